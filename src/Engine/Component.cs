@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Override the callbacks you need; the host calls only
+/// those a type overrides. There is no order among components within one pass.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabled = true;
+
+    // Host bookkeeping.
+    internal bool awoken, started, live, pendingStart;
+    internal int[] slots = [-1, -1, -1, -1];
+    internal Callbacks callbacks;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public override string Name { get => SceneObject?.Name ?? GetType().Name; set => SceneObject.Name = value; }
+    public string Tag { get => SceneObject.Tag; set => SceneObject.Tag = value; }
+
+    /// <summary>Disabling stops the per-frame callbacks but not the component's routines.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value || destroyed) return;
+            enabled = value;
+            SceneObject.Registry!.RefreshComponent(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !destroyed && SceneObject.ActiveInHierarchy;
+
+    protected EngineLoop Loop => SceneObject.Registry!.Loop;
+
+    // ---- callbacks ----
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnGUI() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Host-side hooks (renderers register themselves); not for game code.</summary>
+    internal virtual void HostEnabled() { }
+    internal virtual void HostDisabled() { }
+
+    /// <summary>Shallow copy with fresh host state, for copying live objects.</summary>
+    internal Component CloneForCopy()
+    {
+        var c = (Component)MemberwiseClone();
+        c.awoken = c.started = c.live = c.pendingStart = false;
+        c.destroyed = false;
+        c.slots = [-1, -1, -1, -1];
+        c.SceneObject = null!;
+        return c;
+    }
+
+    // ---- convenience in the game's habit ----
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+    public void SendMessage(string method, object? arg = null) => SceneObject.SendMessage(method, arg);
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine; it runs to its first wait now and resumes once per frame after that.</summary>
+    public Routine StartRoutine(IEnumerator body, string? name = null) => Loop.Routines.Start(this, body, name);
+
+    /// <summary>Starts the routine method of this component with the given name (one optional argument).</summary>
+    public Routine? StartRoutine(string methodName, object? arg = null)
+    {
+        var body = NamedMethods.FindRoutine(GetType(), methodName)?.Invoke(this, arg);
+        if (body is null)
+        {
+            Log.Error($"{GetType().Name} on '{Name}' has no routine named '{methodName}'.");
+            return null;
+        }
+        return Loop.Routines.Start(this, body, methodName);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopRoutine(string name) => Loop.Routines.StopByName(this, name);
+    public void StopAllRoutines() => Loop.Routines.StopAll(this);
+
+    // ---- delayed invocation by name ----
+
+    public void Invoke(string method, float delaySeconds) => Loop.Invoker.Schedule(this, method, delaySeconds, 0f);
+    public void InvokeRepeating(string method, float delaySeconds, float repeatSeconds) =>
+        Loop.Invoker.Schedule(this, method, delaySeconds, repeatSeconds);
+    public void CancelInvoke(string method) => Loop.Invoker.Cancel(this, method);
+    public void CancelInvoke() => Loop.Invoker.Cancel(this, null);
+    public bool IsInvoking(string method) => Loop.Invoker.IsInvoking(this, method);
+    public bool IsInvoking() => Loop.Invoker.IsInvoking(this, null);
+
+    public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
+}
+
+/// <summary>Which per-frame passes a component type overrides.</summary>
+[Flags]
+internal enum Callbacks
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    FixedUpdate = 4,
+    OnGUI = 8,
+}

@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>Delayed calls of a component's method by name, on game (scaled) time.</summary>
+public sealed class Invoker
+{
+    private readonly EngineLoop loop;
+    private readonly List<Entry> entries = new();
+    private bool running;
+
+    private sealed class Entry
+    {
+        public required Component Target;
+        public required string Method;
+        public required Action<object, object?> Call;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    internal Invoker(EngineLoop loop) => this.loop = loop;
+
+    internal void Schedule(Component target, string method, float delay, float repeat)
+    {
+        var call = NamedMethods.Find(target.GetType(), method);
+        if (call is null)
+        {
+            Log.Error($"Invoke: {target.GetType().Name} on '{target.Name}' has no method '{method}'.");
+            return;
+        }
+        entries.Add(new Entry { Target = target, Method = method, Call = call, Due = loop.Time.Time + Math.Max(0f, delay), Repeat = repeat });
+    }
+
+    internal void Cancel(Component target, string? method)
+    {
+        foreach (var e in entries)
+            if (e.Target == target && (method is null || e.Method == method)) e.Cancelled = true;
+        if (!running) entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    internal bool IsInvoking(Component target, string? method)
+    {
+        foreach (var e in entries)
+            if (!e.Cancelled && e.Target == target && (method is null || e.Method == method)) return true;
+        return false;
+    }
+
+    internal void Run()
+    {
+        if (entries.Count == 0) return;
+        running = true;
+        double now = loop.Time.Time;
+        int count = entries.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled || e.Due > now) continue;
+            if (!e.Target.IsAlive()) { e.Cancelled = true; continue; }
+            if (e.Repeat > 0f) e.Due += e.Repeat; else e.Cancelled = true;
+            loop.Guard(e.Target, e.Method, e.Call, null);
+        }
+        running = false;
+        entries.RemoveAll(static e => e.Cancelled);
+    }
+}

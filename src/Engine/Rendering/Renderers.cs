@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Something a camera draws. Enabled renderers are listed for the drawing backend.</summary>
+public abstract class Renderer : Component
+{
+    private static readonly List<Renderer> enabled = new();
+
+    /// <summary>Every enabled renderer (the backend filters by camera mask).</summary>
+    public static IReadOnlyList<Renderer> AllEnabled => enabled;
+
+    public Color Color { get; set; } = Color.White;
+
+    internal override void HostEnabled() => enabled.Add(this);
+    internal override void HostDisabled() => enabled.Remove(this);
+}
+
+public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane }
+
+/// <summary>A unit-sized primitive shape scaled by the transform (plane: 10 x 10, like a ground tile).</summary>
+public sealed class PrimitiveRenderer : Renderer
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public bool Wireframe { get; set; }
+}
+
+/// <summary>A polyline, in world space or relative to its transform.</summary>
+public sealed class LineRenderer : Renderer
+{
+    public List<Vector3> Positions { get; set; } = new();
+    public bool UseWorldSpace { get; set; } = true;
+    public float Width { get; set; } = 0.1f;
+    public bool Closed { get; set; }
+
+    public int PositionCount
+    {
+        get => Positions.Count;
+        set
+        {
+            while (Positions.Count < value) Positions.Add(Vector3.Zero);
+            if (Positions.Count > value) Positions.RemoveRange(value, Positions.Count - value);
+        }
+    }
+
+    public void SetPosition(int index, Vector3 p) => Positions[index] = p;
+    public Vector3 GetPosition(int index) => Positions[index];
+
+    public Vector3 WorldPoint(int i) => UseWorldSpace ? Positions[i] : Transform.TransformPoint(Positions[i]);
+}
+
+/// <summary>A line of text at a screen position (pixels from the top-left), drawn after the cameras.</summary>
+public sealed class ScreenText : Component
+{
+    private static readonly List<ScreenText> enabled = new();
+    public static IReadOnlyList<ScreenText> AllEnabled => enabled;
+
+    public string Text { get; set; } = "";
+    public Vector2 ScreenPosition { get; set; }
+    public float FontSize { get; set; } = 24f;
+    public Color Color { get; set; } = Color.White;
+
+    internal override void HostEnabled() => enabled.Add(this);
+    internal override void HostDisabled() => enabled.Remove(this);
+}
+
+public static class Primitives
+{
+    /// <summary>A new object drawn as a primitive shape.</summary>
+    public static SceneObject Create(PrimitiveShape shape, Color color, string? name = null)
+    {
+        var o = new SceneObject(name ?? shape.ToString());
+        var r = o.AddComponent<PrimitiveRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        return o;
+    }
+}
