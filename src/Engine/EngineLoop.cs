@@ -25,6 +25,7 @@ public sealed class EngineLoop
         Routines = new RoutineScheduler(this);
         Invoker = new Invoker(this);
         Input = new InputState(input ?? new NullInput());
+        Time.Start(this.clock.Seconds);
         current = this;
     }
 
@@ -59,20 +60,20 @@ public sealed class EngineLoop
         fixedAccumulator += Time.DeltaTime;
         int steps = 0;
         Time.InFixedStep = true;
-        while (fixedAccumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0f)
+        while (Time.FixedDeltaTime > 0f && fixedAccumulator >= Time.FixedDeltaTime - 1e-6)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
-            Registry.RunPass(2, "FixedUpdate", static c => c.FixedUpdate());
+            Registry.RunPass(2, "FixedUpdate", static c => c.CallFixedUpdate());
         }
         Time.InFixedStep = false;
         Registry.RunPendingStarts();
 
-        Registry.RunPass(0, "Update", static c => c.Update());
+        Registry.RunPass(0, "Update", static c => c.CallUpdate());
         Routines.Resume(endOfFrame: false);
         Invoker.Run();
-        Registry.RunPass(1, "LateUpdate", static c => c.LateUpdate());
-        Registry.RunPass(3, "OnGUI", static c => c.OnGUI());
+        Registry.RunPass(1, "LateUpdate", static c => c.CallLateUpdate());
+        Registry.RunPass(3, "OnGUI", static c => c.CallOnGUI());
         Scenes.AdvanceLoads();
 
         if (Renderer is not null)
@@ -102,17 +103,17 @@ public sealed class EngineLoop
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        ForEachComponent(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+        ForEachComponent(c => c.CallOnApplicationFocus(focused), "OnApplicationFocus");
     }
 
-    public void SetPaused(bool paused) => ForEachComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    public void SetPaused(bool paused) => ForEachComponent(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
 
     /// <summary>Quit: every component hears it, then everything is destroyed with the quitting flag set.</summary>
     public void Shutdown()
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        ForEachComponent(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        ForEachComponent(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
         Registry.DestroyAll();
     }
 

@@ -33,9 +33,12 @@ public sealed class FrameTime
     /// <summary>Client ticks in milliseconds of real time.</summary>
     public long Ticks => (long)(RealtimeSinceStartup * 1000.0 + 0.5);
 
+    /// <summary>Time starts when the loop is made: the first frame's delta is the time since then.</summary>
+    internal void Start(double realSeconds) => lastReal = startReal = realSeconds;
+
     internal void Begin(double realSeconds)
     {
-        if (double.IsNaN(lastReal)) { lastReal = startReal = realSeconds; }
+        if (double.IsNaN(lastReal)) Start(realSeconds);
         float raw = (float)Math.Max(0, realSeconds - lastReal);
         lastReal = realSeconds;
         RealtimeSinceStartup = realSeconds - startReal;

@@ -77,7 +77,7 @@ public sealed class Registry
         if (shouldRun && !c.awoken && c.SceneObject.ActiveInHierarchy)
         {
             c.awoken = true;
-            Loop.Guard(c, "Awake", static x => x.Awake());
+            Loop.Guard(c, "Awake", static x => x.CallAwake());
             if (c.destroyed) return;
             shouldRun = c.IsActiveAndEnabled;
         }
@@ -85,7 +85,7 @@ public sealed class Registry
         {
             // Awake runs once the object is active, even for a disabled component.
             c.awoken = true;
-            Loop.Guard(c, "Awake", static x => x.Awake());
+            Loop.Guard(c, "Awake", static x => x.CallAwake());
             if (c.destroyed) return;
         }
 
@@ -93,7 +93,7 @@ public sealed class Registry
         c.live = shouldRun;
         if (shouldRun)
         {
-            Loop.Guard(c, "OnEnable", static x => x.OnEnable());
+            Loop.Guard(c, "OnEnable", static x => x.CallOnEnable());
             c.HostEnabled();
             if (!c.started)
             {
@@ -106,7 +106,7 @@ public sealed class Registry
             Leave(c);
             if (!c.SceneObject.ActiveInHierarchy) Loop.Routines.StopAll(c);
             c.HostDisabled();
-            Loop.Guard(c, "OnDisable", static x => x.OnDisable());
+            Loop.Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class Registry
             c.pendingStart = false;
             if (c.destroyed || !c.live || c.started) continue;
             c.started = true;
-            Loop.Guard(c, "Start", static x => x.Start());
+            Loop.Guard(c, "Start", static x => x.CallStart());
             if (c.live && !c.destroyed) Join(c);
         }
         pendingStarts.Clear();
@@ -221,11 +221,11 @@ public sealed class Registry
             c.live = false;
             Leave(c);
             c.HostDisabled();
-            Loop.Guard(c, "OnDisable", static x => x.OnDisable());
+            Loop.Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
         Loop.Routines.StopAll(c);
         Loop.Invoker.Cancel(c, null);
-        if (c.awoken) Loop.Guard(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.awoken) Loop.Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         c.destroyed = true;
         if (detach) c.SceneObject.components.Remove(c);
     }
