@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>A public settable property or field of a component type, with a compiled setter.</summary>
+internal sealed class MemberSetter(string name, Type valueType, Action<object, object?> set)
+{
+    public string Name { get; } = name;
+    public Type ValueType { get; } = valueType;
+    public Action<object, object?> Set { get; } = set;
+}
+
+/// <summary>A component type that templates may name: a compiled constructor and its settings.</summary>
+internal sealed class ComponentType
+{
+    private readonly Func<Component> create;
+    private readonly Dictionary<string, MemberSetter> members;
+
+    private ComponentType(Type type, Func<Component> create, Dictionary<string, MemberSetter> members)
+    {
+        Type = type;
+        this.create = create;
+        this.members = members;
+    }
+
+    public Type Type { get; }
+    public Component Create() => create();
+    public IEnumerable<string> SettingNames => members.Keys.Order(StringComparer.Ordinal);
+
+    /// <summary>Exact name first; otherwise a name that differs only in case, when there is one such.</summary>
+    public MemberSetter? FindSetting(string name)
+    {
+        if (members.TryGetValue(name, out var m)) return m;
+        MemberSetter? hit = null;
+        foreach (var (k, v) in members)
+        {
+            if (!string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (hit is not null) return null;
+            hit = v;
+        }
+        return hit;
+    }
+
+    private static readonly ConcurrentDictionary<Type, ComponentType> byType = new();
+
+    public static ComponentType Of(Type type) => byType.GetOrAdd(type, Build);
+
+    private static ComponentType Build(Type type)
+    {
+        var ctor = type.GetConstructor(Type.EmptyTypes)
+                   ?? throw new ArgumentException($"{type.Name} has no public parameterless constructor");
+        var create = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+
+        var members = new Dictionary<string, MemberSetter>(StringComparer.Ordinal);
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var typed = Expression.Convert(target, type);
+
+        // Most-derived first, so a member hidden with "new" wins.
+        for (var t = type; t is not null && t != typeof(EngineObject); t = t.BaseType)
+        {
+            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+            foreach (var p in t.GetProperties(flags))
+            {
+                if (p.SetMethod is not { IsPublic: true } || p.GetIndexParameters().Length > 0 || members.ContainsKey(p.Name)) continue;
+                // Of the host's own members only the enabled flag is a setting; the rest move the object.
+                if (t == typeof(Component) && p.Name != nameof(Component.Enabled)) continue;
+                var assign = Expression.Assign(Expression.Property(typed, p), Expression.Convert(value, p.PropertyType));
+                members[p.Name] = new MemberSetter(p.Name, p.PropertyType, Expression.Lambda<Action<object, object?>>(assign, target, value).Compile());
+            }
+            if (t == typeof(Component)) continue;
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsInitOnly || f.IsLiteral || members.ContainsKey(f.Name)) continue;
+                var assign = Expression.Assign(Expression.Field(typed, f), Expression.Convert(value, f.FieldType));
+                members[f.Name] = new MemberSetter(f.Name, f.FieldType, Expression.Lambda<Action<object, object?>>(assign, target, value).Compile());
+            }
+        }
+        return new ComponentType(type, create, members);
+    }
+}
+
+/// <summary>
+/// Component types by the names templates use: registered names first, else a non-abstract
+/// component class of that simple (or full) name in any assembly that builds on the host.
+/// </summary>
+internal static class ComponentTypes
+{
+    private static readonly ConcurrentDictionary<string, Type> registered = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type> found = new(StringComparer.Ordinal);
+
+    public static void Register(string name, Type type)
+    {
+        registered[name] = type;
+        found.TryRemove(name, out _);
+    }
+
+    public static void Reset()
+    {
+        registered.Clear();
+        found.Clear();
+    }
+
+    /// <summary>The type, or null with the reason (unknown, ambiguous).</summary>
+    public static Type? Find(string name, out string? problem)
+    {
+        problem = null;
+        if (registered.TryGetValue(name, out var t) || found.TryGetValue(name, out t)) return t;
+
+        var hits = new List<Type>();
+        var host = typeof(Component).Assembly;
+        string hostName = host.GetName().Name!;
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (asm != host && !asm.GetReferencedAssemblies().Any(r => r.Name == hostName)) continue;
+            foreach (var type in LoadableTypes(asm))
+            {
+                if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(Component))) continue;
+                if (type.Name == name || type.FullName == name) hits.Add(type);
+            }
+        }
+        if (hits.Count == 1) return found[name] = hits[0];
+        problem = hits.Count == 0
+            ? $"unknown component type '{name}'"
+            : $"component type '{name}' is ambiguous ({string.Join(", ", hits.Select(h => h.FullName))}); register one by name";
+        return null;
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { return e.Types.Where(x => x is not null)!; }
+    }
+}
