@@ -42,6 +42,7 @@ public static class App
     private static SystemLanguage? language;
     private static int? memoryMB;
     private static string? deviceId;
+    private static readonly string[] localeVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>Persistent per-user folder (env CLIENT_DATA_DIR, else the XDG data folder); made on first use.</summary>
     public static string DataFolder
@@ -114,7 +115,7 @@ public static class App
     {
         get
         {
-            foreach (var name in (string[])["LC_ALL", "LC_MESSAGES", "LANG"])
+            foreach (var name in localeVariables)
             {
                 var v = Environment.GetEnvironmentVariable(name);
                 if (!string.IsNullOrEmpty(v)) return v;
