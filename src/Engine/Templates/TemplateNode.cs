@@ -13,12 +13,12 @@ internal sealed class TemplateNode
     public Vector3 Position;
     public Quaternion Rotation = Quaternion.Identity;
     public Vector3 Scale = Vector3.One;
-    public ComponentSpec[] Components = [];
+    public ComponentRecipe[] Components = [];
     public TemplateNode[] Children = [];
 }
 
 /// <summary>A component to add and the settings to give it before it wakes.</summary>
-internal sealed class ComponentSpec(ComponentType type, Setting[] settings)
+internal sealed class ComponentRecipe(ComponentType type, Setting[] settings)
 {
     public ComponentType Type { get; } = type;
     public Setting[] Settings { get; } = settings;

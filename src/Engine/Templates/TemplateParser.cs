@@ -113,10 +113,10 @@ internal static class TemplateParser
         throw Expected(where, "a layer name or a number 0..31", v);
     }
 
-    private static ComponentSpec[] ParseComponents(JsonElement list, string where)
+    private static ComponentRecipe[] ParseComponents(JsonElement list, string where)
     {
         if (list.ValueKind != JsonValueKind.Array) throw Expected(where, "an array of components", list);
-        var specs = new ComponentSpec[list.GetArrayLength()];
+        var recipes = new ComponentRecipe[list.GetArrayLength()];
         int i = 0;
         foreach (var e in list.EnumerateArray())
         {
@@ -140,9 +140,9 @@ internal static class TemplateParser
                 var value = Convert(p.Value, member.ValueType, sat);
                 settings.Add(new Setting(member, value, CopierFor(value)));
             }
-            specs[i++] = new ComponentSpec(ct, settings.ToArray());
+            recipes[i++] = new ComponentRecipe(ct, settings.ToArray());
         }
-        return specs;
+        return recipes;
     }
 
     private static bool IsComment(string key) => key.StartsWith('$');

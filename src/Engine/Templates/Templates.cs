@@ -189,13 +189,13 @@ public static class Templates
 
     private static void AddComponents(SceneObject o, TemplateNode node)
     {
-        foreach (var spec in node.Components)
+        foreach (var recipe in node.Components)
         {
-            var c = o.AttachComponent(spec.Type.Create());
-            foreach (var s in spec.Settings)
+            var c = o.AttachComponent(recipe.Type.Create());
+            foreach (var s in recipe.Settings)
             {
                 try { s.Apply(c); }
-                catch (Exception e) { throw new InvalidOperationException($"setting {spec.Type.Type.Name}.{s.Name}: {e.Message}", e); }
+                catch (Exception e) { throw new InvalidOperationException($"setting {recipe.Type.Type.Name}.{s.Name}: {e.Message}", e); }
             }
         }
     }
