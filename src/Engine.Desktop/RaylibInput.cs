@@ -13,6 +13,9 @@ public sealed class RaylibInput : IInputSource
     private static readonly (KeyboardKey Key, KeyCode Code)[] keys = BuildKeyTable();
     private readonly StringBuilder typed = new();
 
+    /// <summary>Which Raylib key reports which engine key.</summary>
+    public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> KeyTable => keys;
+
     public void Poll(RawInput raw)
     {
         raw.KeysHeld.Clear();
