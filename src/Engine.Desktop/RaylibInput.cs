@@ -11,7 +11,9 @@ namespace Engine.Desktop;
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] keys = BuildKeyTable();
+    private static readonly KeyCode[] codeOfKey = BuildReverseTable();
     private readonly StringBuilder typed = new();
+    private bool backspaceTapped, returnTapped;
 
     /// <summary>Which Raylib key reports which engine key.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> KeyTable => keys;
@@ -21,6 +23,16 @@ public sealed class RaylibInput : IInputSource
         raw.KeysHeld.Clear();
         foreach (var (key, code) in keys)
             if (Raylib.IsKeyDown(key)) raw.KeysHeld.Add(code);
+        // A tap shorter than one frame is already released when polled; the press queue still has it.
+        backspaceTapped = returnTapped = false;
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            var code = (uint)k < codeOfKey.Length ? codeOfKey[k] : KeyCode.None;
+            if (code == KeyCode.None) continue;
+            raw.KeysHeld.Add(code);
+            backspaceTapped |= code == KeyCode.Backspace;
+            returnTapped |= code is KeyCode.Return or KeyCode.KeypadEnter;
+        }
 
         raw.MouseHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.MouseHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
@@ -39,11 +51,18 @@ public sealed class RaylibInput : IInputSource
     private string ReadTyped()
     {
         typed.Clear();
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (backspaceTapped || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             if (Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (returnTapped) typed.Append('\n');
         return typed.Length == 0 ? "" : typed.ToString();
+    }
+
+    private static KeyCode[] BuildReverseTable()
+    {
+        var table = new KeyCode[512];
+        foreach (var (key, code) in keys) table[(int)key] = code;
+        return table;
     }
 
     private static (KeyboardKey, KeyCode)[] BuildKeyTable()
