@@ -69,7 +69,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     {
         Raylib.ClearBackground(RColor.Black);
         foreach (var camera in Engine.Camera.AllInDrawOrder(cameras)) DrawCamera(camera, screen);
-        foreach (var text in ScreenText.AllEnabled) DrawText(text);
+        var texts = ScreenText.AllEnabled;
+        for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
     }
 
     private void DrawCamera(Engine.Camera camera, ScreenInfo screen)
@@ -92,13 +93,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.MultMatrixf(GlSpace.View(camera.Transform));
         Rlgl.EnableDepthTest();
 
+        // Indexed loops: the read-only list's enumerator would be boxed every frame.
         int mask = camera.CullingMask;
+        var renderers = Engine.Renderer.AllEnabled;
         Raylib.BeginShaderMode(shaded);
-        foreach (var renderer in Engine.Renderer.AllEnabled)
-            if (renderer is PrimitiveRenderer p && Layers.InMask(p.SceneObject.Layer, mask)) DrawPrimitive(p);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is PrimitiveRenderer p && Layers.InMask(p.SceneObject.Layer, mask)) DrawPrimitive(p);
         Raylib.EndShaderMode();
-        foreach (var renderer in Engine.Renderer.AllEnabled)
-            if (renderer is LineRenderer l && Layers.InMask(l.SceneObject.Layer, mask)) DrawLine(l);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is LineRenderer l && Layers.InMask(l.SceneObject.Layer, mask)) DrawLine(l);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
