@@ -1,1 +1,63 @@
-return 0;
+using Client.Desktop;
+using Engine;
+using Engine.Desktop;
+
+Log.Console = Console.Error;
+
+var settings = ClientSettings.Parse(args, out var error);
+if (settings is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(ClientSettings.Usage);
+    return 2;
+}
+if (settings.Help)
+{
+    Console.WriteLine(ClientSettings.Usage);
+    return 0;
+}
+
+WindowHost? window = null;
+HeadlessHost? headless = null;
+try
+{
+    EngineLoop loop;
+    if (settings.Headless)
+    {
+        // A bounded headless run steps a fixed 1/60 s per frame, back to back.
+        headless = new HeadlessHost(settings.Frames > 0 ? 1.0 / 60 : 0);
+        loop = headless.Loop;
+    }
+    else
+    {
+        window = new WindowHost(1280, 720, "Client");
+        loop = window.Loop;
+    }
+    Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.RequestQuit(); };
+
+    int errorsBefore = Log.ErrorCount;
+    loop.Scenes.Register(FirstScene.Name, FirstScene.Build);
+    if (loop.Scenes.Load(FirstScene.Name) is null || Log.ErrorCount != errorsBefore)
+    {
+        Log.Error($"The scene '{FirstScene.Name}' could not be loaded.");
+        return 1;
+    }
+
+    if (window is not null)
+    {
+        window.Run(settings.Frames);
+        if (settings.Screenshot is not null && !window.SaveScreenshot(settings.Screenshot)) return 1;
+    }
+    else headless!.Run(settings.Frames);
+    return 0;
+}
+catch (Exception e)
+{
+    Log.Error($"Start-up failed: {e.Message}");
+    return 1;
+}
+finally
+{
+    window?.Dispose();
+    headless?.Dispose();
+}

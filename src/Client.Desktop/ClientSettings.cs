@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Client.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record ClientSettings
+{
+    public const string Usage = """
+        Usage: Client.Desktop [options]
+          --headless            run without a window
+          --frames N            stop after N frames
+          --screenshot FILE     write a PNG of the last frame before closing (needs the window)
+          --gate HOST:PORT      use that gate server instead of the local peers
+          --help                show this text
+        """;
+
+    public bool Headless { get; init; }
+    /// <summary>Frames to run; 0 runs until the window closes or the game quits.</summary>
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? GateHost { get; init; }
+    public int GatePort { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Parses the flags; on a bad command line returns null with the reason.</summary>
+    public static ClientSettings? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var s = new ClientSettings();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (flag)
+            {
+                case "--headless": s = s with { Headless = true }; continue;
+                case "--help" or "-h": s = s with { Help = true }; continue;
+                case "--frames" or "--screenshot" or "--gate" when value is null:
+                    error = $"{flag} needs a value.";
+                    return null;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    {
+                        error = $"--frames needs a positive whole number, not '{value}'.";
+                        return null;
+                    }
+                    s = s with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (value!.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return null;
+                    }
+                    s = s with { Screenshot = value };
+                    break;
+                case "--gate":
+                    if (!TryParseEndpoint(value!, out var host, out int port))
+                    {
+                        error = $"--gate needs HOST:PORT with a port from 1 to 65535, not '{value}'.";
+                        return null;
+                    }
+                    s = s with { GateHost = host, GatePort = port };
+                    break;
+                default:
+                    error = $"Unknown option '{flag}'.";
+                    return null;
+            }
+            i++; // the value
+        }
+        if (s.Headless && s.Screenshot is not null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless.";
+            return null;
+        }
+        return s;
+    }
+
+    /// <summary>"host:port" or "[v6 address]:port".</summary>
+    public static bool TryParseEndpoint(string text, out string host, out int port)
+    {
+        host = "";
+        port = 0;
+        int colon = text.LastIndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) return false;
+        host = text[..colon];
+        if (host.StartsWith('[') && host.EndsWith(']')) host = host[1..^1];
+        else if (host.Contains(':')) return false; // a bare v6 address is ambiguous
+        return host.Length > 0 && !host.Any(char.IsWhiteSpace)
+            && int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out port)
+            && port is >= 1 and <= 65535;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable Raylib window that drives one <see cref="EngineLoop"/> with real
+/// time, window input and drawing. Escape reaches the game as its back key; closing the window quits.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly SceneRenderer renderer;
+    private int targetFps;
+    private bool minimized, closed;
+
+    /// <summary>Opens the window; throws when there is no display to open it on.</summary>
+    public WindowHost(int width = 1280, int height = 720, string title = "Client")
+    {
+        if (OperatingSystem.IsLinux()) CheckDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+
+        renderer = new SceneRenderer();
+        Loop = new EngineLoop(new SystemClock(), new RaylibInput()) { Renderer = renderer };
+        SyncWindow();
+    }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> ran (0: no limit).</summary>
+    public int Run(int maxFrames = 0)
+    {
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            SyncWindow();
+            Loop.RunFrame();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Draws the current state once more and writes it as a PNG; false (logged) on failure.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(Loop.Screen);
+        Rlgl.DrawRenderBatchActive(); // what is still batched is not on screen yet
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) return true;
+            Log.Error($"Screenshot '{path}' could not be written.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    // Window facts the game reads every frame: size, focus, minimised, frame rate.
+    private void SyncWindow()
+    {
+        Loop.Screen.Width = Raylib.GetScreenWidth();
+        Loop.Screen.Height = Raylib.GetScreenHeight();
+        Loop.SetFocus(Raylib.IsWindowFocused());
+        bool nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized) Loop.SetPaused(minimized = nowMinimized);
+        if (Loop.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Loop.Time.TargetFrameRate);
+    }
+
+    // Raylib's GLFW crashes the process instead of failing when X11 has no display, so ask X first.
+    private static void CheckDisplay()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            throw new InvalidOperationException("The window cannot open: DISPLAY is not set (use --headless, or run under xvfb-run).");
+        IntPtr display;
+        try { display = XOpenDisplay(IntPtr.Zero); }
+        catch (DllNotFoundException)
+        {
+            throw new InvalidOperationException("The window cannot open: libX11 is missing (install libx11-6 and libgl1).");
+        }
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"The window cannot open: X display '{name}' does not answer.");
+        XCloseDisplay(display);
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Quits the game (every component hears it) and closes the window.</summary>
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Loop.Shutdown();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

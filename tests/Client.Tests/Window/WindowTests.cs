@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The real executable in a real window: runs frames, writes a screenshot, and the picture must show
+/// the first scene the right way round. Without a display it is skipped, except in CI, which runs it
+/// under Xvfb and must not pass silently.
+/// </summary>
+public sealed class WindowTests
+{
+    [SkippableFact]
+    public void Screenshot_shows_the_first_scene_with_plus_x_on_the_right()
+    {
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+
+        var png = Path.Combine(Path.GetTempPath(), $"client-window-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = ClientProcess.Run("--frames", "60", "--screenshot", png);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            Assert.DoesNotContain("[Error]", run.Errors);
+            Assert.True(File.Exists(png), "no screenshot written");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                var stats = Sample(image);
+                Assert.True(stats.Distinct > 20, $"the picture is (nearly) one flat colour: {stats.Distinct} colours");
+                // The red cube stands at +X, the blue cylinder at -X.
+                Assert.True(stats.RedRight > 200 && stats.RedLeft < stats.RedRight / 10, $"red left {stats.RedLeft}, right {stats.RedRight}");
+                Assert.True(stats.BlueLeft > 200 && stats.BlueRight < stats.BlueLeft / 10, $"blue left {stats.BlueLeft}, right {stats.BlueRight}");
+                Assert.True(stats.WhiteTopLeft > 50, $"no status text at the top-left ({stats.WhiteTopLeft} white pixels)");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { File.Delete(png); }
+    }
+
+    private sealed record Stats(int Distinct, int RedLeft, int RedRight, int BlueLeft, int BlueRight, int WhiteTopLeft);
+
+    private static Stats Sample(Image image)
+    {
+        var colours = new HashSet<int>();
+        int redL = 0, redR = 0, blueL = 0, blueR = 0, white = 0;
+        for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+                bool left = x < image.Width / 2;
+                if (c.R > 100 && c.G < 70 && c.B < 70) { if (left) redL++; else redR++; }
+                if (c.B > 100 && c.R < 80 && c.G < 120) { if (left) blueL++; else blueR++; }
+                if (c.R > 230 && c.G > 230 && c.B > 230 && x < 400 && y < 80) white++;
+            }
+        return new Stats(colours.Count, redL, redR, blueL, blueR, white);
+    }
+}
