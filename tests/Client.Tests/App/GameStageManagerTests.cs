@@ -263,4 +263,40 @@ public class GameStageManagerTests
         host.Frames();
         Assert.Equal(40f, control.ZoomDescDistance);
     }
+
+    [Fact]
+    public void A_second_manager_placed_later_stands_down_without_running_a_frame()
+    {
+        using var host = new AppHost();
+        var gsm = GameStageManager.Instance;
+        var log = Probe.Install(gsm);
+        var extra = new SceneObject("Placed").AddComponent<GameStageManager>();
+        Assert.False(extra.isInitialized);
+
+        host.Frames();
+
+        Assert.False(extra.IsAlive());
+        Assert.Same(gsm, GameStageManager.Instance);
+        Assert.Equal(1, log.Count("update Startup"));
+    }
+
+    [Fact]
+    public void A_battle_scene_brings_up_its_hud_as_the_current_screen()
+    {
+        using var host = new AppHost();
+        var gsm = GameStageManager.Instance;
+        var template = new SceneObject("HUD");
+        template.SetActive(false);
+        template.AddComponent<InGamePlayUIHandler>();
+
+        var sceneRoot = new SceneObject("SceneUI");
+        sceneRoot.SetActive(false);
+        sceneRoot.AddComponent<SceneUIHandler>().m_mobaPlayUI = template;
+        sceneRoot.SetActive(true);
+
+        var hud = Assert.IsType<InGamePlayUIHandler>(gsm.curUI);
+        Assert.NotSame(template, hud.SceneObject);
+        Assert.True(hud.SceneObject.ActiveInHierarchy);
+        Assert.Same(hud, InGamePlayUIHandler.instance);
+    }
 }
