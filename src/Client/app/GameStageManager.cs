@@ -1,0 +1,276 @@
+using Engine;
+
+/// <summary>
+/// The component that drives the client: owns one object per game stage, keeps the stack of active
+/// stages (the last is current), changes stages on request and runs the frame loop. Per frame:
+/// sockets, the first-frame stage entry, effects and sounds. Late pass: back key, message drain,
+/// the current stage's update, cursor, wheel zoom.
+/// </summary>
+public sealed class GameStageManager : MonoSingleton<GameStageManager>
+{
+    /// <summary>Root component of the current screen; set by the login and lobby stages and the battle scene.</summary>
+    public IUIHandler? curUI;
+
+    /// <summary>Progress of the current stage's loading; each stage that loads puts a new one here.</summary>
+    public ProgressOperation? async;
+
+    internal readonly List<Type> curStages = new();
+    internal readonly Dictionary<Type, IGameStage> gameStages = new();
+    private IGameStage? prevStage;
+    private bool firstUpdate = true;
+    private bool initialized;
+
+    /// <summary>Read by other subsystems; nothing sets it.</summary>
+    public static bool isApplicationQuitting;
+
+    /// <summary>The application has input focus; kept by the game-wide popup handler.</summary>
+    public static bool isWindowsFocused = true;
+
+    public bool m_isFullScreenMode;
+
+    /// <summary>The start-up driver must run its patch state again (set on a language change).</summary>
+    public bool m_needPatch;
+
+    public bool AwayFromGame;
+    public bool m_firstEnterLobby = true;
+
+    public Type? CurStateRTTI => curStages.Count == 0 ? null : curStages[^1];
+
+    public IGameStage? CurGameState =>
+        curStages.Count != 0 && gameStages.TryGetValue(curStages[^1], out var stage) ? stage : null;
+
+    public IGameStage? PrevGameState => prevStage;
+    public Type? PrevStateRTTI => prevStage?.GetType();
+    public bool isInitialized => initialized;
+
+    protected override void Awake()
+    {
+        if (SceneObject.FindAll<GameStageManager>().Count > 1)
+        {
+            // A second manager (one placed in a later scene) must not run a frame of its own.
+            Enabled = false;
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        Initialize();
+    }
+
+    // ---- lifecycle ----
+
+    public void Initialize()
+    {
+        if (initialized) return;
+        initialized = true;
+
+        Loop.Screen.NeverSleep = true;
+
+        Register(new StartupGameStage());
+        Register(new ZerazeLoginGameStage());
+        Register(new LobbyGameStage());
+        Register(new LoadingGameStage());
+        Register(new PlayGameStage_Moba());
+        Register(new PlayGameStage_Chess());
+        Register(new TutorialLoadingStage());
+
+        // Entered by the first frame, not here: the start-up scene is still being built.
+        curStages.Add(typeof(StartupGameStage));
+
+        RoomManager.Instance.Initialize();
+        OptionManager.Instance.Initialize();
+        firstUpdate = true;
+
+        if (Util.IsWindowsMode) UpdateCursor();
+
+        DebugUtil.Log("DeviceModel : {0}, DeviceName : {1}", Environment.OSVersion.VersionString, Environment.MachineName);
+
+        var login = ZerazeLoginProc.GetLoginUIHandler();
+        if (login.IsAlive()) login.PlayOpenMusic();
+    }
+
+    private void Register(IGameStage stage) => gameStages[stage.GetType()] = stage;
+
+    /// <summary>Called after every login answer.</summary>
+    public void ReInitialize() => RoomManager.Instance.Initialize();
+
+    public void Terminate()
+    {
+        if (!initialized) return;
+        RoomManager.Instance.Terminate();
+        gameStages.Clear();
+        curStages.Clear();
+        MsgQueueManager.Instance.Terminate();
+        firstUpdate = false;
+        initialized = false;
+    }
+
+    public void Quit()
+    {
+        var sockets = SocketManager.Instance;
+        sockets.Update(Time.DeltaTime);
+        sockets.DisConnect((int)ClientServerId.Play, MESSAGE.QUIT);
+        sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.QUIT);
+        Util.ApplicationQuit();
+    }
+
+    protected override void OnApplicationQuit() => Quit();
+
+    // ---- stages ----
+
+    public T? GetGameStage<T>() where T : class, IGameStage =>
+        gameStages.TryGetValue(typeof(T), out var stage) ? (T)stage : null;
+
+    /// <summary>Replaces the whole stack: every active stage is exited from the top down.</summary>
+    public void ChangeStage(Type? stageRTTI)
+    {
+        if (stageRTTI is null)
+        {
+            DebugUtil.Error("ChangeStage: stageRTTI is null");
+            return;
+        }
+        if (!IsRegistered(stageRTTI, "ChangeStage")) return;
+
+        while (curStages.Count > 0)
+        {
+            StopAllRoutines();
+            var top = curStages[^1];
+            var stage = gameStages[top];
+            stage.OnExit();
+            prevStage = stage;
+            curStages.RemoveAt(curStages.Count - 1);
+        }
+
+        curStages.Add(stageRTTI);
+        gameStages[stageRTTI].OnEnter();
+        ComponentHelper.CheckCanSendGamePacket();
+    }
+
+    /// <summary>Lays a stage over the current ones; routines go on and the stage below is not told.</summary>
+    public void LoadStage(Type? stageRTTI)
+    {
+        if (stageRTTI is null)
+        {
+            DebugUtil.Error("LoadStage: stageRTTI is null");
+            return;
+        }
+        if (!IsRegistered(stageRTTI, "LoadStage")) return;
+
+        curStages.Add(stageRTTI);
+        gameStages[stageRTTI].OnEnter();
+        ComponentHelper.CheckCanSendGamePacket();
+    }
+
+    /// <summary>Exits and removes the topmost entry of the type; a type not on the stack changes nothing.</summary>
+    public void UnloadStage(Type? stageRTTI)
+    {
+        if (stageRTTI is null)
+        {
+            DebugUtil.Error("UnloadStage: stageRTTI is null");
+            return;
+        }
+        for (int i = curStages.Count - 1; i >= 0; i--)
+        {
+            if (curStages[i] != stageRTTI) continue;
+            StopAllRoutines();
+            if (gameStages.TryGetValue(stageRTTI, out var stage)) stage.OnExit();
+            curStages.RemoveAt(i);
+            return;
+        }
+    }
+
+    public void PopStage() => UnloadStage(CurStateRTTI);
+
+    // Only the registered stage objects can be entered; anything else would leave a type on the
+    // stack with no stage behind it.
+    private bool IsRegistered(Type stageRTTI, string operation)
+    {
+        if (gameStages.ContainsKey(stageRTTI)) return true;
+        DebugUtil.Error("{0}: {1} is not a registered stage", operation, stageRTTI.Name);
+        return false;
+    }
+
+    // ---- frame loop ----
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        SocketManager.Instance.Update(dt);
+
+        if (firstUpdate)
+        {
+            var stage = CurGameState;
+            if (stage is not null)
+            {
+                firstUpdate = false;
+                if (!stage.IsEnter) stage.OnEnter();
+            }
+        }
+
+        EffectManager.Instance.Update(dt);
+        if (SoundManager.HasInstance) SoundManager.Instance.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && Util.IsBackKeyPlatform) OnEscapeKeyDown();
+
+        var stage = CurGameState;
+        if (stage is not null)
+        {
+            MsgQueueManager.Instance.LateUpdateEx(stage);
+            // Read again: a message may have changed the stage, and the new one updates at once.
+            CurGameState?.Update();
+        }
+
+        UpdateCursor();
+        ProcessCameraZoom();
+    }
+
+    /// <summary>The back key: the first applicable rule wins.</summary>
+    public void OnEscapeKeyDown()
+    {
+        if (!curUI.IsAlive()) return;
+
+        var confirm = ConfirmUIHandler.Get();
+        if (confirm.IsAlive() && confirm.commonConfirmCom.IsAlive() && confirm.commonConfirmCom.SceneObject.ActiveSelf)
+        {
+            confirm.ConfirmPopup(false);
+            return;
+        }
+
+        var popups = UIPopupHandler.Get();
+        if (popups.IsAlive() && popups.CloseLastPopup()) return;
+
+        var lobby = MainLobbyUIHandler.instance;
+        if (lobby.IsAlive())
+        {
+            if (curUI == lobby) lobby.OnBackClick();
+            return;
+        }
+
+        var hud = InGamePlayUIHandler.instance;
+        if (hud.IsAlive())
+        {
+            hud.OnBackClick();
+            return;
+        }
+
+        if (ZerazeLoginProc.GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
+    }
+
+    /// <summary>Desktop cursor images; only the desktop control scheme shows them, never the phone one.</summary>
+    public void UpdateCursor()
+    {
+        if (!Util.IsWindowsMode || !isWindowsFocused) return;
+        // The battle-aim cursors come with the desktop control scheme; the host has no cursor images yet.
+    }
+
+    /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>
+    public void ProcessCameraZoom()
+    {
+        var control = BattleManager.Instance.cameraController?.CameraControl;
+        if (!control.IsAlive()) return;
+        float wheel = Input.ScrollWheel;
+        if (wheel != 0f) control.Zoom(wheel * -15f, false, -1f, false);
+    }
+}

@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Base of the root component of each screen (login, lobby, battle HUD).</summary>
+public class IUIHandler : Component
+{
+}

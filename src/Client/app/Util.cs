@@ -1,0 +1,31 @@
+using Engine;
+
+/// <summary>Small helpers every subsystem calls: the build's platform answers and activation.</summary>
+public static partial class Util
+{
+    // Fixed answers of this build, not tests of the device: the phone control scheme runs everywhere.
+    public static bool IsMobileMode => true;
+    public static bool IsAndroid => true;
+    public static bool IsEditor => false;
+    public static bool IsiOS => false;
+    public static bool IsWindowsMode => false;
+    public static bool IsSteamMode => false;
+    public static bool IsNoPatchiOS => false;
+    public static bool IsGameRoom => false;
+    public static bool IsTestAIMode => false;
+
+    /// <summary>
+    /// Whether the back key is honoured: Android's back button, and Escape on the desktop player
+    /// (every desktop OS here, not only one).
+    /// </summary>
+    public static bool IsBackKeyPlatform => true;
+
+    /// <summary>Switches an object only when its own flag differs; no object does nothing.</summary>
+    public static void SetActiveObject(SceneObject? obj, bool active)
+    {
+        if (!obj.IsAlive() || obj.ActiveSelf == active) return;
+        obj.SetActive(active);
+    }
+
+    public static void ApplicationQuit() => EngineLoop.Current.RequestQuit();
+}

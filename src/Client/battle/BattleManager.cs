@@ -1,0 +1,26 @@
+/// <summary>Play modes of the battle engine.</summary>
+public enum PLAY_MODE
+{
+    PREVIEW = 0,
+    REPLAY = 1,
+    SINGLE = 2,
+    NETWORK = 3,
+    GAMEPLAYTOOL = 4,
+}
+
+/// <summary>The running battle's state; lives for the whole run and is reset per battle.</summary>
+public sealed class BattleManager : Singleton<BattleManager>
+{
+    public PLAY_MODE PlayMode;
+
+    /// <summary>The battle has started.</summary>
+    public bool battleStart;
+
+    /// <summary>The battle camera's controller, or none outside a battle.</summary>
+    public CameraController? cameraController;
+
+    /// <summary>Network play sends the player's actions and applies the server's relays; local mode never does.</summary>
+    public bool IsNetworkPlay() => PlayMode == PLAY_MODE.NETWORK && !ConfigManager.Instance.mLocalMode;
+
+    public bool IsSinglePlay() => !IsNetworkPlay();
+}

@@ -1,0 +1,10 @@
+/// <summary>Base of the battle stages.</summary>
+public class PlayGameStage : BaseGameStage
+{
+    /// <summary>Closes the play-server connection before a new play server is joined.</summary>
+    public static void DisconnectGameServer()
+    {
+        if (BattleManager.Instance.IsNetworkPlay())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+/// <summary>The battle HUD root and the current screen handler during a battle.</summary>
+public sealed class InGamePlayUIHandler : IUIHandler
+{
+    private static InGamePlayUIHandler? _instance;
+
+    static InGamePlayUIHandler() => SingletonResets.Register(static () => _instance = null);
+
+    /// <summary>The battle HUD, or none outside battles.</summary>
+    public static InGamePlayUIHandler? instance => _instance.IsAlive() ? _instance : null;
+
+    protected override void Awake() => _instance = this;
+
+    /// <summary>The battle's back action: closes the HUD's open panel, or offers the training exit.</summary>
+    public void OnBackClick() { }
+}

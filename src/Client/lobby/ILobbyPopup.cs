@@ -1,0 +1,71 @@
+using Engine;
+
+/// <summary>Kinds of the lobby popups.</summary>
+public enum LOBBY_POPUP_TYPE
+{
+    SELECT_GAMEMODE = 0,
+    SELECT_CHAMP = 1,
+    CHAMP_INFO = 2,
+    OPEN_SHOP = 3,
+    OPTION = 4,
+    GETITEM_CONFIRM = 5,
+    GETREWARD_CONFIRM = 6,
+    BUDDY_INFO = 7,
+    PARTY_INVITE = 8,
+    PLAYER_INFO = 9,
+    SELECT_SKIN = 10,
+    SELECT_SPELL = 11,
+    CHATTING = 12,
+    SHOP = 13,
+    RANK_INFO = 14,
+    MAP_INFO = 15,
+    CHESS_HELPINFO = 16,
+    MAIL = 17,
+    SELECT_COUNTRY = 18,
+    SELECT_PROFILEICON = 19,
+    RECOMMANDER = 20,
+    RECOMMANDITEM = 21,
+    CUSTOMROOM_MOBA = 22,
+    ATTEND = 23,
+    MAIN_CHATTING = 24,
+    __MAX__ = 25,
+}
+
+/// <summary>Base of the lobby popups, opened and closed by kind through <see cref="MainLobbyUIHandler"/>.</summary>
+public class ILobbyPopup : Component
+{
+    public delegate void OnCloseCallback();
+
+    /// <summary>Callback of the current opening, called at most once when it closes.</summary>
+    public OnCloseCallback? m_closeCallback;
+
+    private bool _dirtyInfo;
+
+    public bool m_dirtyInfo { get => _dirtyInfo; set => _dirtyInfo = value; }
+
+    public virtual LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.__MAX__;
+
+    public virtual bool EnableCloseWithBackButton() => true;
+
+    public virtual void OnOpenPopup(OnCloseCallback? closeCallback) => m_closeCallback = closeCallback;
+
+    public virtual void OnClosePopup()
+    {
+        var callback = m_closeCallback;
+        m_closeCallback = null;
+        callback?.Invoke();
+    }
+
+    public virtual void OnClick_Close() => MainLobbyUIHandler.instance?.ClosePopup(GetPopupType());
+
+    public virtual void OnClick_Home()
+    {
+        MainLobbyUIHandler.instance?.CloseAllPopup();
+        UIPopupHandler.Get()?.CloseAllPopup();
+    }
+
+    public virtual void UpdateDirtyInfo() => m_dirtyInfo = true;
+
+    /// <summary>True lets the registry close the popup; false when the popup used the key itself.</summary>
+    public virtual bool OnBackBtnClick() => true;
+}

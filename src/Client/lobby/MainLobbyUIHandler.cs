@@ -1,0 +1,90 @@
+using Engine;
+
+/// <summary>The lobby screen's root and the registry of the lobby popups.</summary>
+public sealed class MainLobbyUIHandler : IUIHandler
+{
+    private static MainLobbyUIHandler? _instance;
+
+    static MainLobbyUIHandler() => SingletonResets.Register(static () => _instance = null);
+
+    /// <summary>The lobby screen created last, or none once it is gone with its scene.</summary>
+    public static MainLobbyUIHandler? instance => _instance.IsAlive() ? _instance : null;
+
+    public static MainLobbyUIHandler? Get() => instance;
+
+    /// <summary>Every lobby popup of the scene; the first listed of a kind wins.</summary>
+    public readonly List<ILobbyPopup> m_popupList = new();
+
+    /// <summary>Open lobby popups in opening order; a popup opened twice stands twice.</summary>
+    public readonly List<ILobbyPopup> m_openPopupList = new();
+
+    protected override void Awake() => _instance = this;
+
+    public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Find(m_popupList, type);
+
+    public ILobbyPopup? GetOpenPopup(LOBBY_POPUP_TYPE type) => Find(m_openPopupList, type);
+
+    public int GetOpenPopupCount() => m_openPopupList.Count;
+
+    private static ILobbyPopup? Find(List<ILobbyPopup> list, LOBBY_POPUP_TYPE type)
+    {
+        foreach (var popup in list)
+            if (popup.IsAlive() && popup.GetPopupType() == type) return popup;
+        return null;
+    }
+
+    public ILobbyPopup? OpenPopup(LOBBY_POPUP_TYPE type, ILobbyPopup.OnCloseCallback? closeCallback = null)
+    {
+        var popup = GetPopup(type);
+        if (popup is null)
+        {
+            DebugUtil.Warning(" CAN NOT FIND POPUP TYPE : {0}", type);
+            return null;
+        }
+        Util.SetActiveObject(popup.SceneObject, true);
+        m_openPopupList.Add(popup);
+        popup.OnOpenPopup(closeCallback);
+        return popup;
+    }
+
+    public void ClosePopup(LOBBY_POPUP_TYPE type)
+    {
+        var popup = GetPopup(type);
+        if (popup is null) return;
+        m_openPopupList.Remove(popup);
+        popup.OnClosePopup();
+        Util.SetActiveObject(popup.SceneObject, false);
+    }
+
+    public void CloseAllPopup()
+    {
+        foreach (var popup in m_openPopupList.ToArray())
+        {
+            if (!popup.IsAlive()) continue;
+            popup.OnClosePopup();
+            Util.SetActiveObject(popup.SceneObject, false);
+        }
+        m_openPopupList.Clear();
+    }
+
+    /// <summary>The last open lobby popup that allows the back key; true when one took it, closed or not.</summary>
+    public bool CloseLastPopup()
+    {
+        for (int i = m_openPopupList.Count - 1; i >= 0; i--)
+        {
+            var popup = m_openPopupList[i];
+            if (!popup.IsAlive() || !popup.EnableCloseWithBackButton()) continue;
+            if (popup.OnBackBtnClick()) ClosePopup(popup.GetPopupType());
+            return true;
+        }
+        return false;
+    }
+
+    public void UpdateDirtyInfo(LOBBY_POPUP_TYPE type) => GetPopup(type)?.UpdateDirtyInfo();
+
+    /// <summary>The lobby's back key: the last lobby popup, else the quit box shown or hidden again.</summary>
+    public void OnBackClick()
+    {
+        if (!CloseLastPopup()) ConfirmUIHandler.Get()?.QuitPopup(true);
+    }
+}
