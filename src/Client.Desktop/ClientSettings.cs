@@ -11,6 +11,7 @@ public sealed record ClientSettings
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame before closing (needs the window)
           --gate HOST:PORT      use that gate server instead of the local peers
+          --scene NAME          open a sample scene instead of the client (first)
           --help                show this text
         """;
 
@@ -20,6 +21,8 @@ public sealed record ClientSettings
     public string? Screenshot { get; init; }
     public string? GateHost { get; init; }
     public int GatePort { get; init; }
+    /// <summary>A sample scene to open instead of starting the client.</summary>
+    public string? Scene { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the flags; on a bad command line returns null with the reason.</summary>
@@ -35,7 +38,7 @@ public sealed record ClientSettings
             {
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
-                case "--frames" or "--screenshot" or "--gate" when value is null:
+                case "--frames" or "--screenshot" or "--gate" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -53,6 +56,14 @@ public sealed record ClientSettings
                         return null;
                     }
                     s = s with { Screenshot = value };
+                    break;
+                case "--scene":
+                    if (Array.IndexOf(SampleScenes.Names, value) < 0)
+                    {
+                        error = $"--scene takes one of: {string.Join(", ", SampleScenes.Names)}; not '{value}'.";
+                        return null;
+                    }
+                    s = s with { Scene = value };
                     break;
                 case "--gate":
                     if (!TryParseEndpoint(value!, out var host, out int port))

@@ -36,12 +36,16 @@ try
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.RequestQuit(); };
 
     int errorsBefore = Log.ErrorCount;
-    loop.Scenes.Register(FirstScene.Name, FirstScene.Build);
-    if (loop.Scenes.Load(FirstScene.Name) is null || Log.ErrorCount != errorsBefore)
+    SampleScenes.Register(loop);
+    if (settings.Scene is not null)
     {
-        Log.Error($"The scene '{FirstScene.Name}' could not be loaded.");
-        return 1;
+        if (loop.Scenes.Load(settings.Scene) is null || Log.ErrorCount != errorsBefore)
+        {
+            Log.Error($"The scene '{settings.Scene}' could not be loaded.");
+            return 1;
+        }
     }
+    else ClientBoot.Start();
 
     if (window is not null)
     {

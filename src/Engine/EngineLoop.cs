@@ -44,6 +44,7 @@ public sealed class EngineLoop
     public InputState Input { get; }
     public IFrameRenderer? Renderer { get; set; }
     public ScreenInfo Screen { get; } = new();
+    public Drawables Drawables { get; } = new();
 
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }

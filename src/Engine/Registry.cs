@@ -167,9 +167,16 @@ public sealed class Registry
         }
     }
 
-    private static bool Overrides(Type t, string method) =>
-        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?.DeclaringType != typeof(Component);
+    // Only a real override counts: a game method that merely shares the name (a public
+    // "Update" hiding the callback) is not called by the loop.
+    private static bool Overrides(Type t, string method)
+    {
+        for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
+            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.Name == method && m.GetParameters().Length == 0 && m.IsVirtual
+                    && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        return false;
+    }
 
     // ---- destroying ----
 

@@ -10,8 +10,6 @@ public enum ClearFlags { Skybox, SolidColor, Depth, Nothing }
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> enabled = new();
-
     public bool Orthographic { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public float OrthographicSize { get; set; } = 5f;
@@ -29,7 +27,7 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var c in enabled)
+            foreach (var c in EngineLoop.Current.Drawables.Cameras)
                 if (c.IsAlive() && c.SceneObject.Tag == "MainCamera") return c;
             return null;
         }
@@ -39,13 +37,13 @@ public sealed class Camera : Component
     public static List<Camera> AllInDrawOrder(List<Camera> into)
     {
         into.Clear();
-        foreach (var c in enabled) if (c.IsAlive()) into.Add(c);
+        foreach (var c in EngineLoop.Current.Drawables.Cameras) if (c.IsAlive()) into.Add(c);
         into.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         return into;
     }
 
-    internal override void HostEnabled() => enabled.Add(this);
-    internal override void HostDisabled() => enabled.Remove(this);
+    internal override void HostEnabled() => Loop.Drawables.Cameras.Add(this);
+    internal override void HostDisabled() => Loop.Drawables.Cameras.Remove(this);
 
     public float Aspect(ScreenInfo screen) =>
         screen.Height == 0 ? 1f : screen.Width * Rect.Z / (screen.Height * Rect.W);

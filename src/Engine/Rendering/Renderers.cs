@@ -5,15 +5,13 @@ namespace Engine;
 /// <summary>Something a camera draws. Enabled renderers are listed for the drawing backend.</summary>
 public abstract class Renderer : Component
 {
-    private static readonly List<Renderer> enabled = new();
-
-    /// <summary>Every enabled renderer (the backend filters by camera mask).</summary>
-    public static IReadOnlyList<Renderer> AllEnabled => enabled;
+    /// <summary>Every enabled renderer of the current loop (the backend filters by camera mask).</summary>
+    public static IReadOnlyList<Renderer> AllEnabled => EngineLoop.Current.Drawables.Renderers;
 
     public Color Color { get; set; } = Color.White;
 
-    internal override void HostEnabled() => enabled.Add(this);
-    internal override void HostDisabled() => enabled.Remove(this);
+    internal override void HostEnabled() => Loop.Drawables.Renderers.Add(this);
+    internal override void HostDisabled() => Loop.Drawables.Renderers.Remove(this);
 }
 
 public enum PrimitiveShape { Cube, Sphere, Cylinder, Capsule, Plane }
@@ -52,16 +50,15 @@ public sealed class LineRenderer : Renderer
 /// <summary>A line of text at a screen position (pixels from the top-left), drawn after the cameras.</summary>
 public sealed class ScreenText : Component
 {
-    private static readonly List<ScreenText> enabled = new();
-    public static IReadOnlyList<ScreenText> AllEnabled => enabled;
+    public static IReadOnlyList<ScreenText> AllEnabled => EngineLoop.Current.Drawables.Texts;
 
     public string Text { get; set; } = "";
     public Vector2 ScreenPosition { get; set; }
     public float FontSize { get; set; } = 24f;
     public Color Color { get; set; } = Color.White;
 
-    internal override void HostEnabled() => enabled.Add(this);
-    internal override void HostDisabled() => enabled.Remove(this);
+    internal override void HostEnabled() => Loop.Drawables.Texts.Add(this);
+    internal override void HostDisabled() => Loop.Drawables.Texts.Remove(this);
 }
 
 public static class Primitives
@@ -75,4 +72,12 @@ public static class Primitives
         r.Color = color;
         return o;
     }
+}
+
+/// <summary>What one loop has to draw: its enabled cameras, renderers and screen texts.</summary>
+public sealed class Drawables
+{
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Renderer> Renderers = new();
+    internal readonly List<ScreenText> Texts = new();
 }

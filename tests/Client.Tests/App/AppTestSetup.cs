@@ -1,7 +1,5 @@
 using Engine;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Client.Tests.App;
 
 /// <summary>

@@ -23,8 +23,8 @@ public sealed class HeadlessHostTests
         Assert.Equal(300, host.Run(300));
         Assert.Equal(300, counter.Updates);
         Assert.Equal(300, host.Loop.Time.FrameCount);
-        // The first frame starts the clock, so 299 steps of game time have passed.
-        Assert.Equal(299 / 60.0, host.Loop.Time.Time, 3);
+        // Time starts with the loop, so every frame adds one step of game time.
+        Assert.Equal(300 / 60.0, host.Loop.Time.Time, 3);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class WindowTests
         var png = Path.Combine(Path.GetTempPath(), $"client-window-{Guid.NewGuid():N}.png");
         try
         {
-            var run = ClientProcess.Run("--frames", "60", "--screenshot", png);
+            var run = ClientProcess.Run("--scene", "first", "--frames", "60", "--screenshot", png);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
             Assert.DoesNotContain("[Error]", run.Errors);
             Assert.True(File.Exists(png), "no screenshot written");
