@@ -55,8 +55,12 @@ public sealed class UiAtlas
 
     public UiSpriteData? GetSprite(string? name) => name is not null && sprites.TryGetValue(name, out var s) ? s : null;
 
-    /// <summary>Texture coordinates of a sprite (0..1, origin top-left).</summary>
-    public UiRect Uv(UiSpriteData s) => new((float)s.X / Width, (float)s.Y / Height, (float)s.Width / Width, (float)s.Height / Height);
+    /// <summary>
+    /// Texture coordinates of a sprite (0..1, origin top-left), half a texel inside its edges so
+    /// filtering never blends in the neighbouring gap when a small sprite is stretched.
+    /// </summary>
+    public UiRect Uv(UiSpriteData s) =>
+        new((s.X + 0.5f) / Width, (s.Y + 0.5f) / Height, (s.Width - 1f) / Width, (s.Height - 1f) / Height);
 
     /// <summary>An atlas resource ("UI/SampleAtlas"), read once and kept; null (logged) when missing or broken.</summary>
     public static UiAtlas? Load(string resource)

@@ -8,6 +8,8 @@ public enum UiScaling
     FixedHeight,
     /// <summary>One UI unit is one window pixel.</summary>
     PixelPerfect,
+    /// <summary>Like fixed height, but scaled down further when the window is narrower than <see cref="UiRoot.MinimumWidth"/>.</summary>
+    Constrained,
 }
 
 /// <summary>
@@ -40,6 +42,8 @@ public sealed class UiRoot : Component
 
     public UiScaling Scaling { get; set; } = UiScaling.FixedHeight;
     public int VirtualHeight { get; set; } = 720;
+    /// <summary>Virtual width that must stay visible with <see cref="UiScaling.Constrained"/>.</summary>
+    public int MinimumWidth { get; set; } = 1280;
     public UiFont Font { get; set; } = UiFont.Default;
 
     /// <summary>Window pixels per UI unit.</summary>
@@ -114,7 +118,13 @@ public sealed class UiRoot : Component
             lastWidth = w;
             lastHeight = h;
             ScreenSize = new Vector2(w, h);
-            Scale = Scaling == UiScaling.PixelPerfect || VirtualHeight <= 0 ? 1f : h / (float)VirtualHeight;
+            Scale = Scaling switch
+            {
+                _ when VirtualHeight <= 0 => 1f,
+                UiScaling.PixelPerfect => 1f,
+                UiScaling.Constrained when MinimumWidth > 0 => MathF.Min(h / (float)VirtualHeight, w / (float)MinimumWidth),
+                _ => h / (float)VirtualHeight,
+            };
             ActiveHeight = h / Scale;
             VirtualWidth = w / Scale;
         }

@@ -48,27 +48,9 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
             var toPanel = Matrix4x4.Invert(Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
             bool any = false;
             var b = default(UiRect);
-            foreach (var child in Transform.Children) Collect(child, toPanel, ref b, ref any);
+            foreach (var child in Transform.Children) UiLayoutHelpers.Collect(child, toPanel, ref b, ref any);
             return any ? b : new UiRect(ViewRect.Center.X, ViewRect.Center.Y, 0, 0);
         }
-    }
-
-    private static void Collect(Transform t, Matrix4x4 toPanel, ref UiRect b, ref bool any)
-    {
-        if (!t.SceneObject.ActiveInHierarchy) return;
-        if (t.SceneObject.GetComponent<UiWidget>() is { } w && w.IsActiveAndEnabled)
-        {
-            var m = t.LocalToWorld * toPanel;
-            var r = w.LocalRect;
-            Span<Vector3> corners = [new(r.X, r.Y, 0), new(r.XMax, r.Y, 0), new(r.X, r.YMax, 0), new(r.XMax, r.YMax, 0)];
-            foreach (var c in corners)
-            {
-                var p = UiWidget.Xy(Vector3.Transform(c, m));
-                if (!any) { b = new UiRect(p.X, p.Y, 0, 0); any = true; }
-                else b = b.Encapsulate(p);
-            }
-        }
-        foreach (var child in t.Children) Collect(child, toPanel, ref b, ref any);
     }
 
     public bool CanMoveHorizontally => Movement != UiScrollMovement.Vertical && (!DisableDragIfFits || ContentBounds.Width > ViewRect.Width + 0.5f);

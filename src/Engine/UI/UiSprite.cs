@@ -82,9 +82,9 @@ public sealed class UiSprite : UiWidget
         if (b + t > r.Height && b + t > 0) { float k = r.Height / (b + t); b *= k; t *= k; }
         float aw = Atlas!.Width, ah = Atlas.Height;
         Span<float> xs = [r.X, r.X + l, r.XMax - rt, r.XMax];
-        Span<float> us = [uv.X, uv.X + d.BorderLeft / aw, uv.XMax - d.BorderRight / aw, uv.XMax];
+        Span<float> us = [uv.X, (d.X + d.BorderLeft) / aw, (d.X + d.Width - d.BorderRight) / aw, uv.XMax];
         Span<float> ys = [r.Y, r.Y + b, r.YMax - t, r.YMax];
-        Span<float> vs = [uv.YMax, uv.YMax - d.BorderBottom / ah, uv.Y + d.BorderTop / ah, uv.Y];
+        Span<float> vs = [uv.YMax, (d.Y + d.Height - d.BorderBottom) / ah, (d.Y + d.BorderTop) / ah, uv.Y];
         for (int j = 0; j < 3; j++)
         for (int i = 0; i < 3; i++)
         {
