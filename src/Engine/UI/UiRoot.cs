@@ -112,21 +112,22 @@ public sealed class UiRoot : Component
     {
         var screen = SceneObject.Registry?.Loop.Screen;
         int w = Math.Max(screen?.Width ?? 1280, 1), h = Math.Max(screen?.Height ?? 720, 1);
-        screenChanged = w != lastWidth || h != lastHeight;
+        float scale = Scaling switch
+        {
+            _ when VirtualHeight <= 0 => 1f,
+            UiScaling.PixelPerfect => 1f,
+            UiScaling.Constrained when MinimumWidth > 0 => MathF.Min(h / (float)VirtualHeight, w / (float)MinimumWidth),
+            _ => h / (float)VirtualHeight,
+        };
+        screenChanged = w != lastWidth || h != lastHeight || scale != Scale;
         if (screenChanged)
         {
             lastWidth = w;
             lastHeight = h;
             ScreenSize = new Vector2(w, h);
-            Scale = Scaling switch
-            {
-                _ when VirtualHeight <= 0 => 1f,
-                UiScaling.PixelPerfect => 1f,
-                UiScaling.Constrained when MinimumWidth > 0 => MathF.Min(h / (float)VirtualHeight, w / (float)MinimumWidth),
-                _ => h / (float)VirtualHeight,
-            };
-            ActiveHeight = h / Scale;
-            VirtualWidth = w / Scale;
+            Scale = scale;
+            ActiveHeight = h / scale;
+            VirtualWidth = w / scale;
         }
         var rootMatrix = Transform.LocalToWorld;
         WorldToUi = rootMatrix.IsIdentity ? Matrix4x4.Identity : Matrix4x4.Invert(rootMatrix, out var inv) ? inv : Matrix4x4.Identity;
