@@ -90,7 +90,7 @@ public static class DevGui
     {
         BeginFrame();
         var strip = rect with { Height = LineHeight };
-        if (pressed && strip.Contains(pressPos) && !OnLaterWindow(pressPos)) dragWindow = id;
+        if (pressed && strip.Contains(pressPos) && !OnLaterWindow(pressPos, windows.Count)) dragWindow = id;
         if (dragWindow == id)
         {
             if (down) rect = rect.Offset(mouse - lastMouse);
@@ -228,15 +228,14 @@ public static class DevGui
 
     private static bool Hover(UiRect box, in Area area, string? tooltip)
     {
-        bool over = box.Contains(mouse) && area.ClipRect.Contains(mouse) && !OnLaterWindow(mouse);
+        bool over = box.Contains(mouse) && area.ClipRect.Contains(mouse) && !OnLaterWindow(mouse, windows.Count - 1);
         if (over && tooltip is not null) Tooltip = tooltip;
         return over;
     }
 
-    // Windows drawn after the current one lie above it; last frame's order stands in for this frame's.
-    private static bool OnLaterWindow(Vector2 p)
+    // Windows drawn after the one at an index lie above it; last frame's order stands in for this frame's.
+    private static bool OnLaterWindow(Vector2 p, int index)
     {
-        int index = windows.Count - 1; // the current window is the last one added
         for (int i = index + 1; i < lastWindows.Count; i++)
             if (lastWindows[i].Contains(p)) return true;
         return false;
