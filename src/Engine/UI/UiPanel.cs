@@ -45,6 +45,9 @@ public sealed class UiPanel : Component
     /// <summary>Whether a UI-space point lies inside the final clip (always, without clipping).</summary>
     public bool IsVisible(Vector2 uiPoint) => !HasFinalClip || FinalClip.Contains(uiPoint);
 
+    /// <summary>Whether any part of a widget shows inside the final clip, as of the last layout pass.</summary>
+    public bool IsVisible(UiWidget w) => !HasFinalClip || FinalClip.Overlaps(w.UiBounds(root));
+
     /// <summary>The panel a scene object's widgets belong to: its own or its nearest ancestor's.</summary>
     public static UiPanel? Find(Transform t)
     {

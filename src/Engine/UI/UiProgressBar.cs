@@ -56,11 +56,12 @@ public class UiProgressBar : Component
     }
 
     protected UiWidget? Extent => Background ?? GetComponent<UiWidget>();
+    protected float RawValue => value;
     protected bool IsHorizontal => FillDirection is UiFillMode.LeftToRight or UiFillMode.RightToLeft;
     protected bool IsInverted => FillDirection is UiFillMode.RightToLeft or UiFillMode.TopToBottom;
 
     /// <summary>Shows the current value.</summary>
-    public void ForceUpdate()
+    public virtual void ForceUpdate()
     {
         float shown = IsInverted ? 1f - value : value;
         if (Foreground is UiSprite { Type: UiSpriteType.Filled } filled) filled.FillAmount = value;
@@ -107,4 +108,45 @@ public class UiSlider : UiProgressBar, IUiPressHandler, IUiDragHandler
     void IUiDragHandler.OnDragStart() { }
     void IUiDragHandler.OnDrag(Vector2 delta) => Value = ValueAt(UiInputCamera.LastTouchPosition);
     void IUiDragHandler.OnDragEnd() { }
+}
+
+/// <summary>
+/// A slider whose foreground is a thumb covering <see cref="BarSize"/> of the track, as scroll
+/// views show their position: value 0 puts it at the start (left, or top with
+/// <see cref="UiFillMode.TopToBottom"/>), 1 at the end.
+/// </summary>
+public class UiScrollBar : UiSlider
+{
+    private float barSize = 1f;
+
+    /// <summary>The share of the track the thumb covers (the view over the content), 0..1.</summary>
+    public float BarSize
+    {
+        get => barSize;
+        set { value = Math.Clamp(value, 0f, 1f); if (value != barSize) { barSize = value; ForceUpdate(); } }
+    }
+
+    public override void ForceUpdate()
+    {
+        if (Foreground is not { } thumb || Extent is not { } track) return;
+        var r = track.LocalRect;
+        float length = IsHorizontal ? r.Width : r.Height;
+        float size = MathF.Max(length * barSize, IsHorizontal ? thumb.MinWidth : thumb.MinHeight);
+        float at = (length - size) * RawValue; // distance of the thumb from the start
+        var po = thumb.PivotOffset;
+        Vector3 local;
+        if (IsHorizontal)
+        {
+            thumb.Width = size;
+            float left = FillDirection == UiFillMode.LeftToRight ? r.X + at : r.XMax - at - size;
+            local = new Vector3(left + po.X * size, r.Y + r.Height * po.Y, 0);
+        }
+        else
+        {
+            thumb.Height = size;
+            float bottom = FillDirection == UiFillMode.TopToBottom ? r.YMax - at - size : r.Y + at;
+            local = new Vector3(r.X + r.Width * po.X, bottom + po.Y * size, 0);
+        }
+        thumb.Transform.Position = track.Transform.TransformPoint(local);
+    }
 }

@@ -29,6 +29,23 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
     public float ScrollWheelFactor { get; set; } = 0.5f;
     public float SpringStrength { get; set; } = 13f;
 
+    private UiScrollBar? horizontalBar, verticalBar;
+    private bool updatingBars;
+
+    /// <summary>Shows and sets the horizontal position (0 left, 1 right).</summary>
+    public UiScrollBar? HorizontalScrollBar
+    {
+        get => horizontalBar;
+        set => horizontalBar = Link(horizontalBar, value, horizontal: true);
+    }
+
+    /// <summary>Shows and sets the vertical position (0 top, 1 bottom); give it <see cref="UiFillMode.TopToBottom"/>.</summary>
+    public UiScrollBar? VerticalScrollBar
+    {
+        get => verticalBar;
+        set => verticalBar = Link(verticalBar, value, horizontal: false);
+    }
+
     public UiPanel Panel => GetComponent<UiPanel>() ?? throw new InvalidOperationException($"Scroll view '{Name}' needs a panel on its object.");
     public bool IsDragging { get; private set; }
     public bool IsPressed => presses > 0;
@@ -81,11 +98,55 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
     };
 
     /// <summary>Moves the content by an offset in the panel's parent space.</summary>
-    public void MoveRelative(Vector2 delta)
+    public void MoveRelative(Vector2 delta) => MoveRelative(delta, updateScrollbars: true);
+
+    private void MoveRelative(Vector2 delta, bool updateScrollbars)
     {
         if (delta == Vector2.Zero) return;
         Transform.LocalPosition += new Vector3(delta, 0);
         Panel.ClipOffset -= delta;
+        if (updateScrollbars) UpdateScrollbars();
+    }
+
+    /// <summary>Shows the position and the view's share of the content on the scroll bars.</summary>
+    public void UpdateScrollbars()
+    {
+        if (horizontalBar is null && verticalBar is null) return;
+        var v = ViewRect;
+        var c = ContentBounds;
+        var amount = DragAmount;
+        updatingBars = true;
+        try
+        {
+            if (horizontalBar is not null)
+            {
+                horizontalBar.BarSize = c.Width > 0 ? MathF.Min(1f, v.Width / c.Width) : 1f;
+                horizontalBar.Set(amount.X, notify: false);
+            }
+            if (verticalBar is not null)
+            {
+                verticalBar.BarSize = c.Height > 0 ? MathF.Min(1f, v.Height / c.Height) : 1f;
+                verticalBar.Set(amount.Y, notify: false);
+            }
+        }
+        finally { updatingBars = false; }
+    }
+
+    private UiScrollBar? Link(UiScrollBar? old, UiScrollBar? bar, bool horizontal)
+    {
+        if (old is not null) old.Changed -= horizontal ? OnHorizontalBar : OnVerticalBar;
+        if (bar is not null) bar.Changed += horizontal ? OnHorizontalBar : OnVerticalBar;
+        return bar;
+    }
+
+    private void OnHorizontalBar(float v)
+    {
+        if (!updatingBars) SetDragAmount(v, DragAmount.Y, updateScrollbars: false);
+    }
+
+    private void OnVerticalBar(float v)
+    {
+        if (!updatingBars) SetDragAmount(DragAmount.X, v, updateScrollbars: false);
     }
 
     /// <summary>Brings the content back inside the view, at once or by spring; answers whether it was out.</summary>
@@ -115,8 +176,8 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         }
     }
 
-    /// <summary>Puts the content at a scroll position (clamped to 0..1), without spring.</summary>
-    public void SetDragAmount(float x, float y)
+    /// <summary>Puts the content at a scroll position (clamped to 0..1), without spring; the bars follow unless told not to.</summary>
+    public void SetDragAmount(float x, float y, bool updateScrollbars = true)
     {
         GetComponent<UiSpringPanel>()?.Stop();
         momentum = Vector2.Zero;
@@ -125,7 +186,7 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         float sx = MathF.Max(0, c.Width - v.Width), sy = MathF.Max(0, c.Height - v.Height);
         float dx = Movement == UiScrollMovement.Vertical ? 0f : -(Math.Clamp(x, 0f, 1f) * sx - (v.X - c.X));
         float dy = Movement == UiScrollMovement.Horizontal ? 0f : Math.Clamp(y, 0f, 1f) * sy - (c.YMax - v.YMax);
-        MoveRelative(new Vector2(dx, dy));
+        MoveRelative(new Vector2(dx, dy), updateScrollbars);
     }
 
     /// <summary>Back to the start: content at the top-left of the view.</summary>
@@ -139,6 +200,8 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         var d = Mask(ViewRect.Center - p);
         UiSpringPanel.Begin(SceneObject, Transform.LocalPosition + new Vector3(d, 0), strength);
     }
+
+    protected internal override void Start() => UpdateScrollbars();
 
     // ---- input ----
 
@@ -261,6 +324,7 @@ public sealed class UiSpringPanel : Component
         var d = next - pos;
         Transform.LocalPosition = next;
         if (panel is not null) panel.ClipOffset -= new Vector2(d.X, d.Y);
+        GetComponent<UiScrollView>()?.UpdateScrollbars();
         if (!done) return;
         Enabled = false;
         Finished?.Invoke();

@@ -192,6 +192,84 @@ public class UiWidgetTests
         new UiEventDelegate(target, "OnThing").Execute(); // a destroyed target is skipped quietly
     }
 
+    [Fact]
+    public void Scroll_bar_shows_and_sets_the_scroll_position()
+    {
+        var s = new UiScene();
+        var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 100));
+        UiBuild.Sprite(view.SceneObject, "Content", null, null, new Vector2(200, 400), new Vector2(0, 50 - 200));
+        var track = UiBuild.Sprite(s.Top, "Track", null, null, new Vector2(10, 100), new Vector2(110, 0));
+        track.SceneObject.AddComponent<UiCollider>();
+        var thumb = UiBuild.Sprite(track.SceneObject, "Thumb", null, null, new Vector2(10, 10));
+        var bar = track.SceneObject.AddComponent<UiScrollBar>();
+        bar.Foreground = thumb;
+        bar.FillDirection = UiFillMode.TopToBottom;
+        view.VerticalScrollBar = bar;
+        s.Frame();
+        Assert.Equal(0.25f, bar.BarSize, 3);                  // a quarter of the content shows
+        Assert.Equal(25f, thumb.Height, 0.01f);
+        Assert.Equal(37.5f, thumb.Transform.Position.Y, 0.01f); // at the top of the track
+
+        view.SetDragAmount(0, 1);
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(-37.5f, thumb.Transform.Position.Y, 0.01f);
+
+        s.Press(new Vector2(110, 0)); // the middle of the track
+        s.Release();
+        Assert.Equal(0.5f, view.DragAmount.Y, 2);
+        Assert.Equal(0.5f, bar.Value, 2);
+    }
+
+    [Fact]
+    public void Dragged_items_follow_the_finger_and_learn_where_they_were_dropped()
+    {
+        var s = new UiScene();
+        var slot = UiBuild.Sprite(s.Top, "Slot", null, null, new Vector2(100, 100), new Vector2(200, 0));
+        slot.SceneObject.AddComponent<UiCollider>();
+        var item = UiBuild.Sprite(s.Top, "Item", null, null, new Vector2(50, 50), new Vector2(-200, 0), depth: 5);
+        item.SceneObject.AddComponent<UiCollider>();
+        var drag = item.SceneObject.AddComponent<UiDragDropItem>();
+        var drops = new List<string?>();
+        drag.Dropped += (_, on) => drops.Add(on?.Name);
+        s.Frame();
+
+        s.Press(new Vector2(-200, 0));
+        s.DragBy(new Vector2(150, 0), steps: 3);
+        Assert.Equal(-50f, item.Transform.LocalPosition.X, 0.01f);
+        s.DragBy(new Vector2(250, 0), steps: 3);
+        s.Release();
+        Assert.Equal(["Slot"], drops);
+        Assert.Equal(-200f, item.Transform.LocalPosition.X, 0.01f); // back home by default
+    }
+
+    [Fact]
+    public void Drop_down_opens_chooses_and_closes()
+    {
+        var s = new UiScene();
+        var box = UiBuild.Sprite(s.Top, "Box", null, null, new Vector2(200, 30), new Vector2(0, 100));
+        box.SceneObject.AddComponent<UiCollider>();
+        var popup = box.SceneObject.AddComponent<UiPopupList>();
+        popup.Label = UiBuild.Label(box.SceneObject, "Shown", "", 20);
+        popup.AddItem("Low");
+        popup.AddItem("High");
+        var chosen = new List<string?>();
+        popup.Changed += chosen.Add;
+        s.Frame();
+
+        s.Click(new Vector2(0, 100));
+        Assert.True(popup.IsOpen);
+        s.Click(new Vector2(0, 85 - 4 - 30 - 15)); // second row: rows of 30 start 4 below the box
+        Assert.False(popup.IsOpen);
+        Assert.Equal(["High"], chosen);
+        Assert.Equal("High", popup.Label.Text);
+
+        s.Click(new Vector2(0, 100));
+        Assert.True(popup.IsOpen);
+        s.Click(new Vector2(-500, -300)); // elsewhere
+        Assert.False(popup.IsOpen);
+        Assert.Single(chosen);
+    }
+
     private sealed class Handler : Component
     {
         public readonly List<string> Calls = new();
