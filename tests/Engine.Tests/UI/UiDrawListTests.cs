@@ -129,6 +129,30 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void Texture_widgets_draw_their_uv_rectangle_and_nothing_without_a_picture()
+    {
+        var s = new UiScene();
+        var tex = UiBuild.Child(s.Top, "Portrait").AddComponent<UiTexture>();
+        tex.Size = new Vector2(100, 100);
+        Assert.False(tex.HasTexture);
+        Assert.Equal(0, s.Root.BuildDrawList().Count);
+
+        tex.Image = UiImage.FromPixels("Checker", 8, 4, new byte[8 * 4 * 4]);
+        tex.UvRect = new UiRect(0, 0.25f, 1, 0.5f); // the middle band
+        tex.MakePixelPerfect();
+        Assert.Equal(new Vector2(8, 2), tex.Size);
+        tex.KeepAspect = UiAspect.BasedOnHeight;
+        tex.AspectRatio = 4f;
+        tex.Height = 50;
+        Assert.Equal(200f, tex.Width);
+        var quad = s.Root.BuildDrawList().Items[0];
+        Assert.Equal(tex.Image.Id, quad.Texture);
+        Assert.Equal(tex.UvRect, quad.Uv);
+        Assert.Same(tex.Image, UiImage.Get(quad.Texture));
+        Assert.Throws<ArgumentException>(() => UiImage.FromPixels("Bad", 4, 4, new byte[3]));
+    }
+
+    [Fact]
     public void Atlas_descriptions_pack_sprites_and_broken_ones_are_reported()
     {
         var atlas = UiAtlas.FromJson("""

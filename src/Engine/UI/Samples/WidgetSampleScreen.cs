@@ -94,7 +94,8 @@ public static class WidgetSampleScreen
             var color = i % 2 == 0 ? new Color(0.85f, 0.9f, 1f) : Color.White;
             var b = UiBuild.Button(grid.SceneObject, $"Item{i:00}", atlas, "ButtonFlat", "", new Vector2(400, 48), Vector2.Zero, 1, color);
             var caption = b.Caption!;
-            caption.Text = $"[2b6cb0]#{i}[-]  List item {i}";
+            caption.Color = Color.White; // markup colours are multiplied by the label's
+            caption.Text = $"[2b6cb0]#{i}[-]  [1a2030]List item {i}[-]";
             caption.Alignment = UiTextAlignment.Left;
         }
         grid.Reposition();
