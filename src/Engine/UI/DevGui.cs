@@ -22,6 +22,7 @@ public static class DevGui
     private static readonly UiDrawList list = new();
     private static readonly List<UiRect> windows = new(), lastWindows = new();
     private static readonly Stack<Area> areas = new();
+    private static readonly Stack<(int Window, int Scroll, int Depth)> windowDepth = new();
     private static readonly Dictionary<int, float> contentHeights = new();
     private static EngineLoop? loop;
     private static int frame = -1, dragWindow = -1, currentWindow, scrollIndex;
@@ -69,6 +70,7 @@ public static class DevGui
         frame = current.Time.FrameCount;
         windows.Clear();
         areas.Clear();
+        windowDepth.Clear();
         list.Clear();
         Tooltip = null;
         var input = current.Input;
@@ -87,6 +89,19 @@ public static class DevGui
     /// the rectangle after dragging; keep it and pass it in again next frame.
     /// </summary>
     public static UiRect Window(int id, UiRect rect, Action<int> body, string title)
+    {
+        BeginWindow(id, ref rect, title);
+        try { body(id); }
+        catch (Exception e) { Log.Error($"Developer window {id} failed: {e}"); }
+        finally { EndWindow(); }
+        return rect;
+    }
+
+    /// <summary>
+    /// Starts a window without a body delegate (nothing allocated per frame); add the controls,
+    /// then call <see cref="EndWindow"/>. The rectangle follows the drag strip.
+    /// </summary>
+    public static void BeginWindow(int id, ref UiRect rect, string title)
     {
         BeginFrame();
         var strip = rect with { Height = LineHeight };
@@ -109,20 +124,20 @@ public static class DevGui
         list.AddText(title, new Vector2(rect.X + 6f, rect.Y + (LineHeight - FontSize) * 0.5f), FontSize, TextColor, clip);
 
         var inner = UiRect.FromMinMax(rect.X + 6f, rect.Y + LineHeight + 4f, rect.XMax - 6f, rect.YMax - 4f);
+        windowDepth.Push((currentWindow, scrollIndex, areas.Count));
         areas.Push(new Area { Rect = inner, Top = inner.Y, Cursor = inner.Y, Clip = list.AddClip(inner), ClipRect = inner, ScrollKey = -1 });
-        int savedWindow = currentWindow, savedScroll = scrollIndex;
         currentWindow = id;
         scrollIndex = 0;
-        try { body(id); }
-        catch (Exception e) { Log.Error($"Developer window {id} failed: {e}"); }
-        finally
-        {
-            while (areas.Count > 1) areas.Pop();
-            areas.Pop();
-            currentWindow = savedWindow;
-            scrollIndex = savedScroll;
-        }
-        return rect;
+    }
+
+    /// <summary>Ends the window begun last (scroll views left open inside it are closed).</summary>
+    public static void EndWindow()
+    {
+        if (windowDepth.Count == 0) return;
+        var (window, scroll, depth) = windowDepth.Pop();
+        while (areas.Count > depth) areas.Pop();
+        currentWindow = window;
+        scrollIndex = scroll;
     }
 
     public static void Label(string text, Color? color = null)

@@ -149,6 +149,7 @@ internal static class UiLayoutHelpers
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UiWidget w || !w.Enabled) continue;
+            w.UpdateGeometry();
             var m = t.LocalToWorld * toLocal;
             var r = w.LocalRect;
             Add(new Vector3(r.X, r.Y, 0), m, ref b, ref any);

@@ -111,6 +111,8 @@ public sealed class UiLabel : UiWidget
     /// <summary>The text as shown, markup removed.</summary>
     public string VisibleText => encoding ? UiMarkup.Strip(text) : text;
 
+    internal override void UpdateGeometry() => Layout();
+
     public override void MarkAsChanged()
     {
         if (!resizing) dirty = true;

@@ -177,6 +177,7 @@ public sealed class UiRoot : Component
                     widget.Panel = panel;
                     widget.treeOrder = myOrder;
                     widget.UpdateAnchors(this, screenChanged);
+                    widget.UpdateGeometry();
                     widget.FinalAlpha = widget.Alpha * alpha;
                     if (!hasWidget) { childAlpha = widget.FinalAlpha; hasWidget = true; ownWidget = widget; }
                     widgets.Add(widget);

@@ -126,6 +126,9 @@ public class UiWidget : Component
     /// <summary>Lays the widget out again (labels re-print their text).</summary>
     public virtual void MarkAsChanged() { }
 
+    /// <summary>Brings a size that follows the content (labels that fit their text) up to date.</summary>
+    internal virtual void UpdateGeometry() { }
+
     protected virtual void OnSizeChanged() => MarkAsChanged();
     protected virtual void OnColorChanged() { }
 

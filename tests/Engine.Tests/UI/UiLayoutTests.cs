@@ -104,6 +104,19 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void Tables_see_labels_at_the_size_of_their_text()
+    {
+        var s = new UiScene();
+        var table = UiBuild.Child(s.Top, "Table").AddComponent<UiTable>();
+        table.Columns = 2;
+        var name = UiBuild.Label(table.SceneObject, "Name", "", 20, pivot: UiPivot.TopLeft);
+        var value = UiBuild.Label(table.SceneObject, "Value", "42", 20, pivot: UiPivot.TopLeft);
+        name.Text = "A much longer caption"; // not laid out yet when the table looks
+        table.Reposition();
+        Assert.Equal(MathF.Ceiling(UiFont.Default.Measure(name.Text, 20)), value.Transform.LocalPosition.X, 0.01f);
+    }
+
+    [Fact]
     public void Panel_alpha_and_widget_alpha_multiply_down_the_tree()
     {
         var s = new UiScene();
