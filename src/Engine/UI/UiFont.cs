@@ -98,8 +98,12 @@ public sealed class UiFont
             return new UiFont(filePath, ascender / height, lineGap / height, c =>
             {
                 if (c == '\n' || c == '\r') return (0f, true);
-                int g = map.Glyph(c);
-                return g == 0 ? (missing, false) : (AdvanceOf(g), true);
+                try
+                {
+                    int g = map.Glyph(c);
+                    return g == 0 ? (missing, false) : (AdvanceOf(g), true);
+                }
+                catch (ArgumentOutOfRangeException) { return (missing, false); } // a damaged table: treat as missing
             });
         }
         catch (IndexOutOfRangeException) { throw new InvalidDataException("truncated font file"); }

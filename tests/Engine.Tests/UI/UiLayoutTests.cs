@@ -43,6 +43,25 @@ public class UiLayoutTests
         Assert.Equal(new Vector2(1280 - 40, 1440 - 20), corner);
     }
 
+    [Theory]
+    [InlineData(UiScaling.FixedHeight, 1000, 720, 1f)]
+    [InlineData(UiScaling.FixedHeight, 1920, 1080, 1.5f)]
+    [InlineData(UiScaling.Constrained, 1920, 1080, 1.5f)]
+    [InlineData(UiScaling.Constrained, 960, 1080, 0.75f)] // narrow: the 1280 units of width must fit
+    [InlineData(UiScaling.PixelPerfect, 1920, 1080, 1f)]
+    public void Scaling_maps_the_virtual_screen_onto_the_window(UiScaling scaling, int width, int height, float scale)
+    {
+        var s = new UiScene(width, height);
+        s.Root.Scaling = scaling;
+        s.Frame();
+        Assert.Equal(scale, s.Root.Scale, 4);
+        Assert.Equal(width / scale, s.Root.VirtualWidth, 2);
+        // The bottom-left pixel is the bottom-left corner of UI space, and back.
+        var corner = s.Root.ScreenToUi(Vector2.Zero);
+        Assert.Equal(new Vector2(-width / 2f / scale, -height / 2f / scale), corner);
+        Assert.Equal(Vector2.Zero, s.Root.UiToScreen(corner));
+    }
+
     [Fact]
     public void One_anchored_edge_moves_the_widget_without_resizing_it()
     {
