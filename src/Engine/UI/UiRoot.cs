@@ -63,6 +63,18 @@ public sealed class UiRoot : Component
 
     public static UiRoot? Of(Transform t) => t.SceneObject.GetComponentInParent<UiRoot>();
 
+    /// <summary>The first enabled root of the current loop (game code asks it which widget is under a finger).</summary>
+    public static UiRoot? Main
+    {
+        get
+        {
+            var registry = EngineLoop.Current.Registry;
+            foreach (var r in enabled)
+                if (r.IsAlive() && r.SceneObject.Registry == registry) return r;
+            return null;
+        }
+    }
+
     /// <summary>A new root object with its panel, ready for widgets.</summary>
     public static UiRoot Create(string name = "UI Root", int virtualHeight = 720)
     {

@@ -174,6 +174,7 @@ public class UiInputTests
     {
         var s = new UiScene();
         s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 100));
+        Assert.Same(s.Root, UiRoot.Main);
         s.Press(Vector2.Zero);
         Assert.True(s.Root.InputCamera.IsTouchOverUi(0));
         Assert.Equal("B", s.Root.InputCamera.SelectedObject?.Name);
