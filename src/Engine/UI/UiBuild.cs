@@ -62,7 +62,7 @@ public static class UiBuild
         return b;
     }
 
-    /// <summary>A clipped panel with a scroll view; put the content under the answered panel's object.</summary>
+    /// <summary>A clipped panel with a scroll view and a hit area over its view; put the content under its object.</summary>
     public static UiScrollView ScrollView(SceneObject parent, string name, Vector2 size, Vector2 position = default, int depth = 1,
         UiScrollMovement movement = UiScrollMovement.Vertical)
     {
@@ -73,6 +73,7 @@ public static class UiBuild
         panel.ClipRegion = new Vector4(0, 0, size.X, size.Y);
         var view = o.AddComponent<UiScrollView>();
         view.Movement = movement;
+        o.AddComponent<UiCollider>(); // the whole view drags, gaps between cells included
         return view;
     }
 }

@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Makes an object a target of touches: the input camera sends press, click, drag and hover
 /// events to the components of the object under a finger. The hit area is the rectangle of the
-/// widget on the same object unless <see cref="AutoSize"/> is off. Disable it to stop the events.
+/// widget on the same object, or the view of a clipped panel on it (so a scroll view can be
+/// dragged between its cells), unless <see cref="AutoSize"/> is off. Disable it to stop the events.
 /// </summary>
 public sealed class UiCollider : Component
 {
@@ -25,7 +26,11 @@ public sealed class UiCollider : Component
 
     public int HitDepth => Widget?.Depth ?? Depth;
 
-    public UiRect LocalRect => AutoSize && Widget is { } w ? w.LocalRect : UiRect.FromCenter(Center, Size);
+    public UiRect LocalRect =>
+        !AutoSize ? UiRect.FromCenter(Center, Size)
+        : Widget is { } w ? w.LocalRect
+        : Panel is { IsClipped: true } p && p.SceneObject == SceneObject ? p.LocalClip
+        : UiRect.FromCenter(Center, Size);
 
     internal void UpdateCorners(UiRoot root)
     {
