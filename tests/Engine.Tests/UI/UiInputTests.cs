@@ -73,6 +73,52 @@ public class UiInputTests
     }
 
     [Fact]
+    public void A_drag_in_the_gap_between_cells_scrolls_too()
+    {
+        var s = new UiScene();
+        var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
+        for (int i = 0; i < 6; i++) s.Button(view.SceneObject, $"Row{i}", new Vector2(0, 80 - i * 60), new Vector2(280, 40));
+        s.Frame();
+        Assert.Equal("View", s.HitAt(new Vector2(0, 50))?.Name); // between Row0 and Row1
+        s.Press(new Vector2(0, 50));
+        s.DragBy(new Vector2(0, 40), steps: 4);
+        s.Release();
+        Assert.Equal(40f, view.Transform.LocalPosition.Y, 0.5f);
+    }
+
+    [Fact]
+    public void Fingers_are_routed_separately()
+    {
+        var s = new UiScene();
+        var (a, aClicks) = s.Button(s.Top, "A", new Vector2(-200, 0), new Vector2(100, 100));
+        var (b, bClicks) = s.Button(s.Top, "B", new Vector2(200, 0), new Vector2(100, 100));
+        var pa = s.ToWindow(new Vector2(-200, 0));
+        var pb = s.ToWindow(new Vector2(200, 0));
+        void Touches(TouchPhase fa, TouchPhase fb)
+        {
+            if (fa != TouchPhase.Canceled) s.Input.AddTouch(new Touch(3, pa, Vector2.Zero, fa));
+            if (fb != TouchPhase.Canceled) s.Input.AddTouch(new Touch(7, pb, Vector2.Zero, fb));
+            s.Frame();
+        }
+
+        Touches(TouchPhase.Began, TouchPhase.Began);
+        Assert.Equal(UiButtonState.Pressed, a.State);
+        Assert.Equal(UiButtonState.Pressed, b.State);
+        Assert.True(s.Root.InputCamera.IsTouchOverUi(3) && s.Root.InputCamera.IsTouchOverUi(7));
+        Touches(TouchPhase.Ended, TouchPhase.Stationary);
+        Assert.Equal((1, 0), (aClicks(), bClicks()));
+        Assert.Equal(UiButtonState.Pressed, b.State);
+        Touches(TouchPhase.Canceled, TouchPhase.Ended); // finger 3 is gone, finger 7 lifts
+        Assert.Equal((1, 1), (aClicks(), bClicks()));
+
+        // A finger that vanishes without ending lets go without a click.
+        Touches(TouchPhase.Began, TouchPhase.Canceled);
+        s.Frame();
+        Assert.Equal(UiButtonState.Normal, a.State);
+        Assert.Equal(1, aClicks());
+    }
+
+    [Fact]
     public void A_small_wobble_still_clicks_inside_a_scroll_view()
     {
         var s = new UiScene();
