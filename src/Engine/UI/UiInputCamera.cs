@@ -173,7 +173,7 @@ public sealed class UiInputCamera
         if (raw.Phase == TouchPhase.Began)
         {
             if (touch is not null) Release(touch, ended: false);
-            touch = Begin(raw);
+            Begin(raw);
             return;
         }
         if (touch is null) return; // began before this root took input

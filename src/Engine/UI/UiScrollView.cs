@@ -238,9 +238,9 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         if (RestrictWithinPanel && DragEffect == UiDragEffect.MomentumAndSpring)
         {
             // Past an end the content follows the finger at half speed.
-            var out_ = ConstrainOffset();
-            if (out_.X != 0 && MathF.Sign(out_.X) != MathF.Sign(d.X)) d.X *= 0.5f;
-            if (out_.Y != 0 && MathF.Sign(out_.Y) != MathF.Sign(d.Y)) d.Y *= 0.5f;
+            var outside = ConstrainOffset();
+            if (outside.X != 0 && MathF.Sign(outside.X) != MathF.Sign(d.X)) d.X *= 0.5f;
+            if (outside.Y != 0 && MathF.Sign(outside.Y) != MathF.Sign(d.Y)) d.Y *= 0.5f;
         }
         MoveRelative(d);
         if (RestrictWithinPanel && DragEffect != UiDragEffect.MomentumAndSpring) RestrictWithinBounds(true);
