@@ -1,0 +1,265 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// An immediate-mode GUI for developer consoles: called from components' GUI pass, it lays out
+/// windows (id, rectangle, drag strip) with labels, buttons, toggles, spaces and scroll views
+/// top to bottom, answers clicks at once, and adds its drawing to its own draw list, which the
+/// backend draws above the widgets. Coordinates are window pixels from the top-left.
+/// </summary>
+public static class DevGui
+{
+    private struct Area
+    {
+        public UiRect Rect;
+        public float Top, Cursor;
+        public int Clip;
+        public UiRect ClipRect;
+        public int ScrollKey;
+    }
+
+    private static readonly UiDrawList list = new();
+    private static readonly List<UiRect> windows = new(), lastWindows = new();
+    private static readonly Stack<Area> areas = new();
+    private static readonly Stack<(int Window, int Scroll, int Depth)> windowDepth = new();
+    private static readonly Dictionary<int, float> contentHeights = new();
+    private static EngineLoop? loop;
+    private static int frame = -1, dragWindow = -1, currentWindow, scrollIndex;
+    private static Vector2 mouse, lastMouse, pressPos, screen;
+    private static bool down, pressed, released;
+    private static float wheel;
+
+    public static float FontSize { get; set; } = 14f;
+    public static float LineHeight { get; set; } = 22f;
+    public static Color WindowColor { get; set; } = new(0.08f, 0.09f, 0.11f, 0.88f);
+    public static Color StripColor { get; set; } = new(0.2f, 0.26f, 0.36f, 1f);
+    public static Color ButtonColor { get; set; } = new(0.24f, 0.28f, 0.34f, 1f);
+    public static Color HoverColor { get; set; } = new(0.32f, 0.4f, 0.52f, 1f);
+    public static Color TextColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
+
+    /// <summary>The tooltip of the control under the mouse this frame, if it has one.</summary>
+    public static string? Tooltip { get; private set; }
+    /// <summary>Mouse movement this frame while the button is held, window pixels (+Y down).</summary>
+    public static Vector2 MouseDragDelta => down ? mouse - lastMouse : Vector2.Zero;
+
+    /// <summary>This frame's drawing (empty when nothing was called).</summary>
+    public static UiDrawList DrawList
+    {
+        get { BeginFrame(); return list; }
+    }
+
+    /// <summary>Whether a window point (origin bottom-left, as input reports it) lies on a window drawn last frame or this one.</summary>
+    public static bool IsOverWindow(Vector2 pixelBottomLeft)
+    {
+        var current = EngineLoop.Current;
+        if (current != loop) return false;
+        var p = new Vector2(pixelBottomLeft.X, current.Screen.Height - pixelBottomLeft.Y);
+        foreach (var w in lastWindows) if (w.Contains(p)) return true;
+        foreach (var w in windows) if (w.Contains(p)) return true;
+        return false;
+    }
+
+    private static void BeginFrame()
+    {
+        var current = EngineLoop.Current;
+        if (current == loop && current.Time.FrameCount == frame) return;
+        if (current != loop) { dragWindow = -1; contentHeights.Clear(); lastWindows.Clear(); }
+        else { lastWindows.Clear(); lastWindows.AddRange(windows); }
+        loop = current;
+        frame = current.Time.FrameCount;
+        windows.Clear();
+        areas.Clear();
+        windowDepth.Clear();
+        list.Clear();
+        Tooltip = null;
+        var input = current.Input;
+        screen = new Vector2(current.Screen.Width, current.Screen.Height);
+        lastMouse = mouse;
+        mouse = new Vector2(input.MousePosition.X, screen.Y - input.MousePosition.Y);
+        down = input.GetMouseButton(0);
+        pressed = input.GetMouseButtonDown(0);
+        released = input.GetMouseButtonUp(0);
+        if (pressed) { pressPos = mouse; lastMouse = mouse; }
+        wheel = input.ScrollWheel;
+    }
+
+    /// <summary>
+    /// A window: background, a title strip that drags it, and the controls the body adds. Answers
+    /// the rectangle after dragging; keep it and pass it in again next frame.
+    /// </summary>
+    public static UiRect Window(int id, UiRect rect, Action<int> body, string title)
+    {
+        BeginWindow(id, ref rect, title);
+        try { body(id); }
+        catch (Exception e) { Log.Error($"Developer window {id} failed: {e}"); }
+        finally { EndWindow(); }
+        return rect;
+    }
+
+    /// <summary>
+    /// Starts a window without a body delegate (nothing allocated per frame); add the controls,
+    /// then call <see cref="EndWindow"/>. The rectangle follows the drag strip.
+    /// </summary>
+    public static void BeginWindow(int id, ref UiRect rect, string title)
+    {
+        BeginFrame();
+        var strip = rect with { Height = LineHeight };
+        if (pressed && strip.Contains(pressPos) && !OnLaterWindow(pressPos, windows.Count)) dragWindow = id;
+        if (dragWindow == id)
+        {
+            if (down) rect = rect.Offset(mouse - lastMouse);
+            else dragWindow = -1;
+        }
+        // Keep the strip on screen so the window can always be dragged back.
+        rect = rect with
+        {
+            X = Math.Clamp(rect.X, -rect.Width + 40f, MathF.Max(0f, screen.X - 40f)),
+            Y = Math.Clamp(rect.Y, 0f, MathF.Max(0f, screen.Y - LineHeight)),
+        };
+        windows.Add(rect);
+        list.AddRect(rect, WindowColor);
+        list.AddRect(rect with { Height = LineHeight }, StripColor);
+        int clip = list.AddClip(rect);
+        list.AddText(title, new Vector2(rect.X + 6f, rect.Y + (LineHeight - FontSize) * 0.5f), FontSize, TextColor, clip);
+
+        var inner = UiRect.FromMinMax(rect.X + 6f, rect.Y + LineHeight + 4f, rect.XMax - 6f, rect.YMax - 4f);
+        windowDepth.Push((currentWindow, scrollIndex, areas.Count));
+        areas.Push(new Area { Rect = inner, Top = inner.Y, Cursor = inner.Y, Clip = list.AddClip(inner), ClipRect = inner, ScrollKey = -1 });
+        currentWindow = id;
+        scrollIndex = 0;
+    }
+
+    /// <summary>Ends the window begun last (scroll views left open inside it are closed).</summary>
+    public static void EndWindow()
+    {
+        if (windowDepth.Count == 0) return;
+        var (window, scroll, depth) = windowDepth.Pop();
+        while (areas.Count > depth) areas.Pop();
+        currentWindow = window;
+        scrollIndex = scroll;
+    }
+
+    public static void Label(string text, Color? color = null)
+    {
+        if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area)) return;
+        if (Visible(row, area)) list.AddText(text, new Vector2(row.X, row.Y + (LineHeight - FontSize) * 0.5f), FontSize, color ?? TextColor, area.Clip);
+    }
+
+    /// <summary>A button the width of the area; true in the frame it is clicked.</summary>
+    public static bool Button(string text, string? tooltip = null)
+    {
+        if (!TryRow(LineHeight, out var row, out var area)) return false;
+        var box = row with { Height = LineHeight - 2f };
+        bool hover = Hover(box, area, tooltip);
+        if (Visible(row, area))
+        {
+            list.AddRect(box, hover && down ? StripColor : hover ? HoverColor : ButtonColor, area.Clip);
+            float w = UiFont.Default.Measure(text, FontSize);
+            list.AddText(text, new Vector2(box.X + (box.Width - w) * 0.5f, box.Y + (box.Height - FontSize) * 0.5f), FontSize, TextColor, area.Clip);
+        }
+        return hover && released && box.Contains(pressPos);
+    }
+
+    /// <summary>A check box with a caption; answers the value after this frame's click.</summary>
+    public static bool Toggle(bool value, string text, string? tooltip = null)
+    {
+        if (!TryRow(LineHeight, out var row, out var area)) return value;
+        var hitBox = row with { Height = LineHeight - 2f };
+        bool hover = Hover(hitBox, area, tooltip);
+        if (hover && released && hitBox.Contains(pressPos)) value = !value;
+        if (Visible(row, area))
+        {
+            float s = LineHeight - 8f;
+            var box = new UiRect(row.X, row.Y + 3f, s, s);
+            list.AddRect(box, hover ? HoverColor : ButtonColor, area.Clip);
+            if (value) list.AddRect(new UiRect(box.X + 3f, box.Y + 3f, s - 6f, s - 6f), TextColor, area.Clip);
+            list.AddText(text, new Vector2(box.XMax + 6f, row.Y + (LineHeight - FontSize) * 0.5f), FontSize, TextColor, area.Clip);
+        }
+        return value;
+    }
+
+    public static void Space(float pixels)
+    {
+        if (areas.Count == 0) return;
+        var a = areas.Pop();
+        a.Cursor += pixels;
+        areas.Push(a);
+    }
+
+    /// <summary>
+    /// Starts a scrolled area of a given height; the wheel and dragging inside it scroll. Answers
+    /// the scroll position (clamped to the content); end it with <see cref="EndScrollView"/>.
+    /// </summary>
+    public static Vector2 BeginScrollView(Vector2 scroll, float height)
+    {
+        if (!TryRow(height, out var row, out var parent)) return scroll;
+        int key = currentWindow * 64 + scrollIndex++;
+        float content = contentHeights.TryGetValue(key, out var h) ? h : 0f;
+        var view = parent.ClipRect.Intersect(row);
+        bool over = view.Contains(mouse);
+        if (over && wheel != 0f) scroll.Y -= wheel * LineHeight * 3f;
+        if (down && view.Contains(pressPos) && dragWindow < 0) scroll.Y -= mouse.Y - lastMouse.Y;
+        scroll.Y = Math.Clamp(scroll.Y, 0f, MathF.Max(0f, content - height));
+        if (content > height && !view.IsEmpty)
+        {
+            float thumb = MathF.Max(16f, height * height / content);
+            float at = (height - thumb) * (scroll.Y / (content - height));
+            list.AddRect(new UiRect(row.XMax - 4f, row.Y + at, 4f, thumb), HoverColor, parent.Clip);
+        }
+        var inner = row with { Width = row.Width - 8f };
+        int clip = list.AddClip(view);
+        areas.Push(new Area { Rect = inner, Top = inner.Y - scroll.Y, Cursor = inner.Y - scroll.Y, Clip = clip, ClipRect = view, ScrollKey = key });
+        return scroll;
+    }
+
+    public static void EndScrollView()
+    {
+        if (areas.Count < 2 || areas.Peek().ScrollKey < 0) return;
+        var a = areas.Pop();
+        contentHeights[a.ScrollKey] = a.Cursor - a.Top;
+    }
+
+    // ---- helpers ----
+
+    private static bool TryRow(float height, out UiRect row, out Area area)
+    {
+        if (areas.Count == 0)
+        {
+            row = default;
+            area = default;
+            Log.Warning("DevGui controls must be called inside DevGui.Window.");
+            return false;
+        }
+        var a = areas.Pop();
+        row = new UiRect(a.Rect.X, a.Cursor, a.Rect.Width, height);
+        a.Cursor += height;
+        areas.Push(a);
+        area = a;
+        return true;
+    }
+
+    private static bool Visible(UiRect row, in Area area) => row.Overlaps(area.ClipRect);
+
+    private static bool Hover(UiRect box, in Area area, string? tooltip)
+    {
+        bool over = box.Contains(mouse) && area.ClipRect.Contains(mouse) && !OnLaterWindow(mouse, windows.Count - 1);
+        if (over && tooltip is not null) Tooltip = tooltip;
+        return over;
+    }
+
+    // Windows drawn after the one at an index lie above it; last frame's order stands in for this frame's.
+    private static bool OnLaterWindow(Vector2 p, int index)
+    {
+        for (int i = index + 1; i < lastWindows.Count; i++)
+            if (lastWindows[i].Contains(p)) return true;
+        return false;
+    }
+
+    private static int LinesOf(string text)
+    {
+        int n = 1;
+        foreach (char c in text) if (c == '\n') n++;
+        return n;
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine.UI;
+
+public enum UiOverflow
+{
+    /// <summary>Wrap at the width; shrink the font until the text fits the height.</summary>
+    ShrinkContent,
+    /// <summary>Wrap at the width; drop the lines that do not fit the height.</summary>
+    ClampContent,
+    /// <summary>No wrapping (line breaks only); the widget takes the printed size.</summary>
+    ResizeFreely,
+    /// <summary>Wrap at the width; the widget takes the printed height.</summary>
+    ResizeHeight,
+}
+
+public enum UiTextAlignment { Automatic, Left, Center, Right }
+
+public enum UiLabelEffect { None, Shadow, Outline }
+
+/// <summary>
+/// A text widget. With <see cref="SupportEncoding"/> on, colour markup ("[rrggbb]text[-]") tints
+/// the text, multiplied by the label's colour; turn it off for text typed by players. The text is
+/// laid out (wrapped, shrunk or clamped) once per change, headless too, and the printed size
+/// is known without a window. The text block sits at the top, middle or bottom of the rectangle
+/// as the pivot says; lines align by <see cref="Alignment"/> (or the pivot when automatic).
+/// </summary>
+public sealed class UiLabel : UiWidget
+{
+    private static readonly StringBuilder visible = new();
+    private static readonly List<Color> colors = new(), stack = new();
+    private readonly List<(int Start, int End, float Width)> lines = new();
+    private readonly List<Run> runs = new();
+
+    private string text = "";
+    private float fontSize = 20f;
+    private UiOverflow overflow = UiOverflow.ShrinkContent;
+    private UiTextAlignment alignment;
+    private bool encoding = true, dirty = true, resizing;
+    private Vector2 spacing;
+    private int maxLines;
+    private float printedWidth, printedHeight, finalSize;
+    private UiFont? font;
+
+    private readonly record struct Run(string Text, float X, float Y, Color Color);
+
+    public string Text
+    {
+        get => text;
+        set { value ??= ""; if (value != text) { text = value; dirty = true; } }
+    }
+
+    /// <summary>Line height in UI units (ascender to descender).</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set { value = MathF.Max(1f, value); if (value != fontSize) { fontSize = value; dirty = true; } }
+    }
+
+    public UiFont Font
+    {
+        get => font ?? Root?.Font ?? UiFont.Default;
+        set { font = value; dirty = true; }
+    }
+
+    public UiOverflow Overflow
+    {
+        get => overflow;
+        set { if (value != overflow) { overflow = value; dirty = true; } }
+    }
+
+    public UiTextAlignment Alignment
+    {
+        get => alignment;
+        set { if (value != alignment) { alignment = value; dirty = true; } }
+    }
+
+    /// <summary>Whether colour markup is read (off: brackets show as typed).</summary>
+    public bool SupportEncoding
+    {
+        get => encoding;
+        set { if (value != encoding) { encoding = value; dirty = true; } }
+    }
+
+    /// <summary>Extra UI units between characters (X) and between lines (Y).</summary>
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set { if (value != spacing) { spacing = value; dirty = true; } }
+    }
+
+    /// <summary>At most this many lines (0: no limit).</summary>
+    public int MaxLineCount
+    {
+        get => maxLines;
+        set { if (value != maxLines) { maxLines = Math.Max(0, value); dirty = true; } }
+    }
+
+    public UiLabelEffect Effect { get; set; }
+    public Color EffectColor { get; set; } = Color.Black;
+    public Vector2 EffectDistance { get; set; } = new(1, 1);
+
+    /// <summary>Size of the laid-out text in UI units.</summary>
+    public Vector2 PrintedSize { get { Layout(); return new Vector2(printedWidth, printedHeight); } }
+    public float PrintedWidth => PrintedSize.X;
+    public float PrintedHeight => PrintedSize.Y;
+    /// <summary>The size the text is printed at (smaller than <see cref="FontSize"/> once shrunk).</summary>
+    public float PrintedFontSize { get { Layout(); return finalSize; } }
+    public int LineCount { get { Layout(); return lines.Count; } }
+    /// <summary>The text as shown, markup removed.</summary>
+    public string VisibleText => encoding ? UiMarkup.Strip(text) : text;
+
+    internal override void UpdateGeometry() => Layout();
+
+    public override void MarkAsChanged()
+    {
+        if (!resizing) dirty = true;
+    }
+
+    /// <summary>Lays the text out now if anything changed.</summary>
+    public void Layout()
+    {
+        if (!dirty) return;
+        dirty = false;
+        var f = Font;
+        if (encoding) UiMarkup.Parse(text, visible, colors, stack, Color.White);
+        else
+        {
+            visible.Clear().Append(text);
+            colors.Clear();
+            for (int i = 0; i < text.Length; i++) colors.Add(Color.White);
+        }
+
+        bool wrap = overflow != UiOverflow.ResizeFreely;
+        float size = fontSize;
+        while (true)
+        {
+            BreakLines(f, size, wrap ? Width : float.PositiveInfinity);
+            if (overflow != UiOverflow.ShrinkContent || size <= 1f || Fits(size)) break;
+            size = MathF.Max(1f, size - 1f);
+        }
+        finalSize = size;
+
+        int keep = lines.Count;
+        if (maxLines > 0) keep = Math.Min(keep, maxLines);
+        if (overflow == UiOverflow.ClampContent)
+            keep = Math.Min(keep, Math.Max(0, (int)((Height + spacing.Y + 0.01f) / (size + spacing.Y))));
+        if (keep < lines.Count) lines.RemoveRange(keep, lines.Count - keep);
+
+        printedWidth = 0f;
+        foreach (var l in lines) printedWidth = MathF.Max(printedWidth, l.Width);
+        printedHeight = lines.Count == 0 ? 0f : lines.Count * size + (lines.Count - 1) * spacing.Y;
+
+        if (overflow is UiOverflow.ResizeFreely or UiOverflow.ResizeHeight)
+        {
+            resizing = true;
+            if (overflow == UiOverflow.ResizeFreely) SetSize(MathF.Ceiling(printedWidth), MathF.Ceiling(printedHeight));
+            else SetSize(Width, MathF.Ceiling(printedHeight));
+            resizing = false;
+        }
+        BuildRuns(size);
+    }
+
+    private bool Fits(float size)
+    {
+        int n = lines.Count;
+        if (maxLines > 0 && n > maxLines) return false;
+        return n * size + Math.Max(0, n - 1) * spacing.Y <= Height + 0.01f;
+    }
+
+    private void BreakLines(UiFont f, float size, float limit)
+    {
+        lines.Clear();
+        int n = visible.Length, start = 0, lastSpace = -1;
+        float x = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            char ch = visible[i];
+            if (ch == '\n')
+            {
+                AddLine(f, size, start, i);
+                start = i + 1;
+                x = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            float adv = f.Advance(ch) * size + (i > start ? spacing.X : 0f);
+            if (x + adv > limit && i > start)
+            {
+                if (ch == ' ')
+                {
+                    AddLine(f, size, start, i);
+                    start = i + 1;
+                    x = 0f;
+                    lastSpace = -1;
+                    continue;
+                }
+                if (lastSpace > start)
+                {
+                    AddLine(f, size, start, lastSpace);
+                    start = lastSpace + 1;
+                }
+                else
+                {
+                    AddLine(f, size, start, i);
+                    start = i;
+                }
+                lastSpace = -1;
+                x = MeasureRange(f, size, start, i);
+                adv = f.Advance(ch) * size + (i > start ? spacing.X : 0f);
+            }
+            x += adv;
+            if (ch == ' ') lastSpace = i;
+        }
+        if (start < n || n == 0 || visible[n - 1] == '\n') AddLine(f, size, start, n);
+        if (n == 0) lines.Clear();
+    }
+
+    private void AddLine(UiFont f, float size, int start, int end)
+    {
+        int trimmed = end;
+        while (trimmed > start && visible[trimmed - 1] == ' ') trimmed--;
+        lines.Add((start, end, MeasureRange(f, size, start, trimmed)));
+    }
+
+    private float MeasureRange(UiFont f, float size, int start, int end)
+    {
+        float w = 0f;
+        for (int i = start; i < end; i++) w += f.Advance(visible[i]) * size;
+        if (end - start > 1) w += spacing.X * (end - start - 1);
+        return w;
+    }
+
+    private void BuildRuns(float size)
+    {
+        runs.Clear();
+        var f = Font;
+        float area = overflow == UiOverflow.ResizeFreely ? printedWidth : Width;
+        float align = alignment switch
+        {
+            UiTextAlignment.Left => 0f,
+            UiTextAlignment.Center => 0.5f,
+            UiTextAlignment.Right => 1f,
+            _ => PivotOffset.X,
+        };
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (start, end, width) = lines[li];
+            float x = (area - width) * align;
+            float y = li * (size + spacing.Y);
+            int runStart = start;
+            for (int i = start; i <= end; i++)
+            {
+                if (i < end && colors[i] == colors[runStart]) continue;
+                if (i > runStart)
+                {
+                    runs.Add(new Run(visible.ToString(runStart, i - runStart), x, y, colors[runStart]));
+                    x += MeasureRange(f, size, runStart, i) + spacing.X;
+                }
+                runStart = i;
+            }
+        }
+    }
+
+    protected internal override void Fill(UiDrawList list, ref UiDrawContext ctx)
+    {
+        Layout();
+        if (runs.Count == 0) return;
+        var r = LocalRect;
+        float top = r.YMax - (Height - printedHeight) * (1f - PivotOffset.Y);
+        if (!ctx.IsVisible(new UiRect(r.X, top - printedHeight, MathF.Max(r.Width, printedWidth), printedHeight))) return;
+        var tint = Color;
+        if (Effect != UiLabelEffect.None)
+        {
+            var ec = EffectColor.WithAlpha(EffectColor.A * ctx.Alpha);
+            var d = EffectDistance;
+            if (Effect == UiLabelEffect.Shadow) Emit(list, ref ctx, r.X + d.X, top - d.Y, ec, tintRuns: false);
+            else
+            {
+                Emit(list, ref ctx, r.X + d.X, top + d.Y, ec, false);
+                Emit(list, ref ctx, r.X - d.X, top + d.Y, ec, false);
+                Emit(list, ref ctx, r.X + d.X, top - d.Y, ec, false);
+                Emit(list, ref ctx, r.X - d.X, top - d.Y, ec, false);
+            }
+        }
+        Emit(list, ref ctx, r.X, top, tint, tintRuns: true);
+    }
+
+    private void Emit(UiDrawList list, ref UiDrawContext ctx, float left, float top, Color color, bool tintRuns)
+    {
+        foreach (var run in runs)
+        {
+            var c = tintRuns
+                ? new Color(run.Color.R * color.R, run.Color.G * color.G, run.Color.B * color.B, run.Color.A * ctx.Alpha)
+                : color;
+            ctx.Text(list, run.Text, new Vector2(left + run.X, top - run.Y), finalSize, c);
+        }
+    }
+}

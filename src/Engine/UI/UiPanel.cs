@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+public enum UiClipping { None, Clip, SoftClip }
+
+/// <summary>
+/// Groups the widgets below it: they draw together in the panel's depth order, fade with its
+/// alpha, and are cut to its clip rectangle (as are the hits of their colliders). Panels nest;
+/// a nested panel's clip is cut by its parents'.
+/// </summary>
+public sealed class UiPanel : Component
+{
+    private int depth;
+
+    public int Depth
+    {
+        get => depth;
+        set => depth = value;
+    }
+
+    public float Alpha { get; set; } = 1f;
+    public UiClipping Clipping { get; set; }
+    /// <summary>Clip rectangle in the panel's own space: centre (X, Y) and size (Z, W).</summary>
+    public Vector4 ClipRegion { get; set; } = new(0, 0, 300, 200);
+    /// <summary>Moves the clip rectangle; scroll views move the panel and shift this back, so the view stays put.</summary>
+    public Vector2 ClipOffset { get; set; }
+    public Vector2 ClipSoftness { get; set; } = new(4, 4);
+
+    /// <summary>Alpha after the parent's, as of the last layout pass.</summary>
+    public float FinalAlpha { get; internal set; } = 1f;
+    /// <summary>The clip rectangle in UI space (cut by the parents'), as of the last layout pass.</summary>
+    public UiRect FinalClip { get; internal set; }
+    public bool HasFinalClip { get; internal set; }
+    public UiPanel? ParentPanel { get; internal set; }
+    internal int rank, treeOrder, clipIndex = -1;
+    internal UiRoot? root;
+
+    public bool IsClipped => Clipping != UiClipping.None;
+
+    /// <summary>The clip rectangle in the panel's own space, offset applied.</summary>
+    public UiRect LocalClip =>
+        new(ClipRegion.X + ClipOffset.X - ClipRegion.Z * 0.5f, ClipRegion.Y + ClipOffset.Y - ClipRegion.W * 0.5f, ClipRegion.Z, ClipRegion.W);
+
+    /// <summary>Whether a UI-space point lies inside the final clip (always, without clipping).</summary>
+    public bool IsVisible(Vector2 uiPoint) => !HasFinalClip || FinalClip.Contains(uiPoint);
+
+    /// <summary>Whether any part of a widget shows inside the final clip, as of the last layout pass.</summary>
+    public bool IsVisible(UiWidget w) => !HasFinalClip || FinalClip.Overlaps(w.UiBounds(root));
+
+    /// <summary>The panel a scene object's widgets belong to: its own or its nearest ancestor's.</summary>
+    public static UiPanel? Find(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.SceneObject.GetComponent<UiPanel>() is { } panel) return panel;
+        return null;
+    }
+
+    /// <summary>One more than the highest panel depth under the same root.</summary>
+    public int NextFreeDepth()
+    {
+        int max = int.MinValue;
+        var top = Transform.Root.SceneObject;
+        foreach (var p in top.GetComponentsInChildren<UiPanel>(includeInactive: true)) max = Math.Max(max, p.Depth);
+        return max == int.MinValue ? 0 : max + 1;
+    }
+
+    /// <summary>Draws and hits above every other panel of its root.</summary>
+    public void RaiseToTop()
+    {
+        int next = NextFreeDepth();
+        if (Depth < next - 1 || CountAtDepth(next - 1) > 1) Depth = next;
+    }
+
+    private int CountAtDepth(int d)
+    {
+        int n = 0;
+        foreach (var p in Transform.Root.SceneObject.GetComponentsInChildren<UiPanel>(includeInactive: true))
+            if (p.Depth == d) n++;
+        return n;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+public enum UiScaling
+{
+    /// <summary>The virtual screen keeps <see cref="UiRoot.VirtualHeight"/>; its width follows the window's shape.</summary>
+    FixedHeight,
+    /// <summary>One UI unit is one window pixel.</summary>
+    PixelPerfect,
+    /// <summary>Like fixed height, but scaled down further when the window is narrower than <see cref="UiRoot.MinimumWidth"/>.</summary>
+    Constrained,
+}
+
+/// <summary>
+/// The top of a widget tree. It maps a virtual screen onto the window at any size, lays out its
+/// widgets (anchors, grids, tables, clips) in the late pass, then lets its input camera route the
+/// frame's touches; the draw list is built when the backend asks for it.
+///
+/// Coordinates: UI space is in virtual pixels, origin at the centre of the screen, +Y up (the
+/// engine's convention). Window input is in pixels from the bottom-left; draw lists are in
+/// window pixels from the top-left, as the backend draws. Keep the root object at the origin.
+/// </summary>
+public sealed class UiRoot : Component
+{
+    private static readonly List<UiRoot> enabled = new();
+
+    internal readonly List<UiPanel> panels = new();
+    internal readonly List<UiWidget> widgets = new();
+    internal readonly List<UiCollider> colliders = new();
+    private readonly UiDrawList drawList = new();
+    private long[] sortKeys = new long[64];
+    private int[] sortIndex = new int[64];
+    private int lastWidth = -1, lastHeight = -1;
+    private int order;
+    private bool screenChanged;
+
+    public UiRoot() => InputCamera = new UiInputCamera(this);
+
+    /// <summary>Enabled roots of every loop (the backend filters by its loop).</summary>
+    public static IReadOnlyList<UiRoot> ActiveRoots => enabled;
+
+    public UiScaling Scaling { get; set; } = UiScaling.FixedHeight;
+    public int VirtualHeight { get; set; } = 720;
+    /// <summary>Virtual width that must stay visible with <see cref="UiScaling.Constrained"/>.</summary>
+    public int MinimumWidth { get; set; } = 1280;
+    public UiFont Font { get; set; } = UiFont.Default;
+
+    /// <summary>Window pixels per UI unit.</summary>
+    public float Scale { get; private set; } = 1f;
+    public float VirtualWidth { get; private set; } = 1280f;
+    public float ActiveHeight { get; private set; } = 720f;
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+    /// <summary>The whole screen in UI space.</summary>
+    public UiRect ViewRect => new(-VirtualWidth * 0.5f, -ActiveHeight * 0.5f, VirtualWidth, ActiveHeight);
+    /// <summary>Scene space to UI space (the inverse of the root's own transform).</summary>
+    public Matrix4x4 WorldToUi { get; private set; } = Matrix4x4.Identity;
+
+    public UiPanel Panel { get; private set; } = null!;
+    public UiInputCamera InputCamera { get; }
+    public IReadOnlyList<UiWidget> Widgets => widgets;
+    public IReadOnlyList<UiPanel> Panels => panels;
+
+    public static UiRoot? Of(Transform t) => t.SceneObject.GetComponentInParent<UiRoot>();
+
+    /// <summary>The first enabled root of the current loop (game code asks it which widget is under a finger).</summary>
+    public static UiRoot? Main
+    {
+        get
+        {
+            var registry = EngineLoop.Current.Registry;
+            foreach (var r in enabled)
+                if (r.IsAlive() && r.SceneObject.Registry == registry) return r;
+            return null;
+        }
+    }
+
+    /// <summary>A new root object with its panel, ready for widgets.</summary>
+    public static UiRoot Create(string name = "UI Root", int virtualHeight = 720)
+    {
+        var o = new SceneObject(name);
+        var root = o.AddComponent<UiRoot>();
+        root.VirtualHeight = virtualHeight;
+        root.Refresh();
+        return root;
+    }
+
+    protected internal override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
+
+    internal override void HostEnabled() => enabled.Add(this);
+    internal override void HostDisabled()
+    {
+        enabled.Remove(this);
+        InputCamera.Reset();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        Refresh();
+        InputCamera.Process(Loop.Input);
+    }
+
+    // ---- conversions ----
+
+    /// <summary>Window pixels (origin bottom-left, as input reports them) to UI space.</summary>
+    public Vector2 ScreenToUi(Vector2 pixel) =>
+        new((pixel.X - ScreenSize.X * 0.5f) / Scale, (pixel.Y - ScreenSize.Y * 0.5f) / Scale);
+
+    /// <summary>UI space to window pixels (origin bottom-left).</summary>
+    public Vector2 UiToScreen(Vector2 ui) =>
+        new(ScreenSize.X * 0.5f + ui.X * Scale, ScreenSize.Y * 0.5f + ui.Y * Scale);
+
+    /// <summary>A UI-space rectangle in draw-list pixels (origin top-left).</summary>
+    public UiRect UiToDrawRect(UiRect ui) =>
+        new(ScreenSize.X * 0.5f + ui.X * Scale, ScreenSize.Y * 0.5f - ui.YMax * Scale, ui.Width * Scale, ui.Height * Scale);
+
+    // ---- layout ----
+
+    /// <summary>
+    /// Brings the tree up to date: screen mapping, anchors, pending grid and table layouts,
+    /// alphas, clips and hit areas. Cheap when nothing changed; allocates nothing.
+    /// </summary>
+    public void Refresh()
+    {
+        var screen = SceneObject.Registry?.Loop.Screen;
+        int w = Math.Max(screen?.Width ?? 1280, 1), h = Math.Max(screen?.Height ?? 720, 1);
+        float scale = Scaling switch
+        {
+            _ when VirtualHeight <= 0 => 1f,
+            UiScaling.PixelPerfect => 1f,
+            UiScaling.Constrained when MinimumWidth > 0 => MathF.Min(h / (float)VirtualHeight, w / (float)MinimumWidth),
+            _ => h / (float)VirtualHeight,
+        };
+        screenChanged = w != lastWidth || h != lastHeight || scale != Scale;
+        if (screenChanged)
+        {
+            lastWidth = w;
+            lastHeight = h;
+            ScreenSize = new Vector2(w, h);
+            Scale = scale;
+            ActiveHeight = h / scale;
+            VirtualWidth = w / scale;
+        }
+        var rootMatrix = Transform.LocalToWorld;
+        WorldToUi = rootMatrix.IsIdentity ? Matrix4x4.Identity : Matrix4x4.Invert(rootMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+        panels.Clear();
+        widgets.Clear();
+        colliders.Clear();
+        order = 0;
+        if (Panel is not null) Walk(Transform, null, 1f);
+        RankPanels();
+        foreach (var p in panels) UpdateClip(p);
+        foreach (var c in colliders) c.UpdateCorners(this);
+    }
+
+    private void Walk(Transform t, UiPanel? panel, float alpha)
+    {
+        var so = t.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        var comps = so.components;
+        int myOrder = order++;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiPanel p || !p.IsActiveAndEnabled) continue;
+            p.ParentPanel = panel;
+            p.FinalAlpha = p.Alpha * alpha;
+            p.treeOrder = myOrder;
+            p.root = this;
+            alpha = p.FinalAlpha;
+            panel = p;
+            panels.Add(p);
+            break;
+        }
+        float childAlpha = alpha;
+        bool hasWidget = false;
+        UiWidget? ownWidget = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case UiLayoutGroup g:
+                    if (g.RepositionPending) g.Reposition();
+                    break;
+                case UiWidget widget:
+                    widget.root = this;
+                    widget.Panel = panel;
+                    widget.treeOrder = myOrder;
+                    widget.UpdateAnchors(this, screenChanged);
+                    widget.UpdateGeometry();
+                    widget.FinalAlpha = widget.Alpha * alpha;
+                    if (!hasWidget) { childAlpha = widget.FinalAlpha; hasWidget = true; ownWidget = widget; }
+                    widgets.Add(widget);
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiCollider col || !col.IsActiveAndEnabled) continue;
+            col.Panel = panel;
+            col.Widget = ownWidget;
+            col.treeOrder = myOrder;
+            colliders.Add(col);
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], panel, childAlpha);
+    }
+
+    private void RankPanels()
+    {
+        // Insertion sort: few panels, usually already in order.
+        for (int i = 1; i < panels.Count; i++)
+        {
+            var p = panels[i];
+            int j = i - 1;
+            while (j >= 0 && Before(p, panels[j])) { panels[j + 1] = panels[j]; j--; }
+            panels[j + 1] = p;
+        }
+        for (int i = 0; i < panels.Count; i++) panels[i].rank = i;
+
+        static bool Before(UiPanel a, UiPanel b) => a.Depth < b.Depth || (a.Depth == b.Depth && a.treeOrder < b.treeOrder);
+    }
+
+    private void UpdateClip(UiPanel p)
+    {
+        var parent = p.ParentPanel;
+        bool has = parent is { HasFinalClip: true };
+        var clip = has ? parent!.FinalClip : default;
+        if (p.IsClipped)
+        {
+            var r = p.LocalClip;
+            var m = p.Transform.LocalToWorld * WorldToUi;
+            var a = UiWidget.Xy(Vector3.Transform(new Vector3(r.X, r.Y, 0), m));
+            var own = new UiRect(a.X, a.Y, 0, 0)
+                .Encapsulate(UiWidget.Xy(Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m)))
+                .Encapsulate(UiWidget.Xy(Vector3.Transform(new Vector3(r.X, r.YMax, 0), m)))
+                .Encapsulate(UiWidget.Xy(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m)));
+            clip = has ? clip.Intersect(own) : own;
+            has = true;
+        }
+        p.HasFinalClip = has;
+        p.FinalClip = clip;
+    }
+
+    // ---- drawing ----
+
+    /// <summary>This frame's drawing, in order. Lays out first; reuses its buffers.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        Refresh();
+        var list = drawList;
+        list.Clear();
+        list.Font = Font;
+        // Panels are in rank order, so a parent's clip index is known before its children need it
+        // only when the parent also ranks lower; compute in tree order instead.
+        foreach (var p in panels) p.clipIndex = -2;
+        foreach (var p in panels) ClipIndexOf(p, list);
+
+        int n = widgets.Count;
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new long[Math.Max(n, sortKeys.Length * 2)];
+            sortIndex = new int[sortKeys.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var w = widgets[i];
+            long rank = w.Panel?.rank ?? 0;
+            long depth = Math.Clamp(w.Depth, -(1 << 20), (1 << 20) - 1) + (1 << 20);
+            sortKeys[i] = (rank << 42) | (depth << 21) | (long)(w.treeOrder & 0x1FFFFF);
+            sortIndex[i] = i;
+        }
+        Array.Sort(sortKeys, sortIndex, 0, n);
+
+        var full = new UiRect(0, 0, ScreenSize.X, ScreenSize.Y);
+        var ctx = new UiDrawContext { Scale = Scale, ScreenSize = ScreenSize };
+        for (int k = 0; k < n; k++)
+        {
+            var w = widgets[sortIndex[k]];
+            if (w.FinalAlpha <= 0.001f) continue;
+            var panel = w.Panel;
+            ctx.Matrix = w.Transform.LocalToWorld * WorldToUi;
+            ctx.Clip = panel?.clipIndex ?? -1;
+            ctx.ClipRect = ctx.Clip >= 0 ? list.Clips[ctx.Clip] : full;
+            ctx.Alpha = w.FinalAlpha;
+            ctx.Prepare();
+            try { w.Fill(list, ref ctx); }
+            catch (Exception e) { Loop.ReportException(w, "Fill", e); }
+        }
+        return list;
+    }
+
+    /// <summary>The last built draw list (empty until <see cref="BuildDrawList"/> runs).</summary>
+    public UiDrawList DrawList => drawList;
+
+    private int ClipIndexOf(UiPanel p, UiDrawList list)
+    {
+        if (p.clipIndex != -2) return p.clipIndex;
+        if (p.IsClipped && p.HasFinalClip) p.clipIndex = list.AddClip(UiToDrawRect(p.FinalClip));
+        else p.clipIndex = p.ParentPanel is { } parent && parent.root == this ? ClipIndexOf(parent, list) : -1;
+        return p.clipIndex;
+    }
+}

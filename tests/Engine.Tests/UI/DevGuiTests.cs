@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class DevGuiTests
+{
+    private sealed class Console : Component
+    {
+        public UiRect Rect = new(100, 100, 300, 200);
+        public int Clicks;
+        public bool Flag;
+        public Vector2 Scroll;
+        protected internal override void OnGUI() => Rect = DevGui.Window(3, Rect, Body, "Console");
+
+        private void Body(int id)
+        {
+            DevGui.Label("Log", Color.Yellow);
+            if (DevGui.Button("Clear")) Clicks++;
+            Flag = DevGui.Toggle(Flag, "Errors only", "Show only errors");
+            DevGui.Space(4);
+            Scroll = DevGui.BeginScrollView(Scroll, 60);
+            for (int i = 0; i < 20; i++) DevGui.Label($"line {i}");
+            DevGui.EndScrollView();
+        }
+    }
+
+    // Window pixels from the top-left, as the developer GUI lays out, to input pixels.
+    private static void Mouse(UiScene s, float x, float y) => s.Input.MoveMouse(new Vector2(x, 720 - y));
+
+    [Fact]
+    public void Buttons_toggles_and_the_drag_strip_answer_the_mouse()
+    {
+        var s = new UiScene();
+        var c = new SceneObject("Console").AddComponent<Console>();
+        s.Frame();
+        // Rows: strip 100..122, content from 126: label 126..148, button 148..170, toggle 170..192.
+        Mouse(s, 200, 159);
+        s.Input.SetButton(0, true);
+        s.Frame();
+        Assert.Equal(0, c.Clicks);
+        s.Input.SetButton(0, false);
+        s.Frame();
+        Assert.Equal(1, c.Clicks);
+
+        Mouse(s, 200, 181);
+        s.Input.SetButton(0, true);
+        s.Frame();
+        s.Input.SetButton(0, false);
+        s.Frame();
+        Assert.True(c.Flag);
+        Assert.Equal("Show only errors", DevGui.Tooltip);
+
+        Mouse(s, 150, 110); // the strip
+        s.Input.SetButton(0, true);
+        s.Frame();
+        Mouse(s, 250, 160);
+        s.Frame();
+        s.Input.SetButton(0, false);
+        s.Frame();
+        Assert.Equal(new UiRect(200, 150, 300, 200), c.Rect);
+        Assert.Equal(1, c.Clicks);
+
+        var list = DevGui.DrawList;
+        Assert.Contains(list.Items.ToArray(), i => i.Text == "line 0");
+        Assert.DoesNotContain(list.Items.ToArray(), i => i.Text == "line 19"); // scrolled out of view
+        Assert.True(DevGui.IsOverWindow(new Vector2(250, 720 - 200)));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_a_scroll_view_within_its_content()
+    {
+        var s = new UiScene();
+        var c = new SceneObject("Console").AddComponent<Console>();
+        s.Frame();
+        Mouse(s, 200, 230); // over the scroll view (rows from 196)
+        for (int i = 0; i < 20; i++) { s.Input.Scroll(-1); s.Frame(); }
+        Assert.Equal(20 * 22f - 60f, c.Scroll.Y, 0.01f);
+        Assert.Contains(DevGui.DrawList.Items.ToArray(), i => i.Text == "line 19");
+    }
+
+    [Fact]
+    public void Widgets_under_a_developer_window_get_no_press()
+    {
+        var s = new UiScene();
+        new SceneObject("Console").AddComponent<Console>();
+        var (_, clicks) = s.Button(s.Top, "Under", s.Root.ScreenToUi(new Vector2(250, 720 - 250)), new Vector2(50, 50));
+        s.Frame();
+        s.Input.MoveMouse(new Vector2(250, 720 - 250));
+        s.Input.SetButton(0, true);
+        s.Frame();
+        s.Input.SetButton(0, false);
+        s.Frame();
+        Assert.Equal(0, clicks());
+    }
+}
