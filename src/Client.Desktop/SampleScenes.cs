@@ -12,7 +12,13 @@ public static class SampleScenes
     public const string FirstPath = "Scenes/First";
     public const string Status = "Client host running";
 
-    public static readonly string[] Names = [First];
+    public const string Widgets = "widgets";
 
-    public static void Register(EngineLoop loop) => Templates.RegisterScene(First, FirstPath, loop);
+    public static readonly string[] Names = [First, Widgets];
+
+    public static void Register(EngineLoop loop)
+    {
+        Templates.RegisterScene(First, FirstPath, loop);
+        loop.Scenes.Register(Widgets, () => Engine.UI.Samples.WidgetSampleScreen.Build());
+    }
 }

@@ -60,17 +60,19 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     public void Render(EngineLoop loop)
     {
         Raylib.BeginDrawing();
-        try { Draw(loop.Screen); }
+        try { Draw(loop); }
         finally { Raylib.EndDrawing(); }
     }
 
-    /// <summary>Draws the scene into the current frame (the screenshot draws it once more).</summary>
-    public void Draw(ScreenInfo screen)
+    /// <summary>Draws the scene, then the widgets and the developer GUI (the screenshot draws it once more).</summary>
+    public void Draw(EngineLoop loop)
     {
+        var screen = loop.Screen;
         Raylib.ClearBackground(RColor.Black);
         foreach (var camera in Engine.Camera.AllInDrawOrder(cameras)) DrawCamera(camera, screen);
         var texts = ScreenText.AllEnabled;
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
+        UiDrawer.DrawFrame(loop);
     }
 
     private void DrawCamera(Engine.Camera camera, ScreenInfo screen)

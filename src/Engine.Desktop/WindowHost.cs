@@ -17,7 +17,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(int width = 1280, int height = 720, string title = "Client")
     {
         if (OperatingSystem.IsLinux()) CheckDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -49,7 +49,7 @@ public sealed class WindowHost : IDisposable
     public bool SaveScreenshot(string path)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(Loop.Screen);
+        renderer.Draw(Loop);
         Rlgl.DrawRenderBatchActive(); // what is still batched is not on screen yet
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
@@ -109,6 +109,7 @@ public sealed class WindowHost : IDisposable
         closed = true;
         Loop.Shutdown();
         renderer.Dispose();
+        UiDrawer.Unload();
         Raylib.CloseWindow();
     }
 }

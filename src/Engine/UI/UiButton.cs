@@ -57,14 +57,14 @@ public class UiButton : Component, IUiPressHandler, IUiClickHandler, IUiHoverHan
 
     private UiWidget? Look => Target ?? GetComponent<UiWidget>();
 
-    protected internal override void Awake() => Capture();
+    protected override void Awake() => Capture();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (GetComponent<UiCollider>() is { Enabled: false }) SetState(UiButtonState.Disabled);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (state != UiButtonState.Disabled) SetState(UiButtonState.Normal);
     }

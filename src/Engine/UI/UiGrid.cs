@@ -29,7 +29,7 @@ public class UiGrid : UiLayoutGroup
     /// <summary>The laid-out children in cell order (as of the last layout).</summary>
     public IReadOnlyList<Transform> Items => items;
 
-    protected internal override void Start() => Reposition();
+    protected override void Start() => Reposition();
 
     public override void Reposition()
     {
@@ -83,7 +83,7 @@ public class UiTable : UiLayoutGroup
 
     public IReadOnlyList<Transform> Items => items;
 
-    protected internal override void Start() => Reposition();
+    protected override void Start() => Reposition();
 
     public override void Reposition()
     {

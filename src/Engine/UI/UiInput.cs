@@ -54,7 +54,7 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Label ??= GetComponentInChildren<UiLabel>();
         ShowText();
@@ -142,7 +142,7 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         SetValue(value[..cut]);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!selected || Now < blinkAt) return;
         blinkAt = Now + 0.5;

@@ -116,5 +116,5 @@ public class UiPopupList : Component, IUiClickHandler, IUiSelectHandler
         list = null;
     }
 
-    protected internal override void OnDisable() => Close();
+    protected override void OnDisable() => Close();
 }

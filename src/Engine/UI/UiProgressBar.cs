@@ -35,7 +35,7 @@ public class UiProgressBar : Component
         set => Set(value, notify: true);
     }
 
-    protected internal override void Start() => ForceUpdate();
+    protected override void Start() => ForceUpdate();
 
     public void Set(float v, bool notify = true)
     {

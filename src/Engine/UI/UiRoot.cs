@@ -85,7 +85,7 @@ public sealed class UiRoot : Component
         return root;
     }
 
-    protected internal override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
+    protected override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
 
     internal override void HostEnabled() => enabled.Add(this);
     internal override void HostDisabled()
@@ -94,7 +94,7 @@ public sealed class UiRoot : Component
         InputCamera.Reset();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         Refresh();
         InputCamera.Process(Loop.Input);

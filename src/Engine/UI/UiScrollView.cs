@@ -201,7 +201,7 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         UiSpringPanel.Begin(SceneObject, Transform.LocalPosition + new Vector3(d, 0), strength);
     }
 
-    protected internal override void Start() => UpdateScrollbars();
+    protected override void Start() => UpdateScrollbars();
 
     // ---- input ----
 
@@ -268,7 +268,7 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
         if (RestrictWithinPanel) RestrictWithinBounds(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsDragging || IsPressed || momentum == Vector2.Zero) return;
         float dt = DeltaTime;
@@ -313,7 +313,7 @@ public sealed class UiSpringPanel : Component
 
     public void Stop() => Enabled = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var panel = GetComponent<UiPanel>();
         var pos = Transform.LocalPosition;

@@ -29,7 +29,7 @@ public class UiToggle : Component, IUiClickHandler
         set => Set(value, notify: true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!assigned) Set(StartsActive, notify: false);
         else ShowState();

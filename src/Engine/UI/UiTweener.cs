@@ -77,7 +77,7 @@ public abstract class UiTweener : Component
 
     protected abstract void OnUpdate(float eased, bool isFinished);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = IgnoreTimeScale ? Loop.Time.UnscaledDeltaTime : Loop.Time.DeltaTime;
         if (!running)

@@ -132,7 +132,7 @@ public class UiWidget : Component
     protected virtual void OnSizeChanged() => MarkAsChanged();
     protected virtual void OnColorChanged() { }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (AnchorUpdate == UiAnchorUpdate.OnEnable) anchorsApplied = false;
     }

@@ -39,6 +39,48 @@ public sealed class WindowTests
         finally { File.Delete(png); }
     }
 
+    [SkippableFact]
+    public void Screenshot_shows_the_widget_sample_screen()
+    {
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+
+        var png = Path.Combine(Path.GetTempPath(), $"client-widgets-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = ClientProcess.Run("--scene", "widgets", "--frames", "30", "--screenshot", png);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            Assert.DoesNotContain("[Error]", run.Errors);
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                int title = 0, listRows = 0, slider = 0;
+                var colours = new HashSet<int>();
+                for (int y = 0; y < image.Height; y += 2)
+                    for (int x = 0; x < image.Width; x += 2)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        colours.Add(c.R << 16 | c.G << 8 | c.B);
+                        bool bright = c.R > 200 && c.G > 200 && c.B > 200;
+                        // The title's glyphs: bright strokes in the band at the top centre.
+                        if (bright && y < 70 && x > 400 && x < 880) title++;
+                        // The list's rows: large light areas on the right half.
+                        if (bright && x > 700 && y > 180) listRows++;
+                        // The slider's blue fill on the left.
+                        if (c.B > 200 && c.R < 120 && c.G > 120 && x < 640) slider++;
+                    }
+                Assert.True(colours.Count > 50, $"too few colours for text and widgets: {colours.Count}");
+                Assert.True(title is > 100 and < 5000, $"title strokes: {title}");
+                Assert.True(listRows > 5000, $"list rows: {listRows}");
+                Assert.True(slider > 100, $"slider fill: {slider}");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { File.Delete(png); }
+    }
+
     private sealed record Stats(int Distinct, int RedLeft, int RedRight, int BlueLeft, int BlueRight, int WhiteTopLeft);
 
     private static Stats Sample(Image image)

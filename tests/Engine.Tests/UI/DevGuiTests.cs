@@ -11,7 +11,7 @@ public class DevGuiTests
         public int Clicks;
         public bool Flag;
         public Vector2 Scroll;
-        protected internal override void OnGUI() => Rect = DevGui.Window(3, Rect, Body, "Console");
+        protected override void OnGUI() => Rect = DevGui.Window(3, Rect, Body, "Console");
 
         private void Body(int id)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.UI;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Engine.Tests.UI;
 
