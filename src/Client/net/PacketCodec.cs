@@ -117,11 +117,34 @@ internal sealed class PacketCodec
             {
                 MemberKind.FixedString => WithMaskWarning(m, "string", true,
                     Call(Wire, nameof(WireFormat.PutFixedString), null, buffer, at, value, Constant(m.Info.mSize))),
-                MemberKind.FixedArray => Call(Wire, ArrayPut(m.ElementKind), null, buffer, at, value, Constant(m.Info.mSize), Constant(masked)),
+                MemberKind.FixedArray => PutFixedArray(m, value, buffer, at),
                 MemberKind.Bool => WithMaskWarning(m, "bool", true, Call(Wire, nameof(WireFormat.PutBool), null, buffer, at, value)),
                 MemberKind.Float => WithMaskWarning(m, "float", true, Call(Wire, nameof(WireFormat.PutFloat), null, buffer, at, value)),
                 _ => Call(Wire, "Put" + m.Kind, null, buffer, at, masked ? Masked(value) : value),
             };
+        }
+
+        // Short arrays of whole numbers are written element by element when the sender's array
+        // holds all of them, which is the usual case; the helper handles short and absent ones.
+        const int UnrolledElements = 8;
+
+        static Expression PutFixedArray(PacketMember m, Expression value, Expression buffer, Expression at)
+        {
+            var general = Call(Wire, ArrayPut(m.ElementKind), null, buffer, at, value, Constant(m.Info.mSize), Constant(m.Info.mIsEncrypt));
+            if (m.ElementKind == MemberKind.Byte || m.Info.mSize > UnrolledElements)
+                return general;
+
+            var array = Variable(m.Field.FieldType, "array");
+            var puts = Enumerable.Range(0, m.Info.mSize).Select(k =>
+            {
+                Expression element = ArrayIndex(array, Constant(k));
+                return (Expression)Call(Wire, "Put" + m.ElementKind, null, buffer, Add(at, Constant(k * 4)), m.Info.mIsEncrypt ? Masked(element) : element);
+            });
+            return Block([array],
+                Assign(array, value),
+                IfThenElse(AndAlso(NotEqual(array, Constant(null, array.Type)), GreaterThanOrEqual(ArrayLength(array), Constant(m.Info.mSize))),
+                    Block(puts),
+                    general));
         }
 
         Expression PutVariable(PacketMember m, Expression target, ParameterExpression buffer, ParameterExpression offset)
@@ -216,6 +239,12 @@ internal sealed class PacketCodec
             {
                 case MemberKind.FixedString:
                     return WithMaskWarning(m, "string", false, Call(Wire, nameof(WireFormat.GetString), null, buffer, at, Constant(m.Info.mSize)));
+                case MemberKind.FixedArray when m.ElementKind != MemberKind.Byte && m.Info.mSize <= UnrolledElements:
+                    return NewArrayInit(m.Field.FieldType.GetElementType()!, Enumerable.Range(0, m.Info.mSize).Select(k =>
+                    {
+                        Expression element = Call(Wire, "Get" + m.ElementKind, null, buffer, Add(at, Constant(k * 4)));
+                        return masked ? Masked(element) : element;
+                    }));
                 case MemberKind.FixedArray:
                     return Call(Wire, ArrayGet(m.ElementKind), null, buffer, at, Constant(m.Info.mSize), Constant(masked));
                 case MemberKind.Bool:
@@ -390,8 +419,15 @@ internal sealed class PacketCodec
             };
         }
 
-        static Expression ElementOrEmpty(Expression array, Expression index, Type elementType) =>
-            Call(Wire, nameof(WireFormat.ElementOrEmpty), [elementType], array, index, EmptyOf(elementType));
+        /// <summary>The element to write at the index; a missing one goes out as an empty element.</summary>
+        static Expression ElementOrEmpty(ParameterExpression array, ParameterExpression index, Type elementType)
+        {
+            var element = ArrayIndex(array, index);
+            return Condition(
+                AndAlso(AndAlso(NotEqual(array, Constant(null, array.Type)), LessThan(index, ArrayLength(array))), NotEqual(element, Constant(null, elementType))),
+                element,
+                EmptyOf(elementType));
+        }
 
         static Expression EmptyOf(Type recordType) => Constant(PacketLayout.Of(recordType).EmptyInstance, recordType);
 

@@ -348,7 +348,7 @@ public sealed class RingBuffer
             return false;
         }
         Array.Copy(writeData, startIdx, mBuffer, index, count);
-        mWritePos = (mWritePos + count) % mBufferSize;
+        mWritePos = Wrap(mWritePos + count);
         return true;
     }
 
@@ -404,7 +404,7 @@ public sealed class RingBuffer
                 return false;
             }
 
-            mWritePos = (mWritePos + received) % mBufferSize;
+            mWritePos = Wrap(mWritePos + received);
             if (received < span)
                 return true;
         }
@@ -435,7 +435,7 @@ public sealed class RingBuffer
                 return false;
             }
 
-            mReadPos = (mReadPos + sent) % mBufferSize;
+            mReadPos = Wrap(mReadPos + sent);
             if (sent < span)
                 break;
         }
@@ -475,7 +475,7 @@ public sealed class RingBuffer
         }
         else
         {
-            mWritePos = (mWritePos + size) % mBufferSize;
+            mWritePos = Wrap(mWritePos + size);
         }
     }
 
@@ -516,9 +516,12 @@ public sealed class RingBuffer
         return true;
     }
 
+    // Every advance is shorter than the ring, so one subtraction wraps it without a division.
+    int Wrap(int position) => position >= mBufferSize ? position - mBufferSize : position;
+
     void Advance(int nSize)
     {
-        mReadPos = (mReadPos + nSize) % mBufferSize;
+        mReadPos = Wrap(mReadPos + nSize);
         if (mReadPos == mWritePos)
             Initialize();
     }
@@ -528,7 +531,7 @@ public sealed class RingBuffer
         int first = Math.Min(data.Length, mBufferSize - mWritePos);
         data[..first].CopyTo(mBuffer.AsSpan(mWritePos));
         data[first..].CopyTo(mBuffer);
-        mWritePos = (mWritePos + data.Length) % mBufferSize;
+        mWritePos = Wrap(mWritePos + data.Length);
     }
 
     bool PutScratch(int width)

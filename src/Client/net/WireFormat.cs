@@ -206,8 +206,4 @@ internal static class WireFormat
         }
         return values;
     }
-
-    /// <summary>The element to write at <paramref name="i"/>; a missing one goes out as an empty element.</summary>
-    public static T ElementOrEmpty<T>(T[]? values, int i, T empty) where T : class =>
-        values is not null && (uint)i < (uint)values.Length ? values[i] ?? empty : empty;
 }
