@@ -39,19 +39,18 @@ internal sealed class PacketCodec
     public static PacketCodec Compile(PacketLayout layout, int startSequence)
     {
         var members = layout.Members.Where(m => m.Sequence >= startSequence).ToArray();
-        var compiler = new Compiler();
         return new PacketCodec(
-            compiler.CompileWrite(layout.Type, members),
-            compiler.CompileRead(layout.Type, members),
-            members.All(m => m.Width >= 0) ? null : compiler.CompileSize(layout.Type, members),
+            Compiler.CompileWrite(layout.Type, members),
+            Compiler.CompileRead(layout.Type, members),
+            members.All(m => m.Width >= 0) ? null : Compiler.CompileSize(layout.Type, members),
             members.Where(m => m.Width >= 0).Sum(m => m.Width));
     }
 
-    sealed class Compiler
+    static class Compiler
     {
         static readonly Type Wire = typeof(WireFormat);
 
-        public PacketWriter CompileWrite(Type type, PacketMember[] members)
+        public static PacketWriter CompileWrite(Type type, PacketMember[] members)
         {
             var record = Parameter(typeof(PacketData), "record");
             var buffer = Parameter(typeof(byte[]), "buffer");
@@ -63,7 +62,7 @@ internal sealed class PacketCodec
             return Lambda<PacketWriter>(Block([target], body), record, buffer, offset).Compile();
         }
 
-        public PacketReader CompileRead(Type type, PacketMember[] members)
+        public static PacketReader CompileRead(Type type, PacketMember[] members)
         {
             var record = Parameter(typeof(PacketData), "record");
             var buffer = Parameter(typeof(byte[]), "buffer");
@@ -77,7 +76,7 @@ internal sealed class PacketCodec
             return Lambda<PacketReader>(Block([target, ctx.Consumed], body), record, buffer, offset, budget).Compile();
         }
 
-        public PacketSizer CompileSize(Type type, PacketMember[] members)
+        public static PacketSizer CompileSize(Type type, PacketMember[] members)
         {
             var record = Parameter(typeof(PacketData), "record");
             var target = Variable(type, "target");
@@ -87,7 +86,7 @@ internal sealed class PacketCodec
 
         // ---- writing ----
 
-        void EmitWrite(PacketMember[] members, Expression target, ParameterExpression buffer, ParameterExpression offset, List<Expression> body)
+        static void EmitWrite(PacketMember[] members, Expression target, ParameterExpression buffer, ParameterExpression offset, List<Expression> body)
         {
             int run = 0;
             foreach (var m in members)
@@ -147,7 +146,7 @@ internal sealed class PacketCodec
                     general));
         }
 
-        Expression PutVariable(PacketMember m, Expression target, ParameterExpression buffer, ParameterExpression offset)
+        static Expression PutVariable(PacketMember m, Expression target, ParameterExpression buffer, ParameterExpression offset)
         {
             var value = Field(target, m.Field);
             switch (m.Kind)
@@ -192,7 +191,7 @@ internal sealed class PacketCodec
             public Expression Refuse => Return(Done, Constant(PacketData.Malformed));
         }
 
-        void EmitRead(PacketMember[] members, Expression target, ReadContext ctx, List<Expression> body)
+        static void EmitRead(PacketMember[] members, Expression target, ReadContext ctx, List<Expression> body)
         {
             for (int i = 0; i < members.Length;)
             {
@@ -265,7 +264,7 @@ internal sealed class PacketCodec
             _ => Default(m.Field.FieldType),
         };
 
-        Expression GetVariable(PacketMember m, Expression target, ReadContext ctx)
+        static Expression GetVariable(PacketMember m, Expression target, ReadContext ctx)
         {
             var field = Field(target, m.Field);
             switch (m.Kind)
@@ -340,7 +339,7 @@ internal sealed class PacketCodec
 
         // ---- sizing ----
 
-        Expression SizeOf(PacketMember[] members, Expression target)
+        static Expression SizeOf(PacketMember[] members, Expression target)
         {
             Expression total = Constant(members.Where(m => m.Width >= 0).Sum(m => m.Width));
             foreach (var m in members.Where(m => m.Width < 0))
@@ -348,7 +347,7 @@ internal sealed class PacketCodec
             return total;
         }
 
-        Expression VariableSize(PacketMember m, Expression target)
+        static Expression VariableSize(PacketMember m, Expression target)
         {
             var value = Field(target, m.Field);
             switch (m.Kind)
