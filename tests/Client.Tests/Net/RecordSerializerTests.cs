@@ -156,12 +156,12 @@ public class RecordSerializerTests
         var body = Body(skill);
         Assert.Equal(Bytes.Hex("0b000000 0c000000 0d000000 00000000 00000000"), body[40..60]);
 
-        Assert.Equal(Bytes.Hex("01000000 02000000 000000"), Body(new TwoFixedArrays { Two = [1, 2, 3] }));
+        Assert.Equal(Bytes.Hex("01000000 02000000 070000"), Body(new TwoFixedArrays { Two = [1, 2, 3], Three = [7] }));
         Assert.Equal(new byte[11], Body(new TwoFixedArrays()));
 
         var read = Read<TwoFixedArrays>(Bytes.Hex("01000000 02000000 070809"));
-        Assert.Equal([1, 2], read.Two);
-        Assert.Equal([7, 8, 9], read.Three);
+        Assert.Equal([1, 2], read.Two!);
+        Assert.Equal([7, 8, 9], read.Three!);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public class RecordSerializerTests
         Assert.Equal([.. Bytes.Le16((ushort)key), .. Bytes.Le32(1 ^ (int)key), .. Bytes.Le32((int)key)], body);
         var read = Read<MaskedFields>(body);
         Assert.Equal(0, read.Small);
-        Assert.Equal([1, 0], read.Slots);
+        Assert.Equal([1, 0], read.Slots!);
     }
 
     [Fact]
