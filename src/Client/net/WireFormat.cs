@@ -1,0 +1,209 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Unicode;
+
+namespace Client.Net;
+
+/// <summary>
+/// Little-endian encoding of single wire values into and out of a contiguous byte array.
+/// The ring buffer and the compiled record codecs both build on these, so a value has one
+/// wire form whichever path writes it.
+/// </summary>
+internal static class WireFormat
+{
+    public static uint Key => NetConfig.EncryptKey;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutByte(byte[] b, int at, byte v) => b[at] = v;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutBool(byte[] b, int at, bool v) => b[at] = v ? (byte)1 : (byte)0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt16(byte[] b, int at, short v) => BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(at, 2), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt16(byte[] b, int at, ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(at, 2), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt32(byte[] b, int at, int v) => BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(at, 4), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt32(byte[] b, int at, uint v) => BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(at, 4), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt64(byte[] b, int at, long v) => BinaryPrimitives.WriteInt64LittleEndian(b.AsSpan(at, 8), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt64(byte[] b, int at, ulong v) => BinaryPrimitives.WriteUInt64LittleEndian(b.AsSpan(at, 8), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutFloat(byte[] b, int at, float v) => BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(at, 4), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte GetByte(byte[] b, int at) => b[at];
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool GetBool(byte[] b, int at) => b[at] != 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static short GetInt16(byte[] b, int at) => BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(at, 2));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ushort GetUInt16(byte[] b, int at) => BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(at, 2));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int GetInt32(byte[] b, int at) => BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(at, 4));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint GetUInt32(byte[] b, int at) => BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(at, 4));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static long GetInt64(byte[] b, int at) => BinaryPrimitives.ReadInt64LittleEndian(b.AsSpan(at, 8));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong GetUInt64(byte[] b, int at) => BinaryPrimitives.ReadUInt64LittleEndian(b.AsSpan(at, 8));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float GetFloat(byte[] b, int at) => BinaryPrimitives.ReadSingleLittleEndian(b.AsSpan(at, 4));
+
+    // Masking per width: the low 8 or 16 bits of the key, the whole key, or the key zero-extended
+    // so that only the low word of a 64-bit value changes. The same operation masks and unmasks.
+    public static byte Mask(byte v) => (byte)(v ^ (byte)Key);
+    public static short Mask(short v) => (short)(v ^ (short)(ushort)Key);
+    public static ushort Mask(ushort v) => (ushort)(v ^ (ushort)Key);
+    public static int Mask(int v) => v ^ (int)Key;
+    public static uint Mask(uint v) => v ^ Key;
+    public static long Mask(long v) => v ^ (long)Key;
+    public static ulong Mask(ulong v) => v ^ Key;
+
+    public static void ReportMaskUnsupported(string typeName, bool writing) =>
+        NetLog.Error(writing ? $"cannot support encrypt (type {typeName})" : $"cannot support decrypt (type {typeName})");
+
+    /// <summary>
+    /// Writes a text into exactly <paramref name="width"/> bytes: its UTF-8 bytes, cut or padded with
+    /// zeros. A cut may fall inside a character; the peer decodes such a tail as U+FFFD.
+    /// </summary>
+    public static void PutFixedString(byte[] b, int at, string? text, int width)
+    {
+        var dest = b.AsSpan(at, width);
+        if (string.IsNullOrEmpty(text))
+        {
+            dest.Clear();
+            return;
+        }
+
+        var status = Utf8.FromUtf16(text, dest, out int read, out int written);
+        if (status == OperationStatus.DestinationTooSmall && written < width)
+        {
+            // The next character does not fit whole: its leading bytes fill the field.
+            Span<byte> next = stackalloc byte[8];
+            int chars = char.IsHighSurrogate(text[read]) && read + 1 < text.Length ? 2 : 1;
+            Utf8.FromUtf16(text.AsSpan(read, chars), next, out _, out int nextBytes);
+            int take = Math.Min(width - written, nextBytes);
+            next[..take].CopyTo(dest[written..]);
+            written += take;
+        }
+
+        dest[written..].Clear();
+    }
+
+    /// <summary>Writes the UTF-8 bytes of a text with no count and no terminator; answers the end offset.</summary>
+    public static int PutString(byte[] b, int at, string? text) =>
+        string.IsNullOrEmpty(text) ? at : at + Encoding.UTF8.GetBytes(text, b.AsSpan(at));
+
+    public static int Utf8Length(string? text) => string.IsNullOrEmpty(text) ? 0 : Encoding.UTF8.GetByteCount(text);
+
+    /// <summary>Decodes UTF-8 bytes and cuts the text before its first NUL.</summary>
+    public static string GetString(byte[] b, int at, int length)
+    {
+        var span = new ReadOnlySpan<byte>(b, at, length);
+        int nul = span.IndexOf((byte)0);
+        if (nul >= 0)
+            span = span[..nul];
+        return span.IsEmpty ? string.Empty : Encoding.UTF8.GetString(span);
+    }
+
+    // Fixed and counted arrays: exactly count elements, the array's own first and zeros after them.
+
+    public static int PutInt32Array(byte[] b, int at, int[]? values, int count, bool masked)
+    {
+        int given = values is null ? 0 : Math.Min(values.Length, count);
+        for (int i = 0; i < given; i++)
+            PutInt32(b, at + i * 4, masked ? Mask(values![i]) : values![i]);
+        FillZeros(b, at + given * 4, count - given, 4, masked ? (int)Key : 0);
+        return at + count * 4;
+    }
+
+    public static int PutUInt32Array(byte[] b, int at, uint[]? values, int count, bool masked)
+    {
+        int given = values is null ? 0 : Math.Min(values.Length, count);
+        for (int i = 0; i < given; i++)
+            PutUInt32(b, at + i * 4, masked ? Mask(values![i]) : values![i]);
+        FillZeros(b, at + given * 4, count - given, 4, masked ? (int)Key : 0);
+        return at + count * 4;
+    }
+
+    public static int PutByteArray(byte[] b, int at, byte[]? values, int count, bool masked)
+    {
+        int given = values is null ? 0 : Math.Min(values.Length, count);
+        for (int i = 0; i < given; i++)
+            b[at + i] = masked ? Mask(values![i]) : values![i];
+        FillZeros(b, at + given, count - given, 1, masked ? (byte)Key : 0);
+        return at + count;
+    }
+
+    static void FillZeros(byte[] b, int at, int count, int width, int maskedZero)
+    {
+        if (count <= 0)
+            return;
+        if (maskedZero == 0)
+        {
+            b.AsSpan(at, count * width).Clear();
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (width == 4)
+                PutInt32(b, at + i * 4, maskedZero);
+            else
+                b[at + i] = (byte)maskedZero;
+        }
+    }
+
+    public static int[] GetInt32Array(byte[] b, int at, int count, bool masked)
+    {
+        var values = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            int v = GetInt32(b, at + i * 4);
+            values[i] = masked ? Mask(v) : v;
+        }
+        return values;
+    }
+
+    public static uint[] GetUInt32Array(byte[] b, int at, int count, bool masked)
+    {
+        var values = new uint[count];
+        for (int i = 0; i < count; i++)
+        {
+            uint v = GetUInt32(b, at + i * 4);
+            values[i] = masked ? Mask(v) : v;
+        }
+        return values;
+    }
+
+    public static byte[] GetByteArray(byte[] b, int at, int count, bool masked)
+    {
+        var values = b.AsSpan(at, count).ToArray();
+        if (masked)
+        {
+            for (int i = 0; i < values.Length; i++)
+                values[i] = Mask(values[i]);
+        }
+        return values;
+    }
+}
