@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 /// <summary>The statics that every packet header takes from the connection clock.</summary>
 public partial class NetTime
 {

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 /// <summary>Packet codes and the names of their enumerators, both ways, for log lines.</summary>
 internal static class PacketCodeNames
 {

@@ -2,8 +2,6 @@ using System.Linq.Expressions;
 using System.Reflection;
 using static System.Linq.Expressions.Expression;
 
-namespace Client.Net;
-
 /// <summary>Writes a record's members at an offset of a contiguous buffer; answers the end offset.</summary>
 internal delegate int PacketWriter(PacketData record, byte[] buffer, int offset);
 

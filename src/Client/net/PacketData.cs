@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 /// <summary>
 /// Base of every wire record and sub-record. A record declares its wire fields with
 /// <see cref="PacketMemberInfo"/>; one serialiser, compiled per record type from those

@@ -2,8 +2,6 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Client.Net;
-
 internal enum MemberKind
 {
     Byte,
@@ -210,7 +208,7 @@ internal sealed class PacketLayout
         if (typeof(PacketData).IsAssignableFrom(type))
             return new PacketMember { Info = info, Field = field, Kind = MemberKind.Record, RecordType = type, Width = Of(type).FixedSize };
 
-        NetLog.Error($"unknown packet member type {owner.Name}-{type.Name}");
+        DebugUtil.Error($"unknown packet member type {owner.Name}-{type.Name}");
         return new PacketMember { Info = info, Field = field, Kind = MemberKind.Unknown };
     }
 

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 /// <summary>The 8-byte prefix in front of each packet of a recorded replay stream: the packet's play time.</summary>
 public sealed class PacketReplay
 {

@@ -1,7 +1,5 @@
 using System.Net.Sockets;
 
-namespace Client.Net;
-
 /// <summary>
 /// Circular byte store between a socket and the record layer, with little-endian typed reads and
 /// writes. One byte always stays free so that a full ring differs from an empty one without a count.
@@ -329,7 +327,7 @@ public sealed class RingBuffer
     {
         if (GetRemainSize() < count)
         {
-            NetLog.Error($"{GetRemainSize()}(this.GetRemainSize() < nDataSize) === {count}");
+            DebugUtil.Error($"{GetRemainSize()}(this.GetRemainSize() < nDataSize) === {count}");
             return false;
         }
         Put(writeData.AsSpan(index, count));
@@ -344,7 +342,7 @@ public sealed class RingBuffer
     {
         if (count < 0 || index < 0 || index > mBufferSize - count || count > GetRemainSize())
         {
-            NetLog.Error($"{GetRemainSize()}(this.GetRemainSize() < nDataSize) === {count}");
+            DebugUtil.Error($"{GetRemainSize()}(this.GetRemainSize() < nDataSize) === {count}");
             return false;
         }
         Array.Copy(writeData, startIdx, mBuffer, index, count);
@@ -388,19 +386,19 @@ public sealed class RingBuffer
                     return true;
                 if (error != SocketError.Success)
                 {
-                    NetLog.Warning($"[RingBuffer:Recv] SocketException\n{error}({(int)error})");
+                    DebugUtil.Warning($"[RingBuffer:Recv] SocketException\n{error}({(int)error})");
                     return false;
                 }
             }
             catch (Exception e)
             {
-                NetLog.Warning($"[RingBuffer:Recv] Exception\n{e}");
+                DebugUtil.Warning($"[RingBuffer:Recv] Exception\n{e}");
                 return false;
             }
 
             if (received == 0)
             {
-                NetLog.Warning("[RingBuffer:Recv] Receive size is zero. Socket already disconnected");
+                DebugUtil.Warning("[RingBuffer:Recv] Receive size is zero. Socket already disconnected");
                 return false;
             }
 
@@ -425,13 +423,13 @@ public sealed class RingBuffer
                     break;
                 if (error != SocketError.Success)
                 {
-                    NetLog.Warning($"[RingBuffer:Send] SocketException\n{error}");
+                    DebugUtil.Warning($"[RingBuffer:Send] SocketException\n{error}");
                     return false;
                 }
             }
             catch (Exception e)
             {
-                NetLog.Warning($"[RingBuffer:Send] Exception\n{e}");
+                DebugUtil.Warning($"[RingBuffer:Send] Exception\n{e}");
                 return false;
             }
 

@@ -4,8 +4,6 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Unicode;
 
-namespace Client.Net;
-
 /// <summary>
 /// Little-endian encoding of single wire values into and out of a contiguous byte array.
 /// The ring buffer and the compiled record codecs both build on these, so a value has one
@@ -80,7 +78,7 @@ internal static class WireFormat
     public static ulong Mask(ulong v) => v ^ Key;
 
     public static void ReportMaskUnsupported(string typeName, bool writing) =>
-        NetLog.Error(writing ? $"cannot support encrypt (type {typeName})" : $"cannot support decrypt (type {typeName})");
+        DebugUtil.Error(writing ? $"cannot support encrypt (type {typeName})" : $"cannot support decrypt (type {typeName})");
 
     /// <summary>
     /// Writes a text into exactly <paramref name="width"/> bytes: its UTF-8 bytes, cut or padded with

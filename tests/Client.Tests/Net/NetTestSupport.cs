@@ -1,4 +1,3 @@
-using Client.Net;
 
 namespace Client.Tests.Net;
 
@@ -12,13 +11,11 @@ public sealed class NetStaticsCollection
 /// <summary>Collects what the transport reports as errors while it lives.</summary>
 sealed class LogCapture : IDisposable
 {
-    readonly Action<string> mPrevious = NetLog.ErrorSink;
+    readonly Engine.LogRecorder mRecorder = new();
 
-    public LogCapture() => NetLog.ErrorSink = Errors.Add;
+    public List<string> Errors => mRecorder.Errors.ToList();
 
-    public List<string> Errors { get; } = [];
-
-    public void Dispose() => NetLog.ErrorSink = mPrevious;
+    public void Dispose() => mRecorder.Dispose();
 }
 
 static class Bytes

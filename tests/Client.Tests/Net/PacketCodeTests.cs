@@ -1,5 +1,4 @@
 using System.Reflection;
-using Client.Net;
 
 namespace Client.Tests.Net;
 

@@ -1,5 +1,4 @@
-using Client.Net;
-using Lobby = Client.Net.LobbyPacketHandler;
+using Lobby = global::LobbyPacketHandler;
 
 namespace Client.Tests.Net;
 

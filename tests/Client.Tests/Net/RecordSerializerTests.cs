@@ -1,7 +1,6 @@
-using Client.Net;
 using Message;
-using Lobby = Client.Net.LobbyPacketHandler;
-using Play = Client.Net.PlayPacketHandler;
+using Lobby = global::LobbyPacketHandler;
+using Play = global::PlayPacketHandler;
 
 namespace Client.Tests.Net;
 

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Client.Net;
 
 namespace Client.Tests.Net;
 

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 public partial class GatePacketHandler
 {
     // Opening: key exchange and pings, the same layouts on every connection.

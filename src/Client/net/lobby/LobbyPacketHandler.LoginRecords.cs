@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 public partial class LobbyPacketHandler
 {
     // Opening: key exchange and pings.

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 public partial class LobbyPacketHandler
 {
     public sealed class Packet_CQ_PartyCreate : PacketHeader

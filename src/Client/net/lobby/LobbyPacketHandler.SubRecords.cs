@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 // Entries of the lobby's lists, written inline element after element with no count of their own.
 public partial class LobbyPacketHandler
 {

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 // Records declared without a packet code: the client neither sends nor registers them.
 public partial class LobbyPacketHandler
 {

@@ -1,5 +1,3 @@
-namespace Client.Net;
-
 public partial class PlayPacketHandler
 {
     public sealed class Packet_KeySYN : PacketHeader
