@@ -103,6 +103,30 @@ public class ExportTests : TableTest
     }
 
     [Fact]
+    public void Fixed_strings_records_and_record_lists_survive_a_spreadsheet_export()
+    {
+        TableData.Load_TutorialDialog_JSON("""{"Dialog":[{"ID":"7","image":"Guide","title":"Speaker_Guide","soundIndex":"3"}]}""");
+        TableData.Load_Preview_JSON("""
+            {"PreviewSetting":[{"index":"1","camPos":{"x":"1.5"},"actions":[{"index":"1","skill":"San_skill_2"},{"index":"2","actionType":"STOP"}]}]}
+            """);
+        string dialogs = TempFile(".xml"), previews = TempFile(".xml");
+        TableData.Save_TutorialDialog_XML(dialogs);
+        TableData.Save_Preview_XML(previews);
+        Assert.Contains("ss:Name=\"!PREVIEW_ACTION\"", File.ReadAllText(previews));
+        TableData.ResetAll();
+
+        Assert.True(TableData.Load_TutorialDialog_XML(dialogs));
+        Assert.True(TableData.Load_Preview_XML(previews));
+        var dialog = T_Dialog.LIST.GetAt1(7)!;
+        Assert.Equal(("Speaker_Guide", 3), (dialog.title.Key, dialog.soundIndex));
+        var preview = T_PreviewSetting.LIST.GetAt1(1)!;
+        Assert.Equal(1.5f, preview.camPos.x);
+        Assert.Equal([SKILL_GROUP.San_skill_2, SKILL_GROUP.NONE], preview.actions.Select(a => a.skill));
+        Assert.Equal(PREVIEW_ACTION.STOP, preview.actions[1].actionType);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Spreadsheet_forms_name_their_columns_and_types()
     {
         var table = new _SystemMessage().ToTable();

@@ -7,6 +7,7 @@ namespace Corvalt;
 internal abstract class Column<TRow>(string name) where TRow : RecordBase
 {
     public string Name { get; } = name;
+    public byte[] Utf8Name { get; } = System.Text.Encoding.UTF8.GetBytes(name);
     public RowSchema<TRow> Schema { get; set; } = null!;
 
     public abstract string TypeName { get; }
@@ -155,7 +156,14 @@ internal sealed class FixedColumn<TRow>(string name, Func<TRow, FixedString> cel
     public override string TypeName => "FixedString";
     public override CLASS_TYPE ClassType => CLASS_TYPE.CLASS;
     public override void Copy(TRow to, TRow from) => cell(to).Initialize(cell(from));
-    public override void Read(TRow row, PropTable tb) => cell(row).Init(tb.ToStr(Name));
+    // Authored sheets hold the key in the column's own cell; exported ones in the column name/Key.
+    public override void Read(TRow row, PropTable tb)
+    {
+        string key = tb.ToStr(Name);
+        if (key.Length == 0) key = tb.ToStr(Name + "/Key");
+        cell(row).Init(key);
+    }
+
     public override void Read(TRow row, JsonElement value) => cell(row).Init(CellText.TextOf(value));
     public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(cell(row).Key).Append('"');
     public override void AppendText(TRow row, StringBuilder sb) => sb.Append('"').Append(cell(row).Value).Append('"');

@@ -46,7 +46,7 @@ public abstract class RowSchema
 public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
 {
     private readonly List<Column<TRow>> columns = new();
-    private readonly Dictionary<string, Column<TRow>> readable = new(StringComparer.Ordinal);
+    private readonly List<Column<TRow>> readable = new();
     private Column<TRow>? key;
 
     public RowSchema(string name, bool enumSheet = false) : base(name, enumSheet)
@@ -81,7 +81,11 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     {
         column.Schema = this;
         columns.Add(column);
-        if (column.IsRead) readable.Add(column.Name, column);
+        if (column.IsRead)
+        {
+            if (readable.Exists(c => c.Name == column.Name)) throw new ArgumentException($"{Name} has two columns named '{column.Name}'.");
+            readable.Add(column);
+        }
         if (isKey) key = column;
         return this;
     }
@@ -106,11 +110,25 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
             if (column.IsRead) column.Read(target, tb);
     }
 
+    // Rows list their members in column order as a rule, so each member is first compared with the column
+    // after the last one found; names are compared as UTF-8 bytes, without making a string per member.
     internal override void Read(RecordBase row, JsonElement obj)
     {
         var target = (TRow)row;
+        int count = readable.Count;
+        int next = 0;
         foreach (var member in obj.EnumerateObject())
-            if (readable.TryGetValue(member.Name, out var column)) column.Read(target, member.Value);
+        {
+            for (int tried = 0; tried < count; tried++)
+            {
+                int i = next + tried < count ? next + tried : next + tried - count;
+                var column = readable[i];
+                if (!member.NameEquals(column.Utf8Name)) continue;
+                column.Read(target, member.Value);
+                next = i + 1;
+                break;
+            }
+        }
     }
 
     internal override string WriteJson(RecordBase row)

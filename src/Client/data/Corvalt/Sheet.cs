@@ -9,10 +9,12 @@ public abstract class SheetDef
     {
         Schema = schema;
         KeyColumn = schema.KeyColumn ?? throw new ArgumentException($"{schema.Name} has no key column.");
+        KeyName = new KeyName(KeyColumn);
     }
 
     public string Name => Schema.SheetName;
     public string KeyColumn { get; }
+    internal KeyName KeyName { get; }
     public bool IsEnumSheet => Schema.IsEnumSheet;
 
     /// <summary>Enumeration sheets that hold nothing but their key are written only to spreadsheets.</summary>
@@ -71,7 +73,7 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
     /// <summary>A row that cannot be stored is taken out again and reported by throwing <see cref="SheetRowException"/>.</summary>
     internal override void ReadRow(JsonElement obj)
     {
-        var key = SheetKeys<K>.FromJson(obj, KeyColumn);
+        var key = SheetKeys<K>.FromJson(obj, KeyName);
         var target = Target;
         int before = target.Count;
         var row = target.Alloc(key);
@@ -110,47 +112,52 @@ public static class Sheet
 internal static class SheetKeys<K> where K : notnull
 {
     public static readonly Func<PropTable, string, K> FromTable;
-    public static readonly Func<JsonElement, string, K> FromJson;
+    public static readonly Func<JsonElement, KeyName, K> FromJson;
 
     static SheetKeys()
     {
         if (typeof(K) == typeof(int))
         {
             FromTable = (Func<PropTable, string, K>)(object)new Func<PropTable, string, int>(static (tb, column) => tb.ToInt32(column));
-            FromJson = (Func<JsonElement, string, K>)(object)new Func<JsonElement, string, int>(IntFromJson);
+            FromJson = (Func<JsonElement, KeyName, K>)(object)new Func<JsonElement, KeyName, int>(IntFromJson);
         }
         else if (typeof(K) == typeof(string))
         {
             FromTable = (Func<PropTable, string, K>)(object)new Func<PropTable, string, string>(static (tb, column) => tb.ToStr(column));
-            FromJson = (Func<JsonElement, string, K>)(object)new Func<JsonElement, string, string>(TextFromJson);
+            FromJson = (Func<JsonElement, KeyName, K>)(object)new Func<JsonElement, KeyName, string>(TextFromJson);
         }
         else if (typeof(K).IsEnum)
         {
             var keys = typeof(EnumKeys<>).MakeGenericType(typeof(K));
             FromTable = (Func<PropTable, string, K>)keys.GetField(nameof(EnumKeys<DayOfWeek>.FromTable))!.GetValue(null)!;
-            FromJson = (Func<JsonElement, string, K>)keys.GetField(nameof(EnumKeys<DayOfWeek>.FromJson))!.GetValue(null)!;
+            FromJson = (Func<JsonElement, KeyName, K>)keys.GetField(nameof(EnumKeys<DayOfWeek>.FromJson))!.GetValue(null)!;
         }
         else throw new NotSupportedException($"Sheets are keyed by int, string or an enumeration, not {typeof(K).Name}.");
     }
 
     // A whole-number key must be a text holding a 32-bit number; there is no fall-back to 0.
-    private static int IntFromJson(JsonElement obj, string column)
+    private static int IntFromJson(JsonElement obj, KeyName column)
     {
-        var text = CellText.TextOf(KeyMember.Of(obj, column));
-        if (text is null) throw new SheetRowException($"key '{column}' is not a text");
-        if (!CellText.TryInt(text, out var key)) throw new SheetRowException($"key '{column}' \"{text}\" is not a whole number");
+        var text = CellText.TextOf(column.Of(obj));
+        if (text is null) throw new SheetRowException($"key '{column.Name}' is not a text");
+        if (!CellText.TryInt(text, out var key)) throw new SheetRowException($"key '{column.Name}' \"{text}\" is not a whole number");
         return key;
     }
 
-    private static string TextFromJson(JsonElement obj, string column) =>
-        CellText.TextOf(KeyMember.Of(obj, column)) ?? throw new SheetRowException($"key '{column}' is not a text");
+    private static string TextFromJson(JsonElement obj, KeyName column) =>
+        CellText.TextOf(column.Of(obj)) ?? throw new SheetRowException($"key '{column.Name}' is not a text");
 
 }
 
-internal static class KeyMember
+/// <summary>A key column's name, kept as UTF-8 for the look-up in every JSON row.</summary>
+internal sealed class KeyName(string name)
 {
-    public static JsonElement Of(JsonElement obj, string column) =>
-        obj.TryGetProperty(column, out var value) ? value : throw new SheetRowException($"key '{column}' is missing");
+    private readonly byte[] utf8 = System.Text.Encoding.UTF8.GetBytes(name);
+
+    public string Name { get; } = name;
+
+    public JsonElement Of(JsonElement obj) =>
+        obj.TryGetProperty(utf8, out var value) ? value : throw new SheetRowException($"key '{Name}' is missing");
 }
 
 internal static class EnumKeys<E> where E : struct, Enum
@@ -158,6 +165,6 @@ internal static class EnumKeys<E> where E : struct, Enum
     public static readonly Func<PropTable, string, E> FromTable = static (tb, column) => EnumText<E>.Parse(tb.ToStr(column));
 
     // An enumeration key that is no text or names nothing is 0; only a missing member refuses the row.
-    public static readonly Func<JsonElement, string, E> FromJson = static (obj, column) =>
-        EnumText<E>.Parse(CellText.TextOf(KeyMember.Of(obj, column)));
+    public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) =>
+        EnumText<E>.Parse(CellText.TextOf(column.Of(obj)));
 }
