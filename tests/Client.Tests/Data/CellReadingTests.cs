@@ -59,6 +59,17 @@ public class CellReadingTests : TableTest
     }
 
     [Fact]
+    public void Escaped_texts_read_like_plain_ones()
+    {
+        var tip = new IngameTip();
+        tip.Initialize(Json("""{"conditionID":"\u0034\u0032","ID":"\u0050ING","playTime":" \t7"}"""));
+        Assert.Equal((42, INGAMETIP_TYPE.PING, 7), (tip.conditionID, tip.ID, tip.playTime));
+        var row = new LanguageTable();
+        row.Initialize(Json("""{"use":" TRU\u0045 "}"""));
+        Assert.True(row.use);
+    }
+
+    [Fact]
     public void Camera_cells_also_accept_group_separators()
     {
         var camera = new MatchedRoomCamera();

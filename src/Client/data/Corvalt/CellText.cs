@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Corvalt;
@@ -39,6 +40,44 @@ public static class CellText
 
     /// <summary>The text of a JSON value when it is a string, else null (a bare number is no text).</summary>
     public static string? TextOf(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    // Number cells are read straight from the document's UTF-8 bytes: no string per cell on the load path.
+
+    /// <summary>A JSON string cell as a whole number (the rules of <see cref="ToInt"/>); any other value is 0.</summary>
+    public static int IntOf(JsonElement value) => TryIntOf(value, out var v) ? v : 0;
+
+    public static bool TryIntOf(JsonElement value, out int result)
+    {
+        result = 0;
+        if (value.ValueKind != JsonValueKind.String) return false;
+        if (PlainText(value, out var utf8)) return int.TryParse(utf8, NumberStyles.Integer, Invariant, out result);
+        return TryInt(value.GetString(), out result);
+    }
+
+    /// <summary>A JSON string cell as a float (the rules of <see cref="ToFloat"/>); any other value is 0.</summary>
+    public static float FloatOf(JsonElement value, bool allowGroups = false)
+    {
+        if (value.ValueKind != JsonValueKind.String) return 0f;
+        var style = allowGroups ? NumberStyles.Float | NumberStyles.AllowThousands : NumberStyles.Float;
+        if (PlainText(value, out var utf8)) return float.TryParse(utf8, style, Invariant, out var v) ? v : 0f;
+        return ToFloat(value.GetString(), allowGroups);
+    }
+
+    /// <summary>A JSON string cell "true" or "false" in any letter case, white space around allowed; else false.</summary>
+    public static bool BoolOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return false;
+        if (!PlainText(value, out var utf8)) return ToBool(value.GetString());
+        return Ascii.EqualsIgnoreCase(utf8[Ascii.Trim(utf8)], "true"u8);
+    }
+
+    // The raw bytes of a string value without its quotes, when it holds no escape sequence.
+    private static bool PlainText(JsonElement value, out ReadOnlySpan<byte> utf8)
+    {
+        var raw = JsonMarshal.GetRawUtf8Value(value);
+        utf8 = raw.Length >= 2 ? raw[1..^1] : default;
+        return utf8.IndexOf((byte)'\\') < 0;
+    }
 
     /// <summary>A standard JSON string literal (quotes, backslashes and control characters escaped).</summary>
     internal static void AppendJsonString(StringBuilder sb, string? text)

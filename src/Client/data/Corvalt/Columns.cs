@@ -41,7 +41,7 @@ internal sealed class IntColumn<TRow>(string name, Ref<TRow, int> slot) : Column
     public override string TypeName => "int";
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = tb.ToInt32(Name);
-    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.ToInt(CellText.TextOf(cell));
+    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.IntOf(cell);
     public override bool IsZero(TRow row) => slot(row) == 0;
     public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(CellText.Format(slot(row))).Append('"');
     public override void AppendText(TRow row, StringBuilder sb) => AppendJson(row, sb);
@@ -54,7 +54,7 @@ internal sealed class FloatColumn<TRow>(string name, Ref<TRow, float> slot, bool
     public override string TypeName => "float";
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = tb.ToFlt(Name);
-    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.ToFloat(CellText.TextOf(cell), allowGroups);
+    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.FloatOf(cell, allowGroups);
     public override bool IsZero(TRow row) => slot(row) == 0f;
     public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(CellText.Format(slot(row))).Append('"');
     public override void AppendText(TRow row, StringBuilder sb) => AppendJson(row, sb);
@@ -66,7 +66,7 @@ internal sealed class BoolColumn<TRow>(string name, Ref<TRow, bool> slot) : Colu
     public override string TypeName => "bool";
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = tb.ToBoolean(Name);
-    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.ToBool(CellText.TextOf(cell));
+    public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.BoolOf(cell);
     public override bool IsZero(TRow row) => !slot(row);
     public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(CellText.Format(slot(row))).Append('"');
     public override void AppendText(TRow row, StringBuilder sb) => AppendJson(row, sb);
@@ -95,7 +95,7 @@ internal sealed class EnumColumn<TRow, E>(string name, Ref<TRow, E> slot) : Colu
     public override string TypeName => EnumText<E>.TypeName;
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = EnumText<E>.Parse(tb.ToStr(Name));
-    public override void Read(TRow row, JsonElement cell) => slot(row) = EnumText<E>.Parse(CellText.TextOf(cell));
+    public override void Read(TRow row, JsonElement cell) => slot(row) = EnumText<E>.ParseJson(cell);
     public override bool IsZero(TRow row) => EnumText<E>.ToInt(slot(row)) == 0;
     public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(CellText.Format(EnumText<E>.ToInt(slot(row)))).Append('"');
     public override void AppendText(TRow row, StringBuilder sb) => sb.Append('"').Append(EnumText<E>.Name(slot(row))).Append('"');
@@ -239,7 +239,7 @@ internal sealed class IntListColumn<TRow>(string name, Ref<TRow, List<int>> slot
     {
         switch (e.ValueKind)
         {
-            case JsonValueKind.String when CellText.TryInt(e.GetString(), out var parsed): return parsed;
+            case JsonValueKind.String when CellText.TryIntOf(e, out var parsed): return parsed;
             case JsonValueKind.Number when e.TryGetInt32(out var whole): return whole;
             case JsonValueKind.Number:
                 double rounded = Math.Round(e.GetDouble(), MidpointRounding.ToEven);
@@ -306,7 +306,7 @@ internal sealed class EnumListColumn<TRow, E>(string name, Ref<TRow, List<E>> sl
         Slot(row) = list;
     }
 
-    protected override E Element(JsonElement e) => EnumText<E>.Parse(CellText.TextOf(e));
+    protected override E Element(JsonElement e) => EnumText<E>.ParseJson(e);
     protected override void AppendJsonElement(E item, StringBuilder sb) => sb.Append('"').Append(CellText.Format(EnumText<E>.ToInt(item))).Append('"');
     protected override void AppendTextElement(E item, StringBuilder sb) => sb.Append(EnumText<E>.Name(item));
 }

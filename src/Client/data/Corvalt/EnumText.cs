@@ -34,6 +34,13 @@ public static class EnumText<TEnum> where TEnum : struct, Enum
         return byName.TryGetValue(text, out var value) ? value : default;
     }
 
+    /// <summary>A JSON cell: <see cref="Parse"/> of its text; a value that is no text is 0.</summary>
+    public static TEnum ParseJson(System.Text.Json.JsonElement value)
+    {
+        if (value.ValueKind != System.Text.Json.JsonValueKind.String) return default;
+        return CellText.TryIntOf(value, out var number) ? FromInt(number) : Parse(value.GetString());
+    }
+
     /// <summary>The reading of list elements in spreadsheet cells: a number, or a name in any letter case.</summary>
     public static bool TryParseAnyCase(string? text, out TEnum value)
     {

@@ -138,9 +138,9 @@ internal static class SheetKeys<K> where K : notnull
     // A whole-number key must be a text holding a 32-bit number; there is no fall-back to 0.
     private static int IntFromJson(JsonElement obj, KeyName column)
     {
-        var text = CellText.TextOf(column.Of(obj));
-        if (text is null) throw new SheetRowException($"key '{column.Name}' is not a text");
-        if (!CellText.TryInt(text, out var key)) throw new SheetRowException($"key '{column.Name}' \"{text}\" is not a whole number");
+        var value = column.Of(obj);
+        if (value.ValueKind != JsonValueKind.String) throw new SheetRowException($"key '{column.Name}' is not a text");
+        if (!CellText.TryIntOf(value, out var key)) throw new SheetRowException($"key '{column.Name}' \"{value.GetString()}\" is not a whole number");
         return key;
     }
 
@@ -166,5 +166,5 @@ internal static class EnumKeys<E> where E : struct, Enum
 
     // An enumeration key that is no text or names nothing is 0; only a missing member refuses the row.
     public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) =>
-        EnumText<E>.Parse(CellText.TextOf(column.Of(obj)));
+        EnumText<E>.ParseJson(column.Of(obj));
 }
