@@ -26,6 +26,9 @@ public sealed class EngineLoop
         Invoker = new Invoker(this);
         Input = new InputState(input ?? new NullInput());
         Time.Start(this.clock.Seconds);
+        // One host per process: a new loop ends the one before it, so whatever statics still
+        // hold from it (singletons, cached screens) answer gone.
+        current?.Shutdown();
         current = this;
     }
 

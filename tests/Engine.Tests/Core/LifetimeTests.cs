@@ -124,4 +124,16 @@ public class LifetimeTests : LoopTest
         Assert.Equal(5, kid.GetComponent<Counter>()!.Hits);
         Assert.NotSame(child.GetComponent<Counter>(), kid.GetComponent<Counter>());
     }
+
+    [Fact]
+    public void A_new_loop_ends_the_one_before_so_cached_references_answer_gone()
+    {
+        var old = new SceneObject("from the old loop").AddComponent<Marker>();
+        SceneObject.DontDestroyOnLoad(old.SceneObject);
+        var next = new EngineLoop(new FakeClock());
+        Assert.True(Loop.IsQuitting);
+        Assert.False(old.IsAlive());
+        Assert.Same(next, EngineLoop.Current);
+        Assert.Null(SceneObject.FindFirst<Marker>(includeInactive: true));
+    }
 }

@@ -1,0 +1,45 @@
+/// <summary>
+/// Loads the localised strings of the chosen language. A new language's strings are read into a fresh
+/// container and take over only once read, so a missing or broken language file leaves every text as it was.
+/// </summary>
+public static class LanguageTables
+{
+    /// <summary>English: the language id used until the player options choose one.</summary>
+    public const int DefaultLanguage = 10;
+
+    /// <summary>The language whose strings are loaded (or to be loaded); kept by the options.</summary>
+    public static int ChosenLanguage { get; set; } = DefaultLanguage;
+
+    /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>
+    public static string PathOf(string partName) => $"Language_{partName}/TableJson/LocalizedString_{partName}.json";
+
+    /// <summary>Loads the strings of <see cref="ChosenLanguage"/>; nothing happens when the language sheet has no such language.</summary>
+    public static bool LoadLanguageTable() => Load(ChosenLanguage);
+
+    /// <summary>Switches to another language once its strings are loaded; on failure the current texts and choice stay.</summary>
+    public static bool ChangeLanguage(int languageId)
+    {
+        if (!Load(languageId)) return false;
+        ChosenLanguage = languageId;
+        return true;
+    }
+
+    private static bool Load(int languageId)
+    {
+        if (T_LanguageTable.LIST.GetAt1(languageId) is not { } language) return false;
+        string partName = language.partName ?? "";
+        string path = PathOf(partName);
+        string? text = SheetFiles.LoadText(path);
+        if (text is null)
+        {
+            Engine.Log.Error($"Can not load file 'LocalizedString_{partName}'.");
+            return false;
+        }
+        if (text.Length == 0)
+        {
+            Engine.Log.Error($"Can not load json file '{path}'. (the file is empty)");
+            return false;
+        }
+        return TableData.LocalizedStringGroup.LoadJson(text, path);
+    }
+}

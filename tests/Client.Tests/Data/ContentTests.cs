@@ -1,0 +1,78 @@
+namespace Client.Tests.Data;
+
+/// <summary>The sample content loads through the real loaders without a single error.</summary>
+public class ContentTests : TableTest
+{
+    private void LoadEverything()
+    {
+        var manager = TableLoadManager.Instance;
+        var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.True(routine.IsDone);
+        Assert.True(LanguageTables.LoadLanguageTable());
+        Assert.True(TableData.Load_PatchSceneTable_Data(Engine.Resources.LoadText("Table/PatchSceneTable")!));
+    }
+
+    [Fact]
+    public void Every_content_file_loads_without_errors()
+    {
+        var present = Directory.EnumerateFiles(Path.Combine(SheetFiles.Root, "TableJson"), "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Path.Combine(SheetFiles.Root, "TableJson"), f).Replace('\\', '/')[..^5])
+            .ToList();
+        var reads = new List<string>();
+        SheetFiles.Source = path =>
+        {
+            reads.Add(path);
+            var file = Path.Combine(SheetFiles.Root, path);
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        };
+
+        LoadEverything();
+
+        Assert.Empty(Errors);
+        Assert.Empty(FrameworkErrors);
+        foreach (var file in present) Assert.Contains($"TableJson/{file}.json", reads); // each file belongs to a load-list group
+    }
+
+    [Fact]
+    public void Every_localised_text_of_the_sample_sheets_has_an_English_string()
+    {
+        LoadEverything();
+        var texts = new List<(string Where, string Text)>();
+        texts.AddRange(T_UILabelTable.LIST.ToArray().Select(r => ($"label {r.Key}", r.Value)));
+        texts.AddRange(T_LanguageTable.LIST.ToArray().Select(r => ($"language {r.ID}", r.name)));
+        texts.AddRange(T_StringID.LIST.ToArray().Select(r => ($"string {r.ID}", r.Desc)));
+        texts.AddRange(T_SystemMessage.LIST.ToArray().Select(r => ($"system message {r.ID}", r.text)));
+        texts.AddRange(T_MESSAGE.LIST.ToArray().Select(r => ($"message {r.ID}", r.Desc)));
+        texts.AddRange(T_ErrorMsgCode.LIST.ToArray().SelectMany(r => new[] { ($"error {r.id}", r.title), ($"error {r.id}", r.content) }));
+        texts.AddRange(T_GoogleConnectionCode.LIST.ToArray().Select(r => ($"sign-in {r.ID}", r.Desc)));
+        texts.AddRange(T_SkillMessage.LIST.ToArray().Select(r => ($"skill message {r.ID}", r.Desc)));
+        texts.AddRange(T_BuffTooltip.LIST.ToArray().SelectMany(r => new[] { ($"buff tip {r.ID}", r.titleName), ($"buff tip {r.ID}", r.Desc) }));
+        texts.AddRange(T_SkillTooltip.LIST.ToArray().SelectMany(r => new[] { ($"skill tip {r.ID}", r.titleName), ($"skill tip {r.ID}", r.Desc) }));
+        texts.AddRange(T_LoadingTooltip.LIST.ToArray().SelectMany(r => new[] { r.TextTitle1, r.TextContent1, r.TextTitle2, r.TextContent2 }.Select(t => ($"loading tip {r.id}", t))));
+        texts.AddRange(T_IngameTip.LIST.ToArray().Select(r => ($"battle tip {r.index}", r.Desc)));
+        texts.AddRange(T_TipMessageData.LIST.ToArray().Select(r => ($"tip {r.Index}", r.Desc)));
+
+        Assert.True(texts.Count > 50);
+        Assert.Empty(texts.Where(t => t.Text.Length == 0).Select(t => t.Where));
+    }
+
+    [Fact]
+    public void The_sample_rows_read_as_written()
+    {
+        LoadEverything();
+        var moba = T_MobaSettings.LIST.GetAt1(1)!;
+        Assert.Equal([BUFF_OPTION.ab_attack_speed, BUFF_OPTION.ab_move_speed, BUFF_OPTION.ab_cooltime_de], moba.minAbilityType);
+        Assert.Equal(moba.minAbilityType.Count, moba.minAbilityValue.Count);
+        Assert.Equal(1, T_AccountSettings.LIST.GetAt1(1)!.apply_flag);
+        Assert.NotNull(T_MouseSensitiveSetting.LIST.GetAt1(1));
+        Assert.Equal(35f, T_CharacterRoomCamera.LIST.GetAt1(CHAMP_TYPE.San)!.fov);
+        Assert.NotNull(T_CharacterRoomCamera.LIST.GetAt1(CHAMP_TYPE.Hail));   // keyed by number in the file
+        Assert.Equal("Icon_Gold", T_CommonID.LIST.GetAt1(CommonID.BillingGold)!.CommonDesc);
+        Assert.Equal(3, T_ReplaySystemRegist.LIST.GetAt1(1)!.Version);
+        Assert.Equal("Cooldown {0}s", T_StringID.LIST.GetAt1(StringID.SkillInfoCoolTimeTitle)!.Desc);
+        Assert.Equal("en", T_LanguageTable.LIST.GetAt1(10)!.code);
+        Assert.Equal(BUFF_GROUP.Respawn_buff, T_Chess_Settings.LIST.GetAt1(1)!.add_battletime_buff);
+        Assert.Equal("Your game is up to date.", T_PatchSceneTable.LIST.GetAt1(5)!.Desc.ToString("English"));
+    }
+}

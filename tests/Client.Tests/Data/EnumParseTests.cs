@@ -1,0 +1,82 @@
+namespace Client.Tests.Data;
+
+public class EnumParseTests : TableTest
+{
+    [Theory]
+    [InlineData("Head", 1)]
+    [InlineData("AllWeapon", 100002)]
+    [InlineData(" 7 ", 7)]
+    [InlineData("+7", 7)]
+    [InlineData("-5", -5)]
+    [InlineData("999", 999)]           // a number is taken even when no enumerator has it
+    [InlineData("head", 0)]            // names are case-sensitive
+    [InlineData(" Head", 0)]           // and never trimmed
+    [InlineData("Head ", 0)]
+    [InlineData("7.0", 0)]
+    [InlineData("0x10", 0)]
+    [InlineData("2147483648", 0)]
+    [InlineData("", 0)]
+    [InlineData(null, 0)]
+    public void Attachment_cells_parse_as_a_number_then_an_exact_name_else_zero(string? text, int expected) =>
+        Assert.Equal(expected, (int)_ATTACHMENT.Parse(text));
+
+    [Fact]
+    public void Each_enumeration_parses_its_own_names()
+    {
+        Assert.Equal(TeamID.Observer, _TeamID.Parse("-1"));
+        Assert.Equal(TeamID.Observer, _TeamID.Parse("Observer"));
+        Assert.Equal(TeamID.None, _TeamID.Parse("Bush_07"));
+        Assert.Equal(33, (int)_TeamID.Parse("Monster_07"));
+        Assert.Equal(100, (int)_TeamID.Parse("PlayerTeam_End"));
+
+        Assert.Equal(SERVER_AREA.Asia, _SERVER_AREA.Parse("Atlantis"));   // 0, not None (-1)
+        Assert.Equal(SeverObjectType.Minion, _SeverObjectType.Parse("nothing"));
+        Assert.Equal(_ObjectType.Parse("group_character"), _ObjectType.Parse("group_kamp_skill3"));
+
+        Assert.Equal(101, (int)_StringID.Parse("CODE_369"));
+        Assert.Equal(100012, (int)_SystemMessage.Parse("CODE_369"));
+        Assert.Equal(701075, (int)_StringID.Parse("SelectBraskside"));
+        Assert.Equal(737, (int)_SkillTooltip.Parse("TOOLTIP_MoveSpeedPack_BUFF"));
+        Assert.Equal(SkillTooltip.None, _SkillTooltip.Parse("TOOLTIP_MOVESPEEDPACK_BUFF"));
+        Assert.Equal(SystemOpenControl.NONE, _SystemOpenControl.Parse("CHAMPIONSHIP"));
+        Assert.Equal(5, (int)_SystemOpenControl.Parse("CHAMPOINSHIP"));
+        Assert.Equal(PREVIEW_ACTION.SKILL, _PREVIEW_ACTION.Parse("Stop"));
+        Assert.Equal(CHAMPION_CAMERA_TYPE.MatchingRoom, _CHAMPION_CAMERA_TYPE.Parse("2"));
+        Assert.Equal(8, (int)_BuffTooltip.Parse("TIP_Chaos"));
+    }
+
+    [Fact]
+    public void Enumeration_rows_write_names_for_text_and_numbers_for_exports()
+    {
+        var head = new _ATTACHMENT { ID = ATTACHMENT.Head };
+        Assert.Equal("{ \"ID\":\"Head\"}", head.ToString());
+        Assert.Equal("{ \"ID\":\"1\"}", head.ToJson());
+        Assert.Equal("{ \"ID\":\"17\"}", new _ATTACHMENT { ID = (ATTACHMENT)17 }.ToString());
+
+        var table = head.ToTable();
+        Assert.Equal("_ATTACHMENT", table.TableName);
+        Assert.Equal(("Literal", "Head"), (table.GetVarName(0), table.ToStr(0)));
+        Assert.Equal(("ID", "ATTACHMENT", "1"), (table.GetVarName(1), table.GetTypeName(1), table.ToStr(1)));
+        Assert.True(table.IsKey(1));
+
+        Assert.Equal("{ \"ID\":\"0\"}", new _SERVER_AREA().ToJson());
+        Assert.Equal("{ \"ID\":\"0\", \"AREA\":\"1\"}", new _SERVER_AREA { AREA = SERVER_AREA.US }.ToJson());
+        Assert.Equal("{ \"ID\":\"RANK\", \"openlevel\":\"10\"}", new _SystemOpenControl { ID = SystemOpenControl.RANK, openlevel = 10 }.ToString());
+        Assert.Equal("{ \"ID\":\"4\"}", new _SystemOpenControl { ID = SystemOpenControl.RANK }.ToJson());
+        Assert.Equal("{ \"ID\":\"2\", \"CommonDesc\":\"a\\\"b\"}", new _CommonID { ID = CommonID.BillingGold, CommonDesc = "a\"b" }.ToJson());
+    }
+
+    [Fact]
+    public void A_copy_from_another_class_is_reported_and_changes_nothing()
+    {
+        var row = new _MESSAGE { ID = MESSAGE.QUIT };
+        row.Initialize(new _SkillMessage { ID = SkillMessage.Skill_NotMoveExplain });
+        row.Initialize((Corvalt.IBaseObejct?)null);
+
+        Assert.Equal(MESSAGE.QUIT, row.ID);
+        Assert.Equal(["Cannot Initialize [name]:_MESSAGE", "Cannot Initialize [name]:_MESSAGE"], FrameworkErrors);
+
+        row.Initialize(new T_MESSAGE { ID = MESSAGE.BY_USER });
+        Assert.Equal(MESSAGE.BY_USER, row.ID);
+    }
+}

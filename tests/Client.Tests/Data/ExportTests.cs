@@ -1,0 +1,148 @@
+namespace Client.Tests.Data;
+
+public class ExportTests : TableTest
+{
+    [Fact]
+    public void Row_json_writes_the_key_texts_records_and_lists_and_only_non_zero_numbers()
+    {
+        Assert.Equal("{ \"index\":\"2\", \"path\":\"\"}", new LoadingBackImage { index = 2 }.ToJson());
+        Assert.Equal("{ \"index\":\"2\", \"path\":\"\", \"height\":\"5\"}", new LoadingBackImage { index = 2, height = 5 }.ToJson());
+        var tip = new IngameTip { index = 4, ID = INGAMETIP_TYPE.PING };
+        tip.subActionUI.AddRange([1, 2]);
+        Assert.Equal("{ \"index\":\"4\", \"ID\":\"2\", \"subActionUI\":[1,2]}", tip.ToJson());
+        Assert.Equal("{ \"id\":\"5\"}", new ErrorMsgCode { id = 5, title = "A", content = "B" }.ToJson());
+        Assert.Equal("{ \"id\":\"5\", \"title\":\"A\", \"content\":\"B\"}", new ErrorMsgCode { id = 5, title = "A", content = "B" }.ToString());
+        Assert.Equal("{ \"Key\":\"1\", \"Version\":\"3\"}", new ReplaySystemRegist { Key = 1, Version = 3 }.ToJson());
+        Assert.Equal("{ \"ID\":\"0\", \"Outline\":{ \"r\":\"0\"}}", new _StringID().ToJson());
+
+        var dialog = new Dialog { ID = 7, image = "say \"a\"" };
+        dialog.title.Init("Guide");
+        Assert.Equal("{ \"ID\":\"7\", \"image\":\"say \\\"a\\\"\", \"title\":\"Guide\"}", dialog.ToJson());
+
+        var settings = new MobaSettings { Index = 1 };
+        Assert.Equal("{ \"Index\":\"1\", \"minAbilityType\":[], \"minAbilityValue\":[], \"maxAbilityType\":[], \"maxAbilityValue\":[]}", settings.ToJson());
+        settings.minAbilityType.Add(BUFF_OPTION.ab_move_speed);
+        Assert.Contains("\"minAbilityType\":[\"22\"]", settings.ToJson());
+
+        var account = new AccountSettings { Index = 1, apply_flag = 1 };
+        Assert.Contains("\"apply_flag \":\"1\"", account.ToJson());
+        Assert.Equal("{ \"Key\":\"k\", \"Value\":\"v\", \"Check\":\"True\"}", new LocalizedString { Key = "k", Value = "v", Check = true }.ToJson());
+    }
+
+    [Fact]
+    public void A_json_export_reads_back_the_same_rows()
+    {
+        TableData.Load_Preview_JSON("""
+            {"PreviewSetting":[{"index":"3","actions":[{"index":"1","actionType":"MOVE","targetPos":{"x":"2"}},{"index":"2","skill":"San_skill_1","waitTime":"0.5"}],
+                                "camPos":{"x":"1","y":"2","z":"3"},"heroPos":{"rot":"90"},"objects":[{"objID":"5","teamID":"Red","pos":{"z":"4"},"hp":"100"}]},
+                               {"index":"1"}],
+             "PREVIEW_ACTION":[{"ID":"MOVE"}]}
+            """);
+        string before = string.Join("\n", T_PreviewSetting.LIST.ToArray().Select(r => r.ToJson()));
+        string file = TempFile(".json");
+        TableData.Save_Preview_Json(file);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(["{", "\"PreviewSetting\":["], lines[..2]);
+        Assert.EndsWith(",", lines[2]);
+        Assert.Equal(["]", "}"], lines[^2..]);
+        Assert.DoesNotContain(lines, l => l.Contains("PREVIEW_ACTION", StringComparison.Ordinal)); // key-only enumeration sheets stay out
+
+        TableData.Load_Preview_JSON(File.ReadAllText(file));
+        Assert.Equal(before, string.Join("\n", T_PreviewSetting.LIST.ToArray().Select(r => r.ToJson())));
+        Assert.Equal([3, 1], T_PreviewSetting.LIST.ToArray().Select(r => r.index));
+        var first = T_PreviewSetting.LIST.ElementAt(0)!;
+        Assert.Equal((PREVIEW_ACTION.MOVE, 2f), (first.actions[0].actionType, first.actions[0].targetPos.x));
+        Assert.Equal((TeamID.Red, 4f), (first.objects[0].teamID, first.objects[0].pos.z));
+        Assert.Empty(T_PREVIEW_ACTION.LIST.ToArray());
+    }
+
+    [Fact]
+    public void A_group_json_file_has_one_opening_and_closing_line_per_sheet()
+    {
+        TableData.Load_Message_JSON("""{"StringID":[{"ID":"Success"}]}""");
+        string file = TempFile(".json");
+        TableData.Save_Message_Json(file);
+        Assert.Equal(
+            ["{", "\"StringID\":[", "{ \"ID\":\"15\", \"Outline\":{ \"r\":\"0\"}}", "],",
+             "\"SystemMessage\":[", "],", "\"MESSAGE\":[", "],", "\"ErrorMsgCode\":[", "],",
+             "\"GoogleConnectionCode\":[", "],", "\"SkillMessage\":[", "]", "}"],
+            File.ReadAllLines(file));
+
+        TableData.Load_Enum_JSON("""{"SERVER_AREA":[{"ID":"Asia"},{"ID":"US","AREA":"Europe"}],"TeamID":[{"ID":"Blue"}]}""");
+        TableData.Save_Enum_Json(file);
+        Assert.Equal(["{", "\"SERVER_AREA\":[", "{ \"ID\":\"0\"},", "{ \"ID\":\"1\", \"AREA\":\"3\"}", "]", "}"], File.ReadAllLines(file));
+        Assert.False(TableData.isLoad_Enum);
+    }
+
+    [Fact]
+    public void A_spreadsheet_export_reads_back_the_same_rows_with_enumeration_sheets_marked()
+    {
+        TableData.Load_Message_JSON("""
+            {"StringID":[{"ID":"Success","Outline":{"r":"1","g":"2","b":"3"},"StringTime":"4"},{"ID":"5"}],
+             "SystemMessage":[{"ID":"Win","onlyOne":"true","minDuration":"1.5","MsgColor":{"r":"255"}}],
+             "ErrorMsgCode":[{"id":"1304"}]}
+            """);
+        string before = Dump();
+        string file = TempFile(".xml");
+        TableData.Save_Message_XML(file);
+        string xml = File.ReadAllText(file);
+        Assert.Contains("ss:Name=\"!StringID\"", xml);
+        Assert.Contains("ss:Name=\"ErrorMsgCode\"", xml);
+        Assert.Contains("Outline/r", xml);
+
+        TableData.UnLoad_Message();
+        Assert.True(TableData.Load_Message_XML(file));
+        Assert.Equal(before, Dump());
+        Assert.True(TableData.isLoad_Message);
+
+        static string Dump() => string.Join("\n",
+            T_StringID.LIST.ToArray().Select(r => r.ToJson())
+                .Concat(T_SystemMessage.LIST.ToArray().Select(r => r.ToJson()))
+                .Concat(T_ErrorMsgCode.LIST.ToArray().Select(r => r.ToJson())));
+    }
+
+    [Fact]
+    public void Fixed_strings_records_and_record_lists_survive_a_spreadsheet_export()
+    {
+        TableData.Load_TutorialDialog_JSON("""{"Dialog":[{"ID":"7","image":"Guide","title":"Speaker_Guide","soundIndex":"3"}]}""");
+        TableData.Load_Preview_JSON("""
+            {"PreviewSetting":[{"index":"1","camPos":{"x":"1.5"},"actions":[{"index":"1","skill":"San_skill_2"},{"index":"2","actionType":"STOP"}]}]}
+            """);
+        string dialogs = TempFile(".xml"), previews = TempFile(".xml");
+        TableData.Save_TutorialDialog_XML(dialogs);
+        TableData.Save_Preview_XML(previews);
+        Assert.Contains("ss:Name=\"!PREVIEW_ACTION\"", File.ReadAllText(previews));
+        TableData.ResetAll();
+
+        Assert.True(TableData.Load_TutorialDialog_XML(dialogs));
+        Assert.True(TableData.Load_Preview_XML(previews));
+        var dialog = T_Dialog.LIST.GetAt1(7)!;
+        Assert.Equal(("Speaker_Guide", 3), (dialog.title.Key, dialog.soundIndex));
+        var preview = T_PreviewSetting.LIST.GetAt1(1)!;
+        Assert.Equal(1.5f, preview.camPos.x);
+        Assert.Equal([SKILL_GROUP.San_skill_2, SKILL_GROUP.NONE], preview.actions.Select(a => a.skill));
+        Assert.Equal(PREVIEW_ACTION.STOP, preview.actions[1].actionType);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Spreadsheet_forms_name_their_columns_and_types()
+    {
+        var table = new _SystemMessage().ToTable();
+        Assert.Equal("_SystemMessage", table.TableName);
+        Assert.Equal(
+            ["Literal", "ID", "soundIndex", "text", "onlyOne", "grade", "queueLifeTime", "minDuration", "maxDuration",
+             "Outline", "Outline/r", "Outline/g", "Outline/b", "MsgColor", "MsgColor/r", "MsgColor/g", "MsgColor/b"],
+            Enumerable.Range(0, table.Length).Select(table.GetVarName));
+        Assert.Equal(["", "SystemMessage", "int", "LocalizedString", "bool"], Enumerable.Range(0, 5).Select(table.GetTypeName));
+        Assert.Equal(Corvalt.CLASS_TYPE.CLASS, table.GetClassType("Outline"));
+        Assert.Equal("ID", table.GetItemKeyVarName());
+
+        var check = new LocalizedString { Key = "k" }.ToTable();
+        Assert.Equal("", check.ToStr("Check"));                   // unset Check is written empty, not False
+
+        var fixedString = new FixedString { Key = "K" }.ToTable();
+        Assert.Equal(("int", "LocalizedString"), (fixedString.GetTypeName("Key"), fixedString.GetTypeName("Value")));
+    }
+}

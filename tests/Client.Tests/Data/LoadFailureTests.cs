@@ -1,0 +1,118 @@
+namespace Client.Tests.Data;
+
+/// <summary>Broken input never empties what was loaded and never stops the rest of a load.</summary>
+public class LoadFailureTests : TableTest
+{
+    private const string Replay = """{"ReplaySystemRegist":[{"Key":"1","Version":"3"}]}""";
+
+    [Theory]
+    [InlineData("{\"ReplaySystemRegist\":[{\"Key\":\"2\"")]   // cut off
+    [InlineData("[1,2,3]")]                                  // an array, not an object
+    [InlineData("not json")]
+    public void A_corrupt_file_keeps_the_rows_it_had(string corrupt)
+    {
+        TableData.Load_Replay_JSON(Replay);
+        Assert.False(TableData.Load_Replay_JSON(corrupt));
+
+        Assert.Equal(3, T_ReplaySystemRegist.LIST.GetAt1(1)!.Version);
+        Assert.Single(T_ReplaySystemRegist.LIST.ToArray());
+        Assert.Contains(Errors, e => e.StartsWith("Can not load json file 'Replay'.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Through_the_load_list_a_corrupt_file_is_named_by_its_path()
+    {
+        SheetFiles.Source = path => path == "TableJson/Client/CameraSettings.json" ? "{oops" : null;
+        var manager = TableLoadManager.Instance;
+        manager.LoadTableData("Client/CameraSettings", TableLoadManager.BuildLoadList()[2].func_json);
+        Assert.Contains(Errors, e => e.StartsWith("Can not load json file 'Client/CameraSettings'.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_sheet_that_is_not_an_array_skips_that_sheet_only()
+    {
+        TableData.Load_Tooltips_JSON("""
+            {"BuffTooltip":"oops",
+             "LoadingBackImage":[{"index":"1","path":"a"}],
+             "INGAMETIP_TYPE":[{"ID":"PING"}]}
+            """);
+        Assert.Equal(0, T_BuffTooltip.LIST.Count);
+        Assert.Equal(1, T_LoadingBackImage.LIST.Count);
+        Assert.Equal(1, T_INGAMETIP_TYPE.LIST.Count);
+        Assert.Single(Errors, e => e.Contains("Sheet 'BuffTooltip'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Rows_that_cannot_be_stored_are_reported_and_skipped()
+    {
+        TableData.Load_Message_JSON("""
+            {"ErrorMsgCode":[
+              {"id":" 42 "},
+              {"id":"4x"},
+              {"id":"2147483648"},
+              {"title":"no key"},
+              {"id":7},
+              "not a row",
+              {"id":"43"}
+            ],
+             "StringID":[{"ID":"PleaseInputID"},{"ID":"2"},{"ID":"NoSuchName"},{"ID":5}]}
+            """);
+        Assert.Equal([42, 43], T_ErrorMsgCode.LIST.ToArray().Select(r => r.id));
+        Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'ErrorMsgCode'", StringComparison.Ordinal)));
+
+        // Enumeration keys that name nothing, or are no text, fall on key 0; only two rows exist.
+        Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID));
+    }
+
+    [Fact]
+    public void A_row_whose_cells_have_the_wrong_kind_is_not_stored()
+    {
+        TableData.Load_Tooltips_JSON("""
+            {"IngameTip":[
+              {"index":"1","subActionUI":["1","x"]},
+              {"index":"2","subActionUI":"1,2"},
+              {"index":"3","subActionUI":[1.5,"2",null,true]}
+            ]}
+            """);
+        var row = Assert.Single(T_IngameTip.LIST.ToArray());
+        Assert.Equal([2, 2, 0, 1], row.subActionUI);                 // numbers round half to even
+        Assert.Equal(2, Errors.Count(e => e.Contains("Sheet 'IngameTip'", StringComparison.Ordinal)));
+
+        TableData.Load_Preview_JSON("""
+            {"PreviewSetting":[{"index":"1","camPos":"0,0,0"},{"index":"2","actions":[{"index":"1"},5]},{"index":"3"}]}
+            """);
+        Assert.Equal([3], T_PreviewSetting.LIST.ToArray().Select(r => r.index));
+    }
+
+    [Fact]
+    public void A_missing_language_file_leaves_every_text_as_it_was()
+    {
+        TableData.Load_UILabelTable_JSON("""
+            {"LanguageTable":[{"ID":"10","partName":"English"},{"ID":"23","partName":"Korean"},{"ID":"14","partName":"French"}]}
+            """);
+        SheetFiles.Source = path => path switch
+        {
+            "Language_English/TableJson/LocalizedString_English.json" => """{"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"Closing."}]}""",
+            "Language_French/TableJson/LocalizedString_French.json" => "{\"LocalizedString\":[",
+            _ => null,
+        };
+        Assert.True(LanguageTables.LoadLanguageTable());
+        var quit = new _MESSAGE { ID = MESSAGE.QUIT };
+        Assert.Equal("Closing.", quit.Desc);
+
+        Assert.False(LanguageTables.ChangeLanguage(23));
+        Assert.Contains("Can not load file 'LocalizedString_Korean'.", Errors);
+        Assert.False(LanguageTables.ChangeLanguage(14));             // broken file
+        Assert.False(LanguageTables.ChangeLanguage(99));             // no such language
+        Assert.Equal("Closing.", quit.Desc);
+        Assert.Equal(10, LanguageTables.ChosenLanguage);
+    }
+
+    [Fact]
+    public void Bundle_paths_never_leave_the_bundle_folder()
+    {
+        SheetFiles.Root = Path.GetTempPath();
+        Assert.Null(SheetFiles.LoadText("../../etc/passwd"));
+        Assert.Contains(Errors, e => e.Contains("leaves the bundle folder", StringComparison.Ordinal));
+    }
+}

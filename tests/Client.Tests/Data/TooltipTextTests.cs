@@ -1,0 +1,39 @@
+namespace Client.Tests.Data;
+
+public class TooltipTextTests : TableTest
+{
+    private static readonly AbilityData Ability = new() { power = 200, coolTimeReduce = 50 };
+
+    public TooltipTextTests()
+    {
+        var skill = T_SkillTableData.LIST.Alloc(10101);
+        (skill.skillDmg, skill.powerFactor, skill.coolTime) = (-150, 85, 8.5f);
+        var buff = T_BuffTableData.LIST.Alloc(1001);
+        buff.durationTime = 4;
+        (buff.buffOption_0, buff.buffValue_0) = (BUFF_OPTION.ab_move_speed, 1500);
+        (buff.buffOption_1, buff.buffValue_1) = (BUFF_OPTION.shield, 300120);
+    }
+
+    public override void Dispose()
+    {
+        T_SkillTableData.LIST.Clear();
+        T_BuffTableData.LIST.Clear();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("No placeholder.", "No placeholder.")]
+    [InlineData("Open { but never closed", "Open { but never closed")]
+    [InlineData("{\"tp\":\"S_HEAL_V\",\"id\":\"10101\"} healed", "150 healed")]
+    [InlineData("{\"tp\":\"S_DMG_F\",\"id\":\"10101\"}{\"tp\":\"S_COOL\"}", "0.8" + "8.5")]   // 85 * 0.01f is 0.8499..; the second keeps the id
+    [InlineData("Lasts {\"tp\":\"B_DUR\",\"id\":\"1001\"}s", "Lasts 2s")]
+    [InlineData("Shield {\"tp\":\"O_SHIELD\",\"id\":\"1001\"}", "Shield 126")]
+    [InlineData("Speed {\"tp\":\"O_MOVE_SPEED\",\"id\":\"1001\"}", "Speed 15.00")]
+    [InlineData("Missing {\"tp\":\"S_DMG_V\",\"id\":\"7\"} row", "Missing  row")]
+    public void Placeholders_become_the_numbers_of_their_rows(string raw, string expected) =>
+        Assert.Equal(expected, ObjectUtil.MakeTooltipText(Ability, raw));
+
+    [Fact]
+    public void An_option_of_none_is_never_found() =>
+        Assert.Equal(0, ObjectUtil.GetBuffOptionValue(T_BuffTableData.LIST.GetAt1(1001)!, BUFF_OPTION.NONE));
+}
