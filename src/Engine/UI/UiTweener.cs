@@ -171,79 +171,71 @@ public abstract class UiTweener : Component
     }
 }
 
-/// <summary>Tweens the local position.</summary>
-public sealed class TweenPosition : UiTweener
+/// <summary>A tween of one value of its object from <see cref="From"/> to <see cref="To"/>.</summary>
+public abstract class UiTweener<T> : UiTweener
 {
-    public Vector3 From { get; set; }
-    public Vector3 To { get; set; }
-    public Vector3 Value { get => Transform.LocalPosition; set => Transform.LocalPosition = value; }
+    public T From { get; set; } = default!;
+    public T To { get; set; } = default!;
 
-    protected override void OnUpdate(float t, bool isFinished) => Value = Vector3.Lerp(From, To, t);
+    /// <summary>The tweened value as it stands on the object now.</summary>
+    public abstract T Value { get; set; }
+
+    protected abstract T Lerp(T from, T to, float t);
+
+    protected override void OnUpdate(float t, bool isFinished) => Value = Lerp(From, To, t);
     public override void SetStartToCurrentValue() => From = Value;
     public override void SetEndToCurrentValue() => To = Value;
     public override void SwapEnds() => (From, To) = (To, From);
 
-    public static TweenPosition Begin(SceneObject obj, float duration, Vector3 position)
+    /// <summary>The object's tween of this kind, run from its current value to <paramref name="to"/>.</summary>
+    protected static TTween BeginTo<TTween>(SceneObject obj, float duration, T to) where TTween : UiTweener<T>, new()
     {
-        var t = Begin<TweenPosition>(obj, duration);
+        var t = Begin<TTween>(obj, duration);
         t.From = t.Value;
-        t.To = position;
+        t.To = to;
         EndAtOnce(t);
         return t;
     }
+}
+
+/// <summary>Tweens the local position.</summary>
+public sealed class TweenPosition : UiTweener<Vector3>
+{
+    public override Vector3 Value { get => Transform.LocalPosition; set => Transform.LocalPosition = value; }
+    protected override Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t);
+
+    public static TweenPosition Begin(SceneObject obj, float duration, Vector3 position) =>
+        BeginTo<TweenPosition>(obj, duration, position);
 }
 
 /// <summary>Tweens the local scale.</summary>
-public sealed class TweenScale : UiTweener
+public sealed class TweenScale : UiTweener<Vector3>
 {
-    public Vector3 From { get; set; } = Vector3.One;
-    public Vector3 To { get; set; } = Vector3.One;
-    public Vector3 Value { get => Transform.LocalScale; set => Transform.LocalScale = value; }
+    public TweenScale() => From = To = Vector3.One;
 
-    protected override void OnUpdate(float t, bool isFinished) => Value = Vector3.Lerp(From, To, t);
-    public override void SetStartToCurrentValue() => From = Value;
-    public override void SetEndToCurrentValue() => To = Value;
-    public override void SwapEnds() => (From, To) = (To, From);
+    public override Vector3 Value { get => Transform.LocalScale; set => Transform.LocalScale = value; }
+    protected override Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t);
 
-    public static TweenScale Begin(SceneObject obj, float duration, Vector3 scale)
-    {
-        var t = Begin<TweenScale>(obj, duration);
-        t.From = t.Value;
-        t.To = scale;
-        EndAtOnce(t);
-        return t;
-    }
+    public static TweenScale Begin(SceneObject obj, float duration, Vector3 scale) =>
+        BeginTo<TweenScale>(obj, duration, scale);
 }
 
 /// <summary>Tweens the local rotation through Euler angles (degrees), so whole turns are possible.</summary>
-public sealed class TweenRotation : UiTweener
+public sealed class TweenRotation : UiTweener<Vector3>
 {
-    public Vector3 From { get; set; }
-    public Vector3 To { get; set; }
-    public Vector3 Value { get => Transform.LocalEulerAngles; set => Transform.LocalEulerAngles = value; }
+    public override Vector3 Value { get => Transform.LocalEulerAngles; set => Transform.LocalEulerAngles = value; }
+    protected override Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t);
 
-    protected override void OnUpdate(float t, bool isFinished) => Transform.LocalRotation = MathX.Euler(Vector3.Lerp(From, To, t));
-    public override void SetStartToCurrentValue() => From = Value;
-    public override void SetEndToCurrentValue() => To = Value;
-    public override void SwapEnds() => (From, To) = (To, From);
-
-    public static TweenRotation Begin(SceneObject obj, float duration, Vector3 euler)
-    {
-        var t = Begin<TweenRotation>(obj, duration);
-        t.From = t.Value;
-        t.To = euler;
-        EndAtOnce(t);
-        return t;
-    }
+    public static TweenRotation Begin(SceneObject obj, float duration, Vector3 euler) =>
+        BeginTo<TweenRotation>(obj, duration, euler);
 }
 
 /// <summary>Tweens the alpha of the object's widget, or of its panel when it has no widget.</summary>
-public sealed class TweenAlpha : UiTweener
+public sealed class TweenAlpha : UiTweener<float>
 {
-    public float From { get; set; } = 1f;
-    public float To { get; set; } = 1f;
+    public TweenAlpha() => From = To = 1f;
 
-    public float Value
+    public override float Value
     {
         get => GetComponent<UiWidget>()?.Alpha ?? GetComponent<UiPanel>()?.Alpha ?? 1f;
         set
@@ -253,44 +245,25 @@ public sealed class TweenAlpha : UiTweener
         }
     }
 
-    protected override void OnUpdate(float t, bool isFinished) => Value = From + (To - From) * t;
-    public override void SetStartToCurrentValue() => From = Value;
-    public override void SetEndToCurrentValue() => To = Value;
-    public override void SwapEnds() => (From, To) = (To, From);
+    protected override float Lerp(float from, float to, float t) => from + (to - from) * t;
 
-    public static TweenAlpha Begin(SceneObject obj, float duration, float alpha)
-    {
-        var t = Begin<TweenAlpha>(obj, duration);
-        t.From = t.Value;
-        t.To = alpha;
-        EndAtOnce(t);
-        return t;
-    }
+    public static TweenAlpha Begin(SceneObject obj, float duration, float alpha) =>
+        BeginTo<TweenAlpha>(obj, duration, alpha);
 }
 
 /// <summary>Tweens the colour of the object's widget.</summary>
-public sealed class TweenColor : UiTweener
+public sealed class TweenColor : UiTweener<Color>
 {
-    public Color From { get; set; } = Color.White;
-    public Color To { get; set; } = Color.White;
+    public TweenColor() => From = To = Color.White;
 
-    public Color Value
+    public override Color Value
     {
         get => GetComponent<UiWidget>()?.Color ?? Color.White;
         set { if (GetComponent<UiWidget>() is { } w) w.Color = value; }
     }
 
-    protected override void OnUpdate(float t, bool isFinished) => Value = Color.Lerp(From, To, t);
-    public override void SetStartToCurrentValue() => From = Value;
-    public override void SetEndToCurrentValue() => To = Value;
-    public override void SwapEnds() => (From, To) = (To, From);
+    protected override Color Lerp(Color from, Color to, float t) => Color.Lerp(from, to, t);
 
-    public static TweenColor Begin(SceneObject obj, float duration, Color color)
-    {
-        var t = Begin<TweenColor>(obj, duration);
-        t.From = t.Value;
-        t.To = color;
-        EndAtOnce(t);
-        return t;
-    }
+    public static TweenColor Begin(SceneObject obj, float duration, Color color) =>
+        BeginTo<TweenColor>(obj, duration, color);
 }
