@@ -375,7 +375,9 @@ public sealed class SocketManager : Singleton<SocketManager>
             foreach (var socket in mCurRecvList)
             {
                 if (!mSocketIndex.TryGetValue(socket, out var info)) continue;
-                if (!info.mRecvBuffer.Recv(socket) || !info.mHandler.DispatchPacket(info.mRecvBuffer, false))
+                // Packets that arrived before the peer closed are still handed out.
+                bool received = info.mRecvBuffer.Recv(socket);
+                if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false) || !received)
                     mDisconnectList.Add(info);
             }
             CloseMarked(MESSAGE.BY_NETWORK);
