@@ -97,6 +97,22 @@ public class SocketManagerTests
     }
 
     [Fact]
+    public void A_changed_handler_receives_the_connection_s_next_packets_and_its_end()
+    {
+        using var host = new TransportHost();
+        var log = new List<string>();
+        var socket = host.Connect(ClientServerId.Gate, new ProbeHandler(log, "old"));
+        Assert.True(host.Sockets.ChangeHandler(Gate, new ProbeHandler(log, "new")));
+        Assert.False(host.Sockets.ChangeHandler(Gate, null));
+
+        socket.Push(Wire.Of(new UntimedRecord { mCode = UntimedRecord.Code, mValue = 8 }));
+        host.Frames();
+        host.Sockets.DisConnect(Gate, MESSAGE.BY_USER);
+
+        Assert.Equal(["old connecting", "old connected", "untimed 8", "new disconnected BY_USER"], log);
+    }
+
+    [Fact]
     public void Unknown_ids_answer_the_empty_values_and_sends_to_them_fail()
     {
         using var host = new TransportHost();
@@ -338,5 +354,24 @@ public class SocketManagerTests
         socket.Push(Wire.Of(new TimedRecord { mCode = TimedRecord.Code, mValue = 1 }));
         host.Frames();
         Assert.Equal(["probe connecting", "probe connected", "timed 1", "probe disconnected BY_NETWORK"], handler.Seen);
+    }
+
+    [Fact]
+    public void A_step_that_receives_a_ping_and_answers_it_allocates_nothing()
+    {
+        using var host = new TransportHost();
+        var socket = host.Connect(ClientServerId.Gate, GatePacketHandler.Instance);
+        var ping = Wire.Of(new GatePacketHandler.Packet_PingSYN { mCode = GatePacketHandler.Packet_PingSYN.Code, mSynTime = 5 });
+        void Step()
+        {
+            socket.Push(ping);
+            host.Sockets.Update(0.01f);
+            socket.Sent.Clear();
+        }
+        for (int i = 0; i < 20; i++) Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
