@@ -120,6 +120,7 @@ public abstract class PeerServer : IDisposable
     /// </summary>
     internal bool OnPacket(PeerSession session, PacketHeader header, RingBuffer body)
     {
+        // The opening records have one layout and code on every connection; the gate's copies serve all servers.
         switch (header.mCode)
         {
             case GatePacketHandler.Packet_KeySYN.Code:

@@ -207,6 +207,13 @@ public class PacketHandlerTests
         Assert.Equal(["probe disconnected BY_NETWORK", "probe connecting", "other 7"], handler.Seen);
     }
 
+    // A counted record whose count field claims more elements than its payload holds.
+    static byte[] CountOf(int count, byte[] packet)
+    {
+        Net.Bytes.Le32(count).CopyTo(packet, 12);
+        return packet;
+    }
+
     public static TheoryData<string, byte[]> Refused => new()
     {
         { "length below the header", Wire.Header(11, UntimedRecord.Code) },
@@ -214,7 +221,7 @@ public class PacketHandlerTests
         { "length beyond the ring", Wire.Header(SocketManager.RecvBufferSize, UntimedRecord.Code) },
         { "largest length", Wire.Header(ushort.MaxValue, UntimedRecord.Code) },
         { "unregistered code", Wire.Concat(Wire.Header(16, 0x7F0FF), new byte[4]) },
-        { "count beyond the payload", Wire.Concat(Wire.Header(20, CountedRecord.Code), Net.Bytes.Le32(1000), Net.Bytes.Le32(1)) },
+        { "count beyond the payload", CountOf(1000, Wire.Of(new CountedRecord { mCode = CountedRecord.Code, mCount = 1, mValues = [1] })) },
     };
 
     [Theory]

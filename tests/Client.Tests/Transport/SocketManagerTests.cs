@@ -191,7 +191,7 @@ public class SocketManagerTests
 
         // 2,000-byte records: eight fit in the 16,383 usable bytes, the ninth does not.
         var results = Enumerable.Range(0, 9).Select(_ =>
-            host.Sockets.Send(Gate, new BigRecord { mCode = BigRecord.Code })).ToArray();
+            host.Sockets.Send(Gate, new BigRecord { mCode = BigRecord.Code, mBytes = [7] })).ToArray();
         Assert.Equal([.. Enumerable.Repeat(true, 8), false], results);
 
         socket.SendLimit = int.MaxValue;
