@@ -372,7 +372,10 @@ public sealed class RingBuffer
     // ---- socket passes ----
 
     /// <summary>Fills the ring from a non-blocking socket; false when the peer has closed or the socket failed.</summary>
-    public bool Recv(Socket socket)
+    public bool Recv(Socket socket) => Recv(new TcpNetSocket(socket));
+
+    /// <inheritdoc cref="Recv(Socket)"/>
+    public bool Recv(INetSocket socket)
     {
         while (!IsFull())
         {
@@ -381,7 +384,7 @@ public sealed class RingBuffer
             int received;
             try
             {
-                received = socket.Receive(mBuffer, mWritePos, span, SocketFlags.None, out var error);
+                received = socket.Receive(mBuffer, mWritePos, span, out var error);
                 if (error == SocketError.WouldBlock)
                     return true;
                 if (error != SocketError.Success)
@@ -410,7 +413,10 @@ public sealed class RingBuffer
     }
 
     /// <summary>Flushes the ring to a non-blocking socket; unsent bytes stay for the next flush.</summary>
-    public bool Send(Socket socket)
+    public bool Send(Socket socket) => Send(new TcpNetSocket(socket));
+
+    /// <inheritdoc cref="Send(Socket)"/>
+    public bool Send(INetSocket socket)
     {
         while (!IsEmpty())
         {
@@ -418,7 +424,7 @@ public sealed class RingBuffer
             int sent;
             try
             {
-                sent = socket.Send(mBuffer, mReadPos, span, SocketFlags.None, out var error);
+                sent = socket.Send(mBuffer, mReadPos, span, out var error);
                 if (error == SocketError.WouldBlock)
                     break;
                 if (error != SocketError.Success)

@@ -1,0 +1,171 @@
+/// <summary>
+/// The lobby connection (id 2): the common opening, the holding of records while the client moves
+/// to another lobby server, and the sends the transport itself needs. Never closed for silence.
+/// </summary>
+public partial class LobbyPacketHandler : PacketHandler
+{
+    private const int ConnectionId = (int)ClientServerId.Lobby;
+
+    // Records that still pass while a server swap holds the rest: the opening, the sign-in answers,
+    // the client kick and the buddy lists.
+    private static readonly int[] SwapBufferingIgnoreCodes =
+    [
+        0x10086, 0x10085, 0x10083, 0x71001, 0x21018, 0x21003, 0x71002,
+        0x41001, 0x41002, 0x41003, 0x41004, 0x41005,
+        0x41039, 0x4103a, 0x4103b, 0x4103f,
+    ];
+
+    private static LobbyPacketHandler? mInstance;
+
+    static LobbyPacketHandler() => SingletonResets.Register(static () => mInstance = null);
+
+    public static LobbyPacketHandler Instance => mInstance ??= new LobbyPacketHandler();
+
+    /// <summary>The lobby has answered the client-open notice; pings are sent only while it is set.</summary>
+    public bool Opened;
+
+    /// <summary>The lobby stage has fetched its start-up data over this connection.</summary>
+    public bool SetBasePacket;
+
+    /// <summary>A move to another lobby server is under way.</summary>
+    public bool IsSwapState;
+
+    /// <summary>The account is reconnecting to a running game.</summary>
+    public bool isReconnect;
+
+    private LobbyPacketHandler()
+    {
+        AddDispatch<Packet_KeyASI>(Packet_KeyASI.Code, Recv_KeyASI);
+        AddDispatch<Packet_PingACK>(Packet_PingACK.Code, Recv_PingACK);
+        AddDispatch<Packet_PingSYN>(Packet_PingSYN.Code, Recv_PingSYN);
+        AddDispatch<Packet_SN_ClientOpen>(Packet_SN_ClientOpen.Code, Recv_SN_ClientOpen);
+        mRecvTimeCheck = false;
+    }
+
+    // ---- connection events ----
+
+    public override void OnConnecting()
+    {
+        base.OnConnecting();
+        if (IsSwapState) Opened = false;
+        SetBasePacket = false;
+    }
+
+    public override void OnConnected()
+    {
+        base.OnConnected();
+        if (IsSwapState) StartPacketBuffering(SwapBufferingIgnoreCodes);
+        Send_KeySYN();
+    }
+
+    public override void OnDisconnected(MESSAGE eReason)
+    {
+        base.OnDisconnected(eReason);
+        Opened = false;
+        SetBasePacket = false;
+        MsgQueueManager.Instance.PushMessage(new Message.LobbyServerDisConnectMsg { eDisconnectReason = eReason });
+    }
+
+    public override bool OnPingTime()
+    {
+        if (!base.OnPingTime()) return false;
+        return !Opened || Send_PingSYN();
+    }
+
+    // ---- opening ----
+
+    public bool Send_KeySYN()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_KeySYN>();
+        packet.mCode = Packet_KeySYN.Code;
+        packet.mSynTime = NetTime.GetCurClientTickCount();
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    public bool Recv_KeyASI(Packet_KeyASI packet)
+    {
+        mNetTime.InitTimeStamp(packet.mAckTime, packet.mSynTime);
+        return Send_KeyACK() && Send_CN_ClientOpen();
+    }
+
+    public bool Send_KeyACK()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_KeyACK>();
+        packet.mCode = Packet_KeyACK.Code;
+        packet.mAckTime = NetTime.GetCurClientTickCount();
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    public bool Send_CN_ClientOpen()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CN_ClientOpen>();
+        packet.mCode = Packet_CN_ClientOpen.Code;
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    public bool Recv_SN_ClientOpen(Packet_SN_ClientOpen packet)
+    {
+        Opened = true;
+        MsgQueueManager.Instance.PushMessage(new Message.LobbyOpenMsg());
+        return true;
+    }
+
+    // ---- pings ----
+
+    public bool Send_PingSYN()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_PingSYN>();
+        packet.mCode = Packet_PingSYN.Code;
+        packet.mSynTime = NetTime.GetCurClientTickCount();
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    public bool Recv_PingACK(Packet_PingACK packet)
+    {
+        mNetTime.SetPingAnswered(packet.mSynTime);
+        return true;
+    }
+
+    public bool Recv_PingSYN(Packet_PingSYN packet) => Send_PingACK(packet.mSynTime);
+
+    public bool Send_PingACK(ulong synTime)
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_PingACK>();
+        packet.mCode = Packet_PingACK.Code;
+        packet.mSynTime = synTime;
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    // ---- reports ----
+
+    /// <summary>The ping check's results, one entry per address in list order, averages in microseconds.</summary>
+    public bool Send_CN_CheckPingInfo()
+    {
+        var list = PingCheckManager.Instance.m_pingCheckList;
+        var packet = PacketPool.Get().GetPacket<Packet_CN_CheckPingInfo>();
+        packet.mCode = Packet_CN_CheckPingInfo.Code;
+        packet.mPingCheckCount = list.Count;
+        var entries = new CheckPingInfoData[list.Count];
+        for (int i = 0; i < list.Count; i++)
+        {
+            entries[i] = new CheckPingInfoData
+            {
+                nSeverIndex = i,
+                mServerDomainIP = list[i].m_ip,
+                nTimeOutCount = list[i].m_timeOutCount,
+                nAverageTime = (int)(list[i].m_timeAverage * 1000.0),
+            };
+        }
+        packet.mPingCheckInfo = entries;
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
+    /// <summary>A free-text line for the server's client log.</summary>
+    public bool Send_CN_ClientLogString(string strLog)
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CN_ClientLogString>();
+        packet.mCode = Packet_CN_ClientLogString.Code;
+        packet.strclientLog = strLog;
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+}
