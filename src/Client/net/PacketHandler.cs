@@ -6,7 +6,7 @@ using Engine;
 /// stage loads, the sync-time list handled after the frame's receive passes, the connection's
 /// clock and the silence limit.
 /// </summary>
-public abstract class PacketHandler
+public abstract partial class PacketHandler
 {
     public delegate PacketHeader? MakePacketDelegate(RingBuffer oBuffer, PacketHeader oHeader);
 
@@ -326,8 +326,12 @@ public abstract class PacketHandler
 
     public virtual void OnDisconnected(MESSAGE eReason) => ReleaseQueues(clearExtraReceivers: true);
 
-    /// <summary>The 3-second test: false when the silence limit is on and exceeded.</summary>
-    public virtual bool OnPingTime() => !mRecvTimeCheck || Now - mLastRecvTime <= mRecvTimeOut;
+    /// <summary>
+    /// The 3-second test: false when the silence limit is on and exceeded, or when the ping of an
+    /// opened connection cannot be sent.
+    /// </summary>
+    public virtual bool OnPingTime() =>
+        (!mRecvTimeCheck || Now - mLastRecvTime <= mRecvTimeOut) && (!Opened || Send_PingSYN());
 
     void ReleaseQueues(bool clearExtraReceivers)
     {

@@ -10,7 +10,7 @@ namespace Client.Tests.Net;
 [Collection(NetStaticsCollection.Name)]
 public class WireRecordTableTests
 {
-    static readonly Type[] Handlers = [typeof(GatePacketHandler), typeof(LobbyPacketHandler), typeof(PlayPacketHandler)];
+    static readonly Type[] Handlers = [typeof(PacketHandler), typeof(GatePacketHandler), typeof(LobbyPacketHandler), typeof(PlayPacketHandler)];
 
     static IEnumerable<Type> RecordTypes() =>
         Handlers.SelectMany(h => h.GetNestedTypes())
@@ -66,7 +66,11 @@ public class WireRecordTableTests
     {
         foreach (var handler in Handlers)
         {
-            var codes = handler.GetNestedTypes()
+            // A connection speaks the shared opening besides its own records.
+            var records = handler == typeof(PacketHandler)
+                ? handler.GetNestedTypes()
+                : handler.GetNestedTypes().Concat(typeof(PacketHandler).GetNestedTypes());
+            var codes = records
                 .Select(t => (Type: t, Field: t.GetField("Code", BindingFlags.Public | BindingFlags.Static)))
                 .Where(c => c.Field is not null)
                 .Select(c => (c.Type.Name, Code: (int)c.Field!.GetRawConstantValue()!))

@@ -38,6 +38,9 @@ sealed class ProbeHandler : PacketHandler
     public bool PingAnswer = true;
     readonly string mName;
 
+    // The probe never opens a connection of its own; the socket tests give it whichever id they use.
+    protected override int ConnectionId => -1;
+
     public ProbeHandler(List<string>? log = null, string name = "probe")
     {
         Seen = log ?? new List<string>();

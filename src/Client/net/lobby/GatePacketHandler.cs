@@ -4,16 +4,13 @@
 /// </summary>
 public partial class GatePacketHandler : PacketHandler
 {
-    private const int ConnectionId = (int)ClientServerId.Gate;
+    protected override int ConnectionId => (int)ClientServerId.Gate;
 
     private static GatePacketHandler? mInstance;
 
     static GatePacketHandler() => SingletonResets.Register(static () => mInstance = null);
 
     public static GatePacketHandler Instance => mInstance ??= new GatePacketHandler();
-
-    /// <summary>The gate has answered the client-open notice; pings are sent only while it is set.</summary>
-    public bool Opened;
 
     /// <summary>The account's login id sent with the lobby look-up; empty before the first platform sign-in.</summary>
     public string LoginID = "";
@@ -31,10 +28,7 @@ public partial class GatePacketHandler : PacketHandler
 
     private GatePacketHandler()
     {
-        AddDispatch<Packet_KeyASI>(Packet_KeyASI.Code, Recv_KeyASI);
-        AddDispatch<Packet_PingACK>(Packet_PingACK.Code, Recv_PingACK);
-        AddDispatch<Packet_PingSYN>(Packet_PingSYN.Code, Recv_PingSYN);
-        AddDispatch<Packet_SN_ClientOpen>(Packet_SN_ClientOpen.Code, Recv_SN_ClientOpen);
+        AddOpeningDispatch();
         AddDispatch<Packet_SA_LobbyServerInfo>(Packet_SA_LobbyServerInfo.Code, Recv_SA_LobbyServerInfo);
         AddDispatch<Packet_SA_ConnectedGateInfo>(Packet_SA_ConnectedGateInfo.Code, Recv_SA_ConnectedGateInfo);
         mRecvTimeCheck = false;
@@ -61,74 +55,10 @@ public partial class GatePacketHandler : PacketHandler
         MsgQueueManager.Instance.PushMessage(new Message.GateServerDisConnectMsg { eDisconnectReason = eReason });
     }
 
-    public override bool OnPingTime()
-    {
-        if (!base.OnPingTime()) return false;
-        return !Opened || Send_PingSYN();
-    }
-
-    // ---- opening ----
-
-    public bool Send_KeySYN()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_KeySYN>();
-        packet.mCode = Packet_KeySYN.Code;
-        packet.mSynTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Recv_KeyASI(Packet_KeyASI packet)
-    {
-        mNetTime.InitTimeStamp(packet.mAckTime, packet.mSynTime);
-        return Send_KeyACK() && Send_CN_ClientOpen();
-    }
-
-    public bool Send_KeyACK()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_KeyACK>();
-        packet.mCode = Packet_KeyACK.Code;
-        packet.mAckTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Send_CN_ClientOpen()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CN_ClientOpen>();
-        packet.mCode = Packet_CN_ClientOpen.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
     /// <summary>The result is not examined: the gate is open either way and is asked for the lobby.</summary>
-    public bool Recv_SN_ClientOpen(Packet_SN_ClientOpen packet)
+    protected override bool OnClientOpened()
     {
-        Opened = true;
         return Send_CQ_LobbyServerInfo();
-    }
-
-    // ---- pings ----
-
-    public bool Send_PingSYN()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_PingSYN>();
-        packet.mCode = Packet_PingSYN.Code;
-        packet.mSynTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Recv_PingACK(Packet_PingACK packet)
-    {
-        mNetTime.SetPingAnswered(packet.mSynTime);
-        return true;
-    }
-
-    public bool Recv_PingSYN(Packet_PingSYN packet) => Send_PingACK(packet.mSynTime);
-
-    public bool Send_PingACK(ulong synTime)
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_PingACK>();
-        packet.mCode = Packet_PingACK.Code;
-        packet.mSynTime = synTime;
-        return SocketManager.Get().Send(ConnectionId, packet);
     }
 
     // ---- lobby look-up ----

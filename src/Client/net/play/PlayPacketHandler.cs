@@ -4,16 +4,13 @@
 /// </summary>
 public partial class PlayPacketHandler : PacketHandler
 {
-    private const int ConnectionId = (int)ClientServerId.Play;
+    protected override int ConnectionId => (int)ClientServerId.Play;
 
     private static PlayPacketHandler? mInstance;
 
     static PlayPacketHandler() => SingletonResets.Register(static () => mInstance = null);
 
     public static PlayPacketHandler Instance => mInstance ??= new PlayPacketHandler();
-
-    /// <summary>The play server has answered the client-open notice; pings are sent only while it is set.</summary>
-    public bool Opened;
 
     /// <summary>A skill-use request is waiting for its answer: play sends are held meanwhile.</summary>
     public bool IsWaitingSA_UseSkillActionResult;
@@ -23,10 +20,7 @@ public partial class PlayPacketHandler : PacketHandler
 
     private PlayPacketHandler()
     {
-        AddDispatch<Packet_KeyASI>(Packet_KeyASI.Code, Recv_KeyASI);
-        AddDispatch<Packet_PingACK>(Packet_PingACK.Code, Recv_PingACK);
-        AddDispatch<Packet_PingSYN>(Packet_PingSYN.Code, Recv_PingSYN);
-        AddDispatch<Packet_SN_ClientOpen>(Packet_SN_ClientOpen.Code, Recv_SN_ClientOpen);
+        AddOpeningDispatch();
     }
 
     // ---- held records ----
@@ -64,73 +58,9 @@ public partial class PlayPacketHandler : PacketHandler
         MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason });
     }
 
-    public override bool OnPingTime()
+    protected override bool OnClientOpened()
     {
-        if (!base.OnPingTime()) return false;
-        return !Opened || Send_PingSYN();
-    }
-
-    // ---- opening ----
-
-    public bool Send_KeySYN()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_KeySYN>();
-        packet.mCode = Packet_KeySYN.Code;
-        packet.mSynTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Recv_KeyASI(Packet_KeyASI packet)
-    {
-        mNetTime.InitTimeStamp(packet.mAckTime, packet.mSynTime);
-        return Send_KeyACK() && Send_CN_ClientOpen();
-    }
-
-    public bool Send_KeyACK()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_KeyACK>();
-        packet.mCode = Packet_KeyACK.Code;
-        packet.mAckTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Send_CN_ClientOpen()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CN_ClientOpen>();
-        packet.mCode = Packet_CN_ClientOpen.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Recv_SN_ClientOpen(Packet_SN_ClientOpen packet)
-    {
-        Opened = true;
         MsgQueueManager.Instance.PushMessage(new Message.PlayOpenMsg());
         return true;
-    }
-
-    // ---- pings ----
-
-    public bool Send_PingSYN()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_PingSYN>();
-        packet.mCode = Packet_PingSYN.Code;
-        packet.mSynTime = NetTime.GetCurClientTickCount();
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    public bool Recv_PingACK(Packet_PingACK packet)
-    {
-        mNetTime.SetPingAnswered(packet.mSynTime);
-        return true;
-    }
-
-    public bool Recv_PingSYN(Packet_PingSYN packet) => Send_PingACK(packet.mSynTime);
-
-    public bool Send_PingACK(ulong synTime)
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_PingACK>();
-        packet.mCode = Packet_PingACK.Code;
-        packet.mSynTime = synTime;
-        return SocketManager.Get().Send(ConnectionId, packet);
     }
 }
