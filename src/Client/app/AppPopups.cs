@@ -76,6 +76,7 @@ public static class AppPopups
         com.okBtn = Button(box, "OkBtn", "OK", new Vector2(130, -115), Accent);
         com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
         com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
+        com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
         com.OkBtnText = CaptionOf(com.okBtn);
         com.CancelBtnText = CaptionOf(com.cancelBtn);
         com.CheckBtnText = CaptionOf(com.checkBtn);
@@ -94,6 +95,7 @@ public static class AppPopups
         com.okBtn = Button(box, "OkBtn", "Accept", new Vector2(130, -115), Accent);
         com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
         com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
+        com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
         com.OkBtnText = CaptionOf(com.okBtn);
         com.CancelBtnText = CaptionOf(com.cancelBtn);
         com.CheckBtnText = CaptionOf(com.checkBtn);
