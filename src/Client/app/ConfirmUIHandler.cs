@@ -1,8 +1,9 @@
 using Engine;
 
 /// <summary>
-/// The shared confirm box and the quit box, on the application-wide popup holder (the object
-/// tagged "ErrorUIHandler"), found by tag on first use and again when the cached one is gone.
+/// The shared confirm box, the permission box and the quit box, on the application-wide popup
+/// holder (the object tagged "ErrorUIHandler"), found by tag on first use and again when the
+/// cached one is gone.
 /// </summary>
 public sealed class ConfirmUIHandler : Component
 {
@@ -16,17 +17,22 @@ public sealed class ConfirmUIHandler : Component
     /// <summary>The shared confirm box, also used for the one-button messages.</summary>
     public CommonConfirmCom? commonConfirmCom;
 
+    /// <summary>The permission box of start-up.</summary>
+    public PermissionPopupCom? permissionConfirmCom;
+
     /// <summary>While set the quit box does not react; a setting of the scene.</summary>
     public bool m_nowOpenningQuitPopup;
 
     public static ConfirmUIHandler? Get()
     {
         if (em.IsAlive()) return em;
-        em = SceneObject.FindWithTag("ErrorUIHandler")?.GetComponent<ConfirmUIHandler>();
+        em = SceneObject.FindWithTag(AppPopups.HolderTag)?.GetComponent<ConfirmUIHandler>();
         return em;
     }
 
     public void ConfirmPopup(bool state) => Util.SetActiveObject(commonConfirmCom?.SceneObject, state);
+
+    public void PermissionPopup(bool state) => Util.SetActiveObject(permissionConfirmCom?.SceneObject, state);
 
     /// <summary>False hides the quit box; true shows it, or hides it when it is shown.</summary>
     public void QuitPopup(bool state)

@@ -132,7 +132,7 @@ public sealed class UiInputCamera
         {
             var mouseUi = root.ScreenToUi(input.MousePosition);
             if (UseMouse && input.MousePresent && !IsPressing)
-                HoveredObject = BlockedByDevGui(input.MousePosition) ? null : Raycast(mouseUi);
+                HoveredObject = Blocked(input.MousePosition) ? null : Raycast(mouseUi);
 
             foreach (var t in touches) t.seen = false;
             for (int i = 0; i < input.TouchCount; i++)
@@ -148,7 +148,7 @@ public sealed class UiInputCamera
 
             if (input.ScrollWheel != 0f && input.MousePresent && UseMouse)
             {
-                var target = Bubble<IUiScrollHandler>(Raycast(mouseUi));
+                var target = Blocked(input.MousePosition) ? null : Bubble<IUiScrollHandler>(Raycast(mouseUi));
                 Send<IUiScrollHandler, float>(target, input.ScrollWheel, static (h, d) => h.OnScroll(d));
             }
 
@@ -227,7 +227,7 @@ public sealed class UiInputCamera
         touch.PressTime = (float)(root.SceneObject.Registry?.Loop.Time.RealtimeSinceStartup ?? 0);
         CurrentTouch = touch;
 
-        var hit = BlockedByDevGui(raw.Position) ? null : Raycast(root.ScreenToUi(raw.Position));
+        var hit = Blocked(raw.Position) ? null : Raycast(root.ScreenToUi(raw.Position));
         touch.Pressed = touch.Current = touch.lastOver = hit;
         touch.dragTarget = Bubble<IUiDragHandler>(hit);
         SelectedObject = hit;
@@ -259,7 +259,8 @@ public sealed class UiInputCamera
         touch.Reset();
     }
 
-    private static bool BlockedByDevGui(Vector2 pixel) => DevGui.IsOverWindow(pixel);
+    // Developer windows and roots stacked above this one take the touches over their areas.
+    private bool Blocked(Vector2 pixel) => DevGui.IsOverWindow(pixel) || root.IsCoveredAt(pixel);
 
     /// <summary>The object itself or its nearest ancestor with an enabled handler of the kind.</summary>
     private static SceneObject? Bubble<T>(SceneObject? start) where T : class

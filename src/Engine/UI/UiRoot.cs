@@ -34,11 +34,27 @@ public sealed class UiRoot : Component
     private int lastWidth = -1, lastHeight = -1;
     private int order;
     private bool screenChanged;
+    private int depth;
 
     public UiRoot() => InputCamera = new UiInputCamera(this);
 
-    /// <summary>Enabled roots of every loop (the backend filters by its loop).</summary>
+    /// <summary>Enabled roots of every loop, lowest first (the backend filters by its loop).</summary>
     public static IReadOnlyList<UiRoot> ActiveRoots => enabled;
+
+    /// <summary>
+    /// Stacking among roots: a higher root is drawn over the lower ones and takes the touches that
+    /// land on its hit areas. Equal depths stack in enabling order.
+    /// </summary>
+    public int Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            if (enabled.Remove(this)) Insert();
+        }
+    }
 
     public UiScaling Scaling { get; set; } = UiScaling.FixedHeight;
     public int VirtualHeight { get; set; } = 720;
@@ -63,7 +79,7 @@ public sealed class UiRoot : Component
 
     public static UiRoot? Of(Transform t) => t.SceneObject.GetComponentInParent<UiRoot>();
 
-    /// <summary>The first enabled root of the current loop (game code asks it which widget is under a finger).</summary>
+    /// <summary>The lowest enabled root of the current loop, the screen under any overlay (game code asks it which widget is under a finger).</summary>
     public static UiRoot? Main
     {
         get
@@ -87,7 +103,26 @@ public sealed class UiRoot : Component
 
     protected override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
 
-    internal override void HostEnabled() => enabled.Add(this);
+    internal override void HostEnabled() => Insert();
+
+    private void Insert()
+    {
+        int i = enabled.Count;
+        while (i > 0 && enabled[i - 1].depth > depth) i--;
+        enabled.Insert(i, this);
+    }
+
+    /// <summary>Whether a root stacked above this one (same loop) has a hit area at a window point.</summary>
+    internal bool IsCoveredAt(Vector2 pixel)
+    {
+        var registry = SceneObject.Registry;
+        for (int i = enabled.IndexOf(this) + 1; i > 0 && i < enabled.Count; i++)
+        {
+            var r = enabled[i];
+            if (r.IsAlive() && r.SceneObject.Registry == registry && r.InputCamera.IsOverUi(pixel)) return true;
+        }
+        return false;
+    }
     internal override void HostDisabled()
     {
         enabled.Remove(this);

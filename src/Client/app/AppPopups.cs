@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the application-wide popup holder: one object tagged "ErrorUIHandler", kept across
+/// scene loads, with its own UI root stacked over every screen, the popup handlers
+/// (<see cref="ErrorUIHandler"/>, <see cref="ConfirmUIHandler"/>, <see cref="LoadingPopupHandler"/>,
+/// <see cref="UIPopupHandler"/>) and their boxes, all hidden. Start-up calls <see cref="Create"/> once.
+/// </summary>
+public static class AppPopups
+{
+    public const string HolderTag = "ErrorUIHandler";
+
+    /// <summary>Above every screen's root (which stay at 0).</summary>
+    public const int RootDepth = 100;
+
+    private static readonly Color Frame = new(0.12f, 0.14f, 0.19f);
+    private static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
+    private static readonly Color Muted = new(0.68f, 0.73f, 0.82f);
+    private static readonly Color Accent = new(0.36f, 0.62f, 0.98f);
+    private static readonly Color Plain = new(0.8f, 0.83f, 0.88f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The holder of the current loop: the live one if there is one, else a new one.</summary>
+    public static SceneObject Create()
+    {
+        var live = SceneObject.FindWithTag(HolderTag);
+        return live.IsAlive() ? live : Build();
+    }
+
+    /// <summary>The string sheet's text of an id; empty when the sheet has no such row.</summary>
+    public static string Text(StringID id) => T_StringID.LIST.GetAt1(id)?.Desc ?? "";
+
+    /// <summary>A new holder with every box, whether or not one exists already.</summary>
+    public static SceneObject Build()
+    {
+        var root = UiRoot.Create(HolderTag);
+        root.Depth = RootDepth;
+        var holder = root.SceneObject;
+        holder.Tag = HolderTag;
+        SceneObject.DontDestroyOnLoad(holder);
+
+        var error = holder.AddComponent<ErrorUIHandler>();
+        var confirm = holder.AddComponent<ConfirmUIHandler>();
+        var loading = holder.AddComponent<LoadingPopupHandler>();
+        holder.AddComponent<UIPopupHandler>();
+
+        var dim = Cover(holder, "DisableBg", 0, Dim).SceneObject;
+        dim.AddComponent<UiPanel>().Depth = 19;
+        dim.SetActive(false);
+        error.goDisableBg = dim;
+        confirm.commonConfirmCom = BuildConfirm(holder);
+        confirm.permissionConfirmCom = BuildPermission(holder);
+        confirm.endingPopup = BuildQuit(holder);
+        error.oErrorPopup = BuildError(holder);
+
+        var big = BuildLoadingBig(holder);
+        loading.m_loadingObject = big;
+        error.goLoadingPopup = big;
+        loading.m_loadingSmallObject = BuildLoadingSmall(holder);
+        loading.m_loadingLoginToLobby = BuildLoginToLobby(holder);
+        return holder;
+    }
+
+    // ---- boxes ----
+
+    private static CommonConfirmCom BuildConfirm(SceneObject holder)
+    {
+        var box = Panel(holder, "ConfirmPopup", 20);
+        var com = box.AddComponent<CommonConfirmCom>();
+        var (title, content) = Card(box, new Vector2(600, 340));
+        com.title = title;
+        com.content = content;
+        com.cancelBtn = Button(box, "CancelBtn", "Cancel", new Vector2(-130, -115), Plain);
+        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(130, -115), Accent);
+        com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
+        com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
+        com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
+        com.OkBtnText = CaptionOf(com.okBtn);
+        com.CancelBtnText = CaptionOf(com.cancelBtn);
+        com.CheckBtnText = CaptionOf(com.checkBtn);
+        return com;
+    }
+
+    private static PermissionPopupCom BuildPermission(SceneObject holder)
+    {
+        var box = Panel(holder, "PermissionPopup", 22);
+        Cover(box, "Bg", -1, Dim);
+        var com = box.AddComponent<PermissionPopupCom>();
+        var (title, content) = Card(box, new Vector2(600, 340));
+        com.title = title;
+        com.content = content;
+        com.cancelBtn = Button(box, "CancelBtn", "Deny", new Vector2(-130, -115), Plain);
+        com.okBtn = Button(box, "OkBtn", "Accept", new Vector2(130, -115), Accent);
+        com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
+        com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
+        com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
+        com.OkBtnText = CaptionOf(com.okBtn);
+        com.CancelBtnText = CaptionOf(com.cancelBtn);
+        com.CheckBtnText = CaptionOf(com.checkBtn);
+        return com;
+    }
+
+    private static CommonQuitCom BuildQuit(SceneObject holder)
+    {
+        var box = Panel(holder, "QuitPopup", 15);
+        Cover(box, "Bg", -1, Dim);
+        var com = box.AddComponent<CommonQuitCom>();
+        var child = UiBuild.Child(box, "Child");
+        com.Child = child;
+        UiBuild.Sprite(child, "Frame", null, null, new Vector2(560, 300), depth: 0, color: Frame);
+        UiBuild.Label(child, "Title", "Quit", 30, new Vector2(0, 105), 1, Ink);
+        com.endMessage = UiBuild.Label(child, "EndMessage", "Do you want to quit the game?", 22, new Vector2(0, 20), 1, Muted);
+        com.endDisadvantageMessage = UiBuild.Label(child, "EndDisadvantageMessage",
+            "Leaving now ends the game in progress.", 22, new Vector2(0, 20), 1, Muted);
+        com.mTexture = UiBuild.Child(child, "Banner", new Vector2(0, 20)).AddComponent<UiTexture>();
+        com.mTexture.Size = new Vector2(520, 160);
+        com.mTexture.Depth = 2;
+        var close = Button(child, "CloseBtn", "Cancel", new Vector2(-120, -100), Plain);
+        UiEventDelegate.Add(close.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_Close)));
+        var quit = Button(child, "QuitBtn", "Quit", new Vector2(120, -100), Accent);
+        UiEventDelegate.Add(quit.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_GameQuit)));
+        return com;
+    }
+
+    private static CommonErrorCom BuildError(SceneObject holder)
+    {
+        var box = Panel(holder, "ErrorPopup", 30);
+        Cover(box, "Bg", -1, Dim);
+        var com = box.AddComponent<CommonErrorCom>();
+        var (title, content) = Card(box, new Vector2(600, 340));
+        com.title = title;
+        com.content = content;
+        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(0, -115), Accent);
+        return com;
+    }
+
+    // The cover takes every touch, so nothing below reacts while it shows.
+    private static SceneObject BuildLoadingBig(SceneObject holder)
+    {
+        var cover = Panel(holder, "LoadingPopup", 40);
+        cover.AddComponent<LoadingPopup_Common>();
+        var loading = UiBuild.Child(cover, "Loading");
+        Cover(loading, "Disable_Bg", 0, Dim);
+        UiBuild.Sprite(loading, "Indicator", null, null, new Vector2(64, 64), new Vector2(0, 20), 1, Accent);
+        UiBuild.Label(loading, "Label", "Loading", 24, new Vector2(0, -40), 1, Ink);
+        return cover;
+    }
+
+    private static SceneObject BuildLoadingSmall(SceneObject holder)
+    {
+        var cover = Panel(holder, "LoadingPopupSmall", 41);
+        cover.AddComponent<LoadingPopup_Common>();
+        Cover(cover, "Disable_Bg", 0, new Color(0f, 0f, 0f, 1f / 255f));
+        UiBuild.Sprite(cover, "Indicator", null, null, new Vector2(40, 40), depth: 1, color: Accent);
+        return cover;
+    }
+
+    private static LoadingPopup_LoginToLobby BuildLoginToLobby(SceneObject holder)
+    {
+        var screen = Panel(holder, "LoadingPopup_LoginToLobby", 35);
+        var com = screen.AddComponent<LoadingPopup_LoginToLobby>();
+        Cover(screen, "Bg", 0, Color.Black);
+        var picture = UiBuild.Child(screen, "BgTexture").AddComponent<UiTexture>();
+        picture.Depth = 1;
+        picture.SetAnchor(holder.Transform);
+        com.m_bgTexture = picture;
+        UiBuild.Label(screen, "Label", "Loading", 24, new Vector2(0, -300), 2, Ink);
+        return com;
+    }
+
+    // ---- parts ----
+
+    private static SceneObject Panel(SceneObject parent, string name, int depth)
+    {
+        // Hidden before its parts are added, so none wakes before the box is first shown.
+        var o = UiBuild.Child(parent, name);
+        o.SetActive(false);
+        o.AddComponent<UiPanel>().Depth = depth;
+        return o;
+    }
+
+    /// <summary>A full-screen rectangle that takes touches.</summary>
+    private static UiSprite Cover(SceneObject parent, string name, int depth, Color color)
+    {
+        var s = UiBuild.Sprite(parent, name, null, null, new Vector2(1280, 720), depth: depth, color: color);
+        var root = UiRoot.Of(parent.Transform);
+        if (root is not null) s.SetAnchor(root.Transform);
+        s.SceneObject.AddComponent<UiCollider>();
+        return s;
+    }
+
+    private static (UiLabel Title, UiLabel Content) Card(SceneObject box, Vector2 size)
+    {
+        UiBuild.Sprite(box, "Frame", null, null, size, depth: 0, color: Frame);
+        var title = UiBuild.Label(box, "Title", "", 28, new Vector2(0, size.Y / 2 - 40), 1, Ink);
+        var content = UiBuild.Label(box, "Content", "", 22, new Vector2(0, 20), 1, Muted, UiOverflow.ShrinkContent);
+        content.Size = new Vector2(size.X - 60, size.Y - 150);
+        return (title, content);
+    }
+
+    private static UiLabel? CaptionOf(UiButton button) => button.GetComponentInChildren<UiLabel>(includeInactive: true);
+
+    private static UiButton Button(SceneObject parent, string name, string caption, Vector2 position, Color color, Vector2? size = null) =>
+        UiBuild.Button(parent, name, null, null, caption, size ?? new Vector2(200, 56), position, 2, color, fontSize: 22);
+}

@@ -1,0 +1,444 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>What confirming the error box does.</summary>
+public enum ErrorPopupState
+{
+    None = 0,
+    GoToLoginScene = 1,
+    ApplicationQuit = 2,
+    /// <summary>Only closes the box; the store page is opened by the store-update message.</summary>
+    GoToStore = 3,
+}
+
+/// <summary>
+/// The application's error messages, on the popup holder (the object tagged "ErrorUIHandler").
+/// Two independent boxes: the error box shows one message at a time, each call replacing the last,
+/// with a follow-up on OK; one-button messages go on the shared confirm box and queue, shown one
+/// at a time in the order they came. Server results other than 0 reach the player through
+/// <see cref="ErrorMessagePopup"/>.
+/// </summary>
+public sealed class ErrorUIHandler : Component
+{
+    /// <summary>A one-button (or two-button) message on the shared confirm box.</summary>
+    public sealed class Item
+    {
+        public delegate void VoidDelegate();
+
+        public string strTitle = "", strMessage = "";
+        /// <summary>0 one button, 1 two buttons.</summary>
+        public int nEventType;
+        /// <summary>One-button follow-up: the method of that name is sent to the object.</summary>
+        public SceneObject? goEventReceiver;
+        public string? strEventReceiver;
+        /// <summary>One-button follow-up as a callback.</summary>
+        public VoidDelegate? delEventReceiver;
+        public string strLeftButtonName = "", strRightButtonName = "";
+        public string? strLeftEventReceiver, strRightEventReceiver;
+        public VoidDelegate? delLeftEventReceiver, delRightEventReceiver;
+        /// <summary>Confirming this message also drops the messages that were waiting.</summary>
+        public bool bRemoveErrorList;
+    }
+
+    private static ErrorUIHandler? em;
+
+    static ErrorUIHandler() => SingletonResets.Register(static () => em = null);
+
+    /// <summary>While set, new one-button messages wait in the queue; a setting of the scene.</summary>
+    public bool bPauseErrorPopup;
+
+    public CommonErrorCom? oErrorPopup;
+
+    /// <summary>The dimming background behind a one-button message.</summary>
+    public SceneObject? goDisableBg;
+
+    /// <summary>The loading cover whose background transparency can be changed.</summary>
+    public SceneObject? goLoadingPopup;
+
+    public readonly Queue<Item> queItems = new();
+    public Item? oCurItem;
+
+    public string ErrorTitle = "", ErrorMsg = "";
+    public ErrorPopupState errorPopupState;
+
+    // Set while this handler hides the confirm box itself, so only other hiding counts as a cancel.
+    private bool hidingConfirmBox;
+
+    public static ErrorUIHandler? Get()
+    {
+        if (em.IsAlive()) return em;
+        em = SceneObject.FindWithTag(AppPopups.HolderTag)?.GetComponent<ErrorUIHandler>();
+        return em;
+    }
+
+    public bool IsLoading => goLoadingPopup.IsAlive() && goLoadingPopup.ActiveSelf;
+    public Item? CurItem => oCurItem;
+    public CommonConfirmCom? ConfirmPopup => ConfirmUIHandler.Get()?.commonConfirmCom;
+    public CommonConfirmCom? oConfirmPopup => ConfirmPopup;
+
+    // ---- the error box ----
+
+    /// <summary>A server result: the error sheet's text for the code, else the string of that id, else the number.</summary>
+    public void ErrorMessagePopup(int errorCode, ErrorPopupState eState = ErrorPopupState.None,
+        Component? goEventReceiver = null, string strEventReceiver = nameof(ErrorEvent))
+    {
+        if (!oErrorPopup.IsAlive()) return;
+        string text;
+        if (T_ErrorMsgCode.LIST.GetAt1(errorCode) is { } row) text = row.content;
+        else if (T_StringID.LIST.Contains1((StringID)errorCode)) text = AppPopups.Text((StringID)errorCode);
+        else text = errorCode.ToString(CultureInfo.InvariantCulture);
+        MessagePopup(AppPopups.Text(StringID.Information), text, eState, goEventReceiver, strEventReceiver);
+    }
+
+    public void MessagePopup(string title, string content, ErrorPopupState eState = ErrorPopupState.None,
+        Component? goEventReceiver = null, string strEventReceiver = nameof(ErrorEvent))
+    {
+        if (!oErrorPopup.IsAlive()) return;
+        ErrorTitle = title;
+        ErrorMsg = content;
+        errorPopupState = eState;
+        oErrorPopup.SetErrorEvent(goEventReceiver, strEventReceiver);
+        OpenErrorBox();
+    }
+
+    public void MessagePopup(StringID content, ErrorPopupState eState = ErrorPopupState.None,
+        Component? goEventReceiver = null, string strEventReceiver = nameof(ErrorEvent)) =>
+        MessagePopup(AppPopups.Text(StringID.Error), AppPopups.Text(content), eState, goEventReceiver, strEventReceiver);
+
+    public void MessagePopup(StringID title, StringID content, ErrorPopupState eState = ErrorPopupState.None,
+        Component? goEventReceiver = null, string strEventReceiver = nameof(ErrorEvent)) =>
+        MessagePopup(AppPopups.Text(title), AppPopups.Text(content), eState, goEventReceiver, strEventReceiver);
+
+    /// <summary>As <see cref="MessagePopup(string, string, ErrorPopupState, Component?, string)"/>, pressing OK itself after <paramref name="second"/> seconds.</summary>
+    public void TimeMessagePopup(string title, string content, float second, ErrorPopupState eState = ErrorPopupState.None,
+        Component? goEventReceiver = null, string strEventReceiver = nameof(ErrorEvent))
+    {
+        if (!oErrorPopup.IsAlive()) return;
+        ErrorTitle = title;
+        ErrorMsg = content;
+        errorPopupState = eState;
+        oErrorPopup.SetSecond(second);
+        oErrorPopup.SetErrorEvent(goEventReceiver, strEventReceiver);
+        OpenErrorBox();
+    }
+
+    // An open box shows the new texts at once; a closed one reads them as it opens.
+    private void OpenErrorBox()
+    {
+        var box = oErrorPopup!.SceneObject;
+        if (box.ActiveSelf) oErrorPopup.ShowTexts();
+        else box.SetActive(true);
+    }
+
+    private void HideErrorBox() => Util.SetActiveObject(oErrorPopup?.SceneObject, false);
+
+    /// <summary>The standard follow-up of the error box.</summary>
+    public void ErrorEvent()
+    {
+        if (PopupSteps.LobbyIsReconnecting())
+        {
+            // A failed rejoin always ends at the login screen.
+            errorPopupState = ErrorPopupState.None;
+            GoToLogin();
+            return;
+        }
+        var state = errorPopupState;
+        errorPopupState = ErrorPopupState.None;
+        switch (state)
+        {
+            case ErrorPopupState.ApplicationQuit:
+                Util.ApplicationQuit();
+                HideErrorBox();
+                break;
+            case ErrorPopupState.GoToLoginScene:
+                GoToLogin();
+                break;
+            default:
+                HideErrorBox();
+                break;
+        }
+    }
+
+    private void GoToLogin()
+    {
+        CloseServerConnections();
+        PopupSteps.TerminateObjects();
+        PopupSteps.LeaveRoom();
+        PopupSteps.DestroyBattle();
+        PopupSteps.ForgetAccount();
+        GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+        HideErrorBox();
+    }
+
+    private static void CloseServerConnections()
+    {
+        var sockets = SocketManager.Instance;
+        sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+        sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
+    }
+
+    /// <summary>Sets the alpha of the loading cover's background, keeping its colour.</summary>
+    public void ChangeLoadingPopupBgAlpha(float fAlpha)
+    {
+        if (!goLoadingPopup.IsAlive()) return;
+        var sprite = goLoadingPopup.Transform.Find("Loading/Disable_Bg")?.SceneObject.GetComponent<UiSprite>();
+        if (sprite is not null) sprite.Color = sprite.Color.WithAlpha(fAlpha);
+    }
+
+    // ---- one-button messages on the shared confirm box ----
+
+    public Item ShowError(string strTitle, string strMessage, SceneObject? goEventReceiver, string? strEventReceiver, bool bRemoveErrorList)
+    {
+        var item = new Item
+        {
+            strTitle = strTitle,
+            strMessage = strMessage,
+            goEventReceiver = goEventReceiver,
+            strEventReceiver = strEventReceiver,
+            bRemoveErrorList = bRemoveErrorList,
+        };
+        if (Waits(item)) return item;
+        var box = ConfirmPopup!;
+        box.SetActiveCloseBtn(false);
+        ShowOnConfirmBox(box, item);
+        return item;
+    }
+
+    public Item ShowError(string strTitle, string strMessage, Item.VoidDelegate? delEventReceiver, bool bRemoveErrorList)
+    {
+        var item = new Item
+        {
+            strTitle = strTitle,
+            strMessage = strMessage,
+            delEventReceiver = delEventReceiver,
+            bRemoveErrorList = bRemoveErrorList,
+        };
+        if (!Waits(item)) ShowOnConfirmBox(ConfirmPopup!, item);
+        return item;
+    }
+
+    /// <summary>A two-button message whose buttons send the named methods to the receiver.</summary>
+    public Item ShowError(string strTitle, string strMessage, SceneObject? goEventReceiver,
+        string strRightButtonName, string strRightEventReceiver, string strLeftButtonName, string strLeftEventReceiver)
+    {
+        var item = new Item
+        {
+            strTitle = strTitle,
+            strMessage = strMessage,
+            nEventType = 1,
+            goEventReceiver = goEventReceiver,
+            strRightButtonName = strRightButtonName,
+            strRightEventReceiver = strRightEventReceiver,
+            strLeftButtonName = strLeftButtonName,
+            strLeftEventReceiver = strLeftEventReceiver,
+        };
+        if (!Waits(item)) ShowOnConfirmBox(ConfirmPopup!, item);
+        return item;
+    }
+
+    /// <summary>A two-button message with callbacks.</summary>
+    public Item ShowError(string strTitle, string strMessage, string strRightButtonName, Item.VoidDelegate? delRightEventReceiver,
+        string strLeftButtonName, Item.VoidDelegate? delLeftEventReceiver)
+    {
+        var item = new Item
+        {
+            strTitle = strTitle,
+            strMessage = strMessage,
+            nEventType = 1,
+            strRightButtonName = strRightButtonName,
+            delRightEventReceiver = delRightEventReceiver,
+            strLeftButtonName = strLeftButtonName,
+            delLeftEventReceiver = delLeftEventReceiver,
+        };
+        if (!Waits(item)) ShowOnConfirmBox(ConfirmPopup!, item);
+        return item;
+    }
+
+    /// <summary>A message without follow-up that drops the waiting ones when confirmed.</summary>
+    public void ShowErrorMsg(string _title, string _msg) => ShowError(_title, _msg, (SceneObject?)null, "", true);
+
+    // True when the item is not shown now: it waits behind the current one or the pause, or there
+    // is no confirm box to show it on (then it is dropped, as it could never be confirmed).
+    private bool Waits(Item item)
+    {
+        if (oCurItem is not null || bPauseErrorPopup)
+        {
+            queItems.Enqueue(item);
+            return true;
+        }
+        if (ConfirmPopup.IsAlive()) return false;
+        DebugUtil.Error("ErrorUIHandler: no confirm box to show '{0}' on.", item.strTitle);
+        return true;
+    }
+
+    private void ShowOnConfirmBox(CommonConfirmCom box, Item item)
+    {
+        Util.SetActiveObject(box.SceneObject, true);
+        Util.SetActiveObject(goDisableBg, true);
+        if (item.nEventType == 1)
+            box.SetConfirmEvent(this, nameof(LeftConfirmEvent), nameof(RightConfirmEvent), item.strLeftButtonName, item.strRightButtonName);
+        else
+            box.SetCheckEvent(this, nameof(ConfirmEvent));
+        box.ShowMessageBox(item.strTitle, item.strMessage);
+        oCurItem = item;
+    }
+
+    /// <summary>The check button of a one-button message.</summary>
+    public void ConfirmEvent()
+    {
+        var item = oCurItem;
+        Finish(item is null ? null : () => RunFollowUp(item.goEventReceiver, item.strEventReceiver, item.delEventReceiver));
+    }
+
+    /// <summary>The cancel (left) button of a two-button message.</summary>
+    public void LeftConfirmEvent()
+    {
+        var item = oCurItem;
+        Finish(item is null ? null : () => RunFollowUp(item.goEventReceiver, item.strLeftEventReceiver, item.delLeftEventReceiver));
+    }
+
+    /// <summary>The OK (right) button of a two-button message.</summary>
+    public void RightConfirmEvent()
+    {
+        var item = oCurItem;
+        Finish(item is null ? null : () => RunFollowUp(item.goEventReceiver, item.strRightEventReceiver, item.delRightEventReceiver));
+    }
+
+    /// <summary>Closes the current message without its follow-up and shows the next.</summary>
+    public void ForceCancelCurrentErrorPopup()
+    {
+        if (oCurItem is null) return;
+        Finish(null);
+    }
+
+    // Closes the current message: hide the box, run the follow-up, drop the backlog that waited
+    // before it ran (messages the follow-up queued stay), then show the next.
+    private void Finish(Action? followUp)
+    {
+        int waiting = queItems.Count;
+        hidingConfirmBox = true;
+        try
+        {
+            Util.SetActiveObject(ConfirmPopup?.SceneObject, false);
+            Util.SetActiveObject(goDisableBg, false);
+        }
+        finally { hidingConfirmBox = false; }
+
+        var item = oCurItem;
+        if (followUp is not null)
+        {
+            try { followUp(); }
+            catch (Exception e) { DebugUtil.Error("ErrorUIHandler: follow-up of '{0}' failed: {1}", item?.strTitle, e); }
+        }
+        if (item is { bRemoveErrorList: true })
+            for (int i = 0; i < waiting && queItems.Count > 0; i++) queItems.Dequeue();
+        oCurItem = null;
+        ShowNextError();
+    }
+
+    private static void RunFollowUp(SceneObject? receiver, string? method, Item.VoidDelegate? callback)
+    {
+        if (receiver.IsAlive() && !string.IsNullOrEmpty(method)) receiver.SendMessage(method);
+        else callback?.Invoke();
+    }
+
+    /// <summary>Shows the oldest waiting message unless one is shown; the pause is not looked at.</summary>
+    public void ShowNextError()
+    {
+        if (oCurItem is not null || queItems.Count == 0) return;
+        var box = ConfirmPopup;
+        if (!box.IsAlive())
+        {
+            DebugUtil.Error("ErrorUIHandler: no confirm box for {0} waiting messages.", queItems.Count);
+            return;
+        }
+        ShowOnConfirmBox(box, queItems.Dequeue());
+    }
+
+    // The back key or another screen may hide the confirm box under a shown message; the message
+    // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.
+    protected override void LateUpdate()
+    {
+        if (oCurItem is null || hidingConfirmBox) return;
+        var box = ConfirmPopup;
+        if (box.IsAlive() && !box.SceneObject.ActiveSelf) ForceCancelCurrentErrorPopup();
+    }
+
+    // ---- canned messages ----
+
+    public void ShowInspectMessage(string strMessage) =>
+        ShowCanned(AppPopups.Text(StringID.Inspection), strMessage, nameof(ShowInspectEvent));
+
+    public void ShowStoreUpdate(string strMessage) => ShowCanned("Update", strMessage, nameof(ShowUpdateEvent));
+
+    public void ShowExceptionMessage(string strTitle, string strMessage) => ShowCanned(strTitle, strMessage, nameof(ShowInspectEvent));
+
+    public void ShowSocketExceptionMessage(string strMessage) => ShowCanned("SocketFail", strMessage, nameof(ShowInspectEvent));
+
+    public void ShowConnectErrorMessage(string strMessage) =>
+        ShowCanned(AppPopups.Text(StringID.FailedToConnectServer), strMessage, nameof(ShowInspectEvent));
+
+    public void ShowGateServerDisconnected(MESSAGE eReason) => ShowCanned("Error", ReasonText(eReason), nameof(ShowInspectEvent));
+
+    public void ShowLobbyServerDisconnected(MESSAGE eReason) =>
+        ShowCanned("Error", ReasonText(eReason), nameof(ShowLobbyServerDisconnectedEvent));
+
+    public void ShowPlayServerDisconnected(MESSAGE eReason) =>
+        ShowCanned("Error", ReasonText(eReason), nameof(ShowLobbyServerDisconnectedEvent));
+
+    public void ShowReconnectMessage(string strMessage)
+    {
+        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) PopupSteps.SetReconnectPause(loading);
+        ShowCanned("Error", strMessage, nameof(ShowReconnectMessageEvent));
+    }
+
+    private void ShowCanned(string title, string text, string followUp) => ShowError(title, text, SceneObject, followUp, true);
+
+    // A reason without a sheet row shows its name rather than an empty box.
+    private static string ReasonText(MESSAGE reason) => T_MESSAGE.LIST.GetAt1(reason)?.Desc ?? reason.ToString();
+
+    // ---- follow-ups, also named by other subsystems' messages ----
+
+    public void ShowInspectEvent() => Util.ApplicationQuit();
+
+    public void ShowUpdateEvent()
+    {
+        if (Util.IsMobileMode) App.OpenUrl(PopupSteps.MarketUrl());
+        Util.ApplicationQuit();
+    }
+
+    public void ShowLobbyServerDisconnectedEvent()
+    {
+        CloseServerConnections();
+        PopupSteps.TerminateObjects();
+        PopupSteps.LeaveRoom();
+        PopupSteps.DestroyBattle();
+        PopupSteps.DestroyBehaviourTrees();
+        var manager = GameStageManager.Instance;
+        if (manager.CurGameState is ZerazeLoginGameStage)
+        {
+            Util.ApplicationQuit();
+            return;
+        }
+        PopupSteps.ForgetAccount();
+        manager.ChangeStage(typeof(ZerazeLoginGameStage));
+    }
+
+    public void ShowPlayServerDisconnectedEvent()
+    {
+        CloseServerConnections();
+        PopupSteps.GamePauseToFinish(false);
+        if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            PopupSteps.SetReconnectError(loading);
+        else
+            PopupSteps.ChangeToLoadingStageForReconnect();
+    }
+
+    public void ShowReconnectMessageEvent()
+    {
+        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) PopupSteps.SetReconnectResume(loading);
+    }
+
+    public void ClientKickEvent() => Util.ApplicationQuit();
+}

@@ -1,0 +1,117 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Popups;
+
+public class CannedMessageTests
+{
+    public static TheoryData<string, Action<ErrorUIHandler>, string, string> Quitting => new()
+    {
+        { "inspection", e => e.ShowInspectMessage("Back at 10:00"), "Inspection", "Back at 10:00" },
+        { "exception", e => e.ShowExceptionMessage("IPAddress Exception", "no host"), "IPAddress Exception", "no host" },
+        { "socket", e => e.ShowSocketExceptionMessage("refused"), "SocketFail", "refused" },
+        { "connect", e => e.ShowConnectErrorMessage("server down"), "Failed to connect", "server down" },
+        { "gate", e => e.ShowGateServerDisconnected(MESSAGE.BY_NETWORK), "Error", "The network was lost." },
+        { "gate, no row", e => e.ShowGateServerDisconnected(MESSAGE.BY_SERVER), "Error", "BY_SERVER" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quitting))]
+    public void Start_up_and_gate_messages_quit_the_application_on_confirm_and_drop_what_waited(
+        string _, Action<ErrorUIHandler> show, string title, string text)
+    {
+        using var host = new PopupHost();
+        PopupHost.SetString(StringID.Inspection, "Inspection");
+        PopupHost.SetString(StringID.FailedToConnectServer, "Failed to connect");
+        T_MESSAGE.LIST.Alloc(MESSAGE.BY_NETWORK).Desc = "The network was lost.";
+        host.Errors.ShowError("Shown first", "", null, false);
+        show(host.Errors);
+        host.Errors.ShowError("Waiting after it", "", null, false);
+
+        host.Errors.ConfirmEvent();
+        Assert.Equal((title, text), host.ShownMessage);
+        Assert.False(host.Loop.QuitRequested);
+        host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.Null(host.ShownMessage);
+    }
+
+    [Fact]
+    public void The_store_update_opens_the_store_page_then_quits()
+    {
+        using var host = new PopupHost();
+        PopupSteps.MarketUrl = () => "https://store.example.com/app";
+        host.Errors.ShowStoreUpdate("Please update");
+        Assert.Equal(("Update", "Please update"), host.ShownMessage);
+        host.Errors.ConfirmEvent();
+        Assert.Equal(["https://store.example.com/app"], host.OpenedUrls);
+        Assert.True(host.Loop.QuitRequested);
+    }
+
+    [Fact]
+    public void A_store_page_that_is_not_a_web_address_is_refused_and_the_client_still_quits()
+    {
+        using var host = new PopupHost();
+        PopupSteps.MarketUrl = () => "file:///etc/passwd";
+        host.Errors.ShowUpdateEvent();
+        Assert.Empty(host.OpenedUrls);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.Contains(host.Log.Errors, e => e.StartsWith("Refused to open"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lobby_and_play_disconnects_return_to_login_from_other_stages_and_quit_on_the_login_stage(bool onLoginStage)
+    {
+        using var host = new PopupHost();
+        var manager = GameStageManager.Instance;
+        manager.ChangeStage(onLoginStage ? typeof(ZerazeLoginGameStage) : typeof(LobbyGameStage));
+        T_MESSAGE.LIST.Alloc(MESSAGE.BY_SERVER).Desc = "The server closed the connection.";
+
+        host.Errors.ShowPlayServerDisconnected(MESSAGE.BY_SERVER);
+        Assert.Equal(("Error", "The server closed the connection."), host.ShownMessage);
+        host.Errors.ConfirmEvent();
+
+        Assert.Equal(onLoginStage, host.Loop.QuitRequested);
+        Assert.IsType<ZerazeLoginGameStage>(manager.CurGameState);
+        string[] road = ["TerminateObjects", "LeaveRoom", "DestroyBattle", "DestroyBehaviourTrees"];
+        Assert.Equal(onLoginStage ? road : [.. road, "ForgetAccount"], host.Steps);
+    }
+
+    [Fact]
+    public void The_reconnect_message_pauses_the_loading_stage_and_its_confirm_resumes_it()
+    {
+        using var host = new PopupHost();
+        _ = GameStageManager.Instance;
+        host.Errors.ShowReconnectMessage("Reconnect?");
+        Assert.Equal(["SetReconnectPause"], host.Steps);
+        Assert.Equal(("Error", "Reconnect?"), host.ShownMessage);
+        host.Errors.ConfirmEvent();
+        Assert.Equal(["SetReconnectPause", "SetReconnectResume"], host.Steps);
+    }
+
+    [Theory]
+    [InlineData(false, false, "ChangeToLoadingStageForReconnect")]
+    [InlineData(true, false, "ChangeToLoadingStageForReconnect")]
+    [InlineData(true, true, "SetReconnectError")]
+    public void A_confirmed_play_server_kick_reconnects_or_reports_the_running_reconnection_as_failed(
+        bool onLoadingStage, bool reconnecting, string expected)
+    {
+        using var host = new PopupHost();
+        var manager = GameStageManager.Instance;
+        if (onLoadingStage) manager.ChangeStage(typeof(LoadingGameStage));
+        PopupSteps.IsReconnecting = _ => reconnecting;
+
+        host.Errors.ShowPlayServerDisconnectedEvent();
+        Assert.Equal(["GamePauseToFinish False", expected], host.Steps);
+    }
+
+    [Fact]
+    public void A_lobby_kick_quits()
+    {
+        using var host = new PopupHost();
+        host.Errors.ClientKickEvent();
+        Assert.True(host.Loop.QuitRequested);
+    }
+}

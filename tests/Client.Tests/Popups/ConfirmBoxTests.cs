@@ -1,0 +1,127 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Popups;
+
+public class ConfirmBoxTests
+{
+    private static UiWidget W(UiButton? b) => b!.GetComponent<UiWidget>()!;
+
+    [Fact]
+    public void OK_and_cancel_reach_the_targets_named_methods_and_hiding_unbinds_them()
+    {
+        using var host = new PopupHost();
+        PopupHost.SetString(StringID.ConfirmPopupOkMessage, "OK!");
+        PopupHost.SetString(StringID.ConfirmPopupCancelMessage, "Cancel!");
+        var probe = new SceneObject("Shop").AddComponent<FollowUpProbe>();
+        var box = host.ConfirmBox;
+
+        box.SetConfirmEvent(probe, nameof(FollowUpProbe.OnExitEvent), nameof(FollowUpProbe.OnCancel));
+        box.ShowMessageBox("Leave", "Leave the room?");
+        host.Confirm.ConfirmPopup(true);
+        host.Frames();
+        Assert.Equal(("OK!", "Cancel!"), (box.OkBtnText!.Text, box.CancelBtnText!.Text));
+        Assert.False(box.checkBtn!.SceneObject.ActiveSelf);
+        Assert.True(box.OKTargetName(nameof(FollowUpProbe.OnExitEvent)));
+
+        host.Click(W(box.okBtn));
+        host.Click(W(box.cancelBtn));
+        box.OnCancel();
+        Assert.Equal(["OnExitEvent", "OnCancel", "OnCancel"], probe.Calls);
+
+        host.Confirm.ConfirmPopup(false);
+        Assert.Empty(box.okBtn!.OnClick);
+        Assert.Empty(box.cancelBtn!.OnClick);
+
+        var other = new SceneObject("Other").AddComponent<FollowUpProbe>();
+        box.SetConfirmEvent(other, nameof(FollowUpProbe.OnCancel), nameof(FollowUpProbe.Closed), "Leave", "Stay");
+        host.Confirm.ConfirmPopup(true);
+        host.Frames();
+        Assert.Equal(("Stay", "Leave"), (box.OkBtnText.Text, box.CancelBtnText.Text)); // OK carries the right caption
+        host.Click(W(box.okBtn));
+        Assert.Equal(["Closed"], other.Calls);              // OK calls the right method
+        Assert.Equal(3, probe.Calls.Count);                 // the first target is no longer bound
+    }
+
+    [Fact]
+    public void The_check_button_without_a_target_closes_the_box_and_the_first_showing_writes_the_sheet_captions()
+    {
+        using var host = new PopupHost();
+        PopupHost.SetString(StringID.ConfirmPopupOkMessage, "Okay");
+        PopupHost.SetString(StringID.Cancel, "Back");
+        var box = host.ConfirmBox;
+        box.SetCheckEvent();
+        box.SetActiveCloseBtn(true);
+        host.Confirm.ConfirmPopup(true);
+        host.Frames();
+        Assert.Equal(("Okay", "Back", "Okay"), (box.OkBtnText!.Text, box.CancelBtnText!.Text, box.CheckBtnText!.Text));
+        Assert.False(box.okBtn!.SceneObject.ActiveSelf);
+
+        box.ForceClickCheckButton();
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.False(box.closeBtn!.SceneObject.ActiveSelf);  // hiding hides the close button too
+    }
+
+    [Fact]
+    public void Before_the_string_sheet_is_loaded_the_layout_captions_stay()
+    {
+        using var host = new PopupHost();
+        var box = host.ConfirmBox;
+        box.SetCheckEvent();
+        host.Confirm.ConfirmPopup(true);
+        Assert.Equal("OK", box.CheckBtnText!.Text);
+    }
+
+    [Fact]
+    public void The_permission_box_binds_only_its_check_button()
+    {
+        using var host = new PopupHost();
+        var probe = new SceneObject("Login").AddComponent<FollowUpProbe>();
+        var box = host.Confirm.permissionConfirmCom!;
+        box.SetCheckEvent(probe, nameof(FollowUpProbe.Closed));
+        box.ShowMessageBox("Permissions", "Storage and audio are needed.");
+        host.Confirm.PermissionPopup(true);
+        host.Frames();
+        Assert.True(host.Shown(box));
+        Assert.Equal(("Permissions", "Storage and audio are needed."), (box.title!.Text, box.content!.Text));
+        Assert.False(box.okBtn!.SceneObject.ActiveSelf);
+
+        host.Click(W(box.checkBtn));
+        Assert.Equal(["Closed"], probe.Calls);
+        host.Confirm.PermissionPopup(false);
+        Assert.False(host.Shown(box));
+    }
+
+    [Fact]
+    public void QuitPopup_true_toggles_false_only_closes_and_the_quit_button_quits()
+    {
+        using var host = new PopupHost();
+        var quit = host.Confirm.endingPopup!;
+        host.Confirm.QuitPopup(false);
+        Assert.False(quit.SceneObject.ActiveSelf);
+        host.Confirm.QuitPopup(true);
+        Assert.True(quit.SceneObject.ActiveSelf);
+        Assert.True(quit.endDisadvantageMessage!.SceneObject.ActiveSelf);
+        Assert.False(quit.endMessage!.SceneObject.ActiveSelf);
+        host.Confirm.QuitPopup(true);
+        Assert.False(quit.SceneObject.ActiveSelf);
+
+        host.Confirm.m_nowOpenningQuitPopup = true;
+        host.Confirm.QuitPopup(true);
+        Assert.False(quit.SceneObject.ActiveSelf);
+        host.Confirm.m_nowOpenningQuitPopup = false;
+
+        quit.SetActive(true);
+        host.Frames();
+        Assert.True(quit.Child!.ActiveSelf);
+        host.Click(quit.Child.Transform.Find("CloseBtn")!.SceneObject.GetComponent<UiWidget>()!);
+        Assert.False(quit.SceneObject.ActiveSelf);
+        Assert.False(host.Loop.QuitRequested);
+
+        host.Confirm.QuitPopup(true);
+        host.Frames();
+        host.Click(quit.Child.Transform.Find("QuitBtn")!.SceneObject.GetComponent<UiWidget>()!);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.False(quit.SceneObject.ActiveSelf);
+    }
+}

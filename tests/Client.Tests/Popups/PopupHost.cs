@@ -1,0 +1,112 @@
+using System.Numerics;
+using Client.Tests.App;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Popups;
+
+/// <summary>
+/// A fresh loop on a 1280x720 window (one UI unit per pixel) with the popup holder built by the
+/// start-up call, empty sheets, recorded links and recorded follow-up steps. Clicks go through
+/// the mouse and the holder's input camera, as a player's would.
+/// </summary>
+public sealed class PopupHost : IDisposable
+{
+    public readonly FakeClock Clock = new();
+    public readonly ScriptedInput Input = new();
+    public readonly EngineLoop Loop;
+    public readonly LogRecorder Log = new();
+    public readonly SceneObject Holder;
+    public readonly List<string> Steps = new();
+    public readonly List<string> OpenedUrls = new();
+
+    public PopupHost()
+    {
+        AppHost.ResetStatics();
+        TableData.ResetAll();
+        Engine.App.Reset();
+        Engine.App.UrlOpener = uri => OpenedUrls.Add(uri.AbsoluteUri);
+        PopupSteps.TerminateObjects = () => Steps.Add("TerminateObjects");
+        PopupSteps.LeaveRoom = () => Steps.Add("LeaveRoom");
+        PopupSteps.DestroyBattle = () => Steps.Add("DestroyBattle");
+        PopupSteps.ForgetAccount = () => Steps.Add("ForgetAccount");
+        PopupSteps.DestroyBehaviourTrees = () => Steps.Add("DestroyBehaviourTrees");
+        PopupSteps.GamePauseToFinish = finish => Steps.Add($"GamePauseToFinish {finish}");
+        PopupSteps.SetReconnectPause = _ => Steps.Add("SetReconnectPause");
+        PopupSteps.SetReconnectResume = _ => Steps.Add("SetReconnectResume");
+        PopupSteps.SetReconnectError = _ => Steps.Add("SetReconnectError");
+        PopupSteps.ChangeToLoadingStageForReconnect = () => Steps.Add("ChangeToLoadingStageForReconnect");
+
+        Loop = new EngineLoop(Clock, Input);
+        Loop.Screen.Width = 1280;
+        Loop.Screen.Height = 720;
+        Holder = AppPopups.Create();
+        Frames();
+    }
+
+    public ErrorUIHandler Errors => ErrorUIHandler.Get()!;
+    public ConfirmUIHandler Confirm => ConfirmUIHandler.Get()!;
+    public CommonConfirmCom ConfirmBox => Confirm.commonConfirmCom!;
+    public CommonErrorCom ErrorBox => Errors.oErrorPopup!;
+    public UiRoot Root => Holder.GetComponent<UiRoot>()!;
+
+    public void Frames(int count = 1, double dt = 1.0 / 60) => Loop.RunFrames(count, Clock, dt);
+
+    /// <summary>Moves the mouse onto the widget's centre, presses and releases the left button.</summary>
+    public void Click(UiWidget widget)
+    {
+        var root = UiRoot.Of(widget.Transform)!;
+        root.Refresh();
+        ClickAt(root.UiToScreen(widget.UiBounds(root).Center));
+    }
+
+    public void ClickAt(Vector2 windowPixel)
+    {
+        Input.MoveMouse(windowPixel);
+        Frames();
+        Input.SetButton(0, true);
+        Frames();
+        Input.SetButton(0, false);
+        Frames();
+    }
+
+    public void Tap(KeyCode key)
+    {
+        Input.Press(key);
+        Frames();
+        Input.Release(key);
+        Frames();
+    }
+
+    public bool Shown(Component? c) => c.IsAlive() && c.SceneObject.ActiveInHierarchy;
+
+    /// <summary>The one-button message on the confirm box: title and text, or null when the box is hidden.</summary>
+    public (string Title, string Text)? ShownMessage =>
+        Shown(ConfirmBox) ? (ConfirmBox.title!.Text, ConfirmBox.content!.Text) : null;
+
+    public static void SetString(StringID id, string text) => T_StringID.LIST.Alloc(id).Desc = text;
+
+    public void Dispose()
+    {
+        Loop.Shutdown();
+        Log.Dispose();
+        Engine.App.Reset();
+        TableData.ResetAll();
+        SingletonResets.ResetAll();
+    }
+}
+
+/// <summary>A receiver of named follow-ups that records them.</summary>
+public sealed class FollowUpProbe : Component
+{
+    public readonly List<string> Calls = new();
+    public Action? During;
+
+    public void OnExitEvent() => Calls.Add("OnExitEvent");
+    public void OnCancel() => Calls.Add("OnCancel");
+    public void Closed()
+    {
+        Calls.Add("Closed");
+        During?.Invoke();
+    }
+}
