@@ -4,11 +4,13 @@ using Engine;
 public static class ClientBoot
 {
     /// <summary>
-    /// Creates the start-up object in the current loop. Its component makes the stage manager on
-    /// the first frame, and that frame enters the start-up stage.
+    /// Creates what the start scene holds in the current loop: the application popups (the object
+    /// tagged "ErrorUIHandler") and the start-up object, whose component makes the stage manager on
+    /// the first frame; that frame enters the start-up stage.
     /// </summary>
     public static SceneObject Start()
     {
+        AppPopups.Create();
         var obj = new SceneObject("Startup");
         obj.AddComponent<StartupCom>();
         return obj;

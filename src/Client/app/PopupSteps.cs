@@ -47,7 +47,7 @@ public static class PopupSteps
     /// <summary>Back to the steps the client has on its own.</summary>
     public static void Reset()
     {
-        LobbyIsReconnecting = static () => false;
+        LobbyIsReconnecting = static () => LobbyPacketHandler.Instance.isReconnect;
         TerminateObjects = Nothing;
         LeaveRoom = Nothing;
         DestroyBattle = BattleManager.Delete;

@@ -116,7 +116,7 @@ public sealed class SocketManager : Singleton<SocketManager>
         catch (Exception e)
         {
             string text = $"PAddress Error\n{e.Message} ";
-            NetPopups.ShowExceptionMessage?.Invoke("IPAddress Exception", text);
+            ErrorUIHandler.Get()?.ShowExceptionMessage("IPAddress Exception", text);
             DebugUtil.Warning(text);
             return false;
         }
@@ -140,7 +140,7 @@ public sealed class SocketManager : Singleton<SocketManager>
         {
             socket?.Close();
             string text = e is SocketException ? $"SocketException Fail. - {e.Message}\n" : $"Exception Fail. - {e.Message}\n";
-            NetPopups.ShowSocketExceptionMessage?.Invoke(text);
+            ErrorUIHandler.Get()?.ShowSocketExceptionMessage(text);
             DebugUtil.Warning("[SocketManager:AddConnection] Socket Connect Fail. - {0}\n", text);
             return false;
         }

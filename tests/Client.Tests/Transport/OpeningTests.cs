@@ -171,8 +171,6 @@ public class OpeningTests
     public void A_refused_look_up_closes_the_gate_and_shows_the_error_only_at_the_login_stage(bool atLogin)
     {
         using var host = new TransportHost();
-        var shown = new List<int>();
-        NetPopups.ShowLobbyInfoRefused = shown.Add;
         host.Frames();
         if (atLogin) host.Gsm.ChangeStage(typeof(ZerazeLoginGameStage));
         var socket = OpenGate(host);
@@ -180,7 +178,10 @@ public class OpeningTests
         socket.Push(LobbyInfo(10301, "10.0.0.1", "", 4000));
         host.Frames();
 
-        Assert.Equal(atLogin ? new[] { 10301 } : Array.Empty<int>(), shown);
+        // The error box shows the result (no sheet row for it here, so the number) and quits on confirm.
+        var errors = ErrorUIHandler.Get()!;
+        Assert.Equal(atLogin ? "10301" : "", errors.ErrorMsg);
+        Assert.Equal(atLogin ? ErrorPopupState.ApplicationQuit : ErrorPopupState.None, errors.errorPopupState);
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Gate));
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Lobby));
         Assert.Equal(MESSAGE.BY_USER, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
@@ -201,8 +202,6 @@ public class OpeningTests
     public void A_lobby_that_cannot_be_started_shows_the_lobby_error_and_the_gate_closes_all_the_same()
     {
         using var host = new TransportHost();
-        var shown = new List<MESSAGE>();
-        NetPopups.ShowLobbyServerDisconnected = shown.Add;
         host.Frames();
         host.Gsm.ChangeStage(typeof(ZerazeLoginGameStage));
         var socket = OpenGate(host);
@@ -211,7 +210,8 @@ public class OpeningTests
         socket.Push(LobbyInfo(0, "10.0.0.1", "", 4000));
         host.Frames();
 
-        Assert.Equal([MESSAGE.BY_NETWORK], shown);
+        var (_, text) = Assert.Single(host.Boxes());
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), text);
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Gate));
     }
 

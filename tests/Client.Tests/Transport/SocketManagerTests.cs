@@ -142,14 +142,13 @@ public class SocketManagerTests
     public void Connect_errors_other_than_would_block_and_in_progress_show_the_socket_box(string why, Exception? thrown, bool started, string? box)
     {
         using var host = new TransportHost();
-        var shown = new List<string>();
-        NetPopups.ShowSocketExceptionMessage = shown.Add;
         host.Layer.OnConnect = _ => throw thrown!;
         var log = new List<string>();
 
         Assert.Equal(started, host.Sockets.AddConnection("gate.test", 9000, 10000, Gate, "Gate", new ProbeHandler(log)));
 
         Assert.Equal(started ? new[] { "probe connecting" } : Array.Empty<string>(), log);
+        var shown = host.Boxes();
         if (box is null)
         {
             Assert.Empty(shown);
@@ -157,7 +156,9 @@ public class SocketManagerTests
         }
         else
         {
-            Assert.StartsWith(box, Assert.Single(shown));
+            var (title, text) = Assert.Single(shown);
+            Assert.Equal("SocketFail", title);
+            Assert.StartsWith(box, text);
             Assert.True(host.Layer.Last.IsClosed, why);
         }
     }
@@ -166,16 +167,13 @@ public class SocketManagerTests
     public void A_name_that_does_not_resolve_fails_quietly_and_a_look_up_error_shows_the_exception_box()
     {
         using var host = new TransportHost();
-        var shown = new List<(string, string)>();
-        NetPopups.ShowExceptionMessage = (title, text) => shown.Add((title, text));
-
         host.Layer.ResolveHost = _ => null;
         Assert.False(host.Sockets.AddConnection("nowhere.test", 1, 10000, Gate, "Gate", new ProbeHandler()));
-        Assert.Empty(shown);
+        Assert.Empty(host.Boxes());
 
         host.Layer.ResolveHost = _ => throw new SocketException((int)SocketError.HostNotFound);
         Assert.False(host.Sockets.AddConnection("nowhere.test", 1, 10000, Gate, "Gate", new ProbeHandler()));
-        var (title, text) = Assert.Single(shown);
+        var (title, text) = Assert.Single(host.Boxes());
         Assert.Equal("IPAddress Exception", title);
         Assert.StartsWith("PAddress Error\n", text);
         Assert.Empty(host.Layer.Created);

@@ -222,11 +222,23 @@ sealed class TransportHost : IDisposable
         PacketPool.Delete();
         if (!realSockets) SocketManager.Instance.SocketLayer = Layer;
         Gsm = GameStageManager.Instance;
+        AppPopups.Create();
         Gsm.gameStages[typeof(StartupGameStage)] = new RecordingStartup(Messages);
         Gsm.gameStages[typeof(ZerazeLoginGameStage)] = new RecordingLogin(Messages);
     }
 
     public SocketManager Sockets => SocketManager.Instance;
+
+    /// <summary>The one-button messages the application popups show now or hold, in order.</summary>
+    public List<(string Title, string Text)> Boxes()
+    {
+        var boxes = new List<(string, string)>();
+        var errors = ErrorUIHandler.Get();
+        if (errors is null) return boxes;
+        if (errors.oCurItem is { } current) boxes.Add((current.strTitle, current.strMessage));
+        foreach (var item in errors.queItems) boxes.Add((item.strTitle, item.strMessage));
+        return boxes;
+    }
 
     public FakeClock Clock => App.Clock;
 
@@ -264,10 +276,6 @@ sealed class TransportHost : IDisposable
     {
         foreach (var id in new[] { ClientServerId.Gate, ClientServerId.Play, ClientServerId.Lobby })
             Sockets.DisConnect((int)id, MESSAGE.QUIT);
-        NetPopups.ShowExceptionMessage = null;
-        NetPopups.ShowSocketExceptionMessage = null;
-        NetPopups.ShowLobbyInfoRefused = null;
-        NetPopups.ShowLobbyServerDisconnected = null;
         App.Dispose();
     }
 }

@@ -82,7 +82,7 @@ public partial class GatePacketHandler : PacketHandler
         bool atLogin = GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is ZerazeLoginGameStage;
         if (packet.mResult != 0)
         {
-            if (atLogin) NetPopups.ShowLobbyInfoRefused?.Invoke(packet.mResult);
+            if (atLogin) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
         }
         else
         {
@@ -93,7 +93,7 @@ public partial class GatePacketHandler : PacketHandler
             LobbyServerAddress = address;
             LobbyServerPort = packet.mLobbyServerPort;
             if (atLogin && !SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance))
-                NetPopups.ShowLobbyServerDisconnected?.Invoke(MESSAGE.BY_NETWORK);
+                ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK);
         }
 
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
