@@ -68,31 +68,23 @@ public static class AppPopups
     private static CommonConfirmCom BuildConfirm(SceneObject holder)
     {
         var box = Panel(holder, "ConfirmPopup", 20);
-        var com = box.AddComponent<CommonConfirmCom>();
-        var (title, content) = Card(box, new Vector2(600, 340));
-        com.title = title;
-        com.content = content;
-        com.cancelBtn = Button(box, "CancelBtn", "Cancel", new Vector2(-130, -115), Plain);
-        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(130, -115), Accent);
-        com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
-        com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
-        com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
-        com.OkBtnText = CaptionOf(com.okBtn);
-        com.CancelBtnText = CaptionOf(com.cancelBtn);
-        com.CheckBtnText = CaptionOf(com.checkBtn);
-        return com;
+        return FillButtonBox(box.AddComponent<CommonConfirmCom>(), box, "OK", "Cancel");
     }
 
     private static PermissionPopupCom BuildPermission(SceneObject holder)
     {
         var box = Panel(holder, "PermissionPopup", 22);
         Cover(box, "Bg", -1, Dim);
-        var com = box.AddComponent<PermissionPopupCom>();
+        return FillButtonBox(box.AddComponent<PermissionPopupCom>(), box, "Accept", "Deny");
+    }
+
+    private static T FillButtonBox<T>(T com, SceneObject box, string okCaption, string cancelCaption) where T : ButtonBoxCom
+    {
         var (title, content) = Card(box, new Vector2(600, 340));
         com.title = title;
         com.content = content;
-        com.cancelBtn = Button(box, "CancelBtn", "Deny", new Vector2(-130, -115), Plain);
-        com.okBtn = Button(box, "OkBtn", "Accept", new Vector2(130, -115), Accent);
+        com.cancelBtn = Button(box, "CancelBtn", cancelCaption, new Vector2(-130, -115), Plain);
+        com.okBtn = Button(box, "OkBtn", okCaption, new Vector2(130, -115), Accent);
         com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
         com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
         com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it

@@ -6,19 +6,8 @@ using Engine.UI;
 /// binds the buttons, sets the texts and shows the box; the bound methods hide it again, and
 /// hiding unbinds every button so each showing starts clean. Missing labels or buttons are skipped.
 /// </summary>
-public sealed class CommonConfirmCom : Component
+public sealed class CommonConfirmCom : ButtonBoxCom
 {
-    public UiLabel? title, content;
-    public UiButton? okBtn, cancelBtn, checkBtn, closeBtn;
-
-    /// <summary>The binding last added to each button, or none.</summary>
-    public UiEventDelegate? eventOkBtn, eventCancelBtn, eventCheckBtn, eventCloseBtn;
-
-    public UiLabel? OkBtnText, CancelBtnText, CheckBtnText;
-
-    /// <summary>The default captions have been written.</summary>
-    public bool m_alreadyInit;
-
     protected override void OnEnable()
     {
         if (m_alreadyInit) return;
@@ -89,12 +78,6 @@ public sealed class CommonConfirmCom : Component
 
     // ---- texts and the rest ----
 
-    public void ShowMessageBox(string titleText, string text)
-    {
-        SetText(title, titleText);
-        SetText(content, text);
-    }
-
     public void ShowMessageBox(StringID titleTableID, StringID contentTableID) =>
         ShowMessageBox(AppPopups.Text(titleTableID), AppPopups.Text(contentTableID));
 
@@ -131,11 +114,6 @@ public sealed class CommonConfirmCom : Component
         if (button.IsAlive() && binding is not null) UiEventDelegate.Remove(button.OnClick, binding);
     }
 
-    private static void Show(UiButton? button, bool active)
-    {
-        if (button.IsAlive()) Util.SetActiveObject(button.SceneObject, active);
-    }
-
     private static UiLabel? CaptionOf(UiButton? button) =>
         button.IsAlive() ? button.GetComponentInChildren<UiLabel>(includeInactive: true) : null;
 
@@ -143,10 +121,5 @@ public sealed class CommonConfirmCom : Component
     private static void SetCaption(UiLabel? label, string text)
     {
         if (text.Length > 0) SetText(label, text);
-    }
-
-    private static void SetText(UiLabel? label, string text)
-    {
-        if (label.IsAlive()) label.Text = text;
     }
 }
