@@ -11,7 +11,7 @@ public sealed record ClientSettings
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame before closing (needs the window)
           --gate HOST:PORT      use that gate server instead of the local peers
-          --scene NAME          open a sample scene instead of the client (first, widgets)
+          --scene NAME          open a sample scene instead of the client (first, widgets, popups)
           --help                show this text
         """;
 

@@ -13,12 +13,24 @@ public static class SampleScenes
     public const string Status = "Client host running";
 
     public const string Widgets = "widgets";
+    public const string Popups = "popups";
 
-    public static readonly string[] Names = [First, Widgets];
+    public static readonly string[] Names = [First, Widgets, Popups];
 
     public static void Register(EngineLoop loop)
     {
         Templates.RegisterScene(First, FirstPath, loop);
         loop.Scenes.Register(Widgets, () => Engine.UI.Samples.WidgetSampleScreen.Build());
+        loop.Scenes.Register(Popups, ShowPopups);
+    }
+
+    // The application popups over the widget sample: a one-button message with another queued.
+    private static void ShowPopups()
+    {
+        Engine.UI.Samples.WidgetSampleScreen.Build();
+        AppPopups.Create();
+        var errors = ErrorUIHandler.Get()!;
+        errors.ShowErrorMsg("Connection", "The lobby server closed the connection.");
+        errors.ShowErrorMsg("Next", "A second message waits in the queue.");
     }
 }
