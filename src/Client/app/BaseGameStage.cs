@@ -1,8 +1,9 @@
 using System.Collections;
 
 /// <summary>
-/// Default behaviour of every stage. Entering and leaving reset the sound pools and the object
-/// factory; a stage that overrides them calls the base first and goes on only when it answered true.
+/// Default behaviour of every stage. Entering initialises the sound manager and the object factory,
+/// leaving terminates them; a stage that overrides them calls the base first and goes on only when it
+/// answered true.
 /// </summary>
 public abstract class BaseGameStage : IGameStage
 {

@@ -54,5 +54,6 @@ public static class ComponentHelper
     public static T? GetOrAddComponent<T>(SceneObject? obj) where T : Component, new() =>
         obj.IsAlive() ? obj.GetOrAddComponent<T>() : null;
 
+    /// <summary>Does nothing; kept for its callers.</summary>
     public static void SendCreateAllUsers() { }
 }

@@ -8,10 +8,10 @@ using Engine;
 /// </summary>
 public sealed class GameStageManager : MonoSingleton<GameStageManager>
 {
-    /// <summary>Root component of the current screen; set by the login and lobby stages and the battle scene.</summary>
+    /// <summary>Root component of the current screen; the battle scene's <see cref="SceneUIHandler"/> sets it.</summary>
     public IUIHandler? curUI;
 
-    /// <summary>Progress of the current stage's loading; each stage that loads puts a new one here.</summary>
+    /// <summary>Progress of the current stage's loading; none while no stage loads.</summary>
     public ProgressOperation? async;
 
     internal readonly List<Type> curStages = new();
@@ -28,7 +28,7 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
 
     public bool m_isFullScreenMode;
 
-    /// <summary>The start-up driver must run its patch state again (set on a language change).</summary>
+    /// <summary>The start-up driver must run its patch state again.</summary>
     public bool m_needPatch;
 
     public bool AwayFromGame;
@@ -90,7 +90,7 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
 
     private void Register(IGameStage stage) => gameStages[stage.GetType()] = stage;
 
-    /// <summary>Called after every login answer.</summary>
+    /// <summary>Initialises the room state again, as after a login answer.</summary>
     public void ReInitialize() => RoomManager.Instance.Initialize();
 
     public void Terminate()
@@ -258,11 +258,11 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
         if (ZerazeLoginProc.GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
     }
 
-    /// <summary>Desktop cursor images; only the desktop control scheme shows them, never the phone one.</summary>
+    /// <summary>The desktop cursor image; the phone control scheme never sets one.</summary>
     public void UpdateCursor()
     {
         if (!Util.IsWindowsMode || !isWindowsFocused) return;
-        // The battle-aim cursors come with the desktop control scheme; the host has no cursor images yet.
+        // Stand-in: sets no cursor; the battle-aim cursors come with the desktop control scheme's cursor images.
     }
 
     /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>

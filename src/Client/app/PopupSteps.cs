@@ -1,41 +1,51 @@
 /// <summary>
 /// Steps of the error boxes' follow-ups that belong to managers outside the shell (lobby protocol,
-/// units, room, account, loading stage, configuration). Each answers or does what the client can
-/// already do, or nothing, until its owner sets it at start-up; tests record through them.
+/// units, room, account, loading stage, configuration). <see cref="Reset"/> puts the client's own
+/// steps back: the lobby handler's reconnect flag and the battle state's deletion; every other step
+/// does nothing or answers false or none. Tests record through them.
 /// </summary>
 public static class PopupSteps
 {
     /// <summary>The lobby handler's reconnect flag (the account is rejoining a running game).</summary>
     public static Func<bool> LobbyIsReconnecting = null!;
 
-    /// <summary>Clears the registry of live units and skill objects.</summary>
+    /// <summary>The step that clears the registry of live units and skill objects.</summary>
+    // Stand-in: does nothing; the registry of live units and skill objects comes with the battle actors.
     public static Action TerminateObjects = null!;
 
-    /// <summary>Leaves the current room and party.</summary>
+    /// <summary>The step that leaves the current room and party.</summary>
+    // Stand-in: does nothing; the room and party state comes with the lobby's matchmaking.
     public static Action LeaveRoom = null!;
 
     /// <summary>Discards the battle state.</summary>
     public static Action DestroyBattle = null!;
 
-    /// <summary>Ends the paused battle once the play server's disconnect is confirmed (called with false).</summary>
+    /// <summary>The step that ends the paused battle once the play server's disconnect is confirmed (called with false).</summary>
+    // Stand-in: does nothing; pausing and finishing a battle come with the battle flow.
     public static Action<bool> GamePauseToFinish = null!;
 
-    /// <summary>Forgets the signed-in account's state; it is made anew on the next sign-in.</summary>
+    /// <summary>The step that forgets the signed-in account's state.</summary>
+    // Stand-in: does nothing; the signed-in account's state comes with the lobby's account screens.
     public static Action ForgetAccount = null!;
 
-    /// <summary>Destroys the object of the bots' behaviour-tree manager when there is one.</summary>
+    /// <summary>The step that destroys the object of the bots' behaviour-tree manager when there is one.</summary>
+    // Stand-in: does nothing; the bots' behaviour trees come with offline play.
     public static Action DestroyBehaviourTrees = null!;
 
-    /// <summary>The store page of the client, from the configuration.</summary>
+    /// <summary>The store page of the client, from the configuration; none by default.</summary>
+    // Stand-in: answers none; the store page comes with the client configuration.
     public static Func<string?> MarketUrl = null!;
 
-    /// <summary>Whether the loading stage was entered to reconnect.</summary>
+    /// <summary>Whether the loading stage was entered to reconnect; false by default.</summary>
+    // Stand-in: answers false; reconnection comes with the loading stage.
     public static Func<LoadingGameStage, bool> IsReconnecting = null!;
 
     /// <summary>The loading stage's reconnection state changes.</summary>
+    // Stand-in: they do nothing; reconnection comes with the loading stage.
     public static Action<LoadingGameStage> SetReconnectPause = null!, SetReconnectResume = null!, SetReconnectError = null!;
 
-    /// <summary>Enters the loading stage in reconnection mode.</summary>
+    /// <summary>The step that enters the loading stage in reconnection mode.</summary>
+    // Stand-in: does nothing; reconnection comes with the loading stage.
     public static Action ChangeToLoadingStageForReconnect = null!;
 
     static PopupSteps()

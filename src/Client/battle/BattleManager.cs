@@ -8,7 +8,8 @@ public enum PLAY_MODE
     GAMEPLAYTOOL = 4,
 }
 
-/// <summary>The running battle's state; lives for the whole run and is reset per battle.</summary>
+/// <summary>The running battle's state, kept until a follow-up of the error boxes discards it.</summary>
+// Stand-in: only play mode, start flag and camera; players, counts, time and statistics come with the battle flow.
 public sealed class BattleManager : Singleton<BattleManager>
 {
     public PLAY_MODE PlayMode;

@@ -1,6 +1,7 @@
-/// <summary>The pooled visual effects of the battle.</summary>
+/// <summary>The manager of the battle's visual effects; the stage manager ticks it once per frame.</summary>
+// Stand-in: plays nothing; the pooled effects come with the battle's effects and particles.
 public sealed class EffectManager : Singleton<EffectManager>
 {
-    /// <summary>Advances and retires the playing effects; called once per frame by the stage manager.</summary>
+    /// <summary>The per-frame step, called by the stage manager.</summary>
     public void Update(float deltaTime) { }
 }

@@ -1,9 +1,10 @@
-/// <summary>Creates units and skill objects and pools released ones.</summary>
+/// <summary>The factory of units and skill objects; every stage initialises it on entry and terminates it on exit.</summary>
+// Stand-in: creates and pools nothing; units, skill objects and their pool come with the battle actors.
 public sealed class ObjectFactory : Singleton<ObjectFactory>
 {
-    /// <summary>Empties the pool of released objects and the list of preloaded templates.</summary>
+    /// <summary>Called by every stage on entry.</summary>
     public void Initialize() { }
 
-    /// <summary>Destroys every pooled object that still exists and empties the pool.</summary>
+    /// <summary>Called by every stage on exit.</summary>
     public void Terminate() { }
 }

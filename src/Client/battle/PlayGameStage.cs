@@ -1,4 +1,5 @@
 /// <summary>Base of the battle stages.</summary>
+// Stand-in: only the base stage's entry and exit; loading, starting and finishing a battle come with the battle flow.
 public class PlayGameStage : BaseGameStage
 {
     /// <summary>Closes the play-server connection before a new play server is joined.</summary>

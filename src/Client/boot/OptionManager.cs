@@ -1,6 +1,8 @@
-/// <summary>The player's settings, each under a fixed preference key with a default.</summary>
+/// <summary>The player's settings; the stage manager initialises it at start-up.</summary>
+// Stand-in: holds no settings; the settings with their preference keys and defaults come with the options screen.
 public sealed class OptionManager : Singleton<OptionManager>
 {
-    /// <summary>Applies every stored setting.</summary>
+    /// <summary>Called by the stage manager at start-up.</summary>
+    // Stand-in: applies nothing; reading and applying the stored settings come with the options screen.
     public void Initialize() { }
 }

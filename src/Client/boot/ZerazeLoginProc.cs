@@ -1,6 +1,10 @@
 using Engine;
 
-/// <summary>The start-up driver on the login scene's controller object (tagged "GameController").</summary>
+/// <summary>
+/// The start-up driver on the login scene's controller object (tagged "GameController"); it holds the login
+/// screen's handler.
+/// </summary>
+// Stand-in: runs no states; the permission, configuration, logo, patch and login states come with start-up.
 public sealed class ZerazeLoginProc : Component
 {
     private static ZerazeLoginProc? em;

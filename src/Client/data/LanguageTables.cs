@@ -4,10 +4,10 @@
 /// </summary>
 public static class LanguageTables
 {
-    /// <summary>English: the language id used until the player options choose one.</summary>
+    /// <summary>English: the language id used when no other has been chosen.</summary>
     public const int DefaultLanguage = 10;
 
-    /// <summary>The language whose strings are loaded (or to be loaded); kept by the options.</summary>
+    /// <summary>The language whose strings are loaded (or to be loaded).</summary>
     public static int ChosenLanguage { get; set; } = DefaultLanguage;
 
     /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>

@@ -1,7 +1,8 @@
 /// <summary>
-/// The text assets of the resource bundles by bundle path ("TableJson/Message.json"). Until the bundles are
-/// built these are plain files under content/Bundles; a missing file answers null and the caller reports it.
+/// The text assets of the resource bundles by bundle path ("TableJson/Message.json"), read as plain files
+/// under content/Bundles; a missing file answers null and the caller reports it.
 /// </summary>
+// Stand-in: reads the bundles' source files; downloaded, version-checked bundles come with the patch.
 public static class SheetFiles
 {
     private static string? root;

@@ -51,9 +51,10 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     public static bool UseSpreadsheetFiles { get; set; }
 
     /// <summary>
-    /// The load list for the file form in use. Entries whose group does not exist yet carry no operation: they
+    /// The load list for the file form in use. Entries without a declared group carry no operation: they
     /// count for progress and read nothing.
     /// </summary>
+    // Stand-in: most entries have no group; the champion, skill, item, reward and other tables bring theirs.
     public static List<_LoadTableInfo> BuildLoadList()
     {
         var list = new List<_LoadTableInfo>(LoadList.Count);

@@ -35,6 +35,7 @@ public sealed class CommonQuitCom : Component
         Util.SetActiveObject(SceneObject, false);
     }
 
+    /// <summary>The banner's click; does nothing.</summary>
     public void OnClickEvent() { }
 
     /// <summary>

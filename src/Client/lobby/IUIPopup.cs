@@ -24,7 +24,7 @@ public class IUIPopup : Component
     /// <summary>Callback of the current opening, called at most once when it closes.</summary>
     public OnCloseCallback? m_closeCallback;
 
-    /// <summary>The shown data changed; the popup refreshes on its next frame.</summary>
+    /// <summary>The shown data changed; set for the popup to refresh from.</summary>
     public bool m_dirtyInfo;
 
     public virtual POPUP_TYPE GetPopupType() => POPUP_TYPE.__MAX__;

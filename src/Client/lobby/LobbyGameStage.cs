@@ -1,4 +1,5 @@
-/// <summary>The lobby stage: the signed-in player's lobby screen.</summary>
+/// <summary>The lobby stage.</summary>
+// Stand-in: only the base stage's entry and exit; the lobby scene, screen and messages come with the lobby shell.
 public class LobbyGameStage : BaseGameStage
 {
 }

@@ -21,7 +21,7 @@ public class PreviewAction : RecordBase
     public float waitTime;
     /// <summary>Object id of the unit that acts.</summary>
     public int objID;
-    /// <summary>When not NONE the first unit of this entity type acts instead.</summary>
+    /// <summary>When not NONE, the acting unit is the first unit of this entity type rather than <see cref="objID"/>.</summary>
     public CHAMP_TYPE objChamp;
     public PREVIEW_ACTION actionType;
     public SKILL_GROUP skill;
@@ -47,9 +47,9 @@ public class PreviewObject : RecordBase
         .Float("hp", static r => ref r.hp);
 
     public int objID;
-    /// <summary>None places the unit in team 2.</summary>
+    /// <summary>The unit's team; None stands for team 2.</summary>
     public TeamID teamID;
-    /// <summary>NONE places the entity type 100 in team 2.</summary>
+    /// <summary>The unit's entity type; NONE stands for entity type 100 on team 2.</summary>
     public CHAMP_TYPE champType;
     private readonly VECTOR3 _pos = new();
     public float hp;

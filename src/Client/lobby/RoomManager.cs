@@ -1,7 +1,9 @@
 /// <summary>The room and party state.</summary>
+// Stand-in: holds no state; the room, the party slots and the party widgets come with the lobby's matchmaking.
 public sealed class RoomManager : Singleton<RoomManager>
 {
-    /// <summary>Starts an empty party; called at start-up and after every login answer.</summary>
+    /// <summary>Called by the stage manager at start-up and by its re-initialisation.</summary>
+    // Stand-in: starts no party; the empty party of three slots comes with the lobby's matchmaking.
     public void Initialize() { }
 
     public void Terminate() { }

@@ -18,7 +18,8 @@ public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
     /// <summary>Starts one echo to an address; the real ICMP echo unless a test supplies another.</summary>
     public Func<string, IEchoPing> CreatePing = static address => new IcmpEchoPing(address, IcmpEchoPing.DefaultTimeoutMs);
 
-    /// <summary>Whether the lobby has answered the sign-in; the account state supplies it.</summary>
+    /// <summary>Whether the lobby has answered the sign-in; false unless set, so the report waits.</summary>
+    // Stand-in: answers false; the account state's sign-in answer flag comes with the lobby's account screens.
     public Func<bool> IsLoginAnswered = static () => false;
 
     /// <summary>Sends the report; the lobby handler's report unless a test supplies another.</summary>

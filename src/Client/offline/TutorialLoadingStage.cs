@@ -1,4 +1,5 @@
-/// <summary>The tutorial's loading stage; the tutorial's battle stage is laid over it.</summary>
+/// <summary>The tutorial's loading stage.</summary>
+// Stand-in: only the base stage's entry and exit; the tutorial's map and battle stage come with offline play.
 public class TutorialLoadingStage : BaseGameStage
 {
 }

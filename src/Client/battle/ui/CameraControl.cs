@@ -1,6 +1,7 @@
 using Engine;
 
-/// <summary>The battle camera: follow distance and its zoom range.</summary>
+/// <summary>The battle camera's distance and its zoom range.</summary>
+// Stand-in: only zooms the requested distance; following the champion comes with the battle camera.
 public sealed class CameraControl : Component
 {
     /// <summary>How much farther than the default the player may move the camera out.</summary>

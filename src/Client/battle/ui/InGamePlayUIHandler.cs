@@ -12,6 +12,7 @@ public sealed class InGamePlayUIHandler : IUIHandler
 
     protected override void Awake() => _instance = this;
 
-    /// <summary>The battle's back action: closes the HUD's open panel, or offers the training exit.</summary>
+    /// <summary>The battle's back action, called by the back key.</summary>
+    // Stand-in: does nothing; closing the HUD's open panel and the training exit come with the battle HUD.
     public void OnBackClick() { }
 }

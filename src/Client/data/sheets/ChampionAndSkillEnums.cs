@@ -1,9 +1,11 @@
 using Corvalt;
 
-// Enumerations of the champion, skill, item and reward tables that the text and settings sheets read. Only
-// the names those sheets and their samples need are here; the owning tables bring the full lists.
+// Enumerations of the champion, skill, item and reward tables that the text and settings sheets read. AI,
+// AI_CONDITION, REMOTE_MOVE_TYPE, NATION, ROLE_TYPE, CHAMP_REWARD_GRADE, MVP_INFO and PLAY_REWARD_TYPE are
+// complete; CHAMP_TYPE, BUFF_OPTION, BUFF_GROUP and SKILL_GROUP hold only a few names each.
 
 /// <summary>Entity types (the key of the per-entity sheets and the champion index of the protocols).</summary>
+// Stand-in: a few champions and map objects; the other entity types come with the champion tables.
 public enum CHAMP_TYPE
 {
     NONE = 0,
@@ -29,6 +31,7 @@ public enum CHAMP_TYPE
 }
 
 /// <summary>Stat kinds and buff options; the game settings use the ability options 1 to 33 and shield.</summary>
+// Stand-in: only the ability options, shield and the count; the other buff options come with the buff tables.
 public enum BUFF_OPTION
 {
     NONE = 0,
@@ -70,6 +73,7 @@ public enum BUFF_OPTION
 }
 
 /// <summary>Buff groups.</summary>
+// Stand-in: a few groups only; the champions', items' and maps' buff groups come with the skill and buff tables.
 public enum BUFF_GROUP
 {
     NONE = 0,
@@ -78,6 +82,7 @@ public enum BUFF_GROUP
 }
 
 /// <summary>Skill groups: four per champion, then further groups.</summary>
+// Stand-in: a few champions' skills and passives only; the other groups come with the skill tables.
 public enum SKILL_GROUP
 {
     NONE = 0,
@@ -225,6 +230,7 @@ public class _BUFF_GROUP : EnumSheetRow<_BUFF_GROUP, BUFF_GROUP>
 {
 }
 
+// Stand-in: no tooltip column and no container; the skill, buff and option sheets come with the skill tables.
 public class _SKILL_GROUP : EnumSheetRow<_SKILL_GROUP, SKILL_GROUP>
 {
 }

@@ -1,8 +1,8 @@
 using Corvalt;
 
-// The few columns of the skill, buff and projectile rows that tooltip placeholders read. The skill and
-// champion tables define these rows in full.
+// The skill, buff and projectile rows: the columns that tooltip placeholders read.
 
+// Stand-in: only id, damage, power factor and cool time, and no load group; the rest comes with the skill tables.
 public class SkillTableData : SheetRow
 {
     private static readonly RowSchema<SkillTableData> schema = new RowSchema<SkillTableData>(nameof(SkillTableData))
@@ -26,6 +26,7 @@ public sealed class T_SkillTableData : SkillTableData, IContents<int>
     public int GetKey1() => skillTableID;
 }
 
+// Stand-in: only id, damage, power factor, duration and options, and no load group; the rest comes with the buff tables.
 public class BuffTableData : SheetRow
 {
     private static readonly RowSchema<BuffTableData> schema = new RowSchema<BuffTableData>(nameof(BuffTableData))
@@ -59,6 +60,7 @@ public sealed class T_BuffTableData : BuffTableData, IContents<int>
     public int GetKey1() => buffTableID;
 }
 
+// Stand-in: only id, damage and power factor, and no load group; the rest comes with the projectile tables.
 public class RemoteTableData : SheetRow
 {
     private static readonly RowSchema<RemoteTableData> schema = new RowSchema<RemoteTableData>(nameof(RemoteTableData))
@@ -78,11 +80,4 @@ public sealed class T_RemoteTableData : RemoteTableData, IContents<int>
     public static readonly Container_C1<T_RemoteTableData, int> LIST = new();
     public void OnAlloc(int k1) => remoteTableID = k1;
     public int GetKey1() => remoteTableID;
-}
-
-/// <summary>The two stats of a unit's stat block that tooltips read, in the block's own units (mostly hundredths).</summary>
-public class AbilityData
-{
-    public float power;
-    public float coolTimeReduce;
 }

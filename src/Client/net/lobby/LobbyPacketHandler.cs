@@ -2,6 +2,7 @@
 /// The lobby connection (id 2): the common opening, the holding of records while the client moves
 /// to another lobby server, and the sends the transport itself needs. Never closed for silence.
 /// </summary>
+// Stand-in: dispatches only the opening; sign-in and the lobby features' records come with the lobby protocol.
 public partial class LobbyPacketHandler : PacketHandler
 {
     protected override int ConnectionId => (int)ClientServerId.Lobby;

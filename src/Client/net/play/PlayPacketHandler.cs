@@ -2,6 +2,7 @@
 /// The play connection (id 1): the common opening, the silence limit, and the play records held
 /// back while a skill-use answer is awaited.
 /// </summary>
+// Stand-in: dispatches only the opening; the battle's sends and receive functions come with the battle flow.
 public partial class PlayPacketHandler : PacketHandler
 {
     protected override int ConnectionId => (int)ClientServerId.Play;
