@@ -88,10 +88,10 @@ public static class App
     public static bool IsQuitting => EngineLoop.Current.IsQuitting;
     public static bool IsFocused => EngineLoop.Current.IsFocused;
 
-    /// <summary>Keep running frames while the window is unfocused; on by default so connections stay alive.</summary>
+    /// <summary>Run frames while unfocused; the loop always does (so connections stay alive) and never reads this.</summary>
     public static bool RunInBackground { get; set; } = true;
 
-    /// <summary>Keep the screen from dimming or locking while the game runs.</summary>
+    /// <summary>The game's wish that the screen never dims or locks; kept, but no backend acts on it.</summary>
     public static bool ScreenNeverSleeps
     {
         get => EngineLoop.Current.Screen.NeverSleep;
