@@ -49,10 +49,12 @@ try
 
     if (window is not null)
     {
-        window.Run(settings.Frames);
+        var until = settings.UntilFile;
+        window.Run(settings.Frames, until is null ? null : () => File.Exists(until));
         if (settings.Screenshot is not null && !window.SaveScreenshot(settings.Screenshot)) return 1;
     }
     else headless!.Run(settings.Frames);
+    if (settings.Report is not null && !ScreenReport.Write(loop, settings.Report)) return 1;
     return 0;
 }
 catch (Exception e)
