@@ -51,6 +51,8 @@ try
     {
         var until = settings.UntilFile;
         window.Run(settings.Frames, until is null ? null : () => File.Exists(until));
+        // Input sent before the file appeared may still wait for the window's next poll.
+        if (until is not null && File.Exists(until)) window.Run(5);
         if (settings.Screenshot is not null && !window.SaveScreenshot(settings.Screenshot)) return 1;
     }
     else headless!.Run(settings.Frames);
