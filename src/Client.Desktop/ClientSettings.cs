@@ -10,6 +10,8 @@ public sealed record ClientSettings
           --headless            run without a window
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame before closing (needs the window)
+          --until-file FILE     run until FILE exists, then close as after --frames (needs the window)
+          --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
           --scene NAME          open a sample scene instead of the client (first, widgets, popups)
           --help                show this text
@@ -19,6 +21,10 @@ public sealed record ClientSettings
     /// <summary>Frames to run; 0 runs until the window closes or the game quits.</summary>
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>The run ends once this file exists.</summary>
+    public string? UntilFile { get; init; }
+    /// <summary>Where to write the texts of the visible labels and text fields at the end.</summary>
+    public string? Report { get; init; }
     public string? GateHost { get; init; }
     public int GatePort { get; init; }
     /// <summary>A sample scene to open instead of starting the client.</summary>
@@ -38,7 +44,7 @@ public sealed record ClientSettings
             {
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
-                case "--frames" or "--screenshot" or "--gate" or "--scene" when value is null:
+                case "--frames" or "--screenshot" or "--until-file" or "--report" or "--gate" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -49,13 +55,18 @@ public sealed record ClientSettings
                     }
                     s = s with { Frames = frames };
                     break;
-                case "--screenshot":
+                case "--screenshot" or "--until-file" or "--report":
                     if (value!.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
                     {
-                        error = "--screenshot needs a file name.";
+                        error = $"{flag} needs a file name.";
                         return null;
                     }
-                    s = s with { Screenshot = value };
+                    s = flag switch
+                    {
+                        "--screenshot" => s with { Screenshot = value },
+                        "--until-file" => s with { UntilFile = value },
+                        _ => s with { Report = value },
+                    };
                     break;
                 case "--scene":
                     if (Array.IndexOf(SampleScenes.Names, value) < 0)
@@ -79,9 +90,9 @@ public sealed record ClientSettings
             }
             i++; // the value
         }
-        if (s.Headless && s.Screenshot is not null)
+        if (s.Headless && (s.Screenshot ?? s.UntilFile) is not null)
         {
-            error = "--screenshot needs the window; it cannot be used with --headless.";
+            error = $"{(s.Screenshot is not null ? "--screenshot" : "--until-file")} needs the window; it cannot be used with --headless.";
             return null;
         }
         return s;

@@ -49,10 +49,14 @@ try
 
     if (window is not null)
     {
-        window.Run(settings.Frames);
+        var until = settings.UntilFile;
+        window.Run(settings.Frames, until is null ? null : () => File.Exists(until));
+        // Input sent before the file appeared may still wait for the window's next poll.
+        if (until is not null && File.Exists(until)) window.Run(5);
         if (settings.Screenshot is not null && !window.SaveScreenshot(settings.Screenshot)) return 1;
     }
     else headless!.Run(settings.Frames);
+    if (settings.Report is not null && !ScreenReport.Write(loop, settings.Report)) return 1;
     return 0;
 }
 catch (Exception e)

@@ -5,58 +5,102 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Keyboard, mouse and typed text from the Raylib window, once per frame. Mouse positions are
-/// turned to the engine's pixels with the origin at the bottom-left.
+/// Keyboard, mouse and typing from the Raylib window, once per frame. Key presses come from Raylib's
+/// queue of pressed keys as well as its held state, so a key pressed and let go between two frames
+/// is down and up in the next one; typing comes from its character queue, in the order typed among
+/// the editing keys, with the editing keys' repeats while held. Mouse positions are turned to the
+/// engine's pixels with the origin at the bottom-left.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] keys = BuildKeyTable();
     private static readonly KeyCode[] codeOfKey = BuildReverseTable();
-    private readonly StringBuilder typed = new();
-    private bool backspaceTapped, returnTapped;
+    private static readonly KeyboardKey[] editingKeys =
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Enter, KeyboardKey.KpEnter,
+         KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Home, KeyboardKey.End];
+    private static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly IRaylibDevice device;
+    private readonly List<KeyboardKey> pressedQueue = new();
+    private readonly List<Rune> charQueue = new();
+    private readonly bool[] wasHeld = new bool[codeOfKey.Length];
+
+    public RaylibInput(IRaylibDevice? device = null) => this.device = device ?? RaylibDevice.Instance;
 
     /// <summary>Which Raylib key reports which engine key.</summary>
     public static IReadOnlyList<(KeyboardKey Key, KeyCode Code)> KeyTable => keys;
 
     public void Poll(RawInput raw)
     {
-        raw.KeysHeld.Clear();
-        foreach (var (key, code) in keys)
-            if (Raylib.IsKeyDown(key)) raw.KeysHeld.Add(code);
-        // A tap shorter than one frame is already released when polled; the press queue still has it.
-        backspaceTapped = returnTapped = false;
-        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        pressedQueue.Clear();
+        for (int k = device.GetKeyPressed(); k > 0; k = device.GetKeyPressed()) pressedQueue.Add((KeyboardKey)k);
+        charQueue.Clear();
+        for (int c = device.GetCharPressed(); c > 0; c = device.GetCharPressed())
+            if (Rune.IsValid(c)) charQueue.Add(new Rune(c));
+
+        ReadKeys(raw);
+        ReadText(raw);
+
+        for (int b = 0; b < buttons.Length; b++)
         {
-            var code = (uint)k < codeOfKey.Length ? codeOfKey[k] : KeyCode.None;
-            if (code == KeyCode.None) continue;
-            raw.KeysHeld.Add(code);
-            backspaceTapped |= code == KeyCode.Backspace;
-            returnTapped |= code is KeyCode.Return or KeyCode.KeypadEnter;
+            // Raylib keeps no queue of mouse buttons: a press and release between two polls leaves
+            // its state as it was, so neither edge shows and such a click cannot be seen here.
+            raw.MouseHeld[b] = device.IsMouseButtonDown(buttons[b]);
+            raw.MousePressed[b] = device.IsMouseButtonPressed(buttons[b]);
+            raw.MouseReleased[b] = device.IsMouseButtonReleased(buttons[b]);
         }
 
-        raw.MouseHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        raw.MouseHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        raw.MouseHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        for (int b = 0; b < 3; b++)
-            if (raw.MouseHeld[b]) raw.KeysHeld.Add(KeyCode.Mouse0 + b);
-
-        var mouse = Raylib.GetMousePosition();
-        raw.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        raw.Wheel = Raylib.GetMouseWheelMove();
+        var mouse = device.GetMousePosition();
+        raw.MousePosition = new Vector2(mouse.X, device.GetScreenHeight() - mouse.Y);
+        raw.Wheel = device.GetMouseWheelMove();
         raw.MousePresent = true;
-        raw.Typed = ReadTyped();
     }
 
-    // Text fields expect backspace and return inside the typed string, as control characters.
-    private string ReadTyped()
+    private void ReadKeys(RawInput raw)
     {
-        typed.Clear();
-        if (backspaceTapped || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
-        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
-            if (Rune.IsValid(c)) typed.Append(new Rune(c).ToString());
-        if (returnTapped) typed.Append('\n');
-        return typed.Length == 0 ? "" : typed.ToString();
+        raw.KeysHeld.Clear();
+        foreach (var (key, code) in keys)
+        {
+            if (device.IsKeyDown(key)) raw.KeysHeld.Add(code);
+            if (device.IsKeyPressed(key)) raw.KeysPressed.Add(code);
+            if (device.IsKeyReleased(key)) raw.KeysReleased.Add(code);
+        }
+        // Raylib's held state is compared at poll time, so a press let go before it (or a release
+        // pressed again) shows only in the queue: the queued press brings its release along.
+        foreach (var key in pressedQueue)
+        {
+            var code = CodeOf(key);
+            if (code == KeyCode.None) continue;
+            raw.KeysPressed.Add(code);
+            if (!raw.KeysHeld.Contains(code) || wasHeld[(int)key]) raw.KeysReleased.Add(code);
+        }
+        foreach (var (key, code) in keys) wasHeld[(int)key] = raw.KeysHeld.Contains(code);
     }
+
+    // The character queue and the key queue are separate, so each key that types pairs with the
+    // next character; characters left over (a held key's repeats, an input method's) follow in order.
+    private void ReadText(RawInput raw)
+    {
+        bool plain = !(raw.KeysHeld.Contains(KeyCode.LeftControl) || raw.KeysHeld.Contains(KeyCode.RightControl)
+                       || raw.KeysHeld.Contains(KeyCode.LeftAlt) || raw.KeysHeld.Contains(KeyCode.RightAlt));
+        int next = 0;
+        foreach (var key in pressedQueue)
+        {
+            var edit = TextEvent.EditingKeyOf(CodeOf(key));
+            if (edit != TextKey.None) raw.Text.Add(TextEvent.Edit(edit));
+            else if (plain && Types(key) && next < charQueue.Count) raw.Text.Add(TextEvent.Character(charQueue[next++]));
+        }
+        for (; next < charQueue.Count; next++) raw.Text.Add(TextEvent.Character(charQueue[next]));
+        foreach (var key in editingKeys)
+            if (device.IsKeyPressedRepeat(key)) raw.Text.Add(TextEvent.Edit(TextEvent.EditingKeyOf(CodeOf(key))));
+    }
+
+    // Keys that give a character on a plain press (with Control or Alt held they give none).
+    private static bool Types(KeyboardKey k) =>
+        k == KeyboardKey.Space || k is >= KeyboardKey.Apostrophe and <= KeyboardKey.Grave
+        || k is >= KeyboardKey.Kp0 and <= KeyboardKey.KpAdd || k == KeyboardKey.KpEqual;
+
+    private static KeyCode CodeOf(KeyboardKey key) => (uint)key < codeOfKey.Length ? codeOfKey[(int)key] : KeyCode.None;
 
     private static KeyCode[] BuildReverseTable()
     {

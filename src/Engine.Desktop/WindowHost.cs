@@ -32,11 +32,15 @@ public sealed class WindowHost : IDisposable
 
     public EngineLoop Loop { get; }
 
-    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> ran (0: no limit).</summary>
-    public int Run(int maxFrames = 0)
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, <paramref name="maxFrames"/> ran (0: no
+    /// limit) or <paramref name="stop"/>, asked after each frame, answers true.
+    /// </summary>
+    public int Run(int maxFrames = 0, Func<bool>? stop = null)
     {
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested && (maxFrames <= 0 || frames < maxFrames))
+        while (!Raylib.WindowShouldClose() && !Loop.QuitRequested && (maxFrames <= 0 || frames < maxFrames)
+               && (stop is null || frames == 0 || !stop()))
         {
             SyncWindow();
             Loop.RunFrame();

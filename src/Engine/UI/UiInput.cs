@@ -7,11 +7,14 @@ public enum UiInputValidation { None, Integer, Float, Alphanumeric }
 /// <summary>
 /// A one-line text field: it takes the keyboard while selected (pressed), shows a placeholder
 /// while empty and unselected, keeps at most <see cref="CharacterLimit"/> characters, and runs
-/// <see cref="OnSubmit"/> on Enter. Its label shows the text without markup. Needs a <see cref="UiCollider"/>.
+/// <see cref="OnSubmit"/> on Enter. Typing goes in at the caret; Backspace and Delete remove around
+/// it, Left, Right, Home and End move it, Escape lets the keyboard go. Its label shows the text
+/// without markup, with a "|" at the caret while selected. Needs a <see cref="UiCollider"/>.
 /// </summary>
-public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
+public class UiInput : Component, IUiSelectHandler
 {
     private string value = "";
+    private int caret;
     private bool selected, replaceAll, caretOn;
     private double blinkAt;
 
@@ -41,6 +44,18 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         set => SetValue(value, notify: true);
     }
 
+    /// <summary>Where typing goes in: a UTF-16 index into <see cref="Value"/>, 0 to its length.</summary>
+    public int CaretPosition
+    {
+        get => caret;
+        set
+        {
+            caret = ClampCaret(value); // the new position, not the text
+            replaceAll = false;
+            ShowCaret();
+        }
+    }
+
     /// <summary>Whether it has the keyboard; setting it selects or deselects it through the input camera.</summary>
     public bool IsSelected
     {
@@ -60,10 +75,12 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         ShowText();
     }
 
+    /// <summary>Sets the text (cleaned by the limit and validation); the caret goes to its end.</summary>
     public void SetValue(string text, bool notify = true)
     {
         text = Clean(text ?? "");
-        if (text == value) return;
+        caret = text.Length;
+        if (text == value) { ShowText(); return; }
         value = text;
         ShowText();
         if (notify) Run(OnChange);
@@ -104,50 +121,105 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         if (selected == isSelected) return;
         selected = isSelected;
         replaceAll = isSelected && SelectAllTextOnFocus && value.Length > 0;
+        caret = value.Length;
         caretOn = isSelected;
         blinkAt = Now + 0.5;
         ShowText();
         FocusChanged?.Invoke(isSelected);
     }
 
-    void IUiKeyHandler.OnText(string text)
-    {
-        foreach (char c in text)
-        {
-            if (c == '\b') { Backspace(); continue; }
-            if (c is '\n' or '\r') { Submit(); continue; }
-            if (char.IsControl(c)) continue;
-            var baseText = replaceAll ? "" : value;
-            replaceAll = false;
-            SetValue(baseText + c);
-        }
-    }
-
-    void IUiKeyHandler.OnKey(KeyCode key)
-    {
-        switch (key)
-        {
-            case KeyCode.Backspace or KeyCode.Delete: Backspace(); break;
-            case KeyCode.Return or KeyCode.KeypadEnter: Submit(); break;
-            case KeyCode.Escape: IsSelected = false; break;
-        }
-    }
-
-    private void Backspace()
-    {
-        if (replaceAll) { replaceAll = false; SetValue(""); return; }
-        if (value.Length == 0) return;
-        int cut = value.Length - 1;
-        if (cut > 0 && char.IsLowSurrogate(value[cut])) cut--;
-        SetValue(value[..cut]);
-    }
-
     protected override void Update()
     {
+        if (!selected) return;
+        var input = Loop.Input;
+        var events = input.TextEvents;
+        for (int i = 0; i < events.Count && selected; i++) Apply(events[i]);
+        if (selected && input.GetKeyDown(KeyCode.Escape)) IsSelected = false;
         if (!selected || Now < blinkAt) return;
         blinkAt = Now + 0.5;
         caretOn = !caretOn;
         ShowText();
+    }
+
+    private void Apply(TextEvent e)
+    {
+        switch (e.Key)
+        {
+            case TextKey.None: Insert(e.Char); break;
+            case TextKey.Backspace: Remove(before: true); break;
+            case TextKey.Delete: Remove(before: false); break;
+            case TextKey.Enter: Submit(); break;
+            case TextKey.Left: MoveCaret(replaceAll ? 0 : Step(caret, -1)); break;
+            case TextKey.Right: MoveCaret(replaceAll ? value.Length : Step(caret, +1)); break;
+            case TextKey.Home: MoveCaret(0); break;
+            case TextKey.End: MoveCaret(value.Length); break;
+        }
+    }
+
+    // A character the limit or the validation refuses leaves the text as it was.
+    private void Insert(Rune c)
+    {
+        if (Rune.IsControl(c)) return;
+        var baseText = replaceAll ? "" : value;
+        int at = replaceAll ? 0 : caret;
+        var candidate = baseText.Insert(at, c.ToString());
+        if (Clean(candidate) != candidate) return;
+        replaceAll = false;
+        Edit(candidate, at + c.Utf16SequenceLength);
+    }
+
+    private void Remove(bool before)
+    {
+        if (replaceAll) { replaceAll = false; Edit("", 0); return; }
+        int from = before ? Step(caret, -1) : caret, to = before ? caret : Step(caret, +1);
+        if (from < to) Edit(value.Remove(from, to - from), from);
+    }
+
+    private void Edit(string text, int newCaret)
+    {
+        caret = newCaret;
+        bool changed = text != value;
+        value = text;
+        ShowCaret();
+        if (changed) Run(OnChange);
+    }
+
+    private void MoveCaret(int to)
+    {
+        replaceAll = false;
+        caret = to;
+        ShowCaret();
+    }
+
+    // Keeps the caret on while it moves, so it is seen where it went.
+    private void ShowCaret()
+    {
+        caretOn = selected;
+        blinkAt = Now + 0.5;
+        ShowText();
+    }
+
+    /// <summary>The caret one character to the left or right, a surrogate pair counting as one.</summary>
+    private int Step(int at, int direction)
+    {
+        if (direction < 0)
+        {
+            if (at <= 0) return 0;
+            at--;
+            if (at > 0 && char.IsLowSurrogate(value[at]) && char.IsHighSurrogate(value[at - 1])) at--;
+            return at;
+        }
+        if (at >= value.Length) return value.Length;
+        at++;
+        if (at < value.Length && char.IsLowSurrogate(value[at]) && char.IsHighSurrogate(value[at - 1])) at++;
+        return at;
+    }
+
+    private int ClampCaret(int at)
+    {
+        at = Math.Clamp(at, 0, value.Length);
+        if (at > 0 && at < value.Length && char.IsLowSurrogate(value[at]) && char.IsHighSurrogate(value[at - 1])) at--;
+        return at;
     }
 
     private double Now => Loop.Time.RealtimeSinceStartup;
@@ -163,7 +235,9 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
             return;
         }
         var shown = HideInput ? new string('*', value.Length) : value;
-        Label.Text = selected && caretOn ? shown + "|" : shown;
+        // The caret blinks only at the end: inside the text its coming and going would shift the rest.
+        bool showCaret = selected && (caretOn || caret < value.Length);
+        Label.Text = showCaret ? shown.Insert(caret, "|") : shown;
         Label.Color = TextColor;
     }
 }

@@ -15,6 +15,10 @@ public sealed class ClientSettingsTests
         Assert.Equal(("127.0.0.1", 4100), (s.GateHost, s.GatePort));
         Assert.False(s.Headless);
 
+        var files = ClientSettings.Parse(["--until-file", "run/stop", "--report", "run/shown.txt"], out error)!;
+        Assert.Null(error);
+        Assert.Equal(("run/stop", "run/shown.txt"), (files.UntilFile, files.Report));
+
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
     }
@@ -33,6 +37,9 @@ public sealed class ClientSettingsTests
     [InlineData("--gate", ":4100")]
     [InlineData("--gate", "::1:4100")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--until-file", "stop")]
+    [InlineData("--until-file")]
+    [InlineData("--report", "--frames")]
     [InlineData("headless")]
     public void Bad_flags_are_refused_with_a_reason(params string[] args)
     {
