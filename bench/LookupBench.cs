@@ -7,6 +7,7 @@ namespace Bench;
 /// Look-ups by type, tag, name and path among 5,000 objects (500 bases of ten parts each) with
 /// mixed components, some objects hidden and some components disabled. The wanted ones sit in the
 /// last bases, where a scan of every object finds them last. The baseline is one dictionary look-up.
+/// FindAll answers 40 towers, or 3,900 healths (of 4,500) into a reused list.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -21,6 +22,8 @@ public class LookupBench
     private sealed class Spinner : Component { }
 
     private readonly Dictionary<Type, object> baseline = new();
+    private readonly List<Tower> towers = new();
+    private readonly List<Health> healths = new();
     private EngineLoop loop = null!;
 
     [GlobalSetup]
@@ -60,6 +63,12 @@ public class LookupBench
 
     [Benchmark]
     public int FindAllTowers() => loop.Registry.FindAll<Tower>().Count;
+
+    [Benchmark]
+    public int FindAllTowersInto() => loop.Registry.FindAll(towers).Count;
+
+    [Benchmark]
+    public int FindAllHealthInto() => loop.Registry.FindAll(healths).Count;
 
     [Benchmark]
     public SceneObject? FindWithTag() => loop.Registry.FindWithTag("Tower");

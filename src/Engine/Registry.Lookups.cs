@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -31,24 +32,40 @@ public sealed partial class Registry
     // the roots would answer.
     private SceneObject? FindPath(string nameOrPath)
     {
-        var path = nameOrPath.TrimStart('/');
+        var path = nameOrPath.AsSpan().TrimStart('/');
         int slash = path.IndexOf('/');
-        var roots = names.Get(slash < 0 ? path.AsSpan() : path.AsSpan(0, slash));
+        var roots = names.Get(slash < 0 ? path : path[..slash]);
         if (roots is null) return null;
-        string? rest = null;
         SceneObject? best = null;
         long bestOrder = long.MaxValue;
         for (int i = 0; i < roots.LiveCount; i++)
         {
             var r = roots[i];
             if (r.Transform.Parent is not null || r.creationOrder >= bestOrder) continue;
-            SceneObject? hit = r;
-            if (slash >= 0) hit = r.Transform.Find(rest ??= path[(slash + 1)..])?.SceneObject;
+            var hit = slash < 0 ? r : Walk(r.Transform, path[(slash + 1)..])?.SceneObject;
             if (hit is null || !hit.ActiveInHierarchy) continue;
             best = hit;
             bestOrder = r.creationOrder;
         }
         return best;
+    }
+
+    // Transform.Find without splitting into strings: empty parts are skipped, the first child
+    // with the name is taken.
+    private static Transform? Walk(Transform from, ReadOnlySpan<char> path)
+    {
+        var current = from;
+        foreach (var range in path.Split('/'))
+        {
+            var part = path[range];
+            if (part.IsEmpty) continue;
+            Transform? next = null;
+            for (int i = 0; i < current.ChildCount && next is null; i++)
+                if (part.SequenceEqual(current.GetChild(i).SceneObject.Name)) next = current.GetChild(i);
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
     }
 
     // ---- by tag ----
@@ -113,10 +130,14 @@ public sealed partial class Registry
 
     private List<T> Fill<T>(List<T> into, bool includeInactive) where T : class
     {
+        int start = into.Count;
+        CollectionsMarshal.SetCount(into, start + Count<T>(includeInactive));
+        var dest = CollectionsMarshal.AsSpan(into)[start..];
+        int w = 0;
         foreach (var b in Query<T>().Buckets)
         {
-            int n = includeInactive ? b.Count : b.LiveCount;
-            for (int i = 0; i < n; i++) into.Add(Unsafe.As<T>(b[i]));
+            var from = includeInactive ? b.All : b.Live;
+            for (int i = 0; i < from.Length; i++) dest[w++] = Unsafe.As<T>(from[i]);
         }
         return into;
     }
@@ -274,6 +295,7 @@ internal abstract class LiveList<T> where T : class
     public int LiveCount { get; private set; }
     public T this[int i] => items[i]!;
     public ReadOnlySpan<T> Live => new(items!, 0, LiveCount);
+    public ReadOnlySpan<T> All => new(items!, 0, Count);
 
     protected abstract ref int SlotOf(T item);
 

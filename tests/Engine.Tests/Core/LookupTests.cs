@@ -143,6 +143,8 @@ public class LookupTests : LoopTest
 
         Assert.Same(icon1, SceneObject.Find("HUD/Defense"));
         Assert.Same(empty, SceneObject.Find("/HUD"));
+        Assert.Same(icon1, SceneObject.Find("//HUD//Defense/")); // empty parts are skipped, as a transform's path does
+        Assert.Null(SceneObject.Find("HUD/Defense/Icon"));
         SceneObject.DestroyImmediate(first);
         Assert.Same(second.Transform.GetChild(0).SceneObject, SceneObject.Find("HUD/Defense"));
     }
