@@ -137,7 +137,10 @@ public sealed partial class Registry
         foreach (var b in Query<T>().Buckets)
         {
             var from = includeInactive ? b.All : b.Live;
-            for (int i = 0; i < from.Length; i++) dest[w++] = Unsafe.As<T>(from[i]);
+            // Every item of the bucket is a T, so the span can be read as one and block-copied.
+            var asT = MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<Component, T>(ref MemoryMarshal.GetReference(from)), from.Length);
+            asT.CopyTo(dest[w..]);
+            w += from.Length;
         }
         return into;
     }
