@@ -15,6 +15,9 @@ public abstract class Component : EngineObject
     internal bool awoken, started, live, pendingStart;
     internal int[] slots = [-1, -1, -1, -1];
     internal Callbacks callbacks;
+    // Where the registry's type index and the loop's draw lists hold this component.
+    internal ComponentBucket? lookupBucket;
+    internal int lookupSlot = -1, drawSlot = -1;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;

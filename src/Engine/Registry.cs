@@ -6,7 +6,7 @@ namespace Engine;
 /// Every live scene object and component of one loop: the per-pass call lists, pending starts,
 /// deferred destroys and the look-ups (by type, tag, name and path).
 /// </summary>
-public sealed class Registry
+public sealed partial class Registry
 {
     private static readonly Dictionary<Type, Callbacks> overrides = new();
 
@@ -32,6 +32,7 @@ public sealed class Registry
         o.registryIndex = objects.Count;
         objects.Add(o);
         rootsCache = null;
+        IndexObject(o);
     }
 
     private void RemoveObject(SceneObject o)
@@ -44,6 +45,7 @@ public sealed class Registry
         objects.RemoveAt(last);
         o.registryIndex = -1;
         rootsCache = null;
+        UnindexObject(o);
     }
 
     internal void RootsChanged() => rootsCache = null;
@@ -66,12 +68,14 @@ public sealed class Registry
     internal void ComponentAdded(Component c)
     {
         c.callbacks = OverridesOf(c.GetType());
+        IndexComponent(c);
         RefreshComponent(c);
     }
 
     /// <summary>Brings a component's host state in line with its enabled flag and its object's activity.</summary>
     internal void RefreshComponent(Component c)
     {
+        Relist(c);
         if (c.destroyed) return;
         bool shouldRun = c.IsActiveAndEnabled;
         if (shouldRun && !c.awoken && c.SceneObject.ActiveInHierarchy)
@@ -234,6 +238,7 @@ public sealed class Registry
         Loop.Invoker.Cancel(c, null);
         if (c.awoken) Loop.Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         c.destroyed = true;
+        UnindexComponent(c);
         if (detach) c.SceneObject.components.Remove(c);
     }
 
@@ -265,67 +270,6 @@ public sealed class Registry
         foreach (var child in original.Transform.Children) Clone(child.SceneObject, copy.Transform);
         copy.SetActive(wasActive);
         return copy;
-    }
-
-    // ---- look-ups ----
-
-    /// <summary>An active object by name, or by slash path from a root ("HUD/Defense/Icon").</summary>
-    public SceneObject? Find(string nameOrPath)
-    {
-        if (nameOrPath.Contains('/'))
-        {
-            var path = nameOrPath.TrimStart('/');
-            int slash = path.IndexOf('/');
-            string rootName = slash < 0 ? path : path[..slash];
-            foreach (var r in Roots())
-            {
-                if (r.Name != rootName || !r.ActiveInHierarchy) continue;
-                var hit = slash < 0 ? r.Transform : r.Transform.Find(path[(slash + 1)..]);
-                if (hit is not null && hit.SceneObject.ActiveInHierarchy) return hit.SceneObject;
-            }
-            return null;
-        }
-        foreach (var o in objects)
-            if (o.Name == nameOrPath && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) return o;
-        return null;
-    }
-
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
-        return list;
-    }
-
-    public T? FindFirst<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var o in objects)
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is T t && !c.destroyed && (includeInactive || c.Enabled)) return t;
-        }
-        return null;
-    }
-
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var c in o.components)
-                if (c is T t && !c.destroyed && (includeInactive || c.Enabled)) list.Add(t);
-        }
-        return list;
     }
 
     /// <summary>A dense list with O(1) removal: slots are nulled, then squeezed out after the pass.</summary>

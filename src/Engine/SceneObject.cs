@@ -9,10 +9,14 @@ public sealed class SceneObject : EngineObject
     internal readonly List<Component> components = new();
     internal int registryIndex = -1;
     internal bool destroyQueued;
+    // Where the registry's name and tag indexes hold this object.
+    internal ObjectList? nameList, tagList;
+    internal int nameSlot = -1, tagSlot = -1;
     internal readonly long creationOrder = Interlocked.Increment(ref created);
     private static long created;
     private bool activeSelf = true;
     private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name = "New Object", params Type[] componentTypes)
         : this(EngineLoop.Current.Registry, name)
@@ -22,7 +26,7 @@ public sealed class SceneObject : EngineObject
 
     internal SceneObject(Registry registry, string name)
     {
-        this.name = name;
+        this.name = name ?? "";
         Registry = registry;
         Transform = new Transform(this);
         Scene = registry.Loop.Scenes.ActiveScene;
@@ -30,8 +34,30 @@ public sealed class SceneObject : EngineObject
         registry.AddObject(this);
     }
 
-    public override string Name { get => name; set => name = value; }
-    public string Tag { get; set; } = "Untagged";
+    public override string Name
+    {
+        get => name;
+        set
+        {
+            value ??= "";
+            if (name == value) return;
+            name = value;
+            Registry?.Renamed(this);
+        }
+    }
+
+    /// <summary>One tag per object; "Untagged" unless set (null sets it back).</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= "Untagged";
+            if (tag == value) return;
+            tag = value;
+            Registry?.Retagged(this);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
@@ -184,6 +210,7 @@ public sealed class SceneObject : EngineObject
     public static List<SceneObject> FindAllWithTag(string tag) => EngineLoop.Current.Registry.FindAllWithTag(tag);
     public static T? FindFirst<T>(bool includeInactive = false) where T : class => EngineLoop.Current.Registry.FindFirst<T>(includeInactive);
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class => EngineLoop.Current.Registry.FindAll<T>(includeInactive);
+    public static List<T> FindAll<T>(List<T> into, bool includeInactive = false) where T : class => EngineLoop.Current.Registry.FindAll(into, includeInactive);
 
     // ---- internals ----
 
@@ -202,6 +229,7 @@ public sealed class SceneObject : EngineObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         var registry = Registry!;
+        registry.ActivityChanged(this);
         for (int i = 0; i < components.Count; i++) registry.RefreshComponent(components[i]);
         foreach (var child in Transform.Children) child.SceneObject.RefreshActive();
     }

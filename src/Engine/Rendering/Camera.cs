@@ -33,12 +33,19 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Enabled cameras in drawing order.</summary>
+    /// <summary>Enabled cameras in drawing order: ascending depth, equal depths in enabling order.</summary>
     public static List<Camera> AllInDrawOrder(List<Camera> into)
     {
         into.Clear();
         foreach (var c in EngineLoop.Current.Drawables.Cameras) if (c.IsAlive()) into.Add(c);
-        into.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // A stable sort (cameras are few): equal depths draw in the order they were enabled.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i;
+            for (; j > 0 && into[j - 1].Depth > c.Depth; j--) into[j] = into[j - 1];
+            into[j] = c;
+        }
         return into;
     }
 

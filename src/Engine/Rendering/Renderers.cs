@@ -74,10 +74,13 @@ public static class Primitives
     }
 }
 
-/// <summary>What one loop has to draw: its enabled cameras, renderers and screen texts.</summary>
+/// <summary>What one loop has to draw: its enabled cameras, renderers, screen texts and UI roots.</summary>
 public sealed class Drawables
 {
-    internal readonly List<Camera> Cameras = new();
-    internal readonly List<Renderer> Renderers = new();
-    internal readonly List<ScreenText> Texts = new();
+    internal readonly DrawList<Camera> Cameras = new();
+    internal readonly DrawList<Renderer> Renderers = new();
+    internal readonly DrawList<ScreenText> Texts = new();
+    // Stand-in: UI roots still stack in their own static list; nothing joins this one until they move onto the loop.
+    /// <summary>Lowest first: insert with <c>UiRoots.InsertOrdered(root, static r =&gt; r.Depth)</c>.</summary>
+    internal readonly DrawList<UI.UiRoot> UiRoots = new();
 }
