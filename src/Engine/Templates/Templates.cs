@@ -30,8 +30,9 @@ public static class Templates
     public static SceneObject? Instantiate(string path, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
         Current.Instantiate(path, position, rotation, parent);
 
-    public static TemplateLoad InstantiateAsync(string path, Transform? parent = null, int nodesPerFrame = TemplateLibrary.DefaultNodesPerFrame) =>
-        Current.InstantiateAsync(path, parent, nodesPerFrame);
+    public static TemplateLoad InstantiateAsync(string path, Transform? parent = null, int nodesPerFrame = TemplateLibrary.DefaultNodesPerFrame,
+        Vector3? position = null, Quaternion? rotation = null) =>
+        Current.InstantiateAsync(path, parent, nodesPerFrame, position, rotation);
 
     public static bool Validate(string path) => Current.Validate(path);
     public static List<SceneObject>? LoadScene(string path) => Current.LoadScene(path);
