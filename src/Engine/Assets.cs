@@ -159,7 +159,7 @@ public sealed class AssetStore
     }
 
     // An owner object gets a holder component, whose destroy lets go of what the object holds.
-    private void WatchDestroy(EngineObject owner)
+    private static void WatchDestroy(EngineObject owner)
     {
         var obj = owner switch
         {
@@ -167,21 +167,41 @@ public sealed class AssetStore
             Component c => c.SceneObject,
             _ => null,
         };
-        if (obj is null || !obj.IsAlive()) return;
-        var holder = obj.GetComponent<AssetHolder>() ?? obj.AddComponent<AssetHolder>();
-        if (!holder.owners.Contains(owner)) holder.owners.Add(owner);
+        if (obj is null || !obj.IsAlive() || obj.GetComponent<AssetHolder>() is not null) return;
+        obj.AddComponent<AssetHolder>().holderOf = obj;
+    }
+
+    /// <summary>A copied object holds what its original (and the original's components) held.</summary>
+    internal void CopyHoldings(SceneObject original, SceneObject copy)
+    {
+        CopyFrom(original, copy);
+        foreach (var c in original.Components) CopyFrom(c, copy);
+    }
+
+    private void CopyFrom(object owner, SceneObject copy)
+    {
+        if (!held.TryGetValue(owner, out var list)) return;
+        foreach (var asset in list.ToArray()) Hold(asset, copy);
     }
 }
 
-/// <summary>Lets go of its object's assets when the object is destroyed.</summary>
+/// <summary>Lets go of what its object and the object's components hold when the object is destroyed.</summary>
 internal sealed class AssetHolder : Component
 {
-    internal readonly List<EngineObject> owners = new();
+    // The object it was added to; a holder copied with its object finds itself on another one.
+    internal SceneObject? holderOf;
+
+    protected override void Awake()
+    {
+        if (holderOf == SceneObject) return;
+        if (holderOf is not null) Loop.Assets.CopyHoldings(holderOf, SceneObject);
+        holderOf = SceneObject;
+    }
 
     protected override void OnDestroy()
     {
         var store = Loop.Assets;
-        foreach (var o in owners) store.ReleaseOwner(o);
-        owners.Clear();
+        store.ReleaseOwner(SceneObject);
+        foreach (var c in SceneObject.Components) store.ReleaseOwner(c);
     }
 }

@@ -84,6 +84,22 @@ public sealed class ResourceReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_user_is_a_user_too()
+    {
+        WritePng("GUI/Texture/Minion", 4, 4);
+        var original = new SceneObject("Minion");
+        var part = original.AddComponent<TemplateProbe>();
+        UiImage.Load("GUI/Texture/Minion", part); // a component may own it: its object's destroy lets go
+
+        var copy = SceneObject.Instantiate(original);
+        SceneObject.DestroyImmediate(original);
+        Assert.Empty(released);
+
+        SceneObject.DestroyImmediate(copy);
+        Assert.Equal(["GUI/Texture/Minion"], released);
+    }
+
+    [Fact]
     public void Unloading_a_scene_releases_its_images_and_those_of_its_objects()
     {
         WritePng("GUI/Texture/Map", 8, 8);
