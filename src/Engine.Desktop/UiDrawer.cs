@@ -7,19 +7,34 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the toolkit's draw lists with Raylib: scissor rectangles for clips, one texture per
-/// picture (uploaded on first use and again when its pixels change), and the TTF loaded at each
-/// pixel size a text run asks for, so text stays crisp at any UI scale. Glyphs are placed with the
-/// toolkit's own advances, so drawn text matches the measured layout.
+/// picture (uploaded on first use and again when its pixels change, unloaded when the loop's asset
+/// store releases the picture), and the TTF loaded at each pixel size a text run asks for, so text
+/// stays crisp at any UI scale. Each size's glyph atlas holds the characters the font has been asked
+/// for and is rebuilt, at most once a frame, when text asks for more; characters the font lacks
+/// draw as boxes. Glyphs are placed with the toolkit's own advances, so drawn text matches layout.
 /// </summary>
 public static class UiDrawer
 {
-    private static readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
-    private static readonly Dictionary<(string File, int Size), Font> fonts = new();
-    private static int[]? codepoints;
+    private sealed class FontAtlas
+    {
+        public Font Font;
+        public int Version = -1;
+        public int BuiltFrame = -1;
+    }
+
+    private static readonly Dictionary<UiImage, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<(UiFont Font, int Size), FontAtlas> fonts = new();
+    private static readonly List<Asset> released = new();
+    private static AssetStore? assets;
+    private static int frame;
+    private static int[] codepoints = [];
 
     /// <summary>Every UI root of the loop (in creation order), then the developer GUI.</summary>
     public static void DrawFrame(EngineLoop loop)
     {
+        Watch(loop.Assets);
+        frame = loop.Time.FrameCount;
+        FreeReleased();
         var roots = UiRoot.ActiveRoots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -62,9 +77,39 @@ public static class UiDrawer
     public static void Unload()
     {
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.Texture);
-        foreach (var f in fonts.Values) Raylib.UnloadFont(f);
+        foreach (var f in fonts.Values) UnloadAtlas(f);
         textures.Clear();
         fonts.Clear();
+        released.Clear();
+    }
+
+    // Released assets are freed at the start of the next draw, where the GL context is current.
+    private static void Watch(AssetStore store)
+    {
+        if (assets == store) return;
+        if (assets is not null) assets.Released -= OnReleased;
+        assets = store;
+        store.Released += OnReleased;
+    }
+
+    private static void OnReleased(Asset asset) => released.Add(asset);
+
+    private static void FreeReleased()
+    {
+        if (released.Count == 0) return;
+        foreach (var asset in released)
+        {
+            if (asset is UiImage image && textures.Remove(image, out var t)) Raylib.UnloadTexture(t.Texture);
+            else if (asset is UiFont font)
+            {
+                foreach (var key in fonts.Keys.Where(k => k.Font == font).ToArray())
+                {
+                    UnloadAtlas(fonts[key]);
+                    fonts.Remove(key);
+                }
+            }
+        }
+        released.Clear();
     }
 
     private static void DrawQuad(in UiDrawItem it)
@@ -85,6 +130,8 @@ public static class UiDrawer
     {
         var text = it.Text;
         if (string.IsNullOrEmpty(text) || it.FontSize < 1f) return;
+        // Text drawn without a label (the developer GUI) asks for its glyphs here.
+        metrics.RequestGlyphs(text);
         var font = FontFor(metrics, it.FontSize);
         var color = ToRaylib(it.Color);
         bool turned = it.Rotation != 0f;
@@ -99,11 +146,24 @@ public static class UiDrawer
         float x = start.X, y = start.Y;
         foreach (char ch in text)
         {
+            float advance = metrics.Advance(ch) * it.FontSize;
             if (ch == '\n') { x = start.X; y += it.FontSize; continue; }
-            if (ch > ' ' && !char.IsSurrogate(ch)) Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), it.FontSize, color);
-            x += metrics.Advance(ch) * it.FontSize;
+            if (ch > ' ')
+            {
+                if (metrics.HasGlyph(ch) && !char.IsSurrogate(ch)) Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), it.FontSize, color);
+                else if (!char.IsControl(ch)) DrawBox(x, y, advance, it.FontSize, metrics.Ascent, color);
+            }
+            x += advance;
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    // A character no font has: an outlined box from the baseline up, inside its advance.
+    private static void DrawBox(float x, float y, float advance, float size, float ascent, RColor color)
+    {
+        float w = MathF.Max(advance * 0.8f, size * 0.3f), h = size * ascent * 0.75f;
+        float inset = MathF.Max(0f, (advance - w) * 0.5f);
+        Raylib.DrawRectangleLinesEx(new Rectangle(x + inset, y + size * ascent - h, w, h), MathF.Max(1f, size / 16f), color);
     }
 
     private static void DrawTriangles(in UiDrawItem it, ReadOnlySpan<UiVertex> vertices)
@@ -138,9 +198,9 @@ public static class UiDrawer
 
     private static Texture2D? TextureOf(int id)
     {
-        var image = UiImage.Get(id);
+        var image = assets?.Image(id) ?? UiImage.Get(id);
         if (image is null) return null;
-        if (textures.TryGetValue(id, out var entry) && entry.Version == image.Version) return entry.Texture;
+        if (textures.TryGetValue(image, out var entry) && entry.Version == image.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
 
         Texture2D tex;
@@ -155,7 +215,7 @@ public static class UiDrawer
             Raylib.UpdateTexture(tex, pixels);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        textures[id] = (tex, image.Version);
+        textures[image] = (tex, image.Version);
         return tex;
     }
 
@@ -163,28 +223,29 @@ public static class UiDrawer
     {
         if (metrics.FilePath is not { } file) return Raylib.GetFontDefault();
         int px = Math.Clamp((int)MathF.Round(size), 6, 160);
-        if (fonts.TryGetValue((file, px), out var font)) return font;
-        codepoints ??= Codepoints();
-        font = Raylib.LoadFontEx(file, px, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[(file, px)] = font;
-        return font;
+        if (!fonts.TryGetValue((metrics, px), out var atlas)) fonts[(metrics, px)] = atlas = new FontAtlas();
+        if (atlas.Version != metrics.GlyphVersion && atlas.BuiltFrame != frame)
+        {
+            // The glyph set grew: rebuild this size with all of it (characters asked for later
+            // in the same frame wait for the next one).
+            UnloadAtlas(atlas);
+            var glyphs = metrics.Glyphs;
+            if (codepoints.Length < glyphs.Count) codepoints = new int[glyphs.Count * 2];
+            for (int i = 0; i < glyphs.Count; i++) codepoints[i] = glyphs[i];
+            atlas.Font = Raylib.LoadFontEx(file, px, codepoints, glyphs.Count);
+            // A file Raylib cannot read comes back as its default font, which is not ours to unload.
+            if (atlas.Font.Texture.Id == Raylib.GetFontDefault().Texture.Id) atlas.Font = default;
+            if (atlas.Font.Texture.Id != 0) Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
+            atlas.Version = metrics.GlyphVersion;
+            atlas.BuiltFrame = frame;
+        }
+        return atlas.Font.Texture.Id != 0 ? atlas.Font : Raylib.GetFontDefault();
     }
 
-    // Latin (basic, supplement, extended A and B), general punctuation, currency and a few symbols.
-    private static int[] Codepoints()
+    private static void UnloadAtlas(FontAtlas atlas)
     {
-        var list = new List<int>();
-        void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
-        Range(32, 126);
-        Range(160, 591);
-        Range(0x2010, 0x2027);
-        Range(0x2030, 0x203A);
-        Range(0x20A0, 0x20BF);
-        Range(0x2190, 0x2195);
-        list.AddRange([0x2122, 0x2605, 0x2606, 0x2713, 0x2715, 0x25B2, 0x25BC, 0x25C0, 0x25B6, 0x25CF]);
-        return list.ToArray();
+        if (atlas.Font.Texture.Id != 0) Raylib.UnloadFont(atlas.Font);
+        atlas.Font = default;
     }
 
     private static RColor ToRaylib(Engine.Color c) =>

@@ -48,6 +48,8 @@ public sealed class EngineLoop
     public IFrameRenderer? Renderer { get; set; }
     public ScreenInfo Screen { get; } = new();
     public Drawables Drawables { get; } = new();
+    public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
+    public AssetStore Assets => field ??= new AssetStore(this);
 
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }

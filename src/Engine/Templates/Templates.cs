@@ -3,149 +3,258 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Object trees named by resource path: a builder registered in code (screens) or a JSON file
-/// under content/Resources. A file is read and checked once; a faulty one logs one error naming
-/// the path and the fault and makes no object. Every instantiation is a fresh tree whose
-/// components get their settings before they wake. Main thread only, like the scene itself.
+/// The current loop's templates (see <see cref="TemplateLibrary"/>), in the game's habit of
+/// calling them statically. Component type names are code facts and stay process-wide.
 /// </summary>
 public static class Templates
 {
-    private sealed record Parsed(TemplateNode? Root, TemplateNode[]? Roots, string? Error);
-
-    private static readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Parsed> templates = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Parsed> scenes = new(StringComparer.Ordinal);
+    private static TemplateLibrary Current => EngineLoop.Current.Templates;
 
     /// <summary>Lets templates name <typeparamref name="T"/> by <paramref name="name"/> (its class name by default).</summary>
     public static void RegisterComponent<T>(string? name = null) where T : Component, new() =>
         ComponentTypes.Register(name ?? typeof(T).Name, typeof(T));
 
-    /// <summary>Makes <paramref name="path"/> build its tree in code; it takes precedence over a file.</summary>
-    public static void RegisterBuilder(string path, Func<SceneObject> builder) => builders[path] = builder;
+    public static void RegisterBuilder(string path, Func<SceneObject> builder) => Current.RegisterBuilder(path, builder);
+    public static bool Exists(string path) => Current.Exists(path);
+    public static void ClearCache() => Current.ClearCache();
 
-    public static bool Exists(string path) => builders.ContainsKey(path) || Resources.Exists(path);
+    /// <summary>Forgets the current loop's builders and parsed files and every component name (tests).</summary>
+    public static void Reset()
+    {
+        Current.Reset();
+        ComponentTypes.Reset();
+    }
+
+    public static SceneObject? Instantiate(string path, Transform parent) => Current.Instantiate(path, parent);
+
+    public static SceneObject? Instantiate(string path, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
+        Current.Instantiate(path, position, rotation, parent);
+
+    public static TemplateLoad InstantiateAsync(string path, Transform? parent = null, int nodesPerFrame = TemplateLibrary.DefaultNodesPerFrame,
+        Vector3? position = null, Quaternion? rotation = null) =>
+        Current.InstantiateAsync(path, parent, nodesPerFrame, position, rotation);
+
+    public static bool Validate(string path) => Current.Validate(path);
+    public static List<SceneObject>? LoadScene(string path) => Current.LoadScene(path);
+
+    public static void RegisterScene(string sceneName, string path, EngineLoop? loop = null) =>
+        (loop ?? EngineLoop.Current).Templates.RegisterScene(sceneName, path);
+}
+
+/// <summary>A template built over several frames; <see cref="Result"/> is its root once done (null when it failed).</summary>
+public sealed class TemplateLoad : AsyncOperation
+{
+    internal TreeBuild? build;
+
+    internal TemplateLoad(string path, int nodesPerFrame)
+    {
+        Path = path;
+        NodesPerFrame = Math.Max(1, nodesPerFrame);
+    }
+
+    public string Path { get; }
+    public SceneObject? Result { get; internal set; }
+    /// <summary>How many objects are built per frame.</summary>
+    public int NodesPerFrame { get; set; }
+}
+
+/// <summary>
+/// Object trees named by resource path: a builder registered in code (screens) or a JSON file
+/// under content/Resources. A file is read and checked once; a faulty one logs one error naming
+/// the path and the fault and makes no object. Every instantiation is a fresh tree whose
+/// components get their settings before they wake. Big trees can be built over several frames
+/// (<see cref="InstantiateAsync"/>, and scene files loaded with progress). Main thread only.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    public const int DefaultNodesPerFrame = 64;
+
+    private sealed record Parsed(TemplateNode[]? Roots, string? Error);
+
+    private readonly EngineLoop loop;
+    private readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Parsed> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Parsed> scenes = new(StringComparer.Ordinal);
+    private readonly List<TemplateLoad> streaming = new();
+
+    internal TemplateLibrary(EngineLoop loop) => this.loop = loop;
+
+    /// <summary>Makes <paramref name="path"/> build its tree in code; it takes precedence over a file.</summary>
+    public void RegisterBuilder(string path, Func<SceneObject> builder) => builders[path] = builder;
+
+    public bool Exists(string path) => builders.ContainsKey(path) || Resources.Exists(path);
 
     /// <summary>Forgets parsed files (content changed); builders and registrations stay.</summary>
-    public static void ClearCache()
+    public void ClearCache()
     {
         templates.Clear();
         scenes.Clear();
     }
 
-    /// <summary>Forgets everything, registrations included (tests).</summary>
-    public static void Reset()
+    /// <summary>Forgets parsed files and builders.</summary>
+    public void Reset()
     {
         ClearCache();
         builders.Clear();
-        ComponentTypes.Reset();
     }
 
-    public static SceneObject? Instantiate(string path, Transform parent) => Instantiate(path, null, null, parent);
+    /// <summary>Streamed templates still being built.</summary>
+    public int LoadsInProgress => streaming.Count;
+
+    public SceneObject? Instantiate(string path, Transform parent) => Instantiate(path, null, null, parent);
 
     /// <summary>
     /// A fresh tree of the template, named after the template's root. Without a parent it stands at
     /// the given pose (else the template's own). Under a parent it sits at local zero, identity and
     /// scale 1 on the parent's layer, unless a world position or rotation is given.
     /// </summary>
-    public static SceneObject? Instantiate(string path, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    public SceneObject? Instantiate(string path, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
     {
         if (builders.TryGetValue(path, out var builder)) return FromBuilder(path, builder, position, rotation, parent);
+        var build = BeginTemplate(path, position, rotation, parent, out _);
+        if (build is null) return null;
+        build.Step(int.MaxValue);
+        return build.Activate() ? build.Roots[0] : null;
+    }
 
-        var root = GetTemplate(path);
-        if (root is null) return null;
-
-        int layer = parent?.SceneObject.Layer ?? root.Layer ?? Layers.Default;
-        var o = new SceneObject(root.Name ?? DefaultName(path)) { Tag = root.Tag, Layer = layer };
-        o.SetActive(false);
-        var t = o.Transform;
-        if (parent is null)
+    /// <summary>
+    /// Builds the template over the next frames, <paramref name="nodesPerFrame"/> objects a frame,
+    /// placed as <see cref="Instantiate(string, Vector3?, Quaternion?, Transform?)"/> places it.
+    /// The file is read and checked now; the tree stays inactive until it is whole, then shows
+    /// (and its components wake) in one go. Progress is objects built over objects in the tree.
+    /// A code builder runs at once. A fault completes the operation with no result and an error.
+    /// </summary>
+    public TemplateLoad InstantiateAsync(string path, Transform? parent = null, int nodesPerFrame = DefaultNodesPerFrame,
+        Vector3? position = null, Quaternion? rotation = null)
+    {
+        var op = new TemplateLoad(path, nodesPerFrame);
+        if (builders.TryGetValue(path, out var builder))
         {
-            t.LocalPosition = position ?? root.Position;
-            t.LocalRotation = rotation ?? root.Rotation;
-            t.LocalScale = root.Scale;
+            op.Result = FromBuilder(path, builder, position, rotation, parent);
+            if (op.Result is null) op.Fail($"Template '{path}': builder failed.");
+            else op.Complete();
+            return op;
         }
-        else
-        {
-            t.SetParent(parent, worldPositionStays: false);
-            if (position is { } p) t.Position = p;
-            if (rotation is { } r) t.Rotation = r;
-        }
-        if (!Fill(path, o, root)) return null;
-        if (root.Active) o.SetActive(true);
-        return o;
+        op.build = BeginTemplate(path, position, rotation, parent, out var error);
+        if (op.build is null) op.Fail(error!);
+        else streaming.Add(op);
+        return op;
     }
 
     /// <summary>Checks a template file without making anything; false (and logged) when it is faulty or missing.</summary>
-    public static bool Validate(string path) => builders.ContainsKey(path) || GetTemplate(path) is not null;
+    public bool Validate(string path) => builders.ContainsKey(path) || Parse(templates, path, isScene: false, out _) is not null;
 
     /// <summary>Builds the root objects of a scene file into the active scene; null (nothing made) when faulty.</summary>
-    public static List<SceneObject>? LoadScene(string path)
+    public List<SceneObject>? LoadScene(string path)
     {
-        if (!scenes.TryGetValue(path, out var parsed))
-        {
-            var text = ReadFile(path);
-            if (text is null) return null;
-            try { parsed = new Parsed(null, TemplateParser.ParseScene(text), null); }
-            catch (TemplateException e) { parsed = new Parsed(null, null, e.ToString()); }
-            scenes[path] = parsed;
-        }
-        if (parsed.Error is not null)
-        {
-            Log.Error($"Scene '{path}': {parsed.Error}");
-            return null;
-        }
-
-        var made = new List<SceneObject>(parsed.Roots!.Length);
-        foreach (var node in parsed.Roots)
-        {
-            var o = new SceneObject(node.Name ?? "New Object") { Tag = node.Tag, Layer = node.Layer ?? Layers.Default };
-            o.SetActive(false);
-            o.Transform.LocalPosition = node.Position;
-            o.Transform.LocalRotation = node.Rotation;
-            o.Transform.LocalScale = node.Scale;
-            made.Add(o);
-            if (!Fill(path, o, node))
-            {
-                foreach (var m in made) SceneObject.DestroyImmediate(m);
-                return null;
-            }
-        }
+        var build = BeginScene(path, loop.Scenes.ActiveScene, out _);
+        if (build is null) return null;
+        build.Step(int.MaxValue);
         // Everything is built before anything wakes, so Awake may look up its neighbours.
-        for (int i = 0; i < made.Count; i++) made[i].SetActive(parsed.Roots[i].Active);
-        return made;
+        return build.Activate() ? new List<SceneObject>(build.Roots) : null;
     }
 
     /// <summary>Registers a scene named <paramref name="sceneName"/> built from the scene file at <paramref name="path"/>.</summary>
-    public static void RegisterScene(string sceneName, string path, EngineLoop? loop = null) =>
-        (loop ?? EngineLoop.Current).Scenes.Register(sceneName, () => LoadScene(path));
+    public void RegisterScene(string sceneName, string path) =>
+        loop.Scenes.RegisterStreamed(sceneName, scene => (BeginScene(path, scene, out var error), error));
 
     // ---- internals ----
 
-    private static TemplateNode? GetTemplate(string path)
+    /// <summary>Advances every streamed template by its budget; called once a frame with the scene loads.</summary>
+    internal void AdvanceLoads()
     {
-        if (!templates.TryGetValue(path, out var parsed))
+        int count = streaming.Count; // loads started by waking components begin next frame
+        for (int i = 0; i < count; i++)
         {
-            var text = ReadFile(path);
-            if (text is null) return null;
-            try { parsed = new Parsed(TemplateParser.ParseTemplate(text), null, null); }
-            catch (TemplateException e) { parsed = new Parsed(null, null, e.ToString()); }
-            templates[path] = parsed;
+            var op = streaming[i];
+            var build = op.build!;
+            if (build.Step(op.NodesPerFrame)) op.ReportProgress(build.Built / (build.Total + 1f));
+            else if (build.Activate())
+            {
+                op.Result = build.Roots[0];
+                op.build = null;
+                op.Complete();
+            }
+            else
+            {
+                op.build = null;
+                op.Fail(build.Error!);
+            }
         }
-        if (parsed.Error is not null) Log.Error($"Template '{path}': {parsed.Error}");
-        return parsed.Root;
+        streaming.RemoveAll(static op => op.IsDone);
+    }
+
+    internal TreeBuild? BeginScene(string path, Scene scene, out string? error)
+    {
+        var roots = Parse(scenes, path, isScene: true, out error);
+        if (roots is null) return null;
+        return new TreeBuild(loop.Registry, $"Scene '{path}'", roots, (o, node) =>
+        {
+            o.Scene = scene;
+            o.Transform.LocalPosition = node.Position;
+            o.Transform.LocalRotation = node.Rotation;
+            o.Transform.LocalScale = node.Scale;
+        });
+    }
+
+    private TreeBuild? BeginTemplate(string path, Vector3? position, Quaternion? rotation, Transform? parent, out string? error)
+    {
+        var roots = Parse(templates, path, isScene: false, out error);
+        if (roots is null) return null;
+        string defaultName = DefaultName(path);
+        return new TreeBuild(loop.Registry, $"Template '{path}'", roots, (o, node) =>
+        {
+            if (node.Name is null) o.Name = defaultName;
+            var t = o.Transform;
+            if (parent is null)
+            {
+                t.LocalPosition = position ?? node.Position;
+                t.LocalRotation = rotation ?? node.Rotation;
+                t.LocalScale = node.Scale;
+                return;
+            }
+            o.Layer = parent.SceneObject.Layer;
+            t.SetParent(parent, worldPositionStays: false);
+            if (position is { } p) t.Position = p;
+            if (rotation is { } r) t.Rotation = r;
+        });
+    }
+
+    /// <summary>The parsed roots (one for a template), or null with the error logged once per call.</summary>
+    private static TemplateNode[]? Parse(Dictionary<string, Parsed> cache, string path, bool isScene, out string? error)
+    {
+        string kind = isScene ? "Scene" : "Template";
+        if (!cache.TryGetValue(path, out var parsed))
+        {
+            var text = ReadFile(path, kind, out error);
+            if (text is null)
+            {
+                error ??= $"{kind} '{path}' could not be read."; // Resources has logged why
+                return null;
+            }
+            try { parsed = new Parsed(isScene ? TemplateParser.ParseScene(text) : [TemplateParser.ParseTemplate(text)], null); }
+            catch (TemplateException e) { parsed = new Parsed(null, e.ToString()); }
+            cache[path] = parsed;
+        }
+        if (parsed.Error is not null)
+        {
+            error = $"{kind} '{path}': {parsed.Error}";
+            Log.Error(error);
+            return null;
+        }
+        error = null;
+        return parsed.Roots;
     }
 
     // Missing files are not remembered: a bundle may bring them later.
-    private static string? ReadFile(string path)
+    private static string? ReadFile(string path, string kind, out string? error)
     {
-        if (Resources.SafeCombine(Resources.Root, path) is null)
+        error = null;
+        if (Resources.SafeCombine(Resources.Root, path) is null) error = $"{kind} path '{path}' leaves the content folder; refused.";
+        else if (!Resources.Exists(path)) error = $"{kind} '{path}' not found (no builder and no file).";
+        if (error is not null)
         {
-            Log.Error($"Template path '{path}' leaves the content folder; refused.");
-            return null;
-        }
-        if (!Resources.Exists(path))
-        {
-            Log.Error($"Template '{path}' not found (no builder and no file).");
+            Log.Error(error);
             return null;
         }
         return Resources.LoadText(path);
@@ -155,49 +264,6 @@ public static class Templates
     {
         int slash = path.LastIndexOf('/');
         return slash < 0 ? path : path[(slash + 1)..];
-    }
-
-    /// <summary>Components, settings and children of an inactive object; on a failing setter the tree is undone.</summary>
-    private static bool Fill(string path, SceneObject o, TemplateNode node)
-    {
-        try
-        {
-            AddComponents(o, node);
-            foreach (var child in node.Children) BuildChild(child, o);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Template '{path}': building '{o.Name}' failed: {e.Message}");
-            SceneObject.DestroyImmediate(o);
-            return false;
-        }
-    }
-
-    private static void BuildChild(TemplateNode node, SceneObject parent)
-    {
-        var o = new SceneObject(node.Name ?? "New Object") { Tag = node.Tag, Layer = node.Layer ?? parent.Layer };
-        if (!node.Active) o.SetActive(false);
-        var t = o.Transform;
-        t.SetParent(parent.Transform, worldPositionStays: false);
-        t.LocalPosition = node.Position;
-        t.LocalRotation = node.Rotation;
-        t.LocalScale = node.Scale;
-        AddComponents(o, node);
-        foreach (var child in node.Children) BuildChild(child, o);
-    }
-
-    private static void AddComponents(SceneObject o, TemplateNode node)
-    {
-        foreach (var recipe in node.Components)
-        {
-            var c = o.AttachComponent(recipe.Type.Create());
-            foreach (var s in recipe.Settings)
-            {
-                try { s.Apply(c); }
-                catch (Exception e) { throw new InvalidOperationException($"setting {recipe.Type.Type.Name}.{s.Name}: {e.Message}", e); }
-            }
-        }
     }
 
     private static SceneObject? FromBuilder(string path, Func<SceneObject> builder, Vector3? position, Quaternion? rotation, Transform? parent)

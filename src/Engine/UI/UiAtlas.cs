@@ -31,12 +31,13 @@ public sealed class UiSpriteData
 
 /// <summary>
 /// A picture plus named rectangles. Layout only needs the rectangles; the picture is painted from
-/// the sprites' shapes the first time the backend asks for its pixels.
+/// the sprites' shapes the first time the backend asks for its pixels. The atlas owns its
+/// picture: releasing the atlas releases the picture.
 /// </summary>
-public sealed class UiAtlas
+public sealed class UiAtlas : Asset
 {
-    private static readonly Dictionary<string, UiAtlas> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UiSpriteData> sprites = new(StringComparer.Ordinal);
+    private readonly AssetStore store;
 
     public UiAtlas(string name, int width, int height, IEnumerable<UiSpriteData> list)
     {
@@ -44,10 +45,12 @@ public sealed class UiAtlas
         Width = width;
         Height = height;
         foreach (var s in list) sprites[s.Name] = s;
+        store = EngineLoop.Current.Assets;
         Image = UiImage.Painted(name, width, height, () => UiAtlasPainter.Paint(this));
+        store.Hold(Image, this);
     }
 
-    public string Name { get; }
+    public override string Name { get; }
     public int Width { get; }
     public int Height { get; }
     public UiImage Image { get; }
@@ -62,21 +65,26 @@ public sealed class UiAtlas
     public UiRect Uv(UiSpriteData s) =>
         new((s.X + 0.5f) / Width, (s.Y + 0.5f) / Height, (s.Width - 1f) / Width, (s.Height - 1f) / Height);
 
-    /// <summary>An atlas resource ("UI/SampleAtlas"), read once and kept; null (logged) when missing or broken.</summary>
-    public static UiAtlas? Load(string resource)
+    /// <summary>
+    /// An atlas resource ("UI/SampleAtlas"), read once per loop and shared by its owners (no
+    /// owner: the loop keeps it); null (logged) when missing or broken.
+    /// </summary>
+    public static UiAtlas? Load(string resource, object? owner = null) =>
+        EngineLoop.Current.Assets.Load(resource, owner, Read);
+
+    private static UiAtlas? Read(string resource)
     {
-        if (loaded.TryGetValue(resource, out var atlas)) return atlas;
         var json = Resources.LoadText(resource);
         if (json is null) return null;
-        try { atlas = FromJson(json); }
+        try { return FromJson(json); }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             Log.Error($"Atlas '{resource}' is broken: {e.Message}");
             return null;
         }
-        loaded[resource] = atlas;
-        return atlas;
     }
+
+    protected override void OnReleased() => store.Release(Image, this);
 
     /// <summary>
     /// Reads an atlas description: a name, an optional size, and sprites each with a "size" (packed

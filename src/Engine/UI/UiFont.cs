@@ -6,44 +6,101 @@ namespace Engine.UI;
 /// Glyph advances and line metrics of a TrueType font, read in managed code so text can be
 /// measured and wrapped without a window. A font size is the pixel height from ascender to
 /// descender (the same measure the desktop font loader takes), so layout and drawing agree.
+/// It also keeps the set of characters text has asked for (<see cref="RequestGlyphs"/>), which
+/// the backend's glyph atlas follows: printable ASCII to begin with, then every character a label
+/// shows that the font has. Characters it lacks stay out of the set and draw as a box.
 /// </summary>
-public sealed class UiFont
+public sealed class UiFont : Asset
 {
     public const string DefaultResource = "Fonts/DejaVuSans.ttf";
-    private const int FastRange = 0x250; // Basic Latin to Latin Extended-B
+    private const int PageSize = 256;
+    private const byte Unknown = 0, Present = 1, Missing = 2;
 
-    private static UiFont? defaultFont;
+    private readonly Func<char, (float advance, bool present)> lookup;
+    // Lazily filled 256-character pages of the BMP: advance and presence, looked up once per character.
+    private readonly float[]?[] advances = new float[]?[65536 / PageSize];
+    private readonly byte[]?[] states = new byte[]?[65536 / PageSize];
+    private readonly ulong[] requested = new ulong[65536 / 64];
+    private readonly List<int> glyphs = new();
 
-    private readonly float[] fast = new float[FastRange];
-    private readonly bool[] fastPresent = new bool[FastRange];
-    private readonly Func<char, (float advance, bool present)> slow;
-
-    private UiFont(string? file, float ascent, float lineGap, Func<char, (float, bool)> lookup)
+    private UiFont(string name, string? file, float ascent, float lineGap, Func<char, (float, bool)> lookup)
     {
+        Name = name;
         FilePath = file;
         Ascent = ascent;
         LineGap = lineGap;
-        slow = lookup;
-        for (int c = 0; c < FastRange; c++) (fast[c], fastPresent[c]) = lookup((char)c);
+        this.lookup = lookup;
+        for (char c = ' '; c <= '~'; c++) Request(c);
     }
 
-    /// <summary>The shipped font; a fixed-width stand-in (with an error logged) when it cannot be read.</summary>
+    /// <summary>The current loop's shipped font (see <see cref="AssetStore.DefaultFont"/>).</summary>
     public static UiFont Default
     {
-        get => defaultFont ??= LoadDefault();
-        set => defaultFont = value;
+        get => EngineLoop.Current.Assets.DefaultFont;
+        set => EngineLoop.Current.Assets.DefaultFont = value;
     }
 
+    public override string Name { get; }
     /// <summary>The TTF file behind the metrics, for the drawing backend; null for the stand-in.</summary>
     public string? FilePath { get; }
     /// <summary>Ascender as a fraction of the font size (the baseline lies this far below a line's top).</summary>
     public float Ascent { get; }
     public float LineGap { get; }
 
-    /// <summary>Advance of one character at font size 1.</summary>
-    public float Advance(char c) => c < FastRange ? fast[c] : slow(c).advance;
+    /// <summary>Characters the glyph atlas must hold, in the order they were first asked for.</summary>
+    public IReadOnlyList<int> Glyphs => glyphs;
+    /// <summary>Raised whenever <see cref="Glyphs"/> grows, so the backend rebuilds its atlas.</summary>
+    public int GlyphVersion { get; private set; }
 
-    public bool HasGlyph(char c) => c < FastRange ? fastPresent[c] : slow(c).present;
+    /// <summary>Advance of one character at font size 1.</summary>
+    public float Advance(char c)
+    {
+        int page = c / PageSize;
+        if (states[page] is null) FillPage(page);
+        return advances[page]![c % PageSize];
+    }
+
+    public bool HasGlyph(char c)
+    {
+        int page = c / PageSize;
+        var state = states[page] ?? FillPage(page);
+        return state[c % PageSize] == Present;
+    }
+
+    /// <summary>Whether the glyph atlas already holds the character (or it is one to skip).</summary>
+    public bool IsRequested(char c) => (requested[c >> 6] & (1UL << (c & 63))) != 0;
+
+    /// <summary>Adds every character of the text the font has to the glyph set; false when none was new.</summary>
+    public bool RequestGlyphs(ReadOnlySpan<char> text)
+    {
+        bool grew = false;
+        foreach (char c in text)
+            if (!IsRequested(c)) grew |= Request(c);
+        return grew;
+    }
+
+    private bool Request(char c)
+    {
+        requested[c >> 6] |= 1UL << (c & 63);
+        if (c <= ' ' && c != ' ' || char.IsSurrogate(c) || !HasGlyph(c)) return false;
+        glyphs.Add(c);
+        GlyphVersion++;
+        return true;
+    }
+
+    private byte[] FillPage(int page)
+    {
+        var adv = new float[PageSize];
+        var state = new byte[PageSize];
+        for (int i = 0; i < PageSize; i++)
+        {
+            var (a, present) = lookup((char)(page * PageSize + i));
+            adv[i] = a;
+            state[i] = present ? Present : Missing;
+        }
+        advances[page] = adv;
+        return states[page] = state;
+    }
 
     /// <summary>Width of a run at a font size, with extra spacing after every character but the last.</summary>
     public float Measure(ReadOnlySpan<char> text, float fontSize, float spacing = 0f)
@@ -55,27 +112,38 @@ public sealed class UiFont
         return w;
     }
 
-    private static UiFont LoadDefault()
+    /// <summary>
+    /// A TTF among the built-in resources, shared per path by its owners (no owner: the loop
+    /// keeps it). Null (logged) when missing or unreadable.
+    /// </summary>
+    public static UiFont? Load(string resource, object? owner = null) =>
+        EngineLoop.Current.Assets.Load(resource, owner, LoadResource);
+
+    internal static UiFont? LoadResource(string resource)
     {
-        var file = Resources.Resolve(DefaultResource, quiet: true);
+        var file = Resources.Resolve(resource, quiet: true);
         byte[]? bytes = null;
         try { if (file is not null) bytes = File.ReadAllBytes(file); }
         catch (IOException) { }
-        if (bytes is not null)
+        if (bytes is null)
         {
-            try { return FromTtf(bytes, file); }
-            catch (InvalidDataException e) { Log.Error($"Font '{file}' is unreadable ({e.Message}); using fixed-width metrics."); }
+            Log.Error($"Font resource '{resource}' is missing.");
+            return null;
         }
-        else Log.Error($"Font resource '{DefaultResource}' is missing; using fixed-width metrics.");
-        return FixedWidth();
+        try { return FromTtf(bytes, file, resource); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Font '{file}' is unreadable ({e.Message}).");
+            return null;
+        }
     }
 
     /// <summary>Metrics where every character is 0.55 of the size wide; for missing fonts and tests.</summary>
     public static UiFont FixedWidth(float advance = 0.55f) =>
-        new(null, 0.8f, 0f, c => (c < 32 ? 0f : advance, c >= 32));
+        new("fixed-width", null, 0.8f, 0f, c => (c < 32 ? 0f : advance, c >= 32));
 
     /// <summary>Reads the cmap (format 4), hmtx, hhea and head tables of a TrueType file.</summary>
-    public static UiFont FromTtf(byte[] data, string? filePath = null)
+    public static UiFont FromTtf(byte[] data, string? filePath = null, string? name = null)
     {
         try
         {
@@ -95,7 +163,7 @@ public sealed class UiFont
                 return U16(data, hmtx + g * 4) / height;
             }
             float missing = AdvanceOf(0);
-            return new UiFont(filePath, ascender / height, lineGap / height, c =>
+            return new UiFont(name ?? filePath ?? "font", filePath, ascender / height, lineGap / height, c =>
             {
                 if (c == '\n' || c == '\r') return (0f, true);
                 try

@@ -1,26 +1,25 @@
 namespace Engine.UI;
 
 /// <summary>
-/// A picture the toolkit can draw, known by id in draw lists. Layout needs only its size; the
-/// backend gets the pixels from a file, from RGBA bytes set here, or from a painter run on first use.
+/// A picture the toolkit can draw, known by id in draw lists (ids are the loop's). Layout needs
+/// only its size; the backend gets the pixels from a file, from RGBA bytes set here, or from a
+/// painter run on first use, and uploads one texture per picture, however many widgets show it.
 /// </summary>
-public sealed class UiImage
+public sealed class UiImage : Asset
 {
-    private static readonly List<UiImage?> all = [null]; // id 0 is "no texture"
     private byte[]? pixels;
     private Func<byte[]>? painter;
 
-    private UiImage(string name, int width, int height)
+    private UiImage(AssetStore store, string name, int width, int height)
     {
         Name = name;
         Width = width;
         Height = height;
-        Id = all.Count;
-        all.Add(this);
+        Id = store.AddImage(this);
     }
 
     public int Id { get; }
-    public string Name { get; }
+    public override string Name { get; }
     public int Width { get; private set; }
     public int Height { get; private set; }
     /// <summary>A PNG file the backend loads, when the picture comes from one.</summary>
@@ -28,7 +27,8 @@ public sealed class UiImage
     /// <summary>Raised by every pixel change, so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
-    public static UiImage? Get(int id) => id > 0 && id < all.Count ? all[id] : null;
+    /// <summary>A live picture of the current loop by id; null for 0, unknown and released ids.</summary>
+    public static UiImage? Get(int id) => EngineLoop.Current.Assets.Image(id);
 
     /// <summary>RGBA bytes, row by row from the top (null for file pictures).</summary>
     public byte[]? Pixels
@@ -47,21 +47,38 @@ public sealed class UiImage
     public static UiImage FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
-        return new UiImage(name, width, height) { pixels = rgba };
+        return new UiImage(EngineLoop.Current.Assets, name, width, height) { pixels = rgba };
     }
 
     /// <summary>A picture painted only when first drawn (headless runs never paint it).</summary>
     public static UiImage Painted(string name, int width, int height, Func<byte[]> paint) =>
-        new(name, width, height) { painter = paint };
+        new(EngineLoop.Current.Assets, name, width, height) { painter = paint };
 
-    /// <summary>A PNG among the built-in resources; its size is read from the file header. Null when missing.</summary>
-    public static UiImage? FromResource(string path)
+    /// <summary>
+    /// A PNG among the built-in resources ("GUI/Texture/Logo" or "GUI/Texture/Logo.png"), shared
+    /// by every owner that loads the same path and released when the last one lets go (see
+    /// <see cref="AssetStore"/>; no owner: the loop keeps it). Its size is read from the file
+    /// header. Null (logged) when missing.
+    /// </summary>
+    public static UiImage? Load(string path, object? owner = null)
+    {
+        var store = EngineLoop.Current.Assets;
+        return store.Load(path, owner, p => FromFile(store, p));
+    }
+
+    private static UiImage? FromFile(AssetStore store, string path)
     {
         var file = Resources.Resolve(path);
         if (file is null) return null;
         var (w, h) = ReadPngSize(file);
         if (w <= 0) Log.Error($"'{path}' is not a PNG picture.");
-        return new UiImage(path, Math.Max(w, 1), Math.Max(h, 1)) { File = file };
+        return new UiImage(store, path, Math.Max(w, 1), Math.Max(h, 1)) { File = file };
+    }
+
+    protected override void OnReleased()
+    {
+        pixels = null;
+        painter = null;
     }
 
     public void SetPixels(int width, int height, byte[] rgba)

@@ -131,6 +131,8 @@ public sealed class UiLabel : UiWidget
             colors.Clear();
             for (int i = 0; i < text.Length; i++) colors.Add(Color.White);
         }
+        // New characters join the font's glyph atlas before the text is first drawn.
+        foreach (var chunk in visible.GetChunks()) f.RequestGlyphs(chunk.Span);
 
         bool wrap = overflow != UiOverflow.ResizeFreely;
         float size = fontSize;
