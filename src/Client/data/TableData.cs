@@ -40,6 +40,9 @@ public static partial class TableData
 
     private static LoadGroup[]? groups;
 
+    // The sheet containers are process-wide: a loop shutting down empties them.
+    static TableData() => Engine.HostStatics.Register(ResetAll);
+
     /// <summary>Every group declared here, whichever file of this class declares it.</summary>
     public static IReadOnlyList<LoadGroup> Groups => groups ??= typeof(TableData)
         .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)

@@ -15,7 +15,7 @@ public class UiDrawListTests
     [Fact]
     public void Drawing_order_follows_panel_depth_then_widget_depth()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var top = s.Panel(s.Top, "Top", 5);
         var mid = s.Panel(s.Top, "Mid", 1);
         Tint(UiBuild.Sprite(top.SceneObject, "T", null, null, new Vector2(10, 10), depth: -3), 0.1f);
@@ -31,7 +31,7 @@ public class UiDrawListTests
     [Fact]
     public void Window_scale_maps_ui_space_to_pixels_with_clips()
     {
-        var s = new UiScene(1920, 1080); // scale 1.5
+        using var s = new UiScene(1920, 1080); // scale 1.5
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 100), new Vector2(100, 50));
         UiBuild.Sprite(view.SceneObject, "In", null, null, new Vector2(20, 10));
         UiBuild.Label(view.SceneObject, "Text", "Hi", 20, new Vector2(0, 30));
@@ -48,7 +48,7 @@ public class UiDrawListTests
     [Fact]
     public void Rebuilding_an_unchanged_screen_allocates_nothing()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         WidgetSampleScreen.Build(s.Root);
         s.Frame(3);
         s.Root.BuildDrawList();
@@ -66,7 +66,7 @@ public class UiDrawListTests
     [Fact]
     public void Sliced_sprites_keep_their_borders_and_filled_sprites_cut_geometry_and_uvs()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var atlas = Atlas();
         var sliced = UiBuild.Sprite(s.Top, "Sliced", atlas, "Box", new Vector2(200, 100), type: UiSpriteType.Sliced);
         var quads = s.Root.BuildDrawList().Items.ToArray();
@@ -97,7 +97,7 @@ public class UiDrawListTests
     [Fact]
     public void Radial_fill_covers_the_right_share_of_the_rectangle()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var dot = UiBuild.Sprite(s.Top, "Cool", Atlas(), "Dot", new Vector2(100, 100), type: UiSpriteType.Filled);
         foreach (var (amount, invert) in new[] { (0.25f, false), (0.6f, false), (0.6f, true), (0.9f, false) })
         {
@@ -131,7 +131,7 @@ public class UiDrawListTests
     [Fact]
     public void Texture_widgets_draw_their_uv_rectangle_and_nothing_without_a_picture()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var tex = UiBuild.Child(s.Top, "Portrait").AddComponent<UiTexture>();
         tex.Size = new Vector2(100, 100);
         Assert.False(tex.HasTexture);
@@ -155,6 +155,7 @@ public class UiDrawListTests
     [Fact]
     public void Atlas_descriptions_pack_sprites_and_broken_ones_are_reported()
     {
+        using var host = new TestHost(); // the built-in atlas loads from the loop's resource root
         var atlas = UiAtlas.FromJson("""
             { "name": "P", "width": 64, "sprites": [
               { "name": "A", "size": [40, 10] }, { "name": "B", "size": [30, 10] }, { "name": "C", "size": [10, 10], "border": 3 } ] }
