@@ -173,4 +173,73 @@ public class UiDrawListTests
         Assert.Throws<FormatException>(() => UiAtlas.FromJson("""{ "sprites": [ { "name": "X", "size": [1] } ] }"""));
         Assert.NotEmpty(rec.Errors);
     }
+
+    /// <summary>A widget that counts the layout passes that reach it.</summary>
+    private sealed class LayoutCounter : UiWidget
+    {
+        public int Layouts;
+        internal override void UpdateGeometry() => Layouts++;
+    }
+
+    /// <summary>Draws like the window: every root's draw list, each frame.</summary>
+    private sealed class Drawer : IFrameRenderer
+    {
+        public readonly List<List<UiDrawItem>> Frames = new();
+        public void Render(EngineLoop loop)
+        {
+            var items = new List<UiDrawItem>();
+            foreach (var root in loop.UiRoots) items.AddRange(root.BuildDrawList().Items.ToArray());
+            Frames.Add(items);
+        }
+    }
+
+    /// <summary>Changes the UI in the late pass, after the frame's layout.</summary>
+    private sealed class LateChange : Component
+    {
+        public Action? Change;
+        protected override void LateUpdate()
+        {
+            Change?.Invoke();
+            Change = null;
+        }
+    }
+
+    [Fact]
+    public void The_ui_is_laid_out_once_a_frame_and_again_before_drawing_only_after_a_change()
+    {
+        using var s = new UiScene();
+        var drawer = new Drawer();
+        s.Loop.Renderer = drawer;
+        var counter = UiBuild.Child(s.Top, "Counted").AddComponent<LayoutCounter>();
+        var box = UiBuild.Sprite(s.Top, "Box", null, null, new Vector2(40, 40));
+        box.Color = new Color(0.5f, 0, 0);
+        var hidden = UiBuild.Sprite(s.Top, "Hidden", null, null, new Vector2(10, 10));
+        hidden.Color = new Color(0.25f, 0, 0);
+        hidden.SceneObject.SetActive(false);
+        var late = new SceneObject("late").AddComponent<LateChange>();
+        s.Frame();
+
+        counter.Layouts = 0;
+        s.Frame(3);
+        Assert.Equal(3, counter.Layouts); // drawing reused each frame's layout
+
+        late.Change = () => box.Width = 60;
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(2, counter.Layouts);
+        Assert.Equal(60f, drawer.Frames[^1].Single(i => i.Color.R == 0.5f).Rect.Width);
+
+        late.Change = () => hidden.SceneObject.SetActive(true);
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(2, counter.Layouts);
+        Assert.Contains(drawer.Frames[^1], i => i.Color.R == 0.25f); // shown the frame it was enabled
+
+        // Moving a widget needs no layout: drawing places it where its transform is now.
+        late.Change = () => box.Transform.LocalPosition = new Vector3(100, 0, 0);
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(1, counter.Layouts);
+        Assert.Equal(640f + 100f - 30f, drawer.Frames[^1].Single(i => i.Color.R == 0.5f).Rect.X);
+    }
 }

@@ -245,6 +245,51 @@ public class UiInputTests
         Assert.Contains(rec.Errors, e => e.Contains("boom"));
     }
 
+    /// <summary>The game's battlefield: in the per-frame pass it asks the input camera whether each new touch is on the UI.</summary>
+    private sealed class Battlefield : Component
+    {
+        public UiRoot Ui = null!;
+        public readonly List<string> Taps = new();
+
+        protected override void Update()
+        {
+            var input = Loop.Input;
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var t = input.GetTouch(i);
+                if (t.Phase != TouchPhase.Began) continue;
+                bool pressOnUi = Ui.InputCamera.IsTouchOverUi(t.FingerId), pointOnUi = Ui.InputCamera.IsOverUi(t.Position);
+                Taps.Add(pressOnUi && pointOnUi ? "ui" : !pressOnUi && !pointOnUi ? "ground" : $"split {pressOnUi}/{pointOnUi}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_hud_button_is_over_the_ui_in_that_frames_update_and_never_reaches_the_battlefield()
+    {
+        using var s = new UiScene();
+        var (skill, clicks) = s.Button(s.Top, "Skill", new Vector2(500, -250), new Vector2(100, 100));
+        var field = new SceneObject("Battlefield").AddComponent<Battlefield>();
+        field.Ui = s.Root;
+        s.Frame();
+
+        s.Press(new Vector2(500, -250)); // the touch's first frame
+        Assert.Equal(["ui"], field.Taps);
+        Assert.Equal(UiButtonState.Pressed, skill.State);
+        s.Release();
+        Assert.Equal(1, clicks());
+
+        s.Click(new Vector2(-200, 100)); // open ground
+        Assert.Equal(["ui", "ground"], field.Taps);
+        Assert.Equal(1, clicks());
+
+        // A button shown by the game during a frame takes the very next tap.
+        var (late, lateClicks) = s.Button(s.Top, "Late", new Vector2(-200, 100), new Vector2(80, 80));
+        s.Click(new Vector2(-200, 100));
+        Assert.Equal(["ui", "ground", "ui"], field.Taps);
+        Assert.Equal(1, lateClicks());
+    }
+
     /// <summary>Press and drag-over events only: no drag handler, so drags go to the scroll view.</summary>
     private sealed class PressLog : Component, IUiPressHandler, IUiClickHandler, IUiDragOverHandler
     {
