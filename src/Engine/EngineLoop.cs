@@ -73,9 +73,11 @@ public sealed class EngineLoop
         Input.Update(Screen);
         Services.Run(FramePhase.Input);
 
+        // Starts run before the UI takes input (a toggle made last frame holds its start state
+        // before a click reaches it), before the first fixed step for what the UI's handlers
+        // made, and again for what the fixed steps made.
+        Registry.RunPendingStarts();
         Services.Run(FramePhase.UiInput);
-
-        // Starts run before the first fixed step, and again for what the fixed steps made.
         Registry.RunPendingStarts();
         RunFixedSteps();
         Registry.RunPendingStarts();

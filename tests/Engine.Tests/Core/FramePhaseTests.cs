@@ -69,19 +69,20 @@ public class FramePhaseTests : LoopTest
     }
 
     [Fact]
-    public void Pending_starts_run_after_ui_input_and_again_before_the_per_frame_pass()
+    public void Pending_starts_run_before_ui_input_again_after_it_and_before_the_per_frame_pass()
     {
-        // A UI click handler making an object: it starts before the fixed steps of the same frame.
-        Loop.Services.Register(FramePhase.UiInput, "maker", () =>
+        Loop.Services.Register(FramePhase.UiInput, "ui", () =>
         {
-            if (Loop.Time.FrameCount == 2) new SceneObject("fromUi").AddComponent<Recorder>();
+            Recorder.Journal.Add("[UiInput]");
+            // A click handler making an object: it starts before the fixed steps of the same frame.
+            if (Loop.Time.FrameCount == 1) new SceneObject("fromUi").AddComponent<Recorder>();
         });
-        Frame();
-        Recorder.Journal.Clear();
+        new SceneObject("early").AddComponent<Recorder>(); // made between frames
         Frame();
         var j = Recorder.Journal;
-        Assert.True(j.IndexOf("fromUi.Start") < j.IndexOf("fromUi.FixedUpdate"), string.Join(", ", j));
-        Assert.True(j.IndexOf("fromUi.FixedUpdate") < j.IndexOf("fromUi.Update"));
+        Assert.Equal(["early.Awake", "early.OnEnable", "early.Start", "[UiInput]", "fromUi.Awake", "fromUi.OnEnable", "fromUi.Start"], j.Take(7));
+        // No order among components within a pass: both take the fixed step after every start.
+        Assert.Equal(["early.FixedUpdate", "fromUi.FixedUpdate"], j.Skip(7).Take(2).Order());
     }
 
     [Fact]
