@@ -29,20 +29,16 @@ public static class UiDrawer
     private static int frame;
     private static int[] codepoints = [];
 
-    /// <summary>Every UI root of the loop (in creation order), then the developer GUI.</summary>
+    /// <summary>Every UI root of the loop (lowest first), then the developer GUI.</summary>
     public static void DrawFrame(EngineLoop loop)
     {
         Watch(loop.Assets);
         frame = loop.Time.FrameCount;
         FreeReleased();
-        var roots = UiRoot.ActiveRoots;
+        var roots = loop.UiRoots;
         for (int i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i];
-            if (!root.IsAlive() || root.SceneObject.Registry != loop.Registry) continue;
-            Draw(root.BuildDrawList());
-        }
-        Draw(DevGui.DrawList);
+            if (roots[i].IsAlive()) Draw(roots[i].BuildDrawList());
+        Draw(loop.DevGui.DrawList);
     }
 
     public static void Draw(UiDrawList list)

@@ -29,53 +29,116 @@ public enum SystemLanguage
 }
 
 /// <summary>
+/// The application facts of one run, owned by its loop: folders, platform, language, memory,
+/// device id, how links open, the resource root and the preference store. Unset facts answer
+/// the machine; tests set them on their loop and lose them with it.
+/// </summary>
+public sealed class AppState
+{
+    private string? dataFolder, cacheFolder, resourceRoot;
+    private RuntimePlatform? platform;
+    private SystemLanguage? language;
+    private int? memoryMB;
+    private PreferenceStore? prefs;
+    internal string? deviceId;
+
+    /// <summary>Persistent per-user folder (env CLIENT_DATA_DIR, else the XDG data folder); made on first use.</summary>
+    public string DataFolder
+    {
+        get => dataFolder ??= App.Ensure(App.DefaultDataFolder());
+        set { dataFolder = App.Ensure(Path.GetFullPath(value)); deviceId = null; }
+    }
+
+    /// <summary>Folder for throw-away caches (env CLIENT_CACHE_DIR, else the XDG cache folder); made on first use.</summary>
+    public string CacheFolder
+    {
+        get => cacheFolder ??= App.Ensure(App.DefaultCacheFolder());
+        set => cacheFolder = App.Ensure(Path.GetFullPath(value));
+    }
+
+    /// <summary>The folder of built-in resources; found beside the program or above it unless set.</summary>
+    public string ResourceRoot
+    {
+        get => resourceRoot ??= Resources.FindRoot();
+        set => resourceRoot = Path.GetFullPath(value);
+    }
+
+    public RuntimePlatform Platform
+    {
+        get => platform ??= App.DetectPlatform();
+        set => platform = value;
+    }
+
+    public SystemLanguage SystemLanguage
+    {
+        get => language ??= App.ParseLanguage(App.SystemLocale);
+        set => language = value;
+    }
+
+    public int SystemMemoryMB
+    {
+        get => memoryMB ??= App.DetectMemoryMB();
+        set => memoryMB = value;
+    }
+
+    /// <summary>Keep running frames while the window is unfocused; on by default so connections stay alive.</summary>
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>How a link reaches the browser; tests put a recorder here.</summary>
+    public Action<Uri> UrlOpener { get; set; } = App.OpenInDesktopBrowser;
+
+    /// <summary>The preference store, opened in the data folder at first use.</summary>
+    public PreferenceStore Prefs
+    {
+        get => prefs ??= new PreferenceStore(Path.Combine(DataFolder, Engine.Prefs.FileName));
+        set => prefs = value;
+    }
+
+    /// <summary>Drops the preference store without saving; the next use opens the file in the current data folder.</summary>
+    public void ForgetPrefs() => prefs = null;
+
+    /// <summary>Writes unsaved preferences, unless their folder is gone (a test's temporary one is not brought back).</summary>
+    internal void SavePrefsOnExit()
+    {
+        var s = prefs;
+        if (s is { HasUnsavedChanges: true } && Directory.Exists(Path.GetDirectoryName(s.FilePath))) s.Save();
+    }
+}
+
+/// <summary>
 /// Application and device facts: folders, platform, language, memory, device texts, quitting and
 /// opening links. The host answers the truth about the machine; what the game makes of it
-/// (mobile control scheme and the like) is the game's business. Tests may set the facts.
+/// (mobile control scheme and the like) is the game's business. The facts live on the running
+/// loop (<see cref="EngineLoop.App"/>); these forward to it.
 /// </summary>
 public static class App
 {
     public const string ProductFolderName = "CorvaltClient";
 
-    private static string? dataFolder, cacheFolder;
-    private static RuntimePlatform? platform;
-    private static SystemLanguage? language;
-    private static int? memoryMB;
-    private static string? deviceId;
     private static readonly string[] localeVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    private static AppState S => EngineLoop.Current.App;
 
     /// <summary>Persistent per-user folder (env CLIENT_DATA_DIR, else the XDG data folder); made on first use.</summary>
     public static string DataFolder
     {
-        get => dataFolder ??= Ensure(DefaultDataFolder());
-        set { dataFolder = Ensure(Path.GetFullPath(value)); deviceId = null; }
+        get => S.DataFolder;
+        set => S.DataFolder = value;
     }
 
     /// <summary>Folder for throw-away caches (env CLIENT_CACHE_DIR, else the XDG cache folder); made on first use.</summary>
     public static string CacheFolder
     {
-        get => cacheFolder ??= Ensure(DefaultCacheFolder());
-        set => cacheFolder = Ensure(Path.GetFullPath(value));
-    }
-
-    /// <summary>Forgets folders and facts set by tests, so the next read answers the machine again.</summary>
-    public static void Reset()
-    {
-        dataFolder = cacheFolder = null;
-        platform = null;
-        language = null;
-        memoryMB = null;
-        deviceId = null;
-        UrlOpener = OpenInDesktopBrowser;
-        RunInBackground = true;
+        get => S.CacheFolder;
+        set => S.CacheFolder = value;
     }
 
     // ---- platform ----
 
     public static RuntimePlatform Platform
     {
-        get => platform ??= DetectPlatform();
-        set => platform = value;
+        get => S.Platform;
+        set => S.Platform = value;
     }
 
     /// <summary>False on every real machine: there is no editor, so editor-only paths never run.</summary>
@@ -89,7 +152,11 @@ public static class App
     public static bool IsFocused => EngineLoop.Current.IsFocused;
 
     /// <summary>Run frames while unfocused; the loop always does (so connections stay alive) and never reads this.</summary>
-    public static bool RunInBackground { get; set; } = true;
+    public static bool RunInBackground
+    {
+        get => S.RunInBackground;
+        set => S.RunInBackground = value;
+    }
 
     /// <summary>The game's wish that the screen never dims or locks; kept, but no backend acts on it.</summary>
     public static bool ScreenNeverSleeps
@@ -106,8 +173,8 @@ public static class App
     /// <summary>The system language from LC_ALL, LC_MESSAGES or LANG (the process itself runs invariant).</summary>
     public static SystemLanguage SystemLanguage
     {
-        get => language ??= ParseLanguage(SystemLocale);
-        set => language = value;
+        get => S.SystemLanguage;
+        set => S.SystemLanguage = value;
     }
 
     /// <summary>The raw locale text ("ja_JP.UTF-8"), or "" when none is set.</summary>
@@ -192,8 +259,8 @@ public static class App
     /// <summary>Total system memory in megabytes.</summary>
     public static int SystemMemoryMB
     {
-        get => memoryMB ??= DetectMemoryMB();
-        set => memoryMB = value;
+        get => S.SystemMemoryMB;
+        set => S.SystemMemoryMB = value;
     }
 
     public static string DeviceModel => ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") is { Length: > 0 } m ? m : "PC";
@@ -205,12 +272,13 @@ public static class App
     {
         get
         {
-            if (deviceId is not null) return deviceId;
-            var file = Path.Combine(DataFolder, "device_id");
+            var s = S;
+            if (s.deviceId is { } known) return known;
+            var file = Path.Combine(s.DataFolder, "device_id");
             var stored = ReadFirstLine(file);
-            if (stored is { Length: 32 } && stored.All(Uri.IsHexDigit)) return deviceId = stored;
+            if (stored is { Length: 32 } && stored.All(Uri.IsHexDigit)) return s.deviceId = stored;
             if (stored is not null) Log.Warning($"The device id in '{file}' is unreadable; a new one is made.");
-            deviceId = Guid.NewGuid().ToString("N");
+            var deviceId = s.deviceId = Guid.NewGuid().ToString("N");
             try { AtomicFile.WriteAllText(file, deviceId); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -223,7 +291,11 @@ public static class App
     // ---- links ----
 
     /// <summary>How a link reaches the browser; tests put a recorder here.</summary>
-    public static Action<Uri> UrlOpener { get; set; } = OpenInDesktopBrowser;
+    public static Action<Uri> UrlOpener
+    {
+        get => S.UrlOpener;
+        set => S.UrlOpener = value;
+    }
 
     /// <summary>
     /// Opens a web address in the system browser. Only absolute http and https addresses are
@@ -239,7 +311,7 @@ public static class App
         }
         try
         {
-            UrlOpener(uri);
+            S.UrlOpener(uri);
             return true;
         }
         catch (Exception e)
@@ -250,7 +322,7 @@ public static class App
     }
 
     // The address goes as one argument to the desktop's opener, never through a shell.
-    private static void OpenInDesktopBrowser(Uri uri)
+    internal static void OpenInDesktopBrowser(Uri uri)
     {
         string opener = System.OperatingSystem.IsWindows() ? "explorer" : System.OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         var start = new ProcessStartInfo(opener) { UseShellExecute = false };
@@ -260,7 +332,7 @@ public static class App
 
     // ---- detection ----
 
-    private static RuntimePlatform DetectPlatform()
+    internal static RuntimePlatform DetectPlatform()
     {
         if (System.OperatingSystem.IsAndroid()) return RuntimePlatform.Android;
         if (System.OperatingSystem.IsIOS()) return RuntimePlatform.IPhonePlayer;
@@ -269,7 +341,7 @@ public static class App
         return RuntimePlatform.LinuxPlayer;
     }
 
-    private static int DetectMemoryMB()
+    internal static int DetectMemoryMB()
     {
         // MemTotal is the machine's memory; the runtime's figure may be a container's limit.
         try
@@ -286,7 +358,7 @@ public static class App
         return (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     }
 
-    private static string DefaultDataFolder()
+    internal static string DefaultDataFolder()
     {
         var env = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
@@ -295,7 +367,7 @@ public static class App
         return Path.Combine(XdgFolder("XDG_DATA_HOME", ".local/share"), ProductFolderName);
     }
 
-    private static string DefaultCacheFolder()
+    internal static string DefaultCacheFolder()
     {
         var env = Environment.GetEnvironmentVariable("CLIENT_CACHE_DIR");
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(env);
@@ -314,7 +386,7 @@ public static class App
         return Path.Combine(home, fallbackUnderHome);
     }
 
-    private static string Ensure(string folder)
+    internal static string Ensure(string folder)
     {
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -13,8 +13,10 @@ public abstract class Component : EngineObject
 
     // Host bookkeeping.
     internal bool awoken, started, live, pendingStart;
-    internal int[] slots = [-1, -1, -1, -1];
-    internal Callbacks callbacks;
+    // Index in each pass's call list (by ComponentPass), -1 when not in it.
+    internal int[] slots = Registry.NewSlots();
+    // The passes the component's type overrides, shared by every component of the type.
+    internal ComponentPass[] passes = [];
     // Where the registry's type index and the loop's draw lists hold this component.
     internal ComponentBucket? lookupBucket;
     internal int lookupSlot = -1, drawSlot = -1;
@@ -126,13 +128,14 @@ public abstract class Component : EngineObject
     public Vector3 Position { get => Transform.Position; set => Transform.Position = value; }
 }
 
-/// <summary>Which per-frame passes a component type overrides.</summary>
-[Flags]
-internal enum Callbacks
+/// <summary>
+/// The component passes of a frame. The value indexes the registry's call lists and a component's
+/// slots; <see cref="Registry"/> maps each to its callback.
+/// </summary>
+internal enum ComponentPass
 {
-    None = 0,
-    Update = 1,
-    LateUpdate = 2,
-    FixedUpdate = 4,
-    OnGUI = 8,
+    Update,
+    LateUpdate,
+    FixedUpdate,
+    OnGUI,
 }

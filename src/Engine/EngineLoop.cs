@@ -7,9 +7,10 @@ public interface IFrameRenderer
 }
 
 /// <summary>
-/// One host: registry, scenes, routines, clocks and input, and the frame that runs them:
-/// input, fixed steps, per-frame pass, routines, late pass, GUI pass, draw, deferred destroys.
-/// The window and the headless runner both drive it; tests step it with a <see cref="FakeClock"/>.
+/// One host: registry, scenes, routines, clocks, input, the application's facts and the UI, and
+/// the frame that runs them, phase by phase (<see cref="FramePhase"/>); host services join a phase
+/// through <see cref="Services"/>. The window and the headless runner both drive it; tests step it
+/// with a <see cref="FakeClock"/>.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -20,24 +21,26 @@ public sealed class EngineLoop
     public EngineLoop(IClock? clock = null, IInputSource? input = null)
     {
         this.clock = clock ?? new SystemClock();
+        // One host per process: a new loop ends the one before it, so whatever statics still
+        // hold from it (singletons, cached screens) answer gone and are reset.
+        current?.Shutdown();
+        current = this;
         Registry = new Registry(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Invoker = new Invoker(this);
         Input = new InputState(input ?? new NullInput());
+        UiRoots = new UI.UiRoots(this);
+        DevGui = new UI.DevGuiState(this);
         Time.Start(this.clock.Seconds);
-        // One host per process: a new loop ends the one before it, so whatever statics still
-        // hold from it (singletons, cached screens) answer gone.
-        current?.Shutdown();
-        current = this;
+        Services.Register(FramePhase.UiInput, UiRoots);
     }
 
-    /// <summary>The loop game code talks to; the newest one made unless set.</summary>
-    public static EngineLoop Current
-    {
-        get => current ?? new EngineLoop();
-        set => current = value;
-    }
+    /// <summary>The running loop game code talks to: the newest one made, until it shuts down.</summary>
+    public static EngineLoop Current => current ?? throw new InvalidOperationException("No engine loop is running: make an EngineLoop (or a host) first.");
+
+    /// <summary>Whether a loop is running (code that may run after the last one shut down asks this).</summary>
+    public static bool IsRunning => current is not null;
 
     public Registry Registry { get; }
     public SceneManager Scenes { get; }
@@ -50,36 +53,54 @@ public sealed class EngineLoop
     public Drawables Drawables { get; } = new();
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
+    /// <summary>The host services of each phase.</summary>
+    public FrameServices Services { get; } = new();
+    /// <summary>Folders, platform, language, links and preferences of this run.</summary>
+    public AppState App { get; } = new();
+    /// <summary>Enabled UI roots, lowest first; the UI-input service of the frame.</summary>
+    public UI.UiRoots UiRoots { get; }
+    /// <summary>The developer GUI's windows and input of this loop.</summary>
+    public UI.DevGuiState DevGui { get; }
 
     public bool IsQuitting { get; private set; }
     public bool QuitRequested { get; private set; }
     public bool IsFocused { get; private set; } = true;
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
-    /// <summary>Runs one whole frame.</summary>
+    /// <summary>Runs one whole frame, phase by phase.</summary>
     public void RunFrame()
     {
         Time.Begin(clock.Seconds);
+
         Input.Update(Screen);
+        Services.Run(FramePhase.Input);
+
+        // Starts run before the UI takes input (a toggle made last frame holds its start state
+        // before a click reaches it), before the first fixed step for what the UI's handlers
+        // made, and again for what the fixed steps made.
+        Registry.RunPendingStarts();
+        Services.Run(FramePhase.UiInput);
+        Registry.RunPendingStarts();
+        RunFixedSteps();
         Registry.RunPendingStarts();
 
-        fixedAccumulator += Time.DeltaTime;
-        int steps = 0;
-        Time.InFixedStep = true;
-        while (Time.FixedDeltaTime > 0f && fixedAccumulator >= Time.FixedDeltaTime - 1e-6)
-        {
-            fixedAccumulator -= Time.FixedDeltaTime;
-            if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
-            Registry.RunPass(2, "FixedUpdate", static c => c.CallFixedUpdate());
-        }
-        Time.InFixedStep = false;
-        Registry.RunPendingStarts();
+        Registry.RunPass(ComponentPass.Update);
+        Services.Run(FramePhase.Update);
 
-        Registry.RunPass(0, "Update", static c => c.CallUpdate());
         Routines.Resume(endOfFrame: false);
         Invoker.Run();
-        Registry.RunPass(1, "LateUpdate", static c => c.CallLateUpdate());
-        Registry.RunPass(3, "OnGUI", static c => c.CallOnGUI());
+        Services.Run(FramePhase.Routines);
+
+        Services.Run(FramePhase.Animation);
+
+        Registry.RunPass(ComponentPass.LateUpdate);
+        Services.Run(FramePhase.LateUpdate);
+
+        Services.Run(FramePhase.Particles);
+        Services.Run(FramePhase.Audio);
+
+        Registry.RunPass(ComponentPass.OnGUI);
+        Services.Run(FramePhase.Gui);
         Scenes.AdvanceLoads();
 
         if (Renderer is not null)
@@ -87,9 +108,27 @@ public sealed class EngineLoop
             try { Renderer.Render(this); }
             catch (Exception e) { Log.Error($"Drawing failed: {e}"); }
         }
-
+        Services.Run(FramePhase.Draw);
         Routines.Resume(endOfFrame: true);
+
         Registry.FlushDestroys();
+        Services.Run(FramePhase.DeferredDestroys);
+    }
+
+    // Each fixed step runs the components' fixed-step pass, then the fixed-step services (physics).
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        Time.InFixedStep = true;
+        while (Time.FixedDeltaTime > 0f && fixedAccumulator >= Time.FixedDeltaTime - 1e-6)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            if (++steps > MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
+            Registry.RunPass(ComponentPass.FixedUpdate);
+            Services.Run(FramePhase.FixedSteps);
+        }
+        Time.InFixedStep = false;
     }
 
     /// <summary>Runs frames, advancing a fake clock by <paramref name="dt"/> before each.</summary>
@@ -114,13 +153,20 @@ public sealed class EngineLoop
 
     public void SetPaused(bool paused) => ForEachComponent(c => c.CallOnApplicationPause(paused), "OnApplicationPause");
 
-    /// <summary>Quit: every component hears it, then everything is destroyed with the quitting flag set.</summary>
+    /// <summary>
+    /// Quit: every component hears it, everything is destroyed with the quitting flag set, unsaved
+    /// preferences are written, the game's statics are reset (<see cref="HostStatics"/>) and the
+    /// loop stops being <see cref="Current"/>.
+    /// </summary>
     public void Shutdown()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         ForEachComponent(static c => c.CallOnApplicationQuit(), "OnApplicationQuit");
         Registry.DestroyAll();
+        App.SavePrefsOnExit();
+        HostStatics.ResetAll();
+        if (current == this) current = null;
     }
 
     private void ForEachComponent(Action<Component> call, string name)

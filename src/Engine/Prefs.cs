@@ -225,25 +225,24 @@ public sealed class PreferenceStore
 }
 
 /// <summary>
-/// The application's preference store ("prefs.json" in <see cref="App.DataFolder"/>). Unsaved
-/// changes are written when the process exits normally; callers that must not lose a value save
-/// at once.
+/// The application's preference store ("prefs.json" in <see cref="App.DataFolder"/>), kept by the
+/// running loop. Unsaved changes are written when the loop shuts down or the process exits
+/// normally; callers that must not lose a value save at once.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static PreferenceStore? store;
 
     static Prefs() => AppDomain.CurrentDomain.ProcessExit += (_, _) => SaveOnExit();
 
     public static PreferenceStore Store
     {
-        get => store ??= new PreferenceStore(Path.Combine(App.DataFolder, FileName));
-        set => store = value;
+        get => EngineLoop.Current.App.Prefs;
+        set => EngineLoop.Current.App.Prefs = value;
     }
 
     /// <summary>Drops the store without saving; the next use opens the file in the current data folder.</summary>
-    public static void Reset() => store = null;
+    public static void Reset() => EngineLoop.Current.App.ForgetPrefs();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
@@ -256,11 +255,10 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
     public static bool Save() => Store.Save();
 
+    // A process that ends without shutting its loop down still keeps what was set.
     internal static void SaveOnExit()
     {
-        var s = store;
-        // A folder that is gone (a test's temporary one) is not brought back.
-        if (s is { HasUnsavedChanges: true } && Directory.Exists(Path.GetDirectoryName(s.FilePath))) s.Save();
+        if (EngineLoop.IsRunning) EngineLoop.Current.App.SavePrefsOnExit();
     }
 }
 

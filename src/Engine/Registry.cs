@@ -8,10 +8,37 @@ namespace Engine;
 /// </summary>
 public sealed partial class Registry
 {
-    private static readonly Dictionary<Type, Callbacks> overrides = new();
+    private static readonly Dictionary<Type, ComponentPass[]> overrides = new();
+
+    internal static readonly int PassCount = Enum.GetValues<ComponentPass>().Length;
+
+    // Each pass, indexed by its value: its callback's name (for overrides and error logs) and how to call it.
+    private static readonly (string Method, Action<Component> Call)[] passTable = BuildPassTable();
+
+    private static (string, Action<Component>)[] BuildPassTable()
+    {
+        var table = new (string, Action<Component>)[PassCount];
+        foreach (var pass in Enum.GetValues<ComponentPass>())
+            table[(int)pass] = pass switch
+            {
+                ComponentPass.Update => ("Update", static c => c.CallUpdate()),
+                ComponentPass.LateUpdate => ("LateUpdate", static c => c.CallLateUpdate()),
+                ComponentPass.FixedUpdate => ("FixedUpdate", static c => c.CallFixedUpdate()),
+                ComponentPass.OnGUI => ("OnGUI", static c => c.CallOnGUI()),
+                _ => throw new InvalidOperationException($"Pass {pass} has no callback."),
+            };
+        return table;
+    }
+
+    internal static int[] NewSlots()
+    {
+        var slots = new int[PassCount];
+        Array.Fill(slots, -1);
+        return slots;
+    }
 
     private readonly List<SceneObject> objects = new();
-    private readonly CallList[] passes = [new(), new(), new(), new()];
+    private readonly CallList[] passes = Enumerable.Range(0, PassCount).Select(_ => new CallList()).ToArray(); // by ComponentPass
     private readonly List<Component> pendingStarts = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject obj, double due)> timedDestroys = new();
@@ -21,6 +48,9 @@ public sealed partial class Registry
 
     public EngineLoop Loop { get; }
     public int ObjectCount => objects.Count;
+
+    /// <summary>Moves on whenever an object is added, removed or re-parented, or a component starts or stops running (the UI re-lays out before drawing only then).</summary>
+    internal long StructureVersion { get; private set; }
 
     /// <summary>Every live object, active or not (developer overlays list them).</summary>
     public IReadOnlyList<SceneObject> AllObjects => objects;
@@ -33,6 +63,7 @@ public sealed partial class Registry
         objects.Add(o);
         rootsCache = null;
         IndexObject(o);
+        StructureVersion++;
     }
 
     private void RemoveObject(SceneObject o)
@@ -46,9 +77,14 @@ public sealed partial class Registry
         o.registryIndex = -1;
         rootsCache = null;
         UnindexObject(o);
+        StructureVersion++;
     }
 
-    internal void RootsChanged() => rootsCache = null;
+    internal void RootsChanged()
+    {
+        rootsCache = null;
+        StructureVersion++;
+    }
 
     /// <summary>Root objects in creation order.</summary>
     public List<SceneObject> Roots()
@@ -67,7 +103,7 @@ public sealed partial class Registry
 
     internal void ComponentAdded(Component c)
     {
-        c.callbacks = OverridesOf(c.GetType());
+        c.passes = OverridesOf(c.GetType());
         IndexComponent(c);
         RefreshComponent(c);
     }
@@ -95,6 +131,7 @@ public sealed partial class Registry
 
         if (shouldRun == c.live) return;
         c.live = shouldRun;
+        StructureVersion++;
         if (shouldRun)
         {
             Loop.Guard(c, "OnEnable", static x => x.CallOnEnable());
@@ -116,12 +153,16 @@ public sealed partial class Registry
 
     private void Join(Component c)
     {
-        for (int p = 0; p < passes.Length; p++)
-            if (((int)c.callbacks & (1 << p)) != 0 && c.slots[p] < 0) c.slots[p] = passes[p].Add(c);
+        foreach (var pass in c.passes)
+        {
+            int p = (int)pass;
+            if (c.slots[p] < 0) c.slots[p] = passes[p].Add(c);
+        }
     }
 
     private void Leave(Component c)
     {
+        StructureVersion++;
         for (int p = 0; p < passes.Length; p++)
             if (c.slots[p] >= 0) { passes[p].RemoveAt(c.slots[p]); c.slots[p] = -1; }
     }
@@ -141,9 +182,11 @@ public sealed partial class Registry
         pendingStarts.Clear();
     }
 
-    internal void RunPass(int pass, string name, Action<Component> call)
+    internal void RunPass(ComponentPass pass)
     {
-        var list = passes[pass];
+        int p = (int)pass;
+        var (name, call) = passTable[p];
+        var list = passes[p];
         int count = list.Count; // components that join during the pass wait for the next one
         var items = list.Items;
         for (int i = 0; i < count; i++)
@@ -153,21 +196,18 @@ public sealed partial class Registry
             try { call(c); }
             catch (Exception e) { Loop.ReportException(c, name, e); }
         }
-        list.Compact(pass);
+        list.Compact(p);
     }
 
-    private static Callbacks OverridesOf(Type t)
+    private static ComponentPass[] OverridesOf(Type t)
     {
         lock (overrides)
         {
-            if (overrides.TryGetValue(t, out var cb)) return cb;
-            cb = Callbacks.None;
-            if (Overrides(t, "Update")) cb |= Callbacks.Update;
-            if (Overrides(t, "LateUpdate")) cb |= Callbacks.LateUpdate;
-            if (Overrides(t, "FixedUpdate")) cb |= Callbacks.FixedUpdate;
-            if (Overrides(t, "OnGUI")) cb |= Callbacks.OnGUI;
-            overrides[t] = cb;
-            return cb;
+            if (overrides.TryGetValue(t, out var found)) return found;
+            var list = new List<ComponentPass>();
+            for (int p = 0; p < passTable.Length; p++)
+                if (Overrides(t, passTable[p].Method)) list.Add((ComponentPass)p);
+            return overrides[t] = list.ToArray();
         }
     }
 

@@ -2,18 +2,17 @@ namespace Engine;
 
 /// <summary>
 /// Built-in resources under content/Resources, by path without extension ("Table/PatchSceneTable").
-/// A path that would leave the content root is refused with an error and never opened.
+/// A path that would leave the content root is refused with an error and never opened. The root
+/// belongs to the running loop (<see cref="AppState.ResourceRoot"/>).
 /// </summary>
 public static class Resources
 {
     private static readonly string[] extensions = [".json", ".xml", ".txt", ".bytes", ".png", ".ttf", ".wav", ".ogg"];
-    private static string? root;
-
     /// <summary>The folder of built-in resources; found beside the program or above it unless set.</summary>
     public static string Root
     {
-        get => root ??= FindRoot();
-        set => root = Path.GetFullPath(value);
+        get => EngineLoop.Current.App.ResourceRoot;
+        set => EngineLoop.Current.App.ResourceRoot = value;
     }
 
     /// <summary>The content folder (the parent of <see cref="Root"/>).</summary>
@@ -66,7 +65,7 @@ public static class Resources
         return full.StartsWith(baseFull, StringComparison.Ordinal) ? full : null;
     }
 
-    private static string FindRoot()
+    internal static string FindRoot()
     {
         var env = Environment.GetEnvironmentVariable("CLIENT_CONTENT_DIR");
         if (!string.IsNullOrEmpty(env)) return Path.GetFullPath(Path.Combine(env, "Resources"));

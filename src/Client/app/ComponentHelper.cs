@@ -9,6 +9,8 @@ public static class ComponentHelper
     /// <summary>Open only while the battle is network play (and, after a result, only while it has started).</summary>
     public static bool canSendPacket;
 
+    static ComponentHelper() => HostStatics.Register(static () => canSendPacket = false);
+
     public static bool CanSendGamePacket() => canSendPacket;
 
     /// <summary>Re-evaluated at every stage change from the battle's play mode.</summary>

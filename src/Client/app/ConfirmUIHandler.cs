@@ -9,7 +9,7 @@ public sealed class ConfirmUIHandler : Component
 {
     private static ConfirmUIHandler? em;
 
-    static ConfirmUIHandler() => SingletonResets.Register(static () => em = null);
+    static ConfirmUIHandler() => HostStatics.Register(static () => em = null);
 
     /// <summary>The quit box.</summary>
     public CommonQuitCom? endingPopup;

@@ -43,7 +43,7 @@ public sealed class ErrorUIHandler : Component
 
     private static ErrorUIHandler? em;
 
-    static ErrorUIHandler() => SingletonResets.Register(static () => em = null);
+    static ErrorUIHandler() => HostStatics.Register(static () => em = null);
 
     /// <summary>While set, new one-button messages wait in the queue; a setting of the scene.</summary>
     public bool bPauseErrorPopup;

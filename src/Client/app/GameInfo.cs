@@ -5,6 +5,12 @@ public static class GameInfo
 
     private static int _platfromType = 99;
 
+    static GameInfo() => Engine.HostStatics.Register(static () =>
+    {
+        osType = GlobalVariables.OS_ETC;
+        _platfromType = 99;
+    });
+
     /// <summary>Login platform chosen by the player.</summary>
     public static int platfromType { get => _platfromType; set => _platfromType = value; }
 

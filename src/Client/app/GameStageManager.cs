@@ -26,6 +26,12 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
     /// <summary>The application has input focus; kept by the game-wide popup handler.</summary>
     public static bool isWindowsFocused = true;
 
+    static GameStageManager() => HostStatics.Register(static () =>
+    {
+        isApplicationQuitting = false;
+        isWindowsFocused = true;
+    });
+
     public bool m_isFullScreenMode;
 
     /// <summary>The start-up driver must run its patch state again.</summary>

@@ -11,7 +11,7 @@ public sealed class LoadingPopupHandler : Component
 {
     private static LoadingPopupHandler? em;
 
-    static LoadingPopupHandler() => SingletonResets.Register(static () => em = null);
+    static LoadingPopupHandler() => HostStatics.Register(static () => em = null);
 
     public SceneObject? m_loadingObject;
     public SceneObject? m_loadingSmallObject;

@@ -51,7 +51,7 @@ public static class PopupSteps
     static PopupSteps()
     {
         Reset();
-        SingletonResets.Register(Reset);
+        Engine.HostStatics.Register(Reset);
     }
 
     /// <summary>Back to the steps the client has on its own.</summary>

@@ -7,7 +7,7 @@ public class Singleton<T> where T : class, new()
 {
     private static T? instance;
 
-    static Singleton() => SingletonResets.Register(static () => instance = null);
+    static Singleton() => HostStatics.Register(static () => instance = null);
 
     public static T Instance => instance ??= new T();
 
@@ -19,13 +19,14 @@ public class Singleton<T> where T : class, new()
 
 /// <summary>
 /// The one live component of its type: found in the loaded scenes, else made on a new object kept
-/// across scene loads. Several live ones are a scene error; the first found stays in use.
+/// across scene loads. Several live ones are a scene error; the first found stays in use. The
+/// instance is cached; the scene is searched again only once it is gone.
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : Component, new()
 {
     private static T? _instance;
 
-    static MonoSingleton() => SingletonResets.Register(static () => _instance = null);
+    static MonoSingleton() => HostStatics.Register(static () => _instance = null);
 
     public static T Instance
     {
@@ -33,13 +34,15 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
         {
             if (_instance.IsAlive()) return _instance;
 
-            _instance = SceneObject.FindFirst<T>();
-            if (SceneObject.FindAll<T>().Count > 1)
+            // One search answers both which is first and whether there are several.
+            var all = SceneObject.FindAll<T>();
+            if (all.Count > 0)
             {
-                DebugUtil.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
-                return _instance!;
+                _instance = all[0];
+                if (all.Count > 1)
+                    DebugUtil.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopening the scene might fix it.");
             }
-            if (!_instance.IsAlive())
+            else
             {
                 var obj = new SceneObject("(singleton) " + typeof(T).FullName);
                 _instance = obj.AddComponent<T>();
@@ -64,7 +67,7 @@ public abstract class SingletonBehaviour<T> : Component where T : Component, new
 {
     private static T? mInstance;
 
-    static SingletonBehaviour() => SingletonResets.Register(static () => mInstance = null);
+    static SingletonBehaviour() => HostStatics.Register(static () => mInstance = null);
 
     public static T? Instance
     {
@@ -93,7 +96,7 @@ public abstract class GlobalManager<T> : Component where T : GlobalManager<T>
 {
     private static T? _instance;
 
-    static GlobalManager() => SingletonResets.Register(static () => _instance = null);
+    static GlobalManager() => HostStatics.Register(static () => _instance = null);
 
     /// <summary>Set on the component in the scene: keep its object across scene loads.</summary>
     public bool _persistent;
@@ -133,21 +136,4 @@ public abstract class GlobalManager<T> : Component where T : GlobalManager<T>
 
     public virtual void Init() { }
     public virtual void StartScene() { }
-}
-
-/// <summary>Forgets every singleton instance at once, so each test starts from an empty process.</summary>
-internal static class SingletonResets
-{
-    private static readonly List<Action> resets = new();
-
-    internal static void Register(Action reset)
-    {
-        lock (resets) resets.Add(reset);
-    }
-
-    internal static void ResetAll()
-    {
-        lock (resets)
-            foreach (var reset in resets) reset();
-    }
 }

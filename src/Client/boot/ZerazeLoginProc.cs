@@ -9,7 +9,7 @@ public sealed class ZerazeLoginProc : Component
 {
     private static ZerazeLoginProc? em;
 
-    static ZerazeLoginProc() => SingletonResets.Register(static () => em = null);
+    static ZerazeLoginProc() => HostStatics.Register(static () => em = null);
 
     /// <summary>The login scene's screen handler, set in the scene.</summary>
     public ZerazeLoginUIHandler? m_loginUIHandler;

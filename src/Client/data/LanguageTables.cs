@@ -10,6 +10,8 @@ public static class LanguageTables
     /// <summary>The language whose strings are loaded (or to be loaded).</summary>
     public static int ChosenLanguage { get; set; } = DefaultLanguage;
 
+    static LanguageTables() => Engine.HostStatics.Register(static () => ChosenLanguage = DefaultLanguage);
+
     /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>
     public static string PathOf(string partName) => $"Language_{partName}/TableJson/LocalizedString_{partName}.json";
 

@@ -7,6 +7,8 @@ public static class SheetFiles
 {
     private static string? root;
 
+    static SheetFiles() => Engine.HostStatics.Register(Reset);
+
     /// <summary>The folder the bundle paths start from; content/Bundles beside the built-in resources unless set.</summary>
     public static string Root
     {

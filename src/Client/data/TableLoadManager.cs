@@ -50,6 +50,8 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
     public static bool UseSpreadsheetFiles { get; set; }
 
+    static TableLoadManager() => HostStatics.Register(static () => UseSpreadsheetFiles = false);
+
     /// <summary>
     /// The load list for the file form in use. Entries without a declared group carry no operation: they
     /// count for progress and read nothing.

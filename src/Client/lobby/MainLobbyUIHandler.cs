@@ -5,7 +5,7 @@ public sealed class MainLobbyUIHandler : IUIHandler
 {
     private static MainLobbyUIHandler? _instance;
 
-    static MainLobbyUIHandler() => SingletonResets.Register(static () => _instance = null);
+    static MainLobbyUIHandler() => HostStatics.Register(static () => _instance = null);
 
     /// <summary>The lobby screen created last, or none once it is gone with its scene.</summary>
     public static MainLobbyUIHandler? instance => _instance.IsAlive() ? _instance : null;

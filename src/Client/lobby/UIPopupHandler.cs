@@ -8,7 +8,7 @@ public sealed class UIPopupHandler : Component
 {
     private static UIPopupHandler? em;
 
-    static UIPopupHandler() => SingletonResets.Register(static () => em = null);
+    static UIPopupHandler() => HostStatics.Register(static () => em = null);
 
     /// <summary>Every game-wide popup of the scene; the first listed of a kind wins.</summary>
     public readonly List<IUIPopup> m_popupList = new();

@@ -6,4 +6,6 @@ public static class NetConfig
 
     /// <summary>Mask combined with the header length and with fields marked as masked.</summary>
     public static uint EncryptKey { get; set; } = DefaultEncryptKey;
+
+    static NetConfig() => Engine.HostStatics.Register(static () => EncryptKey = DefaultEncryptKey);
 }

@@ -11,6 +11,8 @@ public partial class NetTime
     static readonly int m_CRC = 0;
     static ushort m_Frame;
 
+    static NetTime() => Engine.HostStatics.Register(static () => m_Frame = 0);
+
     /// <summary>Base of the room time in seconds; nothing assigns it.</summary>
     static readonly float startTime = 0f;
 

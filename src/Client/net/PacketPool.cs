@@ -7,6 +7,8 @@ public sealed class PacketPool
 {
     static PacketPool? mInstance;
 
+    static PacketPool() => Engine.HostStatics.Register(static () => mInstance = null);
+
     readonly Dictionary<Type, Queue<PacketHeader>> mPoolDic = new();
 
     public static PacketPool Instance => mInstance ??= new PacketPool();

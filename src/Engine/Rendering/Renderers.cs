@@ -80,7 +80,4 @@ public sealed class Drawables
     internal readonly DrawList<Camera> Cameras = new();
     internal readonly DrawList<Renderer> Renderers = new();
     internal readonly DrawList<ScreenText> Texts = new();
-    // Stand-in: UI roots still stack in their own static list; nothing joins this one until they move onto the loop.
-    /// <summary>Lowest first: insert with <c>UiRoots.InsertOrdered(root, static r =&gt; r.Depth)</c>.</summary>
-    internal readonly DrawList<UI.UiRoot> UiRoots = new();
 }

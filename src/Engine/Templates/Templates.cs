@@ -21,7 +21,7 @@ public static class Templates
     /// <summary>Forgets the current loop's builders and parsed files and every component name (tests).</summary>
     public static void Reset()
     {
-        Current.Reset();
+        if (EngineLoop.IsRunning) Current.Reset();
         ComponentTypes.Reset();
     }
 

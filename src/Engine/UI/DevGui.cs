@@ -6,10 +6,45 @@ namespace Engine.UI;
 /// An immediate-mode GUI for developer consoles: called from components' GUI pass, it lays out
 /// windows (id, rectangle, drag strip) with labels, buttons, toggles, spaces and scroll views
 /// top to bottom, answers clicks at once, and adds its drawing to its own draw list, which the
-/// backend draws above the widgets. Coordinates are window pixels from the top-left.
+/// backend draws above the widgets. Coordinates are window pixels from the top-left. Its state
+/// belongs to the running loop (<see cref="EngineLoop.DevGui"/>); these forward to it.
 /// </summary>
 public static class DevGui
 {
+    private static DevGuiState S => EngineLoop.Current.DevGui;
+
+    public static float FontSize { get => S.FontSize; set => S.FontSize = value; }
+    public static float LineHeight { get => S.LineHeight; set => S.LineHeight = value; }
+    public static Color WindowColor { get => S.WindowColor; set => S.WindowColor = value; }
+    public static Color StripColor { get => S.StripColor; set => S.StripColor = value; }
+    public static Color ButtonColor { get => S.ButtonColor; set => S.ButtonColor = value; }
+    public static Color HoverColor { get => S.HoverColor; set => S.HoverColor = value; }
+    public static Color TextColor { get => S.TextColor; set => S.TextColor = value; }
+
+    /// <inheritdoc cref="DevGuiState.Tooltip"/>
+    public static string? Tooltip => S.Tooltip;
+    /// <inheritdoc cref="DevGuiState.MouseDragDelta"/>
+    public static Vector2 MouseDragDelta => S.MouseDragDelta;
+    /// <inheritdoc cref="DevGuiState.DrawList"/>
+    public static UiDrawList DrawList => S.DrawList;
+
+    public static bool IsOverWindow(Vector2 pixelBottomLeft) => S.IsOverWindow(pixelBottomLeft);
+    public static UiRect Window(int id, UiRect rect, Action<int> body, string title) => S.Window(id, rect, body, title);
+    public static void BeginWindow(int id, ref UiRect rect, string title) => S.BeginWindow(id, ref rect, title);
+    public static void EndWindow() => S.EndWindow();
+    public static void Label(string text, Color? color = null) => S.Label(text, color);
+    public static bool Button(string text, string? tooltip = null) => S.Button(text, tooltip);
+    public static bool Toggle(bool value, string text, string? tooltip = null) => S.Toggle(value, text, tooltip);
+    public static void Space(float pixels) => S.Space(pixels);
+    public static Vector2 BeginScrollView(Vector2 scroll, float height) => S.BeginScrollView(scroll, height);
+    public static void EndScrollView() => S.EndScrollView();
+}
+
+/// <summary>The developer GUI of one loop: its windows, scroll contents, drag and this frame's mouse (see <see cref="DevGui"/>).</summary>
+public sealed class DevGuiState
+{
+    internal DevGuiState(EngineLoop loop) => this.loop = loop;
+
     private struct Area
     {
         public UiRect Rect;
@@ -19,54 +54,51 @@ public static class DevGui
         public int ScrollKey;
     }
 
-    private static readonly UiDrawList list = new();
-    private static readonly List<UiRect> windows = new(), lastWindows = new();
-    private static readonly Stack<Area> areas = new();
-    private static readonly Stack<(int Window, int Scroll, int Depth)> windowDepth = new();
-    private static readonly Dictionary<int, float> contentHeights = new();
-    private static EngineLoop? loop;
-    private static int frame = -1, dragWindow = -1, currentWindow, scrollIndex;
-    private static Vector2 mouse, lastMouse, pressPos, screen;
-    private static bool down, pressed, released;
-    private static float wheel;
+    private readonly UiDrawList list = new();
+    private readonly List<UiRect> windows = new(), lastWindows = new();
+    private readonly Stack<Area> areas = new();
+    private readonly Stack<(int Window, int Scroll, int Depth)> windowDepth = new();
+    private readonly Dictionary<int, float> contentHeights = new();
+    private readonly EngineLoop loop;
+    private int frame = -1, dragWindow = -1, currentWindow, scrollIndex;
+    private Vector2 mouse, lastMouse, pressPos, screen;
+    private bool down, pressed, released;
+    private float wheel;
 
-    public static float FontSize { get; set; } = 14f;
-    public static float LineHeight { get; set; } = 22f;
-    public static Color WindowColor { get; set; } = new(0.08f, 0.09f, 0.11f, 0.88f);
-    public static Color StripColor { get; set; } = new(0.2f, 0.26f, 0.36f, 1f);
-    public static Color ButtonColor { get; set; } = new(0.24f, 0.28f, 0.34f, 1f);
-    public static Color HoverColor { get; set; } = new(0.32f, 0.4f, 0.52f, 1f);
-    public static Color TextColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
+    public float FontSize { get; set; } = 14f;
+    public float LineHeight { get; set; } = 22f;
+    public Color WindowColor { get; set; } = new(0.08f, 0.09f, 0.11f, 0.88f);
+    public Color StripColor { get; set; } = new(0.2f, 0.26f, 0.36f, 1f);
+    public Color ButtonColor { get; set; } = new(0.24f, 0.28f, 0.34f, 1f);
+    public Color HoverColor { get; set; } = new(0.32f, 0.4f, 0.52f, 1f);
+    public Color TextColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
 
     /// <summary>The tooltip of the control under the mouse this frame, if it has one.</summary>
-    public static string? Tooltip { get; private set; }
+    public string? Tooltip { get; private set; }
     /// <summary>Mouse movement this frame while the button is held, window pixels (+Y down).</summary>
-    public static Vector2 MouseDragDelta => down ? mouse - lastMouse : Vector2.Zero;
+    public Vector2 MouseDragDelta => down ? mouse - lastMouse : Vector2.Zero;
 
     /// <summary>This frame's drawing (empty when nothing was called).</summary>
-    public static UiDrawList DrawList
+    public UiDrawList DrawList
     {
         get { BeginFrame(); return list; }
     }
 
     /// <summary>Whether a window point (origin bottom-left, as input reports it) lies on a window drawn last frame or this one.</summary>
-    public static bool IsOverWindow(Vector2 pixelBottomLeft)
+    public bool IsOverWindow(Vector2 pixelBottomLeft)
     {
-        var current = EngineLoop.Current;
-        if (current != loop) return false;
-        var p = new Vector2(pixelBottomLeft.X, current.Screen.Height - pixelBottomLeft.Y);
+        var p = new Vector2(pixelBottomLeft.X, loop.Screen.Height - pixelBottomLeft.Y);
         foreach (var w in lastWindows) if (w.Contains(p)) return true;
         foreach (var w in windows) if (w.Contains(p)) return true;
         return false;
     }
 
-    private static void BeginFrame()
+    private void BeginFrame()
     {
-        var current = EngineLoop.Current;
-        if (current == loop && current.Time.FrameCount == frame) return;
-        if (current != loop) { dragWindow = -1; contentHeights.Clear(); lastWindows.Clear(); }
-        else { lastWindows.Clear(); lastWindows.AddRange(windows); }
-        loop = current;
+        var current = loop;
+        if (current.Time.FrameCount == frame) return;
+        lastWindows.Clear();
+        lastWindows.AddRange(windows);
         frame = current.Time.FrameCount;
         windows.Clear();
         areas.Clear();
@@ -88,7 +120,7 @@ public static class DevGui
     /// A window: background, a title strip that drags it, and the controls the body adds. Answers
     /// the rectangle after dragging; keep it and pass it in again next frame.
     /// </summary>
-    public static UiRect Window(int id, UiRect rect, Action<int> body, string title)
+    public UiRect Window(int id, UiRect rect, Action<int> body, string title)
     {
         BeginWindow(id, ref rect, title);
         try { body(id); }
@@ -101,7 +133,7 @@ public static class DevGui
     /// Starts a window without a body delegate (nothing allocated per frame); add the controls,
     /// then call <see cref="EndWindow"/>. The rectangle follows the drag strip.
     /// </summary>
-    public static void BeginWindow(int id, ref UiRect rect, string title)
+    public void BeginWindow(int id, ref UiRect rect, string title)
     {
         BeginFrame();
         var strip = rect with { Height = LineHeight };
@@ -131,7 +163,7 @@ public static class DevGui
     }
 
     /// <summary>Ends the window begun last (scroll views left open inside it are closed).</summary>
-    public static void EndWindow()
+    public void EndWindow()
     {
         if (windowDepth.Count == 0) return;
         var (window, scroll, depth) = windowDepth.Pop();
@@ -140,14 +172,14 @@ public static class DevGui
         scrollIndex = scroll;
     }
 
-    public static void Label(string text, Color? color = null)
+    public void Label(string text, Color? color = null)
     {
         if (!TryRow(LinesOf(text) * LineHeight, out var row, out var area)) return;
         if (Visible(row, area)) list.AddText(text, new Vector2(row.X, row.Y + (LineHeight - FontSize) * 0.5f), FontSize, color ?? TextColor, area.Clip);
     }
 
     /// <summary>A button the width of the area; true in the frame it is clicked.</summary>
-    public static bool Button(string text, string? tooltip = null)
+    public bool Button(string text, string? tooltip = null)
     {
         if (!TryRow(LineHeight, out var row, out var area)) return false;
         var box = row with { Height = LineHeight - 2f };
@@ -162,7 +194,7 @@ public static class DevGui
     }
 
     /// <summary>A check box with a caption; answers the value after this frame's click.</summary>
-    public static bool Toggle(bool value, string text, string? tooltip = null)
+    public bool Toggle(bool value, string text, string? tooltip = null)
     {
         if (!TryRow(LineHeight, out var row, out var area)) return value;
         var hitBox = row with { Height = LineHeight - 2f };
@@ -179,7 +211,7 @@ public static class DevGui
         return value;
     }
 
-    public static void Space(float pixels)
+    public void Space(float pixels)
     {
         if (areas.Count == 0) return;
         var a = areas.Pop();
@@ -191,7 +223,7 @@ public static class DevGui
     /// Starts a scrolled area of a given height; the wheel and dragging inside it scroll. Answers
     /// the scroll position (clamped to the content); end it with <see cref="EndScrollView"/>.
     /// </summary>
-    public static Vector2 BeginScrollView(Vector2 scroll, float height)
+    public Vector2 BeginScrollView(Vector2 scroll, float height)
     {
         if (!TryRow(height, out var row, out var parent)) return scroll;
         int key = currentWindow * 64 + scrollIndex++;
@@ -213,7 +245,7 @@ public static class DevGui
         return scroll;
     }
 
-    public static void EndScrollView()
+    public void EndScrollView()
     {
         if (areas.Count < 2 || areas.Peek().ScrollKey < 0) return;
         var a = areas.Pop();
@@ -222,7 +254,7 @@ public static class DevGui
 
     // ---- helpers ----
 
-    private static bool TryRow(float height, out UiRect row, out Area area)
+    private bool TryRow(float height, out UiRect row, out Area area)
     {
         if (areas.Count == 0)
         {
@@ -239,9 +271,9 @@ public static class DevGui
         return true;
     }
 
-    private static bool Visible(UiRect row, in Area area) => row.Overlaps(area.ClipRect);
+    private bool Visible(UiRect row, in Area area) => row.Overlaps(area.ClipRect);
 
-    private static bool Hover(UiRect box, in Area area, string? tooltip)
+    private bool Hover(UiRect box, in Area area, string? tooltip)
     {
         bool over = box.Contains(mouse) && area.ClipRect.Contains(mouse) && !OnLaterWindow(mouse, windows.Count - 1);
         if (over && tooltip is not null) Tooltip = tooltip;
@@ -249,7 +281,7 @@ public static class DevGui
     }
 
     // Windows drawn after the one at an index lie above it; last frame's order stands in for this frame's.
-    private static bool OnLaterWindow(Vector2 p, int index)
+    private bool OnLaterWindow(Vector2 p, int index)
     {
         for (int i = index + 1; i < lastWindows.Count; i++)
             if (lastWindows[i].Contains(p)) return true;

@@ -58,8 +58,18 @@ public sealed class UiCollider : Component
 /// <summary>Base of the components that place their children (grids, tables).</summary>
 public abstract class UiLayoutGroup : Component
 {
-    /// <summary>Set to lay the children out at the next layout pass.</summary>
-    public bool RepositionPending { get; set; } = true;
+    private bool repositionPending = true;
+
+    /// <summary>Set to lay the children out at the next layout pass (before the next drawing at the latest).</summary>
+    public bool RepositionPending
+    {
+        get => repositionPending;
+        set
+        {
+            repositionPending = value;
+            if (value && SceneObject is not null) UiRoot.Of(Transform)?.MarkChanged();
+        }
+    }
 
     /// <summary>Lays the children out now.</summary>
     public abstract void Reposition();

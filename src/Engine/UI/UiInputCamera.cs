@@ -24,13 +24,15 @@ public sealed class UiInputCamera
         for (int i = 0; i < touches.Length; i++) touches[i] = new UiTouch();
     }
 
-    /// <summary>The camera sending events right now (null outside event handlers).</summary>
-    public static UiInputCamera? Current { get; private set; }
+    /// <summary>The camera of the current loop sending events right now (null outside event handlers).</summary>
+    public static UiInputCamera? Current => EngineLoop.Current.UiRoots.SendingCamera;
     /// <summary>The touch behind the event being sent.</summary>
-    public static UiTouch? CurrentTouch { get; private set; }
+    public static UiTouch? CurrentTouch => EngineLoop.Current.UiRoots.SendingTouch;
     public static int CurrentTouchId => CurrentTouch?.FingerId ?? -1;
     /// <summary>Window pixels (origin bottom-left) of the last touch event.</summary>
-    public static Vector2 LastTouchPosition { get; private set; }
+    public static Vector2 LastTouchPosition => EngineLoop.Current.UiRoots.LastTouchPosition;
+
+    private UiRoots Roots => root.SceneObject.Registry!.Loop.UiRoots;
 
     public UiRoot Root => root;
     /// <summary>Layers whose objects take events.</summary>
@@ -127,7 +129,8 @@ public sealed class UiInputCamera
 
     internal void Process(InputState input)
     {
-        Current = this;
+        var roots = Roots;
+        roots.SendingCamera = this;
         try
         {
             var mouseUi = root.ScreenToUi(input.MousePosition);
@@ -161,14 +164,14 @@ public sealed class UiInputCamera
         }
         finally
         {
-            Current = null;
-            CurrentTouch = null;
+            roots.SendingCamera = null;
+            roots.SendingTouch = null;
         }
     }
 
     private void ProcessTouch(Touch raw, bool mouse)
     {
-        LastTouchPosition = raw.Position;
+        Roots.LastTouchPosition = raw.Position;
         var touch = GetTouch(raw.FingerId);
         if (raw.Phase == TouchPhase.Began)
         {
@@ -178,7 +181,7 @@ public sealed class UiInputCamera
         }
         if (touch is null) return; // began before this root took input
         touch.seen = true;
-        CurrentTouch = touch;
+        Roots.SendingTouch = touch;
         var delta = raw.Position - touch.Position;
         touch.Position = raw.Position;
         touch.Delta = delta;
@@ -225,7 +228,7 @@ public sealed class UiInputCamera
         touch.Position = touch.StartPosition = raw.Position;
         touch.Clickable = true;
         touch.PressTime = (float)(root.SceneObject.Registry?.Loop.Time.RealtimeSinceStartup ?? 0);
-        CurrentTouch = touch;
+        Roots.SendingTouch = touch;
 
         var hit = Blocked(raw.Position) ? null : Raycast(root.ScreenToUi(raw.Position));
         touch.Pressed = touch.Current = touch.lastOver = hit;
@@ -241,7 +244,7 @@ public sealed class UiInputCamera
 
     private void Release(UiTouch touch, bool ended)
     {
-        CurrentTouch = touch;
+        Roots.SendingTouch = touch;
         var pressed = touch.Pressed;
         var over = ended ? Raycast(root.ScreenToUi(touch.Position)) : null;
         if (touch.IsDragging) Send<IUiDragHandler, int>(touch.dragTarget, 0, static (h, _) => h.OnDragEnd());
@@ -260,7 +263,7 @@ public sealed class UiInputCamera
     }
 
     // Developer windows and roots stacked above this one take the touches over their areas.
-    private bool Blocked(Vector2 pixel) => DevGui.IsOverWindow(pixel) || root.IsCoveredAt(pixel);
+    private bool Blocked(Vector2 pixel) => root.SceneObject.Registry!.Loop.DevGui.IsOverWindow(pixel) || root.IsCoveredAt(pixel);
 
     /// <summary>The object itself or its nearest ancestor with an enabled handler of the kind.</summary>
     private static SceneObject? Bubble<T>(SceneObject? start) where T : class

@@ -12,14 +12,19 @@ public enum UiClipping { None, Clip, SoftClip }
 public sealed class UiPanel : Component
 {
     private int depth;
+    private float alpha = 1f;
 
     public int Depth
     {
         get => depth;
-        set => depth = value;
+        set { if (depth != value) { depth = value; root?.MarkChanged(); } }
     }
 
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => alpha;
+        set { if (alpha != value) { alpha = value; root?.MarkChanged(); } }
+    }
     public UiClipping Clipping { get; set; }
     /// <summary>Clip rectangle in the panel's own space: centre (X, Y) and size (Z, W).</summary>
     public Vector4 ClipRegion { get; set; } = new(0, 0, 300, 200);

@@ -14,8 +14,10 @@ public enum UiScaling
 
 /// <summary>
 /// The top of a widget tree. It maps a virtual screen onto the window at any size, lays out its
-/// widgets (anchors, grids, tables, clips) in the late pass, then lets its input camera route the
-/// frame's touches; the draw list is built when the backend asks for it.
+/// widgets (anchors, grids, tables, clips) once a frame in the UI-input phase, right after input
+/// is read, then lets its input camera route the frame's touches, so the per-frame pass already
+/// knows what a touch is over. The draw list is built when the backend asks for it, laying out
+/// again only when something changed since.
 ///
 /// Coordinates: UI space is in virtual pixels, origin at the centre of the screen, +Y up (the
 /// engine's convention). Window input is in pixels from the bottom-left; draw lists are in
@@ -23,8 +25,6 @@ public enum UiScaling
 /// </summary>
 public sealed class UiRoot : Component
 {
-    private static readonly List<UiRoot> enabled = new();
-
     internal readonly List<UiPanel> panels = new();
     internal readonly List<UiWidget> widgets = new();
     internal readonly List<UiCollider> colliders = new();
@@ -35,11 +35,15 @@ public sealed class UiRoot : Component
     private int order;
     private bool screenChanged;
     private int depth;
+    // What the last layout saw: its frame, the registry's structure, and whether a widget changed since.
+    private int layoutFrame = -1;
+    private long layoutStructure = -1;
+    private bool changed = true;
 
     public UiRoot() => InputCamera = new UiInputCamera(this);
 
-    /// <summary>Enabled roots of every loop, lowest first (the backend filters by its loop).</summary>
-    public static IReadOnlyList<UiRoot> ActiveRoots => enabled;
+    /// <summary>Enabled roots of the current loop, lowest first.</summary>
+    public static IReadOnlyList<UiRoot> ActiveRoots => EngineLoop.Current.UiRoots;
 
     /// <summary>
     /// Stacking among roots: a higher root is drawn over the lower ones and takes the touches that
@@ -52,7 +56,8 @@ public sealed class UiRoot : Component
         {
             if (depth == value) return;
             depth = value;
-            if (enabled.Remove(this)) Insert();
+            var roots = Loop.UiRoots;
+            if (roots.Remove(this)) roots.Insert(this);
         }
     }
 
@@ -84,9 +89,9 @@ public sealed class UiRoot : Component
     {
         get
         {
-            var registry = EngineLoop.Current.Registry;
-            foreach (var r in enabled)
-                if (r.IsAlive() && r.SceneObject.Registry == registry) return r;
+            var roots = EngineLoop.Current.UiRoots;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].IsAlive()) return roots[i];
             return null;
         }
     }
@@ -103,36 +108,36 @@ public sealed class UiRoot : Component
 
     protected override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
 
-    internal override void HostEnabled() => Insert();
+    internal override void HostEnabled() => Loop.UiRoots.Insert(this);
 
-    private void Insert()
-    {
-        int i = enabled.Count;
-        while (i > 0 && enabled[i - 1].depth > depth) i--;
-        enabled.Insert(i, this);
-    }
-
-    /// <summary>Whether a root stacked above this one (same loop) has a hit area at a window point.</summary>
+    /// <summary>Whether a root stacked above this one has a hit area at a window point.</summary>
     internal bool IsCoveredAt(Vector2 pixel)
     {
-        var registry = SceneObject.Registry;
-        for (int i = enabled.IndexOf(this) + 1; i > 0 && i < enabled.Count; i++)
+        var roots = Loop.UiRoots;
+        for (int i = roots.IndexOf(this) + 1; i > 0 && i < roots.Count; i++)
         {
-            var r = enabled[i];
-            if (r.IsAlive() && r.SceneObject.Registry == registry && r.InputCamera.IsOverUi(pixel)) return true;
+            var r = roots[i];
+            if (r.IsAlive() && r.InputCamera.IsOverUi(pixel)) return true;
         }
         return false;
     }
+
     internal override void HostDisabled()
     {
-        enabled.Remove(this);
+        Loop.UiRoots.Remove(this);
         InputCamera.Reset();
     }
 
-    protected override void LateUpdate()
+    /// <summary>Lays the tree out again before it is next drawn (a widget's size, colour or depth changed).</summary>
+    public void MarkChanged() => changed = true;
+
+    // The frame's layout stands unless the screen, the tree's structure or a widget changed since.
+    private bool LayoutIsCurrent()
     {
-        Refresh();
-        InputCamera.Process(Loop.Input);
+        if (changed || SceneObject.Registry is not { } registry) return false;
+        var screen = registry.Loop.Screen;
+        return layoutFrame == registry.Loop.Time.FrameCount && layoutStructure == registry.StructureVersion
+            && screen.Width == lastWidth && screen.Height == lastHeight;
     }
 
     // ---- conversions ----
@@ -187,6 +192,13 @@ public sealed class UiRoot : Component
         RankPanels();
         foreach (var p in panels) UpdateClip(p);
         foreach (var c in colliders) c.UpdateCorners(this);
+
+        if (SceneObject.Registry is { } registry)
+        {
+            layoutFrame = registry.Loop.Time.FrameCount;
+            layoutStructure = registry.StructureVersion;
+        }
+        changed = false;
     }
 
     private void Walk(Transform t, UiPanel? panel, float alpha)
@@ -281,10 +293,14 @@ public sealed class UiRoot : Component
 
     // ---- drawing ----
 
-    /// <summary>This frame's drawing, in order. Lays out first; reuses its buffers.</summary>
+    /// <summary>
+    /// This frame's drawing, in order; reuses its buffers. Lays out again only when something
+    /// changed since this frame's layout; clips follow moved panels either way.
+    /// </summary>
     public UiDrawList BuildDrawList()
     {
-        Refresh();
+        if (!LayoutIsCurrent()) Refresh();
+        else foreach (var p in panels) UpdateClip(p);
         var list = drawList;
         list.Clear();
         list.Font = Font;
@@ -336,5 +352,67 @@ public sealed class UiRoot : Component
         if (p.IsClipped && p.HasFinalClip) p.clipIndex = list.AddClip(UiToDrawRect(p.FinalClip));
         else p.clipIndex = p.ParentPanel is { } parent && parent.root == this ? ClipIndexOf(parent, list) : -1;
         return p.clipIndex;
+    }
+}
+
+/// <summary>
+/// The enabled UI roots of one loop, lowest first (equal depths in enabling order), and the loop's
+/// UI-input service: each frame, after input is read, every root is laid out, then each routes the
+/// frame's touches, clicks, wheel and keys through its input camera. Also keeps the event being
+/// sent (camera and touch) and the last touch position.
+/// </summary>
+public sealed class UiRoots : IReadOnlyList<UiRoot>, IFrameService
+{
+    private readonly DrawList<UiRoot> roots = new();
+    private readonly EngineLoop loop;
+    private UiRoot[] snapshot = new UiRoot[4];
+
+    internal UiRoots(EngineLoop loop) => this.loop = loop;
+
+    public int Count => roots.Count;
+    public UiRoot this[int index] => roots[index];
+    public int IndexOf(UiRoot root) => roots.IndexOf(root);
+    public IEnumerator<UiRoot> GetEnumerator() => ((IEnumerable<UiRoot>)roots).GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>The camera sending events right now (null outside event handlers).</summary>
+    public UiInputCamera? SendingCamera { get; internal set; }
+    /// <summary>The touch behind the event being sent.</summary>
+    public UiTouch? SendingTouch { get; internal set; }
+    /// <summary>Window pixels (origin bottom-left) of the last touch event.</summary>
+    public Vector2 LastTouchPosition { get; internal set; }
+
+    internal void Insert(UiRoot root)
+    {
+        roots.InsertOrdered(root, static r => r.Depth);
+    }
+
+    internal bool Remove(UiRoot root) => roots.Remove(root);
+
+    void IFrameService.RunPhase(FramePhase phase)
+    {
+        // Handlers may enable or disable roots: this frame's order is fixed first.
+        int n = roots.Count;
+        if (snapshot.Length < n) snapshot = new UiRoot[Math.Max(n, snapshot.Length * 2)];
+        for (int i = 0; i < n; i++) snapshot[i] = roots[i];
+        try
+        {
+            // All are laid out before any routes, so a root knows the hit areas of those above it.
+            for (int i = 0; i < n; i++)
+            {
+                var r = snapshot[i];
+                if (!r.IsAlive()) continue;
+                try { r.Refresh(); }
+                catch (Exception e) { loop.ReportException(r, "Refresh", e); }
+            }
+            for (int i = 0; i < n; i++)
+            {
+                var r = snapshot[i];
+                if (!r.IsAlive() || !r.IsActiveAndEnabled) continue;
+                try { r.InputCamera.Process(loop.Input); }
+                catch (Exception e) { loop.ReportException(r, "input", e); }
+            }
+        }
+        finally { Array.Clear(snapshot, 0, n); }
     }
 }

@@ -59,7 +59,7 @@ public class UiWidget : Component
     public UiPivot Pivot
     {
         get => pivot;
-        set { if (pivot != value) { pivot = value; MarkAsChanged(); } }
+        set { if (pivot != value) { pivot = value; MarkAsChanged(); root?.MarkChanged(); } }
     }
 
     /// <summary>Higher depths draw above lower ones within the same panel.</summary>
@@ -68,7 +68,7 @@ public class UiWidget : Component
     public Color Color
     {
         get => color;
-        set { if (color != value) { color = value; OnColorChanged(); } }
+        set { if (color != value) { color = value; OnColorChanged(); root?.MarkChanged(); } }
     }
 
     public float Alpha
@@ -121,6 +121,7 @@ public class UiWidget : Component
         width = w;
         height = h;
         OnSizeChanged();
+        root?.MarkChanged();
     }
 
     /// <summary>Lays the widget out again (labels re-print their text).</summary>
@@ -145,6 +146,7 @@ public class UiWidget : Component
         BottomAnchor = new UiAnchorSide(target, 0f, bottom);
         TopAnchor = new UiAnchorSide(target, 1f, top);
         anchorsApplied = false;
+        root?.MarkChanged();
     }
 
     public void ClearAnchors()
@@ -153,7 +155,11 @@ public class UiWidget : Component
     }
 
     /// <summary>Applies the anchors at the next layout pass even when they are applied only once.</summary>
-    public void ResetAnchors() => anchorsApplied = false;
+    public void ResetAnchors()
+    {
+        anchorsApplied = false;
+        root?.MarkChanged();
+    }
 
     // ---- geometry ----
 

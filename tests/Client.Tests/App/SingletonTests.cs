@@ -60,6 +60,54 @@ public class SingletonTests
     }
 
     [Fact]
+    public void A_live_instance_is_answered_from_the_cache_without_searching_or_reporting_again()
+    {
+        using var host = new AppHost();
+        var a = new SceneObject("A").AddComponent<MonoProbe>();
+        new SceneObject("B").AddComponent<MonoProbe>();
+        var got = MonoProbe.Instance;
+        int reports = host.Errors.Count();
+        Assert.Same(got, MonoProbe.Instance);
+        Assert.Equal(reports, host.Errors.Count());
+
+        // Once gone, the next access searches again and finds the one left.
+        SceneObject.DestroyImmediate(got.SceneObject);
+        var left = MonoProbe.Instance;
+        Assert.True(left.IsAlive());
+        Assert.NotSame(got, left);
+    }
+
+    [Fact]
+    public void Shutting_the_host_down_resets_the_singletons_sheets_and_static_flags()
+    {
+        MonoProbe before;
+        using (var host = new AppHost())
+        {
+            before = MonoProbe.Instance;
+            Singleton<PlainA>.Get().Value = 3;
+            GameStageManager.isWindowsFocused = false;
+            ComponentHelper.canSendPacket = true;
+            TableLoadManager.UseSpreadsheetFiles = true;
+            LanguageTables.ChosenLanguage = 22;
+            NetConfig.EncryptKey = 1;
+            T_StringID.LIST.Alloc(StringID.None);
+            Assert.Equal(1, T_StringID.LIST.Count);
+        }
+
+        Assert.True(GameStageManager.isWindowsFocused);
+        Assert.False(ComponentHelper.canSendPacket);
+        Assert.False(TableLoadManager.UseSpreadsheetFiles);
+        Assert.Equal(LanguageTables.DefaultLanguage, LanguageTables.ChosenLanguage);
+        Assert.Equal(NetConfig.DefaultEncryptKey, NetConfig.EncryptKey);
+        Assert.Equal(0, T_StringID.LIST.Count);
+
+        using var next = new AppHost();
+        Assert.False(before.IsAlive());
+        Assert.NotSame(before, MonoProbe.Instance);
+        Assert.Equal(0, Singleton<PlainA>.Get().Value);
+    }
+
+    [Fact]
     public void MonoSingleton_found_in_a_scene_is_replaced_after_a_scene_load()
     {
         using var host = new AppHost();

@@ -3,30 +3,25 @@ using Engine;
 
 namespace Client.Tests.Data;
 
-/// <summary>Every table test starts from empty sheets, the real content folder, English and a fresh loop.</summary>
+/// <summary>
+/// Every table test runs on a test host: empty sheets, the real content folder and English until
+/// it changes them; its loop shutting down empties the sheets again.
+/// </summary>
 public abstract class TableTest : IDisposable
 {
-    protected readonly LogRecorder Logged = new();
+    protected readonly TestHost Host = new();
     protected readonly List<string> FrameworkErrors = new();
-    protected readonly FakeClock Clock = new();
-    protected readonly EngineLoop Loop;
 
-    protected TableTest()
-    {
-        TableData.ResetAll();
-        SheetFiles.Reset();
-        TableLoadManager.UseSpreadsheetFiles = false;
-        LanguageTables.ChosenLanguage = LanguageTables.DefaultLanguage;
-        SheetLog.Errors += FrameworkErrors.Add;
-        Loop = new EngineLoop(Clock);
-    }
+    protected TableTest() => SheetLog.Errors += FrameworkErrors.Add;
+
+    protected LogRecorder Logged => Host.Logs;
+    protected FakeClock Clock => Host.Clock;
+    protected EngineLoop Loop => Host.Loop;
 
     public virtual void Dispose()
     {
         SheetLog.Errors -= FrameworkErrors.Add;
-        Logged.Dispose();
-        TableData.ResetAll();
-        SheetFiles.Reset();
+        Host.Dispose();
         GC.SuppressFinalize(this);
     }
 

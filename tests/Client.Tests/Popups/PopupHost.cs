@@ -6,25 +6,19 @@ using Engine.UI;
 namespace Client.Tests.Popups;
 
 /// <summary>
-/// A fresh loop on a 1280x720 window (one UI unit per pixel) with the popup holder built by the
+/// A test host on a 1280x720 window (one UI unit per pixel) with the popup holder built by the
 /// start-up call, empty sheets, recorded links and recorded follow-up steps. Clicks go through
 /// the mouse and the holder's input camera, as a player's would.
 /// </summary>
 public sealed class PopupHost : IDisposable
 {
-    public readonly FakeClock Clock = new();
-    public readonly ScriptedInput Input = new();
-    public readonly EngineLoop Loop;
-    public readonly LogRecorder Log = new();
+    public readonly TestHost Host = new();
     public readonly SceneObject Holder;
     public readonly List<string> Steps = new();
     public readonly List<string> OpenedUrls = new();
 
     public PopupHost()
     {
-        AppHost.ResetStatics();
-        TableData.ResetAll();
-        Engine.App.Reset();
         Engine.App.UrlOpener = uri => OpenedUrls.Add(uri.AbsoluteUri);
         PopupSteps.TerminateObjects = () => Steps.Add("TerminateObjects");
         PopupSteps.LeaveRoom = () => Steps.Add("LeaveRoom");
@@ -37,12 +31,14 @@ public sealed class PopupHost : IDisposable
         PopupSteps.SetReconnectError = _ => Steps.Add("SetReconnectError");
         PopupSteps.ChangeToLoadingStageForReconnect = () => Steps.Add("ChangeToLoadingStageForReconnect");
 
-        Loop = new EngineLoop(Clock, Input);
-        Loop.Screen.Width = 1280;
-        Loop.Screen.Height = 720;
         Holder = AppPopups.Create();
         Frames();
     }
+
+    public FakeClock Clock => Host.Clock;
+    public ScriptedInput Input => Host.Input;
+    public EngineLoop Loop => Host.Loop;
+    public LogRecorder Log => Host.Logs;
 
     public ErrorUIHandler Errors => ErrorUIHandler.Get()!;
     public ConfirmUIHandler Confirm => ConfirmUIHandler.Get()!;
@@ -50,7 +46,7 @@ public sealed class PopupHost : IDisposable
     public CommonErrorCom ErrorBox => Errors.oErrorPopup!;
     public UiRoot Root => Holder.GetComponent<UiRoot>()!;
 
-    public void Frames(int count = 1, double dt = 1.0 / 60) => Loop.RunFrames(count, Clock, dt);
+    public void Frames(int count = 1, double dt = 1.0 / 60) => Host.Frame(count, dt);
 
     /// <summary>Moves the mouse onto the widget's centre, presses and releases the left button.</summary>
     public void Click(UiWidget widget)
@@ -86,14 +82,7 @@ public sealed class PopupHost : IDisposable
 
     public static void SetString(StringID id, string text) => T_StringID.LIST.Alloc(id).Desc = text;
 
-    public void Dispose()
-    {
-        Loop.Shutdown();
-        Log.Dispose();
-        Engine.App.Reset();
-        TableData.ResetAll();
-        SingletonResets.ResetAll();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>A receiver of named follow-ups that records them.</summary>

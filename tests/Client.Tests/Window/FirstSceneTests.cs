@@ -8,8 +8,9 @@ public sealed class FirstSceneTests
     [Fact]
     public void Main_camera_sees_red_on_the_right_and_blue_on_the_left()
     {
-        var loop = new EngineLoop(new FakeClock());
-        using var logs = new LogRecorder();
+        using var host = new TestHost();
+        var loop = host.Loop;
+        var logs = host.Logs;
         SampleScenes.Register(loop);
         Assert.NotNull(loop.Scenes.Load(SampleScenes.First));
         Assert.Empty(logs.Errors);

@@ -28,7 +28,7 @@ public sealed class GlSpaceTests
     [MemberData(nameof(Cameras))]
     public void Drawn_position_matches_the_engine_camera(bool ortho, float yaw, float pitch, float roll)
     {
-        var loop = new EngineLoop(new FakeClock());
+        using var host = new TestHost();
         var camera = new SceneObject("Cam").AddComponent<Engine.Camera>();
         camera.Orthographic = ortho;
         camera.Transform.Position = new Vector3(1, 4, -6);
@@ -52,7 +52,7 @@ public sealed class GlSpaceTests
     [Fact]
     public void Right_of_a_camera_looking_down_plus_z_is_plus_x()
     {
-        var loop = new EngineLoop(new FakeClock());
+        using var host = new TestHost();
         var camera = new SceneObject("Cam").AddComponent<Engine.Camera>();
         var vp = Matrix4x4.Transpose(GlSpace.View(camera.Transform)) * Matrix4x4.Transpose(GlSpace.Projection(camera, 16f / 9));
         var right = Vector4.Transform(new Vector4(GlSpace.Point(new Vector3(1, 0, 5)), 1), vp);
@@ -66,7 +66,7 @@ public sealed class GlSpaceTests
     [Fact]
     public void Model_matrix_moves_mesh_points_like_the_transform()
     {
-        var loop = new EngineLoop(new FakeClock());
+        using var host = new TestHost();
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(2, -1, 3);
         parent.Transform.EulerAngles = new Vector3(10, 70, -20);

@@ -130,10 +130,10 @@ public class LifetimeTests : LoopTest
     {
         var old = new SceneObject("from the old loop").AddComponent<Marker>();
         SceneObject.DontDestroyOnLoad(old.SceneObject);
-        var next = new EngineLoop(new FakeClock());
+        using var next = new TestHost();
         Assert.True(Loop.IsQuitting);
         Assert.False(old.IsAlive());
-        Assert.Same(next, EngineLoop.Current);
+        Assert.Same(next.Loop, EngineLoop.Current);
         Assert.Null(SceneObject.FindFirst<Marker>(includeInactive: true));
     }
 }

@@ -22,19 +22,16 @@ public class Recorder : Component
 
 public abstract class LoopTest : IDisposable
 {
-    protected readonly FakeClock Clock = new();
-    protected readonly ScriptedInput Keys = new();
-    protected readonly EngineLoop Loop;
-    protected readonly LogRecorder Logs = new();
+    protected readonly TestHost Host = new();
+    protected FakeClock Clock => Host.Clock;
+    protected ScriptedInput Keys => Host.Input;
+    protected EngineLoop Loop => Host.Loop;
+    protected LogRecorder Logs => Host.Logs;
 
-    protected LoopTest()
-    {
-        Loop = new EngineLoop(Clock, Keys);
-        Recorder.Journal.Clear();
-    }
+    protected LoopTest() => Recorder.Journal.Clear();
 
     /// <summary>One frame of 1/50 s: exactly one fixed step at the default fixed delta.</summary>
-    protected void Frame(int count = 1) => Loop.RunFrames(count, Clock, 0.02);
+    protected void Frame(int count = 1) => Host.Frame(count, 0.02);
 
-    public virtual void Dispose() => Logs.Dispose();
+    public virtual void Dispose() => Host.Dispose();
 }

@@ -6,12 +6,12 @@ namespace Engine.Tests.Core;
 [Collection("Engine")]
 public class RoutineTests : LoopTest
 {
-    private sealed class Host : Component { }
+    private sealed class Owner : Component { }
 
-    private readonly Host host;
+    private readonly Owner host;
     private readonly List<string> steps = new();
 
-    public RoutineTests() => host = new SceneObject("host").AddComponent<Host>();
+    public RoutineTests() => host = new SceneObject("host").AddComponent<Owner>();
 
     private IEnumerator Waits(object? wait, string name)
     {

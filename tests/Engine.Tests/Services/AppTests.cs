@@ -87,9 +87,13 @@ public sealed class AppTests : IDisposable
         var id = App.DeviceUniqueId;
         Assert.Matches("^[0-9a-f]{32}$", id);
 
-        App.Reset();
-        App.DataFolder = fx.Data;
-        Assert.Equal(id, App.DeviceUniqueId);
+        // The next run (a new loop) reads it back from the folder.
+        using (var next = new TestHost())
+        {
+            App.DataFolder = fx.Data;
+            Assert.Equal(id, App.DeviceUniqueId);
+        }
+        using var third = new TestHost();
 
         File.WriteAllText(Path.Combine(fx.Data, "device_id"), "not an id");
         App.DataFolder = fx.Data;
@@ -106,7 +110,7 @@ public sealed class AppTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", wanted);
-            App.Reset();
+            using var next = new TestHost(); // a run that has not set its folder
             Assert.Equal(wanted, App.DataFolder);
             Assert.True(Directory.Exists(wanted));
         }
@@ -130,14 +134,28 @@ public sealed class AppTests : IDisposable
         Assert.Equal(7, (int)RuntimePlatform.WindowsEditor);
     }
 
+    private sealed class QuitWatcher : Component
+    {
+        public readonly List<bool> Seen = new();
+        protected override void OnApplicationQuit() => Seen.Add(App.IsQuitting);
+        protected override void OnDestroy() => Seen.Add(App.IsQuitting);
+    }
+
     [Fact]
     public void Quit_asks_the_current_loop_and_quitting_follows_its_shutdown()
     {
+        var watcher = new SceneObject("w").AddComponent<QuitWatcher>();
         Assert.False(fx.Loop.QuitRequested);
         App.Quit();
         Assert.True(fx.Loop.QuitRequested);
         Assert.False(App.IsQuitting);
         fx.Loop.Shutdown();
-        Assert.True(App.IsQuitting);
+        Assert.Equal([true, true], watcher.Seen);
+        Assert.True(fx.Loop.IsQuitting);
+        // Once shut down the loop is no longer the running one, and nothing makes another behind the caller's back.
+        Assert.False(EngineLoop.IsRunning);
+        var e = Assert.Throws<InvalidOperationException>(() => App.IsQuitting);
+        Assert.Contains("No engine loop is running", e.Message);
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("orphan"));
     }
 }

@@ -174,5 +174,12 @@ public sealed class PrefsTests : IDisposable
 
         Prefs.Reset();
         Assert.Equal(1, Prefs.GetInt("Hint_Done"));
+
+        // Shutting the loop down (the game quitting) writes what is unsaved too.
+        Prefs.SetInt("Hint_Done", 2);
+        fx.Loop.Shutdown();
+        using var next = new TestHost();
+        App.DataFolder = fx.Data;
+        Assert.Equal(2, Prefs.GetInt("Hint_Done"));
     }
 }

@@ -3,12 +3,12 @@ using Engine;
 namespace Engine.Tests.Services;
 
 /// <summary>
-/// A fresh loop plus throw-away data and content folders wired into the host's statics; disposing
-/// puts the statics back and deletes the folders.
+/// A test host whose loop has throw-away data and content folders; disposing shuts the loop down
+/// (its folders and preferences go with it) and deletes the folders.
 /// </summary>
 public sealed class ServiceFixture : IDisposable
 {
-    private readonly string previousResources;
+    private readonly TestHost host = new();
 
     public ServiceFixture()
     {
@@ -16,24 +16,19 @@ public sealed class ServiceFixture : IDisposable
         Data = Path.Combine(Root, "data");
         Content = Path.Combine(Root, "content", "Resources");
         Directory.CreateDirectory(Content);
-        previousResources = Resources.Root;
-        Resources.Root = Content;
-        App.Reset();
-        App.DataFolder = Data;
-        App.CacheFolder = Path.Combine(Root, "cache");
-        Prefs.Reset();
+        Loop.App.ResourceRoot = Content;
+        Loop.App.DataFolder = Data;
+        Loop.App.CacheFolder = Path.Combine(Root, "cache");
         Templates.Reset();
-        Loop = new EngineLoop(Clock);
         Log.ResetCounts();
-        Recorder = new LogRecorder();
     }
 
     public string Root { get; }
     public string Data { get; }
     public string Content { get; }
-    public FakeClock Clock { get; } = new();
-    public EngineLoop Loop { get; }
-    public LogRecorder Recorder { get; }
+    public FakeClock Clock => host.Clock;
+    public EngineLoop Loop => host.Loop;
+    public LogRecorder Recorder => host.Logs;
 
     public string[] Errors => Recorder.Errors.ToArray();
 
@@ -47,11 +42,8 @@ public sealed class ServiceFixture : IDisposable
 
     public void Dispose()
     {
-        Recorder.Dispose();
-        Prefs.Reset();
         Templates.Reset();
-        App.Reset();
-        Resources.Root = previousResources;
+        host.Dispose();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 }

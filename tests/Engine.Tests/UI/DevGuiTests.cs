@@ -31,7 +31,7 @@ public class DevGuiTests
     [Fact]
     public void Buttons_toggles_and_the_drag_strip_answer_the_mouse()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var c = new SceneObject("Console").AddComponent<Console>();
         s.Frame();
         // Rows: strip 100..122, content from 126: label 126..148, button 148..170, toggle 170..192.
@@ -70,7 +70,7 @@ public class DevGuiTests
     [Fact]
     public void The_wheel_scrolls_a_scroll_view_within_its_content()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var c = new SceneObject("Console").AddComponent<Console>();
         s.Frame();
         Mouse(s, 200, 230); // over the scroll view (rows from 196)
@@ -82,7 +82,7 @@ public class DevGuiTests
     [Fact]
     public void Widgets_under_a_developer_window_get_no_press()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         new SceneObject("Console").AddComponent<Console>();
         var (_, clicks) = s.Button(s.Top, "Under", s.Root.ScreenToUi(new Vector2(250, 720 - 250)), new Vector2(50, 50));
         s.Frame();

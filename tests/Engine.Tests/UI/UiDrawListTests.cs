@@ -15,7 +15,7 @@ public class UiDrawListTests
     [Fact]
     public void Drawing_order_follows_panel_depth_then_widget_depth()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var top = s.Panel(s.Top, "Top", 5);
         var mid = s.Panel(s.Top, "Mid", 1);
         Tint(UiBuild.Sprite(top.SceneObject, "T", null, null, new Vector2(10, 10), depth: -3), 0.1f);
@@ -31,7 +31,7 @@ public class UiDrawListTests
     [Fact]
     public void Window_scale_maps_ui_space_to_pixels_with_clips()
     {
-        var s = new UiScene(1920, 1080); // scale 1.5
+        using var s = new UiScene(1920, 1080); // scale 1.5
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 100), new Vector2(100, 50));
         UiBuild.Sprite(view.SceneObject, "In", null, null, new Vector2(20, 10));
         UiBuild.Label(view.SceneObject, "Text", "Hi", 20, new Vector2(0, 30));
@@ -48,7 +48,7 @@ public class UiDrawListTests
     [Fact]
     public void Rebuilding_an_unchanged_screen_allocates_nothing()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         WidgetSampleScreen.Build(s.Root);
         s.Frame(3);
         s.Root.BuildDrawList();
@@ -66,7 +66,7 @@ public class UiDrawListTests
     [Fact]
     public void Sliced_sprites_keep_their_borders_and_filled_sprites_cut_geometry_and_uvs()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var atlas = Atlas();
         var sliced = UiBuild.Sprite(s.Top, "Sliced", atlas, "Box", new Vector2(200, 100), type: UiSpriteType.Sliced);
         var quads = s.Root.BuildDrawList().Items.ToArray();
@@ -97,7 +97,7 @@ public class UiDrawListTests
     [Fact]
     public void Radial_fill_covers_the_right_share_of_the_rectangle()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var dot = UiBuild.Sprite(s.Top, "Cool", Atlas(), "Dot", new Vector2(100, 100), type: UiSpriteType.Filled);
         foreach (var (amount, invert) in new[] { (0.25f, false), (0.6f, false), (0.6f, true), (0.9f, false) })
         {
@@ -131,7 +131,7 @@ public class UiDrawListTests
     [Fact]
     public void Texture_widgets_draw_their_uv_rectangle_and_nothing_without_a_picture()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var tex = UiBuild.Child(s.Top, "Portrait").AddComponent<UiTexture>();
         tex.Size = new Vector2(100, 100);
         Assert.False(tex.HasTexture);
@@ -155,6 +155,7 @@ public class UiDrawListTests
     [Fact]
     public void Atlas_descriptions_pack_sprites_and_broken_ones_are_reported()
     {
+        using var host = new TestHost(); // the built-in atlas loads from the loop's resource root
         var atlas = UiAtlas.FromJson("""
             { "name": "P", "width": 64, "sprites": [
               { "name": "A", "size": [40, 10] }, { "name": "B", "size": [30, 10] }, { "name": "C", "size": [10, 10], "border": 3 } ] }
@@ -171,5 +172,74 @@ public class UiDrawListTests
         Assert.Null(UiAtlas.Load("UI/NoSuchAtlas"));
         Assert.Throws<FormatException>(() => UiAtlas.FromJson("""{ "sprites": [ { "name": "X", "size": [1] } ] }"""));
         Assert.NotEmpty(rec.Errors);
+    }
+
+    /// <summary>A widget that counts the layout passes that reach it.</summary>
+    private sealed class LayoutCounter : UiWidget
+    {
+        public int Layouts;
+        internal override void UpdateGeometry() => Layouts++;
+    }
+
+    /// <summary>Draws like the window: every root's draw list, each frame.</summary>
+    private sealed class Drawer : IFrameRenderer
+    {
+        public readonly List<List<UiDrawItem>> Frames = new();
+        public void Render(EngineLoop loop)
+        {
+            var items = new List<UiDrawItem>();
+            foreach (var root in loop.UiRoots) items.AddRange(root.BuildDrawList().Items.ToArray());
+            Frames.Add(items);
+        }
+    }
+
+    /// <summary>Changes the UI in the late pass, after the frame's layout.</summary>
+    private sealed class LateChange : Component
+    {
+        public Action? Change;
+        protected override void LateUpdate()
+        {
+            Change?.Invoke();
+            Change = null;
+        }
+    }
+
+    [Fact]
+    public void The_ui_is_laid_out_once_a_frame_and_again_before_drawing_only_after_a_change()
+    {
+        using var s = new UiScene();
+        var drawer = new Drawer();
+        s.Loop.Renderer = drawer;
+        var counter = UiBuild.Child(s.Top, "Counted").AddComponent<LayoutCounter>();
+        var box = UiBuild.Sprite(s.Top, "Box", null, null, new Vector2(40, 40));
+        box.Color = new Color(0.5f, 0, 0);
+        var hidden = UiBuild.Sprite(s.Top, "Hidden", null, null, new Vector2(10, 10));
+        hidden.Color = new Color(0.25f, 0, 0);
+        hidden.SceneObject.SetActive(false);
+        var late = new SceneObject("late").AddComponent<LateChange>();
+        s.Frame();
+
+        counter.Layouts = 0;
+        s.Frame(3);
+        Assert.Equal(3, counter.Layouts); // drawing reused each frame's layout
+
+        late.Change = () => box.Width = 60;
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(2, counter.Layouts);
+        Assert.Equal(60f, drawer.Frames[^1].Single(i => i.Color.R == 0.5f).Rect.Width);
+
+        late.Change = () => hidden.SceneObject.SetActive(true);
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(2, counter.Layouts);
+        Assert.Contains(drawer.Frames[^1], i => i.Color.R == 0.25f); // shown the frame it was enabled
+
+        // Moving a widget needs no layout: drawing places it where its transform is now.
+        late.Change = () => box.Transform.LocalPosition = new Vector3(100, 0, 0);
+        counter.Layouts = 0;
+        s.Frame();
+        Assert.Equal(1, counter.Layouts);
+        Assert.Equal(640f + 100f - 30f, drawer.Frames[^1].Single(i => i.Color.R == 0.5f).Rect.X);
     }
 }

@@ -8,7 +8,7 @@ public class UiHitTests
     [Fact]
     public void Panel_depth_decides_before_widget_depth()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var low = s.Panel(s.Top, "Low", depth: 0);
         var high = s.Panel(s.Top, "High", depth: 1);
         var under = s.Button(low.SceneObject, "Under", new Vector2(0, 0), new Vector2(200, 200), depth: 50);
@@ -31,7 +31,7 @@ public class UiHitTests
     [Fact]
     public void Within_a_panel_higher_depth_then_later_in_the_tree_wins()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         s.Button(s.Top, "A", Vector2.Zero, new Vector2(100, 100), depth: 3);
         s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 100), depth: 1);
         Assert.Equal("A", s.HitAt(Vector2.Zero)?.Name);
@@ -42,7 +42,7 @@ public class UiHitTests
     [Fact]
     public void Clipped_scroll_view_hides_hits_outside_its_view_until_scrolled_in()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         s.Button(s.Top, "Behind", new Vector2(0, 150), new Vector2(400, 100), depth: 0);
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 100), Vector2.Zero, depth: 1);
         s.Button(view.SceneObject, "Inside", new Vector2(0, 0), new Vector2(180, 40));
@@ -60,7 +60,7 @@ public class UiHitTests
     [Fact]
     public void Nested_clips_cut_each_other()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var outer = s.Panel(s.Top, "Outer", 1);
         outer.Clipping = UiClipping.Clip;
         outer.ClipRegion = new Vector4(0, 0, 100, 100);
@@ -77,7 +77,7 @@ public class UiHitTests
     [Fact]
     public void Hit_areas_turn_and_scale_with_their_objects()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (b, _) = s.Button(s.Top, "Turned", Vector2.Zero, new Vector2(100, 20));
         Assert.Equal("Turned", s.HitAt(new Vector2(45, 0))?.Name);
         b.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -91,7 +91,7 @@ public class UiHitTests
     [Fact]
     public void Event_mask_and_window_points()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (b, _) = s.Button(s.Top, "B", new Vector2(-540, 260), new Vector2(100, 100));
         b.SceneObject.Layer = 5;
         s.Root.Refresh();

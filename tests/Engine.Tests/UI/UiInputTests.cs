@@ -8,7 +8,7 @@ public class UiInputTests
     [Fact]
     public void Press_and_release_on_the_same_object_clicks_once()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (b, clicks) = s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 50));
         var log = b.SceneObject.AddComponent<EventLog>();
 
@@ -28,7 +28,7 @@ public class UiInputTests
     [Fact]
     public void Release_elsewhere_or_a_disabled_button_gives_no_click()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (b, clicks) = s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 50));
         s.Press(Vector2.Zero);
         Assert.Equal(UiButtonState.Pressed, b.State);
@@ -49,7 +49,7 @@ public class UiInputTests
     [Fact]
     public void Drag_starting_on_a_button_in_a_scroll_view_scrolls_and_does_not_click()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
         var grid = UiBuild.Child(view.SceneObject, "Grid", new Vector2(0, 75)).AddComponent<UiGrid>();
         grid.Arrangement = UiArrangement.Vertical;
@@ -75,21 +75,22 @@ public class UiInputTests
     [Fact]
     public void A_drag_in_the_gap_between_cells_scrolls_too()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
         for (int i = 0; i < 6; i++) s.Button(view.SceneObject, $"Row{i}", new Vector2(0, 80 - i * 60), new Vector2(280, 40));
         s.Frame();
         Assert.Equal("View", s.HitAt(new Vector2(0, 50))?.Name); // between Row0 and Row1
         s.Press(new Vector2(0, 50));
         s.DragBy(new Vector2(0, 40), steps: 4);
-        s.Release();
+        // Measured before the release: the release frame already carries the momentum on.
         Assert.Equal(40f, view.Transform.LocalPosition.Y, 0.5f);
+        s.Release();
     }
 
     [Fact]
     public void Fingers_are_routed_separately()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (a, aClicks) = s.Button(s.Top, "A", new Vector2(-200, 0), new Vector2(100, 100));
         var (b, bClicks) = s.Button(s.Top, "B", new Vector2(200, 0), new Vector2(100, 100));
         var pa = s.ToWindow(new Vector2(-200, 0));
@@ -121,7 +122,7 @@ public class UiInputTests
     [Fact]
     public void A_small_wobble_still_clicks_inside_a_scroll_view()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
         var (_, clicks) = s.Button(view.SceneObject, "Item", Vector2.Zero, new Vector2(280, 40));
         s.Press(Vector2.Zero);
@@ -133,7 +134,7 @@ public class UiInputTests
     [Fact]
     public void Content_dragged_past_its_end_springs_back_after_release()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
         for (int i = 0; i < 8; i++) UiBuild.Sprite(view.SceneObject, $"Row{i}", null, null, new Vector2(280, 40), new Vector2(0, 80 - i * 50));
         UiBuild.Sprite(view.SceneObject, "Hit", null, null, new Vector2(300, 400), new Vector2(0, -75)).SceneObject.AddComponent<UiCollider>();
@@ -161,7 +162,7 @@ public class UiInputTests
     [Fact]
     public void Momentum_carries_a_flick_on()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(300, 200));
         UiBuild.Sprite(view.SceneObject, "Long", null, null, new Vector2(280, 3000), new Vector2(0, 100 - 1500)).SceneObject.AddComponent<UiCollider>();
         s.Frame();
@@ -177,7 +178,7 @@ public class UiInputTests
     [Fact]
     public void Drag_over_and_out_and_drop_reach_the_objects_under_the_finger()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (a, _) = s.Button(s.Top, "A", new Vector2(-200, 0), new Vector2(100, 100));
         var target = UiBuild.Sprite(s.Top, "Target", null, null, new Vector2(100, 100), new Vector2(200, 0));
         target.SceneObject.AddComponent<UiCollider>();
@@ -199,7 +200,7 @@ public class UiInputTests
     [Fact]
     public void Event_listener_and_trigger_bindings_run()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var o = UiBuild.Sprite(s.Top, "Thing", null, null, new Vector2(100, 100)).SceneObject;
         int clicks = 0;
         var pressed = new List<bool>();
@@ -218,7 +219,7 @@ public class UiInputTests
     [Fact]
     public void Finger_state_is_known_to_game_code()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 100));
         Assert.Same(s.Root, UiRoot.Main);
         s.Press(Vector2.Zero);
@@ -235,13 +236,58 @@ public class UiInputTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_others_still_run()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (b, clicks) = s.Button(s.Top, "B", Vector2.Zero, new Vector2(100, 100));
         b.SceneObject.AddComponent<Thrower>();
         using var rec = new LogRecorder();
         s.Click(Vector2.Zero);
         Assert.Equal(1, clicks());
         Assert.Contains(rec.Errors, e => e.Contains("boom"));
+    }
+
+    /// <summary>The game's battlefield: in the per-frame pass it asks the input camera whether each new touch is on the UI.</summary>
+    private sealed class Battlefield : Component
+    {
+        public UiRoot Ui = null!;
+        public readonly List<string> Taps = new();
+
+        protected override void Update()
+        {
+            var input = Loop.Input;
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var t = input.GetTouch(i);
+                if (t.Phase != TouchPhase.Began) continue;
+                bool pressOnUi = Ui.InputCamera.IsTouchOverUi(t.FingerId), pointOnUi = Ui.InputCamera.IsOverUi(t.Position);
+                Taps.Add(pressOnUi && pointOnUi ? "ui" : !pressOnUi && !pointOnUi ? "ground" : $"split {pressOnUi}/{pointOnUi}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_hud_button_is_over_the_ui_in_that_frames_update_and_never_reaches_the_battlefield()
+    {
+        using var s = new UiScene();
+        var (skill, clicks) = s.Button(s.Top, "Skill", new Vector2(500, -250), new Vector2(100, 100));
+        var field = new SceneObject("Battlefield").AddComponent<Battlefield>();
+        field.Ui = s.Root;
+        s.Frame();
+
+        s.Press(new Vector2(500, -250)); // the touch's first frame
+        Assert.Equal(["ui"], field.Taps);
+        Assert.Equal(UiButtonState.Pressed, skill.State);
+        s.Release();
+        Assert.Equal(1, clicks());
+
+        s.Click(new Vector2(-200, 100)); // open ground
+        Assert.Equal(["ui", "ground"], field.Taps);
+        Assert.Equal(1, clicks());
+
+        // A button shown by the game during a frame takes the very next tap.
+        var (late, lateClicks) = s.Button(s.Top, "Late", new Vector2(-200, 100), new Vector2(80, 80));
+        s.Click(new Vector2(-200, 100));
+        Assert.Equal(["ui", "ground", "ui"], field.Taps);
+        Assert.Equal(1, lateClicks());
     }
 
     /// <summary>Press and drag-over events only: no drag handler, so drags go to the scroll view.</summary>

@@ -8,7 +8,7 @@ public class UiLayoutTests
     [Fact]
     public void Anchors_follow_a_window_resize()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         // A bar along the top right corner: 20 units from the right edge, 200 wide, 50 high.
         var bar = UiBuild.Sprite(s.Top, "Bar", null, null, new Vector2(10, 10));
         bar.LeftAnchor = new UiAnchorSide(s.Root.Transform, 1f, -220f);
@@ -51,7 +51,7 @@ public class UiLayoutTests
     [InlineData(UiScaling.PixelPerfect, 1920, 1080, 1f)]
     public void Scaling_maps_the_virtual_screen_onto_the_window(UiScaling scaling, int width, int height, float scale)
     {
-        var s = new UiScene(width, height);
+        using var s = new UiScene(width, height);
         s.Root.Scaling = scaling;
         s.Frame();
         Assert.Equal(scale, s.Root.Scale, 4);
@@ -65,7 +65,7 @@ public class UiLayoutTests
     [Fact]
     public void One_anchored_edge_moves_the_widget_without_resizing_it()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var w = UiBuild.Sprite(s.Top, "W", null, null, new Vector2(100, 40));
         w.LeftAnchor = new UiAnchorSide(s.Root.Transform, 0f, 30f);
         s.Frame();
@@ -82,7 +82,7 @@ public class UiLayoutTests
     [Fact]
     public void Grid_places_children_in_cells_by_pivot()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var grid = UiBuild.Child(s.Top, "Grid").AddComponent<UiGrid>();
         grid.CellWidth = 100;
         grid.CellHeight = 50;
@@ -108,7 +108,7 @@ public class UiLayoutTests
     [Fact]
     public void Table_sizes_cells_to_their_contents()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var table = UiBuild.Child(s.Top, "Table").AddComponent<UiTable>();
         table.Columns = 2;
         table.Padding = new Vector2(5, 5);
@@ -125,7 +125,7 @@ public class UiLayoutTests
     [Fact]
     public void Tables_see_labels_at_the_size_of_their_text()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var table = UiBuild.Child(s.Top, "Table").AddComponent<UiTable>();
         table.Columns = 2;
         var name = UiBuild.Label(table.SceneObject, "Name", "", 20, pivot: UiPivot.TopLeft);
@@ -138,7 +138,7 @@ public class UiLayoutTests
     [Fact]
     public void Panel_alpha_and_widget_alpha_multiply_down_the_tree()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var panel = s.Panel(s.Top, "P", 1);
         panel.Alpha = 0.5f;
         var parent = UiBuild.Sprite(panel.SceneObject, "Parent", null, null, new Vector2(10, 10));

@@ -8,7 +8,7 @@ public class UiRootStackTests
     [Fact]
     public void A_higher_root_draws_last_and_takes_the_touches_over_its_hit_areas()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var overlay = UiRoot.Create("Overlay");
         overlay.Depth = 10;
         var (below, belowClicks) = s.Button(s.Top, "Below", Vector2.Zero, new Vector2(400, 200));
@@ -34,7 +34,7 @@ public class UiRootStackTests
     [Fact]
     public void Changing_the_depth_restacks_an_enabled_root()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var a = UiRoot.Create("A");
         var b = UiRoot.Create("B");
         List<UiRoot> Mine() => UiRoot.ActiveRoots.Where(r => r.SceneObject.Registry == s.Loop.Registry).ToList();

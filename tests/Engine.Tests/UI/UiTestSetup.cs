@@ -5,24 +5,26 @@ using Engine.UI;
 namespace Engine.Tests.UI;
 
 /// <summary>
-/// A loop with a fake clock and scripted input, a UI root on a 1280x720 window (one UI unit per
-/// pixel), and pointer helpers that take UI-space points (origin at the centre, +Y up).
+/// A test host with a UI root on a 1280x720 window (one UI unit per pixel), and pointer helpers
+/// that take UI-space points (origin at the centre, +Y up).
 /// </summary>
-internal sealed class UiScene
+internal sealed class UiScene : IDisposable
 {
-    public readonly FakeClock Clock = new();
-    public readonly ScriptedInput Input = new();
-    public readonly EngineLoop Loop;
+    public readonly TestHost Host;
     public readonly UiRoot Root;
 
     public UiScene(int width = 1280, int height = 720)
     {
-        Loop = new EngineLoop(Clock, Input);
-        Loop.Screen.Width = width;
-        Loop.Screen.Height = height;
+        Host = new TestHost(width, height);
         Root = UiRoot.Create();
         Loop.RunFrame(); // starts everything; the first frame has no elapsed time
     }
+
+    public FakeClock Clock => Host.Clock;
+    public ScriptedInput Input => Host.Input;
+    public EngineLoop Loop => Host.Loop;
+
+    public void Dispose() => Host.Dispose();
 
     public SceneObject Top => Root.SceneObject;
 

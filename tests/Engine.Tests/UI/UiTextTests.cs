@@ -44,7 +44,7 @@ public class UiTextTests
     [Fact]
     public void Label_runs_carry_markup_colours_times_the_label_colour_unless_markup_is_off()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var label = UiBuild.Label(s.Top, "L", "[ff0000]Red[-] and [00ff00]green[-]", 20, color: new Color(1, 1, 1, 0.5f));
         var runs = TextRuns(s);
         Assert.Equal(["Red", " and ", "green"], runs.Select(r => r.Text));
@@ -66,6 +66,7 @@ public class UiTextTests
     [Fact]
     public void Shipped_font_metrics_come_from_the_file()
     {
+        using var host = new TestHost();
         var f = UiFont.Default;
         Assert.NotNull(f.FilePath);
         const float height = 1901 + 483; // ascender - descender in font units
@@ -82,6 +83,7 @@ public class UiTextTests
     [Fact]
     public void A_broken_font_file_is_refused()
     {
+        using var host = new TestHost();
         var bytes = File.ReadAllBytes(UiFont.Default.FilePath!);
         Assert.Throws<InvalidDataException>(() => UiFont.FromTtf(bytes[..200]));
         Assert.Throws<InvalidDataException>(() => UiFont.FromTtf(new byte[64]));
@@ -90,7 +92,7 @@ public class UiTextTests
     [Fact]
     public void Wrapping_clamping_shrinking_and_resizing()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         const string words = "The quick brown fox jumps over the lazy dog again and again";
 
         var wrap = UiBuild.Label(s.Top, "Wrap", words, 20, overflow: UiOverflow.ResizeHeight);
@@ -122,7 +124,7 @@ public class UiTextTests
     [Fact]
     public void Alignment_and_pivot_place_the_text()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var l = UiBuild.Label(s.Top, "L", "Hi", 20, overflow: UiOverflow.ClampContent, pivot: UiPivot.TopRight);
         l.Size = new Vector2(200, 100);
         var run = TextRuns(s).Single();

@@ -7,7 +7,7 @@ public class UiToggleTests
 {
     private static (UiScene, UiToggle[], List<string>) Group(bool canBeNone = false)
     {
-        var s = new UiScene();
+        var s = new UiScene(); // the test disposes it
         var changes = new List<string>();
         var toggles = new UiToggle[3];
         for (int i = 0; i < 3; i++)
@@ -33,6 +33,7 @@ public class UiToggleTests
     public void A_group_keeps_exactly_one_on()
     {
         var (s, t, changes) = Group();
+        using var _ = s;
         Assert.Equal([true, false, false], Values(t));
         Assert.Empty(changes); // the start state is not a change
 
@@ -55,6 +56,7 @@ public class UiToggleTests
     public void Optional_groups_can_be_emptied_and_index_selection_is_silent()
     {
         var (s, t, changes) = Group(canBeNone: true);
+        using var _ = s;
         s.Click(new Vector2(-100, 0));
         Assert.Equal([false, false, false], Values(t));
 
@@ -69,7 +71,7 @@ public class UiToggleTests
     [Fact]
     public void A_toggle_without_a_group_flips()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var box = UiBuild.Sprite(s.Top, "Solo", null, null, new Vector2(50, 50));
         box.SceneObject.AddComponent<UiCollider>();
         var t = box.SceneObject.AddComponent<UiToggle>();

@@ -8,7 +8,7 @@ public class UiTweenTests
     [Fact]
     public void A_tween_reaches_its_end_at_its_duration_and_finishes_once()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var o = UiBuild.Widget(s.Top, "Moving", new Vector2(10, 10)).SceneObject;
         var t = o.AddComponent<TweenPosition>();
         t.From = Vector3.Zero;
@@ -36,7 +36,7 @@ public class UiTweenTests
     [Fact]
     public void Frame_rounding_does_not_leave_a_tween_short()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var o = UiBuild.Widget(s.Top, "Fading", new Vector2(10, 10));
         var t = o.SceneObject.AddComponent<TweenAlpha>();
         t.From = 1f;
@@ -50,7 +50,7 @@ public class UiTweenTests
     [Fact]
     public void Reverse_delay_reset_and_sampling()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var w = UiBuild.Widget(s.Top, "Scaled", new Vector2(10, 10));
         var t = TweenScale.Begin(w.SceneObject, 1f, new Vector3(2, 2, 2));
         var ends = new List<bool>();
@@ -78,7 +78,7 @@ public class UiTweenTests
     [Fact]
     public void Rotation_colour_and_ping_pong()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var sprite = UiBuild.Sprite(s.Top, "Spin", null, null, new Vector2(10, 10));
         var rot = sprite.SceneObject.AddComponent<TweenRotation>();
         rot.To = new Vector3(0, 0, 90);
@@ -99,7 +99,7 @@ public class UiTweenTests
     [Fact]
     public void Play_all_under_a_root_by_group()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var a = UiBuild.Widget(s.Top, "A", new Vector2(10, 10)).SceneObject.AddComponent<TweenAlpha>();
         var b = UiBuild.Widget(s.Top, "B", new Vector2(10, 10)).SceneObject.AddComponent<TweenAlpha>();
         a.Enabled = b.Enabled = false;

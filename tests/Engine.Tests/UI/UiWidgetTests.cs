@@ -22,7 +22,7 @@ public class UiWidgetTests
     [Fact]
     public void Slider_follows_presses_and_drags_and_reports_changes()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var changes = new List<float>();
         var slider = Slider(s, changes);
         s.Frame();
@@ -49,7 +49,7 @@ public class UiWidgetTests
     [Fact]
     public void Progress_bar_fills_a_filled_sprite()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var back = UiBuild.Sprite(s.Top, "Bar", null, null, new Vector2(200, 10));
         var fill = UiBuild.Sprite(back.SceneObject, "Fill", null, null, new Vector2(200, 10), type: UiSpriteType.Filled);
         fill.FillDirection = UiFillDirection.Horizontal;
@@ -81,7 +81,7 @@ public class UiWidgetTests
     [Fact]
     public void Text_input_takes_typing_while_focused_within_its_limit()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (input, submits) = Input(s);
         Assert.Equal("Your name", input.Label!.Text);
 
@@ -120,7 +120,7 @@ public class UiWidgetTests
     [Fact]
     public void Text_input_validation_and_password()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var (input, _) = Input(s);
         input.Validation = UiInputValidation.Integer;
         input.Value = "-12a3-4";
@@ -134,7 +134,7 @@ public class UiWidgetTests
     [Fact]
     public void Button_looks_follow_its_state()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var atlas = UiAtlas.FromJson("""{ "sprites": [ { "name": "Up", "size": [8, 8] }, { "name": "Down", "size": [8, 8] }, { "name": "Off", "size": [8, 8] } ] }""");
         var b = UiBuild.Button(s.Top, "B", atlas, "Up", "Go", new Vector2(100, 40), color: Color.Blue);
         b.PressedSprite = "Down";
@@ -161,7 +161,7 @@ public class UiWidgetTests
     [Fact]
     public void Event_delegates_add_once_remove_replace_and_call_by_name()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var target = UiBuild.Widget(s.Top, "Target", new Vector2(1, 1)).SceneObject.AddComponent<Handler>();
         var list = new List<UiEventDelegate>();
         UiEventDelegate.Add(list, new UiEventDelegate(target, "OnThing"));
@@ -195,7 +195,7 @@ public class UiWidgetTests
     [Fact]
     public void Scroll_bar_shows_and_sets_the_scroll_position()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 100));
         UiBuild.Sprite(view.SceneObject, "Content", null, null, new Vector2(200, 400), new Vector2(0, 50 - 200));
         var track = UiBuild.Sprite(s.Top, "Track", null, null, new Vector2(10, 100), new Vector2(110, 0));
@@ -223,7 +223,7 @@ public class UiWidgetTests
     [Fact]
     public void Dragged_items_follow_the_finger_and_learn_where_they_were_dropped()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var slot = UiBuild.Sprite(s.Top, "Slot", null, null, new Vector2(100, 100), new Vector2(200, 0));
         slot.SceneObject.AddComponent<UiCollider>();
         var item = UiBuild.Sprite(s.Top, "Item", null, null, new Vector2(50, 50), new Vector2(-200, 0), depth: 5);
@@ -245,7 +245,7 @@ public class UiWidgetTests
     [Fact]
     public void Drop_down_opens_chooses_and_closes()
     {
-        var s = new UiScene();
+        using var s = new UiScene();
         var box = UiBuild.Sprite(s.Top, "Box", null, null, new Vector2(200, 30), new Vector2(0, 100));
         box.SceneObject.AddComponent<UiCollider>();
         var popup = box.SceneObject.AddComponent<UiPopupList>();

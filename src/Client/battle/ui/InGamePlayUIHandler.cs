@@ -5,7 +5,7 @@ public sealed class InGamePlayUIHandler : IUIHandler
 {
     private static InGamePlayUIHandler? _instance;
 
-    static InGamePlayUIHandler() => SingletonResets.Register(static () => _instance = null);
+    static InGamePlayUIHandler() => HostStatics.Register(static () => _instance = null);
 
     /// <summary>The battle HUD, or none outside battles.</summary>
     public static InGamePlayUIHandler? instance => _instance.IsAlive() ? _instance : null;

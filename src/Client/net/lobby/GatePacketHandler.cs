@@ -8,7 +8,7 @@ public partial class GatePacketHandler : PacketHandler
 
     private static GatePacketHandler? mInstance;
 
-    static GatePacketHandler() => SingletonResets.Register(static () => mInstance = null);
+    static GatePacketHandler() => Engine.HostStatics.Register(static () => mInstance = null);
 
     public static GatePacketHandler Instance => mInstance ??= new GatePacketHandler();
 

@@ -18,7 +18,7 @@ public partial class LobbyPacketHandler : PacketHandler
 
     private static LobbyPacketHandler? mInstance;
 
-    static LobbyPacketHandler() => SingletonResets.Register(static () => mInstance = null);
+    static LobbyPacketHandler() => Engine.HostStatics.Register(static () => mInstance = null);
 
     public static LobbyPacketHandler Instance => mInstance ??= new LobbyPacketHandler();
 

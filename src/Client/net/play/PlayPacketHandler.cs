@@ -9,7 +9,7 @@ public partial class PlayPacketHandler : PacketHandler
 
     private static PlayPacketHandler? mInstance;
 
-    static PlayPacketHandler() => SingletonResets.Register(static () => mInstance = null);
+    static PlayPacketHandler() => Engine.HostStatics.Register(static () => mInstance = null);
 
     public static PlayPacketHandler Instance => mInstance ??= new PlayPacketHandler();
 

@@ -18,6 +18,8 @@ namespace Corvalt
 
         private static Log? ms_Instance;
 
+        static Log() => Engine.HostStatics.Register(static () => ms_Instance = null);
+
         private CALLBACK_MESSAGE? callback_message;
         private CALLBACK_EXCEPTION? callback_exception;
 
