@@ -60,6 +60,14 @@ public class UiInput : Component, IUiSelectHandler, IUiKeyHandler
         ShowText();
     }
 
+    // Only the original has the keyboard; a label of the copy stops showing the caret.
+    protected override void OnCopied(CopyContext copy)
+    {
+        bool was = selected;
+        selected = replaceAll = caretOn = false;
+        if (was && Label is not null && copy.IsInCopy(Label.Transform)) ShowText();
+    }
+
     public void SetValue(string text, bool notify = true)
     {
         text = Clean(text ?? "");
