@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using Engine.UI;
 
@@ -42,11 +44,11 @@ public sealed class CopyContext
 /// </summary>
 internal static class ObjectCopier
 {
-    // One lock for all plan caches: making one plan makes others.
+    // Plans are read without locking; one lock makes them (making one plan makes others).
     private static readonly Lock gate = new();
-    private static readonly Dictionary<Type, TypePlan> typePlans = new();
-    private static readonly Dictionary<Type, TypePlan> closurePlans = new();
-    private static readonly Dictionary<Type, ValuePlan> valuePlans = new();
+    private static readonly ConcurrentDictionary<Type, TypePlan> typePlans = new();
+    private static readonly ConcurrentDictionary<Type, TypePlan> closurePlans = new();
+    private static readonly ConcurrentDictionary<Type, ValuePlan> valuePlans = new();
     private static readonly Func<object, object> shallowClone = typeof(object)
         .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
         .CreateDelegate<Func<object, object>>();
@@ -144,38 +146,75 @@ internal static class ObjectCopier
         Dynamic,    // declared as object, interface or open class: decided by the value's type
     }
 
-    private sealed class ValuePlan(Kind kind, TypePlan? fields = null, Func<object, CopyContext, object>? copy = null)
+    private sealed class ValuePlan(Kind kind, TypePlan? fields = null, Func<object, CopyContext, object>? copy = null, Type? exact = null)
     {
         public static readonly ValuePlan Plain = new(Kind.Plain);
         public readonly Kind Kind = kind;
+        public readonly Type? Exact = exact;
         public readonly TypePlan? Fields = fields;
         public readonly Func<object, CopyContext, object>? CopyCollection = copy;
     }
 
     /// <summary>The fields of a type that need more than the field-for-field copy.</summary>
-    private sealed class TypePlan((FieldInfo Field, ValuePlan Plan)[] fields)
+    private sealed class TypePlan(List<(FieldInfo Field, ValuePlan Plan)> fields)
     {
-        public readonly (FieldInfo Field, ValuePlan Plan)[] Fields = fields;
+        public readonly FieldAccess[] Fields = fields.Select(f => new FieldAccess(f.Field, f.Plan)).ToArray();
 
-        /// <summary>Fixes the fields of a copy in place; answers whether any changed.</summary>
+        /// <summary>Fixes the fields of a copy (or of a box) in place; answers whether any changed.</summary>
         public bool Apply(object target, CopyContext ctx)
         {
             bool changed = false;
-            foreach (var (field, plan) in Fields)
+            foreach (var field in Fields)
             {
-                var value = field.GetValue(target);
+                var value = field.Get(target);
                 if (value is null) continue;
-                var mapped = Map(value, plan, ctx, out bool c);
+                var mapped = Map(value, field.Plan, ctx, out bool c);
                 if (!c) continue;
-                field.SetValue(target, mapped);
+                field.Set(target, mapped);
                 changed = true;
             }
             return changed;
         }
     }
 
+    /// <summary>
+    /// Compiled reads and writes of one field of an object or a boxed value (readonly fields too:
+    /// a copy is fixed up before anything sees it), several times faster than FieldInfo's.
+    /// </summary>
+    private sealed class FieldAccess
+    {
+        public readonly ValuePlan Plan;
+        public readonly Func<object, object?> Get;
+        public readonly Action<object, object?> Set;
+
+        public FieldAccess(FieldInfo f, ValuePlan plan)
+        {
+            Plan = plan;
+            var owner = f.DeclaringType!;
+            var get = new DynamicMethod($"get_{f.Name}", typeof(object), [typeof(object)], typeof(ObjectCopier).Module, skipVisibility: true);
+            var il = get.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldfld, f);
+            if (f.FieldType.IsValueType) il.Emit(OpCodes.Box, f.FieldType);
+            il.Emit(OpCodes.Ret);
+            Get = get.CreateDelegate<Func<object, object?>>();
+
+            var set = new DynamicMethod($"set_{f.Name}", null, [typeof(object), typeof(object)], typeof(ObjectCopier).Module, skipVisibility: true);
+            il = set.GetILGenerator();
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(owner.IsValueType ? OpCodes.Unbox : OpCodes.Castclass, owner);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(f.FieldType.IsValueType ? OpCodes.Unbox_Any : OpCodes.Castclass, f.FieldType);
+            il.Emit(OpCodes.Stfld, f);
+            il.Emit(OpCodes.Ret);
+            Set = set.CreateDelegate<Action<object, object?>>();
+        }
+    }
+
     private static TypePlan PlanOf(Type type)
     {
+        if (typePlans.TryGetValue(type, out var known)) return known;
         lock (gate)
         {
             if (typePlans.TryGetValue(type, out var plan)) return plan;
@@ -187,7 +226,7 @@ internal static class ObjectCopier
                     var p = ValuePlanOf(f.FieldType);
                     if (p.Kind != Kind.Plain) fields.Add((f, p));
                 }
-            return typePlans[type] = new TypePlan(fields.ToArray());
+            return typePlans[type] = new TypePlan(fields);
         }
     }
 
@@ -195,6 +234,7 @@ internal static class ObjectCopier
     // what else it captured stays shared with the original's delegate.
     private static TypePlan ClosurePlanOf(Type type)
     {
+        if (closurePlans.TryGetValue(type, out var known)) return known;
         lock (gate)
         {
             if (closurePlans.TryGetValue(type, out var plan)) return plan;
@@ -204,12 +244,13 @@ internal static class ObjectCopier
                 var p = ValuePlanOf(f.FieldType);
                 if (p.Kind is Kind.Tree or Kind.Delegate or Kind.Closure) fields.Add((f, p));
             }
-            return closurePlans[type] = new TypePlan(fields.ToArray());
+            return closurePlans[type] = new TypePlan(fields);
         }
     }
 
     private static ValuePlan ValuePlanOf(Type type)
     {
+        if (valuePlans.TryGetValue(type, out var known)) return known;
         lock (gate)
         {
             if (valuePlans.TryGetValue(type, out var plan)) return plan;
@@ -230,7 +271,7 @@ internal static class ObjectCopier
         if (typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform)) return new ValuePlan(Kind.Tree);
         if (typeof(Delegate).IsAssignableFrom(t)) return new ValuePlan(Kind.Delegate);
         if (t == typeof(UiEventDelegate)) return new ValuePlan(Kind.Binding);
-        if (CollectionCopier(t) is { } copy) return new ValuePlan(Kind.Collection, copy: copy);
+        if (CollectionCopier(t) is { } copy) return new ValuePlan(Kind.Collection, copy: copy, exact: t);
         if (IsClosure(t)) return new ValuePlan(Kind.Closure);
         if (t.IsSealed || t.IsArray) return ValuePlan.Plain;
         return new ValuePlan(Kind.Dynamic);
@@ -286,18 +327,20 @@ internal static class ObjectCopier
             case Kind.Collection:
                 // A collection whose exact type is not the planned one (a subclass) stays shared.
                 if (ctx.owned.TryGetValue(value, out var made)) result = made;
-                else if (ValuePlanOf(value.GetType()) == plan) result = plan.CopyCollection!(value, ctx);
+                else if (value.GetType() == plan.Exact) result = plan.CopyCollection!(value, ctx);
                 break;
             case Kind.Struct:
-                var box = RuntimeHelpers.GetObjectValue(value); // a box of its own
-                changed = plan.Fields!.Apply(box, ctx);
-                return changed ? box : value;
+                // Boxed by the field read (or by the caller), so fixing the box changes nothing else.
+                changed = plan.Fields!.Apply(value, ctx);
+                return value;
             case Kind.Closure:
                 result = MapClosure(value, ctx);
                 break;
             case Kind.Dynamic:
                 var actual = ValuePlanOf(value.GetType());
                 if (actual.Kind is Kind.Plain or Kind.Dynamic or Kind.Closure) break;
+                // A boxed value kept as object is one box shared with the original: fix a copy of it.
+                if (actual.Kind == Kind.Struct) value = RuntimeHelpers.GetObjectValue(value);
                 return Map(value, actual, ctx, out changed);
         }
         changed = !ReferenceEquals(result, value);
