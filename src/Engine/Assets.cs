@@ -168,7 +168,7 @@ public sealed class AssetStore
             _ => null,
         };
         if (obj is null || !obj.IsAlive() || obj.GetComponent<AssetHolder>() is not null) return;
-        obj.AddComponent<AssetHolder>().holderOf = obj;
+        obj.AddComponent<AssetHolder>();
     }
 
     /// <summary>A copied object holds what its original (and the original's components) held.</summary>
@@ -188,14 +188,10 @@ public sealed class AssetStore
 /// <summary>Lets go of what its object and the object's components hold when the object is destroyed.</summary>
 internal sealed class AssetHolder : Component
 {
-    // The object it was added to; a holder copied with its object finds itself on another one.
-    internal SceneObject? holderOf;
-
-    protected override void Awake()
+    // A holder copied with its object makes the copy hold what the original held.
+    protected override void OnCopied(CopyContext copy)
     {
-        if (holderOf == SceneObject) return;
-        if (holderOf is not null) Loop.Assets.CopyHoldings(holderOf, SceneObject);
-        holderOf = SceneObject;
+        if (copy.OriginalOf(SceneObject) is { } original) Loop.Assets.CopyHoldings(original, SceneObject);
     }
 
     protected override void OnDestroy()

@@ -75,16 +75,16 @@ public abstract class Component : EngineObject
     internal virtual void HostEnabled() { }
     internal virtual void HostDisabled() { }
 
-    /// <summary>Shallow copy with fresh host state, for copying live objects.</summary>
-    internal Component CloneForCopy()
-    {
-        var c = (Component)MemberwiseClone();
-        c.awoken = c.started = c.live = c.pendingStart = false;
-        c.destroyed = false;
-        c.slots = [-1, -1, -1, -1];
-        c.SceneObject = null!;
-        return c;
-    }
+    /// <summary>Field-for-field copy with fresh host state; <see cref="ObjectCopier"/> then makes it independent.</summary>
+    internal Component CloneForCopy() => ObjectCopier.WithFreshHostState((Component)MemberwiseClone());
+
+    /// <summary>
+    /// Called on a copy of a live object once its fields are copied and its references point into
+    /// the copied tree, before Awake: for state the generic copy cannot know (caches, registrations).
+    /// A hook that throws loses the whole copy.
+    /// </summary>
+    protected virtual void OnCopied(CopyContext copy) { }
+    internal void CallOnCopied(CopyContext copy) => OnCopied(copy);
 
     // ---- convenience in the game's habit ----
 

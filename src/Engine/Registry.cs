@@ -290,26 +290,11 @@ public sealed partial class Registry
 
     // ---- copying ----
 
-    internal SceneObject Clone(SceneObject original, Transform? parent)
+    /// <summary>An independent copy of a live tree (see <see cref="ObjectCopier"/>); null, logged, when its copy hooks fail.</summary>
+    internal SceneObject? Clone(SceneObject original, Transform? parent)
     {
         if (!original.IsAlive()) throw new ArgumentException("Cannot copy a destroyed object.");
-        var copy = new SceneObject(this, original.Name) { Tag = original.Tag, Layer = original.Layer };
-        if (!original.ActiveSelf) copy.SetActive(false);
-        copy.Transform.LocalPosition = original.Transform.LocalPosition;
-        copy.Transform.LocalRotation = original.Transform.LocalRotation;
-        copy.Transform.LocalScale = original.Transform.LocalScale;
-        if (parent is not null) copy.Transform.SetParent(parent, false);
-        bool wasActive = copy.ActiveSelf;
-        copy.SetActive(false); // components get their settings before Awake
-        foreach (var c in original.components)
-        {
-            if (c.destroyed) continue;
-            var cc = c.CloneForCopy();
-            copy.AttachComponent(cc);
-        }
-        foreach (var child in original.Transform.Children) Clone(child.SceneObject, copy.Transform);
-        copy.SetActive(wasActive);
-        return copy;
+        return ObjectCopier.Copy(this, original, parent);
     }
 
     /// <summary>A dense list with O(1) removal: slots are nulled, then squeezed out after the pass.</summary>

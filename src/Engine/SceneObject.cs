@@ -202,7 +202,8 @@ public sealed class SceneObject : EngineObject
         root.Registry?.Loop.Scenes.Keep(root);
     }
 
-    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+    /// <summary>An independent copy of a live object and its subtree; null (logged) when a component's copy hook fails.</summary>
+    public static SceneObject? Instantiate(SceneObject original, Transform? parent = null) =>
         EngineLoop.Current.Registry.Clone(original, parent);
 
     public static SceneObject? Find(string nameOrPath) => EngineLoop.Current.Registry.Find(nameOrPath);

@@ -14,6 +14,7 @@ public sealed class SceneUIHandler : Component
             return;
         }
         var hud = SceneObject.Instantiate(m_mobaPlayUI);
+        if (hud is null) return; // the failed copy is logged
         hud.SetActive(true);
         GameStageManager.Instance.curUI = hud.GetComponent<InGamePlayUIHandler>();
     }

@@ -59,6 +59,16 @@ public class UiButton : Component, IUiPressHandler, IUiClickHandler, IUiHoverHan
 
     protected override void Awake() => Capture();
 
+    // The pointer is over the original, not the copy: the copy shows its normal look (a disabled one
+    // stays disabled). A look widget outside the copy is not the copy's to change.
+    protected override void OnCopied(CopyContext copy)
+    {
+        hovered = false;
+        if (state is not (UiButtonState.Hover or UiButtonState.Pressed)) return;
+        if (Look is { } look && !copy.IsInCopy(look.Transform)) state = UiButtonState.Normal;
+        else SetState(UiButtonState.Normal);
+    }
+
     protected override void OnEnable()
     {
         if (GetComponent<UiCollider>() is { Enabled: false }) SetState(UiButtonState.Disabled);

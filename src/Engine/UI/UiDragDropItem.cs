@@ -54,6 +54,9 @@ public class UiDragDropItem : Component, IUiDragHandler
         Dropped?.Invoke(this, surface);
     }
 
+    // A drag under way belongs to the original.
+    protected override void OnCopied(CopyContext copy) => IsDragging = false;
+
     protected virtual void OnDragDropStart() { }
     protected virtual void OnDragDropRelease(SceneObject? surface) { }
 }

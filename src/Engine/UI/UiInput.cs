@@ -75,6 +75,14 @@ public class UiInput : Component, IUiSelectHandler
         ShowText();
     }
 
+    // Only the original has the keyboard; a label of the copy stops showing the caret.
+    protected override void OnCopied(CopyContext copy)
+    {
+        bool was = selected;
+        selected = replaceAll = caretOn = false;
+        if (was && Label is not null && copy.IsInCopy(Label.Transform)) ShowText();
+    }
+
     /// <summary>Sets the text (cleaned by the limit and validation); the caret goes to its end.</summary>
     public void SetValue(string text, bool notify = true)
     {

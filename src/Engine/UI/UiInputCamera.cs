@@ -24,6 +24,18 @@ public sealed class UiInputCamera
         for (int i = 0; i < touches.Length; i++) touches[i] = new UiTouch();
     }
 
+    /// <summary>A camera for a copy of the root: the same settings, no touches, nothing hovered or selected.</summary>
+    internal UiInputCamera CopyFor(UiRoot copy) => new(copy)
+    {
+        EventMask = EventMask,
+        UseMouse = UseMouse,
+        UseTouch = UseTouch,
+        MouseDragThreshold = MouseDragThreshold,
+        MouseClickThreshold = MouseClickThreshold,
+        TouchDragThreshold = TouchDragThreshold,
+        TouchClickThreshold = TouchClickThreshold,
+    };
+
     /// <summary>The camera of the current loop sending events right now (null outside event handlers).</summary>
     public static UiInputCamera? Current => EngineLoop.Current.UiRoots.SendingCamera;
     /// <summary>The touch behind the event being sent.</summary>

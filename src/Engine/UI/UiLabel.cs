@@ -113,6 +113,9 @@ public sealed class UiLabel : UiWidget
 
     internal override void UpdateGeometry() => Layout();
 
+    // The copy may end up under a root with another font: lay it out afresh.
+    protected override void OnCopied(CopyContext copy) => dirty = true;
+
     public override void MarkAsChanged()
     {
         if (!resizing) dirty = true;

@@ -117,4 +117,7 @@ public class UiPopupList : Component, IUiClickHandler, IUiSelectHandler
     }
 
     protected override void OnDisable() => Close();
+
+    // An open drop-down belongs to the original; the copy starts closed.
+    protected override void OnCopied(CopyContext copy) => list = null;
 }

@@ -28,7 +28,7 @@ public sealed class UiRoot : Component
     internal readonly List<UiPanel> panels = new();
     internal readonly List<UiWidget> widgets = new();
     internal readonly List<UiCollider> colliders = new();
-    private readonly UiDrawList drawList = new();
+    private UiDrawList drawList = new();
     private long[] sortKeys = new long[64];
     private int[] sortIndex = new int[64];
     private int lastWidth = -1, lastHeight = -1;
@@ -78,7 +78,7 @@ public sealed class UiRoot : Component
     public Matrix4x4 WorldToUi { get; private set; } = Matrix4x4.Identity;
 
     public UiPanel Panel { get; private set; } = null!;
-    public UiInputCamera InputCamera { get; }
+    public UiInputCamera InputCamera { get; private set; }
     public IReadOnlyList<UiWidget> Widgets => widgets;
     public IReadOnlyList<UiPanel> Panels => panels;
 
@@ -109,6 +109,14 @@ public sealed class UiRoot : Component
     protected override void Awake() => Panel = GetComponent<UiPanel>() ?? AddComponent<UiPanel>();
 
     internal override void HostEnabled() => Loop.UiRoots.Insert(this);
+
+    // A copied root routes and draws on its own: the collected lists are already the copy's, the
+    // camera (touches, hover, selection) and the draw buffers are made anew.
+    protected override void OnCopied(CopyContext copy)
+    {
+        InputCamera = InputCamera.CopyFor(this);
+        drawList = new UiDrawList();
+    }
 
     /// <summary>Whether a root stacked above this one has a hit area at a window point.</summary>
     internal bool IsCoveredAt(Vector2 pixel)

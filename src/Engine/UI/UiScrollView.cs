@@ -203,6 +203,14 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
 
     protected override void Start() => UpdateScrollbars();
 
+    // The press and drag under way belong to the original's input camera.
+    protected override void OnCopied(CopyContext copy)
+    {
+        presses = 0;
+        IsDragging = false;
+        velocity = Vector2.Zero;
+    }
+
     // ---- input ----
 
     internal void PressedInside(bool pressed)

@@ -116,7 +116,7 @@ public class LifetimeTests : LoopTest
         child.Transform.SetParent(o.Transform, false);
         child.AddComponent<Counter>().Hits = 5;
 
-        var copy = SceneObject.Instantiate(o);
+        var copy = SceneObject.Instantiate(o)!;
         Assert.NotSame(o, copy);
         Assert.Equal(o.Transform.Position, copy.Transform.Position);
         var kid = copy.Transform.Find("kid")!.SceneObject;
