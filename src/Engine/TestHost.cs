@@ -1,9 +1,7 @@
-using Engine;
-
-namespace Client.Tests;
+namespace Engine;
 
 /// <summary>
-/// The host every test runs on: a fresh loop on a fake clock with scripted input and its log
+/// The host every test of the engine and the game runs on: a fresh loop on a fake clock with scripted input and its log
 /// recorded. Disposing shuts the loop down, which takes its application facts with it and resets
 /// every registered static, so the next test starts from a clean process.
 /// </summary>
