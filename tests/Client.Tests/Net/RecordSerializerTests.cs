@@ -4,39 +4,39 @@ using Play = global::PlayPacketHandler;
 
 namespace Client.Tests.Net;
 
-public class RecordSerializerTests
+public partial class RecordSerializerTests
 {
     // Small records of our own for forms no protocol record has on its own.
-    sealed class Text8 : PacketHeader
+    sealed partial class Text8 : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 8)] public string? Text;
     }
 
-    sealed class Text4 : PacketHeader
+    sealed partial class Text4 : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 4)] public string? Text;
     }
 
-    sealed class TwoFixedArrays : PacketHeader
+    sealed partial class TwoFixedArrays : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 2)] public int[]? Two;
         [PacketMemberInfo(1, mSize = 3)] public byte[]? Three;
     }
 
-    sealed class WideCount : PacketHeader
+    sealed partial class WideCount : PacketHeader
     {
         [PacketMemberInfo(0)] public ulong Count;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? Values;
     }
 
-    sealed class ShortCount : PacketHeader
+    sealed partial class ShortCount : PacketHeader
     {
         [PacketMemberInfo(0)] public ushort Count;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ItemData[]? Items;
     }
 
     // Declared out of wire order on purpose: the sequence decides, then the line.
-    sealed class Shuffled : PacketHeader
+    sealed partial class Shuffled : PacketHeader
     {
         [PacketMemberInfo(2)] public byte Third;
         [PacketMemberInfo(1)] public long SecondB;
@@ -44,13 +44,13 @@ public class RecordSerializerTests
         [PacketMemberInfo(1)] public int SecondA;
     }
 
-    sealed class MaskedFields : PacketHeader
+    sealed partial class MaskedFields : PacketHeader
     {
         [PacketMemberInfo(0, mIsEncrypt = true)] public ushort Small;
         [PacketMemberInfo(1, mSize = 2, mIsEncrypt = true)] public int[]? Slots;
     }
 
-    sealed class SingleSub : PacketHeader
+    sealed partial class SingleSub : PacketHeader
     {
         [PacketMemberInfo(0)] public int Before;
         [PacketMemberInfo(1)] public ItemData? Item;
