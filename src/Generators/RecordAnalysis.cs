@@ -91,16 +91,26 @@ internal sealed class RecordAnalysis
             hidesBase |= !t.IsAbstract;
 
         // Without members of its own the record's bytes are its base record's: it inherits that codec.
-        bool inherits = false;
-        for (var t = type; t is not null && !SymbolEqualityComparer.Default.Equals(t, mRecordBase); t = t.BaseType)
+        bool inherits = !HasOwnMembers(type);
+        for (var t = type.BaseType; inherits; t = t?.BaseType)
         {
-            if (t.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic && f.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, mAttribute))))
+            if (t is null || SymbolEqualityComparer.Default.Equals(t, mRecordBase) || (t.IsAbstract && HasOwnMembers(t)))
+                inherits = false;
+            else if (!t.IsAbstract)
                 break;
-            if (!SymbolEqualityComparer.Default.Equals(t, type) && !t.IsAbstract)
-            {
-                inherits = true;
-                break;
-            }
+        }
+
+        // The header fields of a packet are its base record's: that record's code reads and writes them,
+        // so each packet's own code stays small.
+        bool headFromBase = false;
+        var concreteBase = type.BaseType;
+        while (concreteBase is not null && concreteBase.IsAbstract)
+            concreteBase = concreteBase.BaseType;
+        if (canEmit && concreteBase is not null && !SymbolEqualityComparer.Default.Equals(concreteBase, mRecordBase))
+        {
+            var baseMembers = Members(concreteBase, null, report: false);
+            var head = members.Where(m => m.Sequence < 0).ToList();
+            headFromBase = head.Count > 0 && baseMembers.All(m => m.Sequence < 0) && baseMembers.SequenceEqual(head);
         }
 
         string ns = type.ContainingNamespace.IsGlobalNamespace ? "" : type.ContainingNamespace.ToDisplayString();
@@ -114,12 +124,16 @@ internal sealed class RecordAnalysis
             FullName = type.ToDisplayString(Qualified),
             HidesBase = hidesBase,
             InheritsCodec = inherits,
+            HeadFromBase = headFromBase,
             HasParameterlessConstructor = type.InstanceConstructors.Any(c => c.Parameters.Length == 0),
             Members = members.ToEquatable(),
             Diagnostics = diagnostics.ToEquatable(),
             CanEmit = canEmit,
         };
     }
+
+    bool HasOwnMembers(INamedTypeSymbol type) =>
+        type.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic && f.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, mAttribute)));
 
     /// <summary>A field with its attribute's values, before classification.</summary>
     sealed class Declared

@@ -106,6 +106,9 @@ internal sealed record RecordModel
 
     public bool HasParameterlessConstructor { get; init; }
 
+    /// <summary>The members before sequence 0 are exactly a concrete base record's, whose code handles them.</summary>
+    public bool HeadFromBase { get; init; }
+
     /// <summary>The record adds no members to a concrete base record, whose codec it inherits.</summary>
     public bool InheritsCodec { get; init; }
 

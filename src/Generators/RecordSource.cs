@@ -11,7 +11,6 @@ namespace Generators;
 /// </summary>
 internal sealed class RecordSource
 {
-    const string Primitives = "global::System.Buffers.Binary.BinaryPrimitives";
     const string Wire = "global::WireFormat";
     const string Malformed = "return global::PacketData.Malformed;";
 
@@ -86,11 +85,9 @@ internal sealed class RecordSource
         Close();
         Line();
 
-        EmitSize(head, body);
+        EmitWrite(head, body, record.HeadFromBase);
         Line();
-        EmitWrite(head, body);
-        Line();
-        EmitRead(head, body);
+        EmitRead(head, body, record.HeadFromBase);
     }
 
     // A record with layout errors fails the build; these keep the errors to the layout's own.
@@ -99,40 +96,37 @@ internal sealed class RecordSource
         string refuse = $"throw new global::System.InvalidOperationException(\"The wire layout of {record.Name} is invalid.\");";
         Line($"public override global::System.Collections.Generic.IReadOnlyList<global::PacketMemberInfo> GetPacketMemberInfo() => {refuse}");
         Line($"public override bool WireSyncTime(out ulong value) => {refuse}");
-        Line($"public override int WireSize(bool whole) => {refuse}");
         Line($"public override int WireWrite(global::System.Span<byte> s, bool whole) => {refuse}");
         Line($"public override int WireRead(global::System.ReadOnlySpan<byte> s, bool whole) => {refuse}");
     }
 
-    // ---- size ----
+    // ---- size and write ----
 
+    /// <summary>The record's size first: a destination too short for it is left untouched.</summary>
     void EmitSize(List<MemberModel> head, List<MemberModel> body)
     {
         int headFixed = head.Where(m => m.Width >= 0).Sum(m => m.Width);
         int bodyFixed = body.Where(m => m.Width >= 0).Sum(m => m.Width);
-        Line("[global::System.ComponentModel.EditorBrowsable(global::System.ComponentModel.EditorBrowsableState.Never)]");
         if (head.Concat(body).All(m => m.Width >= 0))
         {
-            Line(head.Count == 0
-                ? $"public override int WireSize(bool whole) => {bodyFixed};"
-                : $"public override int WireSize(bool whole) => whole ? {headFixed + bodyFixed} : {bodyFixed};");
-            return;
+            Line(head.Count == 0 ? $"int size = {bodyFixed};" : $"int size = whole ? {headFixed + bodyFixed} : {bodyFixed};");
         }
-
-        Open("public override int WireSize(bool whole)");
-        Line($"int size = {bodyFixed};");
-        if (head.Count > 0)
+        else
         {
-            Open("if (whole)");
-            Line($"size += {headFixed};");
-            foreach (var m in head.Where(m => m.Width < 0))
+            Line($"int size = {bodyFixed};");
+            if (head.Count > 0)
+            {
+                Open("if (whole)");
+                Line($"size += {headFixed};");
+                foreach (var m in head.Where(m => m.Width < 0))
+                    SizeOf(m);
+                Close();
+            }
+            foreach (var m in body.Where(m => m.Width < 0))
                 SizeOf(m);
-            Close();
         }
-        foreach (var m in body.Where(m => m.Width < 0))
-            SizeOf(m);
-        Line("return size;");
-        Close();
+        Line("if (s.Length < size)");
+        Line("    return ~size;");
     }
 
     void SizeOf(MemberModel m)
@@ -153,23 +147,27 @@ internal sealed class RecordSource
                 Line($"var a = this.{m.Name};");
                 Line($"int n = {WriteCount(m)};");
                 Line("for (int i = 0; i < n; i++)");
-                Line($"    size += (a is not null && i < a.Length && a[i] is {{ }} e ? e : {m.RecordType}.WireEmpty).WireSize(true);");
+                Line($"    size += WireSizeOf(a is not null && i < a.Length && a[i] is {{ }} e ? e : {m.RecordType}.WireEmpty);");
                 Close();
                 break;
             case MemberKind.Record:
-                Line($"size += (this.{m.Name} ?? {m.RecordType}.WireEmpty).WireSize(true);");
+                Line($"size += WireSizeOf(this.{m.Name} ?? {m.RecordType}.WireEmpty);");
                 break;
         }
     }
 
-    // ---- write ----
-
-    void EmitWrite(List<MemberModel> head, List<MemberModel> body)
+    void EmitWrite(List<MemberModel> head, List<MemberModel> body, bool headFromBase)
     {
         Line("[global::System.ComponentModel.EditorBrowsable(global::System.ComponentModel.EditorBrowsableState.Never)]");
         Open("public override int WireWrite(global::System.Span<byte> s, bool whole)");
+        EmitSize(head, body);
         Line("int at = 0;");
-        if (head.Count > 0)
+        if (headFromBase)
+        {
+            Line("if (whole)");
+            Line("    at = base.WireWrite(s, true);");
+        }
+        else if (head.Count > 0)
         {
             Open("if (whole)");
             WriteMembers(head);
@@ -206,7 +204,6 @@ internal sealed class RecordSource
 
     void WriteFixed(MemberModel m, int offset)
     {
-        string at = offset == 0 ? "t" : $"t.Slice({offset})";
         string value = $"this.{m.Name}";
         string masked = m.Masked ? $"{Wire}.Mask({value})" : value;
         switch (m.Kind)
@@ -230,7 +227,7 @@ internal sealed class RecordSource
                 for (int k = 0; k < m.Size; k++)
                 {
                     string element = m.Masked ? $"{Wire}.Mask(a[{k}])" : $"a[{k}]";
-                    Line($"{Primitives}.Write{Scalar(m.Element)}LittleEndian(t.Slice({offset + k * 4}), {element});");
+                    Line($"{Wire}.Put{m.Element}(t, {offset + k * 4}, {element});");
                 }
                 Close();
                 Line("else");
@@ -238,7 +235,7 @@ internal sealed class RecordSource
                 Close();
                 break;
             default:
-                Line($"{Primitives}.Write{Scalar(m.Kind)}LittleEndian({at}, {masked});");
+                Line($"{Wire}.Put{m.Kind}(t, {offset}, {masked});");
                 break;
         }
     }
@@ -276,12 +273,20 @@ internal sealed class RecordSource
 
     // ---- read ----
 
-    void EmitRead(List<MemberModel> head, List<MemberModel> body)
+    void EmitRead(List<MemberModel> head, List<MemberModel> body, bool headFromBase)
     {
         Line("[global::System.ComponentModel.EditorBrowsable(global::System.ComponentModel.EditorBrowsableState.Never)]");
         Open("public override int WireRead(global::System.ReadOnlySpan<byte> s, bool whole)");
         Line("int at = 0;");
-        if (head.Count > 0)
+        if (headFromBase)
+        {
+            Open("if (whole)");
+            Line("at = base.WireRead(s, true);");
+            Line("if (at < 0)");
+            Line($"    {Malformed}");
+            Close();
+        }
+        else if (head.Count > 0)
         {
             Open("if (whole)");
             ReadMembers(head);
@@ -341,7 +346,6 @@ internal sealed class RecordSource
 
     string ReadFixed(MemberModel m, int offset)
     {
-        string at = offset == 0 ? "t" : $"t.Slice({offset})";
         string value;
         switch (m.Kind)
         {
@@ -358,13 +362,13 @@ internal sealed class RecordSource
             {
                 var elements = Enumerable.Range(0, m.Size).Select(k =>
                 {
-                    string element = $"{Primitives}.Read{Scalar(m.Element)}LittleEndian(t.Slice({offset + k * 4}))";
+                    string element = $"{Wire}.Get{m.Element}(t, {offset + k * 4})";
                     return m.Masked ? $"{Wire}.Mask({element})" : element;
                 });
                 return $"new {ElementType(m.Element)}[] {{ {string.Join(", ", elements)} }}";
             }
             default:
-                value = $"{Primitives}.Read{Scalar(m.Kind)}LittleEndian({at})";
+                value = $"{Wire}.Get{m.Kind}(t, {offset})";
                 break;
         }
         return m.Masked ? $"{Wire}.Mask({value})" : value;
@@ -493,12 +497,6 @@ internal sealed class RecordSource
     /// <summary>The element count for writing and sizing: a negative count writes nothing.</summary>
     static string WriteCount(MemberModel m) =>
         m.IsCounted ? $"global::System.Math.Max(0, {ReadCount(m)})" : m.Size.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    static string Scalar(MemberKind kind) => kind switch
-    {
-        MemberKind.Float => "Single",
-        _ => kind.ToString(),
-    };
 
     static string ElementType(MemberKind kind) => kind switch
     {

@@ -14,11 +14,11 @@ public abstract class PacketData
     /// <summary>The record type's members in wire order.</summary>
     public abstract IReadOnlyList<PacketMemberInfo> GetPacketMemberInfo();
 
-    /// <summary>Bytes of the members; <paramref name="whole"/> includes those before sequence 0 (a packet's header).</summary>
-    [EditorBrowsable(EditorBrowsableState.Never)]
-    public abstract int WireSize(bool whole);
-
-    /// <summary>Writes the members into exactly <see cref="WireSize"/> bytes; answers the bytes written.</summary>
+    /// <summary>
+    /// Writes the members, with <paramref name="whole"/> those before sequence 0 (a packet's header)
+    /// too, and answers the bytes written. A destination shorter than that is left untouched and the
+    /// answer is the bitwise complement of the size needed, so an empty destination measures the record.
+    /// </summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public abstract int WireWrite(Span<byte> destination, bool whole);
 
@@ -41,7 +41,15 @@ public abstract class PacketData
     public bool Serialize(RingBuffer oBuffer, int nStartSequence)
     {
         bool whole = IsWhole(nStartSequence);
-        int size = WireSize(whole);
+        // Straight into the ring's free bytes up to the end of its array, which is where it fits nearly always.
+        int written = WireWrite(oBuffer.ContiguousRoom(), whole);
+        if (written >= 0)
+        {
+            oBuffer.Commit(written);
+            return true;
+        }
+
+        int size = ~written;
         if (!oBuffer.BeginWrite(size, out var buffer, out int offset))
             return false;
         WireWrite(buffer.AsSpan(offset, size), whole);
@@ -67,7 +75,15 @@ public abstract class PacketData
     }
 
     /// <summary>Bytes of all members, a packet record's header included.</summary>
-    public int GetSize() => WireSize(whole: true);
+    public int GetSize() => WireSizeOf(this);
+
+    /// <summary>Bytes of all members of <paramref name="record"/>, measured by its write.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    protected static int WireSizeOf(PacketData record)
+    {
+        int answer = record.WireWrite(default, whole: true);
+        return answer < 0 ? ~answer : answer;
+    }
 
     /// <summary>The element count that a counted array member of <paramref name="oData"/> carries.</summary>
     public static int GetNonFixedArrayLength(PacketData oData, PacketMemberInfo oPacketMemberInfo) =>

@@ -470,6 +470,16 @@ public sealed class RingBuffer
         return true;
     }
 
+    /// <summary>The free bytes from the write position up to the end of the array or the byte kept free.</summary>
+    internal Span<byte> ContiguousRoom()
+    {
+        int end = mWritePos < mReadPos ? mReadPos - 1 : (mReadPos == 0 ? mBufferSize - 1 : mBufferSize);
+        return mBuffer.AsSpan(mWritePos, end - mWritePos);
+    }
+
+    /// <summary>Takes in <paramref name="size"/> bytes written into <see cref="ContiguousRoom"/>.</summary>
+    internal void Commit(int size) => mWritePos = Wrap(mWritePos + size);
+
     internal void EndWrite(int size)
     {
         if (mWriteStaged)

@@ -66,6 +66,50 @@ public static class WireFormat
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float GetFloat(byte[] b, int at) => BinaryPrimitives.ReadSingleLittleEndian(b.AsSpan(at, 4));
 
+    // The same over a span and an offset into it: one call per field in the generated record code.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt16(Span<byte> s, int at, short v) => BinaryPrimitives.WriteInt16LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt16(Span<byte> s, int at, ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt32(Span<byte> s, int at, int v) => BinaryPrimitives.WriteInt32LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt32(Span<byte> s, int at, uint v) => BinaryPrimitives.WriteUInt32LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt64(Span<byte> s, int at, long v) => BinaryPrimitives.WriteInt64LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt64(Span<byte> s, int at, ulong v) => BinaryPrimitives.WriteUInt64LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutFloat(Span<byte> s, int at, float v) => BinaryPrimitives.WriteSingleLittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static short GetInt16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt16LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ushort GetUInt16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt16LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int GetInt32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt32LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint GetUInt32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt32LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static long GetInt64(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt64LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong GetUInt64(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt64LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float GetFloat(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadSingleLittleEndian(s.Slice(at));
+
     // Masking per width: the low 8 or 16 bits of the key, the whole key, or the key zero-extended
     // so that only the low word of a 64-bit value changes. The same operation masks and unmasks.
     public static byte Mask(byte v) => (byte)(v ^ (byte)Key);
