@@ -326,6 +326,7 @@ internal sealed class RecordAnalysis
                     RecordFixedSize = sizes.Fixed,
                     RecordMinSize = sizes.Min,
                     Width = width,
+                    ElementMembers = d.Counted && sizes.Fixed >= 0 ? InPlaceMembers(owner, elementType) : default,
                 };
             }
         }
@@ -370,6 +371,24 @@ internal sealed class RecordAnalysis
         if (!record.IsSealed)
             sizes = (-1, sizes.Min);
         return true;
+    }
+
+    // A count the bytes left can hold leaves every element whole, so a sealed element of fixed-width
+    // public fields is read in place: one length test per element and no call.
+    EquatableArray<MemberModel> InPlaceMembers(INamedTypeSymbol owner, INamedTypeSymbol element)
+    {
+        if (!element.IsSealed || !mCompilation.IsSymbolAccessibleWithin(element, owner))
+            return default;
+        for (var t = element; t is not null && !SymbolEqualityComparer.Default.Equals(t, mRecordBase); t = t.BaseType)
+        {
+            bool hidden = t.GetMembers().OfType<IFieldSymbol>().Any(f => !f.IsStatic
+                && f.GetAttributes().Any(a => SymbolEqualityComparer.Default.Equals(a.AttributeClass, mAttribute))
+                && (f.DeclaredAccessibility != Accessibility.Public || !mCompilation.IsSymbolAccessibleWithin(f, owner)));
+            if (hidden)
+                return default;
+        }
+        var members = Members(element, null, report: false);
+        return members.Count > 0 && members.All(m => m.IsFixedRun) ? members.ToEquatable() : default;
     }
 
     (int Fixed, int Min) Sizes(INamedTypeSymbol record)

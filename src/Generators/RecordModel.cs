@@ -64,6 +64,12 @@ internal sealed record MemberModel
 
     public int RecordMinSize { get; init; }
 
+    /// <summary>
+    /// A counted array's elements when they are sealed records of fixed-width public fields only:
+    /// the carrying record reads them in place instead of calling each element's read.
+    /// </summary>
+    public EquatableArray<MemberModel> ElementMembers { get; init; }
+
     /// <summary>Fixed width on the wire, or -1 when it depends on the values.</summary>
     public int Width { get; init; } = -1;
 

@@ -432,7 +432,7 @@ internal sealed class RecordSource
 
             case MemberKind.RecordArray:
                 Open("");
-                ReadElements(m, m.Size.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                ReadElements(m with { ElementMembers = default }, m.Size.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Close();
                 break;
 
@@ -451,6 +451,25 @@ internal sealed class RecordSource
 
     void ReadElements(MemberModel m, string count)
     {
+        if (m.ElementMembers.Length > 0)
+        {
+            Line($"var a = new {m.RecordType}[{count}];");
+            Open("for (int i = 0; i < a.Length; i++)");
+            Line($"var e = new {m.RecordType}();");
+            Line($"var t = s.Slice(at, {m.RecordFixedSize});");
+            int offset = 0;
+            foreach (var em in m.ElementMembers)
+            {
+                Line($"e.{em.Name} = {ReadFixed(em, offset)};");
+                offset += em.Width;
+            }
+            Line($"at += {m.RecordFixedSize};");
+            Line("a[i] = e;");
+            Close();
+            Line($"this.{m.Name} = a;");
+            return;
+        }
+
         Line($"var a = new {m.RecordType}[{count}];");
         Open("for (int i = 0; i < a.Length; i++)");
         Line($"var e = new {m.RecordType}();");
