@@ -5,9 +5,10 @@ using System.Text;
 namespace Generators;
 
 /// <summary>
-/// Writes the partial declaration of one record: size, write and read as straight-line code over a
-/// span, the sync-time look-up, the member descriptor and the empty instance used for missing
-/// elements. Runs of fixed-width members are handled with one length test and constant offsets.
+/// Writes the partial declaration of one record: its write (which measures the record first) and
+/// read as straight-line code over a span, the sync-time look-up, the member descriptor and the
+/// empty instance used for missing elements. Runs of fixed-width members are handled with one
+/// length test and constant offsets.
 /// </summary>
 internal sealed class RecordSource
 {
