@@ -1,35 +1,58 @@
+using System.ComponentModel;
+using System.Reflection;
+
 /// <summary>
 /// Base of every wire record and sub-record. A record declares its wire fields with
-/// <see cref="PacketMemberInfo"/>; one serialiser, compiled per record type from those
-/// descriptors, sizes, writes and reads them all.
+/// <see cref="PacketMemberInfo"/>; the build generates each record's size, write and read code
+/// from those attributes (records are therefore partial), and reports a bad layout as a build error.
 /// </summary>
 public abstract class PacketData
 {
     /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an impossible array count.</summary>
     public const int Malformed = -1;
 
-    // Pooled records look their layout up once rather than on every call.
-    PacketLayout? mLayout;
-
-    internal PacketLayout Layout => mLayout ??= PacketLayout.Of(GetType());
-
     /// <summary>The record type's members in wire order.</summary>
-    public IReadOnlyList<PacketMemberInfo> GetPacketMemberInfo() => Layout.MemberInfos;
+    public abstract IReadOnlyList<PacketMemberInfo> GetPacketMemberInfo();
+
+    /// <summary>
+    /// Writes the members, with <paramref name="whole"/> those before sequence 0 (a packet's header)
+    /// too, and answers the bytes written. A destination shorter than that is left untouched and the
+    /// answer is the bitwise complement of the size needed, so an empty destination measures the record.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public abstract int WireWrite(Span<byte> destination, bool whole);
+
+    /// <summary>Reads the members from the payload's bytes; answers the bytes consumed or <see cref="Malformed"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public abstract int WireRead(ReadOnlySpan<byte> source, bool whole);
+
+    /// <summary>The value of the record's sync-time field, if it has one.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public abstract bool WireSyncTime(out ulong value);
 
     /// <summary>Writes every member; the form used for sub-records.</summary>
     public bool Serialize(RingBuffer oBuffer) => Serialize(oBuffer, int.MinValue);
 
     /// <summary>
-    /// Writes the members from <paramref name="nStartSequence"/> on as one piece; answers false and
-    /// writes nothing when the ring has no room for all of them.
+    /// Writes the members from <paramref name="nStartSequence"/> on as one piece: int.MinValue for all
+    /// of them, 0 for a packet's fields after its header. Answers false and writes nothing when the
+    /// ring has no room for all of them.
     /// </summary>
     public bool Serialize(RingBuffer oBuffer, int nStartSequence)
     {
-        var codec = Layout.From(nStartSequence);
-        int size = codec.GetSize(this);
+        bool whole = IsWhole(nStartSequence);
+        // Straight into the ring's free bytes up to the end of its array, which is where it fits nearly always.
+        int written = WireWrite(oBuffer.ContiguousRoom(), whole);
+        if (written >= 0)
+        {
+            oBuffer.Commit(written);
+            return true;
+        }
+
+        int size = ~written;
         if (!oBuffer.BeginWrite(size, out var buffer, out int offset))
             return false;
-        codec.Write(this, buffer, offset);
+        WireWrite(buffer.AsSpan(offset, size), whole);
         oBuffer.EndWrite(size);
         return true;
     }
@@ -37,21 +60,30 @@ public abstract class PacketData
     /// <summary>
     /// Reads the members from <paramref name="nStartSequence"/> on from at most <paramref name="nMaxLength"/>
     /// bytes and answers the bytes consumed. Members beyond a short payload read as zeros, absent
-    /// texts and empty arrays. A payload that ends inside a field or whose array count cannot fit
-    /// in what is left answers <see cref="Malformed"/> and consumes nothing.
+    /// texts and empty arrays; so does a counted array when the payload ends where it starts. A
+    /// payload that ends inside a field or whose array count cannot fit in what is left answers
+    /// <see cref="Malformed"/> and consumes nothing.
     /// </summary>
     public int Deserialize(RingBuffer oBuffer, int nStartSequence, int nMaxLength)
     {
-        var codec = Layout.From(nStartSequence);
+        bool whole = IsWhole(nStartSequence);
         int budget = oBuffer.BeginRead(nMaxLength, out var buffer, out int offset);
-        int consumed = codec.Read(this, buffer, offset, budget);
+        int consumed = WireRead(new ReadOnlySpan<byte>(buffer, offset, budget), whole);
         if (consumed > 0)
             oBuffer.DiscardData(consumed);
         return consumed;
     }
 
     /// <summary>Bytes of all members, a packet record's header included.</summary>
-    public int GetSize() => Layout.From(int.MinValue).GetSize(this);
+    public int GetSize() => WireSizeOf(this);
+
+    /// <summary>Bytes of all members of <paramref name="record"/>, measured by its write.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    protected static int WireSizeOf(PacketData record)
+    {
+        int answer = record.WireWrite(default, whole: true);
+        return answer < 0 ? ~answer : answer;
+    }
 
     /// <summary>The element count that a counted array member of <paramref name="oData"/> carries.</summary>
     public static int GetNonFixedArrayLength(PacketData oData, PacketMemberInfo oPacketMemberInfo) =>
@@ -64,7 +96,7 @@ public abstract class PacketData
             _ => 0,
         };
 
-    public PacketMemberInfo? GetSyncTimeField() => Layout.SyncTime?.Info;
+    public PacketMemberInfo? GetSyncTimeField() => GetPacketMemberInfo().LastOrDefault(m => m.mIsSyncTime);
 
     /// <summary>
     /// Whether the record is queued by time, and the time: in a replay every record is, at the
@@ -72,16 +104,34 @@ public abstract class PacketData
     /// </summary>
     public bool GetSyncTime(out ulong nSyncTime, bool isReplay, PacketReplay? nReplay)
     {
-        nSyncTime = 0;
         if (isReplay && nReplay is not null)
         {
             nSyncTime = nReplay.mPlayTime;
             return true;
         }
+        return WireSyncTime(out nSyncTime);
+    }
 
-        if (Layout.ReadSyncTime is not { } read)
-            return false;
-        nSyncTime = read(this);
-        return true;
+    // The generated code knows two starts: every member, or those from sequence 0 on.
+    static bool IsWhole(int nStartSequence) => nStartSequence switch
+    {
+        int.MinValue => true,
+        0 => false,
+        _ => throw new ArgumentOutOfRangeException(nameof(nStartSequence), nStartSequence, "Records are read and written whole (int.MinValue) or from sequence 0."),
+    };
+
+    /// <summary>
+    /// One entry of a record's descriptor: the field's own attribute, with the field and, for a
+    /// counted array, its count field filled in. Built once per record type, on first use.
+    /// </summary>
+    protected static PacketMemberInfo DescribeMember(Type owner, string name, Type? countOwner = null, string? countName = null)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var field = owner.GetField(name, Flags) ?? throw new MissingFieldException(owner.Name, name);
+        var info = field.GetCustomAttribute<PacketMemberInfo>() ?? throw new InvalidOperationException($"{owner.Name}.{name} has no member attribute.");
+        info.mFieldInfo = field;
+        if (countOwner is not null && countName is not null)
+            info.mNonFixedArrayLengthFieldInfo = countOwner.GetField(countName, Flags);
+        return info;
     }
 }

@@ -80,14 +80,14 @@ public abstract partial class PacketHandler
         return SocketManager.Get().Send(ConnectionId, packet);
     }
 
-    public sealed class Packet_KeySYN : PacketHeader
+    public sealed partial class Packet_KeySYN : PacketHeader
     {
         public const int Code = (int)Packet.Support.CODE.KeySYN;
 
         [PacketMemberInfo(0)] public ulong mSynTime;
     }
 
-    public sealed class Packet_KeyASI : PacketHeader
+    public sealed partial class Packet_KeyASI : PacketHeader
     {
         public const int Code = (int)Packet.Support.CODE.KeyASI;
 
@@ -97,33 +97,33 @@ public abstract partial class PacketHandler
         [PacketMemberInfo(3)] public int mServerKey;
     }
 
-    public sealed class Packet_KeyACK : PacketHeader
+    public sealed partial class Packet_KeyACK : PacketHeader
     {
         public const int Code = (int)Packet.Support.CODE.KeyACK;
 
         [PacketMemberInfo(0)] public ulong mAckTime;
     }
 
-    public sealed class Packet_PingSYN : PacketHeader
+    public sealed partial class Packet_PingSYN : PacketHeader
     {
         public const int Code = (int)Packet.Support.CODE.PingSYN;
 
         [PacketMemberInfo(0)] public ulong mSynTime;
     }
 
-    public sealed class Packet_PingACK : PacketHeader
+    public sealed partial class Packet_PingACK : PacketHeader
     {
         public const int Code = (int)Packet.Support.CODE.PingACK;
 
         [PacketMemberInfo(0)] public ulong mSynTime;
     }
 
-    public sealed class Packet_CN_ClientOpen : PacketHeader
+    public sealed partial class Packet_CN_ClientOpen : PacketHeader
     {
         public const int Code = (int)Packet.Connect.CODE.CN_ClientOpen;
     }
 
-    public sealed class Packet_SN_ClientOpen : PacketHeader
+    public sealed partial class Packet_SN_ClientOpen : PacketHeader
     {
         public const int Code = (int)Packet.Connect.CODE.SN_ClientOpen;
 

@@ -21,7 +21,7 @@ public sealed class PacketMemberInfo : Attribute
     /// <summary>Width N in bytes of a text (-1: a text without size), or element count N of a fixed array.</summary>
     public int mSize = -1;
 
-    /// <summary>Filled in when the member list is built.</summary>
+    /// <summary>Filled in when the record's descriptor is built.</summary>
     public FieldInfo? mFieldInfo;
 
     /// <summary>The array's element count is the value of another field of the record.</summary>
@@ -30,7 +30,7 @@ public sealed class PacketMemberInfo : Attribute
     /// <summary>The sequence of that count field.</summary>
     public int mNonFixedArrayLengthSequence = int.MinValue;
 
-    /// <summary>Filled in when the member list is built.</summary>
+    /// <summary>Filled in when the record's descriptor is built.</summary>
     public FieldInfo? mNonFixedArrayLengthFieldInfo;
 
     /// <summary>The field is the record's sync time, by which the handlers queue it.</summary>

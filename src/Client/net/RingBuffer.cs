@@ -159,7 +159,7 @@ public sealed class RingBuffer
         // The element count is checked against the waiting bytes before anything is allocated.
         if (nSize < 0 || nSize > GetFillSize() / 4 || !TryTake(nSize * 4, out var b, out var s))
             return false;
-        values = WireFormat.GetInt32Array(b, s, nSize, decrypt);
+        values = WireFormat.GetInt32Array(b.AsSpan(s, nSize * 4), nSize, decrypt);
         return true;
     }
 
@@ -168,7 +168,7 @@ public sealed class RingBuffer
         values = null;
         if (nSize < 0 || nSize > GetFillSize() / 4 || !TryTake(nSize * 4, out var b, out var s))
             return false;
-        values = WireFormat.GetUInt32Array(b, s, nSize, decrypt);
+        values = WireFormat.GetUInt32Array(b.AsSpan(s, nSize * 4), nSize, decrypt);
         return true;
     }
 
@@ -179,7 +179,7 @@ public sealed class RingBuffer
             WireFormat.ReportMaskUnsupported("string", writing: false);
         if (nBytesSize < 0 || !TryTake(nBytesSize, out var b, out var s))
             return false;
-        value = WireFormat.GetString(b, s, nBytesSize);
+        value = WireFormat.GetString(b.AsSpan(s, nBytesSize));
         return true;
     }
 
@@ -266,7 +266,7 @@ public sealed class RingBuffer
     {
         if (nSize < 0 || GetRemainSize() < nSize)
             return false;
-        WireFormat.PutByteArray(mTmpBuffer, 0, values, nSize, encrypt);
+        WireFormat.PutByteArray(mTmpBuffer.AsSpan(0, nSize), values, nSize, encrypt);
         return PutScratch(nSize);
     }
 
@@ -274,7 +274,7 @@ public sealed class RingBuffer
     {
         if (nSize < 0 || GetRemainSize() / 4 < nSize)
             return false;
-        WireFormat.PutInt32Array(mTmpBuffer, 0, values, nSize, encrypt);
+        WireFormat.PutInt32Array(mTmpBuffer.AsSpan(0, nSize * 4), values, nSize, encrypt);
         return PutScratch(nSize * 4);
     }
 
@@ -282,7 +282,7 @@ public sealed class RingBuffer
     {
         if (nSize < 0 || GetRemainSize() / 4 < nSize)
             return false;
-        WireFormat.PutUInt32Array(mTmpBuffer, 0, values, nSize, encrypt);
+        WireFormat.PutUInt32Array(mTmpBuffer.AsSpan(0, nSize * 4), values, nSize, encrypt);
         return PutScratch(nSize * 4);
     }
 
@@ -305,7 +305,7 @@ public sealed class RingBuffer
             WireFormat.ReportMaskUnsupported("string", writing: true);
         if (nDataSize < 0 || GetRemainSize() < nDataSize)
             return false;
-        WireFormat.PutFixedString(mTmpBuffer, 0, text, nDataSize);
+        WireFormat.PutFixedString(mTmpBuffer.AsSpan(0, nDataSize), text);
         return PutScratch(nDataSize);
     }
 
@@ -317,7 +317,7 @@ public sealed class RingBuffer
         int length = WireFormat.Utf8Length(text);
         if (GetRemainSize() < length)
             return false;
-        WireFormat.PutString(mTmpBuffer, 0, text);
+        WireFormat.PutString(mTmpBuffer.AsSpan(0, length), text);
         return PutScratch(length);
     }
 
@@ -469,6 +469,16 @@ public sealed class RingBuffer
         offset = mWriteStaged ? 0 : mWritePos;
         return true;
     }
+
+    /// <summary>The free bytes from the write position up to the end of the array or the byte kept free.</summary>
+    internal Span<byte> ContiguousRoom()
+    {
+        int end = mWritePos < mReadPos ? mReadPos - 1 : (mReadPos == 0 ? mBufferSize - 1 : mBufferSize);
+        return mBuffer.AsSpan(mWritePos, end - mWritePos);
+    }
+
+    /// <summary>Takes in <paramref name="size"/> bytes written into <see cref="ContiguousRoom"/>.</summary>
+    internal void Commit(int size) => mWritePos = Wrap(mWritePos + size);
 
     internal void EndWrite(int size)
     {

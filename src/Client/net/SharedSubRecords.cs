@@ -3,7 +3,7 @@ namespace Message;
 
 // Sub-records shared by lobby and play records, written inline element after element.
 
-public sealed class ItemData : PacketData
+public sealed partial class ItemData : PacketData
 {
     [PacketMemberInfo(0)] public int itemType;
     [PacketMemberInfo(1)] public int itemCode;
@@ -12,7 +12,7 @@ public sealed class ItemData : PacketData
     [PacketMemberInfo(4)] public int etcValue;
 }
 
-public sealed class FreeAdBoxData : PacketData
+public sealed partial class FreeAdBoxData : PacketData
 {
     [PacketMemberInfo(0)] public int nShopIndex;
     [PacketMemberInfo(1)] public int nFreeAdBoxTime;
@@ -20,7 +20,7 @@ public sealed class FreeAdBoxData : PacketData
     [PacketMemberInfo(3)] public int nFreeAdBoxInitRemainTime;
 }
 
-public sealed class BraskChessChampBuyData : PacketData
+public sealed partial class BraskChessChampBuyData : PacketData
 {
     [PacketMemberInfo(0)] public int nChampIndex;
     [PacketMemberInfo(1)] public int nChampLevel;
@@ -28,20 +28,20 @@ public sealed class BraskChessChampBuyData : PacketData
     [PacketMemberInfo(3)] public int nOwnerGrowLevel;
 }
 
-public sealed class BraskChessCombinationData : PacketData
+public sealed partial class BraskChessCombinationData : PacketData
 {
     [PacketMemberInfo(0)] public int nType;
     [PacketMemberInfo(1)] public int nCount;
 }
 
-public sealed class BraskChessRoundResultData : PacketData
+public sealed partial class BraskChessRoundResultData : PacketData
 {
     [PacketMemberInfo(0)] public int nPlayerID;
     [PacketMemberInfo(1, mSize = 25)] public string? strEnemyNick;
     [PacketMemberInfo(2)] public int nIsWin;
 }
 
-public sealed class RecommandUserData : PacketData
+public sealed partial class RecommandUserData : PacketData
 {
     [PacketMemberInfo(0)] public int nRecommendedUserIdx;
     [PacketMemberInfo(1)] public int nRecommendedUserLevel;

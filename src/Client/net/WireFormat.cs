@@ -5,11 +5,10 @@ using System.Text;
 using System.Text.Unicode;
 
 /// <summary>
-/// Little-endian encoding of single wire values into and out of a contiguous byte array.
-/// The ring buffer and the compiled record codecs both build on these, so a value has one
-/// wire form whichever path writes it.
+/// Little-endian encoding of wire values. The ring buffer's typed reads and writes and the record
+/// code the build generates both build on these, so a value has one wire form whichever path writes it.
 /// </summary>
-internal static class WireFormat
+public static class WireFormat
 {
     public static uint Key => NetConfig.EncryptKey;
 
@@ -67,6 +66,50 @@ internal static class WireFormat
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float GetFloat(byte[] b, int at) => BinaryPrimitives.ReadSingleLittleEndian(b.AsSpan(at, 4));
 
+    // The same over a span and an offset into it: one call per field in the generated record code.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt16(Span<byte> s, int at, short v) => BinaryPrimitives.WriteInt16LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt16(Span<byte> s, int at, ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt32(Span<byte> s, int at, int v) => BinaryPrimitives.WriteInt32LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt32(Span<byte> s, int at, uint v) => BinaryPrimitives.WriteUInt32LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutInt64(Span<byte> s, int at, long v) => BinaryPrimitives.WriteInt64LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutUInt64(Span<byte> s, int at, ulong v) => BinaryPrimitives.WriteUInt64LittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PutFloat(Span<byte> s, int at, float v) => BinaryPrimitives.WriteSingleLittleEndian(s.Slice(at), v);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static short GetInt16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt16LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ushort GetUInt16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt16LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int GetInt32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt32LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint GetUInt32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt32LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static long GetInt64(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadInt64LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong GetUInt64(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt64LittleEndian(s.Slice(at));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float GetFloat(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadSingleLittleEndian(s.Slice(at));
+
     // Masking per width: the low 8 or 16 bits of the key, the whole key, or the key zero-extended
     // so that only the low word of a 64-bit value changes. The same operation masks and unmasks.
     public static byte Mask(byte v) => (byte)(v ^ (byte)Key);
@@ -81,18 +124,18 @@ internal static class WireFormat
         DebugUtil.Error(writing ? $"cannot support encrypt (type {typeName})" : $"cannot support decrypt (type {typeName})");
 
     /// <summary>
-    /// Writes a text into exactly <paramref name="width"/> bytes: its UTF-8 bytes, cut or padded with
+    /// Writes a text into exactly the destination's width: its UTF-8 bytes, cut or padded with
     /// zeros. A cut may fall inside a character; the peer decodes such a tail as U+FFFD.
     /// </summary>
-    public static void PutFixedString(byte[] b, int at, string? text, int width)
+    public static void PutFixedString(Span<byte> dest, string? text)
     {
-        var dest = b.AsSpan(at, width);
         if (string.IsNullOrEmpty(text))
         {
             dest.Clear();
             return;
         }
 
+        int width = dest.Length;
         var status = Utf8.FromUtf16(text, dest, out int read, out int written);
         if (status == OperationStatus.DestinationTooSmall && written < width)
         {
@@ -108,16 +151,15 @@ internal static class WireFormat
         dest[written..].Clear();
     }
 
-    /// <summary>Writes the UTF-8 bytes of a text with no count and no terminator; answers the end offset.</summary>
-    public static int PutString(byte[] b, int at, string? text) =>
-        string.IsNullOrEmpty(text) ? at : at + Encoding.UTF8.GetBytes(text, b.AsSpan(at));
+    /// <summary>Writes the UTF-8 bytes of a text with no count and no terminator; answers how many.</summary>
+    public static int PutString(Span<byte> dest, string? text) =>
+        string.IsNullOrEmpty(text) ? 0 : Encoding.UTF8.GetBytes(text, dest);
 
     public static int Utf8Length(string? text) => string.IsNullOrEmpty(text) ? 0 : Encoding.UTF8.GetByteCount(text);
 
     /// <summary>Decodes UTF-8 bytes and cuts the text before its first NUL.</summary>
-    public static string GetString(byte[] b, int at, int length)
+    public static string GetString(ReadOnlySpan<byte> span)
     {
-        var span = new ReadOnlySpan<byte>(b, at, length);
         int nul = span.IndexOf((byte)0);
         if (nul >= 0)
             span = span[..nul];
@@ -126,77 +168,72 @@ internal static class WireFormat
 
     // Fixed and counted arrays: exactly count elements, the array's own first and zeros after them.
 
-    public static int PutInt32Array(byte[] b, int at, int[]? values, int count, bool masked)
+    public static void PutInt32Array(Span<byte> dest, int[]? values, int count, bool masked)
     {
         int given = values is null ? 0 : Math.Min(values.Length, count);
         for (int i = 0; i < given; i++)
-            PutInt32(b, at + i * 4, masked ? Mask(values![i]) : values![i]);
-        FillZeros(b, at + given * 4, count - given, 4, masked ? (int)Key : 0);
-        return at + count * 4;
+            BinaryPrimitives.WriteInt32LittleEndian(dest[(i * 4)..], masked ? Mask(values![i]) : values![i]);
+        FillZeros(dest[(given * 4)..(count * 4)], 4, masked ? (int)Key : 0);
     }
 
-    public static int PutUInt32Array(byte[] b, int at, uint[]? values, int count, bool masked)
+    public static void PutUInt32Array(Span<byte> dest, uint[]? values, int count, bool masked)
     {
         int given = values is null ? 0 : Math.Min(values.Length, count);
         for (int i = 0; i < given; i++)
-            PutUInt32(b, at + i * 4, masked ? Mask(values![i]) : values![i]);
-        FillZeros(b, at + given * 4, count - given, 4, masked ? (int)Key : 0);
-        return at + count * 4;
+            BinaryPrimitives.WriteUInt32LittleEndian(dest[(i * 4)..], masked ? Mask(values![i]) : values![i]);
+        FillZeros(dest[(given * 4)..(count * 4)], 4, masked ? (int)Key : 0);
     }
 
-    public static int PutByteArray(byte[] b, int at, byte[]? values, int count, bool masked)
+    public static void PutByteArray(Span<byte> dest, byte[]? values, int count, bool masked)
     {
         int given = values is null ? 0 : Math.Min(values.Length, count);
         for (int i = 0; i < given; i++)
-            b[at + i] = masked ? Mask(values![i]) : values![i];
-        FillZeros(b, at + given, count - given, 1, masked ? (byte)Key : 0);
-        return at + count;
+            dest[i] = masked ? Mask(values![i]) : values![i];
+        FillZeros(dest[given..count], 1, masked ? (byte)Key : 0);
     }
 
-    static void FillZeros(byte[] b, int at, int count, int width, int maskedZero)
+    static void FillZeros(Span<byte> dest, int width, int maskedZero)
     {
-        if (count <= 0)
-            return;
         if (maskedZero == 0)
         {
-            b.AsSpan(at, count * width).Clear();
+            dest.Clear();
             return;
         }
 
-        for (int i = 0; i < count; i++)
+        for (int at = 0; at < dest.Length; at += width)
         {
             if (width == 4)
-                PutInt32(b, at + i * 4, maskedZero);
+                BinaryPrimitives.WriteInt32LittleEndian(dest[at..], maskedZero);
             else
-                b[at + i] = (byte)maskedZero;
+                dest[at] = (byte)maskedZero;
         }
     }
 
-    public static int[] GetInt32Array(byte[] b, int at, int count, bool masked)
+    public static int[] GetInt32Array(ReadOnlySpan<byte> src, int count, bool masked)
     {
         var values = new int[count];
         for (int i = 0; i < count; i++)
         {
-            int v = GetInt32(b, at + i * 4);
+            int v = BinaryPrimitives.ReadInt32LittleEndian(src[(i * 4)..]);
             values[i] = masked ? Mask(v) : v;
         }
         return values;
     }
 
-    public static uint[] GetUInt32Array(byte[] b, int at, int count, bool masked)
+    public static uint[] GetUInt32Array(ReadOnlySpan<byte> src, int count, bool masked)
     {
         var values = new uint[count];
         for (int i = 0; i < count; i++)
         {
-            uint v = GetUInt32(b, at + i * 4);
+            uint v = BinaryPrimitives.ReadUInt32LittleEndian(src[(i * 4)..]);
             values[i] = masked ? Mask(v) : v;
         }
         return values;
     }
 
-    public static byte[] GetByteArray(byte[] b, int at, int count, bool masked)
+    public static byte[] GetByteArray(ReadOnlySpan<byte> src, int count, bool masked)
     {
-        var values = b.AsSpan(at, count).ToArray();
+        var values = src[..count].ToArray();
         if (masked)
         {
             for (int i = 0; i < values.Length; i++)

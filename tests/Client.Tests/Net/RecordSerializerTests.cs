@@ -4,39 +4,39 @@ using Play = global::PlayPacketHandler;
 
 namespace Client.Tests.Net;
 
-public class RecordSerializerTests
+public partial class RecordSerializerTests
 {
     // Small records of our own for forms no protocol record has on its own.
-    sealed class Text8 : PacketHeader
+    sealed partial class Text8 : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 8)] public string? Text;
     }
 
-    sealed class Text4 : PacketHeader
+    sealed partial class Text4 : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 4)] public string? Text;
     }
 
-    sealed class TwoFixedArrays : PacketHeader
+    sealed partial class TwoFixedArrays : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 2)] public int[]? Two;
         [PacketMemberInfo(1, mSize = 3)] public byte[]? Three;
     }
 
-    sealed class WideCount : PacketHeader
+    sealed partial class WideCount : PacketHeader
     {
         [PacketMemberInfo(0)] public ulong Count;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? Values;
     }
 
-    sealed class ShortCount : PacketHeader
+    sealed partial class ShortCount : PacketHeader
     {
         [PacketMemberInfo(0)] public ushort Count;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ItemData[]? Items;
     }
 
     // Declared out of wire order on purpose: the sequence decides, then the line.
-    sealed class Shuffled : PacketHeader
+    sealed partial class Shuffled : PacketHeader
     {
         [PacketMemberInfo(2)] public byte Third;
         [PacketMemberInfo(1)] public long SecondB;
@@ -44,13 +44,20 @@ public class RecordSerializerTests
         [PacketMemberInfo(1)] public int SecondA;
     }
 
-    sealed class MaskedFields : PacketHeader
+    sealed partial class MaskedFields : PacketHeader
     {
         [PacketMemberInfo(0, mIsEncrypt = true)] public ushort Small;
         [PacketMemberInfo(1, mSize = 2, mIsEncrypt = true)] public int[]? Slots;
     }
 
-    sealed class SingleSub : PacketHeader
+    sealed partial class CountedInts : PacketHeader
+    {
+        [PacketMemberInfo(0)] public int Count;
+        [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? Values;
+        [PacketMemberInfo(2)] public int Tail;
+    }
+
+    sealed partial class SingleSub : PacketHeader
     {
         [PacketMemberInfo(0)] public int Before;
         [PacketMemberInfo(1)] public ItemData? Item;
@@ -281,7 +288,6 @@ public class RecordSerializerTests
         { "negative count", [.. Bytes.Le32(0), .. Bytes.Le32(-1)] },
         { "count beyond the bytes left", [.. Bytes.Le32(0), .. Bytes.Le32(3), .. new byte[40]] },
         { "huge count", [.. Bytes.Le32(0), .. Bytes.Le32(int.MaxValue), .. new byte[20]] },
-        { "count with no elements at all", [.. Bytes.Le32(0), .. Bytes.Le32(1)] },
         { "payload ends inside a field", [.. Bytes.Le32(0), 1, 0] },
         { "payload ends inside an element", [.. Bytes.Le32(0), .. Bytes.Le32(1), .. new byte[19]] },
     };
@@ -296,6 +302,69 @@ public class RecordSerializerTests
 
         Assert.True(answer == PacketData.Malformed, what);
         Assert.Equal(payload.Length, ring.GetFillSize());
+    }
+
+    // ---- payloads that end where a counted array starts: the sender left the array out ----
+
+    public static TheoryData<string, byte[], int> ShortCountedInts => new()
+    {
+        { "ends exactly before the counted array", Bytes.Le32(3), 4 },
+        { "ends inside the count field", [3, 0], PacketData.Malformed },
+        { "ends inside an element", [.. Bytes.Le32(2), .. Bytes.Le32(7), 1, 2], PacketData.Malformed },
+        { "ends after one element of two", [.. Bytes.Le32(2), .. Bytes.Le32(7)], PacketData.Malformed },
+        { "negative count and nothing after it", Bytes.Le32(-1), PacketData.Malformed },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortCountedInts))]
+    public void A_payload_ending_before_a_counted_array_reads_it_empty_and_one_ending_inside_it_is_refused(string what, byte[] payload, int answer)
+    {
+        var ring = Bytes.RingWith(payload);
+        var record = new CountedInts { Tail = 9 };
+
+        Assert.True(answer == record.Deserialize(ring, 0, payload.Length), what);
+
+        if (answer == PacketData.Malformed)
+        {
+            Assert.Equal(payload.Length, ring.GetFillSize());
+            return;
+        }
+        Assert.True(ring.IsEmpty());
+        Assert.Equal(3, record.Count);
+        Assert.Empty(record.Values!);
+        Assert.Equal(0, record.Tail);
+    }
+
+    [Fact]
+    public void A_payload_ending_before_a_sub_record_array_reads_it_empty_and_keeps_the_count()
+    {
+        var ring = Bytes.RingWith([.. Bytes.Le32(5), .. Bytes.Le32(2)]);
+        var reward = new Lobby.Packet_SA_RewardFreeAD();
+
+        Assert.Equal(8, reward.Deserialize(ring, 0, 8));
+
+        Assert.True(ring.IsEmpty());
+        Assert.Equal((5, 2), (reward.nResult, reward.nListCount));
+        Assert.Empty(reward.mRewardData!);
+    }
+
+    [Fact]
+    public void The_transport_delivers_a_packet_that_ends_before_its_counted_array()
+    {
+        using var host = new Client.Tests.App.AppHost();
+        var handler = new Client.Tests.Transport.ProbeHandler();
+        var ring = new RingBuffer(SocketManager.RecvBufferSize);
+        // Header and count only: length 16, count 3, no elements.
+        var full = Client.Tests.Transport.Wire.Of(new Client.Tests.Transport.CountedRecord { mCode = Client.Tests.Transport.CountedRecord.Code, mCount = 3 });
+        var packet = full[..16];
+        Bytes.Le16(16 ^ (ushort)RingBuffer.EncryptKey).CopyTo(packet, 0);
+        ring.Write(packet, 0, packet.Length);
+
+        Assert.True(handler.DispatchPacket(ring, false));
+
+        Assert.Equal(["counted 3"], handler.Seen);
+        Assert.Empty(host.Errors);
+        Assert.True(ring.IsEmpty());
     }
 
     [Fact]

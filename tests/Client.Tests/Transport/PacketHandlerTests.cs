@@ -3,26 +3,26 @@ using Engine;
 
 namespace Client.Tests.Transport;
 
-sealed class UntimedRecord : PacketHeader
+sealed partial class UntimedRecord : PacketHeader
 {
     public const int Code = 0x7F001;
     [PacketMemberInfo(0)] public int mValue;
 }
 
-sealed class OtherRecord : PacketHeader
+sealed partial class OtherRecord : PacketHeader
 {
     public const int Code = 0x7F002;
     [PacketMemberInfo(0)] public int mValue;
 }
 
-sealed class TimedRecord : PacketHeader
+sealed partial class TimedRecord : PacketHeader
 {
     public const int Code = 0x7F003;
     [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     [PacketMemberInfo(1)] public int mValue;
 }
 
-sealed class CountedRecord : PacketHeader
+sealed partial class CountedRecord : PacketHeader
 {
     public const int Code = 0x7F004;
     [PacketMemberInfo(0)] public int mCount;

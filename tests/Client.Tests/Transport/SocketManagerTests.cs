@@ -4,7 +4,7 @@ using Message;
 
 namespace Client.Tests.Transport;
 
-sealed class BigRecord : PacketHeader
+sealed partial class BigRecord : PacketHeader
 {
     public const int Code = 0x7F010;
     [PacketMemberInfo(0, mSize = 1988)] public byte[]? mBytes;

@@ -2,7 +2,7 @@ public partial class GatePacketHandler
 {
     // Lobby server look-up.
 
-    public sealed class Packet_CQ_LobbyServerInfo : PacketHeader
+    public sealed partial class Packet_CQ_LobbyServerInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_LobbyServerInfo;
 
@@ -10,7 +10,7 @@ public partial class GatePacketHandler
         [PacketMemberInfo(1)] public int mVersion;
     }
 
-    public sealed class Packet_SA_LobbyServerInfo : PacketHeader
+    public sealed partial class Packet_SA_LobbyServerInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_LobbyServerInfo;
 
@@ -21,12 +21,12 @@ public partial class GatePacketHandler
         [PacketMemberInfo(4, mSize = 256)] public string? mStroeAddress;
     }
 
-    public sealed class Packet_CQ_ConnectedGateInfo : PacketHeader
+    public sealed partial class Packet_CQ_ConnectedGateInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ConnectedGateInfo;
     }
 
-    public sealed class Packet_SA_ConnectedGateInfo : PacketHeader
+    public sealed partial class Packet_SA_ConnectedGateInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ConnectedGateInfo;
 

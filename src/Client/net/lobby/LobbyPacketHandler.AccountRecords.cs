@@ -1,6 +1,6 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_GameInfoGet : PacketHeader
+    public sealed partial class Packet_CQ_GameInfoGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameInfoGet;
 
@@ -8,7 +8,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nType;
     }
 
-    public sealed class Packet_SA_GameInfoGet : PacketHeader
+    public sealed partial class Packet_SA_GameInfoGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameInfoGet;
 
@@ -41,21 +41,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(26, mSize = 25)] public string? nObserverNick;
     }
 
-    public sealed class Packet_CQ_ReplayShareSet : PacketHeader
+    public sealed partial class Packet_CQ_ReplayShareSet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ReplayShareSet;
 
         [PacketMemberInfo(0)] public int nShareType;
     }
 
-    public sealed class Packet_SA_ReplayShareSet : PacketHeader
+    public sealed partial class Packet_SA_ReplayShareSet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ReplayShareSet;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_GameGalleryUpload : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryUpload : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryUpload;
 
@@ -64,7 +64,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nItemIdx;
     }
 
-    public sealed class Packet_SA_GameGalleryUpload : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryUpload : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryUpload;
 
@@ -73,7 +73,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nRemainMoney;
     }
 
-    public sealed class Packet_CQ_GameGalleryLike : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryLike : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryLike;
 
@@ -82,7 +82,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nItemIdx;
     }
 
-    public sealed class Packet_SA_GameGalleryLike : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryLike : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryLike;
 
@@ -90,7 +90,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nLikeCount;
     }
 
-    public sealed class Packet_CQ_GameGalleryList : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryList;
 
@@ -103,14 +103,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6, mSize = 25)] public string? strNickName;
     }
 
-    public sealed class Packet_SA_GameGalleryListStart : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryListStart : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryListStart;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_NN_GameGalleryList : PacketHeader
+    public sealed partial class Packet_NN_GameGalleryList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.NN_GameGalleryList;
 
@@ -118,19 +118,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GameGalleryData[]? galleryList;
     }
 
-    public sealed class Packet_SA_GameGalleryListEnd : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryListEnd;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_GameGalleryUploadCount : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryUploadCount : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryUploadCount;
     }
 
-    public sealed class Packet_SA_GameGalleryUploadCount : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryUploadCount : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryUploadCount;
 
@@ -139,12 +139,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nLikeCount;
     }
 
-    public sealed class Packet_CQ_ReplayShareGet : PacketHeader
+    public sealed partial class Packet_CQ_ReplayShareGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ReplayShareGet;
     }
 
-    public sealed class Packet_SA_ReplayShareGet : PacketHeader
+    public sealed partial class Packet_SA_ReplayShareGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ReplayShareGet;
 
@@ -152,12 +152,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nShareType;
     }
 
-    public sealed class Packet_CQ_GameGalleryRecentKey : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryRecentKey : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryRecentKey;
     }
 
-    public sealed class Packet_SA_GameGalleryRecentKey : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryRecentKey : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryRecentKey;
 
@@ -168,19 +168,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mSize = 24)] public string? strHallRedgate;
     }
 
-    public sealed class Packet_CQ_GameGalleryHallList : PacketHeader
+    public sealed partial class Packet_CQ_GameGalleryHallList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameGalleryHallList;
     }
 
-    public sealed class Packet_SA_GameGalleryHallListStart : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryHallListStart : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryHallListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GameGalleryHallList : PacketHeader
+    public sealed partial class Packet_NN_GameGalleryHallList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.NN_GameGalleryHallList;
 
@@ -188,21 +188,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GameGalleryHallData[]? galleryHallList;
     }
 
-    public sealed class Packet_SA_GameGalleryHallListEnd : PacketHeader
+    public sealed partial class Packet_SA_GameGalleryHallListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameGalleryHallListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_SetUserCountry : PacketHeader
+    public sealed partial class Packet_CQ_SetUserCountry : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_SetUserCountry;
 
         [PacketMemberInfo(0, mSize = 8)] public string? mCountry;
     }
 
-    public sealed class Packet_SA_SetUserCountry : PacketHeader
+    public sealed partial class Packet_SA_SetUserCountry : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_SetUserCountry;
 
@@ -211,7 +211,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mResultRewardData;
     }
 
-    public sealed class Packet_SN_EventNotice : PacketHeader
+    public sealed partial class Packet_SN_EventNotice : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_EventNotice;
 
@@ -219,7 +219,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 200)] public string? strReward;
     }
 
-    public sealed class Packet_CQ_OptionChange : PacketHeader
+    public sealed partial class Packet_CQ_OptionChange : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_OptionChange;
 
@@ -228,19 +228,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nNextValue;
     }
 
-    public sealed class Packet_SA_OptionChange : PacketHeader
+    public sealed partial class Packet_SA_OptionChange : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_OptionChange;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_EventMissionList : PacketHeader
+    public sealed partial class Packet_CQ_EventMissionList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_EventMissionList;
     }
 
-    public sealed class Packet_SA_EventMissionList : PacketHeader
+    public sealed partial class Packet_SA_EventMissionList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_EventMissionList;
 
@@ -249,7 +249,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public EventMissionData[]? datas;
     }
 
-    public sealed class Packet_SN_CompleteEventMission : PacketHeader
+    public sealed partial class Packet_SN_CompleteEventMission : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_CompleteEventMission;
 
@@ -257,14 +257,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nCount;
     }
 
-    public sealed class Packet_CQ_RewardEventMission : PacketHeader
+    public sealed partial class Packet_CQ_RewardEventMission : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_RewardEventMission;
 
         [PacketMemberInfo(0)] public int nIndex;
     }
 
-    public sealed class Packet_SA_RewardEventMission : PacketHeader
+    public sealed partial class Packet_SA_RewardEventMission : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_RewardEventMission;
 
@@ -273,19 +273,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? itemList;
     }
 
-    public sealed class Packet_CQ_UserPlatformList : PacketHeader
+    public sealed partial class Packet_CQ_UserPlatformList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_UserPlatformList;
     }
 
-    public sealed class Packet_SA_UserPlatformListStart : PacketHeader
+    public sealed partial class Packet_SA_UserPlatformListStart : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_UserPlatformListStart;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_NN_UserPlatformList : PacketHeader
+    public sealed partial class Packet_NN_UserPlatformList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.NN_UserPlatformList;
 
@@ -293,19 +293,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? platformArr;
     }
 
-    public sealed class Packet_SA_UserPlatformListEnd : PacketHeader
+    public sealed partial class Packet_SA_UserPlatformListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_UserPlatformListEnd;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_PlatformLinkCodeCreate : PacketHeader
+    public sealed partial class Packet_CQ_PlatformLinkCodeCreate : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_PlatformLinkCodeCreate;
     }
 
-    public sealed class Packet_SA_PlatformLinkCodeCreate : PacketHeader
+    public sealed partial class Packet_SA_PlatformLinkCodeCreate : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_PlatformLinkCodeCreate;
 
@@ -313,14 +313,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 20)] public string? linkCode;
     }
 
-    public sealed class Packet_CQ_PlatformLinkAdd : PacketHeader
+    public sealed partial class Packet_CQ_PlatformLinkAdd : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_PlatformLinkAdd;
 
         [PacketMemberInfo(0, mSize = 20)] public string? linkCode;
     }
 
-    public sealed class Packet_SA_PlatformLinkAdd : PacketHeader
+    public sealed partial class Packet_SA_PlatformLinkAdd : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_PlatformLinkAdd;
 
@@ -328,26 +328,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int userIndex;
     }
 
-    public sealed class Packet_CQ_ProfileIconSet : PacketHeader
+    public sealed partial class Packet_CQ_ProfileIconSet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ProfileIconSet;
 
         [PacketMemberInfo(0)] public int profileIconIdx;
     }
 
-    public sealed class Packet_SA_ProfileIconSet : PacketHeader
+    public sealed partial class Packet_SA_ProfileIconSet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ProfileIconSet;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_ProfileIconList : PacketHeader
+    public sealed partial class Packet_CQ_ProfileIconList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ProfileIconList;
     }
 
-    public sealed class Packet_SA_ProfileIconList : PacketHeader
+    public sealed partial class Packet_SA_ProfileIconList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ProfileIconList;
 
@@ -355,14 +355,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ProfileIconData[]? list;
     }
 
-    public sealed class Packet_CQ_ProfileIconGet : PacketHeader
+    public sealed partial class Packet_CQ_ProfileIconGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ProfileIconGet;
 
         [PacketMemberInfo(0)] public int userIdx;
     }
 
-    public sealed class Packet_SA_ProfileIconGet : PacketHeader
+    public sealed partial class Packet_SA_ProfileIconGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ProfileIconGet;
 
@@ -370,14 +370,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int iconIdx;
     }
 
-    public sealed class Packet_SN_ProfileIconGet : PacketHeader
+    public sealed partial class Packet_SN_ProfileIconGet : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_ProfileIconGet;
 
         [PacketMemberInfo(0)] public int nIConIndex;
     }
 
-    public sealed class Packet_SN_RouletteInfo : PacketHeader
+    public sealed partial class Packet_SN_RouletteInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_RouletteInfo;
 
@@ -395,12 +395,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(11, mSize = 128)] public string? rewardBuffer;
     }
 
-    public sealed class Packet_CQ_RouletteReward : PacketHeader
+    public sealed partial class Packet_CQ_RouletteReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_RouletteReward;
     }
 
-    public sealed class Packet_SA_RouletteReward : PacketHeader
+    public sealed partial class Packet_SA_RouletteReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_RouletteReward;
 
@@ -412,7 +412,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5, mSize = 128)] public string? rewardBuffer;
     }
 
-    public sealed class Packet_SN_AccountInfoSync : PacketHeader
+    public sealed partial class Packet_SN_AccountInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_AccountInfoSync;
 
@@ -441,14 +441,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(22)] public int nFreeADCount;
     }
 
-    public sealed class Packet_CQ_EventModeOpenReward : PacketHeader
+    public sealed partial class Packet_CQ_EventModeOpenReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_EventModeOpenReward;
 
         [PacketMemberInfo(0)] public int nSelectEventMode;
     }
 
-    public sealed class Packet_SA_EventModeOpenReward : PacketHeader
+    public sealed partial class Packet_SA_EventModeOpenReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_EventModeOpenReward;
 
@@ -457,7 +457,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mEvnetModeRewardData;
     }
 
-    public sealed class Packet_SN_RewardLevelUp : PacketHeader
+    public sealed partial class Packet_SN_RewardLevelUp : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_RewardLevelUp;
 
@@ -468,7 +468,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mNonFixedArray = true, mNonFixedArrayLengthSequence = 3)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_SN_RewardChampRankUp : PacketHeader
+    public sealed partial class Packet_SN_RewardChampRankUp : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_RewardChampRankUp;
 
@@ -480,14 +480,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5, mNonFixedArray = true, mNonFixedArrayLengthSequence = 4)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_CQ_RewardRankPoint : PacketHeader
+    public sealed partial class Packet_CQ_RewardRankPoint : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_RewardRankPoint;
 
         [PacketMemberInfo(0)] public int nRewardRankPointIdx;
     }
 
-    public sealed class Packet_SA_RewardRankPoint : PacketHeader
+    public sealed partial class Packet_SA_RewardRankPoint : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_RewardRankPoint;
 
@@ -497,7 +497,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_SN_RewardMatchWaitTime : PacketHeader
+    public sealed partial class Packet_SN_RewardMatchWaitTime : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_RewardMatchWaitTime;
 
@@ -506,14 +506,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_CQ_RewardFreeAD : PacketHeader
+    public sealed partial class Packet_CQ_RewardFreeAD : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_RewardFreeAD;
 
         [PacketMemberInfo(0)] public int nRewardFreeADType;
     }
 
-    public sealed class Packet_SA_RewardFreeAD : PacketHeader
+    public sealed partial class Packet_SA_RewardFreeAD : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_RewardFreeAD;
 
@@ -522,31 +522,31 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_CN_ClientLogString : PacketHeader
+    public sealed partial class Packet_CN_ClientLogString : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CN_ClientLogString;
 
         [PacketMemberInfo(0, mSize = 512)] public string? strclientLog;
     }
 
-    public sealed class Packet_CN_AD_Start : PacketHeader
+    public sealed partial class Packet_CN_AD_Start : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CN_AD_Start;
     }
 
-    public sealed class Packet_CN_AD_End : PacketHeader
+    public sealed partial class Packet_CN_AD_End : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CN_AD_End;
     }
 
-    public sealed class Packet_CQ_LoginCountReward : PacketHeader
+    public sealed partial class Packet_CQ_LoginCountReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_LoginCountReward;
 
         [PacketMemberInfo(0)] public int nRewardIdx;
     }
 
-    public sealed class Packet_SA_LoginCountReward : PacketHeader
+    public sealed partial class Packet_SA_LoginCountReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_LoginCountReward;
 

@@ -2,7 +2,7 @@ public partial class LobbyPacketHandler
 {
     // Champions.
 
-    public sealed class Packet_CQ_EquipChampSkin : PacketHeader
+    public sealed partial class Packet_CQ_EquipChampSkin : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.CQ_EquipChampSkin;
 
@@ -10,7 +10,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mEquipSkinIndex;
     }
 
-    public sealed class Packet_SA_EquipChampSkin : PacketHeader
+    public sealed partial class Packet_SA_EquipChampSkin : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.SA_EquipChampSkin;
 
@@ -18,14 +18,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mSkinIndex;
     }
 
-    public sealed class Packet_CQ_ChampLevelUp : PacketHeader
+    public sealed partial class Packet_CQ_ChampLevelUp : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.CQ_ChampLevelUp;
 
         [PacketMemberInfo(0)] public int mChampIndex;
     }
 
-    public sealed class Packet_SA_ChampLevelUp : PacketHeader
+    public sealed partial class Packet_SA_ChampLevelUp : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.SA_ChampLevelUp;
 
@@ -37,7 +37,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5, mNonFixedArray = true, mNonFixedArrayLengthSequence = 4)] public Message.ItemData[]? mItemList;
     }
 
-    public sealed class Packet_NN_ChampListStart : PacketHeader
+    public sealed partial class Packet_NN_ChampListStart : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_StartChampList;
 
@@ -45,7 +45,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mUserKey;
     }
 
-    public sealed class Packet_NN_ChampList : PacketHeader
+    public sealed partial class Packet_NN_ChampList : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_ChampList;
 
@@ -53,19 +53,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ChampListData[]? mChampListData;
     }
 
-    public sealed class Packet_NN_ChampListEnd : PacketHeader
+    public sealed partial class Packet_NN_ChampListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_EndChampList;
     }
 
-    public sealed class Packet_NN_ChampSkinListStart : PacketHeader
+    public sealed partial class Packet_NN_ChampSkinListStart : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_StartChampSkinList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_ChampSkinList : PacketHeader
+    public sealed partial class Packet_NN_ChampSkinList : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_ChampSkinList;
 
@@ -73,14 +73,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ChampSkinListData[]? mChampSkinList;
     }
 
-    public sealed class Packet_NN_ChampSkinListEnd : PacketHeader
+    public sealed partial class Packet_NN_ChampSkinListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_EndChampSkinList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_ChampRecordList : PacketHeader
+    public sealed partial class Packet_NN_ChampRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.NN_ChampRecordList;
 
@@ -88,7 +88,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ChampRecordListData[]? mChampRecordListData;
     }
 
-    public sealed class Packet_CQ_SelectItemSave : PacketHeader
+    public sealed partial class Packet_CQ_SelectItemSave : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.CQ_SelectItemSave;
 
@@ -96,7 +96,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 5)] public int[]? nItemList;
     }
 
-    public sealed class Packet_SA_SelectItemSave : PacketHeader
+    public sealed partial class Packet_SA_SelectItemSave : PacketHeader
     {
         public const int Code = (int)Packet.Champ.CODE.SA_SelectItemSave;
 
@@ -105,7 +105,7 @@ public partial class LobbyPacketHandler
 
     // Chat.
 
-    public sealed class Packet_NN_LobbyChat : PacketHeader
+    public sealed partial class Packet_NN_LobbyChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_LobbyChat;
 
@@ -117,7 +117,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int profileIcon;
     }
 
-    public sealed class Packet_NN_RoomChat : PacketHeader
+    public sealed partial class Packet_NN_RoomChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_RoomChat;
 
@@ -130,7 +130,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int profileIcon;
     }
 
-    public sealed class Packet_NN_ChampionshipNoticeChat : PacketHeader
+    public sealed partial class Packet_NN_ChampionshipNoticeChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_ChampionshipNoticeChat;
 
@@ -138,7 +138,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 8)] public string? mCountry;
     }
 
-    public sealed class Packet_CN_WhisperChat : PacketHeader
+    public sealed partial class Packet_CN_WhisperChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.CN_WhisperChat;
 
@@ -149,7 +149,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int profileIcon;
     }
 
-    public sealed class Packet_SN_WhisperChat : PacketHeader
+    public sealed partial class Packet_SN_WhisperChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.SN_WhisperChat;
 
@@ -163,7 +163,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public int profileIcon;
     }
 
-    public sealed class Packet_NN_EchoChat : PacketHeader
+    public sealed partial class Packet_NN_EchoChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_EchoChat;
 

@@ -1,13 +1,13 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_NN_StartBuddyList : PacketHeader
+    public sealed partial class Packet_NN_StartBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_StartBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_BuddyList : PacketHeader
+    public sealed partial class Packet_NN_BuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_BuddyList;
 
@@ -15,21 +15,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public BuddyListData[]? mBuddyListData;
     }
 
-    public sealed class Packet_NN_EndBuddyList : PacketHeader
+    public sealed partial class Packet_NN_EndBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_EndBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_StartOnlineBuddyList : PacketHeader
+    public sealed partial class Packet_NN_StartOnlineBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_StartOnlineBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_OnlineBuddyList : PacketHeader
+    public sealed partial class Packet_NN_OnlineBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_OnlineBuddyList;
 
@@ -37,21 +37,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public OnlineBuddyListData[]? mOnlineBuddyListData;
     }
 
-    public sealed class Packet_NN_EndOnlineBuddyList : PacketHeader
+    public sealed partial class Packet_NN_EndOnlineBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_EndOnlineBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_StartRecommendBuddyList : PacketHeader
+    public sealed partial class Packet_NN_StartRecommendBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_StartRecommendBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_RecommendBuddyList : PacketHeader
+    public sealed partial class Packet_NN_RecommendBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_RecommendBuddyList;
 
@@ -59,21 +59,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RecommendBuddyListData[]? mRecommendBuddyListData;
     }
 
-    public sealed class Packet_NN_EndRecommendBuddyList : PacketHeader
+    public sealed partial class Packet_NN_EndRecommendBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_EndRecommendBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_StartRequestBuddyList : PacketHeader
+    public sealed partial class Packet_NN_StartRequestBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_StartRequestBuddyList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_RequestBuddyList : PacketHeader
+    public sealed partial class Packet_NN_RequestBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_RequestBuddyList;
 
@@ -81,7 +81,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RequestBuddyListData[]? mRequestBuddyList;
     }
 
-    public sealed class Packet_NN_EndRequestBuddyList : PacketHeader
+    public sealed partial class Packet_NN_EndRequestBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_EndRequestBuddyList;
 
@@ -89,7 +89,7 @@ public partial class LobbyPacketHandler
     }
 
     // The last two fields share a sequence: they travel in declared order.
-    public sealed class Packet_NN_OnlineBuddy : PacketHeader
+    public sealed partial class Packet_NN_OnlineBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_OnlineBuddy;
 
@@ -99,7 +99,7 @@ public partial class LobbyPacketHandler
     }
 
     // The last two fields share a sequence: they travel in declared order.
-    public sealed class Packet_NN_OfflineBuddy : PacketHeader
+    public sealed partial class Packet_NN_OfflineBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_OfflineBuddy;
 
@@ -108,7 +108,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nUserLevel;
     }
 
-    public sealed class Packet_NN_AddBuddy : PacketHeader
+    public sealed partial class Packet_NN_AddBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_AddBuddy;
 
@@ -123,14 +123,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8)] public int mProfileIcon;
     }
 
-    public sealed class Packet_NN_OnlineDeleteBuddyList : PacketHeader
+    public sealed partial class Packet_NN_OnlineDeleteBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_OnlineDeleteBuddyList;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_NN_OnlineAddRequestList : PacketHeader
+    public sealed partial class Packet_NN_OnlineAddRequestList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_OnlineAddRequestList;
 
@@ -139,21 +139,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mLevel;
     }
 
-    public sealed class Packet_CQ_SearchBuddy : PacketHeader
+    public sealed partial class Packet_CQ_SearchBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SearchBuddy;
 
         [PacketMemberInfo(0, mSize = 25)] public string? mNickName;
     }
 
-    public sealed class Packet_SA_SearchBuddyStart : PacketHeader
+    public sealed partial class Packet_SA_SearchBuddyStart : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SearchBuddyStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_SearchBuddyList : PacketHeader
+    public sealed partial class Packet_NN_SearchBuddyList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_SearchBuddyList;
 
@@ -161,21 +161,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public BuddyData[]? mBuddyData;
     }
 
-    public sealed class Packet_SA_SearchBuddyEnd : PacketHeader
+    public sealed partial class Packet_SA_SearchBuddyEnd : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SearchBuddyEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_AcceptBuddy : PacketHeader
+    public sealed partial class Packet_CQ_AcceptBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_AcceptBuddy;
 
         [PacketMemberInfo(0)] public int userKey;
     }
 
-    public sealed class Packet_SA_AcceptBuddy : PacketHeader
+    public sealed partial class Packet_SA_AcceptBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_AcceptBuddy;
 
@@ -188,49 +188,49 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int mProfileIcon;
     }
 
-    public sealed class Packet_CQ_DeleteBuddy : PacketHeader
+    public sealed partial class Packet_CQ_DeleteBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_DeleteBuddy;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_DeleteBuddy : PacketHeader
+    public sealed partial class Packet_SA_DeleteBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_DeleteBuddy;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_RequestAddBuddy : PacketHeader
+    public sealed partial class Packet_CQ_RequestAddBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_RequestAddBuddy;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_RequestAddBuddy : PacketHeader
+    public sealed partial class Packet_SA_RequestAddBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_RequestAddBuddy;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_RequestDeleteBuddy : PacketHeader
+    public sealed partial class Packet_CQ_RequestDeleteBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_RequestDeleteBuddy;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_RequestDeleteBuddy : PacketHeader
+    public sealed partial class Packet_SA_RequestDeleteBuddy : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_RequestDeleteBuddy;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_SyncOnlineState : PacketHeader
+    public sealed partial class Packet_SN_SyncOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_SyncOnlineState;
 
@@ -239,26 +239,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mLevel;
     }
 
-    public sealed class Packet_CQ_SyncOnlineState : PacketHeader
+    public sealed partial class Packet_CQ_SyncOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SyncOnlineState;
     }
 
-    public sealed class Packet_SA_SyncOnlineState : PacketHeader
+    public sealed partial class Packet_SA_SyncOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SyncOnlineState;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_TargetGameRecordInfo : PacketHeader
+    public sealed partial class Packet_CQ_TargetGameRecordInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_TargetGameRecordInfo;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_TargetGameRecordInfo : PacketHeader
+    public sealed partial class Packet_SA_TargetGameRecordInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TargetGameRecordInfo;
 
@@ -296,21 +296,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(31, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class Packet_CQ_TargetBattleRecordList : PacketHeader
+    public sealed partial class Packet_CQ_TargetBattleRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_TargetBattleRecordList;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_StartTargetBattleRecordList : PacketHeader
+    public sealed partial class Packet_SA_StartTargetBattleRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_StartTargetBattleRecordList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_TargetBattleRecordList : PacketHeader
+    public sealed partial class Packet_NN_TargetBattleRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_TargetBattleRecordList;
 
@@ -318,28 +318,28 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RecordListData[]? mRecordListData;
     }
 
-    public sealed class Packet_SA_EndTargetBattleRecordList : PacketHeader
+    public sealed partial class Packet_SA_EndTargetBattleRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_EndTargetBattleRecordList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_TargetChampRecordList : PacketHeader
+    public sealed partial class Packet_CQ_TargetChampRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_TargetChampRecordList;
 
         [PacketMemberInfo(0)] public int mTargetUserKey;
     }
 
-    public sealed class Packet_SA_TargetChampRecordListStart : PacketHeader
+    public sealed partial class Packet_SA_TargetChampRecordListStart : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TargetChampRecordListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_TargetChampRecordList : PacketHeader
+    public sealed partial class Packet_NN_TargetChampRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_TargetChampRecordList;
 
@@ -347,26 +347,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ChampRecordListData[]? mChampRecordListData;
     }
 
-    public sealed class Packet_SA_TargetChampRecordListEnd : PacketHeader
+    public sealed partial class Packet_SA_TargetChampRecordListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TargetChampRecordListEnd;
     }
 
-    public sealed class Packet_CQ_TargetMapRecordList : PacketHeader
+    public sealed partial class Packet_CQ_TargetMapRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_TargetMapRecordList;
 
         [PacketMemberInfo(0)] public int mTargetUserKey;
     }
 
-    public sealed class Packet_SA_TargetMapRecordListStart : PacketHeader
+    public sealed partial class Packet_SA_TargetMapRecordListStart : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TargetMapRecordListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_TargetMapRecordList : PacketHeader
+    public sealed partial class Packet_NN_TargetMapRecordList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_TargetMapRecordList;
 
@@ -374,14 +374,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public MapRecordData[]? mMapRecordDataList;
     }
 
-    public sealed class Packet_SA_TargetMapRecordListEnd : PacketHeader
+    public sealed partial class Packet_SA_TargetMapRecordListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TargetMapRecordListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_RequestAddBuddyFaceBook : PacketHeader
+    public sealed partial class Packet_CQ_RequestAddBuddyFaceBook : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_RequestAddBuddyFaceBook;
 

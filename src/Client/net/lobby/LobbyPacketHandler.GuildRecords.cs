@@ -1,6 +1,6 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_GuildCreate : PacketHeader
+    public sealed partial class Packet_CQ_GuildCreate : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildCreate;
 
@@ -9,7 +9,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mMarkIndex;
     }
 
-    public sealed class Packet_SA_GuildCreate : PacketHeader
+    public sealed partial class Packet_SA_GuildCreate : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildCreate;
 
@@ -18,7 +18,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mPayFinal;
     }
 
-    public sealed class Packet_CQ_GuildJoin : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoin : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoin;
 
@@ -27,7 +27,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mInvite;
     }
 
-    public sealed class Packet_SA_GuildJoin : PacketHeader
+    public sealed partial class Packet_SA_GuildJoin : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoin;
 
@@ -35,14 +35,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIndex;
     }
 
-    public sealed class Packet_CQ_GuildJoinRequest : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoinRequest : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoinRequest;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildJoinRequest : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinRequest : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinRequest;
 
@@ -50,35 +50,35 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mGuildIdx;
     }
 
-    public sealed class Packet_CQ_GuildLeave : PacketHeader
+    public sealed partial class Packet_CQ_GuildLeave : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildLeave;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildLeave : PacketHeader
+    public sealed partial class Packet_SA_GuildLeave : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildLeave;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildJoinRequestList : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoinRequestList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoinRequestList;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildJoinRequestListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinRequestListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinRequestListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GuildJoinRequestList : PacketHeader
+    public sealed partial class Packet_NN_GuildJoinRequestList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildJoinRequestList;
 
@@ -86,28 +86,28 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildJoinRequestData[]? mJoinRequestDataList;
     }
 
-    public sealed class Packet_SA_GuildJoinRequestListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinRequestListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinRequestListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildInfo : PacketHeader
+    public sealed partial class Packet_CQ_GuildInfo : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildInfo;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildInfoStart : PacketHeader
+    public sealed partial class Packet_SA_GuildInfoStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildInfoStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GuildInfo : PacketHeader
+    public sealed partial class Packet_NN_GuildInfo : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildInfo;
 
@@ -115,14 +115,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildInfoData[]? mGuildInfoDataList;
     }
 
-    public sealed class Packet_SA_GuildInfoEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildInfoEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildInfoEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildSearchList : PacketHeader
+    public sealed partial class Packet_CQ_GuildSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildSearchList;
 
@@ -134,7 +134,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nFilterGpEnd;
     }
 
-    public sealed class Packet_SA_GuildSearchListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildSearchListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildSearchListStart;
 
@@ -145,7 +145,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int nRankThirdIdx;
     }
 
-    public sealed class Packet_NN_GuildSearchList : PacketHeader
+    public sealed partial class Packet_NN_GuildSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildSearchList;
 
@@ -153,28 +153,28 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildSearchData[]? GuildSearchDataList;
     }
 
-    public sealed class Packet_SA_GuildSearchListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildSearchListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildSearchListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildMemberList : PacketHeader
+    public sealed partial class Packet_CQ_GuildMemberList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMemberList;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildMemberListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildMemberListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMemberListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GuildMemberList : PacketHeader
+    public sealed partial class Packet_NN_GuildMemberList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildMemberList;
 
@@ -182,26 +182,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildMemberData[]? GuildMemberDataList;
     }
 
-    public sealed class Packet_SA_GuildMemberListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildMemberListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMemberListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_OnlineGuildMemberList : PacketHeader
+    public sealed partial class Packet_CQ_OnlineGuildMemberList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_OnlineGuildMemberList;
     }
 
-    public sealed class Packet_SA_OnlineGuildMemberListStart : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildMemberListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildMemberListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_OnlineGuildMemberList : PacketHeader
+    public sealed partial class Packet_NN_OnlineGuildMemberList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OnlineGuildMemberList;
 
@@ -209,26 +209,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public OnlineGuildMemberData[]? OnlineGuildMemberDataList;
     }
 
-    public sealed class Packet_SA_OnlineGuildMemberListEnd : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildMemberListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildMemberListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_OnlineGuildJoinRequestList : PacketHeader
+    public sealed partial class Packet_CQ_OnlineGuildJoinRequestList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_OnlineGuildJoinRequestList;
     }
 
-    public sealed class Packet_SA_OnlineGuildJoinRequestListStart : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildJoinRequestListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildJoinRequestListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_OnlineGuildJoinRequestList : PacketHeader
+    public sealed partial class Packet_NN_OnlineGuildJoinRequestList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OnlineGuildJoinRequestList;
 
@@ -237,7 +237,7 @@ public partial class LobbyPacketHandler
     }
 
     // All three fields share a sequence: they travel in declared order.
-    public sealed class Packet_SA_OnlineGuildJoinRequestListEnd : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildJoinRequestListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildJoinRequestListEnd;
 
@@ -246,7 +246,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(0)] public int mUseCount;
     }
 
-    public sealed class Packet_CQ_GuildMemberKick : PacketHeader
+    public sealed partial class Packet_CQ_GuildMemberKick : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMemberKick;
 
@@ -254,7 +254,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mKickUserIdx;
     }
 
-    public sealed class Packet_SA_GuildMemberKick : PacketHeader
+    public sealed partial class Packet_SA_GuildMemberKick : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMemberKick;
 
@@ -262,21 +262,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mKickUserIdx;
     }
 
-    public sealed class Packet_CQ_GuildDisband : PacketHeader
+    public sealed partial class Packet_CQ_GuildDisband : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildDisband;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildDisband : PacketHeader
+    public sealed partial class Packet_SA_GuildDisband : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildDisband;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildMemberGradeSet : PacketHeader
+    public sealed partial class Packet_CQ_GuildMemberGradeSet : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMemberGradeSet;
 
@@ -285,7 +285,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mGrade;
     }
 
-    public sealed class Packet_SA_GuildMemberGradeSet : PacketHeader
+    public sealed partial class Packet_SA_GuildMemberGradeSet : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMemberGradeSet;
 
@@ -294,7 +294,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mGrade;
     }
 
-    public sealed class Packet_CQ_GuildInfoEdit : PacketHeader
+    public sealed partial class Packet_CQ_GuildInfoEdit : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildInfoEdit;
 
@@ -302,14 +302,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 400)] public string? mGuildDes;
     }
 
-    public sealed class Packet_SA_GuildInfoEdit : PacketHeader
+    public sealed partial class Packet_SA_GuildInfoEdit : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildInfoEdit;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GuildChat : PacketHeader
+    public sealed partial class Packet_NN_GuildChat : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildChat;
 
@@ -322,14 +322,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int profileIcon;
     }
 
-    public sealed class Packet_CQ_GuildMissionList : PacketHeader
+    public sealed partial class Packet_CQ_GuildMissionList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMissionList;
 
         [PacketMemberInfo(0)] public int mGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildMissionListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildMissionListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMissionListStart;
 
@@ -338,7 +338,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mTotalMissionPoint;
     }
 
-    public sealed class Packet_NN_GuildMissionList : PacketHeader
+    public sealed partial class Packet_NN_GuildMissionList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildMissionList;
 
@@ -346,14 +346,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildMissionData[]? mGuildMissionDataList;
     }
 
-    public sealed class Packet_SA_GuildMissionListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildMissionListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMissionListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildReward : PacketHeader
+    public sealed partial class Packet_CQ_GuildReward : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildReward;
 
@@ -361,7 +361,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mMissionIdx;
     }
 
-    public sealed class Packet_SA_GuildReward : PacketHeader
+    public sealed partial class Packet_SA_GuildReward : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildReward;
 
@@ -370,7 +370,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mMissionIdx;
     }
 
-    public sealed class Packet_NN_OnlineGuildMember : PacketHeader
+    public sealed partial class Packet_NN_OnlineGuildMember : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OnlineGuildMember;
 
@@ -378,7 +378,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mConnectTime;
     }
 
-    public sealed class Packet_NN_OfflineGuildMember : PacketHeader
+    public sealed partial class Packet_NN_OfflineGuildMember : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OfflineGuildMember;
 
@@ -386,7 +386,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mLogoutDate;
     }
 
-    public sealed class Packet_SN_SyncGuildOnlineState : PacketHeader
+    public sealed partial class Packet_SN_SyncGuildOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SN_SyncGuildOnlineState;
 
@@ -395,14 +395,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mLevel;
     }
 
-    public sealed class Packet_NN_OnlineDeleteGuildMemberList : PacketHeader
+    public sealed partial class Packet_NN_OnlineDeleteGuildMemberList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OnlineDeleteGuildMemberList;
 
         [PacketMemberInfo(0)] public int mUserIdx;
     }
 
-    public sealed class Packet_NN_AddGuildMember : PacketHeader
+    public sealed partial class Packet_NN_AddGuildMember : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_AddGuildMember;
 
@@ -413,7 +413,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mTier;
     }
 
-    public sealed class Packet_CQ_GuildMsgSend : PacketHeader
+    public sealed partial class Packet_CQ_GuildMsgSend : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMsgSend;
 
@@ -421,7 +421,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 400)] public string? mMsg;
     }
 
-    public sealed class Packet_SA_GuildMsgSend : PacketHeader
+    public sealed partial class Packet_SA_GuildMsgSend : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMsgSend;
 
@@ -430,7 +430,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mUseCount;
     }
 
-    public sealed class Packet_CQ_GuildJoinDeny : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoinDeny : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoinDeny;
 
@@ -438,7 +438,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_SA_GuildJoinDeny : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinDeny : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinDeny;
 
@@ -446,7 +446,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_NN_GuildMemberGradeSet : PacketHeader
+    public sealed partial class Packet_NN_GuildMemberGradeSet : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildMemberGradeSet;
 
@@ -457,7 +457,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mMasterIndex;
     }
 
-    public sealed class Packet_SN_GuildSuccessAchieveList : PacketHeader
+    public sealed partial class Packet_SN_GuildSuccessAchieveList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SN_GuildSuccessAchieveList;
 
@@ -465,14 +465,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? mGuildAhieveIndexList;
     }
 
-    public sealed class Packet_NN_AddGuildJoinRequest : PacketHeader
+    public sealed partial class Packet_NN_AddGuildJoinRequest : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_AddGuildJoinRequest;
 
         [PacketMemberInfo(0)] public int mUserIndex;
     }
 
-    public sealed class Packet_CQ_GuildJoinInvite : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoinInvite : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoinInvite;
 
@@ -480,7 +480,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_SA_GuildJoinInvite : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinInvite : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinInvite;
 
@@ -488,7 +488,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_CQ_GuildJoinInviteDeny : PacketHeader
+    public sealed partial class Packet_CQ_GuildJoinInviteDeny : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildJoinInviteDeny;
 
@@ -496,7 +496,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_SA_GuildJoinInviteDeny : PacketHeader
+    public sealed partial class Packet_SA_GuildJoinInviteDeny : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildJoinInviteDeny;
 
@@ -504,7 +504,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mTargetUserIdx;
     }
 
-    public sealed class Packet_CQ_GuildInviteSearchList : PacketHeader
+    public sealed partial class Packet_CQ_GuildInviteSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildInviteSearchList;
 
@@ -512,14 +512,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 25)] public string? strName;
     }
 
-    public sealed class Packet_SA_GuildInviteSearchListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildInviteSearchListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildInviteSearchListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GuildInviteSearchList : PacketHeader
+    public sealed partial class Packet_NN_GuildInviteSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildInviteSearchList;
 
@@ -527,26 +527,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildInviteSearchData[]? mGuildInviteSearchListData;
     }
 
-    public sealed class Packet_SA_GuildInviteSearchListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildInviteSearchListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildInviteSearchListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_OnlineGuildInviteSearchList : PacketHeader
+    public sealed partial class Packet_CQ_OnlineGuildInviteSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_OnlineGuildInviteSearchList;
     }
 
-    public sealed class Packet_SA_OnlineGuildInviteSearchListStart : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildInviteSearchListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildInviteSearchListStart;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_OnlineGuildInviteSearchList : PacketHeader
+    public sealed partial class Packet_NN_OnlineGuildInviteSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_OnlineGuildInviteSearchList;
 
@@ -554,14 +554,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public OnlineGuildInviteListData[]? mOnlineGuildInviteSearchListData;
     }
 
-    public sealed class Packet_SA_OnlineGuildInviteSearchListEnd : PacketHeader
+    public sealed partial class Packet_SA_OnlineGuildInviteSearchListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_OnlineGuildInviteSearchListEnd;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GuildNameChange : PacketHeader
+    public sealed partial class Packet_CQ_GuildNameChange : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildNameChange;
 
@@ -569,7 +569,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 32)] public string? strGuildName;
     }
 
-    public sealed class Packet_SA_GuildNameChange : PacketHeader
+    public sealed partial class Packet_SA_GuildNameChange : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildNameChange;
 
@@ -578,7 +578,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nPayFinal;
     }
 
-    public sealed class Packet_CQ_GuildEmblemChange : PacketHeader
+    public sealed partial class Packet_CQ_GuildEmblemChange : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildEmblemChange;
 
@@ -586,7 +586,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nEmblem;
     }
 
-    public sealed class Packet_SA_GuildEmblemChange : PacketHeader
+    public sealed partial class Packet_SA_GuildEmblemChange : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildEmblemChange;
 
@@ -595,14 +595,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nPayFinal;
     }
 
-    public sealed class Packet_CQ_GuildMemberExtend : PacketHeader
+    public sealed partial class Packet_CQ_GuildMemberExtend : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildMemberExtend;
 
         [PacketMemberInfo(0)] public int nGuildIdx;
     }
 
-    public sealed class Packet_SA_GuildMemberExtend : PacketHeader
+    public sealed partial class Packet_SA_GuildMemberExtend : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildMemberExtend;
 
@@ -611,7 +611,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int nPayFinal;
     }
 
-    public sealed class Packet_CQ_GuildRankSearchList : PacketHeader
+    public sealed partial class Packet_CQ_GuildRankSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildRankSearchList;
 
@@ -623,7 +623,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nFilterGpEnd;
     }
 
-    public sealed class Packet_SA_GuildRankSearchListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildRankSearchListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildRankSearchListStart;
 
@@ -635,7 +635,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nRankThirdIdx;
     }
 
-    public sealed class Packet_NN_GuildRankSearchList : PacketHeader
+    public sealed partial class Packet_NN_GuildRankSearchList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildRankSearchList;
 
@@ -643,14 +643,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildRankSearchData[]? GuildRankSearchDataList;
     }
 
-    public sealed class Packet_SA_GuildRankSearchListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildRankSearchListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildRankSearchListEnd;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_GuildBoardWrite : PacketHeader
+    public sealed partial class Packet_CQ_GuildBoardWrite : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildBoardWrite;
 
@@ -659,14 +659,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 800)] public string? strBoard;
     }
 
-    public sealed class Packet_SA_GuildBoardWirte : PacketHeader
+    public sealed partial class Packet_SA_GuildBoardWirte : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildBoardWrite;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_GuildBoardDelete : PacketHeader
+    public sealed partial class Packet_CQ_GuildBoardDelete : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildBoardDelete;
 
@@ -674,14 +674,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int boardIdx;
     }
 
-    public sealed class Packet_SA_GuildBoardDelete : PacketHeader
+    public sealed partial class Packet_SA_GuildBoardDelete : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildBoardDelete;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_GuildBoardList : PacketHeader
+    public sealed partial class Packet_CQ_GuildBoardList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildBoardList;
 
@@ -690,7 +690,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int pageRow;
     }
 
-    public sealed class Packet_SA_GuildBoardListStart : PacketHeader
+    public sealed partial class Packet_SA_GuildBoardListStart : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildBoardListStart;
 
@@ -700,7 +700,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int pageMax;
     }
 
-    public sealed class Packet_NN_GuildBoardList : PacketHeader
+    public sealed partial class Packet_NN_GuildBoardList : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.NN_GuildBoardList;
 
@@ -708,21 +708,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GuildBoardData[]? data;
     }
 
-    public sealed class Packet_SA_GuildBoardListEnd : PacketHeader
+    public sealed partial class Packet_SA_GuildBoardListEnd : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildBoardListEnd;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_GuildGetIdx : PacketHeader
+    public sealed partial class Packet_CQ_GuildGetIdx : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.CQ_GuildGetIdx;
 
         [PacketMemberInfo(0)] public int userKey;
     }
 
-    public sealed class Packet_SA_GuildGetIdx : PacketHeader
+    public sealed partial class Packet_SA_GuildGetIdx : PacketHeader
     {
         public const int Code = (int)Packet.Guild.CODE.SA_GuildGetIdx;
 

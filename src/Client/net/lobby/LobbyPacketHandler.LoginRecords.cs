@@ -1,6 +1,6 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_SN_ClientKick : PacketHeader
+    public sealed partial class Packet_SN_ClientKick : PacketHeader
     {
         public const int Code = (int)Packet.Connect.CODE.SN_ClientKick;
 
@@ -8,7 +8,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mResult;
     }
 
-    public sealed class Packet_CN_CheckPingInfo : PacketHeader
+    public sealed partial class Packet_CN_CheckPingInfo : PacketHeader
     {
         public const int Code = (int)Packet.Connect.CODE.CN_CheckPingInfo;
 
@@ -18,7 +18,7 @@ public partial class LobbyPacketHandler
 
     // Sign-in and account.
 
-    public sealed class Packet_CQ_LoginPlatform : PacketHeader
+    public sealed partial class Packet_CQ_LoginPlatform : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_LoginPlatform;
 
@@ -35,7 +35,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(10)] public byte mGMCValue;
     }
 
-    public sealed class Packet_SA_LoginPlatform : PacketHeader
+    public sealed partial class Packet_SA_LoginPlatform : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_LoginPlatform;
 
@@ -44,7 +44,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mIsExistNick;
     }
 
-    public sealed class Packet_CQ_Login : PacketHeader
+    public sealed partial class Packet_CQ_Login : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_Login;
 
@@ -58,7 +58,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 500)] public string? accessToken;
     }
 
-    public sealed class Packet_SA_Login : PacketHeader
+    public sealed partial class Packet_SA_Login : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_Login;
 
@@ -92,7 +92,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(27)] public int nLoginCountRemainTime;
     }
 
-    public sealed class Packet_CQ_CreateNickName : PacketHeader
+    public sealed partial class Packet_CQ_CreateNickName : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_CreateNickName;
 
@@ -100,33 +100,33 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 8)] public string? mCountry;
     }
 
-    public sealed class Packet_SA_CreateNickName : PacketHeader
+    public sealed partial class Packet_SA_CreateNickName : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_CreateNickName;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_GameDropOut : PacketHeader
+    public sealed partial class Packet_CQ_GameDropOut : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GameDropOut;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_GameDropOut : PacketHeader
+    public sealed partial class Packet_SA_GameDropOut : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GameDropOut;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_Booster : PacketHeader
+    public sealed partial class Packet_CQ_Booster : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_Booster;
     }
 
-    public sealed class Packet_SA_Booster : PacketHeader
+    public sealed partial class Packet_SA_Booster : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_Booster;
 
@@ -137,14 +137,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mNonFixedArray = true, mNonFixedArrayLengthSequence = 3)] public BoosterData[]? mBoosterListData;
     }
 
-    public sealed class Packet_CQ_SelectOptionItem : PacketHeader
+    public sealed partial class Packet_CQ_SelectOptionItem : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_SelectOptionItem;
 
         [PacketMemberInfo(0, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_SA_SelectOptionItem : PacketHeader
+    public sealed partial class Packet_SA_SelectOptionItem : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_SelectOptionItem;
 
@@ -152,14 +152,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_CQ_SelectMainChamp : PacketHeader
+    public sealed partial class Packet_CQ_SelectMainChamp : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_SelectMainChamp;
 
         [PacketMemberInfo(0)] public int MainChampIndex;
     }
 
-    public sealed class Packet_SA_SelectMainChamp : PacketHeader
+    public sealed partial class Packet_SA_SelectMainChamp : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_SelectMainChamp;
 
@@ -167,14 +167,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int MainChampIndex;
     }
 
-    public sealed class Packet_CQ_SelectGameMode : PacketHeader
+    public sealed partial class Packet_CQ_SelectGameMode : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_SelectGameMode;
 
         [PacketMemberInfo(0)] public int nMainGameMode;
     }
 
-    public sealed class Packet_SA_SelectGameMode : PacketHeader
+    public sealed partial class Packet_SA_SelectGameMode : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_SelectGameMode;
 
@@ -182,19 +182,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nMainGameMode;
     }
 
-    public sealed class Packet_SN_SelectGameMode : PacketHeader
+    public sealed partial class Packet_SN_SelectGameMode : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_SelectGameMode;
 
         [PacketMemberInfo(0)] public int nMainGameMode;
     }
 
-    public sealed class Packet_CQ_ReconnectInfo : PacketHeader
+    public sealed partial class Packet_CQ_ReconnectInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ReconnectInfo;
     }
 
-    public sealed class Packet_SA_ReconnectInfo : PacketHeader
+    public sealed partial class Packet_SA_ReconnectInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ReconnectInfo;
 
@@ -211,7 +211,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(10)] public int TeamID;
     }
 
-    public sealed class Packet_CQ_ChangeLogin : PacketHeader
+    public sealed partial class Packet_CQ_ChangeLogin : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ChangeLogin;
 
@@ -220,19 +220,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 25)] public string? mNickName;
     }
 
-    public sealed class Packet_SA_ChangeLogin : PacketHeader
+    public sealed partial class Packet_SA_ChangeLogin : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ChangeLogin;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_PushStateInfo : PacketHeader
+    public sealed partial class Packet_CQ_PushStateInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_PushStateInfo;
     }
 
-    public sealed class Packet_SA_PushStateInfo : PacketHeader
+    public sealed partial class Packet_SA_PushStateInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_PushStateInfo;
 
@@ -240,40 +240,40 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mPushState;
     }
 
-    public sealed class Packet_CQ_PushStateUpdate : PacketHeader
+    public sealed partial class Packet_CQ_PushStateUpdate : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_PushStateUpdate;
 
         [PacketMemberInfo(0)] public int mPushState;
     }
 
-    public sealed class Packet_SA_PushStateUpdate : PacketHeader
+    public sealed partial class Packet_SA_PushStateUpdate : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_PushStateUpdate;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_ResponseSurvey : PacketHeader
+    public sealed partial class Packet_CQ_ResponseSurvey : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ResponseSurvey;
 
         [PacketMemberInfo(0)] public int nStep;
     }
 
-    public sealed class Packet_SA_ResponseSurvey : PacketHeader
+    public sealed partial class Packet_SA_ResponseSurvey : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ResponseSurvey;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_GetSurveyStep : PacketHeader
+    public sealed partial class Packet_CQ_GetSurveyStep : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_GetSurveyStep;
     }
 
-    public sealed class Packet_SA_GetSurveyStep : PacketHeader
+    public sealed partial class Packet_SA_GetSurveyStep : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_GetSurveyStep;
 
@@ -281,7 +281,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nStep;
     }
 
-    public sealed class Packet_CQ_ComplimentUser : PacketHeader
+    public sealed partial class Packet_CQ_ComplimentUser : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ComplimentUser;
 
@@ -289,21 +289,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mComplimentType;
     }
 
-    public sealed class Packet_SA_ComplimentUser : PacketHeader
+    public sealed partial class Packet_SA_ComplimentUser : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ComplimentUser;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_ComplimentUser : PacketHeader
+    public sealed partial class Packet_SN_ComplimentUser : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_ComplimentUser;
 
         [PacketMemberInfo(0)] public int mComplimentType;
     }
 
-    public sealed class Packet_CQ_ReportUser : PacketHeader
+    public sealed partial class Packet_CQ_ReportUser : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ReportUser;
 
@@ -311,19 +311,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mReportType;
     }
 
-    public sealed class Packet_SA_ReportUser : PacketHeader
+    public sealed partial class Packet_SA_ReportUser : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ReportUser;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_ComplimentInfo : PacketHeader
+    public sealed partial class Packet_CQ_ComplimentInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_ComplimentInfo;
     }
 
-    public sealed class Packet_SA_ComplimentInfo : PacketHeader
+    public sealed partial class Packet_SA_ComplimentInfo : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_ComplimentInfo;
 
@@ -331,12 +331,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 3)] public int[]? mComplimentType;
     }
 
-    public sealed class Packet_CQ_FreeAdBoxTimeList : PacketHeader
+    public sealed partial class Packet_CQ_FreeAdBoxTimeList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_FreeAdBoxTimeList;
     }
 
-    public sealed class Packet_SA_FreeAdBoxTimeList : PacketHeader
+    public sealed partial class Packet_SA_FreeAdBoxTimeList : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_FreeAdBoxTimeList;
 
@@ -345,14 +345,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.FreeAdBoxData[]? adBoxList;
     }
 
-    public sealed class Packet_CQ_AchieveDayReward : PacketHeader
+    public sealed partial class Packet_CQ_AchieveDayReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_AchieveDayReward;
 
         [PacketMemberInfo(0)] public int mIndex;
     }
 
-    public sealed class Packet_SA_AchieveDayReward : PacketHeader
+    public sealed partial class Packet_SA_AchieveDayReward : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_AchieveDayReward;
 
@@ -361,19 +361,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? itemList;
     }
 
-    public sealed class Packet_CQ_CancelGameDropOut : PacketHeader
+    public sealed partial class Packet_CQ_CancelGameDropOut : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_CancelGameDropOut;
     }
 
-    public sealed class Packet_SA_CancelGameDropOut : PacketHeader
+    public sealed partial class Packet_SA_CancelGameDropOut : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_CancelGameDropOut;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_AddPlatform : PacketHeader
+    public sealed partial class Packet_CQ_AddPlatform : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_AddPlatform;
 
@@ -381,7 +381,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 32)] public string? mPlatformPlayerID;
     }
 
-    public sealed class Packet_SA_AddPlatform : PacketHeader
+    public sealed partial class Packet_SA_AddPlatform : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_AddPlatform;
 
@@ -391,7 +391,7 @@ public partial class LobbyPacketHandler
     }
 
     // Both fields share a sequence: they travel in declared order.
-    public sealed class Packet_SN_UserChattingBlock : PacketHeader
+    public sealed partial class Packet_SN_UserChattingBlock : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_UserChattingBlock;
 
@@ -400,7 +400,7 @@ public partial class LobbyPacketHandler
     }
 
     // Both fields share a sequence: they travel in declared order.
-    public sealed class Packet_SN_UserRankBlock : PacketHeader
+    public sealed partial class Packet_SN_UserRankBlock : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_UserRankBlock;
 
@@ -408,7 +408,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(0)] public long expireTime;
     }
 
-    public sealed class Packet_CQ_PlatformChangeGuest : PacketHeader
+    public sealed partial class Packet_CQ_PlatformChangeGuest : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.CQ_PlatformChangeGuest;
 
@@ -417,7 +417,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 32)] public string? strPlatformPlayerID;
     }
 
-    public sealed class Packet_SA_PlatformChangeGuest : PacketHeader
+    public sealed partial class Packet_SA_PlatformChangeGuest : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SA_PlatformChangeGuest;
 

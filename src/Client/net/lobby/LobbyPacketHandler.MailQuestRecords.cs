@@ -2,12 +2,12 @@ public partial class LobbyPacketHandler
 {
     // Mail.
 
-    public sealed class Packet_NN_StartMailList : PacketHeader
+    public sealed partial class Packet_NN_StartMailList : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.NN_StartMailList;
     }
 
-    public sealed class Packet_NN_MailList : PacketHeader
+    public sealed partial class Packet_NN_MailList : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.NN_MailList;
 
@@ -15,12 +15,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public MailListData[]? mMailListData;
     }
 
-    public sealed class Packet_NN_EndMailList : PacketHeader
+    public sealed partial class Packet_NN_EndMailList : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.NN_EndMailList;
     }
 
-    public sealed class Packet_SN_AddMailList : PacketHeader
+    public sealed partial class Packet_SN_AddMailList : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SN_AddMailList;
 
@@ -28,7 +28,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public MailListData[]? mMailListData;
     }
 
-    public sealed class Packet_CQ_ReadMail : PacketHeader
+    public sealed partial class Packet_CQ_ReadMail : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.CQ_ReadMail;
 
@@ -36,7 +36,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mReceiveAll;
     }
 
-    public sealed class Packet_SA_ReadMail : PacketHeader
+    public sealed partial class Packet_SA_ReadMail : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SA_ReadMail;
 
@@ -46,12 +46,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mReadMailData;
     }
 
-    public sealed class Packet_CQ_RewardAttend : PacketHeader
+    public sealed partial class Packet_CQ_RewardAttend : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.CQ_RewardAttend;
     }
 
-    public sealed class Packet_SA_RewardAttend : PacketHeader
+    public sealed partial class Packet_SA_RewardAttend : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SA_RewardAttend;
 
@@ -60,7 +60,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mWeeklyCount;
     }
 
-    public sealed class Packet_CQ_ChangeNickName : PacketHeader
+    public sealed partial class Packet_CQ_ChangeNickName : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.CQ_ChangeNickName;
 
@@ -68,7 +68,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 25)] public string? mNewNickName;
     }
 
-    public sealed class Packet_SA_ChangeNickName : PacketHeader
+    public sealed partial class Packet_SA_ChangeNickName : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SA_ChangeNickName;
 
@@ -76,14 +76,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mMailNo;
     }
 
-    public sealed class Packet_CQ_ReceiveRandomBox : PacketHeader
+    public sealed partial class Packet_CQ_ReceiveRandomBox : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.CQ_ReceiveRandomBox;
 
         [PacketMemberInfo(0)] public int mMailNo;
     }
 
-    public sealed class Packet_SA_ReceiveRandomBox : PacketHeader
+    public sealed partial class Packet_SA_ReceiveRandomBox : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SA_ReceiveRandomBox;
 
@@ -92,14 +92,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mReadMailData;
     }
 
-    public sealed class Packet_CQ_ReceiveBooster : PacketHeader
+    public sealed partial class Packet_CQ_ReceiveBooster : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.CQ_ReceiveBooster;
 
         [PacketMemberInfo(0)] public int mMailNo;
     }
 
-    public sealed class Packet_SA_ReceiveBooster : PacketHeader
+    public sealed partial class Packet_SA_ReceiveBooster : PacketHeader
     {
         public const int Code = (int)Packet.Mail.CODE.SA_ReceiveBooster;
 
@@ -110,19 +110,19 @@ public partial class LobbyPacketHandler
 
     // Quests: the client neither sends nor registers any of these.
 
-    public sealed class Packet_CQ_QuestFixList : PacketHeader
+    public sealed partial class Packet_CQ_QuestFixList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_QuestFixList;
     }
 
-    public sealed class Packet_SA_StartQuestFixList : PacketHeader
+    public sealed partial class Packet_SA_StartQuestFixList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_StartQuestFixList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_QuestFixList : PacketHeader
+    public sealed partial class Packet_NN_QuestFixList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.NN_QuestFixList;
 
@@ -130,26 +130,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public QuestFixListData[]? mQuestFixListData;
     }
 
-    public sealed class Packet_SA_EndQuestFixList : PacketHeader
+    public sealed partial class Packet_SA_EndQuestFixList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_EndQuestFixList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_QuestDayList : PacketHeader
+    public sealed partial class Packet_CQ_QuestDayList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_QuestDayList;
     }
 
-    public sealed class Packet_SA_StartQuestDayList : PacketHeader
+    public sealed partial class Packet_SA_StartQuestDayList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_StartQuestDayList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_QuestDayList : PacketHeader
+    public sealed partial class Packet_NN_QuestDayList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.NN_QuestDayList;
 
@@ -157,21 +157,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public QuestDayListData[]? mQuestDayListData;
     }
 
-    public sealed class Packet_SA_EndQuestDayList : PacketHeader
+    public sealed partial class Packet_SA_EndQuestDayList : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_EndQuestDayList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_DoneQuestDay : PacketHeader
+    public sealed partial class Packet_CQ_DoneQuestDay : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_DoneQuestDay;
 
         [PacketMemberInfo(0)] public int mQuestNo;
     }
 
-    public sealed class Packet_SA_DoneQuestDay : PacketHeader
+    public sealed partial class Packet_SA_DoneQuestDay : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_DoneQuestDay;
 
@@ -180,14 +180,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mDoneCount;
     }
 
-    public sealed class Packet_CQ_DoneQuestFix : PacketHeader
+    public sealed partial class Packet_CQ_DoneQuestFix : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_DoneQuestFix;
 
         [PacketMemberInfo(0)] public int mQuestNo;
     }
 
-    public sealed class Packet_SA_DoneQuestFix : PacketHeader
+    public sealed partial class Packet_SA_DoneQuestFix : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_DoneQuestFix;
 
@@ -196,14 +196,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mDoneCount;
     }
 
-    public sealed class Packet_CQ_RewardQuestDay : PacketHeader
+    public sealed partial class Packet_CQ_RewardQuestDay : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_RewardQuestDay;
 
         [PacketMemberInfo(0)] public int mQuestNo;
     }
 
-    public sealed class Packet_SA_RewardQuestDay : PacketHeader
+    public sealed partial class Packet_SA_RewardQuestDay : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_RewardQuestDay;
 
@@ -213,14 +213,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mRewardQuestDayData;
     }
 
-    public sealed class Packet_CQ_RewardQuestFix : PacketHeader
+    public sealed partial class Packet_CQ_RewardQuestFix : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.CQ_RewardQuestFix;
 
         [PacketMemberInfo(0)] public int mQuestNo;
     }
 
-    public sealed class Packet_SA_RewardQuestFix : PacketHeader
+    public sealed partial class Packet_SA_RewardQuestFix : PacketHeader
     {
         public const int Code = (int)Packet.Quest.CODE.SA_RewardQuestFix;
 

@@ -1,30 +1,30 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_StartCustom : PacketHeader
+    public sealed partial class Packet_CQ_StartCustom : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_StartCustom;
     }
 
-    public sealed class Packet_SA_StartCustom : PacketHeader
+    public sealed partial class Packet_SA_StartCustom : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_StartCustom;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_CancelMatch : PacketHeader
+    public sealed partial class Packet_CQ_CancelMatch : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_CancelMatch;
     }
 
-    public sealed class Packet_SA_CancelMatch : PacketHeader
+    public sealed partial class Packet_SA_CancelMatch : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_CancelMatch;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_MatchSuccess : PacketHeader
+    public sealed partial class Packet_SN_MatchSuccess : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_MatchSuccess;
 
@@ -37,14 +37,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int mTeamID;
     }
 
-    public sealed class Packet_CQ_TrainingStart : PacketHeader
+    public sealed partial class Packet_CQ_TrainingStart : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_TrainingStart;
 
         [PacketMemberInfo(0)] public int nSelectedChamp;
     }
 
-    public sealed class Packet_SA_TrainingStart : PacketHeader
+    public sealed partial class Packet_SA_TrainingStart : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_TrainingStart;
 
@@ -52,40 +52,40 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nMapIndex;
     }
 
-    public sealed class Packet_CQ_SyncInGameOnlineState : PacketHeader
+    public sealed partial class Packet_CQ_SyncInGameOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SyncInGameOnlineState;
     }
 
-    public sealed class Packet_SA_SyncInGameOnlineState : PacketHeader
+    public sealed partial class Packet_SA_SyncInGameOnlineState : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SyncInGameOnlineState;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CN_ChangeCustomGrade : PacketHeader
+    public sealed partial class Packet_CN_ChangeCustomGrade : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_ChangeCustomGrade;
 
         [PacketMemberInfo(0)] public int mCustomGrade;
     }
 
-    public sealed class Packet_SN_ChangeCustomGrade : PacketHeader
+    public sealed partial class Packet_SN_ChangeCustomGrade : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ChangeCustomGrade;
 
         [PacketMemberInfo(0)] public int mCustomGrade;
     }
 
-    public sealed class Packet_CN_GameResultLeave : PacketHeader
+    public sealed partial class Packet_CN_GameResultLeave : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_GameResultLeave;
 
         [PacketMemberInfo(0)] public int nUserIdx;
     }
 
-    public sealed class Packet_SN_GameResultLeave : PacketHeader
+    public sealed partial class Packet_SN_GameResultLeave : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_GameResultLeave;
 
@@ -93,7 +93,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nLeaveUserIndex;
     }
 
-    public sealed class Packet_SN_MatchWaitRoomInfo : PacketHeader
+    public sealed partial class Packet_SN_MatchWaitRoomInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_MatchWaitRoomInfo;
 
@@ -105,17 +105,17 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nPort;
     }
 
-    public sealed class Packet_CN_EndLoadingMatchWait : PacketHeader
+    public sealed partial class Packet_CN_EndLoadingMatchWait : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_EndLoadingMatchWait;
     }
 
-    public sealed class Packet_SN_CancelMatch : PacketHeader
+    public sealed partial class Packet_SN_CancelMatch : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_CancelMatch;
     }
 
-    public sealed class Packet_NN_StartRecommendReward : PacketHeader
+    public sealed partial class Packet_NN_StartRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_StartRecommendReward;
 
@@ -132,7 +132,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(10, mSize = 25)] public string? strRecommendNick;
     }
 
-    public sealed class Packet_NN_RecommendReward : PacketHeader
+    public sealed partial class Packet_NN_RecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_RecommendReward;
 
@@ -140,19 +140,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public Message.RecommandUserData[]? mRecommandUserData;
     }
 
-    public sealed class Packet_NN_EndRecommendReward : PacketHeader
+    public sealed partial class Packet_NN_EndRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_EndRecommendReward;
     }
 
-    public sealed class Packet_CQ_SearchRecommendReward : PacketHeader
+    public sealed partial class Packet_CQ_SearchRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SearchRecommendReward;
 
         [PacketMemberInfo(0, mSize = 25)] public string? strRecommendRewardNick;
     }
 
-    public sealed class Packet_SA_SearchRecommendReward : PacketHeader
+    public sealed partial class Packet_SA_SearchRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SearchRecommendReward;
 
@@ -161,28 +161,28 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public SearchRecommandData[]? mSearchData;
     }
 
-    public sealed class Packet_CQ_SelectedRecommendReward : PacketHeader
+    public sealed partial class Packet_CQ_SelectedRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SelectedRecommendReward;
 
         [PacketMemberInfo(0)] public int nRecommendRewardUserIdx;
     }
 
-    public sealed class Packet_SA_SelectedRecommendReward : PacketHeader
+    public sealed partial class Packet_SA_SelectedRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SelectedRecommendReward;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CQ_RewardRecommendReward : PacketHeader
+    public sealed partial class Packet_CQ_RewardRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_RewardRecommendReward;
 
         [PacketMemberInfo(0)] public int nRewardUserIdx;
     }
 
-    public sealed class Packet_SA_RewardRecommendReward : PacketHeader
+    public sealed partial class Packet_SA_RewardRecommendReward : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_RewardRecommendReward;
 
@@ -191,7 +191,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mRewardData;
     }
 
-    public sealed class Packet_NN_SyncRecommendRewardInfo : PacketHeader
+    public sealed partial class Packet_NN_SyncRecommendRewardInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_SyncRecommendRewardInfo;
 

@@ -1,48 +1,48 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_PartyCreate : PacketHeader
+    public sealed partial class Packet_CQ_PartyCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_PartyCreate;
 
         [PacketMemberInfo(0)] public int mMatchType;
     }
 
-    public sealed class Packet_SA_PartyCreate : PacketHeader
+    public sealed partial class Packet_SA_PartyCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_PartyCreate;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_CustomCreate : PacketHeader
+    public sealed partial class Packet_CQ_CustomCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_CustomCreate;
 
         [PacketMemberInfo(0)] public int mTierNo;
     }
 
-    public sealed class Packet_SA_CustomCreate : PacketHeader
+    public sealed partial class Packet_SA_CustomCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_CustomCreate;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_PartyInvite : PacketHeader
+    public sealed partial class Packet_CQ_PartyInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_PartyInvite;
 
         [PacketMemberInfo(0)] public int userKey;
     }
 
-    public sealed class Packet_SA_PartyInvite : PacketHeader
+    public sealed partial class Packet_SA_PartyInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_PartyInvite;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_SN_PartyInvite : PacketHeader
+    public sealed partial class Packet_SN_PartyInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_PartyInvite;
 
@@ -56,7 +56,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 25)] public string? nickName;
     }
 
-    public sealed class Packet_SN_CustomInvite : PacketHeader
+    public sealed partial class Packet_SN_CustomInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_CustomInvite;
 
@@ -70,14 +70,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 25)] public string? nickName;
     }
 
-    public sealed class Packet_CQ_PartyAccept : PacketHeader
+    public sealed partial class Packet_CQ_PartyAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_PartyAccept;
 
         [PacketMemberInfo(0)] public int mPartyNo;
     }
 
-    public sealed class Packet_SA_PartyAccept : PacketHeader
+    public sealed partial class Packet_SA_PartyAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_PartyAccept;
 
@@ -90,7 +90,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int nCustomAiGrade;
     }
 
-    public sealed class Packet_CQ_CustomAccept : PacketHeader
+    public sealed partial class Packet_CQ_CustomAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_CustomAccept;
 
@@ -98,7 +98,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mPartyNo;
     }
 
-    public sealed class Packet_SA_CustomAccept : PacketHeader
+    public sealed partial class Packet_SA_CustomAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_CustomAccept;
 
@@ -106,12 +106,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mPartyMasterUserKey;
     }
 
-    public sealed class Packet_CQ_LeaveParty : PacketHeader
+    public sealed partial class Packet_CQ_LeaveParty : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_LeaveParty;
     }
 
-    public sealed class Packet_SA_LeaveParty : PacketHeader
+    public sealed partial class Packet_SA_LeaveParty : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_LeaveParty;
 
@@ -119,14 +119,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nBaseModeIndex;
     }
 
-    public sealed class Packet_SN_LeaveParty : PacketHeader
+    public sealed partial class Packet_SN_LeaveParty : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_LeaveParty;
 
         [PacketMemberInfo(0)] public int mLeaveUserKey;
     }
 
-    public sealed class Packet_NN_PartyPlayerInfo : PacketHeader
+    public sealed partial class Packet_NN_PartyPlayerInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_PartyPlayerInfo;
 
@@ -145,7 +145,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(12)] public int nPartyNo;
     }
 
-    public sealed class Packet_NN_PartyBotInfo : PacketHeader
+    public sealed partial class Packet_NN_PartyBotInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_PartyBotInfo;
 
@@ -159,12 +159,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_CQ_PartyPlayerInfoList : PacketHeader
+    public sealed partial class Packet_CQ_PartyPlayerInfoList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_PartyPlayerInfoList;
     }
 
-    public sealed class Packet_SA_PartyPlayerInfoList : PacketHeader
+    public sealed partial class Packet_SA_PartyPlayerInfoList : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_PartyPlayerInfoList;
 
@@ -177,7 +177,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6, mNonFixedArray = true, mNonFixedArrayLengthSequence = 5)] public int[]? mBlockList;
     }
 
-    public sealed class Packet_CQ_SelectChamp : PacketHeader
+    public sealed partial class Packet_CQ_SelectChamp : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_SelectChamp;
 
@@ -186,14 +186,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mSelectChampSkinIndex;
     }
 
-    public sealed class Packet_SA_SelectChamp : PacketHeader
+    public sealed partial class Packet_SA_SelectChamp : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_SelectChamp;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_ReadyGame : PacketHeader
+    public sealed partial class Packet_CQ_ReadyGame : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ReadyGame;
 
@@ -201,21 +201,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mGameMode;
     }
 
-    public sealed class Packet_SA_ReadyGame : PacketHeader
+    public sealed partial class Packet_SA_ReadyGame : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ReadyGame;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_PartyHostChange : PacketHeader
+    public sealed partial class Packet_SN_PartyHostChange : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_PartyHostChange;
 
         [PacketMemberInfo(0)] public int mNewHostUserKey;
     }
 
-    public sealed class Packet_CQ_ChangeTeam : PacketHeader
+    public sealed partial class Packet_CQ_ChangeTeam : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ChangeTeam;
 
@@ -225,14 +225,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mTargetSlotNo;
     }
 
-    public sealed class Packet_SA_ChangeTeam : PacketHeader
+    public sealed partial class Packet_SA_ChangeTeam : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ChangeTeam;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_ChangeTeam : PacketHeader
+    public sealed partial class Packet_NN_ChangeTeam : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_ChangeTeam;
 
@@ -242,7 +242,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mTargetSlotNo;
     }
 
-    public sealed class Packet_CQ_AddBot : PacketHeader
+    public sealed partial class Packet_CQ_AddBot : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_AddBot;
 
@@ -253,14 +253,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_SA_AddBot : PacketHeader
+    public sealed partial class Packet_SA_AddBot : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_AddBot;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CN_DelBot : PacketHeader
+    public sealed partial class Packet_CN_DelBot : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_DelBot;
 
@@ -269,7 +269,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mSlotNo;
     }
 
-    public sealed class Packet_SN_DelBot : PacketHeader
+    public sealed partial class Packet_SN_DelBot : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_DelBot;
 
@@ -278,7 +278,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mSlotNo;
     }
 
-    public sealed class Packet_CQ_BotSelectChamp : PacketHeader
+    public sealed partial class Packet_CQ_BotSelectChamp : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_BotSelectChamp;
 
@@ -286,7 +286,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mSelectChampIndex;
     }
 
-    public sealed class Packet_SA_BotSelectChamp : PacketHeader
+    public sealed partial class Packet_SA_BotSelectChamp : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_BotSelectChamp;
 
@@ -294,42 +294,42 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mChampSkinIndex;
     }
 
-    public sealed class Packet_CN_CustomKick : PacketHeader
+    public sealed partial class Packet_CN_CustomKick : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_CustomKick;
 
         [PacketMemberInfo(0)] public int mKickUserKey;
     }
 
-    public sealed class Packet_CN_ChangeMap : PacketHeader
+    public sealed partial class Packet_CN_ChangeMap : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_ChangeMap;
 
         [PacketMemberInfo(0)] public int mMapIndex;
     }
 
-    public sealed class Packet_SN_ChangeMap : PacketHeader
+    public sealed partial class Packet_SN_ChangeMap : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ChangeMap;
 
         [PacketMemberInfo(0)] public int mMapIndex;
     }
 
-    public sealed class Packet_CN_ChangeMode : PacketHeader
+    public sealed partial class Packet_CN_ChangeMode : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_ChangeMode;
 
         [PacketMemberInfo(0)] public int mMode;
     }
 
-    public sealed class Packet_SN_ChangeMode : PacketHeader
+    public sealed partial class Packet_SN_ChangeMode : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ChangeMode;
 
         [PacketMemberInfo(0)] public int mMode;
     }
 
-    public sealed class Packet_CQ_ChampionshipInvite : PacketHeader
+    public sealed partial class Packet_CQ_ChampionshipInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ChampionshipInvite;
 
@@ -337,12 +337,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int inviteType;
     }
 
-    public sealed class Packet_SA_ChampionshipInvite : PacketHeader
+    public sealed partial class Packet_SA_ChampionshipInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ChampionshipInvite;
     }
 
-    public sealed class Packet_SN_ChampionshipInvite : PacketHeader
+    public sealed partial class Packet_SN_ChampionshipInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ChampionshipInvite;
 
@@ -357,19 +357,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8, mSize = 25)] public string? nickName;
     }
 
-    public sealed class Packet_CQ_ChampionshipCreate : PacketHeader
+    public sealed partial class Packet_CQ_ChampionshipCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ChampionshipCreate;
     }
 
-    public sealed class Packet_SA_ChampionshipCreate : PacketHeader
+    public sealed partial class Packet_SA_ChampionshipCreate : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ChampionshipCreate;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_ChampionshipAccept : PacketHeader
+    public sealed partial class Packet_CQ_ChampionshipAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ChampionshipAccept;
 
@@ -377,14 +377,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int inviteType;
     }
 
-    public sealed class Packet_SA_ChampionshipAccept : PacketHeader
+    public sealed partial class Packet_SA_ChampionshipAccept : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ChampionshipAccept;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_ChampionshipMasterInfo : PacketHeader
+    public sealed partial class Packet_NN_ChampionshipMasterInfo : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.NN_ChampionshipMasterInfo;
 
@@ -393,7 +393,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mMapIndex;
     }
 
-    public sealed class Packet_CN_ChangeTeam : PacketHeader
+    public sealed partial class Packet_CN_ChangeTeam : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_ChangeTeam;
 
@@ -401,7 +401,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mSwapUserKeyDest;
     }
 
-    public sealed class Packet_SN_ChangeTeam : PacketHeader
+    public sealed partial class Packet_SN_ChangeTeam : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ChangeTeam;
 
@@ -409,26 +409,26 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mSwapUserKeyDest;
     }
 
-    public sealed class Packet_CN_KickChampionShip : PacketHeader
+    public sealed partial class Packet_CN_KickChampionShip : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CN_KickChampionShip;
 
         [PacketMemberInfo(0)] public int mKickUserKey;
     }
 
-    public sealed class Packet_SN_KickChampionShip : PacketHeader
+    public sealed partial class Packet_SN_KickChampionShip : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_KickChampionShip;
 
         [PacketMemberInfo(0)] public int mKickUserKey;
     }
 
-    public sealed class Packet_CQ_StartChampionShip : PacketHeader
+    public sealed partial class Packet_CQ_StartChampionShip : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_StartChampionShip;
     }
 
-    public sealed class Packet_SA_StartChampionShip : PacketHeader
+    public sealed partial class Packet_SA_StartChampionShip : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_StartChampionShip;
 
@@ -436,7 +436,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 6)] public int[]? mUserKeys;
     }
 
-    public sealed class Packet_SN_StartDelayTimer : PacketHeader
+    public sealed partial class Packet_SN_StartDelayTimer : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_StartDelayTimer;
 
@@ -444,7 +444,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mEndSynTime;
     }
 
-    public sealed class Packet_SN_FailedInvite : PacketHeader
+    public sealed partial class Packet_SN_FailedInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_FailedInvite;
 
@@ -452,7 +452,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mUserIdx;
     }
 
-    public sealed class Packet_CQ_ReCreateParty : PacketHeader
+    public sealed partial class Packet_CQ_ReCreateParty : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.CQ_ReCreateParty;
 
@@ -461,14 +461,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mInviteUser_2;
     }
 
-    public sealed class Packet_SA_ReCreateParty : PacketHeader
+    public sealed partial class Packet_SA_ReCreateParty : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SA_ReCreateParty;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_ReCreateInvite : PacketHeader
+    public sealed partial class Packet_SN_ReCreateInvite : PacketHeader
     {
         public const int Code = (int)Packet.Buddy.CODE.SN_ReCreateInvite;
 

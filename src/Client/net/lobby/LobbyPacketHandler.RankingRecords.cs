@@ -1,11 +1,11 @@
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_RankRecord : PacketHeader
+    public sealed partial class Packet_CQ_RankRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_RankRecord;
     }
 
-    public sealed class Packet_SA_RankRecord : PacketHeader
+    public sealed partial class Packet_SA_RankRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_RankRecord;
 
@@ -29,12 +29,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(17)] public int prevRankNo;
     }
 
-    public sealed class Packet_CQ_RankTopRankerList : PacketHeader
+    public sealed partial class Packet_CQ_RankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_RankTopRankerList;
     }
 
-    public sealed class Packet_SA_StartRankTopRankerList : PacketHeader
+    public sealed partial class Packet_SA_StartRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartRankTopRankerList;
 
@@ -46,7 +46,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nMyTier;
     }
 
-    public sealed class Packet_NN_RankTopRankerList : PacketHeader
+    public sealed partial class Packet_NN_RankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_RankTopRankerList;
 
@@ -54,19 +54,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RankerListData[]? mRankTopRankerListData;
     }
 
-    public sealed class Packet_SA_EndRankTopRankerList : PacketHeader
+    public sealed partial class Packet_SA_EndRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndRankTopRankerList;
     }
 
-    public sealed class Packet_CQ_ChampRankTopRankerList : PacketHeader
+    public sealed partial class Packet_CQ_ChampRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_ChampRankTopRankerList;
 
         [PacketMemberInfo(0)] public int nChampIndex;
     }
 
-    public sealed class Packet_SA_StartChampRankTopRankerList : PacketHeader
+    public sealed partial class Packet_SA_StartChampRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartChampRankTopRankerList;
 
@@ -79,7 +79,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int nMyTier;
     }
 
-    public sealed class Packet_NN_ChampRankTopRankerList : PacketHeader
+    public sealed partial class Packet_NN_ChampRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_ChampRankTopRankerList;
 
@@ -87,19 +87,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RankerListData[]? mRankerListData;
     }
 
-    public sealed class Packet_SA_EndChampRankTopRankerList : PacketHeader
+    public sealed partial class Packet_SA_EndChampRankTopRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndChampRankTopRankerList;
     }
 
-    public sealed class Packet_CQ_ModeRankerList : PacketHeader
+    public sealed partial class Packet_CQ_ModeRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_ModeRankerList;
 
         [PacketMemberInfo(0)] public int nGameMode;
     }
 
-    public sealed class Packet_SA_StartModeRankerList : PacketHeader
+    public sealed partial class Packet_SA_StartModeRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartModeRankerList;
 
@@ -112,7 +112,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int nMyTier;
     }
 
-    public sealed class Packet_NN_ModeRankerList : PacketHeader
+    public sealed partial class Packet_NN_ModeRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_ModeRankerList;
 
@@ -120,19 +120,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RankerListData[]? mRankerListData;
     }
 
-    public sealed class Packet_SA_EndModeRankerList : PacketHeader
+    public sealed partial class Packet_SA_EndModeRankerList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndModeRankerList;
     }
 
-    public sealed class Packet_CQ_RankSelectRecordInfo : PacketHeader
+    public sealed partial class Packet_CQ_RankSelectRecordInfo : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_RankSelectRecordInfo;
 
         [PacketMemberInfo(0, mSize = 25)] public string? mSenderNick;
     }
 
-    public sealed class Packet_SA_RankSelectRecordInfo : PacketHeader
+    public sealed partial class Packet_SA_RankSelectRecordInfo : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_RankSelectRecordInfo;
 
@@ -146,12 +146,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public int mXvxTier;
     }
 
-    public sealed class Packet_CQ_NormalRecord : PacketHeader
+    public sealed partial class Packet_CQ_NormalRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_NormalRecord;
     }
 
-    public sealed class Packet_SA_NormalRecord : PacketHeader
+    public sealed partial class Packet_SA_NormalRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_NormalRecord;
 
@@ -165,19 +165,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public int mConsecWinCount;
     }
 
-    public sealed class Packet_CQ_TierRankList : PacketHeader
+    public sealed partial class Packet_CQ_TierRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_TierRankList;
 
         [PacketMemberInfo(0)] public int mRankNo;
     }
 
-    public sealed class Packet_SA_StartTierRankList : PacketHeader
+    public sealed partial class Packet_SA_StartTierRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartTierRankList;
     }
 
-    public sealed class Packet_NN_TierRankList : PacketHeader
+    public sealed partial class Packet_NN_TierRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_TierRankList;
 
@@ -185,24 +185,24 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RankerListData[]? mTierRankListData;
     }
 
-    public sealed class Packet_SA_EndTierRankList : PacketHeader
+    public sealed partial class Packet_SA_EndTierRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndTierRankList;
     }
 
-    public sealed class Packet_CQ_UserRankBlockList : PacketHeader
+    public sealed partial class Packet_CQ_UserRankBlockList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_UserRankBlockList;
     }
 
-    public sealed class Packet_SA_StartUserRankBlockList : PacketHeader
+    public sealed partial class Packet_SA_StartUserRankBlockList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartUserRankBlockList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_UserRankBlockList : PacketHeader
+    public sealed partial class Packet_NN_UserRankBlockList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_UserRankBlockList;
 
@@ -210,22 +210,22 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public UserRankBlockListData[]? mListData;
     }
 
-    public sealed class Packet_SA_EndUserRankBlockList : PacketHeader
+    public sealed partial class Packet_SA_EndUserRankBlockList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndUserRankBlockList;
     }
 
-    public sealed class Packet_CQ_LevelRankList : PacketHeader
+    public sealed partial class Packet_CQ_LevelRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_LevelRankList;
     }
 
-    public sealed class Packet_SA_StartLevelRankList : PacketHeader
+    public sealed partial class Packet_SA_StartLevelRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartLevelRankList;
     }
 
-    public sealed class Packet_NN_LevelRankList : PacketHeader
+    public sealed partial class Packet_NN_LevelRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_LevelRankList;
 
@@ -233,17 +233,17 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public LevelRankListData[]? mListData;
     }
 
-    public sealed class Packet_SA_EndLevelRankList : PacketHeader
+    public sealed partial class Packet_SA_EndLevelRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndLevelRankList;
     }
 
-    public sealed class Packet_CQ_OneOnOneRecord : PacketHeader
+    public sealed partial class Packet_CQ_OneOnOneRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_OneOnOneRecord;
     }
 
-    public sealed class Packet_SA_OneOnOneRecord : PacketHeader
+    public sealed partial class Packet_SA_OneOnOneRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_OneOnOneRecord;
 
@@ -259,17 +259,17 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(9)] public int mRankNo;
     }
 
-    public sealed class Packet_CQ_OneOnOneRankList : PacketHeader
+    public sealed partial class Packet_CQ_OneOnOneRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_OneOnOneRankList;
     }
 
-    public sealed class Packet_SA_StartOneOnOneRankList : PacketHeader
+    public sealed partial class Packet_SA_StartOneOnOneRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartOneOnOneRankList;
     }
 
-    public sealed class Packet_NN_OneOnOneRankList : PacketHeader
+    public sealed partial class Packet_NN_OneOnOneRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_OneOnOneRankList;
 
@@ -277,12 +277,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public OneOnOneRankListData[]? mListData;
     }
 
-    public sealed class Packet_SA_EndOneOnOneRankList : PacketHeader
+    public sealed partial class Packet_SA_EndOneOnOneRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndOneOnOneRankList;
     }
 
-    public sealed class Packet_CQ_PrevSeasonInfo : PacketHeader
+    public sealed partial class Packet_CQ_PrevSeasonInfo : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_PrevSeasonInfo;
 
@@ -290,7 +290,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mSeasonNo;
     }
 
-    public sealed class Packet_SA_PrevSeasonInfo : PacketHeader
+    public sealed partial class Packet_SA_PrevSeasonInfo : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_PrevSeasonInfo;
 
@@ -330,12 +330,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(33)] public int mMapLoseCount_5;
     }
 
-    public sealed class Packet_CQ_AiRecord : PacketHeader
+    public sealed partial class Packet_CQ_AiRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_AiRecord;
     }
 
-    public sealed class Packet_SA_AiRecord : PacketHeader
+    public sealed partial class Packet_SA_AiRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_AiRecord;
 
@@ -349,19 +349,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public int consecWinCount;
     }
 
-    public sealed class Packet_CQ_PrevSeasonRankList : PacketHeader
+    public sealed partial class Packet_CQ_PrevSeasonRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_PrevSeasonRankList;
     }
 
-    public sealed class Packet_SA_StartPrevSeasonRankList : PacketHeader
+    public sealed partial class Packet_SA_StartPrevSeasonRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_StartPrevSeasonRankList;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_NN_PrevSeasonRankList : PacketHeader
+    public sealed partial class Packet_NN_PrevSeasonRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.NN_PrevSeasonRankList;
 
@@ -369,7 +369,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public PrevSeasonTopData[]? mPrevSeasonTopList;
     }
 
-    public sealed class Packet_SA_EndPrevSeasonRankList : PacketHeader
+    public sealed partial class Packet_SA_EndPrevSeasonRankList : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_EndPrevSeasonRankList;
     }

@@ -2,7 +2,7 @@ public partial class LobbyPacketHandler
 {
     // Results.
 
-    public sealed class Packet_SN_CustomResult : PacketHeader
+    public sealed partial class Packet_SN_CustomResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_CustomResult;
 
@@ -17,7 +17,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8, mNonFixedArray = true, mNonFixedArrayLengthSequence = 7)] public Message.ItemData[]? mRewardCustomResultData;
     }
 
-    public sealed class Packet_SN_RankResult : PacketHeader
+    public sealed partial class Packet_SN_RankResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RankResult;
 
@@ -36,7 +36,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(12, mNonFixedArray = true, mNonFixedArrayLengthSequence = 11)] public Message.ItemData[]? mRewardRankResultData;
     }
 
-    public sealed class Packet_SN_GameStats : PacketHeader
+    public sealed partial class Packet_SN_GameStats : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_GameStats;
 
@@ -45,7 +45,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public GameState[]? mGameStateData;
     }
 
-    public sealed class Packet_SN_RankBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_RankBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RankBattleRecord;
 
@@ -77,7 +77,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(25)] public int champMasteryPoint;
     }
 
-    public sealed class Packet_SN_NormalResult : PacketHeader
+    public sealed partial class Packet_SN_NormalResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NormalResult;
 
@@ -93,7 +93,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(9, mNonFixedArray = true, mNonFixedArrayLengthSequence = 8)] public Message.ItemData[]? mNormalResultRewardData;
     }
 
-    public sealed class Packet_SN_NormalBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_NormalBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NormalBattleRecord;
 
@@ -119,7 +119,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(19)] public int champMasteryPoint;
     }
 
-    public sealed class Packet_SN_ChampionshipResult : PacketHeader
+    public sealed partial class Packet_SN_ChampionshipResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ChampionshipResult;
 
@@ -131,7 +131,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int mWinTeam;
     }
 
-    public sealed class Packet_SN_AIResult : PacketHeader
+    public sealed partial class Packet_SN_AIResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AIResult;
 
@@ -149,7 +149,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(11, mNonFixedArray = true, mNonFixedArrayLengthSequence = 10)] public Message.ItemData[]? mAIResultRewardData;
     }
 
-    public sealed class Packet_SN_ResultCommonEvent : PacketHeader
+    public sealed partial class Packet_SN_ResultCommonEvent : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ResultCommonEvent;
 
@@ -159,17 +159,17 @@ public partial class LobbyPacketHandler
 
     // Match rooms.
 
-    public sealed class Packet_SN_AllJoin : PacketHeader
+    public sealed partial class Packet_SN_AllJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllJoin;
     }
 
-    public sealed class Packet_SN_AllStartGame : PacketHeader
+    public sealed partial class Packet_SN_AllStartGame : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllStartGame;
     }
 
-    public sealed class Packet_SN_MatchRoomInfo : PacketHeader
+    public sealed partial class Packet_SN_MatchRoomInfo : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MatchRoomInfo;
 
@@ -188,7 +188,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(12)] public int mMatchUserCount;
     }
 
-    public sealed class Packet_SN_DestroyMatchRoom : PacketHeader
+    public sealed partial class Packet_SN_DestroyMatchRoom : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_DestroyMatchRoom;
 
@@ -197,7 +197,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mRematchFlag;
     }
 
-    public sealed class Packet_CQ_MatchRoomJoin : PacketHeader
+    public sealed partial class Packet_CQ_MatchRoomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_MatchRoomJoin;
 
@@ -208,21 +208,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mMatchMode;
     }
 
-    public sealed class Packet_SA_MatchRoomJoin : PacketHeader
+    public sealed partial class Packet_SA_MatchRoomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_MatchRoomJoin;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_MatchRoomJoin : PacketHeader
+    public sealed partial class Packet_SN_MatchRoomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MatchRoomJoin;
 
         [PacketMemberInfo(0)] public int mTeamId;
     }
 
-    public sealed class Packet_NN_MatchRoomPlayerInfo : PacketHeader
+    public sealed partial class Packet_NN_MatchRoomPlayerInfo : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_MatchRoomPlayerInfo;
 
@@ -239,14 +239,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(10, mNonFixedArray = true, mNonFixedArrayLengthSequence = 9)] public int[]? mBlockList;
     }
 
-    public sealed class Packet_CN_BanChamp : PacketHeader
+    public sealed partial class Packet_CN_BanChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_BanChamp;
 
         [PacketMemberInfo(0)] public int mChampIndex;
     }
 
-    public sealed class Packet_SN_BanChamp : PacketHeader
+    public sealed partial class Packet_SN_BanChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BanChamp;
 
@@ -254,7 +254,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mChampIndex;
     }
 
-    public sealed class Packet_SN_NoticeBanOrderClient : PacketHeader
+    public sealed partial class Packet_SN_NoticeBanOrderClient : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NoticeBanOrderClient;
 
@@ -263,7 +263,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mUserKey;
     }
 
-    public sealed class Packet_SN_BanChampList : PacketHeader
+    public sealed partial class Packet_SN_BanChampList : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BanChampList;
 
@@ -272,21 +272,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public int[]? mChampIdxListData;
     }
 
-    public sealed class Packet_CQ_PickChamp : PacketHeader
+    public sealed partial class Packet_CQ_PickChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_PickChamp;
 
         [PacketMemberInfo(0)] public int mChampIndex;
     }
 
-    public sealed class Packet_SA_PickChamp : PacketHeader
+    public sealed partial class Packet_SA_PickChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_PickChamp;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_PickChamp : PacketHeader
+    public sealed partial class Packet_SN_PickChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PickChamp;
 
@@ -295,12 +295,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mChampSkinIndex;
     }
 
-    public sealed class Packet_CN_LockInChamp : PacketHeader
+    public sealed partial class Packet_CN_LockInChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_LockInChamp;
     }
 
-    public sealed class Packet_SN_LockInChamp : PacketHeader
+    public sealed partial class Packet_SN_LockInChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_LockInChamp;
 
@@ -308,7 +308,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mStartFlag;
     }
 
-    public sealed class Packet_SN_NoticePickOrderClient : PacketHeader
+    public sealed partial class Packet_SN_NoticePickOrderClient : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NoticePickOrderClient;
 
@@ -317,14 +317,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mUserKey;
     }
 
-    public sealed class Packet_CQ_SelectOptionItem_new : PacketHeader
+    public sealed partial class Packet_CQ_SelectOptionItem_new : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_SelectOptionItem_new;
 
         [PacketMemberInfo(0, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_SN_SelectOptionItem : PacketHeader
+    public sealed partial class Packet_SN_SelectOptionItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SelectOptionItem;
 
@@ -332,12 +332,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 2)] public int[]? mOptionItemIndex;
     }
 
-    public sealed class Packet_CN_MatchRoomPlayerInfo : PacketHeader
+    public sealed partial class Packet_CN_MatchRoomPlayerInfo : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_MatchRoomPlayerInfo;
     }
 
-    public sealed class Packet_SN_SwapList : PacketHeader
+    public sealed partial class Packet_SN_SwapList : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SwapList;
 
@@ -346,28 +346,28 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mSize = 2)] public int[] userKey = new int[2];
     }
 
-    public sealed class Packet_CQ_SwapChamp : PacketHeader
+    public sealed partial class Packet_CQ_SwapChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_SwapChamp;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_SA_SwapChamp : PacketHeader
+    public sealed partial class Packet_SA_SwapChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_SwapChamp;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_SwapChampNotice : PacketHeader
+    public sealed partial class Packet_SN_SwapChampNotice : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SwapChampNotice;
 
         [PacketMemberInfo(0)] public int mUserKey;
     }
 
-    public sealed class Packet_CN_SwapChampApply : PacketHeader
+    public sealed partial class Packet_CN_SwapChampApply : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SwapChampApply;
 
@@ -375,12 +375,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mUserKey;
     }
 
-    public sealed class Packet_SN_SwapChampRefuse : PacketHeader
+    public sealed partial class Packet_SN_SwapChampRefuse : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SwapChampRefuse;
     }
 
-    public sealed class Packet_NN_SwapChamp : PacketHeader
+    public sealed partial class Packet_NN_SwapChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_SwapChamp;
 
@@ -389,7 +389,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mSwapAcceptUser;
     }
 
-    public sealed class Packet_SN_PickStartTimeSync : PacketHeader
+    public sealed partial class Packet_SN_PickStartTimeSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PickStartTimeSync;
 
@@ -397,19 +397,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mEndSynTime;
     }
 
-    public sealed class Packet_SN_MatchRoomAllJoin : PacketHeader
+    public sealed partial class Packet_SN_MatchRoomAllJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MatchRoomAllJoin;
     }
 
-    public sealed class Packet_CQ_MatchJoinClientCount : PacketHeader
+    public sealed partial class Packet_CQ_MatchJoinClientCount : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_MatchJoinClientCount;
 
         [PacketMemberInfo(0)] public int mMatchRoomId;
     }
 
-    public sealed class Packet_SA_MatchJoinClientCount : PacketHeader
+    public sealed partial class Packet_SA_MatchJoinClientCount : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_MatchJoinClientCount;
 
@@ -418,19 +418,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2)] public int mRedCount;
     }
 
-    public sealed class Packet_CQ_RegOneOnOneMatch : PacketHeader
+    public sealed partial class Packet_CQ_RegOneOnOneMatch : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_RegOneOnOneMatch;
     }
 
-    public sealed class Packet_SA_RegOneOnOneMatch : PacketHeader
+    public sealed partial class Packet_SA_RegOneOnOneMatch : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_RegOneOnOneMatch;
 
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_SN_StartPrePickChamp : PacketHeader
+    public sealed partial class Packet_SN_StartPrePickChamp : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_StartPrePickChamp;
 
@@ -438,7 +438,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int endTime;
     }
 
-    public sealed class Packet_SN_BattleRoyalResult : PacketHeader
+    public sealed partial class Packet_SN_BattleRoyalResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BattleRoyalResult;
 
@@ -458,14 +458,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(13, mNonFixedArray = true, mNonFixedArrayLengthSequence = 12)] public Message.ItemData[]? mResultRewardData;
     }
 
-    public sealed class Packet_CN_GameOut : PacketHeader
+    public sealed partial class Packet_CN_GameOut : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_GameOut;
 
         [PacketMemberInfo(0)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_SN_RegMatch : PacketHeader
+    public sealed partial class Packet_SN_RegMatch : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RegMatch;
 
@@ -473,7 +473,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int nWaitMaxTime;
     }
 
-    public sealed class Packet_SN_MatchJoinCount : PacketHeader
+    public sealed partial class Packet_SN_MatchJoinCount : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MatchJoinCount;
 

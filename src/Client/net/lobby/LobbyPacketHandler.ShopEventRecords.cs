@@ -2,7 +2,7 @@ public partial class LobbyPacketHandler
 {
     // Shop.
 
-    public sealed class Packet_CQ_BuyShopItem : PacketHeader
+    public sealed partial class Packet_CQ_BuyShopItem : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_BuyShopItem;
 
@@ -10,7 +10,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mItemCount;
     }
 
-    public sealed class Packet_SA_BuyShopItem : PacketHeader
+    public sealed partial class Packet_SA_BuyShopItem : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_BuyShopItem;
 
@@ -20,7 +20,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mItemList;
     }
 
-    public sealed class Packet_CQ_SellRune : PacketHeader
+    public sealed partial class Packet_CQ_SellRune : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_SellRune;
 
@@ -28,7 +28,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 8)] public int[]? mRuneCountList;
     }
 
-    public sealed class Packet_SA_SellRune : PacketHeader
+    public sealed partial class Packet_SA_SellRune : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_SellRune;
 
@@ -37,7 +37,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mItemList;
     }
 
-    public sealed class Packet_CQ_BuyRunePage : PacketHeader
+    public sealed partial class Packet_CQ_BuyRunePage : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_BuyRunePage;
 
@@ -45,7 +45,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mRunePageNo;
     }
 
-    public sealed class Packet_SA_BuyRunePage : PacketHeader
+    public sealed partial class Packet_SA_BuyRunePage : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_BuyRunePage;
 
@@ -55,14 +55,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mRunePageData;
     }
 
-    public sealed class Packet_CQ_BuyRunePack : PacketHeader
+    public sealed partial class Packet_CQ_BuyRunePack : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_BuyRunePack;
 
         [PacketMemberInfo(0, mSize = 27)] public int[]? mShopIndexList;
     }
 
-    public sealed class Packet_SA_BuyRunePack : PacketHeader
+    public sealed partial class Packet_SA_BuyRunePack : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_BuyRunePack;
 
@@ -71,21 +71,21 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mItemList;
     }
 
-    public sealed class Packet_CQ_UseCoupon : PacketHeader
+    public sealed partial class Packet_CQ_UseCoupon : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_UseCoupon;
 
         [PacketMemberInfo(0, mSize = 64)] public string? mCoupon;
     }
 
-    public sealed class Packet_SA_UseCoupon : PacketHeader
+    public sealed partial class Packet_SA_UseCoupon : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_UseCoupon;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_ShopSkinList : PacketHeader
+    public sealed partial class Packet_SN_ShopSkinList : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SN_ShopSkinList;
 
@@ -93,7 +93,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ShopItemData[]? mShopItemDataList;
     }
 
-    public sealed class Packet_SN_ShopEventList : PacketHeader
+    public sealed partial class Packet_SN_ShopEventList : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SN_ShopEventList;
 
@@ -101,14 +101,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ShopItemData[]? mShopItemDataList;
     }
 
-    public sealed class Packet_CQ_SteamGetUserInfo : PacketHeader
+    public sealed partial class Packet_CQ_SteamGetUserInfo : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.CQ_SteamGetUserInfo;
 
         [PacketMemberInfo(0, mSize = 32)] public string? steamId;
     }
 
-    public sealed class Packet_SA_SteamGetUserInfo : PacketHeader
+    public sealed partial class Packet_SA_SteamGetUserInfo : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SA_SteamGetUserInfo;
 
@@ -116,7 +116,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 900)] public string? resultStr;
     }
 
-    public sealed class Packet_SN_ShopPackList : PacketHeader
+    public sealed partial class Packet_SN_ShopPackList : PacketHeader
     {
         public const int Code = (int)Packet.Shop.CODE.SN_ShopPackList;
 
@@ -126,21 +126,21 @@ public partial class LobbyPacketHandler
 
     // Tutorial.
 
-    public sealed class Packet_CN_TutorialStart : PacketHeader
+    public sealed partial class Packet_CN_TutorialStart : PacketHeader
     {
         public const int Code = (int)Packet.Tutorial.CODE.CN_TutorialStart;
 
         [PacketMemberInfo(0)] public int tutorialID;
     }
 
-    public sealed class Packet_CN_TutorialCompleted : PacketHeader
+    public sealed partial class Packet_CN_TutorialCompleted : PacketHeader
     {
         public const int Code = (int)Packet.Tutorial.CODE.CN_TutorialCompleted;
 
         [PacketMemberInfo(0)] public int tutorialID;
     }
 
-    public sealed class Packet_CN_TutorialPlayProgressStage : PacketHeader
+    public sealed partial class Packet_CN_TutorialPlayProgressStage : PacketHeader
     {
         public const int Code = (int)Packet.Tutorial.CODE.CN_TutorialPlayProgressStage;
 
@@ -150,26 +150,26 @@ public partial class LobbyPacketHandler
 
     // Operator notices.
 
-    public sealed class Packet_CQ_BlockChampSkinList : PacketHeader
+    public sealed partial class Packet_CQ_BlockChampSkinList : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.CQ_BlockChampSkinList;
     }
 
-    public sealed class Packet_SA_BlockChampSkinList : PacketHeader
+    public sealed partial class Packet_SA_BlockChampSkinList : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SA_BlockChampSkinList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SN_ChattingNotice : PacketHeader
+    public sealed partial class Packet_SN_ChattingNotice : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SN_ChattingNotic;
 
         [PacketMemberInfo(0, mSize = 256)] public string? chatNotice;
     }
 
-    public sealed class Packet_SN_RollingNotice : PacketHeader
+    public sealed partial class Packet_SN_RollingNotice : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SN_RollingNotic;
 
@@ -177,7 +177,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mSize = 256)] public string? rollingNotice;
     }
 
-    public sealed class Packet_SN_PopUpNotice : PacketHeader
+    public sealed partial class Packet_SN_PopUpNotice : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SN_PopUpNotic;
 
@@ -187,33 +187,33 @@ public partial class LobbyPacketHandler
 
     // Shop events.
 
-    public sealed class Packet_CQ_GMToolEventUpdateTime : PacketHeader
+    public sealed partial class Packet_CQ_GMToolEventUpdateTime : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_GMToolEventUpdateTime;
     }
 
-    public sealed class Packet_SA_GMToolEventUpdateTime : PacketHeader
+    public sealed partial class Packet_SA_GMToolEventUpdateTime : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_GMToolEventUpdateTime;
 
         [PacketMemberInfo(0)] public long mEventUpdateTime;
     }
 
-    public sealed class Packet_CQ_GMToolEventList : PacketHeader
+    public sealed partial class Packet_CQ_GMToolEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_GMToolEventList;
 
         [PacketMemberInfo(0, mSize = 8)] public string? mLanguage;
     }
 
-    public sealed class Packet_SA_StartGMToolEventList : PacketHeader
+    public sealed partial class Packet_SA_StartGMToolEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_StartGMToolEventList;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GMToolEventList : PacketHeader
+    public sealed partial class Packet_NN_GMToolEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.NN_GMToolEventList;
 
@@ -221,19 +221,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GMToolEventInfo[]? mEventDataList;
     }
 
-    public sealed class Packet_SA_EndGMToolEventList : PacketHeader
+    public sealed partial class Packet_SA_EndGMToolEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_EndGMToolEventList;
     }
 
-    public sealed class Packet_CQ_ShopEventList : PacketHeader
+    public sealed partial class Packet_CQ_ShopEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_ShopEventList;
 
         [PacketMemberInfo(0)] public int eventTimeStamp;
     }
 
-    public sealed class Packet_SA_StartShopEventList : PacketHeader
+    public sealed partial class Packet_SA_StartShopEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_StartShopEventList;
 
@@ -241,7 +241,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int eventTimeStamp;
     }
 
-    public sealed class Packet_NN_ShopEventList : PacketHeader
+    public sealed partial class Packet_NN_ShopEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.NN_ShopEventList;
 
@@ -249,17 +249,17 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ShopEventList[]? shopEventList;
     }
 
-    public sealed class Packet_SA_EndShopEventList : PacketHeader
+    public sealed partial class Packet_SA_EndShopEventList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_EndShopEventList;
     }
 
-    public sealed class Packet_CQ_GMToolEventPageApplyList : PacketHeader
+    public sealed partial class Packet_CQ_GMToolEventPageApplyList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_GMToolEventPageApplyList;
     }
 
-    public sealed class Packet_NN_GMToolEventPageApplyList : PacketHeader
+    public sealed partial class Packet_NN_GMToolEventPageApplyList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.NN_GMToolEventPageApplyList;
 
@@ -267,19 +267,19 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GMToolEventPageApplyData[]? eventDataArr;
     }
 
-    public sealed class Packet_SA_GMToolEventPageApplyList : PacketHeader
+    public sealed partial class Packet_SA_GMToolEventPageApplyList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_GMToolEventPageApplyList;
 
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_GMToolEventPageProgressInfo : PacketHeader
+    public sealed partial class Packet_CQ_GMToolEventPageProgressInfo : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_GMToolEventPageProgressInfo;
     }
 
-    public sealed class Packet_CQ_GMToolEventReward : PacketHeader
+    public sealed partial class Packet_CQ_GMToolEventReward : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.CQ_GMToolEventReward;
 
@@ -287,7 +287,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int step;
     }
 
-    public sealed class Packet_SA_GMToolEventReward : PacketHeader
+    public sealed partial class Packet_SA_GMToolEventReward : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_GMToolEventReward;
 
@@ -296,14 +296,14 @@ public partial class LobbyPacketHandler
 
     // Developer commands.
 
-    public sealed class Packet_CQ_ChaetCode : PacketHeader
+    public sealed partial class Packet_CQ_ChaetCode : PacketHeader
     {
         public const int Code = (int)Packet.Cheat.CODE.CQ_ChaetCode;
 
         [PacketMemberInfo(0, mSize = 128)] public string? mCommand;
     }
 
-    public sealed class Packet_SA_ChaetCode : PacketHeader
+    public sealed partial class Packet_SA_ChaetCode : PacketHeader
     {
         public const int Code = (int)Packet.Cheat.CODE.SA_ChaetCode;
 
@@ -312,7 +312,7 @@ public partial class LobbyPacketHandler
 
     // Auto-chess.
 
-    public sealed class Packet_CQ_BuyChamp : PacketHeader
+    public sealed partial class Packet_CQ_BuyChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_BuyChamp;
 
@@ -320,7 +320,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(1)] public int mBillingType;
     }
 
-    public sealed class Packet_SA_BuyChamp : PacketHeader
+    public sealed partial class Packet_SA_BuyChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_BuyChamp;
 
@@ -331,7 +331,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mFinalMoney;
     }
 
-    public sealed class Packet_SN_AutoChessResult : PacketHeader
+    public sealed partial class Packet_SN_AutoChessResult : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_AutoChessResult;
 

@@ -1,13 +1,13 @@
 // Entries of the lobby's lists, written inline element after element with no count of their own.
 public partial class LobbyPacketHandler
 {
-    public sealed class AchieveDayList : PacketData
+    public sealed partial class AchieveDayList : PacketData
     {
         [PacketMemberInfo(0)] public int mIndex;
         [PacketMemberInfo(1)] public int mCurrentCompleteCount;
     }
 
-    public sealed class AchieveFixList : PacketData
+    public sealed partial class AchieveFixList : PacketData
     {
         [PacketMemberInfo(0)] public int mTableIndex;
         [PacketMemberInfo(1)] public int mCurrentCompleteCount;
@@ -15,14 +15,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mAchieveDate;
     }
 
-    public sealed class BoosterData : PacketData
+    public sealed partial class BoosterData : PacketData
     {
         [PacketMemberInfo(0)] public long mSeq;
         [PacketMemberInfo(1)] public int mBoosterType;
         [PacketMemberInfo(2)] public long mExpireTime;
     }
 
-    public sealed class BuddyData : PacketData
+    public sealed partial class BuddyData : PacketData
     {
         [PacketMemberInfo(0)] public long mUserKey;
         [PacketMemberInfo(1, mSize = 64)] public string? mNickName;
@@ -30,7 +30,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mTier;
     }
 
-    public sealed class BuddyListData : PacketData
+    public sealed partial class BuddyListData : PacketData
     {
         [PacketMemberInfo(0)] public long mUserKey;
         [PacketMemberInfo(1, mSize = 64)] public string? mNickName;
@@ -45,7 +45,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(10)] public int profileIcon;
     }
 
-    public sealed class ChampListData : PacketData
+    public sealed partial class ChampListData : PacketData
     {
         [PacketMemberInfo(0)] public int nChampIndex;
         [PacketMemberInfo(1)] public int nChampAP;
@@ -58,7 +58,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8, mSize = 5)] public int[]? nRecommandItemList;
     }
 
-    public sealed class ChampRecordListData : PacketData
+    public sealed partial class ChampRecordListData : PacketData
     {
         [PacketMemberInfo(0)] public int champ_index;
         [PacketMemberInfo(1)] public int masteryGrade;
@@ -88,7 +88,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(25)] public int nAiAssistCount;
     }
 
-    public sealed class ChampRuneListData : PacketData
+    public sealed partial class ChampRuneListData : PacketData
     {
         [PacketMemberInfo(0)] public int champ_index;
         [PacketMemberInfo(1)] public int rune_page_no;
@@ -96,7 +96,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int rune_index;
     }
 
-    public sealed class ChampSkinListData : PacketData
+    public sealed partial class ChampSkinListData : PacketData
     {
         [PacketMemberInfo(0)] public int champ_index;
         [PacketMemberInfo(1)] public int champ_skin_index;
@@ -106,7 +106,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int passive_idx_4;
     }
 
-    public sealed class CheckPingInfoData : PacketData
+    public sealed partial class CheckPingInfoData : PacketData
     {
         [PacketMemberInfo(0)] public int nSeverIndex;
         [PacketMemberInfo(1, mSize = 128)] public string? mServerDomainIP;
@@ -114,31 +114,31 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int nAverageTime;
     }
 
-    public sealed class CompleteAchiveList : PacketData
+    public sealed partial class CompleteAchiveList : PacketData
     {
         [PacketMemberInfo(0)] public int mTableIndex;
         [PacketMemberInfo(1)] public int mAchieveDistType;
     }
 
-    public sealed class EquipRuneData : PacketData
+    public sealed partial class EquipRuneData : PacketData
     {
         [PacketMemberInfo(0)] public int mRuneIndex;
         [PacketMemberInfo(1)] public int mRuneSlotNo;
     }
 
-    public sealed class EventMissionData : PacketData
+    public sealed partial class EventMissionData : PacketData
     {
         [PacketMemberInfo(0)] public int index;
         [PacketMemberInfo(1)] public int count;
         [PacketMemberInfo(2)] public int is_reward;
     }
 
-    public sealed class FacebookBuddyReward : PacketData
+    public sealed partial class FacebookBuddyReward : PacketData
     {
         [PacketMemberInfo(0)] public int mCompleteIndex;
     }
 
-    public sealed class GMToolEventInfo : PacketData
+    public sealed partial class GMToolEventInfo : PacketData
     {
         [PacketMemberInfo(0)] public int mEventID;
         [PacketMemberInfo(1)] public int mBMEventType;
@@ -156,7 +156,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(13, mSize = 128)] public string? banner_content;
     }
 
-    public sealed class GMToolEventPageApplyData : PacketData
+    public sealed partial class GMToolEventPageApplyData : PacketData
     {
         [PacketMemberInfo(0)] public int eventIdx;
         [PacketMemberInfo(1)] public int eventType;
@@ -164,7 +164,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public GMToolEventPageRewardData[]? rewardDataLIst;
     }
 
-    public sealed class GMToolEventPageProgressInfo : PacketData
+    public sealed partial class GMToolEventPageProgressInfo : PacketData
     {
         [PacketMemberInfo(0)] public int eventIdx;
         [PacketMemberInfo(1)] public int eventType;
@@ -176,7 +176,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public long etcValue2;
     }
 
-    public sealed class GMToolEventPageRewardData : PacketData
+    public sealed partial class GMToolEventPageRewardData : PacketData
     {
         [PacketMemberInfo(0)] public long rewardStartTime;
         [PacketMemberInfo(1)] public long rewardEndTime;
@@ -187,7 +187,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public int rewardItemCount;
     }
 
-    public sealed class GameGalleryData : PacketData
+    public sealed partial class GameGalleryData : PacketData
     {
         [PacketMemberInfo(0)] public int nGameKey;
         [PacketMemberInfo(1)] public int nOwnerIdx;
@@ -204,7 +204,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(12)] public int nMap;
     }
 
-    public sealed class GameGalleryHallData : PacketData
+    public sealed partial class GameGalleryHallData : PacketData
     {
         [PacketMemberInfo(0)] public int nRankNo;
         [PacketMemberInfo(1)] public int nGameKey;
@@ -222,7 +222,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(13)] public int nMap;
     }
 
-    public sealed class GameState : PacketData
+    public sealed partial class GameState : PacketData
     {
         [PacketMemberInfo(0)] public int mObjectID;
         [PacketMemberInfo(1)] public int mDamageTotal;
@@ -240,7 +240,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(13)] public int mDestroySuppressor;
     }
 
-    public sealed class GuildBoardData : PacketData
+    public sealed partial class GuildBoardData : PacketData
     {
         [PacketMemberInfo(0)] public int boardIdx;
         [PacketMemberInfo(1)] public int userIdx;
@@ -253,7 +253,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8)] public long createDate;
     }
 
-    public sealed class GuildInfoData : PacketData
+    public sealed partial class GuildInfoData : PacketData
     {
         [PacketMemberInfo(0, mSize = 32)] public string? mGuildName;
         [PacketMemberInfo(1)] public int mEmblemIdx;
@@ -272,7 +272,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(14)] public long nCreateDate;
     }
 
-    public sealed class GuildInviteSearchData : PacketData
+    public sealed partial class GuildInviteSearchData : PacketData
     {
         [PacketMemberInfo(0)] public long nUserIndex;
         [PacketMemberInfo(1, mSize = 64)] public string? nick;
@@ -283,7 +283,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(6)] public long nLogoutDate;
     }
 
-    public sealed class GuildJoinRequestData : PacketData
+    public sealed partial class GuildJoinRequestData : PacketData
     {
         [PacketMemberInfo(0)] public long mUserIndex;
         [PacketMemberInfo(1)] public int mTier;
@@ -292,7 +292,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public long mLogoutData;
     }
 
-    public sealed class GuildMemberData : PacketData
+    public sealed partial class GuildMemberData : PacketData
     {
         [PacketMemberInfo(1)] public long mUserIndex;
         [PacketMemberInfo(2)] public int mTier;
@@ -304,7 +304,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class GuildMissionData : PacketData
+    public sealed partial class GuildMissionData : PacketData
     {
         [PacketMemberInfo(0)] public int mMissionIdx;
         [PacketMemberInfo(1)] public int mPoint;
@@ -312,7 +312,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public long mRecvDate;
     }
 
-    public sealed class GuildRankSearchData : PacketData
+    public sealed partial class GuildRankSearchData : PacketData
     {
         [PacketMemberInfo(0)] public int nRank;
         [PacketMemberInfo(1)] public int nPrevRank;
@@ -325,7 +325,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8)] public long nCreateDate;
     }
 
-    public sealed class GuildSearchData : PacketData
+    public sealed partial class GuildSearchData : PacketData
     {
         [PacketMemberInfo(0)] public int mRank;
         [PacketMemberInfo(1)] public int mGuildIndex;
@@ -343,7 +343,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(13)] public long nCreateDate;
     }
 
-    public sealed class LevelRankListData : PacketData
+    public sealed partial class LevelRankListData : PacketData
     {
         [PacketMemberInfo(0)] public int userKey;
         [PacketMemberInfo(1)] public int rankNo;
@@ -355,7 +355,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class MailListData : PacketData
+    public sealed partial class MailListData : PacketData
     {
         [PacketMemberInfo(0)] public long mail_idx;
         [PacketMemberInfo(1, mSize = 10)] public string? mail_type;
@@ -367,7 +367,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 200)] public string? item_string;
     }
 
-    public sealed class MapRecordData : PacketData
+    public sealed partial class MapRecordData : PacketData
     {
         [PacketMemberInfo(0)] public int gameType;
         [PacketMemberInfo(1)] public int mapIndex;
@@ -375,7 +375,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int loseCount;
     }
 
-    public sealed class OneOnOneRankListData : PacketData
+    public sealed partial class OneOnOneRankListData : PacketData
     {
         [PacketMemberInfo(0)] public int userKey;
         [PacketMemberInfo(1)] public int rankNo;
@@ -387,7 +387,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class OnlineBuddyListData : PacketData
+    public sealed partial class OnlineBuddyListData : PacketData
     {
         [PacketMemberInfo(0)] public int mBuddyUserIdx;
         [PacketMemberInfo(1)] public int mLobbyServerID;
@@ -395,7 +395,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mLoginDate;
     }
 
-    public sealed class OnlineGuildInviteListData : PacketData
+    public sealed partial class OnlineGuildInviteListData : PacketData
     {
         [PacketMemberInfo(0)] public int mUserIdx;
         [PacketMemberInfo(1)] public int mSngServerID;
@@ -403,7 +403,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mConnectTime;
     }
 
-    public sealed class OnlineGuildJoinRequestData : PacketData
+    public sealed partial class OnlineGuildJoinRequestData : PacketData
     {
         [PacketMemberInfo(0)] public int mUserIdx;
         [PacketMemberInfo(1)] public int mSngServerID;
@@ -411,7 +411,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mConnectTime;
     }
 
-    public sealed class OnlineGuildMemberData : PacketData
+    public sealed partial class OnlineGuildMemberData : PacketData
     {
         [PacketMemberInfo(0)] public int mUserIdx;
         [PacketMemberInfo(1)] public int mSngServerID;
@@ -419,14 +419,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mConnectTime;
     }
 
-    public sealed class PlayerInfoData : PacketData
+    public sealed partial class PlayerInfoData : PacketData
     {
         [PacketMemberInfo(0)] public int playerUserIdx;
         [PacketMemberInfo(2)] public int nRankOrder;
         [PacketMemberInfo(3)] public int nKillCount;
     }
 
-    public sealed class PrevSeasonTopData : PacketData
+    public sealed partial class PrevSeasonTopData : PacketData
     {
         [PacketMemberInfo(0)] public int userKey;
         [PacketMemberInfo(1)] public int rankNo;
@@ -436,12 +436,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class ProfileIconData : PacketData
+    public sealed partial class ProfileIconData : PacketData
     {
         [PacketMemberInfo(0)] public int iconIdx;
     }
 
-    public sealed class QuestDayListData : PacketData
+    public sealed partial class QuestDayListData : PacketData
     {
         [PacketMemberInfo(0)] public int quest_no;
         [PacketMemberInfo(1)] public int done_count;
@@ -449,13 +449,13 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int quest_status;
     }
 
-    public sealed class QuestFixListData : PacketData
+    public sealed partial class QuestFixListData : PacketData
     {
         [PacketMemberInfo(0)] public int quest_no;
         [PacketMemberInfo(1)] public int done_count;
     }
 
-    public sealed class RankerListData : PacketData
+    public sealed partial class RankerListData : PacketData
     {
         [PacketMemberInfo(0)] public int nRankNo;
         [PacketMemberInfo(1)] public int nIcon;
@@ -465,7 +465,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int nMyTier;
     }
 
-    public sealed class RecommendBuddyListData : PacketData
+    public sealed partial class RecommendBuddyListData : PacketData
     {
         [PacketMemberInfo(0)] public long userKey;
         [PacketMemberInfo(1, mSize = 64)] public string? nickName;
@@ -473,7 +473,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mTier;
     }
 
-    public sealed class RecordListData : PacketData
+    public sealed partial class RecordListData : PacketData
     {
         [PacketMemberInfo(0)] public int sharemode;
         [PacketMemberInfo(1)] public int gameVer;
@@ -482,7 +482,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mSize = 90)] public string? game_log;
     }
 
-    public sealed class RequestBuddyListData : PacketData
+    public sealed partial class RequestBuddyListData : PacketData
     {
         [PacketMemberInfo(0)] public long mUserKey;
         [PacketMemberInfo(1)] public int mLevel;
@@ -492,18 +492,18 @@ public partial class LobbyPacketHandler
     }
 
     // Derives from the header, so each element carries the four header fields as well.
-    public sealed class RequestBuddyListFacebookData : PacketHeader
+    public sealed partial class RequestBuddyListFacebookData : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 32)] public string? platformID;
     }
 
-    public sealed class RuneListData : PacketData
+    public sealed partial class RuneListData : PacketData
     {
         [PacketMemberInfo(0)] public int rune_index;
         [PacketMemberInfo(1)] public int rune_count;
     }
 
-    public sealed class RunePageData : PacketData
+    public sealed partial class RunePageData : PacketData
     {
         [PacketMemberInfo(0)] public int mPageNo;
         [PacketMemberInfo(1, mSize = 30)] public string? strPageName;
@@ -511,7 +511,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mRuneIndex;
     }
 
-    public sealed class SearchRecommandData : PacketData
+    public sealed partial class SearchRecommandData : PacketData
     {
         [PacketMemberInfo(0)] public int mUserKey;
         [PacketMemberInfo(1, mSize = 25)] public string? mNickName;
@@ -519,7 +519,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int nUserProfile;
     }
 
-    public sealed class ShopEventList : PacketData
+    public sealed partial class ShopEventList : PacketData
     {
         [PacketMemberInfo(0)] public int type;
         [PacketMemberInfo(1)] public int shopIndex;
@@ -528,7 +528,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int endTime;
     }
 
-    public sealed class ShopItemData : PacketData
+    public sealed partial class ShopItemData : PacketData
     {
         [PacketMemberInfo(0)] public int nRemainTime;
         [PacketMemberInfo(1)] public int nShopIndex;
@@ -541,7 +541,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8)] public byte nViewPos;
     }
 
-    public sealed class ShopPackItemData : PacketData
+    public sealed partial class ShopPackItemData : PacketData
     {
         [PacketMemberInfo(0)] public int nRemainTime;
         [PacketMemberInfo(1)] public int nShopIndex;
@@ -549,7 +549,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public byte nViewPos;
     }
 
-    public sealed class UserBlockListData : PacketData
+    public sealed partial class UserBlockListData : PacketData
     {
         [PacketMemberInfo(0)] public long mUserKey;
         [PacketMemberInfo(1, mSize = 64)] public string? mNickName;
@@ -557,7 +557,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mTier;
     }
 
-    public sealed class UserRankBlockListData : PacketData
+    public sealed partial class UserRankBlockListData : PacketData
     {
         [PacketMemberInfo(0)] public long userKey;
         [PacketMemberInfo(1)] public long expireTime;

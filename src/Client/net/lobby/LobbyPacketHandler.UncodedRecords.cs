@@ -1,12 +1,12 @@
 // Records declared without a packet code: the client neither sends nor registers them.
 public partial class LobbyPacketHandler
 {
-    public sealed class Packet_CQ_BuddySummons : PacketHeader
+    public sealed partial class Packet_CQ_BuddySummons : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 25)] public string? mBuddyNickName;
     }
 
-    public sealed class Packet_SA_BuddySummons : PacketHeader
+    public sealed partial class Packet_SA_BuddySummons : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mBuddyChampIndex;
@@ -14,30 +14,30 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mBuddyChampSkinIndex;
     }
 
-    public sealed class Packet_CQ_TrainingEnter : PacketHeader
+    public sealed partial class Packet_CQ_TrainingEnter : PacketHeader
     {
         [PacketMemberInfo(0)] public int nXvxTier;
     }
 
-    public sealed class Packet_SA_TrainingEnter : PacketHeader
+    public sealed partial class Packet_SA_TrainingEnter : PacketHeader
     {
         [PacketMemberInfo(0)] public int nResult;
     }
 
-    public sealed class Packet_CN_CustomInvite : PacketHeader
+    public sealed partial class Packet_CN_CustomInvite : PacketHeader
     {
         [PacketMemberInfo(0)] public int mInviteUserKey;
     }
 
-    public sealed class Packet_CQ_RegistMatch : PacketHeader
+    public sealed partial class Packet_CQ_RegistMatch : PacketHeader
     {
         [PacketMemberInfo(0)] public int nGameType;
         [PacketMemberInfo(1)] public int nMapIndex;
     }
 
-    public sealed class Packet_SA_StartRegistMatch : PacketHeader { }
+    public sealed partial class Packet_SA_StartRegistMatch : PacketHeader { }
 
-    public sealed class Packet_SA_EndRegistMatch : PacketHeader
+    public sealed partial class Packet_SA_EndRegistMatch : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mLimitUserKey;
@@ -45,178 +45,178 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mSize = 3)] public int[]? mUserKeys;
     }
 
-    public sealed class Packet_CQ_BuddyList : PacketHeader { }
+    public sealed partial class Packet_CQ_BuddyList : PacketHeader { }
 
-    public sealed class Packet_CQ_OnlineBuddyList : PacketHeader { }
+    public sealed partial class Packet_CQ_OnlineBuddyList : PacketHeader { }
 
-    public sealed class Packet_SA_RequestAddBuddyFacebook : PacketHeader
+    public sealed partial class Packet_SA_RequestAddBuddyFacebook : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 32)] public string? facebookId;
     }
 
-    public sealed class Packet_CQ_RequestBuddyListFacebook : PacketHeader { }
+    public sealed partial class Packet_CQ_RequestBuddyListFacebook : PacketHeader { }
 
-    public sealed class Packet_SA_StartRequestBuddyListFacebook : PacketHeader
+    public sealed partial class Packet_SA_StartRequestBuddyListFacebook : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_RequestBuddyListFacebook : PacketHeader
+    public sealed partial class Packet_NN_RequestBuddyListFacebook : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RequestBuddyListFacebookData[]? mOnlineBuddyListData;
     }
 
-    public sealed class Packet_SA_EndRequestBuddyListFacebook : PacketHeader { }
+    public sealed partial class Packet_SA_EndRequestBuddyListFacebook : PacketHeader { }
 
-    public sealed class Packet_CQ_FacebookBuddyReward : PacketHeader
+    public sealed partial class Packet_CQ_FacebookBuddyReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int mTableIndex;
     }
 
-    public sealed class Packet_SA_FacebookBuddyReward : PacketHeader
+    public sealed partial class Packet_SA_FacebookBuddyReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? itemList;
     }
 
-    public sealed class Packet_CQ_FacebookBuddyRewardList : PacketHeader { }
+    public sealed partial class Packet_CQ_FacebookBuddyRewardList : PacketHeader { }
 
-    public sealed class Packet_SA_FacebookBuddyRewardList : PacketHeader
+    public sealed partial class Packet_SA_FacebookBuddyRewardList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public FacebookBuddyReward[]? rewardList;
     }
 
-    public sealed class Packet_CQ_RequestBuddyList : PacketHeader { }
+    public sealed partial class Packet_CQ_RequestBuddyList : PacketHeader { }
 
-    public sealed class Packet_CQ_BuddyLevelRankList : PacketHeader { }
+    public sealed partial class Packet_CQ_BuddyLevelRankList : PacketHeader { }
 
-    public sealed class Packet_SA_BuddyLevelRankListStart : PacketHeader { }
+    public sealed partial class Packet_SA_BuddyLevelRankListStart : PacketHeader { }
 
-    public sealed class Packet_NN_BuddyLevelRankList : PacketHeader
+    public sealed partial class Packet_NN_BuddyLevelRankList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public LevelRankListData[]? mListData;
     }
 
-    public sealed class Packet_SA_BuddyLevelRankListEnd : PacketHeader { }
+    public sealed partial class Packet_SA_BuddyLevelRankListEnd : PacketHeader { }
 
-    public sealed class Packet_CQ_RecommendBuddyList : PacketHeader { }
+    public sealed partial class Packet_CQ_RecommendBuddyList : PacketHeader { }
 
-    public sealed class Packet_CN_ChangedNickName : PacketHeader
+    public sealed partial class Packet_CN_ChangedNickName : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 25)] public string? mNewNickName;
     }
 
-    public sealed class Packet_SN_ChangedNickName : PacketHeader
+    public sealed partial class Packet_SN_ChangedNickName : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 25)] public string? mNewNickName;
     }
 
-    public sealed class Packet_CQ_UserBlockList : PacketHeader { }
+    public sealed partial class Packet_CQ_UserBlockList : PacketHeader { }
 
-    public sealed class Packet_SA_StartUserBlockList : PacketHeader
+    public sealed partial class Packet_SA_StartUserBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_UserBlockList : PacketHeader
+    public sealed partial class Packet_NN_UserBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public UserBlockListData[]? mUserBlockListData;
     }
 
-    public sealed class Packet_SA_EndUserBlockList : PacketHeader
+    public sealed partial class Packet_SA_EndUserBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_AddBlockList : PacketHeader
+    public sealed partial class Packet_CQ_AddBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mBlockUserKey;
         [PacketMemberInfo(1, mSize = 25)] public string? mNickName;
     }
 
-    public sealed class Packet_SA_AddBlockList : PacketHeader
+    public sealed partial class Packet_SA_AddBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public UserBlockListData[]? mUserBlockListData;
     }
 
-    public sealed class Packet_CQ_DelBlockList : PacketHeader
+    public sealed partial class Packet_CQ_DelBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mBlockUserKey;
     }
 
-    public sealed class Packet_SA_DelBlockList : PacketHeader
+    public sealed partial class Packet_SA_DelBlockList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_RankBuddyRankerList : PacketHeader { }
+    public sealed partial class Packet_CQ_RankBuddyRankerList : PacketHeader { }
 
-    public sealed class Packet_SA_RankBuddyRankerListStart : PacketHeader { }
+    public sealed partial class Packet_SA_RankBuddyRankerListStart : PacketHeader { }
 
-    public sealed class Packet_NN_RankBuddyRankerList : PacketHeader
+    public sealed partial class Packet_NN_RankBuddyRankerList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RankerListData[]? mListData;
     }
 
-    public sealed class Packet_SA_RankBuddyRankerListEnd : PacketHeader { }
+    public sealed partial class Packet_SA_RankBuddyRankerListEnd : PacketHeader { }
 
-    public sealed class Packet_CQ_CreateUser : PacketHeader
+    public sealed partial class Packet_CQ_CreateUser : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 32)] public string? mId;
         [PacketMemberInfo(1, mSize = 32)] public string? mPwd;
         [PacketMemberInfo(2, mSize = 25)] public string? mNickName;
     }
 
-    public sealed class Packet_SA_CreateUser : PacketHeader
+    public sealed partial class Packet_SA_CreateUser : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_CreateAccount : PacketHeader
+    public sealed partial class Packet_CQ_CreateAccount : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 32)] public string? mId;
         [PacketMemberInfo(1, mSize = 32)] public string? mPwd;
     }
 
-    public sealed class Packet_SA_CreateAccount : PacketHeader
+    public sealed partial class Packet_SA_CreateAccount : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_LevelUpReward : PacketHeader
+    public sealed partial class Packet_CQ_LevelUpReward : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 10)] public int[]? mailRewardEtcValue;
     }
 
-    public sealed class Packet_SA_LevelUpReward : PacketHeader
+    public sealed partial class Packet_SA_LevelUpReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int reulst;
         [PacketMemberInfo(1)] public int listCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? datas;
     }
 
-    public sealed class Packet_SN_LevelUpReward : PacketHeader
+    public sealed partial class Packet_SN_LevelUpReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int listCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public Message.ItemData[]? datas;
     }
 
-    public sealed class Packet_CQ_AccountInfo : PacketHeader
+    public sealed partial class Packet_CQ_AccountInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mId;
     }
 
-    public sealed class Packet_SA_AccountInfo : PacketHeader
+    public sealed partial class Packet_SA_AccountInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 25)] public string? mName;
@@ -229,29 +229,29 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(8, mSize = 32)] public string? mConnectionPlatformPlayerID;
     }
 
-    public sealed class Packet_CQ_RecordList : PacketHeader { }
+    public sealed partial class Packet_CQ_RecordList : PacketHeader { }
 
-    public sealed class Packet_SA_RecordListStart : PacketHeader
+    public sealed partial class Packet_SA_RecordListStart : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mRecordType;
     }
 
-    public sealed class Packet_NN_RecordList : PacketHeader
+    public sealed partial class Packet_NN_RecordList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRecordListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RecordListData[]? mRecordListData;
     }
 
-    public sealed class Packet_SA_RecordListEnd : PacketHeader { }
+    public sealed partial class Packet_SA_RecordListEnd : PacketHeader { }
 
-    public sealed class Packet_CQ_GenerateChampSkin : PacketHeader
+    public sealed partial class Packet_CQ_GenerateChampSkin : PacketHeader
     {
         [PacketMemberInfo(0)] public int mChampIndex;
         [PacketMemberInfo(1)] public int mShopIndex;
     }
 
-    public sealed class Packet_SA_GenerateChampSkin : PacketHeader
+    public sealed partial class Packet_SA_GenerateChampSkin : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 4)] public int[] mPassiveList = new int[4];
@@ -260,127 +260,127 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mFinalMoney;
     }
 
-    public sealed class Packet_CQ_ChampList : PacketHeader { }
+    public sealed partial class Packet_CQ_ChampList : PacketHeader { }
 
-    public sealed class Packet_CQ_ChampSkinList : PacketHeader { }
+    public sealed partial class Packet_CQ_ChampSkinList : PacketHeader { }
 
-    public sealed class Packet_CQ_ChampRecordList : PacketHeader { }
+    public sealed partial class Packet_CQ_ChampRecordList : PacketHeader { }
 
-    public sealed class Packet_SA_ChampRecordListStart : PacketHeader
+    public sealed partial class Packet_SA_ChampRecordListStart : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_SA_ChampRecordListEnd : PacketHeader { }
+    public sealed partial class Packet_SA_ChampRecordListEnd : PacketHeader { }
 
-    public sealed class Packet_CQ_RotateChamp : PacketHeader { }
+    public sealed partial class Packet_CQ_RotateChamp : PacketHeader { }
 
-    public sealed class Packet_SA_RotateChamp : PacketHeader
+    public sealed partial class Packet_SA_RotateChamp : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRotateChampCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? mRotateChampData;
     }
 
-    public sealed class Packet_CQ_FavoriteChamp : PacketHeader
+    public sealed partial class Packet_CQ_FavoriteChamp : PacketHeader
     {
         [PacketMemberInfo(0)] public int mChampIndex;
     }
 
-    public sealed class Packet_SA_FavoriteChamp : PacketHeader
+    public sealed partial class Packet_SA_FavoriteChamp : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public byte mFavorite;
     }
 
-    public sealed class Packet_CQ_RuneInven : PacketHeader { }
+    public sealed partial class Packet_CQ_RuneInven : PacketHeader { }
 
-    public sealed class Packet_SA_StartRuneInven : PacketHeader { }
+    public sealed partial class Packet_SA_StartRuneInven : PacketHeader { }
 
-    public sealed class Packet_NN_RuneList : PacketHeader
+    public sealed partial class Packet_NN_RuneList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRuneListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RuneListData[]? mRuneListData;
     }
 
-    public sealed class Packet_SA_EndRuneInven : PacketHeader
+    public sealed partial class Packet_SA_EndRuneInven : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRunePieceCount;
     }
 
-    public sealed class Packet_CQ_ChampRuneList : PacketHeader { }
+    public sealed partial class Packet_CQ_ChampRuneList : PacketHeader { }
 
-    public sealed class Packet_SA_ChampRuneListStart : PacketHeader
+    public sealed partial class Packet_SA_ChampRuneListStart : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_ChampRuneList : PacketHeader
+    public sealed partial class Packet_NN_ChampRuneList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mChampRuneListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public ChampRuneListData[]? mChampRuneListData;
     }
 
-    public sealed class Packet_SA_ChampRuneListEnd : PacketHeader { }
+    public sealed partial class Packet_SA_ChampRuneListEnd : PacketHeader { }
 
-    public sealed class Packet_CQ_DecompositionRune : PacketHeader
+    public sealed partial class Packet_CQ_DecompositionRune : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 5)] public int[]? mRuneIndexList;
         [PacketMemberInfo(1, mSize = 5)] public int[]? nRuneCountList;
     }
 
-    public sealed class Packet_SA_DecompositionRune : PacketHeader
+    public sealed partial class Packet_SA_DecompositionRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? mItemList;
     }
 
-    public sealed class Packet_CQ_RunePageList : PacketHeader { }
+    public sealed partial class Packet_CQ_RunePageList : PacketHeader { }
 
-    public sealed class Packet_SA_StartRunePageList : PacketHeader { }
+    public sealed partial class Packet_SA_StartRunePageList : PacketHeader { }
 
-    public sealed class Packet_NN_RunePageList : PacketHeader
+    public sealed partial class Packet_NN_RunePageList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public RunePageData[]? mRunePageData;
     }
 
-    public sealed class Packet_SA_EndRunePageList : PacketHeader
+    public sealed partial class Packet_SA_EndRunePageList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_RenameRunePage : PacketHeader
+    public sealed partial class Packet_CQ_RenameRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRunePageNo;
         [PacketMemberInfo(1, mSize = 30)] public string? strName;
     }
 
-    public sealed class Packet_NN_BlockChampSkinList : PacketHeader
+    public sealed partial class Packet_NN_BlockChampSkinList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? mSkinIndex;
     }
 
-    public sealed class Packet_SN_BlockChampSkinList : PacketHeader
+    public sealed partial class Packet_SN_BlockChampSkinList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public int[]? mSkinIndex;
     }
 
-    public sealed class Packet_SA_RenameRunePage : PacketHeader
+    public sealed partial class Packet_SA_RenameRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_EnchantRune : PacketHeader
+    public sealed partial class Packet_CQ_EnchantRune : PacketHeader
     {
         [PacketMemberInfo(0, mSize = 5)] public int[] mInputRuneIndex = new int[5];
         [PacketMemberInfo(1)] public int mRuneGrade;
         [PacketMemberInfo(2)] public int mBillingType;
     }
 
-    public sealed class Packet_SA_EnchantRune : PacketHeader
+    public sealed partial class Packet_SA_EnchantRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 5)] public int[] mInputRuneIndex = new int[5];
@@ -390,13 +390,13 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int mFinalValue;
     }
 
-    public sealed class Packet_CQ_ConvertRune : PacketHeader
+    public sealed partial class Packet_CQ_ConvertRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mInputRuneIndex;
         [PacketMemberInfo(1)] public int mBillingType;
     }
 
-    public sealed class Packet_SA_ConvertRune : PacketHeader
+    public sealed partial class Packet_SA_ConvertRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mInputRuneIndex;
@@ -406,13 +406,13 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int mFinalValue;
     }
 
-    public sealed class Packet_CQ_EquipRune : PacketHeader
+    public sealed partial class Packet_CQ_EquipRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRunePageNo;
         [PacketMemberInfo(1, mSize = 27)] public int[]? mRuneIndex;
     }
 
-    public sealed class Packet_SA_EquipRune : PacketHeader
+    public sealed partial class Packet_SA_EquipRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mChampIndex;
@@ -421,7 +421,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4, mNonFixedArray = true, mNonFixedArrayLengthSequence = 3)] public EquipRuneData[]? mRuneList;
     }
 
-    public sealed class Packet_CQ_UnEquipRune : PacketHeader
+    public sealed partial class Packet_CQ_UnEquipRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mChampIndex;
         [PacketMemberInfo(1)] public int mRuneSlotNo;
@@ -430,7 +430,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mRunePageNo;
     }
 
-    public sealed class Packet_SA_UnEquipRune : PacketHeader
+    public sealed partial class Packet_SA_UnEquipRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mChampIndex;
@@ -442,24 +442,24 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(7)] public int mRunePageNo;
     }
 
-    public sealed class Packet_CQ_ActiveRunePage : PacketHeader
+    public sealed partial class Packet_CQ_ActiveRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRunePageNo;
         [PacketMemberInfo(1)] public bool mEditFlag;
     }
 
-    public sealed class Packet_SA_ActiveRunePage : PacketHeader
+    public sealed partial class Packet_SA_ActiveRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_InitRunePage : PacketHeader
+    public sealed partial class Packet_CQ_InitRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mChampIndex;
         [PacketMemberInfo(1)] public int mRunePageNo;
     }
 
-    public sealed class Packet_SA_InitRunePage : PacketHeader
+    public sealed partial class Packet_SA_InitRunePage : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mChampIndex;
@@ -468,9 +468,9 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mFinalMoney;
     }
 
-    public sealed class Packet_CQ_RankSeasonInfo : PacketHeader { }
+    public sealed partial class Packet_CQ_RankSeasonInfo : PacketHeader { }
 
-    public sealed class Packet_SA_RankSeasonInfo : PacketHeader
+    public sealed partial class Packet_SA_RankSeasonInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mXvxSeasonIndex;
@@ -478,17 +478,17 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3)] public int mFightSeasonIndex;
     }
 
-    public sealed class Packet_CQ_MailList : PacketHeader
+    public sealed partial class Packet_CQ_MailList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mLastMailNo;
     }
 
-    public sealed class Packet_CQ_BuyGold : PacketHeader
+    public sealed partial class Packet_CQ_BuyGold : PacketHeader
     {
         [PacketMemberInfo(0)] public int mGameMoneyShopIndex;
     }
 
-    public sealed class Packet_SA_BuyGold : PacketHeader
+    public sealed partial class Packet_SA_BuyGold : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mAddGameMoney;
@@ -498,7 +498,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int mFinalMoney;
     }
 
-    public sealed class Packet_CQ_UtilityItem : PacketHeader
+    public sealed partial class Packet_CQ_UtilityItem : PacketHeader
     {
         [PacketMemberInfo(0)] public int mItemIndex;
         [PacketMemberInfo(1)] public int mBillingType;
@@ -506,7 +506,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mSize = 25)] public string? mNickName;
     }
 
-    public sealed class Packet_SA_UtilityItem : PacketHeader
+    public sealed partial class Packet_SA_UtilityItem : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 25)] public string? mNickName;
@@ -515,14 +515,14 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(4)] public int mFinalMoney;
     }
 
-    public sealed class Packet_CQ_BuyRune : PacketHeader
+    public sealed partial class Packet_CQ_BuyRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mRuneIndex;
         [PacketMemberInfo(1)] public int mBillingType;
         [PacketMemberInfo(2)] public int mRuneCount;
     }
 
-    public sealed class Packet_SA_BuyRune : PacketHeader
+    public sealed partial class Packet_SA_BuyRune : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mRuneIndex;
@@ -532,13 +532,13 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5)] public int mRuneCount;
     }
 
-    public sealed class Packet_CQ_BuyRandomRunePack : PacketHeader
+    public sealed partial class Packet_CQ_BuyRandomRunePack : PacketHeader
     {
         [PacketMemberInfo(0)] public int mShopIndex;
         [PacketMemberInfo(1)] public int mBillingType;
     }
 
-    public sealed class Packet_SA_BuyRandomRunePack : PacketHeader
+    public sealed partial class Packet_SA_BuyRandomRunePack : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mBillingType;
@@ -548,9 +548,9 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(5, mNonFixedArray = true, mNonFixedArrayLengthSequence = 4)] public int[]? mBuyRuneListData;
     }
 
-    public sealed class Packet_CQ_FreeRunBoxTimeList : PacketHeader { }
+    public sealed partial class Packet_CQ_FreeRunBoxTimeList : PacketHeader { }
 
-    public sealed class Packet_SA_FreeRunBoxTimeList : PacketHeader
+    public sealed partial class Packet_SA_FreeRunBoxTimeList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
@@ -558,13 +558,13 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public int[]? nFreeRuneBoxTime;
     }
 
-    public sealed class Packet_SA_TutorialStart : PacketHeader
+    public sealed partial class Packet_SA_TutorialStart : PacketHeader
     {
         [PacketMemberInfo(0)] public int mReuslt;
         [PacketMemberInfo(1)] public int tutorialID;
     }
 
-    public sealed class Packet_SA_TutorialCompleted : PacketHeader
+    public sealed partial class Packet_SA_TutorialCompleted : PacketHeader
     {
         [PacketMemberInfo(0)] public int mReuslt;
         [PacketMemberInfo(1)] public int tutorialID;
@@ -572,148 +572,148 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(3, mNonFixedArray = true, mNonFixedArrayLengthSequence = 2)] public Message.ItemData[]? mRewardDataList;
     }
 
-    public sealed class Packet_CQ_TutorialCanceled : PacketHeader
+    public sealed partial class Packet_CQ_TutorialCanceled : PacketHeader
     {
         [PacketMemberInfo(0)] public int tutorialID;
     }
 
-    public sealed class Packet_SA_TutorialCanceled : PacketHeader
+    public sealed partial class Packet_SA_TutorialCanceled : PacketHeader
     {
         [PacketMemberInfo(0)] public int mReuslt;
         [PacketMemberInfo(1)] public int tutorialID;
     }
 
-    public sealed class Packet_CQ_AchieveDayList : PacketHeader { }
+    public sealed partial class Packet_CQ_AchieveDayList : PacketHeader { }
 
-    public sealed class Packet_SN_AchieveDayList : PacketHeader
+    public sealed partial class Packet_SN_AchieveDayList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public AchieveDayList[]? dayList;
     }
 
-    public sealed class Packet_SN_SuccessAchieveList : PacketHeader
+    public sealed partial class Packet_SN_SuccessAchieveList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public CompleteAchiveList[]? successList;
     }
 
-    public sealed class Packet_CQ_AchieveFixList : PacketHeader { }
+    public sealed partial class Packet_CQ_AchieveFixList : PacketHeader { }
 
-    public sealed class Packet_SA_StartAchieveFixList : PacketHeader { }
+    public sealed partial class Packet_SA_StartAchieveFixList : PacketHeader { }
 
-    public sealed class Packet_NN_AchieveFixList : PacketHeader
+    public sealed partial class Packet_NN_AchieveFixList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public AchieveFixList[]? mFixList;
     }
 
-    public sealed class Packet_SA_EndAchieveFixList : PacketHeader
+    public sealed partial class Packet_SA_EndAchieveFixList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_AchieveFixReward : PacketHeader
+    public sealed partial class Packet_CQ_AchieveFixReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int mIndex;
     }
 
-    public sealed class Packet_SA_AchieveFixReward : PacketHeader
+    public sealed partial class Packet_SA_AchieveFixReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mListCount;
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.ItemData[]? itemList;
     }
 
-    public sealed class Packet_CQ_ChampPeriodInfo : PacketHeader { }
+    public sealed partial class Packet_CQ_ChampPeriodInfo : PacketHeader { }
 
-    public sealed class Packet_SA_ChampPeriodInfo : PacketHeader
+    public sealed partial class Packet_SA_ChampPeriodInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mRemainTime;
         [PacketMemberInfo(2)] public int mExpireFlag;
     }
 
-    public sealed class Packet_CQ_ReceiveChampPeriod : PacketHeader
+    public sealed partial class Packet_CQ_ReceiveChampPeriod : PacketHeader
     {
         [PacketMemberInfo(0)] public int mMailNo;
     }
 
-    public sealed class Packet_SA_ReceiveChampPeriod : PacketHeader
+    public sealed partial class Packet_SA_ReceiveChampPeriod : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mMailNo;
         [PacketMemberInfo(2)] public int mRemainTime;
     }
 
-    public sealed class Packet_CQ_MapRecordList : PacketHeader { }
+    public sealed partial class Packet_CQ_MapRecordList : PacketHeader { }
 
-    public sealed class Packet_SA_MapRecordListStart : PacketHeader
+    public sealed partial class Packet_SA_MapRecordListStart : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_MapRecordList : PacketHeader
+    public sealed partial class Packet_NN_MapRecordList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public MapRecordData[]? mMapRecordDataList;
     }
 
-    public sealed class Packet_SA_MapRecordListEnd : PacketHeader
+    public sealed partial class Packet_SA_MapRecordListEnd : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_NN_GMToolEventPageProgressInfo : PacketHeader
+    public sealed partial class Packet_NN_GMToolEventPageProgressInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int listCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GMToolEventPageProgressInfo[]? progressArr;
     }
 
-    public sealed class Packet_SA_GMToolEventPageProgressInfo : PacketHeader
+    public sealed partial class Packet_SA_GMToolEventPageProgressInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int result;
     }
 
-    public sealed class Packet_CQ_RankGameJoinNotice : PacketHeader { }
+    public sealed partial class Packet_CQ_RankGameJoinNotice : PacketHeader { }
 
     // The text has no size: it takes the rest of the packet.
-    public sealed class Packet_SA_RankGameJoinNotice : PacketHeader
+    public sealed partial class Packet_SA_RankGameJoinNotice : PacketHeader
     {
         [PacketMemberInfo(0)] public string? mNoticeString;
     }
 
-    public sealed class Packet_SN_UserChattingBlockRelease : PacketHeader { }
+    public sealed partial class Packet_SN_UserChattingBlockRelease : PacketHeader { }
 
-    public sealed class Packet_SN_UserRankBlockRelease : PacketHeader { }
+    public sealed partial class Packet_SN_UserRankBlockRelease : PacketHeader { }
 
-    public sealed class Packet_CQ_OneOnOneBuddyRankList : PacketHeader { }
+    public sealed partial class Packet_CQ_OneOnOneBuddyRankList : PacketHeader { }
 
-    public sealed class Packet_SA_StartOneOnOneBuddyRankList : PacketHeader { }
+    public sealed partial class Packet_SA_StartOneOnOneBuddyRankList : PacketHeader { }
 
-    public sealed class Packet_NN_OneOnOneBuddyRankList : PacketHeader
+    public sealed partial class Packet_NN_OneOnOneBuddyRankList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public OneOnOneRankListData[]? mListData;
         [PacketMemberInfo(2, mSize = 8)] public string? mUserCountry;
     }
 
-    public sealed class Packet_SA_EndOneOnOneBuddyRankList : PacketHeader { }
+    public sealed partial class Packet_SA_EndOneOnOneBuddyRankList : PacketHeader { }
 
-    public sealed class Packet_CQ_SetExceptionMatch : PacketHeader
+    public sealed partial class Packet_CQ_SetExceptionMatch : PacketHeader
     {
         [PacketMemberInfo(0)] public int mFlag;
     }
 
-    public sealed class Packet_SA_SetExceptionMatch : PacketHeader
+    public sealed partial class Packet_SA_SetExceptionMatch : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1)] public int mFlag;
     }
 
-    public sealed class Packet_CQ_AlarmCheck : PacketHeader { }
+    public sealed partial class Packet_CQ_AlarmCheck : PacketHeader { }
 
-    public sealed class Packet_SA_AlarmCheck : PacketHeader
+    public sealed partial class Packet_SA_AlarmCheck : PacketHeader
     {
         [PacketMemberInfo(0)] public int nResult;
         [PacketMemberInfo(1)] public int nRecentKey;
@@ -771,12 +771,12 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(53, mSize = 256)] public string? strGameModeNoticString;
     }
 
-    public sealed class Packet_CQ_AccountGameInfo : PacketHeader
+    public sealed partial class Packet_CQ_AccountGameInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mId;
     }
 
-    public sealed class Packet_SA_AccountGameInfo : PacketHeader
+    public sealed partial class Packet_SA_AccountGameInfo : PacketHeader
     {
         [PacketMemberInfo(0)] public int mResult;
         [PacketMemberInfo(1, mSize = 25)] public string? mName;
@@ -793,7 +793,7 @@ public partial class LobbyPacketHandler
         [PacketMemberInfo(12)] public int nMainOptionItem2;
     }
 
-    public sealed class Packet_SN_AiBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_AiBattleRecord : PacketHeader
     {
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
         [PacketMemberInfo(1)] public int champIndex;

@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_CQ_AutoChessJoinRoom : PacketHeader
+    public sealed partial class Packet_CQ_AutoChessJoinRoom : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_AutoChessJoinRoom;
 
@@ -8,14 +8,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mRoomId;
     }
 
-    public sealed class Packet_SA_AutoChessJoinRoom : PacketHeader
+    public sealed partial class Packet_SA_AutoChessJoinRoom : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_AutoChessJoinRoom;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CQ_ReJoinChess : PacketHeader
+    public sealed partial class Packet_CQ_ReJoinChess : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_ReJoinChess;
 
@@ -23,24 +23,24 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mGameRoomId;
     }
 
-    public sealed class Packet_SA_ReJoinChess : PacketHeader
+    public sealed partial class Packet_SA_ReJoinChess : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_ReJoinChess;
 
         [PacketMemberInfo(0)] public int mResult;
     }
 
-    public sealed class Packet_CN_StartMapLoading : PacketHeader
+    public sealed partial class Packet_CN_StartMapLoading : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_StartMapLoading;
     }
 
-    public sealed class Packet_CN_EndMapLoading : PacketHeader
+    public sealed partial class Packet_CN_EndMapLoading : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_EndMapLoading;
     }
 
-    public sealed class Packet_SN_UserInfoAutoChess : PacketHeader
+    public sealed partial class Packet_SN_UserInfoAutoChess : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_UserInfoAutoChess;
 
@@ -59,7 +59,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(12)] public int nMyTeamID;
     }
 
-    public sealed class Packet_SN_UserAutoChessStatus : PacketHeader
+    public sealed partial class Packet_SN_UserAutoChessStatus : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_UserAutoChessStatus;
 
@@ -67,7 +67,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nStatus;
     }
 
-    public sealed class Packet_SN_UserAutoChessAsset : PacketHeader
+    public sealed partial class Packet_SN_UserAutoChessAsset : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_UserAutoChessAsset;
 
@@ -75,7 +75,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nRemainGold;
     }
 
-    public sealed class Packet_SN_RoundPrepareInfo : PacketHeader
+    public sealed partial class Packet_SN_RoundPrepareInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundPrepareInfo;
 
@@ -88,7 +88,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(6, mNonFixedArray = true, mNonFixedArrayLengthSequence = 5)] public Message.BraskChessChampBuyData[]? nChampIndexList;
     }
 
-    public sealed class Packet_SN_RoundReadyInfo : PacketHeader
+    public sealed partial class Packet_SN_RoundReadyInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundReadyInfo;
 
@@ -100,7 +100,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int nBattlePlayercount;
     }
 
-    public sealed class Packet_SN_RoundMoveCameraInfo : PacketHeader
+    public sealed partial class Packet_SN_RoundMoveCameraInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundMoveCameraInfo;
 
@@ -108,7 +108,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nMoveCameraTime;
     }
 
-    public sealed class Packet_SN_RoundBattleInfo : PacketHeader
+    public sealed partial class Packet_SN_RoundBattleInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundBattleInfo;
 
@@ -116,7 +116,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nBattleTime;
     }
 
-    public sealed class Packet_SN_RoundAddBattleInfo : PacketHeader
+    public sealed partial class Packet_SN_RoundAddBattleInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundAddBattleInfo;
 
@@ -124,7 +124,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nAddBattleTime;
     }
 
-    public sealed class Packet_SN_RoundResult : PacketHeader
+    public sealed partial class Packet_SN_RoundResult : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_RoundResult;
 
@@ -137,7 +137,7 @@ public partial class PlayPacketHandler
     }
 
     // nSlotIdx and nArrayNo share a sequence: they travel in declared order.
-    public sealed class Packet_CQ_BuyChamp : PacketHeader
+    public sealed partial class Packet_CQ_BuyChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_BuyChamp;
 
@@ -147,7 +147,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nOwnerStagePos;
     }
 
-    public sealed class Packet_SA_BuyChamp : PacketHeader
+    public sealed partial class Packet_SA_BuyChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_BuyChamp;
 
@@ -156,12 +156,12 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nArrayNo1;
     }
 
-    public sealed class Packet_CQ_BuyChampList : PacketHeader
+    public sealed partial class Packet_CQ_BuyChampList : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_BuyChampList;
     }
 
-    public sealed class Packet_SA_BuyChampList : PacketHeader
+    public sealed partial class Packet_SA_BuyChampList : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_BuyChampList;
 
@@ -170,12 +170,12 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public Message.BraskChessChampBuyData[]? nChampIndexList;
     }
 
-    public sealed class Packet_CQ_BuyUserExp : PacketHeader
+    public sealed partial class Packet_CQ_BuyUserExp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_BuyUserExp;
     }
 
-    public sealed class Packet_SA_BuyUserExp : PacketHeader
+    public sealed partial class Packet_SA_BuyUserExp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_BuyUserExp;
 
@@ -187,14 +187,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int nPiecesChamp;
     }
 
-    public sealed class Packet_CQ_SellChamp : PacketHeader
+    public sealed partial class Packet_CQ_SellChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_SellChamp;
 
         [PacketMemberInfo(0)] public int nObjectID;
     }
 
-    public sealed class Packet_SA_SellChamp : PacketHeader
+    public sealed partial class Packet_SA_SellChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_SellChamp;
 
@@ -203,7 +203,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nAddGold;
     }
 
-    public sealed class Packet_SN_SellChamp : PacketHeader
+    public sealed partial class Packet_SN_SellChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_SellChamp;
 
@@ -211,7 +211,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nAddGold;
     }
 
-    public sealed class Packet_SN_EnforceChamp : PacketHeader
+    public sealed partial class Packet_SN_EnforceChamp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_EnforceChamp;
 
@@ -222,14 +222,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4, mNonFixedArray = true, mNonFixedArrayLengthSequence = 3)] public int[]? nSellObjectiD;
     }
 
-    public sealed class Packet_CQ_RotationChampLock : PacketHeader
+    public sealed partial class Packet_CQ_RotationChampLock : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CQ_RotationChampLock;
 
         [PacketMemberInfo(0)] public int nLockType;
     }
 
-    public sealed class Packet_SA_RotationChampLock : PacketHeader
+    public sealed partial class Packet_SA_RotationChampLock : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SA_RotationChampLock;
 
@@ -237,7 +237,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nResultLockType;
     }
 
-    public sealed class Packet_CN_EntitySlotMove : PacketHeader
+    public sealed partial class Packet_CN_EntitySlotMove : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_EntitySlotMove;
 
@@ -249,7 +249,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int nMoveSlotNo;
     }
 
-    public sealed class Packet_SN_EntitySlotMove : PacketHeader
+    public sealed partial class Packet_SN_EntitySlotMove : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_EntitySlotMove;
 
@@ -262,7 +262,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(6)] public int nMoveSlotNo;
     }
 
-    public sealed class Packet_CN_EntitySlotMoveChange : PacketHeader
+    public sealed partial class Packet_CN_EntitySlotMoveChange : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_EntitySlotMoveChange;
 
@@ -279,7 +279,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(10)] public int nChangeObjectMoveSlotNo_2;
     }
 
-    public sealed class Packet_SN_EntitySlotMoveChange : PacketHeader
+    public sealed partial class Packet_SN_EntitySlotMoveChange : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_EntitySlotMoveChange;
 
@@ -297,14 +297,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(11)] public int nChangeObjectMoveSlotNo_2;
     }
 
-    public sealed class Packet_CN_ItemPickUp : PacketHeader
+    public sealed partial class Packet_CN_ItemPickUp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_ItemPickUp;
 
         [PacketMemberInfo(0)] public int nObjectID;
     }
 
-    public sealed class Packet_SN_ItemPickUp : PacketHeader
+    public sealed partial class Packet_SN_ItemPickUp : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_ItemPickUp;
 
@@ -315,7 +315,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int nStagePos;
     }
 
-    public sealed class Packet_CN_ItemEquip : PacketHeader
+    public sealed partial class Packet_CN_ItemEquip : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.CN_ItemEquip;
 
@@ -324,7 +324,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nEquipObjectID;
     }
 
-    public sealed class Packet_SN_ItemEquip : PacketHeader
+    public sealed partial class Packet_SN_ItemEquip : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_ItemEquip;
 
@@ -335,7 +335,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int nItemSlotNo_3;
     }
 
-    public sealed class Packet_SN_ItemInvenSlotInfo : PacketHeader
+    public sealed partial class Packet_SN_ItemInvenSlotInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_ItemInvenSlotInfo;
 
@@ -343,7 +343,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mSize = 8)] public int[] nSlotItemInfoList = new int[8];
     }
 
-    public sealed class Packet_SN_AddNationInfoSync : PacketHeader
+    public sealed partial class Packet_SN_AddNationInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_AddNationInfoSync;
 
@@ -352,7 +352,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nStagePos;
     }
 
-    public sealed class Packet_SN_AddRoleInfoSync : PacketHeader
+    public sealed partial class Packet_SN_AddRoleInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_AddRoleInfoSync;
 
@@ -361,7 +361,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nStagePos;
     }
 
-    public sealed class Packet_SN_ListNationInfoSync : PacketHeader
+    public sealed partial class Packet_SN_ListNationInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_ListNationInfoSync;
 
@@ -369,7 +369,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public Message.BraskChessCombinationData[]? nCombinationList;
     }
 
-    public sealed class Packet_SN_ListRoleInfoSync : PacketHeader
+    public sealed partial class Packet_SN_ListRoleInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_ListRoleInfoSync;
 
@@ -377,7 +377,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public Message.BraskChessCombinationData[]? nCombinationList;
     }
 
-    public sealed class Packet_SN_AutoChessFailInfo : PacketHeader
+    public sealed partial class Packet_SN_AutoChessFailInfo : PacketHeader
     {
         public const int Code = (int)Packet.AutoChess.CODE.SN_AutoChessFailInfo;
 

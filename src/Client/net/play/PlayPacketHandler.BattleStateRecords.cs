@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_SN_AttackedAction : PacketHeader
+    public sealed partial class Packet_SN_AttackedAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AttackedAction;
 
@@ -20,7 +20,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(13)] public int mShieldDamage;
     }
 
-    public sealed class Packet_SN_DeadAction : PacketHeader
+    public sealed partial class Packet_SN_DeadAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_DeadAction;
 
@@ -36,7 +36,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9)] public int mDefenderConsecKillCount;
     }
 
-    public sealed class Packet_SN_RPSync : PacketHeader
+    public sealed partial class Packet_SN_RPSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RPSync;
 
@@ -45,7 +45,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public float mCurRP;
     }
 
-    public sealed class Packet_SN_ExpSync : PacketHeader
+    public sealed partial class Packet_SN_ExpSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ExpSync;
 
@@ -53,7 +53,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mExp;
     }
 
-    public sealed class Packet_SN_LevelSync : PacketHeader
+    public sealed partial class Packet_SN_LevelSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_LevelSync;
 
@@ -64,7 +64,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mCurHP;
     }
 
-    public sealed class Packet_CN_SkillLevelSync : PacketHeader
+    public sealed partial class Packet_CN_SkillLevelSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SkillLevelSync;
 
@@ -75,7 +75,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int mLevel;
     }
 
-    public sealed class Packet_SN_SkillLevelSync : PacketHeader
+    public sealed partial class Packet_SN_SkillLevelSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SkillLevelSync;
 
@@ -85,7 +85,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public int mLevel;
     }
 
-    public sealed class Packet_SN_BuffAddSync : PacketHeader
+    public sealed partial class Packet_SN_BuffAddSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BuffAddSync;
 
@@ -100,7 +100,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(8)] public float mRemainTime;
     }
 
-    public sealed class Packet_SN_BuffRemoveSync : PacketHeader
+    public sealed partial class Packet_SN_BuffRemoveSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BuffRemoveSync;
 
@@ -110,7 +110,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public int mBuffIndex;
     }
 
-    public sealed class Packet_SN_PassiveActiveSync : PacketHeader
+    public sealed partial class Packet_SN_PassiveActiveSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PassiveActiveSync;
 
@@ -118,7 +118,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mPassiveIndes;
     }
 
-    public sealed class Packet_SN_CoolTimeInfoSync : PacketHeader
+    public sealed partial class Packet_SN_CoolTimeInfoSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_CoolTimeInfoSync;
 
@@ -127,7 +127,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public ulong mSkillExpireCoolTime;
     }
 
-    public sealed class Packet_NN_ChessCoolTimeSync : PacketHeader
+    public sealed partial class Packet_NN_ChessCoolTimeSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_ChessCoolTimeSync;
 
@@ -137,14 +137,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public short nMaxMP;
     }
 
-    public sealed class Packet_SN_CoinStart : PacketHeader
+    public sealed partial class Packet_SN_CoinStart : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_CoinStart;
 
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_SN_CoinSync : PacketHeader
+    public sealed partial class Packet_SN_CoinSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_CoinSync;
 
@@ -156,7 +156,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mLastAttackerIDInDead;
     }
 
-    public sealed class Packet_SN_AllCoinSync : PacketHeader
+    public sealed partial class Packet_SN_AllCoinSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllCoinSync;
 
@@ -165,7 +165,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mTotalRewardCoin;
     }
 
-    public sealed class Packet_SN_AllMinionSync : PacketHeader
+    public sealed partial class Packet_SN_AllMinionSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllMinionSync;
 
@@ -174,7 +174,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mTotalMinionKillCount;
     }
 
-    public sealed class Packet_CN_BuyItem : PacketHeader
+    public sealed partial class Packet_CN_BuyItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_BuyItem;
 
@@ -184,7 +184,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public int mUI_Index;
     }
 
-    public sealed class Packet_SN_BuyItem : PacketHeader
+    public sealed partial class Packet_SN_BuyItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BuyItem;
 
@@ -196,7 +196,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mUI_Index;
     }
 
-    public sealed class Packet_CN_SellItem : PacketHeader
+    public sealed partial class Packet_CN_SellItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SellItem;
 
@@ -205,7 +205,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2, mSize = 5)] public int[]? mUI_No;
     }
 
-    public sealed class Packet_SN_SellItem : PacketHeader
+    public sealed partial class Packet_SN_SellItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SellItem;
 
@@ -216,7 +216,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4, mSize = 5)] public int[]? mUI_No;
     }
 
-    public sealed class Packet_CN_SwapItem : PacketHeader
+    public sealed partial class Packet_CN_SwapItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SwapItem;
 
@@ -224,14 +224,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mSize = 5)] public int[]? mUINo;
     }
 
-    public sealed class Packet_SN_SwapItem : PacketHeader
+    public sealed partial class Packet_SN_SwapItem : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SwapItem;
 
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_SN_BattleRecordSync : PacketHeader
+    public sealed partial class Packet_SN_BattleRecordSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BattleRecordSync;
 
@@ -243,7 +243,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mAssistCount;
     }
 
-    public sealed class Packet_SN_MileStoneSync : PacketHeader
+    public sealed partial class Packet_SN_MileStoneSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MileStoneSync;
 
@@ -253,7 +253,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public int mRedTeamRewardCount;
     }
 
-    public sealed class Packet_SN_RespawnTimeSync : PacketHeader
+    public sealed partial class Packet_SN_RespawnTimeSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RespawnTimeSync;
 
@@ -262,7 +262,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mRespawnRemainTime;
     }
 
-    public sealed class Packet_SN_OneOnOnePoint : PacketHeader
+    public sealed partial class Packet_SN_OneOnOnePoint : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_OneOnOnePoint;
 
@@ -271,7 +271,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nCurPoint;
     }
 
-    public sealed class Packet_SN_NoticeKillEvent : PacketHeader
+    public sealed partial class Packet_SN_NoticeKillEvent : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NoticeKillEvent;
 
@@ -280,7 +280,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int killEventCount;
     }
 
-    public sealed class Packet_SN_MatchWaitTimeRewardIdx : PacketHeader
+    public sealed partial class Packet_SN_MatchWaitTimeRewardIdx : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_MatchWaitTimeRewardIdx;
 
@@ -289,7 +289,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nAddMonsterRewardKey;
     }
 
-    public sealed class Packet_SN_ChangeToBot : PacketHeader
+    public sealed partial class Packet_SN_ChangeToBot : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ChangeToBot;
 
@@ -298,7 +298,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mId;
     }
 
-    public sealed class Packet_SN_PlayerDisconnReturn : PacketHeader
+    public sealed partial class Packet_SN_PlayerDisconnReturn : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PlayerDisconnReturn;
 
@@ -309,7 +309,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mRot;
     }
 
-    public sealed class Packet_SN_LeaveGame : PacketHeader
+    public sealed partial class Packet_SN_LeaveGame : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_LeaveGame;
 
@@ -317,7 +317,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mObjectId;
     }
 
-    public sealed class Packet_SN_ReconnectGame : PacketHeader
+    public sealed partial class Packet_SN_ReconnectGame : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ReconnectGame;
 
@@ -325,7 +325,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mObjectId;
     }
 
-    public sealed class Packet_SN_PenaltyWarning : PacketHeader
+    public sealed partial class Packet_SN_PenaltyWarning : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PenaltyWarning;
 
@@ -333,7 +333,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mResult;
     }
 
-    public sealed class Packet_SN_PenaltyDisconnect : PacketHeader
+    public sealed partial class Packet_SN_PenaltyDisconnect : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_PenaltyDisconnect;
 
@@ -341,7 +341,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mResult;
     }
 
-    public sealed class Packet_CN_SettingLog : PacketHeader
+    public sealed partial class Packet_CN_SettingLog : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SettingLog;
 
@@ -349,7 +349,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nValue;
     }
 
-    public sealed class Packet_CN_GMCommand : PacketHeader
+    public sealed partial class Packet_CN_GMCommand : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_GMCommand;
 
@@ -357,7 +357,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mSize = 128)] public string? mCommand;
     }
 
-    public sealed class Packet_SN_HostChange : PacketHeader
+    public sealed partial class Packet_SN_HostChange : PacketHeader
     {
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
         [PacketMemberInfo(1)] public int mHostId;

@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_NN_InGameChat : PacketHeader
+    public sealed partial class Packet_NN_InGameChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_InGameChat;
 
@@ -11,7 +11,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4, mSize = 8)] public string? mCountry;
     }
 
-    public sealed class Packet_NN_MacroChat : PacketHeader
+    public sealed partial class Packet_NN_MacroChat : PacketHeader
     {
         public const int Code = (int)Packet.Chat.CODE.NN_MacroChat;
 
@@ -21,14 +21,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4, mSize = 8)] public string? mCountry;
     }
 
-    public sealed class Packet_SN_InGameChattingNotice : PacketHeader
+    public sealed partial class Packet_SN_InGameChattingNotice : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SN_ChattingNotic;
 
         [PacketMemberInfo(0, mSize = 256)] public string? chatNotice;
     }
 
-    public sealed class Packet_SN_InGameRollingNotice : PacketHeader
+    public sealed partial class Packet_SN_InGameRollingNotice : PacketHeader
     {
         public const int Code = (int)Packet.GM.CODE.SN_RollingNotic;
 

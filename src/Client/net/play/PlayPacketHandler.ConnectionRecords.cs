@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_SN_ClientKick : PacketHeader
+    public sealed partial class Packet_SN_ClientKick : PacketHeader
     {
         public const int Code = (int)Packet.Connect.CODE.SN_ClientKick;
 

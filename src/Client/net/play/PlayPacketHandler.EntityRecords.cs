@@ -1,20 +1,20 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_CN_EntityList : PacketHeader
+    public sealed partial class Packet_CN_EntityList : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_EntityList;
 
         [PacketMemberInfo(0)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_NN_StartEntity : PacketHeader
+    public sealed partial class Packet_NN_StartEntity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_StartEntity;
 
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_NN_Entity : PacketHeader
+    public sealed partial class Packet_NN_Entity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_Entity;
 
@@ -48,14 +48,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(27)] public int nitemSlotInfo_3;
     }
 
-    public sealed class Packet_NN_EndEntity : PacketHeader
+    public sealed partial class Packet_NN_EndEntity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_EndEntity;
 
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_CN_CreateEntity : PacketHeader
+    public sealed partial class Packet_CN_CreateEntity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_CreateEntity;
 
@@ -69,7 +69,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(7)] public int mSkillLevel;
     }
 
-    public sealed class Packet_CN_DestroyEntity : PacketHeader
+    public sealed partial class Packet_CN_DestroyEntity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_DestroyEntity;
 
@@ -77,7 +77,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mObjectId;
     }
 
-    public sealed class Packet_SN_DestroyEntity : PacketHeader
+    public sealed partial class Packet_SN_DestroyEntity : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_DestroyEntity;
 

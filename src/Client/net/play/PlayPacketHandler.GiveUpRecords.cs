@@ -1,13 +1,13 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_CN_StartGiveup : PacketHeader
+    public sealed partial class Packet_CN_StartGiveup : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_StartGiveUp;
 
         [PacketMemberInfo(0)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_SN_StartGiveup : PacketHeader
+    public sealed partial class Packet_SN_StartGiveup : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_StartGiveUp;
 
@@ -18,7 +18,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public ulong mEndTimeStamp;
     }
 
-    public sealed class Packet_NN_GiveupBallot : PacketHeader
+    public sealed partial class Packet_NN_GiveupBallot : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_GiveUpBallot;
 
@@ -27,7 +27,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mGiveupBallot;
     }
 
-    public sealed class Packet_SN_GiveupBallotResult : PacketHeader
+    public sealed partial class Packet_SN_GiveupBallotResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_GiveUpBallotResult;
 

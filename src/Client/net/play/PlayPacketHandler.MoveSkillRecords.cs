@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_NN_SpawnAction : PacketHeader
+    public sealed partial class Packet_NN_SpawnAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_SpawnAction;
 
@@ -11,7 +11,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mRot;
     }
 
-    public sealed class Packet_NN_ReSpawnAction : PacketHeader
+    public sealed partial class Packet_NN_ReSpawnAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_RespawnAction;
 
@@ -22,7 +22,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mRot;
     }
 
-    public sealed class Packet_NN_CommandSync : PacketHeader
+    public sealed partial class Packet_NN_CommandSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_CommandSync;
 
@@ -34,7 +34,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public float mTargetPosZ;
     }
 
-    public sealed class Packet_NN_MoveAction : PacketHeader
+    public sealed partial class Packet_NN_MoveAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_MoveAction;
 
@@ -50,7 +50,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9)] public ulong mServerSyncTime;
     }
 
-    public sealed class Packet_NN_MoveSync : PacketHeader
+    public sealed partial class Packet_NN_MoveSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_MoveSync;
 
@@ -65,7 +65,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(8)] public bool mIsUpdateRotation;
     }
 
-    public sealed class Packet_NN_MoveSyncEx : PacketHeader
+    public sealed partial class Packet_NN_MoveSyncEx : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_MoveSyncEx;
 
@@ -81,7 +81,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9)] public int mStyle;
     }
 
-    public sealed class Packet_NN_PathMoveAction : PacketHeader
+    public sealed partial class Packet_NN_PathMoveAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_PathMoveAction;
 
@@ -97,7 +97,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9, mNonFixedArray = true, mNonFixedArrayLengthSequence = 8)] public PacketPathData[]? mPathData;
     }
 
-    public sealed class Packet_NN_PathMoveSync : PacketHeader
+    public sealed partial class Packet_NN_PathMoveSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_PathMoveSync;
 
@@ -112,13 +112,13 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(8, mNonFixedArray = true, mNonFixedArrayLengthSequence = 7)] public PacketPathData[]? mPathData;
     }
 
-    public sealed class PacketPathData : PacketData
+    public sealed partial class PacketPathData : PacketData
     {
         [PacketMemberInfo(0)] public float x;
         [PacketMemberInfo(1)] public float z;
     }
 
-    public sealed class Packet_NN_StandAction : PacketHeader
+    public sealed partial class Packet_NN_StandAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_StandAction;
 
@@ -129,7 +129,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mRot;
     }
 
-    public sealed class Packet_NN_WarpAction : PacketHeader
+    public sealed partial class Packet_NN_WarpAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_WarpAction;
 
@@ -141,7 +141,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mReachTime;
     }
 
-    public sealed class Packet_NN_UseSkillAction : PacketHeader
+    public sealed partial class Packet_NN_UseSkillAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_UseSkillAction;
 
@@ -159,7 +159,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(11)] public int mBeginRemoteInstance;
     }
 
-    public sealed class Packet_CQ_UseSkillAction : PacketHeader
+    public sealed partial class Packet_CQ_UseSkillAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_UseSkillAction;
 
@@ -176,7 +176,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(10)] public float mSmartKeyValue;
     }
 
-    public sealed class Packet_SA_UseSkillAction : PacketHeader
+    public sealed partial class Packet_SA_UseSkillAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_UseSkillAction;
 
@@ -190,7 +190,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(7)] public float mSmartKeyValue;
     }
 
-    public sealed class Packet_NN_CancelSkillAction : PacketHeader
+    public sealed partial class Packet_NN_CancelSkillAction : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_CancelSkillAction;
 
@@ -203,7 +203,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(6)] public int mAfterHit;
     }
 
-    public sealed class Packet_NN_CreateRemote : PacketHeader
+    public sealed partial class Packet_NN_CreateRemote : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_CreateRemote;
 
@@ -220,7 +220,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(10)] public int mTeamId;
     }
 
-    public sealed class Packet_NN_CatchedRemote : PacketHeader
+    public sealed partial class Packet_NN_CatchedRemote : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_CatchedRemote;
 
@@ -229,7 +229,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mCatchedRemoteInstanceID;
     }
 
-    public sealed class Packet_NN_InvalidatedRemote : PacketHeader
+    public sealed partial class Packet_NN_InvalidatedRemote : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.NN_InvalidatedRemote;
 
@@ -240,7 +240,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int mInstanceRemoteID;
     }
 
-    public sealed class Packet_CN_RemoteHit : PacketHeader
+    public sealed partial class Packet_CN_RemoteHit : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_RemoteHit;
 
@@ -252,7 +252,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public bool mIsSplash;
     }
 
-    public sealed class Packet_CN_RemoteHitRange : PacketHeader
+    public sealed partial class Packet_CN_RemoteHitRange : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_RemoteHitRange;
 
@@ -262,7 +262,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3, mSize = 10)] public int[] mTargetObjectId = new int[10];
     }
 
-    public sealed class Packet_CN_BuffHitRange : PacketHeader
+    public sealed partial class Packet_CN_BuffHitRange : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_BuffHitRange;
 
@@ -272,7 +272,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3, mSize = 10)] public int[] mTargetObjectId = new int[10];
     }
 
-    public sealed class Packet_CN_SkillHit : PacketHeader
+    public sealed partial class Packet_CN_SkillHit : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_SkillHit;
 
@@ -283,7 +283,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int mSkillHitCount;
     }
 
-    public sealed class Packet_CN_BuffZoneEnterSync : PacketHeader
+    public sealed partial class Packet_CN_BuffZoneEnterSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_BuffZoneEnterSync;
 
@@ -294,7 +294,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int mBuffIndex;
     }
 
-    public sealed class Packet_CN_BuffZoneLeaveSync : PacketHeader
+    public sealed partial class Packet_CN_BuffZoneLeaveSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_BuffZoneLeaveSync;
 

@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_SN_CustomResult : PacketHeader
+    public sealed partial class Packet_SN_CustomResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_CustomResult;
 
@@ -15,7 +15,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(8, mNonFixedArray = true, mNonFixedArrayLengthSequence = 7)] public Message.ItemData[]? mRewardCustomResultData;
     }
 
-    public sealed class Packet_SN_GameStats : PacketHeader
+    public sealed partial class Packet_SN_GameStats : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_GameStats;
 
@@ -24,7 +24,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public GameState[]? mGameStateData;
     }
 
-    public sealed class GameState : PacketData
+    public sealed partial class GameState : PacketData
     {
         [PacketMemberInfo(0)] public int mObjectID;
         [PacketMemberInfo(1)] public int mDamageTotal;
@@ -42,7 +42,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(13)] public int mDestroySuppressor;
     }
 
-    public sealed class Packet_SN_BattleRecord : PacketHeader
+    public sealed partial class Packet_SN_BattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_BattleRecord;
 
@@ -51,7 +51,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2, mNonFixedArray = true, mNonFixedArrayLengthSequence = 1)] public ReplayBattleRecord[]? record;
     }
 
-    public sealed class ReplayBattleRecord : PacketData
+    public sealed partial class ReplayBattleRecord : PacketData
     {
         [PacketMemberInfo(0)] public int nObjectID;
         [PacketMemberInfo(1)] public int nItemAttack;
@@ -67,7 +67,7 @@ public partial class PlayPacketHandler
 
     // Declared for completeness: the play handler neither sends nor registers these.
 
-    public sealed class Packet_SN_RankResult : PacketHeader
+    public sealed partial class Packet_SN_RankResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RankResult;
 
@@ -83,7 +83,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9, mNonFixedArray = true, mNonFixedArrayLengthSequence = 8)] public Message.ItemData[]? mRewardRankResultData;
     }
 
-    public sealed class Packet_SN_NormalResult : PacketHeader
+    public sealed partial class Packet_SN_NormalResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NormalResult;
 
@@ -99,7 +99,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(9, mNonFixedArray = true, mNonFixedArrayLengthSequence = 8)] public Message.ItemData[]? mNormalResultRewardData;
     }
 
-    public sealed class Packet_SN_OneOnOneResult : PacketHeader
+    public sealed partial class Packet_SN_OneOnOneResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_OneOnOneResult;
 
@@ -116,7 +116,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(10, mNonFixedArray = true, mNonFixedArrayLengthSequence = 9)] public Message.ItemData[]? mResultRewardData;
     }
 
-    public sealed class Packet_SN_ChampionshipResult : PacketHeader
+    public sealed partial class Packet_SN_ChampionshipResult : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_ChampionshipResult;
 
@@ -128,7 +128,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mWinTeam;
     }
 
-    public sealed class Packet_SN_RankBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_RankBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RankBattleRecord;
 
@@ -161,7 +161,7 @@ public partial class PlayPacketHandler
     }
 
     // mChampMasteryPoint and champMasteryGrade share a sequence: they travel in declared order.
-    public sealed class Packet_SN_NormalBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_NormalBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_NormalBattleRecord;
 
@@ -188,7 +188,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(19)] public int champMasteryPoint;
     }
 
-    public sealed class Packet_SN_OneOnOneBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_OneOnOneBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_OneOnOneBattleRecord;
 
@@ -214,7 +214,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(19)] public int mPointAcquire;
     }
 
-    public sealed class Packet_SN_AIBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_AIBattleRecord : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AIBattleRecord;
 
@@ -236,7 +236,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(15)] public int mOutputDate;
     }
 
-    public sealed class Packet_SN_AiBattleRecord : PacketHeader
+    public sealed partial class Packet_SN_AiBattleRecord : PacketHeader
     {
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
         [PacketMemberInfo(1)] public int champIndex;
@@ -260,12 +260,12 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(19)] public int champMasteryPoint;
     }
 
-    public sealed class Packet_CQ_AiRecord : PacketHeader
+    public sealed partial class Packet_CQ_AiRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.CQ_AiRecord;
     }
 
-    public sealed class Packet_SA_AiRecord : PacketHeader
+    public sealed partial class Packet_SA_AiRecord : PacketHeader
     {
         public const int Code = (int)Packet.Rank.CODE.SA_AiRecord;
 
@@ -279,13 +279,13 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(7)] public int consecWinCount;
     }
 
-    public sealed class Packet_SN_LevelUpReward : PacketHeader
+    public sealed partial class Packet_SN_LevelUpReward : PacketHeader
     {
         [PacketMemberInfo(0)] public int listCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public Message.ItemData[]? datas;
     }
 
-    public sealed class LevelUpRewardData : PacketData
+    public sealed partial class LevelUpRewardData : PacketData
     {
         [PacketMemberInfo(0)] public int itemType;
         [PacketMemberInfo(1)] public int itemCode;
@@ -294,7 +294,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public int etcValue;
     }
 
-    public sealed class Packet_SN_CompleteEventMission : PacketHeader
+    public sealed partial class Packet_SN_CompleteEventMission : PacketHeader
     {
         public const int Code = (int)Packet.Account.CODE.SN_CompleteEventMission;
 
@@ -303,7 +303,7 @@ public partial class PlayPacketHandler
     }
 
     // Carries the lobby's achievement entries.
-    public sealed class Packet_SN_SuccessAchieveList : PacketHeader
+    public sealed partial class Packet_SN_SuccessAchieveList : PacketHeader
     {
         [PacketMemberInfo(0)] public int mListCount;
         [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public LobbyPacketHandler.CompleteAchiveList[]? successList;

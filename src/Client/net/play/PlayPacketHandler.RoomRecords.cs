@@ -1,6 +1,6 @@
 public partial class PlayPacketHandler
 {
-    public sealed class Packet_CQ_MatchJoin : PacketHeader
+    public sealed partial class Packet_CQ_MatchJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_MatchJoin;
 
@@ -9,7 +9,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mRoomId;
     }
 
-    public sealed class Packet_SA_MatchJoin : PacketHeader
+    public sealed partial class Packet_SA_MatchJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_MatchJoin;
 
@@ -17,7 +17,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mResult;
     }
 
-    public sealed class Packet_CQ_CustomJoin : PacketHeader
+    public sealed partial class Packet_CQ_CustomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_CustomJoin;
 
@@ -26,7 +26,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mRoomId;
     }
 
-    public sealed class Packet_SA_CustomJoin : PacketHeader
+    public sealed partial class Packet_SA_CustomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_CustomJoin;
 
@@ -34,7 +34,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mResult;
     }
 
-    public sealed class Packet_CQ_MatchWaitRoomJoin : PacketHeader
+    public sealed partial class Packet_CQ_MatchWaitRoomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_MatchWaitRoomJoin;
 
@@ -43,7 +43,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int nGameRoomID;
     }
 
-    public sealed class Packet_SA_MatchWaitRoomJoin : PacketHeader
+    public sealed partial class Packet_SA_MatchWaitRoomJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_MatchWaitRoomJoin;
 
@@ -51,7 +51,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int nResult;
     }
 
-    public sealed class Packet_CQ_Rejoin : PacketHeader
+    public sealed partial class Packet_CQ_Rejoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CQ_ReJoin;
 
@@ -60,7 +60,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mGameRoomId;
     }
 
-    public sealed class Packet_SA_Rejoin : PacketHeader
+    public sealed partial class Packet_SA_Rejoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SA_ReJoin;
 
@@ -69,21 +69,21 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public int mObserverFlag;
     }
 
-    public sealed class Packet_SN_AllJoin : PacketHeader
+    public sealed partial class Packet_SN_AllJoin : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllJoin;
 
         [PacketMemberInfo(0, mIsSyncTime = true)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_CN_LoadProgress : PacketHeader
+    public sealed partial class Packet_CN_LoadProgress : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_LoadProgress;
 
         [PacketMemberInfo(0)] public int mValue;
     }
 
-    public sealed class Packet_SN_LoadProgress : PacketHeader
+    public sealed partial class Packet_SN_LoadProgress : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_LoadProgress;
 
@@ -91,14 +91,14 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mValue;
     }
 
-    public sealed class Packet_CN_StartGame : PacketHeader
+    public sealed partial class Packet_CN_StartGame : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_StartGame;
 
         [PacketMemberInfo(0)] public ulong mSyncTime;
     }
 
-    public sealed class Packet_SN_AllStartGame : PacketHeader
+    public sealed partial class Packet_SN_AllStartGame : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AllStartGame;
 
@@ -106,7 +106,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1)] public int mGameTime;
     }
 
-    public sealed class Packet_SN_SimpleSpawnInfo : PacketHeader
+    public sealed partial class Packet_SN_SimpleSpawnInfo : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_SpawnInfo;
 
@@ -116,7 +116,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(3)] public float mPosZ;
     }
 
-    public sealed class Packet_SN_HPSync : PacketHeader
+    public sealed partial class Packet_SN_HPSync : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_HPSync;
 
@@ -125,7 +125,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(2)] public float mCurHP;
     }
 
-    public sealed class Packet_SN_RemoteHit : PacketHeader
+    public sealed partial class Packet_SN_RemoteHit : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_RemoteHit;
 
@@ -137,7 +137,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(5)] public int mInstanceRemoteID;
     }
 
-    public sealed class Packet_SN_AttackedRange : PacketHeader
+    public sealed partial class Packet_SN_AttackedRange : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.SN_AttackedRange;
 
@@ -151,7 +151,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(7, mNonFixedArray = true, mNonFixedArrayLengthSequence = 6)] public DamageData[]? mDamageList;
     }
 
-    public sealed class DamageData : PacketData
+    public sealed partial class DamageData : PacketData
     {
         [PacketMemberInfo(0)] public int mObjectId;
         [PacketMemberInfo(1)] public bool mCritical;
@@ -160,7 +160,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(4)] public float mCurHP;
     }
 
-    public sealed class Packet_CN_TrainingCommand : PacketHeader
+    public sealed partial class Packet_CN_TrainingCommand : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_TrainingCommand;
 
@@ -168,7 +168,7 @@ public partial class PlayPacketHandler
         [PacketMemberInfo(1, mSize = 128)] public string? mCommand;
     }
 
-    public sealed class Packet_CN_GameOut : PacketHeader
+    public sealed partial class Packet_CN_GameOut : PacketHeader
     {
         public const int Code = (int)Packet.InGame.CODE.CN_GameOut;
 
