@@ -44,7 +44,7 @@ public class DrawablesTests : LoopTest
     public void A_copied_renderer_is_listed_on_its_own_and_leaving_does_not_drop_the_original()
     {
         var original = Primitives.Create(PrimitiveShape.Cube, Color.White, "orig");
-        var copy = SceneObject.Instantiate(original);
+        var copy = SceneObject.Instantiate(original)!;
         Assert.Equal(2, Renderer.AllEnabled.Count);
 
         copy.SetActive(false);
