@@ -13,7 +13,7 @@ public sealed record ClientSettings
           --until-file FILE     run until FILE exists, then close as after --frames (needs the window)
           --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
-          --scene NAME          open a sample scene instead of the client (first, widgets, popups)
+          --scene NAME          open a sample scene instead of the client (first, widgets, popups, world)
           --help                show this text
         """;
 

@@ -14,14 +14,16 @@ public static class SampleScenes
 
     public const string Widgets = "widgets";
     public const string Popups = "popups";
+    public const string World = "world";
 
-    public static readonly string[] Names = [First, Widgets, Popups];
+    public static readonly string[] Names = [First, Widgets, Popups, World];
 
     public static void Register(EngineLoop loop)
     {
         Templates.RegisterScene(First, FirstPath, loop);
         loop.Scenes.Register(Widgets, () => Engine.UI.Samples.WidgetSampleScreen.Build());
         loop.Scenes.Register(Popups, ShowPopups);
+        loop.Scenes.Register(World, () => Engine.Samples.WorldSampleScene.Build());
     }
 
     // The application popups over the widget sample: a one-button message with another queued.

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Engine.Samples;
+
+/// <summary>
+/// A small world built in code: a lit ground with box obstacles, two teams of capsule units, and
+/// a camera looking down at an angle. A click on the ground sends every unit there and draws the
+/// leader's path. At start a scripted click sends them to <see cref="ScriptedTarget"/>, so a
+/// bounded run shows them walking without any input.
+/// </summary>
+public static class WorldSampleScene
+{
+    public const string Hint = "Click the ground: the units walk there";
+
+    public static readonly Color Background = new(0.12f, 0.16f, 0.23f);
+    public static readonly Color GroundColor = Color.FromBytes(0x5A, 0x7D, 0x4A);
+    public static readonly Color ObstacleColor = Color.FromBytes(0x8C, 0x80, 0x72);
+    public static readonly Color RedTeam = Color.FromBytes(0xE0, 0x30, 0x30);
+    public static readonly Color BlueTeam = Color.FromBytes(0x30, 0x60, 0xE0);
+    public static readonly Color PathColor = Color.FromBytes(0xFF, 0xD2, 0x30);
+
+    /// <summary>Half the side of the square units may walk on (the ground drawn is larger).</summary>
+    public const float WalkHalfSize = 15f;
+
+    /// <summary>Where the units head at start: beyond the middle obstacle from the leader.</summary>
+    public static readonly Vector3 ScriptedTarget = new(8f, 0f, 6f);
+
+    /// <summary>Centres and sizes of the obstacles, standing on the ground.</summary>
+    public static readonly (Vector3 Centre, Vector3 Size)[] Obstacles =
+    [
+        (new Vector3(0f, 0.75f, 0f), new Vector3(3f, 1.5f, 3f)),
+        (new Vector3(-6f, 0.75f, 6f), new Vector3(2f, 1.5f, 5f)),
+        (new Vector3(7f, 0.75f, -4f), new Vector3(4f, 1.5f, 2f)),
+        (new Vector3(-4f, 0.75f, -9f), new Vector3(2f, 1.5f, 2f)),
+    ];
+
+    /// <summary>Builds the scene and answers the object that takes the clicks.</summary>
+    public static WorldSample Build()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0f, 22f, -17f);
+        cameraObject.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.BackgroundColor = Background;
+
+        var ground = Primitives.Create(PrimitiveShape.Plane, GroundColor, "Ground");
+        ground.Transform.LocalScale = new Vector3(4f, 1f, 4f); // 40 x 40: fills the view around the walkable square
+
+        foreach (var (centre, size) in Obstacles)
+        {
+            var box = Primitives.Create(PrimitiveShape.Cube, ObstacleColor, "Obstacle");
+            box.Transform.Position = centre;
+            box.Transform.LocalScale = size;
+        }
+
+        var director = new SceneObject("World Sample").AddComponent<WorldSample>();
+
+        var path = new SceneObject("Path").AddComponent<LineRenderer>();
+        path.Color = PathColor;
+        path.Width = 0.15f;
+        director.Path = path;
+
+        // Stand-in: a flat disc marks the click until the particle service gives a burst there.
+        var marker = Primitives.Create(PrimitiveShape.Cylinder, PathColor, "Click Marker");
+        marker.Transform.LocalScale = new Vector3(0.8f, 0.02f, 0.8f);
+        director.Marker = marker.Transform;
+
+        // Three of each team: red on the left, blue at the front.
+        Vector3[] starts = [new(-11f, 1f, -6f), new(-12f, 1f, -4f), new(-12f, 1f, -8f), new(-2f, 1f, -11f), new(0f, 1f, -12f), new(2f, 1f, -11f)];
+        for (int i = 0; i < starts.Length; i++)
+        {
+            bool red = i < 3;
+            var unit = Primitives.Create(PrimitiveShape.Capsule, red ? RedTeam : BlueTeam, red ? $"Red Unit {i + 1}" : $"Blue Unit {i - 2}");
+            unit.Transform.Position = starts[i];
+            director.Units.Add(unit.AddComponent<SampleUnit>());
+        }
+
+        var hint = new SceneObject("Hint").AddComponent<ScreenText>();
+        hint.Text = Hint;
+        hint.ScreenPosition = new Vector2(20, 20);
+        hint.FontSize = 26f;
+
+        return director;
+    }
+
+    /// <summary>Where a ray meets the ground plane (y = 0) inside the walkable square, if it does.</summary>
+    public static bool TryGroundPoint(Ray ray, out Vector3 point)
+    {
+        // Stand-in: a plane intersection until the physics service casts the ray against the ground collider.
+        point = default;
+        if (ray.Direction.Y > -1e-4f) return false;
+        float distance = -ray.Origin.Y / ray.Direction.Y;
+        point = ray.GetPoint(distance);
+        point.Y = 0f;
+        return MathF.Abs(point.X) <= WalkHalfSize && MathF.Abs(point.Z) <= WalkHalfSize;
+    }
+}
+
+/// <summary>Takes the clicks of the world sample and sends the units to the point clicked.</summary>
+public sealed class WorldSample : Component
+{
+    // Where each unit stands around the point clicked, so they do not end on top of each other.
+    private static readonly Vector3[] Formation =
+        [new(0f, 0f, 0f), new(-1.2f, 0f, -0.8f), new(1.2f, 0f, -0.8f), new(-1.2f, 0f, 0.8f), new(1.2f, 0f, 0.8f), new(0f, 0f, 1.6f)];
+
+    public LineRenderer? Path { get; set; }
+    public Transform? Marker { get; set; }
+    public List<SampleUnit> Units { get; } = new();
+    /// <summary>The last point the units were sent to.</summary>
+    public Vector3 Target { get; private set; }
+    /// <summary>How many ground clicks were taken (the scripted one included).</summary>
+    public int Clicks { get; private set; }
+
+    protected override void Start() => MoveTo(WorldSampleScene.ScriptedTarget);
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0)) return;
+        var camera = Camera.Main;
+        if (camera is null) return;
+        var ray = camera.ScreenPointToRay(Input.MousePosition, Loop.Screen);
+        if (WorldSampleScene.TryGroundPoint(ray, out var point)) MoveTo(point);
+    }
+
+    /// <summary>Sends every unit to the point (each to its place around it) and draws the leader's path.</summary>
+    public void MoveTo(Vector3 point)
+    {
+        Target = point;
+        Clicks++;
+        for (int i = 0; i < Units.Count; i++)
+        {
+            var unit = Units[i];
+            if (!unit.IsAlive()) continue;
+            var goal = point + Formation[i % Formation.Length];
+            goal.X = Math.Clamp(goal.X, -WorldSampleScene.WalkHalfSize, WorldSampleScene.WalkHalfSize);
+            goal.Z = Math.Clamp(goal.Z, -WorldSampleScene.WalkHalfSize, WorldSampleScene.WalkHalfSize);
+            unit.WalkTo(goal);
+        }
+        if (Path is not null && Units.Count > 0 && Units[0].IsAlive())
+        {
+            var corners = Units[0].Corners;
+            Path.PositionCount = corners.Count;
+            for (int i = 0; i < corners.Count; i++) Path.SetPosition(i, corners[i] with { Y = 0.08f });
+        }
+        if (Marker is not null) Marker.Position = point with { Y = 0.02f };
+        // Stand-in: silent until the audio service plays a click sound.
+    }
+}
+
+/// <summary>A capsule unit that walks a list of corners on the ground at a steady speed.</summary>
+public sealed class SampleUnit : Component
+{
+    /// <summary>Height of the capsule's centre above the ground (the capsule is 2 tall).</summary>
+    public const float Standing = 1f;
+
+    private readonly List<Vector3> corners = new();
+    private int next;
+
+    public float Speed { get; set; } = 3.5f;
+    /// <summary>The path being walked, on the ground, from where the walk began.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+    public bool Arrived => next >= corners.Count;
+
+    public void WalkTo(Vector3 goal)
+    {
+        corners.Clear();
+        var from = Transform.Position with { Y = 0f };
+        // Stand-in: a straight line until the navigation mesh gives the corners around the obstacles.
+        corners.Add(from);
+        corners.Add(goal with { Y = 0f });
+        next = 1;
+    }
+
+    protected override void Update()
+    {
+        if (Arrived) return;
+        var at = Transform.Position with { Y = 0f };
+        float step = Speed * Time.DeltaTime;
+        while (next < corners.Count)
+        {
+            var to = corners[next];
+            float left = Vector3.Distance(at, to);
+            if (left > step)
+            {
+                at += (to - at) / left * step;
+                break;
+            }
+            at = to;
+            step -= left;
+            next++;
+        }
+        Transform.Position = at with { Y = Standing };
+    }
+}

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Numerics;
+using Client.Desktop;
+using Engine;
+using Engine.Samples;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The world sample: headless, a click goes from the mouse through the camera's ray to the units;
+/// in the real window, a bounded run shows the ground, both teams and the path, and a real click
+/// moves the path. Window tests are skipped without a display (or xdotool), except in CI.
+/// </summary>
+public sealed class WorldWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // A point far from the scripted walk (which runs from the left to the right of the middle).
+    private static readonly Vector3 ClickPoint = new(-9f, 0f, 11f);
+
+    [Fact]
+    public void A_click_on_the_ground_sends_the_units_there_and_draws_the_leaders_path()
+    {
+        using var host = new TestHost();
+        var loop = host.Loop;
+        SampleScenes.Register(loop);
+        Assert.NotNull(loop.Scenes.Load(SampleScenes.World));
+        host.Frame(30);
+        Assert.Empty(host.Errors);
+
+        var sample = SceneObject.FindFirst<WorldSample>()!;
+        Assert.Equal(1, sample.Clicks); // the scripted click at start
+        Assert.Equal(WorldSampleScene.ScriptedTarget, sample.Target);
+        var leader = sample.Units[0];
+        Assert.False(leader.Arrived);
+        var path = sample.Path!;
+        Assert.True(path.PositionCount >= 2);
+        Assert.True(Vector3.Distance(path.GetPosition(path.PositionCount - 1) with { Y = 0 }, WorldSampleScene.ScriptedTarget) < 0.01f);
+
+        // The mouse over the click point's pixel, pressed and released within one frame.
+        var pixel = Camera.Main!.WorldToScreenPoint(ClickPoint, loop.Screen);
+        host.Input.MoveMouse(new Vector2(pixel.X, pixel.Y));
+        host.Input.Click();
+        host.Frame();
+        Assert.Equal(2, sample.Clicks);
+        Assert.True(Vector3.Distance(sample.Target, ClickPoint) < 0.05f, $"target {sample.Target}");
+        Assert.True(Vector3.Distance(path.GetPosition(path.PositionCount - 1) with { Y = 0 }, ClickPoint) < 0.05f);
+
+        // Off the walkable square (the sky above the far edge) nothing changes.
+        host.Input.MoveMouse(new Vector2(loop.Screen.Width / 2f, loop.Screen.Height - 5f));
+        host.Input.Click();
+        host.Frame();
+        Assert.Equal(2, sample.Clicks);
+
+        host.Frame(60 * 12);
+        Assert.All(sample.Units, u => Assert.True(u.Arrived, $"{u.Name} still walking"));
+        Assert.True(Vector3.Distance(leader.Transform.Position with { Y = 0 }, ClickPoint) < 0.05f);
+        Assert.Empty(host.Errors);
+    }
+
+    [SkippableFact]
+    public void Screenshot_shows_the_ground_both_teams_and_the_path()
+    {
+        bool ci = IsCi();
+        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+
+        var png = Path.Combine(Path.GetTempPath(), $"client-world-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = ClientProcess.Run("--scene", "world", "--frames", "90", "--screenshot", png);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            Assert.DoesNotContain("[Error]", run.Errors);
+            Assert.True(File.Exists(png), "no screenshot written");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                var colours = new HashSet<int>();
+                int groundLow = 0, red = 0, blue = 0, path = 0;
+                for (int y = 0; y < image.Height; y += 2)
+                    for (int x = 0; x < image.Width; x += 2)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        colours.Add(c.R << 16 | c.G << 8 | c.B);
+                        if (IsGround(c) && y > image.Height / 2) groundLow++;
+                        if (IsRed(c)) red++;
+                        if (IsBlue(c)) blue++;
+                        if (IsPath(c)) path++;
+                    }
+                Assert.True(colours.Count > 20, $"the picture is (nearly) one flat colour: {colours.Count} colours");
+                // Sampled every other pixel: the lower half is mostly ground, the units are a few hundred each.
+                Assert.True(groundLow > 40_000, $"ground in the lower half: {groundLow}");
+                Assert.True(red > 100, $"red team: {red}");
+                Assert.True(blue > 100, $"blue team: {blue}");
+                Assert.True(path > 50, $"path line: {path}");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { File.Delete(png); }
+    }
+
+    [SkippableFact]
+    public void A_real_click_moves_the_path_to_the_point_clicked()
+    {
+        bool ci = IsCi();
+        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+        Skip.If(!ci && FindOnPath("xdotool") is null, "xdotool is not installed.");
+
+        // Where the click point shows in a 1280x720 window, top-left origin.
+        (int x, int y) pixel;
+        using (var host = new TestHost())
+        {
+            SampleScenes.Register(host.Loop);
+            host.Loop.Scenes.Load(SampleScenes.World);
+            host.Frame();
+            var p = Camera.Main!.WorldToScreenPoint(ClickPoint, host.Loop.Screen);
+            pixel = ((int)MathF.Round(p.X), host.Loop.Screen.Height - (int)MathF.Round(p.Y));
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), $"client-world-click-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        string png = Path.Combine(dir, "shot.png"), stop = Path.Combine(dir, "stop");
+        var client = Start("--scene", "world", "--until-file", stop, "--screenshot", png);
+        var errors = client.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+            Xdo("mousemove", "--window", window, pixel.x.ToString(), pixel.y.ToString());
+            // Held across frames: Raylib sees a button only by its state at each frame.
+            Xdo("mousedown", "1");
+            Thread.Sleep(250);
+            Xdo("mouseup", "1");
+            Thread.Sleep(300);
+            File.WriteAllText(stop, "");
+
+            Assert.True(client.WaitForExit(Patience), "the client did not finish after the stop file");
+            client.WaitForExit();
+            Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{errors.Result}");
+            Assert.DoesNotContain("[Error]", errors.Result);
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                // The path's end (and the click's mark) lie at the pixel clicked; the scripted path passes nowhere near.
+                int near = 0;
+                for (int y = Math.Max(0, pixel.y - 20); y < Math.Min(image.Height, pixel.y + 20); y++)
+                    for (int x = Math.Max(0, pixel.x - 20); x < Math.Min(image.Width, pixel.x + 20); x++)
+                        if (IsPath(Raylib.GetImageColor(image, x, y))) near++;
+                Assert.True(near > 20, $"no path colour at the clicked pixel {pixel}: {near}");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally
+        {
+            if (!client.HasExited) client.Kill(entireProcessTree: true);
+            client.Dispose();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Colour classes loose enough for the shading's light and dark faces.
+    private static bool IsGround(RColor c) => c.G > c.R + 15 && c.G > c.B + 25 && c.G is > 70 and < 200;
+    private static bool IsRed(RColor c) => c.R > 110 && c.G < 80 && c.B < 80;
+    private static bool IsBlue(RColor c) => c.B > 110 && c.R < 90 && c.G < 140;
+    private static bool IsPath(RColor c) => c.R > 190 && c.G > 150 && c.B < 110;
+
+    private static bool IsCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    private static Process Start(params string[] args)
+    {
+        Assert.True(File.Exists(ClientProcess.DllPath), $"The executable is missing: {ClientProcess.DllPath}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(ClientProcess.DllPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        return process;
+    }
+
+    private static string Xdo(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var xdo = Process.Start(start)!;
+        var output = xdo.StandardOutput.ReadToEndAsync();
+        var errors = xdo.StandardError.ReadToEndAsync();
+        if (!xdo.WaitForExit(Patience))
+        {
+            xdo.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        xdo.WaitForExit();
+        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)}: exit {xdo.ExitCode} {errors.Result}");
+        return output.Result;
+    }
+
+    private static string? FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+}
