@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Samples;
 
@@ -76,12 +77,32 @@ public static class WorldSampleScene
             director.Units.Add(unit.AddComponent<SampleUnit>());
         }
 
+        var fog = new SceneObject("Fog").AddComponent<SampleFog>();
+        fog.Units = director.Units;
+        ShowFogMap(fog);
+
         var hint = new SceneObject("Hint").AddComponent<ScreenText>();
         hint.Text = Hint;
         hint.ScreenPosition = new Vector2(20, 20);
         hint.FontSize = 26f;
 
         return director;
+    }
+
+    // The fog texture as a map in the bottom-right corner, over a plain square in the ground's colour.
+    private static void ShowFogMap(SampleFog fog)
+    {
+        var root = UiRoot.Create("Fog Map");
+        var frame = UiBuild.Sprite(root.SceneObject, "Map", null, null, new Vector2(200, 200), depth: 0, color: GroundColor);
+        var corner = root.Transform;
+        frame.LeftAnchor = new UiAnchorSide(corner, 1f, -220f);
+        frame.RightAnchor = new UiAnchorSide(corner, 1f, -20f);
+        frame.BottomAnchor = new UiAnchorSide(corner, 0f, 20f);
+        frame.TopAnchor = new UiAnchorSide(corner, 0f, 220f);
+        var shade = UiBuild.Child(frame.SceneObject, "Fog").AddComponent<UiTexture>();
+        shade.Image = fog.Image;
+        shade.Depth = 1;
+        shade.SetAnchor(frame.Transform);
     }
 
     /// <summary>Where a ray meets the ground plane (y = 0) inside the walkable square, if it does.</summary>
@@ -191,5 +212,72 @@ public sealed class SampleUnit : Component
             next++;
         }
         Transform.Position = at with { Y = Standing };
+    }
+}
+
+/// <summary>
+/// Fog of war over the walkable square as a 128 x 128 picture, redrawn a few times a second: clear
+/// around each unit, lighter where a unit has been, dark where none has.
+/// </summary>
+public sealed class SampleFog : Component
+{
+    public const int Size = 128;
+    public const byte Unexplored = 230, Explored = 130, Visible = 0;
+
+    private readonly byte[] pixels = new byte[Size * Size * 4];
+    private readonly bool[] explored = new bool[Size * Size];
+    private float sinceRedraw = float.MaxValue;
+
+    public float SightRadius { get; set; } = 5f;
+    public float RedrawSeconds { get; set; } = 0.1f;
+    public List<SampleUnit> Units { get; set; } = new();
+    public UiImage Image { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = Unexplored; // black, dark
+        Image = UiImage.FromPixels("World Sample Fog", Size, Size, pixels);
+    }
+
+    protected override void Update()
+    {
+        sinceRedraw += Time.DeltaTime;
+        if (sinceRedraw < RedrawSeconds) return;
+        sinceRedraw = 0f;
+        Redraw();
+    }
+
+    /// <summary>The darkness (alpha) of the fog over a ground point.</summary>
+    public byte DarknessAt(Vector3 ground)
+    {
+        var (x, y) = Cell(ground);
+        return pixels[((Math.Clamp(y, 0, Size - 1) * Size) + Math.Clamp(x, 0, Size - 1)) * 4 + 3];
+    }
+
+    // Column 0 is the square's -X edge, row 0 its far (+Z) edge: the map reads as the camera sees the ground.
+    private static (int X, int Y) Cell(Vector3 p)
+    {
+        float side = 2f * WorldSampleScene.WalkHalfSize;
+        return ((int)((p.X + WorldSampleScene.WalkHalfSize) / side * Size), (int)((WorldSampleScene.WalkHalfSize - p.Z) / side * Size));
+    }
+
+    private void Redraw()
+    {
+        for (int i = 0; i < explored.Length; i++) pixels[i * 4 + 3] = explored[i] ? Explored : Unexplored;
+        int r = (int)MathF.Ceiling(SightRadius / (2f * WorldSampleScene.WalkHalfSize) * Size);
+        for (int u = 0; u < Units.Count; u++)
+        {
+            if (!Units[u].IsAlive()) continue;
+            var (cx, cy) = Cell(Units[u].Transform.Position);
+            for (int y = Math.Max(0, cy - r); y <= Math.Min(Size - 1, cy + r); y++)
+                for (int x = Math.Max(0, cx - r); x <= Math.Min(Size - 1, cx + r); x++)
+                {
+                    if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > r * r) continue;
+                    int i = y * Size + x;
+                    explored[i] = true;
+                    pixels[i * 4 + 3] = Visible;
+                }
+        }
+        Image.SetPixels(Size, Size, pixels);
     }
 }

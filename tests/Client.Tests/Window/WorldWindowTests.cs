@@ -38,6 +38,11 @@ public sealed class WorldWindowTests
         var path = sample.Path!;
         Assert.True(path.PositionCount >= 2);
         Assert.True(Vector3.Distance(path.GetPosition(path.PositionCount - 1) with { Y = 0 }, WorldSampleScene.ScriptedTarget) < 0.01f);
+        var fog = SceneObject.FindFirst<SampleFog>()!;
+        var start = leader.Transform.Position;
+        Assert.Equal(SampleFog.Visible, fog.DarknessAt(start));
+        Assert.Equal(SampleFog.Unexplored, fog.DarknessAt(new Vector3(14f, 0f, 14f)));
+        int version = fog.Image.Version;
 
         // The mouse over the click point's pixel, pressed and released within one frame.
         var pixel = Camera.Main!.WorldToScreenPoint(ClickPoint, loop.Screen);
@@ -57,6 +62,10 @@ public sealed class WorldWindowTests
         host.Frame(60 * 12);
         Assert.All(sample.Units, u => Assert.True(u.Arrived, $"{u.Name} still walking"));
         Assert.True(Vector3.Distance(leader.Transform.Position with { Y = 0 }, ClickPoint) < 0.05f);
+        // The fog moved with them: clear where they stand, seen but dark where they set out.
+        Assert.True(fog.Image.Version > version);
+        Assert.Equal(SampleFog.Visible, fog.DarknessAt(ClickPoint));
+        Assert.Equal(SampleFog.Explored, fog.DarknessAt(start));
         Assert.Empty(host.Errors);
     }
 
@@ -79,7 +88,7 @@ public sealed class WorldWindowTests
             {
                 Assert.Equal((1280, 720), (image.Width, image.Height));
                 var colours = new HashSet<int>();
-                int groundLow = 0, red = 0, blue = 0, path = 0;
+                int groundLow = 0, red = 0, blue = 0, path = 0, fogDark = 0, fogClear = 0;
                 for (int y = 0; y < image.Height; y += 2)
                     for (int x = 0; x < image.Width; x += 2)
                     {
@@ -89,6 +98,12 @@ public sealed class WorldWindowTests
                         if (IsRed(c)) red++;
                         if (IsBlue(c)) blue++;
                         if (IsPath(c)) path++;
+                        // The fog map in the bottom-right corner: dark where no unit has been, ground around the units.
+                        if (x >= 1060 && x < 1260 && y >= 500 && y < 700)
+                        {
+                            if (c.R < 40 && c.G < 40 && c.B < 40) fogDark++;
+                            else if (IsGround(c)) fogClear++;
+                        }
                     }
                 Assert.True(colours.Count > 20, $"the picture is (nearly) one flat colour: {colours.Count} colours");
                 // Sampled every other pixel: the lower half is mostly ground, the units are a few hundred each.
@@ -96,6 +111,7 @@ public sealed class WorldWindowTests
                 Assert.True(red > 100, $"red team: {red}");
                 Assert.True(blue > 100, $"blue team: {blue}");
                 Assert.True(path > 50, $"path line: {path}");
+                Assert.True(fogDark > 2000 && fogClear > 300, $"fog map: {fogDark} dark, {fogClear} clear");
             }
             finally { Raylib.UnloadImage(image); }
         }
