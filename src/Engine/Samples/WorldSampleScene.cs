@@ -68,12 +68,16 @@ public static class WorldSampleScene
         director.Marker = marker.Transform;
 
         // Three of each team: red on the left, blue at the front.
-        Vector3[] starts = [new(-11f, 1f, -6f), new(-12f, 1f, -4f), new(-12f, 1f, -8f), new(-2f, 1f, -11f), new(0f, 1f, -12f), new(2f, 1f, -11f)];
+        Vector3[] starts = [new(-11f, 0f, -6f), new(-12f, 0f, -4f), new(-12f, 0f, -8f), new(-2f, 0f, -11f), new(0f, 0f, -12f), new(2f, 0f, -11f)];
         for (int i = 0; i < starts.Length; i++)
         {
             bool red = i < 3;
-            var unit = Primitives.Create(PrimitiveShape.Capsule, red ? RedTeam : BlueTeam, red ? $"Red Unit {i + 1}" : $"Blue Unit {i - 2}");
+            // The unit stands on the ground; its capsule body (2 tall) is a child lifted by half its height.
+            var unit = new SceneObject(red ? $"Red Unit {i + 1}" : $"Blue Unit {i - 2}");
             unit.Transform.Position = starts[i];
+            var body = Primitives.Create(PrimitiveShape.Capsule, red ? RedTeam : BlueTeam, "Body");
+            body.Transform.SetParent(unit.Transform, worldPositionStays: false);
+            body.Transform.LocalPosition = new Vector3(0f, SampleUnit.BodyHeight, 0f);
             director.Units.Add(unit.AddComponent<SampleUnit>());
         }
 
@@ -169,11 +173,11 @@ public sealed class WorldSample : Component
     }
 }
 
-/// <summary>A capsule unit that walks a list of corners on the ground at a steady speed.</summary>
+/// <summary>A unit (a capsule body on its child) that walks a list of corners on the ground at a steady speed.</summary>
 public sealed class SampleUnit : Component
 {
-    /// <summary>Height of the capsule's centre above the ground (the capsule is 2 tall).</summary>
-    public const float Standing = 1f;
+    /// <summary>Height of the body's centre above the ground (the capsule is 2 tall).</summary>
+    public const float BodyHeight = 1f;
 
     private readonly List<Vector3> corners = new();
     private int next;
@@ -211,7 +215,7 @@ public sealed class SampleUnit : Component
             step -= left;
             next++;
         }
-        Transform.Position = at with { Y = Standing };
+        Transform.Position = at;
     }
 }
 
