@@ -26,7 +26,7 @@ public sealed class BehaviorTree : Component
     public bool RestartOnEnable { get; set; } = true;
 
     /// <summary>Inactive before the first start, Running while it runs or is paused, then the root's answer.</summary>
-    public TaskStatus Status { get; private set; }
+    public TreeStatus Status { get; private set; }
     public bool IsPaused => paused;
     /// <summary>On the loop's list of running trees.</summary>
     public bool IsRunning => slot >= 0;
@@ -49,7 +49,7 @@ public sealed class BehaviorTree : Component
         tasks = [];
         paused = false;
         loadFailed = false;
-        Status = TaskStatus.Inactive;
+        Status = TreeStatus.Inactive;
         TreeName = name;
         if (!TryLoad()) return false;
         if (IsActiveAndEnabled) StartFromRoot();
@@ -101,7 +101,7 @@ public sealed class BehaviorTree : Component
         if (ticking) { stopPending = true; return; }
         root.Abort(this);
         paused = false;
-        Status = TaskStatus.Inactive;
+        Status = TreeStatus.Inactive;
         Manager.Leave(this);
     }
 
@@ -109,7 +109,7 @@ public sealed class BehaviorTree : Component
     {
         root!.Abort(this);
         paused = false;
-        Status = TaskStatus.Running;
+        Status = TreeStatus.Running;
         if (IsActiveAndEnabled) Manager.Join(this);
     }
 
@@ -130,7 +130,7 @@ public sealed class BehaviorTree : Component
     {
         if (root is null || paused) return;
         ticking = true;
-        TaskStatus s;
+        TreeStatus s;
         try { s = root.Tick(this); }
         finally { ticking = false; }
         if (stopPending)
@@ -145,9 +145,9 @@ public sealed class BehaviorTree : Component
             StartFromRoot();
             return;
         }
-        if (s == TaskStatus.Running || paused || !IsRunning) return;
+        if (s == TreeStatus.Running || paused || !IsRunning) return;
         Status = s;
-        if (RestartWhenComplete) Status = TaskStatus.Running; // the root starts again at the next tick
+        if (RestartWhenComplete) Status = TreeStatus.Running; // the root starts again at the next tick
         else Manager.Leave(this);
     }
 
@@ -232,6 +232,6 @@ public sealed class BehaviorTree : Component
     internal void Report(TaskNode node, string what, Exception e) =>
         Log.Error($"{e.GetType().Name} in {node.Task.GetType().Name}.{what} at {TreeName}:{node.Path} on '{Name}': {e.Message}\n{e.StackTrace}");
 
-    internal void ReportStatus(TaskNode node, TaskStatus s) =>
+    internal void ReportStatus(TaskNode node, TreeStatus s) =>
         Log.Error($"{node.Task.GetType().Name} at {TreeName}:{node.Path} on '{Name}' answered {s}; taken as Failure.");
 }

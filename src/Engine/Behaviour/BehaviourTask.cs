@@ -2,8 +2,8 @@ using System.Collections;
 
 namespace Engine.Behaviour;
 
-/// <summary>What a task or node answers: Inactive is the runner's mark of a node that has not run.</summary>
-public enum TaskStatus
+/// <summary>What a task, node or tree answers; Inactive is the runner's own mark of a node that has not run (no task answers it).</summary>
+public enum TreeStatus
 {
     Inactive = 0,
     Failure = 1,
@@ -33,7 +33,7 @@ public abstract class BehaviourTask
     /// <summary>Each time the task becomes active.</summary>
     public virtual void OnStart() { }
     /// <summary>Once per tick while active. A task without its own answers Success at its first tick.</summary>
-    public virtual TaskStatus OnUpdate() => TaskStatus.Success;
+    public virtual TreeStatus OnUpdate() => TreeStatus.Success;
     /// <summary>When a run ends: after its last tick, or when its branch is aborted or restarted.</summary>
     public virtual void OnEnd() { }
     /// <summary>The tree paused (true) or resumed (false) while this task was active.</summary>

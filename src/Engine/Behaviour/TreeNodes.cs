@@ -9,20 +9,20 @@ internal abstract class Node(string path)
     public readonly string Path = path;
     public bool Active;
     /// <summary>The answer of its last finished run in its parent's current run; Inactive when it has not run.</summary>
-    public TaskStatus LastStatus;
+    public TreeStatus LastStatus;
 
-    public TaskStatus Tick(BehaviorTree tree)
+    public TreeStatus Tick(BehaviorTree tree)
     {
         if (!Active)
         {
             Active = true;
-            LastStatus = TaskStatus.Running;
+            LastStatus = TreeStatus.Running;
             Begin(tree);
             // A start may pause, stop or restart the tree: nothing more runs in this tick.
-            if (tree.Halted) return TaskStatus.Running;
+            if (tree.Halted) return TreeStatus.Running;
         }
         var s = Step(tree);
-        if (s != TaskStatus.Running && Active)
+        if (s != TreeStatus.Running && Active)
         {
             Active = false;
             LastStatus = s;
@@ -36,13 +36,13 @@ internal abstract class Node(string path)
     {
         if (!Active) return;
         Active = false;
-        LastStatus = TaskStatus.Inactive;
+        LastStatus = TreeStatus.Inactive;
         AbortChildren(tree);
         Finish(tree);
     }
 
     protected virtual void Begin(BehaviorTree tree) { }
-    protected abstract TaskStatus Step(BehaviorTree tree);
+    protected abstract TreeStatus Step(BehaviorTree tree);
     protected virtual void Finish(BehaviorTree tree) { }
     protected virtual void AbortChildren(BehaviorTree tree) { }
     public abstract void Pause(BehaviorTree tree, bool paused);
@@ -56,29 +56,29 @@ internal sealed class TaskNode(string path, BehaviourTask task) : Node(path)
 
     protected override void Begin(BehaviorTree tree) => tree.Guard(this, "OnStart", static t => t.OnStart());
 
-    protected override TaskStatus Step(BehaviorTree tree)
+    protected override TreeStatus Step(BehaviorTree tree)
     {
-        TaskStatus s;
+        TreeStatus s;
         try { s = Task.OnUpdate(); }
         catch (Exception e)
         {
             tree.Report(this, "OnUpdate", e);
-            return TaskStatus.Failure;
+            return TreeStatus.Failure;
         }
-        if (s is TaskStatus.Success or TaskStatus.Failure or TaskStatus.Running) return s;
+        if (s is TreeStatus.Success or TreeStatus.Failure or TreeStatus.Running) return s;
         tree.ReportStatus(this, s);
-        return TaskStatus.Failure;
+        return TreeStatus.Failure;
     }
 
     protected override void Finish(BehaviorTree tree) => tree.Guard(this, "OnEnd", static t => t.OnEnd());
 
     /// <summary>A whole run in one go, for a conditional abort's look at its condition.</summary>
-    public TaskStatus Evaluate(BehaviorTree tree)
+    public TreeStatus Evaluate(BehaviorTree tree)
     {
         tree.Guard(this, "OnStart", static t => t.OnStart());
-        TaskStatus s;
+        TreeStatus s;
         try { s = Task.OnUpdate(); }
-        catch (Exception e) { tree.Report(this, "OnUpdate", e); s = TaskStatus.Failure; }
+        catch (Exception e) { tree.Report(this, "OnUpdate", e); s = TreeStatus.Failure; }
         tree.Guard(this, "OnEnd", static t => t.OnEnd());
         return s;
     }
@@ -101,41 +101,41 @@ internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort,
     private int index;
 
     // A sequence stops at the first failure, a selector at the first success.
-    private TaskStatus StopsOn => isSequence ? TaskStatus.Failure : TaskStatus.Success;
+    private TreeStatus StopsOn => isSequence ? TreeStatus.Failure : TreeStatus.Success;
 
     protected override void Begin(BehaviorTree tree)
     {
         index = 0;
-        foreach (var c in children) c.LastStatus = TaskStatus.Inactive;
+        foreach (var c in children) c.LastStatus = TreeStatus.Inactive;
     }
 
-    protected override TaskStatus Step(BehaviorTree tree)
+    protected override TreeStatus Step(BehaviorTree tree)
     {
         if (index < children.Length && children[index].Active && CheckAborts(tree, out var early)) return early;
         while (index < children.Length)
         {
             var s = children[index].Tick(tree);
-            if (s == TaskStatus.Running || s == StopsOn) return s;
+            if (s == TreeStatus.Running || s == StopsOn) return s;
             index++;
-            if (tree.Halted) return TaskStatus.Running; // the next child starts when the tree goes on
+            if (tree.Halted) return TreeStatus.Running; // the next child starts when the tree goes on
         }
-        return isSequence ? TaskStatus.Success : TaskStatus.Failure;
+        return isSequence ? TreeStatus.Success : TreeStatus.Failure;
     }
 
     // While a child runs, earlier conditions may have changed their answer: a condition child of
     // this node (self abort) ends this node's run with the new answer; an earlier composite with a
     // lower-priority abort takes over from the running child and starts again.
-    private bool CheckAborts(BehaviorTree tree, out TaskStatus result)
+    private bool CheckAborts(BehaviorTree tree, out TreeStatus result)
     {
-        result = TaskStatus.Running;
+        result = TreeStatus.Running;
         bool self = AbortKind is AbortKind.Self or AbortKind.Both;
         for (int j = 0; j < index; j++)
         {
             var c = children[j];
-            if (self && c is TaskNode { IsConditional: true } t && t.LastStatus is TaskStatus.Success or TaskStatus.Failure)
+            if (self && c is TaskNode { IsConditional: true } t && t.LastStatus is TreeStatus.Success or TreeStatus.Failure)
             {
                 var now = t.Evaluate(tree);
-                if (now == t.LastStatus || now == TaskStatus.Running) continue;
+                if (now == t.LastStatus || now == TreeStatus.Running) continue;
                 // The condition's new answer is the one that ends this node (a sequence's success
                 // turned failure, a selector's failure turned success).
                 children[index].Abort(tree);
@@ -146,7 +146,7 @@ internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort,
             if (c is OrderedNode o && o.WantsLowerPriorityAbort(tree))
             {
                 children[index].Abort(tree);
-                for (int k = j; k < children.Length; k++) children[k].LastStatus = TaskStatus.Inactive;
+                for (int k = j; k < children.Length; k++) children[k].LastStatus = TreeStatus.Inactive;
                 index = j;
                 return false; // the step goes on from child j
             }
@@ -157,11 +157,11 @@ internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort,
     /// <summary>Whether this finished node, or one it ran, asks to abort lower-priority work: one of its conditions now answers otherwise.</summary>
     private bool WantsLowerPriorityAbort(BehaviorTree tree)
     {
-        if (Active || LastStatus == TaskStatus.Inactive) return false;
+        if (Active || LastStatus == TreeStatus.Inactive) return false;
         bool lower = AbortKind is AbortKind.LowerPriority or AbortKind.Both;
         foreach (var c in children)
         {
-            if (c.LastStatus == TaskStatus.Inactive) continue;
+            if (c.LastStatus == TreeStatus.Inactive) continue;
             if (lower && c is TaskNode { IsConditional: true } t && t.Evaluate(tree) != t.LastStatus) return true;
             if (c is OrderedNode o && o.WantsLowerPriorityAbort(tree)) return true;
         }
@@ -192,25 +192,25 @@ internal sealed class ParallelNode(string path, bool succeedOnOne, bool failOnAl
 
     protected override void Begin(BehaviorTree tree)
     {
-        foreach (var c in children) c.LastStatus = TaskStatus.Inactive;
+        foreach (var c in children) c.LastStatus = TreeStatus.Inactive;
     }
 
-    protected override TaskStatus Step(BehaviorTree tree)
+    protected override TreeStatus Step(BehaviorTree tree)
     {
         int success = 0, failure = 0;
         foreach (var c in children)
         {
-            var s = c.LastStatus is TaskStatus.Success or TaskStatus.Failure ? c.LastStatus : c.Tick(tree);
-            if (tree.Halted) return TaskStatus.Running;
-            if (s == TaskStatus.Success) success++;
-            else if (s == TaskStatus.Failure) failure++;
+            var s = c.LastStatus is TreeStatus.Success or TreeStatus.Failure ? c.LastStatus : c.Tick(tree);
+            if (tree.Halted) return TreeStatus.Running;
+            if (s == TreeStatus.Success) success++;
+            else if (s == TreeStatus.Failure) failure++;
         }
         int n = children.Length;
-        TaskStatus result;
-        if (failOnAll ? failure == n : failure > 0) result = TaskStatus.Failure;
-        else if (succeedOnOne ? success > 0 : success == n) result = TaskStatus.Success;
-        else if (success + failure == n) result = TaskStatus.Failure; // all done, the success policy unmet
-        else return TaskStatus.Running;
+        TreeStatus result;
+        if (failOnAll ? failure == n : failure > 0) result = TreeStatus.Failure;
+        else if (succeedOnOne ? success > 0 : success == n) result = TreeStatus.Success;
+        else if (success + failure == n) result = TreeStatus.Failure; // all done, the success policy unmet
+        else return TreeStatus.Running;
         foreach (var c in children) c.Abort(tree);
         return result;
     }
@@ -234,10 +234,10 @@ internal sealed class ParallelNode(string path, bool succeedOnOne, bool failOnAl
 
 internal sealed class InverterNode(string path, Node child) : Node(path)
 {
-    protected override TaskStatus Step(BehaviorTree tree) => child.Tick(tree) switch
+    protected override TreeStatus Step(BehaviorTree tree) => child.Tick(tree) switch
     {
-        TaskStatus.Success => TaskStatus.Failure,
-        TaskStatus.Failure => TaskStatus.Success,
+        TreeStatus.Success => TreeStatus.Failure,
+        TreeStatus.Failure => TreeStatus.Success,
         var s => s,
     };
 
@@ -257,14 +257,14 @@ internal sealed class RepeaterNode(string path, int count, bool endOnFailure, No
 
     protected override void Begin(BehaviorTree tree) => runs = 0;
 
-    protected override TaskStatus Step(BehaviorTree tree)
+    protected override TreeStatus Step(BehaviorTree tree)
     {
-        if (count >= 0 && runs >= count) return TaskStatus.Success;
+        if (count >= 0 && runs >= count) return TreeStatus.Success;
         var s = child.Tick(tree);
-        if (s == TaskStatus.Running) return s;
+        if (s == TreeStatus.Running) return s;
         runs++;
-        if (endOnFailure && s == TaskStatus.Failure) return TaskStatus.Failure;
-        return count >= 0 && runs >= count ? TaskStatus.Success : TaskStatus.Running;
+        if (endOnFailure && s == TreeStatus.Failure) return TreeStatus.Failure;
+        return count >= 0 && runs >= count ? TreeStatus.Success : TreeStatus.Running;
     }
 
     protected override void AbortChildren(BehaviorTree tree) => child.Abort(tree);

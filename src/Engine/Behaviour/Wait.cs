@@ -22,7 +22,7 @@ public sealed class Wait : ActionTask
         duration = randomWait.Value ? Rng.Range(randomWaitMin.Value, randomWaitMax.Value) : waitTime.Value;
     }
 
-    public override TaskStatus OnUpdate() => Now - startTime >= duration ? TaskStatus.Success : TaskStatus.Running;
+    public override TreeStatus OnUpdate() => Now - startTime >= duration ? TreeStatus.Success : TreeStatus.Running;
 
     public override void OnPause(bool paused)
     {
