@@ -108,8 +108,16 @@ public static class BehaviourTypes
             };
         if (type == typeof(object)) return s;
         try { return System.Convert.ChangeType(s, type, CultureInfo.InvariantCulture); }
-        catch (Exception x) when (x is InvalidCastException or OverflowException) { throw new FormatException($"'{s}' is not a {type.Name}"); }
+        catch (Exception x) when (x is InvalidCastException or OverflowException or FormatException) { throw new FormatException($"'{s}' is not {Word(type)}"); }
     }
+
+    private static string Word(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 or TypeCode.Byte or TypeCode.SByte
+            or TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 => $"a whole number ({type.Name})",
+        TypeCode.Single or TypeCode.Double or TypeCode.Decimal => $"a number ({type.Name})",
+        _ => $"a {type.Name}",
+    };
 
     private static string Text(JsonElement e, Type type) => e.ValueKind switch
     {
