@@ -128,11 +128,12 @@ public sealed class BehaviorTree : Component
 
     internal void Tick()
     {
-        if (root is null || paused) return;
+        if (root is not { } current || paused) return;
         ticking = true;
         TreeStatus s;
-        try { s = root.Tick(this); }
+        try { s = current.Tick(this); }
         finally { ticking = false; }
+        if (root != current) return; // a task put another tree in place; it starts on its own
         if (stopPending)
         {
             stopPending = restartPending = false;

@@ -42,7 +42,11 @@ internal static class TreeBuilder
                 task.Tree = tree;
                 task.NodePath = path;
                 task.FriendlyName = t.Label;
-                foreach (var f in t.Fields) f.Set(task, FieldValue(f, vars, globals));
+                foreach (var f in t.Fields)
+                {
+                    var value = FieldValue(f, vars, globals);
+                    if (value is not null || f.Source != FieldSource.GlobalVariable) f.Set(task, value);
+                }
                 var node = new TaskNode(path, task);
                 tasks.Add(node);
                 return node;
