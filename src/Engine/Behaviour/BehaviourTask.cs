@@ -53,6 +53,6 @@ public abstract class ActionTask : BehaviourTask { }
 
 /// <summary>
 /// A task that answers a question with Success or Failure in one tick. Composites with a
-/// conditional abort re-evaluate their conditional children each tick (see the tree file format).
+/// conditional abort re-evaluate their conditional children each tick (content/Resources/BehaviourTrees/README.md).
 /// </summary>
 public abstract class ConditionalTask : BehaviourTask { }

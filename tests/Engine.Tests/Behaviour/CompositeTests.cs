@@ -38,7 +38,7 @@ public class CompositeTests : TreeTest
     [Fact]
     public void A_task_without_its_own_tick_succeeds_in_the_frame_it_starts_and_a_finished_tree_leaves_the_list()
     {
-        var tree = Run(Tree("Sequence", """{ "task": "Wait", "fields": { "waitTime": "0" } }""", Probe("after")));
+        var tree = Run(Tree("Sequence", """{ "task": "BtFields" }""", Probe("after")));
         Assert.Equal(1, Trees.RunningCount);
         Frame();
         Assert.Equal(TreeStatus.Success, tree.Status);
