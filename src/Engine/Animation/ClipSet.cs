@@ -11,7 +11,7 @@ namespace Engine;
 ///     "events": [ { "time": 0.4, "function": "OnAttackHit", "int": 1 } ] } ] }
 /// </code>
 /// A clip's "wrap" is Once (also "Clamp", "ClampForever": hold the last frame), Loop or
-/// PingPong; its "length" defaults to its last key or event. A curve's "path" is "" (the object
+/// PingPong; its "length" defaults to its last key (its last event when it keys nothing). A curve's "path" is "" (the object
 /// itself) or a slash path of children; its "property" is position, rotation (Euler degrees) or
 /// scale with ".x", ".y" or ".z"; a key is [time, value], [time, value, in, out] or an object
 /// {"time", "value", "in", "out"}; keys without tangents run straight to their neighbours. An
@@ -134,9 +134,7 @@ public sealed class ClipSet : Asset
         }
 
         if (curves.Count == 0 && events.Count == 0) throw new FormatException("has no keys and no events");
-        float clipLength = length ?? Math.Max(
-            curves.Count > 0 ? curves.Max(c => c.Curve.EndTime) : 0f,
-            events.Count > 0 ? events.Max(x => x.Time) : 0f);
+        float clipLength = length ?? (curves.Count > 0 ? curves.Max(c => c.Curve.EndTime) : events.Max(x => x.Time));
         var clip = new AnimationClip(name, clipLength, wrap);
         foreach (var (path, property, axis, curve) in curves) clip.SetCurve(path, property, axis, curve);
         foreach (var ev in events)
