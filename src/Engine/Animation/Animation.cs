@@ -26,7 +26,8 @@ public enum AnimationCullingMode
 /// Events fire once per pass over their time, in time order, also when one frame spans the end
 /// of a loop or several loops (up to <see cref="MaxLoopsPerStep"/>); sampling without advancing
 /// fires nothing. They go to <see cref="EventHandler"/> when set, else by name to the object's
-/// components (<see cref="SceneObject.SendMessage"/> with the event's parameter).
+/// components other than its clip players (as <see cref="SceneObject.SendMessage"/> sends, with
+/// the event's parameter).
 /// </para>
 /// </summary>
 public sealed class Animation : Component
@@ -290,7 +291,21 @@ public sealed class Animation : Component
             try { handler(e, s); }
             catch (Exception x) { Log.Error($"{x.GetType().Name} in the event handler of '{Name}' for '{e.FunctionName}' of clip '{s.Name}': {x.Message}\n{x.StackTrace}"); }
         }
-        else SceneObject.SendMessage(e.FunctionName, e.Argument);
+        else SendToComponents(e);
+    }
+
+    // The object's message by name, without the players themselves: an event named like one of
+    // their operations ("Stop", "Play") is meant for the game's components.
+    private void SendToComponents(AnimationEvent e)
+    {
+        var components = SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Animation || c.destroyed) continue;
+            var call = NamedMethods.Find(c.GetType(), e.FunctionName);
+            if (call is not null) Loop.Guard(c, e.FunctionName, call, e.Argument);
+        }
     }
 
     private void UpdateFades(float dt)

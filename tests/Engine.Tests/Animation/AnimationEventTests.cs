@@ -11,6 +11,7 @@ public sealed class EventProbe : Component
     public void Step() => Heard.Add("Step");
     public void Sound(string name) => Heard.Add($"Sound {name}");
     public void Shake(float power) => Heard.Add($"Shake {power}");
+    public void Stop(string what) => Heard.Add($"Stop {what}");
 }
 
 [Collection("Engine")]
@@ -86,6 +87,18 @@ public sealed class AnimationEventTests : IDisposable
         player.Play("Attack");
         host.Frame(1, 0.25);
         Assert.Equal(["Sound swing", "Shake 0.5", "Sound swing"], probe.Heard);
+    }
+
+    [Fact]
+    public void An_event_named_like_a_player_operation_reaches_the_game_component_not_the_player()
+    {
+        Clip("Run", 1f, WrapMode.Loop, new AnimationEvent(0.1f, "Stop", "Run"), new AnimationEvent(0.2f, "Step"));
+        player.Play("Run");
+        host.Frame(1, 0.25);
+        Assert.Equal(["Stop Run", "Step"], probe.Heard);
+        Assert.True(player.IsPlaying("Run"));
+        Assert.Equal(0.25f, player["Run"]!.Time);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
