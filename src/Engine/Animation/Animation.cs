@@ -40,6 +40,7 @@ public sealed class Animation : Component
     private Target[] targets = [];
     private int targetCount;
     internal int serviceSlot = -1;
+    private bool reportedNoDefault;
 
     /// <summary>Resource path of a clip set whose clips are added when the object wakes ("Units/Knight/Clips").</summary>
     public string ClipSetPath { get; set; } = "";
@@ -168,8 +169,9 @@ public sealed class Animation : Component
 
     protected override void OnEnable()
     {
-        if (PlayAutomatically && DefaultClip.Length > 0 && !IsPlayingAny && !Play(DefaultClip))
-            Log.Error($"'{Name}' plays '{DefaultClip}' automatically, but has no clip of that name.");
+        if (!PlayAutomatically || DefaultClip.Length == 0 || IsPlayingAny || Play(DefaultClip) || reportedNoDefault) return;
+        reportedNoDefault = true;
+        Log.Error($"'{Name}' plays '{DefaultClip}' automatically, but has no clip of that name.");
     }
 
     internal override void HostEnabled() => Loop.Animation.Add(this);
@@ -193,6 +195,8 @@ public sealed class Animation : Component
             s.weight = from.weight;
             s.time = from.time;
             s.Enabled = from.Enabled;
+            s.eventsFromStart = from.eventsFromStart;
+            (s.fading, s.fadeTarget, s.fadeTimeLeft, s.stopAtFadeEnd) = (from.fading, from.fadeTarget, from.fadeTimeLeft, from.stopAtFadeEnd);
         }
     }
 

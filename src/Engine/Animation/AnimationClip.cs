@@ -137,9 +137,12 @@ public sealed class AnimationClip
         if (z is not null) SetCurve(path, property, 2, z);
     }
 
+    /// <summary>Adds an event; its time must lie within the clip (0 to <see cref="Length"/>).</summary>
     public void AddEvent(AnimationEvent e)
     {
         ArgumentNullException.ThrowIfNull(e);
+        if (!(e.Time >= 0f && e.Time <= Length))
+            throw new ArgumentOutOfRangeException(nameof(e), e.Time, $"Event '{e.FunctionName}' lies outside clip '{Name}' (0 to {Length} s).");
         int i = events.Count;
         while (i > 0 && events[i - 1].Time > e.Time) i--;
         events.Insert(i, e);

@@ -16,8 +16,8 @@ namespace Engine;
 /// scale with ".x", ".y" or ".z"; a key is [time, value], [time, value, in, out] or an object
 /// {"time", "value", "in", "out"}; keys without tangents run straight to their neighbours. An
 /// event has a "time", a "function" and at most one of "string", "float", "int".
-/// A bad clip, curve or event is reported once (with the file and the clip) and left out; the
-/// rest loads.
+/// A bad clip, curve or event is reported (with the file and the clip) and left out; the rest
+/// loads. Players share a set through the asset store, so each file is read and reported once.
 /// </summary>
 public sealed class ClipSet : Asset
 {
