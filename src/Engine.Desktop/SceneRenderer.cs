@@ -121,7 +121,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         onceCameras.Clear();
         onceCameras.AddRange(loop.Drawables.RenderRequests);
         loop.Drawables.RenderRequests.Clear();
-        foreach (var camera in onceCameras) if (camera.IsAlive()) DrawCameraSomewhere(camera, screen);
+        foreach (var camera in onceCameras)
+            if (camera.IsAlive() && camera.TargetTexture is not null && !cameras.Contains(camera)) DrawCameraSomewhere(camera, screen);
         foreach (var camera in cameras) if (camera.TargetTexture is not null) DrawCameraSomewhere(camera, screen);
 
         Raylib.ClearBackground(RColor.Black);
@@ -222,7 +223,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         foreach (var item in extras) if (item.Look.HasShadow) DrawShadowDisc(item.Renderer, item.Look);
         blended.Sort(farthestFirst);
         Raylib.BeginShaderMode(shaded);
-        foreach (var item in blended) DrawBody(item.Renderer, item.Look.Color);
+        foreach (var item in blended) if (item.Look.Color.A > 0f) DrawBody(item.Renderer, item.Look.Color);
         Raylib.EndShaderMode();
         foreach (var item in extras) if (item.Look.HasOutline) DrawOutline(item.Renderer, item.Look.Outline);
         Rlgl.DrawRenderBatchActive();

@@ -71,7 +71,7 @@ public sealed class Camera : Component
     internal override void HostEnabled() => Loop.Drawables.Cameras.Add(this);
     internal override void HostDisabled() => Loop.Drawables.Cameras.Remove(this);
 
-    /// <summary>Draws this camera once at the next draw, even when disabled (a model preview into its texture).</summary>
+    /// <summary>Draws this camera into its target texture once at the next draw, even when disabled (a model preview).</summary>
     public void Render()
     {
         var requests = Loop.Drawables.RenderRequests;
