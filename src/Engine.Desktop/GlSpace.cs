@@ -30,11 +30,15 @@ public static class GlSpace
     /// <summary>Raylib projection matrix of an engine camera for a viewport of the given aspect.</summary>
     public static Matrix4x4 Projection(Camera camera, float aspect)
     {
-        if (camera.Orthographic)
+        double top = camera.OrthographicSize, right = top * aspect;
+        var p = camera.Orthographic
+            ? Raylib_cs.Raymath.MatrixOrtho(-right, right, -top, top, camera.NearClipPlane, camera.FarClipPlane)
+            : Raylib_cs.Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        if (camera.MirrorX)
         {
-            double top = camera.OrthographicSize, right = top * aspect;
-            return Raylib_cs.Raymath.MatrixOrtho(-right, right, -top, top, camera.NearClipPlane, camera.FarClipPlane);
+            // scale(-1, 1, 1) after projecting: the first row of the column-vector matrix flips.
+            p.M11 = -p.M11; p.M12 = -p.M12; p.M13 = -p.M13; p.M14 = -p.M14;
         }
-        return Raylib_cs.Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        return p;
     }
 }

@@ -1,31 +1,44 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;
 
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+using RShader = Raylib_cs.Shader;
+using RTexture = Raylib_cs.Texture2D;
+
 /// <summary>
-/// Draws a frame of the loop in the Raylib window: each enabled camera in depth order with the
-/// renderers its culling mask selects, then the screen texts. Primitive sizes: cube 1, sphere
-/// diameter 1, cylinder and capsule diameter 1 and height 2, plane 10 x 10 on the XZ plane.
+/// Draws a frame of the loop in the Raylib window: cameras with a target texture first, then each
+/// window camera in depth order with the renderers its culling mask selects, then the screen texts
+/// and the UI. What a material looks like comes from <see cref="LookTable"/>; this class only
+/// draws it. Primitive sizes: cube 1, sphere diameter 1, cylinder and capsule diameter 1 and
+/// height 2, plane 10 x 10 on the XZ plane. GPU copies of meshes, textures and render targets are
+/// made on first draw, remade when their version changes and freed when the asset store releases them.
 /// </summary>
-public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
+public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisposable
 {
     private const uint GlDepthBufferBit = 0x100;
+    private const int CullFront = 0, CullBack = 1;
 
     // Flat shading without normals: the face normal comes from screen-space derivatives; the light
     // comes from above, behind a camera that looks down +Z.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec4 uvTransform;
         out vec3 worldPos;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
             worldPos = vertexPosition;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -34,7 +47,9 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 worldPos;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
@@ -42,18 +57,48 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
             vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
             float light = 1.0;
             if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
-            finalColor = vec4(fragColor.rgb * colDiffuse.rgb * light, fragColor.a * colDiffuse.a);
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragColor.rgb * colDiffuse.rgb * light, texel.a * fragColor.a * colDiffuse.a);
         }
         """;
 
+    private readonly struct Deferred(Renderer renderer, SurfaceLook look, float distance)
+    {
+        public readonly Renderer Renderer = renderer;
+        public readonly SurfaceLook Look = look;
+        public readonly float Distance = distance;
+    }
+
+    private static readonly Comparison<Deferred> farthestFirst = static (a, b) =>
+    {
+        int q = (a.Renderer.DrawMaterial?.RenderQueue ?? 2000).CompareTo(b.Renderer.DrawMaterial?.RenderQueue ?? 2000);
+        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
+    };
+
     private readonly List<Engine.Camera> cameras = new();
-    private readonly Shader shaded;
+    private readonly List<Engine.Camera> onceCameras = new();
+    private readonly List<Deferred> blended = new();
+    private readonly List<Deferred> extras = new();
+    private readonly RShader shaded;
+    private readonly int uvTransformLoc;
+    private RMaterial meshMaterial;
     private readonly delegate* unmanaged<uint, void> glClear = LoadGlClear();
+
+    private readonly Dictionary<Engine.Texture2D, (RTexture Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Mesh, (RMesh Mesh, int Version)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Asset> released = new();
+    private AssetStore? store;
+    private EngineLoop? loop;
 
     public SceneRenderer()
     {
         shaded = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         if (!Raylib.IsShaderValid(shaded)) Log.Warning("The shading program did not compile; shapes are drawn flat.");
+        uvTransformLoc = Raylib.GetShaderLocation(shaded, "uvTransform");
+        ResetUvTransform();
+        meshMaterial = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
     }
 
     /// <summary>One whole frame between BeginDrawing and EndDrawing.</summary>
@@ -67,19 +112,47 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Draws the scene, then the widgets and the developer GUI (the screenshot draws it once more).</summary>
     public void Draw(EngineLoop loop)
     {
+        Attach(loop);
+        FreeReleased();
         var screen = loop.Screen;
+        Engine.Camera.AllInDrawOrder(cameras);
+
+        // Cameras with a target draw first, so the UI can show this frame's picture.
+        onceCameras.Clear();
+        onceCameras.AddRange(loop.Drawables.RenderRequests);
+        loop.Drawables.RenderRequests.Clear();
+        foreach (var camera in onceCameras)
+            if (camera.IsAlive() && camera.TargetTexture is not null && !cameras.Contains(camera)) DrawCameraSomewhere(camera, screen);
+        foreach (var camera in cameras) if (camera.TargetTexture is not null) DrawCameraSomewhere(camera, screen);
+
         Raylib.ClearBackground(RColor.Black);
-        foreach (var camera in Engine.Camera.AllInDrawOrder(cameras)) DrawCamera(camera, screen);
+        foreach (var camera in cameras) if (camera.TargetTexture is null) DrawCamera(camera, screen.Width, screen.Height, loop);
         var texts = ScreenText.AllEnabled;
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
         UiDrawer.DrawFrame(loop);
     }
 
-    private void DrawCamera(Engine.Camera camera, ScreenInfo screen)
+    private void DrawCameraSomewhere(Engine.Camera camera, ScreenInfo screen)
+    {
+        if (camera.TargetTexture is not { IsReleased: false } target)
+        {
+            DrawCamera(camera, screen.Width, screen.Height, loop!);
+            return;
+        }
+        var rt = TargetOf(target);
+        Raylib.BeginTextureMode(rt);
+        DrawCamera(camera, target.Width, target.Height, loop!);
+        Raylib.EndTextureMode();
+        target.IsCreated = true;
+        target.DrawCount++;
+        UiDrawer.RenderTargets[target.Image] = rt.Texture;
+    }
+
+    private void DrawCamera(Engine.Camera camera, int surfaceWidth, int surfaceHeight, EngineLoop loop)
     {
         var r = camera.Rect;
-        int x = (int)(Math.Clamp(r.X, 0f, 1f) * screen.Width), y = (int)(Math.Clamp(r.Y, 0f, 1f) * screen.Height);
-        int w = Math.Min((int)(r.Z * screen.Width), screen.Width - x), h = Math.Min((int)(r.W * screen.Height), screen.Height - y);
+        int x = (int)(Math.Clamp(r.X, 0f, 1f) * surfaceWidth), y = (int)(Math.Clamp(r.Y, 0f, 1f) * surfaceHeight);
+        int w = Math.Min((int)(r.Z * surfaceWidth), surfaceWidth - x), h = Math.Min((int)(r.W * surfaceHeight), surfaceHeight - y);
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -89,29 +162,72 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.Projection(camera, (float)w / h));
+        Rlgl.MultMatrixf(GlSpace.Projection(camera, camera.FixedAspect > 0f ? camera.FixedAspect : (float)w / h));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(GlSpace.View(camera.Transform));
         Rlgl.EnableDepthTest();
+        // A mirrored view turns every face round on screen.
+        if (camera.MirrorX) Rlgl.SetCullFace(CullFront);
 
-        // Indexed loops: the read-only list's enumerator would be boxed every frame.
-        int mask = camera.CullingMask;
-        var renderers = Engine.Renderer.AllEnabled;
-        Raylib.BeginShaderMode(shaded);
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is PrimitiveRenderer p && Layers.InMask(p.SceneObject.Layer, mask)) DrawPrimitive(p);
-        Raylib.EndShaderMode();
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is LineRenderer l && Layers.InMask(l.SceneObject.Layer, mask)) DrawLine(l);
+        DrawWorld(camera, loop);
 
         Rlgl.DrawRenderBatchActive();
+        if (camera.MirrorX) Rlgl.SetCullFace(CullBack);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
+        Rlgl.Viewport(0, 0, surfaceWidth, surfaceHeight);
+
+        if (camera.FilterColor is { } filter) DrawFilter(filter, camera.FilterBlend, x, surfaceHeight - y - h, w, h);
+    }
+
+    /// <summary>The 3D drawing of one camera: opaque bodies, lines and trails, then shadows, blended bodies and outlines.</summary>
+    private void DrawWorld(Engine.Camera camera, EngineLoop loop)
+    {
+        // Indexed loops: the read-only list's enumerator would be boxed every frame.
+        int mask = camera.CullingMask;
+        var renderers = Engine.Renderer.AllEnabled;
+        var globals = loop.Drawables.ShaderGlobals;
+        double time = loop.Time.Time;
+        var eye = camera.Transform.Position;
+        blended.Clear();
+        extras.Clear();
+
+        Raylib.BeginShaderMode(shaded);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer is not (PrimitiveRenderer or Engine.MeshRenderer) || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
+            var look = LookTable.Evaluate(renderer.Color, renderer.DrawMaterial, globals, renderer.Transform.Position, time);
+            var item = new Deferred(renderer, look, Vector3.DistanceSquared(eye, renderer.Transform.Position));
+            if (look.Blended) blended.Add(item);
+            else DrawBody(renderer, look.Color);
+            if (look.HasShadow || look.HasOutline) extras.Add(item);
+        }
+        Raylib.EndShaderMode();
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
+            if (renderer is LineRenderer l) DrawLine(l);
+            else if (renderer is TrailRenderer t) DrawTrail(t);
+        }
+
+        // Blended things last, farthest first, without writing depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in extras) if (item.Look.HasShadow) DrawShadowDisc(item.Renderer, item.Look);
+        blended.Sort(farthestFirst);
+        Raylib.BeginShaderMode(shaded);
+        foreach (var item in blended) if (item.Look.Color.A > 0f) DrawBody(item.Renderer, item.Look.Color);
+        Raylib.EndShaderMode();
+        foreach (var item in extras) if (item.Look.HasOutline) DrawOutline(item.Renderer, item.Look.Outline);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void Clear(Engine.Camera camera, int x, int y, int w, int h)
@@ -124,12 +240,20 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private static void DrawPrimitive(PrimitiveRenderer p)
+    // ---- bodies ----
+
+    private void DrawBody(Renderer renderer, Engine.Color color)
     {
-        var color = ToRaylib(p.Color);
+        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), p.Wireframe);
+        else if (renderer is Engine.MeshRenderer m) DrawMesh(m, color, wire: false);
+    }
+
+    private static void DrawPrimitive(PrimitiveRenderer p, RColor color, bool wire, float grow = 1f)
+    {
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(GlSpace.Model(p.Transform.LocalToWorld));
-        if (p.Wireframe)
+        if (grow != 1f) Rlgl.Scalef(grow, grow, grow);
+        if (wire)
         {
             switch (p.Shape)
             {
@@ -163,26 +287,209 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         }
     }
 
+    private void DrawMesh(Engine.MeshRenderer renderer, Engine.Color color, bool wire)
+    {
+        if (renderer.Mesh is not { VertexCount: > 0 } mesh || GpuMesh(mesh) is not { } gpu) return;
+        var material = renderer.DrawMaterial;
+        var texture = material?.MainTexture switch
+        {
+            Engine.Texture2D t => TextureOf(t),
+            RenderTexture rt => TargetOf(rt).Texture,
+            _ => default,
+        };
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+        if (material is not null)
+        {
+            var st = material.TextureTransformOf("_MainTex");
+            Raylib.SetShaderValue(shaded, uvTransformLoc, new Vector4(st.Scale, st.Offset.X, st.Offset.Y), ShaderUniformDataType.Vec4);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (wire) Rlgl.EnableWireMode();
+        Raylib.DrawMesh(gpu, meshMaterial, GlSpace.Model(renderer.Transform.LocalToWorld));
+        if (wire) Rlgl.DisableWireMode();
+        ResetUvTransform();
+    }
+
+    private void ResetUvTransform() => Raylib.SetShaderValue(shaded, uvTransformLoc, new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+
+    // ---- extras of a look ----
+
+    private static void DrawShadowDisc(Renderer renderer, SurfaceLook look)
+    {
+        var b = renderer.Bounds;
+        float radius = MathF.Max(b.Extents.X, b.Extents.Z) * MathF.Max(look.ShadowScale, 0f);
+        if (radius <= 0f) return;
+        var ground = GlSpace.Point(new Vector3(b.Center.X, b.Min.Y + 0.02f, b.Center.Z));
+        Raylib.DrawCylinder(ground, radius, radius, 0.01f, 24, ToRaylib(look.Shadow));
+    }
+
+    private void DrawOutline(Renderer renderer, Engine.Color color)
+    {
+        if (renderer is PrimitiveRenderer p) DrawPrimitive(p, ToRaylib(color), wire: true, grow: 1.06f);
+        else if (renderer is Engine.MeshRenderer m) DrawMesh(m, color, wire: true);
+    }
+
+    private static void DrawFilter(Engine.Color filter, CameraFilterBlend blend, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (blend == CameraFilterBlend.Multiply) Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Raylib.DrawRectangle(x, y, w, h, ToRaylib(filter));
+        if (blend == CameraFilterBlend.Multiply) Raylib.EndBlendMode();
+    }
+
+    // ---- lines and trails ----
+
     // Lines wider than a hair are drawn as thin tubes, since GL line widths above one pixel are not portable.
+    // Stand-in: lines and trails draw in their colours without their material's texture.
     private static void DrawLine(LineRenderer line)
     {
         int n = line.PositionCount;
         if (n < 2) return;
-        var color = ToRaylib(line.Color);
         int segments = line.Closed ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
-            var a = GlSpace.Point(line.WorldPoint(i));
-            var b = GlSpace.Point(line.WorldPoint((i + 1) % n));
-            if (line.Width > 0.02f) Raylib.DrawCylinderEx(a, b, line.Width / 2f, line.Width / 2f, 6, color);
-            else Raylib.DrawLine3D(a, b, color);
+            float t0 = line.Fraction(i), t1 = line.Fraction(i + 1);
+            var color = ToRaylib(line.ColorAt((t0 + t1) * 0.5f));
+            Segment(GlSpace.Point(line.WorldPoint(i)), GlSpace.Point(line.WorldPoint((i + 1) % n)), line.WidthAt(t0), line.WidthAt(t1), color);
         }
+    }
+
+    private static void DrawTrail(TrailRenderer trail)
+    {
+        int n = trail.PositionCount;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var color = ToRaylib(Engine.Color.Lerp(trail.ColorAt(i), trail.ColorAt(i + 1), 0.5f));
+            Segment(GlSpace.Point(trail.GetPosition(i)), GlSpace.Point(trail.GetPosition(i + 1)), trail.WidthAt(i), trail.WidthAt(i + 1), color);
+        }
+        if (n > 0)
+        {
+            var color = ToRaylib(trail.ColorAt(n - 1));
+            Segment(GlSpace.Point(trail.GetPosition(n - 1)), GlSpace.Point(trail.Transform.Position), trail.WidthAt(n - 1), trail.StartWidth, color);
+        }
+    }
+
+    private static void Segment(Vector3 a, Vector3 b, float widthA, float widthB, RColor color)
+    {
+        if (MathF.Max(widthA, widthB) > 0.02f) Raylib.DrawCylinderEx(a, b, widthA / 2f, widthB / 2f, 6, color);
+        else Raylib.DrawLine3D(a, b, color);
     }
 
     private static void DrawText(ScreenText text)
     {
         if (text.Text.Length == 0) return;
         Raylib.DrawText(text.Text, (int)text.ScreenPosition.X, (int)text.ScreenPosition.Y, (int)text.FontSize, ToRaylib(text.Color));
+    }
+
+    // ---- GPU copies ----
+
+    /// <summary>Uploads a texture's pixels now (the host calls it from <see cref="Engine.Texture2D.Apply"/>).</summary>
+    public void Upload(Engine.Texture2D texture) => TextureOf(texture);
+
+    private RTexture TextureOf(Engine.Texture2D texture)
+    {
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version) return entry.Texture;
+        var format = texture.Format == TextureFormat.RGBA32 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedR8G8B8;
+        var tex = entry.Texture;
+        if (tex.Id != 0 && tex.Width == texture.Width && tex.Height == texture.Height && tex.Format == format)
+            Raylib.UpdateTexture(tex, texture.RawData);
+        else
+        {
+            if (tex.Id != 0) Raylib.UnloadTexture(tex);
+            fixed (byte* pixels = texture.RawData)
+                tex = new RTexture { Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, format, 1), Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format };
+            Raylib.SetTextureFilter(tex, texture.FilterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        }
+        textures[texture] = (tex, texture.Version);
+        return tex;
+    }
+
+    private RenderTexture2D TargetOf(RenderTexture target)
+    {
+        if (targets.TryGetValue(target, out var entry) && entry.Version == target.Version) return entry.Target;
+        if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+        var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.SetTextureFilter(rt.Texture, target.FilterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        targets[target] = (rt, target.Version);
+        return rt;
+    }
+
+    private RMesh? GpuMesh(Engine.Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Mesh;
+        if (entry.Mesh.VaoId != 0) Raylib.UnloadMesh(entry.Mesh);
+        meshes.Remove(mesh);
+        var vertices = mesh.VertexData;
+        var triangles = mesh.TriangleData;
+        if (triangles.Length == 0) return null;
+        if (vertices.Length > ushort.MaxValue)
+        {
+            Log.Error($"Mesh '{mesh.Name}' has {vertices.Length} vertices; the desktop draws meshes of at most {ushort.MaxValue}.");
+            meshes[mesh] = (default, mesh.Version);
+            return null;
+        }
+        var gpu = new RMesh(vertices.Length, triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        var pos = gpu.VerticesAs<Vector3>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        var cols = gpu.ColorsAs<RColor>();
+        var idx = gpu.IndicesAs<ushort>();
+        var uv = mesh.UvData;
+        var colors = mesh.ColorData;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            pos[i] = GlSpace.Point(vertices[i]);
+            uvs[i] = uv.IsEmpty ? Vector2.Zero : uv[i];
+            cols[i] = colors.IsEmpty ? RColor.White : ToRaylib(colors[i]);
+        }
+        // Mirroring z turns the winding round; swap two corners so front faces stay front.
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            idx[i] = (ushort)triangles[i];
+            idx[i + 1] = (ushort)triangles[i + 2];
+            idx[i + 2] = (ushort)triangles[i + 1];
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    // ---- releases ----
+
+    private void Attach(EngineLoop current)
+    {
+        if (loop == current) return;
+        loop = current;
+        current.Drawables.TextureDevice = this;
+        if (store is not null) store.Released -= OnReleased;
+        store = current.Assets;
+        store.Released += OnReleased;
+    }
+
+    // Released assets are freed at the start of the next draw, where the GL context is current.
+    private void OnReleased(Asset asset)
+    {
+        if (asset is Engine.Mesh or Engine.Texture2D or RenderTexture) released.Add(asset);
+    }
+
+    private void FreeReleased()
+    {
+        foreach (var asset in released)
+        {
+            if (asset is Engine.Mesh m && meshes.Remove(m, out var gm) && gm.Mesh.VaoId != 0) Raylib.UnloadMesh(gm.Mesh);
+            else if (asset is Engine.Texture2D t && textures.Remove(t, out var gt)) Raylib.UnloadTexture(gt.Texture);
+            else if (asset is RenderTexture r && targets.Remove(r, out var gr))
+            {
+                Raylib.UnloadRenderTexture(gr.Target);
+                UiDrawer.RenderTargets.Remove(r.Image);
+            }
+        }
+        released.Clear();
     }
 
     private static RColor ToRaylib(Engine.Color c) =>
@@ -199,5 +506,23 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         return null;
     }
 
-    public void Dispose() => Raylib.UnloadShader(shaded);
+    public void Dispose()
+    {
+        if (store is not null) store.Released -= OnReleased;
+        if (loop is not null && loop.Drawables.TextureDevice == this) loop.Drawables.TextureDevice = NullTextureDevice.Instance;
+        foreach (var (_, m) in meshes) if (m.Mesh.VaoId != 0) Raylib.UnloadMesh(m.Mesh);
+        foreach (var (_, t) in textures) Raylib.UnloadTexture(t.Texture);
+        foreach (var (r, t) in targets)
+        {
+            Raylib.UnloadRenderTexture(t.Target);
+            UiDrawer.RenderTargets.Remove(r.Image);
+        }
+        meshes.Clear();
+        textures.Clear();
+        targets.Clear();
+        // The default material's shader is ours, unloaded below; its maps are freed here.
+        meshMaterial.Shader = default;
+        Raylib.UnloadMaterial(meshMaterial);
+        Raylib.UnloadShader(shaded);
+    }
 }

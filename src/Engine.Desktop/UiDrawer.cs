@@ -5,6 +5,8 @@ using RColor = Raylib_cs.Color;
 
 namespace Engine.Desktop;
 
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// Draws the toolkit's draw lists with Raylib: scissor rectangles for clips, one texture per
 /// picture (uploaded on first use and again when its pixels change, unloaded when the loop's asset
@@ -22,6 +24,8 @@ public static class UiDrawer
         public int BuiltFrame = -1;
     }
 
+    /// <summary>Pictures the scene renderer draws into (camera targets): shown from its texture, upside down as GL leaves it.</summary>
+    internal static readonly Dictionary<UiImage, Texture2D> RenderTargets = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<UiImage, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<(UiFont Font, int Size), FontAtlas> fonts = new();
     private static readonly List<Asset> released = new();
@@ -119,6 +123,8 @@ public static class UiDrawer
             return;
         }
         var src = new Rectangle(it.Uv.X * tex.Width, it.Uv.Y * tex.Height, it.Uv.Width * tex.Width, it.Uv.Height * tex.Height);
+        if (assets?.Image(it.Texture) is { } shown && RenderTargets.ContainsKey(shown))
+            src = new Rectangle(src.X, tex.Height - src.Y - src.Height, src.Width, -src.Height);
         Raylib.DrawTexturePro(tex, src, dest, origin, it.Rotation, color);
     }
 
@@ -196,6 +202,7 @@ public static class UiDrawer
     {
         var image = assets?.Image(id) ?? UiImage.Get(id);
         if (image is null) return null;
+        if (RenderTargets.TryGetValue(image, out var target)) return target;
         if (textures.TryGetValue(image, out var entry) && entry.Version == image.Version) return entry.Texture;
         if (entry.Texture.Id != 0) Raylib.UnloadTexture(entry.Texture);
 
