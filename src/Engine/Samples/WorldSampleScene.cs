@@ -4,14 +4,18 @@ using Engine.UI;
 namespace Engine.Samples;
 
 /// <summary>
-/// A small world built in code: a lit ground with box obstacles, two teams of capsule units, and
-/// a camera looking down at an angle. A click on the ground sends every unit there and draws the
-/// leader's path. At start a scripted click sends them to <see cref="ScriptedTarget"/>, so a
+/// A small world built in code: a lit ground with box obstacles, two teams of capsule units with
+/// rims in their team's colour, fog of war over the ground, and a camera looking down at an angle.
+/// A click on the ground sends every unit there and draws the leader's path. At start a scripted click sends them to <see cref="ScriptedTarget"/>, so a
 /// bounded run shows them walking without any input.
 /// </summary>
 public static class WorldSampleScene
 {
     public const string Hint = "Click the ground: the units walk there";
+    /// <summary>The shader of the unit bodies: the unit family, with rims.</summary>
+    public const string UnitShader = "BraskSide/Actor";
+    /// <summary>An unlit, blended shader that fog does not darken: the fog's own overlay.</summary>
+    public const string OverlayShader = "BraskSide/Particle";
 
     public static readonly Color Background = new(0.12f, 0.16f, 0.23f);
     public static readonly Color GroundColor = Color.FromBytes(0x5A, 0x7D, 0x4A);
@@ -19,9 +23,13 @@ public static class WorldSampleScene
     public static readonly Color RedTeam = Color.FromBytes(0xE0, 0x30, 0x30);
     public static readonly Color BlueTeam = Color.FromBytes(0x30, 0x60, 0xE0);
     public static readonly Color PathColor = Color.FromBytes(0xFF, 0xD2, 0x30);
+    public static readonly Color RedRim = Color.FromBytes(0xFF, 0x50, 0x40);
+    public static readonly Color BlueRim = Color.FromBytes(0x50, 0x90, 0xFF);
 
-    /// <summary>Half the side of the square units may walk on (the ground drawn is larger).</summary>
+    /// <summary>Half the side of the square units may walk on.</summary>
     public const float WalkHalfSize = 15f;
+    /// <summary>Half the side of the ground drawn (and fogged) around it.</summary>
+    public const float GroundHalfSize = 20f;
 
     /// <summary>Where the units head at start: beyond the middle obstacle from the leader.</summary>
     public static readonly Vector3 ScriptedTarget = new(8f, 0f, 6f);
@@ -46,13 +54,15 @@ public static class WorldSampleScene
         camera.BackgroundColor = Background;
 
         var ground = Primitives.Create(PrimitiveShape.Plane, GroundColor, "Ground");
-        ground.Transform.LocalScale = new Vector3(4f, 1f, 4f); // 40 x 40: fills the view around the walkable square
+        ground.Transform.LocalScale = new Vector3(GroundHalfSize / 5f, 1f, GroundHalfSize / 5f); // the plane is 10 x 10
 
         foreach (var (centre, size) in Obstacles)
         {
             var box = Primitives.Create(PrimitiveShape.Cube, ObstacleColor, "Obstacle");
             box.Transform.Position = centre;
             box.Transform.LocalScale = size;
+            // A material of its own, so the fog darkens the box where no unit sees it.
+            box.GetComponent<PrimitiveRenderer>()!.Material = new Material();
         }
 
         var director = new SceneObject("World Sample").AddComponent<WorldSample>();
@@ -68,6 +78,7 @@ public static class WorldSampleScene
         director.Marker = marker.Transform;
 
         // Three of each team: red on the left, blue at the front.
+        var (walk, stand) = SampleUnit.MakeClips();
         Vector3[] starts = [new(-11f, 0f, -6f), new(-12f, 0f, -4f), new(-12f, 0f, -8f), new(-2f, 0f, -11f), new(0f, 0f, -12f), new(2f, 0f, -11f)];
         for (int i = 0; i < starts.Length; i++)
         {
@@ -78,11 +89,23 @@ public static class WorldSampleScene
             var body = Primitives.Create(PrimitiveShape.Capsule, red ? RedTeam : BlueTeam, "Body");
             body.Transform.SetParent(unit.Transform, worldPositionStays: false);
             body.Transform.LocalPosition = new Vector3(0f, SampleUnit.BodyHeight, 0f);
+            var look = new Material(Shader.Find(UnitShader));
+            look.EnableKeyword("RIM_ON");
+            look.SetColor("_RimColor", red ? RedRim : BlueRim);
+            look.SetFloat("_MinRimFactor", 0.6f);
+            look.SetFloat("_MaxRimFactor", 1.6f);
+            look.SetFloat("_RimFlickerTime", 1.5f);
+            body.GetComponent<PrimitiveRenderer>()!.Material = look;
+            var clips = unit.AddComponent<Animation>();
+            clips.AddClip(walk);
+            clips.AddClip(stand);
+            clips.DefaultClip = SampleUnit.StandClip;
             director.Units.Add(unit.AddComponent<SampleUnit>());
         }
 
         var fog = new SceneObject("Fog").AddComponent<SampleFog>();
         fog.Units = director.Units;
+        LayFogOverGround(fog);
         ShowFogMap(fog);
 
         var hint = new SceneObject("Hint").AddComponent<ScreenText>();
@@ -91,6 +114,22 @@ public static class WorldSampleScene
         hint.FontSize = 26f;
 
         return director;
+    }
+
+    // The overlay texture on a quad just above the ground (both faces, so winding never hides it).
+    private static void LayFogOverGround(SampleFog fog)
+    {
+        float h = GroundHalfSize, y = 0.03f;
+        var mesh = new Mesh("Fog Overlay");
+        mesh.Set(
+            [new(-h, y, -h), new(h, y, -h), new(h, y, h), new(-h, y, h)],
+            [0, 2, 1, 0, 3, 2, 0, 1, 2, 0, 2, 3],
+            [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]); // row 0 of the texture is the -Z edge
+        var overlay = new SceneObject("Fog Overlay");
+        overlay.AddComponent<MeshFilter>().Mesh = mesh;
+        var renderer = overlay.AddComponent<MeshRenderer>();
+        var material = new Material(Shader.Find(OverlayShader)) { MainTexture = fog.Overlay };
+        renderer.Material = material;
     }
 
     // The fog texture as a map in the bottom-right corner, over a plain square in the ground's colour.
@@ -104,7 +143,7 @@ public static class WorldSampleScene
         frame.BottomAnchor = new UiAnchorSide(corner, 0f, 20f);
         frame.TopAnchor = new UiAnchorSide(corner, 0f, 220f);
         var shade = UiBuild.Child(frame.SceneObject, "Fog").AddComponent<UiTexture>();
-        shade.Image = fog.Image;
+        shade.Image = fog.Map;
         shade.Depth = 1;
         shade.SetAnchor(frame.Transform);
     }
@@ -170,118 +209,5 @@ public sealed class WorldSample : Component
         }
         if (Marker is not null) Marker.Position = point with { Y = 0.02f };
         // Stand-in: silent until the audio service plays a click sound.
-    }
-}
-
-/// <summary>A unit (a capsule body on its child) that walks a list of corners on the ground at a steady speed.</summary>
-public sealed class SampleUnit : Component
-{
-    /// <summary>Height of the body's centre above the ground (the capsule is 2 tall).</summary>
-    public const float BodyHeight = 1f;
-
-    private readonly List<Vector3> corners = new();
-    private int next;
-
-    public float Speed { get; set; } = 3.5f;
-    /// <summary>The path being walked, on the ground, from where the walk began.</summary>
-    public IReadOnlyList<Vector3> Corners => corners;
-    public bool Arrived => next >= corners.Count;
-
-    public void WalkTo(Vector3 goal)
-    {
-        corners.Clear();
-        var from = Transform.Position with { Y = 0f };
-        // Stand-in: a straight line until the navigation mesh gives the corners around the obstacles.
-        corners.Add(from);
-        corners.Add(goal with { Y = 0f });
-        next = 1;
-    }
-
-    protected override void Update()
-    {
-        if (Arrived) return;
-        var at = Transform.Position with { Y = 0f };
-        float step = Speed * Time.DeltaTime;
-        while (next < corners.Count)
-        {
-            var to = corners[next];
-            float left = Vector3.Distance(at, to);
-            if (left > step)
-            {
-                at += (to - at) / left * step;
-                break;
-            }
-            at = to;
-            step -= left;
-            next++;
-        }
-        Transform.Position = at;
-    }
-}
-
-/// <summary>
-/// Fog of war over the walkable square as a 128 x 128 picture, redrawn a few times a second: clear
-/// around each unit, lighter where a unit has been, dark where none has.
-/// </summary>
-public sealed class SampleFog : Component
-{
-    public const int Size = 128;
-    public const byte Unexplored = 230, Explored = 130, Visible = 0;
-
-    private readonly byte[] pixels = new byte[Size * Size * 4];
-    private readonly bool[] explored = new bool[Size * Size];
-    private float sinceRedraw = float.MaxValue;
-
-    public float SightRadius { get; set; } = 5f;
-    public float RedrawSeconds { get; set; } = 0.1f;
-    public List<SampleUnit> Units { get; set; } = new();
-    public UiImage Image { get; private set; } = null!;
-
-    protected override void Awake()
-    {
-        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = Unexplored; // black, dark
-        Image = UiImage.FromPixels("World Sample Fog", Size, Size, pixels);
-    }
-
-    protected override void Update()
-    {
-        sinceRedraw += Time.DeltaTime;
-        if (sinceRedraw < RedrawSeconds) return;
-        sinceRedraw = 0f;
-        Redraw();
-    }
-
-    /// <summary>The darkness (alpha) of the fog over a ground point.</summary>
-    public byte DarknessAt(Vector3 ground)
-    {
-        var (x, y) = Cell(ground);
-        return pixels[((Math.Clamp(y, 0, Size - 1) * Size) + Math.Clamp(x, 0, Size - 1)) * 4 + 3];
-    }
-
-    // Column 0 is the square's -X edge, row 0 its far (+Z) edge: the map reads as the camera sees the ground.
-    private static (int X, int Y) Cell(Vector3 p)
-    {
-        float side = 2f * WorldSampleScene.WalkHalfSize;
-        return ((int)((p.X + WorldSampleScene.WalkHalfSize) / side * Size), (int)((WorldSampleScene.WalkHalfSize - p.Z) / side * Size));
-    }
-
-    private void Redraw()
-    {
-        for (int i = 0; i < explored.Length; i++) pixels[i * 4 + 3] = explored[i] ? Explored : Unexplored;
-        int r = (int)MathF.Ceiling(SightRadius / (2f * WorldSampleScene.WalkHalfSize) * Size);
-        for (int u = 0; u < Units.Count; u++)
-        {
-            if (!Units[u].IsAlive()) continue;
-            var (cx, cy) = Cell(Units[u].Transform.Position);
-            for (int y = Math.Max(0, cy - r); y <= Math.Min(Size - 1, cy + r); y++)
-                for (int x = Math.Max(0, cx - r); x <= Math.Min(Size - 1, cx + r); x++)
-                {
-                    if ((x - cx) * (x - cx) + (y - cy) * (y - cy) > r * r) continue;
-                    int i = y * Size + x;
-                    explored[i] = true;
-                    pixels[i * 4 + 3] = Visible;
-                }
-        }
-        Image.SetPixels(Size, Size, pixels);
     }
 }

@@ -42,7 +42,7 @@ public sealed class WorldWindowTests
         var start = leader.Transform.Position;
         Assert.Equal(SampleFog.Visible, fog.DarknessAt(start));
         Assert.Equal(SampleFog.Unexplored, fog.DarknessAt(new Vector3(14f, 0f, 14f)));
-        int version = fog.Image.Version;
+        int redraws = fog.Redraws;
 
         // The mouse over the click point's pixel, pressed and released within one frame.
         var pixel = Camera.Main!.WorldToScreenPoint(ClickPoint, loop.Screen);
@@ -63,7 +63,7 @@ public sealed class WorldWindowTests
         Assert.All(sample.Units, u => Assert.True(u.Arrived, $"{u.Name} still walking"));
         Assert.True(Vector3.Distance(leader.Transform.Position with { Y = 0 }, ClickPoint) < 0.05f);
         // The fog moved with them: clear where they stand, seen but dark where they set out.
-        Assert.True(fog.Image.Version > version);
+        Assert.True(fog.Redraws > redraws);
         Assert.Equal(SampleFog.Visible, fog.DarknessAt(ClickPoint));
         Assert.Equal(SampleFog.Explored, fog.DarknessAt(start));
         Assert.Empty(host.Errors);
@@ -101,8 +101,8 @@ public sealed class WorldWindowTests
                         // The fog map in the bottom-right corner: dark where no unit has been, ground around the units.
                         if (x >= 1060 && x < 1260 && y >= 500 && y < 700)
                         {
-                            if (c.R < 40 && c.G < 40 && c.B < 40) fogDark++;
-                            else if (IsGround(c)) fogClear++;
+                            if (IsGround(c) && c.G < 65) fogDark++;
+                            else if (IsGround(c) && c.G > 110) fogClear++;
                         }
                     }
                 Assert.True(colours.Count > 20, $"the picture is (nearly) one flat colour: {colours.Count} colours");
@@ -178,7 +178,8 @@ public sealed class WorldWindowTests
     }
 
     // Colour classes loose enough for the shading's light and dark faces.
-    private static bool IsGround(RColor c) => c.G > c.R + 15 && c.G > c.B + 25 && c.G is > 70 and < 200;
+    // Ground: green over red and blue by a ratio, so ground under fog counts too.
+    private static bool IsGround(RColor c) => c.G > 30 && c.G < 200 && c.G > c.R * 1.2f && c.G > c.B * 1.3f;
     private static bool IsRed(RColor c) => c.R > 110 && c.G < 80 && c.B < 80;
     private static bool IsBlue(RColor c) => c.B > 110 && c.R < 90 && c.G < 140;
     private static bool IsPath(RColor c) => c.R > 190 && c.G > 150 && c.B < 110;
