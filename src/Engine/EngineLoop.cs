@@ -53,6 +53,8 @@ public sealed class EngineLoop
     public Drawables Drawables { get; } = new();
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
+    public ParticleWorld Particles => field ??= new ParticleWorld(this);
+    public AudioWorld Audio => field ??= new AudioWorld(this);
     /// <summary>The host services of each phase.</summary>
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>

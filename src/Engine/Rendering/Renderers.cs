@@ -80,4 +80,5 @@ public sealed class Drawables
     internal readonly DrawList<Camera> Cameras = new();
     internal readonly DrawList<Renderer> Renderers = new();
     internal readonly DrawList<ScreenText> Texts = new();
+    internal readonly DrawList<ParticleSystem> Particles = new();
 }
