@@ -89,7 +89,7 @@ public sealed class AudioWorld : IFrameService
     {
         if (v.Source.destroyed) return false;
         if (v.Paused) return true;
-        if (v.Fresh) { v.Fresh = false; return true; } // started during this frame: no time has passed for it yet
+        if (v.StartFrame == loop.Time.FrameCount) return true; // started during this frame: no time has passed for it yet
         if (v.Delay > 0f)
         {
             v.Delay -= dt;
@@ -144,7 +144,7 @@ public sealed class AudioWorld : IFrameService
         v.VolumeScale = volumeScale;
         v.OneShot = oneShot;
         v.Paused = false;
-        v.Fresh = true;
+        v.StartFrame = loop.Time.FrameCount;
         v.Handle = 0;
         v.Index = voices.Count;
         voices.Add(v);
@@ -253,8 +253,8 @@ internal sealed class Voice
     public AudioSource Source = null!;
     public AudioClip Clip = null!;
     public float Position, Delay, VolumeScale;
-    public bool OneShot, Paused, Fresh;
-    public int Handle, Index = -1;
+    public bool OneShot, Paused;
+    public int Handle, StartFrame, Index = -1;
 
     public bool Looping => !OneShot && Source.Loop;
 }
