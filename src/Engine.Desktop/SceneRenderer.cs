@@ -104,6 +104,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndShaderMode();
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is LineRenderer l && Layers.InMask(l.SceneObject.Layer, mask)) DrawLine(l);
+        ParticleDrawer.Draw(camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
