@@ -6,6 +6,9 @@ public enum ParticleShape { Point, Sphere, Cone }
 
 public enum ParticleSpace { Local, World }
 
+/// <summary>What a stop does to the particles already alive.</summary>
+public enum ParticleStopBehavior { StopEmitting, StopEmittingAndClear }
+
 /// <summary>How the backend draws one particle: a camera-facing square or disc.</summary>
 public enum ParticleLook { Square, Circle }
 
@@ -89,9 +92,10 @@ public sealed class ParticleSystem : Component
         if (withChildren) ForChildren(static p => p.PlaySelf());
     }
 
-    /// <summary>Stops emitting; live particles die out, unless <paramref name="clear"/> removes them at once.</summary>
-    public void Stop(bool withChildren = true, bool clear = false)
+    /// <summary>Stops emitting; live particles die out, or go at once with <see cref="ParticleStopBehavior.StopEmittingAndClear"/>.</summary>
+    public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
     {
+        bool clear = behavior == ParticleStopBehavior.StopEmittingAndClear;
         StopSelf(clear);
         if (withChildren) ForChildren(clear ? static p => p.StopSelf(true) : static p => p.StopSelf(false));
     }
@@ -118,8 +122,9 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>
-    /// Whether it emits or has live particles (with children: any of the tree's enabled systems
-    /// in active objects, this one included).
+    /// Whether it plays or has live particles (with children: any of the tree's enabled systems
+    /// in active objects, this one included). Without an argument, IsAlive() is the usual test
+    /// that the component is not destroyed.
     /// </summary>
     public bool IsAlive(bool withChildren) => withChildren ? AnyAlive(Transform) : AliveSelf;
 

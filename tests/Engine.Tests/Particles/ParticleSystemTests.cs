@@ -66,7 +66,7 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(parent.IsAlive(true));   // the child's particles still die out
         Assert.False(child.IsPlaying);
 
-        parent.Stop(withChildren: true, clear: true);
+        parent.Stop(withChildren: true, ParticleStopBehavior.StopEmittingAndClear);
         Assert.Equal(0, child.ParticleCount);
         Assert.False(parent.IsAlive(true));
 
