@@ -216,6 +216,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
             if (renderer is LineRenderer l) DrawLine(l);
             else if (renderer is TrailRenderer t) DrawTrail(t);
         }
+        ParticleDrawer.Draw(camera);
 
         // Blended things last, farthest first, without writing depth.
         Rlgl.DrawRenderBatchActive();

@@ -10,6 +10,7 @@ namespace Engine.Desktop;
 public sealed class WindowHost : IDisposable
 {
     private readonly SceneRenderer renderer;
+    private readonly IAudioDevice audio;
     private int targetFps;
     private bool minimized, closed;
 
@@ -27,6 +28,8 @@ public sealed class WindowHost : IDisposable
 
         renderer = new SceneRenderer();
         Loop = new EngineLoop(new SystemClock(), new RaylibInput()) { Renderer = renderer };
+        audio = RaylibAudioDevice.OpenOrSilent();
+        Loop.Audio.Device = audio;
         SyncWindow();
     }
 
@@ -112,6 +115,7 @@ public sealed class WindowHost : IDisposable
         if (closed) return;
         closed = true;
         Loop.Shutdown();
+        audio.Dispose();
         renderer.Dispose();
         UiDrawer.Unload();
         Raylib.CloseWindow();

@@ -55,6 +55,8 @@ public sealed class EngineLoop
     public AssetStore Assets => field ??= new AssetStore(this);
     public Behaviour.BehaviourManager BehaviourTrees => field ??= new Behaviour.BehaviourManager(this);
     public AnimationService Animation => field ??= new AnimationService(this);
+    public ParticleWorld Particles => field ??= new ParticleWorld(this);
+    public AudioWorld Audio => field ??= new AudioWorld(this);
     /// <summary>The host services of each phase.</summary>
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>

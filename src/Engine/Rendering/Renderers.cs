@@ -248,6 +248,8 @@ public sealed class Drawables
     internal readonly DrawList<Camera> Cameras = new();
     internal readonly DrawList<Renderer> Renderers = new();
     internal readonly DrawList<ScreenText> Texts = new();
+    internal readonly DrawList<ParticleSystem> Particles = new();
+
     /// <summary>Cameras asked to draw once this frame (<see cref="Camera.Render"/>), enabled or not.</summary>
     internal readonly List<Camera> RenderRequests = new();
     internal Camera? MainCamera;
