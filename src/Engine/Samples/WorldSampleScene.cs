@@ -16,6 +16,7 @@ public static class WorldSampleScene
     public const string UnitShader = "BraskSide/Actor";
     /// <summary>An unlit, blended shader that fog does not darken: the fog's own overlay.</summary>
     public const string OverlayShader = "BraskSide/Particle";
+    public const string ClickSound = "Sounds/click";
 
     public static readonly Color Background = new(0.12f, 0.16f, 0.23f);
     public static readonly Color GroundColor = Color.FromBytes(0x5A, 0x7D, 0x4A);
@@ -52,6 +53,7 @@ public static class WorldSampleScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.BackgroundColor = Background;
+        cameraObject.AddComponent<AudioListener>();
 
         var ground = Primitives.Create(PrimitiveShape.Plane, GroundColor, "Ground");
         ground.Transform.LocalScale = new Vector3(GroundHalfSize / 5f, 1f, GroundHalfSize / 5f); // the plane is 10 x 10
@@ -72,10 +74,10 @@ public static class WorldSampleScene
         path.Width = 0.15f;
         director.Path = path;
 
-        // Stand-in: a flat disc marks the click until the particle service gives a burst there.
-        var marker = Primitives.Create(PrimitiveShape.Cylinder, PathColor, "Click Marker");
-        marker.Transform.LocalScale = new Vector3(0.8f, 0.02f, 0.8f);
-        director.Marker = marker.Transform;
+        director.Burst = MakeBurst();
+        var sound = director.AddComponent<AudioSource>();
+        sound.PlayOnAwake = false;
+        sound.Clip = AudioClip.Load(ClickSound, director.SceneObject);
 
         // Three of each team: red on the left, blue at the front.
         var (walk, stand) = SampleUnit.MakeClips();
@@ -114,6 +116,30 @@ public static class WorldSampleScene
         hint.FontSize = 26f;
 
         return director;
+    }
+
+    // A puff of sparks in the path's colour, thrown up and out where the ground was clicked.
+    private static ParticleSystem MakeBurst()
+    {
+        var burst = new SceneObject("Click Burst").AddComponent<ParticleSystem>();
+        burst.Transform.EulerAngles = new Vector3(-90f, 0f, 0f); // the cone opens upwards
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = 0.8f;
+        burst.EmissionRate = 0f;
+        burst.Bursts = [new Vector2(0f, 40f)];
+        burst.Shape = ParticleShape.Cone;
+        burst.ShapeAngle = 50f;
+        burst.ShapeRadius = 0.3f;
+        burst.StartLifetime = 0.8f;
+        burst.StartSpeed = 6f;
+        burst.StartSize = 0.3f;
+        burst.StartColor = PathColor;
+        burst.EndColor = PathColor with { A = 0f };
+        burst.GravityModifier = 1f;
+        burst.SimulationSpace = ParticleSpace.World;
+        burst.Look = ParticleLook.Circle;
+        return burst;
     }
 
     // The overlay texture on a quad just above the ground (both faces, so winding never hides it).
@@ -169,7 +195,8 @@ public sealed class WorldSample : Component
         [new(0f, 0f, 0f), new(-1.2f, 0f, -0.8f), new(1.2f, 0f, -0.8f), new(-1.2f, 0f, 0.8f), new(1.2f, 0f, 0.8f), new(0f, 0f, 1.6f)];
 
     public LineRenderer? Path { get; set; }
-    public Transform? Marker { get; set; }
+    /// <summary>Plays where the ground was clicked.</summary>
+    public ParticleSystem? Burst { get; set; }
     public List<SampleUnit> Units { get; } = new();
     /// <summary>The last point the units were sent to.</summary>
     public Vector3 Target { get; private set; }
@@ -207,7 +234,12 @@ public sealed class WorldSample : Component
             Path.PositionCount = corners.Count;
             for (int i = 0; i < corners.Count; i++) Path.SetPosition(i, corners[i] with { Y = 0.08f });
         }
-        if (Marker is not null) Marker.Position = point with { Y = 0.02f };
-        // Stand-in: silent until the audio service plays a click sound.
+        if (Burst.IsAlive())
+        {
+            Burst.Transform.Position = point with { Y = 0.1f };
+            Burst.Restart();
+        }
+        var sound = GetComponent<AudioSource>();
+        if (sound.IsAlive() && sound.Clip is { } clip) sound.PlayOneShot(clip);
     }
 }
