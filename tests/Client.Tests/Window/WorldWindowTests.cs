@@ -52,6 +52,11 @@ public sealed class WorldWindowTests
         Assert.Equal(2, sample.Clicks);
         Assert.True(Vector3.Distance(sample.Target, ClickPoint) < 0.05f, $"target {sample.Target}");
         Assert.True(Vector3.Distance(path.GetPosition(path.PositionCount - 1) with { Y = 0 }, ClickPoint) < 0.05f);
+        // A burst and the click sound where it was clicked.
+        Assert.True(sample.Burst!.IsPlaying && sample.Burst.ParticleCount > 0, "no burst");
+        Assert.True(Vector3.Distance(sample.Burst.Transform.Position with { Y = 0 }, ClickPoint) < 0.05f);
+        Assert.NotNull(sample.GetComponent<AudioSource>()!.Clip);
+        Assert.True(loop.Audio.VoiceCount > 0, "no sound");
 
         // Off the walkable square (the sky above the far edge) nothing changes.
         host.Input.MoveMouse(new Vector2(loop.Screen.Width / 2f, loop.Screen.Height - 5f));
