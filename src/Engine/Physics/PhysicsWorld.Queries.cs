@@ -8,11 +8,6 @@ public sealed partial class PhysicsWorld
     private RaycastHit[] hitBuffer = new RaycastHit[32];
     private int hitCount;
 
-    private readonly struct ByDistance : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
-
     // ---- rays ----
 
     /// <summary>The nearest collider the ray enters within the distance; a ray starting inside a collider does not hit it.</summary>
@@ -41,7 +36,14 @@ public sealed partial class PhysicsWorld
         RaycastHit none = default;
         RayWalk(ray.Origin, d, maxDistance, layerMask, HitTriggers(triggers), collect: true, ref none);
         var hits = hitBuffer.AsSpan(0, hitCount);
-        hits.Sort(default(ByDistance));
+        // Insertion sort: a ray crosses few colliders, and the library sort makes a delegate per call.
+        for (int i = 1; i < hits.Length; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            for (; j >= 0 && hits[j].Distance > h.Distance; j--) hits[j + 1] = hits[j];
+            hits[j + 1] = h;
+        }
         int n = Math.Min(maxHits, hitCount);
         for (int i = 0; i < n; i++) results.Add(hits[i]);
         hits.Clear(); // let go of the colliders
