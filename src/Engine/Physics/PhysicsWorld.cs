@@ -9,8 +9,9 @@ public enum QueryTriggers { UseGlobal, Ignore, Collide }
 /// <summary>
 /// The loop's physics: the enabled colliders in a uniform grid over the ground plane, the layer
 /// collision matrix, ray and shape queries, trigger events and the stepping of dynamic bodies.
-/// Colliders whose transforms moved are re-read once per frame (before the frame's input) and
-/// before each fixed step; queries see the world as of that sync.
+/// Colliders whose transforms moved are re-read at the start of each frame and before each fixed
+/// step; queries see the world as of that sync (settings changes and moves made by the character
+/// controller and bodies count at once).
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameService
 {

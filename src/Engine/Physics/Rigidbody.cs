@@ -7,8 +7,8 @@ public enum ForceMode { Force, Impulse, VelocityChange, Acceleration }
 /// <summary>
 /// A body for the colliders on its object. Kinematic bodies follow their transform and only take
 /// part in triggers. Dynamic ones fall under gravity, keep their velocity (less drag), and stop
-/// against non-trigger colliders without bodies of their own, sliding on and coming to rest on
-/// what is under them; they do not push each other or turn.
+/// against non-trigger colliders of the layers their own layer touches, sliding on and coming to
+/// rest on what is under them; they push nothing and never turn.
 /// </summary>
 public sealed class Rigidbody : Component
 {
