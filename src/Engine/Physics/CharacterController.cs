@@ -19,7 +19,7 @@ public sealed class CharacterController : Collider
     public float Height { get; set { field = value; ShapeChanged(); } } = 2f;
     /// <summary>Steepest slope, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;
-    /// <summary>Stand-in: read by nothing yet; moves do not step up ledges.</summary>
+    // Stand-in: moves do not step up ledges yet; nothing reads this.
     public float StepOffset { get; set; } = 0.3f;
     /// <summary>Gap kept between the capsule and what it stops against.</summary>
     public float SkinWidth { get; set; } = 0.02f;

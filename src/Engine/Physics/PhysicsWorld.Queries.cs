@@ -5,6 +5,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Hits of a ray-all before sorting; grows, never shrinks.
+    private const int MaxWalkSteps = 1 << 14;
     private RaycastHit[] hitBuffer = new RaycastHit[32];
     private int hitCount;
 
@@ -85,7 +86,8 @@ public sealed partial class PhysicsWorld
         float tMaxZ = d.Z != 0 ? ((cz + (d.Z > 0 ? 1 : 0)) * cell - o.Z) * inv.Z : float.PositiveInfinity;
         float dx = d.X != 0 ? cell * MathF.Abs(inv.X) : float.PositiveInfinity;
         float dz = d.Z != 0 ? cell * MathF.Abs(inv.Z) : float.PositiveInfinity;
-        while (true)
+        // Bounded, so a far-flung collider stretching the extent cannot stall a query.
+        for (int steps = 0; steps < MaxWalkSteps; steps++)
         {
             foreach (int id in grid.In(BroadPhase.Hash(cx, cz)))
                 RayTest(colliders[id]!, o, d, inv, mask, triggers, collect, stamp, ref bestT, ref found, ref best);
@@ -156,13 +158,18 @@ public sealed partial class PhysicsWorld
             return found;
         tEnd = MathF.Min(tEnd, maxT);
 
+        // A caster wider than many cells reads the whole table instead.
+        if (ext.X + ext.Z > 8 * grid.CellSize) return SweepAll(a, b, r, d, from, ext, inv, mask, triggers, self, body, stamp, ref bestT, ref found, ref hit);
+
         // Walk the swept volume a cell's length at a time, so the nearest contact ends the walk early.
-        float step = grid.CellSize;
+        float step = MathF.Max(grid.CellSize, (tEnd - t0) / MaxWalkSteps);
         for (float tk = t0; tk <= tEnd; tk += step)
         {
             float t1 = MathF.Min(tk + step, tEnd);
             var part = new Bounds(Vector3.Min(caster.Min + d * tk, caster.Min + d * t1), Vector3.Max(caster.Max + d * tk, caster.Max + d * t1));
             int x0 = grid.Cell(part.Min.X), x1 = grid.Cell(part.Max.X), z0 = grid.Cell(part.Min.Z), z1 = grid.Cell(part.Max.Z);
+            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > 1024 || t1 <= tk) // a far-flung extent: steps of many cells
+                return SweepAll(a, b, r, d, from, ext, inv, mask, triggers, self, body, stamp, ref bestT, ref found, ref hit);
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                     foreach (int id in grid.In(BroadPhase.Hash(x, z)))
@@ -170,6 +177,15 @@ public sealed partial class PhysicsWorld
             if (found && bestT <= t1) break;
             if (t1 >= tEnd) break;
         }
+        return found;
+    }
+
+    private bool SweepAll(Vector3 a, Vector3 b, float r, Vector3 d, Vector3 from, Vector3 ext, Vector3 inv, int mask, bool triggers,
+        Collider? self, Rigidbody? body, int stamp, ref float bestT, ref bool found, ref RaycastHit hit)
+    {
+        for (int i = 0; i < highest; i++)
+            if (colliders[i] is { } c)
+                SweepTest(c, a, b, r, d, from, ext, inv, mask, triggers, self, body, stamp, ref bestT, ref found, ref hit);
         return found;
     }
 

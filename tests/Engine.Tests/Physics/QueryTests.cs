@@ -222,4 +222,24 @@ public class QueryTests : PhysicsTest
         Assert.True(World.Raycast(new(150, 50, 150), -Vector3.UnitY, out var h));
         Assert.Equal("ground", h.SceneObject.Name);
     }
+
+    [Fact]
+    public void Bad_query_input_answers_no_hit_and_a_far_collider_does_not_stall_unlimited_queries()
+    {
+        Sphere("parked far away", new(1e7f, 0, 1e7f), 1);
+        var near = Sphere("near", new(5, 0, 5), 1);
+        var hits = new List<RaycastHit>();
+
+        Assert.False(World.Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(World.Raycast(new(float.NaN, 0, 0), Vector3.UnitX, out _));
+        Assert.False(World.Raycast(Vector3.Zero, Vector3.UnitX, out _, float.NaN));
+        Assert.False(World.SphereCast(Vector3.Zero, -1, Vector3.UnitX, out _));
+        Assert.Equal(0, World.RaycastAll(new Ray(Vector3.Zero, new(float.PositiveInfinity, 0, 0)), hits));
+
+        var diagonal = Vector3.Normalize(new Vector3(1, 0, 1));
+        Assert.True(World.SphereCast(Vector3.Zero, 0.5f, diagonal, out var h));
+        Assert.Same(near, h.Collider);
+        Assert.Equal(2, World.RaycastAll(new Ray(Vector3.Zero, diagonal), hits));
+        Assert.False(World.CapsuleCast(new(0, 0, 10), new(0, 1, 10), 0.5f, diagonal, out _));
+    }
 }
