@@ -55,6 +55,10 @@ public abstract class Component : EngineObject
     protected virtual void OnApplicationFocus(bool focused) { }
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
+    // Trigger overlaps, from the physics world's fixed step (and exit when a collider goes).
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerStay(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
 
 
     // The host calls the callbacks through these, so overrides can stay protected.
@@ -70,6 +74,9 @@ public abstract class Component : EngineObject
     internal void CallOnApplicationQuit() => OnApplicationQuit();
     internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(Physics.Collider other) => OnTriggerStay(other);
+    internal void CallOnTriggerExit(Physics.Collider other) => OnTriggerExit(other);
 
     /// <summary>Host-side hooks (renderers register themselves); not for game code.</summary>
     internal virtual void HostEnabled() { }

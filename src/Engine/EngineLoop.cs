@@ -57,6 +57,7 @@ public sealed class EngineLoop
     public AnimationService Animation => field ??= new AnimationService(this);
     public ParticleWorld Particles => field ??= new ParticleWorld(this);
     public AudioWorld Audio => field ??= new AudioWorld(this);
+    public Physics.PhysicsWorld Physics => field ??= new(this);
     /// <summary>The host services of each phase.</summary>
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>

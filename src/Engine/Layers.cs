@@ -5,7 +5,12 @@ public static class Layers
 {
     private static readonly string[] names = new string[32];
 
-    static Layers() => Reset();
+    static Layers()
+    {
+        Reset();
+        // A test or scene that renames a layer leaves the next loop the standard table.
+        HostStatics.Register(Reset);
+    }
 
     public const int Default = 0;
 
@@ -32,7 +37,11 @@ public static class Layers
 
     public static string LayerToName(int layer) => (uint)layer < 32 ? names[layer] : "";
 
-    public static void SetName(int layer, string name) => names[layer] = name;
+    /// <summary>Names a layer (an empty name frees it); numbers outside 0..31 are ignored.</summary>
+    public static void SetName(int layer, string name)
+    {
+        if ((uint)layer < 32) names[layer] = name ?? "";
+    }
 
     /// <summary>Mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)

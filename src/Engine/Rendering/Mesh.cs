@@ -2,34 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>An axis-aligned box by centre and half-size.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
-{
-    public Vector3 Size => Extents * 2f;
-    public Vector3 Min => Center - Extents;
-    public Vector3 Max => Center + Extents;
-
-    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
-
-    public bool Contains(Vector3 p) =>
-        p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
-
-    /// <summary>The box around this box carried through a matrix (its eight corners).</summary>
-    public Bounds Transformed(Matrix4x4 m)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = Center + new Vector3((i & 1) == 0 ? -Extents.X : Extents.X, (i & 2) == 0 ? -Extents.Y : Extents.Y, (i & 4) == 0 ? -Extents.Z : Extents.Z);
-            var p = Vector3.Transform(corner, m);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return FromMinMax(min, max);
-    }
-}
-
 /// <summary>
 /// Triangles made in code: vertices, triangle indices, texture coordinates and vertex colours.
 /// Every change raises <see cref="Version"/>, so the backend uploads it again before its next
@@ -182,7 +154,7 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? Mesh => (filter.IsAlive() ? filter : filter = GetComponent<MeshFilter>())?.Mesh;
 
-    public override Bounds Bounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Vector3.Zero);
+    public override Bounds Bounds => Mesh is { } m ? m.Bounds.Transformed(Transform.LocalToWorld) : Bounds.FromCenterExtents(Transform.Position, Vector3.Zero);
 
     protected override void OnCopied(CopyContext copy)
     {

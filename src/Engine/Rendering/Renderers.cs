@@ -127,9 +127,9 @@ public sealed class PrimitiveRenderer : Renderer
 
     public static Bounds LocalBounds(PrimitiveShape shape) => shape switch
     {
-        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => new(Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)),
-        PrimitiveShape.Plane => new(Vector3.Zero, new Vector3(5f, 0f, 5f)),
-        _ => new(Vector3.Zero, new Vector3(0.5f)),
+        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => Bounds.FromCenterExtents(Vector3.Zero, new Vector3(0.5f, 1f, 0.5f)),
+        PrimitiveShape.Plane => Bounds.FromCenterExtents(Vector3.Zero, new Vector3(5f, 0f, 5f)),
+        _ => Bounds.FromCenterExtents(Vector3.Zero, new Vector3(0.5f)),
     };
 }
 
@@ -200,7 +200,7 @@ public sealed class LineRenderer : Renderer
     {
         get
         {
-            if (Positions.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            if (Positions.Count == 0) return Bounds.FromCenterExtents(Transform.Position, Vector3.Zero);
             Vector3 min = WorldPoint(0), max = min;
             for (int i = 1; i < Positions.Count; i++)
             {

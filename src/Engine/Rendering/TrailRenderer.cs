@@ -39,7 +39,7 @@ public sealed class TrailRenderer : Renderer
     {
         get
         {
-            if (points.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            if (points.Count == 0) return Bounds.FromCenterExtents(Transform.Position, Vector3.Zero);
             Vector3 min = points[0].Position, max = min;
             foreach (var p in points)
             {
