@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 using Engine.UI;
 
 namespace Engine.Samples;
@@ -17,6 +18,7 @@ public static class WorldSampleScene
     /// <summary>An unlit, blended shader that fog does not darken: the fog's own overlay.</summary>
     public const string OverlayShader = "BraskSide/Particle";
     public const string ClickSound = "Sounds/click";
+    public const string GroundLayer = "Terrain", ObstacleLayer = "Wall";
 
     public static readonly Color Background = new(0.12f, 0.16f, 0.23f);
     public static readonly Color GroundColor = Color.FromBytes(0x5A, 0x7D, 0x4A);
@@ -57,12 +59,18 @@ public static class WorldSampleScene
 
         var ground = Primitives.Create(PrimitiveShape.Plane, GroundColor, "Ground");
         ground.Transform.LocalScale = new Vector3(GroundHalfSize / 5f, 1f, GroundHalfSize / 5f); // the plane is 10 x 10
+        ground.Layer = Layers.NameToLayer(GroundLayer);
+        var groundCollider = ground.AddComponent<BoxCollider>();
+        groundCollider.Size = new Vector3(10f, 1f, 10f);
+        groundCollider.Center = new Vector3(0f, -0.5f, 0f); // the top face is the ground
 
         foreach (var (centre, size) in Obstacles)
         {
             var box = Primitives.Create(PrimitiveShape.Cube, ObstacleColor, "Obstacle");
             box.Transform.Position = centre;
             box.Transform.LocalScale = size;
+            box.Layer = Layers.NameToLayer(ObstacleLayer);
+            box.AddComponent<BoxCollider>();
             // A material of its own, so the fog darkens the box where no unit sees it.
             box.GetComponent<PrimitiveRenderer>()!.Material = new Material();
         }
@@ -174,15 +182,16 @@ public static class WorldSampleScene
         shade.SetAnchor(frame.Transform);
     }
 
-    /// <summary>Where a ray meets the ground plane (y = 0) inside the walkable square, if it does.</summary>
+    /// <summary>
+    /// The ground point under a ray: where it hits the ground, or the foot of the obstacle it hits
+    /// first; only inside the walkable square.
+    /// </summary>
     public static bool TryGroundPoint(Ray ray, out Vector3 point)
     {
-        // Stand-in: a plane intersection until the physics service casts the ray against the ground collider.
         point = default;
-        if (ray.Direction.Y > -1e-4f) return false;
-        float distance = -ray.Origin.Y / ray.Direction.Y;
-        point = ray.GetPoint(distance);
-        point.Y = 0f;
+        int mask = Layers.GetMask(GroundLayer, ObstacleLayer);
+        if (!EngineLoop.Current.Physics.Raycast(ray, out var hit, 300f, mask)) return false;
+        point = hit.Point with { Y = 0f };
         return MathF.Abs(point.X) <= WalkHalfSize && MathF.Abs(point.Z) <= WalkHalfSize;
     }
 }
