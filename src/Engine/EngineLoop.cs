@@ -53,6 +53,7 @@ public sealed class EngineLoop
     public Drawables Drawables { get; } = new();
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
+    public Navigation.NavigationWorld Navigation => field ??= new Navigation.NavigationWorld();
     /// <summary>The host services of each phase.</summary>
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>
