@@ -93,10 +93,17 @@ public sealed class NavAgent : Component
             travel -= len;
             nextCorner++;
         }
-        if (nextCorner >= corners.Count) RemainingDistance = 0f;
+        bool arrived = RemainingDistance <= StoppingDistance + 1e-4f;
+        // Rounding in the running distance must not leave a no-stopping-distance walk a hair short.
+        if (nextCorner >= corners.Count || (arrived && StoppingDistance <= 1e-4f))
+        {
+            var end = Path.EndPoint;
+            p = new Vector2(end.X, end.Z);
+            RemainingDistance = 0f;
+        }
         Transform.Position = new Vector3(p.X, mesh.Height, p.Y);
         if (UpdateRotation && heading != Vector2.Zero) Turn(heading);
-        if (RemainingDistance <= StoppingDistance + 1e-4f) Arrive();
+        if (arrived) Arrive();
     }
 
     private void Turn(Vector2 heading)

@@ -11,8 +11,8 @@ public sealed partial class NavMesh
     /// <paramref name="path"/> (cleared first). A start off the mesh by up to
     /// <see cref="StartSearchRadius"/> starts from the nearest mesh point; farther off, the path is
     /// invalid and has no corners. A goal off the mesh or cut off from the start gives a partial
-    /// path to the reachable point nearest the goal. Triangles are searched with A*, then the
-    /// corridor is pulled tight into corners.
+    /// path to the reachable point nearest the goal. The mesh's convex cells are searched with A*,
+    /// then the corridor is pulled tight into corners.
     /// </summary>
     public NavPathStatus CalculatePath(Vector3 from, Vector3 to, int areaMask, NavPath path)
     {
@@ -23,28 +23,69 @@ public sealed partial class NavMesh
 
         var s = pathScratch;
         int stamp = s.NextStamp();
-        s.Open(start, stamp, 0f, startPt, -1, Vector2.Distance(startPt, goal));
-        int reached = -1, best = start;
+        int startCell = cellOf[start], goalCell = goalTri >= 0 ? cellOf[goalTri] : -1;
+        s.Seen[startCell] = stamp;
+        s.G[startCell] = 0f;
+        s.Entry[startCell] = startPt;
+        s.Parent[startCell] = -1;
+        s.Push(Vector2.Distance(startPt, goal), startCell);
+        int reached = -1, best = startCell;
         float bestDist = float.MaxValue;
-        while (s.HeapCount > 0)
+        float[] gs = s.G;
+        Vector2[] entries = s.Entry;
+        int[] parents = s.Parent, seen = s.Seen, closed = s.Closed, parentLink = s.ParentLink;
+        while (true)
         {
-            int t = s.Pop();
-            if (t == goalTri) { reached = t; break; }
-            if (goalTri < 0)
+            int c = s.Pop();
+            if (c < 0) break;
+            if (c == goalCell) { reached = c; break; }
+            if (goalCell < 0)
             {
-                float d = Vector2.DistanceSquared(ClosestOnTriangle(t, goal), goal);
-                if (d < bestDist) { bestDist = d; best = t; }
+                ClosestInCell(c, goal, out float d);
+                if (d < bestDist) { bestDist = d; best = c; }
             }
-            Vector2 pos = s.Entry[t];
-            float g = s.G[t];
-            for (int e = 0; e < 3; e++)
+            Vector2 pos = entries[c], toGoal = goal - pos;
+            float g = gs[c], straight = -1f;
+            for (int l = cellLinkStart[c], lEnd = cellLinkStart[c + 1]; l < lEnd; l++)
             {
-                int n = neighbors[t * 3 + e];
-                if (n < 0 || !InMask(areaMask, areas[n]) || s.IsClosed(n, stamp)) continue;
-                var p = PortalPoint(pos, goal, verts[tris[t * 3 + e]], verts[tris[t * 3 + (e + 1) % 3]]);
-                float ng = g + Vector2.Distance(pos, p);
-                if (!s.IsSeen(n, stamp)) s.Open(n, stamp, ng, p, t, ng + Vector2.Distance(p, goal));
-                else if (ng < s.G[n]) s.Improve(n, ng, p, t, ng + Vector2.Distance(p, goal));
+                int n = linkCell[l];
+                if (closed[n] == stamp || !InMask(areaMask, cellArea[n])) continue;
+                // Where the search assumes it crosses edge a-b: on the straight line to the goal
+                // when that passes through the edge (the split of the straight distance then
+                // costs no square roots), else at the end of the edge that makes the detour shorter.
+                Vector2 a = linkRight[l], b = linkLeft[l], edge = b - a;
+                Vector2 p;
+                float step, rest;
+                float denom = Cross(toGoal, edge);
+                float along = -1f, across = -1f;
+                if (MathF.Abs(denom) > 1e-12f)
+                {
+                    var w = a - pos;
+                    along = Cross(w, edge) / denom;
+                    across = Cross(w, toGoal) / denom;
+                }
+                if (along >= 0f && along <= 1f && across >= 0f && across <= 1f)
+                {
+                    if (straight < 0f) straight = toGoal.Length();
+                    p = pos + toGoal * along;
+                    step = straight * along;
+                    rest = straight - step;
+                }
+                else
+                {
+                    float pa = Vector2.Distance(pos, a), ag = Vector2.Distance(a, goal);
+                    float pb = Vector2.Distance(pos, b), bg = Vector2.Distance(b, goal);
+                    if (pa + ag <= pb + bg) { p = a; step = pa; rest = ag; }
+                    else { p = b; step = pb; rest = bg; }
+                }
+                float ng = g + step;
+                if (seen[n] != stamp) seen[n] = stamp;
+                else if (ng >= gs[n]) continue;
+                gs[n] = ng;
+                entries[n] = p;
+                parents[n] = c;
+                parentLink[n] = l;
+                s.Push(ng + rest, n);
             }
         }
 
@@ -52,46 +93,32 @@ public sealed partial class NavMesh
         if (reached >= 0) { end = goal; path.Status = NavPathStatus.Complete; }
         else
         {
-            if (goalTri >= 0)
+            if (goalCell >= 0)
             {
                 // The goal's island was never reached: nearest point of everything that was.
-                for (int t = 0; t < TriangleCount; t++)
+                for (int c = 0; c < CellCount; c++)
                 {
-                    if (!s.IsClosed(t, stamp)) continue;
-                    float d = Vector2.DistanceSquared(ClosestOnTriangle(t, goal), goal);
-                    if (d < bestDist) { bestDist = d; best = t; }
+                    if (closed[c] != stamp) continue;
+                    ClosestInCell(c, goal, out float d);
+                    if (d < bestDist) { bestDist = d; best = c; }
                 }
             }
             reached = best;
-            end = ClosestOnTriangle(best, goal);
+            end = ClosestInCell(best, goal, out _);
             path.Status = NavPathStatus.Partial;
         }
 
         var corridor = s.Corridor;
         corridor.Clear();
-        for (int t = reached; t >= 0; t = s.Parent[t]) corridor.Add(t);
+        for (int c = reached; s.Parent[c] >= 0; c = s.Parent[c]) corridor.Add(s.ParentLink[c]);
         corridor.Reverse();
         StringPull(startPt, end, corridor, path);
         return path.Status;
     }
 
-    // Where a search crossing edge a-b is assumed to cross it: on the straight line to the goal
-    // when that line passes through the edge, else at the end of the edge that makes the detour shortest.
-    private static Vector2 PortalPoint(Vector2 pos, Vector2 goal, Vector2 a, Vector2 b)
-    {
-        Vector2 d = goal - pos, e = b - a;
-        float denom = Cross(d, e);
-        if (MathF.Abs(denom) > 1e-12f)
-        {
-            var w = a - pos;
-            float t = Cross(w, e) / denom, u = Cross(w, d) / denom;
-            if (t >= 0f && t <= 1f && u >= 0f && u <= 1f) return pos + d * t;
-        }
-        return Vector2.Distance(pos, a) + Vector2.Distance(a, goal) <= Vector2.Distance(pos, b) + Vector2.Distance(b, goal) ? a : b;
-    }
-
-    // The funnel: walks the portals between corridor triangles, keeping the tightest left and
-    // right bounds seen from the last corner; when they cross, the bound that was passed is a corner.
+    // The funnel: walks the portals between corridor cells, keeping the tightest left and
+    // right bounds seen from the last corner; when they cross, the bound that was passed is a
+    // corner. The corridor lists the cell links crossed, in order.
     private void StringPull(Vector2 start, Vector2 end, List<int> corridor, NavPath path)
     {
         var left = pathScratch.Left;
@@ -100,17 +127,10 @@ public sealed partial class NavMesh
         right.Clear();
         left.Add(start);
         right.Add(start);
-        for (int i = 0; i + 1 < corridor.Count; i++)
+        foreach (int l in corridor)
         {
-            int t = corridor[i], n = corridor[i + 1];
-            for (int e = 0; e < 3; e++)
-            {
-                if (neighbors[t * 3 + e] != n) continue;
-                // Leaving a counter-clockwise triangle over edge a-b, b is on the left.
-                right.Add(verts[tris[t * 3 + e]]);
-                left.Add(verts[tris[t * 3 + (e + 1) % 3]]);
-                break;
-            }
+            right.Add(linkRight[l]);
+            left.Add(linkLeft[l]);
         }
         left.Add(end);
         right.Add(end);
@@ -161,85 +181,65 @@ public sealed partial class NavMesh
     private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-12f;
 
     /// <summary>Per-triangle search state, reused by every query (stamps tell this query's entries apart).</summary>
-    private sealed class PathScratch(int count)
+    private sealed class PathScratch(int count, int links)
     {
         public readonly float[] G = new float[count];
         public readonly Vector2[] Entry = new Vector2[count];
-        public readonly int[] Parent = new int[count];
+        public readonly int[] Parent = new int[count], ParentLink = new int[count];
         public readonly List<int> Corridor = new(64);
         public readonly List<Vector2> Left = new(64), Right = new(64);
-        private readonly float[] f = new float[count];
-        private readonly int[] seen = new int[count], closed = new int[count];
-        private readonly int[] heap = new int[count], heapIndex = new int[count];
-        private int stamp;
-
-        public int HeapCount { get; private set; }
+        public readonly int[] Seen = new int[count], Closed = new int[count];
+        // Open list: a binary heap of (score, triangle). A triangle whose cost improves is pushed
+        // again and its older entries are skipped when they come up; a cell pushes at most once
+        // over each of its links when it is expanded, so the link count bounds the heap.
+        private readonly (float F, int T)[] heap = new (float, int)[links + 1];
+        private int heapCount, stamp;
 
         public int NextStamp()
         {
-            if (++stamp == int.MaxValue) { Array.Clear(seen); Array.Clear(closed); stamp = 1; }
-            HeapCount = 0;
+            if (++stamp == int.MaxValue) { Array.Clear(Seen); Array.Clear(Closed); stamp = 1; }
+            heapCount = 0;
             return stamp;
         }
 
-        public bool IsSeen(int t, int s) => seen[t] == s;
-        public bool IsClosed(int t, int s) => closed[t] == s;
-
-        public void Open(int t, int s, float g, Vector2 entry, int parent, float score)
-        {
-            seen[t] = s;
-            G[t] = g; Entry[t] = entry; Parent[t] = parent; f[t] = score;
-            heap[HeapCount] = t;
-            heapIndex[t] = HeapCount;
-            Up(HeapCount++);
-        }
-
-        public void Improve(int t, float g, Vector2 entry, int parent, float score)
-        {
-            G[t] = g; Entry[t] = entry; Parent[t] = parent; f[t] = score;
-            Up(heapIndex[t]);
-        }
-
+        /// <summary>The open triangle with the lowest score, now closed; -1 when none is left.</summary>
         public int Pop()
         {
-            int top = heap[0];
-            closed[top] = stamp;
-            int last = heap[--HeapCount];
-            if (HeapCount > 0)
+            var h = heap;
+            while (heapCount > 0)
             {
-                heap[0] = last;
-                heapIndex[last] = 0;
-                Down(0);
+                int top = h[0].T;
+                var last = h[--heapCount];
+                int i = 0;
+                while (true)
+                {
+                    int c = 2 * i + 1;
+                    if (c >= heapCount) break;
+                    if (c + 1 < heapCount && h[c + 1].F < h[c].F) c++;
+                    if (h[c].F >= last.F) break;
+                    h[i] = h[c];
+                    i = c;
+                }
+                h[i] = last;
+                if (Closed[top] == stamp) continue;
+                Closed[top] = stamp;
+                return top;
             }
-            return top;
+            return -1;
         }
 
-        private void Up(int i)
+        public void Push(float score, int t)
         {
-            int t = heap[i];
+            var h = heap;
+            int i = heapCount++;
             while (i > 0)
             {
                 int p = (i - 1) >> 1;
-                if (f[heap[p]] <= f[t]) break;
-                heap[i] = heap[p]; heapIndex[heap[i]] = i;
+                if (h[p].F <= score) break;
+                h[i] = h[p];
                 i = p;
             }
-            heap[i] = t; heapIndex[t] = i;
-        }
-
-        private void Down(int i)
-        {
-            int t = heap[i];
-            while (true)
-            {
-                int c = 2 * i + 1;
-                if (c >= HeapCount) break;
-                if (c + 1 < HeapCount && f[heap[c + 1]] < f[heap[c]]) c++;
-                if (f[heap[c]] >= f[t]) break;
-                heap[i] = heap[c]; heapIndex[heap[i]] = i;
-                i = c;
-            }
-            heap[i] = t; heapIndex[t] = i;
+            h[i] = (score, t);
         }
     }
 }

@@ -35,7 +35,8 @@ public sealed partial class NavMesh
         int count = tris.Length / 3;
         neighbors = LinkTriangles(tris, verts.Length);
         visited = new int[count];
-        pathScratch = new PathScratch(count);
+        BuildCells();
+        pathScratch = new PathScratch(CellCount, linkCell.Length);
 
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (int v in tris) { min = Vector2.Min(min, verts[v]); max = Vector2.Max(max, verts[v]); }
