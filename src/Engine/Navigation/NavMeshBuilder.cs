@@ -16,6 +16,8 @@ public static class NavMeshBuilder
     // Region outlines of neighbouring areas meet within rounding; a vertex this close to another
     // outline's edge is put into that edge so the two sides share it.
     private const long JoinTolerance = 2;
+    // Keeps the integer cross products of the polygon work far from overflow.
+    private const float MaxCoordinate = 1_000_000f;
 
     public static NavMesh Build(NavMapData data)
     {
@@ -71,7 +73,15 @@ public static class NavMeshBuilder
             var holeRings = new List<List<int>>(outline.Count);
             for (int h = 0; h < outline.Count; h++) holeRings.Add(Ids(rings[ring++], pts, ids));
             int before = tris.Count;
-            if (!Triangulator.Triangulate(pts, outer, holeRings, tris))
+            bool complete;
+            try { complete = Triangulator.Triangulate(pts, outer, holeRings, tris); }
+            catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException)
+            {
+                // One bad outline must not lose the rest of the map.
+                tris.RemoveRange(before, tris.Count - before);
+                complete = false;
+            }
+            if (!complete)
                 Log.Error($"Navigation map '{data.Name}': an outline of area {area} near {Describe(pts[outer[0]])} could not be fully triangulated.");
             for (int t = before; t < tris.Count; t += 3) areas.Add((byte)area);
         }
@@ -113,6 +123,11 @@ public static class NavMeshBuilder
         var path = new Path64(points.Length);
         foreach (var p in points)
         {
+            if (!(MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate))
+            {
+                Log.Error($"Navigation map '{map}': {where} has a point ({p.X}, {p.Y}) outside ±{MaxCoordinate}; skipped.");
+                return null;
+            }
             var q = new Point64((long)Math.Round(p.X * Scale), (long)Math.Round(p.Y * Scale));
             if (path.Count == 0 || path[^1] != q) path.Add(q);
         }

@@ -22,21 +22,61 @@ public class NavMeshTests : IDisposable
 
     private static bool InsideWall(Vector2 p) => p.X > 8.001f && p.X < 11.999f && p.Y > 3.001f && p.Y < 14.999f;
 
-    [Fact]
-    public void The_triangles_cover_the_walkable_ground_exactly_once()
+    public static TheoryData<string, double, double> Coverage => new()
     {
-        var mesh = WallMap();
-        var tri = mesh.CalculateTriangulation();
-        double area = 0;
+        // map, area of area 0, area of area 3
+        { "wall", 400 - 48 + 25, 0 },
+        { "mud", 300 - 70, 70 },
+        { "frame", 20 * 20 - 10 * 10 + 4 * 4 - 2 * 2, 0 },
+    };
+
+    // Four bars make a frame round a 10 x 10 opening; a 4 x 4 island in the opening has a 2 x 2
+    // pit: outline, hole, island and the island's hole nest four deep.
+    private static NavMesh Map(string name) => name switch
+    {
+        "wall" => WallMap(),
+        "mud" => MudMap(),
+        _ => NavMeshBuilder.Build(new NavMapData { Name = "frame" }
+            .AddPolygon(0, NavMapData.Rect(0, 0, 20, 5))
+            .AddPolygon(0, NavMapData.Rect(0, 15, 20, 20))
+            .AddPolygon(0, NavMapData.Rect(0, 0, 5, 20))
+            .AddPolygon(0, NavMapData.Rect(15, 0, 20, 20))
+            .AddPolygon(0, NavMapData.Rect(8, 8, 12, 12))
+            .AddHole(NavMapData.Rect(9, 9, 11, 11))),
+    };
+
+    [Theory]
+    [MemberData(nameof(Coverage))]
+    public void The_triangles_cover_each_area_exactly_once(string map, double area0, double area3)
+    {
+        var tri = Map(map).CalculateTriangulation();
+        var area = new double[32];
         for (int i = 0; i < tri.Indices.Length; i += 3)
         {
             Vector3 a = tri.Vertices[tri.Indices[i]], b = tri.Vertices[tri.Indices[i + 1]], c = tri.Vertices[tri.Indices[i + 2]];
             double twice = (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
             Assert.True(twice > 0, "every triangle is wound counter-clockwise with some area");
-            area += twice / 2;
+            area[tri.Areas[i / 3]] += twice / 2;
         }
-        Assert.Equal(400 - 48 + 25, area, 3);
-        Assert.All(tri.Areas, a => Assert.Equal(0, a));
+        Assert.Equal(area0, area[0], 3);
+        Assert.Equal(area3, area[3], 3);
+        Assert.Equal(area0 + area3, area.Sum(), 3);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Islands_are_walkable_but_cut_off_from_the_frame()
+    {
+        var mesh = Map("frame");
+        Assert.True(mesh.IsOnMesh(P(8.5f, 10)));
+        Assert.False(mesh.IsOnMesh(P(10, 10)));
+        Assert.False(mesh.IsOnMesh(P(6, 10)));
+        var path = new NavPath();
+        Assert.Equal(NavPathStatus.Complete, mesh.CalculatePath(P(8.5f, 8.5f), P(11.5f, 11.5f), -1, path));
+        Assert.True(path.CornerCount >= 3, "round the pit");
+        AssertStaysOnMesh(mesh, path, -1);
+        Assert.Equal(NavPathStatus.Partial, mesh.CalculatePath(P(2, 2), P(8.5f, 10), -1, path));
+        Assert.Equal(P(5, 10), Round(path.EndPoint));
     }
 
     [Fact]
@@ -186,16 +226,17 @@ public class NavMeshTests : IDisposable
             .AddPolygon(0, new Vector2(40, 0), new Vector2(50, 10), new Vector2(50, 0), new Vector2(40, 10))
             .AddPolygon(2, NavMapData.Rect(60, 0, 70, 10))
             .AddPolygon(40, NavMapData.Rect(80, 0, 90, 10))
+            .AddPolygon(2, new Vector2(100, 0), new Vector2(float.NaN, 0), new Vector2(100, 10))
             .AddHole(new Vector2(5, 5), new Vector2(5, 5));
         var mesh = NavMeshBuilder.Build(data);
 
         var errors = host.Errors.ToArray();
-        Assert.True(errors.Length == 4, string.Join("\n", errors));
-        Assert.Equal(4, errors.Length);
+        Assert.True(errors.Length == 5, string.Join("\n", errors));
         Assert.Single(errors, e => e.Contains("'bad'") && e.Contains("area 0 polygon 1") && e.Contains("degenerate"));
         Assert.Single(errors, e => e.Contains("area 0 polygon 2") && e.Contains("crosses itself"));
         Assert.Single(errors, e => e.Contains("area 40") && e.Contains("0..31"));
         Assert.Single(errors, e => e.Contains("hole 0") && e.Contains("degenerate"));
+        Assert.Single(errors, e => e.Contains("area 2 polygon 1") && e.Contains("outside"));
         Assert.True(mesh.IsOnMesh(P(5, 5)));
         Assert.True(mesh.IsOnMesh(P(65, 5), 1 << 2));
         Assert.False(mesh.IsOnMesh(P(45, 2)));
