@@ -180,7 +180,7 @@ public sealed partial class NavMesh
 
     private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-12f;
 
-    /// <summary>Per-triangle search state, reused by every query (stamps tell this query's entries apart).</summary>
+    /// <summary>Per-cell search state, reused by every query (stamps tell this query's entries apart).</summary>
     private sealed class PathScratch(int count, int links)
     {
         public readonly float[] G = new float[count];
@@ -189,7 +189,7 @@ public sealed partial class NavMesh
         public readonly List<int> Corridor = new(64);
         public readonly List<Vector2> Left = new(64), Right = new(64);
         public readonly int[] Seen = new int[count], Closed = new int[count];
-        // Open list: a binary heap of (score, triangle). A triangle whose cost improves is pushed
+        // Open list: a binary heap of (score, cell). A cell whose cost improves is pushed
         // again and its older entries are skipped when they come up; a cell pushes at most once
         // over each of its links when it is expanded, so the link count bounds the heap.
         private readonly (float F, int T)[] heap = new (float, int)[links + 1];
@@ -202,7 +202,7 @@ public sealed partial class NavMesh
             return stamp;
         }
 
-        /// <summary>The open triangle with the lowest score, now closed; -1 when none is left.</summary>
+        /// <summary>The open cell with the lowest score, now closed; -1 when none is left.</summary>
         public int Pop()
         {
             var h = heap;
