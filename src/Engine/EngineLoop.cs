@@ -58,6 +58,7 @@ public sealed class EngineLoop
     public ParticleWorld Particles => field ??= new ParticleWorld(this);
     public AudioWorld Audio => field ??= new AudioWorld(this);
     public Physics.PhysicsWorld Physics => field ??= new(this);
+    public Navigation.NavigationWorld Navigation => field ??= new Navigation.NavigationWorld();
     /// <summary>The host services of each phase.</summary>
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>

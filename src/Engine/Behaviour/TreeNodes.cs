@@ -93,11 +93,32 @@ internal sealed class TaskNode(string path, BehaviourTask task) : Node(path)
     public override void ForEachTask(Action<TaskNode> visit) => visit(this);
 }
 
+/// <summary>A node over several children: aborting, pausing and visiting reach them all.</summary>
+internal abstract class CompositeNode(string path, Node[] children) : Node(path)
+{
+    protected readonly Node[] children = children;
+
+    protected override void AbortChildren(BehaviorTree tree)
+    {
+        foreach (var c in children) c.Abort(tree);
+    }
+
+    public override void Pause(BehaviorTree tree, bool paused)
+    {
+        if (!Active) return;
+        foreach (var c in children) c.Pause(tree, paused);
+    }
+
+    public override void ForEachTask(Action<TaskNode> visit)
+    {
+        foreach (var c in children) c.ForEachTask(visit);
+    }
+}
+
 /// <summary>Sequence and selector: children in order, with conditional aborts.</summary>
-internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort, Node[] children) : Node(path)
+internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort, Node[] children) : CompositeNode(path, children)
 {
     public readonly AbortKind AbortKind = abort;
-    private readonly Node[] children = children;
     private int index;
 
     // A sequence stops at the first failure, a selector at the first success.
@@ -168,27 +189,11 @@ internal sealed class OrderedNode(string path, bool isSequence, AbortKind abort,
         return false;
     }
 
-    protected override void AbortChildren(BehaviorTree tree)
-    {
-        foreach (var c in children) c.Abort(tree);
-    }
-
-    public override void Pause(BehaviorTree tree, bool paused)
-    {
-        if (!Active) return;
-        foreach (var c in children) c.Pause(tree, paused);
-    }
-
-    public override void ForEachTask(Action<TaskNode> visit)
-    {
-        foreach (var c in children) c.ForEachTask(visit);
-    }
 }
 
 /// <summary>Ticks every child each tick; the policies decide when it is done.</summary>
-internal sealed class ParallelNode(string path, bool succeedOnOne, bool failOnAll, Node[] children) : Node(path)
+internal sealed class ParallelNode(string path, bool succeedOnOne, bool failOnAll, Node[] children) : CompositeNode(path, children)
 {
-    private readonly Node[] children = children;
 
     protected override void Begin(BehaviorTree tree)
     {
@@ -215,21 +220,6 @@ internal sealed class ParallelNode(string path, bool succeedOnOne, bool failOnAl
         return result;
     }
 
-    protected override void AbortChildren(BehaviorTree tree)
-    {
-        foreach (var c in children) c.Abort(tree);
-    }
-
-    public override void Pause(BehaviorTree tree, bool paused)
-    {
-        if (!Active) return;
-        foreach (var c in children) c.Pause(tree, paused);
-    }
-
-    public override void ForEachTask(Action<TaskNode> visit)
-    {
-        foreach (var c in children) c.ForEachTask(visit);
-    }
 }
 
 internal sealed class InverterNode(string path, Node child) : Node(path)
