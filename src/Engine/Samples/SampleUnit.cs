@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Navigation;
 
 namespace Engine.Samples;
 
 /// <summary>
-/// A unit (a capsule body on its child "Body") that walks a list of corners on the ground at a
-/// steady speed, its body bobbing while it walks (the clip player on its object, if any).
+/// A unit (a capsule body on its child "Body") that walks to a point along the navigation mesh
+/// with the agent on its object, its body bobbing while it walks (the clip player on its object).
 /// </summary>
 public sealed class SampleUnit : Component
 {
@@ -12,23 +13,22 @@ public sealed class SampleUnit : Component
     public const float BodyHeight = 1f;
     public const string WalkClip = "Walk", StandClip = "Stand";
 
-    private readonly List<Vector3> corners = new();
-    private int next;
+    private NavAgent? agent;
+    private bool walking;
 
-    public float Speed { get; set; } = 3.5f;
-    /// <summary>The path being walked, on the ground, from where the walk began.</summary>
-    public IReadOnlyList<Vector3> Corners => corners;
-    public bool Arrived => next >= corners.Count;
+    private NavAgent? Agent => agent.IsAlive() ? agent : agent = GetComponent<NavAgent>();
 
-    public void WalkTo(Vector3 goal)
+    /// <summary>The path being walked, on the ground, from where the walk began (none without an agent).</summary>
+    public IReadOnlyList<Vector3> Corners => Agent is { } a ? a.Path.Corners : [];
+    public bool Arrived => Agent is not { HasPath: true };
+
+    /// <summary>Plans the way there around the obstacles and starts walking; false when there is none.</summary>
+    public bool WalkTo(Vector3 goal)
     {
-        corners.Clear();
-        var from = Transform.Position with { Y = 0f };
-        // Stand-in: a straight line until the navigation mesh gives the corners around the obstacles.
-        corners.Add(from);
-        corners.Add(goal with { Y = 0f });
-        next = 1;
+        if (Agent is not { } a || !a.SetDestination(goal with { Y = 0f })) return false;
+        walking = true;
         GetComponent<Animation>()?.CrossFade(WalkClip, 0.15f);
+        return true;
     }
 
     /// <summary>The clips of a unit's body: a bob of a step each half second while walking, and standing still.</summary>
@@ -42,25 +42,11 @@ public sealed class SampleUnit : Component
         return (walk, stand);
     }
 
+    // The agent walks in its own per-frame call; this one only notices the end of the walk.
     protected override void Update()
     {
-        if (Arrived) return;
-        var at = Transform.Position with { Y = 0f };
-        float step = Speed * Time.DeltaTime;
-        while (next < corners.Count)
-        {
-            var to = corners[next];
-            float left = Vector3.Distance(at, to);
-            if (left > step)
-            {
-                at += (to - at) / left * step;
-                break;
-            }
-            at = to;
-            step -= left;
-            next++;
-        }
-        Transform.Position = at;
-        if (Arrived) GetComponent<Animation>()?.CrossFade(StandClip, 0.2f);
+        if (!walking || !Arrived) return;
+        walking = false;
+        GetComponent<Animation>()?.CrossFade(StandClip, 0.2f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.UI;
 
@@ -75,6 +76,8 @@ public static class WorldSampleScene
             box.GetComponent<PrimitiveRenderer>()!.Material = new Material();
         }
 
+        BuildNavMesh();
+
         var director = new SceneObject("World Sample").AddComponent<WorldSample>();
 
         var path = new SceneObject("Path").AddComponent<LineRenderer>();
@@ -110,6 +113,7 @@ public static class WorldSampleScene
             clips.AddClip(walk);
             clips.AddClip(stand);
             clips.DefaultClip = SampleUnit.StandClip;
+            unit.AddComponent<NavAgent>().Speed = 3.5f;
             director.Units.Add(unit.AddComponent<SampleUnit>());
         }
 
@@ -124,6 +128,22 @@ public static class WorldSampleScene
         hint.FontSize = 26f;
 
         return director;
+    }
+
+    /// <summary>How far the units keep from an obstacle's sides (their capsules' radius and a little).</summary>
+    public const float ObstacleMargin = 0.6f;
+
+    // The walkable square minus each obstacle's footprint grown by the margin.
+    private static void BuildNavMesh()
+    {
+        var map = new NavMapData { Name = "World Sample" };
+        map.AddPolygon(0, NavMapData.Rect(-WalkHalfSize, -WalkHalfSize, WalkHalfSize, WalkHalfSize));
+        foreach (var (centre, size) in Obstacles)
+        {
+            float hx = size.X / 2f + ObstacleMargin, hz = size.Z / 2f + ObstacleMargin;
+            map.AddHole(NavMapData.Rect(centre.X - hx, centre.Z - hz, centre.X + hx, centre.Z + hz));
+        }
+        EngineLoop.Current.Navigation.Build(map);
     }
 
     // A puff of sparks in the path's colour, thrown up and out where the ground was clicked.

@@ -38,6 +38,15 @@ public sealed class WorldWindowTests
         var path = sample.Path!;
         Assert.True(path.PositionCount >= 2);
         Assert.True(Vector3.Distance(path.GetPosition(path.PositionCount - 1) with { Y = 0 }, WorldSampleScene.ScriptedTarget) < 0.01f);
+        // The path goes round the middle obstacle, which stands on the straight line.
+        Assert.True(path.PositionCount > 2, $"a straight path of {path.PositionCount} points");
+        var (centre, size) = WorldSampleScene.Obstacles[0];
+        for (int i = 0; i + 1 < path.PositionCount; i++)
+            for (float t = 0f; t <= 1f; t += 0.05f)
+            {
+                var p = Vector3.Lerp(path.GetPosition(i), path.GetPosition(i + 1), t);
+                Assert.False(MathF.Abs(p.X - centre.X) < size.X / 2f && MathF.Abs(p.Z - centre.Z) < size.Z / 2f, $"the path crosses the obstacle at {p}");
+            }
         var fog = SceneObject.FindFirst<SampleFog>()!;
         var start = leader.Transform.Position;
         Assert.Equal(SampleFog.Visible, fog.DarknessAt(start));
@@ -64,6 +73,18 @@ public sealed class WorldWindowTests
         host.Frame();
         Assert.Equal(2, sample.Clicks);
 
+        // On top of an obstacle: the path ends at the reachable ground nearest to its foot, outside it.
+        var onTop = Camera.Main!.WorldToScreenPoint(centre with { Y = size.Y }, loop.Screen);
+        host.Input.MoveMouse(new Vector2(onTop.X, onTop.Y));
+        host.Input.Click();
+        host.Frame();
+        Assert.Equal(3, sample.Clicks);
+        var end = path.GetPosition(path.PositionCount - 1);
+        Assert.True(MathF.Abs(end.X - centre.X) >= size.X / 2f || MathF.Abs(end.Z - centre.Z) >= size.Z / 2f, $"the path ends inside the obstacle at {end}");
+
+        host.Input.MoveMouse(new Vector2(pixel.X, pixel.Y));
+        host.Input.Click();
+        host.Frame();
         host.Frame(60 * 12);
         Assert.All(sample.Units, u => Assert.True(u.Arrived, $"{u.Name} still walking"));
         Assert.True(Vector3.Distance(leader.Transform.Position with { Y = 0 }, ClickPoint) < 0.05f);
