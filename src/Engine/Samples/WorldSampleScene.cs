@@ -8,7 +8,9 @@ namespace Engine.Samples;
 /// <summary>
 /// A small world built in code: a lit ground with box obstacles, two teams of capsule units with
 /// rims in their team's colour, fog of war over the ground, and a camera looking down at an angle.
-/// A click on the ground sends every unit there and draws the leader's path. At start a scripted click sends them to <see cref="ScriptedTarget"/>, so a
+/// A click is cast against the ground and obstacle colliders; every unit's agent walks the
+/// navigation mesh to the point, the leader's path is drawn as a line, and a burst and a click
+/// sound play there. At start a scripted click sends them to <see cref="ScriptedTarget"/>, so a
 /// bounded run shows them walking without any input.
 /// </summary>
 public static class WorldSampleScene
