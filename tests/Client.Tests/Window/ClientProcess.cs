@@ -2,9 +2,15 @@ using System.Diagnostics;
 
 namespace Client.Tests.Window;
 
-/// <summary>Runs the built executable (copied next to the tests) and collects what it printed.</summary>
+/// <summary>
+/// Runs the built executable (copied next to the tests) and collects what it printed, and drives
+/// its window with xdotool for the tests that click and type.
+/// </summary>
 internal static class ClientProcess
 {
+    /// <summary>How long a window test waits for a window, a tool or the client to finish.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Client.Desktop.dll");
@@ -35,4 +41,52 @@ internal static class ClientProcess
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
+
+    /// <summary>Skips a window test without a display (or without xdotool), except under CI, where it must run.</summary>
+    public static void SkipWithoutDisplay(bool needsXdotool = false)
+    {
+        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+        Skip.If(!ci && needsXdotool && FindOnPath("xdotool") is null, "xdotool is not installed.");
+    }
+
+    /// <summary>Starts the client without waiting for it; the caller stops it.</summary>
+    public static Process Start(params string[] args)
+    {
+        Assert.True(File.Exists(DllPath), $"The executable is missing: {DllPath}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(DllPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        return process;
+    }
+
+    /// <summary>Runs xdotool and answers what it printed; fails the test when it fails or hangs.</summary>
+    public static string Xdo(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var xdo = Process.Start(start)!;
+        var output = xdo.StandardOutput.ReadToEndAsync();
+        var errors = xdo.StandardError.ReadToEndAsync();
+        if (!xdo.WaitForExit(Patience))
+        {
+            xdo.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        xdo.WaitForExit();
+        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)}: exit {xdo.ExitCode} {errors.Result}");
+        return output.Result;
+    }
+
+    private static string? FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }

@@ -10,8 +10,6 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class TypingWindowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     // The sample's name field in a 1280x720 window, top-left origin: the card's centre is at UI (-300, -30),
     // the field at (0, -160) in it, 480x48.
     private const int FieldX = 640 - 300, FieldY = 360 + 190, FieldHalfWidth = 240, FieldHalfHeight = 24;
@@ -19,30 +17,28 @@ public sealed class TypingWindowTests
     [SkippableFact]
     public void Typing_into_the_sample_text_field_shows_the_word()
     {
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
-        Skip.If(!ci && FindOnPath("xdotool") is null, "xdotool is not installed.");
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
 
         var dir = Path.Combine(Path.GetTempPath(), $"client-typing-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         string png = Path.Combine(dir, "shot.png"), report = Path.Combine(dir, "report.txt"), stop = Path.Combine(dir, "stop");
-        var client = Start("--scene", "widgets", "--until-file", stop, "--screenshot", png, "--report", report);
+        var client = ClientProcess.Start("--scene", "widgets", "--until-file", stop, "--screenshot", png, "--report", report);
         var errors = client.StandardError.ReadToEndAsync();
         try
         {
-            var window = Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
-            Xdo("mousemove", "--window", window, FieldX.ToString(), FieldY.ToString());
+            var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+            ClientProcess.Xdo("mousemove", "--window", window, FieldX.ToString(), FieldY.ToString());
             // Raylib sees a button only by its state at each frame, so the press is held across
             // frames: xdotool's own click (12 ms) can fall between two and not be seen at all.
-            Xdo("mousedown", "1");
+            ClientProcess.Xdo("mousedown", "1");
             Thread.Sleep(250);
-            Xdo("mouseup", "1");
-            Xdo("type", "--delay", "30", "hellp");
-            Xdo("key", "BackSpace");
-            Xdo("type", "o");
+            ClientProcess.Xdo("mouseup", "1");
+            ClientProcess.Xdo("type", "--delay", "30", "hellp");
+            ClientProcess.Xdo("key", "BackSpace");
+            ClientProcess.Xdo("type", "o");
             File.WriteAllText(stop, "");
 
-            Assert.True(client.WaitForExit(Patience), "the client did not finish after the stop file");
+            Assert.True(client.WaitForExit(ClientProcess.Patience), "the client did not finish after the stop file");
             client.WaitForExit();
             Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{errors.Result}");
             Assert.DoesNotContain("[Error]", errors.Result);
@@ -89,43 +85,4 @@ public sealed class TypingWindowTests
         }
         finally { File.Delete(report); }
     }
-
-    private static Process Start(params string[] args)
-    {
-        Assert.True(File.Exists(ClientProcess.DllPath), $"The executable is missing: {ClientProcess.DllPath}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(ClientProcess.DllPath);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        return process;
-    }
-
-    /// <summary>Runs xdotool and answers what it printed; fails the test when it fails or hangs.</summary>
-    private static string Xdo(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var xdo = Process.Start(start)!;
-        var output = xdo.StandardOutput.ReadToEndAsync();
-        var errors = xdo.StandardError.ReadToEndAsync();
-        if (!xdo.WaitForExit(Patience))
-        {
-            xdo.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        xdo.WaitForExit();
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)}: exit {xdo.ExitCode} {errors.Result}");
-        return output.Result;
-    }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }

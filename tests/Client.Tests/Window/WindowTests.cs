@@ -12,8 +12,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void Screenshot_shows_the_first_scene_with_plus_x_on_the_right()
     {
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+        ClientProcess.SkipWithoutDisplay();
 
         var png = Path.Combine(Path.GetTempPath(), $"client-window-{Guid.NewGuid():N}.png");
         try
@@ -42,8 +41,7 @@ public sealed class WindowTests
     [SkippableFact]
     public void Screenshot_shows_the_widget_sample_screen()
     {
-        bool ci = string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+        ClientProcess.SkipWithoutDisplay();
 
         var png = Path.Combine(Path.GetTempPath(), $"client-widgets-{Guid.NewGuid():N}.png");
         try

@@ -15,8 +15,6 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class WorldWindowTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     // A point far from the scripted walk (which runs from the left to the right of the middle).
     private static readonly Vector3 ClickPoint = new(-9f, 0f, 11f);
 
@@ -98,8 +96,7 @@ public sealed class WorldWindowTests
     [SkippableFact]
     public void Screenshot_shows_the_ground_both_teams_and_the_path()
     {
-        bool ci = IsCi();
-        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
+        ClientProcess.SkipWithoutDisplay();
 
         var png = Path.Combine(Path.GetTempPath(), $"client-world-{Guid.NewGuid():N}.png");
         try
@@ -147,9 +144,7 @@ public sealed class WorldWindowTests
     [SkippableFact]
     public void A_real_click_moves_the_path_to_the_point_clicked()
     {
-        bool ci = IsCi();
-        Skip.If(!ci && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No display (run under xvfb-run to include it).");
-        Skip.If(!ci && FindOnPath("xdotool") is null, "xdotool is not installed.");
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
 
         // Where the click point shows in a 1280x720 window, top-left origin.
         (int x, int y) pixel;
@@ -165,20 +160,20 @@ public sealed class WorldWindowTests
         var dir = Path.Combine(Path.GetTempPath(), $"client-world-click-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         string png = Path.Combine(dir, "shot.png"), stop = Path.Combine(dir, "stop");
-        var client = Start("--scene", "world", "--until-file", stop, "--screenshot", png);
+        var client = ClientProcess.Start("--scene", "world", "--until-file", stop, "--screenshot", png);
         var errors = client.StandardError.ReadToEndAsync();
         try
         {
-            var window = Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
-            Xdo("mousemove", "--window", window, pixel.x.ToString(), pixel.y.ToString());
+            var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+            ClientProcess.Xdo("mousemove", "--window", window, pixel.x.ToString(), pixel.y.ToString());
             // Held across frames: Raylib sees a button only by its state at each frame.
-            Xdo("mousedown", "1");
+            ClientProcess.Xdo("mousedown", "1");
             Thread.Sleep(250);
-            Xdo("mouseup", "1");
+            ClientProcess.Xdo("mouseup", "1");
             Thread.Sleep(300);
             File.WriteAllText(stop, "");
 
-            Assert.True(client.WaitForExit(Patience), "the client did not finish after the stop file");
+            Assert.True(client.WaitForExit(ClientProcess.Patience), "the client did not finish after the stop file");
             client.WaitForExit();
             Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{errors.Result}");
             Assert.DoesNotContain("[Error]", errors.Result);
@@ -209,44 +204,4 @@ public sealed class WorldWindowTests
     private static bool IsRed(RColor c) => c.R > 110 && c.G < 80 && c.B < 80;
     private static bool IsBlue(RColor c) => c.B > 110 && c.R < 90 && c.G < 140;
     private static bool IsPath(RColor c) => c.R > 190 && c.G > 150 && c.B < 110;
-
-    private static bool IsCi() => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-
-    private static Process Start(params string[] args)
-    {
-        Assert.True(File.Exists(ClientProcess.DllPath), $"The executable is missing: {ClientProcess.DllPath}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(ClientProcess.DllPath);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        return process;
-    }
-
-    private static string Xdo(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var xdo = Process.Start(start)!;
-        var output = xdo.StandardOutput.ReadToEndAsync();
-        var errors = xdo.StandardError.ReadToEndAsync();
-        if (!xdo.WaitForExit(Patience))
-        {
-            xdo.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
-        }
-        xdo.WaitForExit();
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)}: exit {xdo.ExitCode} {errors.Result}");
-        return output.Result;
-    }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }
