@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 /// <summary>Hides objects that are visible only while a scene is edited.</summary>
@@ -24,4 +25,28 @@ public sealed class UIAutoOff : Component
     {
         if (SceneObject.ActiveInHierarchy && Time.GameTime > m_closeTime) Util.SetActiveObject(SceneObject, false);
     }
+}
+
+/// <summary>Shows an object after a delay. Obsolete: it disables itself when enabled and warns.</summary>
+public sealed class ActiveTime : Component
+{
+    public string Comment = "Unable Itself Instead Use Child";
+    public float activeTime = 1f;
+    public SceneObject? ActiveObj;
+
+    protected override void OnEnable()
+    {
+        DebugUtil.Warning("ActiveTime is obsolete: {0}", SceneObject.Name);
+        Enabled = false;
+        if (activeTime != 0f) StartRoutine(ActivateLater());
+        else Active();
+    }
+
+    IEnumerator ActivateLater()
+    {
+        yield return new WaitForSeconds(activeTime);
+        Active();
+    }
+
+    public void Active() => Util.SetActiveObject(ActiveObj, true);
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -163,4 +164,56 @@ public sealed class MinMaxRangeAttribute(float minLimit, float maxLimit) : Attri
 {
     public float minLimit = minLimit;
     public float maxLimit = maxLimit;
+}
+
+/// <summary>Fades the "_TintColor" alpha of its renderer's material after a wait.</summary>
+public sealed class MaterialAlphaFader : Component
+{
+    public float fadeSpeed = 1f;
+    public float beginTintAlpha = 0.5f;
+    public float waitTime;
+    public Color tintColor = Color.White;
+
+    public float alpha = 0.5f;
+    public bool startFade;
+    Routine? wait;
+
+    protected override void OnEnable() => Begin();
+    protected override void Start() => Begin();
+
+    void Begin()
+    {
+        alpha = beginTintAlpha;
+        GetComponent<Renderer>()?.Material.SetColor("_TintColor", tintColor);
+        startFade = false;
+        // Enable and start both begin the fade on the first frame: one wait, not two.
+        if (wait is not null) StopRoutine(wait);
+        wait = StartRoutine(WaitThenFade());
+    }
+
+    IEnumerator WaitThenFade()
+    {
+        yield return new WaitForSeconds(waitTime);
+        startFade = true;
+    }
+
+    protected override void Update()
+    {
+        if (!startFade) return;
+        alpha = Math.Max(0f, alpha - Time.DeltaTime * fadeSpeed);
+        GetComponent<Renderer>()?.Material.SetColor("_TintColor", tintColor with { A = alpha });
+    }
+}
+
+/// <summary>Keeps interface particles moving while the game is paused.</summary>
+public sealed class UnscaledTimeParticle : Component
+{
+    public ParticleSystem? ps;
+
+    protected override void Start() => ps = GetComponentInChildren<ParticleSystem>();
+
+    protected override void Update()
+    {
+        if (Time.TimeScale < 0.01f && ps.IsAlive()) ps.Simulate(Time.UnscaledDeltaTime, withChildren: true, restart: false);
+    }
 }
