@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Helpers;
+
+public class WidgetComponentTests
+{
+    [Fact]
+    public void A_frame_fits_its_label_with_margins_and_a_minimum_and_resizes_only_when_the_text_changes()
+    {
+        using var host = new TestHost();
+        var root = new SceneObject("ui");
+        var label = UiBuild.Label(root, "Text", "", 20);
+        var frame = UiBuild.Widget(root, "Frame", new Vector2(7, 7));
+        var fit = frame.SceneObject.AddComponent<UIWidgetScaleFromLabelText>();
+        fit.label = label;
+        fit.heightScale = true;
+        Assert.Same(frame, fit.target);   // taken from its own object
+
+        host.Frame();
+        Assert.Equal(7, frame.Width);     // an empty text never resizes
+
+        label.Text = "a";
+        host.Frame();
+        Assert.Equal(100, frame.Width);   // short text: the minimum
+        Assert.Equal(100, frame.Height);
+
+        label.Text = "a much longer line of text than fits in eighty pixels";
+        host.Frame();
+        var size = label.PrintedSize;
+        Assert.True(size.X > 80, $"{size.X}");
+        Assert.Equal((int)(10 + size.X + 10 + 0.5f), frame.Width);
+
+        frame.Width = 5;                   // same text: left alone
+        host.Frame();
+        Assert.Equal(5, frame.Width);
+
+        label.Enabled = false;
+        label.Text = "another long line of text for the frame to follow";
+        host.Frame();
+        Assert.Equal(5, frame.Width);
+        label.Enabled = true;
+        host.Frame();
+        Assert.Equal((int)(20 + label.PrintedSize.X + 0.5f), frame.Width);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_toggle_pair_shows_the_setting(bool value)
+    {
+        using var host = new TestHost();
+        var root = new SceneObject("ui");
+        var on = UiBuild.Widget(root, "On", new Vector2(40, 40)).SceneObject.AddComponent<UiToggle>();
+        var off = UiBuild.Widget(root, "Off", new Vector2(40, 40)).SceneObject.AddComponent<UiToggle>();
+        var pair = root.AddComponent<UIToggleCom>();
+        pair.m_array = [on, off];
+        host.Frame();
+        pair.SetToggelValue(!value);
+        pair.SetToggelValue(value);
+        Assert.Equal(value, on.Value);
+        Assert.Equal(!value, off.Value);
+    }
+}
