@@ -46,3 +46,72 @@ public sealed class UIToggleCom : Component
             if (m_array[i].IsAlive()) m_array[i]!.Set(i == active);
     }
 }
+
+public enum HorizentalAnchor { Left = 0, Right = 1, Center = 2 }
+public enum VerticalAnchor { Top = 0, Bottom = 1, Center = 2 }
+
+/// <summary>Anchors a template's widget to the screen root when the template is placed under another root.</summary>
+// Stand-in: host panels carry no anchors, so only the widget on the object is anchored.
+public sealed class TemplateWidgetAnchor : Component
+{
+    public HorizentalAnchor leftAnchor = HorizentalAnchor.Left;
+    public HorizentalAnchor rightAnchor = HorizentalAnchor.Right;
+    public VerticalAnchor topAnchor = VerticalAnchor.Top;
+    public VerticalAnchor bottomAnchor = VerticalAnchor.Bottom;
+    public int leftAnchorValue;
+    public int rightAnchorValue;
+    public int topAnchorValue;
+    public int bottomAnchorValue;
+    public UiAnchorUpdate anchorUpdate = UiAnchorUpdate.OnUpdate;
+
+    public UiRoot? uiRoot;
+    public UiWidget? widget;
+    public UiPanel? panel;
+
+    protected override void Start()
+    {
+        uiRoot = Transform.Root.SceneObject.GetComponent<UiRoot>();
+        widget = GetComponent<UiWidget>();
+        panel = GetComponent<UiPanel>();
+        if (uiRoot is null || widget is null) return;
+        var target = uiRoot.Transform;
+        widget.LeftAnchor = new UiAnchorSide(target, Relative(leftAnchor), leftAnchorValue);
+        widget.RightAnchor = new UiAnchorSide(target, Relative(rightAnchor), rightAnchorValue);
+        widget.TopAnchor = new UiAnchorSide(target, Relative(topAnchor), topAnchorValue);
+        widget.BottomAnchor = new UiAnchorSide(target, Relative(bottomAnchor), bottomAnchorValue);
+        widget.AnchorUpdate = anchorUpdate;
+        widget.ResetAnchors();
+    }
+
+    public static float Relative(HorizentalAnchor a) => a switch { HorizentalAnchor.Right => 1f, HorizentalAnchor.Center => 0.5f, _ => 0f };
+    public static float Relative(VerticalAnchor a) => a switch { VerticalAnchor.Top => 1f, VerticalAnchor.Center => 0.5f, _ => 0f };
+}
+
+/// <summary>Replays its object's scale, rotation, position and alpha tweens from the start at every enabling.</summary>
+public sealed class ResetTween : Component
+{
+    readonly List<UiTweener> tweens = [];
+
+    protected override void OnEnable()
+    {
+        foreach (var t in Tweens()) t.PlayForward();
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var t in Tweens())
+        {
+            t.PlayForward();
+            t.ResetToBeginning();
+            t.Enabled = false;
+        }
+    }
+
+    List<UiTweener> Tweens()
+    {
+        tweens.Clear();
+        SceneObject.GetComponents(tweens);
+        tweens.RemoveAll(static t => t is not (TweenScale or TweenRotation or TweenPosition or TweenAlpha));
+        return tweens;
+    }
+}

@@ -62,4 +62,54 @@ public class WidgetComponentTests
         Assert.Equal(value, on.Value);
         Assert.Equal(!value, off.Value);
     }
+
+    [Fact]
+    public void A_template_widget_is_anchored_to_the_screen_root_with_the_chosen_sides()
+    {
+        using var host = new TestHost();
+        var rootObj = new SceneObject("UI Root");
+        rootObj.AddComponent<UiRoot>();
+        var w = UiBuild.Widget(UiBuild.Child(rootObj, "Template"), "Box", new Vector2(50, 50));
+        var anchor = w.SceneObject.AddComponent<TemplateWidgetAnchor>();
+        anchor.topAnchor = VerticalAnchor.Center;
+        anchor.leftAnchor = HorizentalAnchor.Center;
+        anchor.leftAnchorValue = -20;
+        anchor.bottomAnchorValue = 5;
+        host.Frame();
+        Assert.Equal(new UiAnchorSide(rootObj.Transform, 0.5f, 0), w.TopAnchor);
+        Assert.Equal(new UiAnchorSide(rootObj.Transform, 0.5f, -20), w.LeftAnchor);
+        Assert.Equal(new UiAnchorSide(rootObj.Transform, 1f, 0), w.RightAnchor);
+        Assert.Equal(new UiAnchorSide(rootObj.Transform, 0f, 5), w.BottomAnchor);
+
+        // Without a root on the top object nothing is anchored.
+        var loose = UiBuild.Widget(new SceneObject("loose"), "Box", new Vector2(50, 50));
+        loose.SceneObject.AddComponent<TemplateWidgetAnchor>();
+        host.Frame();
+        Assert.False(loose.IsAnchored);
+    }
+
+    [Fact]
+    public void Tweens_replay_from_their_start_at_every_enabling()
+    {
+        using var host = new TestHost();
+        var o = new SceneObject("pop");
+        var scale = o.AddComponent<TweenScale>();
+        scale.From = Vector3.Zero;
+        scale.To = Vector3.One;
+        scale.Duration = 1f;
+        var color = o.AddComponent<TweenColor>();   // not one of the replayed kinds
+        color.Enabled = false;
+        o.AddComponent<ResetTween>();
+        host.Frame(90);
+        Assert.Equal(Vector3.One, o.Transform.LocalScale);
+
+        o.SetActive(false);
+        Assert.False(scale.Enabled);
+        Assert.Equal(0f, scale.Factor);
+        Assert.False(color.Enabled);
+        o.SetActive(true);
+        host.Frame(30);
+        Assert.True(scale.Enabled);
+        Assert.True(o.Transform.LocalScale.X is > 0f and < 1f, $"{o.Transform.LocalScale}");
+    }
 }
