@@ -115,3 +115,55 @@ public sealed class ResetTween : Component
         return tweens;
     }
 }
+
+/// <summary>Places its widget over a world point as the main camera sees it, once per enabling.</summary>
+public sealed class WorldToScreenPoint : Component
+{
+    public System.Numerics.Vector3 worldPos;
+
+    protected override void OnEnable()
+    {
+        // The interface that draws this object is the root above it; the main one when it stands alone.
+        var root = Transform.Root.SceneObject.GetComponent<UiRoot>() ?? UiRoot.Main;
+        if (Camera.Main is not { } cam || root is null) return;
+        var ui = cam.WorldToUiPoint(worldPos, root, Loop.Screen);
+        var world = root.Transform.TransformPoint(new System.Numerics.Vector3(ui.X, ui.Y, 0));
+        var local = Transform.Parent is { } p ? p.InverseTransformPoint(world) : world;
+        Transform.LocalPosition = new System.Numerics.Vector3(local.X, local.Y, 0);
+    }
+}
+
+/// <summary>A camera that culls nothing: the widest frustum while it culls, its real projection while it draws.</summary>
+// Stand-in: the host's cameras do not yet call these before culling and drawing.
+public sealed class PreventCameraCulling : Component
+{
+    public const float PreventCulling_Far_Plane = 100000.0f;
+
+    public Camera? mCamera;
+    public float mFieldOfView, mNearPlane, mFarPlane;
+
+    protected override void Awake()
+    {
+        mCamera = GetComponent<Camera>();
+        if (mCamera is null) Enabled = false;
+    }
+
+    public void OnPreCull()
+    {
+        if (mCamera is null) return;
+        mFieldOfView = mCamera.FieldOfView;
+        mNearPlane = mCamera.NearClipPlane;
+        mFarPlane = mCamera.FarClipPlane;
+        mCamera.FieldOfView = 179.9f;
+        mCamera.NearClipPlane = 0.1f;
+        mCamera.FarClipPlane = PreventCulling_Far_Plane;
+    }
+
+    public void OnPreRender()
+    {
+        if (mCamera is null) return;
+        mCamera.FieldOfView = mFieldOfView;
+        mCamera.NearClipPlane = mNearPlane;
+        mCamera.FarClipPlane = mFarPlane;
+    }
+}

@@ -112,4 +112,51 @@ public class WidgetComponentTests
         Assert.True(scale.Enabled);
         Assert.True(o.Transform.LocalScale.X is > 0f and < 1f, $"{o.Transform.LocalScale}");
     }
+
+    [Fact]
+    public void A_marker_stands_over_its_world_point_once_per_enabling()
+    {
+        using var host = new TestHost();
+        var camObj = new SceneObject("cam") { Tag = "MainCamera" };
+        camObj.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camObj.AddComponent<Camera>();
+        var rootObj = new SceneObject("UI Root");
+        var root = rootObj.AddComponent<UiRoot>();
+        var holder = UiBuild.Child(rootObj, "Holder", new Vector2(30, -40));
+        var marker = UiBuild.Child(holder, "Marker");
+        marker.SetActive(false);
+        var mark = marker.AddComponent<WorldToScreenPoint>();
+        mark.worldPos = new Vector3(2, 1, 0);
+        host.Frame();
+        marker.SetActive(true);
+
+        var pixel = cam.WorldToScreenPoint(mark.worldPos);
+        var expected = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
+        var onRoot = rootObj.Transform.InverseTransformPoint(marker.Transform.Position);
+        Assert.True(Vector2.Distance(expected, new Vector2(onRoot.X, onRoot.Y)) < 1e-2f, $"{expected} vs {onRoot}");
+        Assert.Equal(0f, marker.Transform.LocalPosition.Z);
+        Assert.NotEqual(Vector2.Zero, expected);
+
+        // Not every frame: moving the point does nothing until the next enabling.
+        var before = marker.Transform.LocalPosition;
+        mark.worldPos = new Vector3(-3, 0, 0);
+        host.Frame();
+        Assert.Equal(before, marker.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_culling_camera_widens_its_frustum_only_between_cull_and_render()
+    {
+        using var host = new TestHost();
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 40;
+        var keep = cam.SceneObject.AddComponent<PreventCameraCulling>();
+        keep.OnPreCull();
+        Assert.Equal((179.9f, 0.1f, 100000f), (cam.FieldOfView, cam.NearClipPlane, cam.FarClipPlane));
+        keep.OnPreRender();
+        Assert.Equal((40f, 0.3f, 1000f), (cam.FieldOfView, cam.NearClipPlane, cam.FarClipPlane));
+
+        var none = new SceneObject("plain").AddComponent<PreventCameraCulling>();
+        Assert.False(none.Enabled);
+    }
 }
