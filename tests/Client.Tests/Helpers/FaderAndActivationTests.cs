@@ -61,4 +61,29 @@ public class FaderAndActivationTests
         host.Frame();
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void Interface_particles_run_on_real_time_only_while_the_game_is_paused()
+    {
+        using var host = new TestHost();
+        var o = new SceneObject("sparkle");
+        var child = new SceneObject("ps");
+        child.Transform.SetParent(o.Transform);
+        var ps = child.AddComponent<ParticleSystem>();
+        ps.Duration = 100f;
+        o.AddComponent<UnscaledTimeParticle>();
+        host.Frame();
+
+        Time.TimeScale = 0f;
+        float before = ps.Time;
+        host.Frame(30);
+        Assert.True(ps.Time - before is > 0.4f and < 0.6f, $"{ps.Time - before}");
+
+        // At 0.01 or more the component leaves the system to the game clock.
+        Time.TimeScale = 0.01f;
+        before = ps.Time;
+        host.Frame(30);
+        Assert.True(ps.Time - before < 0.05f, $"{ps.Time - before}");
+        Time.TimeScale = 1f;
+    }
 }
