@@ -136,4 +136,39 @@ public static partial class Util
         foreach (TKey k in keys) sorted.Add(k, d[k]);
         return sorted;
     }
+
+    public static string GetNationTypeName(NATION nation) => nation switch
+    {
+        NATION.UIC => GetString((StringID)600200),
+        NATION.Tornante => GetString((StringID)600201),
+        NATION.Gumpert => GetString((StringID)600202),
+        NATION.UnknownRift => GetString((StringID)600203),
+        NATION.Shankrina => GetString((StringID)600204),
+        _ => "",
+    };
+
+    public static string GetNationTypeSpriteName(NATION nation) => nation switch
+    {
+        NATION.UIC => "Icon_Faction03",
+        NATION.Tornante => "Icon_Faction02",
+        NATION.Gumpert => "Icon_Faction01",
+        NATION.UnknownRift => "Icon_Faction04",
+        NATION.Shankrina => "Icon_Faction05",
+        _ => "",
+    };
+
+    public static string GetRollTypeName(ROLE_TYPE role) =>
+        role is >= ROLE_TYPE.TANKER and <= ROLE_TYPE.SWORDMASTER ? GetString((StringID)(600219 + (int)role)) : "";
+
+    public static string GetRollTypeSpriteName(ROLE_TYPE role) => role switch
+    {
+        ROLE_TYPE.TANKER => "Icon_Class07",
+        ROLE_TYPE.FIGHTER => "Icon_Class03",
+        ROLE_TYPE.ASSASSIN => "Icon_Class01",
+        ROLE_TYPE.DEALER => "Icon_Class05",
+        ROLE_TYPE.SUPPORTER => "Icon_Class04",
+        ROLE_TYPE.RANGE => "Icon_Class06",
+        ROLE_TYPE.SWORDMASTER => "Icon_Class02",
+        _ => "",
+    };
 }

@@ -63,3 +63,15 @@ public sealed class UtilTextTests
         Assert.False(Util.IsNullOrEmpty(new List<int> { 1 }));
     }
 }
+
+public sealed class UtilNameTests
+{
+    [Fact]
+    public void Nation_and_role_sprites()
+    {
+        Assert.Equal("Icon_Faction03", Util.GetNationTypeSpriteName(NATION.UIC));
+        Assert.Equal("", Util.GetNationTypeSpriteName(NATION.Minion));
+        Assert.Equal("Icon_Class02", Util.GetRollTypeSpriteName(ROLE_TYPE.SWORDMASTER));
+        Assert.Equal("", Util.GetRollTypeName(ROLE_TYPE.NONE));
+    }
+}
