@@ -4,7 +4,7 @@ using System.Text;
 /// Text helpers. Formatting goes through one shared builder so the many per-frame texts of the
 /// interface do not each allocate one; main thread only.
 /// </summary>
-public static class StringUtil
+public static partial class StringUtil
 {
     private static readonly StringBuilder mSb = new(256);
 

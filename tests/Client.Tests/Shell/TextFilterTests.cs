@@ -1,0 +1,53 @@
+namespace Client.Tests.Shell;
+
+// The word lists are static; every case that sets them lives in this class, whose tests run one at a time.
+public sealed class TextFilterTests : IDisposable
+{
+    public void Dispose()
+    {
+        StringUtil.ProhibitedChatWords = [];
+        StringUtil.ProhibitedNameWords = [];
+    }
+
+    [Theory]
+    [InlineData(new[] { "bad" }, "BAD bad badge!", "*** *** ***ge!")]
+    [InlineData(new[] { "ab", "bc" }, "abc", "***")]
+    [InlineData(new[] { "aa" }, "aaa", "**a")]
+    [InlineData(new[] { "Foo" }, "xFOOyfoo", "x***y***")]
+    [InlineData(new[] { "", "bad" }, "a bad day", "a *** day")]
+    public void Chat_masks_every_prohibited_word_in_any_case(string[] words, string text, string expected)
+    {
+        StringUtil.ProhibitedChatWords = words;
+        Assert.Equal(expected, StringUtil.FilteringChat(text, out bool filtered));
+        Assert.True(filtered);
+    }
+
+    [Fact]
+    public void Clean_chat_comes_back_as_the_same_text()
+    {
+        StringUtil.ProhibitedChatWords = ["bad"];
+        string text = "a good day";
+        Assert.Same(text, StringUtil.FilteringChat(text, out bool filtered));
+        Assert.False(filtered);
+    }
+
+    [Fact]
+    public void An_empty_prohibited_word_forbids_nothing()
+    {
+        StringUtil.ProhibitedChatWords = [""];
+        StringUtil.ProhibitedNameWords = [""];
+        Assert.Equal("hello", StringUtil.FilteringChat("hello", out bool filtered));
+        Assert.False(filtered);
+        Assert.False(StringUtil.FilteringName("hello"));
+    }
+
+    [Theory]
+    [InlineData("xxBadxx", true)]
+    [InlineData("BADGE", true)]
+    [InlineData("goodname", false)]
+    public void Name_is_refused_when_it_holds_a_prohibited_word(string name, bool refused)
+    {
+        StringUtil.ProhibitedNameWords = ["nope", "bad"];
+        Assert.Equal(refused, StringUtil.FilteringName(name));
+    }
+}
