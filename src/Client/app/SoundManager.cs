@@ -357,8 +357,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     {
         var row = GetSoundDataFromSceneName(sceneName);
         if (row is null || row.Type != SoundTypes.BGM || string.IsNullOrEmpty(row.filePath)) return;
-        // Stand-in: the resource manager's cache holds preloaded clips; the loop's asset cache does for now.
-        AudioClip.Load(row.filePath);
+        ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
     }
 
     /// <summary>Chooses the music that starts when the current one ends.</summary>
@@ -583,12 +582,13 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         source.Enabled = true;
     }
 
-    private AudioClip? LoadClip(SoundTable row)
+    private static AudioClip? LoadClip(SoundTable row)
     {
         if (string.IsNullOrEmpty(row.filePath)) return null;
-        // Stand-in: the resource manager's bundles and the options' localised sound path come later;
-        // localised rows load their plain path until then.
-        return AudioClip.Load(row.filePath, this);
+        // Stand-in: the options' per-language sound path is missing; localised rows look up their plain path in the bundles.
+        return row.isLocalize
+            ? ResourceManager.Instance.GetResourceBundle<AudioClip>(row.filePath)
+            : ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
     }
 
     private static void Invoke(OnPlayStopped? callback, int index, int instanceId)
