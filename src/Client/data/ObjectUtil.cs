@@ -29,7 +29,8 @@ public static class ObjectUtil
 
     /// <summary>
     /// A tooltip text with each placeholder {"tp":..., "id":...} replaced by the number it stands for, taken from
-    /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing.
+    /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing; a brace
+    /// pair that is not a JSON object is left as written, so a typo in the sheet shows instead of a wrong number.
     /// </summary>
     public static string MakeTooltipText(AbilityData _ability, string _rawData)
     {
@@ -44,8 +45,10 @@ public static class ObjectUtil
         while (open >= 0 && close >= 0)
         {
             result.Append(_rawData, copied, open - copied);
-            ReadPlaceholder(reference, _rawData.Substring(open, close - open + 1));
-            result.Append(ValueOf(reference, _ability));
+            if (ReadPlaceholder(reference, _rawData.AsSpan(open, close - open + 1)))
+                result.Append(ValueOf(reference, _ability));
+            else
+                result.Append(_rawData, open, close - open + 1);
             copied = close + 1;
             open = _rawData.IndexOf('{', copied);
             close = open < 0 ? -1 : _rawData.IndexOf('}', open);
@@ -54,16 +57,19 @@ public static class ObjectUtil
         return result.ToString();
     }
 
-    private static void ReadPlaceholder(RefData reference, string text)
+    // False when the text is no JSON object; the record then keeps the previous kind and id.
+    private static bool ReadPlaceholder(RefData reference, ReadOnlySpan<char> text)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) reference.Initialize(doc.RootElement);
+            using var doc = JsonDocument.Parse(text.ToString());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            reference.Initialize(doc.RootElement);
+            return true;
         }
         catch (JsonException)
         {
-            // Not JSON: the placeholder keeps the previous kind and id.
+            return false;
         }
     }
 

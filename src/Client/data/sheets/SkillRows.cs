@@ -26,7 +26,8 @@ public sealed class T_SkillTableData : SkillTableData, IContents<int>
     public int GetKey1() => skillTableID;
 }
 
-// Stand-in: only id, damage, power factor, duration and options, and no load group; the rest comes with the buff tables.
+// Stand-in: only id, damage, power factor, duration, options, effects and required groups, and no load group;
+// the rest comes with the buff tables.
 public class BuffTableData : SheetRow
 {
     private static readonly RowSchema<BuffTableData> schema = new RowSchema<BuffTableData>(nameof(BuffTableData))
@@ -41,7 +42,12 @@ public class BuffTableData : SheetRow
         .Enum("buffOption_4", static r => ref r.buffOption_4).Int("buffValue_4", static r => ref r.buffValue_4)
         .Enum("buffOption_5", static r => ref r.buffOption_5).Int("buffValue_5", static r => ref r.buffValue_5)
         .Enum("buffOption_6", static r => ref r.buffOption_6).Int("buffValue_6", static r => ref r.buffValue_6)
-        .Enum("buffOption_7", static r => ref r.buffOption_7).Int("buffValue_7", static r => ref r.buffValue_7);
+        .Enum("buffOption_7", static r => ref r.buffOption_7).Int("buffValue_7", static r => ref r.buffValue_7)
+        .Text("effectBegin", static r => ref r.effectBegin)
+        .Text("effectEnd", static r => ref r.effectEnd)
+        .Text("effectDamage", static r => ref r.effectDamage)
+        .Int("casterRequire", static r => ref r.casterRequire)
+        .Int("targetRequire", static r => ref r.targetRequire);
 
     public int buffTableID;
     public int skillDmg;
@@ -49,6 +55,8 @@ public class BuffTableData : SheetRow
     public float durationTime;
     public BUFF_OPTION buffOption_0, buffOption_1, buffOption_2, buffOption_3, buffOption_4, buffOption_5, buffOption_6, buffOption_7;
     public int buffValue_0, buffValue_1, buffValue_2, buffValue_3, buffValue_4, buffValue_5, buffValue_6, buffValue_7;
+    public string? effectBegin, effectEnd, effectDamage;
+    public int casterRequire, targetRequire;
 
     internal override RowSchema Schema => schema;
 }
