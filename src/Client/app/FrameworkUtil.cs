@@ -22,6 +22,24 @@ public static partial class FrameworkUtil
         LanguageTables.LoadLanguageTable();
     }
 
+    /// <summary>The first map row, in sheet order, for the scene; none when no row names it.</summary>
+    public static T_MapTableList? GetMapTableList(string sceneName)
+    {
+        var list = T_MapTableList.LIST;
+        for (int i = 0; i < list.Count; i++)
+            if (list.ElementAt(i) is { } row && row.name == sceneName) return row;
+        return null;
+    }
+
+    /// <summary>A new adapter over the champion's camera row of the room; none without a row or for another room.</summary>
+    public static ICameraDataAdapter? GetChampionCameraData(CHAMP_TYPE champ, CHAMPION_CAMERA_TYPE type) => type switch
+    {
+        CHAMPION_CAMERA_TYPE.MatchingRoom when T_MatchingRoomCamera.LIST.GetAt1(champ) is { } row => new MatchingRoomCameraAdapter(row),
+        CHAMPION_CAMERA_TYPE.MatchedRoom when T_MatchedRoomCamera.LIST.GetAt1(champ) is { } row => new MatchedRoomCameraAdapter(row),
+        CHAMPION_CAMERA_TYPE.CharacterRoom when T_CharacterRoomCamera.LIST.GetAt1(champ) is { } row => new CharacterRoomCameraAdapter(row),
+        _ => null,
+    };
+
     /// <summary>An index from 0 to <paramref name="count"/> − 1, each equally likely; 0 when there is no choice.</summary>
     public static int GetChanceValue(int count) => ChanceOf(count, Random.Shared.NextSingle());
 

@@ -7,6 +7,9 @@ public class FrameworkUtilTests : TableTest
     public override void Dispose()
     {
         T_BuffTableData.LIST.Clear();
+        T_MapTableList.LIST.Clear();
+        T_MatchingRoomCamera.LIST.Clear();
+        T_CharacterRoomCamera.LIST.Clear();
         base.Dispose();
     }
 
@@ -21,6 +24,36 @@ public class FrameworkUtilTests : TableTest
 
         Assert.Equal(["Can not load file 'LocalizedString_English'."], Errors);
         Assert.Equal("Closing.", new _MESSAGE { ID = MESSAGE.QUIT }.Desc);
+    }
+
+    [Fact]
+    public void Map_rows_by_scene_name_take_the_first_in_sheet_order()
+    {
+        T_MapTableList.LIST.Alloc(7).name = "Arena";
+        T_MapTableList.LIST.Alloc(3).name = "Arena";
+        Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.index);
+        Assert.Null(FrameworkUtil.GetMapTableList("arena"));
+        Assert.Null(FrameworkUtil.GetMapTableList("Nowhere"));
+    }
+
+    [Fact]
+    public void Camera_adapters_write_through_to_their_room_row()
+    {
+        var champ = Enum.GetValues<CHAMP_TYPE>().First(t => (int)t != 0);
+        var row = T_MatchingRoomCamera.LIST.Alloc(champ);
+        row.fov = 30;
+        T_CharacterRoomCamera.LIST.Alloc(champ).fov = 50;
+
+        var matching = FrameworkUtil.GetChampionCameraData(champ, CHAMPION_CAMERA_TYPE.MatchingRoom)!;
+        Assert.IsType<MatchingRoomCameraAdapter>(matching);
+        Assert.Equal((champ, 30f), (matching.entityTableID, matching.fov));
+        matching.posY = 2.5f;
+        Assert.Equal(2.5f, row.posY);
+        Assert.NotSame(matching, FrameworkUtil.GetChampionCameraData(champ, CHAMPION_CAMERA_TYPE.MatchingRoom));
+        Assert.Equal(50f, FrameworkUtil.GetChampionCameraData(champ, CHAMPION_CAMERA_TYPE.CharacterRoom)!.fov);
+
+        Assert.Null(FrameworkUtil.GetChampionCameraData(champ, CHAMPION_CAMERA_TYPE.MatchedRoom));     // no row
+        Assert.Null(FrameworkUtil.GetChampionCameraData(champ, (CHAMPION_CAMERA_TYPE)3));
     }
 
     [Theory]
