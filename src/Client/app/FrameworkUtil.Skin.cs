@@ -110,6 +110,58 @@ public static partial class FrameworkUtil
         return levels;
     }
 
+    /// <summary>Preloads a skill's effects, the buff groups it gives and its hit sound.</summary>
+    public static void PreloadSkill(SkillTableData row)
+    {
+        PreloadEffect(row.effectBeginBodyPos ?? "");
+        PreloadEffect(row.effectBeginTargetPos ?? "");
+        PreloadEffect(row.effectDamage ?? "");
+        PreloadEffect(row.effectHitTime ?? "");
+        PreloadEffect(row.effectMoveEnd ?? "");
+        PreloadEffect(row.effectWarningID_0 ?? "");
+        PreloadEffect(row.effectWarningID_1 ?? "");
+        PreloadEffect(row.effectWarning_Caster ?? "");
+        PreloadEffect(row.effectWarning_Target ?? "");
+        PreloadBuff(row.buffList_0);
+        PreloadBuff(row.buffList_1);
+        PreloadBuff(row.buffList_2);
+        PreloadBuff(row.buffList_3);
+        PreloadBuff(row.buffList_4);
+        PreloadSound(row.beShotSoundIndex);
+    }
+
+    /// <summary>Preloads every skin's template of a projectile, then its effects and buff groups.</summary>
+    public static void PreloadRemote(int remoteTableId)
+    {
+        if (remoteTableId < 1 || T_RemoteTableData.LIST.GetAt1(remoteTableId) is not { } row || string.IsNullOrEmpty(row.prefab)) return;
+        foreach (string path in GetAllValueRelatedSkinString(row.prefab)) PreloadTemplate(path);
+        PreloadEffect(row.effectBegin ?? "");
+        PreloadEffect(row.effectDamage ?? "");
+        PreloadEffect(row.effectExplode ?? "");
+        PreloadBuff(row.consumeBuffID);
+        PreloadBuff(row.buffList_0);
+        PreloadBuff(row.buffList_1);
+        PreloadBuff(row.buffList_2);
+        PreloadBuff(row.buffPreventTarget_0);
+        PreloadBuff(row.buffPreventTarget_1);
+        PreloadBuff(row.buffPreventTarget_2);
+        PreloadBuff(row.buffPrevent_0);
+        PreloadBuff(row.buffPrevent_1);
+        PreloadBuff(row.buffPrevent_2);
+        PreloadBuff(row.buffRequireTarget_0);
+        PreloadBuff(row.buffRequireTarget_1);
+        PreloadBuff(row.buffRequireTarget_2);
+        PreloadBuff(row.buffRequire_0);
+        PreloadBuff(row.buffRequire_1);
+        PreloadBuff(row.buffRequire_2);
+    }
+
+    // Stand-in: does nothing; the resource cache and the projectile component (its chain effect and fire
+    // sound) come with the resources and the projectiles.
+    private static void PreloadTemplate(string path)
+    {
+    }
+
     /// <summary>Preloads every effect index of a skin-dependent effect text.</summary>
     public static void PreloadEffect(string json)
     {

@@ -7,6 +7,8 @@ public class FrameworkUtilTests : TableTest
     public override void Dispose()
     {
         T_BuffTableData.LIST.Clear();
+        T_SkillTableData.LIST.Clear();
+        T_RemoteTableData.LIST.Clear();
         T_MapTableList.LIST.Clear();
         T_MatchingRoomCamera.LIST.Clear();
         T_CharacterRoomCamera.LIST.Clear();
@@ -149,5 +151,24 @@ public class FrameworkUtilTests : TableTest
         Buff(401, casterRequire: 3, targetRequire: 4);
         Assert.Equal(3, FrameworkUtil.PreloadBuff(3, new HashSet<int>()));
         FrameworkUtil.PreloadBuff(4);
+    }
+
+    [Fact]
+    public void Skill_and_projectile_preloading_ends_on_cyclic_buffs_and_reports_malformed_texts()
+    {
+        Buff(501, casterRequire: 6);
+        Buff(601, targetRequire: 5);
+        var skill = T_SkillTableData.LIST.Alloc(10101);
+        (skill.buffList_0, skill.buffList_4, skill.effectDamage) = (5, 6, Skins);
+        FrameworkUtil.PreloadSkill(skill);
+
+        var remote = T_RemoteTableData.LIST.Alloc(20101);
+        (remote.prefab, remote.consumeBuffID, remote.buffRequire_2) = ("""{"skin":[{"caster":0,"value":"fx/arrow"}]}""", 6, 5);
+        FrameworkUtil.PreloadRemote(20101);
+        FrameworkUtil.PreloadRemote(0);
+        FrameworkUtil.PreloadRemote(99);
+
+        skill.effectHitTime = "{\"skin\":[";
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => FrameworkUtil.PreloadSkill(skill));
     }
 }
