@@ -1,4 +1,4 @@
-/// <summary>Shell look-ups over the sheets: tooltip text, the language file, small random draws and skin-dependent values.</summary>
+/// <summary>Shell look-ups over the sheets: tooltip text, goods and the shop, skin-dependent values and preloading, the language file, small random draws.</summary>
 public static partial class FrameworkUtil
 {
     /// <summary>The tooltip text with its references replaced by the numbers of their rows.</summary>

@@ -95,9 +95,9 @@ public static class ObjectUtil
             case REF_TYPE.R_HEAL_F: return T_RemoteTableData.LIST.GetAt1(id) is { } r4 ? (r4.powerFactor * -0.01f).ToString("N1", culture) : "";
             case REF_TYPE.O_SHIELD:
                 if (T_BuffTableData.LIST.GetAt1(id) is not { } shieldRow) return "";
-                // The option packs a flat amount below 1000 and a power factor above 100000.
+                // The option packs a flat amount in its last three digits; the whole value scales the unit's power.
                 int v = GetBuffOptionValue(shieldRow, BUFF_OPTION.shield);
-                return ((float)(v % 1000) + (float)(v / 100000) * (ability.power / 100f)).ToString(culture);
+                return (ability.power * v / 100000f + v % 1000).ToString(culture);
             case REF_TYPE.O_ATTACK_SPEED:
                 return T_BuffTableData.LIST.GetAt1(id) is { } b6 ? (GetBuffOptionValue(b6, BUFF_OPTION.ab_attack_speed) * 0.01f).ToString("N2", culture) : "";
             case REF_TYPE.O_MOVE_SPEED:
