@@ -29,7 +29,8 @@ public static class ObjectUtil
 
     /// <summary>
     /// A tooltip text with each placeholder {"tp":..., "id":...} replaced by the number it stands for, taken from
-    /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing.
+    /// the skill, buff or projectile row with that id. A placeholder whose row is missing adds nothing; a brace
+    /// pair that is not a JSON object is left as written, so a typo in the sheet shows instead of a wrong number.
     /// </summary>
     public static string MakeTooltipText(AbilityData _ability, string _rawData)
     {
@@ -44,8 +45,10 @@ public static class ObjectUtil
         while (open >= 0 && close >= 0)
         {
             result.Append(_rawData, copied, open - copied);
-            ReadPlaceholder(reference, _rawData.Substring(open, close - open + 1));
-            result.Append(ValueOf(reference, _ability));
+            if (ReadPlaceholder(reference, _rawData.AsSpan(open, close - open + 1)))
+                result.Append(ValueOf(reference, _ability));
+            else
+                result.Append(_rawData, open, close - open + 1);
             copied = close + 1;
             open = _rawData.IndexOf('{', copied);
             close = open < 0 ? -1 : _rawData.IndexOf('}', open);
@@ -54,16 +57,19 @@ public static class ObjectUtil
         return result.ToString();
     }
 
-    private static void ReadPlaceholder(RefData reference, string text)
+    // False when the text is no JSON object; the record then keeps the previous kind and id.
+    private static bool ReadPlaceholder(RefData reference, ReadOnlySpan<char> text)
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) reference.Initialize(doc.RootElement);
+            using var doc = JsonDocument.Parse(text.ToString());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            reference.Initialize(doc.RootElement);
+            return true;
         }
         catch (JsonException)
         {
-            // Not JSON: the placeholder keeps the previous kind and id.
+            return false;
         }
     }
 
@@ -89,9 +95,9 @@ public static class ObjectUtil
             case REF_TYPE.R_HEAL_F: return T_RemoteTableData.LIST.GetAt1(id) is { } r4 ? (r4.powerFactor * -0.01f).ToString("N1", culture) : "";
             case REF_TYPE.O_SHIELD:
                 if (T_BuffTableData.LIST.GetAt1(id) is not { } shieldRow) return "";
-                // The option packs a flat amount below 1000 and a power factor above 100000.
+                // The option packs a flat amount in its last three digits; the whole value scales the unit's power.
                 int v = GetBuffOptionValue(shieldRow, BUFF_OPTION.shield);
-                return ((float)(v % 1000) + (float)(v / 100000) * (ability.power / 100f)).ToString(culture);
+                return (ability.power * v / 100000f + v % 1000).ToString(culture);
             case REF_TYPE.O_ATTACK_SPEED:
                 return T_BuffTableData.LIST.GetAt1(id) is { } b6 ? (GetBuffOptionValue(b6, BUFF_OPTION.ab_attack_speed) * 0.01f).ToString("N2", culture) : "";
             case REF_TYPE.O_MOVE_SPEED:

@@ -27,11 +27,25 @@ public class TooltipTextTests : TableTest
     [InlineData("{\"tp\":\"S_HEAL_V\",\"id\":\"10101\"} healed", "150 healed")]
     [InlineData("{\"tp\":\"S_DMG_F\",\"id\":\"10101\"}{\"tp\":\"S_COOL\"}", "0.8" + "8.5")]   // 85 * 0.01f is 0.8499..; the second keeps the id
     [InlineData("Lasts {\"tp\":\"B_DUR\",\"id\":\"1001\"}s", "Lasts 2s")]
-    [InlineData("Shield {\"tp\":\"O_SHIELD\",\"id\":\"1001\"}", "Shield 126")]
+    [InlineData("Shield {\"tp\":\"O_SHIELD\",\"id\":\"1001\"}", "Shield 720.24")]   // 200 × 300120 / 100000 + 120
     [InlineData("Speed {\"tp\":\"O_MOVE_SPEED\",\"id\":\"1001\"}", "Speed 15.00")]
     [InlineData("Missing {\"tp\":\"S_DMG_V\",\"id\":\"7\"} row", "Missing  row")]
+    [InlineData("Unquoted {\"tp\":\"S_DMG_V\",\"id\":10101}.", "Unquoted .")]
+    [InlineData("{\"tp\":\"1\",\"id\":\"10101\"}/{\"tp\":\"B_DMG_V\"}", "-150/")]          // kind by number; no buff 10101
     public void Placeholders_become_the_numbers_of_their_rows(string raw, string expected) =>
-        Assert.Equal(expected, ObjectUtil.MakeTooltipText(Ability, raw));
+        Assert.Equal(expected, FrameworkUtil.MakeTooltipText(Ability, raw));
+
+    // A brace pair that is no JSON object shows as written and leaves the reference record as it was; sheet
+    // texts are never format strings, so composite-format braces pass through too.
+    [Theory]
+    [InlineData("Deals {oops} damage", "Deals {oops} damage")]
+    [InlineData("{\"tp\":\"S_DMG_V\",\"id\":\"10101\"} {bad} {\"tp\":\"S_COOL\"}", "-150 {bad} 8.5")]
+    [InlineData("{[1,2]} {\"id\":\"10101\",\"tp\":\"S_COOL\"}", "{[1,2]} 8.5")]
+    [InlineData("{{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}}", "{{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}}")]
+    [InlineData("{0} and {1:N2} and %s", "{0} and {1:N2} and %s")]
+    [InlineData("{\"tp\":\"S_DMG_V\",\"id\":\"10101\"}{} tail {", "-150-150 tail {")]   // an empty object keeps the previous reference
+    public void Malformed_references_show_as_written(string raw, string expected) =>
+        Assert.Equal(expected, FrameworkUtil.MakeTooltipText(Ability, raw));
 
     [Fact]
     public void An_option_of_none_is_never_found() =>

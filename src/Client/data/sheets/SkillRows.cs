@@ -2,19 +2,40 @@ using Corvalt;
 
 // The skill, buff and projectile rows: the columns that tooltip placeholders read.
 
-// Stand-in: only id, damage, power factor and cool time, and no load group; the rest comes with the skill tables.
+// Stand-in: only id, damage, power factor, cool time, effects, buff groups and hit sound, and no load group; the
+// rest comes with the skill tables.
 public class SkillTableData : SheetRow
 {
     private static readonly RowSchema<SkillTableData> schema = new RowSchema<SkillTableData>(nameof(SkillTableData))
         .Int("skillTableID", static r => ref r.skillTableID, key: true)
         .Int("skillDmg", static r => ref r.skillDmg)
         .Int("powerFactor", static r => ref r.powerFactor)
-        .Float("coolTime", static r => ref r.coolTime);
+        .Float("coolTime", static r => ref r.coolTime)
+        .Text("effectBeginBodyPos", static r => ref r.effectBeginBodyPos)
+        .Text("effectBeginTargetPos", static r => ref r.effectBeginTargetPos)
+        .Text("effectDamage", static r => ref r.effectDamage)
+        .Text("effectHitTime", static r => ref r.effectHitTime)
+        .Text("effectMoveEnd", static r => ref r.effectMoveEnd)
+        .Text("effectWarningID_0", static r => ref r.effectWarningID_0)
+        .Text("effectWarningID_1", static r => ref r.effectWarningID_1)
+        .Text("effectWarning_Caster", static r => ref r.effectWarning_Caster)
+        .Text("effectWarning_Target", static r => ref r.effectWarning_Target)
+        .Int("buffList_0", static r => ref r.buffList_0)
+        .Int("buffList_1", static r => ref r.buffList_1)
+        .Int("buffList_2", static r => ref r.buffList_2)
+        .Int("buffList_3", static r => ref r.buffList_3)
+        .Int("buffList_4", static r => ref r.buffList_4)
+        .Int("beShotSoundIndex", static r => ref r.beShotSoundIndex);
 
     public int skillTableID;
     public int skillDmg;
     public int powerFactor;
     public float coolTime;
+    // Skin-dependent effect texts.
+    public string? effectBeginBodyPos, effectBeginTargetPos, effectDamage, effectHitTime, effectMoveEnd;
+    public string? effectWarningID_0, effectWarningID_1, effectWarning_Caster, effectWarning_Target;
+    public int buffList_0, buffList_1, buffList_2, buffList_3, buffList_4;
+    public int beShotSoundIndex;
 
     internal override RowSchema Schema => schema;
 }
@@ -26,7 +47,8 @@ public sealed class T_SkillTableData : SkillTableData, IContents<int>
     public int GetKey1() => skillTableID;
 }
 
-// Stand-in: only id, damage, power factor, duration and options, and no load group; the rest comes with the buff tables.
+// Stand-in: only id, damage, power factor, duration, options, effects and required groups, and no load group;
+// the rest comes with the buff tables.
 public class BuffTableData : SheetRow
 {
     private static readonly RowSchema<BuffTableData> schema = new RowSchema<BuffTableData>(nameof(BuffTableData))
@@ -41,7 +63,12 @@ public class BuffTableData : SheetRow
         .Enum("buffOption_4", static r => ref r.buffOption_4).Int("buffValue_4", static r => ref r.buffValue_4)
         .Enum("buffOption_5", static r => ref r.buffOption_5).Int("buffValue_5", static r => ref r.buffValue_5)
         .Enum("buffOption_6", static r => ref r.buffOption_6).Int("buffValue_6", static r => ref r.buffValue_6)
-        .Enum("buffOption_7", static r => ref r.buffOption_7).Int("buffValue_7", static r => ref r.buffValue_7);
+        .Enum("buffOption_7", static r => ref r.buffOption_7).Int("buffValue_7", static r => ref r.buffValue_7)
+        .Text("effectBegin", static r => ref r.effectBegin)
+        .Text("effectEnd", static r => ref r.effectEnd)
+        .Text("effectDamage", static r => ref r.effectDamage)
+        .Int("casterRequire", static r => ref r.casterRequire)
+        .Int("targetRequire", static r => ref r.targetRequire);
 
     public int buffTableID;
     public int skillDmg;
@@ -49,6 +76,8 @@ public class BuffTableData : SheetRow
     public float durationTime;
     public BUFF_OPTION buffOption_0, buffOption_1, buffOption_2, buffOption_3, buffOption_4, buffOption_5, buffOption_6, buffOption_7;
     public int buffValue_0, buffValue_1, buffValue_2, buffValue_3, buffValue_4, buffValue_5, buffValue_6, buffValue_7;
+    public string? effectBegin, effectEnd, effectDamage;
+    public int casterRequire, targetRequire;
 
     internal override RowSchema Schema => schema;
 }
@@ -60,17 +89,43 @@ public sealed class T_BuffTableData : BuffTableData, IContents<int>
     public int GetKey1() => buffTableID;
 }
 
-// Stand-in: only id, damage and power factor, and no load group; the rest comes with the projectile tables.
+// Stand-in: only id, damage, power factor, template, effects and buff groups, and no load group; the rest comes
+// with the projectile tables.
 public class RemoteTableData : SheetRow
 {
     private static readonly RowSchema<RemoteTableData> schema = new RowSchema<RemoteTableData>(nameof(RemoteTableData))
         .Int("remoteTableID", static r => ref r.remoteTableID, key: true)
         .Int("skillDmg", static r => ref r.skillDmg)
-        .Int("powerFactor", static r => ref r.powerFactor);
+        .Int("powerFactor", static r => ref r.powerFactor)
+        .Text("prefab", static r => ref r.prefab)
+        .Text("effectBegin", static r => ref r.effectBegin)
+        .Text("effectDamage", static r => ref r.effectDamage)
+        .Text("effectExplode", static r => ref r.effectExplode)
+        .Int("consumeBuffID", static r => ref r.consumeBuffID)
+        .Int("buffList_0", static r => ref r.buffList_0)
+        .Int("buffList_1", static r => ref r.buffList_1)
+        .Int("buffList_2", static r => ref r.buffList_2)
+        .Int("buffPreventTarget_0", static r => ref r.buffPreventTarget_0)
+        .Int("buffPreventTarget_1", static r => ref r.buffPreventTarget_1)
+        .Int("buffPreventTarget_2", static r => ref r.buffPreventTarget_2)
+        .Int("buffPrevent_0", static r => ref r.buffPrevent_0)
+        .Int("buffPrevent_1", static r => ref r.buffPrevent_1)
+        .Int("buffPrevent_2", static r => ref r.buffPrevent_2)
+        .Int("buffRequireTarget_0", static r => ref r.buffRequireTarget_0)
+        .Int("buffRequireTarget_1", static r => ref r.buffRequireTarget_1)
+        .Int("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
+        .Int("buffRequire_0", static r => ref r.buffRequire_0)
+        .Int("buffRequire_1", static r => ref r.buffRequire_1)
+        .Int("buffRequire_2", static r => ref r.buffRequire_2);
 
     public int remoteTableID;
     public int skillDmg;
     public int powerFactor;
+    // Skin-dependent texts: template paths, effect indexes.
+    public string? prefab, effectBegin, effectDamage, effectExplode;
+    public int consumeBuffID, buffList_0, buffList_1, buffList_2;
+    public int buffPreventTarget_0, buffPreventTarget_1, buffPreventTarget_2, buffPrevent_0, buffPrevent_1, buffPrevent_2;
+    public int buffRequireTarget_0, buffRequireTarget_1, buffRequireTarget_2, buffRequire_0, buffRequire_1, buffRequire_2;
 
     internal override RowSchema Schema => schema;
 }

@@ -1,0 +1,181 @@
+using System.Globalization;
+
+// Goods by (item type, index): display texts and icon names, prices, and the shop sheet of this build's store.
+public static partial class FrameworkUtil
+{
+    public delegate bool FindShopDataDelegate(T_ShopTable row);
+
+    // Open rows of this build's store: item type → item index → price kind → the first such row in sheet order.
+    // Built on first use and never cleared, so later changes of the shop sheet do not reach it.
+    private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new();
+
+    static FrameworkUtil() => Engine.HostStatics.Register(static () => dicFindShopCache.Clear());
+
+    public static MARKET GetMarket() => MARKET.ANDROID;
+
+    private static bool IsThisStore(ShopTable row) => row.market == MARKET.ANDROID || row.market == MARKET.ALL;
+
+    /// <summary>A price as shown: dollars in cents become two decimals, every other kind a whole number.</summary>
+    public static string BillingValueToString(ITEM_TYPE billingType, float price) =>
+        billingType == ITEM_TYPE.DOLLAR
+            ? (price / 100f).ToString("n", CultureInfo.CurrentCulture)
+            : price.ToString("n0", CultureInfo.CurrentCulture);
+
+    public static string GetBillingTypeIconName(ITEM_TYPE billingType) => billingType switch
+    {
+        ITEM_TYPE.GOLD => Common(CommonID.BillingGold),
+        ITEM_TYPE.CASH => Common(CommonID.BillingJewelry),
+        ITEM_TYPE.RUNE_PIECE => Common(CommonID.BillingRunePiece),
+        ITEM_TYPE.WON => Common(CommonID.BillingWon),
+        ITEM_TYPE.DOLLAR => Common(CommonID.BillingDollar),
+        _ => "",
+    };
+
+    public static void CachingShopData()
+    {
+        dicFindShopCache.Clear();
+        var list = T_ShopTable.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (!row.isOpen || !IsThisStore(row)) continue;
+            if (!dicFindShopCache.TryGetValue(row.itemType, out var byIndex))
+                dicFindShopCache[row.itemType] = byIndex = new();
+            if (!byIndex.TryGetValue(row.itemIndex, out var byBilling))
+                byIndex[row.itemIndex] = byBilling = new();
+            byBilling.TryAdd(row.billingType, row);
+        }
+    }
+
+    public static T_ShopTable? FindShopData(ITEM_TYPE itemType, int itemIndex, ITEM_TYPE billingType)
+    {
+        if (dicFindShopCache.Count == 0) CachingShopData();
+        return dicFindShopCache.TryGetValue(itemType, out var byIndex) && byIndex.TryGetValue(itemIndex, out var byBilling)
+            && byBilling.TryGetValue(billingType, out var row) ? row : null;
+    }
+
+    /// <summary>The cached rows of one item type; does not build the cache.</summary>
+    public static Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>? GetShopDatas(ITEM_TYPE itemType) =>
+        dicFindShopCache.TryGetValue(itemType, out var byIndex) ? byIndex : null;
+
+    public static List<T_ShopTable> FindShopData(FindShopDataDelegate accept)
+    {
+        var found = new List<T_ShopTable>();
+        var list = T_ShopTable.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (row.isOpen && IsThisStore(row) && accept(row)) found.Add(row);
+        }
+        return found;
+    }
+
+    /// <summary>The open rows of the Android store alone (rows for every store are left out).</summary>
+    public static List<T_ShopTable> FindShopCashItemList()
+    {
+        var found = new List<T_ShopTable>();
+        var list = T_ShopTable.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (row.market == MARKET.ANDROID && row.isOpen) found.Add(row);
+        }
+        return found;
+    }
+
+    public static bool IsShopOpenItem(ITEM_TYPE itemType, int itemIndex) => AnyStoreRow(itemType, itemIndex, openOnly: true, limitedOnly: false);
+
+    /// <summary>Whether this store limits the item; a closed row counts too.</summary>
+    public static bool IsShopLimitedItem(ITEM_TYPE itemType, int itemIndex) => AnyStoreRow(itemType, itemIndex, openOnly: false, limitedOnly: true);
+
+    private static bool AnyStoreRow(ITEM_TYPE itemType, int itemIndex, bool openOnly, bool limitedOnly)
+    {
+        var list = T_ShopTable.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (row.itemType != itemType || row.itemIndex != itemIndex || !IsThisStore(row)) continue;
+            if ((!openOnly || row.isOpen) && (!limitedOnly || row.isLimited)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The shown skins of a champion in sheet order; its base look only when asked.</summary>
+    public static List<int> GetSkinList(int champType, bool addBase)
+    {
+        var skins = new List<int>();
+        var list = T_EntitySkinData.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (!row.isShow || row.skinTableID / 100 * 100 != champType) continue;
+            if (row.skinTableID == champType && !addBase) continue;
+            skins.Add(row.skinTableID);
+        }
+        return skins;
+    }
+
+    public static string GetItemName(ITEM_TYPE itemType, int itemIndex) => itemType switch
+    {
+        ITEM_TYPE.GOLD => Text(StringID.Gold_name),
+        // Stand-in: the diamond sheet (CashShopList) comes with the shop tables; until then no row is found.
+        ITEM_TYPE.CASH => Text(StringID.F_Diamond_Ko),
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(itemIndex)?.skinName ?? "",
+        ITEM_TYPE.RUNE_PIECE => Text(StringID.RunePiece_name),
+        ITEM_TYPE.CHANGE_NICKNAME => Text(StringID.NickChangeItemName),
+        // Stand-in: the rune, box, booster, package and period sheets come with the item tables; until then
+        // their rows are missing and the name is empty.
+        _ => "",
+    };
+
+    public static string GetItemName(T_ShopTable row) => GetItemName(row.itemType, row.itemIndex);
+
+    public static string GetItemDesc(ITEM_TYPE itemType, int itemIndex)
+    {
+        switch (itemType)
+        {
+            case ITEM_TYPE.CHAMP:
+            case ITEM_TYPE.SKIN:
+                if (T_EntitySkinData.LIST.GetAt1(itemIndex) is null) return MissingRow(itemType, itemIndex);
+                var entity = T_EntityData.LIST.GetAt1((CHAMP_TYPE)(itemIndex / 100 * 100));
+                return entity is null ? "" : Text(entity.scenarioAttribute);
+            case ITEM_TYPE.CHANGE_NICKNAME:
+                return Text(StringID.NickNameChange);
+            // Stand-in: the diamond, rune, box, booster, package and period sheets come with the item tables;
+            // until then their rows are missing.
+            case ITEM_TYPE.CASH:
+            case ITEM_TYPE.RUNE:
+            case ITEM_TYPE.RUNEBOX:
+            case ITEM_TYPE.BOOSTER:
+            case ITEM_TYPE.PACKAGE_ITEM:
+            case ITEM_TYPE.CHAMP_PERIOD:
+            case ITEM_TYPE.GAME_KEY_BOOSTER:
+                return MissingRow(itemType, itemIndex);
+            default:
+                return "";
+        }
+    }
+
+    public static string GetItemDesc(T_ShopTable row) => GetItemDesc(row.itemType, row.itemIndex);
+
+    public static string GetItemIconName(ITEM_TYPE itemType, int itemIndex) => itemType switch
+    {
+        ITEM_TYPE.GOLD => "Gold_3",
+        ITEM_TYPE.CASH => "Jewelry_3",
+        ITEM_TYPE.EXP => "Exp",
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(itemIndex)?.icon ?? "",
+        // Stand-in: the rune, box and booster sheets come with the item tables; until then their icons are empty.
+        _ => "",
+    };
+
+    private static string MissingRow(ITEM_TYPE itemType, int itemIndex)
+    {
+        DebugUtil.Error($"itemType : {itemType}, itemIndex : {itemIndex.ToString(CultureInfo.InvariantCulture)} is null !!!!!!!");
+        return "";
+    }
+
+    // Stand-in: reads the string and common sheets directly; Util.GetString comes with the general helpers.
+    private static string Text(StringID id) => T_StringID.LIST.GetAt1(id)?.Desc ?? "";
+
+    private static string Common(CommonID id) => T_CommonID.LIST.GetAt1(id)?.CommonDesc ?? "";
+}

@@ -1,0 +1,210 @@
+using System.Text.Json;
+
+// Values that a skill, buff or projectile column gives per caster skin, and preloading what they name.
+public static partial class FrameworkUtil
+{
+    /// <summary>The caster entry of the default value in a skin-dependent text.</summary>
+    public const int JSON_DEFAULT_NODE = 0;
+
+    /// <summary>
+    /// The integer for the caster's skin, else the default entry's, else −1. A malformed text throws the JSON reader's error.
+    /// </summary>
+    // Stand-in: takes the caster's skin id (null: no caster); the battle's unit type comes with the actors.
+    public static int GetValueRelatedSkin(int? casterSkinId, string json)
+    {
+        if (casterSkinId is not { } skin || string.IsNullOrEmpty(json)) return -1;
+        using var doc = JsonDocument.Parse(json);
+        int result = -1;
+        int? fallback = null;
+        foreach (var entry in Entries(doc))
+        {
+            int caster = CasterOf(entry);
+            if (caster == JSON_DEFAULT_NODE) fallback = IntOf(entry);
+            if (caster == skin) result = IntOf(entry);
+        }
+        return result != -1 ? result : fallback ?? -1;
+    }
+
+    /// <summary>The text for the caster's skin, else the default entry's, else empty.</summary>
+    // Stand-in: takes the caster's skin id; the battle's unit type comes with the actors.
+    public static string GetValueRelatedSkinString(int casterSkinId, string json)
+    {
+        if (string.IsNullOrEmpty(json)) return "";
+        using var doc = JsonDocument.Parse(json);
+        string result = "";
+        string? fallback = null;
+        foreach (var entry in Entries(doc))
+        {
+            int caster = CasterOf(entry);
+            if (caster == JSON_DEFAULT_NODE) fallback = TextOf(entry);
+            if (caster == casterSkinId) result = TextOf(entry);
+        }
+        return result.Length > 0 ? result : fallback ?? "";
+    }
+
+    public static List<int> GetAllValueRelatedSkin(string json)
+    {
+        var values = new List<int>();
+        if (string.IsNullOrEmpty(json)) return values;
+        using var doc = JsonDocument.Parse(json);
+        foreach (var entry in Entries(doc)) values.Add(IntOf(entry));
+        return values;
+    }
+
+    public static List<string> GetAllValueRelatedSkinString(string json)
+    {
+        var values = new List<string>();
+        if (string.IsNullOrEmpty(json)) return values;
+        using var doc = JsonDocument.Parse(json);
+        foreach (var entry in Entries(doc))
+            if (TextOf(entry) is { Length: > 0 } text) values.Add(text);
+        return values;
+    }
+
+    /// <summary>The entity types summoned for a skin, else those of the default entry.</summary>
+    public static List<CHAMP_TYPE> GetSummonFromTableJson(int entitySkinId, string json)
+    {
+        var types = new List<CHAMP_TYPE>();
+        if (string.IsNullOrEmpty(json)) return types;
+        using var doc = JsonDocument.Parse(json);
+        JsonElement? fallback = null;
+        foreach (var entry in Entries(doc))
+        {
+            int caster = CasterOf(entry);
+            if (caster == JSON_DEFAULT_NODE) fallback = entry;
+            if (caster == entitySkinId) AddSummons(types, entry);
+        }
+        if (types.Count == 0 && fallback is { } f) AddSummons(types, f);
+        return types;
+    }
+
+    public static List<CHAMP_TYPE> GetAllSummonFromTableJson(string json)
+    {
+        var types = new List<CHAMP_TYPE>();
+        if (string.IsNullOrEmpty(json)) return types;
+        using var doc = JsonDocument.Parse(json);
+        foreach (var entry in Entries(doc)) AddSummons(types, entry);
+        return types;
+    }
+
+    /// <summary>Preloads the effects of a buff group's levels and, once each, the groups they require.</summary>
+    public static void PreloadBuff(int group) => PreloadBuff(group, new HashSet<int>());
+
+    // Answers how many buff levels were preloaded. A group already entered is not entered again, so groups that
+    // require each other stop at the first repeat instead of recursing without end.
+    internal static int PreloadBuff(int group, HashSet<int> entered)
+    {
+        if (!entered.Add(group)) return 0;
+        int levels = 0;
+        for (int level = 1; level <= 5; level++)
+        {
+            int id = group * 100 + level;
+            if (id <= 0 || T_BuffTableData.LIST.GetAt1(id) is not { } row) break;
+            levels++;
+            PreloadEffect(row.effectBegin ?? "");
+            PreloadEffect(row.effectEnd ?? "");
+            PreloadEffect(row.effectDamage ?? "");
+            levels += PreloadBuff(row.casterRequire, entered);
+            levels += PreloadBuff(row.targetRequire, entered);
+        }
+        return levels;
+    }
+
+    /// <summary>Preloads a skill's effects, the buff groups it gives and its hit sound.</summary>
+    public static void PreloadSkill(SkillTableData row)
+    {
+        PreloadEffect(row.effectBeginBodyPos ?? "");
+        PreloadEffect(row.effectBeginTargetPos ?? "");
+        PreloadEffect(row.effectDamage ?? "");
+        PreloadEffect(row.effectHitTime ?? "");
+        PreloadEffect(row.effectMoveEnd ?? "");
+        PreloadEffect(row.effectWarningID_0 ?? "");
+        PreloadEffect(row.effectWarningID_1 ?? "");
+        PreloadEffect(row.effectWarning_Caster ?? "");
+        PreloadEffect(row.effectWarning_Target ?? "");
+        PreloadBuff(row.buffList_0);
+        PreloadBuff(row.buffList_1);
+        PreloadBuff(row.buffList_2);
+        PreloadBuff(row.buffList_3);
+        PreloadBuff(row.buffList_4);
+        PreloadSound(row.beShotSoundIndex);
+    }
+
+    /// <summary>Preloads every skin's template of a projectile, then its effects and buff groups.</summary>
+    public static void PreloadRemote(int remoteTableId)
+    {
+        if (remoteTableId < 1 || T_RemoteTableData.LIST.GetAt1(remoteTableId) is not { } row || string.IsNullOrEmpty(row.prefab)) return;
+        foreach (string path in GetAllValueRelatedSkinString(row.prefab)) PreloadTemplate(path);
+        PreloadEffect(row.effectBegin ?? "");
+        PreloadEffect(row.effectDamage ?? "");
+        PreloadEffect(row.effectExplode ?? "");
+        PreloadBuff(row.consumeBuffID);
+        PreloadBuff(row.buffList_0);
+        PreloadBuff(row.buffList_1);
+        PreloadBuff(row.buffList_2);
+        PreloadBuff(row.buffPreventTarget_0);
+        PreloadBuff(row.buffPreventTarget_1);
+        PreloadBuff(row.buffPreventTarget_2);
+        PreloadBuff(row.buffPrevent_0);
+        PreloadBuff(row.buffPrevent_1);
+        PreloadBuff(row.buffPrevent_2);
+        PreloadBuff(row.buffRequireTarget_0);
+        PreloadBuff(row.buffRequireTarget_1);
+        PreloadBuff(row.buffRequireTarget_2);
+        PreloadBuff(row.buffRequire_0);
+        PreloadBuff(row.buffRequire_1);
+        PreloadBuff(row.buffRequire_2);
+    }
+
+    // Stand-in: does nothing; the resource cache and the projectile component (its chain effect and fire
+    // sound) come with the resources and the projectiles.
+    private static void PreloadTemplate(string path)
+    {
+    }
+
+    /// <summary>Preloads every effect index of a skin-dependent effect text.</summary>
+    public static void PreloadEffect(string json)
+    {
+        if (string.IsNullOrEmpty(json)) return;
+        foreach (int index in GetAllValueRelatedSkin(json)) PreloadEffect(index);
+    }
+
+    // Stand-in: does nothing; the effect and sound sheets and the resource cache come with the battle's effects.
+    public static void PreloadEffect(int index)
+    {
+    }
+
+    // Stand-in: does nothing; the sound sheet and the resource cache come with the battle's sounds.
+    public static void PreloadSound(int index)
+    {
+    }
+
+    private static JsonElement.ArrayEnumerator Entries(JsonDocument doc) =>
+        doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("skin", out var skin)
+            && skin.ValueKind == JsonValueKind.Array
+            ? skin.EnumerateArray()
+            : NoEntries.RootElement.EnumerateArray();
+
+    // A text without a "skin" array has no entries.
+    private static readonly JsonDocument NoEntries = JsonDocument.Parse("[]");
+
+    private static int CasterOf(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("caster", out var c) && c.TryGetInt32(out var v) ? v : -1;
+
+    private static int IntOf(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("value", out var c) && c.ValueKind == JsonValueKind.Number
+            && c.TryGetInt32(out var v) ? v : -1;
+
+    private static string TextOf(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("value", out var c) && c.ValueKind == JsonValueKind.String
+            ? c.GetString() ?? ""
+            : "";
+
+    private static void AddSummons(List<CHAMP_TYPE> types, JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || !entry.TryGetProperty("value", out var value)
+            || value.ValueKind != JsonValueKind.Array) return;
+        foreach (var element in value.EnumerateArray())
+            types.Add(_CHAMP_TYPE.Parse(element.ValueKind == JsonValueKind.String ? element.GetString() : element.GetRawText()));
+    }
+}
