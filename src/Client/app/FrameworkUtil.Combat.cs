@@ -182,6 +182,31 @@ public static partial class FrameworkUtil
             || In(row.buffOption_6, low, high) || In(row.buffOption_7, low, high);
     }
 
+    /// <summary>Aggro a detected target earns: fixed scores for the player's unit, the AI row's weights for others.</summary>
+    public static int GetAggroInDetected(CharacterAIData ai, ObjectType targetType, bool isPlayer, bool attackNeutral) => targetType switch
+    {
+        ObjectType.Champion or ObjectType.Clone => isPlayer ? 100000 : ai.detAggroChampion,
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => isPlayer ? 80000 : ai.detAggroMinion,
+        ObjectType.Monster or ObjectType.BossMonster => isPlayer ? 70000 : ai.detAggroMonster,
+        ObjectType.TargetableSummon => isPlayer ? 70000 : ai.detAggroSummon,
+        ObjectType.Turret => isPlayer ? 60000 : ai.detAggroTurret,
+        ObjectType.Barrack or ObjectType.Nexus or ObjectType.Suppressor => isPlayer ? 50000 : ai.detAggroBuilding,
+        ObjectType.MilestoneGroup => attackNeutral ? 1 : 0,
+        _ => 0,
+    };
+
+    /// <summary>Aggro a target inside attack range earns: fixed scores for the player's unit, the AI row's weights for others.</summary>
+    public static int GetAggroInAttackRange(CharacterAIData ai, ObjectType targetType, bool isPlayer) => targetType switch
+    {
+        ObjectType.Champion or ObjectType.Clone => isPlayer ? 1000000 : ai.atrAggroChampion,
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => isPlayer ? 800000 : ai.atrAggroMinion,
+        ObjectType.Monster or ObjectType.BossMonster => isPlayer ? 700000 : ai.atrAggroMonster,
+        ObjectType.TargetableSummon => isPlayer ? 900000 : ai.atrAggroSummon,
+        ObjectType.Turret => isPlayer ? 600000 : ai.atrAggroTurret,
+        ObjectType.Barrack or ObjectType.Nexus or ObjectType.Suppressor => isPlayer ? 500000 : ai.atrAggroBuilding,
+        _ => 0,
+    };
+
     /// <summary>The value of a touched target kind.</summary>
     public static int ToObjectValue(ObjectType type) => type switch
     {

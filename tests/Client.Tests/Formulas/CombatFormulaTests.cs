@@ -253,3 +253,39 @@ public class CombatFormulaTests : TableTest
     [InlineData(ObjectType.group_minion, 0)]
     public void Touched_target_values(ObjectType type, int expected) => Assert.Equal(expected, FrameworkUtil.ToObjectValue(type));
 }
+
+public class AggroTests
+{
+    private static readonly CharacterAIData Ai = new()
+    {
+        detAggroChampion = 11, detAggroMinion = 12, detAggroMonster = 13, detAggroSummon = 14, detAggroTurret = 15, detAggroBuilding = 16,
+        atrAggroChampion = 21, atrAggroMinion = 22, atrAggroMonster = 23, atrAggroSummon = 24, atrAggroTurret = 25, atrAggroBuilding = 26,
+    };
+
+    [Theory]
+    [InlineData(ObjectType.Champion, 100000, 11, 1000000, 21)]
+    [InlineData(ObjectType.Clone, 100000, 11, 1000000, 21)]
+    [InlineData(ObjectType.SiegeMinion, 80000, 12, 800000, 22)]
+    [InlineData(ObjectType.BossMonster, 70000, 13, 700000, 23)]
+    [InlineData(ObjectType.TargetableSummon, 70000, 14, 900000, 24)]
+    [InlineData(ObjectType.Turret, 60000, 15, 600000, 25)]
+    [InlineData(ObjectType.Nexus, 50000, 16, 500000, 26)]
+    [InlineData(ObjectType.Ward, 0, 0, 0, 0)]
+    [InlineData(ObjectType.group_building, 0, 0, 0, 0)]
+    public void Player_units_score_fixed_values_and_others_their_ai_weights(ObjectType type, int detPlayer, int detAi, int atrPlayer, int atrAi)
+    {
+        Assert.Equal(detPlayer, FrameworkUtil.GetAggroInDetected(Ai, type, true, false));
+        Assert.Equal(detAi, FrameworkUtil.GetAggroInDetected(Ai, type, false, false));
+        Assert.Equal(atrPlayer, FrameworkUtil.GetAggroInAttackRange(Ai, type, true));
+        Assert.Equal(atrAi, FrameworkUtil.GetAggroInAttackRange(Ai, type, false));
+    }
+
+    [Fact]
+    public void A_milestone_is_worth_one_only_when_neutrals_may_be_attacked()
+    {
+        Assert.Equal(1, FrameworkUtil.GetAggroInDetected(Ai, ObjectType.MilestoneGroup, false, true));
+        Assert.Equal(1, FrameworkUtil.GetAggroInDetected(Ai, ObjectType.MilestoneGroup, true, true));
+        Assert.Equal(0, FrameworkUtil.GetAggroInDetected(Ai, ObjectType.MilestoneGroup, true, false));
+        Assert.Equal(0, FrameworkUtil.GetAggroInAttackRange(Ai, ObjectType.MilestoneGroup, true));
+    }
+}

@@ -55,3 +55,23 @@ public sealed class T_ChampRespawnTime : ChampRespawnTime, IContents<int>
     public void OnAlloc(int k1) => index = k1;
     public int GetKey1() => index;
 }
+
+/// <summary>A kind of unit behaviour's aggro weights, keyed by its AI kind.</summary>
+// Stand-in: only the key and the aggro weights, and no load group; distances and loading come with the AI tables.
+public class CharacterAIData : SheetRow
+{
+    private static readonly RowSchema<CharacterAIData> schema = new RowSchema<CharacterAIData>(nameof(CharacterAIData))
+        .Enum("aiTableID", static r => ref r.aiTableID, key: true)
+        .Int("detAggroChampion", static r => ref r.detAggroChampion).Int("atrAggroChampion", static r => ref r.atrAggroChampion)
+        .Int("detAggroMinion", static r => ref r.detAggroMinion).Int("atrAggroMinion", static r => ref r.atrAggroMinion)
+        .Int("detAggroMonster", static r => ref r.detAggroMonster).Int("atrAggroMonster", static r => ref r.atrAggroMonster)
+        .Int("detAggroSummon", static r => ref r.detAggroSummon).Int("atrAggroSummon", static r => ref r.atrAggroSummon)
+        .Int("detAggroTurret", static r => ref r.detAggroTurret).Int("atrAggroTurret", static r => ref r.atrAggroTurret)
+        .Int("detAggroBuilding", static r => ref r.detAggroBuilding).Int("atrAggroBuilding", static r => ref r.atrAggroBuilding);
+
+    public AI aiTableID;
+    public int detAggroChampion, detAggroMinion, detAggroMonster, detAggroSummon, detAggroTurret, detAggroBuilding;
+    public int atrAggroChampion, atrAggroMinion, atrAggroMonster, atrAggroSummon, atrAggroTurret, atrAggroBuilding;
+
+    internal override RowSchema Schema => schema;
+}
