@@ -21,7 +21,9 @@ public static partial class FrameworkUtil
         if (type is not (TYPE_COLLIDER.CIRCLE or TYPE_COLLIDER.RECT or TYPE_COLLIDER.FAN or TYPE_COLLIDER.RING)) return false;
 
         float r = targetRadius;
+        // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
         var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
+        var right = Vector3.Transform(Vector3.UnitX, fromRot);
 
         if (type == TYPE_COLLIDER.RECT)
         {
@@ -29,8 +31,7 @@ public static partial class FrameworkUtil
             extraCollider.type = colliderData.type;
             extraCollider.w = colliderData.w;
             extraCollider.theta = colliderData.theta + moveDist;
-            var q = fromPos + Vector3.Transform(new Vector3(0, 0, moveDist * 0.5f), fromRot);
-            toLineFactor(q, fromRot, colliderDist, extraCollider, r);
+            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
             return InsideLines(targetPos);
         }
 
@@ -39,13 +40,12 @@ public static partial class FrameworkUtil
             extraCollider.type = TYPE_COLLIDER.RECT;
             extraCollider.w = colliderData.w * 2;
             extraCollider.theta = moveDist;
-            var q = fromPos + Vector3.Transform(new Vector3(0, 0, moveDist * 0.5f), fromRot);
-            toLineFactor(q, fromRot, colliderDist, extraCollider, r);
+            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
             // A ring's hole lies inside its corridor, so the corridor never counts for it.
             if (InsideLines(targetPos) && type != TYPE_COLLIDER.RING) return true;
         }
 
-        var centre = colliderDist != 0 ? fromPos + Vector3.Transform(new Vector3(0, 0, colliderDist), fromRot) : fromPos;
+        var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
         if (DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
 
         switch (type)
@@ -64,15 +64,20 @@ public static partial class FrameworkUtil
     public static bool toLineFactor(Vector3 colliderPos, Quaternion colliderRot, float colliderDist, DataCollider colliderRect, float targetRadius)
     {
         if (colliderRect.type != TYPE_COLLIDER.RECT) return false;
-        var f = Vector3.Transform(Vector3.UnitZ, colliderRot);
-        var p = colliderPos + Vector3.Transform(new Vector3(0, 0, colliderDist), colliderRot);
-        var a = Vector3.Transform(new Vector3(targetRadius + colliderRect.w * 0.5f, 0, 0), colliderRot);
-        var b = Vector3.Transform(new Vector3(0, 0, targetRadius + colliderRect.theta * 0.5f), colliderRot);
+        FillLines(colliderPos, Vector3.Transform(Vector3.UnitZ, colliderRot), Vector3.Transform(Vector3.UnitX, colliderRot),
+            colliderDist, colliderRect, targetRadius);
+        return true;
+    }
+
+    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius)
+    {
+        var p = colliderPos + f * colliderDist;
+        var a = right * (targetRadius + rect.w * 0.5f);
+        var b = f * (targetRadius + rect.theta * 0.5f);
         SetLine(0, f.Z, -f.X, p + a);
         SetLine(1, f.Z, -f.X, p - a);
         SetLine(2, f.X, f.Z, p + b);
         SetLine(3, f.X, f.Z, p - b);
-        return true;
     }
 
     /// <summary>Whether the point lies on the negative side of the line A·x + B·z + C.</summary>

@@ -82,11 +82,52 @@ public static partial class FrameworkUtil
 
         foreach (var buff in caster.AdditoryBuff.Values)
         {
-            if (isNormalAttack)
-                r = r * (buff.GetValue(BUFF_OPTION.add_normal_damage_per) + 100) / 100 + buff.GetValue(BUFF_OPTION.add_normal_damage);
-            r += buff.GetValue(BUFF_OPTION.trigger_add_power);
+            var (per, add, trigger) = AttackBonuses(buff.tableData);
+            if (isNormalAttack) r = r * (per + 100) / 100 + add;
+            r += trigger;
         }
         return r;
+    }
+
+    // The first slot's value of each of the three attack-bonus options, read in one pass over the slots.
+    private static (int Per, int Add, int Trigger) AttackBonuses(BuffTableData row)
+    {
+        int per = 0, add = 0, trigger = 0;
+        bool hasPer = false, hasAdd = false, hasTrigger = false;
+        Take(row.buffOption_0, row.buffValue_0);
+        Take(row.buffOption_1, row.buffValue_1);
+        Take(row.buffOption_2, row.buffValue_2);
+        Take(row.buffOption_3, row.buffValue_3);
+        Take(row.buffOption_4, row.buffValue_4);
+        Take(row.buffOption_5, row.buffValue_5);
+        Take(row.buffOption_6, row.buffValue_6);
+        Take(row.buffOption_7, row.buffValue_7);
+        return (per, add, trigger);
+
+        void Take(BUFF_OPTION option, int value)
+        {
+            switch (option)
+            {
+                case BUFF_OPTION.add_normal_damage_per when !hasPer: (per, hasPer) = (value, true); break;
+                case BUFF_OPTION.add_normal_damage when !hasAdd: (add, hasAdd) = (value, true); break;
+                case BUFF_OPTION.trigger_add_power when !hasTrigger: (trigger, hasTrigger) = (value, true); break;
+            }
+        }
+    }
+
+    /// <summary>The value beside the first slot holding the option, and whether any slot holds it.</summary>
+    public static bool TryGetBuffOptionValue(BuffTableData row, BUFF_OPTION option, out int value)
+    {
+        if (row.buffOption_0 == option) { value = row.buffValue_0; return true; }
+        if (row.buffOption_1 == option) { value = row.buffValue_1; return true; }
+        if (row.buffOption_2 == option) { value = row.buffValue_2; return true; }
+        if (row.buffOption_3 == option) { value = row.buffValue_3; return true; }
+        if (row.buffOption_4 == option) { value = row.buffValue_4; return true; }
+        if (row.buffOption_5 == option) { value = row.buffValue_5; return true; }
+        if (row.buffOption_6 == option) { value = row.buffValue_6; return true; }
+        if (row.buffOption_7 == option) { value = row.buffValue_7; return true; }
+        value = 0;
+        return false;
     }
 
     /// <summary>

@@ -32,8 +32,8 @@ public sealed class ActorAbility
         bool found = false;
         foreach (var buff in AdditoryBuff.Values)
         {
-            if (!FrameworkUtil.ContainsBuff(buff.tableData, option)) continue;
-            value += buff.GetValue(option);
+            if (!FrameworkUtil.TryGetBuffOptionValue(buff.tableData, option, out int v)) continue;
+            value += v;
             found = true;
         }
         return found;
