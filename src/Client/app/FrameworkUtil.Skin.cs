@@ -3,9 +3,6 @@ using System.Text.Json;
 // Values that a skill, buff or projectile column gives per caster skin, and preloading what they name.
 public static partial class FrameworkUtil
 {
-    /// <summary>The caster entry of the default value in a skin-dependent text.</summary>
-    public const int JSON_DEFAULT_NODE = 0;
-
     /// <summary>
     /// The integer for the caster's skin, else the default entry's, else −1. A malformed text throws the JSON reader's error.
     /// </summary>

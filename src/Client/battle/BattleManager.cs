@@ -9,13 +9,16 @@ public enum PLAY_MODE
 }
 
 /// <summary>The running battle's state, kept until a follow-up of the error boxes discards it.</summary>
-// Stand-in: only play mode, start flag and camera; players, counts, time and statistics come with the battle flow.
+// Stand-in: only play mode, start flag, play time and camera; players, counts and statistics come with the battle flow.
 public sealed class BattleManager : Singleton<BattleManager>
 {
     public PLAY_MODE PlayMode;
 
     /// <summary>The battle has started.</summary>
     public bool battleStart;
+
+    /// <summary>Seconds of the running battle.</summary>
+    public float playTime;
 
     /// <summary>The battle camera's controller, or none outside a battle.</summary>
     public CameraController? cameraController;

@@ -31,7 +31,8 @@ public enum CHAMP_TYPE
 }
 
 /// <summary>Stat kinds and buff options; the game settings use the ability options 1 to 33 and shield.</summary>
-// Stand-in: only the ability options, shield and the count; the other buff options come with the buff tables.
+// Stand-in: the ability options, the bounds of the crowd-control ranges, the damage options, shield and the count;
+// the other buff options come with the buff tables.
 public enum BUFF_OPTION
 {
     NONE = 0,
@@ -68,7 +69,16 @@ public enum BUFF_OPTION
     ab_additional_gold_killed_monster_bldg = 31,
     ab_increase_damage_to_monster_bldg = 32,
     ab_end_value = 33,
+    cc_airborne = 35,
+    cc_pull_prev_owner = 48,
+    supper_baku_throw = 51,
+    supper_suppress = 55,
+    add_normal_damage = 58,
+    add_normal_damage_abs = 59,
+    add_normal_damage_per = 60,
+    rp_to_skill_factor = 99,
     shield = 100,
+    trigger_add_power = 132,
     MAX_COUNT = 224,
 }
 
@@ -79,6 +89,10 @@ public enum BUFF_GROUP
     NONE = 0,
     Respawn_buff = 1,
     Common_Champ_passive_buff = 2,
+    JackR_passive_buff = 4000,
+    Blaze_passive_buff_stack = 15002,
+    Jacques_passive_buff_ally = 21001,
+    Puig_passive_buff = 27000,
 }
 
 /// <summary>Skill groups: four per champion, then further groups.</summary>

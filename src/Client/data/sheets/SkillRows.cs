@@ -2,7 +2,7 @@ using Corvalt;
 
 // The skill, buff and projectile rows: the columns that tooltip placeholders read.
 
-// Stand-in: only id, damage, power factor, cool time, effects, buff groups and hit sound, and no load group; the
+// Stand-in: only id, damage, power factor, cool time, effects, buff groups and hit sound, damage columns, and no load group; the
 // rest comes with the skill tables.
 public class SkillTableData : SheetRow
 {
@@ -25,7 +25,13 @@ public class SkillTableData : SheetRow
         .Int("buffList_2", static r => ref r.buffList_2)
         .Int("buffList_3", static r => ref r.buffList_3)
         .Int("buffList_4", static r => ref r.buffList_4)
-        .Int("beShotSoundIndex", static r => ref r.beShotSoundIndex);
+        .Int("beShotSoundIndex", static r => ref r.beShotSoundIndex)
+        .Bool("isNormalAttack", static r => ref r.isNormalAttack)
+        .Enum("dmgType", static r => ref r.dmgType)
+        .Int("dmgTypeValue", static r => ref r.dmgTypeValue)
+        .Int("skillDmg_0", static r => ref r.skillDmg_0).Int("powerFactor_0", static r => ref r.powerFactor_0)
+        .Int("skillDmg_1", static r => ref r.skillDmg_1).Int("powerFactor_1", static r => ref r.powerFactor_1)
+        .Int("skillDmg_2", static r => ref r.skillDmg_2).Int("powerFactor_2", static r => ref r.powerFactor_2);
 
     public int skillTableID;
     public int skillDmg;
@@ -36,6 +42,10 @@ public class SkillTableData : SheetRow
     public string? effectWarningID_0, effectWarningID_1, effectWarning_Caster, effectWarning_Target;
     public int buffList_0, buffList_1, buffList_2, buffList_3, buffList_4;
     public int beShotSoundIndex;
+    public bool isNormalAttack;
+    public DAMAGE_TYPE dmgType;
+    public int dmgTypeValue;
+    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
 
     internal override RowSchema Schema => schema;
 }
@@ -47,8 +57,8 @@ public sealed class T_SkillTableData : SkillTableData, IContents<int>
     public int GetKey1() => skillTableID;
 }
 
-// Stand-in: only id, damage, power factor, duration, options, effects and required groups, and no load group;
-// the rest comes with the buff tables.
+// Stand-in: only id, damage, power factor, duration, options, effects and required groups, damage and explode columns,
+// and no load group; the rest comes with the buff tables.
 public class BuffTableData : SheetRow
 {
     private static readonly RowSchema<BuffTableData> schema = new RowSchema<BuffTableData>(nameof(BuffTableData))
@@ -56,6 +66,16 @@ public class BuffTableData : SheetRow
         .Int("skillDmg", static r => ref r.skillDmg)
         .Int("powerFactor", static r => ref r.powerFactor)
         .Float("durationTime", static r => ref r.durationTime)
+        .Enum("dmgType", static r => ref r.dmgType)
+        .Int("dmgTypeValue", static r => ref r.dmgTypeValue)
+        .Int("skillDmg_0", static r => ref r.skillDmg_0).Int("powerFactor_0", static r => ref r.powerFactor_0)
+        .Int("skillDmg_1", static r => ref r.skillDmg_1).Int("powerFactor_1", static r => ref r.powerFactor_1)
+        .Int("skillDmg_2", static r => ref r.skillDmg_2).Int("powerFactor_2", static r => ref r.powerFactor_2)
+        .Enum("targetRelation", static r => ref r.targetRelation)
+        .Int("explodeBuff_0", static r => ref r.explodeBuff_0).Int("explodeBuff_1", static r => ref r.explodeBuff_1)
+        .Int("explodeBuff_2", static r => ref r.explodeBuff_2).Int("explodeBuff_3", static r => ref r.explodeBuff_3)
+        .Int("explodeBuff_4", static r => ref r.explodeBuff_4).Int("explodeBuff_5", static r => ref r.explodeBuff_5)
+        .Enum("buffExplodeType", static r => ref r.buffExplodeType)
         .Enum("buffOption_0", static r => ref r.buffOption_0).Int("buffValue_0", static r => ref r.buffValue_0)
         .Enum("buffOption_1", static r => ref r.buffOption_1).Int("buffValue_1", static r => ref r.buffValue_1)
         .Enum("buffOption_2", static r => ref r.buffOption_2).Int("buffValue_2", static r => ref r.buffValue_2)
@@ -74,6 +94,12 @@ public class BuffTableData : SheetRow
     public int skillDmg;
     public int powerFactor;
     public float durationTime;
+    public DAMAGE_TYPE dmgType;
+    public int dmgTypeValue;
+    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
+    public TargetRelation targetRelation;
+    public int explodeBuff_0, explodeBuff_1, explodeBuff_2, explodeBuff_3, explodeBuff_4, explodeBuff_5;
+    public BUFF_EXPLODE_TYPE buffExplodeType;
     public BUFF_OPTION buffOption_0, buffOption_1, buffOption_2, buffOption_3, buffOption_4, buffOption_5, buffOption_6, buffOption_7;
     public int buffValue_0, buffValue_1, buffValue_2, buffValue_3, buffValue_4, buffValue_5, buffValue_6, buffValue_7;
     public string? effectBegin, effectEnd, effectDamage;
@@ -89,7 +115,7 @@ public sealed class T_BuffTableData : BuffTableData, IContents<int>
     public int GetKey1() => buffTableID;
 }
 
-// Stand-in: only id, damage, power factor, template, effects and buff groups, and no load group; the rest comes
+// Stand-in: only id, damage, power factor, template, effects and buff groups, damage columns, and no load group; the rest comes
 // with the projectile tables.
 public class RemoteTableData : SheetRow
 {
@@ -116,7 +142,15 @@ public class RemoteTableData : SheetRow
         .Int("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
         .Int("buffRequire_0", static r => ref r.buffRequire_0)
         .Int("buffRequire_1", static r => ref r.buffRequire_1)
-        .Int("buffRequire_2", static r => ref r.buffRequire_2);
+        .Int("buffRequire_2", static r => ref r.buffRequire_2)
+        .Bool("isNormalAttack", static r => ref r.isNormalAttack)
+        .Enum("dmgType", static r => ref r.dmgType)
+        .Int("dmgTypeValue", static r => ref r.dmgTypeValue)
+        .Int("skillDmg_0", static r => ref r.skillDmg_0).Int("powerFactor_0", static r => ref r.powerFactor_0)
+        .Int("skillDmg_1", static r => ref r.skillDmg_1).Int("powerFactor_1", static r => ref r.powerFactor_1)
+        .Int("skillDmg_2", static r => ref r.skillDmg_2).Int("powerFactor_2", static r => ref r.powerFactor_2)
+        .Enum("dmgType_2", static r => ref r.dmgType_2)
+        .Int("dmgTypeValue_2", static r => ref r.dmgTypeValue_2);
 
     public int remoteTableID;
     public int skillDmg;
@@ -126,6 +160,12 @@ public class RemoteTableData : SheetRow
     public int consumeBuffID, buffList_0, buffList_1, buffList_2;
     public int buffPreventTarget_0, buffPreventTarget_1, buffPreventTarget_2, buffPrevent_0, buffPrevent_1, buffPrevent_2;
     public int buffRequireTarget_0, buffRequireTarget_1, buffRequireTarget_2, buffRequire_0, buffRequire_1, buffRequire_2;
+    public bool isNormalAttack;
+    public DAMAGE_TYPE dmgType;
+    public int dmgTypeValue;
+    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
+    public DAMAGE_TYPE dmgType_2;
+    public int dmgTypeValue_2;
 
     internal override RowSchema Schema => schema;
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+/// <summary>Whether a circular target touches a skill's hit shape, in the ground plane.</summary>
+public static partial class FrameworkUtil
+{
+    // Scratch state shared by every test (main thread only): four lines A·x + B·z + C of a rectangle, and the
+    // record that describes a swept rectangle.
+    private static readonly float[] factorA = new float[4];
+    private static readonly float[] factorB = new float[4];
+    private static readonly float[] factorC = new float[4];
+    private static readonly DataCollider extraCollider = new();
+
+    /// <summary>
+    /// Whether a target circle touches the shape placed at the owner's position and rotation, pushed forward by
+    /// <paramref name="colliderDist"/> and swept forward over <paramref name="moveDist"/>.
+    /// </summary>
+    public static bool CheckCollision(Vector3 fromPos, Quaternion fromRot, float colliderDist, float moveDist,
+        DataCollider colliderData, Vector3 targetPos, float targetRadius)
+    {
+        var type = colliderData.type;
+        if (type is not (TYPE_COLLIDER.CIRCLE or TYPE_COLLIDER.RECT or TYPE_COLLIDER.FAN or TYPE_COLLIDER.RING)) return false;
+
+        float r = targetRadius;
+        // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
+        var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
+        var right = Vector3.Transform(Vector3.UnitX, fromRot);
+
+        if (type == TYPE_COLLIDER.RECT)
+        {
+            if (!WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)) return false;
+            extraCollider.type = colliderData.type;
+            extraCollider.w = colliderData.w;
+            extraCollider.theta = colliderData.theta + moveDist;
+            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
+            return InsideLines(targetPos);
+        }
+
+        if (moveDist > 0.1f && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r))
+        {
+            extraCollider.type = TYPE_COLLIDER.RECT;
+            extraCollider.w = colliderData.w * 2;
+            extraCollider.theta = moveDist;
+            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
+            // A ring's hole lies inside its corridor, so the corridor never counts for it.
+            if (InsideLines(targetPos) && type != TYPE_COLLIDER.RING) return true;
+        }
+
+        var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
+        if (DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
+
+        switch (type)
+        {
+            case TYPE_COLLIDER.RING:
+                float inner = colliderData.theta - r;
+                return SqrDistanceNotY(centre, targetPos) <= inner * inner;
+            case TYPE_COLLIDER.FAN:
+                return InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Fills the lines of a rectangle record enlarged by the target radius; false, changing nothing, for any other record.</summary>
+    public static bool toLineFactor(Vector3 colliderPos, Quaternion colliderRot, float colliderDist, DataCollider colliderRect, float targetRadius)
+    {
+        if (colliderRect.type != TYPE_COLLIDER.RECT) return false;
+        FillLines(colliderPos, Vector3.Transform(Vector3.UnitZ, colliderRot), Vector3.Transform(Vector3.UnitX, colliderRot),
+            colliderDist, colliderRect, targetRadius);
+        return true;
+    }
+
+    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius)
+    {
+        var p = colliderPos + f * colliderDist;
+        var a = right * (targetRadius + rect.w * 0.5f);
+        var b = f * (targetRadius + rect.theta * 0.5f);
+        SetLine(0, f.Z, -f.X, p + a);
+        SetLine(1, f.Z, -f.X, p - a);
+        SetLine(2, f.X, f.Z, p + b);
+        SetLine(3, f.X, f.Z, p - b);
+    }
+
+    /// <summary>Whether the point lies on the negative side of the line A·x + B·z + C.</summary>
+    public static bool Sign(Vector3 pos, float A, float B, float C) => A * pos.X + B * pos.Z + C < 0;
+
+    private static void SetLine(int i, float a, float b, Vector3 through)
+    {
+        factorA[i] = a;
+        factorB[i] = b;
+        factorC[i] = -(through.Z * b) - (through.X * a);
+    }
+
+    private static bool InsideLines(Vector3 target) =>
+        Sign(target, factorA[0], factorB[0], factorC[0]) != Sign(target, factorA[1], factorB[1], factorC[1])
+        && Sign(target, factorA[2], factorB[2], factorC[2]) != Sign(target, factorA[3], factorB[3], factorC[3]);
+
+    private static bool WithinCoarseBound(Vector3 fromPos, float colliderDist, float moveDist, DataCollider data, Vector3 target, float r)
+    {
+        float l1 = MathF.Abs(colliderDist) + (r + data.theta * 0.5f) + moveDist;
+        float l2 = MathF.Abs(colliderDist) + (r + data.w * 0.5f);
+        return SqrDistanceNotY(fromPos, target) <= l1 * l1 + l2 * l2;
+    }
+
+    // The apex sits behind the owner by r / sin(h), so the cone's sides pass r outside the fan's edges and a target
+    // touching an edge counts.
+    private static bool InsideCone(Vector3 fromPos, Vector3 f, float theta, Vector3 target, float r)
+    {
+        float h = theta * 0.5f * (MathF.PI / 180f);
+        float c = MathF.Cos(h);
+        float s = MathF.Sqrt(1 - c * c);
+        // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
+        var apex = s > 0 ? fromPos - f * (r / s) : fromPos;
+        float vx = target.X - apex.X, vz = target.Z - apex.Z;
+        float d = vx * f.X + vz * f.Z;
+        float q = d * d / (f.X * f.X + f.Z * f.Z) / (vx * vx + vz * vz);
+        if (d == 0) return true;
+        if (c > 0 && d < 0) return false;
+        if (d > 0 && c < 0) return true;
+        if (d > 0 && c > 0) return q >= c * c;
+        return q <= c * c;
+    }
+
+    // Stand-in: the ground-plane distances belong with the shared math helpers, which do not exist yet.
+    private static float DistanceNotY(Vector3 a, Vector3 b) => MathF.Sqrt(SqrDistanceNotY(a, b));
+
+    private static float SqrDistanceNotY(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+}

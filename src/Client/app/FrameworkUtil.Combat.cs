@@ -1,0 +1,274 @@
+/// <summary>The power of a hit and the damage it does after the target's defences, and questions about buff rows.</summary>
+public static partial class FrameworkUtil
+{
+    public static float CalculateSkillPower(int skillTableId, ActorAbility caster, ActorAbility target, bool critical, DMG_INDEX index)
+    {
+        if (T_SkillTableData.LIST.GetAt1(skillTableId) is not { } row) return 0;
+        var (dmg, factor) = index switch
+        {
+            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
+            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
+            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
+            _ => (row.skillDmg, row.powerFactor),
+        };
+        return CalculatePower(caster, target, row.isNormalAttack, row.dmgType, critical, factor, dmg, 1, row.dmgTypeValue);
+    }
+
+    /// <summary>Every damage entry takes the row's first damage type and value; <c>dmgType_2</c> is not read here.</summary>
+    public static float CalculateRemotePower(int remoteTableId, ActorAbility caster, ActorAbility target, bool critical, DMG_INDEX index)
+    {
+        if (T_RemoteTableData.LIST.GetAt1(remoteTableId) is not { } row) return 0;
+        var (dmg, factor) = index switch
+        {
+            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
+            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
+            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
+            _ => (row.skillDmg, row.powerFactor),
+        };
+        return CalculatePower(caster, target, row.isNormalAttack, row.dmgType, critical, factor, dmg, 1, row.dmgTypeValue);
+    }
+
+    public static float CalculateBuffPower(int buffTableId, ActorAbility caster, ActorAbility target, bool critical, int overlap, DMG_INDEX index)
+    {
+        if (T_BuffTableData.LIST.GetAt1(buffTableId) is not { } row) return 0;
+        var (dmg, factor) = index switch
+        {
+            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
+            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
+            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
+            _ => (row.skillDmg, row.powerFactor),
+        };
+        return CalculatePower(caster, target, false, row.dmgType, critical, factor, dmg, overlap, row.dmgTypeValue);
+    }
+
+    /// <summary>Power of a hit from the attacker's stats and buffs: positive for damage, negative for healing.</summary>
+    public static float CalculatePower(ActorAbility caster, ActorAbility target, bool isNormalAttack, DAMAGE_TYPE dmgType,
+        bool critical, int skillFactor, int skillPower, int overlap, int dmgTypeValue)
+    {
+        float f = skillFactor;
+        if (!isNormalAttack && caster.GetBuffOptionValue(BUFF_OPTION.rp_to_skill_factor, out float rpFactor))
+            f = caster.curRP * 100 / rpFactor + f;
+        float p = skillPower;
+        float o = overlap;
+
+        float r;
+        switch (dmgType)
+        {
+            case DAMAGE_TYPE.max_hp_per:
+                r = p * target.MaxHP / 1000 * o;
+                break;
+            case DAMAGE_TYPE.cur_hp_per:
+                r = target.curHP * p / 1000 * o;
+                break;
+            case DAMAGE_TYPE.level_per:
+                r = (p + f * caster.inGameLevel) * o;
+                break;
+            case DAMAGE_TYPE.play_time:
+                // The damage-type value caps a growing power and floors a growing heal.
+                float t = p + f * BattleManager.Instance.playTime;
+                t = t >= 0 ? MathF.Min(t, dmgTypeValue) : MathF.Max(t, dmgTypeValue);
+                r = t * o;
+                break;
+            default:
+                r = f * caster.Power / 100 + p;
+                if (critical) r = r * (caster.CriticalPower - target.CriticalDefence + 200) / 100;
+                r *= o;
+                break;
+        }
+
+        target.GetBuffOptionValue(BUFF_OPTION.ab_ignore_damage_less_than, out float ignoreBelow);
+        if (r <= 0) return r;
+        if (r < ignoreBelow) return 0;
+
+        foreach (var buff in caster.AdditoryBuff.Values)
+        {
+            var (per, add, trigger) = AttackBonuses(buff.tableData);
+            if (isNormalAttack) r = r * (per + 100) / 100 + add;
+            r += trigger;
+        }
+        return r;
+    }
+
+    // The first slot's value of each of the three attack-bonus options, read in one pass over the slots.
+    private static (int Per, int Add, int Trigger) AttackBonuses(BuffTableData row)
+    {
+        int per = 0, add = 0, trigger = 0;
+        bool hasPer = false, hasAdd = false, hasTrigger = false;
+        Take(row.buffOption_0, row.buffValue_0);
+        Take(row.buffOption_1, row.buffValue_1);
+        Take(row.buffOption_2, row.buffValue_2);
+        Take(row.buffOption_3, row.buffValue_3);
+        Take(row.buffOption_4, row.buffValue_4);
+        Take(row.buffOption_5, row.buffValue_5);
+        Take(row.buffOption_6, row.buffValue_6);
+        Take(row.buffOption_7, row.buffValue_7);
+        return (per, add, trigger);
+
+        void Take(BUFF_OPTION option, int value)
+        {
+            switch (option)
+            {
+                case BUFF_OPTION.add_normal_damage_per when !hasPer: (per, hasPer) = (value, true); break;
+                case BUFF_OPTION.add_normal_damage when !hasAdd: (add, hasAdd) = (value, true); break;
+                case BUFF_OPTION.trigger_add_power when !hasTrigger: (trigger, hasTrigger) = (value, true); break;
+            }
+        }
+    }
+
+    /// <summary>The value beside the first slot holding the option, and whether any slot holds it.</summary>
+    public static bool TryGetBuffOptionValue(BuffTableData row, BUFF_OPTION option, out int value)
+    {
+        if (row.buffOption_0 == option) { value = row.buffValue_0; return true; }
+        if (row.buffOption_1 == option) { value = row.buffValue_1; return true; }
+        if (row.buffOption_2 == option) { value = row.buffValue_2; return true; }
+        if (row.buffOption_3 == option) { value = row.buffValue_3; return true; }
+        if (row.buffOption_4 == option) { value = row.buffValue_4; return true; }
+        if (row.buffOption_5 == option) { value = row.buffValue_5; return true; }
+        if (row.buffOption_6 == option) { value = row.buffValue_6; return true; }
+        if (row.buffOption_7 == option) { value = row.buffValue_7; return true; }
+        value = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Damage (positive) or heal (negative) that a power does to the target after its defences; at least 1 (or at most
+    /// −1 for a heal), except for the percentage, level and play-time powers, which pass unchanged.
+    /// </summary>
+    public static float CalculateDamage(ActorAbility caster, ActorAbility target, bool isNormalAttack, DAMAGE_TYPE dmgType,
+        float power, int dmgTypeValue)
+    {
+        float defence = MathF.Max(0, target.Defence * (target.DefencePer + 100) / 100 * (100 - caster.PiercingPer) / 100 - caster.Piercing);
+        if (dmgType is DAMAGE_TYPE.max_hp_per or DAMAGE_TYPE.cur_hp_per or DAMAGE_TYPE.level_per or DAMAGE_TYPE.play_time)
+            return power;
+
+        float c = power;
+        if (power > 0)
+        {
+            if ((dmgType & DAMAGE_TYPE.def) == 0) c = power * 100 / (defence + 100);
+            if ((dmgType & DAMAGE_TYPE.hurt_decrease) == 0) c -= MathF.Max(0, target.HurtDecrease);
+            if ((dmgType & DAMAGE_TYPE.tolerance) == 0) c = c * (100 - target.Tolerance) / 100;
+            if ((dmgType & DAMAGE_TYPE.damage_decrease) == 0) c -= MathF.Max(0, target.DamageDecrease);
+        }
+
+        foreach (var buff in caster.AdditoryBuff.Values)
+        {
+            switch (GetBuffGroup(buff.tableData.buffTableID))
+            {
+                case BUFF_GROUP.Blaze_passive_buff_stack:
+                    if (power > 0) c += caster.inGameLevel / 3 + 2;
+                    break;
+                case BUFF_GROUP.Jacques_passive_buff_ally:
+                    if (power > 0) c += caster.inGameLevel * 3;
+                    break;
+                case BUFF_GROUP.JackR_passive_buff:
+                    if (isNormalAttack) c *= 1.5f;
+                    break;
+            }
+        }
+
+        foreach (var buff in target.AdditoryBuff.Values)
+        {
+            if (GetBuffGroup(buff.tableData.buffTableID) == BUFF_GROUP.Puig_passive_buff && (caster.objectType & ObjectType.group_building) != 0)
+                c = MathF.Max(0, c - target.inGameLevel * 5);
+        }
+
+        if (power > 0 && isNormalAttack && caster.GetBuffOptionValue(BUFF_OPTION.add_normal_damage_abs, out float abs))
+            c += abs;
+
+        float bldgBonus = caster.data.increaseDamageToMonsterBldg;
+        if (bldgBonus != 0 && ((target.objectType & ObjectType.group_onlybuilding) != 0
+                || target.objectType == ObjectType.Monster || target.objectType == ObjectType.BossMonster))
+            c += c * bldgBonus * 0.001f;
+
+        if (power < 0 && caster.data.increaseHeal != 0)
+            c += c * caster.data.increaseHeal * 0.001f;
+
+        if (power > 0) return MathF.Max(1, c);
+        if (power < 0) return MathF.Min(-1, c);
+        return 0;
+    }
+
+    /// <summary>Whether one of the row's eight option slots holds the option; empty slots hold <c>NONE</c>.</summary>
+    public static bool ContainsBuff(BuffTableData? row, BUFF_OPTION option) =>
+        row is not null && (row.buffOption_0 == option || row.buffOption_1 == option || row.buffOption_2 == option
+            || row.buffOption_3 == option || row.buffOption_4 == option || row.buffOption_5 == option
+            || row.buffOption_6 == option || row.buffOption_7 == option);
+
+    /// <summary>The value beside the first slot holding the option; 0 for <c>NONE</c> or when no slot holds it.</summary>
+    public static int GetBuffOptionValue(BuffTableData row, BUFF_OPTION option) => ObjectUtil.GetBuffOptionValue(row, option);
+
+    public static bool HasDamage(BuffTableData? row) =>
+        row is not null && (row.skillDmg != 0 || row.powerFactor != 0 || row.skillDmg_0 != 0 || row.powerFactor_0 != 0
+            || row.skillDmg_1 != 0 || row.powerFactor_1 != 0 || row.skillDmg_2 != 0 || row.powerFactor_2 != 0);
+
+    /// <summary>Whether the row names a target relation or one of its first four explode buffs.</summary>
+    public static bool HasExplode(BuffTableData? row) =>
+        row is not null && (row.targetRelation != 0 || row.explodeBuff_0 != 0 || row.explodeBuff_1 != 0
+            || row.explodeBuff_2 != 0 || row.explodeBuff_3 != 0);
+
+    public static bool ContainsTrigger(BUFF_GROUP group) =>
+        T_BuffTableData.LIST.GetAt1(MakeBuffTableID(group, 1)) is { buffExplodeType: BUFF_EXPLODE_TYPE.TRIGGER };
+
+    public static bool ContainsCC(BuffTableData? row) => AnyOptionIn(row, BUFF_OPTION.cc_airborne, BUFF_OPTION.cc_pull_prev_owner);
+    public static bool ContainsCC(int buffTableId) => ContainsCC(T_BuffTableData.LIST.GetAt1(buffTableId));
+    public static bool ContainsCC(BUFF_GROUP group, int level) => ContainsCC(MakeBuffTableID(group, level));
+    public static bool ContainsSuperCC(BuffTableData? row) => AnyOptionIn(row, BUFF_OPTION.supper_baku_throw, BUFF_OPTION.supper_suppress);
+
+    private static bool AnyOptionIn(BuffTableData? row, BUFF_OPTION low, BUFF_OPTION high)
+    {
+        if (row is null) return false;
+        static bool In(BUFF_OPTION o, BUFF_OPTION lo, BUFF_OPTION hi) => o >= lo && o <= hi;
+        return In(row.buffOption_0, low, high) || In(row.buffOption_1, low, high) || In(row.buffOption_2, low, high)
+            || In(row.buffOption_3, low, high) || In(row.buffOption_4, low, high) || In(row.buffOption_5, low, high)
+            || In(row.buffOption_6, low, high) || In(row.buffOption_7, low, high);
+    }
+
+    /// <summary>Aggro a detected target earns: fixed scores for the player's unit, the AI row's weights for others.</summary>
+    public static int GetAggroInDetected(CharacterAIData ai, ObjectType targetType, bool isPlayer, bool attackNeutral) => targetType switch
+    {
+        ObjectType.Champion or ObjectType.Clone => isPlayer ? 100000 : ai.detAggroChampion,
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => isPlayer ? 80000 : ai.detAggroMinion,
+        ObjectType.Monster or ObjectType.BossMonster => isPlayer ? 70000 : ai.detAggroMonster,
+        ObjectType.TargetableSummon => isPlayer ? 70000 : ai.detAggroSummon,
+        ObjectType.Turret => isPlayer ? 60000 : ai.detAggroTurret,
+        ObjectType.Barrack or ObjectType.Nexus or ObjectType.Suppressor => isPlayer ? 50000 : ai.detAggroBuilding,
+        ObjectType.MilestoneGroup => attackNeutral ? 1 : 0,
+        _ => 0,
+    };
+
+    /// <summary>Aggro a target inside attack range earns: fixed scores for the player's unit, the AI row's weights for others.</summary>
+    public static int GetAggroInAttackRange(CharacterAIData ai, ObjectType targetType, bool isPlayer) => targetType switch
+    {
+        ObjectType.Champion or ObjectType.Clone => isPlayer ? 1000000 : ai.atrAggroChampion,
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => isPlayer ? 800000 : ai.atrAggroMinion,
+        ObjectType.Monster or ObjectType.BossMonster => isPlayer ? 700000 : ai.atrAggroMonster,
+        ObjectType.TargetableSummon => isPlayer ? 900000 : ai.atrAggroSummon,
+        ObjectType.Turret => isPlayer ? 600000 : ai.atrAggroTurret,
+        ObjectType.Barrack or ObjectType.Nexus or ObjectType.Suppressor => isPlayer ? 500000 : ai.atrAggroBuilding,
+        _ => 0,
+    };
+
+    /// <summary>The value of a touched target kind.</summary>
+    public static int ToObjectValue(ObjectType type) => type switch
+    {
+        ObjectType.Champion or ObjectType.Clone => 100,
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion or ObjectType.Monster or ObjectType.BossMonster
+            or ObjectType.Ward or ObjectType.TargetableSummon => 60,
+        ObjectType.Turret => 50,
+        _ => 0,
+    };
+
+    /// <summary>The respawn time of the last row (in row order) whose time has come; 0 before the first.</summary>
+    public static float GetChampionRespawnTime(int battleSeconds)
+    {
+        float result = 0;
+        var list = T_ChampRespawnTime.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (row.time > battleSeconds) break;
+            result = row.spwanTime;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,41 @@
+/// <summary>A unit's current state and stats, as the damage formulas read them.</summary>
+// Stand-in: the derived stats are set directly (already divided by 100); computing them from the stat block,
+// levels and buffs comes with the battle's stat blocks.
+public sealed class ActorAbility
+{
+    public float curHP;
+    public float curRP;
+    public int inGameLevel;
+    public ObjectType objectType;
+
+    /// <summary>Additive buffs from items and runes, enumerated in insertion order.</summary>
+    public readonly Dictionary<int, BuffCom> AdditoryBuff = new();
+
+    public AbilityData data = new();
+
+    public int MaxHP { get; set; }
+    public float Power { get; set; }
+    public float CriticalPower { get; set; }
+    public float CriticalDefence { get; set; }
+    public float Defence { get; set; }
+    public float DefencePer { get; set; }
+    public float Piercing { get; set; }
+    public float PiercingPer { get; set; }
+    public float HurtDecrease { get; set; }
+    public float Tolerance { get; set; }
+    public float DamageDecrease { get; set; }
+
+    /// <summary>Sums an option over the additive buffs; whether any of them carries it.</summary>
+    public bool GetBuffOptionValue(BUFF_OPTION option, out float value)
+    {
+        value = 0;
+        bool found = false;
+        foreach (var buff in AdditoryBuff.Values)
+        {
+            if (!FrameworkUtil.TryGetBuffOptionValue(buff.tableData, option, out int v)) continue;
+            value += v;
+            found = true;
+        }
+        return found;
+    }
+}
