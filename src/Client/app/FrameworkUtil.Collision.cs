@@ -46,13 +46,13 @@ public static partial class FrameworkUtil
         }
 
         var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
-        if (DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
+        if (MathUtil.DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
 
         switch (type)
         {
             case TYPE_COLLIDER.RING:
                 float inner = colliderData.theta - r;
-                return SqrDistanceNotY(centre, targetPos) <= inner * inner;
+                return MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
             case TYPE_COLLIDER.FAN:
                 return InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
             default:
@@ -98,7 +98,7 @@ public static partial class FrameworkUtil
     {
         float l1 = MathF.Abs(colliderDist) + (r + data.theta * 0.5f) + moveDist;
         float l2 = MathF.Abs(colliderDist) + (r + data.w * 0.5f);
-        return SqrDistanceNotY(fromPos, target) <= l1 * l1 + l2 * l2;
+        return MathUtil.SqrDistanceNotY(fromPos, target) <= l1 * l1 + l2 * l2;
     }
 
     // The apex sits behind the owner by r / sin(h), so the cone's sides pass r outside the fan's edges and a target
@@ -118,14 +118,5 @@ public static partial class FrameworkUtil
         if (d > 0 && c < 0) return true;
         if (d > 0 && c > 0) return q >= c * c;
         return q <= c * c;
-    }
-
-    // Stand-in: the ground-plane distances belong with the shared math helpers, which do not exist yet.
-    private static float DistanceNotY(Vector3 a, Vector3 b) => MathF.Sqrt(SqrDistanceNotY(a, b));
-
-    private static float SqrDistanceNotY(Vector3 a, Vector3 b)
-    {
-        float dx = a.X - b.X, dz = a.Z - b.Z;
-        return dx * dx + dz * dz;
     }
 }
