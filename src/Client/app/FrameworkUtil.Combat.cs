@@ -4,13 +4,7 @@ public static partial class FrameworkUtil
     public static float CalculateSkillPower(int skillTableId, ActorAbility caster, ActorAbility target, bool critical, DMG_INDEX index)
     {
         if (T_SkillTableData.LIST.GetAt1(skillTableId) is not { } row) return 0;
-        var (dmg, factor) = index switch
-        {
-            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
-            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
-            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
-            _ => (row.skillDmg, row.powerFactor),
-        };
+        var (dmg, factor) = row.DamageEntry(index);
         return CalculatePower(caster, target, row.isNormalAttack, row.dmgType, critical, factor, dmg, 1, row.dmgTypeValue);
     }
 
@@ -18,26 +12,14 @@ public static partial class FrameworkUtil
     public static float CalculateRemotePower(int remoteTableId, ActorAbility caster, ActorAbility target, bool critical, DMG_INDEX index)
     {
         if (T_RemoteTableData.LIST.GetAt1(remoteTableId) is not { } row) return 0;
-        var (dmg, factor) = index switch
-        {
-            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
-            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
-            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
-            _ => (row.skillDmg, row.powerFactor),
-        };
+        var (dmg, factor) = row.DamageEntry(index);
         return CalculatePower(caster, target, row.isNormalAttack, row.dmgType, critical, factor, dmg, 1, row.dmgTypeValue);
     }
 
     public static float CalculateBuffPower(int buffTableId, ActorAbility caster, ActorAbility target, bool critical, int overlap, DMG_INDEX index)
     {
         if (T_BuffTableData.LIST.GetAt1(buffTableId) is not { } row) return 0;
-        var (dmg, factor) = index switch
-        {
-            DMG_INDEX.INDEX0 => (row.skillDmg_0, row.powerFactor_0),
-            DMG_INDEX.INDEX1 => (row.skillDmg_1, row.powerFactor_1),
-            DMG_INDEX.INDEX2 => (row.skillDmg_2, row.powerFactor_2),
-            _ => (row.skillDmg, row.powerFactor),
-        };
+        var (dmg, factor) = row.DamageEntry(index);
         return CalculatePower(caster, target, false, row.dmgType, critical, factor, dmg, overlap, row.dmgTypeValue);
     }
 

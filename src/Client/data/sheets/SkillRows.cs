@@ -4,7 +4,7 @@ using Corvalt;
 
 // Stand-in: only id, damage, power factor, cool time, effects, buff groups and hit sound, damage columns, and no load group; the
 // rest comes with the skill tables.
-public class SkillTableData : SheetRow
+public class SkillTableData : DamageRow
 {
     private static readonly RowSchema<SkillTableData> schema = new RowSchema<SkillTableData>(nameof(SkillTableData))
         .Int("skillTableID", static r => ref r.skillTableID, key: true)
@@ -34,8 +34,6 @@ public class SkillTableData : SheetRow
         .Int("skillDmg_2", static r => ref r.skillDmg_2).Int("powerFactor_2", static r => ref r.powerFactor_2);
 
     public int skillTableID;
-    public int skillDmg;
-    public int powerFactor;
     public float coolTime;
     // Skin-dependent effect texts.
     public string? effectBeginBodyPos, effectBeginTargetPos, effectDamage, effectHitTime, effectMoveEnd;
@@ -45,7 +43,6 @@ public class SkillTableData : SheetRow
     public bool isNormalAttack;
     public DAMAGE_TYPE dmgType;
     public int dmgTypeValue;
-    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
 
     internal override RowSchema Schema => schema;
 }
@@ -59,7 +56,7 @@ public sealed class T_SkillTableData : SkillTableData, IContents<int>
 
 // Stand-in: only id, damage, power factor, duration, options, effects and required groups, damage and explode columns,
 // and no load group; the rest comes with the buff tables.
-public class BuffTableData : SheetRow
+public class BuffTableData : DamageRow
 {
     private static readonly RowSchema<BuffTableData> schema = new RowSchema<BuffTableData>(nameof(BuffTableData))
         .Int("buffTableID", static r => ref r.buffTableID, key: true)
@@ -91,12 +88,9 @@ public class BuffTableData : SheetRow
         .Int("targetRequire", static r => ref r.targetRequire);
 
     public int buffTableID;
-    public int skillDmg;
-    public int powerFactor;
     public float durationTime;
     public DAMAGE_TYPE dmgType;
     public int dmgTypeValue;
-    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
     public TargetRelation targetRelation;
     public int explodeBuff_0, explodeBuff_1, explodeBuff_2, explodeBuff_3, explodeBuff_4, explodeBuff_5;
     public BUFF_EXPLODE_TYPE buffExplodeType;
@@ -117,7 +111,7 @@ public sealed class T_BuffTableData : BuffTableData, IContents<int>
 
 // Stand-in: only id, damage, power factor, template, effects and buff groups, damage columns, and no load group; the rest comes
 // with the projectile tables.
-public class RemoteTableData : SheetRow
+public class RemoteTableData : DamageRow
 {
     private static readonly RowSchema<RemoteTableData> schema = new RowSchema<RemoteTableData>(nameof(RemoteTableData))
         .Int("remoteTableID", static r => ref r.remoteTableID, key: true)
@@ -153,8 +147,6 @@ public class RemoteTableData : SheetRow
         .Int("dmgTypeValue_2", static r => ref r.dmgTypeValue_2);
 
     public int remoteTableID;
-    public int skillDmg;
-    public int powerFactor;
     // Skin-dependent texts: template paths, effect indexes.
     public string? prefab, effectBegin, effectDamage, effectExplode;
     public int consumeBuffID, buffList_0, buffList_1, buffList_2;
@@ -163,7 +155,6 @@ public class RemoteTableData : SheetRow
     public bool isNormalAttack;
     public DAMAGE_TYPE dmgType;
     public int dmgTypeValue;
-    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
     public DAMAGE_TYPE dmgType_2;
     public int dmgTypeValue_2;
 
@@ -175,4 +166,21 @@ public sealed class T_RemoteTableData : RemoteTableData, IContents<int>
     public static readonly Container_C1<T_RemoteTableData, int> LIST = new();
     public void OnAlloc(int k1) => remoteTableID = k1;
     public int GetKey1() => remoteTableID;
+}
+
+/// <summary>The damage columns that skill, buff and projectile rows share: a main entry and three numbered ones.</summary>
+public abstract class DamageRow : SheetRow
+{
+    public int skillDmg;
+    public int powerFactor;
+    public int skillDmg_0, powerFactor_0, skillDmg_1, powerFactor_1, skillDmg_2, powerFactor_2;
+
+    /// <summary>The damage and power factor of one entry; any other index is the main entry.</summary>
+    public (int Dmg, int Factor) DamageEntry(DMG_INDEX index) => index switch
+    {
+        DMG_INDEX.INDEX0 => (skillDmg_0, powerFactor_0),
+        DMG_INDEX.INDEX1 => (skillDmg_1, powerFactor_1),
+        DMG_INDEX.INDEX2 => (skillDmg_2, powerFactor_2),
+        _ => (skillDmg, powerFactor),
+    };
 }
