@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 
 namespace Client.Tests.Window;
 
@@ -40,6 +41,31 @@ internal static class ClientProcess
         }
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Runs a sample scene in a window for some frames, asserts a clean exit and a 1280x720 screenshot,
+    /// and hands the picture to the check; the file is removed afterwards.
+    /// </summary>
+    public static void Screenshot(string scene, int frames, Action<Image> check)
+    {
+        var png = Path.Combine(Path.GetTempPath(), $"client-{scene}-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = Run("--scene", scene, "--frames", frames.ToString(), "--screenshot", png);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            Assert.DoesNotContain("[Error]", run.Errors);
+            Assert.True(File.Exists(png), "no screenshot written");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                check(image);
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { File.Delete(png); }
     }
 
     /// <summary>Skips a window test without a display (or without xdotool), except under CI, where it must run.</summary>

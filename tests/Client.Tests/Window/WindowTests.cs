@@ -14,28 +14,15 @@ public sealed class WindowTests
     {
         ClientProcess.SkipWithoutDisplay();
 
-        var png = Path.Combine(Path.GetTempPath(), $"client-window-{Guid.NewGuid():N}.png");
-        try
+        ClientProcess.Screenshot("first", 60, image =>
         {
-            var run = ClientProcess.Run("--scene", "first", "--frames", "60", "--screenshot", png);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-            Assert.DoesNotContain("[Error]", run.Errors);
-            Assert.True(File.Exists(png), "no screenshot written");
-
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                var stats = Sample(image);
-                Assert.True(stats.Distinct > 20, $"the picture is (nearly) one flat colour: {stats.Distinct} colours");
-                // The red cube stands at +X, the blue cylinder at -X.
-                Assert.True(stats.RedRight > 200 && stats.RedLeft < stats.RedRight / 10, $"red left {stats.RedLeft}, right {stats.RedRight}");
-                Assert.True(stats.BlueLeft > 200 && stats.BlueRight < stats.BlueLeft / 10, $"blue left {stats.BlueLeft}, right {stats.BlueRight}");
-                Assert.True(stats.WhiteTopLeft > 50, $"no status text at the top-left ({stats.WhiteTopLeft} white pixels)");
-            }
-            finally { Raylib.UnloadImage(image); }
-        }
-        finally { File.Delete(png); }
+            var stats = Sample(image);
+            Assert.True(stats.Distinct > 20, $"the picture is (nearly) one flat colour: {stats.Distinct} colours");
+            // The red cube stands at +X, the blue cylinder at -X.
+            Assert.True(stats.RedRight > 200 && stats.RedLeft < stats.RedRight / 10, $"red left {stats.RedLeft}, right {stats.RedRight}");
+            Assert.True(stats.BlueLeft > 200 && stats.BlueRight < stats.BlueLeft / 10, $"blue left {stats.BlueLeft}, right {stats.BlueRight}");
+            Assert.True(stats.WhiteTopLeft > 50, $"no status text at the top-left ({stats.WhiteTopLeft} white pixels)");
+        });
     }
 
     [SkippableFact]
@@ -43,40 +30,28 @@ public sealed class WindowTests
     {
         ClientProcess.SkipWithoutDisplay();
 
-        var png = Path.Combine(Path.GetTempPath(), $"client-widgets-{Guid.NewGuid():N}.png");
-        try
+        ClientProcess.Screenshot("widgets", 30, image =>
         {
-            var run = ClientProcess.Run("--scene", "widgets", "--frames", "30", "--screenshot", png);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-            Assert.DoesNotContain("[Error]", run.Errors);
-
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                int title = 0, listRows = 0, slider = 0;
-                var colours = new HashSet<int>();
-                for (int y = 0; y < image.Height; y += 2)
-                    for (int x = 0; x < image.Width; x += 2)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        colours.Add(c.R << 16 | c.G << 8 | c.B);
-                        bool bright = c.R > 200 && c.G > 200 && c.B > 200;
-                        // The title's glyphs: bright strokes in the band at the top centre.
-                        if (bright && y < 70 && x > 400 && x < 880) title++;
-                        // The list's rows: large light areas on the right half.
-                        if (bright && x > 700 && y > 180) listRows++;
-                        // The slider's blue fill on the left.
-                        if (c.B > 200 && c.R < 120 && c.G > 120 && x < 640) slider++;
-                    }
-                Assert.True(colours.Count > 50, $"too few colours for text and widgets: {colours.Count}");
-                Assert.True(title is > 100 and < 5000, $"title strokes: {title}");
-                Assert.True(listRows > 5000, $"list rows: {listRows}");
-                Assert.True(slider > 100, $"slider fill: {slider}");
-            }
-            finally { Raylib.UnloadImage(image); }
-        }
-        finally { File.Delete(png); }
+            int title = 0, listRows = 0, slider = 0;
+            var colours = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                    bool bright = c.R > 200 && c.G > 200 && c.B > 200;
+                    // The title's glyphs: bright strokes in the band at the top centre.
+                    if (bright && y < 70 && x > 400 && x < 880) title++;
+                    // The list's rows: large light areas on the right half.
+                    if (bright && x > 700 && y > 180) listRows++;
+                    // The slider's blue fill on the left.
+                    if (c.B > 200 && c.R < 120 && c.G > 120 && x < 640) slider++;
+                }
+            Assert.True(colours.Count > 50, $"too few colours for text and widgets: {colours.Count}");
+            Assert.True(title is > 100 and < 5000, $"title strokes: {title}");
+            Assert.True(listRows > 5000, $"list rows: {listRows}");
+            Assert.True(slider > 100, $"slider fill: {slider}");
+        });
     }
 
     private sealed record Stats(int Distinct, int RedLeft, int RedRight, int BlueLeft, int BlueRight, int WhiteTopLeft);

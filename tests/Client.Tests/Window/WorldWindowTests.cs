@@ -98,47 +98,34 @@ public sealed class WorldWindowTests
     {
         ClientProcess.SkipWithoutDisplay();
 
-        var png = Path.Combine(Path.GetTempPath(), $"client-world-{Guid.NewGuid():N}.png");
-        try
+        ClientProcess.Screenshot("world", 90, image =>
         {
-            var run = ClientProcess.Run("--scene", "world", "--frames", "90", "--screenshot", png);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-            Assert.DoesNotContain("[Error]", run.Errors);
-            Assert.True(File.Exists(png), "no screenshot written");
-
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                var colours = new HashSet<int>();
-                int groundLow = 0, red = 0, blue = 0, path = 0, fogDark = 0, fogClear = 0;
-                for (int y = 0; y < image.Height; y += 2)
-                    for (int x = 0; x < image.Width; x += 2)
+            var colours = new HashSet<int>();
+            int groundLow = 0, red = 0, blue = 0, path = 0, fogDark = 0, fogClear = 0;
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                    if (IsGround(c) && y > image.Height / 2) groundLow++;
+                    if (IsRed(c)) red++;
+                    if (IsBlue(c)) blue++;
+                    if (IsPath(c)) path++;
+                    // The fog map in the bottom-right corner: dark where no unit has been, ground around the units.
+                    if (x >= 1060 && x < 1260 && y >= 500 && y < 700)
                     {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        colours.Add(c.R << 16 | c.G << 8 | c.B);
-                        if (IsGround(c) && y > image.Height / 2) groundLow++;
-                        if (IsRed(c)) red++;
-                        if (IsBlue(c)) blue++;
-                        if (IsPath(c)) path++;
-                        // The fog map in the bottom-right corner: dark where no unit has been, ground around the units.
-                        if (x >= 1060 && x < 1260 && y >= 500 && y < 700)
-                        {
-                            if (IsGround(c) && c.G < 65) fogDark++;
-                            else if (IsGround(c) && c.G > 110) fogClear++;
-                        }
+                        if (IsGround(c) && c.G < 65) fogDark++;
+                        else if (IsGround(c) && c.G > 110) fogClear++;
                     }
-                Assert.True(colours.Count > 20, $"the picture is (nearly) one flat colour: {colours.Count} colours");
-                // Sampled every other pixel: the lower half is mostly ground, the units are a few hundred each.
-                Assert.True(groundLow > 40_000, $"ground in the lower half: {groundLow}");
-                Assert.True(red > 100, $"red team: {red}");
-                Assert.True(blue > 100, $"blue team: {blue}");
-                Assert.True(path > 50, $"path line: {path}");
-                Assert.True(fogDark > 2000 && fogClear > 300, $"fog map: {fogDark} dark, {fogClear} clear");
-            }
-            finally { Raylib.UnloadImage(image); }
-        }
-        finally { File.Delete(png); }
+                }
+            Assert.True(colours.Count > 20, $"the picture is (nearly) one flat colour: {colours.Count} colours");
+            // Sampled every other pixel: the lower half is mostly ground, the units are a few hundred each.
+            Assert.True(groundLow > 40_000, $"ground in the lower half: {groundLow}");
+            Assert.True(red > 100, $"red team: {red}");
+            Assert.True(blue > 100, $"blue team: {blue}");
+            Assert.True(path > 50, $"path line: {path}");
+            Assert.True(fogDark > 2000 && fogClear > 300, $"fog map: {fogDark} dark, {fogClear} clear");
+        });
     }
 
     [SkippableFact]
