@@ -1,34 +1,8 @@
 using Corvalt;
 
-// Enumerations of the champion, skill, item and reward tables that the text and settings sheets read. AI,
-// AI_CONDITION, REMOTE_MOVE_TYPE, NATION, ROLE_TYPE, CHAMP_REWARD_GRADE, MVP_INFO and PLAY_REWARD_TYPE are
-// complete; CHAMP_TYPE, BUFF_OPTION, BUFF_GROUP and SKILL_GROUP hold only a few names each.
-
-/// <summary>Entity types (the key of the per-entity sheets and the champion index of the protocols).</summary>
-// Stand-in: a few champions and map objects; the other entity types come with the champion tables.
-public enum CHAMP_TYPE
-{
-    NONE = 0,
-    Base_Camp_Blue = 1,
-    Base_Camp_Red = 2,
-    Tutorial_Champ_Alexander = 70,
-    Tutorial_Champ_San = 71,
-    Tutorial_Champ_Hail = 72,
-    Milestone = 91,
-    HealStone = 97,
-    HealStone_2 = 98,
-    MoveSpeedPack = 99,
-    San = 100,
-    Hail = 200,
-    Yeri = 300,
-    JackR = 400,
-    Kampe = 500,
-    Solio = 600,
-    Bize = 700,
-    Caren = 800,
-    Kip = 900,
-    Rouis = 1000,
-}
+// Enumerations of the champion, skill, item and reward tables that the text and settings sheets read. NATION,
+// ROLE_TYPE, CHAMP_REWARD_GRADE, MVP_INFO and PLAY_REWARD_TYPE are complete; BUFF_OPTION, BUFF_GROUP and
+// SKILL_GROUP hold only a few names each.
 
 /// <summary>Stat kinds and buff options; the game settings use the ability options 1 to 33 and shield.</summary>
 // Stand-in: the ability options, the bounds of the crowd-control ranges, the damage options, shield and the count;
@@ -112,52 +86,6 @@ public enum SKILL_GROUP
     Daze_passive = 5048,
 }
 
-/// <summary>AI kinds (None and NONE are different values).</summary>
-public enum AI
-{
-    None = 0,
-    PLAYER = 1,
-    CHAMP_MELEE = 2,
-    CHAMP_RANGE = 3,
-    CHAMP = 4,
-    MELEE_MINION = 5,
-    RANGE_MINION = 6,
-    ROBOT_KING_MINION = 7,
-    MONSTER = 8,
-    ROBOT_ELITE_MONSTER = 9,
-    NOLL = 10,
-    SIEGE_MINION = 11,
-    TURRET = 12,
-    GARETH_BOT = 13,
-    ROUIS_TURRET = 14,
-    NONE = 15,
-    BOSS_MONSTER = 16,
-    SONOKU_CLONE = 17,
-    DUHAIT_GHOST = 18,
-}
-
-public enum AI_CONDITION
-{
-    ALWAYS = 0,
-    CASTER_HP_GREATER = 1,
-    CASTER_HP_LOWER = 2,
-    TARGET_HP_GREATER = 3,
-    TARGET_HP_LOWER = 4,
-    DPS = 5,
-    RETURN_STATE = 6,
-}
-
-public enum REMOTE_MOVE_TYPE
-{
-    NONE = 0,
-    BOOMERANG = 1,
-    CONSTANT = 2,
-    ROTATE = 3,
-    STOP = 4,
-    LASER_TARGET = 5,
-    RECALL_POS = 6,
-}
-
 /// <summary>The auto-chess nations (synergy groups).</summary>
 public enum NATION
 {
@@ -232,10 +160,6 @@ public enum PLAY_REWARD_TYPE
     PLAY_BRASK_ROYAL_THREEPLE = 1001,
 }
 
-public class _CHAMP_TYPE : EnumSheetRow<_CHAMP_TYPE, CHAMP_TYPE>
-{
-}
-
 public class _BUFF_OPTION : EnumSheetRow<_BUFF_OPTION, BUFF_OPTION>
 {
 }
@@ -246,18 +170,6 @@ public class _BUFF_GROUP : EnumSheetRow<_BUFF_GROUP, BUFF_GROUP>
 
 // Stand-in: no tooltip column and no container; the skill, buff and option sheets come with the skill tables.
 public class _SKILL_GROUP : EnumSheetRow<_SKILL_GROUP, SKILL_GROUP>
-{
-}
-
-public class _AI : EnumSheetRow<_AI, AI>
-{
-}
-
-public class _AI_CONDITION : EnumSheetRow<_AI_CONDITION, AI_CONDITION>
-{
-}
-
-public class _REMOTE_MOVE_TYPE : EnumSheetRow<_REMOTE_MOVE_TYPE, REMOTE_MOVE_TYPE>
 {
 }
 
@@ -279,26 +191,6 @@ public class _MVP_INFO : EnumSheetRow<_MVP_INFO, MVP_INFO>
 
 public class _PLAY_REWARD_TYPE : EnumSheetRow<_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE>
 {
-}
-
-public sealed class T_CHAMP_TYPE : _CHAMP_TYPE, IContents<CHAMP_TYPE>
-{
-    public static readonly Container_C1<T_CHAMP_TYPE, CHAMP_TYPE> LIST = new();
-}
-
-public sealed class T_AI : _AI, IContents<AI>
-{
-    public static readonly Container_C1<T_AI, AI> LIST = new();
-}
-
-public sealed class T_AI_CONDITION : _AI_CONDITION, IContents<AI_CONDITION>
-{
-    public static readonly Container_C1<T_AI_CONDITION, AI_CONDITION> LIST = new();
-}
-
-public sealed class T_REMOTE_MOVE_TYPE : _REMOTE_MOVE_TYPE, IContents<REMOTE_MOVE_TYPE>
-{
-    public static readonly Container_C1<T_REMOTE_MOVE_TYPE, REMOTE_MOVE_TYPE> LIST = new();
 }
 
 public sealed class T_NATION : _NATION, IContents<NATION>
