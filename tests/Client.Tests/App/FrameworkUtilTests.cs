@@ -33,7 +33,7 @@ public class FrameworkUtilTests : TableTest
     {
         T_MapTableList.LIST.Alloc(7).name = "Arena";
         T_MapTableList.LIST.Alloc(3).name = "Arena";
-        Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.index);
+        Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.mapIndex);
         Assert.Null(FrameworkUtil.GetMapTableList("arena"));
         Assert.Null(FrameworkUtil.GetMapTableList("Nowhere"));
     }
