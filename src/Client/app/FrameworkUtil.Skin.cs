@@ -86,6 +86,7 @@ public static partial class FrameworkUtil
 
     /// <summary>Preloads the effects of a buff group's levels and, once each, the groups they require.</summary>
     public static void PreloadBuff(int group) => PreloadBuff(group, new HashSet<int>());
+    public static void PreloadBuff(BUFF_GROUP group) => PreloadBuff((int)group);
 
     // Answers how many buff levels were preloaded. A group already entered is not entered again, so groups that
     // require each other stop at the first repeat instead of recursing without end.

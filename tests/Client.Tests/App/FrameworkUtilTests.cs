@@ -33,7 +33,7 @@ public class FrameworkUtilTests : TableTest
     {
         T_MapTableList.LIST.Alloc(7).name = "Arena";
         T_MapTableList.LIST.Alloc(3).name = "Arena";
-        Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.index);
+        Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.mapIndex);
         Assert.Null(FrameworkUtil.GetMapTableList("arena"));
         Assert.Null(FrameworkUtil.GetMapTableList("Nowhere"));
     }
@@ -163,7 +163,7 @@ public class FrameworkUtilTests : TableTest
         FrameworkUtil.PreloadSkill(skill);
 
         var remote = T_RemoteTableData.LIST.Alloc(20101);
-        (remote.prefab, remote.consumeBuffID, remote.buffRequire_2) = ("""{"skin":[{"caster":0,"value":"fx/arrow"}]}""", 6, 5);
+        (remote.prefab, remote.consumeBuffID, remote.buffRequire_2) = ("""{"skin":[{"caster":0,"value":"fx/arrow"}]}""", (BUFF_GROUP)6, (BUFF_GROUP)5);
         FrameworkUtil.PreloadRemote(20101);
         FrameworkUtil.PreloadRemote(0);
         FrameworkUtil.PreloadRemote(99);

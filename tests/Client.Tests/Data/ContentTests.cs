@@ -13,6 +13,17 @@ public class ContentTests : TableTest
         Assert.True(TableData.Load_PatchSceneTable_Data(Engine.Resources.LoadText("Table/PatchSceneTable")!));
     }
 
+    // A battle stage reads the per-map file that its map's row names; here every map of the list once.
+    private static void LoadEveryMap()
+    {
+        foreach (var map in T_MapTableList.LIST.ToArray())
+        {
+            var text = SheetFiles.LoadText(map.MapFilePath);
+            Assert.True(text is not null, $"no per-map file for map {map.mapIndex}");
+            Assert.True(TableData.Load_MapTable_JSON(text));
+        }
+    }
+
     [Fact]
     public void Every_content_file_loads_without_errors()
     {
@@ -28,6 +39,7 @@ public class ContentTests : TableTest
         };
 
         LoadEverything();
+        LoadEveryMap();
 
         Assert.Empty(Errors);
         Assert.Empty(FrameworkErrors);
@@ -74,5 +86,22 @@ public class ContentTests : TableTest
         Assert.Equal("en", T_LanguageTable.LIST.GetAt1(10)!.code);
         Assert.Equal(BUFF_GROUP.Respawn_buff, T_Chess_Settings.LIST.GetAt1(1)!.add_battletime_buff);
         Assert.Equal("Your game is up to date.", T_PatchSceneTable.LIST.GetAt1(5)!.Desc.ToString("English"));
+
+        var san = T_EntitySkinData.LIST.GetAt1(100)!;
+        Assert.Equal(CHAMP_TYPE.San, san.entityID);
+        Assert.Equal([SKILL_GROUP.San_skill_0, SKILL_GROUP.San_skill_1, SKILL_GROUP.San_skill_2, SKILL_GROUP.San_skill_3], san.skillBaseIndices);
+        Assert.Equal(1f, san.scale.z);
+        var entity = T_EntityData.LIST.GetAt1(san.entityID)!;
+        Assert.Equal((ObjectType.Champion, AI.CHAMP_MELEE, 3), (entity.type, entity.aiType, entity.touchColliderRadius.Count));
+        Assert.NotNull(T_EntityData.LIST.GetAt1((CHAMP_TYPE)1000401)); // keyed by number in the file
+
+        var lane = T_MapTableList.LIST.GetAt1(1)!;
+        Assert.Equal(("moba_lane_5v5", 80f, 2), (lane.name, lane.moveCameraMax.z, lane.GoldPerSec));
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(T_MapTableList.LIST.GetAt1(20)!.MapFilePath)!));
+        Assert.Equal(8, T_BraskChessTableData.LIST.GetAt1(1)!.benchShellCount);
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(lane.MapFilePath)!));
+        Assert.Equal([102, 103], T_StaticTableData.LIST.GetAt1(101)!.childList);
+        Assert.Equal(TeamID.Red, T_SpawnPointData.LIST.GetAt1(SpawnPointData.ChampionSpawnIndex(TeamID.Red, 1))!.team);
+        Assert.True(T_NeutralObjectTableData.LIST.GetAt1(302)!.HasOfflineSpawner);
     }
 }

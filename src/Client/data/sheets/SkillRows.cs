@@ -109,65 +109,6 @@ public sealed class T_BuffTableData : BuffTableData, IContents<int>
     public int GetKey1() => buffTableID;
 }
 
-// Stand-in: only id, damage, power factor, template, effects and buff groups, damage columns, and no load group; the rest comes
-// with the projectile tables.
-public class RemoteTableData : DamageRow
-{
-    private static readonly RowSchema<RemoteTableData> schema = new RowSchema<RemoteTableData>(nameof(RemoteTableData))
-        .Int("remoteTableID", static r => ref r.remoteTableID, key: true)
-        .Int("skillDmg", static r => ref r.skillDmg)
-        .Int("powerFactor", static r => ref r.powerFactor)
-        .Text("prefab", static r => ref r.prefab)
-        .Text("effectBegin", static r => ref r.effectBegin)
-        .Text("effectDamage", static r => ref r.effectDamage)
-        .Text("effectExplode", static r => ref r.effectExplode)
-        .Int("consumeBuffID", static r => ref r.consumeBuffID)
-        .Int("buffList_0", static r => ref r.buffList_0)
-        .Int("buffList_1", static r => ref r.buffList_1)
-        .Int("buffList_2", static r => ref r.buffList_2)
-        .Int("buffPreventTarget_0", static r => ref r.buffPreventTarget_0)
-        .Int("buffPreventTarget_1", static r => ref r.buffPreventTarget_1)
-        .Int("buffPreventTarget_2", static r => ref r.buffPreventTarget_2)
-        .Int("buffPrevent_0", static r => ref r.buffPrevent_0)
-        .Int("buffPrevent_1", static r => ref r.buffPrevent_1)
-        .Int("buffPrevent_2", static r => ref r.buffPrevent_2)
-        .Int("buffRequireTarget_0", static r => ref r.buffRequireTarget_0)
-        .Int("buffRequireTarget_1", static r => ref r.buffRequireTarget_1)
-        .Int("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
-        .Int("buffRequire_0", static r => ref r.buffRequire_0)
-        .Int("buffRequire_1", static r => ref r.buffRequire_1)
-        .Int("buffRequire_2", static r => ref r.buffRequire_2)
-        .Bool("isNormalAttack", static r => ref r.isNormalAttack)
-        .Enum("dmgType", static r => ref r.dmgType)
-        .Int("dmgTypeValue", static r => ref r.dmgTypeValue)
-        .Int("skillDmg_0", static r => ref r.skillDmg_0).Int("powerFactor_0", static r => ref r.powerFactor_0)
-        .Int("skillDmg_1", static r => ref r.skillDmg_1).Int("powerFactor_1", static r => ref r.powerFactor_1)
-        .Int("skillDmg_2", static r => ref r.skillDmg_2).Int("powerFactor_2", static r => ref r.powerFactor_2)
-        .Enum("dmgType_2", static r => ref r.dmgType_2)
-        .Int("dmgTypeValue_2", static r => ref r.dmgTypeValue_2);
-
-    public int remoteTableID;
-    // Skin-dependent texts: template paths, effect indexes.
-    public string? prefab, effectBegin, effectDamage, effectExplode;
-    public int consumeBuffID, buffList_0, buffList_1, buffList_2;
-    public int buffPreventTarget_0, buffPreventTarget_1, buffPreventTarget_2, buffPrevent_0, buffPrevent_1, buffPrevent_2;
-    public int buffRequireTarget_0, buffRequireTarget_1, buffRequireTarget_2, buffRequire_0, buffRequire_1, buffRequire_2;
-    public bool isNormalAttack;
-    public DAMAGE_TYPE dmgType;
-    public int dmgTypeValue;
-    public DAMAGE_TYPE dmgType_2;
-    public int dmgTypeValue_2;
-
-    internal override RowSchema Schema => schema;
-}
-
-public sealed class T_RemoteTableData : RemoteTableData, IContents<int>
-{
-    public static readonly Container_C1<T_RemoteTableData, int> LIST = new();
-    public void OnAlloc(int k1) => remoteTableID = k1;
-    public int GetKey1() => remoteTableID;
-}
-
 /// <summary>The damage columns that skill, buff and projectile rows share: a main entry and three numbered ones.</summary>
 public abstract class DamageRow : SheetRow
 {

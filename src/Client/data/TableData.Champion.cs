@@ -1,7 +1,7 @@
 using Corvalt;
 
-// The groups of the AI, bot, champion-growth, effect, template, minion-growth, rotation, lore and sound files.
-// RotaionChamp (so spelled) has no start-up file: nothing loads it in a running client.
+// The groups of the champion, map, effect, sound and lore files. A group's sheets are listed in the file's
+// order. RotaionChamp (so spelled) has no start-up file: nothing loads it in a running client.
 public static partial class TableData
 {
     public static readonly LoadGroup AIGroup = new("AI", Sheet.Of(T_CharacterAIData.LIST));
@@ -11,12 +11,31 @@ public static partial class TableData
     public static readonly LoadGroup ChampGroup = new("Champ",
         Sheet.Of(T_ChampLevelAbility.LIST), Sheet.Of(T_ChampLevelUp.LIST), Sheet.Of(T_ChampRank.LIST));
 
+    public static readonly LoadGroup CharacterGroup = new("Character",
+        Sheet.Of(T_EntitySkinData.LIST),
+        Sheet.Of(T_EntityData.LIST));
+
     public static readonly LoadGroup EffectGroup = new("Effect",
         Sheet.Of(T_EffectTableData.LIST), Sheet.Of(T_EffectNodeTableData.LIST));
+
+    public static readonly LoadGroup MapListTableGroup = new("MapListTable",
+        Sheet.Of(T_MapTableList.LIST));
+
+    /// <summary>The per-map file of a battle, named by the map list's name; loaded by the battle stages.</summary>
+    public static readonly LoadGroup MapTableGroup = new("MapTable",
+        Sheet.Of(T_NeutralObjectTableData.LIST),
+        Sheet.Of(T_MinionTableData.LIST),
+        Sheet.Of(T_StaticTableData.LIST),
+        Sheet.Of(T_BraskChessTableData.LIST),
+        Sheet.Of(T_SpawnPointData.LIST));
 
     public static readonly LoadGroup MinionGroup = new("Minion", Sheet.Of(T_MinionLevelUpTable.LIST));
 
     public static readonly LoadGroup PrefabGroup = new("Prefab", Sheet.Of(T_PrefabTableData.LIST));
+
+    /// <summary>No file of the game names this group; it loads and saves like any other.</summary>
+    public static readonly LoadGroup RemotePosGroup = new("RemotePos",
+        Sheet.Of(T_RemotePositions.LIST));
 
     public static readonly LoadGroup RotaionChampGroup = new("RotaionChamp", Sheet.Of(T_RotationChampTable.LIST));
 
@@ -54,6 +73,15 @@ public static partial class TableData
     public static void Save_Champ_Json(string file_path) => ChampGroup.SaveJson(file_path);
     public static void Load_Champ() => ChampGroup.MarkLoaded();
 
+    public static bool isLoad_Character { get => CharacterGroup.IsLoaded; set => CharacterGroup.IsLoaded = value; }
+    public static bool Load_Character_JSON(string _data) => CharacterGroup.LoadJson(_data);
+    public static bool Load_Character_Data(string _data) => CharacterGroup.LoadData(_data);
+    public static bool Load_Character_XML(string file_path) => CharacterGroup.LoadXmlFile(file_path);
+    public static void UnLoad_Character() => CharacterGroup.Unload();
+    public static void Save_Character_XML(string file_path) => CharacterGroup.SaveXml(file_path);
+    public static void Save_Character_Json(string file_path) => CharacterGroup.SaveJson(file_path);
+    public static void Load_Character() => CharacterGroup.MarkLoaded();
+
     public static bool isLoad_Effect { get => EffectGroup.IsLoaded; set => EffectGroup.IsLoaded = value; }
     public static bool Load_Effect_JSON(string _data) => EffectGroup.LoadJson(_data);
     public static bool Load_Effect_Data(string _data) => EffectGroup.LoadData(_data);
@@ -62,6 +90,24 @@ public static partial class TableData
     public static void Save_Effect_XML(string file_path) => EffectGroup.SaveXml(file_path);
     public static void Save_Effect_Json(string file_path) => EffectGroup.SaveJson(file_path);
     public static void Load_Effect() => EffectGroup.MarkLoaded();
+
+    public static bool isLoad_MapListTable { get => MapListTableGroup.IsLoaded; set => MapListTableGroup.IsLoaded = value; }
+    public static bool Load_MapListTable_JSON(string _data) => MapListTableGroup.LoadJson(_data);
+    public static bool Load_MapListTable_Data(string _data) => MapListTableGroup.LoadData(_data);
+    public static bool Load_MapListTable_XML(string file_path) => MapListTableGroup.LoadXmlFile(file_path);
+    public static void UnLoad_MapListTable() => MapListTableGroup.Unload();
+    public static void Save_MapListTable_XML(string file_path) => MapListTableGroup.SaveXml(file_path);
+    public static void Save_MapListTable_Json(string file_path) => MapListTableGroup.SaveJson(file_path);
+    public static void Load_MapListTable() => MapListTableGroup.MarkLoaded();
+
+    public static bool isLoad_MapTable { get => MapTableGroup.IsLoaded; set => MapTableGroup.IsLoaded = value; }
+    public static bool Load_MapTable_JSON(string _data) => MapTableGroup.LoadJson(_data);
+    public static bool Load_MapTable_Data(string _data) => MapTableGroup.LoadData(_data);
+    public static bool Load_MapTable_XML(string file_path) => MapTableGroup.LoadXmlFile(file_path);
+    public static void UnLoad_MapTable() => MapTableGroup.Unload();
+    public static void Save_MapTable_XML(string file_path) => MapTableGroup.SaveXml(file_path);
+    public static void Save_MapTable_Json(string file_path) => MapTableGroup.SaveJson(file_path);
+    public static void Load_MapTable() => MapTableGroup.MarkLoaded();
 
     public static bool isLoad_Minion { get => MinionGroup.IsLoaded; set => MinionGroup.IsLoaded = value; }
     public static bool Load_Minion_JSON(string _data) => MinionGroup.LoadJson(_data);
@@ -80,6 +126,15 @@ public static partial class TableData
     public static void Save_Prefab_XML(string file_path) => PrefabGroup.SaveXml(file_path);
     public static void Save_Prefab_Json(string file_path) => PrefabGroup.SaveJson(file_path);
     public static void Load_Prefab() => PrefabGroup.MarkLoaded();
+
+    public static bool isLoad_RemotePos { get => RemotePosGroup.IsLoaded; set => RemotePosGroup.IsLoaded = value; }
+    public static bool Load_RemotePos_JSON(string _data) => RemotePosGroup.LoadJson(_data);
+    public static bool Load_RemotePos_Data(string _data) => RemotePosGroup.LoadData(_data);
+    public static bool Load_RemotePos_XML(string file_path) => RemotePosGroup.LoadXmlFile(file_path);
+    public static void UnLoad_RemotePos() => RemotePosGroup.Unload();
+    public static void Save_RemotePos_XML(string file_path) => RemotePosGroup.SaveXml(file_path);
+    public static void Save_RemotePos_Json(string file_path) => RemotePosGroup.SaveJson(file_path);
+    public static void Load_RemotePos() => RemotePosGroup.MarkLoaded();
 
     public static bool isLoad_RotaionChamp { get => RotaionChampGroup.IsLoaded; set => RotaionChampGroup.IsLoaded = value; }
     public static bool Load_RotaionChamp_JSON(string _data) => RotaionChampGroup.LoadJson(_data);
