@@ -73,6 +73,10 @@ public class ContentTests : TableTest
         Assert.Equal("Cooldown {0}s", T_StringID.LIST.GetAt1(StringID.SkillInfoCoolTimeTitle)!.Desc);
         Assert.Equal("en", T_LanguageTable.LIST.GetAt1(10)!.code);
         Assert.Equal(BUFF_GROUP.Respawn_buff, T_Chess_Settings.LIST.GetAt1(1)!.add_battletime_buff);
+        Assert.Equal(18, T_InGameExpTable.LIST.Count);
+        Assert.NotNull(T_InGameLevelAbility.Find(CHAMP_TYPE.San, 18));
+        Assert.True(ItemOptionTableMap.Get().GetBuffIndex(BUFF_OPTION.ab_attack_speed) > 0);   // unit attack speed reads it
+        Assert.NotEqual(0, T_InGameItemTable.GetFinishedItem(90101, 90201));
         Assert.Equal("Your game is up to date.", T_PatchSceneTable.LIST.GetAt1(5)!.Desc.ToString("English"));
     }
 }
