@@ -86,3 +86,32 @@ public class ItemTableTests : TableTest
         Assert.Equal(326f, total);
     }
 }
+
+public class GoodsTextTests : TableTest
+{
+    [Fact]
+    public void Goods_of_the_item_sheets_show_their_rows_names_icons_and_texts()
+    {
+        LoadStrings(("RuneTable_name_1001", "Rune of Might"), ("RuneTable_desc_1001", "Power +3"), ("BoosterTable_name_1", "Gold Booster"),
+            ("FixedString_Value_Booster_Desc", "Doubles gold."), ("CashShopList_name_3", "Diamond Chest"), ("RandomBoxList_itemName_2", "Rune Box"));
+        TableData.Load_Items_JSON("""
+            {"RuneTable":[{"runeTableID":"1001","icon":"Rune_Attack_1"}],
+             "BoosterTable":[{"index":"1","icon":"Booster_Gold","description":"Booster_Desc"}],
+             "CashShopList":[{"index":"3","icon":"Diamond_3"}]}
+            """);
+        TableData.Load_RandomBox_JSON("""{"RandomBoxList":[{"index":"2","itemIcon":"Box_Rune"}]}""");
+
+        Assert.Equal("Rune of Might", FrameworkUtil.GetItemName(ITEM_TYPE.RUNE, 1001));
+        Assert.Equal("Power +3", FrameworkUtil.GetItemDesc(ITEM_TYPE.RUNE, 1001));
+        Assert.Equal("Rune_Attack_1", FrameworkUtil.GetItemIconName(ITEM_TYPE.RUNE, 1001));
+        Assert.Equal("Gold Booster", FrameworkUtil.GetItemName(ITEM_TYPE.GAME_KEY_BOOSTER, 1));
+        Assert.Equal("Doubles gold.", FrameworkUtil.GetItemDesc(ITEM_TYPE.BOOSTER, 1));
+        Assert.Equal("Diamond Chest", FrameworkUtil.GetItemName(ITEM_TYPE.CASH, 3));
+        Assert.Equal("Rune Box", FrameworkUtil.GetItemName(ITEM_TYPE.RUNEBOX, 2));
+        Assert.Equal("Box_Rune", FrameworkUtil.GetItemIconName(ITEM_TYPE.RANDOMBOX, 2));
+        Assert.Empty(Errors);
+
+        Assert.Equal("", FrameworkUtil.GetItemDesc(ITEM_TYPE.CHAMP_PERIOD, 9));   // a missing row is reported, not thrown
+        Assert.Single(Errors);
+    }
+}
