@@ -118,13 +118,15 @@ public static partial class FrameworkUtil
     public static string GetItemName(ITEM_TYPE itemType, int itemIndex) => itemType switch
     {
         ITEM_TYPE.GOLD => Text(StringID.Gold_name),
-        // Stand-in: the diamond sheet (CashShopList) comes with the shop tables; until then no row is found.
-        ITEM_TYPE.CASH => Text(StringID.F_Diamond_Ko),
+        ITEM_TYPE.CASH => T_CashShopList.LIST.GetAt1(itemIndex)?.name ?? Text(StringID.F_Diamond_Ko),
         ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(itemIndex)?.skinName ?? "",
+        ITEM_TYPE.RUNE => T_RuneTable.LIST.GetAt1(itemIndex)?.name ?? "",
+        ITEM_TYPE.RUNEBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX => T_RandomBoxList.LIST.GetAt1(itemIndex)?.itemName ?? "",
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(itemIndex)?.name ?? "",
+        ITEM_TYPE.CHAMP_PERIOD => T_ChampPeriod.LIST.GetAt1(itemIndex)?.name ?? "",
         ITEM_TYPE.RUNE_PIECE => Text(StringID.RunePiece_name),
         ITEM_TYPE.CHANGE_NICKNAME => Text(StringID.NickChangeItemName),
-        // Stand-in: the rune, box, booster, package and period sheets come with the item tables; until then
-        // their rows are missing and the name is empty.
+        // Stand-in: the package sheet comes with the shop tables; until then a package's name is empty.
         _ => "",
     };
 
@@ -141,15 +143,19 @@ public static partial class FrameworkUtil
                 return entity is null ? "" : Text(entity.scenarioAttribute);
             case ITEM_TYPE.CHANGE_NICKNAME:
                 return Text(StringID.NickNameChange);
-            // Stand-in: the diamond, rune, box, booster, package and period sheets come with the item tables;
-            // until then their rows are missing.
             case ITEM_TYPE.CASH:
+                return T_CashShopList.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
             case ITEM_TYPE.RUNE:
+                return T_RuneTable.LIST.GetAt1(itemIndex)?.desc ?? MissingRow(itemType, itemIndex);
             case ITEM_TYPE.RUNEBOX:
+                return T_RandomBoxList.LIST.GetAt1(itemIndex)?.description ?? MissingRow(itemType, itemIndex);
             case ITEM_TYPE.BOOSTER:
-            case ITEM_TYPE.PACKAGE_ITEM:
-            case ITEM_TYPE.CHAMP_PERIOD:
             case ITEM_TYPE.GAME_KEY_BOOSTER:
+                return T_BoosterTable.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
+            case ITEM_TYPE.CHAMP_PERIOD:
+                return T_ChampPeriod.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
+            // Stand-in: the package sheet comes with the shop tables; until then its rows are missing.
+            case ITEM_TYPE.PACKAGE_ITEM:
                 return MissingRow(itemType, itemIndex);
             default:
                 return "";
@@ -164,7 +170,9 @@ public static partial class FrameworkUtil
         ITEM_TYPE.CASH => "Jewelry_3",
         ITEM_TYPE.EXP => "Exp",
         ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(itemIndex)?.icon ?? "",
-        // Stand-in: the rune, box and booster sheets come with the item tables; until then their icons are empty.
+        ITEM_TYPE.RUNE => T_RuneTable.LIST.GetAt1(itemIndex)?.icon ?? "",
+        ITEM_TYPE.RUNEBOX or ITEM_TYPE.RUNEBOX_TIME or ITEM_TYPE.RANDOMBOX => T_RandomBoxList.LIST.GetAt1(itemIndex)?.itemIcon ?? "",
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(itemIndex)?.icon ?? "",
         _ => "",
     };
 

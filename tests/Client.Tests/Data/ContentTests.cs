@@ -85,6 +85,14 @@ public class ContentTests : TableTest
         Assert.Equal("Cooldown {0}s", T_StringID.LIST.GetAt1(StringID.SkillInfoCoolTimeTitle)!.Desc);
         Assert.Equal("en", T_LanguageTable.LIST.GetAt1(10)!.code);
         Assert.Equal(BUFF_GROUP.Respawn_buff, T_Chess_Settings.LIST.GetAt1(1)!.add_battletime_buff);
+        Assert.Equal(18, T_InGameExpTable.LIST.Count);
+        Assert.NotNull(T_InGameLevelAbility.Find(CHAMP_TYPE.San, 18));
+        Assert.True(ItemOptionTableMap.Get().GetBuffIndex(BUFF_OPTION.ab_attack_speed) > 0);   // unit attack speed reads it
+        Assert.NotEqual(0, T_InGameItemTable.GetFinishedItem(90101, 90201));
+        Assert.Equal(14, T_LoginCountRewardTable.LIST.Count);
+        Assert.All(T_LoginCountRewardTable.LIST.ToArray(), day => Assert.True(T_FixRewardTable.LIST.Contains1(day.fixRewardIndex[0])));
+        Assert.All(T_RandomBoxList.LIST.ToArray(), box => Assert.NotEmpty(T_RandomBoxItemList.OfGroup(box.itemGroupID)));
+        Assert.All(T_RouletteRewardGroup.LIST.ToArray(), group => Assert.True(T_FixRewardTable.LIST.Contains1(group.fixRewardIndex)));
         Assert.Equal("Your game is up to date.", T_PatchSceneTable.LIST.GetAt1(5)!.Desc.ToString("English"));
 
         var san = T_EntitySkinData.LIST.GetAt1(100)!;

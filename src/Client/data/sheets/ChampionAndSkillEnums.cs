@@ -1,8 +1,7 @@
 using Corvalt;
 
-// Enumerations of the champion, skill, item and reward tables that the text and settings sheets read. NATION,
-// ROLE_TYPE, CHAMP_REWARD_GRADE, MVP_INFO and PLAY_REWARD_TYPE are complete; BUFF_OPTION, BUFF_GROUP and
-// SKILL_GROUP hold only a few names each.
+// Enumerations of the champion and skill tables that the text and settings sheets read. NATION and ROLE_TYPE
+// are complete; BUFF_OPTION, BUFF_GROUP and SKILL_GROUP hold only a few names each.
 
 /// <summary>Stat kinds and buff options; the game settings use the ability options 1 to 33 and shield.</summary>
 // Stand-in: the ability options, the bounds of the crowd-control ranges, the damage options, shield and the count;
@@ -112,54 +111,6 @@ public enum ROLE_TYPE
     SWORDMASTER = 7,
 }
 
-/// <summary>Champion rarity grades.</summary>
-public enum CHAMP_REWARD_GRADE
-{
-    NONE = 0,
-    Grade_1 = 1,
-    Grade_2 = 2,
-    Grade_3 = 3,
-    Grade_4 = 4,
-    Grade_5 = 5,
-    Grade_6 = 6,
-}
-
-/// <summary>Battle statistics for which MVP points are counted.</summary>
-public enum MVP_INFO
-{
-    NONE = 0,
-    KILL_CHAMP = 1,
-    DEATH = 2,
-    ASSIST = 3,
-    NORMAL_DAMAGE = 4,
-    CHAMP_DAMAGE = 5,
-    NORMAL_INJURY = 6,
-    CHAMP_INJURY = 7,
-    HEAL = 8,
-    MAX_CONSEC_KILL = 9,
-    KILL_MINION = 10,
-    SHIELD_INJURY = 11,
-    CC_INJURY = 12,
-    REDUCE_INJURY = 13,
-    BUILDING_DAMAGE = 14,
-}
-
-/// <summary>Kinds of play for which play rewards are paid.</summary>
-public enum PLAY_REWARD_TYPE
-{
-    None = 0,
-    PLAY_AI = 101,
-    PLAY_NORMAL = 201,
-    PLAY_RANK = 301,
-    PLAY_CUSTOM = 401,
-    PLAY_CHAMPIONSHIP = 501,
-    PLAY_ONEONONE = 601,
-    PLAY_AUTOCHESS = 701,
-    PLAY_BRASK_ROYAL = 801,
-    PLAY_BRASK_ROYAL_DUO = 901,
-    PLAY_BRASK_ROYAL_THREEPLE = 1001,
-}
-
 public class _BUFF_OPTION : EnumSheetRow<_BUFF_OPTION, BUFF_OPTION>
 {
 }
@@ -181,18 +132,6 @@ public class _ROLE_TYPE : EnumSheetRow<_ROLE_TYPE, ROLE_TYPE>
 {
 }
 
-public class _CHAMP_REWARD_GRADE : EnumSheetRow<_CHAMP_REWARD_GRADE, CHAMP_REWARD_GRADE>
-{
-}
-
-public class _MVP_INFO : EnumSheetRow<_MVP_INFO, MVP_INFO>
-{
-}
-
-public class _PLAY_REWARD_TYPE : EnumSheetRow<_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE>
-{
-}
-
 public sealed class T_NATION : _NATION, IContents<NATION>
 {
     public static readonly Container_C1<T_NATION, NATION> LIST = new();
@@ -201,19 +140,4 @@ public sealed class T_NATION : _NATION, IContents<NATION>
 public sealed class T_ROLE_TYPE : _ROLE_TYPE, IContents<ROLE_TYPE>
 {
     public static readonly Container_C1<T_ROLE_TYPE, ROLE_TYPE> LIST = new();
-}
-
-public sealed class T_CHAMP_REWARD_GRADE : _CHAMP_REWARD_GRADE, IContents<CHAMP_REWARD_GRADE>
-{
-    public static readonly Container_C1<T_CHAMP_REWARD_GRADE, CHAMP_REWARD_GRADE> LIST = new();
-}
-
-public sealed class T_MVP_INFO : _MVP_INFO, IContents<MVP_INFO>
-{
-    public static readonly Container_C1<T_MVP_INFO, MVP_INFO> LIST = new();
-}
-
-public sealed class T_PLAY_REWARD_TYPE : _PLAY_REWARD_TYPE, IContents<PLAY_REWARD_TYPE>
-{
-    public static readonly Container_C1<T_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE> LIST = new();
 }

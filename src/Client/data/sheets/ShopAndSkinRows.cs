@@ -2,45 +2,6 @@ using Corvalt;
 
 // The shop rows that the item look-ups read.
 
-/// <summary>The kinds of goods and rewards; a price's kind is one too.</summary>
-public enum ITEM_TYPE
-{
-    NONE = 0,
-    GOLD = 1,
-    CASH = 2,
-    EXP = 3,
-    CHAMP = 4,
-    SKIN = 5,
-    RUNE = 6,
-    RUNEBOX = 7,
-    RUNEBOX_TIME = 8,
-    BOOSTER = 9,
-    RUNE_PIECE = 12,
-    CHANGE_NICKNAME = 13,
-    WON = 14,
-    DOLLAR = 15,
-    RUNE_PAGE = 16,
-    PACKAGE_ITEM = 17,
-    CHAMP_PERIOD = 18,
-    RANDOMBOX = 19,
-    FREEBOX = 20,
-    FREEBOX_TIME = 21,
-    PROFILE_ICON = 22,
-    EMBLEM = 23,
-    GAME_KEY = 24,
-    GAME_MKEY = 25,
-    GAME_AP = 26,
-    GAME_PU = 27,
-    GAME_SP = 28,
-    GAME_KEY_BOOSTER = 29,
-    NORMAL_BOX = 30,
-    BIG_BOX = 31,
-    SPECIAL_BOX = 32,
-    RP_POINT = 33,
-    DAY_FREE_GOLD = 34,
-    MAX_ITEM = 35,
-}
-
 /// <summary>The stores a shop row is sold in.</summary>
 // Stand-in: only the two stores this build reads; the rest come with the shop tables.
 public enum MARKET

@@ -1,0 +1,105 @@
+namespace Client.Tests.Data.Rewards;
+
+public class RewardTableTests : TableTest
+{
+    [Fact]
+    public void Reward_rows_read_lists_enumeration_keys_and_place_columns()
+    {
+        Assert.True(TableData.Load_Reward_JSON("""
+            {"PlayRewardRate":[{"key":"PLAY_RANK","Level_Reward_Value":["1.5","2"]},{"key":"701","User_Value":"3"},{"key":"NONE","User_Value":"9"}],
+             "PlayReward":[{"key":"1","Reward_Type":["1","GOLD","Nonsense"],"Reward_Value":["100","150","7"]}],
+             "PlayReward_RoyalDuo":[{"key":"1","reward_rp_1":"40","reward_key_8":"1","reward_exp_3":"120"}],
+             "FixRewardTable":[{"key":"7","rewardType":["1","6"],"rewardIndex":["0"],"rewardValue":["500","1"],"icon":["Gold_3","Rune"],"rewardMailTitle":"Mail_Title"}],
+             "MatchWaitRewardRate":[{"key":"1","Value_Reward":"2"}]}
+            """));
+
+        Assert.Equal([1.5f, 2f], T_PlayRewardRate.LIST.GetAt1(PLAY_REWARD_TYPE.PLAY_RANK)!.Level_Reward_Value);
+        Assert.Equal(3, T_PlayRewardRate.LIST.GetAt1(PLAY_REWARD_TYPE.PLAY_AUTOCHESS)!.User_Value);
+        Assert.Equal(9, T_PlayRewardRate.LIST.GetAt1(PLAY_REWARD_TYPE.None)!.User_Value);   // "NONE" names nothing here
+        Assert.Equal([ITEM_TYPE.GOLD, ITEM_TYPE.GOLD, ITEM_TYPE.NONE], T_PlayReward.LIST.GetAt1(1)!.Reward_Type);
+
+        var duo = T_PlayReward_RoyalDuo.LIST.GetAt1(1)!;
+        Assert.Equal((40, 1, 120), (duo.reward_rp[0], duo.reward_key[7], duo.reward_exp[2]));
+        Assert.Contains("\"reward_key_8\":\"1\"", duo.ToJson(), StringComparison.Ordinal);
+
+        var bundle = T_FixRewardTable.LIST.GetAt1(7)!;
+        Assert.Equal([(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.RUNE, 0, 1)], bundle.Goods().ToList());   // the short list reads 0
+        Assert.Equal("Mail_Title", bundle.rewardMailTitle.Key);
+        Assert.Equal("", T_MatchWaitRewardRate.LIST.GetAt1(1)!.Reward_Icon);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(9, 5)]
+    [InlineData(-1, 11)]
+    [InlineData(-4, 14)]
+    [InlineData(-8, 15)]
+    public void A_kill_streak_picks_its_gold_row(int streak, int code)
+    {
+        TableData.Load_Reward_JSON("""{"ContinuosRewardTable":[{"key":"0","ingameMoney":"300"},{"key":"3","ingameMoney":"400"},{"key":"5","ingameMoney":"500"},{"key":"11","ingameMoney":"274"},{"key":"14","ingameMoney":"140"},{"key":"15","ingameMoney":"112"}]}""");
+        Assert.Equal(code, T_ContinuosRewardTable.StreakCode(streak));
+        Assert.Equal(T_ContinuosRewardTable.LIST.GetAt1(code)!.ingameMoney, T_ContinuosRewardTable.KillGold(streak));
+    }
+
+    [Fact]
+    public void A_box_entry_share_guards_an_empty_total()
+    {
+        TableData.Load_RandomBox_JSON("""
+            {"RandomBoxItemList":[{"key":"1","itemGroupID":"10","probability":"60"},{"key":"2","itemGroupID":"10","probability":"20"},
+                                  {"key":"3","itemGroupID":"20","probability":"0"},{"key":"4","itemGroupID":"10","itemType":"BOOSTER","probability":"20"}],
+             "RandomBoxList":[{"index":"1","itemType":"RANDOMBOX","itemGroupID":"10"}]}
+            """);
+        Assert.Equal([1, 2, 4], T_RandomBoxItemList.OfGroup(10).Select(r => r.key));
+        Assert.Equal(0.6f, T_RandomBoxItemList.ShareOf(T_RandomBoxItemList.LIST.GetAt1(1)!), 4);
+        Assert.Equal(0f, T_RandomBoxItemList.ShareOf(T_RandomBoxItemList.LIST.GetAt1(3)!));   // a zero total is no NaN
+        Assert.Equal(ITEM_TYPE.BOOSTER, T_RandomBoxItemList.LIST.GetAt1(4)!.itemType);
+        Assert.Equal("", T_RandomBoxList.LIST.GetAt1(1)!.itemIcon);
+    }
+
+    private const string Roulette = """
+        {"RouletteTable":[{"ID":"1","RewardType":"Gold","RewardTypeSelectRate":"30"},{"ID":"2","RewardType":"17"}],
+         "RouletteRewardType":[{"ID":"Gold"},{"ID":"BoostItem"}],
+         "RouletteActivateType":[{"ID":"Praise"}],
+         "RouletteSetting":[{"index":"5","SpinCount":"6"},{"index":"5"}]}
+        """;
+
+    [Fact]
+    public void The_roulette_json_export_leaves_out_its_enumeration_sheets()
+    {
+        TableData.Load_RouletteDataTable_JSON(Roulette);
+        Assert.Equal(6, T_RouletteSetting.LIST.GetAt1(5)!.SpinCount);   // a repeat with only the key changes nothing
+        Assert.Equal(RouletteRewardType.BoostItem, T_RouletteTable.LIST.GetAt1(2)!.RewardType);
+        var file = TempFile(".json");
+        try
+        {
+            TableData.Save_RouletteDataTable_Json(file);
+            var lines = File.ReadAllLines(file);
+            Assert.Equal(["{", "\"RouletteTable\":["], lines[..2]);
+            TableData.Load_RouletteDataTable_JSON(string.Join("\n", lines));
+        }
+        finally { File.Delete(file); }
+        Assert.Equal(0, T_RouletteRewardType.LIST.Count);
+        Assert.Equal(0, T_RouletteActivateType.LIST.Count);
+        Assert.Equal(2, T_RouletteTable.LIST.Count);
+    }
+
+    [Fact]
+    public void The_roulette_workbook_round_trip_fills_all_six_sheets()
+    {
+        TableData.Load_RouletteDataTable_JSON(Roulette);
+        var file = TempFile(".xml");
+        try
+        {
+            TableData.Save_RouletteDataTable_XML(file);
+            TableData.UnLoad_RouletteDataTable();
+            Assert.True(TableData.Load_RouletteDataTable_XML(file));
+        }
+        finally { File.Delete(file); }
+        Assert.True(T_RouletteRewardType.LIST.Contains1(RouletteRewardType.BoostItem));
+        Assert.True(T_RouletteActivateType.LIST.Contains1(RouletteActivateType.Praise));
+        Assert.Equal(30, T_RouletteTable.LIST.GetAt1(1)!.RewardTypeSelectRate);
+        Assert.True(TableData.isLoad_RouletteDataTable);
+    }
+}
