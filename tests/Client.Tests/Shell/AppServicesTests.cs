@@ -299,4 +299,18 @@ public class AppServicesTests
         socket.Stop();
         return port;
     }
+
+    [Fact]
+    public void The_login_codes_start_as_unknown_and_return_to_that_for_the_next_host()
+    {
+        using (new TestHost())
+        {
+            Assert.Equal((GlobalVariables.OS_ETC, 99), (GameInfo.osType, GameInfo.platfromType));
+            GameInfo.osType = GameInfo.GetOsType();
+            GameInfo.platfromType = 3;
+            Assert.Equal((GlobalVariables.OS_ANDROID, 3), (GameInfo.osType, GameInfo.platfromType));
+        }
+        using (new TestHost())
+            Assert.Equal((GlobalVariables.OS_ETC, 99), (GameInfo.osType, GameInfo.platfromType));
+    }
 }

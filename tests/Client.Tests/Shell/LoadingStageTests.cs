@@ -250,6 +250,7 @@ public class LoadingStageTests
         Assert.False(loading.LoadingForReconnect);
         Assert.Equal(State.None, loading.reconnectState);
         Assert.Equal(1, GateAttempts(h));
+        Assert.Empty(h.Errors);
     }
 
     [Fact]
