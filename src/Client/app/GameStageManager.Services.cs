@@ -11,7 +11,7 @@ public sealed partial class GameStageManager
     private Routine? serverStateCheck;
     public OnServerStateCompleteDelegate? onServerStateComplete;
 
-    /// <summary>The last match-success notice, applied by <see cref="Temp_ReserveMatchSuccess"/>; the receiver stores its own copy.</summary>
+    /// <summary>The last match-success notice, applied by <see cref="Temp_ReserveMatchSuccess"/> and held until the next one replaces it.</summary>
     public LobbyPacketHandler.Packet_SN_MatchSuccess? _tempMatchPacket;
 
     /// <summary>The object-storage address (bucket included) that receives the first-open log line.</summary>

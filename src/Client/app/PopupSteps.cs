@@ -2,8 +2,7 @@
 /// Steps of the error boxes' follow-ups that belong to managers outside the shell (lobby protocol,
 /// units, room, account, loading stage, configuration). <see cref="Reset"/> puts the client's own
 /// steps back: the lobby handler's reconnect flag, the battle state's deletion and the loading stage's
-/// reconnection; every other step
-/// does nothing or answers false or none. Tests record through them.
+/// reconnection; every other step does nothing or answers false or none. Tests record through them.
 /// </summary>
 public static class PopupSteps
 {

@@ -314,4 +314,27 @@ public class LoadingStageTests
         h.Frames(2);
         Assert.Equal(State.Pause, Loading(h).reconnectState);
     }
+
+    [Fact]
+    public void The_end_of_an_attempt_ends_the_base_info_search_and_drops_the_lobby_records_it_held()
+    {
+        using var h = Host();
+        h.Gsm.ChangeToLoadingStageForReconnect();
+        Assert.NotNull(h.Gsm.async);
+        h.Frames();
+        var loading = Loading(h);
+        var lobby = LobbyPacketHandler.Instance;
+
+        // A restarted search replaces the first one.
+        loading.StartReconnectBaseInfoSearch();
+        loading.StartReconnectBaseInfoSearch();
+        lobby.StartPacketBuffering();
+        loading.SetAlreadyLogined();
+        h.Frames();
+
+        Assert.False(lobby.IsPacketBuffering);
+        // Stopping again is harmless: nothing is held any more.
+        loading.StopReconnectBaseInfoSearch();
+        Assert.Empty(h.Errors);
+    }
 }
