@@ -6,7 +6,7 @@ using Engine;
 /// sockets, the first-frame stage entry, effects and sounds. Late pass: back key, message drain,
 /// the current stage's update, cursor, wheel zoom.
 /// </summary>
-public sealed class GameStageManager : MonoSingleton<GameStageManager>
+public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
 {
     /// <summary>Root component of the current screen; the battle scene's <see cref="SceneUIHandler"/> sets it.</summary>
     public IUIHandler? curUI;

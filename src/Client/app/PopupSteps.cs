@@ -1,8 +1,8 @@
 /// <summary>
 /// Steps of the error boxes' follow-ups that belong to managers outside the shell (lobby protocol,
 /// units, room, account, loading stage, configuration). <see cref="Reset"/> puts the client's own
-/// steps back: the lobby handler's reconnect flag and the battle state's deletion; every other step
-/// does nothing or answers false or none. Tests record through them.
+/// steps back: the lobby handler's reconnect flag, the battle state's deletion and the loading stage's
+/// reconnection; every other step does nothing or answers false or none. Tests record through them.
 /// </summary>
 public static class PopupSteps
 {
@@ -36,16 +36,13 @@ public static class PopupSteps
     // Stand-in: answers none; the store page comes with the client configuration.
     public static Func<string?> MarketUrl = null!;
 
-    /// <summary>Whether the loading stage was entered to reconnect; false by default.</summary>
-    // Stand-in: answers false; reconnection comes with the loading stage.
+    /// <summary>Whether the loading stage was entered to reconnect.</summary>
     public static Func<LoadingGameStage, bool> IsReconnecting = null!;
 
     /// <summary>The loading stage's reconnection state changes.</summary>
-    // Stand-in: they do nothing; reconnection comes with the loading stage.
     public static Action<LoadingGameStage> SetReconnectPause = null!, SetReconnectResume = null!, SetReconnectError = null!;
 
     /// <summary>The step that enters the loading stage in reconnection mode.</summary>
-    // Stand-in: does nothing; reconnection comes with the loading stage.
     public static Action ChangeToLoadingStageForReconnect = null!;
 
     static PopupSteps()
@@ -65,9 +62,11 @@ public static class PopupSteps
         ForgetAccount = Nothing;
         DestroyBehaviourTrees = Nothing;
         MarketUrl = static () => null;
-        IsReconnecting = static _ => false;
-        SetReconnectPause = SetReconnectResume = SetReconnectError = static _ => { };
-        ChangeToLoadingStageForReconnect = Nothing;
+        IsReconnecting = static loading => loading.LoadingForReconnect;
+        SetReconnectPause = static loading => loading.SetReconnectPause();
+        SetReconnectResume = static loading => loading.SetReconnectResume();
+        SetReconnectError = static loading => loading.SetReconnectError();
+        ChangeToLoadingStageForReconnect = static () => GameStageManager.Instance.ChangeToLoadingStageForReconnect();
     }
 
     private static void Nothing() { }

@@ -43,6 +43,17 @@ public partial class PlayPacketHandler : PacketHandler
         m_waitingUseSkillActionPacketList.Clear();
     }
 
+    // ---- sends ----
+
+    /// <summary>Asks the play server for the battle's entities; false when the send failed.</summary>
+    // Stand-in: sends without holding back the records that arrive meanwhile; that buffering comes with the battle flow.
+    public bool Send_CN_EntityList()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CN_EntityList>();
+        packet.mCode = Packet_CN_EntityList.Code;
+        return SocketManager.Get().Send(ConnectionId, packet);
+    }
+
     // ---- connection events ----
 
     public override void OnConnected()
