@@ -16,19 +16,25 @@ internal static class ClientProcess
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Client.Desktop.dll");
 
+    // Under Xvfb, Mesa now and then hands a new window a GL context without its entry points and the
+    // process dies with SIGSEGV inside Raylib's InitWindow, before any of our code runs; such a start is
+    // tried again. A crash of our own repeats and still fails the test.
+    private const int CrashedAtStart = 128 + 11;
+
     public static Result Run(params string[] args)
     {
-        Assert.True(File.Exists(DllPath), $"The executable is missing: {DllPath}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        for (int attempt = 1; ; attempt++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(DllPath);
-        foreach (var a in args) start.ArgumentList.Add(a);
+            var result = RunOnce(args);
+            if (result.ExitCode != CrashedAtStart || attempt == 3) return result;
+        }
+    }
+
+    private static Result RunOnce(string[] args)
+    {
+        Assert.True(File.Exists(DllPath), $"The executable is missing: {DllPath}");
+        var start = StartInfo(args);
+        start.RedirectStandardOutput = true;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -80,6 +86,13 @@ internal static class ClientProcess
     public static Process Start(params string[] args)
     {
         Assert.True(File.Exists(DllPath), $"The executable is missing: {DllPath}");
+        var process = Process.Start(StartInfo(args))!;
+        process.StandardInput.Close();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(string[] args)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardError = true,
@@ -89,9 +102,7 @@ internal static class ClientProcess
         };
         start.ArgumentList.Add(DllPath);
         foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start)!;
-        process.StandardInput.Close();
-        return process;
+        return start;
     }
 
     /// <summary>Runs xdotool and answers what it printed; fails the test when it fails or hangs.</summary>
