@@ -53,6 +53,7 @@ public sealed class EngineLoop
     public Drawables Drawables { get; } = new();
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
+    public BundleCache Bundles => field ??= new BundleCache(this);
     public Behaviour.BehaviourManager BehaviourTrees => field ??= new Behaviour.BehaviourManager(this);
     public AnimationService Animation => field ??= new AnimationService(this);
     public ParticleWorld Particles => field ??= new ParticleWorld(this);
