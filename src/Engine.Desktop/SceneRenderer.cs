@@ -130,6 +130,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         var texts = ScreenText.AllEnabled;
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
         UiDrawer.DrawFrame(loop);
+        UiDrawer.DrawCursor(screen);
     }
 
     private void DrawCameraSomewhere(Engine.Camera camera, ScreenInfo screen)

@@ -6,7 +6,7 @@ using Engine;
 /// sockets, the first-frame stage entry, effects and sounds. Late pass: back key, message drain,
 /// the current stage's update, cursor, wheel zoom.
 /// </summary>
-public sealed class GameStageManager : MonoSingleton<GameStageManager>
+public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
 {
     /// <summary>Root component of the current screen; the battle scene's <see cref="SceneUIHandler"/> sets it.</summary>
     public IUIHandler? curUI;
@@ -262,13 +262,6 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
         }
 
         if (ZerazeLoginProc.GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
-    }
-
-    /// <summary>The desktop cursor image; the phone control scheme never sets one.</summary>
-    public void UpdateCursor()
-    {
-        if (!Util.IsWindowsMode || !isWindowsFocused) return;
-        // Stand-in: sets no cursor; the battle-aim cursors come with the desktop control scheme's cursor images.
     }
 
     /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>
