@@ -134,7 +134,6 @@ public sealed class WorldToScreenPoint : Component
 }
 
 /// <summary>A camera that culls nothing: the widest frustum while it culls, its real projection while it draws.</summary>
-// Stand-in: the host's cameras do not yet call these before culling and drawing.
 public sealed class PreventCameraCulling : Component
 {
     public const float PreventCulling_Far_Plane = 100000.0f;
@@ -147,6 +146,24 @@ public sealed class PreventCameraCulling : Component
         mCamera = GetComponent<Camera>();
         if (mCamera is null) Enabled = false;
     }
+
+    protected override void OnEnable()
+    {
+        if (mCamera is null) return;
+        mCamera.BeforeCull += PreCull;
+        mCamera.BeforeRender += PreRender;
+    }
+
+    protected override void OnDisable()
+    {
+        if (mCamera is null) return;
+        mCamera.BeforeCull -= PreCull;
+        mCamera.BeforeRender -= PreRender;
+    }
+
+    private void PreCull(Camera _) => OnPreCull();
+
+    private void PreRender(Camera _) => OnPreRender();
 
     public void OnPreCull()
     {

@@ -233,5 +233,18 @@ public sealed class BundleLoadTests : IDisposable
         Assert.Equal("[1]", inter.GetResourceBundle<string>("TableJson\\Skill.json"));
         Assert.Null(inter.GetResourceBundle<string>("  "));
         Assert.Empty(ResourceManager.Instance.GetResourceFileList("TableJson/Skill.json")); // no development folder
+
+        // Paths from data never reach outside the content folder.
+        File.WriteAllText(Path.Combine(root, "secret.txt"), "no");
+        Assert.Null(inter.GetResourceBundle<string>("../../secret.txt"));
+        Assert.Null(ResourceManager.Instance.GetResource<string>("../secret"));
+        Assert.Empty(ResourceManager.Instance.GetResourceFileList("../../../../secret.txt"));
+    }
+
+    [Fact]
+    public void The_bundle_check_is_the_zip_CRC_32()
+    {
+        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
+        Assert.Equal(0u, Crc32.Compute([]));
     }
 }

@@ -76,4 +76,22 @@ public class RendererPlaceWidgetTests
         Assert.Equal(shown, a.ActiveSelf);
         Assert.Equal(shown, b.ActiveSelf);
     }
+
+    [Fact]
+    public void The_camera_notices_reach_the_culling_component_only_while_it_is_enabled()
+    {
+        using var host = new TestHost();
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.FieldOfView = 40;
+        var keep = cam.SceneObject.AddComponent<PreventCameraCulling>();
+
+        cam.NotifyBeforeCull();
+        Assert.Equal(179.9f, cam.FieldOfView);
+        cam.NotifyBeforeRender();
+        Assert.Equal((40f, 0.3f, 1000f), (cam.FieldOfView, cam.NearClipPlane, cam.FarClipPlane));
+
+        keep.Enabled = false;
+        cam.NotifyBeforeCull();
+        Assert.Equal(40f, cam.FieldOfView);
+    }
 }
