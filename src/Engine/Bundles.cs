@@ -82,7 +82,13 @@ public sealed class BundleRequest : AsyncOperation
         if (IsDone) return;
         ReportProgress(Math.Min(fetched, 0.99f));
         if (!finished) return;
-        if (result is null) { Fail(failure ?? "failed"); return; }
+        if (result is null)
+        {
+            // Logged here, on the main thread, so the error lands in the frame that hears of it.
+            Log.Error(failure ?? "A bundle failed to load.");
+            Fail(failure ?? "failed");
+            return;
+        }
         Bundle = result;
         Complete();
     }
@@ -167,11 +173,10 @@ public sealed class BundleCache : IFrameService
             }
             request.result = AssetBundle.Read(name, bytes);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or HttpRequestException or TaskCanceledException
-                                     or UnauthorizedAccessException or UriFormatException or NotSupportedException)
+        // Whatever goes wrong off the main thread becomes the request's error: a request must always end.
+        catch (Exception e)
         {
-            request.failure = e.Message;
-            Log.Error($"Bundle '{name}' could not be loaded from '{address}': {e.Message}");
+            request.failure = $"Bundle '{name}' could not be loaded from '{address}': {e.Message}";
         }
         request.finished = true;
     }

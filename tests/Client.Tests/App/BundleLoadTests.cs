@@ -247,4 +247,52 @@ public sealed class BundleLoadTests : IDisposable
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
         Assert.Equal(0u, Crc32.Compute([]));
     }
+
+    [Fact]
+    public void A_bundle_downloads_from_the_content_server_over_http()
+    {
+        var row = Bundle("resources_effect.bundle", local: false, ("Effect/a.txt", new string('x', 300_000)));
+        var bytes = File.ReadAllBytes(Path.Combine(root, "cdn", "1.0", "Android", "3", "resources_effect.bundle"));
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        string? asked = null;
+        var server = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            asked = new StreamReader(stream).ReadLine();
+            var head = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n");
+            await stream.WriteAsync(head);
+            await stream.WriteAsync(bytes);
+        });
+        PatchUtil.BundleServerUrl = $"http://127.0.0.1:{port}";
+        var rm = ResourceManager.Instance;
+        rm.SetVersionInfo(List(row));
+
+        RunToEnd(rm.LoadAllResourceAssetbundle(new ProgressOperation()));
+        listener.Stop();
+
+        Assert.Equal("GET /1.0/Android/3/resources_effect.bundle HTTP/1.1", asked);
+        Assert.Equal(300_000, rm.GetResourceBundle<string>("Effect/a.txt")!.Length);
+        Assert.True(File.Exists(Path.Combine(root, "data", "Bundles", "resources_effect.bundle.v1")));
+        Assert.True(server.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void The_resource_pool_makes_a_new_instance_every_time_and_destroys_what_comes_back()
+    {
+        Templates.RegisterBuilder("Effect/fx_pool_test", () => new SceneObject("fx"));
+        var a = ResourcePool.Spawn("Effect\\fx_pool_test");
+        var b = ResourcePool.Spawn("Effect/fx_pool_test");
+        Assert.NotNull(a);
+        Assert.NotSame(a, b);
+        Assert.Null(ResourcePool.Spawn(" "));
+
+        ResourcePool.Despawn(a);
+        ResourcePool.Despawn(null);
+        host.Frame();
+        Assert.False(a.IsAlive());
+        Assert.True(b.IsAlive());
+    }
 }
