@@ -130,6 +130,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         var texts = ScreenText.AllEnabled;
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
         UiDrawer.DrawFrame(loop);
+        UiDrawer.DrawCursor(screen);
     }
 
     private void DrawCameraSomewhere(Engine.Camera camera, ScreenInfo screen)
@@ -150,6 +151,9 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     private void DrawCamera(Engine.Camera camera, int surfaceWidth, int surfaceHeight, EngineLoop loop)
     {
+        // Nothing is culled by the frustum here, so the two steps come back to back.
+        camera.NotifyBeforeCull();
+        camera.NotifyBeforeRender();
         var r = camera.Rect;
         int x = (int)(Math.Clamp(r.X, 0f, 1f) * surfaceWidth), y = (int)(Math.Clamp(r.Y, 0f, 1f) * surfaceHeight);
         int w = Math.Min((int)(r.Z * surfaceWidth), surfaceWidth - x), h = Math.Min((int)(r.W * surfaceHeight), surfaceHeight - y);

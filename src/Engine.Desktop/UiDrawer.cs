@@ -198,6 +198,14 @@ public static class UiDrawer
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
+    /// <summary>The game's cursor image over everything, its hot spot on the pointer.</summary>
+    internal static void DrawCursor(ScreenInfo screen)
+    {
+        if (screen.CursorImage is not { } image || TextureOf(image.Id) is not { } tex) return;
+        var at = Raylib.GetMousePosition() - screen.CursorHotspot;
+        Raylib.DrawTexture(tex, (int)at.X, (int)at.Y, RColor.White);
+    }
+
     private static Texture2D? TextureOf(int id)
     {
         var image = assets?.Image(id) ?? UiImage.Get(id);

@@ -79,12 +79,29 @@ public sealed class WindowHost : IDisposable
     // Window facts the game reads every frame: size, focus, minimised, frame rate.
     private void SyncWindow()
     {
+        ApplyRequests(Loop.Screen);
         Loop.Screen.Width = Raylib.GetScreenWidth();
         Loop.Screen.Height = Raylib.GetScreenHeight();
         Loop.SetFocus(Raylib.IsWindowFocused());
         bool nowMinimized = Raylib.IsWindowMinimized();
         if (nowMinimized != minimized) Loop.SetPaused(minimized = nowMinimized);
         if (Loop.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Loop.Time.TargetFrameRate);
+    }
+
+    // A resolution asked for by the game, then the cursor: the system one, or hidden under the drawn image.
+    private void ApplyRequests(ScreenInfo screen)
+    {
+        if (screen.TakeResolutionRequest())
+        {
+            if (Raylib.IsWindowFullscreen() != screen.FullScreen) Raylib.ToggleFullscreen();
+            if (!screen.FullScreen) Raylib.SetWindowSize(screen.Width, screen.Height);
+        }
+        bool hide = screen.CursorImage is not null;
+        if (hide != Raylib.IsCursorHidden())
+        {
+            if (hide) Raylib.HideCursor();
+            else Raylib.ShowCursor();
+        }
     }
 
     // Raylib's GLFW crashes the process instead of failing when X11 has no display, so ask X first.

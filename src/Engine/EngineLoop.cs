@@ -53,6 +53,7 @@ public sealed class EngineLoop
     public Drawables Drawables { get; } = new();
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
+    public BundleCache Bundles => field ??= new BundleCache(this);
     public Behaviour.BehaviourManager BehaviourTrees => field ??= new Behaviour.BehaviourManager(this);
     public AnimationService Animation => field ??= new AnimationService(this);
     public ParticleWorld Particles => field ??= new ParticleWorld(this);
@@ -202,11 +203,48 @@ public sealed class EngineLoop
     }
 }
 
-/// <summary>Window size in pixels, kept by the host.</summary>
+/// <summary>
+/// Window size in pixels and the window's requested state (full screen, cursor image), kept by the
+/// host; the desktop window applies requests, headless runs only record them.
+/// </summary>
 public sealed class ScreenInfo
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool FullScreen { get; set; }
     public bool NeverSleep { get; set; }
+
+    /// <summary>The cursor image; none shows the system cursor.</summary>
+    public UI.UiImage? CursorImage { get; private set; }
+    /// <summary>The image's pixel that sits on the pointer.</summary>
+    public System.Numerics.Vector2 CursorHotspot { get; private set; }
+    /// <summary>How many times the cursor was set (the window re-uploads nothing when it was not).</summary>
+    public int CursorChanges { get; private set; }
+
+    public void SetCursor(UI.UiImage? image, System.Numerics.Vector2 hotspot)
+    {
+        CursorImage = image;
+        CursorHotspot = image is null ? default : hotspot;
+        CursorChanges++;
+    }
+
+    /// <summary>Asks for a window size and mode; the window resizes at its next frame.</summary>
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0) return;
+        Width = width;
+        Height = height;
+        FullScreen = fullScreen;
+        ResolutionRequested = true;
+    }
+
+    private bool ResolutionRequested;
+
+    /// <summary>Whether a resolution was asked for since the window last looked; the window asks once a frame.</summary>
+    public bool TakeResolutionRequest()
+    {
+        bool asked = ResolutionRequested;
+        ResolutionRequested = false;
+        return asked;
+    }
 }

@@ -25,6 +25,16 @@ public static class ComponentHelper
         canSendPacket = battle.IsNetworkPlay() && battle.battleStart;
     }
 
+    /// <summary>
+    /// Whether this client moves the unit itself: a player's unit always, any other unit only when
+    /// no play server decides for it.
+    /// </summary>
+    public static bool IsHostOrPlayer(ActorCom? actor)
+    {
+        if (!actor.IsAlive()) return false;
+        return actor.IsPlayer || !BattleManager.Instance.IsNetworkPlay();
+    }
+
     /// <summary>Breadth-first from the transform itself: level by level, children in index order.</summary>
     public static Transform? FindChildByName(Transform? root, string name)
     {

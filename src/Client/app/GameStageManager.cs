@@ -264,13 +264,6 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
         if (ZerazeLoginProc.GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
     }
 
-    /// <summary>The desktop cursor image; the phone control scheme never sets one.</summary>
-    public void UpdateCursor()
-    {
-        if (!Util.IsWindowsMode || !isWindowsFocused) return;
-        // Stand-in: sets no cursor; the battle-aim cursors come with the desktop control scheme's cursor images.
-    }
-
     /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>
     public void ProcessCameraZoom()
     {

@@ -8,7 +8,9 @@ public static partial class Util
     public static bool IsAndroid => true;
     public static bool IsEditor => false;
     public static bool IsiOS => false;
-    public static bool IsWindowsMode => false;
+    public static bool IsWindowsMode => WindowsModeSwitch.on;
+    // Tests run the desktop control scheme through this; the build never sets it.
+    internal static bool TestWindowsMode { get => WindowsModeSwitch.on; set => WindowsModeSwitch.on = value; }
     public static bool IsSteamMode => false;
     public static bool IsNoPatchiOS => false;
     public static bool IsGameRoom => false;
@@ -28,4 +30,11 @@ public static partial class Util
     }
 
     public static void ApplicationQuit() => EngineLoop.Current.RequestQuit();
+
+    private static class WindowsModeSwitch
+    {
+        internal static bool on;
+
+        static WindowsModeSwitch() => HostStatics.Register(static () => on = false);
+    }
 }

@@ -134,7 +134,6 @@ public sealed class WorldToScreenPoint : Component
 }
 
 /// <summary>A camera that culls nothing: the widest frustum while it culls, its real projection while it draws.</summary>
-// Stand-in: the host's cameras do not yet call these before culling and drawing.
 public sealed class PreventCameraCulling : Component
 {
     public const float PreventCulling_Far_Plane = 100000.0f;
@@ -147,6 +146,24 @@ public sealed class PreventCameraCulling : Component
         mCamera = GetComponent<Camera>();
         if (mCamera is null) Enabled = false;
     }
+
+    protected override void OnEnable()
+    {
+        if (mCamera is null) return;
+        mCamera.BeforeCull += PreCull;
+        mCamera.BeforeRender += PreRender;
+    }
+
+    protected override void OnDisable()
+    {
+        if (mCamera is null) return;
+        mCamera.BeforeCull -= PreCull;
+        mCamera.BeforeRender -= PreRender;
+    }
+
+    private void PreCull(Camera _) => OnPreCull();
+
+    private void PreRender(Camera _) => OnPreRender();
 
     public void OnPreCull()
     {
@@ -166,4 +183,66 @@ public sealed class PreventCameraCulling : Component
         mCamera.NearClipPlane = mNearPlane;
         mCamera.FarClipPlane = mFarPlane;
     }
+}
+
+/// <summary>
+/// A widget that draws nothing itself but holds a place in its panel's draw order, so a renderer
+/// outside the toolkit on the same object (a skeletal animation, a particle system) draws there:
+/// its material takes the render queue of the widget's place.
+/// </summary>
+// Stand-in: the toolkit has no draw calls of its own; a widget's place is its item in the root's draw
+// list, counted up from the transparent queue, and the backend does not yet draw world renderers there.
+public abstract class UIRendererPlaceWidget : UiWidget
+{
+    /// <summary>The first render queue of the interface's places.</summary>
+    public const int PlaceQueueBase = 3000;
+
+    private int placeQueue = -1;
+
+    /// <summary>The render queue of the widget's place; -1 before its first fill.</summary>
+    public int DrawCallRenderQueue => placeQueue;
+
+    protected override void Awake()
+    {
+        Size = new System.Numerics.Vector2(1f, 1f);
+        MinWidth = 2f;
+        MinHeight = 2f;
+        base.Awake();
+    }
+
+    /// <summary>The material of the renderer on this object, or none.</summary>
+    public abstract Material? material { get; }
+    public Texture? mainTexture => material?.MainTexture;
+    public Shader? shader => material?.Shader;
+
+    // One degenerate quad at the origin: it occupies a place and shows nothing.
+    protected override void Fill(UiDrawList list, ref UiDrawContext ctx)
+    {
+        list.AddQuad(new UiRect(0f, 0f, 0f, 0f), default, 0f, 0, new UiRect(0f, 0f, 0f, 0f), Color.Black, ctx.Clip);
+        placeQueue = PlaceQueueBase + list.Count - 1;
+    }
+
+    protected override void LateUpdate()
+    {
+        var m = material;
+        if (placeQueue >= 0 && m is not null && m.RenderQueue != placeQueue) m.RenderQueue = placeQueue;
+    }
+}
+
+/// <summary>The place of a skeletal animation among the widgets; its renderer is looked up each time.</summary>
+public sealed class UISkeletalWidget : UIRendererPlaceWidget
+{
+    public override Material? material => GetComponent<Renderer>()?.SharedMaterial;
+}
+
+/// <summary>The place of a particle system among the widgets; its renderer is found once.</summary>
+public sealed class UIParticle : UIRendererPlaceWidget
+{
+    public Renderer? mRenderer;
+
+    public override Material? material => (mRenderer.IsAlive() ? mRenderer : mRenderer = GetComponent<Renderer>())?.SharedMaterial;
+
+    public void ActiveOn() => Util.SetActiveObject(SceneObject, true);
+
+    public void ActiveOff() => Util.SetActiveObject(SceneObject, false);
 }

@@ -9,7 +9,7 @@ public enum PLAY_MODE
 }
 
 /// <summary>The running battle's state, kept until a follow-up of the error boxes discards it.</summary>
-// Stand-in: only play mode, start flag, play time and camera; players, counts and statistics come with the battle flow.
+// Stand-in: only play mode, start flag, play time, controller, main unit and camera; players, counts and statistics come with the battle flow.
 public sealed class BattleManager : Singleton<BattleManager>
 {
     public PLAY_MODE PlayMode;
@@ -19,6 +19,12 @@ public sealed class BattleManager : Singleton<BattleManager>
 
     /// <summary>Seconds of the running battle.</summary>
     public float playTime;
+
+    /// <summary>The local player's controller, or none outside a battle.</summary>
+    public PlayerController? playerController;
+
+    /// <summary>The local player's unit, or none.</summary>
+    public ActorCom? mainActor;
 
     /// <summary>The battle camera's controller, or none outside a battle.</summary>
     public CameraController? cameraController;

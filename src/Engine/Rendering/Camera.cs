@@ -16,6 +16,20 @@ public enum CameraFilterBlend { Multiply, Alpha }
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Raised by the drawing backend before it chooses what this camera shows, then before it draws it.</summary>
+    public event Action<Camera>? BeforeCull, BeforeRender;
+
+    /// <summary>The backend's two steps of a camera's frame; a throwing handler is logged and the camera still draws.</summary>
+    public void NotifyBeforeCull() => Notify(BeforeCull, "cull");
+
+    public void NotifyBeforeRender() => Notify(BeforeRender, "render");
+
+    private void Notify(Action<Camera>? handlers, string what)
+    {
+        try { handlers?.Invoke(this); }
+        catch (Exception e) { Log.Error($"A before-{what} handler of camera '{SceneObject.Name}' failed: {e}"); }
+    }
+
     public bool Orthographic { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public float OrthographicSize { get; set; } = 5f;
