@@ -11,14 +11,6 @@ public enum DMG_INDEX
     INDEX2 = 3,
 }
 
-/// <summary>How a buff explodes.</summary>
-// Stand-in: only the trigger kind; the other kinds come with the buff tables.
-public enum BUFF_EXPLODE_TYPE
-{
-    NONE = 0,
-    TRIGGER = 9,
-}
-
 /// <summary>In-battle item kinds (the upper digits of an upgrade table id).</summary>
 // Stand-in: no kinds named yet; they come with the in-battle item tables.
 public enum ITEM_ID
