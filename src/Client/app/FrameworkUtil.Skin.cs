@@ -102,8 +102,8 @@ public static partial class FrameworkUtil
             PreloadEffect(row.effectBegin ?? "");
             PreloadEffect(row.effectEnd ?? "");
             PreloadEffect(row.effectDamage ?? "");
-            levels += PreloadBuff(row.casterRequire, entered);
-            levels += PreloadBuff(row.targetRequire, entered);
+            levels += PreloadBuff((int)row.casterRequire, entered);
+            levels += PreloadBuff((int)row.targetRequire, entered);
         }
         return levels;
     }
@@ -120,11 +120,11 @@ public static partial class FrameworkUtil
         PreloadEffect(row.effectWarningID_1 ?? "");
         PreloadEffect(row.effectWarning_Caster ?? "");
         PreloadEffect(row.effectWarning_Target ?? "");
-        PreloadBuff(row.buffList_0);
-        PreloadBuff(row.buffList_1);
-        PreloadBuff(row.buffList_2);
-        PreloadBuff(row.buffList_3);
-        PreloadBuff(row.buffList_4);
+        PreloadBuff((int)row.buffList_0);
+        PreloadBuff((int)row.buffList_1);
+        PreloadBuff((int)row.buffList_2);
+        PreloadBuff((int)row.buffList_3);
+        PreloadBuff((int)row.buffList_4);
         PreloadSound(row.beShotSoundIndex);
     }
 

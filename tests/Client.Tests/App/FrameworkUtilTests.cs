@@ -133,7 +133,7 @@ public class FrameworkUtilTests : TableTest
     private static void Buff(int id, int casterRequire = 0, int targetRequire = 0)
     {
         var row = T_BuffTableData.LIST.Alloc(id);
-        (row.casterRequire, row.targetRequire) = (casterRequire, targetRequire);
+        (row.casterRequire, row.targetRequire) = ((BUFF_GROUP)casterRequire, (BUFF_GROUP)targetRequire);
         row.effectBegin = Skins;
     }
 
@@ -159,7 +159,7 @@ public class FrameworkUtilTests : TableTest
         Buff(501, casterRequire: 6);
         Buff(601, targetRequire: 5);
         var skill = T_SkillTableData.LIST.Alloc(10101);
-        (skill.buffList_0, skill.buffList_4, skill.effectDamage) = (5, 6, Skins);
+        (skill.buffList_0, skill.buffList_4, skill.effectDamage) = ((BUFF_GROUP)5, (BUFF_GROUP)6, Skins);
         FrameworkUtil.PreloadSkill(skill);
 
         var remote = T_RemoteTableData.LIST.Alloc(20101);

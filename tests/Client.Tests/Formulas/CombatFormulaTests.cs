@@ -210,8 +210,8 @@ public class CombatFormulaTests : TableTest
 
         Assert.False(FrameworkUtil.HasDamage(row));
         Assert.True(FrameworkUtil.HasDamage(new BuffTableData { powerFactor_2 = 1 }));
-        Assert.False(FrameworkUtil.HasExplode(new BuffTableData { explodeBuff_4 = 5, explodeBuff_5 = 6 }));
-        Assert.True(FrameworkUtil.HasExplode(new BuffTableData { explodeBuff_3 = 5 }));
+        Assert.False(FrameworkUtil.HasExplode(new BuffTableData { explodeBuff_4 = (BUFF_GROUP)5, explodeBuff_5 = (BUFF_GROUP)6 }));
+        Assert.True(FrameworkUtil.HasExplode(new BuffTableData { explodeBuff_3 = (BUFF_GROUP)5 }));
         Assert.True(FrameworkUtil.HasExplode(new BuffTableData { targetRelation = TargetRelation.ally }));
         Assert.False(FrameworkUtil.HasDamage(null) || FrameworkUtil.HasExplode(null) || FrameworkUtil.ContainsCC((BuffTableData?)null));
 

@@ -11,11 +11,3 @@ public enum DMG_INDEX
     INDEX2 = 3,
 }
 
-/// <summary>How a buff explodes.</summary>
-// Stand-in: only the trigger kind; the other kinds come with the buff tables.
-public enum BUFF_EXPLODE_TYPE
-{
-    NONE = 0,
-    TRIGGER = 9,
-}
-
