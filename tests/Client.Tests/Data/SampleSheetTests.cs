@@ -102,4 +102,27 @@ public class SampleSheetTests : TableTest
         Assert.Equal("you IDIOT", StringUtil.FilteringChat("you IDIOT"));
         Assert.False(StringUtil.FilteringName("TheAdmin"));
     }
+
+    [Fact]
+    public void The_localised_texts_of_the_samples_have_English_strings()
+    {
+        Load(TableData.Load_Rank_JSON, "Rank");
+        Load(TableData.Load_Shop_JSON, "Shop");
+        Load(TableData.Load_Macro_JSON, "Macro");
+        Load(TableData.Load_Mission_JSON, "Mission");
+        Load(TableData.Load_Achieve_JSON, "Achieve");
+        Assert.True(TableData.Load_LocalizedString_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, LanguageTables.PathOf("English")))));
+
+        var texts = new List<(string Where, string Text)>();
+        texts.AddRange(T_Season.LIST.ToArray().Select(r => ($"season {r.key}", r.seasonName)));
+        texts.AddRange(T_FuntionItemTable.LIST.ToArray().Select(r => ($"function item {r.itemIndex}", r.description)));
+        texts.AddRange(T_PackageItemTable.LIST.ToArray().Select(r => ($"package {r.index}", r.description)));
+        texts.AddRange(T_DailyMissionData.LIST.ToArray().SelectMany(r => new[] { ($"mission {r.DailyMissionID}", r.title), ($"mission {r.DailyMissionID}", r.content) }));
+        texts.AddRange(T_AchieveDayData.LIST.ToArray().Select(r => ($"daily achievement {r.achieveDayID}", r.content)));
+        // The lane-mode and map macros are the ones the battle's macro buttons offer.
+        texts.AddRange(T_Macro.LIST.ToArray().Where(r => r.ID < Macro.RoyaleMassage1).Select(r => ($"macro {r.ID}", r.text)));
+
+        Assert.Equal(2 + 1 + 2 + 10 + 3 + 21, texts.Count);
+        Assert.Empty(texts.Where(t => t.Text.Length == 0).Select(t => t.Where));
+    }
 }
