@@ -13,7 +13,7 @@ public class CountryData : SheetRow
         .Enum("Server", static r => ref r.Server)
         .Int("index", static r => ref r.index);
 
-    public string? Country_Code;
+    public string? Country_Code = "";
     private readonly FixedString _Country_Name = new();
     /// <summary>A flag picture of "GUI/Texture/Country".</summary>
     public string? Country_Icon = "";
@@ -49,7 +49,7 @@ public class CountryStatus : SheetRow
         .Int("MIN_PING", static r => ref r.MIN_PING)
         .Int("GROUP_MINRP", static r => ref r.GROUP_MINRP);
 
-    public string? SERVER_CODENAME;
+    public string? SERVER_CODENAME = "";
     public List<int> BAD_SERVER = new();
     public List<int> LINK_SERVER = new();
     public int MIN_PING;
