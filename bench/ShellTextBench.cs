@@ -19,10 +19,10 @@ public class ShellTextBench
     [GlobalSetup]
     public void Setup()
     {
-        var words = new string[200];
-        for (int i = 0; i < words.Length - 1; i++) words[i] = "zq" + i;
-        words[^1] = "badword";
-        StringUtil.ProhibitedChatWords = words;
+        var rows = new string[200];
+        for (int i = 0; i < rows.Length - 1; i++) rows[i] = $"{{\"ID\":\"{i + 1}\",\"Name\":\"zq{i}\"}}";
+        rows[^1] = "{\"ID\":\"200\",\"Name\":\"badword\"}";
+        TableData.Load_Prohibited_JSON($"{{\"ProhibitedChattingTable\":[{string.Join(",", rows)}]}}");
         foreach (var t in Enum.GetValues<CHAMP_TYPE>()) { withComparer[t] = (int)t; plain[t] = (int)t; }
         key = Enum.GetValues<CHAMP_TYPE>()[^1];
     }

@@ -8,11 +8,6 @@ public static partial class StringUtil
     private static readonly StringBuilder mSbTemp = new(256);
     private static readonly StringBuilder mSbTemp2 = new(256);
 
-    // Stand-in: the prohibited chat and nickname sheets are not loaded yet; these lists hold their
-    // Name columns in sheet order until the sheets replace them.
-    public static IReadOnlyList<string> ProhibitedChatWords { get; set; } = [];
-    public static IReadOnlyList<string> ProhibitedNameWords { get; set; } = [];
-
     public static void AppendStart() => mSb.Clear();
 
     public static void Append(string? text) => mSb.Append(text);
@@ -35,7 +30,7 @@ public static partial class StringUtil
     public static string FilteringChat(string text) => FilteringChat(text, out _);
 
     /// <summary>
-    /// Masks every prohibited word, whatever its case, one "*" per covered character. Each word is
+    /// Masks every word of the prohibited chat sheet, whatever its case, one "*" per covered character. Each word is
     /// searched in the unmasked text, so different words may overlap; one word's own occurrences do
     /// not. An empty word forbids nothing. Returns the given text itself when nothing was masked.
     /// </summary>
@@ -46,8 +41,10 @@ public static partial class StringUtil
         string lower = text.ToLowerInvariant();
         mSbTemp2.Clear();
         mSbTemp2.Append(lower);
-        foreach (string word in ProhibitedChatWords)
+        var words = T_ProhibitedChattingTable.LIST;
+        for (int row = 0; row < words.Count; row++)
         {
+            string? word = words.ElementAt(row)!.Name;
             if (string.IsNullOrEmpty(word)) continue;
             string w = word.ToLowerInvariant();
             int pos = 0;
@@ -68,12 +65,16 @@ public static partial class StringUtil
         return mSbTemp.ToString();
     }
 
-    /// <summary>True when the name holds any prohibited nickname word, ignoring case; an empty word forbids nothing.</summary>
+    /// <summary>True when the name holds any word of the prohibited nickname sheet, ignoring case; an empty word forbids nothing.</summary>
     public static bool FilteringName(string name)
     {
         string lower = name.ToLowerInvariant();
-        foreach (string word in ProhibitedNameWords)
-            if (word.Length > 0 && lower.Contains(word.ToLowerInvariant(), StringComparison.Ordinal)) return true;
+        var words = T_ProhibitedNickNameTable.LIST;
+        for (int row = 0; row < words.Count; row++)
+        {
+            string? word = words.ElementAt(row)!.Name;
+            if (!string.IsNullOrEmpty(word) && lower.Contains(word.ToLowerInvariant(), StringComparison.Ordinal)) return true;
+        }
         return false;
     }
 

@@ -9,7 +9,7 @@ public enum PlatformCode
 }
 
 /// <summary>Battle and lobby helpers that need the game's own state.</summary>
-// Stand-in: the unit, skill, item and mastery helpers come with the units, skills and their sheets.
+// Stand-in: the unit, skill and item helpers come with the units, skills and their sheets.
 public static class UtilGame
 {
     /// <summary>The layers a screen touch picks units on.</summary>
@@ -27,4 +27,28 @@ public static class UtilGame
         9 => "Apple",
         _ => "NotDefine",
     };
+
+    /// <summary>
+    /// The first mastery threshold above the points, walking the levels in load order; past the last level,
+    /// the last threshold; -1 with no levels.
+    /// </summary>
+    public static int GetMaxMasteryPoint(int point)
+    {
+        var levels = T_WorkmanshipTable.LIST;
+        int last = -1;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            last = levels.ElementAt(i)!.requirePoint;
+            if (last > point) return last;
+        }
+        return last;
+    }
+
+    /// <summary>A role's mastery title: the interface label named by the third "_" part of its title row, else "".</summary>
+    public static string GetTitle(int role)
+    {
+        var parts = T_WorkmanshipTitleTable.LIST.GetAt1(role)?.title?.Split('_');
+        if (parts is null || parts.Length < 3) return "";
+        return T_UILabelTable.LIST.GetAt1(parts[2])?.Value ?? "";
+    }
 }

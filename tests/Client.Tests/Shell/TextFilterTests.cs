@@ -1,12 +1,14 @@
 namespace Client.Tests.Shell;
 
-// The word lists are static; every case that sets them lives in this class, whose tests run one at a time.
+// The filters read the prohibited-word sheets; every case loads its words through the Prohibited file.
 public sealed class TextFilterTests : IDisposable
 {
-    public void Dispose()
+    public void Dispose() => TableData.UnLoad_Prohibited();
+
+    private static void LoadWords(string[] chat, string[] names)
     {
-        StringUtil.ProhibitedChatWords = [];
-        StringUtil.ProhibitedNameWords = [];
+        static string Rows(string[] words) => string.Join(",", words.Select((w, i) => $"{{\"ID\":\"{i + 1}\",\"Name\":{System.Text.Json.JsonSerializer.Serialize(w)}}}"));
+        Assert.True(TableData.Load_Prohibited_JSON($"{{\"ProhibitedChattingTable\":[{Rows(chat)}],\"ProhibitedNickNameTable\":[{Rows(names)}]}}"));
     }
 
     [Theory]
@@ -17,7 +19,7 @@ public sealed class TextFilterTests : IDisposable
     [InlineData(new[] { "", "bad" }, "a bad day", "a *** day")]
     public void Chat_masks_every_prohibited_word_in_any_case(string[] words, string text, string expected)
     {
-        StringUtil.ProhibitedChatWords = words;
+        LoadWords(words, []);
         Assert.Equal(expected, StringUtil.FilteringChat(text, out bool filtered));
         Assert.True(filtered);
     }
@@ -25,7 +27,7 @@ public sealed class TextFilterTests : IDisposable
     [Fact]
     public void Clean_chat_comes_back_as_the_same_text()
     {
-        StringUtil.ProhibitedChatWords = ["bad"];
+        LoadWords(["bad"], []);
         string text = "a good day";
         Assert.Same(text, StringUtil.FilteringChat(text, out bool filtered));
         Assert.False(filtered);
@@ -34,8 +36,7 @@ public sealed class TextFilterTests : IDisposable
     [Fact]
     public void An_empty_prohibited_word_forbids_nothing()
     {
-        StringUtil.ProhibitedChatWords = [""];
-        StringUtil.ProhibitedNameWords = [""];
+        LoadWords([""], [""]);
         Assert.Equal("hello", StringUtil.FilteringChat("hello", out bool filtered));
         Assert.False(filtered);
         Assert.False(StringUtil.FilteringName("hello"));
@@ -47,7 +48,7 @@ public sealed class TextFilterTests : IDisposable
     [InlineData("goodname", false)]
     public void Name_is_refused_when_it_holds_a_prohibited_word(string name, bool refused)
     {
-        StringUtil.ProhibitedNameWords = ["nope", "bad"];
+        LoadWords([], ["nope", "bad"]);
         Assert.Equal(refused, StringUtil.FilteringName(name));
     }
 }
