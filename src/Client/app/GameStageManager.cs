@@ -69,6 +69,7 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
         if (initialized) return;
         initialized = true;
 
+        if (!Util.IsMobileMode) SetFullScreenMode(false, false, false);
         Loop.Screen.NeverSleep = true;
 
         Register(new StartupGameStage());

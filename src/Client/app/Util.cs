@@ -3,8 +3,9 @@ using Engine;
 /// <summary>Small helpers every subsystem calls: the build's platform answers and activation.</summary>
 public static partial class Util
 {
-    // Fixed answers of this build, not tests of the device: the phone control scheme runs everywhere.
-    public static bool IsMobileMode => true;
+    // Fixed answers of this build, not tests of the device: the phone control scheme runs everywhere
+    // unless a test switches the desktop scheme on.
+    public static bool IsMobileMode => !WindowsModeSwitch.on;
     public static bool IsAndroid => true;
     public static bool IsEditor => false;
     public static bool IsiOS => false;

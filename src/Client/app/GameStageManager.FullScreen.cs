@@ -1,0 +1,53 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+// The desktop scheme's full-screen and cursor-lock routine; phones never start it.
+public sealed partial class GameStageManager
+{
+    private const string WindowedSize = "1280 x 720";
+
+    /// <summary>Switches between full screen and the window; the lobby-resolution flag is not used.</summary>
+    public void SetFullScreenMode(bool _fullScreenMode, bool cursorLock, bool useLobbyResolution) =>
+        StartRoutine(FullScreenRoutine(_fullScreenMode, cursorLock));
+
+    public void SetCursorLock() => DebugUtil.Log("Cursor Lock !!!!!!!!!");
+
+    public void SetCursorUnLock() => DebugUtil.Log("Cursor UnLock !!!!!!!!!");
+
+    private IEnumerator FullScreenRoutine(bool fullScreen, bool cursorLock)
+    {
+        var endOfFrame = new WaitForEndOfFrame();
+        var screen = Loop.Screen;
+        if (fullScreen)
+        {
+            screen.SetResolution(1920, 1280, true);
+            yield return endOfFrame;
+            SetCursorUnLock();
+            yield return endOfFrame;
+            SetCursorLock();
+            m_isFullScreenMode = true;
+            yield break;
+        }
+
+        var parts = WindowedSize.Split('x', StringSplitOptions.RemoveEmptyEntries);
+        DebugUtil.Log("x : {0}, y : {1}", parts[0], parts[1]);
+        if (m_isFullScreenMode)
+        {
+            screen.SetResolution(1920, 1280, false);
+            yield return endOfFrame;
+            yield return endOfFrame;
+        }
+        screen.SetResolution(int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture),
+            int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture), false);
+        yield return endOfFrame;
+        SetCursorUnLock();
+        if (cursorLock)
+        {
+            yield return endOfFrame;
+            SetCursorLock();
+        }
+        // The desktop has no navigation bar to hide.
+        m_isFullScreenMode = false;
+    }
+}
