@@ -62,6 +62,8 @@ using (peers)
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+    using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+        System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
     stop.Wait();
 }
 return 0;
