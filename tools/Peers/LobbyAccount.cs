@@ -9,7 +9,8 @@ public sealed class LobbyAccount
     public string PlatformPlayerId { get; init; } = "";
     /// <summary>Checked by the id sign-in when set; accounts made by a platform sign-in have none.</summary>
     public string? Password { get; init; }
-    public string NickName { get; set; } = "";
+    /// <summary>Set by <see cref="LobbyPeer.AddAccount"/> or the nickname creation, which keep the nickname index.</summary>
+    public string NickName { get; internal set; } = "";
     public string Country { get; set; } = "";
     public int Level { get; set; } = 1;
     public int Exp { get; set; }

@@ -28,6 +28,8 @@ public sealed class LobbyPeer : PeerServer
     readonly object mAccountsGate = new();
     readonly Dictionary<int, LobbyAccount> mByIdx = new();
     readonly Dictionary<string, LobbyAccount> mByPlayerId = new(StringComparer.Ordinal);
+    // Nicknames are unique whatever their case.
+    readonly Dictionary<string, LobbyAccount> mByNickName = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<PeerSession, LobbyAccount> mPlatformSignedIn = new();
     readonly Dictionary<PeerSession, LobbyAccount> mSignedIn = new();
     int mNextUserIdx = 1000;
@@ -50,6 +52,7 @@ public sealed class LobbyPeer : PeerServer
             var account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName };
             mByIdx.Add(account.UserIdx, account);
             mByPlayerId.Add(playerId, account);
+            if (nickName.Length > 0) mByNickName.Add(nickName, account);
             return account;
         }
     }
@@ -187,10 +190,11 @@ public sealed class LobbyPeer : PeerServer
             if (account is null) result = ResultNotSignedIn;
             else if (account.NickName.Length > 0) result = ResultNickNameTaken; // a nickname is made once
             else if (broken is not null) result = ResultNickNameInvalid;
-            else if (mByIdx.Values.Any(a => string.Equals(a.NickName, name, StringComparison.OrdinalIgnoreCase))) result = ResultNickNameTaken;
+            else if (mByNickName.ContainsKey(name)) result = ResultNickNameTaken;
             else
             {
                 account.NickName = name;
+                mByNickName.Add(name, account);
                 result = 0;
             }
         }

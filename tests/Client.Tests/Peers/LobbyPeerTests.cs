@@ -42,6 +42,8 @@ public class LobbyPeerTests
         using var peer = new LobbyPeer { PingAfterOpen = false };
         peer.Start();
         using var client = Opened(peer);
+        client.Send(Platform(""));
+        Assert.Equal(LobbyPeer.ResultIllegalUser, client.Receive<Packet_SA_LoginPlatform>(Packet_SA_LoginPlatform.Code).mResult);
 
         client.Send(Platform("guest-secret-1"));
         var platform = client.Receive<Packet_SA_LoginPlatform>(Packet_SA_LoginPlatform.Code);
