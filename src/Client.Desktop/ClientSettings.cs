@@ -13,6 +13,7 @@ public sealed record ClientSettings
           --until-file FILE     run until FILE exists, then close as after --frames (needs the window)
           --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
+          --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
           --scene NAME          open a sample scene instead of the client (first, widgets, popups, world)
           --help                show this text
         """;
@@ -27,6 +28,8 @@ public sealed record ClientSettings
     public string? Report { get; init; }
     public string? GateHost { get; init; }
     public int GatePort { get; init; }
+    /// <summary>The content server's root, "http://host:port" without a trailing slash.</summary>
+    public string? ContentUrl { get; init; }
     /// <summary>A sample scene to open instead of starting the client.</summary>
     public string? Scene { get; init; }
     public bool Help { get; init; }
@@ -44,7 +47,7 @@ public sealed record ClientSettings
             {
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
-                case "--frames" or "--screenshot" or "--until-file" or "--report" or "--gate" or "--scene" when value is null:
+                case "--frames" or "--screenshot" or "--until-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -83,6 +86,14 @@ public sealed record ClientSettings
                         return null;
                     }
                     s = s with { GateHost = host, GatePort = port };
+                    break;
+                case "--content":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                    {
+                        error = $"--content needs an http or https address, not '{value}'.";
+                        return null;
+                    }
+                    s = s with { ContentUrl = value!.TrimEnd('/') };
                     break;
                 default:
                     error = $"Unknown option '{flag}'.";

@@ -19,8 +19,10 @@ if (settings.Help)
 
 WindowHost? window = null;
 HeadlessHost? headless = null;
+Peers.LocalPeers? peers = null;
 try
 {
+    if (settings.Scene is null) peers = LocalServers.Start(settings);
     EngineLoop loop;
     if (settings.Headless)
     {
@@ -68,4 +70,5 @@ finally
 {
     window?.Dispose();
     headless?.Dispose();
+    peers?.Dispose();
 }

@@ -198,5 +198,9 @@ public abstract class PeerServer : IDisposable
     internal void Forget(PeerSession session)
     {
         lock (mGate) mSessions.Remove(session);
+        OnClosed(session);
     }
+
+    /// <summary>A connection has closed; what the server kept for it can go.</summary>
+    protected virtual void OnClosed(PeerSession session) { }
 }

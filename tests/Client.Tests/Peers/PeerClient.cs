@@ -1,0 +1,77 @@
+using System.Net;
+using System.Net.Sockets;
+using Client.Tests.Transport;
+
+namespace Client.Tests.Peers;
+
+/// <summary>A bare loopback client for the peers: sends records and reads answers packet by packet.</summary>
+sealed class PeerClient : IDisposable
+{
+    readonly Socket mSocket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = 5000, NoDelay = true };
+
+    public PeerClient(int port) => mSocket.Connect(IPAddress.Loopback, port);
+
+    public void Dispose() => mSocket.Dispose();
+
+    public void Send(PacketHeader record) => mSocket.Send(Wire.Of(record));
+
+    public void SendBytes(byte[] bytes) => mSocket.Send(bytes);
+
+    /// <summary>Key exchange and client open; the peer's ping is answered on the way.</summary>
+    public void Open()
+    {
+        Send(new GatePacketHandler.Packet_KeySYN { mCode = GatePacketHandler.Packet_KeySYN.Code, mSynTime = 1 });
+        Assert.Equal(GatePacketHandler.Packet_KeyASI.Code, Next()!.Value.Code);
+        Send(new GatePacketHandler.Packet_KeyACK { mCode = GatePacketHandler.Packet_KeyACK.Code, mAckTime = 2 });
+        Send(new GatePacketHandler.Packet_CN_ClientOpen { mCode = GatePacketHandler.Packet_CN_ClientOpen.Code });
+        Assert.Equal(GatePacketHandler.Packet_SN_ClientOpen.Code, Next()!.Value.Code);
+    }
+
+    /// <summary>The next answer as T, skipping the peer's pings.</summary>
+    public T Receive<T>(int code) where T : PacketHeader, new()
+    {
+        while (true)
+        {
+            var packet = Next() ?? throw new Xunit.Sdk.XunitException($"the peer closed instead of answering 0x{code:x}");
+            if (packet.Code == GatePacketHandler.Packet_PingSYN.Code) continue;
+            Assert.Equal(code, packet.Code);
+            return Wire.Read<T>(packet.Bytes);
+        }
+    }
+
+    /// <summary>True when the peer closes the connection before sending anything but pings.</summary>
+    public bool ClosedByPeer()
+    {
+        try
+        {
+            while (Next() is { } packet)
+                if (packet.Code != GatePacketHandler.Packet_PingSYN.Code) return false;
+            return true;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionReset) { return true; }
+    }
+
+    (int Code, byte[] Bytes)? Next()
+    {
+        int headerSize = PacketHeader.GetHeaderSize();
+        var head = ReadExactly(headerSize);
+        if (head is null) return null;
+        var header = new PacketHeader();
+        Assert.True(header.DeserializeHeader(Net.Bytes.RingWith(head), false), "the peer sent a bad header");
+        var body = ReadExactly(header.GetPayloadSize()) ?? throw new Xunit.Sdk.XunitException("the peer closed inside a packet");
+        return (header.mCode, Wire.Concat(head, body));
+    }
+
+    byte[]? ReadExactly(int count)
+    {
+        var buffer = new byte[count];
+        int read = 0;
+        while (read < count)
+        {
+            int n = mSocket.Receive(buffer, read, count - read, SocketFlags.None);
+            if (n == 0) return read == 0 ? null : throw new Xunit.Sdk.XunitException("the peer closed inside a packet");
+            read += n;
+        }
+        return buffer;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Peers;
+
+/// <summary>An account the lobby peer keeps in memory, with what the sign-in answer reports.</summary>
+public sealed class LobbyAccount
+{
+    public int UserIdx { get; init; }
+    public int PlatformType { get; init; }
+    /// <summary>The platform's player id (for a guest, the install's secret); the id of the id sign-in.</summary>
+    public string PlatformPlayerId { get; init; } = "";
+    /// <summary>Checked by the id sign-in when set; accounts made by a platform sign-in have none.</summary>
+    public string? Password { get; init; }
+    /// <summary>Set by <see cref="LobbyPeer.AddAccount"/> or the nickname creation, which keep the nickname index.</summary>
+    public string NickName { get; internal set; } = "";
+    public string Country { get; set; } = "";
+    public int Level { get; set; } = 1;
+    public int Exp { get; set; }
+    public int Cash { get; set; }
+    public int Coin { get; set; } = 1000;
+    public int TutorialStatus { get; set; }
+    public int Icon { get; set; }
+    public int MainChampIdx { get; set; }
+    public int MainGameMode { get; set; }
+    public int[] OptionItemIndex { get; } = new int[2];
+}

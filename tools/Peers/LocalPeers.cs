@@ -1,0 +1,88 @@
+using ContentPack;
+
+namespace Peers;
+
+/// <summary>Which peers to start and where; port 0 takes any free loopback port.</summary>
+public sealed record PeerOptions
+{
+    public bool Content { get; init; } = true;
+    public bool Gate { get; init; } = true;
+    public bool Lobby { get; init; } = true;
+    public int ContentPort { get; init; }
+    public int GatePort { get; init; }
+    public int LobbyPort { get; init; }
+    /// <summary>The content folder (with Bundles/ and Resources/); found above the program when null.</summary>
+    public string? ContentRoot { get; init; }
+    /// <summary>Where the bundles are packed; a folder in the temporary directory when null.</summary>
+    public string? CacheDir { get; init; }
+    public int DataVersion { get; init; } = 1;
+    /// <summary>The gate the configuration copy names when the local gate is not started.</summary>
+    public string? GateHost { get; init; }
+    public int ExternalGatePort { get; init; }
+    /// <summary>The lobby the gate names when the local lobby is not started.</summary>
+    public string LobbyHost { get; init; } = "127.0.0.1";
+    public int ExternalLobbyPort { get; init; }
+}
+
+/// <summary>
+/// The peers of a local run, started in-process on loopback: the content server (bundles packed
+/// from content/Bundles first, when the sources changed), the gate and the lobby, wired to each
+/// other: the configuration copy names the gate, the gate names the lobby.
+/// </summary>
+public sealed class LocalPeers : IDisposable
+{
+    LocalPeers() { }
+
+    public ContentServer? Content { get; private set; }
+    public GatePeer? Gate { get; private set; }
+    public LobbyPeer? Lobby { get; private set; }
+
+    /// <summary>The content server's root, "http://127.0.0.1:PORT", or null when it is not started.</summary>
+    public string? ContentUrl => Content?.Url;
+
+    public static LocalPeers Start(PeerOptions options)
+    {
+        var peers = new LocalPeers();
+        try
+        {
+            if (options.Lobby)
+            {
+                peers.Lobby = new LobbyPeer();
+                peers.Lobby.Start(options.LobbyPort);
+            }
+            if (options.Gate)
+            {
+                peers.Gate = new GatePeer
+                {
+                    LobbyServerIp = peers.Lobby is null ? options.LobbyHost : "127.0.0.1",
+                    LobbyServerPort = peers.Lobby?.Port ?? options.ExternalLobbyPort,
+                };
+                peers.Gate.Start(options.GatePort);
+            }
+            if (options.Content)
+            {
+                string root = options.ContentRoot ?? ContentPacker.FindContentRoot();
+                var config = ConfigCopy.FromContent(root);
+                config.GateServerIp = peers.Gate is null ? options.GateHost ?? "127.0.0.1" : "127.0.0.1";
+                config.GateServerPort = peers.Gate?.Port ?? options.ExternalGatePort;
+                string cache = options.CacheDir ?? Path.Combine(Path.GetTempPath(), "client-peers-bundles");
+                var pack = ContentPacker.Pack(Path.Combine(root, "Bundles"), cache, config.ClientVersion, options.DataVersion);
+                peers.Content = new ContentServer(pack, config, config.ClientVersion, options.DataVersion);
+                peers.Content.Start(options.ContentPort);
+            }
+            return peers;
+        }
+        catch
+        {
+            peers.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Content?.Dispose();
+        Gate?.Dispose();
+        Lobby?.Dispose();
+    }
+}

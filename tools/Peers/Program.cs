@@ -1,0 +1,69 @@
+using System.Globalization;
+using Peers;
+
+// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--only content,gate,lobby]
+const string usage = """
+    Usage: Peers [options]
+      --content-port N     content server port (default: any free port)
+      --gate-port N        gate server port
+      --lobby-port N       lobby server port
+      --only LIST          start only these, comma-separated: content, gate, lobby
+      --content-dir DIR    the content folder (Bundles/, Resources/)
+      --cache DIR          where the bundles are packed
+    """;
+
+var options = new PeerOptions();
+for (int i = 0; i < args.Length; i++)
+{
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
+    int port = 0;
+    bool isPort = value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535;
+    switch (args[i])
+    {
+        case "--content-port" when isPort: options = options with { ContentPort = port }; break;
+        case "--gate-port" when isPort: options = options with { GatePort = port }; break;
+        case "--lobby-port" when isPort: options = options with { LobbyPort = port }; break;
+        case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
+        case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
+        case "--only" when value is not null:
+        {
+            var names = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (names.Except(["content", "gate", "lobby"]).FirstOrDefault() is { } unknown)
+            {
+                Console.Error.WriteLine($"--only knows content, gate and lobby, not '{unknown}'.");
+                return 2;
+            }
+            options = options with { Content = names.Contains("content"), Gate = names.Contains("gate"), Lobby = names.Contains("lobby") };
+            break;
+        }
+        case "--help" or "-h":
+            Console.WriteLine(usage);
+            return 0;
+        default:
+            Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+            Console.Error.WriteLine(usage);
+            return 2;
+    }
+    i++;
+}
+
+LocalPeers peers;
+try { peers = LocalPeers.Start(options); }
+catch (Exception e) when (e is IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException or InvalidOperationException)
+{
+    Console.Error.WriteLine($"The peers could not start: {e.Message}");
+    return 1;
+}
+using (peers)
+{
+    if (peers.Content is { } content) Console.WriteLine($"content {content.Url} ({content.Bundles.Count} bundles, version {content.GameVersion}/{content.DataVersion})");
+    if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
+    if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
+    Console.WriteLine("Ctrl+C stops.");
+    using var stop = new ManualResetEventSlim();
+    Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+    using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+        System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
+    stop.Wait();
+}
+return 0;
