@@ -6,6 +6,8 @@
 // Stand-in: ConfigManager does not read these yet; its built-in read and its refresh apply them over mData.
 public static class ConfigOverrides
 {
+    static ConfigOverrides() => Engine.HostStatics.Register(Clear);
+
     public static string? GateServerIp { get; set; }
     public static int GateServerPort { get; set; }
     /// <summary>Origin of the configuration copy and the version list, "http://host:port" without a trailing slash.</summary>
