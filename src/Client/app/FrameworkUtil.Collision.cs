@@ -9,6 +9,7 @@ public static partial class FrameworkUtil
     private static readonly float[] factorB = new float[4];
     private static readonly float[] factorC = new float[4];
     private static readonly DataCollider extraCollider = new();
+    private static float coneTheta = float.NaN, coneCos, coneSin;
 
     /// <summary>
     /// Whether a target circle touches the shape placed at the owner's position and rotation, pushed forward by
@@ -31,8 +32,8 @@ public static partial class FrameworkUtil
             extraCollider.type = colliderData.type;
             extraCollider.w = colliderData.w;
             extraCollider.theta = colliderData.theta + moveDist;
-            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
-            return InsideLines(targetPos);
+            var lines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w, extraCollider.theta, r);
+            return lines.Inside(targetPos);
         }
 
         if (moveDist > 0.1f && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r))
@@ -40,9 +41,9 @@ public static partial class FrameworkUtil
             extraCollider.type = TYPE_COLLIDER.RECT;
             extraCollider.w = colliderData.w * 2;
             extraCollider.theta = moveDist;
-            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
+            var lines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider.w, moveDist, r);
             // A ring's hole lies inside its corridor, so the corridor never counts for it.
-            if (InsideLines(targetPos) && type != TYPE_COLLIDER.RING) return true;
+            if (type != TYPE_COLLIDER.RING && lines.Inside(targetPos)) return true;
         }
 
         var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
@@ -69,30 +70,47 @@ public static partial class FrameworkUtil
         return true;
     }
 
-    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius)
+    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius) =>
+        Store(MakeLines(colliderPos, f, right, colliderDist, rect.w, rect.theta, targetRadius));
+
+    // The four lines of a rectangle, built on the stack.
+    private readonly struct Lines
+    {
+        public readonly float A0, B0, C0, A1, B1, C1, A2, B2, C2, A3, B3, C3;
+
+        public Lines(Vector3 f, Vector3 pa, Vector3 ma, Vector3 pb, Vector3 mb)
+        {
+            (A0, B0, C0) = Line(f.Z, -f.X, pa);
+            (A1, B1, C1) = Line(f.Z, -f.X, ma);
+            (A2, B2, C2) = Line(f.X, f.Z, pb);
+            (A3, B3, C3) = Line(f.X, f.Z, mb);
+        }
+
+        private static (float, float, float) Line(float a, float b, Vector3 through) => (a, b, -(through.Z * b) - (through.X * a));
+
+        public bool Inside(Vector3 t) =>
+            Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1) && Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3);
+    }
+
+    private static Lines MakeLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, float w, float theta, float targetRadius)
     {
         var p = colliderPos + f * colliderDist;
-        var a = right * (targetRadius + rect.w * 0.5f);
-        var b = f * (targetRadius + rect.theta * 0.5f);
-        SetLine(0, f.Z, -f.X, p + a);
-        SetLine(1, f.Z, -f.X, p - a);
-        SetLine(2, f.X, f.Z, p + b);
-        SetLine(3, f.X, f.Z, p - b);
+        var a = right * (targetRadius + w * 0.5f);
+        var b = f * (targetRadius + theta * 0.5f);
+        return new Lines(f, p + a, p - a, p + b, p - b);
+    }
+
+    // Only toLineFactor publishes its lines; the hit tests keep theirs on the stack.
+    private static void Store(in Lines l)
+    {
+        factorA[0] = l.A0; factorB[0] = l.B0; factorC[0] = l.C0;
+        factorA[1] = l.A1; factorB[1] = l.B1; factorC[1] = l.C1;
+        factorA[2] = l.A2; factorB[2] = l.B2; factorC[2] = l.C2;
+        factorA[3] = l.A3; factorB[3] = l.B3; factorC[3] = l.C3;
     }
 
     /// <summary>Whether the point lies on the negative side of the line A·x + B·z + C.</summary>
     public static bool Sign(Vector3 pos, float A, float B, float C) => A * pos.X + B * pos.Z + C < 0;
-
-    private static void SetLine(int i, float a, float b, Vector3 through)
-    {
-        factorA[i] = a;
-        factorB[i] = b;
-        factorC[i] = -(through.Z * b) - (through.X * a);
-    }
-
-    private static bool InsideLines(Vector3 target) =>
-        Sign(target, factorA[0], factorB[0], factorC[0]) != Sign(target, factorA[1], factorB[1], factorC[1])
-        && Sign(target, factorA[2], factorB[2], factorC[2]) != Sign(target, factorA[3], factorB[3], factorC[3]);
 
     private static bool WithinCoarseBound(Vector3 fromPos, float colliderDist, float moveDist, DataCollider data, Vector3 target, float r)
     {
@@ -105,9 +123,15 @@ public static partial class FrameworkUtil
     // touching an edge counts.
     private static bool InsideCone(Vector3 fromPos, Vector3 f, float theta, Vector3 target, float r)
     {
-        float h = theta * 0.5f * (MathF.PI / 180f);
-        float c = MathF.Cos(h);
-        float s = MathF.Sqrt(1 - c * c);
+        // Most calls test the same fan again, so the last angle's cosine and sine are kept.
+        if (theta != coneTheta)
+        {
+            float h = theta * 0.5f * (MathF.PI / 180f);
+            coneCos = MathF.Cos(h);
+            coneSin = MathF.Sqrt(1 - coneCos * coneCos);
+            coneTheta = theta;
+        }
+        float c = coneCos, s = coneSin;
         // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
         var apex = s > 0 ? fromPos - f * (r / s) : fromPos;
         float vx = target.X - apex.X, vz = target.Z - apex.Z;
