@@ -3,12 +3,10 @@ using System.Numerics;
 /// <summary>Whether a circular target touches a skill's hit shape, in the ground plane.</summary>
 public static partial class FrameworkUtil
 {
-    // Scratch state shared by every test (main thread only): four lines A·x + B·z + C of a rectangle, and the
-    // record that describes a swept rectangle.
+    // The four lines A·x + B·z + C of the rectangle toLineFactor last filled (main thread only).
     private static readonly float[] factorA = new float[4];
     private static readonly float[] factorB = new float[4];
     private static readonly float[] factorC = new float[4];
-    private static readonly DataCollider extraCollider = new();
     private static float coneTheta = float.NaN, coneCos, coneSin;
 
     /// <summary>
@@ -23,42 +21,52 @@ public static partial class FrameworkUtil
 
         float r = targetRadius;
         // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
-        var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
-        var right = Vector3.Transform(Vector3.UnitX, fromRot);
+        Axes(fromRot, out var forward, out var right);
 
         if (type == TYPE_COLLIDER.RECT)
         {
             if (!WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)) return false;
-            extraCollider.type = colliderData.type;
-            extraCollider.w = colliderData.w;
-            extraCollider.theta = colliderData.theta + moveDist;
-            var lines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w, extraCollider.theta, r);
-            return lines.Inside(targetPos);
+            // The rectangle grows by the sweep along its length, centred half the sweep ahead.
+            var rectLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w,
+                colliderData.theta + moveDist, r);
+            return rectLines.Inside(targetPos);
         }
 
-        if (moveDist > 0.1f && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r))
-        {
-            extraCollider.type = TYPE_COLLIDER.RECT;
-            extraCollider.w = colliderData.w * 2;
-            extraCollider.theta = moveDist;
-            var lines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider.w, moveDist, r);
-            // A ring's hole lies inside its corridor, so the corridor never counts for it.
-            if (type != TYPE_COLLIDER.RING && lines.Inside(targetPos)) return true;
-        }
+        // A ring's hole lies inside its corridor, so the corridor never counts for it.
+        if (moveDist > 0.1f && type != TYPE_COLLIDER.RING
+            && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)
+            && MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w * 2, moveDist, r).Inside(targetPos))
+            return true;
 
         var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
         if (MathUtil.DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
 
+        bool shape;
         switch (type)
         {
             case TYPE_COLLIDER.RING:
                 float inner = colliderData.theta - r;
-                return MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
+                shape = MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
+                break;
             case TYPE_COLLIDER.FAN:
-                return InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
+                shape = InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
+                break;
             default:
-                return true;
+                shape = true;
+                break;
         }
+        return shape;
+    }
+
+    // The rotated z and x axes, the columns of the rotation's matrix, from one set of products.
+    private static void Axes(Quaternion q, out Vector3 forward, out Vector3 right)
+    {
+        float x2 = q.X + q.X, y2 = q.Y + q.Y, z2 = q.Z + q.Z;
+        float wx2 = q.W * x2, wy2 = q.W * y2, wz2 = q.W * z2;
+        float xx2 = q.X * x2, xy2 = q.X * y2, xz2 = q.X * z2;
+        float yy2 = q.Y * y2, yz2 = q.Y * z2, zz2 = q.Z * z2;
+        forward = new Vector3(xz2 + wy2, yz2 - wx2, 1 - xx2 - yy2);
+        right = new Vector3(1 - yy2 - zz2, xy2 + wz2, xz2 - wy2);
     }
 
     /// <summary>Fills the lines of a rectangle record enlarged by the target radius; false, changing nothing, for any other record.</summary>
@@ -89,7 +97,7 @@ public static partial class FrameworkUtil
         private static (float, float, float) Line(float a, float b, Vector3 through) => (a, b, -(through.Z * b) - (through.X * a));
 
         public bool Inside(Vector3 t) =>
-            Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1) && Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3);
+            (Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1)) & (Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3));
     }
 
     private static Lines MakeLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, float w, float theta, float targetRadius)
