@@ -60,3 +60,38 @@ public sealed class ShopPriceTests : TableTest
     public void Price_texts_use_the_invariant_culture_of_the_tests(ITEM_TYPE kind, float price, string expected) =>
         Assert.Equal(expected, FrameworkUtil.BillingValueToString(kind, price));
 }
+
+public sealed class TierNameTests : TableTest
+{
+    private sealed record Rank(TierType tierType, StringID name, RankStep rankStep) : IRankRow;
+
+    public override void Dispose()
+    {
+        Util.RankRows = new Dictionary<int, IRankRow>();
+        Util.OldRankRows = new Dictionary<int, IRankRow>();
+        T_StringID.LIST.Clear();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, -1, "Master")]      // the only row of its tier type
+    [InlineData(2, -1, "Gold II")]
+    [InlineData(3, 5, "Gold ")]         // a step without a text
+    [InlineData(2, 1, "Old")]           // seasons 0 to 2 read the old sheet
+    [InlineData(9, -1, "")]
+    public void Tier_names_carry_their_step_when_the_tier_has_several(int tier, int season, string expected)
+    {
+        T_StringID.LIST.Alloc((StringID)900001).Desc = "Master";
+        T_StringID.LIST.Alloc((StringID)900002).Desc = "Gold";
+        T_StringID.LIST.Alloc((StringID)900003).Desc = "Old";
+        T_StringID.LIST.Alloc((StringID)360).Desc = "II";
+        Util.RankRows = new Dictionary<int, IRankRow>
+        {
+            [1] = new Rank((TierType)1, (StringID)900001, (RankStep)1),
+            [2] = new Rank((TierType)2, (StringID)900002, (RankStep)2),
+            [3] = new Rank((TierType)2, (StringID)900002, (RankStep)9),
+        };
+        Util.OldRankRows = new Dictionary<int, IRankRow> { [2] = new Rank((TierType)2, (StringID)900003, (RankStep)2) };
+        Assert.Equal(expected, Util.GetTierName(tier, season));
+    }
+}
