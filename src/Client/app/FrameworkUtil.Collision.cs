@@ -21,7 +21,8 @@ public static partial class FrameworkUtil
 
         float r = targetRadius;
         // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
-        Axes(fromRot, out var forward, out var right);
+        var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
+        var right = Vector3.Transform(Vector3.UnitX, fromRot);
 
         if (type == TYPE_COLLIDER.RECT)
         {
@@ -58,17 +59,6 @@ public static partial class FrameworkUtil
         return shape;
     }
 
-    // The rotated z and x axes, the columns of the rotation's matrix, from one set of products.
-    private static void Axes(Quaternion q, out Vector3 forward, out Vector3 right)
-    {
-        float x2 = q.X + q.X, y2 = q.Y + q.Y, z2 = q.Z + q.Z;
-        float wx2 = q.W * x2, wy2 = q.W * y2, wz2 = q.W * z2;
-        float xx2 = q.X * x2, xy2 = q.X * y2, xz2 = q.X * z2;
-        float yy2 = q.Y * y2, yz2 = q.Y * z2, zz2 = q.Z * z2;
-        forward = new Vector3(xz2 + wy2, yz2 - wx2, 1 - xx2 - yy2);
-        right = new Vector3(1 - yy2 - zz2, xy2 + wz2, xz2 - wy2);
-    }
-
     /// <summary>Fills the lines of a rectangle record enlarged by the target radius; false, changing nothing, for any other record.</summary>
     public static bool toLineFactor(Vector3 colliderPos, Quaternion colliderRot, float colliderDist, DataCollider colliderRect, float targetRadius)
     {
@@ -97,7 +87,7 @@ public static partial class FrameworkUtil
         private static (float, float, float) Line(float a, float b, Vector3 through) => (a, b, -(through.Z * b) - (through.X * a));
 
         public bool Inside(Vector3 t) =>
-            (Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1)) & (Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3));
+            Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1) && Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3);
     }
 
     private static Lines MakeLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, float w, float theta, float targetRadius)

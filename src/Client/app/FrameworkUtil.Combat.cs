@@ -62,11 +62,23 @@ public static partial class FrameworkUtil
         if (target.AdditoryBuff.Count != 0 && target.GetBuffOptionValue(BUFF_OPTION.ab_ignore_damage_less_than, out float ignoreBelow)
             && r < ignoreBelow) return 0;
 
-        foreach (var buff in caster.AdditoryBuff.Values)
+        if (isNormalAttack)
         {
-            var (per, add, trigger) = AttackBonuses(buff.tableData);
-            if (isNormalAttack) r = r * (per + 100) / 100 + add;
-            r += trigger;
+            foreach (var buff in caster.AdditoryBuff.Values)
+            {
+                var (per, add, trigger) = AttackBonuses(buff.tableData);
+                r = r * (per + 100) / 100 + add;
+                r += trigger;
+            }
+        }
+        else
+        {
+            // A skill hit only takes the trigger bonus, so one option is looked for.
+            foreach (var buff in caster.AdditoryBuff.Values)
+            {
+                TryGetBuffOptionValue(buff.tableData, BUFF_OPTION.trigger_add_power, out int trigger);
+                r += trigger;
+            }
         }
         return r;
     }
