@@ -7,7 +7,7 @@ public static partial class FrameworkUtil
     private static readonly float[] factorA = new float[4];
     private static readonly float[] factorB = new float[4];
     private static readonly float[] factorC = new float[4];
-    private static float coneTheta = float.NaN, coneCos, coneSin;
+    private static float coneTheta = float.NaN, coneRadius = float.NaN, coneCos, coneBack;
 
     /// <summary>
     /// Whether a target circle touches the shape placed at the owner's position and rotation, pushed forward by
@@ -121,23 +121,25 @@ public static partial class FrameworkUtil
     // touching an edge counts.
     private static bool InsideCone(Vector3 fromPos, Vector3 f, float theta, Vector3 target, float r)
     {
-        // Most calls test the same fan again, so the last angle's cosine and sine are kept.
-        if (theta != coneTheta)
+        // Most calls test the same fan with the same target size again, so the last cone's numbers are kept.
+        if (theta != coneTheta || r != coneRadius)
         {
             float h = theta * 0.5f * (MathF.PI / 180f);
             coneCos = MathF.Cos(h);
-            coneSin = MathF.Sqrt(1 - coneCos * coneCos);
+            float sin = MathF.Sqrt(1 - coneCos * coneCos);
+            // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
+            coneBack = sin > 0 ? r / sin : 0;
             coneTheta = theta;
+            coneRadius = r;
         }
-        float c = coneCos, s = coneSin;
-        // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
-        var apex = s > 0 ? fromPos - f * (r / s) : fromPos;
+        float c = coneCos;
+        var apex = coneBack != 0 ? fromPos - f * coneBack : fromPos;
         float vx = target.X - apex.X, vz = target.Z - apex.Z;
         float d = vx * f.X + vz * f.Z;
-        float q = d * d / (f.X * f.X + f.Z * f.Z) / (vx * vx + vz * vz);
         if (d == 0) return true;
         if (c > 0 && d < 0) return false;
         if (d > 0 && c < 0) return true;
+        float q = d * d / (f.X * f.X + f.Z * f.Z) / (vx * vx + vz * vz);
         if (d > 0 && c > 0) return q >= c * c;
         return q <= c * c;
     }

@@ -189,8 +189,7 @@ public static partial class FrameworkUtil
         return "";
     }
 
-    // Stand-in: reads the string and common sheets directly; Util.GetString comes with the general helpers.
-    private static string Text(StringID id) => T_StringID.LIST.GetAt1(id)?.Desc ?? "";
+    private static string Text(StringID id) => Util.GetString(id);
 
-    private static string Common(CommonID id) => T_CommonID.LIST.GetAt1(id)?.CommonDesc ?? "";
+    private static string Common(CommonID id) => Util.GetString(id);
 }
