@@ -9,6 +9,13 @@ public static partial class FrameworkUtil
     private static readonly float[] factorC = new float[4];
     private static float coneTheta = float.NaN, coneRadius = float.NaN, coneCos, coneBack;
 
+    // The last placed shape (main thread only): its placement, and the axes, lines and centre made from it.
+    private static Vector3 placedPos, placedForward, placedCentre;
+    private static Quaternion placedRot;
+    private static float placedDist = float.NaN, placedMove, placedW, placedTheta, placedRadius;
+    private static TYPE_COLLIDER placedType;
+    private static Lines placedLines;
+
     /// <summary>
     /// Whether a target circle touches the shape placed at the owner's position and rotation, pushed forward by
     /// <paramref name="colliderDist"/> and swept forward over <paramref name="moveDist"/>.
@@ -20,26 +27,37 @@ public static partial class FrameworkUtil
         if (type is not (TYPE_COLLIDER.CIRCLE or TYPE_COLLIDER.RECT or TYPE_COLLIDER.FAN or TYPE_COLLIDER.RING)) return false;
 
         float r = targetRadius;
-        // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
-        var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
-        var right = Vector3.Transform(Vector3.UnitX, fromRot);
-
-        if (type == TYPE_COLLIDER.RECT)
+        // A skill tests many targets against one placed shape in a row, so the shape's axes, lines and centre are
+        // kept for the last placement and only the target-dependent tests run again.
+        bool rect = type == TYPE_COLLIDER.RECT;
+        bool corridor = !rect && moveDist > 0.1f && type != TYPE_COLLIDER.RING;
+        if (fromPos != placedPos || fromRot != placedRot || colliderDist != placedDist || moveDist != placedMove
+            || colliderData.w != placedW || colliderData.theta != placedTheta || r != placedRadius || type != placedType)
         {
-            if (!WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)) return false;
-            // The rectangle grows by the sweep along its length, centred half the sweep ahead.
-            var rectLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w,
-                colliderData.theta + moveDist, r);
-            return rectLines.Inside(targetPos);
+            // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
+            var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
+            var right = Vector3.Transform(Vector3.UnitX, fromRot);
+            // The rectangle grows by the sweep along its length, centred half the sweep ahead; the other shapes get a
+            // corridor twice their radius wide over the sweep.
+            if (rect)
+                placedLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w,
+                    colliderData.theta + moveDist, r);
+            else if (corridor)
+                placedLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w * 2, moveDist, r);
+            placedForward = forward;
+            placedCentre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
+            (placedPos, placedRot, placedDist, placedMove) = (fromPos, fromRot, colliderDist, moveDist);
+            (placedW, placedTheta, placedRadius, placedType) = (colliderData.w, colliderData.theta, r, type);
         }
 
+        if (rect)
+            return WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r) && placedLines.Inside(targetPos);
+
         // A ring's hole lies inside its corridor, so the corridor never counts for it.
-        if (moveDist > 0.1f && type != TYPE_COLLIDER.RING
-            && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)
-            && MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w * 2, moveDist, r).Inside(targetPos))
+        if (corridor && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r) && placedLines.Inside(targetPos))
             return true;
 
-        var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
+        var centre = placedCentre;
         if (MathUtil.DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
 
         bool shape;
@@ -50,7 +68,7 @@ public static partial class FrameworkUtil
                 shape = MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
                 break;
             case TYPE_COLLIDER.FAN:
-                shape = InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
+                shape = InsideCone(fromPos, placedForward, colliderData.theta, targetPos, r);
                 break;
             default:
                 shape = true;
