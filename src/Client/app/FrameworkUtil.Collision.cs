@@ -3,12 +3,18 @@ using System.Numerics;
 /// <summary>Whether a circular target touches a skill's hit shape, in the ground plane.</summary>
 public static partial class FrameworkUtil
 {
-    // Scratch state shared by every test (main thread only): four lines A·x + B·z + C of a rectangle, and the
-    // record that describes a swept rectangle.
+    // The four lines A·x + B·z + C of the rectangle toLineFactor last filled (main thread only).
     private static readonly float[] factorA = new float[4];
     private static readonly float[] factorB = new float[4];
     private static readonly float[] factorC = new float[4];
-    private static readonly DataCollider extraCollider = new();
+    private static float coneTheta = float.NaN, coneRadius = float.NaN, coneCos, coneBack;
+
+    // The last placed shape (main thread only): its placement, and the axes, lines and centre made from it.
+    private static Vector3 placedPos, placedForward, placedCentre;
+    private static Quaternion placedRot;
+    private static float placedDist = float.NaN, placedMove, placedW, placedTheta, placedRadius;
+    private static TYPE_COLLIDER placedType;
+    private static Lines placedLines;
 
     /// <summary>
     /// Whether a target circle touches the shape placed at the owner's position and rotation, pushed forward by
@@ -21,43 +27,54 @@ public static partial class FrameworkUtil
         if (type is not (TYPE_COLLIDER.CIRCLE or TYPE_COLLIDER.RECT or TYPE_COLLIDER.FAN or TYPE_COLLIDER.RING)) return false;
 
         float r = targetRadius;
-        // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
-        var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
-        var right = Vector3.Transform(Vector3.UnitX, fromRot);
-
-        if (type == TYPE_COLLIDER.RECT)
+        // A skill tests many targets against one placed shape in a row, so the shape's axes, lines and centre are
+        // kept for the last placement and only the target-dependent tests run again.
+        bool rect = type == TYPE_COLLIDER.RECT;
+        bool corridor = !rect && moveDist > 0.1f && type != TYPE_COLLIDER.RING;
+        if (fromPos != placedPos || fromRot != placedRot || colliderDist != placedDist || moveDist != placedMove
+            || colliderData.w != placedW || colliderData.theta != placedTheta || r != placedRadius || type != placedType)
         {
-            if (!WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r)) return false;
-            extraCollider.type = colliderData.type;
-            extraCollider.w = colliderData.w;
-            extraCollider.theta = colliderData.theta + moveDist;
-            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
-            return InsideLines(targetPos);
+            // Rotating (0, 0, d) or (d, 0, 0) is scaling the turned axes, so two rotations serve the whole test.
+            var forward = Vector3.Transform(Vector3.UnitZ, fromRot);
+            var right = Vector3.Transform(Vector3.UnitX, fromRot);
+            // The rectangle grows by the sweep along its length, centred half the sweep ahead; the other shapes get a
+            // corridor twice their radius wide over the sweep.
+            if (rect)
+                placedLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w,
+                    colliderData.theta + moveDist, r);
+            else if (corridor)
+                placedLines = MakeLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, colliderData.w * 2, moveDist, r);
+            placedForward = forward;
+            placedCentre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
+            (placedPos, placedRot, placedDist, placedMove) = (fromPos, fromRot, colliderDist, moveDist);
+            (placedW, placedTheta, placedRadius, placedType) = (colliderData.w, colliderData.theta, r, type);
         }
 
-        if (moveDist > 0.1f && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r))
-        {
-            extraCollider.type = TYPE_COLLIDER.RECT;
-            extraCollider.w = colliderData.w * 2;
-            extraCollider.theta = moveDist;
-            FillLines(fromPos + forward * (moveDist * 0.5f), forward, right, colliderDist, extraCollider, r);
-            // A ring's hole lies inside its corridor, so the corridor never counts for it.
-            if (InsideLines(targetPos) && type != TYPE_COLLIDER.RING) return true;
-        }
+        if (rect)
+            return WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r) && placedLines.Inside(targetPos);
 
-        var centre = colliderDist != 0 ? fromPos + forward * colliderDist : fromPos;
+        // A ring's hole lies inside its corridor, so the corridor never counts for it.
+        if (corridor && WithinCoarseBound(fromPos, colliderDist, moveDist, colliderData, targetPos, r) && placedLines.Inside(targetPos))
+            return true;
+
+        var centre = placedCentre;
         if (MathUtil.DistanceNotY(centre, targetPos) > colliderData.w + r) return false;
 
+        bool shape;
         switch (type)
         {
             case TYPE_COLLIDER.RING:
                 float inner = colliderData.theta - r;
-                return MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
+                shape = MathUtil.SqrDistanceNotY(centre, targetPos) <= inner * inner;
+                break;
             case TYPE_COLLIDER.FAN:
-                return InsideCone(fromPos, forward, colliderData.theta, targetPos, r);
+                shape = InsideCone(fromPos, placedForward, colliderData.theta, targetPos, r);
+                break;
             default:
-                return true;
+                shape = true;
+                break;
         }
+        return shape;
     }
 
     /// <summary>Fills the lines of a rectangle record enlarged by the target radius; false, changing nothing, for any other record.</summary>
@@ -69,30 +86,47 @@ public static partial class FrameworkUtil
         return true;
     }
 
-    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius)
+    private static void FillLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, DataCollider rect, float targetRadius) =>
+        Store(MakeLines(colliderPos, f, right, colliderDist, rect.w, rect.theta, targetRadius));
+
+    // The four lines of a rectangle, built on the stack.
+    private readonly struct Lines
+    {
+        public readonly float A0, B0, C0, A1, B1, C1, A2, B2, C2, A3, B3, C3;
+
+        public Lines(Vector3 f, Vector3 pa, Vector3 ma, Vector3 pb, Vector3 mb)
+        {
+            (A0, B0, C0) = Line(f.Z, -f.X, pa);
+            (A1, B1, C1) = Line(f.Z, -f.X, ma);
+            (A2, B2, C2) = Line(f.X, f.Z, pb);
+            (A3, B3, C3) = Line(f.X, f.Z, mb);
+        }
+
+        private static (float, float, float) Line(float a, float b, Vector3 through) => (a, b, -(through.Z * b) - (through.X * a));
+
+        public bool Inside(Vector3 t) =>
+            Sign(t, A0, B0, C0) != Sign(t, A1, B1, C1) && Sign(t, A2, B2, C2) != Sign(t, A3, B3, C3);
+    }
+
+    private static Lines MakeLines(Vector3 colliderPos, Vector3 f, Vector3 right, float colliderDist, float w, float theta, float targetRadius)
     {
         var p = colliderPos + f * colliderDist;
-        var a = right * (targetRadius + rect.w * 0.5f);
-        var b = f * (targetRadius + rect.theta * 0.5f);
-        SetLine(0, f.Z, -f.X, p + a);
-        SetLine(1, f.Z, -f.X, p - a);
-        SetLine(2, f.X, f.Z, p + b);
-        SetLine(3, f.X, f.Z, p - b);
+        var a = right * (targetRadius + w * 0.5f);
+        var b = f * (targetRadius + theta * 0.5f);
+        return new Lines(f, p + a, p - a, p + b, p - b);
+    }
+
+    // Only toLineFactor publishes its lines; the hit tests keep theirs on the stack.
+    private static void Store(in Lines l)
+    {
+        factorA[0] = l.A0; factorB[0] = l.B0; factorC[0] = l.C0;
+        factorA[1] = l.A1; factorB[1] = l.B1; factorC[1] = l.C1;
+        factorA[2] = l.A2; factorB[2] = l.B2; factorC[2] = l.C2;
+        factorA[3] = l.A3; factorB[3] = l.B3; factorC[3] = l.C3;
     }
 
     /// <summary>Whether the point lies on the negative side of the line A·x + B·z + C.</summary>
     public static bool Sign(Vector3 pos, float A, float B, float C) => A * pos.X + B * pos.Z + C < 0;
-
-    private static void SetLine(int i, float a, float b, Vector3 through)
-    {
-        factorA[i] = a;
-        factorB[i] = b;
-        factorC[i] = -(through.Z * b) - (through.X * a);
-    }
-
-    private static bool InsideLines(Vector3 target) =>
-        Sign(target, factorA[0], factorB[0], factorC[0]) != Sign(target, factorA[1], factorB[1], factorC[1])
-        && Sign(target, factorA[2], factorB[2], factorC[2]) != Sign(target, factorA[3], factorB[3], factorC[3]);
 
     private static bool WithinCoarseBound(Vector3 fromPos, float colliderDist, float moveDist, DataCollider data, Vector3 target, float r)
     {
@@ -105,17 +139,25 @@ public static partial class FrameworkUtil
     // touching an edge counts.
     private static bool InsideCone(Vector3 fromPos, Vector3 f, float theta, Vector3 target, float r)
     {
-        float h = theta * 0.5f * (MathF.PI / 180f);
-        float c = MathF.Cos(h);
-        float s = MathF.Sqrt(1 - c * c);
-        // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
-        var apex = s > 0 ? fromPos - f * (r / s) : fromPos;
+        // Most calls test the same fan with the same target size again, so the last cone's numbers are kept.
+        if (theta != coneTheta || r != coneRadius)
+        {
+            float h = theta * 0.5f * (MathF.PI / 180f);
+            coneCos = MathF.Cos(h);
+            float sin = MathF.Sqrt(1 - coneCos * coneCos);
+            // A fan of 0 or 360 degrees has no sides to push out (r / 0 would make the apex NaN and miss everything).
+            coneBack = sin > 0 ? r / sin : 0;
+            coneTheta = theta;
+            coneRadius = r;
+        }
+        float c = coneCos;
+        var apex = coneBack != 0 ? fromPos - f * coneBack : fromPos;
         float vx = target.X - apex.X, vz = target.Z - apex.Z;
         float d = vx * f.X + vz * f.Z;
-        float q = d * d / (f.X * f.X + f.Z * f.Z) / (vx * vx + vz * vz);
         if (d == 0) return true;
         if (c > 0 && d < 0) return false;
         if (d > 0 && c < 0) return true;
+        float q = d * d / (f.X * f.X + f.Z * f.Z) / (vx * vx + vz * vz);
         if (d > 0 && c > 0) return q >= c * c;
         return q <= c * c;
     }

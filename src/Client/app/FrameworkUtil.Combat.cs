@@ -58,15 +58,27 @@ public static partial class FrameworkUtil
                 break;
         }
 
-        target.GetBuffOptionValue(BUFF_OPTION.ab_ignore_damage_less_than, out float ignoreBelow);
         if (r <= 0) return r;
-        if (r < ignoreBelow) return 0;
+        if (target.AdditoryBuff.Count != 0 && target.GetBuffOptionValue(BUFF_OPTION.ab_ignore_damage_less_than, out float ignoreBelow)
+            && r < ignoreBelow) return 0;
 
-        foreach (var buff in caster.AdditoryBuff.Values)
+        if (isNormalAttack)
         {
-            var (per, add, trigger) = AttackBonuses(buff.tableData);
-            if (isNormalAttack) r = r * (per + 100) / 100 + add;
-            r += trigger;
+            foreach (var buff in caster.AdditoryBuff.Values)
+            {
+                var (per, add, trigger) = AttackBonuses(buff.tableData);
+                r = r * (per + 100) / 100 + add;
+                r += trigger;
+            }
+        }
+        else
+        {
+            // A skill hit only takes the trigger bonus, so one option is looked for.
+            foreach (var buff in caster.AdditoryBuff.Values)
+            {
+                TryGetBuffOptionValue(buff.tableData, BUFF_OPTION.trigger_add_power, out int trigger);
+                r += trigger;
+            }
         }
         return r;
     }
@@ -75,26 +87,25 @@ public static partial class FrameworkUtil
     private static (int Per, int Add, int Trigger) AttackBonuses(BuffTableData row)
     {
         int per = 0, add = 0, trigger = 0;
-        bool hasPer = false, hasAdd = false, hasTrigger = false;
-        Take(row.buffOption_0, row.buffValue_0);
-        Take(row.buffOption_1, row.buffValue_1);
-        Take(row.buffOption_2, row.buffValue_2);
-        Take(row.buffOption_3, row.buffValue_3);
-        Take(row.buffOption_4, row.buffValue_4);
-        Take(row.buffOption_5, row.buffValue_5);
-        Take(row.buffOption_6, row.buffValue_6);
-        Take(row.buffOption_7, row.buffValue_7);
+        // One bit per option already met, so a later slot never overrides the first.
+        int seen = 0;
+        Take(row.buffOption_0, row.buffValue_0, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_1, row.buffValue_1, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_2, row.buffValue_2, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_3, row.buffValue_3, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_4, row.buffValue_4, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_5, row.buffValue_5, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_6, row.buffValue_6, ref per, ref add, ref trigger, ref seen);
+        Take(row.buffOption_7, row.buffValue_7, ref per, ref add, ref trigger, ref seen);
         return (per, add, trigger);
+    }
 
-        void Take(BUFF_OPTION option, int value)
-        {
-            switch (option)
-            {
-                case BUFF_OPTION.add_normal_damage_per when !hasPer: (per, hasPer) = (value, true); break;
-                case BUFF_OPTION.add_normal_damage when !hasAdd: (add, hasAdd) = (value, true); break;
-                case BUFF_OPTION.trigger_add_power when !hasTrigger: (trigger, hasTrigger) = (value, true); break;
-            }
-        }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Take(BUFF_OPTION option, int value, ref int per, ref int add, ref int trigger, ref int seen)
+    {
+        if (option == BUFF_OPTION.add_normal_damage_per) { if ((seen & 1) == 0) { per = value; seen |= 1; } }
+        else if (option == BUFF_OPTION.add_normal_damage) { if ((seen & 2) == 0) { add = value; seen |= 2; } }
+        else if (option == BUFF_OPTION.trigger_add_power) { if ((seen & 4) == 0) { trigger = value; seen |= 4; } }
     }
 
     /// <summary>The value beside the first slot holding the option, and whether any slot holds it.</summary>
@@ -119,21 +130,34 @@ public static partial class FrameworkUtil
     public static float CalculateDamage(ActorAbility caster, ActorAbility target, bool isNormalAttack, DAMAGE_TYPE dmgType,
         float power, int dmgTypeValue)
     {
-        float defence = MathF.Max(0, target.Defence * (target.DefencePer + 100) / 100 * (100 - caster.PiercingPer) / 100 - caster.Piercing);
         if (dmgType is DAMAGE_TYPE.max_hp_per or DAMAGE_TYPE.cur_hp_per or DAMAGE_TYPE.level_per or DAMAGE_TYPE.play_time)
             return power;
 
         float c = power;
         if (power > 0)
         {
-            if ((dmgType & DAMAGE_TYPE.def) == 0) c = power * 100 / (defence + 100);
+            if ((dmgType & DAMAGE_TYPE.def) == 0)
+            {
+                float defence = MathF.Max(0, target.Defence * (target.DefencePer + 100) / 100 * (100 - caster.PiercingPer) / 100 - caster.Piercing);
+                c = power * 100 / (defence + 100);
+            }
             if ((dmgType & DAMAGE_TYPE.hurt_decrease) == 0) c -= MathF.Max(0, target.HurtDecrease);
             if ((dmgType & DAMAGE_TYPE.tolerance) == 0) c = c * (100 - target.Tolerance) / 100;
             if ((dmgType & DAMAGE_TYPE.damage_decrease) == 0) c -= MathF.Max(0, target.DamageDecrease);
         }
 
+        // One pass over the caster's buffs: the group bonuses in order, and the absolute normal-attack bonus summed
+        // aside and added after them, as a separate pass would.
+        bool wantAbs = power > 0 && isNormalAttack;
+        float abs = 0;
+        bool hasAbs = false;
         foreach (var buff in caster.AdditoryBuff.Values)
         {
+            if (wantAbs && TryGetBuffOptionValue(buff.tableData, BUFF_OPTION.add_normal_damage_abs, out int absValue))
+            {
+                abs += absValue;
+                hasAbs = true;
+            }
             switch (GetBuffGroup(buff.tableData.buffTableID))
             {
                 case BUFF_GROUP.Blaze_passive_buff_stack:
@@ -148,14 +172,14 @@ public static partial class FrameworkUtil
             }
         }
 
-        foreach (var buff in target.AdditoryBuff.Values)
+        if ((caster.objectType & ObjectType.group_building) != 0 && target.AdditoryBuff.Count != 0)
         {
-            if (GetBuffGroup(buff.tableData.buffTableID) == BUFF_GROUP.Puig_passive_buff && (caster.objectType & ObjectType.group_building) != 0)
-                c = MathF.Max(0, c - target.inGameLevel * 5);
+            foreach (var buff in target.AdditoryBuff.Values)
+                if (GetBuffGroup(buff.tableData.buffTableID) == BUFF_GROUP.Puig_passive_buff)
+                    c = MathF.Max(0, c - target.inGameLevel * 5);
         }
 
-        if (power > 0 && isNormalAttack && caster.GetBuffOptionValue(BUFF_OPTION.add_normal_damage_abs, out float abs))
-            c += abs;
+        if (hasAbs) c += abs;
 
         float bldgBonus = caster.data.increaseDamageToMonsterBldg;
         if (bldgBonus != 0 && ((target.objectType & ObjectType.group_onlybuilding) != 0

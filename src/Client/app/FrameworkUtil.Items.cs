@@ -9,6 +9,8 @@ public static partial class FrameworkUtil
     // Built on first use and never cleared, so later changes of the shop sheet do not reach it.
     private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new();
 
+    private static readonly EnumCompare.ITEM_TYPEComparer billingComparer = new();
+
     static FrameworkUtil() => Engine.HostStatics.Register(static () => dicFindShopCache.Clear());
 
     public static MARKET GetMarket() => MARKET.ANDROID;
@@ -42,7 +44,7 @@ public static partial class FrameworkUtil
             if (!dicFindShopCache.TryGetValue(row.itemType, out var byIndex))
                 dicFindShopCache[row.itemType] = byIndex = new();
             if (!byIndex.TryGetValue(row.itemIndex, out var byBilling))
-                byIndex[row.itemIndex] = byBilling = new();
+                byIndex[row.itemIndex] = byBilling = new(billingComparer);
             byBilling.TryAdd(row.billingType, row);
         }
     }
@@ -52,6 +54,19 @@ public static partial class FrameworkUtil
         if (dicFindShopCache.Count == 0) CachingShopData();
         return dicFindShopCache.TryGetValue(itemType, out var byIndex) && byIndex.TryGetValue(itemIndex, out var byBilling)
             && byBilling.TryGetValue(billingType, out var row) ? row : null;
+    }
+
+    /// <summary>Whether a row of this build's store for the goods, open or not, has a sale running now.</summary>
+    public static bool IsShopSaleItem(ITEM_TYPE itemType, int itemIndex)
+    {
+        var list = T_ShopTable.LIST;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var row = list.ElementAt(i)!;
+            if (row.itemType == itemType && row.itemIndex == itemIndex && IsThisStore(row)
+                && ShopEventManager.Instance.GetSaleData(row.index) is not null) return true;
+        }
+        return false;
     }
 
     /// <summary>The cached rows of one item type; does not build the cache.</summary>
@@ -182,8 +197,7 @@ public static partial class FrameworkUtil
         return "";
     }
 
-    // Stand-in: reads the string and common sheets directly; Util.GetString comes with the general helpers.
-    private static string Text(StringID id) => T_StringID.LIST.GetAt1(id)?.Desc ?? "";
+    private static string Text(StringID id) => Util.GetString(id);
 
-    private static string Common(CommonID id) => T_CommonID.LIST.GetAt1(id)?.CommonDesc ?? "";
+    private static string Common(CommonID id) => Util.GetString(id);
 }

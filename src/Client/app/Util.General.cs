@@ -50,14 +50,21 @@ public static partial class Util
         return string.Format(inv, "{0}{1}", sign, d.Seconds);
     }
 
-    /// <summary>
-    /// A sale price: p + p × (rate / −100), truncated toward zero; the shop row's form feeds it the
-    /// row's billing value and the sale record's discount rate.
-    /// </summary>
-    // Stand-in: the shop sheet and the sale records do not exist yet; GetShopPrice of a shop row
-    // applies this to its billingValue when a sale record is found.
+    /// <summary>A sale price: p + p × (rate / −100), truncated toward zero.</summary>
     public static int GetSalePrice(int billingValue, float discountRate) =>
         (int)(billingValue + billingValue * (discountRate / -100f));
+
+    /// <summary>The whole price of a shop row after the sale running now, if any.</summary>
+    public static int GetShopPrice(T_ShopTable row)
+    {
+        float p = row.billingValue;
+        if (ShopEventManager.Instance.GetSaleData(row.index) is int rate) p += p * (rate / -100f);
+        return (int)p;
+    }
+
+    /// <summary>The price of a shop row after the sale running now, if any, kept as a float.</summary>
+    public static float GetShopPrice(ShopTable row) =>
+        ShopEventManager.Instance.GetSaleData(row.index) is int rate ? row.billingValue * ((100 - rate) / 100f) : row.billingValue;
 
     public static string HexString(Color color) => HexString(color, false);
 

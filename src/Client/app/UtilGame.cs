@@ -9,8 +9,8 @@ public enum PlatformCode
 }
 
 /// <summary>Battle and lobby helpers that need the game's own state.</summary>
-// Stand-in: the unit, skill and item helpers come with the units, skills and their sheets.
-public static class UtilGame
+// Stand-in: the target and touch searches come with the battle units and their skills.
+public static partial class UtilGame
 {
     /// <summary>The layers a screen touch picks units on.</summary>
     public static int pickLayers => field != 0 ? field : field = Layers.GetMask("Champion", "Minion", "Monster", "Building");

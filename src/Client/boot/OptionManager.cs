@@ -13,11 +13,19 @@ public sealed class OptionManager : Singleton<OptionManager>
     public bool CheckOptimizeOption(OptimizeOption option) => optimizeOptions.TryGetValue(option, out var on) && on;
 
     public void SetOptimizeOption(OptimizeOption option, bool on) => optimizeOptions[option] = on;
-}
 
-/// <summary>The player's graphics switches.</summary>
-// Stand-in: only the switch the effects read; the others come with the options screen.
-public enum OptimizeOption
-{
-    Distortion = 8,
+    /// <summary>The desktop hot keys.</summary>
+    // Stand-in: the keys come with the options screen.
+    public enum HotKey
+    {
+        None = 0,
+    }
+
+    /// <summary>The graphics switches of the options.</summary>
+    // Stand-in: only the switch the effect components read; the rest come with the options screen.
+    public enum OptimizeOption
+    {
+        None = 0,
+        Distortion = 8,
+    }
 }
