@@ -95,19 +95,9 @@ public sealed class CommonErrorCom : Component
             UiInputCamera.Send<IUiClickHandler, int>(okBtn.SceneObject, 0, static (h, _) => h.OnClick());
     }
 
-    // The message is a format for the remaining time; one that is not a valid format shows as it is.
-    private string CountdownText(string message, int minutes, int seconds)
-    {
-        try
-        {
-            var time = string.Format(CultureInfo.InvariantCulture, timeFormat, minutes, seconds);
-            return string.Format(CultureInfo.InvariantCulture, message, time);
-        }
-        catch (FormatException)
-        {
-            return message;
-        }
-    }
+    // The message (a sheet or server text) takes the remaining time at its "{0}"; it is never a format string.
+    private string CountdownText(string message, int minutes, int seconds) =>
+        StringUtil.FillPlaceholders(message, string.Format(CultureInfo.InvariantCulture, timeFormat, minutes, seconds));
 
     private static void SetText(UiLabel? label, string text)
     {
