@@ -53,10 +53,9 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     static TableLoadManager() => HostStatics.Register(static () => UseSpreadsheetFiles = false);
 
     /// <summary>
-    /// The load list for the file form in use. Entries without a declared group carry no operation: they
-    /// count for progress and read nothing.
+    /// The load list for the file form in use. An entry without a declared group would carry no operation:
+    /// it counts for progress and reads nothing (every start-up file has its group).
     /// </summary>
-    // Stand-in: most entries have no group; the champion, skill, item, reward and other tables bring theirs.
     public static List<_LoadTableInfo> BuildLoadList()
     {
         var list = new List<_LoadTableInfo>(LoadList.Count);

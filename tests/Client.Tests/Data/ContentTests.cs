@@ -25,6 +25,16 @@ public class ContentTests : TableTest
     }
 
     [Fact]
+    public void Every_start_up_file_has_its_group_and_its_content_file()
+    {
+        foreach (var entry in TableLoadManager.BuildLoadList())
+        {
+            Assert.True(entry.func_json is not null, $"'{entry.tablePath}' has no load group");
+            Assert.True(File.Exists(Path.Combine(SheetFiles.Root, "TableJson", entry.tablePath + ".json")), $"'{entry.tablePath}' has no file");
+        }
+    }
+
+    [Fact]
     public void Every_content_file_loads_without_errors()
     {
         var present = Directory.EnumerateFiles(Path.Combine(SheetFiles.Root, "TableJson"), "*.json", SearchOption.AllDirectories)
