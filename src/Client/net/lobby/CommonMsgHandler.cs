@@ -3,8 +3,45 @@ public static class CommonMsgHandler
 {
     public static class Rev
     {
-        /// <summary>True when a common handler took the message; the stage then never sees it. Takes none.</summary>
-        // Stand-in: takes no message; the lobby-kick and server-disconnect handlers come with the lobby protocol.
-        public static bool OnMessage(Message.IMessage? msg) => false;
+        /// <summary>True when a common handler took the message; the stage then never sees it.</summary>
+        // Stand-in: takes the play-server loss and the kick; chat, notices and the option-item answer come with their families.
+        public static bool OnMessage(Message.IMessage? msg)
+        {
+            var type = msg?.GetType();
+            if (type == typeof(Message.PlayServerDisConnectedMsg))
+            {
+                var reason = ((Message.PlayServerDisConnectedMsg)msg!).eDisconnectReason;
+                if (reason is not (MESSAGE.BY_USER or MESSAGE.LOGOUT))
+                    ErrorUIHandler.Get()?.ShowPlayServerDisconnected(reason);
+                return true;
+            }
+            if (type == typeof(Message.ClientKickMsg))
+            {
+                OnClientKick((Message.ClientKickMsg)msg!);
+                return true;
+            }
+            return false;
+        }
+
+        /// <summary>Closes play and lobby and shows the kick's text with the server letter; at the loading stage only its reconnect is steered.</summary>
+        public static void OnClientKick(Message.ClientKickMsg message)
+        {
+            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading)
+            {
+                // Stand-in: every kick fails the reconnect; going on to the lobby or the login screen comes with the loading stage.
+                PopupSteps.SetReconnectError(loading);
+                return;
+            }
+            var sockets = SocketManager.Get();
+            sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+            sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
+            if (T_ErrorMsgCode.LIST.GetAt1(message.result) is not { } row) return;
+            var errors = ErrorUIHandler.Get();
+            if (errors is null) return;
+            string text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                message.isPlayServer ? "{0}(P{1})" : "{0}(L{1})", row.content, message.result);
+            errors.ShowError(row.title, text, errors.SceneObject,
+                message.isPlayServer ? nameof(ErrorUIHandler.ShowPlayServerDisconnectedEvent) : nameof(ErrorUIHandler.ClientKickEvent), true);
+        }
     }
 }

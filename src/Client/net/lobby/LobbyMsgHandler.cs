@@ -1,0 +1,142 @@
+/// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
+// Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
+public static class LobbyMsgHandler
+{
+    public static class Rev
+    {
+        public static bool OnMessage(Message.IMessage? message)
+        {
+            switch (message)
+            {
+                case Message.LoginMsg m when m.GetType() == typeof(Message.LoginMsg): OnLogin(m); return true;
+                case Message.LobbyServerDisConnectMsg m: OnLobbyServerDisConnect(m); return true;
+                case Message.PlatformLoginMsg m: OnPlatformLogin(m); return true;
+                case Message.CreateNickName m: OnCreateNickName(m); return true;
+                case Message.LobbyOpenMsg: OnLobbyOpen(); return true;
+                default: return false;
+            }
+        }
+
+        static IGameStage? Stage => GameStageManager.Instance.CurGameState;
+
+        static ZerazeLoginGameStage? LoginStage => Stage as ZerazeLoginGameStage;
+
+        static void CloseLobbyAndFailReconnect(LoadingGameStage loading)
+        {
+            SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
+            PopupSteps.SetReconnectError(loading);
+        }
+
+        public static void OnLobbyOpen()
+        {
+            if (LoginStage is { } login)
+            {
+                Engine.Log.Info("[SignIn] lobby opened; signing in");
+                login.OpenSuccess();
+            }
+            else if (Stage is LoadingGameStage loading)
+            {
+                var user = MainUserDataManager.Instance;
+                if (!LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType, 0, "", "",
+                        user.LoginID, "", "", System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName,
+                        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, ""))
+                    CloseLobbyAndFailReconnect(loading);
+            }
+        }
+
+        public static void OnPlatformLogin(Message.PlatformLoginMsg message)
+        {
+            if (message.mResult != 0)
+            {
+                if (LoginStage is { } failed) failed.OnLoginFail(message.mResult);
+                else if (Stage is LoadingGameStage loading) PopupSteps.SetReconnectError(loading);
+                return;
+            }
+            if (LoginStage is { } login)
+            {
+                if (message.mIsExistNick != 0)
+                {
+                    login.loginState = LoginUIState.LoginClick;
+                    login.OpenSuccess();
+                }
+                else
+                {
+                    Engine.Log.Info("[SignIn] the account has no nickname yet; nickname creation opens");
+                    // Stand-in: the login screen's nickname creation comes with the login screen.
+                    login.OnCreateNickNameNeeded();
+                }
+            }
+            else if (Stage is LoadingGameStage loading)
+            {
+                if (!LobbyPacketHandler.Instance.Send_CQ_Login("", MainUserDataManager.Instance.userIdx))
+                    CloseLobbyAndFailReconnect(loading);
+            }
+        }
+
+        public static void OnLogin(Message.LoginMsg message)
+        {
+            var user = MainUserDataManager.Instance;
+            if (message.mResult == 0)
+            {
+                user.accountInfo = new AccountInfo
+                {
+                    userKey = message.mUserKey,
+                    nickName = message.strUserNick,
+                    isGuest = false,
+                    lobbyServerId = message.mLobbyServerID,
+                };
+                user.optionItemIndex = message.mOptionItemIndex;
+                user.guildIndex = message.mGuildIndex;
+                user.country = message.mCountry;
+                if (message.nMainChampIdx != 0) user.nMainChampIdx = message.nMainChampIdx;
+                user.tutorialStatus = message.nTutorialStatus;
+                RoomManager.Instance.gameType = message.nMainGameMode;
+                LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
+                Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
+            }
+
+            if (LoginStage is { } login)
+            {
+                if (message.mResult != 0) login.OnLoginFail(message.mResult);
+                else login.OnLogin(user.accountInfo);
+            }
+            else if (Stage is LoadingGameStage loading && message.mResult != 0)
+            {
+                // Stand-in: an already-signed-in account fails the reconnect too; the wait and retry come with the loading stage.
+                PopupSteps.SetReconnectError(loading);
+            }
+            GameStageManager.Instance.ReInitialize();
+        }
+
+        public static void OnCreateNickName(Message.CreateNickName message)
+        {
+            if (message.result != 0)
+            {
+                ErrorUIHandler.Get()?.ErrorMessagePopup(message.result);
+                return;
+            }
+            if (LoginStage is { } login)
+            {
+                Engine.Log.Info("[SignIn] nickname created");
+                login.loginState = LoginUIState.LoginClick;
+                login.OpenSuccess();
+            }
+        }
+
+        public static void OnLobbyServerDisConnect(Message.LobbyServerDisConnectMsg message)
+        {
+            var popups = LoadingPopupHandler.Get();
+            popups?.ShowLoadingPopup_Big(false);
+            popups?.ShowLoadingPopup_Small(false);
+            var reason = message.eDisconnectReason;
+            if (reason is MESSAGE.BY_USER or MESSAGE.LOGOUT) return;
+            if (Stage is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            {
+                PopupSteps.SetReconnectError(loading);
+                return;
+            }
+            if (!BattleManager.Instance.battleStart)
+                ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
+        }
+    }
+}
