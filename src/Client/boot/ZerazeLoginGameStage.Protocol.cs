@@ -24,10 +24,6 @@ public partial class ZerazeLoginGameStage
     // Stand-in: goes straight to the lobby stage; the base-data fetch and the tutorial come with the login stage.
     public virtual void OnLogin(AccountInfo accountInfo) => GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
 
-    /// <summary>A new account: the login screen opens its nickname creation.</summary>
-    // Stand-in: does nothing; stands for LoginStateUICom.InitCreateNickName(true) of the login screen.
-    public virtual void OnCreateNickNameNeeded() { }
-
     // Stand-in: the chain of the message handlers; the login stage itself may add its own first.
     public override bool OnMessage(Message.IMessage? msg) =>
         base.OnMessage(msg) || GateMsgHandler.Rev.OnMessage(msg) || LobbyMsgHandler.Rev.OnMessage(msg);

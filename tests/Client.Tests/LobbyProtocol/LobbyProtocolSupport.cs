@@ -14,7 +14,6 @@ sealed class SpyLogin : ZerazeLoginGameStage
 
     public override void OnLogin(AccountInfo accountInfo) => Calls.Add($"login {accountInfo.userKey}");
 
-    public override void OnCreateNickNameNeeded() => Calls.Add("nickname");
 }
 
 /// <summary>A client at the login stage over fake sockets, with the gate and lobby peers played by the test.</summary>
@@ -22,12 +21,15 @@ sealed class SignInHost : IDisposable
 {
     public readonly TransportHost Host = new();
     public readonly SpyLogin Login = new();
+    public readonly LoginStateUICom Screen;
 
     public SignInHost()
     {
         Host.Frames();
         Host.Gsm.gameStages[typeof(ZerazeLoginGameStage)] = Login;
         Host.Gsm.ChangeStage(typeof(ZerazeLoginGameStage));
+        Screen = new Engine.SceneObject("login panel").AddComponent<LoginStateUICom>();
+        Host.Gsm.curUI = Screen;
     }
 
     public SocketManager Sockets => Host.Sockets;
@@ -44,15 +46,19 @@ sealed class SignInHost : IDisposable
     public FakeSocket OpenLobbyThroughGate()
     {
         var gate = Host.Connect(ClientServerId.Gate, G.Instance);
+        Assert.Equal(2, Screen.logStep);
         gate.Push(Opening());
         Frames();
+        Assert.Equal(4, Screen.logStep);
         gate.Push(Wire.Of(new G.Packet_SA_LobbyServerInfo { mCode = G.Packet_SA_LobbyServerInfo.Code, mLobbytServerIP = "10.0.0.9", mLobbyServerPort = 4100 }));
         Frames();
         Assert.True(gate.IsClosed);
+        Assert.Equal(6, Screen.logStep);
         var lobby = Host.Layer.Last;
         lobby.Writable = true;
         Frames();
         Assert.Equal(L.Packet_KeySYN.Code, Assert.Single(Sent(lobby)).Code);
+        Assert.Equal(7, Screen.logStep);
         lobby.Push(Opening());
         Frames();
         Assert.True(L.Instance.Opened);

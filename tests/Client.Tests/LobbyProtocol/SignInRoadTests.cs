@@ -63,7 +63,8 @@ public class SignInRoadTests
         var lobby = h.OpenLobbyThroughGate();
         lobby.Push(PlatformAnswer(0, existNick: 0));
         h.Frames();
-        Assert.Equal(["nickname"], h.Login.Calls);
+        Assert.True(h.Screen.isCreateNickNameOpen);
+        Assert.Empty(h.Login.Calls);
         Assert.Empty(Sent(lobby));
 
         Assert.True(L.Instance.Send_CQ_CreateNickName("Rin", "KR"));
@@ -74,6 +75,7 @@ public class SignInRoadTests
         lobby.Push(Wire.Of(new L.Packet_SA_CreateNickName { mCode = L.Packet_SA_CreateNickName.Code, mResult = 0 }));
         h.Frames();
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.False(h.Screen.isCreateNickNameOpen);
         Assert.Equal(L.Packet_CQ_Login.Code, Assert.Single(Sent(lobby)).Code);
         Assert.Equal(LoginUIState.LoginClick, h.Login.loginState);
     }
@@ -89,6 +91,18 @@ public class SignInRoadTests
         h.Frames();
         Assert.Equal([$"fail {result}"], h.Login.Calls);
         Assert.Empty(Sent(lobby));
+    }
+
+    [Fact]
+    public void A_refused_sign_in_away_from_the_login_panel_shows_the_result_box_instead()
+    {
+        using var h = new SignInHost();
+        var lobby = h.OpenLobbyThroughGate();
+        h.Host.Gsm.curUI = new Engine.SceneObject("other").AddComponent<IUIHandler>();
+        lobby.Push(LoginAnswer(10310));
+        h.Frames();
+        Assert.Empty(h.Login.Calls);
+        Assert.Equal("10310", ErrorUIHandler.Get()!.ErrorMsg);
     }
 
     [Theory]

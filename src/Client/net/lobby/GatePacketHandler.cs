@@ -49,6 +49,7 @@ public partial class GatePacketHandler : PacketHandler
     {
         base.OnConnected();
         Engine.Log.Info("[Gate] connection opened");
+        LoginStateUICom.Current?.SetLogStep(2);
         Send_KeySYN();
     }
 
@@ -65,8 +66,11 @@ public partial class GatePacketHandler : PacketHandler
     protected override bool OnClientOpened()
     {
         Engine.Log.Info("[SignIn] gate opened; asking for the lobby server");
+        LoginStateUICom.Current?.SetLogStep(4);
         return Send_CQ_LobbyServerInfo();
     }
+
+    protected override void OnClientOpenSending() => LoginStateUICom.Current?.SetLogStep(3);
 
     /// <summary>Pings while opened; a look-up left unanswered past its time-out ends with the gate error box.</summary>
     public override bool OnPingTime()
@@ -109,6 +113,7 @@ public partial class GatePacketHandler : PacketHandler
         Waits.Answered(Packet_SA_LobbyServerInfo.Code);
         var login = GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState as ZerazeLoginGameStage : null;
         Engine.Log.Info($"[SignIn] gate answered: result {packet.mResult}");
+        LoginStateUICom.Current?.SetLogStep(5);
         if (packet.mResult != 0)
         {
             // Stand-in: the sign-out of the platform game service comes with the game service.
@@ -132,6 +137,7 @@ public partial class GatePacketHandler : PacketHandler
                 config.mLobbyServerIp = address;
                 config.mLobbyServerPort = packet.mLobbyServerPort;
                 Engine.Log.Info($"[SignIn] connecting the lobby at {address}:{packet.mLobbyServerPort}");
+                LoginStateUICom.Current?.SetLogStep(6);
                 if (SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance))
                     login.connectState = ConnectState.Connectting;
                 else

@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
 // Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
 public static class LobbyMsgHandler
@@ -59,11 +61,10 @@ public static class LobbyMsgHandler
                     login.loginState = LoginUIState.LoginClick;
                     login.OpenSuccess();
                 }
-                else
+                else if (LoginStateUICom.Current is { } screen)
                 {
                     Engine.Log.Info("[SignIn] the account has no nickname yet; nickname creation opens");
-                    // Stand-in: the login screen's nickname creation comes with the login screen.
-                    login.OnCreateNickNameNeeded();
+                    screen.InitCreateNickName(true);
                 }
             }
             else if (Stage is LoadingGameStage loading)
@@ -95,10 +96,15 @@ public static class LobbyMsgHandler
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 
-            if (LoginStage is { } login)
+            if (LoginStage is { } login && GameStageManager.Instance.curUI.IsAlive())
             {
-                if (message.mResult != 0) login.OnLoginFail(message.mResult);
-                else login.OnLogin(user.accountInfo);
+                bool onLoginScreen = LoginStateUICom.Current is not null;
+                if (message.mResult != 0)
+                {
+                    if (onLoginScreen) login.OnLoginFail(message.mResult);
+                    else ErrorUIHandler.Get()?.ErrorMessagePopup(message.mResult);
+                }
+                else if (onLoginScreen) login.OnLogin(user.accountInfo);
             }
             else if (Stage is LoadingGameStage loading && message.mResult != 0)
             {
@@ -118,6 +124,7 @@ public static class LobbyMsgHandler
             if (LoginStage is { } login)
             {
                 Engine.Log.Info("[SignIn] nickname created");
+                LoginStateUICom.Current?.InitCreateNickName(false);
                 login.loginState = LoginUIState.LoginClick;
                 login.OpenSuccess();
             }

@@ -52,6 +52,7 @@ public partial class LobbyPacketHandler : PacketHandler
         base.OnConnected();
         Engine.Log.Info(IsSwapState ? "[Lobby] connection opened (server swap)" : "[Lobby] connection opened");
         if (IsSwapState) StartPacketBuffering(SwapBufferingIgnoreCodes);
+        LoginStateUICom.Current?.SetLogStep(7);
         Send_KeySYN();
     }
 
