@@ -44,6 +44,11 @@ public static class PopupSteps
     // Stand-in: they do nothing; reconnection comes with the loading stage.
     public static Action<LoadingGameStage> SetReconnectPause = null!, SetReconnectResume = null!, SetReconnectError = null!;
 
+    /// <summary>Where a kick or a sign-in answer sends the loading stage's reconnect.</summary>
+    // Stand-in: they do nothing; reconnection comes with the loading stage.
+    public static Action<LoadingGameStage> SetReconnectGotoMainLobby = null!, SetReconnectGotoLogin = null!,
+        SetAlreadyLogined = null!, StartReconnectBaseInfoSearch = null!;
+
     /// <summary>The step that enters the loading stage in reconnection mode.</summary>
     // Stand-in: does nothing; reconnection comes with the loading stage.
     public static Action ChangeToLoadingStageForReconnect = null!;
@@ -67,6 +72,7 @@ public static class PopupSteps
         MarketUrl = static () => null;
         IsReconnecting = static _ => false;
         SetReconnectPause = SetReconnectResume = SetReconnectError = static _ => { };
+        SetReconnectGotoMainLobby = SetReconnectGotoLogin = SetAlreadyLogined = StartReconnectBaseInfoSearch = static _ => { };
         ChangeToLoadingStageForReconnect = Nothing;
     }
 

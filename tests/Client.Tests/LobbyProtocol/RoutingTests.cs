@@ -41,6 +41,7 @@ public class RoutingTests
         { typeof(ZerazeLoginGameStage), true, true },
         { typeof(LobbyGameStage), false, true },
         { typeof(LoadingGameStage), true, true },
+        { typeof(PlayGameStage), false, true },
         { typeof(StartupGameStage), false, false },
     };
 
@@ -133,19 +134,66 @@ public class RoutingTests
         if (hasRow) Assert.Equal(nameof(ErrorUIHandler.ClientKickEvent), ErrorUIHandler.Get()!.CurItem!.strEventReceiver);
     }
 
+    [Theory]
+    [InlineData(100176, "error")]
+    [InlineData(100198, "error")]
+    [InlineData(100200, "lobby")]
+    [InlineData(100201, "login")]
+    public void A_kick_during_the_loading_stage_only_steers_its_reconnect(int result, string road)
+    {
+        using var host = new TransportHost();
+        var roads = new List<string>();
+        PopupSteps.SetReconnectError = _ => roads.Add("error");
+        PopupSteps.SetReconnectGotoMainLobby = _ => roads.Add("lobby");
+        PopupSteps.SetReconnectGotoLogin = _ => roads.Add("login");
+        Enter(host, typeof(LoadingGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = result }));
+        host.Frames();
+        Assert.Equal([road], roads);
+        Assert.False(lobby.IsClosed);
+        Assert.Empty(host.Boxes());
+    }
+
+    [Theory]
+    [InlineData(0, "base info")]
+    [InlineData(10310, "already signed in")]
+    [InlineData(7, "error")]
+    public void At_the_loading_stage_the_sign_in_answer_steers_the_reconnect(int result, string road)
+    {
+        using var host = new TransportHost();
+        var roads = new List<string>();
+        PopupSteps.StartReconnectBaseInfoSearch = _ => roads.Add("base info");
+        PopupSteps.SetAlreadyLogined = _ => roads.Add("already signed in");
+        PopupSteps.SetReconnectError = _ => roads.Add("error");
+        Enter(host, typeof(LoadingGameStage));
+        MsgQueueManager.Instance.PushMessage(new LoginMsg { mResult = result });
+        host.Frames();
+        Assert.Equal([road], roads);
+    }
+
     [Fact]
-    public void A_kick_during_the_loading_stage_only_steers_its_reconnect()
+    public void A_lobby_opened_during_the_loading_stage_signs_in_again_and_a_failed_send_fails_the_reconnect()
     {
         using var host = new TransportHost();
         bool failed = false;
         PopupSteps.SetReconnectError = _ => failed = true;
+        MainUserDataManager.Instance.LoginID = "player";
         Enter(host, typeof(LoadingGameStage));
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
-        lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = 100176 }));
+        lobby.TakeSent();
+        lobby.Push(SignInHost.Opening());
+        host.Frames();
+        var sent = SignInHost.Sent(lobby).Single(p => p.Code == L.Packet_CQ_LoginPlatform.Code);
+        var record = Wire.Read<L.Packet_CQ_LoginPlatform>(sent.Packet);
+        Assert.Equal(("player", 0), (record.mPlatformPlayerID, record.mMarket));
+        Assert.False(failed);
+
+        // Without a lobby connection the send fails.
+        host.Sockets.DisConnect(Lobby, MESSAGE.BY_USER);
+        MsgQueueManager.Instance.PushMessage(new LobbyOpenMsg());
         host.Frames();
         Assert.True(failed);
-        Assert.False(lobby.IsClosed);
-        Assert.Empty(host.Boxes());
     }
 
     [Theory]

@@ -28,8 +28,12 @@ public static class CommonMsgHandler
         {
             if (GameStageManager.Instance.CurGameState is LoadingGameStage loading)
             {
-                // Stand-in: every kick fails the reconnect; going on to the lobby or the login screen comes with the loading stage.
-                PopupSteps.SetReconnectError(loading);
+                switch (message.result)
+                {
+                    case 100176 or (>= 100197 and <= 100199): PopupSteps.SetReconnectError(loading); break;
+                    case 100200: PopupSteps.SetReconnectGotoMainLobby(loading); break;
+                    default: PopupSteps.SetReconnectGotoLogin(loading); break;
+                }
                 return;
             }
             var sockets = SocketManager.Get();

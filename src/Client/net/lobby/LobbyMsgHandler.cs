@@ -106,10 +106,14 @@ public static class LobbyMsgHandler
                 }
                 else if (onLoginScreen) login.OnLogin(user.accountInfo);
             }
-            else if (Stage is LoadingGameStage loading && message.mResult != 0)
+            else if (Stage is LoadingGameStage loading)
             {
-                // Stand-in: an already-signed-in account fails the reconnect too; the wait and retry come with the loading stage.
-                PopupSteps.SetReconnectError(loading);
+                switch (message.mResult)
+                {
+                    case 0: PopupSteps.StartReconnectBaseInfoSearch(loading); break;
+                    case 10310: PopupSteps.SetAlreadyLogined(loading); break;
+                    default: PopupSteps.SetReconnectError(loading); break;
+                }
             }
             GameStageManager.Instance.ReInitialize();
         }

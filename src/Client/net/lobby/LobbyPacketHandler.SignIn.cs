@@ -221,7 +221,12 @@ public partial class LobbyPacketHandler
             return true;
         }
         MainUserDataManager.Instance.nMainChampIdx = packet.MainChampIndex;
-        // Stand-in: the lobby screen's champion view and its refresh come with the lobby shell.
+        if (MainLobbyUIHandler.Get() is { } lobby)
+        {
+            lobby.RefreshChampView();
+            lobby.CloseAllPopup();
+            lobby.m_dirtyInfo = true;
+        }
         return true;
     }
 
@@ -252,8 +257,13 @@ public partial class LobbyPacketHandler
         return true;
     }
 
-    // Stand-in: only the room's game type; the lobby screen's refresh and the mode popup come with the lobby shell.
-    private static void ApplyGameMode(int mode) => RoomManager.Instance.gameType = mode;
+    private static void ApplyGameMode(int mode)
+    {
+        RoomManager.Instance.gameType = mode;
+        if (MainLobbyUIHandler.Get() is not { } lobby) return;
+        lobby.m_dirtyInfo = true;
+        lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+    }
 
     // ---- kick ----
 
