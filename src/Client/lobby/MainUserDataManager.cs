@@ -14,6 +14,9 @@ public sealed class MainUserDataManager : Singleton<MainUserDataManager>
 
     public bool recievedSALogin;
 
+    /// <summary>The option-item answer has arrived.</summary>
+    public bool useItemSelectRecevied;
+
     public int nMainChampIdx;
 
     public int[] optionItemIndex = new int[2];

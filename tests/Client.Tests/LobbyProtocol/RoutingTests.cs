@@ -15,6 +15,8 @@ public class RoutingTests
         // message, common, gate, lobby
         { "play lost", new PlayServerDisConnectedMsg { eDisconnectReason = MESSAGE.BY_USER }, true, false, false },
         { "kick", new ClientKickMsg { result = 1 }, true, false, false },
+        { "option items", new SelectOptionItemMsg(), true, false, false },
+        { "pop-up notice", new PopUpNoticeMsg(), true, false, false },
         { "gate lost", new GateServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }, false, true, false },
         { "lobby lost", new LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }, false, false, true },
         { "lobby open", new LobbyOpenMsg(), false, false, true },
@@ -194,6 +196,32 @@ public class RoutingTests
         MsgQueueManager.Instance.PushMessage(new LobbyOpenMsg());
         host.Frames();
         Assert.True(failed);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_operator_pop_up_notice_shows_only_on_the_lobby_screen(bool onLobbyScreen, bool shown)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        if (onLobbyScreen) host.Gsm.curUI = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
+        MsgQueueManager.Instance.PushMessage(new PopUpNoticeMsg { title = "Notice", chat = "Maintenance at 5" });
+        host.Frames();
+        Assert.Equal(shown ? [("Notice", "Maintenance at 5")] : [], host.Boxes());
+    }
+
+    [Fact]
+    public void The_option_item_answer_sets_its_flag_and_only_a_success_changes_the_items()
+    {
+        using var host = new TransportHost();
+        var user = MainUserDataManager.Instance;
+        user.optionItemIndex = [1, 2];
+        CommonMsgHandler.Rev.OnMessage(new SelectOptionItemMsg { result = 4, spellIndex = [7, 8] });
+        Assert.True(user.useItemSelectRecevied);
+        Assert.Equal([1, 2], user.optionItemIndex);
+        CommonMsgHandler.Rev.OnMessage(new SelectOptionItemMsg { result = 0, spellIndex = [7, 8] });
+        Assert.Equal([7, 8], user.optionItemIndex);
     }
 
     [Theory]

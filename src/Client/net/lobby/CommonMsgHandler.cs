@@ -1,10 +1,12 @@
+using Engine;
+
 /// <summary>The message handlers common to every stage, asked before the current stage.</summary>
 public static class CommonMsgHandler
 {
     public static class Rev
     {
         /// <summary>True when a common handler took the message; the stage then never sees it.</summary>
-        // Stand-in: takes the play-server loss and the kick; chat, notices and the option-item answer come with their families.
+        // Stand-in: takes the play-server loss, the kick, the option-item answer and the pop-up notice; chat, echo, chat and rolling notices come with the chat family.
         public static bool OnMessage(Message.IMessage? msg)
         {
             var type = msg?.GetType();
@@ -18,6 +20,22 @@ public static class CommonMsgHandler
             if (type == typeof(Message.ClientKickMsg))
             {
                 OnClientKick((Message.ClientKickMsg)msg!);
+                return true;
+            }
+            if (type == typeof(Message.SelectOptionItemMsg))
+            {
+                var answer = (Message.SelectOptionItemMsg)msg!;
+                var user = MainUserDataManager.Instance;
+                user.useItemSelectRecevied = true;
+                if (answer.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(answer.result);
+                else user.optionItemIndex = answer.spellIndex;
+                return true;
+            }
+            if (type == typeof(Message.PopUpNoticeMsg))
+            {
+                var notice = (Message.PopUpNoticeMsg)msg!;
+                if (GameStageManager.Instance.curUI is MainLobbyUIHandler && GameStageManager.Instance.curUI.IsAlive())
+                    ErrorUIHandler.Get()?.ShowErrorMsg(notice.title, notice.chat);
                 return true;
             }
             return false;

@@ -10,7 +10,8 @@ public static class LobbyMsgHandler
         {
             switch (message)
             {
-                case Message.LoginMsg m when m.GetType() == typeof(Message.LoginMsg): OnLogin(m); return true;
+                // Every routed class is sealed, so a class test is exact.
+                case Message.LoginMsg m: OnLogin(m); return true;
                 case Message.LobbyServerDisConnectMsg m: OnLobbyServerDisConnect(m); return true;
                 case Message.PlatformLoginMsg m: OnPlatformLogin(m); return true;
                 case Message.CreateNickName m: OnCreateNickName(m); return true;
@@ -93,6 +94,7 @@ public static class LobbyMsgHandler
                 user.tutorialStatus = message.nTutorialStatus;
                 RoomManager.Instance.gameType = message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
+                // Stand-in: the analytics data and the voice-chat sign-in come with those services.
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 

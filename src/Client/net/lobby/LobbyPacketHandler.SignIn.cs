@@ -8,7 +8,8 @@ public partial class LobbyPacketHandler
     /// <summary>Answers the lobby still owes, each given up after its time-out.</summary>
     public readonly AnswerWait Waits = new();
 
-    private bool isLock;
+    /// <summary>Request-chain flag of <see cref="Lock"/> and <see cref="Unlock"/>; also set by the lobby stage's start-up.</summary>
+    public bool isLock;
 
     private void AddSignInDispatch()
     {
@@ -28,7 +29,7 @@ public partial class LobbyPacketHandler
     public void Unlock() => isLock = false;
 
     /// <summary>No request chain waits on the lock, so it never counts as taken.</summary>
-    public bool IsLock() => false && isLock;
+    public bool IsLock() => false;
 
     public bool IsMatching => false;
 

@@ -1,6 +1,6 @@
 namespace Message;
 
-// The sign-in road's answers and the kick notice, as the lobby and play connections queue them.
+// The sign-in road's answers and the messages the common handler takes, as the connections queue them.
 
 public sealed class PlatformLoginMsg : IMessage
 {
@@ -46,4 +46,16 @@ public sealed class ClientKickMsg : IMessage
 {
     public int result;
     public bool isPlayServer;
+}
+
+public sealed class SelectOptionItemMsg : IMessage
+{
+    public int result;
+    public int[] spellIndex = new int[2];
+}
+
+public sealed class PopUpNoticeMsg : IMessage
+{
+    public string title = "";
+    public string chat = "";
 }
