@@ -42,6 +42,10 @@ public static class PopupSteps
     /// <summary>The loading stage's reconnection state changes.</summary>
     public static Action<LoadingGameStage> SetReconnectPause = null!, SetReconnectResume = null!, SetReconnectError = null!;
 
+    /// <summary>Where a kick or a sign-in answer sends the loading stage's reconnect.</summary>
+    public static Action<LoadingGameStage> SetReconnectGotoMainLobby = null!, SetReconnectGotoLogin = null!,
+        SetAlreadyLogined = null!, StartReconnectBaseInfoSearch = null!;
+
     /// <summary>The step that enters the loading stage in reconnection mode.</summary>
     public static Action ChangeToLoadingStageForReconnect = null!;
 
@@ -67,6 +71,10 @@ public static class PopupSteps
         SetReconnectResume = static loading => loading.SetReconnectResume();
         SetReconnectError = static loading => loading.SetReconnectError();
         ChangeToLoadingStageForReconnect = static () => GameStageManager.Instance.ChangeToLoadingStageForReconnect();
+        SetReconnectGotoMainLobby = static loading => loading.SetReconnectGotoMainLobby();
+        SetReconnectGotoLogin = static loading => loading.SetReconnectGotoLogin();
+        SetAlreadyLogined = static loading => loading.SetAlreadyLogined();
+        StartReconnectBaseInfoSearch = static loading => loading.StartReconnectBaseInfoSearch();
     }
 
     private static void Nothing() { }

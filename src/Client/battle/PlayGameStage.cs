@@ -2,6 +2,10 @@
 // Stand-in: only the base stage's entry and exit; loading, starting and finishing a battle come with the battle flow.
 public class PlayGameStage : BaseGameStage
 {
+    /// <summary>The lobby's handlers, then the base stage.</summary>
+    // Stand-in: the play handlers come with the battle flow, before the lobby's.
+    public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
+
     /// <summary>Closes the play-server connection before a new play server is joined.</summary>
     public static void DisconnectGameServer()
     {

@@ -20,6 +20,13 @@ public sealed class MainLobbyUIHandler : IUIHandler
 
     protected override void Awake() => _instance = this;
 
+    /// <summary>Set when the account changed; the screen refreshes all its data on its next frame.</summary>
+    // Stand-in: the flag only; the refresh comes with the lobby shell.
+    public bool m_dirtyInfo;
+
+    // Stand-in: draws nothing; the main champion view comes with the lobby shell.
+    public void RefreshChampView() { }
+
     public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Find(m_popupList, type);
 
     public ILobbyPopup? GetOpenPopup(LOBBY_POPUP_TYPE type) => Find(m_openPopupList, type);

@@ -21,6 +21,9 @@ public abstract partial class PacketHandler
     /// <summary>What the connection does once the server has opened it.</summary>
     protected virtual bool OnClientOpened() => true;
 
+    /// <summary>Called just before the client-open notice goes out (the login screen shows it as a step).</summary>
+    protected virtual void OnClientOpenSending() { }
+
     public bool Send_KeySYN()
     {
         var packet = PacketPool.Get().GetPacket<Packet_KeySYN>();
@@ -45,6 +48,7 @@ public abstract partial class PacketHandler
 
     public bool Send_CN_ClientOpen()
     {
+        OnClientOpenSending();
         var packet = PacketPool.Get().GetPacket<Packet_CN_ClientOpen>();
         packet.mCode = Packet_CN_ClientOpen.Code;
         return SocketManager.Get().Send(ConnectionId, packet);

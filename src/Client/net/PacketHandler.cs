@@ -54,7 +54,7 @@ public abstract partial class PacketHandler
 
     protected PacketHandler() => mLastRecvTime = Now;
 
-    static double Now => EngineLoop.Current.Time.RealtimeSinceStartup;
+    protected static double Now => EngineLoop.Current.Time.RealtimeSinceStartup;
 
     public NetTime Timer => mNetTime;
 

@@ -130,11 +130,11 @@ public class LoadingStageTests
         h.Gsm.ChangeStage(typeof(PlayGameStage_Moba));
         var play = h.Connect(ClientServerId.Play, PlayPacketHandler.Instance);
 
-        play.PeerClosed = true;
+        // The play server kicks the client (a plain loss of the play connection goes back to the login
+        // screen instead); the kick box's confirmation takes the battle into reconnection.
+        h.Sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
         h.Frames(2);
         Assert.Equal(SocketState.Disconnected, h.Sockets.GetConnectionState((int)ClientServerId.Play));
-
-        // The play server's kick box: its confirmation takes the battle into reconnection.
         var errors = ErrorUIHandler.Get()!;
         errors.ShowError("Error", "Disconnected(P5)", errors.SceneObject, nameof(ErrorUIHandler.ShowPlayServerDisconnectedEvent), true);
         Confirm();

@@ -150,7 +150,7 @@ public class OpeningTests
     }
 
     [Fact]
-    public void An_answer_without_a_port_leaves_the_gate_open_and_connects_nothing()
+    public void An_answer_without_a_port_connects_nothing_closes_the_gate_and_shows_the_gate_error()
     {
         using var host = new TransportHost();
         host.Frames();
@@ -160,9 +160,10 @@ public class OpeningTests
         socket.Push(LobbyInfo(0, "10.0.0.1", "lobby.test", 0));
         host.Frames();
 
-        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState(Gate));
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Gate));
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Lobby));
-        Assert.Empty(host.Of<GateServerDisConnectMsg>());
+        Assert.Equal(MESSAGE.BY_USER, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
+        Assert.Contains(MESSAGE.CONNECTION_FAIL.ToString(), Assert.Single(host.Boxes()).Text);
     }
 
     [Theory]
@@ -228,7 +229,8 @@ public class OpeningTests
         Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Play));
         host.Frames(20, dt: 0.25);
 
-        Assert.Equal(MESSAGE.BY_NETWORK, Assert.Single(host.Of<PlayServerDisConnectedMsg>()).eDisconnectReason);
+        // The common handler takes the play loss and shows it.
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
         Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState(Gate));
         Assert.True(play.IsClosed);
         Assert.False(gate.IsClosed);
@@ -252,7 +254,7 @@ public class OpeningTests
         lobby.PeerClosed = play.PeerClosed = true;
         host.Frames();
         Assert.Equal(MESSAGE.LOGOUT, Assert.Single(host.Of<LobbyServerDisConnectMsg>()).eDisconnectReason);
-        Assert.Equal(MESSAGE.BY_NETWORK, Assert.Single(host.Of<PlayServerDisConnectedMsg>()).eDisconnectReason);
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
         Assert.False(LobbyPacketHandler.Instance.Opened || PlayPacketHandler.Instance.Opened);
     }
 
@@ -272,6 +274,7 @@ public class OpeningTests
         host.Frames();
 
         Assert.True(handler.Opened);
-        Assert.Equal([G.Packet_KeyACK.Code, G.Packet_CN_ClientOpen.Code, G.Packet_PingACK.Code], Sent(socket).Select(p => p.Code));
+        // The swap signs in on the new server itself.
+        Assert.Equal([G.Packet_KeyACK.Code, G.Packet_CN_ClientOpen.Code, LobbyPacketHandler.Packet_CQ_Login.Code, G.Packet_PingACK.Code], Sent(socket).Select(p => p.Code));
     }
 }

@@ -1,23 +1,26 @@
-/// <summary>The gate connection's queued messages.</summary>
+/// <summary>The handler of the one message the gate connection queues: its loss.</summary>
 public static class GateMsgHandler
 {
     public static class Rev
     {
-        /// <summary>True when the message was the gate's and was handled.</summary>
-        // Stand-in: handles only the gate disconnect; the lobby-address answer comes with the lobby protocol.
-        public static bool OnMessage(Message.IMessage? msg)
+        public static bool OnMessage(Message.IMessage? message)
         {
-            if (msg is not Message.GateServerDisConnectMsg disconnect) return false;
-            OnGateDisconnectMessage(disconnect);
+            if (message?.GetType() != typeof(Message.GateServerDisConnectMsg)) return false;
+            OnGateDisconnectMessage((Message.GateServerDisConnectMsg)message);
             return true;
         }
 
-        public static void OnGateDisconnectMessage(Message.GateServerDisConnectMsg msg)
+        /// <summary>A loss the client did not cause fails the loading stage's reconnect, elsewhere it is shown.</summary>
+        public static void OnGateDisconnectMessage(Message.GateServerDisConnectMsg message)
         {
-            // The client closes the gate itself once it has the lobby address, or at logout.
-            if (msg.eDisconnectReason is MESSAGE.BY_USER or MESSAGE.LOGOUT) return;
-            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading) loading.SetReconnectError();
-            else ErrorUIHandler.Get()?.ShowGateServerDisconnected(msg.eDisconnectReason);
+            var reason = message.eDisconnectReason;
+            if (reason is MESSAGE.BY_USER or MESSAGE.LOGOUT) return;
+            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading)
+            {
+                PopupSteps.SetReconnectError(loading);
+                return;
+            }
+            ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);
         }
     }
 }

@@ -13,10 +13,13 @@ public partial class GatePacketHandler : PacketHandler
     public static GatePacketHandler Instance => mInstance ??= new GatePacketHandler();
 
     /// <summary>The account's login id sent with the lobby look-up; empty before the first platform sign-in.</summary>
-    public string LoginID = "";
+    public string LoginID { get => MainUserDataManager.Instance.LoginID; set => MainUserDataManager.Instance.LoginID = value; }
 
-    /// <summary>The client's protocol version sent with the lobby look-up.</summary>
-    public int ProtocolVersion;
+    /// <summary>The client's protocol version sent with the lobby look-up, from the client configuration.</summary>
+    public int ProtocolVersion { get => ConfigManager.Instance.ProtocolVersion; set => ConfigManager.Instance.ProtocolVersion = value; }
+
+    /// <summary>The look-up's answer still owed, given up after its time-out.</summary>
+    public readonly AnswerWait Waits = new();
 
     /// <summary>The last lobby address and port the gate answered; empty and 0 until then.</summary>
     public string LobbyServerAddress { get; private set; } = "";
@@ -45,20 +48,46 @@ public partial class GatePacketHandler : PacketHandler
     public override void OnConnected()
     {
         base.OnConnected();
+        Engine.Log.Info("[Gate] connection opened");
+        LoginStateUICom.Current?.SetLogStep(2);
         Send_KeySYN();
     }
 
     public override void OnDisconnected(MESSAGE eReason)
     {
         base.OnDisconnected(eReason);
+        Engine.Log.Info($"[Gate] connection lost: {eReason}");
         Opened = false;
+        Waits.Clear();
         MsgQueueManager.Instance.PushMessage(new Message.GateServerDisConnectMsg { eDisconnectReason = eReason });
     }
 
     /// <summary>The result is not examined: the gate is open either way and is asked for the lobby.</summary>
     protected override bool OnClientOpened()
     {
+        Engine.Log.Info("[SignIn] gate opened; asking for the lobby server");
+        LoginStateUICom.Current?.SetLogStep(4);
         return Send_CQ_LobbyServerInfo();
+    }
+
+    protected override void OnClientOpenSending() => LoginStateUICom.Current?.SetLogStep(3);
+
+    /// <summary>Pings while opened; a look-up left unanswered past its time-out ends with the gate error box.</summary>
+    public override bool OnPingTime()
+    {
+        if (!base.OnPingTime()) return false;
+        if (Waits.FirstExpired(Now) == 0) return true;
+        Engine.Log.Warning($"[Gate] no lobby address within {AnswerWait.TimeOutSeconds} s");
+        FailLookUp(MESSAGE.CONNECTING_TIMEOUT);
+        return true;
+    }
+
+    // The client gives up on the gate: it closes it itself and shows the gate error box.
+    private void FailLookUp(MESSAGE reason)
+    {
+        Waits.Clear();
+        SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
+        ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);
     }
 
     // ---- lobby look-up ----
@@ -69,31 +98,51 @@ public partial class GatePacketHandler : PacketHandler
         packet.mCode = Packet_CQ_LobbyServerInfo.Code;
         packet.mId = LoginID;
         packet.mVersion = ProtocolVersion;
+        Waits.Start(Packet_SA_LobbyServerInfo.Code, Now);
         return SocketManager.Get().Send(ConnectionId, packet);
     }
 
     /// <summary>
     /// The lobby's address (its host name preferred): at the login stage the lobby connection is
-    /// opened there. The gate is closed afterwards, also after a refusal; an answer without an
-    /// address or port leaves it open.
+    /// opened there. The gate is closed afterwards, also after a refusal. An answer without an
+    /// address or port would leave the sign-in waiting, so at the login stage it ends in the gate
+    /// error box.
     /// </summary>
     public bool Recv_SA_LobbyServerInfo(Packet_SA_LobbyServerInfo packet)
     {
-        bool atLogin = GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is ZerazeLoginGameStage;
+        Waits.Answered(Packet_SA_LobbyServerInfo.Code);
+        var login = GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState as ZerazeLoginGameStage : null;
+        Engine.Log.Info($"[SignIn] gate answered: result {packet.mResult}");
+        LoginStateUICom.Current?.SetLogStep(5);
         if (packet.mResult != 0)
         {
-            if (atLogin) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
+            // Stand-in: the sign-out of the platform game service comes with the game service.
+            if (login is not null) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
         }
         else
         {
             string address = string.IsNullOrEmpty(packet.mLobbytServerDomainIP) ? packet.mLobbytServerIP ?? "" : packet.mLobbytServerDomainIP;
             if (address.Length == 0 || packet.mLobbyServerPort == 0)
+            {
+                Engine.Log.Warning($"[Gate] lobby answer without {(address.Length == 0 ? "an address" : "a port")}");
+                if (login is not null) FailLookUp(MESSAGE.CONNECTION_FAIL);
                 return true;
+            }
 
             LobbyServerAddress = address;
             LobbyServerPort = packet.mLobbyServerPort;
-            if (atLogin && !SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance))
-                ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK);
+            if (login is not null)
+            {
+                var config = ConfigManager.Instance;
+                config.mLobbyServerIp = address;
+                config.mLobbyServerPort = packet.mLobbyServerPort;
+                Engine.Log.Info($"[SignIn] connecting the lobby at {address}:{packet.mLobbyServerPort}");
+                LoginStateUICom.Current?.SetLogStep(6);
+                if (SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance))
+                    login.connectState = ConnectState.Connectting;
+                else
+                    ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK);
+            }
         }
 
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
@@ -103,6 +152,7 @@ public partial class GatePacketHandler : PacketHandler
     public bool Recv_SA_ConnectedGateInfo(Packet_SA_ConnectedGateInfo packet)
     {
         ConnectedGateInfo = packet.nConnectedGateInfo;
+        // Stand-in: kept here; storing it as the player settings' server number comes with the player settings.
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         return true;
     }

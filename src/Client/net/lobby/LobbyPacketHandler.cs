@@ -2,7 +2,7 @@
 /// The lobby connection (id 2): the common opening, the holding of records while the client moves
 /// to another lobby server, and the sends the transport itself needs. Never closed for silence.
 /// </summary>
-// Stand-in: dispatches only the opening; sign-in and the lobby features' records come with the lobby protocol.
+// Stand-in: dispatches the opening, the sign-in and the kick; the lobby features' records come with their families.
 public partial class LobbyPacketHandler : PacketHandler
 {
     protected override int ConnectionId => (int)ClientServerId.Lobby;
@@ -34,6 +34,7 @@ public partial class LobbyPacketHandler : PacketHandler
     private LobbyPacketHandler()
     {
         AddOpeningDispatch();
+        AddSignInDispatch();
         mRecvTimeCheck = false;
     }
 
@@ -49,23 +50,35 @@ public partial class LobbyPacketHandler : PacketHandler
     public override void OnConnected()
     {
         base.OnConnected();
+        Engine.Log.Info(IsSwapState ? "[Lobby] connection opened (server swap)" : "[Lobby] connection opened");
         if (IsSwapState) StartPacketBuffering(SwapBufferingIgnoreCodes);
+        LoginStateUICom.Current?.SetLogStep(7);
         Send_KeySYN();
     }
 
     public override void OnDisconnected(MESSAGE eReason)
     {
         base.OnDisconnected(eReason);
+        Engine.Log.Info($"[Lobby] connection lost: {eReason}");
         Opened = false;
         SetBasePacket = false;
+        Waits.Clear();
+        // The swap's own connection is gone: a later connection must not hold its records.
+        IsSwapState = false;
         MsgQueueManager.Instance.PushMessage(new Message.LobbyServerDisConnectMsg { eDisconnectReason = eReason });
     }
 
+    /// <summary>The result is not examined. During a server swap the client signs in on the new server itself.</summary>
     protected override bool OnClientOpened()
     {
+        Engine.Log.Info("[Lobby] opened");
+        if (IsSwapState) return SendSwapSignIn();
         MsgQueueManager.Instance.PushMessage(new Message.LobbyOpenMsg());
         return true;
     }
+
+    /// <summary>Pings while opened; also gives up on answers past their time-out.</summary>
+    public override bool OnPingTime() => base.OnPingTime() && CheckAnswerTimeOut();
 
     // ---- reports ----
 

@@ -1,0 +1,241 @@
+using Client.Tests.Transport;
+using Message;
+using L = LobbyPacketHandler;
+
+namespace Client.Tests.LobbyProtocol;
+
+/// <summary>Which handler takes which queued message in which stage, and what a lost connection or a kick shows.</summary>
+public class RoutingTests
+{
+    const int Lobby = (int)ClientServerId.Lobby;
+    const int Play = (int)ClientServerId.Play;
+
+    public static TheoryData<string, IMessage?, bool, bool, bool> Takers => new()
+    {
+        // message, common, gate, lobby
+        { "play lost", new PlayServerDisConnectedMsg { eDisconnectReason = MESSAGE.BY_USER }, true, false, false },
+        { "kick", new ClientKickMsg { result = 1 }, true, false, false },
+        { "option items", new SelectOptionItemMsg(), true, false, false },
+        { "pop-up notice", new PopUpNoticeMsg(), true, false, false },
+        { "gate lost", new GateServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }, false, true, false },
+        { "lobby lost", new LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }, false, false, true },
+        { "lobby open", new LobbyOpenMsg(), false, false, true },
+        { "platform answer", new PlatformLoginMsg { mResult = 5 }, false, false, true },
+        { "sign-in answer", new LoginMsg { mResult = 5 }, false, false, true },
+        { "nickname answer", new CreateNickName { result = 0 }, false, false, true },
+        { "play open", new PlayOpenMsg(), false, false, false },
+        { "battle finished", new BattleFinishedMsg(), false, false, false },
+        { "missing", null, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Takers))]
+    public void Each_handler_takes_exactly_its_own_classes(string why, IMessage? message, bool common, bool gate, bool lobby)
+    {
+        using var host = new TransportHost();
+        Assert.Equal((common, gate, lobby), (CommonMsgHandler.Rev.OnMessage(message), GateMsgHandler.Rev.OnMessage(message), LobbyMsgHandler.Rev.OnMessage(message)));
+        Assert.NotNull(why);
+    }
+
+    public static TheoryData<Type, bool, bool> StageChains => new()
+    {
+        // stage, takes a gate loss, takes a lobby loss
+        { typeof(ZerazeLoginGameStage), true, true },
+        { typeof(LobbyGameStage), false, true },
+        { typeof(LoadingGameStage), true, true },
+        { typeof(PlayGameStage), false, true },
+        { typeof(StartupGameStage), false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StageChains))]
+    public void Each_stage_offers_gate_and_lobby_messages_to_its_own_handlers_only(Type stageType, bool gate, bool lobby)
+    {
+        using var host = new TransportHost();
+        var stage = (IGameStage)Activator.CreateInstance(stageType)!;
+        Assert.Equal(gate, stage.OnMessage(new GateServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }));
+        Assert.Equal(lobby, stage.OnMessage(new LobbyServerDisConnectMsg { eDisconnectReason = MESSAGE.BY_USER }));
+        Assert.True(stage.OnMessage(null));
+    }
+
+    static void Enter(TransportHost host, Type stage)
+    {
+        host.Frames();
+        if (stage == typeof(ZerazeLoginGameStage)) host.Gsm.gameStages[stage] = new SpyLogin();
+        else host.Gsm.gameStages[stage] = (IGameStage)Activator.CreateInstance(stage)!;
+        host.Gsm.ChangeStage(stage);
+    }
+
+    [Theory]
+    [InlineData(MESSAGE.BY_NETWORK, false, true)]
+    [InlineData(MESSAGE.BY_USER, false, false)]
+    [InlineData(MESSAGE.LOGOUT, false, false)]
+    [InlineData(MESSAGE.BY_NETWORK, true, false)]
+    public void A_lost_lobby_is_shown_in_the_lobby_unless_the_client_closed_it_or_a_battle_runs(MESSAGE reason, bool inBattle, bool shown)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        var socket = host.Connect(ClientServerId.Lobby, L.Instance);
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Small(true);
+        BattleManager.Instance.battleStart = inBattle;
+
+        if (reason == MESSAGE.BY_NETWORK) socket.PeerClosed = true;
+        else host.Sockets.DisConnect(Lobby, reason);
+        host.Frames();
+
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        var boxes = host.Boxes();
+        Assert.Equal(shown ? 1 : 0, boxes.Count);
+        if (shown) Assert.Contains(reason.ToString(), boxes[0].Text);
+    }
+
+    [Theory]
+    [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_NETWORK, true, false)]
+    [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_USER, false, false)]
+    [InlineData(typeof(LoadingGameStage), MESSAGE.BY_NETWORK, false, true)]
+    public void A_lost_gate_is_shown_except_at_the_loading_stage_whose_reconnect_fails_instead(Type stage, MESSAGE reason, bool shown, bool reconnectFailed)
+    {
+        using var host = new TransportHost();
+        bool failed = false;
+        PopupSteps.SetReconnectError = _ => failed = true;
+        Enter(host, stage);
+        var socket = host.Connect(ClientServerId.Gate, GatePacketHandler.Instance);
+
+        if (reason == MESSAGE.BY_NETWORK) socket.PeerClosed = true;
+        else host.Sockets.DisConnect((int)ClientServerId.Gate, reason);
+        host.Frames();
+
+        Assert.Equal(shown, host.Boxes().Count == 1);
+        Assert.Equal(reconnectFailed, failed);
+    }
+
+    [Theory]
+    [InlineData(true, "Kicked|Another device signed in(L100200)")]
+    [InlineData(false, null)]
+    public void A_lobby_kick_closes_lobby_and_play_and_shows_the_sheet_text_with_the_server_letter(bool hasRow, string? shown)
+    {
+        using var host = new TransportHost();
+        if (hasRow)
+        {
+            var row = T_ErrorMsgCode.LIST.Alloc(100200);
+            row.title = "Kicked";
+            row.content = "Another device signed in";
+        }
+        Enter(host, typeof(LobbyGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        var play = host.Connect(ClientServerId.Play, PlayPacketHandler.Instance);
+
+        lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = 100200 }));
+        host.Frames();
+
+        Assert.True(lobby.IsClosed && play.IsClosed);
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Play));
+        // The client closed both itself, so the losses add no box of their own.
+        var boxes = host.Boxes().Select(b => $"{b.Title}|{b.Text}").ToArray();
+        Assert.Equal(shown is null ? [] : [shown], boxes);
+        if (hasRow) Assert.Equal(nameof(ErrorUIHandler.ClientKickEvent), ErrorUIHandler.Get()!.CurItem!.strEventReceiver);
+    }
+
+    [Theory]
+    [InlineData(100176, "error")]
+    [InlineData(100198, "error")]
+    [InlineData(100200, "lobby")]
+    [InlineData(100201, "login")]
+    public void A_kick_during_the_loading_stage_only_steers_its_reconnect(int result, string road)
+    {
+        using var host = new TransportHost();
+        var roads = new List<string>();
+        PopupSteps.SetReconnectError = _ => roads.Add("error");
+        PopupSteps.SetReconnectGotoMainLobby = _ => roads.Add("lobby");
+        PopupSteps.SetReconnectGotoLogin = _ => roads.Add("login");
+        Enter(host, typeof(LoadingGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = result }));
+        host.Frames();
+        Assert.Equal([road], roads);
+        Assert.False(lobby.IsClosed);
+        Assert.Empty(host.Boxes());
+    }
+
+    [Theory]
+    [InlineData(0, "base info")]
+    [InlineData(10310, "already signed in")]
+    [InlineData(7, "error")]
+    public void At_the_loading_stage_the_sign_in_answer_steers_the_reconnect(int result, string road)
+    {
+        using var host = new TransportHost();
+        var roads = new List<string>();
+        PopupSteps.StartReconnectBaseInfoSearch = _ => roads.Add("base info");
+        PopupSteps.SetAlreadyLogined = _ => roads.Add("already signed in");
+        PopupSteps.SetReconnectError = _ => roads.Add("error");
+        Enter(host, typeof(LoadingGameStage));
+        MsgQueueManager.Instance.PushMessage(new LoginMsg { mResult = result });
+        host.Frames();
+        Assert.Equal([road], roads);
+    }
+
+    [Fact]
+    public void A_lobby_opened_during_the_loading_stage_signs_in_again_and_a_failed_send_fails_the_reconnect()
+    {
+        using var host = new TransportHost();
+        bool failed = false;
+        PopupSteps.SetReconnectError = _ => failed = true;
+        MainUserDataManager.Instance.LoginID = "player";
+        Enter(host, typeof(LoadingGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        lobby.TakeSent();
+        lobby.Push(SignInHost.Opening());
+        host.Frames();
+        var sent = SignInHost.Sent(lobby).Single(p => p.Code == L.Packet_CQ_LoginPlatform.Code);
+        var record = Wire.Read<L.Packet_CQ_LoginPlatform>(sent.Packet);
+        Assert.Equal(("player", 0), (record.mPlatformPlayerID, record.mMarket));
+        Assert.False(failed);
+
+        // Without a lobby connection the send fails.
+        host.Sockets.DisConnect(Lobby, MESSAGE.BY_USER);
+        MsgQueueManager.Instance.PushMessage(new LobbyOpenMsg());
+        host.Frames();
+        Assert.True(failed);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_operator_pop_up_notice_shows_only_on_the_lobby_screen(bool onLobbyScreen, bool shown)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        if (onLobbyScreen) host.Gsm.curUI = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
+        MsgQueueManager.Instance.PushMessage(new PopUpNoticeMsg { title = "Notice", chat = "Maintenance at 5" });
+        host.Frames();
+        Assert.Equal(shown ? [("Notice", "Maintenance at 5")] : [], host.Boxes());
+    }
+
+    [Fact]
+    public void The_option_item_answer_sets_its_flag_and_only_a_success_changes_the_items()
+    {
+        using var host = new TransportHost();
+        var user = MainUserDataManager.Instance;
+        user.optionItemIndex = [1, 2];
+        CommonMsgHandler.Rev.OnMessage(new SelectOptionItemMsg { result = 4, spellIndex = [7, 8] });
+        Assert.True(user.useItemSelectRecevied);
+        Assert.Equal([1, 2], user.optionItemIndex);
+        CommonMsgHandler.Rev.OnMessage(new SelectOptionItemMsg { result = 0, spellIndex = [7, 8] });
+        Assert.Equal([7, 8], user.optionItemIndex);
+    }
+
+    [Theory]
+    [InlineData(0x21018)]
+    [InlineData(0x21054)]
+    [InlineData(0x161001)]
+    public void A_code_without_an_entry_closes_the_lobby_and_the_player_sees_it(int code)
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LobbyGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        lobby.Push(Wire.Header(16, code).Concat(new byte[4]).ToArray());
+        host.Frames();
+        Assert.True(lobby.IsClosed);
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
+    }
+}
