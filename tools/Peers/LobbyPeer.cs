@@ -8,7 +8,7 @@ namespace Peers;
 /// and answers the main champion and game mode changes. Accounts live in memory. Refusals are
 /// answers with a non-zero result; records that no real server would accept close the connection.
 /// </summary>
-public sealed class LobbyPeer : PeerServer
+public sealed partial class LobbyPeer : PeerServer
 {
     /// <summary>The account has no nickname yet.</summary>
     public const int ResultMakeNickName = 1304;
@@ -34,7 +34,22 @@ public sealed class LobbyPeer : PeerServer
     readonly Dictionary<PeerSession, LobbyAccount> mSignedIn = new();
     int mNextUserIdx = 1000;
 
-    public LobbyPeer() : base("Lobby") { }
+    // The request families beyond sign-in: each partial file of the peer registers its codes here.
+    readonly Dictionary<int, Func<PeerSession, PacketHeader, RingBuffer, bool>> mFamilies = new();
+
+    public LobbyPeer() : base("Lobby")
+    {
+        RegisterAccountFamily();
+        RegisterChampionFamily();
+        RegisterRoomFamily();
+    }
+
+    partial void RegisterAccountFamily();
+    partial void RegisterChampionFamily();
+    partial void RegisterRoomFamily();
+
+    /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
+    void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);
 
     /// <summary>Sent as the lobby server id of the sign-in answer.</summary>
     public int LobbyServerId { get; set; } = 1;
@@ -109,6 +124,7 @@ public sealed class LobbyPeer : PeerServer
                 });
             }
             default:
+                if (mFamilies.TryGetValue(header.mCode, out var family)) return family(session, header, body);
                 session.Refuse($"unknown code {NameOf(header.mCode)}");
                 return false;
         }
