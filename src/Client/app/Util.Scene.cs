@@ -1,0 +1,35 @@
+using Engine;
+using Engine.UI;
+
+// Helpers that reach into scene objects, their looks and the resources behind them.
+public static partial class Util
+{
+    /// <summary>Ally colours when the team is the local player's, enemy colours for every other.</summary>
+    public static void ChangeTeamSpecify(SceneObject? obj, TeamID team)
+    {
+        var me = BattleManager.Instance.mainActor;
+        if (!obj.IsAlive() || !me.IsAlive()) return;
+        if (obj.GetComponent<TeamSpecifyCom>() is not { } specify) return;
+        specify.ChangeTeam(team == me.teamID ? (int)TeamID.Blue : (int)TeamID.Red);
+    }
+
+    /// <summary>Puts the named shader on every material of every mesh renderer under the object, inactive ones included.</summary>
+    public static void ChangeSkinMeshShader(SceneObject? obj, string? shaderName)
+    {
+        if (!obj.IsAlive() || Shader.Find(shaderName) is not { } shader) return;
+        foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            foreach (var material in renderer.Materials)
+                material.Shader = shader;
+    }
+
+    /// <summary>The profile's icon from "GUI/Texture/Profile", the small one prefixed "mo_"; none for a closed or missing profile.</summary>
+    public static UiImage? GetProfileIconTexture(int profileIndex, bool small)
+    {
+        if (T_Profile.LIST.GetAt1(profileIndex) is not { isOpen: true } row || string.IsNullOrEmpty(row.Texture_Icon)) return null;
+        string name = small ? "mo_" + row.Texture_Icon : row.Texture_Icon;
+        return ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Profile", name);
+    }
+
+    /// <summary>The champion's story text; empty without a row.</summary>
+    public static string GetScenario(CHAMP_TYPE champ) => T_ChampScenario.LIST.GetAt1(champ)?.desc ?? "";
+}
