@@ -28,7 +28,7 @@ public sealed class WebRequest : AsyncOperation
 
     public string Method { get; }
     public string Url { get; }
-    /// <summary>The answer's body; none until done, or when it failed.</summary>
+    /// <summary>The answer's body (also of an answer with an error status); none until done or without an answer.</summary>
     public byte[]? Bytes { get; private set; }
     /// <summary>The body as UTF-8 text; empty without one.</summary>
     public string Text => Bytes is null ? "" : Encoding.UTF8.GetString(Bytes);
@@ -59,27 +59,21 @@ public sealed class WebRequest : AsyncOperation
             else if (stallSeconds > 0 && now - lastMoved >= stallSeconds)
             {
                 cancel.Cancel();
-                string why = $"{Method} {Url} stalled for {stallSeconds:0.#} s";
-                Log.Warning(why);
-                Fail(why);
+                Fail($"{Method} {Url} stalled for {stallSeconds:0.#} s");
             }
             return;
         }
         ResponseCode = status;
-        if (failure is not null)
-        {
-            Log.Warning(failure);
-            Fail(failure);
-            return;
-        }
         Bytes = result;
-        Complete();
+        if (failure is not null) Fail(failure);
+        else Complete();
     }
 }
 
 /// <summary>
 /// The host's web requests (GET, PUT, form posts) on one <see cref="HttpClient"/>, with headers,
-/// progress, an overall time-out and a stall time-out. Tests put a fake handler in place of the
+/// progress, an overall time-out and a stall time-out. Failures are the request's error, for the
+/// caller to report; the host logs none of them. Tests put a fake handler in place of the
 /// network with <see cref="UseHandler"/>; the bundle cache fetches through the same client.
 /// </summary>
 public sealed class WebRequests : IFrameService
@@ -133,7 +127,6 @@ public sealed class WebRequests : IFrameService
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             string error = $"{method.Method} '{url}' refused: only absolute http and https addresses are requested.";
-            Log.Warning(error);
             request.Fail(error);
             content?.Dispose();
             return request;
