@@ -114,6 +114,24 @@ public sealed class ConfigurationTests : IDisposable
         Assert.Equal((3, "gate.local down", ""), (config.ServiceStatus, config.ErrorMessage, config.GateServerIp));
     }
 
+    [Theory]
+    [InlineData("https://store.test/app", true)]
+    [InlineData("http://store.test/app", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void The_update_box_opens_the_refreshed_store_page_only_when_it_is_http_or_https(string market, bool opened)
+    {
+        BuiltIn(Xml("1.0.0", 0, "g", 1));
+        web.Serve(CopyUrl, Xml("2.0.0", 0, "g", 1).Replace("https://store.g", market, StringComparison.Ordinal));
+        Refresh();
+        Assert.Equal(2, ConfigManager.Instance.ServiceStatus);
+        var seen = new List<Uri>();
+        Engine.App.UrlOpener = seen.Add;
+        var box = new SceneObject("Errors").AddComponent<ErrorUIHandler>();
+        box.ShowUpdateEvent();
+        Assert.Equal(opened ? [new Uri(market)] : [], seen);
+    }
+
     [Fact]
     public void The_messages_follow_the_language_and_an_unlisted_language_reads_english()
     {
