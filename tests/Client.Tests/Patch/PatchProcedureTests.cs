@@ -59,7 +59,7 @@ public sealed class PatchProcedureTests : IDisposable
         return text.ToString();
     }
 
-    private sealed record Run(PatchState State, PatchProc Proc, List<string> Texts)
+    private sealed record Run(PatchState State, PatchProc Proc, List<string> Counts)
     {
         public bool AtLogin;
     }
@@ -68,6 +68,11 @@ public sealed class PatchProcedureTests : IDisposable
     {
         var obj = new SceneObject("Patch");
         var proc = obj.AddComponent<PatchProc>();
+        var panel = obj.AddComponent<PatchStateUICom>();
+        panel.downFile_txt = new SceneObject("Text").AddComponent<Engine.UI.UiLabel>();
+        panel.downFileCount_txt = new SceneObject("Count").AddComponent<Engine.UI.UiLabel>();
+        panel.downFileCount_txt.SceneObject.SetActive(false); // the screen shows the count only while fetching
+        proc.patchUI = panel;
         var state = new PatchState { m_patchProc = proc };
         proc.m_patchState = state;
         var run = new Run(state, proc, new());
@@ -77,8 +82,11 @@ public sealed class PatchProcedureTests : IDisposable
         while (!run.AtLogin && !proc.Failed && watch.Elapsed.TotalSeconds < 30)
         {
             host.Frame(1, 0.1);
+            if (panel.downFileCount_txt.SceneObject.ActiveSelf && run.Counts.LastOrDefault() != panel.downFileCount_txt.Text)
+                run.Counts.Add(panel.downFileCount_txt.Text);
             Thread.Sleep(1);
         }
+        Assert.False(panel.downFileCount_txt.SceneObject.ActiveSelf && run.AtLogin);
         Assert.True(run.AtLogin || proc.Failed, "the patch neither reached the login nor gave up");
         return run;
     }
@@ -92,6 +100,7 @@ public sealed class PatchProcedureTests : IDisposable
         var run = Patch();
         Assert.True(run.AtLogin);
         Assert.Equal(PatchState.State.GotoLogin, run.State.CurrentState);
+        Assert.Equal(["1 / 2", "2 / 2"], run.Counts);
         Assert.Equal(1, web.Count(BundleUrl("resources_ui.bundle")));
         Assert.Equal(1, web.Count(BundleUrl("resources_language_english.bundle")));
         Assert.Equal(0, web.Count(BundleUrl("resources_language_korean.bundle")));
@@ -111,6 +120,7 @@ public sealed class PatchProcedureTests : IDisposable
 
         var warm = Patch();
         Assert.True(warm.AtLogin);
+        Assert.Empty(warm.Counts); // nothing to fetch: no count shown
         Assert.Equal(2, BundleRequests());
         Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
 
