@@ -102,7 +102,6 @@ public sealed class BundleRequest : AsyncOperation
 /// </summary>
 public sealed class BundleCache : IFrameService
 {
-    private static readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(60) };
     private readonly EngineLoop loop;
     private readonly List<BundleRequest> running = new();
 
@@ -117,6 +116,28 @@ public sealed class BundleCache : IFrameService
     {
         get => field ??= Path.Combine(loop.App.DataFolder, "Bundles");
         set;
+    }
+
+    /// <summary>Whether the cache holds a copy of <paramref name="version"/> of the bundle (unchecked: loading checks it).</summary>
+    public bool IsCached(string name, int version)
+        => IsPlainName(name) && Resources.SafeCombine(Folder, $"{name}.v{version}") is { } file && File.Exists(file);
+
+    /// <summary>The cache answers at once; the flag is there for callers that wait for a cache to open.</summary>
+    public bool IsReady => true;
+
+    /// <summary>Deletes every cached bundle; answers whether the folder is now empty.</summary>
+    public bool ClearCache()
+    {
+        try
+        {
+            if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The bundle cache '{Folder}' could not be cleared: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -135,7 +156,8 @@ public sealed class BundleCache : IFrameService
             return request;
         }
         running.Add(request);
-        _ = Task.Run(() => Fetch(request, address, name, cached, crc, size));
+        var http = loop.Web.Client;
+        _ = Task.Run(() => Fetch(http, request, address, name, cached, crc, size));
         return request;
     }
 
@@ -152,7 +174,7 @@ public sealed class BundleCache : IFrameService
     public static bool IsPlainName(string name)
         => !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(['/', '\\', '\0', ':']) < 0 && name != "." && name != "..";
 
-    private static async Task Fetch(BundleRequest request, string address, string name, string cached, uint crc, long size)
+    private static async Task Fetch(HttpClient http, BundleRequest request, string address, string name, string cached, uint crc, long size)
     {
         try
         {
@@ -164,7 +186,7 @@ public sealed class BundleCache : IFrameService
             }
             if (bytes is null)
             {
-                bytes = await Download(request, address, size);
+                bytes = await Download(http, request, address, size);
                 if (Check(bytes, crc, size) is { } bad) throw new InvalidDataException(bad);
                 Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
                 var temp = cached + ".part";
@@ -188,7 +210,7 @@ public sealed class BundleCache : IFrameService
         return actual != crc ? $"CRC {actual} differs from the expected {crc}" : null;
     }
 
-    private static async Task<byte[]> Download(BundleRequest request, string address, long size)
+    private static async Task<byte[]> Download(HttpClient http, BundleRequest request, string address, long size)
     {
         if (!address.StartsWith("http://", StringComparison.OrdinalIgnoreCase) && !address.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
         {

@@ -54,6 +54,8 @@ public sealed class EngineLoop
     public TemplateLibrary Templates => field ??= new TemplateLibrary(this);
     public AssetStore Assets => field ??= new AssetStore(this);
     public BundleCache Bundles => field ??= new BundleCache(this);
+    /// <summary>Web requests of this run; one HTTP client shared with the bundle cache.</summary>
+    public Web.WebRequests Web => field ??= new Web.WebRequests(this);
     public Behaviour.BehaviourManager BehaviourTrees => field ??= new Behaviour.BehaviourManager(this);
     public AnimationService Animation => field ??= new AnimationService(this);
     public ParticleWorld Particles => field ??= new ParticleWorld(this);

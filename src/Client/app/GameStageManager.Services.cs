@@ -160,37 +160,17 @@ public sealed partial class GameStageManager
     /// <summary>Uploads one fixed line to the log storage; the outcome goes only to the warning log.</summary>
     public IEnumerator FIRST_OPEN_LOG()
     {
-        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
-        using var request = new HttpRequestMessage(HttpMethod.Put, FirstOpenLogEndpoint.Trim().TrimEnd('/') + "/LOG/first_open.txt")
-        {
-            Content = new StringContent("Hello, This is a test"),
-        };
-        using var cancel = new CancellationTokenSource();
-        var send = SendFirstOpenLog(client, request, cancel.Token);
+        var put = EngineLoop.Current.Web.Put(FirstOpenLogEndpoint.Trim().TrimEnd('/') + "/LOG/first_open.txt", "Hello, This is a test");
         try
         {
-            while (!send.IsCompleted) yield return null;
+            while (!put.IsDone) yield return null;
         }
         finally
         {
             // A stopped routine abandons the request.
-            if (!send.IsCompleted) cancel.Cancel();
+            put.Abort();
         }
-        Log.Warning(send.Result);
-    }
-
-    private static async Task<string> SendFirstOpenLog(HttpClient client, HttpRequestMessage request, CancellationToken cancel)
-    {
-        try
-        {
-            using var response = await client.SendAsync(request, cancel).ConfigureAwait(false);
-            string text = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
-            // Only a failed exchange is an error; an answer with any status is reported as received.
-            return "Received: " + text;
-        }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
-        {
-            return "Error While Sending: " + e.Message;
-        }
+        // Only a failed exchange is an error; an answer with any status is reported as received.
+        Log.Warning(put.ResponseCode != 0 ? "Received: " + put.Text : "Error While Sending: " + put.Error);
     }
 }

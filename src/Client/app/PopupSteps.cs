@@ -32,8 +32,7 @@ public static class PopupSteps
     // Stand-in: does nothing; the bots' behaviour trees come with offline play.
     public static Action DestroyBehaviourTrees = null!;
 
-    /// <summary>The store page of the client, from the configuration; none by default.</summary>
-    // Stand-in: answers none; the store page comes with the client configuration.
+    /// <summary>The store page of the client, from the configuration.</summary>
     public static Func<string?> MarketUrl = null!;
 
     /// <summary>Whether the loading stage was entered to reconnect.</summary>
@@ -65,7 +64,7 @@ public static class PopupSteps
         GamePauseToFinish = static _ => { };
         ForgetAccount = Nothing;
         DestroyBehaviourTrees = Nothing;
-        MarketUrl = static () => null;
+        MarketUrl = static () => ConfigManager.Instance.MarketUrl;
         IsReconnecting = static loading => loading.LoadingForReconnect;
         SetReconnectPause = static loading => loading.SetReconnectPause();
         SetReconnectResume = static loading => loading.SetReconnectResume();

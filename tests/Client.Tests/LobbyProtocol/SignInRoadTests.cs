@@ -24,7 +24,7 @@ public class SignInRoadTests
     public void A_known_account_goes_from_the_gate_through_both_sign_ins_to_the_lobby_stage()
     {
         using var h = new SignInHost();
-        ConfigManager.Instance.ProtocolVersion = 12;
+        ConfigManager.Instance.mData.ProtocolVersion = "12";
         var lobby = h.OpenLobbyThroughGate();
         Assert.Equal(("10.0.0.9", 4100), (ConfigManager.Instance.mLobbyServerIp, ConfigManager.Instance.mLobbyServerPort));
         Assert.Equal(ConnectState.Connectting, h.Login.connectState);

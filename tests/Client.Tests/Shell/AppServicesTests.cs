@@ -14,6 +14,22 @@ public class AppServicesTests
         return h;
     }
 
+    // The origin's copy of the configuration, served at the built-in configuration's origin.
+    static Engine.Web.FakeWebHandler Origin(TransportHost h, int status)
+    {
+        var web = new Engine.Web.FakeWebHandler();
+        h.App.Loop.Web.UseHandler(web);
+        var local = ConfigManager.Instance.GetLocalData();
+        web.Serve(ConfigManager.GetConfigNameURL(local) + ".xml", $"""
+            <?xml version="1.0" encoding="utf-8"?>
+            <ConfigXmlData><GateServerIp>gate.test</GateServerIp><GateServerPort>1</GateServerPort>
+            <ClientVersion>{local.ClientVersion}</ClientVersion><ServiceStatus>{status}</ServiceStatus>
+            <InspectMessage_English>Back at ten</InspectMessage_English><UpdateMessage_English>Please update</UpdateMessage_English>
+            <ErrorMessage_English>Server down</ErrorMessage_English></ConfigXmlData>
+            """);
+        return web;
+    }
+
     static bool SmallLoadingShown() => LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf;
 
     // Status, the callback's outcome (none: not called), the box the player sees.
@@ -23,7 +39,7 @@ public class AppServicesTests
         { 1, false, "Back at ten" },
         { 2, false, "Please update" },
         { 3, false, "Server down" },
-        { 7, null, null },
+        { 7, false, "Server down" }, // an unknown status is a connection error, never a silent wait
     };
 
     [Theory]
@@ -31,18 +47,14 @@ public class AppServicesTests
     public void The_server_state_check_answers_by_the_service_status_and_hides_its_indicator(int status, bool? outcome, string? box)
     {
         using var h = Host();
-        var config = ConfigManager.Instance;
-        config.ServiceStatus = status;
-        config.InspectMessage = "Back at ten";
-        config.UpdateMessage = "Please update";
-        config.ErrorMessage = "Server down";
+        Origin(h, status);
         h.Sockets.Pause();
         var outcomes = new List<bool>();
 
         h.Gsm.StartServerStateCheck(outcomes.Add);
         Assert.True(SmallLoadingShown());
         Assert.Empty(outcomes);
-        h.Frames(3);
+        h.RunUntil(() => !SmallLoadingShown(), "the check's end", sleepMs: 1);
 
         Assert.Equal(outcome is { } o ? [o] : [], outcomes);
         Assert.False(SmallLoadingShown());
@@ -56,12 +68,13 @@ public class AppServicesTests
     public void A_second_check_tells_the_first_callback_false_once_and_gets_the_real_outcome()
     {
         using var h = Host();
+        Origin(h, 0);
         var first = new List<bool>();
         var second = new List<bool>();
         h.Gsm.StartServerStateCheck(first.Add);
         h.Gsm.StartServerStateCheck(second.Add);
         Assert.Equal([false], first);
-        h.Frames(3);
+        h.RunUntil(() => second.Count > 0, "the second check's end", sleepMs: 1);
         Assert.Equal([false], first);
         Assert.Equal([true], second);
     }
@@ -84,6 +97,7 @@ public class AppServicesTests
     public void A_callback_that_starts_the_next_check_gets_that_check_s_outcome_only()
     {
         using var h = Host();
+        Origin(h, 0);
         var outcomes = new List<bool>();
         int runs = 0;
         void Retry(bool ok)
@@ -97,7 +111,7 @@ public class AppServicesTests
         // The retry is running: its indicator shows.
         Assert.Equal([true], outcomes);
         Assert.True(SmallLoadingShown());
-        h.Frames(3);
+        h.RunUntil(() => outcomes.Count > 1, "the retry's outcome", sleepMs: 1);
         Assert.Equal([true, true], outcomes);
         Assert.False(SmallLoadingShown());
     }
@@ -106,10 +120,11 @@ public class AppServicesTests
     public void A_throwing_callback_is_reported_and_the_next_check_runs()
     {
         using var h = Host();
+        Origin(h, 0);
         h.Gsm.StartServerStateCheck(_ => throw new InvalidOperationException("broken login screen"));
         var outcomes = new List<bool>();
         h.Gsm.StartServerStateCheck(outcomes.Add);
-        h.Frames(3);
+        h.RunUntil(() => outcomes.Count > 0, "the outcome", sleepMs: 1);
         Assert.Equal([true], outcomes);
         Assert.Contains(h.Errors, e => e.Contains("broken login screen"));
     }

@@ -16,7 +16,7 @@ public partial class GatePacketHandler : PacketHandler
     public string LoginID { get => MainUserDataManager.Instance.LoginID; set => MainUserDataManager.Instance.LoginID = value; }
 
     /// <summary>The client's protocol version sent with the lobby look-up, from the client configuration.</summary>
-    public int ProtocolVersion { get => ConfigManager.Instance.ProtocolVersion; set => ConfigManager.Instance.ProtocolVersion = value; }
+    public int ProtocolVersion { get => ConfigManager.Instance.ProtocolVersion; set => ConfigManager.Instance.mData.ProtocolVersion = value.ToString(System.Globalization.CultureInfo.InvariantCulture); }
 
     /// <summary>The look-up's answer still owed, given up after its time-out.</summary>
     public readonly AnswerWait Waits = new();

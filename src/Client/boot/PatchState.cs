@@ -1,0 +1,61 @@
+using Engine;
+
+/// <summary>
+/// The patch state of the start-up driver: version list, bundles, ping targets, start-up sheets,
+/// then the login state. The work runs as routines on <see cref="m_patchProc"/>.
+/// </summary>
+// Stand-in: not yet declared as the driver's ILoginState; the driver's SetState(LOGIN) and the login
+// screen's EnterPatch are reached through GotoLoginStep and EnterPatchStep, which the driver sets.
+public sealed class PatchState
+{
+    public enum State
+    {
+        DownloadVersion = 0,
+        DownloadPatch = 1,
+        DownloadServerInfo = 2,
+        LoadTable = 3,
+        AndroidPermission = 5,
+        WaitTouch = 6,
+        GotoLogin = 7,
+    }
+
+    public PatchProc? m_patchProc;
+
+    /// <summary>The state the procedure is in; starts at the version download.</summary>
+    public State CurrentState { get; private set; }
+
+    /// <summary>What going to the login state does; the driver's change to LOGIN.</summary>
+    public Action? GotoLoginStep;
+
+    /// <summary>Shows the patch panel and hides the login panel (the login screen's EnterPatch).</summary>
+    public Action? EnterPatchStep;
+
+    public void EnterState()
+    {
+        EnterPatchStep?.Invoke();
+        SetState(Util.IsNoPatchiOS ? State.LoadTable : State.DownloadVersion);
+    }
+
+    public void ExitState() { }
+
+    public void SetState(State _state)
+    {
+        if ((int)_state > 7) return;
+        CurrentState = _state;
+        Log.Info($"Patch state: {_state}");
+        var proc = m_patchProc;
+        switch (_state)
+        {
+            case State.DownloadVersion: proc?.StartVersionDownload(); break;
+            case State.DownloadPatch: proc?.StartPatchDownload(); break;
+            case State.DownloadServerInfo: proc?.StartServerInfoDownload(); break;
+            case State.LoadTable: proc?.StartLoadTable(); break;
+            case State.GotoLogin: GotoLogin(); break;
+            default: SetState(State.GotoLogin); break;
+        }
+    }
+
+    public void GotoLogin() => GotoLoginStep?.Invoke();
+
+    public void WaitTouchInit() => SetState(State.GotoLogin);
+}

@@ -1,0 +1,187 @@
+using System.IO.Compression;
+using System.Net;
+using System.Text;
+using Engine;
+using Engine.Web;
+
+namespace Client.Tests.Patch;
+
+/// <summary>The patch procedure from the version list to the login state, against a network in memory.</summary>
+public sealed class PatchProcedureTests : IDisposable
+{
+    private const string Origin = "http://origin.test", Cdn = "http://cdn.test";
+    private const string ListUrl = Origin + "/1.0.0/Android/Version.bundle";
+    private readonly TestHost host = new();
+    private readonly string root = Path.Combine(Path.GetTempPath(), "patch-" + Guid.NewGuid().ToString("N"));
+    private readonly FakeWebHandler web = new();
+    private readonly Dictionary<string, byte[]> bundles = new();
+
+    public PatchProcedureTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Resources"));
+        host.Loop.App.ResourceRoot = Path.Combine(root, "Resources");
+        host.Loop.App.DataFolder = Path.Combine(root, "data");
+        File.WriteAllText(Path.Combine(root, "Resources", "config_data.xml"), ConfigurationTests.Xml("1.0.0", 0, "gate.test", 1)
+            .Replace("http://cdn.gate.test", Cdn, StringComparison.Ordinal));
+        host.Loop.Web.UseHandler(web);
+        bundles["resources_ui.bundle"] = Zip(("UI/Hello.txt", "hello"));
+        bundles["resources_language_english.bundle"] = Zip(("Language_English/Strings.txt", "strings"));
+        bundles["resources_language_korean.bundle"] = Zip(("Language_Korean/Strings.txt", "문자열"));
+        foreach (var (name, bytes) in bundles) web.Serve(BundleUrl(name), bytes);
+        web.Serve(ListUrl, VersionList());
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    private static string BundleUrl(string name) => $"{Cdn}/1.0.0/Android/3/{name}";
+
+    private static byte[] Zip(params (string Path, string Text)[] files)
+    {
+        var ms = new MemoryStream();
+        using (var zip = new ZipArchive(ms, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (path, text) in files)
+            {
+                using var w = new StreamWriter(zip.CreateEntry(path).Open());
+                w.Write(text);
+            }
+        return ms.ToArray();
+    }
+
+    private string VersionList(int version = 1)
+    {
+        var text = new StringBuilder("3\n");
+        foreach (var (name, bytes) in bundles)
+            text.Append($"{name}\t1.0.0\t3\t{version}\t{Crc32.Compute(bytes)}\t{bytes.Length}\n");
+        return text.ToString();
+    }
+
+    private sealed record Run(PatchState State, PatchProc Proc, List<string> Counts)
+    {
+        public bool AtLogin;
+    }
+
+    private Run Patch()
+    {
+        var obj = new SceneObject("Patch");
+        var proc = obj.AddComponent<PatchProc>();
+        var panel = obj.AddComponent<PatchStateUICom>();
+        panel.downFile_txt = new SceneObject("Text").AddComponent<Engine.UI.UiLabel>();
+        panel.downFileCount_txt = new SceneObject("Count").AddComponent<Engine.UI.UiLabel>();
+        panel.downFileCount_txt.SceneObject.SetActive(false); // the screen shows the count only while fetching
+        proc.patchUI = panel;
+        var state = new PatchState { m_patchProc = proc };
+        proc.m_patchState = state;
+        var run = new Run(state, proc, new());
+        state.GotoLoginStep = () => run.AtLogin = true;
+        state.EnterState();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!run.AtLogin && !proc.Failed && watch.Elapsed.TotalSeconds < 30)
+        {
+            host.Frame(1, 0.1);
+            if (panel.downFileCount_txt.SceneObject.ActiveSelf && run.Counts.LastOrDefault() != panel.downFileCount_txt.Text)
+                run.Counts.Add(panel.downFileCount_txt.Text);
+            Thread.Sleep(1);
+        }
+        Assert.False(panel.downFileCount_txt.SceneObject.ActiveSelf && run.AtLogin);
+        Assert.True(run.AtLogin || proc.Failed, "the patch neither reached the login nor gave up");
+        return run;
+    }
+
+    private int BundleRequests() => web.Requests.Count(r => r.Contains("/Android/3/", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_fresh_cache_fetches_every_bundle_but_other_languages_then_loads_them_and_goes_to_login()
+    {
+        double start = host.Loop.Time.RealtimeSinceStartup;
+        var run = Patch();
+        Assert.True(run.AtLogin);
+        Assert.Equal(PatchState.State.GotoLogin, run.State.CurrentState);
+        Assert.Equal(["1 / 2", "2 / 2"], run.Counts);
+        Assert.Equal(1, web.Count(BundleUrl("resources_ui.bundle")));
+        Assert.Equal(1, web.Count(BundleUrl("resources_language_english.bundle")));
+        Assert.Equal(0, web.Count(BundleUrl("resources_language_korean.bundle")));
+        Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
+        Assert.True(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_korean.bundle"));
+        Assert.All(ResourceManager.Instance.GetVersionInfo()!.Values, r => Assert.False(r.isLocal));
+        // The logo time: the list is handed over no sooner than 2 s after the state began.
+        Assert.True(host.Loop.Time.RealtimeSinceStartup - start >= 2.0);
+    }
+
+    [Fact]
+    public void A_warm_cache_fetches_nothing_and_an_outdated_bundle_refetches_the_whole_list()
+    {
+        Patch();
+        Assert.Equal(2, BundleRequests());
+
+        var warm = Patch();
+        Assert.True(warm.AtLogin);
+        Assert.Empty(warm.Counts); // nothing to fetch: no count shown
+        Assert.Equal(2, BundleRequests());
+        Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
+
+        web.Serve(ListUrl, VersionList().Replace("resources_ui.bundle\t1.0.0\t3\t1", "resources_ui.bundle\t1.0.0\t3\t2", StringComparison.Ordinal));
+        var outdated = Patch();
+        Assert.True(outdated.AtLogin);
+        Assert.Equal(4, BundleRequests()); // the cache was cleared: both bundles again
+    }
+
+    [Fact]
+    public void A_corrupted_bundle_is_fetched_again_and_only_the_good_copy_is_used()
+    {
+        int served = 0;
+        var good = bundles["resources_ui.bundle"];
+        web.Route(BundleUrl("resources_ui.bundle"), _ =>
+        {
+            var bytes = (byte[])good.Clone();
+            if (Interlocked.Increment(ref served) == 1) bytes[^5] ^= 0xFF; // same size, wrong CRC
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(bytes) };
+        });
+        var run = Patch();
+        Assert.True(run.AtLogin);
+        Assert.Equal(2, served);
+        Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "bundle always corrupt", BundleUrl("resources_ui.bundle") },
+        { "bundle missing", BundleUrl("resources_ui.bundle") },
+        { "bundle stalls", BundleUrl("resources_ui.bundle") },
+        { "list unreadable", ListUrl },
+        { "list blank", ListUrl },
+        { "list stalls", ListUrl },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_download_that_keeps_failing_shows_an_error_after_its_tries_instead_of_waiting_for_ever(string failure, string url)
+    {
+        host.Loop.Web.StallSeconds = 2;
+        switch (failure)
+        {
+            case "bundle always corrupt": web.Serve(url, new byte[bundles["resources_ui.bundle"].Length]); break;
+            case "bundle missing": web.Remove(url); break;
+            case "bundle stalls": case "list stalls": web.Stall(url); break;
+            case "list unreadable": web.Serve(url, "3\nresources_ui.bundle\t1.0.0\n"); break;
+            case "list blank": web.Serve(url, ""); break;
+        }
+        var run = Patch();
+        Assert.False(run.AtLogin);
+        Assert.True(run.Proc.Failed);
+        Assert.Equal(PatchProc.MaxDownloadTries, web.Count(url));
+        Assert.Contains(host.Errors, e => e.StartsWith("The patch gave up", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\"?>\n<ConfigXmlData><PingServerList><PingIP>A.Test</PingIP><PingIP>b.test</PingIP></PingServerList></ConfigXmlData>", new[] { "a.test", "b.test" })]
+    [InlineData("<?xml version=\"1.0\"?>\n<ConfigXmlData></ConfigXmlData>", new string[0])]
+    [InlineData("<?xml version=\"1.0\"?>\n<ConfigXmlData><PingServer", new string[0])]
+    [InlineData("<ConfigXmlData><PingServerList><PingIP>a</PingIP></PingServerList></ConfigXmlData>", new string[0])] // the first line is skipped
+    public void The_server_info_document_gives_the_ping_targets_in_lower_case(string text, string[] targets)
+        => Assert.Equal(targets, PatchProc.ReadPingList(text));
+}
