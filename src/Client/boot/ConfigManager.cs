@@ -72,12 +72,13 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
 
     // ---- the configuration's fields ----
 
-    public string GateServerIp { get => mData.GateServerIp; set => mData.GateServerIp = value; }
-    public int GateServerPort { get => mData.GateServerPort; set => mData.GateServerPort = value; }
+    // The host's overrides (the local peers, --gate, --content) win over the file and its refreshed copy.
+    public string GateServerIp { get => ConfigOverrides.GateServerIp ?? mData.GateServerIp; set => mData.GateServerIp = value; }
+    public int GateServerPort { get => ConfigOverrides.GateServerPort != 0 ? ConfigOverrides.GateServerPort : mData.GateServerPort; set => mData.GateServerPort = value; }
     public string HostEntryName => mData.HostEntryName;
     public string ClientVersion => mData.ClientVersion;
-    public string CdnServerUrl { get => mData.CdnServerUrl; set => mData.CdnServerUrl = value; }
-    public string OriginServerUrl { get => mData.OriginServerUrl; set => mData.OriginServerUrl = value; }
+    public string CdnServerUrl { get => ConfigOverrides.CdnServerUrl ?? mData.CdnServerUrl; set => mData.CdnServerUrl = value; }
+    public string OriginServerUrl { get => ConfigOverrides.OriginServerUrl ?? mData.OriginServerUrl; set => mData.OriginServerUrl = value; }
     public string MarketUrl => mData.MarketUrl;
     /// <summary>0 open, 1 inspection, 2 update needed, 3 connection error.</summary>
     public int ServiceStatus { get => mData.ServiceStatus; set => mData.ServiceStatus = value; }

@@ -3,7 +3,6 @@
 /// line). A value that is set wins over the built-in configuration and over the copy refreshed from
 /// the origin server; null (or port 0) leaves the configuration's own value.
 /// </summary>
-// Stand-in: ConfigManager does not read these yet; its built-in read and its refresh apply them over mData.
 public static class ConfigOverrides
 {
     static ConfigOverrides() => Engine.HostStatics.Register(Clear);
