@@ -5,7 +5,8 @@ namespace Bench;
 
 /// <summary>
 /// Sheet loading: the start-up files of content/ (each group's load from its text, then the English strings
-/// and the patch-screen workbook), and synthetic files of 20,000 rows reported per 1,000 rows.
+/// and the patch-screen workbook), the same plus the battle content (every map's per-map file and navigation
+/// mesh), and synthetic files of 20,000 rows reported per 1,000 rows.
 /// </summary>
 [MemoryDiagnoser]
 public class TableBench
@@ -17,10 +18,15 @@ public class TableBench
     private string patchScene = "";
     private string syntheticStrings = "";
     private string syntheticMessages = "";
+    private readonly List<string> mapFiles = new();
+    private readonly List<Engine.Navigation.NavMapData> navMaps = new();
+    // Sheets, resources and logging belong to a running loop; the benchmark runs on the tests' host.
+    private Engine.TestHost? host;
 
     [GlobalSetup]
     public void Setup()
     {
+        host = new Engine.TestHost();
         foreach (var path in TableLoadManager.LoadList)
         {
             var group = TableData.FindGroup(path[(path.LastIndexOf('/') + 1)..]);
@@ -42,6 +48,13 @@ public class TableBench
         syntheticMessages = sb.Append("\n]}").ToString();
 
         LoadStartupSheets();
+        foreach (var map in T_MapTableList.LIST.ToArray())
+        {
+            mapFiles.Add(SheetFiles.LoadText(map.MapFilePath) ?? throw new InvalidOperationException($"no per-map file for map {map.mapIndex}"));
+            var nav = $"Scenes/{map.sceneName}_Nav";
+            if (Engine.Resources.Exists(nav)) navMaps.Add(Engine.Navigation.NavMapData.Parse(Engine.Resources.LoadText(nav)!, nav)!);
+        }
+        if (host.Errors.Any()) throw new InvalidOperationException("content/ loads with errors: " + string.Join("; ", host.Errors));
         Console.WriteLine($"// start-up rows: {CountRows()} in {startup.Count} files, plus the strings and the patch screen");
     }
 
@@ -53,6 +66,19 @@ public class TableBench
         TableData.Load_PatchSceneTable_Data(patchScene);
         return T_LocalizedString.LIST.Count;
     }
+
+    /// <summary>Start-up, then what a battle loads on top: each map's per-map file and its navigation mesh.</summary>
+    [Benchmark]
+    public int LoadStartupSheetsAndBattleContent()
+    {
+        int count = LoadStartupSheets();
+        foreach (var text in mapFiles) TableData.Load_MapTable_JSON(text);
+        foreach (var nav in navMaps) count += Engine.Navigation.NavMeshBuilder.Build(nav).TriangleCount;
+        return count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host?.Dispose();
 
     /// <summary>Time per 1,000 localised-string rows (two text columns).</summary>
     [Benchmark(OperationsPerInvoke = SyntheticRows / 1000)]

@@ -29,7 +29,11 @@ public static partial class FrameworkUtil
     {
         float f = skillFactor;
         if (!isNormalAttack && caster.GetBuffOptionValue(BUFF_OPTION.rp_to_skill_factor, out float rpFactor))
-            f = caster.curRP * 100 / rpFactor + f;
+        {
+            // Buff values summing to 0 would turn the whole hit into infinity; such a sheet adds nothing.
+            if (rpFactor != 0) f = caster.curRP * 100 / rpFactor + f;
+            else DebugUtil.Error("rp_to_skill_factor sums to 0 on the caster; the resource adds no factor.");
+        }
         float p = skillPower;
         float o = overlap;
 

@@ -118,8 +118,8 @@ public class ContentTests : TableTest
         Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(T_MapTableList.LIST.GetAt1(20)!.MapFilePath)!));
         Assert.Equal(8, T_BraskChessTableData.LIST.GetAt1(1)!.benchShellCount);
         Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(lane.MapFilePath)!));
-        Assert.Equal([102, 103], T_StaticTableData.LIST.GetAt1(101)!.childList);
+        Assert.Equal([111, 112, 113], T_StaticTableData.LIST.GetAt1(101)!.childList);
         Assert.Equal(TeamID.Red, T_SpawnPointData.LIST.GetAt1(SpawnPointData.ChampionSpawnIndex(TeamID.Red, 1))!.team);
-        Assert.True(T_NeutralObjectTableData.LIST.GetAt1(302)!.HasOfflineSpawner);
+        Assert.True(T_NeutralObjectTableData.LIST.GetAt1(332)!.HasOfflineSpawner);
     }
 }

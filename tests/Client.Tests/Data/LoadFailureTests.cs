@@ -60,8 +60,9 @@ public class LoadFailureTests : TableTest
         Assert.Equal([42, 43], T_ErrorMsgCode.LIST.ToArray().Select(r => r.id));
         Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'ErrorMsgCode'", StringComparison.Ordinal)));
 
-        // Enumeration keys that name nothing, or are no text, fall on key 0; only two rows exist.
+        // An enumeration key that names nothing falls on key 0; one that is no text is skipped.
         Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID));
+        Assert.Single(Errors, e => e.Contains("Sheet 'StringID'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -91,6 +91,16 @@ public class CombatFormulaTests : TableTest
     }
 
     [Fact]
+    public void A_resource_factor_summing_to_zero_is_reported_and_adds_nothing()
+    {
+        caster.curRP = 50;
+        Give(caster, Buff(BUFF_GROUP.NONE, (BUFF_OPTION.rp_to_skill_factor, 25)));
+        Give(caster, Buff(BUFF_GROUP.NONE, (BUFF_OPTION.rp_to_skill_factor, -25)));
+        Assert.Equal(100 * 40 / 100f, Power(DAMAGE_TYPE.None, 100, 0));
+        Assert.Contains(Errors, e => e.Contains("rp_to_skill_factor", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Row_wrappers_take_the_chosen_damage_entry_and_a_missing_row_gives_nothing()
     {
         var skill = T_SkillTableData.LIST.Alloc(10101);

@@ -104,7 +104,7 @@ public sealed class LoadGroup
         foreach (var sheet in sheets)
         {
             var def = sheet;
-            reader.RegisterCallback_Line(sheet.Name, (_, tb) => def.ReadRow(tb));
+            reader.RegisterCallback_Line(sheet.Name, (_, tb) => ReadSpreadsheetRow(def, tb, reader.Row, source));
         }
         try { read(reader); }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -115,6 +115,15 @@ public sealed class LoadGroup
         }
         Commit();
         return true;
+    }
+
+    private static void ReadSpreadsheetRow(SheetDef sheet, PropTable tb, int row, string source)
+    {
+        try { sheet.ReadRow(tb); }
+        catch (SheetRowException e)
+        {
+            Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {row}: {e.Message}; the row is skipped.");
+        }
     }
 
     private static void ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)

@@ -208,7 +208,7 @@ public class PropTable
     public int ToList_INT(int index, out List<int> list)
     {
         list = new List<int>();
-        foreach (var element in ListCell.Parse(ToStr(index))) list.Add(CellText.ToInt(element));
+        foreach (var element in Elements(index)) list.Add(CellText.ToInt(element));
         return list.Count;
     }
     public int ToList_INT(string var_name, out List<int> list) => ToList_INT(GetIndexOfName(var_name), out list);
@@ -216,14 +216,14 @@ public class PropTable
     public int ToList_FLT(int index, out List<float> list)
     {
         list = new List<float>();
-        foreach (var element in ListCell.Parse(ToStr(index))) list.Add(CellText.ToFloat(element));
+        foreach (var element in Elements(index)) list.Add(CellText.ToFloat(element));
         return list.Count;
     }
     public int ToList_FLT(string var_name, out List<float> list) => ToList_FLT(GetIndexOfName(var_name), out list);
 
     public int ToList_STR(int index, out List<string?> list)
     {
-        list = new List<string?>(ListCell.Parse(ToStr(index)));
+        list = Elements(index);
         return list.Count;
     }
     public int ToList_STR(string var_name, out List<string?> list) => ToList_STR(GetIndexOfName(var_name), out list);
@@ -237,7 +237,7 @@ public class PropTable
     public int ToList<T>(int index, out List<T> list) where T : struct, Enum
     {
         list = new List<T>();
-        foreach (var element in ListCell.Parse(ToStr(index)))
+        foreach (var element in Elements(index))
         {
             if (EnumText<T>.TryParseAnyCase(element, out var value)) list.Add(value);
             else SheetLog.Error($"Cannot find symbol {element}");
@@ -289,6 +289,13 @@ public class PropTable
     public PropTable ToTable(int index) => ToTable(GetVarName(index));
 
     // ---- helpers ----
+
+    // A list cell that cannot be read refuses its row; the error names the column.
+    private List<string?> Elements(int index)
+    {
+        try { return ListCell.Parse(ToStr(index)); }
+        catch (FormatException e) { throw new SheetRowException($"column '{GetVarName(index)}': {e.Message}"); }
+    }
 
     /// <summary>The declared type name with the framework's short forms spelt out ("int32" is "int", "lstr" "LocalizedString").</summary>
     public static string NormalizeTypeName(string? declared)

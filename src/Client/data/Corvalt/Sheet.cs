@@ -62,11 +62,20 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
 
     internal override void AbortLoad() => staging = null;
 
+    /// <summary>As the JSON form: a row that cannot be read is taken out again and reported by throwing <see cref="SheetRowException"/>.</summary>
     internal override void ReadRow(PropTable tb)
     {
         if (Group is not null) Group.IsLoaded = true;
-        var row = Target.Alloc(SheetKeys<K>.FromTable(tb, KeyColumn));
+        var key = SheetKeys<K>.FromTable(tb, KeyColumn);
+        var target = Target;
+        int before = target.Count;
+        var row = target.Alloc(key);
         try { row.Initialize(tb); }
+        catch (SheetRowException)
+        {
+            if (target.Count > before) target.Free1(key);
+            throw;
+        }
         finally { row.Dispose(); }
     }
 
@@ -164,7 +173,12 @@ internal static class EnumKeys<E> where E : struct, Enum
 {
     public static readonly Func<PropTable, string, E> FromTable = static (tb, column) => EnumText<E>.Parse(tb.ToStr(column));
 
-    // An enumeration key that is no text or names nothing is 0; only a missing member refuses the row.
+    // An enumeration key text that names nothing is 0; a missing member or a value that is no text (a bare
+    // number) refuses the row, as for the other key kinds.
     public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) =>
-        EnumText<E>.ParseJson(column.Of(obj));
+    {
+        var value = column.Of(obj);
+        if (value.ValueKind != JsonValueKind.String) throw new SheetRowException($"key '{column.Name}' is not a text");
+        return EnumText<E>.ParseJson(value);
+    };
 }

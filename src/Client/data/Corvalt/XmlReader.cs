@@ -25,6 +25,9 @@ public sealed class XmlReader : IDisposable
     private int row, column;
     private bool announced, inCell, inComment;
 
+    /// <summary>The spreadsheet row number (from 1) of the row being handed to a callback.</summary>
+    public int Row => row;
+
     public void RegisterCallback_Line(string sheet_name, CallbackXmlReader func) => m_Callback_Xml.TryAdd(sheet_name, func);
     public void RegisterCallback_BeginTable(CallbackXmlReader func) => m_CallbackBeginTable = func;
     public void RegisterCallback_EveryLine(CallbackXmlReader func) => m_CallbackEveryLine = func;

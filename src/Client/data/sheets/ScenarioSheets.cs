@@ -117,6 +117,12 @@ public class WebComics : SheetRow
         _ => DefaultValue,
     }) ?? "";
 
+    /// <summary>
+    /// Opens the comic of a language in the browser when the row offers it; the address comes from a sheet, so
+    /// only an http or https address is handed on (anything else is refused and logged).
+    /// </summary>
+    public bool OpenLink(int languageCode) => LinkOutput && Engine.App.OpenUrl(GetAddress(languageCode));
+
     internal override RowSchema Schema => schema;
 }
 

@@ -123,7 +123,8 @@ public class SkillSheetTests : TableTest
             """));
         Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'SkillTableData'", StringComparison.Ordinal)));
         Assert.Equal([1001], T_SkillTableData.LIST.ToArray().Select(r => r.skillTableID));
-        Assert.Equal("a", T_PassiveTableData.LIST.GetAt1(SKILL_GROUP.NONE)!.icon);    // a numeric enum key reads as 0
+        Assert.Equal(0, T_PassiveTableData.LIST.Count);    // a bare-number enumeration key refuses its row too
+        Assert.Single(Errors, e => e.Contains("Sheet 'PassiveTableData'", StringComparison.Ordinal));
     }
 
     [Fact]
