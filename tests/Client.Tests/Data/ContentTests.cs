@@ -25,6 +25,25 @@ public class ContentTests : TableTest
     }
 
     [Fact]
+    public void Every_unit_a_map_places_has_its_entity_and_skin_rows()
+    {
+        LoadEverything();
+        foreach (var map in T_MapTableList.LIST.ToArray())
+        {
+            Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText(map.MapFilePath)!));
+            var placed = T_StaticTableData.LIST.ToArray().Select(r => r.entityID)
+                .Concat(T_NeutralObjectTableData.LIST.ToArray().Select(r => r.entityID))
+                .Concat(T_MinionTableData.LIST.ToArray().Select(r => r.entityID));
+            foreach (var entity in placed)
+            {
+                Assert.True(T_EntityData.LIST.GetAt1(entity) is not null, $"map {map.mapIndex} places {entity}, which has no entity row");
+                Assert.True(T_EntitySkinData.LIST.GetAt1((int)entity) is not null, $"map {map.mapIndex} places {entity}, which has no skin row");
+            }
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Every_start_up_file_has_its_group_and_its_content_file()
     {
         foreach (var entry in TableLoadManager.BuildLoadList())
