@@ -46,7 +46,7 @@ public class SignInRoadTests
         Assert.Equal(["login 77"], h.Login.Calls);
         var user = MainUserDataManager.Instance;
         Assert.Equal((77, "Rin", "KR", 500, GameType.CHAMPIONSHIP), (user.accountInfo.userKey, user.accountInfo.nickName, user.country, user.nMainChampIdx, RoomManager.Instance.gameType));
-        Assert.Equal([5, 6], user.optionItemIndex);
+        Assert.Equal([5, 6], user.optionItemIndex!);
         Assert.True(L.Instance.isReconnect);
         // The log names the steps, never the guest secret.
         var log = h.Host.App.Log.Lines.Select(l => l.Message).ToList();
