@@ -1,43 +1,460 @@
-/// <summary>The signed-in account as the lobby connection knows it.</summary>
-// Stand-in: only what the sign-in road reads and writes; currencies, ranks and the answer flags of the lobby screens come with the lobby shell.
-public sealed class MainUserDataManager : Singleton<MainUserDataManager>
+using Engine;
+
+public enum RewardKeyDirectionType
 {
-    /// <summary>The player id of the last platform sign-in; sent with the gate's lobby look-up.</summary>
-    public string LoginID = "";
-
-    public AccountInfo accountInfo = new();
-
-    /// <summary>The user key of the account record: 0 until a sign-in answer has replaced it.</summary>
-    public int userIdx => accountInfo.userKey;
-
-    public string AccessToken = "";
-
-    public bool recievedSALogin;
-
-    /// <summary>The option-item answer has arrived.</summary>
-    public bool useItemSelectRecevied;
-
-    public int nMainChampIdx;
-
-    public int[] optionItemIndex = new int[2];
-
-    public int guildIndex;
-
-    public string country = "";
-
-    public int tutorialStatus;
-
-    public int iconIdx;
-
-    public int nRPRewardProgressIdx;
+    RESULT = 0,
+    EVENT_MOBA = 1,
+    EVENT_ROYALE = 2,
+    EVENT_CHESS = 3,
+    __MAX__ = 4,
 }
 
-/// <summary>The account record of the signed-in player.</summary>
-// Stand-in: only the key, the nickname and the lobby server; the rest comes with the lobby shell.
-public sealed class AccountInfo
+public enum RandomBox
+{
+    None = -1,
+    Rune_Bronze = 0,
+    Rune_Silver = 1,
+    Rune_Gold = 2,
+    Random = 3,
+    SpecialRandom = 4,
+}
+
+/// <summary>
+/// The signed-in account's state, shared by the lobby screens and the lobby message handling. A
+/// request clears its answer flag, the answer sets it, and the waiting routine tests it once per frame.
+/// </summary>
+public sealed class MainUserDataManager : Singleton<MainUserDataManager>
+{
+    public const int MaxOptionItemSlots = 2;
+
+    // ---- identity and selection ----
+
+    public AccountInfo accountInfo = new(0, "", false, 0);
+    public bool recievedSALogin;
+    /// <summary>The player id of the last platform sign-in; sent with the gate's lobby look-up.</summary>
+    public string LoginID { get; set; } = "";
+    public string AccessToken { get; set; } = "";
+    public string name = "";
+    public string country = "";
+    public string requestCountry = "";
+    private int _nMainChampIdx;
+    public string MainChampName = "";
+    public int[]? optionItemIndex;
+    public readonly List<int> linkedPlatform = new();
+    public CHAMP_TYPE curSelectChampIndex = CHAMP_TYPE.San;
+    public int curSelectSkinIndex;
+    public long chatBlockExpireTime;
+    public int guildIndex;
+    public RandomBox curRandomBox = RandomBox.None;
+    private Action? onChangeCountry, onChangeIcon;
+    /// <summary>A subscription point of the country screens; the account state never raises it.</summary>
+    public event Action? OnChangeCountry { add => onChangeCountry += value; remove => onChangeCountry -= value; }
+    /// <summary>A subscription point of the icon screens; the account state never raises it.</summary>
+    public event Action? OnChangeIcon { add => onChangeIcon += value; remove => onChangeIcon -= value; }
+    public int iconIdx;
+    public int requestIconIdx;
+    public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new();
+    // Stand-in: the two advert-box expiry records (adBoxInfos) come with the rewards family.
+    public int tutorialStatus;
+    public bool m_lastGameIsWin { get; set; } = true;
+
+    // ---- progress and currencies ----
+
+    public int nAccountLevel, nAccountExp, nTotalRPPoint, nAccountRankNo, nAccountRankOrder, nRPRewardProgressIdx;
+    public int nCash, nCoin, nKey, nMKey, nPU, nSP;
+
+    // ---- reward boxes and modes ----
+
+    private int _nOpenReward_Moba, _nOpenReward_Chess, _nOpenReward_Royal;
+    public DateTime nOpenRewardTime_Moba, nOpenRewardTime_Chess, nOpenRewardTime_Royal;
+    public byte bMKeyReward_Moba, bMKeyReward_Chess, bMKeyReward_Royal;
+    public int nRewardKeyLimitRemainTime, nRewardKeyLimitCount, nRewardKeyLimitMax;
+    public byte bModeOpenInfo_Moba, bModeOpenInfo_Chess, bModeOpenInfo_Royale;
+    public int nMobaWinCount, nChessWinCount, nRoyalSoloWinCount, nRoyalTrioWinCount;
+    public int nFreeADCount;
+    public RewardKeyDirectionType m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
+    public int nKeyBoosterCount;
+    public int rewardGold;
+    public int rewardEXP, rouletteRemainCount;
+    public int rewardRankUpExtraKey, rewardLevelUpExtraKey, rewardMatchingExtraKey;
+
+    // ---- level-up record ----
+
+    public bool isLevelUp { get; set; }
+    public int prevExp, addExp, prevLevel;
+    public readonly Queue<int> levelUpInfoQueue = new();
+    public readonly Queue<Message.ItemData[]> levelUpRewardQueue = new();
+
+    // ---- profile icons ----
+
+    public bool m_receivedProfileIcon;
+    public readonly List<int> m_getProfileIconList = new();
+
+    // ---- answer and request flags ----
+
+    public bool onlineStateRecevied, linkPlatformListReceived, champListRecevied, champSkinListRecevied,
+        prevSeasonRankListReceived, favoriteChampRecevied, champBuySkinRecevied, champSelectSkinRecevied,
+        guildInfoListRecevied, buddyRequestListRecevied,
+        guildDenyRecevied, guildJoinRecevied, guildJoinRequestRecevied, guildLeaveRecevied,
+        guildJoinRequestListRecevied, guildSearchListRecevied, guildRankSearchListRecevied,
+        guildBoardReceived, guildIdxReceived, guildMemberListRecevied, guildMemberListRequest,
+        onlineGuildMemberListRecevied, onlineGuildJoinRequestListRecevied, guildMemeberKickRecevied,
+        guildDisbandRecevied, guildMemberGradeSetRecevied, guildInfoEditRecevied, guildMissionListRecevied,
+        guildRewardRecevied, guildMsgRecevied, createGuildRecevied, guildinviteSearchList,
+        onlineGuildinviteSearchList, changeGuildNameRecevied, changeGuildMarkRecevied,
+        guildMemberExtendRecevied, iconIdxGetReceived, guildInviteDeny, iconListReceived, requestSocialList,
+        buddyListRecevied, buddyListRequest, buddyOnlineListRecevied, buddyRecommendListRecevied,
+        requestDeleteBuddyRecevied, deleteBuddyRecevied, galleryUploadCountReceived, partyCreateReceived,
+        leavePartyReceived, partyPlayerInfoListRecevied, remainItemCountReceived, eventRewardReceived,
+        eventProgressReceived, useItemSelectRecevied, readMailRecevied, guildInvite, thisIconIsMine,
+        isInitRecommandBuddy;
+
+    // ---- social cache ----
+
+    public int onlineSNSCount;
+    public string tempNewGuildName = "";
+    public int tempNewGuildMark;
+    public int tempGuildIndex;
+    // Stand-in: the looked-up guild's record comes with the guild client.
+    public object? tempGuildInfo;
+
+    /// <summary>
+    /// Drops the previous account's state at a fresh sign-in; only the platform id and token of the
+    /// sign-in under way carry over.
+    /// </summary>
+    public static MainUserDataManager BeginSignIn()
+    {
+        var old = Instance;
+        Delete();
+        var fresh = Instance;
+        fresh.LoginID = old.LoginID;
+        fresh.AccessToken = old.AccessToken;
+        return fresh;
+    }
+
+    // ---- identity and selection ----
+
+    /// <summary>The account's user key; it changes only with <see cref="accountInfo"/>.</summary>
+    public int userIdx
+    {
+        get => accountInfo.userKey;
+        set { }
+    }
+
+    public int nMainChampIdx
+    {
+        get => _nMainChampIdx;
+        set
+        {
+            _nMainChampIdx = value;
+            MainChampName = T_EntitySkinData.LIST.GetAt1(nMainChampSkinIdx)?.skinName ?? "";
+        }
+    }
+
+    // Stand-in: the skin in use of an owned main champion comes with the champion collection; until then the base skin.
+    public int nMainChampSkinIdx => nMainChampIdx;
+
+    public TimeSpan GetChatBlockTime() => GetChatBlockTime(DateTime.UtcNow);
+
+    public TimeSpan GetChatBlockTime(DateTime utcNow) =>
+        chatBlockExpireTime != 0 ? DateTime.UnixEpoch.AddSeconds(chatBlockExpireTime) - utcNow : TimeSpan.Zero;
+
+    public bool IsChatBlock() => IsChatBlock(DateTime.UtcNow);
+
+    public bool IsChatBlock(DateTime utcNow) =>
+        GetChatBlockTime(utcNow) != TimeSpan.Zero && DateTime.UnixEpoch.AddSeconds(chatBlockExpireTime) > utcNow;
+
+    // ---- social lists ----
+
+    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    public List<SNSInfo> GetOnlineBuddyGuild() => new();
+
+    public int GetOnlineBuddyGuildCount() => GetOnlineBuddyGuild().Count;
+
+    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    public List<SNSInfo> GetAllBuddyGuild() => new();
+
+    public int GetOnlineSNSCount()
+    {
+        if (buddyListRecevied && (guildMemberListRecevied || guildIndex == 0))
+            onlineSNSCount = GetOnlineBuddyGuildCount();
+        return onlineSNSCount;
+    }
+
+    // ---- reward boxes and keys ----
+
+    public int nOpenReward_Moba
+    {
+        get => _nOpenReward_Moba;
+        set { _nOpenReward_Moba = value; nOpenRewardTime_Moba = DateTime.Now.AddSeconds(value); }
+    }
+
+    public int nOpenReward_Chess
+    {
+        get => _nOpenReward_Chess;
+        set { _nOpenReward_Chess = value; nOpenRewardTime_Chess = DateTime.Now.AddSeconds(value); }
+    }
+
+    public int nOpenReward_Royal
+    {
+        get => _nOpenReward_Royal;
+        set { _nOpenReward_Royal = value; nOpenRewardTime_Royal = DateTime.Now.AddSeconds(value); }
+    }
+
+    public bool GetIsGetKeyEvent() =>
+        nOpenReward_Moba < 1
+        || (bModeOpenInfo_Royale == 1 && nOpenReward_Royal < 1)
+        || (bModeOpenInfo_Chess == 1 && nOpenReward_Chess < 1);
+
+    public bool GetIsEnableMKeyReward() =>
+        bMKeyReward_Moba == 1
+        || (bMKeyReward_Chess == 1 && bModeOpenInfo_Chess == 1)
+        || (bMKeyReward_Royal == 1 && bModeOpenInfo_Royale == 1);
+
+    /// <summary>Time until the soonest running event key; ties go to the lane mode, then auto-chess.</summary>
+    public string GetNextKeyEventTimeString() => GetNextKeyEventTimeString(DateTime.Now);
+
+    public string GetNextKeyEventTimeString(DateTime localNow)
+    {
+        if (nOpenReward_Moba < 1) return "";
+        int seconds = nOpenReward_Moba;
+        var at = nOpenRewardTime_Moba;
+        if (nOpenReward_Chess >= 1 && nOpenReward_Chess < seconds) (seconds, at) = (nOpenReward_Chess, nOpenRewardTime_Chess);
+        if (nOpenReward_Royal >= 1 && nOpenReward_Royal < seconds) (seconds, at) = (nOpenReward_Royal, nOpenRewardTime_Royal);
+        return Util.GetRemainTimeFormat(at - localNow);
+    }
+
+    // ---- level and experience ----
+
+    static int? ExpOf(int level) => T_AccountExpDataTable.LIST.GetAt1(level)?.Exp;
+
+    public float GetCurExp() => ExpOf(nAccountLevel) is { } cur ? nAccountExp - cur : 0f;
+
+    public float GetNextExp() =>
+        ExpOf(nAccountLevel) is { } cur && ExpOf(nAccountLevel + 1) is { } next ? next - cur : 0f;
+
+    /// <summary>0 while the level has no step to fill (a missing row), so the bar shows empty.</summary>
+    public float GetExpPercent()
+    {
+        float next = GetNextExp();
+        return next > 0f ? GetCurExp() / next : 0f;
+    }
+
+    public float GetPrevExp() => nAccountLevel != prevLevel ? 0f : GetCurExp() - addExp;
+
+    public bool IsMaxLevel => !T_AccountExpDataTable.LIST.Contains1(nAccountLevel + 1);
+
+    /// <summary>
+    /// Share of the level filled: 1 at the top level; 0 (an empty bar) when the sheet lacks the
+    /// current level's row, which the server may report before the sheet knows it.
+    /// </summary>
+    public float GetLevelExpRatio()
+    {
+        if (ExpOf(nAccountLevel + 1) is not { } next) return 1f;
+        if (ExpOf(nAccountLevel) is not { } cur)
+        {
+            Log.Warning($"[Account] the experience sheet has no row for level {nAccountLevel}");
+            return 0f;
+        }
+        float span = next - cur;
+        return span > 0f ? (nAccountExp - cur) / span : 0f;
+    }
+
+    // ---- rank-reward steps ----
+
+    public T_AccountRank? GetNextRankRewardInfo()
+    {
+        int key = nRPRewardProgressIdx + 1;
+        return key < T_AccountRank.LIST.Count ? T_AccountRank.LIST.GetAt1(key) : null;
+    }
+
+    /// <summary>1 or more when the next step's reward can be claimed.</summary>
+    public float GetNextRankPointRatio()
+    {
+        if (GetNextRankRewardInfo() is not { } next) return 1f;
+        int basePoint = T_AccountRank.LIST.GetAt1(nRPRewardProgressIdx)?.rankpoint ?? 0;
+        float span = next.rankpoint - basePoint;
+        return span != 0f ? (nTotalRPPoint - basePoint) / span : 1f;
+    }
+
+    // ---- profile icons ----
+
+    public void AddProfileIcon(int iconIndex)
+    {
+        if (!m_getProfileIconList.Contains(iconIndex)) m_getProfileIconList.Add(iconIndex);
+    }
+
+    public bool IsGetProfileIcon(int iconIndex) => m_getProfileIconList.Contains(iconIndex);
+
+    // ---- currency ----
+
+    public bool HasCashMoney(ITEM_TYPE type, int value)
+    {
+        switch (type)
+        {
+            case ITEM_TYPE.GOLD:
+                if (nCoin >= value) return true;
+                ErrorUIHandler.Get()?.MessagePopup(StringID.BuyFail, StringID.NotEnoughGold);
+                return false;
+            case ITEM_TYPE.CASH:
+                if (nCash >= value) return true;
+                ErrorUIHandler.Get()?.MessagePopup(StringID.BuyFail, StringID.NotEnoughCash);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    // ---- item changes ----
+
+    static MainLobbyUIHandler? LobbyScreen => MainLobbyUIHandler.Get();
+
+    static bool OnLobbyScreen => GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler screen && screen.IsAlive();
+
+    public void UpdateItemData(Message.ItemData itemInfo)
+    {
+        switch ((ITEM_TYPE)itemInfo.itemType)
+        {
+            case ITEM_TYPE.GOLD:
+                if (itemInfo.itemFinalQuantity < nCoin) PlaySound(1044);
+                rewardGold = itemInfo.itemQuantity;
+                nCoin = itemInfo.itemFinalQuantity;
+                break;
+            case ITEM_TYPE.CASH:
+                if (itemInfo.itemFinalQuantity < nCash) PlaySound(1036);
+                nCash = itemInfo.itemFinalQuantity;
+                break;
+            case ITEM_TYPE.EXP:
+                prevLevel = nAccountLevel;
+                prevExp = nAccountExp;
+                addExp = itemInfo.itemQuantity;
+                nAccountExp = itemInfo.itemFinalQuantity;
+                nAccountLevel = itemInfo.etcValue;
+                if (nAccountLevel != prevLevel)
+                {
+                    for (int level = prevLevel + 1; level <= nAccountLevel; level++) levelUpInfoQueue.Enqueue(level);
+                    isLevelUp = true;
+                }
+                break;
+            case ITEM_TYPE.CHAMP:
+                // Stand-in: the owned-champion record comes with the champion collection; only the lobby's champion popups are marked here.
+                if (LobbyScreen is { } screen)
+                {
+                    screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
+                    screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+                }
+                break;
+            case ITEM_TYPE.SKIN:
+                // Stand-in: the skin joins the champion's skins once the champion collection exists.
+                if (T_EntitySkinData.LIST.GetAt1(itemInfo.itemCode) is null)
+                    Log.Warning(" itemInfo.itemType == (int)ITEM_TYPE.SKIN itemInfo.itemCode : " + itemInfo.itemCode);
+                break;
+            case ITEM_TYPE.GAME_KEY:
+                if (itemInfo.itemFinalQuantity < nKey) PlaySound(1036);
+                nKey = itemInfo.itemFinalQuantity;
+                break;
+            case ITEM_TYPE.GAME_MKEY:
+                if (itemInfo.itemFinalQuantity < nMKey) PlaySound(1036);
+                nMKey = itemInfo.itemFinalQuantity;
+                break;
+            case ITEM_TYPE.GAME_AP:
+                // Stand-in: the champion's shards are kept on the owned-champion record of the champion collection.
+                break;
+            case ITEM_TYPE.GAME_KEY_BOOSTER:
+                nKeyBoosterCount = itemInfo.itemFinalQuantity;
+                break;
+        }
+        if (LobbyScreen is { } lobby)
+        {
+            lobby.m_dirtyInfo = true;
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
+        }
+    }
+
+    static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is
+        ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
+
+    /// <summary>A package applies only its cash, champions, skins and runes; the popup lists every item.</summary>
+    public void UpdateItemData(List<Message.ItemData> itemInfos, bool package)
+    {
+        foreach (var item in itemInfos)
+            if (!package || AppliesInPackage(item.itemType)) UpdateItemData(item);
+        if (OnLobbyScreen) ShowRewards(itemInfos.ToArray());
+    }
+
+    public void UpdateItemData(Message.ItemData[]? itemInfos, bool showRewardPopup)
+    {
+        if (itemInfos is null) return;
+        foreach (var item in itemInfos) UpdateItemData(item);
+        if (OnLobbyScreen && showRewardPopup) ShowRewards(itemInfos);
+    }
+
+    static void ShowRewards(Message.ItemData[] items)
+    {
+        if (UIPopupHandler.Get() is not { } popups) return;
+        // Stand-in: the get-rewards popup's item list comes with the reward popups; it is opened bare.
+        _ = items;
+        popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
+    }
+
+    static void PlaySound(int index)
+    {
+        if (SoundManager.HasInstance) SoundManager.Instance.PlayUISound(index);
+    }
+}
+
+/// <summary>The identity of the signed-in account.</summary>
+public sealed class AccountInfo(int userKey, string nickName, bool isGuest, int lobbyServerID)
+{
+    public int userKey = userKey;
+    public string nickName = nickName;
+    /// <summary>True while a guest sign-in is under way.</summary>
+    public bool isGuest = isGuest;
+    public int lobbyServerID = lobbyServerID;
+
+    public AccountInfo() : this(0, "", false, 0) { }
+
+    public override string ToString() =>
+        $"[AccountInfo userKey={userKey}, nickName={nickName}, isGuest={isGuest}, lobbyServerID={lobbyServerID}]";
+}
+
+public enum BuddyState
+{
+    OFFLINE = 0,
+    LOBBY = 1,
+    PARTY = 2,
+    INGAME = 3,
+    MATCHING = 4,
+}
+
+/// <summary>One buddy or guild member as the social lists hold it.</summary>
+public class SNSInfo
 {
     public int userKey;
-    public string nickName = "";
-    public bool isGuest;
-    public int lobbyServerId;
+    public int level;
+    public string nickName = "", country = "", platformId = "", platformNick = "", guildName = "";
+    public int guildIndex, tier, profileIcon;
+    public BuddyState state;
+    public long LoginDate, LogoutDate;
+    /// <summary>Game time from which a new party invitation may be sent.</summary>
+    public float inviteStartTime;
+
+    public TimeSpan LogoutTime => DateTime.UtcNow - DateTime.UnixEpoch.AddSeconds(LogoutDate);
+
+    static float GameTime => (float)EngineLoop.Current.Time.Time;
+
+    public void SetInviteTime() => inviteStartTime = GameTime + 3f;
+
+    public bool IsCanInvite() => inviteStartTime < GameTime;
+}
+
+/// <summary>The summary of a player whose profile is viewed.</summary>
+public sealed class VisitPlayerInfo
+{
+    public int seasonYear = DateTime.Now.Year;
+    public int seasonNum = 1;
+    public int level, XvxTotalPlayCount, XvxTotalWinCount, XvxTotalLoseCount, XvxMMRPoint, XvxRankNo, XvxTier;
+    public string name = "";
 }

@@ -46,7 +46,7 @@ public class SignInRoadTests
         Assert.Equal(["login 77"], h.Login.Calls);
         var user = MainUserDataManager.Instance;
         Assert.Equal((77, "Rin", "KR", 500, GameType.CHAMPIONSHIP), (user.accountInfo.userKey, user.accountInfo.nickName, user.country, user.nMainChampIdx, RoomManager.Instance.gameType));
-        Assert.Equal([5, 6], user.optionItemIndex);
+        Assert.Equal([5, 6], user.optionItemIndex!);
         Assert.True(L.Instance.isReconnect);
         // The log names the steps, never the guest secret.
         var log = h.Host.App.Log.Lines.Select(l => l.Message).ToList();
@@ -107,9 +107,10 @@ public class SignInRoadTests
 
     [Theory]
     [InlineData("KO", "KR", 500, 500)]
-    [InlineData("KR", "KR", 0, 321)]
-    [InlineData("", "", 0, 321)]
-    public void The_sign_in_answer_mends_the_country_and_keeps_the_champion_when_it_names_none(string sent, string kept, int champ, int expected)
+    [InlineData("KR", "KR", 0, 0)]
+    [InlineData("", "", 0, 0)]
+    // The previous account's champion (321) never carries over to a new sign-in.
+    public void The_sign_in_answer_mends_the_country_and_sets_the_champion_only_when_it_names_one(string sent, string kept, int champ, int expected)
     {
         using var h = new SignInHost();
         MainUserDataManager.Instance.nMainChampIdx = 321;

@@ -16,6 +16,11 @@ public static class LobbyMsgHandler
                 case Message.PlatformLoginMsg m: OnPlatformLogin(m); return true;
                 case Message.CreateNickName m: OnCreateNickName(m); return true;
                 case Message.LobbyOpenMsg: OnLobbyOpen(); return true;
+                case Message.UserPlatformListMsg m: OnPlatformListMsg(m); return true;
+                case Message.PlatformChangeGuestMsg m: OnPlatformChangeGuestMsg(m); return true;
+                case Message.OptionChangeMsg m: OnOptionChangeMsg(m); return true;
+                case Message.ReconnectInfoMsg m: OnReconnectInfoMsg(m); return true;
+                case Message.ProfileIconGetMsg m: OnProfileIconGetMsg(m); return true;
                 default: return false;
             }
         }
@@ -80,18 +85,19 @@ public static class LobbyMsgHandler
             var user = MainUserDataManager.Instance;
             if (message.mResult == 0)
             {
-                user.accountInfo = new AccountInfo
-                {
-                    userKey = message.mUserKey,
-                    nickName = message.strUserNick,
-                    isGuest = false,
-                    lobbyServerId = message.mLobbyServerID,
-                };
+                user.accountInfo = new AccountInfo(message.mUserKey, user.accountInfo.nickName, false, message.mLobbyServerID);
+                user.accountInfo.nickName = message.strUserNick;
                 user.optionItemIndex = message.mOptionItemIndex;
                 user.guildIndex = message.mGuildIndex;
                 user.country = message.mCountry;
                 if (message.nMainChampIdx != 0) user.nMainChampIdx = message.nMainChampIdx;
                 user.tutorialStatus = message.nTutorialStatus;
+                (user.nCash, user.nCoin, user.nKey, user.nMKey, user.nPU, user.nSP) =
+                    (message.nCash, message.nCoin, message.nKey, message.nMKey, message.nPU, message.nSP);
+                user.nKeyBoosterCount = message.nKeyBoosterCount;
+                (user.nAccountLevel, user.nAccountExp, user.nAccountRankNo, user.nAccountRankOrder) =
+                    (message.nAccountLevel, message.nAccountExp, message.nAccountRankNo, message.nAccountRankOrder);
+                user.isLevelUp = false;
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
                 // Stand-in: the analytics data and the voice-chat sign-in come with those services.
@@ -150,6 +156,86 @@ public static class LobbyMsgHandler
             }
             if (!BattleManager.Instance.battleStart)
                 ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
+        }
+
+        // ---- account family ----
+
+        public static bool OnPlatformListMsg(Message.UserPlatformListMsg message)
+        {
+            MainUserDataManager.Instance.linkedPlatform.AddRange(message.platformArr);
+            return true;
+        }
+
+        public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
+        {
+            // Stand-in: the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
+            if (message.result is 0 or 22242) return true;
+            ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : ", message.result));
+            // Stand-in: the sign-out from the platform game service comes with the social services.
+            return true;
+        }
+
+        public static bool OnOptionChangeMsg(Message.OptionChangeMsg message)
+        {
+            if (message.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(message.result);
+            return true;
+        }
+
+        /// <summary>The icon look-up answers the account's own icon when it asked for its own.</summary>
+        public static bool OnProfileIconGetMsg(Message.ProfileIconGetMsg message)
+        {
+            var user = MainUserDataManager.Instance;
+            if (message.result == 0 && user.thisIconIsMine) user.iconIdx = message.iconIdx;
+            return true;
+        }
+
+        public static bool OnReconnectInfoMsg(Message.ReconnectInfoMsg message)
+        {
+            var lobbyLink = LobbyPacketHandler.Instance;
+            if (Stage is LobbyGameStage)
+            {
+                switch (message.result)
+                {
+                    case 100093:
+                        lobbyLink.isReconnect = true;
+                        ErrorUIHandler.Get()?.MessagePopup(StringID.ReconnectFailTitle, StringID.ReconnectFailReasonGameOver);
+                        break;
+                    case 100279:
+                        lobbyLink.isReconnect = true;
+                        // Stand-in: the lobby stage's one-second retry with the box's waiting form comes with the lobby screen.
+                        return true;
+                    case 0:
+                        RoomManager.Instance.gameType = (GameType)message.gameType;
+                        RoomManager.Instance.m_mapIndex = message.mapIndex;
+                        // Stand-in: the room id, team and reserved voice channel go to the room state and voice chat once they keep them.
+                        if (SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
+                            GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
+                        else
+                            ErrorUIHandler.Get()?.MessagePopup(StringID.Error, StringID.CODE_429);
+                        break;
+                    default:
+                        lobbyLink.isReconnect = false;
+                        ErrorUIHandler.Get()?.ErrorMessagePopup(message.result,
+                            message.result == 100216 ? ErrorPopupState.None : ErrorPopupState.GoToLoginScene);
+                        break;
+                }
+                // Stand-in: the lobby screen's rejoin box is hidden here once the lobby screen has it.
+            }
+            else if (Stage is LoadingGameStage loading)
+            {
+                if (message.result != 0)
+                {
+                    lobbyLink.isReconnect = false;
+                    PopupSteps.SetReconnectError(loading);
+                }
+                else if (!SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
+                {
+                    SocketManager.Get().DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+                    PopupSteps.SetReconnectError(loading);
+                }
+            }
+            return true;
         }
     }
 }

@@ -1,0 +1,77 @@
+namespace Message;
+
+// The account family's queued messages and the result records handed to the result screens.
+
+public sealed class ProfileIconGetMsg : IMessage
+{
+    public int result;
+    public int iconIdx;
+}
+
+public sealed class UserPlatformListMsg : IMessage
+{
+    public int[] platformArr = [];
+}
+
+public sealed class PlatformChangeGuestMsg : IMessage
+{
+    public int result;
+    public int level;
+    public string strName = "";
+}
+
+public sealed class ReconnectInfoMsg : IMessage
+{
+    public int result, roomID;
+    public string serverIPAdress = "";
+    public int port, mapIndex, gameType, isParty, TeamID;
+}
+
+public sealed class OptionChangeMsg : IMessage
+{
+    public int result;
+}
+
+public sealed class MatchReJoinMsg : IMessage
+{
+    public int result;
+    public bool isObserver;
+}
+
+/// <summary>One game of the player's battle record.</summary>
+// Stand-in: the fields a ranked lane result fills; share mode, game key and version and the one-on-one points come with the battle-record lists.
+public sealed class BattleRecordInfo
+{
+    public int tierNo, champIndex, result, consecWinCount, specialItemIndex, specialItemIndex2;
+    public int[] itemIndex = new int[5];
+    public int killCount, deathCount, assistCount, consecKillCount, currentPoint, addPoint, playTime;
+    public string date = "";
+    public bool isMvp;
+    public int champMasteryGrade, champMasteryPoint;
+}
+
+public sealed class RankBattleRecordMsg : IMessage
+{
+    public int myTier, rankSeasonState, rankSeasonWinCount, rankSeasonLoseCount;
+    public List<BattleRecordInfo> record = new();
+}
+
+public sealed class MobaGameResultData
+{
+    public int mGameKey, mResult, mGameResult, mRankNo, mBattleTime, nChampIdx, nChampAddRP, nChampResultRP,
+        nKeyBoosterAddValue, nFreeADCount, mRankResultRewardListCount;
+    public List<ItemData> rewards = new();
+}
+
+public sealed class RoyaleGameResultData
+{
+    public int nResult, nPlayTime, nGameRoomID, nRankNo, nGameOut, nChampIdx, nChampAddRP, nChampResultRP,
+        nKeyBoosterAddValue, nGameResult, nFreeADCount, nListCount;
+    public List<ItemData> rewards = new();
+}
+
+public sealed class ChessGameResultData
+{
+    public int nGameKey, nGameTime, nMyRank, nKeyBoosterAddValue, nGameResult, nFreeADCount, nListCount;
+    public List<ItemData> rewards = new();
+}
