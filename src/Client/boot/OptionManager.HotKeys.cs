@@ -139,15 +139,15 @@ public sealed partial class OptionManager
         (HotKey.ProvokeStamp, [KeyCode.B], HotKeyGroup.UI),
     ];
 
-    public Dictionary<HotKey, HotKeyData> mDefaultHotKeyValue = new();
+    // The defaults are there from the start, so a binding read before start-up still finds its default.
+    public Dictionary<HotKey, HotKeyData> mDefaultHotKeyValue = BuildDefaultHotKeys();
     public Dictionary<HotKey, HotKeyData> mHotKeyValue = new();
     public Dictionary<HotKey, bool> mHotKeyEnable = new();
 
     // Every action's binding is written back, so every action's key holds a text after start-up.
     private void InitializeHotKeys()
     {
-        mDefaultHotKeyValue = new Dictionary<HotKey, HotKeyData>();
-        foreach (var (key, keys, _) in hotKeyDefaults) mDefaultHotKeyValue[key] = new HotKeyData(keys);
+        mDefaultHotKeyValue = BuildDefaultHotKeys();
         mHotKeyValue = new Dictionary<HotKey, HotKeyData>();
         mHotKeyEnable = new Dictionary<HotKey, bool>();
         for (var action = HotKey.Skill1; action <= HotKey.ProvokeStamp; action++)
@@ -155,6 +155,13 @@ public sealed partial class OptionManager
             SetHotKeyValue(action, GetHotKeyValue(action));
             mHotKeyEnable[action] = true;
         }
+    }
+
+    private static Dictionary<HotKey, HotKeyData> BuildDefaultHotKeys()
+    {
+        var map = new Dictionary<HotKey, HotKeyData>();
+        foreach (var (key, keys, _) in hotKeyDefaults) map[key] = new HotKeyData((KeyCode[])keys.Clone());
+        return map;
     }
 
     public static string HotKeyPrefKey(HotKey hotKey) => $"{HotKeyKeyWord}_{hotKey}";
