@@ -7,8 +7,6 @@ public sealed partial class OptionManager
     public const string LanguageKey = "Language_Option_KSTW2";
     public const string ServerNumberKey = "ServerNumber_Key";
     public const string LastLoginPlatformKey = "LastLoginPlatform_Info";
-    public const string LastLoginPlatformIdKey = "LastLoginPLATFORMID_Key";
-    public const string LastLoginPCIDKey = "LastLoginPCID";
     public const string TutorialReplayCountKey = "TutorialReplayCount_Key";
     public const string ShowArenaModeHelpKey = "ShowArenaModeHelp_Key";
     public const string ShowRoyaleModeHelpKey = "ShowRoyaleModeHelp_Key";
@@ -83,16 +81,14 @@ public sealed partial class OptionManager
     public int GetServerNumber() => ServerNumber = CheckedPrefs.HasKey(ServerNumberKey) ? CheckedPrefs.GetInt(ServerNumberKey) : -1;
     public void SetServerNumber(int number) { CheckedPrefs.SetInt(ServerNumberKey, number); ServerNumber = number; }
 
-    public PlatformCode GetLastLoginPlatformInfo() =>
-        CheckedPrefs.HasKey(LastLoginPlatformKey) ? (PlatformCode)CheckedPrefs.GetInt(LastLoginPlatformKey) : PlatformCode.None;
+    /// <summary>The platform of the last sign-in, a <see cref="PlatformCode"/> number; <c>None</c> (99) before any.</summary>
+    public int GetLastLoginPlatformInfo() =>
+        CheckedPrefs.HasKey(LastLoginPlatformKey) ? CheckedPrefs.GetInt(LastLoginPlatformKey) : (int)PlatformCode.None;
 
-    public void SetLastLoginPlatformInfo(PlatformCode platformCode) => CheckedPrefs.SetInt(LastLoginPlatformKey, (int)platformCode);
+    public void SetLastLoginPlatformInfo(int platformCode) => CheckedPrefs.SetInt(LastLoginPlatformKey, platformCode);
 
-    public string GetLastLoginPLATFORMID_Key() => CheckedPrefs.GetString(LastLoginPlatformIdKey);
-    public void SetLastLoginPLATFORMID_Key(string id) => CheckedPrefs.SetString(LastLoginPlatformIdKey, id);
-
-    public string GetLastLoginPCID() => CheckedPrefs.GetString(LastLoginPCIDKey);
-    public void SetLastLoginPCID(string id) => CheckedPrefs.SetString(LastLoginPCIDKey, id);
+    // The ids of the last sign-in ("LastLoginPLATFORMID_Key", "LastLoginPCID") are secrets of the
+    // saved sign-in: they live in the protected store with the login screen, never in this store.
 
     // ---- tutorial, prompts and mode helps ----
 
