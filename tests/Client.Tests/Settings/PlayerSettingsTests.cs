@@ -200,6 +200,25 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_client_starting_up_runs_at_the_stored_frame_rate_with_the_stored_sound()
+    {
+        O.SetFPSOption(45);
+        O.SetEffectSoundOption(false);
+        s.Host.Loop.Time.TargetFrameRate = 60;
+        SoundManager.Instance.SetMuteEffectSound(false);
+        s.Restart();
+        OptionManager.Delete();
+
+        ClientBoot.Start();
+        s.Host.Frame();
+
+        Assert.True(GameStageManager.Instance.isInitialized);
+        Assert.Equal(45, s.Host.Loop.Time.TargetFrameRate);
+        Assert.Equal((false, true), (SoundManager.Instance.MuteBGM, SoundManager.Instance.MuteEffect));
+        Assert.Equal("Q", OptionManager.Instance.mHotKeyValue[OptionManager.HotKey.Skill1].ToString());
+    }
+
+    [Fact]
     public void A_level_outside_the_three_is_kept_and_changes_no_switch()
     {
         O.SetOptimizeLevel(OptionManager.OptimizeOptionLevel.High);
