@@ -5,7 +5,7 @@ public enum PlatformOutcome { Granted, Refused, Failed }
 
 /// <summary>
 /// The platform services of one run, owned by its loop. Each is a local stand-in for a service of
-/// the device: it answers from outcomes a test (or the local run) sets and reaches no network.
+/// the device: it answers from outcomes a test sets (granted until set) and reaches no network.
 /// </summary>
 public sealed class PlatformServices
 {

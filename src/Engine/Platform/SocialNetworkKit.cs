@@ -6,11 +6,19 @@ public sealed record SocialResult(string? Error, bool Cancelled, string RawResul
 /// <summary>
 /// The social network's kit: initialisation, sign-in with read permissions, graph requests and
 /// sign-out. Answers come at once from what was set: <see cref="LoginOutcome"/> for the sign-in,
-/// <see cref="SetGraphAnswer"/> per graph path (a path without an answer fails with an error).
+/// <see cref="SetGraphAnswer"/> per graph path (a path without an answer fails with an error). It
+/// starts with a local player without friends, so a local run's sign-in completes.
 /// </summary>
 public sealed class SocialNetworkKit
 {
     private readonly Dictionary<string, SocialResult> graph = new(StringComparer.Ordinal);
+
+    public SocialNetworkKit()
+    {
+        SetGraphAnswer("me?fields=id,name,email", """{"id":"local-1","name":"Local Player"}""");
+        SetGraphAnswer("me/friends", """{"data":[]}""");
+        SetGraphAnswer("me/invitable_friends?fields=id,name,picture", """{"data":[]}""");
+    }
 
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn { get; private set; }

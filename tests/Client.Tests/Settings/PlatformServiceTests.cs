@@ -165,3 +165,16 @@ public sealed class PlatformServiceTests : IDisposable
         Assert.True(log.firebaseInitialized);
     }
 }
+
+public sealed class LocalPlatformTests
+{
+    [Fact]
+    public void The_local_run_signs_in_to_the_social_network_as_a_local_player_without_friends()
+    {
+        using var host = new TestHost();
+        var answers = new List<bool>();
+        FacebookManager.LoginSocial_FaceBook(answers.Add);
+        Assert.Equal([true], answers);
+        Assert.Equal(("local-1", 0), (FacebookManager.Instance.m_myUserID, FacebookManager.friends.Count));
+    }
+}
