@@ -66,6 +66,7 @@ public sealed class EngineLoop
     public FrameServices Services { get; } = new();
     /// <summary>Folders, platform, language, links and preferences of this run.</summary>
     public AppState App { get; } = new();
+    public Platform.PlatformServices Platform => field ??= new();
     /// <summary>Enabled UI roots, lowest first; the UI-input service of the frame.</summary>
     public UI.UiRoots UiRoots { get; }
     /// <summary>The developer GUI's windows and input of this loop.</summary>

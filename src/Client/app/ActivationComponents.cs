@@ -58,7 +58,7 @@ public sealed class fx_OptimizeOption : Component
 
     protected override void OnEnable()
     {
-        bool on = OptionManager.Instance.CheckOptimizeOption(OptionManager.OptimizeOption.Distortion);
+        bool on = OptionManager.Instance.CheckOptimizeOption(OptimizeOption.Distortion);
         foreach (var obj in m_distortionList) Util.SetActiveObject(obj, on);
     }
 }

@@ -45,6 +45,8 @@ public static class AppPopups
         var confirm = holder.AddComponent<ConfirmUIHandler>();
         var loading = holder.AddComponent<LoadingPopupHandler>();
         holder.AddComponent<UIPopupHandler>();
+        holder.AddComponent<FireBaseLogManager>();
+        holder.AddComponent<FireBaseAuth>();
 
         var dim = Cover(holder, "DisableBg", 0, Dim).SceneObject;
         dim.AddComponent<UiPanel>().Depth = 19;

@@ -84,10 +84,10 @@ public class EnumCompare
         public int GetHashCode(ObjectType b) => (int)b;
     }
 
-    public sealed class OptimizeOptionComparer : IEqualityComparer<OptionManager.OptimizeOption>
+    public sealed class OptimizeOptionComparer : IEqualityComparer<OptimizeOption>
     {
-        public bool Equals(OptionManager.OptimizeOption b1, OptionManager.OptimizeOption b2) => (int)b1 == (int)b2;
-        public int GetHashCode(OptionManager.OptimizeOption b) => (int)b;
+        public bool Equals(OptimizeOption b1, OptimizeOption b2) => (int)b1 == (int)b2;
+        public int GetHashCode(OptimizeOption b) => (int)b;
     }
 
     public sealed class RankStepComparer : IEqualityComparer<RankStep>

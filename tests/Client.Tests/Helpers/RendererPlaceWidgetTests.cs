@@ -62,7 +62,7 @@ public class RendererPlaceWidgetTests
     public void Distortion_effects_show_only_while_the_switch_is_on(bool? option, bool shown)
     {
         using var host = new TestHost();
-        if (option is { } on) OptionManager.Instance.SetOptimizeOption(OptionManager.OptimizeOption.Distortion, on);
+        if (option is { } on) OptionManager.Instance.SetOptimizeOption(OptimizeOption.Distortion, on);
         var a = new SceneObject("a");
         var b = new SceneObject("b");
         b.SetActive(false);

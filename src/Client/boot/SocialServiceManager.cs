@@ -1,0 +1,34 @@
+using Engine.Platform;
+
+/// <summary>The platform game service: the local user's sign-in and sign-out, and the achievements.</summary>
+public sealed class SocialServiceManager : Singleton<SocialServiceManager>
+{
+    private static GameService Service => PlatformServices.Current.GameService;
+
+    public bool Authenticated => Service.Authenticated;
+
+    /// <summary>The signed-in local user's name and id, which the platform sign-in sends.</summary>
+    public string LocalUserName => Service.LocalUserName;
+    public string LocalUserId => Service.LocalUserId;
+
+    public void Authenticate(Action<bool>? callback)
+    {
+        if (!Util.IsMobileMode) return;
+        if (Authenticated)
+        {
+            DebugUtil.Warning("Ignoring repeated call to Authenticate().");
+            callback?.Invoke(true);
+            return;
+        }
+        Service.Initialize();
+        Service.Activate();
+        Service.Authenticate(ok => callback?.Invoke(ok));
+    }
+
+    public void LogOut()
+    {
+        if (Authenticated) Service.SignOut();
+    }
+
+    public void LoadArchievement(Action<Achievement[]>? callback) => Service.LoadAchievements(a => callback?.Invoke(a));
+}
