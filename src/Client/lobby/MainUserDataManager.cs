@@ -1,6 +1,6 @@
 /// <summary>The signed-in account as the lobby connection knows it.</summary>
 // Stand-in: only what the sign-in road reads and writes; currencies, ranks and the answer flags of the lobby screens come with the lobby shell.
-public sealed class MainUserDataManager : Singleton<MainUserDataManager>
+public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 {
     /// <summary>The player id of the last platform sign-in; sent with the gate's lobby look-up.</summary>
     public string LoginID = "";

@@ -2,9 +2,9 @@ using Engine;
 
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
 // Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
-public static class LobbyMsgHandler
+public static partial class LobbyMsgHandler
 {
-    public static class Rev
+    public static partial class Rev
     {
         public static bool OnMessage(Message.IMessage? message)
         {
@@ -16,6 +16,7 @@ public static class LobbyMsgHandler
                 case Message.PlatformLoginMsg m: OnPlatformLogin(m); return true;
                 case Message.CreateNickName m: OnCreateNickName(m); return true;
                 case Message.LobbyOpenMsg: OnLobbyOpen(); return true;
+                case Message.IMessage m when OnChampionMessage(m): return true;
                 default: return false;
             }
         }
