@@ -77,8 +77,8 @@ public sealed class ShopInfoManager : Singleton<ShopInfoManager>
     private static void Replace<T>(List<T> list, T[]? entries, int count)
     {
         list.Clear();
-        if (entries is null) return;
-        for (int i = 0; i < Math.Min(count, entries.Length); i++) list.Add(entries[i]);
+        if (entries is not null)
+            for (int i = 0; i < Math.Min(count, entries.Length); i++) list.Add(entries[i]);
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
     }
 }

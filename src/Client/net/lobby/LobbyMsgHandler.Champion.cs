@@ -91,6 +91,8 @@ public static partial class LobbyMsgHandler
             user.champBuySkinRecevied = true;
             if (message.result != 0)
             {
+                // A skin purchase waits behind the big popup; a refusal must not leave it up.
+                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
                 ErrorUIHandler.Get()?.ErrorMessagePopup(message.result);
                 return true;
             }

@@ -151,13 +151,14 @@ public sealed class ChampionProtocolTests : IDisposable
         var row = FrameworkUtil.FindChampShopData(C(300));
         Assert.NotNull(row);
 
-        // A refusal ends the purchase and changes nothing.
+        // A refusal ends the purchase, takes the purchase's wait down and changes nothing.
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Big(true);
         Assert.True(L.Instance.Send_CQ_BuyShopItem(row.index, 1));
         var request = Wire.Read<L.Packet_CQ_BuyShopItem>(Assert.Single(Sent()).Packet);
         Assert.Equal((40, 1), (request.mShopTableIndex, request.mItemCount));
         lobby.Push(Wire.Of(new L.Packet_SA_BuyShopItem { mCode = L.Packet_SA_BuyShopItem.Code, mResult = 800001, mShopTableIndex = 40 }));
         host.Frames();
-        Assert.Equal((true, false, false, "800001"), (user.champBuySkinRecevied, SmallWait, champs.IsOwnChampInfo(C(300)), ErrorBox));
+        Assert.Equal((true, false, false, false, "800001"), (user.champBuySkinRecevied, SmallWait, BigWait, champs.IsOwnChampInfo(C(300)), ErrorBox));
 
         L.Instance.Send_CQ_BuyShopItem(row.index, 1);
         ItemData[] items =
