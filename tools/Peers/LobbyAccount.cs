@@ -1,7 +1,7 @@
 namespace Peers;
 
 /// <summary>An account the lobby peer keeps in memory, with what the sign-in answer reports.</summary>
-public sealed class LobbyAccount
+public sealed partial class LobbyAccount
 {
     public int UserIdx { get; init; }
     public int PlatformType { get; init; }

@@ -191,7 +191,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
         }
-        return session.Send(answer);
+        return session.Send(answer) && (result != 0 || SendChampionLists(session, account!));
     }
 
     bool CreateNickName(PeerSession session, Packet_CQ_CreateNickName request)

@@ -23,7 +23,7 @@ public enum RandomBox
 /// The signed-in account's state, shared by the lobby screens and the lobby message handling. A
 /// request clears its answer flag, the answer sets it, and the waiting routine tests it once per frame.
 /// </summary>
-public sealed class MainUserDataManager : Singleton<MainUserDataManager>
+public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 {
     public const int MaxOptionItemSlots = 2;
 

@@ -2,9 +2,9 @@ using Engine;
 
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
 // Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
-public static class LobbyMsgHandler
+public static partial class LobbyMsgHandler
 {
-    public static class Rev
+    public static partial class Rev
     {
         public static bool OnMessage(Message.IMessage? message)
         {
@@ -21,6 +21,7 @@ public static class LobbyMsgHandler
                 case Message.OptionChangeMsg m: OnOptionChangeMsg(m); return true;
                 case Message.ReconnectInfoMsg m: OnReconnectInfoMsg(m); return true;
                 case Message.ProfileIconGetMsg m: OnProfileIconGetMsg(m); return true;
+                case Message.IMessage m when OnChampionMessage(m): return true;
                 default: return false;
             }
         }

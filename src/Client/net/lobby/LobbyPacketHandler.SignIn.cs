@@ -144,6 +144,8 @@ public partial class LobbyPacketHandler
 
         if (IsSwapState)
             return FinishSwap(packet.mResult);
+        // Before the new account's champion list, which follows this answer on the same connection.
+        if (packet.mResult == 0) ChampManager.Instance.ResetForSignIn();
 
         string country = packet.mCountry ?? "";
         if (country == "KO") country = "KR";

@@ -36,6 +36,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddOpeningDispatch();
         AddSignInDispatch();
         AddAccountDispatch();
+        AddChampionDispatch();
         mRecvTimeCheck = false;
     }
 

@@ -1,0 +1,23 @@
+namespace Peers;
+
+/// <summary>One champion of an account as the lobby peer keeps it.</summary>
+public sealed class PeerChamp
+{
+    public bool Owner;
+    public int Level = 1;
+    public int Shards;
+    public int RankNo = 1;
+    public int RankPoints;
+    public int SkinInUse;
+    /// <summary>The saved item build: five in-battle item keys, all 0 when none is saved.</summary>
+    public int[] Build = new int[5];
+}
+
+public sealed partial class LobbyAccount
+{
+    /// <summary>The account's champions by champion type, owned or only known through progress.</summary>
+    public Dictionary<int, PeerChamp> Champions { get; } = new();
+
+    /// <summary>Owned skins other than the base skins.</summary>
+    public HashSet<int> Skins { get; } = new();
+}

@@ -1,0 +1,175 @@
+using static LobbyPacketHandler;
+
+namespace Peers;
+
+/// <summary>A shop row the lobby peer sells: what it gives and what it costs.</summary>
+public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE BillingType, int Price);
+
+// The champion and shop family: the champion and skin lists after sign-in, skin equip, level-up,
+// the saved item build, purchases with gold or diamonds, and the timed shop-event list.
+public sealed partial class LobbyPeer
+{
+    /// <summary>The purchase names a shop row the peer does not sell.</summary>
+    public const int ResultUnknownShopItem = 800002;
+    /// <summary>Too little of the row's currency.</summary>
+    public const int ResultNotEnoughMoney = 800003;
+    /// <summary>The champion or skin is owned already, or a skin's champion is not.</summary>
+    public const int ResultCannotOwn = 800004;
+    /// <summary>The champion or skin is not the account's.</summary>
+    public const int ResultNotOwned = 800005;
+
+    /// <summary>The shop rows on sale, by shop row index.</summary>
+    public Dictionary<int, PeerShopRow> ShopRows { get; } = new();
+
+    /// <summary>The time stamp of the shop-event list and its events.</summary>
+    public int ShopEventTimeStamp { get; set; } = 1;
+    public List<ShopEventList> ShopEvents { get; } = new();
+
+    partial void RegisterChampionFamily()
+    {
+        Handle(Packet_CQ_EquipChampSkin.Code, EquipSkin);
+        Handle(Packet_CQ_ChampLevelUp.Code, LevelUp);
+        Handle(Packet_CQ_SelectItemSave.Code, SaveBuild);
+        Handle(Packet_CQ_BuyShopItem.Code, BuyShopItem);
+        Handle(Packet_CQ_ShopEventList.Code, SendShopEvents);
+    }
+
+    // After a sign-in: the champion list, then the skin list, as a real server sends them.
+    bool SendChampionLists(PeerSession session, LobbyAccount account)
+    {
+        ChampListData[] champs;
+        ChampSkinListData[] skins;
+        lock (mAccountsGate)
+        {
+            champs = account.Champions.Select(p => new ChampListData
+            {
+                nChampIndex = p.Key, nChampAP = p.Value.Shards, nChampLevel = p.Value.Level, nChampRankNo = p.Value.RankNo,
+                nChampRP = p.Value.RankPoints, nUsingSkinIndex = p.Value.SkinInUse, mOwner = (byte)(p.Value.Owner ? 1 : 0),
+                nRecommandItemList = (int[])p.Value.Build.Clone(),
+            }).ToArray();
+            skins = account.Skins.Select(s => new ChampSkinListData { champ_index = s / 100 * 100, champ_skin_index = s }).ToArray();
+        }
+        return session.Send(new Packet_NN_ChampListStart { mCode = Packet_NN_ChampListStart.Code, mUserKey = account.UserIdx })
+            && session.Send(new Packet_NN_ChampList { mCode = Packet_NN_ChampList.Code, mListCount = champs.Length, mChampListData = champs })
+            && session.Send(new Packet_NN_ChampListEnd { mCode = Packet_NN_ChampListEnd.Code })
+            && session.Send(new Packet_NN_ChampSkinListStart { mCode = Packet_NN_ChampSkinListStart.Code })
+            && session.Send(new Packet_NN_ChampSkinList { mCode = Packet_NN_ChampSkinList.Code, mChampSkinListCount = skins.Length, mChampSkinList = skins })
+            && session.Send(new Packet_NN_ChampSkinListEnd { mCode = Packet_NN_ChampSkinListEnd.Code });
+    }
+
+    bool EquipSkin(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_EquipChampSkin>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        int result;
+        lock (mAccountsGate)
+        {
+            int skin = request.mEquipSkinIndex;
+            if (account is null) result = ResultNotSignedIn;
+            else if (skin / 100 * 100 != request.mChampIndex || !account.Champions.TryGetValue(request.mChampIndex, out var champ) || !champ.Owner
+                     || (skin != request.mChampIndex && !account.Skins.Contains(skin))) result = ResultNotOwned;
+            else
+            {
+                champ.SkinInUse = skin;
+                result = 0;
+            }
+        }
+        return session.Send(new Packet_SA_EquipChampSkin { mCode = Packet_SA_EquipChampSkin.Code, mResult = result, mSkinIndex = request.mEquipSkinIndex });
+    }
+
+    // Stand-in: a level-up costs nothing here; the peer has no level-up cost rows.
+    bool LevelUp(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_ChampLevelUp>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        var answer = new Packet_SA_ChampLevelUp { mCode = Packet_SA_ChampLevelUp.Code, nChampIndex = request.mChampIndex, mItemList = [] };
+        lock (mAccountsGate)
+        {
+            if (account is null) answer.mResult = ResultNotSignedIn;
+            else if (!account.Champions.TryGetValue(request.mChampIndex, out var champ) || !champ.Owner) answer.mResult = ResultNotOwned;
+            else
+            {
+                champ.Level = Math.Min(champ.Level + 1, 10);
+                (answer.nResultLevel, answer.nResultAP) = (champ.Level, champ.Shards);
+            }
+        }
+        return session.Send(answer);
+    }
+
+    bool SaveBuild(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_SelectItemSave>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        int result;
+        lock (mAccountsGate)
+        {
+            if (account is null) result = ResultNotSignedIn;
+            else if (!account.Champions.TryGetValue(request.mChampIndex, out var champ) || !champ.Owner) result = ResultNotOwned;
+            else
+            {
+                champ.Build = (int[])(request.nItemList ?? new int[5]).Clone();
+                result = 0;
+            }
+        }
+        return session.Send(new Packet_SA_SelectItemSave { mCode = Packet_SA_SelectItemSave.Code, nResult = result });
+    }
+
+    bool BuyShopItem(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_BuyShopItem>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        var answer = new Packet_SA_BuyShopItem { mCode = Packet_SA_BuyShopItem.Code, mShopTableIndex = request.mShopTableIndex, mItemList = [] };
+        lock (mAccountsGate)
+        {
+            Message.ItemData[] items = [];
+            answer.mResult = account is null ? ResultNotSignedIn : Buy(account, request, out items);
+            (answer.mListCount, answer.mItemList) = (items.Length, items);
+        }
+        Record($"purchase {request.mShopTableIndex}: result {answer.mResult}");
+        return session.Send(answer);
+    }
+
+    int Buy(LobbyAccount account, Packet_CQ_BuyShopItem request, out Message.ItemData[] items)
+    {
+        items = [];
+        if (!ShopRows.TryGetValue(request.mShopTableIndex, out var row)) return ResultUnknownShopItem;
+        int count = Math.Max(1, request.mItemCount);
+        if (row.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) count = 1;
+        long price = (long)row.Price * count;
+        long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
+        if (balance < price) return ResultNotEnoughMoney;
+        switch (row.ItemType)
+        {
+            case ITEM_TYPE.CHAMP:
+                if (account.Champions.TryGetValue(row.ItemIndex, out var owned) && owned.Owner) return ResultCannotOwn;
+                account.Champions[row.ItemIndex] = new PeerChamp { Owner = true, SkinInUse = row.ItemIndex };
+                break;
+            case ITEM_TYPE.SKIN:
+                int champ = row.ItemIndex / 100 * 100;
+                if (!account.Champions.TryGetValue(champ, out var of) || !of.Owner || row.ItemIndex == champ || !account.Skins.Add(row.ItemIndex))
+                    return ResultCannotOwn;
+                break;
+            default:
+                return ResultUnknownShopItem;
+        }
+        int final;
+        if (row.BillingType == ITEM_TYPE.GOLD) final = account.Coin -= (int)price;
+        else final = account.Cash -= (int)price;
+        items =
+        [
+            new Message.ItemData { itemType = (int)row.ItemType, itemCode = row.ItemIndex, itemQuantity = count, itemFinalQuantity = count },
+            new Message.ItemData { itemType = (int)row.BillingType, itemQuantity = -(int)price, itemFinalQuantity = final },
+        ];
+        return 0;
+    }
+
+    bool SendShopEvents(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_ShopEventList>(session, header, body) is null) return false;
+        ShopEventList[] events;
+        lock (mAccountsGate) events = ShopEvents.ToArray();
+        return session.Send(new Packet_SA_StartShopEventList { mCode = Packet_SA_StartShopEventList.Code, eventTimeStamp = ShopEventTimeStamp })
+            && session.Send(new Packet_NN_ShopEventList { mCode = Packet_NN_ShopEventList.Code, listCount = events.Length, shopEventList = events })
+            && session.Send(new Packet_SA_EndShopEventList { mCode = Packet_SA_EndShopEventList.Code });
+    }
+}
