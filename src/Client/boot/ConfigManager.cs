@@ -2,7 +2,7 @@ using System.Collections;
 
 /// <summary>The client configuration.</summary>
 // Stand-in: the local-mode flag, the gate address and the service status as set by their owner; reading the built-in configuration and the content server comes with start-up.
-public sealed class ConfigManager : Singleton<ConfigManager>
+public sealed partial class ConfigManager : Singleton<ConfigManager>
 {
     /// <summary>Local mode: battles never talk to a play server, whatever the play mode says.</summary>
     public bool mLocalMode;

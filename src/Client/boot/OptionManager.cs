@@ -1,6 +1,6 @@
 /// <summary>The player's settings; the stage manager initialises it at start-up.</summary>
 // Stand-in: holds no settings; the settings with their preference keys and defaults come with the options screen.
-public sealed class OptionManager : Singleton<OptionManager>
+public sealed partial class OptionManager : Singleton<OptionManager>
 {
     /// <summary>Called by the stage manager at start-up.</summary>
     // Stand-in: applies nothing; reading and applying the stored settings come with the options screen.
