@@ -17,7 +17,8 @@ public class StartupRunTests
         Assert.Empty(host.Errors);
         Assert.Equal(0, Log.ErrorCount);
         var gsm = GameStageManager.Instance;
-        Assert.IsType<StartupGameStage>(gsm.CurGameState);
+        // The logo, patch and login states have run; the login state entered the login stage.
+        Assert.IsType<ZerazeLoginGameStage>(gsm.CurGameState);
         Assert.True(gsm.CurGameState.IsEnter);
         Assert.Single(SceneObject.FindAll<GameStageManager>());
     }
