@@ -13,6 +13,9 @@ public static class LoginScene
     public const string PatchTemplate = "UI/PatchScreen";
     public const string LoginTemplate = "UI/LoginScreen";
 
+    /// <summary>How long the logo stays on a first start.</summary>
+    public const float LogoSeconds = 1.5f;
+
     public static void Register(EngineLoop loop) => loop.Scenes.Register(GlobalVariables.ZerazeLoginScene, Build);
 
     public static void Build()
@@ -29,7 +32,9 @@ public static class LoginScene
         var proc = controller.AddComponent<ZerazeLoginProc>();
         var handler = controller.AddComponent<ZerazeLoginUIHandler>();
         proc.m_loginUIHandler = handler;
-        proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGO] = controller.AddComponent<LogoState>();
+        var logoState = controller.AddComponent<LogoState>();
+        logoState.m_logMaxTime = LogoSeconds;
+        proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGO] = logoState;
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.PATCH] = controller.AddComponent<PatchState>();
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGIN] = controller.AddComponent<LoginState>();
 
@@ -38,7 +43,10 @@ public static class LoginScene
         var login = Templates.Instantiate(LoginTemplate, top.Transform);
 
         handler.m_logo = logo;
-        handler.m_gameTitle = Find(logo, "Title")?.GetComponent<UiLabel>();
+        handler.m_gameTitle = Find(login, "Title")?.GetComponent<UiLabel>();
+        // The logo and the patch screen carry the same title as the login screen.
+        foreach (var screen in new[] { logo, patch })
+            if (Find(screen, "Title")?.GetComponent<UiLabel>() is { } title) title.Text = DefaultString.GetGameTitleString();
         if (patch is not null) handler.m_patchUI = BindPatch(patch);
         if (login is not null) handler.m_loginUI = BindLogin(login);
         handler.backgroundUITexture = handler.m_loginUI?.backgroundImage;

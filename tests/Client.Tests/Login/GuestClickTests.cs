@@ -67,7 +67,7 @@ public sealed class GuestClickTests : IDisposable
         // The automatic guest sign-in of a first start finds no gate.
         layer.ResolveHost = _ => null;
         ClientBoot.Start();
-        Frame(40);
+        Frame(150);
         var screen = LoginStateUICom.Get()!;
         var errors = ErrorUIHandler.Get()!;
         Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);

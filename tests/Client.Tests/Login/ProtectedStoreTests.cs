@@ -37,6 +37,7 @@ public sealed class ProtectedStoreTests : IDisposable
     public void Both_files_are_readable_by_the_user_only()
     {
         Skip.If(OperatingSystem.IsWindows(), "file modes are a Unix matter");
+        if (OperatingSystem.IsWindows()) return;
         var store = ProtectedStore.InFolder(folder);
         store.Put("pw", "s");
         const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite;

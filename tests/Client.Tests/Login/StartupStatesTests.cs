@@ -35,7 +35,7 @@ public sealed class StartupStatesTests : IDisposable
     public void A_first_start_runs_logo_patch_and_login_in_order_and_enters_the_login_stage()
     {
         ClientBoot.Start();
-        var states = RunRecordingStates(40);
+        var states = RunRecordingStates(150);
 
         // The patch state hands over within its frame, so it is seen as the login panel is shown.
         Assert.Equal(["LogoState logo=True patch=False login=False", "LoginState logo=False patch=False login=True"], states);
@@ -66,7 +66,7 @@ public sealed class StartupStatesTests : IDisposable
     public void A_reload_of_the_login_scene_skips_the_logo_and_goes_to_patch_only_when_asked(bool needPatch, string first)
     {
         ClientBoot.Start();
-        host.Frames(40);
+        host.Frames(150);
         Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
 
         GameStageManager.Instance.m_needPatch = needPatch;
