@@ -9,6 +9,7 @@ public class StartupRunTests
     public void Three_hundred_headless_frames_of_the_start_log_no_error()
     {
         using var host = new AppHost();
+        using var folder = new Client.Tests.Login.LoginTestFolder(host.Loop);
         Log.ResetCounts();
 
         ClientBoot.Start();

@@ -18,13 +18,14 @@ public sealed class GuestClickTests : IDisposable
     private readonly LogRecorder log = new();
     private readonly FakeSocketLayer layer = new();
     private readonly EngineLoop loop;
+    private readonly LoginTestFolder folder;
 
     public GuestClickTests()
     {
         loop = new EngineLoop(clock, new RaylibInput(device));
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
-        ProtectedStore.Current = ProtectedStore.InMemory();
+        folder = new LoginTestFolder(loop);
         PacketPool.Delete();
         SocketManager.Instance.SocketLayer = layer;
         var config = ConfigManager.Instance;
@@ -36,6 +37,7 @@ public sealed class GuestClickTests : IDisposable
         SocketManager.Instance.DisConnect((int)ClientServerId.Gate, MESSAGE.QUIT);
         loop.Shutdown();
         log.Dispose();
+        folder.Dispose();
     }
 
     private void Frame(int count = 1)

@@ -9,10 +9,11 @@ public sealed class LoginStageTests : IDisposable
 {
     private readonly TransportHost host = new();
     private readonly ZerazeLoginGameStage stage;
+    private readonly LoginTestFolder folder;
 
     public LoginStageTests()
     {
-        ProtectedStore.Current = ProtectedStore.InMemory();
+        folder = new LoginTestFolder(host.App.Loop);
         var config = ConfigManager.Instance;
         (config.GateServerIp, config.GateServerPort) = ("gate.test", 9100);
         (config.mLobbyServerIp, config.mLobbyServerPort) = ("lobby.test", 9200);
@@ -22,7 +23,11 @@ public sealed class LoginStageTests : IDisposable
         stage = (ZerazeLoginGameStage)host.Gsm.CurGameState!;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
 
     private static int Gate => (int)ClientServerId.Gate;
     private static int Lobby => (int)ClientServerId.Lobby;

@@ -7,10 +7,15 @@ namespace Client.Tests.Login;
 public sealed class StartupStatesTests : IDisposable
 {
     private readonly AppHost host = new();
+    private readonly LoginTestFolder folder;
 
-    public StartupStatesTests() => ProtectedStore.Current = ProtectedStore.InMemory();
+    public StartupStatesTests() => folder = new LoginTestFolder(host.Loop);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
 
     /// <summary>Each state the driver passes through, with the panels visible when it became current.</summary>
     private List<string> RunRecordingStates(int frames)
