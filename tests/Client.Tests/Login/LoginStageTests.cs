@@ -232,3 +232,70 @@ public sealed class LoginStageTests : IDisposable
         Assert.IsType<ZerazeLoginGameStage>(host.Gsm.CurGameState, exactMatch: false);
     }
 }
+
+/// <summary>The guest panel of the login scene, built as a scene would hold it.</summary>
+public sealed class GuestPanelTests : IDisposable
+{
+    private readonly TransportHost host = new();
+    private readonly LoginTestFolder folder;
+    private readonly ZerazeGuestLoginCom panel;
+    private readonly SceneObject popup;
+
+    public GuestPanelTests()
+    {
+        folder = new LoginTestFolder(host.App.Loop);
+        (ConfigManager.Instance.GateServerIp, ConfigManager.Instance.GateServerPort) = ("gate.test", 9100);
+        host.Frames();
+        host.Gsm.ChangeStage(typeof(ZerazeLoginGameStage));
+        host.Frames(3);
+
+        var root = new SceneObject("GuestPanel");
+        root.SetActive(false);
+        Engine.UI.UiBuild.Button(root, "Guest_Login_Button", null, null, "Guest", new System.Numerics.Vector2(200, 50));
+        popup = Engine.UI.UiBuild.Child(root, "Guest_Login_Popup");
+        Engine.UI.UiBuild.Button(popup, "OK_Button", null, null, "OK", new System.Numerics.Vector2(200, 50));
+        Engine.UI.UiBuild.Button(popup, "Cancel_Button", null, null, "Cancel", new System.Numerics.Vector2(200, 50));
+        popup.SetActive(false);
+        panel = root.AddComponent<ZerazeGuestLoginCom>();
+        root.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    private ZerazeLoginGameStage Stage => (ZerazeLoginGameStage)host.Gsm.CurGameState!;
+
+    [Fact]
+    public void The_buttons_are_found_by_name_and_open_and_close_the_popup()
+    {
+        panel.guestLoginBtn!.Click();
+        Assert.True(popup.ActiveSelf);
+        panel.guestLoginCancelBtn!.Click();
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ConnectState.DisConnected, true, false)]
+    [InlineData(ConnectState.Connectting, false, true)]
+    [InlineData(ConnectState.Open, false, false)]
+    public void Confirming_signs_in_with_the_guest_secret_never_a_hardware_address(ConnectState state, bool opensGate, bool message)
+    {
+        Stage.connectState = state;
+        panel.guestLoginBtn!.Click();
+        panel.guestLoginOkBtn!.Click();
+
+        string secret = GuestSecret.Get();
+        Assert.Equal((secret, secret, secret), (panel.guestID, panel.guestPWD, panel.macAddress));
+        Assert.Equal((secret, LoginUIState.GuestLoginClick), (Stage.loginID, Stage.loginState));
+        Assert.True(MainUserDataManager.Instance.accountInfo.isGuest);
+        Assert.Equal(opensGate, host.Sockets.GetConnectionState((int)ClientServerId.Gate) == SocketManager.SocketInfo.State.Connecting);
+        Assert.Equal(state, Stage.connectState);
+        // The popup stays open exactly when the message says the connection is still being made.
+        Assert.Equal(message, popup.ActiveSelf);
+        Assert.Equal(message, ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.ActiveInHierarchy);
+        if (message) Assert.Equal(AppPopups.Text(StringID.CODE_361), ErrorUIHandler.Get()!.ErrorMsg);
+    }
+}
