@@ -14,7 +14,7 @@ public sealed class UiStyle
 {
     public const string ResourcePath = "UI/Style.json";
 
-    public sealed record ButtonLook(Color Color, Color Hover, Color Pressed, Color Disabled, Color Text, Color TextDisabled, float FontSize, float Height, float PressScale);
+    public sealed record ButtonLook(Color Color, Color Hover, Color Pressed, Color Disabled, Color Text, float FontSize, float Height, float PressScale);
     public sealed record LabelLook(Color Color, float FontSize);
 
     public readonly Dictionary<string, Color> Palette = new(StringComparer.Ordinal);
@@ -41,6 +41,7 @@ public sealed class UiStyle
         catch (Exception e) when (e is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
         {
             Engine.Log.Error($"The screen style '{ResourcePath}' is faulty ({e.Message}); screens keep the plain look.");
+            return new UiStyle(); // nothing half-read
         }
         return style;
     }
@@ -61,7 +62,7 @@ public sealed class UiStyle
         {
             var b = p.Value;
             Buttons[p.Name] = new ButtonLook(Ref(b, "color"), Ref(b, "hover"), Ref(b, "pressed"), Ref(b, "disabled"), Ref(b, "text"),
-                Ref(b, "textDisabled"), FontSizes[b.GetProperty("fontSize").GetString()!], Spacing[b.GetProperty("height").GetString()!],
+                FontSizes[b.GetProperty("fontSize").GetString()!], Spacing[b.GetProperty("height").GetString()!],
                 b.GetProperty("pressScale").GetSingle());
         }
         foreach (var p in root.GetProperty("panels").EnumerateObject()) Panels[p.Name] = Ref(p.Value, "color");

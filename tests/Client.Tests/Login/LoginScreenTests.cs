@@ -154,3 +154,37 @@ public sealed class LoginScreenTests : IDisposable
         Assert.DoesNotContain(host.Log.Lines, l => l.Message.Contains("the style has no role"));
     }
 }
+
+public sealed class UiStyleTests : IDisposable
+{
+    private readonly AppHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_shipped_style_reads_whole()
+    {
+        var style = UiStyle.Load(Resources.LoadText(UiStyle.ResourcePath));
+        Assert.Empty(host.Errors);
+        Assert.Equal(["primary", "secondary"], style.Buttons.Keys.Order());
+        Assert.Contains("card", style.Panels.Keys);
+        Assert.Contains("title", style.Labels.Keys);
+        Assert.True(style.Space("padding") > 0);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{")]
+    [InlineData("{\"palette\":{\"a\":\"#zz\"}}")]
+    [InlineData("{\"palette\":{},\"fontSizes\":{},\"spacing\":{},\"buttons\":{\"p\":{\"color\":\"missing\"}}}")]
+    public void A_missing_or_faulty_style_logs_one_error_and_leaves_the_plain_look(string? json)
+    {
+        var style = UiStyle.Load(json);
+        Assert.Single(host.Errors);
+        var obj = new SceneObject("box");
+        var sprite = obj.AddComponent<Engine.UI.UiSprite>();
+        var before = sprite.Color;
+        style.Apply(obj, "panel.card");
+        Assert.Equal(before, sprite.Color);
+    }
+}
