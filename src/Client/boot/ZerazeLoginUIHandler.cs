@@ -98,7 +98,7 @@ public sealed class ZerazeLoginUIHandler : Component
 
         var info = infos[Rng.Range(0, infos.Length)];
         widget.Image = info.backgroundImage;
-        if (info.backgroundImage is not { Height: > 0 } image || widget.Root is null) return;
+        if (info.backgroundImage is not { Height: > 0 } image || UiRoot.Of(widget.Transform) is null) return;
         widget.KeepAspect = UiAspect.BasedOnHeight;
         float y = (image.Height - info.backgroundImageHeight) / (float)image.Height * 0.5f;
         widget.UvRect = new UiRect(0, y, 1, 1 - 2 * y);

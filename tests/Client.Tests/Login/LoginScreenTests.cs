@@ -188,3 +188,49 @@ public sealed class UiStyleTests : IDisposable
         Assert.Equal(before, sprite.Color);
     }
 }
+
+public sealed class BackgroundImageTests : IDisposable
+{
+    private readonly AppHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static ZerazeLoginUIHandler.BackgroundImageInfo Picture(int height, int band) => new()
+    {
+        backgroundImage = UiImage.FromPixels($"bg{height}", 4, height, new byte[4 * height * 4]),
+        backgroundImageHeight = band,
+    };
+
+    [Theory]
+    [InlineData(400, 400, 0f, 1f)]
+    [InlineData(400, 200, 0.25f, 0.5f)]
+    [InlineData(400, 300, 0.125f, 0.75f)]
+    public void The_middle_band_of_the_picture_is_shown(int height, int band, float y, float h)
+    {
+        var root = UiRoot.Create();
+        var handler = new SceneObject("handler").AddComponent<ZerazeLoginUIHandler>();
+        handler.backgroundUITexture = UiBuild.Child(root.SceneObject, "bg").AddComponent<UiTexture>();
+        handler.backgroundImageInfos = [Picture(height, band)];
+
+        handler.UpdateBackgroundImage(false);
+        Assert.False(handler.backgroundUITexture.SceneObject.ActiveSelf);
+        var uv = handler.backgroundUITexture.UvRect;
+        Assert.Equal((0f, y, 1f, h), (uv.X, uv.Y, uv.Width, uv.Height));
+    }
+
+    [Fact]
+    public void The_picture_is_chosen_once_per_scene_and_nothing_happens_without_candidates()
+    {
+        var handler = new SceneObject("handler").AddComponent<ZerazeLoginUIHandler>();
+        handler.backgroundUITexture = new SceneObject("bg").AddComponent<UiTexture>();
+        handler.UpdateBackgroundImage(false);
+        Assert.True(handler.backgroundUITexture.SceneObject.ActiveSelf); // no candidates: untouched
+
+        handler.backgroundImageInfos = [Picture(100, 100), Picture(200, 200)];
+        handler.UpdateBackgroundImage(true);
+        var chosen = handler.backgroundUITexture.Image;
+        Assert.NotNull(chosen);
+        for (int i = 0; i < 10; i++) handler.UpdateBackgroundImage(i % 2 == 0);
+        Assert.Same(chosen, handler.backgroundUITexture.Image);
+    }
+}
