@@ -159,7 +159,10 @@ public sealed partial class LobbyPeer : PeerServer
         string id = request.mId ?? "";
         LobbyAccount? account;
         lock (mAccountsGate)
-            account = id.Length > 0 ? mByPlayerId.GetValueOrDefault(id) : mByIdx.GetValueOrDefault(request.nUserIdx);
+            account = id.Length > 0 ? mByPlayerId.GetValueOrDefault(id)
+                : request.nUserIdx != 0 ? mByIdx.GetValueOrDefault(request.nUserIdx)
+                // After a platform sign-in the client names no id: the connection's platform account signs in.
+                : mPlatformSignedIn.GetValueOrDefault(session);
         int result;
         if (account is null) result = ResultIllegalUser;
         else if (account.Password is not null && account.Password != request.mPwd) result = ResultIllegalUser;

@@ -4,15 +4,16 @@ using Engine;
 public static class ClientBoot
 {
     /// <summary>
-    /// Creates what the start scene holds in the current loop: the application popups (the object
-    /// tagged "ErrorUIHandler") and the start-up object, whose component makes the stage manager on
-    /// the first frame; that frame enters the start-up stage.
+    /// Creates the application popups (the object tagged "ErrorUIHandler") and loads the login scene,
+    /// whose start-up object makes the stage manager on the first frame and whose driver then runs the
+    /// logo, patch and login states. Answers the start-up object.
     /// </summary>
     public static SceneObject Start()
     {
         AppPopups.Create();
-        var obj = new SceneObject("Startup");
-        obj.AddComponent<StartupCom>();
-        return obj;
+        var loop = EngineLoop.Current;
+        LoginScene.Register(loop);
+        loop.Scenes.Load(GlobalVariables.ZerazeLoginScene);
+        return SceneObject.Find("Startup")!;
     }
 }

@@ -13,7 +13,9 @@ public static partial class Util
     // Tests run the desktop control scheme through this; the build never sets it.
     internal static bool TestWindowsMode { get => WindowsModeSwitch.on; set => WindowsModeSwitch.on = value; }
     public static bool IsSteamMode => false;
-    public static bool IsNoPatchiOS => false;
+    public static bool IsNoPatchiOS => NoPatchSwitch.on;
+    // Tests of the start-up road that do not test the patch skip the download this way; the build never sets it.
+    internal static bool TestNoPatch { get => NoPatchSwitch.on; set => NoPatchSwitch.on = value; }
     public static bool IsGameRoom => false;
     public static bool IsTestAIMode => false;
 
@@ -31,6 +33,13 @@ public static partial class Util
     }
 
     public static void ApplicationQuit() => EngineLoop.Current.RequestQuit();
+
+    private static class NoPatchSwitch
+    {
+        internal static bool on;
+
+        static NoPatchSwitch() => HostStatics.Register(static () => on = false);
+    }
 
     private static class WindowsModeSwitch
     {

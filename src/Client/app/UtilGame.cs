@@ -1,10 +1,17 @@
 using Engine;
 
 /// <summary>Sign-in platforms as the account records name them.</summary>
-// Stand-in: only the codes the client names itself; the sign-in subsystem brings the rest.
 public enum PlatformCode
 {
-    PC_ID = 0,
+    PC_ID = 1,
+    Kakao = 2,
+    Naver = 3,
+    Facebook = 4,
+    Guest = 5,
+    GameCenter = 6,
+    GooglePlay = 7,
+    STEAM = 8,
+    SignInApple = 9,
     None = 99,
 }
 

@@ -4,9 +4,7 @@ using Engine;
 /// The patch state of the start-up driver: version list, bundles, ping targets, start-up sheets,
 /// then the login state. The work runs as routines on <see cref="m_patchProc"/>.
 /// </summary>
-// Stand-in: not yet declared as the driver's ILoginState; the driver's SetState(LOGIN) and the login
-// screen's EnterPatch are reached through GotoLoginStep and EnterPatchStep, which the driver sets.
-public sealed class PatchState
+public sealed class PatchState : ILoginState
 {
     public enum State
     {
@@ -24,19 +22,20 @@ public sealed class PatchState
     /// <summary>The state the procedure is in; starts at the version download.</summary>
     public State CurrentState { get; private set; }
 
-    /// <summary>What going to the login state does; the driver's change to LOGIN.</summary>
+    /// <summary>Replaces the driver's change to the login state (a patch run on its own, in tests).</summary>
     public Action? GotoLoginStep;
 
-    /// <summary>Shows the patch panel and hides the login panel (the login screen's EnterPatch).</summary>
+    /// <summary>Replaces the login screen's EnterPatch (a patch run without the login scene).</summary>
     public Action? EnterPatchStep;
 
-    public void EnterState()
+    public override void EnterState()
     {
-        EnterPatchStep?.Invoke();
+        if (EnterPatchStep is not null) EnterPatchStep();
+        else ZerazeLoginProc.GetLoginUIHandler()?.EnterPatch();
         SetState(Util.IsNoPatchiOS ? State.LoadTable : State.DownloadVersion);
     }
 
-    public void ExitState() { }
+    public override void ExitState() { }
 
     public void SetState(State _state)
     {
@@ -55,7 +54,11 @@ public sealed class PatchState
         }
     }
 
-    public void GotoLogin() => GotoLoginStep?.Invoke();
+    public void GotoLogin()
+    {
+        if (GotoLoginStep is not null) GotoLoginStep();
+        else ZerazeLoginProc.Get()?.SetState(ZerazeLoginProc.LOGINSTATE.LOGIN);
+    }
 
     public void WaitTouchInit() => SetState(State.GotoLogin);
 }

@@ -1,5 +1,8 @@
-/// <summary>The first stage, current from start-up.</summary>
-// Stand-in: only the base stage's entry and exit; the logo, permission, patch and login states come with start-up.
+/// <summary>
+/// The first stage, current from start-up until the login state changes to the login stage; the
+/// start-up driver tells a first start from a reload of the login scene by it. Every stage operation
+/// is the base's.
+/// </summary>
 public class StartupGameStage : BaseGameStage
 {
 }

@@ -7,6 +7,15 @@ using Engine.UI;
 /// </summary>
 public sealed class PermissionPopupCom : ButtonBoxCom
 {
+    /// <summary>The captions are written on the first showing only, in the device's language.</summary>
+    protected override void OnEnable()
+    {
+        if (m_alreadyInit) return;
+        m_alreadyInit = true;
+        SetText(OkBtnText, DefaultString.GetAcceptBtnString());
+        SetText(CancelBtnText, DefaultString.GetDenineBtnString());
+        SetText(CheckBtnText, DefaultString.GetConfirmBtnString());
+    }
 
     /// <summary>Hides OK and cancel and binds the check button to the target's method.</summary>
     public void SetCheckEvent(Component target, string checkMethodName)

@@ -89,6 +89,17 @@ public sealed class WebRequests : IFrameService
         loop.Services.Register(FramePhase.Update, this);
     }
 
+    /// <summary>Whether some request still waits on the network (tests that step frames faster than real time wait on it).</summary>
+    public bool InFlight
+    {
+        get
+        {
+            foreach (var r in running)
+                if (!r.finished) return true;
+            return false;
+        }
+    }
+
     /// <summary>The longest a whole exchange may take.</summary>
     public TimeSpan Timeout { get; private set; } = TimeSpan.FromSeconds(60);
 

@@ -15,7 +15,9 @@ public class GameStageManagerTests
     {
         using var host = new AppHost();
         ClientBoot.Start();
-        Assert.False(GameStageManager.HasInstance);
+        // The start-up driver of the login scene makes the manager as it is created.
+        Assert.True(GameStageManager.HasInstance);
+        Assert.Equal(typeof(StartupGameStage), GameStageManager.Instance.CurStateRTTI);
 
         host.Frames();
 

@@ -6,18 +6,20 @@ namespace Client.Tests.App;
 public class StartupRunTests
 {
     [Fact]
-    public void Three_hundred_headless_frames_of_the_start_log_no_error()
+    public void Four_hundred_headless_frames_of_the_start_log_no_error()
     {
         using var host = new AppHost();
+        using var folder = new Client.Tests.Login.LoginTestFolder(host.Loop);
         Log.ResetCounts();
 
         ClientBoot.Start();
-        host.Loop.RunFrames(300, host.Clock);
+        host.Loop.RunFrames(400, host.Clock);
 
         Assert.Empty(host.Errors);
         Assert.Equal(0, Log.ErrorCount);
         var gsm = GameStageManager.Instance;
-        Assert.IsType<StartupGameStage>(gsm.CurGameState);
+        // The logo, patch and login states have run; the login state entered the login stage.
+        Assert.IsType<ZerazeLoginGameStage>(gsm.CurGameState);
         Assert.True(gsm.CurGameState.IsEnter);
         Assert.Single(SceneObject.FindAll<GameStageManager>());
     }

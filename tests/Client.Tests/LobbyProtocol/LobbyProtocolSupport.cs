@@ -12,7 +12,7 @@ sealed class SpyLogin : ZerazeLoginGameStage
 
     public override void OnLoginFail(int result) => Calls.Add($"fail {result}");
 
-    public override void OnLogin(AccountInfo accountInfo) => Calls.Add($"login {accountInfo.userKey}");
+    public override void OnLogin(AccountInfo? accountInfo) => Calls.Add($"login {accountInfo?.userKey}");
 
 }
 

@@ -27,7 +27,7 @@ public class SignInRoadTests
         ConfigManager.Instance.mData.ProtocolVersion = "12";
         var lobby = h.OpenLobbyThroughGate();
         Assert.Equal(("10.0.0.9", 4100), (ConfigManager.Instance.mLobbyServerIp, ConfigManager.Instance.mLobbyServerPort));
-        Assert.Equal(ConnectState.Connectting, h.Login.connectState);
+        Assert.Equal(ConnectState.Open, h.Login.connectState); // the lobby has answered its opening
 
         Assert.True(L.Instance.Send_CQ_LoginPlatform(2, 1, 12, "", "", "guest-secret", "", "", "KR", "ko", ""));
         var platform = Wire.Read<L.Packet_CQ_LoginPlatform>(Assert.Single(Sent(lobby)).Packet);
@@ -37,7 +37,7 @@ public class SignInRoadTests
         lobby.Push(PlatformAnswer(0, existNick: 1));
         h.Frames();
         var login = Wire.Read<L.Packet_CQ_Login>(Assert.Single(Sent(lobby)).Packet);
-        Assert.Equal(("guest-secret", 1), (login.mId, login.mPwd!.Length));
+        Assert.Equal(("", 1), (login.mId, login.mPwd!.Length)); // the platform sign-in names the account
         Assert.True(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
 
         lobby.Push(LoginAnswer(0));

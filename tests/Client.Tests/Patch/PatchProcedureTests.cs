@@ -73,7 +73,8 @@ public sealed class PatchProcedureTests : IDisposable
         panel.downFileCount_txt = new SceneObject("Count").AddComponent<Engine.UI.UiLabel>();
         panel.downFileCount_txt.SceneObject.SetActive(false); // the screen shows the count only while fetching
         proc.patchUI = panel;
-        var state = new PatchState { m_patchProc = proc };
+        var state = obj.AddComponent<PatchState>();
+        state.m_patchProc = proc;
         proc.m_patchState = state;
         var run = new Run(state, proc, new());
         state.GotoLoginStep = () => run.AtLogin = true;

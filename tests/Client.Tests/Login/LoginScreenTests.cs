@@ -1,0 +1,236 @@
+using Client.Tests.App;
+using Client.Tests.Transport;
+using Engine;
+using Engine.UI;
+using L = LobbyPacketHandler;
+
+namespace Client.Tests.Login;
+
+/// <summary>The login screen on the real login scene: the automatic sign-in, the progress dots, the nickname panel.</summary>
+public sealed class LoginScreenTests : IDisposable
+{
+    private readonly AppHost host = new();
+    private readonly LoginTestFolder folder;
+    private readonly FakeSocketLayer layer = new();
+
+    public LoginScreenTests()
+    {
+        folder = new LoginTestFolder(host.Loop);
+        PacketPool.Delete();
+        SocketManager.Instance.SocketLayer = layer;
+        var config = ConfigManager.Instance;
+        (config.GateServerIp, config.GateServerPort) = ("gate.test", 9100);
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in new[] { ClientServerId.Gate, ClientServerId.Lobby })
+            SocketManager.Instance.DisConnect((int)id, MESSAGE.QUIT);
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    private LoginStateUICom Boot()
+    {
+        ClientBoot.Start();
+        LoginTestFolder.Frames(host.Loop, 400, () => host.Frames());
+        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
+        return LoginStateUICom.Get()!;
+    }
+
+    private static ZerazeLoginGameStage Stage => (ZerazeLoginGameStage)GameStageManager.Instance.CurGameState!;
+
+    private IEnumerable<string> SignIns => host.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("[Login] sign-in with platform"));
+
+    public static TheoryData<int?, bool, string?, int, bool> LastPlatforms => new()
+    {
+        // stored last platform (none), game service answers, the sign-in started (none), last platform after, buttons shown
+        { null, false, "5", 5, true },
+        { 0, false, "5", 5, true },
+        { 8, false, "5", 5, true },
+        { 7, true, "7", 7, true },
+        { 6, false, null, 6, true },
+        { 4, false, "4", 4, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastPlatforms))]
+    public void The_screen_signs_in_by_itself_with_the_last_platform(int? stored, bool serviceAnswers, string? started, int lastAfter, bool buttons)
+    {
+        if (stored is { } p) OptionManager.Instance.SetLastLoginPlatformInfo(p);
+        Engine.EngineLoop.Current.Platform.GameService.AuthenticateOutcome = (serviceAnswers) ? Engine.Platform.PlatformOutcome.Granted : Engine.Platform.PlatformOutcome.Refused;
+        var screen = Boot();
+
+        Assert.Equal(started is null ? [] : [$"[Login] sign-in with platform {started}: connecting to the gate"], SignIns);
+        Assert.Equal(lastAfter, OptionManager.Instance.GetLastLoginPlatformInfo());
+        Assert.Equal(buttons, screen.m_loginInfo_Google!.ActiveSelf);
+        if (started is null) Assert.Equal("Social login failed.\n Please try again later.", ErrorUIHandler.Get()!.ErrorMsg);
+        else Assert.Equal(SocketManager.SocketInfo.State.Connecting, SocketManager.Instance.GetConnectionState((int)ClientServerId.Gate));
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(3, "...")]
+    [InlineData(1, ".")]
+    [InlineData(0, "")]
+    [InlineData(-2, "")]
+    public void The_progress_shows_one_full_stop_per_step(int step, string shown)
+    {
+        var screen = Boot();
+        screen.SetLogStep(step);
+        Assert.Equal(shown, screen.m_logInfo!.Text);
+    }
+
+    [Fact]
+    public void The_typed_id_is_taken_in_lower_case_and_an_empty_one_is_refused()
+    {
+        var screen = Boot();
+        screen.m_inputLoginID!.SetValue("");
+        int before = SignIns.Count();
+        screen.OnLoginClick_PC();
+        Assert.Equal(AppPopups.Text(StringID.CODE_356), ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.Equal(before, SignIns.Count());
+
+        screen.m_inputLoginID.SetValue("Alice");
+        screen.OnLoginClick_PC();
+        Assert.Equal("alice", Stage.loginID);
+        Assert.Equal("alice", OptionManager.Instance.GetLastLoginPCID());
+        Assert.Equal(0, OptionManager.Instance.GetLastLoginPlatformInfo());
+        Assert.Equal(0, GameInfo.platfromType);
+        Assert.DoesNotContain("alice", File.Exists(Prefs.Store.FilePath) ? File.ReadAllText(Prefs.Store.FilePath) : "");
+    }
+
+    [Fact]
+    public void The_nickname_panel_sends_an_accepted_name_on_an_open_lobby_and_shows_markup_as_text()
+    {
+        var screen = Boot();
+        var nick = screen.createNickNameCom!;
+        screen.InitCreateNickName(true);
+        Assert.True(nick.SceneObject.ActiveSelf);
+        Assert.False(screen.m_loginInfo_Google!.ActiveSelf);
+        Assert.False(nick.inputNickName!.Label!.SupportEncoding);
+
+        // Refused by the rules: nothing is sent and the panel stays.
+        nick.inputNickName.SetValue("ab");
+        nick.OnCreateNickNameClick();
+        Assert.Equal(AppPopups.Text(StringID.ShortageNicName), ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.NotEqual(LoginUIState.CreateNickName, Stage.loginState);
+
+        // Still connecting: the message, nothing sent.
+        nick.inputNickName.SetValue("Quill");
+        Stage.connectState = ConnectState.Connectting;
+        nick.OnCreateNickNameClick();
+        Assert.Equal(AppPopups.Text(StringID.CODE_361), ErrorUIHandler.Get()!.ErrorMsg);
+
+        Assert.True(SocketManager.Instance.AddConnection("lobby.test", 9200, 10000, (int)ClientServerId.Lobby, "Lobby", L.Instance));
+        var lobby = layer.Last;
+        lobby.Writable = true;
+        host.Frames();
+        lobby.TakeSent();
+        Stage.connectState = ConnectState.Open;
+        nick.OnCreateNickNameClick();
+        host.Frames();
+
+        var (code, _, packet) = Assert.Single(Wire.Split(lobby.TakeSent()));
+        Assert.Equal(L.Packet_CQ_CreateNickName.Code, code);
+        var sent = Wire.Read<L.Packet_CQ_CreateNickName>(packet);
+        Assert.Equal(("Quill", "AQ", LoginUIState.CreateNickName), (sent.mNickName, sent.mCountry, Stage.loginState));
+        Assert.True(nick.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_screen_object_with_a_role_takes_the_shared_style()
+    {
+        var screen = Boot();
+        var style = UiStyle.Current;
+        var guest = LoginScene.Find(screen.SceneObject, "Guest_Button")!.GetComponent<UiButton>()!;
+        var look = style.Buttons["primary"];
+        Assert.Equal((look.Color, look.Pressed, look.Disabled), (guest.DefaultColor, guest.PressedColor, guest.DisabledColor));
+        Assert.Equal(look.FontSize, guest.Caption!.FontSize);
+        Assert.Equal(style.Labels["loading"].Color, screen.m_logInfo!.Color);
+        foreach (var tag in SceneObject.FindAll<UiStyleTag>())
+            Assert.True(tag.Role.Length > 0, tag.SceneObject.Name);
+        Assert.Empty(host.Errors);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Message.Contains("the style has no role"));
+    }
+}
+
+public sealed class UiStyleTests : IDisposable
+{
+    private readonly AppHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_shipped_style_reads_whole()
+    {
+        var style = UiStyle.Load(Resources.LoadText(UiStyle.ResourcePath));
+        Assert.Empty(host.Errors);
+        Assert.Equal(["primary", "secondary"], style.Buttons.Keys.Order());
+        Assert.Contains("card", style.Panels.Keys);
+        Assert.Contains("title", style.Labels.Keys);
+        Assert.True(style.Space("padding") > 0);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{")]
+    [InlineData("{\"palette\":{\"a\":\"#zz\"}}")]
+    [InlineData("{\"palette\":{},\"fontSizes\":{},\"spacing\":{},\"buttons\":{\"p\":{\"color\":\"missing\"}}}")]
+    public void A_missing_or_faulty_style_logs_one_error_and_leaves_the_plain_look(string? json)
+    {
+        var style = UiStyle.Load(json);
+        Assert.Single(host.Errors);
+        var obj = new SceneObject("box");
+        var sprite = obj.AddComponent<Engine.UI.UiSprite>();
+        var before = sprite.Color;
+        style.Apply(obj, "panel.card");
+        Assert.Equal(before, sprite.Color);
+    }
+}
+
+public sealed class BackgroundImageTests : IDisposable
+{
+    private readonly AppHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static ZerazeLoginUIHandler.BackgroundImageInfo Picture(int height, int band) => new()
+    {
+        backgroundImage = UiImage.FromPixels($"bg{height}", 4, height, new byte[4 * height * 4]),
+        backgroundImageHeight = band,
+    };
+
+    [Theory]
+    [InlineData(400, 400, 0f, 1f)]
+    [InlineData(400, 200, 0.25f, 0.5f)]
+    [InlineData(400, 300, 0.125f, 0.75f)]
+    public void The_middle_band_of_the_picture_is_shown(int height, int band, float y, float h)
+    {
+        var root = UiRoot.Create();
+        var handler = new SceneObject("handler").AddComponent<ZerazeLoginUIHandler>();
+        handler.backgroundUITexture = UiBuild.Child(root.SceneObject, "bg").AddComponent<UiTexture>();
+        handler.backgroundImageInfos = [Picture(height, band)];
+
+        handler.UpdateBackgroundImage(false);
+        Assert.False(handler.backgroundUITexture.SceneObject.ActiveSelf);
+        var uv = handler.backgroundUITexture.UvRect;
+        Assert.Equal((0f, y, 1f, h), (uv.X, uv.Y, uv.Width, uv.Height));
+    }
+
+    [Fact]
+    public void The_picture_is_chosen_once_per_scene_and_nothing_happens_without_candidates()
+    {
+        var handler = new SceneObject("handler").AddComponent<ZerazeLoginUIHandler>();
+        handler.backgroundUITexture = new SceneObject("bg").AddComponent<UiTexture>();
+        handler.UpdateBackgroundImage(false);
+        Assert.True(handler.backgroundUITexture.SceneObject.ActiveSelf); // no candidates: untouched
+
+        handler.backgroundImageInfos = [Picture(100, 100), Picture(200, 200)];
+        handler.UpdateBackgroundImage(true);
+        var chosen = handler.backgroundUITexture.Image;
+        Assert.NotNull(chosen);
+        for (int i = 0; i < 10; i++) handler.UpdateBackgroundImage(i % 2 == 0);
+        Assert.Same(chosen, handler.backgroundUITexture.Image);
+    }
+}
