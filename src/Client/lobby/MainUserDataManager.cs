@@ -30,6 +30,15 @@ public sealed class MainUserDataManager : Singleton<MainUserDataManager>
     public int iconIdx;
 
     public int nRPRewardProgressIdx;
+
+    // Answer flags of the party and matchmaking requests.
+    public bool partyCreateReceived;
+    public bool partyPlayerInfoListRecevied;
+    public bool leavePartyReceived;
+    public bool onlineStateRecevied;
+
+    public int curSelectChampIndex;
+    public int curSelectSkinIndex;
 }
 
 /// <summary>The account record of the signed-in player.</summary>

@@ -2,9 +2,9 @@ using Engine;
 
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
 // Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
-public static class LobbyMsgHandler
+public static partial class LobbyMsgHandler
 {
-    public static class Rev
+    public static partial class Rev
     {
         public static bool OnMessage(Message.IMessage? message)
         {
@@ -16,6 +16,17 @@ public static class LobbyMsgHandler
                 case Message.PlatformLoginMsg m: OnPlatformLogin(m); return true;
                 case Message.CreateNickName m: OnCreateNickName(m); return true;
                 case Message.LobbyOpenMsg: OnLobbyOpen(); return true;
+                // Party, matchmaking and training.
+                case Message.CancelMatchMsg m: return OnXvx_MatchCancelMsg(m);
+                case Message.TrainingStartMsg m: return OnTrainingStartMsg(m);
+                case Message.ChampionshipInviteFailed m: return OnChampionshipInviteFailedMsg(m);
+                case Message.XvxCreateMsg m: return OnXvxCreatePartyMsg(m);
+                case Message.XvxInviteMsg m: return OnXvx_PartyInviteMsg(m);
+                case Message.AcceptMsg m: return OnAcceptMsg(m);
+                case Message.PartyPlayerInfoListMsg m: return OnPartyInfoListMsg(m);
+                case Message.PartyPlayerInfoMsg m: return OnPartyPlayerInfo(m);
+                case Message.LeavePartyMsg m: return OnLeaveParty(m);
+                case Message.PartyHostChangeMsg m: return OnPartyHostChangeMsg(m);
                 default: return false;
             }
         }

@@ -35,6 +35,7 @@ public partial class LobbyPacketHandler : PacketHandler
     {
         AddOpeningDispatch();
         AddSignInDispatch();
+        AddRoomDispatch();
         mRecvTimeCheck = false;
     }
 
