@@ -3,8 +3,9 @@ using static LobbyPacketHandler;
 namespace Peers;
 
 // Parties and matchmaking: invitations, acceptance, leaving, ready and cancel, the training start.
-// A match is made when the ready players of one mode fill two teams (one ready party is enough
-// against bots in MOBA_AI); every player of it gets a match success naming the play server.
+// A party joins the queue of its mode once all its members are ready; a match is made when the
+// queue brings two players (one against bots in MOBA_AI). Each party of a match is one team, and
+// every player of it gets a match success naming the play server.
 public sealed partial class LobbyPeer
 {
     public const int ResultUserOffline = 1401;
@@ -281,13 +282,21 @@ public sealed partial class LobbyPeer
         return true;
     }
 
-    // Two queued parties of the mode make a match; against bots one is enough.
+    // Queued parties of the mode, oldest first, make a match once they bring two players; against
+    // bots one player is enough.
     List<Party>? TakeMatchLocked(int mode)
     {
-        var waiting = mQueue.Where(p => p.Mode == mode).ToList();
         int needed = mode == GameTypeMobaAi ? 1 : 2;
-        if (waiting.Count < needed) return null;
-        var match = waiting.Take(needed).ToList();
+        var match = new List<Party>();
+        int players = 0;
+        foreach (var p in mQueue)
+        {
+            if (p.Mode != mode) continue;
+            match.Add(p);
+            players += p.Members.Count;
+            if (players >= needed) break;
+        }
+        if (players < needed) return null;
         foreach (var p in match)
         {
             mQueue.Remove(p);
@@ -300,12 +309,13 @@ public sealed partial class LobbyPeer
     {
         int room;
         lock (mRoomGate) room = mNextRoomId++;
-        for (int team = 0; team < parties.Count; team++)
+        for (int i = 0; i < parties.Count; i++)
         {
-            foreach (var member in Members(parties[team]))
+            int team = i % 2 + 1;
+            foreach (var member in Members(parties[i]))
             {
-                Record($"match room {room}: {member.UserIdx} team {team + 1}");
-                SessionOf(member)?.Send(MatchSuccess(room, MapIndex, team + 1));
+                Record($"match room {room}: {member.UserIdx} team {team}");
+                SessionOf(member)?.Send(MatchSuccess(room, MapIndex, team));
             }
         }
     }
