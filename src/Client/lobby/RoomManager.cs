@@ -105,6 +105,25 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     // ---- mode texts ----
 
+    public string GetModeName() => GetModeName(gameType);
+
+    /// <summary>The localised mode name: chess, royale solo, royale teams, or the lane arena.</summary>
+    public static string GetModeName(GameType type) => AppPopups.Text((StringID)(type switch
+    {
+        GameType.BRASKCHESS => 600003,
+        GameType.BRASKROYALE => 600005,
+        GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => 600006,
+        _ => 600004,
+    }));
+
+    /// <summary>Entering the lobby ends a waiting room, training or tutorial: the backed-up type returns.</summary>
+    public void RestoreBackUpGameType()
+    {
+        if (backUpGameType == GameType.NONE) return;
+        _gameType = backUpGameType;
+        backUpGameType = GameType.NONE;
+    }
+
     public string GetModeIconName() => GetModeIconName(gameType);
 
     public static string GetModeIconName(GameType type) => type switch

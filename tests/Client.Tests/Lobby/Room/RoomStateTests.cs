@@ -30,6 +30,35 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void Entering_the_lobby_after_a_waiting_room_gives_the_matched_mode_back_and_clears_the_backup()
+    {
+        using var h = new TransportHost();
+        h.Frames();
+        var room = RoomManager.Instance;
+        room.gameType = GameType.MOBA;
+        room.gameType = GameType.WAITMATCHINGROOM;
+        h.Gsm.ChangeStage(typeof(LobbyGameStage));
+        h.Frames();
+        Assert.Equal((GameType.MOBA, GameType.NONE), (room.gameType, room.backUpGameType));
+    }
+
+    [Theory]
+    [InlineData(GameType.BRASKCHESS, "Chess", "Icon_Chess_S")]
+    [InlineData(GameType.BRASKROYALE, "Royale solo", "Icon_Royale_S")]
+    [InlineData(GameType.BRASKROYALE_TRIPLE, "Royale team", "Icon_Royale_S")]
+    [InlineData(GameType.CUSTOM, "Arena", "Icon_Arena_S")]
+    public void Each_mode_has_its_name_and_icon_and_its_own_map(GameType type, string name, string icon)
+    {
+        using var h = new TransportHost();
+        foreach (var (id, text) in new[] { (600003, "Chess"), (600004, "Arena"), (600005, "Royale solo"), (600006, "Royale team") })
+            T_StringID.LIST.Alloc((StringID)id).Desc = text;
+        var room = RoomManager.Instance;
+        (room.nMapIdx_Moba, room.nMapIdx_Chess, room.nMapIdx_Royal) = (1, 2, 3);
+        int map = type switch { GameType.BRASKCHESS => 2, GameType.CUSTOM => 1, _ => 3 };
+        Assert.Equal((name, icon, map), (RoomManager.GetModeName(type), RoomManager.GetModeIconName(type), room.GetSelectedModeMapIndex(type)));
+    }
+
+    [Fact]
     public void A_user_stands_in_one_team_once_players_leave_empty_slots_and_observers_are_renumbered()
     {
         using var h = new TransportHost();
