@@ -25,9 +25,8 @@ public sealed class UserInfo
     public int kill;
     public int death;
     private ChampPartyInfo _partyInfo = new();
-    /// <summary>The two chosen spells.</summary>
-    // Stand-in: both 0; the first two keys of the spell sheet come with the spell selection.
-    public int[] optionItemIndex = new int[2];
+    /// <summary>The two chosen spells; the first two rows of the spell sheet until chosen.</summary>
+    public int[] optionItemIndex = [T_SpellTable.LIST.ElementAt(0)?.upgradeTableID ?? 0, T_SpellTable.LIST.ElementAt(1)?.upgradeTableID ?? 0];
     public int nPartyNo;
     public int RoyaleRank = -1;
 

@@ -120,6 +120,25 @@ public class RoomProtocolTests
         Assert.Equal(IPAddress.Parse("10.0.0.5"), h.Host.Layer.Last.Address);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(17, false)]
+    public void A_cancel_in_the_waiting_rooms_lane_stage_goes_back_to_the_lobby_and_a_refusal_shows_its_error(int result, bool back)
+    {
+        using var h = new Lobby();
+        var room = RoomManager.Instance;
+        room.gameType = GameType.MOBA;
+        room.gameType = GameType.WAITMATCHINGROOM;
+        h.Host.Gsm.ChangeStage(typeof(PlayGameStage_Moba));
+        h.Host.Frames();
+        Assert.True(L.Instance.Send_CQ_CancelMatch());
+        h.Push(new L.Packet_SA_CancelMatch { mCode = L.Packet_SA_CancelMatch.Code, mResult = result });
+        Assert.False(Lobby.SmallWait);
+        Assert.Equal(back ? typeof(LobbyGameStage) : typeof(PlayGameStage_Moba), h.Host.Gsm.CurStateRTTI);
+        Assert.Equal(back ? "" : "17", ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.Equal(back ? GameType.MOBA : GameType.WAITMATCHINGROOM, room.gameType);
+    }
+
     [Fact]
     public void A_training_start_switches_to_training_which_the_match_success_keeps_and_a_refused_one_changes_nothing()
     {

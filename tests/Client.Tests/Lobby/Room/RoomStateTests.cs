@@ -90,6 +90,19 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void A_new_user_takes_the_first_two_spells_of_the_sheet_and_a_missing_second_leaves_zero()
+    {
+        using var h = new TransportHost();
+        T_SpellTable.LIST.Alloc(31);
+        Assert.Equal([31, 0], User(1).optionItemIndex);
+        T_SpellTable.LIST.Alloc(32);
+        T_SpellTable.LIST.Alloc(33);
+        var user = User(2);
+        Assert.Equal([31, 32], user.optionItemIndex);
+        Assert.Equal((TeamID.Blue, -1, false), (user.team, user.RoyaleRank, user.aiBot));
+    }
+
+    [Fact]
     public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
     {
         var party = new ChampPartyInfo();
