@@ -332,6 +332,7 @@ public partial class LobbyPacketHandler
     public void ErrorSwapServer(int result)
     {
         IsSwapState = false;
+        if (heldPartyAcceptNo != 0) ShowWait(big: true, show: false);
         heldPartyAcceptNo = 0;
         Engine.Log.Warning($"[Lobby] server swap failed: result {result}");
         ErrorUIHandler.Get()?.ErrorMessagePopup(result, ErrorPopupState.GoToLoginScene);

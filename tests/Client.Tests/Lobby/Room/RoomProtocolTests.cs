@@ -262,6 +262,28 @@ public class RoomProtocolTests
     }
 
     [Fact]
+    public void A_refused_swap_sign_in_drops_the_held_accept_and_hides_the_wait()
+    {
+        using var h = new Lobby();
+        var invite = Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { serverIP = "10.0.0.20", port = 4200, partyNo = 8 }, 0);
+        Assert.True(L.Instance.AcceptInvitation(invite));
+        Assert.True(Lobby.BigWait);
+        var moved = h.Host.Layer.Last;
+        moved.Writable = true;
+        h.Host.Frames();
+        moved.Push(Wire.Concat(
+            Wire.Of(new GatePacketHandler.Packet_KeyASI { mCode = GatePacketHandler.Packet_KeyASI.Code, mAckTime = 1, mSynTime = 1_000_000 }),
+            Wire.Of(new GatePacketHandler.Packet_SN_ClientOpen { mCode = GatePacketHandler.Packet_SN_ClientOpen.Code })));
+        h.Host.Frames(2);
+        moved.TakeSent();
+        moved.Push(Wire.Of(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mResult = 10041, mOptionItemIndex = new int[2] }));
+        h.Host.Frames(2);
+        Assert.False(Lobby.BigWait);
+        Assert.Equal(0, L.Instance.heldPartyAcceptNo);
+        Assert.DoesNotContain(Wire.Split(moved.TakeSent()), p => p.Code == L.Packet_CQ_PartyAccept.Code);
+    }
+
+    [Fact]
     public void Leaving_empties_the_party_and_restores_the_base_mode_and_another_member_leaving_removes_only_that_member()
     {
         using var h = new Lobby();
