@@ -234,10 +234,14 @@ public sealed partial class LobbyPeer : PeerServer
 
     protected override void OnClosed(PeerSession session)
     {
+        LobbyAccount? account;
         lock (mAccountsGate)
         {
-            mSignedIn.Remove(session);
+            mSignedIn.Remove(session, out account);
             mPlatformSignedIn.Remove(session);
         }
+        if (account is not null) OnRoomSessionClosed(account);
     }
+
+    partial void OnRoomSessionClosed(LobbyAccount account);
 }

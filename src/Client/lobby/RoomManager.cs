@@ -1,61 +1,351 @@
-/// <summary>The room and party state.</summary>
-// Stand-in: only the room's identity and plain key lists of its users and party; the party slots and widgets come with the lobby's matchmaking.
+using System.Globalization;
+
+/// <summary>
+/// Where the player is going to play and with whom: the game type, the reserved room on the play
+/// server, the map of each mode, the room's users by team, the three party slots with their
+/// leader, the one pending invitation and the local player's own room user.
+/// </summary>
 public sealed class RoomManager : Singleton<RoomManager>
 {
-    public GameType gameType { get; set; }
+    public const int PartySlotCount = 3;
 
-    /// <summary>The type to go back to once a training or special room is left; NONE when there is none.</summary>
+    private GameType _gameType;
+
+    /// <summary>A waiting room and the tutorial remember the type they interrupt.</summary>
+    public GameType gameType
+    {
+        get => _gameType;
+        set
+        {
+            if (value is GameType.WAITMATCHINGROOM or GameType.TUTORIAL) backUpGameType = _gameType;
+            // Stand-in: the tutorial's map choice comes with the tutorial driver.
+            _gameType = value;
+        }
+    }
+
+    /// <summary>The type to go back to once a waiting room, training or tutorial is left; NONE when there is none.</summary>
     public GameType backUpGameType;
 
-    public int roomID;
+    private int _roomID;
+    public int roomID { get => _roomID; set => _roomID = value; }
+    public int m_roomID { get => _roomID; set => _roomID = value; }
+
     public int m_mapIndex;
-    public int myTeamID;
+    public int nMapIdx_Moba;
+    public int nMapIdx_Chess;
+    public int nMapIdx_Royal;
 
-    /// <summary>The local user's key.</summary>
-    // Stand-in: set by whoever signs in; the account state comes with the lobby's account screens.
-    public int myUserKey;
+    /// <summary>Nothing in the client sets it; the observer camera and chat menu read it.</summary>
+    public bool IsPlayerObserver;
 
-    /// <summary>Room users by key, with their team.</summary>
-    public readonly Dictionary<int, int> m_roomUsers = new();
+    private int _myTeamID;
 
-    public readonly List<int> m_partyMembers = new();
+    /// <summary>The local player's team: its room user's once known, else what the lobby announced.</summary>
+    public int myTeamID { get => _player is { } p ? (int)p.team : _myTeamID; set => _myTeamID = value; }
+    public int m_myTeamID { get => myTeamID; set => _myTeamID = value; }
 
-    /// <summary>The room users' keys grouped by team, built by <see cref="SetTeamList"/>.</summary>
-    public readonly Dictionary<int, List<int>> m_teamList = new();
+    /// <summary>The room's users by team; an entry may be null where a user left (slots keep their numbers).</summary>
+    public readonly Dictionary<TeamID, List<UserInfo?>> teamList = new();
 
-    /// <summary>Called by the stage manager at start-up and by its re-initialisation.</summary>
-    // Stand-in: empties the lists; the empty party of three slots comes with the lobby's matchmaking.
+    /// <summary>The lobby party, index = party slot; empty slots are null.</summary>
+    public UserInfo?[] partyMemberList = new UserInfo?[PartySlotCount];
+
+    private UserInfo? _player;
+    public UserInfo? player { get => _player; set => _player = value; }
+
+    private int partyMasterID;
+    public int PartyMasterID { get => partyMasterID; set => partyMasterID = value; }
+
+    private Message.InviteToRoomMsg? mPendingInvitationInfo;
+
+    /// <summary>The invitation waiting for an answer while whole seconds remain; one from a blocked user is dropped and clears any other.</summary>
+    public Message.InviteToRoomMsg? PendingInvitationInfo
+    {
+        get
+        {
+            if (mPendingInvitationInfo is not null && GetInviteTime < 1) mPendingInvitationInfo = null;
+            return mPendingInvitationInfo;
+        }
+        set
+        {
+            if (value is not null && BuddyManager.Instance.IsBlocked(value.masterUserKey))
+            {
+                Engine.Log.Info($"[Room] invitation from blocked user {value.masterUserKey} dropped");
+                value = null;
+            }
+            mPendingInvitationInfo = value;
+        }
+    }
+
+    public int GetInviteTime => mPendingInvitationInfo is { } invite ? (int)(invite.endTime - Now) : 0;
+
+    private static double Now => Engine.EngineLoop.Current.Time.Time;
+
+    public void ClearPendingInviteInfo() => mPendingInvitationInfo = null;
+
+    /// <summary>Called by the stage manager at start-up and by its re-initialisation (every sign-in), so no earlier account's room survives.</summary>
     public void Initialize()
     {
-        m_roomUsers.Clear();
-        m_partyMembers.Clear();
-        m_teamList.Clear();
+        partyMemberList = new UserInfo?[PartySlotCount];
+        teamList.Clear();
+        _player = null;
+        partyMasterID = 0;
+        mPendingInvitationInfo = null;
     }
 
     public void Terminate() { }
 
-    public bool ItsMe(int userKey) => userKey == myUserKey;
-
     public void LeaveRoom()
     {
-        roomID = 0;
-        m_roomUsers.Clear();
-        m_teamList.Clear();
+        foreach (var list in teamList.Values) list.Clear();
+        _player = null;
     }
 
-    public void RemoveAllPartyMember() => m_partyMembers.Clear();
+    public bool ItsMe(int userKey) => userKey != 0 && userKey == MainUserDataManager.Instance.userIdx;
 
-    public void RemoveUser(int userKey) => m_roomUsers.Remove(userKey);
+    // ---- mode texts ----
 
-    public void RemovePartyMember(int userKey) => m_partyMembers.Remove(userKey);
+    public string GetModeName() => GetModeName(gameType);
 
+    /// <summary>The localised mode name: chess, royale solo, royale teams, or the lane arena.</summary>
+    public static string GetModeName(GameType type) => AppPopups.Text((StringID)(type switch
+    {
+        GameType.BRASKCHESS => 600003,
+        GameType.BRASKROYALE => 600005,
+        GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => 600006,
+        _ => 600004,
+    }));
+
+    /// <summary>Entering the lobby ends a waiting room, training or tutorial: the backed-up type returns.</summary>
+    public void RestoreBackUpGameType()
+    {
+        if (backUpGameType == GameType.NONE) return;
+        _gameType = backUpGameType;
+        backUpGameType = GameType.NONE;
+    }
+
+    public string GetModeIconName() => GetModeIconName(gameType);
+
+    public static string GetModeIconName(GameType type) => type switch
+    {
+        GameType.BRASKCHESS => "Icon_Chess_S",
+        GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => "Icon_Royale_S",
+        _ => "Icon_Arena_S",
+    };
+
+    public int GetSelectedModeMapIndex() => GetSelectedModeMapIndex(gameType);
+
+    public int GetSelectedModeMapIndex(GameType type) => type switch
+    {
+        GameType.BRASKCHESS => nMapIdx_Chess,
+        GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => nMapIdx_Royal,
+        _ => nMapIdx_Moba,
+    };
+
+    // ---- room users ----
+
+    public int GetTeamUserCount(TeamID team) => teamList.TryGetValue(team, out var list) ? list.Count : 0;
+
+    public List<UserInfo?>? GetTeamUsers(TeamID team) => teamList.GetValueOrDefault(team);
+
+    public UserInfo? GetTeamUser(int userKey, TeamID team)
+    {
+        if (!teamList.TryGetValue(team, out var list)) return null;
+        foreach (var user in list)
+            if (user is not null && user.userKey == userKey) return user;
+        return null;
+    }
+
+    public UserInfo? GetRoomUser(int userKey)
+    {
+        foreach (var list in teamList.Values)
+            foreach (var user in list)
+                if (user is not null && user.userKey == userKey) return user;
+        return null;
+    }
+
+    public List<UserInfo> GetAllUsers()
+    {
+        var all = new List<UserInfo>();
+        foreach (var list in teamList.Values)
+            foreach (var user in list)
+                if (user is not null) all.Add(user);
+        return all;
+    }
+
+    /// <summary>False when a user with the key is already in the room; observers are numbered by arrival.</summary>
+    public bool AddUser(UserInfo info, bool isObserver = false)
+    {
+        if (GetRoomUser(info.userKey) is not null) return false;
+        if (!teamList.TryGetValue(info.team, out var list)) teamList[info.team] = list = new List<UserInfo?>();
+        if (info.team == TeamID.Observer)
+        {
+            info.teamSlotNo = list.Count;
+            list.Add(info);
+        }
+        else if (!list.Contains(info)) list.Add(info);
+        return true;
+    }
+
+    /// <summary>A player's entry is emptied so the slots keep their numbers; an observer is taken out and the rest renumbered.</summary>
+    public bool RemoveUser(int userKey)
+    {
+        int observerAt = -1;
+        foreach (var (team, list) in teamList)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not { } user || user.userKey != userKey) continue;
+                if (team != TeamID.Observer)
+                {
+                    list[i] = null;
+                    return true;
+                }
+                observerAt = i;
+                break;
+            }
+        }
+        if (observerAt < 0) return false;
+        var observers = teamList[TeamID.Observer];
+        observers.RemoveAt(observerAt);
+        for (int i = 0; i < observers.Count; i++)
+            if (observers[i] is { } o) o.teamSlotNo = i;
+        return true;
+    }
+
+    /// <summary>Clears the team lists and regroups the room's users by their team.</summary>
+    // Stand-in: the battle's pending spawns come with the object registry; until then the users already in the room are regrouped.
     public void SetTeamList()
     {
-        m_teamList.Clear();
-        foreach (var (user, team) in m_roomUsers)
-        {
-            if (!m_teamList.TryGetValue(team, out var list)) m_teamList[team] = list = new List<int>();
-            list.Add(user);
-        }
+        var users = GetAllUsers();
+        foreach (var list in teamList.Values) list.Clear();
+        foreach (var user in users) AddUser(user);
     }
+
+    // ---- party ----
+
+    /// <summary>Writes the slot the user's team slot names; asks for the whole party while the own user has no slot yet.</summary>
+    public void AddPartyMember(UserInfo info)
+    {
+        int slot = info.teamSlotNo;
+        if (slot is < 0 or >= PartySlotCount)
+        {
+            // The server numbers party slots 0 to 2; anything else is dropped rather than thrown.
+            DebugUtil.Warning("[RoomManager] party slot {0} of user {1} out of range", slot, info.userKey);
+            return;
+        }
+        partyMemberList[slot] = info;
+        MarkLobbyDirty();
+        if (GetMyPartyInfo() is null && !LobbyPacketHandler.Instance.Send_CQ_PartyPlayerInfoList())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public UserInfo? GetMyPartyInfo()
+    {
+        foreach (var member in partyMemberList)
+            if (member is not null && ItsMe(member.userKey)) return member;
+        return null;
+    }
+
+    public UserInfo? GetPartyMember(int userKey)
+    {
+        foreach (var member in partyMemberList)
+            if (member is not null && member.userKey == userKey) return member;
+        return null;
+    }
+
+    /// <summary>Empties the member's slot; when nobody with another key is left the whole party goes.</summary>
+    public void RemovePartyMember(int userKey)
+    {
+        for (int i = 0; i < partyMemberList.Length; i++)
+        {
+            if (partyMemberList[i] is not { } member || member.userKey != userKey) continue;
+            partyMemberList[i] = null;
+            break;
+        }
+        bool othersLeft = false;
+        foreach (var member in partyMemberList)
+            if (member is not null && member.userKey != userKey) othersLeft = true;
+        if (!othersLeft) Array.Clear(partyMemberList);
+        MarkLobbyDirty();
+    }
+
+    public void RemoveAllPartyMember()
+    {
+        Array.Clear(partyMemberList);
+        MarkLobbyDirty();
+    }
+
+    public int AvailablePartyCount()
+    {
+        int count = 0;
+        foreach (var member in partyMemberList)
+            if (member is not null) count++;
+        return count;
+    }
+
+    public bool IsPartyMember() => GetMyPartyInfo() is not null && AvailablePartyCount() >= 2;
+
+    private static void MarkLobbyDirty()
+    {
+        if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
+    }
+
+    // ---- the reserved room on the play server ----
+
+    public void OnConnectedPlayerServer()
+    {
+        if (gameType == GameType.NONE)
+        {
+            DebugUtil.Error("RequestJoinRoomReserved - Error: gameType == GameType.NONE : {0}", gameType);
+            return;
+        }
+        RequestJoinRoomReserved();
+    }
+
+    /// <summary>Sends the join request of the current type on the play connection; a failed send closes it.</summary>
+    public bool RequestJoinRoomReserved()
+    {
+        DebugUtil.Log("RequestJoinRoomReserved~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~");
+        int key = MainUserDataManager.Instance.userIdx;
+        bool reconnect = LobbyPacketHandler.Instance.isReconnect;
+        var pool = PacketPool.Get();
+        PacketHeader packet;
+        // Stand-in: the play link's synchronised time is not stamped on the join yet; the play server reads only key and room.
+        switch (gameType)
+        {
+            case GameType.NONE:
+                DebugUtil.Log("RequestJoinRoomReserved - Game Type is None!!! : {0}", gameType);
+                return true;
+            case GameType.TRAINING:
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                break;
+            case GameType.BRASKCHESS when reconnect:
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_ReJoinChess>(), PlayPacketHandler.Packet_CQ_ReJoinChess.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; });
+                break;
+            case GameType.BRASKCHESS:
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_AutoChessJoinRoom>(), PlayPacketHandler.Packet_CQ_AutoChessJoinRoom.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                break;
+            case GameType.WAITMATCHINGROOM:
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.nUserIdx = key; p.nGameRoomID = _roomID; });
+                break;
+            default:
+                packet = reconnect
+                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; })
+                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                break;
+        }
+        bool sent = SocketManager.Get().Send((int)ClientServerId.Play, packet);
+        if (!sent) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        return true;
+    }
+
+    private static T Fill<T>(T packet, int code, Action<T> fill) where T : PacketHeader
+    {
+        packet.mCode = code;
+        fill(packet);
+        return packet;
+    }
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[Room type={0}, room={1}, map={2}]", gameType, _roomID, m_mapIndex);
 }

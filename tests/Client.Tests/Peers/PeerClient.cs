@@ -40,6 +40,17 @@ sealed class PeerClient : IDisposable
     }
 
     /// <summary>True when the peer closes the connection before sending anything but pings.</summary>
+    /// <summary>Reads the champion and skin lists the lobby sends after every sign-in.</summary>
+    public void ReceiveSignInLists()
+    {
+        Receive<LobbyPacketHandler.Packet_NN_ChampListStart>(LobbyPacketHandler.Packet_NN_ChampListStart.Code);
+        Receive<LobbyPacketHandler.Packet_NN_ChampList>(LobbyPacketHandler.Packet_NN_ChampList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_ChampListEnd>(LobbyPacketHandler.Packet_NN_ChampListEnd.Code);
+        Receive<LobbyPacketHandler.Packet_NN_ChampSkinListStart>(LobbyPacketHandler.Packet_NN_ChampSkinListStart.Code);
+        Receive<LobbyPacketHandler.Packet_NN_ChampSkinList>(LobbyPacketHandler.Packet_NN_ChampSkinList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_ChampSkinListEnd>(LobbyPacketHandler.Packet_NN_ChampSkinListEnd.Code);
+    }
+
     public bool ClosedByPeer()
     {
         try

@@ -211,23 +211,25 @@ public class AppServicesTests
     {
         using var h = Host();
         var room = RoomManager.Instance;
-        room.myUserKey = 1;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 1 };
         room.roomID = 55;
         foreach (int key in new[] { 1, 2, 3 })
         {
-            room.m_roomUsers[key] = (int)TeamID.Blue;
-            room.m_partyMembers.Add(key);
+            var user = new UserInfo(key, $"u{key}", "") { teamSlotNo = key - 1 };
+            room.AddUser(user);
+            room.partyMemberList[key - 1] = user;
         }
 
         Assert.True(h.Gsm.OnLeaveUserMsg(new Message.LeavePartyMsg { leaveUserKey = 2 }));
-        Assert.Equal([1, 3], room.m_partyMembers);
-        Assert.Equal([1, 3], room.m_roomUsers.Keys.Order());
+        Assert.Equal([1, 0, 3], room.partyMemberList.Select(u => u?.userKey ?? 0));
+        Assert.Equal([1, 3], room.GetAllUsers().Select(u => u.userKey));
+        // The leaver's team entry stays as an empty slot.
+        Assert.Equal(3, room.GetTeamUserCount(TeamID.Blue));
         Assert.Equal(55, room.roomID);
 
         Assert.True(h.Gsm.OnLeaveUserMsg(new Message.LeavePartyMsg { leaveUserKey = 1 }));
-        Assert.Empty(room.m_partyMembers);
-        Assert.Empty(room.m_roomUsers);
-        Assert.Equal(0, room.roomID);
+        Assert.All(room.partyMemberList, Assert.Null);
+        Assert.Empty(room.GetAllUsers());
     }
 
     [Fact]

@@ -58,8 +58,8 @@ public class LoadingStageTests
         using var h = Host();
         var room = RoomManager.Instance;
         room.gameType = type;
-        room.m_roomUsers[11] = (int)TeamID.Blue;
-        room.m_roomUsers[12] = (int)TeamID.Red;
+        room.AddUser(new UserInfo(11, "a", "") { team = TeamID.Blue });
+        room.AddUser(new UserInfo(12, "b", "") { team = TeamID.Red });
         HoldMatch(h, "10.0.0.5", "");
 
         // The lobby's receiver applies the notice by name three seconds later.
@@ -85,8 +85,8 @@ public class LoadingStageTests
         loading.OnEndEntityList();
         h.Frames(3);
         Assert.Equal(battle ?? typeof(LoadingGameStage), h.Gsm.CurStateRTTI);
-        Assert.Equal([11], room.m_teamList[(int)TeamID.Blue]);
-        Assert.Equal([12], room.m_teamList[(int)TeamID.Red]);
+        Assert.Equal([11], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
+        Assert.Equal([12], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
         // A match never opens the gate: only the play connection was made.
         Assert.Equal(0, GateAttempts(h));
         Assert.Equal(State.None, loading.reconnectState);

@@ -22,6 +22,17 @@ public static partial class LobbyMsgHandler
                 case Message.ReconnectInfoMsg m: OnReconnectInfoMsg(m); return true;
                 case Message.ProfileIconGetMsg m: OnProfileIconGetMsg(m); return true;
                 case Message.IMessage m when OnChampionMessage(m): return true;
+                // Party, matchmaking and training.
+                case Message.CancelMatchMsg m: return OnXvx_MatchCancelMsg(m);
+                case Message.TrainingStartMsg m: return OnTrainingStartMsg(m);
+                case Message.ChampionshipInviteFailed m: return OnChampionshipInviteFailedMsg(m);
+                case Message.XvxCreateMsg m: return OnXvxCreatePartyMsg(m);
+                case Message.XvxInviteMsg m: return OnXvx_PartyInviteMsg(m);
+                case Message.AcceptMsg m: return OnAcceptMsg(m);
+                case Message.PartyPlayerInfoListMsg m: return OnPartyInfoListMsg(m);
+                case Message.PartyPlayerInfoMsg m: return OnPartyPlayerInfo(m);
+                case Message.LeavePartyMsg m: return OnLeaveParty(m);
+                case Message.PartyHostChangeMsg m: return OnPartyHostChangeMsg(m);
                 default: return false;
             }
         }

@@ -327,13 +327,17 @@ public partial class LobbyPacketHandler
         }
         IsSwapState = false;
         Engine.Log.Info($"[Lobby] server swap done; {mBufferingPacketList.Count} held records delivered");
-        return EndPacketBuffering();
+        bool delivered = EndPacketBuffering();
+        SendHeldPartyAccept();
+        return delivered;
     }
 
     /// <summary>Ends a failed swap with the error box that leads back to the login screen.</summary>
     public void ErrorSwapServer(int result)
     {
         IsSwapState = false;
+        if (heldPartyAcceptNo != 0) ShowWait(big: true, show: false);
+        heldPartyAcceptNo = 0;
         Engine.Log.Warning($"[Lobby] server swap failed: result {result}");
         ErrorUIHandler.Get()?.ErrorMessagePopup(result, ErrorPopupState.GoToLoginScene);
     }

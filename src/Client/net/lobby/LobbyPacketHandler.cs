@@ -37,6 +37,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddSignInDispatch();
         AddAccountDispatch();
         AddChampionDispatch();
+        AddRoomDispatch();
         mRecvTimeCheck = false;
     }
 

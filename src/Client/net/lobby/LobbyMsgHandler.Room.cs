@@ -1,0 +1,129 @@
+using Engine;
+
+// The party, matchmaking and training messages of the lobby link.
+public static partial class LobbyMsgHandler
+{
+    public static partial class Rev
+    {
+        static bool HasScreen => GameStageManager.Instance.curUI.IsAlive();
+
+        public static bool OnXvx_MatchCancelMsg(Message.CancelMatchMsg msg)
+        {
+            if (msg.result != 0)
+            {
+                ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
+                return true;
+            }
+            if (Stage is PlayGameStage_Moba && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
+                // Stand-in: the lane stage's own way back to the lobby comes with the battle flow; the stage changes directly.
+                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            return true;
+        }
+
+        public static bool OnTrainingStartMsg(Message.TrainingStartMsg msg) => true;
+
+        /// <summary>Names nobody: the sheet's title and content, nothing for a code the sheet lacks.</summary>
+        // Stand-in: the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
+        public static bool OnChampionshipInviteFailedMsg(Message.ChampionshipInviteFailed msg)
+        {
+            if (!HasScreen) return true;
+            if (T_ErrorMsgCode.LIST.GetAt1(msg.nResult) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
+            return true;
+        }
+
+        public static bool OnXvxCreatePartyMsg(Message.XvxCreateMsg msg)
+        {
+            MainUserDataManager.Instance.partyCreateReceived = true;
+            return true;
+        }
+
+        /// <summary>The invitation waits in the room manager; only the lobby screen shows it at once.</summary>
+        public static bool OnXvx_PartyInviteMsg(Message.XvxInviteMsg msg)
+        {
+            var room = RoomManager.Instance;
+            room.PendingInvitationInfo = Message.InviteToRoomMsg.From(msg, (float)EngineLoop.Current.Time.Time);
+            if (room.PendingInvitationInfo is { } invite)
+                Engine.Log.Info($"[Room] invitation kept: {invite}");
+            // Stand-in: the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
+            return true;
+        }
+
+        public static bool OnAcceptMsg(Message.AcceptMsg msg)
+        {
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            var room = RoomManager.Instance;
+            if (msg.result != 0)
+            {
+                if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
+                room.LeaveRoom();
+                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+                return true;
+            }
+            room.PartyMasterID = msg.masterUserkey;
+            return true;
+        }
+
+        public static bool OnPartyInfoListMsg(Message.PartyPlayerInfoListMsg msg)
+        {
+            if (Stage is not LobbyGameStage) return true;
+            if (msg.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
+            else
+            {
+                var room = RoomManager.Instance;
+                room.gameType = (GameType)msg.mode;
+                room.PartyMasterID = msg.masterUserkey;
+                room.m_mapIndex = msg.mapIndex;
+                if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
+            }
+            MainUserDataManager.Instance.partyPlayerInfoListRecevied = true;
+            return true;
+        }
+
+        public static bool OnPartyPlayerInfo(Message.PartyPlayerInfoMsg msg)
+        {
+            var room = RoomManager.Instance;
+            var user = room.GetRoomUser(msg.userKey);
+            if (user is null)
+            {
+                user = new UserInfo(msg.userKey, msg.nickName, "") { team = TeamID.Blue, teamSlotNo = msg.slotIndex };
+                room.AddUser(user);
+            }
+            // Stand-in: the leader slot holds the skin's champion index; the champion record and its skin in use come with the champion collection.
+            user.LeaderChamp = msg.champSkinIndex;
+            user.teamSlotNo = msg.slotIndex;
+            user.isReady = msg.ready != 0;
+            user.optionItemIndex = [msg.specialItemIndex.Length > 0 ? msg.specialItemIndex[0] : 0, msg.specialItemIndex.Length > 1 ? msg.specialItemIndex[1] : 0];
+            user.tierNo = msg.tierNo;
+            user.aiBot = false;
+            user.profileIcon = msg.profileIcon;
+            user.nChampRP = msg.nChampRP;
+            user.champLevel = msg.champLevel;
+            user.champIndex = msg.champIndex;
+            user.champSkinIndex = msg.champSkinIndex;
+            user.nPartyNo = msg.nPartyNo;
+            if (room.ItsMe(msg.userKey))
+            {
+                room.player = user;
+                var me = MainUserDataManager.Instance;
+                me.curSelectChampIndex = (CHAMP_TYPE)msg.champIndex;
+                me.curSelectSkinIndex = msg.champSkinIndex;
+                if (msg.champIndex != 0) me.nMainChampIdx = msg.champIndex;
+            }
+            room.AddPartyMember(user);
+            return true;
+        }
+
+        public static bool OnLeaveParty(Message.LeavePartyMsg msg)
+        {
+            // Stand-in: the room chat list that empties when the own user leaves comes with the chat manager.
+            MainUserDataManager.Instance.leavePartyReceived = true;
+            return GameStageManager.Instance.OnLeaveUserMsg(msg);
+        }
+
+        public static bool OnPartyHostChangeMsg(Message.PartyHostChangeMsg msg)
+        {
+            RoomManager.Instance.PartyMasterID = msg.newHostUserKey;
+            return true;
+        }
+    }
+}

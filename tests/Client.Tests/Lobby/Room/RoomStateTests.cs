@@ -1,0 +1,223 @@
+using Client.Tests.Transport;
+using P = PlayPacketHandler;
+
+namespace Client.Tests.LobbyRoom;
+
+/// <summary>The room manager's own state: game type and its backup, users by team, party slots, the invitation, the room join.</summary>
+public class RoomStateTests
+{
+    static UserInfo User(int key, TeamID team = TeamID.Blue, int slot = 0) => new(key, $"u{key}", "KR") { team = team, teamSlotNo = slot };
+
+    public static TheoryData<GameType, GameType, GameType> Backups => new()
+    {
+        // from, to, backup afterwards
+        { GameType.MOBA, GameType.WAITMATCHINGROOM, GameType.MOBA },
+        { GameType.BRASKCHESS, GameType.TUTORIAL, GameType.BRASKCHESS },
+        { GameType.MOBA, GameType.TRAINING, GameType.NONE },
+        { GameType.MOBA, GameType.BRASKROYALE, GameType.NONE },
+    };
+
+    [Theory]
+    [MemberData(nameof(Backups))]
+    public void Only_the_waiting_room_and_the_tutorial_back_the_previous_type_up(GameType from, GameType to, GameType backup)
+    {
+        using var h = new TransportHost();
+        var room = RoomManager.Instance;
+        room.gameType = from;
+        room.backUpGameType = GameType.NONE;
+        room.gameType = to;
+        Assert.Equal((to, backup), (room.gameType, room.backUpGameType));
+    }
+
+    [Fact]
+    public void Entering_the_lobby_after_a_waiting_room_gives_the_matched_mode_back_and_clears_the_backup()
+    {
+        using var h = new TransportHost();
+        h.Frames();
+        var room = RoomManager.Instance;
+        room.gameType = GameType.MOBA;
+        room.gameType = GameType.WAITMATCHINGROOM;
+        h.Gsm.ChangeStage(typeof(LobbyGameStage));
+        h.Frames();
+        Assert.Equal((GameType.MOBA, GameType.NONE), (room.gameType, room.backUpGameType));
+    }
+
+    [Theory]
+    [InlineData(GameType.BRASKCHESS, "Chess", "Icon_Chess_S")]
+    [InlineData(GameType.BRASKROYALE, "Royale solo", "Icon_Royale_S")]
+    [InlineData(GameType.BRASKROYALE_TRIPLE, "Royale team", "Icon_Royale_S")]
+    [InlineData(GameType.CUSTOM, "Arena", "Icon_Arena_S")]
+    public void Each_mode_has_its_name_and_icon_and_its_own_map(GameType type, string name, string icon)
+    {
+        using var h = new TransportHost();
+        foreach (var (id, text) in new[] { (600003, "Chess"), (600004, "Arena"), (600005, "Royale solo"), (600006, "Royale team") })
+            T_StringID.LIST.Alloc((StringID)id).Desc = text;
+        var room = RoomManager.Instance;
+        (room.nMapIdx_Moba, room.nMapIdx_Chess, room.nMapIdx_Royal) = (1, 2, 3);
+        int map = type switch { GameType.BRASKCHESS => 2, GameType.CUSTOM => 1, _ => 3 };
+        Assert.Equal((name, icon, map), (RoomManager.GetModeName(type), RoomManager.GetModeIconName(type), room.GetSelectedModeMapIndex(type)));
+    }
+
+    [Fact]
+    public void A_user_stands_in_one_team_once_players_leave_empty_slots_and_observers_are_renumbered()
+    {
+        using var h = new TransportHost();
+        var room = RoomManager.Instance;
+        Assert.True(room.AddUser(User(1, TeamID.Red)));
+        Assert.True(room.AddUser(User(2, TeamID.Red)));
+        Assert.False(room.AddUser(User(1, TeamID.Blue)));
+        Assert.Null(room.GetTeamUsers(TeamID.Blue));
+
+        Assert.True(room.RemoveUser(1));
+        Assert.Equal(2, room.GetTeamUserCount(TeamID.Red));
+        Assert.Null(room.GetRoomUser(1));
+        Assert.Same(room.GetRoomUser(2), room.GetTeamUser(2, TeamID.Red));
+
+        foreach (int key in new[] { 10, 11, 12 }) room.AddUser(User(key, TeamID.Observer, slot: 99));
+        Assert.Equal([0, 1, 2], room.GetTeamUsers(TeamID.Observer)!.Select(u => u!.teamSlotNo));
+        Assert.True(room.RemoveUser(11));
+        Assert.Equal([(10, 0), (12, 1)], room.GetTeamUsers(TeamID.Observer)!.Select(u => (u!.userKey, u.teamSlotNo)));
+        Assert.False(room.RemoveUser(99));
+        Assert.Equal([2, 10, 12], room.GetAllUsers().Select(u => u.userKey));
+    }
+
+    [Fact]
+    public void Local_user_keys_run_to_sixty_thousand_and_round_again()
+    {
+        using var h = new TransportHost();
+        UserInfo.userKeyGenarator = 59999;
+        Assert.Equal([60000, 50000, 50001], new[] { UserInfo.UserKeyGenarator, UserInfo.UserKeyGenarator, UserInfo.UserKeyGenarator });
+    }
+
+    [Fact]
+    public void A_new_user_takes_the_first_two_spells_of_the_sheet_and_a_missing_second_leaves_zero()
+    {
+        using var h = new TransportHost();
+        T_SpellTable.LIST.Alloc(31);
+        Assert.Equal([31, 0], User(1).optionItemIndex);
+        T_SpellTable.LIST.Alloc(32);
+        T_SpellTable.LIST.Alloc(33);
+        var user = User(2);
+        Assert.Equal([31, 32], user.optionItemIndex);
+        Assert.Equal((TeamID.Blue, -1, false), (user.team, user.RoyaleRank, user.aiBot));
+    }
+
+    [Fact]
+    public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
+    {
+        var party = new ChampPartyInfo();
+        Assert.Equal(ChampPartyInfo.SlotCount, party.champsList.Length);
+        party.SetChamp(4, 7);
+        Assert.Equal((4, 7), (party.LeaderSlotIndex, party.LeaderChamp));
+        party.SetChamp(6, 9);
+        Assert.Equal((4, 2), (party.LeaderSlotIndex, party.GetValidChampCount()));
+        var copy = party.Clone();
+        copy.SetChamp(4, 0);
+        Assert.Equal(7, party.champsList[4]);
+    }
+
+    [Fact]
+    public void The_party_asks_for_its_list_while_the_own_user_has_no_slot_and_empties_when_nobody_else_is_left()
+    {
+        using var h = new TransportHost();
+        var lobby = h.Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
+        lobby.TakeSent();
+        MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 1 };
+        var room = RoomManager.Instance;
+
+        room.AddPartyMember(User(2, slot: 1));
+        room.AddPartyMember(User(3, slot: 2));
+        Assert.Equal([LobbyPacketHandler.Packet_CQ_PartyPlayerInfoList.Code, LobbyPacketHandler.Packet_CQ_PartyPlayerInfoList.Code],
+            Wire.Split(lobby.TakeSent()).Select(p => p.Code));
+        Assert.False(room.IsPartyMember());
+
+        room.AddPartyMember(User(1, slot: 0));
+        Assert.Empty(lobby.TakeSent());
+        Assert.Equal((3, true), (room.AvailablePartyCount(), room.IsPartyMember()));
+        // A slot number the server should never send is dropped.
+        room.AddPartyMember(User(4, slot: 3));
+        Assert.Null(room.GetPartyMember(4));
+
+        room.RemovePartyMember(2);
+        room.RemovePartyMember(3);
+        // Only the local player is left: the slot stays, but that is no party.
+        Assert.Equal((1, false), (room.AvailablePartyCount(), room.IsPartyMember()));
+        Assert.NotNull(room.GetMyPartyInfo());
+        room.RemovePartyMember(1);
+        Assert.Equal(0, room.AvailablePartyCount());
+    }
+
+    static Message.InviteToRoomMsg Invite(int master, float now) =>
+        Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { partyMasterID = master, serverIP = "10.0.0.9", port = 4100, partyNo = 5, nickname = "Ana" }, now);
+
+    [Fact]
+    public void An_invitation_lapses_with_its_last_whole_second_and_a_blocked_sender_clears_the_pending_one()
+    {
+        using var h = new TransportHost();
+        var room = RoomManager.Instance;
+        float now = (float)Engine.EngineLoop.Current.Time.Time;
+        room.PendingInvitationInfo = Invite(2, now);
+        Assert.Equal(30, room.GetInviteTime);
+        Assert.Equal("[InviteToRoomMsg sender=Ana, ip=10.0.0.9, port=4100, serverID=0, gameType=NONE, roomID=0]", room.PendingInvitationInfo!.ToString());
+
+        BuddyManager.Instance.blockList.Add(3);
+        room.PendingInvitationInfo = Invite(3, now);
+        Assert.Null(room.PendingInvitationInfo);
+
+        room.PendingInvitationInfo = Invite(2, now);
+        h.Frames(280, 0.1);
+        Assert.NotNull(room.PendingInvitationInfo);
+        // 0.9 s left is no whole second.
+        h.Frames(11, 0.1);
+        Assert.Equal(0, room.GetInviteTime);
+        Assert.Null(room.PendingInvitationInfo);
+        Assert.Equal(0, room.GetInviteTime);
+    }
+
+    public static TheoryData<GameType, bool, int> Joins => new()
+    {
+        { GameType.TRAINING, false, P.Packet_CQ_CustomJoin.Code },
+        { GameType.TRAINING, true, P.Packet_CQ_CustomJoin.Code },
+        { GameType.BRASKCHESS, false, P.Packet_CQ_AutoChessJoinRoom.Code },
+        { GameType.BRASKCHESS, true, P.Packet_CQ_ReJoinChess.Code },
+        { GameType.WAITMATCHINGROOM, true, P.Packet_CQ_MatchWaitRoomJoin.Code },
+        { GameType.CUSTOM, false, P.Packet_CQ_MatchJoin.Code },
+        { GameType.MOBA, false, P.Packet_CQ_MatchJoin.Code },
+        { GameType.MOBA, true, P.Packet_CQ_Rejoin.Code },
+        { GameType.NONE, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Joins))]
+    public void The_open_play_connection_joins_the_reserved_room_with_the_request_of_the_type(GameType type, bool reconnect, int code)
+    {
+        using var h = new TransportHost();
+        var play = h.Connect(ClientServerId.Play, P.Instance);
+        play.TakeSent();
+        MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 77 };
+        LobbyPacketHandler.Instance.isReconnect = reconnect;
+        var room = RoomManager.Instance;
+        room.gameType = type;
+        room.roomID = 4242;
+        room.OnConnectedPlayerServer();
+        var sent = Wire.Split(play.TakeSent());
+        if (code == 0)
+        {
+            Assert.Empty(sent);
+            Assert.Contains(h.Errors, e => e.StartsWith("RequestJoinRoomReserved - Error"));
+            return;
+        }
+        var (sentCode, _, bytes) = Assert.Single(sent);
+        Assert.Equal(code, sentCode);
+        (int, int) keyAndRoom = sentCode switch
+        {
+            P.Packet_CQ_CustomJoin.Code => Wire.Read<P.Packet_CQ_CustomJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
+            P.Packet_CQ_AutoChessJoinRoom.Code => Wire.Read<P.Packet_CQ_AutoChessJoinRoom>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
+            P.Packet_CQ_ReJoinChess.Code => Wire.Read<P.Packet_CQ_ReJoinChess>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
+            P.Packet_CQ_MatchWaitRoomJoin.Code => Wire.Read<P.Packet_CQ_MatchWaitRoomJoin>(bytes) is var r ? (r.nUserIdx, r.nGameRoomID) : default,
+            P.Packet_CQ_Rejoin.Code => Wire.Read<P.Packet_CQ_Rejoin>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
+            _ => Wire.Read<P.Packet_CQ_MatchJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
+        };
+        Assert.Equal((77, 4242), keyAndRoom);
+    }
+}
