@@ -12,7 +12,7 @@ public static partial class LogRedactor
     // Shorter values would mask ordinary words and numbers.
     private const int MinSecretLength = 4;
 
-    [GeneratedRegex(@"(?i)\b(\w*(?:token|password|passwd|pwd|secret)\w*)(\s*[=:]\s*)(""[^""]*""|[^\s,;&}\]]+)")]
+    [GeneratedRegex(@"(?i)\b(\w*(?:token|password|passwd|pwd|secret)\w*""?)(\s*[=:]\s*)(""[^""]*""|[^\s,;&}\]]+)")]
     private static partial Regex NamedValue();
 
     public static string Redact(string message, IReadOnlyList<string> secrets)
