@@ -64,8 +64,12 @@ public sealed class Client_Console : Component
 
     protected override void Update()
     {
-        // Refreshed here, on the main thread, so a callback on another thread only reads an array.
-        secrets = LogRedactor.CurrentSecrets();
+        // Refreshed here, on the main thread, so a callback on another thread only reads an array;
+        // a new array only when a secret changed, so a frame allocates nothing.
+        var user = MainUserDataManager.Instance;
+        var known = secrets;
+        if (known.Length != 2 || !ReferenceEquals(known[0], user.AccessToken) || !ReferenceEquals(known[1], user.LoginID))
+            secrets = LogRedactor.CurrentSecrets();
         if (Loop.Input.GetKeyDown(toggleKey)) show = !show;
     }
 

@@ -28,6 +28,6 @@ public static partial class LogRedactor
     public static string[] CurrentSecrets()
     {
         var user = MainUserDataManager.Instance;
-        return [user.AccessToken ?? "", user.LoginID ?? ""];
+        return [user.AccessToken, user.LoginID];
     }
 }

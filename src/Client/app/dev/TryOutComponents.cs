@@ -20,7 +20,7 @@ public sealed class TSClickToMove : Component
     {
         var input = Loop.Input;
         if (input.GetKeyDown(keyCode)) mMousePress = input.MousePosition;
-        else if (input.GetKeyUp(keyCode) && Vector2.Distance(input.MousePosition, mMousePress) <= ClickSlop)
+        if (input.GetKeyUp(keyCode) && Vector2.Distance(input.MousePosition, mMousePress) <= ClickSlop)
         {
             var cam = Camera.Main;
             if (cam.IsAlive() && Loop.Physics.Raycast(cam!.ScreenPointToRay(input.MousePosition), out var hit, RayLength, layerMask))
