@@ -11,7 +11,10 @@ public sealed class DetectLeaksV2 : Component
     private readonly Dictionary<string, int> counts = new();
     private readonly List<KeyValuePair<string, int>> sorted = new();
     private readonly List<string> lines = new();
-    private Engine.UI.UiRect rect = new(20, 20, 360, 400);
+    private Engine.UI.UiRect rect;
+
+    // At the right, below the console's title strip, so both can be dragged.
+    protected override void Awake() => rect = new(MathF.Max(0f, Loop.Screen.Width - 400f), 60f, 360f, 400f);
 
     /// <summary>
     /// The "type: count" lines, largest count first; inactive objects and inactive components included.
