@@ -15,6 +15,7 @@ public sealed record ClientSettings
           --gate HOST:PORT      use that gate server instead of the local peers
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
           --scene NAME          open a sample scene instead of the client (first, widgets, popups, world)
+          --dev                 show the developer tools (log console, loaded-object counts, level-data cubes)
           --help                show this text
         """;
 
@@ -32,6 +33,8 @@ public sealed record ClientSettings
     public string? ContentUrl { get; init; }
     /// <summary>A sample scene to open instead of starting the client.</summary>
     public string? Scene { get; init; }
+    /// <summary>Shows the developer tools; never on in a normal run.</summary>
+    public bool Dev { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the flags; on a bad command line returns null with the reason.</summary>
@@ -47,6 +50,7 @@ public sealed record ClientSettings
             {
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
+                case "--dev": s = s with { Dev = true }; continue;
                 case "--frames" or "--screenshot" or "--until-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;

@@ -48,6 +48,7 @@ try
         }
     }
     else ClientBoot.Start();
+    DevTools.Install(settings.Dev);
 
     if (window is not null)
     {
