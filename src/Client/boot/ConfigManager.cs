@@ -220,6 +220,8 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     {
         mData = new ConfigXmlData();
         var local = GetLocalData();
+        // The host's origin (the local peers, --content) is asked in place of the file's.
+        if (ConfigOverrides.OriginServerUrl is { } origin) local.OriginServerUrl = origin;
         string url = GetConfigNameURL(local) + ".xml";
         int tries = 0;
         while (true)
