@@ -121,7 +121,8 @@ namespace Corvalt
                 while (true)
                 {
                     int n = await socket.ReceiveAsync(recv.buffer.AsMemory(recv.read_cnt), SocketFlags.None).ConfigureAwait(false);
-                    if (!first && m_State is STATE.DISCONNECTING or STATE.DISCONNECTED) return;
+                    // Once ending, a late completion must not replace the reason already given.
+                    if (m_State is STATE.DISCONNECTING or STATE.DISCONNECTED) return;
                     recv.read_cnt += n;
                     if (n == 0) { Disconnect(first ? DISCONNECTION_REASON.BY_USER : DISCONNECTION_REASON.ERROR); return; }
                     if (recv.read_cnt < 2) continue;
