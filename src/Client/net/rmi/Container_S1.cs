@@ -3,8 +3,8 @@ namespace Corvalt
     /// <summary>
     /// Thread-guarded object pools: every object is made up front and moved between the free pool
     /// (first in, first out) and the live list. Callers hold the container's lock through
-    /// READ_LOCK / WRITE_LOCK; an operation without its lock either throws or reports and goes on,
-    /// as each member has always done.
+    /// READ_LOCK / WRITE_LOCK. An operation without its lock throws or reports and goes on; which of
+    /// the two differs by member and operation.
     /// </summary>
     public abstract class ContainerS1Base<ME> where ME : class, new()
     {
