@@ -1,6 +1,6 @@
 /// <summary>A battle unit.</summary>
 // Stand-in: only the team and the player flag; state, stats, skills and buffs come with the battle actors.
-public class ActorCom : Engine.Component
+public partial class ActorCom : Engine.Component
 {
     public TeamID teamID;
     private bool isPlayer;
