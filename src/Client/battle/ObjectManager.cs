@@ -102,11 +102,11 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         return list;
     }
 
-    /// <summary>A destroyed or missing entry is answered as it is and stays registered.</summary>
+    /// <summary>An entry whose object was destroyed outside the factory is answered as it is and stays registered.</summary>
     public ActorCom? Remove(int id)
     {
         if (objects is null || !objects.TryGetValue(id, out var unit)) return null;
-        if (!Live(unit) || unit.IsDestroy) return unit;
+        if (!Live(unit)) return unit;
         Unindex(unit);
         objects.Remove(unit.ObjectID);
         return unit;
