@@ -14,7 +14,8 @@ public sealed class ActorSkillCom
 
     public SkillCom? AddSkill(int skillTableID, SKILL_SLOT slot) => AddSkill(T_SkillTableData.LIST.GetAt1(skillTableID), 1, slot);
 
-    private SkillCom? AddSkill(SkillTableData? row, int level, SKILL_SLOT slot)
+    /// <summary>Adds a skill of a row the caller holds (the lobby preview's and the tests' rows).</summary>
+    public SkillCom? AddSkill(SkillTableData? row, int level, SKILL_SLOT slot)
     {
         if (row is null || (int)slot < 0 || (int)slot >= SlotCount) return null;
         var skill = new SkillCom { tableData = row, level = level, slot = slot };

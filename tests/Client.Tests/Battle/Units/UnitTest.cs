@@ -40,6 +40,7 @@ public abstract class UnitTest : TableTest
         unit.teamID = team;
         unit.entityData = new EntityData { type = type, category = ObjectCategory.Creature, colliderRadius = radius };
         unit.entitySkinData = new EntitySkinData();
+        unit.entitySkinData.scale.x = 1f;
         unit.Radius = radius;
         unit.Ability.curHP = hp;
         ObjectManager.Instance.Add(unit);
