@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
+using Engine.Behaviour;
 
 // A unit's life: creation from its record, controller choice, termination, recycling and its layer.
 public partial class ActorCom
 {
     private static int objectIDGenarator = MIN_LOCAL_OBJECT_ID;
+    public BehaviorTree? behaviorTree;
 
     private static readonly SKILL_SLOT[] levelZeroSlots =
     [
@@ -79,6 +81,8 @@ public partial class ActorCom
             }
         }
 
+        if (createInfo.isAI && battle.IsSinglePlay()) behaviorTree = InjectAI(GetAIPrefabName(type));
+
         if (!customizeInit) customizeInit = true;
         Util.ChangeTeamSpecify(SceneObject, teamID);
     }
@@ -150,9 +154,45 @@ public partial class ActorCom
         return controller;
     }
 
+    /// <summary>The bot's behaviour tree of the given name: the object's tree when it has one, else a new one.</summary>
+    public BehaviorTree? InjectAI(string? btName)
+    {
+        if (string.IsNullOrEmpty(btName)) return null;
+        if (GetComponent<BehaviorTree>() is { } existing)
+        {
+            existing.Enabled = true;
+            return existing;
+        }
+        if (!Loop.BehaviourTrees.CanLoad(btName))
+        {
+            Log.Error($"Can not load the AI prefab '{btName}'.");
+            return null;
+        }
+        var tree = AddComponent<BehaviorTree>();
+        tree.RestartOnEnable = false; // a disabled tree pauses and resumes where it stopped
+        tree.SetTree(btName);
+        tree.SetVariableValue("Owner", this);
+        tree.SetVariableValue("OwnerID", objectID);
+        tree.Enabled = true;
+        return tree;
+    }
+
+    /// <summary>The tree names of the bots by unit type; other types run no tree.</summary>
+    public static string GetAIPrefabName(ObjectType type) => type switch
+    {
+        ObjectType.Turret => "Prefabs/AI/TurretAI",
+        ObjectType.Champion => "Prefabs/AI/ChampionAI",
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => "Prefabs/AI/MinionAI",
+        ObjectType.Monster or ObjectType.BossMonster => "Prefabs/AI/MonsterAI",
+        _ => "",
+    };
+
     /// <summary>Switches the bot's behaviour tree on or off (paused, so it resumes where it stopped).</summary>
-    // Stand-in: units carry no behaviour tree until the bots' trees come with offline play.
-    public void SetActiveAI(bool value) => _ = value;
+    public void SetActiveAI(bool value)
+    {
+        if (behaviorTree is null) return;
+        behaviorTree.Enabled = value;
+    }
 
     /// <summary>Ends the unit before it is pooled or destroyed: no AI, no buffs or skills, inactive.</summary>
     public void Terminate()
@@ -192,6 +232,7 @@ public partial class ActorCom
         spawnPos = Vector3.Zero;
         spawnFacingDirection = Vector3.Zero;
         _cachedTargetDistance = 0;
+        behaviorTree = null;
         slaves.Clear();
         controller = null;
         fsm = null;
