@@ -99,3 +99,22 @@ public class UnitPoolTests : UnitTest
         Assert.Equal(a + 3, ObjectFactory._create_next_entity_id());
     }
 }
+
+public class BattleExitTests : UnitTest
+{
+    [Fact]
+    public void Leaving_a_battle_stage_ends_its_units_and_empties_the_record_pool()
+    {
+        var stage = new PlayGameStage();
+        Assert.True(stage.OnEnter());
+        var unit = Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero);
+        unit.FSM!.Transition(StandState.Create(Vector3.Zero, Vector3.UnitZ, false)); // the first stand's record is pooled
+        Assert.Equal(1, ActionTransitionData.PoolCount);
+
+        Assert.True(stage.OnExit());
+        Assert.True(unit.IsDestroy);
+        Assert.False(unit.SceneObject.ActiveSelf);
+        Assert.Null(ObjectManager.Instance.GetObject(7));
+        Assert.Equal(0, ActionTransitionData.PoolCount);
+    }
+}
