@@ -18,6 +18,14 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         DetectAggro_High = 5,
     }
 
+    /// <summary>Where a shape search tests a unit.</summary>
+    public enum SearchType
+    {
+        Normal = 0,
+        Predict = 1,
+        PredictSkillPos = 2,
+    }
+
     public const int Max_Remote_Pooling_Count = 10;
 
     private Dictionary<int, ActorCom>? objects = new();
@@ -359,6 +367,54 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         int aggroB = self.aiData is null ? 0 : FrameworkUtil.GetAggroInDetected(self.aiData, b.objectType, self.IsPlayer, false);
         if (aggroA != aggroB) return aggroB.CompareTo(aggroA);
         return a._cachedTargetDistance.CompareTo(b._cachedTargetDistance);
+    }
+
+    // ---- shape searches ----
+
+    public void FindActors(List<ActorCom> list, Transform from, float colliderDist, DataCollider colliderData, TeamID team, TargetRelation relation,
+        ObjectType targetTypes, SortType sortType, int count) =>
+        FindActors(list, from.Position, from.Rotation, colliderDist, 0f, colliderData, team, relation, targetTypes, sortType, count, SearchType.Normal);
+
+    /// <summary>Units the shape hits; a list that already held entries gets no unit twice. The active state is not tested.</summary>
+    public void FindActors(List<ActorCom> list, Vector3 fromPos, Quaternion fromRot, float colliderDist, float moveDist, DataCollider colliderData,
+        TeamID team, TargetRelation relation, ObjectType targetTypes, SortType sortType, int count, SearchType searchType)
+    {
+        if (objectTypeIndex is null || typeOrder is null) return;
+        bool hadEntries = list.Count > 0;
+        foreach (var type in typeOrder)
+        {
+            if ((type & targetTypes) == 0) continue;
+            foreach (var unit in objectTypeIndex[type])
+            {
+                if (!Live(unit) || unit.IsDead) continue;
+                if ((relation & BattleManager.GetRelation(team, unit.teamID)) == 0) continue;
+                if (hadEntries && list.Contains(unit)) continue;
+                bool casting = unit.Skills.currentSkill is not null;
+                var point = searchType switch
+                {
+                    SearchType.PredictSkillPos when casting => unit.predictPos,
+                    SearchType.Predict when !casting => unit.predictPos,
+                    _ => unit.Transform.Position,
+                };
+                if (FrameworkUtil.CheckCollision(fromPos, fromRot, colliderDist, moveDist, colliderData, point, unit.Radius)) list.Add(unit);
+            }
+        }
+        SortAndCap(null, list, sortType, count);
+    }
+
+    /// <summary>Live skill objects the shape hits: of a kind in the mask, of a matching relation, with their collider on.</summary>
+    public void FindRemotes(List<RemoteCom> list, Vector3 pos, Quaternion rot, DataCollider colliderData, TeamID team, TargetRelation relation,
+        ObjectType targetType, bool simulateNetDelay)
+    {
+        bool hadEntries = list.Count > 0;
+        foreach (var remote in remotes.Values)
+        {
+            if (remote.tableData is not { } row || (targetType & row.objectType) == 0) continue;
+            if ((relation & BattleManager.GetRelation(team, remote.teamID)) == 0 || !remote.enableColider) continue;
+            if (hadEntries && list.Contains(remote)) continue;
+            var point = simulateNetDelay ? remote.predictPos : remote.Transform.Position;
+            if (FrameworkUtil.CheckCollision(pos, rot, 0f, 0f, colliderData, point, row.hitRange.w)) list.Add(remote);
+        }
     }
 
     // ---- batch operations ----

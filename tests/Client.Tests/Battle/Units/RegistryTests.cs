@@ -203,3 +203,53 @@ public class RegistryTests : UnitTest
         Assert.True(nexus.Controller!.enableControl);
     }
 }
+
+public class ShapeSearchTests : UnitTest
+{
+    [Theory]
+    [InlineData(ObjectManager.SearchType.Normal, false, true)]
+    [InlineData(ObjectManager.SearchType.Predict, false, false)]
+    [InlineData(ObjectManager.SearchType.Predict, true, true)]
+    [InlineData(ObjectManager.SearchType.PredictSkillPos, true, false)]
+    [InlineData(ObjectManager.SearchType.PredictSkillPos, false, true)]
+    public void A_shape_search_tests_each_unit_at_its_position_or_its_predicted_one(ObjectManager.SearchType search, bool casting, bool hit)
+    {
+        var unit = Bare(2, ObjectType.Minion, TeamID.Red, 2, 0);
+        unit.predictPos = new Vector3(9, 0, 0); // outside the circle
+        if (casting) unit.Skills.currentSkill = new SkillCom();
+        var circle = new DataCollider { type = TYPE_COLLIDER.CIRCLE, w = 3 };
+        var list = new List<ActorCom>();
+        ObjectManager.Instance.FindActors(list, Vector3.Zero, Quaternion.Identity, 0, 0, circle, TeamID.Blue, TargetRelation.hostile,
+            ObjectType.group_character, ObjectManager.SortType.None, 0, search);
+        Assert.Equal(hit, list.Contains(unit));
+
+        // A list that already holds the unit does not get it twice.
+        var held = new List<ActorCom> { unit };
+        ObjectManager.Instance.FindActors(held, Vector3.Zero, Quaternion.Identity, 0, 0, circle, TeamID.Blue, TargetRelation.hostile,
+            ObjectType.group_character, ObjectManager.SortType.None, 0, ObjectManager.SearchType.Normal);
+        Assert.Single(held);
+    }
+
+    [Fact]
+    public void A_remote_search_skips_skill_objects_with_their_collider_off()
+    {
+        RemoteCom Make(int id, bool collider)
+        {
+            var remote = new SceneObject("r" + id).AddComponent<RemoteCom>();
+            remote.remoteObjectID = id;
+            remote.teamID = TeamID.Red;
+            remote.enableColider = collider;
+            remote.tableData = new RemoteTableData { objectType = ObjectType.Bullet };
+            remote.tableData.hitRange.w = 0.5f;
+            ObjectManager.Instance.AddRemote(remote);
+            return remote;
+        }
+        var on = Make(1, true);
+        Make(2, false);
+        Assert.False(ObjectManager.Instance.AddRemote(on));
+        var list = new List<RemoteCom>();
+        ObjectManager.Instance.FindRemotes(list, Vector3.Zero, Quaternion.Identity, new DataCollider { type = TYPE_COLLIDER.CIRCLE, w = 2 },
+            TeamID.Blue, TargetRelation.hostile, ObjectType.group_remote, false);
+        Assert.Equal([on], list);
+    }
+}
