@@ -32,6 +32,8 @@ public sealed class RespawnState : BaseState
 {
     public RespawnState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Respawn;
 
+    public override string ToString() => $"[ResapwnAction actor={owner.ObjectID}, pos={data?.pos}, direction={data?.facingDirection}]";
+
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _destPos, Vector3 _facingDirection, bool _isNetSync)
     {
         var d = Pop(ActionStateID.Respawn);
@@ -61,6 +63,8 @@ public sealed class StandState : BaseState
 {
     public StandState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Stand;
 
+    public override string ToString() => $"[StandState actor={owner.ObjectID}, pos={data?.pos.ToString("F4")}, direction={data?.facingDirection.ToString("F4")}]";
+
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, bool _isNetSync)
     {
         var d = Pop(ActionStateID.Stand);
@@ -74,6 +78,8 @@ public sealed class StandState : BaseState
 public sealed class WalkState : BaseState
 {
     public WalkState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Walk;
+
+    public override string ToString() => $"[WalkAction id={owner.ObjectID}, pos={data?.pos}, dest={data?.destPos}, direction={Yaw(data)}, speed={owner.Ability.MoveSpeed}]";
 
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _destPos, Vector3 _facingDirection, bool _isNetSync)
     {
@@ -107,6 +113,8 @@ public sealed class DeadState : BaseState
 {
     public DeadState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Dead;
 
+    public override string ToString() => $"[DeadAction id={owner.ObjectID}, pos={data?.pos}, dest={data?.destPos}, direction={Yaw(data)}, speed={owner.Ability.MoveSpeed}]";
+
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, int _attackerID, bool _isNetSync)
     {
         var d = Pop(ActionStateID.Dead);
@@ -121,6 +129,8 @@ public sealed class DeadState : BaseState
 public sealed class StunState : CrowdControlState
 {
     public StunState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Stun;
+
+    public override string ToString() => $"[StunState actor={owner.ObjectID}, pos={data?.pos} , dest={data?.destPos}, facingDir={data?.facingDirection}]";
 
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, bool _isNetSync)
     {
@@ -180,6 +190,8 @@ public sealed class KnockBackState : CrowdControlState
 public sealed class TurnOverState : CrowdControlState
 {
     public TurnOverState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.TurnOver;
+
+    public override string ToString() => $"[TurnOverAction actor={owner.ObjectID}, pos={data?.pos} , dest={data?.destPos}, facingDir={data?.facingDirection}]";
 
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _destPos, Vector3 _facingDirection, float _duration, bool _isNetSync)
     {
@@ -270,6 +282,8 @@ public sealed class SuppressState : CrowdControlState
 {
     public SuppressState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Suppress;
 
+    public override string ToString() => $"[SuppressState actor={owner.ObjectID}, pos={data?.pos} , dest={data?.destPos}, facingDir={data?.facingDirection}]";
+
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, float _duration, bool _isNetSync)
     {
         var d = Pop(ActionStateID.Suppress);
@@ -284,6 +298,8 @@ public sealed class SuppressState : CrowdControlState
 public sealed class AssassinJumpState : BaseState
 {
     public AssassinJumpState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.AssassinJump;
+
+    public override string ToString() => $"[AssassinJumpState actor={owner.ObjectID}, pos={data?.pos.ToString("F4")}, direction={data?.facingDirection.ToString("F4")}]";
 
     public static ActionTransitionData Create(Vector3 _descPos, Vector3 _facingDirection, float _duration, bool _isNetSync)
     {

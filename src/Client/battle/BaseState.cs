@@ -34,6 +34,10 @@ public abstract class BaseState
     public override string ToString() =>
         $"[{GetType().Name} actor={owner?.ObjectID ?? 0}, pos={data?.pos} , dest={data?.destPos}, facingDir={data?.facingDirection}]";
 
+    /// <summary>The horizontal angle of a record's facing, in degrees (+z is 0, +x is 90).</summary>
+    protected static float Yaw(ActionTransitionData? d) =>
+        d is null ? 0f : MathF.Atan2(d.facingDirection.X, d.facingDirection.Z) * (180f / MathF.PI);
+
     public virtual bool IsTransitionable(ActionTransitionData next) => true;
 
     public virtual void OnEnter(ActionTransitionData data)
