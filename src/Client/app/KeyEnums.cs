@@ -7,13 +7,6 @@ public enum ATTACKED_TYPE
     None = 0,
 }
 
-/// <summary>A state of a unit's state machine.</summary>
-// Stand-in: the states come with the battle units' state machine.
-public enum ActionStateID
-{
-    None = 0,
-}
-
 /// <summary>Who a system message is about.</summary>
 // Stand-in: the kinds come with the battle HUD's system messages.
 public enum SystemMessagePlayerType

@@ -14,6 +14,9 @@ public sealed class ActorAbility
     public AbilityData data = new();
 
     public int MaxHP { get; set; }
+    public float MoveSpeed { get; set; }
+    /// <summary>HP regained per unit tick (negative drains).</summary>
+    public float HPRecovery { get; set; }
     public float Power { get; set; }
     public float CriticalPower { get; set; }
     public float CriticalDefence { get; set; }

@@ -33,4 +33,14 @@ public sealed class BattleManager : Singleton<BattleManager>
     public bool IsNetworkPlay() => PlayMode == PLAY_MODE.NETWORK && !ConfigManager.Instance.mLocalMode;
 
     public bool IsSinglePlay() => !IsNetworkPlay();
+
+    public ActorCom? MainActor { get => mainActor; set => mainActor = value; }
+
+    /// <summary>Ally for the same team, neutral when either side is no team or a bush, else hostile.</summary>
+    public static TargetRelation GetRelation(TeamID a, TeamID b)
+    {
+        static bool Neutral(TeamID t) => t == TeamID.None || (t >= TeamID.Bush_0 && t <= TeamID.Bush_9);
+        if (Neutral(a) || Neutral(b)) return TargetRelation.neutral;
+        return a == b ? TargetRelation.ally : TargetRelation.hostile;
+    }
 }

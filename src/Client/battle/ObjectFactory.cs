@@ -1,10 +1,327 @@
-/// <summary>The factory of units and skill objects; every stage initialises it on entry and terminates it on exit.</summary>
-// Stand-in: creates and pools nothing; units, skill objects and their pool come with the battle actors.
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+/// <summary>
+/// Turns a spawn's record into a registered battle unit, and a projectile row into a live skill object.
+/// Released unit objects wait in a pool per template name, at most 11 per name, oldest reused first.
+/// Every stage initialises it on entry and terminates it on exit.
+/// </summary>
 public sealed class ObjectFactory : Singleton<ObjectFactory>
 {
-    /// <summary>Called by every stage on entry.</summary>
-    public void Initialize() { }
+    private static int next_entity_id = 10000;
+    private static int next_remote_id = 1;
+    public const int Max_Pooling_Count = 10;
 
-    /// <summary>Called by every stage on exit.</summary>
-    public void Terminate() { }
+    private readonly Dictionary<string, List<SceneObject>> dicObjectPool = new();
+    private readonly List<string> m_prevLoadList = new();
+
+    public int PoolCount(string name) => dicObjectPool.TryGetValue(name, out var list) ? list.Count : 0;
+
+    // ---- units ----
+
+    public static ActorCom? CreateActor(CreateActorInfo info) => CreateActor(info, null);
+
+    public static ActorCom? CreateActor(CreateActorInfo info, int[]? runes)
+    {
+        var skin = T_EntitySkinData.LIST.GetAt1(info.skinIndex);
+        EntityData? entity = null;
+        CharacterAIData? ai = null;
+        int abilityID = 0;
+        if (skin is not null)
+        {
+            entity = T_EntityData.LIST.GetAt1(skin.entityID);
+            if (entity is not null) ai = T_CharacterAIData.LIST.GetAt1(entity.aiType);
+            abilityID = FrameworkUtil.MakeAbilityTableID(skin.entityID, info.ingameLevel);
+        }
+        var abilityRow = T_InGameLevelAbility.LIST.GetAt1(abilityID);
+        if (skin is null)
+        {
+            Log.Error($"Error EntityTable index [{info.skinIndex}]");
+            return null;
+        }
+        if (abilityRow is null)
+        {
+            Log.Error($"Error AbilityTable index [{abilityID}] / {skin.entityID} / {info.ingameLevel} / {info.skinIndex}");
+            return null;
+        }
+        // The unit's kind and collider sizes come from the entity row; a skin without one makes no unit.
+        if (entity is null)
+        {
+            Log.Error($"Error EntityTable index [{skin.entityID}]");
+            return null;
+        }
+
+        var factory = Instance;
+        foreach (var path in skin.prevLoad)
+            if (!string.IsNullOrEmpty(path) && !factory.IsPreLoaded(path)) factory.SetPreLoaded(path);
+
+        var rotation = skin.ignoreInitRotation ? Quaternion.Identity : MathX.Euler(info.rot);
+
+        var registry = ObjectManager.Instance;
+        if (registry.GetObject(info.objectID) is { } previous) factory.DestroyActor(previous);
+
+        var obj = factory.CreateActor(skin, info.pos, rotation);
+        if (obj is null)
+        {
+            Log.Error($"[ObjectFactory] Error: Faild spawn object({skin.prefabName}).");
+            return null;
+        }
+
+        var unit = obj.GetOrAddComponent<ActorCom>();
+        obj.GetOrAddComponent<ActorFSM>();
+        unit.ObjectID = info.objectID;
+        unit.teamID = info.team;
+        unit.objectName = info.name ?? "";
+        unit.entityData = entity;
+        unit.entitySkinData = skin;
+        unit.aiData = ai;
+        unit.IsPlayer = info.isPlayer;
+        unit.spawnPos = info.pos;
+        unit.IsAI = info.isAI;
+        unit.spawnFacingDirection = obj.Transform.Forward;
+        unit.partySlotIndex = info._slotIndex;
+        unit.ownerKey = info.ownerKey;
+
+        if (info.parentID != 0) unit.Parent = registry.GetObject(info.parentID);
+        if (runes is not null) unit.OwnRuneList.AddRange(runes);
+        unit.SetActorDefaultLayer();
+        SetUpColliders(obj, unit, entity, skin);
+        unit.IsAutoChessChamp = info.IsAutoChessChamp;
+
+        registry.Add(unit);
+        unit.On_Actor_Created(info);
+        return unit;
+    }
+
+    // The touch sizes of the entity row replace the template's capsule; the body never falls.
+    private static void SetUpColliders(SceneObject obj, ActorCom unit, EntityData entity, EntitySkinData skin)
+    {
+        if (obj.GetComponent<CharacterController>() is { } characterController)
+        {
+            SceneObject.DestroyImmediate(characterController);
+            obj.GetOrAddComponent<CapsuleCollider>();
+        }
+        if (unit.objectType == ObjectType.Item && RoomManager.Instance.gameType == GameType.BRASKCHESS) return;
+        if (obj.GetComponent<CapsuleCollider>() is not { } capsule) return;
+        // Stand-in: the desktop scheme's control-platform colliders come with player control; every unit
+        // takes the touch sizes.
+        var sizes = entity.touchColliderRadius;
+        float scale = skin.scale.x;
+        if (sizes.Count >= 3)
+        {
+            capsule.Center = new Vector3(0, sizes[0] * scale, 0);
+            capsule.Radius = sizes[1] * scale;
+            capsule.Height = sizes[2] * scale;
+        }
+        var body = obj.GetOrAddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+    }
+
+    /// <summary>Answers the counter, then moves it to the next id no registered unit holds (10000 to 19999).</summary>
+    public static int _create_next_entity_id()
+    {
+        int id = next_entity_id;
+        do
+        {
+            next_entity_id = next_entity_id >= 19999 ? 10000 : next_entity_id + 1;
+        } while (ObjectManager.Instance.GetObject(next_entity_id) is not null);
+        return id;
+    }
+
+    // ---- objects and pool ----
+
+    /// <summary>An object of the skin's template: the oldest pooled one (sent "Recycle"), else a new one.</summary>
+    public SceneObject? CreateActor(EntitySkinData skin, Vector3 position, Quaternion rotation)
+    {
+        string key = skin.prefabName ?? "";
+        if (TakePooled(key, position, rotation) is { } pooled) return pooled;
+        string path = $"{skin.fileName}/{skin.prefabName}";
+        if (!Templates.Exists(path))
+        {
+            Log.Error($"Error prefab is Not PrefabManager prefabName [file={skin.fileName}, prefabName={skin.prefabName}, entityID={skin.entityID}]");
+            return null;
+        }
+        var obj = Templates.Instantiate(path, position, rotation);
+        if (obj is null) return null;
+        obj.SetActive(true);
+        obj.Name = key;
+        return obj;
+    }
+
+    public SceneObject? CreatePrefabActor(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        if (TakePooled(template.Name, position, rotation) is { } pooled) return pooled;
+        var obj = CreateActorNonPool(template, position, rotation);
+        obj?.SetActive(true);
+        return obj;
+    }
+
+    private SceneObject? TakePooled(string key, Vector3 position, Quaternion rotation)
+    {
+        if (!dicObjectPool.TryGetValue(key, out var list)) dicObjectPool[key] = list = new List<SceneObject>();
+        if (list.Count == 0) return null;
+        var obj = list[0];
+        list.RemoveAt(0);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        obj.SetActive(true);
+        RecycleActor(obj);
+        return obj;
+    }
+
+    public SceneObject? CreateActorNonPool(SceneObject template) => CreateActorNonPool(template, Vector3.Zero, Quaternion.Identity);
+
+    public SceneObject? CreateActorNonPool(SceneObject template, Vector3 position, Quaternion rotation)
+    {
+        var obj = SceneObject.Instantiate(template);
+        if (obj is null) return null;
+        obj.Name = template.Name;
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
+        return obj;
+    }
+
+    /// <summary>Every part of the object that has a "Recycle" operation resets itself for the next unit.</summary>
+    public void RecycleActor(SceneObject obj) => obj.SendMessage("Recycle");
+
+    public void DestroyActor(SceneObject? obj)
+    {
+        if (obj is null) return;
+        if (obj.GetComponent<ActorCom>() is { } unit) EndUnit(unit);
+        Pool(obj);
+    }
+
+    public void DestroyActor(ActorCom? unit)
+    {
+        if (unit is null) return;
+        EndUnit(unit);
+        Pool(unit.SceneObject);
+    }
+
+    private static void EndUnit(ActorCom unit)
+    {
+        unit.Terminate();
+        ObjectManager.Instance.Remove(unit.ObjectID);
+    }
+
+    private void Pool(SceneObject obj)
+    {
+        if (!dicObjectPool.TryGetValue(obj.Name, out var list)) dicObjectPool[obj.Name] = list = new List<SceneObject>();
+        obj.SetActive(false);
+        if (list.Count <= Max_Pooling_Count) list.Add(obj);
+        else SceneObject.DestroyImmediate(obj);
+    }
+
+    public void DestroyActorImmediate(SceneObject? obj) => DestroyActorImmediate(obj, 0f);
+
+    public void DestroyActorImmediate(SceneObject? obj, float seconds)
+    {
+        if (obj is null) return;
+        if (obj.GetComponent<ActorCom>() is { } unit) EndUnit(unit);
+        if (seconds > 0f) SceneObject.Destroy(obj, seconds);
+        else SceneObject.DestroyImmediate(obj);
+    }
+
+    public void DestroyActorImmediate(ActorCom? unit) => DestroyActorImmediate(unit?.SceneObject, 0f);
+    public void DestroyActorImmediate(ActorCom? unit, float seconds) => DestroyActorImmediate(unit?.SceneObject, seconds);
+
+    /// <summary>Called by every stage on entry: forgets the pool and the preload list (without destroying).</summary>
+    public void Initialize()
+    {
+        dicObjectPool.Clear();
+        m_prevLoadList.Clear();
+    }
+
+    /// <summary>Called by every stage on exit: destroys the pooled objects.</summary>
+    public void Terminate()
+    {
+        foreach (var list in dicObjectPool.Values)
+            foreach (var obj in list)
+                if (obj is not null) SceneObject.Destroy(obj);
+        dicObjectPool.Clear();
+    }
+
+    public bool IsPreLoaded(string path) => m_prevLoadList.Contains(path);
+
+    /// <summary>Loads the resource once for the stage; the asset itself is not kept here.</summary>
+    public void SetPreLoaded(string path)
+    {
+        m_prevLoadList.Add(path);
+        _ = Resources.Exists(path);
+    }
+
+    // ---- skill objects ----
+
+    /// <summary>caster × 100000 + attack × 100 + a shared counter of 1 to 99 that skips ids held by live objects.</summary>
+    public static int GetNewRemoteID(int casterObjectID, int attackID)
+    {
+        var registry = ObjectManager.Instance;
+        // Every one of the 99 ids held: the search gives up and answers the last one tried.
+        for (int tries = 0; ; tries++)
+        {
+            next_remote_id = next_remote_id >= 99 ? 1 : next_remote_id + 1;
+            int id = FrameworkUtil.MakeRemoteObjectID(casterObjectID, attackID, next_remote_id);
+            if (registry.GetRemote(id) is null || tries >= 99) return id;
+        }
+    }
+
+    public static RemoteCom? CreateRemote(int remoteObjectID, int remoteTableID, ActorCom caster, ActorAbility ability, Vector3 position,
+        Vector3 shotDirection, bool revealOnDamage, List<ActorCom>? targets, float waitTime, bool isNetSync)
+    {
+        var row = T_RemoteTableData.LIST.GetAt1(remoteTableID);
+        if (row is null)
+        {
+            Log.Warning($"Cannot CreateRemote #1 [{remoteTableID}]");
+            return null;
+        }
+        return _createRemote(remoteObjectID, row, caster, ability, position, shotDirection, revealOnDamage, targets, waitTime, isNetSync);
+    }
+
+    // Stand-in: the skill object's start (its Init and self-registration) comes with skill objects; here the
+    // object is taken, placed and its id set, and the registry holds it.
+    public static RemoteCom? _createRemote(int remoteObjectID, RemoteTableData row, ActorCom caster, ActorAbility ability, Vector3 position,
+        Vector3 shotDirection, bool revealOnDamage, List<ActorCom>? targets, float waitTime, bool isNetSync)
+    {
+        _ = (ability, revealOnDamage, targets, waitTime, isNetSync);
+        var turned = Vector3.Transform(shotDirection, MathX.Euler(0, row.startVector.rot, 0));
+        var rotation = MathX.LookRotation(turned, Vector3.UnitY);
+        string name = FrameworkUtil.GetValueRelatedSkinString(caster.entitySkinData?.skinTableID ?? 0, row.prefab ?? "");
+        var obj = ObjectManager.Instance.CreateRemote(name, position, rotation);
+        if (obj is null)
+        {
+            Log.Warning($"Cannot find remote prefab [{row.prefab}]");
+            return null;
+        }
+        obj.Transform.LocalScale = Vector3.One;
+        if (obj.GetComponent<RemoteCom>() is not { } remote)
+        {
+            Log.Warning($"RemoteCom is not attached [{row.prefab}]");
+            return null;
+        }
+        remote.Enabled = true;
+        remote.remoteObjectID = remoteObjectID;
+        remote.teamID = caster.teamID;
+        remote.tableData = row;
+        ObjectManager.Instance.AddRemote(remote);
+        return remote;
+    }
+}
+
+/// <summary>One root object per object category; objects are not moved under them.</summary>
+public sealed class ObjectRootManager : Singleton<ObjectRootManager>
+{
+    private readonly Dictionary<ObjectCategory, Transform> roots = new();
+
+    public Transform GetRootTF(ObjectCategory category)
+    {
+        var key = category is ObjectCategory.Static or ObjectCategory.Building or ObjectCategory.Creature or ObjectCategory.Remote
+            or ObjectCategory.Effect or ObjectCategory.Item or ObjectCategory.CountOfEnum ? category : ObjectCategory.None;
+        if (!roots.TryGetValue(key, out var tf))
+            roots[key] = tf = new SceneObject("ROOT_" + key.ToString().ToUpperInvariant()).Transform;
+        return tf;
+    }
+
+    public void AddObjectToRoot(ObjectCategory category, Transform transform) => _ = (category, transform);
 }

@@ -6,6 +6,15 @@ public class PlayGameStage : BaseGameStage
     // Stand-in: the play handlers come with the battle flow, before the lobby's.
     public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
 
+    /// <summary>Leaving a battle ends its units and skill objects and empties the transition record pool.</summary>
+    public override bool OnExit()
+    {
+        if (!base.OnExit()) return false;
+        ObjectManager.Instance.Terminate();
+        ActionTransitionData.ClearAll();
+        return true;
+    }
+
     /// <summary>Closes the play-server connection before a new play server is joined.</summary>
     public static void DisconnectGameServer()
     {

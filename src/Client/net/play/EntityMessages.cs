@@ -21,3 +21,12 @@ namespace Message.Entity
     {
     }
 }
+
+namespace Message
+{
+    /// <summary>The play server's entity message: a unit entering the battle.</summary>
+    // Stand-in: only what the registry's held-message searches read; comes with the play protocol.
+    public class EntityMsg : SpawnActorMsg
+    {
+    }
+}

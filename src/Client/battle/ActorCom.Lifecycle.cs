@@ -1,0 +1,283 @@
+using System.Numerics;
+using Engine;
+using Engine.Behaviour;
+
+// A unit's life: creation from its record, controller choice, termination, recycling and its layer.
+public partial class ActorCom
+{
+    private static int objectIDGenarator = MIN_LOCAL_OBJECT_ID;
+    public BehaviorTree? behaviorTree;
+
+    private static readonly SKILL_SLOT[] levelZeroSlots =
+    [
+        SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3, SKILL_SLOT.SLOT_11, SKILL_SLOT.SLOT_12, SKILL_SLOT.SLOT_13,
+        SKILL_SLOT.SLOT_21, SKILL_SLOT.SLOT_22, SKILL_SLOT.SLOT_23, SKILL_SLOT.SLOT_31, SKILL_SLOT.SLOT_32, SKILL_SLOT.SLOT_33,
+    ];
+
+    /// <summary>The next id of a unit the client makes itself: 1001 up to 3999, then 1000 again.</summary>
+    public static int ObjectIDGenarator
+    {
+        get
+        {
+            if (objectIDGenarator < MAX_LOCAL_OBJECT_ID) return ++objectIDGenarator;
+            objectIDGenarator = MIN_LOCAL_OBJECT_ID;
+            return objectIDGenarator;
+        }
+    }
+
+    protected override void Awake() => OnComponentCreated();
+
+    private void OnComponentCreated()
+    {
+        objectID = ObjectIDGenarator;
+        controller ??= GetComponent<ActorController>();
+        Buffs.Actor = this;
+        Skills.Actor = this;
+        _TF = Transform;
+    }
+
+    /// <summary>Initialises a unit the factory has filled and registered.</summary>
+    public void On_Actor_Created(CreateActorInfo createInfo)
+    {
+        wasVisible = false;
+        mRadius = GetColliderRadius;
+        if (_entityData is null || entitySkinData is null) return;
+        var type = objectType;
+
+        AddSkinSkills(type);
+        if (createInfo.optionItemIndex is { } spells)
+        {
+            for (int i = 0; i < spells.Length; i++)
+            {
+                var spell = T_SpellTable.LIST.GetAt1(spells[i]);
+                if (spell is not null) Skills.AddSkill(spell.skill, i == 0 ? SKILL_SLOT.OPTION_1 : SKILL_SLOT.OPTION_2);
+            }
+        }
+
+        EnterStartState(type, createInfo);
+
+        InitAbility(_entityData.entityTableID, type, createInfo.ingameLevel, createInfo.upgradeLevel);
+        Skills.UpdateSkillPoints();
+        if (createInfo.curHP > -1) ability.curHP = createInfo.curHP;
+
+        var battle = BattleManager.Instance;
+        if (ActorController.GetControllerType(type, createInfo.isPlayer, false, battle.IsNetworkPlay()) is { } controllerType)
+            SetController(controllerType);
+
+        if (createInfo.isPlayer)
+        {
+            battle.MainActor = this;
+            if (controller is not null) controller.enableControl = false;
+        }
+
+        if (type == ObjectType.Bush) BushManager.Instance?.AddBush(createInfo.team);
+        if (type == ObjectType.Champion)
+        {
+            netSyncInterval = 0.1f;
+            if (createInfo.isPlayer)
+            {
+                if (battle.PlayMode == PLAY_MODE.REPLAY) battle.MainActor!.isPlayer = false;
+                else if (battle.PlayMode != PLAY_MODE.PREVIEW) battle.playerController = controller as PlayerController;
+            }
+        }
+
+        if (createInfo.isAI && battle.IsSinglePlay()) behaviorTree = InjectAI(GetAIPrefabName(type));
+
+        if (!customizeInit) customizeInit = true;
+        Util.ChangeTeamSpecify(SceneObject, teamID);
+    }
+
+    private void AddSkinSkills(ObjectType type)
+    {
+        foreach (var group in entitySkinData!.skillBaseIndices)
+        {
+            int tableID = FrameworkUtil.MakeSkillTableID(group, 1, 1);
+            var row = T_SkillTableData.LIST.GetAt1(tableID);
+            if (row is null)
+            {
+                Log.Error($"Can not find the SkillTableData(actorID={objectID}, skillID={tableID})");
+                continue;
+            }
+            int level = type == ObjectType.Champion && Array.IndexOf(levelZeroSlots, row.slotIndex) >= 0 ? 0 : 1;
+            Skills.AddSkill(group, level, row.slotIndex);
+        }
+    }
+
+    // Stand-in: the movement part's set-up and the spawn animation test come with the movement and animation
+    // parts; until then every unit that gets a start state stands where it was placed.
+    private void EnterStartState(ObjectType type, CreateActorInfo createInfo)
+    {
+        _ = createInfo;
+        switch (type)
+        {
+            case ObjectType.Nexus or ObjectType.Turret:
+                return;
+            case ObjectType.Champion or ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion
+                or ObjectType.Monster or ObjectType.BossMonster or ObjectType.NonTargetableSummon
+                or ObjectType.TargetableSummon or ObjectType.Clone or ObjectType.Ward
+                or ObjectType.VisibleNonTargetableSummon or ObjectType.MilestoneGroup:
+                FSM?.Transition(StandState.Create(Transform.Position, Transform.Forward, false));
+                return;
+        }
+    }
+
+    /// <summary>The stat block of the unit's row at its level; the first unit tick comes a second later.</summary>
+    // Stand-in: only the level row's maximum HP and move speed, full HP and the tick timer; buffs, items, runes
+    // and the upgrade level come with the ability computation.
+    public void InitAbility(CHAMP_TYPE entityTableID, ObjectType type, int ingameLevel, int upgradeLevel)
+    {
+        _ = upgradeLevel;
+        ability.objectType = type;
+        ability.inGameLevel = ingameLevel;
+        if (T_InGameLevelAbility.Find(entityTableID, ingameLevel) is { } row)
+        {
+            baseAbility = row.ability;
+            ability.data.Initialize(row.ability);
+            ability.MaxHP = (int)row.ability.maxHp;
+            ability.MoveSpeed = row.ability.moveSpeed;
+            ability.HPRecovery = row.ability.hpRecovery;
+        }
+        ability.curHP = ability.MaxHP;
+        remainTickTime = 1f;
+    }
+
+    /// <summary>Makes the object's part of the given type the unit's controller, replacing one of another type.</summary>
+    public ActorController? SetController(Type controllerClass)
+    {
+        if (controller is not null && controller.GetType() != controllerClass)
+        {
+            SceneObject.DestroyImmediate(controller);
+            controller = null;
+        }
+        controller = SceneObject.GetComponent(controllerClass) as ActorController
+            ?? SceneObject.AddComponent(controllerClass) as ActorController;
+        return controller;
+    }
+
+    /// <summary>The bot's behaviour tree of the given name: the object's tree when it has one, else a new one.</summary>
+    public BehaviorTree? InjectAI(string? btName)
+    {
+        if (string.IsNullOrEmpty(btName)) return null;
+        if (GetComponent<BehaviorTree>() is { } existing)
+        {
+            existing.Enabled = true;
+            return existing;
+        }
+        if (!Loop.BehaviourTrees.CanLoad(btName))
+        {
+            Log.Error($"Can not load the AI prefab '{btName}'.");
+            return null;
+        }
+        var tree = AddComponent<BehaviorTree>();
+        tree.RestartOnEnable = false; // a disabled tree pauses and resumes where it stopped
+        tree.SetTree(btName);
+        tree.SetVariableValue("Owner", this);
+        tree.SetVariableValue("OwnerID", objectID);
+        tree.Enabled = true;
+        return tree;
+    }
+
+    /// <summary>The tree names of the bots by unit type; other types run no tree.</summary>
+    public static string GetAIPrefabName(ObjectType type) => type switch
+    {
+        ObjectType.Turret => "Prefabs/AI/TurretAI",
+        ObjectType.Champion => "Prefabs/AI/ChampionAI",
+        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => "Prefabs/AI/MinionAI",
+        ObjectType.Monster or ObjectType.BossMonster => "Prefabs/AI/MonsterAI",
+        _ => "",
+    };
+
+    /// <summary>Switches the bot's behaviour tree on or off (paused, so it resumes where it stopped).</summary>
+    public void SetActiveAI(bool value)
+    {
+        if (behaviorTree is null) return;
+        behaviorTree.Enabled = value;
+    }
+
+    /// <summary>Ends the unit before it is pooled or destroyed: no AI, no buffs or skills, inactive.</summary>
+    public void Terminate()
+    {
+        SetActiveAI(false);
+        isDestroy = true;
+        Buffs.ClearBuff();
+        Skills.ClearSkill(true);
+        Util.SetActiveObject(SceneObject, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        isDestroy = true;
+        Buffs.ClearBuff();
+        Skills.ClearSkill(true);
+    }
+
+    /// <summary>Puts a pooled unit back to its defaults; the factory then fills it again.</summary>
+    public void Recycle()
+    {
+        _entityData = null;
+        aiData = null;
+        OwnRuneList.Clear();
+        Skills.Recycle();
+        Buffs.Recycle();
+        UpgradeList.Clear();
+        UpgradeEffect.Clear();
+        baseAbility = null;
+
+        objectID = 0;
+        _teamID = TeamID.Blue;
+        objectName = "";
+        isDestroy = false;
+        isPlayer = false;
+        _partySlotIndex = -1;
+        spawnPos = Vector3.Zero;
+        spawnFacingDirection = Vector3.Zero;
+        _cachedTargetDistance = 0;
+        behaviorTree = null;
+        slaves.Clear();
+        controller = null;
+        fsm = null;
+        completeEntity = false;
+        owner = null; // the old parent's slave list is left alone
+        isAI = false;
+
+        damageTakenHistory.Clear();
+        netSyncInterval = 0.3f;
+        netSyncTime = 0;
+        remainTickTime = float.MaxValue;
+        isDead = false;
+        airbornDuration = airbornStartTime = airbornElapsedTime = 0;
+        bezierControlPoint = Vector3.Zero;
+        airbornStartPos = Vector3.Zero;
+        respawnCount = 0;
+        isPreview = false;
+        lastCombatTime = 0;
+        ownerKey = 0;
+        beShotSoundInfos.Clear();
+
+        OnComponentCreated();
+    }
+
+    public int GetActorDefaultLayer()
+    {
+        if (_entityData is null) return Layers.NameToLayer("Default");
+        switch (_entityData.type)
+        {
+            case ObjectType.Nexus or ObjectType.Suppressor or ObjectType.Turret or ObjectType.MilestoneGroup:
+                return Layers.NameToLayer("Building");
+            case ObjectType.Champion or ObjectType.Clone:
+                return Layers.NameToLayer("Champion");
+            case ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion:
+                return Layers.NameToLayer("Minion");
+            case ObjectType.Monster or ObjectType.BossMonster or ObjectType.NonTargetableSummon or ObjectType.Ward
+                or ObjectType.TargetableSummon or ObjectType.Bullet or ObjectType.Bomb or ObjectType.Laser:
+                int id = (int)_entityData.entityTableID;
+                if (id == 91) return Layers.NameToLayer("Building");
+                if (id is >= 1000314 and <= 1000317) return 0;
+                return Layers.NameToLayer("Monster");
+            default:
+                return Layers.NameToLayer("Default");
+        }
+    }
+
+    public void SetActorDefaultLayer() => Util.SetLayer(SceneObject, GetActorDefaultLayer(), true);
+}

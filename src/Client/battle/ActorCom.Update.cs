@@ -1,0 +1,115 @@
+using Engine;
+
+// The unit's frame step, its one-second tick and the handlers they raise.
+public partial class ActorCom
+{
+    protected override void Update() => FrameStep(Time.DeltaTime);
+
+    /// <summary>One frame of the unit, in its fixed order; allocates nothing.</summary>
+    public void FrameStep(float dt)
+    {
+        // Stand-in: the network champion's prediction from its movement part comes with the movement parts;
+        // every unit takes its position until then.
+        predictPos = Transform.Position;
+
+        remainTickTime -= dt;
+        if (remainTickTime < 0f)
+        {
+            remainTickTime += 1f;
+            On_Actor_Tick();
+        }
+
+        var battle = BattleManager.Instance;
+        bool mayTick = (battle.PlayMode is not (PLAY_MODE.REPLAY or PLAY_MODE.NETWORK)) || battle.battleStart;
+        if (mayTick && !isDestroy)
+        {
+            Skills.SkillTick(dt);
+            if (Buffs.BuffMap.Count > 0)
+            {
+                float scale = Buffs.ContainsBuff(BUFF_OPTION.cooltime_scale) ? Buffs.GetBuffValue(BUFF_OPTION.cooltime_scale) * 0.01f : 1f;
+                foreach (var buff in Buffs.BuffMap.Values)
+                    buff.Tick(buff.tableData.buffType == BUFF_TYPE.SKILL_COOLTIME ? dt * scale : dt);
+            }
+        }
+
+        Buffs.AddRegisterBuff();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Buffs.AddExplodeBuff();
+            Skills.ProcessRemoveSkill();
+            Buffs.ProcessRemoveBuff();
+        }
+
+        bool visible = IsVisible();
+        if (visible != wasVisible)
+        {
+            willRenderer = true;
+            wasVisible = visible;
+            On_Actor_Show(visible);
+        }
+
+        if (!customizeInit) customizeInit = true;
+        // Stand-in: the look refresh and the airborne curve come with actor rendering and position sync.
+        if (IsAlive) CheckBuffEffectVisible();
+    }
+
+    /// <summary>The one-second tick: regeneration, HP-threshold triggers and leaving combat.</summary>
+    public void On_Actor_Tick()
+    {
+        float regen = ability.HPRecovery;
+        if (IsAlive && regen != 0f)
+        {
+            float max = ability.MaxHP;
+            float before = ability.curHP / max, after = (ability.curHP + regen) / max;
+            if (regen > 0f)
+                foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_hp_per_below))
+                {
+                    float v = buff.GetValue(BUFF_OPTION.trigger_hp_per_below) / 100f;
+                    if (after <= v && before < v) Buffs.RegisterExplodeBuff(buff.Id);
+                }
+            foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_hp_per_upper))
+            {
+                float v = buff.GetValue(BUFF_OPTION.trigger_hp_per_upper) / 100f;
+                if (after >= v && before >= v) Buffs.RegisterExplodeBuff(buff.Id);
+            }
+            if (FSM?.GetCurrentStateID() != ActionStateID.Revive)
+                ability.curHP = MathF.Min(ability.MaxHP, MathF.Max(1f, ability.curHP + regen));
+        }
+
+        float now = Time.GameTime;
+        if (now <= lastCombatTime + 5f)
+        {
+            if (!preInCombat) preInCombat = true;
+        }
+        else if (preInCombat)
+        {
+            preInCombat = false;
+            On_Actor_InCombatExit();
+        }
+    }
+
+    /// <summary>Leaving combat forgets the last attacking champion and the damage history.</summary>
+    public void On_Actor_InCombatExit()
+    {
+        lastAttackChampion = null;
+        damageTakenHistory.Clear();
+    }
+
+    /// <summary>The unit became visible (true) or hidden (false) to the watching team.</summary>
+    // Stand-in: the effect scripts' show event and the main champion controller's target come with actor
+    // rendering and the actor controller.
+    public void On_Actor_Show(bool value) => _ = value;
+
+    /// <summary>The stand state made the unit stand.</summary>
+    // Stand-in: the destination grid and the airborne drop come with the destination grid and position sync.
+    public void On_Actor_Stood(bool sendPacket) => _ = sendPacket;
+
+    /// <summary>Re-checks the attached effects' visibility at most every 0.1 s of game time.</summary>
+    public void CheckBuffEffectVisible()
+    {
+        float now = Time.GameTime;
+        if (now - lastCheckBuffEffectVisibleTime <= 0.1f) return;
+        // Stand-in: the effect manager's check comes with actor effects.
+        lastCheckBuffEffectVisibleTime = now;
+    }
+}

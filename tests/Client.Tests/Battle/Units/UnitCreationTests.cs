@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Client.Tests.Battle.Units;
+
+public class UnitCreationTests : UnitTest
+{
+    [Fact]
+    public void A_champion_and_a_turret_from_spawn_messages_are_filled_registered_and_standing_where_placed()
+    {
+        var san = Spawn(SanSkin, 7, TeamID.Blue, new Vector3(3, 0, 4), isPlayer: true);
+        var turret = Spawn(BlueTurretSkin, 8, TeamID.Red, new Vector3(10, 0, 0));
+        Assert.Empty(Errors);
+
+        Assert.Equal((7, TeamID.Blue, "unit7"), (san.ObjectID, san.teamID, san.objectName));
+        Assert.Equal((ObjectType.Champion, ObjectCategory.Creature), (san.objectType, san.objectCategory));
+        Assert.Equal((ObjectType.Turret, ObjectCategory.Building), (turret.objectType, turret.objectCategory));
+        Assert.Equal(new Vector3(3, 0, 4), san.Transform.Position);
+        Assert.Equal(new Vector3(3, 0, 4), san.spawnPos);
+        Assert.NotNull(san.aiData);
+        Assert.Equal(0.5f, san.Radius);
+
+        // The skin's skills: the basic attack starts at level 1, a champion's ability slots at 0.
+        Assert.Equal(1, san.Skills.GetSkill(SKILL_SLOT.SLOT_0)!.level);
+        Assert.Equal(0, san.Skills.GetSkill(SKILL_SLOT.SLOT_2)!.level);
+        Assert.Equal(1, turret.Skills.GetSkill(SKILL_SLOT.SLOT_0)!.level);
+
+        // Level 1 stats at full HP; champions sync positions ten times a second.
+        Assert.Equal(520, san.Ability.MaxHP);
+        Assert.Equal(520f, san.Ability.curHP);
+        Assert.Equal(0.1f, san.NetSyncInterval);
+        Assert.Equal(0.3f, turret.NetSyncInterval);
+
+        // A champion stands; a turret gets no start state.
+        Assert.Equal(ActionStateID.Stand, san.FSM!.GetCurrentStateID());
+        Assert.Equal(ActionStateID.None, turret.FSM!.GetCurrentStateID());
+
+        // The local player's unit becomes the main actor with the player's (disabled) controller.
+        Assert.True(san.IsMainActor);
+        Assert.False(turret.IsMainActor);
+        var controller = Assert.IsType<PlayerController>(san.Controller);
+        Assert.False(controller.enableControl);
+        Assert.Same(controller, BattleManager.Instance.playerController);
+        Assert.IsType<AIController>(turret.Controller);
+
+        Assert.Equal(Layers.NameToLayer("Champion"), san.SceneObject.Layer);
+        Assert.Equal(Layers.NameToLayer("Building"), turret.SceneObject.Layer);
+        var capsule = san.SceneObject.GetComponent<CapsuleCollider>()!;
+        Assert.Equal((new Vector3(0, 1, 0), 1.2f, 2.5f), (capsule.Center, capsule.Radius, capsule.Height));
+        var body = san.SceneObject.GetComponent<Rigidbody>()!;
+        Assert.True(body.IsKinematic);
+        Assert.False(body.UseGravity);
+
+        var registry = ObjectManager.Instance;
+        Assert.Same(san, registry.GetObject(7));
+        Assert.Same(turret, registry.GetObject(8));
+        Assert.Equal([san], registry.GetObjectsFrom(ObjectCategory.Creature));
+        Assert.Equal([turret], registry.GetObjectListFromSubType(ObjectType.Turret));
+        Assert.Same(san, registry.GetFirstObject(CHAMP_TYPE.San));
+        Assert.Same(turret, registry.FindActor(ObjectType.Turret, TeamID.Red));
+        Assert.Null(registry.FindActor(ObjectType.Turret, TeamID.Blue));
+    }
+
+    [Fact]
+    public void Network_play_gives_remote_champions_a_bot_controller_and_minions_none()
+    {
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        Assert.Equal(typeof(AIController), ActorController.GetControllerType(ObjectType.Champion, false, false, true));
+        Assert.Equal(typeof(PlayerController), ActorController.GetControllerType(ObjectType.Champion, true, false, true));
+        Assert.Null(ActorController.GetControllerType(ObjectType.Minion, false, false, true));
+        Assert.Equal(typeof(AIController), ActorController.GetControllerType(ObjectType.Minion, false, false, false));
+        Assert.Null(ActorController.GetControllerType(ObjectType.Ward, false, false, false));
+        BattleManager.Instance.PlayMode = PLAY_MODE.REPLAY;
+        Assert.Equal(typeof(AIController), ActorController.GetControllerType(ObjectType.Champion, true, false, false));
+    }
+
+    [Fact]
+    public void Spawn_hp_above_minus_one_replaces_the_full_hp()
+    {
+        var info = new CreateActorInfo(9, CHAMP_TYPE.NONE, SanSkin, 1, 1, 0) { curHP = 0 };
+        Assert.Equal(0f, ObjectFactory.CreateActor(info)!.Ability.curHP);
+    }
+
+    [Theory]
+    [InlineData(999_999, 1, "Error EntityTable index [999999]")]
+    [InlineData(SanSkin, 99, "Error AbilityTable index [10099] / San / 99 / 100")]
+    public void A_spawn_without_its_rows_makes_no_unit_and_says_why(int skin, int level, string error)
+    {
+        var info = new CreateActorInfo(5, CHAMP_TYPE.NONE, skin, 1, level, 0);
+        Assert.Null(ObjectFactory.CreateActor(info));
+        Assert.Equal([error], Errors);
+        Assert.Null(ObjectManager.Instance.GetObject(5));
+    }
+
+    [Fact]
+    public void A_skin_with_ignoreInitRotation_places_the_unit_unrotated()
+    {
+        var info = new CreateActorInfo(5, CHAMP_TYPE.NONE, SanSkin, 1, 1, 0) { rot = new Vector3(0, 90, 0) };
+        var turned = ObjectFactory.CreateActor(info)!;
+        Assert.True(Vector3.Distance(Vector3.UnitX, turned.spawnFacingDirection) < 1e-4f);
+
+        T_EntitySkinData.LIST.GetAt1(SanSkin)!.ignoreInitRotation = true;
+        var straight = ObjectFactory.CreateActor(info with { objectID = 6 })!;
+        Assert.True(Vector3.Distance(Vector3.UnitZ, straight.spawnFacingDirection) < 1e-4f);
+    }
+
+    [Fact]
+    public void Local_object_ids_count_from_1001_to_3999_then_wrap_to_1000()
+    {
+        int id = ActorCom.ObjectIDGenarator;
+        Assert.InRange(id, 1000, 3999);
+        while (id != 3999) id = ActorCom.ObjectIDGenarator;
+        Assert.Equal(1000, ActorCom.ObjectIDGenarator);
+        Assert.Equal(1001, ActorCom.ObjectIDGenarator);
+    }
+
+    [Fact]
+    public void A_default_creation_record_has_team_blue_an_empty_name_and_no_parent()
+    {
+        var info = new CreateActorInfo(3, CHAMP_TYPE.San, 100, 5, 2, 1);
+        Assert.Equal((TeamID.Blue, "", 0, 3, 100, 2, 1), (info.team, info.name, info.parentID, info.objectID, info.skinIndex, info.ingameLevel, info.upgradeLevel));
+        Assert.Equal("[CreateActorInfo name=, objectID=3, skinIndex=100, parent=0]", info.ToString());
+    }
+
+    [Fact]
+    public void Parent_and_slaves_stay_consistent()
+    {
+        var parent = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var ward = Bare(2, ObjectType.Ward, TeamID.Blue, 0, 0);
+        ward.Parent = parent;
+        ward.Parent = parent;
+        Assert.Equal(1, parent.SlaveCount);
+        Assert.Same(ward, parent.GetSlave(0));
+        Assert.Null(parent.GetSlave(-1));
+        Assert.Null(parent.GetSlave(parent.SlaveCount));
+        ward.Parent = null;
+        Assert.Equal(0, parent.SlaveCount);
+        ward.Parent = null;
+        Assert.Null(ward.Parent);
+    }
+
+    [Fact]
+    public void A_unit_without_rows_has_no_type_and_a_part_without_a_unit_logs_each_read()
+    {
+        var unit = new SceneObject("plain").AddComponent<ActorCom>();
+        Assert.Equal(ObjectType.None, unit.objectType);
+        Assert.False(unit.IsMinion || unit.IsMonster || unit.IsMilestoneGroup);
+        Assert.Equal(Layers.NameToLayer("Default"), unit.GetActorDefaultLayer());
+
+        var fsm = new SceneObject("orphan").AddComponent<ActorFSM>();
+        Assert.Null(fsm.Actor);
+        Assert.Null(fsm.Controller);
+        Assert.Equal(0, fsm.SlaveCount);
+        Assert.Equal(3, Errors.Count(e => e == "Error: Actor is null"));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.Units;
+
+public class UnitPoolTests : UnitTest
+{
+    [Fact]
+    public void A_released_unit_is_pooled_and_the_next_spawn_of_its_template_reuses_it_after_Recycle()
+    {
+        var first = Spawn(SanSkin, 7, TeamID.Red, new Vector3(1, 0, 1));
+        first.Buffs.Add(new BuffCom(new BuffTableData()) { Id = 3 });
+        first.lastCombatTime = 12;
+        first.IsDead = true;
+        var obj = first.SceneObject;
+
+        ObjectFactory.Instance.DestroyActor(first);
+        Assert.True(first.IsDestroy);
+        Assert.False(obj.ActiveSelf);
+        Assert.Null(ObjectManager.Instance.GetObject(7));
+        Assert.Equal(1, ObjectFactory.Instance.PoolCount("San"));
+
+        var again = Spawn(SanSkin, 9, TeamID.Blue, new Vector3(5, 0, 5));
+        Assert.Same(first, again);
+        Assert.Same(obj, again.SceneObject);
+        Assert.True(obj.ActiveSelf);
+        Assert.Equal(0, ObjectFactory.Instance.PoolCount("San"));
+        Assert.Equal((9, TeamID.Blue, false, false), (again.ObjectID, again.teamID, again.IsDestroy, again.IsDead));
+        Assert.Empty(again.Buffs.BuffMap);
+        Assert.Equal(0f, again.lastCombatTime);
+        Assert.Equal(new Vector3(5, 0, 5), again.Transform.Position);
+        Assert.Equal(ActionStateID.Stand, again.FSM!.GetCurrentStateID());
+        Assert.Same(again, ObjectManager.Instance.GetObject(9));
+    }
+
+    [Fact]
+    public void Spawning_under_a_registered_id_first_releases_the_old_unit_and_reuses_its_object()
+    {
+        var old = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        var replaced = Spawn(SanSkin, 7, TeamID.Blue, Vector3.One);
+        Assert.Same(old.SceneObject, replaced.SceneObject);
+        Assert.Equal(TeamID.Blue, ObjectManager.Instance.GetObject(7)!.teamID);
+    }
+
+    [Fact]
+    public void Recycle_resets_the_unit_for_its_next_use_and_keeps_what_lives_with_the_object()
+    {
+        var parent = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var unit = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        unit.Parent = parent;
+        unit.partySlotIndex = 3;
+        unit.NetSyncInterval = 0.1f;
+        unit.customizeInit = true;
+        unit.EnterBushID = (int)TeamID.Bush_2;
+        unit.UpgradeList[(ITEM_ID)1] = 2;
+
+        unit.Recycle();
+        Assert.InRange(unit.ObjectID, ActorCom.MIN_LOCAL_OBJECT_ID, ActorCom.MAX_LOCAL_OBJECT_ID);
+        Assert.Equal((TeamID.Blue, "", -1, 0.3f, float.MaxValue), (unit.teamID, unit.objectName, unit.partySlotIndex, unit.NetSyncInterval, unit.remainTickTime));
+        Assert.Null(unit.entityData);
+        Assert.Null(unit.Parent);
+        Assert.Equal(1, parent.SlaveCount); // the old parent's list is not touched
+        Assert.Empty(unit.UpgradeList);
+        Assert.Null(unit.Skills.GetSkill(SKILL_SLOT.SLOT_0));
+        Assert.True(unit.customizeInit);
+        Assert.Equal((int)TeamID.Bush_2, unit.EnterBushID);
+    }
+
+    [Fact]
+    public void The_pool_keeps_eleven_released_objects_per_template()
+    {
+        var units = Enumerable.Range(0, 12).Select(i => Spawn(SanSkin, 100 + i, TeamID.Red, Vector3.Zero)).ToList();
+        foreach (var unit in units) ObjectFactory.Instance.DestroyActor(unit);
+        Assert.Equal(11, ObjectFactory.Instance.PoolCount("San"));
+        Assert.False(units[11].SceneObject.IsAlive());
+        Assert.True(units[10].SceneObject.IsAlive());
+    }
+
+    [Fact]
+    public void Skill_object_ids_combine_caster_attack_and_a_shared_counter_that_skips_live_ids()
+    {
+        int first = ObjectFactory.GetNewRemoteID(7, 3);
+        int counter = first - (7 * 100000 + 3 * 100);
+        Assert.InRange(counter, 1, 99);
+        var live = new SceneObject("live").AddComponent<RemoteCom>();
+        live.remoteObjectID = 7 * 100000 + 3 * 100 + (counter % 99) + 1;
+        ObjectManager.Instance.AddRemote(live);
+        int next = ObjectFactory.GetNewRemoteID(7, 3);
+        Assert.Equal(7 * 100000 + 3 * 100 + ((counter + 1) % 99) + 1, next);
+    }
+
+    [Fact]
+    public void Entity_ids_count_up_and_skip_ids_of_registered_units()
+    {
+        int a = ObjectFactory._create_next_entity_id();
+        Assert.InRange(a, 10000, 19999);
+        Bare(a + 2, ObjectType.Minion, TeamID.Red, 0, 0);
+        Assert.Equal(a + 1, ObjectFactory._create_next_entity_id());
+        Assert.Equal(a + 3, ObjectFactory._create_next_entity_id());
+    }
+}
+
+public class BattleExitTests : UnitTest
+{
+    [Fact]
+    public void Leaving_a_battle_stage_ends_its_units_and_empties_the_record_pool()
+    {
+        var stage = new PlayGameStage();
+        Assert.True(stage.OnEnter());
+        var unit = Spawn(SanSkin, 7, TeamID.Blue, Vector3.Zero);
+        unit.FSM!.Transition(StandState.Create(Vector3.Zero, Vector3.UnitZ, false)); // the first stand's record is pooled
+        Assert.Equal(1, ActionTransitionData.PoolCount);
+
+        Assert.True(stage.OnExit());
+        Assert.True(unit.IsDestroy);
+        Assert.False(unit.SceneObject.ActiveSelf);
+        Assert.Null(ObjectManager.Instance.GetObject(7));
+        Assert.Equal(0, ActionTransitionData.PoolCount);
+    }
+}
