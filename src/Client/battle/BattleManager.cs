@@ -33,4 +33,18 @@ public sealed class BattleManager : Singleton<BattleManager>
     public bool IsNetworkPlay() => PlayMode == PLAY_MODE.NETWORK && !ConfigManager.Instance.mLocalMode;
 
     public bool IsSinglePlay() => !IsNetworkPlay();
+
+    /// <summary>
+    /// The base-camp layer that keeps the unit out of its opponents' base: "EnemyBaseCamp" for the
+    /// local player's side, "AllyBaseCamp" for any other; 0 when the unit or the local player's unit is missing.
+    /// </summary>
+    public int GetBaseCampMask(ActorCom? actor)
+    {
+        // The unit model brings its own IsAlive (not dead), so the host's "gone" test is named in full.
+        if (!Engine.EngineObjectExtensions.IsAlive(actor) || !Engine.EngineObjectExtensions.IsAlive(mainActor)) return 0;
+        bool mySide = actor.teamID == mainActor.teamID && !NoSide(actor.teamID) && !NoSide(mainActor.teamID);
+        return Engine.Layers.GetMask(mySide ? "EnemyBaseCamp" : "AllyBaseCamp");
+    }
+
+    static bool NoSide(TeamID team) => team == TeamID.None || (team >= TeamID.Bush_0 && team <= TeamID.Bush_9);
 }

@@ -3,4 +3,8 @@
 public sealed class ObjectManager : Singleton<ObjectManager>
 {
     public void Initialize() { }
+
+    // Stand-in: the id map is filled by the registry's Add and Remove, which come with the battle actors.
+    /// <summary>Registered units by object id.</summary>
+    public Dictionary<int, ActorCom>? Objects { get; } = new();
 }
