@@ -43,7 +43,14 @@ public sealed class BattleManager : Singleton<BattleManager>
         // The unit model brings its own IsAlive (not dead), so the host's "gone" test is named in full.
         if (!Engine.EngineObjectExtensions.IsAlive(actor) || !Engine.EngineObjectExtensions.IsAlive(mainActor)) return 0;
         bool mySide = actor.teamID == mainActor.teamID && !NoSide(actor.teamID) && !NoSide(mainActor.teamID);
-        return Engine.Layers.GetMask(mySide ? "EnemyBaseCamp" : "AllyBaseCamp");
+        return LayerMask(mySide ? "EnemyBaseCamp" : "AllyBaseCamp");
+    }
+
+    // Without the params array of Layers.GetMask: the movement tests ask for the mask on every move.
+    static int LayerMask(string name)
+    {
+        int layer = Engine.Layers.NameToLayer(name);
+        return layer < 0 ? 0 : 1 << layer;
     }
 
     static bool NoSide(TeamID team) => team == TeamID.None || (team >= TeamID.Bush_0 && team <= TeamID.Bush_9);

@@ -28,7 +28,14 @@ public partial class CharacterMovementCom : BaseMovementCom
     public float ProgressDistance => progressDistance;
 
     /// <summary>The navigation area of the "Walkable" layer: with that layer at 5 or above, the first area alone.</summary>
-    public static int WalkableAreaMask => 1 << (Layers.GetMask("Walkable") & 0x1f);
+    public static int WalkableAreaMask
+    {
+        get
+        {
+            int layer = Layers.NameToLayer("Walkable");
+            return 1 << ((layer < 0 ? 0 : 1 << layer) & 0x1f);
+        }
+    }
 
     protected static NavMesh? Mesh => EngineLoop.Current.Navigation.Mesh;
 
