@@ -96,6 +96,37 @@ public class MovementPartTests
         Near(Vector3.UnitX, move.Transform.Forward, 0.001f);
     }
 
+    [Fact]
+    public void The_scene_settings_set_the_turning_speed()
+    {
+        using var host = Host();
+        var settings = new SceneObject("settings") { Tag = "ErrorUIHandler" };
+        settings.AddComponent<DefaultGameSettingInfo>().TurningSpeed = 90f;
+        var (_, move) = Walker(BottomLaneWest);
+        move.TurningSpeed = 5f; // stored, never read back
+        host.Frame();
+        Assert.Equal(90f, move.TurningSpeed);
+        move.FacingDirection = Vector3.UnitX;
+        host.Frame(30);
+        Assert.InRange(Angle(Vector3.UnitZ, move.Transform.Forward), 44f, 46f);
+    }
+
+    [Fact]
+    public void Without_a_navigation_mesh_a_destination_is_refused_and_the_unit_stays()
+    {
+        using var host = new TestHost();
+        var (_, move) = Walker(BottomLaneWest);
+        host.Frame();
+        move.Resume();
+        move.SetDestination(BottomLaneEast, MovementStyle.CanBeThroughWall);
+        Assert.False(move.IsUpdatePosition);
+        move.Resume();
+        move.SetDestination(BottomLaneEast, MovementStyle.None); // not even its own position samples
+        host.Frame(10);
+        Assert.Equal(BottomLaneWest, move.Transform.Position);
+        Assert.False(move.SamplePosition(BottomLaneEast, out _));
+    }
+
     [Theory]
     [InlineData(MovementStyle.None, true, false)] // the move sets the facing back each frame
     [InlineData(MovementStyle.RotationLocked, false, true)]
