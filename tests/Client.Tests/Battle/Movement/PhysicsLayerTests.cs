@@ -138,6 +138,18 @@ public class PhysicsLayerTests
         pieces[1].Enabled = false;
         Assert.False(m.IsEnableNaviMesh(pieces[1]));
         Assert.Equal(2, m.NaviMeshDatas.Count);
+        // A collider entering the piece's trigger takes it off the list.
+        pieces[0].SceneObject.AddComponent<SphereCollider>().IsTrigger = true;
+        var walker = new SceneObject("walker");
+        walker.Transform.Position = new Vector3(0, 0, 10);
+        walker.AddComponent<SphereCollider>();
+        walker.AddComponent<Rigidbody>().IsKinematic = true;
+        host.Frame();
+        Assert.True(m.IsEnableNaviMesh(pieces[0]));
+        walker.Transform.Position = Vector3.Zero;
+        host.Frame(3);
+        Assert.False(m.IsEnableNaviMesh(pieces[0]));
+
         m.NaviMeshDatas.Clear();
         Assert.Null(m.GetNearNavigationMesh(Vector3.Zero));
     }
