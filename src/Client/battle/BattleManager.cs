@@ -43,4 +43,23 @@ public sealed class BattleManager : Singleton<BattleManager>
         if (Neutral(a) || Neutral(b)) return TargetRelation.neutral;
         return a == b ? TargetRelation.ally : TargetRelation.hostile;
     }
+
+    /// <summary>
+    /// The base-camp layer that keeps the unit out of its opponents' base: "EnemyBaseCamp" for the
+    /// local player's side, "AllyBaseCamp" for any other; 0 when the unit or the local player's unit is missing.
+    /// </summary>
+    public int GetBaseCampMask(ActorCom? actor)
+    {
+        // The unit model brings its own IsAlive (not dead), so the host's "gone" test is named in full.
+        if (!Engine.EngineObjectExtensions.IsAlive(actor) || !Engine.EngineObjectExtensions.IsAlive(mainActor)) return 0;
+        bool mySide = GetRelation(actor.teamID, mainActor.teamID) == TargetRelation.ally;
+        return LayerMask(mySide ? "EnemyBaseCamp" : "AllyBaseCamp");
+    }
+
+    // Without the params array of Layers.GetMask: the movement tests ask for the mask on every move.
+    static int LayerMask(string name)
+    {
+        int layer = Engine.Layers.NameToLayer(name);
+        return layer < 0 ? 0 : 1 << layer;
+    }
 }
