@@ -6,6 +6,9 @@ public sealed class OptionManager : Singleton<OptionManager>
     // Stand-in: applies nothing; reading and applying the stored settings come with the options screen.
     public void Initialize() { }
 
+    // Stand-in: the player's camera-shake option comes with the options screens; on until then.
+    public bool UseIngameCameraShake = true;
+
     private readonly Dictionary<OptimizeOption, bool> optimizeOptions = new();
 
     /// <summary>Whether a graphics switch is on; false for one never set.</summary>
