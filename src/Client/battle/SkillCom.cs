@@ -1,11 +1,22 @@
 /// <summary>A unit's skill.</summary>
-// Stand-in: only its sheet row, level and whether its hit has come; casting, cool-down and hits come with the skills.
-public sealed class SkillCom
+// Stand-in: only its sheet row, owner, level, whether its hit has come and the look-ups the aiming
+// indicators read; casting, cool-down and hits come with the skills.
+public sealed class SkillCom : ISkillGroup
 {
     public SkillTableData? tableData;
     public int level;
     public bool isAfterHit;
+    public ActorCom? owner;
+
+    public SKILL_GROUP skillGroupID => tableData?.skillGroupID ?? SKILL_GROUP.NONE;
 
     /// <summary>The current use has passed its hit time.</summary>
     public bool IsAfterHit() => isAfterHit;
+
+    /// <summary>The skill is aimed at a ground position.</summary>
+    public bool IsPositionCasting() => tableData?.indicatorType is SKILL_INDICATOR_TYPE.SKILL_POS or SKILL_INDICATOR_TYPE.REMOTE_POS;
+
+    /// <summary>The projectile row of the skill's group at its level and index 1, or none.</summary>
+    public RemoteTableData? GetFirstRemoteData() =>
+        tableData is null ? null : T_RemoteTableData.LIST.GetAt1(FrameworkUtil.MakeRemoteTableID(tableData.remote, level, 1));
 }
