@@ -27,12 +27,8 @@ namespace Battle.Skill
         protected static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
         private static void On(SkillIndicatorMesh mesh) => Util.SetActiveObject(mesh.SceneObject, true);
 
-        // Stand-in: the owner's aiming buff (option aiming_on, its direction and cone) comes with the buff part; none until then.
-        protected static (Vector3 Direction, float AimingRadius)? AimingBuff(SkillCom skill)
-        {
-            _ = skill;
-            return null;
-        }
+        // The owner's first aiming buff: its aim direction and cone width in degrees.
+        protected static (Vector3 Direction, float AimingRadius)? AimingBuff(SkillCom skill) => skill.owner?.aimingBuff;
 
         public void ShowCastRange(SkillCom _skill, Vector3 _direction, bool isDeviceTouchControl)
         {

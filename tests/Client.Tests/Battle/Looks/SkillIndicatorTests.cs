@@ -72,6 +72,10 @@ public sealed class SkillIndicatorTests : LooksFixture
         foreach (var a in agent.arrow) a.SceneObject.AddComponent<StretchMesh>();
         agent.controller = controller;
         agent.Initialize();
+        // The agent's first frame (its own start) has passed long before the player aims.
+        agent.Show(null);
+        Step();
+        agent.Hide();
     }
 
     private SkillCom Skill(int id) => new() { tableData = T_SkillTableData.LIST.GetAt1(id), level = 1, owner = unit };
@@ -150,6 +154,28 @@ public sealed class SkillIndicatorTests : LooksFixture
 
         agent.Hide(); // the full hide faces the agent its default way again
         Near(Quaternion.Identity, agent.Transform.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(90f, true, 20f)]   // aim along +x, outside the 40 degree cone along +z: held at its edge
+    [InlineData(-90f, true, -20f)]
+    [InlineData(10f, true, 10f)]   // inside the cone
+    public void With_an_aiming_buff_the_path_is_held_inside_the_buffs_cone(float aimAngle, bool worldTouched, float drawnAngle)
+    {
+        unit.aimingBuff = (Vector3.UnitZ, 40f);
+        var aim = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, aimAngle, 0));
+        Aim(Path, Vector3.Zero, aim, worldTouched);
+        Assert.Equal(drawnAngle, MathX.ToEuler(agent.Transform.Rotation).Y is var y && y > 180f ? y - 360f : y, 2);
+        Assert.True(Shown(agent.arrow![0]));
+        Assert.False(Shown(agent.circle![0])); // a cone wider than 0 draws no cast range
+    }
+
+    [Fact]
+    public void With_an_aiming_buff_a_path_not_aimed_on_the_ground_is_hidden()
+    {
+        unit.aimingBuff = (Vector3.UnitZ, 40f);
+        Aim(Path, Vector3.Zero, Vector3.UnitX, worldTouched: false);
+        Assert.False(Shown(agent.arrow![0]));
     }
 
     [Fact]
