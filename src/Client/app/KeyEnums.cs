@@ -1,10 +1,13 @@
 // Enumerations that managers use as dictionary keys before the subsystems that fill them exist.
 
 /// <summary>How a unit was hit.</summary>
-// Stand-in: the kinds come with the battle units.
 public enum ATTACKED_TYPE
 {
-    None = 0,
+    NONE = 0,
+    SKILL = 1,
+    REMOTE_HIT = 2,
+    BUFF = 3,
+    REMOTE_EXPLODE = 4,
 }
 
 /// <summary>Who a system message is about.</summary>

@@ -27,4 +27,15 @@ public sealed class CameraControl : Component
         _zoomDescDistance = Math.Clamp(_zoomDescDistance + value, Math.Min(min, max), max);
         if (forceSetting) currentDistance = _zoomDescDistance;
     }
+
+    /// <summary>The bounds and duration of the last shake asked for.</summary>
+    public System.Numerics.Vector2 shakeBounds;
+    public float shakeDuration;
+
+    // Stand-in: only keeps the shake asked for; moving the camera comes with the battle camera.
+    public void StartCameraShake(System.Numerics.Vector2 bounds, float duration)
+    {
+        shakeBounds = bounds;
+        shakeDuration = duration;
+    }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine;
+
+// The unit's looks: its be-shot sounds with their count limits, its damage effects, and the links to its
+// animation-event and attachment-point parts.
+public partial class ActorCom
+{
+    public BeShotSoundInfo infoBeShotSound;
+    private readonly List<int> stopListBeShotSound = new();
+    private SoundManager.OnPlayStopped? onStoppedBeShotSound;
+
+    // Stand-in: mAnimationEvent comes with the unit model
+    private AnimationEventCom? mAnimationEvent;
+    public AnimationEventCom? AnimationEvent { get => mAnimationEvent; set => mAnimationEvent = value; }
+
+    // Stand-in: the skill container's current skill (Skills.currentSkill) comes with the unit model
+    public SkillCom? CurrentSkill { get; set; }
+    // Stand-in: whether the action state machine runs the Dead state (FSM) comes with the unit model
+    public bool IsInDeadState { get; set; }
+    // Stand-in: the buff part's group test (Buffs.ContainsBuff) comes with the unit model
+    public readonly HashSet<BUFF_GROUP> buffGroups = new();
+
+    // Stand-in: the first buff with the option aiming_on (Buffs.GetBuffs, its _direction and row aimingRadius) comes with the unit model
+    public (Vector3 Direction, float AimingRadius)? aimingBuff;
+
+    // Stand-in: AttachmentPoint comes with the unit model (there it is cached)
+    public AttachmentPointCom? AttachmentPoint => GetComponent<AttachmentPointCom>();
+
+    /// <summary>The position of the first slot of a type in the unit's local space; zero for None, no part or no slot.</summary>
+    // Stand-in: GetAttachmentPointFromTable comes with the unit model
+    public Vector3 GetAttachmentPointFromTable(ATTACHMENT slotType)
+    {
+        if (slotType == ATTACHMENT.None || AttachmentPoint?.GetSlot(slotType) is not { } slot) return Vector3.Zero;
+        return Transform.InverseTransformPoint(slot.Position);
+    }
+
+    /// <summary>Plays the hit's be-shot sound at the defender; called on the attacker.</summary>
+    public void PlayBeShotSound(ActorCom? defender, ATTACKED_TYPE attackedType, int attackTableId)
+    {
+        if (defender is null) return;
+        bool twice = buffGroups.Contains(BUFF_GROUP.Item_Attack_Speed_passive);
+        int sound, maxCount = 0;
+        float fadeout = 0f;
+        switch (attackedType)
+        {
+            case ATTACKED_TYPE.SKILL:
+                if (T_SkillTableData.LIST.GetAt1(attackTableId) is not { } skill) return;
+                (sound, maxCount, fadeout) = (skill.beShotSoundIndex, skill.beShotSoundMaxCount, skill.beShotSoundFadeoutTime);
+                break;
+            case ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE:
+                if (T_RemoteTableData.LIST.GetAt1(attackTableId) is not { } remote) return;
+                (sound, maxCount, fadeout) = (remote.beShotSoundIndex, remote.beShotSoundMaxCount, remote.beShotSoundFadeoutTime);
+                break;
+            case ATTACKED_TYPE.BUFF:
+                if (T_BuffTableData.LIST.GetAt1(attackTableId) is not { } buff) return;
+                sound = buff.beShotSoundIndex;
+                break;
+            default:
+                return;
+        }
+        if (sound < 1) return;
+
+        var sounds = SoundManager.Instance;
+        onStoppedBeShotSound ??= OnStoppedBeShotSound;
+        var at = defender.Transform.Position;
+        int id = sounds.PlayEffectSound(sound, at, null, onStoppedBeShotSound);
+        if (maxCount > 0 && id != SoundManager.InvalidId) _registerBeShotSound(sound, id, maxCount, fadeout, attackedType, attackTableId);
+        if (!twice) return;
+        id = sounds.PlayEffectSoundDelayed(sound, at, 0.1f, null, onStoppedBeShotSound);
+        if (maxCount > 0 && id != SoundManager.InvalidId) _registerBeShotSound(sound, id, maxCount, fadeout, attackedType, attackTableId);
+    }
+
+    /// <summary>Records a playing be-shot sound; beyond <paramref name="maxCount"/> the attack's oldest fade out.</summary>
+    public void _registerBeShotSound(int soundId, int instanceId, int maxCount, float fadeoutTime, ATTACKED_TYPE attackedType, int attackTableId)
+    {
+        infoBeShotSound = new BeShotSoundInfo { attackedType = attackedType, attackIndex = attackTableId, soundIndex = soundId, instanceId = instanceId };
+        if (!beShotSoundInfos.TryGetValue(attackedType, out var byTable))
+            beShotSoundInfos[attackedType] = byTable = new Dictionary<int, List<BeShotSoundInfo>>();
+        if (!byTable.TryGetValue(attackTableId, out var list))
+            byTable[attackTableId] = list = new List<BeShotSoundInfo>();
+        list.Add(infoBeShotSound);
+        beShotSoundInfoInstanceId[instanceId] = infoBeShotSound;
+
+        if (list.Count <= maxCount) return;
+        int over = list.Count - maxCount;
+        stopListBeShotSound.Clear();
+        for (int i = 0; i < over; i++) stopListBeShotSound.Add(list[i].instanceId);
+        list.RemoveRange(0, over);
+        foreach (int id in stopListBeShotSound) SoundManager.Instance.StopEffectSound(id, fadeoutTime);
+    }
+
+    /// <summary>The sound manager's stop callback: forgets the stopped sound.</summary>
+    public void OnStoppedBeShotSound(int nTableId, int nInstanceId)
+    {
+        if (!EngineObjectExtensions.IsAlive(this) || beShotSoundInfos.Count == 0) return;
+        if (!beShotSoundInfoInstanceId.Remove(nInstanceId, out var info)) return;
+        if (beShotSoundInfos.TryGetValue(info.attackedType, out var byTable) && byTable.TryGetValue(info.attackIndex, out var list))
+        {
+            int at = list.FindIndex(r => r.instanceId == nInstanceId);
+            if (at >= 0) list.RemoveAt(at);
+        }
+    }
+
+    /// <summary>Shows a damage effect on this unit, facing the attacker.</summary>
+    public void FireDamageEffect(ActorCom attacker, int effectIndex)
+    {
+        var direction = attacker.Transform.Position - Transform.Position;
+        if (direction == Vector3.Zero) direction = Vector3.UnitX;
+        else
+        {
+            direction.Y = 0f;
+            direction = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
+        }
+        EffectManager.Instance.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
+        // Stand-in: effect objects with a curve-move part (AnimationMoving) flying to the attacker come with curve moves.
+    }
+
+    /// <summary>Shows a damage effect on this unit along a direction, reversed in every play mode but the preview.</summary>
+    public void FireDamageEffect(Vector3 vFoward, int effectIndex)
+    {
+        if (BattleManager.Instance.PlayMode != PLAY_MODE.PREVIEW) vFoward = -vFoward;
+        EffectManager.Instance.PlayEffect(effectIndex, this, vFoward * GetColliderRadius * 0.5f, vFoward);
+    }
+}
