@@ -7,7 +7,7 @@ using Corvalt;
 /// One remote: how it moves, what it hits and damages, when it explodes, the buffs of its six slots, its
 /// template, effects and sounds. The id packs group * 10000 + skill level * 100 + index.
 /// </summary>
-public class RemoteTableData : DamageRow
+public class RemoteTableData : BuffSlotRow
 {
     private static readonly RowSchema<RemoteTableData> schema = new RowSchema<RemoteTableData>(nameof(RemoteTableData))
         .Int("remoteTableID", static r => ref r.remoteTableID, key: true)
@@ -70,48 +70,7 @@ public class RemoteTableData : DamageRow
         .Float("beShotSoundFadeoutTime", static r => ref r.beShotSoundFadeoutTime)
         .Enum("consumeBuffID", static r => ref r.consumeBuffID)
         .Int("consumeBuffCount", static r => ref r.consumeBuffCount)
-        .Enum("buffRequire_0", static r => ref r.buffRequire_0)
-        .Enum("buffRequireTarget_0", static r => ref r.buffRequireTarget_0)
-        .Enum("buffPrevent_0", static r => ref r.buffPrevent_0)
-        .Enum("buffPreventTarget_0", static r => ref r.buffPreventTarget_0)
-        .Enum("buffRelation_0", static r => ref r.buffRelation_0)
-        .Enum("buffTarget_0", static r => ref r.buffTarget_0)
-        .Enum("buffList_0", static r => ref r.buffList_0)
-        .Enum("buffRequire_1", static r => ref r.buffRequire_1)
-        .Enum("buffRequireTarget_1", static r => ref r.buffRequireTarget_1)
-        .Enum("buffPrevent_1", static r => ref r.buffPrevent_1)
-        .Enum("buffPreventTarget_1", static r => ref r.buffPreventTarget_1)
-        .Enum("buffRelation_1", static r => ref r.buffRelation_1)
-        .Enum("buffTarget_1", static r => ref r.buffTarget_1)
-        .Enum("buffList_1", static r => ref r.buffList_1)
-        .Enum("buffRequire_2", static r => ref r.buffRequire_2)
-        .Enum("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
-        .Enum("buffPrevent_2", static r => ref r.buffPrevent_2)
-        .Enum("buffPreventTarget_2", static r => ref r.buffPreventTarget_2)
-        .Enum("buffRelation_2", static r => ref r.buffRelation_2)
-        .Enum("buffTarget_2", static r => ref r.buffTarget_2)
-        .Enum("buffList_2", static r => ref r.buffList_2)
-        .Enum("buffRequire_3", static r => ref r.buffRequire_3)
-        .Enum("buffRequireTarget_3", static r => ref r.buffRequireTarget_3)
-        .Enum("buffPrevent_3", static r => ref r.buffPrevent_3)
-        .Enum("buffPreventTarget_3", static r => ref r.buffPreventTarget_3)
-        .Enum("buffRelation_3", static r => ref r.buffRelation_3)
-        .Enum("buffTarget_3", static r => ref r.buffTarget_3)
-        .Enum("buffList_3", static r => ref r.buffList_3)
-        .Enum("buffRequire_4", static r => ref r.buffRequire_4)
-        .Enum("buffRequireTarget_4", static r => ref r.buffRequireTarget_4)
-        .Enum("buffPrevent_4", static r => ref r.buffPrevent_4)
-        .Enum("buffPreventTarget_4", static r => ref r.buffPreventTarget_4)
-        .Enum("buffRelation_4", static r => ref r.buffRelation_4)
-        .Enum("buffTarget_4", static r => ref r.buffTarget_4)
-        .Enum("buffList_4", static r => ref r.buffList_4)
-        .Enum("buffRequire_5", static r => ref r.buffRequire_5)
-        .Enum("buffRequireTarget_5", static r => ref r.buffRequireTarget_5)
-        .Enum("buffPrevent_5", static r => ref r.buffPrevent_5)
-        .Enum("buffPreventTarget_5", static r => ref r.buffPreventTarget_5)
-        .Enum("buffRelation_5", static r => ref r.buffRelation_5)
-        .Enum("buffTarget_5", static r => ref r.buffTarget_5)
-        .Enum("buffList_5", static r => ref r.buffList_5)
+        .BuffSlots()
         .EnumList("targetConditionsInclude", static r => ref r.targetConditionsInclude)
         .EnumList("targetConditionsExclude", static r => ref r.targetConditionsExclude)
         .Bool("needCasterAlive", static r => ref r.needCasterAlive)
@@ -182,31 +141,6 @@ public class RemoteTableData : DamageRow
     /// <summary>Buff group of which the caster spends consumeBuffCount stacks when the remote is made.</summary>
     public BUFF_GROUP consumeBuffID;
     public int consumeBuffCount;
-    // Six buff slots: conditions on caster and receiver, who receives, and the group given.
-    public BUFF_GROUP buffRequire_0, buffRequireTarget_0, buffPrevent_0, buffPreventTarget_0;
-    public TargetRelation buffRelation_0;
-    public ObjectType buffTarget_0;
-    public BUFF_GROUP buffList_0;
-    public BUFF_GROUP buffRequire_1, buffRequireTarget_1, buffPrevent_1, buffPreventTarget_1;
-    public TargetRelation buffRelation_1;
-    public ObjectType buffTarget_1;
-    public BUFF_GROUP buffList_1;
-    public BUFF_GROUP buffRequire_2, buffRequireTarget_2, buffPrevent_2, buffPreventTarget_2;
-    public TargetRelation buffRelation_2;
-    public ObjectType buffTarget_2;
-    public BUFF_GROUP buffList_2;
-    public BUFF_GROUP buffRequire_3, buffRequireTarget_3, buffPrevent_3, buffPreventTarget_3;
-    public TargetRelation buffRelation_3;
-    public ObjectType buffTarget_3;
-    public BUFF_GROUP buffList_3;
-    public BUFF_GROUP buffRequire_4, buffRequireTarget_4, buffPrevent_4, buffPreventTarget_4;
-    public TargetRelation buffRelation_4;
-    public ObjectType buffTarget_4;
-    public BUFF_GROUP buffList_4;
-    public BUFF_GROUP buffRequire_5, buffRequireTarget_5, buffPrevent_5, buffPreventTarget_5;
-    public TargetRelation buffRelation_5;
-    public ObjectType buffTarget_5;
-    public BUFF_GROUP buffList_5;
     public List<BUFF_GROUP> targetConditionsInclude = new();
     public List<BUFF_GROUP> targetConditionsExclude = new();
     public bool needCasterAlive;

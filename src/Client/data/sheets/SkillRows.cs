@@ -3,7 +3,7 @@ using Corvalt;
 // The skill, buff, passive and projectile rows of the Skill file.
 
 /// <summary>One combo step of one skill at one level; keyed by group × 10000 + combo step × 100 + level.</summary>
-public class SkillTableData : DamageRow
+public class SkillTableData : BuffSlotRow
 {
     private static readonly RowSchema<SkillTableData> schema = new RowSchema<SkillTableData>(nameof(SkillTableData))
         .Int("skillTableID", static r => ref r.skillTableID, key: true)
@@ -90,48 +90,7 @@ public class SkillTableData : DamageRow
         .Enum("buffStartTime_Relation_2", static r => ref r.buffStartTime_Relation_2)
         .Enum("buffStartTime_Object_2", static r => ref r.buffStartTime_Object_2)
         .Enum("buffStartTime_Buff_2", static r => ref r.buffStartTime_Buff_2)
-        .Enum("buffRequire_0", static r => ref r.buffRequire_0)
-        .Enum("buffRequireTarget_0", static r => ref r.buffRequireTarget_0)
-        .Enum("buffPrevent_0", static r => ref r.buffPrevent_0)
-        .Enum("buffPreventTarget_0", static r => ref r.buffPreventTarget_0)
-        .Enum("buffRelation_0", static r => ref r.buffRelation_0)
-        .Enum("buffTarget_0", static r => ref r.buffTarget_0)
-        .Enum("buffList_0", static r => ref r.buffList_0)
-        .Enum("buffRequire_1", static r => ref r.buffRequire_1)
-        .Enum("buffRequireTarget_1", static r => ref r.buffRequireTarget_1)
-        .Enum("buffPrevent_1", static r => ref r.buffPrevent_1)
-        .Enum("buffPreventTarget_1", static r => ref r.buffPreventTarget_1)
-        .Enum("buffRelation_1", static r => ref r.buffRelation_1)
-        .Enum("buffTarget_1", static r => ref r.buffTarget_1)
-        .Enum("buffList_1", static r => ref r.buffList_1)
-        .Enum("buffRequire_2", static r => ref r.buffRequire_2)
-        .Enum("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
-        .Enum("buffPrevent_2", static r => ref r.buffPrevent_2)
-        .Enum("buffPreventTarget_2", static r => ref r.buffPreventTarget_2)
-        .Enum("buffRelation_2", static r => ref r.buffRelation_2)
-        .Enum("buffTarget_2", static r => ref r.buffTarget_2)
-        .Enum("buffList_2", static r => ref r.buffList_2)
-        .Enum("buffRequire_3", static r => ref r.buffRequire_3)
-        .Enum("buffRequireTarget_3", static r => ref r.buffRequireTarget_3)
-        .Enum("buffPrevent_3", static r => ref r.buffPrevent_3)
-        .Enum("buffPreventTarget_3", static r => ref r.buffPreventTarget_3)
-        .Enum("buffRelation_3", static r => ref r.buffRelation_3)
-        .Enum("buffTarget_3", static r => ref r.buffTarget_3)
-        .Enum("buffList_3", static r => ref r.buffList_3)
-        .Enum("buffRequire_4", static r => ref r.buffRequire_4)
-        .Enum("buffRequireTarget_4", static r => ref r.buffRequireTarget_4)
-        .Enum("buffPrevent_4", static r => ref r.buffPrevent_4)
-        .Enum("buffPreventTarget_4", static r => ref r.buffPreventTarget_4)
-        .Enum("buffRelation_4", static r => ref r.buffRelation_4)
-        .Enum("buffTarget_4", static r => ref r.buffTarget_4)
-        .Enum("buffList_4", static r => ref r.buffList_4)
-        .Enum("buffRequire_5", static r => ref r.buffRequire_5)
-        .Enum("buffRequireTarget_5", static r => ref r.buffRequireTarget_5)
-        .Enum("buffPrevent_5", static r => ref r.buffPrevent_5)
-        .Enum("buffPreventTarget_5", static r => ref r.buffPreventTarget_5)
-        .Enum("buffRelation_5", static r => ref r.buffRelation_5)
-        .Enum("buffTarget_5", static r => ref r.buffTarget_5)
-        .Enum("buffList_5", static r => ref r.buffList_5)
+        .BuffSlots()
         .Enum("isTargeting", static r => ref r.isTargeting)
         .Int("isAlwaysUse", static r => ref r.isAlwaysUse)
         .Text("summon", static r => ref r.summon)
@@ -256,48 +215,6 @@ public class SkillTableData : DamageRow
     public TargetRelation buffStartTime_Relation_2;
     public ObjectType buffStartTime_Object_2;
     public BUFF_GROUP buffStartTime_Buff_2;
-    public BUFF_GROUP buffRequire_0;
-    public BUFF_GROUP buffRequireTarget_0;
-    public BUFF_GROUP buffPrevent_0;
-    public BUFF_GROUP buffPreventTarget_0;
-    public TargetRelation buffRelation_0;
-    public ObjectType buffTarget_0;
-    public BUFF_GROUP buffList_0;
-    public BUFF_GROUP buffRequire_1;
-    public BUFF_GROUP buffRequireTarget_1;
-    public BUFF_GROUP buffPrevent_1;
-    public BUFF_GROUP buffPreventTarget_1;
-    public TargetRelation buffRelation_1;
-    public ObjectType buffTarget_1;
-    public BUFF_GROUP buffList_1;
-    public BUFF_GROUP buffRequire_2;
-    public BUFF_GROUP buffRequireTarget_2;
-    public BUFF_GROUP buffPrevent_2;
-    public BUFF_GROUP buffPreventTarget_2;
-    public TargetRelation buffRelation_2;
-    public ObjectType buffTarget_2;
-    public BUFF_GROUP buffList_2;
-    public BUFF_GROUP buffRequire_3;
-    public BUFF_GROUP buffRequireTarget_3;
-    public BUFF_GROUP buffPrevent_3;
-    public BUFF_GROUP buffPreventTarget_3;
-    public TargetRelation buffRelation_3;
-    public ObjectType buffTarget_3;
-    public BUFF_GROUP buffList_3;
-    public BUFF_GROUP buffRequire_4;
-    public BUFF_GROUP buffRequireTarget_4;
-    public BUFF_GROUP buffPrevent_4;
-    public BUFF_GROUP buffPreventTarget_4;
-    public TargetRelation buffRelation_4;
-    public ObjectType buffTarget_4;
-    public BUFF_GROUP buffList_4;
-    public BUFF_GROUP buffRequire_5;
-    public BUFF_GROUP buffRequireTarget_5;
-    public BUFF_GROUP buffPrevent_5;
-    public BUFF_GROUP buffPreventTarget_5;
-    public TargetRelation buffRelation_5;
-    public ObjectType buffTarget_5;
-    public BUFF_GROUP buffList_5;
     public TARGETING_TYPE isTargeting;
     public int isAlwaysUse;
     public string? summon = "";
@@ -680,4 +597,81 @@ public abstract class DamageRow : SheetRow
         DMG_INDEX.INDEX2 => (skillDmg_2, powerFactor_2),
         _ => (skillDmg, powerFactor),
     };
+}
+
+/// <summary>The six buff slots that skill and projectile rows share: conditions on caster and receiver, who receives, and the group given.</summary>
+public abstract class BuffSlotRow : DamageRow
+{
+    public BUFF_GROUP buffRequire_0, buffRequireTarget_0, buffPrevent_0, buffPreventTarget_0;
+    public TargetRelation buffRelation_0;
+    public ObjectType buffTarget_0;
+    public BUFF_GROUP buffList_0;
+    public BUFF_GROUP buffRequire_1, buffRequireTarget_1, buffPrevent_1, buffPreventTarget_1;
+    public TargetRelation buffRelation_1;
+    public ObjectType buffTarget_1;
+    public BUFF_GROUP buffList_1;
+    public BUFF_GROUP buffRequire_2, buffRequireTarget_2, buffPrevent_2, buffPreventTarget_2;
+    public TargetRelation buffRelation_2;
+    public ObjectType buffTarget_2;
+    public BUFF_GROUP buffList_2;
+    public BUFF_GROUP buffRequire_3, buffRequireTarget_3, buffPrevent_3, buffPreventTarget_3;
+    public TargetRelation buffRelation_3;
+    public ObjectType buffTarget_3;
+    public BUFF_GROUP buffList_3;
+    public BUFF_GROUP buffRequire_4, buffRequireTarget_4, buffPrevent_4, buffPreventTarget_4;
+    public TargetRelation buffRelation_4;
+    public ObjectType buffTarget_4;
+    public BUFF_GROUP buffList_4;
+    public BUFF_GROUP buffRequire_5, buffRequireTarget_5, buffPrevent_5, buffPreventTarget_5;
+    public TargetRelation buffRelation_5;
+    public ObjectType buffTarget_5;
+    public BUFF_GROUP buffList_5;
+}
+
+public static class BuffSlotColumns
+{
+    /// <summary>The 42 columns of the six buff slots, in the sheets' order.</summary>
+    public static RowSchema<T> BuffSlots<T>(this RowSchema<T> schema) where T : BuffSlotRow => schema
+        .Enum("buffRequire_0", static r => ref r.buffRequire_0)
+        .Enum("buffRequireTarget_0", static r => ref r.buffRequireTarget_0)
+        .Enum("buffPrevent_0", static r => ref r.buffPrevent_0)
+        .Enum("buffPreventTarget_0", static r => ref r.buffPreventTarget_0)
+        .Enum("buffRelation_0", static r => ref r.buffRelation_0)
+        .Enum("buffTarget_0", static r => ref r.buffTarget_0)
+        .Enum("buffList_0", static r => ref r.buffList_0)
+        .Enum("buffRequire_1", static r => ref r.buffRequire_1)
+        .Enum("buffRequireTarget_1", static r => ref r.buffRequireTarget_1)
+        .Enum("buffPrevent_1", static r => ref r.buffPrevent_1)
+        .Enum("buffPreventTarget_1", static r => ref r.buffPreventTarget_1)
+        .Enum("buffRelation_1", static r => ref r.buffRelation_1)
+        .Enum("buffTarget_1", static r => ref r.buffTarget_1)
+        .Enum("buffList_1", static r => ref r.buffList_1)
+        .Enum("buffRequire_2", static r => ref r.buffRequire_2)
+        .Enum("buffRequireTarget_2", static r => ref r.buffRequireTarget_2)
+        .Enum("buffPrevent_2", static r => ref r.buffPrevent_2)
+        .Enum("buffPreventTarget_2", static r => ref r.buffPreventTarget_2)
+        .Enum("buffRelation_2", static r => ref r.buffRelation_2)
+        .Enum("buffTarget_2", static r => ref r.buffTarget_2)
+        .Enum("buffList_2", static r => ref r.buffList_2)
+        .Enum("buffRequire_3", static r => ref r.buffRequire_3)
+        .Enum("buffRequireTarget_3", static r => ref r.buffRequireTarget_3)
+        .Enum("buffPrevent_3", static r => ref r.buffPrevent_3)
+        .Enum("buffPreventTarget_3", static r => ref r.buffPreventTarget_3)
+        .Enum("buffRelation_3", static r => ref r.buffRelation_3)
+        .Enum("buffTarget_3", static r => ref r.buffTarget_3)
+        .Enum("buffList_3", static r => ref r.buffList_3)
+        .Enum("buffRequire_4", static r => ref r.buffRequire_4)
+        .Enum("buffRequireTarget_4", static r => ref r.buffRequireTarget_4)
+        .Enum("buffPrevent_4", static r => ref r.buffPrevent_4)
+        .Enum("buffPreventTarget_4", static r => ref r.buffPreventTarget_4)
+        .Enum("buffRelation_4", static r => ref r.buffRelation_4)
+        .Enum("buffTarget_4", static r => ref r.buffTarget_4)
+        .Enum("buffList_4", static r => ref r.buffList_4)
+        .Enum("buffRequire_5", static r => ref r.buffRequire_5)
+        .Enum("buffRequireTarget_5", static r => ref r.buffRequireTarget_5)
+        .Enum("buffPrevent_5", static r => ref r.buffPrevent_5)
+        .Enum("buffPreventTarget_5", static r => ref r.buffPreventTarget_5)
+        .Enum("buffRelation_5", static r => ref r.buffRelation_5)
+        .Enum("buffTarget_5", static r => ref r.buffTarget_5)
+        .Enum("buffList_5", static r => ref r.buffList_5);
 }
