@@ -28,7 +28,7 @@ public static partial class FrameworkUtil
         bool critical, int skillFactor, int skillPower, int overlap, int dmgTypeValue)
     {
         float f = skillFactor;
-        if (!isNormalAttack && caster.GetBuffOptionValue(BUFF_OPTION.rp_to_skill_factor, out float rpFactor))
+        if (!isNormalAttack && RpToSkillFactor(caster, out float rpFactor))
         {
             // Buff values summing to 0 would turn the whole hit into infinity; such a sheet adds nothing.
             if (rpFactor != 0) f = caster.curRP * 100 / rpFactor + f;
@@ -70,46 +70,32 @@ public static partial class FrameworkUtil
         {
             foreach (var buff in caster.AdditoryBuff.Values)
             {
-                var (per, add, trigger) = AttackBonuses(buff.tableData);
-                r = r * (per + 100) / 100 + add;
-                r += trigger;
+                var hit = buff.Hit;
+                r = r * (hit.AttackPer + 100) / 100 + hit.AttackAdd;
+                r += hit.Trigger;
             }
         }
         else
         {
             // A skill hit only takes the trigger bonus, so one option is looked for.
-            foreach (var buff in caster.AdditoryBuff.Values)
-            {
-                TryGetBuffOptionValue(buff.tableData, BUFF_OPTION.trigger_add_power, out int trigger);
-                r += trigger;
-            }
+            foreach (var buff in caster.AdditoryBuff.Values) r += buff.Hit.Trigger;
         }
         return r;
     }
 
-    // The first slot's value of each of the three attack-bonus options, read in one pass over the slots.
-    private static (int Per, int Add, int Trigger) AttackBonuses(BuffTableData row)
+    // The sum of the resource-to-factor option over the caster's additive buffs; whether any carries it.
+    private static bool RpToSkillFactor(ActorAbility caster, out float sum)
     {
-        int per = 0, add = 0, trigger = 0;
-        // One bit per option already met, so a later slot never overrides the first.
-        int seen = 0;
-        Take(row.buffOption_0, row.buffValue_0, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_1, row.buffValue_1, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_2, row.buffValue_2, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_3, row.buffValue_3, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_4, row.buffValue_4, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_5, row.buffValue_5, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_6, row.buffValue_6, ref per, ref add, ref trigger, ref seen);
-        Take(row.buffOption_7, row.buffValue_7, ref per, ref add, ref trigger, ref seen);
-        return (per, add, trigger);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static void Take(BUFF_OPTION option, int value, ref int per, ref int add, ref int trigger, ref int seen)
-    {
-        if (option == BUFF_OPTION.add_normal_damage_per) { if ((seen & 1) == 0) { per = value; seen |= 1; } }
-        else if (option == BUFF_OPTION.add_normal_damage) { if ((seen & 2) == 0) { add = value; seen |= 2; } }
-        else if (option == BUFF_OPTION.trigger_add_power) { if ((seen & 4) == 0) { trigger = value; seen |= 4; } }
+        sum = 0;
+        bool found = false;
+        foreach (var buff in caster.AdditoryBuff.Values)
+        {
+            var hit = buff.Hit;
+            if (!hit.HasRpFactor) continue;
+            sum += hit.RpFactor;
+            found = true;
+        }
+        return found;
     }
 
     /// <summary>The value beside the first slot holding the option, and whether any slot holds it.</summary>
@@ -157,12 +143,13 @@ public static partial class FrameworkUtil
         bool hasAbs = false;
         foreach (var buff in caster.AdditoryBuff.Values)
         {
-            if (wantAbs && TryGetBuffOptionValue(buff.tableData, BUFF_OPTION.add_normal_damage_abs, out int absValue))
+            var hit = buff.Hit;
+            if (wantAbs && hit.HasAbs)
             {
-                abs += absValue;
+                abs += hit.Abs;
                 hasAbs = true;
             }
-            switch (GetBuffGroup(buff.tableData.buffTableID))
+            switch (hit.Group)
             {
                 case BUFF_GROUP.Blaze_passive_buff_stack:
                     if (power > 0) c += caster.inGameLevel / 3 + 2;
@@ -179,7 +166,7 @@ public static partial class FrameworkUtil
         if ((caster.objectType & ObjectType.group_building) != 0 && target.AdditoryBuff.Count != 0)
         {
             foreach (var buff in target.AdditoryBuff.Values)
-                if (GetBuffGroup(buff.tableData.buffTableID) == BUFF_GROUP.Puig_passive_buff)
+                if (buff.Hit.Group == BUFF_GROUP.Puig_passive_buff)
                     c = MathF.Max(0, c - target.inGameLevel * 5);
         }
 
