@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-// Helpers that reach into scene objects, their looks and the resources behind them.
+// Helpers that reach into scene objects, their looks and the resources behind them, and the live-server test.
 public static partial class Util
 {
     /// <summary>Ally colours when the team is the local player's, enemy colours for every other.</summary>
@@ -32,4 +32,14 @@ public static partial class Util
 
     /// <summary>The champion's story text; empty without a row.</summary>
     public static string GetScenario(CHAMP_TYPE champ) => T_ChampScenario.LIST.GetAt1(champ)?.desc ?? "";
+
+    /// <summary>Whether the lobby the client signed in to is one of the configuration's live gate servers.</summary>
+    public static bool IsLiveServer()
+    {
+        var config = ConfigManager.Instance;
+        string lobby = config.mLobbyServerIp.Trim();
+        foreach (var gate in config.mGateServerList)
+            if (string.Equals(gate.Trim(), lobby, StringComparison.Ordinal)) return true;
+        return false;
+    }
 }

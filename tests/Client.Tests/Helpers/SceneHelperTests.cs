@@ -64,4 +64,17 @@ public sealed class SceneHelperTests : TableTest
         T_ChampScenario.LIST.Alloc(CHAMP_TYPE.San).desc = "A swordsman from the river towns.";
         Assert.Equal("A swordsman from the river towns.", Util.GetScenario(CHAMP_TYPE.San));
     }
+
+    [Theory]
+    [InlineData(" 10.0.0.7 ", true)]
+    [InlineData("10.0.0.8", false)]
+    [InlineData("", false)]
+    public void A_live_server_is_a_lobby_named_in_the_gate_list(string lobby, bool live)
+    {
+        var config = ConfigManager.Instance;
+        config.mGateServerList.Clear();
+        config.mGateServerList.AddRange(["10.0.0.5", "10.0.0.7  "]);
+        config.mLobbyServerIp = lobby;
+        Assert.Equal(live, Util.IsLiveServer());
+    }
 }
