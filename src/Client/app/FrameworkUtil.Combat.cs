@@ -68,9 +68,10 @@ public static partial class FrameworkUtil
 
         if (isNormalAttack)
         {
-            foreach (var buff in caster.AdditoryBuff.Values)
+            var buffs = caster.AdditoryBuff;
+            for (int i = 0; i < buffs.Count; i++)
             {
-                var hit = buff.Hit;
+                var hit = buffs.GetAt(i).Value.Hit;
                 r = r * (hit.AttackPer + 100) / 100 + hit.AttackAdd;
                 r += hit.Trigger;
             }
@@ -78,7 +79,8 @@ public static partial class FrameworkUtil
         else
         {
             // A skill hit only takes the trigger bonus, so one option is looked for.
-            foreach (var buff in caster.AdditoryBuff.Values) r += buff.Hit.Trigger;
+            var buffs = caster.AdditoryBuff;
+            for (int i = 0; i < buffs.Count; i++) r += buffs.GetAt(i).Value.Hit.Trigger;
         }
         return r;
     }
@@ -88,9 +90,10 @@ public static partial class FrameworkUtil
     {
         sum = 0;
         bool found = false;
-        foreach (var buff in caster.AdditoryBuff.Values)
+        var buffs = caster.AdditoryBuff;
+        for (int i = 0; i < buffs.Count; i++)
         {
-            var hit = buff.Hit;
+            var hit = buffs.GetAt(i).Value.Hit;
             if (!hit.HasRpFactor) continue;
             sum += hit.RpFactor;
             found = true;
@@ -141,9 +144,10 @@ public static partial class FrameworkUtil
         bool wantAbs = power > 0 && isNormalAttack;
         float abs = 0;
         bool hasAbs = false;
-        foreach (var buff in caster.AdditoryBuff.Values)
+        var casterBuffs = caster.AdditoryBuff;
+        for (int i = 0; i < casterBuffs.Count; i++)
         {
-            var hit = buff.Hit;
+            var hit = casterBuffs.GetAt(i).Value.Hit;
             if (wantAbs && hit.HasAbs)
             {
                 abs += hit.Abs;
@@ -165,8 +169,9 @@ public static partial class FrameworkUtil
 
         if ((caster.objectType & ObjectType.group_building) != 0 && target.AdditoryBuff.Count != 0)
         {
-            foreach (var buff in target.AdditoryBuff.Values)
-                if (buff.Hit.Group == BUFF_GROUP.Puig_passive_buff)
+            var targetBuffs = target.AdditoryBuff;
+            for (int i = 0; i < targetBuffs.Count; i++)
+                if (targetBuffs.GetAt(i).Value.Hit.Group == BUFF_GROUP.Puig_passive_buff)
                     c = MathF.Max(0, c - target.inGameLevel * 5);
         }
 

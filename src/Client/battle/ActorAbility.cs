@@ -8,8 +8,8 @@ public sealed class ActorAbility
     public int inGameLevel;
     public ObjectType objectType;
 
-    /// <summary>Additive buffs from items and runes, enumerated in insertion order.</summary>
-    public readonly Dictionary<int, BuffCom> AdditoryBuff = new();
+    /// <summary>Additive buffs from items and runes by key, in insertion order even after removals; the hit formulas walk them by index.</summary>
+    public readonly OrderedDictionary<int, BuffCom> AdditoryBuff = new();
 
     public AbilityData data = new();
 
@@ -33,8 +33,9 @@ public sealed class ActorAbility
     {
         value = 0;
         bool found = false;
-        foreach (var buff in AdditoryBuff.Values)
+        for (int i = 0; i < AdditoryBuff.Count; i++)
         {
+            var buff = AdditoryBuff.GetAt(i).Value;
             if (!FrameworkUtil.TryGetBuffOptionValue(buff.tableData, option, out int v)) continue;
             value += v;
             found = true;
