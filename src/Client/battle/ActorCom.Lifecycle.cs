@@ -131,7 +131,9 @@ public partial class ActorCom
         ability.inGameLevel = ingameLevel;
         if (T_InGameLevelAbility.Find(entityTableID, ingameLevel) is { } row)
         {
-            baseAbility = row.ability;
+            // A copy of its own: summons write their owner's values into their base stats, and the row is shared
+            // by every unit of the type at that level.
+            baseAbility = new AbilityData(row.ability);
             ability.data.Initialize(row.ability);
             ability.MaxHP = (int)row.ability.maxHp;
             ability.MoveSpeed = row.ability.moveSpeed;

@@ -154,4 +154,19 @@ public class UnitCreationTests : UnitTest
         Assert.Equal(0, fsm.SlaveCount);
         Assert.Equal(3, Errors.Count(e => e == "Error: Actor is null"));
     }
+
+    [Fact]
+    public void A_unit_changing_its_base_stats_leaves_the_shared_level_row_alone()
+    {
+        var first = Spawn(SanSkin, 1101, TeamID.Blue, Vector3.Zero);
+        var row = T_InGameLevelAbility.Find(first.entityData!.entityTableID, 1)!;
+        float rowHp = row.ability.maxHp;
+        Assert.NotSame(row.ability, first.BaseAbility);
+
+        first.BaseAbility!.maxHp = rowHp + 500;     // as a summon takes its owner's values
+        var second = Spawn(SanSkin, 1102, TeamID.Blue, new Vector3(3, 0, 0));
+
+        Assert.Equal(rowHp, row.ability.maxHp);
+        Assert.Equal(rowHp, second.BaseAbility!.maxHp);
+    }
 }
