@@ -132,11 +132,18 @@ public sealed class RmiLoopbackTests : IDisposable
     }
 
     [Fact]
-    public void A_relayed_call_is_stamped_with_its_real_sender_and_a_bad_destination_is_refused()
+    public void A_relayed_call_needs_authorising_is_stamped_with_its_real_sender_and_a_bad_destination_is_refused()
     {
         var a = Connect();
         var b = Connect();
         HostID idA = a.client.GetMyHostID(), idB = b.client.GetMyHostID();
+
+        // No relay is authorised until the application says which are.
+        Assert.True(Send(a.client, idB, Chat, 4, "unasked"));
+        Until(() => mErrors.Count(e => e.StartsWith("Refused relay: ")) == 1, a, b);
+        Assert.Empty(b.stub.Calls);
+        mErrors.Clear();
+        mServer.AuthoriseRelay = (_, _, _) => true;
 
         // Refused: no such host, the sender itself, and a host id outside the clients' range.
         foreach (HostID to in new HostID[] { 12345, idA, 0 }) Assert.True(Send(a.client, to, Chat, to));

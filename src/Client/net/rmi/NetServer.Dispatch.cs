@@ -4,7 +4,7 @@ namespace Corvalt
     {
         /// <summary>
         /// Asked before a call is relayed from one client to another (sender, destination, remote-call
-        /// id); null lets every relay between two connected clients through.
+        /// id). Without it no relay is authorised: a client's call naming another host is refused.
         /// </summary>
         public Func<HostID, HostID, int, bool>? AuthoriseRelay { get; set; }
 
@@ -56,7 +56,8 @@ namespace Corvalt
         /// <summary>
         /// Relays a client's call to the client its host field names. The host field is stamped with the
         /// sender's id, so the receiver learns who really sent it and no client can pass for the server;
-        /// a destination that is not another connected client, or that the application refuses, drops the call.
+        /// a destination that is not another connected client, or a relay the application has not
+        /// authorised, drops the call.
         /// </summary>
         internal void Relay(HostID from, HostID to, int rid, NetBuffer payload)
         {
@@ -66,7 +67,7 @@ namespace Corvalt
                 using (HostList.READ_LOCK())
                     known = HostList.GetAt1(to) is { state: NetHost.STATE.CONNECTED };
             }
-            if (!known || (AuthoriseRelay is { } authorise && !authorise(from, to, rid)))
+            if (!known || AuthoriseRelay is not { } authorise || !authorise(from, to, rid))
             {
                 Log.Message(LOG_TYPE.ERROR, "Refused relay: " + rid + " HostID:" + from + " to:" + to);
                 payload.Clear();
