@@ -109,8 +109,10 @@ public sealed class StartUpRoadTests : IDisposable
         peers.Content.CorruptBundle = corrupt;
         peers.Content.CorruptTimes = 1;
 
+        LogRecorder? firstLog;
         using (var run = new ClientRun(data, peers))
         {
+            firstLog = run.Log;
             var screen = (LoginStateUICom?)null;
             run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
             Assert.All(peers.Content.Bundles, b => Assert.Contains(peers.Content.Events, e => e.Contains("/" + b.Name + " 200", StringComparison.Ordinal)));
@@ -133,14 +135,20 @@ public sealed class StartUpRoadTests : IDisposable
         }
 
         int seen = peers.Content.Events.Count;
+        string firstAccount = SignedIn(firstLog!);
         using (var run = new ClientRun(data, peers))
         {
             run.RunUntil(() => run.Stage == typeof(LobbyGameStage), "the lobby stage on the second start");
             Assert.Equal(0, BundleRequests(seen));
             Assert.DoesNotContain(run.Log.Lines, l => l.Message.Contains("nickname creation opens", StringComparison.Ordinal));
+            Assert.Contains(run.Log.Lines, l => l.Message.Contains("platform sign-in answered: result 0, nickname set", StringComparison.Ordinal));
+            Assert.Equal(firstAccount, SignedIn(run.Log));
             Assert.Empty(run.Log.Errors);
         }
     }
+
+    private static string SignedIn(LogRecorder log) =>
+        Assert.Single(log.Lines, l => l.Message.StartsWith("[SignIn] signed in (user key", StringComparison.Ordinal)).Message;
 
     [Fact]
     public void Peers_stopping_after_the_sign_in_give_the_lost_connection_box()
