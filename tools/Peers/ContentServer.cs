@@ -19,6 +19,9 @@ namespace Peers;
 public sealed class ContentServer : IDisposable
 {
     public const string ConfigPath = "/Status/Android/zeraze_config_data.xml";
+    /// <summary>The server-info document the patch reads before the tables; no ping targets on loopback.</summary>
+    public const string ServerInfoPath = "/Status/Android/ServerInfo.xml";
+    const string ServerInfoXml = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ConfigXmlData><PingServerList /></ConfigXmlData>\n";
     static readonly string[] PlatformFolders = ["Android", "Ios", "StandardAlone"];
 
     readonly PackResult mPack;
@@ -102,6 +105,10 @@ public sealed class ContentServer : IDisposable
         else if (path == ConfigPath)
         {
             await Send(context, System.Text.Encoding.UTF8.GetBytes(Config.ToXml()), "application/xml; charset=utf-8");
+        }
+        else if (path == ServerInfoPath)
+        {
+            await Send(context, System.Text.Encoding.UTF8.GetBytes(ServerInfoXml), "application/xml; charset=utf-8");
         }
         else if (Resolve(path) is { } file)
         {

@@ -117,6 +117,7 @@ public sealed class StartUpRoadTests : IDisposable
             run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
             Assert.All(peers.Content.Bundles, b => Assert.Contains(peers.Content.Events, e => e.Contains("/" + b.Name + " 200", StringComparison.Ordinal)));
             Assert.Equal(2, peers.Content.Events.Count(e => e.Contains("/" + corrupt + " 200", StringComparison.Ordinal)));
+            Assert.Contains($"GET {ContentServer.ServerInfoPath} 200", peers.Content.Events);
 
             var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
             var field = LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!;
