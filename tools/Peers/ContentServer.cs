@@ -19,6 +19,9 @@ namespace Peers;
 public sealed class ContentServer : IDisposable
 {
     public const string ConfigPath = "/Status/Android/zeraze_config_data.xml";
+    /// <summary>The server-info document the patch reads before the tables; no ping targets on loopback.</summary>
+    public const string ServerInfoPath = "/Status/Android/ServerInfo.xml";
+    const string ServerInfoXml = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ConfigXmlData><PingServerList /></ConfigXmlData>\n";
     static readonly string[] PlatformFolders = ["Android", "Ios", "StandardAlone"];
 
     readonly PackResult mPack;
@@ -47,6 +50,9 @@ public sealed class ContentServer : IDisposable
 
     /// <summary>A bundle served with one byte changed, so its CRC no longer matches its row.</summary>
     public string? CorruptBundle { get; set; }
+
+    /// <summary>How many more times the corrupt bundle is served spoiled; after that it is served whole.</summary>
+    public int CorruptTimes { get; set; } = int.MaxValue;
 
     /// <summary>"http://127.0.0.1:PORT", no trailing slash; empty until started.</summary>
     public string Url { get; private set; } = "";
@@ -100,14 +106,28 @@ public sealed class ContentServer : IDisposable
         {
             await Send(context, System.Text.Encoding.UTF8.GetBytes(Config.ToXml()), "application/xml; charset=utf-8");
         }
+        else if (path == ServerInfoPath)
+        {
+            await Send(context, System.Text.Encoding.UTF8.GetBytes(ServerInfoXml), "application/xml; charset=utf-8");
+        }
         else if (Resolve(path) is { } file)
         {
             byte[] bytes = await File.ReadAllBytesAsync(file.Path);
-            if (file.Bundle is not null && file.Bundle == CorruptBundle && bytes.Length > 0) bytes[bytes.Length / 2] ^= 0xff;
+            if (file.Bundle is not null && file.Bundle == CorruptBundle && bytes.Length > 0 && TakeCorruption()) bytes[bytes.Length / 2] ^= 0xff;
             await Send(context, bytes, "application/octet-stream");
         }
         else response.StatusCode = StatusCodes.Status404NotFound;
         lock (mGate) mEvents.Add($"{request.Method} {path} {response.StatusCode}");
+    }
+
+    bool TakeCorruption()
+    {
+        lock (mGate)
+        {
+            if (CorruptTimes <= 0) return false;
+            CorruptTimes--;
+            return true;
+        }
     }
 
     static async Task Send(HttpContext context, byte[] bytes, string type)

@@ -60,11 +60,14 @@ public sealed partial class LobbyPeer : PeerServer
     /// <summary>Words no nickname may contain, lower case.</summary>
     public List<string> ProhibitedWords { get; } = ["admin", "gm"];
 
+    /// <summary>The tutorial mask a new account starts with; 0 (none done) sends a new player to the tutorial.</summary>
+    public int NewAccountTutorialStatus { get; set; }
+
     public LobbyAccount AddAccount(string playerId, string? password = null, string nickName = "", int platformType = 0)
     {
         lock (mAccountsGate)
         {
-            var account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName };
+            var account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus };
             mByIdx.Add(account.UserIdx, account);
             mByPlayerId.Add(playerId, account);
             if (nickName.Length > 0) mByNickName.Add(nickName, account);

@@ -15,6 +15,7 @@ public static class LoginScene
 
     /// <summary>How long the logo stays on a first start.</summary>
     public const float LogoSeconds = 1.5f;
+    public const string ServerInfoPath = "/Status/Android/ServerInfo.xml";
 
     public static void Register(EngineLoop loop) => loop.Scenes.Register(GlobalVariables.ZerazeLoginScene, Build);
 
@@ -39,6 +40,8 @@ public static class LoginScene
         var patchProc = controller.AddComponent<PatchProc>();
         patchState.m_patchProc = patchProc;
         patchProc.m_patchState = patchState;
+        // The host's content server also answers the server-info document; without one the patch tries and goes on.
+        if (ConfigOverrides.OriginServerUrl is { Length: > 0 } origin) patchProc.m_serverInfoURL = origin + ServerInfoPath;
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.PATCH] = patchState;
         proc.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGIN] = controller.AddComponent<LoginState>();
 

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Client.Tests.Input;
+using Client.Tests.Transport;
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// The whole start-up road of a player against the real local peers (loopback sockets and HTTP): the
+/// logo, the patch, the tables, the guest sign-in, the nickname typed and sent through the window's
+/// input, and the lobby stage; a second start on the same data folder; the peers going away.
+/// </summary>
+public sealed class StartUpRoadTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("road-").FullName;
+    private readonly LocalPeers peers;
+
+    public StartUpRoadTests()
+    {
+        peers = LocalPeers.Start(new PeerOptions());
+        // A new account would go on to the tutorial; this road ends at the lobby.
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+    }
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>One start of the client: its own loop over a fake Raylib, the real web and sockets.</summary>
+    private sealed class ClientRun : IDisposable
+    {
+        public readonly FakeRaylib Device = new();
+        public readonly FakeClock Clock = new();
+        public readonly LogRecorder Log = new();
+        public readonly EngineLoop Loop;
+
+        public ClientRun(string data, LocalPeers peers)
+        {
+            Loop = new EngineLoop(Clock, new RaylibInput(Device));
+            Loop.Screen.Width = 1280;
+            Loop.Screen.Height = 720;
+            // The addresses the executable's local peers give; a loop's end clears them, so each start sets them.
+            (ConfigOverrides.GateServerIp, ConfigOverrides.GateServerPort) = ("127.0.0.1", peers.Gate!.Port);
+            ConfigOverrides.OriginServerUrl = ConfigOverrides.CdnServerUrl = peers.ContentUrl;
+            Loop.App.DataFolder = data;
+            Loop.App.ForgetPrefs();
+            ProtectedStore.Current = ProtectedStore.InFolder(Path.Combine(data, "protected"));
+            Util.TestNoPatch = false;
+            PacketPool.Delete();
+            SocketManager.Instance.SocketLayer = new TcpSocketLayer();
+            ClientBoot.Start();
+        }
+
+        public void Dispose()
+        {
+            foreach (var id in new[] { ClientServerId.Gate, ClientServerId.Lobby })
+                SocketManager.Instance.DisConnect((int)id, MESSAGE.QUIT);
+            Loop.Shutdown();
+            Log.Dispose();
+        }
+
+        // A frame never overtakes an answer the network is still giving, and frames pass at about real speed.
+        public void Frame()
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (Loop.Web.InFlight && watch.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+            Loop.RunFrames(1, Clock, 1.0 / 60);
+            Device.EndFrame();
+            Thread.Sleep(1);
+        }
+
+        public void RunUntil(Func<bool> condition, string what, double seconds = 30)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && watch.Elapsed.TotalSeconds < seconds) Frame();
+            Assert.True(condition(), $"not reached within {seconds} s: {what} (stage {Stage?.Name}, UI {GameStageManager.Instance.curUI})\n{string.Join('\n', Log.Lines.TakeLast(30).Select(l => l.Message))}");
+        }
+
+        public void Click(Component widget)
+        {
+            var w = widget.GetComponent<UiWidget>()!;
+            var root = UiRoot.Of(w.Transform)!;
+            root.Refresh();
+            var pixel = root.UiToScreen(w.UiBounds(root).Center);
+            Device.Mouse = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y); // Raylib counts from the top
+            Frame();
+            Device.ButtonDown();
+            Frame();
+            Device.ButtonUp();
+            Frame();
+        }
+
+        public Type? Stage => GameStageManager.Instance.CurGameState?.GetType();
+    }
+
+    private int BundleRequests(int from) =>
+        peers.Content!.Events.Skip(from).Count(e => e.StartsWith("GET /", StringComparison.Ordinal) && peers.Content.Bundles.Any(b => e.Contains("/" + b.Name + " ", StringComparison.Ordinal)));
+
+    [Fact]
+    public void A_first_start_patches_signs_in_as_guest_creates_the_nickname_and_the_second_start_goes_straight_to_the_lobby()
+    {
+        var corrupt = peers.Content!.Bundles[0].Name;
+        peers.Content.CorruptBundle = corrupt;
+        peers.Content.CorruptTimes = 1;
+
+        LogRecorder? firstLog;
+        using (var run = new ClientRun(data, peers))
+        {
+            firstLog = run.Log;
+            var screen = (LoginStateUICom?)null;
+            run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+            Assert.All(peers.Content.Bundles, b => Assert.Contains(peers.Content.Events, e => e.Contains("/" + b.Name + " 200", StringComparison.Ordinal)));
+            Assert.Equal(2, peers.Content.Events.Count(e => e.Contains("/" + corrupt + " 200", StringComparison.Ordinal)));
+            Assert.Contains($"GET {ContentServer.ServerInfoPath} 200", peers.Content.Events);
+
+            var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+            var field = LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!;
+            run.Click(field);
+            run.Device.Type("Roadrunner7");
+            run.Frame();
+            Assert.Equal("Roadrunner7", field.Value);
+            run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+
+            run.RunUntil(() => run.Stage == typeof(LobbyGameStage), "the lobby stage");
+            Assert.Contains(run.Log.Lines, l => l.Message.Contains("nickname created", StringComparison.Ordinal));
+            // The cache reports the spoiled download; nothing else went wrong.
+            var error = Assert.Single(run.Log.Errors);
+            Assert.Contains($"Bundle '{corrupt}'", error, StringComparison.Ordinal);
+            Assert.Contains("CRC", error, StringComparison.Ordinal);
+        }
+
+        int seen = peers.Content.Events.Count;
+        string firstAccount = SignedIn(firstLog!);
+        using (var run = new ClientRun(data, peers))
+        {
+            run.RunUntil(() => run.Stage == typeof(LobbyGameStage), "the lobby stage on the second start");
+            Assert.Equal(0, BundleRequests(seen));
+            Assert.DoesNotContain(run.Log.Lines, l => l.Message.Contains("nickname creation opens", StringComparison.Ordinal));
+            Assert.Contains(run.Log.Lines, l => l.Message.Contains("platform sign-in answered: result 0, nickname set", StringComparison.Ordinal));
+            Assert.Equal(firstAccount, SignedIn(run.Log));
+            Assert.Empty(run.Log.Errors);
+        }
+    }
+
+    private static string SignedIn(LogRecorder log) =>
+        Assert.Single(log.Lines, l => l.Message.StartsWith("[SignIn] signed in (user key", StringComparison.Ordinal)).Message;
+
+    [Fact]
+    public void Peers_stopping_after_the_sign_in_give_the_lost_connection_box()
+    {
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => LoginStateUICom.Current is { isCreateNickNameOpen: true }, "the nickname panel");
+
+        peers.Dispose();
+        var errors = ErrorUIHandler.Get()!;
+        run.RunUntil(() => errors.oCurItem is not null, "the lost-connection box", seconds: 20);
+        Assert.Equal("Error", errors.oCurItem!.strTitle);
+        Assert.True(errors.ConfirmPopup!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
+    }
+}
