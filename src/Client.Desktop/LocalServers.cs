@@ -25,6 +25,9 @@ public static class LocalServers
                 GateHost = settings.GateHost,
                 ExternalGatePort = settings.GatePort,
             });
+            // Stand-in: new local accounts have every tutorial step done, so a first start reaches the lobby;
+            // the tutorial stage comes with offline play.
+            if (peers.Lobby is { } lobby) lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
         }
 
         ConfigOverrides.GateServerIp = localGate ? "127.0.0.1" : settings.GateHost;
