@@ -20,9 +20,9 @@ if (settings.Help)
 WindowHost? window = null;
 HeadlessHost? headless = null;
 Peers.LocalPeers? peers = null;
+LogFile? logFile = null;
 try
 {
-    if (settings.Scene is null) peers = LocalServers.Start(settings);
     EngineLoop loop;
     if (settings.Headless)
     {
@@ -36,6 +36,9 @@ try
         loop = window.Loop;
     }
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.RequestQuit(); };
+    logFile = LogFile.Open(loop.App.DataFolder);
+    if (logFile is not null) Log.Info($"Log file: {logFile.Path}");
+    if (settings.Scene is null) peers = LocalServers.Start(settings);
 
     int errorsBefore = Log.ErrorCount;
     SampleScenes.Register(loop);
@@ -72,4 +75,5 @@ finally
     window?.Dispose();
     headless?.Dispose();
     peers?.Dispose();
+    logFile?.Dispose();
 }

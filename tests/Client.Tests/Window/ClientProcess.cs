@@ -21,20 +21,24 @@ internal static class ClientProcess
     // tried again. A crash of our own repeats and still fails the test.
     private const int CrashedAtStart = 128 + 11;
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunIn(null, args);
+
+    /// <summary>Runs the executable with its application data in the given folder (null: the user's own).</summary>
+    public static Result RunIn(string? dataFolder, params string[] args)
     {
         for (int attempt = 1; ; attempt++)
         {
-            var result = RunOnce(args);
+            var result = RunOnce(dataFolder, args);
             if (result.ExitCode != CrashedAtStart || attempt == 3) return result;
         }
     }
 
-    private static Result RunOnce(string[] args)
+    private static Result RunOnce(string? dataFolder, string[] args)
     {
         Assert.True(File.Exists(DllPath), $"The executable is missing: {DllPath}");
         var start = StartInfo(args);
         start.RedirectStandardOutput = true;
+        if (dataFolder is not null) start.Environment["CLIENT_DATA_DIR"] = dataFolder;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();

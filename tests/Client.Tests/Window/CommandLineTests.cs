@@ -4,11 +4,22 @@ namespace Client.Tests.Window;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void Headless_run_of_300_frames_exits_cleanly()
+    public void Headless_run_of_300_frames_exits_cleanly_and_keeps_its_log_in_the_data_folder()
     {
-        var run = ClientProcess.Run("--headless", "--frames", "300");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
-        Assert.DoesNotContain("[Error]", run.Errors);
+        var data = Directory.CreateTempSubdirectory("client-data-").FullName;
+        try
+        {
+            var run = ClientProcess.RunIn(data, "--headless", "--frames", "300");
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+            Assert.DoesNotContain("[Error]", run.Errors);
+
+            string log = Path.Combine(data, "client.log");
+            Assert.Contains($"Log file: {log}", run.Errors);
+            var lines = File.ReadAllLines(log);
+            Assert.Contains(lines, l => l.EndsWith("[Info] [ZerazeLoginProc] state LOGO", StringComparison.Ordinal));
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[", lines[0]);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     [Theory]
