@@ -43,11 +43,33 @@ public class ILobbyPopup : Component
 
     public bool m_dirtyInfo { get => _dirtyInfo; set => _dirtyInfo = value; }
 
+    /// <summary>Children anchored to the left and right edges, shifted inward once by the safe-area inset.</summary>
+    public List<Transform> m_leftSafeAreas = new();
+    public List<Transform> m_rightSafeAreas = new();
+
+    /// <summary>The safe-area shift has been applied.</summary>
+    public bool m_applySafeArea;
+
+    public void ApplySafeArea()
+    {
+        if (m_applySafeArea) return;
+        m_applySafeArea = true;
+        int x = UIHelper.ApplySafeAreaX();
+        foreach (var t in m_leftSafeAreas)
+            if (t.SceneObject.IsAlive()) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
+        foreach (var t in m_rightSafeAreas)
+            if (t.SceneObject.IsAlive()) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
+    }
+
     public virtual LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.__MAX__;
 
     public virtual bool EnableCloseWithBackButton() => true;
 
-    public virtual void OnOpenPopup(OnCloseCallback? closeCallback) => m_closeCallback = closeCallback;
+    public virtual void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        ApplySafeArea();
+        m_closeCallback = closeCallback;
+    }
 
     public virtual void OnClosePopup()
     {

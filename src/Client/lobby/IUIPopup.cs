@@ -27,6 +27,27 @@ public class IUIPopup : Component
     /// <summary>The shown data changed; set for the popup to refresh from.</summary>
     public bool m_dirtyInfo;
 
+    /// <summary>Children anchored to the left and right edges, shifted inward once by the safe-area inset.</summary>
+    public List<Transform> m_leftSafeAreas = new();
+    public List<Transform> m_rightSafeAreas = new();
+
+    /// <summary>The safe-area shift has been applied.</summary>
+    public bool m_applySafeArea;
+
+    public void ApplySafeArea()
+    {
+        if (m_applySafeArea) return;
+        m_applySafeArea = true;
+        int x = UIHelper.ApplySafeAreaX();
+        foreach (var t in m_leftSafeAreas)
+            if (t.SceneObject.IsAlive()) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
+        foreach (var t in m_rightSafeAreas)
+            if (t.SceneObject.IsAlive()) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
+    }
+
+    // The shift waits for the first showing, before the popup's first frame.
+    protected override void Start() => ApplySafeArea();
+
     public virtual POPUP_TYPE GetPopupType() => POPUP_TYPE.__MAX__;
 
     public virtual bool EnableCloseWithBackButton() => true;
