@@ -1,0 +1,93 @@
+using Engine;
+
+namespace Client.Tests.Screens.Popups;
+
+/// <summary>A caller of the confirm box: its bound methods note the call and hide the box again.</summary>
+public sealed class BoxCaller : Component
+{
+    public readonly List<string> Calls = new();
+    public void Ok() { Calls.Add("Ok"); ConfirmUIHandler.Get()!.ConfirmPopup(false); }
+    public void No() { Calls.Add("No"); ConfirmUIHandler.Get()!.ConfirmPopup(false); }
+    public void Retry() => Calls.Add("Retry");
+}
+
+public sealed class BoxClickTests : IDisposable
+{
+    private readonly PopupDevice d = new();
+
+    public void Dispose() => d.Dispose();
+
+    private CommonConfirmCom Box => d.Confirm.commonConfirmCom!;
+
+    private void Show()
+    {
+        d.Confirm.ConfirmPopup(true);
+        d.Frame();
+    }
+
+    [Fact]
+    public void Each_showing_of_the_confirm_box_calls_only_its_own_callers_methods()
+    {
+        var first = new SceneObject("First").AddComponent<BoxCaller>();
+        var second = new SceneObject("Second").AddComponent<BoxCaller>();
+
+        Box.SetConfirmEvent(first, nameof(BoxCaller.Ok), nameof(BoxCaller.No));
+        Box.ShowMessageBox("Title", "Question");
+        Show();
+        Assert.Equal("Question", Box.content!.Text);
+        d.Click(Box.okBtn!);
+        Assert.Equal(new[] { "Ok" }, first.Calls);
+        Assert.False(Box.SceneObject.ActiveSelf);
+
+        Box.SetConfirmEvent(second, nameof(BoxCaller.Ok), nameof(BoxCaller.No));
+        Show();
+        d.Click(Box.cancelBtn!);
+        d.Click(Box.okBtn!); // hidden now: the click reaches nothing
+        Assert.Equal(new[] { "Ok" }, first.Calls);
+        Assert.Equal(new[] { "No" }, second.Calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_check_button_without_a_receiver_closes_the_box(bool withEmptyName)
+    {
+        if (withEmptyName) Box.SetCheckEvent(null, "");
+        else Box.SetCheckEvent();
+        Show();
+        Assert.False(Box.okBtn!.SceneObject.ActiveSelf);
+        Assert.False(Box.cancelBtn!.SceneObject.ActiveSelf);
+        d.Click(Box.checkBtn!);
+        Assert.False(Box.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_quit_box_comes_with_Escape_its_close_button_hides_it_and_its_quit_button_ends_the_application()
+    {
+        GameStageManager.Instance.curUI = new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
+        var quit = d.Confirm.endingPopup!;
+        d.Escape();
+        Assert.True(quit.SceneObject.ActiveSelf);
+        d.Click(UIHelper.GetType<Engine.UI.UiButton>(quit.Transform, "CloseBtn")!);
+        Assert.False(quit.SceneObject.ActiveSelf);
+        Assert.False(d.Loop.QuitRequested);
+
+        d.Escape();
+        d.Click(UIHelper.GetType<Engine.UI.UiButton>(quit.Transform, "QuitBtn")!);
+        Assert.True(d.Loop.QuitRequested);
+        Assert.False(quit.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_error_box_ok_button_calls_its_receiver_once_however_often_it_was_bound()
+    {
+        var caller = new SceneObject("Caller").AddComponent<BoxCaller>();
+        var box = ErrorUIHandler.Get()!.oErrorPopup!;
+        box.SetErrorEvent(caller, nameof(BoxCaller.Retry));
+        box.SetErrorEvent(caller, nameof(BoxCaller.Retry));
+        Util.SetActiveObject(box.SceneObject, true);
+        d.Frame();
+        d.Click(box.okBtn!);
+        Assert.Equal(new[] { "Retry" }, caller.Calls);
+    }
+}
