@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Screens.Popups;
+
+public sealed class UIHelperTests
+{
+    [Theory]
+    [InlineData(4, "C", "Frame_Hexagon_A")]
+    [InlineData(5, "B", "Frame_Hexagon_A")]
+    [InlineData(14, "A", "Frame_Hexagon_A")]
+    [InlineData(15, "S", "Frame_Hexagon_SSS")]
+    [InlineData(24, "SS", "Frame_Hexagon_SSS")]
+    [InlineData(99, "SSS", "Frame_Hexagon_SSS")]
+    [InlineData(-3, "C", "Frame_Hexagon_A")]
+    public void Level_badges_and_frames(int level, string badge, string frame) =>
+        Assert.Equal((badge, frame), (UIHelper.ChampLevel(level), UIHelper.__ChampHexagonFrame(level)));
+
+    [Fact]
+    public void Rank_hero_and_minimap_names()
+    {
+        Assert.Equal(("Champ_Rank_C", "Champ_Rank_C", "Champ_Rank_SSS"),
+            (UIHelper.GetChampRankImgName(1), UIHelper.GetChampRankImgName(7), UIHelper.GetChampRankImgName(6)));
+        Assert.Equal(("Bronze", "Silver", "Gold"), (UIHelper.RankFrame(2), UIHelper.RankFrame(4), UIHelper.RankFrame(5)));
+        Assert.Equal(("Rank_Frame_Gold", "bt_loading_ch_box_sliver50"), (UIHelper.GetChampFrameImgName(6), UIHelper.GetChampFrameImgName50(3)));
+        Assert.Equal(("", "", "Kaplan", "None"), (UIHelper.GetHeroName(17), UIHelper.GetHeroName(-1), UIHelper.GetHeroName(16), UIHelper.GetHeroName(0)));
+        Assert.Equal("3_1", UIHelper.GetMapHeroIcon(10003, TeamID.Blue));
+        Assert.Equal("5_2", UIHelper.GetMapHeroIcon(5, TeamID.Red));
+        Assert.Equal("Map_Minion_Red", UIHelper.GetMapHeroIcon(6, TeamID.Red));
+        Assert.Equal("Map_Foretop_blue", UIHelper.GetMapHeroIcon(0, TeamID.Blue));
+        Assert.Equal("Map_Base", UIHelper.GetMapHeroIcon(0, TeamID.None));
+        Assert.Equal("Icon_Blue", UIHelper.GetChampNameFromTeam("Icon", TeamID.Blue));
+    }
+
+    [Fact]
+    public void Child_look_up_is_depth_first_and_typed()
+    {
+        using var host = new TestHost();
+        var root = new SceneObject("Root");
+        var a = Child(root, "A");
+        var deep = Child(Child(a, "A1"), "Target");
+        deep.AddComponent<UiLabel>();
+        Child(root, "Target"); // a later sibling of the grandchild's ancestor
+        Assert.Same(deep.Transform, UIHelper.GetTransform(root.Transform, "Target"));
+        Assert.Same(root.Transform, UIHelper.GetTransform(root.Transform, "Root"));
+        Assert.Null(UIHelper.GetTransform(root.Transform, "Missing"));
+        Assert.Same(deep, UIHelper.GetType<SceneObject>(root.Transform, "Target"));
+        Assert.NotNull(UIHelper.GetType<UiLabel>(root.Transform, "Target"));
+        Assert.Null(UIHelper.GetType<UiButton>(root.Transform, "Target"));
+
+        var parent = Child(root, "Parent");
+        parent.Layer = 5;
+        var moved = new SceneObject("Moved");
+        moved.Transform.LocalPosition = new Vector3(3, 4, 5);
+        moved.Transform.LocalScale = new Vector3(2, 2, 2);
+        var inner = Child(moved, "Inner");
+        UIHelper.UIPrefabAddChild(moved, parent.Transform);
+        Assert.Equal((Vector3.Zero, Vector3.One, 5, 0), (moved.Transform.LocalPosition, moved.Transform.LocalScale, moved.Layer, inner.Layer));
+    }
+
+    [Fact]
+    public void Button_state_switches_the_buttons_or_else_every_collider_below()
+    {
+        using var host = new TestHost();
+        var withButton = new SceneObject("WithButton");
+        var button = withButton.AddComponent<UiButton>();
+        var ownCollider = withButton.AddComponent<UiCollider>();
+        var plain = new SceneObject("Plain");
+        var below = Child(plain, "Below");
+        below.SetActive(false);
+        var belowCollider = below.AddComponent<UiCollider>();
+        plain.SetActive(false);
+
+        UIHelper.SetButtonState(withButton, false, true);
+        Assert.Equal((false, true), (button.Enabled, ownCollider.Enabled));
+
+        UIHelper.SetButtonState(plain, false, true);
+        Assert.True(plain.ActiveSelf);
+        Assert.False(belowCollider.Enabled);
+        UIHelper.SetButtonState(null, true, true);
+    }
+
+    [Fact]
+    public void A_missing_template_row_or_toggle_list_gives_nothing()
+    {
+        using var host = new TestHost();
+        Assert.Null(UIHelper.UIPrefabLoad(123456, null));
+        UIHelper.InitToggle(null);
+        Assert.Contains(host.Errors, e => e.Contains("toggle is null"));
+        var bg = new SceneObject("Row").AddComponent<UIListBgManager>();
+        bg.BG = new SceneObject?[] { new SceneObject("Even"), new SceneObject("Odd") };
+        foreach (var (index, even) in new[] { (0, true), (1, false), (2, true) })
+        {
+            bg.ChangBG(index);
+            Assert.Equal((even, !even), (bg.BG[0]!.ActiveSelf, bg.BG[1]!.ActiveSelf));
+        }
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        return o;
+    }
+}
