@@ -67,8 +67,41 @@ public static class AppPopups
 
     // ---- boxes ----
 
+    public const string ConfirmTemplate = "UI/Popup/ConfirmPopup";
+    public const string ErrorTemplate = "UI/Popup/ErrorPopup";
+    public const string QuitTemplate = "UI/Popup/QuitPopup";
+
+    // The boxes are templates in the shared style; without their files the plain built-in boxes stand in.
+    private static SceneObject? FromTemplate(SceneObject holder, string path)
+    {
+        if (!Templates.Exists(path)) return null;
+        var box = Templates.Instantiate(path, holder.Transform);
+        if (box is null) return null;
+        box.SetActive(false);
+        var root = UiRoot.Of(holder.Transform);
+        var cover = UIHelper.GetType<UiSprite>(box.Transform, "Bg");
+        if (root is not null && cover is not null) cover.SetAnchor(root.Transform);
+        return box;
+    }
+
+    private static T? Find<T>(SceneObject box, string name) where T : class => UIHelper.GetType<T>(box.Transform, name);
+
     private static CommonConfirmCom BuildConfirm(SceneObject holder)
     {
+        if (FromTemplate(holder, ConfirmTemplate) is { } made)
+        {
+            var c = made.AddComponent<CommonConfirmCom>();
+            c.title = Find<UiLabel>(made, "Title");
+            c.content = Find<UiLabel>(made, "Content");
+            c.okBtn = Find<UiButton>(made, "OkBtn");
+            c.cancelBtn = Find<UiButton>(made, "CancelBtn");
+            c.checkBtn = Find<UiButton>(made, "CheckBtn");
+            c.closeBtn = Find<UiButton>(made, "CloseBtn");
+            c.OkBtnText = c.okBtn is null ? null : CaptionOf(c.okBtn);
+            c.CancelBtnText = c.cancelBtn is null ? null : CaptionOf(c.cancelBtn);
+            c.CheckBtnText = c.checkBtn is null ? null : CaptionOf(c.checkBtn);
+            return c;
+        }
         var box = Panel(holder, "ConfirmPopup", 20);
         return FillButtonBox(box.AddComponent<CommonConfirmCom>(), box, "OK", "Cancel");
     }
@@ -98,6 +131,19 @@ public static class AppPopups
 
     private static CommonQuitCom BuildQuit(SceneObject holder)
     {
+        if (FromTemplate(holder, QuitTemplate) is { } made)
+        {
+            var q = made.AddComponent<CommonQuitCom>();
+            q.Child = Find<SceneObject>(made, "Child");
+            q.endMessage = Find<UiLabel>(made, "EndMessage");
+            q.endDisadvantageMessage = Find<UiLabel>(made, "EndDisadvantageMessage");
+            q.mTexture = Find<UiTexture>(made, "Banner");
+            if (Find<UiButton>(made, "CloseBtn") is { } closeBtn)
+                UiEventDelegate.Add(closeBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_Close)));
+            if (Find<UiButton>(made, "QuitBtn") is { } quitBtn)
+                UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
+            return q;
+        }
         var box = Panel(holder, "QuitPopup", 15);
         Cover(box, "Bg", -1, Dim);
         var com = box.AddComponent<CommonQuitCom>();
@@ -120,6 +166,14 @@ public static class AppPopups
 
     private static CommonErrorCom BuildError(SceneObject holder)
     {
+        if (FromTemplate(holder, ErrorTemplate) is { } made)
+        {
+            var e = made.AddComponent<CommonErrorCom>();
+            e.title = Find<UiLabel>(made, "Title");
+            e.content = Find<UiLabel>(made, "Content");
+            e.okBtn = Find<UiButton>(made, "OkBtn");
+            return e;
+        }
         var box = Panel(holder, "ErrorPopup", 30);
         Cover(box, "Bg", -1, Dim);
         var com = box.AddComponent<CommonErrorCom>();

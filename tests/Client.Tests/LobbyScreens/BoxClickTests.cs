@@ -47,6 +47,17 @@ public sealed class BoxClickTests : IDisposable
         Assert.Equal(new[] { "No" }, second.Calls);
     }
 
+    [Fact]
+    public void The_boxes_are_built_from_their_templates_in_the_shared_style()
+    {
+        foreach (var path in new[] { AppPopups.ConfirmTemplate, AppPopups.ErrorTemplate, AppPopups.QuitTemplate })
+            Assert.True(Templates.Validate(path), path);
+        Assert.Equal("button.primary", UIHelper.GetType<UiStyleTag>(Box.Transform, "OkBtn")!.Role);
+        Assert.Equal("panel.overlay", UIHelper.GetType<UiStyleTag>(d.Confirm.endingPopup!.Transform, "Bg")!.Role);
+        Assert.NotNull(ErrorUIHandler.Get()!.oErrorPopup!.okBtn);
+        Assert.Empty(d.Log.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
