@@ -104,3 +104,45 @@ public sealed class UIHelperTests
         return o;
     }
 }
+
+public sealed class UIHelperPoolTests
+{
+    [Fact]
+    public void Released_objects_are_spawned_again_oldest_first_and_other_objects_are_refused()
+    {
+        using var host = new TestHost();
+        Templates.RegisterBuilder("UI/Test/Cell", static () => new SceneObject("Cell"));
+        var row = T_PrefabTableData.LIST.Alloc(777);
+        (row.path, row.prefabName) = ("UI/Test", "Cell");
+        try
+        {
+            var pool = UIHelperPool.Instance!;
+            var parent = new SceneObject("Parent");
+            parent.Layer = 3;
+            var a = pool.Spawn(777, parent.Transform)!;
+            var b = pool.Spawn(777, parent.Transform)!;
+            Assert.NotSame(a, b);
+            Assert.Equal(("777", parent.Transform, 3), (a.Name, a.Transform.Parent, a.Layer));
+
+            pool.Despawn(a);
+            pool.Despawn(b);
+            Assert.False(a.ActiveSelf);
+            Assert.Same(pool.Transform, a.Transform.Parent);
+            Assert.Same(a, pool.Spawn(777, parent.Transform));
+            Assert.False(a.ActiveSelf); // the caller shows it
+            Assert.Same(b, pool.Spawn(777, null));
+
+            var stranger = new SceneObject("NotAKey");
+            pool.Despawn(stranger);
+            Assert.True(stranger.ActiveSelf);
+            Assert.Null(pool.Spawn(778, parent.Transform));
+
+            pool.Despawn(a);
+            pool.ReleaseAllAssets();
+            host.Frame();
+            Assert.False(a.IsAlive());
+            Assert.Empty(pool.m_container);
+        }
+        finally { T_PrefabTableData.LIST.Clear(); }
+    }
+}

@@ -32,12 +32,20 @@ public static class UIHelper
         return origin;
     }
 
-    /// <summary>A new copy of the template of a key, hung under the parent; null when the template is missing.</summary>
+    /// <summary>
+    /// A new copy of the template of a key, hung under the parent; null when the template is missing.
+    /// The row's path names a screen template, or else an object a loaded resource holds.
+    /// </summary>
     public static SceneObject? UIPrefabLoad(int index, Transform? parentPos)
     {
-        var origin = UIPrefabLoadOrigin(index);
-        if (origin is null) return null;
-        var copy = SceneObject.Instantiate(origin);
+        var path = T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath;
+        SceneObject? copy = null;
+        if (path is not null && Templates.Exists(path)) copy = Templates.Instantiate(path);
+        else
+        {
+            var origin = UIPrefabLoadOrigin(index);
+            if (origin is not null) copy = SceneObject.Instantiate(origin);
+        }
         if (copy is not null && parentPos is not null) UIPrefabAddChild(copy, parentPos);
         return copy;
     }
