@@ -146,3 +146,20 @@ public sealed class UIHelperPoolTests
         finally { T_PrefabTableData.LIST.Clear(); }
     }
 }
+
+public sealed class ShopButtonTests
+{
+    [Theory]
+    [InlineData(1199, false)]
+    [InlineData(1200, true)]
+    public void A_gold_price_the_account_cannot_pay_disables_the_buy_button(int gold, bool enabled)
+    {
+        using var host = new TestHost();
+        MainUserDataManager.Instance.nCoin = gold;
+        var row = new ShopTable { billingType = ITEM_TYPE.GOLD, billingValue = 300 };
+        var button = new SceneObject("Buy").AddComponent<UiButton>();
+        var icon = new SceneObject("Icon").AddComponent<UiSprite>();
+        UIHelper.SetShopButton(row, icon, button, 4, null);
+        Assert.Equal(enabled, button.Enabled);
+    }
+}

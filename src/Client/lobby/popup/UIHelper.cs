@@ -144,6 +144,27 @@ public static class UIHelper
             if (t.IsAlive()) t.Set(false, notify: true);
     }
 
+    /// <summary>
+    /// A shop item's buy button: shown and enabled, with the price icon of the billing kind; a gold
+    /// price the account cannot pay for that many items disables it. The price label is the caller's.
+    /// </summary>
+    public static void SetShopButton(ShopTable data, UiSprite? icon, UiButton? button, int itemCount, UiLabel? price)
+    {
+        var buttonObject = button.IsAlive() ? button.SceneObject : null;
+        SetButtonState(buttonObject, true, true);
+        float p = Util.GetShopPrice(data);
+        switch (data.billingType)
+        {
+            case ITEM_TYPE.GOLD:
+                if (icon.IsAlive()) icon.SpriteName = FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.GOLD);
+                if (p * itemCount > MainUserDataManager.Instance.nCoin) SetButtonState(buttonObject, false, true);
+                break;
+            case ITEM_TYPE.CASH:
+                if (icon.IsAlive()) icon.SpriteName = FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.CASH);
+                break;
+        }
+    }
+
     // ---- safe area ----
 
     /// <summary>The horizontal inset of the edge widgets: half the safe area's x offset, whole units.</summary>
