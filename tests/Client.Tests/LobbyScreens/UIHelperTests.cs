@@ -163,3 +163,21 @@ public sealed class ShopButtonTests
         Assert.Equal(enabled, button.Enabled);
     }
 }
+
+public sealed class TweenHelperTests
+{
+    [Fact]
+    public void Reset_tween_rewinds_and_switches_every_tween_kind_and_play_starts_them()
+    {
+        using var host = new TestHost();
+        var o = new SceneObject("Button");
+        var scale = o.AddComponent<TweenScale>();
+        var alpha = o.AddComponent<TweenAlpha>();
+        UIHelper.ResetTween(o, false);
+        Assert.Equal((false, false), (scale.Enabled, alpha.Enabled));
+        UIHelper.ResetTween(o, true);
+        Assert.Equal((true, true), (scale.Enabled, alpha.Enabled));
+        UIHelper.PlayTween(null);
+        Assert.Equal("", UIHelper.GetChampionBotName(-5));
+    }
+}

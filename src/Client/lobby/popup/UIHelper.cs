@@ -165,6 +165,33 @@ public static class UIHelper
         }
     }
 
+    /// <summary>Plays forward every scale, rotation, position and alpha tween on the object itself, kinds in that order.</summary>
+    public static void PlayTween(SceneObject? obj)
+    {
+        if (!obj.IsAlive()) return;
+        foreach (var t in Tweens(obj)) t.PlayForward();
+    }
+
+    /// <summary>Every such tween played forward, reset to its beginning, then enabled or disabled.</summary>
+    public static void ResetTween(SceneObject? obj, bool active)
+    {
+        if (!obj.IsAlive()) return;
+        foreach (var t in Tweens(obj))
+        {
+            t.PlayForward();
+            t.ResetToBeginning();
+            t.Enabled = active;
+        }
+    }
+
+    private static IEnumerable<UiTweener> Tweens(SceneObject obj)
+    {
+        foreach (var t in obj.GetComponents<TweenScale>()) yield return t;
+        foreach (var t in obj.GetComponents<TweenRotation>()) yield return t;
+        foreach (var t in obj.GetComponents<TweenPosition>()) yield return t;
+        foreach (var t in obj.GetComponents<TweenAlpha>()) yield return t;
+    }
+
     // ---- safe area ----
 
     /// <summary>The horizontal inset of the edge widgets: half the safe area's x offset, whole units.</summary>
@@ -221,6 +248,9 @@ public static class UIHelper
     }
 
     public static string GetChampNameFromTeam(string iconName, TeamID team) => $"{iconName}_{team}";
+
+    /// <summary>The localised name of a skin row; empty when there is no such row.</summary>
+    public static string GetChampionBotName(int skinIndex) => T_EntitySkinData.LIST.GetAt1(skinIndex)?.skinName ?? "";
 
     public static int GetChampAbilityIndex(int champIndex, int champLevel) => champIndex + champLevel;
 }
