@@ -6,6 +6,8 @@ using Engine.UI;
 public sealed class UIChampPartyModelViewerCom : Component
 {
     public const int SlotCount = 3;
+    /// <summary>Shown in a slot whose skin names no champion row (an account without a main champion yet).</summary>
+    public const string NoChampText = "No champion";
 
     /// <summary>The panel of each slot, and the label inside it that names the champion.</summary>
     public readonly SceneObject?[] slots = new SceneObject?[SlotCount];
@@ -19,7 +21,7 @@ public sealed class UIChampPartyModelViewerCom : Component
         if ((uint)slot >= SlotCount) return;
         shownSkin[slot] = skinIndex;
         Util.SetActiveObject(slots[slot], true);
-        if (names[slot] is { } label) label.Text = ChampName(skinIndex);
+        if (names[slot] is { } label) label.Text = ChampName(skinIndex) is { Length: > 0 } name ? name : NoChampText;
     }
 
     public void DestroyChamp(int slot)
