@@ -22,8 +22,9 @@ public partial class LobbyGameStage : BaseGameStage
         if (!base.OnEnter()) return false;
         if (TutorialAgent.Get() is { } tutorial) Util.SetActiveObject(tutorial.SceneObject, false);
         LoginStateUICom.Current?.SetLogStep(10);
-        // Nothing is received or dispatched until the lobby screen is in place.
-        SocketManager.Instance.Pause();
+        // Nothing is received or dispatched until the lobby screen is in place; a host without the lobby
+        // scene (tests of the stage machine) changes no scene, so its sockets go on.
+        if (EngineLoop.Current.Scenes.IsRegistered(GlobalVariables.MainLobbyScene)) SocketManager.Instance.Pause();
         RoomManager.Instance.RestoreBackUpGameType();
         MainUserDataManager.Instance.isLevelUp = false;
         var progress = new ProgressOperation();
@@ -37,8 +38,9 @@ public partial class LobbyGameStage : BaseGameStage
     {
         yield return null;
         var scenes = EngineLoop.Current.Scenes;
-        // A host without the lobby scene (tests of the stage machine) keeps the scene it has.
-        if (scenes.IsRegistered(GlobalVariables.MainLobbyScene))
+        // A host without the lobby scene (tests of the stage machine) keeps its scene and sends no start-up requests.
+        bool hasScene = scenes.IsRegistered(GlobalVariables.MainLobbyScene);
+        if (hasScene)
         {
             if (scenes.IsRegistered(LobbyScene.EmptyScene))
             {
@@ -56,12 +58,12 @@ public partial class LobbyGameStage : BaseGameStage
         SocketManager.Instance.Resume();
         yield return new WaitForSeconds(0.01f);
 
-        m_waitStartLobbyPacket = true;
-        Manager.StartRoutine(StartLobbyPacketInfo());
+        m_waitStartLobbyPacket = hasScene;
+        if (hasScene) Manager.StartRoutine(StartLobbyPacketInfo());
         while (m_waitStartLobbyPacket) yield return null;
 
         var user = MainUserDataManager.Instance;
-        if (!user.m_receivedProfileIcon)
+        if (hasScene && !user.m_receivedProfileIcon)
         {
             if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList())
                 SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
@@ -109,6 +111,7 @@ public partial class LobbyGameStage : BaseGameStage
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         if (uiHandler is null) return;
+        Engine.Log.Info("[Lobby] the lobby screen is ready");
         uiHandler.OnLobbyLoadCompleted();
         UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
     }
