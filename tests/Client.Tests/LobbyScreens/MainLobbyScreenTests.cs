@@ -157,6 +157,35 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.False(royale.m_modeLock.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameType.MOBA, RewardKeyDirectionType.EVENT_MOBA)]
+    [InlineData(GameType.BRASKROYALE, RewardKeyDirectionType.EVENT_ROYALE)]
+    [InlineData(GameType.BRASKCHESS, RewardKeyDirectionType.EVENT_CHESS)]
+    public void A_cards_first_key_request_shows_its_mode_help_once_and_marks_the_reward_direction(GameType mode, RewardKeyDirectionType direction)
+    {
+        var card = screen.m_modeSlots.Single(s => s.m_slotGameType == mode);
+        var help = new SceneObject("help");
+        help.SetActive(false);
+        card.m_helpObject = help;
+        var options = OptionManager.Instance;
+        Func<bool> stored = mode switch
+        {
+            GameType.MOBA => options.GetShowChessModeHelp,
+            GameType.BRASKROYALE => options.GetShowRoyaleModeHelp,
+            _ => options.GetShowArenaModeHelp,
+        };
+        Assert.False(stored());
+
+        card.OnClick_GetEventGameKey();
+        Assert.True(help.ActiveSelf);
+        Assert.True(stored());
+        Assert.Equal(direction, MainUserDataManager.Instance.m_waitEventModeReward);
+
+        help.SetActive(false);
+        card.OnClick_GetEventGameKey();
+        Assert.False(help.ActiveSelf);
+    }
+
     [Fact]
     public void The_top_bar_shows_the_new_champion_badge_or_the_level_up_count()
     {
