@@ -19,6 +19,7 @@ public sealed partial class LobbyAccount
     public int TutorialStatus { get; set; }
     public int Icon { get; set; }
     public int MainChampIdx { get; set; }
-    public int MainGameMode { get; set; }
+    // A new account starts in the standard lane mode, so its first ready request can be matched.
+    public int MainGameMode { get; set; } = (int)GameType.MOBA;
     public int[] OptionItemIndex { get; } = new int[2];
 }

@@ -13,6 +13,7 @@ public static class ClientBoot
         AppPopups.Create();
         var loop = EngineLoop.Current;
         LoginScene.Register(loop);
+        LobbyScene.Register(loop);
         loop.Scenes.Load(GlobalVariables.ZerazeLoginScene);
         return SceneObject.Find("Startup")!;
     }

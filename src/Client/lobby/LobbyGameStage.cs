@@ -1,13 +1,119 @@
-/// <summary>The lobby stage.</summary>
-// Stand-in: only the base stage's entry and exit; the lobby scene, screen and messages come with the lobby shell.
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The lobby stage. Entering it pauses the sockets, passes through the empty scene to the lobby scene,
+/// makes the lobby screen the current screen handler, resumes the sockets, runs the start-up requests
+/// over the lobby connection and then hands over to the screen. While current it offers every message
+/// to the lobby's handlers.
+/// </summary>
 public partial class LobbyGameStage : BaseGameStage
 {
-    /// <summary>The lobby's handlers first, then the base stage.</summary>
+    /// <summary>The lobby screen of the loaded lobby scene; none until the load finds it.</summary>
+    public MainLobbyUIHandler? uiHandler;
+
+    /// <summary>True while the start-up requests have not all been answered.</summary>
+    public bool m_waitStartLobbyPacket = true;
+
+    private static GameStageManager Manager => GameStageManager.Instance;
+
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
+        if (TutorialAgent.Get() is { } tutorial) Util.SetActiveObject(tutorial.SceneObject, false);
+        LoginStateUICom.Current?.SetLogStep(10);
+        // Nothing is received or dispatched until the lobby screen is in place; a host without the lobby
+        // scene (tests of the stage machine) changes no scene, so its sockets go on.
+        if (EngineLoop.Current.Scenes.IsRegistered(GlobalVariables.MainLobbyScene)) SocketManager.Instance.Pause();
         RoomManager.Instance.RestoreBackUpGameType();
+        MainUserDataManager.Instance.isLevelUp = false;
+        var progress = new ProgressOperation();
+        Manager.async = progress;
+        Manager.StartRoutine(LoadAsync(progress));
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
         return true;
+    }
+
+    public override IEnumerator LoadAsync(ProgressOperation progress)
+    {
+        yield return null;
+        var scenes = EngineLoop.Current.Scenes;
+        // A host without the lobby scene (tests of the stage machine) keeps its scene and sends no start-up requests.
+        bool hasScene = scenes.IsRegistered(GlobalVariables.MainLobbyScene);
+        if (hasScene)
+        {
+            if (scenes.IsRegistered(LobbyScene.EmptyScene))
+            {
+                var empty = new ProgressOperation();
+                ResourceManager.Instance.LoadLevelAsync(LobbyScene.EmptyScene, Manager, empty, true);
+                while (!empty.IsDone) yield return null;
+            }
+            yield return ResourceManager.Instance.LoadLevel(GlobalVariables.MainLobbyScene, Manager);
+        }
+        uiHandler = MainLobbyUIHandler.Get();
+        yield return new WaitForSeconds(0.01f);
+
+        OnLevelLoaded(GlobalVariables.MainLobbyScene);
+        if (uiHandler is not null) Manager.curUI = uiHandler;
+        SocketManager.Instance.Resume();
+        yield return new WaitForSeconds(0.01f);
+
+        m_waitStartLobbyPacket = hasScene;
+        if (hasScene) Manager.StartRoutine(StartLobbyPacketInfo());
+        while (m_waitStartLobbyPacket) yield return null;
+
+        var user = MainUserDataManager.Instance;
+        if (hasScene && !user.m_receivedProfileIcon)
+        {
+            if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList())
+                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            while (!user.m_receivedProfileIcon) yield return null;
+        }
+        // Stand-in: the player-info popup is not in the lobby scene yet, so the first visit only clears the mark.
+        Manager.m_firstEnterLobby = false;
+        yield return null;
+        yield return null;
+
+        progress.Progress = 1f;
+        progress.IsDone = true;
+        OnLoadCompleted();
+        yield return null;
+    }
+
+    /// <summary>The start-up requests, once per lobby connection; a later visit only shows the reconnect notice.</summary>
+    private IEnumerator StartLobbyPacketInfo()
+    {
+        var lobby = LobbyPacketHandler.Instance;
+        if (lobby.SetBasePacket)
+        {
+            uiHandler?.ShowReconnectUI();
+            m_waitStartLobbyPacket = false;
+            yield break;
+        }
+        while (!lobby.Opened) yield return null;
+        // Records held by an earlier buffering are dropped; from here each is dispatched as it arrives.
+        lobby.StartPacketBuffering();
+        lobby.EndPacketBuffering();
+        if (!lobby.Send_CQ_UserPlatformList())
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            yield break;
+        }
+        var user = MainUserDataManager.Instance;
+        while (!user.linkPlatformListReceived) yield return null;
+        uiHandler?.ShowReconnectUI();
+        lobby.SetBasePacket = true;
+        m_waitStartLobbyPacket = false;
+    }
+
+    public override void OnLoadCompleted()
+    {
+        base.OnLoadCompleted();
+        SoundManager.Instance.PlaySceneBGM();
+        if (uiHandler is null) return;
+        Engine.Log.Info("[Lobby] the lobby screen is ready");
+        uiHandler.OnLobbyLoadCompleted();
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
     }
 
     public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);

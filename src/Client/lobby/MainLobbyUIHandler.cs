@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The lobby screen's root and the registry of the lobby popups.</summary>
-public sealed class MainLobbyUIHandler : IUIHandler
+public sealed partial class MainLobbyUIHandler : IUIHandler
 {
     private static MainLobbyUIHandler? _instance;
 
@@ -19,13 +19,6 @@ public sealed class MainLobbyUIHandler : IUIHandler
     public readonly List<ILobbyPopup> m_openPopupList = new();
 
     protected override void Awake() => _instance = this;
-
-    /// <summary>Set when the account changed; the screen refreshes all its data on its next frame.</summary>
-    // Stand-in: the flag only; the refresh comes with the lobby shell.
-    public bool m_dirtyInfo;
-
-    // Stand-in: draws nothing; the main champion view comes with the lobby shell.
-    public void RefreshChampView() { }
 
     public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Find(m_popupList, type);
 

@@ -34,6 +34,7 @@ public class LobbyHandlerTests
     {
         using var host = new TransportHost();
         var screen = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
+        screen.Enabled = false; // the mark stays for the test to read instead of being spent on a refresh
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
         MainUserDataManager.Instance.nMainChampIdx = 100;
         RoomManager.Instance.gameType = GameType.CUSTOM;

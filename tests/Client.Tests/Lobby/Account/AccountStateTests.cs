@@ -126,6 +126,7 @@ public class AccountStateTests
     {
         using var host = new TransportHost();
         var screen = new Engine.SceneObject("lobby").AddComponent<MainLobbyUIHandler>();
+        screen.Enabled = false; // the mark stays for the test to read instead of being spent on a refresh
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
         var user = MainUserDataManager.Instance;
         SignInHost.Sent(lobby);

@@ -1,0 +1,269 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+// The lobby screen's own widgets: currencies, keys, the selected mode, the party and play buttons, the
+// champion models and the reconnect notice, refreshed lazily from the account and room state.
+public sealed partial class MainLobbyUIHandler
+{
+    public const int SmallBoxShopItem = 4020101;
+    public const int MediumBoxShopItem = 4020102;
+    public const float TimeRefreshSeconds = 3f;
+
+    public UIChampPartyModelViewerCom? m_mainChampViewCom;
+    public UiLabel? m_CashLabel, m_CoinModeLabel;
+    public UiSprite? m_gameModeSprite;
+    public UiLabel? m_gameModeLabel, m_gameModeMapNameLabel, m_modeMapEventTime, m_enableKeyCount;
+    public SceneObject? m_modeMKeyMark, m_modeNewEventMark;
+    public UiLabel? m_KeyCount, m_enableOpenSmallBoxCount, m_MKeyCount, m_enableOpenBigBoxCount;
+    public UiProgressBar? m_KeyCountSlider, m_MKeyCountSlider;
+    public SceneObject? m_enableOpenSmallBox, m_enableOpenBigBox;
+    public SceneObject? m_dropDownMenu;
+    public SceneObject? reconnectPopupUI, reconnectButton;
+    public UiLabel? reconnectMessage1, reconnectMessage2;
+    public SceneObject? m_modeSelectDisable, m_playDisable;
+    public SceneObject? m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay;
+    public MyInfoCom? m_myInfo;
+    public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
+    public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
+    public readonly List<Transform> m_leftSafeAreas = new();
+    public readonly List<Transform> m_rightSafeAreas = new();
+    public readonly List<UIModeSlotCom> m_modeSlots = new();
+    public CommonTopBarCom? m_topBar;
+    public SceneObject? PopupParent;
+
+    /// <summary>Set when a message changed what the screen shows; the next frame refreshes everything once.</summary>
+    public bool m_dirtyInfo;
+    public float m_maxTimeChecker;
+    public bool reconnectClick;
+    public bool m_applySafeArea;
+    public SceneObject? skillPreviewRoom;
+
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+    private static RoomManager Room => RoomManager.Instance;
+
+    // The scene binds the widgets after the template wakes, so the creation steps wait for the first frame.
+    protected override void Start()
+    {
+        Util.SetActiveObject(m_btnPlay, false);
+        skillPreviewRoom = SceneObject.Find("SkillPreviewRoom");
+        Util.SetActiveObject(skillPreviewRoom, false);
+        Util.SetActiveObject(partyReadyBlock, false);
+        Util.SetActiveObject(m_btnAD, !User.m_lastGameIsWin && User.nFreeADCount > 0);
+        ApplySafeArea();
+    }
+
+    private void ApplySafeArea()
+    {
+        if (m_applySafeArea) return;
+        m_applySafeArea = true;
+        // Stand-in: no device reports a safe area yet, so the inset is zero.
+        const float x = 0f;
+        foreach (var t in m_leftSafeAreas) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
+        foreach (var t in m_rightSafeAreas) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
+    }
+
+    protected override void Update()
+    {
+        if (m_dirtyInfo)
+        {
+            m_dirtyInfo = false;
+            RefreshAllData();
+        }
+        float now = Engine.Time.RealtimeSinceStartup;
+        if (now > m_maxTimeChecker)
+        {
+            m_maxTimeChecker = now + TimeRefreshSeconds;
+            RefreshTimeData();
+        }
+    }
+
+    public void RefreshAllData()
+    {
+        RefreshData();
+        RefreshPartyData();
+        RefreshChampView();
+        m_myInfo?.RefreshData();
+        m_topBar?.RefreshUI();
+    }
+
+    public void RefreshTimeData()
+    {
+        string text = User.GetNextKeyEventTimeString();
+        bool show = !string.IsNullOrEmpty(text);
+        if (m_modeMapEventTime is { } label)
+        {
+            Util.SetActiveObject(label.SceneObject, show);
+            if (show) label.Text = text;
+        }
+        foreach (var slot in m_modeSlots) slot.RefreshTimeData();
+    }
+
+    public void RefreshData()
+    {
+        var user = User;
+        if (m_gameModeLabel is { } mode) mode.Text = Room.GetModeName();
+        if (m_gameModeSprite is { } sprite) sprite.SpriteName = Room.GetModeIconName();
+        if (m_gameModeMapNameLabel is { } map && T_MapTableList.LIST.GetAt1(Room.GetSelectedModeMapIndex()) is { } row) map.Text = row.mapName ?? "";
+        Util.SetActiveObject(m_modeMKeyMark, user.GetIsEnableMKeyReward());
+        Util.SetActiveObject(m_modeNewEventMark, user.GetIsGetKeyEvent());
+        RefreshTimeData();
+        foreach (var slot in m_modeSlots) slot.InitData();
+
+        if (m_CashLabel is { } cash) cash.Text = user.nCash.ToString(CultureInfo.InvariantCulture);
+        if (m_CoinModeLabel is { } coin) coin.Text = user.nCoin.ToString(CultureInfo.InvariantCulture);
+        if (m_enableKeyCount is { } limit) limit.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", user.nRewardKeyLimitCount, user.nRewardKeyLimitMax);
+        if (m_KeyCount is { } key)
+        {
+            key.Text = string.Format(CultureInfo.InvariantCulture, "{0} / 100", user.nKey);
+            m_KeyCountSlider?.Set(user.nKey / 100f, false);
+            ShowBoxes(m_enableOpenSmallBox, m_enableOpenSmallBoxCount, user.nKey, 100);
+        }
+        if (m_MKeyCount is { } mkey)
+        {
+            mkey.Text = string.Format(CultureInfo.InvariantCulture, "{0} / 10", user.nMKey);
+            m_MKeyCountSlider?.Set(user.nMKey / 10f, false);
+            ShowBoxes(m_enableOpenBigBox, m_enableOpenBigBoxCount, user.nMKey, 10);
+        }
+        // Stand-in: the shop and referral marks stay hidden until the shop and referral managers report them.
+        Util.SetActiveObject(m_shopFreeMark, false);
+        Util.SetActiveObject(m_shopNewMark, false);
+        Util.SetActiveObject(m_recommandNewMark, false);
+        Util.SetActiveObject(m_recommandEventMark, false);
+    }
+
+    private static void ShowBoxes(SceneObject? marker, UiLabel? count, int keys, int perBox)
+    {
+        bool ready = keys >= perBox;
+        Util.SetActiveObject(marker, ready);
+        if (ready && count is not null) count.Text = (keys / perBox).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshPartyData()
+    {
+        foreach (var o in new[] { m_playDisable, m_modeSelectDisable, m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay })
+            Util.SetActiveObject(o, false);
+        bool member = Room.IsPartyMember();
+        Util.SetActiveObject(m_btnLeaveParty, member);
+        if (!member)
+        {
+            Util.SetActiveObject(m_btnPlay, true);
+            Util.SetActiveObject(partyReadyBlock, false);
+            // Stand-in: no voice chat yet, so there is no mini menu to close or channel to leave.
+            return;
+        }
+        Util.SetActiveObject(m_modeSelectDisable, true);
+        Util.SetActiveObject(m_btnLeaveParty, true);
+        if (Room.GetMyPartyInfo() is { } me)
+        {
+            Util.SetActiveObject(m_btnReady, !me.isReady);
+            Util.SetActiveObject(m_btnCancel, me.isReady);
+            Util.SetActiveObject(partyReadyBlock, me.isReady);
+        }
+    }
+
+    /// <summary>Slot 0 the main champion; in a party slots 1 and 2 the other members in party-list order.</summary>
+    public void RefreshChampView()
+    {
+        var view = m_mainChampViewCom;
+        view?.ShowChamp(0, User.nMainChampSkinIdx);
+        if (!Room.IsPartyMember())
+        {
+            view?.DestroyChamp(1);
+            view?.DestroyChamp(2);
+            return;
+        }
+        int slot = 1;
+        foreach (var entry in Room.partyMemberList)
+        {
+            if (entry is not null && Room.ItsMe(entry.userKey)) continue;
+            if (slot > 2) break;
+            if (entry is null) view?.DestroyChamp(slot);
+            else view?.ShowChamp(slot, entry.LeaderChamp);
+            slot++;
+        }
+    }
+
+    public void OnLobbyLoadCompleted()
+    {
+        RefreshAllData();
+        // Stand-in: the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
+    }
+
+    // ---- buttons ----
+
+    public void OnClick_PlayGame() => SendReady(1);
+    public void OnClick_GameReady() => SendReady(1);
+    public void OnClick_GameCancel() => SendReady(0);
+
+    // The answers come back through the lobby message handler; a send that fails loses the lobby.
+    private static void SendReady(int ready)
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_ReadyGame(ready))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnClick_LeaveParty()
+    {
+        if (Room.IsPartyMember() && !LobbyPacketHandler.Instance.Send_CQ_LeaveParty())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+    public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
+    public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+    public void OnClick_Buddy() => instance?.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
+
+    public void OnClick_BoxSmall()
+    {
+        if (User.nKey > 99) BuyBox(SmallBoxShopItem);
+        // Stand-in: the help popup "HelpInfo_NormalChess" comes with the help manager.
+    }
+
+    public void OnClick_BoxMedium()
+    {
+        if (User.nMKey > 9) BuyBox(MediumBoxShopItem);
+        // Stand-in: the help popup "HelpInfo_BigChess" comes with the help manager.
+    }
+
+    private static void BuyBox(int shopItem)
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopItem, 1))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnClick_DropMenu() => Util.SetActiveObject(m_dropDownMenu, m_dropDownMenu is { ActiveSelf: false });
+    public void OnClick_OpenDropMenu() => Util.SetActiveObject(m_dropDownMenu, true);
+    public void OnClick_CloseDropMenu() => Util.SetActiveObject(m_dropDownMenu, false);
+
+    // ---- reconnect notice ----
+
+    public void ShowReconnectUI()
+    {
+        if (!LobbyPacketHandler.Instance.isReconnect) return;
+        Util.SetActiveObject(reconnectPopupUI, true);
+        Util.SetActiveObject(reconnectButton, true);
+        Util.SetActiveObject(reconnectMessage2?.SceneObject, true);
+        Util.SetActiveObject(reconnectMessage1?.SceneObject, false);
+    }
+
+    public void ShowRetryReconnectUI()
+    {
+        if (!LobbyPacketHandler.Instance.isReconnect) return;
+        Util.SetActiveObject(reconnectPopupUI, true);
+        Util.SetActiveObject(reconnectMessage1?.SceneObject, true);
+        Util.SetActiveObject(reconnectButton, false);
+        Util.SetActiveObject(reconnectMessage2?.SceneObject, false);
+    }
+
+    public void HideReconnectUI() => Util.SetActiveObject(reconnectPopupUI, false);
+
+    public void SendReconnect()
+    {
+        if (reconnectClick) return;
+        reconnectClick = true;
+        if (LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo()) return;
+        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        HideReconnectUI();
+    }
+}

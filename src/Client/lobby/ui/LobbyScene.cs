@@ -1,0 +1,126 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The lobby scene "mobile_main_lobby" and the intermediate scene "empty" the lobby stage passes
+/// through: the lobby screen built from its template under one widget root, with the fields and
+/// buttons a scene file would bind bound here by the template's object names.
+/// </summary>
+public static class LobbyScene
+{
+    public const string EmptyScene = "empty";
+    public const string MainLobbyTemplate = "UI/Lobby/MainLobby";
+
+    public static void Register(EngineLoop loop)
+    {
+        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
+        loop.Scenes.Register(GlobalVariables.MainLobbyScene, Build);
+    }
+
+    public static void Build()
+    {
+        var root = UiRoot.Create("LobbyUI");
+        root.Scaling = UiScaling.Constrained;
+        var screen = Templates.Instantiate(MainLobbyTemplate, root.SceneObject.Transform);
+        if (screen?.GetComponent<MainLobbyUIHandler>() is not { } handler)
+        {
+            Engine.Log.Error($"The lobby screen '{MainLobbyTemplate}' could not be built.");
+            return;
+        }
+        Bind(handler);
+    }
+
+    private static void Bind(MainLobbyUIHandler h)
+    {
+        var s = h.SceneObject;
+        h.m_CoinModeLabel = Label(s, "Coin_Label");
+        h.m_CashLabel = Label(s, "Cash_Label");
+        h.m_gameModeLabel = Label(s, "Mode_Label");
+        h.m_gameModeMapNameLabel = Label(s, "ModeMap_Label");
+        h.m_modeMapEventTime = Label(s, "ModeEventTime");
+        h.m_enableKeyCount = Label(s, "KeyLimit_Label");
+        h.m_KeyCount = Label(s, "Key_Label");
+        h.m_MKeyCount = Label(s, "MKey_Label");
+        h.m_KeyCountSlider = Bar(s, "Key_Bar");
+        h.m_MKeyCountSlider = Bar(s, "MKey_Bar");
+        h.m_enableOpenSmallBox = LoginScene.Find(s, "SmallBoxReady");
+        h.m_enableOpenSmallBoxCount = Label(h.m_enableOpenSmallBox, "Count");
+        h.m_enableOpenBigBox = LoginScene.Find(s, "BigBoxReady");
+        h.m_enableOpenBigBoxCount = Label(h.m_enableOpenBigBox, "Count");
+        h.m_modeSelectDisable = LoginScene.Find(s, "ModeSelectDisable");
+        h.m_playDisable = LoginScene.Find(s, "PlayDisable");
+        h.m_btnPlay = LoginScene.Find(s, "Play_Button");
+        h.m_btnReady = LoginScene.Find(s, "Ready_Button");
+        h.m_btnCancel = LoginScene.Find(s, "Cancel_Button");
+        h.m_btnLeaveParty = LoginScene.Find(s, "LeaveParty_Button");
+        h.partyReadyBlock = LoginScene.Find(s, "PartyReadyBlock");
+        h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
+        h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
+        h.reconnectMessage1 = Label(s, "Message1");
+        h.reconnectMessage2 = Label(s, "Message2");
+
+        if (LoginScene.Find(s, "ChampView")?.GetComponent<UIChampPartyModelViewerCom>() is { } view)
+        {
+            h.m_mainChampViewCom = view;
+            for (int i = 0; i < UIChampPartyModelViewerCom.SlotCount; i++)
+            {
+                view.slots[i] = LoginScene.Find(view.SceneObject, "Slot" + i);
+                view.names[i] = Label(view.slots[i], "Name");
+            }
+        }
+        if (LoginScene.Find(s, "UserInfo")?.GetComponent<MyInfoCom>() is { } me)
+        {
+            h.m_myInfo = me;
+            me.m_nickName = Label(me.SceneObject, "NickName");
+            me.m_level = Label(me.SceneObject, "Level");
+        }
+        if (LoginScene.Find(s, "TopBar")?.GetComponent<CommonTopBarCom>() is { } bar)
+        {
+            h.m_topBar = bar;
+            bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
+            bar.gameMoneyInfo = LoginScene.Find(bar.SceneObject, "GoldInfo");
+            bar.cashMoneyInfo = LoginScene.Find(bar.SceneObject, "CashInfo");
+            bar.isNewChampObj = LoginScene.Find(bar.SceneObject, "NewChamp");
+            bar.enableLevelUpObj = LoginScene.Find(bar.SceneObject, "LevelUp");
+            bar.enableLevelUpCount = Label(bar.enableLevelUpObj, "Count");
+        }
+        foreach (var (name, type) in new[] { ("ModeSlot_Moba", GameType.MOBA), ("ModeSlot_Royale", GameType.BRASKROYALE), ("ModeSlot_Chess", GameType.BRASKCHESS) })
+        {
+            if (LoginScene.Find(s, name)?.GetComponent<UIModeSlotCom>() is not { } slot) continue;
+            var o = slot.SceneObject;
+            slot.m_slotGameType = type;
+            slot.m_modeMapName = Label(o, "MapName");
+            slot.m_modeMapEventTime = Label(o, "EventTime");
+            slot.m_modeOpen = LoginScene.Find(o, "Open");
+            slot.m_clickGetGameKey = LoginScene.Find(o, "GetKey_Button");
+            slot.m_modeMKeyMark = LoginScene.Find(o, "KeyMark");
+            slot.m_modeLock = LoginScene.Find(o, "Lock");
+            OnClick(o, "GetKey_Button", slot.OnClick_GetEventGameKey);
+            h.m_modeSlots.Add(slot);
+        }
+
+        OnClick(s, "Play_Button", h.OnClick_PlayGame);
+        OnClick(s, "Ready_Button", h.OnClick_GameReady);
+        OnClick(s, "Cancel_Button", h.OnClick_GameCancel);
+        OnClick(s, "LeaveParty_Button", h.OnClick_LeaveParty);
+        OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
+        OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
+        OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
+        OnClick(s, "Reconnect_Button", h.SendReconnect);
+    }
+
+    private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();
+
+    private static UiProgressBar? Bar(SceneObject under, string name)
+    {
+        var bar = LoginScene.Find(under, name)?.GetComponent<UiProgressBar>();
+        if (bar is not null) bar.Foreground = LoginScene.Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
+
+    private static void OnClick(SceneObject under, string name, Action action)
+    {
+        if (LoginScene.Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
+        else Engine.Log.Error($"The lobby screen has no button '{name}'.");
+    }
+}

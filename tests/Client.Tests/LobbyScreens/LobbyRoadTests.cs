@@ -1,0 +1,146 @@
+using System.Numerics;
+using Client.Tests.Input;
+using Client.Tests.Transport;
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.LobbyScreens;
+
+/// <summary>
+/// From the sign-in to the lobby screen against the real local peers: the lobby scene loaded with the
+/// account on its top bar, the start-up requests answered once per connection, and the play button
+/// clicked through the window's input reaching the lobby server as a ready request.
+/// </summary>
+public sealed class LobbyRoadTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("lobby-road-").FullName;
+    private readonly LocalPeers peers;
+
+    public LobbyRoadTests()
+    {
+        peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+    }
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private sealed class ClientRun : IDisposable
+    {
+        public readonly FakeRaylib Device = new();
+        public readonly FakeClock Clock = new();
+        public readonly LogRecorder Log = new();
+        public readonly EngineLoop Loop;
+
+        public ClientRun(string data, LocalPeers peers)
+        {
+            Loop = new EngineLoop(Clock, new RaylibInput(Device));
+            Loop.Screen.Width = 1280;
+            Loop.Screen.Height = 720;
+            (ConfigOverrides.GateServerIp, ConfigOverrides.GateServerPort) = ("127.0.0.1", peers.Gate!.Port);
+            ConfigOverrides.OriginServerUrl = ConfigOverrides.CdnServerUrl = peers.ContentUrl;
+            Loop.App.DataFolder = data;
+            Loop.App.ForgetPrefs();
+            ProtectedStore.Current = ProtectedStore.InFolder(Path.Combine(data, "protected"));
+            Util.TestNoPatch = false;
+            PacketPool.Delete();
+            SocketManager.Instance.SocketLayer = new TcpSocketLayer();
+            ClientBoot.Start();
+        }
+
+        public void Dispose()
+        {
+            foreach (var id in new[] { ClientServerId.Gate, ClientServerId.Lobby })
+                SocketManager.Instance.DisConnect((int)id, MESSAGE.QUIT);
+            Loop.Shutdown();
+            Log.Dispose();
+        }
+
+        public void Frame()
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (Loop.Web.InFlight && watch.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+            Loop.RunFrames(1, Clock, 1.0 / 60);
+            Device.EndFrame();
+            Thread.Sleep(1);
+        }
+
+        public void RunUntil(Func<bool> condition, string what, double seconds = 30)
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && watch.Elapsed.TotalSeconds < seconds) Frame();
+            Assert.True(condition(), $"not reached within {seconds} s: {what}\n{string.Join('\n', Log.Lines.TakeLast(30).Select(l => l.Message))}");
+        }
+
+        public void Click(Component widget)
+        {
+            var w = widget.GetComponent<UiWidget>()!;
+            var root = UiRoot.Of(w.Transform)!;
+            root.Refresh();
+            var pixel = root.UiToScreen(w.UiBounds(root).Center);
+            Device.Mouse = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y); // Raylib counts from the top
+            Frame();
+            Device.ButtonDown();
+            Frame();
+            Device.ButtonUp();
+            Frame();
+        }
+
+        public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
+            && GameStageManager.Instance.curUI is MainLobbyUIHandler;
+    }
+
+    private int Requests(string what) => peers.Lobby!.Events.Count(e => e.Contains(what, StringComparison.Ordinal));
+
+    private static string Text(string name) => LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
+
+    [Fact]
+    public void After_the_nickname_the_lobby_screen_shows_the_account_and_its_play_button_sends_the_ready_request()
+    {
+        using (var run = new ClientRun(data, peers))
+        {
+            var screen = (LoginStateUICom?)null;
+            run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+            var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+            run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+            run.Device.Type("Lobbyist");
+            run.Frame();
+            run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+
+            run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+            run.Frame();
+            var user = MainUserDataManager.Instance;
+            Assert.Equal("Lobbyist", Text("NickName"));
+            Assert.Equal($"Level {user.nAccountLevel}", Text("Level"));
+            Assert.Equal(user.nCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Coin_Label"));
+            Assert.Equal(user.nCash.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Cash_Label"));
+            Assert.Equal(UIChampPartyModelViewerCom.ChampName(user.nMainChampSkinIdx) is { Length: > 0 } champ ? champ : UIChampPartyModelViewerCom.NoChampText, LoginScene.Find(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Slot0"), "Name")!.GetComponent<UiLabel>()!.Text);
+            Assert.True(user.linkPlatformListReceived);
+            Assert.True(user.m_receivedProfileIcon);
+            Assert.False(UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is not null);
+
+            var play = LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!;
+            Assert.True(play.ActiveInHierarchy);
+            run.Click(play.GetComponent<UiButton>()!);
+            run.RunUntil(() => Requests("ready ") > 0, "the ready request at the lobby server", seconds: 10);
+            var ready = peers.Lobby!.Events.First(e => e.Contains("ready ", StringComparison.Ordinal));
+            Assert.True(ready.Contains($"ready {user.userIdx} 1 mode", StringComparison.Ordinal), ready);
+            Assert.Empty(run.Log.Errors);
+        }
+
+        // A second start signs the saved account in straight to the lobby screen.
+        using (var run = new ClientRun(data, peers))
+        {
+            run.RunUntil(() => ClientRun.LobbyReady, "the lobby screen on the second start");
+            run.Frame();
+            Assert.Equal("Lobbyist", Text("NickName"));
+            Assert.Empty(run.Log.Errors);
+        }
+    }
+}

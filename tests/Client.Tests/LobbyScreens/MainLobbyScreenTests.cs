@@ -1,0 +1,204 @@
+using System.Numerics;
+using Client.Tests.Input;
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+
+namespace Client.Tests.LobbyScreens;
+
+/// <summary>
+/// The lobby screen built from its scene alone, over a fake Raylib: what it shows from the account and
+/// room state after a refresh, and the player's clicks on its buttons through the window's input.
+/// </summary>
+public sealed class MainLobbyScreenTests : IDisposable
+{
+    private readonly FakeRaylib device = new();
+    private readonly FakeClock clock = new();
+    private readonly LogRecorder log = new();
+    private readonly EngineLoop loop;
+    private readonly MainLobbyUIHandler screen;
+
+    public MainLobbyScreenTests()
+    {
+        loop = new EngineLoop(clock, new RaylibInput(device));
+        loop.Screen.Width = 1280;
+        loop.Screen.Height = 720;
+        LobbyScene.Register(loop);
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame();
+        screen = MainLobbyUIHandler.Get()!;
+        Assert.NotNull(screen);
+    }
+
+    public void Dispose()
+    {
+        loop.Shutdown();
+        log.Dispose();
+    }
+
+    private void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.RunFrames(1, clock, 1.0 / 60);
+            device.EndFrame();
+        }
+    }
+
+    private void Refresh()
+    {
+        screen.m_dirtyInfo = true;
+        Frame();
+    }
+
+    private SceneObject Find(string name) => LoginScene.Find(screen.SceneObject, name) ?? throw new InvalidOperationException($"no '{name}'");
+
+    private string Text(SceneObject under, string name) => LoginScene.Find(under, name)!.GetComponent<UiLabel>()!.Text;
+
+    private string Text(string name) => Text(screen.SceneObject, name);
+
+    [Fact]
+    public void The_screen_shows_the_account_nickname_level_and_currencies_without_reading_markup()
+    {
+        var user = MainUserDataManager.Instance;
+        user.accountInfo = new AccountInfo(7, "[ff0000]Red", false, 1);
+        user.nAccountLevel = 12;
+        user.nCoin = 4500;
+        user.nCash = 30;
+        Refresh();
+
+        var nick = Find("NickName").GetComponent<UiLabel>()!;
+        Assert.Equal("[ff0000]Red", nick.VisibleText);
+        Assert.Equal("Level 12", Text("Level"));
+        Assert.Equal("4500", Text("Coin_Label"));
+        Assert.Equal("30", Text("Cash_Label"));
+        Assert.True(Find("Play_Button").ActiveInHierarchy);
+        Assert.False(Find("Ready_Button").ActiveInHierarchy);
+        Assert.False(Find("LeaveParty_Button").ActiveInHierarchy);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(99, "99 / 100", 0.99f, null, 10, "10 / 10", "1")]
+    [InlineData(250, "250 / 100", 1f, "2", 9, "9 / 10", null)]
+    [InlineData(0, "0 / 100", 0f, null, 0, "0 / 10", null)]
+    public void The_key_gauges_and_ready_box_markers_follow_the_key_counts(int keys, string keyText, float bar, string? smallBoxes, int mkeys, string mkeyText, string? bigBoxes)
+    {
+        var user = MainUserDataManager.Instance;
+        user.nKey = keys;
+        user.nMKey = mkeys;
+        Refresh();
+
+        Assert.Equal(keyText, Text("Key_Label"));
+        Assert.Equal(mkeyText, Text("MKey_Label"));
+        Assert.Equal(Math.Min(bar, 1f), Find("Key_Bar").GetComponent<UiProgressBar>()!.Value, 3);
+        var small = Find("SmallBoxReady");
+        Assert.Equal(smallBoxes is not null, small.ActiveInHierarchy);
+        if (smallBoxes is not null) Assert.Equal(smallBoxes, Text(small, "Count"));
+        var big = Find("BigBoxReady");
+        Assert.Equal(bigBoxes is not null, big.ActiveInHierarchy);
+        if (bigBoxes is not null) Assert.Equal(bigBoxes, Text(big, "Count"));
+    }
+
+    [Fact]
+    public void In_a_party_the_ready_and_leave_buttons_replace_play_and_the_other_members_fill_slots_one_and_two_in_list_order()
+    {
+        var user = MainUserDataManager.Instance;
+        user.accountInfo = new AccountInfo(7, "Me", false, 1);
+        var room = RoomManager.Instance;
+        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = champ };
+        // The player stands in the middle of the list; the others keep their order around it.
+        room.partyMemberList = [Member(21, 300), Member(7, 100), Member(22, 500)];
+        Refresh();
+
+        Assert.False(Find("Play_Button").ActiveInHierarchy);
+        Assert.True(Find("Ready_Button").ActiveInHierarchy);
+        Assert.True(Find("LeaveParty_Button").ActiveInHierarchy);
+        Assert.True(Find("ModeSelectDisable").ActiveInHierarchy);
+        var view = screen.m_mainChampViewCom!;
+        Assert.Equal((300, 500), (view.GetShownSkin(1), view.GetShownSkin(2)));
+
+        room.GetMyPartyInfo()!.isReady = true;
+        Refresh();
+        Assert.True(Find("Cancel_Button").ActiveInHierarchy);
+        Assert.True(Find("PartyReadyBlock").ActiveInHierarchy);
+        Assert.False(Find("Ready_Button").ActiveInHierarchy);
+
+        room.RemoveAllPartyMember();
+        Refresh();
+        Assert.True(Find("Play_Button").ActiveInHierarchy);
+        Assert.False(Find("Slot1").ActiveInHierarchy);
+        Assert.False(Find("Slot2").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_mode_card_shows_the_get_key_button_when_its_key_is_due_and_the_timer_while_it_waits()
+    {
+        var user = MainUserDataManager.Instance;
+        var card = screen.m_modeSlots.Single(s => s.m_slotGameType == GameType.MOBA);
+        user.nOpenReward_Moba = 0;
+        card.RefreshTimeData();
+        Assert.True(card.m_clickGetGameKey!.ActiveInHierarchy);
+        Assert.False(card.m_modeOpen!.ActiveInHierarchy);
+
+        user.nOpenReward_Moba = 300;
+        card.RefreshTimeData(user.nOpenRewardTime_Moba.AddSeconds(-120));
+        Assert.False(card.m_clickGetGameKey.ActiveInHierarchy);
+        Assert.True(card.m_modeMapEventTime!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Util.GetRemainTimeFormat(TimeSpan.FromSeconds(120)), card.m_modeMapEventTime.Text);
+
+        // A royale card is locked until the account has the mode open.
+        var royale = screen.m_modeSlots.Single(s => s.m_slotGameType == GameType.BRASKROYALE);
+        user.bModeOpenInfo_Royale = 0;
+        royale.InitData();
+        Assert.True(royale.m_modeLock!.ActiveSelf);
+        user.bModeOpenInfo_Royale = 1;
+        royale.InitData();
+        Assert.False(royale.m_modeLock.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameType.MOBA, RewardKeyDirectionType.EVENT_MOBA)]
+    [InlineData(GameType.BRASKROYALE, RewardKeyDirectionType.EVENT_ROYALE)]
+    [InlineData(GameType.BRASKCHESS, RewardKeyDirectionType.EVENT_CHESS)]
+    public void A_cards_first_key_request_shows_its_mode_help_once_and_marks_the_reward_direction(GameType mode, RewardKeyDirectionType direction)
+    {
+        var card = screen.m_modeSlots.Single(s => s.m_slotGameType == mode);
+        var help = new SceneObject("help");
+        help.SetActive(false);
+        card.m_helpObject = help;
+        var options = OptionManager.Instance;
+        Func<bool> stored = mode switch
+        {
+            GameType.MOBA => options.GetShowChessModeHelp,
+            GameType.BRASKROYALE => options.GetShowRoyaleModeHelp,
+            _ => options.GetShowArenaModeHelp,
+        };
+        Assert.False(stored());
+
+        card.OnClick_GetEventGameKey();
+        Assert.True(help.ActiveSelf);
+        Assert.True(stored());
+        Assert.Equal(direction, MainUserDataManager.Instance.m_waitEventModeReward);
+
+        help.SetActive(false);
+        card.OnClick_GetEventGameKey();
+        Assert.False(help.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_new_champion_badge_or_the_level_up_count()
+    {
+        var bar = CommonTopBarCom.Get()!;
+        bar.RefreshUI();
+        Assert.False(bar.isNewChampObj!.ActiveSelf);
+        Assert.False(bar.enableLevelUpObj!.ActiveSelf);
+
+        bar.SetRoomStyle_("Custom room");
+        Assert.False(bar.userInfo!.ActiveSelf);
+        Assert.False(bar.gameMoneyInfo!.ActiveSelf);
+        bar.SetHomeStyle();
+        Assert.True(bar.userInfo.ActiveSelf);
+        Assert.True(bar.cashMoneyInfo!.ActiveSelf);
+    }
+}

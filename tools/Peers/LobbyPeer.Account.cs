@@ -1,0 +1,28 @@
+using static LobbyPacketHandler;
+
+namespace Peers;
+
+// The account family: the linked-platform list and the profile-icon list the lobby asks for as it opens.
+public sealed partial class LobbyPeer
+{
+    /// <summary>The profile icons every account holds.</summary>
+    public List<int> ProfileIcons { get; } = new() { 1 };
+
+    partial void RegisterAccountFamily()
+    {
+        Handle(Packet_CQ_UserPlatformList.Code, (s, h, b) => Read<Packet_CQ_UserPlatformList>(s, h, b) is not null && PlatformList(s));
+        Handle(Packet_CQ_ProfileIconList.Code, (s, h, b) => Read<Packet_CQ_ProfileIconList>(s, h, b) is not null && IconList(s));
+    }
+
+    // The guest accounts of the peer link no platform: the list is empty.
+    static bool PlatformList(PeerSession session) =>
+        session.Send(new Packet_SA_UserPlatformListStart { mCode = Packet_SA_UserPlatformListStart.Code })
+        && session.Send(new Packet_NN_UserPlatformList { mCode = Packet_NN_UserPlatformList.Code, listCount = 0, platformArr = [] })
+        && session.Send(new Packet_SA_UserPlatformListEnd { mCode = Packet_SA_UserPlatformListEnd.Code });
+
+    bool IconList(PeerSession session)
+    {
+        var icons = ProfileIcons.Select(i => new ProfileIconData { iconIdx = i }).ToArray();
+        return session.Send(new Packet_SA_ProfileIconList { mCode = Packet_SA_ProfileIconList.Code, listCount = icons.Length, list = icons });
+    }
+}
