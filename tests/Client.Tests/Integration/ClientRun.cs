@@ -1,0 +1,79 @@
+using System.Numerics;
+using Client.Tests.Input;
+using Client.Tests.Transport;
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Integration;
+
+/// <summary>One start of the client: its own loop over a fake Raylib, the real web and sockets.</summary>
+internal sealed class ClientRun : IDisposable
+{
+    public readonly FakeRaylib Device = new();
+    public readonly FakeClock Clock = new();
+    public readonly LogRecorder Log = new();
+    public readonly EngineLoop Loop;
+
+    public ClientRun(string data, LocalPeers peers)
+    {
+        Loop = new EngineLoop(Clock, new RaylibInput(Device));
+        Loop.Screen.Width = 1280;
+        Loop.Screen.Height = 720;
+        // The addresses the executable's local peers give; a loop's end clears them, so each start sets them.
+        (ConfigOverrides.GateServerIp, ConfigOverrides.GateServerPort) = ("127.0.0.1", peers.Gate!.Port);
+        ConfigOverrides.OriginServerUrl = ConfigOverrides.CdnServerUrl = peers.ContentUrl;
+        Loop.App.DataFolder = data;
+        Loop.App.ForgetPrefs();
+        ProtectedStore.Current = ProtectedStore.InFolder(Path.Combine(data, "protected"));
+        Util.TestNoPatch = false;
+        PacketPool.Delete();
+        SocketManager.Instance.SocketLayer = new TcpSocketLayer();
+        ClientBoot.Start();
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in new[] { ClientServerId.Gate, ClientServerId.Lobby })
+            SocketManager.Instance.DisConnect((int)id, MESSAGE.QUIT);
+        Loop.Shutdown();
+        Log.Dispose();
+    }
+
+    // A frame never overtakes an answer the network is still giving, and frames pass at about real speed.
+    public void Frame()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Loop.Web.InFlight && watch.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+        Loop.RunFrames(1, Clock, 1.0 / 60);
+        Device.EndFrame();
+        Thread.Sleep(1);
+    }
+
+    public void RunUntil(Func<bool> condition, string what, double seconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed.TotalSeconds < seconds) Frame();
+        Assert.True(condition(), $"not reached within {seconds} s: {what} (stage {Stage?.Name}, UI {GameStageManager.Instance.curUI})\n{string.Join('\n', Log.Lines.TakeLast(30).Select(l => l.Message))}");
+    }
+
+    public void Click(Component widget)
+    {
+        var w = widget.GetComponent<UiWidget>()!;
+        var root = UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(w.UiBounds(root).Center);
+        Device.Mouse = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y); // Raylib counts from the top
+        Frame();
+        Device.ButtonDown();
+        Frame();
+        Device.ButtonUp();
+        Frame();
+    }
+
+    public Type? Stage => GameStageManager.Instance.CurGameState?.GetType();
+
+    public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
+        && GameStageManager.Instance.curUI is MainLobbyUIHandler;
+}
