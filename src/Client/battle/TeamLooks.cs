@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Shows an object in ally or enemy colours for the local player.</summary>
+/// <summary>An object's ally or enemy look, as the local player sees it.</summary>
 // Stand-in: only keeps the team it shows; the ally and enemy looks come with the unit looks.
 public sealed class TeamSpecifyCom : Component
 {
