@@ -22,7 +22,7 @@ public static partial class FrameworkUtil
         var collection = ChampManager.Instance;
         foreach (int skin in skins.Keys)
         {
-            var champ = (CHAMP_TYPE)(skin / 100 * 100);
+            var champ = EntitySkinData.ChampOfSkin(skin);
             if (collection.IsOwnChampInfo(champ) && !collection.IsOwnChampSkinInfo(champ, skin)) list.Add(skin);
         }
         return list;

@@ -123,7 +123,7 @@ public static partial class FrameworkUtil
         for (int i = 0; i < list.Count; i++)
         {
             var row = list.ElementAt(i)!;
-            if (!row.isShow || row.skinTableID / 100 * 100 != champType) continue;
+            if (!row.isShow || (int)EntitySkinData.ChampOfSkin(row.skinTableID) != champType) continue;
             if (row.skinTableID == champType && !addBase) continue;
             skins.Add(row.skinTableID);
         }
@@ -154,7 +154,7 @@ public static partial class FrameworkUtil
             case ITEM_TYPE.CHAMP:
             case ITEM_TYPE.SKIN:
                 if (T_EntitySkinData.LIST.GetAt1(itemIndex) is null) return MissingRow(itemType, itemIndex);
-                var entity = T_EntityData.LIST.GetAt1((CHAMP_TYPE)(itemIndex / 100 * 100));
+                var entity = T_EntityData.LIST.GetAt1(EntitySkinData.ChampOfSkin(itemIndex));
                 return entity is null ? "" : Text(entity.scenarioAttribute);
             case ITEM_TYPE.CHANGE_NICKNAME:
                 return Text(StringID.NickNameChange);

@@ -160,10 +160,6 @@ public class RemoteTableData : BuffSlotRow
     public DataCollider hitRange { get => _hitRange; set => _hitRange.Initialize(value); }
     public DataCollider explodeRange { get => _explodeRange; set => _explodeRange.Initialize(value); }
 
-    public static int PackId(REMOTE_GROUP group, int skillLevel, int index) => (int)group * 10000 + skillLevel * 100 + index;
-    public static REMOTE_GROUP GroupOf(int remoteTableID) => (REMOTE_GROUP)(remoteTableID / 10000);
-    public static int LevelOf(int remoteTableID) => remoteTableID / 100 % 100;
-
     internal override RowSchema Schema => schema;
 }
 

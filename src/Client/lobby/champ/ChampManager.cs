@@ -146,7 +146,7 @@ public sealed class ChampManager : Singleton<ChampManager>
         int count = 0;
         var list = T_EntitySkinData.LIST;
         for (int i = 0; i < list.Count; i++)
-            if (list.ElementAt(i) is { } row && row.skinTableID / 100 * 100 == (int)champ) count++;
+            if (list.ElementAt(i) is { } row && EntitySkinData.ChampOfSkin(row.skinTableID) == champ) count++;
         return count;
     }
 
@@ -434,7 +434,7 @@ public sealed class ChampManager : Singleton<ChampManager>
 
     /// <summary>An obtained skin, without passives.</summary>
     public void ObtainSkin(int skinIndex) =>
-        SetOwnChampSkinInfo(new ChampSkinInfo { champIndex = (CHAMP_TYPE)(skinIndex / 100 * 100), champSkinIndex = skinIndex });
+        SetOwnChampSkinInfo(new ChampSkinInfo { champIndex = EntitySkinData.ChampOfSkin(skinIndex), champSkinIndex = skinIndex });
 
     /// <summary>Shards of an owned champion after a change: the final quantity.</summary>
     public void SetChampShards(CHAMP_TYPE champ, int finalQuantity)

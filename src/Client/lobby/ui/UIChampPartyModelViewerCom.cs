@@ -34,7 +34,7 @@ public sealed class UIChampPartyModelViewerCom : Component
     /// <summary>The champion a skin belongs to (its id rounded down to the hundred), by its entity row's name.</summary>
     public static string ChampName(int skinIndex)
     {
-        var champ = (CHAMP_TYPE)(skinIndex / 100 * 100);
+        var champ = EntitySkinData.ChampOfSkin(skinIndex);
         return T_EntityData.LIST.GetAt1(champ)?.name ?? "";
     }
 }

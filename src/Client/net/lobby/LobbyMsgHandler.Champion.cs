@@ -75,7 +75,7 @@ public static partial class LobbyMsgHandler
                 return;
             }
             var champs = ChampManager.Instance;
-            var champ = (CHAMP_TYPE)(message.skinIndex / 100 * 100);
+            var champ = EntitySkinData.ChampOfSkin(message.skinIndex);
             if (!champs.IsOwnChampSkinInfo(champ, message.skinIndex) || champs.GetChampInfo(champ) is not { } info) return;
             info.curUsingSkinIndex = message.skinIndex;
             user.curSelectSkinIndex = message.skinIndex;
@@ -114,7 +114,7 @@ public static partial class LobbyMsgHandler
             if (row.itemType == ITEM_TYPE.SKIN)
             {
                 if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-                if (Stage is LobbyGameStage lobbyStage) lobbyStage.EquipSkin(row.itemIndex / 100 * 100, row.itemIndex);
+                if (Stage is LobbyGameStage lobbyStage) lobbyStage.EquipSkin((int)EntitySkinData.ChampOfSkin(row.itemIndex), row.itemIndex);
             }
             else if (row.itemType == ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
             {

@@ -14,9 +14,9 @@ public class RemoteSheetTests : TableTest
     [Fact]
     public void Ids_pack_group_level_and_index_in_decimal()
     {
-        int id = RemoteTableData.PackId((REMOTE_GROUP)1000, 2, 1);
+        int id = FrameworkUtil.MakeRemoteTableID((REMOTE_GROUP)1000, 2, 1);
         Assert.Equal(1000 * 10000 + 2 * 100 + 1, id);
-        Assert.Equal(((REMOTE_GROUP)1000, 2), (RemoteTableData.GroupOf(id), RemoteTableData.LevelOf(id)));
+        Assert.Equal(((REMOTE_GROUP)1000, 2), (FrameworkUtil.GetRemoteGroupID(id), FrameworkUtil.GetRemoteLevel(id)));
     }
 
     [Theory]

@@ -137,7 +137,7 @@ public class UnitContentTests : TableTest
         foreach (var r in T_RemoteTableData.LIST.ToArray())
         {
             string at = $"projectile {r.remoteTableID}";
-            Assert.Equal(r.remoteTableID, RemoteTableData.PackId(r.remoteGroupID, r.skillLevel, r.index));
+            Assert.Equal(r.remoteTableID, FrameworkUtil.MakeRemoteTableID(r.remoteGroupID, r.skillLevel, r.index));
             foreach (var json in new[] { r.effectBegin, r.effectExplode, r.effectDamage }) Effects(json, at);
             foreach (var g in new[] { r.buffList_0, r.buffList_1, r.buffList_2 }) Buff(g, at);
             Sound(r.soundID, at);
