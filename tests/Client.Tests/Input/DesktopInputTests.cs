@@ -83,20 +83,7 @@ public sealed class DesktopInputTests : IDisposable
         return (field, clicks);
     }
 
-    /// <summary>Presses the left button over the widget for a frame, then lets go, as Raylib sees a click.</summary>
-    private void Click(Component widget)
-    {
-        var w = widget.GetComponent<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        device.Mouse = new Vector2(pixel.X, device.ScreenHeight - pixel.Y); // Raylib counts from the top
-        Frame();
-        device.ButtonDown();
-        Frame();
-        device.ButtonUp();
-        Frame();
-    }
+    private void Click(Component widget) => device.Click(widget, () => Frame());
 
     [Fact]
     public void A_word_typed_with_a_correction_reaches_the_sample_text_field()

@@ -89,4 +89,22 @@ public sealed class FakeRaylib : IRaylibDevice
     public Vector2 GetMousePosition() => Mouse;
     public float GetMouseWheelMove() => 0f;
     public int GetScreenHeight() => ScreenHeight;
+
+    /// <summary>
+    /// A click on a widget (the component's own, else the first under it) as Raylib sees one: the pointer
+    /// moved over its centre for a frame, the left button down for a frame, then up for a frame.
+    /// </summary>
+    public void Click(Engine.Component widget, Action frame)
+    {
+        var w = widget.GetComponent<Engine.UI.UiWidget>() ?? widget.SceneObject.GetComponentInChildren<Engine.UI.UiWidget>()!;
+        var root = Engine.UI.UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(w.UiBounds(root).Center);
+        Mouse = new Vector2(pixel.X, ScreenHeight - pixel.Y); // Raylib counts from the top
+        frame();
+        ButtonDown();
+        frame();
+        ButtonUp();
+        frame();
+    }
 }

@@ -58,19 +58,7 @@ internal sealed class ClientRun : IDisposable
         Assert.True(condition(), $"not reached within {seconds} s: {what} (stage {Stage?.Name}, UI {GameStageManager.Instance.curUI})\n{string.Join('\n', Log.Lines.TakeLast(30).Select(l => l.Message))}");
     }
 
-    public void Click(Component widget)
-    {
-        var w = widget.GetComponent<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        Device.Mouse = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y); // Raylib counts from the top
-        Frame();
-        Device.ButtonDown();
-        Frame();
-        Device.ButtonUp();
-        Frame();
-    }
+    public void Click(Component widget) => Device.Click(widget, () => Frame());
 
     public Type? Stage => GameStageManager.Instance.CurGameState?.GetType();
 

@@ -49,19 +49,7 @@ public sealed class PopupDevice : IDisposable
 
     public void Escape() => Tap(Raylib_cs.KeyboardKey.Escape);
 
-    public void Click(Component widget)
-    {
-        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        Device.Mouse = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y); // Raylib counts from the top
-        Frame();
-        Device.ButtonDown();
-        Frame();
-        Device.ButtonUp();
-        Frame();
-    }
+    public void Click(Component widget) => Device.Click(widget, () => Frame());
 
     /// <summary>A hidden popup object under the holder's root, with a close button bound to the popup's own close.</summary>
     public T AddPopup<T>(string name, int depth) where T : Component, new()

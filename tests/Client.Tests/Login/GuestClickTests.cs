@@ -49,19 +49,7 @@ public sealed class GuestClickTests : IDisposable
         }
     }
 
-    private void Click(Component widget)
-    {
-        var w = widget.GetComponent<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        device.Mouse = new Vector2(pixel.X, device.ScreenHeight - pixel.Y); // Raylib counts from the top
-        Frame();
-        device.ButtonDown();
-        Frame();
-        device.ButtonUp();
-        Frame();
-    }
+    private void Click(Component widget) => device.Click(widget, () => Frame());
 
     [Fact]
     public void After_an_unreachable_gate_the_player_confirms_the_message_and_signs_in_as_guest()
