@@ -1,7 +1,7 @@
 /// <summary>A unit's current state and stats, as the damage formulas read them.</summary>
 // Stand-in: the derived stats are set directly (already divided by 100); computing them from the stat block,
 // levels and buffs comes with the battle's stat blocks.
-public sealed class ActorAbility
+public sealed partial class ActorAbility
 {
     public float curHP;
     public float curRP;

@@ -1,7 +1,7 @@
 /// <summary>A unit's buffs, keyed by buff instance id.</summary>
 // Stand-in: holds, searches and sums buffs that callers add with Add; buff creation, stacking, option
 // caches of items and runes, explosions and removals come with the battle's buffs.
-public sealed class ActorBuffCom
+public sealed partial class ActorBuffCom
 {
     public ActorCom? Actor;
     public readonly Dictionary<int, BuffCom> BuffMap = new();

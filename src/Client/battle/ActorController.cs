@@ -3,7 +3,7 @@ using System.Numerics;
 /// <summary>What decides a unit's targets and requests: the player's input, a bot or the lobby preview.</summary>
 // Stand-in: only the control switch and the navigation path; targets, requests and the type choice's
 // callers come with the actor controller.
-public class ActorController : ActorBehaviour
+public partial class ActorController : ActorBehaviour
 {
     public bool enableControl = true;
     public readonly List<Vector3> navPath = new();

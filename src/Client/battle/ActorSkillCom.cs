@@ -1,7 +1,7 @@
 /// <summary>A unit's skills by slot, and the skill being cast.</summary>
 // Stand-in: adds, finds, ticks and clears skills; toggled slots, skill points, the use road's reactions and
 // the class-wide skill list come with the skills.
-public sealed class ActorSkillCom
+public sealed partial class ActorSkillCom
 {
     public const int SlotCount = 26;
 

@@ -10,7 +10,7 @@ public enum PLAY_MODE
 
 /// <summary>The running battle's state, kept until a follow-up of the error boxes discards it.</summary>
 // Stand-in: only play mode, start flag, play time, controller, main unit and camera; players, counts and statistics come with the battle flow.
-public sealed class BattleManager : Singleton<BattleManager>
+public sealed partial class BattleManager : Singleton<BattleManager>
 {
     public PLAY_MODE PlayMode;
 

@@ -1,7 +1,7 @@
 /// <summary>A buff on a unit: its row and the values of its options.</summary>
 // Stand-in: row, ids, caster, stacks and elapsed time; effects, explosions and timing rules come with the
 // battle's buffs.
-public sealed class BuffCom
+public sealed partial class BuffCom
 {
     private BuffTableData row;
 

@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>The loaded level's waypoint groups by path index.</summary>
 // Stand-in: only the waypoint groups; spawn points and the level's loaded flag come with the battle flow.
-public sealed class LevelManager : Singleton<LevelManager>
+public sealed partial class LevelManager : Singleton<LevelManager>
 {
     private readonly SortedDictionary<int, WaypointCom> paths = new();
 

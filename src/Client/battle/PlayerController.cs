@@ -4,7 +4,7 @@ using Engine;
 /// <summary>The local player's control of the main unit: touches, the selected skill, attack-move.</summary>
 // Stand-in: only what the desktop cursor reads; touch handling, skill selection and casting come with
 // player control, which fills these fields.
-public sealed class PlayerController : ActorController
+public sealed partial class PlayerController : ActorController
 {
     /// <summary>The skill the player has selected, or none.</summary>
     public SkillCom? SelectedSkill;

@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>A skill object: a projectile, bomb or laser of a skill or buff.</summary>
 // Stand-in: only the fields the registry reads; flight, hits and the effect script come with skill objects.
-public sealed class RemoteCom : Component
+public sealed partial class RemoteCom : Component
 {
     public int remoteObjectID;
     public TeamID teamID;

@@ -1,7 +1,7 @@
 /// <summary>A unit's skill.</summary>
 // Stand-in: its row, level, slot, owner, the state flags the unit's tests read and the look-ups the aiming
 // indicators read; casting, cool-down and hits come with the skills.
-public sealed class SkillCom : ISkillGroup
+public sealed partial class SkillCom : ISkillGroup
 {
     public SkillTableData? tableData;
     public int level;
