@@ -11,6 +11,7 @@ public sealed record ClientSettings
           --frames N            stop after N frames
           --screenshot FILE     write a PNG of the last frame before closing (needs the window)
           --until-file FILE     run until FILE exists, then close as after --frames (needs the window)
+          --shot-file FILE      whenever FILE appears, write a PNG of the frame to the path it holds and delete it (needs the window)
           --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
@@ -25,6 +26,8 @@ public sealed record ClientSettings
     public string? Screenshot { get; init; }
     /// <summary>The run ends once this file exists.</summary>
     public string? UntilFile { get; init; }
+    /// <summary>A request file: each time it appears, a screenshot goes to the path written in it.</summary>
+    public string? ShotFile { get; init; }
     /// <summary>Where to write the texts of the visible labels and text fields at the end.</summary>
     public string? Report { get; init; }
     public string? GateHost { get; init; }
@@ -51,7 +54,7 @@ public sealed record ClientSettings
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
                 case "--dev": s = s with { Dev = true }; continue;
-                case "--frames" or "--screenshot" or "--until-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
+                case "--frames" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -62,7 +65,7 @@ public sealed record ClientSettings
                     }
                     s = s with { Frames = frames };
                     break;
-                case "--screenshot" or "--until-file" or "--report":
+                case "--screenshot" or "--until-file" or "--shot-file" or "--report":
                     if (value!.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{flag} needs a file name.";
@@ -72,6 +75,7 @@ public sealed record ClientSettings
                     {
                         "--screenshot" => s with { Screenshot = value },
                         "--until-file" => s with { UntilFile = value },
+                        "--shot-file" => s with { ShotFile = value },
                         _ => s with { Report = value },
                     };
                     break;
@@ -105,9 +109,10 @@ public sealed record ClientSettings
             }
             i++; // the value
         }
-        if (s.Headless && (s.Screenshot ?? s.UntilFile) is not null)
+        string? windowOnly = s.Screenshot is not null ? "--screenshot" : s.UntilFile is not null ? "--until-file" : s.ShotFile is not null ? "--shot-file" : null;
+        if (s.Headless && windowOnly is not null)
         {
-            error = $"{(s.Screenshot is not null ? "--screenshot" : "--until-file")} needs the window; it cannot be used with --headless.";
+            error = $"{windowOnly} needs the window; it cannot be used with --headless.";
             return null;
         }
         return s;

@@ -56,7 +56,16 @@ try
     if (window is not null)
     {
         var until = settings.UntilFile;
-        window.Run(settings.Frames, until is null ? null : () => File.Exists(until));
+        var shot = settings.ShotFile;
+        int left = settings.Frames;
+        while (true)
+        {
+            int ran = window.Run(left, until is null && shot is null ? null
+                : () => (until is not null && File.Exists(until)) || (shot is not null && File.Exists(shot)));
+            if (left > 0 && (left -= ran) <= 0) break;
+            if (shot is null || !File.Exists(shot) || (until is not null && File.Exists(until))) break;
+            TakeRequestedShot(window, shot);
+        }
         // Input sent before the file appeared may still wait for the window's next poll.
         if (until is not null && File.Exists(until)) window.Run(5);
         if (settings.Screenshot is not null && !window.SaveScreenshot(settings.Screenshot)) return 1;
@@ -76,4 +85,17 @@ finally
     headless?.Dispose();
     peers?.Dispose();
     logFile?.Dispose();
+}
+
+// A test asks for a picture of the frame by writing the picture's path into the request file.
+static void TakeRequestedShot(WindowHost window, string request)
+{
+    try
+    {
+        string path = File.ReadAllText(request).Trim();
+        File.Delete(request);
+        if (path.Length == 0) Log.Warning($"The screenshot request '{request}' names no file.");
+        else window.SaveScreenshot(path);
+    }
+    catch (IOException e) { Log.Warning($"The screenshot request '{request}' could not be read: {e.Message}"); }
 }

@@ -15,9 +15,9 @@ public sealed class ClientSettingsTests
         Assert.Equal(("127.0.0.1", 4100), (s.GateHost, s.GatePort));
         Assert.False(s.Headless);
 
-        var files = ClientSettings.Parse(["--until-file", "run/stop", "--report", "run/shown.txt"], out error)!;
+        var files = ClientSettings.Parse(["--until-file", "run/stop", "--report", "run/shown.txt", "--shot-file", "run/shot"], out error)!;
         Assert.Null(error);
-        Assert.Equal(("run/stop", "run/shown.txt"), (files.UntilFile, files.Report));
+        Assert.Equal(("run/stop", "run/shown.txt", "run/shot"), (files.UntilFile, files.Report, files.ShotFile));
 
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
@@ -42,6 +42,8 @@ public sealed class ClientSettingsTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--headless", "--until-file", "stop")]
     [InlineData("--until-file")]
+    [InlineData("--headless", "--shot-file", "shot")]
+    [InlineData("--shot-file")]
     [InlineData("--report", "--frames")]
     [InlineData("headless")]
     public void Bad_flags_are_refused_with_a_reason(params string[] args)

@@ -4,60 +4,39 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable as a player starts it, with no flags, on a fresh data folder: its own local peers, the
-/// patch, the guest sign-in, and the login screen's nickname panel on the dark background in the window.
+/// patch and the guest sign-in lead to the login screen's nickname panel; a nickname typed into the window
+/// and Create clicked lead on to the lobby screen.
 /// </summary>
 public sealed class StartUpWindowTests
 {
+    // The nickname panel in a 1280x720 window, top-left origin: the panel's centre is at UI (0, -60), the
+    // field at (0, 4) in it and the Create button at (-112, -84).
+    private const int FieldX = 640, FieldY = 360 + 56, CreateX = 640 - 112, CreateY = 360 + 144;
+
     [SkippableFact]
-    public void A_start_with_no_flags_shows_the_nickname_panel_of_the_login_screen()
+    public void A_start_with_no_flags_reaches_the_login_screen_and_after_a_typed_nickname_the_lobby_screen()
     {
-        ClientProcess.SkipWithoutDisplay();
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         var data = Directory.CreateTempSubdirectory("window-road-").FullName;
-        var stop = Path.Combine(data, "stop");
-        var png = Path.Combine(data, "shot.png");
         var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
         Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
         try
         {
-            using var client = ClientProcess.Start("--until-file", stop, "--frames", "7200", "--screenshot", png);
-            var log = new System.Text.StringBuilder();
-            var panelOpen = new ManualResetEventSlim();
-            client.ErrorDataReceived += (_, e) =>
-            {
-                if (e.Data is null) return;
-                lock (log) log.AppendLine(e.Data);
-                if (e.Data.Contains("nickname creation opens", StringComparison.Ordinal)) panelOpen.Set();
-            };
-            client.BeginErrorReadLine();
-            bool opened = panelOpen.Wait(ClientProcess.Patience);
-            File.WriteAllText(stop, "");
-            if (!client.WaitForExit(ClientProcess.Patience)) client.Kill(entireProcessTree: true);
-            client.WaitForExit();
-            string output;
-            lock (log) output = log.ToString();
-            Assert.True(opened, $"the nickname panel never opened\n{output}");
-            Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-            Assert.True(File.Exists(png), "no screenshot written");
+            using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
+            client.Screenshot(Path.Combine(data, "login.png"), CheckLoginScreen);
 
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                int dark = 0, blue = 0, total = 0;
-                for (int y = 0; y < image.Height; y += 4)
-                    for (int x = 0; x < image.Width; x += 4)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        total++;
-                        if (c.R < 40 && c.G < 40 && c.B < 50) dark++;
-                        // The Create button's blue, in the panel's lower left.
-                        if (c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180 && x is > 380 and < 640 && y is > 440 and < 560) blue++;
-                    }
-                Assert.True(dark > total / 2, $"the background is not dark: {dark} of {total} samples");
-                Assert.True(blue > 300, $"no blue Create button: {blue} samples");
-            }
-            finally { Raylib.UnloadImage(image); }
+            client.Click(FieldX, FieldY);
+            client.Type("Windowed7");
+            client.Click(CreateX, CreateY);
+            Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"the lobby screen never came up\n{client.Output}");
+            Thread.Sleep(500); // a few frames of the refreshed screen
+            client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+
+            int exit = client.Stop();
+            string output = client.Output;
+            Assert.True(exit == 0, $"exit {exit}\n{output}");
+            Assert.Contains("nickname created", output);
+            Assert.DoesNotContain("[Error]", output);
         }
         finally
         {
@@ -65,5 +44,21 @@ public sealed class StartUpWindowTests
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    private static void CheckLoginScreen(Image image)
+    {
+        int dark = 0, blue = 0, total = 0;
+        for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                total++;
+                if (c.R < 40 && c.G < 40 && c.B < 50) dark++;
+                // The Create button's blue, in the panel's lower left.
+                if (c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180 && x is > 380 and < 640 && y is > 440 and < 560) blue++;
+            }
+        Assert.True(dark > total / 2, $"the background is not dark: {dark} of {total} samples");
+        Assert.True(blue > 300, $"no blue Create button: {blue} samples");
     }
 }

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Text;
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable running in its window while a test watches its log, asks it for screenshots, clicks
+/// and types into it with xdotool, and finally stops it through the stop file.
+/// </summary>
+internal sealed class WatchedClient : IDisposable
+{
+    private const int CrashedAtStart = 128 + 11;
+
+    private readonly Process process;
+    private readonly StringBuilder log = new();
+    private readonly string stopFile, shotFile;
+    private string? window;
+
+    private WatchedClient(Process process, string folder)
+    {
+        this.process = process;
+        stopFile = Path.Combine(folder, "stop");
+        shotFile = Path.Combine(folder, "shot-request");
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (log)
+            {
+                log.AppendLine(e.Data);
+                Monitor.PulseAll(log);
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    public string Output { get { lock (log) return log.ToString(); } }
+
+    /// <summary>Starts the client with its control files in <paramref name="folder"/> and waits for a log line.</summary>
+    /// <remarks>A start that dies with Mesa's SIGSEGV inside InitWindow (see ClientProcess) is tried again.</remarks>
+    public static WatchedClient StartAndWaitFor(string folder, string line, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var all = new List<string>(args) { "--until-file", Path.Combine(folder, "stop"), "--shot-file", Path.Combine(folder, "shot-request"), "--frames", "14400" };
+            var client = new WatchedClient(ClientProcess.Start([.. all]), folder);
+            if (client.WaitFor(line)) return client;
+            client.process.WaitForExit(1000);
+            bool crashed = client.process.HasExited && client.process.ExitCode == CrashedAtStart;
+            string output = client.Output;
+            client.Dispose();
+            Assert.True(crashed && attempt < 3, $"'{line}' never showed in the log\n{output}");
+        }
+    }
+
+    /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
+    public bool WaitFor(string text)
+    {
+        var until = DateTime.UtcNow + ClientProcess.Patience;
+        lock (log)
+            while (!log.ToString().Contains(text, StringComparison.Ordinal))
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited) return false;
+                Monitor.Wait(log, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
+            }
+        return true;
+    }
+
+    /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
+    public void Screenshot(string png, Action<Image> check)
+    {
+        var pending = shotFile + ".tmp";
+        File.WriteAllText(pending, png);
+        File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
+        var until = DateTime.UtcNow + ClientProcess.Patience;
+        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(50);
+        Assert.True(File.Exists(png), $"no screenshot written\n{Output}");
+        Thread.Sleep(100); // the PNG is written before the request file goes, but give the writer its close
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            check(image);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Clicks at a point of the 1280x720 window (top-left origin), holding the button across frames.</summary>
+    public void Click(int x, int y)
+    {
+        window ??= ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0].Trim();
+        ClientProcess.Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+        // Raylib sees a button only by its state at each frame, so the press is held across frames.
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(250);
+        ClientProcess.Xdo("mouseup", "1");
+    }
+
+    public void Type(string text) => ClientProcess.Xdo("type", "--delay", "30", text);
+
+    /// <summary>Stops the client through the stop file and answers its exit code.</summary>
+    public int Stop()
+    {
+        File.WriteAllText(stopFile, "");
+        if (!process.WaitForExit(ClientProcess.Patience)) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
