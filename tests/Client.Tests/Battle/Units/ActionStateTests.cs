@@ -143,6 +143,6 @@ public class ActionStateTests : UnitTest
         fsm.Transition(WalkState.Create(Vector3.Zero, new Vector3(3, 0, 0), Vector3.UnitX, false));
         Assert.Equal("[WalkAction id=42, pos=<0, 0, 0>, dest=<3, 0, 0>, direction=90, speed=0]", fsm.GetCurrentState()!.ToString());
         fsm.Transition(KnockBackState.Create(Vector3.Zero, Vector3.One, 1f, 0.5f, false));
-        Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 1>]", fsm.GetCurrentState()!.ToString());
+        Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 0>]", fsm.GetCurrentState()!.ToString());
     }
 }

@@ -212,11 +212,11 @@ public class RegistryTests : UnitTest
         foreach (var u in new[] { turret, nexus }) { Registry.Add(u); u.SetController(typeof(AIController)); }
 
         Registry.ObjectsPause(false, ObjectCategory.Building);
-        Assert.False(turret.Controller!.enableControl);
-        Assert.True(nexus.Controller!.enableControl);
+        Assert.False(turret.Controller!.IsControllable());
+        Assert.True(nexus.Controller!.IsControllable());
         Registry.ObjectsPause(true, ObjectCategory.Building);
-        Assert.True(turret.Controller!.enableControl);
-        Assert.True(nexus.Controller!.enableControl);
+        Assert.True(turret.Controller!.IsControllable());
+        Assert.True(nexus.Controller!.IsControllable());
     }
 }
 
