@@ -32,7 +32,7 @@ public enum ActionStateID
 
 /// <summary>
 /// A request to change action. Records come from one global pool, taken from the front and given back at
-/// the end, and are never cleared: a request fills only its own fields.
+/// the end; a record is cleared when taken again, so no request sees a previous one's fields.
 /// </summary>
 public sealed class ActionTransitionData
 {
@@ -59,7 +59,11 @@ public sealed class ActionTransitionData
 
     public static ActionTransitionData PopActionData()
     {
-        if (_actionDataPoolList.TryDequeue(out var data)) return data;
+        if (_actionDataPoolList.TryDequeue(out var data))
+        {
+            data.Clear();
+            return data;
+        }
         _nNewActionCount++;
         return new ActionTransitionData();
     }
@@ -67,6 +71,17 @@ public sealed class ActionTransitionData
     public static void PushActionData(ActionTransitionData? data)
     {
         if (data is not null) _actionDataPoolList.Enqueue(data);
+    }
+
+    private void Clear()
+    {
+        stateID = ActionStateID.None;
+        pos = destPos = facingDirection = Vector3.Zero;
+        duration = speed = height = 0f;
+        skillTableID = 0;
+        targetObjectID = null;
+        attackerID = 0;
+        interpolate = isNetSync = isAppear = false;
     }
 
     /// <summary>Called when a battle stage is left.</summary>

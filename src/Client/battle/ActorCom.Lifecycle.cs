@@ -235,12 +235,21 @@ public partial class ActorCom
         spawnFacingDirection = Vector3.Zero;
         _cachedTargetDistance = 0;
         behaviorTree = null;
+        // Neither side of a parent link may outlive the unit's reuse.
+        foreach (var slave in slaves)
+            if (slave.owner == this) slave.owner = null;
         slaves.Clear();
         controller = null;
         fsm = null;
         completeEntity = false;
-        owner = null; // the old parent's slave list is left alone
+        owner?.RemoveSlave(this);
+        owner = null;
         isAI = false;
+        lastAttackChampion = null;
+        enterBushID = 0;
+        predictPos = Vector3.Zero;
+        preInCombat = false;
+        airbornState = AIRBORNE_STATE.NONE;
 
         damageTakenHistory.Clear();
         netSyncInterval = 0.3f;

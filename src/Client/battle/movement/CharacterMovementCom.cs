@@ -251,9 +251,9 @@ public partial class CharacterMovementCom : BaseMovementCom
 
     public override void Stop()
     {
-        if (!IsUpdatePosition || !IsOnWalkable) return;
-        if (!SamplePosition(Transform.Position, out var p)) return;
-        SetPositionLaw(p);
+        if (!IsUpdatePosition) return;
+        // Off the walkable area (or with no mesh point near) the unit stops where it is.
+        if (IsOnWalkable && SamplePosition(Transform.Position, out var p)) SetPositionLaw(p);
         base.Stop();
     }
 

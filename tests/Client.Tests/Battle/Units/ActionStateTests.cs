@@ -70,7 +70,7 @@ public class ActionStateTests : UnitTest
     }
 
     [Fact]
-    public void Pooled_records_are_reused_oldest_first_and_keep_the_fields_a_request_does_not_fill()
+    public void Pooled_records_are_reused_oldest_first_and_cleared_of_the_fields_a_request_does_not_fill()
     {
         var fsm = NewMachine(out _);
         var blow = BlowState.Create(Vector3.Zero, Vector3.One, 2.5f, 7f, 0.4f, true, false);
@@ -81,7 +81,8 @@ public class ActionStateTests : UnitTest
         var walk = WalkState.Create(Vector3.Zero, new Vector3(5, 0, 0), Vector3.UnitX, false);
         Assert.Same(blow, walk);
         Assert.Equal(ActionStateID.Walk, walk.stateID);
-        Assert.Equal((7f, 2.5f, true), (walk.speed, walk.height, walk.interpolate));
+        Assert.Equal((0f, 0f, false, 0f), (walk.speed, walk.height, walk.interpolate, walk.duration));
+        Assert.Equal(new Vector3(5, 0, 0), walk.destPos);
         Assert.Equal(2, ActionTransitionData.NewActionCount);
     }
 
@@ -142,6 +143,6 @@ public class ActionStateTests : UnitTest
         fsm.Transition(WalkState.Create(Vector3.Zero, new Vector3(3, 0, 0), Vector3.UnitX, false));
         Assert.Equal("[WalkAction id=42, pos=<0, 0, 0>, dest=<3, 0, 0>, direction=90, speed=0]", fsm.GetCurrentState()!.ToString());
         fsm.Transition(KnockBackState.Create(Vector3.Zero, Vector3.One, 1f, 0.5f, false));
-        Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 1>]", fsm.GetCurrentState()!.ToString());
+        Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 0>]", fsm.GetCurrentState()!.ToString());
     }
 }

@@ -53,17 +53,29 @@ public class UnitPoolTests : UnitTest
         unit.customizeInit = true;
         unit.EnterBushID = (int)TeamID.Bush_2;
         unit.UpgradeList[(ITEM_ID)1] = 2;
+        var slave = Bare(2, ObjectType.Minion, TeamID.Red, 0, 0);
+        slave.Parent = unit;
+        unit.lastAttackChampion = parent;
+        unit.airbornState = ActorCom.AIRBORNE_STATE.AIRBORNE;
+        unit.lastCombatTime = 9f;
+        unit.preInCombat = true;
+        unit.predictPos = new Vector3(3, 0, 3);
 
         unit.Recycle();
         Assert.InRange(unit.ObjectID, ActorCom.MIN_LOCAL_OBJECT_ID, ActorCom.MAX_LOCAL_OBJECT_ID);
         Assert.Equal((TeamID.Blue, "", -1, 0.3f, float.MaxValue), (unit.teamID, unit.objectName, unit.partySlotIndex, unit.NetSyncInterval, unit.remainTickTime));
         Assert.Null(unit.entityData);
         Assert.Null(unit.Parent);
-        Assert.Equal(1, parent.SlaveCount); // the old parent's list is not touched
+        Assert.Equal(0, parent.SlaveCount);
+        Assert.Null(slave.Parent);
+        Assert.Equal(0, unit.SlaveCount);
         Assert.Empty(unit.UpgradeList);
         Assert.Null(unit.Skills.GetSkill(SKILL_SLOT.SLOT_0));
         Assert.True(unit.customizeInit);
-        Assert.Equal((int)TeamID.Bush_2, unit.EnterBushID);
+        Assert.Equal(0, unit.EnterBushID);
+        Assert.Null(unit.lastAttackChampion);
+        Assert.Equal((ActorCom.AIRBORNE_STATE.NONE, 0f, false, Vector3.Zero),
+            (unit.airbornState, unit.lastCombatTime, unit.preInCombat, unit.PredictPos));
     }
 
     [Fact]

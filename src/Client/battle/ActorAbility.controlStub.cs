@@ -1,0 +1,5 @@
+public sealed partial class ActorAbility
+{
+    // Stand-in: curShield comes with the unit stat block.
+    public float curShield;
+}
