@@ -1,0 +1,34 @@
+public sealed partial class ActorBuffCom
+{
+    // Stand-in: TryRemoveBuff(id) comes with the buff container; until then it marks the buff for the next
+    // removal pass where the client may remove it.
+    public bool TryRemoveBuff(int id)
+    {
+        if (!BuffMap.TryGetValue(id, out var buff) || buff.IsDestroy) return false;
+        var battle = BattleManager.Instance;
+        bool mayRemove = battle.PlayMode switch
+        {
+            PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE => true,
+            PLAY_MODE.REPLAY or PLAY_MODE.NETWORK => !buff.tableData.isFullSync,
+            _ => false,
+        };
+        if (mayRemove) buff.IsDestroy = true;
+        return true;
+    }
+
+    // Stand-in: RemoveBuffOnDead comes with the buffs' death and revive rules
+    public void RemoveBuffOnDead() { }
+
+    // Stand-in: ProcessBuffOnDead comes with the buffs' death and revive rules
+    public void ProcessBuffOnDead(ActorCom? attacker) => _ = attacker;
+
+    // Stand-in: ProcessBuffOnRevive comes with the buffs' death and revive rules; until then only the shield
+    // and RP of the unit go back to 0.
+    public void ProcessBuffOnRevive(ActorCom? attacker)
+    {
+        _ = attacker;
+        if (Actor is null) return;
+        Actor.Ability.curShield = 0f;
+        Actor.Ability.curRP = 0f;
+    }
+}
