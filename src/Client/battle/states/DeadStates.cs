@@ -29,8 +29,9 @@ public sealed class RespawnState : BaseState
             move.SetPosition(data.pos, false);
             move.SetDestination(data.pos, 1f);
             move.IsUpdatePosition = false;
-            if (data.facingDirection != Vector3.Zero) owner.Transform.LookAt(owner.Transform.Position + data.facingDirection);
         }
+        else owner.Transform.Position = data.pos; // a unit without a movement part still comes back at the given place
+        if (data.facingDirection != Vector3.Zero) owner.Transform.LookAt(owner.Transform.Position + data.facingDirection);
         owner.IsDead = false;
         owner.RespawnCount = 0f;
         owner.Ability.curHP = owner.Ability.MaxHP;
@@ -257,6 +258,7 @@ public sealed class ReviveState : BaseState
             move.Stop();
             move.IsUpdatePosition = false;
         }
+        else owner.Transform.Position = data.pos;
         actionTime = Time.GameTime + data.duration;
         owner.GetComponent<AnimationCom>()?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
     }
