@@ -214,4 +214,45 @@ public class DamageTests : UnitTest
         Assert.Empty(me.damageTakenHistory);
         Assert.Null(me.GetDamageTaken(enemy));
     }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 24f)] // 30 power past the shield, through defence 25
+    public void A_bullet_proof_unit_lets_its_shield_absorb_a_bullet_but_takes_no_hp_damage(bool immune, float hpDamage)
+    {
+        var (attacker, target) = Duel();
+        attacker.Ability.Power = 80;
+        if (immune) Buff(target, 1, BUFF_OPTION.immune_bullet);
+        target.Ability.curShield = 50f;
+        Hit(attacker, target, ATTACKED_TYPE.REMOTE_HIT, 20000101); // a normal-attack bullet of power factor 100
+        Assert.Equal(0f, target.Ability.curShield);
+        Assert.Equal(520f - hpDamage, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void A_hit_that_does_not_target_by_force_strips_the_remove_on_damage_buffs_even_when_cant_target_stops_it()
+    {
+        var (attacker, target) = Duel();
+        Buff(target, 1, BUFF_OPTION.cant_target);
+        var trigger = Buff(target, 2, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.True(trigger.IsDestroy);
+        Assert.Equal(520f, target.Ability.curHP);
+    }
+
+    [Fact]
+    public void Damage_generates_rp_in_local_play_and_a_server_reported_death_is_left_to_the_notice_handler()
+    {
+        var (_, target) = Duel();
+        Buff(target, 1, BUFF_OPTION.trigger_on_damage_generate_rp, 50);
+        target.Damaged(1, TeamID.Blue, 0f, 40f, false, 480f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
+        Assert.Equal(20f, target.Ability.curRP, 3);
+
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        target.Damaged(1, TeamID.Blue, 0f, 480f, false, 0f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
+        Assert.Equal(20f, target.Ability.curRP, 3);
+        Assert.Equal(0f, target.Ability.curHP);
+        Assert.False(target.IsDead);
+        Assert.Equal(ActionStateID.Stand, target.FSM!.GetCurrentStateID());
+    }
 }

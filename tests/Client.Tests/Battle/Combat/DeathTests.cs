@@ -91,6 +91,7 @@ public class DeathTests : UnitTest
         killer.Ability.Power = 50;
         victim.Ability.curHP = 30f;
         victim.Transform.Position = new Vector3(1, 0, 1);
+        victim.Skills.currentSkill = victim.Skills.GetSkill(SKILL_SLOT.SLOT_0);
 
         victim.TryDamage(killer.ObjectID, killer.teamID, killer.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         Assert.True(victim.IsDead);
@@ -98,6 +99,7 @@ public class DeathTests : UnitTest
         var dead = victim.FSM!.GetCurrentState<DeadState>()!;
         Assert.Same(killer, dead.attacker);
         Assert.Equal(8f, victim.RespawnCount);
+        Assert.Null(victim.Skills.currentSkill);
 
         // A dead unit takes no more hits and is found only by the dead-unit search.
         var found = new List<ActorCom>();
