@@ -16,6 +16,16 @@ public sealed partial class ActorBuffCom
         return true;
     }
 
+    // Stand-in: TryRemoveBuff(caster id, group) comes with the buff container; until then it asks every live buff
+    // of the group from that caster (any caster below 1) to go, and always answers false.
+    public bool TryRemoveBuff(int casterID, BUFF_GROUP group)
+    {
+        if (group == BUFF_GROUP.NONE) return false;
+        foreach (var buff in BuffMap.Values)
+            if (!buff.IsDestroy && buff.tableData.buffGroupID == group && (casterID < 1 || buff.CasterID == casterID)) TryRemoveBuff(buff.Id);
+        return false;
+    }
+
     // Stand-in: RemoveBuffOnDead comes with the buffs' death and revive rules
     public void RemoveBuffOnDead() { }
 

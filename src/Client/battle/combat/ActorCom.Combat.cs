@@ -5,8 +5,8 @@ using Engine;
 // the damage handler, and the handlers of death, revive and respawn.
 public partial class ActorCom
 {
-    // Ids of the shield buffs a hit used up, gathered first so the removal does not disturb the walk.
-    private readonly List<int> usedUpShields = new();
+    // Ids of buffs a hit removes, gathered first so the removal does not disturb the walk over the buffs.
+    private readonly List<int> pendingRemovals = new();
 
     /// <summary>
     /// Computes a hit on this unit in the play modes that decide combat on the client (PREVIEW, SINGLE) and
@@ -159,7 +159,7 @@ public partial class ActorCom
         {
             ability.curShield = MathF.Max(0f, ability.curShield - _damage_shield);
             float left = _damage_shield;
-            usedUpShields.Clear();
+            pendingRemovals.Clear();
             foreach (var buff in Buffs.BuffMap.Values)
             {
                 if (buff.IsDestroy || !(buff.Contains(BUFF_OPTION.shield) || buff.Contains(BUFF_OPTION.shield_per))) continue;
@@ -170,9 +170,9 @@ public partial class ActorCom
                     left -= taken;
                 }
                 // A shield with something left keeps protecting.
-                if (buff.Shield <= 0f) usedUpShields.Add(buff.Id);
+                if (buff.Shield <= 0f) pendingRemovals.Add(buff.Id);
             }
-            foreach (int id in usedUpShields) Buffs.TryRemoveBuff(id);
+            foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
         }
 
         if (BattleManager.Instance.PlayMode is PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE)
@@ -223,6 +223,7 @@ public partial class ActorCom
             // Stand-in: aggro and counter-targeting come with the aggro tables and the player controller.
         }
 
+        pendingRemovals.Clear();
         foreach (var buff in Buffs.BuffMap.Values)
         {
             if (buff.IsDestroy) continue;
@@ -247,9 +248,11 @@ public partial class ActorCom
                 if (hasDamage) Buffs.RegisterExplodeBuff(buff.Id);
             }
             if (isSkillDmg && buff.Contains(BUFF_OPTION.trigger_on_skill_damage_remove_buff))
-                Buffs.TryRemoveBuff(buff.Id);
+                pendingRemovals.Add(buff.Id);
             // Stand-in: the buff given to the attacker on skill damage comes with buff creation.
         }
+        foreach (int id in pendingRemovals)
+            if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
 
         // Stand-in: the counter skill, combat text, HP bar, hit flash and damage effects come with the player
         // controller, the battle HUD and actor rendering; until then no unit has a renderer to show them on.
@@ -298,9 +301,9 @@ public partial class ActorCom
 
     private void RemoveBuffsWith(BUFF_OPTION option)
     {
-        usedUpShields.Clear();
-        foreach (var buff in Buffs.GetBuffs(option)) usedUpShields.Add(buff.Id);
-        foreach (int id in usedUpShields) Buffs.TryRemoveBuff(id);
+        pendingRemovals.Clear();
+        foreach (var buff in Buffs.GetBuffs(option)) pendingRemovals.Add(buff.Id);
+        foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
     }
 
     public void AddDamageTakenHistory(DamageTakenInfo info) => damageTakenHistory.Add(info);

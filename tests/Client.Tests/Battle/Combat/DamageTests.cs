@@ -255,4 +255,18 @@ public class DamageTests : UnitTest
         Assert.False(target.IsDead);
         Assert.Equal(ActionStateID.Stand, target.FSM!.GetCurrentStateID());
     }
+
+    [Fact]
+    public void Skill_damage_removes_the_remove_on_skill_damage_buffs_of_that_caster_and_group()
+    {
+        var (attacker, target) = Duel();
+        var group = BUFF_GROUP.San_skill_2_buff;
+        var trigger = Buff(target, 1, BUFF_OPTION.trigger_on_skill_damage_remove_buff, casterID: 7, group: group);
+        var sameCaster = Buff(target, 2, BUFF_OPTION.ab_power, casterID: 7, group: group);
+        var otherCaster = Buff(target, 3, BUFF_OPTION.ab_power, casterID: 8, group: group);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // a normal attack is no skill damage
+        Assert.False(trigger.IsDestroy);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        Assert.Equal((true, true, false), (trigger.IsDestroy, sameCaster.IsDestroy, otherCaster.IsDestroy));
+    }
 }
