@@ -260,7 +260,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     }
 
     public void FindActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation) =>
-        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, aliveOnly: true);
+        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, dead: false);
 
     public void FindActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation, SortType sortType, int count) =>
         FindActors(list, self, self.Transform.Position, radius, targetTypes, relation, sortType, count);
@@ -268,7 +268,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     public void FindActors(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, ObjectType targetTypes, TargetRelation relation, SortType sortType, int count)
     {
         if (objectTypeIndex is null) return;
-        Gather(list, self, centre, radius, 0f, targetTypes, relation, aliveOnly: true);
+        Gather(list, self, centre, radius, 0f, targetTypes, relation, dead: false);
         SortAndCap(self, list, sortType, count);
     }
 
@@ -276,13 +276,13 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     public void FindActors(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, float angle, ObjectType targetTypes, TargetRelation relation, SortType sortType, int count)
     {
         if (objectTypeIndex is null) return;
-        Gather(list, self, centre, radius, angle, targetTypes, relation, aliveOnly: true);
+        Gather(list, self, centre, radius, angle, targetTypes, relation, dead: false);
         SortAndCap(self, list, sortType, count);
     }
 
-    /// <summary>Every active unit in range whatever its life state; its one caller only asks whether any is near.</summary>
+    /// <summary>The dead active units in range.</summary>
     public void FindDeadActors(List<ActorCom> list, ActorCom self, float radius, ObjectType targetTypes, TargetRelation relation) =>
-        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, aliveOnly: false);
+        Gather(list, self, self.Transform.Position, radius, 0f, targetTypes, relation, dead: true);
 
     public void FindActors(List<ActorCom>? list, Vector3 centre, float radius) => FindActors(list, centre, radius, 0);
 
@@ -305,7 +305,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     public void FindActors(List<ActorCom> list, ActorCom self, ObjectType targetTypes, TargetRelation relation) =>
         list.RemoveAll(u => (u.objectType & targetTypes) == 0 && (BattleManager.GetRelation(self.teamID, u.teamID) & relation) == 0);
 
-    private void Gather(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, float angle, ObjectType targetTypes, TargetRelation relation, bool aliveOnly)
+    private void Gather(List<ActorCom> list, ActorCom self, Vector3 centre, float radius, float angle, ObjectType targetTypes, TargetRelation relation, bool dead)
     {
         if (objectTypeIndex is null || typeOrder is null) return;
         Vector3 from = self.Transform.Position, forward = self.Transform.Forward;
@@ -315,7 +315,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
             foreach (var unit in objectTypeIndex[type])
             {
                 if (!Live(unit) || !unit.SceneObject.ActiveInHierarchy) continue;
-                if (aliveOnly && unit.IsDead) continue;
+                if (unit.IsDead != dead) continue;
                 if ((relation & BattleManager.GetRelation(self.teamID, unit.teamID)) == 0) continue;
                 var pos = unit.Transform.Position;
                 float d = MathUtil.DistanceNotY(centre, pos);

@@ -1,6 +1,6 @@
 /// <summary>Base of the battle stages.</summary>
 // Stand-in: only the base stage's entry and exit; loading, starting and finishing a battle come with the battle flow.
-public class PlayGameStage : BaseGameStage
+public partial class PlayGameStage : BaseGameStage
 {
     /// <summary>The lobby's handlers, then the base stage.</summary>
     // Stand-in: the play handlers come with the battle flow, before the lobby's.

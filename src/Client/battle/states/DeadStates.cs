@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine;
+using Logic.Enumeration;
 
-// Stand-in: each state only holds its record and fills its request; its entry, per-frame and leave
-// behaviour comes with its own part.
-
+/// <summary>Brings a unit back at a given place, facing a given way, with full HP.</summary>
 public sealed class RespawnState : BaseState
 {
     public RespawnState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Respawn;
@@ -18,10 +18,58 @@ public sealed class RespawnState : BaseState
         d.isNetSync = _isNetSync;
         return d;
     }
+
+    public override void OnEnter(ActionTransitionData data)
+    {
+        base.OnEnter(data);
+        owner.GetComponent<AnimationCom>()?.PlayAnimation(ActionCode.Stand);
+        if (owner.Movement is { } move)
+        {
+            move.FacingDirection = data.facingDirection;
+            move.SetPosition(data.pos, false);
+            move.SetDestination(data.pos, 1f);
+            move.IsUpdatePosition = false;
+        }
+        else owner.Transform.Position = data.pos; // a unit without a movement part still comes back at the given place
+        if (data.facingDirection != Vector3.Zero) owner.Transform.LookAt(owner.Transform.Position + data.facingDirection);
+        owner.IsDead = false;
+        owner.RespawnCount = 0f;
+        owner.Ability.curHP = owner.Ability.MaxHP;
+        // Stand-in: the camera's follow and the HP bar come with the battle camera and actor rendering.
+
+        foreach (var ids in owner.UpgradeEffect.Values)
+            foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
+        owner.UpgradeEffect.Clear();
+        foreach (var (item, level) in owner.UpgradeList)
+        {
+            if (T_InGameItemTable.LIST.GetAt1(FrameworkUtil.MakeUpgradeTableID(item, level)) is not { effect: > 0 } row) continue;
+            owner.UpgradeEffect[item] = EffectManager.Instance.PlayEffect(row.effect, owner, Vector3.Zero, Vector3.Zero);
+        }
+        if (owner.entitySkinData is { spawnEffect: not 0 } skin)
+            EffectManager.Instance.PlayEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
+
+        owner.On_Actor_Respawned(data.pos, data.facingDirection);
+    }
 }
 
+/// <summary>
+/// A unit whose life has ended: it stops, falls and raises its death, then by its entity row's kind of death
+/// waits for a respawn, sinks and is removed, is removed when its clip ends, or simply stays.
+/// </summary>
 public sealed class DeadState : BaseState
 {
+    public const float CorruptionTime = 7f;
+    public const float DeleteTime = 4f;
+    private const float SinkPerFrame = 0.012f;
+    private const float ChessSinkPerFrame = 0.036f;
+
+    /// <summary>The killer of this death, none when it was not a live unit.</summary>
+    public ActorCom? attacker;
+    public float endTime;
+    public float aniEndTime;
+    public float curRespawnTime;
+    public bool spawnNotice;
+
     public DeadState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Dead;
 
     public override string ToString() => $"[DeadAction id={owner.ObjectID}, pos={data?.pos}, dest={data?.destPos}, direction={Yaw(data)}, speed={owner.Ability.MoveSpeed}]";
@@ -35,11 +83,143 @@ public sealed class DeadState : BaseState
         d.isNetSync = _isNetSync;
         return d;
     }
+
+    /// <summary>Only a spawn or a respawn may follow a death.</summary>
+    public override bool IsTransitionable(ActionTransitionData next) => next.stateID is ActionStateID.Spawn or ActionStateID.Respawn;
+
+    private DEAD_TYPE DeadType => owner.entityData?.deadType ?? DEAD_TYPE.None;
+
+    public override void OnEnter(ActionTransitionData data)
+    {
+        base.OnEnter(data);
+        // Stand-in: the nexus's battle freeze and camera move come with the battle flow and the battle camera.
+        owner.IsDead = true;
+        owner.Ability.curHP = 0f;
+        owner.Movement?.Stop();
+
+        float now = Time.GameTime;
+        aniEndTime = now;
+        if (owner.GetComponent<AnimationCom>() is { } anim)
+        {
+            anim.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
+            if (anim.GetActionData(ActionCode.Dead, BoardingCode.None) is { clip: { } clip } && anim.CurrentAnimationData?.clip is not null)
+                aniEndTime = now + anim.GetActionLength(clip.Name);
+            anim.SetCulling(false);
+        }
+        startTime = now;
+
+        switch (DeadType)
+        {
+            case DEAD_TYPE.Respawn:
+                if (owner.RespawnCount <= 0f)
+                    owner.RespawnCount = FrameworkUtil.GetChampionRespawnTime((int)BattleManager.Instance.playTime);
+                curRespawnTime = owner.RespawnCount;
+                endTime = startTime + MathF.Max(0f, owner.RespawnCount);
+                break;
+            case DEAD_TYPE.Corruption:
+                endTime = startTime + CorruptionTime;
+                break;
+            case DEAD_TYPE.Delete:
+                endTime = startTime + DeleteTime;
+                break;
+            case DEAD_TYPE.DeleteImmediate:
+                endTime = aniEndTime;
+                break;
+        }
+
+        owner.Skills.CurSkillCancel();
+        attacker = ObjectManager.Instance.GetObject(data.attackerID) is { IsDestroy: false } killer ? killer : null;
+        owner.On_Actor_Dead(attacker);
+        // Stand-in: the battle-royale panels, fog, zoom and ranks come with the battle HUD and the royale mode.
+        spawnNotice = false;
+
+        // The dead state holds no record from here on.
+        ActionTransitionData.PushActionData(this.data);
+        this.data = null;
+    }
+
+    public override bool Update(float accumTime, float frameTime)
+    {
+        float now = Time.GameTime;
+        bool clipOver = aniEndTime < now;
+        switch (DeadType)
+        {
+            case DEAD_TYPE.Respawn:
+            {
+                if (owner.RespawnCount != curRespawnTime) endTime = startTime + MathF.Max(0f, owner.RespawnCount);
+                float remaining = MathF.Max(0f, endTime - now);
+                int whole = (int)remaining;
+                // Stand-in: the respawn countdown, the shadow, the team mates' notice and the camera's move to the
+                // spawn point come with the battle HUD, actor rendering and the battle camera.
+                if (clipOver)
+                {
+                    if (RoomManager.Instance.gameType == GameType.BRASKCHESS) Sink(ChessSinkPerFrame);
+                    else if (whole <= 4) Sink(SinkPerFrame);
+                }
+                break;
+            }
+            case DEAD_TYPE.Corruption:
+            {
+                float remaining = MathF.Max(0f, endTime - now);
+                if (clipOver && remaining <= 5f) Sink(SinkPerFrame);
+                if (remaining <= 0f) Remove();
+                break;
+            }
+            case DEAD_TYPE.Delete or DEAD_TYPE.DeleteImmediate:
+                if (MathF.Max(0f, endTime - now) <= 0f)
+                {
+                    owner.GetComponent<AnimationCom>()?.SetCulling(true);
+                    Remove();
+                }
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The progress of the respawn countdown, from 0 at death to 1 when the respawn time has passed; a unit
+    /// without a respawn time is at 1 from the start.
+    /// </summary>
+    public float RespawnPercent
+    {
+        get
+        {
+            float count = owner.RespawnCount;
+            if (count <= 0f) return 1f;
+            return MathF.Max((Time.GameTime - startTime) / count, 0f);
+        }
+    }
+
+    private void Sink(float by)
+    {
+        var p = owner.Transform.Position;
+        owner.Transform.Position = new Vector3(p.X, p.Y - by, p.Z);
+    }
+
+    private void Remove()
+    {
+        ObjectFactory.Instance.DestroyActor(owner);
+        // Stand-in: the minimap's icon removal with the killer's team comes with the minimap.
+    }
+
+    public override void OnLeave()
+    {
+        base.OnLeave();
+        owner.GetComponent<AnimationCom>()?.SetCulling(true);
+        // Stand-in: showing the shadow again comes with actor rendering.
+    }
 }
 
+/// <summary>Registered but does nothing.</summary>
 public sealed class DefeatState : BaseState
 {
+    public Vector3 moveVel;
+    public float defeatTime;
+
     public DefeatState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Defeat;
+
+    public DefeatState(ActorCom owner, int priority, Vector3 vel) : this(owner, priority) =>
+        moveVel = vel.LengthSquared() > 1f ? Vector3.Normalize(vel) : vel;
 
     public static ActionTransitionData Create(Vector3 _pos, Vector3 _facingDirection, bool _isNetSync)
     {
@@ -51,8 +231,12 @@ public sealed class DefeatState : BaseState
     }
 }
 
+/// <summary>Holds a unit down for a while, then stands it up again.</summary>
 public sealed class ReviveState : BaseState
 {
+    /// <summary>Game time at which the unit stands up.</summary>
+    public float actionTime = 1f;
+
     public ReviveState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Revive;
 
     public static ActionTransitionData Create(Vector3 _pos, float _duration, bool _isNetSync)
@@ -62,5 +246,27 @@ public sealed class ReviveState : BaseState
         d.duration = _duration;
         _ = _isNetSync;
         return d;
+    }
+
+    public override void OnEnter(ActionTransitionData data)
+    {
+        base.OnEnter(data);
+        if (owner.Movement is { } move)
+        {
+            move.SetPosition(data.pos, false);
+            move.SetDestination(data.pos, 1f);
+            move.Stop();
+            move.IsUpdatePosition = false;
+        }
+        else owner.Transform.Position = data.pos;
+        actionTime = Time.GameTime + data.duration;
+        owner.GetComponent<AnimationCom>()?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
+    }
+
+    public override bool Update(float accumTime, float frameTime)
+    {
+        if (Time.GameTime >= actionTime)
+            fsm?.Transition(StandState.Create(owner.Transform.Position, owner.Transform.Forward, false));
+        return true;
     }
 }

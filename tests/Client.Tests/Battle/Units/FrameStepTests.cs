@@ -110,7 +110,7 @@ public class FrameStepTests : UnitTest
         var attacker = Bare(2, ObjectType.Champion, TeamID.Red, 0, 0);
         unit.lastCombatTime = Time.GameTime;
         unit.lastAttackChampion = attacker;
-        unit.damageTakenHistory.Add(new DamageTakenInfo { attackerID = 2, damage = 5 });
+        unit.damageTakenHistory.Add(new DamageTakenInfo { attackerID = 2, damageAmount = 5 });
         unit.On_Actor_Tick();
         Assert.True(unit.preInCombat);
 

@@ -1,0 +1,69 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// The local damage road, 10,000 hits per operation: a champion's normal attack on a defended champion that
+/// carries a shield buff, life steal on the attacker and thorns on the target, through the computation, the
+/// application and the damage handler. HP is topped up every hit so the target never dies.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class DamageBench
+{
+    private const int Calls = 10_000;
+    private const int SanAttack = 10101;
+
+    private EngineLoop loop = null!;
+    private ActorCom attacker = null!, target = null!;
+    private BuffCom shield = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        loop = new EngineLoop(new FakeClock());
+        var skills = SheetFiles.LoadText("TableJson/Skill.json") ?? throw new InvalidOperationException("content/ not found");
+        TableData.FindGroup("Skill")!.LoadJson(skills, "Skill");
+        BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
+        attacker = Unit(1, TeamID.Blue, Vector3.Zero);
+        target = Unit(2, TeamID.Red, new Vector3(2, 0, 0));
+        attacker.Ability.Power = 80;
+        attacker.Ability.data.stealHP = 500;
+        target.Ability.Defence = 30;
+        target.Ability.data.thorn = 10;
+        shield = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield }) { Id = 1 };
+        target.Buffs.Add(shield);
+    }
+
+    private static ActorCom Unit(int id, TeamID team, Vector3 pos)
+    {
+        var obj = new SceneObject("u" + id);
+        obj.Transform.Position = pos;
+        var unit = obj.AddComponent<ActorCom>();
+        unit.ObjectID = id;
+        unit.teamID = team;
+        unit.entityData = new EntityData { type = ObjectType.Champion, category = ObjectCategory.Creature, colliderRadius = 0.5f };
+        unit.entitySkinData = new EntitySkinData();
+        unit.Ability.MaxHP = 1000;
+        ObjectManager.Instance.Add(unit);
+        return unit;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => loop.Shutdown();
+
+    [Benchmark]
+    public float NormalAttacks()
+    {
+        for (int i = 0; i < Calls; i++)
+        {
+            target.Ability.curHP = attacker.Ability.curHP = 1000f;
+            target.Ability.curShield = shield.Shield = 30f;
+            shield.IsDestroy = false;
+            target.TryDamage(1, TeamID.Blue, attacker.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
+        }
+        return target.Ability.curHP;
+    }
+}

@@ -1,0 +1,378 @@
+using System.Numerics;
+using Engine;
+
+// Damage: the local computation of the client-decided play modes, the one road by which HP and shield change,
+// the damage handler, and the handlers of death, revive and respawn.
+public partial class ActorCom
+{
+    // Ids of buffs a hit removes, gathered first so the removal does not disturb the walk over the buffs.
+    private readonly List<int> pendingRemovals = new();
+
+    /// <summary>
+    /// Computes a hit on this unit in the play modes that decide combat on the client (PREVIEW, SINGLE) and
+    /// applies it through <see cref="Damaged"/>; in every other mode the play server decides and this does nothing.
+    /// </summary>
+    public void TryDamage(int _attackerID, TeamID _attackerTeam, ActorAbility _attackerAbility, ATTACKED_TYPE _attackType, int _tableID,
+        bool _revealOnDamage, int _overlap, DMG_INDEX _dmg_index)
+    {
+        var attacker = ObjectManager.Instance.GetObject(_attackerID);
+        var mode = BattleManager.Instance.PlayMode;
+        if (mode is not (PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE)) return;
+        // A unit already returned to its pool is no target any more.
+        if (isDestroy) return;
+
+        var row = HitRow.Of(_attackType, _tableID);
+        bool applicable = row.Found;
+        if (applicable)
+        {
+            if (Buffs.ContainsBuff(BUFF_OPTION.immune_skill) && row.IsSkillDmg) applicable = false;
+            else if (!row.TargetByForce && Buffs.ContainsBuff(BUFF_OPTION.cant_target)) applicable = false;
+            else if (_attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.BUFF) applicable = (objectType & row.TargetType) != 0;
+        }
+
+        if (Buffs.ContainsBuff(BUFF_OPTION.invincible) && !row.IsBuffHeal) return;
+
+        // The removal triggers run before the applicability test: a hit that then does nothing still takes them.
+        if (!row.TargetByForce && Buffs.ContainsBuff(BUFF_OPTION.trigger_on_damage_remove_buff_no_explode))
+            RemoveBuffsWith(BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        bool attackerIsBuilding = attacker is not null && (attacker.objectType & ObjectType.group_building) != 0;
+        if (row.IsSkillDmg && !row.TargetByForce && !attackerIsBuilding && Buffs.ContainsBuff(BUFF_OPTION.trigger_on_skill_attacked_remove_buff))
+            RemoveBuffsWith(BUFF_OPTION.trigger_on_skill_attacked_remove_buff);
+
+        if (!applicable || attacker is null) return;
+
+        // The client never rolls a critical hit.
+        float power = _attackType switch
+        {
+            ATTACKED_TYPE.SKILL => FrameworkUtil.CalculateSkillPower(_tableID, _attackerAbility, ability, false, _dmg_index),
+            ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE => FrameworkUtil.CalculateRemotePower(_tableID, _attackerAbility, ability, false, _dmg_index),
+            _ => FrameworkUtil.CalculateBuffPower(_tableID, _attackerAbility, ability, false, _overlap, _dmg_index),
+        };
+
+        _calculateDamage(attacker, _attackType, _tableID, _overlap, power, false, out float shield, out float hp);
+        if (shield != 0f || hp != 0f)
+        {
+            if (Buffs.ContainsBuff(BUFF_OPTION.trigger_on_deadly_damage_remove_buff) && hp >= ability.curHP)
+                On_Actor_Revive(attacker);
+            if (hp >= ability.curHP)
+                foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_deadly_damage_explode_buff))
+                {
+                    Buffs.RegisterExplodeBuff(buff.Id);
+                    if (ability.curShield > shield && hp > 0f)
+                        _calculateDamage(attacker, _attackType, _tableID, _overlap, power, false, out shield, out hp);
+                }
+
+            float applied = hp;
+            if (Buffs.ContainsBuff(BUFF_OPTION.immune_death))
+            {
+                float least = MathF.Max(1f, Buffs.GetBuffValue(BUFF_OPTION.immune_death));
+                applied = MathF.Min(hp, ability.curHP - least);
+            }
+            Damaged(_attackerID, _attackerTeam, shield, applied, false, ability.curHP - applied, _attackType, _tableID, _revealOnDamage, row.AggroValue);
+        }
+
+        // Life steal and thorns read the HP part before the immune-death floor.
+        if (attacker.IsDead || hp <= 0f || (objectType & ObjectType.group_character) == 0 || !row.IsNormalAttack) return;
+        float steal = attacker.ability.StealHP;
+        if (steal > 0f)
+        {
+            float heal = hp * 0.01f * steal;
+            attacker.Damaged(_attackerID, _attackerTeam, 0f, -heal, false, attacker.ability.curHP + heal, ATTACKED_TYPE.NONE, 0, false, 0);
+        }
+        // Thorns are the struck unit's: they hurt whoever hits it.
+        float thorn = ability.Thorn;
+        if (thorn > 0f)
+        {
+            float back = hp * thorn;
+            attacker.Damaged(_attackerID, _attackerTeam, 0f, back, false, attacker.ability.curHP - back, ATTACKED_TYPE.NONE, 0, false, 0);
+        }
+    }
+
+    /// <summary>
+    /// Local damage to each listed target in order. A missing target (none, or a unit already returned to its
+    /// pool) is skipped and the rest still take their damage.
+    /// </summary>
+    public static void TryDamage(IReadOnlyList<ActorCom?> targets, int _attackerID, TeamID _attackerTeam, ActorAbility _attackerAbility,
+        ATTACKED_TYPE _attackType, int _tableID, bool _revealOnDamage, int _overlap, DMG_INDEX _dmg_index)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] is not { } target || !EngineObjectExtensions.IsAlive(target) || target.isDestroy) continue;
+            target.TryDamage(_attackerID, _attackerTeam, _attackerAbility, _attackType, _tableID, _revealOnDamage, _overlap, _dmg_index);
+        }
+    }
+
+    /// <summary>Splits a power into what this unit's shield absorbs and what reaches its HP (negative heals).</summary>
+    public void _calculateDamage(ActorCom _attacker, ATTACKED_TYPE _attackType, int _tableID, int _overlap, float _power, bool _critical,
+        out float _damage_shield, out float _damage_hp)
+    {
+        _ = _overlap;
+        _ = _critical; // the server alone decides critical hits; the normal-attack flag comes from the row
+        _damage_shield = _power > 0f ? MathF.Min(_power, ability.curShield) : 0f;
+        _damage_hp = 0f;
+        float rest = _power - _damage_shield;
+        switch (_attackType)
+        {
+            case ATTACKED_TYPE.SKILL when T_SkillTableData.LIST.GetAt1(_tableID) is { } skill:
+                _damage_hp = FrameworkUtil.CalculateDamage(_attacker.ability, ability, skill.isNormalAttack, skill.dmgType, rest, skill.dmgTypeValue);
+                break;
+            case ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE when T_RemoteTableData.LIST.GetAt1(_tableID) is { } remote:
+                // A bullet-proof unit still lets its shield absorb the hit.
+                if (remote.objectType == ObjectType.Bullet && Buffs.ContainsBuff(BUFF_OPTION.immune_bullet)) return;
+                _damage_hp = FrameworkUtil.CalculateDamage(_attacker.ability, ability, remote.isNormalAttack, remote.dmgType, rest, remote.dmgTypeValue);
+                break;
+            case ATTACKED_TYPE.BUFF when T_BuffTableData.LIST.GetAt1(_tableID) is { } buff:
+                _damage_hp = FrameworkUtil.CalculateDamage(_attacker.ability, ability, false, buff.dmgType, rest, buff.dmgTypeValue);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Applies a hit whoever decided it: HP-threshold triggers, the new HP, the shield and its buffs, RP gain in
+    /// local play; then runs the damage handler.
+    /// </summary>
+    public void Damaged(int _attacker_id, TeamID _attacker_team, float _damage_shield, float _damage_hp, bool _critical, float _curHp,
+        ATTACKED_TYPE attackType, int tableID, bool revealOnDamage, int aggroValue)
+    {
+        float hp = ability.curHP, max = ability.MaxHP;
+        if (max > 0f)
+        {
+            if (_damage_hp > 0f)
+                foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_hp_per_below))
+                {
+                    float t = buff.GetValue(BUFF_OPTION.trigger_hp_per_below) / 100f;
+                    if ((hp - _damage_hp) / max <= t && hp / max > t) Buffs.RegisterExplodeBuff(buff.Id);
+                }
+            if (_damage_hp != 0f)
+                foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_hp_per_upper))
+                {
+                    float t = buff.GetValue(BUFF_OPTION.trigger_hp_per_upper) / 100f;
+                    if ((hp - _damage_hp) / max >= t && hp / max < t) Buffs.RegisterExplodeBuff(buff.Id);
+                }
+        }
+
+        float prevHP = hp;
+        // No upper bound: a heal may lift HP above the maximum until the next stat recompute.
+        ability.curHP = MathF.Max(0f, _curHp);
+
+        if (_damage_shield > 0f)
+        {
+            ability.curShield = MathF.Max(0f, ability.curShield - _damage_shield);
+            float left = _damage_shield;
+            pendingRemovals.Clear();
+            foreach (var buff in Buffs.BuffMap.Values)
+            {
+                if (buff.IsDestroy || !(buff.Contains(BUFF_OPTION.shield) || buff.Contains(BUFF_OPTION.shield_per))) continue;
+                if (buff.Shield > 0f && left > 0f)
+                {
+                    float taken = MathF.Min(buff.Shield, left);
+                    buff.Shield -= taken;
+                    left -= taken;
+                }
+                // A shield with something left keeps protecting.
+                if (buff.Shield <= 0f) pendingRemovals.Add(buff.Id);
+            }
+            foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
+        }
+
+        if (BattleManager.Instance.PlayMode is PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE)
+            ability.curRP += Buffs.GetBuffValue(BUFF_OPTION.trigger_on_damage_generate_rp) * _damage_hp / 100f;
+
+        On_Actor_Damaged(_attacker_id, _attacker_team, _damage_shield, _damage_hp, _critical, prevHP, ability.curShield, attackType, tableID, revealOnDamage, aggroValue);
+    }
+
+    /// <summary>Everything that follows from being hit; only <see cref="Damaged"/> calls it.</summary>
+    public void On_Actor_Damaged(int attackerID, TeamID attackerTeam, float damageShield, float damageHP, bool critical, float prevHP,
+        float curShield, ATTACKED_TYPE attackType, int tableID, bool revealOnDamage, int aggroValue)
+    {
+        _ = attackerTeam;
+        _ = curShield;
+        _ = critical;
+        _ = prevHP;
+        var row = HitRow.Of(attackType, tableID);
+        bool isNormal = row.IsNormalAttack, isSkillDmg = row.IsSkillDmg;
+        bool hasDamage = damageShield > 0f || damageHP > 0f;
+        var attacker = ObjectManager.Instance.GetObject(attackerID);
+
+        if (attacker is not null)
+        {
+            if ((attacker.objectType & ObjectType.group_building) != 0)
+            {
+                // A structure a champion owns hands its kills to that champion.
+                if (attacker.Parent is { objectType: ObjectType.Champion } owner) lastAttackChampion = owner;
+            }
+            else
+            {
+                foreach (var buff in attacker.Buffs.BuffMap.Values)
+                {
+                    if (buff.IsDestroy) continue;
+                    if (buff.Contains(BUFF_OPTION.trigger_on_damage_attacker_explode))
+                    {
+                        if (hasDamage && attackType is not (ATTACKED_TYPE.NONE or ATTACKED_TYPE.BUFF)) attacker.Buffs.RegisterExplodeBuff(buff.Id);
+                    }
+                    else if (buff.Contains(BUFF_OPTION.trigger_on_damage_hidden_attacker_explode))
+                    {
+                        if (hasDamage && revealOnDamage && AreEnemies(attacker.teamID, teamID)) attacker.Buffs.RegisterExplodeBuff(buff.Id);
+                    }
+                    else if (buff.Contains(BUFF_OPTION.trigger_on_combat))
+                    {
+                        if (hasDamage) attacker.Buffs.RegisterExplodeBuff(buff.Id);
+                    }
+                }
+            }
+            // Stand-in: aggro and counter-targeting come with the aggro tables and the player controller.
+        }
+
+        pendingRemovals.Clear();
+        foreach (var buff in Buffs.BuffMap.Values)
+        {
+            if (buff.IsDestroy) continue;
+            // A buff that waits for a hit by its own caster explodes on the unit that carries it.
+            if (buff.Contains(BUFF_OPTION.trigger_on_damage_from_caster_explode_buff) && attacker is not null
+                && buff.CasterID == attacker.objectID && (isSkillDmg || isNormal))
+                Buffs.RegisterExplodeBuff(buff.Id);
+            else if (buff.Contains(BUFF_OPTION.trigger_on_damage_defender_explode))
+            {
+                if (hasDamage) Buffs.RegisterExplodeBuff(buff.Id);
+            }
+            else if (buff.Contains(BUFF_OPTION.trigger_on_normal_damage_defender_explode))
+            {
+                if (isNormal && attacker is not null && (attacker.objectType & ObjectType.group_building) == 0) Buffs.RegisterExplodeBuff(buff.Id);
+            }
+            else if (attackType == ATTACKED_TYPE.BUFF && buff.Contains(BUFF_OPTION.trigger_on_firebuff_damage_defender_explode))
+            {
+                foreach (var fire in Buffs.GetBuffs(BUFF_OPTION.fire_damage)) Buffs.RegisterExplodeBuff(fire.Id);
+            }
+            else if (buff.Contains(BUFF_OPTION.trigger_on_combat))
+            {
+                if (hasDamage) Buffs.RegisterExplodeBuff(buff.Id);
+            }
+            if (isSkillDmg && buff.Contains(BUFF_OPTION.trigger_on_skill_damage_remove_buff))
+                pendingRemovals.Add(buff.Id);
+            // Stand-in: the buff given to the attacker on skill damage comes with buff creation.
+        }
+        foreach (int id in pendingRemovals)
+            if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
+
+        // Stand-in: the counter skill, combat text, HP bar, hit flash and damage effects come with the player
+        // controller, the battle HUD and actor rendering; until then no unit has a renderer to show them on.
+        if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
+
+        if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
+        {
+            var owner = attacker.Parent;
+            AddDamageTakenHistory(new DamageTakenInfo
+            {
+                time = Time.GameTime,
+                damageAmount = damageShield + damageHP,
+                attackerID = owner?.objectID ?? attackerID,
+                attackType = attackType,
+                tableID = tableID,
+                summonType = owner is null ? CHAMP_TYPE.NONE : attacker.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
+            });
+        }
+        // Stand-in: the nexus and inhibitor warnings and the HUD refresh come with the battle HUD.
+
+        if (BattleManager.Instance.IsNetworkPlay()) return;
+        var credited = attacker?.Parent ?? attacker;
+        int creditedID = attacker?.Parent?.objectID ?? attackerID;
+        _ = credited;
+        // Stand-in: the battle statistics and the damage and heal trigger buffs come with the battle flow and buff creation.
+        if (!IsDead && ability.curHP <= 0.5f)
+        {
+            respawnCount = FrameworkUtil.GetChampionRespawnTime((int)BattleManager.Instance.playTime);
+            var facing = Movement is { } move ? move.FacingDirection : Transform.Forward;
+            var request = DeadState.Create(Transform.Position, facing, creditedID, false);
+            if (FSM is { } fsm) fsm.Transition(request);
+            else
+            {
+                // A unit without a state machine still dies.
+                ActionTransitionData.PushActionData(request);
+                isDead = true;
+                ability.curHP = 0f;
+                On_Actor_Dead(ObjectManager.Instance.GetObject(creditedID));
+            }
+        }
+    }
+
+    // Teams 1 and 2 are each other's enemies, and any other team is an enemy of every different team: so any two
+    // different teams are.
+    private static bool AreEnemies(TeamID a, TeamID b) => a != b;
+
+    private void RemoveBuffsWith(BUFF_OPTION option)
+    {
+        pendingRemovals.Clear();
+        foreach (var buff in Buffs.GetBuffs(option)) pendingRemovals.Add(buff.Id);
+        foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
+    }
+
+    public void AddDamageTakenHistory(DamageTakenInfo info) => damageTakenHistory.Add(info);
+
+    /// <summary>The newest hit of the attacker that did something, else the oldest entry; none for an empty history.</summary>
+    public DamageTakenInfo? GetDamageTaken(ActorCom attacker)
+    {
+        if (damageTakenHistory.Count == 0) return null;
+        for (int i = damageTakenHistory.Count - 1; i >= 0; i--)
+        {
+            var info = damageTakenHistory[i];
+            if (info.attackerID == attacker.objectID && info.damageAmount > 0f) return info;
+        }
+        return damageTakenHistory[0];
+    }
+
+    public void UpdateLastCombatTime() => lastCombatTime = Time.GameTime;
+
+    /// <summary>Raised by the level sync; nothing to do.</summary>
+    public void On_Actor_ResetSkill() { }
+
+    /// <summary>The unit has just died: credit the kill, end its skill and targeting, and clear what it carried.</summary>
+    public void On_Actor_Dead(ActorCom? attacker)
+    {
+        var battle = BattleManager.Instance;
+        if (!battle.IsNetworkPlay())
+        {
+            var killer = attacker?.Parent ?? attacker;
+            if (killer is not null && killer.objectType != ObjectType.Champion && lastAttackChampion is not null) killer = lastAttackChampion;
+            if (killer is not null && GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
+                stage.OnKill(killer, this, 0, 0);
+            // Stand-in: the spawners' death notice comes with the spawners.
+        }
+
+        Skills.CurSkillCancel();
+        // Stand-in: the controller's target, the player controller's touch and attack-move state, the aggro
+        // tables and the destination tag come with the actor controller, the aggro tables and the destination grid.
+        Skills.ResetOnDead();
+        Skills.EnterSkillOnDead();
+        Buffs.RemoveBuffOnDead();
+        Buffs.ProcessBuffOnDead(attacker);
+
+        foreach (var ids in UpgradeEffect.Values)
+            foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
+        UpgradeEffect.Clear();
+
+        if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
+            EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
+        // Stand-in: the HUD, camera, renderer, effect scripts and fog-of-war steps come with those parts.
+    }
+
+    /// <summary>A deadly blow met a revive buff: the unit keeps its life but loses its skill, targets and buffs.</summary>
+    public void On_Actor_Revive(ActorCom? attacker)
+    {
+        Skills.CurSkillCancel();
+        // Stand-in: the controller's target, the player controller's state and the aggro tables come with the
+        // actor controller and the aggro tables.
+        Skills.ResetOnRevive();
+        Buffs.ProcessBuffOnRevive(attacker);
+    }
+
+    /// <summary>The unit has just respawned; both arguments are not read.</summary>
+    public void On_Actor_Respawned(Vector3 pos, Vector3 dir)
+    {
+        _ = pos;
+        _ = dir;
+        foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
+        if (!customizeInit) customizeInit = true;
+        // Stand-in: the controller, aiming indicators, camera filter, HUD panels and effect scripts come with
+        // those parts.
+    }
+}

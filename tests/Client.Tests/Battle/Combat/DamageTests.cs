@@ -1,0 +1,272 @@
+using System.Numerics;
+using Client.Tests.Battle.Units;
+using Engine;
+
+namespace Client.Tests.Battle.Combat;
+
+/// <summary>Local damage and the one road by which a hit changes HP and shield.</summary>
+public class DamageTests : UnitTest
+{
+    private const int SanAttack = 10101; // normal attack: power factor 100, aggro 10
+    private const int SanSkill1 = 20101; // skill damage: 60 + power factor 80, not a normal attack
+    private const int SanSkill3Buff = 100301; // damaging buff: 20 + power factor 10
+    private const int JackRPassive = 400001; // makes the holder's normal attacks 1.5 times as hard
+
+    // Two San champions facing each other: an attacker with power 50 and a target with defence 25, so a
+    // normal attack has power 50 and deals 50 × 100 / 125 = 40.
+    private (ActorCom Attacker, ActorCom Target) Duel()
+    {
+        var attacker = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        attacker.Ability.Power = 50;
+        target.Ability.Defence = 25;
+        return (attacker, target);
+    }
+
+    private static void Hit(ActorCom attacker, ActorCom target, ATTACKED_TYPE type, int tableID, int overlap = 1) =>
+        target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, type, tableID, false, overlap, DMG_INDEX.DEFAULT);
+
+    [Theory]
+    [InlineData(ATTACKED_TYPE.SKILL, SanAttack, 1, 520f - 40f)]
+    [InlineData(ATTACKED_TYPE.SKILL, SanSkill1, 1, 520f - 80f)] // 80 × 50 / 100 + 60 = 100 → 80
+    [InlineData(ATTACKED_TYPE.BUFF, SanSkill3Buff, 2, 520f - 40f)] // (10 × 50 / 100 + 20) × 2 stacks = 50 → 40
+    [InlineData(ATTACKED_TYPE.SKILL, 999999, 1, 520f)] // no such row
+    [InlineData(ATTACKED_TYPE.NONE, SanAttack, 1, 520f)]
+    public void A_hit_lowers_hp_by_the_formula_after_the_targets_defence(ATTACKED_TYPE type, int tableID, int overlap, float hp)
+    {
+        var (attacker, target) = Duel();
+        Hit(attacker, target, type, tableID, overlap);
+        Assert.Equal(hp, target.Ability.curHP, 3);
+        Assert.Equal(520f, attacker.Ability.curHP);
+    }
+
+    [Theory]
+    [InlineData(PLAY_MODE.PREVIEW, true)]
+    [InlineData(PLAY_MODE.SINGLE, true)]
+    [InlineData(PLAY_MODE.NETWORK, false)]
+    [InlineData(PLAY_MODE.REPLAY, false)]
+    [InlineData(PLAY_MODE.GAMEPLAYTOOL, false)]
+    public void Only_the_client_deciding_play_modes_compute_damage_and_the_others_do_nothing_at_all(PLAY_MODE mode, bool computes)
+    {
+        var (attacker, target) = Duel();
+        var trigger = Buff(target, 9, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        BattleManager.Instance.PlayMode = mode;
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(computes ? 480f : 520f, target.Ability.curHP, 3);
+        Assert.Equal(computes, trigger.IsDestroy);
+    }
+
+    [Fact]
+    public void A_skill_hit_hands_its_rows_normal_attack_flag_to_the_damage_formula()
+    {
+        var (attacker, target) = Duel();
+        var passive = new BuffCom(T_BuffTableData.LIST.GetAt1(JackRPassive)!) { Id = 1 };
+        attacker.Ability.AdditoryBuff.Add(1, passive);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(520f - 60f, target.Ability.curHP, 3);
+        // A skill that is no normal attack keeps its plain damage.
+        target.Ability.curHP = 520f;
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        Assert.Equal(520f - 80f, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void Thorns_of_the_target_hurt_the_attacker_and_life_steal_heals_it_from_the_hp_part()
+    {
+        var (attacker, target) = Duel();
+        attacker.Ability.curHP = 300f;
+        target.Ability.data.thorn = 50; // half of the HP part comes back
+        attacker.Ability.data.stealHP = 1000; // a tenth of the HP part heals
+        attacker.Ability.data.thorn = 400; // the attacker's own thorns play no part in its own hit
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(480f, target.Ability.curHP, 3);
+        Assert.Equal(300f + 4f - 20f, attacker.Ability.curHP, 3);
+
+        // Neither applies to skill damage that is no normal attack.
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        Assert.Equal(284f, attacker.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void The_shield_absorbs_first_and_only_the_shield_buffs_it_used_up_go()
+    {
+        var (attacker, target) = Duel();
+        var first = Buff(target, 1, BUFF_OPTION.shield);
+        var second = Buff(target, 2, BUFF_OPTION.shield_per);
+        first.Shield = 30f;
+        second.Shield = 50f;
+        target.Ability.curShield = 80f;
+
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // power 50, all of it on the shield
+        Assert.Equal(520f, target.Ability.curHP);
+        Assert.Equal(30f, target.Ability.curShield);
+        Assert.Equal((0f, true), (first.Shield, first.IsDestroy));
+        Assert.Equal((30f, false), (second.Shield, second.IsDestroy));
+
+        // A power beyond the shield: the shield takes 30, the rest (20 power) reaches HP through defence.
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(0f, target.Ability.curShield);
+        Assert.True(second.IsDestroy);
+        Assert.Equal(520f - 16f, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void Used_up_shield_buffs_stay_in_network_play_when_the_server_removes_them()
+    {
+        var (_, target) = Duel();
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        var synced = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield, isFullSync = true }) { Id = 1, Shield = 20f };
+        var local = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield }) { Id = 2, Shield = 10f };
+        target.Buffs.Add(synced);
+        target.Buffs.Add(local);
+        target.Ability.curShield = 30f;
+        target.Damaged(1, TeamID.Blue, 30f, 0f, false, 520f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
+        Assert.Equal((0f, false), (synced.Shield, synced.IsDestroy));
+        Assert.Equal((0f, true), (local.Shield, local.IsDestroy));
+    }
+
+    [Fact]
+    public void Immune_death_keeps_one_hp_and_life_steal_still_reads_the_whole_hit()
+    {
+        var (attacker, target) = Duel();
+        Buff(target, 1, BUFF_OPTION.immune_death, 0);
+        target.Ability.curHP = 30f;
+        attacker.Ability.curHP = 100f;
+        attacker.Ability.data.stealHP = 1000;
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(1f, target.Ability.curHP);
+        Assert.False(target.IsDead);
+        Assert.Equal(104f, attacker.Ability.curHP, 3);
+    }
+
+    [Theory]
+    [InlineData(BUFF_OPTION.invincible, 520f)]
+    [InlineData(BUFF_OPTION.immune_skill, 480f)] // the normal attack is no skill damage and lands
+    [InlineData(BUFF_OPTION.cant_target, 520f)] // neither row targets by force
+    [InlineData(BUFF_OPTION.ab_power, 520f - 40f - 80f)]
+    public void Protecting_buffs_stop_the_hits_they_name(BUFF_OPTION option, float hp)
+    {
+        var (attacker, target) = Duel();
+        Buff(target, 1, option);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        Assert.Equal(hp, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void Local_damage_to_a_list_skips_missing_targets_and_goes_on_with_the_rest()
+    {
+        var (attacker, first) = Duel();
+        var gone = Spawn(SanSkin, 3, TeamID.Red, new Vector3(3, 0, 0));
+        var last = Spawn(SanSkin, 4, TeamID.Red, new Vector3(4, 0, 0));
+        ObjectFactory.Instance.DestroyActor(gone);
+        float goneHP = gone.Ability.curHP;
+
+        ActorCom.TryDamage([first, null, gone, last], attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, SanSkill1,
+            false, 1, DMG_INDEX.DEFAULT);
+        Assert.Equal(440f, first.Ability.curHP, 3);
+        Assert.Equal(goneHP, gone.Ability.curHP);
+        Assert.Equal(420f, last.Ability.curHP, 3); // no defence: 100
+    }
+
+    [Fact]
+    public void A_hit_from_its_caster_explodes_the_waiting_buff_on_the_unit_that_carries_it()
+    {
+        var (attacker, target) = Duel();
+        var other = Spawn(SanSkin, 3, TeamID.Blue, new Vector3(-2, 0, 0));
+        Buff(target, 1, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: attacker.ObjectID);
+        Buff(target, 2, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: other.ObjectID);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        target.Buffs.AddExplodeBuff();
+        Assert.Equal([1], target.Buffs.explodedIds);
+    }
+
+    [Fact]
+    public void Hp_thresholds_fire_once_when_crossed_on_the_way_down()
+    {
+        var (_, target) = Duel();
+        Buff(target, 30, BUFF_OPTION.trigger_hp_per_below, 30);
+        Buff(target, 50, BUFF_OPTION.trigger_hp_per_below, 50);
+        Buff(target, 10, BUFF_OPTION.trigger_hp_per_below, 10);
+        target.Ability.curHP = 520f * 0.6f;
+        target.Damaged(1, TeamID.Blue, 0f, 520f * 0.4f, false, 520f * 0.2f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
+        target.Buffs.AddExplodeBuff();
+        Assert.Equal([30, 50], target.Buffs.explodedIds.Order());
+    }
+
+    [Fact]
+    public void A_player_units_damage_history_names_the_summoner_and_is_forgotten_out_of_combat()
+    {
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var turret = Bare(3, ObjectType.Turret, TeamID.Red, 3, 0);
+        turret.Parent = enemy;
+        turret.Ability.Power = 20;
+
+        me.TryDamage(turret.ObjectID, turret.teamID, turret.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
+        Assert.Same(enemy, me.lastAttackChampion);
+        var entry = Assert.Single(me.damageTakenHistory);
+        Assert.Equal((enemy.ObjectID, 20f, ATTACKED_TYPE.SKILL, SanAttack), (entry.attackerID, entry.damageAmount, entry.attackType, entry.tableID));
+        Assert.Equal(entry, me.GetDamageTaken(enemy));
+
+        Host.Frame(70, 0.1); // the once-a-second tick notices the end of combat
+        Assert.Null(me.lastAttackChampion);
+        Assert.Empty(me.damageTakenHistory);
+        Assert.Null(me.GetDamageTaken(enemy));
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 24f)] // 30 power past the shield, through defence 25
+    public void A_bullet_proof_unit_lets_its_shield_absorb_a_bullet_but_takes_no_hp_damage(bool immune, float hpDamage)
+    {
+        var (attacker, target) = Duel();
+        attacker.Ability.Power = 80;
+        if (immune) Buff(target, 1, BUFF_OPTION.immune_bullet);
+        target.Ability.curShield = 50f;
+        Hit(attacker, target, ATTACKED_TYPE.REMOTE_HIT, 20000101); // a normal-attack bullet of power factor 100
+        Assert.Equal(0f, target.Ability.curShield);
+        Assert.Equal(520f - hpDamage, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void A_hit_that_does_not_target_by_force_strips_the_remove_on_damage_buffs_even_when_cant_target_stops_it()
+    {
+        var (attacker, target) = Duel();
+        Buff(target, 1, BUFF_OPTION.cant_target);
+        var trigger = Buff(target, 2, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.True(trigger.IsDestroy);
+        Assert.Equal(520f, target.Ability.curHP);
+    }
+
+    [Fact]
+    public void Damage_generates_rp_in_local_play_and_a_server_reported_death_is_left_to_the_notice_handler()
+    {
+        var (_, target) = Duel();
+        Buff(target, 1, BUFF_OPTION.trigger_on_damage_generate_rp, 50);
+        target.Damaged(1, TeamID.Blue, 0f, 40f, false, 480f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
+        Assert.Equal(20f, target.Ability.curRP, 3);
+
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        target.Damaged(1, TeamID.Blue, 0f, 480f, false, 0f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
+        Assert.Equal(20f, target.Ability.curRP, 3);
+        Assert.Equal(0f, target.Ability.curHP);
+        Assert.False(target.IsDead);
+        Assert.Equal(ActionStateID.Stand, target.FSM!.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void Skill_damage_removes_the_remove_on_skill_damage_buffs_of_that_caster_and_group()
+    {
+        var (attacker, target) = Duel();
+        var group = BUFF_GROUP.San_skill_2_buff;
+        var trigger = Buff(target, 1, BUFF_OPTION.trigger_on_skill_damage_remove_buff, casterID: 7, group: group);
+        var sameCaster = Buff(target, 2, BUFF_OPTION.ab_power, casterID: 7, group: group);
+        var otherCaster = Buff(target, 3, BUFF_OPTION.ab_power, casterID: 8, group: group);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // a normal attack is no skill damage
+        Assert.False(trigger.IsDestroy);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        Assert.Equal((true, true, false), (trigger.IsDestroy, sameCaster.IsDestroy, otherCaster.IsDestroy));
+    }
+}
