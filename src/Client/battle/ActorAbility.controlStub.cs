@@ -1,5 +1,0 @@
-public sealed partial class ActorAbility
-{
-    // Stand-in: curShield comes with the unit stat block.
-    public float curShield;
-}
