@@ -42,5 +42,10 @@ public sealed class UIPartyBarCom : Component
             UiEventDelegate.Add(button.OnClick, i == 0 ? lobby.OnClick_InvitePartyLeft : lobby.OnClick_InvitePartyRight);
         }
         foreach (var place in places) place.SetPlayerInfo(null);
+        if (LoginScene.Find(bar, "FriendInvitePopup")?.GetComponent<LobbyPopup_FriendInvite>() is { } invite)
+        {
+            lobby.m_popupList.Add(invite);
+            if (LoginScene.Find(invite.SceneObject, "Close_Button")?.GetComponent<UiButton>() is { } close) UiEventDelegate.Add(close.OnClick, invite.OnClick_Close);
+        }
     }
 }
