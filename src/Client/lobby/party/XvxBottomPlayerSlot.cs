@@ -18,7 +18,8 @@ public sealed class XvxBottomPlayerSlot : Component
     public bool onDrag;
     public Transform? tf;
 
-    protected override void Awake() => Util.SetActiveObject(overEff, false);
+    // The scene binds the widgets after the slot wakes, so the highlight is hidden on the first frame.
+    protected override void Start() => Util.SetActiveObject(overEff, false);
 
     public void SetData(UserInfo user)
     {
