@@ -45,7 +45,11 @@ public sealed class UIPartyMiniInfoCom : Component
         if (invitable > 0 && m_enableInviteCount is { } count) count.Text = invitable.ToString(CultureInfo.InvariantCulture);
     }
 
+    static UIPartyMiniInfoCom() => HostStatics.Register(static () => InvitableBuddyCount = NoBuddies);
+
+    private static int NoBuddies() => 0;
+
     /// <summary>Buddies online and in the lobby.</summary>
     // Stand-in: the buddy list comes with the social client; until then nobody can be invited.
-    public static Func<int> InvitableBuddyCount = static () => 0;
+    public static Func<int> InvitableBuddyCount = NoBuddies;
 }
