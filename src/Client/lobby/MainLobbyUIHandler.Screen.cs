@@ -167,6 +167,7 @@ public sealed partial class MainLobbyUIHandler
     {
         var view = m_mainChampViewCom;
         view?.ShowChamp(0, User.nMainChampSkinIdx);
+        RefreshPartyMiniInfo();
         if (!Room.IsPartyMember())
         {
             view?.DestroyChamp(1);

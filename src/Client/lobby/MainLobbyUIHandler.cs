@@ -54,6 +54,7 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         m_openPopupList.Remove(popup);
         popup.OnClosePopup();
         Util.SetActiveObject(popup.SceneObject, false);
+        if (m_openPopupList.Count == 0) ActiveTweenManager.Get()?.PlayModeSelectEvent();
     }
 
     public void CloseAllPopup()
@@ -65,6 +66,7 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
             Util.SetActiveObject(popup.SceneObject, false);
         }
         m_openPopupList.Clear();
+        ActiveTweenManager.Get()?.PlayModeSelectEvent();
     }
 
     /// <summary>The last open lobby popup that allows the back key; true when one took it, closed or not.</summary>

@@ -16,14 +16,17 @@ internal sealed class ClientRun : IDisposable
     public readonly LogRecorder Log = new();
     public readonly EngineLoop Loop;
 
-    public ClientRun(string data, LocalPeers peers)
+    public ClientRun(string data, LocalPeers peers) : this(data, peers.Gate!.Port, peers.ContentUrl!) { }
+
+    // A client in another load context cannot take this context's peers, only their addresses.
+    public ClientRun(string data, int gatePort, string contentUrl)
     {
         Loop = new EngineLoop(Clock, new RaylibInput(Device));
         Loop.Screen.Width = 1280;
         Loop.Screen.Height = 720;
         // The addresses the executable's local peers give; a loop's end clears them, so each start sets them.
-        (ConfigOverrides.GateServerIp, ConfigOverrides.GateServerPort) = ("127.0.0.1", peers.Gate!.Port);
-        ConfigOverrides.OriginServerUrl = ConfigOverrides.CdnServerUrl = peers.ContentUrl;
+        (ConfigOverrides.GateServerIp, ConfigOverrides.GateServerPort) = ("127.0.0.1", gatePort);
+        ConfigOverrides.OriginServerUrl = ConfigOverrides.CdnServerUrl = contentUrl;
         Loop.App.DataFolder = data;
         Loop.App.ForgetPrefs();
         ProtectedStore.Current = ProtectedStore.InFolder(Path.Combine(data, "protected"));

@@ -1,0 +1,136 @@
+using Client.Tests.Screens.Popups;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.LobbyScreens;
+
+/// <summary>
+/// The lobby's party places built from the lobby scene: who fills which place, the marks and the
+/// invitation badge, and the invitation button and back key through the window's input.
+/// </summary>
+public sealed class PartyBarTests : IDisposable
+{
+    private readonly PopupDevice d = new();
+    private readonly MainLobbyUIHandler screen;
+
+    public PartyBarTests()
+    {
+        LobbyScene.Register(d.Loop);
+        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        d.Frame();
+        screen = MainLobbyUIHandler.Get()!;
+        GameStageManager.Instance.curUI = screen;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
+    }
+
+    public void Dispose()
+    {
+        UIPartyMiniInfoCom.InvitableBuddyCount = static () => 0;
+        d.Dispose();
+    }
+
+    private void Refresh()
+    {
+        screen.m_dirtyInfo = true;
+        d.Frame();
+    }
+
+    private SceneObject Find(string name) => LoginScene.Find(screen.SceneObject, name) ?? throw new InvalidOperationException($"no '{name}'");
+
+    private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    private string[] Bar() => screen.m_partyMiniInfo.Select(p =>
+        Shown(p.m_btnInvite) ? "+"
+        : (Shown(p.m_leaderMark) ? "*" : "") + p.m_nickName!.VisibleText + (Shown(p.m_markReady) ? " ready" : "") + (Shown(p.m_markWait) ? " waiting" : "")).ToArray();
+
+    // Party lists as key:ready, "-" for an empty slot; 7 is the player, 21 leads when listed.
+    [Theory]
+    [InlineData("", "+|+")]
+    [InlineData("7:0,-,-", "+|+")]
+    [InlineData("7:0,21:0,-", "*m21 waiting|+")]
+    [InlineData("21:1,7:0,22:0", "*m21 ready|m22 waiting")]
+    [InlineData("-,22:0,7:1", "+|m22 waiting")]
+    [InlineData("22:1,21:0,7:0", "m22 ready|*m21 waiting")]
+    public void The_other_party_slots_fill_the_places_in_list_order_with_their_marks(string party, string expected)
+    {
+        var room = RoomManager.Instance;
+        room.PartyMasterID = 21;
+        room.partyMemberList = new UserInfo?[RoomManager.PartySlotCount];
+        var slots = party.Length == 0 ? [] : party.Split(',');
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] == "-") continue;
+            var (key, ready) = (int.Parse(slots[i].Split(':')[0]), slots[i].EndsWith(":1", StringComparison.Ordinal));
+            room.partyMemberList[i] = new UserInfo(key, "m" + key, "") { isReady = ready, teamSlotNo = i };
+        }
+        Refresh();
+
+        Assert.Equal(expected, string.Join('|', Bar()));
+        foreach (var place in screen.m_partyMiniInfo)
+            Assert.False(Shown(place.m_enableInviteOb));
+        Assert.Empty(d.Log.Errors);
+    }
+
+    [Fact]
+    public void A_ready_member_shows_only_the_ready_mark_and_after_the_cancel_only_the_waiting_mark()
+    {
+        var room = RoomManager.Instance;
+        var other = new UserInfo(21, "[00ff00]Green", "") { isReady = true };
+        room.partyMemberList = [new UserInfo(7, "Me", ""), other, null];
+        Refresh();
+        var place = screen.m_partyMiniInfo[0];
+        Assert.Equal((true, false), (Shown(place.m_markReady), Shown(place.m_markWait)));
+        Assert.Equal("[00ff00]Green", place.m_nickName!.VisibleText);
+
+        other.isReady = false;
+        Refresh();
+        Assert.Equal((false, true), (Shown(place.m_markReady), Shown(place.m_markWait)));
+    }
+
+    [Fact]
+    public void A_free_place_shows_the_badge_with_the_count_of_invitable_buddies_only_when_there_are_some()
+    {
+        RoomManager.Instance.RemoveAllPartyMember();
+        Refresh();
+        Assert.All(screen.m_partyMiniInfo, p => Assert.False(Shown(p.m_enableInviteOb)));
+
+        UIPartyMiniInfoCom.InvitableBuddyCount = static () => 3;
+        Refresh();
+        Assert.All(screen.m_partyMiniInfo, p =>
+        {
+            Assert.True(Shown(p.m_enableInviteOb));
+            Assert.Equal("3", p.m_enableInviteCount!.Text);
+        });
+    }
+
+    [Fact]
+    public void The_invitation_button_opens_the_invitation_popup_and_the_back_key_closes_it_before_the_quit_box()
+    {
+        RoomManager.Instance.RemoveAllPartyMember();
+        Refresh();
+        var selectMode = Find("SelectMode_Button").GetComponent<TweenScale>()!;
+        Assert.False(selectMode.Enabled);
+
+        d.Click(Find("PartyPlace_Right").GetComponentInChildren<UiButton>()!);
+        var popup = Find("FriendInvitePopup");
+        Assert.True(Shown(popup));
+        Assert.NotNull(screen.GetOpenPopup(LOBBY_POPUP_TYPE.PARTY_INVITE));
+
+        d.Escape();
+        Assert.False(Shown(popup));
+        Assert.Equal(0, screen.GetOpenPopupCount());
+        // The last lobby popup closing points the eye at the mode selection.
+        Assert.True(selectMode.Enabled);
+        Assert.False(Shown(d.Confirm.endingPopup!.SceneObject));
+
+        d.Escape();
+        Assert.True(Shown(d.Confirm.endingPopup!.SceneObject));
+
+        d.Escape();
+        d.Click(Find("PartyPlace_Left").GetComponentInChildren<UiButton>()!);
+        Assert.True(Shown(popup));
+        d.Click(LoginScene.Find(popup, "Close_Button")!.GetComponent<UiButton>()!);
+        Assert.False(Shown(popup));
+        Assert.Empty(d.Log.Errors);
+    }
+}

@@ -1,0 +1,79 @@
+using Peers;
+
+namespace Client.Tests.LobbyScreens;
+
+/// <summary>
+/// Two clients against the real local peers: the leader invites the other through the protocol,
+/// the invitation is accepted, both party bars show the other member, both ready through the
+/// window's input and both get the same match.
+/// </summary>
+public sealed class PartyRoadTests : IDisposable
+{
+    private readonly string leaderData = Directory.CreateTempSubdirectory("party-leader-").FullName;
+    private readonly string memberData = Directory.CreateTempSubdirectory("party-member-").FullName;
+    private readonly LocalPeers peers;
+
+    public PartyRoadTests()
+    {
+        peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+    }
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        foreach (var folder in new[] { leaderData, memberData })
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void Two_clients_form_a_party_see_each_other_in_the_bar_and_reach_the_same_match()
+    {
+        using var leader = new PartyClient(leaderData, peers.Gate!.Port, peers.ContentUrl!);
+        dynamic member = PartyClient.CreateIsolated(memberData, peers.Gate!.Port, peers.ContentUrl!);
+        try
+        {
+            bool leaderNamed = false, memberNamed = false;
+            Until(leader, (object)member, () => (leaderNamed || (leaderNamed = leader.TrySignUp("Leader"))) && (memberNamed || (memberNamed = (bool)member.TrySignUp("Member"))), "both nickname panels");
+            Until(leader, (object)member, () => leader.InLobby && (bool)member.InLobby, "both lobby screens");
+            Assert.Equal(["+", "+"], leader.PartyBar());
+            Assert.Equal(["+", "+"], (string[])member.PartyBar());
+
+            int memberKey = member.UserKey;
+            Assert.True(leader.Invite(memberKey));
+            Until(leader, (object)member, () => (bool)member.HasInvitation, "the invitation at the second client");
+            Assert.True((bool)member.AcceptInvitation());
+            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member waiting" && ((string[])member.PartyBar())[0] == "*Leader waiting", "each member in the other's party bar");
+            Assert.Equal("+", leader.PartyBar()[1]);
+            Assert.Equal(leader.UserKey, (int)member.PartyMasterID);
+
+            Assert.True((bool)member.Click("Ready_Button"));
+            Until(leader, (object)member, () => leader.PartyBar()[0] == "Member ready", "the member's ready mark at the leader");
+            Assert.True(leader.Click("Ready_Button"));
+            Until(leader, (object)member, () => leader.MatchRoom > 0 && (int)member.MatchRoom > 0, "the match success at both clients");
+            Assert.Equal(leader.MatchRoom, (int)member.MatchRoom);
+            Assert.Empty(leader.Errors);
+            Assert.Empty((string[])member.Errors);
+        }
+        finally
+        {
+            member.Dispose();
+        }
+    }
+
+    // Both clients keep running frames while one of them waits for something.
+    private static void Until(PartyClient leader, object second, Func<bool> condition, string what, double seconds = 30)
+    {
+        dynamic member = second;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed.TotalSeconds < seconds)
+        {
+            leader.Frame();
+            member.Frame();
+        }
+        Assert.True(condition(), $"not reached within {seconds} s: {what}\nleader ({leader.StageName}):\n{leader.LastLines}\nmember ({(string)member.StageName}):\n{(string)member.LastLines}");
+    }
+}
