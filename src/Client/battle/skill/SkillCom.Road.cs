@@ -325,10 +325,16 @@ public sealed partial class SkillCom
 
     private void StepHits(ActorCom unit, SkillTableData row)
     {
-        tempActors.Clear();
-        tempTargets.Clear();
+        bool cleared = false;
         while (_hitIndex < _maxHitIndex && _hitIndex < hitTimes.Count && hitTimes[_hitIndex] <= _hitBeginTime + _elapsedTime)
         {
+            // Cleared before the first due hit only: several hits due in one step add to the same lists.
+            if (!cleared)
+            {
+                tempActors.Clear();
+                tempTargets.Clear();
+                cleared = true;
+            }
             GatherHitTargets(unit, row);
             _hitRemainCount--;
             int index = _hitIndex++;
