@@ -159,4 +159,20 @@ public class SkillInstanceTests : UnitTest
         Assert.Equal(4f, cooling.RemainCoolTime, 4);
         Assert.Contains(Errors, e => e.StartsWith("ERROR SkillTick"));
     }
+
+    [Theory]
+    [InlineData(SKILL_STATE.USING_HITTING, SKILL_STATE.COOLTIME)]
+    [InlineData(SKILL_STATE.WAIT_BUFF, SKILL_STATE.COOLTIME)]
+    [InlineData(SKILL_STATE.READY, SKILL_STATE.READY)]
+    public void The_owners_death_ends_a_use_in_its_cool_time(SKILL_STATE before, SKILL_STATE after)
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 0, 1);
+        var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_0, 1, SKILL_SLOT.SLOT_0)!;
+        skill.Targets.Add(enemy);
+        skill.State = before;
+        skill.On_Actor_Dead();
+        Assert.Equal(after, skill.State);
+        Assert.Empty(skill.Targets);
+    }
 }
