@@ -254,17 +254,19 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 
     // ---- skill objects ----
 
-    /// <summary>caster × 100000 + attack × 100 + a shared counter of 1 to 99 that skips ids held by live objects.</summary>
+    /// <summary>caster × 100000 + attack × 100 + a shared counter of 1 to 99 that skips ids held by live objects; 0, with an error, when all 99 are held.</summary>
     public static int GetNewRemoteID(int casterObjectID, int attackID)
     {
         var registry = ObjectManager.Instance;
-        // Every one of the 99 ids held: the search gives up and answers the last one tried.
-        for (int tries = 0; ; tries++)
+        for (int tries = 0; tries < 99; tries++)
         {
             next_remote_id = next_remote_id >= 99 ? 1 : next_remote_id + 1;
             int id = FrameworkUtil.MakeRemoteObjectID(casterObjectID, attackID, next_remote_id);
-            if (registry.GetRemote(id) is null || tries >= 99) return id;
+            if (registry.GetRemote(id) is null) return id;
         }
+        // Every id is held: answering one of them would replace a live object's registration.
+        Log.Error($"GetNewRemoteID: every id of caster {casterObjectID}, attack {attackID} is held");
+        return 0;
     }
 
     public static RemoteCom? CreateRemote(int remoteObjectID, int remoteTableID, ActorCom caster, ActorAbility ability, Vector3 position,
@@ -298,6 +300,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         if (obj.GetComponent<RemoteCom>() is not { } remote)
         {
             Log.Warning($"RemoteCom is not attached [{row.prefab}]");
+            ObjectManager.Instance.ReleaseRemoteToPool(name, obj);
             return null;
         }
         remote.Enabled = true;
@@ -305,6 +308,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         remote.teamID = caster.teamID;
         remote.tableData = row;
         ObjectManager.Instance.AddRemote(remote);
+        remote._funcCustomEffect?.On_Remote_Created(caster, remote);
         return remote;
     }
 }

@@ -243,7 +243,7 @@ public sealed class AnimationEventComTests : LooksFixture
         Step(10);
         int b = beforeHit.mInstanceId[0], c = cancelTime.mInstanceId[0];
 
-        events.On_Skill_Canceled(new SkillCom { isAfterHit = afterHit });
+        events.On_Skill_Canceled(new SkillCom { State = afterHit ? SKILL_STATE.USING_HITTING : SKILL_STATE.USING_READY });
         Step(2);
         Assert.Equal(beforeHitStopped, !EffectManager.Instance.IsPlaying(b));
         Assert.Equal(cancelTimeStopped, !EffectManager.Instance.IsPlaying(c));

@@ -28,7 +28,7 @@ public class FrameStepTests : UnitTest
         unit.Buffs.RegisterExplodeBuff(5);
 
         unit.FrameStep(0.25f);
-        Assert.Equal(ticks ? 0.25f : 0f, skill.tickedTime);
+        Assert.Equal(ticks ? 0.25f : 0f, skill._elapsedTime);
         Assert.Equal(ticks ? 0.25f : 0f, buff.elapsed);
         Assert.Equal(destroyed ? [] : [5], unit.Buffs.explodedIds);
     }
@@ -153,6 +153,6 @@ public class FrameStepTests : UnitTest
     {
         var unit = Champion(out var skill);
         Host.Frame(3, 0.1);
-        Assert.True(skill.tickedTime > 0.25f);
+        Assert.True(skill._elapsedTime > 0.25f);
     }
 }

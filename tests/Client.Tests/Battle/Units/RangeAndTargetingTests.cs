@@ -181,7 +181,7 @@ public class RangeAndTargetingTests : UnitTest
     {
         var self = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var running = GiveSkill(self, SKILL_SLOT.SLOT_1, new SkillTableData { skillGroupID = (SKILL_GROUP)runningGroup });
-        running.cancelable = runningCancelable;
+        running.State = runningCancelable ? SKILL_STATE.READY : SKILL_STATE.COOLTIME;
         self.Skills.currentSkill = running;
         var followUp = GiveSkill(self, SKILL_SLOT.SLOT_2, new SkillTableData { skillGroupID = (SKILL_GROUP)1082, noAction = true });
         Assert.Equal(castable, self.IsCastable(followUp, null, false, false, ignoreCancelCondi));
@@ -196,7 +196,7 @@ public class RangeAndTargetingTests : UnitTest
         Assert.False(self.IsCastable(action, null, false, false, false));
         Assert.True(self.IsCastable(action, null, true, false, false));
         var move = GiveSkill(self, SKILL_SLOT.SLOT_3, new SkillTableData { noAction = true, isMoveSkill = true });
-        move.castable = false; // the answer is doCancel, whatever the skill's own test says
+        move.IsDuty = false; // the answer is doCancel, whatever the skill's own test says
         Assert.True(self.IsCastable(move, null, true, false, false));
         Assert.False(self.IsCastable(move, null, false, false, false));
     }
@@ -214,10 +214,11 @@ public class RangeAndTargetingTests : UnitTest
 
         var casting = unit.Skills.GetSkill(SKILL_SLOT.SLOT_0)!;
         unit.Skills.currentSkill = casting;
-        casting.cancelable = false;
+        casting.tableData = new SkillTableData(); // no cancel time: a pending use cannot be cancelled
+        casting.State = SKILL_STATE.USING_REQUEST;
         Assert.False(unit.IsStandable);
         Assert.False(unit.IsMoveable);
-        casting.allowsMove = true;
+        casting.State = SKILL_STATE.COOLTIME; // cooling down: not cancellable, but the unit may walk
         Assert.True(unit.IsMoveable);
         unit.IsDead = true;
         Assert.True(unit.IsMoveable); // a dead unit is not excluded here

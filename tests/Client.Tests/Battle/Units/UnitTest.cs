@@ -37,6 +37,8 @@ public abstract class UnitTest : TableTest
         obj.Transform.Position = new Vector3(x, 0, z);
         var unit = obj.AddComponent<ActorCom>();
         unit.ObjectID = id;
+        unit.Skills.Actor = unit;
+        unit.Buffs.Actor = unit;
         unit.teamID = team;
         unit.entityData = new EntityData { type = type, category = ObjectCategory.Creature, colliderRadius = radius };
         unit.entitySkinData = new EntitySkinData();
