@@ -1,8 +1,5 @@
 public sealed partial class ActorSkillCom
 {
-    // Stand-in: CurSkillCancel comes with the skill container; until then it only forgets the skill in use
-    public void CurSkillCancel() => currentSkill = null;
-
     // Stand-in: ResetOnDead comes with the skill container
     public void ResetOnDead() { }
 

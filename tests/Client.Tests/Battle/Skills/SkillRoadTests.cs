@@ -8,6 +8,8 @@ public class SkillRoadTests : UnitTest
 {
     private const int KampeSkin = 500;
     private const int YeriSkin = 300;
+    // Skill rows deal their own damage: targets that survive every hit show how many landed.
+    private const float Tough = 100_000f;
 
     private static ActorCom Caster(int skin, float power = 10f)
     {
@@ -65,18 +67,17 @@ public class SkillRoadTests : UnitTest
     {
         var san = Caster(SanSkin);
         // The circle (radius 4) is centred on the target point plus the row's start offset (0, 0, 7) turned by the caster's facing.
-        var inside = Bare(2, ObjectType.Champion, TeamID.Red, 1, 10);
-        var edge = Bare(3, ObjectType.Minion, TeamID.Red, -3, 10);
-        var outside = Bare(4, ObjectType.Champion, TeamID.Red, 0, 16);
-        var ally = Bare(5, ObjectType.Champion, TeamID.Blue, 0, 10);
-        var nearPoint = Bare(6, ObjectType.Champion, TeamID.Red, 0, 4);
+        var inside = Bare(2, ObjectType.Champion, TeamID.Red, 1, 10, hp: Tough);
+        var edge = Bare(3, ObjectType.Minion, TeamID.Red, -3, 10, hp: Tough);
+        var outside = Bare(4, ObjectType.Champion, TeamID.Red, 0, 16, hp: Tough);
+        var ally = Bare(5, ObjectType.Champion, TeamID.Blue, 0, 10, hp: Tough);
+        var nearPoint = Bare(6, ObjectType.Champion, TeamID.Red, 0, 4, hp: Tough);
         var ult = san.Skills.GetSkill(SKILL_SLOT.SLOT_3)!;
         ult.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.San_skill_3, 1, 1));
 
         Assert.True(ult.RequestUseSkill(null, new Vector3(0, 0, 3), Vector3.UnitZ, SKILL_SLOT.SLOT_3));
         Run(0.6f);
-        Assert.Equal([90f, 90f, 100f, 100f], new[] { inside, edge, outside, ally }.Select(u => u.Ability.curHP));
-        Assert.Equal(100f, nearPoint.Ability.curHP);
+        Assert.Equal([true, true, false, false, false], new[] { inside, edge, outside, ally, nearPoint }.Select(u => u.Ability.curHP < Tough));
         // The hit buffs search the shape around the target point itself, without the start offset.
         Assert.NotNull(nearPoint.Buffs.GetBuff(san.ObjectID, BUFF_GROUP.San_skill_3_buff, true));
         Assert.Null(outside.Buffs.GetBuff(0, BUFF_GROUP.San_skill_3_buff, true));
@@ -88,20 +89,21 @@ public class SkillRoadTests : UnitTest
     public void Several_hit_times_passing_in_one_long_frame_all_land_in_order()
     {
         var kampe = Caster(KampeSkin);
-        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 0, 1);
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 0, 1, hp: Tough);
+        enemy.IsPlayer = true; // a player's unit keeps the history of the hits it took
         var spin = kampe.Skills.GetSkill(SKILL_SLOT.SLOT_3)!;
         spin.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.Kampe_skill_3, 1, 1));
         spin.RequestUseSkill(null, Vector3.Zero, Vector3.UnitZ, SKILL_SLOT.SLOT_3);
         kampe.FrameStep(1.15f); // hits at 0.36, 0.72 and 1.08 s
         Assert.Equal(3, spin.HitIndex);
-        Assert.Equal(70f, enemy.Ability.curHP);
+        Assert.Equal(3, enemy.damageTakenHistory.Count(h => h.attackerID == kampe.ObjectID));
     }
 
     [Fact]
     public void A_hit_time_reports_at_most_five_targets_while_its_damage_reaches_every_unit_in_the_shape()
     {
         var yeri = Caster(YeriSkin);
-        var enemies = Enumerable.Range(0, 8).Select(i => Bare(10 + i, ObjectType.Minion, TeamID.Red, 0.3f * i, 1)).ToList();
+        var enemies = Enumerable.Range(0, 8).Select(i => Bare(10 + i, ObjectType.Minion, TeamID.Red, 0.3f * i, 1, hp: Tough)).ToList();
         var ult = yeri.Skills.GetSkill(SKILL_SLOT.SLOT_3)!;
         ult.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.Yeri_skill_3, 1, 1));
         ult.RequestUseSkill(null, new Vector3(0, 0, 1), Vector3.UnitZ, SKILL_SLOT.SLOT_3);
@@ -109,10 +111,12 @@ public class SkillRoadTests : UnitTest
         Assert.Equal(1, ult.HitIndex);
         Assert.Equal(5, ult.tempTargets.Count);
         Assert.Equal(enemies.Take(5), ult.tempTargets); // nearest first
-        Assert.All(enemies, e => Assert.Equal(90f, e.Ability.curHP));
+        float hit = Tough - enemies[0].Ability.curHP;
+        Assert.True(hit > 0f);
+        Assert.All(enemies, e => Assert.Equal(Tough - hit, e.Ability.curHP, 2));
 
         Run(0.3f);
-        Assert.All(enemies, e => Assert.Equal(80f, e.Ability.curHP));
+        Assert.All(enemies, e => Assert.Equal(Tough - 2 * hit, e.Ability.curHP, 2));
         // The second hit does not give the hit buff again.
         Assert.All(enemies, e => Assert.Equal(1, e.Buffs.GetBuff(yeri.ObjectID, BUFF_GROUP.Yeri_skill_3_buff, true)!.overlapCount));
     }
@@ -121,8 +125,9 @@ public class SkillRoadTests : UnitTest
     public void A_charge_hits_each_unit_it_sweeps_once()
     {
         var kampe = Caster(KampeSkin);
-        var inPath = Bare(2, ObjectType.Champion, TeamID.Red, 0, 3);
-        var aside = Bare(3, ObjectType.Champion, TeamID.Red, 4, 3);
+        var inPath = Bare(2, ObjectType.Champion, TeamID.Red, 0, 3, hp: Tough);
+        var aside = Bare(3, ObjectType.Champion, TeamID.Red, 4, 3, hp: Tough);
+        inPath.IsPlayer = true; // a player's unit keeps the history of the hits it took
         var charge = kampe.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
         charge.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.Kampe_skill_1, 1, 1));
         charge.RequestUseSkill(null, new Vector3(0, 0, 6), Vector3.UnitZ, SKILL_SLOT.SLOT_1);
@@ -133,8 +138,8 @@ public class SkillRoadTests : UnitTest
             kampe.Transform.Position = new Vector3(0, 0, i * 0.5f);
             Host.Frame(1, 0.05);
         }
-        Assert.Equal(90f, inPath.Ability.curHP);
-        Assert.Equal(100f, aside.Ability.curHP);
+        Assert.Equal(1, inPath.damageTakenHistory.Count(h => h.attackerID == kampe.ObjectID));
+        Assert.Equal(Tough, aside.Ability.curHP);
         Assert.Equal([inPath.ObjectID], charge.attackedList);
     }
 
