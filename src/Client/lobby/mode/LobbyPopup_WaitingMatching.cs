@@ -1,0 +1,27 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The lobby's wait for a match: the join count and its bar. It answers no real popup type.</summary>
+public sealed class LobbyPopup_WaitingMatching : ILobbyPopup
+{
+    public UiLabel? m_matchCount;
+    public UiSprite? m_matchProgress;
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        Util.SetActiveObject(m_matchCount?.SceneObject, false);
+        if (m_matchProgress is { } bar) bar.FillAmount = 0f;
+    }
+
+    public void SetMatchCount(int cur, int max)
+    {
+        if (m_matchCount is { } label)
+        {
+            Util.SetActiveObject(label.SceneObject, true);
+            label.Text = UIPopup_WaitMatching.CountText(cur, max);
+        }
+        if (m_matchProgress is { } bar) bar.FillAmount = (float)cur / max;
+    }
+}
