@@ -239,4 +239,40 @@ public sealed class ModePopupTests : IDisposable
         Assert.False(loading.m_loadingObject!.ActiveSelf);
         Assert.Single(host.Boxes());
     }
+
+    [Fact]
+    public void A_result_with_a_new_level_changes_the_account_and_announces_the_level_a_moment_later()
+    {
+        var user = MainUserDataManager.Instance;
+        (user.nAccountLevel, user.nAccountExp, user.nCoin) = (3, 40, 100);
+        var result = new L.Packet_SN_BattleRoyalResult
+        {
+            mCode = L.Packet_SN_BattleRoyalResult.Code, nRankNo = 2, nListCount = 2,
+            mResultRewardData =
+            [
+                new Message.ItemData { itemType = (int)ITEM_TYPE.GOLD, itemQuantity = 50, itemFinalQuantity = 150 },
+                new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 80, itemFinalQuantity = 20, etcValue = 4 },
+            ],
+        };
+        // Without the battle HUD a result has no screen to go to and is dropped.
+        Push(result);
+        Assert.Equal((3, 100), (user.nAccountLevel, user.nCoin));
+
+        new SceneObject("Hud").AddComponent<InGamePlayUIHandler>();
+        host.Frames();
+        Push(result);
+        Assert.Equal((4, 20, 150), (user.nAccountLevel, user.nAccountExp, user.nCoin));
+        Assert.False(Open(POPUP_TYPE.LEVEL_UP));
+        host.Frames(62);
+        var level = (UIPopup_LevelUp)Popups.GetOpenPopup(POPUP_TYPE.LEVEL_UP)!;
+        Assert.Equal("4", level.m_level!.Text);
+
+        // A result without a new level announces nothing.
+        Popups.ClosePopup(POPUP_TYPE.LEVEL_UP);
+        result.mResultRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 5, itemFinalQuantity = 25, etcValue = 4 }];
+        result.nListCount = 1;
+        Push(result);
+        host.Frames(120);
+        Assert.False(Open(POPUP_TYPE.LEVEL_UP));
+    }
 }
