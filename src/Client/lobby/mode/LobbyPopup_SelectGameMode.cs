@@ -20,6 +20,7 @@ public sealed class LobbyPopup_SelectGameMode : ILobbyPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
+        Engine.Log.Info("[Lobby] the mode selection is open");
         Util.SetActiveObject(m_GetEventKeyTutorial, MainUserDataManager.Instance.nAccountLevel < EventKeyHintBelowLevel);
         RefreshData();
     }
