@@ -101,6 +101,8 @@ public sealed class ModePopupTests : IDisposable
         popup.SetMatchCount(3, 8);
         Assert.Equal("3/8", popup.m_matchCount.Text);
         Assert.Equal(0.375f, popup.m_matchProgress.FillAmount, 3);
+        popup.SetMatchCount(0, 0);
+        Assert.Equal(("0/0", 0f), (popup.m_matchCount.Text, popup.m_matchProgress.FillAmount));
     }
 
     public static TheoryData<GameType, bool, string> Views => new()

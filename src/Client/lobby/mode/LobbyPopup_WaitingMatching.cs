@@ -22,6 +22,7 @@ public sealed class LobbyPopup_WaitingMatching : ILobbyPopup
             Util.SetActiveObject(label.SceneObject, true);
             label.Text = UIPopup_WaitMatching.CountText(cur, max);
         }
-        if (m_matchProgress is { } bar) bar.FillAmount = (float)cur / max;
+        // A count without a maximum shows an empty bar rather than a division by zero.
+        if (m_matchProgress is { } bar) bar.FillAmount = max > 0 ? (float)cur / max : 0f;
     }
 }
