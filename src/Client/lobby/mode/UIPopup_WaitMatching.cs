@@ -48,8 +48,6 @@ public sealed class UIPopup_WaitMatching : IUIPopup
         if (m_matchInfo is { } info) info.Text = Util.GetString(StringID.MatchingComplete);
     }
 
-    public float Fill => m_matchProgress?.FillAmount ?? 0f;
-
     private void SetFill(float value)
     {
         if (m_matchProgress is { } bar) bar.FillAmount = value;
