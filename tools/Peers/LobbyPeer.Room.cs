@@ -251,7 +251,7 @@ public sealed partial class LobbyPeer
     bool ReadyGame(PeerSession session, Packet_CQ_ReadyGame request)
     {
         var account = SignedIn(session);
-        int result = account is null ? ResultNotSignedIn : request.mReady == 1 && !Matchable(request.mGameMode) ? ResultBadMode : 0;
+        int result = account is null ? ResultNotSignedIn : request.mReady == 1 && ReadyRefusal != 0 ? ReadyRefusal : request.mReady == 1 && !Matchable(request.mGameMode) ? ResultBadMode : 0;
         List<Party>? match = null;
         Party? party = null;
         if (result == 0)
@@ -286,7 +286,7 @@ public sealed partial class LobbyPeer
     // bots one player is enough.
     List<Party>? TakeMatchLocked(int mode)
     {
-        int needed = mode == GameTypeMobaAi ? 1 : 2;
+        int needed = mode == GameTypeMobaAi || mBotFilledModes.Contains(mode) ? 1 : 2;
         var match = new List<Party>();
         int players = 0;
         foreach (var p in mQueue)

@@ -119,6 +119,7 @@ public sealed partial class LobbyPeer : PeerServer
                 if (Read<Packet_CQ_SelectGameMode>(session, header, body) is not { } mode) return false;
                 var account = SignedIn(session);
                 if (account is not null) account.MainGameMode = mode.nMainGameMode;
+                Record($"select mode {account?.UserIdx ?? 0} {mode.nMainGameMode}");
                 return session.Send(new Packet_SA_SelectGameMode
                 {
                     mCode = Packet_SA_SelectGameMode.Code,

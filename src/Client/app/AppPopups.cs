@@ -62,6 +62,7 @@ public static class AppPopups
         error.goLoadingPopup = big;
         loading.m_loadingSmallObject = BuildLoadingSmall(holder);
         loading.m_loadingLoginToLobby = BuildLoginToLobby(holder);
+        ModeScene.BuildGameWidePopups(holder);
         return holder;
     }
 

@@ -30,6 +30,7 @@ public partial class LobbyGameStage : BaseGameStage
         var progress = new ProgressOperation();
         Manager.async = progress;
         Manager.StartRoutine(LoadAsync(progress));
+        if (UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame loading) loading.m_goToLobby = true;
         UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
         return true;
     }

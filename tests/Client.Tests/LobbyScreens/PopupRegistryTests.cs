@@ -127,10 +127,10 @@ public sealed class PopupRegistryTests : IDisposable
         Assert.Equal(1, rewards.Closed);
 
         // Unknown kinds answer null and change nothing.
-        Assert.Null(d.Popups.OpenPopup(POPUP_TYPE.LEVEL_UP));
+        Assert.Null(d.Popups.OpenPopup(POPUP_TYPE.ROLLING_NOTICE));
         Assert.Null(lobby.OpenPopup(LOBBY_POPUP_TYPE.SHOP));
-        d.Popups.ClosePopup(POPUP_TYPE.LEVEL_UP);
-        d.Popups.UpdateDirtyInfo(POPUP_TYPE.LEVEL_UP);
+        d.Popups.ClosePopup(POPUP_TYPE.ROLLING_NOTICE);
+        d.Popups.UpdateDirtyInfo(POPUP_TYPE.ROLLING_NOTICE);
         Assert.Empty(d.Popups.m_openPopupList);
 
         // Game-wide close-all drops an entry hidden by other code without its callback.

@@ -28,6 +28,7 @@ public static class LobbyScene
             return;
         }
         Bind(handler);
+        ModeScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)

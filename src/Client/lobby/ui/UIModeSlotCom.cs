@@ -83,7 +83,8 @@ public sealed class UIModeSlotCom : Component
             screen.OpenPopup(LOBBY_POPUP_TYPE.CHESS_HELPINFO);
             return;
         }
-        // Stand-in: the map-information popup's map row comes with the game-mode selection popups.
+        if (screen.GetPopup(LOBBY_POPUP_TYPE.MAP_INFO) is LobbyPopup_MapInfo map)
+            map.SetMapData(T_MapTableList.LIST.GetAt1(RoomManager.Instance.GetSelectedModeMapIndex(m_slotGameType)));
         screen.OpenPopup(LOBBY_POPUP_TYPE.MAP_INFO);
     }
 }

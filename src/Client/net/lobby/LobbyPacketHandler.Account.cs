@@ -236,8 +236,7 @@ public partial class LobbyPacketHandler
 
     // ---- game results ----
 
-    // Stand-in: the battle HUD with its lane, royale and chess result screens comes with the battle screens; until then no HUD exists and results are dropped.
-    static bool BattleHudExists => false;
+    static bool BattleHudExists => InGamePlayUIHandler.instance is not null;
 
     public bool Recv_SN_GameStats(Packet_SN_GameStats packet)
     {
@@ -324,7 +323,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_RankResult(Packet_SN_RankResult packet)
     {
         if (!BattleHudExists) return true;
-        if (!RefusedResult(packet.mResult)) _ = MobaResultOf(packet);
+        if (!RefusedResult(packet.mResult)) GameResultRoad.Show(MobaResultOf(packet).rewards);
         EndBattle(closePlay: false);
         return true;
     }
@@ -340,7 +339,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_BattleRoyalResult(Packet_SN_BattleRoyalResult packet)
     {
         if (!BattleHudExists) return true;
-        if (!RefusedResult(packet.nResult)) _ = RoyaleResultOf(packet);
+        if (!RefusedResult(packet.nResult)) GameResultRoad.Show(RoyaleResultOf(packet).rewards);
         EndBattle(closePlay: true);
         return true;
     }
@@ -348,7 +347,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_AutoChessResult(Packet_SN_AutoChessResult packet)
     {
         if (!BattleHudExists) return true;
-        _ = ChessResultOf(packet);
+        GameResultRoad.Show(ChessResultOf(packet).rewards);
         EndBattle(closePlay: true);
         return true;
     }

@@ -249,7 +249,8 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SN_MatchJoinCount(Packet_SN_MatchJoinCount packet)
     {
-        // Stand-in: the waiting-for-match popup and its count come with the mode-selection screen.
+        if (MainLobbyUIHandler.Get() is not null && UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching wait)
+            wait.SetMatchCount(packet.nJoinCount, packet.nMaxJoinCount);
         return true;
     }
 

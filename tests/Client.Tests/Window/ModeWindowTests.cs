@@ -1,0 +1,127 @@
+using Engine;
+using Peers;
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen, its mode button clicked with a real X input tool: the mode
+/// selection popup over the dimmed lobby: the open lane card with its blue play button and the two
+/// cards a new account has still locked.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ModeWindowTests
+{
+    // The lobby's mode button in a 1280x720 window, top-left origin: UI (-450, -164).
+    private const int ModeButtonX = 640 - 450, ModeButtonY = 360 + 164;
+    // The popup's cards are centred at UI x -350, 0 and 350, y -10; their play buttons 120 below, the lock caption 172.
+    private static readonly int[] CardX = [640 - 350, 640, 640 + 350];
+    private const int CardY = 360 + 10, CardPlayY = CardY + 120, LockY = CardY + 172;
+
+    private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
+
+    // The card's 20-pixel margins beside its 260-wide buttons, from its title down to its foot.
+    private static int Margins(Image image, int x, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = CardY - 150; y < CardY + 180; y += 2)
+            foreach (int dx in new[] { -146, -140, -136, 136, 140, 146 })
+                if (match(Raylib.GetImageColor(image, x + dx, y))) n++;
+        return n;
+    }
+
+    private static int Count(Image image, int x, int top, int bottom, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y += 2)
+            for (int dx = -110; dx < 110; dx += 4)
+                if (match(Raylib.GetImageColor(image, x + dx, y))) n++;
+        return n;
+    }
+
+    [SkippableFact]
+    public void The_mode_button_opens_the_mode_selection_with_its_three_cards()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        var data = Directory.CreateTempSubdirectory("window-mode-").FullName;
+        var stop = Path.Combine(data, "stop");
+        var png = Path.Combine(data, "shot.png");
+        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
+        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Chooser", platformType: (int)PlatformCode.Guest);
+        try
+        {
+            using var client = ClientProcess.Start("--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!,
+                "--until-file", stop, "--frames", "7200", "--screenshot", png);
+            var log = new System.Text.StringBuilder();
+            var lobby = new ManualResetEventSlim();
+            var opened = new ManualResetEventSlim();
+            client.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is null) return;
+                lock (log) log.AppendLine(e.Data);
+                if (e.Data.Contains("[Lobby] the lobby screen is ready", StringComparison.Ordinal)) lobby.Set();
+                if (e.Data.Contains("[Lobby] the mode selection is open", StringComparison.Ordinal)) opened.Set();
+            };
+            client.BeginErrorReadLine();
+            bool reached = lobby.Wait(ClientProcess.Patience);
+            if (reached)
+            {
+                Thread.Sleep(500);
+                var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+                // A click in the window's first moments can go unseen, so it is given a few tries.
+                for (int attempt = 0; attempt < 3 && !opened.IsSet; attempt++)
+                {
+                    ClientProcess.Xdo("mousemove", "--window", window, ModeButtonX.ToString(), ModeButtonY.ToString());
+                    Thread.Sleep(100);
+                    // Held across frames: Raylib sees a button only by its state at each frame.
+                    ClientProcess.Xdo("mousedown", "1");
+                    Thread.Sleep(250);
+                    ClientProcess.Xdo("mouseup", "1");
+                    opened.Wait(TimeSpan.FromSeconds(3));
+                }
+                ClientProcess.Xdo("mousemove", "--window", window, "5", "5");
+                Thread.Sleep(500);
+            }
+            File.WriteAllText(stop, "");
+            if (!client.WaitForExit(ClientProcess.Patience)) client.Kill(entireProcessTree: true);
+            client.WaitForExit();
+            string output;
+            lock (log) output = log.ToString();
+            Assert.True(reached, $"the lobby screen never came up\n{output}");
+            Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{output}");
+            Assert.DoesNotContain("[Error]", output);
+            Assert.True(opened.IsSet, $"the mode selection never opened\n{output}");
+
+            var image = Raylib.LoadImage(png);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                // The lane card is open: its raised colour down its side margins and its blue play button.
+                int moba = Margins(image, CardX[0], c => Near(c, 0x22, 0x30, 0x47));
+                int play = Count(image, CardX[0], CardPlayY - 20, CardPlayY + 20, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
+                Assert.True(moba > 200, $"no open lane card: {moba} samples");
+                Assert.True(play > 200, $"no blue play button on the lane card: {play} samples");
+                // A new account's royale and chess cards are locked: darkened, with the amber caption at their foot.
+                foreach (int x in CardX[1..])
+                {
+                    int dark = Margins(image, x, c => c.R < 24 && c.G < 28 && c.B < 36);
+                    int amber = Count(image, x, LockY - 12, LockY + 12, c => c.R > 150 && c.R > c.G + 30 && c.G > c.B + 40);
+                    Assert.True(dark > 200, $"the card at x {x} is not darkened: {dark} samples");
+                    Assert.True(amber > 10, $"no lock caption on the card at x {x}: {amber} samples");
+                }
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
