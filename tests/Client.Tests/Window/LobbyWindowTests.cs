@@ -17,12 +17,7 @@ public sealed class LobbyWindowTests
         var data = Directory.CreateTempSubdirectory("window-lobby-").FullName;
         var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
         Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
-        using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        // The guest secret a first start stored, and the account the lobby server made for it with its nickname.
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Windowed", platformType: (int)PlatformCode.Guest);
+        using var peers = PeersWithSavedAccount(data, "Windowed");
         try
         {
             using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
@@ -41,6 +36,20 @@ public sealed class LobbyWindowTests
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// Local peers whose lobby knows the guest account a first start in <paramref name="data"/> stored, with its
+    /// nickname and a finished tutorial, so the executable signs straight in to the lobby screen.
+    /// </summary>
+    internal static LocalPeers PeersWithSavedAccount(string data, string nickName)
+    {
+        var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: nickName, platformType: (int)PlatformCode.Guest);
+        return peers;
     }
 
     /// <summary>The top bar's card colour across the top strip and the blue play button at the bottom centre.</summary>

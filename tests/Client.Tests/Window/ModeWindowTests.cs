@@ -44,84 +44,52 @@ public sealed class ModeWindowTests
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         var data = Directory.CreateTempSubdirectory("window-mode-").FullName;
-        var stop = Path.Combine(data, "stop");
-        var png = Path.Combine(data, "shot.png");
         var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
         Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
-        using var peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
-        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
-        peers.Lobby.AddAccount(secret, nickName: "Chooser", platformType: (int)PlatformCode.Guest);
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Chooser");
         try
         {
-            using var client = ClientProcess.Start("--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!,
-                "--until-file", stop, "--frames", "7200", "--screenshot", png);
-            var log = new System.Text.StringBuilder();
-            var lobby = new ManualResetEventSlim();
-            var opened = new ManualResetEventSlim();
-            client.ErrorDataReceived += (_, e) =>
+            using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+                "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+            Thread.Sleep(500);
+            // A click in the window's first moments can go unseen, so it is given a few tries.
+            bool opened = false;
+            for (int attempt = 0; attempt < 3 && !opened; attempt++)
             {
-                if (e.Data is null) return;
-                lock (log) log.AppendLine(e.Data);
-                if (e.Data.Contains("[Lobby] the lobby screen is ready", StringComparison.Ordinal)) lobby.Set();
-                if (e.Data.Contains("[Lobby] the mode selection is open", StringComparison.Ordinal)) opened.Set();
-            };
-            client.BeginErrorReadLine();
-            bool reached = lobby.Wait(ClientProcess.Patience);
-            if (reached)
-            {
-                Thread.Sleep(500);
-                var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
-                // A click in the window's first moments can go unseen, so it is given a few tries.
-                for (int attempt = 0; attempt < 3 && !opened.IsSet; attempt++)
-                {
-                    ClientProcess.Xdo("mousemove", "--window", window, ModeButtonX.ToString(), ModeButtonY.ToString());
-                    Thread.Sleep(100);
-                    // Held across frames: Raylib sees a button only by its state at each frame.
-                    ClientProcess.Xdo("mousedown", "1");
-                    Thread.Sleep(250);
-                    ClientProcess.Xdo("mouseup", "1");
-                    opened.Wait(TimeSpan.FromSeconds(3));
-                }
-                ClientProcess.Xdo("mousemove", "--window", window, "5", "5");
-                Thread.Sleep(500);
+                client.Click(ModeButtonX, ModeButtonY);
+                opened = client.WaitFor("[Lobby] the mode selection is open", TimeSpan.FromSeconds(3));
             }
-            File.WriteAllText(stop, "");
-            if (!client.WaitForExit(ClientProcess.Patience)) client.Kill(entireProcessTree: true);
-            client.WaitForExit();
-            string output;
-            lock (log) output = log.ToString();
-            Assert.True(reached, $"the lobby screen never came up\n{output}");
-            Assert.True(client.ExitCode == 0, $"exit {client.ExitCode}\n{output}");
+            Assert.True(opened, $"the mode selection never opened\n{client.Output}");
+            client.MoveTo(5, 5);
+            Thread.Sleep(500);
+            client.Screenshot(Path.Combine(data, "shot.png"), CheckModeSelection);
+            int exit = client.Stop();
+            string output = client.Output;
+            Assert.True(exit == 0, $"exit {exit}\n{output}");
             Assert.DoesNotContain("[Error]", output);
-            Assert.True(opened.IsSet, $"the mode selection never opened\n{output}");
-
-            var image = Raylib.LoadImage(png);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                // The lane card is open: its raised colour down its side margins and its blue play button.
-                int moba = Margins(image, CardX[0], c => Near(c, 0x22, 0x30, 0x47));
-                int play = Count(image, CardX[0], CardPlayY - 20, CardPlayY + 20, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
-                Assert.True(moba > 200, $"no open lane card: {moba} samples");
-                Assert.True(play > 200, $"no blue play button on the lane card: {play} samples");
-                // A new account's royale and chess cards are locked: darkened, with the amber caption at their foot.
-                foreach (int x in CardX[1..])
-                {
-                    int dark = Margins(image, x, c => c.R < 24 && c.G < 28 && c.B < 36);
-                    int amber = Count(image, x, LockY - 12, LockY + 12, c => c.R > 150 && c.R > c.G + 30 && c.G > c.B + 40);
-                    Assert.True(dark > 200, $"the card at x {x} is not darkened: {dark} samples");
-                    Assert.True(amber > 10, $"no lock caption on the card at x {x}: {amber} samples");
-                }
-            }
-            finally { Raylib.UnloadImage(image); }
         }
         finally
         {
             Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
+        }
+    }
+
+    private static void CheckModeSelection(Image image)
+    {
+        // The lane card is open: its raised colour down its side margins and its blue play button.
+        int moba = Margins(image, CardX[0], c => Near(c, 0x22, 0x30, 0x47));
+        int play = Count(image, CardX[0], CardPlayY - 20, CardPlayY + 20, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
+        Assert.True(moba > 200, $"no open lane card: {moba} samples");
+        Assert.True(play > 200, $"no blue play button on the lane card: {play} samples");
+        // A new account's royale and chess cards are locked: darkened, with the amber caption at their foot.
+        foreach (int x in CardX[1..])
+        {
+            int dark = Margins(image, x, c => c.R < 24 && c.G < 28 && c.B < 36);
+            int amber = Count(image, x, LockY - 12, LockY + 12, c => c.R > 150 && c.R > c.G + 30 && c.G > c.B + 40);
+            Assert.True(dark > 200, $"the card at x {x} is not darkened: {dark} samples");
+            Assert.True(amber > 10, $"no lock caption on the card at x {x}: {amber} samples");
         }
     }
 }

@@ -54,9 +54,9 @@ internal sealed class WatchedClient : IDisposable
     }
 
     /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
-    public bool WaitFor(string text)
+    public bool WaitFor(string text, TimeSpan? patience = null)
     {
-        var until = DateTime.UtcNow + ClientProcess.Patience;
+        var until = DateTime.UtcNow + (patience ?? ClientProcess.Patience);
         lock (log)
             while (!log.ToString().Contains(text, StringComparison.Ordinal))
             {
@@ -89,12 +89,19 @@ internal sealed class WatchedClient : IDisposable
     /// <summary>Clicks at a point of the 1280x720 window (top-left origin), holding the button across frames.</summary>
     public void Click(int x, int y)
     {
-        window ??= ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0].Trim();
-        ClientProcess.Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+        MoveTo(x, y);
+        Thread.Sleep(100); // hovered first, as a hand would
         // Raylib sees a button only by its state at each frame, so the press is held across frames.
         ClientProcess.Xdo("mousedown", "1");
         Thread.Sleep(250);
         ClientProcess.Xdo("mouseup", "1");
+    }
+
+    /// <summary>Moves the pointer to a point of the window (top-left origin) without pressing.</summary>
+    public void MoveTo(int x, int y)
+    {
+        window ??= ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0].Trim();
+        ClientProcess.Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
     }
 
     public void Type(string text) => ClientProcess.Xdo("type", "--delay", "30", text);
