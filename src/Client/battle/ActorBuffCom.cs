@@ -383,7 +383,7 @@ public sealed partial class ActorBuffCom
                 Time.GameTime, unit.ObjectID, buff.TableData.buffGroupID, buff.Level));
         SetBuffDirtyList(buff.TableData);
         if (buff.ContainsAbility()) unit.UpdateAbility(unit == buff.Owner && unit.IsPlayer);
-        _dispatch_Buff_Created(caster, buff);
+        _dispatch_Buff_Created(caster, buff, destPos);
         // Stand-in: the movement speed reset outside action states, the buff-slot HUD refresh of the main actor, the
         // effect scripts' overlap event and the HUD's ability refresh come with the movement parts, the HUD and unit effects.
     }

@@ -13,7 +13,7 @@ public sealed partial class ActorBuffCom
         if (_buff.TableData.isAdditive) unit.Ability.AdditoryBuff.TryAdd(_buff.Id, _buff);
         SetBuffDirtyList(_buff.TableData);
         if (_buff.ContainsAbility()) unit.UpdateAbility(unit.IsPlayer);
-        _dispatch_Buff_Created(_caster, _buff);
+        _dispatch_Buff_Created(_caster, _buff, _destPos);
     }
 
     // Stand-in: the crowd-control states and removal rules run before a new buff enters its unit come with the buff
@@ -21,7 +21,7 @@ public sealed partial class ActorBuffCom
     private void Dispatch_Buff_CreateEvent_Action(ActorCom? _caster, BuffCom _buff, Vector3 _destPos) { }
 
     // Stand-in: the create-time dispatch that every re-stack repeats comes with the buff option effects on creation.
-    private void _dispatch_Buff_Created(ActorCom? _caster, BuffCom _buff) { }
+    private void _dispatch_Buff_Created(ActorCom? _caster, BuffCom _buff, Vector3 _destPos) { }
 
     // Stand-in: only the additive-buff entry, the cache marking and the stat refresh; the undoing of the other option
     // effects, the logic sheets' removal rules and the end of crowd-control states come with the buff option effects on deletion.
