@@ -39,8 +39,14 @@ public sealed partial class ActorBuffCom
     // Stand-in: the kill and death triggers and the removal of non-permanent buffs come with the buff triggers on death.
     public void ProcessBuffOnDead(ActorCom? attacker) { }
 
-    // Stand-in: the revive removals, the permanent effects and the shield and RP reset come with the buff triggers on revive.
-    public void ProcessBuffOnRevive(ActorCom? attacker) { }
+    // Stand-in: only the shield and RP reset; the revive removals and the permanent effects come with the buff
+    // triggers on revive.
+    public void ProcessBuffOnRevive(ActorCom? attacker)
+    {
+        if (Actor is not { } unit) return;
+        unit.Ability.curShield = 0f;
+        unit.Ability.curRP = 0f;
+    }
 }
 
 public sealed partial class BuffCom
