@@ -7,7 +7,8 @@ namespace Bench;
 /// <summary>
 /// The local damage road, 10,000 hits per operation: a champion's normal attack on a defended champion that
 /// carries a shield buff, life steal on the attacker and thorns on the target, through the computation, the
-/// application and the damage handler. HP is topped up every hit so the target never dies.
+/// application and the damage handler. HP is topped up every hit so the target never dies; the shield buff,
+/// which every shield hit ends, is given again from the pool before each hit.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -18,7 +19,7 @@ public class DamageBench
 
     private EngineLoop loop = null!;
     private ActorCom attacker = null!, target = null!;
-    private BuffCom shield = null!;
+    private const BUFF_GROUP ShieldGroup = (BUFF_GROUP)990001;
 
     [GlobalSetup]
     public void Setup()
@@ -33,8 +34,13 @@ public class DamageBench
         attacker.Ability.data.stealHP = 500;
         target.Ability.Defence = 30;
         target.Ability.data.thorn = 10;
-        shield = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield }) { Id = 1 };
-        target.Buffs.Add(shield);
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(ShieldGroup, 1));
+        row.buffGroupID = ShieldGroup;
+        row.buffOption_0 = BUFF_OPTION.shield;
+        row.buffValue_0 = 30;
+        row.buffType = BUFF_TYPE.BUFF;
+        row.maxOverlap = 1;
+        row.durationTime = 10f;
     }
 
     private static ActorCom Unit(int id, TeamID team, Vector3 pos)
@@ -60,8 +66,9 @@ public class DamageBench
         for (int i = 0; i < Calls; i++)
         {
             target.Ability.curHP = attacker.Ability.curHP = 1000f;
-            target.Ability.curShield = shield.Shield = 30f;
-            shield.IsDestroy = false;
+            target.Buffs.ProcessRemoveBuff();
+            target.Buffs.AddBuff(2, TeamID.Red, target.Ability, ShieldGroup, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+            target.Ability.curShield = 30f;
             target.TryDamage(1, TeamID.Blue, attacker.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         }
         return target.Ability.curHP;

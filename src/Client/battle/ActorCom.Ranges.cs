@@ -72,7 +72,7 @@ public partial class ActorCom
         if (FOWRenderer is { isVisible: false })
         {
             foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.fow_visible))
-                if (buff.CasterTeam == _watcherTeam) return true;
+                if (buff.CasterTeamID == _watcherTeam) return true;
             return false;
         }
         if (Buffs.ContainsBuff(BUFF_OPTION.visible_perfect)) return true;

@@ -169,8 +169,8 @@ public partial class ActorCom
                     buff.Shield -= taken;
                     left -= taken;
                 }
-                // A shield with something left keeps protecting.
-                if (buff.Shield <= 0f) pendingRemovals.Add(buff.Id);
+                // A shield hit ends every shield buff, the ones with something left too.
+                pendingRemovals.Add(buff.Id);
             }
             foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
         }

@@ -165,7 +165,7 @@ public sealed class AggroManager : Singleton<AggroManager>
                 var flat = target.Transform.Position - from;
                 flat.Y = 0f;
                 var dir = flat.LengthSquared() > 0f ? Vector3.Normalize(flat) : Vector3.Zero;
-                if (Vector3.Dot(dir, aiming._direction) < 0f) continue;
+                if (Vector3.Dot(dir, aiming.Direction) < 0f) continue;
             }
             aggroTargets.Add(target);
         }

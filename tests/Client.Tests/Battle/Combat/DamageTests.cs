@@ -49,7 +49,7 @@ public class DamageTests : UnitTest
     public void Only_the_client_deciding_play_modes_compute_damage_and_the_others_do_nothing_at_all(PLAY_MODE mode, bool computes)
     {
         var (attacker, target) = Duel();
-        var trigger = Buff(target, 9, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        var trigger = Buff(target, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
         BattleManager.Instance.PlayMode = mode;
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(computes ? 480f : 520f, target.Ability.curHP, 3);
@@ -60,7 +60,7 @@ public class DamageTests : UnitTest
     public void A_skill_hit_hands_its_rows_normal_attack_flag_to_the_damage_formula()
     {
         var (attacker, target) = Duel();
-        var passive = new BuffCom(T_BuffTableData.LIST.GetAt1(JackRPassive)!) { Id = 1 };
+        var passive = new BuffCom(T_BuffTableData.LIST.GetAt1(JackRPassive)!);
         attacker.Ability.AdditoryBuff.Add(1, passive);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(520f - 60f, target.Ability.curHP, 3);
@@ -88,11 +88,12 @@ public class DamageTests : UnitTest
     }
 
     [Fact]
-    public void The_shield_absorbs_first_and_only_the_shield_buffs_it_used_up_go()
+    public void The_shield_absorbs_first_in_map_order_and_every_shield_buff_goes_after_a_shield_hit()
     {
         var (attacker, target) = Duel();
-        var first = Buff(target, 1, BUFF_OPTION.shield);
-        var second = Buff(target, 2, BUFF_OPTION.shield_per);
+        var first = Buff(target, BUFF_OPTION.shield);
+        var second = Buff(target, BUFF_OPTION.shield_per);
+        var other = Buff(target, BUFF_OPTION.ab_attack_speed);
         first.Shield = 30f;
         second.Shield = 50f;
         target.Ability.curShield = 80f;
@@ -100,14 +101,25 @@ public class DamageTests : UnitTest
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // power 50, all of it on the shield
         Assert.Equal(520f, target.Ability.curHP);
         Assert.Equal(30f, target.Ability.curShield);
+        // The first takes 30, the second the other 20; both go, the one with something left too.
         Assert.Equal((0f, true), (first.Shield, first.IsDestroy));
-        Assert.Equal((30f, false), (second.Shield, second.IsDestroy));
+        Assert.Equal((30f, true), (second.Shield, second.IsDestroy));
+        Assert.False(other.IsDestroy);
 
         // A power beyond the shield: the shield takes 30, the rest (20 power) reaches HP through defence.
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(0f, target.Ability.curShield);
-        Assert.True(second.IsDestroy);
         Assert.Equal(520f - 16f, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void A_hit_that_reaches_only_hp_leaves_the_shield_buffs()
+    {
+        var (_, target) = Duel();
+        var shield = Buff(target, BUFF_OPTION.shield);
+        shield.Shield = 30f;
+        target.Damaged(1, TeamID.Blue, 0f, 40f, false, 480f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
+        Assert.Equal((30f, false), (shield.Shield, shield.IsDestroy));
     }
 
     [Fact]
@@ -115,10 +127,11 @@ public class DamageTests : UnitTest
     {
         var (_, target) = Duel();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
-        var synced = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield, isFullSync = true }) { Id = 1, Shield = 20f };
-        var local = new BuffCom(new BuffTableData { buffOption_0 = BUFF_OPTION.shield }) { Id = 2, Shield = 10f };
-        target.Buffs.Add(synced);
-        target.Buffs.Add(local);
+        var synced = Buff(target, BUFF_OPTION.shield);
+        synced.TableData.isFullSync = true;
+        synced.Shield = 20f;
+        var local = Buff(target, BUFF_OPTION.shield);
+        local.Shield = 10f;
         target.Ability.curShield = 30f;
         target.Damaged(1, TeamID.Blue, 30f, 0f, false, 520f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
         Assert.Equal((0f, false), (synced.Shield, synced.IsDestroy));
@@ -129,7 +142,7 @@ public class DamageTests : UnitTest
     public void Immune_death_keeps_one_hp_and_life_steal_still_reads_the_whole_hit()
     {
         var (attacker, target) = Duel();
-        Buff(target, 1, BUFF_OPTION.immune_death, 0);
+        Buff(target, BUFF_OPTION.immune_death, 0);
         target.Ability.curHP = 30f;
         attacker.Ability.curHP = 100f;
         attacker.Ability.data.stealHP = 1000;
@@ -147,7 +160,7 @@ public class DamageTests : UnitTest
     public void Protecting_buffs_stop_the_hits_they_name(BUFF_OPTION option, float hp)
     {
         var (attacker, target) = Duel();
-        Buff(target, 1, option);
+        Buff(target, option);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
         Assert.Equal(hp, target.Ability.curHP, 3);
@@ -174,24 +187,24 @@ public class DamageTests : UnitTest
     {
         var (attacker, target) = Duel();
         var other = Spawn(SanSkin, 3, TeamID.Blue, new Vector3(-2, 0, 0));
-        Buff(target, 1, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: attacker.ObjectID);
-        Buff(target, 2, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: other.ObjectID);
+        var own = Buff(target, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: attacker.ObjectID);
+        var others = Buff(target, BUFF_OPTION.trigger_on_damage_from_caster_explode_buff, casterID: other.ObjectID);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         target.Buffs.AddExplodeBuff();
-        Assert.Equal([1], target.Buffs.explodedIds);
+        Assert.Equal((1, 0), (own.ExplodeIndex, others.ExplodeIndex));
     }
 
     [Fact]
     public void Hp_thresholds_fire_once_when_crossed_on_the_way_down()
     {
         var (_, target) = Duel();
-        Buff(target, 30, BUFF_OPTION.trigger_hp_per_below, 30);
-        Buff(target, 50, BUFF_OPTION.trigger_hp_per_below, 50);
-        Buff(target, 10, BUFF_OPTION.trigger_hp_per_below, 10);
+        var at30 = Buff(target, BUFF_OPTION.trigger_hp_per_below, 30);
+        var at50 = Buff(target, BUFF_OPTION.trigger_hp_per_below, 50);
+        var at10 = Buff(target, BUFF_OPTION.trigger_hp_per_below, 10);
         target.Ability.curHP = 520f * 0.6f;
         target.Damaged(1, TeamID.Blue, 0f, 520f * 0.4f, false, 520f * 0.2f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
         target.Buffs.AddExplodeBuff();
-        Assert.Equal([30, 50], target.Buffs.explodedIds.Order());
+        Assert.Equal((1, 1, 0), (at30.ExplodeIndex, at50.ExplodeIndex, at10.ExplodeIndex));
     }
 
     [Fact]
@@ -222,7 +235,7 @@ public class DamageTests : UnitTest
     {
         var (attacker, target) = Duel();
         attacker.Ability.Power = 80;
-        if (immune) Buff(target, 1, BUFF_OPTION.immune_bullet);
+        if (immune) Buff(target, BUFF_OPTION.immune_bullet);
         target.Ability.curShield = 50f;
         Hit(attacker, target, ATTACKED_TYPE.REMOTE_HIT, 20000101); // a normal-attack bullet of power factor 100
         Assert.Equal(0f, target.Ability.curShield);
@@ -233,8 +246,8 @@ public class DamageTests : UnitTest
     public void A_hit_that_does_not_target_by_force_strips_the_remove_on_damage_buffs_even_when_cant_target_stops_it()
     {
         var (attacker, target) = Duel();
-        Buff(target, 1, BUFF_OPTION.cant_target);
-        var trigger = Buff(target, 2, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
+        Buff(target, BUFF_OPTION.cant_target);
+        var trigger = Buff(target, BUFF_OPTION.trigger_on_damage_remove_buff_no_explode);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.True(trigger.IsDestroy);
         Assert.Equal(520f, target.Ability.curHP);
@@ -244,7 +257,7 @@ public class DamageTests : UnitTest
     public void Damage_generates_rp_in_local_play_and_a_server_reported_death_is_left_to_the_notice_handler()
     {
         var (_, target) = Duel();
-        Buff(target, 1, BUFF_OPTION.trigger_on_damage_generate_rp, 50);
+        Buff(target, BUFF_OPTION.trigger_on_damage_generate_rp, 50);
         target.Damaged(1, TeamID.Blue, 0f, 40f, false, 480f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
         Assert.Equal(20f, target.Ability.curRP, 3);
 
@@ -260,13 +273,21 @@ public class DamageTests : UnitTest
     public void Skill_damage_removes_the_remove_on_skill_damage_buffs_of_that_caster_and_group()
     {
         var (attacker, target) = Duel();
-        var group = BUFF_GROUP.San_skill_2_buff;
-        var trigger = Buff(target, 1, BUFF_OPTION.trigger_on_skill_damage_remove_buff, casterID: 7, group: group);
-        var sameCaster = Buff(target, 2, BUFF_OPTION.ab_power, casterID: 7, group: group);
-        var otherCaster = Buff(target, 3, BUFF_OPTION.ab_power, casterID: 8, group: group);
+        // One group at two levels: the trigger row at level 1 from caster 7, a plain row at level 2 from caster 8.
+        var trigger = Buff(target, BUFF_OPTION.trigger_on_skill_damage_remove_buff, casterID: 7);
+        var group = trigger.TableData.buffGroupID;
+        var row2 = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 2));
+        row2.buffGroupID = group;
+        row2.buffOption_0 = BUFF_OPTION.ab_attack_speed;
+        row2.maxOverlap = 1;
+        row2.durationTime = 10f;
+        var otherCaster = target.Buffs.AddBuff(8, TeamID.None, target.Ability, group, 2, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero)!;
+        var sameCasterOtherGroup = Buff(target, BUFF_OPTION.ab_attack_speed, casterID: 7);
+        Assert.NotSame(trigger, otherCaster);
+
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // a normal attack is no skill damage
         Assert.False(trigger.IsDestroy);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
-        Assert.Equal((true, true, false), (trigger.IsDestroy, sameCaster.IsDestroy, otherCaster.IsDestroy));
+        Assert.Equal((true, false, false), (trigger.IsDestroy, otherCaster.IsDestroy, sameCasterOtherGroup.IsDestroy));
     }
 }

@@ -165,7 +165,7 @@ public class DeathTests : UnitTest
         var killer = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
         killer.Ability.Power = 50;
-        Buff(target, 1, BUFF_OPTION.trigger_on_deadly_damage_remove_buff);
+        Buff(target, BUFF_OPTION.trigger_on_deadly_damage_remove_buff);
         target.Skills.currentSkill = target.Skills.GetSkill(SKILL_SLOT.SLOT_0);
         target.Ability.curRP = 40f;
         target.Ability.curHP = 60f;
@@ -195,10 +195,15 @@ public class DeathTests : UnitTest
     public void Respawning_explodes_the_revive_triggers()
     {
         var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
-        Buff(unit, 7, BUFF_OPTION.trigger_on_revive_explode);
+        var trigger = Buff(unit, BUFF_OPTION.trigger_on_revive_explode);
+        trigger.TableData.isPermanent = true; // such a buff outlives the death it waits for
+        var other = Buff(unit, BUFF_OPTION.trigger_on_dead_explode);
+        other.TableData.isPermanent = true;
         Kill(unit);
         unit.FSM!.Transition(RespawnState.Create(Vector3.Zero, Vector3.Zero, Vector3.UnitZ, false));
+        int deathExplodes = other.ExplodeIndex;
         unit.Buffs.AddExplodeBuff();
-        Assert.Equal([7], unit.Buffs.explodedIds);
+        Assert.Equal(1, trigger.ExplodeIndex);
+        Assert.Equal(deathExplodes, other.ExplodeIndex);
     }
 }

@@ -29,8 +29,8 @@ public class SkillInstanceTests : UnitTest
         unit.Ability.AttackSpeed = 2f;
         unit.Ability.CoolTimeReduce = 10f;
         unit.Ability.SpellTimeReduce = 50f;
-        Buff(unit, 1, BUFF_OPTION.reduce_cooltime_1, 20);
-        Buff(unit, 2, BUFF_OPTION.reduce_cooltime_2, 30);
+        Buff(unit, BUFF_OPTION.reduce_cooltime_1, 20);
+        Buff(unit, BUFF_OPTION.reduce_cooltime_2, 30);
         var skill = unit.Skills.AddSkill(Row(slot), 1, slot)!;
         Assert.Equal(expected, skill.MaxCoolTime, 4);
         Assert.Equal(expected, skill.RemainCoolTime, 4);
@@ -106,21 +106,20 @@ public class SkillInstanceTests : UnitTest
     }
 
     [Fact]
-    public void Castability_by_buffs_is_cached_until_the_buff_set_changes()
+    public void Castability_by_buffs_is_tested_again_when_the_buff_set_changes()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
         Assert.True(skill.IsCastable());
-        var silence = Buff(unit, 1, BUFF_OPTION.cc_silence);
-        Assert.True(skill.IsCastable()); // nothing told the skill: the cached answer stands
-        unit.Skills.SetSkillsDuty();
+        var silence = Buff(unit, BUFF_OPTION.cc_silence);
+        // The add marks the buff cache, whose rebuild marks the slot skills for a new test.
         Assert.False(skill.IsCastable());
 
         skill.tableData = new SkillTableData { isAlwaysUse = 2, hitTimes = [0.5f] };
         skill.IsDuty = true;
         Assert.False(skill.IsCastable()); // silence stops even an always-usable skill
-        silence.IsDestroy = true;
-        Buff(unit, 2, BUFF_OPTION.cc_stun);
+        unit.Buffs.RemoveBuff(silence.Id);
+        Buff(unit, BUFF_OPTION.cc_stun);
         skill.IsDuty = true;
         Assert.True(skill.IsCastable()); // only silence and revive stop it
     }

@@ -21,28 +21,28 @@ public class FrameStepTests : UnitTest
     public void Skills_and_buffs_tick_only_once_the_battle_runs_but_deferred_buff_work_runs_every_frame(PLAY_MODE mode, bool started, bool destroyed, bool ticks)
     {
         var unit = Champion(out var skill);
-        var buff = Buff(unit, 5, BUFF_OPTION.ab_power);
+        var buff = Buff(unit, BUFF_OPTION.ab_power);
         BattleManager.Instance.PlayMode = mode;
         BattleManager.Instance.battleStart = started;
         if (destroyed) unit.Terminate();
-        unit.Buffs.RegisterExplodeBuff(5);
+        unit.Buffs.RegisterExplodeBuff(buff.Id);
 
         unit.FrameStep(0.25f);
         Assert.Equal(ticks ? 0.25f : 0f, skill._elapsedTime);
-        Assert.Equal(ticks ? 0.25f : 0f, buff.elapsed);
-        Assert.Equal(destroyed ? [] : [5], unit.Buffs.explodedIds);
+        Assert.Equal(ticks ? 9.75f : 10f, buff.RemainDuration);
+        Assert.Equal(destroyed ? 0 : 1, buff.ExplodeIndex);
     }
 
     [Fact]
     public void A_cool_time_scale_slows_only_skill_cool_time_buffs()
     {
         var unit = Champion(out _);
-        Buff(unit, 1, BUFF_OPTION.cooltime_scale, 50);
-        var coolTime = Buff(unit, 2, BUFF_OPTION.ab_power, type: BUFF_TYPE.SKILL_COOLTIME);
-        var other = Buff(unit, 3, BUFF_OPTION.ab_power);
+        Buff(unit, BUFF_OPTION.cooltime_scale, 50);
+        var coolTime = Buff(unit, BUFF_OPTION.ab_power, type: BUFF_TYPE.SKILL_COOLTIME);
+        var other = Buff(unit, BUFF_OPTION.ab_power);
         unit.FrameStep(0.2f);
-        Assert.Equal(0.1f, coolTime.elapsed, 5);
-        Assert.Equal(0.2f, other.elapsed, 5);
+        Assert.Equal(9.9f, coolTime.RemainDuration, 5);
+        Assert.Equal(9.8f, other.RemainDuration, 5);
     }
 
     [Fact]
@@ -80,14 +80,14 @@ public class FrameStepTests : UnitTest
         var unit = Champion(out _);
         unit.Ability.curHP = 400; // 400/520 = 0.77 before, 0.79 after
         unit.Ability.HPRecovery = 10;
-        Buff(unit, 1, BUFF_OPTION.trigger_hp_per_upper, 70);
-        Buff(unit, 2, BUFF_OPTION.trigger_hp_per_upper, 90);
-        Buff(unit, 3, BUFF_OPTION.trigger_hp_per_below, 78); // crossing from above is not "below"
+        var seventy = Buff(unit, BUFF_OPTION.trigger_hp_per_upper, 70);
+        var ninety = Buff(unit, BUFF_OPTION.trigger_hp_per_upper, 90);
+        var below = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 78); // crossing from above is not "below"
         unit.FSM!.Transition(ReviveState.Create(Vector3.Zero, 2f, false));
         unit.On_Actor_Tick();
         Assert.Equal(400f, unit.Ability.curHP);
         unit.Buffs.AddExplodeBuff();
-        Assert.Equal([1], unit.Buffs.explodedIds);
+        Assert.Equal((1, 0, 0), (seventy.ExplodeIndex, ninety.ExplodeIndex, below.ExplodeIndex));
     }
 
     [Fact]
@@ -96,11 +96,11 @@ public class FrameStepTests : UnitTest
         var unit = Champion(out _);
         unit.Ability.curHP = 100;
         unit.Ability.HPRecovery = 10;
-        Buff(unit, 1, BUFF_OPTION.trigger_hp_per_below, 50);
-        Buff(unit, 2, BUFF_OPTION.trigger_hp_per_below, 20); // 0.19 before, 0.21 after: crosses above
+        var half = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 50);
+        var fifth = Buff(unit, BUFF_OPTION.trigger_hp_per_below, 20); // 0.19 before, 0.21 after: crosses above
         unit.On_Actor_Tick();
         unit.Buffs.AddExplodeBuff();
-        Assert.Equal([1], unit.Buffs.explodedIds);
+        Assert.Equal((1, 0), (half.ExplodeIndex, fifth.ExplodeIndex));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class FrameStepTests : UnitTest
         FOWSystem.Instance = new FOWSystem { team = TeamID.Red };
         try
         {
-            Buff(unit, 1, BUFF_OPTION.hide);
+            Buff(unit, BUFF_OPTION.hide);
             unit.willRenderer = false;
             unit.FrameStep(0.01f);
             Assert.False(unit.wasVisible);

@@ -43,7 +43,7 @@ public class RangeAndTargetingTests : UnitTest
         var charmer = Bare(2, ObjectType.Champion, TeamID.Red, 50, 0);
         var other = Bare(3, ObjectType.Champion, TeamID.Red, 50, 0);
         Assert.False(unit.InChaseRange(charmer));
-        Buff(unit, 1, BUFF_OPTION.cc_charm, casterID: 2);
+        Buff(unit, BUFF_OPTION.cc_charm, casterID: 2);
         Assert.True(unit.InChaseRange(charmer));
         Assert.False(unit.InChaseRange(other));
         Assert.True(unit.InChaseRange(Bare(4, ObjectType.Minion, TeamID.Red, 3.4f, 0)));
@@ -79,7 +79,7 @@ public class RangeAndTargetingTests : UnitTest
     public void An_enemys_buffs_decide_whether_a_team_sees_it(BUFF_OPTION[] options, bool ignoreBush, bool visible)
     {
         var enemy = Bare(1, ObjectType.Champion, TeamID.Red, 0, 0);
-        for (int i = 0; i < options.Length; i++) Buff(enemy, i + 1, options[i]);
+        for (int i = 0; i < options.Length; i++) Buff(enemy, options[i]);
         FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
         try
         {
@@ -94,7 +94,7 @@ public class RangeAndTargetingTests : UnitTest
     {
         var enemy = Bare(1, ObjectType.Champion, TeamID.Red, 0, 0);
         enemy.EnterBushID = (int)TeamID.Bush_3;
-        Buff(enemy, 1, BUFF_OPTION.in_bush);
+        Buff(enemy, BUFF_OPTION.in_bush);
         FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
         BushManager.Instance = new BushManager();
         try
@@ -119,9 +119,9 @@ public class RangeAndTargetingTests : UnitTest
         try
         {
             Assert.False(enemy.IsVisible());
-            Buff(enemy, 1, BUFF_OPTION.fow_visible, casterTeam: TeamID.Green);
+            Buff(enemy, BUFF_OPTION.fow_visible, casterTeam: TeamID.Green);
             Assert.False(enemy.IsVisible());
-            Buff(enemy, 2, BUFF_OPTION.fow_visible, casterTeam: TeamID.Blue);
+            Buff(enemy, BUFF_OPTION.fow_visible, casterTeam: TeamID.Blue);
             Assert.True(enemy.IsVisible());
             var turret = Bare(3, ObjectType.Turret, TeamID.Red, 0, 0);
             turret.SceneObject.AddComponent<FOWRenderers>().isVisible = false;
@@ -168,7 +168,7 @@ public class RangeAndTargetingTests : UnitTest
         Assert.Equal(castable, self.IsCastable(skill, target, false, true, false));
         Assert.True(self.IsCastable(skill, target, false, false, false));
         Assert.False(self.IsCastable(skill, null, false, false, false));
-        Buff(target, 1, BUFF_OPTION.cant_target);
+        Buff(target, BUFF_OPTION.cant_target);
         Assert.False(self.IsCastable(skill, target, false, false, false));
     }
 
@@ -206,9 +206,10 @@ public class RangeAndTargetingTests : UnitTest
     {
         var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         Assert.True(unit.IsControllable);
-        unit.Buffs.isControllable = false;
+        var stun = Buff(unit, BUFF_OPTION.cc_stun); // the action-condition sheet forbids control under a stun
         Assert.False(unit.IsControllable);
-        unit.Buffs.isControllable = true;
+        unit.Buffs.RemoveBuff(stun.Id);
+        Assert.True(unit.IsControllable);
         unit.FSM!.Recycle();
         Assert.False(unit.IsControllable);
 

@@ -18,7 +18,7 @@ public class TargetSearchTests : UnitTest
         var me = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         BattleManager.Instance.mainActor = me;
         var hidden = Bare(2, ObjectType.Minion, TeamID.Red, 2, 0);
-        Buff(hidden, 1, BUFF_OPTION.cant_target);
+        Buff(hidden, BUFF_OPTION.cant_target);
         Bare(3, ObjectType.Champion, TeamID.Blue, 1, 0);                 // an ally
         var open = Bare(4, ObjectType.Minion, TeamID.Red, 4, 0);
         Bare(5, ObjectType.Minion, TeamID.Red, 9, 0);                    // out of range

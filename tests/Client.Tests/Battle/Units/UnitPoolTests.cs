@@ -9,7 +9,7 @@ public class UnitPoolTests : UnitTest
     public void A_released_unit_is_pooled_and_the_next_spawn_of_its_template_reuses_it_after_Recycle()
     {
         var first = Spawn(SanSkin, 7, TeamID.Red, new Vector3(1, 0, 1));
-        first.Buffs.Add(new BuffCom(new BuffTableData()) { Id = 3 });
+        Buff(first, BUFF_OPTION.ab_power);
         first.lastCombatTime = 12;
         first.IsDead = true;
         var obj = first.SceneObject;

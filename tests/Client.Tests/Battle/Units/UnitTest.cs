@@ -49,12 +49,20 @@ public abstract class UnitTest : TableTest
         return unit;
     }
 
-    protected static BuffCom Buff(ActorCom unit, int id, BUFF_OPTION option, int value = 0, int casterID = 0, TeamID casterTeam = TeamID.None,
-        BUFF_TYPE type = BUFF_TYPE.BUFF, BUFF_GROUP group = BUFF_GROUP.NONE)
+    private static int nextTestGroup = 990000;
+
+    /// <summary>Gives the unit a buff of a fresh one-option row, through the buff part's add.</summary>
+    protected static BuffCom Buff(ActorCom unit, BUFF_OPTION option, int value = 0, int casterID = 0, TeamID casterTeam = TeamID.None,
+        BUFF_TYPE type = BUFF_TYPE.BUFF)
     {
-        var buff = new BuffCom(new BuffTableData { buffOption_0 = option, buffValue_0 = value, buffType = type, buffGroupID = group })
-        { Id = id, CasterID = casterID, CasterTeam = casterTeam };
-        unit.Buffs.Add(buff);
-        return buff;
+        var group = (BUFF_GROUP)nextTestGroup++;
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        row.buffGroupID = group;
+        row.buffOption_0 = option;
+        row.buffValue_0 = value;
+        row.buffType = type;
+        row.maxOverlap = 1;
+        row.durationTime = 10f;
+        return unit.Buffs.AddBuff(casterID, casterTeam, unit.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero)!;
     }
 }

@@ -2,6 +2,8 @@ public sealed partial class ActorAbility
 {
     // Stand-in: AttackSpeed comes with the unit stat block.
     public float AttackSpeed { get; set; } = 1f;
+    // Stand-in: CcTimeReduce comes with the unit stat block.
+    public float CcTimeReduce { get; set; }
     // Stand-in: CoolTimeReduce comes with the unit stat block.
     public float CoolTimeReduce { get; set; }
     // Stand-in: SpellTimeReduce comes with the unit stat block.
@@ -18,6 +20,7 @@ public sealed partial class ActorAbility
     // Stand-in: Initialize(ActorAbility) comes with the unit stat block; copies the stats a skill use reads.
     public void Initialize(ActorAbility other)
     {
+        if (ReferenceEquals(other, this)) return;
         curHP = other.curHP;
         curRP = other.curRP;
         inGameLevel = other.inGameLevel;
@@ -37,6 +40,7 @@ public sealed partial class ActorAbility
         Tolerance = other.Tolerance;
         DamageDecrease = other.DamageDecrease;
         AttackSpeed = other.AttackSpeed;
+        CcTimeReduce = other.CcTimeReduce;
         CoolTimeReduce = other.CoolTimeReduce;
         SpellTimeReduce = other.SpellTimeReduce;
         AdditoryBuff.Clear();
