@@ -169,8 +169,8 @@ public partial class ActorCom
                     buff.Shield -= taken;
                     left -= taken;
                 }
-                // A shield hit ends every shield buff, the ones with something left too.
-                pendingRemovals.Add(buff.Id);
+                // Only a used-up shield ends its buff; one with shield left keeps protecting the unit.
+                if (buff.Shield <= 0f) pendingRemovals.Add(buff.Id);
             }
             foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
         }

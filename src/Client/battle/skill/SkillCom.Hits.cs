@@ -38,11 +38,9 @@ public sealed partial class SkillCom
                         ObjectManager.SortType.None, 0, ObjectManager.SearchType.Normal);
                 }
             }
+            // A target gone since the search is skipped; the rest are still hit.
             foreach (var target in _targets)
-            {
-                if (target is null) break;
-                processDamage(target);
-            }
+                if (target is not null && !target.IsDestroy) processDamage(target);
         }
         HitBuffs(unit, row, self_buff_only);
     }

@@ -88,7 +88,7 @@ public class DamageTests : UnitTest
     }
 
     [Fact]
-    public void The_shield_absorbs_first_in_map_order_and_every_shield_buff_goes_after_a_shield_hit()
+    public void The_shield_absorbs_first_in_map_order_and_only_used_up_shield_buffs_go()
     {
         var (attacker, target) = Duel();
         var first = Buff(target, BUFF_OPTION.shield);
@@ -101,14 +101,15 @@ public class DamageTests : UnitTest
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // power 50, all of it on the shield
         Assert.Equal(520f, target.Ability.curHP);
         Assert.Equal(30f, target.Ability.curShield);
-        // The first takes 30, the second the other 20; both go, the one with something left too.
+        // The first takes 30 and goes; the second takes the other 20 and stays with its 30.
         Assert.Equal((0f, true), (first.Shield, first.IsDestroy));
-        Assert.Equal((30f, true), (second.Shield, second.IsDestroy));
+        Assert.Equal((30f, false), (second.Shield, second.IsDestroy));
         Assert.False(other.IsDestroy);
 
         // A power beyond the shield: the shield takes 30, the rest (20 power) reaches HP through defence.
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(0f, target.Ability.curShield);
+        Assert.Equal((0f, true), (second.Shield, second.IsDestroy));
         Assert.Equal(520f - 16f, target.Ability.curHP, 3);
     }
 

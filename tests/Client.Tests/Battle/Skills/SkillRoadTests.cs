@@ -47,6 +47,21 @@ public class SkillRoadTests : UnitTest
     }
 
     [Fact]
+    public void A_target_gone_before_the_hit_is_skipped_and_the_targets_after_it_are_still_hit()
+    {
+        var san = Caster(SanSkin);
+        var gone = Spawn(SanSkin, 2, TeamID.Red, new Vector3(0, 0, 2));
+        var enemy = Bare(3, ObjectType.Champion, TeamID.Red, 0.5f, 2);
+        var attack = san.Skills.GetSkill(SKILL_SLOT.SLOT_0)!;
+        Assert.True(attack.RequestUseSkill([gone, enemy], enemy.Transform.Position, Vector3.UnitZ, SKILL_SLOT.SLOT_0));
+        float goneHP = gone.Ability.curHP;
+        ObjectFactory.Instance.DestroyActor(gone);
+        Run(0.5f);
+        Assert.Equal(goneHP, gone.Ability.curHP);
+        Assert.Equal(90f, enemy.Ability.curHP);
+    }
+
+    [Fact]
     public void A_normal_attack_with_a_cool_time_shorter_than_its_animation_ends_with_its_cool_time()
     {
         var san = Caster(SanSkin);
