@@ -82,7 +82,7 @@ public sealed partial class ActorAbility
     /// <summary>Attacks per second: the clamped stored value through the attack-speed option's conversion, not hundredths.</summary>
     public float AttackSpeed
     {
-        get => ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, Clamped(data.attackSpeed, minValue.attackSpeed, maxValue.attackSpeed));
+        get => ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, Clamped(data.attackSpeed, in minValue.attackSpeed, in maxValue.attackSpeed));
         set
         {
             float factor = ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, 1f);
@@ -90,19 +90,19 @@ public sealed partial class ActorAbility
         }
     }
 
-    public float MoveSpeed { get => Clamped(data.moveSpeed, minValue.moveSpeed, maxValue.moveSpeed) / 100f; set => data.moveSpeed = value * 100f; }
+    public float MoveSpeed { get => Clamped(data.moveSpeed, in minValue.moveSpeed, in maxValue.moveSpeed) / 100f; set => data.moveSpeed = value * 100f; }
 
     /// <summary>HP regained per unit tick.</summary>
-    public float HPRecovery { get => Clamped(data.hpRecovery, minValue.hpRecovery, maxValue.hpRecovery) / 100f; set => data.hpRecovery = value * 100f; }
-    public float SpellTimeReduce { get => Clamped(data.spellCoolTimeReduce, minValue.spellCoolTimeReduce, maxValue.spellCoolTimeReduce) / 100f; set => data.spellCoolTimeReduce = value * 100f; }
-    public float CoolTimeReduce { get => Clamped(data.coolTimeReduce, minValue.coolTimeReduce, maxValue.coolTimeReduce) / 100f; set => data.coolTimeReduce = value * 100f; }
+    public float HPRecovery { get => Clamped(data.hpRecovery, in minValue.hpRecovery, in maxValue.hpRecovery) / 100f; set => data.hpRecovery = value * 100f; }
+    public float SpellTimeReduce { get => Clamped(data.spellCoolTimeReduce, in minValue.spellCoolTimeReduce, in maxValue.spellCoolTimeReduce) / 100f; set => data.spellCoolTimeReduce = value * 100f; }
+    public float CoolTimeReduce { get => Clamped(data.coolTimeReduce, in minValue.coolTimeReduce, in maxValue.coolTimeReduce) / 100f; set => data.coolTimeReduce = value * 100f; }
     public float CcTimeReduce { get => data.ccTimeReduce / 100f; set => data.ccTimeReduce = value * 100f; }
     public float Thorn { get => data.thorn / 100f; set => data.thorn = value * 100f; }
-    public float StealHP { get => Clamped(data.stealHP, minValue.stealHP, maxValue.stealHP) / 100f; set => data.stealHP = value * 100f; }
+    public float StealHP { get => Clamped(data.stealHP, in minValue.stealHP, in maxValue.stealHP) / 100f; set => data.stealHP = value * 100f; }
     public float RespawnTimeReduce { get => data.respawnTimeReduce / 100f; set => data.respawnTimeReduce = value * 100f; }
 
-    // A maximum of 0 is no maximum; the minimum always holds.
-    private static float Clamped(float v, float lo, float hi)
+    // A maximum of 0 is no maximum; the minimum always holds. The bounds are read through the filled blocks.
+    private static float Clamped(float v, ref readonly float lo, ref readonly float hi)
     {
         InitMinMax();
         if (hi != 0f) v = MathF.Min(hi, v);
