@@ -444,6 +444,19 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     // ---- other ----
 
+    /// <summary>Every creature pauses (false) or resumes, and the player's controller with its input follows.</summary>
+    public void GamePauseToFinish(bool enable)
+    {
+        ObjectManager.Instance.ObjectsPause(enable, ObjectCategory.Creature);
+        if (playerController is null) return;
+        playerController.Enabled = enable;
+        playerController.enableControl = false;
+    }
+
+    // Stand-in: the attack-range rings by the player's option (or always in the tutorial) come with actor
+    // rendering; no unit has a ring yet.
+    public void ResetAttackRange() { }
+
     /// <summary>The training room's level command for the play server.</summary>
     public static string LevelUpCommand(ActorCom unit, int level) => "level " + unit.ObjectID + " " + level;
 }
