@@ -76,5 +76,26 @@ public class AbilityData : RecordBase
     /// <summary>The maximum HP: <see cref="maxHp"/> raised by <see cref="maxHpPer"/> ten-thousandths, truncated.</summary>
     public int MaxHP => (int)(maxHp * (maxHpPer + 10000) / 10000);
 
+    /// <summary>Every stat 0.</summary>
+    public void Clear()
+    {
+        power = criticalProbability = criticalPower = criticalDefence = piercing = piercingPer = 0f;
+        defence = defencePer = tolerance = hurtDecrease = damageDecrease = maxHp = maxHpPer = 0f;
+        attackSpeed = moveSpeed = range = hpRecovery = spellCoolTimeReduce = coolTimeReduce = ccTimeReduce = 0f;
+        thorn = stealHP = respawnTimeReduce = increaseHeal = additionalGoldKilledMonsterBldg = increaseDamageToMonsterBldg = 0f;
+    }
+
+    /// <summary>Adds the stats from power through respawn time; the heal and monster-and-building bonuses are left out.</summary>
+    public void AddFirst23(AbilityData other)
+    {
+        power += other.power; criticalProbability += other.criticalProbability; criticalPower += other.criticalPower;
+        criticalDefence += other.criticalDefence; piercing += other.piercing; piercingPer += other.piercingPer;
+        defence += other.defence; defencePer += other.defencePer; tolerance += other.tolerance;
+        hurtDecrease += other.hurtDecrease; damageDecrease += other.damageDecrease; maxHp += other.maxHp;
+        maxHpPer += other.maxHpPer; attackSpeed += other.attackSpeed; moveSpeed += other.moveSpeed; range += other.range;
+        hpRecovery += other.hpRecovery; spellCoolTimeReduce += other.spellCoolTimeReduce; coolTimeReduce += other.coolTimeReduce;
+        ccTimeReduce += other.ccTimeReduce; thorn += other.thorn; stealHP += other.stealHP; respawnTimeReduce += other.respawnTimeReduce;
+    }
+
     internal override RowSchema Schema => schema;
 }

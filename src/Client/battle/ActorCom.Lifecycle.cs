@@ -121,28 +121,6 @@ public partial class ActorCom
         }
     }
 
-    /// <summary>The stat block of the unit's row at its level; the first unit tick comes a second later.</summary>
-    // Stand-in: only the level row's maximum HP and move speed, full HP and the tick timer; buffs, items, runes
-    // and the upgrade level come with the ability computation.
-    public void InitAbility(CHAMP_TYPE entityTableID, ObjectType type, int ingameLevel, int upgradeLevel)
-    {
-        _ = upgradeLevel;
-        ability.objectType = type;
-        ability.inGameLevel = ingameLevel;
-        if (T_InGameLevelAbility.Find(entityTableID, ingameLevel) is { } row)
-        {
-            // A copy of its own: summons write their owner's values into their base stats, and the row is shared
-            // by every unit of the type at that level.
-            baseAbility = new AbilityData(row.ability);
-            ability.data.Initialize(row.ability);
-            ability.MaxHP = (int)row.ability.maxHp;
-            ability.MoveSpeed = row.ability.moveSpeed;
-            ability.HPRecovery = row.ability.hpRecovery;
-        }
-        ability.curHP = ability.MaxHP;
-        remainTickTime = 1f;
-    }
-
     /// <summary>Makes the object's part of the given type the unit's controller, replacing one of another type.</summary>
     public ActorController? SetController(Type controllerClass)
     {

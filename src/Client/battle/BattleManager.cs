@@ -1,3 +1,8 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+
 /// <summary>Play modes of the battle engine.</summary>
 public enum PLAY_MODE
 {
@@ -8,40 +13,395 @@ public enum PLAY_MODE
     GAMEPLAYTOOL = 4,
 }
 
-/// <summary>The running battle's state, kept until a follow-up of the error boxes discards it.</summary>
-// Stand-in: only play mode, start flag, play time, controller, main unit and camera; players, counts and statistics come with the battle flow.
+/// <summary>The local player's outcome of a battle.</summary>
+public enum VictoryType
+{
+    VICTORY = 1,
+    LOSE = 2,
+}
+
+/// <summary>Why the last skill use was refused; a lower number is the more important message.</summary>
+public enum SkillErrorType
+{
+    None = 0,
+    CoolTime = 1,
+    SkillError_1 = 2,
+    SkillError_2 = 3,
+    SkillError_3 = 4,
+    NoneTarget = 5,
+    NoRange = 6,
+    UnableTargetType = 7,
+    ErrorCount = 8,
+}
+
+/// <summary>Teams compared by number.</summary>
+public sealed class TeamComparer : IEqualityComparer<TeamID>
+{
+    public bool Equals(TeamID x, TeamID y) => (int)x == (int)y;
+    public int GetHashCode(TeamID obj) => (int)obj;
+}
+
+/// <summary>
+/// The running battle's state: play mode, the local player's unit, the battle players, kill, milestone and coin
+/// counts, the clock, camera bounds and the flags the battle stages set. Made once and reset per battle.
+/// </summary>
 public sealed partial class BattleManager : Singleton<BattleManager>
 {
-    public PLAY_MODE PlayMode;
+    public delegate void OnBattleTimeTween();
 
-    /// <summary>The battle has started.</summary>
-    public bool battleStart;
+    /// <summary>Team values index the counts; 0-99 are valid.</summary>
+    public const int TeamCount = 100;
 
-    /// <summary>Seconds of the running battle.</summary>
+    public TeamID winTeam;
+    public VictoryType winLose = VictoryType.LOSE;
+    /// <summary>Host clock (scaled seconds) when the battle started; 0 outside a battle.</summary>
+    public float startTime;
+    public string timeString = "0:00";
+    /// <summary>The battle time last computed for display, in seconds.</summary>
     public float playTime;
-
-    /// <summary>The local player's controller, or none outside a battle.</summary>
-    public PlayerController? playerController;
-
+    private readonly int[] killCount = new int[TeamCount];
+    public int milestoneRewardCount;
+    private readonly int[] milestoneKillCount = new int[TeamCount];
+    private readonly SortedDictionary<int, BattleInfo> battlePlayers = new();
+    /// <summary>Set by the battle HUD's time display; nothing here calls it.</summary>
+    public OnBattleTimeTween? onBattleTimeTween;
+    public Battle.Skill.SkillIndicatorAgent? skillmark;
+    public Vector2 moveCameraMin;
+    public Vector2 moveCameraMax;
+    public bool bSurrender;
+    public bool IsMaxMilestoneBlue;
+    public bool IsMaxMilestoneRed;
+    public bool IsUseSkillTest;
+    /// <summary>Training room: cool times other than normal attacks' are capped at 1 s.</summary>
+    public bool IsCoolTimeOff;
+    public bool IsUseItemSkillTest;
+    public int UseItemSkillTestValue;
+    public PLAY_MODE PlayMode;
+    /// <summary>Gold each inventory gains per second in locally computed battles; from the map's row.</summary>
+    public int autoCPS;
+    public bool isMoveSpawn;
+    private SkillErrorType skillError;
     /// <summary>The local player's unit, or none.</summary>
     public ActorCom? mainActor;
-
+    /// <summary>The local player's controller, or none outside a battle.</summary>
+    public PlayerController? playerController;
     /// <summary>The battle camera's controller, or none outside a battle.</summary>
     public CameraController? cameraController;
+    /// <summary>The battle has started.</summary>
+    public bool battleStart;
+    private NavPath? tempPath;
+    /// <summary>Seconds the replay player skipped; part of the battle time.</summary>
+    public float replayForwardTime;
+
+    // ---- modes ----
 
     /// <summary>Network play sends the player's actions and applies the server's relays; local mode never does.</summary>
     public bool IsNetworkPlay() => PlayMode == PLAY_MODE.NETWORK && !ConfigManager.Instance.mLocalMode;
 
     public bool IsSinglePlay() => !IsNetworkPlay();
 
-    public ActorCom? MainActor { get => mainActor; set => mainActor = value; }
+    // ---- life of a battle ----
+
+    /// <summary>Resets the state for a new battle and takes the camera bounds and gold rate of the room's map.</summary>
+    public void Initialize()
+    {
+        cameraController = new CameraController();
+        bSurrender = false;
+        battleStart = false;
+        startTime = 0f;
+        playTime = 0f;
+        timeString = "0:00";
+        battlePlayers.Clear();
+        if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map)
+        {
+            moveCameraMax = new Vector2(map.moveCameraMax.x, map.moveCameraMax.z);
+            moveCameraMin = new Vector2(map.moveCameraMin.x, map.moveCameraMin.z);
+            autoCPS = map.GoldPerSec;
+        }
+    }
+
+    public void GameStart()
+    {
+        if (battleStart) return;
+        battleStart = true;
+        startTime = Time.GameTime;
+        if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
+        // Stand-in: clearing the camera's follow target under the desktop touch option with a non-following
+        // camera comes with the battle camera.
+    }
+
+    public void GameEnd()
+    {
+        Array.Clear(killCount);
+        Array.Clear(milestoneKillCount);
+        milestoneRewardCount = 0;
+        startTime = 0f;
+        battleStart = false;
+        if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
+        // Stand-in: turning the interface camera's mouse and touch input back on comes with the battle HUD.
+    }
+
+    public void Destroy()
+    {
+        battlePlayers.Clear();
+        MainActor = null;
+        cameraController = null;
+        battleStart = false;
+        // Stand-in: dropping the floating-text handler comes with the battle's floating texts.
+    }
+
+    // Stand-in: updating the floating-text handler comes with the battle's floating texts.
+    public void Update() { }
+
+    // ---- local player ----
+
+    public ActorCom? MainActor
+    {
+        get => mainActor;
+        set
+        {
+            if (ReferenceEquals(value, mainActor)) return;
+            mainActor = value;
+            // Stand-in: the sub-AI list and the fog's current team come with the offline bots and fog of war.
+            playerController = value is null ? null : value.GetComponent<PlayerController>();
+        }
+    }
+
+    public PlayerController? MainPlayerController => playerController;
+    public ActorController? MainChampController => mainActor?.Controller;
+    public ActorFSM? MainActionController => mainActor?.FSM;
+    public ActorAbility? MainAbility => mainActor?.Ability;
+    public CameraController? CameraController => cameraController;
+    public bool IsBattleStart => battleStart;
+    public float PlayTime => playTime;
+    public bool IsMoveSpawn { get => isMoveSpawn; set => isMoveSpawn = value; }
+
+    /// <summary>The skin name of the local player's champion; empty without a unit, record or row.</summary>
+    public string MainChampName =>
+        mainActor is { } me && GetPlayerInfo(me.ObjectID) is { } info && T_EntitySkinData.LIST.GetAt1((int)info.champIndex) is { } skin
+            ? skin.skinName : "";
+
+    /// <summary>The last skill error to show; a lower error replaces a higher one and None clears it.</summary>
+    public SkillErrorType SkillError
+    {
+        get => skillError;
+        set
+        {
+            if (value == SkillErrorType.None || skillError == SkillErrorType.None || value < skillError) skillError = value;
+        }
+    }
+
+    // ---- battle players ----
+
+    /// <summary>The battle players by object id, in ascending order.</summary>
+    public SortedDictionary<int, BattleInfo> Players => battlePlayers;
+    public int NumberOfPlayers => battlePlayers.Count;
+    public BattleInfo? GetPlayerInfo(int objectId) => battlePlayers.GetValueOrDefault(objectId);
+
+    /// <summary>Registers a champion's player, filled from the room's user of its owner key when there is one.</summary>
+    public void AddPlayer(ActorCom? unit)
+    {
+        if (unit is null) return;
+        if (battlePlayers.TryGetValue(unit.ObjectID, out var known))
+        {
+            known.actorID = unit.ObjectID;
+            return;
+        }
+        var info = new BattleInfo { actorID = unit.ObjectID };
+        if (RoomManager.Instance.GetRoomUser(unit.ownerKey) is { } user)
+        {
+            info.kill = user.kill;
+            info.death = user.death;
+            info.name = user.name;
+            info.country = user.country;
+            info.team = user.team;
+            info.userKey = user.userKey;
+            info.teamSlotNo = user.teamSlotNo;
+            info.aiBot = user.aiBot;
+            info.slotIndex = unit.partySlotIndex;
+            info.champIndex = (CHAMP_TYPE)user.LeaderChamp;
+            info.champLevel = user.champLevel;
+            info.champSkinIndex = user.champSkinIndex;
+        }
+        battlePlayers.Add(unit.ObjectID, info);
+        // Stand-in: the position icon on the battle HUD's minimap comes with the battle panels.
+    }
+
+    public void AddGroupBot(ActorCom? player, CHAMP_TYPE champIndex, int ingameLevel, int champSkinIndex)
+    {
+        if (player is null) return;
+        if (battlePlayers.TryGetValue(player.ObjectID, out var known))
+        {
+            known.actorID = player.ObjectID;
+            return;
+        }
+        battlePlayers.Add(player.ObjectID, new BattleInfo
+        {
+            actorID = player.ObjectID, name = player.objectName, team = player.teamID, slotIndex = player.partySlotIndex,
+            userKey = player.ownerKey, champIndex = champIndex, ingameLevel = ingameLevel, champSkinIndex = champSkinIndex,
+            champLevel = 1, aiBot = true,
+        });
+    }
+
+    public void AddGroupCreature(ActorCom? player, int skinIndex, bool IsCreature)
+    {
+        if (player is null || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
+        if (battlePlayers.TryGetValue(player.ObjectID, out var known))
+        {
+            known.actorID = player.ObjectID;
+            return;
+        }
+        battlePlayers.Add(player.ObjectID, new BattleInfo
+        {
+            actorID = player.ObjectID, IsCreature = IsCreature, name = player.objectName, team = player.teamID,
+            userKey = player.ownerKey, champIndex = skin.entityID, aiBot = true,
+        });
+    }
+
+    public void RemovePlayer(ActorCom? unit)
+    {
+        if (unit is not null) battlePlayers.Remove(unit.ObjectID);
+    }
+
+    /// <summary>The training room's opponent: the first registered unit, by object id, of a player on another team.</summary>
+    public ActorCom? AIActor
+    {
+        get
+        {
+            foreach (var info in battlePlayers.Values)
+            {
+                if (mainActor is not null && info.team == mainActor.teamID) continue;
+                if (ObjectManager.Instance.GetObject(info.actorID) is { } unit) return unit;
+            }
+            return null;
+        }
+    }
+
+    public void SetCoin(int objectId, int coins)
+    {
+        if (GetPlayerInfo(objectId) is { } info) info.coin = coins;
+    }
+
+    public void SetCoinCount(int objectId, int gold)
+    {
+        if (GetPlayerInfo(objectId) is { } info) info.rewardGold = gold;
+    }
+
+    public int GetCoinCount(TeamID team)
+    {
+        int sum = 0;
+        foreach (var info in battlePlayers.Values)
+            if (info.team == team) sum += info.rewardGold;
+        return sum;
+    }
+
+    public void SetMinionKillCount(int objectId, int count)
+    {
+        if (GetPlayerInfo(objectId) is { } info) info.minionKillCount = count;
+    }
+
+    public int GetMinionKillCount(TeamID team)
+    {
+        int sum = 0;
+        foreach (var info in battlePlayers.Values)
+            if (info.team == team && !info.IsCreature) sum += info.minionKillCount;
+        return sum;
+    }
+
+    /// <summary>A player's item bought or raised: kept by item id at its level when the item sheet has the row.</summary>
+    public void UseItem(int objectId, int itemIndex)
+    {
+        if (GetPlayerInfo(objectId) is { } info)
+        {
+            int level = FrameworkUtil.GetUpgradeLevel(itemIndex);
+            if (level < 1 || T_InGameItemTable.LIST.GetAt1(itemIndex) is null) return;
+            info.UpgradeList[FrameworkUtil.GetUpgradeID(itemIndex)] = level;
+        }
+        UpdateRecommandItem(objectId);
+    }
+
+    public void SellItem(int objectId, int itemIndex)
+    {
+        GetPlayerInfo(objectId)?.UpgradeList.Remove(FrameworkUtil.GetUpgradeID(itemIndex));
+        UpdateRecommandItem(objectId);
+    }
+
+    // Stand-in: the battle HUD's recommended-item widget comes with the item shop; there is nothing to refresh yet.
+    public void UpdateRecommandItem(int objectId) => _ = objectId;
+
+    // ---- counts ----
+
+    private static bool ValidTeam(TeamID team) => (int)team is >= 0 and < TeamCount;
+
+    /// <summary>A team's kills; a team outside 0-99 has none.</summary>
+    public int GetKillCount(TeamID team) => ValidTeam(team) ? killCount[(int)team] : 0;
+
+    public void SetKillCount(TeamID team, int count)
+    {
+        if (ValidTeam(team)) killCount[(int)team] = count;
+    }
+
+    public int GetMilestoneKillCount(TeamID team) => ValidTeam(team) ? milestoneKillCount[(int)team] : 0;
+
+    /// <summary>Reaching the reward count completes the team's milestone and starts its count again from 0.</summary>
+    public void SetMilestoneKillCount(TeamID team, int count)
+    {
+        if (!ValidTeam(team)) return;
+        if (count == milestoneRewardCount && milestoneRewardCount > 0)
+        {
+            if (team == TeamID.Red) IsMaxMilestoneRed = true;
+            else if (team == TeamID.Blue) IsMaxMilestoneBlue = true;
+            count = 0;
+        }
+        milestoneKillCount[(int)team] = count;
+    }
+
+    public void SetMilestoneRewardCount(int count) => milestoneRewardCount = count;
+
+    /// <summary>Whether exactly one kill has been made among the battle players.</summary>
+    public bool IsFirstKill()
+    {
+        int sum = 0;
+        foreach (var info in battlePlayers.Values)
+            if (info.kill > 0) sum += info.kill;
+        return sum == 1;
+    }
+
+    // ---- time ----
+
+    /// <summary>Seconds since the battle started on the scaled host clock, plus the replay's skipped time.</summary>
+    public float GetBattleTime() => Time.GameTime - startTime + replayForwardTime;
+
+    /// <summary>The battle time as white "mm : ss", each part at least two digits; kept as the play time and text.</summary>
+    public string GetBattleTimeToFormat(bool isReplayPlayBar)
+    {
+        _ = isReplayPlayBar;
+        playTime = GetBattleTime();
+        int minutes = (int)(playTime / 60f);
+        int seconds = (int)(playTime % 60f);
+        timeString = "[FFFFFF]" + string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", minutes, seconds);
+        return timeString;
+    }
+
+    /// <summary>Moves the start back by the server's play time so that a reconnected battle's clock continues from it.</summary>
+    public void RecalcReconnectPlayTime(float fServerPlayTime) => startTime -= fServerPlayTime;
+
+    // ---- teams and geometry ----
 
     /// <summary>Ally for the same team, neutral when either side is no team or a bush, else hostile.</summary>
     public static TargetRelation GetRelation(TeamID a, TeamID b)
     {
-        static bool Neutral(TeamID t) => t == TeamID.None || (t >= TeamID.Bush_0 && t <= TeamID.Bush_9);
-        if (Neutral(a) || Neutral(b)) return TargetRelation.neutral;
+        if (NeutralTeam(a) || NeutralTeam(b)) return TargetRelation.neutral;
         return a == b ? TargetRelation.ally : TargetRelation.hostile;
+    }
+
+    private static bool NeutralTeam(TeamID t) => t == TeamID.None || (t >= TeamID.Bush_0 && t <= TeamID.Bush_9);
+
+    /// <summary>For the caster mask alone, whether both are the same unit; else whether their relation is in the mask.</summary>
+    public static bool IsContainRelation(ActorCom a, ActorCom b, TargetRelation mask)
+    {
+        if (mask == TargetRelation.caster) return ReferenceEquals(a, b);
+        return (GetRelation(a.teamID, b.teamID) & mask) != 0;
     }
 
     /// <summary>
@@ -51,7 +411,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public int GetBaseCampMask(ActorCom? actor)
     {
         // The unit model brings its own IsAlive (not dead), so the host's "gone" test is named in full.
-        if (!Engine.EngineObjectExtensions.IsAlive(actor) || !Engine.EngineObjectExtensions.IsAlive(mainActor)) return 0;
+        if (!EngineObjectExtensions.IsAlive(actor) || !EngineObjectExtensions.IsAlive(mainActor)) return 0;
         bool mySide = GetRelation(actor.teamID, mainActor.teamID) == TargetRelation.ally;
         return LayerMask(mySide ? "EnemyBaseCamp" : "AllyBaseCamp");
     }
@@ -59,7 +419,83 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     // Without the params array of Layers.GetMask: the movement tests ask for the mask on every move.
     static int LayerMask(string name)
     {
-        int layer = Engine.Layers.NameToLayer(name);
+        int layer = Layers.NameToLayer(name);
         return layer < 0 ? 0 : 1 << layer;
     }
+
+    /// <summary>The point with x and z held inside the camera bounds; the height is kept.</summary>
+    public Vector3 ClampCameraTargetPosition(Vector3 point) => new(
+        Math.Clamp(point.X, moveCameraMin.X, MathF.Max(moveCameraMin.X, moveCameraMax.X)), point.Y,
+        Math.Clamp(point.Z, moveCameraMin.Y, MathF.Max(moveCameraMin.Y, moveCameraMax.Y)));
+
+    private static readonly Vector3[] moveTargetOffsets =
+        [new(-2.5f, 0, -2.5f), new(2.5f, 0, -2.5f), new(-2.5f, 0, 2.5f), new(2.5f, 0, 2.5f), Vector3.Zero];
+
+    /// <summary>Whether a point inside the camera bounds, or one of four points around it, has a path from the world origin.</summary>
+    public bool IsCanMoveTarget(Vector3 point)
+    {
+        if (point.X > moveCameraMax.X || point.Z > moveCameraMax.Y || point.X < moveCameraMin.X || point.Z < moveCameraMin.Y) return false;
+        if (EngineLoop.Current.Navigation.Mesh is not { } mesh) return false;
+        tempPath ??= new NavPath();
+        foreach (var offset in moveTargetOffsets)
+            if (mesh.CalculatePath(Vector3.Zero, point + offset, -1, tempPath) != NavPathStatus.Invalid) return true;
+        return false;
+    }
+
+    // ---- other ----
+
+    /// <summary>Every creature pauses (false) or resumes, and the player's controller with its input follows.</summary>
+    public void GamePauseToFinish(bool enable)
+    {
+        ObjectManager.Instance.ObjectsPause(enable, ObjectCategory.Creature);
+        if (playerController is null) return;
+        playerController.Enabled = enable;
+        playerController.enableControl = false;
+    }
+
+    // Stand-in: the attack-range rings by the player's option (or always in the tutorial) come with actor
+    // rendering; no unit has a ring yet.
+    public void ResetAttackRange() { }
+
+    /// <summary>The training room's level command for the play server.</summary>
+    public static string LevelUpCommand(ActorCom unit, int level) => "level " + unit.ObjectID + " " + level;
+}
+
+/// <summary>One battle player: the champion or creature entry, its items and its counts.</summary>
+public sealed class BattleInfo
+{
+    public readonly Dictionary<ITEM_ID, int> UpgradeList = new(new EnumCompare.ITEM_IDComparer());
+    public string name = "";
+    public string country = "";
+    /// <summary>The champion; for creatures the entity id of their skin row.</summary>
+    public CHAMP_TYPE champIndex;
+    public int champLevel = 1;
+    public int ingameLevel = 1;
+    public int champSkinIndex;
+    public TeamID team;
+    public int teamSlotNo;
+    public int slotIndex;
+    public int userKey;
+    public bool aiBot;
+    public bool IsCreature;
+    public int actorID;
+    public float deathTime;
+    /// <summary>Kills in a row without dying.</summary>
+    public int continuoskillCount;
+    /// <summary>Position in the current chain of quick kills.</summary>
+    public int killLastCount;
+    /// <summary>Host clock time of the chain's last kill.</summary>
+    public float killLastTime;
+    public int _kill;
+    public int _death;
+    public int _assist;
+    public int _coin;
+    public int minionKillCount;
+    public int _rewardGold;
+
+    public int kill { get => _kill; set => _kill = value; }
+    public int death { get => _death; set => _death = value; }
+    public int assist { get => _assist; set => _assist = value; }
+    public int coin { get => _coin; set => _coin = value; }
+    public int rewardGold { get => _rewardGold; set => _rewardGold = value; }
 }

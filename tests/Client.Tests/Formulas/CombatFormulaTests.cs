@@ -22,7 +22,7 @@ public class CombatFormulaTests : TableTest
     // An additive buff whose row has the given group (its id's upper digits) and options.
     private static BuffCom Buff(BUFF_GROUP group, params (BUFF_OPTION Option, int Value)[] options)
     {
-        var row = new BuffTableData { buffTableID = FrameworkUtil.MakeBuffTableID(group, 1) };
+        var row = new BuffTableData { buffTableID = FrameworkUtil.MakeBuffTableID(group, 1), maxOverlap = 1 };
         if (options.Length > 0) (row.buffOption_0, row.buffValue_0) = options[0];
         if (options.Length > 1) (row.buffOption_1, row.buffValue_1) = options[1];
         if (options.Length > 2) (row.buffOption_2, row.buffValue_2) = options[2];

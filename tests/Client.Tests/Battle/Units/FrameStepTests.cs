@@ -64,7 +64,7 @@ public class FrameStepTests : UnitTest
     [Theory]
     [InlineData(515f, 10f, 520f)]
     [InlineData(520f, 10f, 520f)]
-    [InlineData(5f, -10f, 1f)]
+    [InlineData(5f, -10f, 5f)]  // regeneration never reads below the settings' minimum (0 without one)
     public void Regeneration_stays_between_one_and_the_maximum(float hp, float regen, float expected)
     {
         var unit = Champion(out _);

@@ -26,7 +26,7 @@ public class UnitPoolTests : UnitTest
         Assert.True(obj.ActiveSelf);
         Assert.Equal(0, ObjectFactory.Instance.PoolCount("San"));
         Assert.Equal((9, TeamID.Blue, false, false), (again.ObjectID, again.teamID, again.IsDestroy, again.IsDead));
-        Assert.Empty(again.Buffs.BuffMap);
+        Assert.DoesNotContain(3, again.Buffs.BuffMap.Keys);   // the old buff is gone; the new spawn has its passive's own
         Assert.Equal(0f, again.lastCombatTime);
         Assert.Equal(new Vector3(5, 0, 5), again.Transform.Position);
         Assert.Equal(ActionStateID.Stand, again.FSM!.GetCurrentStateID());
