@@ -45,9 +45,9 @@ public class UnitStatsTests : UnitTest
         var unit = San();
         unit.Ability.upgradeLevel = 1;
         unit.Ability.curRP = 40;
-        Buff(unit, 1, BUFF_OPTION.ab_power_per, 1000);
-        Buff(unit, 2, BUFF_OPTION.rp_to_power, 50);
-        Buff(unit, 3, BUFF_OPTION.ab_power, 1500);   // a flat bonus is added before the percentage, whatever its buff's place
+        Buff(unit, BUFF_OPTION.ab_power_per, 1000);
+        Buff(unit, BUFF_OPTION.rp_to_power, 50);
+        Buff(unit, BUFF_OPTION.ab_power, 1500);   // a flat bonus is added before the percentage, whatever its buff's place
 
         unit.UpdateAbility();
         Assert.Equal((65500 + 500 + 1500) * 1.1f + 40 * 50 / 100f, unit.Ability.data.power, 1);
@@ -62,8 +62,8 @@ public class UnitStatsTests : UnitTest
     public void Defence_zero_wins_over_every_defence_source()
     {
         var unit = San();
-        Buff(unit, 1, BUFF_OPTION.ab_defence, 5000);
-        Buff(unit, 2, BUFF_OPTION.ab_defence_zero);
+        Buff(unit, BUFF_OPTION.ab_defence, 5000);
+        Buff(unit, BUFF_OPTION.ab_defence_zero);
         unit.UpdateAbility();
         Assert.Equal(0f, unit.Ability.Defence);
     }
@@ -123,7 +123,8 @@ public class UnitStatsTests : UnitTest
         var row = T_InGameItemTable.LIST.GetAt1(101)!;
         row.preventBuff_0 = BUFF_GROUP.Jacques_passive_buff_self;
         var unit = San();
-        Buff(unit, 1, BUFF_OPTION.NONE, group: BUFF_GROUP.Jacques_passive_buff_self);
+        Assert.NotNull(unit.Buffs.AddBuff(0, TeamID.None, unit.Ability, BUFF_GROUP.Jacques_passive_buff_self, 1, Vector3.UnitX, Vector3.Zero,
+            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero));
         unit.UpgradeItem(101, SKILL_SLOT.ITEM_1);
         Assert.Equal(520, unit.Ability.MaxHP);
         Assert.False(unit.Buffs.ContainsBuff(ItemBuffGroup));
