@@ -1,5 +1,5 @@
 /// <summary>The play connection's queued messages.</summary>
-public static class PlayMsgHandler
+public static partial class PlayMsgHandler
 {
     public static class Rev
     {
