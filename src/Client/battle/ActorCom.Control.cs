@@ -122,14 +122,14 @@ public partial class ActorCom
             float now = Time.GameTime;
             if (controller is PlayerController player)
             {
-                if (now >= netSyncTime || player.isTouchMoving)
+                if (now >= netSyncTime || player._isTouchMoving)
                 {
                     // Set before sending: offline the notice comes straight back as a walk, whose start must find the throttle closed.
                     netSyncTime = now + netSyncInterval;
-                    if (player.touchPathCorners.Count > 2)
+                    if (player.touchMovePath.Count > 2)
                     {
-                        var corners = player.touchPathCorners.ToArray();
-                        player.touchPathCorners.Clear();
+                        var corners = player.touchMovePath.ToArray();
+                        player.touchMovePath.Clear();
                         PlayMsgHandler.Send.NNPathMoveAction(caster.objectID, start, move.FacingDirection, corners, move.Speed, move.MoveStyle);
                     }
                     else PlayMsgHandler.Send.NNMoveAction(caster.objectID, start, move.FacingDirection, dest, move.Speed, move.MoveStyle);
@@ -210,5 +210,57 @@ public partial class ActorCom
             airbornDuration = 0f;
             modelLocalPosition.Y = 0f;
         }
+    }
+}
+
+// The bots' danger test.
+public partial class ActorCom
+{
+    public readonly List<ActorCom> targetsIsDangerous = new();
+    public readonly List<int> pointsIsDangerous = new();
+
+    /// <summary>Whether the hostile strength around the unit outweighs its allied support by more than 15000.</summary>
+    public bool IsDangerous()
+    {
+        targetsIsDangerous.Clear();
+        pointsIsDangerous.Clear();
+        var registry = ObjectManager.Instance;
+        var pos = Transform.Position;
+        registry.FindActors(targetsIsDangerous, this, pos, SightRange, ObjectType.Champion | ObjectType.Turret,
+            TargetRelation.group_all, ObjectManager.SortType.None, 0);
+        int bestAlly = 0, bestOther = 0;
+        var strongestAlly = this;
+        foreach (var u in targetsIsDangerous)
+        {
+            int point = AIUtil.GetBattlePoint(u);
+            pointsIsDangerous.Add(point);
+            if ((BattleManager.GetRelation(teamID, u.teamID) & TargetRelation.ally) != 0)
+            {
+                if (point > bestAlly) { bestAlly = point; strongestAlly = u; }
+            }
+            else if (point > bestOther) bestOther = point;
+        }
+        if (targetsIsDangerous.Count == 0) return false;
+        var reference = targetsIsDangerous[0];
+        int threat = SumPoints(pos, reference.SightRange, ObjectType.Turret | ObjectType.Champion | ObjectType.Minion
+            | ObjectType.KingMinion | ObjectType.SiegeMinion, TargetRelation.hostile);
+        float radius = strongestAlly.SightRange;
+        if (reference.objectType == ObjectType.Turret)
+        {
+            radius = MathF.Max(0f, strongestAlly.AttackRange - reference.AttackRange);
+            if (bestOther > bestAlly && radius == 0f) return true;
+        }
+        int support = SumPoints(pos, radius, ObjectType.Champion | ObjectType.Turret, TargetRelation.ally);
+        return threat - support > 15000;
+    }
+
+    private int SumPoints(System.Numerics.Vector3 pos, float radius, ObjectType types, TargetRelation relation)
+    {
+        // The first search's list is spent by now; the sums reuse it.
+        targetsIsDangerous.Clear();
+        ObjectManager.Instance.FindActors(targetsIsDangerous, this, pos, radius, types, relation, ObjectManager.SortType.None, 0);
+        int sum = 0;
+        foreach (var u in targetsIsDangerous) sum += AIUtil.GetBattlePoint(u);
+        return sum;
     }
 }
