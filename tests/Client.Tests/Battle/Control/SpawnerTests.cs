@@ -183,6 +183,8 @@ public class SpawnerTests : ControlTest
         Assert.Equal(2, tree.childActor.Count); // the third child is not registered
         (a.IsDead, b.IsDead) = (firstDead, secondDead);
         Assert.Equal(attackable, tree.isCanAttack);
+        var attacker = Bare(5, ObjectType.Champion, TeamID.Red, 1, 0);
+        Assert.Equal(attackable, attacker._isTargetable(nexus, false)); // the targeting tests ask it
     }
 
     [Fact]
