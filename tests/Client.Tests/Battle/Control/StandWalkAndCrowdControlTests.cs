@@ -229,4 +229,98 @@ public class StandWalkAndCrowdControlTests : ControlTest
         Assert.Equal(moved, Vector3.Distance(off, at) > 0.5f);
         if (moved) Assert.True(unit.Movement!.IsOnWalkable);
     }
+
+    [Fact]
+    public void A_stand_off_the_walkable_area_waits_for_the_placing_move_then_catches_up()
+    {
+        var unit = Walker(1, Start);
+        var move = unit.Movement!;
+        var off = new Vector3(-40, 0, -10); // inside a jungle wall
+        move.SetPosition(off, true);
+        move.Resume();
+        unit.Stand(EastOfWall, Vector3.UnitX, true, false);
+        var stand = unit.FSM!.GetCurrentState<StandState>()!;
+        Assert.Equal(StandState.StatePhase.WaitPositioning, stand.phase);
+        move.IsUpdatePosition = false;
+        unit.Transform.Position = EastOfWall + new Vector3(1, 0, 0);
+        Host.Frame();
+        Assert.Equal(StandState.StatePhase.Interpolate, stand.phase);
+        Host.Frame(60);
+        Assert.Equal(StandState.StatePhase.Stood, stand.phase);
+    }
+
+    [Fact]
+    public void A_pending_stand_equal_to_the_current_one_is_refused_and_any_other_accepted()
+    {
+        var unit = Walker(1, Start);
+        unit.Stand(Start, Vector3.UnitX, true, false);
+        var stand = unit.FSM!.GetCurrentState<StandState>()!;
+        Assert.False(stand.IsTransitionable(StandState.Create(Start, Vector3.UnitX, true)));
+        Assert.True(stand.IsTransitionable(StandState.Create(Start, Vector3.UnitZ, false)));
+        Assert.True(stand.IsTransitionable(StandState.Create(Start + Vector3.UnitX, Vector3.UnitX, false)));
+        Assert.True(stand.IsTransitionable(WalkState.Create(Start, Start, Vector3.UnitX, false)));
+    }
+
+    [Theory]
+    [InlineData(false, false, 6f, 6f)]
+    [InlineData(false, true, 6f, 5.9f)]      // an AI unit walks a tenth slower
+    [InlineData(false, true, 1f, 1f)]        // ... only above 1
+    [InlineData(true, false, 6f, 5.9f * 1.1f)] // far behind a long request: capped at 1.1
+    public void The_walk_speed_rule_by_interpolation_and_driver(bool interpolate, bool ai, float speed, float expected)
+    {
+        var unit = Walker(1, Start);
+        unit.IsAI = ai;
+        unit.netSyncTime = float.MaxValue;
+        unit.FSM!.Transition(WalkState.Create(Start + new Vector3(10, 0, 0), Start + new Vector3(20, 0, 0), Vector3.UnitX, false));
+        unit.Transform.Position = Start;
+        var walk = unit.FSM.GetCurrentState<WalkState>()!;
+        Assert.Equal(expected, walk.GetSpeed(speed, interpolate), 4);
+    }
+
+    [Fact]
+    public void A_spawn_without_a_clip_places_the_unit_at_its_destination_and_stays()
+    {
+        var unit = Walker(1, Start);
+        var dest = Start + new Vector3(3, 0, 0);
+        unit.FSM!.Transition(SpawnState.Create(Start, dest, Vector3.UnitX, false));
+        Near(dest, unit.Transform.Position);
+        Assert.False(unit.Movement!.IsUpdatePosition);
+        Host.Frame(60);
+        Assert.Equal(ActionStateID.Spawn, unit.FSM.GetCurrentStateID());
+        Assert.Equal(0f, unit.FSM.GetCurrentState<SpawnState>()!.ActionTime);
+    }
+
+    [Fact]
+    public void A_building_never_takes_the_walkable_correction_and_a_moved_off_unit_stands_back_on_its_way()
+    {
+        var unit = Walker(1, Start);
+        var move = unit.Movement!;
+        move.SetDestination(EastOfWall, 1f);
+        move.Resume();
+        var off = new Vector3(-40, 0, -10);
+        move.SetPosition(off, true);
+        unit.StandOnWalkable();
+        var stood = unit.FSM!.GetCurrentState<StandState>()!.GetData()!.pos;
+        Assert.NotEqual(off, stood);
+
+        var tower = Walker(2, Start);
+        tower.entityData!.type = ObjectType.Turret;
+        tower.Movement!.SetDestination(EastOfWall, 1f);
+        tower.Movement.Resume();
+        tower.Movement.SetPosition(off, true);
+        tower.StandOnWalkable();
+        Assert.Equal(off, tower.FSM!.GetCurrentState<StandState>()!.GetData()!.pos);
+    }
+
+    [Fact]
+    public void A_flash_keeps_the_start_and_the_flat_heading_of_a_unit_this_client_moves()
+    {
+        var unit = Walker(1, Start);
+        unit.Transform.Forward = Vector3.Normalize(new Vector3(1, 1, 0));
+        unit.FSM!.Transition(FlashState.Create(Start, Vector3.UnitX, false));
+        var flash = unit.FSM.GetCurrentState<FlashState>()!;
+        Near(Start, flash.startPos);
+        Near(Vector3.UnitX, flash.dir, 1e-4f);
+        Assert.Equal(-1000f, flash.distance);
+    }
 }
