@@ -205,4 +205,23 @@ public class SpawnerTests : ControlTest
         Host.Frame(320, 0.1);
         Assert.True(timed.IsDestroyInfo());
     }
+
+    [Theory]
+    [InlineData(GameType.CUSTOM, TeamID.Red, true, false)]
+    [InlineData(GameType.CUSTOM, TeamID.None, false, true)]   // no team: an error, nothing registered
+    [InlineData(GameType.TUTORIAL, TeamID.Red, false, false)] // another game type: nothing
+    public void A_spawn_marker_waits_for_the_level_then_registers_for_its_game_type_and_hides(GameType type, TeamID team, bool registered, bool error)
+    {
+        RoomManager.Instance.gameType = GameType.CUSTOM;
+        LevelManager.Instance.init = false;
+        var marker = new SceneObject("marker").AddComponent<SpawnDataCom>();
+        (marker.gameType, marker.teamID, marker.index) = (type, team, 4);
+        Host.Frame(3);
+        Assert.True(marker.SceneObject.ActiveSelf);
+        LevelManager.Instance.init = true;
+        Host.Frame(2);
+        Assert.False(marker.SceneObject.ActiveSelf);
+        Assert.Equal(registered, LevelManager.Instance.GetSpawnTm(team, 4) == marker.Transform);
+        Assert.Equal(error, Errors.Contains("[marker] spawn data component is team id null!"));
+    }
 }
