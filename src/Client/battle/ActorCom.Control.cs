@@ -72,11 +72,77 @@ public partial class ActorCom
         FSM?.Transition(WalkState.Create(startPos, destPos, facingDirection, true));
     }
 
-    /// <summary>Called by the walk state when it is entered; ends a lift.</summary>
-    // Stand-in: the move-action notices come with the play protocol's send wrappers.
+    /// <summary>Moves the unit toward destPos at once; the player's unit in network play tells the play server, throttled unless forced.</summary>
+    public void MoveSync(Vector3 startPos, Vector3 destPos, Vector3 facingDirection, float moveSpeed, bool isUpdateRotation, bool isSendPacket)
+    {
+        if (enabledLog)
+            Log.Info($"[MoveSync({Time.GameTime}) id={objectID}, startPos={startPos}, destPos={destPos}, facingDirection={facingDirection}");
+        if (movement is not { } move) return;
+        move.FacingDirection = facingDirection;
+        move.IsUpdateRotation = isUpdateRotation;
+        move.Speed = moveSpeed;
+        move.Resume();
+        move.SetDestination(destPos, 1f);
+        if (BattleManager.Instance.PlayMode != PLAY_MODE.NETWORK || !IsPlayer) return;
+        if (!isSendPacket && Time.GameTime < netSyncTime) return;
+        netSyncTime = Time.GameTime + netSyncInterval;
+        PlayMsgHandler.Send.NNMoveSync(objectID, Transform.Position, move.FacingDirection, move.Destination, move.Speed, move.IsUpdateRotation);
+    }
+
+    /// <summary>Moves the unit toward the last corner; the player's unit in network play sends the path, never throttled.</summary>
+    public void PathMoveSync(Vector3 startPos, Vector3[]? corners, Vector3 facingDirection, float moveSpeed, bool isUpdateRotation)
+    {
+        if (corners is not { Length: > 0 })
+        {
+            Log.Error("corners cannot be null or less then 1.");
+            return;
+        }
+        if (enabledLog)
+            Log.Info($"[MoveSync({Time.GameTime}) id={objectID}, startPos={startPos}, destPos={string.Join(",", corners)}, facingDirection={facingDirection}");
+        if (movement is not { } move) return;
+        move.FacingDirection = facingDirection;
+        move.IsUpdateRotation = isUpdateRotation;
+        move.Speed = moveSpeed;
+        move.Resume();
+        move.SetDestination(corners[^1], 1f);
+        if (!IsPlayer || !BattleManager.Instance.IsNetworkPlay()) return;
+        if (corners.Length < 3)
+            PlayMsgHandler.Send.NNMoveSync(objectID, Transform.Position, move.FacingDirection, move.Destination, move.Speed, move.IsUpdateRotation);
+        else
+            PlayMsgHandler.Send.NNPathMoveSync(objectID, Transform.Position, move.FacingDirection, corners, move.Speed, move.IsUpdateRotation);
+    }
+
+    /// <summary>Called by the walk state when it is entered: the move notice (throttled), then the end of a lift.</summary>
     public void On_Actor_WalkingStarted(ActorCom caster)
     {
-        _ = caster;
+        if (ComponentHelper.IsHostOrPlayer(caster) && caster.movement is { } move)
+        {
+            var start = Transform.Position;
+            var dest = move.Destination;
+            float now = Time.GameTime;
+            if (controller is PlayerController player)
+            {
+                if (now >= netSyncTime || player._isTouchMoving)
+                {
+                    // Set before sending: offline the notice comes straight back as a walk, whose start must find the throttle closed.
+                    netSyncTime = now + netSyncInterval;
+                    if (player.touchMovePath.Count > 2)
+                    {
+                        var corners = player.touchMovePath.ToArray();
+                        player.touchMovePath.Clear();
+                        PlayMsgHandler.Send.NNPathMoveAction(caster.objectID, start, move.FacingDirection, corners, move.Speed, move.MoveStyle);
+                    }
+                    else PlayMsgHandler.Send.NNMoveAction(caster.objectID, start, move.FacingDirection, dest, move.Speed, move.MoveStyle);
+                }
+                else if (caster.IsMainActor && caster.Buffs.ContainsBuff(BUFF_OPTION.trigger_on_move_remove_buff_no_explode))
+                    BattleManager.Instance.mainActor?.Stand();
+            }
+            else if (now >= netSyncTime)
+            {
+                netSyncTime = now + netSyncInterval;
+                PlayMsgHandler.Send.NNMoveAction(caster.objectID, start, move.FacingDirection, dest, move.Speed, move.MoveStyle);
+            }
+        }
         if (airbornState == AIRBORNE_STATE.AIRBORNE) AirbornDrop(0.125f);
         else if (airbornState is AIRBORNE_STATE.DROP or AIRBORNE_STATE.UNDER_GROUND) AirbornEnd();
     }
@@ -144,5 +210,57 @@ public partial class ActorCom
             airbornDuration = 0f;
             modelLocalPosition.Y = 0f;
         }
+    }
+}
+
+// The bots' danger test.
+public partial class ActorCom
+{
+    public readonly List<ActorCom> targetsIsDangerous = new();
+    public readonly List<int> pointsIsDangerous = new();
+
+    /// <summary>Whether the hostile strength around the unit outweighs its allied support by more than 15000.</summary>
+    public bool IsDangerous()
+    {
+        targetsIsDangerous.Clear();
+        pointsIsDangerous.Clear();
+        var registry = ObjectManager.Instance;
+        var pos = Transform.Position;
+        registry.FindActors(targetsIsDangerous, this, pos, SightRange, ObjectType.Champion | ObjectType.Turret,
+            TargetRelation.group_all, ObjectManager.SortType.None, 0);
+        int bestAlly = 0, bestOther = 0;
+        var strongestAlly = this;
+        foreach (var u in targetsIsDangerous)
+        {
+            int point = AIUtil.GetBattlePoint(u);
+            pointsIsDangerous.Add(point);
+            if ((BattleManager.GetRelation(teamID, u.teamID) & TargetRelation.ally) != 0)
+            {
+                if (point > bestAlly) { bestAlly = point; strongestAlly = u; }
+            }
+            else if (point > bestOther) bestOther = point;
+        }
+        if (targetsIsDangerous.Count == 0) return false;
+        var reference = targetsIsDangerous[0];
+        int threat = SumPoints(pos, reference.SightRange, ObjectType.Turret | ObjectType.Champion | ObjectType.Minion
+            | ObjectType.KingMinion | ObjectType.SiegeMinion, TargetRelation.hostile);
+        float radius = strongestAlly.SightRange;
+        if (reference.objectType == ObjectType.Turret)
+        {
+            radius = MathF.Max(0f, strongestAlly.AttackRange - reference.AttackRange);
+            if (bestOther > bestAlly && radius == 0f) return true;
+        }
+        int support = SumPoints(pos, radius, ObjectType.Champion | ObjectType.Turret, TargetRelation.ally);
+        return threat - support > 15000;
+    }
+
+    private int SumPoints(System.Numerics.Vector3 pos, float radius, ObjectType types, TargetRelation relation)
+    {
+        // The first search's list is spent by now; the sums reuse it.
+        targetsIsDangerous.Clear();
+        ObjectManager.Instance.FindActors(targetsIsDangerous, this, pos, radius, types, relation, ObjectManager.SortType.None, 0);
+        int sum = 0;
+        foreach (var u in targetsIsDangerous) sum += AIUtil.GetBattlePoint(u);
+        return sum;
     }
 }

@@ -99,12 +99,16 @@ public partial class ActorController : ActorBehaviour
             TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 0);
 
         var options = OptionManager.Instance;
+        // Stand-in: the attack-button mode comes with the options part; only the neutral auto-attack option counts.
         bool playerNeutral = unit.IsPlayer && this is PlayerController && options.UseNeutralAutoAttackOption;
-        // Stand-in: the attack-button mode and the player's target fall-off come with player control.
         if (playerNeutral && BattleManager.Instance.playerController is not null && ObjectManager.Instance.Objects is { } all)
             foreach (var u in all.Values)
                 if (u.objectType is ObjectType.Monster or ObjectType.BossMonster or ObjectType.Ward or ObjectType.MilestoneGroup)
                     actorsUpdateAggro.Add(u);
+
+        if (unit.IsPlayer && targetActor is { } target && this is PlayerController player && !actorsUpdateAggro.Contains(target)
+            && TargetFallsOff(unit, player, target))
+            aggro.RemoveAggro(unit.ObjectID, target);
 
         foreach (var c in actorsUpdateAggro)
         {
@@ -121,14 +125,51 @@ public partial class ActorController : ActorBehaviour
         actorsUpdateAggro.Clear();
     }
 
+    // The player's target leaves the aggro table when it is further than the targeting mode allows.
+    private bool TargetFallsOff(ActorCom unit, PlayerController player, ActorCom target)
+    {
+        var to = target.Transform.Position - Transform.Position;
+        float sqr = (target.Transform.Position - unit.Transform.Position).LengthSquared();
+        float limit;
+        switch (player.targetingMode)
+        {
+            case TARGETING_MODE.AUTO:
+                limit = (unit.DefaultAttackRange + 1f) * (unit.DefaultAttackRange + 1f);
+                break;
+            case TARGETING_MODE.COUNTER:
+                float sight = unit.aiData?.sightDist ?? 0f;
+                limit = sight * sight;
+                break;
+            default:
+                if (Vector3.Dot(Transform.Forward, to) >= 0f) return false;
+                float dist = unit.aiData?.targetDist ?? 0f;
+                limit = dist * dist;
+                break;
+        }
+        return sqr > limit;
+    }
+
     // ---- target searches ----
 
-    /// <summary>The first castable target of a skill: the current one, else the highest-detection nearest one in range.</summary>
-    // Stand-in: the skill errors and the special skill groups come with the skill use road.
+    /// <summary>The first castable target of a skill: the current one, else the highest-detection nearest one in range; refusals go to the battle's skill error.</summary>
     public virtual ActorCom? FindTargetCastable(SkillCom skill, ActorCom? curTarget, bool _ignoreSkillCancelState, float _range)
     {
         if (Actor is not { } unit || skill.tableData is not { } row) return null;
-        if (curTarget is not null && unit.IsCastable(skill, curTarget, true, true, false)) return curTarget;
+        var battle = BattleManager.Instance;
+        bool arian = skill.skillGroupID == SKILL_GROUP.Arian_skill_3;
+        bool requirementMet = row.casterRequire == BUFF_GROUP.NONE || unit.Buffs.ContainsBuff(row.casterRequire);
+        if (!arian && curTarget is not null)
+        {
+            if (unit.IsCastable(skill, curTarget, true, true, false)) return curTarget;
+            if (skill.State == SKILL_STATE.COOLTIME) battle.SkillError = SkillErrorType.CoolTime;
+            else if (requirementMet)
+            {
+                if (MathUtil.DistanceNotY(unit.Transform.Position, curTarget.Transform.Position) > row.castRange + curTarget.Radius
+                    && row.isTargeting == TARGETING_TYPE.TARGET)
+                    battle.SkillError = SkillErrorType.NoRange;
+            }
+            else if (row.casterRequire == BUFF_GROUP.Dozireda_skill_1_stack) battle.SkillError = SkillErrorType.SkillError_3;
+        }
         ActorCom? self = null;
         if ((row.targetRelation & TargetRelation.caster) != 0)
         {
@@ -139,9 +180,32 @@ public partial class ActorController : ActorBehaviour
         tempActors.Clear();
         ObjectManager.Instance.FindActors(tempActors, unit, Transform.Position, range, row.targetType, row.targetRelation,
             ObjectManager.SortType.DetectAggro_High, 0);
-        foreach (var c in tempActors)
-            if (unit.IsCastable(skill, c, true, true, _ignoreSkillCancelState)) return c;
-        return self;
+        ActorCom? result = null;
+        if (skill.skillGroupID == SKILL_GROUP.Potion_Smite)
+            foreach (var c in tempActors)
+                if (c.objectType != ObjectType.Minion && unit.IsCastable(skill, c, true, true, _ignoreSkillCancelState)) { result = c; break; }
+        if (result is null)
+        {
+            foreach (var c in tempActors)
+            {
+                if (arian && curTarget is not null && c.ObjectID == curTarget.ObjectID) continue;
+                if (unit.IsCastable(skill, c, true, true, _ignoreSkillCancelState)) { result = c; break; }
+            }
+            result ??= self;
+        }
+        if (result is not null) return result;
+        if (skill.State == SKILL_STATE.COOLTIME) battle.SkillError = SkillErrorType.CoolTime;
+        else if (requirementMet)
+        {
+            battle.SkillError = SkillErrorType.NoneTarget;
+            if (UtilGame.IsControlJoystickAimedSkill(skill))
+            {
+                battle.playerController?.CancelSkillSelected();
+                battle.skillmark?.Hide();
+            }
+        }
+        else if (row.casterRequire == BUFF_GROUP.Dozireda_skill_1_stack) battle.SkillError = SkillErrorType.SkillError_3;
+        return null;
     }
 
     /// <summary>A bot's target for a skill: the previous one when still good, else the best in cast range.</summary>
@@ -151,6 +215,19 @@ public partial class ActorController : ActorBehaviour
         if (usePrevTarget && targetActor is not null && unit.IsTargetable(targetActor, skill) && unit.InRange(targetActor, row.castRange))
             return targetActor;
         tempActors.Clear();
+        if (skill.skillGroupID == SKILL_GROUP.Arian_skill_3)
+        {
+            ObjectManager.Instance.FindActors(tempActors, unit, Transform.Position, row.castRange, row.targetType, row.targetRelation,
+                ObjectManager.SortType.None, 0);
+            ActorCom? last = null;
+            foreach (var c in tempActors)
+            {
+                if (targetActor is not null && c.ObjectID == targetActor.ObjectID) continue;
+                if (row.targetRequire != BUFF_GROUP.NONE && !c.Buffs.ContainsBuff(row.targetRequire)) continue;
+                if (unit.IsTargetable(c, unit.Skills.DefaultSkill)) last = c;
+            }
+            return last ?? targetActor;
+        }
         ObjectManager.Instance.FindActors(tempActors, unit, Transform.Position, row.castRange, row.targetType, row.targetRelation,
             ObjectManager.SortType.DetectAggro_High, 0);
         foreach (var c in tempActors)

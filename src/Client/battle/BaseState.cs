@@ -59,6 +59,27 @@ public abstract class BaseState
 
     public virtual void StopBuffEffect() { }
 
+    /// <summary>The unit's animation part, when it has one.</summary>
+    protected AnimationCom? Anim => owner.GetComponent<AnimationCom>();
+
+    /// <summary>The boarding code of the unit's clips: BySkill while a skill has it on board.</summary>
+    protected static Logic.Enumeration.BoardingCode Boarding(ActorCom unit) =>
+        unit.Buffs.ContainsBuff(BUFF_OPTION.onboard_bySkill) ? Logic.Enumeration.BoardingCode.BySkill : Logic.Enumeration.BoardingCode.None;
+
+    /// <summary>StunAttack while the unit attacks and has that clip, else Stun; nothing without an animation part.</summary>
+    protected void PlayStunClip() => PlayControlClip(Logic.Enumeration.ActionCode.StunAttack, Logic.Enumeration.ActionCode.Stun);
+
+    /// <summary>AirborneAttack while the unit attacks and has that clip, else Airborne.</summary>
+    protected void PlayAirborneClip() => PlayControlClip(Logic.Enumeration.ActionCode.AirborneAttack, Logic.Enumeration.ActionCode.Airborne);
+
+    private void PlayControlClip(Logic.Enumeration.ActionCode attack, Logic.Enumeration.ActionCode plain)
+    {
+        if (Anim is not { } anim) return;
+        var none = Logic.Enumeration.BoardingCode.None;
+        var code = owner.Buffs.ContainsBuff(BUFF_OPTION.attacking_action) && anim.ContainsAnimation(attack, none) ? attack : plain;
+        anim.FadeAnimation(code, none, 0.1f);
+    }
+
     /// <summary>A pooled record for a request to enter <paramref name="id"/>.</summary>
     protected static ActionTransitionData Pop(ActionStateID id)
     {
@@ -71,5 +92,7 @@ public abstract class BaseState
 /// <summary>The base of the crowd-control states.</summary>
 public abstract class CrowdControlState : BaseState
 {
+    public float duration;
+
     protected CrowdControlState(ActorCom owner, int priority) : base(owner, priority) { }
 }

@@ -7,10 +7,22 @@ public enum NormalAttackSort
     DYNAMIC = 2,
 }
 
+/// <summary>How the player's current target was chosen.</summary>
+// Stand-in: TARGETING_MODE comes with player control.
+public enum TARGETING_MODE
+{
+    FORCE = 0,
+    AUTO = 1,
+    COUNTER = 2,
+}
+
 public sealed partial class PlayerController
 {
-    // Stand-in: m_normalAttackSort and the touch path come with player control.
+    // Stand-in: m_normalAttackSort, the targeting mode, the touch move and the selected skill come with player control.
     public NormalAttackSort m_normalAttackSort;
-    public bool isTouchMoving;
-    public readonly List<System.Numerics.Vector3> touchPathCorners = new();
+    public TARGETING_MODE targetingMode;
+    public bool _isTouchMoving;
+    public readonly List<System.Numerics.Vector3> touchMovePath = new();
+    public int cancelSkillSelectedCount;
+    public void CancelSkillSelected() => cancelSkillSelectedCount++;
 }
