@@ -8,7 +8,7 @@ public class BuffInstanceTests : BuffTest
     [InlineData(BUFF_TYPE.DEBUFF, 7f)]
     [InlineData(BUFF_TYPE.BUFF, 10f)]
     [InlineData(BUFF_TYPE.SKILL_COOLTIME, 8f)]
-    [InlineData(BUFF_TYPE.SPELL_COOLTIME, 5f)]
+    [InlineData(BUFF_TYPE.SPELL_COOLTIME, 6f)]   // 50 asked, the sample settings cap spell reductions at 40
     [InlineData(BUFF_TYPE.ITEM_COOLTIME, 10f)]
     public void The_owners_reduction_for_the_buff_type_shortens_the_duration(BUFF_TYPE type, float expected)
     {

@@ -18,8 +18,8 @@ public class DamageTests : UnitTest
     {
         var attacker = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
-        attacker.Ability.Power = 50;
-        target.Ability.Defence = 25;
+        SetBase(attacker, d => d.power = 5000);
+        SetBase(target, d => d.defence = 2500);
         return (attacker, target);
     }
 
@@ -61,7 +61,7 @@ public class DamageTests : UnitTest
     {
         var (attacker, target) = Duel();
         var passive = new BuffCom(T_BuffTableData.LIST.GetAt1(JackRPassive)!);
-        attacker.Ability.AdditoryBuff.Add(1, passive);
+        attacker.Ability.AdditoryBuff.Add(999, passive); // beside the champion's own passive buffs
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(520f - 60f, target.Ability.curHP, 3);
         // A skill that is no normal attack keeps its plain damage.
@@ -75,9 +75,9 @@ public class DamageTests : UnitTest
     {
         var (attacker, target) = Duel();
         attacker.Ability.curHP = 300f;
-        target.Ability.data.thorn = 50; // half of the HP part comes back
-        attacker.Ability.data.stealHP = 1000; // a tenth of the HP part heals
-        attacker.Ability.data.thorn = 400; // the attacker's own thorns play no part in its own hit
+        SetBase(target, d => d.thorn = 50); // half of the HP part comes back
+        SetBase(attacker, d => d.stealHP = 1000); // a tenth of the HP part heals
+        SetBase(attacker, d => d.thorn = 400); // the attacker's own thorns play no part in its own hit
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(480f, target.Ability.curHP, 3);
         Assert.Equal(300f + 4f - 20f, attacker.Ability.curHP, 3);
@@ -146,7 +146,7 @@ public class DamageTests : UnitTest
         Buff(target, BUFF_OPTION.immune_death, 0);
         target.Ability.curHP = 30f;
         attacker.Ability.curHP = 100f;
-        attacker.Ability.data.stealHP = 1000;
+        SetBase(attacker, d => d.stealHP = 1000);
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
         Assert.Equal(1f, target.Ability.curHP);
         Assert.False(target.IsDead);
@@ -173,6 +173,7 @@ public class DamageTests : UnitTest
         var (attacker, first) = Duel();
         var gone = Spawn(SanSkin, 3, TeamID.Red, new Vector3(3, 0, 0));
         var last = Spawn(SanSkin, 4, TeamID.Red, new Vector3(4, 0, 0));
+        SetBase(last, d => d.defence = 0);
         ObjectFactory.Instance.DestroyActor(gone);
         float goneHP = gone.Ability.curHP;
 
@@ -215,7 +216,8 @@ public class DamageTests : UnitTest
         var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
         var turret = Bare(3, ObjectType.Turret, TeamID.Red, 3, 0);
         turret.Parent = enemy;
-        turret.Ability.Power = 20;
+        SetBase(turret, d => d.power = 2000);
+        SetBase(me, d => d.defence = 0);
 
         me.TryDamage(turret.ObjectID, turret.teamID, turret.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         Assert.Same(enemy, me.lastAttackChampion);
@@ -235,7 +237,7 @@ public class DamageTests : UnitTest
     public void A_bullet_proof_unit_lets_its_shield_absorb_a_bullet_but_takes_no_hp_damage(bool immune, float hpDamage)
     {
         var (attacker, target) = Duel();
-        attacker.Ability.Power = 80;
+        SetBase(attacker, d => d.power = 8000);
         if (immune) Buff(target, BUFF_OPTION.immune_bullet);
         target.Ability.curShield = 50f;
         Hit(attacker, target, ATTACKED_TYPE.REMOTE_HIT, 20000101); // a normal-attack bullet of power factor 100

@@ -88,7 +88,7 @@ public class DeathTests : UnitTest
     {
         var killer = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var victim = Spawn(SanSkin, 2, TeamID.Red, new Vector3(6, 0, 2));
-        killer.Ability.Power = 50;
+        SetBase(killer, d => d.power = 5000);
         victim.Ability.curHP = 30f;
         victim.Transform.Position = new Vector3(1, 0, 1);
         victim.Skills.currentSkill = victim.Skills.GetSkill(SKILL_SLOT.SLOT_0);
@@ -129,16 +129,16 @@ public class DeathTests : UnitTest
         var champ = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var summon = Bare(10, ObjectType.TargetableSummon, TeamID.Blue, 1, 0);
         summon.Parent = champ;
-        summon.Ability.Power = 1000;
+        SetBase(summon, d => d.power = 100000);
         var first = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
         first.TryDamage(summon.ObjectID, summon.teamID, summon.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         Assert.Equal((champ, first), stage.LastKill);
 
         var turret = Bare(11, ObjectType.Turret, TeamID.Blue, 3, 0);
         turret.Parent = champ;
-        turret.Ability.Power = 10;
+        SetBase(turret, d => d.power = 1000);
         var minion = Bare(12, ObjectType.Minion, TeamID.Blue, 4, 0);
-        minion.Ability.Power = 1000;
+        SetBase(minion, d => d.power = 100000);
         var second = Spawn(SanSkin, 3, TeamID.Red, new Vector3(3, 0, 0));
         second.TryDamage(turret.ObjectID, turret.teamID, turret.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         second.TryDamage(minion.ObjectID, minion.teamID, minion.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
@@ -164,7 +164,8 @@ public class DeathTests : UnitTest
     {
         var killer = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
-        killer.Ability.Power = 50;
+        SetBase(killer, d => d.power = 5000);
+        SetBase(target, d => d.defence = 0);
         Buff(target, BUFF_OPTION.trigger_on_deadly_damage_remove_buff);
         target.Skills.currentSkill = target.Skills.GetSkill(SKILL_SLOT.SLOT_0);
         target.Ability.curRP = 40f;

@@ -78,11 +78,11 @@ public class StandWalkAndCrowdControlTests : ControlTest
         var unit = Walker(1, Start, speed: 20f);
         Buff(unit, BUFF_OPTION.trigger_on_move_remove_buff);
         Buff(unit, BUFF_OPTION.trigger_on_move_remove_buff_no_explode);
-        Buff(unit, BUFF_OPTION.attacking_action);
+        var kept = Buff(unit, BUFF_OPTION.attacking_action);
         unit.netSyncTime = float.MaxValue;
         var dest = Start + new Vector3(4, 0, 0);
         unit.Move(dest);
-        Assert.Equal([9], unit.Buffs.BuffMap.Keys);
+        Assert.Equal([kept], unit.Buffs.BuffMap.Values.Where(b => !b.IsDestroy));
         Host.Frame(30);
         Assert.Equal(ActionStateID.Walk, unit.FSM!.GetCurrentStateID());
         Assert.True(unit.FSM.GetCurrentState<WalkState>()!.isReachDesc);

@@ -34,13 +34,14 @@ public class PassiveTests : UnitTest
         Assert.Equal(PASSIVE_STATE.READY, passive.State);
         Assert.NotNull(san.Buffs.GetBuff(san.ObjectID, BUFF_GROUP.San_passive_buff, true));
 
+        int stacks = san.Buffs.GetBuff(san.ObjectID, BUFF_GROUP.San_passive_buff, true)!.overlapCount;
         var pos = san.Transform.Position;
         san.Buffs.AddBuff(san.ObjectID, san.teamID, san.Ability, BUFF_GROUP.San_passive_buff_cooltime, 1, Vector3.UnitZ, pos, -1, pos);
         passive.Use();
         Assert.Equal(PASSIVE_STATE.COOLTIME, passive.State);
         Assert.Equal(10f, passive.MaxCoolTime);
         Assert.Equal(10f, passive.RemainTime);
-        Assert.Equal(2, san.Buffs.GetBuff(san.ObjectID, BUFF_GROUP.San_passive_buff, true)!.overlapCount);
+        Assert.Equal(stacks + 1, san.Buffs.GetBuff(san.ObjectID, BUFF_GROUP.San_passive_buff, true)!.overlapCount);
     }
 
     [Fact]

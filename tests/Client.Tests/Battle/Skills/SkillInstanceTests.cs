@@ -21,7 +21,7 @@ public class SkillInstanceTests : UnitTest
     [InlineData(SKILL_SLOT.SLOT_1, 7.2f)]      // (100 − 20) / 100 × 10 × (100 − 10) / 100
     [InlineData(SKILL_SLOT.SLOT_2, 6.3f)]      // reduce_cooltime_2 30
     [InlineData(SKILL_SLOT.SLOT_13, 9f)]       // reduce_cooltime_3 absent: only the unit's cool-time reduction
-    [InlineData(SKILL_SLOT.HEAL, 5f)]          // spell: 10 × (100 − 50) / 100
+    [InlineData(SKILL_SLOT.HEAL, 6f)]          // spell: 10 × (100 − 40) / 100, the 50 asked capped by the sample settings
     [InlineData(SKILL_SLOT.ITEM_1, 10f)]       // items keep the row's cool time
     public void Cool_times_follow_the_slot(SKILL_SLOT slot, float expected)
     {

@@ -72,7 +72,7 @@ public class StatBlockTests : TableTest
         a.data.attackSpeed = 10;
         Assert.Equal(0.2f, a.AttackSpeed, 4);
         Assert.Equal(20f, ActorAbility.MinValue.attackSpeed);
-        Assert.Equal(100f, ActorAbility.MaxValue.stealHP);
+        Assert.Equal(10000f, ActorAbility.MaxValue.stealHP); // 100 %
     }
 
     [Theory]

@@ -123,8 +123,7 @@ public class UnitStatsTests : UnitTest
         var row = T_InGameItemTable.LIST.GetAt1(101)!;
         row.preventBuff_0 = BUFF_GROUP.Jacques_passive_buff_self;
         var unit = San();
-        Assert.NotNull(unit.Buffs.AddBuff(0, TeamID.None, unit.Ability, BUFF_GROUP.Jacques_passive_buff_self, 1, Vector3.UnitX, Vector3.Zero,
-            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero));
+        Buff(unit, BUFF_OPTION.NONE, group: BUFF_GROUP.Jacques_passive_buff_self);
         unit.UpgradeItem(101, SKILL_SLOT.ITEM_1);
         Assert.Equal(520, unit.Ability.MaxHP);
         Assert.False(unit.Buffs.ContainsBuff(ItemBuffGroup));

@@ -141,7 +141,7 @@ public class ActionStateTests : UnitTest
         fsm.Transition(StandState.Create(new Vector3(1, 0, 2), Vector3.UnitZ, false));
         Assert.Equal("[StandState actor=42, pos=<1.0000, 0.0000, 2.0000>, direction=<0.0000, 0.0000, 1.0000>]", fsm.GetCurrentState()!.ToString());
         fsm.Transition(WalkState.Create(Vector3.Zero, new Vector3(3, 0, 0), Vector3.UnitX, false));
-        Assert.Equal("[WalkAction id=42, pos=<0, 0, 0>, dest=<3, 0, 0>, direction=90, speed=0]", fsm.GetCurrentState()!.ToString());
+        Assert.Equal("[WalkAction id=42, pos=<0, 0, 0>, dest=<3, 0, 0>, direction=90, speed=1]", fsm.GetCurrentState()!.ToString());
         fsm.Transition(KnockBackState.Create(Vector3.Zero, Vector3.One, 1f, 0.5f, false));
         Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 0>]", fsm.GetCurrentState()!.ToString());
     }

@@ -9,7 +9,7 @@ public class UnitPoolTests : UnitTest
     public void A_released_unit_is_pooled_and_the_next_spawn_of_its_template_reuses_it_after_Recycle()
     {
         var first = Spawn(SanSkin, 7, TeamID.Red, new Vector3(1, 0, 1));
-        Buff(first, BUFF_OPTION.ab_power);
+        var oldGroup = Buff(first, BUFF_OPTION.ab_power).TableData.buffGroupID;
         first.lastCombatTime = 12;
         first.IsDead = true;
         var obj = first.SceneObject;
@@ -26,7 +26,7 @@ public class UnitPoolTests : UnitTest
         Assert.True(obj.ActiveSelf);
         Assert.Equal(0, ObjectFactory.Instance.PoolCount("San"));
         Assert.Equal((9, TeamID.Blue, false, false), (again.ObjectID, again.teamID, again.IsDestroy, again.IsDead));
-        Assert.DoesNotContain(3, again.Buffs.BuffMap.Keys);   // the old buff is gone; the new spawn has its passive's own
+        Assert.DoesNotContain(again.Buffs.BuffMap.Values, b => b.TableData.buffGroupID == oldGroup); // the new spawn has only its passive's own
         Assert.Equal(0f, again.lastCombatTime);
         Assert.Equal(new Vector3(5, 0, 5), again.Transform.Position);
         Assert.Equal(ActionStateID.Stand, again.FSM!.GetCurrentStateID());

@@ -12,7 +12,7 @@ public abstract class UnitTest : TableTest
 
     protected UnitTest()
     {
-        foreach (var file in new[] { "Character", "Champ", "Skill", "Logic", "Prefab", "AI", "InGameAbility" })
+        foreach (var file in new[] { "Character", "Champ", "Skill", "Logic", "Prefab", "AI", "InGameAbility", "GameSettings", "Items" })
             Assert.True(TableData.FindGroup(file)!.LoadJson(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", file + ".json")), file), file);
         ActionTransitionData.ClearAll();
         BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
@@ -30,6 +30,21 @@ public abstract class UnitTest : TableTest
         return unit!;
     }
 
+    /// <summary>
+    /// Sets stats in the unit's base block (stored values: hundredths for most) and recomputes, so the values
+    /// survive the recomputes that buffs and level-ups make; a bare unit takes them in its stat block.
+    /// </summary>
+    protected static void SetBase(ActorCom unit, Action<AbilityData> set)
+    {
+        if (unit.BaseAbility is null)
+        {
+            set(unit.Ability.data); // a bare unit has no rows to recompute from
+            return;
+        }
+        set(unit.BaseAbility);
+        unit.UpdateAbility(false);
+    }
+
     /// <summary>A bare registered unit of a type, team and collider radius at a position.</summary>
     protected static ActorCom Bare(int id, ObjectType type, TeamID team, float x, float z, float radius = 0.5f, float hp = 100)
     {
@@ -44,6 +59,7 @@ public abstract class UnitTest : TableTest
         unit.entitySkinData = new EntitySkinData();
         unit.entitySkinData.scale.x = 1f;
         unit.Radius = radius;
+        unit.Ability.MaxHP = (int)hp;
         unit.Ability.curHP = hp;
         ObjectManager.Instance.Add(unit);
         return unit;
@@ -53,16 +69,16 @@ public abstract class UnitTest : TableTest
 
     /// <summary>Gives the unit a buff of a fresh one-option row, through the buff part's add.</summary>
     protected static BuffCom Buff(ActorCom unit, BUFF_OPTION option, int value = 0, int casterID = 0, TeamID casterTeam = TeamID.None,
-        BUFF_TYPE type = BUFF_TYPE.BUFF)
+        BUFF_TYPE type = BUFF_TYPE.BUFF, BUFF_GROUP? group = null)
     {
-        var group = (BUFF_GROUP)nextTestGroup++;
-        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
-        row.buffGroupID = group;
+        var g = group ?? (BUFF_GROUP)nextTestGroup++;
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(g, 1));
+        row.buffGroupID = g;
         row.buffOption_0 = option;
         row.buffValue_0 = value;
         row.buffType = type;
         row.maxOverlap = 1;
         row.durationTime = 10f;
-        return unit.Buffs.AddBuff(casterID, casterTeam, unit.Ability, group, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero)!;
+        return unit.Buffs.AddBuff(casterID, casterTeam, unit.Ability, g, 1, Vector3.UnitX, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero)!;
     }
 }
