@@ -13,7 +13,10 @@ namespace Peers;
 //   gain an assist. Dead champions respawn at their team's spawn point after the respawn sheet's
 //   time for the battle's clock; minions and structures stay dead.
 // - The fall of a nexus ends the match: the other team wins. A team that votes to give up loses
-//   (more than half of its players agree); a team whose every player has left loses too.
+//   (more than half of its players agree); a team whose every player has left loses too. A closed
+//   connection counts as leaving; while the match lasts the player may re-join it.
+// - Minion waves: each minion row spawns one unit at its first spawn time and then every interval;
+//   a linked row only once its link object has fallen. The server moves no minion.
 public sealed partial class PlayPeer
 {
     Timer? mTicker;
@@ -511,6 +514,15 @@ public sealed partial class PlayPeer
                 mTicker = null;
             }
         }
+    }
+
+    /// <summary>Moves the clock of every running battle on by the seconds and runs what has become due (tests, local runs).</summary>
+    public void FastForward(double seconds)
+    {
+        lock (mGate)
+            foreach (var room in mRooms.Values)
+                if (room.Phase == RoomPhase.Running) room.StartedAt -= seconds;
+        Advance();
     }
 
     void EnsureTicking()

@@ -177,6 +177,9 @@ public sealed partial class PlayPeer : PeerServer
             else
             {
                 result = 0;
+                // A player back in a running battle is announced to the others.
+                if (member.Left && room.Phase == RoomPhase.Running)
+                    SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
                 member.Session = session;
                 member.Left = false;
                 mRoomOf[session] = room;

@@ -273,4 +273,52 @@ public class PlayPeerTests
         Assert.Equal(champ, two.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         Assert.Equal(1, two.Receive<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
     }
+
+    [Fact]
+    public void A_player_who_went_away_rejoins_the_running_battle_and_minion_waves_come_by_the_rows()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        play.Start();
+        play.Reserve(new PlayReservation(31, 1, (int)GameType.MOBA,
+            [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 1, 200), new PlayReservedPlayer(3, "Three", 2, 300)]));
+        using var one = PlayClient(play.Port, 1, 31);
+        var two = PlayClient(play.Port, 2, 31);
+        using var three = PlayClient(play.Port, 3, 31);
+        foreach (var c in new[] { one, two, three })
+        {
+            c.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            // The smaller team gets one bot: four champions and the structures.
+            Assert.Equal(24, EntityList(c).Count);
+        }
+        Start(one, two, three);
+        int champTwo = play.ChampionOf(31, 2), champThree = play.ChampionOf(31, 3);
+        three.Send(SkillHit(champThree, champTwo));
+        one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
+
+        // Gone and back: the others hear of both; the list carries the HP the server keeps, and the start comes at once.
+        two.Dispose();
+        Assert.Equal(champTwo, one.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
+        using var back = new PeerClient(play.Port);
+        back.Open();
+        back.Send(new Packet_CQ_Rejoin { mCode = Packet_CQ_Rejoin.Code, mUserKey = 2, mGameRoomId = 31 });
+        Assert.Equal(0, back.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
+        Assert.Equal(champTwo, one.Receive<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
+        Assert.Equal(480f - 60f, EntityList(back).Single(e => e.mObjectId == champTwo).mCurHP);
+        back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        Assert.True(back.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code).mGameTime >= 0);
+
+        // At 30 s the near minions of the six lanes come; the super minions wait for their cores.
+        play.FastForward(30);
+        var wave = Enumerable.Range(0, 6).Select(_ => back.ReceiveUntil<Packet_NN_Entity>(Packet_NN_Entity.Code)).ToList();
+        Assert.Equal([4000, 4001, 4002, 4003, 4004, 4005], wave.Select(e => e.mObjectId));
+        Assert.Equal([101039, 101039, 101039, 101040, 101040, 101040], wave.Select(e => e.mEnitySkinIndex));
+        Assert.Equal((1, 450f, -70f, -58f, 0), (wave[0].mTeamId, wave[0].mCurHP, wave[0].mX, wave[0].mZ, wave[0].mUserIndex));
+
+        // A champion killed in the first five minutes stays dead for the respawn sheet's first time, 8 s.
+        play.FixedHitDamage = 10_000;
+        one.Send(SkillHit(play.ChampionOf(31, 1), champThree));
+        Assert.Equal(8, three.ReceiveUntil<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code).respawnCount);
+        play.FastForward(8);
+        Assert.Equal(champThree, three.ReceiveUntil<Packet_NN_ReSpawnAction>(Packet_NN_ReSpawnAction.Code).mObjectId);
+    }
 }
