@@ -237,6 +237,8 @@ public sealed partial class PlayPeer
         return target.Hp <= 0f ? Kill(room, target, attacker) : null;
     }
 
+    // Stand-in: a kill brings no experience, level or coin reward (no SN_ExpSync, SN_LevelSync or
+    // SN_CoinSync); those come with the server's in-battle economy.
     PlayGameResult? Kill(PlayRoom room, PlayUnit target, PlayUnit attacker)
     {
         target.Dead = true;
@@ -507,8 +509,8 @@ public sealed partial class PlayPeer
                 foreach (var (_, work) in due)
                     if (room.Phase == RoomPhase.Running) work();
             }
-            // No battle runs: the ticker stops until the next start.
-            if (!any)
+            // No battle runs, or the server has stopped: the ticker stops until the next start.
+            if (!any || !IsRunning)
             {
                 mTicker?.Dispose();
                 mTicker = null;
