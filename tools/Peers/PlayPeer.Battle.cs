@@ -4,7 +4,8 @@ namespace Peers;
 
 // The running battle. The rules, kept simple on purpose:
 // - Each client reports what its own units do; the records go to the room's other players as they
-//   came. A champion of another player is not the sender's to drive: such records are dropped.
+//   came (move orders stamped with the server's time, map pings and team chat to the sender's team
+//   only). A champion of another player is not the sender's to drive: such records are dropped.
 // - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
 //   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
 //   A structure takes no damage while one of its children (the structures in front of it) stands.
@@ -23,10 +24,16 @@ public sealed partial class PlayPeer
 
     void RegisterBattleRequests()
     {
-        Relayed<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
+        // A move order carries the server's time of its relay.
+        Relayed<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code, r => r.mObjectId, (u, r) =>
+        {
+            (u.X, u.Z) = (r.mEndX, r.mEndZ);
+            r.mServerSyncTime = ServerTime;
+        });
         Relayed<Packet_NN_PathMoveAction>(Packet_NN_PathMoveAction.Code, r => r.mObjectId, (u, r) =>
         {
             if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.X, u.Z) = (path[^1].x, path[^1].z);
+            r.mServerSyncTime = ServerTime;
         });
         Relayed<Packet_NN_MoveSync>(Packet_NN_MoveSync.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
         Relayed<Packet_NN_MoveSyncEx>(Packet_NN_MoveSyncEx.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
@@ -40,7 +47,8 @@ public sealed partial class PlayPeer
         Relayed<Packet_NN_CreateRemote>(Packet_NN_CreateRemote.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_InvalidatedRemote>(Packet_NN_InvalidatedRemote.Code, null, null);
         Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, null, null);
-        Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null);
+        // A map ping is for the sender's team.
+        Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true);
         Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r && Chat(s, r, r.mType == 0));
         Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r && Chat(s, r, teamOnly: true));
 
@@ -99,7 +107,7 @@ public sealed partial class PlayPeer
         !unit.IsChampion || unit.IsBot || unit.OwnerKey == member.Player.UserKey;
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
-    void Relayed<T>(int code, Func<T, int>? unitOf, Action<PlayUnit, T>? track) where T : PacketHeader, new()
+    void Relayed<T>(int code, Func<T, int>? unitOf, Action<PlayUnit, T>? track, bool teamOnly = false) where T : PacketHeader, new()
     {
         Handle(code, (session, header, body) =>
         {
@@ -113,7 +121,7 @@ public sealed partial class PlayPeer
                     if (!Drives(member, unit)) return Ignore(session, $"{NameOf(code)} of another player's champion {unit.ObjectId}");
                     track?.Invoke(unit, record);
                 }
-                SendRoom(room, record, except: session);
+                SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
             }
             return true;
         });

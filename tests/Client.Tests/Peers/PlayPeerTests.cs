@@ -130,6 +130,7 @@ public class PlayPeerTests
         var moved = b.Receive<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
         Assert.Equal((champA.mObjectId, -74f, -68f, 45f, -60f, -55f, 3.4f, 1),
             (moved.mObjectId, moved.mStartX, moved.mStartZ, moved.mRot, moved.mEndX, moved.mEndZ, moved.mSpeed, moved.mStyle));
+        Assert.True(moved.mServerSyncTime >= play.ServerTimeBase);
 
         // A reported hit deals a champion's damage; both players see it.
         a.Send(SkillHit(champA.mObjectId, champB.mObjectId));
@@ -292,7 +293,12 @@ public class PlayPeerTests
         }
         Start(one, two, three);
         int champTwo = play.ChampionOf(31, 2), champThree = play.ChampionOf(31, 3);
+        // A map ping reaches the sender's team only.
+        one.Send(new Packet_NN_CommandSync { mCode = Packet_NN_CommandSync.Code, mSendObjectId = play.ChampionOf(31, 1), mTargetPosX = 5, mTargetPosZ = 6 });
+        Assert.Equal(5f, two.Receive<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code).mTargetPosX);
         three.Send(SkillHit(champThree, champTwo));
+        // (Three's first record after the ping is the hit it made.)
+        Assert.Equal(champTwo, three.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);
         one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
 
         // Gone and back: the others hear of both; the list carries the HP the server keeps, and the start comes at once.
