@@ -21,6 +21,8 @@ public sealed partial class PlayPeer : PeerServer
     public const int ResultAlreadyJoined = 2003;
     /// <summary>A skill request for a unit the sender does not drive, or a dead one.</summary>
     public const int ResultSkillRefused = 2004;
+    /// <summary>The join asks for a kind of room this server does not run (auto-chess, the waiting room).</summary>
+    public const int ResultModeNotServed = 2005;
 
     const int GameTypeTraining = 5;
     const int FirstChampionId = 1001;
@@ -153,6 +155,14 @@ public sealed partial class PlayPeer : PeerServer
         Handle(Packet_CQ_MatchJoin.Code, (s, h, b) => Read<Packet_CQ_MatchJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Match));
         Handle(Packet_CQ_CustomJoin.Code, (s, h, b) => Read<Packet_CQ_CustomJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Custom));
         Handle(Packet_CQ_Rejoin.Code, (s, h, b) => Read<Packet_CQ_Rejoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mGameRoomId, JoinKind.Rejoin));
+        // Stand-in: auto-chess boards and the waiting room are not run here; their joins are refused
+        // and the client goes back to the lobby with the error.
+        Handle(Packet_CQ_AutoChessJoinRoom.Code, (s, h, b) => Read<Packet_CQ_AutoChessJoinRoom>(s, h, b) is not null
+            && s.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = ResultModeNotServed }));
+        Handle(Packet_CQ_ReJoinChess.Code, (s, h, b) => Read<Packet_CQ_ReJoinChess>(s, h, b) is not null
+            && s.Send(new Packet_SA_ReJoinChess { mCode = Packet_SA_ReJoinChess.Code, mResult = ResultModeNotServed }));
+        Handle(Packet_CQ_MatchWaitRoomJoin.Code, (s, h, b) => Read<Packet_CQ_MatchWaitRoomJoin>(s, h, b) is not null
+            && s.Send(new Packet_SA_MatchWaitRoomJoin { mCode = Packet_SA_MatchWaitRoomJoin.Code, mSyncTime = ServerTime, nResult = ResultModeNotServed }));
         Handle(Packet_CN_EntityList.Code, (s, h, b) => Read<Packet_CN_EntityList>(s, h, b) is not null && EntityList(s));
         Handle(Packet_CN_LoadProgress.Code, (s, h, b) => Read<Packet_CN_LoadProgress>(s, h, b) is { } r && LoadProgress(s, r));
         Handle(Packet_CN_StartGame.Code, (s, h, b) => Read<Packet_CN_StartGame>(s, h, b) is not null && StartGame(s));

@@ -243,6 +243,15 @@ public class PlayPeerTests
         using (var stranger = PlayClient(play.Port, 3, 9, PlayPeer.ResultNotInRoom)) { }
         using var one = PlayClient(play.Port, 1, 9);
         using (var twice = PlayClient(play.Port, 1, 9, PlayPeer.ResultAlreadyJoined)) { }
+        // Kinds of room this server does not run are refused with their answers, and the link stays.
+        using (var chess = new PeerClient(play.Port))
+        {
+            chess.Open();
+            chess.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = 1, mRoomId = 9 });
+            Assert.Equal(PlayPeer.ResultModeNotServed, chess.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+            chess.Send(new Packet_CQ_MatchWaitRoomJoin { mCode = Packet_CQ_MatchWaitRoomJoin.Code, nUserIdx = 1, nGameRoomID = 9 });
+            Assert.Equal(PlayPeer.ResultModeNotServed, chess.Receive<Packet_SA_MatchWaitRoomJoin>(Packet_SA_MatchWaitRoomJoin.Code).nResult);
+        }
 
         // Before the battle runs, moves and hits are noted and dropped.
         int champ = play.ChampionOf(9, 1), other = play.ChampionOf(9, 2);
