@@ -22,6 +22,7 @@ public static class LocalServers
                 Content = localContent,
                 Gate = localGate,
                 Lobby = localGate,
+                Play = localGate,
                 GateHost = settings.GateHost,
                 ExternalGatePort = settings.GatePort,
             });

@@ -2,9 +2,11 @@ namespace Peers;
 
 // Knobs of the matchmaking queue for local runs and tests: modes whose matches the peer fills with
 // its own bots, so that one player makes a match, and a result that refuses every ready request.
+// The play server's side of a match: the room reserved for it and the result that comes back.
 public sealed partial class LobbyPeer
 {
     readonly HashSet<int> mBotFilledModes = new();
+    readonly List<PlayGameResult> mGameResults = new();
 
     /// <summary>Game types whose queue needs one ready player, the peer's bots taking the other places.</summary>
     public void FillWithBots(GameType mode)
@@ -14,4 +16,26 @@ public sealed partial class LobbyPeer
 
     /// <summary>When not 0, every ready request is answered with this result and queues nothing.</summary>
     public int ReadyRefusal { get; set; }
+
+    /// <summary>Told of every room a match reserves, before its players hear of the match.</summary>
+    public event Action<PlayReservation>? RoomReserved;
+
+    /// <summary>The results the play server reported, in order.</summary>
+    public IReadOnlyList<PlayGameResult> GameResults
+    {
+        get { lock (mRoomGate) return mGameResults.ToArray(); }
+    }
+
+    /// <summary>The play server's word on how a match ended.</summary>
+    public void ReportGameResult(PlayGameResult result)
+    {
+        lock (mRoomGate) mGameResults.Add(result);
+        Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
+    }
+
+    void Reserve(int room, int map, int mode, IEnumerable<(LobbyAccount Account, int Team)> players)
+    {
+        var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon)).ToList();
+        RoomReserved?.Invoke(new PlayReservation(room, map, mode, list));
+    }
 }

@@ -309,6 +309,7 @@ public sealed partial class LobbyPeer
     {
         int room;
         lock (mRoomGate) room = mNextRoomId++;
+        Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1))));
         for (int i = 0; i < parties.Count; i++)
         {
             int team = i % 2 + 1;
@@ -358,6 +359,7 @@ public sealed partial class LobbyPeer
         if (result != 0) return true;
         int room;
         lock (mRoomGate) room = mNextRoomId++;
+        Reserve(room, TrainingMapIndex, GameTypeTraining, [(account!, 1)]);
         return session.Send(MatchSuccess(room, TrainingMapIndex, 1));
     }
 

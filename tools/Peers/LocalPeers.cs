@@ -8,9 +8,11 @@ public sealed record PeerOptions
     public bool Content { get; init; } = true;
     public bool Gate { get; init; } = true;
     public bool Lobby { get; init; } = true;
+    public bool Play { get; init; } = true;
     public int ContentPort { get; init; }
     public int GatePort { get; init; }
     public int LobbyPort { get; init; }
+    public int PlayPort { get; init; }
     /// <summary>The content folder (with Bundles/ and Resources/); found above the program when null.</summary>
     public string? ContentRoot { get; init; }
     /// <summary>Where the bundles are packed; a folder in the temporary directory when null.</summary>
@@ -26,8 +28,10 @@ public sealed record PeerOptions
 
 /// <summary>
 /// The peers of a local run, started in-process on loopback: the content server (bundles packed
-/// from content/Bundles first, when the sources changed), the gate and the lobby, wired to each
-/// other: the configuration copy names the gate, the gate names the lobby.
+/// from content/Bundles first, when the sources changed), the gate, the lobby and the play server,
+/// wired to each other: the configuration copy names the gate, the gate names the lobby, the
+/// lobby's matches reserve rooms on the play server and name it, and the play server reports the
+/// matches' results to the lobby.
 /// </summary>
 public sealed class LocalPeers : IDisposable
 {
@@ -36,6 +40,7 @@ public sealed class LocalPeers : IDisposable
     public ContentServer? Content { get; private set; }
     public GatePeer? Gate { get; private set; }
     public LobbyPeer? Lobby { get; private set; }
+    public PlayPeer? Play { get; private set; }
 
     /// <summary>The content server's root, "http://127.0.0.1:PORT", or null when it is not started.</summary>
     public string? ContentUrl => Content?.Url;
@@ -45,9 +50,20 @@ public sealed class LocalPeers : IDisposable
         var peers = new LocalPeers();
         try
         {
+            if (options.Play)
+            {
+                peers.Play = new PlayPeer(options.ContentRoot is { } root ? PlayContent.Load(root) : null);
+                peers.Play.Start(options.PlayPort);
+            }
             if (options.Lobby)
             {
                 peers.Lobby = new LobbyPeer();
+                if (peers.Play is { } play)
+                {
+                    peers.Lobby.PlayServerPort = play.Port;
+                    peers.Lobby.RoomReserved += play.Reserve;
+                    play.GameEnded += peers.Lobby.ReportGameResult;
+                }
                 peers.Lobby.Start(options.LobbyPort);
             }
             if (options.Gate)
@@ -84,5 +100,6 @@ public sealed class LocalPeers : IDisposable
         Content?.Dispose();
         Gate?.Dispose();
         Lobby?.Dispose();
+        Play?.Dispose();
     }
 }

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Peers;
 
-// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--only content,gate,lobby]
+// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play]
 const string usage = """
     Usage: Peers [options]
       --content-port N     content server port (default: any free port)
       --gate-port N        gate server port
       --lobby-port N       lobby server port
-      --only LIST          start only these, comma-separated: content, gate, lobby
+      --play-port N        play server port
+      --only LIST          start only these, comma-separated: content, gate, lobby, play
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
     """;
@@ -23,17 +24,18 @@ for (int i = 0; i < args.Length; i++)
         case "--content-port" when isPort: options = options with { ContentPort = port }; break;
         case "--gate-port" when isPort: options = options with { GatePort = port }; break;
         case "--lobby-port" when isPort: options = options with { LobbyPort = port }; break;
+        case "--play-port" when isPort: options = options with { PlayPort = port }; break;
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
         case "--only" when value is not null:
         {
             var names = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (names.Except(["content", "gate", "lobby"]).FirstOrDefault() is { } unknown)
+            if (names.Except(["content", "gate", "lobby", "play"]).FirstOrDefault() is { } unknown)
             {
-                Console.Error.WriteLine($"--only knows content, gate and lobby, not '{unknown}'.");
+                Console.Error.WriteLine($"--only knows content, gate, lobby and play, not '{unknown}'.");
                 return 2;
             }
-            options = options with { Content = names.Contains("content"), Gate = names.Contains("gate"), Lobby = names.Contains("lobby") };
+            options = options with { Content = names.Contains("content"), Gate = names.Contains("gate"), Lobby = names.Contains("lobby"), Play = names.Contains("play") };
             break;
         }
         case "--help" or "-h":
@@ -59,6 +61,7 @@ using (peers)
     if (peers.Content is { } content) Console.WriteLine($"content {content.Url} ({content.Bundles.Count} bundles, version {content.GameVersion}/{content.DataVersion})");
     if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
+    if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };

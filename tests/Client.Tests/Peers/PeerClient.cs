@@ -39,7 +39,26 @@ sealed class PeerClient : IDisposable
         }
     }
 
-    /// <summary>True when the peer closes the connection before sending anything but pings.</summary>
+    /// <summary>The next record's code and bytes, skipping the peer's pings.</summary>
+    public (int Code, byte[] Bytes) ReceiveNext()
+    {
+        while (true)
+        {
+            var packet = Next() ?? throw new Xunit.Sdk.XunitException("the peer closed instead of sending");
+            if (packet.Code != GatePacketHandler.Packet_PingSYN.Code) return packet;
+        }
+    }
+
+    /// <summary>The next record with the code as T, skipping every other record on the way.</summary>
+    public T ReceiveUntil<T>(int code) where T : PacketHeader, new()
+    {
+        while (true)
+        {
+            var packet = Next() ?? throw new Xunit.Sdk.XunitException($"the peer closed before sending 0x{code:x}");
+            if (packet.Code == code) return Wire.Read<T>(packet.Bytes);
+        }
+    }
+
     /// <summary>Reads the champion and skin lists the lobby sends after every sign-in.</summary>
     public void ReceiveSignInLists()
     {
@@ -51,6 +70,7 @@ sealed class PeerClient : IDisposable
         Receive<LobbyPacketHandler.Packet_NN_ChampSkinListEnd>(LobbyPacketHandler.Packet_NN_ChampSkinListEnd.Code);
     }
 
+    /// <summary>True when the peer closes the connection before sending anything but pings.</summary>
     public bool ClosedByPeer()
     {
         try

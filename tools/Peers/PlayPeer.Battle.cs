@@ -1,0 +1,542 @@
+using static PlayPacketHandler;
+
+namespace Peers;
+
+// The running battle. The rules, kept simple on purpose:
+// - Each client reports what its own units do; the records go to the room's other players as they
+//   came (move orders stamped with the server's time, map pings and team chat to the sender's team
+//   only). A champion of another player is not the sender's to drive: such records are dropped.
+// - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
+//   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
+//   A structure takes no damage while one of its children (the structures in front of it) stands.
+// - HP 0 is a death, announced to all. A champion killing a champion gains a kill and a streak;
+//   the other champions of its team that hit the victim since its last death (the last two)
+//   gain an assist. Dead champions respawn at their team's spawn point after the respawn sheet's
+//   time for the battle's clock; minions and structures stay dead.
+// - The fall of a nexus ends the match: the other team wins. A team that votes to give up loses
+//   (more than half of its players agree); a team whose every player has left loses too. A closed
+//   connection counts as leaving; while the match lasts the player may re-join it.
+// - Minion waves: each minion row spawns one unit at its first spawn time and then every interval;
+//   a linked row only once its link object has fallen. The server moves no minion.
+public sealed partial class PlayPeer
+{
+    Timer? mTicker;
+
+    void RegisterBattleRequests()
+    {
+        // A move order carries the server's time of its relay.
+        Relayed<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code, r => r.mObjectId, (u, r) =>
+        {
+            (u.X, u.Z) = (r.mEndX, r.mEndZ);
+            r.mServerSyncTime = ServerTime;
+        });
+        Relayed<Packet_NN_PathMoveAction>(Packet_NN_PathMoveAction.Code, r => r.mObjectId, (u, r) =>
+        {
+            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.X, u.Z) = (path[^1].x, path[^1].z);
+            r.mServerSyncTime = ServerTime;
+        });
+        Relayed<Packet_NN_MoveSync>(Packet_NN_MoveSync.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
+        Relayed<Packet_NN_MoveSyncEx>(Packet_NN_MoveSyncEx.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
+        Relayed<Packet_NN_PathMoveSync>(Packet_NN_PathMoveSync.Code, r => r.mObjectId, (u, r) =>
+        {
+            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.X, u.Z) = (path[^1].x, path[^1].z);
+        });
+        Relayed<Packet_NN_StandAction>(Packet_NN_StandAction.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.Rot) = (r.mStartX, r.mStartZ, r.mRot));
+        Relayed<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code, r => r.mObjectId, null);
+        Relayed<Packet_NN_CancelSkillAction>(Packet_NN_CancelSkillAction.Code, r => r.mObjectId, null);
+        Relayed<Packet_NN_CreateRemote>(Packet_NN_CreateRemote.Code, r => r.mObjectId, null);
+        Relayed<Packet_NN_InvalidatedRemote>(Packet_NN_InvalidatedRemote.Code, null, null);
+        Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, null, null);
+        // A map ping is for the sender's team.
+        Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true);
+        Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r && Chat(s, r, r.mType == 0));
+        Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r && Chat(s, r, teamOnly: true));
+
+        Handle(Packet_CQ_UseSkillAction.Code, (s, h, b) => Read<Packet_CQ_UseSkillAction>(s, h, b) is { } r && UseSkill(s, r));
+        Handle(Packet_CN_SkillHit.Code, (s, h, b) => Read<Packet_CN_SkillHit>(s, h, b) is { } r
+            && Hits(s, r.mCasterObjectID, r.mTargetObjectID, AttackedSkill, r.mSkillIndex, 0));
+        Handle(Packet_CN_RemoteHit.Code, (s, h, b) => Read<Packet_CN_RemoteHit>(s, h, b) is { } r && RemoteHit(s, r));
+        Handle(Packet_CN_RemoteHitRange.Code, (s, h, b) => Read<Packet_CN_RemoteHitRange>(s, h, b) is { } r
+            && Hits(s, r.mAttackerId, r.mTargetObjectId, AttackedRemoteExplode, 0, r.mInstanceRemoteId));
+        Handle(Packet_CN_BuffHitRange.Code, (s, h, b) => Read<Packet_CN_BuffHitRange>(s, h, b) is { } r
+            && Hits(s, r.mObjectId, r.mTargetObjectId, AttackedBuff, r.mBuffId, 0));
+        // The server keeps no buffs: the areas' entries and exits are noted only.
+        Handle(Packet_CN_BuffZoneEnterSync.Code, (s, h, b) => Read<Packet_CN_BuffZoneEnterSync>(s, h, b) is not null && Ignore(s, "buff area entry"));
+        Handle(Packet_CN_BuffZoneLeaveSync.Code, (s, h, b) => Read<Packet_CN_BuffZoneLeaveSync>(s, h, b) is not null && Ignore(s, "buff area exit"));
+        Handle(Packet_CN_SkillLevelSync.Code, (s, h, b) => Read<Packet_CN_SkillLevelSync>(s, h, b) is { } r && SkillLevel(s, r));
+
+        Handle(Packet_CN_BuyItem.Code, (s, h, b) => Read<Packet_CN_BuyItem>(s, h, b) is { } r && BuyItem(s, r));
+        Handle(Packet_CN_SellItem.Code, (s, h, b) => Read<Packet_CN_SellItem>(s, h, b) is { } r && SellItem(s, r));
+        Handle(Packet_CN_SwapItem.Code, (s, h, b) => Read<Packet_CN_SwapItem>(s, h, b) is not null
+            && s.Send(new Packet_SN_SwapItem { mCode = Packet_SN_SwapItem.Code, mSyncTime = ServerTime }));
+
+        Handle(Packet_CN_StartGiveup.Code, (s, h, b) => Read<Packet_CN_StartGiveup>(s, h, b) is not null && StartGiveUp(s));
+        Handle(Packet_NN_GiveupBallot.Code, (s, h, b) => Read<Packet_NN_GiveupBallot>(s, h, b) is { } r && Ballot(s, r));
+        Handle(Packet_CN_GameOut.Code, (s, h, b) => Read<Packet_CN_GameOut>(s, h, b) is not null && GameOut(s));
+
+        Handle(Packet_CN_SettingLog.Code, (s, h, b) => Read<Packet_CN_SettingLog>(s, h, b) is { } r && Ignore(s, $"setting log {r.nType}={r.nValue}"));
+        // Commands of the developer and training consoles change nothing here: no account is an operator.
+        Handle(Packet_CN_GMCommand.Code, (s, h, b) => Read<Packet_CN_GMCommand>(s, h, b) is { } r && Ignore(s, $"operator command '{r.mCommand}'"));
+        Handle(Packet_CN_TrainingCommand.Code, (s, h, b) => Read<Packet_CN_TrainingCommand>(s, h, b) is { } r && Ignore(s, $"training command '{r.mCommand}'"));
+        Handle(Packet_CN_CreateEntity.Code, (s, h, b) => Read<Packet_CN_CreateEntity>(s, h, b) is not null && Ignore(s, "entity creation"));
+        Handle(Packet_CN_DestroyEntity.Code, (s, h, b) => Read<Packet_CN_DestroyEntity>(s, h, b) is not null && Ignore(s, "entity removal"));
+    }
+
+    const byte AttackedSkill = 1, AttackedRemoteHit = 2, AttackedBuff = 3, AttackedRemoteExplode = 4;
+
+    /// <summary>The damage of one reported hit by the attacker's kind.</summary>
+    int DamageOf(PlayUnit attacker) => FixedHitDamage ?? attacker.Kind switch
+    {
+        "Champion" => 60,
+        "Turret" => 150,
+        "Minion" or "SiegeMinion" or "KingMinion" => 20,
+        _ => 30,
+    };
+
+    // The running room of a session and its member; false for a session outside a running battle.
+    bool Running(PeerSession session, out PlayRoom room, out PlayMember member)
+    {
+        member = null!;
+        if (!mRoomOf.TryGetValue(session, out room!) || room.Phase != RoomPhase.Running || room.MemberOf(session) is not { } m) return false;
+        member = m;
+        return true;
+    }
+
+    // A champion of another player is not the sender's to drive; bots, minions and its own are.
+    static bool Drives(PlayMember member, PlayUnit unit) =>
+        !unit.IsChampion || unit.IsBot || unit.OwnerKey == member.Player.UserKey;
+
+    /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
+    void Relayed<T>(int code, Func<T, int>? unitOf, Action<PlayUnit, T>? track, bool teamOnly = false) where T : PacketHeader, new()
+    {
+        Handle(code, (session, header, body) =>
+        {
+            if (Read<T>(session, header, body) is not { } record) return false;
+            lock (mGate)
+            {
+                if (!Running(session, out var room, out var member)) return Ignore(session, $"{NameOf(code)} outside a running battle");
+                if (unitOf is not null)
+                {
+                    if (room.Unit(unitOf(record)) is not { } unit) return Ignore(session, $"{NameOf(code)} of unknown unit {unitOf(record)}");
+                    if (!Drives(member, unit)) return Ignore(session, $"{NameOf(code)} of another player's champion {unit.ObjectId}");
+                    track?.Invoke(unit, record);
+                }
+                SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
+            }
+            return true;
+        });
+    }
+
+    bool Chat(PeerSession session, PacketHeader record, bool teamOnly)
+    {
+        lock (mGate)
+        {
+            if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "chat outside a room");
+            SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
+        }
+        return true;
+    }
+
+    // The server confirms a skill use of a living unit the sender drives, and shows it to the others.
+    bool UseSkill(PeerSession session, Packet_CQ_UseSkillAction request)
+    {
+        lock (mGate)
+        {
+            bool running = Running(session, out var room, out var member);
+            var unit = running ? room.Unit(request.mObjectId) : null;
+            bool ok = unit is { Dead: false } && Drives(member, unit);
+            session.Send(new Packet_SA_UseSkillAction
+            {
+                mCode = Packet_SA_UseSkillAction.Code,
+                mSyncTime = ServerTime,
+                mObjectId = request.mObjectId,
+                mStartX = request.mStartX,
+                mStartZ = request.mStartZ,
+                mRot = request.mRot,
+                mResult = ok ? 0 : ResultSkillRefused,
+                mSkillId = request.mSkillId,
+            });
+            if (!ok) return true;
+            SendRoom(room, new Packet_NN_UseSkillAction
+            {
+                mCode = Packet_NN_UseSkillAction.Code,
+                mSyncTime = ServerTime,
+                mObjectId = request.mObjectId,
+                mStartX = request.mStartX,
+                mStartZ = request.mStartZ,
+                mRot = request.mRot,
+                mEndX = request.mEndX,
+                mEndZ = request.mEndZ,
+                mSlotIndex = request.mSlotIndex,
+                mSkillId = request.mSkillId,
+                mTargetObjectId = (int[])request.mTargetObjectId.Clone(),
+            }, except: session);
+        }
+        return true;
+    }
+
+    bool RemoteHit(PeerSession session, Packet_CN_RemoteHit request)
+    {
+        PlayGameResult? ended;
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
+            if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            // The projectile has hit: every client takes it off its target.
+            SendRoom(room, new Packet_SN_RemoteHit
+            {
+                mCode = Packet_SN_RemoteHit.Code,
+                mSyncTime = ServerTime,
+                mObjectID = request.mAttackerObjectId,
+                mTargetObjectID = request.mTargetObjectId,
+                mAttackIndex = request.mAttackIndex,
+                mInstanceRemoteID = request.mRemoteInstanceId,
+            });
+            ended = Damage(room, attacker, request.mTargetObjectId, request.mIsSplash ? AttackedRemoteExplode : AttackedRemoteHit, request.mAttackIndex, request.mRemoteInstanceId);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
+    }
+
+    bool Hits(PeerSession session, int attackerId, int[] targets, byte attackType, int tableId, int remoteId)
+    {
+        PlayGameResult? ended = null;
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
+            if (room.Unit(attackerId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            // A target reported twice in one report is hit once.
+            foreach (int target in targets.Where(t => t != 0).Distinct())
+                ended ??= Damage(room, attacker, target, attackType, tableId, remoteId);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
+    }
+
+    // Deals one hit; the match's result when it ended the match.
+    PlayGameResult? Damage(PlayRoom room, PlayUnit attacker, int targetId, byte attackType, int tableId, int remoteId)
+    {
+        if (room.Phase != RoomPhase.Running || attacker.Dead) return null;
+        if (room.Unit(targetId) is not { Dead: false } target || target.Team == attacker.Team) return null;
+        if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return null;
+        int damage = (int)Math.Min(DamageOf(attacker), MathF.Ceiling(target.Hp));
+        target.Hp = Math.Max(0f, target.Hp - damage);
+        if (attacker.IsChampion)
+        {
+            target.RecentAttackers.Remove(attacker.ObjectId);
+            target.RecentAttackers.Add(attacker.ObjectId);
+        }
+        SendRoom(room, new Packet_SN_AttackedAction
+        {
+            mCode = Packet_SN_AttackedAction.Code,
+            mSyncTime = ServerTime,
+            mObjectId = target.ObjectId,
+            mStartX = target.X,
+            mStartZ = target.Z,
+            mRot = target.Rot,
+            mAttackType = attackType,
+            mSkillId = tableId,
+            mDamage = damage,
+            mAttackerId = attacker.ObjectId,
+            mAttackerTeamId = attacker.Team,
+            mRemoteObjectId = remoteId,
+            mCurHP = target.Hp,
+        });
+        return target.Hp <= 0f ? Kill(room, target, attacker) : null;
+    }
+
+    // Stand-in: a kill brings no experience, level or coin reward (no SN_ExpSync, SN_LevelSync or
+    // SN_CoinSync); those come with the server's in-battle economy.
+    PlayGameResult? Kill(PlayRoom room, PlayUnit target, PlayUnit attacker)
+    {
+        target.Dead = true;
+        int defenderStreak = target.ConsecKills;
+        var assists = target.RecentAttackers
+            .Where(id => id != attacker.ObjectId && room.Unit(id) is { IsChampion: true } a && a.Team == attacker.Team)
+            .Reverse().Take(2).ToArray();
+        var changed = new List<PlayUnit>();
+        if (target.IsChampion)
+        {
+            target.Deaths++;
+            target.ConsecKills = 0;
+            changed.Add(target);
+            if (attacker.IsChampion)
+            {
+                attacker.Kills++;
+                attacker.ConsecKills++;
+                changed.Add(attacker);
+            }
+            foreach (int id in assists)
+            {
+                room.Unit(id)!.Assists++;
+                changed.Add(room.Unit(id)!);
+            }
+        }
+        target.RecentAttackers.Clear();
+        float respawn = target.IsChampion ? RespawnSecondsOverride ?? mContent.RespawnSeconds(BattleTime(room)) : 0f;
+        var dead = new Packet_SN_DeadAction
+        {
+            mCode = Packet_SN_DeadAction.Code,
+            mSyncTime = ServerTime,
+            mObjectId = target.ObjectId,
+            mStartX = target.X,
+            mStartZ = target.Z,
+            mRot = target.Rot,
+            mAttackerId = attacker.ObjectId,
+            respawnCount = (int)MathF.Ceiling(respawn),
+            mAttackerConsecKillCount = attacker.IsChampion ? attacker.ConsecKills : 0,
+            mDefenderConsecKillCount = defenderStreak,
+        };
+        for (int i = 0; i < assists.Length; i++) dead.mAssistObjectID[i] = assists[i];
+        SendRoom(room, dead);
+        foreach (var unit in changed)
+            SendRoom(room, new Packet_SN_BattleRecordSync
+            {
+                mCode = Packet_SN_BattleRecordSync.Code,
+                mSyncTime = ServerTime,
+                mObjectId = unit.ObjectId,
+                mKillCount = unit.Kills,
+                mDeathCount = unit.Deaths,
+                mConsecKillCount = unit.ConsecKills,
+                mAssistCount = unit.Assists,
+            });
+        Record($"dead {target.ObjectId} by {attacker.ObjectId}");
+        if (target.Kind == "Nexus") return EndLocked(room, target.Team == 1 ? 2 : 1, "nexus");
+        if (target.IsChampion)
+        {
+            SendRoom(room, new Packet_SN_RespawnTimeSync { mCode = Packet_SN_RespawnTimeSync.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mRespawnRemainTime = dead.respawnCount });
+            After(room, respawn, () => Respawn(room, target));
+        }
+        return null;
+    }
+
+    void Respawn(PlayRoom room, PlayUnit unit)
+    {
+        var spawn = SpawnPoint(mContent.FindMap(room.Reservation.MapIndex), unit.Team, unit.SlotNo);
+        (unit.X, unit.Z, unit.Rot) = (spawn.X, spawn.Z, spawn.Rot);
+        unit.Hp = unit.MaxHp;
+        unit.Dead = false;
+        SendRoom(room, new Packet_NN_ReSpawnAction { mCode = Packet_NN_ReSpawnAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z, mRot = unit.Rot });
+        SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
+        Record($"respawned {unit.ObjectId}");
+    }
+
+    bool SkillLevel(PeerSession session, Packet_CN_SkillLevelSync request)
+    {
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "skill level outside a running battle");
+            if (room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
+            SendRoom(room, new Packet_SN_SkillLevelSync { mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mSkillIndex = request.mIndex, mLevel = request.mLevel });
+        }
+        return true;
+    }
+
+    // Stand-in: the server keeps no coins or inventories; a purchase or sale is confirmed to every player as asked.
+    bool BuyItem(PeerSession session, Packet_CN_BuyItem request)
+    {
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member) || room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "purchase outside a running battle");
+            SendRoom(room, new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = request.mItem, mCurHp = unit.Hp, mSlotIndex = request.mUI_Index, mUI_Index = request.mUI_Index });
+        }
+        return true;
+    }
+
+    bool SellItem(PeerSession session, Packet_CN_SellItem request)
+    {
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "sale outside a running battle");
+            var unit = room.Unit(member.ObjectId)!;
+            SendRoom(room, new Packet_SN_SellItem { mCode = Packet_SN_SellItem.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mItem = request.mItem, mCurHP = unit.Hp, mUI_No = request.mUI_No ?? new int[5] });
+        }
+        return true;
+    }
+
+    // ---- surrender, leaving and the end ----
+
+    bool StartGiveUp(PeerSession session)
+    {
+        PlayGameResult? ended;
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "surrender outside a running battle");
+            if (room.VoteTeam != 0) return Ignore(session, "surrender while a vote runs");
+            int team = member.Player.Team;
+            room.VoteTeam = team;
+            room.Ballots.Clear();
+            room.Ballots[member.Player.UserKey] = true;
+            ulong now = ServerTime;
+            SendRoom(room, new Packet_SN_StartGiveup
+            {
+                mCode = Packet_SN_StartGiveup.Code, mSyncTime = now, mUserKey = member.Player.UserKey, mLoseTeamId = team,
+                mTimeStamp = now, mEndTimeStamp = now + (ulong)(VoteSeconds * 1000),
+            }, team: team);
+            After(room, VoteSeconds, () =>
+            {
+                if (room.VoteTeam == team && CountVote(room, final: true) is { } late) ThreadPool.QueueUserWorkItem(_ => GameEnded?.Invoke(late));
+            });
+            ended = CountVote(room, final: false);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
+    }
+
+    bool Ballot(PeerSession session, Packet_NN_GiveupBallot ballot)
+    {
+        PlayGameResult? ended;
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member) || room.VoteTeam != member.Player.Team) return Ignore(session, "ballot without a vote");
+            room.Ballots[member.Player.UserKey] = ballot.mGiveupBallot == 1;
+            SendRoom(room, new Packet_NN_GiveupBallot { mCode = Packet_NN_GiveupBallot.Code, mSyncTime = ServerTime, mUserKey = member.Player.UserKey, mGiveupBallot = ballot.mGiveupBallot },
+                except: session, team: room.VoteTeam);
+            ended = CountVote(room, final: false);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
+    }
+
+    // The vote is decided once every present player of the team has voted, or when its time is up:
+    // more than half of the team's present players giving up loses the match (result 1), else the
+    // vote fails (result 0).
+    PlayGameResult? CountVote(PlayRoom room, bool final)
+    {
+        int team = room.VoteTeam;
+        var voters = room.Members.Where(m => m.Player.Team == team && !m.Left && m.Session is { IsClosed: false }).Select(m => m.Player.UserKey).ToList();
+        if (!final && voters.Any(k => !room.Ballots.ContainsKey(k))) return null;
+        int yes = voters.Count(k => room.Ballots.GetValueOrDefault(k));
+        bool giveUp = yes * 2 > voters.Count;
+        room.VoteTeam = 0;
+        room.Ballots.Clear();
+        SendRoom(room, new Packet_SN_GiveupBallotResult { mCode = Packet_SN_GiveupBallotResult.Code, mSyncTime = ServerTime, mResult = giveUp ? 1 : 0, mLoseTeamId = team }, team: team);
+        return giveUp ? EndLocked(room, team == 1 ? 2 : 1, "surrender") : null;
+    }
+
+    bool GameOut(PeerSession session)
+    {
+        PlayGameResult? ended;
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, "leaving outside a running battle");
+            ended = LeaveLocked(room, member);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
+    }
+
+    // A player leaves the running battle; a team that had players and has none left loses.
+    PlayGameResult? LeaveLocked(PlayRoom room, PlayMember member)
+    {
+        if (member.Left) return null;
+        member.Left = true;
+        SendRoom(room, new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
+        Record($"left room {room.Reservation.RoomId}: {member.Player.UserKey}");
+        if (room.Members.All(m => m.Left)) return EndLocked(room, 0, "abandoned");
+        int team = member.Player.Team;
+        if (room.Members.Where(m => m.Player.Team == team).All(m => m.Left)) return EndLocked(room, team == 1 ? 2 : 1, "left");
+        if (room.VoteTeam == team) return CountVote(room, final: false);
+        return null;
+    }
+
+    // Ends the match: every present player gets its result (1 victory, 2 defeat), and the result
+    // for the lobby is returned to be raised outside the lock.
+    PlayGameResult EndLocked(PlayRoom room, int winTeam, string reason)
+    {
+        room.Phase = RoomPhase.Ended;
+        room.Timers.Clear();
+        int battleTime = (int)(Now - room.StartedAt);
+        foreach (var member in room.Members)
+        {
+            if (member.Session is not { IsClosed: false } s || member.Left) continue;
+            s.Send(new Packet_SN_CustomResult
+            {
+                mCode = Packet_SN_CustomResult.Code,
+                mSyncTime = ServerTime,
+                mGameKey = room.Reservation.RoomId,
+                mResult = 0,
+                mGameResult = member.Player.Team == winTeam ? 1 : 2,
+                mBattleTime = battleTime,
+                mRewardCustomResultData = [],
+            });
+        }
+        var winners = room.Members.Where(m => m.Player.Team == winTeam).Select(m => m.Player.UserKey).ToList();
+        var losers = room.Members.Where(m => m.Player.Team != winTeam).Select(m => m.Player.UserKey).ToList();
+        Record($"ended room {room.Reservation.RoomId}: team {winTeam} wins ({reason})");
+        return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason);
+    }
+
+    // ---- the battle clock ----
+
+    void After(PlayRoom room, double seconds, Action work) => room.Timers.Add((BattleTime(room) + seconds, work));
+
+    // Every row without a link spawns one unit at its first time and then at each interval; a linked
+    // row's waves come only once its link object has fallen.
+    void ScheduleMinionWaves(PlayRoom room)
+    {
+        if (!MinionWaves || mContent.FindMap(room.Reservation.MapIndex) is not { } map) return;
+        foreach (var row in map.Minions) ScheduleWave(room, map, row, row.FirstSpawnTime);
+    }
+
+    void ScheduleWave(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, double seconds)
+    {
+        After(room, seconds, () =>
+        {
+            if (row.LinkObject == 0 || room.Unit(row.LinkObject) is { Dead: true }) SpawnMinion(room, map, row);
+            if (row.ReSpawnTime > 0) ScheduleWave(room, map, row, row.ReSpawnTime);
+        });
+    }
+
+    void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row)
+    {
+        var point = map.SpawnPoints.GetValueOrDefault(row.SpawnPoint) ?? new PlayContent.Point(0, 0, 0);
+        var unit = new PlayUnit
+        {
+            ObjectId = room.NextMinionId++, EntityId = row.EntityId, SkinIndex = mContent.SkinOfEntity(row.EntityId),
+            Kind = mContent.KindOf(row.EntityId), Team = row.Team, X = point.X, Z = point.Z, Rot = point.Rot,
+        };
+        unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId);
+        room.Add(unit);
+        SendRoom(room, EntityOf(room, unit));
+    }
+
+    /// <summary>Runs the timed work that is due in every running battle (the ticker calls it every 50 ms).</summary>
+    public void Advance()
+    {
+        lock (mGate)
+        {
+            bool any = false;
+            foreach (var room in mRooms.Values)
+            {
+                if (room.Phase != RoomPhase.Running) continue;
+                any = true;
+                double now = BattleTime(room);
+                var due = room.Timers.Where(t => t.Due <= now).ToList();
+                room.Timers.RemoveAll(t => t.Due <= now);
+                foreach (var (_, work) in due)
+                    if (room.Phase == RoomPhase.Running) work();
+            }
+            // No battle runs, or the server has stopped: the ticker stops until the next start.
+            if (!any || !IsRunning)
+            {
+                mTicker?.Dispose();
+                mTicker = null;
+            }
+        }
+    }
+
+    /// <summary>Moves the clock of every running battle on by the seconds and runs what has become due (tests, local runs).</summary>
+    public void FastForward(double seconds)
+    {
+        lock (mGate)
+            foreach (var room in mRooms.Values)
+                if (room.Phase == RoomPhase.Running) room.StartedAt -= seconds;
+        Advance();
+    }
+
+    void EnsureTicking()
+    {
+        lock (mGate) mTicker ??= new Timer(_ => Advance(), null, 50, 50);
+    }
+}

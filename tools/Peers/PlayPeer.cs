@@ -1,0 +1,321 @@
+using System.Diagnostics;
+using static PlayPacketHandler;
+
+namespace Peers;
+
+/// <summary>
+/// The play server: the lobby reserves a room for each match it makes (<see cref="Reserve"/>);
+/// after the opening the room's players join it, ask for its entity list (their champions, the
+/// bots that fill the teams, the map's structures), report their loading and start together. While
+/// the battle runs the server relays what each client reports of its own units and decides damage,
+/// deaths, respawns, kills and the result by the simple rules of <c>PlayPeer.Battle.cs</c>; the
+/// end of the match goes to the clients and to <see cref="GameEnded"/>.
+/// </summary>
+public sealed partial class PlayPeer : PeerServer
+{
+    /// <summary>The join names a room that is not reserved, or one that has ended.</summary>
+    public const int ResultNoSuchRoom = 2001;
+    /// <summary>The user is not one of the room's players.</summary>
+    public const int ResultNotInRoom = 2002;
+    /// <summary>The user has joined the room on another connection.</summary>
+    public const int ResultAlreadyJoined = 2003;
+    /// <summary>A skill request for a unit the sender does not drive, or a dead one.</summary>
+    public const int ResultSkillRefused = 2004;
+    /// <summary>The join asks for a kind of room this server does not run (auto-chess, the waiting room).</summary>
+    public const int ResultModeNotServed = 2005;
+
+    const int GameTypeTraining = 5;
+    const int FirstChampionId = 1001;
+
+    readonly object mGate = new();
+    readonly Dictionary<int, PlayRoom> mRooms = new();
+    readonly Dictionary<PeerSession, PlayRoom> mRoomOf = new();
+    readonly Stopwatch mClock = Stopwatch.StartNew();
+    readonly PlayContent mContent;
+    readonly Dictionary<int, Func<PeerSession, PacketHeader, RingBuffer, bool>> mHandlers = new();
+
+    public PlayPeer(PlayContent? content = null) : base("Play")
+    {
+        mContent = content ?? PlayContent.Default;
+        RegisterRoomRequests();
+        RegisterBattleRequests();
+    }
+
+    /// <summary>Called once per match, outside the server's lock, when a room's battle has ended.</summary>
+    public event Action<PlayGameResult>? GameEnded;
+
+    /// <summary>Minion waves spawn by the map's minion rows while a battle runs.</summary>
+    public bool MinionWaves { get; set; } = true;
+
+    /// <summary>When set, every reported hit deals this much instead of the attacker kind's damage.</summary>
+    public int? FixedHitDamage { get; set; }
+
+    /// <summary>When set, a champion stays dead this many seconds instead of the respawn sheet's time.</summary>
+    public float? RespawnSecondsOverride { get; set; }
+
+    /// <summary>How long a surrender vote waits for ballots.</summary>
+    public float VoteSeconds { get; set; } = 30f;
+
+    double Now => mClock.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Reserves a room for a match: its players may join it from now on. Each lane team is filled
+    /// with bots up to the larger team's size (a training room gets none).
+    /// </summary>
+    public void Reserve(PlayReservation reservation)
+    {
+        var room = new PlayRoom { Reservation = reservation };
+        int nextId = FirstChampionId;
+        var map = mContent.FindMap(reservation.MapIndex);
+        var teams = reservation.Players.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.ToList());
+        int teamSize = teams.Count == 0 ? 0 : teams.Values.Max(t => t.Count);
+        var laneTeams = reservation.GameType == GameTypeTraining ? teams.Keys.ToList() : teams.Keys.Union([1, 2]).Order().ToList();
+        int botNo = 0;
+        foreach (int team in laneTeams)
+        {
+            var players = teams.GetValueOrDefault(team) ?? [];
+            for (int slot = 0; slot < Math.Max(players.Count, reservation.GameType == GameTypeTraining ? 0 : teamSize); slot++)
+            {
+                var champ = new PlayUnit { ObjectId = nextId++, Team = team, SlotNo = slot, Kind = "Champion" };
+                if (slot < players.Count)
+                {
+                    var player = players[slot];
+                    champ.OwnerKey = player.UserKey;
+                    champ.Name = player.NickName;
+                    champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
+                    room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
+                }
+                else
+                {
+                    champ.IsBot = true;
+                    champ.SkinIndex = ChampionSkin(botNo + 1);
+                    champ.Name = mContent.BotNames.Count > 0 ? mContent.BotNames[botNo % mContent.BotNames.Count] : $"Bot{botNo + 1}";
+                    botNo++;
+                }
+                champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
+                champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
+                var spawn = SpawnPoint(map, team, slot);
+                (champ.X, champ.Z, champ.Rot) = (spawn.X, spawn.Z, spawn.Rot);
+                room.Add(champ);
+            }
+        }
+        if (map is not null)
+        {
+            foreach (var row in map.Structures)
+            {
+                var unit = new PlayUnit
+                {
+                    ObjectId = row.ObjectId, EntityId = row.EntityId, SkinIndex = mContent.SkinOfEntity(row.EntityId), Kind = row.Kind,
+                    Team = row.Team, X = row.Pos.X, Z = row.Pos.Z, Rot = row.Pos.Rot, Children = row.Children,
+                };
+                unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId);
+                room.Add(unit);
+            }
+        }
+        lock (mGate) mRooms[reservation.RoomId] = room;
+        Record($"reserved room {reservation.RoomId} map {reservation.MapIndex} mode {reservation.GameType}: {room.Members.Count} players, {botNo} bots, {room.Order.Count} units");
+    }
+
+    // Champion skins in sheet order; bots take them in turn.
+    int ChampionSkin(int n)
+    {
+        var skins = mContent.ChampionSkins;
+        return skins.Count == 0 ? 0 : skins[n % skins.Count];
+    }
+
+    // Team 1's slot n stands at spawn row n + 1, any other team's at row n + 11.
+    static PlayContent.Point SpawnPoint(PlayContent.Map? map, int team, int slot) =>
+        map?.SpawnPoints.GetValueOrDefault(team == 1 ? slot + 1 : slot + 11) ?? new PlayContent.Point(0, 0, 0);
+
+    /// <summary>The current HP of a unit of a room, for tests and the console; null when unknown.</summary>
+    public float? HpOf(int roomId, int objectId)
+    {
+        lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Unit(objectId)?.Hp;
+    }
+
+    /// <summary>The object id of a room player's champion; 0 when unknown.</summary>
+    public int ChampionOf(int roomId, int userKey)
+    {
+        lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Members.Find(m => m.Player.UserKey == userKey)?.ObjectId ?? 0;
+    }
+
+    void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mHandlers.Add(code, handler);
+
+    protected override bool OnRequest(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (mHandlers.TryGetValue(header.mCode, out var handler)) return handler(session, header, body);
+        session.Refuse($"unknown code {NameOf(header.mCode)}");
+        return false;
+    }
+
+    // ---- joining, entity list, loading and start ----
+
+    void RegisterRoomRequests()
+    {
+        Handle(Packet_CQ_MatchJoin.Code, (s, h, b) => Read<Packet_CQ_MatchJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Match));
+        Handle(Packet_CQ_CustomJoin.Code, (s, h, b) => Read<Packet_CQ_CustomJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Custom));
+        Handle(Packet_CQ_Rejoin.Code, (s, h, b) => Read<Packet_CQ_Rejoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mGameRoomId, JoinKind.Rejoin));
+        // Stand-in: auto-chess boards and the waiting room are not run here; their joins are refused
+        // and the client goes back to the lobby with the error.
+        Handle(Packet_CQ_AutoChessJoinRoom.Code, (s, h, b) => Read<Packet_CQ_AutoChessJoinRoom>(s, h, b) is not null
+            && s.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = ResultModeNotServed }));
+        Handle(Packet_CQ_ReJoinChess.Code, (s, h, b) => Read<Packet_CQ_ReJoinChess>(s, h, b) is not null
+            && s.Send(new Packet_SA_ReJoinChess { mCode = Packet_SA_ReJoinChess.Code, mResult = ResultModeNotServed }));
+        Handle(Packet_CQ_MatchWaitRoomJoin.Code, (s, h, b) => Read<Packet_CQ_MatchWaitRoomJoin>(s, h, b) is not null
+            && s.Send(new Packet_SA_MatchWaitRoomJoin { mCode = Packet_SA_MatchWaitRoomJoin.Code, mSyncTime = ServerTime, nResult = ResultModeNotServed }));
+        Handle(Packet_CN_EntityList.Code, (s, h, b) => Read<Packet_CN_EntityList>(s, h, b) is not null && EntityList(s));
+        Handle(Packet_CN_LoadProgress.Code, (s, h, b) => Read<Packet_CN_LoadProgress>(s, h, b) is { } r && LoadProgress(s, r));
+        Handle(Packet_CN_StartGame.Code, (s, h, b) => Read<Packet_CN_StartGame>(s, h, b) is not null && StartGame(s));
+    }
+
+    enum JoinKind { Match, Custom, Rejoin }
+
+    bool Join(PeerSession session, int userKey, int roomId, JoinKind kind)
+    {
+        int result;
+        PlayRoom? room;
+        bool allJoined = false;
+        lock (mGate)
+        {
+            room = mRooms.GetValueOrDefault(roomId);
+            var member = room?.Members.Find(m => m.Player.UserKey == userKey);
+            if (room is null || room.Phase == RoomPhase.Ended) result = ResultNoSuchRoom;
+            else if (member is null) result = ResultNotInRoom;
+            else if (member.Session is { IsClosed: false } other && other != session) result = ResultAlreadyJoined;
+            // A match join names a room still gathering its players; a running battle is re-joined.
+            else if (kind != JoinKind.Rejoin && room.Phase == RoomPhase.Running) result = ResultNoSuchRoom;
+            else
+            {
+                result = 0;
+                // A player back in a running battle is announced to the others.
+                if (member.Left && room.Phase == RoomPhase.Running)
+                    SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
+                member.Session = session;
+                member.Left = false;
+                mRoomOf[session] = room;
+                allJoined = kind != JoinKind.Rejoin && room.Phase == RoomPhase.Joining && room.Members.All(m => m.Session is { IsClosed: false });
+                if (allJoined) room.Phase = RoomPhase.Listing;
+            }
+        }
+        Record(result == 0 ? $"joined room {roomId}: {userKey}" : $"join refused {result}: {userKey} room {roomId}");
+        bool sent = kind switch
+        {
+            JoinKind.Custom => session.Send(new Packet_SA_CustomJoin { mCode = Packet_SA_CustomJoin.Code, mSyncTime = ServerTime, mResult = result }),
+            JoinKind.Rejoin => session.Send(new Packet_SA_Rejoin { mCode = Packet_SA_Rejoin.Code, mSyncTime = ServerTime, mResult = result }),
+            _ => session.Send(new Packet_SA_MatchJoin { mCode = Packet_SA_MatchJoin.Code, mSyncTime = ServerTime, mResult = result }),
+        };
+        if (!sent) return false;
+        if (allJoined)
+        {
+            lock (mGate) SendRoom(room!, new Packet_SN_AllJoin { mCode = Packet_SN_AllJoin.Code, mSyncTime = ServerTime });
+        }
+        return true;
+    }
+
+    bool EntityList(PeerSession session)
+    {
+        lock (mGate)
+        {
+            if (!mRoomOf.TryGetValue(session, out var room)) return Ignore(session, "entity list outside a room");
+            session.Send(new Packet_NN_StartEntity { mCode = Packet_NN_StartEntity.Code, mSyncTime = ServerTime });
+            foreach (var unit in room.Order) session.Send(EntityOf(room, unit));
+            session.Send(new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code, mSyncTime = ServerTime });
+            Record($"entity list room {room.Reservation.RoomId}: {room.Order.Count} units");
+        }
+        return true;
+    }
+
+    Packet_NN_Entity EntityOf(PlayRoom room, PlayUnit unit)
+    {
+        var member = room.Members.Find(m => m.ObjectId == unit.ObjectId);
+        return new Packet_NN_Entity
+        {
+            mCode = Packet_NN_Entity.Code,
+            mSyncTime = ServerTime,
+            mX = unit.X,
+            mZ = unit.Z,
+            mRot = unit.Rot,
+            mObjectId = unit.ObjectId,
+            mTeamId = unit.Team,
+            mEnitySkinIndex = unit.SkinIndex,
+            mInGameLevel = 1,
+            mCurHP = unit.Hp,
+            mUserIndex = unit.OwnerKey,
+            mName = unit.Name,
+            mTeamSlotNo = unit.SlotNo,
+            mSpecialItemIndex = new int[2],
+            mUpgradeLevel = 1,
+            mCountry = member?.Player.Country ?? "",
+            profileIcon = member?.Player.ProfileIcon ?? 0,
+        };
+    }
+
+    bool LoadProgress(PeerSession session, Packet_CN_LoadProgress request)
+    {
+        lock (mGate)
+        {
+            if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "load progress outside a room");
+            SendRoom(room, new Packet_SN_LoadProgress { mCode = Packet_SN_LoadProgress.Code, mUserKey = member.Player.UserKey, mValue = request.mValue });
+        }
+        return true;
+    }
+
+    // The battle starts once every joined player has loaded; a player who re-joins a running battle starts at once.
+    bool StartGame(PeerSession session)
+    {
+        lock (mGate)
+        {
+            if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "start outside a room");
+            member.Started = true;
+            if (room.Phase == RoomPhase.Running)
+            {
+                session.Send(AllStart(room));
+                return true;
+            }
+            if (room.Phase != RoomPhase.Listing || !room.Members.All(m => m.Started || m.Left)) return true;
+            room.Phase = RoomPhase.Running;
+            room.StartedAt = Now;
+            SendRoom(room, AllStart(room));
+            SendRoom(room, new Packet_SN_CoinStart { mCode = Packet_SN_CoinStart.Code, mSyncTime = ServerTime });
+            ScheduleMinionWaves(room);
+            Record($"started room {room.Reservation.RoomId}");
+        }
+        EnsureTicking();
+        return true;
+    }
+
+    Packet_SN_AllStartGame AllStart(PlayRoom room) =>
+        new() { mCode = Packet_SN_AllStartGame.Code, mSyncTime = ServerTime, mGameTime = (int)(BattleTime(room) * 1000) };
+
+    double BattleTime(PlayRoom room) => room.Phase == RoomPhase.Running ? Now - room.StartedAt : 0;
+
+    // What no real server would act on but also would not drop the connection for: noted and ignored.
+    bool Ignore(PeerSession session, string what)
+    {
+        Record($"ignored {what} (session {session.Id})");
+        return true;
+    }
+
+    // Every joined player of the room that is still there.
+    void SendRoom(PlayRoom room, PacketHeader record, PeerSession? except = null, int team = 0)
+    {
+        foreach (var member in room.Members)
+        {
+            if (member.Session is not { IsClosed: false } s || s == except || member.Left) continue;
+            if (team != 0 && member.Player.Team != team) continue;
+            s.Send(record);
+        }
+    }
+
+    protected override void OnClosed(PeerSession session)
+    {
+        PlayGameResult? ended = null;
+        lock (mGate)
+        {
+            if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
+            member.Session = null;
+            if (room.Phase == RoomPhase.Running) ended = LeaveLocked(room, member);
+        }
+        if (ended is not null) GameEnded?.Invoke(ended);
+    }
+}
