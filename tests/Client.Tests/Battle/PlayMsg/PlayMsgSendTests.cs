@@ -41,7 +41,7 @@ public class PlayMsgSendTests : UnitTest
         Assert.False(ComponentHelper.canSendPacket);
         var player = Walker(1, isPlayer: true);
         battle.mainActor = player;
-        var controller = player.SceneObject.AddComponent<ActorController>();
+        var controller = player.Controller ?? player.SetController(typeof(ActorController))!;
         controller.EnableController(false);
 
         PlayMsgHandler.Send.CN_StartGame();
@@ -51,6 +51,7 @@ public class PlayMsgSendTests : UnitTest
         var stage = new BattleStageProbe();
         Drain(stage);
         Assert.True(battle.battleStart);
+        Assert.True(controller.enablePlay);
         Assert.Empty(stage.NotTaken);
         Assert.Equal(0, MsgQueueManager.Instance.Count);
     }
