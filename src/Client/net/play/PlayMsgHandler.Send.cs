@@ -4,9 +4,10 @@ using System.Numerics;
 public static partial class PlayMsgHandler
 {
     /// <summary>
-    /// What the local side did. In network play each wrapper writes its record through the play link; when
-    /// sending is off (offline play, or a finished battle) it hands the same event to the receive handler
-    /// that applies the server's relay of it, so offline battles run the same code as network ones.
+    /// What the local side did. While sending is on (network play) a wrapper writes its record through the play
+    /// link; while it is off (offline play, or a finished battle) most hand the same event to the receive handler
+    /// that applies the server's relay of it, so offline battles run the same code as network ones. Purchases,
+    /// sales and swaps are then not sent at all, and a few records go out whatever the switch.
     /// </summary>
     public static class Send
     {
@@ -32,7 +33,7 @@ public static partial class PlayMsgHandler
             else Rev.OnDestroyEntity(objectID, 0);
         }
 
-        /// <summary>A map ping; the minimap and the ping chat line follow in both modes.</summary>
+        /// <summary>A map ping.</summary>
         public static void NN_CommandSync(bool isBackPing, int sendObjectID, int targetObjectID, Vector3 targetPos)
         {
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
