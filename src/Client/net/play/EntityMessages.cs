@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Message
 {
     /// <summary>A queued spawn: the unit to create.</summary>
@@ -24,9 +26,38 @@ namespace Message.Entity
 
 namespace Message
 {
-    /// <summary>The play server's entity message: a unit entering the battle.</summary>
-    // Stand-in: only what the registry's held-message searches read; comes with the play protocol.
+    /// <summary>The play server's entity message: a unit entering the battle, with its auto-chess placement.</summary>
     public class EntityMsg : SpawnActorMsg
     {
+        public int actionCode;
+        public int ready;
+        public int nOwnerStagePos;
+        public int mUpgradeLevel;
+        public int profileIcon;
+        public int masteryGrade;
+        public string country = "";
+        public int[] runeIndex = new int[27];
+        public List<int> skinPassive = new();
+        public int nBattleStagePos;
+        public int nSlotType;
+        public int nEnforceLevel;
+        public int nSellGold;
+        public byte bChessMove;
+        public byte bChessEnforce;
+        public int nitemSlotInfo_1, nitemSlotInfo_2, nitemSlotInfo_3;
+
+        public EntityMsg()
+        {
+        }
+
+        public EntityMsg(int objectID, int skinIndex)
+        {
+            createInfo.objectID = objectID;
+            createInfo.skinIndex = skinIndex;
+        }
+
+        public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+            "[SpawnChampMsg createActorInfo={0}, level={1}, slotIndex={2}, accountKey={3}]",
+            createInfo, createInfo.ingameLevel, createInfo.slotIndex, createInfo.ownerKey);
     }
 }

@@ -1,10 +1,210 @@
-/// <summary>The play connection's queued messages.</summary>
+using Engine;
+using Message;
+
+/// <summary>
+/// The battle's play messages: <see cref="Send"/> reports what the local side did (to the play server in
+/// network play, straight back to <see cref="Rev"/> otherwise), <see cref="Rev"/> applies what the server
+/// relays or decides. Neither keeps state of its own.
+/// </summary>
 public static partial class PlayMsgHandler
 {
-    public static class Rev
+    public static partial class Rev
     {
-        /// <summary>True when the message was the play server's and was handled.</summary>
-        // Stand-in: takes no message; the match join, entity list and battle messages come with the battle flow.
-        public static bool OnMessage(Message.IMessage? msg) => false;
+        /// <summary>
+        /// Offered every queued message by the battle stages and the loading stage; true when it was taken.
+        /// The rows are tested in a fixed order and the first matching class decides.
+        /// </summary>
+        public static bool OnMessage(IMessage? msg)
+        {
+            switch (msg)
+            {
+                case null: return false;
+                case PlayOpenMsg open: return OnPlayOpen(open);
+                case EntityMsg entity: return OnEntityMsg(entity);
+                case Message.Entity.EntityEndMsg end: return OnEntityEnd(end);
+                case EndEntityMsg endList: return OnEndEntityMsg(endList);
+                case ChessSlotMoveMsg slotMove: return OnChessSlotMoveMsg(slotMove);
+                case RoomChangeHostMsg: return true;
+                case PVPRecordMsg record: return OnPVPRecodrMsg(record);
+                case DisConnectPlayServerMsg disconnect: return OnDisConnectPlayServer(disconnect);
+            }
+            // An overview skips the start and result rows and goes on with the join rows.
+            if (msg is not ShowResultOverviewMsg)
+            {
+                switch (msg)
+                {
+                    case AllStartGameMsg start: return OnAllStartGameMsg(start);
+                    case BattleFinishedMsg finished: return OnBattleFinished(finished);
+                    case RankResultMsg: return true;
+                    case NormalResultMsg normal: return OnNormalResultMsg(normal);
+                    case AIResultMsg ai: return OnAIResultMsg(ai);
+                    case ChampionshipResultMsg championship: return OnChampionshipResultMsg(championship);
+                    case RankBattleRecordMsg rank: return OnRankBattleRecordMsg(rank);
+                }
+            }
+            return msg switch
+            {
+                MatchJoinMsg join => OnMatchJoinMsg(join),
+                AllJoinhMsg all => OnAllJoinhMsg(all),
+                CustomJoinRoomMsg custom => OnCustomJoinRoomMsg(custom),
+                _ => false,
+            };
+        }
+
+        // ---- opening ----
+
+        public static bool OnPlayOpen(PlayOpenMsg msg)
+        {
+            _ = msg;
+            RoomManager.Instance.OnConnectedPlayerServer();
+            return true;
+        }
+
+        public static bool OnMatchJoinMsg(MatchJoinMsg msg)
+        {
+            var manager = GameStageManager.Instance;
+            if (msg.result == 0)
+            {
+                manager.GetGameStage<LoadingGameStage>()?.OnGameServerMatchJoin();
+                return true;
+            }
+            RoomManager.Instance.LeaveRoom();
+            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+            manager.ChangeStage(typeof(LobbyGameStage));
+            if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
+            else ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
+            return true;
+        }
+
+        public static bool OnAllJoinhMsg(AllJoinhMsg msg)
+        {
+            _ = msg;
+            if (!PlayPacketHandler.Instance.Send_CN_EntityList())
+                SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+            return true;
+        }
+
+        public static bool OnCustomJoinRoomMsg(CustomJoinRoomMsg msg)
+        {
+            if (msg.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
+            return true;
+        }
+
+        public static bool OnDisConnectPlayServer(DisConnectPlayServerMsg msg)
+        {
+            _ = msg;
+            return true;
+        }
+
+        public static bool OnGameHostChange(RoomChangeHostMsg msg)
+        {
+            _ = msg;
+            return true;
+        }
+
+        public static bool OnHostChangeMsg(int newHostID)
+        {
+            _ = newHostID;
+            return true;
+        }
+
+        // ---- entities ----
+
+        private static bool IsBattleStage => GameStageManager.Instance.CurGameState is PlayGameStage;
+        private static bool IsChessBattle => IsBattleStage && RoomManager.Instance.gameType == GameType.BRASKCHESS;
+
+        /// <summary>Spawns the message's unit.</summary>
+        public static bool OnEntityMsg(EntityMsg msg)
+        {
+            var info = msg.createInfo;
+            // Stand-in: the auto-chess manager with its boards, bench places, scales, effects and items comes
+            // with the auto-chess mode; until it exists no auto-chess unit is made, as without a manager.
+            if (IsChessBattle) return true;
+
+            var unit = ObjectFactory.CreateActor(info, msg.runeIndex);
+            if (unit is null)
+            {
+                DebugUtil.Warning("CreateActor actor is Null ");
+                return true;
+            }
+            unit.nOwnerStagePos = msg.nOwnerStagePos;
+            unit.nBattleStagePos = msg.nBattleStagePos;
+            unit.nSellGold = msg.nSellGold;
+            unit.nitemSlotInfo_1 = msg.nitemSlotInfo_1;
+            unit.nitemSlotInfo_2 = msg.nitemSlotInfo_2;
+            unit.nitemSlotInfo_3 = msg.nitemSlotInfo_3;
+
+            var battle = BattleManager.Instance;
+            if (unit.objectType is not (ObjectType.None or ObjectType.BaseCamp or ObjectType.Barrack or ObjectType.Bush)
+                && battle.PlayMode != PLAY_MODE.SINGLE)
+            {
+                var controllerType = ActorController.GetControllerType(unit.objectType, unit.IsPlayer, battle.PlayMode == PLAY_MODE.PREVIEW, battle.IsNetworkPlay());
+                // A unit that arrives dead (a reconnect into a running battle) goes straight to its dead state.
+                if (unit.Ability.CurHP <= 0.5f && (controllerType is null || unit.Controller is not null))
+                    unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
+            }
+            // Stand-in: the wait room's match-room key on the status bar comes with actor rendering.
+            return true;
+        }
+
+        public static bool OnEntityEnd(Message.Entity.EntityEndMsg msg)
+        {
+            _ = msg;
+            return true;
+        }
+
+        public static bool OnEndEntityMsg(EndEntityMsg msg)
+        {
+            _ = msg;
+            var manager = GameStageManager.Instance;
+            if (manager.CurStateRTTI == typeof(LoadingGameStage)) manager.GetGameStage<LoadingGameStage>()?.OnEndEntityList();
+            return true;
+        }
+
+        public static bool OnChessSlotMoveMsg(ChessSlotMoveMsg msg)
+        {
+            // Stand-in: the boards' slot moves come with the auto-chess mode; there is no board to find yet.
+            _ = ObjectManager.Instance.GetObjectChessOwnerPos(msg.nObjectID);
+            return true;
+        }
+
+        /// <summary>Removes a unit; a unit moving between auto-chess boards is not destroyed but teleports out.</summary>
+        public static void OnDestroyEntity(int objectID, int bChessMove)
+        {
+            bool chess = IsChessBattle;
+            // Stand-in: leaving every auto-chess board comes with the auto-chess mode.
+            if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return;
+            if (chess) unit.Buffs.ClearBuff();
+            if (bChessMove == 0)
+            {
+                ObjectFactory.Instance.DestroyActor(unit.SceneObject);
+                return;
+            }
+            unit.FSM?.Transition(ChessTeleportState.Create(unit.Transform.Position, unit.Transform.Forward, false, false));
+        }
+
+        /// <summary>Every player has started: the battle runs.</summary>
+        public static bool OnAllStartGameMsg(AllStartGameMsg msg)
+        {
+            var battle = BattleManager.Instance;
+            // Stand-in: the buff-slot panel, the HUD's stat redraw and passive icon, and the shop's reconnect item
+            // state come with the battle HUD and the item shop.
+            battle.playerController?.EnableController(true);
+            battle.GameStart();
+            SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
+            battle.RecalcReconnectPlayTime(msg.gameTime);
+            var lobby = LobbyPacketHandler.Instance;
+            if (lobby.isReconnect) lobby.isReconnect = false;
+            if (battle.mainActor is { Controller: { } controller }) controller.EnableController(true);
+            // Stand-in: the spectator camera's event list comes with the battle HUD.
+            return true;
+        }
+
+        public static bool OnMockEnterEntityMsg(SpawnActorMsg msg)
+        {
+            // Stand-in: the minimap marker comes with the battle HUD's minimap.
+            _ = ObjectFactory.CreateActor(msg.createInfo);
+            return true;
+        }
     }
 }

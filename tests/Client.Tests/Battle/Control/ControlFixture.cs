@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Tests.Battle.Movement;
+using Client.Tests.Battle.PlayMsg;
 using Client.Tests.Battle.Units;
 using Engine;
 
@@ -11,7 +12,6 @@ public abstract class ControlTest : UnitTest
     protected ControlTest()
     {
         Assert.NotNull(Host.Loop.Navigation.Load("Scenes/Map_Lane_5v5_Nav"));
-        PlayMsgHandlerCounts.Reset();
     }
 
     protected ActorCom Walker(int id, Vector3 at, TeamID team = TeamID.Blue, float speed = 6f)
@@ -27,15 +27,21 @@ public abstract class ControlTest : UnitTest
         return unit;
     }
 
-    protected static int Sent(PlayMsgHandler.Send.Notice notice) => PlayMsgHandler.Send.Count(notice) - PlayMsgHandlerCounts.Base[(int)notice];
+    /// <summary>The play connection that network-play tests open; none offline, where nothing goes out.</summary>
+    private protected FakePlayLink? Link;
+
+    /// <summary>Network play with the play link open: notices are written to the link, not looped back.</summary>
+    private protected void Networked() => Link = new FakePlayLink();
+
+    private protected int Sent(Notice notice) => Link?.Count((int)notice) ?? 0;
 }
 
-/// <summary>The notice counters are process-wide; each test counts from where it started.</summary>
-internal static class PlayMsgHandlerCounts
+/// <summary>The position notices by their record codes.</summary>
+public enum Notice
 {
-    public static readonly int[] Base = new int[5];
-    public static void Reset()
-    {
-        for (int i = 0; i < Base.Length; i++) Base[i] = PlayMsgHandler.Send.Count((PlayMsgHandler.Send.Notice)i);
-    }
+    StandAction = PlayPacketHandler.Packet_NN_StandAction.Code,
+    MoveSync = PlayPacketHandler.Packet_NN_MoveSync.Code,
+    PathMoveSync = PlayPacketHandler.Packet_NN_PathMoveSync.Code,
+    MoveAction = PlayPacketHandler.Packet_NN_MoveAction.Code,
+    PathMoveAction = PlayPacketHandler.Packet_NN_PathMoveAction.Code,
 }

@@ -1,20 +1,12 @@
 using System.Numerics;
 using Engine;
 using static Client.Tests.Battle.Movement.LaneMap;
-using Notice = PlayMsgHandler.Send.Notice;
 
 namespace Client.Tests.Battle.Control;
 
 public class PositionSyncTests : ControlTest
 {
     private static readonly Vector3 Start = BottomLaneWest;
-
-    // Network play with the play link open: notices are sent (counted), not looped back.
-    private static void Networked()
-    {
-        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
-        ComponentHelper.canSendPacket = true;
-    }
 
     [Theory]
     [InlineData(true, 0.1f)]   // a champion: one notice per 0.1 s
@@ -34,7 +26,7 @@ public class PositionSyncTests : ControlTest
         }
         int expected = (int)MathF.Ceiling(1f / interval - 0.001f);
         Assert.InRange(Sent(Notice.MoveSync), expected - 1, expected);
-        Assert.Equal(Start + new Vector3(10, 0, 0), PlayMsgHandler.Send.LastDestination);
+        AssertFlat(Start + new Vector3(10, 0, 0), Link!.LastMove().Destination);
     }
 
     [Fact]
@@ -91,8 +83,9 @@ public class PositionSyncTests : ControlTest
             return;
         }
         Assert.Equal(2, Sent(n));
-        Assert.Equal(sentCorners, PlayMsgHandler.Send.LastCorners);
-        Assert.Equal(path[^1], PlayMsgHandler.Send.LastDestination);
+        var (destination, sent) = Link!.LastMove();
+        Assert.Equal(sentCorners, sent);
+        AssertFlat(path[^1], destination);
         Assert.Equal(0f, unit.netSyncTime); // neither tested nor moved
     }
 
@@ -114,7 +107,7 @@ public class PositionSyncTests : ControlTest
         player.touchMovePath.AddRange([Start, Start + new Vector3(3, 0, 3), dest]);
         unit.Move(dest);
         Assert.Equal(1, Sent(Notice.PathMoveAction));
-        Assert.Equal(3, PlayMsgHandler.Send.LastCorners);
+        Assert.Equal(3, Link!.LastMove().Corners);
         Assert.Empty(player.touchMovePath);
     }
 
@@ -123,7 +116,7 @@ public class PositionSyncTests : ControlTest
     {
         var unit = Walker(1, Start);
         unit.Stand();
-        Assert.Equal(1, Sent(Notice.StandAction));
+        Assert.Equal(0, Sent(Notice.StandAction));
         Assert.Equal(ActionStateID.Stand, unit.FSM!.GetCurrentStateID());
         Assert.Equal(StandState.StatePhase.Stood, unit.FSM.GetCurrentState<StandState>()!.phase);
     }
@@ -142,5 +135,12 @@ public class PositionSyncTests : ControlTest
         unit.Move(Start + new Vector3(6, 0, 0));
         Assert.Equal(ActorCom.AIRBORNE_STATE.NONE, unit.Airborn);
         Assert.Equal(0f, unit.ModelLocalPosition.Y);
+    }
+
+    // The records carry x and z only.
+    private static void AssertFlat(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
     }
 }

@@ -57,8 +57,6 @@ public class StandWalkAndCrowdControlTests : ControlTest
         Assert.Equal(ActionStateID.Walk, unit.FSM!.GetCurrentStateID());
         Assert.Equal(1f, unit.Movement.SpeedWeight);
         Assert.True(unit.Movement.IsUpdatePosition);
-        // Offline, the walk start's move notice came back as a walk whose own start found the throttle closed.
-        Assert.Equal(1, Sent(PlayMsgHandler.Send.Notice.MoveAction));
     }
 
     [Fact]

@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+
+public static partial class PlayMsgHandler
+{
+    /// <summary>
+    /// What the local side did. While sending is on (network play) a wrapper writes its record through the play
+    /// link; while it is off (offline play, or a finished battle) most hand the same event to the receive handler
+    /// that applies the server's relay of it, so offline battles run the same code as network ones. Purchases,
+    /// sales and swaps are then not sent at all, and a few records go out whatever the switch.
+    /// </summary>
+    public static class Send
+    {
+        private static bool On => ComponentHelper.canSendPacket;
+        private static PlayPacketHandler Link => PlayPacketHandler.Instance;
+
+        // A send the link refuses (no connection, a full ring) ends the play connection; nothing is applied.
+        private static void Sent(bool ok)
+        {
+            if (!ok) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK, false);
+        }
+
+        /// <summary>The battle stage has loaded; offline the start comes back in the next queue drain.</summary>
+        public static void CN_StartGame()
+        {
+            if (On) Sent(Link.Send_CN_StartGame());
+            else MsgQueueManager.Instance.PushMessage(new Message.AllStartGameMsg { gameTime = 0 });
+        }
+
+        public static void CN_DestroyEntity(int objectID)
+        {
+            if (On) Sent(Link.Send_CN_DestroyEntity(objectID));
+            else Rev.OnDestroyEntity(objectID, 0);
+        }
+
+        /// <summary>A map ping.</summary>
+        public static void NN_CommandSync(bool isBackPing, int sendObjectID, int targetObjectID, Vector3 targetPos)
+        {
+            if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
+            else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
+            // Stand-in: the minimap's ping-sent notice and the macro chat line (rows 1015 and 1016) come with
+            // the battle HUD's minimap and chat.
+        }
+
+        public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)
+        {
+            if (On) Sent(Link.Send_NN_MoveAction(objectID, startPos, facingDirection, endPos, speed, (int)style));
+            else Rev.OnMoveAction(objectID, startPos, facingDirection, endPos, speed, style, 0);
+        }
+
+        /// <summary>A walk along a path; offline its last corner is the destination (the list holds at least one).</summary>
+        public static void NNPathMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3[] corners, float speed, MovementStyle style)
+        {
+            if (On) Sent(Link.Send_NN_PathMoveAction(objectID, startPos, facingDirection, corners, speed, (int)style));
+            else Rev.OnMoveAction(objectID, startPos, facingDirection, corners[^1], speed, style, 0);
+        }
+
+        public static void NNMoveSync(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, bool isUpdateRotation)
+        {
+            if (On) Sent(Link.Send_NN_MoveSync(objectID, startPos, facingDirection, endPos, speed, isUpdateRotation));
+            else Rev.OnMoveSyncEx(objectID, startPos, facingDirection, endPos, speed, false, MovementStyle.None);
+        }
+
+        public static void NNPathMoveSync(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3[] corners, float speed, bool isUpdateRotation)
+        {
+            if (On) Sent(Link.Send_NN_PathMoveSync(objectID, startPos, facingDirection, corners, speed, isUpdateRotation));
+            else Rev.OnMoveSyncEx(objectID, startPos, facingDirection, corners[^1], speed, false, MovementStyle.None);
+        }
+
+        public static void NNMoveSyncEx(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, bool isUpdateRotation, MovementStyle style)
+        {
+            if (On) Sent(Link.Send_NN_MoveSyncEx(objectID, startPos, facingDirection, endPos, speed, isUpdateRotation, (int)style));
+            else Rev.OnMoveSyncEx(objectID, startPos, facingDirection, endPos, speed, false, style);
+        }
+
+        public static void NNStandAction(int objectID, Vector3 pos, Vector3 dir)
+        {
+            if (On) Sent(Link.Send_NN_StandAction(objectID, pos, dir));
+            else Rev.OnStandAction(objectID, pos, dir, 0);
+        }
+
+        public static void CNSkillLevelUpSync(int objectID, SKILL_SLOT slot, int skillTableID, int skillLevel)
+        {
+            if (On) Sent(Link.Send_CN_SkillLevelSync(objectID, (int)slot, skillTableID, skillLevel));
+            else Rev.OnSNSkillLevelSync(objectID, skillTableID, skillLevel);
+        }
+
+        public static void NN_UseSkillAction(int objectID, Vector3 startPos, Vector3 dir, Vector3 endPos, SKILL_SLOT slot, int skillTableID,
+            int[]? targetIDs, int beginRemoteInstanceID)
+        {
+            // Stand-in: releasing the player controller's force-stop mode for the local champion comes with player control.
+            if (On) Sent(Link.Send_NN_UseSkillAction(objectID, startPos, dir, endPos, (int)slot, skillTableID, targetIDs, beginRemoteInstanceID));
+            else Rev.OnUseSkillAction(objectID, startPos, dir, endPos, skillTableID, targetIDs, beginRemoteInstanceID);
+        }
+
+        /// <summary>A projectile hit; offline the attack decision goes to a dispatcher that does not take it.</summary>
+        public static void CN_RemoteHit(int attackerID, int targetID, int skillTableID, int remoteInstanceID, bool isSplash)
+        {
+            if (On) Sent(Link.Send_CN_RemoteHit(attackerID, targetID, skillTableID, remoteInstanceID, isSplash));
+            else Rev.OnMessage(new Message.AttackDecideMsg { attackerID = attackerID, targetID = targetID, skillID = skillTableID });
+        }
+
+        /// <summary>Offline a unit entering is queued as a creation record that nothing takes.</summary>
+        public static void CNEnterEntity(int objectID, int entityTableID, int pathIndex, int spawnIndex, int team, Vector3 pos, Vector3 rot,
+            bool completEntity, int stringIndex)
+        {
+            if (On) return;
+            MsgQueueManager.Instance.PushMessage(new Message.CreateEntMsg
+            {
+                id = objectID, doc = entityTableID, path = pathIndex, spwanIndex = spawnIndex, team = team,
+                pos = pos, rot = rot, completEntity = completEntity, stringIndex = stringIndex,
+            });
+        }
+
+        // Offline the shop applies purchases, sales and swaps itself.
+        public static void CNUseItem(int objectID, int itemIndex, int uiIndex)
+        {
+            if (On) Sent(Link.Send_CN_UseItem(objectID, itemIndex, uiIndex));
+        }
+
+        public static void CNSwapItem(int[] itemSlotUIIndex)
+        {
+            if (On) Sent(Link.Send_CN_SwapItem(itemSlotUIIndex));
+        }
+
+        public static void CNSellItem(int itemIndex, int[] itemSlotUIIndex)
+        {
+            if (On) Sent(Link.Send_CN_SellItem(itemIndex, itemSlotUIIndex));
+        }
+
+        // Sent whatever the switch: their callers use them only in network play.
+        public static void CQUseSkillAction(int objectID, float startX, float startZ, float ry, float endX, float endZ, SKILL_SLOT slot,
+            int skillTableID, int[]? targetIDs) =>
+            Sent(Link.Send_CQ_UseSkillAction(objectID, startX, startZ, ry, endX, endZ, (int)slot, skillTableID, targetIDs));
+
+        public static void NNCreateRemote(int remoteInstanceID, int remoteTableID, int ownerID, float startX, float startZ, float ry,
+            float endX, float endZ, int targetID, int team) =>
+            Sent(Link.Send_NN_CreateRemote(remoteInstanceID, remoteTableID, ownerID, startX, startZ, ry, endX, endZ, targetID, team));
+
+        public static void CN_RemoteHitRange(int ownerID, int remoteInstanceID, int[] targetIDs) =>
+            Sent(Link.Send_CN_RemoteHitRange(ownerID, remoteInstanceID, targetIDs));
+
+        public static void CN_BuffHitRange(int objectID, int buffTableID, int[] targetIDs) =>
+            Sent(Link.Send_CN_BuffHitRange(objectID, buffTableID, targetIDs));
+
+        /// <summary>A surrender ballot; with the configuration's local mode on it is applied here, whatever the play mode.</summary>
+        public static void NNGiveUpBallot(int userKey, int ballot)
+        {
+            if (ConfigManager.Instance.mLocalMode) Rev.OnGiveUpBallot(userKey, ballot);
+            else Sent(Link.Send_NN_XvxGiveupBallot(userKey, ballot));
+        }
+
+        /// <summary>Starts a surrender vote; offline only the tutorial's give-up does anything.</summary>
+        public static void CNGiveUp()
+        {
+            if (BattleManager.Instance.IsNetworkPlay())
+            {
+                Sent(Link.Send_CN_StartGiveup());
+                return;
+            }
+            if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
+            // Stand-in: completing the tutorial through its agent and the lobby's tutorial-completed notice
+            // come with the tutorial driver; only the surrender flag is set.
+            BattleManager.Instance.bSurrender = true;
+        }
+
+        /// <summary>A developer command; offline "level id n" raises a unit to level n (at most 10).</summary>
+        /// <exception cref="FormatException">A number word is not a decimal integer.</exception>
+        public static void CN_GMCommand(string command)
+        {
+            if (BattleManager.Instance.IsNetworkPlay())
+            {
+                // Its answer is not tested: a refused developer command does not end the battle.
+                _ = Link.Send_CN_GMCommand(command);
+                return;
+            }
+            var words = command.Split(' ');
+            if (words.Length == 0 || command.Length == 0) return;
+            if (words[0] == "coin" && words.Length == 2)
+            {
+                _ = int.Parse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
+                return;
+            }
+            if (words[0] != "level" || words.Length != 3) return;
+            int id = int.Parse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (ObjectManager.Instance.GetObject(id) is not { } unit) return;
+            int level = int.Parse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            if (level <= 10 && level > unit.Ability.InGameLevel) Rev.OnSNLevelSync(id, level, 0, 10000f);
+        }
+
+        /// <summary>Offline experience: stored, and at most one level gained per call; the rest stays as the new level's experience.</summary>
+        public static void AddExp(int objectID, int addExp)
+        {
+            if (BattleManager.Instance.IsNetworkPlay()) return;
+            if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return;
+            var ability = unit.Ability;
+            int total = addExp + ability.EXP;
+            Rev.OnSNExpSync(objectID, total);
+            int level = ability.InGameLevel;
+            if (level >= 10 || T_InGameExpTable.LIST.GetAt1(level) is not { } expRow || total < expRow.exp) return;
+            int next = level + 1;
+            if (unit.entityData is not { } entity || T_InGameLevelAbility.Find(entity.entityTableID, next) is not { } row) return;
+            float baseMax = unit.BaseAbility?.MaxHP ?? 0;
+            Rev.OnSNLevelSync(objectID, next, total - expRow.exp, ability.CurHP + (row.ability.MaxHP - baseMax));
+        }
+    }
+}
