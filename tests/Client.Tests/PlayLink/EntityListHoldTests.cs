@@ -95,7 +95,7 @@ public sealed class EntityListHoldTests : IDisposable
         Assert.Equal((501, true, false, 77, 1, 1), (mine.objectID, mine.isPlayer, mine.isAI, mine.ownerKey, mine.ingameLevel, mine.upgradeLevel));
         Assert.Equal((TeamID.Red, 500f, 2, "Alpha"), (mine.team, mine.curHP, mine.slotIndex, mine.name));
         Assert.Equal((new System.Numerics.Vector3(3, 0, -4), new System.Numerics.Vector3(0, 90, 0)), (mine.pos, mine.rot));
-        Assert.Equal([11, 12], mine.optionItemIndex);
+        Assert.Equal([11, 12], mine.optionItemIndex!);
 
         link.Push(Start());
         link.Host.Frames();

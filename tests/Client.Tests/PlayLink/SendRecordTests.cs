@@ -137,12 +137,12 @@ public sealed class SendRecordTests : IDisposable
         R<P.Packet_CN_SellItem>("CN_SellItem", 0xc1033, p => p.Send_CN_SellItem(1001, [0, 1, 2, 3, 4]), (r, s) =>
         {
             Assert.Equal((s, 1001), (r.mSyncTime, r.mItem));
-            Assert.Equal([0, 1, 2, 3, 4], r.mUI_No);
+            Assert.Equal([0, 1, 2, 3, 4], r.mUI_No!);
         }),
         R<P.Packet_CN_SwapItem>("CN_SwapItem", 0xc1035, p => p.Send_CN_SwapItem([4, 3, 2, 1, 0]), (r, s) =>
         {
             Assert.Equal(s, r.mSyncTime);
-            Assert.Equal([4, 3, 2, 1, 0], r.mUINo);
+            Assert.Equal([4, 3, 2, 1, 0], r.mUINo!);
         }),
     ];
 
