@@ -1,57 +1,86 @@
+using Engine;
+
 /// <summary>
-/// The play connection (id 1): the common opening, the silence limit, and the play records held
-/// back while a skill-use answer is awaited.
+/// The play connection (id 1): the play protocol's code table, the common opening, the pings and
+/// the silence limit, the play sends held back while a server-confirmed skill use of the local
+/// champion awaits its answer, and the received records held back while the entity list loads.
 /// </summary>
-// Stand-in: dispatches only the opening; the battle's sends and receive functions come with the battle flow.
 public partial class PlayPacketHandler : PacketHandler
 {
+    /// <summary>Seconds a skill answer may be awaited before the held sends go out anyway.</summary>
+    public const double SkillAnswerTimeOut = 5.0;
+
     protected override int ConnectionId => (int)ClientServerId.Play;
 
     private static PlayPacketHandler? mInstance;
 
-    static PlayPacketHandler() => Engine.HostStatics.Register(static () => mInstance = null);
+    static PlayPacketHandler() => HostStatics.Register(static () => mInstance = null);
 
     public static PlayPacketHandler Instance => mInstance ??= new PlayPacketHandler();
 
-    /// <summary>A skill-use request is waiting for its answer: play sends are held meanwhile.</summary>
-    public bool IsWaitingSA_UseSkillActionResult;
+    private bool mWaitingSkillAnswer;
+    private double mWaitingSkillAnswerSince;
 
-    /// <summary>Records held back while a skill-use answer is awaited, in send order.</summary>
+    /// <summary>
+    /// A server-confirmed skill use of the local champion awaits its answer: every play send is held
+    /// meanwhile, and the skill and spell buttons and the shop refuse input.
+    /// </summary>
+    public bool IsWaitingSA_UseSkillActionResult
+    {
+        get => mWaitingSkillAnswer;
+        set
+        {
+            if (value && !mWaitingSkillAnswer) mWaitingSkillAnswerSince = Now;
+            mWaitingSkillAnswer = value;
+        }
+    }
+
+    /// <summary>Records whose send was asked for while a skill answer was awaited, in request order; owned by the list.</summary>
     public readonly List<PacketHeader> m_waitingUseSkillActionPacketList = new();
+
+    // The codes that stay live while the entity list loads, in this order.
+    private static readonly int[] EntityListLiveCodes =
+    [
+        Packet_NN_StartEntity.Code, Packet_NN_Entity.Code, Packet_NN_EndEntity.Code, Packet_SN_AllStartGame.Code,
+        Packet_SN_ClientKick.Code, Packet_PingSYN.Code, Packet_SN_LoadProgress.Code,
+    ];
 
     private PlayPacketHandler()
     {
-        AddOpeningDispatch();
+        RegisterReceiveCodes();
     }
 
-    // ---- held records ----
+    // ---- skill-answer hold ----
 
-    /// <summary>Once the answer has come, sends the held records in their order.</summary>
+    /// <summary>
+    /// First step of each frame's socket work: once the answer has come (or has been awaited too
+    /// long), the held records go out in request order; their results are not examined.
+    /// </summary>
     public void UpdateWaitPacket()
     {
-        if (IsWaitingSA_UseSkillActionResult || m_waitingUseSkillActionPacketList.Count == 0)
-            return;
-        foreach (var packet in m_waitingUseSkillActionPacketList)
+        if (mWaitingSkillAnswer)
+        {
+            // An answer that never comes would otherwise hold every play send, pings included.
+            if (Now - mWaitingSkillAnswerSince <= SkillAnswerTimeOut) return;
+            Log.Warning($"[Play] no skill-use answer within {SkillAnswerTimeOut} s; sending the {m_waitingUseSkillActionPacketList.Count} held records");
+            mWaitingSkillAnswer = false;
+        }
+        if (m_waitingUseSkillActionPacketList.Count == 0) return;
+        // Each record leaves the list before it is sent, so a close from inside a send finds it gone.
+        while (m_waitingUseSkillActionPacketList.Count > 0)
+        {
+            var packet = m_waitingUseSkillActionPacketList[0];
+            m_waitingUseSkillActionPacketList.RemoveAt(0);
             SocketManager.Get().Send(ConnectionId, packet);
-        m_waitingUseSkillActionPacketList.Clear();
+        }
     }
 
-    /// <summary>Ends the wait and drops the held records.</summary>
+    /// <summary>Ends the wait and drops the held records unsent.</summary>
     public void ClearAllWaitPacket()
     {
-        IsWaitingSA_UseSkillActionResult = false;
+        mWaitingSkillAnswer = false;
+        foreach (var packet in m_waitingUseSkillActionPacketList) PacketPool.Get().ReleasePacket(packet);
         m_waitingUseSkillActionPacketList.Clear();
-    }
-
-    // ---- sends ----
-
-    /// <summary>Asks the play server for the battle's entities; false when the send failed.</summary>
-    // Stand-in: sends without holding back the records that arrive meanwhile; that buffering comes with the battle flow.
-    public bool Send_CN_EntityList()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CN_EntityList>();
-        packet.mCode = Packet_CN_EntityList.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
     }
 
     // ---- connection events ----
@@ -70,9 +99,51 @@ public partial class PlayPacketHandler : PacketHandler
         MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason });
     }
 
-    protected override bool OnClientOpened()
+    // ---- opening ----
+
+    /// <summary>
+    /// The server's answer to the client open. A refused open (a non-zero result) leaves the link
+    /// closed for play: no join follows, and the link is ended (false).
+    /// </summary>
+    public new bool Recv_SN_ClientOpen(Packet_SN_ClientOpen packet)
     {
+        if (packet.mResult != 0)
+        {
+            Log.Warning($"[Play] client open refused: result {packet.mResult}");
+            return false;
+        }
+        Opened = true;
         MsgQueueManager.Instance.PushMessage(new Message.PlayOpenMsg());
         return true;
+    }
+
+    /// <summary>The server removes this client: the kick is queued for the common handler.</summary>
+    public bool Recv_SN_ClientKick(Packet_SN_ClientKick packet)
+    {
+        // Stand-in: the kicked user key travels with the message once ClientKickMsg carries userKey.
+        MsgQueueManager.Instance.PushMessage(new Message.ClientKickMsg { result = packet.mResult, isPlayServer = true });
+        return true;
+    }
+
+    // ---- send pattern ----
+
+    // Takes a record from the pool with its code set.
+    private static T Take<T>(int code) where T : PacketHeader, new()
+    {
+        var packet = PacketPool.Get().GetPacket<T>();
+        packet.mCode = code;
+        return packet;
+    }
+
+    private ulong SyncTime => mNetTime.GetCurSyncTimeStamp();
+
+    private bool Send(PacketHeader packet) => SocketManager.Get().Send(ConnectionId, packet);
+
+    // Clears the fixed array, then copies the first ids of the list, at most as many as it holds.
+    private static void CopyIds(int[] into, int[]? from)
+    {
+        Array.Clear(into);
+        if (from is null) return;
+        Array.Copy(from, into, Math.Min(from.Length, into.Length));
     }
 }
