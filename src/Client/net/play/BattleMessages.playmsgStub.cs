@@ -4,21 +4,6 @@ using System.Numerics;
 // handlers read and the loop-back fills.
 namespace Message
 {
-    public sealed class MatchJoinMsg : IMessage
-    {
-        public int result;
-        public bool isObserver;
-    }
-
-    public sealed class AllJoinhMsg : IMessage
-    {
-    }
-
-    public sealed class AllStartGameMsg : IMessage
-    {
-        public int gameTime;
-    }
-
     public sealed class ChessSlotMoveMsg : IMessage
     {
         public int nStagePos, nObjectID, nMoveSlotType, nMoveSlotNo;
