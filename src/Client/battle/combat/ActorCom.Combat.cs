@@ -333,7 +333,8 @@ public partial class ActorCom
         {
             var killer = attacker?.Parent ?? attacker;
             if (killer is not null && killer.objectType != ObjectType.Champion && lastAttackChampion is not null) killer = lastAttackChampion;
-            if (killer is not null && GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
+            // A killer that is gone still leaves a death to count.
+            if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
                 stage.OnKill(killer, this, 0, 0);
             // Stand-in: the spawners' death notice comes with the spawners.
         }

@@ -6,7 +6,7 @@ public static partial class PlayMsgHandler
     /// <summary>The play protocol's position notices.</summary>
     // Stand-in: the play link's records and sockets come with the battle flow; until then a notice that may
     // be sent is only counted, and one that may not is applied at once as the receive side would apply it.
-    public static class Send
+    public static partial class Send
     {
         public enum Notice { StandAction, MoveSync, PathMoveSync, MoveAction, PathMoveAction }
 

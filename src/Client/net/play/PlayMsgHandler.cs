@@ -1,7 +1,7 @@
 /// <summary>The play connection's queued messages.</summary>
 public static partial class PlayMsgHandler
 {
-    public static class Rev
+    public static partial class Rev
     {
         /// <summary>True when the message was the play server's and was handled.</summary>
         // Stand-in: takes no message; the match join, entity list and battle messages come with the battle flow.
