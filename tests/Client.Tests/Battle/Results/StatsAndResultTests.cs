@@ -174,4 +174,35 @@ public class StatsAndResultTests : UnitTest
         Assert.Equal(0, battle.GetMilestoneKillCount(TeamID.Observer));
         Assert.Equal(4, Errors.Count(e => e.Contains("has no counts")));
     }
+
+    [Fact]
+    public void Local_hits_add_damage_statistics_and_a_death_adds_its_respawn_time()
+    {
+        var attacker = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var minion = Bare(3, ObjectType.Minion, TeamID.Red, 1, 0);
+        attacker.Ability.Power = 50;
+        target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
+        float dealt = 520f - target.Ability.curHP;
+        Assert.True(dealt >= 1f);
+        var done = stats.GetStats(1)!;
+        var taken = stats.GetStats(2)!;
+        Assert.Equal(((int)dealt, (int)dealt), (done[Stat.DamageDone].AsInt, done[Stat.DamageDoneToChamp].AsInt));
+        Assert.Equal(((int)dealt, (int)dealt), (taken[Stat.DamageTaken].AsInt, taken[Stat.DamageTakenToChamp].AsInt));
+
+        minion.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
+        Assert.True(done[Stat.DamageDone].AsInt > (int)dealt); // a minion hit counts as damage dealt, not to champions
+        Assert.Equal((int)dealt, done[Stat.DamageDoneToChamp].AsInt);
+
+        attacker.Ability.Power = 5000;
+        target.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
+        Assert.True(target.IsDead);
+        Assert.Equal((int)target.RespawnCount, taken[Stat.DeadTime].AsInt);
+
+        battle.PlayMode = PLAY_MODE.NETWORK;
+        int before = done[Stat.DamageDone].AsInt;
+        attacker.Ability.Power = 10;
+        minion.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, 10101, false, 1, DMG_INDEX.DEFAULT);
+        Assert.Equal(before, done[Stat.DamageDone].AsInt); // the server sends network battles' statistics
+    }
 }
