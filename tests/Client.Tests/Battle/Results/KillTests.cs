@@ -33,6 +33,8 @@ public class KillTests : UnitTest
         return unit;
     }
 
+    private static void KillBy(ActorCom victim, ActorCom attacker) => ((PlayGameStage)GameStageManager.Instance.CurGameState!).OnKill(attacker, victim, 0, 0);
+
     private static void Hit(ActorCom victim, ActorCom attacker) =>
         victim.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
 
@@ -219,6 +221,30 @@ public class KillTests : UnitTest
         ours.FSM!.Transition(DeadState.Create(ours.Transform.Position, Vector3.UnitZ, foe.ObjectID, false));
         Assert.Equal([(Kind.LeftImage, SystemMessage.DestroyedEnemyTurret), (Kind.Plain, SystemMessage.HasDestroyedAllianceInhibitor)],
             Messages.Select(m => (m.Form, m.Id)));
+    }
+
+    [Fact]
+    public void Minion_and_milestone_deaths_take_their_messages_from_the_first_row_of_their_entity()
+    {
+        var minionRow = T_MinionTableData.LIST.Alloc(9001);
+        (minionRow.entityID, minionRow.allyDeadMessage, minionRow.enemyDeadMessage) = (CHAMP_TYPE.NONE, SystemMessage.FirstKill, SystemMessage.FirstKilled);
+        var later = T_MinionTableData.LIST.Alloc(9002);
+        (later.entityID, later.allyDeadMessage) = (CHAMP_TYPE.NONE, SystemMessage.Win);
+        var neutralRow = T_NeutralObjectTableData.LIST.Alloc(9003);
+        (neutralRow.entityID, neutralRow.allyDeadMessage) = (CHAMP_TYPE.Milestone, SystemMessage.Win);
+
+        var foeMinion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
+        var ourMinion = Bare(51, ObjectType.Minion, TeamID.Blue, 2, 0);
+        KillBy(foeMinion, me);
+        KillBy(ourMinion, foeMinion);
+        var milestone = Bare(52, ObjectType.MilestoneGroup, TeamID.None, 3, 0);
+        milestone.entityData!.entityTableID = CHAMP_TYPE.Milestone;
+        KillBy(milestone, me);
+
+        Assert.Equal([(Kind.LeftImage, SystemMessage.FirstKill), (Kind.Plain, SystemMessage.FirstKilled), (Kind.LeftImage, SystemMessage.Win)],
+            Messages.Select(m => (m.Form, m.Id)));
+        Assert.Equal(1, battle.GetMilestoneKillCount(TeamID.Blue));
+        Assert.Equal(1, hud.MilestoneRefreshes[TeamID.Blue]);
     }
 
     private sealed class CaptureStage : BaseGameStage
