@@ -123,7 +123,7 @@ public static partial class PlayMsgHandler
             if (GameStageManager.Instance.curUI is InGamePlayUIHandler)
             {
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
-                LastPing = (msg, target, target is not null ? target.Transform.Position : pos);
+                PingView.Last = (msg, target, target is not null ? target.Transform.Position : pos);
                 // Stand-in: the minimap's ping (MiniMapCom.OnCommandPing) and the world ping mark (PingMarkCom.ShowMark)
                 // come with the battle panels; until then the last ping shown is kept with its unit and point.
             }
@@ -131,9 +131,14 @@ public static partial class PlayMsgHandler
         }
 
         /// <summary>The last ping the battle HUD showed: the message, the unit it marks (or none) and the point.</summary>
-        public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? LastPing { get; private set; }
+        public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? LastPing => PingView.Last;
 
-        static Rev() => HostStatics.Register(static () => LastPing = null);
+        // Its own holder, so that the handler class keeps no static constructor of its own here.
+        private static class PingView
+        {
+            public static (Message.CommandSyncMsg Msg, ActorCom? Target, Vector3 Pos)? Last;
+            static PingView() => HostStatics.Register(static () => Last = null);
+        }
 
         /// <summary>A surrender vote has started; the time stamps are not used.</summary>
         public static bool OnGiveUp(int userKey, int loseTeamID, ulong timeStamp = 0, ulong endTimeStamp = 0)
