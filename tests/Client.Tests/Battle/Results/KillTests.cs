@@ -268,8 +268,11 @@ public class KillTests : UnitTest
         Host.Frame(129, 0.1); // 12.9 s of battle
         battle.PlayMode = mode;
         var nexus = Bare(70, ObjectType.Nexus, nexusTeam, 1, 0);
+        nexus.SceneObject.AddComponent<ActorFSM>();
         // The kill arrives as the play handler gives it in network play, and from the unit's death otherwise.
-        ((PlayGameStage)GameStageManager.Instance.CurGameState!).OnKill(me, nexus, 0, 0);
+        if (mode == PLAY_MODE.NETWORK) KillBy(nexus, me);
+        else nexus.FSM!.Transition(DeadState.Create(nexus.Transform.Position, Vector3.UnitZ, me.ObjectID, false));
+        Assert.True(mode == PLAY_MODE.NETWORK || nexus.IsDead);
 
         var capture = new CaptureStage();
         MsgQueueManager.Instance.LateUpdateEx(capture);
