@@ -10,13 +10,6 @@ public enum ATTACKED_TYPE
     REMOTE_EXPLODE = 4,
 }
 
-/// <summary>Who a system message is about.</summary>
-// Stand-in: the kinds come with the battle HUD's system messages.
-public enum SystemMessagePlayerType
-{
-    None = 0,
-}
-
 /// <summary>The kind of a system message.</summary>
 // Stand-in: the kinds come with the battle HUD's system messages.
 public enum SystemMessageType

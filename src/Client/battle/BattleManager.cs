@@ -112,6 +112,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         playTime = 0f;
         timeString = "0:00";
         battlePlayers.Clear();
+        BattleStatsManager.Instance.Initialize();
         if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map)
         {
             moveCameraMax = new Vector2(map.moveCameraMax.x, map.moveCameraMax.z);
@@ -331,7 +332,13 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     // ---- counts ----
 
-    private static bool ValidTeam(TeamID team) => (int)team is >= 0 and < TeamCount;
+    /// <summary>Counts are kept for teams 0-99; any other team is refused with an error line.</summary>
+    private static bool ValidTeam(TeamID team)
+    {
+        if ((int)team is >= 0 and < TeamCount) return true;
+        DebugUtil.Error("BattleManager: team {0} has no counts", (int)team);
+        return false;
+    }
 
     /// <summary>A team's kills; a team outside 0-99 has none.</summary>
     public int GetKillCount(TeamID team) => ValidTeam(team) ? killCount[(int)team] : 0;

@@ -276,11 +276,27 @@ public partial class ActorCom
         if (BattleManager.Instance.IsNetworkPlay()) return;
         var credited = attacker?.Parent ?? attacker;
         int creditedID = attacker?.Parent?.objectID ?? attackerID;
-        _ = credited;
-        // Stand-in: the battle statistics and the damage and heal trigger buffs come with the battle flow and buff creation.
+        var stats = BattleStatsManager.Instance;
+        bool championTarget = objectType == ObjectType.Champion;
+        if (damageHP > 0f && credited is not null)
+        {
+            int amount = (int)(damageShield + damageHP);
+            bool championAttacker = credited.objectType == ObjectType.Champion;
+            if (championAttacker && championTarget)
+            {
+                stats.AddStats(objectID, BattleStatsManager.StatsType.DamageTakenToChamp, amount);
+                stats.AddStats(credited.objectID, BattleStatsManager.StatsType.DamageDoneToChamp, amount);
+            }
+            if (championAttacker) stats.AddStats(credited.objectID, BattleStatsManager.StatsType.DamageDone, amount);
+            if (championTarget) stats.AddStats(objectID, BattleStatsManager.StatsType.DamageTaken, amount);
+        }
+        else if (damageHP <= 0f && championTarget)
+            stats.AddStats(objectID, BattleStatsManager.StatsType.RecoveryDone, -(int)damageHP);
+        // Stand-in: the damage and heal trigger buffs come with buff creation.
         if (!IsDead && ability.curHP <= 0.5f)
         {
             respawnCount = FrameworkUtil.GetChampionRespawnTime((int)BattleManager.Instance.playTime);
+            stats.AddStats(objectID, BattleStatsManager.StatsType.DeadTime, (int)respawnCount);
             var facing = Movement is { } move ? move.FacingDirection : Transform.Forward;
             var request = DeadState.Create(Transform.Position, facing, creditedID, false);
             if (FSM is { } fsm) fsm.Transition(request);
@@ -333,7 +349,8 @@ public partial class ActorCom
         {
             var killer = attacker?.Parent ?? attacker;
             if (killer is not null && killer.objectType != ObjectType.Champion && lastAttackChampion is not null) killer = lastAttackChampion;
-            if (killer is not null && GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
+            // A killer that is gone still leaves a death to count.
+            if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
                 stage.OnKill(killer, this, 0, 0);
             // Stand-in: the spawners' death notice comes with the spawners.
         }

@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The battle HUD root and the current screen handler during a battle.</summary>
-public sealed class InGamePlayUIHandler : IUIHandler
+public sealed partial class InGamePlayUIHandler : IUIHandler
 {
     private static InGamePlayUIHandler? _instance;
 

@@ -240,7 +240,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SN_GameStats(Packet_SN_GameStats packet)
     {
-        // Stand-in: the battle players' statistics are set once the battle statistics exist.
+        BattleStatsManager.Instance.ImportFromSeverString(packet.mGameStateData, packet.mGameStateDataListCount);
         return true;
     }
 

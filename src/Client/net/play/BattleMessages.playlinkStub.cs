@@ -1,24 +1,5 @@
 namespace Message
 {
-    // Stand-in: MatchJoinMsg comes with the battle queued messages.
-    public sealed class MatchJoinMsg : IMessage
-    {
-        public int result;
-        public bool isObserver;
-    }
-
-    // Stand-in: AllJoinhMsg comes with the battle queued messages.
-    public sealed class AllJoinhMsg : IMessage
-    {
-    }
-
-    // Stand-in: AllStartGameMsg comes with the battle queued messages.
-    public sealed class AllStartGameMsg : IMessage
-    {
-        /// <summary>The server's play time.</summary>
-        public int gameTime;
-    }
-
     // Stand-in: ChatMsg comes with the chat lines.
     public sealed class ChatMsg : IMessage
     {
@@ -45,11 +26,4 @@ public enum ChatType
     OnlineGuild = 10,
     EchoMessage = 11,
     None = 12,
-}
-
-// Stand-in: BattleStatsManager comes with the battle statistics.
-public static partial class BattleStatsManager
-{
-    // Stand-in: ImportFromSeverString comes with the battle statistics.
-    public static void ImportFromSeverString(PlayPacketHandler.GameState[]? stateData, int listCount) { _ = stateData; _ = listCount; }
 }

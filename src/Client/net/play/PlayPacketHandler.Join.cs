@@ -263,7 +263,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SN_DestroyEntity(Packet_SN_DestroyEntity packet)
     {
-        PlayMsgHandler.Rev.OnDestroyEntity(packet.mObjectId, packet.bChessMove != 0);
+        PlayMsgHandler.Rev.OnDestroyEntity(packet.mObjectId, packet.bChessMove);
         return true;
     }
 }

@@ -27,7 +27,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SN_GameStats(Packet_SN_GameStats packet)
     {
-        BattleStatsManager.ImportFromSeverString(packet.mGameStateData, packet.mGameStateDataListCount);
+        BattleStatsManager.Instance.ImportFromSeverString(packet.mGameStateData, packet.mGameStateDataListCount);
         return true;
     }
 

@@ -124,15 +124,19 @@ public class DeathTests : UnitTest
     public void A_kill_is_credited_to_the_summoner_or_to_the_champion_whose_structure_hit_last()
     {
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Moba));
-        var stage = Assert.IsAssignableFrom<PlayGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
+        var battle = BattleManager.Instance;
 
         var champ = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        battle.AddPlayer(champ);
         var summon = Bare(10, ObjectType.TargetableSummon, TeamID.Blue, 1, 0);
         summon.Parent = champ;
         SetBase(summon, d => d.power = 100000);
         var first = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        battle.AddPlayer(first);
         first.TryDamage(summon.ObjectID, summon.teamID, summon.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
-        Assert.Equal((champ, first), stage.LastKill);
+        Assert.Equal(1, battle.GetPlayerInfo(champ.ObjectID)!.kill);
+        Assert.Equal(1, battle.GetPlayerInfo(first.ObjectID)!.death);
 
         var turret = Bare(11, ObjectType.Turret, TeamID.Blue, 3, 0);
         turret.Parent = champ;
@@ -140,23 +144,28 @@ public class DeathTests : UnitTest
         var minion = Bare(12, ObjectType.Minion, TeamID.Blue, 4, 0);
         SetBase(minion, d => d.power = 100000);
         var second = Spawn(SanSkin, 3, TeamID.Red, new Vector3(3, 0, 0));
+        battle.AddPlayer(second);
         second.TryDamage(turret.ObjectID, turret.teamID, turret.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         second.TryDamage(minion.ObjectID, minion.teamID, minion.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
         Assert.True(second.IsDead);
-        Assert.Equal((champ, second), stage.LastKill);
+        Assert.Equal(2, battle.GetPlayerInfo(champ.ObjectID)!.kill);
+        Assert.Equal(2, battle.GetKillCount(TeamID.Blue));
     }
 
     [Fact]
     public void A_kill_in_network_play_is_not_reported_to_the_stage()
     {
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Moba));
-        var stage = (PlayGameStage)GameStageManager.Instance.CurGameState!;
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         var killer = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        BattleManager.Instance.AddPlayer(killer);
         var victim = Mortal(5, DEAD_TYPE.Delete);
         Kill(victim, killer.ObjectID);
         Assert.True(victim.IsDead);
-        Assert.Null(stage.LastKill);
+        Assert.Equal(0, BattleManager.Instance.GetPlayerInfo(killer.ObjectID)!.kill);
+        Assert.Equal(0, BattleManager.Instance.GetKillCount(TeamID.Blue));
+        Assert.Equal(0, BattleManager.Instance.GetKillCount(TeamID.Red));
+        Assert.Null(BattleStatsManager.Instance.GetStats(killer.ObjectID)); // no minion-kill statistic either
     }
 
     [Fact]

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Client.Tests.Battle.Units;
+using Engine;
+using Kind = UISystemMessageData.Form;
+using Stat = BattleStatsManager.StatsType;
+
+namespace Client.Tests.Battle.Results;
+
+/// <summary>Kills in a local lane battle: records, announcements, assists, rewards and the nexus ending.</summary>
+public class KillTests : UnitTest
+{
+    private const int SanAttack = 10101;
+    private readonly BattleManager battle = BattleManager.Instance;
+    private readonly InGamePlayUIHandler hud;
+    private readonly ActorCom me;
+
+    public KillTests()
+    {
+        Assert.True(TableData.FindGroup("Reward")!.LoadJson(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Reward.json")), "Reward"));
+        GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Moba));
+        hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
+        GameStageManager.Instance.curUI = hud;
+        me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        me.Ability.Power = 1000;
+        battle.MainActor = me;
+        battle.GameStart();
+    }
+
+    private ActorCom Player(int id, TeamID team, Vector3 pos, bool isPlayer = false)
+    {
+        var unit = Spawn(SanSkin, id, team, pos, isPlayer);
+        unit.SceneObject.AddComponent<InvenCom>();
+        battle.AddPlayer(unit);
+        return unit;
+    }
+
+    private static void KillBy(ActorCom victim, ActorCom attacker) => ((PlayGameStage)GameStageManager.Instance.CurGameState!).OnKill(attacker, victim, 0, 0);
+
+    private static void Hit(ActorCom victim, ActorCom attacker) =>
+        victim.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
+
+    private List<UISystemMessageData.Entry> Messages => hud.GetSystemMessage()!.Entries;
+
+    // A buff of a fresh row in one of the assist groups, cast by another unit.
+    private static void Mark(ActorCom target, BUFF_GROUP group, ActorCom caster, float duration = 10f)
+    {
+        int id = FrameworkUtil.MakeBuffTableID(group, 1);
+        var row = T_BuffTableData.LIST.GetAt1(id) ?? T_BuffTableData.LIST.Alloc(id);
+        row.buffGroupID = group;
+        row.maxOverlap = 1;
+        row.durationTime = 30f;
+        var buff = target.Buffs.AddBuff(caster.ObjectID, caster.teamID, caster.Ability, group, 1, Vector3.UnitX, Vector3.Zero,
+            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+        Assert.NotNull(buff);
+        buff!.RemainDuration = duration;
+    }
+
+    [Theory]
+    // seconds from the first kill to the second, and from the second to the third
+    [InlineData(6f, 3f, SystemMessage.DoubleKill, SystemMessage.TripleKill)] // the double kill keeps the first kill's time
+    [InlineData(6f, 5f, SystemMessage.DoubleKill, SystemMessage.IkilledEnemy)] // 11 s after the first: no triple
+    [InlineData(8f, 1f, SystemMessage.IkilledEnemy, SystemMessage.DoubleKill)] // too late for a double: the chain restarts
+    public void Quick_kills_in_a_row_are_announced_as_multi_kills_with_the_streak(float gap2, float gap3, SystemMessage second, SystemMessage third)
+    {
+        Player(20, TeamID.Red, new Vector3(30, 0, 30)); // a living teammate keeps the ace away
+        var victims = new[] { Player(21, TeamID.Red, new Vector3(2, 0, 0)), Player(22, TeamID.Red, new Vector3(2, 0, 1)), Player(23, TeamID.Red, new Vector3(2, 0, 2)) };
+
+        Hit(victims[0], me);
+        Assert.Equal([(Kind.KillEffect, SystemMessage.FirstKill)], Messages.Select(m => (m.Form, m.Id)));
+        Assert.Equal((me, victims[0], SystemMessagePlayerType.Attacker), (Messages[0].Left, Messages[0].Right, Messages[0].Viewpoint));
+
+        Host.Frame((int)(gap2 * 10), 0.1);
+        Messages.Clear();
+        Hit(victims[1], me);
+        Assert.Equal(second, Messages[0].Id);
+        Assert.Equal((Kind.LeftImage, SystemMessage.continuouskill_2, 2), (Messages[1].Form, Messages[1].Id, Messages[1].Count));
+
+        Host.Frame((int)(gap3 * 10), 0.1);
+        Messages.Clear();
+        Hit(victims[2], me);
+        Assert.Equal(third, Messages[0].Id);
+        Assert.Equal((SystemMessage.continuouskill_3, 3), (Messages[1].Id, Messages[1].Count));
+        Assert.Equal(2, Messages.Count);
+
+        var mine = battle.GetPlayerInfo(me.ObjectID)!;
+        Assert.Equal((3, 3), (mine.kill, mine.continuoskillCount));
+        Assert.Equal(3, battle.GetKillCount(TeamID.Blue));
+        Assert.Equal((3, 0), hud.Scores[1]);
+        Assert.Equal((0, 3), hud.Scores[2]);
+        Assert.Equal(3, BattleStatsManager.Instance.GetStats(me.ObjectID)![Stat.MaxConsecKillCount].AsInt);
+        var victim = battle.GetPlayerInfo(victims[2].ObjectID)!;
+        Assert.Equal((1, -1), (victim.death, victim.continuoskillCount));
+    }
+
+    [Fact]
+    public void Wiping_out_a_team_is_an_ace_except_in_battle_royale_and_a_death_of_the_player_shows_the_killer()
+    {
+        var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        foe.Ability.Power = 1000;
+        Hit(foe, me);
+        Assert.Contains(Messages, m => m.Id == SystemMessage.All_EnemyKill && m.Form == Kind.Plain);
+
+        // The player dies: a team of one wiped out, told from the defender's side, and the respawn panel names the killer.
+        var other = Player(22, TeamID.Red, new Vector3(3, 0, 0));
+        other.Ability.Power = 1000;
+        Messages.Clear();
+        Hit(me, other);
+        Assert.Equal(other.ObjectID, hud.RespawnKillerID);
+        Assert.Contains(Messages, m => m.Id == SystemMessage.All_MyteamKilled);
+        Assert.All(Messages, m => Assert.Equal(SystemMessagePlayerType.Defender, m.Viewpoint));
+        Assert.Equal(1, battle.GetKillCount(TeamID.Red));
+
+        RoomManager.Instance.gameType = GameType.BRASKROYALE;
+        var third = Player(23, TeamID.Green, new Vector3(4, 0, 0));
+        Messages.Clear();
+        Hit(third, other);
+        Assert.DoesNotContain(Messages, m => m.Id is SystemMessage.All_EnemyKill or SystemMessage.All_MyteamKilled);
+        Assert.Equal(2, battle.GetKillCount(TeamID.Blue)); // the green champion's death scores for team 1
+        Assert.Equal(0, battle.GetKillCount(TeamID.Green));
+    }
+
+    [Fact]
+    public void Assistants_come_from_marks_on_the_victim_then_from_helpers_of_a_lone_assistant()
+    {
+        var helper = Player(2, TeamID.Blue, new Vector3(-2, 0, 0));
+        var helpersHelper = Player(3, TeamID.Blue, new Vector3(-3, 0, 0));
+        var onlyBuffedMe = Player(4, TeamID.Blue, new Vector3(-4, 0, 0));
+        var victim = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, helper);
+        Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, me); // the killer's own mark is no assist
+        Mark(helper, BUFF_GROUP.Common_Champ_asist_buff, helpersHelper);
+
+        Hit(victim, me);
+        Assert.Equal([0, 1, 1, 0], new[] { me, helper, helpersHelper, onlyBuffedMe }.Select(u => battle.GetPlayerInfo(u.ObjectID)!.assist));
+
+        // A helper's buff on the killer makes two assistants: no chain is walked then.
+        var second = Player(22, TeamID.Red, new Vector3(2, 0, 1));
+        Mark(second, BUFF_GROUP.Common_Champ_asist_debuff, helper);
+        Mark(me, BUFF_GROUP.Common_Champ_asist_buff, onlyBuffedMe);
+        Hit(second, me);
+        Assert.Equal([0, 2, 1, 1], new[] { me, helper, helpersHelper, onlyBuffedMe }.Select(u => battle.GetPlayerInfo(u.ObjectID)!.assist));
+    }
+
+    [Fact]
+    public void A_minion_kill_of_a_marked_champion_goes_to_the_champion_whose_mark_lasts_longest()
+    {
+        var shortMark = Player(2, TeamID.Red, new Vector3(-2, 0, 0));
+        var longMark = Player(3, TeamID.Red, new Vector3(-3, 0, 0));
+        var minion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
+        minion.Ability.Power = 1000;
+        var victim = Player(21, TeamID.Blue, new Vector3(2, 0, 0));
+        Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, longMark, 8f);
+        Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, shortMark, 3f);
+
+        Hit(victim, minion);
+        Assert.Equal(1, battle.GetPlayerInfo(longMark.ObjectID)!.kill);
+        Assert.Equal(0, battle.GetPlayerInfo(shortMark.ObjectID)!.kill);
+        Assert.Equal(1, battle.GetPlayerInfo(shortMark.ObjectID)!.assist);
+        Assert.Equal(longMark, Messages[0].Left); // the first kill is announced for the champion
+        Assert.Equal(SystemMessagePlayerType.DefenderSameTeam, Messages[0].Viewpoint);
+        Assert.Equal(SystemMessage.FirstKilled, Messages[0].Id);
+    }
+
+    [Fact]
+    public void Coins_and_experience_of_a_champion_kill_are_shared_by_the_killers_side()
+    {
+        var assistant = Player(2, TeamID.Blue, new Vector3(-2, 0, 0));
+        var idle = Player(3, TeamID.Blue, new Vector3(-3, 0, 0));
+        var dead = Player(4, TeamID.Blue, new Vector3(-4, 0, 0));
+        dead.IsDead = true;
+        var victim = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        var row = victim.entityData!;
+        (row.rewardCoin, row.rewardExp) = (300, 200);
+        (row.assistCoin_per, row.assistExp_per, row.aliveCoin_per, row.aliveExp_per, row.coinDeath_per, row.expDeath_per) = (50, 40, 20, 30, 10, 5);
+        battle.GetPlayerInfo(victim.ObjectID)!.continuoskillCount = 9; // a streak of 9 pays the bonus of key 5
+        Mark(victim, BUFF_GROUP.Common_Champ_asist_debuff, assistant);
+        foreach (var unit in new[] { me, assistant, idle, dead }) unit.Ability.EXP = 0;
+
+        Hit(victim, me);
+        const int coins = 300 + 500;
+        Assert.Equal([coins, coins / 2, coins / 5, coins / 10], new[] { me, assistant, idle, dead }.Select(u => u.Inven!.coinAmount));
+        Assert.Equal([200, 80, 60, 10], new[] { me, assistant, idle, dead }.Select(u => u.Ability.EXP));
+        Assert.Equal([coins, coins / 2, coins / 5, coins / 10],
+            new[] { me, assistant, idle, dead }.Select(u => BattleStatsManager.Instance.GetStats(u.ObjectID)![Stat.GoldEarned].AsInt));
+    }
+
+    [Fact]
+    public void A_minion_kill_counts_once_for_the_champion_that_made_it()
+    {
+        Player(2, TeamID.Blue, new Vector3(-2, 0, 0));
+        Player(3, TeamID.Blue, new Vector3(-3, 0, 0));
+        var minion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
+        minion.SceneObject.AddComponent<ActorFSM>();
+        minion.FSM!.Transition(DeadState.Create(minion.Transform.Position, Vector3.UnitZ, me.ObjectID, false));
+        Assert.True(minion.IsDead);
+        Assert.Equal(1, BattleStatsManager.Instance.GetStats(me.ObjectID)![Stat.MinionKillCount].AsInt);
+        Assert.False(BattleStatsManager.Instance.GetStats(2)!.ContainsKey(Stat.MinionKillCount)); // rewarded, but made no kill
+    }
+
+    [Fact]
+    public void A_death_whose_attacker_is_gone_still_counts()
+    {
+        Player(20, TeamID.Red, new Vector3(30, 0, 30));
+        var victim = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        victim.FSM!.Transition(DeadState.Create(victim.Transform.Position, Vector3.UnitZ, 999, false)); // no unit 999
+        Assert.True(victim.IsDead);
+        Assert.Equal(1, battle.GetPlayerInfo(victim.ObjectID)!.death);
+        Assert.Equal(1, battle.GetKillCount(TeamID.Blue));
+        Assert.Equal([(Kind.Plain, SystemMessage.HasExcuted)], Messages.Select(m => (m.Form, m.Id)));
+        Assert.Equal((1, 0), hud.Scores[1]);
+    }
+
+    [Fact]
+    public void Structures_are_announced_by_the_side_that_destroyed_them()
+    {
+        var turret = Bare(60, ObjectType.Turret, TeamID.Red, 1, 0);
+        turret.SceneObject.AddComponent<ActorFSM>();
+        turret.FSM!.Transition(DeadState.Create(turret.Transform.Position, Vector3.UnitZ, me.ObjectID, false));
+        var foe = Bare(61, ObjectType.Minion, TeamID.Red, 5, 0);
+        var ours = Bare(62, ObjectType.Suppressor, TeamID.Blue, 1, 1);
+        ours.SceneObject.AddComponent<ActorFSM>();
+        ours.FSM!.Transition(DeadState.Create(ours.Transform.Position, Vector3.UnitZ, foe.ObjectID, false));
+        Assert.Equal([(Kind.LeftImage, SystemMessage.DestroyedEnemyTurret), (Kind.Plain, SystemMessage.HasDestroyedAllianceInhibitor)],
+            Messages.Select(m => (m.Form, m.Id)));
+    }
+
+    [Fact]
+    public void Minion_and_milestone_deaths_take_their_messages_from_the_first_row_of_their_entity()
+    {
+        var minionRow = T_MinionTableData.LIST.Alloc(9001);
+        (minionRow.entityID, minionRow.allyDeadMessage, minionRow.enemyDeadMessage) = (CHAMP_TYPE.NONE, SystemMessage.FirstKill, SystemMessage.FirstKilled);
+        var later = T_MinionTableData.LIST.Alloc(9002);
+        (later.entityID, later.allyDeadMessage) = (CHAMP_TYPE.NONE, SystemMessage.Win);
+        var neutralRow = T_NeutralObjectTableData.LIST.Alloc(9003);
+        (neutralRow.entityID, neutralRow.allyDeadMessage) = (CHAMP_TYPE.Milestone, SystemMessage.Win);
+
+        var foeMinion = Bare(50, ObjectType.Minion, TeamID.Red, 1, 0);
+        var ourMinion = Bare(51, ObjectType.Minion, TeamID.Blue, 2, 0);
+        KillBy(foeMinion, me);
+        KillBy(ourMinion, foeMinion);
+        var milestone = Bare(52, ObjectType.MilestoneGroup, TeamID.None, 3, 0);
+        milestone.entityData!.entityTableID = CHAMP_TYPE.Milestone;
+        KillBy(milestone, me);
+
+        Assert.Equal([(Kind.LeftImage, SystemMessage.FirstKill), (Kind.Plain, SystemMessage.FirstKilled), (Kind.LeftImage, SystemMessage.Win)],
+            Messages.Select(m => (m.Form, m.Id)));
+        Assert.Equal(1, battle.GetMilestoneKillCount(TeamID.Blue));
+        Assert.Equal(1, hud.MilestoneRefreshes[TeamID.Blue]);
+    }
+
+    private sealed class CaptureStage : BaseGameStage
+    {
+        public readonly List<Message.IMessage> Taken = new();
+        public override bool OnMessage(Message.IMessage? msg)
+        {
+            if (msg is not null) Taken.Add(msg);
+            return true;
+        }
+    }
+
+    [Theory]
+    [InlineData(TeamID.Red, PLAY_MODE.SINGLE, VictoryType.VICTORY)]
+    [InlineData(TeamID.Blue, PLAY_MODE.SINGLE, VictoryType.LOSE)]
+    [InlineData(TeamID.Red, PLAY_MODE.NETWORK, null)]
+    [InlineData(TeamID.Red, PLAY_MODE.REPLAY, null)]
+    public void A_nexus_kill_ends_a_local_battle_with_a_result_shown_after_five_seconds(TeamID nexusTeam, PLAY_MODE mode, VictoryType? outcome)
+    {
+        RoomManager.Instance.myTeamID = (int)TeamID.Blue;
+        Host.Frame(129, 0.1); // 12.9 s of battle
+        battle.PlayMode = mode;
+        var nexus = Bare(70, ObjectType.Nexus, nexusTeam, 1, 0);
+        nexus.SceneObject.AddComponent<ActorFSM>();
+        // The kill arrives as the play handler gives it in network play, and from the unit's death otherwise.
+        if (mode == PLAY_MODE.NETWORK) KillBy(nexus, me);
+        else nexus.FSM!.Transition(DeadState.Create(nexus.Transform.Position, Vector3.UnitZ, me.ObjectID, false));
+        Assert.True(mode == PLAY_MODE.NETWORK || nexus.IsDead);
+
+        var capture = new CaptureStage();
+        MsgQueueManager.Instance.LateUpdateEx(capture);
+        if (outcome is null)
+        {
+            Assert.Empty(capture.Taken);
+            return;
+        }
+        var finished = Assert.IsType<Message.BattleFinishedMsg>(Assert.Single(capture.Taken));
+        Assert.Equal((0, (int)outcome, 12, 5f), (finished.result, finished.gameResult, finished.battleTime, finished.delayTimeToShow));
+        Assert.Equal(outcome, battle.winLose);
+
+        Assert.True(PlayMsgHandler.Rev.OnBattleFinished(finished));
+        Assert.Equal((outcome == VictoryType.VICTORY ? 1 : 0, 5f), hud.m_mobaUI.TrainResult);
+        Assert.Equal(outcome == VictoryType.VICTORY ? TeamID.Blue : TeamID.Red, battle.winTeam);
+        Assert.Equal(12f, battle.playTime);
+        Assert.False(battle.battleStart);
+        Assert.False(ComponentHelper.canSendPacket);
+    }
+
+    [Fact]
+    public void Kills_in_network_play_take_the_servers_streak_counts()
+    {
+        battle.PlayMode = PLAY_MODE.NETWORK;
+        var victim = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        ((PlayGameStage)GameStageManager.Instance.CurGameState!).OnKill(me, victim, 4, -2);
+        Assert.Equal((4, 1), (battle.GetPlayerInfo(me.ObjectID)!.continuoskillCount, battle.GetPlayerInfo(me.ObjectID)!.kill));
+        Assert.Equal(-3, battle.GetPlayerInfo(victim.ObjectID)!.continuoskillCount); // the server's -2, then this death
+        Assert.Contains(Messages, m => m.Id == SystemMessage.continuouskill_4 && m.Count == 4);
+        Assert.Equal(0, battle.GetPlayerInfo(me.ObjectID)!.coin); // no local reward
+    }
+}
