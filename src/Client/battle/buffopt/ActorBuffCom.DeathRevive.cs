@@ -12,12 +12,17 @@ public sealed partial class ActorBuffCom
     // Explodes and removals may ask the containers again, so each step walks its own copy.
     private readonly List<BuffCom> scratchDeath = new();
     private readonly List<ActorCom> scratchSummons = new();
+    private readonly List<int> scratchIds = new();
 
     /// <summary>The buffs this unit cast on others that go with it.</summary>
     public void RemoveBuffOnDead()
     {
-        foreach (int id in _buffOnDeadRemove)
+        // Each removal takes its id out of the list, so the walk goes over a copy.
+        scratchIds.Clear();
+        scratchIds.AddRange(_buffOnDeadRemove);
+        foreach (int id in scratchIds)
             if (BuffCom.FindBuff(id) is { Owner: { } owner }) owner.Buffs.TryRemoveBuff(id);
+        scratchIds.Clear();
         _buffOnDeadRemove.Clear();
     }
 
@@ -89,7 +94,10 @@ public sealed partial class ActorBuffCom
 
         unit.Ability.curShield = 0f;
         unit.Ability.curRP = 0f;
-        foreach (int id in enteredBuffZoneList) BuffCom.FindBuff(id)?.On_EnteredActor_Dead(unit);
+        scratchIds.Clear();
+        scratchIds.AddRange(enteredBuffZoneList);
+        foreach (int id in scratchIds) BuffCom.FindBuff(id)?.On_EnteredActor_Dead(unit);
+        scratchIds.Clear();
         enteredBuffZoneList.Clear();
     }
 
