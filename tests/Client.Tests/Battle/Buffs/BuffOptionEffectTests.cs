@@ -203,4 +203,33 @@ public class BuffOptionEffectTests : BuffTest
         unit.Buffs.RemoveBuff(die.Id);
         Assert.Equal(ActionStateID.Dead, fsm.GetCurrentStateID());
     }
+
+    [Fact]
+    public void A_belonging_buff_takes_over_the_begin_effect_and_its_deletion_shows_the_older_ones_again()
+    {
+        T_EffectTableData.LIST.Alloc(981001);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        const string effect = """{"skin":[{"caster":0,"value":981001}]}""";
+        var older = Add(unit, Row(r => r.effectBegin = effect), casterID: 1)!;
+        var olderIds = unit.Buffs.GetBuffEffects(older.Id)!;
+        Assert.True(EffectManager.Instance.IsPlaying(olderIds[0]));
+
+        var newer = Add(unit, Row(r => r.effectBegin = effect), casterID: 1)!;
+        older.TableData.belongTo = newer.TableData.buffGroupID;
+        var beside = Add(unit, Row(r => (r.effectBegin, r.belongTo) = (effect, newer.TableData.buffGroupID)), casterID: 1)!;
+        Assert.Null(unit.Buffs.GetBuffEffects(beside.Id)); // its group's owner is on the unit: no effect of its own
+
+        // A second buff of the group the older one belongs to stops the older one's effect.
+        var again = unit.Buffs.AddBuff(2, TeamID.Blue, unit.Ability, newer.TableData.buffGroupID, 1, Vector3.UnitX, Vector3.Zero, 1, Vector3.Zero)!;
+        Assert.False(EffectManager.Instance.IsPlaying(olderIds[0]));
+        Assert.Null(unit.Buffs.GetBuffEffects(older.Id));
+
+        unit.Buffs.RemoveBuff(again.Id);
+        var shown = unit.Buffs.GetBuffEffects(older.Id)!;
+        Assert.True(EffectManager.Instance.IsPlaying(shown[0]));
+        var newerIds = unit.Buffs.GetBuffEffects(newer.Id)!;
+        unit.Buffs.RemoveBuff(newer.Id);
+        Assert.False(EffectManager.Instance.IsPlaying(newerIds[0]));
+        Assert.Null(unit.Buffs.GetBuffEffects(newer.Id));
+    }
 }
