@@ -26,8 +26,7 @@ public sealed partial class ActorBuffCom
         _buffOnDeadRemove.Clear();
     }
 
-    // Stand-in: hiding the local player's selected-skill sign and the permanent effects
-    // (RenderCom.HideKampeSelectSkill, EffectManager.EnableRender) come with the unit renderer and unit effects.
+    // Stand-in: hiding the local player's selected-skill sign (RenderCom.HideKampeSelectSkill) comes with the unit renderer.
     public void ProcessBuffOnDead(ActorCom? attacker)
     {
         if (Actor is not { } unit) return;
@@ -92,6 +91,8 @@ public sealed partial class ActorBuffCom
             RemoveBuff(buff.Id);
         }
 
+        // Permanent buffs stay, but their effects are not drawn while the unit is dead.
+        ShowPermanentEffects(false);
         unit.Ability.curShield = 0f;
         unit.Ability.curRP = 0f;
         scratchIds.Clear();
@@ -107,7 +108,6 @@ public sealed partial class ActorBuffCom
         ObjectType.VisibleTargetableSummon, ObjectType.Clone,
     ];
 
-    // Stand-in: showing the permanent effects again (EffectManager.EnableRender) comes with unit effects.
     public void ProcessBuffOnRevive(ActorCom? attacker)
     {
         _ = attacker;
@@ -119,6 +119,7 @@ public sealed partial class ActorBuffCom
             // The cool-time rows and rows of no type stay.
             if (buff.TableData.buffType is BUFF_TYPE.BUFF or BUFF_TYPE.DEBUFF) TryRemoveBuff(buff.Id);
         }
+        ShowPermanentEffects(true);
         unit.Ability.curShield = 0f;
         unit.Ability.curRP = 0f;
     }
@@ -139,6 +140,13 @@ public sealed partial class ActorBuffCom
         if (T_BuffLogicTableEx.LIST.GetAt1(row.buffGroupID) is not { } ex || buff.Caster is not { } caster) return;
         foreach (var group in ex.caster_remove_list)
             if (T_BuffLogicTableEx.LIST.GetAt1(group) is { type: BUFF_FUNCTION.ON_DESTROY_REMOVE }) caster.Buffs.RemoveBuff(-1, group);
+    }
+
+    // Stand-in: EffectManager.EnableRender comes with unit effects; the effect objects are switched off and on.
+    private void ShowPermanentEffects(bool show)
+    {
+        foreach (var ids in _permanentEffectList.Values)
+            foreach (int id in ids) EffectManager.Instance.GetEffectObject(id)?.SetActive(show);
     }
 
     /// <summary>Every live buff carrying the option explodes, walked over a copy.</summary>

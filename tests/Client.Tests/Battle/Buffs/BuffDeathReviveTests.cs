@@ -130,8 +130,13 @@ public class BuffDeathReviveTests : BuffTest
     public void A_revive_removes_the_buffs_and_debuffs_gathered_while_dead_and_keeps_cool_times()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        var permanentCool = Add(unit, With(BUFF_OPTION.NONE, permanent: true, type: BUFF_TYPE.SKILL_COOLTIME))!;
+        T_EffectTableData.LIST.Alloc(981002);
+        var permanentRow = With(BUFF_OPTION.NONE, permanent: true, type: BUFF_TYPE.SKILL_COOLTIME);
+        permanentRow.effectBegin = """{"skin":[{"caster":0,"value":981002}]}""";
+        var permanentCool = Add(unit, permanentRow, casterID: 1)!;
+        var look = EffectManager.Instance.GetEffectObject(unit.Buffs._permanentEffectList[permanentCool.Id][0])!;
         unit.Buffs.ProcessBuffOnDead(null);
+        Assert.False(look.ActiveSelf); // not drawn while dead
         Passes(unit);
         var laterCool = Add(unit, With(BUFF_OPTION.NONE, type: BUFF_TYPE.SKILL_COOLTIME))!;
         var help = Add(unit, With(BUFF_OPTION.NONE))!;
@@ -139,6 +144,7 @@ public class BuffDeathReviveTests : BuffTest
         unit.Ability.curShield = 20f;
         unit.Buffs.ProcessBuffOnRevive(null);
         Assert.Equal((false, false, true, true), (permanentCool.IsDestroy, laterCool.IsDestroy, help.IsDestroy, harm.IsDestroy));
+        Assert.True(look.ActiveSelf);
         Assert.Equal(0f, unit.Ability.curShield);
     }
 }
