@@ -44,18 +44,26 @@ public class BuffInstanceTests : BuffTest
         Assert.True(instant.IsDestroy);
     }
 
+    // A frame of the game clock (which also runs the unit's own update for a moment), then the unit's step.
+    private void Step(ActorCom unit, float dt)
+    {
+        Host.Frame(1, 0.0001);
+        unit.FrameStep(dt);
+    }
+
     [Fact]
     public void A_tick_buff_explodes_every_tick_time_once_per_frame_at_most_and_a_long_frame_leaves_the_next_due()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         var buff = Add(unit, Row(r => { r.buffExplodeType = BUFF_EXPLODE_TYPE.TICK_UPDATE; r.tickTime = 1f; r.durationTime = 20f; }))!;
-        unit.FrameStep(0.6f);
+        // Each step is a frame of its own on the game clock: a second explode within one frame is refused.
+        Step(unit, 0.6f);
         Assert.Equal(0, buff.ExplodeIndex);
-        unit.FrameStep(0.4f);
+        Step(unit, 0.4f);
         Assert.Equal(1, buff.ExplodeIndex);
-        unit.FrameStep(2.5f); // one explode only; the timer stays due
+        Step(unit, 2.5f); // one explode only; the timer stays due
         Assert.Equal(2, buff.ExplodeIndex);
-        unit.FrameStep(0.01f);
+        Step(unit, 0.01f);
         Assert.Equal(3, buff.ExplodeIndex);
     }
 

@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace Client.Tests.Battle.Buffs;
+
+/// <summary>What a buff's options do when it is made and re-stacked, and how its removal undoes it.</summary>
+public class BuffOptionEffectTests : BuffTest
+{
+    public static TheoryData<BUFF_OPTION, int> UndoneOptions => new()
+    {
+        { BUFF_OPTION.shield, 150 },
+        { BUFF_OPTION.trigger_on_caster_dead_remove_buff, 0 },
+        { BUFF_OPTION.under_ground, 0 },
+        { BUFF_OPTION.color_red, 0 },
+        { BUFF_OPTION.freeze_slot_1, 0 },
+        { BUFF_OPTION.cc_charm, 30 },
+    };
+
+    // Each row reads the mark the option leaves on the unit (or its caster) after creation and after deletion.
+    [Theory]
+    [MemberData(nameof(UndoneOptions))]
+    public void Each_options_effect_on_creation_is_undone_by_the_deletion(BUFF_OPTION option, int value)
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var caster = Bare(2, ObjectType.Champion, TeamID.Red, 0, 0);
+        var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
+        Func<object> mark = option switch
+        {
+            BUFF_OPTION.shield => () => unit.Ability.curShield,
+            BUFF_OPTION.trigger_on_caster_dead_remove_buff => () => caster.Buffs._buffOnDeadRemove.Count,
+            BUFF_OPTION.under_ground => () => unit.airbornState,
+            BUFF_OPTION.color_red => () => unit.willRenderer,
+            BUFF_OPTION.freeze_slot_1 => () => skill.IsFreezed,
+            _ => () => AggroManager.Instance.GetAggroValue(1, caster),
+        };
+        var before = mark();
+        var buff = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (option, value)), casterID: 2)!;
+        var created = mark();
+        Assert.NotEqual(before, created);
+        unit.willRenderer = false;
+        unit.Buffs.RemoveBuff(buff.Id);
+        var deleted = mark();
+        if (option == BUFF_OPTION.color_red) Assert.True((bool)deleted); // the removal asks for the renderer again
+        else Assert.Equal(before, deleted);
+    }
+
+    [Fact]
+    public void A_shield_removal_never_leaves_a_negative_shield_and_stat_options_rebuild_the_stats_both_ways()
+    {
+        var unit = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
+        float power = unit.Ability.Power;
+        var shield = Add(unit, Row(r => (r.buffOption_0, r.buffValue_0, r.buffOption_1, r.buffValue_1) = (BUFF_OPTION.shield, 100, BUFF_OPTION.ab_power, 2500)))!;
+        Assert.Equal(100f, unit.Ability.curShield);
+        Assert.Equal(power + 25f, unit.Ability.Power);
+        unit.Ability.curShield = 40f; // hits took some of it
+        unit.Buffs.RemoveBuff(shield.Id);
+        Assert.Equal(0f, unit.Ability.curShield);
+        Assert.Equal(power, unit.Ability.Power);
+    }
+
+    [Fact]
+    public void A_second_freezing_buff_keeps_the_slot_frozen_until_it_goes_too()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
+        var first = Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.freeze_slot_1))!;
+        var second = Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.freeze_slot_1))!;
+        unit.Buffs.RemoveBuff(first.Id);
+        Assert.True(skill.IsFreezed);
+        unit.Buffs.RemoveBuff(second.Id);
+        Assert.False(skill.IsFreezed);
+    }
+
+    [Fact]
+    public void Charm_and_provoke_raise_the_casters_aggro_in_two_additions_and_a_self_cast_changes_none()
+    {
+        var unit = Bare(1, ObjectType.Minion, TeamID.Blue, 0, 0);
+        var caster = Bare(2, ObjectType.Champion, TeamID.Red, 0, 0);
+        var both = Row(r => (r.buffOption_0, r.buffValue_0, r.buffOption_1, r.buffValue_1) = (BUFF_OPTION.cc_charm, 30, BUFF_OPTION.cc_provoke, 20));
+        var buff = Add(unit, both, casterID: 2)!;
+        Assert.Equal(50, AggroManager.Instance.GetAggroValue(1, caster));
+        unit.Buffs.RemoveBuff(buff.Id);
+        Assert.Equal(0, AggroManager.Instance.GetAggroValue(1, caster));
+
+        Add(unit, both, casterID: 1);
+        Assert.Equal(0, AggroManager.Instance.GetAggroValue(1, unit));
+    }
+
+    [Fact]
+    public void Prevention_counts_rise_per_listing_and_fall_with_the_buff()
+    {
+        Assert.True(TableData.Load_Logic_JSON("""
+            {"BuffLogicTable":[{"buff_opt":"cc_stun","prevent_list":["shield"]},{"buff_opt":"hide","prevent_list":["shield"]}]}
+            """));
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var shieldRow = Row(r => r.buffOption_0 = BUFF_OPTION.shield);
+        var buff = Add(unit, shieldRow)!;
+        Assert.Equal(2, unit.Buffs._preventBuffList[BUFF_OPTION.shield]);
+        Assert.True(unit.Buffs.ContainsPreventedBuff(shieldRow));
+        unit.Buffs.RemoveBuff(buff.Id);
+        Assert.Empty(unit.Buffs._preventBuffList);
+    }
+
+    [Fact]
+    public void An_auto_skill_row_sets_the_mode_and_its_removal_runs_one_step_and_clears_it_for_the_player()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        unit.IsPlayer = true;
+        var buff = Add(unit, Row(r => (r.autoType, r.autoSkill, r.autoTargetDist) = (AUTO.DEFAULT, SKILL_GROUP.San_skill_1, 4.5f)))!;
+        Assert.Equal((AUTO.DEFAULT, SKILL_GROUP.San_skill_1, 4.5f), (unit.Skills.autoSkillType, unit.Skills.autoSkillGroupID, unit.AutoTargetDist));
+        unit.Buffs.RemoveBuff(buff.Id);
+        Assert.Equal(1, unit.Skills.autoSkillSteps);
+        Assert.Equal((AUTO.NONE, SKILL_GROUP.NONE, 4.5f), (unit.Skills.autoSkillType, unit.Skills.autoSkillGroupID, unit.AutoTargetDist));
+    }
+
+    [Fact]
+    public void Each_restack_runs_the_created_dispatch_again_so_cool_times_are_cut_once_more()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
+        skill._maxCoolTime = 10f;
+        skill._remainCoolTime = 5f;
+        var row = Row(r => (r.buffOption_0, r.buffValue_0, r.maxOverlap) = (BUFF_OPTION.reduce_cooltime, 30, 3));
+        var buff = Add(unit, row)!;
+        Assert.Equal(2f, skill._remainCoolTime, 4);
+        skill._remainCoolTime = 6f;
+        Assert.Same(buff, Add(unit, row));
+        Assert.Equal(3f, skill._remainCoolTime, 4);
+        Add(unit, row);
+        Assert.Equal(0f, skill._remainCoolTime);
+    }
+
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, true)]
+    [InlineData(PLAY_MODE.NETWORK, true)]
+    [InlineData(PLAY_MODE.GAMEPLAYTOOL, false)] // the client removes nothing there
+    public void A_dispelling_debuff_removes_the_units_debuffs_and_itself_where_the_client_may(PLAY_MODE mode, bool removed)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var debuff = Add(unit, Row(r => r.buffType = BUFF_TYPE.DEBUFF))!;
+        var help = Add(unit, Row(r => r.buffType = BUFF_TYPE.BUFF))!;
+        var dispel = Add(unit, Row(r => (r.buffType, r.buffOption_0) = (BUFF_TYPE.DEBUFF, BUFF_OPTION.dispel_debuff)))!;
+        Assert.Equal((removed, removed, false), (debuff.IsDestroy, dispel.IsDestroy, help.IsDestroy));
+    }
+
+    [Fact]
+    public void A_hurting_debuff_starts_both_sides_combat_triggers_and_a_help_only_a_fighting_units_helper()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var caster = Bare(2, ObjectType.Champion, TeamID.Red, 0, 0);
+        var own = Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.trigger_on_combat))!;
+        var theirs = Add(caster, Row(r => r.buffOption_0 = BUFF_OPTION.trigger_on_combat))!;
+        Add(unit, Row(r => r.buffType = BUFF_TYPE.DEBUFF), casterID: 2);
+        Assert.False(unit.Buffs.RegisterExplodeBuff(own.Id));   // queued already
+        Assert.False(caster.Buffs.RegisterExplodeBuff(theirs.Id));
+        Passes(unit);
+        Passes(caster);
+
+        Add(unit, Row(r => r.buffType = BUFF_TYPE.BUFF), casterID: 2);
+        Assert.True(caster.Buffs.RegisterExplodeBuff(theirs.Id)); // the unit is not in combat: nothing was queued
+        Passes(caster);
+        Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.combat_state));
+        Add(unit, Row(r => r.buffType = BUFF_TYPE.BUFF), casterID: 2);
+        Assert.False(caster.Buffs.RegisterExplodeBuff(theirs.Id));
+    }
+
+    [Fact]
+    public void Leaving_combat_turns_rp_into_hp_in_local_play_only()
+    {
+        foreach (var (mode, hp, rp) in new[] { (PLAY_MODE.SINGLE, 120f, 0f), (PLAY_MODE.NETWORK, 100f, 40f) })
+        {
+            BattleManager.Instance.PlayMode = mode;
+            var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+            Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.trigger_on_peace_rp_to_hp, 50)));
+            var combat = Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.combat_state))!;
+            unit.Ability.curRP = 40f;
+            unit.Buffs.RemoveBuff(combat.Id);
+            Assert.Equal((hp, rp), (unit.Ability.curHP, unit.Ability.curRP));
+            ObjectManager.Instance.Remove(unit);
+        }
+    }
+
+    [Fact]
+    public void An_assist_buff_that_ends_on_a_champion_registers_the_reward_add_in_single_play()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var reward = Row(_ => { });
+        Add(unit, Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.trigger_on_asist_buff_deleted_add_buff, (int)reward.buffGroupID)));
+        var assist = Add(unit, Row(r => r.asistType = ASIST.BUFF))!;
+        unit.Buffs.RemoveBuff(assist.Id);
+        Assert.Null(unit.Buffs.GetBuff(0, reward.buffGroupID, true));
+        Passes(unit);
+        Assert.NotNull(unit.Buffs.GetBuff(0, reward.buffGroupID, true));
+    }
+
+    [Fact]
+    public void A_die_buff_that_runs_out_kills_its_unit_with_itself_as_attacker()
+    {
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var fsm = unit.SceneObject.AddComponent<ActorFSM>();
+        Host.Frame();
+        var die = Add(unit, Row(r => r.buffOption_0 = BUFF_OPTION.die))!;
+        unit.Buffs.RemoveBuff(die.Id);
+        Assert.Equal(ActionStateID.Dead, fsm.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void A_belonging_buff_takes_over_the_begin_effect_and_its_deletion_shows_the_older_ones_again()
+    {
+        T_EffectTableData.LIST.Alloc(981001);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        const string effect = """{"skin":[{"caster":0,"value":981001}]}""";
+        var older = Add(unit, Row(r => r.effectBegin = effect), casterID: 1)!;
+        var olderIds = unit.Buffs.GetBuffEffects(older.Id)!;
+        Assert.True(EffectManager.Instance.IsPlaying(olderIds[0]));
+
+        var newer = Add(unit, Row(r => r.effectBegin = effect), casterID: 1)!;
+        older.TableData.belongTo = newer.TableData.buffGroupID;
+        var beside = Add(unit, Row(r => (r.effectBegin, r.belongTo) = (effect, newer.TableData.buffGroupID)), casterID: 1)!;
+        Assert.Null(unit.Buffs.GetBuffEffects(beside.Id)); // its group's owner is on the unit: no effect of its own
+
+        // A second buff of the group the older one belongs to stops the older one's effect.
+        var again = unit.Buffs.AddBuff(2, TeamID.Blue, unit.Ability, newer.TableData.buffGroupID, 1, Vector3.UnitX, Vector3.Zero, 1, Vector3.Zero)!;
+        Assert.False(EffectManager.Instance.IsPlaying(olderIds[0]));
+        Assert.Null(unit.Buffs.GetBuffEffects(older.Id));
+
+        unit.Buffs.RemoveBuff(again.Id);
+        var shown = unit.Buffs.GetBuffEffects(older.Id)!;
+        Assert.True(EffectManager.Instance.IsPlaying(shown[0]));
+        var newerIds = unit.Buffs.GetBuffEffects(newer.Id)!;
+        unit.Buffs.RemoveBuff(newer.Id);
+        Assert.False(EffectManager.Instance.IsPlaying(newerIds[0]));
+        Assert.Null(unit.Buffs.GetBuffEffects(newer.Id));
+    }
+}
