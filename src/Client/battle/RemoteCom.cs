@@ -188,7 +188,11 @@ public sealed partial class RemoteCom : Component
                 if (_elapsedTime >= _disappearingTime) SetState(STATE.DISAPPEARED);
             }
             else if (row.explodeCount >= 1 && _explodeIndex >= row.explodeCount) SetState(STATE.DISAPPEARED);
-            else if (_state == STATE.WAIT && _elapsedTime > _calculatedLifeTime + 3f) DisAppear(0f, true);
+            else if (_state == STATE.WAIT)
+            {
+                // A start never confirmed: the remote waits out its life and 3 s more, then ends without effects.
+                if (_elapsedTime > _calculatedLifeTime + 3f) DisAppear(0f, true);
+            }
             else if (_elapsedTime > _calculatedLifeTime) SetState(STATE.DISAPPEARED);
         }
 
