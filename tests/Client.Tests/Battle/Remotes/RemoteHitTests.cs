@@ -271,3 +271,31 @@ public class RemoteHitTests : RemoteTest
         Assert.Equal(1, recorder.explodes);
     }
 }
+
+public class RemoteExplodePointTests : RemoteTest
+{
+    [Theory]
+    [InlineData(TYPE_COLLIDER.CIRCLE, 2f, 0.5f, 0.5f)] // beside the line: the nearest point of the line
+    [InlineData(TYPE_COLLIDER.CIRCLE, 0f, 5f, 1f)]     // ahead: kept within the radius
+    [InlineData(TYPE_COLLIDER.CIRCLE, 0f, -3f, -1f)]   // behind, offline: no delay allowance
+    [InlineData(TYPE_COLLIDER.RECT, 0f, 5f, 2f)]       // half the length of a rectangle
+    [InlineData(TYPE_COLLIDER.FAN, 1f, 5f, 0f)]        // other shapes explode at their start
+    public void A_server_decided_contact_hit_explodes_at_the_point_of_the_line_nearest_the_unit(TYPE_COLLIDER shape, float x, float z, float expectedZ)
+    {
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, -20);
+        var target = Bare(2, ObjectType.Champion, TeamID.Red, x, z, hp: 1000);
+        var row = Row(REMOTE_MOVE_TYPE.STOP, r =>
+        {
+            r.lifeTime = 5;
+            r.explodeCondition = EXPLODE_CONDITION.HIT;
+            r.explodeCount = 1;
+            r.hitRange = new DataCollider { type = shape, w = 1, theta = 4 };
+            r.targetRelation = TargetRelation.NONE; // found by nobody: only the server's answer hits
+        });
+        var remote = Launch(row, caster, Vector3.Zero, Vector3.UnitZ);
+        Assert.False(remote.On_Remote_ServerDamage(target, ATTACKED_TYPE.REMOTE_HIT));
+        Assert.Equal(new Vector3(0, 0, expectedZ), remote._hitExplodePos);
+        Assert.True(target.Ability.curHP < 1000);
+        Assert.Equal(RemoteCom.STATE.DISAPPEARED, remote.State);
+    }
+}
