@@ -195,21 +195,19 @@ public class RemoteFlightTests : RemoteTest
         Assert.Equal(new Vector3(2, 1, 6), line.GetPosition(1));
     }
     [Theory]
-    [InlineData(true, false, 10f, 0f)]  // a homing shot: at the caster, the offset turned by the caster's facing
-    [InlineData(false, true, 13f, 0f)]  // a dash: ahead of the caster by the skill's reach along the shot
-    [InlineData(false, false, 5f, 5f)]  // any other: at the skill's target point
+    [InlineData(true, false, 10f, 1f)]  // a homing shot: at the caster, the offset turned by the caster's facing (+Z)
+    [InlineData(false, true, 14f, 0f)]  // a dash: ahead of the caster by the skill's reach, the offset along the shot (+X)
+    [InlineData(false, false, 6f, 5f)]  // any other: at the skill's target point, the offset along the shot
     public void A_skills_shot_starts_by_its_kind_from_the_casters_slot_offset(bool targeting, bool dash, float x, float z)
     {
         var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 10, 0);
-        caster.Transform.Rotation = MathX.LookRotation(Vector3.UnitX, Vector3.UnitY);
         var skillRow = new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_1, skillComboCount = 1, targetRange = 3,
             moveType = dash ? SKILL_MOVE_TYPE.CHARGE : SKILL_MOVE_TYPE.NORMAL };
         var skill = caster.Skills.AddSkill(skillRow, 1, SKILL_SLOT.SLOT_1)!;
         skill.TargetPos = new Vector3(5, 0, 5);
         var row = Row(REMOTE_MOVE_TYPE.CONSTANT, r => { r.isTargeting = targeting; r.startVector = new VECTOR3R { z = 1 }; });
         RemoteCom.GetRemoteStartPos(row, skill, Vector3.UnitX, out var start);
-        // The offset of one unit forward turns with the caster or with the shot; both face +X here.
-        var expected = new Vector3(x, 0, z) + Vector3.UnitX;
+        var expected = new Vector3(x, 0, z);
         Assert.True(Vector3.Distance(expected, start) < 1e-4f, $"{start}");
     }
 }
