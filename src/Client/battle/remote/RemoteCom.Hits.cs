@@ -258,6 +258,8 @@ public sealed partial class RemoteCom
         // Stand-in: releasing the caster's grab chains when the target is immune to debuffs comes with the unit's render part.
     }
 
+    // Stand-in: hit, range and creation reports go straight to the play link until the play message sending's
+    // wrappers (PlayMsgHandler.Send.CN_RemoteHit, CN_RemoteHitRange, NNCreateRemote) exist; they are only made online.
     private void ReportHit(RemoteTableData row, ActorCom target) =>
         PlayPacketHandler.Instance.Send_CN_RemoteHit(Caster!.ObjectID, target.ObjectID, row.remoteTableID, _remoteObjectID, false);
 

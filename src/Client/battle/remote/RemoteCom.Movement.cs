@@ -196,7 +196,7 @@ public sealed partial class RemoteCom
         {
             _boomerGoBack = true;
             _attackedList.Clear();
-            foreach (var child in tf.Children) child.LocalRotation *= MathX.Euler(0f, 180f, 0f);
+            for (int i = 0; i < tf.ChildCount; i++) tf.GetChild(i).LocalRotation *= MathX.Euler(0f, 180f, 0f);
         }
         float T = _boomerTime;
         if (t <= 2f * T)
