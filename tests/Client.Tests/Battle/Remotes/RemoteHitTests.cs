@@ -227,6 +227,31 @@ public class RemoteHitTests : RemoteTest
     }
 
     [Fact]
+    public void A_remote_ended_with_a_wait_lingers_that_long_then_a_second_before_its_pool_and_ignores_later_ends()
+    {
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var remote = Launch(Row(REMOTE_MOVE_TYPE.STOP, r => r.lifeTime = 10), caster, Vector3.Zero, Vector3.UnitZ);
+        var recorder = remote.GetComponent<Recorder>()!;
+        remote.DisAppear(0.3f, false);
+        Assert.Equal(RemoteCom.STATE.DISAPPEARING, remote.State);
+        remote.DisAppear(0f, true);
+        Assert.Equal(RemoteCom.STATE.DISAPPEARING, remote.State);
+        Assert.False(remote._invalidated);
+        Step(0.25f);
+        Assert.Equal(RemoteCom.STATE.DISAPPEARING, remote.State);
+        Step(0.1f);
+        Assert.Equal((RemoteCom.STATE.DISAPPEARED, 1), (remote.State, recorder.disappeared));
+        Step(0.9f);
+        Assert.NotNull(ObjectManager.Instance.GetRemote(remote.RemoteObjectID));
+        Step(0.2f);
+        Assert.Equal((RemoteCom.STATE.DESTROY, 1), (remote.State, recorder.deleted));
+        Assert.Null(ObjectManager.Instance.GetRemote(remote.RemoteObjectID));
+        Assert.Equal(1, ObjectManager.Instance.RemotePoolCount(TestTemplate));
+        remote.DisAppear();
+        Assert.Equal(RemoteCom.STATE.DESTROY, remote.State);
+    }
+
+    [Fact]
     public void A_waiting_remote_hides_until_started_becomes_findable_a_delay_early_and_ends_invalidated_when_never_started()
     {
         var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
