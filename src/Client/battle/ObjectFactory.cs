@@ -281,14 +281,21 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         return _createRemote(remoteObjectID, row, caster, ability, position, shotDirection, revealOnDamage, targets, waitTime, isNetSync);
     }
 
-    // Stand-in: the skill object's start (its Init and self-registration) comes with skill objects; here the
-    // object is taken, placed and its id set, and the registry holds it.
+    /// <summary>
+    /// Takes, places and starts a remote of the row. An id that a live remote holds is refused before any object is
+    /// taken, and a remote whose registration is refused anyway is put back at once: an unregistered remote could
+    /// never be found by its reports or ended by the server.
+    /// </summary>
     public static RemoteCom? _createRemote(int remoteObjectID, RemoteTableData row, ActorCom caster, ActorAbility ability, Vector3 position,
         Vector3 shotDirection, bool revealOnDamage, List<ActorCom>? targets, float waitTime, bool isNetSync)
     {
-        _ = (ability, revealOnDamage, targets, waitTime, isNetSync);
+        if (ObjectManager.Instance.GetRemote(remoteObjectID) is not null)
+        {
+            Log.Warning($"Remote id {remoteObjectID} is held by a live remote [{row.remoteTableID}]");
+            return null;
+        }
         var turned = Vector3.Transform(shotDirection, MathX.Euler(0, row.startVector.rot, 0));
-        var rotation = MathX.LookRotation(turned, Vector3.UnitY);
+        var rotation = turned.LengthSquared() > 0f ? MathX.LookRotation(turned, Vector3.UnitY) : Quaternion.Identity;
         string name = FrameworkUtil.GetValueRelatedSkinString(caster.entitySkinData?.skinTableID ?? 0, row.prefab ?? "");
         var obj = ObjectManager.Instance.CreateRemote(name, position, rotation);
         if (obj is null)
@@ -304,12 +311,22 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
             return null;
         }
         remote.Enabled = true;
-        remote.remoteObjectID = remoteObjectID;
-        remote.teamID = caster.teamID;
-        remote.tableData = row;
-        ObjectManager.Instance.AddRemote(remote);
-        remote._funcCustomEffect?.On_Remote_Created(caster, remote);
-        return remote;
+        if (remote.Init(remoteObjectID, caster, ability, row, revealOnDamage, targets, waitTime, isNetSync)) return remote;
+        Log.Warning($"Remote id {remoteObjectID} was refused by the registry [{row.remoteTableID}]");
+        remote.Discard();
+        return null;
+    }
+
+    /// <summary>
+    /// A remote launched by a buff: a fresh id of the launching unit outside every skill's attack group, so the
+    /// remote keeps its own hit list instead of sharing one with whatever remote a buff instance id would alias.
+    /// </summary>
+    public static RemoteCom? CreateBuffRemote(int remoteTableID, ActorCom caster, ActorAbility ability, Vector3 position, Vector3 shotDirection,
+        List<ActorCom>? targets)
+    {
+        int id = GetNewRemoteID(caster.ObjectID, 0);
+        if (id == 0) return null;
+        return CreateRemote(id, remoteTableID, caster, ability, position, shotDirection, false, targets, 0f, true);
     }
 }
 

@@ -417,10 +417,10 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         bool hadEntries = list.Count > 0;
         foreach (var remote in remotes.Values)
         {
-            if (remote.tableData is not { } row || (targetType & row.objectType) == 0) continue;
-            if ((relation & BattleManager.GetRelation(team, remote.teamID)) == 0 || !remote.enableColider) continue;
+            if (remote.TableData is not { } row || (targetType & row.objectType) == 0) continue;
+            if ((relation & BattleManager.GetRelation(team, remote.TeamID)) == 0 || !remote.EnableColider) continue;
             if (hadEntries && list.Contains(remote)) continue;
-            var point = simulateNetDelay ? remote.predictPos : remote.Transform.Position;
+            var point = simulateNetDelay ? remote.PredictPos : remote.Transform.Position;
             if (FrameworkUtil.CheckCollision(pos, rot, 0f, 0f, colliderData, point, row.hitRange.w)) list.Add(remote);
         }
     }
@@ -457,14 +457,14 @@ public sealed class ObjectManager : Singleton<ObjectManager>
 
     public bool AddRemote(RemoteCom remote)
     {
-        if (!remotes.TryAdd(remote.remoteObjectID, remote)) return false;
+        if (!remotes.TryAdd(remote.RemoteObjectID, remote)) return false;
         ObjectRootManager.Instance.AddObjectToRoot(ObjectCategory.Remote, remote.Transform);
         return true;
     }
 
     public void RemoveRemote(int id)
     {
-        if (remotes.TryGetValue(id, out var remote) && remote is not null) remotes.Remove(remote.remoteObjectID);
+        if (remotes.TryGetValue(id, out var remote) && remote is not null) remotes.Remove(remote.RemoteObjectID);
     }
 
     public RemoteCom? GetRemote(int id) => remotes.TryGetValue(id, out var remote) ? remote : null;

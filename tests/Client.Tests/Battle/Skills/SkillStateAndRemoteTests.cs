@@ -104,7 +104,7 @@ public class RemoteLookTests : UnitTest
     {
         var remote = effect.GetComponent<RemoteCom>()!;
         effect.On_Remote_Deleted(remote);
-        ObjectManager.Instance.RemoveRemote(remote.remoteObjectID);
+        ObjectManager.Instance.RemoveRemote(remote.RemoteObjectID);
         ObjectManager.Instance.ReleaseRemoteToPool(Template, remote.SceneObject);
     }
 
@@ -152,7 +152,7 @@ public class RemoteLookTests : UnitTest
         for (int i = 1; i <= 99; i++)
         {
             var held = new SceneObject("held" + i).AddComponent<RemoteCom>();
-            held.remoteObjectID = FrameworkUtil.MakeRemoteObjectID(7, 3, i);
+            held._remoteObjectID = FrameworkUtil.MakeRemoteObjectID(7, 3, i);
             ObjectManager.Instance.AddRemote(held);
         }
         Assert.Equal(0, ObjectFactory.GetNewRemoteID(7, 3));

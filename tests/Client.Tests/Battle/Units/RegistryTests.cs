@@ -252,11 +252,11 @@ public class ShapeSearchTests : UnitTest
         RemoteCom Make(int id, bool collider)
         {
             var remote = new SceneObject("r" + id).AddComponent<RemoteCom>();
-            remote.remoteObjectID = id;
-            remote.teamID = TeamID.Red;
-            remote.enableColider = collider;
-            remote.tableData = new RemoteTableData { objectType = ObjectType.Bullet };
-            remote.tableData.hitRange.w = 0.5f;
+            remote._remoteObjectID = id;
+            remote._teamID = TeamID.Red;
+            remote._enableColider = collider;
+            remote._tableData = new RemoteTableData { objectType = ObjectType.Bullet };
+            remote._tableData.hitRange.w = 0.5f;
             ObjectManager.Instance.AddRemote(remote);
             return remote;
         }

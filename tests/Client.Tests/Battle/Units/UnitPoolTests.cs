@@ -95,7 +95,7 @@ public class UnitPoolTests : UnitTest
         int counter = first - (7 * 100000 + 3 * 100);
         Assert.InRange(counter, 1, 99);
         var live = new SceneObject("live").AddComponent<RemoteCom>();
-        live.remoteObjectID = 7 * 100000 + 3 * 100 + (counter % 99) + 1;
+        live._remoteObjectID = 7 * 100000 + 3 * 100 + (counter % 99) + 1;
         ObjectManager.Instance.AddRemote(live);
         int next = ObjectFactory.GetNewRemoteID(7, 3);
         Assert.Equal(7 * 100000 + 3 * 100 + ((counter + 1) % 99) + 1, next);

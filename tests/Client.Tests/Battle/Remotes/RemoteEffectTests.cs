@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.Remotes;
+
+public class RemoteEffectTests : RemoteTest
+{
+    [Fact]
+    public void A_free_effect_object_flies_ten_units_in_its_second_then_disappears_and_is_destroyed_a_second_later()
+    {
+        var obj = new SceneObject("fx");
+        var hidden = new SceneObject("hide");
+        hidden.Transform.SetParent(obj.Transform);
+        var fx = obj.AddComponent<fx_RemoteCom>();
+        fx.hide_on_destroy = hidden.Transform;
+        const float step = 1f / 32;
+        for (int i = 0; i < 32; i++) fx.PhysicsStep(step);
+        Assert.Equal(10f, obj.Transform.Position.Z, 3);
+        fx.PhysicsStep(step);
+        Assert.Equal(fx_RemoteCom.STATE.DISAPPEAR, fx.state);
+        Assert.False(hidden.ActiveSelf);
+        for (int i = 0; i < 31; i++) fx.PhysicsStep(step);
+        Assert.Equal(fx_RemoteCom.STATE.DISAPPEAR, fx.state);
+        fx.PhysicsStep(step);
+        Assert.Equal(fx_RemoteCom.STATE.DESTROY, fx.state);
+
+        // A remote switches its template's effect object off; it then stays put.
+        var still = new SceneObject("still").AddComponent<fx_RemoteCom>();
+        still.Enable(false);
+        still.PhysicsStep(0.5f);
+        Assert.Equal((fx_RemoteCom.STATE.DISABLE, 0f, Vector3.Zero), (still.state, still.elapsedTime, still.Transform.Position));
+    }
+
+    [Fact]
+    public void A_chain_reaches_a_point_in_its_time_and_stops_while_one_following_a_transform_stays_at_its_roots_height()
+    {
+        var root = new SceneObject("chain");
+        root.Transform.Position = new Vector3(0, 2, 0);
+        var end = new SceneObject("end");
+        end.Transform.SetParent(root.Transform);
+        var line = root.AddComponent<LineRenderer>();
+        var chain = root.AddComponent<ChainEffectCom>();
+        chain.endObject = end.Transform;
+        chain.lineRenderer = line;
+
+        chain.StartMoving(new Vector3(4, 2, 0), 2f, true);
+        chain.FrameStep(1f);
+        Assert.Equal(new Vector3(2, 2, 0), end.Transform.Position);
+        chain.FrameStep(1.5f);
+        Assert.Equal(new Vector3(4, 2, 0), line.GetPosition(1));
+        Assert.False(chain.mMoving);
+
+        var target = new SceneObject("target");
+        target.Transform.Position = new Vector3(0, 5, 3);
+        chain.StartMoving(target.Transform, 0f, true);
+        chain.FrameStep(10f);
+        Assert.Equal(new Vector3(0, 2, 3), end.Transform.Position);
+        target.Transform.Position = new Vector3(1, 0, 1);
+        chain.FrameStep(10f);
+        Assert.Equal(new Vector3(1, 2, 1), line.GetPosition(1));
+        Assert.True(chain.mMoving);
+    }
+
+    [Fact]
+    public void A_rope_of_two_points_is_straight_and_its_middle_points_swing_less_while_both_units_stand()
+    {
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var target = Bare(2, ObjectType.Champion, TeamID.Red, 4, 0);
+        var obj = new SceneObject("rope");
+        var line = obj.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        var rope = obj.AddComponent<ChainRenderer>();
+        rope.SetActors(caster, target);
+        Assert.Null(rope._casterTF); // no slots: nothing is drawn
+        rope.FrameStep(0.1f);
+        Assert.Equal(Vector3.Zero, line.GetPosition(1));
+
+        foreach (var unit in new[] { caster, target })
+        {
+            var slot = new SceneObject("body");
+            slot.Transform.SetParent(unit.Transform);
+            slot.Transform.LocalPosition = new Vector3(0, 1, 0);
+            unit.SceneObject.AddComponent<AttachmentPointCom>().mSlotList = [new AttachmentPointCom.Item(ATTACHMENT.Body, slot.Transform)];
+        }
+        rope.SetActors(caster, target);
+        rope.FrameStep(0.1f);
+        Assert.Equal((new Vector3(0, 1, 0), new Vector3(4, 1, 0)), (line.GetPosition(0), line.GetPosition(1)));
+
+        line.PositionCount = 3;
+        rope.SetActors(caster, target);
+        rope.FrameStep(0.1f);
+        Assert.Equal(1f, rope._tension); // neither unit stands in an action state
+        Assert.Equal(2f, line.GetPosition(1).X, 4);
+        Assert.True(line.GetPosition(1).Y >= 0.1f);
+    }
+
+    [Fact]
+    public void A_remote_spends_its_casters_stacks_when_it_starts_and_a_removing_area_ends_it_invalidated_offline()
+    {
+        var caster = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var stacks = Buff(caster, BUFF_OPTION.immune_debuff);
+        stacks.tableData.maxOverlap = 5;
+        caster.Buffs.AddBuff(0, TeamID.None, caster.Ability, stacks.tableData.buffGroupID, 1, Vector3.UnitX, Vector3.Zero,
+            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero);
+        int before = stacks.OverlapCount;
+        Assert.Equal(2, before);
+        var row = Row(REMOTE_MOVE_TYPE.STOP, r =>
+        {
+            r.lifeTime = 2;
+            r.consumeBuffID = stacks.tableData.buffGroupID;
+            r.consumeBuffCount = 1;
+        });
+        var remote = Launch(row, caster, Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(before - 1, stacks.OverlapCount);
+
+        var owner = Bare(2, ObjectType.Champion, TeamID.Red, 3, 0);
+        var area = Buff(owner, BUFF_OPTION.trigger_zone_enter_remove_target);
+        var plainArea = Buff(owner, BUFF_OPTION.immune_debuff);
+        remote.On_Buff_Zone_Enter(owner, plainArea);
+        Assert.Equal(RemoteCom.STATE.MOVE, remote.State);
+        remote.On_Buff_Zone_Enter(owner, area);
+        Assert.Equal([plainArea.Id, area.Id], remote._enteredBuffZoneList);
+        Assert.Equal(RemoteCom.STATE.DISAPPEARED, remote.State);
+        Assert.True(remote._invalidated);
+        remote.On_Buff_Zone_Leave(plainArea);
+        Assert.Equal([area.Id], remote._enteredBuffZoneList);
+    }
+}
