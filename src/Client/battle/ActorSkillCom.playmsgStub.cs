@@ -13,7 +13,4 @@ public sealed partial class ActorSkillCom
     {
         if (GetSkill(slot) is { } skill) skill.Level = level;
     }
-
-    // Stand-in: On_Catch_Boomerang (the tracked boomerangs forgotten) comes with the skill container.
-    public void On_Catch_Boomerang(RemoteCom remote) => _ = remote;
 }

@@ -186,8 +186,9 @@ public class SkillApplicationTests : UnitTest
     {
         San(1);
         var remote = new SceneObject("remote").AddComponent<RemoteCom>();
-        remote.remoteObjectID = 555;
-        remote.tableData = T_RemoteTableData.LIST.GetAt1(10010101);
+        remote._remoteObjectID = 555;
+        remote._tableData = T_RemoteTableData.LIST.GetAt1(10010101);
+        remote.SetState(RemoteCom.STATE.MOVE); // in flight
         Assert.True(ObjectManager.Instance.AddRemote(remote));
         Assert.True(PlayMsgHandler.Rev.OnNNInvalidateRemote(556)); // not registered
         Assert.True(PlayMsgHandler.Rev.OnNNInvalidateRemote(555));

@@ -119,6 +119,7 @@ public class SkillRoadTests : UnitTest
     {
         var yeri = Caster(YeriSkin);
         var enemies = Enumerable.Range(0, 8).Select(i => Bare(10 + i, ObjectType.Minion, TeamID.Red, 0.3f * i, 1, hp: Tough)).ToList();
+        foreach (var e in enemies) e.Ability.MaxHP = (int)Tough; // the hit buff's stat refresh keeps HP within the maximum
         var ult = yeri.Skills.GetSkill(SKILL_SLOT.SLOT_3)!;
         ult.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.Yeri_skill_3, 1, 1));
         ult.RequestUseSkill(null, new Vector3(0, 0, 1), Vector3.UnitZ, SKILL_SLOT.SLOT_3);

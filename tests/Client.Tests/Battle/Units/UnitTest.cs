@@ -59,7 +59,6 @@ public abstract class UnitTest : TableTest
         unit.entitySkinData = new EntitySkinData();
         unit.entitySkinData.scale.x = 1f;
         unit.Radius = radius;
-        unit.Ability.MaxHP = (int)hp;
         unit.Ability.curHP = hp;
         ObjectManager.Instance.Add(unit);
         return unit;
