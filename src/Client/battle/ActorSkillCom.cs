@@ -23,6 +23,7 @@ public sealed partial class ActorSkillCom
     private readonly List<SKILL_GROUP> skillRemoveList = new();
     /// <summary>Instance ids of other units' targeting skills whose target zone holds this unit.</summary>
     public readonly List<int> enteredSkillTargetZoneList = new();
+    private readonly List<int> zonesOnDead = new();
     public readonly List<int> skillEffectList = new();
     public readonly List<int> warningEffectList = new();
     public readonly List<RemoteCom> remoteList = new();
@@ -302,9 +303,13 @@ public sealed partial class ActorSkillCom
     public void EnterSkillOnDead()
     {
         if (Actor is not { } unit) return;
-        foreach (int id in enteredSkillTargetZoneList)
-            if (SkillCom.list.TryGetValue(id, out var skill)) skill.On_TargetedActor_Dead(unit);
+        // Walked from a copy: a zone-leave of a unit not yet marked dead takes its id out of the list.
+        zonesOnDead.Clear();
+        zonesOnDead.AddRange(enteredSkillTargetZoneList);
         enteredSkillTargetZoneList.Clear();
+        foreach (int id in zonesOnDead)
+            if (SkillCom.list.TryGetValue(id, out var skill)) skill.On_TargetedActor_Dead(unit);
+        zonesOnDead.Clear();
     }
 
     public void ResetOnRevive()
