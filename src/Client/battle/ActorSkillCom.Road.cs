@@ -208,6 +208,8 @@ public sealed partial class ActorSkillCom
             return;
         }
 
+        // The report names the targets of the hit as it falls: a relayed hit keeps only its own input target.
+        FillTargets(targetsHitTime, skill.Targets);
         switch (mode)
         {
             case PLAY_MODE.PREVIEW:
@@ -229,10 +231,7 @@ public sealed partial class ActorSkillCom
         if (hitIndex == 0 && local) Summon(caster, skill, row);
 
         if (caster.IsPlayer && targeting && !row.isFullSync && row.moveType != SKILL_MOVE_TYPE.CHARGE)
-        {
-            FillTargets(targetsHitTime, skill.Targets);
             PlayPacketHandler.Instance.Send_CN_SkillHit(caster.ObjectID, row.skillTableID, targetsHitTime, hitIndex);
-        }
 
         if (hitIndex == 0)
         {
