@@ -19,7 +19,20 @@ public sealed partial class ActorSkillCom
 
     private int SkinID => Actor?.entitySkinData?.skinTableID ?? 0;
 
-    private int SkinEffect(string? cell) => FrameworkUtil.GetValueRelatedSkin(SkinID, cell ?? "");
+    // A malformed cell is reported and plays nothing; the use goes on.
+    private int SkinEffect(string? cell)
+    {
+        if (string.IsNullOrEmpty(cell)) return -1;
+        try
+        {
+            return FrameworkUtil.GetValueRelatedSkin(SkinID, cell);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error($"Bad effect cell '{cell}': {e.Message}");
+            return -1;
+        }
+    }
 
     // Plays an effect on the unit at a point, turned to look along a direction; the ids join the list when one is given.
     private static void PlayAt(int effect, ActorCom on, Vector3 at, Vector3 look, List<int>? ids)

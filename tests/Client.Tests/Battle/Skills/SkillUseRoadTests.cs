@@ -313,6 +313,16 @@ public class SkillUseRoadTests : UnitTest
     }
 
     [Fact]
+    public void A_malformed_effect_cell_is_reported_and_the_use_goes_on()
+    {
+        var san = Player();
+        var skill = san.Skills.AddSkill(Rows(Other, SKILL_SLOT.SLOT_1, r => r.effectBeginBodyPos = "{not json"), 1, SKILL_SLOT.SLOT_1)!;
+        Assert.True(skill.RequestUseSkill(null, new Vector3(0, 0, 2), Vector3.UnitZ, SKILL_SLOT.SLOT_1));
+        Assert.Equal(SKILL_STATE.USING_READY, skill.State);
+        Assert.Contains(Errors, e => e.StartsWith("Bad effect cell"));
+    }
+
+    [Fact]
     public void An_action_move_of_no_distance_and_no_time_only_stops_the_caster()
     {
         var san = Player();
