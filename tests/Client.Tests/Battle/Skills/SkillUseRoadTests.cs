@@ -313,6 +313,24 @@ public class SkillUseRoadTests : UnitTest
     }
 
     [Fact]
+    public void A_teleport_request_stands_a_walking_unit_and_only_its_completion_ends_the_teleport()
+    {
+        var san = Player();
+        var tel = san.Skills.AddSkill(Rows(SKILL_GROUP.Potion_Tel, SKILL_SLOT.RECALL, r => r.noAction = true), 1, SKILL_SLOT.RECALL)!;
+        san.Move(new Vector3(0, 0, 5));
+        Assert.Equal(ActionStateID.Walk, san.FSM!.GetCurrentStateID());
+
+        Assert.True(tel.RequestUseSkill(null, san.Transform.Position, Vector3.UnitZ, SKILL_SLOT.RECALL));
+        Assert.Equal(ActionStateID.Stand, san.FSM.GetCurrentStateID());
+        Assert.True(san.Skills.IsTelleporting);
+        Assert.Null(san.Skills.currentSkill); // a no-action skill never occupies the unit
+        tel.Cancel(false, false);
+        Assert.True(san.Skills.IsTelleporting); // a cancel leaves it set
+        san.Skills.On_Skill_UseCompleted(san, tel);
+        Assert.False(san.Skills.IsTelleporting);
+    }
+
+    [Fact]
     public void A_malformed_effect_cell_is_reported_and_the_use_goes_on()
     {
         var san = Player();
