@@ -33,7 +33,9 @@ public class SkillBench
         };
         attack.explodeRange.type = TYPE_COLLIDER.CIRCLE;
         attack.explodeRange.w = 2f;
-        var idle = new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_1, skillComboCount = 1, coolTime = 5f, animationTime = 1f, hitTimes = [0.5f] };
+        // One idle row per group: a unit holds one skill of each group.
+        var idle = new[] { SKILL_GROUP.San_skill_1, SKILL_GROUP.San_skill_2, SKILL_GROUP.San_skill_3 }
+            .Select(g => new SkillTableData { skillGroupID = g, skillComboCount = 1, coolTime = 5f, animationTime = 1f, hitTimes = [0.5f] }).ToArray();
         for (int i = 0; i < 200; i++)
         {
             var obj = new SceneObject("u" + i);
@@ -49,9 +51,9 @@ public class SkillBench
             unit.Buffs.Actor = unit;
             ObjectManager.Instance.Add(unit);
             attacks.Add(unit.Skills.AddSkill(attack, 1, SKILL_SLOT.SLOT_1)!);
-            unit.Skills.AddSkill(idle, 1, SKILL_SLOT.SLOT_0);
-            unit.Skills.AddSkill(idle, 1, SKILL_SLOT.SLOT_2);
-            unit.Skills.AddSkill(idle, 1, SKILL_SLOT.SLOT_3);
+            unit.Skills.AddSkill(idle[0], 1, SKILL_SLOT.SLOT_0);
+            unit.Skills.AddSkill(idle[1], 1, SKILL_SLOT.SLOT_2);
+            unit.Skills.AddSkill(idle[2], 1, SKILL_SLOT.SLOT_3);
             units.Add(unit);
         }
     }

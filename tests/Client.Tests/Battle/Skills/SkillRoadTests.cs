@@ -177,10 +177,13 @@ public class SkillRoadTests : UnitTest
     [Fact]
     public void A_request_the_play_server_never_answers_times_out_and_releases_the_held_play_records()
     {
-        var san = Caster(SanSkin);
+        // The request goes to the play server only for the local player's unit, over an open play link.
+        var san = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
         BattleManager.Instance.mainActor = san;
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         BattleManager.Instance.battleStart = true;
+        SocketManager.Instance.SocketLayer = new Client.Tests.Transport.FakeSocketLayer();
+        Assert.True(SocketManager.Instance.AddConnection("play.test", 9001, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance));
         var play = PlayPacketHandler.Instance;
         var skill = san.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
         skill.Set(FrameworkUtil.MakeSkillTableID(SKILL_GROUP.San_skill_1, 1, 1));

@@ -25,7 +25,8 @@ public class SkillStateTests : UnitTest
     {
         var san = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero);
         san.SceneObject.AddComponent<AnimationCom>();
-        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 0, 2);
+        // Tough enough to live through the hit: a dead target would cancel the use.
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, 0, 2, hp: 100_000);
         var id = FrameworkUtil.MakeSkillTableID(SKILL_GROUP.San_skill_0, 1, 1);
         san.FSM!.TransitionImmediate(UseSkillState.Create(id, Vector3.Zero, enemy.Transform.Position, Vector3.UnitZ, [2, 999], false));
         var skill = san.Skills.GetSkill(SKILL_SLOT.SLOT_0)!;
