@@ -106,7 +106,7 @@ public sealed partial class ActorSkillCom
     {
         var found = new List<RemoteCom>();
         foreach (var remote in boomerangList)
-            if (remote.tableData?.remoteGroupID == remoteGroup) found.Add(remote);
+            if (remote.TableData?.remoteGroupID == remoteGroup) found.Add(remote);
         return found;
     }
 

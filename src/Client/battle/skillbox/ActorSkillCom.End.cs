@@ -105,7 +105,7 @@ public sealed partial class ActorSkillCom
         var registry = ObjectManager.Instance;
         if (caster.IsPlayer && row.isRange)
             for (int i = 0; i < skill.MaxHitIndex; i++)
-                if (registry.GetRemote(skill.BeginRemoteInstance + i) is { tableData.needCasterAlive: true } remote) remote.DisAppear();
+                if (registry.GetRemote(skill.BeginRemoteInstance + i) is { TableData.needCasterAlive: true } remote) remote.DisAppear();
 
         GiveControlBack(caster, row);
         RestoreRotation(caster);

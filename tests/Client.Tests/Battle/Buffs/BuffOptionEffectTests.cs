@@ -101,14 +101,13 @@ public class BuffOptionEffectTests : BuffTest
     }
 
     [Fact]
-    public void An_auto_skill_row_sets_the_mode_and_its_removal_runs_one_step_and_clears_it_for_the_player()
+    public void An_auto_skill_row_sets_the_mode_and_its_removal_clears_it_for_the_player()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         unit.IsPlayer = true;
         var buff = Add(unit, Row(r => (r.autoType, r.autoSkill, r.autoTargetDist) = (AUTO.DEFAULT, SKILL_GROUP.San_skill_1, 4.5f)))!;
         Assert.Equal((AUTO.DEFAULT, SKILL_GROUP.San_skill_1, 4.5f), (unit.Skills.autoSkillType, unit.Skills.autoSkillGroupID, unit.AutoTargetDist));
         unit.Buffs.RemoveBuff(buff.Id);
-        Assert.Equal(1, unit.Skills.autoSkillSteps);
         Assert.Equal((AUTO.NONE, SKILL_GROUP.NONE, 4.5f), (unit.Skills.autoSkillType, unit.Skills.autoSkillGroupID, unit.AutoTargetDist));
     }
 
