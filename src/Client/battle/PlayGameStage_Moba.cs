@@ -136,10 +136,9 @@ public partial class PlayGameStage_Moba : PlayGameStage
         _ = tip;
     }
 
-    // The player's control switch: the controller component itself until the controller has its own switch.
     private static void SetControl(bool on)
     {
-        if (BattleManager.Instance.playerController is { } controller && controller.IsAlive()) controller.Enabled = on;
+        if (BattleManager.Instance.playerController is { } controller && controller.IsAlive()) controller.enableControl = on;
     }
 
     private static void ControllerOn(bool on)
@@ -220,7 +219,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
             {
                 var team = held.createInfo.team;
                 string icon = team is TeamID.Blue or TeamID.Red ? UIHelper.GetChampNameFromTeam(skin.map_icon, team) : skin.map_icon;
-                ResourceManager.Instance.GetResource<Engine.UI.UiImage>("GUI/Texture/Icon", icon);
+                LoadTexture("GUI/Texture/Icon", icon);
             }
             EntityPreloading(skinIndex);
             progress.Progress = MapSheetsLoaded + (HeldUnitsPreloaded - MapSheetsLoaded) * i / count;
@@ -242,7 +241,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
             var item = T_InGameItemTable.LIST.ElementAt(i)!;
             SkillPreloading(item.skill);
             EffectPreloading(item.effect);
-            if (!string.IsNullOrEmpty(item.icon)) ResourceManager.Instance.GetResource<Engine.UI.UiImage>("GUI/Texture/Item", "I_" + item.icon);
+            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
         }
         progress.Progress = ItemRowsPreloaded;
         yield return null;

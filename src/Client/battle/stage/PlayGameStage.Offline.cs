@@ -16,7 +16,7 @@ public partial class PlayGameStage
                 return true;
             case Message.AllStartGameMsg:
                 var battle = BattleManager.Instance;
-                if (battle.playerController.IsAlive()) battle.playerController.Enabled = true;
+                if (battle.playerController.IsAlive()) battle.playerController.enableControl = true;
                 battle.GameStart();
                 SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
                 if (battle.MainChampController is { } controller && controller.IsAlive()) controller.Enabled = true;

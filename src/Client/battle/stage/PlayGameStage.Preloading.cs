@@ -21,7 +21,8 @@ public partial class PlayGameStage
     {
         if (soundIndex < 1 || T_SoundTable.LIST.GetAt1(soundIndex) is not { } row) return;
         PreloadRequests++;
-        ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
+        // A missing asset is skipped without a message.
+        if (!string.IsNullOrEmpty(row.filePath) && Resources.Exists(row.filePath)) ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
     }
 
     public static void EffectPreloading(int effectIndex)
@@ -158,10 +159,11 @@ public partial class PlayGameStage
         _ = Templates.Exists(path);
     }
 
-    private static void LoadTexture(string folder, string? name)
+    protected static void LoadTexture(string folder, string? name)
     {
         if (string.IsNullOrEmpty(name)) return;
         PreloadRequests++;
-        ResourceManager.Instance.GetResource<UiImage>(folder, name);
+        string path = folder + "/" + name;
+        if (Resources.Exists(path)) ResourceManager.Instance.GetResource<UiImage>(path);
     }
 }
