@@ -50,6 +50,19 @@ public static class OfflineBattle
         return Log.ErrorCount == errors;
     }
 
+    /// <summary>The developer's way in: the sheets, then the battle of the "skin[,map]" text; a bad text logs why and opens nothing.</summary>
+    public static bool Open(string? text)
+    {
+        if (!LoadSheets()) return false;
+        if (!TryParse(text, out int skin, out int map, out string? error))
+        {
+            Log.Error(error!);
+            return false;
+        }
+        Start(skin, map, followCamera: true);
+        return true;
+    }
+
     /// <summary>Opens the battle: the stage change happens now, the load runs over the next frames.</summary>
     public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, bool followCamera = false)
     {
