@@ -8,32 +8,23 @@ using Engine;
 /// </summary>
 public sealed class LevelManager : Singleton<LevelManager>
 {
-    private Dictionary<int, WaypointCom>? pathList;
+    // The maps live as long as the manager; terminating empties them.
+    private readonly Dictionary<int, WaypointCom> pathList = new();
     // Registration order, for the first path of a team.
     private readonly List<int> pathOrder = new();
-    private Dictionary<TeamID, List<Transform>>? spawnTMList;
-    private Dictionary<int, SceneObject>? spawnerList;
+    private readonly Dictionary<TeamID, List<Transform>> spawnTMList = new(new EnumCompare.TeamIDComparer());
+    private readonly Dictionary<int, SceneObject> spawnerList = new();
     public bool init;
 
-    public void Initialize()
-    {
-        if (init) return;
-        pathList ??= new Dictionary<int, WaypointCom>();
-        spawnTMList ??= new Dictionary<TeamID, List<Transform>>(new EnumCompare.TeamIDComparer());
-        spawnerList ??= new Dictionary<int, SceneObject>();
-        init = true;
-    }
+    public void Initialize() => init = true;
 
     public void Terminate()
     {
         if (!init) return;
-        pathList?.Clear();
+        pathList.Clear();
         pathOrder.Clear();
-        spawnTMList?.Clear();
-        spawnerList?.Clear();
-        pathList = null;
-        spawnTMList = null;
-        spawnerList = null;
+        spawnTMList.Clear();
+        spawnerList.Clear();
         init = false;
     }
 
@@ -42,24 +33,23 @@ public sealed class LevelManager : Singleton<LevelManager>
     {
         _ = index;
         Initialize();
-        if (!spawnTMList!.TryGetValue(team, out var list)) spawnTMList[team] = list = new List<Transform>();
+        if (!spawnTMList.TryGetValue(team, out var list)) spawnTMList[team] = list = new List<Transform>();
         if (!list.Contains(tm)) list.Add(tm);
     }
 
     /// <summary>The team's registered spawn transforms in registration order; none for a team without any.</summary>
-    public IReadOnlyList<Transform>? GetSpawnTms(TeamID team) =>
-        spawnTMList is not null && spawnTMList.TryGetValue(team, out var list) ? list : null;
+    public IReadOnlyList<Transform>? GetSpawnTms(TeamID team) => spawnTMList.TryGetValue(team, out var list) ? list : null;
 
     /// <summary>Registers the path unless its index is taken (the first one is kept).</summary>
     public void AddPath(int index, WaypointCom waypoint)
     {
         Initialize();
-        if (pathList!.TryAdd(index, waypoint)) pathOrder.Add(index);
+        if (pathList.TryAdd(index, waypoint)) pathOrder.Add(index);
     }
 
     public WaypointCom? GetWayPoint(int index)
     {
-        if (pathList is not null && pathList.TryGetValue(index, out var w) && w.IsAlive()) return w;
+        if (pathList.TryGetValue(index, out var w) && w.IsAlive()) return w;
         DebugUtil.Warning("Path index error [{0}]", index);
         return null;
     }
@@ -76,7 +66,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     public void GetTeamPathIndices(TeamID team, List<int> into)
     {
         int from = into.Count;
-        if (pathList is null) return;
         foreach (int index in pathOrder)
             if (pathList[index] is { } w && w.IsAlive() && w.team == team) into.Add(index);
         into.Sort(from, into.Count - from, null);
@@ -85,7 +74,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>The team's first registered path, or none.</summary>
     public WaypointCom? GetRandomTeamWayPoint(TeamID team)
     {
-        if (pathList is null) return null;
         foreach (int index in pathOrder)
             if (pathList[index] is { } w && w.IsAlive() && w.team == team) return w;
         return null;
