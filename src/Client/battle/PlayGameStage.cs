@@ -87,6 +87,7 @@ public partial class PlayGameStage : BaseGameStage
         // the battle panels and the option screens.
     }
 
+    // Stand-in: the force-target and targeting-mode hand-over comes with the player controller's targeting.
     public virtual void OnControlChanged() { }
 
     public virtual void GoMainLobby() { }
