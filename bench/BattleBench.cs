@@ -49,7 +49,18 @@ public class BattleBench
         }
         if (champions.Count != Champions || units.Count != Champions + Minions)
             throw new InvalidOperationException($"{champions.Count} champions and {units.Count} units instead of {Champions} and {Champions + Minions}");
-        for (int i = 0; i < 120; i++) Frame(); // into the steady state: pools filled, paths cached
+        var start = units.ConvertAll(u => u.Transform.Position);
+        float hp = 0f;
+        foreach (var u in units) hp += u.Ability.curHP;
+        for (int i = 0; i < 240; i++) Frame(); // into the steady state: pools filled, paths cached
+        int moved = 0;
+        for (int i = 0; i < units.Count; i++) if (Vector3.Distance(start[i], units[i].Transform.Position) > 1f) moved++;
+        float after = 0f;
+        foreach (var u in units) after += u.Ability.curHP;
+        // A bench of units that stand still measures nothing.
+        if (moved < units.Count / 2 || after >= hp)
+            throw new InvalidOperationException($"only {moved} of {units.Count} units moved; HP {hp} -> {after}");
+        Console.WriteLine($"// BattleBench: {moved} of {units.Count} units moved, team HP {hp} -> {after}");
     }
 
     private static void Spawn(int skin, int i)
@@ -64,20 +75,20 @@ public class BattleBench
     [Benchmark]
     public void Frame()
     {
-        if (frame % 120 == 0)
+        if (frame % 240 == 0)
             foreach (var u in units)
             {
                 if (u.IsDead) continue;
                 var p = u.Transform.Position;
-                // Across the mid lane and back again.
-                u.Move(new Vector3(-p.Z, 0, -p.X) * 0.5f + p * 0.5f);
+                // Through the middle to the mirrored point, where the other team came from, and back again.
+                u.Move(new Vector3(-p.X, 0, -p.Z));
             }
         if (frame % 30 == 0)
             foreach (var c in champions)
             {
                 if (c.IsDead || c.Skills.GetSkill(SKILL_SLOT.SLOT_0) is not { } attack || attack.State != SKILL_STATE.READY) continue;
                 targets.Clear();
-                ObjectManager.Instance.FindActors(targets, c, 6f, ObjectType.Champion | ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 1);
+                ObjectManager.Instance.FindActors(targets, c, 8f, ObjectType.Champion | ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 1);
                 if (targets.Count == 0) continue;
                 one.Clear();
                 one.Add(targets[0]);
