@@ -64,12 +64,12 @@ public static class OfflineBattle
     }
 
     /// <summary>Opens the battle: the stage change happens now, the load runs over the next frames.</summary>
-    public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, bool followCamera = false)
+    public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, bool followCamera = false, GameType type = GameType.MOBA)
     {
         // The stage manager initialises the room when it is made: make it before the room is filled.
         var manager = GameStageManager.Instance;
         var room = RoomManager.Instance;
-        room.gameType = GameType.MOBA;
+        room.gameType = type;
         room.m_mapIndex = map;
         room.teamList.Clear();
         var me = new UserInfo(PlayerUserKey, "Player", "") { team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1 };
