@@ -3,8 +3,8 @@ using Engine;
 namespace Client.Desktop;
 
 /// <summary>
-/// Sample scenes the executable can open instead of the client (<c>--scene NAME</c>): they show the
-/// host drawing without any game logic.
+/// Sample scenes the executable can open instead of the client (<c>--scene NAME</c>): most show the
+/// host drawing without any game logic; "battle" opens an offline lane battle without the servers.
 /// </summary>
 public static class SampleScenes
 {
@@ -16,7 +16,11 @@ public static class SampleScenes
     public const string Popups = "popups";
     public const string World = "world";
 
-    public static readonly string[] Names = [First, Widgets, Popups, World];
+    /// <summary>An offline SINGLE lane battle for developers; CLIENT_BATTLE="skin[,map]" picks the champion and map.</summary>
+    public const string Battle = "battle";
+    public const string BattleVariable = "CLIENT_BATTLE";
+
+    public static readonly string[] Names = [First, Widgets, Popups, World, Battle];
 
     public static void Register(EngineLoop loop)
     {
@@ -24,6 +28,7 @@ public static class SampleScenes
         loop.Scenes.Register(Widgets, () => Engine.UI.Samples.WidgetSampleScreen.Build());
         loop.Scenes.Register(Popups, ShowPopups);
         loop.Scenes.Register(World, () => Engine.Samples.WorldSampleScene.Build());
+        loop.Scenes.Register(Battle, static () => OfflineBattle.Open(Environment.GetEnvironmentVariable(BattleVariable)));
     }
 
     // The application popups over the widget sample: a one-button message with another queued.

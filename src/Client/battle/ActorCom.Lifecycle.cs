@@ -31,6 +31,8 @@ public partial class ActorCom
     {
         objectID = ObjectIDGenarator;
         controller ??= GetComponent<ActorController>();
+        // A walking unit's template carries its movement part.
+        movement ??= GetComponent<BaseMovementCom>();
         Buffs.Actor = this;
         Skills.Actor = this;
         _TF = Transform;

@@ -1,18 +1,138 @@
-/// <summary>Base of the battle stages.</summary>
-// Stand-in: only the base stage's entry and exit; loading, starting and finishing a battle come with the battle flow.
+using Engine;
+
+/// <summary>
+/// Base of the battle stages: entering brings every battle-wide manager into a clean state and opens the
+/// game-loading popup, leaving takes them down again and leaves the room. Queued messages go to the play
+/// handlers, then the lobby's.
+/// </summary>
 public partial class PlayGameStage : BaseGameStage
 {
-    /// <summary>The lobby's handlers, then the base stage.</summary>
-    // Stand-in: the play handlers come with the battle flow, before the lobby's.
-    public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
+    /// <summary>The start notice of this battle has been sent (or looped back).</summary>
+    protected bool sendStartPacket;
+    private InGamePlayUIHandler? uiHandler;
 
-    /// <summary>Leaving a battle ends its units and skill objects and empties the transition record pool.</summary>
+    public bool SendStartPacket => sendStartPacket;
+
+    /// <summary>The battle HUD root, taken from the current screen handler on the first read that finds one.</summary>
+    public InGamePlayUIHandler? UIHandler
+    {
+        get
+        {
+            if (uiHandler.IsAlive()) return uiHandler;
+            uiHandler = GameStageManager.Instance.curUI as InGamePlayUIHandler;
+            return uiHandler;
+        }
+    }
+
+    /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
+    public static UIPopup_LoadingGame? LoadingPopup =>
+        UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup && popup.SceneObject.ActiveSelf ? popup : null;
+
+    public override bool OnEnter()
+    {
+        if (!base.OnEnter()) return false;
+        sendStartPacket = false;
+        // Stand-in: clearing the battle chat and initialising the effect manager come with the chat manager and
+        // the effect pools.
+        PhysicsManager.Instance.Initialize();
+        ResourceManager.Instance.Initialize();
+        LevelManager.Instance.Initialize();
+        BattleManager.Instance.Initialize();
+        AggroManager.Instance.Initialize();
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        return true;
+    }
+
+    public override void Update()
+    {
+        BattleManager.Instance.Update();
+        base.Update();
+    }
+
     public override bool OnExit()
     {
         if (!base.OnExit()) return false;
+        OptionManager.Instance.LoadInGameItemRecommands();
+        // Stand-in: clearing the battle chat and the effect manager's effects comes with the chat manager and
+        // the effect pools.
+        RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
+        ResourceManager.Instance.Terminate();
+        LevelManager.Instance.Terminate();
+        SoundManager.Instance.Terminate();
+        BattleManager.Instance.Destroy();
+        BuffCom.ClearAllBuff();
+        SkillCom.ClearAllSkill();
         ActionTransitionData.ClearAll();
+        AggroManager.Instance.Initialize();
+        sendStartPacket = false;
+        // Stand-in: the mouse cursor's visibility and leaving the game's voice channels come with the
+        // desktop cursor and voice chat.
         return true;
+    }
+
+    /// <summary>The play handlers first, then the lobby's, then the base (which takes only a missing message).</summary>
+    public override bool OnMessage(Message.IMessage? msg) =>
+        PlayMsgHandler.Rev.OnMessage(msg) || LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
+
+    public override void OnLevelLoaded(string sceneName)
+    {
+        base.OnLevelLoaded(sceneName);
+        // Stand-in: the overhead-bar root comes with the battle panels.
+    }
+
+    public override void OnLoadCompleted()
+    {
+        base.OnLoadCompleted();
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        BattleManager.Instance.ResetAttackRange();
+        // Stand-in: the floating combat texts and the smart-cast options of the champion's slots come with
+        // the battle panels and the option screens.
+    }
+
+    // Stand-in: the force-target and targeting-mode hand-over comes with the player controller's targeting.
+    public virtual void OnControlChanged() { }
+
+    public virtual void GoMainLobby() { }
+
+    public virtual void GoRematchRoom() { }
+
+    public virtual bool OnAllStartGameMsg(Message.IMessage msg)
+    {
+        _ = msg;
+        OnBattleStarted();
+        return true;
+    }
+
+    public virtual void OnBattleStarted()
+    {
+        // Stand-in: the scoreboard's item refresh comes with the battle panels.
+        BattleManager.Instance.GameStart();
+        SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
+        DebugUtil.Log("[PlayGameStage] Battle Started!!!");
+    }
+
+    public virtual bool OnBattleFinished(Message.IMessage msg)
+    {
+        _ = msg;
+        DebugUtil.Log("[PlayGameStage] Battle Finished!!!");
+        BattleManager.Instance.GameEnd();
+        return true;
+    }
+
+    public virtual void OnShowGameResultMsg() { }
+
+    /// <summary>Queues the local end of a battle: the result shows 5 s later.</summary>
+    public static void FinishBattle(VictoryType victory, Message.ItemData[]? rewards)
+    {
+        MsgQueueManager.Instance.PushMessage(new Message.BattleFinishedMsg
+        {
+            result = 0,
+            gameResult = (int)victory,
+            battleTime = (int)BattleManager.Instance.GetBattleTime(),
+            delayTimeToShow = 5.0f,
+            rewards = rewards,
+        });
     }
 
     /// <summary>Closes the play-server connection before a new play server is joined.</summary>
@@ -20,5 +140,16 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (BattleManager.Instance.IsNetworkPlay())
             SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+    }
+
+    /// <summary>Queues the spawns held back while loading, in their order, then the end of the entity list.</summary>
+    public static void PushPendingSpawnActorsMsg()
+    {
+        var registry = ObjectManager.Instance;
+        var queue = MsgQueueManager.Instance;
+        int count = registry.GetPendingSpawnCount();
+        for (int i = 0; i < count; i++) queue.PushMessage(registry.GetPendingSpawnActor(i));
+        registry.RemoveAllPendingSpawnActors();
+        queue.PushMessage(new Message.Entity.EntityEndMsg());
     }
 }

@@ -1,5 +1,344 @@
-/// <summary>The battle stage of the lane and battle-royale modes.</summary>
-// Stand-in: only what the base battle stage does; the lane and battle-royale battles come with the battle flow.
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The battle stage of every game type but auto chess: it loads the room's map and the battle's assets with
+/// progress, spawns the units itself in offline play or waits for the play server's, sends the start notice
+/// and starts the battle (after the opening camera sweep in battle royale).
+/// </summary>
 public partial class PlayGameStage_Moba : PlayGameStage
 {
+    // Progress marks of the load routine.
+    private const float MapSheetsLoaded = 0.05f;
+    private const float HeldUnitsPreloaded = 0.5f;
+    private const float MinionRowsPreloaded = 0.65f;
+    private const float NeutralRowsPreloaded = 0.8f;
+    private const float StaticRowsPreloaded = 0.95f;
+    private const float ItemRowsPreloaded = 0.97f;
+    private const float SpellRowsPreloaded = 0.98f;
+
+    /// <summary>Real seconds the stage waits for the battle start after its start notice before it gives up.</summary>
+    public const float StartWaitTimeOut = 60f;
+
+    public const string EmptyScene = "empty";
+    public const string LoadFailTitle = "Error";
+    public const string MapMissingText = "The battle map could not be loaded.";
+    public const string StartMissingText = "The battle did not start.";
+
+    private static readonly WaitForSeconds StartNoticeWait = new(1f);
+    private static readonly WaitForSeconds RoyaleFirstWait = new(1.5f);
+    private static readonly WaitForSeconds RoyaleSecondWait = new(4f);
+
+    protected bool tip;
+
+    /// <summary>Why the last load gave up; none while it has not.</summary>
+    public string? LoadError { get; private set; }
+
+    public override bool OnEnter()
+    {
+        if (!base.OnEnter()) return false;
+        LoadError = null;
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL) TutorialAgent.Get()?.SceneObject.SetActive(true);
+        var manager = GameStageManager.Instance;
+        var progress = new ProgressOperation();
+        manager.async = progress;
+        manager.StartRoutine(LoadAsync(progress));
+        return true;
+    }
+
+    public override bool OnExit()
+    {
+        if (!base.OnExit()) return false;
+        TutorialAgent.Get()?.SceneObject.SetActive(false);
+        // Repeated on purpose: each is harmless a second time and a stage left mid-load may have refilled them.
+        RoomManager.Instance.LeaveRoom();
+        ObjectManager.Instance.Terminate();
+        ResourceManager.Instance.Terminate();
+        LevelManager.Instance.Terminate();
+        SoundManager.Instance.Terminate();
+        BattleManager.Instance.Destroy();
+        // Stand-in: the observer camera's saved-target flag comes with the spectator camera.
+        return true;
+    }
+
+    public override void OnLevelLoaded(string sceneName)
+    {
+        DebugUtil.Log("[PlayGameStage] OnLevelLoaded Entered");
+        base.OnLevelLoaded(sceneName);
+        DebugUtil.Log("[PlayGameStage] OnLevelLoaded() Leaved");
+    }
+
+    public override void OnLoadCompleted()
+    {
+        DebugUtil.Log("[PlayGameStage] OnLoadCompleted Entered");
+        base.OnLoadCompleted();
+        SoundManager.Instance.PlaySceneBGM();
+        GameStageManager.Instance.UnloadStage(typeof(LoadingGameStage));
+        // Stand-in: the HUD's start of the game comes with the battle HUD.
+        OnBattleStarted();
+    }
+
+    public override void OnBattleStarted()
+    {
+        if (Util.IsBraskRoyalMode())
+        {
+            GameStageManager.Instance.StartRoutine(Start_BraskRoyaleEffect());
+            return;
+        }
+        base.OnBattleStarted();
+        SetControl(true);
+        // Stand-in: the wait room's end-of-loading notice, training cool-time switch and screen clock come
+        // with the wait-room screen.
+    }
+
+    /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
+    public IEnumerator Start_BraskRoyaleEffect()
+    {
+        // Stand-in: the teammates' panel, the fog's all-view switch and the camera moves come with the
+        // royale screen, the fog of war and the battle camera; the timing and the control switch are kept.
+        SetControl(false);
+        yield return RoyaleFirstWait;
+        yield return RoyaleSecondWait;
+        base.OnBattleStarted();
+        SetControl(true);
+    }
+
+    /// <summary>Leaves the battle for the lobby, or, with the lobby link lost, tells the player and offers the login.</summary>
+    public override void GoMainLobby()
+    {
+        RoomManager.Instance.LeaveRoom();
+        var sockets = SocketManager.Instance;
+        if (sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected)
+        {
+            if (BattleManager.Instance.IsNetworkPlay()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            return;
+        }
+        DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);
+        if (ErrorUIHandler.Get() is { } errors)
+            errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
+        else GoLoginStage();
+    }
+
+    public void GoLoginStage() => GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+
+    public void StartPlayTutorial()
+    {
+        // Stand-in: the in-battle tutorial and its smart-cast and game-tip options come with offline play and
+        // the option screens.
+        tip = false;
+    }
+
+    public void SetOption()
+    {
+        // Stand-in: the game-tip option is put back with the option screens.
+        _ = tip;
+    }
+
+    private static void SetControl(bool on)
+    {
+        if (BattleManager.Instance.playerController is { } controller && controller.IsAlive()) controller.enableControl = on;
+    }
+
+    private static void ControllerOn(bool on)
+    {
+        if (BattleManager.Instance.MainChampController is { } controller && controller.IsAlive()) controller.Enabled = on;
+    }
+
+    private static void ReportPopup(float from, float to, float value) => LoadingPopup?.LoadingProgress(from, to, value);
+
+    public override IEnumerator LoadAsync(ProgressOperation progress)
+    {
+        var manager = GameStageManager.Instance;
+        var loop = EngineLoop.Current;
+        progress.Progress = 0f;
+        progress.IsDone = false;
+
+        // 1-2: the empty scene, then a full collection between the old scene and the map.
+        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
+        var sceneProgress = new ProgressOperation();
+        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
+        while (!sceneProgress.IsDone)
+        {
+            ReportPopup(0f, 0.5f, sceneProgress.Progress);
+            yield return null;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        yield return null;
+
+        // 3: the map's sheets.
+        DebugUtil.Log("[PlayGameStage] LoadAsync() Entered");
+        TableData.UnLoad_MapTable();
+        int mapIndex = RoomManager.Instance.m_mapIndex;
+        var map = T_MapTableList.LIST.GetAt1(mapIndex);
+        string? mapText = map is null ? null : SheetFiles.LoadText(map.MapFilePath);
+        if (map is null || mapText is null || !TableData.Load_MapTable_JSON(mapText))
+        {
+            FailLoad(MapMissingText, map is null ? $"[PlayGameStage] no map row {mapIndex}" : $"[PlayGameStage] the map sheets of {map.name} could not be read");
+            yield break;
+        }
+        progress.Progress = MapSheetsLoaded;
+
+        // 4: the level scene.
+        string sceneName = map.sceneName ?? "";
+        if (!loop.Scenes.IsRegistered(sceneName) && Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
+        if (!loop.Scenes.IsRegistered(sceneName))
+        {
+            FailLoad(MapMissingText, $"[PlayGameStage] no level scene '{sceneName}' for map {mapIndex}");
+            yield break;
+        }
+        var levelLoad = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
+        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true })
+        {
+            if (levelLoad.Error is not null)
+            {
+                FailLoad(MapMissingText, $"[PlayGameStage] the level scene '{sceneName}' failed: {levelLoad.Error}");
+                yield break;
+            }
+            yield return null;
+        }
+        // The map's walkable area comes beside its scene.
+        if (Resources.Exists($"Scenes/{sceneName}_Nav")) loop.Navigation.Load($"Scenes/{sceneName}_Nav");
+        (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
+        yield return null;
+
+        // 5: the units held back while loading, one frame per new skin.
+        var registry = ObjectManager.Instance;
+        var seen = new List<int>();
+        int count = registry.GetPendingSpawnCount();
+        bool icons = RoomManager.Instance.gameType is not (GameType.BRASKCHESS or GameType.WAITMATCHINGROOM);
+        for (int i = 0; i < count; i++)
+        {
+            if (registry.GetPendingSpawnActor(i) is not { } held || seen.Contains(held.createInfo.skinIndex)) continue;
+            int skinIndex = held.createInfo.skinIndex;
+            seen.Add(skinIndex);
+            if (T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) continue;
+            if (icons && !string.IsNullOrEmpty(skin.map_icon))
+            {
+                var team = held.createInfo.team;
+                string icon = team is TeamID.Blue or TeamID.Red ? UIHelper.GetChampNameFromTeam(skin.map_icon, team) : skin.map_icon;
+                LoadTexture("GUI/Texture/Icon", icon);
+            }
+            EntityPreloading(skinIndex);
+            progress.Progress = MapSheetsLoaded + (HeldUnitsPreloaded - MapSheetsLoaded) * i / count;
+            yield return null;
+        }
+
+        // 6-10: the map's rows, items and spells.
+        for (int i = 0; i < T_MinionTableData.LIST.Count; i++) EntityPreloading((int)T_MinionTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = MinionRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_NeutralObjectTableData.LIST.Count; i++) EntityPreloading((int)T_NeutralObjectTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = NeutralRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_StaticTableData.LIST.Count; i++) EntityPreloading((int)T_StaticTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = StaticRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_InGameItemTable.LIST.Count; i++)
+        {
+            var item = T_InGameItemTable.LIST.ElementAt(i)!;
+            SkillPreloading(item.skill);
+            EffectPreloading(item.effect);
+            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
+        }
+        progress.Progress = ItemRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_SpellTable.LIST.Count; i++) SkillPreloading(T_SpellTable.LIST.ElementAt(i)!.skill);
+        progress.Progress = SpellRowsPreloaded;
+        yield return null;
+
+        // 11: the common effects and sounds.
+        EffectPreloading(50001);
+        EffectPreloading(50003);
+        EffectPreloading(50004);
+        // Stand-in: the interface templates, system-message sounds, scene music and object-template rows are
+        // requested with the battle HUD and the object-template sheet.
+        progress.Progress = 1f;
+        progress.IsDone = true;
+        yield return null;
+
+        // 12-13: the held spawns go to the queue.
+        // Stand-in: the fog's battle-royale all-view switch comes with the fog of war.
+        var spawnProgress = new ProgressOperation();
+        ReportPopup(0.5f, 0.95f, spawnProgress.Progress);
+        DebugUtil.Log("[PlayGameStage] Data Loading...");
+        PushPendingSpawnActorsMsg();
+        spawnProgress.Progress = 1f;
+        spawnProgress.IsDone = true;
+        yield return null;
+
+        // 14: offline play spawns its own units, one step a frame.
+        if (BattleManager.Instance.PlayMode is not (PLAY_MODE.REPLAY or PLAY_MODE.NETWORK))
+        {
+            spawnProgress.IsDone = false;
+            SpawnLevelObjects();
+            spawnProgress.Progress = 0.25f;
+            yield return null;
+            SpawnMinionSpawners();
+            spawnProgress.Progress = 0.5f;
+            yield return null;
+            SpawnNeutralObjectSpawners();
+            spawnProgress.Progress = 0.75f;
+            yield return null;
+            if (RoomManager.Instance.player is { } me) SpawnPlayer(me);
+            spawnProgress.Progress = 0.95f;
+            yield return null;
+            spawnProgress.Progress = 1f;
+            spawnProgress.IsDone = true;
+        }
+        ControllerOn(false);
+
+        // 15
+        while (!spawnProgress.IsDone)
+        {
+            ReportPopup(0.95f, 1f, spawnProgress.Progress);
+            yield return null;
+        }
+
+        // 16-17: the start notice, then the wait for the start; a start that never comes ends the load.
+        if (!sendStartPacket)
+        {
+            sendStartPacket = true;
+            yield return StartNoticeWait;
+            PlayMsgHandler.Send.CN_StartGame();
+        }
+        float giveUpAt = Time.UnscaledTime + StartWaitTimeOut;
+        while (!BattleManager.Instance.battleStart)
+        {
+            if (Time.UnscaledTime >= giveUpAt)
+            {
+                FailLoad(StartMissingText, $"[PlayGameStage] no battle start {StartWaitTimeOut} s after the start notice");
+                yield break;
+            }
+            yield return null;
+        }
+
+        // 18: camera and HUD.
+        // Stand-in: the inverse camera, the free camera and the item shop's layout come with the battle camera
+        // and the battle panels.
+        ControllerOn(true);
+        DebugUtil.Log("[PlayGameStage] LoadAsync() Leaved");
+
+        // 19
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL)
+        {
+            StartPlayTutorial();
+            yield return null;
+        }
+
+        // 20
+        ReportPopup(0f, 1f, 1f);
+        OnLoadCompleted();
+    }
+
+    // A load that cannot go on: an error box whose confirm leads back to the lobby (at once without a box).
+    private void FailLoad(string text, string log)
+    {
+        LoadError = text;
+        Log.Error(log);
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        if (ErrorUIHandler.Get() is { } errors) errors.ShowError(LoadFailTitle, text, GoMainLobby, true);
+        else GoMainLobby();
+    }
 }

@@ -229,7 +229,8 @@ public partial class CharacterMovementCom : BaseMovementCom
 
     public override void SetPosition(Vector3 newPos, bool forceSetPos)
     {
-        if (!forceSetPos && Vector3.DistanceSquared(newPos, prevPos) >= 1e-10f)
+        // With no walkable area loaded (a unit outside a level) there is nothing to keep the unit on.
+        if (!forceSetPos && Mesh is not null && Vector3.DistanceSquared(newPos, prevPos) >= 1e-10f)
         {
             if (SamplePosition(newPos, 5f, out var p))
             {

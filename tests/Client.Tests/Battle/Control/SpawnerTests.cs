@@ -221,7 +221,7 @@ public class SpawnerTests : ControlTest
         LevelManager.Instance.init = true;
         Host.Frame(2);
         Assert.False(marker.SceneObject.ActiveSelf);
-        Assert.Equal(registered, LevelManager.Instance.GetSpawnTm(team, 4) == marker.Transform);
+        Assert.Equal(registered, LevelManager.Instance.GetSpawnTms(team)?.Contains(marker.Transform) == true);
         Assert.Equal(error, Errors.Contains("[marker] spawn data component is team id null!"));
     }
 }

@@ -17,7 +17,10 @@ public class KillTests : UnitTest
     public KillTests()
     {
         Assert.True(TableData.FindGroup("Reward")!.LoadJson(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Reward.json")), "Reward"));
+        // The stage's load first swaps in the empty scene; the kills are tested on that stage without its map.
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Moba));
+        for (int i = 0; i < 30 && EngineLoop.Current.Scenes.ActiveScene.Name != PlayGameStage_Moba.EmptyScene; i++) Host.Frame(1);
+        GameStageManager.Instance.StopAllRoutines();
         hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
         GameStageManager.Instance.curUI = hud;
         me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);

@@ -30,7 +30,12 @@ public class SkillUseRoadTests : UnitTest
     private static ActorCom Player(Vector3 at = default)
     {
         var unit = Spawn(SanSkin, 1, TeamID.Blue, at, isPlayer: true);
-        unit.Movement ??= unit.SceneObject.AddComponent<BaseMovementCom>();
+        // No navigation mesh here: the plain movement part moves the unit where the cast says.
+        if (unit.Movement is not { } move || move.GetType() != typeof(BaseMovementCom))
+        {
+            if (unit.Movement is { } walker) walker.Enabled = false;
+            unit.Movement = unit.SceneObject.AddComponent<BaseMovementCom>();
+        }
         BattleManager.Instance.MainActor = unit;
         return unit;
     }
@@ -276,7 +281,11 @@ public class SkillUseRoadTests : UnitTest
         Rows(Dash, SKILL_SLOT.SLOT_2, r => { r.moveType = SKILL_MOVE_TYPE.TO_REAR; r.moveTime = moveTime; r.animationTime = 2f; });
         var san = Player();
         var target = Spawn(SanSkin, 2, TeamID.Red, new Vector3(0, 0, 1));
-        target.Movement ??= target.SceneObject.AddComponent<BaseMovementCom>();
+        if (target.Movement is null || target.Movement.GetType() != typeof(BaseMovementCom))
+        {
+            if (target.Movement is { } walker) walker.Enabled = false;
+            target.Movement = target.SceneObject.AddComponent<BaseMovementCom>();
+        }
         var dash = san.Skills.AddSkill(Dash, 1, SKILL_SLOT.SLOT_2)!;
         dash.Targets.Add(target);
         san.Movement!.Speed = -1f;

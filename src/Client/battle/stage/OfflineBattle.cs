@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// A developer's offline battle: the start-up sheets, a room of one player on the blue team, SINGLE play and
+/// the lane stage, which then loads the map, spawns everything itself and starts through the looped-back
+/// start notice.
+/// </summary>
+public static class OfflineBattle
+{
+    public const int LaneMapIndex = 1;
+    public const int DefaultSkin = 100;
+    public const int PlayerUserKey = 1;
+
+    /// <summary>Reads the developer's "skin" or "skin,map" text; a text that is not two whole numbers is an error message, not a battle.</summary>
+    public static bool TryParse(string? text, out int skin, out int map, out string? error)
+    {
+        skin = DefaultSkin;
+        map = LaneMapIndex;
+        error = null;
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        var parts = text.Split(',');
+        if (parts.Length > 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out skin)
+            || (parts.Length == 2 && !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out map)))
+        {
+            error = $"The offline battle takes a skin number and optionally a map number (\"100\" or \"100,1\"), not '{text}'.";
+            return false;
+        }
+        if (T_EntitySkinData.LIST.GetAt1(skin) is null)
+        {
+            error = $"The offline battle's skin {skin} is not in the sheets.";
+            return false;
+        }
+        if (T_MapTableList.LIST.GetAt1(map) is null)
+        {
+            error = $"The offline battle's map {map} is not in the sheets.";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Loads every start-up sheet from the bundles' files at once; false when one failed (it is logged).</summary>
+    public static bool LoadSheets()
+    {
+        int errors = Log.ErrorCount;
+        var tables = TableLoadManager.Instance;
+        foreach (var entry in TableLoadManager.BuildLoadList()) tables.LoadTableData(entry.tablePath, entry.func_json);
+        tables.tableIsLoaded = true;
+        return Log.ErrorCount == errors;
+    }
+
+    /// <summary>The developer's way in: the sheets, then the battle of the "skin[,map]" text; a bad text logs why and opens nothing.</summary>
+    public static bool Open(string? text)
+    {
+        if (!LoadSheets()) return false;
+        if (!TryParse(text, out int skin, out int map, out string? error))
+        {
+            Log.Error(error!);
+            return false;
+        }
+        Start(skin, map, followCamera: true);
+        return true;
+    }
+
+    /// <summary>Opens the battle: the stage change happens now, the load runs over the next frames.</summary>
+    public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, bool followCamera = false, GameType type = GameType.MOBA)
+    {
+        // The stage manager initialises the room when it is made: make it before the room is filled.
+        var manager = GameStageManager.Instance;
+        var room = RoomManager.Instance;
+        room.gameType = type;
+        room.m_mapIndex = map;
+        room.teamList.Clear();
+        var me = new UserInfo(PlayerUserKey, "Player", "") { team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1 };
+        room.AddUser(me);
+        room.player = me;
+        BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
+        if (followCamera) OfflineBattleCamera.Create();
+        manager.ChangeStage(typeof(PlayGameStage_Moba));
+    }
+}
+
+/// <summary>The developer battle's camera: kept across the map load, it looks down on the player's unit.</summary>
+// Stand-in: the battle camera with its zoom, bounds and free mode comes with player control.
+public sealed class OfflineBattleCamera : Component
+{
+    private static readonly Vector3 Offset = new(0f, 26f, -18f);
+
+    public static OfflineBattleCamera Create()
+    {
+        var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        SceneObject.DontDestroyOnLoad(obj);
+        obj.Transform.Position = new Vector3(-70f, 0f, -70f) + Offset;
+        obj.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        return obj.AddComponent<OfflineBattleCamera>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (BattleManager.Instance.mainActor is { } me && me.IsAlive()) Transform.Position = me.Transform.Position + Offset;
+    }
+}

@@ -1,0 +1,169 @@
+using Engine;
+using Engine.UI;
+
+// The preloading family: asks the resource store for everything a battle's units, skills, buffs,
+// projectiles, effects and sounds can need, so that nothing is first loaded during the fight.
+public partial class PlayGameStage
+{
+    private const int PreloadLevels = 5;
+    private const int PreloadCombos = 5;
+
+    // Buff groups walked in the current top-level buff preload: a buff sheet whose random or owning groups
+    // lead back to a group already on the walk would otherwise never end.
+    private static readonly HashSet<int> buffWalk = new();
+
+    /// <summary>Resource requests made by the preloading family since the last reset (for the loading tests).</summary>
+    public static int PreloadRequests { get; private set; }
+
+    public static void ResetPreloadRequests() => PreloadRequests = 0;
+
+    public static void SoundPreloading(int soundIndex)
+    {
+        if (soundIndex < 1 || T_SoundTable.LIST.GetAt1(soundIndex) is not { } row) return;
+        PreloadRequests++;
+        // A missing asset is skipped without a message.
+        if (!string.IsNullOrEmpty(row.filePath) && Resources.Exists(row.filePath)) ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
+    }
+
+    public static void EffectPreloading(int effectIndex)
+    {
+        if (effectIndex < 1 || T_EffectTableData.LIST.GetAt1(effectIndex) is not { } row) return;
+        LoadTemplate(row.fileName?.ToLowerInvariant());
+        SoundPreloading(row.soundId);
+    }
+
+    public static void EffectPreloading(string? effectList)
+    {
+        if (string.IsNullOrEmpty(effectList)) return;
+        foreach (int index in FrameworkUtil.GetAllValueRelatedSkin(effectList)) EffectPreloading(index);
+    }
+
+    public static void EntityPreloading(int skinIndex)
+    {
+        if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
+        LoadTemplate($"{skin.fileName}/{skin.prefabName}");
+        // Stand-in: the animation events, action sounds and break stages of the unit's template are
+        // preloaded with the template's own parts once they name their resources.
+        if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return;
+        foreach (var group in skin.skillBaseIndices) SkillPreloading(group);
+        if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) return;
+        if (T_PassiveTableData.LIST.GetAt1(skin.passiveIndex) is { } passive) LoadTexture("GUI/Texture/Skill", passive.icon);
+        if (!string.IsNullOrEmpty(skin.icon)) LoadTexture("GUI/Texture/Champ/Fi", "Fi_" + skin.icon);
+        if (!string.IsNullOrEmpty(skin.map_icon))
+        {
+            LoadTexture("GUI/Texture/Icon", UIHelper.GetChampNameFromTeam(skin.map_icon, TeamID.Blue));
+            LoadTexture("GUI/Texture/Icon", UIHelper.GetChampNameFromTeam(skin.map_icon, TeamID.Red));
+            LoadTexture("GUI/Texture/Icon", skin.map_icon);
+        }
+    }
+
+    /// <summary>Every level and combo step of the group: 25 look-ups.</summary>
+    public static void SkillPreloading(SKILL_GROUP group)
+    {
+        for (int level = 1; level <= PreloadLevels; level++)
+            for (int combo = 0; combo < PreloadCombos; combo++)
+                SkillPreloading(FrameworkUtil.MakeSkillTableID(group, combo, level));
+    }
+
+    public static void SkillPreloading(int skillTableID)
+    {
+        PreloadRequests++;
+        if (T_SkillTableData.LIST.GetAt1(skillTableID) is not { } row) return;
+        EffectPreloading(row.effectBeginBodyPos);
+        EffectPreloading(row.effectBeginTargetPos);
+        EffectPreloading(row.effectDamage);
+        EffectPreloading(row.effectHitTime);
+        EffectPreloading(row.effectWarningID_0);
+        EffectPreloading(row.effectWarningID_1);
+        EffectPreloading(row.effectWarning_Caster);
+        EffectPreloading(row.effectWarning_Target);
+        BuffPreloading(row.casterRequire);
+        BuffPreloading(row.targetRequire);
+        BuffPreloading(row.coolTimeBuff);
+        BuffPreloading(row.remoteCountBuff);
+        BuffPreloading(row.consumeBuffID);
+        BuffPreloading(row.passiveBuff);
+        BuffSlotsPreloading(row);
+        BuffPreloading(row.buffRequire_3);
+        BuffPreloading(row.buffRequireTarget_3);
+        BuffPreloading(row.buffPrevent_3);
+        BuffPreloading(row.buffPreventTarget_3);
+        BuffPreloading(row.buffList_4);
+        SoundPreloading(row.soundIndex);
+        SoundPreloading(row.beShotSoundIndex);
+        RemotePreloading((int)row.remote);
+        foreach (int entry in row.remoteIndice)
+            RemotePreloading(FrameworkUtil.MakeRemoteTableID(row.remote, row.skillLevel, entry));
+        if (!string.IsNullOrEmpty(row.summon))
+            foreach (var summon in FrameworkUtil.GetAllSummonFromTableJson(row.summon)) EntityPreloading((int)summon);
+    }
+
+    // Sets 0 to 2 of the shared buff slots: the conditions, then the group given.
+    private static void BuffSlotsPreloading(BuffSlotRow row)
+    {
+        BuffPreloading(row.buffRequire_0); BuffPreloading(row.buffRequireTarget_0); BuffPreloading(row.buffPrevent_0);
+        BuffPreloading(row.buffPreventTarget_0); BuffPreloading(row.buffList_0);
+        BuffPreloading(row.buffRequire_1); BuffPreloading(row.buffRequireTarget_1); BuffPreloading(row.buffPrevent_1);
+        BuffPreloading(row.buffPreventTarget_1); BuffPreloading(row.buffList_1);
+        BuffPreloading(row.buffRequire_2); BuffPreloading(row.buffRequireTarget_2); BuffPreloading(row.buffPrevent_2);
+        BuffPreloading(row.buffPreventTarget_2); BuffPreloading(row.buffList_2);
+    }
+
+    /// <summary>Levels 1 to 5 of the group, up to the first missing level; a group already on the walk stops it.</summary>
+    public static void BuffPreloading(BUFF_GROUP group)
+    {
+        bool top = buffWalk.Count == 0;
+        try { BuffWalk(group); }
+        finally { if (top) buffWalk.Clear(); }
+    }
+
+    private static void BuffWalk(BUFF_GROUP group)
+    {
+        if ((int)group <= 0 || !buffWalk.Add((int)group)) return;
+        for (int level = 1; level <= PreloadLevels; level++)
+        {
+            int key = FrameworkUtil.MakeBuffTableID(group, level);
+            PreloadRequests++;
+            if (key <= 0 || T_BuffTableData.LIST.GetAt1(key) is not { } row) return;
+            EffectPreloading(row.effectBegin);
+            EffectPreloading(row.effectEnd);
+            EffectPreloading(row.effectDamage);
+            EffectPreloading(row.effectExplode);
+            foreach (var random in row.randomBuff) BuffWalk(random);
+            BuffWalk(row.belongTo);
+        }
+    }
+
+    public static void RemotePreloading(int remoteID)
+    {
+        if (T_RemoteTableData.LIST.GetAt1(remoteID) is not { } row || string.IsNullOrEmpty(row.prefab)) return;
+        foreach (var path in FrameworkUtil.GetAllValueRelatedSkinString(row.prefab))
+        {
+            LoadTemplate(path);
+            // Stand-in: the chain effect and fire sound of the template's remote part are preloaded once
+            // templates are read without being placed.
+        }
+        EffectPreloading(row.effectBegin);
+        EffectPreloading(row.effectDamage);
+        EffectPreloading(row.effectExplode);
+        BuffPreloading(row.consumeBuffID);
+        BuffSlotsPreloading(row);
+        SoundPreloading(row.soundID);
+        SoundPreloading(row.beShotSoundIndex);
+    }
+
+    private static void LoadTemplate(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return;
+        PreloadRequests++;
+        _ = Templates.Exists(path);
+    }
+
+    protected static void LoadTexture(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        PreloadRequests++;
+        string path = folder + "/" + name;
+        if (Resources.Exists(path)) ResourceManager.Instance.GetResource<UiImage>(path);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.Offline;
+
+/// <summary>The battle stage's own operations, its preloading walks, the level layout and the local spawners.</summary>
+public sealed class StageAndLayoutTests : OfflineBattleTest
+{
+    private sealed class StrangeMsg : Message.IMessage { }
+
+    private static List<Message.IMessage> Drain()
+    {
+        var list = new List<Message.IMessage>();
+        var stage = new Collect(list);
+        MsgQueueManager.Instance.LateUpdateEx(stage);
+        return list;
+    }
+
+    private sealed class Collect(List<Message.IMessage> into) : BaseGameStage
+    {
+        public override bool OnMessage(Message.IMessage? msg)
+        {
+            into.Add(msg!);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Messages_no_handler_takes_are_unhandled_and_a_missing_one_is_handled()
+    {
+        var stage = new PlayGameStage_Moba();
+        Assert.False(stage.OnMessage(new StrangeMsg()));
+        Assert.True(stage.OnMessage(null));
+    }
+
+    [Fact]
+    public void Finishing_a_battle_queues_a_result_with_the_whole_seconds_played()
+    {
+        Host.Frame(10, 2.0); // the clock moves off zero
+        BattleManager.Instance.startTime = Time.GameTime - 12.9f;
+        PlayGameStage.FinishBattle(VictoryType.VICTORY, null);
+        var msg = Assert.IsType<Message.BattleFinishedMsg>(Assert.Single(Drain()));
+        Assert.Equal((0, 1, 12, 5.0f), (msg.result, msg.gameResult, msg.battleTime, msg.delayTimeToShow));
+        Assert.Null(msg.rewards);
+    }
+
+    [Fact]
+    public void Held_spawns_are_queued_in_their_order_then_the_end_of_the_entity_list()
+    {
+        var registry = ObjectManager.Instance;
+        var a = new Message.EntityMsg { createInfo = new CreateActorInfo { objectID = 7 } };
+        var b = new Message.EntityMsg { createInfo = new CreateActorInfo { objectID = 8 } };
+        registry.AddPendingSpawnActor(a);
+        registry.AddPendingSpawnActor(b);
+        PlayGameStage.PushPendingSpawnActorsMsg();
+        var queued = Drain();
+        Assert.Equal(3, queued.Count);
+        Assert.Same(a, queued[0]);
+        Assert.Same(b, queued[1]);
+        Assert.IsType<Message.Entity.EntityEndMsg>(queued[2]);
+        Assert.Equal(0, registry.GetPendingSpawnCount());
+    }
+
+    [Fact]
+    public void A_second_entry_without_an_exit_and_an_exit_without_an_entry_do_nothing()
+    {
+        var stage = new PlayGameStage_Chess();
+        Assert.False(stage.OnExit());
+        Assert.True(stage.OnEnter());
+        Assert.False(stage.OnEnter());
+        Assert.True(stage.OnExit());
+        Assert.False(stage.OnExit());
+    }
+
+    [Fact]
+    public void Preloading_walks_every_level_and_combo_key_stops_at_a_buff_cycle_and_skips_an_empty_remote()
+    {
+        const SKILL_GROUP group = (SKILL_GROUP)9901;
+        T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID(group, 0, 1));
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.SkillPreloading(group);
+        Assert.Equal(25, PlayGameStage.PreloadRequests); // one row of 25 keys, nothing else to ask for
+
+        // Group A's random buff is B, whose owner is A again.
+        var a = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID((BUFF_GROUP)9902, 1));
+        var b = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID((BUFF_GROUP)9903, 1));
+        a.randomBuff.Add((BUFF_GROUP)9903);
+        b.belongTo = (BUFF_GROUP)9902;
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.BuffPreloading((BUFF_GROUP)9902);
+        Assert.Equal(4, PlayGameStage.PreloadRequests); // level 1 and the missing level 2 of each group, once
+
+        var remote = T_RemoteTableData.LIST.Alloc(990001);
+        remote.prefab = "";
+        remote.soundID = 1;
+        PlayGameStage.ResetPreloadRequests();
+        PlayGameStage.RemotePreloading(990001);
+        Assert.Equal(0, PlayGameStage.PreloadRequests);
+    }
+
+    [Fact]
+    public void The_layout_keeps_the_first_path_of_an_index_one_entry_per_transform_and_reads_spawn_rows_by_team_and_slot()
+    {
+        Assert.True(OfflineBattle.LoadSheets());
+        Assert.True(TableData.Load_MapTable_JSON(SheetFiles.LoadText("TableJson/Map/moba_lane_5v5.json")!));
+        var level = LevelManager.Instance;
+        level.Initialize();
+        var first = new SceneObject("p1").AddComponent<WaypointCom>();
+        var second = new SceneObject("p2").AddComponent<WaypointCom>();
+        first.team = TeamID.Red;
+        level.AddPath(3, first);
+        level.AddPath(3, second);
+        Assert.Same(first, level.GetWayPoint(3));
+        Assert.Same(first, level.GetRandomTeamWayPoint(TeamID.Red));
+        Assert.Empty(level.GetTeamPathIndices(TeamID.Blue));
+        Assert.Null(level.GetWayPoint(42));
+
+        var tm = new SceneObject("marker").Transform;
+        level.AddSpawnTm(TeamID.Blue, 1, tm);
+        level.AddSpawnTm(TeamID.Blue, 2, tm);
+        Assert.Single(level.GetSpawnTms(TeamID.Blue)!);
+
+        Assert.Equal(new Vector3(74, 0, 68), level.GetSpawnPos(TeamID.Red, 0));        // row 11
+        Assert.Equal(new Vector3(-68, 0, -74), level.GetSpawnPos(TeamID.Blue, 4));     // row 5
+        Assert.Equal(new Vector3(74, 0, 68), level.GetSpawnPos((TeamID)3, 0));         // row 11 too
+        Assert.Equal(new Vector3(0, 225, 0), level.GetSpawnRot(TeamID.Red, 0));
+        Assert.Equal(Vector3.Zero, level.GetSpawnPos(TeamID.Blue, 9));
+        Assert.Equal(Vector3.Zero, level.GetSpawnRot(TeamID.Blue, 9));
+        Assert.Contains("Can not find the spawnData. team=Blue, slotIndex=9", Errors);
+
+        level.Terminate();
+        Assert.False(level.init);
+        Assert.Null(level.GetSpawnTms(TeamID.Blue));
+    }
+
+    [Theory]
+    [InlineData(false, 0, SpawnerCom.EventType.Timer, SpawnerCom.ConditionType.None, 0)]
+    [InlineData(true, 1, SpawnerCom.EventType.Timer, SpawnerCom.ConditionType.DestroyedObjectWithTableID, 211)]
+    [InlineData(true, 2, SpawnerCom.EventType.DestroyedObjectWithTableID, SpawnerCom.ConditionType.None, 0)]
+    public void A_minion_row_s_link_picks_its_spawner_s_trigger(bool link, int interval, SpawnerCom.EventType eventType,
+        SpawnerCom.ConditionType condition, int conditionValue)
+    {
+        var row = T_MinionTableData.LIST.Alloc(5001);
+        (row.minionName, row.link, row.minionLinkInterval, row.linkObject) = ("Test", link, interval, 211);
+        (row.spawnPointIndex, row.pathIndex, row.team, row.firstSpawnTime, row.reSpawnTime) = (21, 2, TeamID.Red, 30, 25);
+        row.blueLinkIndex.Add(4);
+        PlayGameStage_Moba.SpawnMinionSpawners();
+        var spawner = Assert.Single(ObjectManager.Instance.Spawners);
+        Assert.Equal("Test_Spawner", spawner.SceneObject.Name);
+        Assert.Equal((eventType, condition, conditionValue, 0), (spawner.eventType, spawner.conditionType, (int)spawner.conditionValue!, spawner.eventValue));
+        Assert.Equal((21, 2, TeamID.Red, 30f, 25f), (spawner.spawnerIndex, spawner.pathIndex, spawner.teamID, spawner.firstSpawnTime, spawner.spawnInterval));
+        Assert.Equal([4], spawner.blueLinkIndex);
+    }
+
+    [Fact]
+    public void Only_heal_stones_get_neutral_spawners_and_static_objects_stand_on_the_ground()
+    {
+        var monster = T_NeutralObjectTableData.LIST.Alloc(301);
+        monster.entityID = CHAMP_TYPE.Neutral_Monster_1;
+        PlayGameStage_Moba.SpawnNeutralObjectSpawners();
+        Assert.Empty(ObjectManager.Instance.Spawners);
+        var stone = T_NeutralObjectTableData.LIST.Alloc(331);
+        (stone.entityID, stone.firstSpawnTime, stone.reSpawnTime) = (CHAMP_TYPE.HealStone, 10, 60);
+        PlayGameStage_Moba.SpawnNeutralObjectSpawners();
+        var spawner = Assert.Single(ObjectManager.Instance.Spawners);
+        Assert.Equal((331, 0, SpawnerCom.EventType.Destroyed, SpawnerCom.ConditionType.Destroyed), (spawner.spawnerIndex, spawner.pathIndex, spawner.eventType, spawner.conditionType));
+
+        var turret = T_StaticTableData.LIST.Alloc(131);
+        (turret.entityID, turret.team) = (CHAMP_TYPE.Ahst_Temple_Turret_Blue, TeamID.Blue);
+        turret.pos = new VECTOR3R { x = 5, y = 3, z = 6, rot = 90 };
+        PlayGameStage_Moba.SpawnLevelObjects();
+        var msg = Assert.IsType<Message.EntityMsg>(Assert.Single(Drain()));
+        var info = msg.createInfo;
+        Assert.Equal((131, (int)CHAMP_TYPE.Ahst_Temple_Turret_Blue, 1, TeamID.Blue, true, false, -1f), (info.objectID, info.skinIndex, info.ingameLevel, info.team, info.isAI, info.isPlayer, info.curHP));
+        Assert.Equal((new Vector3(5, 0, 6), new Vector3(0, 90, 0)), (info.pos, info.rot));
+    }
+}
