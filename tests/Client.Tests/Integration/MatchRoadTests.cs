@@ -9,7 +9,8 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// A lane match of two clients against the real local peers: a party readies, is matched, loads the
 /// lane stage over the play link, fights (a champion's skill hit goes to the play server through the
-/// client's sends), sees the kill, ends the match by surrender and goes back to the lobby.
+/// client's sends), sees the kill, ends the match by surrender and goes back to the lobby; and a
+/// play server that goes away mid-match, which the client tells with the lost-connection box.
 /// </summary>
 public sealed class MatchRoadTests : IDisposable
 {
@@ -91,6 +92,33 @@ public sealed class MatchRoadTests : IDisposable
         {
             member.Dispose();
         }
+    }
+
+    [Fact]
+    public void The_play_server_gone_mid_match_shows_the_lost_connection_box()
+    {
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = new MatchClient(leaderData, peers.Gate!.Port, peers.ContentUrl!);
+        var alone = new Pair(client, new Idle(), () => PlayEvents);
+        bool named = false;
+        alone.Until(() => named || (named = client.TrySignUp("Alone")), "the nickname panel");
+        alone.Until(() => client.InLobby, "the lobby screen");
+        Assert.True(client.Click("Play_Button"));
+        alone.Until(() => client.InBattle, "the running lane battle", 90);
+        Assert.False(client.ErrorBoxShown);
+
+        peers.Play!.Dispose();
+        alone.Until(() => client.ErrorBoxShown, "the lost-connection box");
+        Assert.Equal(("Error", client.LostConnectionText), (client.ErrorBoxTitle, client.ErrorBoxText));
+        Assert.Equal(typeof(PlayGameStage_Moba).Name, client.StageName);
+    }
+
+    // The second party of a one-client road: nothing to run.
+    public sealed class Idle
+    {
+        public void Frame() { }
+        public string StageName => "";
+        public string LastLines => "";
     }
 
     // Sign-up, the party, both ready and the match success.
@@ -191,6 +219,15 @@ public sealed class MatchClient : IDisposable
 
     /// <summary>The winning team once the battle has ended, else 0.</summary>
     public int WinTeam => BattleManager.Instance.battleStart ? 0 : (int)BattleManager.Instance.winTeam;
+
+    // The loss of a connection is told on the shared confirm box.
+    public bool ErrorBoxShown => ErrorUIHandler.Get()?.ConfirmPopup?.SceneObject.ActiveInHierarchy == true;
+
+    public string ErrorBoxTitle => ErrorUIHandler.Get()?.ConfirmPopup?.title?.Text ?? "";
+
+    public string ErrorBoxText => ErrorUIHandler.Get()?.ConfirmPopup?.content?.Text ?? "";
+
+    public string LostConnectionText => T_MESSAGE.LIST.GetAt1(MESSAGE.BY_NETWORK)?.Desc ?? nameof(MESSAGE.BY_NETWORK);
 
     public void LeaveBattle() => GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!.GoMainLobby();
 
