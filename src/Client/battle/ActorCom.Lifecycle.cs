@@ -81,6 +81,11 @@ public partial class ActorCom
                 if (battle.PlayMode == PLAY_MODE.REPLAY) battle.MainActor!.isPlayer = false;
                 else if (battle.PlayMode != PLAY_MODE.PREVIEW) battle.playerController = controller as PlayerController;
             }
+            // Every champion keeps a battle record: the kills, deaths and assists the server syncs land there.
+            battle.AddPlayer(this);
+            if (createInfo.parentID != 0 && ObjectManager.Instance.GetObject(createInfo.parentID) is not null)
+                battle.AddGroupBot(this, _entityData.entityTableID, createInfo.ingameLevel, createInfo.skinIndex);
+            if (battle.GetPlayerInfo(objectID) is { } record) record.ingameLevel = createInfo.ingameLevel;
         }
 
         if (createInfo.isAI && battle.IsSinglePlay()) behaviorTree = InjectAI(GetAIPrefabName(type));

@@ -224,6 +224,14 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             info.champLevel = user.champLevel;
             info.champSkinIndex = user.champSkinIndex;
         }
+        else
+        {
+            // The lobby names only the local party: a bot or an opponent keeps the unit's own team, so that
+            // the kill counts recounted from the records' deaths see its deaths.
+            info.name = unit.objectName;
+            info.team = unit.teamID;
+            info.userKey = unit.ownerKey;
+        }
         battlePlayers.Add(unit.ObjectID, info);
         // Stand-in: the position icon on the battle HUD's minimap comes with the battle panels.
     }

@@ -55,6 +55,8 @@ public class BattleStateTests : UnitTest
         var bot = Spawn(SanSkin, 20, TeamID.Red, Vector3.Zero);
         Battle.AddPlayer(later);
         Battle.AddPlayer(first);
+        // A champion is recorded when it is made; the bot's record is made afresh as a group bot.
+        Battle.RemovePlayer(bot);
         Battle.AddGroupBot(bot, CHAMP_TYPE.San, 3, 0);
         Battle.AddPlayer(first);   // already known
         foreach (var info in Battle.Players.Values) info.team = ObjectManager.Instance.GetObject(info.actorID)!.teamID;
