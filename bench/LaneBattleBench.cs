@@ -74,23 +74,6 @@ public class LaneBattleBench
         // A bench where nothing flies or ticks measures only walking.
         if (remotes == 0 || buffs == 0 || minions == 0 || structures < 20)
             throw new InvalidOperationException($"remotes {remotes}, buffs {buffs}, minions {minions}, structures {structures}");
-        if (Environment.GetEnvironmentVariable("LANE_ALLOC") is not null)
-        {
-            using var probe = new AllocProbe(); probe.On = true;
-            long total = 0; var castFrames = 0L; var other = 0L; int big = 0;
-            for (int i = 0; i < 36000; i++)
-            {
-                bool cast = frame % 20 == 0;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                Frame();
-                long d = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += d; if (cast) castFrames += d; else other += d;
-                if (d > 2000 && big++ < 0) Console.WriteLine($"// big frame {i} cast {cast}: {d} B, objects {ObjectManager.Instance.Objects!.Count} remotes {ObjectManager.Instance.Remotes.Count}");
-            }
-            probe.On = false;
-            lock (probe.Types) foreach (var kv in probe.Types.OrderByDescending(k => k.Value)) Console.WriteLine($"// type {kv.Key} {kv.Value}");
-            Console.WriteLine($"// alloc total {total} cast {castFrames} other {other}");
-        }
         Console.WriteLine($"// LaneBattleBench: {structures} structures of {T_StaticTableData.LIST.Count} map rows, {minions} minions, up to {remotes} remotes, {buffs} buffs live, {ObjectManager.Instance.Objects.Count} objects");
     }
 
