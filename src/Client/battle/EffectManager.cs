@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>The manager of the battle's visual effects; the stage manager ticks it once per frame.</summary>
 // Stand-in: effects are instantiated from their row's template and tracked by id with their life time and
-// stop event; pools, delays, loop sounds, smooth fades, visibility and the short form come with the battle's effects.
+// stop event, and pooled by template once stopped; delays, loop sounds, smooth fades, visibility and the short form come with the battle's effects.
 public sealed class EffectManager : Singleton<EffectManager>
 {
     public delegate void OnStopEffectDelegate(int effectID);
@@ -11,6 +11,7 @@ public sealed class EffectManager : Singleton<EffectManager>
     private sealed class PlayingEffect
     {
         public int id;
+        public string key = "";
         public SceneObject? obj;
         public float lifeTime;
         public float lifeLeft;
@@ -21,6 +22,10 @@ public sealed class EffectManager : Singleton<EffectManager>
 
     private readonly Dictionary<int, PlayingEffect> playing = new();
     private readonly List<int> expired = new();
+    // Stopped effects wait here by template for the next play, so a battle's hits and casts build no objects.
+    private const int MaxIdlePerTemplate = 16;
+    private readonly Dictionary<string, Stack<SceneObject>> idle = new();
+    private readonly Stack<PlayingEffect> spare = new();
     private int nextId;
 
     public int PlayingCount => playing.Count;
@@ -54,13 +59,13 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (attachment is not (ATTACHMENT.None or ATTACHMENT.AllHand or ATTACHMENT.AllFoot or ATTACHMENT.AllWeapon)
             && caster.GetComponent<AttachmentPointCom>()?.GetSlot(attachment) is { } slot) at = slot;
 
-        var obj = Templates.Instantiate((row.fileName ?? "").ToLowerInvariant()) ?? new SceneObject(row.effectName ?? "Effect");
+        var obj = Take(row);
         var rotation = ignoreLinkRotation ? (ignoreRootRotation ? Quaternion.Identity : caster.Transform.Rotation) : at.Rotation;
         obj.Transform.Position = at.Position + Vector3.Transform(correctionPosition, rotation);
         obj.Transform.Rotation = rotation * MathX.Euler(correctionRotation);
         obj.Transform.LocalScale = correctionScale == Vector3.Zero ? Vector3.One : correctionScale;
         if (isLink) obj.Transform.SetParent(at, true);
-        return Track(obj, autoRemove, lifeTime);
+        return Track(obj, row.fileName ?? "", autoRemove, lifeTime);
     }
 
     /// <summary>Plays effect row <paramref name="effectIndex"/> on a unit, moved by an offset and facing a direction; the ids started.</summary>
@@ -73,16 +78,50 @@ public sealed class EffectManager : Singleton<EffectManager>
             Log.Warning(string.Format("EffectTableData cannot find [{0}]", effectIndex));
             return [];
         }
-        var obj = Templates.Instantiate((row.fileName ?? "").ToLowerInvariant()) ?? new SceneObject(row.effectName ?? "Effect");
+        var obj = Take(row);
         obj.Transform.Position = target.Transform.Position + offset;
         if (direction != Vector3.Zero) obj.Transform.Rotation = MathX.LookRotation(direction, Vector3.UnitY);
-        return [Track(obj, row.autoRemove, row.lifeTime)];
+        return [Track(obj, row.fileName ?? "", row.autoRemove, row.lifeTime)];
     }
 
-    private int Track(SceneObject obj, bool autoRemove, float lifeTime)
+    private SceneObject Take(EffectTableData row)
+    {
+        if (idle.TryGetValue(row.fileName ?? "", out var stack))
+            while (stack.TryPop(out var ready))
+                if (ready.IsAlive())
+                {
+                    ready.SetActive(true);
+                    return ready;
+                }
+        return Templates.Instantiate((row.fileName ?? "").ToLowerInvariant()) ?? new SceneObject(row.effectName ?? "Effect");
+    }
+
+    private void Release(string key, SceneObject obj)
+    {
+        if (!idle.TryGetValue(key, out var stack)) idle[key] = stack = new Stack<SceneObject>();
+        if (stack.Count >= MaxIdlePerTemplate)
+        {
+            SceneObject.Destroy(obj);
+            return;
+        }
+        obj.GetComponent<ParticleSystem>()?.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
+        obj.Transform.SetParent(null, true);
+        obj.SetActive(false);
+        stack.Push(obj);
+    }
+
+    private int Track(SceneObject obj, string key, bool autoRemove, float lifeTime)
     {
         nextId = nextId == int.MaxValue - 1 ? 1 : nextId + 1;
-        playing[nextId] = new PlayingEffect { id = nextId, obj = obj, autoRemove = autoRemove, lifeTime = lifeTime, lifeLeft = lifeTime };
+        var effect = spare.TryPop(out var reused) ? reused : new PlayingEffect();
+        effect.id = nextId;
+        effect.key = key;
+        effect.obj = obj;
+        effect.autoRemove = autoRemove;
+        effect.lifeTime = effect.lifeLeft = lifeTime;
+        effect.smoothStop = false;
+        effect.stopEvent = null;
+        playing[nextId] = effect;
         return nextId;
     }
 
@@ -105,8 +144,12 @@ public sealed class EffectManager : Singleton<EffectManager>
     public void StopEffect(int effectID, bool immediate)
     {
         if (!playing.Remove(effectID, out var effect)) return;
-        if (effect.obj.IsAlive()) SceneObject.Destroy(effect.obj);
-        effect.stopEvent?.Invoke(effectID);
+        if (effect.obj.IsAlive()) Release(effect.key, effect.obj!);
+        var stopEvent = effect.stopEvent;
+        effect.obj = null;
+        effect.stopEvent = null;
+        spare.Push(effect);
+        stopEvent?.Invoke(effectID);
     }
 
     public SceneObject? GetEffectObject(int effectID) => playing.TryGetValue(effectID, out var effect) ? effect.obj : null;
