@@ -108,10 +108,13 @@ public static class LoginScene
         if (input.Label is { } l) input.TextColor = l.Color;
     }
 
-    private static void OnClick(SceneObject under, string name, Action action)
+    private static void OnClick(SceneObject under, string name, Action action) => BindClick(under, name, action, "The login screen");
+
+    /// <summary>Binds a named button of a screen template to its handler; a missing button is logged with the screen's name.</summary>
+    public static void BindClick(SceneObject under, string name, Action action, string screen)
     {
         if (Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
-        else Engine.Log.Error($"The login screen has no button '{name}'.");
+        else Engine.Log.Error($"{screen} has no button '{name}'.");
     }
 
     /// <summary>A descendant by name, depth first; none when the tree or the name is missing.</summary>

@@ -162,9 +162,5 @@ public static class ModeScene
 
     private static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
 
-    private static void Click(SceneObject under, string name, Action action)
-    {
-        if (Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
-        else Engine.Log.Error($"The popup '{under.Name}' has no button '{name}'.");
-    }
+    private static void Click(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, $"The popup '{under.Name}'");
 }

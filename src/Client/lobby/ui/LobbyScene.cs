@@ -119,9 +119,5 @@ public static class LobbyScene
         return bar;
     }
 
-    private static void OnClick(SceneObject under, string name, Action action)
-    {
-        if (LoginScene.Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
-        else Engine.Log.Error($"The lobby screen has no button '{name}'.");
-    }
+    private static void OnClick(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, "The lobby screen");
 }
