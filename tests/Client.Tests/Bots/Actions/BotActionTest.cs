@@ -38,19 +38,24 @@ public abstract class BotActionTest : UnitTest
     protected static ActorCom Me => BattleManager.Instance.mainActor!;
 
     /// <summary>Runs a tree of one file on the unit's object; the file must load.</summary>
-    protected BehaviorTree Tree(ActorCom unit, string json)
+    protected BehaviorTree Tree(ActorCom unit, string json) => Tree(unit.SceneObject, json);
+
+    protected BehaviorTree Tree(SceneObject owner, string json)
     {
         string name = "BotActionTest/" + trees++;
         Assert.True(Trees.Add(name, json), string.Join("\n", Errors));
-        var tree = unit.SceneObject.AddComponent<BehaviorTree>();
+        var tree = owner.AddComponent<BehaviorTree>();
         tree.RestartOnEnable = false;
         Assert.True(tree.SetTree(name), string.Join("\n", Errors));
         return tree;
     }
 
     /// <summary>A tree of one task with the given fields (a JSON object's body).</summary>
-    protected BehaviorTree Task(ActorCom unit, string task, string fields = "", string variables = "") =>
+    protected BehaviorTree Task(SceneObject unit, string task, string fields = "", string variables = "") =>
         Tree(unit, $$"""{ "variables": [ {{variables}} ], "root": { "task": "{{task}}", "fields": { {{fields}} } } }""");
+
+    protected BehaviorTree Task(ActorCom unit, string task, string fields = "", string variables = "") =>
+        Task(unit.SceneObject, task, fields, variables);
 
     protected void Run(float seconds, float step = 0.05f) => Host.Frame((int)MathF.Round(seconds / step), step);
 
@@ -59,4 +64,9 @@ public abstract class BotActionTest : UnitTest
     protected static ActorCom Minion(int id, TeamID team, Vector3 at) => Spawn(RedNearMinion, id, team, at);
 
     protected static float Flat(Vector3 a, Vector3 b) => MathUtil.DistanceNotY(a, b);
+
+    protected static ActionStateID State(ActorCom unit) => unit.FSM!.GetCurrentStateID();
+
+    protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.05f) =>
+        Assert.True(Flat(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
