@@ -30,8 +30,10 @@ public abstract class BotActionTest : UnitTest
         foreach (var tree in SceneObject.FindAll<BehaviorTree>()) tree.Enabled = false;
     }
 
-    // The battle's own units may still lack their tree templates: they log it and stand.
-    protected IEnumerable<string> OtherErrors => Errors.Where(e => !e.Contains("Prefabs/AI/")).Distinct();
+    // The battle's own units may still lack their tree templates (they log it and stand), and a champion's
+    // death looks for the battle HUD's message queue, which these tests do not open.
+    protected IEnumerable<string> OtherErrors =>
+        Errors.Where(e => !e.Contains("Prefabs/AI/") && e != "Error system message is null!!!").Distinct();
 
     protected void NoErrors() => Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
 
