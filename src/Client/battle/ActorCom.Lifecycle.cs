@@ -164,6 +164,7 @@ public partial class ActorCom
         return tree;
     }
 
+    /// <summary>The bots' tree template of a unit type; other types run no tree.</summary>
     public static string GetAIPrefabName(ObjectType type) => AIUtil.GetAIPrefabName(type);
 
     /// <summary>Switches the bot's behaviour tree on or off (paused, so it resumes where it stopped).</summary>
