@@ -21,7 +21,7 @@ public class TutorialLoadingStage : BaseGameStage
     public static readonly RosterRow IntroBotRow = new(TeamID.Red, 0, CHAMP_TYPE.Tristan, 2902, 3, 501, 507);
 
     /// <summary>The bots of every other battle, in the order they are made: the ally, then the enemies by slot.</summary>
-    public static readonly RosterRow[] PlayBotRows =
+    public static readonly IReadOnlyList<RosterRow> PlayBotRows =
     [
         new(TeamID.Blue, 1, CHAMP_TYPE.Tristan, 2900, 1, 504, 505),
         new(TeamID.Red, 0, CHAMP_TYPE.Kaplan, 1600, 1, 504, 505),
