@@ -116,11 +116,13 @@ public abstract class PlayerBattleTest : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>A red unit of an entity, made as its spawner makes one: a spawn message through the queue.</summary>
-    protected ActorCom Spawn(CHAMP_TYPE entity, Vector3 at, TeamID team = TeamID.Red)
+    public const int RedMinionSkin = 101040, RedTurretSkin = 34, HailSkin = 200;
+
+    /// <summary>A unit of a skin, made as its spawner makes one: a spawn message through the queue. It runs no bot.</summary>
+    protected ActorCom Spawn(int skin, Vector3 at, TeamID team = TeamID.Red)
     {
         int id = ActorCom.ObjectIDGenarator;
-        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, (int)entity, 0, 1, 0) { team = team, isAI = true, pos = at, curHP = -1, name = "" };
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, skin, 0, 1, 0) { team = team, isAI = false, pos = at, curHP = -1, name = "" };
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
