@@ -130,10 +130,13 @@ public abstract class PlayerBattleTest : IDisposable
         return unit;
     }
 
-    /// <summary>Puts the champion on the mid lane, away from the base's structures, and lets it settle.</summary>
+    /// <summary>Puts the champion at a point, as if it had walked there, and lets it settle.</summary>
     protected void Stand(Vector3 at)
     {
-        Me.Transform.Position = at;
+        // A champion that never walked keeps the movement's first destination (the origin), where a finished
+        // attack would settle it: the destination goes with the champion.
+        Me.Movement!.SetPosition(at, true);
+        Me.Movement.SetDestination(at, MovementStyle.None);
         Me.Stand();
         Frame(2);
     }
