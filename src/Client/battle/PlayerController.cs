@@ -96,6 +96,8 @@ public sealed partial class PlayerController : ActorController
         get => mIsAttackMoveEnable;
         set
         {
+            // The pad walk disarms it every frame: the widget roots are told only of a change.
+            if (mIsAttackMoveEnable == value) return;
             mIsAttackMoveEnable = value;
             var roots = Engine.UI.UiRoot.ActiveRoots;
             for (int i = 0; i < roots.Count; i++)
