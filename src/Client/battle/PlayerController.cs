@@ -158,8 +158,9 @@ public sealed partial class PlayerController : ActorController
         if (joystickLeft.IsAlive()) return;
         joystickLeft = null;
         if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud) joystickLeft = hud.left_GamePad;
-        // Stand-in: the battle HUD root mounts the pad; until a battle has one, the pad's own stand-in root does.
-        else joystickLeft = MovementPadMount.Mount();
+        // Stand-in: the battle HUD root mounts the pad; until a battle has one, the pad's own stand-in root does
+        // (for a controller on a unit: tools and tests that make a bare controller get none).
+        else if (GetComponent<ActorCom>() is not null) joystickLeft = MovementPadMount.Mount();
     }
 
     // ---- the frame ----

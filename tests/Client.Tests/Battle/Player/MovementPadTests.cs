@@ -85,10 +85,12 @@ public sealed class MovementPadTests : PlayerBattleTest
         // The stun lasts a second; the reserved move goes through the unit's walk, to the tapped point.
         Run(1.2f);
         Assert.False(Controller._moveReservationForTouch);
+        Assert.True(Controller.isTouchMoving);
+        Assert.Equal(ActionStateID.Walk, Me.FSM!.GetCurrentStateID());
         Run(3f);
         Assert.True(Vector3.Distance(ground, Me.Transform.Position with { Y = 0 }) < 0.3f, $"the champion stands at {Me.Transform.Position}");
         Assert.False(Controller.isTouchMoving);
-        Assert.Equal(ActionStateID.Stand, Me.FSM!.GetCurrentStateID());
+        Assert.Equal(ActionStateID.Stand, Me.FSM.GetCurrentStateID());
     }
 
     [Fact]
