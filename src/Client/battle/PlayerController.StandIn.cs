@@ -1,28 +1,22 @@
-/// <summary>The order in which the auto-attack tries the unit categories.</summary>
-// Stand-in: NormalAttackSort comes with player control.
-public enum NormalAttackSort
-{
-    NORMAL = 0,
-    STATIC = 1,
-    DYNAMIC = 2,
-}
-
-/// <summary>How the player's current target was chosen.</summary>
-// Stand-in: TARGETING_MODE comes with player control.
-public enum TARGETING_MODE
-{
-    FORCE = 0,
-    AUTO = 1,
-    COUNTER = 2,
-}
+using System.Numerics;
+using Engine;
 
 public sealed partial class PlayerController
 {
-    // Stand-in: m_normalAttackSort, the targeting mode, the touch move and the selected skill come with player control.
-    public NormalAttackSort m_normalAttackSort;
-    public TARGETING_MODE targetingMode;
-    public bool _isTouchMoving;
-    public readonly List<System.Numerics.Vector3> touchMovePath = new();
-    public int cancelSkillSelectedCount;
-    public void CancelSkillSelected() => cancelSkillSelectedCount++;
+    /// <summary>The unit under a screen position for the desktop cursor: the first collider on the mask that the main camera's ray hits, led to its unit.</summary>
+    // Stand-in: the desktop cursor's pick by object type and relation (FindTouchActor with a type mask) comes
+    // with the desktop control variant; the cursor passes a layer mask and compares teams itself until then.
+    public ActorCom? FindTouchActor(float x, float y, float z, int layerMask, TargetRelation relation)
+    {
+        _ = relation;
+        var camera = Camera.Main;
+        if (!camera.IsAlive()) return null;
+        var ray = camera.ScreenPointToRay(new Vector3(x, y, z));
+        if (!Loop.Physics.Raycast(ray, out var hit, 300f, layerMask)) return null;
+        return hit.Collider.SceneObject.GetComponentInParent<ActorCom>();
+    }
+
+    // Stand-in: the attack-move key, walk keys and camera keys of Windows mode (ProcessKeyInput) come with the
+    // desktop control variant; the phone scheme reads no keys.
+    public void ProcessKeyInput() { }
 }

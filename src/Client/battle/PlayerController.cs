@@ -1,34 +1,465 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 
-/// <summary>The local player's control of the main unit: touches, the selected skill, attack-move.</summary>
-// Stand-in: only what the desktop cursor reads; touch handling, skill selection and casting come with
-// player control, which fills these fields.
+/// <summary>Which attack button was pressed, and so the order in which the auto attack tries the unit kinds.</summary>
+public enum NormalAttackSort
+{
+    NORMAL = 0,
+    STATIC = 1,
+    DYNAMIC = 2,
+}
+
+/// <summary>How the player's current target was chosen.</summary>
+public enum TARGETING_MODE
+{
+    FORCE = 0,
+    AUTO = 1,
+    COUNTER = 2,
+}
+
+/// <summary>
+/// The local player's champion's controller: the movement pad, battlefield touches and the attack and skill
+/// buttons become walks, targets, attacks and casts. Once a frame it reads the touches, keeps the pad's,
+/// the aiming and the battlefield fingers apart, routes a new battlefield touch and calls its movement,
+/// attack and casting steps in a fixed order.
+/// </summary>
 public sealed partial class PlayerController : ActorController
 {
-    /// <summary>The skill the player has selected, or none.</summary>
-    public SkillCom? SelectedSkill;
-    /// <summary>The selected skill's cast waits for its target to come in range.</summary>
-    public bool castingReserved;
-    public bool mIsAttackMoveEnable;
+    /// <summary>The battle HUD's movement pad; shared by every controller of the run.</summary>
+    public static UIJoystick? joystickLeft;
+    public const int LeftMouseButton_FingerId = int.MaxValue;
+    public const int RightMouseButton_FingerId = int.MaxValue - 1;
 
-    /// <summary>The movement touch in progress.</summary>
-    public Touch? moveTouch;
-
-    public Touch? GetMoveTouchInfo() => moveTouch;
-
-    /// <summary>
-    /// The unit under a screen position: the first collider on the mask that the main camera's ray
-    /// hits, led to its unit.
-    /// </summary>
-    // Stand-in: the relation is not yet applied (the caller compares teams itself).
-    public ActorCom? FindTouchActor(float x, float y, float z, int layerMask, TargetRelation relation)
+    static PlayerController() => HostStatics.Register(static () =>
     {
-        _ = relation;
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return null;
-        var ray = camera.ScreenPointToRay(new Vector3(x, y, z));
-        if (!Loop.Physics.Raycast(ray, out var hit, 300f, layerMask)) return null;
-        return hit.Collider.SceneObject.GetComponentInParent<ActorCom>();
+        joystickLeft = null;
+        TouchInfo.m_poolList.Clear();
+        TouchInfo.playTouchCount = 0;
+        TargetTouchInfo.m_poolList.Clear();
+    });
+
+    // Every layer until the creation hook runs.
+    public int pickLayers = Layers.Everything;
+    public Vector3 inputDirection;
+    public readonly List<TargetTouchInfo> touchInfoList = new();
+    public int joystickTouchFingerID = -1;
+    public int endedJoystickTouchFingerID = -1;
+    public readonly Dictionary<int, TouchInfo> touchesDict = new();
+    /// <summary>The selected skill is to be cast at the current aim; every assignment of the target clears it.</summary>
+    public bool castingReserved;
+    public bool _moveReservationForTouch;
+    public Vector3 _moveReservedPosition;
+    public bool _isTouchMoving;
+    public bool isJoystickMoving;
+    public bool mIsAttackMoveEnable;
+    public bool _IsAttackMoveMode;
+    public Vector3 _AttackMoveTargetPos;
+    public Vector3 _MiniMapTargetPos;
+    /// <summary>The corners of the last touch path; the unit's walk start sends them and empties the list.</summary>
+    public readonly List<Vector3> touchMovePath = new();
+    public Vector3 touchTargetPos;
+    public float nextTouchMoveTime;
+    public float updateAggroTime;
+    public float defaultUpdateAggroValue = 0.1f;
+    /// <summary>The finger whose touch moves the aim point of the selected skill.</summary>
+    public int castingFingerID = -1;
+    public int _moveFingerID = -1;
+    public bool enableMoveControl = true;
+    public bool tutorialJoysticEnableControl = true;
+    public bool IsCanChangeTarget;
+    public bool _IsAttack;
+    public NormalAttackSort m_normalAttackSort;
+    public bool IsAttackBtnSkill;
+    public float defaultChaseDelayTime = 0.25f;
+    public ActorCom? forceTarget;
+    public TARGETING_MODE targetingMode = TARGETING_MODE.AUTO;
+    public int _cameraMoveAreaSize = -1;
+    public bool forceStopMode;
+    public NavPath? tempPath;
+    // The touch move's path query; its corners are copied into touchMovePath.
+    private NavPath? touchNavPath;
+
+    public bool isTouchMoving { get => _isTouchMoving; set => _isTouchMoving = value; }
+    public int moveFingerID { get => _moveFingerID; set => _moveFingerID = value; }
+    public bool EnableMoveControl { get => enableMoveControl; set => enableMoveControl = value; }
+    public bool TutorialJoysticEnableControl { get => tutorialJoysticEnableControl; set => tutorialJoysticEnableControl = value; }
+    public bool IsAttack { get => _IsAttack; set => _IsAttack = value; }
+    public bool IsAttackMoveMode { get => _IsAttackMoveMode; set => _IsAttackMoveMode = value; }
+    public Vector3 AttackMoveTargetPos { get => _AttackMoveTargetPos; set => _AttackMoveTargetPos = value; }
+    public Vector3 MiniMapTagetPos { get => _MiniMapTargetPos; set => _MiniMapTargetPos = value; }
+    public bool ForceStopMode { get => forceStopMode; set => forceStopMode = value; }
+
+    /// <summary>The attack-move key is armed; while armed a click reaches the battlefield instead of the HUD.</summary>
+    public bool IsAttackMoveEnable
+    {
+        get => mIsAttackMoveEnable;
+        set
+        {
+            // The pad walk disarms it every frame: the widget roots are told only of a change.
+            if (mIsAttackMoveEnable == value) return;
+            mIsAttackMoveEnable = value;
+            var roots = Engine.UI.UiRoot.ActiveRoots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                roots[i].InputCamera.UseMouse = !value;
+                roots[i].InputCamera.UseTouch = !value;
+            }
+        }
+    }
+
+    public TARGETING_MODE TargetingMode
+    {
+        get => targetingMode;
+        set { if (targetingMode != value) targetingMode = value; }
+    }
+
+    /// <summary>Width of the desktop screen-edge scroll band, from the battle settings on first read.</summary>
+    public int CameraMoveAreaSize
+    {
+        get
+        {
+            if (_cameraMoveAreaSize < 0) _cameraMoveAreaSize = T_MobaSettings.LIST.GetAt1(1) is { } row ? row.cameraMoveAreaSize : 0;
+            return _cameraMoveAreaSize;
+        }
+    }
+
+    /// <summary>The aimed skill while the unit carries an aiming buff, else the selected skill.</summary>
+    public SkillCom? SelectedSkill =>
+        actor is { } unit && unit.Buffs.ContainsBuff(BUFF_OPTION.aiming_on) ? aimedSkill : selectedSkill;
+
+    public bool IsAutoAttackable =>
+        !_isTouchMoving && !isJoystickMoving && actor?.Skills.currentSkill is null && !castingReserved;
+
+    public bool IsMovingControl => isJoystickMoving || _isTouchMoving;
+
+    /// <summary>A cast waits: the selected skill at the current aim, or a skill reserved for its target or point.</summary>
+    public bool HasReservedCast => castingReserved || reservationTargetSkill is not null || reservationPosCastingSkill is not null;
+
+    // ---- creation ----
+
+    protected override void Awake()
+    {
+        base.Awake();
+        pickLayers = Layers.GetMask("Champion", "Minion", "Monster", "Building");
+        tempPath = new NavPath();
+        touchNavPath = new NavPath();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        InitJoystick();
+    }
+
+    /// <summary>Finds the battle HUD's movement pad once per run (again when the one found is gone).</summary>
+    public void InitJoystick()
+    {
+        if (joystickLeft.IsAlive()) return;
+        joystickLeft = null;
+        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud) joystickLeft = hud.left_GamePad;
+        // Stand-in: the battle HUD root mounts the pad; until a battle has one, the pad's own stand-in root does
+        // (for a controller on a unit: tools and tests that make a bare controller get none).
+        else if (GetComponent<ActorCom>() is not null) joystickLeft = MovementPadMount.Mount();
+    }
+
+    // ---- the frame ----
+
+    protected override void Update() => UpdateController();
+
+    public override bool UpdateController()
+    {
+        // A controller on an object without a unit (tests, tools) has nothing to steer.
+        if (actor is null && GetComponent<ActorCom>() is null) return true;
+        if (Util.IsTestAIMode || !IsControllable()) return true;
+        if (updateAggroTime < Time.GameTime)
+        {
+            UpdateAggro();
+            updateAggroTime = Time.GameTime + defaultUpdateAggroValue;
+        }
+        if (!base.UpdateController()) return false;
+        var unit = Actor!;
+        if (unit.FSM is not { } fsm || fsm.GetCurrentState() is null) return true;
+        var battle = BattleManager.Instance;
+
+        if (unit.IsDead)
+        {
+            InGamePlayUIHandler.instance?.SetEnableCamMoveUnTouch(false);
+            _moveReservationForTouch = false;
+            if (TargetActor is not null || forceTarget is not null)
+            {
+                TargetActor = null;
+                ForceTarget = null;
+            }
+            // Stand-in: the camera's stop of its follow and CameraController.UpdateCamera come with the battle camera.
+            UpdateWorldTouchInput();
+            return true;
+        }
+
+        InGamePlayUIHandler.instance?.SetEnableCamMoveUnTouch(true);
+        // Stand-in: CameraController.UpdateCamera comes with the battle camera.
+        UpdateWorldTouchInput();
+
+        if (unit.IsControllable)
+        {
+            if (TargetActor is not null || forceTarget is not null) CheckedTargetActor();
+            isJoystickMoving = UpdateJoystickMove();
+            if (isJoystickMoving && reservationTargetSkill is { } reserved) DropReservedTargetSkillForPad(unit, reserved);
+            ProcessKeyInput();
+            ProcessWorldTouch();
+            ProcessMoveFinger();
+            ProcessReservedTouchMove(unit);
+
+            var selected = SelectedSkill;
+            if (selected is not null && castingReserved
+                && (!OptionManager.Instance.IsTouchControl || unit.Skills.currentSkill is null || selected.tableData?.isTargeting != TARGETING_TYPE.TARGET
+                    || unit.Skills.currentSkill.tableData?.isNormalAttack == true || selected.tableData?.noAction == true))
+                ProcessSkillCastingReserved();
+            if (reservationPosCastingSkill is not null) ProcessReservePosCastingSkill();
+
+            bool standCheck = true;
+            if (reservationTargetSkill is not null)
+            {
+                if (ProcessAutoTargetSkill())
+                {
+                    UpdateActiveTime();
+                    standCheck = false;
+                }
+                else
+                {
+                    reservationTargetSkill = null;
+                    reservationTargetSkillTarget = null;
+                    battle.SkillError = SkillErrorType.None;
+                }
+            }
+            else if ((IsAutoAttackable || OptionManager.Instance.IsAttackButtonMode || IsAttackMoveMode) && ProcessAutoAttack())
+            {
+                IsAttackMoveMode = false;
+                _isTouchMoving = false;
+                UpdateActiveTime();
+                standCheck = false;
+            }
+            if (standCheck && unit.IsStandable && !isJoystickMoving && !_isTouchMoving && !castingReserved
+                && fsm.GetCurrentStateID() == ActionStateID.Walk)
+                unit.Stand();
+        }
+        else
+        {
+            var buffs = unit.Buffs;
+            if (!buffs.ContainsBuff(BUFF_OPTION.suppress) && !buffs.ContainsBuff(BUFF_OPTION.supper_suppress)
+                && (buffs.ContainsBuff(BUFF_OPTION.cc_charm) || buffs.ContainsBuff(BUFF_OPTION.cc_provoke)))
+                ProcessAutoAttack();
+            ProcessWorldTouch();
+        }
+
+        if (SelectedSkill is not null && castingFingerID >= 0 && GetTouchInfo(castingFingerID) is { } aim)
+            UpdateCastPosition(aim.worldPosition);
+
+        if (_isTouchMoving
+            && ((fsm.GetCurrentStateID() == ActionStateID.Walk && unit.Movement is { } move && move.Reached()) || !unit.IsMoveable))
+        {
+            _isTouchMoving = false;
+            IsAttackMoveMode = false;
+        }
+
+        CheckAttackMove();
+        UpdateIndicator();
+        endedJoystickTouchFingerID = -1;
+        return true;
+    }
+
+    // The pad walked the unit away from a targeting skill waiting for its target.
+    private void DropReservedTargetSkillForPad(ActorCom unit, SkillCom reserved)
+    {
+        if (reserved.tableData is { casterRequire: BUFF_GROUP.Dozireda_skill_1_stack } row && !unit.Buffs.ContainsBuff(row.casterRequire))
+        {
+            // Stand-in: the floating skill-error text of Skill_Dozireda3Explain (IngameTextActionCom.ShowSkillError)
+            // comes with the battle's floating texts.
+        }
+        if (forceTarget is not null) TargetActor = forceTarget;
+        if (!unit.IsCastable(reserved, TargetActor, true, true, false))
+        {
+            reservationTargetSkill = null;
+            reservationTargetSkillTarget = null;
+            reservationPosCastingSkill = null;
+        }
+    }
+
+    // Only the desktop scheme leaves a move finger for this step (right button); on phones moveFingerID is -1 here.
+    private void ProcessMoveFinger()
+    {
+        if (_moveFingerID < 0 || GetTouchInfo(_moveFingerID) is not { } info) return;
+        // Stand-in: the minimap's pointer test and click (MiniMapCom) come with the minimap.
+        if (Util.IsWindowsMode && SelectedSkill is not null && !(actor?.Buffs.ContainsBuff(BUFF_OPTION.aiming_on) ?? false))
+        {
+            castingReserved = false;
+            SelectSkill(null);
+            return;
+        }
+        _isTouchMoving = ProcessMoveWithTouch(info.worldPosition, info.phase == TouchPhase.Began);
+        if (_isTouchMoving) AfterTouchMove();
+    }
+
+    private void AfterTouchMove()
+    {
+        // Stand-in: the camera's re-follow (CameraControl.SetFollowTarget) and PingMarkCom.HidePingSlideUI come
+        // with the battle camera and the ping panel.
+        if (actor is { } unit) AggroManager.Instance.ResetAggro(unit.ObjectID);
+    }
+
+    private void ProcessReservedTouchMove(ActorCom unit)
+    {
+        if (!_moveReservationForTouch || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_bine)) return;
+        if (unit.Skills.currentSkill is not { } running) { TryReservedTouchMove(); return; }
+        if (running.skillGroupID is SKILL_GROUP.Baku_skill_3_grab or SKILL_GROUP.Mamon_skill_3)
+        {
+            _moveReservationForTouch = false;
+            return;
+        }
+        if (running.AllowsMove() && unit.IsMoveable) TryReservedTouchMove();
+        else if (running.IsCancelable())
+        {
+            running.Cancel();
+            TryReservedTouchMove();
+        }
+    }
+
+    private void TryReservedTouchMove()
+    {
+        _isTouchMoving = ProcessMoveWithTouch(_moveReservedPosition, false);
+        // Stand-in: the camera's re-follow comes with the battle camera.
+        if (_isTouchMoving) _moveReservationForTouch = false;
+    }
+
+    // ---- battlefield touches ----
+
+    /// <summary>Rebuilds this frame's battlefield touches: the pad's finger and touches that begin on a widget are left out.</summary>
+    public void UpdateWorldTouchInput()
+    {
+        foreach (var info in touchesDict.Values) TouchInfo.ReStore(info);
+        touchesDict.Clear();
+        // Stand-in: the desktop mouse-button routine (Windows mode) comes with the desktop variant; the mouse is finger 0 here.
+        int count = Input.TouchCount;
+        for (int i = 0; i < count; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.FingerId == joystickTouchFingerID || touch.FingerId == endedJoystickTouchFingerID) continue;
+            if (touch.Phase == TouchPhase.Began && UIHelper.IsTouchOverUIAt(touch.FingerId, touch.Position)) continue;
+            var info = TouchInfo.Creat();
+            info.fingerID = touch.FingerId;
+            info.phase = touch.Phase;
+            info.screenPosition = new Vector3(touch.Position, 0f);
+            Util.ScreenToWorldPos(touch.Position, out info.worldPosition);
+            if (touchesDict.Remove(touch.FingerId, out var earlier)) TouchInfo.ReStore(earlier);
+            touchesDict[touch.FingerId] = info;
+        }
+    }
+
+    /// <summary>Routes a battlefield touch that began in this frame; true when it became the aiming finger.</summary>
+    public bool ProcessWorldTouch()
+    {
+        if (Util.IsWindowsMode && _moveFingerID == RightMouseButton_FingerId) return true;
+        _moveFingerID = -1;
+        if (castingFingerID >= 0 && !touchesDict.ContainsKey(castingFingerID)) castingFingerID = -1;
+        if (GetNewTouchInfo() is not { } touch || Actor is not { } unit) return false;
+
+        if (unit.Buffs.ContainsBuff(BUFF_OPTION.freeze_slot_0)) ForceTarget = null;
+        else if (SelectedSkill is { tableData.isTargeting: TARGETING_TYPE.TARGET } skill)
+        {
+            var target = FindTouchTarget(touch.screenPosition, false);
+            ForceTarget = target is not null && unit.IsTargetable(target, skill) ? target : null;
+        }
+
+        if (!unit.IsControllable)
+        {
+            if (touch.fingerID >= 0 && GetTouchInfo(touch.fingerID) is { } record)
+            {
+                _moveReservationForTouch = true;
+                _moveReservedPosition = record.worldPosition;
+                _moveFingerID = record.fingerID;
+            }
+            return false;
+        }
+
+        if (!OptionManager.Instance.IsTouchControl)
+        {
+            var selected = SelectedSkill;
+            if (TargetActor is not null && selected is null) return false;
+            if (TargetActor is not null && selected?.tableData is { isTargeting: TARGETING_TYPE.TARGET } row && row.moveType != SKILL_MOVE_TYPE.THROW)
+            {
+                castingReserved = true;
+                return false;
+            }
+            if (castingFingerID == -1) castingFingerID = touch.fingerID;
+            return true;
+        }
+        // Stand-in: click targeting and touch-to-move of touch control (Windows mode) come with the desktop variant.
+        return false;
+    }
+
+    /// <summary>The first battlefield touch of this frame in the began phase, or none.</summary>
+    public TouchInfo? GetNewTouchInfo()
+    {
+        foreach (var info in touchesDict.Values)
+            if (info.phase == TouchPhase.Began) return info;
+        return null;
+    }
+
+    public TouchInfo? GetTouchInfo(int fingerID) => touchesDict.GetValueOrDefault(fingerID);
+    public bool IsCastingTouched() => castingFingerID >= 0 && touchesDict.ContainsKey(castingFingerID);
+    public TouchInfo? GetMoveTouchInfo() => _moveFingerID < 0 ? null : GetTouchInfo(_moveFingerID);
+    public TouchInfo? GetCastingTouchInfo() => castingFingerID < 0 ? null : GetTouchInfo(castingFingerID);
+
+    public void CancelSkillReserved() => castingReserved = false;
+
+    // ---- hold position ----
+
+    /// <summary>Stands the unit and keeps it from auto attacking until a move or a cast ends the mode.</summary>
+    public void ForceStop()
+    {
+        if (Actor is not { IsStandable: true } unit) return;
+        if (unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) unit.Stand();
+        forceStopMode = true;
+    }
+
+    /// <summary>Ends hold position when the skill's row has an animation.</summary>
+    public void CheckReleaseForceStop(int skillID)
+    {
+        if (T_SkillTableData.LIST.GetAt1(skillID) is { animationTime: > 0f }) forceStopMode = false;
+    }
+
+    /// <summary>One battlefield touch of the current frame; pooled.</summary>
+    public sealed class TouchInfo
+    {
+        public static readonly List<TouchInfo> m_poolList = new();
+        public static int playTouchCount;
+
+        public int fingerID;
+        public TouchPhase phase;
+        /// <summary>Window pixels, z 0.</summary>
+        public Vector3 screenPosition;
+        /// <summary>Where the main camera's ray through the point meets the ground plane; zero when it does not.</summary>
+        public Vector3 worldPosition;
+
+        /// <summary>A pooled record, or a new one; the caller fills every field.</summary>
+        public static TouchInfo Creat()
+        {
+            if (m_poolList.Count > 0)
+            {
+                var info = m_poolList[^1];
+                m_poolList.RemoveAt(m_poolList.Count - 1);
+                return info;
+            }
+            playTouchCount++;
+            return new TouchInfo();
+        }
+
+        public static void ReStore(TouchInfo? info)
+        {
+            if (info is null) return;
+            foreach (var pooled in m_poolList)
+                if (ReferenceEquals(pooled, info)) return;
+            m_poolList.Add(info);
+        }
     }
 }

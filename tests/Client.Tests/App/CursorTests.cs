@@ -92,7 +92,7 @@ public sealed class CursorTests : IDisposable
         var b = StartBattle();
         b.Unit.teamID = under == "enemy" ? TeamID.Red : TeamID.Blue;
         if (under == "none") b.Unit.SceneObject.Transform.Position = new Vector3(50, 0, 0);
-        b.Controller.SelectedSkill = skill ? new SkillCom() : null;
+        b.Controller.selectedSkill = skill ? new SkillCom() : null;
         b.Controller.castingReserved = reserved;
         b.Controller.mIsAttackMoveEnable = attackMove;
 
@@ -128,10 +128,11 @@ public sealed class CursorTests : IDisposable
         Assert.Equal(changes, host.Loop.Screen.CursorChanges);
 
         // A movement touch in progress, then a battle that has not started: the normal image.
-        b.Controller.moveTouch = new Touch(0, Centre, Vector2.Zero, TouchPhase.Moved);
+        b.Controller.moveFingerID = 0;
+        b.Controller.touchesDict[0] = new PlayerController.TouchInfo { fingerID = 0, phase = TouchPhase.Moved, screenPosition = new Vector3(Centre, 0f) };
         host.Frames();
         Assert.Same(b.Gsm.normalCursor, host.Loop.Screen.CursorImage);
-        b.Controller.moveTouch = null;
+        b.Controller.moveFingerID = -1;
         BattleManager.Instance.battleStart = false;
         host.Frames();
         Assert.Same(b.Gsm.normalCursor, host.Loop.Screen.CursorImage);

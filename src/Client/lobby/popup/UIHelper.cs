@@ -253,4 +253,18 @@ public static class UIHelper
     public static string GetChampionBotName(int skinIndex) => T_EntitySkinData.LIST.GetAt1(skinIndex)?.skinName ?? "";
 
     public static int GetChampAbilityIndex(int champIndex, int champLevel) => champIndex + champLevel;
+
+    /// <summary>Whether a finger is over a widget: its press began on one, or the point is over one of any active root.</summary>
+    public static bool IsTouchOverUIAt(int fingerId, Vector2 pixel)
+    {
+        var roots = UiRoot.ActiveRoots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var camera = roots[i].InputCamera;
+            // A root that takes no input (the attack-move key is armed) lets the touch through to the battlefield.
+            if (!camera.UseMouse && !camera.UseTouch) continue;
+            if (camera.IsTouchOverUi(fingerId) || camera.IsOverUi(pixel)) return true;
+        }
+        return false;
+    }
 }

@@ -57,7 +57,10 @@ public sealed class OfflineBattleTests : OfflineBattleTest
         StartBattle();
         Me.Transform.Position = WestOfWall;
         Assert.True(Me.Movement is not null, "the champion has no movement part: " + string.Join(",", Me.SceneObject.GetComponents<Component>().Select(c => c.GetType().Name)));
-        Me.Move(EastOfWall);
+        // The player's controller stands a walk that no input drives: the walk is its touch move.
+        var control = (PlayerController)Me.Controller!;
+        control.isTouchMoving = control.ProcessMoveWithTouch(EastOfWall, false);
+        Assert.True(control.isTouchMoving);
         for (int i = 0; i < 400 && Vector3.Distance(Me.Transform.Position with { Y = 0 }, EastOfWall) > 0.1f; i++)
         {
             Host.Frame(1, 0.05);

@@ -1,0 +1,24 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>Puts the movement pad's template on the screen for a battle that has no HUD root to mount it.</summary>
+// Stand-in: the battle HUD root mounts the pad template (left_GamePad); until then the controller mounts it on a
+// widget root of its own, made in the battle scene so that it goes with the scene.
+public static class MovementPadMount
+{
+    public const string Template = "UI/Battle/MovementPad";
+    public const string RootName = "MovementPadRoot";
+
+    /// <summary>The pad on its own root, or none when the template is missing (it is logged).</summary>
+    public static UIJoystick? Mount()
+    {
+        if (!Templates.Exists(Template))
+        {
+            Log.Error($"The movement pad template '{Template}' is missing; the pad gives no input.");
+            return null;
+        }
+        var root = UiRoot.Create(RootName);
+        var pad = Templates.Instantiate(Template, root.Transform);
+        return pad?.GetComponentInChildren<UIJoystick>();
+    }
+}
