@@ -1,0 +1,90 @@
+using Engine;
+
+// Network play against bots. The play server moves none of the AI units (bot champions, minions,
+// structures, monsters): one member of the room, the bot host, runs their behaviour trees and reports
+// what they do through the same sends as its own champion; every other client runs no tree for them
+// and shows the server's relay of their actions as it shows another player's. The rule is the play
+// server's, applied by every client to the same facts: the room's host (the party leader, when the
+// battle's players are all of that one party) while it is present, else the present player with the
+// lowest user key. A player is away from its leave notice until its return notice; the rule is
+// applied again at the start of the battle and at each of those notices.
+public sealed partial class BattleManager
+{
+    // The champions whose players are away, by object id.
+    private readonly HashSet<int> awayChampions = new();
+
+    /// <summary>The user key of the member responsible for the AI units; 0 outside network play and before the start.</summary>
+    public int BotHostKey { get; private set; }
+
+    /// <summary>In network play: this client runs the AI units' trees and reports their actions.</summary>
+    public bool IsBotHost { get; private set; }
+
+    /// <summary>
+    /// Whether this client reports the unit's actions in network play: the local player's unit, or an AI
+    /// unit while this client is the bot host.
+    /// </summary>
+    public bool IsMine(ActorCom? unit) => unit is not null && (unit.IsPlayer || IsBotHost && unit.IsAI);
+
+    /// <summary>A leave notice (away) or a return notice of the champion's player; the rule is applied again once the battle runs.</summary>
+    public void OnPlayerAway(int championId, bool away)
+    {
+        bool changed = away ? awayChampions.Add(championId) : awayChampions.Remove(championId);
+        if (changed && battleStart) RefreshBotHost();
+    }
+
+    /// <summary>
+    /// Applies the rule. A client that becomes the bot host gives every AI unit its controller and tree;
+    /// one that stops being it pauses their trees (the units then follow the new host's reports).
+    /// </summary>
+    public void RefreshBotHost()
+    {
+        BotHostKey = IsNetworkPlay() ? ChooseBotHost() : 0;
+        bool host = BotHostKey != 0 && RoomManager.Instance.ItsMe(BotHostKey);
+        if (host == IsBotHost) return;
+        IsBotHost = host;
+        Log.Info($"[Bots] bot host {BotHostKey}: {(host ? "this client runs" : "this client shows")} the AI units");
+        if (ObjectManager.Instance.Objects is not { } units) return;
+        foreach (var unit in units.Values)
+        {
+            if (!unit.IsAI || unit.IsPlayer || unit.entityData is null) continue;
+            if (!host)
+            {
+                unit.SetActiveAI(false);
+                continue;
+            }
+            if (unit.Controller is null) unit.SetController(typeof(AIController));
+            unit.behaviorTree = unit.InjectAI(ActorCom.GetAIPrefabName(unit.objectType));
+        }
+    }
+
+    // The players are the champions without AI; their owner keys are user keys.
+    private int ChooseBotHost()
+    {
+        var room = RoomManager.Instance;
+        int leader = room.PartyMasterID;
+        bool oneParty = leader != 0, leaderPlays = false, leaderHere = false;
+        int lowest = 0;
+        foreach (var champion in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion))
+        {
+            if (champion.IsAI || champion.ownerKey == 0) continue;
+            int key = champion.ownerKey;
+            if (!room.ItsMe(key) && room.GetPartyMember(key) is null) oneParty = false;
+            bool here = !awayChampions.Contains(champion.ObjectID);
+            if (key == leader)
+            {
+                leaderPlays = true;
+                leaderHere = here;
+            }
+            if (here && (lowest == 0 || key < lowest)) lowest = key;
+        }
+        return oneParty && leaderPlays && leaderHere ? leader : lowest;
+    }
+
+    // A new battle starts with everybody present and no bot host.
+    private void ResetBotHost()
+    {
+        awayChampions.Clear();
+        BotHostKey = 0;
+        IsBotHost = false;
+    }
+}
