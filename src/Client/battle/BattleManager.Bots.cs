@@ -12,6 +12,9 @@ public sealed partial class BattleManager
 {
     // The champions whose players are away, by object id.
     private readonly HashSet<int> awayChampions = new();
+    // The room's host, fixed when the rule is first applied in a battle (as the play server fixes it when
+    // the room is reserved): a later change of the lobby party does not move it. 0: none; null: not yet known.
+    private int? roomHostKey;
 
     /// <summary>The user key of the member responsible for the AI units; 0 outside network play and before the start.</summary>
     public int BotHostKey { get; private set; }
@@ -60,30 +63,37 @@ public sealed partial class BattleManager
     // The players are the champions without AI; their owner keys are user keys.
     private int ChooseBotHost()
     {
-        var room = RoomManager.Instance;
-        int leader = room.PartyMasterID;
-        bool oneParty = leader != 0, leaderPlays = false, leaderHere = false;
+        int host = roomHostKey ??= RoomHost();
         int lowest = 0;
         foreach (var champion in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion))
         {
-            if (champion.IsAI || champion.ownerKey == 0) continue;
-            int key = champion.ownerKey;
-            if (!room.ItsMe(key) && room.GetPartyMember(key) is null) oneParty = false;
-            bool here = !awayChampions.Contains(champion.ObjectID);
-            if (key == leader)
-            {
-                leaderPlays = true;
-                leaderHere = here;
-            }
-            if (here && (lowest == 0 || key < lowest)) lowest = key;
+            if (champion.IsAI || champion.ownerKey == 0 || awayChampions.Contains(champion.ObjectID)) continue;
+            if (champion.ownerKey == host) return host;
+            if (lowest == 0 || champion.ownerKey < lowest) lowest = champion.ownerKey;
         }
-        return oneParty && leaderPlays && leaderHere ? leader : lowest;
+        return lowest;
+    }
+
+    // The party leader when every player of the battle is of the local party and the leader plays; else none.
+    private static int RoomHost()
+    {
+        var room = RoomManager.Instance;
+        int leader = room.PartyMasterID;
+        bool leaderPlays = false;
+        foreach (var champion in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion))
+        {
+            if (champion.IsAI || champion.ownerKey == 0) continue;
+            if (!room.ItsMe(champion.ownerKey) && room.GetPartyMember(champion.ownerKey) is null) return 0;
+            if (champion.ownerKey == leader) leaderPlays = true;
+        }
+        return leaderPlays ? leader : 0;
     }
 
     // A new battle starts with everybody present and no bot host.
     private void ResetBotHost()
     {
         awayChampions.Clear();
+        roomHostKey = null;
         BotHostKey = 0;
         IsBotHost = false;
     }

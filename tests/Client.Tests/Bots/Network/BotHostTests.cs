@@ -74,6 +74,10 @@ public sealed class BotHostTests : UnitTest
         battle.RefreshBotHost();
         Assert.False(battle.IsBotHost);
         Assert.Null(bot.GetComponent<BehaviorTree>());
+        // The host is fixed for the battle: the lobby party's leader changing later moves nothing.
+        RoomManager.Instance.PartyMasterID = Low;
+        battle.RefreshBotHost();
+        Assert.Equal((Leader, false), (battle.BotHostKey, battle.IsBotHost));
 
         // The leader leaves: this client takes the AI units, giving the turret the controller its tree runs under.
         battle.OnPlayerAway(LeaderChamp, true);
