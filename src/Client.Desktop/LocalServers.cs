@@ -27,7 +27,7 @@ public static class LocalServers
                 ExternalGatePort = settings.GatePort,
             });
             // Stand-in: new local accounts have every tutorial step done, so a first start reaches the lobby;
-            // the tutorial stage comes with offline play.
+            // the tutorial battle's end and its way back to the lobby come with the tutorial driver.
             if (peers.Lobby is { } lobby) lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
         }
 

@@ -11,17 +11,30 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     private GameType _gameType;
 
-    /// <summary>A waiting room and the tutorial remember the type they interrupt.</summary>
+    /// <summary>A waiting room and the tutorial remember the type they interrupt; the tutorial also takes the map row of the agent's battle kind.</summary>
     public GameType gameType
     {
         get => _gameType;
         set
         {
             if (value is GameType.WAITMATCHINGROOM or GameType.TUTORIAL) backUpGameType = _gameType;
-            // Stand-in: the tutorial's map choice comes with the tutorial driver.
             _gameType = value;
+            if (value == GameType.TUTORIAL && TutorialMapName(TutorialAgent.Get()?.playTutorial) is { } name
+                && FrameworkUtil.GetMapTableList(name) is { } map)
+                m_mapIndex = map.mapIndex;
         }
     }
+
+    public const string TutorialIntroMap = "mobile_game_tutorial_intro";
+    public const string TutorialPlayMap = "mobile_game_tutorial";
+
+    // The intro battle and the play battle each have their own map row; other kinds keep the map.
+    private static string? TutorialMapName(TutorialAgent.PlayTutorial? kind) => kind switch
+    {
+        TutorialAgent.PlayTutorial.Intro => TutorialIntroMap,
+        TutorialAgent.PlayTutorial.Play => TutorialPlayMap,
+        _ => null,
+    };
 
     /// <summary>The type to go back to once a waiting room, training or tutorial is left; NONE when there is none.</summary>
     public GameType backUpGameType;

@@ -1,10 +1,12 @@
 using Engine;
 
 /// <summary>The tutorial driver, kept across scene loads while the account has tutorial steps left.</summary>
-// Stand-in: loading, unloading and the intro flag only; the tutorial steps come with offline play.
-public sealed class TutorialAgent : Component
+// Stand-in: loading, unloading and the kind of in-battle tutorial only; the trees, the screens, the progress
+// reports and the in-battle start come with the tutorial driver.
+public sealed partial class TutorialAgent : Component
 {
-    public enum PlayTutorial { None = 0, Intro = 1 }
+    /// <summary>The kind of in-battle tutorial: it picks the map, the offline roster and the trees.</summary>
+    public enum PlayTutorial { None = 0, Intro = 1, Play = 2, End = 3 }
 
     private static TutorialAgent? instance;
 

@@ -1,5 +1,198 @@
-/// <summary>The tutorial's loading stage.</summary>
-// Stand-in: only the base stage's entry and exit; the tutorial's map and battle stage come with offline play.
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The stage that prepares the tutorial's offline battle: single play, the local player and the bots entered
+/// as room users the way the lobby's party records would enter them, an empty scene and a clean-up, then the
+/// lane battle stage laid over this one. It stays under the battle stage until the next stage change.
+/// </summary>
 public class TutorialLoadingStage : BaseGameStage
 {
+    public const string EmptyScene = "empty";
+    public const float CompletedDelay = 1f;
+
+    /// <summary>One room user of the tutorial's roster; items are the two option items.</summary>
+    public readonly record struct RosterRow(TeamID team, int slot, CHAMP_TYPE champ, int skin, int level, int item0, int item1);
+
+    /// <summary>The local player in every tutorial battle.</summary>
+    public static readonly RosterRow PlayerRow = new(TeamID.Blue, 0, CHAMP_TYPE.Tutorial_Champ_San, 71, 1, 501, 503);
+
+    /// <summary>The single enemy of the intro battle.</summary>
+    public static readonly RosterRow IntroBotRow = new(TeamID.Red, 0, CHAMP_TYPE.Tristan, 2902, 3, 501, 507);
+
+    /// <summary>The bots of every other battle, in the order they are made: the ally, then the enemies by slot.</summary>
+    public static readonly IReadOnlyList<RosterRow> PlayBotRows =
+    [
+        new(TeamID.Blue, 1, CHAMP_TYPE.Tristan, 2900, 1, 504, 505),
+        new(TeamID.Red, 0, CHAMP_TYPE.Kaplan, 1600, 1, 504, 505),
+        new(TeamID.Red, 1, CHAMP_TYPE.San, 100, 1, 504, 505),
+    ];
+
+    private static readonly WaitForSeconds CompletedWait = new(CompletedDelay);
+
+    public override bool OnEnter()
+    {
+        if (!base.OnEnter()) return false;
+        BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
+        var manager = GameStageManager.Instance;
+        var progress = new ProgressOperation();
+        manager.async = progress;
+        manager.StartRoutine(LoadAsync(progress));
+        return true;
+    }
+
+    public override bool OnExit()
+    {
+        UnloadAsync();
+        return base.OnExit();
+    }
+
+    /// <summary>Closes the game-wide loading popup, also when the load was cut short.</summary>
+    public override void UnloadAsync() => UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+
+    public override void OnLoadCompleted()
+    {
+        base.OnLoadCompleted();
+        DebugUtil.Log("OnLoadCompleted");
+    }
+
+    /// <summary>The loading routine; it reports into the battle stage's progress, not into its own.</summary>
+    public override IEnumerator LoadAsync(ProgressOperation progress)
+    {
+        var manager = GameStageManager.Instance;
+        DebugUtil.Log("[TutorialLoadingStage.LoadAsync()]");
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        yield return null;
+
+        RoomManager.Instance.SetTeamList();
+        yield return null;
+
+        AddPlayer();
+        if (TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Intro) OnCustomBotInfoMsg(BotRecord(IntroBotRow));
+        else AddBots();
+
+        var loop = EngineLoop.Current;
+        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
+        var sceneProgress = new ProgressOperation();
+        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
+        yield return null;
+        while (!sceneProgress.IsDone) yield return null;
+
+        yield return Util.GCCollectFull();
+
+        ResourceManager.Instance.ClearResource();
+        manager.LoadStage(typeof(PlayGameStage_Moba));
+
+        // The battle stage has put its own progress in place of ours.
+        while (manager.async is { IsDone: false }) yield return null;
+
+        yield return CompletedWait;
+        OnLoadCompleted();
+        yield return null;
+    }
+
+    /// <summary>Enters the signed-in account as the room's local player with the tutorial champion.</summary>
+    public void AddPlayer()
+    {
+        var account = MainUserDataManager.Instance.accountInfo;
+        var row = PlayerRow;
+        var msg = new Message.PartyPlayerInfoMsg
+        {
+            userKey = account.userKey,
+            teamID = (int)row.team,
+            slotIndex = row.slot,
+            champIndex = (int)row.champ,
+            champLevel = row.level,
+            champSkinIndex = row.skin,
+            ready = 1,
+            tierNo = 1,
+            nickName = account.nickName,
+        };
+        msg.specialItemIndex[0] = row.item0;
+        msg.specialItemIndex[1] = row.item1;
+        OnCustomChampInfoMsg(msg);
+    }
+
+    /// <summary>Enters the bots of a battle other than the intro: the ally, then the enemies of slots 0 and 1.</summary>
+    public void AddBots()
+    {
+        foreach (var row in PlayBotRows) OnCustomBotInfoMsg(BotRecord(row));
+    }
+
+    // A bot's key and object id are the next local ones, taken in roster order.
+    private static Message.PartyBotInfoMsg BotRecord(RosterRow row)
+    {
+        var msg = new Message.PartyBotInfoMsg
+        {
+            userKey = UserInfo.UserKeyGenarator,
+            objectID = ActorCom.ObjectIDGenarator,
+            aiType = 0,
+            teamID = (int)row.team,
+            slotIndex = row.slot,
+            champIndex = (int)row.champ,
+            champLevel = row.level,
+            champSkinIndex = row.skin,
+        };
+        msg.specialItemIndex[0] = row.item0;
+        msg.specialItemIndex[1] = row.item1;
+        return msg;
+    }
+
+    /// <summary>Enters or updates a human room user; the signed-in account's record makes the local player.</summary>
+    public bool OnCustomChampInfoMsg(Message.PartyPlayerInfoMsg msg)
+    {
+        var room = RoomManager.Instance;
+        var user = RoomUser(msg.userKey, msg.nickName, msg.teamID, msg.slotIndex);
+        SetLeaderChamp(user, msg.champIndex, msg.champSkinIndex, msg.champLevel);
+        user.teamSlotNo = msg.slotIndex;
+        // Stand-in: the room user's host flag and object id (the user key here) come with the room users'
+        // champion records.
+        user.isReady = msg.ready != 0;
+        user.optionItemIndex = msg.specialItemIndex;
+        user.tierNo = msg.tierNo;
+        user.aiBot = false;
+        user.profileIcon = msg.profileIcon;
+        if (room.ItsMe(msg.userKey))
+        {
+            room.player = user;
+            MainUserDataManager.Instance.curSelectChampIndex = (CHAMP_TYPE)msg.champIndex;
+        }
+        return true;
+    }
+
+    /// <summary>Enters or updates a bot room user, named after the skin keyed by its champion.</summary>
+    public bool OnCustomBotInfoMsg(Message.PartyBotInfoMsg msg)
+    {
+        msg.nickName = T_EntitySkinData.LIST.GetAt1(msg.champIndex)?.skinName ?? "";
+        var user = RoomUser(msg.userKey, msg.nickName, msg.teamID, msg.slotIndex);
+        SetLeaderChamp(user, msg.champIndex, msg.champSkinIndex, msg.champLevel);
+        user.teamSlotNo = msg.slotIndex;
+        // Stand-in: the host flag and the object id of the record (msg.objectID) come with the room users'
+        // champion records; the battle's bot spawner gives the unit a fresh local id.
+        user.isReady = true;
+        user.tierNo = 1;
+        user.optionItemIndex = msg.specialItemIndex;
+        user.aiBot = true;
+        return true;
+    }
+
+    // An already present user keeps its team; a new one takes the record's team and slot.
+    private static UserInfo RoomUser(int userKey, string nickName, int teamID, int slotIndex)
+    {
+        var room = RoomManager.Instance;
+        if (room.GetRoomUser(userKey) is { } user) return user;
+        user = new UserInfo(userKey, nickName, "") { team = (TeamID)teamID, teamSlotNo = slotIndex };
+        room.AddUser(user);
+        return user;
+    }
+
+    // Stand-in: the leader slot holds the skin index, as the lobby's party records leave it; the champion
+    // record of ChampInfo.GetChampInfo comes with the champion collection.
+    private static void SetLeaderChamp(UserInfo user, int champIndex, int skinIndex, int level)
+    {
+        user.LeaderChamp = skinIndex;
+        user.champIndex = champIndex;
+        user.champSkinIndex = skinIndex;
+        user.champLevel = level;
+    }
 }

@@ -27,6 +27,8 @@ public class DestinationManager : MonoSingleton<DestinationManager>
     public int[] data = [];
     public int[] unitCountBuffer = [];
     private Vector3 startPos;
+    // The navigation mesh the walls were marked from; the map's mesh may load after the grid wakes.
+    private NavMesh? wallsOf;
 
     public Vector3 StartPos => startPos;
 
@@ -48,12 +50,15 @@ public class DestinationManager : MonoSingleton<DestinationManager>
     {
         int mask = CharacterMovementCom.WalkableAreaMask;
         var mesh = EngineLoop.Current.Navigation.Mesh;
-        var path = new NavPath();
+        wallsOf = mesh;
+        for (int i = 0; i < data.Length; i++) data[i] &= ~(int)DestTag.Wall;
+        // A tile off the walkable area is a wall; a map-sized grid has tens of thousands of tiles, so this is a
+        // point test, not a path from the centre.
         for (int r = 0; r < depth; r++)
             for (int c = 0; c < width; c++)
             {
                 var centre = startPos + new Vector3(tileSize / 2f + tileSize * c, 0f, tileSize / 2f + tileSize * r);
-                if (mesh is null || mesh.CalculatePath(Vector3.Zero, centre, mask, path) != NavPathStatus.Complete)
+                if (mesh is null || !mesh.IsOnMesh(centre, mask))
                     SetFlag(c + width * r, DestTag.Wall);
             }
     }
@@ -94,6 +99,7 @@ public class DestinationManager : MonoSingleton<DestinationManager>
     /// <summary>Not a wall, and free or booked by this unit itself.</summary>
     public bool IsWalkableUnit(int id, int arrayPos)
     {
+        if (!ReferenceEquals(wallsOf, EngineLoop.Current.Navigation.Mesh)) SetWalls();
         if (IsSetFlag(arrayPos, DestTag.Wall)) return false;
         if (!IsSetFlag(arrayPos, DestTag.Unit)) return true;
         return units.TryGetValue(id, out int own) && own == arrayPos;
