@@ -56,7 +56,7 @@ public sealed partial class BattleManager
                 continue;
             }
             if (unit.Controller is null) unit.SetController(typeof(AIController));
-            unit.behaviorTree = unit.InjectAI(ActorCom.GetAIPrefabName(unit.objectType));
+            unit.behaviorTree = unit.InjectAI(AIUtil.GetAIPrefabName(unit.objectType));
         }
     }
 

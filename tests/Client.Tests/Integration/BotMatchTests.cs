@@ -141,9 +141,9 @@ public sealed class BotMatchClient : IDisposable
         // The bot champions walk; every other AI unit runs the host's small patrol of waits. (The walking tree
         // lives here, not among the content's trees: its task is in this test assembly only.)
         var trees = EngineLoop.Current.BehaviourTrees;
-        Assert.True(trees.Add(ActorCom.GetAIPrefabName(ObjectType.Champion), """{ "name": "Tests/BotWalk", "root": { "task": "BotWalkTestTask", "fields": { "distance": "4" } } }"""));
+        Assert.True(trees.Add(AIUtil.GetAIPrefabName(ObjectType.Champion), """{ "name": "Tests/BotWalk", "root": { "task": "BotWalkTestTask", "fields": { "distance": "4" } } }"""));
         foreach (var type in new[] { ObjectType.Turret, ObjectType.Minion, ObjectType.Monster })
-            Assert.True(trees.Add(ActorCom.GetAIPrefabName(type), """{ "root": { "subtree": "Tests/Patrol" } }"""));
+            Assert.True(trees.Add(AIUtil.GetAIPrefabName(type), """{ "root": { "subtree": "Tests/Patrol" } }"""));
     }
 
     public void Dispose() => client.Dispose();

@@ -20,8 +20,8 @@ public sealed class BotHostTests : UnitTest
         var bot = Bare(BotChamp, ObjectType.Champion, TeamID.Red, 5, 5);
         (bot.ownerKey, bot.IsAI) = (50001, true);
         Bare(Turret, ObjectType.Turret, TeamID.Red, 9, 9).IsAI = true;
-        Assert.True(Loop.BehaviourTrees.Add(ActorCom.GetAIPrefabName(ObjectType.Champion), """{ "root": { "task": "Wait", "fields": { "waitTime": "100" } } }"""));
-        Assert.True(Loop.BehaviourTrees.Add(ActorCom.GetAIPrefabName(ObjectType.Turret), """{ "root": { "task": "Wait", "fields": { "waitTime": "100" } } }"""));
+        Assert.True(Loop.BehaviourTrees.Add(AIUtil.GetAIPrefabName(ObjectType.Champion), """{ "root": { "task": "Wait", "fields": { "waitTime": "100" } } }"""));
+        Assert.True(Loop.BehaviourTrees.Add(AIUtil.GetAIPrefabName(ObjectType.Turret), """{ "root": { "task": "Wait", "fields": { "waitTime": "100" } } }"""));
     }
 
     public override void Dispose()
