@@ -329,6 +329,7 @@ public sealed partial class PlayPeer : PeerServer
         {
             if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
             member.Session = null;
+            Record($"closed in room {room.Reservation.RoomId}: {member.Player.UserKey}");
             if (room.Phase == RoomPhase.Running) ended = LeaveLocked(room, member);
         }
         if (ended is not null) GameEnded?.Invoke(ended);

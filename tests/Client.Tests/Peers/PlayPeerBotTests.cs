@@ -152,6 +152,30 @@ public class PlayPeerBotTests
     }
 
     [Fact]
+    public void A_player_gone_while_the_others_load_has_left_when_the_battle_starts()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false };
+        play.Start();
+        play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA,
+            [new PlayReservedPlayer(1, "Gone", 1, 100), new PlayReservedPlayer(2, "Two", 1, 200), new PlayReservedPlayer(3, "Three", 2, 300)]));
+        var gone = Join(play, 1);
+        using var two = Join(play, 2);
+        using var three = Join(play, 3);
+        foreach (var c in new[] { gone, two, three }) c.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        gone.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        gone.Dispose();
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!play.Events.Contains($"closed in room {RoomId}: 1") && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.Contains($"closed in room {RoomId}: 1", play.Events);
+        foreach (var c in new[] { two, three }) c.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        // The others hear that it left, so that all tell the same bot driver: the lowest key still here.
+        foreach (var c in new[] { two, three }) Assert.Equal(play.ChampionOf(RoomId, 1), c.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
+        three.Send(Move(131, 7, 9));
+        two.Send(Move(131, 5, 5));
+        Assert.Equal((131, 5f), three.ReceiveUntil<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code) is var m ? (m.mObjectId, m.mEndX) : default);
+    }
+
+    [Fact]
     public void The_next_member_drives_when_the_driver_leaves_and_the_host_drives_again_once_back()
     {
         // Host 30; 10 is the lowest key after it. Two a team, so nobody's leaving ends the match.
