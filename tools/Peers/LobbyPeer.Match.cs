@@ -33,9 +33,10 @@ public sealed partial class LobbyPeer
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
     }
 
-    void Reserve(int room, int map, int mode, IEnumerable<(LobbyAccount Account, int Team)> players)
+    // Each player comes with its team and the leader of its party (the play server's host rule needs it).
+    void Reserve(int room, int map, int mode, IEnumerable<(LobbyAccount Account, int Team, int PartyLeader)> players)
     {
-        var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon)).ToList();
+        var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon, p.PartyLeader)).ToList();
         RoomReserved?.Invoke(new PlayReservation(room, map, mode, list));
     }
 }

@@ -309,7 +309,7 @@ public sealed partial class LobbyPeer
     {
         int room;
         lock (mRoomGate) room = mNextRoomId++;
-        Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1))));
+        Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1, p.MasterKey))));
         for (int i = 0; i < parties.Count; i++)
         {
             int team = i % 2 + 1;
@@ -359,7 +359,7 @@ public sealed partial class LobbyPeer
         if (result != 0) return true;
         int room;
         lock (mRoomGate) room = mNextRoomId++;
-        Reserve(room, TrainingMapIndex, GameTypeTraining, [(account!, 1)]);
+        Reserve(room, TrainingMapIndex, GameTypeTraining, [(account!, 1, 0)]);
         return session.Send(MatchSuccess(room, TrainingMapIndex, 1));
     }
 

@@ -5,7 +5,16 @@ namespace Peers;
 // The running battle. The rules, kept simple on purpose:
 // - Each client reports what its own units do; the records go to the room's other players as they
 //   came (move orders stamped with the server's time, map pings and team chat to the sender's team
-//   only). A champion of another player is not the sender's to drive: such records are dropped.
+//   only). A player drives its own champion. The AI units (bots, minions, structures, monsters) are
+//   driven by one member, the bot driver: the room's host (the leader of the lobby party, when all
+//   the players are one party) while it is present, else the present player with the lowest user
+//   key; a member is present from its start until it leaves, and again once it has re-joined and
+//   started. The server moves none of them. A record, skill request or hit report for a unit the
+//   sender does not drive is dropped, and so is chat in another player's name.
+// - The driver changes only when a member leaves or comes back, and every client hears of both:
+//   the leave notice (SN_LeaveGame) and the return notice (SN_ReconnectGame, sent once the
+//   returning player has started). Each client applies the same rule to those notices. A player who
+//   re-joins hears, after its start, a leave notice for each member who is away.
 // - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
 //   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
 //   A structure takes no damage while one of its children (the structures in front of it) stands.
@@ -17,7 +26,7 @@ namespace Peers;
 //   (more than half of its players agree); a team whose every player has left loses too. A closed
 //   connection counts as leaving; while the match lasts the player may re-join it.
 // - Minion waves: each minion row spawns one unit at its first spawn time and then every interval;
-//   a linked row only once its link object has fallen. The server moves no minion.
+//   a linked row only once its link object has fallen.
 public sealed partial class PlayPeer
 {
     Timer? mTicker;
@@ -45,12 +54,13 @@ public sealed partial class PlayPeer
         Relayed<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_CancelSkillAction>(Packet_NN_CancelSkillAction.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_CreateRemote>(Packet_NN_CreateRemote.Code, r => r.mObjectId, null);
-        Relayed<Packet_NN_InvalidatedRemote>(Packet_NN_InvalidatedRemote.Code, null, null);
-        Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, null, null);
+        // An ended projectile is reported by the client of its caster or of the area's unit.
+        Relayed<Packet_NN_InvalidatedRemote>(Packet_NN_InvalidatedRemote.Code, r => r.mRemoteCasterObjectID, null, orUnitOf: r => r.mObjectID);
+        Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, r => r.mCatchedObjectID, null);
         // A map ping is for the sender's team.
         Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true);
-        Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r && Chat(s, r, r.mType == 0));
-        Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r && Chat(s, r, teamOnly: true));
+        Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r && Chat(s, r, r.mUserKey, r.mType == 0));
+        Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r && Chat(s, r, r.mUserKey, teamOnly: true));
 
         Handle(Packet_CQ_UseSkillAction.Code, (s, h, b) => Read<Packet_CQ_UseSkillAction>(s, h, b) is { } r && UseSkill(s, r));
         Handle(Packet_CN_SkillHit.Code, (s, h, b) => Read<Packet_CN_SkillHit>(s, h, b) is { } r
@@ -102,12 +112,12 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // A champion of another player is not the sender's to drive; bots, minions and its own are.
-    static bool Drives(PlayMember member, PlayUnit unit) =>
-        !unit.IsChampion || unit.IsBot || unit.OwnerKey == member.Player.UserKey;
+    // A player's champion is its player's to drive; every other unit is the bot driver's.
+    static bool Drives(PlayRoom room, PlayMember member, PlayUnit unit) =>
+        unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member;
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
-    void Relayed<T>(int code, Func<T, int>? unitOf, Action<PlayUnit, T>? track, bool teamOnly = false) where T : PacketHeader, new()
+    void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null) where T : PacketHeader, new()
     {
         Handle(code, (session, header, body) =>
         {
@@ -115,23 +125,23 @@ public sealed partial class PlayPeer
             lock (mGate)
             {
                 if (!Running(session, out var room, out var member)) return Ignore(session, $"{NameOf(code)} outside a running battle");
-                if (unitOf is not null)
-                {
-                    if (room.Unit(unitOf(record)) is not { } unit) return Ignore(session, $"{NameOf(code)} of unknown unit {unitOf(record)}");
-                    if (!Drives(member, unit)) return Ignore(session, $"{NameOf(code)} of another player's champion {unit.ObjectId}");
-                    track?.Invoke(unit, record);
-                }
+                var unit = room.Unit(unitOf(record));
+                bool driven = unit is not null && Drives(room, member, unit)
+                    || orUnitOf is not null && room.Unit(orUnitOf(record)) is { } other && Drives(room, member, other);
+                if (!driven) return Ignore(session, unit is null && orUnitOf is null ? $"{NameOf(code)} of unknown unit {unitOf(record)}" : $"{NameOf(code)} of unit {unitOf(record)} the sender does not drive");
+                if (unit is not null) track?.Invoke(unit, record);
                 SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
             }
             return true;
         });
     }
 
-    bool Chat(PeerSession session, PacketHeader record, bool teamOnly)
+    bool Chat(PeerSession session, PacketHeader record, int userKey, bool teamOnly)
     {
         lock (mGate)
         {
             if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "chat outside a room");
+            if (userKey != member.Player.UserKey) return Ignore(session, $"chat in the name of {userKey}");
             SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
         }
         return true;
@@ -144,7 +154,7 @@ public sealed partial class PlayPeer
         {
             bool running = Running(session, out var room, out var member);
             var unit = running ? room.Unit(request.mObjectId) : null;
-            bool ok = unit is { Dead: false } && Drives(member, unit);
+            bool ok = unit is { Dead: false } && Drives(room, member, unit);
             session.Send(new Packet_SA_UseSkillAction
             {
                 mCode = Packet_SA_UseSkillAction.Code,
@@ -181,7 +191,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
-            if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // The projectile has hit: every client takes it off its target.
             SendRoom(room, new Packet_SN_RemoteHit
             {
@@ -204,7 +214,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
-            if (room.Unit(attackerId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            if (room.Unit(attackerId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // A target reported twice in one report is hit once.
             foreach (int target in targets.Where(t => t != 0).Distinct())
                 ended ??= Damage(room, attacker, target, attackType, tableId, remoteId);
@@ -326,7 +336,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "skill level outside a running battle");
-            if (room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
+            if (room.Unit(request.mId) is not { } unit || !Drives(room, member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
             SendRoom(room, new Packet_SN_SkillLevelSync { mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mSkillIndex = request.mIndex, mLevel = request.mLevel });
         }
         return true;
@@ -337,7 +347,7 @@ public sealed partial class PlayPeer
     {
         lock (mGate)
         {
-            if (!Running(session, out var room, out var member) || room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "purchase outside a running battle");
+            if (!Running(session, out var room, out var member) || room.Unit(request.mId) is not { } unit || !Drives(room, member, unit)) return Ignore(session, "purchase outside a running battle");
             SendRoom(room, new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = request.mItem, mCurHp = unit.Hp, mSlotIndex = request.mUI_Index, mUI_Index = request.mUI_Index });
         }
         return true;

@@ -1,7 +1,10 @@
 namespace Peers;
 
-/// <summary>A player the lobby placed in a match: who may join the room, on which team and with which champion.</summary>
-public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, int ChampIndex, string Country = "", int ProfileIcon = 0);
+/// <summary>
+/// A player the lobby placed in a match: who may join the room, on which team and with which champion;
+/// the user key of the leader of the player's lobby party, 0 without one.
+/// </summary>
+public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, int ChampIndex, string Country = "", int ProfileIcon = 0, int PartyLeader = 0);
 
 /// <summary>A room the lobby reserved on the play server when it made a match.</summary>
 public sealed record PlayReservation(int RoomId, int MapIndex, int GameType, IReadOnlyList<PlayReservedPlayer> Players);
@@ -34,6 +37,8 @@ public sealed partial class PlayPeer
         // The champions that hit this unit since its last death, latest last: the killer's helpers.
         public readonly List<int> RecentAttackers = new();
         public bool IsChampion => Kind == "Champion";
+        // A champion a player drives; every other unit (bots, minions, structures, monsters) is driven by the room's bot driver.
+        public bool IsPlayerChampion => IsChampion && !IsBot;
         public bool IsStructure => Kind is "Nexus" or "Core" or "Turret" or "Suppressor";
     }
 
@@ -44,6 +49,9 @@ public sealed partial class PlayPeer
         public int ObjectId;
         public bool Started;
         public bool Left;
+
+        // In the battle: joined, started (again, after a re-join) and not gone.
+        public bool Present => Started && !Left && Session is { IsClosed: false };
     }
 
     sealed class PlayRoom
@@ -61,10 +69,25 @@ public sealed partial class PlayPeer
         // The surrender vote: its team and ballots by user key (true: give up).
         public int VoteTeam;
         public readonly Dictionary<int, bool> Ballots = new();
+        // The room's host: the leader of the lobby party when all the players are that one party, else 0.
+        public int HostKey;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 
         public PlayUnit? Unit(int objectId) => Units.GetValueOrDefault(objectId);
+
+        /// <summary>The member responsible for the AI units: the host while present, else the present player with the lowest user key.</summary>
+        public PlayMember? BotDriver()
+        {
+            PlayMember? driver = null;
+            foreach (var m in Members)
+            {
+                if (!m.Present) continue;
+                if (m.Player.UserKey == HostKey) return m;
+                if (driver is null || m.Player.UserKey < driver.Player.UserKey) driver = m;
+            }
+            return driver;
+        }
 
         public void Add(PlayUnit unit)
         {

@@ -7,7 +7,8 @@ namespace Peers;
 /// The play server: the lobby reserves a room for each match it makes (<see cref="Reserve"/>);
 /// after the opening the room's players join it, ask for its entity list (their champions, the
 /// bots that fill the teams, the map's structures), report their loading and start together. While
-/// the battle runs the server relays what each client reports of its own units and decides damage,
+/// the battle runs the server relays what each client reports of the units it drives (its champion;
+/// the AI units for the one member responsible for them) and decides damage,
 /// deaths, respawns, kills and the result by the simple rules of <c>PlayPeer.Battle.cs</c>; the
 /// end of the match goes to the clients and to <see cref="GameEnded"/>.
 /// </summary>
@@ -65,6 +66,9 @@ public sealed partial class PlayPeer : PeerServer
     public void Reserve(PlayReservation reservation)
     {
         var room = new PlayRoom { Reservation = reservation };
+        // One party against bots has its leader as the host; players of several parties, or without one, have none.
+        int leader = reservation.Players.Count > 0 ? reservation.Players[0].PartyLeader : 0;
+        if (leader != 0 && reservation.Players.All(p => p.PartyLeader == leader) && reservation.Players.Any(p => p.UserKey == leader)) room.HostKey = leader;
         int nextId = FirstChampionId;
         var map = mContent.FindMap(reservation.MapIndex);
         var teams = reservation.Players.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.ToList());
@@ -187,9 +191,8 @@ public sealed partial class PlayPeer : PeerServer
             else
             {
                 result = 0;
-                // A player back in a running battle is announced to the others.
-                if (member.Left && room.Phase == RoomPhase.Running)
-                    SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
+                // A player back in a running battle is away until it has started again (StartGame).
+                if (room.Phase == RoomPhase.Running) member.Started = false;
                 member.Session = session;
                 member.Left = false;
                 mRoomOf[session] = room;
@@ -263,13 +266,21 @@ public sealed partial class PlayPeer : PeerServer
     // The battle starts once every joined player has loaded; a player who re-joins a running battle starts at once.
     bool StartGame(PeerSession session)
     {
+        PlayGameResult? ended = null;
         lock (mGate)
         {
             if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "start outside a room");
+            bool returning = !member.Started;
             member.Started = true;
             if (room.Phase == RoomPhase.Running)
             {
                 session.Send(AllStart(room));
+                if (!returning) return true;
+                // Back in the battle: the others hear of it, and the player hears who is away, so that
+                // every client knows the same bot driver.
+                SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId }, except: session);
+                foreach (var away in room.Members.Where(m => !m.Present))
+                    session.Send(new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = away.ObjectId });
                 return true;
             }
             if (room.Phase != RoomPhase.Listing || !room.Members.All(m => m.Started || m.Left)) return true;
@@ -279,7 +290,11 @@ public sealed partial class PlayPeer : PeerServer
             SendRoom(room, new Packet_SN_CoinStart { mCode = Packet_SN_CoinStart.Code, mSyncTime = ServerTime });
             ScheduleMinionWaves(room);
             Record($"started room {room.Reservation.RoomId}");
+            // A player whose connection closed while the others were loading has left.
+            foreach (var gone in room.Members.Where(m => m.Session is not { IsClosed: false }).ToList())
+                ended ??= LeaveLocked(room, gone);
         }
+        if (ended is not null) GameEnded?.Invoke(ended);
         EnsureTicking();
         return true;
     }
@@ -314,6 +329,7 @@ public sealed partial class PlayPeer : PeerServer
         {
             if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
             member.Session = null;
+            Record($"closed in room {room.Reservation.RoomId}: {member.Player.UserKey}");
             if (room.Phase == RoomPhase.Running) ended = LeaveLocked(room, member);
         }
         if (ended is not null) GameEnded?.Invoke(ended);

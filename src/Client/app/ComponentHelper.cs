@@ -26,13 +26,13 @@ public static class ComponentHelper
     }
 
     /// <summary>
-    /// Whether this client moves the unit itself: a player's unit always, any other unit only when
-    /// no play server decides for it.
+    /// Whether this client moves the unit itself: the local player's unit always; an AI unit offline,
+    /// and in network play on the client responsible for the AI units (<see cref="BattleManager.IsBotHost"/>).
     /// </summary>
     public static bool IsHostOrPlayer(ActorCom? actor)
     {
         if (!actor.IsAlive()) return false;
-        return actor.IsPlayer || !BattleManager.Instance.IsNetworkPlay();
+        return !BattleManager.Instance.IsNetworkPlay() || BattleManager.Instance.IsMine(actor);
     }
 
     /// <summary>

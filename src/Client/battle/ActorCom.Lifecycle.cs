@@ -88,7 +88,7 @@ public partial class ActorCom
             if (battle.GetPlayerInfo(objectID) is { } record) record.ingameLevel = createInfo.ingameLevel;
         }
 
-        if (createInfo.isAI && battle.IsSinglePlay()) behaviorTree = InjectAI(GetAIPrefabName(type));
+        if (createInfo.isAI && (battle.IsSinglePlay() || battle.IsBotHost)) behaviorTree = InjectAI(GetAIPrefabName(type));
 
         if (!customizeInit) customizeInit = true;
         Util.ChangeTeamSpecify(SceneObject, teamID);

@@ -114,6 +114,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         playTime = 0f;
         timeString = "0:00";
         battlePlayers.Clear();
+        ResetBotHost();
         BattleStatsManager.Instance.Initialize();
         if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map)
         {
@@ -147,6 +148,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public void Destroy()
     {
         battlePlayers.Clear();
+        ResetBotHost();
         MainActor = null;
         cameraController = null;
         battleStart = false;

@@ -310,17 +310,18 @@ public class PlayPeerTests
         Assert.Equal(champTwo, three.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);
         one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
 
-        // Gone and back: the others hear of both; the list carries the HP the server keeps, and the start comes at once.
+        // Gone and back: the others hear of both, of the return once the player has started again; the list
+        // carries the HP the server keeps, and the start comes at once.
         two.Dispose();
         Assert.Equal(champTwo, one.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         using var back = new PeerClient(play.Port);
         back.Open();
         back.Send(new Packet_CQ_Rejoin { mCode = Packet_CQ_Rejoin.Code, mUserKey = 2, mGameRoomId = 31 });
         Assert.Equal(0, back.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
-        Assert.Equal(champTwo, one.Receive<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
         Assert.Equal(480f - 60f, EntityList(back).Single(e => e.mObjectId == champTwo).mCurHP);
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         Assert.True(back.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code).mGameTime >= 0);
+        Assert.Equal(champTwo, one.Receive<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
 
         // At 30 s the near minions of the six lanes come; the super minions wait for their cores.
         play.FastForward(30);

@@ -146,7 +146,7 @@ public sealed partial class ActorSkillCom
         }
         if (caster.Movement is { } move) move.AutoBraking = false;
 
-        if (sendPacket && caster.IsAlive && caster.IsPlayer)
+        if (sendPacket && caster.IsAlive && BattleManager.Instance.IsMine(caster))
             PlayPacketHandler.Instance.Send_NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
 
         var effects = EffectManager.Instance;

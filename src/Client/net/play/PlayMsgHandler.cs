@@ -191,6 +191,7 @@ public static partial class PlayMsgHandler
             // state come with the battle HUD and the item shop.
             battle.playerController?.EnableController(true);
             battle.GameStart();
+            battle.RefreshBotHost();
             SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
             battle.RecalcReconnectPlayTime(msg.gameTime);
             var lobby = LobbyPacketHandler.Instance;
