@@ -77,6 +77,9 @@ public sealed class InGameItemBoxCom : Component
         for (int r = 0; r < rows.Count; r++)
             if (rows.ElementAt(r) is { isBaseItem: true } row && row.batch >= 0 && row.batch < count) itemSlotData[row.batch] = row.upgradeTableID;
 
+        // Entries past the base rows stay hidden rather than show an empty buy button.
+        for (int i = Drawn; i < buyButtons.Length; i++)
+            if (buyButtons[i].IsAlive()) Util.SetActiveObject(buyButtons[i]!.Transform.Parent?.SceneObject, false);
         for (int i = 0; i < Drawn; i++)
         {
             if (T_InGameItemTable.LIST.GetAt1(itemSlotData[i]) is not { } row) continue;

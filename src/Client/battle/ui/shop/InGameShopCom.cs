@@ -123,15 +123,20 @@ public sealed partial class InGameShopCom : Component
         firstFrameDone = true;
     }
 
+    // Ten copies of the coin-text template under the money label, made once.
     private void MakeMoneyTexts()
     {
-        UIActLabelMoneyObj = UIHelper.UIPrefabLoadOrigin(MoneyTextTemplateRow);
         if (money_txt.IsAlive()) ActLabelMoneyParents = money_txt.SceneObject;
-        if (UIActLabelMoneyObj is null || moneyTextPool.Count > 0) return;
+        if (moneyTextPool.Count > 0) return;
         for (int i = 0; i < MoneyTextCount; i++)
         {
-            var copy = SceneObject.Instantiate(UIActLabelMoneyObj);
-            if (copy?.GetComponent<MoneyText>() is not { } text) continue;
+            var copy = UIHelper.UIPrefabLoad(MoneyTextTemplateRow, null);
+            if (copy is null) return; // the loader has reported the missing template
+            if (copy.GetComponent<MoneyText>() is not { } text)
+            {
+                SceneObject.Destroy(copy);
+                continue;
+            }
             text.Init(ActLabelMoneyParents);
             moneyTextPool.Add(text);
         }

@@ -50,6 +50,15 @@ public sealed class InGameUserItemList : Component
         curItems = new ItemSlot[m_itemSlotList.Count];
         for (int i = 0; i < curItems.Length; i++) curItems[i] = new ItemSlot();
         foreach (var slot in m_itemSlotList) slot.InitData(this);
+        // Made at the box's first opening: the purchases confirmed before it are taken from the bar.
+        if (InGameShopCom.Instance?.CurItems is not { } bar) return;
+        for (int i = 0; i < bar.Length && i < curItems.Length; i++)
+        {
+            curItems[i].curItemIndex = bar[i].curItemIndex;
+            curItems[i].curItemType = bar[i].curItemType;
+            curItems[i].itemSkill = bar[i].itemSkill;
+        }
+        UpdateItem();
     }
 
     public void SetItemSkill(int position, SkillCom? skill)
