@@ -26,12 +26,11 @@ public abstract class ShopBattleTest : OfflineBattleTest
     /// <summary>Moves the mouse onto the widget's centre, presses and releases the left button, a frame each.</summary>
     protected void Tap(SceneObject target)
     {
-        var widget = target.GetComponent<UiWidget>() ?? target.GetComponentInChildren<UiWidget>()!;
-        var root = UiRoot.Of(widget.Transform)!;
+        var root = UiRoot.Of(target.Transform)!;
         root.Refresh();
         Vector2 centre = target.GetComponent<UiCollider>() is { AutoSize: false } hit
             ? Vector2.Transform(hit.Center, target.Transform.LocalToWorld * root.WorldToUi)
-            : widget.UiBounds(root).Center;
+            : (target.GetComponent<UiWidget>() ?? target.GetComponentInChildren<UiWidget>()!).UiBounds(root).Center;
         Host.Input.MoveMouse(root.UiToScreen(centre));
         Frames();
         Host.Input.SetButton(0, true);

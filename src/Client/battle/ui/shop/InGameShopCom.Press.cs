@@ -76,6 +76,8 @@ public sealed partial class InGameShopCom
                     int ui = GetIndexByItemIndex(next);
                     if (ui == -1) ui = EmptyUIIndex;
                     PlayMsgHandler.Rev.OnSNUseItem(me.ObjectID, next, -1f, position, ui);
+                    // The label shows the spend at once rather than at the next coin sync.
+                    UpdateMoney(purse.coinAmount);
                     break;
                 case PLAY_MODE.NETWORK:
                     PlayMsgHandler.Send.CNUseItem(me.ObjectID, next, position);
