@@ -34,10 +34,10 @@ public static class ShopText
         Ensure();
         if (seconds < 1f)
         {
-            int t = (int)Math.Round(seconds * 10.0, MidpointRounding.AwayFromZero);
+            int t = (int)Math.Round(seconds * 10.0, MidpointRounding.ToEven);
             return t is >= 0 and <= 10 ? tenths![t] : string.Format(CultureInfo.CurrentCulture, "{0:N1}", seconds);
         }
-        double whole = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        double whole = Math.Round(seconds, MidpointRounding.ToEven);
         return whole < Cached ? numbers![(int)whole] : string.Format(CultureInfo.CurrentCulture, "{0:N0}", seconds);
     }
 
