@@ -54,8 +54,13 @@ public sealed class InGameRecommadItemBuy : Component
             Util.SetActiveObject(SceneObject, false);
             return;
         }
+        // Chosen every frame: the icon and name are drawn again only when the item changes.
+        if (m_recommandItemID == drawnItemID) return;
+        drawnItemID = m_recommandItemID;
         Init(m_recommandItemID);
     }
+
+    private int drawnItemID = -1;
 
     /// <summary>The icon and name of an item index.</summary>
     public void Init(int itemIndex)
