@@ -19,6 +19,8 @@ public sealed class AutoBuyTests : ShopBattleTest
         Bar.UpdateMoney(Purse.coinAmount);
         Frames();
         Assert.Equal(first.upgradeTableID, QuickBuy.m_recommandItemID);
+        Assert.Equal(T_ITEM_ID.LIST.GetAt1(first.item_ID)!.ITEM_NAME_tooltip.Value, QuickBuy.m_ItemName!.Text);
+        Assert.NotEmpty(QuickBuy.m_ItemName.Text);
         Assert.False(Shown(QuickBuy.SceneObject)); // not affordable: hidden
 
         // The player turns automatic buying on in the item box.

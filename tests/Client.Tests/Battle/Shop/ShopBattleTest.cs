@@ -14,6 +14,8 @@ public abstract class ShopBattleTest : OfflineBattleTest
 
     protected void StartShopBattle()
     {
+        // The sign-in road loads the language's strings; the developer's battle does not.
+        Assert.True(OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable());
         StartBattle();
         Assert.True(InGameShopCom.Instance is not null, "the shop bar is not mounted: " + string.Join("\n", Errors));
         // The quick-buy would spend the starting coins by itself; a test turns it on when it is the subject.
