@@ -342,28 +342,6 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // Stand-in: the server keeps no coins or inventories; a purchase or sale is confirmed to every player as asked.
-    bool BuyItem(PeerSession session, Packet_CN_BuyItem request)
-    {
-        lock (mGate)
-        {
-            if (!Running(session, out var room, out var member) || room.Unit(request.mId) is not { } unit || !Drives(room, member, unit)) return Ignore(session, "purchase outside a running battle");
-            SendRoom(room, new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = request.mItem, mCurHp = unit.Hp, mSlotIndex = request.mUI_Index, mUI_Index = request.mUI_Index });
-        }
-        return true;
-    }
-
-    bool SellItem(PeerSession session, Packet_CN_SellItem request)
-    {
-        lock (mGate)
-        {
-            if (!Running(session, out var room, out var member)) return Ignore(session, "sale outside a running battle");
-            var unit = room.Unit(member.ObjectId)!;
-            SendRoom(room, new Packet_SN_SellItem { mCode = Packet_SN_SellItem.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mItem = request.mItem, mCurHP = unit.Hp, mUI_No = request.mUI_No ?? new int[5] });
-        }
-        return true;
-    }
-
     // ---- surrender, leaving and the end ----
 
     bool StartGiveUp(PeerSession session)

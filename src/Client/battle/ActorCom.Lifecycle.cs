@@ -91,6 +91,12 @@ public partial class ActorCom
         if (createInfo.isAI && (battle.IsSinglePlay() || battle.IsBotHost)) behaviorTree = InjectAI(GetAIPrefabName(type));
 
         if (!customizeInit) customizeInit = true;
+        if (type == ObjectType.Champion) GiveStartCoins(battle);
+        if (createInfo.isPlayer && InGamePlayUIHandler.instance is { inGameShopCom: { } shop } && shop.IsAlive())
+        {
+            var purse = Inven ?? AddComponent<InvenCom>();
+            shop.InitShopData(purse.coinAmount);
+        }
         Util.ChangeTeamSpecify(SceneObject, teamID);
     }
 

@@ -175,11 +175,15 @@ public partial class ActorCom
         UpdateAbility();
 
         var battle = BattleManager.Instance;
-        if (battle.PlayMode == PLAY_MODE.SINGLE && battle.GetPlayerInfo(objectID) is { } info)
+        if (battle.PlayMode == PLAY_MODE.SINGLE && Inven is { } purse)
         {
-            // Stand-in: the unit's inventory (InvenCom.coinAmount) and the battle HUD's coin effect come with the
-            // item shop; the battle record's coins stand for the inventory.
-            battle.SetCoin(objectID, info.coin + row.sellValue);
+            purse.coinAmount += row.sellValue;
+            battle.SetCoin(objectID, purse.coinAmount);
+            if (isPlayer && InGameShopCom.Instance is { } shop)
+            {
+                shop.ShowCoinUsingEffect(row.sellValue);
+                shop.UpdateMoney(purse.coinAmount);
+            }
         }
         StopItemEffects(kind);
     }

@@ -177,6 +177,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public ActorController? MainChampController => mainActor?.Controller;
     public ActorFSM? MainActionController => mainActor?.FSM;
     public ActorAbility? MainAbility => mainActor?.Ability;
+    /// <summary>The local champion's coin purse, or none.</summary>
+    public InvenCom? MainInven => mainActor.IsAlive() ? mainActor.Inven : null;
     public CameraController? CameraController => cameraController;
     public bool IsBattleStart => battleStart;
     public float PlayTime => playTime;
@@ -340,8 +342,12 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         UpdateRecommandItem(objectId);
     }
 
-    // Stand-in: the battle HUD's recommended-item widget comes with the item shop; there is nothing to refresh yet.
-    public void UpdateRecommandItem(int objectId) => _ = objectId;
+    /// <summary>After the main champion's purchase or sale the quick-buy chooses its item again.</summary>
+    public void UpdateRecommandItem(int objectId)
+    {
+        if (mainActor is null || mainActor.ObjectID != objectId) return;
+        if (InGameShopCom.Instance?.m_recommandItemBuy is { } quickBuy && quickBuy.IsAlive()) quickBuy.SetRecommandItem();
+    }
 
     // ---- counts ----
 

@@ -201,6 +201,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         // The map's walkable area comes beside its scene.
         if (Resources.Exists($"Scenes/{sceneName}_Nav")) loop.Navigation.Load($"Scenes/{sceneName}_Nav");
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
+        ShopHudStandIn.Mount();
         yield return null;
 
         // 5: the units held back while loading, one frame per new skin.
@@ -315,9 +316,14 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
 
         // 18: camera and HUD.
-        // Stand-in: the inverse camera, the free camera and the item shop's layout come with the battle camera
-        // and the battle panels.
+        // Stand-in: the inverse camera and the free camera come with the battle camera.
         ControllerOn(true);
+        if (InGameShopCom.Instance is { } shop)
+        {
+            shop.UpdateItem();
+            if (shop.m_recommandItemBuy.IsAlive()) shop.m_recommandItemBuy.ActiveCheckObject();
+            if (shop.inGameItemBoxCom.IsAlive()) shop.inGameItemBoxCom.UpdateState();
+        }
         DebugUtil.Log("[PlayGameStage] LoadAsync() Leaved");
 
         // 19

@@ -54,21 +54,32 @@ public static partial class PlayMsgHandler
         /// <summary>An item bought; offline callers pass HP −1 to leave it alone.</summary>
         public static bool OnSNUseItem(int objectID, int itemIndex, float curHP, int slotIndex, int uiIndex)
         {
-            _ = slotIndex;
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             var battle = BattleManager.Instance;
             unit.UpgradeItem(itemIndex, ItemSlot(uiIndex));
             battle.UseItem(objectID, itemIndex);
-            if (unit.IsPlayer && curHP >= 0f && !unit.IsDead && battle.MainAbility is { } main) main.CurHP = curHP;
+            if (!unit.IsPlayer) return true;
+            if (curHP >= 0f && !unit.IsDead && battle.MainAbility is { } main) main.CurHP = curHP;
+            if (InGameShopCom.Instance is { } shop)
+            {
+                shop.OnBuySuccess(itemIndex, slotIndex, uiIndex);
+                shop.inGameItemBoxCom?.m_userItemList?.OnBuySuccess(itemIndex, slotIndex, uiIndex);
+                shop.UpdateSkill();
+            }
             return true;
         }
 
         public static bool OnPlayerSellItem(int objectID, int itemIndex, int[] uiSlots)
         {
-            _ = uiSlots;
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             unit.SellItem(itemIndex);
             BattleManager.Instance.SellItem(objectID, itemIndex);
+            if (unit.IsPlayer && InGameShopCom.Instance is { } shop)
+            {
+                shop.OnSellSuccess(itemIndex, uiSlots);
+                shop.inGameItemBoxCom?.m_userItemList?.OnSellSuccess(itemIndex, uiSlots);
+                shop.UpdateSkill();
+            }
             return true;
         }
 
@@ -77,13 +88,16 @@ public static partial class PlayMsgHandler
 
         public static bool OnCoinSync(int objectId, int addCoin, int finalCoin, bool showEffect)
         {
-            _ = showEffect;
-            if (ObjectManager.Instance.GetObject(objectId) is not { Inven: { } inven }) return false;
+            if (ObjectManager.Instance.GetObject(objectId) is not { Inven: { } inven } unit) return false;
             inven.coinAmount = finalCoin;
             var battle = BattleManager.Instance;
             battle.SetCoin(objectId, finalCoin);
             // Stand-in: the GoldEarned statistic (added in locally computed play) comes with the battle statistics.
-            _ = addCoin;
+            if (unit.IsPlayer && InGameShopCom.Instance is { } shop)
+            {
+                if (showEffect) shop.ShowCoinUsingEffect(addCoin);
+                shop.UpdateMoney(finalCoin);
+            }
             return true;
         }
 

@@ -187,8 +187,8 @@ public static partial class PlayMsgHandler
         public static bool OnAllStartGameMsg(AllStartGameMsg msg)
         {
             var battle = BattleManager.Instance;
-            // Stand-in: the buff-slot panel, the HUD's stat redraw and passive icon, and the shop's reconnect item
-            // state come with the battle HUD and the item shop.
+            // Stand-in: the buff-slot panel, the HUD's stat redraw and passive icon come with the battle HUD.
+            InGameShopCom.Instance?.OnChangeReconnectItemInfo();
             battle.playerController?.EnableController(true);
             battle.GameStart();
             battle.RefreshBotHost();

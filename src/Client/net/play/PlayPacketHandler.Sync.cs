@@ -175,8 +175,9 @@ public partial class PlayPacketHandler
 
     public bool Recv_SN_CoinStart(Packet_SN_CoinStart packet)
     {
-        // Stand-in: the inventory's coin income (MainInven.StartCoin) and the battle HUD's minion-spawn
-        // notice come with the item shop and the battle HUD.
+        if (GameStageManager.Instance.CurGameState is PlayGameStage_Moba && BattleManager.Instance.MainInven is { } purse)
+            purse.StartCoin = true;
+        // Stand-in: the battle HUD's minion-spawn notice comes with the battle HUD.
         return true;
     }
 

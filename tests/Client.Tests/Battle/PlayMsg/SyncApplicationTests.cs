@@ -85,8 +85,11 @@ public class SyncApplicationTests : UnitTest
     public void A_coin_sync_needs_the_units_inventory_and_sets_it_and_the_battle_players_coins()
     {
         var unit = Champion(7);
+        // Champion templates carry a purse; this one loses it.
+        Engine.SceneObject.DestroyImmediate(unit.Inven!);
+        int coins = BattleManager.Instance.GetPlayerInfo(7)!.coin;
         Assert.False(PlayMsgHandler.Rev.OnCoinSync(7, 10, 110, true));
-        Assert.Equal(0, BattleManager.Instance.GetPlayerInfo(7)!.coin);
+        Assert.Equal(coins, BattleManager.Instance.GetPlayerInfo(7)!.coin);
         var inven = unit.SceneObject.AddComponent<InvenCom>();
         Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 10, 110, true));
         Assert.Equal((110, 110), (inven.coinAmount, BattleManager.Instance.GetPlayerInfo(7)!.coin));

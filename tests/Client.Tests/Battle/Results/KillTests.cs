@@ -32,8 +32,10 @@ public class KillTests : UnitTest
     private ActorCom Player(int id, TeamID team, Vector3 pos, bool isPlayer = false)
     {
         var unit = Spawn(SanSkin, id, team, pos, isPlayer);
-        unit.SceneObject.AddComponent<InvenCom>();
+        // A champion starts with its entity's coins; the kills' shares are counted from none.
+        unit.SceneObject.GetOrAddComponent<InvenCom>().coinAmount = 0;
         battle.AddPlayer(unit);
+        battle.SetCoin(id, 0);
         return unit;
     }
 

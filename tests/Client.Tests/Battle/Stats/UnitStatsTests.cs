@@ -153,6 +153,7 @@ public class UnitStatsTests : UnitTest
         var unit = San();
         BattleManager.Instance.AddPlayer(unit);
         BattleManager.Instance.PlayMode = mode;
+        int start = BattleManager.Instance.GetPlayerInfo(unit.ObjectID)!.coin; // the champion's starting coins
 
         unit.UpgradeItem(HealRing, SKILL_SLOT.ITEM_2);
         Assert.Same(skill, unit.Skills.GetSkill(SKILL_SLOT.ITEM_2)?.tableData);
@@ -161,7 +162,7 @@ public class UnitStatsTests : UnitTest
         unit.Skills.ProcessRemoveSkill();
         Assert.Null(unit.Skills.GetSkill(SKILL_SLOT.ITEM_2));
         Assert.False(unit.UpgradeList.ContainsKey(ITEM_ID.HEAL_RING));
-        Assert.Equal(coins, BattleManager.Instance.GetPlayerInfo(unit.ObjectID)!.coin);
+        Assert.Equal(start + coins, BattleManager.Instance.GetPlayerInfo(unit.ObjectID)!.coin);
 
         unit.SellItem(HealRing);   // selling what is not equipped again takes nothing more
         Assert.Null(unit.Skills.GetSkill(SKILL_SLOT.ITEM_2));

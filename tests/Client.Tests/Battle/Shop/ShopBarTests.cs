@@ -1,0 +1,180 @@
+using Engine;
+
+namespace Client.Tests.Battle.Shop;
+
+/// <summary>The shop bar in an offline lane battle: the income, buying from the box and from the bar, refusals.</summary>
+public sealed class ShopBarTests : ShopBattleTest
+{
+    [Fact]
+    public void The_champion_starts_with_its_coins_and_earns_the_map_s_coins_once_a_second()
+    {
+        StartShopBattle();
+        Assert.True(Purse.StartCoin);
+        int perSecond = BattleManager.Instance.autoCPS;
+        Assert.True(perSecond > 0);
+        int before = Purse.coinAmount;
+        float due = Purse.NextTime;
+        while (EngineLoop.Current.Time.Time <= due) Frames();
+        Assert.Equal(before + perSecond, Purse.coinAmount);
+        Assert.Equal(Purse.coinAmount, BattleManager.Instance.GetPlayerInfo(Me.ObjectID)!.coin);
+        Assert.Equal(ShopText.Money(Purse.coinAmount), Bar.money_txt!.Text);
+        Frames(30); // half a second: no second income yet
+        Assert.Equal(before + perSecond, Purse.coinAmount);
+    }
+
+    [Fact]
+    public void A_tap_on_an_empty_slot_opens_the_box_and_its_buy_button_buys_the_first_level()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 2000;
+        Tap(Find(Bar, "ShopButton"));
+        Assert.True(Shown(Box.SceneObject));
+
+        var row = T_InGameItemTable.Find(ITEM_ID.POWER, 1)!;
+        Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        Assert.Equal(1, Me.UpgradeList[ITEM_ID.POWER]);
+        Assert.Equal(2000 - row.billingValue, Purse.coinAmount);
+        var slot = Bar.CurItems![0];
+        Assert.Equal((row.upgradeTableID, ITEM_ID.POWER), (slot.curItemIndex, slot.curItemType));
+        Assert.Equal(T_InGameItemTable.Find(ITEM_ID.POWER, 2)!.billingValue, slot.curItemPrice);
+        Assert.True(Shown(Bar.itemSlots[0]));
+        Assert.Equal("1", Bar.itemLevel[0]!.Text);
+        Assert.Equal(T_InGameItemTable.Find(ITEM_ID.POWER, 2)!.billingValue.ToString(), Bar.itemPrice[0]!.Text);
+        // The box now offers the sale of what is owned.
+        Assert.False(Shown(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy")));
+        Assert.True(Shown(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Sell")));
+    }
+
+    // Buys the first level of an item from the box, as the player does, and closes the box again.
+    private void BuyFromBox(ITEM_ID kind)
+    {
+        if (!Shown(Box.SceneObject)) Tap(Find(Bar, "ShopButton"));
+        Tap(Find(Entry(kind).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        Tap(Find(Box, "Close_Button"));
+        Assert.False(Shown(Box.SceneObject));
+    }
+
+    [Fact]
+    public void A_tap_on_an_owned_item_buys_its_next_level_and_its_stats_apply()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        BuyFromBox(ITEM_ID.HP);
+        int maxHp = Me.Ability.MaxHP;
+        int coins = Purse.coinAmount;
+        var level2 = T_InGameItemTable.Find(ITEM_ID.HP, 2)!;
+        var level1 = T_InGameItemTable.Find(ITEM_ID.HP, 1)!;
+
+        Tap(SlotTarget(0));
+
+        Assert.Equal(2, Me.UpgradeList[ITEM_ID.HP]);
+        Assert.Equal(coins - level2.billingValue, Purse.coinAmount);
+        Assert.Equal(level2.upgradeTableID, Bar.CurItems![0].curItemIndex);
+        Assert.Equal(maxHp + level2.option_value_0 - level1.option_value_0, Me.Ability.MaxHP);
+        Assert.Equal(ShopText.Money(Purse.coinAmount), Bar.money_txt!.Text);
+        Assert.Equal("-" + level2.billingValue, Bar.moneyTextPool[Bar.moneyTextIndex].moneyText!.Text);
+        Assert.True(Bar.moneyTextPool[Bar.moneyTextIndex].IsShown);
+        Assert.Empty(OtherErrors);
+    }
+
+    [Fact]
+    public void A_purchase_without_enough_coins_is_refused_and_changes_nothing()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        BuyFromBox(ITEM_ID.DEFENCE);
+        int price = T_InGameItemTable.Find(ITEM_ID.DEFENCE, 2)!.billingValue;
+        int cheapest = Enumerable.Range(0, T_InGameItemTable.LIST.Count).Select(i => T_InGameItemTable.LIST.ElementAt(i)!)
+            .Where(r => r.level == 1 && T_InGameItemTable.Find(r.item_ID, 0) is { isBaseItem: true }).Min(r => r.billingValue);
+        int short_ = Math.Min(price, cheapest) - 1;
+        Purse.StartCoin = false;
+        Purse.coinAmount = short_;
+        Bar.UpdateMoney(Purse.coinAmount);
+        Assert.False(Shown(Bar.showBuyItems[0]!.SceneObject)); // the next level is not affordable
+        Assert.False(Shown(Bar.buyPossibleMainBtnObj));          // nor is any new item
+
+        Tap(SlotTarget(0));
+        Assert.Equal((1, short_), (Me.UpgradeList[ITEM_ID.DEFENCE], Purse.coinAmount));
+        Assert.Equal(T_InGameItemTable.Find(ITEM_ID.DEFENCE, 1)!.upgradeTableID, Bar.CurItems![0].curItemIndex);
+
+        // From the box: the buy button of an unaffordable item is shown disabled, and a purchase buys nothing.
+        Tap(Find(Bar, "ShopButton"));
+        var buy = Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy").GetComponent<Engine.UI.UiButton>()!;
+        Assert.True(Shown(buy.SceneObject));
+        Assert.False(buy.IsEnabled);
+        Tap(buy.SceneObject);
+        Box.BuyItem(T_InGameItemTable.Find(ITEM_ID.POWER, 1)!.upgradeTableID);
+        Assert.False(Me.UpgradeList.ContainsKey(ITEM_ID.POWER));
+        Assert.Equal(short_, Purse.coinAmount);
+
+        // Exactly the price buys.
+        Purse.coinAmount = price;
+        Tap(Find(Box, "Close_Button"));
+        Tap(SlotTarget(0));
+        Assert.Equal((2, 0), (Me.UpgradeList[ITEM_ID.DEFENCE], Purse.coinAmount));
+    }
+
+    [Fact]
+    public void A_sale_in_the_item_box_gives_the_sale_price_back_and_empties_the_slot()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        BuyFromBox(ITEM_ID.POWER);
+        Tap(SlotTarget(0));
+        Assert.Equal(2, Me.UpgradeList[ITEM_ID.POWER]);
+        int coins = Purse.coinAmount;
+        float power = Me.Ability.Power;
+        var owned = T_InGameItemTable.Find(ITEM_ID.POWER, 2)!;
+
+        Tap(Find(Bar, "ShopButton"));
+        var sell = Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Sell");
+        Assert.Equal(owned.sellValue.ToString(), Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Price").GetComponent<Engine.UI.UiLabel>()!.Text);
+        Tap(sell);
+
+        Assert.False(Me.UpgradeList.ContainsKey(ITEM_ID.POWER));
+        Assert.Equal(coins + owned.sellValue, Purse.coinAmount);
+        Assert.Equal(0, Bar.CurItems![0].curItemIndex);
+        Assert.False(Shown(Bar.itemSlots[0]));
+        Assert.True(Power(Me) < power || owned.option_type_0 != BUFF_OPTION.ab_power);
+        Assert.True(Shown(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy")));
+        Assert.Equal(ShopText.Money(Purse.coinAmount), Box.curInvenMoney!.Text);
+    }
+
+    private static float Power(ActorCom unit)
+    {
+        unit.Buffs.ProcessRemoveBuff();
+        unit.UpdateAbility();
+        return unit.Ability.Power;
+    }
+
+    [Fact]
+    public void A_top_level_item_s_skill_is_used_from_the_bar()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 10000;
+        BuyFromBox(ITEM_ID.HP);
+        Tap(SlotTarget(0));
+        Tap(SlotTarget(0));
+        Assert.Equal(3, Me.UpgradeList[ITEM_ID.HP]);
+        var top = T_InGameItemTable.Find(ITEM_ID.HP, 3)!;
+        Assert.Equal("M", Bar.itemLevel[0]!.Text);
+        var skill = Bar.CurItems![0].itemSkill;
+        Assert.NotNull(skill);
+        Assert.Same(Me.Skills.GetSkill(top.skill), skill);
+        Assert.Same(skill, Box.m_userItemList!.CurItems![0].itemSkill);
+        int coins = Purse.coinAmount;
+
+        Tap(SlotTarget(0));
+
+        Assert.Equal(coins, Purse.coinAmount); // nothing more is bought
+        Assert.True(skill!.State is not SKILL_STATE.READY, $"the item skill was not used: {skill.State}");
+        Frames(60);
+        Assert.Equal(SKILL_STATE.COOLTIME, skill.State);
+        Assert.True(Me.Buffs.ContainsBuff(BUFF_GROUP.Item_HP_buff_active));
+        // The bar draws the cool time: a covering fill and whole seconds left.
+        Frames();
+        Assert.InRange(Bar.itemCoolTime[0]!.FillAmount, 0.5f, 1f);
+        Assert.Equal(ShopText.Seconds(skill.RemainCoolTime), Bar.itemCoolTimeCount[0]!.Text);
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+}
