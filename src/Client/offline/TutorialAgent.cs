@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>The tutorial driver, kept across scene loads while the account has tutorial steps left.</summary>
 // Stand-in: loading, unloading and the intro flag only; the tutorial steps come with offline play.
-public sealed class TutorialAgent : Component
+public sealed partial class TutorialAgent : Component
 {
     public enum PlayTutorial { None = 0, Intro = 1 }
 
