@@ -82,6 +82,16 @@ public static class BehaviourTypes
             throw new FormatException($"null is not a {type.Name}");
         }
         type = under ?? type;
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            // A list field ("skillSlots": ["SLOT_1", "SLOT_2"]): each entry converts as the element type.
+            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"a {type.Name} is written as a JSON array");
+            var element = type.GetElementType()!;
+            var list = Array.CreateInstance(element, e.GetArrayLength());
+            int i = 0;
+            foreach (var x in e.EnumerateArray()) list.SetValue(Convert(x, element), i++);
+            return list;
+        }
         if (type == typeof(Vector3) || type == typeof(Vector2))
         {
             var parts = e.ValueKind == JsonValueKind.Array
