@@ -277,4 +277,28 @@ public sealed class ConditionTests : UnitTest
             new[] { alive.Status, fighting.Status, start.Status, castable.Status });
         BattleManager.Instance.battleStart = false;
     }
+    [Fact]
+    public void HasWaypoint_advances_a_reached_point_and_fails_at_the_end_of_an_ordered_path()
+    {
+        var bot = Bot();
+        var group = new SceneObject("path").AddComponent<WaypointCom>();
+        foreach (var x in new[] { 0f, 10f, 20f })
+        {
+            var point = new SceneObject("p" + x);
+            point.Transform.SetParent(group.Transform);
+            point.Transform.Position = new Vector3(x, 0, 0);
+        }
+        var path = bot.SceneObject.AddComponent<PathControlCom>();
+        path.SetPath(group);
+        var tree = Run(bot.SceneObject, "HasWaypoint");
+        Assert.Equal(TreeStatus.Success, Ticks(tree, 1)[0]);
+        Assert.Equal(1, path.NextIndex);
+        bot.Transform.Position = new Vector3(10, 0, 0) + path.randomRange;
+        Assert.Equal(TreeStatus.Success, Ticks(tree, 1)[0]);
+        Assert.Equal(2, path.NextIndex);              // asking moved the walk on
+        bot.Transform.Position = new Vector3(20, 0, 0) + path.randomRange;
+        Assert.Equal(TreeStatus.Failure, Ticks(tree, 1)[0]);
+        Assert.True(path.isEnd);
+        Assert.All(Ticks(tree, 3), a => Assert.Equal(TreeStatus.Failure, a));
+    }
 }
