@@ -186,15 +186,8 @@ public partial class ActorCom
         return tree;
     }
 
-    /// <summary>The tree names of the bots by unit type; other types run no tree.</summary>
-    public static string GetAIPrefabName(ObjectType type) => type switch
-    {
-        ObjectType.Turret => "Prefabs/AI/TurretAI",
-        ObjectType.Champion => "Prefabs/AI/ChampionAI",
-        ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion => "Prefabs/AI/MinionAI",
-        ObjectType.Monster or ObjectType.BossMonster => "Prefabs/AI/MonsterAI",
-        _ => "",
-    };
+    /// <summary>The bots' tree template of a unit type; other types run no tree.</summary>
+    public static string GetAIPrefabName(ObjectType type) => AIUtil.GetAIPrefabName(type);
 
     /// <summary>Switches the bot's behaviour tree on or off (paused, so it resumes where it stopped).</summary>
     public void SetActiveAI(bool value)

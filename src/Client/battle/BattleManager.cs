@@ -83,6 +83,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private SkillErrorType skillError;
     /// <summary>The local player's unit, or none.</summary>
     public ActorCom? mainActor;
+    /// <summary>The subordinate-unit list on the local player's unit, when it carries one.</summary>
+    public SubAIListCom? subAIListCom;
     /// <summary>The local player's controller, or none outside a battle.</summary>
     public PlayerController? playerController;
     /// <summary>The battle camera's controller, or none outside a battle.</summary>
@@ -163,8 +165,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         {
             if (ReferenceEquals(value, mainActor)) return;
             mainActor = value;
-            // Stand-in: the sub-AI list and the fog's current team come with the offline bots and fog of war.
+            // Stand-in: the fog's current team comes with fog of war.
             playerController = value is null ? null : value.GetComponent<PlayerController>();
+            subAIListCom = value is null ? null : value.GetComponent<SubAIListCom>();
         }
     }
 

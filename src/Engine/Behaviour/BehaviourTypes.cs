@@ -72,7 +72,7 @@ public static class BehaviourTypes
         return null;
     }
 
-    /// <summary>A JSON value (a string as data files write it, or a plain number, flag or array) as the given type.</summary>
+    /// <summary>A JSON value (a string as data files write it, or a plain number, flag or array) as the given type; an array type takes a JSON array of its elements.</summary>
     internal static object? Convert(JsonElement e, Type type)
     {
         var under = Nullable.GetUnderlyingType(type);
@@ -84,12 +84,11 @@ public static class BehaviourTypes
         type = under ?? type;
         if (type.IsArray && type.GetArrayRank() == 1)
         {
-            // A list field ("skillSlots": ["SLOT_1", "SLOT_2"]): each entry converts as the element type.
-            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"a {type.Name} is written as a JSON array");
+            if (e.ValueKind != JsonValueKind.Array) throw new FormatException($"a list of {type.GetElementType()!.Name} is written as a JSON array");
             var element = type.GetElementType()!;
             var list = Array.CreateInstance(element, e.GetArrayLength());
             int i = 0;
-            foreach (var x in e.EnumerateArray()) list.SetValue(Convert(x, element), i++);
+            foreach (var item in e.EnumerateArray()) list.SetValue(Convert(item, element), i++);
             return list;
         }
         if (type == typeof(Vector3) || type == typeof(Vector2))

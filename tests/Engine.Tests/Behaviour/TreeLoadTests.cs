@@ -89,7 +89,7 @@ public class TreeLoadTests : TreeTest
         { """{ "root": { "task": "BtFields", "fields": { "count": "many" } } }""", "root.count: 'many' is not a whole number (Int32)" },
         { """{ "root": { "task": "BtFields", "fields": { "mood": "sad" } } }""", "root.mood: 'sad' is not one of Calm, Angry" },
         { """{ "root": { "task": "BtFields", "fields": { "moods": ["calm", "sad"] } } }""", "root.moods: 'sad' is not one of Calm, Angry" },
-        { """{ "root": { "task": "BtFields", "fields": { "moods": "calm" } } }""", "root.moods: a BtMood[] is written as a JSON array" },
+        { """{ "root": { "task": "BtFields", "fields": { "moods": "calm" } } }""", "root.moods: a list of BtMood is written as a JSON array" },
         { """{ "root": { "task": "BtFields", "fields": { "shared": { "var": "Nope" } } } }""", "root.shared: tree 'Bad' has no variable 'Nope'" },
         { """{ "variables": [ { "name": "N", "type": "int" } ], "root": { "task": "BtFields", "fields": { "shared": { "var": "N" } } } }""", "root.shared: variable 'N' is a SharedInt; field 'shared' takes a SharedFloat" },
         { """{ "root": { "task": "BtFields", "fields": { "count": { "var": "N" } } } }""", "root.count: field 'count' is a Int32, not a shared variable" },
