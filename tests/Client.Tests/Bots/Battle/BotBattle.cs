@@ -44,7 +44,7 @@ public static class BotBattle
     public static List<ActorCom> Units(ObjectType type) => ObjectManager.Instance.GetObjectListFromSubType(type);
 }
 
-/// <summary>Watches a running battle: champion deaths by team and how long each live walking unit has stood still.</summary>
+/// <summary>Watches a running battle: champion deaths by team and how long each live walking unit has stood idle (still and out of combat).</summary>
 public sealed class BattleWatch
 {
     private sealed class Track
@@ -58,6 +58,7 @@ public sealed class BattleWatch
     public readonly Dictionary<TeamID, int> ChampionDeaths = new() { [TeamID.Blue] = 0, [TeamID.Red] = 0 };
     public float LongestStill { get; private set; }
     public string LongestStillWho { get; private set; } = "";
+    public string LongestStillNote { get; private set; } = "";
 
     private static readonly ObjectType[] Walkers = [ObjectType.Champion, ObjectType.Minion, ObjectType.KingMinion,
         ObjectType.SiegeMinion, ObjectType.Monster, ObjectType.BossMonster];
@@ -81,7 +82,8 @@ public sealed class BattleWatch
                 t.dead = true;
                 continue;
             }
-            if (t.dead || Vector3.DistanceSquared(pos, t.pos) > 0.25f * 0.25f)
+            // Fighting in place (hitting or being hit within the last 5 s) is not standing idle.
+            if (t.dead || unit.InCombat || Vector3.DistanceSquared(pos, t.pos) > 0.25f * 0.25f)
             {
                 t.dead = false;
                 t.pos = pos;
@@ -92,6 +94,9 @@ public sealed class BattleWatch
             {
                 LongestStill = now - t.since;
                 LongestStillWho = $"{unit.objectType} {unit.ObjectID} ({unit.teamID}) at {pos}";
+                var target = unit.Controller?.TargetActor;
+                LongestStillNote = $"state {unit.FSM?.GetCurrentStateID()}, target {target?.objectType} {target?.ObjectID} dead {target?.IsDead}, "
+                    + $"path end {unit.PathControl?.isEnd}, hp {unit.Ability.curHP:F0}, tree running {unit.behaviorTree?.IsRunning} paused {unit.behaviorTree?.IsPaused} enabled {unit.behaviorTree?.Enabled}, standable {unit.IsStandable} moveable {unit.IsMoveable}";
             }
         }
     }

@@ -14,7 +14,7 @@ public sealed class BotBattleTests : TableTest
     private const double Step = 1.0 / 20;        // fixed time step of game time
     private const float GameMinutes = 10f;
 
-    [Fact(Skip = "waits for the bot action tasks")]
+    [Fact]
     public void Ten_bots_fight_a_lane_battle_to_a_fallen_nexus_within_ten_game_minutes()
     {
         Rng.Seed(20261227);
@@ -38,6 +38,10 @@ public sealed class BotBattleTests : TableTest
             $"champion deaths blue {watch.ChampionDeaths[TeamID.Blue]}, red {watch.ChampionDeaths[TeamID.Red]}; " +
             $"longest still {watch.LongestStill:F1} s ({watch.LongestStillWho}); fallen {fallen?.teamID}");
 
+        foreach (var b in ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building))
+            if (b is { IsDead: false } && b.objectType is ObjectType.Nexus or ObjectType.Suppressor or ObjectType.Turret)
+                output.WriteLine($"standing: {b.ObjectID} {b.objectType} {b.teamID} hp {b.Ability.curHP:F0}/{b.Ability.MaxHP:F0}");
+        output.WriteLine(watch.LongestStillNote);
         Assert.True(!Errors.Any(), string.Join("\n", Errors.Distinct().Take(20)));
         Assert.NotNull(fallen);
         Assert.True(watch.ChampionDeaths[TeamID.Blue] > 0 && watch.ChampionDeaths[TeamID.Red] > 0, "kills on both sides");
