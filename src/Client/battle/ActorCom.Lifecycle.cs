@@ -88,7 +88,9 @@ public partial class ActorCom
             if (battle.GetPlayerInfo(objectID) is { } record) record.ingameLevel = createInfo.ingameLevel;
         }
 
-        if (createInfo.isAI && (battle.IsSinglePlay() || battle.IsBotHost)) behaviorTree = InjectAI(GetAIPrefabName(type));
+        bool drivesAI = createInfo.isAI && (battle.IsSinglePlay() || battle.IsBotHost);
+        if (drivesAI) SetBotPath(type, createInfo);
+        if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 
         if (!customizeInit) customizeInit = true;
         if (type == ObjectType.Champion) GiveStartCoins(battle);
@@ -145,6 +147,27 @@ public partial class ActorCom
         controller = SceneObject.GetComponent(controllerClass) as ActorController
             ?? SceneObject.AddComponent(controllerClass) as ActorController;
         return controller;
+    }
+
+    private static readonly List<int> teamPaths = new();
+
+    // An offline bot walks a lane: a minion its spawner's path, a bot champion one of its team's lanes by its slot.
+    private void SetBotPath(ObjectType type, CreateActorInfo createInfo)
+    {
+        int path = createInfo.pathIndex;
+        if (path <= 0 && type == ObjectType.Champion)
+        {
+            teamPaths.Clear();
+            LevelManager.Instance.GetTeamPathIndices(teamID, teamPaths);
+            if (teamPaths.Count > 0) path = teamPaths[Math.Max(0, createInfo.slotIndex) % teamPaths.Count];
+        }
+        var control = PathControl;
+        if (path <= 0)
+        {
+            control?.SetPath((WaypointCom?)null); // a pooled object forgets its last life's lane
+            return;
+        }
+        (control ?? AddComponent<PathControlCom>()).SetPath(path);
     }
 
     /// <summary>The bot's behaviour tree of the given name: the object's tree when it has one, else a new one.</summary>

@@ -17,6 +17,8 @@ public class PathControlCom : Component
     private readonly List<int> pathScratch = new();
 
     public int CurIndex => curIndex;
+    /// <summary>An ordered, non-cyclic path whose last point has been reached.</summary>
+    public bool isEnd => waypoints.Count > 0 && nextIndex == waypoints.Count - 1 && curIndex == nextIndex;
 
     public int NextIndex
     {

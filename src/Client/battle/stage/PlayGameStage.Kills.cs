@@ -202,7 +202,9 @@ public partial class PlayGameStage_Moba
         battle.SetKillCount(scorer, battle.GetKillCount(scorer) + 1);
 
         var hud = InGamePlayUIHandler.instance;
-        if (hud?.GetSystemMessage() is not { } queue)
+        // A battle run without its HUD (bots only, headless) has nobody to announce the kill to.
+        if (hud is null) return;
+        if (hud.GetSystemMessage() is not { } queue)
         {
             DebugUtil.Error("Error system message is null!!!");
             return;

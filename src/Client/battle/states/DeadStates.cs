@@ -148,6 +148,13 @@ public sealed class DeadState : BaseState
             {
                 if (owner.RespawnCount != curRespawnTime) endTime = startTime + MathF.Max(0f, owner.RespawnCount);
                 float remaining = MathF.Max(0f, endTime - now);
+                // Offline no play server brings a champion back: when its countdown is over it rises at its spawn point.
+                if (remaining <= 0f && BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && owner.objectType == ObjectType.Champion
+                    && owner.FSM is { } fsm)
+                {
+                    fsm.Transition(RespawnState.Create(owner.spawnPos, owner.spawnPos, owner.spawnFacingDirection, false));
+                    return true;
+                }
                 int whole = (int)remaining;
                 // Stand-in: the respawn countdown, the shadow, the team mates' notice and the camera's move to the
                 // spawn point come with the battle HUD, actor rendering and the battle camera.

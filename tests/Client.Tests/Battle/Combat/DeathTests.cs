@@ -67,8 +67,9 @@ public class DeathTests : UnitTest
         var dead = unit.FSM!.GetCurrentState<DeadState>()!;
         Assert.Equal(waits, dead.curRespawnTime);
         Assert.Equal(deathTime + waits, dead.endTime, 3);
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         Host.Frame(200, 0.1);
-        Assert.Equal(ActionStateID.Dead, unit.FSM.GetCurrentStateID()); // the respawn is asked for from outside
+        Assert.Equal(ActionStateID.Dead, unit.FSM.GetCurrentStateID()); // in network play the respawn is asked for from outside
     }
 
     [Fact]

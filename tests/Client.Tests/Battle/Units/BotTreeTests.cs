@@ -30,6 +30,8 @@ public class BotTreeTests : UnitTest
     [Fact]
     public void A_missing_tree_is_reported_and_the_bot_runs_without_one()
     {
+        // The content has every kind's tree; a tree refused at load stands for a missing one.
+        Assert.False(Loop.BehaviourTrees.Add("Prefabs/AI/ChampionAI", """{ "root": { "task": "NoSuchTask" } }"""));
         var bot = ObjectFactory.CreateActor(Bot(22))!;
         Assert.Null(bot.behaviorTree);
         Assert.Contains("Can not load the AI prefab 'Prefabs/AI/ChampionAI'.", Errors);
