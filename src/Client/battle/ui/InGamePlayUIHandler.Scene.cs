@@ -117,6 +117,12 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
 
+        // The template places each tweened element where it is shown: its tween starts at that end.
+        foreach (var element in (ReadOnlySpan<SceneObject?>)[playerStatusPanel, PassiveIcon, OptionButtons, ScoreButton, MinimapinfoIcon, chatPos,
+                     minimapObject, battleInfoObject, HudWidgets.Find(s, "BuffSlot")])
+            element?.GetComponent<TweenPosition>()?.Sample(1f, true);
+        networkStatePanel?.GetComponent<TweenScale>()?.Sample(1f, true);
+
         if (HudWidgets.Button(s, "Surrender_Button") is not null) HudWidgets.OnClick(s, "Surrender_Button", OnSurrenClick);
         if (HudWidgets.Button(s, "UserInfo_Button") is not null) HudWidgets.OnClick(s, "UserInfo_Button", () => PopUpClick(inGameUserInfo));
         if (HudWidgets.Button(s, "Option_Button") is not null) HudWidgets.OnClick(s, "Option_Button", OnOption);

@@ -12,6 +12,7 @@ public static partial class PlayMsgHandler
         {
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             unit.Ability.CurHP = curHP;
+            InGamePlayUIHandler.instance?.RefreshAbility(unit);
             if (curHP <= DeadHP && unit.IsAlive)
                 unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, objectID, false));
             return true;
