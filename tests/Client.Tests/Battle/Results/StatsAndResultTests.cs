@@ -127,6 +127,7 @@ public class StatsAndResultTests : UnitTest
     public void Surrender_votes_reach_the_ballot_only_while_the_battle_hud_is_the_current_screen()
     {
         var hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
+        hud.surrenderCom = hud.SceneObject.AddComponent<SurrenderCom>();
         var notices = hud.GetSystemMessage()!.Entries;
         Assert.True(PlayMsgHandler.Rev.OnGiveUp(77, 2));
         Assert.Empty(notices);

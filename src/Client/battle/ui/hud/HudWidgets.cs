@@ -22,6 +22,14 @@ public static class HudWidgets
         return bar;
     }
 
+    /// <summary>A picture of a texture folder, or none when the content has no such picture (the widget then stays as it is).</summary>
+    public static UiImage? Picture(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        string path = folder + "/" + name;
+        return Resources.Exists(path) ? ResourceManager.Instance.GetResource<UiImage>(path) : null;
+    }
+
     /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>
     public static void OnClick(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, $"The HUD panel '{under.Name}'");
 

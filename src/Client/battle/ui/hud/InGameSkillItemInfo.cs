@@ -14,7 +14,7 @@ public sealed class InGameSkillItemInfo : Component
         if (BattleManager.Instance.mainActor is not { } me) return;
         HudWidgets.SetText(ChamName, me.entityData?.name ?? "");
         if (me.entitySkinData is { } skin && ChampImg.IsAlive())
-            ChampImg.Image = ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Champ/Hi", string.Format("{0}{1}", "Hi_", skin.icon));
+            ChampImg.Image = HudWidgets.Picture("GUI/Texture/Champ/Hi", string.Format("{0}{1}", "Hi_", skin.icon));
     }
 
     protected override void OnEnable() => PlayPacketHandler.Instance.Send_CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_MYINFO);

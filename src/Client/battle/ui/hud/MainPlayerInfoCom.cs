@@ -53,7 +53,7 @@ public sealed class MainPlayerInfoCom : Component
         if (me is null) return;
         dirtyPlayerData = false;
         if (me.entitySkinData is { } skin && champFace.IsAlive())
-            champFace.Image = ResourceManager.Instance.GetResource<UiImage>(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_ + skin.icon);
+            champFace.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_ + skin.icon);
     }
 
     /// <summary>Redraws the stats and the level of the local unit; each label only when its value changed.</summary>

@@ -82,7 +82,7 @@ public sealed class ReSpawnBarCom : Component
     }
 
     private static UiImage? Portrait(ActorCom unit) =>
-        ResourceManager.Instance.GetResource<UiImage>(PortraitFolder, StringConst.Fi_ + unit.entitySkinData?.killdamage_icon);
+        HudWidgets.Picture(PortraitFolder, StringConst.Fi_ + unit.entitySkinData?.killdamage_icon);
 
     /// <summary>Shows the card's frame and hides it again after 4 s of game time.</summary>
     public void SetChampInfoObject()
@@ -103,7 +103,7 @@ public sealed class ReSpawnBarCom : Component
     public UiImage? FindSKillDataIcon(ActorCom attacker, DamageTakenInfo r)
     {
         var row = SkillOf(attacker, r);
-        return row is null || string.IsNullOrEmpty(row.skill_icon) ? null : ResourceManager.Instance.GetResource<UiImage>(UICoolTimeIconCom.SkillFolder, row.skill_icon);
+        return row is null || string.IsNullOrEmpty(row.skill_icon) ? null : HudWidgets.Picture(UICoolTimeIconCom.SkillFolder, row.skill_icon);
     }
 
     /// <summary>The skill row behind a damage record, or none.</summary>

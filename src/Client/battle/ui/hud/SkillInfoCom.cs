@@ -31,16 +31,15 @@ public sealed class SkillInfoCom : Component
     {
         var me = BattleManager.Instance.mainActor;
         if (me is null) return;
-        var res = ResourceManager.Instance;
         for (int i = 0; i < SkillCount; i++)
         {
             if (skill[i] is not null) continue;
             skill[i] = me.Skills.GetSkill((SKILL_SLOT)(i + 1));
             if (skill[i]?.tableData is { } row && skillIcon[i].IsAlive())
-                skillIcon[i]!.Image = res.GetResource<UiImage>(UICoolTimeIconCom.SkillFolder, row.skill_icon);
+                skillIcon[i]!.Image = HudWidgets.Picture(UICoolTimeIconCom.SkillFolder, row.skill_icon);
         }
         var passive = me.passive?.Data;
-        if (passive is not null && passiveIcon.IsAlive()) passiveIcon.Image = res.GetResource<UiImage>(UICoolTimeIconCom.SkillFolder, passive.icon);
+        if (passive is not null && passiveIcon.IsAlive()) passiveIcon.Image = HudWidgets.Picture(UICoolTimeIconCom.SkillFolder, passive.icon);
         for (int i = 0; i < SkillCount; i++)
         {
             if (skill[i] is not { } s || T_SKILL_GROUP.LIST.GetAt1(s.skillGroupID) is not { } group || T_SkillTooltip.LIST.GetAt1(group.tooltip) is not { } tip) continue;

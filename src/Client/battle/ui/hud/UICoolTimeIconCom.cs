@@ -144,7 +144,7 @@ public sealed class UICoolTimeIconCom : Component
     {
         if (string.IsNullOrEmpty(name) || name == imageBGName || !imageBG.IsAlive()) return;
         imageBGName = name;
-        imageBG.Image = ResourceManager.Instance.GetResource<UiImage>(folder, name);
+        imageBG.Image = HudWidgets.Picture(folder, name);
     }
 
     private void SetTexts(string name, string title, string desc)
