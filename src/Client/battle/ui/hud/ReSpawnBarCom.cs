@@ -28,8 +28,15 @@ public sealed class ReSpawnBarCom : Component
     private int shownSeconds = int.MinValue;
     private Routine? hideCard;
 
-    protected override void Awake()
+    private bool bound;
+
+    protected override void Awake() => Bind();
+
+    // The HUD root may hide the bar before this component has woken: every entry binds first.
+    private void Bind()
     {
+        if (bound) return;
+        bound = true;
         var s = SceneObject;
         sliderObject ??= HudWidgets.Find(s, "Respawn");
         respawnBarSlider ??= HudWidgets.Bar(s, "Slider");
@@ -45,10 +52,15 @@ public sealed class ReSpawnBarCom : Component
 
     protected override void OnDisable() => Util.SetActiveObject(champInfoObject, false);
 
-    public void ShowRespawnSlider(bool show) => Util.SetActiveObject(sliderObject ?? SceneObject, show);
+    public void ShowRespawnSlider(bool show)
+    {
+        Bind();
+        Util.SetActiveObject(sliderObject ?? SceneObject, show);
+    }
 
     public void SetPosRespawnSlider(float fraction, int seconds)
     {
+        Bind();
         seconds = Math.Max(0, seconds);
         if (respawnCount.IsAlive() && seconds != shownSeconds)
         {
@@ -61,6 +73,7 @@ public sealed class ReSpawnBarCom : Component
     /// <summary>Fills the killer card for the local champion's death; the card's frame shows 1 s later for a champion killer.</summary>
     public void ShowChampionInfo(ActorCom? attacker)
     {
+        Bind();
         if (!SceneObject.ActiveInHierarchy || !champInfoObject.IsAlive() || !champInfoImage.IsAlive() || !myChampInfoImage.IsAlive()
             || !skillIcon.IsAlive() || !damage.IsAlive()) return;
         if (attacker is not null && attacker.objectType == ObjectType.Champion) Invoke(nameof(SetChampInfoObject), 1f);

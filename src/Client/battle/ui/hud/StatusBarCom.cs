@@ -85,6 +85,7 @@ public sealed class StatusBarCom : Component
             shown = pixel.Z > 0f;
         }
         Util.SetActiveObject(SceneObject, shown);
+        OnHP(HpFraction(unit.Ability.CurHP, unit.Ability.MaxHP));
         if (!shown) return;
         root ??= UiRoot.Of(Transform);
         if (root is not null)
@@ -92,7 +93,6 @@ public sealed class StatusBarCom : Component
             var ui = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
             Transform.LocalPosition = new Vector3(ui.X, ui.Y, 0f);
         }
-        OnHP(HpFraction(unit.Ability.CurHP, unit.Ability.MaxHP));
     }
 
     /// <summary>Sets the HP fill, only when it changed.</summary>

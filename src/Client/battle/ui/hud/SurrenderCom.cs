@@ -70,6 +70,9 @@ public sealed class SurrenderCom : Component
         if (enabledOnce) return;
         enabledOnce = true;
         isCanSurrender = false;
+        // The delays hold before any vote too: the button waits for the first one from the start.
+        SetInitValue();
+        Open(false);
     }
 
     /// <summary>Whether the vote view is open.</summary>
