@@ -133,11 +133,8 @@ public sealed partial class InGamePlayUIHandler
     // ---- overhead bars ----
 
     // The unit kinds that carry a bar, and the bars by unit; both reused every frame.
-    private static readonly ObjectType[] BarKinds =
-    [
-        ObjectType.Champion, ObjectType.Minion, ObjectType.KingMinion, ObjectType.SiegeMinion, ObjectType.Monster, ObjectType.BossMonster,
-        ObjectType.Turret, ObjectType.Suppressor, ObjectType.Nexus,
-    ];
+    private const ObjectType BarKinds = ObjectType.Champion | ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion
+        | ObjectType.Monster | ObjectType.BossMonster | ObjectType.Turret | ObjectType.Suppressor | ObjectType.Nexus;
 
     private readonly Dictionary<int, StatusBarCom> bars = new();
     private readonly List<int> goneBars = new();
@@ -150,27 +147,9 @@ public sealed partial class InGamePlayUIHandler
         var registry = ObjectManager.Instance;
         var camera = Camera.Main;
         barFrame++;
-        foreach (var kind in BarKinds)
-        {
-            var list = registry.GetObjectListFromSubType(kind);
-            for (int i = 0; i < list.Count; i++)
-            {
-                var unit = list[i];
-                if (!EngineObjectExtensions.IsAlive(unit)) continue;
-                if (!bars.TryGetValue(unit.ObjectID, out var bar) || !bar.IsAlive() || !ReferenceEquals(bar.actor, unit))
-                {
-                    if (bar.IsAlive()) m_commonUI?.DeSpawnHud(bar.SceneObject);
-                    if (StatusBarCom.CreateStatusBar(unit) is not { } made)
-                    {
-                        bars.Remove(unit.ObjectID);
-                        continue;
-                    }
-                    bars[unit.ObjectID] = bar = made;
-                }
-                barSeen[unit.ObjectID] = barFrame;
-                bar.Refresh(camera);
-            }
-        }
+        // The two categories that hold every unit kind with a bar; a lane battle always has both.
+        UpdateBars(registry.GetObjectsFrom(ObjectCategory.Creature), camera);
+        UpdateBars(registry.GetObjectsFrom(ObjectCategory.Building), camera);
         if (bars.Count == barSeen.Count && !AnyStale()) return;
         goneBars.Clear();
         foreach (var (id, bar) in bars)
@@ -179,6 +158,27 @@ public sealed partial class InGamePlayUIHandler
         {
             if (bars.Remove(id, out var bar) && bar.IsAlive()) m_commonUI?.DeSpawnHud(bar.SceneObject);
             barSeen.Remove(id);
+        }
+    }
+
+    private void UpdateBars(List<ActorCom> units, Camera? camera)
+    {
+        for (int i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if ((unit.objectType & BarKinds) == 0 || !EngineObjectExtensions.IsAlive(unit)) continue;
+            if (!bars.TryGetValue(unit.ObjectID, out var bar) || !bar.IsAlive() || !ReferenceEquals(bar.actor, unit))
+            {
+                if (bar.IsAlive()) m_commonUI?.DeSpawnHud(bar.SceneObject);
+                if (StatusBarCom.CreateStatusBar(unit) is not { } made)
+                {
+                    bars.Remove(unit.ObjectID);
+                    continue;
+                }
+                bars[unit.ObjectID] = bar = made;
+            }
+            barSeen[unit.ObjectID] = barFrame;
+            bar.Refresh(camera);
         }
     }
 
