@@ -97,6 +97,7 @@ public sealed partial class ActorBuffCom
         Dispatch_Buff_CreateEvent_Action(buff.Caster, buff, destPos);
         BuffSlot.Add(buff);
         BuffMap[buff.Id] = buff;
+        if (Actor.IsPlayer) RefreshBuffSlotHud();
         return buff;
     }
 
@@ -277,8 +278,7 @@ public sealed partial class ActorBuffCom
         _buffRemoveList.Clear();
     }
 
-    // Stand-in: UIBuffSlotCom.UpdateData comes with the battle HUD's buff slots.
-    private static void RefreshBuffSlotHud() { }
+    private static void RefreshBuffSlotHud() => UIBuffSlotCom.Instance?.UpdateData();
 
     /// <summary>The unit is destroyed or leaves the battle: every buff ends and goes back to the pool.</summary>
     public void ClearBuff()
@@ -384,8 +384,9 @@ public sealed partial class ActorBuffCom
         SetBuffDirtyList(buff.TableData);
         if (buff.ContainsAbility()) unit.UpdateAbility(unit == buff.Owner && unit.IsPlayer);
         _dispatch_Buff_Created(caster, buff, destPos);
-        // Stand-in: the movement speed reset outside action states, the buff-slot HUD refresh of the main actor, the
-        // effect scripts' overlap event and the HUD's ability refresh come with the movement parts, the HUD and unit effects.
+        if (unit.IsPlayer) RefreshBuffSlotHud();
+        // Stand-in: the movement speed reset outside action states, the effect scripts' overlap event and the HUD's
+        // ability refresh come with the movement parts and unit effects.
     }
 
     // Stand-in: the explode effect (by caster skin, camera and fog), the effect scripts' event and the explode sound come

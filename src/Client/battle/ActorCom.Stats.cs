@@ -253,11 +253,12 @@ public partial class ActorCom
     public void SetExpRuleValue() { }
 
     /// <summary>Hands the new values to the status bar and, for the player, the skill panel and HUD.</summary>
-    // Stand-in: the normal-skill panel and the battle HUD's refresh come with the battle HUD.
+    // Stand-in: the normal-skill panel's refresh comes with the skill panel.
     public void UpdateUI()
     {
         SetHPRuleValue();
         SetExpRuleValue();
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
     }
 
     public void RegiserCustomizeScrypt(ICustomize script)

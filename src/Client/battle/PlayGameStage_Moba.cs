@@ -65,6 +65,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
     {
         DebugUtil.Log("[PlayGameStage] OnLevelLoaded Entered");
         base.OnLevelLoaded(sceneName);
+        InGamePlayUIHandler.Create();
         DebugUtil.Log("[PlayGameStage] OnLevelLoaded() Leaved");
     }
 
@@ -74,7 +75,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         GameStageManager.Instance.UnloadStage(typeof(LoadingGameStage));
-        // Stand-in: the HUD's start of the game comes with the battle HUD.
+        UIHandler?.StartGame();
         OnBattleStarted();
     }
 

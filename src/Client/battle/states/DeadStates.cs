@@ -49,6 +49,7 @@ public sealed class RespawnState : BaseState
             EffectManager.Instance.PlayEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
 
         owner.On_Actor_Respawned(data.pos, data.facingDirection);
+        if (owner.objectType == ObjectType.Champion) InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, 1f, 0, false);
     }
 }
 
@@ -156,8 +157,10 @@ public sealed class DeadState : BaseState
                     return true;
                 }
                 int whole = (int)remaining;
-                // Stand-in: the respawn countdown, the shadow, the team mates' notice and the camera's move to the
-                // spawn point come with the battle HUD, actor rendering and the battle camera.
+                if (owner.objectType == ObjectType.Champion)
+                    InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, RespawnPercent, whole, true);
+                // Stand-in: the shadow, the team mates' notice and the camera's move to the spawn point come with
+                // actor rendering and the battle camera.
                 if (clipOver)
                 {
                     if (RoomManager.Instance.gameType == GameType.BRASKCHESS) Sink(ChessSinkPerFrame);

@@ -1,6 +1,13 @@
+using System.Collections;
 using Engine;
+using Engine.UI;
 
-/// <summary>The battle HUD root and the current screen handler during a battle.</summary>
+/// <summary>
+/// The battle HUD root and the current screen handler during a battle: it owns the in-battle panels, picks the
+/// layout by game type, redraws the units marked as changed once a frame, spreads respawn countdowns, handles the
+/// back key, the in-battle popups and leaving, and shows or hides each HUD element by <see cref="PlayGUI_ID"/>.
+/// Every panel reference may be missing; a step whose panel is missing is skipped.
+/// </summary>
 public sealed partial class InGamePlayUIHandler : IUIHandler
 {
     private static InGamePlayUIHandler? _instance;
@@ -10,9 +17,377 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The battle HUD, or none outside battles.</summary>
     public static InGamePlayUIHandler? instance => _instance.IsAlive() ? _instance : null;
 
-    protected override void Awake() => _instance = this;
+    public static InGamePlayUIHandler? Get() => instance;
 
-    /// <summary>The battle's back action, called by the back key.</summary>
-    // Stand-in: does nothing; closing the HUD's open panel and the training exit come with the battle HUD.
-    public void OnBackClick() { }
+    // Owned screens and panels.
+    public InGameCommonUI? m_commonUI;
+    public InGameMobaUI? m_mobaUI;
+    public InGameUserInfoCom? inGameUserInfo;
+    public ReSpawnBarCom? reSpawnBarCom;
+    public MainPlayerInfoCom? mainPlayerInfoCom;
+    public MainPlayerBarInfoCom? mainPlayerBarInfoCom;
+    public SurrenderCom? surrenderCom;
+    public NetworkStateInfoCom? networkStatePanel;
+
+    // Scene objects of the HUD template (and of the panels it mounts) that other parts reach or move.
+    public SceneObject? mainObject, ScorePopup, TrainingInfo, MatchingRoomInfo;
+    public SceneObject? btnRecall, btnScore, btnSkillInfo, btnChat, btnMiniMapInfo;
+    public SceneObject? chatPos, OptionButtons, playerStatusPanel, ScoreButton, PassiveIcon, MinimapinfoIcon;
+    public SceneObject? champSpellsContainer, champHealSpellContainer, recallSpellContainer, pingButton;
+    public SceneObject? m_camMoveUnTouchArea, m_userDetailInfo, m_guildOff;
+    public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
+    public UiTweener? itemTween, skillInfoTween;
+    public readonly List<SceneObject> PopUpPanels = new();
+    public readonly List<Transform> uiParents = new(), m_leftSafeAreas = new(), m_rightSafeAreas = new();
+    public Transform? mapScaleParent;
+
+    // State.
+    public bool isUpdateControlSettings = true;
+    public bool m_applySafeArea;
+    public readonly List<ActorCom> m_dirtyIdList = new();
+    public bool m_dirtyBraskRoyaleUI, m_dirtyBraskRoyaleDuoUI;
+    public bool isTutorialMode;
+    public bool isLeftAltUp;
+
+    private bool enabledOnce;
+    private static readonly WaitForSeconds battleStartNoticeWait = new(5f);
+
+    /// <summary>The queue other parts add battle notices to.</summary>
+    public UISystemMessageData? GetSystemMessage() => m_commonUI?.m_systemMsgData;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        Mount(RoomManager.Instance.gameType);
+        Bind();
+        UpdateShortCut();
+    }
+
+    protected override void OnEnable()
+    {
+        if (enabledOnce) return;
+        enabledOnce = true;
+        InitModeUI();
+        ApplyUIScale();
+        ApplyMapScale();
+        reSpawnBarCom?.ShowRespawnSlider(false);
+        // Stand-in: the chat box's channel menu (ChatUI.SetSelectMenuEvent) comes with the battle chat.
+        Util.SetActiveObject(m_guildOff, !OptionManager.Instance.GetGameGuide());
+        ApplySafeArea();
+    }
+
+    private void ApplyUIScale()
+    {
+        bool intro = TutorialAgent.Get() is { playTutorial: TutorialAgent.PlayTutorial.Intro };
+        float s = intro ? 1f : OptionManager.Instance.GetUIScaleOption();
+        foreach (var t in uiParents) t.LocalScale = new System.Numerics.Vector3(s, s, 0f);
+    }
+
+    private void ApplyMapScale()
+    {
+        if (mapScaleParent is null) return;
+        float m = OptionManager.Instance.GetMapScaleOption();
+        mapScaleParent.LocalScale = new System.Numerics.Vector3(m, m, 0f);
+    }
+
+    private void ApplySafeArea()
+    {
+        if (m_applySafeArea) return;
+        m_applySafeArea = true;
+        int x = UIHelper.ApplySafeAreaX();
+        foreach (var t in m_leftSafeAreas) t.LocalPosition += new System.Numerics.Vector3(x, 0f, 0f);
+        foreach (var t in m_rightSafeAreas) t.LocalPosition -= new System.Numerics.Vector3(x, 0f, 0f);
+    }
+
+    /// <summary>The layout by game type: which mode screens are shown, then the chosen screen's set-up.</summary>
+    public void InitModeUI()
+    {
+        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) come
+        // with the spell buttons; the mounted panel hides its own.
+        switch (RoomManager.Instance.gameType)
+        {
+            case GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL:
+                InitModeUI_Moba();
+                break;
+            case GameType.BRASKROYALE or GameType.BRASKROYALE_DUO:
+                InitModeUI_Royale();
+                break;
+            case GameType.BRASKROYALE_TRIPLE:
+                InitModeUI_RoyaleTriple();
+                break;
+            case GameType.BRASKCHESS:
+                InitModeUI_Chess();
+                break;
+            case GameType.WAITMATCHINGROOM:
+                InitModeUI_WaitRoom();
+                break;
+        }
+    }
+
+    public void InitModeUI_Moba()
+    {
+        ShowScreens(common: true, lane: true);
+        m_mobaUI?.InitUI();
+    }
+
+    // Stand-in: the battle-royale, auto-chess and waiting-room screens (and their InitUI) come with the mode
+    // screens; until then their layouts show the shared and lane parts as the table gives them.
+    public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
+    public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
+    public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
+    public void InitModeUI_WaitRoom() => ShowScreens(common: true, lane: true);
+
+    private void ShowScreens(bool common, bool lane)
+    {
+        Util.SetActiveObject(m_commonUI?.SceneObject == SceneObject ? null : m_commonUI?.SceneObject, common);
+        Util.SetActiveObject(m_mobaUI?.SceneObject == SceneObject ? null : m_mobaUI?.SceneObject, lane);
+    }
+
+    /// <summary>The lane play stage's call when loading has completed.</summary>
+    public void StartGame()
+    {
+        StartRoutine(StartGameRoutine());
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL)
+        {
+            HideAll(false);
+            Util.SetActiveObject(minimapObject, false);
+            Util.SetActiveObject(btnMiniMapInfo, false);
+        }
+        ApplyPadOption();
+        // Stand-in: the skill panel's target selection (NormalSkillInfoCom.InitSelectTarget) comes with the skill panel.
+        UIBuffSlotCom.Instance?.UpdateData();
+        if (BattleManager.Instance.mainActor is { } me) RefreshAbility(me);
+    }
+
+    private IEnumerator StartGameRoutine()
+    {
+        yield return null;
+        if (BattleManager.Instance.IsNetworkPlay()) StartRoutine(BattleStartNotice());
+    }
+
+    private IEnumerator BattleStartNotice()
+    {
+        yield return battleStartNoticeWait;
+        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.BattleStarted);
+    }
+
+    protected override void Update()
+    {
+        if (isUpdateControlSettings)
+        {
+            isUpdateControlSettings = false;
+            // Stand-in: the skill panel's, shop bar's and spell panel's own layout steps (RefreshSkillButton,
+            // ResetItemPosition, ResetSpellPosition) come with those panels.
+            Util.SetActiveObject(joystickObject, OptionManager.Instance.IsAttackButtonMode);
+        }
+        for (int i = 0; i < m_dirtyIdList.Count; i++) RefreshAbilityUI(m_dirtyIdList[i]);
+        m_dirtyIdList.Clear();
+    }
+
+    protected override void LateUpdate() => UpdateBars();
+
+    /// <summary>Marks a unit for one redraw in the next frame, however often it is marked.</summary>
+    public void RefreshAbility(ActorCom? target)
+    {
+        if (target is null) return;
+        for (int i = 0; i < m_dirtyIdList.Count; i++)
+            if (ReferenceEquals(m_dirtyIdList[i], target)) return;
+        m_dirtyIdList.Add(target);
+    }
+
+    /// <summary>Redraws a champion's HUD data: its team-panel HP and, for the local champion, the player panels.</summary>
+    public void RefreshAbilityUI(ActorCom? unit)
+    {
+        if (unit is null || !EngineObjectExtensions.IsAlive(unit) || unit.objectType != ObjectType.Champion) return;
+        // Stand-in: the royale team panel and the top team panels (SetPlayerHP, shown only for units dead or seen
+        // by the local team) and the scoreboard come with the mode screens and the battle panels.
+        var me = BattleManager.Instance.mainActor;
+        if (me is null || me.ObjectID != unit.ObjectID) return;
+        mainPlayerInfoCom?.UpdatePlayerState();
+        inGameUserInfo?.UpdatePlayerState();
+        if (mainPlayerBarInfoCom is { } bar)
+        {
+            bar.SetHpSlider((int)unit.Ability.CurHP, unit.Ability.MaxHP, unit.Ability.HPRecovery);
+            bar.UpdateData();
+        }
+    }
+
+    /// <summary>A dead champion's respawn countdown, every frame of its death and once at its respawn.</summary>
+    public void OnRespawnInfo(int targetObjectID, float percent, int count, bool isShow)
+    {
+        var unit = ObjectManager.Instance.GetObject(targetObjectID);
+        var me = BattleManager.Instance.mainActor;
+        if (unit is null || me is null) return;
+        if (Util.IsBraskRoyalMode())
+        {
+            if (ObjectManager.Instance.GetAliveTeamCount(ObjectType.Champion, me.teamID) < 1)
+            {
+                m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
+                if (unit.ObjectID == me.ObjectID)
+                {
+                    // Stand-in: the royale screen's exit button (InGameRoyaleUI.ActiveExitBtn) comes with the royale screen.
+                    Util.SetActiveObject(shopBar, false);
+                }
+                return;
+            }
+        }
+        // Stand-in: the royale team panel, the scoreboard, the top team panels and the minimap info panel's
+        // countdowns come with the mode screens and the battle panels.
+        if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
+        {
+            bar.SetPosRespawnSlider(percent, count);
+            bar.ShowRespawnSlider(isShow);
+        }
+    }
+
+    /// <summary>Shows that unit's champion on the respawn bar's killer card (none at the respawn).</summary>
+    public void OnRespawnChampInfo(int targetObjectID)
+    {
+        RespawnKillerID = targetObjectID;
+        reSpawnBarCom?.ShowChampionInfo(ObjectManager.Instance.GetObject(targetObjectID));
+    }
+
+    /// <summary>The object id last given to the killer card.</summary>
+    public int RespawnKillerID { get; private set; }
+
+    public void ForceHideRespawnBar() => reSpawnBarCom?.ShowRespawnSlider(false);
+
+    // ---- leaving after a penalty disconnect ----
+
+    /// <summary>Leaves the battle 5 s from now unless the player confirms sooner.</summary>
+    public void InvokeAwayFromGame() => Invoke(nameof(LeaveGame), 5f);
+
+    /// <summary>The player confirmed the penalty box: leave now, and not again later.</summary>
+    public void AwayFromGame()
+    {
+        CancelInvoke(nameof(LeaveGame));
+        LeaveGame();
+    }
+
+    public void LeaveGame()
+    {
+        ErrorUIHandler.Get()?.ForceCancelCurrentErrorPopup();
+        LobbyPacketHandler.Instance.isReconnect = true;
+        var manager = GameStageManager.Instance;
+        manager.AwayFromGame = true;
+        if (manager.CurGameState is PlayGameStage_Moba or PlayGameStage_Chess) ((PlayGameStage)manager.CurGameState).GoMainLobby();
+    }
+
+    // ---- results passed on ----
+
+    public void LeaveGameResult() => m_mobaUI?.LeaveGameResult();
+
+    public void GetADRewardResult() => m_mobaUI?.GetADRewardResult();
+
+    // ---- input and popups ----
+
+    /// <summary>The back key in battle, once the confirm box and the game-wide popups had their turn.</summary>
+    public void OnBackClick()
+    {
+        if (inGameUserInfo is { } info && info.SceneObject.ActiveSelf)
+        {
+            PopUpClick(info.SceneObject);
+            return;
+        }
+        if (ScorePopup.IsAlive() && ScorePopup.ActiveSelf)
+        {
+            PopUpClick(ScorePopup);
+            return;
+        }
+        if (chatObj.IsAlive() && chatObj.ActiveSelf)
+        {
+            chatObj.SetActive(false);
+            return;
+        }
+        // Stand-in: the training options popup (TrainingInGameOption) and the royale and chess screens' back
+        // handling come with the training room and the mode screens.
+        if (m_mobaUI?.OnBackClick() == true) return;
+    }
+
+    /// <summary>Toggles one in-battle popup: opening it closes every other popup panel.</summary>
+    public void PopUpClick(object? popup)
+    {
+        if (popup is Component c) popup = c.SceneObject;
+        if (popup is not SceneObject target || !target.IsAlive()) return;
+        if (!target.ActiveSelf)
+        {
+            foreach (var panel in PopUpPanels)
+            {
+                if (!panel.IsAlive()) continue;
+                Util.SetActiveObject(panel, ReferenceEquals(panel, target));
+            }
+            // Stand-in: the chat box's switch back to its one-line view (ChatUI.ChangeLineChat) comes with the battle chat.
+            return;
+        }
+        if (!isTutorialMode) target.SetActive(false);
+    }
+
+    public void PopUpHideAll()
+    {
+        foreach (var panel in PopUpPanels) Util.SetActiveObject(panel, false);
+    }
+
+    /// <summary>Closes the topmost open popup; true when one was closed.</summary>
+    public bool ClosePopup()
+    {
+        HideOptions(false);
+        if (chatObj.IsAlive() && chatObj.ActiveSelf)
+        {
+            chatObj.SetActive(false);
+            return true;
+        }
+        foreach (var panel in PopUpPanels)
+        {
+            if (!panel.IsAlive() || !panel.ActiveSelf) continue;
+            panel.SetActive(false);
+            return true;
+        }
+        if (m_mobaUI is { IsResultPopupShown: true } lane) lane.OnExitEvent();
+        return false;
+    }
+
+    public void OnChatState(bool state) => Util.SetActiveObject(chatObj, state);
+
+    public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value);
+
+    // Stand-in: copying the floating-pad option into the movement pad (UIJoystick.floatingPad) comes with the pad.
+    public void ApplyPadOption() => _ = OptionManager.Instance.GetFloatingPadOption();
+
+    public void OnOption() => ShowOptions(false);
+
+    public void OnClick_SkillStatInfo() => Util.SetActiveObject(m_userDetailInfo, true);
+
+    public void OnClick_GuildOnOff()
+    {
+        var options = OptionManager.Instance;
+        options.SetGameGuide(!options.GameGuideOn);
+        Util.SetActiveObject(m_guildOff, !options.GameGuideOn);
+    }
+
+    // ---- leaving the waiting room ----
+
+    public void OnClick_MatchingRoomExit()
+    {
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        box.ShowMessageBox(AppPopups.Text(StringID.DropOutTitle), Util.GetUILabelString("ConfirmExitMatchRoom"));
+        box.SetConfirmEvent(this, nameof(OnExitMatchingRoomEvent), nameof(OnCancelMatchingRoomExit));
+        confirm.ConfirmPopup(true);
+    }
+
+    public void OnExitMatchingRoomEvent()
+    {
+        ConfirmUIHandler.Get()?.ConfirmPopup(false);
+        BattleManager.Instance.bSurrender = true;
+        if (!LobbyPacketHandler.Instance.Send_CQ_CancelMatch())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnCancelMatchingRoomExit() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+
+    // Stand-in: the shop slots' short-cut labels and the desktop hot keys come with the desktop control variant.
+    public void UpdateShortCut() { }
+    public void UpdateHotKey() { }
+    public void UpdateHotKey_WindowsEditor() { }
+
+    public void OnSkillPanelTweenFinished() { }
 }

@@ -3,7 +3,7 @@
 // then the queue only keeps what was asked of it, in order.
 public sealed class UISystemMessageData
 {
-    public enum Form { Plain, LeftImage, Images, KillEffect }
+    public enum Form { Plain, LeftImage, Images, KillEffect, Notice }
 
     public readonly record struct Entry(Form Form, SystemMessage Id, ActorCom? Left, ActorCom? Right, SystemMessagePlayerType Viewpoint, int Count);
 
@@ -20,4 +20,10 @@ public sealed class UISystemMessageData
 
     public void AddKillEffect(SystemMessage id, ActorCom? killer, ActorCom? victim, SystemMessagePlayerType viewpoint) =>
         Entries.Add(new Entry(Form.KillEffect, id, killer, victim, viewpoint, 0));
+
+    /// <summary>A notice of the system-message sheet by id.</summary>
+    public void AddNoticeMessage(int id) => Entries.Add(new Entry(Form.Notice, (SystemMessage)id, null, null, default, 0));
+
+    /// <summary>Drops every queued message.</summary>
+    public void ClearMessage() => Entries.Clear();
 }

@@ -323,7 +323,12 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_RankResult(Packet_SN_RankResult packet)
     {
         if (!BattleHudExists) return true;
-        if (!RefusedResult(packet.mResult)) GameResultRoad.Show(MobaResultOf(packet).rewards);
+        if (!RefusedResult(packet.mResult))
+        {
+            var result = MobaResultOf(packet);
+            GameResultRoad.Show(result.rewards);
+            InGamePlayUIHandler.instance?.m_mobaUI?.ShowMobaResult(result, 5f);
+        }
         EndBattle(closePlay: false);
         return true;
     }
@@ -331,7 +336,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_ChampionshipResult(Packet_SN_ChampionshipResult packet)
     {
         if (!BattleHudExists) return true;
-        RefusedResult(packet.mResult);
+        if (!RefusedResult(packet.mResult)) InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(packet.mGameResult, 5f);
         EndBattle(closePlay: false);
         return true;
     }

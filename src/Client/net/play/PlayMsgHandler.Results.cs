@@ -15,7 +15,7 @@ public static partial class PlayMsgHandler
             else battle.playTime = msg.battleTime;
             battle.GameEnd();
             battle.winTeam = WinTeamOf(msg.gameResult);
-            InGamePlayUIHandler.instance?.m_mobaUI.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
+            InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();
             return true;

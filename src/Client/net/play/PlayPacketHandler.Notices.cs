@@ -166,7 +166,7 @@ public partial class PlayPacketHandler
         if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud)
         {
             ErrorUIHandler.Get()?.ShowError(title, content, hud.SceneObject, "AwayFromGame", true);
-            // Stand-in: the HUD's delayed leave 5 s later (InGamePlayUIHandler.InvokeAwayFromGame) comes with the battle HUD.
+            hud.InvokeAwayFromGame();
         }
         return true;
     }

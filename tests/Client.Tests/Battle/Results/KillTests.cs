@@ -291,8 +291,9 @@ public class KillTests : UnitTest
         Assert.Equal((0, (int)outcome, 12, 5f), (finished.result, finished.gameResult, finished.battleTime, finished.delayTimeToShow));
         Assert.Equal(outcome, battle.winLose);
 
+        var lane = hud.m_mobaUI = hud.SceneObject.AddComponent<InGameMobaUI>();
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(finished));
-        Assert.Equal((outcome == VictoryType.VICTORY ? 1 : 0, 5f), hud.m_mobaUI.TrainResult);
+        Assert.NotNull(lane.ResultRoutine); // the lane screen's banner and the way back are under way
         Assert.Equal(outcome == VictoryType.VICTORY ? TeamID.Blue : TeamID.Red, battle.winTeam);
         Assert.Equal(12f, battle.playTime);
         Assert.False(battle.battleStart);

@@ -127,14 +127,17 @@ public class StatsAndResultTests : UnitTest
     public void Surrender_votes_reach_the_ballot_only_while_the_battle_hud_is_the_current_screen()
     {
         var hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
+        hud.surrenderCom = hud.SceneObject.AddComponent<SurrenderCom>();
+        var notices = hud.GetSystemMessage()!.Entries;
         Assert.True(PlayMsgHandler.Rev.OnGiveUp(77, 2));
-        Assert.Null(hud.Ballot);
+        Assert.Empty(notices);
 
         GameStageManager.Instance.curUI = hud;
         Assert.True(PlayMsgHandler.Rev.OnGiveUp(77, 2, 100, 200));
         Assert.True(PlayMsgHandler.Rev.OnGiveUpBallot(77, 1));
         Assert.True(PlayMsgHandler.Rev.OnGiveUpBallotResult(1, 2));
-        Assert.Equal(((77, 2), 1, (1, 2)), (hud.Ballot, hud.BallotState, hud.BallotResult));
+        Assert.Equal([SystemMessage.ProgressSurrender, SystemMessage.Surrender], notices.Select(n => n.Id));
+        Assert.True(BattleManager.Instance.bSurrender);
     }
 
     [Fact]

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The HUD panels' look-ups of their widgets by object name inside their own template.</summary>
+public static class HudWidgets
+{
+    public static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    public static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
+
+    public static UiSprite? Sprite(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiSprite>();
+
+    public static UiTexture? Texture(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiTexture>();
+
+    public static UiButton? Button(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiButton>();
+
+    /// <summary>A progress bar with its "Fill" child as the foreground.</summary>
+    public static UiProgressBar? Bar(SceneObject? under, string name)
+    {
+        var bar = Find(under, name)?.GetComponent<UiProgressBar>();
+        if (bar is not null && bar.Foreground is null) bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
+
+    /// <summary>A picture of a texture folder, or none when the content has no such picture (the widget then stays as it is).</summary>
+    public static UiImage? Picture(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        string path = folder + "/" + name;
+        return Resources.Exists(path) ? ResourceManager.Instance.GetResource<UiImage>(path) : null;
+    }
+
+    /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>
+    public static void OnClick(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, $"The HUD panel '{under.Name}'");
+
+    /// <summary>Writes a label only when its text differs, so an unchanged value costs no layout.</summary>
+    public static void SetText(UiLabel? label, string text)
+    {
+        if (label.IsAlive() && label.Text != text) label.Text = text;
+    }
+
+    /// <summary>
+    /// A tweened element: showing plays its tween forward (or sets it at once to its end), hiding plays it in
+    /// reverse (or sets it at once to its start). A missing tween does nothing.
+    /// </summary>
+    public static void Tween(UiTweener? tween, bool show, bool isAnimation)
+    {
+        if (!tween.IsAlive()) return;
+        if (isAnimation) tween.Play(show);
+        else tween.Sample(show ? 1f : 0f, true);
+    }
+
+    /// <summary>A HUD element as the HUD switches it: by its position tween when it has one, else on or off.</summary>
+    public static void Switch(SceneObject? element, bool show, bool isAnimation)
+    {
+        if (!element.IsAlive()) return;
+        if (element.GetComponent<TweenPosition>() is { } tween) Tween(tween, show, isAnimation);
+        else Util.SetActiveObject(element, show);
+    }
+}

@@ -1,0 +1,125 @@
+using Engine;
+using Engine.UI;
+using Root = InGamePlayUIHandler;
+
+namespace Client.Tests.Battle.Hud;
+
+/// <summary>The HUD root's layout by game type and its elements shown and hidden by id.</summary>
+public sealed class HudLayoutTests : HudTest
+{
+    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar];
+
+    public static TheoryData<GameType, string[], bool> Layouts => new()
+    {
+        { GameType.MOBA_AI, Lane, true },
+        { GameType.MOBA, Lane, true },
+        { GameType.CHAMPIONSHIP, Lane, true },
+        { GameType.TRAINING, Lane, true },
+        { GameType.TUTORIAL, Lane, true },
+        { GameType.BRASKROYALE, Lane, true },
+        { GameType.BRASKROYALE_DUO, Lane, true },
+        { GameType.BRASKROYALE_TRIPLE, Lane, true },
+        { GameType.WAITMATCHINGROOM, Lane, true },
+        { GameType.BRASKCHESS, [], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_game_type_mounts_its_panels_and_shows_its_screens(GameType type, string[] panels, bool laneShown)
+    {
+        Assert.Equal(panels, Root.PanelsFor(type));
+        // Two of the lane panels exist; the others are left out with one warning each and no error.
+        RegisterPanel(Root.SkillPanel, "AttackButton");
+        RegisterPanel(Root.ShopBar, "ItemBox");
+        var hud = BuildHud(type);
+
+        var mounted = panels.Where(p => p is Root.SkillPanel or Root.ShopBar).ToArray();
+        Assert.Equal(mounted.Order(), hud.MountedPanels.Keys.Order());
+        foreach (var path in mounted) Assert.Same(HudWidgets.Find(hud.SceneObject, "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
+        var warnings = PanelWarnings.ToList();
+        Assert.Equal(panels.Length - mounted.Length, warnings.Count);
+        Assert.Empty(Errors);
+        Assert.Equal(laneShown, hud.m_mobaUI!.SceneObject.ActiveSelf);
+        Assert.True(hud.m_commonUI!.SceneObject.ActiveSelf);
+        Assert.Same(hud, GameStageManager.Instance.curUI);
+    }
+
+    [Fact]
+    public void Game_types_without_a_screen_mount_nothing_and_set_nothing_up()
+    {
+        foreach (var type in new[] { GameType.NONE, GameType.CUSTOM }) Assert.Empty(Root.PanelsFor(type));
+        var hud = BuildHud(GameType.CUSTOM);
+        Assert.Empty(hud.MountedPanels);
+        Assert.Empty(PanelWarnings);
+    }
+
+    public static TheoryData<PlayGUI_ID, string> Tweened => new()
+    {
+        { PlayGUI_ID.PlayerStatus, "PlayerStatus" },
+        { PlayGUI_ID.Passive, "PassiveIcon" },
+        { PlayGUI_ID.BuffSlot, "BuffSlot" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tweened))]
+    public void A_tweened_element_snaps_without_animation_and_slides_with_it(PlayGUI_ID id, string name)
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var element = HudWidgets.Find(hud.SceneObject, name)!;
+        var tween = element.GetComponent<TweenPosition>()!;
+        Assert.Equal(tween.To, element.Transform.LocalPosition); // shown as the template places it
+
+        hud.ShowGUI(id, false, false);
+        Assert.Equal(tween.From, element.Transform.LocalPosition);
+        Assert.False(tween.Enabled);
+
+        hud.ShowGUI(id, true, true);
+        Host.Frame();
+        Assert.NotEqual(tween.From, element.Transform.LocalPosition);
+        Assert.NotEqual(tween.To, element.Transform.LocalPosition); // on its way
+        Host.Frame(30);
+        Assert.Equal(tween.To, element.Transform.LocalPosition);
+
+        hud.ShowGUI(id, false, true);
+        Host.Frame(30);
+        Assert.Equal(tween.From, element.Transform.LocalPosition);
+        Assert.True(element.ActiveSelf); // moved out of sight, not switched off
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_switched_element_goes_off_and_on_at_once_with_or_without_animation(bool isAnimation)
+    {
+        RegisterPanel(Root.MovementPad);
+        RegisterPanel(Root.SkillPanel, "AttackButton");
+        var hud = BuildHud(GameType.MOBA);
+        var pad = hud.MountedPanels[Root.MovementPad];
+        var attack = HudWidgets.Find(hud.MountedPanels[Root.SkillPanel], "AttackButton")!;
+
+        hud.ShowGUI(PlayGUI_ID.Joystick, false, isAnimation);
+        hud.ShowGUI(PlayGUI_ID.AttackButton, false, isAnimation);
+        Assert.False(pad.ActiveSelf);
+        Assert.False(attack.ActiveSelf);
+        hud.ShowGUI(PlayGUI_ID.All, true, isAnimation);
+        Assert.True(pad.ActiveSelf && attack.ActiveSelf);
+        // Elements this HUD does not have are skipped.
+        hud.ShowGUI(PlayGUI_ID.Minimap, false, isAnimation);
+        hud.ShowGUI(PlayGUI_ID.Chatting, false, isAnimation);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Hide_all_outside_a_tutorial_leaves_the_player_status_panel_where_it_is()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var status = HudWidgets.Find(hud.SceneObject, "PlayerStatus")!;
+        var shown = status.Transform.LocalPosition;
+        hud.HideAll(false);
+        Assert.Equal(shown, status.Transform.LocalPosition);
+        var passive = HudWidgets.Find(hud.SceneObject, "PassiveIcon")!;
+        Assert.Equal(passive.GetComponent<TweenPosition>()!.From, passive.Transform.LocalPosition);
+    }
+
+    private IEnumerable<string> PanelWarnings => Logged.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("has no panel")).Select(l => l.Message);
+}

@@ -1,0 +1,157 @@
+using Engine;
+
+namespace Client.Tests.Battle.Hud;
+
+/// <summary>The player's panels, the ping indicator, the buff row and the stats page, on the HUD built from its template.</summary>
+public sealed class StatusPanelTests : HudTest
+{
+    private static ActorCom Champion()
+    {
+        var obj = new SceneObject("me");
+        var unit = obj.AddComponent<ActorCom>();
+        unit.ObjectID = 1;
+        unit.Skills.Actor = unit;
+        unit.Buffs.Actor = unit;
+        unit.teamID = TeamID.Blue;
+        unit.entityData = new EntityData { type = ObjectType.Champion, category = ObjectCategory.Creature };
+        unit.entitySkinData = new EntitySkinData();
+        BattleManager.Instance.MainActor = unit;
+        return unit;
+    }
+
+    [Theory]
+    [InlineData(0UL, false, 0)]
+    [InlineData(100UL, false, 0)]
+    [InlineData(101UL, false, 1)]
+    [InlineData(200UL, false, 1)]
+    [InlineData(201UL, false, 2)]
+    [InlineData(80UL, true, 0)]
+    [InlineData(81UL, true, 1)]
+    [InlineData(181UL, true, 2)]
+    public void The_ping_is_graded_by_the_platform_s_limits(ulong ping, bool desktop, int grade) =>
+        Assert.Equal(grade, NetworkStateInfoCom.Grade(ping, desktop));
+
+    [Fact]
+    public void The_indicator_shows_one_signal_image_and_the_ping_in_its_colour()
+    {
+        var panel = BuildHud(GameType.MOBA).networkStatePanel!;
+        panel.Show(150);
+        Assert.Equal([false, true, false], panel.SignalStrength.Select(s => s!.ActiveSelf));
+        Assert.Equal("150", panel.Ping!.Text);
+        Assert.Equal(NetworkStateInfoCom.Yellow, panel.Ping.Color);
+        Assert.Equal("[FFFF00]", NetworkStateInfoCom.TextColor(panel.pingColor));
+        panel.Show(0); // no play connection reads 0: green
+        Assert.Equal("[00FF00]", NetworkStateInfoCom.TextColor(panel.pingColor));
+        Assert.Equal("[FF0000]", NetworkStateInfoCom.TextColor(Color.White));
+    }
+
+    [Fact]
+    public void The_player_info_panel_writes_its_stats_in_their_formats()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var me = Champion();
+        me.Ability.Power = 87.9f;
+        me.Ability.Defence = 1234.6f;
+        me.Ability.inGameLevel = 7;
+        var info = hud.mainPlayerInfoCom!;
+        info.UpdatePlayerState();
+        Assert.Equal("87", info.attack_lbl!.Text);
+        Assert.Equal("1,235", info.defense_lbl!.Text);
+        Assert.Equal("7", info.levelLabel!.Text);
+    }
+
+    [Fact]
+    public void The_user_info_popup_opens_on_the_skill_tab_first_and_then_on_the_tab_chosen_last()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var info = hud.inGameUserInfo!;
+        hud.PopUpClick(info);
+        Assert.True(info.m_skillInfo!.ActiveSelf);
+        Assert.False(info.m_statInfo!.ActiveSelf);
+        Tap(HudWidgets.Button(info.SceneObject, "StatTab")!);
+        Assert.True(info.m_statInfo.ActiveSelf && info.m_statBtnOn!.ActiveSelf);
+        hud.OnBackClick(); // the back key closes the open user info panel
+        Assert.False(info.SceneObject.ActiveSelf);
+        hud.PopUpClick(info);
+        Assert.True(info.m_statInfo.ActiveSelf);
+        Assert.False(info.m_skillInfo.ActiveSelf);
+    }
+
+    private static BuffCom Buff(bool tooltip, BUFFICON_TYPE kind = BUFFICON_TYPE.BUFF, BUFF_GROUP belongTo = 0) =>
+        new(new BuffTableData { buffIcon = "Icon", tooltip = tooltip ? (SkillTooltip)1 : 0, buffIconType = kind, belongTo = belongTo });
+
+    [Fact]
+    public void The_buff_row_puts_tooltip_buffs_first_and_hides_the_icons_left_over()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var me = Champion();
+        var slots = me.Buffs.BuffSlot;
+        slots.Add(Buff(false)); // 0
+        slots.Add(Buff(true)); // 1
+        slots.Add(new BuffCom(new BuffTableData { buffIcon = "" })); // 2: no icon
+        slots.Add(Buff(false)); // 3
+        slots.Add(Buff(true)); // 4
+        slots.Add(Buff(false)); // 5
+        var row = UIBuffSlotCom.Instance!;
+        row.UpdateData();
+        Host.Frame();
+
+        var icons = row.buffIconList;
+        Assert.Equal(6, icons.Count);
+        Assert.Equal([1, 4, 0, 3, 5], icons.Take(5).Select(i => i.GetBuffIndex));
+        Assert.Equal([true, true, false, false, false], icons.Take(5).Select(i => i.isShowOutLine));
+        Assert.True(icons.Take(5).All(i => i.SceneObject.ActiveSelf));
+        Assert.False(icons[5].SceneObject.ActiveSelf);
+        // Icons 34 wide with a gap of 4: each stands 38 after the one before.
+        Assert.Equal([38f, 76f, 114f, 152f], icons.Skip(1).Take(4).Select(i => i.Transform.LocalPosition.X));
+    }
+
+    [Theory]
+    [InlineData(0.4f, "0.4")]
+    [InlineData(0.999f, "1.0")]
+    [InlineData(3.6f, "4")]
+    [InlineData(12f, "12")]
+    public void A_cool_time_reads_tenths_below_a_second_and_whole_seconds_above(float remain, string text) =>
+        Assert.Equal(text, UICoolTimeIconCom.SecondsText(remain));
+
+    [Theory]
+    [InlineData(50f, 0f, "50(33.3%)")]
+    [InlineData(100f, 50f, "150(60%)")]
+    public void The_stats_page_writes_the_defence_with_its_damage_reduction(float defence, float percent, string text) =>
+        Assert.Equal(text, MainChampAbilityViewCom.DefenceText(defence, percent));
+
+    [Theory]
+    [InlineData(1f, 1f, 0)]
+    [InlineData(1.5f, 1f, 1)]
+    [InlineData(0.5f, 1f, -1)]
+    public void A_stat_is_white_when_at_its_base_green_above_and_red_below(float current, float baseValue, int sign) =>
+        Assert.Equal(sign switch { 0 => MainChampAbilityViewCom.Same, > 0 => MainChampAbilityViewCom.Above, _ => MainChampAbilityViewCom.Below },
+            MainChampAbilityViewCom.Compare(current, baseValue));
+
+    [Fact]
+    public void A_pooled_bar_comes_back_only_under_its_own_name()
+    {
+        var common = BuildHud(GameType.MOBA).m_commonUI!;
+        var bar = new SceneObject(StatusBarCom.MinionName);
+        common.DeSpawnHud(bar);
+        Assert.False(bar.ActiveSelf);
+        Assert.Null(common.SpawnHud(StatusBarCom.ChampionName));
+        Assert.Same(bar, common.SpawnHud(StatusBarCom.MinionName));
+        Assert.True(bar.ActiveSelf);
+        Assert.Null(common.SpawnHud(StatusBarCom.MinionName));
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(0.299f, true)]
+    public void The_recall_tip_shows_below_thirty_percent_health(float share, bool shown)
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var me = Champion();
+        me.Ability.MaxHP = 1000;
+        me.Ability.CurHP = 1000 * share;
+        var tip = hud.GetComponentInChildren<RecallTipCom>(true)!;
+        tip.ShowTip();
+        Assert.Equal(shown, tip.m_tip!.ActiveSelf);
+    }
+}
