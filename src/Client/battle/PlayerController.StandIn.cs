@@ -18,11 +18,9 @@ public enum TARGETING_MODE
 
 public sealed partial class PlayerController
 {
-    // Stand-in: m_normalAttackSort, the targeting mode, the touch move and the selected skill come with player control.
+    // Stand-in: m_normalAttackSort, the targeting mode, and the touch move come with player control.
     public NormalAttackSort m_normalAttackSort;
     public TARGETING_MODE targetingMode;
     public bool _isTouchMoving;
     public readonly List<System.Numerics.Vector3> touchMovePath = new();
-    public int cancelSkillSelectedCount;
-    public void CancelSkillSelected() => cancelSkillSelectedCount++;
 }

@@ -6,10 +6,6 @@ using Engine;
 // player control, which fills these fields.
 public sealed partial class PlayerController : ActorController
 {
-    /// <summary>The skill the player has selected, or none.</summary>
-    public SkillCom? SelectedSkill;
-    /// <summary>The selected skill's cast waits for its target to come in range.</summary>
-    public bool castingReserved;
     public bool mIsAttackMoveEnable;
 
     /// <summary>The movement touch in progress.</summary>
