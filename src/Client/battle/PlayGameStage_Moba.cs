@@ -318,6 +318,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
         // Stand-in: the inverse camera, the free camera and the item shop's layout come with the battle camera
         // and the battle panels.
         ControllerOn(true);
+        // Stand-in: the battle HUD root mounts the skill and spell panels; until then they are mounted here.
+        SkillPanels.MountStandIn();
         DebugUtil.Log("[PlayGameStage] LoadAsync() Leaved");
 
         // 19

@@ -18,7 +18,7 @@ public sealed class SkillTargetInfoCom : Component
     {
         m_targetActor = actor;
         if (m_champImg is not null && actor.entitySkinData is { } skin)
-            m_champImg.Image = ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", skin.icon));
+            m_champImg.Image = SkillPanels.Icon("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", skin.icon));
         UINormalSkillSlotCom.SetActive(m_selectOn, false);
         UINormalSkillSlotCom.SetActive(m_selectOff, true);
     }

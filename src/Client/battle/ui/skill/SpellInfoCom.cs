@@ -73,7 +73,7 @@ public sealed class SpellInfoCom : Component
         recall_SpellSkill = me.Skills.GetSkill(SKILL_SLOT.RECALL);
         if (recall_SpellSkill?.tableData is { } row)
         {
-            if (recall_Spell_Icon is not null) recall_Spell_Icon.Image = ResourceManager.Instance.GetResource<UiImage>(SpellTexturePath, row.skill_icon);
+            if (recall_Spell_Icon is not null) recall_Spell_Icon.Image = SkillPanels.Icon(SpellTexturePath, row.skill_icon);
             if (recall_Spell_Icon_Bg is not null) recall_Spell_Icon_Bg.FillAmount = 0f;
         }
         else
@@ -114,8 +114,8 @@ public sealed class SpellInfoCom : Component
             if (T_SpellTable.LIST.GetAt1(chosen[i]) is { } row)
             {
                 if (icon is not null)
-                    icon.Image = ResourceManager.Instance.GetResource<UiImage>(SpellTexturePath, row.icon)
-                        ?? ResourceManager.Instance.GetResource<UiImage>(UINormalSkillSlotCom.DefaultSkillTexturePath, row.icon);
+                    icon.Image = SkillPanels.Icon(SpellTexturePath, row.icon)
+                        ?? SkillPanels.Icon(UINormalSkillSlotCom.DefaultSkillTexturePath, row.icon);
                 if (shade is not null) shade.FillAmount = 0f;
                 UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
                 if (name is not null) name.Text = row.name;

@@ -194,7 +194,7 @@ public sealed class UINormalSkillSlotCom : Component
 
         if (skillImgName != row.skill_icon)
         {
-            var icon = ResourceManager.Instance.GetResource<UiImage>(skillTexturePath, row.skill_icon);
+            var icon = SkillPanels.Icon(skillTexturePath, row.skill_icon);
             if (skillFg is not null) skillFg.Image = icon;
             if (skillSilence is not null) skillSilence.Image = icon;
             skillImgName = row.skill_icon ?? "";
