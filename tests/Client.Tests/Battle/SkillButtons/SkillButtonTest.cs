@@ -21,6 +21,8 @@ public abstract class SkillButtonTest : OfflineBattleTest
     protected void Start(int skin = San)
     {
         StartBattle(skin);
+        // The player reads the refusals in the shipped English text table.
+        Assert.True(TableData.Load_LocalizedString_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, LanguageTables.PathOf("English")))));
         Host.Frame(3);
         Assert.NotNull(NormalSkillInfoCom.Instance);
     }
