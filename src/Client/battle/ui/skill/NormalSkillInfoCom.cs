@@ -251,7 +251,10 @@ public sealed class NormalSkillInfoCom : Component
 
     // ---- late pass ----
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => RefreshFrame();
+
+    /// <summary>The panel's late step: markers, attack lock and cancel marks, the attack-range ring's close.</summary>
+    public void RefreshFrame()
     {
         if (Battle.mainActor is not { } me || me.Controller is null) return;
         if (m_testPos)

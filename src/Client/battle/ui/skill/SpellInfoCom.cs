@@ -131,7 +131,10 @@ public sealed class SpellInfoCom : Component
 
     // ---- per frame ----
 
-    protected override void Update()
+    protected override void Update() => RefreshFrame();
+
+    /// <summary>The per-frame look of the three buttons.</summary>
+    public void RefreshFrame()
     {
         if (!Battle.battleStart || Me is not { } me) return;
         if (spellSkill is { } spell) SpellLook(spell);

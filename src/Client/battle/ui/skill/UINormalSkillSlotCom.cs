@@ -138,7 +138,10 @@ public sealed class UINormalSkillSlotCom : Component
         UpdateHotKeyLabel();
     }
 
-    protected override void Update()
+    protected override void Update() => RefreshFrame();
+
+    /// <summary>The per-frame step: pad reading, cool-time look, lock mark and auto-use.</summary>
+    public void RefreshFrame()
     {
         if (!Battle.battleStart || Me is not { } me || Controller is null) return;
         HookUpPad();
