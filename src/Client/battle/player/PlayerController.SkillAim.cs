@@ -181,7 +181,7 @@ public sealed partial class PlayerController
             if (unit.Skills.currentSkill is { } running)
                 foreach (var t in running.Targets) aimed.Targets.Add(t);
         }
-        BattleManager.Instance.skillmark?.Show(aimedSkill);
+        SkillMark.Agent()?.Show(aimedSkill);
         if (aimedSkill is { } a && NormalSkillInfoCom.Instance?.GetReleatedSkillButton(a.SlotIndex) is { } button)
             button.AimedSkill = a;
     }

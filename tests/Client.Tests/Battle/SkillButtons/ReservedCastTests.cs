@@ -49,4 +49,26 @@ public sealed class ReservedCastTests : SkillButtonTest
         Host.Frame(2);
         Assert.Null(Controller.reservationTargetSkill);
     }
+
+    [Fact]
+    public void A_selected_targeting_skill_walks_into_range_then_casts_and_is_deselected()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var target = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
+        Controller.SelectSkill(skill);
+        Controller.TargetActor = target;
+        Controller.castingReserved = true;
+
+        Host.Frame(3);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.True(Controller.castingReserved, "still waiting for range");
+
+        for (int i = 0; i < 300 && skill.State == SKILL_STATE.READY; i++) Host.Frame();
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Contains(target, skill.Targets);
+        Assert.False(Controller.castingReserved);
+        Assert.Null(Controller.SelectedSkill);
+    }
 }
