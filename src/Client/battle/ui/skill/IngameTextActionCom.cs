@@ -10,8 +10,8 @@ public enum IngameTextType
 }
 
 /// <summary>
-/// Floating text over a unit: one label that rises above the unit's head and disappears after a short time.
-/// The skill panel carries it, so the texts are shown wherever the battle HUD is.
+/// Floating text over a unit: one label over the unit's head (where the main camera shows it) that rises and
+/// fades out after a short time. The skill panel carries it, so the texts are shown wherever the battle HUD is.
 /// </summary>
 // Stand-in: one text at a time; the pooled texts of every kind (damage, gold, buffs) come with the battle panels.
 public sealed class IngameTextActionCom : Component

@@ -3,8 +3,8 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the skill panel and the spell panel from their templates and binds their parts by name, as a scene
-/// file would: the HUD root calls <see cref="CreateSkillPanel"/> and <see cref="CreateSpellPanel"/> for the
-/// game types that show them.
+/// file would. <see cref="CreateSkillPanel"/> and <see cref="CreateSpellPanel"/> are for the HUD root, which
+/// mounts the panels its game type shows.
 /// </summary>
 public static class SkillPanels
 {
