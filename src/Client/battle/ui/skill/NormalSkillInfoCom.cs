@@ -43,6 +43,9 @@ public sealed class NormalSkillInfoCom : Component
 
     private static BattleManager Battle => BattleManager.Instance;
 
+    // The panel binds its parts itself, however the HUD instantiates its template.
+    protected override void Awake() => SkillPanels.BindSkillPanel(this);
+
     protected override void Start()
     {
         if (widgets is { Length: > 0 } w) absoluteRightSkillPad = (int)w[0].LeftAnchor.Absolute;

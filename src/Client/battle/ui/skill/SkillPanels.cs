@@ -8,9 +8,9 @@ using Engine.UI;
 /// </summary>
 public static class SkillPanels
 {
-    public const string SkillPanelTemplate = "UI/Battle/SkillPanel/SkillPanel";
-    public const string SkillButtonTemplate = "UI/Battle/SkillPanel/SkillButton";
-    public const string SpellPanelTemplate = "UI/Battle/SkillPanel/SpellPanel";
+    public const string SkillPanelTemplate = "UI/Battle/Skill/SkillPanel";
+    public const string SkillButtonTemplate = "UI/Battle/Skill/SkillButton";
+    public const string SpellPanelTemplate = "UI/Battle/Skill/SpellPanel";
     private const string Screen = "The skill panel";
 
     public static NormalSkillInfoCom? CreateSkillPanel(Transform parent)
@@ -21,6 +21,13 @@ public static class SkillPanels
             Log.Error($"{Screen} '{SkillPanelTemplate}' could not be built.");
             return null;
         }
+        return info;
+    }
+
+    /// <summary>Binds the panel's parts and makes its skill buttons; the panel does it itself when it wakes.</summary>
+    public static void BindSkillPanel(NormalSkillInfoCom info)
+    {
+        var panel = info.SceneObject;
         var s = panel;
         info.uiAttackGroups = [Find(s, "DesktopGroup")!, Find(s, "PhoneGroup")!];
         info.attackBtnObj = Find(s, "Attack");
@@ -51,7 +58,6 @@ public static class SkillPanels
                     info.m_skillTargetInfos.Add(marker);
                 }
         if (panel.GetComponent<IngameTextActionCom>() is { } text) text.label = Find(s, "SkillErrorText")?.GetComponent<UiLabel>();
-        return info;
     }
 
     /// <summary>One skill button for a slot, with its pad and the cancel area its pad reports.</summary>
@@ -119,6 +125,13 @@ public static class SkillPanels
             Log.Error($"The spell panel '{SpellPanelTemplate}' could not be built.");
             return null;
         }
+        return p;
+    }
+
+    /// <summary>Binds the spell panel's parts; the panel does it itself when it wakes.</summary>
+    public static void BindSpellPanel(SpellInfoCom p)
+    {
+        var panel = p.SceneObject;
         p.m_widgetParent = panel.GetComponent<UiWidget>();
         p.Spell = Find(panel, "Spell");
         p.Heal = Find(panel, "Heal");
@@ -145,7 +158,6 @@ public static class SkillPanels
                 if (pressed) p.OnPressRecall();
                 else p.OnReleaseRecall();
             };
-        return p;
     }
 
     private static (UiTexture?, UiSprite?, UiLabel?, SceneObject?, UiLabel?, SceneObject?, UiLabel?) Parts(SceneObject? b) =>

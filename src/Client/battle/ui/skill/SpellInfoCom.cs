@@ -31,7 +31,11 @@ public sealed class SpellInfoCom : Component
     private static ActorCom? Me => Battle.mainActor;
     private static bool Waiting => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        SkillPanels.BindSpellPanel(this);
+    }
 
     protected override void OnDestroy()
     {
