@@ -202,7 +202,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
         // The map's walkable area comes beside its scene.
         if (Resources.Exists($"Scenes/{sceneName}_Nav")) loop.Navigation.Load($"Scenes/{sceneName}_Nav");
         (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
-        ShopHudStandIn.Mount();
         yield return null;
 
         // 5: the units held back while loading, one frame per new skin.

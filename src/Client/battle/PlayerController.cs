@@ -46,8 +46,6 @@ public sealed partial class PlayerController : ActorController
     public int joystickTouchFingerID = -1;
     public int endedJoystickTouchFingerID = -1;
     public readonly Dictionary<int, TouchInfo> touchesDict = new();
-    /// <summary>The selected skill is to be cast at the current aim; every assignment of the target clears it.</summary>
-    public bool castingReserved;
     public bool _moveReservationForTouch;
     public Vector3 _moveReservedPosition;
     public bool _isTouchMoving;
@@ -65,7 +63,6 @@ public sealed partial class PlayerController : ActorController
     /// <summary>The finger whose touch moves the aim point of the selected skill.</summary>
     public int castingFingerID = -1;
     public int _moveFingerID = -1;
-    public bool enableMoveControl = true;
     public bool tutorialJoysticEnableControl = true;
     public bool IsCanChangeTarget;
     public bool _IsAttack;
@@ -123,10 +120,6 @@ public sealed partial class PlayerController : ActorController
             return _cameraMoveAreaSize;
         }
     }
-
-    /// <summary>The aimed skill while the unit carries an aiming buff, else the selected skill.</summary>
-    public SkillCom? SelectedSkill =>
-        actor is { } unit && unit.Buffs.ContainsBuff(BUFF_OPTION.aiming_on) ? aimedSkill : selectedSkill;
 
     public bool IsAutoAttackable =>
         !_isTouchMoving && !isJoystickMoving && actor?.Skills.currentSkill is null && !castingReserved;

@@ -216,7 +216,7 @@ public sealed partial class PlayerController
         return end;
     }
 
-    private static Vector3 Flat(Vector3 v)
+    internal static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() > 0f ? Vector3.Normalize(v) : Vector3.Zero;

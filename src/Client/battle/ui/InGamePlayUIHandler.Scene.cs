@@ -7,7 +7,7 @@ public sealed partial class InGamePlayUIHandler
     public const string HudTemplate = "UI/Battle/Hud/BattleHud";
 
     /// <summary>Where the panels of other HUD parts are found; their templates are named by these paths.</summary>
-    public const string MovementPad = "UI/Battle/Pad/MovementPad", SkillPanel = "UI/Battle/Skill/SkillPanel",
+    public const string MovementPad = "UI/Battle/MovementPad", SkillPanel = "UI/Battle/Skill/SkillPanel",
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar";
 
     private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar];
@@ -57,6 +57,18 @@ public sealed partial class InGamePlayUIHandler
         foreach (var path in PanelsFor(type))
         {
             if (MountedPanels.ContainsKey(path)) continue;
+            if (path == ShopBar)
+            {
+                // The shop bar and its item box are built and bound together.
+                if (ShopTemplates.Build(parent) is { } shop)
+                {
+                    inGameShopCom = shop;
+                    m_recommandItemBuy = shop.m_recommandItemBuy;
+                    MountedPanels[path] = shop.SceneObject;
+                    if (shop.inGameItemBoxCom is { } box) itemBox = box.SceneObject;
+                }
+                continue;
+            }
             if (!Templates.Exists(path))
             {
                 Log.Warning($"The battle HUD has no panel '{path}' yet; it is left out.");
@@ -97,6 +109,7 @@ public sealed partial class InGamePlayUIHandler
         battleInfoObject ??= HudWidgets.Find(s, "BattleStatus");
 
         joystickObject ??= Panel(MovementPad);
+        left_GamePad ??= joystickObject?.GetComponentInChildren<UIJoystick>(true);
         skillButtons ??= Panel(SkillPanel);
         attackButton ??= HudWidgets.Find(skillButtons, "AttackButton");
         var spells = Panel(SpellPanel);

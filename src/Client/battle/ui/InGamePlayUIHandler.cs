@@ -35,6 +35,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public SceneObject? chatPos, OptionButtons, playerStatusPanel, ScoreButton, PassiveIcon, MinimapinfoIcon;
     public SceneObject? champSpellsContainer, champHealSpellContainer, recallSpellContainer, pingButton;
     public SceneObject? m_camMoveUnTouchArea, m_userDetailInfo, m_guildOff;
+    /// <summary>The movement pad of the mounted pad panel.</summary>
+    public UIJoystick? left_GamePad;
+    /// <summary>The shop bar and its quick-buy, built with the shop panel.</summary>
+    public InGameShopCom? inGameShopCom;
+    public InGameRecommadItemBuy? m_recommandItemBuy;
     public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
@@ -154,7 +159,10 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             Util.SetActiveObject(btnMiniMapInfo, false);
         }
         ApplyPadOption();
-        // Stand-in: the skill panel's target selection (NormalSkillInfoCom.InitSelectTarget) comes with the skill panel.
+        // The panels learn the champion's skills and spells once it is in.
+        NormalSkillInfoCom.Instance?.UpdateData();
+        SpellInfoCom.Instance?.InitSpellData();
+        NormalSkillInfoCom.Instance?.InitSelectTarget();
         UIBuffSlotCom.Instance?.UpdateData();
         if (BattleManager.Instance.mainActor is { } me) RefreshAbility(me);
     }
@@ -176,8 +184,9 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         if (isUpdateControlSettings)
         {
             isUpdateControlSettings = false;
-            // Stand-in: the skill panel's, shop bar's and spell panel's own layout steps (RefreshSkillButton,
-            // ResetItemPosition, ResetSpellPosition) come with those panels.
+            NormalSkillInfoCom.Instance?.RefreshSkillButton();
+            InGameShopCom.Instance?.ResetItemPosition();
+            SpellInfoCom.Instance?.ResetSpellPosition();
             Util.SetActiveObject(joystickObject, OptionManager.Instance.IsAttackButtonMode);
         }
         for (int i = 0; i < m_dirtyIdList.Count; i++) RefreshAbilityUI(m_dirtyIdList[i]);

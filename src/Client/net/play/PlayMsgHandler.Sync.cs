@@ -31,6 +31,7 @@ public static partial class PlayMsgHandler
             else unit.LevelUp(level, exp, curHP);
             if (RoomManager.Instance.gameType == GameType.TRAINING && level == 1 && unit.IsPlayer) unit.On_Actor_ResetSkill();
             if (BattleManager.Instance.GetPlayerInfo(objectID) is { } info && info.ingameLevel != level) info.ingameLevel = level;
+            if (unit.IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
             return true;
         }
 
@@ -39,6 +40,8 @@ public static partial class PlayMsgHandler
         {
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             if (T_SkillTableData.LIST.GetAt1(skillIndex) is { } row) unit.Skills.SkillLevelUp(row.slotIndex, skillLevel);
+            // The skill buttons show the new level, pips and level-up marks.
+            if (unit.IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
             return true;
         }
 

@@ -28,16 +28,12 @@ public sealed class HudLayoutTests : HudTest
     public void Each_game_type_mounts_its_panels_and_shows_its_screens(GameType type, string[] panels, bool laneShown)
     {
         Assert.Equal(panels, Root.PanelsFor(type));
-        // Two of the lane panels exist; the others are left out with one warning each and no error.
-        RegisterPanel(Root.SkillPanel, "AttackButton");
-        RegisterPanel(Root.ShopBar, "ItemBox");
+        // Every lane panel's template is in the content: all of them mount, none is left out.
         var hud = BuildHud(type);
 
-        var mounted = panels.Where(p => p is Root.SkillPanel or Root.ShopBar).ToArray();
-        Assert.Equal(mounted.Order(), hud.MountedPanels.Keys.Order());
-        foreach (var path in mounted) Assert.Same(HudWidgets.Find(hud.SceneObject, "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
-        var warnings = PanelWarnings.ToList();
-        Assert.Equal(panels.Length - mounted.Length, warnings.Count);
+        Assert.Equal(panels.Order(), hud.MountedPanels.Keys.Order());
+        foreach (var path in panels) Assert.Same(HudWidgets.Find(hud.SceneObject, "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
+        Assert.Empty(PanelWarnings);
         Assert.Empty(Errors);
         Assert.Equal(laneShown, hud.m_mobaUI!.SceneObject.ActiveSelf);
         Assert.True(hud.m_commonUI!.SceneObject.ActiveSelf);

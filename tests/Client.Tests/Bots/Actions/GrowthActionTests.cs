@@ -20,6 +20,9 @@ public sealed class GrowthActionTests : BotActionTest
         return string.Concat(seen);
     }
 
+    // Champion templates carry a purse; other units get one here.
+    static InvenCom Purse(ActorCom unit) => unit.Inven ?? unit.SceneObject.AddComponent<InvenCom>();
+
     [Theory]
     // Five distinct items: four slots, then the fifth fails on every tick.
     [InlineData("\"DEFENCE\", \"MOVE_SPEED\", \"POWER\", \"ATTACK_SPEED\", \"HP\"", "SSSSFFF", "DEFENCE:1 MOVE_SPEED:1 POWER:1 ATTACK_SPEED:1", 1850)]
@@ -31,7 +34,7 @@ public sealed class GrowthActionTests : BotActionTest
     {
         StartBattle();
         var bot = Champion(60, TeamID.Red, Centre);
-        var inven = bot.SceneObject.AddComponent<InvenCom>();
+        var inven = Purse(bot);
         inven.coinAmount = 10_000;
         var tree = Shop(bot, items);
         Assert.Equal(ticks, Ticks(tree, ticks.Length));
@@ -45,7 +48,7 @@ public sealed class GrowthActionTests : BotActionTest
     {
         StartBattle();
         var bot = Champion(61, TeamID.Red, Centre);
-        var inven = bot.SceneObject.AddComponent<InvenCom>();
+        var inven = Purse(bot);
         inven.coinAmount = 1000;
         var tree = Shop(bot, "\"DEFENCE\", \"DEFENCE\", \"POWER\"");
         Assert.Equal("SFFF", Ticks(tree, 4));          // level 2 costs 700; 500 left
@@ -57,8 +60,9 @@ public sealed class GrowthActionTests : BotActionTest
         Assert.False(bot.UpgradeList.ContainsKey(ITEM_ID.POWER));
 
         var minion = Minion(62, TeamID.Red, Centre);     // only champions shop
-        minion.SceneObject.AddComponent<InvenCom>().coinAmount = 10_000;
+        Purse(minion).coinAmount = 10_000;
         var none = Champion(63, TeamID.Red, Centre);     // ... and only with an inventory
+        if (none.Inven is { } purse) SceneObject.DestroyImmediate(purse);
         Assert.Equal("FF", Ticks(Shop(minion, "\"HP\""), 2));
         Assert.Equal("FF", Ticks(Shop(none, "\"HP\""), 2));
         Assert.Empty(minion.UpgradeList);

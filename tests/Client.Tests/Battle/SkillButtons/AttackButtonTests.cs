@@ -1,0 +1,37 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.SkillButtons;
+
+/// <summary>The attack buttons: the attack flags, the order of target kinds, the forced target and the range ring.</summary>
+public sealed class AttackButtonTests : SkillButtonTest
+{
+    private static SceneObject Find(string name) => LoginScene.Find(Panel.SceneObject, name)!;
+
+    // button → attack sort, whether a forced target stays
+    [Theory]
+    [InlineData("Attack", NormalAttackSort.NORMAL, true)]
+    [InlineData("AttackStatic", NormalAttackSort.STATIC, false)]
+    [InlineData("AttackDynamic", NormalAttackSort.DYNAMIC, false)]
+    public void Each_attack_button_sets_the_attack_flags_and_its_order_of_targets(string button, NormalAttackSort sort, bool keepsForced)
+    {
+        Start(San);
+        var enemy = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Turret).First(t => t.teamID != Me.teamID);
+        Controller.ForceTarget = enemy;
+
+        Point(PixelOf(Find(button)));
+        Down();
+        Assert.True(Panel.IsPressAttckButton);
+        Assert.True(Panel.attackRangeRing!.ActiveSelf, "the range ring shows while held");
+        Up();
+        Host.Frame(2);
+
+        // The release sets the attack order; the attack flags are the auto attack's from then on (with the enemy
+        // out of reach it drops them again).
+        Assert.Equal(sort, Controller.m_normalAttackSort);
+        // The kind-ordered buttons drop a forced target at once; the plain one leaves it to the auto attack.
+        if (!keepsForced) Assert.Null(Controller.forceTarget);
+        Assert.False(Panel.IsPressAttckButton);
+        Assert.False(Panel.attackRangeRing.ActiveSelf, "the ring goes just after the release");
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.SkillButtons;
+
+/// <summary>A targeting skill on a forced target out of range: the champion walks to it and casts on arrival.</summary>
+public sealed class ReservedCastTests : SkillButtonTest
+{
+    private const int RedNearMinion = (int)CHAMP_TYPE.Robot_Near_Minion_Red;
+
+    private ActorCom RedMinion(Vector3 at)
+    {
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, RedNearMinion, 0, 1, 0) { team = TeamID.Red, isAI = true, pos = at, curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        return ObjectManager.Instance.GetObject(id)!;
+    }
+
+    [Fact]
+    public void A_targeting_skill_on_a_far_forced_target_walks_there_and_casts_on_arrival()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var target = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
+        Controller.ForceTarget = target;
+        float start = MathUtil.DistanceNotY(Me.Transform.Position, target.Transform.Position);
+        Assert.True(start > skill.tableData!.castRange + target.Radius, "the target starts out of range");
+
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
+
+        // Refused for now without an error: the skill waits as the reserved cast, which auto attack gives way to.
+        Assert.Same(skill, Controller.reservationTargetSkill);
+        Assert.True(Controller.HasReservedCast);
+        Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
+        Assert.Equal("", IngameTextActionCom.LastText);
+
+        bool cast = false;
+        for (int i = 0; i < 300 && !cast; i++)
+        {
+            Host.Frame();
+            cast = skill.State != SKILL_STATE.READY;
+        }
+        Assert.True(cast, "the skill was cast");
+        float end = MathUtil.DistanceNotY(Me.Transform.Position, target.Transform.Position);
+        Assert.True(end <= skill.tableData.castRange + target.Radius + 0.5f, $"cast from {end} after walking from {start}");
+        Assert.Contains(target, skill.Targets);
+        Host.Frame(2);
+        Assert.Null(Controller.reservationTargetSkill);
+    }
+
+    [Fact]
+    public void A_selected_targeting_skill_walks_into_range_then_casts_and_is_deselected()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var target = RedMinion(Me.Transform.Position + new Vector3(0f, 0f, 8f));
+        Controller.SelectSkill(skill);
+        Controller.TargetActor = target;
+        Controller.castingReserved = true;
+
+        Host.Frame(3);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.True(Controller.castingReserved, "still waiting for range");
+
+        for (int i = 0; i < 300 && skill.State == SKILL_STATE.READY; i++) Host.Frame();
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Contains(target, skill.Targets);
+        Assert.False(Controller.castingReserved);
+        Assert.Null(Controller.SelectedSkill);
+    }
+}

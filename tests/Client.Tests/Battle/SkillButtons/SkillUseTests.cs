@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Tests.Battle.SkillButtons;
+
+/// <summary>The player's presses of the skill buttons: instant uses, pad aims, the cancel area and refusals.</summary>
+public sealed class SkillUseTests : SkillButtonTest
+{
+    [Fact]
+    public void Tapping_the_button_of_an_area_skill_uses_it_at_once()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_2);
+        var skill = Skill(SKILL_SLOT.SLOT_2);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_2)));
+
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
+        Assert.Null(Controller.SelectedSkill);
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+}
+
+public sealed class SkillPadTests : SkillButtonTest
+{
+    private static Vector3 CameraRight()
+    {
+        // The lane battle of the tests has no camera; the pads then aim along the world axes.
+        if (Camera.Main is not { } camera) return Vector3.UnitX;
+        var r = camera.Transform.Right;
+        return Vector3.Normalize(new Vector3(r.X, 0f, r.Z));
+    }
+
+    private SkillCom AimReady()
+    {
+        Start(San);
+        Learn(SKILL_SLOT.SLOT_1);
+        Host.Frame();
+        var pad = Button(SKILL_SLOT.SLOT_1).skillJoyStick!;
+        Assert.True(pad.SceneObject.ActiveInHierarchy, "an aimed skill's button carries its pad");
+        return Skill(SKILL_SLOT.SLOT_1);
+    }
+
+    [Fact]
+    public void Pressing_dragging_and_releasing_the_pad_casts_the_skill_in_the_dragged_direction()
+    {
+        var skill = AimReady();
+        var centre = PixelOf(Button(SKILL_SLOT.SLOT_1));
+        Point(centre);
+        Down();
+        DragTo(centre + new Vector2(-120f, 0f));
+
+        // Aiming: the skill is selected and the indicator shows it along the drag.
+        var mark = BattleManager.Instance.skillmark!;
+        Assert.Same(skill, Controller.SelectedSkill);
+        Assert.True(mark.SceneObject.ActiveSelf);
+        Assert.Same(skill, mark.skill);
+        Assert.True(Vector3.Dot(mark.targetDirection, -CameraRight()) > 0.95f, $"indicator along {mark.targetDirection}");
+        Assert.True(Button(SKILL_SLOT.SLOT_1).m_skillCancelBtn!.ActiveSelf, "the cancel area shows while aiming");
+
+        Up();
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.True(Vector3.Dot(skill.Direction, -CameraRight()) > 0.95f, $"cast along {skill.Direction}");
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
+    [Fact]
+    public void Releasing_the_pad_over_the_cancel_area_drops_the_skill()
+    {
+        var skill = AimReady();
+        var button = Button(SKILL_SLOT.SLOT_1);
+        Point(PixelOf(button));
+        Down();
+        DragTo(PixelOf(button) + new Vector2(-60f, 40f));
+        DragTo(PixelOf(button.m_skillCancelBtn!));
+        Up();
+
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.Null(Controller.SelectedSkill);
+        Assert.False(BattleManager.Instance.skillmark!.SceneObject.ActiveSelf);
+        Assert.False(button.m_skillCancelBtn!.ActiveSelf);
+    }
+}
+
+public sealed class SkillRefusalTests : SkillButtonTest
+{
+    [Fact]
+    public void A_targeting_skill_without_a_target_is_refused_and_its_text_shows_over_the_champion()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_1)));
+
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        Assert.Equal(SkillErrorType.NoneTarget, BattleManager.Instance.SkillError);
+        Assert.Equal("There is no target.", IngameTextActionCom.LastText);
+        Assert.Same(Me, IngameTextActionCom.LastUnit);
+        var label = IngameTextActionCom.Instance!.label!;
+        Assert.True(label.SceneObject.ActiveSelf);
+        Assert.Equal("There is no target.", label.Text);
+        Host.Frame((int)(IngameTextActionCom.ShowTime * 60) + 5);
+        Assert.False(label.SceneObject.ActiveSelf, "the text goes after a while");
+    }
+
+    [Fact]
+    public void A_request_the_skill_itself_turns_down_is_reported_refused_with_its_text()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_2);
+        var skill = Skill(SKILL_SLOT.SLOT_2);
+        skill.tableData!.hitTimes = null!; // a row the skill cannot use
+
+        Assert.False(Controller.RequestUseSkill(skill, null, Me.Transform.Position, Vector3.UnitZ, false, SKILL_SLOT.MAX_VALUE));
+        Assert.Equal(SkillErrorType.SkillError_1, BattleManager.Instance.SkillError);
+
+        BattleManager.Instance.SkillError = SkillErrorType.None;
+        Tap(PixelOf(Button(SKILL_SLOT.SLOT_2)));
+        Assert.Equal(SkillErrorType.SkillError_1, BattleManager.Instance.SkillError);
+        Assert.Equal("That skill is not ready yet.", IngameTextActionCom.LastText);
+        Assert.Contains(Errors, e => e.Contains("hitTimes is can not be null"));
+    }
+}
