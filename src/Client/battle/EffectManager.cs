@@ -447,7 +447,10 @@ public sealed class EffectManager : Singleton<EffectManager>
 
     // ---- objects and pools ----
 
-    private int GetNewId() => _nextId = (_nextId + 1) % ID_MAX;
+    private int GetNewId() => _nextId = NextId(_nextId);
+
+    /// <summary>The id after <paramref name="previous"/>: 1, 2, …, 2147483646, 0, 1, …</summary>
+    public static int NextId(int previous) => (previous + 1) % ID_MAX;
 
     private Item? PopPool(int effectIndex) =>
         _effectPool.TryGetValue(effectIndex, out var queue) && queue.TryDequeue(out var item) ? item : CreateEffect(effectIndex);
@@ -504,10 +507,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         if (item.effectPSs is not null)
             foreach (var ps in item.effectPSs)
                 if (ps.IsAlive()) ps.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
-        var layer = Layers.NameToLayer("Effect");
-        if (item.effectRenders is not null)
-            foreach (var renderer in item.effectRenders)
-                if (renderer.IsAlive()) renderer.SceneObject.Layer = layer;
+        SetRenderLayer(item, Layers.NameToLayer("Effect"));
         if (PooledCount(item.effectIndex) > Max_Pooling_Count)
         {
             SceneObject.Destroy(item.effectObject!);
@@ -527,9 +527,18 @@ public sealed class EffectManager : Singleton<EffectManager>
     public void EnableRender(int effectID, bool enable)
     {
         if (!_beingPlayedEffects.TryGetValue(effectID, out var item) || !item.effectObject.IsAlive() || item.effectRenders is null) return;
-        int layer = Layers.NameToLayer(enable || FOWSystem.IsBraskRoyaleAllView() ? "Effect" : "UnVisible");
-        foreach (var renderer in item.effectRenders)
-            if (renderer.IsAlive()) renderer.SceneObject.Layer = layer;
+        SetRenderLayer(item, Layers.NameToLayer(enable || FOWSystem.IsBraskRoyaleAllView() ? "Effect" : "UnVisible"));
+    }
+
+    // Particle systems draw themselves here, so their objects count among the effect's renderers.
+    private static void SetRenderLayer(Item item, int layer)
+    {
+        if (item.effectRenders is not null)
+            foreach (var renderer in item.effectRenders)
+                if (renderer.IsAlive()) renderer.SceneObject.Layer = layer;
+        if (item.effectPSs is not null)
+            foreach (var ps in item.effectPSs)
+                if (ps.IsAlive()) ps.SceneObject.Layer = layer;
     }
 
     public bool IsVisible(int effectID) => _beingPlayedEffects.TryGetValue(effectID, out var item) && IsVisible(item);

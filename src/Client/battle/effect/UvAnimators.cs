@@ -167,7 +167,7 @@ public sealed class UV_panner : Component
     protected override void Update()
     {
         Step(Time.DeltaTime);
-        if (instances is null && GetComponent<Renderer>() is { } renderer) instances = renderer.Materials;
+        if (instances is null && GetComponent<Renderer>() is { } renderer) instances = renderer.MaterialCount == 0 ? [renderer.Material] : renderer.Materials;
         if (instances is null || (uint)targetMaterialSlot >= (uint)instances.Length) return;
         instances[targetMaterialSlot].SetTextureOffset(mainTex ? "_MainTex" : "_BlendTex", new Vector2(timeWentX, timeWentY));
     }
