@@ -162,6 +162,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         _beingPlayedEffects[item.id] = item;
 
         Place(item, hasCaster ? PlayAnchor(caster!, attachment) : null);
+        ClearTrails(item); // a reused ribbon must not stretch from where its last play ended
         EnableRender(item.id, IsVisible(item));
         if (hasCaster)
         {
@@ -326,6 +327,13 @@ public sealed class EffectManager : Singleton<EffectManager>
         var tf = item.effectObject.Transform;
         int instance = SoundManager.Instance.PlayEffectSound(row.soundId, tf.Position, tf, null);
         if (instance != 0 && sound.loop) item.loopSoundInstanceId = instance;
+    }
+
+    private static void ClearTrails(Item item)
+    {
+        if (item.effectRenders is null) return;
+        foreach (var renderer in item.effectRenders)
+            if (renderer is TrailRenderer trail && trail.IsAlive()) trail.Clear();
     }
 
     private static void StopLoopSound(Item item)
