@@ -20,7 +20,7 @@ public sealed partial class RemoteCom
         return known;
     }
 
-    private static bool FogHides(TeamID team) => FOWSystem.Instance is { } fog && fog.team != team;
+    private static bool FogHides(TeamID team) => FOWSystem.instance is { } fog && fog.mCurrentTeamID != team;
 
     /// <summary>The entry of MOVE: the remote starts showing itself.</summary>
     private void On_Remote_Created(ActorCom? caster)
@@ -133,7 +133,7 @@ public sealed partial class RemoteCom
         _effectIndex++;
         int index = FrameworkUtil.GetValueRelatedSkin(CasterSkin, row.effectExplode ?? "");
         if (index < 1) return;
-        if (FOWSystem.Instance is { } fog && (!Exists(Caster) || Caster.teamID != fog.team) && !FogTest(true)) return;
+        if (FOWSystem.instance is { } fog && (!Exists(Caster) || Caster.teamID != fog.mCurrentTeamID) && !FogTest(true)) return;
         var effects = EffectManager.Instance;
         bool atHit = Has(row.explodeCondition, EXPLODE_CONDITION.HIT);
         int id = effects.PlayEffect(index, SceneObject, ATTACHMENT.None, true, 0f, !atHit, false, !atHit,
