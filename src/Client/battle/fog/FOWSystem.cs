@@ -136,6 +136,8 @@ public partial class FOWSystem : Component
     {
         instance = this;
         readyToCreate = false;
+        // A scene loaded after the local player's unit was set watches that unit's team.
+        if (BattleManager.Instance.mainActor is { } me && me.IsAlive()) mCurrentTeamID = me.teamID;
     }
 
     protected override void Start() => StartRoutine(CreateWhenWatched(), "FOWSystem.Create");
