@@ -21,10 +21,10 @@ public sealed partial class ActorBuffCom
 
         _buff.Caster?.Buffs._buffOnDeadRemove.Remove(_buff.Id);
         LowerPreventCounts(row);
-        FogOnBuffDeleted(unit, _buff);
 
         // The rules act once no other live buff, item or rune provides the option: the cache is marked first.
         SetBuffDirtyList(row);
+        FogOnBuffDeleted(unit, _buff);
         CopyOptions(row, remove_keyDelete);
         foreach (var option in remove_keyDelete)
         {
