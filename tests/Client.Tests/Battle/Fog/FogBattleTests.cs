@@ -29,4 +29,27 @@ public sealed class FogBattleTests : OfflineBattleTest
         Assert.True(overlay.Min.X < -80 && overlay.Max.X > 80, $"the overlay {overlay.Min} {overlay.Max} does not cover the map");
         Assert.Empty(OtherErrors);
     }
+
+    [Fact]
+    public void A_red_minion_beyond_the_blue_sight_is_not_drawn_until_it_walks_into_it()
+    {
+        StartBattle();
+        var info = new CreateActorInfo(9001, CHAMP_TYPE.NONE, 101040, 1, 1, 0)
+        {
+            team = TeamID.Red, pos = new Vector3(60, 0, 60), isAI = false, isPlayer = false, curHP = -1, name = "red",
+        };
+        var red = ObjectFactory.CreateActor(info)!;
+        for (int i = 0; i < 30; i++) Host.Frame();
+        int hidden = Layers.NameToLayer("UnVisible");
+        Assert.False(red.IsVisible());
+        var bodies = red.SceneObject.GetComponentsInChildren<Renderer>(true);
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, b => Assert.Equal(hidden, b.SceneObject.Layer));
+        Assert.False(OfflineBattleCamera.Create().GetComponent<Camera>()!.Draws(hidden)); // the battle camera skips them
+
+        red.Transform.Position = Me.Transform.Position + new Vector3(3, 0, 0);
+        for (int i = 0; i < 40; i++) Host.Frame(); // the next build, its upload and the renderer's next test
+        Assert.True(red.IsVisible());
+        Assert.All(bodies, b => Assert.Equal(red.GetActorDefaultLayer(), b.SceneObject.Layer));
+    }
 }
