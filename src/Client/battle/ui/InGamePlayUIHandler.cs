@@ -176,7 +176,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     private IEnumerator BattleStartNotice()
     {
         yield return battleStartNoticeWait;
-        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.BattleStarted);
+        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) GetSystemMessage()?.AddNoticeMessage(SystemMessage.BattleStarted);
     }
 
     protected override void Update()
