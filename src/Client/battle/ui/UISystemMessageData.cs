@@ -59,7 +59,7 @@ public sealed class UISystemMessageData
 
     public readonly record struct Entry(Form Form, SystemMessage Id, ActorCom? Left, ActorCom? Right, SystemMessagePlayerType Viewpoint, int Count);
 
-    /// <summary>Every call that reached the queue since the last <see cref="ClearMessage"/>, in order, whether or not it was shown.</summary>
+    /// <summary>Every call that reached the queue since the last <see cref="ClearMessage"/>, in order, whether or not it was shown (base warnings only when taken).</summary>
     public readonly List<Entry> Entries = new();
 
     // ---- state ----
