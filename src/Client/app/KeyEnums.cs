@@ -10,9 +10,10 @@ public enum ATTACKED_TYPE
     REMOTE_EXPLODE = 4,
 }
 
-/// <summary>The kind of a system message.</summary>
-// Stand-in: the kinds come with the battle HUD's system messages.
+/// <summary>The kind of a kill announcement in the system-message queue.</summary>
 public enum SystemMessageType
 {
-    None = 0,
+    Kill = 0,
+    ConsecKill = 1,
+    ContinuosKill = 2,
 }

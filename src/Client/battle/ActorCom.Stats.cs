@@ -117,8 +117,9 @@ public partial class ActorCom
 
         if (ingameLevel > oldLevel && !isDead)
         {
-            // Stand-in: the HP display without smoothing, the main camera's view test and the floating LevelUp
-            // text come with actor rendering and the battle HUD; the effect plays for every unit.
+            CombatTexts.ShowLevelUp(this);
+            // Stand-in: the HP display without smoothing and the main camera's view test come with actor
+            // rendering; the effect plays for every unit.
             EffectManager.Instance.PlayEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
         }
 

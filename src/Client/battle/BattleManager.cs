@@ -152,11 +152,14 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         MainActor = null;
         cameraController = null;
         battleStart = false;
-        // Stand-in: dropping the floating-text handler comes with the battle's floating texts.
+        ingameTextActionCom?.Destroy();
+        ingameTextActionCom = null;
     }
 
-    // Stand-in: updating the floating-text handler comes with the battle's floating texts.
-    public void Update() { }
+    /// <summary>The battle's floating texts, made when the battle stage has loaded; none outside battles.</summary>
+    public IngameTextActionCom? ingameTextActionCom;
+
+    public void Update() => ingameTextActionCom?.Update();
 
     // ---- local player ----
 

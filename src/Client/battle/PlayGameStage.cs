@@ -86,8 +86,10 @@ public partial class PlayGameStage : BaseGameStage
         base.OnLoadCompleted();
         UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
         BattleManager.Instance.ResetAttackRange();
-        // Stand-in: the floating combat texts and the smart-cast options of the champion's slots come with
-        // the battle panels and the option screens.
+        var texts = new IngameTextActionCom();
+        BattleManager.Instance.ingameTextActionCom = texts;
+        texts.Init();
+        // Stand-in: the smart-cast options of the champion's slots come with the option screens.
     }
 
     // Stand-in: the force-target and targeting-mode hand-over comes with the player controller's targeting.

@@ -8,11 +8,11 @@ public sealed partial class ActorBuffCom
 {
     private readonly BUFF_OPTION[] remove_keyDispatch = new BUFF_OPTION[8];
 
-    // Stand-in: the main actor's floating buff message (IngameTextActionCom.ShowText) comes with the battle HUD.
     private void Dispatch_Buff_CreateEvent_Action(ActorCom? caster, BuffCom buff, Vector3 destPos)
     {
         if (Actor is not { } unit) return;
         var row = buff.TableData;
+        CombatTexts.ShowBuffMessage(unit, row.buffMessageType, row.buffMessage);
 
         CopyOptions(row, remove_keyDispatch);
         foreach (var option in remove_keyDispatch)

@@ -187,8 +187,6 @@ public partial class ActorCom
     {
         _ = attackerTeam;
         _ = curShield;
-        _ = critical;
-        _ = prevHP;
         var row = HitRow.Of(attackType, tableID);
         bool isNormal = row.IsNormalAttack, isSkillDmg = row.IsSkillDmg;
         bool hasDamage = damageShield > 0f || damageHP > 0f;
@@ -254,8 +252,9 @@ public partial class ActorCom
         foreach (int id in pendingRemovals)
             if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
 
-        // Stand-in: the counter skill, combat text, HP bar, hit flash and damage effects come with the player
-        // controller, the battle HUD and actor rendering; until then no unit has a renderer to show them on.
+        CombatTexts.OnDamaged(this, attacker, damageShield, damageHP, critical, prevHP);
+        // Stand-in: the counter skill, HP bar, hit flash and damage effects come with the player controller and
+        // actor rendering.
         if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
 
         if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
@@ -271,7 +270,7 @@ public partial class ActorCom
                 summonType = owner is null ? CHAMP_TYPE.NONE : attacker.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
             });
         }
-        // Stand-in: the nexus and inhibitor warnings and the HUD refresh come with the battle HUD.
+        // Stand-in: the HUD refresh comes with the battle HUD.
 
         if (BattleManager.Instance.IsNetworkPlay()) return;
         var credited = attacker?.Parent ?? attacker;

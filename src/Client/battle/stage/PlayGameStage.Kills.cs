@@ -347,7 +347,7 @@ public partial class PlayGameStage_Moba
             if (coins >= 1 && champion.Inven is { } inven)
             {
                 int total = inven.coinAmount + coins;
-                // Stand-in: the coin drop over the dead unit (RenderCom.ShowDropCoin) comes with actor rendering.
+                if (champion.IsMainActor) CombatTexts.ShowDropCoin(defender, coins);
                 if (attacker.IsPlayer && champion.IsPlayer) PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
                 else inven.coinAmount = total;
             }

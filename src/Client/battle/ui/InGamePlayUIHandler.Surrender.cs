@@ -21,7 +21,7 @@ public sealed partial class InGamePlayUIHandler
     /// <summary>The play server started a vote of <paramref name="loseTeam"/>; the own team's opens the panel.</summary>
     public void OnStartBallot(int userKey, int loseTeam)
     {
-        GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.ProgressSurrender);
+        GetSystemMessage()?.AddNoticeMessage(SystemMessage.ProgressSurrender);
         if (surrenderCom is not { } panel) return;
         if (loseTeam == RoomManager.Instance.myTeamID)
         {
@@ -54,12 +54,12 @@ public sealed partial class InGamePlayUIHandler
         }
         if (result == 1)
         {
-            GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.Surrender);
+            GetSystemMessage()?.AddNoticeMessage(SystemMessage.Surrender);
             BattleManager.Instance.bSurrender = true;
         }
         else
         {
-            GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.SurrenderCancer);
+            GetSystemMessage()?.AddNoticeMessage(SystemMessage.SurrenderCancer);
             panel.CurSurrenTeam = TeamID.None;
         }
     }

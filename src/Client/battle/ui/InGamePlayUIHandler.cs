@@ -176,7 +176,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     private IEnumerator BattleStartNotice()
     {
         yield return battleStartNoticeWait;
-        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) GetSystemMessage()?.AddNoticeMessage((int)SystemMessage.BattleStarted);
+        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) GetSystemMessage()?.AddNoticeMessage(SystemMessage.BattleStarted);
     }
 
     protected override void Update()
@@ -208,8 +208,10 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public void RefreshAbilityUI(ActorCom? unit)
     {
         if (unit is null || !EngineObjectExtensions.IsAlive(unit) || unit.objectType != ObjectType.Champion) return;
-        // Stand-in: the royale team panel and the top team panels (SetPlayerHP, shown only for units dead or seen
-        // by the local team) and the scoreboard come with the mode screens and the battle panels.
+        // The top team panel shows a champion's health only while it is dead or seen by the local team.
+        if (battleInfoCom is { } info && (unit.IsDead || unit.FOWRenderer is not { isVisible: false }))
+            info.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
+        // Stand-in: the royale team panel and the scoreboard come with the mode screens and the score board.
         var me = BattleManager.Instance.mainActor;
         if (me is null || me.ObjectID != unit.ObjectID) return;
         mainPlayerInfoCom?.UpdatePlayerState();
@@ -240,8 +242,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 return;
             }
         }
-        // Stand-in: the royale team panel, the scoreboard, the top team panels and the minimap info panel's
-        // countdowns come with the mode screens and the battle panels.
+        if (battleInfoCom is { } panel)
+        {
+            panel.ShowRespawnTime(isShow, unit);
+            if (isShow) panel.SetRespawnTime(count, unit);
+        }
+        // Stand-in: the royale team panel, the scoreboard and the minimap info panel's countdowns come with the
+        // mode screens, the score board and the minimap.
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);

@@ -99,11 +99,12 @@ public sealed class SkillRefusalTests : SkillButtonTest
         Assert.Equal(SkillErrorType.NoneTarget, BattleManager.Instance.SkillError);
         Assert.Equal("There is no target.", IngameTextActionCom.LastText);
         Assert.Same(Me, IngameTextActionCom.LastUnit);
-        var label = IngameTextActionCom.Instance!.label!;
-        Assert.True(label.SceneObject.ActiveSelf);
-        Assert.Equal("There is no target.", label.Text);
-        Host.Frame((int)(IngameTextActionCom.ShowTime * 60) + 5);
-        Assert.False(label.SceneObject.ActiveSelf, "the text goes after a while");
+        Host.Frame();
+        var slot = BattleManager.Instance.ingameTextActionCom!.skillError[(int)SkillErrorType.NoneTarget];
+        Assert.True(slot.textObj!.ActiveSelf);
+        Assert.Equal("There is no target.", slot.textLabel!.Text);
+        Host.Frame(3 * 60);
+        Assert.False(slot.textObj.ActiveSelf, "the text goes after a while");
     }
 
     [Fact]

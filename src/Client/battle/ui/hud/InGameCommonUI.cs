@@ -28,7 +28,7 @@ public sealed class InGameCommonUI : Component
     /// <summary>The win or lose banner, with its notice in the message queue.</summary>
     public void SetWinResult(bool isWin)
     {
-        m_systemMsgData.AddNoticeMessage((int)(isWin ? SystemMessage.Win : SystemMessage.Lose));
+        m_systemMsgData.AddNoticeMessage(isWin ? SystemMessage.Win : SystemMessage.Lose);
         Util.SetActiveObject(m_commonWin, isWin);
         Util.SetActiveObject(m_commonLose, !isWin);
     }

@@ -57,7 +57,6 @@ public static class SkillPanels
                     if (t.SceneObject.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, marker.OnClick_SelectTarget);
                     info.m_skillTargetInfos.Add(marker);
                 }
-        if (panel.GetComponent<IngameTextActionCom>() is { } text) text.label = Find(s, "SkillErrorText")?.GetComponent<UiLabel>();
     }
 
     /// <summary>One skill button for a slot, with its pad and the cancel area its pad reports.</summary>

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Client.Tests.Battle.Offline;
+using Engine;
+
+namespace Client.Tests.Battle.Feed;
+
+/// <summary>The battle information and target panels of a running offline lane battle, and its banner.</summary>
+public sealed class BattlePanelTests : OfflineBattleTest
+{
+    private static InGamePlayUIHandler Hud => InGamePlayUIHandler.instance!;
+    private static BattleInfoCom Info => Hud.battleInfoCom!;
+
+    // The developer battle with one enemy champion joined, so both teams have a slot: the panel is shown again
+    // after it came, as a panel takes its champions when it is shown.
+    private void Begin()
+    {
+        StartBattle();
+        OfflineBattleCamera.Create();
+        var rival = new UserInfo(424242, "Rival", "") { team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1 };
+        var me = Me;
+        PlayGameStage_Moba.SpawnPlayer(rival);
+        Host.Frame(3);
+        // A player's unit made in local play becomes the local champion; the developer's own stays so.
+        BattleManager.Instance.MainActor = me;
+        Info.SceneObject.SetActive(false);
+        Info.SceneObject.SetActive(true);
+        Host.Frame(3);
+    }
+
+    private static ActorCom Rival => Units(ObjectType.Champion).First(u => u.teamID == TeamID.Red);
+
+    private static void Kill(ActorCom victim, ActorCom killer) => ((PlayGameStage)GameStageManager.Instance.CurGameState!).OnKill(killer, victim, 0, 0);
+
+    [Fact]
+    public void The_panel_counts_both_teams_kills_shows_the_champions_and_the_battle_time()
+    {
+        Begin();
+        var rival = Rival;
+        Assert.Equal(Me.ObjectID.ToString(), Info.leftChampObj[0]!.Name);
+        Assert.Equal(rival.ObjectID.ToString(), Info.rightChampObj[0]!.Name);
+        Assert.False(Info.leftChampObj[1]!.ActiveSelf, "slots without a champion are hidden");
+
+        Kill(rival, Me);
+        Assert.Equal("1", Info.leftTeamPoint!.Text);
+        Assert.Equal("0", Info.rightTeamPoint!.Text);
+        Kill(Me, rival);
+        Kill(Me, rival);
+        Assert.Equal("1", Info.leftTeamPoint.Text);
+        Assert.Equal("2", Info.rightTeamPoint.Text);
+
+        Host.Frame(90);
+        Assert.Equal(BattleManager.Instance.GetBattleTimeToFormat(false), Info.battleTime!.Text);
+        Assert.StartsWith("[FFFFFF]00 : 0", Info.battleTime.Text);
+
+        // An enemy's health is not shown, only whether it is dead; an ally's lost health is.
+        Info.SetPlayerHP(rival, 50f, 100f);
+        Assert.Equal(0f, Info.rightChampHpGauge[0]!.FillAmount);
+        Me.IsDead = false;
+        Info.SetPlayerHP(Me, 60f, 100f);
+        Assert.Equal(0.4f, Info.leftChampHpGauge[0]!.FillAmount, 3);
+        Info.SetPlayerHP(Me, 57f, 100f);
+        Assert.Equal(0.4f, Info.leftChampHpGauge[0]!.FillAmount, 3);
+        Info.SetPlayerHP(Me, 54f, 100f);
+        Assert.Equal(0.46f, Info.leftChampHpGauge[0]!.FillAmount, 3);
+        Assert.Empty(OtherErrors);
+    }
+
+    [Fact]
+    public void The_kill_is_announced_on_the_banner_with_its_pictures_and_text()
+    {
+        Begin();
+        LoadEnglish();
+        var queue = Hud.GetSystemMessage()!;
+        Kill(Rival, Me);
+        Host.Frame(75);
+        // The first kill of the battle is its own banner: the effect with both champions' pictures.
+        Assert.True(queue.mCurShowItem?.mShowFirstKillEffect);
+        Assert.True(queue.mFirstKillObj!.ActiveInHierarchy);
+        Assert.True(queue.killLeftChampImg!.SceneObject.ActiveInHierarchy);
+
+        // A later kill is announced in the message label with both pictures at the sides.
+        Host.Frame(12 * 60);
+        Assert.Null(queue.mCurShowItem);
+        Assert.False(queue.mFirstKillObj.ActiveInHierarchy);
+        Kill(Rival, Me);
+        Host.Frame(75);
+        Assert.Equal(UISystemMessageData.ShowChampImgType.Side, queue.mCurShowItem?.showChampImgType);
+        Assert.Equal("You have slain an enemy!", queue.mMessageLabel!.Text);
+        Assert.True(queue.mMessageLabel.SceneObject.ActiveInHierarchy);
+        Assert.True(queue.mLeftSide!.ActiveInHierarchy);
+        Assert.Empty(OtherErrors);
+    }
+
+    private void LoadEnglish() =>
+        Assert.True(TableData.Load_LocalizedString_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, LanguageTables.PathOf("English")))));
+
+    [Fact]
+    public void The_target_panel_follows_the_players_target()
+    {
+        Begin();
+        var target = Info.targetInfoCom!;
+        var controller = BattleManager.Instance.playerController!;
+        var rival = Rival;
+        rival.Transform.Position = Me.Transform.Position + new Vector3(3f, 0f, 0f);
+        Host.Frame();
+        Assert.False(target.targetInfo!.ActiveSelf);
+
+        // The attack button's target slots force the chosen champion as the target.
+        controller.ForceTarget = rival;
+        Host.Frame();
+        Assert.True(target.targetInfo.ActiveSelf);
+        Assert.Same(rival, target.curTargetActor);
+        Assert.Equal(rival.SceneObject.Name, target.targetName!.Text);
+        Assert.Equal($"Lv.{rival.Ability.inGameLevel}", target.targetLevel!.Text);
+
+        // Health above the maximum shows a full bar with the maximum on both sides.
+        rival.Ability.curHP = rival.Ability.MaxHP + 100f;
+        Host.Frame();
+        Assert.Equal(1f, target.targetHP!.Value, 3);
+        Assert.Equal($"{rival.Ability.MaxHP:N0}/{rival.Ability.MaxHP:N0}", target.targetHPCount!.Text);
+
+        controller.forceTarget = null;
+        controller.TargetActor = null;
+        Host.Frame();
+        Assert.False(target.targetInfo.ActiveSelf);
+        Assert.Null(target.curTargetActor);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Client.Tests.Battle.Offline;
+using Engine;
+using Kind = IngameTextType;
+
+namespace Client.Tests.Battle.Feed;
+
+/// <summary>Floating texts in a running offline lane battle: their stagger, their pool and which kind each event shows.</summary>
+public sealed class FloatingTextTests : OfflineBattleTest
+{
+    private static IngameTextActionCom Texts => BattleManager.Instance.ingameTextActionCom!;
+
+    private void Begin()
+    {
+        StartBattle();
+        // The window's battle follows the champion with its camera.
+        OfflineBattleCamera.Create();
+        Host.Frame(2);
+        Assert.True(Util.IsShowInMainCamera(Me.Transform.Position));
+    }
+
+    private static IEnumerable<IngameTextActionCom.TextInfo> Busy => Texts.textInfo.Where(t => t.delay > 0f);
+
+    private static ActorCom Enemy
+    {
+        get
+        {
+            // The nearest enemy structure stands in for any other unit; it is brought beside the champion.
+            var enemy = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First(u => u.teamID != Me.teamID);
+            enemy.Transform.Position = Me.Transform.Position + new Vector3(1f, 0f, 0f);
+            return enemy;
+        }
+    }
+
+    [Fact]
+    public void Hits_on_one_unit_in_one_frame_start_a_tenth_of_a_second_apart_and_the_pool_holds_25()
+    {
+        Begin();
+        float now = Time.GameTime;
+        // A table of the hits of one frame: the unit they land on and when each text must start.
+        var enemy = Enemy;
+        (ActorCom Unit, float Start)[] hits = [(Me, now), (Me, now + 0.1f), (enemy, now), (Me, now + 0.2f), (enemy, now + 0.1f)];
+        foreach (var (unit, _) in hits) Texts.ShowText(unit, "5", Kind.Normal);
+        var slots = Texts.textInfo.Take(hits.Length).ToArray();
+        for (int i = 0; i < hits.Length; i++)
+        {
+            Assert.Equal(hits[i].Unit.ObjectID, slots[i].targetID);
+            Assert.Equal(hits[i].Start, slots[i].delay, 4);
+            Assert.False(slots[i].textObj!.ActiveSelf, "a text stays hidden until it starts");
+        }
+
+        Host.Frame(3);
+        Assert.True(slots[0].textObj!.ActiveSelf);
+        Assert.False(slots[3].textObj!.ActiveSelf);
+        Host.Frame(12);
+        Assert.True(slots[3].textObj!.ActiveSelf, "the third text over the champion has started after 0.2 s");
+
+        // Once all have ended and their slots are free, a new text over the champion starts at once.
+        Host.Frame(3 * 60);
+        Assert.Empty(Busy);
+        Texts.ShowText(Me, "7", Kind.Normal);
+        Assert.Equal(Time.GameTime, Busy.Single().delay, 4);
+        Host.Frame(3 * 60);
+
+        for (int i = 0; i < 26; i++) Texts.ShowText(Me, i.ToString(), Kind.Normal);
+        Assert.Equal(IngameTextActionCom.TextCount, Busy.Count());
+        Assert.DoesNotContain(Texts.textInfo, t => t.textLabel!.Text == "25");
+    }
+
+    [Fact]
+    public void Each_event_shows_its_own_kind_of_text()
+    {
+        Begin();
+        var enemy = Enemy;
+        Host.Frame();
+        float max = Me.Ability.MaxHP;
+        Me.Ability.curHP = max;
+
+        // A table of what happens to the champion and the text each shows (kind and words).
+        (Action Happen, Kind[] Kinds, string Text)[] events =
+        [
+            (() => Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, 40f, false, max - 40f, ATTACKED_TYPE.SKILL, 0, false, 0), [Kind.Normal], "40"),
+            (() => Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, 30f, true, max - 70f, ATTACKED_TYPE.SKILL, 0, false, 0), [Kind.Critical_Left, Kind.Critical_Right], "30"),
+            (() => Me.Damaged(enemy.ObjectID, enemy.teamID, 12f, 8f, false, max - 78f, ATTACKED_TYPE.SKILL, 0, false, 0), [Kind.Shield], "20"),
+            // A heal larger than the missing HP shows only what it restored.
+            (() =>
+            {
+                Me.Ability.curHP = max - 78f;
+                Me.Damaged(Me.ObjectID, Me.teamID, 0f, -500f, false, max, ATTACKED_TYPE.SKILL, 0, false, 0);
+            }, [Kind.Recovery], "78"),
+            (() => CombatTexts.ShowDropCoin(enemy, 15), [Kind.Gold], "+15g"),
+            (() => Me.LevelUp(2, 0, Me.Ability.curHP), [Kind.LevelUp], Util.GetString(StringID.LevelUp)),
+        ];
+        foreach (var (happen, kinds, text) in events)
+        {
+            Host.Frame(3 * 60);
+            Assert.Empty(Busy);
+            happen();
+            var shown = Busy.Single();
+            Assert.Contains(shown.textType, kinds);
+            Assert.Equal(text, shown.textLabel!.Text);
+        }
+
+        // Nothing shows at full health, and no text for a zero hit.
+        Host.Frame(3 * 60);
+        Me.Ability.curHP = Me.Ability.MaxHP;
+        Me.Damaged(Me.ObjectID, Me.teamID, 0f, -50f, false, Me.Ability.MaxHP, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, 0f, false, Me.Ability.MaxHP, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Assert.Empty(Busy);
+        Assert.Empty(OtherErrors);
+    }
+
+    [Fact]
+    public void A_refusal_shows_once_per_error_type_while_it_animates()
+    {
+        Begin();
+        IngameTextActionCom.ShowSkillError(Me, "Not yet.", Kind.SkillError, SkillErrorType.CoolTime);
+        Host.Frame();
+        var cool = Texts.skillError[(int)SkillErrorType.CoolTime];
+        Assert.True(cool.textObj!.ActiveSelf);
+
+        IngameTextActionCom.ShowSkillError(Me, "Again.", Kind.SkillError, SkillErrorType.CoolTime);
+        IngameTextActionCom.ShowSkillError(Me, "Too far.", Kind.SkillError, SkillErrorType.NoRange);
+        Host.Frame();
+        Assert.Equal("Not yet.", cool.textLabel!.Text);
+        var range = Texts.skillError[(int)SkillErrorType.NoRange];
+        Assert.True(range.textObj!.ActiveSelf);
+        Assert.Equal("Too far.", range.textLabel!.Text);
+
+        Host.Frame(3 * 60);
+        Assert.False(cool.textObj.ActiveSelf);
+        Assert.Empty(OtherErrors);
+    }
+}
