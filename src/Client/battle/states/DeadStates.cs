@@ -35,7 +35,8 @@ public sealed class RespawnState : BaseState
         owner.IsDead = false;
         owner.RespawnCount = 0f;
         owner.Ability.curHP = owner.Ability.MaxHP;
-        // Stand-in: the camera's follow and the HP bar come with the battle camera and actor rendering.
+        if (ReferenceEquals(BattleManager.Instance.mainActor, owner)) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(owner.Transform, true);
+        // Stand-in: the HP bar comes with actor rendering.
 
         foreach (var ids in owner.UpgradeEffect.Values)
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
