@@ -369,8 +369,9 @@ public partial class ActorCom
 
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
+        RemoveFogRevealerOnDead();
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
-        // Stand-in: the HUD, renderer, effect scripts and fog-of-war steps come with those parts.
+        // Stand-in: the HUD, renderer and effect scripts' steps come with those parts.
     }
 
     private bool IsLocalPlayerUnit => ReferenceEquals(BattleManager.Instance.mainActor, this);
