@@ -94,7 +94,12 @@ public sealed class DeadState : BaseState
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);
-        // Stand-in: the nexus's battle freeze and camera move come with the battle flow and the battle camera.
+        // Stand-in: the nexus's battle freeze comes with the battle flow.
+        if (owner.objectType == ObjectType.Nexus && !owner.IsDead && BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        {
+            camera.SetFollowTarget(null, true);
+            camera.MoveToDuration(owner.Transform.Position, 1.5f, null, 1f);
+        }
         owner.IsDead = true;
         owner.Ability.curHP = 0f;
         owner.Movement?.Stop();

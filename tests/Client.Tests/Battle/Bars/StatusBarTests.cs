@@ -145,6 +145,9 @@ public sealed class StatusBarTests : HudTest
         Host.Frame();
         var other = ObjectManager.Instance.GetObject(id)!;
         Assert.Equal(ObjectType.Champion, other.objectType);
+        // The watching team's fog sees the newcomer after its next build.
+        for (int i = 0; i < 60 && !other.IsVisible(); i++) Host.Frame();
+        Assert.True(other.IsVisible());
 
         var bar = StatusBarCom.CreateStatusBar(Me)!;
         Assert.Same(StatusBarCom.HUDRoot!.Transform, bar.Transform.Parent);
