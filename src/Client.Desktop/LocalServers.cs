@@ -28,7 +28,12 @@ public static class LocalServers
             });
             // Stand-in: new local accounts have every tutorial step done, so a first start reaches the lobby;
             // the tutorial battle's end and its way back to the lobby come with the tutorial driver.
-            if (peers.Lobby is { } lobby) lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+            if (peers.Lobby is { } lobby)
+            {
+                lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+                // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
+                lobby.FillWithBots(GameType.MOBA);
+            }
         }
 
         ConfigOverrides.GateServerIp = localGate ? "127.0.0.1" : settings.GateHost;

@@ -318,7 +318,15 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
 
         // 18: camera and HUD.
-        // Stand-in: the inverse camera and the free camera come with the battle camera.
+        // The mirrored side of an inverse map is the red team's, so both teams attack up the screen.
+        if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        {
+            var me = BattleManager.Instance.mainActor;
+            camera.inverseCamera = T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { isInverseMap: true }
+                && me is not null && me.teamID == TeamID.Red;
+            camera.SetMainActorTarget();
+        }
+        // Stand-in: the free camera of the desktop touch option comes with the desktop control variant.
         ControllerOn(true);
         if (InGameShopCom.Instance is { } shop)
         {

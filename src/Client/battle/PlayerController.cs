@@ -184,13 +184,17 @@ public sealed partial class PlayerController : ActorController
                 TargetActor = null;
                 ForceTarget = null;
             }
-            // Stand-in: the camera's stop of its follow and CameraController.UpdateCamera come with the battle camera.
+            if (!battle.isMoveSpawn && battle.cameraController is { } deadCamera && !Util.IsBraskRoyalMode())
+            {
+                if (deadCamera.Target is not null) deadCamera.CameraControl?.SetFollowTarget(null, true);
+                deadCamera.UpdateCamera();
+            }
             UpdateWorldTouchInput();
             return true;
         }
 
         InGamePlayUIHandler.instance?.SetEnableCamMoveUnTouch(true);
-        // Stand-in: CameraController.UpdateCamera comes with the battle camera.
+        battle.cameraController?.UpdateCamera();
         UpdateWorldTouchInput();
 
         if (unit.IsControllable)
@@ -295,9 +299,10 @@ public sealed partial class PlayerController : ActorController
 
     private void AfterTouchMove()
     {
-        // Stand-in: the camera's re-follow (CameraControl.SetFollowTarget) and PingMarkCom.HidePingSlideUI come
-        // with the battle camera and the ping panel.
-        if (actor is { } unit) AggroManager.Instance.ResetAggro(unit.ObjectID);
+        if (actor is not { } unit) return;
+        if (!OptionManager.Instance.IsWindowsTouchControl_NonFollowCam) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(unit.Transform, true);
+        AggroManager.Instance.ResetAggro(unit.ObjectID);
+        // Stand-in: PingMarkCom.HidePingSlideUI comes with the ping panel.
     }
 
     private void ProcessReservedTouchMove(ActorCom unit)
@@ -320,8 +325,10 @@ public sealed partial class PlayerController : ActorController
     private void TryReservedTouchMove()
     {
         _isTouchMoving = ProcessMoveWithTouch(_moveReservedPosition, false);
-        // Stand-in: the camera's re-follow comes with the battle camera.
-        if (_isTouchMoving) _moveReservationForTouch = false;
+        if (!_isTouchMoving) return;
+        _moveReservationForTouch = false;
+        if (!OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && actor is { } unit)
+            BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(unit.Transform, true);
     }
 
     // ---- battlefield touches ----

@@ -13,6 +13,12 @@ public sealed class DefaultGameSettingInfo : Component
     /// <summary>Degrees per second.</summary>
     public float TurningSpeed = DefaultTurningSpeed;
 
+    /// <summary>The scene's default touch-camera sensitivity; the player's option scales it.</summary>
+    public float m_cameraSensitive = 1f;
+
+    /// <summary>The touch camera's sensitivity: the scene's default (1 without settings) times the player's option.</summary>
+    public static float GetCameraSensitive() => (instance?.m_cameraSensitive ?? 1f) * OptionManager.Instance.GetCameraSensOption();
+
     /// <summary>The settings part of the scene, found on first use and cached; none without one.</summary>
     public static DefaultGameSettingInfo? instance
     {

@@ -87,7 +87,8 @@ public sealed class FakeRaylib : IRaylibDevice
     public bool IsMouseButtonPressed(MouseButton b) => buttonNow[(int)b] && !buttonBefore[(int)b];
     public bool IsMouseButtonReleased(MouseButton b) => !buttonNow[(int)b] && buttonBefore[(int)b];
     public Vector2 GetMousePosition() => Mouse;
-    public float GetMouseWheelMove() => 0f;
+    public float Wheel;
+    public float GetMouseWheelMove() => Wheel;
     public int GetScreenHeight() => ScreenHeight;
 
     /// <summary>

@@ -369,8 +369,11 @@ public partial class ActorCom
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
-        // Stand-in: the HUD, camera, renderer and effect scripts' steps come with those parts.
+        if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
+        // Stand-in: the HUD, renderer and effect scripts' steps come with those parts.
     }
+
+    private bool IsLocalPlayerUnit => ReferenceEquals(BattleManager.Instance.mainActor, this);
 
     /// <summary>A deadly blow met a revive buff: the unit keeps its life but loses its skill, targets and buffs.</summary>
     public void On_Actor_Revive(ActorCom? attacker)
@@ -389,7 +392,7 @@ public partial class ActorCom
         _ = dir;
         foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
         if (!customizeInit) customizeInit = true;
-        // Stand-in: the controller, aiming indicators, camera filter, HUD panels and effect scripts come with
-        // those parts.
+        if (IsLocalPlayerUnit) BattleManager.Instance.cameraController?.CameraControl?.HideFilterColor();
+        // Stand-in: the controller, aiming indicators, HUD panels and effect scripts come with those parts.
     }
 }

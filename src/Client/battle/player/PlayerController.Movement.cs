@@ -32,7 +32,7 @@ public sealed partial class PlayerController
             if (NormalSkillInfoCom.Instance is { IsPressAttckButton: false }) IsAttack = false;
             moved = true;
         }
-        // Stand-in: the camera's follow of the unit every frame (CameraControl.SetFollowTarget) comes with the battle camera.
+        if (Actor is { } me && BattleManager.Instance.cameraController?.CameraControl is { } camera) camera.SetFollowTarget(me.Transform, true);
         return moved;
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PlayerController
         // Stand-in: the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
-        // Stand-in: the mirrored battle camera's inverseCamera (x of right negated) comes with the battle camera.
+        if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;
         inputDirection = right * value.X + forward * value.Y;
         if (inputDirection.LengthSquared() <= PadDeadZoneSqr) return false;
         inputDirection = Vector3.Normalize(inputDirection);

@@ -59,12 +59,12 @@ public static class OfflineBattle
             Log.Error(error!);
             return false;
         }
-        Start(skin, map, followCamera: true);
+        Start(skin, map);
         return true;
     }
 
     /// <summary>Opens the battle: the stage change happens now, the load runs over the next frames.</summary>
-    public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, bool followCamera = false, GameType type = GameType.MOBA)
+    public static void Start(int skin = DefaultSkin, int map = LaneMapIndex, GameType type = GameType.MOBA)
     {
         // The stage manager initialises the room when it is made: make it before the room is filled.
         var manager = GameStageManager.Instance;
@@ -76,31 +76,6 @@ public static class OfflineBattle
         room.AddUser(me);
         room.player = me;
         BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
-        if (followCamera) OfflineBattleCamera.Create();
         manager.ChangeStage(typeof(PlayGameStage_Moba));
-    }
-}
-
-/// <summary>The developer battle's camera: kept across the map load, it looks down on the player's unit.</summary>
-// Stand-in: the battle camera with its zoom, bounds and free mode comes with player control.
-public sealed class OfflineBattleCamera : Component
-{
-    private static readonly Vector3 Offset = new(0f, 26f, -18f);
-
-    public static OfflineBattleCamera Create()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        SceneObject.DontDestroyOnLoad(obj);
-        obj.Transform.Position = new Vector3(-70f, 0f, -70f) + Offset;
-        obj.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.ShowLayer(StringConst.UnVisible, false); // what the watching team does not see
-        return obj.AddComponent<OfflineBattleCamera>();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (BattleManager.Instance.mainActor is { } me && me.IsAlive()) Transform.Position = me.Transform.Position + Offset;
     }
 }

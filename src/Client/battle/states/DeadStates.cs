@@ -35,7 +35,8 @@ public sealed class RespawnState : BaseState
         owner.IsDead = false;
         owner.RespawnCount = 0f;
         owner.Ability.curHP = owner.Ability.MaxHP;
-        // Stand-in: the camera's follow and the HP bar come with the battle camera and actor rendering.
+        if (ReferenceEquals(BattleManager.Instance.mainActor, owner)) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(owner.Transform, true);
+        // Stand-in: the HP bar comes with actor rendering.
 
         foreach (var ids in owner.UpgradeEffect.Values)
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
@@ -93,7 +94,12 @@ public sealed class DeadState : BaseState
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);
-        // Stand-in: the nexus's battle freeze and camera move come with the battle flow and the battle camera.
+        // Stand-in: the nexus's battle freeze comes with the battle flow.
+        if (owner.objectType == ObjectType.Nexus && !owner.IsDead && BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        {
+            camera.SetFollowTarget(null, true);
+            camera.MoveToDuration(owner.Transform.Position, 1.5f, null, 1f);
+        }
         owner.IsDead = true;
         owner.Ability.curHP = 0f;
         owner.Movement?.Stop();

@@ -190,6 +190,11 @@ public sealed partial class InGamePlayUIHandler
                     continue;
                 }
                 bars[unit.ObjectID] = bar = made;
+                // Stand-in: the unit renderer sets the anchor and gap from the bar-size sheet; a fixed gap above the unit meanwhile.
+                made.character = unit.SceneObject;
+                made.HpBarGap = StatusBarCom.DefaultGap;
+                made.SetActor(unit);
+                made.ShowHPBar(false);
             }
             barSeen[unit.ObjectID] = barFrame;
             bar.Refresh(camera);

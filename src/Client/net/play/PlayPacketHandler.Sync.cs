@@ -199,9 +199,7 @@ public partial class PlayPacketHandler
         var buff = owner.Buffs.AddBuff(caster.ObjectID, caster.teamID, caster.Ability, packet.mBuffIndex, packet.mOverrapCount,
             caster.Transform.Forward, new Vector3(packet.mDestX, 0f, packet.mDestZ), packet.mRemainTime, Vector3.Zero);
         if (buff is not null && row.buffGroupID == BUFF_GROUP.Potion_Recall_buff && caster == BattleManager.Instance.mainActor)
-        {
-            // Stand-in: the battle camera's move onto the local champion (CameraControl.MoveTo) comes with the camera.
-        }
+            BattleManager.Instance.cameraController?.CameraControl?.MoveTo(caster.Transform.Position, 0.1f, false);
         return true;
     }
 

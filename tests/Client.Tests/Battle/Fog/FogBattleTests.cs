@@ -45,7 +45,7 @@ public sealed class FogBattleTests : OfflineBattleTest
         var bodies = red.SceneObject.GetComponentsInChildren<Renderer>(true);
         Assert.NotEmpty(bodies);
         Assert.All(bodies, b => Assert.Equal(hidden, b.SceneObject.Layer));
-        Assert.False(OfflineBattleCamera.Create().GetComponent<Camera>()!.Draws(hidden)); // the battle camera skips them
+        Assert.False(Camera.Main!.Draws(hidden)); // the battle camera skips them
 
         red.Transform.Position = Me.Transform.Position + new Vector3(3, 0, 0);
         for (int i = 0; i < 40; i++) Host.Frame(); // the next build, its upload and the renderer's next test

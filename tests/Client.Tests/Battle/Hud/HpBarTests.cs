@@ -52,7 +52,7 @@ public sealed class HpBarTests : HudTest
 
         me.Ability.CurHP = me.Ability.MaxHP * 0.25f;
         Host.Frame();
-        Assert.Equal(0.25f, bar.hpFill!.FillAmount, 3);
+        Assert.Equal(0.25f, bar.sprHP!.FillAmount, 3);
 
         // A unit that leaves hands its bar back; the next unit of that kind gets the same object.
         var turret = Units(ObjectType.Turret)[0];

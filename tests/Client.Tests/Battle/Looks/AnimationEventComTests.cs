@@ -297,8 +297,9 @@ public sealed class AnimationEventComTests : LooksFixture
         anim.PlayAnimation(ActionCode.StandAttack);
         Step(10);
         var control = battle.cameraController.CameraControl!;
-        Assert.Equal(shakes ? 0.5f : 0f, control.shakeDuration);
-        Assert.Equal(shakes ? new Vector2(0.2f, 0.4f) : Vector2.Zero, control.shakeBounds);
+        // A shake that started has an end time; its bound is the event's.
+        Assert.Equal(shakes, control.ShakeTime > 0f);
+        if (shakes) Assert.Equal(new Vector2(0.2f, 0.4f), control.ShakeBound);
     }
 
     [Fact]

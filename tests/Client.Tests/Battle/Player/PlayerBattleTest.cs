@@ -42,7 +42,7 @@ public abstract class PlayerBattleTest : IDisposable
     protected void StartBattle()
     {
         Assert.True(OfflineBattle.LoadSheets(), string.Join("\n", Log.Errors));
-        OfflineBattle.Start(OfflineBattle.DefaultSkin, followCamera: true);
+        OfflineBattle.Start(OfflineBattle.DefaultSkin);
         var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>();
         for (int i = 0; i < 300 && stage is not { IsLoaded: true }; i++)
         {

@@ -432,12 +432,13 @@ public sealed class UINormalSkillSlotCom : Component
         joystickTargetPos = pos + joystickDirection * 100f;
     }
 
-    // Stand-in: the battle camera's mirrored side comes with the battle camera; the picture is never mirrored yet.
+    // On the mirrored side the picture's right is the world's left: the pad's x is turned with it.
     private static (Vector3 Forward, Vector3 Right) CameraAxes()
     {
         if (Camera.Main is not { } camera || !camera.IsAlive()) return (Vector3.UnitZ, Vector3.UnitX);
         var f = PlayerController.Flat(camera.Transform.Forward);
         var r = PlayerController.Flat(camera.Transform.Right);
+        if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) r.X = -r.X;
         return (f.LengthSquared() > 0f ? Vector3.Normalize(f) : Vector3.UnitZ, r.LengthSquared() > 0f ? Vector3.Normalize(r) : Vector3.UnitX);
     }
 

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Client.Tests.Battle.Hud;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Battle.Bars;
+
+/// <summary>
+/// The overhead status bar: its stacked HP, shield and recoverable fills divide as floats with a zero maximum
+/// guarded, its tick marks follow the maximum HP, the gauge type picks its template, and a recycled bar shows only
+/// the unit it was handed to.
+/// </summary>
+public sealed class StatusBarTests : HudTest
+{
+    private StatusBarCom BuildBar(string path = StatusBarCom.TemplatePath)
+    {
+        var root = UiRoot.Create("BarRoot");
+        var obj = Templates.Instantiate(path, root.Transform);
+        Assert.NotNull(obj);
+        Host.Frame();
+        return obj!.GetComponent<StatusBarCom>()!;
+    }
+
+    [Theory]
+    [InlineData(500f, 1000f, 0f, 0f, 0.5f, 0f, 0f)]
+    [InlineData(1f, 3f, 0f, 0f, 0.3333333f, 0f, 0f)] // an integer division would give 0
+    [InlineData(500f, 1000f, 250f, 0f, 0.4f, 0.6f, 0f)] // the shield widens the bar: HP over maximum plus shield
+    [InlineData(500f, 1000f, 0f, 100f, 0.5f, 0f, 0.6f)] // recoverable HP stacks behind HP
+    [InlineData(500f, 1000f, 250f, 100f, 0.4f, 0.6f, 0.68f)]
+    [InlineData(1200f, 1000f, 0f, 0f, 1f, 0f, 0f)]
+    [InlineData(100f, 0f, 0f, 0f, 0f, 0f, 0f)] // no maximum: empty, not infinite or NaN
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 50f, 0f, 0f, 1f, 0f)] // only a shield: it fills the bar
+    public void The_fills_stack_hp_shield_and_recoverable_hp_over_maximum_plus_shield(float hp, float max, float shield, float rp,
+        float hpFill, float shieldFill, float rpFill)
+    {
+        var (h, s, r) = StatusBarCom.Fractions(hp, max, shield, rp);
+        Assert.False(float.IsNaN(h) || float.IsNaN(s) || float.IsNaN(r));
+        var bar = BuildBar();
+        bar.OnHP(h, s, r, false);
+        Assert.Equal(hpFill, bar.sprHP!.FillAmount, 4);
+        Assert.Equal(shieldFill, bar.sprShield!.FillAmount, 4);
+        Assert.Equal(rpFill, bar.sprRP!.FillAmount, 4);
+        Assert.Equal(hpFill, bar.sprDamageHP!.FillAmount, 4); // without the trailing effect the damage part goes with HP
+    }
+
+    [Fact]
+    public void A_hidden_bar_ignores_hp_and_a_smooth_loss_trails_at_a_fifth_of_the_bar_per_second()
+    {
+        var bar = BuildBar();
+        bar.OnHP(1f, 0f, 0f, false);
+        bar.ShowHPBar(false);
+        bar.OnHP(0.2f, 0f, 0f, false);
+        Assert.Equal(1f, bar.sprHP!.FillAmount);
+        bar.ShowHPBar(true);
+
+        OptionManager.Instance.SetOptimizeOption(OptimizeOption.HpBarEffect, true);
+        try
+        {
+            bar.OnHP(0.5f, 0f, 0f, true);
+            Assert.Equal(0.5f, bar.sprHP.FillAmount); // HP jumps, the damage part trails
+            Assert.True(bar.bHPFillAmountUpdate);
+            for (int i = 0; i < 10; i++)
+            {
+                Host.Frame(1, 0.1f);
+                bar.UpdateHpFillAmount();
+            }
+            Assert.Equal(0.8f, bar.sprDamageHP!.FillAmount, 2);
+            for (int i = 0; i < 20; i++)
+            {
+                Host.Frame(1, 0.1f);
+                bar.UpdateHpFillAmount();
+            }
+            Assert.Equal(0.5f, bar.sprDamageHP.FillAmount, 4); // never past the HP fill
+            Assert.False(bar.bHPFillAmountUpdate);
+        }
+        finally { OptionManager.Instance.SetOptimizeOption(OptimizeOption.HpBarEffect, false); }
+    }
+
+    [Theory]
+    [InlineData(1000, 4, 1, 200)]
+    [InlineData(3000, 12, 3, 200)]
+    [InlineData(10000, 40, 10, 200)] // 50 ticks, every fifth bold
+    [InlineData(10001, 4, 1, 2000)] // above 10000 a tick stands for 2000
+    [InlineData(150, 0, 0, 200)]
+    [InlineData(0, 0, 0, 200)]
+    public void Tick_marks_follow_the_maximum_hp_every_fifth_bold(int maxHp, int thin, int bold, int unit)
+    {
+        var bar = BuildBar();
+        bar.SetHPRuleValue(maxHp, false);
+        var shownThin = bar.sprHPRule.Where(t => t.SceneObject.ActiveSelf).ToList();
+        var shownBold = bar.sprHPRuleBold.Where(t => t.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(thin, shownThin.Count);
+        Assert.Equal(bold, shownBold.Count);
+        Assert.Equal(maxHp, bar.hpRuleMaxHp);
+        float w = bar.sprHP!.Width, x0 = bar.sprHP.Transform.LocalPosition.X;
+        if (thin > 0) Assert.Equal(x0 - w / 2f + unit * w / maxHp, shownThin[0].Transform.LocalPosition.X, 3);
+        if (bold > 0) Assert.Equal(x0 - w / 2f + 5 * unit * w / maxHp, shownBold[0].Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void An_unchanged_maximum_keeps_the_tick_layout_unless_forced_and_a_count_gauge_separates_its_hits()
+    {
+        var bar = BuildBar();
+        bar.SetHPRuleValue(1000, false);
+        var first = bar.sprHPRule[0];
+        first.SceneObject.SetActive(false);
+        bar.SetHPRuleValue(1000, false);
+        Assert.False(first.SceneObject.ActiveSelf);
+        bar.SetHPRuleValue(1000, true);
+        Assert.True(first.SceneObject.ActiveSelf);
+
+        var ward = BuildBar(StatusBarCom.WardTemplatePath);
+        ward.SetHPCountRuleValue(3);
+        int step = (int)ward.sprHP!.Width / 3;
+        for (int i = 0; i < ward.sprHPCountRule.Count; i++)
+        {
+            var sep = ward.sprHPCountRule[i];
+            Assert.Equal(i < 3, sep.SceneObject.ActiveSelf);
+            if (i < 3) Assert.Equal((i + 1) * step, sep.Transform.LocalPosition.X, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(UI_GAUGE_TYPE.DEFAULT, GameType.MOBA, StatusBarCom.ChampionName)]
+    [InlineData(UI_GAUGE_TYPE.DEFAULT, GameType.BRASKCHESS, StatusBarCom.ChessName)]
+    [InlineData(UI_GAUGE_TYPE.HIDE, GameType.MOBA, null)]
+    [InlineData(UI_GAUGE_TYPE.COUNT, GameType.MOBA, StatusBarCom.WardName)]
+    [InlineData(UI_GAUGE_TYPE.BOSSMONSTER, GameType.MOBA, StatusBarCom.MonsterName)]
+    [InlineData(UI_GAUGE_TYPE.BUILDING, GameType.MOBA, StatusBarCom.MinionName)]
+    [InlineData(UI_GAUGE_TYPE.SUPERMINION, GameType.MOBA, StatusBarCom.MinionName)]
+    public void The_gauge_type_picks_the_pooled_bar(UI_GAUGE_TYPE gauge, GameType game, string? name) =>
+        Assert.Equal(name, StatusBarCom.NameFor(gauge, game));
+
+    [Fact]
+    public void A_recycled_bar_shows_its_new_unit_only()
+    {
+        StartBattle();
+        Host.Frame();
+        // An enemy champion beside the player's, made as a spawn message makes one.
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, 1, 0)
+            { team = TeamID.Red, isAI = false, pos = Me.Transform.Position + new Vector3(2f, 0f, 2f), curHP = -1, name = "Enemy" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var other = ObjectManager.Instance.GetObject(id)!;
+        Assert.Equal(ObjectType.Champion, other.objectType);
+        // The watching team's fog sees the newcomer after its next build.
+        for (int i = 0; i < 60 && !other.IsVisible(); i++) Host.Frame();
+        Assert.True(other.IsVisible());
+
+        var bar = StatusBarCom.CreateStatusBar(Me)!;
+        Assert.Same(StatusBarCom.HUDRoot!.Transform, bar.Transform.Parent);
+        bar.character = Me.SceneObject;
+        bar.HpBarGap = StatusBarCom.DefaultGap;
+        bar.SetActor(Me);
+        Me.Ability.CurHP = Me.Ability.MaxHP * 0.3f;
+        bar.Refresh(Engine.Camera.Main);
+        bar.ShowTargeting(true);
+        Assert.Equal(0.3f, bar.sprHP!.FillAmount, 3);
+        Hud.m_commonUI!.DeSpawnHud(bar.SceneObject);
+
+        other.Ability.CurHP = other.Ability.MaxHP * 0.75f;
+        other.Ability.InGameLevel = 4;
+        var again = StatusBarCom.CreateStatusBar(other)!;
+        Assert.Same(bar, again);
+        again.character = other.SceneObject;
+        again.SetActor(other);
+        again.Refresh(Engine.Camera.Main);
+        Assert.Same(other, again.m_actor);
+        Assert.Equal(other.objectName, again.lblName!.Text);
+        Assert.Equal("4", again.lblLevel!.Text);
+        Assert.Equal(StatusBarCom.BarColour(other), again.sprHP!.Color);
+        Assert.NotEqual(StatusBarCom.BarColour(Me), again.sprHP.Color);
+        Assert.False(again.targetLayer!.SceneObject.ActiveSelf);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.Equal(0.75f, again.sprHP.FillAmount, 3);
+    }
+}

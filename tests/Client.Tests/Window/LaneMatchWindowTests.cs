@@ -1,0 +1,178 @@
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// A first start of the real executable with its own local peers (no flags; the local run fills a lone player's
+/// lane match with the lobby's bots), driven with a real X input tool from the guest's nickname to the lane match:
+/// the mode selection's open lane card, Play, the loading screen, the battle HUD with the overhead bars over the
+/// followed champion, a skill aimed by a press-drag on its button, and the shop's item box.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class LaneMatchWindowTests
+{
+    // Places in the 1280x720 window, top-left origin.
+    private const int NicknameX = 640, NicknameY = 415, CreateX = 528, CreateY = 503;
+    private const int ModeButtonX = 640 - 450, ModeButtonY = 360 + 164, LaneCardPlayX = 640 - 350, LaneCardPlayY = 360 + 10 + 120;
+    private const int PlayX = 640, PlayY = 655;
+    private const int LearnSkill1X = 988, LearnSkill1Y = 620, Skill1X = 1030, Skill1Y = 660;
+    private const int ShopX = 670, ShopY = 668;
+
+    private static bool Near(Color c, int r, int g, int b, int tolerance = 14) =>
+        Math.Abs(c.R - r) < tolerance && Math.Abs(c.G - g) < tolerance && Math.Abs(c.B - b) < tolerance;
+
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Color, bool> match, int step = 2)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y += step)
+            for (int x = left; x < right; x += step)
+                if (match(Raylib.GetImageColor(image, x, y))) n++;
+        return n;
+    }
+
+    [SkippableFact]
+    public void A_guest_plays_into_a_lane_match_against_the_bots_with_the_hud_bars_an_aimed_skill_and_the_shop()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        var data = Directory.CreateTempSubdirectory("window-lane-").FullName;
+        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
+        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
+        try
+        {
+            using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
+            Thread.Sleep(500);
+            client.Click(NicknameX, NicknameY);
+            client.Type("Lanewalker");
+            Thread.Sleep(300);
+            client.Click(CreateX, CreateY);
+            Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
+            Thread.Sleep(500);
+
+            bool opened = false;
+            for (int attempt = 0; attempt < 3 && !opened; attempt++)
+            {
+                client.Click(ModeButtonX, ModeButtonY);
+                opened = client.WaitFor("[Lobby] the mode selection is open", TimeSpan.FromSeconds(3));
+            }
+            Assert.True(opened, $"the mode selection never opened\n{client.Output}");
+            Thread.Sleep(300);
+            client.Click(LaneCardPlayX, LaneCardPlayY);
+            Thread.Sleep(800);
+            client.Click(PlayX, PlayY);
+            Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+            client.MoveTo(5, 5);
+            Thread.Sleep(300);
+            client.Screenshot(Path.Combine(data, "loading.png"), CheckLoading);
+
+            // The battle is up once the HUD and the champion's own bar show; the load takes a few seconds.
+            Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+            bool hud = false;
+            string seen = "";
+            for (int i = 0; i < 40 && !hud; i++)
+            {
+                Thread.Sleep(250);
+                client.Screenshot(Path.Combine(data, $"hud{i}.png"), image =>
+                {
+                    hud = ShowsHudWithBars(image);
+                    Keep(image, "hud");
+                    seen = $"own bar {OwnBar(image)}, attack panel {AttackPanel(image)}";
+                });
+            }
+            Assert.True(hud, $"the battle HUD with the champion's bar never showed ({seen})\n{client.Output}");
+            client.Screenshot(Path.Combine(data, "hud.png"), CheckHudWithBars);
+
+            // Learn the first skill, then press its button and drag: the skill is aimed while the finger is held.
+            client.Click(LearnSkill1X, LearnSkill1Y);
+            Thread.Sleep(500);
+            client.MoveTo(Skill1X, Skill1Y);
+            Thread.Sleep(100);
+            ClientProcess.Xdo("mousedown", "1");
+            Thread.Sleep(250);
+            for (int i = 1; i <= 6; i++)
+            {
+                client.MoveTo(Skill1X - i * 15, Skill1Y - i * 10);
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(300);
+            client.Screenshot(Path.Combine(data, "aim.png"), CheckAiming);
+            ClientProcess.Xdo("mouseup", "1");
+            Thread.Sleep(500);
+
+            client.Click(ShopX, ShopY);
+            Thread.Sleep(800);
+            client.MoveTo(5, 5);
+            Thread.Sleep(300);
+            client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
+
+            // Stand-in: the result screen comes with the result popup; a bots' match does not end within the
+            // test's time without the play peer's knobs, which the executable does not expose.
+
+            int exit = client.Stop();
+            string output = client.Output;
+            Assert.True(exit == 0, $"exit {exit}\n{output}");
+            Assert.DoesNotContain("[Error]", output);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    // LANE_TEST_KEEP names a folder that keeps the checked pictures, for a look at a failing run.
+    private static void Keep(Image image, string name)
+    {
+        if (Environment.GetEnvironmentVariable("LANE_TEST_KEEP") is { Length: > 0 } folder && Directory.Exists(folder))
+            Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
+    }
+
+    // The lobby is gone and an accent-blue progress fill runs across the middle band.
+    private static void CheckLoading(Image image)
+    {
+        Keep(image, "loading");
+        int topBar = Count(image, 0, 0, 1280, 70, c => Near(c, 0x18, 0x21, 0x30, 12), 4);
+        int fill = Count(image, 200, 250, 1080, 650, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
+        Assert.True(topBar < 2000, $"the lobby's top bar still shows: {topBar} samples");
+        Assert.True(fill > 100, $"no loading progress: {fill} samples");
+    }
+
+    // The champion's own bar (the player's yellow) near the screen's middle, where the following camera keeps
+    // the champion, and the attack button's panel in the bottom-right corner.
+    private static bool ShowsHudWithBars(Image image) =>
+        OwnBar(image) > 40 && AttackPanel(image) > 1500;
+
+    private static int OwnBar(Image image) =>
+        Count(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1);
+
+    private static int AttackPanel(Image image) =>
+        Count(image, 1120, 540, 1250, 670, c => c.R < 60 && c.G < 70 && c.B < 95 && c.B >= c.R);
+
+    private static void CheckHudWithBars(Image image)
+    {
+        int own = OwnBar(image), attack = AttackPanel(image);
+        Assert.True(own > 40, $"no bar over the followed champion: {own} samples");
+        Assert.True(attack > 1500, $"no attack button: {attack} samples");
+        // Other units carry bars too: the allied structures' green somewhere on the field.
+        int ally = Count(image, 0, 0, 1280, 720, c => Near(c, 0x40, 0xCC, 0x59, 16), 2);
+        Assert.True(ally > 20, $"no allied bars: {ally} samples");
+    }
+
+    // While a skill is aimed the cancel area shows beside the skill buttons, with the skill pad's knob under the finger.
+    private static void CheckAiming(Image image)
+    {
+        Keep(image, "aim");
+        int cancel = Count(image, 1020, 296, 1200, 344, c => Near(c, 0x22, 0x30, 0x47, 14) || c.R > 200 && c.G > 200 && c.B > 200);
+        int knob = Count(image, Skill1X - 140, Skill1Y - 100, Skill1X, Skill1Y + 20, c => c.R > 220 && c.G > 220 && c.B > 220, 1);
+        Assert.True(cancel > 1500, $"no cancel area while aiming: {cancel} samples");
+        Assert.True(knob > 100, $"no skill pad knob under the finger: {knob} samples");
+    }
+
+    // The shop's item box covers the middle of the screen in the card colour.
+    private static void CheckShop(Image image)
+    {
+        Keep(image, "shop");
+        int card = Count(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12));
+        Assert.True(card > 450 * 90 * 0.6, $"no item box: {card} samples");
+    }
+}
