@@ -15,7 +15,6 @@ public sealed class BattlePanelTests : OfflineBattleTest
     private void Begin()
     {
         StartBattle();
-        OfflineBattleCamera.Create();
         var rival = new UserInfo(424242, "Rival", "") { team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1 };
         var me = Me;
         PlayGameStage_Moba.SpawnPlayer(rival);

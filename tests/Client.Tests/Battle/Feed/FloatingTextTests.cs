@@ -13,8 +13,7 @@ public sealed class FloatingTextTests : OfflineBattleTest
     private void Begin()
     {
         StartBattle();
-        // The window's battle follows the champion with its camera.
-        OfflineBattleCamera.Create();
+        // The map's camera follows the champion.
         Host.Frame(2);
         Assert.True(Util.IsShowInMainCamera(Me.Transform.Position));
     }
