@@ -48,6 +48,7 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
 
         _dispatch_Buff_Created(_caster, _buff, _destPos);
+        unit.ScriptsOnBuffCreated(_caster, _buff);
 
         PlayBeginEffect(unit, _buff);
         if (_buff.Contains(BUFF_OPTION.combo_reset)) unit.Skills.GetSkill((SKILL_GROUP)_buff.GetValue(BUFF_OPTION.combo_reset))?.Reset(float.NegativeInfinity);

@@ -10,8 +10,8 @@ public sealed partial class ActorBuffCom
 
     // Stand-in: the revealer's line-of-sight reset (fow_line_of_sight_none), the bush leave (in_bush), the renderer's
     // character rescale (giant), gauges, recall gauge, target and selection signs, the skill panel, buff-slot HUD,
-    // battle HUD, minimap, the end effect and the effect scripts' events come with the unit renderer, fog of war,
-    // bushes and the battle HUD.
+    // battle HUD, minimap and the end effect come with the unit renderer, fog of war,
+    // bushes and the battle HUD; the effect scripts hear of the deletion first.
     public void On_Buff_Deleted(BuffCom _buff)
     {
         if (Actor is not { } unit) return;
@@ -23,6 +23,7 @@ public sealed partial class ActorBuffCom
 
         _buff.Caster?.Buffs._buffOnDeadRemove.Remove(_buff.Id);
         LowerPreventCounts(row);
+        unit.ScriptsOnBuffDeleted(_buff);
 
         // The rules act once no other live buff, item or rune provides the option: the cache is marked first.
         SetBuffDirtyList(row);

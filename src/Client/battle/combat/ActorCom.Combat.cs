@@ -254,8 +254,9 @@ public partial class ActorCom
         foreach (int id in pendingRemovals)
             if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
 
-        // Stand-in: the counter skill, combat text, HP bar, hit flash and damage effects come with the player
-        // controller, the battle HUD and actor rendering; until then no unit has a renderer to show them on.
+        if (damageShield + damageHP > 0f) Renderer?.DrawHitEffect();
+        // Stand-in: the counter skill, combat text, HP bar and damage effects come with the player controller
+        // and the battle HUD.
         if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
 
         if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
@@ -367,9 +368,17 @@ public partial class ActorCom
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
         UpgradeEffect.Clear();
 
+        GetComponent<BrokenObjectLayerCom>()?.UpdateLayer();
+        if (Renderer is { } look)
+        {
+            look.RemoveDecoration("TargetPoint");
+            look.SetAttackRange(false);
+        }
+        attacker?.Renderer?.RemoveGrapEffects();
+        ScriptsOnDead();
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
-        // Stand-in: the HUD, camera, renderer, effect scripts and fog-of-war steps come with those parts.
+        // Stand-in: the HUD, camera and fog-of-war steps come with those parts.
     }
 
     /// <summary>A deadly blow met a revive buff: the unit keeps its life but loses its skill, targets and buffs.</summary>
@@ -388,8 +397,12 @@ public partial class ActorCom
         _ = pos;
         _ = dir;
         foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
-        if (!customizeInit) customizeInit = true;
-        // Stand-in: the controller, aiming indicators, camera filter, HUD panels and effect scripts come with
-        // those parts.
+        if (!customizeInit)
+        {
+            customizeInit = true;
+            ScriptsOnCreate();
+        }
+        ScriptsOnRespawned();
+        // Stand-in: the controller, aiming indicators, camera filter and HUD panels come with those parts.
     }
 }
