@@ -88,6 +88,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         if (runes is not null) unit.OwnRuneList.AddRange(runes);
         unit.SetActorDefaultLayer();
         SetUpColliders(obj, unit, entity, skin);
+        SetUpFog(obj, unit, entity);
         unit.IsAutoChessChamp = info.IsAutoChessChamp;
 
         registry.Add(unit);
@@ -103,6 +104,14 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         // the battle HUD gives each unit its bar until then.
         look.UpdateRenderer();
         return unit;
+    }
+
+    // Every unit tests its visibility to the watching team; a unit that gives sight reveals from its collider outwards.
+    private static void SetUpFog(SceneObject obj, ActorCom unit, EntityData entity)
+    {
+        obj.GetOrAddComponent<FOWRenderers>();
+        if (!entity.hasSight) return;
+        obj.GetOrAddComponent<FOWRevealer>().SetDefaultRangeX(unit.GetColliderRadius);
     }
 
     // The touch sizes of the entity row replace the template's capsule; the body never falls.

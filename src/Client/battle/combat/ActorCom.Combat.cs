@@ -378,7 +378,8 @@ public partial class ActorCom
         ScriptsOnDead();
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
-        // Stand-in: the HUD, camera and fog-of-war steps come with those parts.
+        RemoveFogRevealerOnDead();
+        // Stand-in: the HUD and camera steps come with those parts.
     }
 
     /// <summary>A deadly blow met a revive buff: the unit keeps its life but loses its skill, targets and buffs.</summary>

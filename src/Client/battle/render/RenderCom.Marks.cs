@@ -82,7 +82,7 @@ public sealed partial class RenderCom
         if (unit?.entityData is not { } row || row.gaugeType == UI_GAUGE_TYPE.HIDE) show = false;
         if (unit is null) return false;
         show = show && !unit.Buffs.ContainsBuff(BUFF_OPTION.under_ground);
-        if (FOWSystem.IsBraskRoyaleAllView) show = show || !unit.IsDead;
+        if (FOWSystem.IsBraskRoyaleAllView()) show = show || !unit.IsDead;
         if ((unit.objectType & ObjectType.group_building) != 0) show = show && unit.Ability.curHP < unit.Ability.MaxHP;
         if (unit.objectType != ObjectType.Champion && !unit.IsDead) show = show || RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM;
         return show;

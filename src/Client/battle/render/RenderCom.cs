@@ -180,7 +180,7 @@ public sealed partial class RenderCom : ActorBehaviour
 
     private void PutRenderersOnLayer()
     {
-        int layer = show || FOWSystem.IsBraskRoyaleAllView ? DefaultLayer : Layers.NameToLayer(UnVisibleLayer);
+        int layer = show || FOWSystem.IsBraskRoyaleAllView() ? DefaultLayer : Layers.NameToLayer(UnVisibleLayer);
         foreach (var r in allRenderers)
             if (r.IsAlive() && r.SceneObject.Layer != layer) r.SceneObject.Layer = layer;
     }
@@ -479,7 +479,7 @@ public sealed partial class RenderCom : ActorBehaviour
     {
         var unit = actor ?? GetComponent<ActorCom>();
         unit?.FOWRenderer?.ShowEnemy(seconds);
-        // Stand-in: the fog revealer's ShowEnemy comes with the fog revealers.
+        unit?.FOWRevealers?.ShowEnemy(seconds);
     }
 
     public bool DisableParticle()

@@ -23,7 +23,7 @@ public sealed class EffectScriptTests : UnitTest
 
     public override void Dispose()
     {
-        FOWSystem.Instance = null;
+        Client.Tests.Battle.Fog.FogScene.End(FOWSystem.instance);
         base.Dispose();
     }
 
@@ -46,7 +46,8 @@ public sealed class EffectScriptTests : UnitTest
         unit.RegiserCustomizeScrypt(b);
 
         var buff = Buff(unit, BUFF_OPTION.ab_move_speed, group: (BUFF_GROUP)990500);
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
+        Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Blue);
+        unit.FOWRenderer!.mIsVisible = true; // in the watching team's sight
         unit.FrameStep(0.016f); // first seen
         Buff(unit, BUFF_OPTION.hide, group: (BUFF_GROUP)990501);
         unit.FrameStep(0.016f); // the watching team loses sight of it

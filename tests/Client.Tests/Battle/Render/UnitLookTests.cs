@@ -30,7 +30,7 @@ public sealed class UnitLookTests : UnitTest
 
     public override void Dispose()
     {
-        FOWSystem.Instance = null;
+        Client.Tests.Battle.Fog.FogScene.End(FOWSystem.instance);
         base.Dispose();
     }
 
@@ -151,7 +151,7 @@ public sealed class UnitLookTests : UnitTest
     {
         var unit = Spawn(SanSkin, 500, TeamID.Blue, Vector3.Zero);
         Buff(unit, BUFF_OPTION.hide);
-        FOWSystem.Instance = new FOWSystem { team = watching };
+        Client.Tests.Battle.Fog.FogScene.Watch(watching);
         var look = LookOf(unit);
         look.UpdateRenderer();
 
@@ -190,7 +190,8 @@ public sealed class UnitLookTests : UnitTest
     public void A_unit_that_goes_out_of_sight_moves_to_the_hidden_layer_in_the_same_frame_and_back_when_seen()
     {
         var enemy = Spawn(SanSkin, 500, TeamID.Red, Vector3.Zero);
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
+        Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Blue);
+        enemy.FOWRenderer!.mIsVisible = true; // in the watching team's sight
         var look = LookOf(enemy);
         enemy.FrameStep(0.016f);
         Assert.True(look.IsShow);
