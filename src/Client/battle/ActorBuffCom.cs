@@ -385,19 +385,18 @@ public sealed partial class ActorBuffCom
         if (buff.ContainsAbility()) unit.UpdateAbility(unit == buff.Owner && unit.IsPlayer);
         _dispatch_Buff_Created(caster, buff, destPos);
         if (unit.IsPlayer) RefreshBuffSlotHud();
-        // Stand-in: the movement speed reset outside action states, the effect scripts' overlap event and the HUD's
-        // ability refresh come with the movement parts and unit effects.
+        unit.ScriptsOnBuffOverlaped(caster, buff);
+        // Stand-in: the movement speed reset outside action states and the HUD's ability refresh come with the
+        // movement parts.
     }
 
-    // Stand-in: the explode effect (by caster skin, camera and fog), the effect scripts' event and the explode sound come
-    // with unit effects and sound.
-    public void On_Buff_ExplodeEvent(ActorCom? owner, BuffCom buff) { }
+    // Stand-in: the explode effect (by caster skin, camera and fog) and the explode sound come with unit effects and sound.
+    public void On_Buff_ExplodeEvent(ActorCom? owner, BuffCom buff) => Actor?.ScriptsOnBuffExploded(buff);
 
-    // Stand-in: the effect scripts' events and the effect 1000613 of unit 600 come with unit effects and remotes.
-    public void On_Buff_Zone_Enter(RemoteCom remote, BuffCom buff) { }
+    // Stand-in: the effect 1000613 of unit 600 comes with remotes.
+    public void On_Buff_Zone_Enter(RemoteCom remote, BuffCom buff) => Actor?.ScriptsOnBuffZoneEnter(remote, buff);
 
-    // Stand-in: the effect scripts' event comes with unit effects.
-    public void On_Buff_Zone_Leave(RemoteCom remote, BuffCom buff) { }
+    public void On_Buff_Zone_Leave(RemoteCom remote, BuffCom buff) => Actor?.ScriptsOnBuffZoneLeave(remote, buff);
 
     public void On_Buff_Zone_Enter(ActorCom target, ActorCom? caster, BuffCom buff) => ZoneEvent(target, caster, buff, true);
 

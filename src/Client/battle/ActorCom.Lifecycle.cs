@@ -92,7 +92,11 @@ public partial class ActorCom
         if (drivesAI) SetBotPath(type, createInfo);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 
-        if (!customizeInit) customizeInit = true;
+        if (!customizeInit)
+        {
+            customizeInit = true;
+            ScriptsOnCreate();
+        }
         if (type == ObjectType.Champion) GiveStartCoins(battle);
         if (createInfo.isPlayer && InGamePlayUIHandler.instance is { inGameShopCom: { } shop } && shop.IsAlive())
         {

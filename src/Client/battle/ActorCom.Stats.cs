@@ -1,10 +1,5 @@
 using System.Numerics;
 
-/// <summary>An effect script on a unit that wants the unit's events.</summary>
-public interface ICustomize
-{
-}
-
 // The unit's fighting values: set up once, recomputed as a whole whenever a source changes (level row, upgrade
 // level, buffs, items, runes, passives), and the in-battle items that feed them.
 public partial class ActorCom
@@ -107,8 +102,8 @@ public partial class ActorCom
         if (_entityData is null || T_InGameLevelAbility.Find(_entityData.entityTableID, ingameLevel) is not { } row) return;
         int oldLevel = ability.inGameLevel;
         Buffs.SetBuffDirty();
-        // Stand-in: the renderer's level display comes with actor rendering.
         ability.inGameLevel = ingameLevel;
+        Renderer?.SetLevel(ingameLevel);
         baseAbility ??= new AbilityData();
         baseAbility.Initialize(row.ability);
         UpdateAbility();
@@ -247,11 +242,9 @@ public partial class ActorCom
         return passive;
     }
 
-    // Stand-in: the status bar's HP rule (RenderCom.SetHPRuleValue) comes with actor rendering.
-    public void SetHPRuleValue() { }
+    public void SetHPRuleValue() => Renderer?.SetHPRuleValue((int)ability.MaxHP);
 
-    // Stand-in: the status bar's experience gauge (RenderCom.SetExpRuleValue) comes with actor rendering.
-    public void SetExpRuleValue() { }
+    public void SetExpRuleValue() => Renderer?.SetExpRuleValue();
 
     /// <summary>Hands the new values to the status bar and, for the player, the skill panel and HUD.</summary>
     // Stand-in: the normal-skill panel's refresh comes with the skill panel.

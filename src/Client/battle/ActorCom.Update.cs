@@ -48,8 +48,13 @@ public partial class ActorCom
             On_Actor_Show(visible);
         }
 
-        if (!customizeInit) customizeInit = true;
-        // Stand-in: the look refresh and the airborne curve come with actor rendering and position sync.
+        if (!customizeInit)
+        {
+            customizeInit = true;
+            ScriptsOnCreate();
+        }
+        Renderer?.UpdateRenderer();
+        // Stand-in: the airborne curve comes with position sync.
         if (IsAlive) CheckBuffEffectVisible();
     }
 
@@ -96,9 +101,8 @@ public partial class ActorCom
     }
 
     /// <summary>The unit became visible (true) or hidden (false) to the watching team.</summary>
-    // Stand-in: the effect scripts' show event and the main champion controller's target come with actor
-    // rendering and the actor controller.
-    public void On_Actor_Show(bool value) => _ = value;
+    // Stand-in: clearing the local player controller's target on a hide comes with the actor controller.
+    public void On_Actor_Show(bool value) => ScriptsOnShow(value);
 
     /// <summary>The stand state made the unit stand.</summary>
     // Stand-in: the destination grid and the airborne drop come with the destination grid and position sync.

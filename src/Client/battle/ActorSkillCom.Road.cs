@@ -83,7 +83,7 @@ public sealed partial class ActorSkillCom
                 break;
         }
         if (!row.noAction) currentSkill = skill;
-        // Stand-in: passing On_Skill_Requested to the unit's effect scripts comes with their skill events.
+        caster.ScriptsOnSkillRequested(skill);
     }
 
     // The play server decides the use: the unit stops, its controller waits, and the play link holds its sends until the answer.
@@ -149,7 +149,7 @@ public sealed partial class ActorSkillCom
         }
         if ((row.targetRelation & TargetRelation.hostile) != 0) caster.UpdateLastCombatTime();
         skill.ProcessSkillStart();
-        // Stand-in: passing On_Skill_UseStarted to the unit's effect scripts comes with their skill events.
+        caster.ScriptsOnSkillUseStarted(skill);
         if (battle.playerController is { } player && player.SelectedSkill == skill && caster.IsPlayer
             && (!caster.Buffs.ContainsBuff(BUFF_OPTION.aiming_on) || IsLastCombo(skill)))
             player.CancelSkillSelected();
@@ -252,8 +252,8 @@ public sealed partial class ActorSkillCom
             if (row.soundIndex > 0) SoundManager.Instance.PlayEffectSound(row.soundIndex, (skill.Owner ?? caster).Transform.Position);
             PlayAt(SkinEffect(row.effectHitTime), caster, skill.IsDash ? skill.MovePos : skill.TargetPos, caster.Transform.Forward, null);
         }
-        // Stand-in: the after-image shadow of a normal attack under after_image comes with actor rendering.
-        // Stand-in: passing On_Skill_HitTime_Event to the unit's effect scripts comes with their skill events.
+        if (row.isNormalAttack && caster.Buffs.ContainsBuff(BUFF_OPTION.after_image)) caster.Renderer?.SetShadowActor(0.5f);
+        caster.ScriptsOnSkillHitTime(skill, hitIndex, targets);
     }
 
     // The caster's buffs that a first hit removes, renews, shortens or explodes.

@@ -70,6 +70,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 
         var unit = obj.GetOrAddComponent<ActorCom>();
         obj.GetOrAddComponent<ActorFSM>();
+        var look = obj.GetOrAddComponent<RenderCom>();
         unit.ObjectID = info.objectID;
         unit.teamID = info.team;
         unit.objectName = info.name ?? "";
@@ -91,7 +92,17 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         unit.IsAutoChessChamp = info.IsAutoChessChamp;
 
         registry.Add(unit);
+        look.SetDefaultShader();
+        if (entity.type == ObjectType.Champion)
+        {
+            if (Color.TryParseHex(skin.chroma_color, out var chroma)) look.SetPartColor(chroma);
+            else look.SetPartColorOff();
+        }
+        look.InitializeFow();
         unit.On_Actor_Created(info);
+        // Stand-in: the unit's own overhead bar (RenderCom.CreateStatusBar) comes with the overhead status bars;
+        // the battle HUD gives each unit its bar until then.
+        look.UpdateRenderer();
         return unit;
     }
 
@@ -99,8 +110,6 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
     private static void SetUpFog(SceneObject obj, ActorCom unit, EntityData entity)
     {
         obj.GetOrAddComponent<FOWRenderers>();
-        // Stand-in: the look comes with the unit look; this one only hides what the watching team does not see.
-        obj.GetOrAddComponent<RenderCom>();
         if (!entity.hasSight) return;
         obj.GetOrAddComponent<FOWRevealer>().SetDefaultRangeX(unit.GetColliderRadius);
     }
@@ -219,6 +228,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 
     private void Pool(SceneObject obj)
     {
+        obj.GetComponent<RenderCom>()?.ForceShow();
         if (!dicObjectPool.TryGetValue(obj.Name, out var list)) dicObjectPool[obj.Name] = list = new List<SceneObject>();
         obj.SetActive(false);
         if (list.Count <= Max_Pooling_Count) list.Add(obj);

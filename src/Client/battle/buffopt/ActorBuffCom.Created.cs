@@ -47,6 +47,7 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
 
         _dispatch_Buff_Created(_caster, _buff, _destPos);
+        unit.ScriptsOnBuffCreated(_caster, _buff);
         FogOnBuffCreated(unit, _buff);
 
         PlayBeginEffect(unit, _buff);

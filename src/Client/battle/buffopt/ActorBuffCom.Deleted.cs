@@ -9,7 +9,7 @@ public sealed partial class ActorBuffCom
     private readonly BUFF_OPTION[] remove_keyDelete = new BUFF_OPTION[8];
 
     // Stand-in: the renderer's character rescale (giant), gauges, recall gauge, target and selection signs, the skill panel, buff-slot HUD,
-    // battle HUD, minimap, the end effect and the effect scripts' events come with the unit renderer and the battle HUD.
+    // battle HUD, minimap and the end effect come with the unit renderer and the battle HUD.
     public void On_Buff_Deleted(BuffCom _buff)
     {
         if (Actor is not { } unit) return;
@@ -21,6 +21,7 @@ public sealed partial class ActorBuffCom
 
         _buff.Caster?.Buffs._buffOnDeadRemove.Remove(_buff.Id);
         LowerPreventCounts(row);
+        unit.ScriptsOnBuffDeleted(_buff);
 
         // The rules act once no other live buff, item or rune provides the option: the cache is marked first.
         SetBuffDirtyList(row);

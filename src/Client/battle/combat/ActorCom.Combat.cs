@@ -253,8 +253,8 @@ public partial class ActorCom
             if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
 
         CombatTexts.OnDamaged(this, attacker, damageShield, damageHP, critical, prevHP);
-        // Stand-in: the counter skill, HP bar, hit flash and damage effects come with the player controller and
-        // actor rendering.
+        if (damageShield + damageHP > 0f) Renderer?.DrawHitEffect();
+        // Stand-in: the counter skill, HP bar and damage effects come with the player controller.
         if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
 
         if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
@@ -366,11 +366,19 @@ public partial class ActorCom
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
         UpgradeEffect.Clear();
 
+        GetComponent<BrokenObjectLayerCom>()?.UpdateLayer();
+        if (Renderer is { } look)
+        {
+            look.RemoveDecoration("TargetPoint");
+            look.SetAttackRange(false);
+        }
+        attacker?.Renderer?.RemoveGrapEffects();
+        ScriptsOnDead();
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
-        // Stand-in: the HUD, renderer and effect scripts' steps come with those parts.
+        // Stand-in: the HUD steps come with the HUD's parts.
     }
 
     private bool IsLocalPlayerUnit => ReferenceEquals(BattleManager.Instance.mainActor, this);
@@ -391,8 +399,13 @@ public partial class ActorCom
         _ = pos;
         _ = dir;
         foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
-        if (!customizeInit) customizeInit = true;
+        if (!customizeInit)
+        {
+            customizeInit = true;
+            ScriptsOnCreate();
+        }
+        ScriptsOnRespawned();
         if (IsLocalPlayerUnit) BattleManager.Instance.cameraController?.CameraControl?.HideFilterColor();
-        // Stand-in: the controller, aiming indicators, HUD panels and effect scripts come with those parts.
+        // Stand-in: the controller, aiming indicators and HUD panels come with those parts.
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class ActorSkillCom
     public void On_Skill_UseCompleteEvent(ActorCom caster, SkillCom skill)
     {
         caster.AnimationEvent?.On_Skill_Completed(skill);
-        // Stand-in: passing On_Skill_UseEnded to the unit's effect scripts comes with their skill events.
+        caster.ScriptsOnSkillUseEnded(skill);
     }
 
     public void On_Skill_UseCompleted(ActorCom caster, SkillCom skill)

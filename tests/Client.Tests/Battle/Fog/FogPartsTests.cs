@@ -116,8 +116,9 @@ public sealed class FogPartsTests : FogTest
         var fog = Grid();
         var enemy = Bare(2, ObjectType.Minion, TeamID.Red, 40, 0);
         var part = enemy.SceneObject.AddComponent<FOWRenderers>();
-        var look = enemy.SceneObject.AddComponent<RenderCom>();
+        // The look part sorts the model's renderers when it is made, so the model comes first, as in a template.
         enemy.SceneObject.AddComponent<PrimitiveRenderer>();
+        var look = enemy.SceneObject.AddComponent<RenderCom>();
         int ownLayer = enemy.SceneObject.Layer;
         Host.Frame();
         Assert.False(part.isVisible);
