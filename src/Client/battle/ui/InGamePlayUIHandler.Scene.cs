@@ -10,7 +10,7 @@ public sealed partial class InGamePlayUIHandler
     public const string MovementPad = "UI/Battle/MovementPad", SkillPanel = "UI/Battle/Skill/SkillPanel",
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, MinimapPanel];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
