@@ -174,6 +174,34 @@ public sealed partial class MiniMapCom
     public void AddRespawnTimeInfo(int _count, Vector3 _pos, List<int> _objectId, TeamID _team) =>
         AddCountdown(new RespawnTimeInfo(_count, _pos, _team, _objectId));
 
+    /// <summary>
+    /// The play server's notice that something spawns again at a place in some seconds: a countdown for the
+    /// neutral object there and one for the spawn point there (a place may be both), each with its panel slot.
+    /// </summary>
+    public static void OnSimpleSpawnInfo(MiniMapCom minimap, int seconds, float x, float z)
+    {
+        int kx = (int)(x * 100f), kz = (int)(z * 100f);
+        var pos = new Vector3(x, 0f, z);
+        var objects = T_NeutralObjectTableData.LIST.GetEnumerator1();
+        while (objects.MoveNext())
+        {
+            var row = objects.Current.Value;
+            if ((int)(row.pos.x * 100f) != kx || (int)(row.pos.z * 100f) != kz) continue;
+            minimap.AddRespawnTimeInfo(seconds, pos, row.link, row.team);
+            minimap.mapInfo?.AddRespawnTimeInfo(REMAINSLOT_TYPE.OBJECT, row.objectID, seconds, row.team);
+            break;
+        }
+        var points = T_SpawnPointData.LIST.GetEnumerator1();
+        while (points.MoveNext())
+        {
+            var row = points.Current.Value;
+            if ((int)(row.pos.x * 100f) != kx || (int)(row.pos.z * 100f) != kz) continue;
+            minimap.AddRespawnTimeInfo(seconds, pos, row.team);
+            minimap.mapInfo?.AddRespawnTimeInfo(REMAINSLOT_TYPE.SPAWN, row.index, seconds, row.team);
+            break;
+        }
+    }
+
     private void AddCountdown(RespawnTimeInfo info)
     {
         if (srcRemainTimeInfo is not null && InGamePlayUIHandler.instance is { } hud

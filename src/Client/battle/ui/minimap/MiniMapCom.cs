@@ -382,7 +382,7 @@ public sealed partial class MiniMapCom : Component
         }
         else name = UIHelper.GetChampNameFromTeam(skin.map_icon ?? "", unit.teamID == playerTeam ? TeamID.Blue : TeamID.Red);
 
-        var image = string.IsNullOrEmpty(name) ? null : ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Icon", name);
+        var image = IconImage(name);
         if (texture is not null) texture.Image = image;
         bool found = image is not null && texture is not null;
         Util.SetActiveObject(texture?.SceneObject == sprite?.SceneObject ? null : texture?.SceneObject, found);
@@ -393,6 +393,26 @@ public sealed partial class MiniMapCom : Component
             sprite.Color = !UtilGame.IaAvailableTeamID(unit.teamID) ? neutralIconColor : unit.teamID == playerTeam ? blueIconColor : redIconColor;
         }
         return found;
+    }
+
+    public const string IconFolder = "GUI/Texture/Icon";
+
+    // Pictures by name, looked up once each; the sample content has few, so a missing one is remembered quietly.
+    private static readonly Dictionary<string, UiImage?> iconImages = new(StringComparer.Ordinal);
+
+    static MiniMapCom() => HostStatics.Register(static () => iconImages.Clear());
+
+    private static UiImage? IconImage(string? name) => QuietImage(IconFolder, name);
+
+    /// <summary>A picture of the content by folder and name, or none when the content has no such picture.</summary>
+    public static UiImage? QuietImage(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        string path = folder + "/" + name;
+        if (iconImages.TryGetValue(path, out var known)) return known;
+        var image = Resources.Exists(path) ? ResourceManager.Instance.GetResource<UiImage>(path) : null;
+        iconImages[path] = image;
+        return image;
     }
 
     /// <summary>The index of the spawn point of the monster's camp, or -1.</summary>

@@ -215,7 +215,7 @@ public sealed class MiniMapInfoCom : Component
         if (texture is not null)
         {
             Util.SetActiveObject(texture.SceneObject, true);
-            texture.Image = ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", iconName));
+            texture.Image = MiniMapCom.QuietImage("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", iconName));
         }
         if (gauge is not null && !gauge.SceneObject.ActiveSelf) gauge.SceneObject.SetActive(true);
     }
