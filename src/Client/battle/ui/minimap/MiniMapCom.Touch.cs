@@ -23,6 +23,8 @@ public sealed partial class MiniMapCom
         }
         if (mapInfoBtnObj is not null) UiEventListener.Get(mapInfoBtnObj).Click += _ => OnMapInfoClick();
         if (HudWidgets.Find(SceneObject, "FoldButton") is { } fold) UiEventListener.Get(fold).Click += _ => OnMapClick();
+        if (HudWidgets.Find(SceneObject, "PingAttack") is { } attack) UiEventListener.Get(attack).Click += _ => OnPingClick_Attack();
+        if (HudWidgets.Find(SceneObject, "PingDefend") is { } back) UiEventListener.Get(back).Click += _ => OnPingClick_Defend();
     }
 
     // ---- the pointer and the reverse mapping ----
