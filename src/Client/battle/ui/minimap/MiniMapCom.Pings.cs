@@ -239,23 +239,33 @@ public sealed partial class MiniMapCom
                     bool turned = MathF.Abs(yaw - 180f) < 0.01f;
                     if (inverse && !turned) label.Transform.LocalEulerAngles = label.Transform.LocalEulerAngles with { Y = 180f };
                     else if (!inverse && turned) label.Transform.LocalEulerAngles = label.Transform.LocalEulerAngles with { Y = 0f };
-                    SetText(label, info.IsVisible() ? info.GetRespawnTime() : "");
+                    SetSeconds(j, label, info.IsVisible() ? (int)(info.respawnTime_n - Time.GameTime) : int.MinValue);
                     if (info.IsDestroyInfo())
                     {
                         removeRespawnTimeInfo.Add(info);
-                        SetText(label, "");
+                        SetSeconds(j, label, int.MinValue);
                     }
                     info.UpdateRemainTime();
                 }
-                for (int j = respawnTimeInfo.Count; j < respawnTime.Length; j++)
-                    if (!string.IsNullOrEmpty(respawnTime[j].Text)) respawnTime[j].Text = "";
+                for (int j = respawnTimeInfo.Count; j < respawnTime.Length; j++) SetSeconds(j, respawnTime[j], int.MinValue);
             }
         }
         foreach (var gone in removeRespawnTimeInfo) respawnTimeInfo.Remove(gone);
     }
 
-    private static void SetText(UiLabel label, string text)
+    // The seconds each label shows (int.MinValue: empty), so a text is made only when the whole seconds change.
+    private int[] labelSeconds = [];
+
+    private void SetSeconds(int j, UiLabel label, int seconds)
     {
-        if (label.Text != text) label.Text = text;
+        if (labelSeconds.Length != respawnTime.Length)
+        {
+            labelSeconds = new int[respawnTime.Length];
+            Array.Fill(labelSeconds, int.MinValue);
+        }
+        if (labelSeconds[j] == seconds && (seconds != int.MinValue || label.Text.Length == 0)) return;
+        labelSeconds[j] = seconds;
+        // The same text as the countdown's own: the whole seconds left, truncated.
+        label.Text = seconds == int.MinValue ? "" : seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -104,6 +104,7 @@ public sealed partial class MiniMapCom : Component
         deathRingArea ??= HudWidgets.Find(s, "DeathRing")?.GetComponent<UiSprite>();
         mapInfoBtnObj ??= HudWidgets.Find(s, "InfoButton");
         mapInfo ??= GetComponentInChildren<MiniMapInfoCom>(true);
+        mapInfo?.Bind();
         linePath ??= GetComponentInChildren<LineRenderer>(true);
         if (pingObj.Length == 0 && HudWidgets.Find(s, "Pings") is { } pings)
         {

@@ -24,6 +24,7 @@ public sealed class RemainTimeInfo
     public void SetRemainTime(float seconds)
     {
         remainTime = Time.GameTime + seconds;
+        shownSeconds = -1;
         OnOffTimeBG(true);
     }
 
@@ -36,13 +37,21 @@ public sealed class RemainTimeInfo
         {
             remainTime = -1f;
             if (remainSlot.remainTimeUI is { } label) label.Text = "";
+            shownSeconds = -1;
             markOffTime = Time.GameTime + SpawnMarkTime;
             Util.SetActiveObject(remainSlot.spawnMark, true);
             OnOffTimeBG(false);
             return;
         }
-        if (remainSlot.remainTimeUI is { } shown) shown.Text = MiniMapInfoCom.Number(s);
+        // The text is made only when the whole seconds change.
+        if (remainSlot.remainTimeUI is { } shown && s != shownSeconds)
+        {
+            shownSeconds = s;
+            shown.Text = MiniMapInfoCom.Number(s);
+        }
     }
+
+    private int shownSeconds = -1;
 
     public void OffSpawnMark()
     {
@@ -91,8 +100,15 @@ public sealed class MiniMapInfoCom : Component
     private static TeamID MyTeam => BattleManager.Instance.mainActor?.teamID ?? TeamID.None;
     private static TeamID OtherTeam => MyTeam == TeamID.Blue ? TeamID.Red : TeamID.Blue;
 
-    protected override void Awake()
+    private bool bound;
+
+    protected override void Awake() => Bind();
+
+    /// <summary>Finds the panel's parts by name; the minimap calls it too, since a hidden panel has not woken yet.</summary>
+    public void Bind()
     {
+        if (bound) return;
+        bound = true;
         var s = SceneObject;
         mapName ??= Label("MapName");
         battleTime ??= Label("BattleTime");
