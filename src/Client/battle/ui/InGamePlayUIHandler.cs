@@ -240,8 +240,9 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 return;
             }
         }
-        // Stand-in: the royale team panel, the scoreboard, the top team panels and the minimap info panel's
-        // countdowns come with the mode screens and the battle panels.
+        if (isShow) GetMinimap()?.mapInfo?.SetRespawnTime(count, unit);
+        // Stand-in: the royale team panel, the scoreboard and the top team panels come with the mode screens and
+        // the battle panels.
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);

@@ -288,14 +288,28 @@ public sealed class MiniMapInfoCom : Component
         label.Text = "0";
     }
 
+    /// <summary>Writes a champion's respawn seconds; called every frame of a death, so the text changes only with the count.</summary>
     public void SetRespawnTime(int count, ActorCom commonCom)
     {
         int id = commonCom.ObjectID;
         var labels = Find(leftChampsSlotData, id) is int b ? (b, leftRespawnTime) : Find(rightChampsSlotData, id) is int r ? (r, rightRespawnTime) : ((int, UiLabel?[])?)null;
         if (labels is not var (at, list) || at >= list.Length || list[at] is not { } label) return;
-        label.Text = Number(count);
+        string text = CountText(count);
+        if (label.Text != text) label.Text = text;
         Util.SetActiveObject(label.SceneObject, true);
     }
+
+    // Respawn counts are small: their texts are made once each.
+    private static readonly string[] countTexts = MakeCountTexts();
+
+    private static string[] MakeCountTexts()
+    {
+        var texts = new string[241];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Number(i);
+        return texts;
+    }
+
+    private static string CountText(int count) => (uint)count < (uint)countTexts.Length ? countTexts[count] : Number(count);
 
     public Dictionary<int, RemainTimeInfo> GetRemainTimeList(REMAINSLOT_TYPE type) =>
         type == REMAINSLOT_TYPE.OBJECT ? m_objectRemainTimeInfos : m_spawnRemainTimeInfos;
