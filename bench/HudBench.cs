@@ -30,13 +30,7 @@ public class HudBench
 
     private void Setup(bool hudOn)
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded) throw new InvalidOperationException("the offline battle did not start");
+        (clock, loop) = BenchBattle.Open();
         hud = InGamePlayUIHandler.instance ?? throw new InvalidOperationException("the battle has no HUD");
 
         for (int i = 1; i < Champions; i++)

@@ -29,13 +29,7 @@ public class LaneBattleBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded) throw new InvalidOperationException("the offline battle did not start");
+        (clock, loop) = BenchBattle.Open();
 
         for (int i = 1; i < Champions; i++) Spawn(ChampionSkins[i % ChampionSkins.Length], i);
         loop.RunFrames(2, clock);

@@ -26,13 +26,7 @@ public class PlayerControllerBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded) throw new InvalidOperationException("the offline battle did not start");
+        (clock, loop) = BenchBattle.Open();
         loop.RunFrames(2, clock);
         var me = BattleManager.Instance.mainActor!;
         me.Movement!.SetPosition(Open, true);

@@ -22,13 +22,8 @@ public class ShopBarBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded || InGameShopCom.Instance is not { } bar) throw new InvalidOperationException("the offline battle or its shop bar did not start");
+        (clock, loop) = BenchBattle.Open();
+        if (InGameShopCom.Instance is not { } bar) throw new InvalidOperationException("the offline battle or its shop bar did not start");
         foreach (var spawner in ObjectManager.Instance.Spawners) spawner.Enabled = false;
         var me = BattleManager.Instance.mainActor!;
         var box = bar.inGameItemBoxCom!;

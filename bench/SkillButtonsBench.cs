@@ -22,13 +22,8 @@ public class SkillButtonsBench
     [GlobalSetup]
     public void Setup()
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded || NormalSkillInfoCom.Instance is not { } p) throw new InvalidOperationException("the offline battle did not start with its skill panel");
+        (clock, loop) = BenchBattle.Open();
+        if (NormalSkillInfoCom.Instance is not { } p) throw new InvalidOperationException("the offline battle did not start with its skill panel");
         panel = p;
         spells = SpellInfoCom.Instance;
         var me = BattleManager.Instance.mainActor!;

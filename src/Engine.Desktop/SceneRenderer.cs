@@ -62,6 +62,25 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
+    // The fog over the ground: the two fog pictures blended, darkness as alpha (see FogOverlay.Opacity).
+    private const string FogFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D fogTex1;
+        uniform float fogBlend;
+        uniform vec4 fogShade; // x: brightness left where never seen, y: where seen before
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = mix(texture(texture0, fragTexCoord), texture(fogTex1, fragTexCoord), fogBlend);
+            float hidden = fogShade.x + (fogShade.y - fogShade.x) * clamp(c.g, 0.0, 1.0);
+            float brightness = hidden + (1.0 - hidden) * clamp(c.r, 0.0, 1.0);
+            finalColor = vec4(fogColor.rgb, 1.0 - brightness);
+        }
+        """;
+
     private readonly struct Deferred(Renderer renderer, SurfaceLook look, float distance)
     {
         public readonly Renderer Renderer = renderer;
@@ -80,6 +99,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     private readonly List<Deferred> blended = new();
     private readonly List<Deferred> extras = new();
     private readonly RShader shaded;
+    private readonly RShader fogShader;
+    private readonly int fogTex1Loc, fogBlendLoc, fogShadeLoc, fogColorLoc;
     private readonly int uvTransformLoc;
     private RMaterial meshMaterial;
     private readonly delegate* unmanaged<uint, void> glClear = LoadGlClear();
@@ -97,6 +118,13 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         if (!Raylib.IsShaderValid(shaded)) Log.Warning("The shading program did not compile; shapes are drawn flat.");
         uvTransformLoc = Raylib.GetShaderLocation(shaded, "uvTransform");
         ResetUvTransform();
+        fogShader = Raylib.LoadShaderFromMemory(VertexShader, FogFragmentShader);
+        if (!Raylib.IsShaderValid(fogShader)) Log.Warning("The fog program did not compile; the ground is drawn without fog.");
+        fogTex1Loc = Raylib.GetShaderLocation(fogShader, "fogTex1");
+        fogBlendLoc = Raylib.GetShaderLocation(fogShader, "fogBlend");
+        fogShadeLoc = Raylib.GetShaderLocation(fogShader, "fogShade");
+        fogColorLoc = Raylib.GetShaderLocation(fogShader, "fogColor");
+        Raylib.SetShaderValue(fogShader, Raylib.GetShaderLocation(fogShader, "uvTransform"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
         meshMaterial = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
     }
@@ -199,19 +227,25 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         var eye = camera.Transform.Position;
         blended.Clear();
         extras.Clear();
+        int ground = Layers.NameToLayer(FogOverlay.GroundLayer);
+        FogOverlay fog = default;
+        bool fogged = Layers.InMask(ground, mask) && FogOverlay.TryGet(globals, out fog);
 
         Raylib.BeginShaderMode(shaded);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer is not (PrimitiveRenderer or Engine.MeshRenderer) || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            var look = LookTable.Evaluate(renderer.Color, renderer.DrawMaterial, globals, renderer.Transform.Position, time);
+            // Ground is darkened cell by cell by the overlay below, not as a whole by the fog at its centre.
+            var lookGlobals = fogged && renderer.SceneObject.Layer == ground ? FogOverlay.Unfogged : globals;
+            var look = LookTable.Evaluate(renderer.Color, renderer.DrawMaterial, lookGlobals, renderer.Transform.Position, time);
             var item = new Deferred(renderer, look, Vector3.DistanceSquared(eye, renderer.Transform.Position));
             if (look.Blended) blended.Add(item);
             else DrawBody(renderer, look.Color);
             if (look.HasShadow || look.HasOutline) extras.Add(item);
         }
         Raylib.EndShaderMode();
+        if (fogged) DrawFogOverlay(fog);
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -232,6 +266,36 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         Raylib.EndShaderMode();
         foreach (var item in extras) if (item.Look.HasOutline) DrawOutline(item.Renderer, item.Look.Outline);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // One quad over the fog textures' square, tested against depth but not writing it, so bodies stay in front.
+    private void DrawFogOverlay(FogOverlay fog)
+    {
+        if (!Raylib.IsShaderValid(fogShader)) return;
+        var t0 = TextureOf(fog.Texture0);
+        var t1 = TextureOf(fog.Texture1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(fogShader);
+        Raylib.SetShaderValueTexture(fogShader, fogTex1Loc, t1);
+        Raylib.SetShaderValue(fogShader, fogBlendLoc, fog.Blend, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(fogShader, fogShadeLoc, new Vector4(LookTable.UnexploredFog, LookTable.ExploredFog, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(fogShader, fogColorLoc, new Vector4(fog.Unexplored.R, fog.Unexplored.G, fog.Unexplored.B, 1f), ShaderUniformDataType.Vec4);
+        var a = GlSpace.Point(new Vector3(fog.Min.X, FogOverlay.Height, fog.Min.Y));
+        var b = GlSpace.Point(new Vector3(fog.Max.X, FogOverlay.Height, fog.Max.Y));
+        Rlgl.SetTexture(t0.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(b.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(b.X, a.Y, b.Z);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(a.X, a.Y, b.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
@@ -529,5 +593,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         meshMaterial.Shader = default;
         Raylib.UnloadMaterial(meshMaterial);
         Raylib.UnloadShader(shaded);
+        Raylib.UnloadShader(fogShader);
     }
 }

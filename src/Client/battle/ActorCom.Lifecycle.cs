@@ -72,7 +72,7 @@ public partial class ActorCom
             if (controller is not null) controller.enableControl = false;
         }
 
-        if (type == ObjectType.Bush) BushManager.Instance?.AddBush(createInfo.team);
+        if (type == ObjectType.Bush) BushManager.Instance.AddBush(createInfo.team);
         if (type == ObjectType.Champion)
         {
             netSyncInterval = 0.1f;

@@ -59,14 +59,14 @@ public partial class ActorCom
         }
     }
 
-    private static TeamID WatchingTeam => FOWSystem.Instance?.team ?? TeamID.None;
+    private static TeamID WatchingTeam => FOWSystem.instance?.mCurrentTeamID ?? TeamID.None;
 
     /// <summary>Visible to the fog of war's watching team.</summary>
     public bool IsVisible() => IsVisible(WatchingTeam, false);
 
     public bool IsVisible(TeamID _watcherTeam, bool _ignore_bush)
     {
-        if (_watcherTeam == TeamID.None || (BattleManager.GetRelation(teamID, _watcherTeam) & TargetRelation.ally) != 0 || FOWSystem.Instance is null)
+        if (_watcherTeam == TeamID.None || (BattleManager.GetRelation(teamID, _watcherTeam) & TargetRelation.ally) != 0 || FOWSystem.instance is null)
             return true;
         if (_entityData is null || (objectType & hideableTypes) == 0) return true;
         if (FOWRenderer is { isVisible: false })
@@ -80,9 +80,7 @@ public partial class ActorCom
         if (Buffs.ContainsBuff(BUFF_OPTION.hide) && !Buffs.ContainsBuff(BUFF_OPTION.visible)) return false;
         if (_ignore_bush) return true;
         bool hiddenInBush = Buffs.ContainsBuff(BUFF_OPTION.in_bush) && !Buffs.ContainsBuff(BUFF_OPTION.in_bush_visible);
-        if (BushManager.Instance is { } bushes)
-            return !hiddenInBush || bushes.CheckBushInTeam(enterBushID, _watcherTeam);
-        return !hiddenInBush;
+        return !hiddenInBush || BushManager.Instance.CheckBushInTeam((TeamID)enterBushID, _watcherTeam);
     }
 
     public bool IsInvisible(ActorCom? watcher) => !IsVisible(watcher?.teamID ?? TeamID.None, false);

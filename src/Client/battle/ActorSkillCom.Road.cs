@@ -280,7 +280,7 @@ public sealed partial class ActorSkillCom
             {
                 if (HiddenAttack(caster, targeting, targets))
                 {
-                    if (FOWSystem.Instance is { } fow) buff.CasterTeamID = fow.team;
+                    if (FOWSystem.instance is { } fow) buff.CasterTeamID = fow.mCurrentTeamID;
                     buffs.RegisterExplodeBuff(buff.Id);
                 }
             }
@@ -298,7 +298,7 @@ public sealed partial class ActorSkillCom
         {
             TeamID.Blue => target.teamID == TeamID.Red,
             TeamID.Red => target.teamID == TeamID.Blue,
-            _ => FOWSystem.Instance is { } fow && target.teamID != caster.teamID && target.teamID == fow.team,
+            _ => FOWSystem.instance is { } fow && target.teamID != caster.teamID && target.teamID == fow.mCurrentTeamID,
         };
     }
 

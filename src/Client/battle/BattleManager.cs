@@ -167,7 +167,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         {
             if (ReferenceEquals(value, mainActor)) return;
             mainActor = value;
-            // Stand-in: the fog's current team comes with fog of war.
+            if (value is not null && FOWSystem.instance is { } fog) fog.mCurrentTeamID = value.teamID;
             playerController = value is null ? null : value.GetComponent<PlayerController>();
             subAIListCom = value is null ? null : value.GetComponent<SubAIListCom>();
         }

@@ -87,11 +87,22 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         if (runes is not null) unit.OwnRuneList.AddRange(runes);
         unit.SetActorDefaultLayer();
         SetUpColliders(obj, unit, entity, skin);
+        SetUpFog(obj, unit, entity);
         unit.IsAutoChessChamp = info.IsAutoChessChamp;
 
         registry.Add(unit);
         unit.On_Actor_Created(info);
         return unit;
+    }
+
+    // Every unit tests its visibility to the watching team; a unit that gives sight reveals from its collider outwards.
+    private static void SetUpFog(SceneObject obj, ActorCom unit, EntityData entity)
+    {
+        obj.GetOrAddComponent<FOWRenderers>();
+        // Stand-in: the look comes with the unit look; this one only hides what the watching team does not see.
+        obj.GetOrAddComponent<RenderCom>();
+        if (!entity.hasSight) return;
+        obj.GetOrAddComponent<FOWRevealer>().SetDefaultRangeX(unit.GetColliderRadius);
     }
 
     // The touch sizes of the entity row replace the template's capsule; the body never falls.

@@ -32,8 +32,8 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnEnter()) return false;
         sendStartPacket = false;
-        // Stand-in: clearing the battle chat and initialising the effect manager come with the chat manager and
-        // the effect pools.
+        // Stand-in: clearing the battle chat comes with the chat manager.
+        EffectManager.Instance.Initialize();
         PhysicsManager.Instance.Initialize();
         ResourceManager.Instance.Initialize();
         LevelManager.Instance.Initialize();
@@ -53,8 +53,8 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnExit()) return false;
         OptionManager.Instance.LoadInGameItemRecommands();
-        // Stand-in: clearing the battle chat and the effect manager's effects comes with the chat manager and
-        // the effect pools.
+        // Stand-in: clearing the battle chat comes with the chat manager.
+        EffectManager.Instance.Clear();
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
         ResourceManager.Instance.Terminate();

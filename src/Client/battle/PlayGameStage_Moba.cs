@@ -95,11 +95,13 @@ public partial class PlayGameStage_Moba : PlayGameStage
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
     public IEnumerator Start_BraskRoyaleEffect()
     {
-        // Stand-in: the teammates' panel, the fog's all-view switch and the camera moves come with the
-        // royale screen, the fog of war and the battle camera; the timing and the control switch are kept.
+        // Stand-in: the teammates' panel and the camera moves come with the royale screen and the battle camera;
+        // the timing, the control switch and the fog's all-view switch are kept.
         SetControl(false);
+        if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
         yield return RoyaleFirstWait;
         yield return RoyaleSecondWait;
+        if (FOWSystem.instance is { } sweepEnd) sweepEnd.m_bBraskRoyaleAllView = false;
         base.OnBattleStarted();
         SetControl(true);
     }
@@ -260,7 +262,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         yield return null;
 
         // 12-13: the held spawns go to the queue.
-        // Stand-in: the fog's battle-royale all-view switch comes with the fog of war.
+        if (Util.IsBraskRoyalMode() && FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
         var spawnProgress = new ProgressOperation();
         ReportPopup(0.5f, 0.95f, spawnProgress.Progress);
         DebugUtil.Log("[PlayGameStage] Data Loading...");

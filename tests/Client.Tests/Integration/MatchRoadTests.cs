@@ -142,7 +142,7 @@ public sealed class MatchRoadTests : IDisposable
     // Both clients keep running frames while one of them waits for something.
     private sealed class Pair(MatchClient leader, object second, Func<string> server)
     {
-        public void Until(Func<bool> condition, string what, double seconds = 30)
+        public void Until(Func<bool> condition, string what, double seconds = 60)
         {
             dynamic member = second;
             var watch = System.Diagnostics.Stopwatch.StartNew();

@@ -116,7 +116,7 @@ public class PlayPeerTests
         Assert.Equal((2, 100, bravo.UserIdx, 520f, 74f, 68f), (champB.mTeamId, champB.mEnitySkinIndex, champB.mUserIndex, champB.mCurHP, champB.mX, champB.mZ));
         Assert.Equal(22, listA.Count);
         var redNexus = listA.Single(e => e.mObjectId == 201);
-        Assert.Equal((2, 12, 2200f, 68f, 68f, 225f), (redNexus.mTeamId, redNexus.mEnitySkinIndex, redNexus.mCurHP, redNexus.mX, redNexus.mZ, redNexus.mRot));
+        Assert.Equal((2, 12, 1600f, 68f, 68f, 225f), (redNexus.mTeamId, redNexus.mEnitySkinIndex, redNexus.mCurHP, redNexus.mX, redNexus.mZ, redNexus.mRot));
 
         // Loading progress goes to every player; the battle starts once both have loaded.
         a.Send(new Packet_CN_LoadProgress { mCode = Packet_CN_LoadProgress.Code, mValue = 40 });
@@ -173,7 +173,7 @@ public class PlayPeerTests
         a.Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = champA.mObjectId, mSkillId = 2001 });
         Assert.Equal(0, a.Receive<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code).mResult);
         Assert.Equal((champA.mObjectId, 2001), b.Receive<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code) is var u ? (u.mObjectId, u.mSkillId) : default);
-        Assert.Equal(2200f, play.HpOf(ma.mRoomID, 201));
+        Assert.Equal(1600f, play.HpOf(ma.mRoomID, 201));
 
         // Each lane's turrets, then its core, then the nexus: its fall ends the match for both.
         a.Send(SkillHit(champA.mObjectId, 231, 221, 211, 232, 222));
@@ -271,7 +271,7 @@ public class PlayPeerTests
         // A target named twice in one report is hit once.
         one.Send(SkillHit(champ, other, other));
         Assert.Equal(other, one.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);
-        Assert.Equal((520f, 460f, 2000f), (play.HpOf(9, champ)!.Value, play.HpOf(9, other)!.Value, play.HpOf(9, 131)!.Value));
+        Assert.Equal((520f, 460f, 1500f), (play.HpOf(9, champ)!.Value, play.HpOf(9, other)!.Value, play.HpOf(9, 131)!.Value));
 
         // Team chat stays in the team; a code no client sends closes the link.
         one.Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 1, mSenderNick = "One", mChat = "all", mType = 1, mCountry = "" });

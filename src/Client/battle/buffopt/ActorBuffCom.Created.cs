@@ -8,10 +8,9 @@ public sealed partial class ActorBuffCom
     // The basic skill buttons whose cool times a re-stack may cut; overwritten by each use.
     private readonly SKILL_SLOT[] slotsCreate = new SKILL_SLOT[3];
 
-    // Stand-in: the renderer's character scale (giant), the fog show and revealer ranges (fow_visible,
-    // fow_line_of_sight_none), the status bar's gauges, attack-range ring, recall gauge, target and selection signs,
-    // the bush zone, the skill panel, buff-slot HUD, battle HUD, minimap and the effect scripts' events come with
-    // the unit renderer, fog of war, bushes and the battle HUD.
+    // Stand-in: the renderer's character scale (giant), the status bar's gauges, attack-range ring, recall gauge,
+    // target and selection signs, the skill panel, buff-slot HUD, battle HUD, minimap and the effect scripts' events come with
+    // the unit renderer and the battle HUD.
     public void On_Buff_Created(ActorCom? _caster, BuffCom _buff, Vector3 _destPos)
     {
         if (Actor is not { } unit) return;
@@ -48,6 +47,7 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
 
         _dispatch_Buff_Created(_caster, _buff, _destPos);
+        FogOnBuffCreated(unit, _buff);
 
         PlayBeginEffect(unit, _buff);
         if (_buff.Contains(BUFF_OPTION.combo_reset)) unit.Skills.GetSkill((SKILL_GROUP)_buff.GetValue(BUFF_OPTION.combo_reset))?.Reset(float.NegativeInfinity);

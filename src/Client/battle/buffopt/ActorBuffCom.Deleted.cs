@@ -8,10 +8,8 @@ public sealed partial class ActorBuffCom
 {
     private readonly BUFF_OPTION[] remove_keyDelete = new BUFF_OPTION[8];
 
-    // Stand-in: the revealer's line-of-sight reset (fow_line_of_sight_none), the bush leave (in_bush), the renderer's
-    // character rescale (giant), gauges, recall gauge, target and selection signs, the skill panel, buff-slot HUD,
-    // battle HUD, minimap, the end effect and the effect scripts' events come with the unit renderer, fog of war,
-    // bushes and the battle HUD.
+    // Stand-in: the renderer's character rescale (giant), gauges, recall gauge, target and selection signs, the skill panel, buff-slot HUD,
+    // battle HUD, minimap, the end effect and the effect scripts' events come with the unit renderer and the battle HUD.
     public void On_Buff_Deleted(BuffCom _buff)
     {
         if (Actor is not { } unit) return;
@@ -26,6 +24,7 @@ public sealed partial class ActorBuffCom
 
         // The rules act once no other live buff, item or rune provides the option: the cache is marked first.
         SetBuffDirtyList(row);
+        FogOnBuffDeleted(unit, _buff);
         CopyOptions(row, remove_keyDelete);
         foreach (var option in remove_keyDelete)
         {

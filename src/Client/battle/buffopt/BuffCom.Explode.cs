@@ -162,8 +162,7 @@ public sealed partial class BuffCom
         ProcessZoneExit(target);
     }
 
-    // Stand-in: the fog system's death ring (FOWSystem.m_deathRingMaxRadius, SetDeathRingRadius) comes with fog of war;
-    // only the ring effect is scaled.
+    // The ring effect and the fog's death ring shrink together.
     private void UpdateRing()
     {
         if (_state != STATE.READY || _owner?.Buffs.GetBuffEffects(_buff_iid) is not { } ids) return;
@@ -171,6 +170,11 @@ public sealed partial class BuffCom
         float shrink = GetValue(BUFF_OPTION.braskroyal_core_range_reduce);
         float min = GetValue(BUFF_OPTION.braskroyal_core_range_reduce_min_value);
         float d = RingDiameter(w, shrink, min, _remainTickTime - _remainDuration);
+        if (FOWSystem.instance is { } fog)
+        {
+            fog.m_deathRingMaxRadius = w;
+            fog.SetDeathRingRadius(d * 0.5f);
+        }
         foreach (int id in ids)
             if (EffectManager.Instance.GetEffectObject(id) is { } ring) ring.Transform.LocalScale = new Vector3(d, 1f, d);
     }

@@ -369,7 +369,8 @@ public partial class ActorCom
 
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
-        // Stand-in: the HUD, camera, renderer, effect scripts and fog-of-war steps come with those parts.
+        RemoveFogRevealerOnDead();
+        // Stand-in: the HUD, camera, renderer and effect scripts' steps come with those parts.
     }
 
     /// <summary>A deadly blow met a revive buff: the unit keeps its life but loses its skill, targets and buffs.</summary>

@@ -20,10 +20,3 @@ namespace Battle.Skill
         };
     }
 }
-
-/// <summary>The stretch part of an arrow mesh: a head of head rate x width at its far end, the body stretched over the rest.</summary>
-// Stand-in: only holds the head rate; stretching the mesh comes with actor rendering.
-public sealed class StretchMesh : Component
-{
-    public float _headRate;
-}

@@ -73,6 +73,13 @@ public class BaseMovementCom : Component
 
     public virtual void SetPosition(Vector3 newPos, bool forceSetPos) => Transform.Position = newPos;
 
+    /// <summary>Makes the unit's own position its destination, without a path: nothing moves.</summary>
+    public void ResetDestination()
+    {
+        startPos = Transform.Position;
+        destination = startPos;
+    }
+
     public virtual void SetPositionLaw(Vector3 newPos) => Transform.Position = newPos;
 
     public virtual void SetDestination(Vector3 dest, MovementStyle style)

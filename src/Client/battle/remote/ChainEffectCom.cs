@@ -144,8 +144,8 @@ public sealed class ChainEffectCom : Component
 
     private void CheckFOWVisible(Vector3 target)
     {
-        if (FOWSystem.Instance is not { } fog) return;
-        var watching = fog.team;
+        if (FOWSystem.instance is not { } fog) return;
+        var watching = fog.mCurrentTeamID;
         if (watching is not (TeamID.Blue or TeamID.Red) || watching == mCasterTeamID)
         {
             if (!mFOWVisible) SetRenderers(true);
@@ -158,12 +158,7 @@ public sealed class ChainEffectCom : Component
         mFOWVisible = seen;
     }
 
-    // Stand-in: the fog's point test comes with fog of war; until then every point is seen.
-    private static bool Sees(FOWSystem fog, Vector3 point)
-    {
-        _ = (fog, point);
-        return true;
-    }
+    private static bool Sees(FOWSystem fog, Vector3 point) => FOWSystem.IsVisible(fog.mCurrentTeamID, point);
 
     private void SetRenderers(bool on)
     {

@@ -13,14 +13,34 @@ public sealed partial class RemoteCom
     // Whether the watching team sees the area around the remote by the kind of the explode shape; other kinds: no.
     private bool FogTest(bool ringAsCircle)
     {
-        var kind = _tableData!.explodeRange.type;
-        bool known = kind is TYPE_COLLIDER.CIRCLE or TYPE_COLLIDER.RECT or TYPE_COLLIDER.FAN
-            || (ringAsCircle && kind == TYPE_COLLIDER.RING);
-        // Stand-in: the fog's circle and rectangle tests come with fog of war; until then every known area is seen.
-        return known;
+        var range = _tableData!.explodeRange;
+        var pos = Transform.Position;
+        return range.type switch
+        {
+            TYPE_COLLIDER.CIRCLE => FOWSystem.IsVisible(pos, range.w),
+            TYPE_COLLIDER.RING when ringAsCircle => FOWSystem.IsVisible(pos, range.w),
+            TYPE_COLLIDER.RECT => FOWSystem.IsVisible(pos, Transform.Rotation, range.w, range.theta),
+            TYPE_COLLIDER.FAN => FOWSystem.IsVisible(pos, Transform.Rotation, range.theta, range.w),
+            _ => false,
+        };
     }
 
-    private static bool FogHides(TeamID team) => FOWSystem.Instance is { } fog && fog.team != team;
+    private static bool FogHides(TeamID team) => FOWSystem.instance is { } fog && fog.mCurrentTeamID != team;
+
+    // The remote is seen by the fog's rules of its caster's team, and one with a sight radius reveals around it.
+    private void SetUpFog(ActorCom caster, float sight)
+    {
+        if (_fowRenderer is { } part)
+        {
+            part.Team = caster.teamID;
+            part.UseRadius = sight >= 1f;
+            part.Radius = sight;
+        }
+        if (sight <= 0f) return;
+        var revealer = GetComponent<FOWRevealer>() ?? AddComponent<FOWRevealer>();
+        revealer.SetDefaultRangeX(sight);
+        revealer.SetDefaultRangeY(sight);
+    }
 
     /// <summary>The entry of MOVE: the remote starts showing itself.</summary>
     private void On_Remote_Created(ActorCom? caster)
@@ -40,7 +60,7 @@ public sealed partial class RemoteCom
                 MathUtil.HorizontalAngle(Transform.Forward), pos.X, pos.Z, targetId, (int)_teamID);
         }
 
-        // Stand-in: the fog parts' team and sight radius (FOWRenderers, FOWRevealer) come with fog of war.
+        SetUpFog(caster, row.sightRadius);
 
         PlayFireSound();
         PlayChainEffect(caster);
@@ -133,7 +153,7 @@ public sealed partial class RemoteCom
         _effectIndex++;
         int index = FrameworkUtil.GetValueRelatedSkin(CasterSkin, row.effectExplode ?? "");
         if (index < 1) return;
-        if (FOWSystem.Instance is { } fog && (!Exists(Caster) || Caster.teamID != fog.team) && !FogTest(true)) return;
+        if (FOWSystem.instance is { } fog && (!Exists(Caster) || Caster.teamID != fog.mCurrentTeamID) && !FogTest(true)) return;
         var effects = EffectManager.Instance;
         bool atHit = Has(row.explodeCondition, EXPLODE_CONDITION.HIT);
         int id = effects.PlayEffect(index, SceneObject, ATTACHMENT.None, true, 0f, !atHit, false, !atHit,

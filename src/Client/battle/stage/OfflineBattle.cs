@@ -95,6 +95,7 @@ public sealed class OfflineBattleCamera : Component
         obj.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        camera.ShowLayer(StringConst.UnVisible, false); // what the watching team does not see
         return obj.AddComponent<OfflineBattleCamera>();
     }
 

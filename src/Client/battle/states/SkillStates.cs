@@ -100,6 +100,9 @@ public sealed class UseSkillState : BaseState
         switch (row.moveType)
         {
             case SKILL_MOVE_TYPE.NONE:
+                // The cast keeps the unit where it stands: its destination is here, not an earlier walk's end
+                // (the end of the use settles the unit at its destination).
+                movement.ResetDestination();
                 break;
             case SKILL_MOVE_TYPE.CHARGE:
                 movement.SetPosition(at, false);

@@ -63,7 +63,7 @@ public partial class PlayPacketHandler
     /// </summary>
     public bool Send_CN_EntityList()
     {
-        // Stand-in: the bush state is cleared here once BushManager.ClearBush comes with the fog of war.
+        BushManager.Instance.ClearBush();
         StartPacketBuffering(EntityListLiveCodes);
         var packet = Take<Packet_CN_EntityList>(Packet_CN_EntityList.Code);
         packet.mSyncTime = SyncTime;

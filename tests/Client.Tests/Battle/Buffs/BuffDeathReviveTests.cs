@@ -130,7 +130,7 @@ public class BuffDeathReviveTests : BuffTest
     public void A_revive_removes_the_buffs_and_debuffs_gathered_while_dead_and_keeps_cool_times()
     {
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
-        T_EffectTableData.LIST.Alloc(981002);
+        T_EffectTableData.LIST.Alloc(981002).fileName = "effects/buff_glow";
         var permanentRow = With(BUFF_OPTION.NONE, permanent: true, type: BUFF_TYPE.SKILL_COOLTIME);
         permanentRow.effectBegin = """{"skin":[{"caster":0,"value":981002}]}""";
         var permanentCool = Add(unit, permanentRow, casterID: 1)!;

@@ -206,7 +206,7 @@ public class BuffOptionEffectTests : BuffTest
     [Fact]
     public void A_belonging_buff_takes_over_the_begin_effect_and_its_deletion_shows_the_older_ones_again()
     {
-        T_EffectTableData.LIST.Alloc(981001);
+        T_EffectTableData.LIST.Alloc(981001).fileName = "effects/buff_glow";
         var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
         const string effect = """{"skin":[{"caster":0,"value":981001}]}""";
         var older = Add(unit, Row(r => r.effectBegin = effect), casterID: 1)!;

@@ -127,6 +127,7 @@ public abstract class PlayerBattleTest : IDisposable
         Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
         Assert.NotNull(unit);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(unit, () => Frame());
         return unit;
     }
 

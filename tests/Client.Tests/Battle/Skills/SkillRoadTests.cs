@@ -46,6 +46,36 @@ public class SkillRoadTests : UnitTest
         Assert.Equal(90f, enemy.Ability.curHP);
     }
 
+    [Theory]
+    [InlineData(false)] // a unit that never walked: its movement still aims at the origin
+    [InlineData(true)]  // a walk cut short by the cast
+    public void A_cast_without_a_move_of_its_own_ends_where_the_caster_stands(bool walkedFirst)
+    {
+        var san = Caster(SanSkin);
+        var start = new Vector3(20f, 0f, 20f);
+        san.Movement!.SetPosition(start, true);
+        san.StandImmediate();
+        if (walkedFirst)
+        {
+            san.Move(start + new Vector3(0f, 0f, 30f));
+            Run(0.1f);
+            start = san.Transform.Position;
+        }
+        var enemy = Bare(2, ObjectType.Champion, TeamID.Red, start.X, start.Z + 2f);
+        var attack = san.Skills.GetSkill(SKILL_SLOT.SLOT_0)!;
+
+        Assert.True(attack.RequestUseSkill([enemy], enemy.Transform.Position, Vector3.UnitZ, SKILL_SLOT.SLOT_0));
+        Assert.Equal(start, san.Transform.Position);
+        Assert.Equal(start, san.Movement!.Destination);
+        Run(0.5f);
+        Assert.Equal(start, san.Transform.Position);
+        Run(0.7f);
+
+        Assert.Null(san.Skills.currentSkill);
+        Assert.InRange(Vector3.Distance(start, san.Transform.Position), 0f, 0.5f);
+        Assert.Equal(ActionStateID.Stand, san.FSM!.GetCurrentStateID());
+    }
+
     [Fact]
     public void A_target_gone_before_the_hit_is_skipped_and_the_targets_after_it_are_still_hit()
     {

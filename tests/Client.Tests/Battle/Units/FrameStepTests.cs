@@ -133,7 +133,7 @@ public class FrameStepTests : UnitTest
         Assert.True(unit.willRenderer);
         Assert.Equal(new Vector3(4, 0, 2), unit.PredictPos);
 
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Red };
+        var fog = Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Red);
         try
         {
             Buff(unit, BUFF_OPTION.hide);
@@ -145,7 +145,7 @@ public class FrameStepTests : UnitTest
             unit.FrameStep(0.01f);
             Assert.False(unit.willRenderer);
         }
-        finally { FOWSystem.Instance = null; }
+        finally { Client.Tests.Battle.Fog.FogScene.End(fog); }
     }
 
     [Fact]

@@ -80,13 +80,13 @@ public class RangeAndTargetingTests : UnitTest
     {
         var enemy = Bare(1, ObjectType.Champion, TeamID.Red, 0, 0);
         for (int i = 0; i < options.Length; i++) Buff(enemy, options[i]);
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
+        var fog = Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Blue);
         try
         {
             Assert.Equal(visible, enemy.IsVisible(TeamID.Blue, ignoreBush));
             Assert.True(enemy.IsVisible(TeamID.Red, ignoreBush)); // allies always see it
         }
-        finally { FOWSystem.Instance = null; }
+        finally { Client.Tests.Battle.Fog.FogScene.End(fog); }
     }
 
     [Fact]
@@ -95,19 +95,19 @@ public class RangeAndTargetingTests : UnitTest
         var enemy = Bare(1, ObjectType.Champion, TeamID.Red, 0, 0);
         enemy.EnterBushID = (int)TeamID.Bush_3;
         Buff(enemy, BUFF_OPTION.in_bush);
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
-        BushManager.Instance = new BushManager();
+        var fog = Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Blue);
+        BushManager.Instance.AddBush(TeamID.Bush_3);
         try
         {
             Assert.False(enemy.IsVisible());
             Assert.True(enemy.IsInvisible(TeamID.Blue));
-            BushManager.Instance.Enter((int)TeamID.Bush_3, TeamID.Blue);
+            BushManager.Instance.EnterBush(TeamID.Bush_3, 77, TeamID.Blue);
             Assert.True(enemy.IsVisible());
             Assert.True(enemy.IsInvisible(TeamID.Green));
             Assert.False(enemy.IsInvisible((ActorCom?)null));
             Assert.True(enemy.IsStealthMode);
         }
-        finally { FOWSystem.Instance = null; BushManager.Instance = null; }
+        finally { Client.Tests.Battle.Fog.FogScene.End(fog); }
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class RangeAndTargetingTests : UnitTest
     {
         var enemy = Bare(1, ObjectType.Minion, TeamID.Red, 0, 0);
         enemy.SceneObject.AddComponent<FOWRenderers>().isVisible = false;
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
+        var fog = Client.Tests.Battle.Fog.FogScene.Watch(TeamID.Blue);
         try
         {
             Assert.False(enemy.IsVisible());
@@ -127,7 +127,7 @@ public class RangeAndTargetingTests : UnitTest
             turret.SceneObject.AddComponent<FOWRenderers>().isVisible = false;
             Assert.True(turret.IsVisible()); // buildings never hide
         }
-        finally { FOWSystem.Instance = null; }
+        finally { Client.Tests.Battle.Fog.FogScene.End(fog); }
     }
 
     [Fact]

@@ -1,0 +1,82 @@
+using Engine;
+
+/// <summary>
+/// The stealth outline and the real-time projection shadow: the unit's mesh drawn again with an outline or a shadow
+/// material after a camera's transparent or opaque pass, only while wanted and inside the main camera's view.
+/// </summary>
+// Stand-in: the host has no per-camera command lists yet; the lists are kept per camera as their material so
+// the show, hide and off-screen rules run, but the window draws no extra pass.
+public abstract class ActorPassCom : Component
+{
+    public bool mShow;
+    public readonly Dictionary<Camera, Material> mCommandBuffers = new();
+    public Material? mMaterial;
+    public Renderer? mRenderer;
+    private readonly List<Camera> cameras = new();
+
+    protected abstract string ShaderName { get; }
+
+    protected virtual void Prepare(Material material) { }
+
+    public void Show(bool show)
+    {
+        mShow = show;
+        if (!show || !SceneObject.ActiveInHierarchy) Cleanup();
+    }
+
+    public void Cleanup()
+    {
+        mCommandBuffers.Clear();
+        mMaterial = null;
+    }
+
+    protected override void OnEnable() => Cleanup();
+
+    protected override void OnDisable() => Cleanup();
+
+    // The host raises no per-object render callback, so each camera is visited after the frame's updates.
+    protected override void LateUpdate()
+    {
+        if (!mShow || !SceneObject.ActiveInHierarchy) return;
+        cameras.Clear();
+        foreach (var camera in Camera.AllInDrawOrder(cameras)) WillRender(camera);
+    }
+
+    public void WillRender(Camera camera)
+    {
+        if (!mShow || !SceneObject.ActiveInHierarchy) return;
+        if (!Util.IsShowInMainCamera(Transform.Position))
+        {
+            Cleanup();
+            return;
+        }
+        mMaterial ??= new Material(Shader.Find(ShaderName)) { Name = ShaderName };
+        mRenderer ??= GetComponent<Renderer>();
+        if (mRenderer is null || (mRenderer is MeshRenderer { Mesh: null })) return;
+        if (mCommandBuffers.ContainsKey(camera)) return;
+        Prepare(mMaterial);
+        mCommandBuffers[camera] = mMaterial;
+    }
+}
+
+public sealed class HighlightActorCom : ActorPassCom
+{
+    public Color mOutlineColor = new(0f, 1f, 1f, 1f);
+    public float mOutlineWidth = 0.002f;
+    public int mBlendSrc = 5, mBlendDst = 10;
+
+    protected override string ShaderName => "BraskSide/Actor Highlight";
+
+    protected override void Prepare(Material material)
+    {
+        material.SetFloat("_OutLineWidth", mOutlineWidth);
+        material.SetColor("_OutLineColor", mOutlineColor);
+        material.SetInt("_BlendSrc", mBlendSrc);
+        material.SetInt("_BlendDst", mBlendDst);
+    }
+}
+
+public sealed class SimpleProjectionShadowCom : ActorPassCom
+{
+    protected override string ShaderName => "BraskSide/Actor_Shadow";
+}
