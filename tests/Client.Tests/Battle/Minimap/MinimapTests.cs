@@ -52,10 +52,13 @@ public sealed class MinimapTests : MinimapTest
     public void IconsShowTheirKindAndSide()
     {
         StartWithCamera();
-        var enemy = Spawn(200, 3901, TeamID.Red, new Vector3(20f, 0f, 20f));
-        var ownMinion = Spawn(101039, 3902, TeamID.Blue, new Vector3(-40f, 0f, -70f));
-        var enemyMinion = Spawn(101040, 3903, TeamID.Red, new Vector3(40f, 0f, 70f));
-        var camp = Spawn(250101, 3904, TeamID.None, new Vector3(-20f, 0f, 10f));
+        // Near the champion, so the fog of the blue side shows them all.
+        var at = Me.Transform.Position;
+        var enemy = Spawn(200, 3901, TeamID.Red, at + new Vector3(3f, 0f, 3f));
+        var ownMinion = Spawn(101039, 3902, TeamID.Blue, at + new Vector3(-3f, 0f, 2f));
+        var enemyMinion = Spawn(101040, 3903, TeamID.Red, at + new Vector3(4f, 0f, -2f));
+        var camp = Spawn(250101, 3904, TeamID.None, at + new Vector3(-2f, 0f, -4f));
+        foreach (var u in new[] { enemy, enemyMinion, camp }) Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, u);
         Host.Frame(2);
         var m = Map;
 
@@ -97,42 +100,55 @@ public sealed class MinimapTests : MinimapTest
     public void WhatTheFogHidesIsHiddenAndCampsKeepTheirLastSighting()
     {
         StartWithCamera();
-        var enemy = Spawn(200, 3911, TeamID.Red, new Vector3(20f, 0f, 20f));
-        var camp = Spawn(250101, 3912, TeamID.None, new Vector3(-20f, 0f, 10f));
-        var enemyFog = enemy.GetComponent<FOWRenderers>() ?? enemy.AddComponent<FOWRenderers>();
-        var campFog = camp.GetComponent<FOWRenderers>() ?? camp.AddComponent<FOWRenderers>();
-        FOWSystem.Instance = new FOWSystem { team = TeamID.Blue };
-        try
+        var near = Me.Transform.Position + new Vector3(3f, 0f, 3f);
+        var far = new Vector3(45f, 0f, 45f);
+        var enemy = Spawn(200, 3911, TeamID.Red, near);
+        var camp = Spawn(250101, 3912, TeamID.None, near + new Vector3(-4f, 0f, 0f));
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, enemy);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, camp);
+        Host.Frame();
+        Assert.True(Icon(enemy).iconObj!.ActiveSelf);
+
+        // Out of sight the enemy's icon goes; the camp's stays where it was last seen, however it moves there.
+        enemy.Transform.Position = far;
+        camp.Transform.Position = far + new Vector3(0f, 0f, -6f);
+        UntilHidden(enemy);
+        UntilHidden(camp);
+        Host.Frame();
+        var seen = Icon(camp).iconObj!.Transform.LocalPosition;
+        camp.Transform.Position = far + new Vector3(-10f, 0f, -10f);
+        Host.Frame(3);
+        Assert.False(Icon(enemy).iconObj!.ActiveSelf);
+        Assert.True(Icon(Me).iconObj!.ActiveSelf);
+        Assert.True(Icon(camp).iconObj!.ActiveSelf);
+        Assert.Equal(seen, Icon(camp).iconObj!.Transform.LocalPosition);
+
+        // Back in sight both show where they are.
+        enemy.Transform.Position = near;
+        camp.Transform.Position = near + new Vector3(-4f, 0f, 0f);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, enemy);
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, camp);
+        Host.Frame(2);
+        Assert.True(Icon(enemy).iconObj!.ActiveSelf);
+        Assert.Equal(Map.MapPosition(camp.Transform.Position), Icon(camp).iconObj!.Transform.LocalPosition);
+    }
+
+    private void UntilHidden(ActorCom unit)
+    {
+        for (int i = 0; i < 240 && (unit.IsVisible() || unit.FOWRenderer is { isVisible: true }); i++)
         {
             Host.Frame();
-            Assert.True(Icon(enemy).iconObj!.ActiveSelf);
-            enemyFog.isVisible = false;
-            Host.Frame();
-            Assert.False(Icon(enemy).iconObj!.ActiveSelf);
-            Assert.True(Icon(Me).iconObj!.ActiveSelf);
-
-            var seen = Icon(camp).iconObj!.Transform.LocalPosition;
-            campFog.isVisible = false;
-            camp.Transform.Position = new Vector3(-30f, 0f, 30f);
-            Host.Frame();
-            Assert.True(Icon(camp).iconObj!.ActiveSelf);
-            Assert.Equal(seen, Icon(camp).iconObj!.Transform.LocalPosition);
-            campFog.isVisible = true;
-            Host.Frame();
-            Assert.Equal(Map.MapPosition(camp.Transform.Position), Icon(camp).iconObj!.Transform.LocalPosition);
-
-            enemyFog.isVisible = true;
-            Host.Frame();
-            Assert.True(Icon(enemy).iconObj!.ActiveSelf);
+            if (i % 8 == 7) Thread.Sleep(1);
         }
-        finally { FOWSystem.Instance = null; }
+        Assert.False(unit.IsVisible(), "the fog never hid the unit");
     }
 
     [Fact]
     public void DroppedIconsGoBackToThePoolAndRecallMarksFollowTheBuff()
     {
         StartWithCamera();
-        var enemy = Spawn(200, 3921, TeamID.Red, new Vector3(20f, 0f, 20f));
+        var enemy = Spawn(200, 3921, TeamID.Red, Me.Transform.Position + new Vector3(3f, 0f, 3f));
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, enemy);
         Host.Frame();
         var icon = Icon(enemy).iconObj!;
         Map.ActiveRecall(enemy.ObjectID, true);
