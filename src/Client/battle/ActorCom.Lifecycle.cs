@@ -104,6 +104,7 @@ public partial class ActorCom
             shop.InitShopData(purse.coinAmount);
         }
         Util.ChangeTeamSpecify(SceneObject, teamID);
+        InGamePlayUIHandler.Minimap?.CreatePosUI(this);
     }
 
     private void AddSkinSkills(ObjectType type)

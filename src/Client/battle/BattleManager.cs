@@ -243,7 +243,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             info.userKey = unit.ownerKey;
         }
         battlePlayers.Add(unit.ObjectID, info);
-        // Stand-in: the position icon on the battle HUD's minimap comes with the battle panels.
+        InGamePlayUIHandler.Minimap?.CreatePosUI(unit);
     }
 
     public void AddGroupBot(ActorCom? player, CHAMP_TYPE champIndex, int ingameLevel, int champSkinIndex)

@@ -286,7 +286,17 @@ public sealed partial class PlayerController : ActorController
     private void ProcessMoveFinger()
     {
         if (_moveFingerID < 0 || GetTouchInfo(_moveFingerID) is not { } info) return;
-        // Stand-in: the minimap's pointer test and click (MiniMapCom) come with the minimap.
+        if (InGamePlayUIHandler.Minimap is { } minimap && minimap.IsOverMiniMap())
+        {
+            // Over the minimap the champion walks to the clicked map point instead of the world point under it.
+            minimap.OnMapImageClick();
+            if (MiniMapTagetPos == System.Numerics.Vector3.Zero) return;
+            _isTouchMoving = ProcessMoveWithTouch(MiniMapTagetPos, true);
+            if (!_isTouchMoving) return;
+            AfterTouchMove();
+            MiniMapTagetPos = System.Numerics.Vector3.Zero;
+            return;
+        }
         if (Util.IsWindowsMode && SelectedSkill is not null && !(actor?.Buffs.ContainsBuff(BUFF_OPTION.aiming_on) ?? false))
         {
             castingReserved = false;

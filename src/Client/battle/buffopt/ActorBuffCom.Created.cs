@@ -64,6 +64,7 @@ public sealed partial class ActorBuffCom
         if (unit.IsPlayer && unit.Controller is PlayerController { SelectedSkill.tableData: { } selected } pc
             && selected.slotIndex <= SKILL_SLOT.SLOT_23 && HoldsToggleOf(row, selected.slotIndex, toggleOn: true))
             pc.CancelSkillSelected();
+        if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, true);
         if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.Controller is PlayerController player)
         {
             // The touch move and the attack move stop.

@@ -112,6 +112,7 @@ public sealed partial class ActorBuffCom
             unit.Ability.curRP = 0f;
         }
         FreezeSlots(unit, row, created: false);
+        if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, false);
         if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
             camera._extraZoomingValue -= _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
         if (unit.IsPlayer && battle.playerController is { SelectedSkill: { } chosen } player

@@ -83,7 +83,8 @@ namespace Battle.Skill
             if (SceneObject.ActiveSelf) return;
             SceneObject.SetActive(true);
             invalidData = true;
-            // Stand-in: switching the minimap's touch area off comes with the battle HUD's minimap.
+            // Touches over the minimap reach the aiming while a skill is aimed.
+            InGamePlayUIHandler.Minimap?.EnableMapCollider(false);
         }
 
         public void UpdateData(SkillCom? _skill, Vector3 _clickPos, Vector3 _direction, bool _isDynamic, bool _worldTouched, bool setFocePos)
@@ -106,8 +107,8 @@ namespace Battle.Skill
             currentIndicator = null;
             _skill = null;
             SceneObject.SetActive(false);
-            // Stand-in: clearing the skill and spell panels' reserved casts and switching the minimap's touch
-            // area back on come with the battle HUD.
+            InGamePlayUIHandler.Minimap?.EnableMapCollider(true);
+            // Stand-in: clearing the skill and spell panels' reserved casts comes with the battle HUD.
         }
 
         protected override void LateUpdate()

@@ -213,8 +213,11 @@ public partial class CharacterMovementCom : BaseMovementCom
         base.SetDestination(Flat(curPath.EndPoint), speedWeight);
     }
 
-    // Stand-in: the minimap's path line comes with the battle HUD; the phone scheme that runs never draws it.
-    private void ShowOnMinimap() { }
+    // Only the local champion's path is drawn; the phone scheme that runs hides the line.
+    private void ShowOnMinimap()
+    {
+        if (BattleManager.Instance.mainActor is { } me && me.SceneObject == SceneObject) InGamePlayUIHandler.Minimap?.InitPathData(curPath.Corners);
+    }
 
     protected static bool ComputePath(Vector3 from, Vector3 to, int mask, NavPath path)
     {

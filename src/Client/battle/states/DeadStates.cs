@@ -215,7 +215,7 @@ public sealed class DeadState : BaseState
     private void Remove()
     {
         ObjectFactory.Instance.DestroyActor(owner);
-        // Stand-in: the minimap's icon removal with the killer's team comes with the minimap.
+        InGamePlayUIHandler.Minimap?.DestroyActor(owner, attacker is { } killer && killer.IsAlive() ? killer.teamID : 0);
     }
 
     public override void OnLeave()

@@ -11,7 +11,7 @@ public sealed partial class InGamePlayUIHandler
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar",
         FeedBanner = "UI/Battle/Feed/SystemMessage", BattleInfo = "UI/Battle/Info/BattleInfo";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>

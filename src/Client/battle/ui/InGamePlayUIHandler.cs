@@ -247,8 +247,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             panel.ShowRespawnTime(isShow, unit);
             if (isShow) panel.SetRespawnTime(count, unit);
         }
-        // Stand-in: the royale team panel, the scoreboard and the minimap info panel's countdowns come with the
-        // mode screens, the score board and the minimap.
+        if (isShow) GetMinimap()?.mapInfo?.SetRespawnTime(count, unit);
+        // Stand-in: the royale team panel and the scoreboard come with the mode screens and the score board.
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);

@@ -38,8 +38,8 @@ public static partial class PlayMsgHandler
         {
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
             else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
-            // Stand-in: the minimap's ping-sent notice and the macro chat line (rows 1015 and 1016) come with
-            // the battle HUD's minimap and chat.
+            InGamePlayUIHandler.Minimap?.OnPingSend();
+            // Stand-in: the macro chat line (rows 1015 and 1016) comes with the battle chat.
         }
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)

@@ -203,8 +203,7 @@ public static partial class PlayMsgHandler
 
         public static bool OnMockEnterEntityMsg(SpawnActorMsg msg)
         {
-            // Stand-in: the minimap marker comes with the battle HUD's minimap.
-            _ = ObjectFactory.CreateActor(msg.createInfo);
+            InGamePlayUIHandler.Minimap?.CreatePosUI(ObjectFactory.CreateActor(msg.createInfo));
             return true;
         }
     }

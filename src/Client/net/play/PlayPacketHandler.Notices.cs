@@ -181,7 +181,7 @@ public partial class PlayPacketHandler
             return true;
         }
         DebugUtil.Log("[SN_SimpleSpawnInfo {0}]", packet);
-        // Stand-in: the respawn countdowns on the minimap (MiniMapCom.AddRespawnTimeInfo) come with the minimap; the HUD has none yet.
+        if (InGamePlayUIHandler.Minimap is { } minimap) MiniMapCom.OnSimpleSpawnInfo(minimap, packet.mRemainTime, packet.mPosX, packet.mPosZ);
         return true;
     }
 

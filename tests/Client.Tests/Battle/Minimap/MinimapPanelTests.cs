@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Battle.Minimap;
+
+/// <summary>The information panel, the respawn countdowns and the desktop click on the picture.</summary>
+public sealed class MinimapPanelTests : MinimapTest
+{
+    private static MiniMapInfoCom Info => Map.mapInfo!;
+
+    [Fact]
+    public void TheInformationButtonOpensThePanelWithTheOwnSideOnTheLeft()
+    {
+        StartWithCamera();
+        Assert.False(Info.SceneObject.ActiveSelf);
+        Tap(Map.mapInfoBtnObj!.GetComponent<UiSprite>()!);
+        Assert.True(Info.SceneObject.ActiveSelf);
+        Assert.False(Map.mapInfoBtnObj!.ActiveSelf);
+
+        Assert.Equal(Me.ObjectID, Assert.Single(Info.leftChampsSlotData)!.objectID);
+        Assert.Equal(MiniMapInfoCom.Number(Me.ObjectID), Info.leftChampObj[0]!.Name);
+        Assert.All(Info.leftChampObj.Skip(1), o => Assert.False(o!.ActiveSelf));
+        Assert.All(Info.rightChampObj, o => Assert.False(o!.ActiveSelf));
+
+        Info.SetPoint(4, TeamID.Blue);
+        Info.SetPoint(7, TeamID.Red);
+        Info.SetPoint(9, TeamID.Green);
+        Assert.Equal("4", Info.leftTeamPoint!.Text);
+        Assert.Equal("7", Info.rightTeamPoint!.Text);
+        Info.UpdageBattleTime("1:05");
+        Assert.Equal("1:05", Info.battleTime!.Text);
+
+        // Hit points: a change of at most 0.05 of the maximum leaves the gauge.
+        var gauge = Info.leftChampHpGauge[0]!;
+        Info.SetPlayerHP(Me.ObjectID, 60f, 100f);
+        Assert.Equal(0.4f, gauge.FillAmount, 3);
+        Info.SetPlayerHP(Me.ObjectID, 57f, 100f);
+        Assert.Equal(0.4f, gauge.FillAmount, 3);
+        Info.SetPlayerHP(Me.ObjectID, 50f, 0f);
+        Assert.Equal(1f, gauge.FillAmount, 3);
+        Info.SetRespawnTime(12, Me);
+        Assert.Equal("12", Info.leftRespawnTime[0]!.Text);
+        Info.ShowRespawnTime(false, Me);
+        Assert.False(Info.leftRespawnTime[0]!.SceneObject.ActiveSelf);
+
+        var close = HudWidgets.Find(Info.SceneObject, "Close")!;
+        Tap(close.GetComponent<UiSprite>()!);
+        Assert.False(Info.SceneObject.ActiveSelf);
+        Assert.True(Map.mapInfoBtnObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ForARedPlayerTheRedScoreIsOnTheLeftAndThePairedCampsSwap()
+    {
+        StartWithCamera();
+        Me.teamID = TeamID.Red;
+        Info.SetPoint(3, TeamID.Red);
+        Info.SetPoint(5, TeamID.Blue);
+        Assert.Equal("3", Info.leftTeamPoint!.Text);
+        Assert.Equal("5", Info.rightTeamPoint!.Text);
+
+        var slot503 = Slot(503);
+        var slot501 = Slot(501);
+        Info.curNeutralObjectList.AddRange([slot501, slot503]);
+        Info.AddRespawnTimeInfo(REMAINSLOT_TYPE.OBJECT, 501, 10, TeamID.None);
+        Assert.True(Info.m_objectRemainTimeInfos.ContainsKey(503));
+        Assert.Same(slot503, Info.m_objectRemainTimeInfos[503].remainSlot);
+        // An id without a slot on this map is dropped.
+        Info.AddRespawnTimeInfo(REMAINSLOT_TYPE.SPAWN, 7, 10, TeamID.None);
+        Assert.Empty(Info.m_spawnRemainTimeInfos);
+    }
+
+    [Fact]
+    public void ACampCountdownShowsWholeSecondsThenTheSpawnedMarkForThreeSeconds()
+    {
+        StartWithCamera();
+        var slot = Slot(2);
+        Info.curNeutralSpawnList.Add(slot);
+        Info.AddRespawnTimeInfo(REMAINSLOT_TYPE.SPAWN, 2, 10, TeamID.Blue);
+        Assert.True(slot.remainTimeBG[0].ActiveSelf);
+        RunSeconds(0.5f);
+        Assert.Equal("9", slot.remainTimeUI!.Text);
+        // A second notice restarts it.
+        Info.AddRespawnTimeInfo(REMAINSLOT_TYPE.SPAWN, 2, 3, TeamID.Blue);
+        RunSeconds(0.5f);
+        Assert.Equal("2", slot.remainTimeUI.Text);
+        RunSeconds(2.2f);
+        Assert.Equal("", slot.remainTimeUI.Text);
+        Assert.True(slot.spawnMark!.ActiveSelf);
+        Assert.False(slot.remainTimeBG[0].ActiveSelf);
+        RunSeconds(3.2f);
+        Assert.False(slot.spawnMark.ActiveSelf);
+    }
+
+    private static RemainTimeSlotInfo Slot(int id)
+    {
+        var label = new SceneObject("Time" + id).AddComponent<UiLabel>();
+        var bg = new SceneObject("Bg" + id);
+        bg.SetActive(false);
+        var mark = new SceneObject("Mark" + id);
+        mark.SetActive(false);
+        return new RemainTimeSlotInfo { objectID = id, remainTimeUI = label, remainTimeBG = [bg], spawnMark = mark };
+    }
+
+    [Fact]
+    public void RespawnCountdownsShowOverTheirPlaceForTheTeamsThatMaySeeThem()
+    {
+        StartWithCamera();
+        Map.AddRespawnTimeInfo(5, new Vector3(-20f, 0f, 10f), TeamID.None);
+        Map.AddRespawnTimeInfo(5, new Vector3(30f, 0f, 30f), TeamID.Red);
+        RunSeconds(0.5f);
+        var neutral = Map.respawnTime[0];
+        Assert.Equal("4", neutral.Text);
+        Assert.Equal(Map.MapPosition(new Vector3(-20f, 0f, 10f)), neutral.Transform.LocalPosition);
+        Assert.Equal("", Map.respawnTime[1].Text);
+        RunSeconds(5f);
+        Assert.Empty(Map.respawnTimeInfo);
+        Assert.All(Map.respawnTime, l => Assert.Equal("", l.Text));
+    }
+
+    [Fact]
+    public void ADesktopClickWalksTheChampionToTheMapPointAndAPhoneTouchDoesNot()
+    {
+        StartWithCamera();
+        var controller = BattleManager.Instance.playerController!;
+        var target = new Vector3(-40f, 0f, -60f);
+        Host.Input.MoveMouse(ScreenOfWorld(target));
+        Host.Frame();
+        Assert.True(Map.IsOverMiniMap());
+        Map.OnMapImageClick();
+        Assert.Equal(Vector3.Zero, controller._MiniMapTargetPos);
+
+        Util.TestWindowsMode = true;
+        try
+        {
+            controller._AttackMoveTargetPos = Vector3.One;
+            Map.OnMapImageClick();
+            Assert.Equal(target.X, controller._MiniMapTargetPos.X, 0.2f);
+            Assert.Equal(target.Z, controller._MiniMapTargetPos.Z, 0.2f);
+            Assert.Equal(Vector3.Zero, controller._AttackMoveTargetPos);
+        }
+        finally { Util.TestWindowsMode = false; }
+
+        Host.Input.MoveMouse(Map.mapScreenMax + new Vector2(100f, 0f));
+        Host.Frame();
+        Assert.False(Map.IsOverMiniMap());
+    }
+
+    [Fact]
+    public void FoldingTogglesBetweenTheTweensEndsAndClosingHidesTheMarks()
+    {
+        StartWithCamera();
+        var shown = Map.Transform.LocalPosition;
+        Tap(HudWidgets.Find(Map.SceneObject, "FoldButton")!.GetComponent<UiSprite>()!);
+        Assert.NotEqual(shown, Map.Transform.LocalPosition);
+        Map.OnMapClick();
+        Assert.Equal(shown, Map.Transform.LocalPosition);
+
+        Map.OnClose();
+        Assert.False(Map.mapMain!.ActiveSelf);
+        Assert.False(Map.visibleArea!.SceneObject.ActiveSelf);
+        Assert.False(Map.mapInfoBtnObj!.ActiveSelf);
+        Map.OnOpen();
+        Assert.True(Map.mapMain.ActiveSelf);
+        Assert.True(Map.mapInfoBtnObj.ActiveSelf);
+    }
+}
