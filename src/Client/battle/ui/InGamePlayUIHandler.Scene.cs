@@ -10,7 +10,7 @@ public sealed partial class InGamePlayUIHandler
     public const string MovementPad = "UI/Battle/MovementPad", SkillPanel = "UI/Battle/Skill/SkillPanel",
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, ScoreBoardPanel];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
@@ -129,6 +129,7 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Find(s, "LeftEdge") is { } left && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
+        BindBoard();
 
         // The template places each tweened element where it is shown: its tween starts at that end.
         foreach (var element in (ReadOnlySpan<SceneObject?>)[playerStatusPanel, PassiveIcon, OptionButtons, ScoreButton, MinimapinfoIcon, chatPos,

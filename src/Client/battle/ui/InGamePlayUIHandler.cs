@@ -210,6 +210,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         if (unit is null || !EngineObjectExtensions.IsAlive(unit) || unit.objectType != ObjectType.Champion) return;
         // Stand-in: the royale team panel and the top team panels (SetPlayerHP, shown only for units dead or seen
         // by the local team) and the scoreboard come with the mode screens and the battle panels.
+        if (inGameScoreBoard is { } board && board.SceneObject.ActiveInHierarchy) board.ShowScoreBoard();
         var me = BattleManager.Instance.mainActor;
         if (me is null || me.ObjectID != unit.ObjectID) return;
         mainPlayerInfoCom?.UpdatePlayerState();
@@ -242,6 +243,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         }
         // Stand-in: the royale team panel, the scoreboard, the top team panels and the minimap info panel's
         // countdowns come with the mode screens and the battle panels.
+        if (isShow) inGameScoreBoard?.SetRespawnTime(unit.teamID, unit.partySlotIndex, count);
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);

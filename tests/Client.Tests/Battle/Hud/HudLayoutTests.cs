@@ -7,7 +7,7 @@ namespace Client.Tests.Battle.Hud;
 /// <summary>The HUD root's layout by game type and its elements shown and hidden by id.</summary>
 public sealed class HudLayoutTests : HudTest
 {
-    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar];
+    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar, Root.ScoreBoardPanel];
 
     public static TheoryData<GameType, string[], bool> Layouts => new()
     {
