@@ -170,6 +170,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             // Stand-in: the fog's current team comes with fog of war.
             playerController = value is null ? null : value.GetComponent<PlayerController>();
             subAIListCom = value is null ? null : value.GetComponent<SubAIListCom>();
+            if (value is not null) CreatePingMark();
         }
     }
 

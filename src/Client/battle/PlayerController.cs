@@ -295,8 +295,8 @@ public sealed partial class PlayerController : ActorController
 
     private void AfterTouchMove()
     {
-        // Stand-in: the camera's re-follow (CameraControl.SetFollowTarget) and PingMarkCom.HidePingSlideUI come
-        // with the battle camera and the ping panel.
+        // Stand-in: the camera's re-follow (CameraControl.SetFollowTarget) comes with the battle camera.
+        BattleManager.Instance.pingMark?.HidePingSlideUI();
         if (actor is { } unit) AggroManager.Instance.ResetAggro(unit.ObjectID);
     }
 

@@ -124,8 +124,9 @@ public static partial class PlayMsgHandler
             {
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
                 PingView.Last = (msg, target, target is not null ? target.Transform.Position : pos);
-                // Stand-in: the minimap's ping (MiniMapCom.OnCommandPing) and the world ping mark (PingMarkCom.ShowMark)
-                // come with the battle panels; until then the last ping shown is kept with its unit and point.
+                // Stand-in: the minimap's ping (MiniMapCom.OnCommandPing) comes with the minimap; until then the last
+                // ping shown is kept with its unit and point.
+                BattleManager.Instance.pingMark?.ShowMark(isBackPing, sendObjectID, target, target is not null ? target.Transform.Position : pos);
             }
             return true;
         }
