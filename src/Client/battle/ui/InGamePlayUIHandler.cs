@@ -193,7 +193,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_dirtyIdList.Clear();
     }
 
-    protected override void LateUpdate() => UpdateBars();
+    protected override void LateUpdate()
+    {
+        UpdateBars();
+        UpdateKeys();
+    }
 
     /// <summary>Marks a unit for one redraw in the next frame, however often it is marked.</summary>
     public void RefreshAbility(ActorCom? target)
@@ -395,10 +399,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void OnCancelMatchingRoomExit() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
 
-    // Stand-in: the shop slots' short-cut labels and the desktop hot keys come with the desktop control variant.
-    public void UpdateShortCut() { }
-    public void UpdateHotKey() { }
-    public void UpdateHotKey_WindowsEditor() { }
 
     public void OnSkillPanelTweenFinished() { }
 }
