@@ -106,7 +106,8 @@ public partial class PlayGameStage : BaseGameStage
 
     public virtual void OnBattleStarted()
     {
-        // Stand-in: the scoreboard's item refresh comes with the battle panels.
+        InGamePlayUIHandler.instance?.inGameScoreBoard?.RefreshItemList(true);
+        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
         BattleManager.Instance.GameStart();
         SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
         DebugUtil.Log("[PlayGameStage] Battle Started!!!");

@@ -10,7 +10,8 @@ public sealed partial class InGamePlayUIHandler
     public const string MovementPad = "UI/Battle/MovementPad", SkillPanel = "UI/Battle/Skill/SkillPanel",
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, ScoreBoardPanel];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, ScoreBoardPanel, TipsPanel];
+    private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
@@ -18,7 +19,7 @@ public sealed partial class InGamePlayUIHandler
     {
         GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL => LanePanels,
         GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => LanePanels,
-        GameType.WAITMATCHINGROOM => LanePanels,
+        GameType.WAITMATCHINGROOM => WaitRoomPanels,
         // Stand-in: the auto-chess screen's own panels come with the auto-chess mode.
         _ => NoPanels,
     };

@@ -140,7 +140,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
     public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
-    public void InitModeUI_WaitRoom() => ShowScreens(common: true, lane: true);
+    public void InitModeUI_WaitRoom()
+    {
+        ShowScreens(common: true, lane: true);
+        m_waitRoomUI?.InitUI();
+    }
 
     private void ShowScreens(bool common, bool lane)
     {

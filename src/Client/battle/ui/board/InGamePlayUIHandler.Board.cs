@@ -5,12 +5,18 @@ using Engine.UI;
 // the template's names.
 public sealed partial class InGamePlayUIHandler
 {
-    public const string ScoreBoardPanel = "UI/Battle/Board/ScoreBoard";
+    public const string ScoreBoardPanel = "UI/Battle/Board/ScoreBoard", TipsPanel = "UI/Battle/Board/Tips",
+        WaitRoomPanel = "UI/Battle/Board/WaitRoom";
 
     public ScoreBoardCom? inGameScoreBoard;
+    public InGameTip? m_inGameTip;
+    public InGameWaitRoomUI? m_waitRoomUI;
 
     private void BindBoard()
     {
+        m_inGameTip ??= GetComponentInChildren<InGameTip>(true);
+        m_waitRoomUI ??= GetComponentInChildren<InGameWaitRoomUI>(true);
+        BindShortCuts();
         if (ScorePopup?.GetComponent<ScoreBoardCom>() is not { } board) return;
         inGameScoreBoard = board;
         btnScore ??= ScoreButton;
