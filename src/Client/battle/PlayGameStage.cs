@@ -109,6 +109,7 @@ public partial class PlayGameStage : BaseGameStage
         InGamePlayUIHandler.instance?.inGameScoreBoard?.RefreshItemList(true);
         if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
         BattleManager.Instance.GameStart();
+        ObserverCameraEventManager.Initialize();
         SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
         DebugUtil.Log("[PlayGameStage] Battle Started!!!");
     }

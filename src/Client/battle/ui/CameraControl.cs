@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>The battle camera's distance and its zoom range.</summary>
 // Stand-in: only zooms the requested distance; following the champion comes with the battle camera.
-public sealed class CameraControl : Component
+public sealed partial class CameraControl : Component
 {
     /// <summary>How much farther than the default the player may move the camera out.</summary>
     public const float CAMERA_ZOOM_MAX = 0f;
