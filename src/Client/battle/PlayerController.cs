@@ -329,9 +329,13 @@ public sealed partial class PlayerController : ActorController
     /// <summary>Rebuilds this frame's battlefield touches: the pad's finger and touches that begin on a widget are left out.</summary>
     public void UpdateWorldTouchInput()
     {
+        if (Util.IsWindowsMode)
+        {
+            UpdateWorldTouchInput_Windows();
+            return;
+        }
         foreach (var info in touchesDict.Values) TouchInfo.ReStore(info);
         touchesDict.Clear();
-        // Stand-in: the desktop mouse-button routine (Windows mode) comes with the desktop variant; the mouse is finger 0 here.
         int count = Input.TouchCount;
         for (int i = 0; i < count; i++)
         {
