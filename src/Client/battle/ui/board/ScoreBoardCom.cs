@@ -121,9 +121,15 @@ public sealed class ScoreBoardCom : Component
 
     public void ShowScoreBoard() => RefreshBoard(false);
 
+    private int shownSecond = -1;
+
     public void RefreshBattleTime()
     {
         if (battleTime is null || !Battle.battleStart) return;
+        // The text changes once a second; it is built only then.
+        int second = (int)Battle.GetBattleTime();
+        if (second == shownSecond) return;
+        shownSecond = second;
         battleTime.Text = Battle.GetBattleTimeToFormat(false);
     }
 
@@ -143,12 +149,12 @@ public sealed class ScoreBoardCom : Component
         if (leftKillCount is { } left)
         {
             left.Color = blueTeamScoreColor;
-            left.Text = Battle.GetKillCount(myTeam == TeamID.Blue ? TeamID.Blue : TeamID.Red).ToString(CultureInfo.InvariantCulture);
+            left.Text = NumberText(Battle.GetKillCount(myTeam == TeamID.Blue ? TeamID.Blue : TeamID.Red));
         }
         if (rightKillCount is { } right)
         {
             right.Color = redTeamScoreColor;
-            right.Text = Battle.GetKillCount(otherTeam).ToString(CultureInfo.InvariantCulture);
+            right.Text = NumberText(Battle.GetKillCount(otherTeam));
         }
 
         int redCount = 0, otherCount = 0;
@@ -205,7 +211,7 @@ public sealed class ScoreBoardCom : Component
             }
         }
 
-        SetText(At(champLevel, side, slot), info.ingameLevel.ToString(CultureInfo.InvariantCulture));
+        SetText(At(champLevel, side, slot), NumberText(info.ingameLevel));
         SetText(At(userNames, side, slot), info.name);
         if (At(countrys, side, slot) is { } flag)
         {
@@ -219,11 +225,11 @@ public sealed class ScoreBoardCom : Component
         {
             int gold = info._rewardGold;
             if (unit.ObjectID == me.ObjectID && Battle.MainInven is { } inven) gold = Math.Max(gold, inven.coinAmount);
-            SetText(At(totalRewardGoldCount, side, slot), gold.ToString(CultureInfo.InvariantCulture));
+            SetText(At(totalRewardGoldCount, side, slot), NumberText(gold));
         }
-        SetText(At(killCount, side, slot), info._kill.ToString(CultureInfo.InvariantCulture));
-        SetText(At(deathCount, side, slot), info._death.ToString(CultureInfo.InvariantCulture));
-        SetText(At(assistCount, side, slot), info._assist.ToString(CultureInfo.InvariantCulture));
+        SetText(At(killCount, side, slot), NumberText(info._kill));
+        SetText(At(deathCount, side, slot), NumberText(info._death));
+        SetText(At(assistCount, side, slot), NumberText(info._assist));
 
         if (RoomManager.Instance.GetRoomUser(unit.ownerKey) is { optionItemIndex: { } spells })
         {
@@ -265,7 +271,7 @@ public sealed class ScoreBoardCom : Component
         if (At(ItemLabels[k], side, slot) is { } label)
         {
             Util.SetActiveObject(label.SceneObject, true);
-            label.Text = row.level == row.levelmax ? "MAX" : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", row.level, row.levelmax);
+            label.Text = LevelText(row);
         }
         if (At(ItemIcons[k], side, slot) is { } icon)
         {
@@ -314,7 +320,7 @@ public sealed class ScoreBoardCom : Component
         if (me is null) return;
         if (count > 60) Log.Info(string.Format(CultureInfo.InvariantCulture, "call !! team : {0}, slot : {1} time : {2}", teamId, slot, count));
         int side = teamId != me.teamID ? 1 : 0;
-        SetText(At(responLabel, side, slot), count.ToString(CultureInfo.InvariantCulture));
+        SetText(At(responLabel, side, slot), NumberText(count));
     }
 
     private ArrayLabel?[][] ItemLabels => itemLabels ??= [attacks, defenses, attackSpeeds, moveSpeeds, userItem5];
@@ -326,6 +332,26 @@ public sealed class ScoreBoardCom : Component
     private static UiTexture? At(ArrayTextuer?[] a, int side, int slot) => side < a.Length && a[side] is { } h && slot < h.textures.Length ? h.textures[slot] : null;
     private static UiLabel? At(ArrayLabel?[] a, int side, int slot) => side < a.Length && a[side] is { } h && slot < h.labels.Length ? h.labels[slot] : null;
     private static CountrySlotCom? At(ArrayCountry?[] a, int side, int slot) => side < a.Length && a[side] is { } h && slot < h.countrys.Length ? h.countrys[slot] : null;
+
+    // The row figures are redrawn whenever a champion changes (often every frame in a fight): small numbers keep
+    // one text each instead of a new one per redraw.
+    private static readonly string?[] numberTexts = new string?[1000];
+
+    internal static string NumberText(int n) => (uint)n < (uint)numberTexts.Length
+        ? numberTexts[n] ??= n.ToString(CultureInfo.InvariantCulture)
+        : n.ToString(CultureInfo.InvariantCulture);
+
+    private readonly Dictionary<int, string> levelTexts = new();
+
+    // "MAX" at the top level, else "level/top"; kept per item row.
+    private string LevelText(T_InGameItemTable row)
+    {
+        if (row.level == row.levelmax) return "MAX";
+        int key = FrameworkUtil.MakeUpgradeTableID(row.item_ID, row.level);
+        if (!levelTexts.TryGetValue(key, out var text))
+            levelTexts[key] = text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", row.level, row.levelmax);
+        return text;
+    }
 
     private static void SetText(UiLabel? label, string text)
     {
