@@ -173,6 +173,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             if (value is not null && FOWSystem.instance is { } fog) fog.mCurrentTeamID = value.teamID;
             playerController = value is null ? null : value.GetComponent<PlayerController>();
             subAIListCom = value is null ? null : value.GetComponent<SubAIListCom>();
+            if (value is not null) CreatePingMark();
         }
     }
 

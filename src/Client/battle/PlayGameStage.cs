@@ -108,8 +108,10 @@ public partial class PlayGameStage : BaseGameStage
 
     public virtual void OnBattleStarted()
     {
-        // Stand-in: the scoreboard's item refresh comes with the battle panels.
+        InGamePlayUIHandler.instance?.inGameScoreBoard?.RefreshItemList(true);
+        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
         BattleManager.Instance.GameStart();
+        ObserverCameraEventManager.Initialize();
         SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
         DebugUtil.Log("[PlayGameStage] Battle Started!!!");
     }

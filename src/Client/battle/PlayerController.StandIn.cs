@@ -15,8 +15,4 @@ public sealed partial class PlayerController
         if (!Loop.Physics.Raycast(ray, out var hit, 300f, layerMask)) return null;
         return hit.Collider.SceneObject.GetComponentInParent<ActorCom>();
     }
-
-    // Stand-in: the attack-move key, walk keys and camera keys of Windows mode (ProcessKeyInput) come with the
-    // desktop control variant; the phone scheme reads no keys.
-    public void ProcessKeyInput() { }
 }

@@ -312,7 +312,7 @@ public sealed partial class PlayerController : ActorController
         if (actor is not { } unit) return;
         if (!OptionManager.Instance.IsWindowsTouchControl_NonFollowCam) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(unit.Transform, true);
         AggroManager.Instance.ResetAggro(unit.ObjectID);
-        // Stand-in: PingMarkCom.HidePingSlideUI comes with the ping panel.
+        BattleManager.Instance.pingMark?.HidePingSlideUI();
     }
 
     private void ProcessReservedTouchMove(ActorCom unit)
@@ -346,9 +346,13 @@ public sealed partial class PlayerController : ActorController
     /// <summary>Rebuilds this frame's battlefield touches: the pad's finger and touches that begin on a widget are left out.</summary>
     public void UpdateWorldTouchInput()
     {
+        if (Util.IsWindowsMode)
+        {
+            UpdateWorldTouchInput_Windows();
+            return;
+        }
         foreach (var info in touchesDict.Values) TouchInfo.ReStore(info);
         touchesDict.Clear();
-        // Stand-in: the desktop mouse-button routine (Windows mode) comes with the desktop variant; the mouse is finger 0 here.
         int count = Input.TouchCount;
         for (int i = 0; i < count; i++)
         {

@@ -10,7 +10,7 @@ public delegate void CameraMoveCompletedDelegate();
 /// other per-frame step, goes on a timed move, follows a unit or holds its destination; around that it zooms, shakes,
 /// mirrors the picture for one team side and tints the picture while the local unit is dead.
 /// </summary>
-public sealed class CameraControl : Component
+public sealed partial class CameraControl : Component
 {
     public const float CAMERA_ZOOM_SPEED = 0.5f;
     public const float CAMERA_ZOOM_MAX = 0f;

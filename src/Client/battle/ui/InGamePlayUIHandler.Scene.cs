@@ -11,7 +11,8 @@ public sealed partial class InGamePlayUIHandler
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar",
         FeedBanner = "UI/Battle/Feed/SystemMessage", BattleInfo = "UI/Battle/Info/BattleInfo";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel];
+    private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
@@ -19,7 +20,7 @@ public sealed partial class InGamePlayUIHandler
     {
         GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL => LanePanels,
         GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => LanePanels,
-        GameType.WAITMATCHINGROOM => LanePanels,
+        GameType.WAITMATCHINGROOM => WaitRoomPanels,
         // Stand-in: the auto-chess screen's own panels come with the auto-chess mode.
         _ => NoPanels,
     };
@@ -130,6 +131,7 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Find(s, "LeftEdge") is { } left && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
+        BindBoard();
 
         // The template places each tweened element where it is shown: its tween starts at that end.
         foreach (var element in (ReadOnlySpan<SceneObject?>)[playerStatusPanel, PassiveIcon, OptionButtons, ScoreButton, MinimapinfoIcon, chatPos,

@@ -140,7 +140,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
     public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
-    public void InitModeUI_WaitRoom() => ShowScreens(common: true, lane: true);
+    public void InitModeUI_WaitRoom()
+    {
+        ShowScreens(common: true, lane: true);
+        m_waitRoomUI?.InitUI();
+    }
 
     private void ShowScreens(bool common, bool lane)
     {
@@ -193,7 +197,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_dirtyIdList.Clear();
     }
 
-    protected override void LateUpdate() => UpdateBars();
+    protected override void LateUpdate()
+    {
+        UpdateBars();
+        UpdateKeys();
+    }
 
     /// <summary>Marks a unit for one redraw in the next frame, however often it is marked.</summary>
     public void RefreshAbility(ActorCom? target)
@@ -211,7 +219,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         // The top team panel shows a champion's health only while it is dead or seen by the local team.
         if (battleInfoCom is { } info && (unit.IsDead || unit.FOWRenderer is not { isVisible: false }))
             info.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
-        // Stand-in: the royale team panel and the scoreboard come with the mode screens and the score board.
+        if (inGameScoreBoard is { } board && board.SceneObject.ActiveInHierarchy) board.ShowScoreBoard();
+        // Stand-in: the royale team panel comes with the mode screens.
         var me = BattleManager.Instance.mainActor;
         if (me is null || me.ObjectID != unit.ObjectID) return;
         mainPlayerInfoCom?.UpdatePlayerState();
@@ -248,7 +257,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             if (isShow) panel.SetRespawnTime(count, unit);
         }
         if (isShow) GetMinimap()?.mapInfo?.SetRespawnTime(count, unit);
-        // Stand-in: the royale team panel and the scoreboard come with the mode screens and the score board.
+        if (isShow) inGameScoreBoard?.SetRespawnTime(unit.teamID, unit.partySlotIndex, count);
+        // Stand-in: the royale team panel comes with the mode screens.
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);
@@ -400,10 +410,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void OnCancelMatchingRoomExit() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
 
-    // Stand-in: the shop slots' short-cut labels and the desktop hot keys come with the desktop control variant.
-    public void UpdateShortCut() { }
-    public void UpdateHotKey() { }
-    public void UpdateHotKey_WindowsEditor() { }
 
     public void OnSkillPanelTweenFinished() { }
 }

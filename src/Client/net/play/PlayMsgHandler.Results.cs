@@ -125,8 +125,7 @@ public static partial class PlayMsgHandler
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
                 PingView.Last = (msg, target, target is not null ? target.Transform.Position : pos);
                 InGamePlayUIHandler.Minimap?.OnCommandPing(msg);
-                // Stand-in: the world ping mark (PingMarkCom.ShowMark) comes with the battle panels; until then the
-                // last ping shown is kept with its unit and point.
+                BattleManager.Instance.pingMark?.ShowMark(isBackPing, sendObjectID, target, target is not null ? target.Transform.Position : pos);
             }
             return true;
         }

@@ -7,7 +7,7 @@ namespace Client.Tests.Battle.Hud;
 /// <summary>The HUD root's layout by game type and its elements shown and hidden by id.</summary>
 public sealed class HudLayoutTests : HudTest
 {
-    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar, Root.BattleInfo, Root.FeedBanner, Root.MinimapPanel];
+    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar, Root.BattleInfo, Root.FeedBanner, Root.MinimapPanel, Root.ScoreBoardPanel, Root.TipsPanel];
 
     public static TheoryData<GameType, string[], bool> Layouts => new()
     {
@@ -19,7 +19,7 @@ public sealed class HudLayoutTests : HudTest
         { GameType.BRASKROYALE, Lane, true },
         { GameType.BRASKROYALE_DUO, Lane, true },
         { GameType.BRASKROYALE_TRIPLE, Lane, true },
-        { GameType.WAITMATCHINGROOM, Lane, true },
+        { GameType.WAITMATCHINGROOM, [.. Lane, Root.WaitRoomPanel], true },
         { GameType.BRASKCHESS, [], false },
     };
 

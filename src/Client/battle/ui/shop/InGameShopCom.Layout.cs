@@ -202,7 +202,7 @@ public sealed partial class InGameShopCom
         if (itemIndex < 1 || curItems is null || uiIndex < 0 || uiIndex >= curItems.Length || _itemSlotUIIndex is null) return;
         if (uiIndex < _itemSlotUIIndex.Length) _itemSlotUIIndex[uiIndex] = slotIndex;
         var id = FrameworkUtil.GetUpgradeID(itemIndex);
-        // Stand-in: the in-battle tip of the bought item level (InGameTip.TipCheck) comes with the battle HUD.
+        InGamePlayUIHandler.instance?.m_inGameTip?.TipCheck(INGAMETIP_TYPE.ITEM_LEVEL, FrameworkUtil.GetUpgradeLevel(itemIndex));
         curItems[uiIndex].curItemIndex = itemIndex;
         curItems[uiIndex].curItemType = id;
         if (!BattleManager.Instance.battleStart && checkedSlotIndex is not null && slotIndex >= 0 && slotIndex < checkedSlotIndex.Length)

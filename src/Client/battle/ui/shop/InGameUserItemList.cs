@@ -173,7 +173,7 @@ public sealed class InGameUserItemList : Component
                 slotIndex = GetItemSlotIndex(FrameworkUtil.GetUpgradeID(itemIndex));
                 if (slotIndex < 0) slotIndex = InGameShopCom.Instance?.GetEmptySlotIndex() ?? -1;
             }
-            // Stand-in: the in-battle tip of the bought item level (InGameTip.TipCheck) comes with the battle HUD.
+            InGamePlayUIHandler.instance?.m_inGameTip?.TipCheck(INGAMETIP_TYPE.ITEM_LEVEL, FrameworkUtil.GetUpgradeLevel(itemIndex));
         }
         curItems[uiIndex].curItemIndex = itemIndex;
         curItems[uiIndex].curItemType = FrameworkUtil.GetUpgradeID(itemIndex);

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine;
+
+// The desktop scheme's parts of the controller (Windows mode): the mouse buttons as two fingers, the attack-move
+// key and the camera's key and screen-edge moves. The phone scheme, the default, runs none of it.
+public sealed partial class PlayerController
+{
+    /// <summary>This frame's touch records from the mouse buttons; a left press over a widget gives none unless the attack move is armed.</summary>
+    public void UpdateWorldTouchInput_Windows()
+    {
+        foreach (var info in touchesDict.Values) TouchInfo.ReStore(info);
+        touchesDict.Clear();
+        AddMouseFinger(0, LeftMouseButton_FingerId, checkUi: !IsAttackMoveEnable);
+        AddMouseFinger(1, RightMouseButton_FingerId, checkUi: false);
+    }
+
+    private void AddMouseFinger(int button, int fingerId, bool checkUi)
+    {
+        TouchPhase phase;
+        var pixel = Input.MousePosition;
+        if (Input.GetMouseButtonDown(button))
+        {
+            if (checkUi && UIHelper.IsTouchOverUIAt(fingerId, pixel)) return;
+            phase = TouchPhase.Began;
+        }
+        else if (Input.GetMouseButtonUp(button)) phase = TouchPhase.Ended;
+        // The desktop reports no acceleration: a held button is stationary.
+        else if (Input.GetMouseButton(button)) phase = TouchPhase.Stationary;
+        else return;
+        var info = TouchInfo.Creat();
+        info.fingerID = fingerId;
+        info.phase = phase;
+        info.screenPosition = new Vector3(pixel, 0f);
+        Util.ScreenToWorldPos(pixel, out info.worldPosition);
+        touchesDict[fingerId] = info;
+    }
+
+    /// <summary>The attack-move key: A arms or disarms it; arming drops a selected skill.</summary>
+    public void ProcessKeyInput()
+    {
+        if (!Util.IsWindowsMode || !OptionManager.Instance.IsWindowsTouchControl) return;
+        if (Engine.UI.UiInput.Current is { IsSelected: true } input && input.SceneObject.ActiveInHierarchy) return;
+        if (!WindowsKeyManager.Instance.GetKeyDown(KeyCode.A)) return;
+        IsAttackMoveEnable = !IsAttackMoveEnable;
+        if (!IsAttackMoveEnable) return;
+        castingReserved = false;
+        SelectSkill(null);
+    }
+
+    protected override void LateUpdate() => ProcessCameraMoveInput();
+
+    /// <summary>The free desktop camera's moves by the arrow keys and the screen edges.</summary>
+    public void ProcessCameraMoveInput()
+    {
+        if (!GameStageManager.isWindowsFocused || !OptionManager.Instance.IsWindowsTouchControl_NonFollowCam || !BattleManager.Instance.battleStart) return;
+        CameraMoveKeyInput();
+        CameraMoveMouseInput();
+    }
+
+    public void CameraMoveKeyInput()
+    {
+        var dir = Vector3.Zero;
+        if (Input.GetKey(KeyCode.RightArrow)) dir.X += 1f;
+        if (Input.GetKey(KeyCode.LeftArrow)) dir.X -= 1f;
+        if (Input.GetKey(KeyCode.UpArrow)) dir.Z += 1f;
+        if (Input.GetKey(KeyCode.DownArrow)) dir.Z -= 1f;
+        if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) dir.X = -dir.X;
+        CameraMoveInput(dir, OptionManager.Instance.CameraMoveSpeedByKeyboard);
+    }
+
+    public void CameraMoveMouseInput()
+    {
+        int b = CameraMoveAreaSize;
+        var p = Input.MousePosition;
+        var screen = EngineLoop.Current.Screen;
+        var dir = Vector3.Zero;
+        if (p.X >= screen.Width - b) dir.X += 1f;
+        if (p.X <= b) dir.X -= 1f;
+        if (p.Y >= screen.Height - b) dir.Z += 1f;
+        if (p.Y <= b) dir.Z -= 1f;
+        if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) dir.X = -dir.X;
+        CameraMoveInput(dir, OptionManager.Instance.CameraMoveSpeedByMouse);
+    }
+
+    public void CameraMoveInput(Vector3 moveDir, float camMoveSpeed)
+    {
+        if (moveDir == Vector3.Zero) return;
+        moveDir = Vector3.Normalize(moveDir);
+        moveDir.Y = 0f;
+        if (BattleManager.Instance.cameraController?.CameraControl is not { } camera) return;
+        camera.SetFollowTarget(null, true);
+        camera.MoveDirection(moveDir, camMoveSpeed);
+    }
+}
+
+/// <summary>The desktop cursor's marker: it stands where the main camera's ray through the mouse meets anything.</summary>
+public sealed class CursorCom : Component
+{
+    protected override void LateUpdate()
+    {
+        if (Camera.Main is not { } camera) return;
+        var ray = camera.ScreenPointToRay(new Vector3(Input.MousePosition, 0f));
+        if (Loop.Physics.Raycast(ray, out var hit, float.MaxValue, -1)) Transform.Position = hit.Point;
+    }
+}
+
+/// <summary>Holds the desktop cursor's marker for the cursor code.</summary>
+public sealed class MouseCursorInfoCom : Component
+{
+    public Transform? m_tfCursor;
+}
