@@ -65,7 +65,9 @@ public sealed class UIXvxChampCom : Component
         int whole = (int)MathF.Round(m_data.curLoadingPercent);
         if (whole == shownPercent) return;
         shownPercent = whole;
-        m_percent.Text = StringUtil.Format(StringID.F_Percent, whole.ToString("F0", CultureInfo.InvariantCulture));
+        // Without the percent text in the strings the card still shows the number.
+        string format = Util.GetString(StringID.F_Percent);
+        m_percent.Text = StringUtil.FillPlaceholders(format.Length > 0 ? format : "{0}%", whole.ToString("F0", CultureInfo.InvariantCulture));
     }
 }
 
