@@ -73,6 +73,7 @@ public sealed class InGameMobaUI : Component
         _ = viewStartTime;
         UIPopupHandler.Get()?.CloseAllPopup();
         SetWinner(resultData.mGameResult);
+        showingRankResult = true;
         // Stand-in: hiding the shared targeting sign and forced-target marker (RenderCom.HideAll) comes with actor rendering.
         StartResult(WaitMultiGameResult(resultData));
     }
@@ -81,11 +82,16 @@ public sealed class InGameMobaUI : Component
     public void ShowTrainResult(int gameResult, float viewStartTime)
     {
         _ = viewStartTime;
+        // The play server's plain end of a ranked game that already shows the lobby's result changes nothing.
+        if (ResultRoutine is not null && showingRankResult) return;
         UIPopupHandler.Get()?.CloseAllPopup();
         Hud?.GetSystemMessage()?.ClearMessage();
         SetWinner(gameResult);
+        showingRankResult = false;
         StartResult(WaitTrainingState(gameResult));
     }
+
+    private bool showingRankResult;
 
     private void StartResult(IEnumerator body)
     {

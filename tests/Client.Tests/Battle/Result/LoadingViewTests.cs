@@ -9,18 +9,18 @@ namespace Client.Tests.Battle.Result;
 /// </summary>
 public sealed class LoadingViewTests : OfflineBattleTest
 {
-    private const int Me = 1, Other = 2, Bot = 3, Enemy = 4;
+    private const int MyKey = 1, Other = 2, Bot = 3, Enemy = 4;
     private readonly List<int> sent = new();
 
     private UIPopup_LoadingGame Open(GameType type, bool autoLoadingBot = true)
     {
         Assert.True(OfflineBattle.LoadSheets());
         AppPopups.Create();
-        MainUserDataManager.Instance.accountInfo = new AccountInfo(Me, "Me", false, 0);
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(MyKey, "Me", false, 0);
         var room = RoomManager.Instance;
         room.gameType = type;
         room.teamList.Clear();
-        var me = new UserInfo(Me, "Me", "KR") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin };
+        var me = new UserInfo(MyKey, "Me", "KR") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin };
         room.AddUser(me);
         room.player = me;
         room.AddUser(new UserInfo(Other, "Other", "US") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin });
@@ -104,7 +104,7 @@ public sealed class LoadingViewTests : OfflineBattleTest
         Assert.Equal([11, 95, 100], sent);
         Assert.False(view.fakeLoading); // the first real step ends the fake progress
         // The own card moves only when the play server relays the value back.
-        Assert.Equal(0f, Entry(view, Me).destLoadingPercent);
+        Assert.Equal(0f, Entry(view, MyKey).destLoadingPercent);
         Assert.Equal(1f, view.m_progressBar!.Value, 3);
     }
 
@@ -117,7 +117,7 @@ public sealed class LoadingViewTests : OfflineBattleTest
             var view = Lane(Open(GameType.MOBA));
             view.LoadingProgress(0f, 1f, 0.5f);
             Assert.Empty(sent);
-            Assert.Equal(50f, Entry(view, Me).destLoadingPercent);
+            Assert.Equal(50f, Entry(view, MyKey).destLoadingPercent);
             Assert.True(view.fakeLoading); // a reconnect's steps do not end the fake progress
             RunFor(2.5f);
             Assert.NotEqual("", PercentOf(view.blueTeamTableView!, 0));
@@ -146,12 +146,12 @@ public sealed class LoadingViewTests : OfflineBattleTest
         for (int percent = 20; percent < 100; percent += 10)
         {
             float before = Entry(view, Bot).destLoadingPercent;
-            view.ChangeLoadingValue(Me, percent);
+            view.ChangeLoadingValue(MyKey, percent);
             float bot = Entry(view, Bot).destLoadingPercent;
             Assert.True(bot >= before && bot <= 100f, $"bot {bot} after {before}");
             Assert.True(bot == before || Math.Abs(bot - percent) is >= 5f and <= 10f, $"bot {bot} at {percent}");
         }
-        view.ChangeLoadingValue(Me, 100);
+        view.ChangeLoadingValue(MyKey, 100);
         Assert.True(Entry(view, Bot).isComplet);
         Assert.Equal(100f, Entry(view, Bot).destLoadingPercent);
 
@@ -185,7 +185,7 @@ public sealed class LoadingViewTests : OfflineBattleTest
     public void The_fake_progress_counts_one_to_ten_every_two_seconds_until_a_real_step_is_accepted()
     {
         var view = Lane(Open(GameType.MOBA));
-        var me = Entry(view, Me);
+        var me = Entry(view, MyKey);
         var targets = new List<float>();
         RunFor(1f, 0.05f);
         targets.Add(me.destLoadingPercent);

@@ -46,9 +46,7 @@ public class UIMobaResultPopupCom : Component
     /// <summary>Fills the popup from the result and the account; without the player's champion or its skin row it keeps what it showed.</summary>
     public void SetResultInfo(Message.MobaGameResultData result)
     {
-        var battle = BattleManager.Instance;
-        if (battle.mainActor is not { } me || battle.GetPlayerInfo(me.ObjectID) is not { } info
-            || T_EntitySkinData.LIST.GetAt1(info.champSkinIndex) is not { } skin) return;
+        if (BattleManager.Instance.mainActor is not { entitySkinData: { } skin }) return;
         if (userChampLabel is not null) userChampLabel.Text = skin.skinName;
         UIResultPlayerSlotCom.SetPicture(champTexture, UIMobaResultDetailInfo.ChampPortraitFolder, "Hi_" + skin.icon);
         var user = User;
