@@ -50,6 +50,9 @@ public sealed class MatchRoadTests : IDisposable
             IntoMatch(both, leader, (object)member);
 
             both.Until(() => leader.InBattle && (bool)member.InBattle, "the running lane battle at both clients", 90);
+            // Each client reported its load progress, and the play server relayed it to both.
+            Assert.Contains(peers.Play!.Events, e => e.StartsWith("recv", StringComparison.Ordinal) && e.Contains("CN_LoadProgress", StringComparison.Ordinal));
+            Assert.Contains(peers.Play.Events, e => e.StartsWith("sent", StringComparison.Ordinal) && e.Contains("SN_LoadProgress", StringComparison.Ordinal));
             int units = leader.UnitCount;
             Assert.True(units >= 4, $"only {units} units spawned");
             Assert.Equal(units, (int)member.UnitCount);
