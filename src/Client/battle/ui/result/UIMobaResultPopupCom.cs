@@ -97,7 +97,8 @@ public class UIMobaResultPopupCom : Component
         {
             nowData = T_AccountExpDataTable.LIST.GetAt1(user.prevLevel);
             nextData = T_AccountExpDataTable.LIST.GetAt1(user.prevLevel + 1);
-            for (int level = user.prevLevel + 1; level <= user.nAccountLevel + 1; level++)
+            // The row after nextData comes first: queueing nextData again would repeat a level for one frame.
+            for (int level = user.prevLevel + 2; level <= user.nAccountLevel + 1; level++)
                 if (T_AccountExpDataTable.LIST.GetAt1(level) is { } row) levelUpDataQueue.Enqueue(row);
             rewardExpProgress = 0f;
             rewardAddExpProgress = Fraction(user.GetCurExp(), user.GetNextExp());
@@ -173,7 +174,9 @@ public class UIMobaResultPopupCom : Component
         if (whole != shownRemain)
         {
             shownRemain = whole;
-            SetText(readyRemainTime, StringUtil.Format(StringID.RemainTime, whole));
+            // Without the text in the strings the seconds still show.
+            string format = Util.GetString(StringID.RemainTime);
+            SetText(readyRemainTime, StringUtil.FillPlaceholders(format.Length > 0 ? format : "{0}", whole));
         }
 
         if (openLevelUpTime > 0f && Engine.Time.GameTime > openLevelUpTime)
