@@ -1,3 +1,5 @@
+using static LobbyPacketHandler;
+
 namespace Peers;
 
 // Knobs of the matchmaking queue for local runs and tests: modes whose matches the peer fills with
@@ -31,6 +33,32 @@ public sealed partial class LobbyPeer
     {
         lock (mRoomGate) mGameResults.Add(result);
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
+        if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
+    }
+
+    /// <summary>Experience every player of a ranked lane match gains.</summary>
+    public int RankResultExp { get; set; } = 30;
+
+    // A ranked lane match ends at each player with the lobby's result: won or lost, and the experience gained.
+    void SendRankResults(PlayGameResult result)
+    {
+        foreach (var (keys, gameResult) in new[] { (result.WinnerKeys, 1), (result.LoserKeys, 2) })
+            foreach (int key in keys)
+            {
+                if (AccountByKey(key) is not { } account || SessionOf(account) is not { } session) continue;
+                Message.ItemData exp;
+                lock (mAccountsGate)
+                {
+                    account.Exp += RankResultExp;
+                    exp = new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = RankResultExp, itemFinalQuantity = account.Exp, etcValue = account.Level };
+                }
+                session.Send(new Packet_SN_RankResult
+                {
+                    mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
+                    mBattleTime = result.BattleTime, mRankResultRewardListCount = 1, mRewardRankResultData = [exp],
+                });
+                Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
+            }
     }
 
     // Each player comes with its team and the leader of its party (the play server's host rule needs it).

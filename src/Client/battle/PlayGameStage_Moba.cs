@@ -106,11 +106,18 @@ public partial class PlayGameStage_Moba : PlayGameStage
         SetControl(true);
     }
 
-    /// <summary>Leaves the battle for the lobby, or, with the lobby link lost, tells the player and offers the login.</summary>
+    /// <summary>Leaves the battle for the lobby (an offline battle's lobby has no link), or, with the lobby link lost, tells the player and offers the login.</summary>
     public override void GoMainLobby()
     {
         RoomManager.Instance.LeaveRoom();
         var sockets = SocketManager.Instance;
+        // An offline battle never had a lobby link: its lobby is shown without one.
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && GameStageManager.Instance.GetGameStage<LobbyGameStage>() is { } lobby)
+        {
+            lobby.m_offline = true;
+            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            return;
+        }
         if (sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected)
         {
             if (BattleManager.Instance.IsNetworkPlay()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);

@@ -15,6 +15,9 @@ public partial class LobbyGameStage : BaseGameStage
     /// <summary>True while the start-up requests have not all been answered.</summary>
     public bool m_waitStartLobbyPacket = true;
 
+    /// <summary>The next entry comes from an offline battle: no lobby link, so no start-up requests are sent or awaited.</summary>
+    public bool m_offline;
+
     private static GameStageManager Manager => GameStageManager.Instance;
 
     public override bool OnEnter()
@@ -41,6 +44,8 @@ public partial class LobbyGameStage : BaseGameStage
         var scenes = EngineLoop.Current.Scenes;
         // A host without the lobby scene (tests of the stage machine) keeps its scene and sends no start-up requests.
         bool hasScene = scenes.IsRegistered(GlobalVariables.MainLobbyScene);
+        bool linked = hasScene && !m_offline;
+        m_offline = false;
         if (hasScene)
         {
             if (scenes.IsRegistered(LobbyScene.EmptyScene))
@@ -59,12 +64,12 @@ public partial class LobbyGameStage : BaseGameStage
         SocketManager.Instance.Resume();
         yield return new WaitForSeconds(0.01f);
 
-        m_waitStartLobbyPacket = hasScene;
-        if (hasScene) Manager.StartRoutine(StartLobbyPacketInfo());
+        m_waitStartLobbyPacket = linked;
+        if (linked) Manager.StartRoutine(StartLobbyPacketInfo());
         while (m_waitStartLobbyPacket) yield return null;
 
         var user = MainUserDataManager.Instance;
-        if (hasScene && !user.m_receivedProfileIcon)
+        if (linked && !user.m_receivedProfileIcon)
         {
             if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList())
                 SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);

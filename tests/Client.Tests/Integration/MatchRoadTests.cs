@@ -9,7 +9,7 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// A lane match of two clients against the real local peers: a party readies, is matched, loads the
 /// lane stage over the play link, fights (a champion's skill hit goes to the play server through the
-/// client's sends), sees the kill, ends the match by surrender and goes back to the lobby; and a
+/// client's sends), sees the kill, ends the match by surrender, reads the result popups and leaves them for the lobby with a tap; and a
 /// play server that goes away mid-match, which the client tells with the lost-connection box.
 /// </summary>
 public sealed class MatchRoadTests : IDisposable
@@ -50,6 +50,9 @@ public sealed class MatchRoadTests : IDisposable
             IntoMatch(both, leader, (object)member);
 
             both.Until(() => leader.InBattle && (bool)member.InBattle, "the running lane battle at both clients", 90);
+            // Each client reported its load progress, and the play server relayed it to both.
+            Assert.Contains(peers.Play!.Events, e => e.StartsWith("recv", StringComparison.Ordinal) && e.Contains("CN_LoadProgress", StringComparison.Ordinal));
+            Assert.Contains(peers.Play.Events, e => e.StartsWith("sent", StringComparison.Ordinal) && e.Contains("SN_LoadProgress", StringComparison.Ordinal));
             int units = leader.UnitCount;
             Assert.True(units >= 4, $"only {units} units spawned");
             Assert.Equal(units, (int)member.UnitCount);
@@ -82,8 +85,12 @@ public sealed class MatchRoadTests : IDisposable
             Assert.Equal("surrender", result.Reason);
             Assert.Equal(2, result.WinTeam);
 
-            // Leaving the result for the lobby, as the result screen's exit does.
-            leader.LeaveBattle();
+            // The lobby's result reaches both: the leader reads it and leaves through the popups' buttons.
+            both.Until(() => leader.ResultShown(detail: true), "the leader's result detail popup", 20);
+            Assert.True(leader.TapResult(detail: true, "Exit_Button"));
+            both.Until(() => leader.ResultShown(detail: false), "the leader's reward popup");
+            Assert.True(leader.ResultLost);
+            Assert.True(leader.TapResult(detail: false, "Exit_Button"));
             member.LeaveBattle();
             both.Until(() => leader.InLobby && (bool)member.InLobby, "both clients back in the lobby", 60);
             Assert.Equal(0, leader.MyChampion);
@@ -228,6 +235,23 @@ public sealed class MatchClient : IDisposable
     public string ErrorBoxText => ErrorUIHandler.Get()?.ConfirmPopup?.content?.Text ?? "";
 
     public string LostConnectionText => T_MESSAGE.LIST.GetAt1(MESSAGE.BY_NETWORK)?.Desc ?? nameof(MESSAGE.BY_NETWORK);
+
+    /// <summary>The lane result's detail popup (or, without <paramref name="detail"/>, its reward popup) is on screen.</summary>
+    public bool ResultShown(bool detail) => InGamePlayUIHandler.instance?.m_mobaUI is { } lane
+        && (detail ? lane.m_mobaResultDetailPopupCom is { IsShown: true } : lane.m_mobaResultPopupCom is { IsShown: true });
+
+    /// <summary>The reward popup tells a defeat.</summary>
+    public bool ResultLost => InGamePlayUIHandler.instance?.m_mobaUI?.m_mobaResultPopupCom?.loseWindow?.ActiveSelf == true;
+
+    /// <summary>Taps a button of a shown result popup through the input path; false when it is not there.</summary>
+    public bool TapResult(bool detail, string button)
+    {
+        var lane = InGamePlayUIHandler.instance?.m_mobaUI;
+        var popup = detail ? lane?.m_mobaResultDetailPopupCom?.SceneObject : lane?.m_mobaResultPopupCom?.SceneObject;
+        if (HudWidgets.Button(popup, button) is not { } b || !b.SceneObject.ActiveInHierarchy) return false;
+        Party.Tap(b);
+        return true;
+    }
 
     public void LeaveBattle() => GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!.GoMainLobby();
 

@@ -70,6 +70,9 @@ public sealed class PartyClient : IDisposable
         return true;
     }
 
+    /// <summary>A tap on any widget through the input path, as the player's pointer gives it.</summary>
+    public void Tap(Component widget) => run.Click(widget);
+
     public int MatchRoom => GameStageManager.Instance._tempMatchPacket?.mRoomID ?? 0;
 
     public string StageName => GameStageManager.Instance.CurGameState?.GetType().Name ?? "";

@@ -97,7 +97,8 @@ public partial class PlayGameStage_Moba
         switch (defender.objectType)
         {
             case ObjectType.Nexus:
-                if (battle.IsNetworkPlay() || battle.PlayMode == PLAY_MODE.REPLAY) return;
+                // A nexus felled by a result that already ended the battle does not finish it again.
+                if (battle.IsNetworkPlay() || battle.PlayMode == PLAY_MODE.REPLAY || !battle.battleStart) return;
                 battle.winLose = hasMain && defender.teamID == main!.teamID ? VictoryType.LOSE : VictoryType.VICTORY;
                 FinishBattle(battle.winLose, null);
                 return;

@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// The lane part of the battle screen: adapts the HUD to the game type, ends a lane game when its result arrives
-/// (winner, the losing nexus's death, the win or lose banner, the play connection closed, then the result popups
-/// or the way back to the lobby), asks before the player leaves, and holds the HUD's skill and buff tooltips.
+/// (winner, the losing nexus's death, the win or lose banner, the play connection closed, then the detail and the
+/// reward popups whose exit leads back to the lobby, or straight back to the lobby), asks before the player leaves, and holds the HUD's skill and buff tooltips.
 /// </summary>
 public sealed class InGameMobaUI : Component
 {
@@ -20,10 +20,19 @@ public sealed class InGameMobaUI : Component
     /// <summary>The running result sequence, or none.</summary>
     public Routine? ResultRoutine { get; private set; }
 
-    /// <summary>The lane result popup is on screen.</summary>
-    // Stand-in: the lane result popups (UIMobaResultDetailPopupCom, UIMobaResultPopupCom) come with the result
-    // screens; until then no result popup is ever shown.
-    public bool IsResultPopupShown => false;
+    /// <summary>The result popups, built from their templates when the first result arrives.</summary>
+    public UIMobaResultDetailPopupCom? m_mobaResultDetailPopupCom;
+    public UIMobaResultPopupCom? m_mobaResultPopupCom;
+
+    /// <summary>The lane result's reward popup is on screen.</summary>
+    public bool IsResultPopupShown => m_mobaResultPopupCom.IsAlive() && m_mobaResultPopupCom.IsShown;
+
+    private void BuildResultPopups()
+    {
+        var parent = (Hud?.SceneObject ?? SceneObject).Transform;
+        if (!m_mobaResultDetailPopupCom.IsAlive()) m_mobaResultDetailPopupCom = ResultScene.BuildDetail(parent);
+        if (!m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom = ResultScene.BuildReward(parent);
+    }
 
     protected override void Awake()
     {
@@ -64,6 +73,7 @@ public sealed class InGameMobaUI : Component
         _ = viewStartTime;
         UIPopupHandler.Get()?.CloseAllPopup();
         SetWinner(resultData.mGameResult);
+        showingRankResult = true;
         // Stand-in: hiding the shared targeting sign and forced-target marker (RenderCom.HideAll) comes with actor rendering.
         StartResult(WaitMultiGameResult(resultData));
     }
@@ -72,11 +82,16 @@ public sealed class InGameMobaUI : Component
     public void ShowTrainResult(int gameResult, float viewStartTime)
     {
         _ = viewStartTime;
+        // The play server's plain end of a ranked game that already shows the lobby's result changes nothing.
+        if (ResultRoutine is not null && showingRankResult) return;
         UIPopupHandler.Get()?.CloseAllPopup();
         Hud?.GetSystemMessage()?.ClearMessage();
         SetWinner(gameResult);
+        showingRankResult = false;
         StartResult(WaitTrainingState(gameResult));
     }
+
+    private bool showingRankResult;
 
     private void StartResult(IEnumerator body)
     {
@@ -116,10 +131,20 @@ public sealed class InGameMobaUI : Component
         Util.SetActiveObject(hud?.battleInfoObject, false);
         Util.SetActiveObject(hud?.shopBar, false);
         Util.SetActiveObject(hud?.itemBox, false);
-        // Stand-in: the detail result popup, and after it the result popup whose quit leads here, come with the
-        // result screens; until then the result leads straight back to the lobby.
+        BuildResultPopups();
+        // Without the popups the result leads straight back to the lobby.
+        if (m_mobaResultDetailPopupCom is not { } detail || m_mobaResultPopupCom is not { } reward)
+        {
+            ResultRoutine = null;
+            OnExitEvent();
+            yield break;
+        }
+        detail.OpenResult(resultData);
+        while (detail.IsAlive() && detail.IsShown) yield return null;
+        reward.onQuitClick = OnExitEvent;
+        reward.SetResultInfo(resultData);
+        reward.OpenResult();
         ResultRoutine = null;
-        OnExitEvent();
     }
 
     private IEnumerator WaitTrainingState(int gameResult)
@@ -152,9 +177,19 @@ public sealed class InGameMobaUI : Component
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
 
-    // Stand-in: the result popup's rewarded-video and leave answers come with the result screens.
-    public void GetADRewardResult() { }
-    public void LeaveGameResult() { }
+    /// <summary>The lobby's answer to the rewarded video, for the reward popup while it is shown.</summary>
+    public void GetADRewardResult()
+    {
+        if (IsResultPopupShown) m_mobaResultPopupCom!.GetADRewardResult();
+    }
+
+    /// <summary>Retrying is no longer possible.</summary>
+    public void LeaveGameResult()
+    {
+        if (m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom.LeaveGameResult();
+    }
+
+    // Stand-in: re-opening the reward popup after a reconnect comes with the reconnect road.
     public void ShowMobaResultPopup() { }
 
     /// <summary>The lane screen does not take the back key.</summary>

@@ -6,7 +6,7 @@ using Engine;
 /// level, experience and currencies), a new level is announced a moment later, and the lobby
 /// screen, when one exists, redraws from the changed account.
 /// </summary>
-// Stand-in: the lane, royale and chess result screens with their retry and exit buttons come with the battle HUD; only their effect on the account is here.
+// Stand-in: the royale and chess result screens with their retry and exit buttons come with those modes' screens.
 public static class GameResultRoad
 {
     /// <summary>How long after the result the level-up notice opens.</summary>
@@ -14,12 +14,13 @@ public static class GameResultRoad
 
     private static readonly WaitForSeconds LevelUpDelay = new(LevelUpDelaySeconds);
 
-    public static void Show(List<Message.ItemData> rewards)
+    /// <summary>The rewards reach the account; the level-up notice follows unless the result screen announces it itself.</summary>
+    public static void Show(List<Message.ItemData> rewards, bool announceLevelUp = true)
     {
         var user = MainUserDataManager.Instance;
         foreach (var reward in rewards) user.UpdateItemData(reward);
         if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-        if (user.isLevelUp) GameStageManager.Instance.StartRoutine(OpenLevelUpLater());
+        if (announceLevelUp && user.isLevelUp) GameStageManager.Instance.StartRoutine(OpenLevelUpLater());
     }
 
     private static IEnumerator OpenLevelUpLater()

@@ -2,10 +2,9 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// One loading view of the game-loading popup: the share of the load done and, where the view has
-/// them, the players of both teams with their own load percentages.
+/// One loading view of the game-loading popup: the share of the load done on its bar and, in the views with player
+/// lists, every player's own load percentage. Closing posts the map's opening notice to the battle's message queue.
 /// </summary>
-// Stand-in: the views show only the overall bar; the team cards and per-player percentages come with the battle's loading screens.
 public class IUILoadingCom : Component
 {
     public UiProgressBar? m_progressBar;
@@ -13,7 +12,13 @@ public class IUILoadingCom : Component
     /// <summary>The last per-player percentage reported, by user key.</summary>
     public readonly Dictionary<int, int> m_loadingValues = new();
 
-    public virtual void OnCloseLoading() => m_loadingValues.Clear();
+    public virtual void OnCloseLoading()
+    {
+        m_loadingValues.Clear();
+        if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map
+            && InGamePlayUIHandler.instance?.GetSystemMessage() is { } queue)
+            queue.AddNoticeMessage((int)map.startSystemMessage);
+    }
 
     public virtual void SetChampList() { }
 
@@ -24,14 +29,16 @@ public class IUILoadingCom : Component
     public virtual void ChangeLoadingValue(int userKey, int percent) => m_loadingValues[userKey] = percent;
 }
 
-public sealed class UILoadingMobaCom : IUILoadingCom { }
-
-public sealed class UILoadingRoyaleCom : IUILoadingCom { }
-
-public sealed class UILoadingChessCom : IUILoadingCom { }
-
 public sealed class UILoadingTutorialCom : IUILoadingCom { }
 
-public sealed class UILoadingWaitRoomCom : IUILoadingCom { }
+/// <summary>The wait-room view: shows its tutorial part when shown.</summary>
+public sealed class UILoadingWaitRoomCom : IUILoadingCom
+{
+    public SceneObject? m_loadingTutorial;
+
+    protected override void Awake() => m_loadingTutorial ??= HudWidgets.Find(SceneObject, "Tutorial");
+
+    protected override void OnEnable() => Util.SetActiveObject(m_loadingTutorial, true);
+}
 
 public sealed class UILoadingGoToLobby : IUILoadingCom { }

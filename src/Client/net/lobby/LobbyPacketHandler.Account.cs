@@ -326,8 +326,10 @@ public partial class LobbyPacketHandler
         if (!RefusedResult(packet.mResult))
         {
             var result = MobaResultOf(packet);
-            GameResultRoad.Show(result.rewards);
-            InGamePlayUIHandler.instance?.m_mobaUI?.ShowMobaResult(result, 5f);
+            // The lane screen's reward popup announces a new level itself.
+            var lane = InGamePlayUIHandler.instance?.m_mobaUI;
+            GameResultRoad.Show(result.rewards, announceLevelUp: lane is null);
+            lane?.ShowMobaResult(result, 5f);
         }
         EndBattle(closePlay: false);
         return true;

@@ -172,8 +172,7 @@ public static partial class PlayMsgHandler
 
         public static bool OnLoadProgress(int nUserKey, int nPercent)
         {
-            // Stand-in: the game-loading popup's per-player progress comes with the battle's loading screens.
-            _ = (nUserKey, nPercent);
+            PlayGameStage.LoadingPopup?.ChangeLoadingValue(nUserKey, nPercent);
             return true;
         }
     }

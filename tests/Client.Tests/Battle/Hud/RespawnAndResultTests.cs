@@ -84,10 +84,11 @@ public sealed class RespawnAndResultTests : HudTest
         Assert.Contains(common.m_systemMsgData.Entries, e => e.Id == SystemMessage.Win);
 
         RunSeconds(3.2f);
-        // The way back: the room is left; with no lobby link the player is told so and offered the login.
+        // The way back: the room is left and the lobby stage entered; an offline battle never had a lobby link,
+        // so no lost-link box is shown.
         Assert.Null(RoomManager.Instance.player);
-        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
-        Assert.True(box.SceneObject.ActiveSelf);
-        Assert.Equal(AppPopups.Text(StringID.LobbyDisconnect), box.content!.Text);
+        for (int i = 0; i < 30 && GameStageManager.Instance.CurGameState is not LobbyGameStage; i++) Host.Frame();
+        Assert.IsType<LobbyGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.False(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
     }
 }

@@ -20,9 +20,10 @@ public sealed class StageLoadFailureTests : OfflineBattleTest
         Assert.Equal((PlayGameStage_Moba.LoadFailTitle, PlayGameStage_Moba.MapMissingText), (box.title!.Text, box.content!.Text));
         box.ForceClickCheckButton();
         Host.Frame();
-        // Offline there is no lobby link: the way back tells the player so, and its confirm leads on to the login.
-        Assert.Equal(AppPopups.Text(StringID.LobbyDisconnect), box.content.Text);
-        Assert.Equal("ShowLobbyServerDisconnectedEvent", ErrorUIHandler.Get()!.oCurItem!.strEventReceiver);
+        // An offline battle never had a lobby link: the way back enters the lobby stage without a lost-link box.
+        for (int i = 0; i < 30 && GameStageManager.Instance.CurGameState is not LobbyGameStage; i++) Host.Frame();
+        Assert.IsType<LobbyGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.NotEqual(AppPopups.Text(StringID.LobbyDisconnect), box.content.Text);
     }
 
     [Fact]

@@ -1,0 +1,218 @@
+using Client.Tests.Battle.Offline;
+using Engine;
+
+namespace Client.Tests.Battle.Result;
+
+/// <summary>
+/// The game-loading popup's views with player lists: cards by game type, the moving percentages, the local
+/// progress reported in steps, the relayed and auto-loading values, fake early progress and the tips.
+/// </summary>
+public sealed class LoadingViewTests : OfflineBattleTest
+{
+    private const int MyKey = 1, Other = 2, Bot = 3, Enemy = 4;
+    private readonly List<int> sent = new();
+
+    private UIPopup_LoadingGame Open(GameType type, bool autoLoadingBot = true)
+    {
+        Assert.True(OfflineBattle.LoadSheets());
+        AppPopups.Create();
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(MyKey, "Me", false, 0);
+        var room = RoomManager.Instance;
+        room.gameType = type;
+        room.teamList.Clear();
+        var me = new UserInfo(MyKey, "Me", "KR") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin };
+        room.AddUser(me);
+        room.player = me;
+        room.AddUser(new UserInfo(Other, "Other", "US") { team = TeamID.Blue, champSkinIndex = OfflineBattle.DefaultSkin });
+        room.AddUser(new UserInfo(Bot, "Bot", "") { team = TeamID.Red, aiBot = true, autoLoading = autoLoadingBot });
+        room.AddUser(new UserInfo(Enemy, "Enemy", "") { team = TeamID.Red });
+        var popups = UIPopupHandler.Get()!;
+        popups.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        var popup = (UIPopup_LoadingGame)popups.GetOpenPopup(POPUP_TYPE.LOADING_GAME)!;
+        ((UILoadingListCom)popup.m_curLoadingCom!).sendProgress = v => { sent.Add(v); return true; };
+        popup.SetTeamInfo();
+        return popup;
+    }
+
+    private static UILoadingMobaCom Lane(UIPopup_LoadingGame popup) => Assert.IsType<UILoadingMobaCom>(popup.m_curLoadingCom);
+
+    private static LoadingUserData Entry(UILoadingMobaCom view, int key) => view.blueTeamSlotList.Concat(view.redTeamSlotList).Single(e => e.userKey == key);
+
+    private static string PercentOf(UIXvxChampTableViewCom view, int index) =>
+        view.Transform.GetChild(index).SceneObject.GetComponent<UIXvxChampCom>()!.m_percent!.Text;
+
+    [Theory]
+    [InlineData(GameType.MOBA, "MobaView")]
+    [InlineData(GameType.TRAINING, "MobaView")]
+    [InlineData(GameType.BRASKROYALE_DUO, "RoyaleView")]
+    [InlineData(GameType.BRASKCHESS, "ChessView")]
+    public void Each_game_type_s_view_shows_every_player_s_card(GameType type, string name)
+    {
+        var popup = Open(type);
+        Host.Frame(3);
+        Assert.Equal(name, popup.m_curLoadingCom!.SceneObject.Name);
+        if (popup.m_curLoadingCom is UILoadingMobaCom lane)
+        {
+            string[] Names(UIXvxChampTableViewCom v) => v.Transform.Children.Select(c => c.SceneObject.GetComponent<UIXvxChampCom>()!.m_userName!.Text).ToArray();
+            Assert.Equal(["Me", "Other"], Names(lane.blueTeamTableView!));
+            Assert.Equal(["Bot", "Enemy"], Names(lane.redTeamTableView!));
+            Assert.True(lane.blueTeamTableView!.Transform.GetChild(1).SceneObject.GetComponent<UIXvxChampCom>()!.m_allyFrame!.ActiveSelf);
+            Assert.False(lane.redTeamTableView!.Transform.GetChild(0).SceneObject.GetComponent<UIXvxChampCom>()!.m_allyFrame!.ActiveSelf);
+        }
+        else
+        {
+            var cards = Assert.IsAssignableFrom<UILoadingCardsCom>(popup.m_curLoadingCom);
+            Assert.True(cards.m_MySlot!.SceneObject.ActiveSelf);
+            Assert.Equal("Me", cards.m_MySlot.m_userName!.Text);
+            Assert.Equal(["Other", "Bot", "Enemy"], cards.m_playerSlotList.Select(c => c.m_userName!.Text));
+            Assert.All(cards.m_playerSlotList, c => Assert.Same(cards.mGrid!.Transform, c.Transform.Parent));
+            // Hiding the view takes the clones away.
+            UIPopupHandler.Get()!.ClosePopup(POPUP_TYPE.LOADING_GAME);
+            Host.Frame();
+            Assert.Empty(cards.m_playerSlotList);
+            Assert.False(cards.m_MySlot.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    // Seconds after the target was set, and the shown value: each frame moves by t of the rest, at t = 1 it arrives.
+    [InlineData(new[] { 0.5f, 1f, 1.5f, 2f, 2.5f }, new[] { 15f, 37.5f, 54.375f, 60f, 60f })]
+    [InlineData(new[] { 1f, 3f }, new[] { 30f, 60f })]
+    [InlineData(new[] { 0f, 0f }, new[] { 0f, 0f })]
+    public void A_shown_percentage_moves_to_its_target_over_two_seconds(float[] times, float[] shown)
+    {
+        var entry = new LoadingUserData();
+        entry.SetTarget(60, 0f);
+        for (int i = 0; i < times.Length; i++)
+        {
+            entry.Step(times[i], out bool finished);
+            Assert.Equal(shown[i], entry.curLoadingPercent, 3);
+            Assert.False(finished);
+        }
+    }
+
+    [Fact]
+    public void The_local_progress_is_reported_in_steps_of_more_than_ten_points_and_100_once()
+    {
+        var view = Lane(Open(GameType.MOBA));
+        view.LoadingProgress(0f, 0.5f, 0.2f); // 10: not more than 10 above 0
+        view.LoadingProgress(0f, 0.5f, 0.22f); // 11
+        view.LoadingProgress(0f, 0.5f, 0.4f); // 20: 9 above
+        view.LoadingProgress(0.5f, 0.95f, 1f); // 95
+        view.LoadingProgress(0f, 1f, 1f); // 100, only 5 above
+        view.LoadingProgress(0f, 1f, 1f); // a second 100
+        Assert.Equal([11, 95, 100], sent);
+        Assert.False(view.fakeLoading); // the first real step ends the fake progress
+        // The own card moves only when the play server relays the value back.
+        Assert.Equal(0f, Entry(view, MyKey).destLoadingPercent);
+        Assert.Equal(1f, view.m_progressBar!.Value, 3);
+    }
+
+    [Fact]
+    public void While_reconnecting_nothing_is_sent_the_own_card_moves_at_once_and_others_show_no_percentage()
+    {
+        LobbyPacketHandler.Instance.isReconnect = true;
+        try
+        {
+            var view = Lane(Open(GameType.MOBA));
+            view.LoadingProgress(0f, 1f, 0.5f);
+            Assert.Empty(sent);
+            Assert.Equal(50f, Entry(view, MyKey).destLoadingPercent);
+            Assert.True(view.fakeLoading); // a reconnect's steps do not end the fake progress
+            RunFor(2.5f);
+            Assert.NotEqual("", PercentOf(view.blueTeamTableView!, 0));
+            Assert.Equal("", PercentOf(view.blueTeamTableView!, 1));
+        }
+        finally
+        {
+            LobbyPacketHandler.Instance.isReconnect = false;
+        }
+    }
+
+    private void RunFor(float seconds, float step = 0.1f) => Host.Frame((int)MathF.Round(seconds / step), step);
+
+    [Fact]
+    public void Relayed_values_never_fall_an_auto_loading_bot_follows_the_local_player_and_the_display_runs_until_all_are_complete()
+    {
+        Rng.Seed(7);
+        var popup = Lane(Open(GameType.MOBA));
+        var view = popup;
+        view.fakeLoading = false;
+        view.ChangeLoadingValue(Other, 40);
+        view.ChangeLoadingValue(Other, 30);
+        Assert.Equal(40f, Entry(view, Other).destLoadingPercent);
+        Assert.Equal(0f, Entry(view, Enemy).destLoadingPercent); // not auto-loading: untouched by others' values
+
+        for (int percent = 20; percent < 100; percent += 10)
+        {
+            float before = Entry(view, Bot).destLoadingPercent;
+            view.ChangeLoadingValue(MyKey, percent);
+            float bot = Entry(view, Bot).destLoadingPercent;
+            Assert.True(bot >= before && bot <= 100f, $"bot {bot} after {before}");
+            Assert.True(bot == before || Math.Abs(bot - percent) is >= 5f and <= 10f, $"bot {bot} at {percent}");
+        }
+        view.ChangeLoadingValue(MyKey, 100);
+        Assert.True(Entry(view, Bot).isComplet);
+        Assert.Equal(100f, Entry(view, Bot).destLoadingPercent);
+
+        // One player short of 100 keeps the display running; the last one's 100 ends it.
+        view.ChangeLoadingValue(Other, 100);
+        RunFor(3f);
+        Assert.Equal("100", Digits(PercentOf(view.blueTeamTableView!, 0)));
+        Assert.Equal("100", Digits(PercentOf(view.blueTeamTableView!, 1)));
+        Assert.Equal("0", Digits(PercentOf(view.redTeamTableView!, 1)));
+        view.ChangeLoadingValue(Enemy, 100);
+        RunFor(0.2f);
+        Assert.Equal("100", Digits(PercentOf(view.redTeamTableView!, 1)));
+    }
+
+    private static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
+
+    [Fact]
+    public void A_rebuilt_lane_list_keeps_the_shown_percentages()
+    {
+        var view = Lane(Open(GameType.MOBA));
+        view.fakeLoading = false;
+        view.ChangeLoadingValue(Other, 60);
+        RunFor(3f);
+        Assert.Equal(60f, Entry(view, Other).curLoadingPercent, 3);
+        UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.LOADING_GAME)!.GetComponent<UIPopup_LoadingGame>()!.SetTeamInfo();
+        Assert.Equal(60f, Entry(view, Other).curLoadingPercent, 3);
+        Assert.Equal(60f, Entry(view, Other).destLoadingPercent);
+    }
+
+    [Fact]
+    public void The_fake_progress_counts_one_to_ten_every_two_seconds_until_a_real_step_is_accepted()
+    {
+        var view = Lane(Open(GameType.MOBA));
+        var me = Entry(view, MyKey);
+        var targets = new List<float>();
+        RunFor(1f, 0.05f);
+        targets.Add(me.destLoadingPercent);
+        for (int i = 0; i < 4; i++)
+        {
+            RunFor(2f, 0.05f);
+            targets.Add(me.destLoadingPercent);
+        }
+        Assert.Equal([1f, 2f, 3f, 4f, 5f], targets.Select(t => MathF.Round(t)));
+        view.LoadingProgress(0f, 1f, 0.3f);
+        float after = me.destLoadingPercent;
+        RunFor(6f);
+        Assert.Equal(after, me.destLoadingPercent);
+        Assert.Equal([30], sent);
+    }
+
+    [Fact]
+    public void One_tip_is_shown_again_every_five_seconds()
+    {
+        var view = Lane(Open(GameType.MOBA));
+        var label = view.loadingTextLabel!;
+        Assert.NotEmpty(view.tipMsgList);
+        Assert.Contains(label.Text, view.tipMsgList);
+        label.Text = "marked";
+        RunFor(4.5f);
+        Assert.Equal("marked", label.Text);
+        RunFor(1f);
+        Assert.Contains(label.Text, view.tipMsgList);
+    }
+}

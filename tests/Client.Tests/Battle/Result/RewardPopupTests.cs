@@ -1,0 +1,138 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Battle.Result;
+
+/// <summary>The lane reward popup alone: the experience bar over several levels, the video offer and the buttons.</summary>
+public sealed class RewardPopupTests : ResultTest
+{
+    private UIMobaResultPopupCom Popup()
+    {
+        StartWithPlayers();
+        var popup = ResultScene.BuildReward(Hud.SceneObject.Transform)!;
+        Hud.m_mobaUI!.m_mobaResultPopupCom = popup;
+        return popup;
+    }
+
+    private static Message.MobaGameResultData Result(int gameResult, int keys, int booster, int freeVideos, bool exp = true)
+    {
+        var result = new Message.MobaGameResultData { mGameResult = gameResult, nKeyBoosterAddValue = booster, nFreeADCount = freeVideos };
+        if (exp) result.rewards.Add(Reward(ITEM_TYPE.EXP, 230, 280, 3));
+        result.rewards.Add(Reward(ITEM_TYPE.GAME_KEY, keys, 10 + keys));
+        return result;
+    }
+
+    [Fact]
+    public void A_game_from_level_one_to_three_fills_each_level_in_turn_one_step_a_frame()
+    {
+        var popup = Popup();
+        var user = MainUserDataManager.Instance;
+        (user.nAccountLevel, user.nAccountExp) = (1, 50);
+        var result = Result(1, 3, 0, 0);
+        foreach (var r in result.rewards) user.UpdateItemData(r);
+        popup.SetResultInfo(result);
+        popup.OpenResult();
+        Assert.Equal("Lv.1", popup.userLevel!.Text);
+        var levels = new List<string> { popup.userLevel.Text };
+        float lastBar = 0f;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            Host.Frame(1, 0.05f);
+            string level = popup.userLevel.Text;
+            if (level != levels[^1])
+            {
+                levels.Add(level);
+                Assert.InRange(popup.rewardExpProgressBar!.Value, 0f, 0.5f); // a new level fills from (near) empty
+            }
+            else Assert.True(popup.rewardExpProgressBar!.Value >= lastBar - 1e-4f, $"the bar fell back at frame {frame}");
+            lastBar = popup.rewardExpProgressBar.Value;
+        }
+        Assert.Equal(["Lv.1", "Lv.2", "Lv.3"], levels);
+        Assert.True(popup._endTime);
+        // 280 of level 3's 250 to 450.
+        Assert.Equal(30f / 200f, popup.rewardExpProgressBar!.Value, 3);
+        Assert.Equal("230", popup.rewardExpLabel!.Text);
+    }
+
+    [Fact]
+    public void Without_experience_the_counter_stays_at_zero_and_the_bar_at_its_start()
+    {
+        var popup = Popup();
+        var user = MainUserDataManager.Instance;
+        (user.nAccountLevel, user.nAccountExp, user.isLevelUp, user.addExp, user.prevLevel) = (2, 150, false, 0, 2);
+        popup.SetResultInfo(Result(1, 3, 0, 0, exp: false));
+        popup.OpenResult();
+        RunSeconds(2f);
+        Assert.Equal("0", popup.rewardExpLabel!.Text);
+        Assert.Equal(50f / 150f, popup.rewardExpProgressBar!.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 3, 1, 1, true)] // won, a free video, 2 keys to gain
+    [InlineData(2, 3, 1, 1, false)] // lost
+    [InlineData(1, 3, 3, 1, false)] // the keys were all the booster's
+    [InlineData(1, 3, 1, 0, false)] // no free video left
+    public void The_video_offer_stands_only_for_a_won_game_with_keys_to_gain(int gameResult, int keys, int booster, int free, bool offered)
+    {
+        var popup = Popup();
+        popup.SetResultInfo(Result(gameResult, keys, booster, free));
+        Assert.Equal(offered, popup.m_ADBtn!.ActiveSelf);
+        Assert.Equal(gameResult == 1, popup.winWindow!.ActiveSelf);
+        if (!offered) return;
+        popup.OpenResult();
+        Host.Frame();
+        Tap(popup.m_ADBtn.GetComponent<UiButton>()!);
+        Assert.False(popup.m_ADBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_retry_alone_hides_both_buttons_in_a_party_it_counts_down_ten_seconds_and_leaving_hides_them()
+    {
+        var popup = Popup();
+        popup.SetResultInfo(Result(1, 3, 0, 0));
+        popup.OpenResult();
+        Host.Frame();
+        Tap(HudWidgets.Button(popup.SceneObject, "Retry_Button")!);
+        Assert.False(popup.retryBtnObj!.ActiveSelf);
+        Assert.False(popup.readyBtnObj!.ActiveSelf);
+
+        // In a party of two.
+        var room = RoomManager.Instance;
+        popup.OpenResult();
+        room.AddPartyMember(new UserInfo(OfflineBattle.PlayerUserKey, "Player", "") { teamSlotNo = 0 });
+        room.AddPartyMember(new UserInfo(200, "Friend", "") { teamSlotNo = 1 });
+        Host.Frame();
+        // The first retry's wait box stays until the lobby answers; this one is pressed as its handler.
+        popup.OnClick_Retry();
+        Assert.True(popup.readyBtnObj.ActiveSelf);
+        Assert.False(popup.retryBtnObj.ActiveSelf);
+        RunSeconds(5f);
+        Assert.True(popup.readyBtnObj.ActiveSelf);
+        Assert.Contains("4", popup.readyRemainTime!.Text);
+        RunSeconds(5.5f);
+        Assert.False(popup.readyBtnObj.ActiveSelf);
+
+        popup.OpenResult();
+        Hud.LeaveGameResult();
+        Assert.False(popup.retryBtnObj.ActiveSelf);
+        Assert.False(popup.readyBtnObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_exit_without_a_quit_handler_keeps_the_exit_button_enabled()
+    {
+        var popup = Popup();
+        popup.SetResultInfo(Result(1, 3, 0, 0));
+        popup.OpenResult();
+        Host.Frame();
+        var exit = HudWidgets.Button(popup.SceneObject, "Exit_Button")!;
+        Tap(exit);
+        Assert.True(exit.Enabled);
+        Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
+        bool quit = false;
+        popup.onQuitClick = () => quit = true;
+        Tap(exit);
+        Assert.True(quit);
+        Assert.False(exit.Enabled);
+    }
+}
