@@ -14,10 +14,12 @@ public abstract class MinimapTest : HudTest
     protected void StartWithCamera()
     {
         StartBattle();
-        var obj = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        obj.Transform.Position = new Vector3(-70f, 26f, -88f);
-        obj.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
-        obj.AddComponent<Camera>().FieldOfView = 60f;
+        // The map's own camera, held still at a known pose: the minimap's moves alone place it.
+        var camera = Camera.Main!;
+        if (camera.SceneObject.GetComponent<CameraControl>() is { } follow) follow.Enabled = false;
+        camera.Transform.Position = new Vector3(-70f, 26f, -88f);
+        camera.Transform.EulerAngles = new Vector3(55f, 0f, 0f);
+        camera.FieldOfView = 60f;
         Host.Frame(2);
         Assert.NotNull(Map);
     }
