@@ -127,12 +127,13 @@ public sealed class LaneMatchWindowTests
             Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
     }
 
-    // The lobby is gone and an accent-blue progress fill runs across the middle band.
+    // The lobby is gone, the player's card stands in the middle and an accent-blue progress fill runs along the
+    // bottom band.
     private static void CheckLoading(Image image)
     {
         Keep(image, "loading");
         int topBar = Count(image, 0, 0, 1280, 70, c => Near(c, 0x18, 0x21, 0x30, 12), 4);
-        int fill = Count(image, 200, 250, 1080, 650, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
+        int fill = Count(image, 200, 600, 1080, 700, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
         Assert.True(topBar < 2000, $"the lobby's top bar still shows: {topBar} samples");
         Assert.True(fill > 100, $"no loading progress: {fill} samples");
     }
