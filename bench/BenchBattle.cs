@@ -16,4 +16,23 @@ public static class BenchBattle
         if (!stage.IsLoaded) throw new InvalidOperationException("the offline battle did not start");
         return (clock, loop);
     }
+
+    private static readonly int[] ChampionSkins = [100, 200, 300, 400, 500, 600];
+
+    /// <summary>
+    /// Queues champions beside the player's up to <paramref name="count"/> in all, alternating sides around the
+    /// middle, each as a spawn message would make it; they appear when the queue is next drained.
+    /// </summary>
+    public static void QueueChampions(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            var team = i % 2 == 0 ? TeamID.Blue : TeamID.Red;
+            float side = team == TeamID.Blue ? -20f : 20f;
+            var at = new System.Numerics.Vector3(side + i, 0, side - i);
+            var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, ChampionSkins[i % ChampionSkins.Length], 0, 1, 0)
+                { team = team, isAI = true, pos = at, curHP = -1, name = "" };
+            MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        }
+    }
 }

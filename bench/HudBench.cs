@@ -14,7 +14,6 @@ namespace Bench;
 public class HudBench
 {
     private const int Champions = 10;
-    private static readonly int[] ChampionSkins = [100, 200, 300, 400, 500, 600];
 
     private FakeClock clock = null!;
     private EngineLoop loop = null!;
@@ -33,15 +32,7 @@ public class HudBench
         (clock, loop) = BenchBattle.Open();
         hud = InGamePlayUIHandler.instance ?? throw new InvalidOperationException("the battle has no HUD");
 
-        for (int i = 1; i < Champions; i++)
-        {
-            var team = i % 2 == 0 ? TeamID.Blue : TeamID.Red;
-            float side = team == TeamID.Blue ? -20f : 20f;
-            var at = new System.Numerics.Vector3(side + i, 0, side - i);
-            var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, ChampionSkins[i % ChampionSkins.Length], 0, 1, 0)
-                { team = team, isAI = true, pos = at, curHP = -1, name = "" };
-            MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
-        }
+        BenchBattle.QueueChampions(Champions);
         loop.RunFrames(2, clock);
         champions.AddRange(ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion));
         if (champions.Count != Champions) throw new InvalidOperationException($"{champions.Count} champions instead of {Champions}");

@@ -13,7 +13,6 @@ namespace Bench;
 public class MinimapBench
 {
     private const int Champions = 10;
-    private static readonly int[] ChampionSkins = [100, 200, 300, 400, 500, 600];
 
     private FakeClock clock = null!;
     private EngineLoop loop = null!;
@@ -27,23 +26,9 @@ public class MinimapBench
 
     private void Setup(bool on)
     {
-        clock = new FakeClock();
-        loop = new EngineLoop(clock);
-        Log.Console = null;
-        if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
-        var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
-        for (int i = 0; i < 600 && !stage.IsLoaded; i++) loop.RunFrames(1, clock);
-        if (!stage.IsLoaded) throw new InvalidOperationException("the offline battle did not start");
+        (clock, loop) = BenchBattle.Open();
         minimap = InGamePlayUIHandler.Minimap ?? throw new InvalidOperationException("the battle has no minimap");
-        for (int i = 1; i < Champions; i++)
-        {
-            var team = i % 2 == 0 ? TeamID.Blue : TeamID.Red;
-            float side = team == TeamID.Blue ? -20f : 20f;
-            var at = new System.Numerics.Vector3(side + i, 0, side - i);
-            var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, ChampionSkins[i % ChampionSkins.Length], 0, 1, 0)
-                { team = team, isAI = true, pos = at, curHP = -1, name = "" };
-            MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
-        }
+        BenchBattle.QueueChampions(Champions);
         loop.RunFrames(2, clock);
         // Past the spawners' first time (30 s), so waves walk the lanes, then into the steady state.
         for (int i = 0; i < 40 * 60; i++) loop.RunFrames(1, clock);

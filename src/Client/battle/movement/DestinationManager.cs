@@ -99,14 +99,20 @@ public class DestinationManager : MonoSingleton<DestinationManager>
     /// <summary>Not a wall, and free or booked by this unit itself.</summary>
     public bool IsWalkableUnit(int id, int arrayPos)
     {
-        if (!ReferenceEquals(wallsOf, EngineLoop.Current.Navigation.Mesh)) SetWalls();
         if (IsSetFlag(arrayPos, DestTag.Wall)) return false;
         if (!IsSetFlag(arrayPos, DestTag.Unit)) return true;
         return units.TryGetValue(id, out int own) && own == arrayPos;
     }
 
+    // Once per query, not per tile: the walls follow the map's mesh, which may arrive after the grid wakes.
+    private void EnsureWalls()
+    {
+        if (!ReferenceEquals(wallsOf, EngineLoop.Current.Navigation.Mesh)) SetWalls();
+    }
+
     public bool TryAddUnit(int id, Vector3 worldPos)
     {
+        EnsureWalls();
         int tile = IndexOf(worldPos);
         if (tile < 0 || !IsWalkableUnit(id, tile)) return false;
         Book(id, tile);
@@ -141,6 +147,7 @@ public class DestinationManager : MonoSingleton<DestinationManager>
     /// </summary>
     public bool GetPositionNearest(int id, Vector3 startPos, Vector3 targetPos, float distance, out Vector3 outPos, out int arrayPos)
     {
+        EnsureWalls();
         var toStart = startPos - targetPos;
         float a = toStart.LengthSquared() > 0f ? MathUtil.HorizontalAngle(Vector3.Normalize(toStart)) : 0f;
         float r = distance, e = 0f;
