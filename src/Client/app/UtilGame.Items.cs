@@ -73,12 +73,12 @@ public static partial class UtilGame
         return null;
     }
 
-    // Stand-in: the battle has no player controller yet, so the control questions below answer false.
-    private static bool HasPlayerController => false;
+    // The control questions below are about the local player's controller; without one they answer false.
+    private static bool HasPlayerController => BattleManager.Instance.playerController is not null;
 
     /// <summary>Whether the selected skill is fired with the attack button.</summary>
-    // Stand-in: the selected skill comes with the player controller; none exists yet.
-    public static bool IsCurSkillUseAttackButton_OnMobile() => HasPlayerController && UsesAttackButton(SKILL_GROUP.NONE);
+    public static bool IsCurSkillUseAttackButton_OnMobile() =>
+        BattleManager.Instance.playerController?.SelectedSkill is { } selected && UsesAttackButton(selected.skillGroupID);
 
     public static bool IsControlJoystickAimedSkill(ISkillGroup? skill) =>
         skill is not null && HasPlayerController && IsJoystickAimed(skill.skillGroupID);

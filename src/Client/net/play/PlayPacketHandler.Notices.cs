@@ -148,7 +148,7 @@ public partial class PlayPacketHandler
     public bool Recv_SN_PenaltyWarning(Packet_SN_PenaltyWarning packet)
     {
         DebugUtil.Log("[SN_PenaltyWarning {0}]", packet);
-        // Stand-in: the notice in the battle HUD's system messages (UISystemMessageData.AddNoticeMessage) comes with the battle HUD.
+        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(packet.mResult);
         return true;
     }
 

@@ -169,7 +169,7 @@ public partial class PlayPacketHandler
         if (ObjectManager.Instance.GetObject(packet.mObjectId) is not { } unit) return true;
         unit.Ability.curRP = packet.mCurRP;
         unit.UpdateAbility();
-        // Stand-in: the status bar's immediate refresh (RenderCom.OnHP) comes with actor rendering.
+        unit.Renderer?.OnHP(false);
         return true;
     }
 
