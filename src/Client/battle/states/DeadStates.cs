@@ -36,7 +36,7 @@ public sealed class RespawnState : BaseState
         owner.RespawnCount = 0f;
         owner.Ability.curHP = owner.Ability.MaxHP;
         if (ReferenceEquals(BattleManager.Instance.mainActor, owner)) BattleManager.Instance.cameraController?.CameraControl?.SetFollowTarget(owner.Transform, true);
-        // Stand-in: the HP bar comes with actor rendering.
+        owner.Renderer?.ShowHPBar(true);
 
         foreach (var ids in owner.UpgradeEffect.Values)
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);

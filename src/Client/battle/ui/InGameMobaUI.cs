@@ -74,7 +74,7 @@ public sealed class InGameMobaUI : Component
         UIPopupHandler.Get()?.CloseAllPopup();
         SetWinner(resultData.mGameResult);
         showingRankResult = true;
-        // Stand-in: hiding the shared targeting sign and forced-target marker (RenderCom.HideAll) comes with actor rendering.
+        RenderCom.HideAll();
         StartResult(WaitMultiGameResult(resultData));
     }
 

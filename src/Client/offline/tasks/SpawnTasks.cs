@@ -48,7 +48,7 @@ public sealed class SpawnActor : ActionTask
         if (unit.objectType is ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion)
         {
             unit.Ability.MaxHP = (int)hp;
-            // Stand-in: hiding the overhead HP bar (RenderCom.ShowHPBar) comes with actor rendering.
+            unit.Renderer?.ShowHPBar(false);
         }
         return TreeStatus.Success;
     }
