@@ -21,5 +21,7 @@ public sealed partial class LobbyAccount
     public int MainChampIdx { get; set; }
     // A new account starts in the standard lane mode, so its first ready request can be matched.
     public int MainGameMode { get; set; } = (int)GameType.MOBA;
-    public int[] OptionItemIndex { get; } = new int[2];
+    /// <summary>The two battle spells a new account starts with: ghost, and heal in the heal button's slot.</summary>
+    public static readonly int[] StarterSpells = [3, 1];
+    public int[] OptionItemIndex { get; } = [.. StarterSpells];
 }

@@ -64,7 +64,8 @@ public sealed partial class LobbyPeer
     // Each player comes with its team and the leader of its party (the play server's host rule needs it).
     void Reserve(int room, int map, int mode, IEnumerable<(LobbyAccount Account, int Team, int PartyLeader)> players)
     {
-        var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon, p.PartyLeader)).ToList();
+        var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon, p.PartyLeader,
+            [.. p.Account.OptionItemIndex])).ToList();
         RoomReserved?.Invoke(new PlayReservation(room, map, mode, list));
     }
 }

@@ -4,7 +4,7 @@ namespace Peers;
 /// A player the lobby placed in a match: who may join the room, on which team and with which champion;
 /// the user key of the leader of the player's lobby party, 0 without one.
 /// </summary>
-public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, int ChampIndex, string Country = "", int ProfileIcon = 0, int PartyLeader = 0);
+public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, int ChampIndex, string Country = "", int ProfileIcon = 0, int PartyLeader = 0, int[]? Spells = null);
 
 /// <summary>A room the lobby reserved on the play server when it made a match.</summary>
 public sealed record PlayReservation(int RoomId, int MapIndex, int GameType, IReadOnlyList<PlayReservedPlayer> Players);
@@ -31,6 +31,8 @@ public sealed partial class PlayPeer
         public int SlotNo;
         public bool IsBot;
         public bool Dead;
+        // A champion's two battle spells; every other unit has none.
+        public int[] Spells = new int[2];
         // The structures that must fall before this one takes damage.
         public int[] Children = [];
         public int Kills, Deaths, Assists, ConsecKills;

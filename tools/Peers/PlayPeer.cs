@@ -87,12 +87,14 @@ public sealed partial class PlayPeer : PeerServer
                     champ.OwnerKey = player.UserKey;
                     champ.Name = player.NickName;
                     champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
+                    champ.Spells = player.Spells is [> 0, > 0] spells ? [.. spells] : [.. LobbyAccount.StarterSpells];
                     room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
                 }
                 else
                 {
                     champ.IsBot = true;
                     champ.SkinIndex = ChampionSkin(botNo + 1);
+                    champ.Spells = [.. LobbyAccount.StarterSpells];
                     champ.Name = mContent.BotNames.Count > 0 ? mContent.BotNames[botNo % mContent.BotNames.Count] : $"Bot{botNo + 1}";
                     botNo++;
                 }
@@ -246,7 +248,7 @@ public sealed partial class PlayPeer : PeerServer
             mUserIndex = unit.OwnerKey,
             mName = unit.Name,
             mTeamSlotNo = unit.SlotNo,
-            mSpecialItemIndex = new int[2],
+            mSpecialItemIndex = [.. unit.Spells],
             mUpgradeLevel = 1,
             mCountry = member?.Player.Country ?? "",
             profileIcon = member?.Player.ProfileIcon ?? 0,

@@ -243,6 +243,13 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             info.team = unit.teamID;
             info.userKey = unit.ownerKey;
         }
+        // The room knows only its own users' champions: for any other (bots, opponents) the record names the
+        // unit's own, so that result rows and icons find their champion.
+        if (T_EntityData.LIST.GetAt1(info.champIndex) is null && unit.entityData is { } entity)
+        {
+            info.champIndex = entity.entityTableID;
+            if (info.champSkinIndex == 0) info.champSkinIndex = unit.entitySkinData?.skinTableID ?? 0;
+        }
         battlePlayers.Add(unit.ObjectID, info);
         InGamePlayUIHandler.Minimap?.CreatePosUI(unit);
     }

@@ -1,8 +1,8 @@
 /// <summary>
-/// The text assets of the resource bundles by bundle path ("TableJson/Message.json"), read as plain files
-/// under content/Bundles; a missing file answers null and the caller reports it.
+/// The text assets of the resource bundles by bundle path ("TableJson/Message.json"): from the patch's loaded
+/// bundle that holds the path, else (no patch ran: tests, sample scenes) the plain files under content/Bundles.
+/// A missing asset answers null and the caller reports it.
 /// </summary>
-// Stand-in: reads the bundles' source files; downloaded, version-checked bundles come with the patch.
 public static class SheetFiles
 {
     private static string? root;
@@ -23,6 +23,10 @@ public static class SheetFiles
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
         if (Source is { } source) return source(path);
+        // A bundle the patch loaded is the one truth for its assets: its missing file is missing, not read locally.
+        var resources = ResourceManager.Instance;
+        if (resources.IsAssetbundleLoaded(PatchUtil.ChangePathToAssetbundleName(path, false)))
+            return resources.LoadResourceBundle<string>(path);
         var file = Engine.Resources.SafeCombine(Root, path);
         if (file is null)
         {

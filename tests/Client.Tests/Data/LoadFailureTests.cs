@@ -116,4 +116,17 @@ public class LoadFailureTests : TableTest
         Assert.Null(SheetFiles.LoadText("../../etc/passwd"));
         Assert.Contains(Errors, e => e.Contains("leaves the bundle folder", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Sheets_come_from_the_patch_s_loaded_bundle_and_only_without_one_from_the_local_files()
+    {
+        Assert.Contains("SurrenStartTime_Normal", SheetFiles.LoadText("TableJson/Common.json"));
+        var served = new ResourceBundle("resources_tablejson.bundle");
+        served.Add("Common", "{\"CommonTableData\": []}");
+        ResourceManager.Instance.AddAssetbundle(served);
+
+        Assert.Equal("{\"CommonTableData\": []}", SheetFiles.LoadText("TableJson/Common.json"));
+        Assert.Null(SheetFiles.LoadText("TableJson/Message.json")); // the served bundle lacks it: no local copy stands in
+        Assert.Contains("LocalizedString", SheetFiles.LoadText(LanguageTables.PathOf("English"))); // its bundle is not loaded
+    }
 }

@@ -125,4 +125,21 @@ public class SampleSheetTests : TableTest
         Assert.Equal(2 + 1 + 2 + 10 + 3 + 21, texts.Count);
         Assert.Empty(texts.Where(t => t.Text.Length == 0).Select(t => t.Where));
     }
+
+    [Fact]
+    public void Every_message_and_interface_label_row_of_the_samples_has_an_English_text()
+    {
+        Load(TableData.Load_Message_JSON, "Message");
+        Load(TableData.Load_UILabelTable_JSON, "Localize/UILabelTable");
+        Assert.True(TableData.Load_LocalizedString_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, LanguageTables.PathOf("English")))));
+
+        var rows = T_StringID.LIST.ToArray();
+        Assert.Contains(rows, r => r.ID == StringID.InGameGiveUp);
+        Assert.Empty(rows.Where(r => r.Desc.Length == 0).Select(r => r.ID));
+        Assert.Empty(T_UILabelTable.LIST.ToArray().Where(r => r.Value.Length == 0).Select(r => r.Key));
+
+        // Units show their names on the target panel, bots in the result rows.
+        Load(TableData.Load_Character_JSON, "Character");
+        Assert.Empty(T_EntityData.LIST.ToArray().Where(r => r.name.Length == 0).Select(r => r.entityTableID));
+    }
 }

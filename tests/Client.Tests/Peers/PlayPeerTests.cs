@@ -85,6 +85,7 @@ public class PlayPeerTests
         var alpha = lobby.AddAccount("alpha-id", nickName: "Alpha");
         var bravo = lobby.AddAccount("bravo-id", nickName: "Bravo");
         alpha.MainChampIdx = 200;
+        (alpha.OptionItemIndex[0], alpha.OptionItemIndex[1]) = (6, 7);
         var ended = new List<PlayGameResult>();
         play.GameEnded += r => { lock (ended) ended.Add(r); };
 
@@ -112,6 +113,7 @@ public class PlayPeerTests
         var champA = listA.Single(e => e.mName == "Alpha");
         var champB = listA.Single(e => e.mName == "Bravo");
         Assert.Equal((1, 200, alpha.UserIdx, 480f, -74f, -68f), (champA.mTeamId, champA.mEnitySkinIndex, champA.mUserIndex, champA.mCurHP, champA.mX, champA.mZ));
+        Assert.Equal([6, 7], champA.mSpecialItemIndex); // the spells the account chose in the lobby
         // A player without a main champion plays the first champion of the sheet.
         Assert.Equal((2, 100, bravo.UserIdx, 520f, 74f, 68f), (champB.mTeamId, champB.mEnitySkinIndex, champB.mUserIndex, champB.mCurHP, champB.mX, champB.mZ));
         Assert.Equal(22, listA.Count);
@@ -212,6 +214,8 @@ public class PlayPeerTests
         Assert.Equal((1, 300, 500, "Solo", "DE"), (champions[0].mTeamId, champions[0].mEnitySkinIndex, champions[0].mUserIndex, champions[0].mName, champions[0].mCountry));
         // The bot has no owner, so every client drives it as a bot.
         Assert.Equal((2, 200, 0, "IronLark"), (champions[1].mTeamId, champions[1].mEnitySkinIndex, champions[1].mUserIndex, champions[1].mName));
+        // A player who chose no spells, and every bot, brings the starter pair.
+        Assert.All(champions, c => Assert.Equal(global::Peers.LobbyAccount.StarterSpells, c.mSpecialItemIndex));
         Start(solo);
 
         // A bot's actions may come from the player's client; they hit like any champion's.

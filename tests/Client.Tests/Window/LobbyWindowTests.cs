@@ -42,9 +42,9 @@ public sealed class LobbyWindowTests
     /// Local peers whose lobby knows the guest account a first start in <paramref name="data"/> stored, with its
     /// nickname and a finished tutorial, so the executable signs straight in to the lobby screen.
     /// </summary>
-    internal static LocalPeers PeersWithSavedAccount(string data, string nickName)
+    internal static LocalPeers PeersWithSavedAccount(string data, string nickName, PeerOptions? options = null)
     {
-        var peers = LocalPeers.Start(new PeerOptions());
+        var peers = LocalPeers.Start(options ?? new PeerOptions());
         peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
         string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
         ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);

@@ -14,9 +14,6 @@ public abstract class ResultTest : HudTest
         StartBattle();
         var user = MainUserDataManager.Instance;
         user.accountInfo = new AccountInfo(OfflineBattle.PlayerUserKey, "Player", false, 0);
-        var mine = BattleManager.Instance.GetPlayerInfo(Me.ObjectID)!;
-        // The developer battle's room names the skin alone; a matched room names the champion too.
-        mine.champIndex = T_EntitySkinData.LIST.GetAt1(mine.champSkinIndex)!.entityID;
         int key = 100;
         foreach (var (name, team, slot, bot) in others)
         {
@@ -25,8 +22,7 @@ public abstract class ResultTest : HudTest
             var unit = ObjectFactory.CreateActor(info)!;
             BattleManager.Instance.AddPlayer(unit);
             var record = BattleManager.Instance.GetPlayerInfo(unit.ObjectID)!;
-            (record.champIndex, record.champSkinIndex, record.teamSlotNo, record.aiBot, record.userKey, record.team) =
-                (mine.champIndex, mine.champSkinIndex, slot, bot, key++, team);
+            (record.teamSlotNo, record.aiBot, record.userKey, record.team) = (slot, bot, key++, team);
         }
     }
 
