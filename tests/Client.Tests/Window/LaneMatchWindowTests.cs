@@ -1,4 +1,5 @@
 using Raylib_cs;
+using static Client.Tests.Window.Shots;
 
 namespace Client.Tests.Window;
 
@@ -6,7 +7,8 @@ namespace Client.Tests.Window;
 /// A first start of the real executable with its own local peers (no flags; the local run fills a lone player's
 /// lane match with the lobby's bots), driven with a real X input tool from the guest's nickname to the lane match:
 /// the mode selection's open lane card, Play, the loading screen, the battle HUD with the overhead bars over the
-/// followed champion, a skill aimed by a press-drag on its button, and the shop's item box.
+/// followed champion, a skill aimed by a press-drag on its button, and the shop's item box. The road on to the
+/// result is <see cref="LaneResultWindowTests"/>.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class LaneMatchWindowTests
@@ -17,18 +19,6 @@ public sealed class LaneMatchWindowTests
     private const int PlayX = 640, PlayY = 655;
     private const int LearnSkill1X = 988, LearnSkill1Y = 620, Skill1X = 1030, Skill1Y = 660;
     private const int ShopX = 670, ShopY = 668;
-
-    private static bool Near(Color c, int r, int g, int b, int tolerance = 14) =>
-        Math.Abs(c.R - r) < tolerance && Math.Abs(c.G - g) < tolerance && Math.Abs(c.B - b) < tolerance;
-
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Color, bool> match, int step = 2)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += step)
-            for (int x = left; x < right; x += step)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
 
     [SkippableFact]
     public void A_guest_plays_into_a_lane_match_against_the_bots_with_the_hud_bars_an_aimed_skill_and_the_shop()
@@ -66,18 +56,12 @@ public sealed class LaneMatchWindowTests
 
             // The battle is up once the HUD and the champion's own bar show; the load takes a few seconds.
             Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
-            bool hud = false;
             string seen = "";
-            for (int i = 0; i < 40 && !hud; i++)
+            bool hud = Shots.PollFor(client, data, "hud", image =>
             {
-                Thread.Sleep(250);
-                client.Screenshot(Path.Combine(data, $"hud{i}.png"), image =>
-                {
-                    hud = ShowsHudWithBars(image);
-                    Keep(image, "hud");
-                    seen = $"own bar {OwnBar(image)}, attack panel {AttackPanel(image)}";
-                });
-            }
+                seen = $"own bar {OwnBar(image)}, attack panel {AttackPanel(image)}";
+                return ShowsHudWithBars(image);
+            });
             Assert.True(hud, $"the battle HUD with the champion's bar never showed ({seen})\n{client.Output}");
             client.Screenshot(Path.Combine(data, "hud.png"), CheckHudWithBars);
 
@@ -104,9 +88,7 @@ public sealed class LaneMatchWindowTests
             Thread.Sleep(300);
             client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
 
-            // Stand-in: the result screen comes with the result popup; a bots' match does not end within the
-            // test's time without the play peer's knobs, which the executable does not expose.
-
+            // The match's end and its result screens are played in LaneResultWindowTests.
             int exit = client.Stop();
             string output = client.Output;
             Assert.True(exit == 0, $"exit {exit}\n{output}");
@@ -120,13 +102,6 @@ public sealed class LaneMatchWindowTests
         }
     }
 
-    // LANE_TEST_KEEP names a folder that keeps the checked pictures, for a look at a failing run.
-    private static void Keep(Image image, string name)
-    {
-        if (Environment.GetEnvironmentVariable("LANE_TEST_KEEP") is { Length: > 0 } folder && Directory.Exists(folder))
-            Raylib.ExportImage(image, Path.Combine(folder, name + ".png"));
-    }
-
     // The lobby is gone, the player's card stands in the middle and an accent-blue progress fill runs along the
     // bottom band.
     private static void CheckLoading(Image image)
@@ -137,17 +112,6 @@ public sealed class LaneMatchWindowTests
         Assert.True(topBar < 2000, $"the lobby's top bar still shows: {topBar} samples");
         Assert.True(fill > 100, $"no loading progress: {fill} samples");
     }
-
-    // The champion's own bar (the player's yellow) near the screen's middle, where the following camera keeps
-    // the champion, and the attack button's panel in the bottom-right corner.
-    private static bool ShowsHudWithBars(Image image) =>
-        OwnBar(image) > 40 && AttackPanel(image) > 1500;
-
-    private static int OwnBar(Image image) =>
-        Count(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1);
-
-    private static int AttackPanel(Image image) =>
-        Count(image, 1120, 540, 1250, 670, c => c.R < 60 && c.G < 70 && c.B < 95 && c.B >= c.R);
 
     private static void CheckHudWithBars(Image image)
     {

@@ -54,17 +54,27 @@ internal sealed class WatchedClient : IDisposable
     }
 
     /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
-    public bool WaitFor(string text, TimeSpan? patience = null)
+    public bool WaitFor(string text, TimeSpan? patience = null) => WaitFor(text, 1, patience);
+
+    /// <summary>Waits for the <paramref name="count"/>th line containing <paramref name="text"/> (a screen shown again).</summary>
+    public bool WaitFor(string text, int count, TimeSpan? patience = null)
     {
         var until = DateTime.UtcNow + (patience ?? ClientProcess.Patience);
         lock (log)
-            while (!log.ToString().Contains(text, StringComparison.Ordinal))
+            while (Occurrences(log.ToString(), text) < count)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || process.HasExited) return false;
                 Monitor.Wait(log, TimeSpan.FromMilliseconds(Math.Min(200, left.TotalMilliseconds)));
             }
         return true;
+    }
+
+    private static int Occurrences(string all, string text)
+    {
+        int n = 0;
+        for (int at = all.IndexOf(text, StringComparison.Ordinal); at >= 0; at = all.IndexOf(text, at + text.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
