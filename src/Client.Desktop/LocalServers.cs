@@ -33,6 +33,8 @@ public static class LocalServers
                 lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
                 // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
                 lobby.FillWithBots(GameType.MOBA);
+                // Five a side, as the lane map is laid out for: the bots take the lanes the players leave.
+                if (peers.Play is { } play) play.LaneTeamSize = 5;
             }
         }
 

@@ -54,6 +54,9 @@ public sealed partial class PlayPeer : PeerServer
     /// <summary>When set, a champion stays dead this many seconds instead of the respawn sheet's time.</summary>
     public float? RespawnSecondsOverride { get; set; }
 
+    /// <summary>When set, every lane team is filled with bots up to this size (or the larger team's, when that is more).</summary>
+    public int? LaneTeamSize { get; set; }
+
     /// <summary>How long a surrender vote waits for ballots.</summary>
     public float VoteSeconds { get; set; } = 30f;
 
@@ -61,7 +64,7 @@ public sealed partial class PlayPeer : PeerServer
 
     /// <summary>
     /// Reserves a room for a match: its players may join it from now on. Each lane team is filled
-    /// with bots up to the larger team's size (a training room gets none).
+    /// with bots up to the larger team's size or <see cref="LaneTeamSize"/> (a training room gets none).
     /// </summary>
     public void Reserve(PlayReservation reservation)
     {
@@ -72,7 +75,7 @@ public sealed partial class PlayPeer : PeerServer
         int nextId = FirstChampionId;
         var map = mContent.FindMap(reservation.MapIndex);
         var teams = reservation.Players.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.ToList());
-        int teamSize = teams.Count == 0 ? 0 : teams.Values.Max(t => t.Count);
+        int teamSize = Math.Max(teams.Count == 0 ? 0 : teams.Values.Max(t => t.Count), LaneTeamSize ?? 0);
         var laneTeams = reservation.GameType == GameTypeTraining ? teams.Keys.ToList() : teams.Keys.Union([1, 2]).Order().ToList();
         int botNo = 0;
         foreach (int team in laneTeams)

@@ -113,7 +113,7 @@ public class PlayPeerTests
         var champA = listA.Single(e => e.mName == "Alpha");
         var champB = listA.Single(e => e.mName == "Bravo");
         Assert.Equal((1, 200, alpha.UserIdx, 480f, -74f, -68f), (champA.mTeamId, champA.mEnitySkinIndex, champA.mUserIndex, champA.mCurHP, champA.mX, champA.mZ));
-        Assert.Equal([6, 7], champA.mSpecialItemIndex); // the spells the account chose in the lobby
+        Assert.Equal([6, 7], champA.mSpecialItemIndex!); // the spells the account chose in the lobby
         // A player without a main champion plays the first champion of the sheet.
         Assert.Equal((2, 100, bravo.UserIdx, 520f, 74f, 68f), (champB.mTeamId, champB.mEnitySkinIndex, champB.mUserIndex, champB.mCurHP, champB.mX, champB.mZ));
         Assert.Equal(22, listA.Count);
@@ -233,6 +233,22 @@ public class PlayPeerTests
         Eventually(() => { lock (ended) return ended.Count == 1; });
         var result = Assert.Single(ended);
         Assert.Equal((2, "surrender", 500), (result.WinTeam, result.Reason, result.LoserKeys.Single()));
+    }
+
+    [Fact]
+    public void A_set_lane_team_size_fills_both_teams_with_bots_at_their_own_spawn_rows()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, LaneTeamSize = 5 };
+        play.Start();
+        play.Reserve(new PlayReservation(78, 1, (int)GameType.MOBA, [new PlayReservedPlayer(500, "Solo", 1, 300)]));
+
+        using var solo = PlayClient(play.Port, 500, 78);
+        solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        var champions = EntityList(solo).Where(e => e.mObjectId is >= 1000 and < 4000).ToList();
+        Assert.Equal([5, 5], champions.GroupBy(c => c.mTeamId).OrderBy(g => g.Key).Select(g => g.Count()));
+        Assert.Equal(("Solo", 500), (champions[0].mName, champions[0].mUserIndex));
+        Assert.All(champions.Skip(1), c => Assert.Equal(0, c.mUserIndex)); // the other nine are bots
+        Assert.Equal(10, champions.Select(c => (c.mX, c.mZ)).Distinct().Count());
     }
 
     [Fact]
