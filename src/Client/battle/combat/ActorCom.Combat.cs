@@ -270,7 +270,7 @@ public partial class ActorCom
                 summonType = owner is null ? CHAMP_TYPE.NONE : attacker.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
             });
         }
-        // Stand-in: the HUD refresh comes with the battle HUD.
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
 
         if (BattleManager.Instance.IsNetworkPlay()) return;
         var credited = attacker?.Parent ?? attacker;

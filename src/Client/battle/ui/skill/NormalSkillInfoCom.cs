@@ -294,6 +294,10 @@ public sealed class NormalSkillInfoCom : Component
             m_closeAttackRangeTime = 0f;
             ShowAttackRange(false);
         }
-        // Stand-in: the skill tooltip's update comes with the skill info panels.
+        if (UISkillToolTip.Get() is { } tip)
+        {
+            tip.heldSlotIndex = GetActiveToolTipSlot() is { } held ? (int)held.slotIndex : -1;
+            tip.UpdateEx();
+        }
     }
 }
