@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Director = ObserverCameraEventManager;
+
+namespace Client.Tests.Battle.Hud;
+
+/// <summary>What the battle's events and the server's words redraw on the HUD's panels in the offline lane battle.</summary>
+public sealed class PanelUpdateTests : HudTest
+{
+    private static MiniMapInfoCom MapInfo => Hud.GetMinimap()!.mapInfo!;
+
+    // The lane battle's other side: its structures stand for any enemy unit.
+    private static ActorCom Enemy(int nth = 0) =>
+        ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).Where(u => u.teamID != Me.teamID).ElementAt(nth);
+
+    [Fact]
+    public void A_hit_on_the_champion_redraws_its_hp_bar_on_the_next_frame()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var bar = Hud.mainPlayerBarInfoCom!.hpBar!;
+        float max = Me.Ability.MaxHP;
+        Assert.Equal(1f, bar.Value, 0.01f);
+
+        var enemy = Enemy();
+        Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, max / 2f, false, max / 2f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Host.Frame();
+        Assert.Equal(0.5f, bar.Value, 0.02f);
+    }
+
+    [Fact]
+    public void Scores_the_battle_time_and_respawn_labels_reach_the_minimap_s_panel_too()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var mine = Me.teamID;
+        var other = mine == TeamID.Blue ? TeamID.Red : TeamID.Blue;
+
+        // The kill road's call: both teams' scores.
+        Hud.RefreshKDA((int)mine, 3, 1);
+        Hud.RefreshKDA((int)other, 1, 3);
+        Assert.Equal("3", MapInfo.leftTeamPoint!.Text);
+        Assert.Equal("1", MapInfo.rightTeamPoint!.Text);
+
+        // The top strip's clock ticks every half second; the panel's clock shows the same text.
+        RunSeconds(1.2f);
+        Assert.False(string.IsNullOrEmpty(MapInfo.battleTime!.Text));
+        Assert.Equal(Hud.battleInfoCom!.battleTime!.Text, MapInfo.battleTime.Text);
+
+        // A death shows the countdown on both panels; the respawn hides it on both.
+        var label = MapInfo.leftRespawnTime.First(l => l is not null)!;
+        Hud.OnRespawnInfo(Me.ObjectID, 0.5f, 7, true);
+        Assert.True(label.SceneObject.ActiveSelf);
+        Assert.Equal("7", label.Text);
+        Hud.OnRespawnInfo(Me.ObjectID, 0f, 0, false);
+        Assert.False(label.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_start_of_the_gold_income_announces_the_first_wave()
+    {
+        StartBattle();
+        var notices = Hud.GetSystemMessage()!.Entries;
+        notices.Clear();
+        Assert.True(PlayPacketHandler.Instance.Recv_SN_CoinStart(new PlayPacketHandler.Packet_SN_CoinStart()));
+        Assert.Contains(notices, e => e.Id == SystemMessage.MinionSpawn);
+        Assert.True(BattleManager.Instance.MainInven!.StartCoin);
+    }
+
+    [Fact]
+    public void The_start_of_the_battle_gives_the_spectator_director_every_champion()
+    {
+        StartBattle();
+        Director.mChampList.Clear();
+        Director.TeamIDDict.Clear();
+        Assert.True(PlayMsgHandler.Rev.OnMessage(new Message.AllStartGameMsg()));
+        var champions = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion);
+        Assert.NotEmpty(champions);
+        Assert.Equal(champions.OrderBy(u => u.ObjectID), Director.mChampList.OrderBy(u => u.ObjectID));
+        Assert.Equal(champions.Count, Director.TeamIDDict[TeamID.None].Count);
+    }
+
+    [Fact]
+    public void A_target_that_goes_out_of_sight_is_dropped_and_one_that_comes_into_sight_is_kept()
+    {
+        StartBattle();
+        var controller = BattleManager.Instance.playerController!;
+        var enemy = Enemy();
+        controller.TargetActor = enemy;
+        enemy.On_Actor_Show(true);
+        Assert.Same(enemy, controller.TargetActor);
+        Enemy(1).On_Actor_Show(false); // another unit's hide leaves the target alone
+        Assert.Same(enemy, controller.TargetActor);
+        enemy.On_Actor_Show(false);
+        Assert.Null(controller.TargetActor);
+    }
+}
