@@ -117,7 +117,8 @@ public partial class ActorCom
     {
         float now = Time.GameTime;
         if (now - lastCheckBuffEffectVisibleTime <= 0.1f) return;
-        // Stand-in: the effect manager's check comes with actor effects.
+        // Stand-in: the effect manager's check (EffectManager.CheckVisibleInRootParent) walks every playing effect;
+        // it is called here once the effects are indexed by their caster.
         lastCheckBuffEffectVisibleTime = now;
     }
 }
