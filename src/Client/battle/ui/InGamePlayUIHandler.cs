@@ -376,8 +376,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value);
 
-    // Stand-in: copying the floating-pad option into the movement pad (UIJoystick.floatingPad) comes with the pad.
-    public void ApplyPadOption() => _ = OptionManager.Instance.GetFloatingPadOption();
+    /// <summary>Copies the floating-pad option into the movement pad, the HUD's own or the one the controller mounted.</summary>
+    public void ApplyPadOption()
+    {
+        bool floating = OptionManager.Instance.GetFloatingPadOption();
+        if (left_GamePad.IsAlive()) left_GamePad!.floatingPad = floating;
+        if (PlayerController.joystickLeft.IsAlive()) PlayerController.joystickLeft!.floatingPad = floating;
+    }
 
     public void OnOption() => ShowOptions(false);
 

@@ -94,4 +94,17 @@ public sealed class PanelUpdateTests : HudTest
         enemy.On_Actor_Show(false);
         Assert.Null(controller.TargetActor);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_movement_pad_floats_by_the_player_s_option_when_the_battle_starts(bool floating)
+    {
+        OptionManager.Instance.SetFloatingPadOption(floating);
+        StartBattle();
+        Host.Frame(2);
+        var pad = Hud.left_GamePad.IsAlive() ? Hud.left_GamePad! : PlayerController.joystickLeft!;
+        Assert.NotNull(pad);
+        Assert.Equal(floating, pad.floatingPad);
+    }
 }
