@@ -107,8 +107,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The layout by game type: which mode screens are shown, then the chosen screen's set-up.</summary>
     public void InitModeUI()
     {
-        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) come
-        // with the spell buttons; the mounted panel hides its own.
+        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) are not
+        // bound from its template yet; the mounted panel hides its own.
         switch (RoomManager.Instance.gameType)
         {
             case GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL:

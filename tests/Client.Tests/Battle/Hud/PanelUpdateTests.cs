@@ -107,4 +107,22 @@ public sealed class PanelUpdateTests : HudTest
         Assert.NotNull(pad);
         Assert.Equal(floating, pad.floatingPad);
     }
+
+    [Fact]
+    public void The_champion_s_death_fills_its_lost_hp_gauge_on_the_top_strip_and_the_minimap_panel()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var strip = Hud.battleInfoCom!.leftChampHpGauge[0]!;
+        var map = MapInfo.leftChampHpGauge[0]!;
+        Assert.Equal(0f, strip.FillAmount, 0.01f);
+
+        var enemy = Enemy();
+        float max = Me.Ability.MaxHP;
+        Me.Damaged(enemy.ObjectID, enemy.teamID, 0f, max, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        Host.Frame(2);
+        Assert.True(Me.IsDead);
+        Assert.Equal(1f, strip.FillAmount);
+        Assert.Equal(1f, map.FillAmount);
+    }
 }
