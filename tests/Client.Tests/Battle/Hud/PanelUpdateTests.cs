@@ -125,4 +125,66 @@ public sealed class PanelUpdateTests : HudTest
         Assert.Equal(1f, strip.FillAmount);
         Assert.Equal(1f, map.FillAmount);
     }
+
+    [Fact]
+    public void The_target_panel_lights_the_sign_of_the_player_s_new_target_and_darkens_the_old_one()
+    {
+        StartBattle();
+        Host.Frame(2);
+        // The sample units carry no sign; each gets a bare one, as a unit look's template would give it.
+        ActorCom Signed(int nth)
+        {
+            var unit = Enemy(nth);
+            unit.Renderer!.targetingSign = new SceneObject("TargetSign");
+            unit.Renderer.targetingSign.SetActive(false);
+            return unit;
+        }
+        var first = Signed(0);
+        var second = Signed(1);
+        var controller = BattleManager.Instance.playerController!;
+        var panel = Hud.battleInfoCom!.targetInfoCom!;
+
+        // The panel's step, as the top strip runs it each frame, right after the controller chose.
+        controller.forceTarget = first;
+        panel.UpdateEx();
+        Assert.True(first.Renderer!.targetingSign!.ActiveSelf);
+
+        controller.forceTarget = second;
+        panel.UpdateEx();
+        Assert.False(first.Renderer.targetingSign.ActiveSelf);
+        Assert.True(second.Renderer!.targetingSign!.ActiveSelf);
+
+        controller.forceTarget = null;
+        controller.TargetActor = null;
+        panel.UpdateEx();
+        Assert.False(second.Renderer.targetingSign.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_turret_aiming_at_the_champion_draws_its_warning_line_until_the_champion_leaves_its_zone()
+    {
+        StartBattle();
+        Host.Frame(2);
+        var turret = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Turret).First(u => u.teamID != Me.teamID);
+        // The sample turret has no warning ring; a bare one with one line stands for it.
+        var ring = new SceneObject("TurretRange");
+        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        line.Transform.SetParent(ring.Transform, false);
+        var warning = ring.AddComponent<TurretEffectControl>();
+        warning.renderers = [line];
+        warning.Init(turret);
+        turret.Renderer!.turretRange = warning;
+        var skill = turret.Skills.DefaultSkill!;
+        Assert.Equal(TARGETING_TYPE.TARGET, skill.tableData!.isTargeting);
+        Assert.False(line.Enabled);
+
+        turret.Skills.On_Skill_CastingZone_Enter(turret, Me, skill);
+        Assert.True(line.Enabled);
+        Assert.Same(Me, warning.target);
+
+        turret.Skills.On_Skill_CastingZone_Leave(turret, Me, skill);
+        RunSeconds(0.5f);
+        Assert.False(line.Enabled);
+        Assert.Null(warning.target);
+    }
 }
