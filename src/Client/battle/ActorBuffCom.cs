@@ -101,7 +101,7 @@ public sealed partial class ActorBuffCom
         return buff;
     }
 
-    // Stand-in: the system notice Appear_DeathRing (200029) to the battle HUD's message queue comes with the battle HUD.
+    // Stand-in: the system notice Appear_DeathRing (200029) of the shrinking ring comes with the battle royale.
     private static void PostDeathRingNotice() { }
 
     public void RegisterAddBuff(int caster_iid, TeamID teamID, ActorAbility ability, BUFF_GROUP buff_group, int level, Vector3 direction, Vector3 destPos)
@@ -386,8 +386,8 @@ public sealed partial class ActorBuffCom
         _dispatch_Buff_Created(caster, buff, destPos);
         if (unit.IsPlayer) RefreshBuffSlotHud();
         unit.ScriptsOnBuffOverlaped(caster, buff);
-        // Stand-in: the movement speed reset outside action states and the HUD's ability refresh come with the
-        // movement parts.
+        // Stand-in: the movement speed reset outside action states comes with the movement parts; the HUD is
+        // refreshed by the ability update.
     }
 
     // Stand-in: the explode effect (by caster skin, camera and fog) and the explode sound come with unit effects and sound.

@@ -113,9 +113,9 @@ public partial class ActorCom
         if (ingameLevel > oldLevel && !isDead)
         {
             CombatTexts.ShowLevelUp(this);
-            // Stand-in: the HP display without smoothing and the main camera's view test come with actor
-            // rendering; the effect plays for every unit.
-            EffectManager.Instance.PlayEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
+            Renderer?.OnHP(false);
+            if (Util.IsShowInMainCamera(Transform.Position))
+                EffectManager.Instance.PlayEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
         }
 
         if (Buffs.GetBuff(objectID, BUFF_GROUP.Jacques_passive_buff_self, true) is { } jacques) jacques.ClearEnteredListForLevelUp();
@@ -247,11 +247,11 @@ public partial class ActorCom
     public void SetExpRuleValue() => Renderer?.SetExpRuleValue();
 
     /// <summary>Hands the new values to the status bar and, for the player, the skill panel and HUD.</summary>
-    // Stand-in: the normal-skill panel's refresh comes with the skill panel.
     public void UpdateUI()
     {
         SetHPRuleValue();
         SetExpRuleValue();
+        if (IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
         InGamePlayUIHandler.instance?.RefreshAbility(this);
     }
 

@@ -101,8 +101,12 @@ public partial class ActorCom
     }
 
     /// <summary>The unit became visible (true) or hidden (false) to the watching team.</summary>
-    // Stand-in: clearing the local player controller's target on a hide comes with the actor controller.
-    public void On_Actor_Show(bool value) => ScriptsOnShow(value);
+    public void On_Actor_Show(bool value)
+    {
+        // A unit that goes out of sight cannot stay the local player's target.
+        if (!value && BattleManager.Instance.playerController is { } player && ReferenceEquals(player.TargetActor, this)) player.TargetActor = null;
+        ScriptsOnShow(value);
+    }
 
     /// <summary>The stand state made the unit stand.</summary>
     // Stand-in: the destination grid and the airborne drop come with the destination grid and position sync.
@@ -113,7 +117,8 @@ public partial class ActorCom
     {
         float now = Time.GameTime;
         if (now - lastCheckBuffEffectVisibleTime <= 0.1f) return;
-        // Stand-in: the effect manager's check comes with actor effects.
+        // Stand-in: the effect manager's check (EffectManager.CheckVisibleInRootParent) walks every playing effect;
+        // it is called here once the effects are indexed by their caster.
         lastCheckBuffEffectVisibleTime = now;
     }
 }

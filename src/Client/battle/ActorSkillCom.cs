@@ -337,8 +337,12 @@ public sealed partial class ActorSkillCom
         if (skill.tableData?.isTargeting != TARGETING_TYPE.TARGET) return;
         var zones = target.Skills.enteredSkillTargetZoneList;
         if (!zones.Contains(skill.Id)) zones.Add(skill.Id);
-        // Stand-in: the turret range sign and the nexus alarm on the target come with actor rendering.
-        _ = caster;
+        // A structure aiming at the unit draws its warning line to it.
+        if (caster.Renderer is { } looks)
+        {
+            looks.TurretRange?.Show(target);
+            looks.NexusRange?.ShowAlarm(target);
+        }
     }
 
     public void On_Skill_CastingZone_Leave(ActorCom caster, ActorCom target, SkillCom skill)
@@ -356,7 +360,11 @@ public sealed partial class ActorSkillCom
                 caster.Stand(caster.Transform.Position, caster.Transform.Forward, true, false);
             }
         }
-        // Stand-in: hiding the turret range sign and the nexus alarm comes with actor rendering.
+        if (caster.Renderer is { } looks)
+        {
+            looks.TurretRange?.Hide(TurretEffectControl.HideDelay);
+            looks.NexusRange?.HideAlarm(TurretEffectControl.HideDelay);
+        }
     }
 
     public void On_Skill_Deleted(ActorCom owner, SkillCom skill)

@@ -490,8 +490,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         playerController.enableControl = false;
     }
 
-    // Stand-in: the attack-range rings by the player's option (or always in the tutorial) come with actor
-    // rendering; no unit has a ring yet.
+    // Stand-in: the attack-range rings by the player's option (or always in the tutorial) wait for the skill panel
+    // to show the unit look's ring (RenderCom.SetAttackRange) in place of its own; the look keeps the ring hidden.
     public void ResetAttackRange() { }
 
     /// <summary>The training room's level command for the play server.</summary>

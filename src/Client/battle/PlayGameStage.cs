@@ -78,7 +78,7 @@ public partial class PlayGameStage : BaseGameStage
     public override void OnLevelLoaded(string sceneName)
     {
         base.OnLevelLoaded(sceneName);
-        // Stand-in: the overhead-bar root comes with the battle panels.
+        // The overhead bars make their shared root with the first bar (StatusBarCom.InitStatusBarRoot).
     }
 
     public override void OnLoadCompleted()

@@ -57,7 +57,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
         LevelManager.Instance.Terminate();
         SoundManager.Instance.Terminate();
         BattleManager.Instance.Destroy();
-        // Stand-in: the observer camera's saved-target flag comes with the spectator camera.
+        // A target kept over a reconnect belongs to that battle only.
+        ObserverCameraEventManager.m_applySaveTarget = false;
         return true;
     }
 

@@ -269,10 +269,7 @@ public sealed partial class PlayerController : ActorController
     private void DropReservedTargetSkillForPad(ActorCom unit, SkillCom reserved)
     {
         if (reserved.tableData is { casterRequire: BUFF_GROUP.Dozireda_skill_1_stack } row && !unit.Buffs.ContainsBuff(row.casterRequire))
-        {
-            // Stand-in: the floating skill-error text of Skill_Dozireda3Explain (IngameTextActionCom.ShowSkillError)
-            // comes with the battle's floating texts.
-        }
+            IngameTextActionCom.ShowSkillError(unit, Util.GetString(SkillMessage.Skill_Dozireda3Explain), IngameTextType.SkillError, SkillErrorType.SkillError_3);
         if (forceTarget is not null) TargetActor = forceTarget;
         if (!unit.IsCastable(reserved, TargetActor, true, true, false))
         {

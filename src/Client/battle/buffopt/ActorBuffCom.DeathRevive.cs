@@ -26,10 +26,10 @@ public sealed partial class ActorBuffCom
         _buffOnDeadRemove.Clear();
     }
 
-    // Stand-in: hiding the local player's selected-skill sign (RenderCom.HideKampeSelectSkill) comes with the unit renderer.
     public void ProcessBuffOnDead(ActorCom? attacker)
     {
         if (Actor is not { } unit) return;
+        if (unit.IsMainActor) unit.Renderer?.HideKampeSelectSkill();
         bool serverRows = Mode is PLAY_MODE.REPLAY or PLAY_MODE.NETWORK;
         var type = unit.objectType;
 
@@ -142,7 +142,8 @@ public sealed partial class ActorBuffCom
             if (T_BuffLogicTableEx.LIST.GetAt1(group) is { type: BUFF_FUNCTION.ON_DESTROY_REMOVE }) caster.Buffs.RemoveBuff(-1, group);
     }
 
-    // Stand-in: EffectManager.EnableRender comes with unit effects; the effect objects are switched off and on.
+    // Stand-in: the death hide does not share the fog's render switch (EffectManager.EnableRender) yet, which a
+    // shown unit in the fog would undo; the effect objects are switched off and on.
     private void ShowPermanentEffects(bool show)
     {
         foreach (var ids in _permanentEffectList.Values)

@@ -270,7 +270,7 @@ public partial class ActorCom
                 summonType = owner is null ? CHAMP_TYPE.NONE : attacker.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
             });
         }
-        // Stand-in: the HUD refresh comes with the battle HUD.
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
 
         if (BattleManager.Instance.IsNetworkPlay()) return;
         var credited = attacker?.Parent ?? attacker;
@@ -378,7 +378,9 @@ public partial class ActorCom
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
-        // Stand-in: the HUD steps come with the HUD's parts.
+        // A dead champion aims nothing, and its panels show it dead.
+        if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
     }
 
     private bool IsLocalPlayerUnit => ReferenceEquals(BattleManager.Instance.mainActor, this);
@@ -406,6 +408,7 @@ public partial class ActorCom
         }
         ScriptsOnRespawned();
         if (IsLocalPlayerUnit) BattleManager.Instance.cameraController?.CameraControl?.HideFilterColor();
-        // Stand-in: the controller, aiming indicators and HUD panels come with those parts.
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
+        // Stand-in: the controller's and the aiming indicators' own respawn steps are not there yet.
     }
 }

@@ -108,7 +108,12 @@ namespace Battle.Skill
             _skill = null;
             SceneObject.SetActive(false);
             InGamePlayUIHandler.Minimap?.EnableMapCollider(true);
-            // Stand-in: clearing the skill and spell panels' reserved casts comes with the battle HUD.
+            NormalSkillInfoCom.Instance?.Reserve(-1);
+            if (SpellInfoCom.Instance is { } spells)
+            {
+                spells.Reserve(false);
+                spells.ReserveHeal(false);
+            }
         }
 
         protected override void LateUpdate()

@@ -127,7 +127,8 @@ public sealed partial class RemoteCom
             }
             chain.StartMoving(endPoint, 0f, true);
             chain.CasterTeamID = caster.teamID;
-            // Stand-in: grab-link chains join the caster's grab chains once the unit's render part exists.
+            // Stand-in: the remote does not tell a grab-link chain from its other caster chains yet; once it does,
+            // grab chains join the caster's grab chains (RenderCom.GrabChainEffect).
             _casterChainEffectId.Add(id);
         }
         chainIds.Clear();
@@ -142,7 +143,7 @@ public sealed partial class RemoteCom
         if (damage > 0 && OptionManager.Instance.CheckOptimizeOption(OptimizeOption.DamageEffect) && _fowRenderer is { isVisible: true })
             target.FireDamageEffect(Transform.Forward, damage);
         if (row.beShotSoundIndex > 0 && Exists(Caster)) Caster.PlayBeShotSound(target, ATTACKED_TYPE.REMOTE_HIT, row.remoteTableID);
-        // Stand-in: the target's hit flash comes with the unit's render part.
+        target.Renderer?.DrawHitEffect();
     }
 
     /// <summary>The explode effect; counts in the effect index even when nothing is shown.</summary>

@@ -137,7 +137,7 @@ public sealed class DeadState : BaseState
         owner.Skills.CurSkillCancel();
         attacker = ObjectManager.Instance.GetObject(data.attackerID) is { IsDestroy: false } killer ? killer : null;
         owner.On_Actor_Dead(attacker);
-        // Stand-in: the battle-royale panels, fog, zoom and ranks come with the battle HUD and the royale mode.
+        // Stand-in: the battle-royale panels, fog, zoom and ranks come with the royale mode.
         spawnNotice = false;
 
         // The dead state holds no record from here on.

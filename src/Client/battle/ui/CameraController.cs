@@ -56,8 +56,9 @@ public sealed class CameraController
         if (!chess && BattleManager.Instance.mainActor is null) return;
         if (!GetWorldTouchInput() || chess) return;
         MoveToCamera();
-        // Stand-in: the spectator director's forced-target drop and auto-mode pause come with the spectator camera;
-        // both act only for an observer.
+        // A spectator's drag takes the camera from the director for a while; both calls act only for an observer.
+        ObserverCameraEventManager.SetForceTarget((ActorCom?)null);
+        ObserverCameraEventManager.SetAutoModePause(true, Util.GetFloat(CommonID.ObserverCameraPauseTime, 5f));
     }
 
     /// <summary>Updates the two touch records from this frame's touches; true while a finger drags the camera.</summary>

@@ -58,8 +58,8 @@ public sealed class InGameMobaUI : Component
                 Util.SetActiveObject(m_playerStatInfo, false);
                 break;
             default:
-                // Stand-in: the spell panel's ping buttons and the small voice-chat menu come with the spell
-                // buttons and voice chat.
+                // Stand-in: the spell panel's ping buttons (SpellInfoCom.Ping) are not bound from its template yet, and
+                // the small voice-chat menu comes with voice chat.
                 Util.SetActiveObject(hud?.TrainingInfo, false);
                 break;
         }

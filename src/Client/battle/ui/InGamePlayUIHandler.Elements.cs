@@ -41,8 +41,8 @@ public sealed partial class InGamePlayUIHandler
     public void ShowBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, true, isAnimation);
     public void HideBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, false, isAnimation);
 
-    // Stand-in: the skill panel's own switches (NormalSkillInfoCom.SetActiveSkills, SetActiveAttackButton) come
-    // with the skill panel; until then its mounted objects are switched on and off.
+    // Stand-in: the skill panel has no switches of its own yet (NormalSkillInfoCom.SetActiveSkills,
+    // SetActiveAttackButton); until it has, its mounted objects are switched on and off.
     public void ShowSkillPanel(bool isAnimation) => Util.SetActiveObject(skillButtons, true);
     public void HideSkillPanel(bool isAnimation) => Util.SetActiveObject(skillButtons, false);
     public void ShowAttackButton(bool isAnimation) => Util.SetActiveObject(attackButton, true);
@@ -108,11 +108,11 @@ public sealed partial class InGamePlayUIHandler
     public void HideScoreIcon(bool isAnimation) => HudWidgets.Switch(ScoreButton, false, isAnimation);
 
     /// <summary>Closes an open item box, else opens it, while the shop bar is shown.</summary>
-    // Stand-in: the shop bar's own open step (InGameShopCom.OnShopOpen) comes with the item shop; until then the
-    // item box is toggled as a popup.
     public void HideIngameShopPopup()
     {
-        if (shopBar.IsAlive() && shopBar.ActiveInHierarchy) PopUpClick(itemBox);
+        if (!shopBar.IsAlive() || !shopBar.ActiveInHierarchy) return;
+        if (InGameShopCom.Instance is { } shop) shop.OnShopOpen();
+        else PopUpClick(itemBox);
     }
 
     private static void SwitchTweenOrObject(Engine.UI.UiTweener? tween, Engine.SceneObject? obj, bool show, bool isAnimation)

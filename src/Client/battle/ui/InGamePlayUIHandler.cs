@@ -107,8 +107,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The layout by game type: which mode screens are shown, then the chosen screen's set-up.</summary>
     public void InitModeUI()
     {
-        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) come
-        // with the spell buttons; the mounted panel hides its own.
+        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) are not
+        // bound from its template yet; the mounted panel hides its own.
         switch (RoomManager.Instance.gameType)
         {
             case GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL:
@@ -376,8 +376,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value);
 
-    // Stand-in: copying the floating-pad option into the movement pad (UIJoystick.floatingPad) comes with the pad.
-    public void ApplyPadOption() => _ = OptionManager.Instance.GetFloatingPadOption();
+    /// <summary>Copies the floating-pad option into the movement pad, the HUD's own or the one the controller mounted.</summary>
+    public void ApplyPadOption()
+    {
+        bool floating = OptionManager.Instance.GetFloatingPadOption();
+        if (left_GamePad.IsAlive()) left_GamePad!.floatingPad = floating;
+        if (PlayerController.joystickLeft.IsAlive()) PlayerController.joystickLeft!.floatingPad = floating;
+    }
 
     public void OnOption() => ShowOptions(false);
 

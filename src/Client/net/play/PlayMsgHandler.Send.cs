@@ -88,7 +88,9 @@ public static partial class PlayMsgHandler
         public static void NN_UseSkillAction(int objectID, Vector3 startPos, Vector3 dir, Vector3 endPos, SKILL_SLOT slot, int skillTableID,
             int[]? targetIDs, int beginRemoteInstanceID)
         {
-            // Stand-in: releasing the player controller's force-stop mode for the local champion comes with player control.
+            // A skill with an action ends the local champion's stop order.
+            if (BattleManager.Instance is { mainActor: { } me, playerController: { } player } && me.ObjectID == objectID)
+                player.CheckReleaseForceStop(skillTableID);
             if (On) Sent(Link.Send_NN_UseSkillAction(objectID, startPos, dir, endPos, (int)slot, skillTableID, targetIDs, beginRemoteInstanceID));
             else Rev.OnUseSkillAction(objectID, startPos, dir, endPos, skillTableID, targetIDs, beginRemoteInstanceID);
         }

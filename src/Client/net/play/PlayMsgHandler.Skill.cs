@@ -82,7 +82,6 @@ public static partial class PlayMsgHandler
                     currentSkill.Cancel(currentSkill.IsAfterHit(), false);
                 unit.FSM?.TransitionImmediate(UseSkillState.Create(skillID, statePos, end, dir, targetID, false));
             }
-            // Stand-in: the spectator camera's event list comes with the battle HUD.
             return true;
         }
 
@@ -161,8 +160,7 @@ public static partial class PlayMsgHandler
 
             if (curHP <= DeadHP && target.IsAlive)
                 target.FSM?.Transition(DeadState.Create(target.Transform.Position, target.Transform.Forward, attackerID, false));
-            // Stand-in: the spectator camera's event list and the auto-chess damage meter come with the battle HUD
-            // and the auto-chess mode.
+            // Stand-in: the auto-chess damage meter comes with the auto-chess mode.
             return true;
         }
 

@@ -5,13 +5,12 @@ public static partial class PlayMsgHandler
         // HP at or below this is death: the server's numbers are floats.
         private const float DeadHP = 0.5f;
 
-        // Stand-in: the HP bar's unsmoothed refresh, the skill panel, the shop, the owned-item list and the score
-        // lines come with the battle panels, the skill panel and the item shop; the HUD redraws the unit from its HP.
-
         public static bool OnSNHPSync(int objectID, float curHP)
         {
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             unit.Ability.CurHP = curHP;
+            // The server's HP is drawn at once, not eased towards.
+            unit.Renderer?.OnHP(false);
             InGamePlayUIHandler.instance?.RefreshAbility(unit);
             if (curHP <= DeadHP && unit.IsAlive)
                 unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, objectID, false));

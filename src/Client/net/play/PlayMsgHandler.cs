@@ -187,8 +187,14 @@ public static partial class PlayMsgHandler
         public static bool OnAllStartGameMsg(AllStartGameMsg msg)
         {
             var battle = BattleManager.Instance;
-            // Stand-in: the buff-slot panel, the HUD's stat redraw and passive icon come with the battle HUD.
             InGameShopCom.Instance?.OnChangeReconnectItemInfo();
+            // A reconnect brings buffs, stats and the passive's state the panels have not drawn yet.
+            UIBuffSlotCom.Instance?.UpdateData();
+            if (InGamePlayUIHandler.instance is { } hud)
+            {
+                hud.RefreshAbility(battle.mainActor);
+                hud.mainPlayerInfoCom?.SetPassiveIcon(string.Empty);
+            }
             battle.playerController?.EnableController(true);
             battle.GameStart();
             battle.RefreshBotHost();
@@ -197,7 +203,8 @@ public static partial class PlayMsgHandler
             var lobby = LobbyPacketHandler.Instance;
             if (lobby.isReconnect) lobby.isReconnect = false;
             if (battle.mainActor is { Controller: { } controller }) controller.EnableController(true);
-            // Stand-in: the spectator camera's event list comes with the battle HUD.
+            // The spectator's director walks the champions that are in the battle now.
+            ObserverCameraEventManager.Initialize();
             return true;
         }
 

@@ -176,8 +176,11 @@ public partial class PlayPacketHandler
     public bool Recv_SN_CoinStart(Packet_SN_CoinStart packet)
     {
         if (GameStageManager.Instance.CurGameState is PlayGameStage_Moba && BattleManager.Instance.MainInven is { } purse)
+        {
             purse.StartCoin = true;
-        // Stand-in: the battle HUD's minion-spawn notice comes with the battle HUD.
+            // The first wave and the gold income start together.
+            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.MinionSpawn);
+        }
         return true;
     }
 
@@ -185,8 +188,11 @@ public partial class PlayPacketHandler
     public bool Recv_SN_CoinSync(Packet_SN_CoinSync packet)
     {
         bool showText = packet.mAddValue >= 1 && BattleManager.Instance.mainActor is not null;
-        // Stand-in: the "+{0}g" over the target unit (RenderCom.ShowDropCoin) comes with actor rendering.
         PlayMsgHandler.Rev.OnCoinSync(packet.mObjectId, packet.mAddValue, packet.mFinalCoin, !showText);
+        // Only the earner sees the gold over what it killed.
+        if (showText && ObjectManager.Instance.GetObject(packet.mObjectId) is { IsMainActor: true }
+            && ObjectManager.Instance.GetObject(packet.mTargetObjectId)?.Renderer is { } looks)
+            looks.ShowDropCoin(packet.mAddValue, false, true);
         return true;
     }
 

@@ -130,4 +130,30 @@ public sealed class FloatingTextTests : OfflineBattleTest
         Assert.False(cool.textObj.ActiveSelf);
         Assert.Empty(OtherErrors);
     }
+
+    [Fact]
+    public void A_coin_sync_shows_the_gold_over_the_unit_killed_only_to_the_champion_that_earned_it()
+    {
+        Begin();
+        var enemy = Enemy;
+        // A unit of the other side stands for another earner.
+        var other = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First(u => u != enemy);
+        Host.Frame(3 * 60);
+        Assert.Empty(Busy);
+
+        // Another unit's gold shows nothing here.
+        PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = other.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 20, mFinalCoin = 20 });
+        Assert.Empty(Busy);
+
+        PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = Me.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 15, mFinalCoin = 115 });
+        var shown = Busy.Single();
+        Assert.Equal(Kind.Gold, shown.textType);
+        Assert.Equal("+15g", shown.textLabel!.Text);
+        Assert.Equal(115, Me.Inven!.coinAmount);
+
+        // A sync that adds nothing shows nothing.
+        Host.Frame(3 * 60);
+        PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = Me.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 0, mFinalCoin = 115 });
+        Assert.Empty(Busy);
+    }
 }

@@ -244,6 +244,32 @@ public sealed class MinimapTests : MinimapTest
     }
 
     [Fact]
+    public void ASpectatorsDragOnThePictureHoldsTheDirectorAndTheReleaseDropsItsTargetForAPause()
+    {
+        StartWithCamera();
+        RoomManager.Instance.IsPlayerObserver = true;
+        ObserverCameraEventManager.AutoMode = true;
+        var watched = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First(u => u.teamID != Me.teamID);
+        ObserverCameraEventManager.mForceTarget = true;
+        ObserverCameraEventManager.mForceTargetActor = watched;
+
+        Host.Input.MoveMouse(ScreenOfWorld(new Vector3(40f, 0f, 40f)));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame(5);
+        Assert.True(Map.isMapImageClick);
+        Assert.True(ObserverCameraEventManager.mAutoModePause);
+        Assert.Equal(-1f, ObserverCameraEventManager.mAutoModePauseTime); // held: no end yet
+
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+        Assert.False(ObserverCameraEventManager.mForceTarget);
+        Assert.Null(ObserverCameraEventManager.mForceTargetActor);
+        Assert.True(ObserverCameraEventManager.mAutoModePause);
+        Assert.Equal(Util.GetFloat(CommonID.ObserverCameraPauseTime, 5f), ObserverCameraEventManager.mAutoModePauseTime);
+    }
+
+    [Fact]
     public void NothingMovesWhileTheChampionWaitsAtItsSpawn()
     {
         StartWithCamera();

@@ -127,4 +127,20 @@ public sealed class AutoAttackTests : PlayerBattleTest
         Assert.Same(enemy, Controller.TargetActor);
         Assert.True(enemy.Ability.curHP < 100_000f);
     }
+
+    [Theory]
+    [InlineData(1f, true, false)]   // the champion's own skill with an action ends the stop order
+    [InlineData(0f, true, true)]    // one without an action leaves it
+    [InlineData(1f, false, true)]   // another unit's skill leaves it
+    public void A_skill_use_sent_for_the_champion_ends_its_stop_order_when_the_skill_has_an_action(float animationTime, bool mine, bool stillStopped)
+    {
+        StartBattle();
+        var row = T_SkillTableData.LIST.Alloc(990001);
+        row.animationTime = animationTime;
+        var other = ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building).First();
+        Controller.ForceStop();
+        var at = Me.Transform.Position;
+        PlayMsgHandler.Send.NN_UseSkillAction(mine ? Me.ObjectID : other.ObjectID, at, Vector3.UnitZ, at, SKILL_SLOT.SLOT_1, row.skillTableID, null, 0);
+        Assert.Equal(stillStopped, Controller.ForceStopMode);
+    }
 }

@@ -51,7 +51,7 @@ public sealed class InGameWaitRoomUI : Component
             Util.SetActiveObject(hud.battleInfoObject, false);
             Util.SetActiveObject(hud.minimapObject, false);
             Util.SetActiveObject(hud.btnMiniMapInfo, false);
-            // Stand-in: the minimap's info-button object (MiniMapCom.mapInfoBtnObj) comes with the minimap.
+            Util.SetActiveObject(hud.GetMinimap()?.mapInfoBtnObj, false);
             Util.SetActiveObject(hud.MatchingRoomInfo, false);
         }
         // Stand-in: leaving the game voice channels comes with voice chat; the menu opens for a party of two or more.

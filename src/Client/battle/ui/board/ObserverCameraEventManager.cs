@@ -360,8 +360,9 @@ public static class ObserverCameraEventManager
 
     public static void ProcessCameraMoveInput()
     {
-        // Stand-in: the minimap's press on its map image (MiniMapCom) comes with the minimap.
         if (!GameStageManager.isWindowsFocused || !BattleManager.Instance.battleStart) return;
+        // A drag on the minimap's picture steers the camera; the keys and screen edges wait for it.
+        if (InGamePlayUIHandler.Minimap is { isMapImageClick: true }) return;
         CameraMoveKeyInput();
         CameraMoveMouseInput();
     }

@@ -196,10 +196,11 @@ public sealed class PingMarkCom : Component
 
     private void CreatePingSlideUI()
     {
-        // Stand-in: the status bars' shared root (StatusBarCom.HUDRoot) comes with the overhead bars; the HUD's bar
-        // layer serves until then.
         if (pingSlideUI.IsAlive() || InGamePlayUIHandler.instance is not { } hud) return;
-        if (UIHelper.UIPrefabLoad(411, hud.BarParent) is not { } ui) return;
+        // The selector sits with the overhead bars under their shared root.
+        StatusBarCom.InitStatusBarRoot();
+        var parent = StatusBarCom.HUDRoot.IsAlive() ? StatusBarCom.HUDRoot!.Transform : hud.BarParent;
+        if (UIHelper.UIPrefabLoad(411, parent) is not { } ui) return;
         pingSlideUI = ui;
         ui.SetLayerRecursively(Layers.NameToLayer("GUI"));
         pingSlideUIDefenseSprite = Find(ui, "HUD/Defense/Icon")?.GetComponent<Engine.UI.UiSprite>();

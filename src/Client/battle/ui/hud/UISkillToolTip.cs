@@ -9,9 +9,8 @@ public sealed class UISkillToolTip : Component
     public int m_pressSlotIndex = -1;
 
     /// <summary>
-    /// The slot of the skill button held long enough for its tip, or −1; the skill panel sets it.
+    /// The slot of the skill button held long enough for its tip, or −1; the skill panel sets it in its late pass.
     /// </summary>
-    // Stand-in: read from the skill panel (NormalSkillInfoCom.GetActiveToolTipSlot) once it is in the HUD.
     public int heldSlotIndex = -1;
 
     /// <summary>The battle HUD's skill tooltip, none without a HUD.</summary>

@@ -119,7 +119,8 @@ public sealed partial class MiniMapCom
         if (battle.skillmark is { } mark && mark.IsAlive() && mark.SceneObject.ActiveInHierarchy && mark.worldTouched) return;
         if (Util.IsWindowsMode && !Input.GetMouseButton(0)) return;
         isMapImageClick = true;
-        // Stand-in: pausing the spectator camera's automatic mode comes with the spectator camera director.
+        // The spectator's automatic camera holds still while the picture steers it.
+        if (ObserverCameraEventManager.AutoMode) ObserverCameraEventManager.SetAutoModePause(true, -1f);
     }
 
     private void StopCameraMoveByMapDrag()
@@ -127,9 +128,8 @@ public sealed partial class MiniMapCom
         isMapImageClick = false;
         var battle = BattleManager.Instance;
         if (!battle.battleStart || battle.isMoveSpawn) return;
-        // Stand-in: releasing the spectator camera's target and its pause of ObserverCameraPauseTime come with the
-        // spectator camera director.
-        _ = Util.GetFloat(CommonID.ObserverCameraPauseTime, ObserverPauseDefault);
+        ObserverCameraEventManager.SetForceTarget((ActorCom?)null);
+        ObserverCameraEventManager.SetAutoModePause(true, Util.GetFloat(CommonID.ObserverCameraPauseTime, ObserverPauseDefault));
         if (battle.cameraController?.CameraControl is not { } control) return;
         if (OptionManager.Instance.IsWindowsTouchControl_FollowCam && battle.mainActor is { } me)
         {

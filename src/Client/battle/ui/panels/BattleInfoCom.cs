@@ -6,10 +6,9 @@ using Engine.UI;
 /// The strip at the top of the battle screen: the battle time, both teams' kill scores (the local team on the
 /// left), one slot per champion with its icon, lost-HP gauge and respawn countdown, milestone markers or team-buff
 /// progress, and the per-frame refresh of the target panel. It keeps no battle data of its own: callers tell it
-/// what changed, and it reads the battle manager and the registry.
+/// what changed, and it reads the battle manager and the registry. HP, respawn labels, scores and the time go on
+/// to the minimap's information panel too; the HUD hands that panel the respawn seconds itself.
 /// </summary>
-// Stand-in: passing the HP, respawn, score and time values on to the minimap's information panel
-// (MiniMapInfoCom) comes with the minimap.
 public sealed class BattleInfoCom : Component
 {
     public const int SlotCount = 5, MilestoneCount = 3;
@@ -183,6 +182,7 @@ public sealed class BattleInfoCom : Component
     public void SetPlayerHP(ActorCom? commonCom, float HP, float maxHp)
     {
         if (commonCom is null) return;
+        MapInfo?.SetPlayerHP(commonCom.ObjectID, HP, maxHp);
         float lost = maxHp > 0f ? 1f - HP / maxHp : 1f;
         bool observer = BattleManager.Instance.mainActor is { teamID: TeamID.Observer };
         int id = commonCom.ObjectID;
@@ -211,6 +211,7 @@ public sealed class BattleInfoCom : Component
     {
         if (commonCom is null) return;
         var unit = commonCom.Parent ?? commonCom;
+        MapInfo?.ShowRespawnTime(show, unit);
         var label = RespawnLabel(unit.ObjectID);
         if (label is null) return;
         Util.SetActiveObject(label.SceneObject, show);
@@ -224,6 +225,8 @@ public sealed class BattleInfoCom : Component
         label.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Util.SetActiveObject(label.SceneObject, true);
     }
+
+    private static MiniMapInfoCom? MapInfo => InGamePlayUIHandler.Minimap?.mapInfo;
 
     private UiLabel? RespawnLabel(int id)
     {
@@ -244,6 +247,7 @@ public sealed class BattleInfoCom : Component
     public void SetPoint(int killCount, TeamID teamID)
     {
         if (teamID is not (TeamID.Blue or TeamID.Red)) return;
+        MapInfo?.SetPoint(killCount, teamID);
         bool left = myTeam == TeamID.Red ? teamID == TeamID.Red : teamID == TeamID.Blue;
         var label = left ? leftTeamPoint : rightTeamPoint;
         HudWidgets.SetText(label, killCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -372,6 +376,7 @@ public sealed class BattleInfoCom : Component
             {
                 string text = battle.GetBattleTimeToFormat(false);
                 HudWidgets.SetText(battleTime, text);
+                MapInfo?.UpdageBattleTime(text);
             }
         }
     }
@@ -384,9 +389,10 @@ public sealed class BattleInfoCom : Component
         var battle = BattleManager.Instance;
         if (obj is null || battle.mainActor is not { IsDead: false } me || !battle.battleStart || battle.isMoveSpawn || !CheckNum(obj.Name)) return;
         if (!int.TryParse(obj.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) return;
-        if (ObjectManager.Instance.GetObject(id) is not { } unit || unit.teamID != me.teamID || battle.cameraController?.CameraControl is null) return;
-        // Stand-in: dropping the follow target and the half-second move (CameraControl.SetFollowTarget,
-        // MoveToDuration) come with the battle camera; the tap is only checked here.
+        if (ObjectManager.Instance.GetObject(id) is not { } unit || unit.teamID != me.teamID || battle.cameraController?.CameraControl is not { } camera) return;
+        // The camera leaves the champion and glides to the ally for a look.
+        camera.SetFollowTarget(null, true);
+        camera.MoveToDuration(unit.Transform.Position, 0.5f, null, 0f);
     }
 
     /// <summary>Switches the normal and the detail layout (phone scheme only) and reports the choice to the play server.</summary>

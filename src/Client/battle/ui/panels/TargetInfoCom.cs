@@ -64,8 +64,8 @@ public sealed class TargetInfoCom : Component
         if (target is not null && !EngineObjectExtensions.IsAlive(target)) target = null;
         if (!ReferenceEquals(target, curTargetActor))
         {
-            // Stand-in: the targeting signs of the old and the new target (RenderCom.TargettingOff, TargettingOn)
-            // come with the unit marks.
+            if (curTargetActor.IsAlive()) curTargetActor!.Renderer?.TargettingOff(false);
+            target?.Renderer?.TargettingOn(Color.White, false);
             curTargetActor = target;
             if (target is not null)
             {

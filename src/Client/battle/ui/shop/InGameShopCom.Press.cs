@@ -176,9 +176,7 @@ public sealed partial class InGameShopCom
         bool used = controller is not null && controller.RequestUseSkill(skill, tempTargets, targetPos, facing, false, skillSlot);
         if (!used && battle.SkillError != SkillErrorType.None && SkillErrorMessage(row.isTargeting, battle.SkillError) is var message and not SkillMessage.None)
         {
-            // Stand-in: the floating error text over the champion (IngameTextActionCom.ShowSkillError) comes with the
-            // combat texts; until then the message is logged.
-            DebugUtil.Log(Util.GetString(message));
+            IngameTextActionCom.ShowSkillError(me, Util.GetString(message), IngameTextType.SkillError, battle.SkillError);
         }
     }
 

@@ -99,8 +99,8 @@ public sealed class NormalSkillInfoCom : Component
     public void OnNormalAttackCancel_Static() => OnAttackBtnRelease();
     public void OnNormalAttackCancel__Dynamic() => OnAttackBtnRelease();
 
-    // Stand-in: the unit renderer's attack-range ring comes with the unit marks; until then the panel shows
-    // the ring template under the local unit.
+    // Stand-in: the panel still shows its own ring template under the local unit; handing the press to the unit
+    // look's ring (RenderCom.SetAttackRange, sized by the attack's cast range) is a later change.
     private void ShowAttackRange(bool show)
     {
         if (Battle.mainActor is not { } me) return;
@@ -294,6 +294,10 @@ public sealed class NormalSkillInfoCom : Component
             m_closeAttackRangeTime = 0f;
             ShowAttackRange(false);
         }
-        // Stand-in: the skill tooltip's update comes with the skill info panels.
+        if (UISkillToolTip.Get() is { } tip)
+        {
+            tip.heldSlotIndex = GetActiveToolTipSlot() is { } held ? (int)held.slotIndex : -1;
+            tip.UpdateEx();
+        }
     }
 }

@@ -74,7 +74,7 @@ public sealed class UINormalSkillSlotCom : Component
         get => relatedSkill;
         set
         {
-            // Stand-in: the skill-class caption comes with the skill info panels.
+            // Stand-in: the skill-class caption (UISkillClassInfo.SetSkillData) waits for a caption on the slot's template.
             relatedSkill = value;
             HookUpPad();
             if (value?.tableData is not { } row) return;
