@@ -15,8 +15,6 @@ public sealed class LaneMatchWindowTests
 {
     // Places in the 1280x720 window, top-left origin.
     private const int NicknameX = 640, NicknameY = 415, CreateX = 528, CreateY = 503;
-    private const int ModeButtonX = 640 - 450, ModeButtonY = 360 + 164, LaneCardPlayX = 640 - 350, LaneCardPlayY = 360 + 10 + 120;
-    private const int PlayX = 640, PlayY = 655;
     private const int LearnSkill1X = 988, LearnSkill1Y = 620, Skill1X = 1030, Skill1Y = 660;
     private const int ShopX = 670, ShopY = 668;
 
@@ -38,18 +36,7 @@ public sealed class LaneMatchWindowTests
             Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
             Thread.Sleep(500);
 
-            bool opened = false;
-            for (int attempt = 0; attempt < 3 && !opened; attempt++)
-            {
-                client.Click(ModeButtonX, ModeButtonY);
-                opened = client.WaitFor("[Lobby] the mode selection is open", TimeSpan.FromSeconds(3));
-            }
-            Assert.True(opened, $"the mode selection never opened\n{client.Output}");
-            Thread.Sleep(300);
-            client.Click(LaneCardPlayX, LaneCardPlayY);
-            Thread.Sleep(800);
-            client.Click(PlayX, PlayY);
-            Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+            client.ReadyForLaneMatch();
             client.MoveTo(5, 5);
             Thread.Sleep(300);
             client.Screenshot(Path.Combine(data, "loading.png"), CheckLoading);

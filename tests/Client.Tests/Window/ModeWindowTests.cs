@@ -12,8 +12,6 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class ModeWindowTests
 {
-    // The lobby's mode button in a 1280x720 window, top-left origin: UI (-450, -164).
-    private const int ModeButtonX = 640 - 450, ModeButtonY = 360 + 164;
     // The popup's cards are centred at UI x -350, 0 and 350, y -10; their play buttons 120 below, the lock caption 172.
     private static readonly int[] CardX = [640 - 350, 640, 640 + 350];
     private const int CardY = 360 + 10, CardPlayY = CardY + 120, LockY = CardY + 172;
@@ -52,14 +50,7 @@ public sealed class ModeWindowTests
             using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
                 "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
             Thread.Sleep(500);
-            // A click in the window's first moments can go unseen, so it is given a few tries.
-            bool opened = false;
-            for (int attempt = 0; attempt < 3 && !opened; attempt++)
-            {
-                client.Click(ModeButtonX, ModeButtonY);
-                opened = client.WaitFor("[Lobby] the mode selection is open", TimeSpan.FromSeconds(3));
-            }
-            Assert.True(opened, $"the mode selection never opened\n{client.Output}");
+            client.OpenModeSelection();
             client.MoveTo(5, 5);
             Thread.Sleep(500);
             client.Screenshot(Path.Combine(data, "shot.png"), CheckModeSelection);

@@ -77,6 +77,32 @@ internal sealed class WatchedClient : IDisposable
         return n;
     }
 
+    /// <summary>
+    /// Taps the lobby's mode button (UI -450, -164 in the 1280x720 window) until the mode selection opens: a tap in
+    /// the screen's first moments can go unseen.
+    /// </summary>
+    public void OpenModeSelection()
+    {
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            Click(640 - 450, 360 + 164);
+            opened = WaitFor("[Lobby] the mode selection is open", TimeSpan.FromSeconds(3));
+        }
+        Assert.True(opened, $"the mode selection never opened\n{Output}");
+    }
+
+    /// <summary>From the lobby: the mode selection's lane card (its play button below the left card), then Play, up to the match.</summary>
+    public void ReadyForLaneMatch()
+    {
+        OpenModeSelection();
+        Thread.Sleep(300);
+        Click(640 - 350, 360 + 10 + 120);
+        Thread.Sleep(800);
+        Click(640, 655);
+        Assert.True(WaitFor("[Room] match success"), $"no match\n{Output}");
+    }
+
     /// <summary>Has the client write a screenshot, waits for it and hands the picture to the check.</summary>
     public void Screenshot(string png, Action<Image> check)
     {
