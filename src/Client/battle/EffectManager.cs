@@ -56,6 +56,15 @@ public sealed class EffectManager : Singleton<EffectManager>
 
     public int PlayingCount => _beingPlayedEffects.Count;
     public bool IsPlaying(int effectID) => _beingPlayedEffects.ContainsKey(effectID);
+
+    /// <summary>How many plays of one effect row are running.</summary>
+    public int PlayingCountOf(int effectIndex)
+    {
+        int n = 0;
+        foreach (var item in _beingPlayedEffects.Values)
+            if (item.effectIndex == effectIndex) n++;
+        return n;
+    }
     /// <summary>How many stopped objects wait in the pool of an effect index.</summary>
     public int PooledCount(int effectIndex) => _effectPool.TryGetValue(effectIndex, out var q) ? q.Count : 0;
     public int SmoothlyStoppingCount => _smoothlyStopEffects.Count;

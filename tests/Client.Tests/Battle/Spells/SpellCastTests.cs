@@ -1,0 +1,130 @@
+using System.Numerics;
+using Client.Tests.Battle.SkillButtons;
+using Engine;
+
+namespace Client.Tests.Battle.Spells;
+
+/// <summary>The battle spells of the sample content, cast from the spell and heal buttons of the lane battle's HUD.</summary>
+public sealed class SpellCastTests : SkillButtonTest
+{
+    private const int HealRing = 2;
+    private static SpellInfoCom Spells => SpellInfoCom.Instance!;
+
+    /// <summary>Gives the champion two spell rows as the play server's join does, and binds the buttons to them.</summary>
+    private static (SkillCom spell, SkillCom heal) Equip(int first, int second)
+    {
+        var spell = Me.Skills.AddSkill(T_SpellTable.LIST.GetAt1(first)!.skill, SKILL_SLOT.OPTION_1);
+        var heal = Me.Skills.AddSkill(T_SpellTable.LIST.GetAt1(second)!.skill, SKILL_SLOT.OPTION_2);
+        Assert.NotNull(spell);
+        Assert.NotNull(heal);
+        MainUserDataManager.Instance.optionItemIndex = [first, second];
+        Spells.spellSkill = Spells.heal_SpellSkill = null;
+        Spells.InitSpellData();
+        return (spell!, heal!);
+    }
+
+    private void Seconds(float s) => Host.Frame((int)(s * 20), 0.05);
+
+    [Fact]
+    public void Tapping_heal_with_lowered_hp_heals_plays_the_heal_ring_and_starts_the_cool_time()
+    {
+        Start();
+        var (_, heal) = Equip(3, 1);
+        Me.Ability.curHP = 200f;
+        int rings = EffectManager.Instance.PlayingCountOf(HealRing);
+
+        Tap(PixelOf(Spells.Heal!));
+        Host.Frame(6);
+        Assert.True(EffectManager.Instance.PlayingCountOf(HealRing) > rings, "the heal ring plays");
+        Seconds(2.5f);
+
+        Assert.InRange(Me.Ability.curHP, 330f, Me.Ability.MaxHP);
+        Assert.Equal(SKILL_STATE.COOLTIME, heal.State);
+        Assert.InRange(heal.RemainCoolTime, 110f, 120f);
+        Assert.True(Spells.heal_Spell_Cooltime_txt!.SceneObject.ActiveSelf, "the button counts the cool time down");
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
+    [Fact]
+    public void Ghost_raises_the_move_speed_for_its_duration()
+    {
+        Start();
+        var (ghost, _) = Equip(3, 1);
+        float speed = Me.Ability.MoveSpeed;
+
+        Tap(PixelOf(Spells.Spell!));
+        Seconds(1f);
+        Assert.Equal(SKILL_STATE.COOLTIME, ghost.State);
+        Assert.Equal(speed + 1.2f, Me.Ability.MoveSpeed, 0.01f); // the buff adds 120 to the 340 of the sheet
+
+        Seconds(5f);
+        Assert.Equal(speed, Me.Ability.MoveSpeed, 0.01f);
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
+    // A unit beside the champion, made as a spawn message makes one.
+    private ActorCom Beside(int entity, TeamID team)
+    {
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, entity, 0, 1, 0)
+            { team = team, isAI = false, pos = Me.Transform.Position + new Vector3(2f, 0f, 0f), curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var unit = ObjectManager.Instance.GetObject(id)!;
+        // The player's fog sees the newcomer after its next build.
+        for (int i = 0; i < 60 && !unit.IsVisible(); i++) Host.Frame();
+        return unit;
+    }
+
+    // spell row → what its cast must have done a few seconds later
+    [Theory]
+    [InlineData(1)] // HEAL: HP back up
+    [InlineData(2)] // IGNITE: an enemy champion nearby is hit
+    [InlineData(3)] // GHOST: faster
+    [InlineData(4)] // ATTACK: stronger
+    [InlineData(5)] // DEFENCE: tougher
+    [InlineData(6)] // FLASH: a blink along the facing
+    [InlineData(7)] // SMITE: a monster nearby takes a heavy blow
+    [InlineData(8)] // WARD: a ward stands where the champion is
+    public void Every_spell_row_loads_and_its_cast_does_what_it_says(int spellIndex)
+    {
+        Start();
+        var row = T_SpellTable.LIST.GetAt1(spellIndex)!;
+        var (_, skill) = Equip(spellIndex == 3 ? 1 : 3, spellIndex);
+        Assert.Equal(row.skill, skill.tableData!.skillTableID);
+        var a = Me.Ability;
+        var from = Me.Transform.Position;
+        var facing = Me.Movement!.FacingDirection;
+        float speed = a.MoveSpeed, power = a.Power, defence = a.Defence;
+        int wards = Units(ObjectType.Ward).Count;
+        ActorCom? target = spellIndex switch
+        {
+            2 => Beside(OfflineBattle.DefaultSkin, TeamID.Red),
+            7 => Beside((int)CHAMP_TYPE.Neutral_Monster_1, TeamID.Red),
+            _ => null,
+        };
+        float targetHp = target?.Ability.curHP ?? 0f;
+        if (spellIndex == 1) a.curHP = 100f;
+
+        Tap(PixelOf(Spells.Heal!));
+        Seconds(2f);
+
+        Assert.Equal(SKILL_STATE.COOLTIME, skill.State);
+        Assert.Equal(skill.tableData.coolTime, skill.MaxCoolTime, 0.01f);
+        switch (row.sepll_ID)
+        {
+            case SPELL_ID.HEAL: Assert.True(a.curHP > 200f, $"HP {a.curHP}"); break;
+            case SPELL_ID.IGNITE:
+                Assert.True(target!.Ability.curHP < targetHp, $"HP {target.Ability.curHP} of {targetHp}");
+                break;
+            case SPELL_ID.GHOST: Assert.True(a.MoveSpeed > speed, $"speed {a.MoveSpeed}"); break;
+            case SPELL_ID.ATTACK: Assert.True(a.Power > power * 1.15f, $"power {a.Power} from {power}"); break;
+            case SPELL_ID.DEFENCE: Assert.True(a.Defence > defence, $"defence {a.Defence}"); break;
+            case SPELL_ID.FLASH: Assert.InRange(Vector3.Dot(Me.Transform.Position - from, facing), 3f, 4.5f); break;
+            case SPELL_ID.SMITE: Assert.True(target!.Ability.curHP <= targetHp - 400f, $"HP {target.Ability.curHP} of {targetHp}"); break;
+            case SPELL_ID.WARD: Assert.Equal(wards + 1, Units(ObjectType.Ward).Count); break;
+            default: Assert.Fail($"row {spellIndex} is {row.sepll_ID}"); break;
+        }
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+}
