@@ -1,0 +1,166 @@
+using System.Text.RegularExpressions;
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// A lane match against the bots played in the real executable up to its result, driven with a real X input
+/// tool: the saved guest signs in to the test's own peers and plays into the lane match, where the window shows
+/// the fog over the ground, the minimap with both teams' icons and the battle-start banner; the heal button
+/// plays its ring around the champion; the HUD's surrender button and its confirmation give the match up, and
+/// the result detail and reward popups are tapped through back to the lobby. The peers serve the sample content
+/// with the lane's first surrender delay at zero, so the vote can start at once; a lone player's vote decides it.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class LaneResultWindowTests
+{
+    // Places in the 1280x720 window, top-left origin.
+    private const int HealX = 1220, HealY = 309, SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
+    private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+
+    [SkippableFact]
+    public void A_surrendered_lane_match_shows_fog_minimap_banner_and_heal_then_its_result_and_the_lobby()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        var data = Directory.CreateTempSubdirectory("window-result-").FullName;
+        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
+        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
+        try
+        {
+            using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Quitter", new PeerOptions
+            {
+                ContentRoot = ContentWithoutSurrenderDelay(data),
+                CacheDir = Path.Combine(data, "bundles"),
+            });
+            peers.Lobby!.FillWithBots(GameType.MOBA);
+            using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
+                "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+            Thread.Sleep(500);
+            client.ReadyForLaneMatch();
+            Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+            client.MoveTo(5, 5);
+            Assert.True(PollFor(client, data, "hud", ShowsHudWithBars), $"the battle HUD never showed\n{client.Output}");
+
+            // The battle-start banner comes a few seconds into the battle; its picture also shows fog and minimap.
+            int banner = 0;
+            Assert.True(PollFor(client, data, "banner", image => (banner = Banner(image)) > 150, tries: 60), $"no battle-start banner: {banner} samples\n{client.Output}");
+            client.Screenshot(Path.Combine(data, "field.png"), CheckFogAndMinimap);
+
+            client.Click(HealX, HealY);
+            client.MoveTo(5, 5);
+            int ring = 0;
+            Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
+
+            client.Click(SurrenderX, SurrenderY);
+            Thread.Sleep(500);
+            client.Screenshot(Path.Combine(data, "confirm.png"), CheckConfirmation);
+            client.Click(ConfirmOkX, ConfirmOkY);
+            client.MoveTo(5, 5);
+            Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
+            client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
+
+            // The popup opens with a short tween; a tap during it may miss the button, so it is given a few tries.
+            bool reward = false;
+            for (int attempt = 0; attempt < 3 && !reward; attempt++)
+            {
+                Thread.Sleep(600);
+                client.Click(ContinueX, ContinueY);
+                client.MoveTo(5, 5);
+                reward = PollFor(client, data, "reward", ShowsReward, tries: 8);
+            }
+            Assert.True(reward, $"no reward popup\n{client.Output}");
+            Thread.Sleep(600);
+            client.Click(LobbyX, LobbyY);
+            Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
+            Thread.Sleep(500);
+            client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+
+            int exit = client.Stop();
+            string output = client.Output;
+            Assert.True(exit == 0, $"exit {exit}\n{output}");
+            Assert.DoesNotContain("[Error]", output);
+            Assert.Single(peers.Lobby.GameResults, r => r.Reason == "surrender" && r.WinTeam == 2);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    // A copy of the sample content whose common sheet lets a vote start at the battle's first second.
+    private static string ContentWithoutSurrenderDelay(string data)
+    {
+        string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        string common = Path.Combine(copy, "Bundles", "TableJson", "Common.json");
+        string text = File.ReadAllText(common);
+        string zeroed = Regex.Replace(text, "(\\{\"ID\": \"SurrenStartTime_\\w+\", \"CommonDesc\": \")\\d+\"", "${1}0\"");
+        Assert.NotEqual(text, zeroed);
+        File.WriteAllText(common, zeroed);
+        return copy;
+    }
+
+    // The banner's white letters across the band above the champion.
+    private static int Banner(Image image) =>
+        Count(image, 480, 240, 800, 280, c => c.R > 215 && c.G > 215 && c.B > 215, 1);
+
+    // The fog darkens the ground outside the champion's sight: both the seen and the fogged ground show, and the
+    // minimap in the top-left corner carries the map with both teams' icons.
+    private static void CheckFogAndMinimap(Image image)
+    {
+        Keep(image, "field");
+        int seen = Count(image, 220, 130, 1100, 600, c => Near(c, 47, 72, 109, 10), 4);
+        int fogged = Count(image, 0, 130, 1100, 720, c => Near(c, 30, 42, 58, 8), 4);
+        Assert.True(seen > 2000, $"no seen ground: {seen} samples");
+        Assert.True(fogged > 1500, $"no fogged ground: {fogged} samples");
+        int map = Count(image, 14, 140, 197, 321, c => Near(c, 26, 37, 22, 10), 1);
+        int red = Count(image, 14, 140, 197, 321, c => Near(c, 255, 112, 112, 20), 1);
+        int blue = Count(image, 14, 140, 197, 321, c => Near(c, 111, 168, 255, 20), 1);
+        Assert.True(map > 5000, $"no minimap: {map} samples");
+        Assert.True(red > 200 && blue > 200, $"the minimap lacks a team's icons: red {red}, blue {blue}");
+    }
+
+    // The heal ring's green around the champion in the screen's middle.
+    private static int HealRing(Image image) =>
+        Count(image, 400, 200, 880, 520, c => Near(c, 0x60, 0xFF, 0x80, 40), 1);
+
+    private static void CheckConfirmation(Image image)
+    {
+        Keep(image, "confirm");
+        int card = Count(image, 360, 200, 920, 420, c => Near(c, 24, 33, 48, 8), 4);
+        int ok = Count(image, 680, 452, 860, 496, c => Near(c, 62, 142, 247, 12), 2);
+        Assert.True(card > 5000, $"no confirmation box: {card} samples");
+        Assert.True(ok > 1000, $"no OK button: {ok} samples");
+    }
+
+    // The detail popup covers the screen in the card colour, with its blue Continue button.
+    private static bool ShowsResultDetail(Image image) =>
+        Count(image, 40, 280, 1240, 600, c => Near(c, 24, 33, 48, 8), 8) > 5000
+        && Count(image, 1030, 630, 1210, 670, c => Near(c, 62, 142, 247, 12), 2) > 1000;
+
+    // Both teams have their rows: the player's own row in green on the left, the bot's row on the right.
+    private static void CheckResultDetail(Image image)
+    {
+        Keep(image, "result");
+        int own = Count(image, 70, 215, 610, 265, c => Near(c, 76, 196, 106, 14), 2);
+        int other = Count(image, 670, 215, 1210, 265, c => Near(c, 0x22, 0x30, 0x47, 10), 2);
+        Assert.True(own > 3000, $"no own result row: {own} samples");
+        Assert.True(other > 3000, $"no opposing result row: {other} samples");
+    }
+
+    // The reward popup: a card in the middle with the experience bar's blue and the Lobby button.
+    private static bool ShowsReward(Image image) =>
+        Count(image, 270, 90, 1010, 630, c => Near(c, 24, 33, 48, 8), 8) > 3000
+        && Count(image, 770, 540, 970, 580, c => Near(c, 62, 142, 247, 12), 2) > 1000
+        && Count(image, 400, 432, 800, 446, c => Near(c, 62, 142, 247, 12), 1) > 300;
+}
