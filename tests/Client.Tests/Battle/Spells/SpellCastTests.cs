@@ -79,7 +79,7 @@ public sealed class SpellCastTests : SkillButtonTest
     // spell row → what its cast must have done a few seconds later
     [Theory]
     [InlineData(1)] // HEAL: HP back up
-    [InlineData(2)] // IGNITE: an enemy champion nearby is hit
+    [InlineData(2)] // IGNITE: an enemy champion nearby is hit, then burns
     [InlineData(3)] // GHOST: faster
     [InlineData(4)] // ATTACK: stronger
     [InlineData(5)] // DEFENCE: tougher
@@ -116,6 +116,10 @@ public sealed class SpellCastTests : SkillButtonTest
             case SPELL_ID.HEAL: Assert.True(a.curHP > 200f, $"HP {a.curHP}"); break;
             case SPELL_ID.IGNITE:
                 Assert.True(target!.Ability.curHP < targetHp, $"HP {target.Ability.curHP} of {targetHp}");
+                Assert.True(target.Buffs.ContainsBuff(BUFF_GROUP.Potion_Ignite_buff), $"no burn; HP {target.Ability.curHP}");
+                float burning = target.Ability.curHP;
+                Seconds(2f);
+                Assert.True(target.Ability.curHP < burning - 20f, $"the burn took {burning - target.Ability.curHP} in 2 s");
                 break;
             case SPELL_ID.GHOST: Assert.True(a.MoveSpeed > speed, $"speed {a.MoveSpeed}"); break;
             case SPELL_ID.ATTACK: Assert.True(a.Power > power * 1.15f, $"power {a.Power} from {power}"); break;
