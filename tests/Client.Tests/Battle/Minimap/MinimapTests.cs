@@ -85,7 +85,16 @@ public sealed class MinimapTests : MinimapTest
             Assert.Equal(size, sprite.Size);
             var team = HudWidgets.Find(icon, "Team")!;
             Assert.Equal(frame is not null, team.ActiveSelf);
-            if (frame is { } c) Assert.Equal(c, team.GetComponent<UiSprite>()!.Color);
+            if (frame is { } c)
+            {
+                var ring = team.GetComponent<UiSprite>()!;
+                Assert.Equal(c, ring.Color);
+                // The champion's picture shows over its side's frame, which rings it.
+                var picture = icon.GetComponentInChildren<UiTexture>(true)!;
+                Assert.True(picture.Image is not null && picture.SceneObject.ActiveSelf, what);
+                Assert.True(ring.Depth < picture.Depth, what);
+                Assert.True(ring.Size.X > picture.Size.X && ring.Size.Y > picture.Size.Y, what);
+            }
             Assert.Equal(m.MapPosition(unit.Transform.Position), icon.Transform.LocalPosition);
         }
         // The picture's own colours are distinct, so the sides can be told apart.

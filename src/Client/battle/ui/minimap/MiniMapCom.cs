@@ -272,8 +272,9 @@ public sealed partial class MiniMapCom : Component
             Util.SetActiveObject(team.SceneObject, frame);
             if (frame)
             {
-                team.Size = Whole(champSize);
-                team.Depth = depth + 1;
+                // The side's frame is a plain fill: it lies under the picture and a little larger, so it rings it.
+                team.Size = Whole(champSize) + new Vector2(FrameBorder * 2f);
+                team.Depth = depth - 1;
                 team.Color = unit.teamID == playerTeam ? blueBgColor : redBgColor;
             }
         }
@@ -350,6 +351,8 @@ public sealed partial class MiniMapCom : Component
         if (sprite is not null && type is not (ObjectType.Turret or ObjectType.Nexus or ObjectType.Suppressor or ObjectType.NonTargetableSummon))
             sprite.Size = texture.Size;
     }
+
+    private const float FrameBorder = 2f;
 
     private static Vector2 Whole(Vector2 size) => new(MathF.Truncate(size.X), MathF.Truncate(size.Y));
 
