@@ -10,7 +10,7 @@ public sealed class SpellCastTests : SkillButtonTest
     private const int HealRing = 2;
     private static SpellInfoCom Spells => SpellInfoCom.Instance!;
 
-    /// <summary>Gives the champion two spell rows as the play server's join does, and binds the buttons to them.</summary>
+    /// <summary>Gives the champion two other spell rows, as a join with other choices would, and binds the buttons to them.</summary>
     private static (SkillCom spell, SkillCom heal) Equip(int first, int second)
     {
         var spell = Me.Skills.AddSkill(T_SpellTable.LIST.GetAt1(first)!.skill, SKILL_SLOT.OPTION_1);
@@ -24,6 +24,15 @@ public sealed class SpellCastTests : SkillButtonTest
     }
 
     private void Seconds(float s) => Host.Frame((int)(s * 20), 0.05);
+
+    [Fact]
+    public void The_offline_champion_brings_the_player_s_chosen_spells_to_its_buttons()
+    {
+        Start();
+        var chosen = RoomManager.Instance.player!.optionItemIndex;
+        Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[0])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_1)?.tableData?.skillTableID);
+        Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[1])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_2)?.tableData?.skillTableID);
+    }
 
     [Fact]
     public void Tapping_heal_with_lowered_hp_heals_plays_the_heal_ring_and_starts_the_cool_time()
