@@ -54,11 +54,25 @@ public sealed class LaneResultWindowTests
             int ring = 0;
             Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
 
-            client.Click(SurrenderX, SurrenderY);
-            Thread.Sleep(500);
-            client.Screenshot(Path.Combine(data, "confirm.png"), CheckConfirmation);
-            client.Click(ConfirmOkX, ConfirmOkY);
-            client.MoveTo(5, 5);
+            bool asked = false;
+            for (int attempt = 0; attempt < 3 && !asked; attempt++)
+            {
+                client.Click(SurrenderX, SurrenderY);
+                client.MoveTo(5, 5);
+                asked = PollFor(client, data, "confirm", ShowsConfirmation, tries: 8);
+            }
+            Assert.True(asked, $"no surrender confirmation\n{client.Output}");
+            // A tap can go unseen in a busy frame, and a box that has just opened may not take one yet: each tap
+            // is given a few tries, judged by what the screen shows next.
+            bool confirmed = false;
+            for (int attempt = 0; attempt < 3 && !confirmed; attempt++)
+            {
+                Thread.Sleep(400);
+                client.Click(ConfirmOkX, ConfirmOkY);
+                client.MoveTo(5, 5);
+                confirmed = PollFor(client, data, "confirmed", image => !ShowsConfirmation(image), tries: 8);
+            }
+            Assert.True(confirmed, $"the confirmation's OK was never taken\n{client.Output}");
             Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
             client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
 
@@ -134,14 +148,10 @@ public sealed class LaneResultWindowTests
     private static int HealRing(Image image) =>
         Count(image, 400, 200, 880, 520, c => Near(c, 0x60, 0xFF, 0x80, 40), 1);
 
-    private static void CheckConfirmation(Image image)
-    {
-        Keep(image, "confirm");
-        int card = Count(image, 360, 200, 920, 420, c => Near(c, 24, 33, 48, 8), 4);
-        int ok = Count(image, 680, 452, 860, 496, c => Near(c, 62, 142, 247, 12), 2);
-        Assert.True(card > 5000, $"no confirmation box: {card} samples");
-        Assert.True(ok > 1000, $"no OK button: {ok} samples");
-    }
+    // The confirmation box in the card colour with its blue OK button.
+    private static bool ShowsConfirmation(Image image) =>
+        Count(image, 360, 200, 920, 420, c => Near(c, 24, 33, 48, 8), 4) > 5000
+        && Count(image, 680, 452, 860, 496, c => Near(c, 62, 142, 247, 12), 2) > 1000;
 
     // The detail popup covers the screen in the card colour, with its blue Continue button.
     private static bool ShowsResultDetail(Image image) =>

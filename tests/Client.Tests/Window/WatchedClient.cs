@@ -131,6 +131,9 @@ internal sealed class WatchedClient : IDisposable
         ClientProcess.Xdo("mousedown", "1");
         Thread.Sleep(250);
         ClientProcess.Xdo("mouseup", "1");
+        // The release too must be seen where it happened: a pointer moved on before the next frame turns the
+        // tap into a drag off the widget.
+        Thread.Sleep(200);
     }
 
     /// <summary>Moves the pointer to a point of the window (top-left origin) without pressing.</summary>
