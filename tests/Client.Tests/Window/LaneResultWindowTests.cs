@@ -54,38 +54,15 @@ public sealed class LaneResultWindowTests
             int ring = 0;
             Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
 
-            bool asked = false;
-            for (int attempt = 0; attempt < 3 && !asked; attempt++)
-            {
-                client.Click(SurrenderX, SurrenderY);
-                client.MoveTo(5, 5);
-                asked = PollFor(client, data, "confirm", ShowsConfirmation, tries: 8);
-            }
-            Assert.True(asked, $"no surrender confirmation\n{client.Output}");
             // A tap can go unseen in a busy frame, and a box that has just opened may not take one yet: each tap
             // is given a few tries, judged by what the screen shows next.
-            bool confirmed = false;
-            for (int attempt = 0; attempt < 3 && !confirmed; attempt++)
-            {
-                Thread.Sleep(400);
-                client.Click(ConfirmOkX, ConfirmOkY);
-                client.MoveTo(5, 5);
-                confirmed = PollFor(client, data, "confirmed", image => !ShowsConfirmation(image), tries: 8);
-            }
-            Assert.True(confirmed, $"the confirmation's OK was never taken\n{client.Output}");
+            Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
+            Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
+                $"the confirmation's OK was never taken\n{client.Output}");
             Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
             client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
 
-            // The popup opens with a short tween; a tap during it may miss the button, so it is given a few tries.
-            bool reward = false;
-            for (int attempt = 0; attempt < 3 && !reward; attempt++)
-            {
-                Thread.Sleep(600);
-                client.Click(ContinueX, ContinueY);
-                client.MoveTo(5, 5);
-                reward = PollFor(client, data, "reward", ShowsReward, tries: 8);
-            }
-            Assert.True(reward, $"no reward popup\n{client.Output}");
+            Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
             Thread.Sleep(600);
             client.Click(LobbyX, LobbyY);
             Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");

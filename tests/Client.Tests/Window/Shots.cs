@@ -50,4 +50,20 @@ internal static class Shots
         }
         return seen;
     }
+
+    /// <summary>
+    /// Taps a point, after <paramref name="settleMs"/> for a screen that has just opened, until a screenshot passes
+    /// <paramref name="shows"/>; three tries.
+    /// </summary>
+    public static bool TapUntil(WatchedClient client, string folder, int x, int y, string name, Func<Image, bool> shows, int settleMs = 0)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (settleMs > 0) Thread.Sleep(settleMs);
+            client.Click(x, y);
+            client.MoveTo(5, 5);
+            if (PollFor(client, folder, name, shows, tries: 8)) return true;
+        }
+        return false;
+    }
 }
