@@ -73,6 +73,11 @@ public static class OfflineBattle
         room.m_mapIndex = map;
         room.teamList.Clear();
         var me = new UserInfo(PlayerUserKey, "Player", "") { team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1 };
+        // The signed-in player's spells when there are any, else the room user's first two: the spell buttons
+        // show the signed-in player's.
+        var account = MainUserDataManager.Instance;
+        if (account.optionItemIndex is [_, _] spells) me.optionItemIndex = (int[])spells.Clone();
+        else account.optionItemIndex = (int[])me.optionItemIndex.Clone();
         room.AddUser(me);
         room.player = me;
         BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;

@@ -32,6 +32,8 @@ public sealed class SpellCastTests : SkillButtonTest
         var chosen = RoomManager.Instance.player!.optionItemIndex;
         Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[0])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_1)?.tableData?.skillTableID);
         Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[1])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_2)?.tableData?.skillTableID);
+        Assert.NotNull(Spells.spell_Icon!.Image); // the buttons show the same two spells
+        Assert.NotNull(Spells.heal_Spell_Icon!.Image);
     }
 
     [Fact]
