@@ -34,6 +34,7 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[1])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_2)?.tableData?.skillTableID);
         Assert.NotNull(Spells.spell_Icon!.Image); // the buttons show the same two spells
         Assert.NotNull(Spells.heal_Spell_Icon!.Image);
+        Assert.False(HudWidgets.Find(Spells.Heal, "Caption")!.ActiveSelf); // the picture, not the empty button's caption
     }
 
     [Fact]

@@ -123,6 +123,8 @@ public sealed class SpellInfoCom : Component
                 if (shade is not null) shade.FillAmount = 0f;
                 UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
                 if (name is not null) name.Text = row.name;
+                // The template's caption names the empty button; the spell's own picture replaces it.
+                UINormalSkillSlotCom.SetActive(HudWidgets.Find(first ? Spell : Heal, "Caption"), false);
             }
             else
             {
