@@ -22,71 +22,58 @@ public sealed class LaneMatchWindowTests
     public void A_guest_plays_into_a_lane_match_against_the_bots_with_the_hud_bars_an_aimed_skill_and_the_shop()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        var data = Directory.CreateTempSubdirectory("window-lane-").FullName;
-        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
-        try
+        using var folder = new DataFolder("window-lane-");
+        string data = folder.Path;
+        using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
+        Thread.Sleep(500);
+        client.Click(NicknameX, NicknameY);
+        client.Type("Lanewalker");
+        Thread.Sleep(300);
+        client.Click(CreateX, CreateY);
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
+        Thread.Sleep(500);
+
+        client.ReadyForLaneMatch();
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "loading.png"), CheckLoading);
+
+        // The battle is up once the HUD and the champion's own bar show; the load takes a few seconds.
+        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        string seen = "";
+        bool hud = Shots.PollFor(client, data, "hud", image =>
         {
-            using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
-            Thread.Sleep(500);
-            client.Click(NicknameX, NicknameY);
-            client.Type("Lanewalker");
-            Thread.Sleep(300);
-            client.Click(CreateX, CreateY);
-            Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
-            Thread.Sleep(500);
+            seen = $"own bar {OwnBar(image)}, attack panel {AttackPanel(image)}";
+            return ShowsHudWithBars(image);
+        });
+        Assert.True(hud, $"the battle HUD with the champion's bar never showed ({seen})\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "hud.png"), CheckHudWithBars);
 
-            client.ReadyForLaneMatch();
-            client.MoveTo(5, 5);
-            Thread.Sleep(300);
-            client.Screenshot(Path.Combine(data, "loading.png"), CheckLoading);
-
-            // The battle is up once the HUD and the champion's own bar show; the load takes a few seconds.
-            Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
-            string seen = "";
-            bool hud = Shots.PollFor(client, data, "hud", image =>
-            {
-                seen = $"own bar {OwnBar(image)}, attack panel {AttackPanel(image)}";
-                return ShowsHudWithBars(image);
-            });
-            Assert.True(hud, $"the battle HUD with the champion's bar never showed ({seen})\n{client.Output}");
-            client.Screenshot(Path.Combine(data, "hud.png"), CheckHudWithBars);
-
-            // Learn the first skill, then press its button and drag: the skill is aimed while the finger is held.
-            client.Click(LearnSkill1X, LearnSkill1Y);
-            Thread.Sleep(500);
-            client.MoveTo(Skill1X, Skill1Y);
-            Thread.Sleep(100);
-            ClientProcess.Xdo("mousedown", "1");
-            Thread.Sleep(250);
-            for (int i = 1; i <= 6; i++)
-            {
-                client.MoveTo(Skill1X - i * 15, Skill1Y - i * 10);
-                Thread.Sleep(50);
-            }
-            Thread.Sleep(300);
-            client.Screenshot(Path.Combine(data, "aim.png"), CheckAiming);
-            ClientProcess.Xdo("mouseup", "1");
-            Thread.Sleep(500);
-
-            client.Click(ShopX, ShopY);
-            Thread.Sleep(800);
-            client.MoveTo(5, 5);
-            Thread.Sleep(300);
-            client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
-
-            // The match's end and its result screens are played in LaneResultWindowTests.
-            int exit = client.Stop();
-            string output = client.Output;
-            Assert.True(exit == 0, $"exit {exit}\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-        }
-        finally
+        // Learn the first skill, then press its button and drag: the skill is aimed while the finger is held.
+        client.Click(LearnSkill1X, LearnSkill1Y);
+        Thread.Sleep(500);
+        client.MoveTo(Skill1X, Skill1Y);
+        Thread.Sleep(100);
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(250);
+        for (int i = 1; i <= 6; i++)
         {
-            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
+            client.MoveTo(Skill1X - i * 15, Skill1Y - i * 10);
+            Thread.Sleep(50);
         }
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "aim.png"), CheckAiming);
+        ClientProcess.Xdo("mouseup", "1");
+        Thread.Sleep(500);
+
+        client.Click(ShopX, ShopY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
+
+        // The match's end and its result screens are played in LaneResultWindowTests.
+        client.StopCleanly();
     }
 
     // The lobby is gone, the player's card stands in the middle and an accent-blue progress fill runs along the

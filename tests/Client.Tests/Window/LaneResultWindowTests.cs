@@ -25,62 +25,49 @@ public sealed class LaneResultWindowTests
     public void A_surrendered_lane_match_shows_fog_minimap_banner_and_heal_then_its_result_and_the_lobby()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        var data = Directory.CreateTempSubdirectory("window-result-").FullName;
-        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
-        try
+        using var folder = new DataFolder("window-result-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Quitter", new PeerOptions
         {
-            using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Quitter", new PeerOptions
-            {
-                ContentRoot = ContentWithoutSurrenderDelay(data),
-                CacheDir = Path.Combine(data, "bundles"),
-            });
-            peers.Lobby!.FillWithBots(GameType.MOBA);
-            using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
-                "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-            Thread.Sleep(500);
-            client.ReadyForLaneMatch();
-            Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
-            client.MoveTo(5, 5);
-            Assert.True(PollFor(client, data, "hud", ShowsHudWithBars), $"the battle HUD never showed\n{client.Output}");
+            ContentRoot = ContentWithoutSurrenderDelay(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        client.ReadyForLaneMatch();
+        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "hud", ShowsHudWithBars), $"the battle HUD never showed\n{client.Output}");
 
-            // The battle-start banner comes a few seconds into the battle; its picture also shows fog and minimap.
-            int banner = 0;
-            Assert.True(PollFor(client, data, "banner", image => (banner = Banner(image)) > 150, tries: 60), $"no battle-start banner: {banner} samples\n{client.Output}");
-            client.Screenshot(Path.Combine(data, "field.png"), CheckFogAndMinimap);
+        // The battle-start banner comes a few seconds into the battle; its picture also shows fog and minimap.
+        int banner = 0;
+        Assert.True(PollFor(client, data, "banner", image => (banner = Banner(image)) > 150, tries: 60), $"no battle-start banner: {banner} samples\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "field.png"), CheckFogAndMinimap);
 
-            client.Click(HealX, HealY);
-            client.MoveTo(5, 5);
-            int ring = 0;
-            Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
+        client.Click(HealX, HealY);
+        client.MoveTo(5, 5);
+        int ring = 0;
+        Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
 
-            // A tap can go unseen in a busy frame, and a box that has just opened may not take one yet: each tap
-            // is given a few tries, judged by what the screen shows next.
-            Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
-            Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
-                $"the confirmation's OK was never taken\n{client.Output}");
-            Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
-            client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
+        // A tap can go unseen in a busy frame, and a box that has just opened may not take one yet: each tap
+        // is given a few tries, judged by what the screen shows next.
+        Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
+        Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
+            $"the confirmation's OK was never taken\n{client.Output}");
+        Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
 
-            Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
-            Thread.Sleep(600);
-            client.Click(LobbyX, LobbyY);
-            Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
-            Thread.Sleep(500);
-            client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+        Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
+        Thread.Sleep(600);
+        client.Click(LobbyX, LobbyY);
+        Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
 
-            int exit = client.Stop();
-            string output = client.Output;
-            Assert.True(exit == 0, $"exit {exit}\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-            Assert.Single(peers.Lobby.GameResults, r => r.Reason == "surrender" && r.WinTeam == 2);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        client.StopCleanly();
+        Assert.Single(peers.Lobby.GameResults, r => r.Reason == "surrender" && r.WinTeam == 2);
     }
 
     // A copy of the sample content whose common sheet lets a vote start at the battle's first second.

@@ -14,28 +14,15 @@ public sealed class LobbyWindowTests
     public void A_saved_account_reaches_the_lobby_screen_with_its_top_bar_and_play_button()
     {
         ClientProcess.SkipWithoutDisplay();
-        var data = Directory.CreateTempSubdirectory("window-lobby-").FullName;
-        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
+        using var folder = new DataFolder("window-lobby-");
+        string data = folder.Path;
         using var peers = PeersWithSavedAccount(data, "Windowed");
-        try
-        {
-            using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-                "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-            Thread.Sleep(500); // a few frames of the refreshed screen
-            client.Screenshot(Path.Combine(data, "shot.png"), CheckLobbyScreen);
-            int exit = client.Stop();
-            string output = client.Output;
-            Assert.True(exit == 0, $"exit {exit}\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-            Assert.DoesNotContain("nickname creation opens", output);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500); // a few frames of the refreshed screen
+        client.Screenshot(Path.Combine(data, "shot.png"), CheckLobbyScreen);
+        string output = client.StopCleanly();
+        Assert.DoesNotContain("nickname creation opens", output);
     }
 
     /// <summary>

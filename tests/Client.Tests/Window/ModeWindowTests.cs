@@ -41,30 +41,17 @@ public sealed class ModeWindowTests
     public void The_mode_button_opens_the_mode_selection_with_its_three_cards()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        var data = Directory.CreateTempSubdirectory("window-mode-").FullName;
-        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
+        using var folder = new DataFolder("window-mode-");
+        string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Chooser");
-        try
-        {
-            using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
-                "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-            Thread.Sleep(500);
-            client.OpenModeSelection();
-            client.MoveTo(5, 5);
-            Thread.Sleep(500);
-            client.Screenshot(Path.Combine(data, "shot.png"), CheckModeSelection);
-            int exit = client.Stop();
-            string output = client.Output;
-            Assert.True(exit == 0, $"exit {exit}\n{output}");
-            Assert.DoesNotContain("[Error]", output);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        client.OpenModeSelection();
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "shot.png"), CheckModeSelection);
+        client.StopCleanly();
     }
 
     private static void CheckModeSelection(Image image)

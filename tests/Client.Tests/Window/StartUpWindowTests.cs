@@ -17,33 +17,20 @@ public sealed class StartUpWindowTests
     public void A_start_with_no_flags_reaches_the_login_screen_and_after_a_typed_nickname_the_lobby_screen()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
-        var data = Directory.CreateTempSubdirectory("window-road-").FullName;
-        var before = Environment.GetEnvironmentVariable("CLIENT_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", data);
-        try
-        {
-            using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
-            client.Screenshot(Path.Combine(data, "login.png"), CheckLoginScreen);
+        using var folder = new DataFolder("window-road-");
+        string data = folder.Path;
+        using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
+        client.Screenshot(Path.Combine(data, "login.png"), CheckLoginScreen);
 
-            client.Click(FieldX, FieldY);
-            client.Type("Windowed7");
-            client.Click(CreateX, CreateY);
-            Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"the lobby screen never came up\n{client.Output}");
-            Thread.Sleep(500); // a few frames of the refreshed screen
-            client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+        client.Click(FieldX, FieldY);
+        client.Type("Windowed7");
+        client.Click(CreateX, CreateY);
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"the lobby screen never came up\n{client.Output}");
+        Thread.Sleep(500); // a few frames of the refreshed screen
+        client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
 
-            int exit = client.Stop();
-            string output = client.Output;
-            Assert.True(exit == 0, $"exit {exit}\n{output}");
-            Assert.Contains("nickname created", output);
-            Assert.DoesNotContain("[Error]", output);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
-            try { Directory.Delete(data, recursive: true); }
-            catch (IOException) { }
-        }
+        string output = client.StopCleanly();
+        Assert.Contains("nickname created", output);
     }
 
     private static void CheckLoginScreen(Image image)

@@ -154,6 +154,16 @@ internal sealed class WatchedClient : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Stops the client, asserts it exited cleanly with no error logged, and answers its log.</summary>
+    public string StopCleanly()
+    {
+        int exit = Stop();
+        string output = Output;
+        Assert.True(exit == 0, $"exit {exit}\n{output}");
+        Assert.DoesNotContain("[Error]", output);
+        return output;
+    }
+
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
