@@ -58,8 +58,7 @@ public sealed partial class PlayerController
                 if (summon.Parent == unit && summon.Movement is { } move)
                     PlayMsgHandler.Send.NNMoveAction(summon.ObjectID, summon.Transform.Position, move.FacingDirection, p,
                         summon.Ability.MoveSpeed, move.MoveStyle);
-            // Stand-in: the effect at a ground point comes with the effect manager; the mark plays on the unit, offset to the point.
-            EffectManager.Instance.PlayEffect(300408, unit, p - unit.Transform.Position, Vector3.Zero);
+            EffectManager.Instance.PlayEffect(AttackMoveMarkerEffect, unit.SceneObject, p, Quaternion.Identity, 0f);
         }
         foundActorsReserve.Clear();
     }

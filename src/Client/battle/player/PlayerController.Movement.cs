@@ -95,6 +95,9 @@ public sealed partial class PlayerController
         return true;
     }
 
+    // A marker where the walk goes, on the ground with no turn.
+    private void PlayMarker(int effect, Vector3 at) => EffectManager.Instance.PlayEffect(effect, SceneObject, at, Quaternion.Identity, 0f);
+
     /// <summary>Walks to a ground point along a path; true while a touch move is under way.</summary>
     public bool ProcessMoveWithTouch(Vector3 worldTouchPos, bool showEffect)
     {
@@ -114,7 +117,7 @@ public sealed partial class PlayerController
             MiniMapTagetPos = Vector3.Zero;
             if (ProcessAutoAttack() || TargetActor is not null)
             {
-                // Stand-in: the attack-move marker effect at the point comes with the effect manager's point effects.
+                if (showEffect) PlayMarker(AttackMoveMarkerEffect, touchTargetPos);
                 IsAttackMoveEnable = false;
                 return false;
             }
@@ -151,9 +154,7 @@ public sealed partial class PlayerController
                 float speed = unit.Ability.MoveSpeed;
                 if (alongside) unit.PathMoveSync(pos, touchMovePath.ToArray(), inputDirection, speed, unit.Skills.currentSkill!.AllowsRotation());
                 else unit.Move(pos, touchTargetPos, inputDirection);
-                // Stand-in: the move marker effects (300407, 300408 while attack move is armed) at the point come
-                // with the effect manager's point effects.
-                _ = showEffect;
+                if (showEffect) PlayMarker(mIsAttackMoveEnable ? AttackMoveMarkerEffect : MoveMarkerEffect, touchTargetPos);
             }
         }
 

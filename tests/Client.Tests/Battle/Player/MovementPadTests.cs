@@ -66,6 +66,28 @@ public sealed class MovementPadTests : PlayerBattleTest
         Release();
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_touch_move_walks_there_and_a_shown_one_marks_the_destination(bool showEffect, bool attackMove)
+    {
+        StartBattle();
+        Stand(Open);
+        var ground = Open + new Vector3(-4, 0, 3);
+        int marks = EffectManager.Instance.PlayingCountOf(PlayerController.MoveMarkerEffect);
+        int attackMarks = EffectManager.Instance.PlayingCountOf(PlayerController.AttackMoveMarkerEffect);
+        Controller.mIsAttackMoveEnable = attackMove;
+
+        // The walk a touch move starts is stood unless the controller knows it (the finger path sets this).
+        Controller.isTouchMoving = Controller.ProcessMoveWithTouch(ground, showEffect);
+        Assert.True(Controller.isTouchMoving);
+        Assert.Equal(showEffect && !attackMove, EffectManager.Instance.PlayingCountOf(PlayerController.MoveMarkerEffect) > marks);
+        Assert.Equal(showEffect && attackMove, EffectManager.Instance.PlayingCountOf(PlayerController.AttackMoveMarkerEffect) > attackMarks);
+        Run(3f);
+        Assert.True(Vector3.Distance(ground, Me.Transform.Position with { Y = 0 }) < 0.3f, $"the champion stands at {Me.Transform.Position}");
+    }
+
     [Fact]
     public void A_tap_on_the_ground_while_stunned_walks_there_through_the_unit_once_the_stun_ends()
     {
