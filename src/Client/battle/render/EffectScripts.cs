@@ -48,15 +48,8 @@ public sealed class SolioShieldControl : Component, ICustomize
     {
         if (effectExplode <= 0 || actor is null || !actor.IsVisible()) return;
         var dir = remote.ShootDirection;
-        // Stand-in: the effect manager's positioned play comes with the effect manager; the effect is played on
-        // the projectile's object and then placed and turned.
-        int id = EffectManager.Instance.PlayEffect(effectExplode, remote.SceneObject, ATTACHMENT.None, true, 0f, false, true, true,
-            Vector3.Zero, Vector3.Zero, Vector3.Zero, 0f);
-        if (EffectManager.Instance.GetEffectObject(id) is { } obj)
-        {
-            obj.Transform.Position = remote.Transform.Position;
-            if (dir.LengthSquared() > 0f) obj.Transform.Rotation = MathX.LookRotation(dir, Vector3.UnitY);
-        }
+        var turn = dir.LengthSquared() > 0f ? MathX.LookRotation(dir, Vector3.UnitY) : Quaternion.Identity;
+        EffectManager.Instance.PlayEffect(effectExplode, remote.SceneObject, remote.Transform.Position, turn, 0f);
     }
 }
 
