@@ -151,8 +151,8 @@ public sealed partial class PlayerController : ActorController
         if (joystickLeft.IsAlive()) return;
         joystickLeft = null;
         if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud) joystickLeft = hud.left_GamePad;
-        // Stand-in: the battle HUD root mounts the pad; until a battle has one, the pad's own stand-in root does
-        // (for a controller on a unit: tools and tests that make a bare controller get none).
+        // A battle without the HUD root (tools, tests, a scene without a screen) gets the pad on a root of its own;
+        // a bare controller that is on no unit gets none.
         else if (GetComponent<ActorCom>() is not null) joystickLeft = MovementPadMount.Mount();
     }
 

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>Puts the movement pad's template on the screen for a battle that has no HUD root to mount it.</summary>
-// Stand-in: the battle HUD root mounts the pad template (left_GamePad); until then the controller mounts it on a
-// widget root of its own, made in the battle scene so that it goes with the scene.
+/// <summary>
+/// Puts the movement pad's template on the screen for a battle that has no HUD root to mount it (the HUD root
+/// mounts it as left_GamePad): on a widget root of its own, made in the battle scene so that it goes with the scene.
+/// </summary>
 public static class MovementPadMount
 {
     public const string Template = "UI/Battle/MovementPad";

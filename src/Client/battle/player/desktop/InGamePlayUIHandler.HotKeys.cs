@@ -157,7 +157,8 @@ public sealed partial class InGamePlayUIHandler
                 BattleManager.Instance.playerController?.ForceStop();
             return true;
         }
-        // Stand-in: moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) comes with the battle camera.
+        // Stand-in: moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) needs the free desktop
+        // camera, which comes with the desktop control variant (Windows mode).
         return false;
     }
 
