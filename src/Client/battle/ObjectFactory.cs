@@ -100,8 +100,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         }
         look.InitializeFow();
         unit.On_Actor_Created(info);
-        // Stand-in: the unit's own overhead bar (RenderCom.CreateStatusBar) comes with the overhead status bars;
-        // the battle HUD gives each unit its bar until then.
+        // Stand-in: the unit's look does not make its own overhead bar (RenderCom.CreateStatusBar); the battle HUD's
+        // bar loop gives each unit a bar from the HUD's pool instead.
         look.UpdateRenderer();
         return unit;
     }
