@@ -28,6 +28,10 @@ public sealed class UserInfo
     /// <summary>The two chosen spells; the first two rows of the spell sheet until chosen.</summary>
     public int[] optionItemIndex = [T_SpellTable.LIST.ElementAt(0)?.upgradeTableID ?? 0, T_SpellTable.LIST.ElementAt(1)?.upgradeTableID ?? 0];
     public int nPartyNo;
+    /// <summary>The battle object id of the user's leader champion (0 until the room gives one).</summary>
+    public int objectID;
+    /// <summary>Whether this user leads (hosts) the room.</summary>
+    public bool host;
     public int RoyaleRank = -1;
 
     public UserInfo(int userKey, string name, string country)

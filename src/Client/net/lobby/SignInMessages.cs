@@ -46,6 +46,8 @@ public sealed class ClientKickMsg : IMessage
 {
     public int result;
     public bool isPlayServer;
+    /// <summary>The kicked user (play server only; 0 from the lobby).</summary>
+    public int userKey;
 }
 
 public sealed class SelectOptionItemMsg : IMessage

@@ -120,8 +120,7 @@ public partial class PlayPacketHandler : PacketHandler
     /// <summary>The server removes this client: the kick is queued for the common handler.</summary>
     public bool Recv_SN_ClientKick(Packet_SN_ClientKick packet)
     {
-        // Stand-in: the kicked user key travels with the message once ClientKickMsg carries userKey.
-        MsgQueueManager.Instance.PushMessage(new Message.ClientKickMsg { result = packet.mResult, isPlayServer = true });
+        MsgQueueManager.Instance.PushMessage(new Message.ClientKickMsg { result = packet.mResult, isPlayServer = true, userKey = packet.mUserKey });
         return true;
     }
 
