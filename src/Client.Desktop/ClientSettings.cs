@@ -15,7 +15,7 @@ public sealed record ClientSettings
           --report FILE         write the texts the UI shows (labels, text fields) at the end
           --gate HOST:PORT      use that gate server instead of the local peers
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
-          --scene NAME          open a sample scene instead of the client (first, widgets, popups, world)
+          --scene NAME          open a sample scene instead of the client (first, widgets, popups, world, battle)
           --dev                 show the developer tools (log console, loaded-object counts, level-data cubes)
           --help                show this text
         """;

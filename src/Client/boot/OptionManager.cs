@@ -317,7 +317,8 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     // ---- graphics and screen ----
 
-    public int GetFPSOption() => CheckedPrefs.HasKey(FPSKey) ? CheckedPrefs.GetInt(FPSKey) : Util.IsWindowsMode ? 60 : 30;
+    // A desktop runs at 60 frames a second whichever control scheme it uses; the 30 cap spares a phone's battery.
+    public int GetFPSOption() => CheckedPrefs.HasKey(FPSKey) ? CheckedPrefs.GetInt(FPSKey) : Util.IsWindowsMode || Engine.App.IsDesktopPlatform ? 60 : 30;
 
     public void SetFPSOption(int fps)
     {

@@ -54,7 +54,7 @@ public sealed class PlayerSettingsTests : IDisposable
         { "CameraMoveSpeedByKeyboard_Key", o => o.CameraMoveSpeedByKeyboard, 7f },
         { "NonFollowUserCamInTouchMode_Key", o => o.GetNonFollowUserCamOption(), true },
         { "CameraZoom_float_Option", o => o.GetCameraZoomOption(), 1f },
-        { "FPS_Option_Key", o => o.GetFPSOption(), 30 },
+        { "FPS_Option_Key", o => o.GetFPSOption(), 60 },
         { "RealtimeShadow_Key", o => o.GetOptimizeOption(OptimizeOption.RealtimeShadow), true },
         { "DamageText_Key", o => o.GetOptimizeOption(OptimizeOption.DamageText), true },
         { "OptimizeOptionLevel_Key", o => o.GetOptimizeLevel(), OptionManager.OptimizeOptionLevel.High },
@@ -180,7 +180,7 @@ public sealed class PlayerSettingsTests : IDisposable
 
         var sound = SoundManager.Instance;
         Assert.Equal((true, false, 1f, 0.25f), (sound.MuteBGM, sound.MuteEffect, sound.VolumeBGM, sound.VolumeEffect));
-        Assert.Equal((30, 30), (o.FPSOption, s.Host.Loop.Time.TargetFrameRate));
+        Assert.Equal((60, 60), (o.FPSOption, s.Host.Loop.Time.TargetFrameRate));
 
         // Medium: damage, buff and fog on, the other level switches off; DamageText keeps its own value.
         var on = Enum.GetValues<OptimizeOption>().Where(o.CheckOptimizeOption).ToArray();
