@@ -199,6 +199,22 @@ public class UnitContentTests : TableTest
         }
     }
 
+    [Fact]
+    public void Every_speed_bonus_of_an_item_or_buff_is_a_step_not_a_leap()
+    {
+        // Stats are kept in hundredths: a bonus written in the wrong unit once made boots add 25 to a base speed of 3.4.
+        LoadUnitFiles();
+        Assert.True(TableData.FindGroup("Items")!.LoadJson(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Items.json")), "Items"));
+        float slowest = Champions.Min(c => T_InGameLevelAbility.Find(c, 1)!.ability.moveSpeed);
+        Assert.InRange(slowest, 200f, 600f);
+
+        var bonuses = T_InGameItemTable.LIST.ToArray().Select(r => (name: $"item {r.upgradeTableID}", found: r.GetOptionValue(BUFF_OPTION.ab_move_speed, out int v), v))
+            .Concat(T_BuffTableData.LIST.ToArray().Select(b => (name: $"buff {b.buffTableID}", found: true, v: ObjectUtil.GetBuffOptionValue(b, BUFF_OPTION.ab_move_speed))))
+            .Where(b => b.found && b.v != 0).ToList();
+        Assert.Contains(bonuses, b => b.name == "item 201");
+        Assert.All(bonuses, b => Assert.True(Math.Abs(b.v) <= slowest / 2f, $"{b.name} changes the speed by {b.v / 100f}"));
+    }
+
     private static IEnumerable<BUFF_GROUP> BuffsOf(SkillTableData s) =>
         new[] { s.buffList_0, s.buffList_1, s.buffList_2, s.buffList_3, s.buffList_4, s.buffList_5,
                 s.buffStartTime_Buff_0, s.buffStartTime_Buff_1, s.buffStartTime_Buff_2, s.passiveBuff, s.coolTimeBuff, s.consumeBuffID }
