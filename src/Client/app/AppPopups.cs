@@ -154,7 +154,7 @@ public static class AppPopups
         UiBuild.Label(child, "Title", "Quit", 30, new Vector2(0, 105), 1, Ink);
         com.endMessage = UiBuild.Label(child, "EndMessage", "Do you want to quit the game?", 22, new Vector2(0, 20), 1, Muted);
         com.endDisadvantageMessage = UiBuild.Label(child, "EndDisadvantageMessage",
-            "Leaving now ends the game in progress.", 22, new Vector2(0, 20), 1, Muted);
+            "Quitting ends any game in progress.", 22, new Vector2(0, 20), 1, Muted);
         com.mTexture = UiBuild.Child(child, "Banner", new Vector2(0, 20)).AddComponent<UiTexture>();
         com.mTexture.Size = new Vector2(520, 160);
         com.mTexture.Depth = 2;

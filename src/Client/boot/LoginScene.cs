@@ -57,6 +57,9 @@ public static class LoginScene
         if (patch is not null) patchProc.patchUI = handler.m_patchUI = BindPatch(patch);
         if (login is not null) handler.m_loginUI = BindLogin(login);
         handler.backgroundUITexture = handler.m_loginUI?.backgroundImage;
+        // Only the logo shows until the start-up states switch screens, so the first frame is not all three at once.
+        patch?.SetActive(false);
+        login?.SetActive(false);
 
         controller.SetActive(true);
     }

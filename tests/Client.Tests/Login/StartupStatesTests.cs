@@ -54,6 +54,21 @@ public sealed class StartupStatesTests : IDisposable
     }
 
     [Fact]
+    public void The_first_frame_that_shows_the_login_scene_shows_only_the_logo()
+    {
+        ClientBoot.Start();
+        ZerazeLoginUIHandler? ui = null;
+        for (int i = 0; i < 100 && ui is null; i++)
+        {
+            host.Frames();
+            ui = ZerazeLoginProc.GetLoginUIHandler();
+        }
+
+        Assert.NotNull(ui);
+        Assert.Equal((true, false, false), (ui!.m_logo!.ActiveInHierarchy, ui.m_patchUI!.SceneObject.ActiveInHierarchy, ui.m_loginUI!.SceneObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void The_logo_stays_for_its_time()
     {
         ClientBoot.Start();
