@@ -187,4 +187,21 @@ public sealed class PanelUpdateTests : HudTest
         Assert.False(line.Enabled);
         Assert.Null(warning.target);
     }
+
+    [Fact]
+    public void The_info_panel_s_skill_texts_carry_their_numbers_not_the_sheet_s_placeholders()
+    {
+        var english = Path.Combine(SheetFiles.Root, "Language_English", "TableJson", "LocalizedString_English.json");
+        Assert.True(TableData.LocalizedStringGroup.LoadJson(File.ReadAllText(english), "LocalizedString_English"));
+        StartBattle();
+        Host.Frame(2);
+        var info = Hud.inGameUserInfo!;
+        Hud.PopUpClick(info);
+        Host.Frame();
+
+        var panel = info.m_skillInfo!.GetComponent<SkillInfoCom>()!;
+        var texts = panel.skillLabel.Append(panel.passiveLabel).Select(l => l!.Text).ToList();
+        Assert.All(texts, t => Assert.DoesNotContain("\"tp\"", t));
+        Assert.Contains(texts, t => t.Any(char.IsDigit));
+    }
 }
