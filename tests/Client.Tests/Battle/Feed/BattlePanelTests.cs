@@ -96,6 +96,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
     [Fact]
     public void The_target_panel_follows_the_players_target()
     {
+        LoadEnglish();
         Begin();
         var target = Info.targetInfoCom!;
         var controller = BattleManager.Instance.playerController!;
@@ -109,7 +110,9 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Host.Frame();
         Assert.True(target.targetInfo.ActiveSelf);
         Assert.Same(rival, target.curTargetActor);
-        Assert.Equal(rival.SceneObject.Name, target.targetName!.Text);
+        Assert.Equal(rival.entityData!.name, target.targetName!.Text);
+        Assert.NotEmpty(target.targetName.Text);
+        Assert.True(target.targetIcon!.SceneObject.ActiveSelf);
         Assert.Equal($"Lv.{rival.Ability.inGameLevel}", target.targetLevel!.Text);
 
         // Health above the maximum shows a full bar with the maximum on both sides.

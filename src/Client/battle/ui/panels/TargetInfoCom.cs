@@ -69,9 +69,14 @@ public sealed class TargetInfoCom : Component
             curTargetActor = target;
             if (target is not null)
             {
-                HudWidgets.SetText(targetName, target.SceneObject.Name);
-                if (target.entitySkinData is { } skin && HudWidgets.Picture(FaceFolder, "Fi_" + skin.icon) is { } face && targetIcon is not null)
+                // The sheet's display name, never the object's row key.
+                HudWidgets.SetText(targetName, target.entityData?.name ?? "");
+                if (targetIcon is not null)
+                {
+                    var face = FaceOf(target);
                     targetIcon.Image = face;
+                    Util.SetActiveObject(targetIcon.SceneObject, face is not null);
+                }
                 if (target.Ability is { } a)
                 {
                     HudWidgets.SetText(targetLevel, string.Format(CultureInfo.CurrentCulture, "Lv.{0}", a.inGameLevel));
@@ -85,6 +90,15 @@ public sealed class TargetInfoCom : Component
         if (m_targetConnetLine is not null)
             Util.SetActiveObject(m_targetConnetLine.SceneObject, target is { objectType: ObjectType.Champion }
                 && OptionManager.Instance.SelectChamp && RoomManager.Instance.gameType != GameType.TUTORIAL);
+    }
+
+    // A champion's skin face; structures share the tower face; minions and monsters have none, so no earlier
+    // target's face is left showing.
+    private static UiImage? FaceOf(ActorCom target)
+    {
+        if (target.entitySkinData is { icon.Length: > 0 } skin) return HudWidgets.Picture(FaceFolder, "Fi_" + skin.icon);
+        const ObjectType structures = ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret | ObjectType.BaseCamp | ObjectType.Barrack;
+        return (target.objectType & structures) != 0 ? HudWidgets.Picture(FaceFolder, "Fi_Tower") : null;
     }
 
     private void CreateTargetLine()
