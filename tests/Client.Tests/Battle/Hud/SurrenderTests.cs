@@ -10,6 +10,7 @@ public sealed class SurrenderTests : HudTest
 
     private SurrenderCom panel = null!;
     private UiButton Surrender => panel.surrenBtn!;
+    private string Caption => HudWidgets.Label(Surrender.SceneObject, "Label")!.Text;
     private List<SystemMessage> Notices => Hud.GetSystemMessage()!.Entries.Select(e => e.Id).ToList();
 
     private void Start()
@@ -33,9 +34,11 @@ public sealed class SurrenderTests : HudTest
         Assert.False(Surrender.IsEnabled);
         Tap(Surrender);
         Assert.False(confirm.SceneObject.ActiveSelf);
+        Assert.Equal("Surrender 00:30", Caption);   // a closed button says when it opens
 
         RunSeconds(31f);
         Assert.True(Surrender.IsEnabled);
+        Assert.Equal("Surrender", Caption);
         Tap(Surrender);
         Assert.True(confirm.SceneObject.ActiveSelf);
         Assert.Equal(AppPopups.Text(StringID.InGameGiveUp), confirm.content!.Text);
@@ -88,6 +91,8 @@ public sealed class SurrenderTests : HudTest
         Assert.False(Surrender.IsEnabled);
         RunSeconds(170f, 0.25f);
         Assert.False(Surrender.IsEnabled);
+        Assert.Equal(panel.ballotEndTime, panel.OpensAt);   // the retry's end, not the first delay
+        Assert.StartsWith("Surrender ", Caption);
         RunSeconds(11f, 0.25f); // the sample content's 180 s retry wait is over
         Assert.True(Surrender.IsEnabled);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -233,6 +234,21 @@ public sealed class SurrenderCom : Component
         else possibleSurrender = now > firstBallotDelayTime;
         if (possibleSurrender) RefreshSurrenBtnState();
         else SetSurrender(false);
+        ShowOpeningTime(possibleSurrender || ballotStart ? -1f : isFirstSurrender || !ballotEnd ? firstBallotDelayTime : ballotEndTime);
+    }
+
+    /// <summary>The battle time at which the button opens again, shown on it while it waits (negative: not waiting).</summary>
+    public float OpensAt { get; private set; } = -1f;
+
+    // A disabled button gives no answer when pressed, so it says when it opens instead.
+    private void ShowOpeningTime(float opensAt)
+    {
+        if (opensAt == OpensAt) return;
+        OpensAt = opensAt;
+        if (surrenBtn.IsAlive() && HudWidgets.Label(surrenBtn.SceneObject, "Label") is { } caption)
+        {
+            caption.Text = opensAt < 0f ? "Surrender" : string.Format(CultureInfo.InvariantCulture, "Surrender {0:00}:{1:00}", (int)opensAt / 60, (int)opensAt % 60);
+        }
     }
 
     /// <summary>The time bar of the running vote; the vote's own time ends at 0.</summary>
