@@ -20,6 +20,9 @@ public partial class ActorCom
     // Stand-in: the buff part's group test (Buffs.ContainsBuff) comes with the unit model
     public readonly HashSet<BUFF_GROUP> buffGroups = new();
 
+    // Stand-in: the first buff with the option aiming_on (Buffs.GetBuffs, its _direction and row aimingRadius) comes with the unit model
+    public (Vector3 Direction, float AimingRadius)? aimingBuff;
+
     // Stand-in: AttachmentPoint comes with the unit model (there it is cached)
     public AttachmentPointCom? AttachmentPoint => GetComponent<AttachmentPointCom>();
 

@@ -255,7 +255,9 @@ public sealed partial class RemoteCom
                 if (row.explodeCount > 0 && _packetSendIndex >= row.explodeCount) DisAppear(TotalDelayTime, false);
                 break;
         }
-        // Stand-in: releasing the caster's grab chains when the target is immune to debuffs comes with the unit's render part.
+        // A target immune to debuffs cannot be pulled: the chain goes at once.
+        if (Exists(Caster) && Caster.Renderer is { GrabChainEffectUse: true } look && Exists(target) && target.Buffs.ContainsBuff(BUFF_OPTION.immune_debuff))
+            look.RemoveGrapEffects();
     }
 
     // Stand-in: hit, range and creation reports go straight to the play link until the play message sending's

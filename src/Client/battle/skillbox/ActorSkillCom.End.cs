@@ -30,8 +30,19 @@ public sealed partial class ActorSkillCom
         if (Actor is { IsPlayer: true } && autoSkillType == AUTO.COMBO) _processAutoSkill();
     }
 
-    // Stand-in: redrawing the skill-button panel and removing the chain-grab effects come with the battle HUD and actor rendering.
-    private static void RefreshButtons() { }
+    /// <summary>Raised when the local player's skill buttons should redraw: one of its uses ended; the skill panel listens.</summary>
+    public static event Action? LocalSkillsChanged;
+
+    private void RefreshButtons()
+    {
+        if (Actor is { IsPlayer: true }) LocalSkillsChanged?.Invoke();
+    }
+
+    // A use that ends lets its grab chains go.
+    private void ReleaseGrabChains()
+    {
+        if (Actor?.Renderer is { GrabChainEffectUse: true } look) look.RemoveGrapEffects();
+    }
 
     public void On_Skill_UseCompleteEvent(ActorCom caster, SkillCom skill)
     {
@@ -52,6 +63,7 @@ public sealed partial class ActorSkillCom
             if (!row.noAction) Settle(caster, skill, row);
         }
         NextAutoStep();
+        ReleaseGrabChains();
         RefreshButtons();
     }
 
@@ -160,7 +172,8 @@ public sealed partial class ActorSkillCom
         }
 
         caster.AnimationEvent?.On_Skill_Canceled(skill);
-        // Stand-in: passing On_Skill_UseEnded to the unit's effect scripts comes with their skill events.
+        caster.ScriptsOnSkillUseEnded(skill);
+        ReleaseGrabChains();
         RefreshButtons();
     }
 
