@@ -56,7 +56,7 @@ public sealed partial class RemoteCom
             var casterPos = caster.Transform.Position;
             var pos = Transform.Position;
             int targetId = row.isTargeting && _targetList.Count > 0 ? _targetList[0].ObjectID : 0;
-            PlayPacketHandler.Instance.Send_NN_CreateRemote(_remoteObjectID, row.remoteTableID, caster.ObjectID, casterPos.X, casterPos.Z,
+            PlayMsgHandler.Send.NNCreateRemote(_remoteObjectID, row.remoteTableID, caster.ObjectID, casterPos.X, casterPos.Z,
                 MathUtil.HorizontalAngle(Transform.Forward), pos.X, pos.Z, targetId, (int)_teamID);
         }
 

@@ -219,7 +219,7 @@ public sealed partial class RemoteCom
                         }
                         reportIds.Add(target.ObjectID);
                     }
-                    PlayPacketHandler.Instance.Send_CN_RemoteHitRange(Caster.ObjectID, _remoteObjectID, reportIds.ToArray());
+                    PlayMsgHandler.Send.CN_RemoteHitRange(Caster.ObjectID, _remoteObjectID, reportIds.ToArray());
                     _packetSendIndex++;
                 }
                 break;
@@ -260,10 +260,8 @@ public sealed partial class RemoteCom
             look.RemoveGrapEffects();
     }
 
-    // Stand-in: hit, range and creation reports go straight to the play link until the play message sending's
-    // wrappers (PlayMsgHandler.Send.CN_RemoteHit, CN_RemoteHitRange, NNCreateRemote) exist; they are only made online.
     private void ReportHit(RemoteTableData row, ActorCom target) =>
-        PlayPacketHandler.Instance.Send_CN_RemoteHit(Caster!.ObjectID, target.ObjectID, row.remoteTableID, _remoteObjectID, false);
+        PlayMsgHandler.Send.CN_RemoteHit(Caster!.ObjectID, target.ObjectID, row.remoteTableID, _remoteObjectID, false);
 
     // The first damage entry whose object mask matches the unit gives one call of the unit's damage road.
     private void DamageByChoice(RemoteTableData row, ActorCom target, ATTACKED_TYPE attackType)

@@ -159,7 +159,7 @@ public sealed partial class ActorSkillCom
         if (caster.Movement is { } move) move.AutoBraking = false;
 
         if (sendPacket && caster.IsAlive && BattleManager.Instance.IsMine(caster))
-            PlayPacketHandler.Instance.Send_NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
+            PlayMsgHandler.Send.NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
 
         var effects = EffectManager.Instance;
         foreach (int id in skillEffectList) effects.StopEffect(id, false);
