@@ -33,6 +33,8 @@ public sealed partial class ActorSkillCom
     /// <summary>Raised when the local player's skill buttons should redraw: one of its uses ended; the skill panel listens.</summary>
     public static event Action? LocalSkillsChanged;
 
+    static ActorSkillCom() => HostStatics.Register(static () => LocalSkillsChanged = null);
+
     private void RefreshButtons()
     {
         if (Actor is { IsPlayer: true }) LocalSkillsChanged?.Invoke();

@@ -39,7 +39,7 @@ public static partial class PlayMsgHandler
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
             else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
             InGamePlayUIHandler.Minimap?.OnPingSend();
-            // Stand-in: the macro chat line (rows 1015 and 1016) comes with the battle chat.
+            // Stand-in(ChatUI.SendPingMacroChat): the macro chat line (rows 1015 and 1016) comes with the battle chat.
         }
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)
@@ -129,17 +129,14 @@ public static partial class PlayMsgHandler
                 : Link.Send_CN_BuffZoneLeaveSync(casterID, ownerID, targetID, buffTableID));
         }
 
-        /// <summary>A changed setting or an opened panel, for the play server's statistics; a refused log is dropped.</summary>
-        public static void CN_SettingLog(int type, int value)
-        {
-            if (On) _ = Link.Send_CN_SettingLog(type, value);
-        }
+        /// <summary>
+        /// A changed setting or an opened panel, for the play server's statistics. Sent whatever the switch: it goes out
+        /// while a play connection is open, and without one the link sends nothing; a refused log is dropped.
+        /// </summary>
+        public static void CN_SettingLog(int type, int value) => _ = Link.Send_CN_SettingLog(type, value);
 
         /// <summary>The opened-panel form, without a value.</summary>
-        public static void CN_SettingLog(int type)
-        {
-            if (On) _ = Link.Send_CN_SettingLog(type);
-        }
+        public static void CN_SettingLog(int type) => _ = Link.Send_CN_SettingLog(type);
 
         /// <summary>Asks for the match's units; the link holds other records until the list ends. Sent whatever the switch.</summary>
         public static void CN_EntityList() => Sent(Link.Send_CN_EntityList());
@@ -206,8 +203,9 @@ public static partial class PlayMsgHandler
                 return;
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
-            // Stand-in: completing the tutorial through its agent and the lobby's tutorial-completed notice
-            // come with the tutorial driver; only the surrender flag is set.
+            // Stand-in(LobbyPacketHandler.Send_CN_TutorialCompleted): marking the tutorial completed in the agent's progress and
+            // the lobby's tutorial-completed notice come with the tutorial driver; the play ends and the surrender flag is set.
+            if (TutorialAgent.Get() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.End;
             BattleManager.Instance.bSurrender = true;
         }
 
