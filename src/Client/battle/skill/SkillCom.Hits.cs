@@ -194,11 +194,9 @@ public sealed partial class SkillCom
             case SKILL_MOVE_TYPE.TO_TARGET:
                 if (target is null) return from;
                 var at = target.Transform.Position;
-                // The hit tests walk the target's movement part; a unit without one (a structure) is its own point.
                 return row.moveType switch
                 {
                     SKILL_MOVE_TYPE.TO_TARGET => new Vector3(at.X, 0f, at.Z),
-                    _ when target.Movement is null => at,
                     SKILL_MOVE_TYPE.TO_REAR => ActorCom.GetPositionRear(unit, target),
                     _ => ActorCom.GetPositionInFront(unit, target),
                 };

@@ -48,4 +48,24 @@ public sealed class TargetPointTests : OfflineBattleTest
         if (where is "front" or "rear")
             Assert.True(MathUtil.DistanceNotY(at, point) > reach - 0.3f, "the point is beside the target, not on it");
     }
+
+    [Fact]
+    public void Behind_a_structure_that_cannot_move_is_the_point_past_it_and_on_the_target_is_the_target()
+    {
+        StartBattle(HailSkin);
+        var turret = Units(ObjectType.Turret).First();
+        Assert.Null(turret.Movement);
+        var at = turret.Transform.Position;
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        skill.tableData!.moveType = SKILL_MOVE_TYPE.TO_REAR;
+
+        var me = Me.Transform.Position;
+        var away = Vector3.Normalize(new Vector3(at.X - me.X, 0f, at.Z - me.Z));
+        float reach = Me.GetColliderRadius + turret.GetColliderRadius + 0.3f;
+        var point = skill.GetTargetPos(Vector3.UnitZ, turret);
+        Assert.True(MathUtil.DistanceNotY(at + away * reach, point) < 0.01f, $"expected {at + away * reach}, got {point}");
+
+        // A caster on the very point of its target has no behind: the target's own point, not a point at no number.
+        Assert.Equal(at, ActorCom.GetPositionRear(turret, turret));
+    }
 }
