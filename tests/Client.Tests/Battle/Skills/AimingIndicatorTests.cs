@@ -161,4 +161,32 @@ public sealed class AimingIndicatorTests : SkillButtonTest
         Assert.Equal(drawnAngle, y > 180f ? y - 360f : y, 2);
         Assert.False(Shown(mark.circle![0]), "a cone wider than 0 draws no cast range");
     }
+
+    // A zoomed-out aim shows a rectangular projectile path along its whole flight, past the usual cap.
+    [Theory]
+    [InlineData(false, 15f)]
+    [InlineData(true, 30f)]
+    public void A_camera_distance_aiming_buff_shows_a_rectangular_path_in_full(bool cameraDist, float length)
+    {
+        Start(San);
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        var remote = skill.GetFirstRemoteData()!;
+        remote.hitRange = new DataCollider { type = TYPE_COLLIDER.RECT, w = 1f, theta = 1f };
+        remote.moveDist = 30f;
+        var buffRow = T_BuffTableData.LIST.GetAt1(FrameworkUtil.MakeBuffTableID(BUFF_GROUP.San_skill_2_buff, 1))!;
+        buffRow.buffOption_7 = BUFF_OPTION.aiming_on;
+        if (cameraDist) buffRow.buffOption_6 = BUFF_OPTION.camera_dist;
+        buffRow.aimingRadius = 40f;
+        var pos = Me.Transform.Position;
+        Assert.NotNull(Me.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, BUFF_GROUP.San_skill_2_buff, 1, Vector3.UnitZ, pos, -1, pos));
+        Host.Frame();
+
+        var mark = Mark;
+        mark.Show(skill);
+        mark.UpdateData(skill, pos + Vector3.UnitZ * 5f, Vector3.UnitZ, false, true, true);
+        Host.Frame();
+
+        Assert.Equal(length, mark.arrow![0].Transform.LocalScale.Z, 3);
+    }
 }
