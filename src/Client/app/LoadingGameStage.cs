@@ -102,9 +102,7 @@ public class LoadingGameStage : BaseGameStage
     public void OnGameServerMatchJoin()
     {
         TimeCheckerManager.Instance.CheckTime("OnGameServerMatchJoin Send_CN_EntityList !!!!!!!!!!!!!");
-        if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM
-            && !PlayPacketHandler.Instance.Send_CN_EntityList())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) PlayMsgHandler.Send.CN_EntityList();
     }
 
     /// <summary>The entity list is complete: on to the battle stage of the game type.</summary>

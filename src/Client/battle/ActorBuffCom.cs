@@ -419,8 +419,7 @@ public sealed partial class ActorBuffCom
         // Each client reports only what its own player's units detect.
         if (!checker.IsPlayer && checker.Parent is not { IsPlayer: true }) return;
         if (buff.Owner is not { } owner) return;
-        if (enter) _ = PlayPacketHandler.Instance.Send_CN_BuffZoneEnterSync(buff.CasterID, owner.ObjectID, target.ObjectID, buff.TableData.buffTableID);
-        else _ = PlayPacketHandler.Instance.Send_CN_BuffZoneLeaveSync(buff.CasterID, owner.ObjectID, target.ObjectID, buff.TableData.buffTableID);
+        PlayMsgHandler.Send.CN_BuffZoneSync(enter, buff.CasterID, owner.ObjectID, target.ObjectID, buff.TableData.buffTableID);
     }
 
     // Stand-in: stopping and replaying the buffs' begin effects comes with unit effects.

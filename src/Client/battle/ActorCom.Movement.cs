@@ -54,11 +54,14 @@ public partial class ActorCom
     /// <summary>The point just behind target, seen from from.</summary>
     public static Vector3 GetPositionRear(ActorCom from, ActorCom target)
     {
-        var dir = Vector3.Normalize(target.Transform.Position - from.Transform.Position);
+        var to = target.Transform.Position - from.Transform.Position;
+        // Standing on the target there is no behind.
+        if (to.LengthSquared() < 1e-6f) return target.Transform.Position;
+        var dir = Vector3.Normalize(to);
         float d = from.GetColliderRadius + target.GetColliderRadius + 0.3f;
         var s = target.Transform.Position - dir * d;
-        var move = target.movement!;
-        if (move.GetPositionHit(s, from.GetColliderRadius, dir, 2f * d, from.BaseCampMask, out var stopped))
+        // A target without a movement part (a structure) has no sweep of its own: the point d behind it.
+        if (target.movement is { } move && move.GetPositionHit(s, from.GetColliderRadius, dir, 2f * d, from.BaseCampMask, out var stopped))
             return stopped;
         return target.GetPositionHit(dir, d, from.GetColliderRadius, false);
     }

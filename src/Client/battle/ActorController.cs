@@ -65,11 +65,10 @@ public partial class ActorController : ActorBehaviour
     public void FindTargetCastable() { }
 
     /// <summary>Cancels the unit's current skill, when it has one.</summary>
-    // Stand-in: the skill's own cancel comes with the skill instance; here the holder only forgets it.
     public bool CancelSkill()
     {
         if (Actor is not { Skills.currentSkill: not null } unit) return false;
-        unit.Skills.currentSkill = null;
+        unit.Skills.CurSkillCancel();
         return true;
     }
 
@@ -99,9 +98,9 @@ public partial class ActorController : ActorBehaviour
             TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 0);
 
         var options = OptionManager.Instance;
-        // Stand-in: the attack-button mode comes with the options part; only the neutral auto-attack option counts.
-        bool playerNeutral = unit.IsPlayer && this is PlayerController && options.UseNeutralAutoAttackOption;
-        if (playerNeutral && BattleManager.Instance.playerController is not null && ObjectManager.Instance.Objects is { } all)
+        bool pickNeutral = unit.IsPlayer && (options.IsAttackButtonMode || options.UseNeutralAutoAttackOption);
+        bool playerNeutral = pickNeutral && this is PlayerController;
+        if (pickNeutral && BattleManager.Instance.playerController is not null && ObjectManager.Instance.Objects is { } all)
             foreach (var u in all.Values)
                 if (u.objectType is ObjectType.Monster or ObjectType.BossMonster or ObjectType.Ward or ObjectType.MilestoneGroup)
                     actorsUpdateAggro.Add(u);

@@ -76,7 +76,7 @@ public sealed partial class ActorSkillCom
                 {
                     // Predicted: the notice carries the target position as end, also for dashes, and so does the local cast.
                     var pos = caster.Transform.Position;
-                    PlayPacketHandler.Instance.Send_NN_UseSkillAction(caster.ObjectID, pos, skill.Direction, skill.TargetPos, (int)row.slotIndex,
+                    PlayMsgHandler.Send.NN_UseSkillAction(caster.ObjectID, pos, skill.Direction, skill.TargetPos, row.slotIndex,
                         row.skillTableID, targetsUseRequested, 0);
                     caster.FSM?.Transition(UseSkillState.Create(row.skillTableID, pos, skill.TargetPos, skill.Direction, targetsUseRequested, false));
                 }
@@ -110,8 +110,8 @@ public sealed partial class ActorSkillCom
             start = skill.MovePos;
         var end = skill.IsDash ? skill.MovePos : skill.TargetPos;
         int sentSlot = (int)(slot == SKILL_SLOT.MAX_VALUE ? skill.SlotIndex : slot);
-        PlayPacketHandler.Instance.Send_CQ_UseSkillAction(caster.ObjectID, start.X, start.Z, MathUtil.HorizontalAngle(skill.Direction), end.X, end.Z,
-            sentSlot, row.skillTableID, targetsUseRequested);
+        PlayMsgHandler.Send.CQUseSkillAction(caster.ObjectID, start.X, start.Z, MathUtil.HorizontalAngle(skill.Direction), end.X, end.Z,
+            (SKILL_SLOT)sentSlot, row.skillTableID, targetsUseRequested);
     }
 
     public void On_Skill_UseStarted(ActorCom caster, SkillCom skill)
@@ -244,7 +244,7 @@ public sealed partial class ActorSkillCom
         if (hitIndex == 0 && local) Summon(caster, skill, row);
 
         if (BattleManager.Instance.IsMine(caster) && targeting && !row.isFullSync && row.moveType != SKILL_MOVE_TYPE.CHARGE)
-            PlayPacketHandler.Instance.Send_CN_SkillHit(caster.ObjectID, row.skillTableID, targetsHitTime, hitIndex);
+            PlayMsgHandler.Send.CN_SkillHit(caster.ObjectID, row.skillTableID, targetsHitTime, hitIndex);
 
         if (hitIndex == 0)
         {

@@ -283,7 +283,7 @@ public sealed partial class RemoteCom : Component
                 DisAppear(0f, false);
                 break;
             case PLAY_MODE.NETWORK when BattleManager.Instance.IsMine(caster):
-                PlayPacketHandler.Instance.Send_NN_CatchedRemote(caster.ObjectID, _remoteObjectID);
+                PlayMsgHandler.Send.NN_CatchedRemote(caster.ObjectID, _remoteObjectID);
                 DisAppear(TotalDelayTime, false);
                 break;
         }

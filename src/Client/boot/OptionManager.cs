@@ -312,7 +312,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
         if (value == 1f) return;
         value = Math.Clamp(value, 0f, 1f);
         CheckedPrefs.SetFloat(CameraZoomKey, value);
-        if (bSendLog) PlayPacketHandler.Instance.Send_CN_SettingLog(LOG_TYPE.LOG_CAMERASIZE, (int)(value * 100f));
+        if (bSendLog) PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_CAMERASIZE, (int)(value * 100f));
     }
 
     // ---- graphics and screen ----
@@ -415,7 +415,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     // A switch reports only a change, with 1 for off and 0 for on.
     private static void SendSwitchLog(LOG_TYPE type, bool old, bool now)
     {
-        if (old != now) PlayPacketHandler.Instance.Send_CN_SettingLog(type, now ? 0 : 1);
+        if (old != now) PlayMsgHandler.Send.CN_SettingLog((int)type, now ? 0 : 1);
     }
 }
 

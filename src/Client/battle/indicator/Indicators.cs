@@ -95,8 +95,7 @@ namespace Battle.Skill
             Begin();
             if (_skill.tableData is not { } row) return;
             var battle = BattleManager.Instance;
-            // Stand-in: BattleManager.MainChampController comes with the battle flow; the battle's player controller until then.
-            if (agent.GetMesh(INDICATOR_MESH_TYPE.ARROW) is not { } arrow || battle.playerController is null) return;
+            if (agent.GetMesh(INDICATOR_MESH_TYPE.ARROW) is not { } arrow || battle.MainChampController is not PlayerController) return;
             if (arrow.GetComponent<StretchMesh>() is { } stretch) stretch._headRate = row.indicatorRatio;
             Util.SetActiveObject(arrow.SceneObject, true);
             arrow.padding = row.castRange * 0.0075f;

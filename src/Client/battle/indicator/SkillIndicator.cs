@@ -28,7 +28,14 @@ namespace Battle.Skill
         private static void On(SkillIndicatorMesh mesh) => Util.SetActiveObject(mesh.SceneObject, true);
 
         // The owner's first aiming buff: its aim direction and cone width in degrees.
-        protected static (Vector3 Direction, float AimingRadius)? AimingBuff(SkillCom skill) => skill.owner?.aimingBuff;
+        protected static (Vector3 Direction, float AimingRadius, bool CameraDist)? AimingBuff(SkillCom skill)
+        {
+            if (skill.owner?.Buffs is not { } buffs) return null;
+            var aiming = buffs.GetBuffs(BUFF_OPTION.aiming_on);
+            if (aiming.Count == 0) return null;
+            var buff = aiming[0];
+            return (buff.Direction, buff.TableData.aimingRadius, buff.Contains(BUFF_OPTION.camera_dist));
+        }
 
         public void ShowCastRange(SkillCom _skill, Vector3 _direction, bool isDeviceTouchControl)
         {
@@ -217,8 +224,21 @@ namespace Battle.Skill
             if (dir != Vector3.Zero) mesh.Transform.Rotation = Facing(dir);
             if (meshType != INDICATOR_MESH_TYPE.FAN) return;
             agent.fanRender?.Material.SetFloat("_VisibleAngle", radius);
+            if (agent.fanRender is LineRenderer arc) DrawArc(arc, radius);
             if (agent.fanLeft is not null) agent.fanLeft.LocalRotation = MathX.Euler(-90f, 180f - radius, 0f);
             if (agent.fanRight is not null) agent.fanRight.LocalRotation = MathX.Euler(90f, radius, 0f);
+        }
+
+        // A line-drawn fan shows its visible angle by laying its arc from -half to +half degrees.
+        private static void DrawArc(LineRenderer arc, float half)
+        {
+            int n = arc.PositionCount;
+            if (n < 2) return;
+            for (int i = 0; i < n; i++)
+            {
+                float a = (-half + 2f * half * i / (n - 1)) * MathX.Deg2Rad;
+                arc.SetPosition(i, new Vector3(MathF.Sin(a), arc.GetPosition(i).Y, MathF.Cos(a)));
+            }
         }
 
         public void ShowRemotePath(SkillCom _skill, Vector3 _direction, bool worldTouched, bool isDeviceTouchControl)
@@ -255,11 +275,11 @@ namespace Battle.Skill
                     }
                     arrow.Transform.LocalPosition = new Vector3(start.X, 0f, z);
                     arrow.Transform.LocalRotation = Yaw(remote.startVector.rot);
+                    // A zoomed-out aim (camera-distance buff) shows the full flight of a rectangular path.
                     var firstHit = first.hitRange;
-                    arrow.Transform.LocalScale = firstHit.type == TYPE_COLLIDER.RECT
-                        ? new Vector3(1f, 1f, Math.Min(15f, arrow.ToRealScale(remaining)))
-                        : new Vector3(2f * firstHit.w, 1f, Math.Min(17f, arrow.ToRealScale(remaining)));
-                    // Stand-in: the camera-distance buff's full flight length for rectangles comes with the buff part.
+                    arrow.Transform.LocalScale = firstHit.type != TYPE_COLLIDER.RECT
+                        ? new Vector3(2f * firstHit.w, 1f, Math.Min(17f, arrow.ToRealScale(remaining)))
+                        : new Vector3(1f, 1f, buff.CameraDist ? remote.moveDist : Math.Min(15f, arrow.ToRealScale(remaining)));
                 }
                 else
                 {

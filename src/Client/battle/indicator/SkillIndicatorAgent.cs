@@ -43,16 +43,44 @@ namespace Battle.Skill
         public Transform? GetArrowParent() => arrowParent;
         public Transform? GetRectParent() => rectParent;
 
-        // Stand-in: the controller's unit accessor comes with the player controller; the controller sits on its unit.
-        internal ActorCom? Unit => controller.IsAlive() ? controller.GetComponent<ActorCom>() : null;
+        internal ActorCom? Unit => controller.IsAlive() ? controller.Actor : null;
 
-        // Stand-in: DefaultGameSettingInfo.GetSkillPadSensitive comes with the game settings; 0 until then.
-        internal float SkillPadSensitive;
-
-        // Stand-in: OptionManager.IsTouchControl comes with the desktop control options; the phone scheme until then.
-        private static bool IsTouchControl => false;
+        protected override void Awake() => BindMeshes();
 
         protected override void Start() => Initialize();
+
+        // What the editor would wire, taken from the template: each mesh by its kind, the parents and fan edges by name.
+        private void BindMeshes()
+        {
+            var meshes = SceneObject.GetComponentsInChildren<SkillIndicatorMesh>(true);
+            if (meshes.Count == 0) return;
+            var circles = new List<SkillIndicatorMesh>();
+            var arrows = new List<SkillIndicatorMesh>();
+            foreach (var mesh in meshes)
+            {
+                switch (mesh.meshType)
+                {
+                    case INDICATOR_MESH_TYPE.CIRCLE: circles.Add(mesh); break;
+                    case INDICATOR_MESH_TYPE.ARROW: arrows.Add(mesh); break;
+                    case INDICATOR_MESH_TYPE.RECT: rect ??= mesh; break;
+                    case INDICATOR_MESH_TYPE.FAN: fan ??= mesh; break;
+                    case INDICATOR_MESH_TYPE.FAN_MULTI_SHOT: fanMultiShot ??= mesh; break;
+                    case INDICATOR_MESH_TYPE.SUMMON: summon ??= mesh; break;
+                    case INDICATOR_MESH_TYPE.SPLIT: split ??= mesh; break;
+                    case INDICATOR_MESH_TYPE.SCALE_OUT_CIRCLE: scaleOutCircle ??= mesh; break;
+                }
+            }
+            if (circle is null && circles.Count > 0) circle = [.. circles];
+            if (arrow is null && arrows.Count > 0) arrow = [.. arrows];
+            rectParent ??= Transform.Find("RectParent");
+            arrowParent ??= Transform.Find("ArrowParent");
+            if (fan is not null)
+            {
+                fanRender ??= fan.GetComponent<LineRenderer>();
+                fanLeft ??= fan.Transform.Find("FanLeft");
+                fanRight ??= fan.Transform.Find("FanRight");
+            }
+        }
 
         public void Initialize()
         {
@@ -126,10 +154,10 @@ namespace Battle.Skill
                 previous.Hide();
                 prevSkillGroup = row.skillGroupID;
             }
-            float s = SkillPadSensitive, dt = Time.DeltaTime;
+            float s = DefaultGameSettingInfo.GetSkillPadSensitive(), dt = Time.DeltaTime;
             clickPos = Vector3.Lerp(clickPos, targetClickPos, Math.Min(1f, m_posIterSpeed * (1f + s) * dt));
             direction = Vector3.Lerp(direction, targetDirection, Math.Min(1f, m_directionIterSpeed * (1f + s) * dt));
-            indicator.Show(_skill, clickPos, direction, isDynamic, worldTouched, IsTouchControl);
+            indicator.Show(_skill, clickPos, direction, isDynamic, worldTouched, OptionManager.Instance.IsTouchControl);
         }
 
         /// <summary>The next pooled circle or arrow, or the single mesh of the other kinds; none when used up or unset.</summary>

@@ -56,7 +56,7 @@ public sealed partial class RemoteCom
             var casterPos = caster.Transform.Position;
             var pos = Transform.Position;
             int targetId = row.isTargeting && _targetList.Count > 0 ? _targetList[0].ObjectID : 0;
-            PlayPacketHandler.Instance.Send_NN_CreateRemote(_remoteObjectID, row.remoteTableID, caster.ObjectID, casterPos.X, casterPos.Z,
+            PlayMsgHandler.Send.NNCreateRemote(_remoteObjectID, row.remoteTableID, caster.ObjectID, casterPos.X, casterPos.Z,
                 MathUtil.HorizontalAngle(Transform.Forward), pos.X, pos.Z, targetId, (int)_teamID);
         }
 
@@ -127,9 +127,13 @@ public sealed partial class RemoteCom
             }
             chain.StartMoving(endPoint, 0f, true);
             chain.CasterTeamID = caster.teamID;
-            // Stand-in: the remote does not tell a grab-link chain from its other caster chains yet; once it does,
-            // grab chains join the caster's grab chains (RenderCom.GrabChainEffect).
-            _casterChainEffectId.Add(id);
+            // A grab's chain belongs to the caster: the pull that follows moves its end and releases it.
+            if (casterChainIsGrabLink && caster.Renderer is { } look)
+            {
+                look.GrabChainEffectUse = true;
+                look.GrabChainEffect.Add(id);
+            }
+            else _casterChainEffectId.Add(id);
         }
         chainIds.Clear();
     }
@@ -167,7 +171,9 @@ public sealed partial class RemoteCom
     {
         Util.SetActiveObject(tmp_hide_on_destroy?.SceneObject, false);
         StopAll(tmp_dont_emit_on_destroyPSs);
-        // Stand-in: releasing the caster's grab chains of a grab that never hit comes with the unit's render part.
+        // A grab that caught nothing lets its chain go.
+        if (Exists(Caster) && Caster.Renderer is { GrabChainEffectUse: true } look && _explodeIndex == 0 && _effectIndex == 0)
+            look.RemoveGrapEffects();
         _funcCustomEffect?.On_Remote_DisApeared(this);
     }
 

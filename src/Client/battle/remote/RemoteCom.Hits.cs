@@ -219,7 +219,7 @@ public sealed partial class RemoteCom
                         }
                         reportIds.Add(target.ObjectID);
                     }
-                    PlayPacketHandler.Instance.Send_CN_RemoteHitRange(Caster.ObjectID, _remoteObjectID, reportIds.ToArray());
+                    PlayMsgHandler.Send.CN_RemoteHitRange(Caster.ObjectID, _remoteObjectID, reportIds.ToArray());
                     _packetSendIndex++;
                 }
                 break;
@@ -255,13 +255,13 @@ public sealed partial class RemoteCom
                 if (row.explodeCount > 0 && _packetSendIndex >= row.explodeCount) DisAppear(TotalDelayTime, false);
                 break;
         }
-        // Stand-in: releasing the caster's grab chains when the target is immune to debuffs comes with the unit's render part.
+        // A target immune to debuffs cannot be pulled: the chain goes at once.
+        if (Exists(Caster) && Caster.Renderer is { GrabChainEffectUse: true } look && Exists(target) && target.Buffs.ContainsBuff(BUFF_OPTION.immune_debuff))
+            look.RemoveGrapEffects();
     }
 
-    // Stand-in: hit, range and creation reports go straight to the play link until the play message sending's
-    // wrappers (PlayMsgHandler.Send.CN_RemoteHit, CN_RemoteHitRange, NNCreateRemote) exist; they are only made online.
     private void ReportHit(RemoteTableData row, ActorCom target) =>
-        PlayPacketHandler.Instance.Send_CN_RemoteHit(Caster!.ObjectID, target.ObjectID, row.remoteTableID, _remoteObjectID, false);
+        PlayMsgHandler.Send.CN_RemoteHit(Caster!.ObjectID, target.ObjectID, row.remoteTableID, _remoteObjectID, false);
 
     // The first damage entry whose object mask matches the unit gives one call of the unit's damage road.
     private void DamageByChoice(RemoteTableData row, ActorCom target, ATTACKED_TYPE attackType)

@@ -194,9 +194,12 @@ public sealed partial class SkillCom
             case SKILL_MOVE_TYPE.TO_TARGET:
                 if (target is null) return from;
                 var at = target.Transform.Position;
-                // Stand-in: the points in front of and behind a target (GetPositionInFront, GetPositionRear) come
-                // with position hit tests; until then each is the target's own point.
-                return row.moveType == SKILL_MOVE_TYPE.TO_TARGET ? new Vector3(at.X, 0f, at.Z) : at;
+                return row.moveType switch
+                {
+                    SKILL_MOVE_TYPE.TO_TARGET => new Vector3(at.X, 0f, at.Z),
+                    SKILL_MOVE_TYPE.TO_REAR => ActorCom.GetPositionRear(unit, target),
+                    _ => ActorCom.GetPositionInFront(unit, target),
+                };
             case SKILL_MOVE_TYPE.CHARGE:
             case SKILL_MOVE_TYPE.TO_POS:
                 return WallAware(unit, direction, row.moveDist, unit.Radius);

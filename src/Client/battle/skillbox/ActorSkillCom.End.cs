@@ -30,8 +30,21 @@ public sealed partial class ActorSkillCom
         if (Actor is { IsPlayer: true } && autoSkillType == AUTO.COMBO) _processAutoSkill();
     }
 
-    // Stand-in: redrawing the skill-button panel and removing the chain-grab effects come with the battle HUD and actor rendering.
-    private static void RefreshButtons() { }
+    /// <summary>Raised when the local player's skill buttons should redraw: one of its uses ended; the skill panel listens.</summary>
+    public static event Action? LocalSkillsChanged;
+
+    static ActorSkillCom() => HostStatics.Register(static () => LocalSkillsChanged = null);
+
+    private void RefreshButtons()
+    {
+        if (Actor is { IsPlayer: true }) LocalSkillsChanged?.Invoke();
+    }
+
+    // A use that ends lets its grab chains go.
+    private void ReleaseGrabChains()
+    {
+        if (Actor?.Renderer is { GrabChainEffectUse: true } look) look.RemoveGrapEffects();
+    }
 
     public void On_Skill_UseCompleteEvent(ActorCom caster, SkillCom skill)
     {
@@ -52,6 +65,7 @@ public sealed partial class ActorSkillCom
             if (!row.noAction) Settle(caster, skill, row);
         }
         NextAutoStep();
+        ReleaseGrabChains();
         RefreshButtons();
     }
 
@@ -147,7 +161,7 @@ public sealed partial class ActorSkillCom
         if (caster.Movement is { } move) move.AutoBraking = false;
 
         if (sendPacket && caster.IsAlive && BattleManager.Instance.IsMine(caster))
-            PlayPacketHandler.Instance.Send_NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
+            PlayMsgHandler.Send.NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
 
         var effects = EffectManager.Instance;
         foreach (int id in skillEffectList) effects.StopEffect(id, false);
@@ -160,7 +174,8 @@ public sealed partial class ActorSkillCom
         }
 
         caster.AnimationEvent?.On_Skill_Canceled(skill);
-        // Stand-in: passing On_Skill_UseEnded to the unit's effect scripts comes with their skill events.
+        caster.ScriptsOnSkillUseEnded(skill);
+        ReleaseGrabChains();
         RefreshButtons();
     }
 

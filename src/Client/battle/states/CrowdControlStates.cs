@@ -297,7 +297,13 @@ public sealed class PullGrabState : BaseState
             }
             move.SetDestination(end, MovementStyle.Force | MovementStyle.CanBeThroughWall);
         }
-        // Stand-in: the caster's chain effects flying to the pulled unit come with actor rendering's grab-chain list.
+        // The caster's grab chains now reach for the pulled unit.
+        if (ObjectManager.Instance.GetObject(data.attackerID) is { Renderer: { } look })
+        {
+            var effects = EffectManager.Instance;
+            foreach (int id in look.GrabChainEffect)
+                if (effects.GetEffectObject(id)?.GetComponent<ChainEffectCom>() is { } chain) chain.StartMoving(owner.Transform, 0f, false);
+        }
         if (owner.Airborn != ActorCom.AIRBORNE_STATE.NONE) owner.AirbornDrop(MathF.Min(owner.airbornDuration, data.duration));
     }
 
@@ -307,7 +313,7 @@ public sealed class PullGrabState : BaseState
         if (!grabEffectRemoved)
         {
             grabEffectRemoved = true;
-            // Stand-in: the caster's renderer removes its grab-chain effects when actor rendering exists.
+            caster?.Renderer?.RemoveGrapEffects();
         }
         owner.Movement?.RemoveStyle(MovementStyle.Force | MovementStyle.CanBeThroughWall);
     }

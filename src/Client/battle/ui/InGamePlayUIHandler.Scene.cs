@@ -82,6 +82,27 @@ public sealed partial class InGamePlayUIHandler
 
     private SceneObject? Panel(string path) => MountedPanels.GetValueOrDefault(path);
 
+    /// <summary>The object-template row of the local player's aiming indicator.</summary>
+    public const int SkillIndicatorRow = 400;
+
+    /// <summary>Places the aiming indicator of the template row at the local champion, hidden, as the battle's skill mark.</summary>
+    public static void MountSkillIndicator()
+    {
+        var battle = BattleManager.Instance;
+        if (battle.skillmark.IsAlive() || battle.mainActor is not { } me) return;
+        if (T_PrefabTableData.LIST.GetAt1(SkillIndicatorRow)?.ResourcePath is not { } path || !Templates.Exists(path)) return;
+        if (Templates.Instantiate(path, me.Transform.Position, System.Numerics.Quaternion.Identity) is not { } obj) return;
+        if (obj.GetComponent<Battle.Skill.SkillIndicatorAgent>() is not { } agent)
+        {
+            SceneObject.Destroy(obj);
+            return;
+        }
+        agent.controller = me.Controller as PlayerController;
+        agent.Initialize();
+        obj.SetActive(false);
+        battle.skillmark = agent;
+    }
+
     // What a scene file would bind, bound by the template's object names and the mounted panels.
     private void Bind()
     {

@@ -163,6 +163,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             Util.SetActiveObject(btnMiniMapInfo, false);
         }
         ApplyPadOption();
+        MountSkillIndicator();
         // The panels learn the champion's skills and spells once it is in.
         NormalSkillInfoCom.Instance?.UpdateData();
         SpellInfoCom.Instance?.InitSpellData();

@@ -39,7 +39,7 @@ public static partial class PlayMsgHandler
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
             else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
             InGamePlayUIHandler.Minimap?.OnPingSend();
-            // Stand-in: the macro chat line (rows 1015 and 1016) comes with the battle chat.
+            // Stand-in(ChatUI.SendPingMacroChat): the macro chat line (rows 1015 and 1016) comes with the battle chat.
         }
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)
@@ -102,6 +102,48 @@ public static partial class PlayMsgHandler
             else Rev.OnMessage(new Message.AttackDecideMsg { attackerID = attackerID, targetID = targetID, skillID = skillTableID });
         }
 
+        /// <summary>The local champion's targeted hit; the server applies the damage, so offline there is nothing to report.</summary>
+        public static void CN_SkillHit(int objectID, int skillTableID, int[]? targetIDs, int hitIndex)
+        {
+            if (On) Sent(Link.Send_CN_SkillHit(objectID, skillTableID, targetIDs, hitIndex));
+        }
+
+        /// <summary>The local champion cancelled a use; offline the relay's handler sees the use already ended and leaves it.</summary>
+        public static void NN_CancelSkillAction(int objectID, Vector3 pos, Vector3 dir, int skillTableID, int hitIndex)
+        {
+            if (On) Sent(Link.Send_NN_CancelSkillAction(objectID, pos, dir, skillTableID, hitIndex));
+            else Rev.OnNNCancelSkillAction(0, objectID, pos, dir, skillTableID, hitIndex != 0);
+        }
+
+        /// <summary>The local champion caught its returning remote; the caller ends the remote itself.</summary>
+        public static void NN_CatchedRemote(int objectID, int remoteInstanceID)
+        {
+            if (On) Sent(Link.Send_NN_CatchedRemote(objectID, remoteInstanceID));
+        }
+
+        /// <summary>A unit of the local player entered or left a server-decided buff area; offline the area is decided here.</summary>
+        public static void CN_BuffZoneSync(bool enter, int casterID, int ownerID, int targetID, int buffTableID)
+        {
+            if (!On) return;
+            Sent(enter ? Link.Send_CN_BuffZoneEnterSync(casterID, ownerID, targetID, buffTableID)
+                : Link.Send_CN_BuffZoneLeaveSync(casterID, ownerID, targetID, buffTableID));
+        }
+
+        /// <summary>
+        /// A changed setting or an opened panel, for the play server's statistics. Sent whatever the switch: it goes out
+        /// while a play connection is open, and without one the link sends nothing; a refused log is dropped.
+        /// </summary>
+        public static void CN_SettingLog(int type, int value) => _ = Link.Send_CN_SettingLog(type, value);
+
+        /// <summary>The opened-panel form, without a value.</summary>
+        public static void CN_SettingLog(int type) => _ = Link.Send_CN_SettingLog(type);
+
+        /// <summary>Asks for the match's units; the link holds other records until the list ends. Sent whatever the switch.</summary>
+        public static void CN_EntityList() => Sent(Link.Send_CN_EntityList());
+
+        /// <summary>The local loading progress; its callers report it only where a play server relays it.</summary>
+        public static void CN_LoadProgress(int percent) => Sent(Link.Send_CN_LoadProgress(percent));
+
         /// <summary>Offline a unit entering is queued as a creation record that nothing takes.</summary>
         public static void CNEnterEntity(int objectID, int entityTableID, int pathIndex, int spawnIndex, int team, Vector3 pos, Vector3 rot,
             bool completEntity, int stringIndex)
@@ -161,8 +203,9 @@ public static partial class PlayMsgHandler
                 return;
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
-            // Stand-in: completing the tutorial through its agent and the lobby's tutorial-completed notice
-            // come with the tutorial driver; only the surrender flag is set.
+            // Stand-in(LobbyPacketHandler.Send_CN_TutorialCompleted): marking the tutorial completed in the agent's progress and
+            // the lobby's tutorial-completed notice come with the tutorial driver; the play ends and the surrender flag is set.
+            if (TutorialAgent.Get() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.End;
             BattleManager.Instance.bSurrender = true;
         }
 

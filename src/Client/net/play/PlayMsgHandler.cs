@@ -79,8 +79,7 @@ public static partial class PlayMsgHandler
         public static bool OnAllJoinhMsg(AllJoinhMsg msg)
         {
             _ = msg;
-            if (!PlayPacketHandler.Instance.Send_CN_EntityList())
-                SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+            Send.CN_EntityList();
             return true;
         }
 

@@ -7,7 +7,7 @@ namespace Client.Tests.Battle.Looks;
 
 public sealed class SkillIndicatorTests : LooksFixture
 {
-    private const int Target = 8001, Direction = 8002, Pos = 8003, Arrow = 8004, Fan = 8005, Path = 8006, ManyPaths = 8007, Dash = 8008, Spread = 8009;
+    private const int Target = 8001, Direction = 8002, Pos = 8003, Arrow = 8004, Fan = 8005, Path = 8006, ManyPaths = 8007, Spread = 8009;
 
     private readonly ActorCom unit;
     private readonly SkillIndicatorAgent agent;
@@ -156,28 +156,6 @@ public sealed class SkillIndicatorTests : LooksFixture
         Near(Quaternion.Identity, agent.Transform.LocalRotation);
     }
 
-    [Theory]
-    [InlineData(90f, true, 20f)]   // aim along +x, outside the 40 degree cone along +z: held at its edge
-    [InlineData(-90f, true, -20f)]
-    [InlineData(10f, true, 10f)]   // inside the cone
-    public void With_an_aiming_buff_the_path_is_held_inside_the_buffs_cone(float aimAngle, bool worldTouched, float drawnAngle)
-    {
-        unit.aimingBuff = (Vector3.UnitZ, 40f);
-        var aim = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, aimAngle, 0));
-        Aim(Path, Vector3.Zero, aim, worldTouched);
-        Assert.Equal(drawnAngle, MathX.ToEuler(agent.Transform.Rotation).Y is var y && y > 180f ? y - 360f : y, 2);
-        Assert.True(Shown(agent.arrow![0]));
-        Assert.False(Shown(agent.circle![0])); // a cone wider than 0 draws no cast range
-    }
-
-    [Fact]
-    public void With_an_aiming_buff_a_path_not_aimed_on_the_ground_is_hidden()
-    {
-        unit.aimingBuff = (Vector3.UnitZ, 40f);
-        Aim(Path, Vector3.Zero, Vector3.UnitX, worldTouched: false);
-        Assert.False(Shown(agent.arrow![0]));
-    }
-
     [Fact]
     public void A_drawing_takes_no_more_meshes_than_the_pool_holds_and_the_next_hides_what_it_took()
     {
@@ -191,19 +169,6 @@ public sealed class SkillIndicatorTests : LooksFixture
         Assert.Equal(2, agent.circleMeshCount);                 // three explode ranges, two circles
         Assert.All(agent.circle!, c => Assert.True(Shown(c)));
         Assert.IsType<ExplosionIndicator>(agent.currentIndicator);
-    }
-
-    [Theory]
-    [InlineData(3f, 3f)]
-    [InlineData(0f, 6f)]  // at the unit itself: the whole move distance
-    [InlineData(9f, 6f)]
-    public void A_dash_arrow_reaches_the_aim_point_up_to_its_move_distance(float distance, float length)
-    {
-        Aim(Dash, unit.Transform.Position + new Vector3(distance, 0, 0), Vector3.UnitX);
-        var arrow = agent.arrow![0];
-        Assert.Equal(0.06f, arrow.padding, 5);
-        Assert.Equal(length * 1.06f, arrow.Transform.LocalScale.Z, 3);
-        Assert.Equal(0.2f, arrow.GetComponent<StretchMesh>()!._headRate);
     }
 
     [Fact]

@@ -44,6 +44,8 @@ public class SkillUseRoadTests : UnitTest
     {
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         BattleManager.Instance.battleStart = true;
+        // What the stage machine does once the battle stage is in.
+        ComponentHelper.CheckCanSendGamePacket();
     }
 
     [Fact]
@@ -160,6 +162,40 @@ public class SkillUseRoadTests : UnitTest
         Assert.Equal((1, 1), (cancel.mObjectId, cancel.mAfterHit));
         attack.Cancel(true, false);
         Assert.Single(Sent<PlayPacketHandler.Packet_NN_CancelSkillAction>(play)); // asked not to send
+    }
+
+    // the battle → whether the local champion's hit report and cancel are written to the play link
+    [Theory]
+    [InlineData("network", true)]
+    [InlineData("ended", false)]   // a finished network battle applies what is left locally only
+    [InlineData("offline", false)] // offline the damage is computed here and nothing goes out
+    public void The_local_players_hit_report_and_cancel_go_out_only_while_sending_is_on(string battle, bool written)
+    {
+        Network();
+        if (battle == "ended")
+        {
+            BattleManager.Instance.battleStart = false;
+            ComponentHelper.CheckCanSendGameEndPacket();
+        }
+        if (battle == "offline")
+        {
+            BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
+            ComponentHelper.CheckCanSendGamePacket();
+        }
+        var play = OpenPlayLink(capture: true);
+        var san = Player();
+        var enemy = Bare(5, ObjectType.Champion, TeamID.Red, 0, 2, hp: Tough);
+        var attack = san.Skills.GetSkill(SKILL_SLOT.SLOT_0)!;
+
+        Assert.True(attack.RequestUseSkill([enemy], enemy.Transform.Position, Vector3.UnitZ, SKILL_SLOT.SLOT_0));
+        Host.Frame(10, 0.05);
+        attack.Cancel(true, true);
+
+        Assert.Equal(written ? 1 : 0, Sent<PlayPacketHandler.Packet_CN_SkillHit>(play).Length);
+        Assert.Equal(written ? 1 : 0, Sent<PlayPacketHandler.Packet_NN_CancelSkillAction>(play).Length);
+        Assert.False(SocketManager.Instance.GetConnectionState((int)ClientServerId.Play) == SocketManager.SocketInfo.State.Disconnected);
+        Assert.Equal(battle == "offline", enemy.Ability.curHP < Tough);
+        Assert.Null(san.Skills.currentSkill);
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public sealed class ScoreBoardCom : Component
     {
         // The first opening is drawn by the first run's set-up, which comes after this.
         if (setUp) RefreshBoard(true);
-        PlayPacketHandler.Instance.Send_CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_USERINFO);
+        PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_USERINFO);
         Util.SetActiveObject(m_surrendBtn?.SceneObject, false);
         PlayOpening();
     }

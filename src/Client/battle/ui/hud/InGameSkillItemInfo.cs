@@ -17,5 +17,5 @@ public sealed class InGameSkillItemInfo : Component
             ChampImg.Image = HudWidgets.Picture("GUI/Texture/Champ/Hi", string.Format("{0}{1}", "Hi_", skin.icon));
     }
 
-    protected override void OnEnable() => PlayPacketHandler.Instance.Send_CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_MYINFO);
+    protected override void OnEnable() => PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_MYINFO);
 }

@@ -401,7 +401,7 @@ public sealed class BattleInfoCom : Component
         if (Util.IsWindowsMode) return;
         // Stand-in: the layout tweens and the chat switch come with the battle HUD's detail layout.
         detailMode = !detailMode;
-        PlayPacketHandler.Instance.Send_CN_SettingLog(1, detailMode ? 0 : 1);
+        PlayMsgHandler.Send.CN_SettingLog(1, detailMode ? 0 : 1);
     }
 
     public static bool CheckNum(string s)

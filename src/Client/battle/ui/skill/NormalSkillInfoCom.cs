@@ -57,10 +57,12 @@ public sealed class NormalSkillInfoCom : Component
     {
         instance = this;
         Reserve(-1);
+        ActorSkillCom.LocalSkillsChanged += UpdateData;
     }
 
     protected override void OnDisable()
     {
+        ActorSkillCom.LocalSkillsChanged -= UpdateData;
         if (instance == this) instance = null;
     }
 

@@ -55,8 +55,8 @@ public abstract class UILoadingListCom : IUILoadingCom
             ChangeLoadingValue(MyKey, percent);
             return;
         }
-        bool sent = sendProgress?.Invoke(percent) ?? PlayPacketHandler.Instance.Send_CN_LoadProgress(percent);
-        if (!sent) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        if (sendProgress is null) PlayMsgHandler.Send.CN_LoadProgress(percent);
+        else if (!sendProgress(percent)) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
     }
 
     /// <summary>A new step of the local progress was accepted.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Client.Tests.Battle.Offline;
+
+namespace Client.Tests.Battle.Skills;
+
+/// <summary>The point a targeted dash aims at, on the lane map's walkable ground of an offline battle.</summary>
+public sealed class TargetPointTests : OfflineBattleTest
+{
+    private const int HailSkin = 200;
+
+    // move kind, whether a target is given → where the point lies: "front" of the target on the caster's side,
+    // "rear" behind it, "target" on it at ground height, "caster" at the caster
+    [Theory]
+    [InlineData(SKILL_MOVE_TYPE.INFRONT_OF_TARGET, true, "front")]
+    [InlineData(SKILL_MOVE_TYPE.TO_REAR, true, "rear")]
+    [InlineData(SKILL_MOVE_TYPE.TO_TARGET, true, "target")]
+    [InlineData(SKILL_MOVE_TYPE.INFRONT_OF_TARGET, false, "caster")]
+    [InlineData(SKILL_MOVE_TYPE.TO_REAR, false, "caster")]
+    public void A_targeted_dash_aims_in_front_of_behind_or_at_its_target(SKILL_MOVE_TYPE moveType, bool withTarget, string where)
+    {
+        StartBattle(HailSkin);
+        // A red minion made the way its spawner makes one, six ahead of the champion.
+        int id = ActorCom.ObjectIDGenarator;
+        var at = Me.Transform.Position + new Vector3(0f, 0f, 6f);
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, (int)CHAMP_TYPE.Robot_Near_Minion_Red, 0, 1, 0)
+            { team = TeamID.Red, isAI = true, pos = at, curHP = -1, name = "" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var enemy = ObjectManager.Instance.GetObject(id)!;
+        Assert.NotNull(enemy.Movement);
+        at = enemy.Transform.Position;
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        skill.tableData!.moveType = moveType;
+
+        var point = skill.GetTargetPos(Vector3.UnitZ, withTarget ? enemy : null);
+
+        var me = Me.Transform.Position;
+        var towardMe = Vector3.Normalize(new Vector3(me.X - at.X, 0f, me.Z - at.Z));
+        float reach = Me.GetColliderRadius + enemy.GetColliderRadius + 0.3f;
+        var expected = where switch
+        {
+            "front" => at + towardMe * reach,
+            "rear" => at - towardMe * reach,
+            "target" => new Vector3(at.X, 0f, at.Z),
+            _ => me,
+        };
+        Assert.True(MathUtil.DistanceNotY(expected, point) < 0.3f, $"{where}: expected near {expected}, got {point}");
+        if (where is "front" or "rear")
+            Assert.True(MathUtil.DistanceNotY(at, point) > reach - 0.3f, "the point is beside the target, not on it");
+    }
+
+    [Fact]
+    public void Behind_a_structure_that_cannot_move_is_the_point_past_it_and_on_the_target_is_the_target()
+    {
+        StartBattle(HailSkin);
+        var turret = Units(ObjectType.Turret).First();
+        Assert.Null(turret.Movement);
+        var at = turret.Transform.Position;
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
+        skill.tableData!.moveType = SKILL_MOVE_TYPE.TO_REAR;
+
+        var me = Me.Transform.Position;
+        var away = Vector3.Normalize(new Vector3(at.X - me.X, 0f, at.Z - me.Z));
+        float reach = Me.GetColliderRadius + turret.GetColliderRadius + 0.3f;
+        var point = skill.GetTargetPos(Vector3.UnitZ, turret);
+        Assert.True(MathUtil.DistanceNotY(at + away * reach, point) < 0.01f, $"expected {at + away * reach}, got {point}");
+
+        // A caster on the very point of its target has no behind: the target's own point, not a point at no number.
+        Assert.Equal(at, ActorCom.GetPositionRear(turret, turret));
+    }
+}
