@@ -244,11 +244,17 @@ public sealed class TeamSpecifyCom : Component
         TeamInfos = [];
     }
 
+    // The factory puts the unit part on the object before its first frame.
+    protected override void Start() => mActor ??= GetComponent<ActorCom>();
+
     protected override void LateUpdate() => UpdateTeam();
 
     private void UpdateTeam()
     {
         if (BattleManager.Instance.mainActor is not { } me || !EngineObjectExtensions.IsAlive(me)) return;
+        // A unit made before the local champion (the map's structures) was marked while no side was known: its
+        // look follows its own team as soon as there is one.
+        if (mActor is { } own && EngineObjectExtensions.IsAlive(own)) mTeamId = own.teamID == me.teamID ? TeamID.Blue : TeamID.Red;
         if (mActor is { } unit && EngineObjectExtensions.IsAlive(unit) && !unit.IsVisible(me.teamID, false))
         {
             if (mShow)

@@ -48,6 +48,26 @@ public sealed class TeamLookTests : OfflineBattleTest
     }
 
     [Fact]
+    public void The_map_s_structures_made_before_the_player_s_champion_take_their_side_s_look()
+    {
+        StartBattle();
+        Host.Frame();
+        var turrets = Units(ObjectType.Turret);
+        Assert.Contains(turrets, t => t.teamID != Me.teamID);
+        foreach (var turret in turrets.Where(t => t.teamID == Me.teamID))
+        {
+            Assert.True(Active(turret, "TeamRing_Ally"), turret.objectName);
+            Assert.False(Active(turret, "TeamRing_Enemy"), turret.objectName);
+        }
+        // An enemy structure in the fog shows no team object at all; one in sight shows the enemy ring.
+        foreach (var turret in turrets.Where(t => t.teamID != Me.teamID))
+        {
+            Assert.False(Active(turret, "TeamRing_Ally"), turret.objectName);
+            Assert.Equal(turret.IsVisible(Me.teamID, false), Active(turret, "TeamRing_Enemy"));
+        }
+    }
+
+    [Fact]
     public void An_enemy_out_of_sight_hides_its_team_objects_until_it_is_seen_again()
     {
         StartBattle();
