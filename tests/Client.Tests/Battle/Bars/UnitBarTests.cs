@@ -113,4 +113,27 @@ public sealed class UnitBarTests : HudTest
         Assert.Equal("[ff0000]Bob[-]", label.VisibleText);
         Assert.False(label.SupportEncoding);
     }
+
+    [Fact]
+    public void In_the_waiting_room_a_spawned_minion_shows_its_match_key_instead_of_hp()
+    {
+        StartBattle();
+        RoomManager.Instance.gameType = GameType.WAITMATCHINGROOM;
+        try
+        {
+            int id = ActorCom.ObjectIDGenarator;
+            var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, 101039, 0, 1, 0)
+                { team = Me.teamID, isAI = true, pos = Me.Transform.Position + new Vector3(2f, 0f, 0f), curHP = -1 };
+            MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info, nEnforceLevel = 7 });
+            Host.Frame();
+            var minion = ObjectManager.Instance.GetObject(id)!;
+            Assert.Equal(ObjectType.Minion, minion.objectType);
+            var bar = minion.Renderer!.statusBar!;
+            Assert.True(bar.SceneObject.ActiveSelf); // a full-HP minion shows its bar here
+            Assert.False(bar.hpInfos!.ActiveSelf);
+            Assert.True(bar.matchingRoomInfos!.ActiveSelf);
+            Assert.Equal("7", bar.m_getMatchingKey!.Text);
+        }
+        finally { RoomManager.Instance.gameType = GameType.NONE; }
+    }
 }

@@ -182,7 +182,18 @@ public sealed partial class StatusBarCom : Component
         if (sprHP.IsAlive()) sprHP!.Color = BarColour(_actor);
         var game = RoomManager.Instance.gameType;
         if (game == GameType.BRASKCHESS) SetEnforceLevel(_actor.Ability.EnforceLevel);
-        if (game == GameType.WAITMATCHINGROOM) Util.SetActiveObject(hpInfos, false);
+        if (game == GameType.WAITMATCHINGROOM)
+        {
+            // The waiting room shows keys, not HP: on the player's own bar and on every creature's.
+            Util.SetActiveObject(hpInfos, false);
+            bool mine = BattleManager.Instance.mainActor is { } me && me.ObjectID == _actor.ObjectID;
+            if (mine) Util.SetActiveObject(matchingRoomInfos, true);
+            if (_actor.objectType is ObjectType.Minion or ObjectType.Monster or ObjectType.BossMonster)
+            {
+                Util.SetActiveObject(SceneObject, true);
+                Util.SetActiveObject(matchingRoomInfos, true);
+            }
+        }
         ResetMarkers();
     }
 
