@@ -92,4 +92,50 @@ public sealed class TeamLookTests : OfflineBattleTest
         Assert.True(Active(enemy, "TeamRing_Enemy"));
         Assert.False(Active(enemy, "TeamRing_Ally"));
     }
+
+    [Theory]
+    [InlineData(TeamID.Blue, false)]
+    [InlineData(TeamID.Red, true)]
+    public void A_team_object_shows_in_its_looks_and_takes_that_look_s_values_only_while_shown(TeamID look, bool shown)
+    {
+        StartBattle();
+        var root = new SceneObject("Ring");
+        var mark = new SceneObject("Mark").AddComponent<PrimitiveRenderer>();
+        mark.SharedMaterial = new Material(Shader.Find("BraskSide/Actor"));
+        mark.Transform.SetParent(root.Transform, false);
+        var blueTex = new Texture2D(2, 2);
+        var redTex = new Texture2D(2, 2);
+        var specify = root.AddComponent<TeamSpecifyCom>();
+        specify.TeamInfos =
+        [
+            new TeamSpecifyCom.TeamInfo
+            {
+                gameObject = mark.SceneObject, BlueActivate = false,
+                MaterialInfos =
+                [
+                    new() { ParamName = "_RimColor", TypeName = "Color", BlueColorValue = Color.Blue, RedColorValue = Color.Red },
+                    new() { ParamName = "_HitFactor", TypeName = "Float", BlueFloatValue = 1f, RedFloatValue = 2f },
+                    new() { ParamName = "_MainTex", TypeName = "Texture", BlueTextureValue = blueTex, RedTextureValue = redTex },
+                    new() { ParamName = "_NotOffered", TypeName = "Float", BlueFloatValue = 1f, RedFloatValue = 2f },
+                ],
+            },
+        ];
+
+        specify.ChangeTeam(look);
+
+        Assert.Equal(shown, mark.SceneObject.ActiveSelf);
+        var m = mark.Material;
+        if (!shown)
+        {
+            Assert.False(m.TryGetColor("_RimColor", out _));
+            return;
+        }
+        Assert.Equal(Color.Red, m.GetColor("_RimColor"));
+        Assert.Equal(2f, m.GetFloat("_HitFactor"));
+        Assert.Same(redTex, m.GetTexture("_MainTex"));
+        Assert.False(m.TryGetFloat("_NotOffered", out _)); // a property the shader lacks is left alone
+        specify.ChangeTeam(TeamID.None); // neither look: ignored
+        Assert.Equal(TeamID.Red, specify.mTeamId);
+    }
 }
+
