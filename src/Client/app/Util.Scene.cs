@@ -10,7 +10,7 @@ public static partial class Util
         var me = BattleManager.Instance.mainActor;
         if (!obj.IsAlive() || !me.IsAlive()) return;
         if (obj.GetComponent<TeamSpecifyCom>() is not { } specify) return;
-        specify.ChangeTeam(team == me.teamID ? (int)TeamID.Blue : (int)TeamID.Red);
+        specify.ChangeTeam(team == me.teamID ? TeamID.Blue : TeamID.Red);
     }
 
     /// <summary>Puts the named shader on every material of every mesh renderer under the object, inactive ones included.</summary>

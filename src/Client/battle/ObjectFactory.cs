@@ -100,8 +100,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         }
         look.InitializeFow();
         unit.On_Actor_Created(info);
-        // Stand-in: the unit's look does not make its own overhead bar (RenderCom.CreateStatusBar); the battle HUD's
-        // bar loop gives each unit a bar from the HUD's pool instead.
+        look.CreateStatusBar();
         look.UpdateRenderer();
         return unit;
     }
@@ -124,8 +123,8 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         }
         if (unit.objectType == ObjectType.Item && RoomManager.Instance.gameType == GameType.BRASKCHESS) return;
         if (obj.GetComponent<CapsuleCollider>() is not { } capsule) return;
-        // Stand-in: the desktop scheme's control-platform colliders come with player control; every unit
-        // takes the touch sizes.
+        // Stand-in(ControlPlatformCom.DisablePCCollider): the desktop scheme's control-platform colliders come with
+        // the desktop control scheme; every unit takes the touch sizes.
         var sizes = entity.touchColliderRadius;
         float scale = skin.scale.x;
         if (sizes.Count >= 3)

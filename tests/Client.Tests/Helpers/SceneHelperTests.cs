@@ -20,7 +20,7 @@ public sealed class SceneHelperTests : TableTest
 
         Util.ChangeTeamSpecify(specify.SceneObject, objects);
 
-        Assert.Equal(shown, specify.shownTeam);
+        Assert.Equal(shown, (int)specify.mTeamId);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public sealed class SceneHelperTests : TableTest
         var specify = new SceneObject("Tower").AddComponent<TeamSpecifyCom>();
         Util.ChangeTeamSpecify(specify.SceneObject, TeamID.Red);
         Util.ChangeTeamSpecify(null, TeamID.Red);
-        Assert.Equal(0, specify.shownTeam);
+        Assert.Equal(0, (int)specify.mTeamId);
     }
 
     [Fact]

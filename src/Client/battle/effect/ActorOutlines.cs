@@ -4,7 +4,7 @@ using Engine;
 /// The stealth outline and the real-time projection shadow: the unit's mesh drawn again with an outline or a shadow
 /// material after a camera's transparent or opaque pass, only while wanted and inside the main camera's view.
 /// </summary>
-// Stand-in: the host has no per-camera command lists yet; the lists are kept per camera as their material so
+// Stand-in(Camera.AddCommandBuffer): the host has no per-camera command lists yet; the lists are kept per camera as their material so
 // the show, hide and off-screen rules run, but the window draws no extra pass.
 public abstract class ActorPassCom : Component
 {

@@ -160,3 +160,136 @@ public sealed class AnimationSpriteSheet : Component
         return (new Vector2(column / uvX, 1f - 1f / uvY - row / uvY), new Vector2(1f / uvX, 1f / uvY));
     }
 }
+
+/// <summary>
+/// An object's ally or enemy look as the local player sees it: team objects switched on or off and material values
+/// set per look. Templates name the objects by child path (<see cref="allyObjects"/>, <see cref="enemyObjects"/>,
+/// <see cref="tinted"/>); code may add <see cref="TeamInfos"/> directly. On a unit, the team objects hide while the
+/// local player's team cannot see it.
+/// </summary>
+public sealed class TeamSpecifyCom : Component
+{
+    /// <summary>One team-specific object: whether it shows in each look, and its material values per look.</summary>
+    public sealed class TeamInfo
+    {
+        public SceneObject? gameObject;
+        public bool BlueActivate = true;
+        public bool RedActivate = true;
+        public MaterialInfo[] MaterialInfos = [];
+    }
+
+    /// <summary>A material property with its ally (Blue) and enemy (Red) value; <see cref="TypeName"/> says which value applies.</summary>
+    public sealed class MaterialInfo
+    {
+        public string ParamName = "";
+        public string TypeName = "";
+        public Color BlueColorValue, RedColorValue;
+        public Vector4 BlueVectorValue, RedVectorValue;
+        public float BlueFloatValue, RedFloatValue;
+        public Texture? BlueTextureValue, RedTextureValue;
+    }
+
+    /// <summary>1 (<see cref="TeamID.Blue"/>) shows the ally look; any other value the enemy look.</summary>
+    public TeamID mTeamId;
+    public TeamInfo[] TeamInfos = [];
+    public ActorCom? mActor;
+    public bool mShow = true;
+
+    // Template settings, turned into team infos when the object wakes.
+    public string[] allyObjects = [];
+    public string[] enemyObjects = [];
+    public string[] tinted = [];
+    public string tintParam = "_Color";
+    public Color allyColor = Color.White, enemyColor = Color.White;
+
+    private bool Ally => mTeamId == TeamID.Blue;
+
+    protected override void Awake()
+    {
+        var infos = new List<TeamInfo>(TeamInfos);
+        foreach (var path in allyObjects)
+            if (Child(path) is { } obj) infos.Add(new TeamInfo { gameObject = obj, RedActivate = false });
+        foreach (var path in enemyObjects)
+            if (Child(path) is { } obj) infos.Add(new TeamInfo { gameObject = obj, BlueActivate = false });
+        foreach (var path in tinted)
+            if (Child(path) is { } obj)
+                infos.Add(new TeamInfo
+                {
+                    gameObject = obj,
+                    MaterialInfos = [new MaterialInfo { ParamName = tintParam, TypeName = "Color", BlueColorValue = allyColor, RedColorValue = enemyColor }],
+                });
+        TeamInfos = infos.ToArray();
+    }
+
+    private SceneObject? Child(string path)
+    {
+        var found = Transform.Find(path);
+        if (found is null) Log.Warning($"{SceneObject.Name}: no team object \"{path}\"");
+        return found?.SceneObject;
+    }
+
+    /// <summary>Shows the look of team 1 (ally) or 2 (enemy) at once; other values are ignored.</summary>
+    public void ChangeTeam(TeamID team)
+    {
+        if (team is not (TeamID.Blue or TeamID.Red)) return;
+        mActor = GetComponent<ActorCom>();
+        mTeamId = team;
+        UpdateTeam();
+    }
+
+    /// <summary>Deactivates every team object and forgets it, so no team change shows one again.</summary>
+    public void DropTeamObjects()
+    {
+        foreach (var info in TeamInfos) Util.SetActiveObject(info.gameObject, false);
+        TeamInfos = [];
+    }
+
+    // The factory puts the unit part on the object before its first frame.
+    protected override void Start() => mActor ??= GetComponent<ActorCom>();
+
+    protected override void LateUpdate() => UpdateTeam();
+
+    private void UpdateTeam()
+    {
+        if (BattleManager.Instance.mainActor is not { } me || !EngineObjectExtensions.IsAlive(me)) return;
+        // A unit made before the local champion (the map's structures) was marked while no side was known: its
+        // look follows its own team as soon as there is one.
+        if (mActor is { } own && EngineObjectExtensions.IsAlive(own)) mTeamId = own.teamID == me.teamID ? TeamID.Blue : TeamID.Red;
+        if (mActor is { } unit && EngineObjectExtensions.IsAlive(unit) && !unit.IsVisible(me.teamID, false))
+        {
+            if (mShow)
+                foreach (var info in TeamInfos) Util.SetActiveObject(info.gameObject, false);
+            mShow = false;
+            return;
+        }
+        mShow = true;
+        foreach (var info in TeamInfos)
+        {
+            if (!info.gameObject.IsAlive()) continue;
+            var obj = info.gameObject!;
+            Util.SetActiveObject(obj, Ally ? info.BlueActivate : info.RedActivate);
+            if (!obj.ActiveInHierarchy || info.MaterialInfos.Length == 0) continue;
+            if (obj.GetComponent<Renderer>() is not { SharedMaterial: not null } renderer) continue;
+            Apply(renderer.Material, info.MaterialInfos);
+        }
+    }
+
+    private void Apply(Material material, MaterialInfo[] values)
+    {
+        foreach (var v in values)
+        {
+            if (string.IsNullOrEmpty(v.ParamName) || !material.HasProperty(v.ParamName)) continue;
+            switch (v.TypeName)
+            {
+                case "Color": material.SetColor(v.ParamName, Ally ? v.BlueColorValue : v.RedColorValue); break;
+                case "Vector": material.SetVector(v.ParamName, Ally ? v.BlueVectorValue : v.RedVectorValue); break;
+                case "Float": material.SetFloat(v.ParamName, Ally ? v.BlueFloatValue : v.RedFloatValue); break;
+                case "Texture":
+                    // A replayed clone keeps its texture.
+                    if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY && mActor is { objectType: ObjectType.Clone }) break;
+                    material.SetTexture(v.ParamName, Ally ? v.BlueTextureValue : v.RedTextureValue);
+                    break;
+            }
+        }
+    }
+}

@@ -8,8 +8,8 @@ public sealed partial class RenderCom
     public const string ForceTargetMarkPath = "Prefabs/FX/Prefabs/UI/FX_Target_Mark";
     public const int PlayerRangeRow = 401, EnemyTurretRangeRow = 412, AllyTurretRangeRow = 413, NexusRangeRow = 414, OtherNexusRangeRow = 415;
     public const int MinionCoinEffect = 50003, OtherCoinEffect = 50004;
-    // Stand-in: IngameTextType.Gold comes with the floating combat texts.
-    private const IngameTextType GoldText = IngameTextType.Gold;
+    /// <summary>The child of a unit template that marks the point above its head (bar anchor, emoticons, pings).</summary>
+    public const string EmoticonPointName = "Emoticon";
 
     public static SceneObject? forceTargettingObj;
     private static bool showTargetting = true;
@@ -62,17 +62,28 @@ public sealed partial class RenderCom
             if (RoomManager.Instance.gameType == GameType.BRASKCHESS) SetEnableHPBar(m_enableHPBar);
             var anchor = emoticonTM.Alive() ? emoticonTM : Transform;
             bar.hpBarPoint = anchor;
-            float height = anchor.Position.Y;
+            bar.character = character;
+            float height = AnchorHeight(anchor);
             if (unit.entityData is { } row && T_HpBarUISizeSetting.LIST.GetAt1(row.entityTableID) is { } size)
             {
                 if (Util.IsMobileMode) (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (size.HPWidth_Mobile, size.HPHeight_Mobile, height);
                 else (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (size.HPWidth_PC, size.HPHeight_PC, height + size.HPYPos_PC);
             }
             else (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (hpBarWidth, hpBarHeight, height);
-            bar.character = character;
         }
         _statusBarCom!.SetActor(unit);
         ShowHPBar(false);
+        // The unit's creation laid out its ticks and experience before it had a bar.
+        SetHPRuleValue((int)unit.Ability.MaxHP);
+        SetExpRuleValue();
+    }
+
+    // The bar stands at its base (the model root, else the unit) raised by the gap, so the gap is the anchor's
+    // height above that base: the anchor's world height on flat ground, without counting the ground twice elsewhere.
+    private float AnchorHeight(Transform anchor)
+    {
+        var basis = character.IsAlive() ? character!.Transform : Transform;
+        return anchor.Position.Y - basis.Position.Y;
     }
 
     /// <summary>Whether the HP-bar rules show the bar when it is offered (<paramref name="show"/>) or not.</summary>
@@ -284,7 +295,7 @@ public sealed partial class RenderCom
     {
         if (!Util.IsShowInMainCamera(Transform.Position)) return true;
         var unit = Unit;
-        if (showText && unit is not null) BattleManager.Instance.ingameTextActionCom?.ShowText(unit, DropCoinText(amount), GoldText);
+        if (showText && unit is not null) BattleManager.Instance.ingameTextActionCom?.ShowText(unit, DropCoinText(amount), IngameTextType.Gold);
         if (showEffect && unit is not null && unit.objectType != ObjectType.Champion)
             EffectManager.Instance.PlayEffect(unit.objectType == ObjectType.Minion ? MinionCoinEffect : OtherCoinEffect, unit, Vector3.Zero, Vector3.Zero);
         return true;

@@ -91,6 +91,7 @@ public sealed partial class RenderCom : ActorBehaviour
                     break;
             }
         }
+        emoticonTM ??= Transform.Find(EmoticonPointName);
         mainRenderer ??= meshRenderers.Count > 0 ? meshRenderers[0] : null;
         character ??= mainRenderer?.SceneObject;
         characterTF ??= character?.Transform;

@@ -142,7 +142,8 @@ public static partial class PlayMsgHandler
                 if (unit.Ability.CurHP <= 0.5f && (controllerType is null || unit.Controller is not null))
                     unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
             }
-            // Stand-in: the wait room's match-room key on the status bar comes with actor rendering.
+            if (IsBattleStage && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM && unit.Renderer?.statusBar is { } bar)
+                bar.SetMatchRoomKey(msg.nEnforceLevel);
             return true;
         }
 

@@ -137,43 +137,42 @@ public sealed class StatusBarTests : HudTest
     {
         StartBattle();
         Host.Frame();
-        // An enemy champion beside the player's, made as a spawn message makes one.
-        int id = ActorCom.ObjectIDGenarator;
-        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, 1, 0)
-            { team = TeamID.Red, isAI = false, pos = Me.Transform.Position + new Vector3(2f, 0f, 2f), curHP = -1, name = "Enemy" };
-        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
-        Host.Frame();
-        var other = ObjectManager.Instance.GetObject(id)!;
-        Assert.Equal(ObjectType.Champion, other.objectType);
-        // The watching team's fog sees the newcomer after its next build.
-        for (int i = 0; i < 60 && !other.IsVisible(); i++) Host.Frame();
-        Assert.True(other.IsVisible());
-
-        var bar = StatusBarCom.CreateStatusBar(Me)!;
+        var first = SpawnEnemy("First");
+        var bar = first.Renderer!.statusBar!;
         Assert.Same(StatusBarCom.HUDRoot!.Transform, bar.Transform.Parent);
-        bar.character = Me.SceneObject;
-        bar.HpBarGap = StatusBarCom.DefaultGap;
-        bar.SetActor(Me);
-        Me.Ability.CurHP = Me.Ability.MaxHP * 0.3f;
-        bar.Refresh(Engine.Camera.Main);
         bar.ShowTargeting(true);
-        Assert.Equal(0.3f, bar.sprHP!.FillAmount, 3);
-        Hud.m_commonUI!.DeSpawnHud(bar.SceneObject);
 
+        // The unit's look goes with its object: the bar goes back to the pool.
+        ObjectFactory.Instance.DestroyActorImmediate(first);
+        Host.Frame();
+        Assert.False(bar.SceneObject.ActiveSelf);
+
+        var other = SpawnEnemy("Other", level: 4);
         other.Ability.CurHP = other.Ability.MaxHP * 0.75f;
-        other.Ability.InGameLevel = 4;
-        var again = StatusBarCom.CreateStatusBar(other)!;
+        Host.Frame();
+        var again = other.Renderer!.statusBar!;
         Assert.Same(bar, again);
-        again.character = other.SceneObject;
-        again.SetActor(other);
-        again.Refresh(Engine.Camera.Main);
         Assert.Same(other, again.m_actor);
-        Assert.Equal(other.objectName, again.lblName!.Text);
+        Assert.Equal("Other", again.lblName!.Text);
         Assert.Equal("4", again.lblLevel!.Text);
         Assert.Equal(StatusBarCom.BarColour(other), again.sprHP!.Color);
         Assert.NotEqual(StatusBarCom.BarColour(Me), again.sprHP.Color);
         Assert.False(again.targetLayer!.SceneObject.ActiveSelf);
         Assert.True(again.SceneObject.ActiveSelf);
         Assert.Equal(0.75f, again.sprHP.FillAmount, 3);
+    }
+
+    // An enemy champion beside the player's, made as a spawn message makes one, and seen by the player's team.
+    private ActorCom SpawnEnemy(string name, int level = 1)
+    {
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, level, 0)
+            { team = TeamID.Red, isAI = false, pos = Me.Transform.Position + new Vector3(2f, 0f, 2f), curHP = -1, name = name };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        Host.Frame();
+        var unit = ObjectManager.Instance.GetObject(id)!;
+        for (int i = 0; i < 60 && !unit.IsVisible(); i++) Host.Frame();
+        Assert.True(unit.IsVisible());
+        return unit;
     }
 }

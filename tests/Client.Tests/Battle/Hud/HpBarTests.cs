@@ -54,10 +54,10 @@ public sealed class HpBarTests : HudTest
         Host.Frame();
         Assert.Equal(0.25f, bar.sprHP!.FillAmount, 3);
 
-        // A unit that leaves hands its bar back; the next unit of that kind gets the same object.
+        // A unit whose look goes hands its bar back; the next unit of that kind gets the same object.
         var turret = Units(ObjectType.Turret)[0];
         var turretBar = Hud.BarOf(turret)!.SceneObject;
-        ObjectManager.Instance.Remove(turret);
+        ObjectFactory.Instance.DestroyActorImmediate(turret);
         Host.Frame();
         Assert.False(turretBar.ActiveSelf);
         Assert.Same(turretBar, Hud.m_commonUI!.SpawnHud(StatusBarCom.MinionName));

@@ -76,12 +76,9 @@ public sealed partial class StatusBarCom
     /// <summary>Shows or hides every bar of a registered unit (a tutorial step switches them all).</summary>
     public static void SetActiveAll(bool isActive)
     {
-        var hud = InGamePlayUIHandler.instance;
-        if (hud is null) return;
-        foreach (var unit in ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Creature))
-            hud.BarOf(unit)?.SetAppCulled(isActive);
-        foreach (var unit in ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building))
-            hud.BarOf(unit)?.SetAppCulled(isActive);
+        if (ObjectManager.Instance.Objects is not { } units) return;
+        foreach (var (_, unit) in units)
+            if (EngineObjectExtensions.IsAlive(unit)) unit.Renderer?.statusBar?.SetAppCulled(isActive);
     }
 
     // ---- buff icons ----

@@ -46,9 +46,6 @@ public sealed class PingMarkCom : Component
 
     private static BattleManager Battle => BattleManager.Instance;
 
-    /// <summary>The skin row of the last other sender's face.</summary>
-    public EntitySkinData? lastFaceSkin;
-
     protected override void Awake()
     {
         foreach (var o in pingMark)
@@ -109,15 +106,14 @@ public sealed class PingMarkCom : Component
         var me = Battle.mainActor;
         if (me is null) return;
         RemovePing(sender);
-        // Stand-in: the unit's emoticon point (RenderCom.emoticonTM) comes with actor rendering; until then a
-        // unit's ping keeps the point's own height.
         var info = new PingInfo { mIsBackPing = isBack, mSenderId = sender, mTarget = target, mTargetPos = targetPos, mIsTutorial = tutorial };
+        if (target is not null && EmoticonHeight(target) is { } height) info.mTargetPos.Y = height;
         bool mine = sender == me.ObjectID;
         if (!mine)
         {
-            // Stand-in: the sender's face on the "Cha_Mark" mesh needs face pictures as mesh textures, which the
-            // content does not have; the face is looked up and the mesh keeps its look.
-            if (!tutorial && Battle.GetPlayerInfo(sender) is { } player) lastFaceSkin = T_EntitySkinData.LIST.GetAt1((int)player.champIndex);
+            if (!tutorial && renderer.IsAlive() && Battle.GetPlayerInfo(sender) is { } player
+                && T_EntitySkinData.LIST.GetAt1((int)player.champIndex) is { } skin)
+                PingFace.Apply(renderer!.Material, "GUI/Texture/Champ/Fi", "Fi_" + skin.icon);
             SceneObject? line;
             if (tutorial && isBack && TutorialAgent.Get() is { } agent)
             {
@@ -176,6 +172,7 @@ public sealed class PingMarkCom : Component
                 continue;
             }
             var point = info.mTarget is { } t ? t.Transform.Position : info.mTargetPos;
+            if (info.mTarget is { } marked && EmoticonHeight(marked) is { } height) point.Y = height;
             if (effects.GetEffectObject(info.mEffectId) is { } fx) fx.Transform.Position = point;
             if (info.mLineObject is not { } line) continue;
             var from = me.Transform.Position;
@@ -191,6 +188,10 @@ public sealed class PingMarkCom : Component
         }
         foreach (int sender in removeSenderId) RemovePing(sender);
     }
+
+    // A pinged unit's mark floats just above its emoticon point.
+    private static float? EmoticonHeight(ActorCom unit) =>
+        unit.Renderer?.emoticonTM is { } point && point.SceneObject.IsAlive() ? point.Position.Y + TARGET_OFFSET_Y : null;
 
     // ---- the choice selector ----
 

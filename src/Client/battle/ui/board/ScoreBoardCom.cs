@@ -212,6 +212,7 @@ public sealed class ScoreBoardCom : Component
         }
 
         SetText(At(champLevel, side, slot), NumberText(info.ingameLevel));
+        if (At(userNames, side, slot) is { } nameLabel) nameLabel.SupportEncoding = false; // a player's name, shown as typed
         SetText(At(userNames, side, slot), info.name);
         if (At(countrys, side, slot) is { } flag)
         {

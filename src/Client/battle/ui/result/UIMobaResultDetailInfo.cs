@@ -194,7 +194,11 @@ public sealed class UIMobaResultDetailInfo : Component
         }
         Util.SetActiveObject(champObj, true);
         UIResultPlayerSlotCom.SetPicture(mvpUserChamp, ChampPortraitFolder, string.Format(CultureInfo.InvariantCulture, "{0}{1}", "Hi_", mvpUserData.champIcon));
-        if (mvpUserName is not null) mvpUserName.Text = mvpUserData.playerName;
+        if (mvpUserName is not null)
+        {
+            mvpUserName.SupportEncoding = false; // a player's name, shown as typed
+            mvpUserName.Text = mvpUserData.playerName;
+        }
     }
 
     public void SetMapInfo()

@@ -69,6 +69,7 @@ public sealed class UIResultPlayerSlotCom : Component
         if (playerName is not null)
         {
             playerName.Color = nameColor;
+            playerName.SupportEncoding = false; // a player's name, shown as typed
             playerName.Text = row.playerName;
         }
         if (countrySlot is not null)

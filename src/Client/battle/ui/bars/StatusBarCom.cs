@@ -37,21 +37,17 @@ public sealed partial class StatusBarCom : Component
     public bool bHPFillAmountUpdate;
     public float fHpFillAmountUpdateSource, fHPFillAmountUpdateTarget, fHPFillAmountUpdateSpeed = 0.2f, fHPFillAmountUpdateTime;
 
-    /// <summary>The height above the unit's feet a bar stands at while no renderer sets it.</summary>
-    public const float DefaultGap = 3f;
-
     public int hpRuleMaxHp = int.MinValue;
     public float hpRuleUnit = 200f;
     public int hpRuleBoldUnit = 5;
 
-    /// <summary>The unit's bar (the HUD's bar loop reads it to know which unit a pooled bar shows).</summary>
+    /// <summary>The unit this bar shows.</summary>
     public ActorCom? actor => m_actor;
 
     /// <summary>Sets the gap above the anchor to (0, value, 0).</summary>
     public float HpBarGap { set => hpBarGap = new Vector3(0f, value, 0f); }
 
-    // What the owner last forwarded, so an unchanged unit costs nothing per frame.
-    private float shownHp = -1f, shownShield = -1f, shownRp = -1f;
+    // The level last shown, so the per-frame forwarding costs nothing for an unchanged unit.
     private int shownLevel = int.MinValue;
     private bool started;
     private UiRoot? root;
@@ -132,6 +128,8 @@ public sealed partial class StatusBarCom : Component
     {
         var s = SceneObject;
         lblName ??= HudWidgets.Label(s, "Name");
+        // Names come from players: shown as typed, never read as colour markup.
+        if (lblName is not null) lblName.SupportEncoding = false;
         lblLevel ??= HudWidgets.Label(s, "Level");
         LvProgress ??= HudWidgets.Find(s, "LevelFrame");
         hpInfos ??= HudWidgets.Find(s, "HpInfos");
@@ -177,7 +175,6 @@ public sealed partial class StatusBarCom : Component
     {
         m_actor = _actor;
         root = null;
-        shownHp = shownShield = shownRp = -1f;
         shownLevel = int.MinValue;
         bHPFillAmountUpdate = false;
         if (_actor.objectType != ObjectType.Clone) SetLevel(_actor.Ability.InGameLevel);
@@ -185,7 +182,18 @@ public sealed partial class StatusBarCom : Component
         if (sprHP.IsAlive()) sprHP!.Color = BarColour(_actor);
         var game = RoomManager.Instance.gameType;
         if (game == GameType.BRASKCHESS) SetEnforceLevel(_actor.Ability.EnforceLevel);
-        if (game == GameType.WAITMATCHINGROOM) Util.SetActiveObject(hpInfos, false);
+        if (game == GameType.WAITMATCHINGROOM)
+        {
+            // The waiting room shows keys, not HP: on the player's own bar and on every creature's.
+            Util.SetActiveObject(hpInfos, false);
+            bool mine = BattleManager.Instance.mainActor is { } me && me.ObjectID == _actor.ObjectID;
+            if (mine) Util.SetActiveObject(matchingRoomInfos, true);
+            if (_actor.objectType is ObjectType.Minion or ObjectType.Monster or ObjectType.BossMonster)
+            {
+                Util.SetActiveObject(SceneObject, true);
+                Util.SetActiveObject(matchingRoomInfos, true);
+            }
+        }
         ResetMarkers();
     }
 
@@ -225,37 +233,6 @@ public sealed partial class StatusBarCom : Component
     }
 
     public void SetName(string name) => HudWidgets.SetText(lblName, name);
-
-    // ---- what the owner forwards every frame ----
-
-    /// <summary>
-    /// The owner's per-frame forwarding while the unit renderer does not own the bar: shows the bar while the unit
-    /// is alive and seen, then forwards HP, level, ticks and experience when they changed.
-    /// </summary>
-    // Stand-in: the unit renderer (RenderCom) owns the bar and forwards its changes; the HUD's bar loop does it meanwhile.
-    public void Refresh(Camera? camera)
-    {
-        var unit = m_actor;
-        if (unit is null || !EngineObjectExtensions.IsAlive(unit)) return;
-        bool shown = !unit.IsDead && (unit.FOWRenderer?.isVisible ?? true) && camera is not null && camera.IsAlive()
-            && camera.WorldToScreenPoint(unit.Transform.Position + hpBarGap).Z > 0f;
-        SetAppCulled(shown);
-        if (!shown) return;
-        var ability = unit.Ability;
-        var (hp, shield, rp) = Fractions(ability.CurHP, ability.MaxHP, ability.CurShield, ability.CurRP);
-        if (hp != shownHp || shield != shownShield || rp != shownRp)
-        {
-            // A loss after the first fill trails; the first fill of a bound unit is at once.
-            bool smooth = shownHp >= 0f && hp < shownHp;
-            shownHp = hp; shownShield = shield; shownRp = rp;
-            OnHP(hp, shield, rp, smooth);
-        }
-        if (unit.entityData?.gaugeType == UI_GAUGE_TYPE.COUNT) SetHPCountRuleValue(Math.Max(1, ability.MaxHP));
-        else SetHPRuleValue(ability.MaxHP, false);
-        if (unit.objectType != ObjectType.Clone) SetLevel(ability.InGameLevel);
-        SetExpRuleValue();
-        if (bHPFillAmountUpdate) UpdateHpFillAmount();
-    }
 
     /// <summary>Shows the bar when <paramref name="cull"/> is true, hides it otherwise; nothing when it already is.</summary>
     public void SetAppCulled(bool cull) => Util.SetActiveObject(SceneObject, cull);
@@ -314,7 +291,7 @@ public sealed partial class StatusBarCom : Component
         float value = source + fHPFillAmountUpdateSpeed * fHPFillAmountUpdateTime * direction;
         value = direction < 0f ? MathF.Max(value, target) : MathF.Min(value, target);
         if (TrailingSprite is { } trailing && MathF.Abs(trailing.FillAmount - value) > 1e-5f) trailing.FillAmount = value;
-        // The step keeps running in later frames (the bar loop calls it) until the trailing part has arrived.
+        // The step keeps running in later frames (the bar's late pass calls it) until the trailing part has arrived.
         if (source == target || value == target) bHPFillAmountUpdate = false;
     }
 
@@ -402,6 +379,7 @@ public sealed partial class StatusBarCom : Component
             var recall = camera.WorldToScreenPoint(character!.Transform.Position + new Vector3(0f, 0f, radius));
             SetUiPosition(_recallBar!.Transform, root.ScreenToUi(new Vector2(recall.X, recall.Y)));
         }
+        if (bHPFillAmountUpdate) UpdateHpFillAmount();
         UpdateRecallFillAmount();
         SetTargetBuff();
         UpdateSkillRemainTime();
