@@ -46,14 +46,25 @@ public static class BenchBattle
 
 /// <summary>
 /// The lane battle held in one state, so every iteration of a bench measures the same frame: nobody dies (the
-/// champions and minions are made sturdy, every unit's HP is topped up before each frame, and a unit that a burst
-/// still kills is brought back where it started), no wave is added once the first ones are out, and a champion that a dash or push carried more than a
+/// champions, minions and structures are made sturdy and their HP is topped up before each frame, and a unit that a burst
+/// still kills is brought back where it started; summons end after a few seconds), no wave is added once the first ones are out, and a champion that a dash or push carried more than a
 /// few metres from its place is put back (where the bench asks for it). What a frame does stays the same: units walk and fight, shots fly, buffs
 /// tick, bars and panels redraw.
 /// </summary>
 public sealed class SteadyBattle
 {
     private const int Sturdiness = 20;
+    // Summons are left alone: many end by losing their HP over time.
+    private const ObjectType Held = ObjectType.Champion | ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion
+        | ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret;
+    private const ObjectType Structures = ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret;
+    private const ObjectType Summons = ObjectType.TargetableSummon | ObjectType.NonTargetableSummon
+        | ObjectType.VisibleTargetableSummon | ObjectType.VisibleNonTargetableSummon | ObjectType.Clone;
+    // Offline nothing ends a summon whose content gives it no end of its own (Yeri's smoke): it goes after this long,
+    // as the server's death notice would end it.
+    private const double SummonLife = 6.0;
+    private readonly Dictionary<int, double> summonBorn = new();
+    private readonly List<int> gone = new();
 
     public readonly FakeClock Clock;
     public readonly EngineLoop Loop;
@@ -91,7 +102,8 @@ public sealed class SteadyBattle
             }
         if (battle.Champions.Count != champions)
             throw new InvalidOperationException($"{battle.Champions.Count} champions instead of {champions}");
-        foreach (var c in battle.Champions) Sturdy(c);
+        foreach (var unit in ObjectManager.Instance.Objects!.Values)
+            if (unit.objectType == ObjectType.Champion || (unit.objectType & Structures) != 0) Sturdy(unit);
         return battle;
     }
 
@@ -105,7 +117,7 @@ public sealed class SteadyBattle
         for (int i = 0; i < 3 * 60; i++) frame();
         StopWaves();
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
-            if (unit.objectType == ObjectType.Minion) Sturdy(unit);
+            if ((unit.objectType & (ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion)) != 0) Sturdy(unit);
     }
 
     // A burst can take more than a unit's whole HP in one frame, which the top-up cannot catch; a unit twenty
@@ -160,12 +172,30 @@ public sealed class SteadyBattle
     {
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
         {
-            if (unit.IsDead) continue;
+            if (unit.IsDead || (unit.objectType & Held) == 0) continue;
             var ability = unit.Ability;
             if (ability.CurHP < ability.MaxHP) ability.CurHP = ability.MaxHP;
         }
+        EndOldSummons();
         for (int i = 0; i < Champions.Count; i++) HoldPlace(Champions[i], homes[i]);
         for (int i = 0; i < units.Count; i++) HoldPlace(units[i], unitHomes[i]);
+    }
+
+    private void EndOldSummons()
+    {
+        double now = Loop.Time.Time;
+        var objects = ObjectManager.Instance;
+        foreach (var unit in objects.Objects!.Values)
+        {
+            if ((unit.objectType & Summons) == 0 || unit.IsDead) continue;
+            if (!summonBorn.TryGetValue(unit.ObjectID, out double born)) summonBorn[unit.ObjectID] = born = now;
+            if (now - born > SummonLife)
+                unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
+        }
+        gone.Clear();
+        foreach (var id in summonBorn.Keys)
+            if (objects.GetObject(id) is not { } unit || unit.IsDead) gone.Add(id);
+        foreach (var id in gone) summonBorn.Remove(id);
     }
 
     private void HoldPlace(ActorCom unit, Vector3 home)
