@@ -10,6 +10,8 @@ public static class BenchBattle
     {
         var clock = new FakeClock();
         var loop = new EngineLoop(clock);
+        // One seed: every run of a bench plays the same battle.
+        Rng.Seed(1);
         Log.Console = null;
         if (!OfflineBattle.Open(null)) throw new InvalidOperationException("the offline battle did not open");
         var stage = GameStageManager.Instance.GetGameStage<PlayGameStage_Moba>()!;
