@@ -4,10 +4,11 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// The battle HUD's share of a frame of the offline lane battle: 10 champions, the structures and the minion
-/// waves, each unit with its overhead bar, the player's panels redrawn every frame and every champion's HP
-/// moving. One operation is one frame of the whole loop; the baseline is the same frame with the HUD switched
-/// off, so the difference is the HUD's frame.
+/// The battle HUD's share of a frame of the offline lane battle held steady: 10 champions, the structures and the
+/// first minion waves, each unit with its overhead bar, the player's panels redrawn every frame and every
+/// champion's HP moving in a one-second round. One operation is one frame of the whole loop; the baseline is the
+/// same frame with the HUD switched off, so the difference is the HUD's frame. Every frame measures the same
+/// battle (<see cref="SteadyBattle"/>).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -15,9 +16,7 @@ public class HudBench
 {
     private const int Champions = 10;
 
-    private FakeClock clock = null!;
-    private EngineLoop loop = null!;
-    private readonly List<ActorCom> champions = new();
+    private SteadyBattle battle = null!;
     private InGamePlayUIHandler hud = null!;
     private int frame;
 
@@ -29,15 +28,10 @@ public class HudBench
 
     private void Setup(bool hudOn)
     {
-        (clock, loop) = BenchBattle.Open();
+        battle = SteadyBattle.Open(Champions, BenchBattle.Apart, waves: true, leash: 4f);
         hud = InGamePlayUIHandler.instance ?? throw new InvalidOperationException("the battle has no HUD");
-
-        BenchBattle.QueueChampions(Champions);
-        loop.RunFrames(2, clock);
-        champions.AddRange(ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion));
-        if (champions.Count != Champions) throw new InvalidOperationException($"{champions.Count} champions instead of {Champions}");
-        // Past the spawners' first time (30 s), so waves walk the lanes, then into the steady state.
-        for (int i = 0; i < 40 * 60; i++) Step();
+        battle.LetFirstWavesOut(Step);
+        for (int i = 0; i < 30 * 60; i++) Step();
         int bars = 0;
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (hud.BarOf(unit) is not null) bars++;
@@ -48,19 +42,21 @@ public class HudBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => loop.Shutdown();
+    public void Cleanup() => battle.Loop.Shutdown();
 
     private void Step()
     {
         frame++;
+        battle.Hold();
         // Every champion's HP moves each frame, so every bar and the player's bar have something to redraw.
+        var champions = battle.Champions;
         for (int i = 0; i < champions.Count; i++)
         {
             var c = champions[i];
             if (!c.IsDead) c.Ability.CurHP = c.Ability.MaxHP * (0.4f + 0.5f * ((frame + i * 7) % 60) / 60f);
         }
         hud.RefreshAbility(BattleManager.Instance.mainActor);
-        loop.RunFrames(1, clock);
+        battle.Run();
     }
 
     [Benchmark]

@@ -4,10 +4,10 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// A frame of the whole offline lane battle: the map's structures with their passives and attacks, the
-/// spawners' minion waves walking their lanes, and 10 champions in the mid lane casting every slot's
-/// sample skill at the nearest enemy, so shots fly and hit buffs tick alongside the passives. One
-/// operation is one frame of the whole loop at 60 frames a second.
+/// A frame of the whole offline lane battle held steady: the map's structures with their passives and attacks,
+/// the first minion waves fighting in their lanes, and 10 champions in the mid lane casting every slot's sample
+/// skill at the nearest enemy, so shots fly and hit buffs tick alongside the passives. One operation is one frame
+/// of the whole loop at 60 frames a second; every frame measures the same battle (<see cref="SteadyBattle"/>).
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -15,13 +15,9 @@ public class LaneBattleBench
 {
     private const int Champions = 10;
     private const ObjectType Structures = ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret;
-    private static readonly int[] ChampionSkins = [100, 200, 300, 400, 500, 600];
     private static readonly SKILL_SLOT[] Slots = [SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3, SKILL_SLOT.SLOT_0];
 
-    private FakeClock clock = null!;
-    private EngineLoop loop = null!;
-    private readonly List<ActorCom> champions = new();
-    private readonly List<System.Numerics.Vector3> homes = new();
+    private SteadyBattle battle = null!;
     private readonly List<ActorCom> targets = new();
     private readonly List<ActorCom> one = new(1);
     private int frame;
@@ -29,20 +25,10 @@ public class LaneBattleBench
     [GlobalSetup]
     public void Setup()
     {
-        (clock, loop) = BenchBattle.Open();
-
-        for (int i = 1; i < Champions; i++) Spawn(ChampionSkins[i % ChampionSkins.Length], i);
-        loop.RunFrames(2, clock);
+        battle = SteadyBattle.Open(Champions, MidLane, waves: true, leash: 4f);
         // The player's champion too, from its base to the middle of the mid lane.
-        BattleManager.Instance.mainActor!.Transform.Position = new System.Numerics.Vector3(-1.5f, 0, -1.5f);
-        foreach (var unit in ObjectManager.Instance.Objects!.Values)
-            if (unit.objectType == ObjectType.Champion)
-            {
-                champions.Add(unit);
-                homes.Add(unit.Transform.Position);
-            }
-        if (champions.Count != Champions) throw new InvalidOperationException($"{champions.Count} champions instead of {Champions}");
-        foreach (var c in champions)
+        battle.Place(BattleManager.Instance.mainActor!, new System.Numerics.Vector3(-1.5f, 0, -1.5f));
+        foreach (var c in battle.Champions)
             foreach (var slot in Slots)
                 if (c.Skills.GetSkill(slot) is { } skill && slot != SKILL_SLOT.SLOT_0) skill.On_Skill_LevelUp(1);
 
@@ -56,8 +42,9 @@ public class LaneBattleBench
             if ((unit.objectType & Structures) != 0) structures++;
         }
 
-        // Past the spawners' first time (30 s), so waves walk the lanes, then into the steady state.
-        for (int i = 0; i < 40 * 60; i++) Frame();
+        // The first waves out, then until they meet in their lanes and the fights settle.
+        battle.LetFirstWavesOut(Frame);
+        for (int i = 0; i < 30 * 60; i++) Frame();
         int remotes = 0, buffs = 0, minions = Count(ObjectType.Minion);
         for (int i = 0; i < 120; i++)
         {
@@ -72,7 +59,14 @@ public class LaneBattleBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => loop.Shutdown();
+    public void Cleanup() => battle.Loop.Shutdown();
+
+    // Either side of the mid lane's middle, a few metres apart: in reach of each other's skills.
+    private static System.Numerics.Vector3 MidLane(int i, TeamID team)
+    {
+        float side = team == TeamID.Blue ? -1.5f : 1.5f;
+        return new System.Numerics.Vector3(side + i * 0.4f, 0, side - i * 0.4f);
+    }
 
     private static int Count(ObjectType types)
     {
@@ -81,30 +75,13 @@ public class LaneBattleBench
         return n;
     }
 
-    private static void Spawn(int skin, int i)
-    {
-        var team = i % 2 == 0 ? TeamID.Blue : TeamID.Red;
-        // Either side of the mid lane's middle, a few metres apart: in reach of each other's skills.
-        float side = team == TeamID.Blue ? -1.5f : 1.5f;
-        var at = new System.Numerics.Vector3(side + i * 0.4f, 0, side - i * 0.4f);
-        var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, skin, 0, 1, 0) { team = team, isAI = true, pos = at, curHP = -1, name = "" };
-        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
-    }
-
     [Benchmark]
     public void Frame()
     {
         if (frame % 20 == 0)
-            for (int i = 0; i < champions.Count; i++)
+            foreach (var c in battle.Champions)
             {
-                var c = champions[i];
-                if (c.IsDead)
-                {
-                    // Offline nobody else brings a champion back: the respawn the play handler applies, at its bench place.
-                    if (c.FSM is { } fsm && fsm.GetCurrentStateID() == ActionStateID.Dead)
-                        fsm.Transition(RespawnState.Create(homes[i], homes[i], System.Numerics.Vector3.UnitX, false));
-                    continue;
-                }
+                if (c.IsDead) continue;
                 targets.Clear();
                 ObjectManager.Instance.FindActors(targets, c, 10f, ObjectType.Champion | ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 1);
                 if (targets.Count == 0) continue;
@@ -120,6 +97,6 @@ public class LaneBattleBench
                 }
             }
         frame++;
-        loop.RunFrames(1, clock);
+        battle.Frame();
     }
 }

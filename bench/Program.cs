@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Running;
 
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Check that the battle benches hold steady: dotnet run -c Release --project bench -- --steady [windows]
+if (args.Length > 0 && args[0] == "--steady")
+    Bench.SteadyCheck.Run(args.Length > 1 && int.TryParse(args[1], out int windows) ? windows : 8);
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

@@ -94,6 +94,12 @@ public sealed class EngineLoop
         RunFixedSteps();
         Registry.RunPendingStarts();
 
+        // The receive comes before every component's per-frame pass, so what a record changes
+        // (a unit made, damage taken) is seen by all of them alike, whatever their order.
+        Services.Run(FramePhase.Network);
+        Services.Run(FramePhase.NetworkApply);
+        Registry.RunPendingStarts();
+
         Registry.RunPass(ComponentPass.Update);
         Services.Run(FramePhase.Update);
 

@@ -9,6 +9,10 @@ public enum FramePhase
     UiInput,
     /// <summary>Zero or more fixed steps; each runs the components' fixed-step pass, then the services here (physics).</summary>
     FixedSteps,
+    /// <summary>Connections are polled and what they received is dispatched, before anything of the frame reads it.</summary>
+    Network,
+    /// <summary>What the receive held for after it (server damage) is applied, in arrival order, before the per-frame pass.</summary>
+    NetworkApply,
     /// <summary>The components' per-frame pass.</summary>
     Update,
     /// <summary>Routines resume and delayed calls fire.</summary>

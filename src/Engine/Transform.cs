@@ -19,7 +19,8 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The children in order; a foreach over them allocates nothing.</summary>
+    public ChildList Children => new(children);
     public int ChildCount => children.Count;
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -208,4 +209,14 @@ public sealed class Transform
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+}
+
+/// <summary>A transform's children: a read-only list whose enumerator is a struct, so walking it allocates nothing.</summary>
+public readonly struct ChildList(List<Transform> items) : IReadOnlyList<Transform>
+{
+    public int Count => items.Count;
+    public Transform this[int index] => items[index];
+    public List<Transform>.Enumerator GetEnumerator() => items.GetEnumerator();
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => items.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
 }

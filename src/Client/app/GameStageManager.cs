@@ -2,9 +2,10 @@ using Engine;
 
 /// <summary>
 /// The component that drives the client: owns one object per game stage, keeps the stack of active
-/// stages (the last is current), changes stages on request and runs the frame loop. Per frame:
-/// sockets, the first-frame stage entry, effects and sounds. Late pass: back key, message drain,
-/// the current stage's update, cursor, wheel zoom.
+/// stages (the last is current), changes stages on request and runs the frame loop as host
+/// services: the sockets' receive before the components' per-frame pass; after that pass the
+/// first-frame stage entry, effects and sounds; after the late pass the back key, message drain,
+/// the current stage's update, cursor and wheel zoom.
 /// </summary>
 public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
 {
@@ -198,11 +199,42 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
 
     // ---- frame loop ----
 
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        SocketManager.Instance.Update(dt);
+    // The manager's frame work runs as host services in fixed phases rather than as component
+    // callbacks, whose order among the other components is not defined: the receive before any
+    // unit's per-frame call (the message queue applies the received damage right after it), the
+    // drain after every late call.
+    private IFrameService[]? frameServices;
 
+    protected override void Start()
+    {
+        var services = Loop.Services;
+        frameServices =
+        [
+            services.Register(FramePhase.Network, "SocketManager", Receive),
+            services.Register(FramePhase.Update, "GameStageManager.Update", StageStep),
+            services.Register(FramePhase.LateUpdate, "GameStageManager.LateUpdate", LateStep),
+        ];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (frameServices is null) return;
+        foreach (var service in frameServices) Loop.Services.Remove(service);
+        frameServices = null;
+    }
+
+    // A disabled or hidden manager does no frame work, as its callbacks would not run.
+    private bool Runs => IsActiveAndEnabled;
+
+    private void Receive()
+    {
+        if (Runs) SocketManager.Instance.Update(Time.DeltaTime);
+    }
+
+    // The per-frame step after the components' pass: the first frame's stage entry, effects, sounds.
+    private void StageStep()
+    {
+        if (!Runs) return;
         if (firstUpdate)
         {
             var stage = CurGameState;
@@ -213,12 +245,14 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
             }
         }
 
-        EffectManager.Instance.Update(dt);
+        EffectManager.Instance.Update(Time.DeltaTime);
         if (SoundManager.HasInstance) SoundManager.Instance.Update();
     }
 
-    protected override void LateUpdate()
+    // After every component's late call: back key, message drain, the stage's update, cursor, zoom.
+    private void LateStep()
     {
+        if (!Runs) return;
         if (Input.GetKeyDown(KeyCode.Escape) && Util.IsBackKeyPlatform) OnEscapeKeyDown();
 
         var stage = CurGameState;

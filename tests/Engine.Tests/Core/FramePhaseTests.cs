@@ -57,6 +57,7 @@ public class FramePhaseTests : LoopTest
         [
             "[Input]", "[UiInput]",
             "w.FixedUpdate", "[FixedSteps]", "w.FixedUpdate", "[FixedSteps]",
+            "[Network]", "[NetworkApply]",
             "w.Update", "[Update]",
             "w.routine", "[Routines]",
             "[Animation]",
@@ -83,6 +84,26 @@ public class FramePhaseTests : LoopTest
         Assert.Equal(["early.Awake", "early.OnEnable", "early.Start", "[UiInput]", "fromUi.Awake", "fromUi.OnEnable", "fromUi.Start"], j.Take(7));
         // No order among components within a pass: both take the fixed step after every start.
         Assert.Equal(["early.FixedUpdate", "fromUi.FixedUpdate"], j.Skip(7).Take(2).Order());
+    }
+
+    [Fact]
+    public void What_the_receive_makes_starts_and_takes_the_per_frame_pass_of_the_same_frame_after_the_apply()
+    {
+        var unit = new SceneObject("unit").AddComponent<Recorder>();
+        Frame();
+        Recorder.Journal.Clear();
+        // Registered last, the apply still runs after the receive and before every component's per-frame call.
+        Loop.Services.Register(FramePhase.NetworkApply, "apply", () => Recorder.Journal.Add("[apply]"));
+        Loop.Services.Register(FramePhase.Network, "receive", () =>
+        {
+            Recorder.Journal.Add("[receive]");
+            if (Loop.Time.FrameCount == 2) new SceneObject("spawned").AddComponent<Recorder>();
+        });
+        Frame();
+        var j = Recorder.Journal;
+        Assert.Equal(["unit.FixedUpdate", "[receive]", "spawned.Awake", "spawned.OnEnable", "[apply]", "spawned.Start"], j.Take(6));
+        Assert.Equal(["spawned.Update", "unit.Update"], j.Skip(6).Take(2).Order());
+        Assert.Contains("spawned.LateUpdate", j);
     }
 
     [Fact]

@@ -111,11 +111,20 @@ public static partial class PlayMsgHandler
             return true;
         }
 
-        /// <summary>Server damage on one unit, by attack kind.</summary>
+        /// <summary>Server damage on one unit: held for the frame's damage phase (<see cref="MsgQueueManager.ApplyReceivedDamage"/>).</summary>
         public static bool OnAttackedAction(ulong serverTime, int objectID, Vector3 pos, Vector3 dir, bool isCritical, ATTACKED_TYPE attackType,
             int attackerID, int damage_shield, int damage_hp, int tableID, TeamID attackerTeam, int remoteObjectID, float curHP)
         {
             _ = (serverTime, pos, dir);
+            MsgQueueManager.Instance.PushReceivedDamage(new ReceivedDamage(objectID, isCritical, attackType, attackerID, damage_shield, damage_hp,
+                tableID, attackerTeam, remoteObjectID, curHP));
+            return true;
+        }
+
+        /// <summary>Applies one held server damage record, by attack kind.</summary>
+        internal static void ApplyAttackedAction(in ReceivedDamage damage)
+        {
+            var (objectID, isCritical, attackType, attackerID, damage_shield, damage_hp, tableID, attackerTeam, remoteObjectID, curHP) = damage;
             var objects = ObjectManager.Instance;
             var attacker = objects.GetObject(attackerID);
             var target = objects.GetObject(objectID);
@@ -129,7 +138,7 @@ public static partial class PlayMsgHandler
                     if (remote is not null && target is not null) remote.On_Remote_ServerDamage(target, attackType);
                 }
                 else DebugUtil.Warning("OnAttackedAction Warring id = {0}!!!, actor={1}", objectID, target);
-                return true;
+                return;
             }
 
             ATTACKED_TYPE kind;
@@ -161,7 +170,6 @@ public static partial class PlayMsgHandler
             if (curHP <= DeadHP && target.IsAlive)
                 target.FSM?.Transition(DeadState.Create(target.Transform.Position, target.Transform.Forward, attackerID, false));
             // Stand-in: the auto-chess damage meter comes with the auto-chess mode.
-            return true;
         }
 
         private static bool IsSummonOrClone(ObjectType type) => type is ObjectType.TargetableSummon or ObjectType.NonTargetableSummon

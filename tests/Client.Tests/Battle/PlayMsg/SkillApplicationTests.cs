@@ -22,6 +22,16 @@ public class SkillApplicationTests : UnitTest
     private static bool Use(int id, int skillID, int[]? targets = null, int firstRemote = 0) =>
         PlayMsgHandler.Rev.OnUseSkillAction(id, Start, Vector3.UnitX, End, skillID, targets, firstRemote);
 
+    // Server damage as received, then the frame's damage phase that applies it.
+    private static bool Attacked(ulong serverTime, int objectID, Vector3 pos, Vector3 dir, bool isCritical, ATTACKED_TYPE attackType,
+        int attackerID, int damage_shield, int damage_hp, int tableID, TeamID attackerTeam, int remoteObjectID, float curHP)
+    {
+        bool answer = PlayMsgHandler.Rev.OnAttackedAction(serverTime, objectID, pos, dir, isCritical, attackType, attackerID, damage_shield,
+            damage_hp, tableID, attackerTeam, remoteObjectID, curHP);
+        MsgQueueManager.Instance.ApplyReceivedDamage();
+        return answer;
+    }
+
     [Fact]
     public void A_relayed_use_of_another_unit_enters_its_use_skill_state_with_the_relayed_targets_in_order()
     {
@@ -115,7 +125,7 @@ public class SkillApplicationTests : UnitTest
     {
         var attacker = San(1);
         var target = San(2, team: TeamID.Red, x: 1);
-        Assert.True(PlayMsgHandler.Rev.OnAttackedAction(0, 2, Vector3.Zero, Vector3.UnitX, false, ATTACKED_TYPE.BUFF, 1, 0, 30, 0, TeamID.Blue, 0, curHP));
+        Assert.True(Attacked(0, 2, Vector3.Zero, Vector3.UnitX, false, ATTACKED_TYPE.BUFF, 1, 0, 30, 0, TeamID.Blue, 0, curHP));
         Assert.Equal(dies, target.IsDead);
         if (!dies) Assert.Equal(curHP, target.Ability.CurHP);
         else Assert.Same(attacker, target.FSM!.GetCurrentState<DeadState>()!.attacker);
@@ -125,14 +135,14 @@ public class SkillApplicationTests : UnitTest
     public void Skill_damage_whose_attacker_has_gone_is_applied_and_damage_for_a_dead_target_changes_nothing()
     {
         var target = San(2, team: TeamID.Red, x: 1);
-        PlayMsgHandler.Rev.OnAttackedAction(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 40f);
+        Attacked(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 40f);
         Assert.Equal(40f, target.Ability.CurHP);
 
         target.IsDead = true;
-        PlayMsgHandler.Rev.OnAttackedAction(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 10f);
-        PlayMsgHandler.Rev.OnAttackedAction(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.REMOTE_HIT, 77, 0, 30, 10010101, TeamID.Blue, 5, 10f);
+        Attacked(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 10f);
+        Attacked(0, 2, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.REMOTE_HIT, 77, 0, 30, 10010101, TeamID.Blue, 5, 10f);
         Assert.Equal(40f, target.Ability.CurHP);
-        Assert.True(PlayMsgHandler.Rev.OnAttackedAction(0, 99, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 10f));
+        Assert.True(Attacked(0, 99, Vector3.Zero, Vector3.UnitX, true, ATTACKED_TYPE.SKILL, 77, 0, 30, SanAttack, TeamID.Blue, 0, 10f));
     }
 
     [Fact]
