@@ -219,7 +219,7 @@ public sealed partial class ActorBuffCom
     }
 
     /// <summary>The column's value for the caster's skin; below 1 without a caster or for a malformed text.</summary>
-    private static int SkinValue(ActorCom? caster, string? json)
+    internal static int SkinValue(ActorCom? caster, string? json)
     {
         if (caster?.entitySkinData is not { } skin || string.IsNullOrEmpty(json)) return -1;
         try
