@@ -131,7 +131,7 @@ public sealed partial class ActorBuffCom
         var row = buff.TableData;
         for (int slot = 0; slot < 8; slot++)
         {
-            var option = BuffLogicRules.OptionAt(row, slot);
+            var option = BuffCom.OptionAt(row, slot);
             if (option == BUFF_OPTION.NONE || T_BuffLogicTable.LIST.GetAt1(option) is not { type: BUFF_FUNCTION.ON_DESTROY_REMOVE } logic) continue;
             if (ContainsBuff(option)) continue;
             foreach (var group in logic.remove_list) TryRemoveBuff(buff, group);
