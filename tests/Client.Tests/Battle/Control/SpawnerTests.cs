@@ -151,6 +151,33 @@ public class SpawnerTests : ControlTest
         Assert.Equal([290f], RunTo(291f));
     }
 
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, true)]
+    [InlineData(PLAY_MODE.NETWORK, false)] // the play server brings its stones back
+    public void A_heal_stone_killed_in_battle_comes_back_after_its_respawn_time(PLAY_MODE mode, bool returns)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        PlayGameStage_Moba.SpawnNeutralObjectSpawners();
+        var spawner = ObjectManager.Instance.Spawners.First(s => s.eventType == SpawnerCom.EventType.Destroyed);
+        StartBattle();
+        RunTo(spawner.firstSpawnTime + 0.5f);
+        var info = stage.Spawns.Single(m => m.createInfo.objectID == spawner.eventValue).createInfo;
+        var stone = Bare(info.objectID, ObjectType.Monster, TeamID.None, info.pos.X, info.pos.Z);
+        var killer = Bare(7, ObjectType.Champion, TeamID.Blue, info.pos.X + 1f, info.pos.Z);
+
+        // Killed by a hit: in local play the damage road starts the death; elsewhere the server's notice does.
+        stone.Damaged(killer.ObjectID, killer.teamID, 0f, stone.Ability.curHP, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        if (mode == PLAY_MODE.NETWORK) stone.On_Actor_Dead(killer);
+        Assert.True(mode == PLAY_MODE.NETWORK || stone.IsDead);
+        float diedAt = Time.GameTime - wokeAt;
+        stage.Spawns.Clear();
+
+        RunTo(diedAt + spawner.spawnInterval - 0.5f);
+        Assert.DoesNotContain(stage.Spawns, m => m.createInfo.skinIndex == spawner.entityID && m.createInfo.pos == info.pos);
+        RunTo(diedAt + spawner.spawnInterval + 0.5f);
+        Assert.Equal(returns, stage.Spawns.Any(m => m.createInfo.skinIndex == spawner.entityID && m.createInfo.pos == info.pos));
+    }
+
     [Fact]
     public void A_spawner_sleeps_when_the_battle_stops_and_does_nothing_before_it_starts()
     {
