@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace Client.Tests.Battle.Buffs;
@@ -230,5 +231,75 @@ public class BuffOptionEffectTests : BuffTest
         unit.Buffs.RemoveBuff(newer.Id);
         Assert.False(EffectManager.Instance.IsPlaying(newerIds[0]));
         Assert.Null(unit.Buffs.GetBuffEffects(newer.Id));
+    }
+
+    public static TheoryData<string> LookRows => new() { "giant", "show_gauge", "kunoi_mark", "cc_silence", "effect_end", "chain_begin" };
+
+    // Each row gives the player's champion (with its overhead bar under the battle HUD) a buff, reads the mark the
+    // option leaves on the bar, the model, the effects or the HUD's notices, then deletes it and reads the mark again.
+    [Theory]
+    [MemberData(nameof(LookRows))]
+    public void Each_looks_and_hud_option_shows_on_creation_and_goes_on_deletion(string kind)
+    {
+        RoomManager.Instance.gameType = GameType.MOBA;
+        Assert.NotNull(InGamePlayUIHandler.Create());
+        Host.Frame();
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(3, 0, 0));
+        me.Renderer!.CreateStatusBar();
+        var bar = me.Renderer.statusBar!;
+        Assert.NotNull(bar);
+        var notices = new List<BuffHudChange>();
+        void Listen(ActorCom unit, BuffHudChange change) { if (unit == me) notices.Add(change); }
+        ActorBuffCom.HudChanged += Listen;
+        var effects = EffectManager.Instance;
+        T_EffectTableData.LIST.Alloc(981003).fileName = "effects/buff_glow";
+        Templates.RegisterBuilder("effects/test_chain", () =>
+        {
+            var link = new SceneObject("test chain");
+            link.AddComponent<ChainRenderer>();
+            return link;
+        });
+        var chainRow = T_EffectTableData.LIST.Alloc(981004);
+        (chainRow.fileName, chainRow.EffectType) = ("effects/test_chain", true);
+        const string glow = """{"skin":[{"caster":0,"value":981003}]}""";
+        const string chain = """{"skin":[{"caster":0,"value":981004}]}""";
+        var character = me.Renderer.character!;
+        var skinScale = character.Transform.LocalScale;
+        try
+        {
+            (BuffTableData row, ActorCom holder, int caster, Func<object> mark) = kind switch
+            {
+                "giant" => (Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 50)), me, 1, () => character.Transform.LocalScale.X),
+                "show_gauge" => (Row(r => r.buffOption_0 = BUFF_OPTION.show_gauge), me, 1, () => bar.formBuff is not null),
+                "kunoi_mark" => (Row(_ => { }, group: BUFF_GROUP.Kunoi_passive_mark), enemy, 1, () => bar.targetChamp.ContainsKey(enemy.ObjectID)),
+                "cc_silence" => (Row(r => r.buffOption_0 = BUFF_OPTION.cc_silence), me, 2, () => notices.LastIndexOf(BuffHudChange.Silenced) > notices.LastIndexOf(BuffHudChange.Unsilenced)),
+                "effect_end" => (Row(r => r.effectEnd = glow), me, 1, () => effects.PlayingCountOf(981003)),
+                _ => (Row(r => r.effectBegin = chain), me, 2, (Func<object>)(() => me.Buffs._buffEffectList.Values.Any(ids => ids.Any(id => effects.GetEffectObject(id)?.GetComponent<ChainRenderer>() is { _caster: { } c } && c == enemy)))),
+            };
+            var before = mark();
+            var buff = Add(holder, row, casterID: caster)!;
+            var created = mark();
+            holder.Buffs.RemoveBuff(buff.Id);
+            var deleted = mark();
+            switch (kind)
+            {
+                case "giant":
+                    Assert.Equal(skinScale.X * 1.5f, (float)created, 3);
+                    Assert.Equal(skinScale.X, (float)deleted, 3);
+                    break;
+                case "effect_end": // nothing shows until the buff ends
+                    Assert.Equal(before, created);
+                    Assert.Equal((int)before + 1, (int)deleted);
+                    break;
+                default:
+                    Assert.Equal((false, true, false), ((bool)before, (bool)created, (bool)deleted));
+                    break;
+            }
+            // The HUD hears of the champion's buff changes without the battle reaching into it.
+            if (holder == me) Assert.Equal([BuffHudChange.SkillPanel, BuffHudChange.BuffSlots, BuffHudChange.BattleInfo],
+                notices.Where(n => n is not (BuffHudChange.Silenced or BuffHudChange.Unsilenced)).Distinct().Order());
+        }
+        finally { ActorBuffCom.HudChanged -= Listen; }
     }
 }
