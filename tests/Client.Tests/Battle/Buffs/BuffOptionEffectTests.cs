@@ -273,7 +273,7 @@ public class BuffOptionEffectTests : BuffTest
                 "giant" => (Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 50)), me, 1, () => character.Transform.LocalScale.X),
                 "show_gauge" => (Row(r => r.buffOption_0 = BUFF_OPTION.show_gauge), me, 1, () => bar.formBuff is not null),
                 "kunoi_mark" => (Row(_ => { }, group: BUFF_GROUP.Kunoi_passive_mark), enemy, 1, () => bar.targetChamp.ContainsKey(enemy.ObjectID)),
-                "cc_silence" => (Row(r => r.buffOption_0 = BUFF_OPTION.cc_silence), me, 2, () => notices.LastIndexOf(BuffHudChange.Silenced) > notices.LastIndexOf(BuffHudChange.Unsilenced)),
+                "cc_silence" => (Row(r => r.buffOption_0 = BUFF_OPTION.cc_silence), me, 2, () => NormalSkillInfoCom.Instance!.slots.Any(slot => slot.skillBtn is { IsEnabled: false })),
                 "effect_end" => (Row(r => r.effectEnd = glow), me, 1, () => effects.PlayingCountOf(981003)),
                 _ => (Row(r => r.effectBegin = chain), me, 2, (Func<object>)(() => me.Buffs._buffEffectList.Values.Any(ids => ids.Any(id => effects.GetEffectObject(id)?.GetComponent<ChainRenderer>() is { _caster: { } c } && c == enemy)))),
             };
