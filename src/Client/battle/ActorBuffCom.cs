@@ -101,8 +101,9 @@ public sealed partial class ActorBuffCom
         return buff;
     }
 
-    // Stand-in: the system notice Appear_DeathRing (200029) of the shrinking ring comes with the battle royale.
-    private static void PostDeathRingNotice() { }
+    // The shrinking ring's damage buff tells the player the ring has come; the HUD's message queue spaces notices.
+    private static void PostDeathRingNotice() =>
+        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Appear_DeathRing);
 
     public void RegisterAddBuff(int caster_iid, TeamID teamID, ActorAbility ability, BUFF_GROUP buff_group, int level, Vector3 direction, Vector3 destPos)
     {

@@ -259,7 +259,7 @@ public partial class ActorCom
         foreach (var buff in pendingAttackerBuffs) GiveBuffToAttacker(buff, attacker);
         pendingAttackerBuffs.Clear();
 
-        if (attacker is not null && isNormal && isPlayer) UseCounterSkill(attacker);
+        if (attacker is not null && isNormal && IsPlayer) UseCounterSkill(attacker);
 
         ShowDamage(attacker, attackType, tableID, damageShield, damageHP, critical, prevHP);
 
@@ -294,10 +294,9 @@ public partial class ActorCom
             }
             if (championAttacker) stats.AddStats(credited.objectID, BattleStatsManager.StatsType.DamageDone, amount);
             if (championTarget) stats.AddStats(objectID, BattleStatsManager.StatsType.DamageTaken, amount);
+            if (championAttacker && championTarget && attackType != ATTACKED_TYPE.NONE && !ReferenceEquals(attacker, this))
+                AddTriggerBuffs(BUFF_OPTION.trigger_on_damage_defender_add_buff, credited);
         }
-        if (damageHP > 0f && credited is not null && credited.objectType == ObjectType.Champion && championTarget
-            && attackType != ATTACKED_TYPE.NONE && !ReferenceEquals(attacker, this))
-            AddTriggerBuffs(BUFF_OPTION.trigger_on_damage_defender_add_buff, credited);
         else if (damageHP <= 0f && championTarget)
         {
             stats.AddStats(objectID, BattleStatsManager.StatsType.RecoveryDone, -(int)damageHP);
