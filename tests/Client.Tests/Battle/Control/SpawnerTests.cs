@@ -215,6 +215,31 @@ public class SpawnerTests : ControlTest
     }
 
     [Fact]
+    public void A_countdown_marker_shows_its_seconds_where_its_point_falls_on_the_screen()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 10, -10);
+        camera.Transform.LookAt(Vector3.Zero);
+        var root = Engine.UI.UiRoot.Create("HUD");
+        var marker = new SceneObject("marker");
+        marker.Transform.SetParent(root.Transform, false);
+        new SceneObject("seconds").AddComponent<Engine.UI.UiLabel>().Transform.SetParent(marker.Transform, false);
+        var remain = marker.AddComponent<SpawnRemainTimeCom>();
+        Host.Frame();
+        var info = new RespawnTimeInfo(30, new Vector3(4, 0, 2), TeamID.None) { remainTimeInfo = remain };
+
+        info.UpdateRemainTime();
+        Assert.Equal(info.GetRespawnTime(), remain.m_respawnTime!.Text);
+        var pixel = Camera.Main!.WorldToScreenPoint(new Vector3(4, 0, 2));
+        var expected = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
+        Assert.Equal(expected.X, marker.Transform.LocalPosition.X, 2);
+        Assert.Equal(expected.Y, marker.Transform.LocalPosition.Y, 2);
+        Assert.True(expected.X > 0f); // right of the screen centre, where the point lies
+        Assert.Equal(0f, marker.Transform.LocalPosition.Z);
+    }
+
+    [Fact]
     public void A_countdown_with_linked_units_ends_early_only_when_all_are_dead_or_gone()
     {
         var a = Bare(301, ObjectType.Monster, TeamID.None, 0, 0);
