@@ -302,4 +302,26 @@ public class BuffOptionEffectTests : BuffTest
         }
         finally { ActorBuffCom.HudChanged -= Listen; }
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // the buff-effect option is off: no effect, the sound still plays
+    public void An_explode_plays_its_effect_for_the_casters_skin_and_its_sound_at_the_unit(bool effectsOn, int played)
+    {
+        BattleManager.Instance.PlayMode = PLAY_MODE.PREVIEW; // the preview shows explodes without a camera test
+        OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, effectsOn);
+        T_EffectTableData.LIST.Alloc(981005).fileName = "effects/buff_glow";
+        var sound = T_SoundTable.LIST.Alloc(981006);
+        (sound.Type, sound.filePath, sound.volume) = (SoundTypes.Effect, "Sounds/hit", 1f);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var buff = Add(unit, Row(r => (r.effectExplode, r.soundExplode) = ("""{"skin":[{"caster":0,"value":981005}]}""", 981006)), casterID: 1)!;
+        int effects = EffectManager.Instance.PlayingCountOf(981005), sounds = SoundManager.Instance.PlayingEffectCount;
+        try
+        {
+            buff.ProcessExplode();
+            Assert.Equal(effects + played, EffectManager.Instance.PlayingCountOf(981005));
+            Assert.Equal(sounds + 1, SoundManager.Instance.PlayingEffectCount);
+        }
+        finally { OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true); }
+    }
 }
