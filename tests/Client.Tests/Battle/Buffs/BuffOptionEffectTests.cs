@@ -324,4 +324,24 @@ public class BuffOptionEffectTests : BuffTest
         }
         finally { OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true); }
     }
+
+    [Fact]
+    public void Switching_the_buff_effects_replays_every_units_begin_effects_except_those_a_belonging_buff_hides()
+    {
+        T_EffectTableData.LIST.Alloc(981007).fileName = "effects/buff_glow";
+        const string glow = """{"skin":[{"caster":0,"value":981007}]}""";
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var main = Row(r => r.effectBegin = glow);
+        var shown = Add(unit, main, casterID: 1)!;
+        var under = Add(unit, Row(r => (r.effectBegin, r.belongTo) = (glow, main.buffGroupID)), casterID: 1)!;
+        var before = unit.Buffs.GetBuffEffects(shown.Id)!;
+        Assert.Null(unit.Buffs.GetBuffEffects(under.Id)); // its owner group is on the unit
+
+        OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true);
+        var after = unit.Buffs.GetBuffEffects(shown.Id)!;
+        Assert.NotEmpty(after);
+        Assert.Empty(before.Intersect(after)); // stopped and played afresh
+        Assert.All(after, id => Assert.True(EffectManager.Instance.IsPlaying(id)));
+        Assert.Null(unit.Buffs.GetBuffEffects(under.Id));
+    }
 }
