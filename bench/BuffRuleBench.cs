@@ -1,12 +1,13 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
 namespace Bench;
 
 /// <summary>
-/// The buff rules, 10,000 calls per operation, on a unit with eight live buffs under the sample Logic rules: may a
-/// skill start, may the unit move, is a new buff prevented, and the begin removals and skill cancel of a stun.
-/// Also the start-up load of the sample Skill file.
+/// The buff rules as the battle applies them, 10,000 calls per operation, on a unit with eight live buffs under the
+/// sample Logic rules: may a skill start, may the unit move, and a stun that begins (its sheet removals, prevention
+/// counts and skill cancel) and ends. Also the start-up load of the sample Skill file.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -14,21 +15,38 @@ public class BuffRuleBench
 {
     private const int Calls = 10_000;
 
-    private readonly Unit unit = new();
-    private readonly SkillTableData skill = new() { skillGroupID = SKILL_GROUP.San_skill_3 };
-    private readonly BuffTableData stun = new() { buffTableID = 200301, buffGroupID = BUFF_GROUP.Hail_skill_2_buff_stun, buffOption_0 = BUFF_OPTION.cc_stun };
-    private string skillFile = "";
     private EngineLoop loop = null!;
+    private ActorCom unit = null!;
+    private SkillCom skill = null!;
+    private string skillFile = "";
+    private readonly BUFF_GROUP stun = (BUFF_GROUP)971000;
 
     [GlobalSetup]
     public void Setup()
     {
         // The sheet loads report through the loop's log.
         loop = new EngineLoop(new FakeClock());
+        BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
         skillFile = SheetFiles.LoadText("TableJson/Skill.json") ?? throw new InvalidOperationException("content/ not found");
         TableData.Load_Logic_JSON(SheetFiles.LoadText("TableJson/Logic.json") ?? throw new InvalidOperationException("content/ not found"));
+        var obj = new SceneObject("unit");
+        unit = obj.AddComponent<ActorCom>();
+        unit.ObjectID = 1;
+        unit.entityData = new EntityData { type = ObjectType.Champion, category = ObjectCategory.Creature, colliderRadius = 0.5f };
+        unit.entitySkinData = new EntitySkinData();
+        ObjectManager.Instance.Add(unit);
+        skill = unit.Skills.AddSkill(new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_3, hitTimes = [0.5f] }, 1, SKILL_SLOT.SLOT_3)!;
         for (int i = 0; i < 8; i++)
-            unit.Buffs.Add(new BuffTableData { buffTableID = 100 + i, buffOption_0 = BUFF_OPTION.ab_power, buffOption_1 = i == 7 ? BUFF_OPTION.shield : BUFF_OPTION.ab_defence });
+        {
+            var group = (BUFF_GROUP)(970100 + i);
+            var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+            (row.buffGroupID, row.maxOverlap, row.durationTime) = (group, 1, 1e9f);
+            row.buffOption_0 = BUFF_OPTION.ab_power;
+            row.buffOption_1 = i == 7 ? BUFF_OPTION.shield : BUFF_OPTION.ab_defence;
+            unit.Buffs.AddBuff(0, TeamID.Blue, unit.Ability, group, 1, Vector3.UnitX, Vector3.Zero, 1, Vector3.Zero);
+        }
+        var stunRow = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(stun, 1));
+        (stunRow.buffGroupID, stunRow.maxOverlap, stunRow.durationTime, stunRow.buffOption_0) = (stun, 1, 1e9f, BUFF_OPTION.cc_stun);
     }
 
     [GlobalCleanup]
@@ -38,7 +56,11 @@ public class BuffRuleBench
     public int CanUseSkill()
     {
         int n = 0;
-        for (int i = 0; i < Calls; i++) if (ActionConditionRules.CanUseSkill(unit, skill)) n++;
+        for (int i = 0; i < Calls; i++)
+        {
+            skill.IsDuty = true;
+            if (skill.IsCastable()) n++;
+        }
         return n;
     }
 
@@ -46,48 +68,24 @@ public class BuffRuleBench
     public int CanMove()
     {
         int n = 0;
-        for (int i = 0; i < Calls; i++) if (ActionConditionRules.CanMove(unit)) n++;
+        for (int i = 0; i < Calls; i++) if (unit.IsMoveable) n++;
         return n;
     }
 
     [Benchmark]
-    public int StunBegins()
+    public int StunBeginsAndEnds()
     {
         int n = 0;
-        for (int i = 0; i < Calls; i++)
+        for (int i = 0; i < Calls / 10; i++)
         {
-            BuffLogicRules.BeforeBegin(unit, stun, unit);
-            unit.CurrentSkill = skill;
-            if (SkillCancelRules.OnBuffBegins(unit, stun, null)) n++;
-            BuffLogicRules.RaisePrevented(unit, stun);
-            if (BuffLogicRules.IsPrevented(unit, stun)) n++;
-            BuffLogicRules.LowerPrevented(unit, stun);
+            var buff = unit.Buffs.AddBuff(0, TeamID.Blue, unit.Ability, stun, 1, Vector3.UnitX, Vector3.Zero, 1, Vector3.Zero);
+            if (buff is not null && unit.Buffs.ContainsPreventedBuff(buff.TableData)) n++;
+            if (buff is not null) unit.Buffs.RemoveBuff(buff.Id);
+            unit.Buffs.ProcessRemoveBuff();
         }
         return n;
     }
 
     [Benchmark]
     public bool LoadSkillFile() => TableData.Load_Skill_JSON(skillFile);
-
-    private sealed class Unit : IBuffRuleUnit
-    {
-        public readonly List<BuffTableData> Buffs = new();
-        public int BuffCount => Buffs.Count;
-        public BuffTableData BuffRow(int index) => Buffs[index];
-        public bool HasOption(BUFF_OPTION option)
-        {
-            foreach (var b in Buffs) if (FrameworkUtil.ContainsBuff(b, option)) return true;
-            return false;
-        }
-        public void TryRemoveGroup(BUFF_GROUP group) { }
-        public void TryRemoveOption(BUFF_OPTION option) { }
-        public void RemoveGroupNow(BUFF_GROUP group) { }
-        public void CancelSkillInUse(SKILL_GROUP group) { }
-        public SkillTableData? CurrentSkill { get; set; }
-        public bool CancelsOnClient => true;
-        public bool IsSteeredByPlayer => false;
-        public void CancelCurrentSkill() => CurrentSkill = null;
-        public void ClearReservedCast() { }
-        public Dictionary<BUFF_OPTION, int> PreventedOptions { get; } = new();
-    }
 }

@@ -101,8 +101,9 @@ public sealed partial class ActorBuffCom
         return buff;
     }
 
-    // Stand-in: the system notice Appear_DeathRing (200029) of the shrinking ring comes with the battle royale.
-    private static void PostDeathRingNotice() { }
+    // The shrinking ring's damage buff tells the player the ring has come; the HUD's message queue spaces notices.
+    private static void PostDeathRingNotice() =>
+        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Appear_DeathRing);
 
     public void RegisterAddBuff(int caster_iid, TeamID teamID, ActorAbility ability, BUFF_GROUP buff_group, int level, Vector3 direction, Vector3 destPos)
     {
@@ -278,7 +279,20 @@ public sealed partial class ActorBuffCom
         _buffRemoveList.Clear();
     }
 
-    private static void RefreshBuffSlotHud() => UIBuffSlotCom.Instance?.UpdateData();
+    /// <summary>
+    /// Raised when a unit's buffs change what the battle HUD shows; the skill panel, the buff row and the battle
+    /// panel listen, so the battle never reaches into them.
+    /// </summary>
+    public static event Action<ActorCom, BuffHudChange>? HudChanged;
+
+    static ActorBuffCom() => HostStatics.Register(static () => HudChanged = null);
+
+    private static void NotifyHud(ActorCom unit, BuffHudChange change) => HudChanged?.Invoke(unit, change);
+
+    private void RefreshBuffSlotHud()
+    {
+        if (Actor is { } unit) NotifyHud(unit, BuffHudChange.BuffSlots);
+    }
 
     /// <summary>The unit is destroyed or leaves the battle: every buff ends and goes back to the pool.</summary>
     public void ClearBuff()
@@ -386,15 +400,50 @@ public sealed partial class ActorBuffCom
         _dispatch_Buff_Created(caster, buff, destPos);
         if (unit.IsPlayer) RefreshBuffSlotHud();
         unit.ScriptsOnBuffOverlaped(caster, buff);
-        // Stand-in: the movement speed reset outside action states comes with the movement parts; the HUD is
-        // refreshed by the ability update.
+        ApplyMoveSpeed(unit, inStandOrWalk: false);
+        InGamePlayUIHandler.instance?.RefreshAbility(unit);
     }
 
-    // Stand-in: the explode effect (by caster skin, camera and fog) and the explode sound come with unit effects and sound.
-    public void On_Buff_ExplodeEvent(ActorCom? owner, BuffCom buff) => Actor?.ScriptsOnBuffExploded(buff);
+    /// <summary>An explode shows its effect where the player can see it, tells the effect scripts and plays its sound.</summary>
+    public void On_Buff_ExplodeEvent(ActorCom? owner, BuffCom buff)
+    {
+        var row = buff.TableData;
+        var caster = buff.Caster;
+        if (owner is not null && caster is { IsPreview: false } && OptionManager.Instance.CheckOptimizeOption(OptimizeOption.BuffEffect))
+        {
+            var at = owner.Transform.Position;
+            int index = SkinValue(caster, row.effectExplode);
+            if (index > 0 && (Mode == PLAY_MODE.PREVIEW || Util.IsShowInMainCamera(at)) && FOWSystem.IsVisible(at))
+            {
+                var effects = EffectManager.Instance;
+                var facing = buff.Direction == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(buff.Direction, Vector3.UnitY);
+                foreach (int id in effects.PlayEffect(index, owner.SceneObject, at, facing, 0f))
+                {
+                    if (effects.GetEffectObject(id) is not { } obj || obj.GetComponent<AnimationMoving>() is not { } moving) continue;
+                    var from = obj.Transform.Position;
+                    var to = caster.Transform.Position;
+                    moving.Play(from, new Vector3(to.X, from.Y, to.Z), effects.GetEffectLifeTime(id));
+                }
+            }
+        }
+        Actor?.ScriptsOnBuffExploded(buff);
+        if (row.soundExplode != 0 && Actor is { } unit)
+            SoundManager.Instance.PlayEffectSound(row.soundExplode, unit.Transform.Position, unit.Transform);
+    }
 
-    // Stand-in: the effect 1000613 of unit 600 comes with remotes.
-    public void On_Buff_Zone_Enter(RemoteCom remote, BuffCom buff) => Actor?.ScriptsOnBuffZoneEnter(remote, buff);
+    // The one unit whose remote areas mark the remotes that enter them.
+    private const int RemoteMarkingUnit = 600;
+    private const int RemoteEnteredEffect = 1000613;
+
+    public void On_Buff_Zone_Enter(RemoteCom remote, BuffCom buff)
+    {
+        Actor?.ScriptsOnBuffZoneEnter(remote, buff);
+        if (Actor?.entityData is { entityTableID: (CHAMP_TYPE)RemoteMarkingUnit } && remote.IsAlive())
+        {
+            var facing = remote.ShootDirection == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(remote.ShootDirection, Vector3.UnitY);
+            EffectManager.Instance.PlayEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);
+        }
+    }
 
     public void On_Buff_Zone_Leave(RemoteCom remote, BuffCom buff) => Actor?.ScriptsOnBuffZoneLeave(remote, buff);
 
@@ -422,6 +471,19 @@ public sealed partial class ActorBuffCom
         PlayMsgHandler.Send.CN_BuffZoneSync(enter, buff.CasterID, owner.ObjectID, target.ObjectID, buff.TableData.buffTableID);
     }
 
-    // Stand-in: stopping and replaying the buffs' begin effects comes with unit effects.
-    public void UpdateBuffEffect() { }
+    /// <summary>After the effect quality changed: stops every buff's begin effect and plays them again.</summary>
+    public void UpdateBuffEffect()
+    {
+        var effects = EffectManager.Instance;
+        foreach (var ids in _buffEffectList.Values)
+            foreach (int id in ids) effects.StopEffect(id, false);
+        _buffEffectList.Clear();
+        _permanentEffectList.Clear();
+        if (Actor is not { } unit) return;
+        foreach (var buff in BuffSlot)
+        {
+            if (buff.TableData is not { } row || (row.belongTo != BUFF_GROUP.NONE && ContainsBuff(row.belongTo))) continue;
+            RecordBeginEffect(unit, buff);
+        }
+    }
 }

@@ -317,6 +317,14 @@ public sealed partial class BuffCom
     /// <summary>Whether any of the row's eight option slots holds the option.</summary>
     public bool Contains(BUFF_OPTION option) => FrameworkUtil.ContainsBuff(_tableData, option);
 
+    /// <summary>The option in one of a row's eight slots; NONE outside them.</summary>
+    internal static BUFF_OPTION OptionAt(BuffTableData row, int slot) => slot switch
+    {
+        0 => row.buffOption_0, 1 => row.buffOption_1, 2 => row.buffOption_2, 3 => row.buffOption_3,
+        4 => row.buffOption_4, 5 => row.buffOption_5, 6 => row.buffOption_6, 7 => row.buffOption_7,
+        _ => BUFF_OPTION.NONE,
+    };
+
     /// <summary>The value of the first option slot of the row that holds the option, else 0.</summary>
     public int GetValue(BUFF_OPTION option) => ObjectUtil.GetBuffOptionValue(_tableData, option);
 

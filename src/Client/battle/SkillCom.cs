@@ -407,7 +407,7 @@ public sealed partial class SkillCom : ISkillGroup
             if (buff.IsDestroy) continue;
             for (int i = 0; i < 8; i++)
             {
-                var option = BuffLogicRules.OptionAt(buff.tableData, i);
+                var option = BuffCom.OptionAt(buff.tableData, i);
                 if (option == BUFF_OPTION.NONE || T_ActionConditionTable.LIST.GetAt1(option) is not { } condition) continue;
                 if (spellSlot && !condition.useSpellSkill) return false;
                 bool allowed = row.isNormalAttack ? condition.useNormalSkill : row.isMoveSkill ? condition.useMoveSkill : condition.useCommonSkill;

@@ -341,9 +341,14 @@ public sealed partial class OptionManager : Singleton<OptionManager>
         ApplyOptimizeOption(option);
     }
 
-    // Stand-in: the running battle's units and camera do not update their shadows, background layer,
-    // item and buff effects yet; their readers see the switch through CheckOptimizeOption when they next draw.
-    private static void ApplyOptimizeOption(OptimizeOption option) { }
+    // Stand-in: the running battle's units and camera do not update their shadows, background layer and
+    // item effects yet; their readers see the switch through CheckOptimizeOption when they next draw.
+    private static void ApplyOptimizeOption(OptimizeOption option)
+    {
+        // Every live unit replays its buffs' effects under the new switch.
+        if (option == OptimizeOption.BuffEffect && ObjectManager.Instance.Objects is { } units)
+            foreach (var unit in units.Values) unit.Buffs.UpdateBuffEffect();
+    }
 
     public OptimizeOptionLevel GetOptimizeLevel()
     {

@@ -1,178 +1,108 @@
-using Client.Tests.Data;
+using System.Numerics;
+using Client.Tests.Battle.Buffs;
 
 namespace Client.Tests.Battle;
 
-/// <summary>A unit for the buff rules: its live buffs, item options, removals and skill cancels as plain lists.</summary>
-internal sealed class FakeUnit : IBuffRuleUnit
+/// <summary>
+/// The logic sheets' displacement and prevention rules, the skill cancels of a beginning buff, the assist rewards
+/// and the action conditions of a skill, all as the battle's buff container and skills apply them.
+/// </summary>
+public class BuffRuleTests : BuffTest
 {
-    public readonly List<BuffTableData> Buffs = new();
-    public readonly HashSet<BUFF_OPTION> ItemOptions = new();
-    public readonly List<string> Done = new();
-
-    public int BuffCount => Buffs.Count;
-    public BuffTableData BuffRow(int index) => Buffs[index];
-    public bool HasOption(BUFF_OPTION option) => ItemOptions.Contains(option) || Buffs.Exists(b => FrameworkUtil.ContainsBuff(b, option));
-
-    public void TryRemoveGroup(BUFF_GROUP group) => Remove($"group {group}", b => b.buffGroupID == group);
-    public void TryRemoveOption(BUFF_OPTION option) => Remove($"option {option}", b => FrameworkUtil.ContainsBuff(b, option));
-    public void RemoveGroupNow(BUFF_GROUP group) => Remove($"now {group}", b => b.buffGroupID == group);
-    public void CancelSkillInUse(SKILL_GROUP group) => Done.Add($"cancel {group}");
-
-    public SkillTableData? CurrentSkill { get; set; }
-    public bool CancelsOnClient { get; set; } = true;
-    public bool IsSteeredByPlayer { get; set; }
-    public void CancelCurrentSkill() { Done.Add("cancel current"); CurrentSkill = null; }
-    public void ClearReservedCast() => Done.Add("clear reserved");
-    public Dictionary<BUFF_OPTION, int> PreventedOptions { get; } = new();
-
-    private void Remove(string what, Predicate<BuffTableData> match)
-    {
-        Done.Add(what);
-        Buffs.RemoveAll(match);
-    }
-}
-
-/// <summary>Buff displacement, prevented options, skill cancels and the actions buff options allow, over rules loaded from a sheet.</summary>
-public class BuffRuleTests : TableTest
-{
-    private static int nextId = 7000000;
-
-    // Each row gets its own id: the action answers are kept by buff id for the run.
-    private static BuffTableData Buff(BUFF_GROUP group, params BUFF_OPTION[] options)
-    {
-        var row = new BuffTableData { buffTableID = Interlocked.Increment(ref nextId), buffGroupID = group };
-        for (int i = 0; i < options.Length; i++)
-        {
-            switch (i)
-            {
-                case 0: row.buffOption_0 = options[0]; break;
-                case 1: row.buffOption_1 = options[1]; break;
-                default: row.buffOption_2 = options[2]; break;
-            }
-        }
-        return row;
-    }
-
     private static void Rules(string json) => Assert.True(TableData.Load_Logic_JSON(json));
 
-    private static void BuffRows(params int[] ids)
+    private static BuffTableData With(params BUFF_OPTION[] options) => Row(r =>
     {
-        foreach (int id in ids) T_BuffTableData.LIST.Alloc(id);
-    }
+        for (int i = 0; i < options.Length; i++)
+        {
+            if (i == 0) r.buffOption_0 = options[0];
+            else if (i == 1) r.buffOption_1 = options[1];
+            else r.buffOption_2 = options[2];
+        }
+    });
 
     [Fact]
-    public void A_beginning_buff_removes_listed_groups_with_a_first_level_and_the_first_ten_dest_options()
+    public void A_beginning_buff_removes_listed_groups_with_a_first_level_and_the_first_ten_dest_options_before_it_joins()
     {
-        Rules("""
-            {"BuffLogicTable":[{"buff_opt":"cc_stun","type":"ON_CREATE_REMOVE","remove_list":["San_skill_2_buff","San_skill_3_buff"],
-                                "dest_opt_0":"hide","dest_opt_12":"shield"},
-                               {"buff_opt":"shield","type":"ON_DESTROY_REMOVE","remove_list":["San_skill_2_buff"]}]}
+        var first = Row(_ => { });
+        var secondOnly = Row(_ => { }, level: 2); // its group has no level-1 row
+        Rules($$"""
+            {"BuffLogicTable":[{"buff_opt":"cc_stun","type":"ON_CREATE_REMOVE","remove_list":["{{(int)first.buffGroupID}}","{{(int)secondOnly.buffGroupID}}"],
+                                "dest_opt_0":"hide","dest_opt_1":"cc_stun","dest_opt_12":"shield"}]}
             """);
-        BuffRows(100201, 100302);                                  // San_skill_3_buff has only a level-2 row
-        var unit = new FakeUnit();
-        unit.Buffs.AddRange([Buff(BUFF_GROUP.San_skill_2_buff), Buff(BUFF_GROUP.San_skill_3_buff), Buff(BUFF_GROUP.Yeri_skill_1_buff_hide, BUFF_OPTION.hide),
-            Buff(BUFF_GROUP.Solio_passive_buff_shield, BUFF_OPTION.shield)]);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var listed = Add(unit, first)!;
+        var unlisted = Add(unit, secondOnly)!;
+        var hidden = Add(unit, With(BUFF_OPTION.hide))!;
+        var shielded = Add(unit, With(BUFF_OPTION.shield))!;
+        var oldStun = Add(unit, With(BUFF_OPTION.cc_stun))!;
 
-        BuffLogicRules.BeforeBegin(unit, Buff(BUFF_GROUP.San_skill_1_buff_hit, BUFF_OPTION.cc_stun), null);
-        Assert.Equal(["group San_skill_2_buff", "option hide"], unit.Done);
-        Assert.Equal([BUFF_GROUP.San_skill_3_buff, BUFF_GROUP.Solio_passive_buff_shield], unit.Buffs.Select(b => b.buffGroupID));
-
-        // A row that removes only through dest_opt_12 and a row of the other type do nothing at the start.
-        unit.Done.Clear();
-        Rules("""{"BuffLogicTable":[{"buff_opt":"cc_stun","type":"ON_CREATE_REMOVE","dest_opt_12":"shield"}]}""");
-        BuffLogicRules.BeforeBegin(unit, Buff(BUFF_GROUP.NONE, BUFF_OPTION.cc_stun, BUFF_OPTION.shield), null);
-        Assert.Empty(unit.Done);
+        var stun = Add(unit, With(BUFF_OPTION.cc_stun))!;
+        Assert.Equal((true, false, true, false, true, false),
+            (listed.IsDestroy, unlisted.IsDestroy, hidden.IsDestroy, shielded.IsDestroy, oldStun.IsDestroy, stun.IsDestroy));
     }
 
     [Fact]
-    public void A_buff_clears_other_casters_copies_of_its_own_group_before_it_joins()
+    public void An_ending_option_removes_only_once_no_other_live_buff_holds_it()
     {
-        Rules("""{"BuffLogicTable":[{"buff_opt":"cc_stun","type":"ON_CREATE_REMOVE","remove_list":["Hail_skill_2_buff_stun"]}]}""");
-        BuffRows(200301);
-        var unit = new FakeUnit();
-        unit.Buffs.Add(Buff(BUFF_GROUP.Hail_skill_2_buff_stun, BUFF_OPTION.cc_stun));
-        var fresh = Buff(BUFF_GROUP.Hail_skill_2_buff_stun, BUFF_OPTION.cc_stun);
+        var group = Row(_ => { });
+        Rules($$"""{"BuffLogicTable":[{"buff_opt":"shield","type":"ON_DESTROY_REMOVE","remove_list":["{{(int)group.buffGroupID}}"],"dest_opt_9":"hide"}]}""");
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var first = Add(unit, With(BUFF_OPTION.shield))!;
+        var second = Add(unit, With(BUFF_OPTION.shield))!;
+        var grouped = Add(unit, group)!;
+        var hidden = Add(unit, With(BUFF_OPTION.hide))!;
 
-        BuffLogicRules.BeforeBegin(unit, fresh, null);
-        unit.Buffs.Add(fresh);
-        Assert.Equal([fresh], unit.Buffs);
+        unit.Buffs.RemoveBuff(first.Id);
+        Assert.Equal((false, false), (grouped.IsDestroy, hidden.IsDestroy));
+        unit.Buffs.RemoveBuff(second.Id);
+        Assert.Equal((true, true), (grouped.IsDestroy, hidden.IsDestroy));
     }
 
     [Fact]
-    public void An_ending_option_removes_only_when_no_other_live_buff_holds_it_and_needs_no_first_level()
+    public void Group_rows_remove_from_the_unit_always_and_from_the_caster_by_their_type()
     {
-        Rules("""{"BuffLogicTable":[{"buff_opt":"shield","type":"ON_DESTROY_REMOVE","remove_list":["San_skill_3_buff"],"dest_opt_9":"hide"}]}""");
-        BuffRows(100302);
-        var unit = new FakeUnit();
-        BuffTableData first = Buff(BUFF_GROUP.San_skill_2_buff, BUFF_OPTION.shield), second = Buff(BUFF_GROUP.Solio_passive_buff_shield, BUFF_OPTION.shield);
-        unit.Buffs.AddRange([first, second, Buff(BUFF_GROUP.San_skill_3_buff)]);
-
-        unit.Buffs.Remove(first);
-        BuffLogicRules.AfterEnd(unit, first, null);
-        Assert.Empty(unit.Done);
-
-        unit.Buffs.Remove(second);
-        BuffLogicRules.AfterEnd(unit, second, null);
-        Assert.Equal(["group San_skill_3_buff", "option hide"], unit.Done);
-        Assert.Empty(unit.Buffs);
-    }
-
-    [Fact]
-    public void Group_rows_remove_from_the_unit_and_the_caster_by_their_type()
-    {
-        Rules("""
+        BuffTableData onCreate = Row(_ => { }), onDestroy = Row(_ => { }), none = Row(_ => { });
+        BuffTableData unitA = Row(_ => { }), casterA = Row(_ => { }), casterB = Row(_ => { }), unitC = Row(_ => { }), casterC = Row(_ => { });
+        int G(BuffTableData r) => (int)r.buffGroupID;
+        Rules($$"""
             {"BuffLogicTableEx":[
-              {"buffGroupID":"Hail_skill_2_buff_stun","type":"ON_CREATE_REMOVE","remove_list":["Hail_skill_1_buff"],"caster_remove_list":["Hail_skill_2_buff_charge"],"caster_skill_cancel":"Hail_skill_2"},
-              {"buffGroupID":"San_skill_2_buff","type":"NONE","remove_list":["San_skill_3_buff"],"caster_remove_list":["San_passive_buff"]},
-              {"buffGroupID":"Yeri_skill_2_buff","type":"ON_DESTROY_REMOVE","caster_remove_list":["Yeri_skill_3_buff"],"caster_skill_cancel":"Yeri_skill_2"}]}
+              {"buffGroupID":"{{G(onCreate)}}","type":"ON_CREATE_REMOVE","remove_list":["{{G(unitA)}}"],"caster_remove_list":["{{G(casterA)}}"]},
+              {"buffGroupID":"{{G(onDestroy)}}","type":"ON_DESTROY_REMOVE","caster_remove_list":["{{G(casterB)}}"]},
+              {"buffGroupID":"{{G(none)}}","type":"NONE","remove_list":["{{G(unitC)}}"],"caster_remove_list":["{{G(casterC)}}"]}]}
             """);
-        var (unit, caster) = (new FakeUnit(), new FakeUnit());
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var caster = Bare(2, ObjectType.Champion, TeamID.Red, 3, 0);
+        var (a, ca, cb, c, cc) = (Add(unit, unitA)!, Add(caster, casterA)!, Add(caster, casterB)!, Add(unit, unitC)!, Add(caster, casterC)!);
 
-        var stun = Buff(BUFF_GROUP.Hail_skill_2_buff_stun);
-        BuffLogicRules.BeforeBegin(unit, stun, caster);
-        Assert.Equal(["group Hail_skill_1_buff"], unit.Done);
-        Assert.Equal(["group Hail_skill_2_buff_charge", "cancel Hail_skill_2"], caster.Done);
-        BuffLogicRules.AfterEnd(unit, stun, caster);                 // the unit's list applies again, the caster's does not
-        Assert.Equal(["group Hail_skill_1_buff", "group Hail_skill_1_buff"], unit.Done);
-        Assert.Equal(2, caster.Done.Count);
+        Add(unit, onCreate, casterID: 2);
+        Assert.Equal((true, true), (a.IsDestroy, ca.IsDestroy));
 
-        var shield = Buff(BUFF_GROUP.San_skill_2_buff);
-        BuffLogicRules.BeforeBegin(unit, shield, caster);
-        Assert.Equal(2, unit.Done.Count);
-        BuffLogicRules.AfterEnd(unit, shield, caster);
-        Assert.Equal("group San_skill_3_buff", unit.Done[^1]);
-        Assert.Equal(2, caster.Done.Count);                          // type NONE never touches the caster
+        var ending = Add(unit, onDestroy, casterID: 2)!;
+        Assert.False(cb.IsDestroy);
+        unit.Buffs.RemoveBuff(ending.Id);
+        Assert.True(cb.IsDestroy);
 
-        var yeri = Buff(BUFF_GROUP.Yeri_skill_2_buff);
-        BuffLogicRules.AfterEnd(unit, yeri, caster);
-        Assert.Equal(["now Yeri_skill_3_buff", "cancel Yeri_skill_2"], caster.Done.Skip(2));
-        BuffLogicRules.AfterEnd(unit, yeri, null);                   // a caster that is gone is passed over
-        BuffLogicRules.CleanUpCaster(yeri, caster);
-        Assert.Equal("now Yeri_skill_3_buff", caster.Done[^1]);
-        yeri.isPermanent = true;
-        BuffLogicRules.CleanUpCaster(yeri, caster);
-        Assert.Equal(5, caster.Done.Count);
+        var plain = Add(unit, none, casterID: 2)!;
+        unit.Buffs.RemoveBuff(plain.Id);
+        Assert.Equal((true, false), (c.IsDestroy, cc.IsDestroy)); // type NONE never touches the caster
     }
 
     [Fact]
-    public void An_option_in_two_prevent_lists_counts_twice_and_keeps_a_second_source_out_until_it_ends()
+    public void An_option_in_two_prevent_lists_counts_twice_and_keeps_other_sources_out_until_its_buff_ends()
     {
         Rules("""
-            {"BuffLogicTable":[{"buff_opt":"cc_stun","prevent_list":["shield"]},{"buff_opt":"hide","type":"ON_DESTROY_REMOVE","prevent_list":["shield","cc_stun"]}]}
+            {"BuffLogicTable":[{"buff_opt":"cc_stun","prevent_list":["shield"]},{"buff_opt":"hide","prevent_list":["shield","cc_stun"]}]}
             """);
-        var unit = new FakeUnit();
-        var shield = Buff(BUFF_GROUP.San_skill_2_buff, BUFF_OPTION.ab_defence, BUFF_OPTION.shield);
-        BuffLogicRules.RaisePrevented(unit, shield);
-        Assert.Equal(2, unit.PreventedOptions[BUFF_OPTION.shield]);
-        Assert.False(unit.PreventedOptions.ContainsKey(BUFF_OPTION.cc_stun));
-        Assert.True(BuffLogicRules.IsPrevented(unit, Buff(BUFF_GROUP.Solio_passive_buff_shield, BUFF_OPTION.shield)));
-        Assert.False(BuffLogicRules.IsPrevented(unit, Buff(BUFF_GROUP.Hail_skill_1_buff, BUFF_OPTION.ab_defence)));
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var shieldRow = With(BUFF_OPTION.shield);
+        var preventing = Add(unit, With(BUFF_OPTION.ab_defence, BUFF_OPTION.shield))!;
+        Assert.True(unit.Buffs.ContainsPreventedBuff(shieldRow));
+        Assert.False(unit.Buffs.ContainsPreventedBuff(With(BUFF_OPTION.ab_defence)));
+        Assert.False(unit.Buffs.ContainsPreventedBuff(With(BUFF_OPTION.cc_stun)));
 
-        BuffLogicRules.AfterEnd(unit, shield, null);
-        Assert.Empty(unit.PreventedOptions);
-        Assert.False(BuffLogicRules.IsPrevented(unit, Buff(BUFF_GROUP.Solio_passive_buff_shield, BUFF_OPTION.shield)));
-        BuffLogicRules.LowerPrevented(unit, shield);                // nothing to lower is no fault
-        Assert.Empty(unit.PreventedOptions);
+        unit.Buffs.RemoveBuff(preventing.Id);
+        Assert.False(unit.Buffs.ContainsPreventedBuff(shieldRow));
     }
 
     public static TheoryData<string, BUFF_OPTION[], bool, bool> CancelCases => new()
@@ -182,16 +112,15 @@ public class BuffRuleTests : TableTest
         { "move", [BUFF_OPTION.cc_silence], false, false },          // only onCreateCancelSkill
         { "listed move", [BUFF_OPTION.cc_silence], false, true },    // its group is in cancel_list
         { "normal", [BUFF_OPTION.cc_silence], false, false },
-        { "common", [BUFF_OPTION.cc_silence], true, false },         // self-silence
-        { "common", [BUFF_OPTION.cc_silence, BUFF_OPTION.cc_stun], true, true },
+        { "common", [BUFF_OPTION.cc_silence], true, false },         // a unit silencing itself keeps its skill
+        { "common", [BUFF_OPTION.cc_silence, BUFF_OPTION.cc_stun], true, true }, // but its other options still cancel
         { "normal", [BUFF_OPTION.cc_stun, BUFF_OPTION.cc_airborne], false, true },
         { "common", [BUFF_OPTION.shield], false, false },            // no row
-        { "common", [BUFF_OPTION.NONE], false, false },              // the NONE row never applies
     };
 
     [Theory]
     [MemberData(nameof(CancelCases))]
-    public void A_beginning_buff_cancels_the_current_skill_by_its_kind_or_group(string kind, BUFF_OPTION[] options, bool self, bool cancelled)
+    public void A_beginning_buff_cancels_the_skill_in_use_by_its_kind_or_group(string kind, BUFF_OPTION[] options, bool self, bool cancelled)
     {
         Rules("""
             {"SkillCancelTable":[{"buff_opt":"NONE","onCreateCancelSkill":"True"},
@@ -199,51 +128,41 @@ public class BuffRuleTests : TableTest
               {"buff_opt":"cc_airborne","onCreateCancelNormalSkill":"True"},
               {"buff_opt":"cc_silence","onCreateCancelSkill":"True","cancel_list":["San_skill_2"]}]}
             """);
-        var skill = kind switch
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        Bare(2, ObjectType.Champion, TeamID.Red, 3, 0);
+        var skill = unit.Skills.AddSkill(SKILL_GROUP.San_skill_1, 1, SKILL_SLOT.SLOT_1)!;
+        skill.tableData = kind switch
         {
-            "move" => new SkillTableData { skillGroupID = SKILL_GROUP.Hail_skill_2, isMoveSkill = true },
-            "listed move" => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_2, isMoveSkill = true },
-            "normal" => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_0, isNormalAttack = true },
-            _ => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_3 },
+            "move" => new SkillTableData { skillGroupID = SKILL_GROUP.Hail_skill_2, isMoveSkill = true, hitTimes = [0.5f] },
+            "listed move" => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_2, isMoveSkill = true, hitTimes = [0.5f] },
+            "normal" => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_0, isNormalAttack = true, hitTimes = [0.5f] },
+            _ => new SkillTableData { skillGroupID = SKILL_GROUP.San_skill_3, hitTimes = [0.5f] },
         };
-        var unit = new FakeUnit { CurrentSkill = skill };
-        Assert.Equal(cancelled, SkillCancelRules.OnBuffBegins(unit, Buff(BUFF_GROUP.NONE, options), self ? unit : new FakeUnit()));
-        Assert.Equal(cancelled ? 1 : 0, unit.Done.Count(d => d == "cancel current"));   // two rows that match cancel once
+        skill._state = SKILL_STATE.USING_READY;
+        unit.Skills.currentSkill = skill;
+
+        Add(unit, With(options), casterID: self ? 1 : 2);
+        Assert.Equal(cancelled ? SKILL_STATE.READY : SKILL_STATE.USING_READY, skill.State);
     }
 
-    [Fact]
-    public void Skill_cancels_need_a_skill_in_use_on_a_unit_this_client_computes()
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, true)]
+    [InlineData(PLAY_MODE.PREVIEW, false)]
+    [InlineData(PLAY_MODE.NETWORK, false)] // the play server pays assists
+    public void An_assist_buff_that_ends_on_a_champion_pays_its_reward_only_where_the_client_runs_the_battle(PLAY_MODE mode, bool paid)
     {
-        Rules("""{"SkillCancelTable":[{"buff_opt":"cc_stun","onCreateCancelSkill":"True"}]}""");
-        var stun = Buff(BUFF_GROUP.NONE, BUFF_OPTION.cc_stun);
-        var remote = new FakeUnit { CurrentSkill = new SkillTableData(), CancelsOnClient = false };
-        Assert.False(SkillCancelRules.OnBuffBegins(remote, stun, null));
-        Assert.False(SkillCancelRules.OnBuffBegins(new FakeUnit(), stun, null));
-
-        var player = new FakeUnit { CurrentSkill = new SkillTableData(), IsSteeredByPlayer = true };
-        Assert.True(SkillCancelRules.OnBuffBegins(player, stun, null));
-        Assert.Equal(["cancel current", "clear reserved"], player.Done);
-    }
-
-    [Fact]
-    public void A_stun_row_that_allows_nothing_holds_the_unit_but_not_its_always_usable_skills()
-    {
-        Rules("""
-            {"ActionConditionTable":[{"buff_opt":"cc_stun"},
-              {"buff_opt":"shield","useSpellSkill":"True","useNormalSkill":"True","useMoveSkill":"True","useCommonSkill":"True","isMoveable":"True","isStandable":"True","IsPlayerControllable":"True"}]}
-            """);
-        var unit = new FakeUnit();
-        unit.Buffs.Add(Buff(BUFF_GROUP.NONE, BUFF_OPTION.ab_power, BUFF_OPTION.trigger_damaged));
-        Assert.True(ActionConditionRules.CanMove(unit) && ActionConditionRules.CanStand(unit) && ActionConditionRules.IsPlayerControllable(unit));
-        Assert.True(ActionConditionRules.CanUseSkill(unit, new SkillTableData()));
-
-        unit.Buffs.Add(Buff(BUFF_GROUP.Hail_skill_2_buff_stun, BUFF_OPTION.shield, BUFF_OPTION.cc_stun));
-        Assert.False(ActionConditionRules.CanMove(unit));
-        Assert.False(ActionConditionRules.CanStand(unit));
-        Assert.False(ActionConditionRules.IsPlayerControllable(unit));
-        Assert.False(ActionConditionRules.CanUseSkill(unit, new SkillTableData { isNormalAttack = true }));
-        Assert.True(ActionConditionRules.CanUseSkill(unit, new SkillTableData { isAlwaysUse = 1 }));   // a stun is no super crowd control
-        Assert.True(ActionConditionRules.CanUseSkill(unit, new SkillTableData { isAlwaysUse = 2 }));
+        BattleManager.Instance.PlayMode = mode;
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var reward = Row(_ => { });
+        var debuffReward = Row(_ => { });
+        Add(unit, Row(r => (r.buffOption_0, r.buffValue_0, r.buffOption_1, r.buffValue_1) =
+            (BUFF_OPTION.trigger_on_asist_buff_deleted_add_buff, (int)reward.buffGroupID,
+             BUFF_OPTION.trigger_on_asist_debuff_deleted_add_buff, (int)debuffReward.buffGroupID)));
+        var assist = Add(unit, Row(r => r.asistType = ASIST.BUFF))!;
+        unit.Buffs.RemoveBuff(assist.Id);
+        Passes(unit);
+        Assert.Equal(paid, unit.Buffs.GetBuff(0, reward.buffGroupID, true) is not null);
+        Assert.Null(unit.Buffs.GetBuff(0, debuffReward.buffGroupID, true)); // the other kind's reward stays unpaid
     }
 
     public static TheoryData<SKILL_SLOT, bool, int, string, bool> SkillCases => new()
@@ -255,7 +174,7 @@ public class BuffRuleTests : TableTest
         { SKILL_SLOT.SLOT_0, true, 1, "no basic", true },             // held to the rows only under super crowd control
         { SKILL_SLOT.SLOT_0, true, 1, "no basic + super", false },
         { SKILL_SLOT.SLOT_0, true, 2, "no basic + super", true },     // the rows are not consulted
-        { SKILL_SLOT.SLOT_0, true, 2, "silenced item", false },
+        { SKILL_SLOT.SLOT_0, true, 2, "silenced", false },
         { SKILL_SLOT.SLOT_1, false, 1, "super + revive", false },
     };
 
@@ -269,53 +188,18 @@ public class BuffRuleTests : TableTest
               {"buff_opt":"cc_charm","useNormalSkill":"True","useMoveSkill":"True","useCommonSkill":"True"},
               {"buff_opt":"cc_panic","useSpellSkill":"True","useMoveSkill":"True","useCommonSkill":"True"}]}
             """);
-        var unit = new FakeUnit();
-        var option = holds switch
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var skill = unit.Skills.AddSkill(new SkillTableData { slotIndex = slot, isNormalAttack = normal, isAlwaysUse = alwaysUse, hitTimes = [0.5f] }, 1, slot)!;
+        Add(unit, With(holds switch
         {
             "spell only" => BUFF_OPTION.cc_blind,
             "common only" => BUFF_OPTION.cc_charm,
             _ => BUFF_OPTION.cc_panic,
-        };
-        unit.Buffs.Add(Buff(BUFF_GROUP.NONE, option));
-        if (holds.Contains("super", StringComparison.Ordinal)) unit.ItemOptions.Add(BUFF_OPTION.supper_stun);
-        if (holds.Contains("revive", StringComparison.Ordinal)) unit.ItemOptions.Add(BUFF_OPTION.revive_action);
-        if (holds.Contains("silenced", StringComparison.Ordinal)) unit.ItemOptions.Add(BUFF_OPTION.cc_silence);
-
-        var skill = new SkillTableData { slotIndex = slot, isNormalAttack = normal, isAlwaysUse = alwaysUse };
-        Assert.Equal(allowed, ActionConditionRules.CanUseSkill(unit, skill));
-    }
-
-    [Fact]
-    public void The_super_crowd_control_range_excludes_its_markers()
-    {
-        var unit = new FakeUnit();
-        unit.ItemOptions.UnionWith([BUFF_OPTION.supper_begin_value, BUFF_OPTION.supper_end_value, BUFF_OPTION.cc_stun]);
-        Assert.False(ActionConditionRules.HasSuperCrowdControl(unit));
-        unit.Buffs.Add(Buff(BUFF_GROUP.NONE, BUFF_OPTION.supper_suppress));
-        Assert.True(ActionConditionRules.HasSuperCrowdControl(unit));
-    }
-
-    [Theory]
-    [InlineData(BUFF_TYPE.DEBUFF, 7f)]
-    [InlineData(BUFF_TYPE.SKILL_COOLTIME, 8f)]
-    [InlineData(BUFF_TYPE.SPELL_COOLTIME, 9f)]
-    [InlineData(BUFF_TYPE.ITEM_COOLTIME, 10f)]
-    [InlineData(BUFF_TYPE.BUFF, 10f)]
-    public void A_buffs_type_picks_the_reduction_of_its_duration(BUFF_TYPE type, float expected) =>
-        Assert.Equal(expected, BuffTypeRules.FullDuration(new BuffTableData { buffType = type, durationTime = 10 }, 30, 20, 10), 4);
-
-    [Fact]
-    public void A_tick_end_buff_explodes_at_its_end_within_its_limit_unless_a_no_explode_trigger_removed_it()
-    {
-        var row = new BuffTableData { buffExplodeType = BUFF_EXPLODE_TYPE.TICK_END };
-        Assert.True(BuffTypeRules.ExplodesAtEnd(row, explosions: 0, timedOut: false));
-        Assert.False(BuffTypeRules.ExplodesAtEnd(row, explosions: 1, timedOut: true));       // limit 0: once in all
-        row.explodeCount = 3;
-        Assert.True(BuffTypeRules.ExplodesAtEnd(row, explosions: 2, timedOut: true));
-        Assert.False(BuffTypeRules.ExplodesAtEnd(row, explosions: 3, timedOut: true));
-        row.buffOption_4 = BUFF_OPTION.trigger_on_move_remove_buff_no_explode;
-        Assert.False(BuffTypeRules.ExplodesAtEnd(row, explosions: 0, timedOut: false));
-        Assert.True(BuffTypeRules.ExplodesAtEnd(row, explosions: 0, timedOut: true));
-        Assert.False(BuffTypeRules.ExplodesAtEnd(new BuffTableData { buffExplodeType = BUFF_EXPLODE_TYPE.TICK_UPDATE }, 0, true));
+        }));
+        if (holds.Contains("super", StringComparison.Ordinal)) Add(unit, With(BUFF_OPTION.supper_stun));
+        if (holds.Contains("revive", StringComparison.Ordinal)) Add(unit, With(BUFF_OPTION.revive_action));
+        if (holds.Contains("silenced", StringComparison.Ordinal)) Add(unit, With(BUFF_OPTION.cc_silence));
+        skill.IsDuty = true;
+        Assert.Equal(allowed, skill.IsCastable());
     }
 }

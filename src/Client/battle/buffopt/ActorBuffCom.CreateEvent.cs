@@ -148,8 +148,8 @@ public sealed partial class ActorBuffCom
             else
             {
                 // Uniform over the disc: the square root spreads the radius evenly by area.
-                float radius = buff.GetValue(BUFF_OPTION.teleportRandomPosition) * 0.01f * MathF.Sqrt(Random.Shared.NextSingle());
-                float angle = Random.Shared.NextSingle() * MathF.Tau;
+                float radius = buff.GetValue(BUFF_OPTION.teleportRandomPosition) * 0.01f * MathF.Sqrt(Rng.Value);
+                float angle = Rng.Value * MathF.Tau;
                 dest = Snap(unit, caster.Transform.Position + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius));
             }
             if (unit.Movement is { } move)

@@ -8,9 +8,6 @@ public sealed partial class ActorBuffCom
     // The basic skill buttons whose cool times a re-stack may cut; overwritten by each use.
     private readonly SKILL_SLOT[] slotsCreate = new SKILL_SLOT[3];
 
-    // Stand-in: the renderer's character scale (giant), the status bar's gauges, attack-range ring, recall gauge,
-    // target and selection signs, the skill panel, buff-slot HUD, battle HUD, minimap and the effect scripts' events come with
-    // the unit renderer and the battle HUD.
     public void On_Buff_Created(ActorCom? _caster, BuffCom _buff, Vector3 _destPos)
     {
         if (Actor is not { } unit) return;
@@ -41,10 +38,19 @@ public sealed partial class ActorBuffCom
             aggro.AddAggro(unit.ObjectID, _buff.Caster, _buff.GetValue(BUFF_OPTION.cc_charm));
             aggro.AddAggro(unit.ObjectID, _buff.Caster, _buff.GetValue(BUFF_OPTION.cc_provoke));
         }
-        if (_buff.Contains(BUFF_OPTION.shield) || _buff.Contains(BUFF_OPTION.shield_per)) unit.Ability.curShield += _buff.Shield;
+        if (_buff.Contains(BUFF_OPTION.shield) || _buff.Contains(BUFF_OPTION.shield_per))
+        {
+            unit.Ability.curShield += _buff.Shield;
+            unit.Renderer?.OnHP(false);
+        }
         if (_buff.Contains(BUFF_OPTION.trigger_on_create_remove_rp) && Mode is PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE) unit.Ability.curRP = 0f;
-        // The attachment part's mesh switch toggles; the deletion toggles it back.
-        if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
+        if (unit.Renderer is { character: not null })
+        {
+            // The largest giant value sizes the unit.
+            if (_buff.Contains(BUFF_OPTION.giant)) ScaleCharacter(unit, GetBuffMaxValue(BUFF_OPTION.giant));
+            // The attachment part's mesh switch toggles; the deletion toggles it back.
+            if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
+        }
 
         _dispatch_Buff_Created(_caster, _buff, _destPos);
         unit.ScriptsOnBuffCreated(_caster, _buff);
@@ -64,7 +70,15 @@ public sealed partial class ActorBuffCom
         if (unit.IsPlayer && unit.Controller is PlayerController { SelectedSkill.tableData: { } selected } pc
             && selected.slotIndex <= SKILL_SLOT.SLOT_23 && HoldsToggleOf(row, selected.slotIndex, toggleOn: true))
             pc.CancelSkillSelected();
+        var look = unit.Renderer;
+        look?.UpdateAttackRange();
+        if (_buff.Contains(BUFF_OPTION.show_gauge)) look?.ShowFormGage(_buff);
+        if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.IsMainActor) look?.ShowRecallGauge(_buff);
         if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, true);
+        if (row.buffGroupID == BUFF_GROUP.Kunoi_passive_mark && main is not null && main.ObjectID == _buff.CasterID && unit.entityData is { } entity)
+            main.Renderer?.ShowTargetChamp(unit.ObjectID, entity.entityTableID);
+        if (SelectionSign(row.buffGroupID) is int sign) look?.ShowKampeSelectSkill(sign);
+        if (_buff.Contains(BUFF_OPTION.cc_silence) && unit.IsMainActor) NotifyHud(unit, BuffHudChange.Silenced);
         if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.Controller is PlayerController player)
         {
             // The touch move and the attack move stop.
@@ -77,12 +91,38 @@ public sealed partial class ActorBuffCom
         if (unit.passive is { data: { } passiveRow } passive && passiveRow.coolTimeBuff == row.buffGroupID) passive.coolTimeBuff = _buff;
         if (HoldsColour(row)) unit.SetUpdateRenderer();
         FreezeSlots(unit, row, created: true);
+        if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
             camera._extraZoomingValue += _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
         if (row.soundBegin != 0) _buff.buffSound = SoundManager.Instance.PlayEffectSound(row.soundBegin, unit.Transform.Position, unit.Transform);
+        if (unit.IsMainActor && (HoldsToggle(row) || _buff.Contains(BUFF_OPTION.aiming_on))) NotifyHud(unit, BuffHudChange.SkillPanel);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && main is not null)
             AggroManager.Instance.AddAggro(unit.ObjectID, main, 1);
+        NotifyHud(unit, BuffHudChange.BattleInfo);
+        InGamePlayUIHandler.instance?.RefreshAbility(unit);
     }
+
+    /// <summary>The character drawn at its skin scale, grown by a percentage.</summary>
+    private static void ScaleCharacter(ActorCom unit, int giantPercent)
+    {
+        if (unit.Renderer?.character is not { } character || unit.entitySkinData is not { } skin) return;
+        var scale = new Vector3(skin.scale.x, skin.scale.y, skin.scale.z);
+        character.Transform.LocalScale = scale * ((giantPercent + 100) / 100f);
+    }
+
+    // Which of the three signs of a three-way skill choice a selecting or selected group shows.
+    private static int? SelectionSign(BUFF_GROUP group) => group switch
+    {
+        BUFF_GROUP.Kampe_skill_1_selecting_1 or BUFF_GROUP.Kampe_skill_1_selected_1 => 0,
+        BUFF_GROUP.Kampe_skill_1_selecting_2 or BUFF_GROUP.Kampe_skill_1_selected_2 => 1,
+        BUFF_GROUP.Kampe_skill_1_selecting_3 or BUFF_GROUP.Kampe_skill_1_selected_3 => 2,
+        _ => null,
+    };
+
+    private static bool HoldsToggle(BuffTableData row) =>
+        FrameworkUtil.ContainsBuff(row, BUFF_OPTION.toggle_on) || FrameworkUtil.ContainsBuff(row, BUFF_OPTION.toggle_slot_0)
+        || FrameworkUtil.ContainsBuff(row, BUFF_OPTION.toggle_slot_1) || FrameworkUtil.ContainsBuff(row, BUFF_OPTION.toggle_slot_2)
+        || FrameworkUtil.ContainsBuff(row, BUFF_OPTION.toggle_slot_3);
 
     /// <summary>The part of the created event that every re-stack runs again.</summary>
     private void _dispatch_Buff_Created(ActorCom? _caster, BuffCom _buff, Vector3 _destPos)
@@ -109,6 +149,9 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.normal_skill_level))
             unit.Skills.SkillLevelUp(SKILL_SLOT.SLOT_0, Math.Max(1, _buff.GetValue(BUFF_OPTION.normal_skill_level)));
         if (HoldsVisibility(row)) unit.SetUpdateRenderer();
+        // The speed buffs of items change no gauge.
+        if (row.buffGroupID is not (BUFF_GROUP.Item_Move_Speed_buff or BUFF_GROUP.Item_Move_Speed_buff_2)) unit.Renderer?.OnHP(true);
+        if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         var battle = BattleManager.Instance;
         if (_buff.ContainsSight() && battle.mainActor is { } main && main.teamID != unit.teamID && !unit.IsVisible()
             && battle.playerController is { } pc && pc.TargetActor == unit)
@@ -169,13 +212,14 @@ public sealed partial class ActorBuffCom
         }
     }
 
-    // Outside an action state the unit moves at its stat speed; the action states keep their own.
-    private static void ApplyMoveSpeed(ActorCom unit)
+    // Outside an action state the unit moves at its stat speed; the action states keep their own. A re-stack
+    // leaves the stand and the walk to their states.
+    private static void ApplyMoveSpeed(ActorCom unit, bool inStandOrWalk = true)
     {
         if (unit.Movement is not { } move) return;
         var fsm = unit.FSM;
-        if (fsm is null || fsm.GetCurrentState() is null
-            || fsm.GetCurrentStateID() is ActionStateID.Stand or ActionStateID.Walk or ActionStateID.Skill_RunMove)
+        if (fsm is null || fsm.GetCurrentState() is null || fsm.GetCurrentStateID() == ActionStateID.Skill_RunMove
+            || (inStandOrWalk && fsm.GetCurrentStateID() is ActionStateID.Stand or ActionStateID.Walk))
             move.Speed = unit.Ability.MoveSpeed;
     }
 
@@ -198,16 +242,18 @@ public sealed partial class ActorBuffCom
             if (unit.objectType == ObjectType.Champion && other.TableData.isPermanent) _permanentEffectList.Remove(other.Id);
         }
         if (row.belongTo != BUFF_GROUP.NONE && ContainsBuff(row.belongTo)) return;
-        RecordBeginEffect(unit, buff);
+        RecordBeginEffect(unit, buff, chain: true);
     }
 
-    // Stand-in: the chain form of an effect row with an effect type (between the unit and its caster) comes with unit
-    // effects; every begin effect is played on the unit.
-    private void RecordBeginEffect(ActorCom unit, BuffCom buff)
+    // A created buff whose effect row is a chain links the unit to its caster; replays and returns play it on the unit.
+    private void RecordBeginEffect(ActorCom unit, BuffCom buff, bool chain = false)
     {
         int index = SkinValue(buff.Caster, buff.TableData.effectBegin);
         if (index < 1) return;
-        var ids = EffectManager.Instance.PlayEffect(index, unit, Vector3.Zero, unit.Transform.Forward);
+        var effects = EffectManager.Instance;
+        var ids = chain && buff.Caster is { } caster && T_EffectTableData.LIST.GetAt1(index) is { EffectType: true }
+            ? effects.PlayEffectWithChain(index, unit, caster, 0f)
+            : effects.PlayEffect(index, unit, Vector3.Zero, unit.Transform.Forward);
         _buffEffectList[buff.Id] = ids;
         if (unit.objectType == ObjectType.Champion && buff.TableData.isPermanent) _permanentEffectList[buff.Id] = ids;
     }
@@ -219,7 +265,7 @@ public sealed partial class ActorBuffCom
     }
 
     /// <summary>The column's value for the caster's skin; below 1 without a caster or for a malformed text.</summary>
-    private static int SkinValue(ActorCom? caster, string? json)
+    internal static int SkinValue(ActorCom? caster, string? json)
     {
         if (caster?.entitySkinData is not { } skin || string.IsNullOrEmpty(json)) return -1;
         try

@@ -131,7 +131,7 @@ public sealed partial class ActorBuffCom
         var row = buff.TableData;
         for (int slot = 0; slot < 8; slot++)
         {
-            var option = BuffLogicRules.OptionAt(row, slot);
+            var option = BuffCom.OptionAt(row, slot);
             if (option == BUFF_OPTION.NONE || T_BuffLogicTable.LIST.GetAt1(option) is not { type: BUFF_FUNCTION.ON_DESTROY_REMOVE } logic) continue;
             if (ContainsBuff(option)) continue;
             foreach (var group in logic.remove_list) TryRemoveBuff(buff, group);
@@ -142,12 +142,12 @@ public sealed partial class ActorBuffCom
             if (T_BuffLogicTableEx.LIST.GetAt1(group) is { type: BUFF_FUNCTION.ON_DESTROY_REMOVE }) caster.Buffs.RemoveBuff(-1, group);
     }
 
-    // Stand-in: the death hide does not share the fog's render switch (EffectManager.EnableRender) yet, which a
-    // shown unit in the fog would undo; the effect objects are switched off and on.
+    // Permanent buffs outlive the death; their effects are not drawn while the unit is dead.
     private void ShowPermanentEffects(bool show)
     {
+        var effects = EffectManager.Instance;
         foreach (var ids in _permanentEffectList.Values)
-            foreach (int id in ids) EffectManager.Instance.GetEffectObject(id)?.SetActive(show);
+            foreach (int id in ids) effects.EnableRender(id, show);
     }
 
     /// <summary>Every live buff carrying the option explodes, walked over a copy.</summary>

@@ -8,8 +8,6 @@ public sealed partial class ActorBuffCom
 {
     private readonly BUFF_OPTION[] remove_keyDelete = new BUFF_OPTION[8];
 
-    // Stand-in: the renderer's character rescale (giant), gauges, recall gauge, target and selection signs, the skill panel, buff-slot HUD,
-    // battle HUD, minimap and the end effect come with the unit renderer and the battle HUD.
     public void On_Buff_Deleted(BuffCom _buff)
     {
         if (Actor is not { } unit) return;
@@ -87,6 +85,8 @@ public sealed partial class ActorBuffCom
         }
         ApplyMoveSpeed(unit);
         unit.Ability.curShield = MathF.Max(0f, unit.Ability.curShield - _buff.Shield);
+        // The remaining giant buffs size the unit by their sum.
+        if (_buff.Contains(BUFF_OPTION.giant) && unit.Renderer is { character: not null }) ScaleCharacter(unit, GetBuffValue(BUFF_OPTION.giant));
         if (_buff.Contains(BUFF_OPTION.changeMesh)) unit.AttachmentPoint?.SwitchGameObject(0);
         EndForcedState(unit, _buff);
 
@@ -102,6 +102,28 @@ public sealed partial class ActorBuffCom
         if (_buff.Contains(BUFF_OPTION.die))
             unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, unit.ObjectID, false));
         if (HoldsVisibility(row) || HoldsColour(row)) unit.SetUpdateRenderer();
+        var look = unit.Renderer;
+        if (look is not null)
+        {
+            if (_buff.Contains(BUFF_OPTION.hide) || _buff.Contains(BUFF_OPTION.under_ground))
+            {
+                look.OnHP(false);
+                unit.SetUpdateRenderer();
+            }
+            look.UpdateAttackRange();
+            if (_buff.Contains(BUFF_OPTION.show_gauge))
+            {
+                // The next form gauge takes over, or none is left to show.
+                var next = GetBuffs(BUFF_OPTION.show_gauge);
+                if (next.Count > 0) look.ShowFormGage(next[0]);
+                else look.HideFormGage();
+            }
+            if (_buff.Contains(BUFF_OPTION.recall_prepare)) look.HideRecallGauge();
+            if (row.buffGroupID == BUFF_GROUP.Kampe_skill_1_selecting_cooltime) look.HideKampeSelectSkill();
+        }
+        if (row.buffGroupID == BUFF_GROUP.Kunoi_passive_mark && battle.mainActor is { } marker && marker.ObjectID == _buff.CasterID)
+            marker.Renderer?.HideTargetChamp(unit.ObjectID);
+        if (_buff.Contains(BUFF_OPTION.cc_silence) && unit.IsMainActor) NotifyHud(unit, BuffHudChange.Unsilenced);
         if (_buff.Contains(BUFF_OPTION.under_ground)) unit.AirbornUnderGround(false);
         if (unit.passive is { data: { } passiveRow } passive && passiveRow.coolTimeBuff == row.buffGroupID) passive.coolTimeBuff = null;
         if (_buff.Contains(BUFF_OPTION.combat_state) && !ContainsBuff(BUFF_OPTION.combat_state) && ContainsBuff(BUFF_OPTION.trigger_on_peace_rp_to_hp)
@@ -112,6 +134,7 @@ public sealed partial class ActorBuffCom
             unit.Ability.curRP = 0f;
         }
         FreezeSlots(unit, row, created: false);
+        if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
         if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, false);
         if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
             camera._extraZoomingValue -= _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
@@ -121,13 +144,20 @@ public sealed partial class ActorBuffCom
         if (row.soundBegin != 0) SoundManager.Instance.StopEffectSound(_buff.buffSound, 0f);
         if (!unit.IsDestroy)
         {
+            look?.OnHP(true);
             unit.SetUpdateRenderer();
+            if (unit.IsPlayer)
+            {
+                RefreshBuffSlotHud();
+                NotifyHud(unit, BuffHudChange.SkillPanel);
+            }
             if (unit.IsPlayer && unit.Controller is PlayerController { SelectedSkill: { } sel } owner)
             {
                 if (sel.skillGroupID == (SKILL_GROUP)_buff.GetValue(BUFF_OPTION.aiming_on)) owner.CancelSkillSelected();
                 else if (sel.tableData is { } selRow && selRow.slotIndex <= SKILL_SLOT.SLOT_33 && HoldsToggleOf(row, selRow.slotIndex, toggleOn: false))
                     owner.CancelSkillSelected();
             }
+            NotifyHud(unit, BuffHudChange.BattleInfo);
         }
 
         StopBeginEffect(_buff.Id);
@@ -137,8 +167,12 @@ public sealed partial class ActorBuffCom
         foreach (var other in BuffSlot)
             if (other != _buff && !other.IsDestroy && other.TableData.belongTo == row.buffGroupID && !_buffEffectList.ContainsKey(other.Id))
                 RecordBeginEffect(unit, other);
+        if (OptionManager.Instance.CheckOptimizeOption(OptimizeOption.BuffEffect) && SkinValue(_buff.Caster, row.effectEnd) is var end and > 0
+            && unit.IsVisible())
+            EffectManager.Instance.PlayEffect(end, unit.SceneObject, 0f, false);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && battle.mainActor is { } main)
             AggroManager.Instance.RemoveAggro(unit.ObjectID, main);
+        InGamePlayUIHandler.instance?.RefreshAbility(unit);
     }
 
     private static readonly BUFF_OPTION[] standOnWalkableOptions =

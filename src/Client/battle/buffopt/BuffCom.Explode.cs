@@ -204,7 +204,8 @@ public sealed partial class BuffCom
             _state = STATE.INACTIVE;
             _owner?.Buffs.TryRemoveBuff(_buff_iid);
         }
-        // Stand-in: the owner's effect scripts' second explode notice for a self-cast buff comes with unit effects.
+        // A buff on its own caster tells the caster's effect scripts a second time.
+        if (_caster is { } caster && _owner is { } owner && caster.ObjectID == owner.ObjectID) owner.ScriptsOnBuffExploded(this);
     }
 
     private void ExplodeDamage(BuffTableData row)
@@ -332,8 +333,7 @@ public sealed partial class BuffCom
         return Math.Max(_overlapCount, next);
     }
 
-    // Stand-in: the targeting remote's start offset by the caster's attachment slot comes with the unit model's
-    // attachment rows (GetAttachmentPointFromTable is a stand-in there).
+    // Remotes start at the launching unit's attachment slot for the row, turned with the unit.
     private void LaunchRemotes(ActorCom owner)
     {
         var values = GetValues(BUFF_OPTION.trigger_create_remote);

@@ -7,6 +7,9 @@ public partial class ActorCom
 {
     // Ids of buffs a hit removes, gathered first so the removal does not disturb the walk over the buffs.
     private readonly List<int> pendingRemovals = new();
+    // Buffs that hand the attacker a buff on skill damage, and the groups the add-buff triggers give.
+    private readonly List<BuffCom> pendingAttackerBuffs = new();
+    private readonly List<int> pendingTriggerGroups = new();
 
     /// <summary>
     /// Computes a hit on this unit in the play modes that decide combat on the client (PREVIEW, SINGLE) and
@@ -152,8 +155,8 @@ public partial class ActorCom
         }
 
         float prevHP = hp;
-        // No upper bound: a heal may lift HP above the maximum until the next stat recompute.
-        ability.curHP = MathF.Max(0f, _curHp);
+        // A heal never lifts HP past the maximum (a unit without stats yet has no maximum to keep).
+        ability.curHP = max > 0f ? Math.Clamp(_curHp, 0f, MathF.Max(max, hp)) : MathF.Max(0f, _curHp);
 
         if (_damage_shield > 0f)
         {
@@ -218,7 +221,7 @@ public partial class ActorCom
                     }
                 }
             }
-            // Stand-in: aggro and counter-targeting come with the aggro tables and the player controller.
+            if (hasDamage && !ReferenceEquals(attacker, this) && _isTargetable(attacker, false)) FeedAggro(attacker, aggroValue);
         }
 
         pendingRemovals.Clear();
@@ -247,15 +250,18 @@ public partial class ActorCom
             }
             if (isSkillDmg && buff.Contains(BUFF_OPTION.trigger_on_skill_damage_remove_buff))
                 pendingRemovals.Add(buff.Id);
-            // Stand-in: the buff given to the attacker on skill damage comes with buff creation.
+            if (isSkillDmg && !buff.tableData.isFullSync && buff.Contains(BUFF_OPTION.trigger_on_skill_damage_create_buff_to_attacker))
+                pendingAttackerBuffs.Add(buff);
         }
         foreach (int id in pendingRemovals)
             if (Buffs.BuffMap.TryGetValue(id, out var gone)) Buffs.TryRemoveBuff(gone.CasterID, gone.tableData.buffGroupID);
+        // Run after the walk: the attacker may be this unit, and a removal raises the deletion effects.
+        foreach (var buff in pendingAttackerBuffs) GiveBuffToAttacker(buff, attacker);
+        pendingAttackerBuffs.Clear();
 
-        CombatTexts.OnDamaged(this, attacker, damageShield, damageHP, critical, prevHP);
-        if (damageShield + damageHP > 0f) Renderer?.DrawHitEffect();
-        // Stand-in: the counter skill, HP bar and damage effects come with the player controller.
-        if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
+        if (attacker is not null && isNormal && IsPlayer) UseCounterSkill(attacker);
+
+        ShowDamage(attacker, attackType, tableID, damageShield, damageHP, critical, prevHP);
 
         if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
         {
@@ -288,10 +294,15 @@ public partial class ActorCom
             }
             if (championAttacker) stats.AddStats(credited.objectID, BattleStatsManager.StatsType.DamageDone, amount);
             if (championTarget) stats.AddStats(objectID, BattleStatsManager.StatsType.DamageTaken, amount);
+            if (championAttacker && championTarget && attackType != ATTACKED_TYPE.NONE && !ReferenceEquals(attacker, this))
+                AddTriggerBuffs(BUFF_OPTION.trigger_on_damage_defender_add_buff, credited);
         }
         else if (damageHP <= 0f && championTarget)
+        {
             stats.AddStats(objectID, BattleStatsManager.StatsType.RecoveryDone, -(int)damageHP);
-        // Stand-in: the damage and heal trigger buffs come with buff creation.
+            if (attacker is { objectType: ObjectType.Champion } && !ReferenceEquals(attacker, this) && attackType != ATTACKED_TYPE.NONE)
+                AddTriggerBuffs(BUFF_OPTION.trigger_on_heal_defender_add_buff, credited!);
+        }
         if (!IsDead && ability.curHP <= 0.5f)
         {
             respawnCount = FrameworkUtil.GetChampionRespawnTime((int)BattleManager.Instance.playTime);
@@ -306,6 +317,122 @@ public partial class ActorCom
                 isDead = true;
                 ability.curHP = 0f;
                 On_Actor_Dead(ObjectManager.Instance.GetObject(creditedID));
+            }
+        }
+    }
+
+    /// <summary>A hit draws the struck unit's attention to its attacker, and a player unit without a target answers it.</summary>
+    private void FeedAggro(ActorCom attacker, int aggroValue)
+    {
+        var aggro = AggroManager.Instance;
+        if (IsPlayer)
+        {
+            if (!aggro.IsExistAggroData(objectID) && aiData is { } ai)
+            {
+                int inRange = FrameworkUtil.GetAggroInAttackRange(ai, attacker.objectType, true);
+                if (inRange >= 1) aggro.AddAggro(objectID, attacker, inRange);
+            }
+            if (Controller is PlayerController { TargetingMode: not TARGETING_MODE.FORCE, HasTarget: false } player
+                && MathUtil.DistanceNotY(Transform.Position, attacker.Transform.Position) <= (aiData?.sightDist ?? 0f)
+                && !OptionManager.Instance.IsAttackButtonMode)
+            {
+                player.TargetingMode = TARGETING_MODE.COUNTER;
+                player.TargetActor = attacker;
+            }
+        }
+        aggro.AddAggro(objectID, attacker, aggroValue);
+        if (attacker.objectType == ObjectType.Champion && objectType == ObjectType.Champion) aggro.SetMaxAggroToTurret(attacker);
+    }
+
+    /// <summary>Skill damage makes the buff hand its attacker the buff its value names, within the buff's explode count.</summary>
+    private void GiveBuffToAttacker(BuffCom buff, ActorCom? attacker)
+    {
+        int limit = buff.tableData.explodeCount;
+        if (limit != 0 && buff.ExplodeIndex >= limit) return;
+        buff.ExplodeIndex++;
+        Buffs.On_Buff_ExplodeEvent(this, buff);
+        if (limit >= 1 && buff.ExplodeIndex >= limit) Buffs.TryRemoveBuff(buff.Id);
+        if (attacker is null) return;
+        int value = buff.GetValue(BUFF_OPTION.trigger_on_skill_damage_create_buff_to_attacker);
+        attacker.Buffs.AddBuff(objectID, teamID, buff.CasterAbility, (BUFF_GROUP)(value / 100), value % 100, buff.Direction, Vector3.Zero, 1, Vector3.Zero);
+    }
+
+    /// <summary>Damage or a heal by a champion makes the struck unit's trigger buffs add the groups their values name.</summary>
+    private void AddTriggerBuffs(BUFF_OPTION trigger, ActorCom credited)
+    {
+        // The groups are read first: the adds reuse the container's answer list.
+        pendingTriggerGroups.Clear();
+        foreach (var buff in Buffs.GetBuffs(trigger)) pendingTriggerGroups.Add(buff.GetValue(trigger));
+        var caster = credited.Parent ?? credited;
+        foreach (int group in pendingTriggerGroups)
+            Buffs.TryAddBuff(caster.objectID, credited.teamID, caster.ability, (BUFF_GROUP)group, 1, Vector3.UnitX, Vector3.Zero);
+    }
+
+    /// <summary>A normal attack on a player unit that holds a counter skill fires it back at the attacker.</summary>
+    private void UseCounterSkill(ActorCom attacker)
+    {
+        if (Skills.autoSkillType != AUTO.COUNTER || Skills.GetSkill(Skills.autoSkillGroupID) is not { } skill || !IsTargetable(attacker, skill)) return;
+        Controller?.CancelSkill();
+        var direction = attacker.Transform.Position - Transform.Position;
+        direction.Y = 0f;
+        direction = direction == Vector3.Zero ? Transform.Forward : Vector3.Normalize(direction);
+        var at = skill.GetTargetPos(direction, attacker);
+        if (!skill.RequestUseSkill([attacker], at, direction, SKILL_SLOT.MAX_VALUE)) return;
+        Skills.autoSkillType = AUTO.NONE;
+        Skills.autoSkillGroupID = SKILL_GROUP.NONE;
+    }
+
+    /// <summary>
+    /// What the player sees of a hit: the combat text, the HP bar, the hit flash, the damage effect and the
+    /// be-shot sound, on a visible unit in the main camera's view; and the combat time of skill and remote hits.
+    /// </summary>
+    private void ShowDamage(ActorCom? attacker, ATTACKED_TYPE attackType, int tableID, float damageShield, float damageHP, bool critical, float prevHP)
+    {
+        CombatTexts.OnDamaged(this, attacker, damageShield, damageHP, critical, prevHP);
+        bool inView = Util.IsShowInMainCamera(Transform.Position);
+        if (Renderer is not { } look || (damageHP == 0f && damageShield == 0f) || !IsVisible() || !inView)
+        {
+            if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
+            return;
+        }
+        if (!IsDead)
+        {
+            look.ShowHPBar(true);
+            if (entityData is { } entity && entity.gaugeType != UI_GAUGE_TYPE.HIDE) look.OnHP(entity.gaugeType != UI_GAUGE_TYPE.COUNT);
+            willRenderer = true;
+        }
+        bool seen = FOWSystem.IsVisible(Transform.Position) && OptionManager.Instance.CheckOptimizeOption(OptimizeOption.DamageEffect);
+        var effects = EffectManager.Instance;
+        switch (attackType)
+        {
+            case ATTACKED_TYPE.SKILL:
+            {
+                int effect = ActorBuffCom.SkinValue(attacker, T_SkillTableData.LIST.GetAt1(tableID)?.effectDamage);
+                if (effect >= 1 && attacker is not null && seen) FireDamageEffect(attacker, effect);
+                look.DrawHitEffect();
+                attacker?.PlayBeShotSound(this, ATTACKED_TYPE.SKILL, tableID);
+                UpdateLastCombatTime();
+                break;
+            }
+            case ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE:
+            {
+                // A minion's bullets are too many to flash every unit they hit.
+                if (T_RemoteTableData.LIST.GetAt1(tableID) is { } remote && attacker is not { IsMinion: true })
+                {
+                    look.DrawHitEffect();
+                    int effect = ActorBuffCom.SkinValue(attacker, remote.effectDamage);
+                    if (seen && effect >= 1) effects.PlayEffect(effect, SceneObject, 0f, false);
+                }
+                UpdateLastCombatTime();
+                break;
+            }
+            case ATTACKED_TYPE.BUFF:
+            {
+                int effect = ActorBuffCom.SkinValue(attacker, T_BuffTableData.LIST.GetAt1(tableID)?.effectDamage);
+                if (effect >= 1 && attacker is not null && seen) effects.PlayEffect(effect, SceneObject, 0f, false);
+                if (damageShield > 0f || damageHP > 0f) look.DrawHitEffect();
+                attacker?.PlayBeShotSound(this, ATTACKED_TYPE.BUFF, tableID);
+                break;
             }
         }
     }
@@ -351,16 +478,18 @@ public partial class ActorCom
             // A killer that is gone still leaves a death to count.
             if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage stage)
                 stage.OnKill(killer, this, 0, 0);
-            // Stand-in: the spawners' death notice comes with the spawners.
+            foreach (var spawner in ObjectManager.Instance.Spawners) spawner.On_Actor_Dead(this, attacker);
         }
 
         Skills.CurSkillCancel();
-        // Stand-in: the controller's target, the player controller's touch and attack-move state, the aggro
-        // tables and the destination tag come with the actor controller, the aggro tables and the destination grid.
+        StopControl(true);
+        if (battle.mainActor?.Controller is { TargetActor: { } aimed } mainControl && aimed.objectID == objectID) mainControl.TargetActor = null;
+        AggroManager.Instance.RemoveAggro(this);
         Skills.ResetOnDead();
         Skills.EnterSkillOnDead();
         Buffs.RemoveBuffOnDead();
         Buffs.ProcessBuffOnDead(attacker);
+        if (DestinationManager.HasInstance) DestinationManager.Instance.RemoveUnitTag(objectID);
 
         foreach (var ids in UpgradeEffect.Values)
             foreach (int id in ids) EffectManager.Instance.StopEffect(id, false);
@@ -369,8 +498,12 @@ public partial class ActorCom
         GetComponent<BrokenObjectLayerCom>()?.UpdateLayer();
         if (Renderer is { } look)
         {
-            look.RemoveDecoration("TargetPoint");
+            look.ShowHPBar(false);
+            look.OnHP(false);
+            look.ShowTargeting(false);
             look.SetAttackRange(false);
+            look.RemoveDecoration("TargetPoint");
+            willRenderer = true;
         }
         attacker?.Renderer?.RemoveGrapEffects();
         ScriptsOnDead();
@@ -380,7 +513,23 @@ public partial class ActorCom
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
         // A dead champion aims nothing, and its panels show it dead.
         if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
+        if (IsLocalPlayerUnit && battle.playerController is { } own) own.EnableActiveSkill = false;
         InGamePlayUIHandler.instance?.RefreshAbility(this);
+    }
+
+    /// <summary>
+    /// A unit that dies or is revived drops its target; a player's controller also forgets the chosen skill,
+    /// the touch walk and the attack move.
+    /// </summary>
+    private void StopControl(bool playerSteps)
+    {
+        if (Controller is not { } control) return;
+        control.TargetActor = null;
+        if (!playerSteps || !IsPlayer || control is not PlayerController player) return;
+        player.CancelSkillSelected();
+        player._isTouchMoving = false;
+        player.IsAttackMoveEnable = false;
+        player._IsAttackMoveMode = false;
     }
 
     private bool IsLocalPlayerUnit => ReferenceEquals(BattleManager.Instance.mainActor, this);
@@ -389,10 +538,14 @@ public partial class ActorCom
     public void On_Actor_Revive(ActorCom? attacker)
     {
         Skills.CurSkillCancel();
-        // Stand-in: the controller's target, the player controller's state and the aggro tables come with the
-        // actor controller and the aggro tables.
+        // The preview's controller keeps its touch and attack-move state.
+        StopControl(BattleManager.Instance.PlayMode is PLAY_MODE.SINGLE or PLAY_MODE.NETWORK);
+        var aggro = AggroManager.Instance;
+        aggro.RemoveAggro(this);
+        aggro.ResetAggro(objectID);
         Skills.ResetOnRevive();
         Buffs.ProcessBuffOnRevive(attacker);
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
     }
 
     /// <summary>The unit has just respawned; both arguments are not read.</summary>
@@ -401,14 +554,19 @@ public partial class ActorCom
         _ = pos;
         _ = dir;
         foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
+        if (IsPlayer && Controller is { } control) control.enablePlay = true;
+        var battle = BattleManager.Instance;
+        if (IsLocalPlayerUnit)
+        {
+            if (battle.skillmark.IsAlive()) battle.skillmark!.Hide();
+            battle.cameraController?.CameraControl?.HideFilterColor();
+        }
+        InGamePlayUIHandler.instance?.RefreshAbility(this);
         if (!customizeInit)
         {
             customizeInit = true;
             ScriptsOnCreate();
         }
         ScriptsOnRespawned();
-        if (IsLocalPlayerUnit) BattleManager.Instance.cameraController?.CameraControl?.HideFilterColor();
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
-        // Stand-in: the controller's and the aiming indicators' own respawn steps are not there yet.
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 /// <summary>A scene marker that registers a spawn point of a team with the level for one game type.</summary>
 public sealed class SpawnDataCom : Component
@@ -43,8 +44,8 @@ public sealed class RespawnTimeInfo
         if (linkIDs is not null)
             foreach (int id in linkIDs)
                 if (ObjectManager.Instance.GetObject(id) is { } unit && unit.IsAlive()) linkObjects.Add(unit);
+        // The minimap that keeps the list makes the on-screen marker from its template.
         m_id = ++m_testid;
-        // Stand-in: the on-screen copy of the minimap's marker template under the HUD root comes with the minimap.
     }
 
     public Vector3 respawnPosition => _respawnPosition;
@@ -79,19 +80,23 @@ public sealed class RespawnTimeInfo
     }
 }
 
-/// <summary>The on-screen marker of a respawn countdown.</summary>
+/// <summary>The on-screen marker of a respawn countdown: the seconds, placed where its world point falls on screen.</summary>
 public sealed class SpawnRemainTimeCom : Component
 {
-    public string? m_respawnTime;
-    public Vector3 screenPosition;
+    public UiLabel? m_respawnTime;
+
+    protected override void Awake() => m_respawnTime ??= GetComponentInChildren<UiLabel>(true);
 
     public void UpdateEx(bool visible, Vector3 position, string text)
     {
         if (m_respawnTime is null) return;
         SceneObject.SetActive(visible);
-        m_respawnTime = text;
-        // Stand-in: the main and HUD cameras' projection comes with the battle HUD; the marker keeps the world point.
-        screenPosition = position with { Z = 0f };
+        m_respawnTime.Text = text;
+        if (Camera.Main is not { } camera || !camera.IsAlive() || UiRoot.Of(Transform) is not { } root) return;
+        var pixel = camera.WorldToScreenPoint(position);
+        var ui = new Vector3(root.ScreenToUi(new Vector2(pixel.X, pixel.Y)), 0f);
+        var local = Transform.Parent is { } parent ? Vector3.Transform(ui, root.Transform.LocalToWorld * parent.WorldToLocal) : ui;
+        Transform.LocalPosition = local with { Z = 0f };
     }
 }
 

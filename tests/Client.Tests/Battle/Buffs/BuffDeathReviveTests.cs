@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace Client.Tests.Battle.Buffs;
@@ -136,7 +137,8 @@ public class BuffDeathReviveTests : BuffTest
         var permanentCool = Add(unit, permanentRow, casterID: 1)!;
         var look = EffectManager.Instance.GetEffectObject(unit.Buffs._permanentEffectList[permanentCool.Id][0])!;
         unit.Buffs.ProcessBuffOnDead(null);
-        Assert.False(look.ActiveSelf); // not drawn while dead
+        // Not drawn while dead: the effect's particles move to the hidden layer.
+        Assert.Equal(Layers.NameToLayer("UnVisible"), look.Layer);
         Passes(unit);
         var laterCool = Add(unit, With(BUFF_OPTION.NONE, type: BUFF_TYPE.SKILL_COOLTIME))!;
         var help = Add(unit, With(BUFF_OPTION.NONE))!;
@@ -144,7 +146,7 @@ public class BuffDeathReviveTests : BuffTest
         unit.Ability.curShield = 20f;
         unit.Buffs.ProcessBuffOnRevive(null);
         Assert.Equal((false, false, true, true), (permanentCool.IsDestroy, laterCool.IsDestroy, help.IsDestroy, harm.IsDestroy));
-        Assert.True(look.ActiveSelf);
+        Assert.Equal(Layers.NameToLayer("Effect"), look.Layer);
         Assert.Equal(0f, unit.Ability.curShield);
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 
 namespace Client.Tests.Battle.Buffs;
@@ -230,5 +231,117 @@ public class BuffOptionEffectTests : BuffTest
         unit.Buffs.RemoveBuff(newer.Id);
         Assert.False(EffectManager.Instance.IsPlaying(newerIds[0]));
         Assert.Null(unit.Buffs.GetBuffEffects(newer.Id));
+    }
+
+    public static TheoryData<string> LookRows => new() { "giant", "show_gauge", "kunoi_mark", "cc_silence", "effect_end", "chain_begin" };
+
+    // Each row gives the player's champion (with its overhead bar under the battle HUD) a buff, reads the mark the
+    // option leaves on the bar, the model, the effects or the HUD's notices, then deletes it and reads the mark again.
+    [Theory]
+    [MemberData(nameof(LookRows))]
+    public void Each_looks_and_hud_option_shows_on_creation_and_goes_on_deletion(string kind)
+    {
+        RoomManager.Instance.gameType = GameType.MOBA;
+        Assert.NotNull(InGamePlayUIHandler.Create());
+        Host.Frame();
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(3, 0, 0));
+        me.Renderer!.CreateStatusBar();
+        var bar = me.Renderer.statusBar!;
+        Assert.NotNull(bar);
+        var notices = new List<BuffHudChange>();
+        void Listen(ActorCom unit, BuffHudChange change) { if (unit == me) notices.Add(change); }
+        ActorBuffCom.HudChanged += Listen;
+        var effects = EffectManager.Instance;
+        T_EffectTableData.LIST.Alloc(981003).fileName = "effects/buff_glow";
+        Templates.RegisterBuilder("effects/test_chain", () =>
+        {
+            var link = new SceneObject("test chain");
+            link.AddComponent<ChainRenderer>();
+            return link;
+        });
+        var chainRow = T_EffectTableData.LIST.Alloc(981004);
+        (chainRow.fileName, chainRow.EffectType) = ("effects/test_chain", true);
+        const string glow = """{"skin":[{"caster":0,"value":981003}]}""";
+        const string chain = """{"skin":[{"caster":0,"value":981004}]}""";
+        var character = me.Renderer.character!;
+        var skinScale = character.Transform.LocalScale;
+        try
+        {
+            (BuffTableData row, ActorCom holder, int caster, Func<object> mark) = kind switch
+            {
+                "giant" => (Row(r => (r.buffOption_0, r.buffValue_0) = (BUFF_OPTION.giant, 50)), me, 1, () => character.Transform.LocalScale.X),
+                "show_gauge" => (Row(r => r.buffOption_0 = BUFF_OPTION.show_gauge), me, 1, () => bar.formBuff is not null),
+                "kunoi_mark" => (Row(_ => { }, group: BUFF_GROUP.Kunoi_passive_mark), enemy, 1, () => bar.targetChamp.ContainsKey(enemy.ObjectID)),
+                "cc_silence" => (Row(r => r.buffOption_0 = BUFF_OPTION.cc_silence), me, 2, () => NormalSkillInfoCom.Instance!.slots.Any(slot => slot.skillBtn is { IsEnabled: false })),
+                "effect_end" => (Row(r => r.effectEnd = glow), me, 1, () => effects.PlayingCountOf(981003)),
+                _ => (Row(r => r.effectBegin = chain), me, 2, (Func<object>)(() => me.Buffs._buffEffectList.Values.Any(ids => ids.Any(id => effects.GetEffectObject(id)?.GetComponent<ChainRenderer>() is { _caster: { } c } && c == enemy)))),
+            };
+            var before = mark();
+            var buff = Add(holder, row, casterID: caster)!;
+            var created = mark();
+            holder.Buffs.RemoveBuff(buff.Id);
+            var deleted = mark();
+            switch (kind)
+            {
+                case "giant":
+                    Assert.Equal(skinScale.X * 1.5f, (float)created, 3);
+                    Assert.Equal(skinScale.X, (float)deleted, 3);
+                    break;
+                case "effect_end": // nothing shows until the buff ends
+                    Assert.Equal(before, created);
+                    Assert.Equal((int)before + 1, (int)deleted);
+                    break;
+                default:
+                    Assert.Equal((false, true, false), ((bool)before, (bool)created, (bool)deleted));
+                    break;
+            }
+            // The HUD hears of the champion's buff changes without the battle reaching into it.
+            if (holder == me) Assert.Equal([BuffHudChange.SkillPanel, BuffHudChange.BuffSlots, BuffHudChange.BattleInfo],
+                notices.Where(n => n is not (BuffHudChange.Silenced or BuffHudChange.Unsilenced)).Distinct().Order());
+        }
+        finally { ActorBuffCom.HudChanged -= Listen; }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)] // the buff-effect option is off: no effect, the sound still plays
+    public void An_explode_plays_its_effect_for_the_casters_skin_and_its_sound_at_the_unit(bool effectsOn, int played)
+    {
+        BattleManager.Instance.PlayMode = PLAY_MODE.PREVIEW; // the preview shows explodes without a camera test
+        OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, effectsOn);
+        T_EffectTableData.LIST.Alloc(981005).fileName = "effects/buff_glow";
+        var sound = T_SoundTable.LIST.Alloc(981006);
+        (sound.Type, sound.filePath, sound.volume) = (SoundTypes.Effect, "Sounds/hit", 1f);
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var buff = Add(unit, Row(r => (r.effectExplode, r.soundExplode) = ("""{"skin":[{"caster":0,"value":981005}]}""", 981006)), casterID: 1)!;
+        int effects = EffectManager.Instance.PlayingCountOf(981005), sounds = SoundManager.Instance.PlayingEffectCount;
+        try
+        {
+            buff.ProcessExplode();
+            Assert.Equal(effects + played, EffectManager.Instance.PlayingCountOf(981005));
+            Assert.Equal(sounds + 1, SoundManager.Instance.PlayingEffectCount);
+        }
+        finally { OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true); }
+    }
+
+    [Fact]
+    public void Switching_the_buff_effects_replays_every_units_begin_effects_except_those_a_belonging_buff_hides()
+    {
+        T_EffectTableData.LIST.Alloc(981007).fileName = "effects/buff_glow";
+        const string glow = """{"skin":[{"caster":0,"value":981007}]}""";
+        var unit = Bare(1, ObjectType.Champion, TeamID.Blue, 0, 0);
+        var main = Row(r => r.effectBegin = glow);
+        var shown = Add(unit, main, casterID: 1)!;
+        var under = Add(unit, Row(r => (r.effectBegin, r.belongTo) = (glow, main.buffGroupID)), casterID: 1)!;
+        var before = unit.Buffs.GetBuffEffects(shown.Id)!;
+        Assert.Null(unit.Buffs.GetBuffEffects(under.Id)); // its owner group is on the unit
+
+        OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true);
+        var after = unit.Buffs.GetBuffEffects(shown.Id)!;
+        Assert.NotEmpty(after);
+        Assert.Empty(before.Intersect(after)); // stopped and played afresh
+        Assert.All(after, id => Assert.True(EffectManager.Instance.IsPlaying(id)));
+        Assert.Null(unit.Buffs.GetBuffEffects(under.Id));
     }
 }

@@ -293,4 +293,135 @@ public class DamageTests : UnitTest
         Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
         Assert.Equal((true, false, false), (trigger.IsDestroy, otherCaster.IsDestroy, sameCasterOtherGroup.IsDestroy));
     }
+
+    [Theory]
+    [InlineData(500f, 50f, 520f)] // a heal stops at the maximum
+    [InlineData(300f, 50f, 350f)]
+    [InlineData(520f, 10f, 520f)]
+    public void A_heal_never_lifts_health_above_the_maximum(float hp, float heal, float after)
+    {
+        var (attacker, target) = Duel();
+        target.Ability.curHP = hp;
+        target.Damaged(attacker.ObjectID, attacker.teamID, 0f, -heal, false, hp + heal, ATTACKED_TYPE.BUFF, SanSkill3Buff, false, 0);
+        Assert.Equal(after, target.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void Life_steal_on_a_nearly_full_attacker_stops_at_its_maximum()
+    {
+        var (attacker, target) = Duel();
+        attacker.Ability.curHP = 518f;
+        SetBase(attacker, d => d.stealHP = 5000); // half of the 40 HP part would heal 20
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(480f, target.Ability.curHP, 3);
+        Assert.Equal(attacker.Ability.MaxHP, attacker.Ability.curHP, 3);
+    }
+
+    [Fact]
+    public void A_hit_feeds_the_targets_aggro_with_the_attack_range_score_once_and_marks_a_champion_hunter_for_the_turrets()
+    {
+        var (attacker, target) = Duel();
+        target.IsPlayer = true;
+        var turret = Bare(3, ObjectType.Turret, TeamID.Red, 6, 0);
+        var aggro = AggroManager.Instance;
+        aggro.AddAggro(turret.ObjectID, attacker, 5);
+
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        int inRange = FrameworkUtil.GetAggroInAttackRange(target.aiData!, ObjectType.Champion, true);
+        Assert.Equal(inRange + 10, aggro.GetAggroValue(target.ObjectID, attacker));
+        Assert.Equal(AggroManager.MaxAggro, aggro.GetAggroValue(turret.ObjectID, attacker));
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // the table exists now: only the hit's own aggro
+        Assert.Equal(inRange + 20, aggro.GetAggroValue(target.ObjectID, attacker));
+
+        // A unit that is no player's counts the hit's aggro alone; a heal (no damage) draws none.
+        var other = Spawn(SanSkin, 4, TeamID.Red, new Vector3(1, 0, 1));
+        Hit(attacker, other, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(10, aggro.GetAggroValue(other.ObjectID, attacker));
+        other.Damaged(attacker.ObjectID, attacker.teamID, 0f, -10f, false, other.Ability.curHP + 10f, ATTACKED_TYPE.SKILL, SanAttack, false, 10);
+        Assert.Equal(10, aggro.GetAggroValue(other.ObjectID, attacker));
+    }
+
+    [Theory]
+    [InlineData(TARGETING_MODE.AUTO, false, false, true)]
+    [InlineData(TARGETING_MODE.FORCE, false, false, false)] // the player chose a target
+    [InlineData(TARGETING_MODE.AUTO, true, false, false)]   // it already has one
+    [InlineData(TARGETING_MODE.AUTO, false, true, false)]   // the attack button does the answering
+    public void A_player_without_a_target_turns_on_its_attacker(TARGETING_MODE mode, bool hasTarget, bool attackButton, bool counters)
+    {
+        Util.TestWindowsMode = !attackButton;
+        try { TurnsOnAttacker(mode, hasTarget, counters); }
+        finally { Util.TestWindowsMode = false; }
+    }
+
+    private void TurnsOnAttacker(TARGETING_MODE mode, bool hasTarget, bool counters)
+    {
+        var (attacker, target) = Duel();
+        target.IsPlayer = true;
+        var player = (PlayerController)target.SetController(typeof(PlayerController))!;
+        var bystander = Spawn(SanSkin, 5, TeamID.Red, new Vector3(3, 0, 3));
+        player.TargetingMode = mode;
+        if (hasTarget) player.TargetActor = bystander;
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal(counters ? attacker : hasTarget ? bystander : null, player.TargetActor);
+        Assert.Equal(counters ? TARGETING_MODE.COUNTER : mode, player.TargetingMode);
+    }
+
+    [Fact]
+    public void A_normal_attack_on_a_player_with_a_counter_skill_fires_it_back_once()
+    {
+        var (attacker, target) = Duel();
+        target.IsPlayer = true;
+        var counter = target.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
+        target.Skills.autoSkillType = AUTO.COUNTER;
+        target.Skills.autoSkillGroupID = counter.skillGroupID;
+
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1); // skill damage is no normal attack
+        Assert.Equal(AUTO.COUNTER, target.Skills.autoSkillType);
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack);
+        Assert.Equal((AUTO.NONE, SKILL_GROUP.NONE), (target.Skills.autoSkillType, target.Skills.autoSkillGroupID));
+        Assert.NotEqual(SKILL_STATE.READY, counter.State);
+    }
+
+    [Fact]
+    public void Skill_damage_hands_the_attacker_the_buff_its_target_holds_for_it_within_the_explode_count()
+    {
+        var (attacker, target) = Duel();
+        var given = T_BuffTableData.LIST.GetAt1(SanSkill3Buff)!;
+        var giver = Buff(target, BUFF_OPTION.trigger_on_skill_damage_create_buff_to_attacker, given.buffTableID);
+        giver.TableData.explodeCount = 1;
+
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanAttack); // a normal attack is no skill damage
+        Assert.Null(attacker.Buffs.GetBuff(0, given.buffGroupID, true));
+        Hit(attacker, target, ATTACKED_TYPE.SKILL, SanSkill1);
+        var got = attacker.Buffs.GetBuff(0, given.buffGroupID, true);
+        Assert.NotNull(got);
+        Assert.Equal((target.ObjectID, 1), (got!.CasterID, got.OverlapCount));
+        Assert.True(giver.IsDestroy); // its one explode is used up
+    }
+
+    [Theory]
+    [InlineData(BUFF_OPTION.trigger_on_damage_defender_add_buff, 40f, ATTACKED_TYPE.SKILL, true)]
+    [InlineData(BUFF_OPTION.trigger_on_damage_defender_add_buff, 40f, ATTACKED_TYPE.NONE, false)] // thorns and the like
+    [InlineData(BUFF_OPTION.trigger_on_heal_defender_add_buff, -40f, ATTACKED_TYPE.SKILL, true)]
+    [InlineData(BUFF_OPTION.trigger_on_heal_defender_add_buff, 40f, ATTACKED_TYPE.SKILL, false)]  // damage is no heal
+    [InlineData(BUFF_OPTION.trigger_on_damage_defender_add_buff, -40f, ATTACKED_TYPE.SKILL, false)]
+    public void A_champions_damage_or_heal_makes_the_targets_trigger_buffs_add_their_group(BUFF_OPTION trigger, float hpPart, ATTACKED_TYPE type, bool added)
+    {
+        var (attacker, target) = Duel();
+        target.Ability.curHP = 300f;
+        var group = (BUFF_GROUP)(SanSkill3Buff / 100);
+        Buff(target, trigger, (int)group);
+        target.Damaged(attacker.ObjectID, attacker.teamID, 0f, hpPart, false, 300f - hpPart, type, SanSkill1, false, 0);
+        var got = target.Buffs.GetBuff(0, group, true);
+        Assert.Equal(added, got is not null);
+        if (got is not null) Assert.Equal(attacker.ObjectID, got.CasterID);
+
+        // In network play the server adds them.
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        var other = Spawn(SanSkin, 6, TeamID.Red, new Vector3(1, 0, 2));
+        other.Ability.curHP = 300f;
+        Buff(other, trigger, (int)group);
+        other.Damaged(attacker.ObjectID, attacker.teamID, 0f, hpPart, false, 300f - hpPart, type, SanSkill1, false, 0);
+        Assert.Null(other.Buffs.GetBuff(0, group, true));
+    }
 }

@@ -217,4 +217,56 @@ public class DeathTests : UnitTest
         Assert.Equal(1, trigger.ExplodeIndex);
         Assert.Equal(deathExplodes, other.ExplodeIndex);
     }
+
+    private static void Deadly(ActorCom attacker, ActorCom target) =>
+        target.Damaged(attacker.ObjectID, attacker.teamID, 0f, target.Ability.curHP, false, 0f, ATTACKED_TYPE.SKILL, SanAttack, false, 0);
+
+    [Fact]
+    public void A_death_drops_the_targets_on_it_and_a_dying_player_forgets_its_walk_attack_move_and_aggro()
+    {
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var minion = Spawn(SanSkin, 3, TeamID.Red, new Vector3(2, 0, 2));
+        var player = Assert.IsType<PlayerController>(me.Controller);
+        var aggro = AggroManager.Instance;
+
+        player.TargetActor = minion;
+        Deadly(me, minion);
+        Assert.True(minion.IsDead);
+        Assert.Null(player.TargetActor);
+
+        player.TargetActor = enemy;
+        (player._isTouchMoving, player.IsAttackMoveEnable, player._IsAttackMoveMode) = (true, true, true);
+        aggro.AddAggro(enemy.ObjectID, me, 50);
+        aggro.AddAggro(me.ObjectID, enemy, 50);
+        Deadly(enemy, me);
+        Assert.True(me.IsDead);
+        Assert.Null(player.TargetActor);
+        Assert.Equal((false, false, false), (player._isTouchMoving, player.IsAttackMoveEnable, player._IsAttackMoveMode));
+        Assert.Equal(0, aggro.GetAggroValue(enemy.ObjectID, me));
+        Assert.False(aggro.IsExistAggroData(me.ObjectID));
+    }
+
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, false)]
+    [InlineData(PLAY_MODE.PREVIEW, true)] // the preview's controller keeps its touch and attack-move state
+    public void A_revive_drops_targets_and_aggro_and_outside_the_preview_the_players_walk(PLAY_MODE mode, bool keepsWalk)
+    {
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        BattleManager.Instance.PlayMode = mode; // a player controller made in local play, revived under each mode
+        var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var player = Assert.IsType<PlayerController>(me.Controller);
+        player.TargetActor = enemy;
+        (player._isTouchMoving, player.IsAttackMoveEnable) = (true, true);
+        var aggro = AggroManager.Instance;
+        aggro.AddAggro(enemy.ObjectID, me, 50);
+        aggro.AddAggro(me.ObjectID, enemy, 50);
+
+        // The deadly blow that meets a revive buff runs the handler; the blow itself is the damage tests' matter.
+        me.On_Actor_Revive(enemy);
+        Assert.Null(player.TargetActor);
+        Assert.Equal((keepsWalk, keepsWalk), (player._isTouchMoving, player.IsAttackMoveEnable));
+        Assert.Equal(0, aggro.GetAggroValue(enemy.ObjectID, me));
+        Assert.False(aggro.IsExistAggroData(me.ObjectID));
+    }
 }

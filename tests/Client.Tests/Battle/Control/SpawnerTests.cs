@@ -151,6 +151,33 @@ public class SpawnerTests : ControlTest
         Assert.Equal([290f], RunTo(291f));
     }
 
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, true)]
+    [InlineData(PLAY_MODE.NETWORK, false)] // the play server brings its stones back
+    public void A_heal_stone_killed_in_battle_comes_back_after_its_respawn_time(PLAY_MODE mode, bool returns)
+    {
+        BattleManager.Instance.PlayMode = mode;
+        PlayGameStage_Moba.SpawnNeutralObjectSpawners();
+        var spawner = ObjectManager.Instance.Spawners.First(s => s.eventType == SpawnerCom.EventType.Destroyed);
+        StartBattle();
+        RunTo(spawner.firstSpawnTime + 0.5f);
+        var info = stage.Spawns.Single(m => m.createInfo.objectID == spawner.eventValue).createInfo;
+        var stone = Bare(info.objectID, ObjectType.Monster, TeamID.None, info.pos.X, info.pos.Z);
+        var killer = Bare(7, ObjectType.Champion, TeamID.Blue, info.pos.X + 1f, info.pos.Z);
+
+        // Killed by a hit: in local play the damage road starts the death; elsewhere the server's notice does.
+        stone.Damaged(killer.ObjectID, killer.teamID, 0f, stone.Ability.curHP, false, 0f, ATTACKED_TYPE.SKILL, 0, false, 0);
+        if (mode == PLAY_MODE.NETWORK) stone.On_Actor_Dead(killer);
+        Assert.True(mode == PLAY_MODE.NETWORK || stone.IsDead);
+        float diedAt = Time.GameTime - wokeAt;
+        stage.Spawns.Clear();
+
+        RunTo(diedAt + spawner.spawnInterval - 0.5f);
+        Assert.DoesNotContain(stage.Spawns, m => m.createInfo.skinIndex == spawner.entityID && m.createInfo.pos == info.pos);
+        RunTo(diedAt + spawner.spawnInterval + 0.5f);
+        Assert.Equal(returns, stage.Spawns.Any(m => m.createInfo.skinIndex == spawner.entityID && m.createInfo.pos == info.pos));
+    }
+
     [Fact]
     public void A_spawner_sleeps_when_the_battle_stops_and_does_nothing_before_it_starts()
     {
@@ -185,6 +212,31 @@ public class SpawnerTests : ControlTest
         Assert.Equal(attackable, tree.isCanAttack);
         var attacker = Bare(5, ObjectType.Champion, TeamID.Red, 1, 0);
         Assert.Equal(attackable, attacker._isTargetable(nexus, false)); // the targeting tests ask it
+    }
+
+    [Fact]
+    public void A_countdown_marker_shows_its_seconds_where_its_point_falls_on_the_screen()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 10, -10);
+        camera.Transform.LookAt(Vector3.Zero);
+        var root = Engine.UI.UiRoot.Create("HUD");
+        var marker = new SceneObject("marker");
+        marker.Transform.SetParent(root.Transform, false);
+        new SceneObject("seconds").AddComponent<Engine.UI.UiLabel>().Transform.SetParent(marker.Transform, false);
+        var remain = marker.AddComponent<SpawnRemainTimeCom>();
+        Host.Frame();
+        var info = new RespawnTimeInfo(30, new Vector3(4, 0, 2), TeamID.None) { remainTimeInfo = remain };
+
+        info.UpdateRemainTime();
+        Assert.Equal(info.GetRespawnTime(), remain.m_respawnTime!.Text);
+        var pixel = Camera.Main!.WorldToScreenPoint(new Vector3(4, 0, 2));
+        var expected = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
+        Assert.Equal(expected.X, marker.Transform.LocalPosition.X, 2);
+        Assert.Equal(expected.Y, marker.Transform.LocalPosition.Y, 2);
+        Assert.True(expected.X > 0f); // right of the screen centre, where the point lies
+        Assert.Equal(0f, marker.Transform.LocalPosition.Z);
     }
 
     [Fact]

@@ -28,10 +28,17 @@ public sealed class UIBuffSlotCom : Component
     {
         inst = this;
         foreach (var icon in buffIconList) icon.Show(false);
+        ActorBuffCom.HudChanged += OnBuffHud;
+    }
+
+    private void OnBuffHud(ActorCom unit, BuffHudChange change)
+    {
+        if (change == BuffHudChange.BuffSlots) UpdateData();
     }
 
     protected override void OnDisable()
     {
+        ActorBuffCom.HudChanged -= OnBuffHud;
         if (ReferenceEquals(inst, this)) inst = null;
     }
 

@@ -79,7 +79,18 @@ public sealed class BattleInfoCom : Component
         }
     }
 
-    protected override void OnEnable() => StartRoutine(StartRoutineBody());
+    protected override void OnEnable()
+    {
+        ActorBuffCom.HudChanged += OnBuffHud;
+        StartRoutine(StartRoutineBody());
+    }
+
+    protected override void OnDisable() => ActorBuffCom.HudChanged -= OnBuffHud;
+
+    private void OnBuffHud(ActorCom unit, BuffHudChange change)
+    {
+        if (change == BuffHudChange.BattleInfo) UpdateBuffData();
+    }
 
     private IEnumerator StartRoutineBody()
     {

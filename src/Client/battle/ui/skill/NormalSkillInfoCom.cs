@@ -58,12 +58,21 @@ public sealed class NormalSkillInfoCom : Component
         instance = this;
         Reserve(-1);
         ActorSkillCom.LocalSkillsChanged += UpdateData;
+        ActorBuffCom.HudChanged += OnBuffHud;
     }
 
     protected override void OnDisable()
     {
         ActorSkillCom.LocalSkillsChanged -= UpdateData;
         if (instance == this) instance = null;
+        ActorBuffCom.HudChanged -= OnBuffHud;
+    }
+
+    // The buttons follow the local champion's buffs: a silence greys them, other changes redraw them.
+    private void OnBuffHud(ActorCom unit, BuffHudChange change)
+    {
+        if (change == BuffHudChange.SkillPanel) UpdateData();
+        else if (change is BuffHudChange.Silenced or BuffHudChange.Unsilenced) Silence(change == BuffHudChange.Silenced);
     }
 
     // ---- attack buttons ----
