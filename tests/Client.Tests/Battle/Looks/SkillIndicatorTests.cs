@@ -162,7 +162,7 @@ public sealed class SkillIndicatorTests : LooksFixture
     [InlineData(10f, true, 10f)]   // inside the cone
     public void With_an_aiming_buff_the_path_is_held_inside_the_buffs_cone(float aimAngle, bool worldTouched, float drawnAngle)
     {
-        unit.aimingBuff = (Vector3.UnitZ, 40f);
+        GiveAimingBuff(Vector3.UnitZ);
         var aim = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, aimAngle, 0));
         Aim(Path, Vector3.Zero, aim, worldTouched);
         Assert.Equal(drawnAngle, MathX.ToEuler(agent.Transform.Rotation).Y is var y && y > 180f ? y - 360f : y, 2);
@@ -173,10 +173,15 @@ public sealed class SkillIndicatorTests : LooksFixture
     [Fact]
     public void With_an_aiming_buff_a_path_not_aimed_on_the_ground_is_hidden()
     {
-        unit.aimingBuff = (Vector3.UnitZ, 40f);
+        GiveAimingBuff(Vector3.UnitZ);
         Aim(Path, Vector3.Zero, Vector3.UnitX, worldTouched: false);
         Assert.False(Shown(agent.arrow![0]));
     }
+
+    // The aiming buff's row gives a 40 degree cone; the buff's direction is the aim's centre.
+    private void GiveAimingBuff(Vector3 direction) =>
+        Assert.NotNull(unit.Buffs.AddBuff(unit.ObjectID, unit.teamID, unit.Ability, AimingBuff, 1, direction, Vector3.Zero,
+            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero));
 
     [Fact]
     public void A_drawing_takes_no_more_meshes_than_the_pool_holds_and_the_next_hides_what_it_took()
