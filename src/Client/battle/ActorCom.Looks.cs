@@ -114,8 +114,16 @@ public partial class ActorCom
             direction.Y = 0f;
             direction = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
         }
-        EffectManager.Instance.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
-        // Stand-in: effect objects with a curve-move part (AnimationMoving) flying to the attacker come with curve moves.
+        var effects = EffectManager.Instance;
+        var ids = effects.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
+        // A curve-moving effect flies back to the attacker over its life, keeping its own height.
+        var to = attacker.Transform.Position;
+        foreach (int id in ids)
+        {
+            if (effects.GetEffectObject(id)?.GetComponent<AnimationMoving>() is not { } moving) continue;
+            var from = moving.Transform.Position;
+            moving.Play(from, new Vector3(to.X, from.Y, to.Z), effects.GetEffectLifeTime(id));
+        }
     }
 
     /// <summary>Shows a damage effect on this unit along a direction, reversed in every play mode but the preview.</summary>
