@@ -1,0 +1,122 @@
+using System.Numerics;
+using Client.Tests.Battle.Control;
+using Engine;
+using Logic.Enumeration;
+using Logic.TableData;
+using static Client.Tests.Battle.Movement.LaneMap;
+using EngineAnimation = Engine.Animation;
+
+namespace Client.Tests.Battle.Units;
+
+/// <summary>A spawned unit's first state, its airborne lift and a paused battle, on units made by the factory.</summary>
+public class UnitLifeTests : ControlTest
+{
+    private const int MinionSkin = 70;
+    private const string MinionTemplate = "Object/Unit/Robot_Near_Minion_Blue/Robot_Near_Minion_Blue";
+
+    // The sample minion with clips of its own: stand and walk always, spawn (1 s) when asked.
+    private static void GiveMinionClips(bool spawnClip)
+    {
+        var skin = T_EntitySkinData.LIST.GetAt1(MinionSkin)!;
+        (skin.fileName, skin.prefabName) = ("Test", spawnClip ? "ClipMinionSpawning" : "ClipMinion");
+        Templates.RegisterBuilder("Test/" + skin.prefabName, () =>
+        {
+            var obj = Templates.Instantiate(MinionTemplate)!;
+            obj.SetActive(false);
+            var player = obj.AddComponent<EngineAnimation>();
+            player.PlayAutomatically = false;
+            var records = new List<ActionData>
+            {
+                new() { actionCode = ActionCode.Stand, clip = player.AddClip(new AnimationClip("stand", 1f, WrapMode.Loop)).Clip },
+                new() { actionCode = ActionCode.Walkmove, clip = player.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop)).Clip },
+            };
+            if (spawnClip)
+                records.Add(new() { actionCode = ActionCode.Spawn, clip = player.AddClip(new AnimationClip("spawn", 1f, WrapMode.Once)).Clip });
+            var anim = obj.AddComponent<AnimationCom>();
+            anim.myAnimation = player;
+            anim.actionDatas = records.ToArray();
+            return obj;
+        });
+    }
+
+    private static string[] Playing(ActorCom unit) =>
+        unit.AnimationController!.myAnimation!.States.Where(s => s.IsPlaying).Select(s => s.Name).ToArray();
+
+    [Theory]
+    [InlineData(true, ActionStateID.Spawn)]
+    [InlineData(false, ActionStateID.Stand)]
+    public void A_new_minion_enters_its_spawn_state_when_its_animation_has_a_spawn_clip_and_stands_after_it(bool spawnClip, ActionStateID first)
+    {
+        GiveMinionClips(spawnClip);
+        var minion = Spawn(MinionSkin, 500, TeamID.Blue, BottomLaneWest);
+        Assert.Equal(first, minion.FSM!.GetCurrentStateID());
+        Assert.IsType<CharacterMovementCom>(minion.Movement);
+        Assert.Equal(spawnClip ? ["spawn"] : ["stand"], Playing(minion));
+        Assert.Equal(spawnClip, !minion.IsTargetable(minion, null) && minion.IsAlive); // a spawning unit cannot be targeted
+
+        Host.Frame(70, 1.0 / 60);
+        Assert.Equal(ActionStateID.Stand, minion.FSM.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void A_turret_turns_with_a_turning_part_and_gets_no_start_state()
+    {
+        var turret = Spawn(BlueTurretSkin, 501, TeamID.Blue, BottomLaneEast);
+        Assert.IsType<RotationMovementCom>(turret.Movement);
+        Assert.Equal(ActionStateID.None, turret.FSM!.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void A_half_second_knock_up_lifts_the_model_lands_it_and_ends_the_airborne_state()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 502, TeamID.Blue, BottomLaneWest);
+        var caster = Spawn(MinionSkin, 503, TeamID.Red, BottomLaneWest + new Vector3(3, 0, 0));
+        var model = minion.Renderer!.character!.Transform;
+        float rest = model.LocalPosition.Y;
+
+        var group = (BUFF_GROUP)987001;
+        var row = T_BuffTableData.LIST.Alloc(FrameworkUtil.MakeBuffTableID(group, 1));
+        (row.buffGroupID, row.maxOverlap, row.durationTime) = (group, 1, 0.5f);
+        (row.buffOption_0, row.buffValue_0) = (BUFF_OPTION.cc_knockback, 200_000); // 2 high, no push
+        Assert.NotNull(minion.Buffs.AddBuff(caster.ObjectID, caster.teamID, caster.Ability, group, 1, Vector3.Zero, Vector3.Zero,
+            ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero));
+        Assert.Equal(ActorCom.AIRBORNE_STATE.AIRBORNE, minion.Airborn);
+
+        float highest = rest;
+        for (int i = 0; i < 45; i++) // 0.75 s
+        {
+            Host.Frame(1, 1.0 / 60);
+            highest = MathF.Max(highest, model.LocalPosition.Y);
+        }
+        Assert.True(highest > rest + 0.5f, $"the model rose to {highest} from {rest}");
+        Assert.Equal(ActorCom.AIRBORNE_STATE.NONE, minion.Airborn);
+        Assert.Equal(rest, model.LocalPosition.Y, 4);
+        Assert.NotEqual(ActionStateID.Knockback, minion.FSM!.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void A_paused_battle_freezes_walking_units_and_their_clips_and_a_resume_leaves_the_speed_to_the_next_walk()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 504, TeamID.Blue, BottomLaneWest);
+        minion.Move(BottomLaneEast);
+        Host.Frame(10, 1.0 / 60);
+        Assert.Equal(["walk"], Playing(minion));
+
+        BattleManager.Instance.GamePauseToFinish(false);
+        var at = minion.Transform.Position;
+        Host.Frame(30, 1.0 / 60);
+        Assert.Equal(at, minion.Transform.Position);
+        Assert.Empty(Playing(minion));
+
+        BattleManager.Instance.GamePauseToFinish(true);
+        Assert.Equal(["walk"], Playing(minion));
+        Host.Frame(10, 1.0 / 60);
+        Assert.Equal(at, minion.Transform.Position); // resuming gives no speed back
+
+        minion.Move(BottomLaneEast);
+        Host.Frame(10, 1.0 / 60);
+        Assert.True(minion.Transform.Position.X > at.X);
+    }
+}
