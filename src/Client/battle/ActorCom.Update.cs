@@ -74,8 +74,9 @@ public partial class ActorCom
             else predictPos = pos;
             return;
         }
+        // A stopped part keeps its last destination, so only a part that is moving leads.
         if (move.Speed > 0f)
-            predictPos = MathUtil.SqrDistanceNotY(move.Destination, pos) >= 0.001f ? pos + move.FacingDirection * lead : pos;
+            predictPos = move.IsUpdatePosition && MathUtil.SqrDistanceNotY(move.Destination, pos) >= 0.001f ? pos + move.FacingDirection * lead : pos;
     }
 
     /// <summary>The one-second tick: regeneration, HP-threshold triggers and leaving combat.</summary>

@@ -120,3 +120,27 @@ public class UnitLifeTests : ControlTest
         Assert.True(minion.Transform.Position.X > at.X);
     }
 }
+
+public class PredictPosTests : ControlTest
+{
+    private const int SanSkinId = 100;
+
+    [Theory]
+    [InlineData(PLAY_MODE.NETWORK, true, false, 0.05f)] // a networked champion on the move leads by 50 ms of its speed
+    [InlineData(PLAY_MODE.NETWORK, false, false, 0f)]   // never moved: where it is
+    [InlineData(PLAY_MODE.NETWORK, true, true, 0f)]     // stopped short of its destination: where it is
+    [InlineData(PLAY_MODE.SINGLE, true, false, 0f)]     // offline every unit is where it is
+    public void A_networked_champion_predicts_its_place_from_its_movement(PLAY_MODE mode, bool walking, bool stopped, float leadSeconds)
+    {
+        var san = Spawn(SanSkinId, 600, TeamID.Blue, BottomLaneWest);
+        if (walking) san.Move(BottomLaneEast);
+        Host.Frame(5, 1.0 / 60);
+        if (stopped) san.Stand();
+        BattleManager.Instance.PlayMode = mode;
+        san.FrameStep(0f);
+        var move = san.Movement!;
+        var expected = san.Transform.Position + move.FacingDirection * move.Speed * leadSeconds;
+        Assert.True(Vector3.Distance(expected, san.PredictPos) < 1e-4f, $"{san.PredictPos} is not {expected}");
+        if (walking && leadSeconds > 0f) Assert.True(san.PredictPos.X > san.Transform.Position.X + 0.1f);
+    }
+}
