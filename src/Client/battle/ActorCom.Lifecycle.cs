@@ -375,11 +375,13 @@ public partial class ActorCom
     /// <summary>Puts a pooled unit back to its defaults; the factory then fills it again.</summary>
     public void Recycle()
     {
+        animationCom?.FadeAnimation(ActionCode.Walkmove, BoardingCode.None, 0.1f);
         _entityData = null;
         aiData = null;
         OwnRuneList.Clear();
         Skills.Recycle();
         Buffs.Recycle();
+        passive = null;
         UpgradeList.Clear();
         UpgradeEffect.Clear();
         baseAbility = null;
@@ -400,6 +402,11 @@ public partial class ActorCom
         slaves.Clear();
         controller = null;
         fsm = null;
+        animationCom = null;
+        attachmentPoint = null;
+        pathControl = null;
+        movement = null;
+        destroyTreeCom = null;
         completeEntity = false;
         owner?.RemoveSlave(this);
         owner = null;

@@ -119,6 +119,31 @@ public class UnitLifeTests : ControlTest
         Host.Frame(10, 1.0 / 60);
         Assert.True(minion.Transform.Position.X > at.X);
     }
+
+    [Fact]
+    public void A_falling_nexus_freezes_the_walking_units_but_finishes_its_own_fall()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 505, TeamID.Blue, BottomLaneWest);
+        var nexus = Spawn(12, 506, TeamID.Red, BottomLaneEast);
+        minion.Move(BottomLaneEast);
+        Host.Frame(5, 1.0 / 60);
+
+        nexus.FSM!.Transition(DeadState.Create(nexus.Transform.Position, nexus.Transform.Forward, 0, false));
+        var at = minion.Transform.Position;
+        Host.Frame(20, 1.0 / 60);
+        Assert.Equal(at, minion.Transform.Position);
+        Assert.Empty(Playing(minion));
+        Assert.Equal(ActionStateID.Dead, nexus.FSM.GetCurrentStateID());
+    }
+
+    [Fact]
+    public void A_units_attachment_points_root_at_its_looks_model()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 507, TeamID.Blue, BottomLaneWest);
+        Assert.Same(minion.Renderer!.character, minion.AttachmentPoint!.MainRootObject);
+    }
 }
 
 public class PredictPosTests : ControlTest
