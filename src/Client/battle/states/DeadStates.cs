@@ -22,7 +22,7 @@ public sealed class RespawnState : BaseState
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);
-        owner.GetComponent<AnimationCom>()?.PlayAnimation(ActionCode.Stand);
+        owner.AnimationController?.PlayAnimation(ActionCode.Stand);
         if (owner.Movement is { } move)
         {
             move.FacingDirection = data.facingDirection;
@@ -110,7 +110,7 @@ public sealed class DeadState : BaseState
 
         float now = Time.GameTime;
         aniEndTime = now;
-        if (owner.GetComponent<AnimationCom>() is { } anim)
+        if (owner.AnimationController is { } anim)
         {
             anim.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
             if (anim.GetActionData(ActionCode.Dead, BoardingCode.None) is { clip: { } clip } && anim.CurrentAnimationData?.clip is not null)
@@ -225,7 +225,7 @@ public sealed class DeadState : BaseState
             case DEAD_TYPE.Delete or DEAD_TYPE.DeleteImmediate:
                 if (MathF.Max(0f, endTime - now) <= 0f)
                 {
-                    owner.GetComponent<AnimationCom>()?.SetCulling(true);
+                    owner.AnimationController?.SetCulling(true);
                     Remove();
                 }
                 break;
@@ -286,7 +286,7 @@ public sealed class DeadState : BaseState
     public override void OnLeave()
     {
         base.OnLeave();
-        owner.GetComponent<AnimationCom>()?.SetCulling(true);
+        owner.AnimationController?.SetCulling(true);
         owner.Renderer?.ShowShadow(true);
     }
 }
@@ -341,7 +341,7 @@ public sealed class ReviveState : BaseState
         }
         else owner.Transform.Position = data.pos;
         actionTime = Time.GameTime + data.duration;
-        owner.GetComponent<AnimationCom>()?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
+        owner.AnimationController?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
     }
 
     public override bool Update(float accumTime, float frameTime)
