@@ -101,6 +101,9 @@ public partial class ActorCom
         ApplySkinScale();
         if (type == ObjectType.Clone && ObjectManager.Instance.GetObject(createInfo.parentID) is { } original) CopyParentLooks(original);
         InGamePlayUIHandler.Minimap?.CreatePosUI(this);
+        // A base camp blocks its opponents: the local side's own camp on one layer, the others' on the other.
+        if (type == ObjectType.BaseCamp && GetComponent<BaseCampCom>() is { } camp)
+            camp.SceneObject.Layer = Layers.NameToLayer((int)teamID == RoomManager.Instance.myTeamID ? "AllyBaseCamp" : "EnemyBaseCamp");
         ShowSpawnNotice(type, battle);
         if (movement is not null) movement.Speed = ability.MoveSpeed;
 

@@ -138,6 +138,25 @@ public class UnitLifeTests : ControlTest
     }
 
     [Fact]
+    public void The_skins_scale_multiplies_the_models_own_and_a_pooled_reuse_does_not_compound_it()
+    {
+        GiveMinionClips(false);
+        T_EntitySkinData.LIST.GetAt1(MinionSkin)!.scale.x = 2f;
+        T_EntitySkinData.LIST.GetAt1(MinionSkin)!.scale.y = 2f;
+        T_EntitySkinData.LIST.GetAt1(MinionSkin)!.scale.z = 2f;
+        var template = Templates.Instantiate(MinionTemplate)!;
+        var own = template.GetComponentsInChildren<Renderer>(true)[0].Transform.LocalScale;
+
+        var minion = Spawn(MinionSkin, 508, TeamID.Blue, BottomLaneWest);
+        var model = minion.Renderer!.characterTF!;
+        Assert.Equal(own * 2f, model.LocalScale);
+        ObjectFactory.Instance.DestroyActor(minion);
+        var again = Spawn(MinionSkin, 509, TeamID.Blue, BottomLaneWest);
+        Assert.Same(model, again.Renderer!.characterTF);
+        Assert.Equal(own * 2f, model.LocalScale);
+    }
+
+    [Fact]
     public void A_units_attachment_points_root_at_its_looks_model()
     {
         GiveMinionClips(false);
