@@ -157,6 +157,18 @@ public class UnitLifeTests : ControlTest
     }
 
     [Fact]
+    public void A_unit_that_comes_to_a_stand_books_its_tile_on_the_destination_grid()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 510, TeamID.Blue, BottomLaneWest);
+        var grid = DestinationManager.Instance;
+        (grid.width, grid.depth, grid.tileSize, grid.center) = (20, 20, 1f, BottomLaneWest);
+        grid.Initialize();
+        minion.Stand();
+        Assert.True(grid.units.ContainsKey(minion.ObjectID));
+    }
+
+    [Fact]
     public void A_units_attachment_points_root_at_its_looks_model()
     {
         GiveMinionClips(false);
