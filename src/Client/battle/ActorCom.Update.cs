@@ -99,7 +99,16 @@ public partial class ActorCom
                 if (after >= v && before >= v) Buffs.RegisterExplodeBuff(buff.Id);
             }
             if (FSM?.GetCurrentStateID() != ActionStateID.Revive)
-                ability.curHP = MathF.Min(ability.MaxHP, MathF.Max(1f, ability.curHP + regen));
+            {
+                float hp = ability.curHP;
+                ability.curHP = MathF.Min(ability.MaxHP, MathF.Max(1f, hp + regen));
+                if (ability.curHP != hp && Renderer is { IsShow: true } look)
+                {
+                    look.ShowHPBar(true);
+                    look.OnHP(true);
+                }
+            }
+            if (IsPlayer) InGamePlayUIHandler.instance?.RefreshAbility(this);
         }
 
         float now = Time.GameTime;
