@@ -169,6 +169,26 @@ public class UnitLifeTests : ControlTest
     }
 
     [Fact]
+    public void A_lifted_units_frame_step_with_an_attached_effect_allocates_nothing()
+    {
+        GiveMinionClips(false);
+        var minion = Spawn(MinionSkin, 511, TeamID.Blue, BottomLaneWest);
+        EffectManager.Instance.PlayEffect(1, minion, Vector3.Zero, Vector3.UnitZ);
+        minion.AirbornBegin(10f, new Vector3(0, 2, 0));
+        Host.Frame(30, 1.0 / 60); // warm every path once
+        long allocated = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            Host.Frame(1, 1.0 / 60); // game time moves on, so the throttled effect check runs too
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            minion.FrameStep(1f / 60);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(ActorCom.AIRBORNE_STATE.AIRBORNE, minion.Airborn);
+    }
+
+    [Fact]
     public void A_units_attachment_points_root_at_its_looks_model()
     {
         GiveMinionClips(false);
