@@ -22,7 +22,12 @@ public abstract class ActorBehaviour : Component, IActorProperties
 
     public virtual ActorController? Controller => Actor?.Controller;
     public virtual ActorAbility? Ability => Actor?.Ability;
+    public virtual RenderCom? Renderer => Actor?.Renderer;
     public virtual ActorFSM? FSM => Actor?.FSM;
+    public virtual AnimationCom? AnimationController => Actor?.AnimationController;
+    public virtual PathControlCom? PathControl => Actor?.PathControl;
+    public virtual BaseMovementCom? Movement => Actor?.Movement;
+    public virtual AttachmentPointCom? AttachmentPoint => Actor?.AttachmentPoint;
     public virtual List<Vector3>? NavPath => Controller?.NavPath;
     public virtual ActorCom? GetSlave(int index) => Actor?.GetSlave(index);
 

@@ -4,9 +4,8 @@ using Engine;
 // The unit's stand and move requests, the catch-up speed of remote units and the airborne lift of its model.
 public partial class ActorCom
 {
-    /// <summary>The extra reach of the attack button's auto-target.</summary>
-    // Stand-in: the game settings' DefaultSightAttackRange comes with the lobby's settings part; 0 until then.
-    public static float DefaultSightAttackRange => 0f;
+    /// <summary>The extra reach of the attack button's auto-target: the scene's game setting.</summary>
+    public static float DefaultSightAttackRange => DefaultGameSettingInfo.SightAttackRange;
 
     public AIRBORNE_STATE Airborn => airbornState;
 
@@ -151,7 +150,7 @@ public partial class ActorCom
 
     // ---- airborne ----
 
-    // Stand-in: the character model comes with actor rendering; the lift moves nothing shown until then.
+    // The model's offset from its rest place (the rest is zero); the look moves the model by it each frame.
     private Vector3 modelLocalPosition;
     public Vector3 ModelLocalPosition => modelLocalPosition;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Behaviour;
+using Logic.Enumeration;
 
 // A unit's life: creation from its record, controller choice, termination, recycling and its layer.
 public partial class ActorCom
@@ -92,19 +93,95 @@ public partial class ActorCom
         if (drivesAI) SetBotPath(type, createInfo);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 
+        if (AnimationController is { } anim)
+        {
+            anim.SetAppCulled(type != ObjectType.Champion);
+            anim.ForceUpdate();
+        }
+        ApplySkinScale();
+        if (type == ObjectType.Clone && ObjectManager.Instance.GetObject(createInfo.parentID) is { } original) CopyParentLooks(original);
+        InGamePlayUIHandler.Minimap?.CreatePosUI(this);
+        // A base camp blocks its opponents: the local side's own camp on one layer, the others' on the other.
+        if (type == ObjectType.BaseCamp && GetComponent<BaseCampCom>() is { } camp)
+            camp.SceneObject.Layer = Layers.NameToLayer((int)teamID == RoomManager.Instance.myTeamID ? "AllyBaseCamp" : "EnemyBaseCamp");
+        ShowSpawnNotice(type, battle);
+        if (movement is not null) movement.Speed = ability.MoveSpeed;
+
         if (!customizeInit)
         {
             customizeInit = true;
             ScriptsOnCreate();
         }
         if (type == ObjectType.Champion) GiveStartCoins(battle);
+        if (entitySkinData.spawnSound != 0) SoundManager.Instance.PlayEffectSound(entitySkinData.spawnSound, Transform.Position);
         if (createInfo.isPlayer && InGamePlayUIHandler.instance is { inGameShopCom: { } shop } && shop.IsAlive())
         {
             var purse = Inven ?? AddComponent<InvenCom>();
             shop.InitShopData(purse.coinAmount);
         }
         Util.ChangeTeamSpecify(SceneObject, teamID);
-        InGamePlayUIHandler.Minimap?.CreatePosUI(this);
+    }
+
+    // The template's own model scale, taken on the first creation so that reuse does not compound the skin's.
+    private Vector3? modelRestScale;
+
+    // The skin's scale multiplies the model's own: the sample models are shapes whose template scale is their size.
+    private void ApplySkinScale()
+    {
+        var s = entitySkinData!.scale;
+        var scale = new Vector3(s.x, s.y, s.z);
+        GetComponent<BrokenObjectLayerCom>()?.InitScale(scale);
+        var look = Renderer;
+        if (look?.characterTF is { } model) modelRestScale ??= model.LocalScale;
+        var scaled = scale * (modelRestScale ?? Vector3.One);
+        AttachmentPoint?.SetLocalScaleAllMeshes(scaled);
+        if (look is null) return;
+        if (look.characterTF is { } character) character.LocalScale = scaled;
+        look.HideKampeSelectSkill();
+    }
+
+    // A clone has its original's maximum HP and shows the effects of the original's items.
+    private void CopyParentLooks(ActorCom original)
+    {
+        ability.MaxHP = original.ability.MaxHP;
+        foreach (var (kind, level) in original.UpgradeList)
+            if (T_InGameItemTable.Find(kind, level) is { effect: >= 1 } row) PlayItemEffect(kind, row);
+    }
+
+    // Minion waves, monsters and the neutral objects announce their arrival in the system-message panel.
+    private void ShowSpawnNotice(ObjectType type, BattleManager battle)
+    {
+        if (battle.mainActor is not { } main || InGamePlayUIHandler.instance?.GetSystemMessage() is not { } panel) return;
+        var id = _entityData!.entityTableID;
+        SystemMessage message;
+        if (IsMinion || IsMonster)
+        {
+            if (FirstMinionRow(id) is not { } minion) return;
+            message = teamID == main.teamID ? minion.allySpawnMessage : minion.enemySpawnMessage;
+        }
+        else if (type == ObjectType.MilestoneGroup || (int)id is 97 or 98)
+        {
+            if (FirstNeutralRow(id) is not { } neutral) return;
+            message = neutral.spawnMessage;
+        }
+        else return;
+        panel.AddMessage(message, this, SystemMessagePlayerType.Attacker, true);
+    }
+
+    private static MinionTableData? FirstMinionRow(CHAMP_TYPE entity)
+    {
+        var rows = T_MinionTableData.LIST.GetEnumerator1();
+        while (rows.MoveNext())
+            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
+        return null;
+    }
+
+    private static NeutralObjectTableData? FirstNeutralRow(CHAMP_TYPE entity)
+    {
+        var rows = T_NeutralObjectTableData.LIST.GetEnumerator1();
+        while (rows.MoveNext())
+            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
+        return null;
     }
 
     private void AddSkinSkills(ObjectType type)
@@ -123,22 +200,95 @@ public partial class ActorCom
         }
     }
 
-    // Stand-in: the movement part's set-up and the spawn animation test come with the movement and animation
-    // parts; until then every unit that gets a start state stands where it was placed.
+    // The movement part and the first action state by the unit's kind: walkers get a character movement part,
+    // the nexus and turrets a turning one; a unit whose animation has a spawn clip enters the spawn state.
     private void EnterStartState(ObjectType type, CreateActorInfo createInfo)
     {
-        _ = createInfo;
         switch (type)
         {
             case ObjectType.Nexus or ObjectType.Turret:
+                SetUpTurning(createInfo);
                 return;
-            case ObjectType.Champion or ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion
-                or ObjectType.Monster or ObjectType.BossMonster or ObjectType.NonTargetableSummon
-                or ObjectType.TargetableSummon or ObjectType.Clone or ObjectType.Ward
-                or ObjectType.VisibleNonTargetableSummon or ObjectType.MilestoneGroup:
-                FSM?.Transition(StandState.Create(Transform.Position, Transform.Forward, false));
+            case ObjectType.Champion when !createInfo.isAI:
+            {
+                var move = UseMovement<CharacterMovementCom>();
+                move.IsManualMode = true;
+                SetUpMovement(move, createInfo.pos, createInfo.forceSetPos);
+                move.IsSmoothRotation = true;
+                SpawnOrStand();
+                return;
+            }
+            case ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion:
+            {
+                var move = UseMovement<CharacterMovementCom>();
+                SetUpMovement(move, createInfo.pos, false, setDestination: true);
+                move.IsSmoothRotation = true;
+                SpawnOrStand();
+                return;
+            }
+            case ObjectType.Champion or ObjectType.Monster or ObjectType.BossMonster:
+                SetUpMovement(UseMovement<CharacterMovementCom>(), createInfo.pos, false);
+                SpawnOrStand();
+                return;
+            case ObjectType.NonTargetableSummon or ObjectType.TargetableSummon or ObjectType.Clone:
+                SetUpMovement(UseMovement<CharacterMovementCom>(), createInfo.pos, false);
+                SpawnPathOrStand(owner?.Transform.Position ?? Transform.Position, createInfo.pos);
+                return;
+            case ObjectType.Ward or ObjectType.VisibleNonTargetableSummon:
+                SetUpMovement(UseMovement<CharacterMovementCom>(), createInfo.pos, false);
+                // A ward placed out of the watching team's sight shows no arrival.
+                if (IsVisible()) SpawnPathOrStand(owner?.Transform.Position ?? Transform.Position, Transform.Position);
+                else FSM?.Transition(StandState.Create(Transform.Position, Transform.Forward, false));
+                return;
+            case ObjectType.MilestoneGroup:
+                SpawnPathOrStand(Transform.Position, createInfo.pos);
                 return;
         }
+    }
+
+    private T UseMovement<T>() where T : BaseMovementCom, new()
+    {
+        var move = GetComponent<T>() ?? AddComponent<T>();
+        movement = move;
+        return move;
+    }
+
+    private void SetUpMovement(BaseMovementCom move, Vector3 pos, bool forceSetPos, bool setDestination = false)
+    {
+        move.TurningSpeed = DefaultGameSettingInfo.instance?.TurningSpeed ?? DefaultGameSettingInfo.DefaultTurningSpeed;
+        move.IsUpdatePosition = _entityData!.isUpdatePosition;
+        move.IsUpdateRotation = _entityData.isUpdateRotation;
+        move.SetPosition(pos, forceSetPos);
+        if (setDestination) move.SetDestination(pos, 1f);
+        move.IsUpdatePosition = false;
+    }
+
+    private void SetUpTurning(CreateActorInfo createInfo)
+    {
+        var move = UseMovement<RotationMovementCom>();
+        SetUpMovement(move, createInfo.pos, false);
+        if (Renderer is not { } look) return;
+        var facing = look.h_rotation ?? AttachmentPoint?.GetSlot(ATTACHMENT.Head) ?? look.characterTF;
+        if (facing is not null) move.FacingTransform = facing;
+        if (look.v_rotation is { } vertical) move.VerticalTransform = vertical;
+    }
+
+    private bool HasSpawnClip => AnimationController is { } anim && anim.IsValideData(ActionCode.Spawn, BoardingCode.None);
+
+    private void SpawnOrStand()
+    {
+        if (FSM is not { } machine) return;
+        machine.Transition(HasSpawnClip
+            ? SpawnState.Create(Transform.Position, Transform.Forward, false)
+            : StandState.Create(Transform.Position, Transform.Forward, false));
+    }
+
+    private void SpawnPathOrStand(Vector3 start, Vector3 destination)
+    {
+        if (FSM is not { } machine) return;
+        machine.Transition(HasSpawnClip
+            ? SpawnState.Create(start, destination, Transform.Forward, false)
+            : StandState.Create(Transform.Position, Transform.Forward, false));
     }
 
     /// <summary>Makes the object's part of the given type the unit's controller, replacing one of another type.</summary>
@@ -228,11 +378,13 @@ public partial class ActorCom
     /// <summary>Puts a pooled unit back to its defaults; the factory then fills it again.</summary>
     public void Recycle()
     {
+        animationCom?.FadeAnimation(ActionCode.Walkmove, BoardingCode.None, 0.1f);
         _entityData = null;
         aiData = null;
         OwnRuneList.Clear();
         Skills.Recycle();
         Buffs.Recycle();
+        passive = null;
         UpgradeList.Clear();
         UpgradeEffect.Clear();
         baseAbility = null;
@@ -253,6 +405,11 @@ public partial class ActorCom
         slaves.Clear();
         controller = null;
         fsm = null;
+        animationCom = null;
+        attachmentPoint = null;
+        pathControl = null;
+        movement = null;
+        destroyTreeCom = null;
         completeEntity = false;
         owner?.RemoveSlave(this);
         owner = null;

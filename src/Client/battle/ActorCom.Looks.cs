@@ -9,25 +9,28 @@ public partial class ActorCom
     private readonly List<int> stopListBeShotSound = new();
     private SoundManager.OnPlayStopped? onStoppedBeShotSound;
 
-    // Stand-in: mAnimationEvent comes with the unit model
     private AnimationEventCom? mAnimationEvent;
     public AnimationEventCom? AnimationEvent { get => mAnimationEvent; set => mAnimationEvent = value; }
 
-    // Stand-in: the skill container's current skill (Skills.currentSkill) comes with the unit model
-    public SkillCom? CurrentSkill { get; set; }
-    // Stand-in: whether the action state machine runs the Dead state (FSM) comes with the unit model
-    public bool IsInDeadState { get; set; }
-    // Stand-in: the buff part's group test (Buffs.ContainsBuff) comes with the unit model
-    public readonly HashSet<BUFF_GROUP> buffGroups = new();
+    /// <summary>The skill the unit is casting, as its skill holder knows it.</summary>
+    public SkillCom? CurrentSkill => Skills.CurrentSkill;
 
-    // Stand-in: the first buff with the option aiming_on (Buffs.GetBuffs, its _direction and row aimingRadius) comes with the unit model
-    public (Vector3 Direction, float AimingRadius)? aimingBuff;
+    /// <summary>Whether the action state machine has begun the dead state (a unit flagged dead may still be in another).</summary>
+    public bool IsInDeadState => FSM?.GetCurrentStateID() == ActionStateID.Dead;
 
-    // Stand-in: AttachmentPoint comes with the unit model (there it is cached)
-    public AttachmentPointCom? AttachmentPoint => GetComponent<AttachmentPointCom>();
+    /// <summary>The first aiming buff: its aim direction and its row's cone width in degrees; none without one.</summary>
+    public (Vector3 Direction, float AimingRadius)? aimingBuff
+    {
+        get
+        {
+            var list = Buffs.GetBuffs(BUFF_OPTION.aiming_on);
+            if (list.Count == 0) return null;
+            var first = list[0];
+            return (first.Direction, first.TableData.aimingRadius);
+        }
+    }
 
     /// <summary>The position of the first slot of a type in the unit's local space; zero for None, no part or no slot.</summary>
-    // Stand-in: GetAttachmentPointFromTable comes with the unit model
     public Vector3 GetAttachmentPointFromTable(ATTACHMENT slotType)
     {
         if (slotType == ATTACHMENT.None || AttachmentPoint?.GetSlot(slotType) is not { } slot) return Vector3.Zero;
@@ -38,7 +41,7 @@ public partial class ActorCom
     public void PlayBeShotSound(ActorCom? defender, ATTACKED_TYPE attackedType, int attackTableId)
     {
         if (defender is null) return;
-        bool twice = buffGroups.Contains(BUFF_GROUP.Item_Attack_Speed_passive);
+        bool twice = Buffs.ContainsBuff(BUFF_GROUP.Item_Attack_Speed_passive);
         int sound, maxCount = 0;
         float fadeout = 0f;
         switch (attackedType)
@@ -111,8 +114,16 @@ public partial class ActorCom
             direction.Y = 0f;
             direction = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
         }
-        EffectManager.Instance.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
-        // Stand-in: effect objects with a curve-move part (AnimationMoving) flying to the attacker come with curve moves.
+        var effects = EffectManager.Instance;
+        var ids = effects.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
+        // A curve-moving effect flies back to the attacker over its life, keeping its own height.
+        var to = attacker.Transform.Position;
+        foreach (int id in ids)
+        {
+            if (effects.GetEffectObject(id)?.GetComponent<AnimationMoving>() is not { } moving) continue;
+            var from = moving.Transform.Position;
+            moving.Play(from, new Vector3(to.X, from.Y, to.Z), effects.GetEffectLifeTime(id));
+        }
     }
 
     /// <summary>Shows a damage effect on this unit along a direction, reversed in every play mode but the preview.</summary>

@@ -8,9 +8,7 @@ public partial class ActorCom
     /// <summary>One frame of the unit, in its fixed order; allocates nothing.</summary>
     public void FrameStep(float dt)
     {
-        // Stand-in: the network champion's prediction from its movement part comes with the movement parts;
-        // every unit takes its position until then.
-        predictPos = Transform.Position;
+        UpdatePredictPos();
 
         remainTickTime -= dt;
         if (remainTickTime < 0f)
@@ -54,8 +52,31 @@ public partial class ActorCom
             ScriptsOnCreate();
         }
         Renderer?.UpdateRenderer();
-        // Stand-in: the airborne curve comes with position sync.
+        AirbornUpdate();
         if (IsAlive) CheckBuffEffectVisible();
+    }
+
+    // Where target searches expect the unit half a tenth of a second ahead: a networked champion leads its
+    // move by 50 ms of its speed (a dash by its end point); every other unit is where it stands.
+    private void UpdatePredictPos()
+    {
+        var pos = Transform.Position;
+        if (movement is not { } move || objectType != ObjectType.Champion || BattleManager.Instance.PlayMode != PLAY_MODE.NETWORK)
+        {
+            predictPos = pos;
+            return;
+        }
+        float lead = move.Speed * 0.001f * 50f;
+        if (Skills.CurrentSkill is { } skill)
+        {
+            if (skill.IsDash && skill.WillMove) predictPos = skill.MovePos;
+            else if (skill.tableData is { moveDist: > 0f }) predictPos = pos + move.FacingDirection * lead;
+            else predictPos = pos;
+            return;
+        }
+        // A stopped part keeps its last destination, so only a part that is moving leads.
+        if (move.Speed > 0f)
+            predictPos = move.IsUpdatePosition && MathUtil.SqrDistanceNotY(move.Destination, pos) >= 0.001f ? pos + move.FacingDirection * lead : pos;
     }
 
     /// <summary>The one-second tick: regeneration, HP-threshold triggers and leaving combat.</summary>
@@ -78,7 +99,16 @@ public partial class ActorCom
                 if (after >= v && before >= v) Buffs.RegisterExplodeBuff(buff.Id);
             }
             if (FSM?.GetCurrentStateID() != ActionStateID.Revive)
-                ability.curHP = MathF.Min(ability.MaxHP, MathF.Max(1f, ability.curHP + regen));
+            {
+                float hp = ability.curHP;
+                ability.curHP = MathF.Min(ability.MaxHP, MathF.Max(1f, hp + regen));
+                if (ability.curHP != hp && Renderer is { IsShow: true } look)
+                {
+                    look.ShowHPBar(true);
+                    look.OnHP(true);
+                }
+            }
+            if (IsPlayer) InGamePlayUIHandler.instance?.RefreshAbility(this);
         }
 
         float now = Time.GameTime;
@@ -108,17 +138,28 @@ public partial class ActorCom
         ScriptsOnShow(value);
     }
 
-    /// <summary>The stand state made the unit stand.</summary>
-    // Stand-in: the destination grid and the airborne drop come with the destination grid and position sync.
-    public void On_Actor_Stood(bool sendPacket) => _ = sendPacket;
+    /// <summary>The stand state made the unit stand: it takes its place on the destination grid and a lift comes down.</summary>
+    public void On_Actor_Stood(bool sendPacket)
+    {
+        _ = sendPacket;
+        DestinationManager.Instance.AddUnit(objectID, Transform.Position);
+        switch (airbornState)
+        {
+            case AIRBORNE_STATE.AIRBORNE:
+                AirbornDrop(MathF.Max(0f, airbornDuration - airbornElapsedTime));
+                break;
+            case AIRBORNE_STATE.DROP:
+                AirbornEnd();
+                break;
+        }
+    }
 
     /// <summary>Re-checks the attached effects' visibility at most every 0.1 s of game time.</summary>
     public void CheckBuffEffectVisible()
     {
         float now = Time.GameTime;
         if (now - lastCheckBuffEffectVisibleTime <= 0.1f) return;
-        // Stand-in: the effect manager's check (EffectManager.CheckVisibleInRootParent) walks every playing effect;
-        // it is called here once the effects are indexed by their caster.
+        EffectManager.Instance.CheckVisibleInRootParent(Transform);
         lastCheckBuffEffectVisibleTime = now;
     }
 }

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine;
 
 /// <summary>What every part of a unit can reach of the unit and its siblings.</summary>
-// Stand-in: the movement, animation, path-control and attachment-point accessors come with those parts,
-// which add them to the unit in their own files.
 public interface IActorProperties
 {
     ActorCom? Actor { get; }
@@ -11,8 +9,13 @@ public interface IActorProperties
     int SlaveCount { get; }
     ActorController? Controller { get; }
     ActorAbility? Ability { get; }
+    RenderCom? Renderer { get; }
     ActorFSM? FSM { get; }
+    AnimationCom? AnimationController { get; }
+    PathControlCom? PathControl { get; }
     List<Vector3>? NavPath { get; }
+    BaseMovementCom? Movement { get; }
+    AttachmentPointCom? AttachmentPoint { get; }
     ActorCom? GetSlave(int index);
 }
 
@@ -92,6 +95,10 @@ public partial class ActorCom : Component, IActorProperties
     private ActorController? controller;
     private ActorFSM? fsm;
     private FOWRenderers? fowRenderer;
+    private AnimationCom? animationCom;
+    private PathControlCom? pathControl;
+    private AttachmentPointCom? attachmentPoint;
+    private DestroyTreeCom? destroyTreeCom;
     private bool initFowRenderer;
     private bool completeEntity;
     private ActorCom? owner;
@@ -191,6 +198,20 @@ public partial class ActorCom : Component, IActorProperties
             return fsm;
         }
     }
+
+    // The cached parts below are looked up again while missing, so a part added later is found.
+
+    public AnimationCom? AnimationController
+    {
+        get => animationCom.IsAlive() ? animationCom : animationCom = Find<AnimationCom>();
+        set => animationCom = value;
+    }
+
+    public PathControlCom? PathControl => pathControl.IsAlive() ? pathControl : pathControl = Find<PathControlCom>();
+    public AttachmentPointCom? AttachmentPoint => attachmentPoint.IsAlive() ? attachmentPoint : attachmentPoint = Find<AttachmentPointCom>();
+    public DestroyTreeCom? DestroyTreeComponent => destroyTreeCom.IsAlive() ? destroyTreeCom : destroyTreeCom = Find<DestroyTreeCom>();
+
+    private T? Find<T>() where T : Component => SceneObject is null ? null : GetComponent<T>();
 
     /// <summary>Looked up once; a unit without the part answers none from then on.</summary>
     public FOWRenderers? FOWRenderer

@@ -97,11 +97,11 @@ public sealed class ActorFSM : ActorBehaviour
     public T? GetCurrentState<T>() where T : BaseState => currentState as T;
     public ActionStateID GetCurrentStateID() => currentState?.StateID ?? ActionStateID.None;
 
-    /// <summary>False stops the unit's movement speed; true does not restore it.</summary>
+    /// <summary>False stops the unit's clips and its movement speed; true plays the clip again but leaves the speed to the next state.</summary>
     public void PauseAction(bool enable)
     {
-        // Stand-in: the animation pause and the movement speed come with the animation and movement parts.
-        _ = enable;
+        AnimationController?.PauseAction(!enable);
+        if (!enable && Movement is { } move) move.Speed = 0f;
     }
 
     public void Recycle()

@@ -60,7 +60,7 @@ public abstract class BaseState
     public virtual void StopBuffEffect() { }
 
     /// <summary>The unit's animation part, when it has one.</summary>
-    protected AnimationCom? Anim => owner.GetComponent<AnimationCom>();
+    protected AnimationCom? Anim => owner.AnimationController;
 
     /// <summary>The boarding code of the unit's clips: BySkill while a skill has it on board.</summary>
     protected static Logic.Enumeration.BoardingCode Boarding(ActorCom unit) =>

@@ -71,6 +71,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         var unit = obj.GetOrAddComponent<ActorCom>();
         obj.GetOrAddComponent<ActorFSM>();
         var look = obj.GetOrAddComponent<RenderCom>();
+        obj.GetOrAddComponent<AttachmentPointCom>(); // the sample models name their slots by slot type
         unit.ObjectID = info.objectID;
         unit.teamID = info.team;
         unit.objectName = info.name ?? "";

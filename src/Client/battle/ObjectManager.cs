@@ -235,6 +235,15 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         return list;
     }
 
+    /// <summary>Where a kind of unit stands in a skill's target priority list: its first index, 0 when absent or without a list.</summary>
+    public static int GetSkillPriority(IReadOnlyList<ObjectType>? priorityTargetsIndices, ObjectType type)
+    {
+        if (priorityTargetsIndices is null) return 0;
+        for (int i = 0; i < priorityTargetsIndices.Count; i++)
+            if (priorityTargetsIndices[i] == type) return i;
+        return 0;
+    }
+
     public ActorCom? FindOtherTeamDeadChamp(TeamID team)
     {
         if (objects is null) return null;

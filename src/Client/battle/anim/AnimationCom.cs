@@ -7,8 +7,7 @@ using Logic.TableData;
 /// and combo step) and plays or cross-fades its clip on the model's player and on the sub-mesh
 /// player where that one owns the clip too.
 /// </summary>
-// Stand-in: derives from Component; the ActorBehaviour base and its accessors come with the unit model.
-public sealed class AnimationCom : Component
+public sealed class AnimationCom : ActorBehaviour
 {
     private const float ComboFadeTime = 0.1f;
 

@@ -180,7 +180,7 @@ public sealed class AnimationEventCom : Component
     private bool ConditionsHold(AnimEvent ev)
     {
         if (mActorCom?.CurrentSkill is not { } skill) return true;
-        var record = mActorCom.GetComponent<AnimationCom>()?.CurrentAnimationData;
+        var record = mActorCom.AnimationController?.CurrentAnimationData;
         var play = ev.mPlayCondition;
         if (play.mEnable)
         {

@@ -53,8 +53,8 @@ public sealed class AttachmentPointCom : Component
         _ => [attachment],
     };
 
-    // Stand-in: the look part's character object comes with actor rendering; until then the part's own object is the root.
-    public SceneObject MainRootObject => _mainRootObject ??= SceneObject;
+    /// <summary>The main mesh's root: the look part's character model, else this part's own object.</summary>
+    public SceneObject MainRootObject => _mainRootObject ??= GetComponent<RenderCom>()?.character ?? SceneObject;
 
     public bool HasMultipleMesh => _subSlots.Count > 0;
 

@@ -123,7 +123,42 @@ public sealed partial class RenderCom : ActorBehaviour
 
     protected override void Update() => StepEffects(Time.DeltaTime);
 
-    protected override void LateUpdate() => UpdateFow();
+    protected override void LateUpdate()
+    {
+        ApplyLift();
+        UpdateFow();
+    }
+
+    // The model's parts (the unit's children that hold its shapes) and their rest places; the unit's airborne lift
+    // offsets them all from there.
+    private Transform[] liftParts = [];
+    private Vector3[] liftRest = [];
+    private Vector3 liftApplied;
+
+    private void ApplyLift()
+    {
+        var lift = (actor ?? GetComponent<ActorCom>())?.ModelLocalPosition ?? Vector3.Zero;
+        if (lift == liftApplied) return;
+        if (liftParts.Length == 0) FindLiftParts();
+        for (int i = 0; i < liftParts.Length; i++)
+            if (liftParts[i].Alive()) liftParts[i].LocalPosition = liftRest[i] + lift;
+        liftApplied = lift;
+    }
+
+    private void FindLiftParts()
+    {
+        var parts = new List<Transform>();
+        foreach (var r in allRenderers)
+        {
+            if (!r.IsAlive()) continue;
+            var t = r.Transform;
+            while (t.Parent is { } up && up != Transform) t = up;
+            if (t.Parent == Transform && !parts.Contains(t)) parts.Add(t);
+        }
+        liftParts = parts.ToArray();
+        liftRest = new Vector3[liftParts.Length];
+        for (int i = 0; i < liftParts.Length; i++) liftRest[i] = liftParts[i].LocalPosition - liftApplied;
+    }
 
     protected override void OnEnable() => Util.SetActiveObject(_statusBarCom?.SceneObject, true);
     protected override void OnDisable() => Util.SetActiveObject(_statusBarCom?.SceneObject, false);

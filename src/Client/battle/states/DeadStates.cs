@@ -22,7 +22,7 @@ public sealed class RespawnState : BaseState
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);
-        owner.GetComponent<AnimationCom>()?.PlayAnimation(ActionCode.Stand);
+        owner.AnimationController?.PlayAnimation(ActionCode.Stand);
         if (owner.Movement is { } move)
         {
             move.FacingDirection = data.facingDirection;
@@ -94,11 +94,15 @@ public sealed class DeadState : BaseState
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);
-        // Stand-in: the nexus's battle freeze comes with the battle flow.
-        if (owner.objectType == ObjectType.Nexus && !owner.IsDead && BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        // A falling nexus ends the match: everything else freezes while the camera goes to it.
+        if (owner.objectType == ObjectType.Nexus && !owner.IsDead)
         {
-            camera.SetFollowTarget(null, true);
-            camera.MoveToDuration(owner.Transform.Position, 1.5f, null, 1f);
+            BattleManager.Instance.GamePauseToFinish(false);
+            if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
+            {
+                camera.SetFollowTarget(null, true);
+                camera.MoveToDuration(owner.Transform.Position, 1.5f, null, 1f);
+            }
         }
         owner.IsDead = true;
         owner.Ability.curHP = 0f;
@@ -106,7 +110,7 @@ public sealed class DeadState : BaseState
 
         float now = Time.GameTime;
         aniEndTime = now;
-        if (owner.GetComponent<AnimationCom>() is { } anim)
+        if (owner.AnimationController is { } anim)
         {
             anim.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
             if (anim.GetActionData(ActionCode.Dead, BoardingCode.None) is { clip: { } clip } && anim.CurrentAnimationData?.clip is not null)
@@ -137,12 +141,48 @@ public sealed class DeadState : BaseState
         owner.Skills.CurSkillCancel();
         attacker = ObjectManager.Instance.GetObject(data.attackerID) is { IsDestroy: false } killer ? killer : null;
         owner.On_Actor_Dead(attacker);
-        // Stand-in: the battle-royale panels, fog, zoom and ranks come with the royale mode.
+        if (InGamePlayUIHandler.instance is { } hud) hud.m_dirtyBraskRoyaleUI = hud.m_dirtyBraskRoyaleDuoUI = true;
+        if (IsOutOfRoyale()) ShowRoyaleAllView();
         spawnNotice = false;
 
         // The dead state holds no record from here on.
         ActionTransitionData.PushActionData(this.data);
         this.data = null;
+        if (Util.IsBraskRoyalMode()) RankRoyaleDeath();
+    }
+
+    // The player's side is out of a royale: alone when the player falls, in a duo or trio when the team's last falls.
+    private bool IsOutOfRoyale()
+    {
+        if (BattleManager.Instance.mainActor is not { } main) return false;
+        var type = RoomManager.Instance.gameType;
+        if (type == GameType.BRASKROYALE) return ReferenceEquals(owner, main);
+        return Util.IsBraskRoyalMultiMode(type) && owner.teamID == main.teamID
+            && ObjectManager.Instance.GetAliveTeamCount(ObjectType.Champion, main.teamID) < 1;
+    }
+
+    private static void ShowRoyaleAllView()
+    {
+        InGamePlayUIHandler.instance?.ForceHideRespawnBar();
+        if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
+        if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        {
+            camera.Zoom(100f, false, -1f, true);
+            camera.inverseCamera = false;
+        }
+    }
+
+    private readonly List<ActorCom> aliveScratch = new();
+
+    // The fallen player's rank is one behind the champions still standing; the last one standing is first.
+    private void RankRoyaleDeath()
+    {
+        var room = RoomManager.Instance;
+        aliveScratch.Clear();
+        ObjectManager.Instance.GetAliveList(aliveScratch, ObjectType.Champion);
+        if (room.GetRoomUser(owner.ownerKey) is { } user) user.RoyaleRank = aliveScratch.Count + 1;
+        if (aliveScratch.Count == 1 && room.GetRoomUser(aliveScratch[0].ownerKey) is { } winner) winner.RoyaleRank = 1;
+        aliveScratch.Clear();
     }
 
     public override bool Update(float accumTime, float frameTime)
@@ -165,18 +205,19 @@ public sealed class DeadState : BaseState
                 int whole = (int)remaining;
                 if (owner.objectType == ObjectType.Champion)
                     InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, RespawnPercent, whole, true);
-                // Stand-in: the shadow, the team mates' notice and the camera's move to the spawn point come with
-                // actor rendering and the battle camera.
                 if (clipOver)
                 {
+                    owner.Renderer?.ShowShadow(false);
                     if (RoomManager.Instance.gameType == GameType.BRASKCHESS) Sink(ChessSinkPerFrame);
                     else if (whole <= 4) Sink(SinkPerFrame);
                 }
+                if (BattleManager.Instance.battleStart) NearRespawn(whole);
                 break;
             }
             case DEAD_TYPE.Corruption:
             {
                 float remaining = MathF.Max(0f, endTime - now);
+                if (clipOver) owner.Renderer?.ShowShadow(false);
                 if (clipOver && remaining <= 5f) Sink(SinkPerFrame);
                 if (remaining <= 0f) Remove();
                 break;
@@ -184,7 +225,7 @@ public sealed class DeadState : BaseState
             case DEAD_TYPE.Delete or DEAD_TYPE.DeleteImmediate:
                 if (MathF.Max(0f, endTime - now) <= 0f)
                 {
-                    owner.GetComponent<AnimationCom>()?.SetCulling(true);
+                    owner.AnimationController?.SetCulling(true);
                     Remove();
                 }
                 break;
@@ -206,6 +247,30 @@ public sealed class DeadState : BaseState
         }
     }
 
+    // Close to a respawn: royale team mates hear of it once; the player's camera goes to the spawn point once.
+    private void NearRespawn(int whole)
+    {
+        var battle = BattleManager.Instance;
+        if (battle.mainActor is not { } main) return;
+        var type = RoomManager.Instance.gameType;
+        if (Util.IsBraskRoyalMultiMode(type) && !ReferenceEquals(owner, main) && owner.teamID == main.teamID && whole <= 4 && !spawnNotice
+            && ObjectManager.Instance.GetAliveTeamCount(ObjectType.Champion, owner.teamID) > 0)
+        {
+            spawnNotice = true;
+            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Ally_RespawnNotice);
+        }
+        if (ReferenceEquals(owner, main) && whole == 0 && !battle.isMoveSpawn && !Util.IsBraskRoyalMode(type))
+        {
+            battle.isMoveSpawn = true;
+            if (battle.cameraController?.CameraControl is { } camera)
+            {
+                int slot = RoomManager.Instance.GetRoomUser(owner.ownerKey)?.teamSlotNo ?? 0;
+                var spawn = LevelManager.Instance.GetSpawnPos(owner.teamID, slot);
+                camera.MoveTo(camera.CalcTargetPos(spawn, main.teamID), 0f, true);
+            }
+        }
+    }
+
     private void Sink(float by)
     {
         var p = owner.Transform.Position;
@@ -221,8 +286,8 @@ public sealed class DeadState : BaseState
     public override void OnLeave()
     {
         base.OnLeave();
-        owner.GetComponent<AnimationCom>()?.SetCulling(true);
-        // Stand-in: showing the shadow again comes with actor rendering.
+        owner.AnimationController?.SetCulling(true);
+        owner.Renderer?.ShowShadow(true);
     }
 }
 
@@ -276,7 +341,7 @@ public sealed class ReviveState : BaseState
         }
         else owner.Transform.Position = data.pos;
         actionTime = Time.GameTime + data.duration;
-        owner.GetComponent<AnimationCom>()?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
+        owner.AnimationController?.FadeAnimation(ActionCode.Dead, BoardingCode.None, 0.1f);
     }
 
     public override bool Update(float accumTime, float frameTime)

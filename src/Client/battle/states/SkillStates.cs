@@ -57,7 +57,7 @@ public sealed class UseSkillState : BaseState
         var movement = owner.Movement;
         if (movement is not null) Move(movement, row, data, at);
 
-        var anim = owner.GetComponent<AnimationCom>();
+        var anim = owner.AnimationController;
         ActionData? clipRecord = null;
         if (anim is not null)
         {
@@ -183,7 +183,7 @@ public sealed class UseSkillState : BaseState
             return true;
         }
 
-        bool hasAnim = owner.GetComponent<AnimationCom>() is not null;
+        bool hasAnim = owner.AnimationController is not null;
         bool stand = BattleManager.Instance.battleStart
             ? hasAnim && owner.Skills.currentSkill is null && fsm?.GetCurrentStateID() == ActionStateID.UseSkill && owner.IsStandable
             : hasAnim;
@@ -280,7 +280,7 @@ internal static class SkillReaction
     /// <summary>Plays the reaction clip over the duration; false when the unit has no animation part.</summary>
     public static bool PlayClip(ActorCom owner, ActionTransitionData data)
     {
-        if (owner.GetComponent<AnimationCom>() is not { } anim) return false;
+        if (owner.AnimationController is not { } anim) return false;
         var group = FrameworkUtil.GetSkillGroupID(data.skillTableID);
         var record = anim.GetActionData(ActionCode.Skill_Reaction, BoardingCode.None, group, 0);
         if (record?.clip is { } clip && anim.myAnimation?.GetState(clip.Name) is { } state && data.duration > 0f)
@@ -292,7 +292,7 @@ internal static class SkillReaction
     public static void StandWhenOver(BaseState state, float endTime)
     {
         var owner = state.owner;
-        if (Time.GameTime < endTime || owner.GetComponent<AnimationCom>() is null) return;
+        if (Time.GameTime < endTime || owner.AnimationController is null) return;
         if (state.fsm?.GetCurrentStateID() != state.StateID || !owner.IsStandable) return;
         owner.Stand(owner.Transform.Position, owner.Transform.Forward, false, false);
     }

@@ -121,7 +121,7 @@ public sealed class StandState : BaseState
     /// <summary>The unit's standing pose; also the fallback pose of the crowd-control states.</summary>
     public static void PlayStandAnimation(ActorCom _owner)
     {
-        if (_owner.GetComponent<AnimationCom>() is not { } anim) return;
+        if (_owner.AnimationController is not { } anim) return;
         if (anim.motionChange || anim.skill_FormChange)
         {
             anim.FadeAnimationCombo(ActionCode.Stand, 1);

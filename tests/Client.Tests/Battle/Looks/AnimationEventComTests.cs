@@ -38,6 +38,7 @@ public sealed class AnimationEventComTests : LooksFixture
             new ActionData { actionCode = ActionCode.Dead, clip = dead },
         ];
         actor = unit.AddComponent<ActorCom>();
+        unit.AddComponent<ActorFSM>();
         unit.AddComponent<AttachmentPointCom>();
         events = unit.AddComponent<AnimationEventCom>();
         unit.SetActive(true);
@@ -56,6 +57,16 @@ public sealed class AnimationEventComTests : LooksFixture
     }
 
     private static int Fired(AnimEvent e) => e.mInstanceId.Count;
+
+    // A real cast of group G at a level: the skill holder's road makes it the unit's current skill.
+    private SkillCom Cast(int level)
+    {
+        Skills.SkillContainerTests.Rows(G, SKILL_SLOT.SLOT_1, 2);
+        var skill = actor.Skills.AddSkill(G, level, SKILL_SLOT.SLOT_1)!;
+        Assert.True(skill.RequestUseSkill(null, unit.Transform.Position + Vector3.UnitZ, Vector3.UnitZ, SKILL_SLOT.SLOT_1));
+        Assert.Same(skill, actor.CurrentSkill);
+        return skill;
+    }
 
     [Fact]
     public void A_one_pass_clip_fires_its_start_and_end_events_once_and_nothing_while_it_holds_its_last_frame()
@@ -133,7 +144,7 @@ public sealed class AnimationEventComTests : LooksFixture
     {
         var e = Effect("skill", 0.1f);
         e.mPlayCondition = new AnimEventCondition { mEnable = true, mActionCode = ActionCode.Skill, mSkillGroup = G, mSkillLevel = 2 };
-        actor.CurrentSkill = hasSkill ? new SkillCom { level = level } : null;
+        if (hasSkill) Cast(level);
         anim.PlayAnimationCombo(ActionCode.Skill, BoardingCode.None, G, 0);
         Step(10);
         Assert.Equal(fires ? 1 : 0, Fired(e));
@@ -146,7 +157,7 @@ public sealed class AnimationEventComTests : LooksFixture
         prevented.mPreventCondition = new AnimEventCondition { mEnable = true, mActionCode = ActionCode.Skill, mSkillGroup = G };
         var otherGroup = Effect("skill", 0.1f);
         otherGroup.mPreventCondition = new AnimEventCondition { mEnable = true, mActionCode = ActionCode.Skill, mSkillGroup = (SKILL_GROUP)999 };
-        actor.CurrentSkill = new SkillCom { level = 1 };
+        Cast(1);
         anim.PlayAnimationCombo(ActionCode.Skill, BoardingCode.None, G, 0);
         Step(10);
         Assert.Equal((0, 1), (Fired(prevented), Fired(otherGroup)));
@@ -273,7 +284,8 @@ public sealed class AnimationEventComTests : LooksFixture
         Step(10);
         Assert.Equal((0, 0), (Fired(effect), Fired(sound)));
 
-        actor.IsInDeadState = true;
+        actor.FSM!.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
+        Assert.True(actor.IsInDeadState);
         anim.PlayAnimation(ActionCode.Dead);
         Step(10);
         Assert.Equal((1, 1), (Fired(effect), Fired(sound)));

@@ -75,7 +75,8 @@ public sealed class BeShotSoundTests : LooksFixture
     [Fact]
     public void The_attack_speed_item_plays_every_sound_twice_a_tenth_apart_and_both_count()
     {
-        attacker.buffGroups.Add(BUFF_GROUP.Item_Attack_Speed_passive);
+        Assert.NotNull(attacker.Buffs.AddBuff(attacker.ObjectID, attacker.teamID, attacker.Ability, BUFF_GROUP.Item_Attack_Speed_passive, 1,
+            Vector3.Zero, Vector3.Zero, ActorBuffCom.BUFF_OVERLAP_AUTO, Vector3.Zero));
         attacker.PlayBeShotSound(defender, ATTACKED_TYPE.SKILL, LimitedSkill);
         Step();
         Assert.Equal(1, Device.Started);

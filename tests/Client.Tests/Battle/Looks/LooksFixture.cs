@@ -10,6 +10,7 @@ namespace Client.Tests.Battle.Looks;
 public abstract class LooksFixture : IDisposable
 {
     public const int UiClick = 1, LoopHit = 12, ShortHit = 13, Spark = 1, Ring = 2;
+    public const BUFF_GROUP AimingBuff = (BUFF_GROUP)988001;
     public const int LimitedSkill = 9001, OtherSkill = 9002, SilentSkill = 9003, NoActionSkill = 9004, Buff = 9101, Remote = 9201;
 
     protected readonly TestHost Host = new();
@@ -34,7 +35,9 @@ public abstract class LooksFixture : IDisposable
               {"skillTableID":"9003","beShotSoundIndex":"0","beShotSoundMaxCount":"2"},
               {"skillTableID":"9004","noAction":"true"}
             ],
-            "BuffTableData":[{"buffTableID":"9101","beShotSoundIndex":"12"}],
+            "BuffTableData":[{"buffTableID":"9101","beShotSoundIndex":"12"},
+              {"buffTableID":"5000601","buffGroupID":"Item_Attack_Speed_passive","durationTime":"10","maxOverlap":"1"},
+              {"buffTableID":"98800101","buffGroupID":"988001","durationTime":"10","maxOverlap":"1","buffOption_0":"aiming_on","aimingRadius":"40"}],
             "RemoteTableData":[{"remoteTableID":"9201","beShotSoundIndex":"12","beShotSoundMaxCount":"1","beShotSoundFadeoutTime":"0"}]
             }
             """));

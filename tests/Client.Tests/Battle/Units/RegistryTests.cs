@@ -268,4 +268,15 @@ public class ShapeSearchTests : UnitTest
             TeamID.Blue, TargetRelation.hostile, ObjectType.group_remote, false);
         Assert.Equal([on], list);
     }
+
+    [Theory]
+    [InlineData(ObjectType.Minion, 1)]
+    [InlineData(ObjectType.Turret, 0)]   // absent
+    [InlineData(ObjectType.Monster, 2)]  // the first of two entries
+    public void A_skill_priority_is_the_first_index_of_the_type_in_the_list(ObjectType type, int priority)
+    {
+        ObjectType[] list = [ObjectType.Champion, ObjectType.Minion, ObjectType.Monster, ObjectType.Monster];
+        Assert.Equal(priority, ObjectManager.GetSkillPriority(list, type));
+        Assert.Equal(0, ObjectManager.GetSkillPriority(null, type));
+    }
 }

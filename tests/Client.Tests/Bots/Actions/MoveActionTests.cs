@@ -114,9 +114,9 @@ public sealed class MoveActionTests : BotActionTest
         int wanders = 0;
         for (int i = 0; i < starts; i++)
         {
-            grid.RemoveUnitTag(bot.ObjectID);
             bot.Movement!.SetPosition(Centre, true);
             bot.StandImmediate();
+            grid.RemoveUnitTag(bot.ObjectID); // a unit that stands books its own tile; only a wander books one now
             tree.Restart();
             Host.Frame(1, 0.05);
             Assert.Equal(TreeStatus.Running, tree.Status);
