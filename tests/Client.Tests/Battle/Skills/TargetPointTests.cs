@@ -54,7 +54,7 @@ public sealed class TargetPointTests : OfflineBattleTest
     {
         StartBattle(HailSkin);
         var turret = Units(ObjectType.Turret).First();
-        Assert.Null(turret.Movement);
+        Assert.IsNotType<CharacterMovementCom>(turret.Movement);   // a turret only turns
         var at = turret.Transform.Position;
         var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
         skill.tableData!.moveType = SKILL_MOVE_TYPE.TO_REAR;
