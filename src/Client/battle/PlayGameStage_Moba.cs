@@ -26,6 +26,12 @@ public partial class PlayGameStage_Moba : PlayGameStage
     public const string StartMissingText = "The battle did not start.";
 
     private static readonly WaitForSeconds StartNoticeWait = new(1f);
+
+    // Template-sheet rows the battle places at once or on its first fights: the battle screens first, the
+    // markers and bars of the units next, then the HUD's popups.
+    private static readonly int[] BattleScreenTemplates = [300402, 300401, 300404];
+    private static readonly int[] BattleObjectTemplates = [400, 410, 401, 412, 413, 414];
+    private static readonly int[] BattleHudTemplates = [20008, 20009, 20019, 215003];
     private static readonly WaitForSeconds RoyaleFirstWait = new(1.5f);
     private static readonly WaitForSeconds RoyaleSecondWait = new(4f);
 
@@ -89,8 +95,15 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
         base.OnBattleStarted();
         SetControl(true);
-        // Stand-in: the wait room's end-of-loading notice, training cool-time switch and screen clock come
-        // with the wait-room screen.
+        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) return;
+        LobbyPacketHandler.Instance.Send_CN_EndLoadingMatchWait();
+        // Stand-in(TrainingInGameOption.OnCoolTimeClick): the wait room's training cool-time switch (and its
+        // command to the play server) comes with the training options.
+        if (UIHandler is { } hud)
+        {
+            Util.SetActiveObject(hud.TrainingInfo, false);
+            if (hud.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+        }
     }
 
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
@@ -263,8 +276,15 @@ public partial class PlayGameStage_Moba : PlayGameStage
         EffectPreloading(50001);
         EffectPreloading(50003);
         EffectPreloading(50004);
-        // Stand-in: the interface templates, system-message sounds, scene music and object-template rows are
-        // requested with the battle HUD and the object-template sheet.
+        foreach (int index in BattleScreenTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        for (int i = 0; i < T_SystemMessage.LIST.Count; i++)
+            if (T_SystemMessage.LIST.ElementAt(i) is { soundIndex: > 0 } notice) SoundPreloading(notice.soundIndex);
+        SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
+        LoadTemplate("Common/Select_circle");
+        LoadTemplate(RenderCom.ForceTargetMarkPath);
+        foreach (int index in BattleObjectTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        foreach (int index in BattleHudTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        OptionManager.Instance.SetOptimizeLevel(OptionManager.Instance.GetOptimizeLevel());
         progress.Progress = 1f;
         progress.IsDone = true;
         yield return null;
