@@ -230,6 +230,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         var info = new BattleInfo { actorID = unit.ObjectID };
         if (RoomManager.Instance.GetRoomUser(unit.ownerKey) is { } user)
         {
+            // The room's panels find the user's champion by this id from now on.
+            user.objectID = unit.ObjectID;
             info.kill = user.kill;
             info.death = user.death;
             info.name = user.name;
