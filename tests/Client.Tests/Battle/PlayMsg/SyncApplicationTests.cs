@@ -81,6 +81,22 @@ public class SyncApplicationTests : UnitTest
         Assert.Empty(BattleManager.Instance.GetPlayerInfo(7)!.UpgradeList);
     }
 
+    // Offline the client keeps the gold statistic itself; online the server's statistics replace it.
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, 30)]
+    [InlineData(PLAY_MODE.NETWORK, 0)]
+    public void Coin_syncs_count_the_gold_earned_only_in_locally_computed_play(PLAY_MODE mode, int earned)
+    {
+        Champion(7);
+        var stats = BattleStatsManager.Instance;
+        int before = stats.GetStats(7)?.GetValueOrDefault(BattleStatsManager.StatsType.GoldEarned).AsInt ?? 0;
+        BattleManager.Instance.PlayMode = mode;
+        Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 10, 110, false));
+        Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 20, 130, true));
+        int after = stats.GetStats(7)?.GetValueOrDefault(BattleStatsManager.StatsType.GoldEarned).AsInt ?? 0;
+        Assert.Equal(earned, after - before);
+    }
+
     [Fact]
     public void A_coin_sync_needs_the_units_inventory_and_sets_it_and_the_battle_players_coins()
     {
