@@ -187,7 +187,7 @@ public class TutorialLoadingStage : BaseGameStage
         return user;
     }
 
-    // Stand-in: the leader slot holds the skin index, as the lobby's party records leave it; the champion
+    // Stand-in(ChampInfo.GetChampInfo): the leader slot holds the skin index, as the lobby's party records leave it; the champion
     // record of ChampInfo.GetChampInfo comes with the champion collection.
     private static void SetLeaderChamp(UserInfo user, int champIndex, int skinIndex, int level)
     {

@@ -42,8 +42,8 @@ public partial class PlayGameStage
     {
         if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
         LoadTemplate($"{skin.fileName}/{skin.prefabName}");
-        // Stand-in: the animation events, action sounds and break stages of the unit's template are
-        // preloaded with the template's own parts once they name their resources.
+        // Stand-in(TemplateLibrary.GetComponentSetting): the animation events, action sounds and break stages of
+        // the unit's template are read only when the template is placed, so they load on first use.
         if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return;
         foreach (var group in skin.skillBaseIndices) SkillPreloading(group);
         if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) return;
@@ -140,8 +140,8 @@ public partial class PlayGameStage
         foreach (var path in FrameworkUtil.GetAllValueRelatedSkinString(row.prefab))
         {
             LoadTemplate(path);
-            // Stand-in: the chain effect and fire sound of the template's remote part are preloaded once
-            // templates are read without being placed.
+            // Stand-in(TemplateLibrary.GetComponentSetting): the chain effect and fire sound of the template's
+            // remote part are preloaded once templates are read without being placed.
         }
         EffectPreloading(row.effectBegin);
         EffectPreloading(row.effectDamage);

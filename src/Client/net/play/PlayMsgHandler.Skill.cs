@@ -160,7 +160,7 @@ public static partial class PlayMsgHandler
 
             if (curHP <= DeadHP && target.IsAlive)
                 target.FSM?.Transition(DeadState.Create(target.Transform.Position, target.Transform.Forward, attackerID, false));
-            // Stand-in: the auto-chess damage meter comes with the auto-chess mode.
+            // Stand-in(BraskChessPlayManager.ApplysDPS): the auto-chess damage meter comes with the auto-chess mode.
             return true;
         }
 
