@@ -187,8 +187,8 @@ public class TutorialLoadingStage : BaseGameStage
         return user;
     }
 
-    // Stand-in(ChampInfo.GetChampInfo): the leader slot holds the skin index, as the lobby's party records leave it; the champion
-    // record of ChampInfo.GetChampInfo comes with the champion collection.
+    // Stand-in(ChampPartyInfo.LeaderChampInfo): the leader slot holds the skin index, as the lobby's party records
+    // leave it; a party that keeps its leader's ChampInfo record comes with the champion collection.
     private static void SetLeaderChamp(UserInfo user, int champIndex, int skinIndex, int level)
     {
         user.LeaderChamp = skinIndex;

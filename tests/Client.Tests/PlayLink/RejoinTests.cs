@@ -75,6 +75,7 @@ public sealed class RejoinTests
         var rejoin = Wire.Read<P.Packet_CQ_Rejoin>(packet);
         Assert.Equal((Me, Room), (rejoin.mUserKey, rejoin.mGameRoomId));
         Assert.Equal((Room, (int)TeamID.Red), (RoomManager.Instance.m_roomID, RoomManager.Instance.m_myTeamID));
+        Assert.Equal("321_Red", VivoxVoiceManager.Instance.m_reserveGameChannel);
 
         h.Answer(0);
         Assert.Contains(Wire.Split(h.PlaySocket!.TakeSent()), r => r.Code == P.Packet_CN_EntityList.Code);

@@ -257,7 +257,9 @@ public static partial class LobbyMsgHandler
                         // The rejoin request names this room once the play link opens.
                         RoomManager.Instance.m_roomID = message.roomID;
                         RoomManager.Instance.m_myTeamID = message.TeamID;
-                        // Stand-in(VivoxVoiceManager.m_reserveGameChannel): the reserved voice channel comes with voice chat.
+                        if (message.gameType == (int)GameType.MOBA)
+                            VivoxVoiceManager.Instance.m_reserveGameChannel = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                                "{0}_{1}", message.roomID, (TeamID)message.TeamID);
                         if (SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
                             GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
                         else
