@@ -7,7 +7,7 @@ public static partial class FrameworkUtil
     /// <summary>
     /// The integer for the caster's skin, else the default entry's, else −1. A malformed text throws the JSON reader's error.
     /// </summary>
-    // Stand-in: takes the caster's skin id (null: no caster); the battle's unit type comes with the actors.
+    // Callers pass their caster's skin id (null: no caster) rather than the unit: only the skin decides.
     public static int GetValueRelatedSkin(int? casterSkinId, string json)
     {
         if (casterSkinId is not { } skin || string.IsNullOrEmpty(json)) return -1;
@@ -24,7 +24,7 @@ public static partial class FrameworkUtil
     }
 
     /// <summary>The text for the caster's skin, else the default entry's, else empty.</summary>
-    // Stand-in: takes the caster's skin id; the battle's unit type comes with the actors.
+    // Callers pass their caster's skin id rather than the unit: only the skin decides.
     public static string GetValueRelatedSkinString(int casterSkinId, string json)
     {
         if (string.IsNullOrEmpty(json)) return "";
