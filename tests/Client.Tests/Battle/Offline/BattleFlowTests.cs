@@ -44,6 +44,30 @@ public sealed class BattleFlowTests : OfflineBattleTest
         Assert.True(options.SkillSmartKey3);
     }
 
+    // (desktop scheme, force target set, targeting mode before, expected mode, expected target / force target)
+    [Theory]
+    [InlineData(true, true, TARGETING_MODE.AUTO, TARGETING_MODE.FORCE)]
+    [InlineData(true, false, TARGETING_MODE.FORCE, TARGETING_MODE.AUTO)]
+    [InlineData(false, false, TARGETING_MODE.FORCE, TARGETING_MODE.FORCE)]
+    public void A_change_of_control_scheme_hands_the_player_s_target_over(bool desktop, bool forced, TARGETING_MODE before, TARGETING_MODE after)
+    {
+        StartBattle();
+        Util.TestWindowsMode = desktop;
+        var controller = (PlayerController)Me.Controller!;
+        var enemy = Units(ObjectType.Turret).First(u => u.teamID != Me.teamID);
+        controller.ForceTarget = forced ? enemy : null;
+        controller.TargetActor = forced ? null : enemy;
+        controller.TargetingMode = before;
+        Me.Movement!.IsSmoothRotation = false;
+
+        Stage.OnControlChanged();
+
+        Assert.Equal(after, controller.TargetingMode);
+        if (desktop && forced) Assert.Same(enemy, controller.TargetActor);
+        if (!desktop) Assert.Same(enemy, controller.ForceTarget); // the forced pick becomes the attack button's target
+        Assert.True(Me.Movement.IsSmoothRotation);
+    }
+
     [Fact]
     public void The_battle_s_preload_reaches_the_loaders_of_effects_sounds_and_templates()
     {
