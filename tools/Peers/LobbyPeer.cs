@@ -23,7 +23,8 @@ public sealed partial class LobbyPeer : PeerServer
     public const int ResultNotSignedIn = 1303;
 
     // The characters the nickname screen rejects; a real server rejects them too.
-    const string ForbiddenNickChars = "!@#$%^&*()_+|-=\\{}:;',./?\" ";
+    // Brackets too: a name must not carry the labels' colour markup.
+    const string ForbiddenNickChars = "!@#$%^&*()_+|-=\\{}:;',./?\" []";
 
     readonly object mAccountsGate = new();
     readonly Dictionary<int, LobbyAccount> mByIdx = new();

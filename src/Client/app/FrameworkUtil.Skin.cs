@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 
 // Values that a skill, buff or projectile column gives per caster skin, and preloading what they name.
 public static partial class FrameworkUtil
@@ -6,7 +7,7 @@ public static partial class FrameworkUtil
     /// <summary>
     /// The integer for the caster's skin, else the default entry's, else −1. A malformed text throws the JSON reader's error.
     /// </summary>
-    // Stand-in: takes the caster's skin id (null: no caster); the battle's unit type comes with the actors.
+    // Callers pass their caster's skin id (null: no caster) rather than the unit: only the skin decides.
     public static int GetValueRelatedSkin(int? casterSkinId, string json)
     {
         if (casterSkinId is not { } skin || string.IsNullOrEmpty(json)) return -1;
@@ -23,7 +24,7 @@ public static partial class FrameworkUtil
     }
 
     /// <summary>The text for the caster's skin, else the default entry's, else empty.</summary>
-    // Stand-in: takes the caster's skin id; the battle's unit type comes with the actors.
+    // Callers pass their caster's skin id rather than the unit: only the skin decides.
     public static string GetValueRelatedSkinString(int casterSkinId, string json)
     {
         if (string.IsNullOrEmpty(json)) return "";
@@ -154,10 +155,26 @@ public static partial class FrameworkUtil
         PreloadBuff(row.buffRequire_2);
     }
 
-    // Stand-in: does nothing; the resource cache and the projectile component (its chain effect and fire
-    // sound) come with the resources and the projectiles.
-    private static void PreloadTemplate(string path)
+    /// <summary>
+    /// Loads a template once per battle; a projectile's template also preloads its chain effect and fire sound.
+    /// </summary>
+    // Stand-in(TemplateLibrary.GetComponentSetting): the projectile part of a template is read only when the
+    // template is placed; until the template library answers a component's settings unplaced, the chain effect
+    // and fire sound load on first use.
+    public static void PreloadTemplate(string? path)
     {
+        if (string.IsNullOrEmpty(path) || !Preloaded.Paths.Add(path)) return;
+        // Validate reads and checks the file into the library's cache without making an object.
+        if (Templates.Exists(path)) Templates.Validate(path);
+    }
+
+    /// <summary>Loads a picture of the interface once per battle; a missing one is skipped.</summary>
+    public static void PreloadTexture(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        string path = folder + "/" + name;
+        if (!Preloaded.Paths.Add(path)) return;
+        if (Resources.Exists(path)) ResourceManager.Instance.GetResource<Engine.UI.UiImage>(path);
     }
 
     /// <summary>Preloads every effect index of a skin-dependent effect text.</summary>
@@ -167,14 +184,34 @@ public static partial class FrameworkUtil
         foreach (int index in GetAllValueRelatedSkin(json)) PreloadEffect(index);
     }
 
-    // Stand-in: does nothing; the effect and sound sheets and the resource cache come with the battle's effects.
+    /// <summary>Loads an effect's template (its path in lower case) and its sound.</summary>
     public static void PreloadEffect(int index)
     {
+        if (index < 1 || T_EffectTableData.LIST.GetAt1(index) is not { } row) return;
+        PreloadTemplate(row.fileName?.ToLowerInvariant());
+        PreloadSound(row.soundId);
     }
 
-    // Stand-in: does nothing; the sound sheet and the resource cache come with the battle's sounds.
+    /// <summary>Loads a sound row's clip.</summary>
     public static void PreloadSound(int index)
     {
+        if (index < 1 || T_SoundTable.LIST.GetAt1(index) is not { } row || string.IsNullOrEmpty(row.filePath)) return;
+        if (!Preloaded.Paths.Add(row.filePath)) return;
+        // A missing asset is skipped without a message.
+        if (Resources.Exists(row.filePath)) ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
+    }
+
+    /// <summary>The asset was asked of its loader since the battle's assets were last forgotten.</summary>
+    public static bool IsPreloaded(string path) => Preloaded.Paths.Contains(path);
+
+    /// <summary>Forgets what was preloaded, so the next battle asks its loaders again.</summary>
+    public static void ClearPreloaded() => Preloaded.Paths.Clear();
+
+    // Many rows name the same effect or sound: each path goes to its loader once per battle.
+    private static class Preloaded
+    {
+        public static readonly HashSet<string> Paths = new(StringComparer.Ordinal);
+        static Preloaded() => HostStatics.Register(static () => Paths.Clear());
     }
 
     private static JsonElement.ArrayEnumerator Entries(JsonDocument doc) =>

@@ -130,8 +130,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         battleStart = true;
         startTime = Time.GameTime;
         if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
-        // Stand-in: clearing the camera's follow target under the desktop touch option with a non-following
-        // camera comes with the battle camera.
+        // The desktop free camera starts where it is instead of on the champion.
+        if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && cameraController?.CameraControl is { target: not null } camera)
+            camera.SetFollowTarget(null);
     }
 
     public void GameEnd()
@@ -142,7 +143,14 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         startTime = 0f;
         battleStart = false;
         if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
-        // Stand-in: turning the interface camera's mouse and touch input back on comes with the battle HUD.
+        // An attack move armed when the battle ended left the widgets deaf to the mouse: the result screens need it.
+        if (playerController.IsAlive()) playerController!.IsAttackMoveEnable = false;
+        var roots = Engine.UI.UiRoot.ActiveRoots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].InputCamera.UseMouse = true;
+            roots[i].InputCamera.UseTouch = true;
+        }
     }
 
     public void Destroy()
@@ -222,6 +230,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         var info = new BattleInfo { actorID = unit.ObjectID };
         if (RoomManager.Instance.GetRoomUser(unit.ownerKey) is { } user)
         {
+            // The room's panels find the user's champion by this id from now on.
+            user.objectID = unit.ObjectID;
             info.kill = user.kill;
             info.death = user.death;
             info.name = user.name;

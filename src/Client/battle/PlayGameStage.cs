@@ -32,7 +32,8 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnEnter()) return false;
         sendStartPacket = false;
-        // Stand-in: clearing the battle chat comes with the chat manager.
+        // Stand-in(ChatManager.AllClearChat): clearing the battle chat comes with the chat manager.
+        FrameworkUtil.ClearPreloaded();
         EffectManager.Instance.Initialize();
         PhysicsManager.Instance.Initialize();
         ResourceManager.Instance.Initialize();
@@ -53,7 +54,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnExit()) return false;
         OptionManager.Instance.LoadInGameItemRecommands();
-        // Stand-in: clearing the battle chat comes with the chat manager.
+        // Stand-in(ChatManager.AllClearChat): clearing the battle chat comes with the chat manager.
         EffectManager.Instance.Clear();
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
@@ -66,8 +67,8 @@ public partial class PlayGameStage : BaseGameStage
         ActionTransitionData.ClearAll();
         AggroManager.Instance.Initialize();
         sendStartPacket = false;
-        // Stand-in: the mouse cursor's visibility and leaving the game's voice channels come with the
-        // desktop cursor and voice chat.
+        // Stand-in(VivoxVoiceManager.DisconnectGameChannels): the mouse cursor's visibility and leaving the
+        // game's voice channels come with the desktop cursor and voice chat.
         return true;
     }
 
@@ -89,11 +90,34 @@ public partial class PlayGameStage : BaseGameStage
         var texts = new IngameTextActionCom();
         BattleManager.Instance.ingameTextActionCom = texts;
         texts.Init();
-        // Stand-in: the smart-cast options of the champion's slots come with the option screens.
+        // Loads the champion's stored smart-cast choice into the option switches of slots 0 to 2.
+        if (BattleManager.Instance.mainActor is not null)
+        {
+            string champ = BattleManager.Instance.MainChampName;
+            for (int slot = 0; slot < 3; slot++) OptionManager.Instance.GetSmartSkillOption(champ, slot);
+        }
     }
 
-    // Stand-in: the force-target and targeting-mode hand-over comes with the player controller's targeting.
-    public virtual void OnControlChanged() { }
+    /// <summary>
+    /// A change of the control scheme hands the target over: the pad scheme keeps a forced target, the
+    /// attack-button scheme turns a forced pick into its force target.
+    /// </summary>
+    public virtual void OnControlChanged()
+    {
+        if (BattleManager.Instance.mainActor is not { } me || me.Controller is not PlayerController controller) return;
+        if (!OptionManager.Instance.IsAttackButtonMode)
+        {
+            if (controller.ForceTarget is { } forced)
+            {
+                controller.TargetingMode = TARGETING_MODE.FORCE;
+                controller.TargetActor = forced;
+            }
+            else controller.TargetingMode = TARGETING_MODE.AUTO;
+        }
+        else if (controller.TargetingMode == TARGETING_MODE.FORCE && controller.TargetActor is { } picked)
+            controller.ForceTarget = picked;
+        if (me.Movement is { } movement) movement.IsSmoothRotation = true;
+    }
 
     public virtual void GoMainLobby() { }
 

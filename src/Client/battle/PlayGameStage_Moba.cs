@@ -26,6 +26,12 @@ public partial class PlayGameStage_Moba : PlayGameStage
     public const string StartMissingText = "The battle did not start.";
 
     private static readonly WaitForSeconds StartNoticeWait = new(1f);
+
+    // Template-sheet rows the battle places at once or on its first fights: the battle screens first, the
+    // markers and bars of the units next, then the HUD's popups.
+    private static readonly int[] BattleScreenTemplates = [300402, 300401, 300404];
+    private static readonly int[] BattleObjectTemplates = [400, 410, 401, 412, 413, 414];
+    private static readonly int[] BattleHudTemplates = [20008, 20009, 20019, 215003];
     private static readonly WaitForSeconds RoyaleFirstWait = new(1.5f);
     private static readonly WaitForSeconds RoyaleSecondWait = new(4f);
 
@@ -89,19 +95,34 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
         base.OnBattleStarted();
         SetControl(true);
-        // Stand-in: the wait room's end-of-loading notice, training cool-time switch and screen clock come
-        // with the wait-room screen.
+        if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) return;
+        LobbyPacketHandler.Instance.Send_CN_EndLoadingMatchWait();
+        // Stand-in(TrainingInGameOption.OnCoolTimeClick): the wait room's training cool-time switch (and its
+        // command to the play server) comes with the training options.
+        if (UIHandler is { } hud)
+        {
+            Util.SetActiveObject(hud.TrainingInfo, false);
+            if (hud.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+        }
     }
 
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
     public IEnumerator Start_BraskRoyaleEffect()
     {
-        // Stand-in: the teammates' panel and the camera moves come with the royale screen and the battle camera;
-        // the timing, the control switch and the fog's all-view switch are kept.
-        SetControl(false);
+        // Stand-in(RoyaleTeamInfoCom.InitRoyalTrioChampsUI): the duo and trio teammates' panel comes with the royale screen.
         if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
+        SetControl(false);
+        var camera = BattleManager.Instance.cameraController?.CameraControl;
+        if (camera is not null)
+        {
+            camera.SetFollowTarget(null);
+            camera.DestPos = System.Numerics.Vector3.Zero;
+        }
         yield return RoyaleFirstWait;
+        if (camera.IsAlive() && BattleManager.Instance.mainActor is { } me && me.IsAlive())
+            camera!.MoveToDuration(me.Transform.Position, 3f, null, 0f);
         yield return RoyaleSecondWait;
+        if (camera.IsAlive()) camera!.SetMainActorTarget();
         if (FOWSystem.instance is { } sweepEnd) sweepEnd.m_bBraskRoyaleAllView = false;
         base.OnBattleStarted();
         SetControl(true);
@@ -133,17 +154,28 @@ public partial class PlayGameStage_Moba : PlayGameStage
 
     public void GoLoginStage() => GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
 
+    /// <summary>The tutorial battle casts at once with auto-targeting and shows no game tips; the tip option is kept for <see cref="SetOption"/>.</summary>
     public void StartPlayTutorial()
     {
-        // Stand-in: the in-battle tutorial and its smart-cast and game-tip options come with offline play and
-        // the option screens.
-        tip = false;
+        // Stand-in(TutorialAgent.EnablePlayTutorial): starting the tutorial's in-battle steps comes with the tutorial driver.
+        var options = OptionManager.Instance;
+        if (BattleManager.Instance.mainActor is not null)
+        {
+            string champ = BattleManager.Instance.MainChampName;
+            for (int slot = 0; slot < 3; slot++)
+            {
+                options.SetSmartSkillOption(champ, slot, false);
+                options.SetSmartSkillAutoTargetOption(champ, slot, true);
+            }
+        }
+        tip = options.GameTip;
+        options.SetGameTipOption(false);
     }
 
+    /// <summary>Puts the player's game-tip option back after the tutorial battle.</summary>
     public void SetOption()
     {
-        // Stand-in: the game-tip option is put back with the option screens.
-        _ = tip;
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL) OptionManager.Instance.SetGameTipOption(tip);
     }
 
     private static void SetControl(bool on)
@@ -263,8 +295,15 @@ public partial class PlayGameStage_Moba : PlayGameStage
         EffectPreloading(50001);
         EffectPreloading(50003);
         EffectPreloading(50004);
-        // Stand-in: the interface templates, system-message sounds, scene music and object-template rows are
-        // requested with the battle HUD and the object-template sheet.
+        foreach (int index in BattleScreenTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        for (int i = 0; i < T_SystemMessage.LIST.Count; i++)
+            if (T_SystemMessage.LIST.ElementAt(i) is { soundIndex: > 0 } notice) SoundPreloading(notice.soundIndex);
+        SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
+        LoadTemplate("Common/Select_circle");
+        LoadTemplate(RenderCom.ForceTargetMarkPath);
+        foreach (int index in BattleObjectTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        foreach (int index in BattleHudTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
+        OptionManager.Instance.SetOptimizeLevel(OptionManager.Instance.GetOptimizeLevel());
         progress.Progress = 1f;
         progress.IsDone = true;
         yield return null;
@@ -333,8 +372,9 @@ public partial class PlayGameStage_Moba : PlayGameStage
             camera.inverseCamera = T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { isInverseMap: true }
                 && me is not null && me.teamID == TeamID.Red;
             camera.SetMainActorTarget();
+            // The desktop free camera starts where it is instead of on the champion.
+            if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && camera.target is not null) camera.SetFollowTarget(null);
         }
-        // Stand-in: the free camera of the desktop touch option comes with the desktop control variant.
         ControllerOn(true);
         if (InGameShopCom.Instance is { } shop)
         {

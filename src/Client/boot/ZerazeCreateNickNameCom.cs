@@ -8,7 +8,9 @@ public sealed class ZerazeCreateNickNameCom : Component
 
     /// <summary>The characters a nickname may not hold, in the order they are tested.</summary>
     public static readonly char[] InvalidCharacters =
-        ['!', '@', '#', '$', '%', '^', '&', '*', '(', ')', '_', '+', '|', '-', '=', '\\', '{', '}', ':', ';', '\'', ',', '.', '/', '?', '"', ' '];
+        ['!', '@', '#', '$', '%', '^', '&', '*', '(', ')', '_', '+', '|', '-', '=', '\\', '{', '}', ':', ';', '\'', ',', '.', '/', '?', '"', ' ',
+        // Brackets would let a name carry the labels' colour markup ("[rrggbb]") into every list that shows it.
+        '[', ']'];
 
     public const int MinWidth = 4, MaxWidth = 16;
 

@@ -145,8 +145,9 @@ public class TutorialLoadingStage : BaseGameStage
         var user = RoomUser(msg.userKey, msg.nickName, msg.teamID, msg.slotIndex);
         SetLeaderChamp(user, msg.champIndex, msg.champSkinIndex, msg.champLevel);
         user.teamSlotNo = msg.slotIndex;
-        // Stand-in: the room user's host flag and object id (the user key here) come with the room users'
-        // champion records.
+        user.host = msg.userKey == room.PartyMasterID;
+        // A player's record carries no unit id: the user key stands for it.
+        user.objectID = msg.userKey;
         user.isReady = msg.ready != 0;
         user.optionItemIndex = msg.specialItemIndex;
         user.tierNo = msg.tierNo;
@@ -167,8 +168,8 @@ public class TutorialLoadingStage : BaseGameStage
         var user = RoomUser(msg.userKey, msg.nickName, msg.teamID, msg.slotIndex);
         SetLeaderChamp(user, msg.champIndex, msg.champSkinIndex, msg.champLevel);
         user.teamSlotNo = msg.slotIndex;
-        // Stand-in: the host flag and the object id of the record (msg.objectID) come with the room users'
-        // champion records; the battle's bot spawner gives the unit a fresh local id.
+        user.host = false;
+        user.objectID = msg.objectID;
         user.isReady = true;
         user.tierNo = 1;
         user.optionItemIndex = msg.specialItemIndex;
@@ -186,8 +187,8 @@ public class TutorialLoadingStage : BaseGameStage
         return user;
     }
 
-    // Stand-in: the leader slot holds the skin index, as the lobby's party records leave it; the champion
-    // record of ChampInfo.GetChampInfo comes with the champion collection.
+    // Stand-in(ChampPartyInfo.LeaderChampInfo): the leader slot holds the skin index, as the lobby's party records
+    // leave it; a party that keeps its leader's ChampInfo record comes with the champion collection.
     private static void SetLeaderChamp(UserInfo user, int champIndex, int skinIndex, int level)
     {
         user.LeaderChamp = skinIndex;

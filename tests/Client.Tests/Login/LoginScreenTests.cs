@@ -128,6 +128,15 @@ public sealed class LoginScreenTests : IDisposable
         host.Frames();
         lobby.TakeSent();
         Stage.connectState = ConnectState.Open;
+
+        // A name carrying colour markup is refused before anything is sent, even on an open lobby.
+        nick.inputNickName.SetValue("[ff0000]Quill");
+        nick.OnCreateNickNameClick();
+        host.Frames();
+        Assert.Equal(AppPopups.Text(StringID.InvalidNicName), ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.Empty(Wire.Split(lobby.TakeSent()));
+
+        nick.inputNickName.SetValue("Quill");
         nick.OnCreateNickNameClick();
         host.Frames();
 

@@ -21,6 +21,8 @@ public sealed class NickNameRuleTests : IDisposable
     [InlineData("my_name", StringID.InvalidNicName)]
     [InlineData("who?", StringID.InvalidNicName)]
     [InlineData("\"quote\"", StringID.InvalidNicName)]
+    [InlineData("[ff0000]Red", StringID.InvalidNicName)] // label colour markup
+    [InlineData("name[-]", StringID.InvalidNicName)]
     [InlineData("superADMIN", StringID.CODE_366)]
     [InlineData("admin!!", StringID.CODE_366)]
     public void Names_are_checked_for_words_then_characters_then_width(string name, StringID? expected) =>
@@ -31,6 +33,6 @@ public sealed class NickNameRuleTests : IDisposable
     {
         foreach (char c in ZerazeCreateNickNameCom.InvalidCharacters)
             Assert.Equal(StringID.InvalidNicName, ZerazeCreateNickNameCom.CheckNickName($"abcd{c}"));
-        Assert.Equal(27, ZerazeCreateNickNameCom.InvalidCharacters.Distinct().Count());
+        Assert.Equal(29, ZerazeCreateNickNameCom.InvalidCharacters.Distinct().Count());
     }
 }

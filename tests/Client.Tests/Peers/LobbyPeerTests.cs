@@ -96,6 +96,8 @@ public class LobbyPeerTests
         { "nine Hangul syllables", "가나다라마바사아자", LobbyPeer.ResultNickNameInvalid },
         { "a space", "ab cd", LobbyPeer.ResultNickNameInvalid },
         { "a symbol", "abcd!", LobbyPeer.ResultNickNameInvalid },
+        { "colour markup", "[ff0000]abcd", LobbyPeer.ResultNickNameInvalid },
+        { "a closing bracket", "abcd]", LobbyPeer.ResultNickNameInvalid },
         { "a prohibited word", "TheAdmin", LobbyPeer.ResultNickNameInvalid },
         { "taken, in another case", "taken", LobbyPeer.ResultNickNameTaken },
         { "widest allowed", "abcdefghijklmnop", 0 },

@@ -37,6 +37,7 @@ public sealed class EntityListHoldTests : IDisposable
     {
         mCode = P.Packet_NN_Entity.Code, mObjectId = id, mEnitySkinIndex = skin, mName = name, mUserIndex = owner, mUserBot = userBot,
         mX = 3, mZ = -4, mRot = 90, mTeamId = (int)TeamID.Red, mCurHP = 500, mTeamSlotNo = 2, mSpecialItemIndex = [11, 12],
+        nOwnerStagePos = 3, nBattleStagePos = 4, nSlotType = 1, nSellGold = 6, bChessMove = 1, nitemSlotInfo_2 = 7, mCountry = "KR",
     };
 
     [Fact]
@@ -96,6 +97,9 @@ public sealed class EntityListHoldTests : IDisposable
         Assert.Equal((TeamID.Red, 500f, 2, "Alpha"), (mine.team, mine.curHP, mine.slotIndex, mine.name));
         Assert.Equal((new System.Numerics.Vector3(3, 0, -4), new System.Numerics.Vector3(0, 90, 0)), (mine.pos, mine.rot));
         Assert.Equal([11, 12], mine.optionItemIndex!);
+        // The auto-chess and profile fields travel with the message.
+        var held = Assert.IsType<EntityMsg>(objects.GetPendingSpawnActor(0));
+        Assert.Equal((3, 4, 1, 6, (byte)1, 7, "KR"), (held.nOwnerStagePos, held.nBattleStagePos, held.nSlotType, held.nSellGold, held.bChessMove, held.nitemSlotInfo_2, held.country));
 
         link.Push(Start());
         link.Host.Frames();

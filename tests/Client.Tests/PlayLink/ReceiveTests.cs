@@ -131,4 +131,42 @@ public sealed class ReceiveTests : IDisposable
         Assert.Equal(typeof(LobbyGameStage), link.Host.Gsm.CurStateRTTI);
         Assert.DoesNotContain(link.Host.Boxes(), b => b.Text.Contains(MESSAGE.BY_NETWORK.ToString()));
     }
+
+    // A relay whose floats are not all finite never reaches a transform; the link stays up and says so once.
+    public static TheoryData<string, float, float, float> BadMoves => new()
+    {
+        { "start x", float.NaN, 0f, 0f },
+        { "start z", 0f, float.PositiveInfinity, 0f },
+        { "path point", 0f, 0f, float.NegativeInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadMoves))]
+    public void A_move_record_with_a_non_finite_number_is_dropped_without_touching_the_unit(string what, float x, float z, float pathZ)
+    {
+        var unit = new Engine.SceneObject("relayed").AddComponent<ActorCom>();
+        unit.ObjectID = 31;
+        ObjectManager.Instance.Add(unit);
+        var at = new System.Numerics.Vector3(4, 0, 5);
+        unit.Transform.Position = at;
+        link.Push(
+            new P.Packet_NN_MoveSyncEx { mCode = P.Packet_NN_MoveSyncEx.Code, mObjectId = 31, mStartX = x, mStartZ = z, mEndX = 9, mEndZ = 9, mSpeed = 3 },
+            new P.Packet_NN_PathMoveSync
+            {
+                mCode = P.Packet_NN_PathMoveSync.Code, mObjectId = 31, mStartX = x, mStartZ = z, mSpeed = 3, mPathLength = 1,
+                mPathData = [new P.PacketPathData { x = 9, z = pathZ }],
+            },
+            new P.Packet_NN_MoveSyncEx { mCode = P.Packet_NN_MoveSyncEx.Code, mObjectId = 31, mStartX = x, mStartZ = z, mSpeed = float.NaN });
+        link.Host.Frames(2);
+        if (what != "path point") Assert.Equal(at, unit.Transform.Position);
+        Assert.True(float.IsFinite(unit.Transform.Position.X) && float.IsFinite(unit.Transform.Position.Z), what);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, link.State);
+        Assert.Single(link.Host.App.Log.Lines, l => l.Message.Contains("NN_MoveSyncEx") && l.Message.Contains("dropped"));
+        Assert.Single(link.Host.App.Log.Lines, l => l.Message.Contains("NN_PathMoveSync") && l.Message.Contains("dropped"));
+
+        // A sound record still applies.
+        link.Push(new P.Packet_NN_MoveSyncEx { mCode = P.Packet_NN_MoveSyncEx.Code, mObjectId = 31, mStartX = 1, mStartZ = 2, mEndX = 9, mEndZ = 9, mSpeed = 3 });
+        link.Host.Frames(2);
+        Assert.Equal(new System.Numerics.Vector3(1, 0, 2), unit.Transform.Position);
+    }
 }

@@ -72,7 +72,11 @@ public static class OfflineBattle
         room.gameType = type;
         room.m_mapIndex = map;
         room.teamList.Clear();
-        var me = new UserInfo(PlayerUserKey, "Player", "") { team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1 };
+        var me = new UserInfo(PlayerUserKey, "Player", "")
+        {
+            team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1,
+            champIndex = (int)(T_EntitySkinData.LIST.GetAt1(skin)?.entityID ?? 0), LeaderChamp = skin,
+        };
         // The signed-in player's spells when there are any, else the room user's first two: the spell buttons
         // show the signed-in player's.
         var account = MainUserDataManager.Instance;

@@ -345,15 +345,17 @@ public partial class PlayGameStage_Moba
 
             if (exp >= 1) PlayMsgHandler.Send.AddExp(champion.ObjectID, exp);
 
+            bool synced = false;
             if (coins >= 1 && champion.Inven is { } inven)
             {
                 int total = inven.coinAmount + coins;
                 if (champion.IsMainActor) CombatTexts.ShowDropCoin(defender, coins);
-                if (attacker.IsPlayer && champion.IsPlayer) PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
-                else inven.coinAmount = total;
+                synced = attacker.IsPlayer && champion.IsPlayer && PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
+                if (!synced) inven.coinAmount = total;
             }
-            // A minion kill is counted once, by the kill handling, not once per champion rewarded here.
-            stats.AddStats(champion.ObjectID, BattleStatsManager.StatsType.GoldEarned, coins);
+            // A minion kill is counted once, by the kill handling, not once per champion rewarded here. The coin
+            // sync counts the gold it applies, so such gold is not counted a second time.
+            if (!synced) stats.AddStats(champion.ObjectID, BattleStatsManager.StatsType.GoldEarned, coins);
         }
         teamChampions.Clear();
     }

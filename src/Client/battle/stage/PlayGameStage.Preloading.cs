@@ -19,17 +19,17 @@ public partial class PlayGameStage
 
     public static void SoundPreloading(int soundIndex)
     {
-        if (soundIndex < 1 || T_SoundTable.LIST.GetAt1(soundIndex) is not { } row) return;
+        if (soundIndex < 1 || T_SoundTable.LIST.GetAt1(soundIndex) is null) return;
         PreloadRequests++;
-        // A missing asset is skipped without a message.
-        if (!string.IsNullOrEmpty(row.filePath) && Resources.Exists(row.filePath)) ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
+        FrameworkUtil.PreloadSound(soundIndex);
     }
 
     public static void EffectPreloading(int effectIndex)
     {
         if (effectIndex < 1 || T_EffectTableData.LIST.GetAt1(effectIndex) is not { } row) return;
-        LoadTemplate(row.fileName?.ToLowerInvariant());
-        SoundPreloading(row.soundId);
+        if (!string.IsNullOrEmpty(row.fileName)) PreloadRequests++;
+        if (row.soundId >= 1 && T_SoundTable.LIST.GetAt1(row.soundId) is not null) PreloadRequests++;
+        FrameworkUtil.PreloadEffect(effectIndex);
     }
 
     public static void EffectPreloading(string? effectList)
@@ -42,8 +42,8 @@ public partial class PlayGameStage
     {
         if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
         LoadTemplate($"{skin.fileName}/{skin.prefabName}");
-        // Stand-in: the animation events, action sounds and break stages of the unit's template are
-        // preloaded with the template's own parts once they name their resources.
+        // Stand-in(TemplateLibrary.GetComponentSetting): the animation events, action sounds and break stages of
+        // the unit's template are read only when the template is placed, so they load on first use.
         if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return;
         foreach (var group in skin.skillBaseIndices) SkillPreloading(group);
         if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) return;
@@ -140,8 +140,8 @@ public partial class PlayGameStage
         foreach (var path in FrameworkUtil.GetAllValueRelatedSkinString(row.prefab))
         {
             LoadTemplate(path);
-            // Stand-in: the chain effect and fire sound of the template's remote part are preloaded once
-            // templates are read without being placed.
+            // Stand-in(TemplateLibrary.GetComponentSetting): the chain effect and fire sound of the template's
+            // remote part are preloaded once templates are read without being placed.
         }
         EffectPreloading(row.effectBegin);
         EffectPreloading(row.effectDamage);
@@ -152,18 +152,17 @@ public partial class PlayGameStage
         SoundPreloading(row.beShotSoundIndex);
     }
 
-    private static void LoadTemplate(string? path)
+    protected static void LoadTemplate(string? path)
     {
         if (string.IsNullOrEmpty(path)) return;
         PreloadRequests++;
-        _ = Templates.Exists(path);
+        FrameworkUtil.PreloadTemplate(path);
     }
 
     protected static void LoadTexture(string folder, string? name)
     {
         if (string.IsNullOrEmpty(name)) return;
         PreloadRequests++;
-        string path = folder + "/" + name;
-        if (Resources.Exists(path)) ResourceManager.Instance.GetResource<UiImage>(path);
+        FrameworkUtil.PreloadTexture(folder, name);
     }
 }

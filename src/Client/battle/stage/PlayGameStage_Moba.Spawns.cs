@@ -127,9 +127,10 @@ public partial class PlayGameStage_Moba
                 Log.Error($"[PlayGameStage] bot {user.name} (skin {skinIndex}, level {champLevel}): no level ability row {abilityID}");
                 continue;
             }
-            // Stand-in: the id of the bot's leader champion comes with the room users' champion records; a fresh
-            // local id stands in.
-            var info = new CreateActorInfo(ActorCom.ObjectIDGenarator, CHAMP_TYPE.NONE, skinIndex, 0, champLevel, 0)
+            // The unit takes its leader champion's id from the room; a bot entered without one gets a fresh id
+            // rather than sharing id 0.
+            int objectID = user.objectID > 0 ? user.objectID : ActorCom.ObjectIDGenarator;
+            var info = new CreateActorInfo(objectID, CHAMP_TYPE.NONE, skinIndex, 0, champLevel, 0)
             {
                 ownerKey = user.userKey,
                 slotIndex = user.teamSlotNo,

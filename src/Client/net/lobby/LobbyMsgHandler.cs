@@ -20,6 +20,7 @@ public static partial class LobbyMsgHandler
                 case Message.PlatformChangeGuestMsg m: OnPlatformChangeGuestMsg(m); return true;
                 case Message.OptionChangeMsg m: OnOptionChangeMsg(m); return true;
                 case Message.ReconnectInfoMsg m: OnReconnectInfoMsg(m); return true;
+                case Message.MatchReJoinMsg m: return OnMatchReJoinMsg(m);
                 case Message.ProfileIconGetMsg m: OnProfileIconGetMsg(m); return true;
                 case Message.IMessage m when OnChampionMessage(m): return true;
                 // Party, matchmaking and training.
@@ -202,6 +203,39 @@ public static partial class LobbyMsgHandler
             return true;
         }
 
+        /// <summary>
+        /// The play server's answer to a rejoin: 0 asks for the running battle's units; a refusal leaves the room,
+        /// closes the play link and goes back to the lobby with the reason, so no link is left open.
+        /// </summary>
+        public static bool OnMatchReJoinMsg(Message.MatchReJoinMsg message)
+        {
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            var sockets = SocketManager.Get();
+            if (message.result == 0)
+            {
+                if (!PlayPacketHandler.Instance.Send_CN_EntityList()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+                return true;
+            }
+            // Stand-in(VivoxVoiceManager.DisconnectGameChannels): leaving the voice game channels comes with voice chat.
+            RoomManager.Instance.LeaveRoom();
+            sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+            LobbyPacketHandler.Instance.isReconnect = false;
+            if (Stage is LoadingGameStage loading)
+            {
+                // The loading stage's own reconnect loop tells the player and leaves; a rejoin begun from the
+                // lobby's box has no loop to leave it, so it goes back here.
+                if (PopupSteps.IsReconnecting(loading))
+                {
+                    PopupSteps.SetReconnectGotoMainLobby(loading);
+                    return true;
+                }
+                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            }
+            if (T_ErrorMsgCode.LIST.GetAt1(message.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
+            else ErrorUIHandler.Get()?.ErrorMessagePopup(message.result, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
+            return true;
+        }
+
         public static bool OnReconnectInfoMsg(Message.ReconnectInfoMsg message)
         {
             var lobbyLink = LobbyPacketHandler.Instance;
@@ -220,7 +254,12 @@ public static partial class LobbyMsgHandler
                     case 0:
                         RoomManager.Instance.gameType = (GameType)message.gameType;
                         RoomManager.Instance.m_mapIndex = message.mapIndex;
-                        // Stand-in: the room id, team and reserved voice channel go to the room state and voice chat once they keep them.
+                        // The rejoin request names this room once the play link opens.
+                        RoomManager.Instance.m_roomID = message.roomID;
+                        RoomManager.Instance.m_myTeamID = message.TeamID;
+                        if (message.gameType == (int)GameType.MOBA)
+                            VivoxVoiceManager.Instance.m_reserveGameChannel = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                                "{0}_{1}", message.roomID, (TeamID)message.TeamID);
                         if (SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
                             GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
                         else

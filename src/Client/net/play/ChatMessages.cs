@@ -1,6 +1,6 @@
 namespace Message
 {
-    // Stand-in: ChatMsg comes with the chat lines.
+    // Stand-in(ChatManager.AddEchoChat): the chat lines that show ChatMsg come with the chat manager.
     public sealed class ChatMsg : IMessage
     {
         public int result, senderUserKey, reciverUserKey;
@@ -10,7 +10,7 @@ namespace Message
     }
 }
 
-// Stand-in: ChatType comes with the chat lines.
+// Stand-in(ChatManager.AddEchoChat): the chat lines that show ChatType come with the chat manager.
 public enum ChatType
 {
     Lobby = 0,

@@ -95,7 +95,9 @@ public static partial class PlayMsgHandler
             inven.coinAmount = finalCoin;
             var battle = BattleManager.Instance;
             battle.SetCoin(objectId, finalCoin);
-            // Stand-in: the GoldEarned statistic (added in locally computed play) comes with the battle statistics.
+            // Offline nobody else keeps the statistics; online the server's replace them at the end. Only gold of
+            // the running battle counts: not the starting purse, not income after the end.
+            if (battle.IsSinglePlay() && battle.battleStart) BattleStatsManager.Instance.AddStats(objectId, BattleStatsManager.StatsType.GoldEarned, addCoin);
             if (unit.IsPlayer && InGameShopCom.Instance is { } shop)
             {
                 if (showEffect) shop.ShowCoinUsingEffect(addCoin);

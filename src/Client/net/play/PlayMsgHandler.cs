@@ -116,7 +116,7 @@ public static partial class PlayMsgHandler
         public static bool OnEntityMsg(EntityMsg msg)
         {
             var info = msg.createInfo;
-            // Stand-in: the auto-chess manager with its boards, bench places, scales, effects and items comes
+            // Stand-in(BraskChessPlayManager.GetPlayerStagePosInfo): the auto-chess manager with its boards, bench places, scales, effects and items comes
             // with the auto-chess mode; until it exists no auto-chess unit is made, as without a manager.
             if (IsChessBattle) return true;
 
@@ -163,7 +163,7 @@ public static partial class PlayMsgHandler
 
         public static bool OnChessSlotMoveMsg(ChessSlotMoveMsg msg)
         {
-            // Stand-in: the boards' slot moves come with the auto-chess mode; there is no board to find yet.
+            // Stand-in(BraskChessPlayManager.GetPlayerStagePosInfo): the boards' slot moves come with the auto-chess mode; there is no board to find yet.
             _ = ObjectManager.Instance.GetObjectChessOwnerPos(msg.nObjectID);
             return true;
         }
@@ -172,7 +172,7 @@ public static partial class PlayMsgHandler
         public static void OnDestroyEntity(int objectID, int bChessMove)
         {
             bool chess = IsChessBattle;
-            // Stand-in: leaving every auto-chess board comes with the auto-chess mode.
+            // Stand-in(BraskChessPlayManager.RemoveChamp): leaving every auto-chess board comes with the auto-chess mode.
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return;
             if (chess) unit.Buffs.ClearBuff();
             if (bChessMove == 0)

@@ -20,7 +20,7 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // Stand-in: the auto-chess rounds, shop, boards, items and the waiting-room reward come with the
+    // Stand-in(BraskChessPlayManager.RefreshUI): the auto-chess rounds, shop, boards, items and the waiting-room reward come with the
     // auto-chess mode; until then these records are accepted and change nothing.
     public bool Recv_SN_UserInfoAutoChess(Packet_SN_UserInfoAutoChess packet) => true;
     public bool Recv_SA_BuyChamp(Packet_SA_BuyChamp packet) => true;

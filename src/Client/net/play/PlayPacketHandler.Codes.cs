@@ -4,6 +4,16 @@
 /// </summary>
 public partial class PlayPacketHandler
 {
+    // Every play record is checked before its receive function: a record with a float that is not finite is
+    // dropped (and logged once for its code) instead of reaching transforms; the link stays up.
+    private new void AddDispatch<T>(int nCode, Func<T, bool> fnHandler) where T : PacketHeader, new() =>
+        base.AddDispatch<T>(nCode, packet =>
+        {
+            if (FiniteRecords.IsFinite(packet)) return fnHandler(packet);
+            FiniteRecords.ReportDropped(nCode);
+            return true;
+        });
+
     private void RegisterReceiveCodes()
     {
         // Support and connection.

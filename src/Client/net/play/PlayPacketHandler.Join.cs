@@ -217,8 +217,23 @@ public partial class PlayPacketHandler
             info.autoLoadingGage = false;
         }
 
-        // Stand-in: the auto-chess and profile fields of the record travel with the message once EntityMsg carries them.
-        var msg = new Message.EntityMsg { createInfo = info };
+        var msg = new Message.EntityMsg
+        {
+            createInfo = info,
+            nOwnerStagePos = packet.nOwnerStagePos,
+            mUpgradeLevel = packet.mUpgradeLevel,
+            profileIcon = packet.profileIcon,
+            country = packet.mCountry ?? "",
+            nBattleStagePos = packet.nBattleStagePos,
+            nSlotType = packet.nSlotType,
+            nEnforceLevel = packet.nEnforceLevel,
+            nSellGold = packet.nSellGold,
+            bChessMove = packet.bChessMove,
+            bChessEnforce = packet.bChessEnforce,
+            nitemSlotInfo_1 = packet.nitemSlotInfo_1,
+            nitemSlotInfo_2 = packet.nitemSlotInfo_2,
+            nitemSlotInfo_3 = packet.nitemSlotInfo_3,
+        };
         bool inBattle = GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage;
         if (inBattle) PlayMsgHandler.Rev.OnMessage(msg);
         else ObjectManager.Instance.AddPendingSpawnActor(msg);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Behaviour;
 
 // In an offline battle no play server announces units, so the tutorial's trees put them on the map.
@@ -41,9 +42,7 @@ public sealed class SpawnActor : ActionTask
         // A missing skin or template is reported by the factory.
         if (ObjectFactory.CreateActor(info, NoRunes) is not { } unit) return TreeStatus.Success;
 
-        // Stand-in: the tutorial target marker (the agent's in-battle screen, SetTutorialTargetPoint) comes with
-        // the tutorial screens; targetPoint is read but marks nothing yet.
-        _ = targetPoint;
+        if (targetPoint && TutorialAgent.Get()?.PlayUI is { } screen && screen.IsAlive()) screen.SetTutorialTargetPoint(unit);
 
         if (unit.objectType is ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion)
         {

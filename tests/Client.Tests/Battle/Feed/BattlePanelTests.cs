@@ -15,7 +15,12 @@ public sealed class BattlePanelTests : OfflineBattleTest
     private void Begin()
     {
         StartBattle();
-        var rival = new UserInfo(424242, "Rival", "") { team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1 };
+        var rival = new UserInfo(424242, "Rival", "")
+        {
+            team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1,
+            champIndex = (int)T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID,
+        };
+        RoomManager.Instance.AddUser(rival);
         var me = Me;
         PlayGameStage_Moba.SpawnPlayer(rival);
         Host.Frame(3);

@@ -81,6 +81,25 @@ public class SyncApplicationTests : UnitTest
         Assert.Empty(BattleManager.Instance.GetPlayerInfo(7)!.UpgradeList);
     }
 
+    // Offline the client keeps the gold statistic itself, for the running battle only; online the server's
+    // statistics replace it.
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE, true, 30)]
+    [InlineData(PLAY_MODE.SINGLE, false, 0)]
+    [InlineData(PLAY_MODE.NETWORK, true, 0)]
+    public void Coin_syncs_count_the_gold_earned_only_in_a_running_locally_computed_battle(PLAY_MODE mode, bool started, int earned)
+    {
+        Champion(7);
+        var stats = BattleStatsManager.Instance;
+        int before = stats.GetStats(7)?.GetValueOrDefault(BattleStatsManager.StatsType.GoldEarned).AsInt ?? 0;
+        BattleManager.Instance.PlayMode = mode;
+        if (started) BattleManager.Instance.GameStart();
+        Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 10, 110, false));
+        Assert.True(PlayMsgHandler.Rev.OnCoinSync(7, 20, 130, true));
+        int after = stats.GetStats(7)?.GetValueOrDefault(BattleStatsManager.StatsType.GoldEarned).AsInt ?? 0;
+        Assert.Equal(earned, after - before);
+    }
+
     [Fact]
     public void A_coin_sync_needs_the_units_inventory_and_sets_it_and_the_battle_players_coins()
     {

@@ -160,6 +160,13 @@ public sealed class SpawnTaskTests : TutorialStageTest
         for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
         var me = BattleManager.Instance.mainActor!;
         Assert.Equal([me], Champions);
+        // The battle strip lists the room's teams, bots included before their units exist, by their champions' ids.
+        var strip = InGamePlayUIHandler.instance!.battleInfoCom!;
+        var blue = RoomManager.Instance.GetTeamUsers(TeamID.Blue)!.Select(u => u!.objectID).ToArray();
+        var red = RoomManager.Instance.GetTeamUsers(TeamID.Red)!.Select(u => u!.objectID).ToArray();
+        Assert.Equal([me.ObjectID, blue[1]], blue);
+        Assert.Equal(blue, strip.leftChampsSlotData!.Select(s => s.objectID));
+        Assert.Equal(red, strip.rightChampsSlotData!.Select(s => s.objectID));
         var tree = Run("""{ "task": "SpawnBots" }""");
         Host.Frame();
         Assert.Equal(TreeStatus.Success, tree.Status);
@@ -169,6 +176,7 @@ public sealed class SpawnTaskTests : TutorialStageTest
         foreach (var bot in bots)
         {
             var unit = Assert.Single(Champions, c => c.ownerKey == bot.userKey);
+            Assert.Equal(bot.objectID, unit.ObjectID); // the leader champion's id from the room record
             Assert.Equal((bot.team, bot.champSkinIndex, bot.name), (unit.teamID, unit.entitySkinData!.skinTableID, unit.objectName));
             var point = T_SpawnPointData.LIST.GetAt1(SpawnPointData.ChampionSpawnIndex(bot.team, bot.teamSlotNo))!;
             Assert.True(Vector3.Distance(new Vector3(point.pos.x, 0, point.pos.z), unit.Transform.Position with { Y = 0 }) < 0.5f);

@@ -72,6 +72,27 @@ public sealed class TutorialLoadingStageTests : TutorialStageTest
     }
 
     [Fact]
+    public void The_tutorial_battle_casts_at_once_with_auto_targeting_and_hides_game_tips_until_its_options_are_put_back()
+    {
+        var options = OptionManager.Instance;
+        options.SetGameTipOption(true);
+        Enter(TutorialAgent.PlayTutorial.Play);
+        RunUntilLoaded();
+        for (int i = 0; i < 300 && !Battle.IsLoaded; i++) Host.Frame();
+        Assert.True(Battle.IsLoaded);
+        string champ = BattleManager.Instance.MainChampName;
+        Assert.NotEqual("", champ);
+        for (int slot = 0; slot < 3; slot++)
+        {
+            Assert.False(options.GetSmartSkillOption(champ, slot));
+            Assert.True(options.GetSmartSkillAutoTargetOption(champ, slot));
+        }
+        Assert.False(options.GameTip);
+        Battle.SetOption();
+        Assert.True(options.GameTip);
+    }
+
+    [Fact]
     public void Every_id_of_the_roster_and_of_the_minion_spawn_resolves_in_the_sample_sheets()
     {
         var rows = TutorialLoadingStage.PlayBotRows.Append(TutorialLoadingStage.PlayerRow).Append(TutorialLoadingStage.IntroBotRow);

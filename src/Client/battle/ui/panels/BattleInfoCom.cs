@@ -140,35 +140,35 @@ public sealed class BattleInfoCom : Component
         rightTeamActor.Clear();
         ObjectManager.Instance.FindActors(leftTeamActor, ObjectType.Champion, myTeam);
         ObjectManager.Instance.FindActors(rightTeamActor, ObjectType.Champion, OtherTeam);
-        leftChampsSlotData = FillSide(leftTeamActor, leftChampObj, leftChampIcon, leftChampHpGauge, false);
-        if (!Util.IsBraskRoyalMultiMode()) rightChampsSlotData = FillSide(rightTeamActor, rightChampObj, rightChampIcon, rightChampHpGauge, true);
+        leftChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(myTeam), leftChampObj, leftChampIcon, leftChampHpGauge, false);
+        if (!Util.IsBraskRoyalMultiMode()) rightChampsSlotData = FillSide(RoomManager.Instance.GetTeamUsers(OtherTeam), rightChampObj, rightChampIcon, rightChampHpGauge, true);
 
         StartRoutine(UpdageBattleTime());
     }
 
-    // Stand-in: the room's user lists carry no champion objects in this client, so a side's slots are filled
-    // from its champions in the registry's order rather than from the room's team list.
-    private static InGameChampSlotData[]? FillSide(List<ActorCom> champs, SceneObject?[] objs, UiTexture?[] icons, UiSprite?[] gauges, bool right)
+    // A side's slots follow the room's team list: every user with a leader champion, in list order.
+    private static InGameChampSlotData[]? FillSide(List<UserInfo?>? users, SceneObject?[] objs, UiTexture?[] icons, UiSprite?[] gauges, bool right)
     {
         InGameChampSlotData[]? slots = null;
         int i = 0;
-        if (champs.Count > 0)
+        int count = users?.Count(u => u is not null && u.champIndex != 0) ?? 0;
+        if (count > 0)
         {
-            slots = new InGameChampSlotData[Math.Min(champs.Count, objs.Length)];
-            for (int a = 0; a < champs.Count && i < slots.Length; a++)
+            slots = new InGameChampSlotData[count];
+            for (int u = 0; u < users!.Count; u++)
             {
-                var unit = champs[a];
+                if (users[u] is not { champIndex: not 0 } user) continue;
                 var data = new InGameChampSlotData
                 {
-                    objectID = unit.ObjectID,
-                    Level = unit.Ability.inGameLevel,
-                    champIndex = unit.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
-                    slotIndex = a,
-                    iconName = unit.entitySkinData?.upper_icon ?? "",
+                    objectID = user.objectID,
+                    Level = user.champLevel,
+                    champIndex = (CHAMP_TYPE)user.champIndex,
+                    slotIndex = u,
+                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp)?.icon ?? "",
                 };
                 slots[i] = data;
-                if (icons[i] is { } icon) SetIcon(icon, gauges[i], data.iconName);
-                if (objs[i] is { } obj)
+                if (i < icons.Length && icons[i] is { } icon) SetIcon(icon, gauges.Length > i ? gauges[i] : null, data.iconName);
+                if (i < objs.Length && objs[i] is { } obj)
                 {
                     obj.Name = data.objectID.ToString(System.Globalization.CultureInfo.InvariantCulture);
                     if (right && obj.GetComponent<UiButton>() is { } b) b.PressScale = 1f;
