@@ -123,9 +123,10 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // A player's champion is its player's to drive; every other unit is the bot driver's.
+    // A player's champion is its player's to drive and a bot champion the bot driver's; the server's own
+    // units (minions, structures, monsters) are nobody's.
     static bool Drives(PlayRoom room, PlayMember member, PlayUnit unit) =>
-        unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member;
+        unit.IsChampion && (unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member);
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
     void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null) where T : PacketHeader, new()

@@ -58,7 +58,7 @@ public sealed partial class PlayPeer
         public bool IsChampion => Kind == "Champion";
         public bool IsMinion => Kind is "Minion" or "SiegeMinion" or "KingMinion";
         public bool IsMonster => Kind is "Monster" or "BossMonster";
-        // A champion a player drives; every other unit (bots, minions, structures, monsters) is driven by the room's bot driver.
+        // A champion a player drives; the bot champions are the bot driver's, the other units the server's own.
         public bool IsPlayerChampion => IsChampion && !IsBot;
         public bool IsStructure => Kind is "Nexus" or "Core" or "Turret" or "Suppressor";
     }
