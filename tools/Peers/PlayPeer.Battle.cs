@@ -330,7 +330,7 @@ public sealed partial class PlayPeer
                 mConsecKillCount = unit.ConsecKills,
                 mAssistCount = unit.Assists,
             });
-        Record($"dead {target.ObjectId} by {attacker.ObjectId}");
+        Record($"dead {target.Kind} {target.ObjectId} by {attacker.Kind} {attacker.ObjectId}");
         Reward(room, target, attacker, assists);
         if (target.Kind == "Nexus") return EndLocked(room, target.Team == 1 ? 2 : 1, "nexus");
         if (target.Camp is { } camp) After(room, camp.ReSpawnTime, () => SpawnMonster(room, camp));
@@ -488,22 +488,26 @@ public sealed partial class PlayPeer
     void ScheduleMinionWaves(PlayRoom room)
     {
         if (!MinionWaves || mContent.FindMap(room.Reservation.MapIndex) is not { } map) return;
-        foreach (var row in map.Minions) ScheduleWave(room, map, row, row.FirstSpawnTime);
+        foreach (var row in map.Minions) ScheduleWave(room, map, row, row.FirstSpawnTime, 1);
     }
 
-    void ScheduleWave(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, double seconds)
+    // The nth wave of a row (counted from 1) comes at the level the minion level sheet gives it.
+    void ScheduleWave(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, double seconds, int wave)
     {
         After(room, seconds, () =>
         {
-            if (row.LinkObject == 0 || room.Unit(row.LinkObject) is { Dead: true }) SpawnMinion(room, map, row);
-            if (row.ReSpawnTime > 0) ScheduleWave(room, map, row, row.ReSpawnTime);
+            if (row.LinkObject == 0 || room.Unit(row.LinkObject) is { Dead: true }) SpawnMinion(room, map, row, mContent.MinionLevel(wave));
+            if (row.ReSpawnTime > 0) ScheduleWave(room, map, row, row.ReSpawnTime, wave + 1);
         });
     }
 
-    void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row)
+    void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, int level)
     {
         var point = map.SpawnPoints.GetValueOrDefault(row.SpawnPoint) ?? new PlayContent.Point(0, 0, 0);
         var unit = NewServerUnit(room.NextMinionId++, row.EntityId, row.Team, point);
+        unit.Level = level;
+        unit.Fighter = mContent.FighterOf(row.EntityId, level);
+        unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId, level);
         unit.Path = map.Paths.GetValueOrDefault(row.PathIndex) ?? [];
         room.Add(unit);
         SendRoom(room, EntityOf(room, unit));

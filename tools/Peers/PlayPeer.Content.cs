@@ -8,7 +8,7 @@ namespace Peers;
 /// What the play server reads of the sample content: the maps' structure, minion, monster and spawn rows
 /// and their lanes (the waypoint paths of each map's scene), the skin and entity rows with their rewards,
 /// each entity's HP by level and its level-1 fighting figures, the experience table, the respawn times and
-/// the bots' names. Read
+/// the bots' names, the minions' levels by wave. Read
 /// once from the game-data sheets as JSON; every scalar cell is a string there. A missing sheet
 /// file reads as empty; a malformed one throws <see cref="JsonException"/>.
 /// </summary>
@@ -42,6 +42,9 @@ public sealed class PlayContent
     readonly List<string> mBotNames = new();
     readonly List<int> mChampionSkins = new();
     readonly Dictionary<(string, int), float> mMaxHpAt = new();
+    readonly Dictionary<(string, int), float> mDamageAt = new();
+    // A minion's level by how many waves its row has sent (1 for the first), ascending.
+    readonly List<(int Waves, int Level)> mMinionLevels = new();
     readonly Dictionary<string, Fighter> mFighters = new(StringComparer.Ordinal);
     // The experience that takes a champion from level n to n + 1, at index n - 1; 0 ends the table.
     readonly List<int> mExpToNext = new();
@@ -74,6 +77,19 @@ public sealed class PlayContent
 
     /// <summary>The entity's fighting figures and rewards; all zero for an entity without rows.</summary>
     public Fighter FighterOf(string entityId) => mFighters.GetValueOrDefault(entityId) ?? new Fighter(0, 0, 0, 0, 0, 0, 0);
+
+    /// <summary>The entity's figures at a level: its damage is the level row's (the level-1 figures otherwise).</summary>
+    public Fighter FighterOf(string entityId, int level) =>
+        mDamageAt.TryGetValue((entityId, level), out float damage) ? FighterOf(entityId) with { Damage = damage } : FighterOf(entityId);
+
+    /// <summary>The level of the minions of a row's nth wave (1 for the first): later waves are stronger.</summary>
+    public int MinionLevel(int wave)
+    {
+        int level = 1;
+        foreach (var (waves, l) in mMinionLevels)
+            if (wave >= waves) level = l;
+        return level;
+    }
 
     /// <summary>The experience from a level to the next; 0 at the top level (or past the table).</summary>
     public int ExpToNext(int level) => level >= 1 && level <= mExpToNext.Count ? mExpToNext[level - 1] : 0;
@@ -118,6 +134,7 @@ public sealed class PlayContent
                 string entity = Str(row, "champType");
                 int level = Int(row, "level");
                 content.mMaxHpAt.TryAdd((entity, level), Float(a, "maxHp"));
+                if (Float(a, "power") > 0) content.mDamageAt.TryAdd((entity, level), Float(a, "power") / 1000f);
                 if (level != 1) continue;
                 content.mMaxHp.TryAdd(entity, Float(a, "maxHp"));
                 // The sheet keeps power in thousandths, reach and speed in centimetres (per second) and
@@ -138,6 +155,12 @@ public sealed class PlayContent
             foreach (var row in Rows(ability, "ChampRespawnTime"))
                 content.mRespawn.Add((Float(row, "time"), Float(row, "spwanTime")));
             content.mRespawn.Sort();
+        }
+        using (var minions = Open(Path.Combine(tables, "Minion.json")))
+        {
+            foreach (var row in Rows(minions, "MinionLevelUpTable"))
+                content.mMinionLevels.Add((Int(row, "respwan_Count"), Math.Max(1, Int(row, "minion_Level"))));
+            content.mMinionLevels.Sort();
         }
         using (var bots = Open(Path.Combine(tables, "BotInfo.json")))
             foreach (var row in Rows(bots, "BotInfo"))

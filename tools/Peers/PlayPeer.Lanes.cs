@@ -109,6 +109,8 @@ public sealed partial class PlayPeer
     {
         if (room.Clock < unit.NextAttack) return null;
         unit.NextAttack = room.Clock + 1.0 / Math.Max(0.1f, unit.Fighter.AttacksPerSecond);
+        // Strikes on structures are noted: they tell how far the waves push.
+        if (target.IsStructure) Record($"strike {unit.Kind} {unit.ObjectId} on {target.Kind} {target.ObjectId}");
         return Damage(room, unit, target.ObjectId, AttackedPlain, 0, 0);
     }
 

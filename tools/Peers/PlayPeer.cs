@@ -61,7 +61,13 @@ public sealed partial class PlayPeer : PeerServer
     /// <summary>How long a surrender vote waits for ballots.</summary>
     public float VoteSeconds { get; set; } = 30f;
 
-    double Now => mClock.Elapsed.TotalSeconds;
+    /// <summary>
+    /// The seconds the battles' clocks follow; the server's own stopwatch when null. A headless run that steps
+    /// faster than real time sets it to its own clock (read from the server's threads).
+    /// </summary>
+    public Func<double>? Clock { get; set; }
+
+    double Now => Clock?.Invoke() ?? mClock.Elapsed.TotalSeconds;
 
     /// <summary>
     /// Reserves a room for a match: its players may join it from now on. Each lane team is filled
