@@ -170,7 +170,7 @@ public sealed partial class PlayPeer : PeerServer
         Handle(Packet_CQ_MatchJoin.Code, (s, h, b) => Read<Packet_CQ_MatchJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Match));
         Handle(Packet_CQ_CustomJoin.Code, (s, h, b) => Read<Packet_CQ_CustomJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Custom));
         Handle(Packet_CQ_Rejoin.Code, (s, h, b) => Read<Packet_CQ_Rejoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mGameRoomId, JoinKind.Rejoin));
-        // Stand-in: auto-chess boards and the waiting room are not run here; their joins are refused
+        // Stand-in(PlayPeer.AutoChessRoom): auto-chess boards and the waiting room are not run here; their joins are refused
         // and the client goes back to the lobby with the error.
         Handle(Packet_CQ_AutoChessJoinRoom.Code, (s, h, b) => Read<Packet_CQ_AutoChessJoinRoom>(s, h, b) is not null
             && s.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = ResultModeNotServed }));
