@@ -106,7 +106,7 @@ public sealed partial class PlayPeer
     const byte AttackedSkill = 1, AttackedRemoteHit = 2, AttackedBuff = 3, AttackedRemoteExplode = 4;
 
     /// <summary>The damage of one hit: a champion's by its kind, a server unit's by its sheet's power (else by its kind).</summary>
-    int DamageOf(PlayUnit attacker) => FixedHitDamage ?? (!attacker.IsChampion && attacker.Fighter.Damage >= 1f ? (int)attacker.Fighter.Damage : attacker.Kind switch
+    int DamageOf(PlayUnit attacker) => attacker.IsChampion && FixedHitDamage is { } reported ? reported : (!attacker.IsChampion && attacker.Fighter.Damage >= 1f ? (int)attacker.Fighter.Damage : attacker.Kind switch
     {
         "Champion" => 60,
         "Turret" => 150,
