@@ -103,7 +103,7 @@ public class PlayPeerBotTests
     public void Only_the_host_drives_the_bots_and_its_bots_hits_deal_damage()
     {
         // One party of two against bots: its leader is the host, though the member's key is lower.
-        using var match = new Match(new PlayReservedPlayer(30, "Leader", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Member", 1, 200, PartyLeader: 30));
+        using var match = new Match(new PlayReservedPlayer(30, "Leader", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Member", 1, 200, Country: "KR", PartyLeader: 30));
         int bot = match.Bot(2), turret = 231, memberChamp = match.Champion(10);
 
         // The host's records of a bot reach the other player; the member's are dropped. A structure is the
@@ -135,10 +135,15 @@ public class PlayPeerBotTests
         }
         Assert.Equal(full - 60, match.Play.HpOf(RoomId, memberChamp));
 
-        // Chat in another player's name is dropped.
+        // Chat in another player's name is dropped; the sender's own carries its account's nickname and country,
+        // whatever its client wrote there.
         match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 30, mSenderNick = "Leader", mChat = "forged", mType = 1, mCountry = "" });
-        match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 10, mSenderNick = "Member", mChat = "mine", mType = 1, mCountry = "" });
-        Assert.Equal("mine", match.Clients[30].ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code).mChat);
+        match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 10, mSenderNick = "Admin", mChat = "mine", mType = 1, mCountry = "ZZ" });
+        var chat = match.Clients[30].ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code);
+        Assert.Equal(("mine", "Member", "KR"), (chat.mChat, chat.mSenderNick, chat.mCountry));
+        match.Clients[10].Send(new Packet_NN_MacroChat { mCode = Packet_NN_MacroChat.Code, mUserKey = 10, mSenderNick = "Admin", mMacroNo = 3, mCountry = "ZZ" });
+        var macro = match.Clients[30].ReceiveUntil<Packet_NN_MacroChat>(Packet_NN_MacroChat.Code);
+        Assert.Equal((3, "Member", "KR"), (macro.mMacroNo, macro.mSenderNick, macro.mCountry));
     }
 
     [Theory]

@@ -116,6 +116,10 @@ public class PlayPeerLaneTests
         var strikes = heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => minionIds.Contains(h.mAttackerId)).ToList();
         Assert.Equal(new[] { 1, 2 }, strikes.Select(h => h.mAttackerTeamId).Distinct().Order().ToArray());
         Assert.Contains(Deaths(), d => minionIds.Contains(d.mObjectId));
+        // Later waves come stronger: the third wave of a row is level 2 by the minion level sheet.
+        var later = heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.mInGameLevel == 2).ToList();
+        Assert.NotEmpty(later);
+        Assert.All(later, e => Assert.Equal(content.MaxHpOf(content.EntityOfSkin(e.mEnitySkinIndex) ?? "", 2), e.mCurHP));
         var levels = heard.All<Packet_SN_LevelSync>(Packet_SN_LevelSync.Code);
         Assert.Equal(10, levels.Where(l => l.mLevel == 2).Select(l => l.mObjectId).Distinct().Count());
         Assert.Equal(content.MaxHpOf(content.EntityOfSkin(100)!, 2), levels.Single(l => l.mObjectId == me && l.mLevel == 2).mCurHP);
