@@ -252,8 +252,9 @@ public sealed partial class PlayPeer
             target.DamageFromChampions += damage;
             target.RecentAttackers.Remove(attacker.ObjectId);
             target.RecentAttackers.Add(attacker.ObjectId);
-            // A camp monster turns on the champion that hits it.
+            // A camp monster turns on the champion that hits it; a turret on one that hits a champion it guards.
             if (target.IsMonster) target.TargetId = attacker.ObjectId;
+            if (target.IsChampion) GuardChampion(room, target, attacker);
         }
         SendRoom(room, new Packet_SN_AttackedAction
         {
@@ -538,6 +539,8 @@ public sealed partial class PlayPeer
                     foreach (var (_, work) in due)
                         if (room.Phase == RoomPhase.Running) work();
                     if (room.Phase == RoomPhase.Running && Step(room, dt) is { } result) ended.Add(result);
+                    // Fallen minions and monsters are gone for good: a re-joining player is not told of them.
+                    room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));
                 }
             }
             // No battle runs, or the server has stopped: the ticker stops until the next start.

@@ -8,7 +8,8 @@ namespace Peers;
 //   interval; with nothing in sight it walks on. Walks and stops go to every client as move and stop
 //   records.
 // - A turret strikes the unit it holds while it stays in reach; else the nearest enemy minion in reach,
-//   else the nearest enemy champion. Cores and nexuses do not strike.
+//   else the nearest enemy champion. An enemy champion that hits a champion of the turret's team within
+//   its reach becomes the unit it holds. Cores and nexuses do not strike.
 // - A camp monster stands at home until a champion hits it; then it fights that champion while it
 //   stays within its leash of home, and walks home (healed) when it has none. It comes back a while
 //   after its death.
@@ -69,6 +70,14 @@ public sealed partial class PlayPeer
         target ??= Nearest(room, unit, reach, t => t.IsChampion && CanStrike(room, unit, t));
         unit.TargetId = target?.ObjectId ?? 0;
         return target is null ? null : StrikeWhenReady(room, unit, target);
+    }
+
+    // The victim's team's turrets in reach of the attacker take it as their target.
+    static void GuardChampion(PlayRoom room, PlayUnit victim, PlayUnit attacker)
+    {
+        foreach (var turret in room.Order)
+            if (turret.Kind == "Turret" && !turret.Dead && turret.Team == victim.Team && Distance(turret, attacker) <= turret.Fighter.Range + Bodies)
+                turret.TargetId = attacker.ObjectId;
     }
 
     PlayGameResult? MonsterStep(PlayRoom room, PlayUnit unit, float dt)

@@ -80,7 +80,8 @@ public sealed partial class PlayPeer
         public required PlayReservation Reservation;
         public RoomPhase Phase = RoomPhase.Joining;
         public readonly List<PlayMember> Members = new();
-        // Units by object id, in the order the entity list announces them.
+        // Units by object id (every one the battle has had), and the present ones in the order the entity list
+        // announces them.
         public readonly Dictionary<int, PlayUnit> Units = new();
         public readonly List<PlayUnit> Order = new();
         // Timed work of the running battle (respawns, minion waves), by due battle second.

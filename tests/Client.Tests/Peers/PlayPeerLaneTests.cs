@@ -60,12 +60,9 @@ public class PlayPeerLaneTests
 
     static Packet_NN_StandAction StandAt(int id, float x, float z) => new() { mCode = Packet_NN_StandAction.Code, mObjectId = id, mStartX = x, mStartZ = z };
 
-    [Fact]
-    public void Waves_walk_their_lanes_turrets_and_camps_strike_and_the_result_repeats_what_was_earned()
+    // The one player joins, lists the units (the bots' ids) and starts; the listener hears the rest.
+    static (Listener Heard, PeerClient Client, List<int> Bots) StartSolo(PlayPeer play)
     {
-        var content = PlayContent.Default;
-        var map = content.FindMap(1)!;
-        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
         play.Start();
         play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA, [new PlayReservedPlayer(Me, "Solo", 1, 100)]));
         var client = new PeerClient(play.Port);
@@ -73,9 +70,49 @@ public class PlayPeerLaneTests
         client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Me, mRoomId = RoomId });
         Assert.Equal(0, client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
         client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        var bots = new List<int>();
+        while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
+            if (Wire.Read<Packet_NN_Entity>(bytes) is { mUserIndex: 0, mObjectId: >= 1000 and < 4000 } bot) bots.Add(bot.mObjectId);
         client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         client.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
-        using var heard = new Listener(client);
+        return (new Listener(client), client, bots);
+    }
+
+    [Fact]
+    public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 2 };
+        var (heard, client, bots) = StartSolo(play);
+        using var _ = heard;
+        int me = play.ChampionOf(RoomId, Me);
+        // The two red bots (this client drives them) stand in reach of the blue mid turret, one nearer.
+        var red = bots.Skip(1).ToArray();
+        client.Send(StandAt(me, -22, -22));
+        client.Send(StandAt(red[0], -18, -18));
+        client.Send(StandAt(red[1], -14, -20));
+        List<int> Struck() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == 132).Select(h => h.mObjectId).ToList();
+        play.FastForward(1.5);
+        heard.Until(() => Struck().Count >= 1, "the turret's first shot");
+        Assert.Equal(red[0], Struck()[0]);
+        // The farther one hits the blue champion: the turret's next shots are for it.
+        client.Send(Hit(red[1], me));
+        heard.Until(() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Any(h => h.mObjectId == me), "the hit on the champion");
+        int before = Struck().Count;
+        play.FastForward(2.5);
+        heard.Until(() => Struck().Count >= before + 2, "two more shots");
+        Assert.All(Struck().Skip(before), id => Assert.Equal(red[1], id));
+    }
+
+    [Fact]
+    public void Waves_walk_their_lanes_turrets_and_camps_strike_and_the_result_repeats_what_was_earned()
+    {
+        var content = PlayContent.Default;
+        var map = content.FindMap(1)!;
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
+        var (heard, client, _) = StartSolo(play);
+        using var __ = heard;
         int me = play.ChampionOf(RoomId, Me);
         List<Packet_SN_AttackedAction> HitsOn(int target) => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mObjectId == target).ToList();
         List<Packet_SN_DeadAction> Deaths() => heard.All<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
