@@ -87,6 +87,8 @@ public class PlayPeerTests
         var alpha = lobby.AddAccount("alpha-id", nickName: "Alpha");
         var bravo = lobby.AddAccount("bravo-id", nickName: "Bravo");
         alpha.MainChampIdx = 200;
+        // Ten experience short of the second account level (100 in the account experience sheet).
+        alpha.Exp = 90;
         (alpha.OptionItemIndex[0], alpha.OptionItemIndex[1]) = (6, 7);
         var ended = new List<PlayGameResult>();
         play.GameEnded += r => { lock (ended) ended.Add(r); };
@@ -196,6 +198,14 @@ public class PlayPeerTests
         Eventually(() => lobby.GameResults.Count == 1);
         var result = Assert.Single(lobby.GameResults);
         Assert.Equal((ma.mRoomID, 1, "nexus", alpha.UserIdx, bravo.UserIdx), (result.RoomId, result.WinTeam, result.Reason, result.WinnerKeys.Single(), result.LoserKeys.Single()));
+        // The lobby's result gives each player the match's experience; past the sheet's threshold it is a new account level.
+        foreach (var (lobbyClient, total, level) in new[] { (la, 120, 2), (lb, 30, 1) })
+        {
+            var rank = lobbyClient.ReceiveUntil<Lobby.Packet_SN_RankResult>(Lobby.Packet_SN_RankResult.Code);
+            var exp = Assert.Single(rank.mRewardRankResultData!);
+            Assert.Equal((30, total, level), (exp.itemQuantity, exp.itemFinalQuantity, exp.etcValue));
+        }
+        Assert.Equal((2, 1), (alpha.Level, bravo.Level));
         Eventually(() => { lock (ended) return ended.Count == 1; });
 
         // After the end nothing more is decided: a late hit changes nothing and a new join is refused.
