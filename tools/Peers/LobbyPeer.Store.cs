@@ -53,8 +53,8 @@ public sealed partial class LobbyPeer
         {
             foreach (var a in accounts)
             {
-                // Records that a real store would refuse (no id, a taken key, id or nickname) are skipped.
-                if (a.PlatformPlayerId is not { Length: > 0 } || mByIdx.ContainsKey(a.UserIdx) || mByPlayerId.ContainsKey(a.PlatformPlayerId)) continue;
+                // Records that a real store would refuse (none, no id, a taken key, id or nickname) are skipped.
+                if (a is null || a.PlatformPlayerId is not { Length: > 0 } || mByIdx.ContainsKey(a.UserIdx) || mByPlayerId.ContainsKey(a.PlatformPlayerId)) continue;
                 string nick = a.NickName ?? "";
                 if (nick.Length > 0 && mByNickName.ContainsKey(nick)) continue;
                 var account = new LobbyAccount

@@ -69,4 +69,23 @@ public sealed class LobbyAccountsFileTests : IDisposable
         Assert.Equal("Guest1", again.FindAccount("guest-1")?.NickName);
         Assert.Equal(again.FindAccount("guest-1")!.UserIdx + 1, again.AddAccount("guest-2").UserIdx);
     }
+
+    [Fact]
+    public void Records_a_store_would_refuse_are_skipped_and_the_rest_are_read()
+    {
+        // An empty record, one without an id, and a second account under a taken nickname.
+        File.WriteAllText(Path.Combine(data, LobbyPeer.AccountsFileName), """
+            { "NextUserIdx": 1005, "Accounts": [ null,
+              { "UserIdx": 1001, "PlatformPlayerId": "", "NickName": "Nobody" },
+              { "UserIdx": 1002, "PlatformPlayerId": "kept", "NickName": "Kept", "Level": 3, "OptionItemIndex": [4, 5], "Champions": [ { "Type": 100, "Owner": true, "Level": 2, "Build": [1, 2] } ] },
+              { "UserIdx": 1003, "PlatformPlayerId": "twin", "NickName": "KEPT" } ] }
+            """);
+        using var lobby = new LobbyPeer(data);
+        var kept = lobby.FindAccount("kept")!;
+        Assert.Equal((1002, "Kept", 3, 4, 5), (kept.UserIdx, kept.NickName, kept.Level, kept.OptionItemIndex[0], kept.OptionItemIndex[1]));
+        // A build of the wrong length is not taken over.
+        Assert.Equal(new int[5], kept.Champions[100].Build);
+        Assert.Null(lobby.FindAccount("twin"));
+        Assert.Equal(1005, lobby.AddAccount("new").UserIdx);
+    }
 }
