@@ -25,6 +25,9 @@ public static class LocalServers
                 Play = localGate,
                 GateHost = settings.GateHost,
                 ExternalGatePort = settings.GatePort,
+                // The local accounts live beside the client's own data, so a restart signs the same guest in
+                // (without a running loop there is no data folder: they stay in memory).
+                DataFolder = EngineLoop.IsRunning ? App.DataFolder : null,
             });
             // Stand-in: new local accounts have every tutorial step done, so a first start reaches the lobby;
             // the tutorial battle's end and its way back to the lobby come with the tutorial driver.

@@ -77,7 +77,8 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SA_EquipChampSkin { mCode = Packet_SA_EquipChampSkin.Code, mResult = result, mSkinIndex = request.mEquipSkinIndex });
     }
 
-    // Stand-in: a level-up costs nothing here; the peer has no level-up cost rows.
+    // A level-up is free here: the local accounts gather no shards, so charging the level-up sheet's price
+    // would keep every champion at level 1.
     bool LevelUp(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_ChampLevelUp>(session, header, body) is not { } request) return false;

@@ -34,6 +34,7 @@ public sealed partial class LobbyPeer
         lock (mRoomGate) mGameResults.Add(result);
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
+        SaveAccounts();
     }
 
     /// <summary>Experience every player of a ranked lane match gains.</summary>
@@ -50,6 +51,8 @@ public sealed partial class LobbyPeer
                 lock (mAccountsGate)
                 {
                     account.Exp += RankResultExp;
+                    // The account's level is the highest whose threshold its total experience has passed.
+                    account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
                     exp = new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = RankResultExp, itemFinalQuantity = account.Exp, etcValue = account.Level };
                 }
                 session.Send(new Packet_SN_RankResult
@@ -59,6 +62,33 @@ public sealed partial class LobbyPeer
                 });
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
             }
+    }
+
+    /// <summary>The total experience each account level needs, by level, from the account experience sheet.</summary>
+    public IReadOnlyList<(int Level, int Exp)> AccountLevels => sAccountLevels.Value;
+
+    static readonly Lazy<List<(int Level, int Exp)>> sAccountLevels = new(() => LoadAccountLevels(ContentPack.ContentPacker.FindContentRoot()));
+
+    int AccountLevelOf(int exp)
+    {
+        int level = 1;
+        foreach (var (l, need) in AccountLevels)
+            if (exp >= need) level = Math.Max(level, l);
+        return level;
+    }
+
+    static List<(int Level, int Exp)> LoadAccountLevels(string contentRoot)
+    {
+        string file = Path.Combine(contentRoot, "Bundles", "TableJson", "Account_Exp.json");
+        var levels = new List<(int, int)>();
+        if (!File.Exists(file)) return levels;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        if (!doc.RootElement.TryGetProperty("AccountExpDataTable", out var rows) || rows.ValueKind != System.Text.Json.JsonValueKind.Array) return levels;
+        foreach (var row in rows.EnumerateArray())
+            if (row.TryGetProperty("key", out var k) && row.TryGetProperty("Exp", out var e) && int.TryParse(k.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level)
+                && int.TryParse(e.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int exp))
+                levels.Add((level, exp));
+        return levels;
     }
 
     // Each player comes with its team and the leader of its party (the play server's host rule needs it).

@@ -5,7 +5,8 @@ namespace Peers;
 /// <summary>
 /// The lobby server: after the opening it signs players in (platform sign-in, which makes an
 /// account for a new player id, then the id sign-in), creates nicknames by the client's name rules
-/// and answers the main champion and game mode changes. Accounts live in memory. Refusals are
+/// and answers the main champion and game mode changes. Accounts live in memory, and in the accounts
+/// file when the lobby has a data folder (LobbyPeer.Store.cs). Refusals are
 /// answers with a non-zero result; records that no real server would accept close the connection.
 /// </summary>
 public sealed partial class LobbyPeer : PeerServer
@@ -66,14 +67,16 @@ public sealed partial class LobbyPeer : PeerServer
 
     public LobbyAccount AddAccount(string playerId, string? password = null, string nickName = "", int platformType = 0)
     {
+        LobbyAccount account;
         lock (mAccountsGate)
         {
-            var account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus };
+            account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus };
             mByIdx.Add(account.UserIdx, account);
             mByPlayerId.Add(playerId, account);
             if (nickName.Length > 0) mByNickName.Add(nickName, account);
-            return account;
         }
+        SaveAccounts();
+        return account;
     }
 
     public LobbyAccount? FindAccount(string playerId)
@@ -107,7 +110,11 @@ public sealed partial class LobbyPeer : PeerServer
             {
                 if (Read<Packet_CQ_SelectMainChamp>(session, header, body) is not { } champ) return false;
                 var account = SignedIn(session);
-                if (account is not null && champ.MainChampIndex > 0) account.MainChampIdx = champ.MainChampIndex;
+                if (account is not null && champ.MainChampIndex > 0)
+                {
+                    account.MainChampIdx = champ.MainChampIndex;
+                    SaveAccounts();
+                }
                 return session.Send(new Packet_SA_SelectMainChamp
                 {
                     mCode = Packet_SA_SelectMainChamp.Code,
@@ -119,7 +126,11 @@ public sealed partial class LobbyPeer : PeerServer
             {
                 if (Read<Packet_CQ_SelectGameMode>(session, header, body) is not { } mode) return false;
                 var account = SignedIn(session);
-                if (account is not null) account.MainGameMode = mode.nMainGameMode;
+                if (account is not null)
+                {
+                    account.MainGameMode = mode.nMainGameMode;
+                    SaveAccounts();
+                }
                 Record($"select mode {account?.UserIdx ?? 0} {mode.nMainGameMode}");
                 return session.Send(new Packet_SA_SelectGameMode
                 {
@@ -223,6 +234,7 @@ public sealed partial class LobbyPeer : PeerServer
             }
         }
         Record(result == 0 ? $"nickname {account!.UserIdx} '{name}'" : $"nickname refused {result}{(broken is null ? "" : " " + broken)}");
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_CreateNickName { mCode = Packet_SA_CreateNickName.Code, mResult = result });
     }
 
@@ -246,6 +258,8 @@ public sealed partial class LobbyPeer : PeerServer
             mPlatformSignedIn.Remove(session);
         }
         if (account is not null) OnRoomSessionClosed(account);
+        // What the player changed while connected (champions, skins, builds) is kept.
+        if (account is not null) SaveAccounts();
     }
 
     partial void OnRoomSessionClosed(LobbyAccount account);

@@ -13,6 +13,8 @@ public sealed record PeerOptions
     public int GatePort { get; init; }
     public int LobbyPort { get; init; }
     public int PlayPort { get; init; }
+    /// <summary>Where the lobby keeps its accounts file; in memory only when null.</summary>
+    public string? DataFolder { get; init; }
     /// <summary>The content folder (with Bundles/ and Resources/); found above the program when null.</summary>
     public string? ContentRoot { get; init; }
     /// <summary>Where the bundles are packed; a folder in the temporary directory when null.</summary>
@@ -57,7 +59,7 @@ public sealed class LocalPeers : IDisposable
             }
             if (options.Lobby)
             {
-                peers.Lobby = new LobbyPeer();
+                peers.Lobby = options.DataFolder is { } data ? new LobbyPeer(data) : new LobbyPeer();
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;
@@ -97,6 +99,7 @@ public sealed class LocalPeers : IDisposable
 
     public void Dispose()
     {
+        Lobby?.SaveAccounts();
         Content?.Dispose();
         Gate?.Dispose();
         Lobby?.Dispose();

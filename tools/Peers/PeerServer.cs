@@ -90,9 +90,16 @@ public abstract class PeerServer : IDisposable
         get { lock (mGate) return mEvents.ToArray(); }
     }
 
+    // The latest lines only: a long battle sends records without end.
+    const int EventsKept = 100_000;
+
     internal void Record(string line)
     {
-        lock (mGate) mEvents.Add(line);
+        lock (mGate)
+        {
+            if (mEvents.Count >= EventsKept) mEvents.RemoveRange(0, EventsKept / 10);
+            mEvents.Add(line);
+        }
     }
 
     void AcceptLoop()

@@ -5,23 +5,28 @@ namespace Peers;
 // The running battle. The rules, kept simple on purpose:
 // - Each client reports what its own units do; the records go to the room's other players as they
 //   came (move orders stamped with the server's time, map pings and team chat to the sender's team
-//   only). A player drives its own champion. The AI units (bots, minions, structures, monsters) are
-//   driven by one member, the bot driver: the room's host (the leader of the lobby party, when all
-//   the players are one party) while it is present, else the present player with the lowest user
-//   key; a member is present from its start until it leaves, and again once it has re-joined and
-//   started. The server moves none of them. A record, skill request or hit report for a unit the
-//   sender does not drive is dropped, and so is chat in another player's name.
+//   only; chat carries the sender's own nickname and country, whatever the client wrote). A player
+//   drives its own champion. The bot champions are driven by one member, the bot driver: the room's
+//   host (the leader of the lobby party, when all the players are one party) while it is present,
+//   else the present player with the lowest user key; a member is present from its start until it
+//   leaves, and again once it has re-joined and started. The minions, structures and monsters are
+//   the server's own (PlayPeer.Lanes.cs): no client drives them. A record, skill request or hit
+//   report for a unit the sender does not drive is dropped, and so is chat in another player's name.
 // - The driver changes only when a member leaves or comes back, and every client hears of both:
 //   the leave notice (SN_LeaveGame) and the return notice (SN_ReconnectGame, sent once the
 //   returning player has started). Each client applies the same rule to those notices. A player who
 //   re-joins hears, after its start, a leave notice for each member who is away.
 // - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
 //   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
+//   The server's own units strike by their sheet's power.
 //   A structure takes no damage while one of its children (the structures in front of it) stands.
 // - HP 0 is a death, announced to all. A champion killing a champion gains a kill and a streak;
 //   the other champions of its team that hit the victim since its last death (the last two)
 //   gain an assist. Dead champions respawn at their team's spawn point after the respawn sheet's
-//   time for the battle's clock; minions and structures stay dead.
+//   time for the battle's clock; minions and structures stay dead, camp monsters come back.
+// - A death rewards: the killing champion gets the victim's coins (its helpers a share of a champion's),
+//   the killing team's champions near the victim share its experience; every champion also gains
+//   experience each second. Experience past the sheet's threshold is a level up, announced to all.
 // - The fall of a nexus ends the match: the other team wins. A team that votes to give up loses
 //   (more than half of its players agree); a team whose every player has left loses too. A closed
 //   connection counts as leaving; while the match lasts the player may re-join it.
@@ -34,23 +39,26 @@ public sealed partial class PlayPeer
     void RegisterBattleRequests()
     {
         // A move order carries the server's time of its relay.
+        // The server follows each walk from its start toward its end (the last point of a path), so its
+        // turrets and minions measure reach against where the champion is.
         Relayed<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code, r => r.mObjectId, (u, r) =>
         {
-            (u.X, u.Z) = (r.mEndX, r.mEndZ);
+            (u.X, u.Z, u.DestX, u.DestZ) = (r.mStartX, r.mStartZ, r.mEndX, r.mEndZ);
             r.mServerSyncTime = ServerTime;
         });
         Relayed<Packet_NN_PathMoveAction>(Packet_NN_PathMoveAction.Code, r => r.mObjectId, (u, r) =>
         {
-            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.X, u.Z) = (path[^1].x, path[^1].z);
+            (u.X, u.Z) = (r.mStartX, r.mStartZ);
+            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.DestX, u.DestZ) = (path[^1].x, path[^1].z);
             r.mServerSyncTime = ServerTime;
         });
-        Relayed<Packet_NN_MoveSync>(Packet_NN_MoveSync.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
-        Relayed<Packet_NN_MoveSyncEx>(Packet_NN_MoveSyncEx.Code, r => r.mObjectId, (u, r) => (u.X, u.Z) = (r.mEndX, r.mEndZ));
+        Relayed<Packet_NN_MoveSync>(Packet_NN_MoveSync.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.DestX, u.DestZ) = (r.mStartX, r.mStartZ, r.mEndX, r.mEndZ));
+        Relayed<Packet_NN_MoveSyncEx>(Packet_NN_MoveSyncEx.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.DestX, u.DestZ) = (r.mStartX, r.mStartZ, r.mEndX, r.mEndZ));
         Relayed<Packet_NN_PathMoveSync>(Packet_NN_PathMoveSync.Code, r => r.mObjectId, (u, r) =>
         {
-            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.X, u.Z) = (path[^1].x, path[^1].z);
+            if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.DestX, u.DestZ) = (path[^1].x, path[^1].z);
         });
-        Relayed<Packet_NN_StandAction>(Packet_NN_StandAction.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.Rot) = (r.mStartX, r.mStartZ, r.mRot));
+        Relayed<Packet_NN_StandAction>(Packet_NN_StandAction.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.Rot, u.DestX, u.DestZ) = (r.mStartX, r.mStartZ, r.mRot, r.mStartX, r.mStartZ));
         Relayed<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_CancelSkillAction>(Packet_NN_CancelSkillAction.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_CreateRemote>(Packet_NN_CreateRemote.Code, r => r.mObjectId, null);
@@ -59,8 +67,11 @@ public sealed partial class PlayPeer
         Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, r => r.mCatchedObjectID, null);
         // A map ping is for the sender's team.
         Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true);
-        Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r && Chat(s, r, r.mUserKey, r.mType == 0));
-        Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r && Chat(s, r, r.mUserKey, teamOnly: true));
+        // Chat carries the sender's account name and country, not what its client wrote there.
+        Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r
+            && Chat(s, r, r.mUserKey, r.mType == 0, p => (r.mSenderNick, r.mCountry) = (p.NickName, p.Country)));
+        Handle(Packet_NN_MacroChat.Code, (s, h, b) => Read<Packet_NN_MacroChat>(s, h, b) is { } r
+            && Chat(s, r, r.mUserKey, teamOnly: true, p => (r.mSenderNick, r.mCountry) = (p.NickName, p.Country)));
 
         Handle(Packet_CQ_UseSkillAction.Code, (s, h, b) => Read<Packet_CQ_UseSkillAction>(s, h, b) is { } r && UseSkill(s, r));
         Handle(Packet_CN_SkillHit.Code, (s, h, b) => Read<Packet_CN_SkillHit>(s, h, b) is { } r
@@ -94,14 +105,14 @@ public sealed partial class PlayPeer
 
     const byte AttackedSkill = 1, AttackedRemoteHit = 2, AttackedBuff = 3, AttackedRemoteExplode = 4;
 
-    /// <summary>The damage of one reported hit by the attacker's kind.</summary>
-    int DamageOf(PlayUnit attacker) => FixedHitDamage ?? attacker.Kind switch
+    /// <summary>The damage of one hit: a champion's by its kind, a server unit's by its sheet's power (else by its kind).</summary>
+    int DamageOf(PlayUnit attacker) => attacker.IsChampion && FixedHitDamage is { } reported ? reported : (!attacker.IsChampion && attacker.Fighter.Damage >= 1f ? (int)attacker.Fighter.Damage : attacker.Kind switch
     {
         "Champion" => 60,
         "Turret" => 150,
         "Minion" or "SiegeMinion" or "KingMinion" => 20,
         _ => 30,
-    };
+    });
 
     // The running room of a session and its member; false for a session outside a running battle.
     bool Running(PeerSession session, out PlayRoom room, out PlayMember member)
@@ -112,9 +123,10 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // A player's champion is its player's to drive; every other unit is the bot driver's.
+    // A player's champion is its player's to drive and a bot champion the bot driver's; the server's own
+    // units (minions, structures, monsters) are nobody's.
     static bool Drives(PlayRoom room, PlayMember member, PlayUnit unit) =>
-        unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member;
+        unit.IsChampion && (unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member);
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
     void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null) where T : PacketHeader, new()
@@ -136,12 +148,13 @@ public sealed partial class PlayPeer
         });
     }
 
-    bool Chat(PeerSession session, PacketHeader record, int userKey, bool teamOnly)
+    bool Chat(PeerSession session, PacketHeader record, int userKey, bool teamOnly, Action<PlayReservedPlayer> stamp)
     {
         lock (mGate)
         {
             if (!mRoomOf.TryGetValue(session, out var room) || room.MemberOf(session) is not { } member) return Ignore(session, "chat outside a room");
             if (userKey != member.Player.UserKey) return Ignore(session, $"chat in the name of {userKey}");
+            stamp(member.Player);
             SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
         }
         return true;
@@ -231,10 +244,17 @@ public sealed partial class PlayPeer
         if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return null;
         int damage = (int)Math.Min(DamageOf(attacker), MathF.Ceiling(target.Hp));
         target.Hp = Math.Max(0f, target.Hp - damage);
+        attacker.DamageDone += damage;
+        target.DamageTaken += damage;
+        if (target.IsChampion) attacker.DamageToChampions += damage;
         if (attacker.IsChampion)
         {
+            target.DamageFromChampions += damage;
             target.RecentAttackers.Remove(attacker.ObjectId);
             target.RecentAttackers.Add(attacker.ObjectId);
+            // A camp monster turns on the champion that hits it; a turret on one that hits a champion it guards.
+            if (target.IsMonster) target.TargetId = attacker.ObjectId;
+            if (target.IsChampion) GuardChampion(room, target, attacker);
         }
         SendRoom(room, new Packet_SN_AttackedAction
         {
@@ -255,11 +275,10 @@ public sealed partial class PlayPeer
         return target.Hp <= 0f ? Kill(room, target, attacker) : null;
     }
 
-    // Stand-in: a kill brings no experience, level or coin reward (no SN_ExpSync, SN_LevelSync or
-    // SN_CoinSync); those come with the server's in-battle economy.
     PlayGameResult? Kill(PlayRoom room, PlayUnit target, PlayUnit attacker)
     {
         target.Dead = true;
+        target.Walking = false;
         int defenderStreak = target.ConsecKills;
         var assists = target.RecentAttackers
             .Where(id => id != attacker.ObjectId && room.Unit(id) is { IsChampion: true } a && a.Team == attacker.Team)
@@ -274,6 +293,7 @@ public sealed partial class PlayPeer
             {
                 attacker.Kills++;
                 attacker.ConsecKills++;
+                attacker.BestStreak = Math.Max(attacker.BestStreak, attacker.ConsecKills);
                 changed.Add(attacker);
             }
             foreach (int id in assists)
@@ -283,7 +303,8 @@ public sealed partial class PlayPeer
             }
         }
         target.RecentAttackers.Clear();
-        float respawn = target.IsChampion ? RespawnSecondsOverride ?? mContent.RespawnSeconds(BattleTime(room)) : 0f;
+        float respawn = target.IsChampion ? RespawnSecondsOverride ?? mContent.RespawnSeconds(room.Clock) : 0f;
+        target.DeadSeconds += respawn;
         var dead = new Packet_SN_DeadAction
         {
             mCode = Packet_SN_DeadAction.Code,
@@ -310,8 +331,10 @@ public sealed partial class PlayPeer
                 mConsecKillCount = unit.ConsecKills,
                 mAssistCount = unit.Assists,
             });
-        Record($"dead {target.ObjectId} by {attacker.ObjectId}");
+        Record($"dead {target.Kind} {target.ObjectId} by {attacker.Kind} {attacker.ObjectId}");
+        Reward(room, target, attacker, assists);
         if (target.Kind == "Nexus") return EndLocked(room, target.Team == 1 ? 2 : 1, "nexus");
+        if (target.Camp is { } camp) After(room, camp.ReSpawnTime, () => SpawnMonster(room, camp));
         if (target.IsChampion)
         {
             SendRoom(room, new Packet_SN_RespawnTimeSync { mCode = Packet_SN_RespawnTimeSync.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mRespawnRemainTime = dead.respawnCount });
@@ -323,7 +346,7 @@ public sealed partial class PlayPeer
     void Respawn(PlayRoom room, PlayUnit unit)
     {
         var spawn = SpawnPoint(mContent.FindMap(room.Reservation.MapIndex), unit.Team, unit.SlotNo);
-        (unit.X, unit.Z, unit.Rot) = (spawn.X, spawn.Z, spawn.Rot);
+        (unit.X, unit.Z, unit.Rot, unit.DestX, unit.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
         unit.Hp = unit.MaxHp;
         unit.Dead = false;
         SendRoom(room, new Packet_NN_ReSpawnAction { mCode = Packet_NN_ReSpawnAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z, mRot = unit.Rot });
@@ -432,6 +455,8 @@ public sealed partial class PlayPeer
     // for the lobby is returned to be raised outside the lock.
     PlayGameResult EndLocked(PlayRoom room, int winTeam, string reason)
     {
+        // The figures come first: the client reads them when the result opens its screen.
+        SendFigures(room);
         room.Phase = RoomPhase.Ended;
         room.Timers.Clear();
         int battleTime = (int)(Now - room.StartedAt);
@@ -457,41 +482,45 @@ public sealed partial class PlayPeer
 
     // ---- the battle clock ----
 
-    void After(PlayRoom room, double seconds, Action work) => room.Timers.Add((BattleTime(room) + seconds, work));
+    void After(PlayRoom room, double seconds, Action work) => room.Timers.Add((room.Clock + seconds, work));
 
     // Every row without a link spawns one unit at its first time and then at each interval; a linked
     // row's waves come only once its link object has fallen.
     void ScheduleMinionWaves(PlayRoom room)
     {
         if (!MinionWaves || mContent.FindMap(room.Reservation.MapIndex) is not { } map) return;
-        foreach (var row in map.Minions) ScheduleWave(room, map, row, row.FirstSpawnTime);
+        foreach (var row in map.Minions) ScheduleWave(room, map, row, row.FirstSpawnTime, 1);
     }
 
-    void ScheduleWave(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, double seconds)
+    // The nth wave of a row (counted from 1) comes at the level the minion level sheet gives it.
+    void ScheduleWave(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, double seconds, int wave)
     {
         After(room, seconds, () =>
         {
-            if (row.LinkObject == 0 || room.Unit(row.LinkObject) is { Dead: true }) SpawnMinion(room, map, row);
-            if (row.ReSpawnTime > 0) ScheduleWave(room, map, row, row.ReSpawnTime);
+            if (row.LinkObject == 0 || room.Unit(row.LinkObject) is { Dead: true }) SpawnMinion(room, map, row, mContent.MinionLevel(wave));
+            if (row.ReSpawnTime > 0) ScheduleWave(room, map, row, row.ReSpawnTime, wave + 1);
         });
     }
 
-    void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row)
+    void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, int level)
     {
         var point = map.SpawnPoints.GetValueOrDefault(row.SpawnPoint) ?? new PlayContent.Point(0, 0, 0);
-        var unit = new PlayUnit
-        {
-            ObjectId = room.NextMinionId++, EntityId = row.EntityId, SkinIndex = mContent.SkinOfEntity(row.EntityId),
-            Kind = mContent.KindOf(row.EntityId), Team = row.Team, X = point.X, Z = point.Z, Rot = point.Rot,
-        };
-        unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId);
+        var unit = NewServerUnit(room.NextMinionId++, row.EntityId, row.Team, point);
+        unit.Level = level;
+        unit.Fighter = mContent.FighterOf(row.EntityId, level);
+        unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId, level);
+        unit.Path = map.Paths.GetValueOrDefault(row.PathIndex) ?? [];
         room.Add(unit);
         SendRoom(room, EntityOf(room, unit));
     }
 
-    /// <summary>Runs the timed work that is due in every running battle (the ticker calls it every 50 ms).</summary>
+    /// <summary>
+    /// Runs every running battle up to its clock (the ticker calls it every 50 ms): in steps of at most
+    /// <see cref="StepSeconds"/>, the timed work that has become due, then the server's units.
+    /// </summary>
     public void Advance()
     {
+        var ended = new List<PlayGameResult>();
         lock (mGate)
         {
             bool any = false;
@@ -500,10 +529,19 @@ public sealed partial class PlayPeer
                 if (room.Phase != RoomPhase.Running) continue;
                 any = true;
                 double now = BattleTime(room);
-                var due = room.Timers.Where(t => t.Due <= now).ToList();
-                room.Timers.RemoveAll(t => t.Due <= now);
-                foreach (var (_, work) in due)
-                    if (room.Phase == RoomPhase.Running) work();
+                while (room.Phase == RoomPhase.Running && room.Clock < now)
+                {
+                    double t = Math.Min(now, room.Clock + StepSeconds);
+                    float dt = (float)(t - room.Clock);
+                    room.Clock = t;
+                    var due = room.Timers.Where(x => x.Due <= t).OrderBy(x => x.Due).ToList();
+                    room.Timers.RemoveAll(x => x.Due <= t);
+                    foreach (var (_, work) in due)
+                        if (room.Phase == RoomPhase.Running) work();
+                    if (room.Phase == RoomPhase.Running && Step(room, dt) is { } result) ended.Add(result);
+                    // Fallen minions and monsters are gone for good: a re-joining player is not told of them.
+                    room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));
+                }
             }
             // No battle runs, or the server has stopped: the ticker stops until the next start.
             if (!any || !IsRunning)
@@ -512,6 +550,7 @@ public sealed partial class PlayPeer
                 mTicker = null;
             }
         }
+        foreach (var result in ended) GameEnded?.Invoke(result);
     }
 
     /// <summary>Moves the clock of every running battle on by the seconds and runs what has become due (tests, local runs).</summary>

@@ -5,8 +5,10 @@ using ContentPack;
 namespace Peers;
 
 /// <summary>
-/// What the play server reads of the sample content: the maps' structure, minion and spawn rows,
-/// the skin and entity rows, each entity's level-1 HP, the respawn times and the bots' names. Read
+/// What the play server reads of the sample content: the maps' structure, minion, monster and spawn rows
+/// and their lanes (the waypoint paths of each map's scene), the skin and entity rows with their rewards,
+/// each entity's HP by level and its level-1 fighting figures, the experience table, the respawn times and
+/// the bots' names, the minions' levels by wave. Read
 /// once from the game-data sheets as JSON; every scalar cell is a string there. A missing sheet
 /// file reads as empty; a malformed one throws <see cref="JsonException"/>.
 /// </summary>
@@ -14,8 +16,21 @@ public sealed class PlayContent
 {
     public sealed record Point(float X, float Z, float Rot);
     public sealed record Structure(int ObjectId, string Kind, string EntityId, int Team, Point Pos, int[] Children);
-    public sealed record MinionRow(int Index, string EntityId, int Team, int SpawnPoint, float FirstSpawnTime, float ReSpawnTime, int LinkObject);
-    public sealed record Map(int MapIndex, string Name, IReadOnlyList<Structure> Structures, IReadOnlyList<MinionRow> Minions, IReadOnlyDictionary<int, Point> SpawnPoints);
+    public sealed record MinionRow(int Index, string EntityId, int Team, int SpawnPoint, float FirstSpawnTime, float ReSpawnTime, int LinkObject, int PathIndex = 0);
+    public sealed record MonsterRow(int ObjectId, string EntityId, Point Pos, float FirstSpawnTime, float ReSpawnTime);
+    public sealed record Map(int MapIndex, string Name, IReadOnlyList<Structure> Structures, IReadOnlyList<MinionRow> Minions, IReadOnlyDictionary<int, Point> SpawnPoints)
+    {
+        /// <summary>The lanes: each waypoint path of the map's scene by its index, its points in walking order.</summary>
+        public IReadOnlyDictionary<int, IReadOnlyList<Point>> Paths { get; init; } = new Dictionary<int, IReadOnlyList<Point>>();
+        public IReadOnlyList<MonsterRow> Monsters { get; init; } = [];
+    }
+
+    /// <summary>
+    /// An entity's level-1 fighting figures in world units: damage per attack, reach in metres, attacks per
+    /// second and metres per second; what a kill of it is worth (coins, experience, the share of a champion's
+    /// coins each helper gets, in percent).
+    /// </summary>
+    public sealed record Fighter(float Damage, float Range, float AttacksPerSecond, float MoveSpeed, int RewardCoin, int RewardExp, int AssistCoinPercent);
 
     readonly Dictionary<int, Map> mMaps = new();
     readonly Dictionary<int, string> mEntityOfSkin = new();
@@ -26,6 +41,13 @@ public sealed class PlayContent
     readonly List<(float From, float Seconds)> mRespawn = new();
     readonly List<string> mBotNames = new();
     readonly List<int> mChampionSkins = new();
+    readonly Dictionary<(string, int), float> mMaxHpAt = new();
+    readonly Dictionary<(string, int), float> mDamageAt = new();
+    // A minion's level by how many waves its row has sent (1 for the first), ascending.
+    readonly List<(int Waves, int Level)> mMinionLevels = new();
+    readonly Dictionary<string, Fighter> mFighters = new(StringComparer.Ordinal);
+    // The experience that takes a champion from level n to n + 1, at index n - 1; 0 ends the table.
+    readonly List<int> mExpToNext = new();
 
     static readonly Lazy<PlayContent> sDefault = new(() => Load(ContentPacker.FindContentRoot()));
 
@@ -49,6 +71,28 @@ public sealed class PlayContent
 
     /// <summary>The entity's level-1 maximum HP; 1 for an entity without a level row.</summary>
     public float MaxHpOf(string entityId) => mMaxHp.GetValueOrDefault(entityId, 1f);
+
+    /// <summary>The entity's maximum HP at a level; its level-1 HP when the level has no row.</summary>
+    public float MaxHpOf(string entityId, int level) => mMaxHpAt.TryGetValue((entityId, level), out float hp) ? hp : MaxHpOf(entityId);
+
+    /// <summary>The entity's fighting figures and rewards; all zero for an entity without rows.</summary>
+    public Fighter FighterOf(string entityId) => mFighters.GetValueOrDefault(entityId) ?? new Fighter(0, 0, 0, 0, 0, 0, 0);
+
+    /// <summary>The entity's figures at a level: its damage is the level row's (the level-1 figures otherwise).</summary>
+    public Fighter FighterOf(string entityId, int level) =>
+        mDamageAt.TryGetValue((entityId, level), out float damage) ? FighterOf(entityId) with { Damage = damage } : FighterOf(entityId);
+
+    /// <summary>The level of the minions of a row's nth wave (1 for the first): later waves are stronger.</summary>
+    public int MinionLevel(int wave)
+    {
+        int level = 1;
+        foreach (var (waves, l) in mMinionLevels)
+            if (wave >= waves) level = l;
+        return level;
+    }
+
+    /// <summary>The experience from a level to the next; 0 at the top level (or past the table).</summary>
+    public int ExpToNext(int level) => level >= 1 && level <= mExpToNext.Count ? mExpToNext[level - 1] : 0;
 
     /// <summary>How long a champion that dies at this battle time stays dead.</summary>
     public float RespawnSeconds(double battleTime)
@@ -74,6 +118,8 @@ public sealed class PlayContent
             }
             foreach (var row in Rows(character, "EntityData"))
                 content.mKindOfEntity.TryAdd(Str(row, "entityTableID"), Str(row, "type"));
+            foreach (var row in Rows(character, "EntityData"))
+                content.mFighters[Str(row, "entityTableID")] = new Fighter(0, 0, 0, 0, Int(row, "rewardCoin"), Int(row, "rewardExp"), Int(row, "assistCoin_per"));
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int skin = Int(row, "skinTableID");
@@ -83,11 +129,38 @@ public sealed class PlayContent
         using (var ability = Open(Path.Combine(tables, "InGameAbility.json")))
         {
             foreach (var row in Rows(ability, "InGameLevelAbility"))
-                if (Int(row, "level") == 1 && row.TryGetProperty("ability", out var a))
-                    content.mMaxHp.TryAdd(Str(row, "champType"), Float(a, "maxHp"));
+            {
+                if (!row.TryGetProperty("ability", out var a)) continue;
+                string entity = Str(row, "champType");
+                int level = Int(row, "level");
+                content.mMaxHpAt.TryAdd((entity, level), Float(a, "maxHp"));
+                if (Float(a, "power") > 0) content.mDamageAt.TryAdd((entity, level), Float(a, "power") / 1000f);
+                if (level != 1) continue;
+                content.mMaxHp.TryAdd(entity, Float(a, "maxHp"));
+                // The sheet keeps power in thousandths, reach and speed in centimetres (per second) and
+                // attack speed in hundredths of an attack per second.
+                var reward = content.mFighters.GetValueOrDefault(entity) ?? new Fighter(0, 0, 0, 0, 0, 0, 0);
+                content.mFighters[entity] = reward with
+                {
+                    Damage = Float(a, "power") / 1000f, Range = Float(a, "range") / 100f,
+                    AttacksPerSecond = Float(a, "attackSpeed") / 100f, MoveSpeed = Float(a, "moveSpeed") / 100f,
+                };
+            }
+            foreach (var row in Rows(ability, "InGameExpTable").OrderBy(r => Int(r, "level")))
+            {
+                int exp = Int(row, "exp");
+                if (exp <= 0) break;
+                content.mExpToNext.Add(exp);
+            }
             foreach (var row in Rows(ability, "ChampRespawnTime"))
                 content.mRespawn.Add((Float(row, "time"), Float(row, "spwanTime")));
             content.mRespawn.Sort();
+        }
+        using (var minions = Open(Path.Combine(tables, "Minion.json")))
+        {
+            foreach (var row in Rows(minions, "MinionLevelUpTable"))
+                content.mMinionLevels.Add((Int(row, "respwan_Count"), Math.Max(1, Int(row, "minion_Level"))));
+            content.mMinionLevels.Sort();
         }
         using (var bots = Open(Path.Combine(tables, "BotInfo.json")))
             foreach (var row in Rows(bots, "BotInfo"))
@@ -99,7 +172,8 @@ public sealed class PlayContent
                 int index = Int(row, "mapIndex");
                 string name = Str(row, "name");
                 string file = Path.Combine(tables, "Map", name + ".json");
-                if (File.Exists(file)) content.mMaps[index] = LoadMap(index, name, file);
+                string scene = Path.Combine(contentRoot, "Resources", "Scenes", Str(row, "sceneName") + ".json");
+                if (File.Exists(file)) content.mMaps[index] = LoadMap(index, name, file) with { Paths = LoadPaths(scene) };
             }
         }
         return content;
@@ -114,9 +188,37 @@ public sealed class PlayContent
         var minions = Rows(doc, "MinionTableData").Select(r => new MinionRow(
             Int(r, "minionIndex"), Str(r, "entityID"), TeamOf(Str(r, "team")), Int(r, "spawnPointIndex"),
             Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"),
-            Str(r, "link") == "True" ? Int(r, "linkObject") : 0)).ToList();
+            Str(r, "link") == "True" ? Int(r, "linkObject") : 0, Int(r, "pathIndex"))).ToList();
         var spawns = Rows(doc, "SpawnPointData").ToDictionary(r => Int(r, "index"), PointOf);
-        return new Map(index, name, structures, minions, spawns);
+        // Only the fighting camps: the boss, heal stones and bushes are not run here.
+        var monsters = Rows(doc, "NeutralObjectTableData").Where(r => Str(r, "objectType") == "Monster")
+            .Select(r => new MonsterRow(Int(r, "objectID"), Str(r, "entityID"), PointOf(r), Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"))).ToList();
+        return new Map(index, name, structures, minions, spawns) { Monsters = monsters };
+    }
+
+    // The scene's waypoint paths: objects with a waypoint component, their children's positions in order.
+    static Dictionary<int, IReadOnlyList<Point>> LoadPaths(string sceneFile)
+    {
+        var paths = new Dictionary<int, IReadOnlyList<Point>>();
+        using var doc = JsonDocument.Parse(File.Exists(sceneFile) ? File.ReadAllBytes(sceneFile) : "[]"u8.ToArray());
+        if (doc.RootElement.ValueKind != JsonValueKind.Array) return paths;
+        foreach (var node in doc.RootElement.EnumerateArray())
+        {
+            if (node.ValueKind != JsonValueKind.Object || !node.TryGetProperty("components", out var components) || components.ValueKind != JsonValueKind.Array) continue;
+            foreach (var component in components.EnumerateArray())
+            {
+                if (component.ValueKind != JsonValueKind.Object || !component.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String || type.GetString() != "WaypointCom") continue;
+                if (!component.TryGetProperty("index", out var index) || !index.TryGetInt32(out int pathIndex)) continue;
+                var points = new List<Point>();
+                if (node.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
+                    foreach (var child in children.EnumerateArray())
+                        if (child.ValueKind == JsonValueKind.Object && child.TryGetProperty("position", out var p) && p.ValueKind == JsonValueKind.Array && p.GetArrayLength() == 3
+                            && p[0].TryGetSingle(out float x) && p[2].TryGetSingle(out float z))
+                            points.Add(new Point(x, z, 0));
+                paths[pathIndex] = points;
+            }
+        }
+        return paths;
     }
 
     static int TeamOf(string team) => team switch { "Blue" => 1, "Red" => 2, _ => 0 };

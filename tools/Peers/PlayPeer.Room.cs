@@ -38,8 +38,27 @@ public sealed partial class PlayPeer
         public int Kills, Deaths, Assists, ConsecKills;
         // The champions that hit this unit since its last death, latest last: the killer's helpers.
         public readonly List<int> RecentAttackers = new();
+        // Fighting figures from the sheets; the server's own units fight by them.
+        public PlayContent.Fighter Fighter = new(0, 0, 0, 0, 0, 0, 0);
+        // Where the unit walks to (its own position when it stands), and whether a walk was announced.
+        public float DestX, DestZ;
+        public bool Walking;
+        public double LastMoveSent = double.MinValue;
+        // A lane minion's path and the next point on it; a camp monster's row and home.
+        public IReadOnlyList<PlayContent.Point> Path = [];
+        public int PathStep;
+        public PlayContent.MonsterRow? Camp;
+        // The unit the server's unit fights, and when it may strike next.
+        public int TargetId;
+        public double NextAttack;
+        public int Level = 1, Exp;
+        // What the result's statistics report.
+        public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
+        public float DeadSeconds;
         public bool IsChampion => Kind == "Champion";
-        // A champion a player drives; every other unit (bots, minions, structures, monsters) is driven by the room's bot driver.
+        public bool IsMinion => Kind is "Minion" or "SiegeMinion" or "KingMinion";
+        public bool IsMonster => Kind is "Monster" or "BossMonster";
+        // A champion a player drives; the bot champions are the bot driver's, the other units the server's own.
         public bool IsPlayerChampion => IsChampion && !IsBot;
         public bool IsStructure => Kind is "Nexus" or "Core" or "Turret" or "Suppressor";
     }
@@ -61,12 +80,15 @@ public sealed partial class PlayPeer
         public required PlayReservation Reservation;
         public RoomPhase Phase = RoomPhase.Joining;
         public readonly List<PlayMember> Members = new();
-        // Units by object id, in the order the entity list announces them.
+        // Units by object id (every one the battle has had), and the present ones in the order the entity list
+        // announces them.
         public readonly Dictionary<int, PlayUnit> Units = new();
         public readonly List<PlayUnit> Order = new();
         // Timed work of the running battle (respawns, minion waves), by due battle second.
         public readonly List<(double Due, Action Work)> Timers = new();
         public double StartedAt;
+        // The battle second the server's units and timers have been run up to.
+        public double Clock;
         public int NextMinionId = 4000;
         // The surrender vote: its team and ballots by user key (true: give up).
         public int VoteTeam;

@@ -8,9 +8,10 @@ namespace Peers;
 /// after the opening the room's players join it, ask for its entity list (their champions, the
 /// bots that fill the teams, the map's structures), report their loading and start together. While
 /// the battle runs the server relays what each client reports of the units it drives (its champion;
-/// the AI units for the one member responsible for them) and decides damage,
-/// deaths, respawns, kills and the result by the simple rules of <c>PlayPeer.Battle.cs</c>; the
-/// end of the match goes to the clients and to <see cref="GameEnded"/>.
+/// the bot champions for the one member responsible for them), runs its own units (minions, structures,
+/// monsters) by the rules of <c>PlayPeer.Lanes.cs</c>, and decides damage, deaths, respawns, kills,
+/// experience, coins and the result by the simple rules of <c>PlayPeer.Battle.cs</c>; the end of the
+/// match goes to the clients and to <see cref="GameEnded"/>.
 /// </summary>
 public sealed partial class PlayPeer : PeerServer
 {
@@ -45,7 +46,7 @@ public sealed partial class PlayPeer : PeerServer
     /// <summary>Called once per match, outside the server's lock, when a room's battle has ended.</summary>
     public event Action<PlayGameResult>? GameEnded;
 
-    /// <summary>Minion waves spawn by the map's minion rows while a battle runs.</summary>
+    /// <summary>Minion waves spawn by the map's minion rows, and camp monsters by its camp rows, while a battle runs.</summary>
     public bool MinionWaves { get; set; } = true;
 
     /// <summary>When set, every reported hit deals this much instead of the attacker kind's damage.</summary>
@@ -60,7 +61,13 @@ public sealed partial class PlayPeer : PeerServer
     /// <summary>How long a surrender vote waits for ballots.</summary>
     public float VoteSeconds { get; set; } = 30f;
 
-    double Now => mClock.Elapsed.TotalSeconds;
+    /// <summary>
+    /// The seconds the battles' clocks follow; the server's own stopwatch when null. A headless run that steps
+    /// faster than real time sets it to its own clock (read from the server's threads).
+    /// </summary>
+    public Func<double>? Clock { get; set; }
+
+    double Now => Clock?.Invoke() ?? mClock.Elapsed.TotalSeconds;
 
     /// <summary>
     /// Reserves a room for a match: its players may join it from now on. Each lane team is filled
@@ -103,8 +110,9 @@ public sealed partial class PlayPeer : PeerServer
                 }
                 champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
                 champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
+                champ.Fighter = mContent.FighterOf(champ.EntityId);
                 var spawn = SpawnPoint(map, team, slot);
-                (champ.X, champ.Z, champ.Rot) = (spawn.X, spawn.Z, spawn.Rot);
+                (champ.X, champ.Z, champ.Rot, champ.DestX, champ.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
                 room.Add(champ);
             }
         }
@@ -112,12 +120,10 @@ public sealed partial class PlayPeer : PeerServer
         {
             foreach (var row in map.Structures)
             {
-                var unit = new PlayUnit
-                {
-                    ObjectId = row.ObjectId, EntityId = row.EntityId, SkinIndex = mContent.SkinOfEntity(row.EntityId), Kind = row.Kind,
-                    Team = row.Team, X = row.Pos.X, Z = row.Pos.Z, Rot = row.Pos.Rot, Children = row.Children,
-                };
-                unit.MaxHp = unit.Hp = mContent.MaxHpOf(row.EntityId);
+                var unit = NewServerUnit(row.ObjectId, row.EntityId, row.Team, row.Pos);
+                // The map row names the structure's part (a core is the entity sheet's suppressor).
+                unit.Kind = row.Kind;
+                unit.Children = row.Children;
                 room.Add(unit);
             }
         }
@@ -164,7 +170,7 @@ public sealed partial class PlayPeer : PeerServer
         Handle(Packet_CQ_MatchJoin.Code, (s, h, b) => Read<Packet_CQ_MatchJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Match));
         Handle(Packet_CQ_CustomJoin.Code, (s, h, b) => Read<Packet_CQ_CustomJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Custom));
         Handle(Packet_CQ_Rejoin.Code, (s, h, b) => Read<Packet_CQ_Rejoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mGameRoomId, JoinKind.Rejoin));
-        // Stand-in: auto-chess boards and the waiting room are not run here; their joins are refused
+        // Stand-in(PlayPeer.AutoChessRoom): auto-chess boards and the waiting room are not run here; their joins are refused
         // and the client goes back to the lobby with the error.
         Handle(Packet_CQ_AutoChessJoinRoom.Code, (s, h, b) => Read<Packet_CQ_AutoChessJoinRoom>(s, h, b) is not null
             && s.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = ResultModeNotServed }));
@@ -246,7 +252,7 @@ public sealed partial class PlayPeer : PeerServer
             mObjectId = unit.ObjectId,
             mTeamId = unit.Team,
             mEnitySkinIndex = unit.SkinIndex,
-            mInGameLevel = 1,
+            mInGameLevel = unit.Level,
             mCurHP = unit.Hp,
             mUserIndex = unit.OwnerKey,
             mName = unit.Name,
@@ -291,9 +297,12 @@ public sealed partial class PlayPeer : PeerServer
             if (room.Phase != RoomPhase.Listing || !room.Members.All(m => m.Started || m.Left)) return true;
             room.Phase = RoomPhase.Running;
             room.StartedAt = Now;
+            room.Clock = 0;
             SendRoom(room, AllStart(room));
             SendRoom(room, new Packet_SN_CoinStart { mCode = Packet_SN_CoinStart.Code, mSyncTime = ServerTime });
             ScheduleMinionWaves(room);
+            ScheduleCamps(room);
+            ScheduleTrickle(room);
             Record($"started room {room.Reservation.RoomId}");
             // A player whose connection closed while the others were loading has left.
             foreach (var gone in room.Members.Where(m => m.Session is not { IsClosed: false }).ToList())

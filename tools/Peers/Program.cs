@@ -11,6 +11,7 @@ const string usage = """
       --only LIST          start only these, comma-separated: content, gate, lobby, play
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
+      --data DIR           where the lobby keeps its accounts (default: in memory only)
     """;
 
 var options = new PeerOptions();
@@ -27,6 +28,7 @@ for (int i = 0; i < args.Length; i++)
         case "--play-port" when isPort: options = options with { PlayPort = port }; break;
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
+        case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;
         case "--only" when value is not null:
         {
             var names = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -89,7 +89,7 @@ public partial class ActorCom
             if (battle.GetPlayerInfo(objectID) is { } record) record.ingameLevel = createInfo.ingameLevel;
         }
 
-        bool drivesAI = createInfo.isAI && (battle.IsSinglePlay() || battle.IsBotHost);
+        bool drivesAI = createInfo.isAI && battle.RunsTreeOf(type);
         if (drivesAI) SetBotPath(type, createInfo);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 

@@ -384,8 +384,8 @@ public partial class ActorController : ActorBehaviour
             case ObjectType.BaseCamp or ObjectType.Nexus or ObjectType.Suppressor or ObjectType.Turret or ObjectType.Minion
                 or ObjectType.KingMinion or ObjectType.SiegeMinion or ObjectType.Monster or ObjectType.BossMonster
                 or ObjectType.TargetableSummon or ObjectType.Clone:
-                // In network play only the bot host runs their trees, under this controller.
-                return isNetworkPlay && !BattleManager.Instance.IsBotHost ? null : typeof(AIController);
+                // In network play the play server runs these units: no client steers or reports them.
+                return isNetworkPlay ? null : typeof(AIController);
             default:
                 return null;
         }

@@ -1,9 +1,10 @@
 using Engine;
 
-// Network play against bots. The play server moves none of the AI units (bot champions, minions,
-// structures, monsters): one member of the room, the bot host, runs their behaviour trees and reports
-// what they do through the same sends as its own champion; every other client runs no tree for them
-// and shows the server's relay of their actions as it shows another player's. The rule is the play
+// Network play against bots. The play server runs the minions, structures and monsters itself; the
+// bot champions are driven by one member of the room, the bot host, which runs their behaviour trees and
+// reports what they do through the same sends as its own champion. Every other client runs no tree for
+// them, and no client runs one for the server's units: they show the server's records of those units as
+// they show another player's. The rule is the play
 // server's, applied by every client to the same facts: the room's host (the party leader, when the
 // battle's players are all of that one party) while it is present, else the present player with the
 // lowest user key. A player is away from its leave notice until its return notice; the rule is
@@ -23,10 +24,13 @@ public sealed partial class BattleManager
     public bool IsBotHost { get; private set; }
 
     /// <summary>
-    /// Whether this client reports the unit's actions in network play: the local player's unit, or an AI
-    /// unit while this client is the bot host.
+    /// Whether this client reports the unit's actions in network play: the local player's unit, or a bot
+    /// champion while this client is the bot host. The server's own units are never this client's.
     /// </summary>
-    public bool IsMine(ActorCom? unit) => unit is not null && (unit.IsPlayer || IsBotHost && unit.IsAI);
+    public bool IsMine(ActorCom? unit) => unit is not null && (unit.IsPlayer || IsBotHost && unit.IsAI && unit.objectType == ObjectType.Champion);
+
+    /// <summary>Whether this client runs the behaviour tree of an AI unit of the type: every one offline; in network play only bot champions, on the bot host.</summary>
+    public bool RunsTreeOf(ObjectType type) => IsSinglePlay() || IsBotHost && type == ObjectType.Champion;
 
     /// <summary>A leave notice (away) or a return notice of the champion's player; the rule is applied again once the battle runs.</summary>
     public void OnPlayerAway(int championId, bool away)
@@ -36,7 +40,7 @@ public sealed partial class BattleManager
     }
 
     /// <summary>
-    /// Applies the rule. A client that becomes the bot host gives every AI unit its controller and tree;
+    /// Applies the rule. A client that becomes the bot host gives every bot champion its controller and tree;
     /// one that stops being it pauses their trees (the units then follow the new host's reports).
     /// </summary>
     public void RefreshBotHost()
@@ -49,7 +53,7 @@ public sealed partial class BattleManager
         if (ObjectManager.Instance.Objects is not { } units) return;
         foreach (var unit in units.Values)
         {
-            if (!unit.IsAI || unit.IsPlayer || unit.entityData is null) continue;
+            if (!unit.IsAI || unit.IsPlayer || unit.entityData is null || unit.objectType != ObjectType.Champion) continue;
             if (!host)
             {
                 unit.SetActiveAI(false);

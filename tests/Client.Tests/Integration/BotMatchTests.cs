@@ -82,7 +82,8 @@ public sealed class BotMatchTests : IDisposable
             // The leader's tree walks the bot; the move reaches the member, which shows it walking.
             Until(() => Apart(leader.Position(bot), start) > 2f && Apart(member.Position(bot), start) > 2f, "the bot's walk at both clients");
             Assert.True(leader.WalksStarted >= 2, $"{leader.WalksStarted} bot walks started at the leader");
-            Assert.True(leader.RunningTrees > 2, $"{leader.RunningTrees} trees run at the leader");
+            // Only the bot champions: the turrets and the other structures are the play server's.
+            Assert.Equal((bots.Length, bots.Length), (leader.RunningTrees, leader.UnitsWithTrees));
             Assert.Equal((0, 0, 0), ((int)member.WalksStarted, (int)member.RunningTrees, (int)member.UnitsWithTrees));
 
             // The leader leaves: the member hears it and takes the bots over; its tree walks the bot on.

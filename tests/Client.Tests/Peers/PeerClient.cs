@@ -49,11 +49,14 @@ sealed class PeerClient : IDisposable
         }
     }
 
-    /// <summary>The next record with the code as T, skipping every other record on the way.</summary>
+    /// <summary>The next record with the code as T, skipping every other record on the way (for at most ten seconds).</summary>
     public T ReceiveUntil<T>(int code) where T : PacketHeader, new()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
+            // A running battle keeps sending (experience, minions): without a limit a missing record would wait forever.
+            if (watch.Elapsed.TotalSeconds > 10) throw new Xunit.Sdk.XunitException($"no 0x{code:x} within ten seconds");
             var packet = Next() ?? throw new Xunit.Sdk.XunitException($"the peer closed before sending 0x{code:x}");
             if (packet.Code == code) return Wire.Read<T>(packet.Bytes);
         }

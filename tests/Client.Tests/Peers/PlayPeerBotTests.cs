@@ -5,9 +5,10 @@ using static PlayPacketHandler;
 namespace Client.Tests.Peers;
 
 /// <summary>
-/// Who drives the AI units of a network battle at the play peer: the bot driver's records for them are
-/// relayed and its bots' hits deal damage; anyone else's are dropped; the driver changes as members leave
-/// and come back, and every client hears the notices that let it tell the same driver.
+/// Who drives the bot champions of a network battle at the play peer: the bot driver's records for them are
+/// relayed and its bots' hits deal damage; anyone else's are dropped, and so is everybody's for the
+/// server's own units; the driver changes as members leave and come back, and every client hears the
+/// notices that let it tell the same driver.
 /// </summary>
 public class PlayPeerBotTests
 {
@@ -45,7 +46,8 @@ public class PlayPeerBotTests
 
     sealed class Match : IDisposable
     {
-        public readonly PlayPeer Play = new() { PingAfterOpen = false, MinionWaves = false };
+        // Three a team: every lane team has a bot.
+        public readonly PlayPeer Play = new() { PingAfterOpen = false, MinionWaves = false, LaneTeamSize = 3 };
         public readonly Dictionary<int, PeerClient> Clients = new();
         public List<Packet_NN_Entity> Units = [];
 
@@ -98,18 +100,20 @@ public class PlayPeerBotTests
     }
 
     [Fact]
-    public void Only_the_host_drives_the_AI_units_and_its_bots_hits_deal_damage()
+    public void Only_the_host_drives_the_bots_and_its_bots_hits_deal_damage()
     {
         // One party of two against bots: its leader is the host, though the member's key is lower.
-        using var match = new Match(new PlayReservedPlayer(30, "Leader", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Member", 1, 200, PartyLeader: 30));
+        using var match = new Match(new PlayReservedPlayer(30, "Leader", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Member", 1, 200, Country: "KR", PartyLeader: 30));
         int bot = match.Bot(2), turret = 231, memberChamp = match.Champion(10);
 
-        // The host's records of a bot and of a structure reach the other player; the member's are dropped.
-        foreach (int unit in new[] { bot, turret })
-        {
-            Assert.True(match.Relayed(30, unit, 10), $"the host's move of {unit}");
-            Assert.False(match.Relayed(10, unit, 30), $"the member's move of {unit}");
-        }
+        // The host's records of a bot reach the other player; the member's are dropped. A structure is the
+        // server's: nobody's records of it are relayed, and a hit reported in its name deals nothing.
+        Assert.True(match.Relayed(30, bot, 10));
+        Assert.False(match.Relayed(10, bot, 30));
+        Assert.False(match.Relayed(30, turret, 10));
+        Assert.False(match.Relayed(10, turret, 30));
+        // (The first hit the players hear below is the bot's.)
+        match.Clients[30].Send(SkillHit(turret, memberChamp));
         // A player's own champion stays its own: the host may not drive the member's.
         Assert.False(match.Relayed(30, memberChamp, 10));
 
@@ -131,10 +135,15 @@ public class PlayPeerBotTests
         }
         Assert.Equal(full - 60, match.Play.HpOf(RoomId, memberChamp));
 
-        // Chat in another player's name is dropped.
+        // Chat in another player's name is dropped; the sender's own carries its account's nickname and country,
+        // whatever its client wrote there.
         match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 30, mSenderNick = "Leader", mChat = "forged", mType = 1, mCountry = "" });
-        match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 10, mSenderNick = "Member", mChat = "mine", mType = 1, mCountry = "" });
-        Assert.Equal("mine", match.Clients[30].ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code).mChat);
+        match.Clients[10].Send(new Packet_NN_InGameChat { mCode = Packet_NN_InGameChat.Code, mUserKey = 10, mSenderNick = "Admin", mChat = "mine", mType = 1, mCountry = "ZZ" });
+        var chat = match.Clients[30].ReceiveUntil<Packet_NN_InGameChat>(Packet_NN_InGameChat.Code);
+        Assert.Equal(("mine", "Member", "KR"), (chat.mChat, chat.mSenderNick, chat.mCountry));
+        match.Clients[10].Send(new Packet_NN_MacroChat { mCode = Packet_NN_MacroChat.Code, mUserKey = 10, mSenderNick = "Admin", mMacroNo = 3, mCountry = "ZZ" });
+        var macro = match.Clients[30].ReceiveUntil<Packet_NN_MacroChat>(Packet_NN_MacroChat.Code);
+        Assert.Equal((3, "Member", "KR"), (macro.mMacroNo, macro.mSenderNick, macro.mCountry));
     }
 
     [Theory]
@@ -147,8 +156,9 @@ public class PlayPeerBotTests
     {
         using var match = new Match(new PlayReservedPlayer(30, "A", 1, 100, PartyLeader: leaderOfFirst), new PlayReservedPlayer(10, "B", 2, 200, PartyLeader: leaderOfSecond));
         int other = driver == 10 ? 30 : 10;
-        Assert.True(match.Relayed(driver, 131, other));
-        Assert.False(match.Relayed(other, 131, driver));
+        int bot = match.Bot(1);
+        Assert.True(match.Relayed(driver, bot, other));
+        Assert.False(match.Relayed(other, bot, driver));
     }
 
     [Fact]
@@ -162,6 +172,7 @@ public class PlayPeerBotTests
         using var two = Join(play, 2);
         using var three = Join(play, 3);
         foreach (var c in new[] { gone, two, three }) c.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        int bot = EntityList(two).First(e => e.mUserIndex == 0 && e.mObjectId is >= 1000 and < 4000).mObjectId;
         gone.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         gone.Dispose();
         var deadline = DateTime.UtcNow.AddSeconds(5);
@@ -170,9 +181,9 @@ public class PlayPeerBotTests
         foreach (var c in new[] { two, three }) c.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         // The others hear that it left, so that all tell the same bot driver: the lowest key still here.
         foreach (var c in new[] { two, three }) Assert.Equal(play.ChampionOf(RoomId, 1), c.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
-        three.Send(Move(131, 7, 9));
-        two.Send(Move(131, 5, 5));
-        Assert.Equal((131, 5f), three.ReceiveUntil<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code) is var m ? (m.mObjectId, m.mEndX) : default);
+        three.Send(Move(bot, 7, 9));
+        two.Send(Move(bot, 5, 5));
+        Assert.Equal((bot, 5f), three.ReceiveUntil<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code) is var m ? (m.mObjectId, m.mEndX) : default);
     }
 
     [Fact]
@@ -182,14 +193,14 @@ public class PlayPeerBotTests
         using var match = new Match(
             new PlayReservedPlayer(30, "Host", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Low", 1, 200, PartyLeader: 30),
             new PlayReservedPlayer(20, "Mid", 2, 300, PartyLeader: 30), new PlayReservedPlayer(40, "High", 2, 400, PartyLeader: 30));
-        int host = match.Champion(30), mid = match.Champion(20), structure = 211;
+        int host = match.Champion(30), mid = match.Champion(20), bot = match.Bot(2);
 
         // The host goes: everyone hears it, and the lowest key takes over.
         match.Clients[30].Dispose();
         match.Clients.Remove(30);
         foreach (var c in match.Clients.Values) Assert.Equal(host, c.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
-        Assert.True(match.Relayed(10, structure, 20, 40));
-        Assert.False(match.Relayed(20, structure, 10, 40));
+        Assert.True(match.Relayed(10, bot, 20, 40));
+        Assert.False(match.Relayed(20, bot, 10, 40));
 
         // Another member goes too; the host comes back: it hears who is away after its start, the others hear
         // of its return only then, and from then on the host drives again.
@@ -201,13 +212,13 @@ public class PlayPeerBotTests
         Assert.Equal(0, back.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
         EntityList(back);
         // Until it has started it drives nothing; the member still does.
-        Assert.True(match.Relayed(10, structure, 40));
+        Assert.True(match.Relayed(10, bot, 40));
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
         Assert.Equal(mid, back.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         foreach (int key in new[] { 10, 40 }) Assert.Equal(host, match.Clients[key].ReceiveUntil<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
         match.Clients[30] = back;
-        Assert.True(match.Relayed(30, structure, 10, 40));
-        Assert.False(match.Relayed(10, structure, 30, 40));
+        Assert.True(match.Relayed(30, bot, 10, 40));
+        Assert.False(match.Relayed(10, bot, 30, 40));
     }
 }

@@ -82,9 +82,13 @@ public class PlayPeerTests
         using var peers = LocalPeers.Start(new PeerOptions { Content = false, Gate = false });
         var lobby = peers.Lobby!;
         var play = peers.Play!;
+        // The records are read in order: no experience of the passing seconds comes between them.
+        play.ExpPerSecond = 0;
         var alpha = lobby.AddAccount("alpha-id", nickName: "Alpha");
         var bravo = lobby.AddAccount("bravo-id", nickName: "Bravo");
         alpha.MainChampIdx = 200;
+        // Ten experience short of the second account level (100 in the account experience sheet).
+        alpha.Exp = 90;
         (alpha.OptionItemIndex[0], alpha.OptionItemIndex[1]) = (6, 7);
         var ended = new List<PlayGameResult>();
         play.GameEnded += r => { lock (ended) ended.Add(r); };
@@ -157,6 +161,11 @@ public class PlayPeerTests
             Assert.Equal((champB.mObjectId, 0, 1), (victim.mObjectId, victim.mKillCount, victim.mDeathCount));
             var killer = c.Receive<Packet_SN_BattleRecordSync>(Packet_SN_BattleRecordSync.Code);
             Assert.Equal((champA.mObjectId, 1, 0, 1), (killer.mObjectId, killer.mKillCount, killer.mDeathCount, killer.mConsecKillCount));
+            // The kill's worth: the victim's coins to the killer, for all to see; its experience to the killer's player only.
+            var coins = c.Receive<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code);
+            Assert.Equal((champA.mObjectId, champB.mObjectId, 300), (coins.mObjectId, coins.mTargetObjectId, coins.mAddValue));
+            Assert.Equal((champA.mObjectId, 300), c.Receive<Packet_SN_AllCoinSync>(Packet_SN_AllCoinSync.Code) is var total ? (total.mObjectID, total.mTotalRewardCoin) : default);
+            if (c == a) Assert.Equal(200, a.Receive<Packet_SN_ExpSync>(Packet_SN_ExpSync.Code).mExp);
             Assert.Equal(champB.mObjectId, c.Receive<Packet_SN_RespawnTimeSync>(Packet_SN_RespawnTimeSync.Code).mObjectId);
         }
         // The dead take no more hits and use no skills; after the respawn time the champion is back at full HP.
@@ -183,12 +192,20 @@ public class PlayPeerTests
         foreach (int id in new[] { 231, 221, 211, 232, 222, 212, 233, 223, 213, 201 })
             Assert.Equal(id, b.ReceiveUntil<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code).mObjectId);
         var won = a.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code);
-        var lost = b.Receive<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code);
+        var lost = b.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code);
         Assert.Equal((0, 1, ma.mRoomID), (won.mResult, won.mGameResult, won.mGameKey));
         Assert.Equal((0, 2), (lost.mResult, lost.mGameResult));
         Eventually(() => lobby.GameResults.Count == 1);
         var result = Assert.Single(lobby.GameResults);
         Assert.Equal((ma.mRoomID, 1, "nexus", alpha.UserIdx, bravo.UserIdx), (result.RoomId, result.WinTeam, result.Reason, result.WinnerKeys.Single(), result.LoserKeys.Single()));
+        // The lobby's result gives each player the match's experience; past the sheet's threshold it is a new account level.
+        foreach (var (lobbyClient, total, level) in new[] { (la, 120, 2), (lb, 30, 1) })
+        {
+            var rank = lobbyClient.ReceiveUntil<Lobby.Packet_SN_RankResult>(Lobby.Packet_SN_RankResult.Code);
+            var exp = Assert.Single(rank.mRewardRankResultData!);
+            Assert.Equal((30, total, level), (exp.itemQuantity, exp.itemFinalQuantity, exp.etcValue));
+        }
+        Assert.Equal((2, 1), (alpha.Level, bravo.Level));
         Eventually(() => { lock (ended) return ended.Count == 1; });
 
         // After the end nothing more is decided: a late hit changes nothing and a new join is refused.
@@ -229,7 +246,7 @@ public class PlayPeerTests
         Assert.True(vote.mEndTimeStamp > vote.mTimeStamp);
         var outcome = solo.Receive<Packet_SN_GiveupBallotResult>(Packet_SN_GiveupBallotResult.Code);
         Assert.Equal((1, 1), (outcome.mResult, outcome.mLoseTeamId));
-        Assert.Equal(2, solo.Receive<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
+        Assert.Equal(2, solo.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
         Eventually(() => { lock (ended) return ended.Count == 1; });
         var result = Assert.Single(ended);
         Assert.Equal((2, "surrender", 500), (result.WinTeam, result.Reason, result.LoserKeys.Single()));
@@ -301,7 +318,7 @@ public class PlayPeerTests
 
         // The player who went away left the game; the team without players loses.
         Assert.Equal(champ, two.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
-        Assert.Equal(1, two.Receive<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
+        Assert.Equal(1, two.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Client.Tests.Bots.Network;
 
 /// <summary>
 /// Which client of a network battle is the bot host, by the rule the play server keeps, and what
-/// becoming it or ceasing to be it does to the AI units' trees.
+/// becoming it or ceasing to be it does to the bot champions' trees (the server's own units get none).
 /// </summary>
 public sealed class BotHostTests : UnitTest
 {
@@ -59,7 +59,7 @@ public sealed class BotHostTests : UnitTest
     }
 
     [Fact]
-    public void The_new_host_starts_the_AI_units_trees_and_the_old_one_pauses_them()
+    public void The_new_host_starts_the_bots_trees_and_the_old_one_pauses_them()
     {
         Room(Low, Leader, Leader, Low);
         var battle = BattleManager.Instance;
@@ -79,20 +79,22 @@ public sealed class BotHostTests : UnitTest
         battle.RefreshBotHost();
         Assert.Equal((Leader, false), (battle.BotHostKey, battle.IsBotHost));
 
-        // The leader leaves: this client takes the AI units, giving the turret the controller its tree runs under.
+        // The leader leaves: this client takes the bot over. The turret is the play server's: no controller,
+        // no tree, and never this client's to report.
         battle.OnPlayerAway(LeaderChamp, true);
         Assert.True(battle.IsBotHost);
-        Assert.True(battle.IsMine(bot) && battle.IsMine(turret) && ComponentHelper.IsHostOrPlayer(bot));
+        Assert.True(battle.IsMine(bot) && ComponentHelper.IsHostOrPlayer(bot));
+        Assert.False(battle.IsMine(turret) || ComponentHelper.IsHostOrPlayer(turret));
         Assert.False(battle.IsMine(ObjectManager.Instance.GetObject(LeaderChamp)));
-        foreach (var unit in new[] { bot, turret })
-            Assert.True(unit.behaviorTree is { Enabled: true, IsRunning: true }, $"{unit.ObjectID} runs no tree");
-        Assert.IsType<AIController>(turret.Controller);
-        Assert.Equal(2, Loop.BehaviourTrees.RunningCount);
+        Assert.True(bot.behaviorTree is { Enabled: true, IsRunning: true }, "the bot runs no tree");
+        Assert.Null(turret.behaviorTree);
+        Assert.Null(turret.Controller);
+        Assert.Equal(1, Loop.BehaviourTrees.RunningCount);
 
-        // It comes back: the trees pause here, and the units are no longer this client's to report.
+        // It comes back: the tree pauses here, and the bot is no longer this client's to report.
         battle.OnPlayerAway(LeaderChamp, false);
         Assert.False(battle.IsBotHost);
-        Assert.False(bot.behaviorTree!.Enabled || turret.behaviorTree!.Enabled);
+        Assert.False(bot.behaviorTree!.Enabled);
         Assert.False(battle.IsMine(bot) || ComponentHelper.IsHostOrPlayer(bot));
 
         // A new battle forgets who was away.

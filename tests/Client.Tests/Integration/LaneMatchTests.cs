@@ -1,0 +1,117 @@
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// A whole lane match of one headless client and nine bots through the real peers, stepped faster than
+/// real time: the play server runs the minions, turrets and camps, the client's bot trees fight, and the
+/// match ends with figures that repeat what happened.
+/// </summary>
+public sealed class LaneMatchTests : IDisposable
+{
+    // A step of the client and of the play server's battle clock; a frame at 20 per second.
+    private const double Step = 1.0 / 20;
+    private readonly string data = Directory.CreateTempSubdirectory("lane-").FullName;
+    private readonly LocalPeers peers;
+
+    public LaneMatchTests()
+    {
+        peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        peers.Lobby.FillWithBots(GameType.MOBA);
+        peers.Play!.LaneTeamSize = 5;
+    }
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void Ten_champions_play_a_lane_match_to_its_end()
+    {
+        using var run = new ClientRun(data, peers);
+        // The battle's clock is the client's: the match runs as fast as the client's frames.
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        void FastFrame()
+        {
+            run.Loop.RunFrames(1, run.Clock, Step);
+            run.Device.EndFrame();
+        }
+
+        LoginStateUICom? screen = null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type("Laner7");
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+        run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
+
+        // The match runs to a nexus's fall, or past fifteen minutes (when surrender opens) until a first turret
+        // has fallen and the waves of every lane have reached the enemy's first turret on it, at most half an
+        // hour; then the lone player gives up.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double start = run.Clock.Seconds;
+        int[] firstTurrets = [131, 132, 133, 231, 232, 233];
+        bool Reached(IReadOnlyList<string> events, int turret) => events.Any(e => e.StartsWith("strike ", StringComparison.Ordinal)
+            && e.EndsWith($"on Turret {turret}", StringComparison.Ordinal) && !e.StartsWith("strike Turret", StringComparison.Ordinal));
+        bool Pushed(IReadOnlyList<string> events) => events.Any(e => e.StartsWith("dead Turret", StringComparison.Ordinal)) && firstTurrets.All(t => Reached(events, t));
+        while (peers.Lobby.GameResults.Count == 0 && watch.Elapsed.TotalSeconds < 120)
+        {
+            double battleTime = run.Clock.Seconds - start;
+            if (battleTime >= 1800 || battleTime >= 900 && (int)(battleTime / Step) % 200 == 0 && Pushed(peers.Play.Events)) break;
+            FastFrame();
+        }
+        var champions = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).ToList();
+        int[] levels = champions.Select(c => c.Ability.InGameLevel).ToArray();
+        var battle = BattleManager.Instance;
+        (int blueKills, int redKills) = (battle.GetKillCount(TeamID.Blue), battle.GetKillCount(TeamID.Red));
+        if (peers.Lobby.GameResults.Count == 0) PlayMsgHandler.Send.CNGiveUp();
+        while (BattleStatsManager.Instance.GetStats(champions[0].ObjectID) is null && watch.Elapsed.TotalSeconds < 130) FastFrame();
+        string Story() => $"battle {run.Clock.Seconds - start:0} s in {watch.Elapsed.TotalSeconds:0} s\n"
+            + string.Join("\n", peers.Play.Events.Where(e => e.StartsWith("dead", StringComparison.Ordinal) || e.StartsWith("ignored", StringComparison.Ordinal)).TakeLast(40))
+            + "\n" + string.Join("\n", run.Log.Errors.Take(10));
+        Assert.True(BattleStatsManager.Instance.GetStats(champions[0].ObjectID) is not null, Story());
+        var result = Assert.Single(peers.Lobby.GameResults);
+        var events = peers.Play.Events;
+        // The whole log, from the room's reservation on (the peer keeps only its latest lines).
+        Assert.StartsWith("reserved room", events[0], StringComparison.Ordinal);
+
+        // The waves of every lane reached the enemy's first turret on it; turrets fell; everyone levelled; both sides killed.
+        foreach (int turret in firstTurrets) Assert.True(Reached(events, turret), $"no minion reached turret {turret}\n{Story()}");
+        Assert.True(events.Any(e => e.StartsWith("dead Turret", StringComparison.Ordinal)), string.Join(" ", new[] { 131, 132, 133, 121, 122, 123, 231, 232, 233, 221, 222, 223 }.Select(t => $"{t}:{peers.Play.HpOf(result.RoomId, t)}"))
+            + " champion hits on turrets " + events.Count(e => e.StartsWith("recv CN_SkillHit", StringComparison.Ordinal)) + " strikes " + string.Join(",", events.Where(e => e.StartsWith("strike", StringComparison.Ordinal)).GroupBy(e => e.Split(' ')[1]).Select(g => g.Key + "=" + g.Count())));
+        Assert.Equal(10, champions.Count);
+        Assert.All(levels, level => Assert.True(level > 1, $"levels {string.Join(' ', levels)}"));
+        Assert.True(blueKills > 0 && redKills > 0, $"kills {blueKills}:{redKills}\n{Story()}");
+
+        // The result's figures are what the server's log of deaths tells, champion by champion.
+        var deaths = events.Where(e => e.StartsWith("dead ", StringComparison.Ordinal)).Select(e => e.Split(' ')).ToList();
+        foreach (var champion in champions)
+        {
+            string id = champion.ObjectID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int Count(string victimKind) => deaths.Count(d => d[1] == victimKind && d[4] == "Champion" && d[5] == id);
+            int Died() => deaths.Count(d => d[1] == "Champion" && d[2] == id);
+            var info = battle.GetPlayerInfo(champion.ObjectID)!;
+            var stats = BattleStatsManager.Instance.GetStats(champion.ObjectID)!;
+            Assert.Equal((Count("Champion"), Died()), (info.kill, info.death));
+            int minions = Count("Minion") + Count("SiegeMinion") + Count("KingMinion");
+            Assert.Equal((minions, Count("Turret")), (stats[BattleStatsManager.StatsType.MinionKillCount].AsInt, stats[BattleStatsManager.StatsType.DestroyTower].AsInt));
+            // The gold the result reports is what the match's coin records added up to at the client.
+            Assert.Equal(info.rewardGold, stats[BattleStatsManager.StatsType.GoldEarned].AsInt);
+        }
+        Assert.True(champions.Sum(c => battle.GetPlayerInfo(c.ObjectID)!.rewardGold) > 0);
+        Assert.Contains(result.Reason, new[] { "nexus", "surrender" });
+
+        // Nothing went wrong, and the client sent nothing for a unit it does not control.
+        Assert.Empty(run.Log.Errors);
+        Assert.DoesNotContain(events, e => e.Contains("the sender does not drive", StringComparison.Ordinal) || e.Contains("of unknown unit", StringComparison.Ordinal));
+    }
+}

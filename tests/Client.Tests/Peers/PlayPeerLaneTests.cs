@@ -1,0 +1,183 @@
+using Client.Tests.Transport;
+using Peers;
+using static PlayPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>
+/// The play peer's own units in a lane battle of one player and nine bots that nobody drives: the waves walk
+/// their lanes and fight, turrets and camp monsters strike, and what the champion does pays in coins,
+/// experience and levels that the result's figures repeat.
+/// </summary>
+public class PlayPeerLaneTests
+{
+    const int RoomId = 71, Me = 7;
+
+    /// <summary>Everything the peer sends to one client, read on a thread of its own so that the peer never waits for the test.</summary>
+    sealed class Listener : IDisposable
+    {
+        readonly PeerClient client;
+        readonly List<(int Code, byte[] Bytes)> records = new();
+
+        public Listener(PeerClient client)
+        {
+            this.client = client;
+            new Thread(() =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        var record = client.ReceiveNext();
+                        lock (records) records.Add(record);
+                    }
+                }
+                catch (Exception e) when (e is System.Net.Sockets.SocketException or ObjectDisposedException or Xunit.Sdk.XunitException) { }
+            }) { IsBackground = true }.Start();
+        }
+
+        public List<T> All<T>(int code) where T : PacketHeader, new()
+        {
+            lock (records) return records.Where(r => r.Code == code).Select(r => Wire.Read<T>(r.Bytes)).ToList();
+        }
+
+        public void Until(Func<bool> condition, string what)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!condition() && DateTime.UtcNow < deadline) Thread.Sleep(5);
+            Assert.True(condition(), what);
+        }
+
+        public void Dispose() => client.Dispose();
+    }
+
+    static Packet_CN_SkillHit Hit(int caster, int target)
+    {
+        var hit = new Packet_CN_SkillHit { mCode = Packet_CN_SkillHit.Code, mCasterObjectID = caster, mSkillIndex = 1001, mSkillHitCount = 1 };
+        hit.mTargetObjectID[0] = target;
+        return hit;
+    }
+
+    static Packet_NN_StandAction StandAt(int id, float x, float z) => new() { mCode = Packet_NN_StandAction.Code, mObjectId = id, mStartX = x, mStartZ = z };
+
+    // The one player joins, lists the units (the bots' ids) and starts; the listener hears the rest.
+    static (Listener Heard, PeerClient Client, List<int> Bots) StartSolo(PlayPeer play)
+    {
+        play.Start();
+        play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA, [new PlayReservedPlayer(Me, "Solo", 1, 100)]));
+        var client = new PeerClient(play.Port);
+        client.Open();
+        client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Me, mRoomId = RoomId });
+        Assert.Equal(0, client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
+        client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        var bots = new List<int>();
+        while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
+            if (Wire.Read<Packet_NN_Entity>(bytes) is { mUserIndex: 0, mObjectId: >= 1000 and < 4000 } bot) bots.Add(bot.mObjectId);
+        client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        client.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+        return (new Listener(client), client, bots);
+    }
+
+    [Fact]
+    public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 2 };
+        var (heard, client, bots) = StartSolo(play);
+        using var _ = heard;
+        int me = play.ChampionOf(RoomId, Me);
+        // The two red bots (this client drives them) stand in reach of the blue mid turret, one nearer.
+        var red = bots.Skip(1).ToArray();
+        client.Send(StandAt(me, -22, -22));
+        client.Send(StandAt(red[0], -18, -18));
+        client.Send(StandAt(red[1], -14, -20));
+        List<int> Struck() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == 132).Select(h => h.mObjectId).ToList();
+        play.FastForward(1.5);
+        heard.Until(() => Struck().Count >= 1, "the turret's first shot");
+        Assert.Equal(red[0], Struck()[0]);
+        // The farther one hits the blue champion: the turret's next shots are for it.
+        client.Send(Hit(red[1], me));
+        heard.Until(() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Any(h => h.mObjectId == me), "the hit on the champion");
+        int before = Struck().Count;
+        play.FastForward(2.5);
+        heard.Until(() => Struck().Count >= before + 2, "two more shots");
+        Assert.All(Struck().Skip(before), id => Assert.Equal(red[1], id));
+    }
+
+    [Fact]
+    public void Waves_walk_their_lanes_turrets_and_camps_strike_and_the_result_repeats_what_was_earned()
+    {
+        var content = PlayContent.Default;
+        var map = content.FindMap(1)!;
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
+        var (heard, client, _) = StartSolo(play);
+        using var __ = heard;
+        int me = play.ChampionOf(RoomId, Me);
+        List<Packet_SN_AttackedAction> HitsOn(int target) => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mObjectId == target).ToList();
+        List<Packet_SN_DeadAction> Deaths() => heard.All<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
+
+        // Before any minion comes, the champion takes the enemy's top outer turret down (its hits are reported
+        // from afar: the peer does not judge reach); the fall pays the champion.
+        for (int i = 0; i < 25; i++) client.Send(Hit(me, 233));
+        heard.Until(() => Deaths().Any(d => d.mObjectId == 233), "the turret's fall");
+
+        // Standing in reach of the enemy's mid turret: it shoots the champion to death, a shot a second.
+        client.Send(StandAt(me, 18, 18));
+        play.FastForward(5);
+        heard.Until(() => Deaths().Any(d => d.mObjectId == me), "the champion's death under the turret");
+        Assert.Equal((4, 520), (HitsOn(me).Count(h => h.mAttackerId == 232), HitsOn(me).Sum(h => h.mDamage)));
+        Assert.Equal(150, HitsOn(me)[0].mDamage);
+        Assert.Equal(232, Deaths().Single(d => d.mObjectId == me).mAttackerId);
+
+        // The first waves: each lane's minions walk from their spawn point to their path's next point.
+        play.FastForward(40);
+        // (A super minion comes only once its link structure has fallen.)
+        var waves = map.Minions.Where(r => r.LinkObject == 0).ToList();
+        heard.Until(() => heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code).Count >= waves.Count, "the first waves");
+        var spawned = heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code);
+        var moves = heard.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
+        foreach (var row in waves)
+        {
+            var at = map.SpawnPoints[row.SpawnPoint];
+            var path = map.Paths[row.PathIndex];
+            var minion = spawned.First(e => e.mX == at.X && e.mZ == at.Z && e.mEnitySkinIndex == content.SkinOfEntity(row.EntityId)).mObjectId;
+            Assert.Contains(moves, m => m.mObjectId == minion && m.mEndX == path[1].X && m.mEndZ == path[1].Z);
+        }
+
+        // By the second minute the waves have met and fought, and the experience of the passing seconds has
+        // raised every champion to level 2.
+        play.FastForward(100);
+        heard.Until(() => heard.All<Packet_SN_LevelSync>(Packet_SN_LevelSync.Code).Select(l => l.mObjectId).Distinct().Count() == 10, "every champion's level up");
+        var minionIds = spawned.Select(e => e.mObjectId).ToHashSet();
+        var strikes = heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => minionIds.Contains(h.mAttackerId)).ToList();
+        Assert.Equal(new[] { 1, 2 }, strikes.Select(h => h.mAttackerTeamId).Distinct().Order().ToArray());
+        Assert.Contains(Deaths(), d => minionIds.Contains(d.mObjectId));
+        // Later waves come stronger: the third wave of a row is level 2 by the minion level sheet.
+        var later = heard.All<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.mInGameLevel == 2).ToList();
+        Assert.NotEmpty(later);
+        Assert.All(later, e => Assert.Equal(content.MaxHpOf(content.EntityOfSkin(e.mEnitySkinIndex) ?? "", 2), e.mCurHP));
+        var levels = heard.All<Packet_SN_LevelSync>(Packet_SN_LevelSync.Code);
+        Assert.Equal(10, levels.Where(l => l.mLevel == 2).Select(l => l.mObjectId).Distinct().Count());
+        Assert.Equal(content.MaxHpOf(content.EntityOfSkin(100)!, 2), levels.Single(l => l.mObjectId == me && l.mLevel == 2).mCurHP);
+
+        // A camp monster hit by the champion beside it strikes back.
+        var camp = map.Monsters[0];
+        client.Send(StandAt(me, camp.Pos.X + 1, camp.Pos.Z));
+        client.Send(Hit(me, camp.ObjectId));
+        heard.Until(() => HitsOn(camp.ObjectId).Count == 1, "the hit on the monster");
+        play.FastForward(1.5);
+        heard.Until(() => HitsOn(me).Any(h => h.mAttackerId == camp.ObjectId), "the monster's strike");
+
+        // Giving up alone ends the match; the figures come first and repeat what the records told.
+        client.Send(new Packet_CN_StartGiveup { mCode = Packet_CN_StartGiveup.Code });
+        heard.Until(() => heard.All<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).Count == 1, "the result");
+        var mine = heard.All<Packet_SN_GameStats>(Packet_SN_GameStats.Code).Single().mGameStateData!.Single(s => s.mObjectID == me);
+        var paid = heard.All<Packet_SN_CoinSync>(Packet_SN_CoinSync.Code).Where(c => c.mObjectId == me).ToList();
+        Assert.Contains(paid, c => c.mTargetObjectId == 233 && c.mAddValue == content.FighterOf("Ahst_Temple_Turret_Red").RewardCoin);
+        var dealt = heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == me).Sum(h => h.mDamage);
+        Assert.Equal((paid.Sum(c => c.mAddValue), 1, HitsOn(me).Sum(h => h.mDamage), dealt, 8), (mine.mRewardGold, mine.mDestroyTower, mine.mInjuryTotal, mine.mDamageTotal, mine.mTotalDeathTime));
+        var record = heard.All<Packet_SN_BattleRecord>(Packet_SN_BattleRecord.Code).Single().record!.Single(r => r.nObjectID == me);
+        Assert.Equal((0, 1, levels.Where(l => l.mObjectId == me).Max(l => l.mLevel)), (record.nCountKill, record.nCountDeath, record.nIngameLevel));
+    }
+}
