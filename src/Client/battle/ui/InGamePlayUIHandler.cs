@@ -325,6 +325,12 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             chatObj.SetActive(false);
             return;
         }
+        // The item box is a panel the player opened: the back key closes it before the mode screens see the key.
+        if (itemBox.IsAlive() && itemBox!.ActiveSelf)
+        {
+            PopUpClick(itemBox);
+            return;
+        }
         // Stand-in: the training options popup (TrainingInGameOption) and the royale and chess screens' back
         // handling come with the training room and the mode screens.
         if (m_mobaUI?.OnBackClick() == true) return;
