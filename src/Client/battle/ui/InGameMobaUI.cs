@@ -58,9 +58,10 @@ public sealed class InGameMobaUI : Component
                 Util.SetActiveObject(m_playerStatInfo, false);
                 break;
             default:
-                // Stand-in: the spell panel's ping buttons (SpellInfoCom.Ping) are not bound from its template yet, and
-                // the small voice-chat menu comes with voice chat.
+                Util.SetActiveObject(hud?.spellPanel?.PingAttack, true);
+                Util.SetActiveObject(hud?.spellPanel?.PingDefend, true);
                 Util.SetActiveObject(hud?.TrainingInfo, false);
+                // Stand-in(UIVoiceChatMiniCom.OpenMenu): the small voice-chat menu comes with voice chat.
                 break;
         }
         // Stand-in: joining the lane game's voice channel comes with voice chat.

@@ -40,6 +40,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The shop bar and its quick-buy, built with the shop panel.</summary>
     public InGameShopCom? inGameShopCom;
     public InGameRecommadItemBuy? m_recommandItemBuy;
+    /// <summary>The spell panel of the layout: heal, recall and spell buttons and the two ping buttons.</summary>
+    public SpellInfoCom? spellPanel;
     public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
@@ -107,8 +109,9 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The layout by game type: which mode screens are shown, then the chosen screen's set-up.</summary>
     public void InitModeUI()
     {
-        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) are not
-        // bound from its template yet; the mounted panel hides its own.
+        spellPanel ??= GetComponentInChildren<SpellInfoCom>(true);
+        Util.SetActiveObject(spellPanel?.PingAttack, false);
+        Util.SetActiveObject(spellPanel?.PingDefend, false);
         switch (RoomManager.Instance.gameType)
         {
             case GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL:

@@ -69,12 +69,15 @@ public sealed class UINormalSkillSlotCom : Component
     private static bool Waiting => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
     private static OptionManager Options => OptionManager.Instance;
 
+    /// <summary>The skill-class caption under the button.</summary>
+    public UISkillClassInfo? skillClassInfo;
+
     public SkillCom? RelatedSkill
     {
         get => relatedSkill;
         set
         {
-            // Stand-in: the skill-class caption (UISkillClassInfo.SetSkillData) waits for a caption on the slot's template.
+            skillClassInfo?.SetSkillData(value);
             relatedSkill = value;
             HookUpPad();
             if (value?.tableData is not { } row) return;
