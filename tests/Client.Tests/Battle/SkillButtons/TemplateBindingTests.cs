@@ -60,4 +60,20 @@ public sealed class TemplateBindingTests : SkillButtonTest
         Tap(PixelOf(Spells.PingAttack));
         Assert.True(minimap.IsSendPing, "the tap sent no ping");
     }
+
+    [Fact]
+    public void Hiding_the_skills_leaves_the_attack_button_and_hiding_the_attack_button_leaves_the_skills()
+    {
+        Start(San);
+        var hud = InGamePlayUIHandler.instance!;
+        hud.ShowGUI(PlayGUI_ID.Skills, false, false);
+        Assert.All(Panel.slots, s => Assert.False(s.SceneObject.ActiveSelf));
+        Assert.True(Panel.attackBtnObj!.ActiveInHierarchy, "hiding the skills hid the attack button");
+
+        hud.ShowGUI(PlayGUI_ID.Skills, true, false);
+        hud.ShowGUI(PlayGUI_ID.AttackButton, false, false);
+        Assert.False(Panel.attackBtnObj.ActiveSelf);
+        Assert.All(Panel.m_subAttackBtns, b => Assert.False(b.ActiveSelf));
+        Assert.All(Panel.slots, s => Assert.True(s.SceneObject.ActiveInHierarchy));
+    }
 }
