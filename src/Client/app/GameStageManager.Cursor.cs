@@ -57,7 +57,7 @@ public sealed partial class GameStageManager
             return (normalCursor, false);
 
         var pointer = Input.MousePosition;
-        var under = controller.FindTouchActor(new System.Numerics.Vector3(pointer, 0f), CursorPickLayerMask, TargetRelation.hostile);
+        var under = controller.FindTouchActor(pointer.X, pointer.Y, 0f, CursorPickLayerMask, TargetRelation.hostile);
         bool skillAiming = controller.SelectedSkill is not null && !controller.castingReserved;
         if (under.IsAlive() && under.teamID != me.teamID)
         {
