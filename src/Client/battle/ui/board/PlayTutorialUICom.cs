@@ -28,6 +28,12 @@ public sealed class PlayTutorialUICom : Component
 
     protected override void Awake()
     {
+        // What the HUD's overlay template names; a test may hand the parts in instead.
+        fadeScreen ??= InGameShopCom.FindDeep(SceneObject, "FadeScreen");
+        goSignObject ??= InGameShopCom.FindDeep(SceneObject, "GoSign");
+        endPopup ??= InGameShopCom.FindDeep(SceneObject, "EndPopup");
+        endMessage ??= InGameShopCom.FindDeep(SceneObject, "EndMessage");
+        endWarningMessage ??= InGameShopCom.FindDeep(SceneObject, "EndWarning");
         pointerObj = null;
         m_arrPointer = [];
         InitPointer();
