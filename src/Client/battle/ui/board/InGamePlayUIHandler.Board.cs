@@ -46,7 +46,6 @@ public sealed partial class InGamePlayUIHandler
             Log.Error($"The tutorial overlay '{TutorialOverlayPanel}' could not be built.");
             return;
         }
-        MountedPanels[TutorialOverlayPanel] = tutorialUI.SceneObject;
         if (TutorialAgent.Get() is { } agent) agent.PlayUI = tutorialUI;
     }
 
