@@ -404,7 +404,7 @@ public sealed partial class PlayerController : ActorController
             if (castingFingerID == -1) castingFingerID = touch.fingerID;
             return true;
         }
-        // Stand-in: click targeting and touch-to-move of touch control (Windows mode) come with the desktop variant.
+        // Stand-in(PlayerController.ProcessWorldTouch_Windows): click targeting and touch-to-move of touch control (Windows mode) come with the desktop variant.
         return false;
     }
 

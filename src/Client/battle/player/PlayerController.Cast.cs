@@ -223,7 +223,7 @@ public sealed partial class PlayerController
         if (reservationTargetSkill is not { } r || Actor is not { } unit) return false;
         if (unit.IsDead || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_charm) || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_provoke) || r.IsFreezed)
             return false;
-        // Stand-in: the desktop smart-key branch comes with the desktop control variant; the phone scheme runs.
+        // Stand-in(PlayerController.ProcessSmartKey_Windows): the desktop smart-key branch comes with the desktop control variant; the phone scheme runs.
         if (forceTarget is null) return false;
         TargetActor = forceTarget;
         if (TargetActor is not { } target || !CheckedTargetActor()) return false;

@@ -51,7 +51,7 @@ public sealed partial class PlayerController
             endedJoystickTouchFingerID = joystickTouchFingerID;
             value = Vector2.Zero;
         }
-        // Stand-in: the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
+        // Stand-in(WindowsKeyManager.GetMoveDirection): the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
         if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;

@@ -132,7 +132,7 @@ public sealed partial class InGamePlayUIHandler
         HideBattleStatus(isAnimation);
         HideJoystick(isAnimation);
         HideMinimap(isAnimation);
-        // Stand-in: the tutorial agent's progress state comes with the tutorial; until then the player status
+        // Stand-in(TutorialAgent.CurState): the tutorial agent's progress state comes with the tutorial; until then the player status
         // panel is left as it is, as outside an active tutorial.
         HideSkillInfoPanel(isAnimation);
         HideSkillPanel(isAnimation);

@@ -10,7 +10,7 @@ using Engine.UI;
 public sealed class PlayTutorialUICom : Component
 {
     public readonly List<SceneObject?> guideObjects = new();
-    // Stand-in: the guide text box and the dialog boxes (TutorialGuideTextCom, TutorialDialogCom) come with the
+    // Stand-in(TutorialGuideTextCom.SetText): the guide text box and the dialog boxes (TutorialGuideTextCom, TutorialDialogCom) come with the
     // tutorial; the overlay keeps their objects for the tasks to switch.
     public SceneObject? guideTextPanel;
     public SceneObject? goSignObject;

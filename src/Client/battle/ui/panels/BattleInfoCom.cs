@@ -404,7 +404,7 @@ public sealed class BattleInfoCom : Component
     public void SwapDisplayMode()
     {
         if (Util.IsWindowsMode) return;
-        // Stand-in: the layout tweens and the chat switch come with the battle HUD's detail layout.
+        // Stand-in(ChatUI.SetDetailLayout): the layout tweens and the chat switch come with the battle HUD's detail layout.
         detailMode = !detailMode;
         PlayPacketHandler.Instance.Send_CN_SettingLog(1, detailMode ? 0 : 1);
     }

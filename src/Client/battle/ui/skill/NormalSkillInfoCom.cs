@@ -251,7 +251,7 @@ public sealed class NormalSkillInfoCom : Component
         }
         if (IsLaneType)
             foreach (var t in m_skillTargetInfos) t.LateUpdateEx();
-        // Stand-in: the desktop Left Shift and Space attack keys come with the desktop control variant.
+        // Stand-in(NormalSkillInfoCom.CheckWindowsAttackKey): the desktop Left Shift and Space attack keys come with the desktop control variant.
         if (IsPressAttckButton && me.Controller is PlayerController controller)
         {
             float now = Time.GameTime;
