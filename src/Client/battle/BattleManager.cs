@@ -500,9 +500,16 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         playerController.enableControl = false;
     }
 
-    // Stand-in: the attack-range rings by the player's option (or always in the tutorial) wait for the skill panel
-    // to show the unit look's ring (RenderCom.SetAttackRange) in place of its own; the look keeps the ring hidden.
-    public void ResetAttackRange() { }
+    /// <summary>Once the stage has loaded: every unit's and structure's range ring by the player's option, always in the tutorial.</summary>
+    public void ResetAttackRange()
+    {
+        bool show = OptionManager.Instance.AttackRange || RoomManager.Instance.gameType == GameType.TUTORIAL;
+        foreach (var category in rangeCategories)
+            foreach (var unit in ObjectManager.Instance.GetObjectsFrom(category))
+                if (unit.IsAlive()) unit.Renderer?.SetAttackRange(show);
+    }
+
+    private static readonly ObjectCategory[] rangeCategories = [ObjectCategory.Creature, ObjectCategory.Building];
 
     /// <summary>The training room's level command for the play server.</summary>
     public static string LevelUpCommand(ActorCom unit, int level) => "level " + unit.ObjectID + " " + level;

@@ -49,7 +49,8 @@ public sealed class UiCollider : Component
         float a = Cross(c0, c1, p), b = Cross(c1, c2, p), c = Cross(c2, c3, p), d = Cross(c3, c0, p);
         bool neg = a < 0 || b < 0 || c < 0 || d < 0;
         bool pos = a > 0 || b > 0 || c > 0 || d > 0;
-        return !(neg && pos);
+        // A collapsed area (zero size) holds no point; without this every point would pass.
+        return (neg || pos) && !(neg && pos);
     }
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);

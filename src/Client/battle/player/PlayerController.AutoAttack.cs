@@ -20,7 +20,7 @@ public sealed partial class PlayerController
         if (forceStopMode) return false;
         // The reserved cast wins over the auto attack: the unit walks to the reserved target and casts on arrival.
         if (HasReservedCast) return false;
-        // Stand-in: the desktop scheme (attack-button mode off) comes with the desktop variant.
+        // Stand-in(PlayerController.ProcessAutoAttack_Windows): the desktop scheme (attack-button mode off) comes with the desktop variant.
         if (!OptionManager.Instance.IsAttackButtonMode) return false;
 
         var buffs = unit.Buffs;

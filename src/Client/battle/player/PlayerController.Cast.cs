@@ -223,7 +223,7 @@ public sealed partial class PlayerController
         if (reservationTargetSkill is not { } r || Actor is not { } unit) return false;
         if (unit.IsDead || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_charm) || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_provoke) || r.IsFreezed)
             return false;
-        // Stand-in: the desktop smart-key branch comes with the desktop control variant; the phone scheme runs.
+        // Stand-in(PlayerController.ProcessSmartKey_Windows): the desktop smart-key branch comes with the desktop control variant; the phone scheme runs.
         if (forceTarget is null) return false;
         TargetActor = forceTarget;
         if (TargetActor is not { } target || !CheckedTargetActor()) return false;
@@ -258,17 +258,6 @@ public sealed partial class PlayerController
         reservationPosCastingSkill = null;
     }
 
-    /// <summary>Desktop: starts the walk toward a reserved aim point; true when a walk was started.</summary>
-    // Stand-in: the touch move's sampling, ray cast, path and move mark come with the movement requests; a plain walk until then.
-    public bool ProcessMoveSkillReserve(Vector3 worldTouchPos, bool showEffect)
-    {
-        _ = showEffect;
-        if (Actor is not { } unit || !unit.IsMoveable)
-        {
-            Log.Info(" Movement.Raycast == false ");
-            return false;
-        }
-        unit.Move(new Vector3(worldTouchPos.X, 0f, worldTouchPos.Z));
-        return true;
-    }
+    /// <summary>Desktop: starts the walk toward a reserved aim point, as the touch move walks; true when a walk was started.</summary>
+    public bool ProcessMoveSkillReserve(Vector3 worldTouchPos, bool showEffect) => TouchMove(worldTouchPos, showEffect, reserved: true);
 }

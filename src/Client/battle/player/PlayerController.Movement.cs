@@ -51,7 +51,7 @@ public sealed partial class PlayerController
             endedJoystickTouchFingerID = joystickTouchFingerID;
             value = Vector2.Zero;
         }
-        // Stand-in: the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
+        // Stand-in(WindowsKeyManager.GetMoveDirection): the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
         if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;
@@ -106,12 +106,22 @@ public sealed partial class PlayerController
             UpdateActiveTime();
             return _isTouchMoving;
         }
+        return TouchMove(worldTouchPos, showEffect, reserved: false);
+    }
+
+    // The touch move; a walk toward a reserved aim point skips the repeat limit, the attack-move pick and the active time.
+    private bool TouchMove(Vector3 worldTouchPos, bool showEffect, bool reserved)
+    {
         if (!enableMoveControl || Actor is not { IsMoveable: true } unit || unit.Movement is not { } move) return false;
         if (move.SamplePosition(worldTouchPos, GroundSampleDistance, out var ground)) touchTargetPos = ground;
         else if (move.Raycast(unit.Transform.Position, worldTouchPos, out var reached)) touchTargetPos = reached;
-        else return false;
+        else
+        {
+            if (reserved) Log.Info(" Movement.Raycast == false ");
+            return false;
+        }
 
-        if (mIsAttackMoveEnable)
+        if (mIsAttackMoveEnable && !reserved)
         {
             AttackMoveTargetPos = touchTargetPos;
             MiniMapTagetPos = Vector3.Zero;
@@ -167,8 +177,11 @@ public sealed partial class PlayerController
         }
         else AttackMoveTargetPos = Vector3.Zero;
 
-        UpdateActiveTime();
-        nextTouchMoveTime = Time.UnscaledTime + TouchMoveInterval;
+        if (!reserved)
+        {
+            UpdateActiveTime();
+            nextTouchMoveTime = Time.UnscaledTime + TouchMoveInterval;
+        }
         touchMovePath.Clear();
         return true;
     }

@@ -64,7 +64,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The phone skill pads draw the indicator themselves, so the attack-button scheme has nothing to do here.</summary>
-    // Stand-in: the desktop scheme's indicator comes with the desktop control variant.
+    // Stand-in(PlayerController.UpdateIndicator_Windows): the desktop scheme's indicator comes with the desktop control variant.
     public void UpdateIndicator()
     {
         if (OptionManager.Instance.IsAttackButtonMode) return;
@@ -92,7 +92,7 @@ public sealed partial class PlayerController
             if (targetingMode == TARGETING_MODE.FORCE && forceTarget is { } forced && (forced.objectType & row.targetType) == 0)
                 return Refuse(SkillErrorType.UnableTargetType);
             ActorCom? target = targets is { Count: > 0 } ? targets[0] : null;
-            // Stand-in: the desktop scheme's branch comes with the desktop control variant; the phone scheme runs.
+            // Stand-in(PlayerController.UpdateSkillAim_Windows): the desktop scheme's branch comes with the desktop control variant; the phone scheme runs.
             if ((int)skill.skillGroupID != 1008 && forceTarget is not null && target is not null)
             {
                 if (target.ObjectID == forceTarget.ObjectID)

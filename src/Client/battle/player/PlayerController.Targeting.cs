@@ -22,23 +22,40 @@ public sealed partial class PlayerController
         get => base.TargetActor;
         set
         {
+            var current = base.TargetActor;
             if (OptionManager.Instance.IsAttackButtonMode)
             {
-                // Stand-in: turning the replaced target's sign off (RenderCom.TargettingOff) comes with the unit marks.
+                // The forced target keeps its sign: the target panel owns it.
+                if (current.IsAlive() && !ReferenceEquals(current, forceTarget) && IsReplacedBy(current!, value))
+                    current!.Renderer?.TargettingOff(false);
                 castingReserved = false;
                 base.TargetActor = value;
                 return;
             }
             if (value is null && targetingMode != TARGETING_MODE.AUTO) targetingMode = TARGETING_MODE.AUTO;
-            if (ReferenceEquals(value, base.TargetActor)) return;
+            if (ReferenceEquals(value, current)) return;
+            if (current.IsAlive() && IsReplacedBy(current!, value)) current!.Renderer?.TargettingOff(true);
             castingReserved = false;
             base.TargetActor = value;
         }
     }
 
-    /// <summary>The target the player fixed; auto attack prefers it.</summary>
-    // Stand-in: re-lighting the sign of the same forced target (RenderCom.TargettingOn) comes with the unit marks.
-    public ActorCom? ForceTarget { get => forceTarget; set => forceTarget = value; }
+    private static bool IsReplacedBy(ActorCom current, ActorCom? value) => value is null || value.ObjectID != current.ObjectID;
+
+    /// <summary>The target the player fixed; auto attack prefers it. Fixing the same unit again re-lights its sign.</summary>
+    public ActorCom? ForceTarget
+    {
+        get => forceTarget;
+        set
+        {
+            if (value is not null && ReferenceEquals(value, forceTarget) && value.IsAlive() && value.Renderer is { } look)
+            {
+                look.TargettingOn(Color.White, true);
+                return;
+            }
+            forceTarget = value;
+        }
+    }
 
     /// <summary>The unit under a screen point, with the target rules of the unit's normal attack.</summary>
     public ActorCom? FindTouchTarget(Vector3 screenPosition, bool canFindInDead)

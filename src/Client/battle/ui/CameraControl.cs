@@ -231,7 +231,7 @@ public sealed partial class CameraControl : Component
 
     private bool HasTarget => _target is not null && _target.SceneObject.IsAlive();
 
-    // Stand-in: the battle scene's camera offset (UIDefaultSettingInfo.m_cameraAddPos) comes with the scene settings.
+    // Stand-in(UIDefaultSettingInfo.m_cameraAddPos): the battle scene's camera offset (UIDefaultSettingInfo.m_cameraAddPos) comes with the scene settings.
     private static Vector3 SceneCameraAddPos => Vector3.Zero;
 
     /// <summary>The camera's place relative to its look-at point, from the pitch, yaw and current distance.</summary>
@@ -439,7 +439,7 @@ public sealed partial class CameraControl : Component
     public bool MotionBlur => motionBlurOn;
     private bool motionBlurOn;
 
-    // Stand-in: the desktop backend has no motion-blur image effect; the switch is kept for its callers.
+    // Stand-in(MotionBlurEffect.SetEnable): the desktop backend has no motion-blur image effect; the switch is kept for its callers.
     public void ShowMotionBlur(float amount, bool isExtraBlur) => motionBlurOn = true;
     public void HideMotionBlur() => motionBlurOn = false;
 

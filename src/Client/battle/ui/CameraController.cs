@@ -64,7 +64,7 @@ public sealed class CameraController
     /// <summary>Updates the two touch records from this frame's touches; true while a finger drags the camera.</summary>
     public bool GetWorldTouchInput()
     {
-        // Stand-in: the desktop mouse-button variant (Windows mode) comes with the desktop control variant.
+        // Stand-in(CameraController.UpdateMouseCamera_Windows): the desktop mouse-button variant (Windows mode) comes with the desktop control variant.
         int count = Input.TouchCount;
         bool held = false;
         for (int i = 0; i < count && !held; i++) held = Input.GetTouch(i).FingerId == beganTouchInfo.fingerID;

@@ -58,12 +58,13 @@ public sealed class InGameMobaUI : Component
                 Util.SetActiveObject(m_playerStatInfo, false);
                 break;
             default:
-                // Stand-in: the spell panel's ping buttons (SpellInfoCom.Ping) are not bound from its template yet, and
-                // the small voice-chat menu comes with voice chat.
+                Util.SetActiveObject(hud?.spellPanel?.PingAttack, true);
+                Util.SetActiveObject(hud?.spellPanel?.PingDefend, true);
                 Util.SetActiveObject(hud?.TrainingInfo, false);
+                // Stand-in(UIVoiceChatMiniCom.OpenMenu): the small voice-chat menu comes with voice chat.
                 break;
         }
-        // Stand-in: joining the lane game's voice channel comes with voice chat.
+        // Stand-in(VoiceChatManager.JoinGameChannel): joining the lane game's voice channel comes with voice chat.
         hud?.ShowShopBoxPanel(false);
     }
 
@@ -189,7 +190,7 @@ public sealed class InGameMobaUI : Component
         if (m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom.LeaveGameResult();
     }
 
-    // Stand-in: re-opening the reward popup after a reconnect comes with the reconnect road.
+    // Stand-in(UIPopup_GetRewards.Reopen): re-opening the reward popup after a reconnect comes with the reconnect road.
     public void ShowMobaResultPopup() { }
 
     /// <summary>The lane screen does not take the back key.</summary>

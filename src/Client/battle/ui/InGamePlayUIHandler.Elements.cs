@@ -41,12 +41,16 @@ public sealed partial class InGamePlayUIHandler
     public void ShowBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, true, isAnimation);
     public void HideBattleStatus(bool isAnimation) => HudWidgets.Switch(battleInfoObject, false, isAnimation);
 
-    // Stand-in: the skill panel has no switches of its own yet (NormalSkillInfoCom.SetActiveSkills,
-    // SetActiveAttackButton); until it has, its mounted objects are switched on and off.
-    public void ShowSkillPanel(bool isAnimation) => Util.SetActiveObject(skillButtons, true);
-    public void HideSkillPanel(bool isAnimation) => Util.SetActiveObject(skillButtons, false);
-    public void ShowAttackButton(bool isAnimation) => Util.SetActiveObject(attackButton, true);
-    public void HideAttackButton(bool isAnimation) => Util.SetActiveObject(attackButton, false);
+    // The skill panel switches its own buttons: the attack button's group and the panel stay up for each other.
+    public void ShowSkillPanel(bool isAnimation) => SkillInfo?.SetActiveSkills(true);
+    public void HideSkillPanel(bool isAnimation) => SkillInfo?.SetActiveSkills(false);
+    public void ShowAttackButton(bool isAnimation) => SkillInfo?.SetActiveAttackButton(true);
+    public void HideAttackButton(bool isAnimation) => SkillInfo?.SetActiveAttackButton(false);
+
+    /// <summary>The skill panel of the layout, enabled or not.</summary>
+    public NormalSkillInfoCom? SkillInfo => skillPanel.IsAlive() ? skillPanel : skillPanel = GetComponentInChildren<NormalSkillInfoCom>(true);
+
+    private NormalSkillInfoCom? skillPanel;
 
     public void ShowSubSkillsPanel(bool isAnimation) => Util.SetActiveObject(champSpellsContainer, true);
     public void HideSubSkillsPanel(bool isAnimation) => Util.SetActiveObject(champSpellsContainer, false);
@@ -128,7 +132,7 @@ public sealed partial class InGamePlayUIHandler
         HideBattleStatus(isAnimation);
         HideJoystick(isAnimation);
         HideMinimap(isAnimation);
-        // Stand-in: the tutorial agent's progress state comes with the tutorial; until then the player status
+        // Stand-in(TutorialAgent.CurState): the tutorial agent's progress state comes with the tutorial; until then the player status
         // panel is left as it is, as outside an active tutorial.
         HideSkillInfoPanel(isAnimation);
         HideSkillPanel(isAnimation);

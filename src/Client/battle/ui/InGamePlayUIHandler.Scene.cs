@@ -21,7 +21,7 @@ public sealed partial class InGamePlayUIHandler
         GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL => LanePanels,
         GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => LanePanels,
         GameType.WAITMATCHINGROOM => WaitRoomPanels,
-        // Stand-in: the auto-chess screen's own panels come with the auto-chess mode.
+        // Stand-in(InGameChessUI.InitUI): the auto-chess screen's own panels come with the auto-chess mode.
         _ => NoPanels,
     };
 

@@ -40,6 +40,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The shop bar and its quick-buy, built with the shop panel.</summary>
     public InGameShopCom? inGameShopCom;
     public InGameRecommadItemBuy? m_recommandItemBuy;
+    /// <summary>The spell panel of the layout: heal, recall and spell buttons and the two ping buttons.</summary>
+    public SpellInfoCom? spellPanel;
     public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
@@ -76,7 +78,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         ApplyUIScale();
         ApplyMapScale();
         reSpawnBarCom?.ShowRespawnSlider(false);
-        // Stand-in: the chat box's channel menu (ChatUI.SetSelectMenuEvent) comes with the battle chat.
+        // Stand-in(ChatUI.SetSelectMenuEvent): the chat box's channel menu (ChatUI.SetSelectMenuEvent) comes with the battle chat.
         Util.SetActiveObject(m_guildOff, !OptionManager.Instance.GetGameGuide());
         ApplySafeArea();
     }
@@ -107,8 +109,9 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The layout by game type: which mode screens are shown, then the chosen screen's set-up.</summary>
     public void InitModeUI()
     {
-        // Stand-in: the spell panel's attack and defend ping objects (SpellInfoCom.PingAttack, PingDefend) are not
-        // bound from its template yet; the mounted panel hides its own.
+        spellPanel ??= GetComponentInChildren<SpellInfoCom>(true);
+        Util.SetActiveObject(spellPanel?.PingAttack, false);
+        Util.SetActiveObject(spellPanel?.PingDefend, false);
         switch (RoomManager.Instance.gameType)
         {
             case GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL:
@@ -135,7 +138,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_mobaUI?.InitUI();
     }
 
-    // Stand-in: the battle-royale, auto-chess and waiting-room screens (and their InitUI) come with the mode
+    // Stand-in(InGameRoyaleUI.InitUI): the battle-royale, auto-chess and waiting-room screens (and their InitUI) come with the mode
     // screens; until then their layouts show the shared and lane parts as the table gives them.
     public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
@@ -217,7 +220,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         if (battleInfoCom is { } info && (unit.IsDead || unit.FOWRenderer is not { isVisible: false }))
             info.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
         if (inGameScoreBoard is { } board && board.SceneObject.ActiveInHierarchy) board.ShowScoreBoard();
-        // Stand-in: the royale team panel comes with the mode screens.
+        // Stand-in(InGameRoyaleUI.m_royaleTemaInfo): the royale team panel comes with the mode screens.
         var me = BattleManager.Instance.mainActor;
         if (me is null || me.ObjectID != unit.ObjectID) return;
         mainPlayerInfoCom?.UpdatePlayerState();
@@ -242,7 +245,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
                 if (unit.ObjectID == me.ObjectID)
                 {
-                    // Stand-in: the royale screen's exit button (InGameRoyaleUI.ActiveExitBtn) comes with the royale screen.
+                    // Stand-in(InGameRoyaleUI.ActiveExitBtn): the royale screen's exit button (InGameRoyaleUI.ActiveExitBtn) comes with the royale screen.
                     Util.SetActiveObject(shopBar, false);
                 }
                 return;
@@ -255,7 +258,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         }
         if (isShow) GetMinimap()?.mapInfo?.SetRespawnTime(count, unit);
         if (isShow) inGameScoreBoard?.SetRespawnTime(unit.teamID, unit.partySlotIndex, count);
-        // Stand-in: the royale team panel comes with the mode screens.
+        // Stand-in(InGameRoyaleUI.m_royaleTemaInfo): the royale team panel comes with the mode screens.
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);
@@ -322,7 +325,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             chatObj.SetActive(false);
             return;
         }
-        // Stand-in: the training options popup (TrainingInGameOption) and the royale and chess screens' back
+        // The item box is a panel the player opened: the back key closes it before the mode screens see the key.
+        if (itemBox.IsAlive() && itemBox!.ActiveSelf)
+        {
+            PopUpClick(itemBox);
+            return;
+        }
+        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the royale and chess screens' back
         // handling come with the training room and the mode screens.
         if (m_mobaUI?.OnBackClick() == true) return;
     }
@@ -339,7 +348,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 if (!panel.IsAlive()) continue;
                 Util.SetActiveObject(panel, ReferenceEquals(panel, target));
             }
-            // Stand-in: the chat box's switch back to its one-line view (ChatUI.ChangeLineChat) comes with the battle chat.
+            // Stand-in(ChatUI.ChangeLineChat): the chat box's switch back to its one-line view (ChatUI.ChangeLineChat) comes with the battle chat.
             return;
         }
         if (!isTutorialMode) target.SetActive(false);

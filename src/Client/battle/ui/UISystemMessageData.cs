@@ -334,8 +334,8 @@ public sealed class UISystemMessageData
         return item;
     }
 
-    // The sheet's colour integers are taken as channels as they are.
-    private static Color ToColor(COLOR c) => new(c.r, c.g, c.b, 1f);
+    // The sheet keeps 0-255 channels; the labels take 0-1, as the code's own colours are written.
+    private static Color ToColor(COLOR c) => FrameworkUtil.GetColor(c);
 
     private static string SysIcon(ActorCom? unit)
     {

@@ -139,4 +139,30 @@ public sealed class ScoreBoardTests : HudTest
         }
         return -1;
     }
+
+    [Fact]
+    public void A_five_a_side_match_lists_five_champions_per_side_and_the_board_lies_over_the_minimap()
+    {
+        StartBattle();
+        var room = RoomManager.Instance;
+        int key = 10;
+        for (int i = 1; i < 5; i++)
+            room.AddUser(new UserInfo(key++, "Blue" + i, "") { team = TeamID.Blue, teamSlotNo = i, aiBot = true, champSkinIndex = 200, champLevel = 1 });
+        for (int i = 0; i < 5; i++)
+            room.AddUser(new UserInfo(key++, "Red" + i, "") { team = TeamID.Red, teamSlotNo = i, aiBot = true, champSkinIndex = 300, champLevel = 1 });
+        PlayGameStage_Moba.SpawnBots();
+        Host.Frame();
+        int champions = BattleManager.Instance.Players.Values.Count(p => ObjectManager.Instance.GetObject(p.actorID) is { objectType: ObjectType.Champion });
+        Assert.Equal(10, champions);
+
+        OpenBoard();
+        for (int side = 0; side < 2; side++)
+            for (int slot = 0; slot < 5; slot++)
+                Assert.True(RowObject(side, slot).ActiveSelf, $"side {side} row {slot} is not shown");
+
+        // Where the board and the minimap overlap, the board is on top for the eye and for the pointer.
+        var boardPanel = Board.SceneObject.GetComponent<UiPanel>()!;
+        var mapPanel = Hud.GetMinimap()!.SceneObject.GetComponentInParent<UiPanel>()!;
+        Assert.True(boardPanel.Depth > mapPanel.Depth, $"board panel {boardPanel.Depth}, minimap panel {mapPanel.Depth}");
+    }
 }

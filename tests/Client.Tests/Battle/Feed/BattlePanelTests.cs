@@ -132,4 +132,31 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.False(target.targetInfo.ActiveSelf);
         Assert.Null(target.curTargetActor);
     }
+
+    [Fact]
+    public void A_tap_on_the_own_slot_leaves_a_following_camera_alone()
+    {
+        Begin();
+        var me = Me;
+        var camera = BattleManager.Instance.cameraController!.CameraControl!;
+        camera.SetFollowTarget(me.Transform, true);
+        var mySlot = Info.leftChampObj.First(o => o?.Name == me.ObjectID.ToString())!;
+
+        TapOn(mySlot);
+        Host.Frame(40);
+        Assert.Same(me.Transform, camera.Target);
+    }
+
+    private void TapOn(SceneObject slot)
+    {
+        var w = slot.GetComponent<Engine.UI.UiWidget>() ?? slot.GetComponentInChildren<Engine.UI.UiWidget>()!;
+        var root = Engine.UI.UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        Host.Input.MoveMouse(root.UiToScreen(w.UiBounds(root).Center));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame();
+    }
 }

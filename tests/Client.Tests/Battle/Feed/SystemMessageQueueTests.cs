@@ -183,4 +183,18 @@ public sealed class SystemMessageQueueTests : TableTest
         Run(UISystemMessageData.DefaultMaxDuration);
         Assert.Null(queue.mCurShowItem);
     }
+
+    [Fact]
+    public void A_notice_takes_its_text_and_outline_colours_from_the_shipped_sheet_in_the_labels_scale()
+    {
+        Assert.True(TableData.FindGroup("Message")!.LoadJson(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Message.json")), "Message"));
+        var row = T_SystemMessage.LIST.GetAt1(SystemMessage.BattleStarted)!;
+        Assert.Equal((255, 220, 120), (row.MsgColor.r, row.MsgColor.g, row.MsgColor.b));
+
+        queue.AddNoticeMessage(SystemMessage.BattleStarted);
+        var item = queue.mShowItemList.SelectMany(l => l.Value).Single();
+        Assert.Equal(new Color(1f, 220 / 255f, 120 / 255f), item.mMessageLabelColor);
+        // A black outline stays (all but) black rather than turning white.
+        Assert.True(item.mMessageLabelEffectColor.R < 0.01f && item.mMessageLabelEffectColor.G < 0.01f && item.mMessageLabelEffectColor.B < 0.01f);
+    }
 }

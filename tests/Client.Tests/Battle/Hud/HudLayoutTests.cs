@@ -88,10 +88,10 @@ public sealed class HudLayoutTests : HudTest
     public void A_switched_element_goes_off_and_on_at_once_with_or_without_animation(bool isAnimation)
     {
         RegisterPanel(Root.MovementPad);
-        RegisterPanel(Root.SkillPanel, "AttackButton");
         var hud = BuildHud(GameType.MOBA);
         var pad = hud.MountedPanels[Root.MovementPad];
-        var attack = HudWidgets.Find(hud.MountedPanels[Root.SkillPanel], "AttackButton")!;
+        // The skill panel switches its own attack button.
+        var attack = hud.GetComponentInChildren<NormalSkillInfoCom>(true)!.attackBtnObj!;
 
         hud.ShowGUI(PlayGUI_ID.Joystick, false, isAnimation);
         hud.ShowGUI(PlayGUI_ID.AttackButton, false, isAnimation);

@@ -130,4 +130,37 @@ public sealed class TouchTargetingTests : PlayerBattleTest
         Frame();
         Assert.Null(Controller.ForceTarget);
     }
+
+    [Fact]
+    public void The_tapped_target_wears_the_forced_mark_which_moves_on_retargeting_and_goes_when_the_target_is_dropped()
+    {
+        StartBattle();
+        Stand(Open + new Vector3(0, 0, -6));
+        SelectTargetingSkill();
+        var a = Spawn(RedMinionSkin, Open);
+        var b = Spawn(RedMinionSkin, Open + new Vector3(3, 0, 0));
+        Frame();
+        static Vector2 At(ActorCom unit) => ScreenOf(unit.SceneObject.GetComponentInChildren<Engine.Physics.Collider>()!.Bounds.Center);
+
+        Tap(At(a));
+        Frame();
+        var mark = RenderCom.forceTargettingObj;
+        Assert.True(mark.IsAlive(), "the forced-target mark was not made");
+        Assert.Same(a, Controller.ForceTarget);
+        Assert.True(mark!.ActiveSelf);
+        Assert.Same(a, mark.GetComponentInParent<ActorCom>());
+
+        SelectTargetingSkill();
+        Tap(At(b));
+        Frame();
+        Assert.Same(b, Controller.ForceTarget);
+        Assert.True(mark.ActiveSelf);
+        Assert.Same(b, mark.GetComponentInParent<ActorCom>());
+
+        // Out of reach, the forced target is dropped and its sign goes with it.
+        b.Transform.Position = Open + new Vector3(0, 0, 40);
+        Frame(2);
+        Assert.Null(Controller.ForceTarget);
+        Assert.False(mark.ActiveSelf, "the dropped target still wears the mark");
+    }
 }

@@ -23,6 +23,9 @@ public class KillTests : UnitTest
         GameStageManager.Instance.StopAllRoutines();
         hud = new SceneObject("hud").AddComponent<InGamePlayUIHandler>();
         GameStageManager.Instance.curUI = hud;
+        // The information panel registers with the HUD as the layout builds it; the scores are read off it.
+        Templates.Instantiate("UI/Battle/Info/BattleInfo", hud.Transform);
+        Assert.NotNull(hud.battleInfoCom);
         me = Player(1, TeamID.Blue, Vector3.Zero, isPlayer: true);
         me.Ability.Power = 1000;
         battle.MainActor = me;
@@ -43,6 +46,9 @@ public class KillTests : UnitTest
 
     private static void Hit(ActorCom victim, ActorCom attacker) =>
         victim.TryDamage(attacker.ObjectID, attacker.teamID, attacker.Ability, ATTACKED_TYPE.SKILL, SanAttack, false, 1, DMG_INDEX.DEFAULT);
+
+    // The information panel's two kill scores: the local team's, the other team's.
+    private (string, string) Points => (hud.battleInfoCom!.leftTeamPoint!.Text, hud.battleInfoCom.rightTeamPoint!.Text);
 
     private List<UISystemMessageData.Entry> Messages => hud.GetSystemMessage()!.Entries;
 
@@ -90,8 +96,7 @@ public class KillTests : UnitTest
         var mine = battle.GetPlayerInfo(me.ObjectID)!;
         Assert.Equal((3, 3), (mine.kill, mine.continuoskillCount));
         Assert.Equal(3, battle.GetKillCount(TeamID.Blue));
-        Assert.Equal((3, 0), hud.Scores[1]);
-        Assert.Equal((0, 3), hud.Scores[2]);
+        Assert.Equal(("3", "0"), Points);
         Assert.Equal(3, BattleStatsManager.Instance.GetStats(me.ObjectID)![Stat.MaxConsecKillCount].AsInt);
         var victim = battle.GetPlayerInfo(victims[2].ObjectID)!;
         Assert.Equal((1, -1), (victim.death, victim.continuoskillCount));
@@ -212,7 +217,7 @@ public class KillTests : UnitTest
         Assert.Equal(1, battle.GetPlayerInfo(victim.ObjectID)!.death);
         Assert.Equal(1, battle.GetKillCount(TeamID.Blue));
         Assert.Equal([(Kind.Plain, SystemMessage.HasExcuted)], Messages.Select(m => (m.Form, m.Id)));
-        Assert.Equal((1, 0), hud.Scores[1]);
+        Assert.Equal(("1", "0"), Points);
     }
 
     [Fact]
@@ -250,7 +255,7 @@ public class KillTests : UnitTest
         Assert.Equal([(Kind.LeftImage, SystemMessage.FirstKill), (Kind.Plain, SystemMessage.FirstKilled), (Kind.LeftImage, SystemMessage.Win)],
             Messages.Select(m => (m.Form, m.Id)));
         Assert.Equal(1, battle.GetMilestoneKillCount(TeamID.Blue));
-        Assert.Equal(1, hud.MilestoneRefreshes[TeamID.Blue]);
+        Assert.Equal(1, hud.battleInfoCom!.blueTeamMilestonObj.Count(m => m is not null && m.ActiveSelf));
     }
 
     private sealed class CaptureStage : BaseGameStage

@@ -125,6 +125,8 @@ public sealed class ShopBarTests : ShopBattleTest
         int coins = Purse.coinAmount;
         float power = Me.Ability.Power;
         var owned = T_InGameItemTable.Find(ITEM_ID.POWER, 2)!;
+        // A sheet whose base row carries a price of its own: the sale still credits once, the sold level's price.
+        T_InGameItemTable.Find(ITEM_ID.POWER, 0)!.sellValue = 999;
 
         Tap(Find(Bar, "ShopButton"));
         var sell = Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Sell");

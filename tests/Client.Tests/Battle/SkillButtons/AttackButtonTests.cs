@@ -7,6 +7,7 @@ namespace Client.Tests.Battle.SkillButtons;
 public sealed class AttackButtonTests : SkillButtonTest
 {
     private static SceneObject Find(string name) => LoginScene.Find(Panel.SceneObject, name)!;
+    private static SceneObject Ring => Me.Renderer!.attack_Range!;
 
     // button → attack sort, whether a forced target stays
     [Theory]
@@ -22,7 +23,7 @@ public sealed class AttackButtonTests : SkillButtonTest
         Point(PixelOf(Find(button)));
         Down();
         Assert.True(Panel.IsPressAttckButton);
-        Assert.True(Panel.attackRangeRing!.ActiveSelf, "the range ring shows while held");
+        Assert.True(Ring.ActiveSelf, "the unit's range ring shows while held");
         Up();
         Host.Frame(2);
 
@@ -32,6 +33,27 @@ public sealed class AttackButtonTests : SkillButtonTest
         // The kind-ordered buttons drop a forced target at once; the plain one leaves it to the auto attack.
         if (!keepsForced) Assert.Null(Controller.forceTarget);
         Assert.False(Panel.IsPressAttckButton);
-        Assert.False(Panel.attackRangeRing.ActiveSelf, "the ring goes just after the release");
+        Assert.False(Ring.ActiveSelf, "the ring goes just after the release");
+    }
+
+    [Theory]
+    // the player's range option → whether every ring shows once the battle has loaded
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_range_option_decides_the_rings_at_load_and_the_button_uses_the_same_ring(bool option)
+    {
+        OptionManager.Instance.SetAttackRangeOption(option);
+        Start(San);
+        Assert.Equal(option, Ring.ActiveSelf);
+        var enemyTurret = Units(ObjectType.Turret).First(t => t.teamID != Me.teamID);
+        Assert.Equal(option, enemyTurret.Renderer!.attack_Range!.ActiveSelf);
+
+        // The press shows the one ring under the unit; no second ring is made.
+        Point(PixelOf(Find("Attack")));
+        Down();
+        Assert.True(Ring.ActiveSelf);
+        int rings = Me.SceneObject.GetComponentsInChildren<LineRenderer>(true).Count(l => l.SceneObject.Name.StartsWith("AttackRangeRing"));
+        Assert.Equal(1, rings);
+        Up();
     }
 }

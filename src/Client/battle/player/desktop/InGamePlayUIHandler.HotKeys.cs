@@ -157,7 +157,7 @@ public sealed partial class InGamePlayUIHandler
                 BattleManager.Instance.playerController?.ForceStop();
             return true;
         }
-        // Stand-in: moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) needs the free desktop
+        // Stand-in(CameraControl.MoveToMainActor): moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) needs the free desktop
         // camera, which comes with the desktop control variant (Windows mode).
         return false;
     }
@@ -189,7 +189,7 @@ public sealed partial class InGamePlayUIHandler
         bool open = ScorePopup.IsAlive() && ScorePopup.ActiveSelf;
         if (Pressed(HotKey.BattleInfo))
         {
-            // Stand-in: the chat box's full view comes with the battle chat; it is never open here.
+            // Stand-in(ChatUI.IsFullView): the chat box's full view comes with the battle chat; it is never open here.
             if (!open && !Util.IsBraskRoyalMode()) PopUpClick(ScorePopup);
         }
         else if (Released(HotKey.BattleInfo))

@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>A country flag slot of a player row.</summary>
-// Stand-in: the flag pictures come with the lobby's country settings; until then the slot shows the code as text.
+// Stand-in(UIHelper.GetCountryFlag): the flag pictures come with the lobby's country settings; until then the slot shows the code as text.
 public sealed class CountrySlotCom : Component
 {
     public string country = "";

@@ -12,8 +12,14 @@ public sealed partial class InGamePlayUIHandler
     public InGameTip? m_inGameTip;
     public InGameWaitRoomUI? m_waitRoomUI;
 
+    public const string TutorialOverlayPanel = "UI/Battle/Board/TutorialOverlay";
+
+    /// <summary>The tutorial match's overlay, beside the skill panel; none in other battles.</summary>
+    public PlayTutorialUICom? tutorialUI;
+
     private void BindBoard()
     {
+        MountTutorialOverlay();
         m_inGameTip ??= GetComponentInChildren<InGameTip>(true);
         m_waitRoomUI ??= GetComponentInChildren<InGameWaitRoomUI>(true);
         BindShortCuts();
@@ -27,6 +33,20 @@ public sealed partial class InGamePlayUIHandler
             board.closeBtnObj = close;
             BindClick(close, () => PopUpClick(ScorePopup));
         }
+    }
+
+    // The tutorial drives its overlay through the agent, which learns of it here.
+    private void MountTutorialOverlay()
+    {
+        if (RoomManager.Instance.gameType != GameType.TUTORIAL || tutorialUI.IsAlive()) return;
+        var parent = (HudWidgets.Find(SceneObject, "Panels") ?? SceneObject).Transform;
+        tutorialUI = Templates.Instantiate(TutorialOverlayPanel, parent)?.GetComponent<PlayTutorialUICom>();
+        if (tutorialUI is null)
+        {
+            Log.Error($"The tutorial overlay '{TutorialOverlayPanel}' could not be built.");
+            return;
+        }
+        if (TutorialAgent.Get() is { } agent) agent.PlayUI = tutorialUI;
     }
 
     private static void BindClick(SceneObject obj, Action action)

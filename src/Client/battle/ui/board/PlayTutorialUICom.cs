@@ -10,7 +10,7 @@ using Engine.UI;
 public sealed class PlayTutorialUICom : Component
 {
     public readonly List<SceneObject?> guideObjects = new();
-    // Stand-in: the guide text box and the dialog boxes (TutorialGuideTextCom, TutorialDialogCom) come with the
+    // Stand-in(TutorialGuideTextCom.SetText): the guide text box and the dialog boxes (TutorialGuideTextCom, TutorialDialogCom) come with the
     // tutorial; the overlay keeps their objects for the tasks to switch.
     public SceneObject? guideTextPanel;
     public SceneObject? goSignObject;
@@ -28,6 +28,12 @@ public sealed class PlayTutorialUICom : Component
 
     protected override void Awake()
     {
+        // What the HUD's overlay template names; a test may hand the parts in instead.
+        fadeScreen ??= InGameShopCom.FindDeep(SceneObject, "FadeScreen");
+        goSignObject ??= InGameShopCom.FindDeep(SceneObject, "GoSign");
+        endPopup ??= InGameShopCom.FindDeep(SceneObject, "EndPopup");
+        endMessage ??= InGameShopCom.FindDeep(SceneObject, "EndMessage");
+        endWarningMessage ??= InGameShopCom.FindDeep(SceneObject, "EndWarning");
         pointerObj = null;
         m_arrPointer = [];
         InitPointer();

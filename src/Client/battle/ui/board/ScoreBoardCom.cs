@@ -55,7 +55,7 @@ public sealed class ScoreBoardCom : Component
     public readonly List<ITEM_ID> tempItemKeys = new();
     public float m_lastRefreshBoardTime = -1f;
 
-    public const int Sides = 2, Slots = 3, ItemSlots = 5;
+    public const int Sides = 2, Slots = 5, ItemSlots = 5;
 
     /// <summary>How many redraws ran; a refresh asked twice in one frame counts once.</summary>
     public int RedrawCount { get; private set; }

@@ -82,7 +82,7 @@ public sealed class IngameTextActionCom
         for (int i = 0; i < skillError.Length; i++) skillError[i] = MakeText(1f);
         // Templates are built, not loaded as objects, so the template's font is read from the first text made.
         defaultTextFont = textInfo[0].textLabel?.Font;
-        // Stand-in: the gold bitmap font (GUI/Font/ImageFont_Gold) comes with the sample fonts; gold texts use the default font.
+        // Stand-in(UIFontManager.GoldFont): the gold bitmap font (GUI/Font/ImageFont_Gold) comes with the sample fonts; gold texts use the default font.
         goldTextFont = defaultTextFont;
         initialised = true;
     }

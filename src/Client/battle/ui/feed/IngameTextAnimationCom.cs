@@ -12,7 +12,7 @@ public sealed class IngameTextAnimationCom : Component
     /// <summary>One clip: how long it plays, how far the text rises and drifts sideways, its starting pop and when it starts to fade.</summary>
     public readonly record struct Clip(string Name, float Length, float Rise, float Drift, float Pop, float FadeFrom);
 
-    // Stand-in: the clip names come from the interface defaults (UIDefaultSettingInfo.TextAniClipName) with the
+    // Stand-in(UIDefaultSettingInfo.TextAniClipName): the clip names come from the interface defaults (UIDefaultSettingInfo.TextAniClipName) with the
     // lobby's interface settings; until then the list is the component's own, one name per text type by value.
     public static readonly string[] TextAniClipName =
     [

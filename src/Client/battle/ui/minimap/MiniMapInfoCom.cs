@@ -189,8 +189,8 @@ public sealed class MiniMapInfoCom : Component
         }
         FillSide(leftTeamActor, MyTeam);
         FillSide(rightTeamActor, OtherTeam);
-        leftChampsSlotData = Slots(leftTeamActor, leftChampIcon, leftChampHpGauge, leftChampObj);
-        rightChampsSlotData = Slots(rightTeamActor, rightChampIcon, rightChampHpGauge, rightChampObj);
+        leftChampsSlotData = Slots(leftTeamActor, leftChampIcon, leftChampHpGauge, leftChampObj, false);
+        rightChampsSlotData = Slots(rightTeamActor, rightChampIcon, rightChampHpGauge, rightChampObj, true);
     }
 
     private static void FillSide(List<ActorCom> list, TeamID team)
@@ -201,7 +201,7 @@ public sealed class MiniMapInfoCom : Component
 
     // The room's user records carry no champion object here, so a side's slots come from the side's champions,
     // in the order the battle lists them.
-    private static InGameChampSlotData?[] Slots(List<ActorCom> side, UiTexture?[] icons, UiSprite?[] gauges, SceneObject?[] objs)
+    private static InGameChampSlotData?[] Slots(List<ActorCom> side, UiTexture?[] icons, UiSprite?[] gauges, SceneObject?[] objs, bool right)
     {
         var slots = new InGameChampSlotData?[side.Count];
         int i = 0;
@@ -218,7 +218,8 @@ public sealed class MiniMapInfoCom : Component
             {
                 obj.Name = Number(c.ObjectID);
                 Util.SetActiveObject(obj, true);
-                // Stand-in: the right side's press-scale effect is switched off once the widget kit has one.
+                // The other side's slots take no tap: they do not grow under the finger either.
+                if (right && obj.GetComponent<UiButton>() is { } button) button.PressScale = 1f;
             }
             i++;
         }

@@ -401,8 +401,13 @@ public sealed class BattleInfoCom : Component
         if (obj is null || battle.mainActor is not { IsDead: false } me || !battle.battleStart || battle.isMoveSpawn || !CheckNum(obj.Name)) return;
         if (!int.TryParse(obj.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) return;
         if (ObjectManager.Instance.GetObject(id) is not { } unit || unit.teamID != me.teamID || battle.cameraController?.CameraControl is not { } camera) return;
-        // The camera leaves the champion and glides to the ally for a look.
-        camera.SetFollowTarget(null, true);
+        if (camera.Target is not null)
+        {
+            // A camera that follows the player's own champion already shows it.
+            if (ReferenceEquals(unit, me)) return;
+            // The camera leaves the champion and glides to the ally for a look.
+            camera.SetFollowTarget(null, true);
+        }
         camera.MoveToDuration(unit.Transform.Position, 0.5f, null, 0f);
     }
 
@@ -410,7 +415,7 @@ public sealed class BattleInfoCom : Component
     public void SwapDisplayMode()
     {
         if (Util.IsWindowsMode) return;
-        // Stand-in: the layout tweens and the chat switch come with the battle HUD's detail layout.
+        // Stand-in(ChatUI.SetDetailLayout): the layout tweens and the chat switch come with the battle HUD's detail layout.
         detailMode = !detailMode;
         PlayMsgHandler.Send.CN_SettingLog(1, detailMode ? 0 : 1);
     }

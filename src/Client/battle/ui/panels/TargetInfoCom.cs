@@ -64,8 +64,8 @@ public sealed class TargetInfoCom : Component
         if (target is not null && !EngineObjectExtensions.IsAlive(target)) target = null;
         if (!ReferenceEquals(target, curTargetActor))
         {
-            if (curTargetActor.IsAlive()) curTargetActor!.Renderer?.TargettingOff(false);
-            target?.Renderer?.TargettingOn(Color.White, false);
+            if (curTargetActor.IsAlive()) curTargetActor!.Renderer?.TargettingOff(true);
+            target?.Renderer?.TargettingOn(Color.White, true);
             curTargetActor = target;
             if (target is not null)
             {

@@ -67,7 +67,7 @@ public class UIMobaResultPopupCom : Component
                 case ITEM_TYPE.GAME_KEY:
                     SetText(rewardKeyLabel, "0");
                     rewardKey = reward.itemQuantity;
-                    // Stand-in: the key-count popup (REWARD_KEY) with its counters comes with the reward popups.
+                    // Stand-in(UIPopup_RewardKey.SetData): the key-count popup (REWARD_KEY) with its counters comes with the reward popups.
                     break;
                 case ITEM_TYPE.RP_POINT:
                     SetText(rewardRPLabel, "0");
@@ -157,7 +157,7 @@ public class UIMobaResultPopupCom : Component
     public void GetADRewardResult()
     {
         Util.SetActiveObject(ADKeyReward, true);
-        // Stand-in: the get-rewards popup (UIPopup_GetRewards.SetKeyData) that shows the video's keys comes with the reward popups.
+        // Stand-in(UIPopup_GetRewards.SetKeyData): the get-rewards popup (UIPopup_GetRewards.SetKeyData) that shows the video's keys comes with the reward popups.
     }
 
     protected override void Update()
@@ -260,7 +260,7 @@ public class UIMobaResultPopupCom : Component
     public void OnClick_RewardAD()
     {
         Util.SetActiveObject(m_ADBtn, false);
-        // Stand-in: the result screen's rewarded-video wrapper (ADMobReward_Result.ShowVideo) comes with the advert services.
+        // Stand-in(ADMobReward_Result.ShowVideo): the result screen's rewarded-video wrapper (ADMobReward_Result.ShowVideo) comes with the advert services.
     }
 
     private static void SetText(UiLabel? label, string text)

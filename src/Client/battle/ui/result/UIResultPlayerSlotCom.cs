@@ -28,7 +28,7 @@ public sealed class UIResultPlayerSlotCom : Component
     public UiSprite? rankFrame;
     public UiButton? addFriendBtn, reportBtn, complimentBtn;
     public SceneObject? mvpObj;
-    // Stand-in: the code is shown as text, as CountrySlotCom does until the flag pictures come with the lobby's country settings.
+    // Stand-in(UIHelper.GetCountryFlag): the code is shown as text, as CountrySlotCom does until the flag pictures come with the lobby's country settings.
     public UiLabel? countrySlot;
     public UiSprite? gradeSprite;
     public OnReportClick? onReportClick;

@@ -256,9 +256,12 @@ public sealed class InGameItemBoxCom : Component
                 {
                     case PLAY_MODE.REPLAY or PLAY_MODE.SINGLE:
                         if (battle.MainInven is not { } purse) break;
-                        purse.coinAmount += baseRow.sellValue;
+                        // In single play the unit's own sale credits the sold level's price and shows it: the box
+                        // crediting too paid the sale twice.
+                        bool replay = battle.PlayMode == PLAY_MODE.REPLAY;
+                        if (replay) purse.coinAmount += baseRow.sellValue;
                         if (!HudIsCurrent) break;
-                        bar.ShowCoinUsingEffect(baseRow.sellValue);
+                        if (replay) bar.ShowCoinUsingEffect(baseRow.sellValue);
                         PlayMsgHandler.Rev.OnPlayerSellItem(me.ObjectID, k, bar.GetSellAfterIndex(j));
                         bar.UpdateMoney(purse.coinAmount);
                         break;

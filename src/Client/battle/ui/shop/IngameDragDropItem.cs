@@ -5,6 +5,6 @@ public sealed class IngameDragDropItem : UiDragDropItem
 {
     public void Cancel()
     {
-        // Stand-in: the toolkit's drag item keeps no touch of its own to clear; nothing is held here.
+        // The toolkit's drag item keeps no touch of its own to clear; nothing is held here.
     }
 }

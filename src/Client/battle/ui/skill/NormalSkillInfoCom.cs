@@ -36,8 +36,6 @@ public sealed class NormalSkillInfoCom : Component
     public float m_closeAttackRangeMaxTime = 0.01f;
     public readonly List<ActorCom> m_enemyTargetList = new();
     public readonly List<SkillTargetInfoCom> m_skillTargetInfos = new();
-    /// <summary>The local unit's attack-range ring while an attack button is held.</summary>
-    public SceneObject? attackRangeRing;
 
     public bool IsPressAttckButton { get; private set; }
 
@@ -110,22 +108,8 @@ public sealed class NormalSkillInfoCom : Component
     public void OnNormalAttackCancel_Static() => OnAttackBtnRelease();
     public void OnNormalAttackCancel__Dynamic() => OnAttackBtnRelease();
 
-    // Stand-in: the panel still shows its own ring template under the local unit; handing the press to the unit
-    // look's ring (RenderCom.SetAttackRange, sized by the attack's cast range) is a later change.
-    private void ShowAttackRange(bool show)
-    {
-        if (Battle.mainActor is not { } me) return;
-        if (show && !attackRangeRing.IsAlive())
-        {
-            attackRangeRing = Templates.Instantiate("UI/Battle/AttackRangeRing", me.Transform);
-            if (attackRangeRing is not null)
-            {
-                float r = me.DefaultAttackRange + me.Radius;
-                attackRangeRing.Transform.LocalScale = new Vector3(r, 1f, r);
-            }
-        }
-        UINormalSkillSlotCom.SetActive(attackRangeRing.IsAlive() ? attackRangeRing : null, show);
-    }
+    // The ring is the unit look's own, sized by the attack's cast range.
+    private static void ShowAttackRange(bool show) => Battle.mainActor?.Renderer?.SetAttackRange(show);
 
     // ---- panel operations ----
 
@@ -278,7 +262,7 @@ public sealed class NormalSkillInfoCom : Component
         }
         if (IsLaneType)
             foreach (var t in m_skillTargetInfos) t.LateUpdateEx();
-        // Stand-in: the desktop Left Shift and Space attack keys come with the desktop control variant.
+        // Stand-in(NormalSkillInfoCom.CheckWindowsAttackKey): the desktop Left Shift and Space attack keys come with the desktop control variant.
         if (IsPressAttckButton && me.Controller is PlayerController controller)
         {
             float now = Time.GameTime;

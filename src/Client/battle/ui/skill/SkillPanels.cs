@@ -88,6 +88,7 @@ public static class SkillPanels
         for (int k = 0; Find(b.skillLevelCountObj, "Pip" + k)?.GetComponent<UiSprite>() is { } pip; k++) b.skillLevelCount.Add(pip);
         b.skillLevelUp = Find(obj, "LevelUp");
         b.m_ctrlFinger = Find(obj, "Finger");
+        b.skillClassInfo = Find(obj, "ClassInfo")?.GetComponent<UISkillClassInfo>();
         b.m_skillCancelBtn = cancelArea;
         if (Find(obj, "Key")?.GetComponent<UiLabel>() is { } key) key.Text = ((int)slot).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -135,6 +136,12 @@ public static class SkillPanels
         p.Spell = Find(panel, "Spell");
         p.Heal = Find(panel, "Heal");
         p.Recall = Find(panel, "Recall");
+        p.Ping = Find(panel, "Ping");
+        p.PingAttack = Find(p.Ping, "PingAttack");
+        p.PingDefend = Find(p.Ping, "PingDefend");
+        // The pings go out through the minimap, which keeps their cool-down and draws them.
+        if (p.PingAttack?.GetComponent<UiButton>() is { } attack) UiEventDelegate.Add(attack.OnClick, () => InGamePlayUIHandler.Minimap?.OnPingClick_Attack());
+        if (p.PingDefend?.GetComponent<UiButton>() is { } back) UiEventDelegate.Add(back.OnClick, () => InGamePlayUIHandler.Minimap?.OnPingClick_Defend());
         (p.spell_Icon, p.spell_Icon_Bg, p.spell_Cooltime_txt, p.spell_Lock_Obj, p.spell_hotkey_txt, p.spellSkillReserve, p.spell_name) = Parts(p.Spell);
         (p.heal_Spell_Icon, p.heal_Spell_Icon_Bg, p.heal_Spell_Cooltime_txt, p.heal_Spell_Lock_Obj, p.heal_Spell_hotkey_txt, p.heal_spellSkillReserve,
             p.heal_Spell_name) = Parts(p.Heal);

@@ -1,12 +1,10 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
 /// <summary>One enemy-champion marker of the skill panel: a tap fixes the champion as the attack target.</summary>
 public sealed class SkillTargetInfoCom : Component
 {
-    // Stand-in: DefaultGameSettingInfo.m_autoTargetLength comes with the game settings.
-    public const float AutoTargetLength = 12f;
-
     public UiTexture? m_champImg;
     public SceneObject? m_selectOn, m_selectOff;
     public ActorCom? m_targetActor;
@@ -23,8 +21,10 @@ public sealed class SkillTargetInfoCom : Component
         UINormalSkillSlotCom.SetActive(m_selectOff, true);
     }
 
-    // Stand-in: the target info panel comes with the HUD status panels; the forced target stands for it.
-    public bool IsSelectedTarget() => m_targetActor is not null && Battle.playerController?.forceTarget == m_targetActor;
+    /// <summary>The HUD's target panel shows this marker's champion.</summary>
+    public bool IsSelectedTarget() => m_targetActor is not null && ReferenceEquals(TargetPanel?.curTargetActor, m_targetActor);
+
+    private static TargetInfoCom? TargetPanel => InGamePlayUIHandler.instance?.battleInfoCom?.targetInfoCom;
 
     public void LateUpdateEx()
     {
@@ -35,7 +35,7 @@ public sealed class SkillTargetInfoCom : Component
             return;
         }
         bool near = !champ.IsDead && me.IsTargetable(champ, me.Skills.DefaultSkill)
-            && MathUtil.DistanceNotY(me.Transform.Position, champ.Transform.Position) <= AutoTargetLength;
+            && MathUtil.DistanceNotY(me.Transform.Position, champ.Transform.Position) <= DefaultGameSettingInfo.AutoTargetLength;
         OnEnableTaget(near);
     }
 
@@ -48,8 +48,19 @@ public sealed class SkillTargetInfoCom : Component
             return;
         }
         UINormalSkillSlotCom.SetActive(SceneObject, true);
-        // Stand-in: the target line to the champion comes with the HUD status panels.
-        UINormalSkillSlotCom.SetActive(m_selectOn, IsSelectedTarget());
+        bool selected = IsSelectedTarget();
+        UINormalSkillSlotCom.SetActive(m_selectOn, selected);
+        if (selected && m_targetActor is { } champ && TargetPanel is { } panel && GroundUnderMarker() is { } start)
+            panel.ConnectTargetLine(start, champ.Transform.Position + new Vector3(0f, m_tempHeight, 0f));
+    }
+
+    // The battlefield point that shows under the marker: the marker's place on the HUD, as a screen point, onto the ground.
+    private Vector3? GroundUnderMarker()
+    {
+        var root = InGamePlayUIHandler.instance?.GetMinimap()?.uiCamera ?? UiRoot.Of(Transform);
+        if (root is null) return null;
+        var ui = Vector3.Transform(Vector3.Zero, Transform.LocalToWorld * root.WorldToUi);
+        return Util.ScreenToWorldPos(root.UiToScreen(new Vector2(ui.X, ui.Y)), out var world) ? world : null;
     }
 
     public void OnClick_SelectTarget()

@@ -93,8 +93,7 @@ public sealed class SpellInfoCom : Component
     {
         if (m_widgetParent is null || !OptionManager.Instance.IsAttackButtonMode) return;
         var screen = UiRoot.Of(Transform)?.Transform;
-        // Stand-in: UIHelper.ApplySafeAreaX comes with the lobby shell; the desktop window has no safe area.
-        float safe = 0f;
+        float safe = UIHelper.ApplySafeAreaX();
         m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
         m_widgetParent.RightAnchor = new UiAnchorSide(screen, 1f, 0f);
         m_widgetParent.BottomAnchor = new UiAnchorSide(screen, 0.5f, -30f);
@@ -325,7 +324,7 @@ public sealed class SpellInfoCom : Component
                 agent?.Show(skill);
                 agent?.UpdateData(skill, me.Transform.Position, me.Transform.Forward, true, true, true);
             }
-            // Stand-in: the Skill_explain2 tip needs the game-tip option, which answers false in this build.
+            UINormalSkillSlotCom.QueueAimTip(me);
         }
         if (!heal) targets.Clear();
     }

@@ -69,12 +69,15 @@ public sealed class UINormalSkillSlotCom : Component
     private static bool Waiting => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
     private static OptionManager Options => OptionManager.Instance;
 
+    /// <summary>The skill-class caption under the button.</summary>
+    public UISkillClassInfo? skillClassInfo;
+
     public SkillCom? RelatedSkill
     {
         get => relatedSkill;
         set
         {
-            // Stand-in: the skill-class caption (UISkillClassInfo.SetSkillData) waits for a caption on the slot's template.
+            skillClassInfo?.SetSkillData(value);
             relatedSkill = value;
             HookUpPad();
             if (value?.tableData is not { } row) return;
@@ -505,7 +508,7 @@ public sealed class UINormalSkillSlotCom : Component
             }
             if (row.indicatorType == SKILL_INDICATOR_TYPE.NONE) return;
             ToggleSelection();
-            // Stand-in: the Skill_explain2 tip needs the game-tip option, which answers false in this build.
+            QueueAimTip(me);
             return;
         }
         if (SmartKeyEnabled) return;
@@ -585,7 +588,7 @@ public sealed class UINormalSkillSlotCom : Component
         Battle.SkillError = SkillErrorType.None;
         if (Me is not { } me || Controller is not { } controller || skill.tableData is not { } row) return;
         bool targeting = row.isTargeting == TARGETING_TYPE.TARGET;
-        // Stand-in: the desktop scheme's targets come with the desktop control variant; the phone scheme runs.
+        // Stand-in(UINormalSkillSlotCom.FindTarget_Windows): the desktop scheme's targets come with the desktop control variant; the phone scheme runs.
         var target = controller.forceTarget ?? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f);
         targetsUseSkill.Clear();
         if (targeting && target is not null) targetsUseSkill.Add(target);
@@ -619,7 +622,7 @@ public sealed class UINormalSkillSlotCom : Component
             dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
             point = skill.GetTargetPos(dir, target);
         }
-        // Stand-in: the boomerang recall of Daze's second skill comes with her projectiles in the sample content.
+        // Stand-in(DazeBoomerangRemote.Recall): the boomerang recall of Daze's second skill comes with her projectiles in the sample content.
         controller.RequestUseSkill(row.slotIndex, targetsUseSkill, point, dir, false, SKILL_SLOT.MAX_VALUE);
         controller.reserveSkillCasting = SmartKeyEnabled && (int)skill.skillGroupID is 86 or 1015 or 3015 && skill.State == SKILL_STATE.WAIT_BUFF;
         PlayerController.ShowStoredSkillError(targeting);
@@ -660,6 +663,13 @@ public sealed class UINormalSkillSlotCom : Component
         controller.SelectSkill(relatedSkill);
         NormalSkillInfoCom.Instance?.Reserve((int)slotIndex - 1);
         ShowIndicator(relatedSkill);
+    }
+
+    /// <summary>The aiming tip for a selected skill that is not cast at once, when the game-tip option is on.</summary>
+    internal static void QueueAimTip(ActorCom me)
+    {
+        if (Controller?.SelectedSkill?.tableData is not { smartDefault: false } || !Options.GetGameTipOption()) return;
+        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddMessage(SystemMessage.Skill_explain2, me, SystemMessagePlayerType.Attacker, false);
     }
 
     // A second tap gives the selection up.

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Client.Tests.Battle.Player;
+
+/// <summary>
+/// With the item box open, a skill key aims the skill; the rest of the controls keep answering. Keys and clicks
+/// arrive as the window delivers them.
+/// </summary>
+public sealed class ShopOpenControlTests : PlayerBattleTest
+{
+    private static readonly Vector3 Open = new(-55, 0, -10);
+    private static SceneObject Box => InGameShopCom.Instance!.inGameItemBoxCom!.SceneObject;
+    private static InGamePlayUIHandler Hud => InGamePlayUIHandler.instance!;
+
+    private void Key(KeyboardKey key)
+    {
+        Device.KeyDown(key);
+        Frame();
+        Device.KeyUp(key);
+        Frame();
+    }
+
+    private void Click(SceneObject widget) =>
+        Tap(CentreOf(widget.GetComponent<Engine.UI.UiWidget>() ?? widget.GetComponentInChildren<Engine.UI.UiWidget>()!));
+
+    private SkillCom LearnFirstSkill()
+    {
+        var skill = Me.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
+        PlayMsgHandler.Send.CNSkillLevelUpSync(Me.ObjectID, SKILL_SLOT.SLOT_1, FrameworkUtil.MakeSkillTableID(skill.skillGroupID, 1, 1), 1);
+        Frame(2);
+        Assert.Equal(1, skill.Level);
+        return skill;
+    }
+
+    private void OpenBoxAndAim(SkillCom skill)
+    {
+        Key(KeyboardKey.R);
+        Assert.True(Box.ActiveSelf, "R opens the item box");
+        Key(KeyboardKey.Q);
+        Assert.Same(skill, Controller.SelectedSkill);
+    }
+
+    [Fact]
+    public void After_a_skill_key_the_box_s_X_the_score_key_the_pad_and_the_cast_still_answer()
+    {
+        StartBattle();
+        Stand(Open);
+        var skill = LearnFirstSkill();
+        OpenBoxAndAim(skill);
+
+        Click(InGameShopCom.FindDeep(Box, "Close_Button")!);
+        Assert.False(Box.ActiveSelf, "the box's X did not close it");
+
+        Device.KeyDown(KeyboardKey.Tab);
+        Frame();
+        Assert.True(Hud.ScorePopup!.ActiveSelf, "Tab did not show the score board");
+        Device.KeyUp(KeyboardKey.Tab);
+        Frame();
+        Assert.False(Hud.ScorePopup.ActiveSelf);
+
+        var start = Me.Transform.Position;
+        var centre = CentreOf(Pad);
+        Press(centre);
+        DragTo(centre, centre + new Vector2(-80, 0));
+        Run(0.5f);
+        Release();
+        Assert.True(Vector3.Distance(start, Me.Transform.Position) > 1f, "the pad did not walk the champion");
+
+        // The skill key again gives the aim up; the skill's pad, dragged and let go, casts it.
+        Key(KeyboardKey.Q);
+        Assert.Null(Controller.SelectedSkill);
+        var button = CentreOf(NormalSkillInfoCom.Instance!.GetSkillButton(SKILL_SLOT.SLOT_1)!.skillJoyStick!);
+        Press(button);
+        DragTo(button, button + new Vector2(-120, 0));
+        Release();
+        Frame(2);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_item_box_even_while_a_skill_is_aimed()
+    {
+        StartBattle();
+        Stand(Open);
+        OpenBoxAndAim(LearnFirstSkill());
+        Key(KeyboardKey.Escape);
+        Assert.False(Box.ActiveSelf, "Escape did not close the item box");
+
+    }
+}
