@@ -399,9 +399,16 @@ public sealed class AIController : ActorController
     protected override void Start() { }
 }
 
-/// <summary>The lobby skill preview's controller.</summary>
-// Stand-in: the preview's per-frame step comes with the champion viewers.
+/// <summary>The lobby skill preview's controller: it holds the unit only while the unit plays its spawn.</summary>
 public sealed class PreviewController : ActorController
 {
     protected override void Start() { }
+
+    public override bool UpdateController()
+    {
+        if (!base.UpdateController()) return false;
+        if (Actor is not { } unit) return false;
+        if (unit.IsDead) return true;
+        return unit.FSM?.GetCurrentState() is SpawnState;
+    }
 }

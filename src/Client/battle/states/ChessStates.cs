@@ -1,7 +1,7 @@
 using System.Numerics;
 
-// Stand-in: each state only holds its record and fills its request; its entry, per-frame and leave
-// behaviour comes with its own part.
+// Stand-in(ChessTeleportState.OnEnter): each state only holds its record and fills its request; its entry,
+// per-frame and leave behaviour comes with the auto-chess mode.
 
 public sealed class ChessTeleportState : BaseState
 {
