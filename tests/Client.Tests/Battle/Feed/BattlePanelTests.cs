@@ -142,21 +142,8 @@ public sealed class BattlePanelTests : OfflineBattleTest
         camera.SetFollowTarget(me.Transform, true);
         var mySlot = Info.leftChampObj.First(o => o?.Name == me.ObjectID.ToString())!;
 
-        TapOn(mySlot);
+        Tap(mySlot);
         Host.Frame(40);
         Assert.Same(me.Transform, camera.Target);
-    }
-
-    private void TapOn(SceneObject slot)
-    {
-        var w = slot.GetComponent<Engine.UI.UiWidget>() ?? slot.GetComponentInChildren<Engine.UI.UiWidget>()!;
-        var root = Engine.UI.UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        Host.Input.MoveMouse(root.UiToScreen(w.UiBounds(root).Center));
-        Host.Frame();
-        Host.Input.SetButton(0, true);
-        Host.Frame();
-        Host.Input.SetButton(0, false);
-        Host.Frame();
     }
 }

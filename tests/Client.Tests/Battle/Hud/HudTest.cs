@@ -32,20 +32,6 @@ public abstract class HudTest : OfflineBattleTest
         });
     }
 
-    /// <summary>A tap on a widget as the pointer gives it: over its centre, pressed for a frame, released.</summary>
-    protected void Tap(Component widget)
-    {
-        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        Host.Input.MoveMouse(root.UiToScreen(w.UiBounds(root).Center));
-        Host.Frame();
-        Host.Input.SetButton(0, true);
-        Host.Frame();
-        Host.Input.SetButton(0, false);
-        Host.Frame();
-    }
-
     protected void RunSeconds(float seconds, float step = 0.1f) => Host.Frame((int)MathF.Round(seconds / step), step);
 
     protected static SceneObject Find(string name) => HudWidgets.Find(Hud.SceneObject, name)!;

@@ -21,5 +21,23 @@ public abstract class OfflineBattleTest : TableTest
 
     protected static ActorCom Me => BattleManager.Instance.mainActor!;
 
+    /// <summary>A tap on a widget as the pointer gives it: over its centre (its hit box's, when it has its own), pressed for a frame, released.</summary>
+    protected void Tap(Component widget) => Tap(widget.SceneObject);
+
+    protected void Tap(SceneObject target)
+    {
+        var root = Engine.UI.UiRoot.Of(target.Transform)!;
+        root.Refresh();
+        System.Numerics.Vector2 centre = target.GetComponent<Engine.UI.UiCollider>() is { AutoSize: false } hit
+            ? System.Numerics.Vector2.Transform(hit.Center, target.Transform.LocalToWorld * root.WorldToUi)
+            : (target.GetComponent<Engine.UI.UiWidget>() ?? target.GetComponentInChildren<Engine.UI.UiWidget>()!).UiBounds(root).Center;
+        Host.Input.MoveMouse(root.UiToScreen(centre));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame();
+    }
+
     protected static List<ActorCom> Units(ObjectType type) => ObjectManager.Instance.GetObjectListFromSubType(type);
 }

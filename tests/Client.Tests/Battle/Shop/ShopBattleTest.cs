@@ -25,22 +25,6 @@ public abstract class ShopBattleTest : OfflineBattleTest
 
     protected void Frames(int count = 1) => Host.Frame(count);
 
-    /// <summary>Moves the mouse onto the widget's centre, presses and releases the left button, a frame each.</summary>
-    protected void Tap(SceneObject target)
-    {
-        var root = UiRoot.Of(target.Transform)!;
-        root.Refresh();
-        Vector2 centre = target.GetComponent<UiCollider>() is { AutoSize: false } hit
-            ? Vector2.Transform(hit.Center, target.Transform.LocalToWorld * root.WorldToUi)
-            : (target.GetComponent<UiWidget>() ?? target.GetComponentInChildren<UiWidget>()!).UiBounds(root).Center;
-        Host.Input.MoveMouse(root.UiToScreen(centre));
-        Frames();
-        Host.Input.SetButton(0, true);
-        Frames();
-        Host.Input.SetButton(0, false);
-        Frames();
-    }
-
     protected static SceneObject Find(Component root, string name) => InGameShopCom.FindDeep(root.SceneObject, name)
         ?? throw new InvalidOperationException($"'{name}' is not under '{root.Name}'");
 

@@ -19,12 +19,8 @@ public sealed class AimingConeTests : SkillButtonTest
         Start(San);
         Learn(SKILL_SLOT.SLOT_1);
         var skill = Skill(SKILL_SLOT.SLOT_1);
-        var row = T_BuffTableData.LIST.GetAt1(FrameworkUtil.MakeBuffTableID(BUFF_GROUP.San_skill_2_buff, 1))!;
-        row.buffOption_7 = BUFF_OPTION.aiming_on;
-        row.aimingRadius = 60f;
+        GiveAimingCone(60f);
         var pos = Me.Transform.Position;
-        Assert.NotNull(Me.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, BUFF_GROUP.San_skill_2_buff, 1, Vector3.UnitZ, pos, -1, pos));
-        Host.Frame();
 
         Controller.SelectSkill(skill);
         Controller.castingReserved = true;

@@ -64,6 +64,17 @@ public abstract class SkillButtonTest : OfflineBattleTest
         Host.Frame();
     }
 
+    /// <summary>Gives the local champion a real aiming buff: San's second-skill buff made to hold a cone of this width along +z.</summary>
+    protected void GiveAimingCone(float degrees)
+    {
+        var row = T_BuffTableData.LIST.GetAt1(FrameworkUtil.MakeBuffTableID(BUFF_GROUP.San_skill_2_buff, 1))!;
+        row.buffOption_7 = BUFF_OPTION.aiming_on;
+        row.aimingRadius = degrees;
+        var pos = Me.Transform.Position;
+        Assert.NotNull(Me.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, BUFF_GROUP.San_skill_2_buff, 1, Vector3.UnitZ, pos, -1, pos));
+        Host.Frame();
+    }
+
     protected void Tap(Vector2 pixel)
     {
         Point(pixel);

@@ -138,12 +138,8 @@ public sealed class AimingIndicatorTests : SkillButtonTest
         Start(San);
         Learn(SKILL_SLOT.SLOT_1);
         var skill = Skill(SKILL_SLOT.SLOT_1);
-        var buffRow = T_BuffTableData.LIST.GetAt1(FrameworkUtil.MakeBuffTableID(BUFF_GROUP.San_skill_2_buff, 1))!;
-        buffRow.buffOption_7 = BUFF_OPTION.aiming_on;
-        buffRow.aimingRadius = 40f;
+        GiveAimingCone(40f);
         var pos = Me.Transform.Position;
-        Assert.NotNull(Me.Buffs.AddBuff(Me.ObjectID, Me.teamID, Me.Ability, BUFF_GROUP.San_skill_2_buff, 1, Vector3.UnitZ, pos, -1, pos));
-        Host.Frame();
 
         var mark = Mark;
         var aim = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, aimAngle, 0));
