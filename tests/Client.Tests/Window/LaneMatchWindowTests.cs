@@ -16,7 +16,7 @@ public sealed class LaneMatchWindowTests
     // Places in the 1280x720 window, top-left origin.
     private const int NicknameX = 640, NicknameY = 415, CreateX = 528, CreateY = 503;
     private const int LearnSkill1X = 988, LearnSkill1Y = 620, Skill1X = 1030, Skill1Y = 660;
-    private const int ShopX = 670, ShopY = 668;
+    private const int ShopX = 670, ShopY = 668, ShopCloseX = 1070, ShopCloseY = 104;
 
     [SkippableFact]
     public void A_guest_plays_into_a_lane_match_against_the_bots_with_the_hud_bars_an_aimed_skill_and_the_shop()
@@ -72,6 +72,37 @@ public sealed class LaneMatchWindowTests
         Thread.Sleep(300);
         client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
 
+        // A skill key pressed while the shop is open locks nothing: the shop's X closes it, the Shop button opens
+        // it again, Escape closes it, and the skill button still aims.
+        ClientProcess.Xdo("key", "q");
+        Thread.Sleep(400);
+        client.Click(ShopCloseX, ShopCloseY);
+        Thread.Sleep(600);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "shop-closed.png"), image => CheckNoShop(image, "shop-closed"));
+        client.Click(ShopX, ShopY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "shop-again.png"), CheckShop);
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(600);
+        client.Screenshot(Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
+        client.MoveTo(Skill1X, Skill1Y);
+        Thread.Sleep(100);
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(250);
+        for (int i = 1; i <= 6; i++)
+        {
+            client.MoveTo(Skill1X - i * 15, Skill1Y - i * 10);
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "aim-again.png"), CheckAiming);
+        ClientProcess.Xdo("mouseup", "1");
+        Thread.Sleep(300);
+
         // The match's end and its result screens are played in LaneResultWindowTests.
         client.StopCleanly();
     }
@@ -113,5 +144,12 @@ public sealed class LaneMatchWindowTests
         Keep(image, "shop");
         int card = Count(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12));
         Assert.True(card > 450 * 90 * 0.6, $"no item box: {card} samples");
+    }
+
+    private static void CheckNoShop(Image image, string name)
+    {
+        Keep(image, name);
+        int card = Count(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12));
+        Assert.True(card < 450 * 90 * 0.3, $"the item box still shows: {card} samples");
     }
 }
