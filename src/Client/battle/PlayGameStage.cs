@@ -90,11 +90,15 @@ public partial class PlayGameStage : BaseGameStage
         var texts = new IngameTextActionCom();
         BattleManager.Instance.ingameTextActionCom = texts;
         texts.Init();
-        // Loads the champion's stored smart-cast choice into the option switches of slots 0 to 2.
+        // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never
+        // set takes the skill's default too: left alone, it would keep the previous battle's champion's switch.
         if (BattleManager.Instance.mainActor is not null)
         {
+            var options = OptionManager.Instance;
             string champ = BattleManager.Instance.MainChampName;
-            for (int slot = 0; slot < 3; slot++) OptionManager.Instance.GetSmartSkillOption(champ, slot);
+            options.SkillSmartKey1 = options.GetSmartSkillOption(champ, 0);
+            options.SkillSmartKey2 = options.GetSmartSkillOption(champ, 1);
+            options.SkillSmartKey3 = options.GetSmartSkillOption(champ, 2);
         }
     }
 

@@ -89,6 +89,8 @@ public sealed class LaneMatchWindowTests
         ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(600);
         client.Screenshot(Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
+        // The key may have cast the skill: its 8 s cool time is over before it is aimed again.
+        Thread.Sleep(6000);
         client.MoveTo(Skill1X, Skill1Y);
         Thread.Sleep(100);
         ClientProcess.Xdo("mousedown", "1");

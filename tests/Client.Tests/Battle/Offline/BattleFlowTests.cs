@@ -32,16 +32,27 @@ public sealed class BattleFlowTests : OfflineBattleTest
         var options = OptionManager.Instance;
         options.SetSmartSkillOption(champ, 0, true);
         options.SetSmartSkillOption(champ, 2, true);
-        // A later session starts with the switches off until a battle reads the champion's choice.
-        options.SkillSmartKey1 = false;
-        options.SkillSmartKey3 = false;
+        try
+        {
+            // A later session starts with the switches off until a battle reads the champion's choice; slot 1's is
+            // still on from another champion's battle.
+            options.SkillSmartKey1 = false;
+            options.SkillSmartKey2 = true;
+            options.SkillSmartKey3 = false;
 
-        StartBattle();
+            StartBattle();
 
-        Assert.Equal(champ, BattleManager.Instance.MainChampName);
-        Assert.True(options.SkillSmartKey1);
-        Assert.False(options.SkillSmartKey2); // never stored: unchanged
-        Assert.True(options.SkillSmartKey3);
+            Assert.Equal(champ, BattleManager.Instance.MainChampName);
+            Assert.True(options.SkillSmartKey1);
+            Assert.False(options.SkillSmartKey2); // never stored: the skill's default, not the other champion's switch
+            Assert.True(options.SkillSmartKey3);
+        }
+        finally
+        {
+            // The preference store outlives the test: later battles with this champion must not find these switches.
+            Prefs.DeleteKey($"{champ}_0_SmartSkill_Option");
+            Prefs.DeleteKey($"{champ}_2_SmartSkill_Option");
+        }
     }
 
     // (desktop scheme, force target set, targeting mode before, expected mode, expected target / force target)
