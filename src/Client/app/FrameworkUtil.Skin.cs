@@ -11,6 +11,29 @@ public static partial class FrameworkUtil
     public static int GetValueRelatedSkin(int? casterSkinId, string json)
     {
         if (casterSkinId is not { } skin || string.IsNullOrEmpty(json)) return -1;
+        lock (skinInts)
+        {
+            if (skinInts.TryGetValue((skin, json), out int known)) return known;
+            int found = ParseValueRelatedSkin(skin, json);
+            Remember(skinInts, (skin, json), found);
+            return found;
+        }
+    }
+
+    // Every shot and hit effect asks for its column's value, so each (skin, text) pair is parsed once. The caches
+    // are bounded: skin ids come from the server, and a stream of strange ones must not grow them without end.
+    private const int SkinCacheLimit = 4096;
+    private static readonly Dictionary<(int, string), int> skinInts = new();
+    private static readonly Dictionary<(int, string), string> skinStrings = new();
+
+    private static void Remember<T>(Dictionary<(int, string), T> cache, (int, string) key, T value)
+    {
+        if (cache.Count >= SkinCacheLimit) cache.Clear();
+        cache[key] = value;
+    }
+
+    private static int ParseValueRelatedSkin(int skin, string json)
+    {
         using var doc = JsonDocument.Parse(json);
         int result = -1;
         int? fallback = null;
@@ -28,6 +51,17 @@ public static partial class FrameworkUtil
     public static string GetValueRelatedSkinString(int casterSkinId, string json)
     {
         if (string.IsNullOrEmpty(json)) return "";
+        lock (skinStrings)
+        {
+            if (skinStrings.TryGetValue((casterSkinId, json), out var known)) return known;
+            string found = ParseValueRelatedSkinString(casterSkinId, json);
+            Remember(skinStrings, (casterSkinId, json), found);
+            return found;
+        }
+    }
+
+    private static string ParseValueRelatedSkinString(int casterSkinId, string json)
+    {
         using var doc = JsonDocument.Parse(json);
         string result = "";
         string? fallback = null;

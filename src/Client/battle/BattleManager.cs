@@ -57,6 +57,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     /// <summary>Host clock (scaled seconds) when the battle started; 0 outside a battle.</summary>
     public float startTime;
     public string timeString = "0:00";
+    private int timeStringValue = -1; // the clock second timeString shows; -1 when it shows none
     /// <summary>The battle time last computed for display, in seconds.</summary>
     public float playTime;
     private readonly int[] killCount = new int[TeamCount];
@@ -113,6 +114,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         startTime = 0f;
         playTime = 0f;
         timeString = "0:00";
+        timeStringValue = -1;
         battlePlayers.Clear();
         ResetBotHost();
         BattleStatsManager.Instance.Initialize();
@@ -426,6 +428,10 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         playTime = GetBattleTime();
         int minutes = (int)(playTime / 60f);
         int seconds = (int)(playTime % 60f);
+        // Asked every frame by some views: the text is built only when the shown clock changes.
+        int shown = minutes * 60 + seconds;
+        if (shown == timeStringValue) return timeString;
+        timeStringValue = shown;
         timeString = "[FFFFFF]" + string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", minutes, seconds);
         return timeString;
     }

@@ -50,8 +50,9 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         aggroFirst = CompareAggro;
     }
 
-    public IReadOnlyDictionary<int, ActorCom>? Objects => objects;
-    public IReadOnlyDictionary<int, RemoteCom> Remotes => remotes;
+    // Concrete types so callers' foreach uses the struct enumerators instead of boxing one per walk.
+    public Dictionary<int, ActorCom>? Objects => objects;
+    public Dictionary<int, RemoteCom> Remotes => remotes;
 
     // The unit part still exists (not destroyed by the host).
     private static bool Live(ActorCom? unit) => EngineObjectExtensions.IsAlive(unit);

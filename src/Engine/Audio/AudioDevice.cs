@@ -25,17 +25,31 @@ public interface IAudioDevice : IDisposable
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, SilentVoice> voices = new();
+    // Stopped voices are reused so a battle's steady stream of one-shot sounds allocates nothing.
+    private readonly Stack<SilentVoice> free = new();
     private int next;
 
     public sealed class SilentVoice(AudioClip clip, float offset, bool loop)
     {
-        public AudioClip Clip { get; } = clip;
-        public float Offset { get; } = offset;
-        public bool Loop { get; } = loop;
+        public AudioClip Clip { get; private set; } = clip;
+        public float Offset { get; private set; } = offset;
+        public bool Loop { get; private set; } = loop;
         public float Volume { get; internal set; }
         public float Pan { get; internal set; }
         public float Pitch { get; internal set; } = 1f;
         public bool Paused { get; internal set; }
+
+        internal SilentVoice Reset(AudioClip clip, float offset, bool loop)
+        {
+            Clip = clip;
+            Offset = offset;
+            Loop = loop;
+            Volume = 0f;
+            Pan = 0f;
+            Pitch = 1f;
+            Paused = false;
+            return this;
+        }
     }
 
     /// <summary>Voices started and not yet stopped.</summary>
@@ -46,7 +60,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int Start(AudioClip clip, float offset, bool loop)
     {
         if (++next <= 0) next = 1;
-        voices[next] = new SilentVoice(clip, offset, loop);
+        voices[next] = free.TryPop(out var reused) ? reused.Reset(clip, offset, loop) : new SilentVoice(clip, offset, loop);
         Started++;
         return next;
     }
@@ -64,7 +78,10 @@ public sealed class SilentAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) v.Paused = paused;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v)) free.Push(v);
+    }
     public void Update() { }
     public void Release(AudioClip clip) { }
     public void Dispose() => voices.Clear();

@@ -121,6 +121,26 @@ public class FrameworkUtilTests : TableTest
     }
 
     [Fact]
+    public void Asking_a_skin_value_again_gives_the_same_answer_without_allocating_and_bad_text_throws_every_time()
+    {
+        const string paths = """{"skin":[{"caster":0,"value":"fx/base"},{"caster":102,"value":"fx/gold"}]}""";
+        Assert.Equal("fx/gold", FrameworkUtil.GetValueRelatedSkinString(102, paths));
+        Assert.Equal(7, FrameworkUtil.GetValueRelatedSkin(101, Skins));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = FrameworkUtil.GetValueRelatedSkinString(102, paths);
+        int value = FrameworkUtil.GetValueRelatedSkin(101, Skins);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("fx/gold", 7), (again, value));
+        // Another skin of the same text still gets its own answer.
+        Assert.Equal("fx/base", FrameworkUtil.GetValueRelatedSkinString(103, paths));
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.ThrowsAny<System.Text.Json.JsonException>(() => FrameworkUtil.GetValueRelatedSkinString(101, "{\"skin\":["));
+            Assert.ThrowsAny<System.Text.Json.JsonException>(() => FrameworkUtil.GetValueRelatedSkin(101, "{\"skin\":["));
+        }
+    }
+
+    [Fact]
     public void Summons_parse_numbers_and_names()
     {
         var name = Enum.GetValues<CHAMP_TYPE>().First(t => (int)t != 0);

@@ -123,6 +123,23 @@ public class BattleStateTests : UnitTest
     }
 
     [Fact]
+    public void The_clock_text_is_built_once_per_shown_second_and_again_when_the_second_changes()
+    {
+        Host.Frame(1, 200);
+        Battle.GameStart();
+        Battle.startTime = Time.GameTime - 61.2f;
+        string first = Battle.GetBattleTimeToFormat(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string again = Battle.GetBattleTimeToFormat(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+        Battle.startTime -= 1f;
+        Assert.Equal("[FFFFFF]01 : 02", Battle.GetBattleTimeToFormat(false));
+        Battle.startTime += 1f;
+        Assert.Equal("[FFFFFF]01 : 01", Battle.GetBattleTimeToFormat(false));
+    }
+
+    [Fact]
     public void The_clock_runs_from_the_start_continues_a_reconnected_battle_and_stops_at_the_end()
     {
         Host.Frame(10, 0.1);
