@@ -85,6 +85,7 @@ public sealed partial class PlayPeer : PeerServer
         int teamSize = Math.Max(teams.Count == 0 ? 0 : teams.Values.Max(t => t.Count), LaneTeamSize ?? 0);
         var laneTeams = reservation.GameType == GameTypeTraining ? teams.Keys.ToList() : teams.Keys.Union([1, 2]).Order().ToList();
         int botNo = 0;
+        var names = new HashSet<string>(reservation.Players.Select(p => p.NickName), StringComparer.OrdinalIgnoreCase);
         foreach (int team in laneTeams)
         {
             var players = teams.GetValueOrDefault(team) ?? [];
@@ -105,7 +106,7 @@ public sealed partial class PlayPeer : PeerServer
                     champ.IsBot = true;
                     champ.SkinIndex = ChampionSkin(botNo + 1);
                     champ.Spells = [.. LobbyAccount.StarterSpells];
-                    champ.Name = mContent.BotNames.Count > 0 ? mContent.BotNames[botNo % mContent.BotNames.Count] : $"Bot{botNo + 1}";
+                    champ.Name = BotName(botNo, names);
                     botNo++;
                 }
                 champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
@@ -136,6 +137,17 @@ public sealed partial class PlayPeer : PeerServer
     {
         var skins = mContent.ChampionSkins;
         return skins.Count == 0 ? 0 : skins[n % skins.Count];
+    }
+
+    // Bots take the sheet's names in turn; a name already in the room (a player's, or an earlier bot's once the
+    // sheet runs out) gets a number, so no two champions of a match share a name.
+    string BotName(int n, HashSet<string> taken)
+    {
+        var names = mContent.BotNames;
+        string stem = names.Count > 0 && !string.IsNullOrEmpty(names[n % names.Count]) ? names[n % names.Count] : "Bot";
+        string name = stem;
+        for (int k = 2; !taken.Add(name); k++) name = stem + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return name;
     }
 
     // Team 1's slot n stands at spawn row n + 1, any other team's at row n + 11.

@@ -133,4 +133,31 @@ public sealed class PartyBarTests : IDisposable
         Assert.False(Shown(popup));
         Assert.Empty(d.Log.Errors);
     }
+
+    [Fact]
+    public void The_invitation_popup_is_drawn_over_the_lobby_it_covers()
+    {
+        RoomManager.Instance.RemoveAllPartyMember();
+        Refresh();
+        d.Click(Find("PartyPlace_Right").GetComponentInChildren<UiButton>()!);
+        d.Frame();
+        var popup = Find("FriendInvitePopup");
+        Assert.True(Shown(popup));
+
+        // A lobby widget drawn high in its own layer (as the reconnect box is) still stays under the popup.
+        var name = LoginScene.Find(screen.SceneObject, "ChampView")!.GetComponentsInChildren<UiLabel>().First(l => l.Text == UIChampPartyModelViewerCom.NoChampText);
+        name.Depth = 40;
+        d.Frame();
+
+        var list = UiRoot.Of(popup.Transform)!.BuildDrawList();
+        var texts = new List<string>();
+        foreach (ref readonly var item in list.Items)
+            if (item.Kind == UiDrawKind.Text && item.Text is { Length: > 0 } t) texts.Add(t);
+        int message = texts.FindIndex(t => t.StartsWith("Buddies", StringComparison.Ordinal));
+        Assert.True(message >= 0, string.Join(" | ", texts));
+        Assert.Contains(UIChampPartyModelViewerCom.NoChampText, texts.Take(message));
+        // Nothing of the lobby behind is drawn after the popup's own texts.
+        var popupTexts = popup.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToHashSet();
+        Assert.All(texts.Skip(message), t => Assert.Contains(t, popupTexts));
+    }
 }

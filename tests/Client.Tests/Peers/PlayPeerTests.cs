@@ -215,6 +215,22 @@ public class PlayPeerTests
     }
 
     [Fact]
+    public void Every_champion_of_a_full_lane_match_has_its_own_name()
+    {
+        // Nine bots outnumber the sheet's eight names, and the player took the first of them.
+        using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
+        play.Start();
+        play.Reserve(new PlayReservation(78, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(501, "ironlark", 1, 300)]));
+
+        using var solo = PlayClient(play.Port, 501, 78);
+        solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        var names = EntityList(solo).Where(e => e.mObjectId is >= 1000 and < 4000).Select(e => e.mName).ToList();
+        Assert.Equal(10, names.Count);
+        Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.Equal(["ironlark", "IronLark2", "QuietFerry"], names.Take(3));
+    }
+
+    [Fact]
     public void Bots_fill_the_other_team_and_a_lone_player_may_give_up()
     {
         using var play = new PlayPeer { PingAfterOpen = false };

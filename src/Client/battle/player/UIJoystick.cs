@@ -227,6 +227,9 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
         if (target is not null)
         {
             if (centerOnPos) target.LocalPosition = centerPos;
+            // A floating base is placed at the press, so the knob's home is the base's centre; a press beside the
+            // floating area clamps the base away from the press point, which must not leave the knob off-centre.
+            else if (centerOnTarget && floatingPad) target.LocalPosition = Vector3.Zero;
             else if (centerOnTarget) target.Position = userInitTouchPos;
         }
         Transform.LocalPosition = resetPosition;

@@ -162,6 +162,20 @@ public sealed class StatusBarTests : HudTest
         Assert.Equal(0.75f, again.sprHP.FillAmount, 3);
     }
 
+    [Fact]
+    public void A_stacked_buff_without_an_icon_puts_no_count_over_the_bar()
+    {
+        StartBattle();
+        Host.Frame(3);
+        // The default champion's passive stacks (up to three) but its row names no icon.
+        var passive = Me.Buffs.GetBuff(Me.ObjectID, BUFF_GROUP.San_passive_buff, true);
+        Assert.NotNull(passive);
+        Assert.True(passive!.TableData.maxOverlap >= 2);
+        var bar = Me.Renderer!.statusBar!;
+        Assert.NotEmpty(bar.sprTargetBuffObj);
+        Assert.All(bar.sprTargetBuffObj, slot => Assert.False(slot.ActiveSelf));
+    }
+
     // An enemy champion beside the player's, made as a spawn message makes one, and seen by the player's team.
     private ActorCom SpawnEnemy(string name, int level = 1)
     {

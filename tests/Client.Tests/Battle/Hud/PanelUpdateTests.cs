@@ -204,4 +204,28 @@ public sealed class PanelUpdateTests : HudTest
         Assert.All(texts, t => Assert.DoesNotContain("\"tp\"", t));
         Assert.Contains(texts, t => t.Any(char.IsDigit));
     }
+
+    [Fact]
+    public void On_the_first_open_each_cool_time_stands_clear_of_its_styled_title()
+    {
+        var english = Path.Combine(SheetFiles.Root, "Language_English", "TableJson", "LocalizedString_English.json");
+        Assert.True(TableData.LocalizedStringGroup.LoadJson(File.ReadAllText(english), "LocalizedString_English"));
+        StartBattle();
+        Host.Frame(2);
+        var info = Hud.inGameUserInfo!;
+        Hud.PopUpClick(info);
+        Host.Frame(2);
+
+        var panel = info.m_skillInfo!.GetComponent<SkillInfoCom>()!;
+        for (int i = 0; i < SkillInfoCom.SkillCount; i++)
+        {
+            var title = panel.skillTitle[i]!;
+            var cool = panel.skillCoolTime[i]!;
+            Assert.NotEmpty(title.Text);
+            Assert.NotEmpty(cool.Text);
+            // The title's width is the one it prints with, in its heading size.
+            Assert.True(cool.Transform.LocalPosition.X >= title.Transform.LocalPosition.X + title.PrintedSize.X,
+                $"{title.Text}: cool time at {cool.Transform.LocalPosition.X}, title ends at {title.Transform.LocalPosition.X + title.PrintedSize.X}");
+        }
+    }
 }

@@ -84,8 +84,13 @@ public sealed class MovementPadTests : PlayerBattleTest
         Assert.True(Controller.isTouchMoving);
         Assert.Equal(showEffect && !attackMove, EffectManager.Instance.PlayingCountOf(PlayerController.MoveMarkerEffect) > marks);
         Assert.Equal(showEffect && attackMove, EffectManager.Instance.PlayingCountOf(PlayerController.AttackMoveMarkerEffect) > attackMarks);
+        Assert.Equal(showEffect, SceneObject.FindAll<LineRenderer>().Any(line => line.SceneObject.Name.Contains("move mark", StringComparison.Ordinal)));
         Run(3f);
         Assert.True(Vector3.Distance(ground, Me.Transform.Position with { Y = 0 }) < 0.3f, $"the champion stands at {Me.Transform.Position}");
+        // The mark lives half a second: long after the walk no mark of either kind is left on the ground.
+        Assert.Equal(marks, EffectManager.Instance.PlayingCountOf(PlayerController.MoveMarkerEffect));
+        Assert.Equal(attackMarks, EffectManager.Instance.PlayingCountOf(PlayerController.AttackMoveMarkerEffect));
+        Assert.DoesNotContain(SceneObject.FindAll<LineRenderer>(), line => line.SceneObject.Name.Contains("move mark", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class UIJoystickTests : PlayerBattleTest
     }
 
     [Fact]
-    public void A_press_far_outside_the_floating_area_puts_the_base_on_its_corner_and_already_gives_a_direction()
+    public void A_press_far_outside_the_floating_area_puts_the_base_on_its_corner_gives_a_direction_and_leaves_the_knob_centred()
     {
         var pad = MountPad();
         var root = UiRoot.Of(pad.Transform)!;
@@ -62,6 +62,8 @@ public sealed class UIJoystickTests : PlayerBattleTest
         Assert.Equal(-1, pad.touchFingerId);
         Assert.Equal(Vector2.Zero, pad.position);
         Assert.Equal(home, pad.Transform.LocalPosition);
+        // The press was beside the clamped base: the knob still comes home to the base's centre.
+        Assert.Equal(Vector3.Zero, pad.target.LocalPosition);
     }
 
     [Fact]

@@ -97,6 +97,8 @@ public sealed partial class StatusBarCom
                 var buff = buffs[i];
                 if (buff is null || buff.IsDestroy) continue;
                 var row = buff.TableData;
+                // A row without an icon has nothing to draw: its count would float over an empty slot.
+                if (string.IsNullOrEmpty(row.buffIcon)) continue;
                 bool show, count;
                 switch (row.buffIconType)
                 {

@@ -47,9 +47,7 @@ public sealed class SkillInfoCom : Component
             HudWidgets.SetText(skillTitle[i], tip.titleName.Trim());
             if (skillCoolTime[i] is { } cool && skillTitle[i] is { } title)
             {
-                // The cool time stands after the title's printed text.
-                var p = cool.Transform.LocalPosition;
-                cool.Transform.LocalPosition = p with { X = title.Transform.LocalPosition.X + title.PrintedSize.X + 10f };
+                PlaceCoolTime(cool, title);
                 string format = Util.GetString(StringID.SkillInfoCoolTimeTitle).Trim();
                 HudWidgets.SetText(cool, format.Length > 0 ? format.Replace("{0}", (tip.CoolTime ?? "").Trim(), StringComparison.Ordinal) : (tip.CoolTime ?? "").Trim());
             }
@@ -59,5 +57,21 @@ public sealed class SkillInfoCom : Component
             HudWidgets.SetText(passiveLabel, FrameworkUtil.MakeTooltipText(me.Ability.Data, ptip.Desc));
             HudWidgets.SetText(passiveTitle, ptip.titleName);
         }
+    }
+
+    // On the first open the titles' heading style may wake after this page filled them, changing their printed
+    // width; the cool times follow the width the titles print with.
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < SkillCount; i++)
+            if (skillCoolTime[i] is { } cool && skillTitle[i] is { } title) PlaceCoolTime(cool, title);
+    }
+
+    // The cool time stands after the title's printed text.
+    private static void PlaceCoolTime(UiLabel cool, UiLabel title)
+    {
+        var p = cool.Transform.LocalPosition;
+        float x = title.Transform.LocalPosition.X + title.PrintedSize.X + 10f;
+        if (p.X != x) cool.Transform.LocalPosition = p with { X = x };
     }
 }
