@@ -179,4 +179,25 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal(ShopText.Seconds(skill.RemainCoolTime), Bar.itemCoolTimeCount[0]!.Text);
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
+
+    [Fact]
+    public void The_buff_row_stands_clear_above_the_shop_bar_wherever_the_bar_slides()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        var root = Engine.UI.UiRoot.Of(Bar.Transform)!;
+        var icon = UIBuffSlotCom.Instance!.buffIconList[0];
+        float rowBottom = icon.SceneObject.GetComponentsInChildren<Engine.UI.UiWidget>(true).Min(w => w.UiBounds(root).Y);
+        // With nothing, one and two items bought the bar slides sideways under the row.
+        foreach (var kind in (ITEM_ID?[])[null, ITEM_ID.POWER, ITEM_ID.DEFENCE])
+        {
+            if (kind is { } k) BuyFromBox(k);
+            Frames();
+            foreach (var name in (string[])["ShopButton", "AutoBuyOn", "Item_0", "Item_1"])
+            {
+                var top = Find(Bar, name).GetComponentsInChildren<Engine.UI.UiWidget>(true).Max(w => w.UiBounds(root).YMax);
+                Assert.True(rowBottom > top, $"{name} reaches {top}, the buff row starts at {rowBottom} ({kind})");
+            }
+        }
+    }
 }
