@@ -200,4 +200,23 @@ public sealed class ShopBarTests : ShopBattleTest
             }
         }
     }
+
+    [Fact]
+    public void Your_items_shows_the_next_level_s_price_under_its_caption_and_a_tap_costs_that_price()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        Tap(Find(Bar, "ShopButton"));
+        Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        var list = Box.m_userItemList!;
+        var next = T_InGameItemTable.Find(ITEM_ID.POWER, 2)!;
+        Assert.Equal(next.billingValue.ToString(), list.m_itemSlotList[0].itemPrice!.Text);
+        // The box's own entry shows what the owned item sells for, so the list says what its figure is.
+        Assert.Contains("next level", Find(list, "Caption").GetComponent<Engine.UI.UiLabel>()!.Text);
+
+        int coins = Purse.coinAmount;
+        Tap(list.m_itemSlotList[0].SceneObject);
+        Frames();
+        Assert.Equal((2, coins - next.billingValue), (Me.UpgradeList[ITEM_ID.POWER], Purse.coinAmount));
+    }
 }
