@@ -45,6 +45,12 @@ public sealed class MinimapPanelTests : MinimapTest
         Assert.False(Info.leftRespawnTime[0]!.SceneObject.ActiveSelf);
 
         var close = HudWidgets.Find(Info.SceneObject, "Close")!;
+        // The close button sits inside the board as the style sizes it, not poking out above.
+        var root = UiRoot.Of(Info.Transform)!;
+        root.Refresh();
+        var board = Info.SceneObject.GetComponent<UiSprite>()!.UiBounds(root);
+        var x = close.GetComponent<UiSprite>()!.UiBounds(root);
+        Assert.True(x.YMax <= board.YMax && x.XMax <= board.XMax, $"close {x} on board {board}");
         Tap(close.GetComponent<UiSprite>()!);
         Assert.False(Info.SceneObject.ActiveSelf);
         Assert.True(Map.mapInfoBtnObj!.ActiveSelf);

@@ -8,12 +8,13 @@ public sealed class ResultRowTests : Data.TableTest
 {
     private readonly UIResultPlayerSlotCom row;
     private readonly UIStatisticsPlayersTableView statsView;
+    private readonly UIMobaResultDetailPopupCom popup;
 
     public ResultRowTests()
     {
         Assert.True(OfflineBattle.LoadSheets());
         MainUserDataManager.Instance.accountInfo = new AccountInfo(1, "Me", false, 0);
-        var popup = ResultScene.BuildDetail(new SceneObject("Parent").Transform)!;
+        popup = ResultScene.BuildDetail(new SceneObject("Parent").Transform)!;
         row = HudWidgets.Find(popup.SceneObject, "PlayerRow")!.GetComponent<UIResultPlayerSlotCom>()!;
         statsView = popup.m_resultStats!.blueTeamStatisticsView!;
     }
@@ -132,5 +133,17 @@ public sealed class ResultRowTests : Data.TableTest
         // Each kind has one best of 0 in this line: its bar is empty.
         int empty = kind switch { TopPointType.Damage => 1, TopPointType.Recovery => 2, TopPointType.GameResult => 2, _ => -1 };
         if (empty >= 0) Assert.Equal(0f, cell.gauge[empty]!.Value);
+    }
+
+    [Fact]
+    public void The_statistics_tabs_leave_the_column_headings_clear()
+    {
+        var stats = popup.m_resultStats!.SceneObject;
+        var captions = stats.GetComponentsInChildren<UiLabel>(true).Where(l => l.SceneObject.Name.EndsWith("Caption", StringComparison.Ordinal)).ToList();
+        Assert.Equal(14, captions.Count);
+        foreach (var toggle in popup.m_resultStats.statisticsToggle)
+            foreach (var part in toggle!.SceneObject.GetComponentsInChildren<UiWidget>(true))
+                foreach (var caption in captions)
+                    Assert.False(part.UiBounds().Overlaps(caption.UiBounds()), $"{toggle.SceneObject.Name}/{part.SceneObject.Name} covers {caption.SceneObject.Name}");
     }
 }

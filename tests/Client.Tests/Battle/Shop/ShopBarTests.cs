@@ -179,4 +179,44 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal(ShopText.Seconds(skill.RemainCoolTime), Bar.itemCoolTimeCount[0]!.Text);
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
+
+    [Fact]
+    public void The_buff_row_stands_clear_above_the_shop_bar_wherever_the_bar_slides()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        var root = Engine.UI.UiRoot.Of(Bar.Transform)!;
+        var icon = UIBuffSlotCom.Instance!.buffIconList[0];
+        float rowBottom = icon.SceneObject.GetComponentsInChildren<Engine.UI.UiWidget>(true).Min(w => w.UiBounds(root).Y);
+        // With nothing, one and two items bought the bar slides sideways under the row.
+        foreach (var kind in (ITEM_ID?[])[null, ITEM_ID.POWER, ITEM_ID.DEFENCE])
+        {
+            if (kind is { } k) BuyFromBox(k);
+            Frames();
+            foreach (var name in (string[])["ShopButton", "AutoBuyOn", "Item_0", "Item_1"])
+            {
+                var top = Find(Bar, name).GetComponentsInChildren<Engine.UI.UiWidget>(true).Max(w => w.UiBounds(root).YMax);
+                Assert.True(rowBottom > top, $"{name} reaches {top}, the buff row starts at {rowBottom} ({kind})");
+            }
+        }
+    }
+
+    [Fact]
+    public void Your_items_shows_the_next_level_s_price_under_its_caption_and_a_tap_costs_that_price()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 5000;
+        Tap(Find(Bar, "ShopButton"));
+        Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        var list = Box.m_userItemList!;
+        var next = T_InGameItemTable.Find(ITEM_ID.POWER, 2)!;
+        Assert.Equal(next.billingValue.ToString(), list.m_itemSlotList[0].itemPrice!.Text);
+        // The box's own entry shows what the owned item sells for, so the list says what its figure is.
+        Assert.Contains("next level", Find(list, "Caption").GetComponent<Engine.UI.UiLabel>()!.Text);
+
+        int coins = Purse.coinAmount;
+        Tap(list.m_itemSlotList[0].SceneObject);
+        Frames();
+        Assert.Equal((2, coins - next.billingValue), (Me.UpgradeList[ITEM_ID.POWER], Purse.coinAmount));
+    }
 }

@@ -47,10 +47,13 @@ public sealed class SkillPadTests : SkillButtonTest
     public void Pressing_dragging_and_releasing_the_pad_casts_the_skill_in_the_dragged_direction()
     {
         var skill = AimReady();
+        var knob = Button(SKILL_SLOT.SLOT_1).skillJoyStick!.target!.SceneObject;
+        Assert.False(knob.ActiveInHierarchy, "at rest the knob leaves the icon in view");
         var centre = PixelOf(Button(SKILL_SLOT.SLOT_1));
         Point(centre);
         Down();
         DragTo(centre + new Vector2(-120f, 0f));
+        Assert.True(knob.ActiveInHierarchy, "the knob follows the finger while aiming");
 
         // Aiming: the skill is selected and the indicator shows it along the drag.
         var mark = BattleManager.Instance.skillmark!;
@@ -63,6 +66,8 @@ public sealed class SkillPadTests : SkillButtonTest
         Up();
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
         Assert.True(Vector3.Dot(skill.Direction, -CameraRight()) > 0.95f, $"cast along {skill.Direction}");
+        Host.Frame();
+        Assert.False(knob.ActiveSelf, "released: the knob hides again");
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
 

@@ -226,7 +226,10 @@ public sealed class SpellInfoCom : Component
 
     private static void SetText(UiLabel? l, string text)
     {
-        if (l is not null && l.Text != text) l.Text = text;
+        if (l is null) return;
+        if (l.Text != text) l.Text = text;
+        // The digits' dark backing (the label's child) keeps them legible over the half-shaded icon; no digits, no backing.
+        if (l.Transform.ChildCount > 0) UINormalSkillSlotCom.SetActive(l.Transform.GetChild(0).SceneObject, text.Length > 0);
     }
 
     // ---- presses and releases ----

@@ -366,6 +366,8 @@ public sealed class UINormalSkillSlotCom : Component
         if (skillJoyStick is null || relatedSkill is null) return;
         bool pad = IsEnableJoyStick();
         SetActive(skillJoyStick.SceneObject, pad);
+        // The knob is the finger's mark: at rest it would hide the skill's icon.
+        SetActive(skillJoyStick.target?.SceneObject, pad && skillJoyStick.tapCount > 0);
         if (skillBtnCollider is not null && skillBtnCollider.Enabled == pad) skillBtnCollider.Enabled = !pad;
     }
 
