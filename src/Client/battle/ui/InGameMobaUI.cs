@@ -193,6 +193,14 @@ public sealed class InGameMobaUI : Component
     // Stand-in(UIPopup_GetRewards.Reopen): re-opening the reward popup after a reconnect comes with the reconnect road.
     public void ShowMobaResultPopup() { }
 
-    /// <summary>The lane screen does not take the back key.</summary>
-    public bool OnBackClick() => false;
+    /// <summary>
+    /// The back key with nothing else open: on a running lane battle it offers the leave box the Leave button
+    /// opens, so a desktop player's Escape always answers (the box's own back key closes it again).
+    /// </summary>
+    public bool OnBackClick()
+    {
+        if (!BattleManager.Instance.battleStart || RoomManager.Instance.gameType == GameType.TUTORIAL) return false;
+        OnClick_ExitGame();
+        return true;
+    }
 }

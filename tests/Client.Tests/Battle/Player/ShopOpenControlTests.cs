@@ -82,11 +82,19 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
     [Fact]
     public void Escape_closes_the_open_item_box_even_while_a_skill_is_aimed()
     {
+        AppPopups.Create();
         StartBattle();
         Stand(Open);
         OpenBoxAndAim(LearnFirstSkill());
         Key(KeyboardKey.Escape);
         Assert.False(Box.ActiveSelf, "Escape did not close the item box");
 
+        // With nothing open, Escape offers the leave box; Escape again closes it and the battle goes on.
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Key(KeyboardKey.Escape);
+        Assert.True(confirm.SceneObject.ActiveSelf, "Escape with nothing open offered no leave box");
+        Key(KeyboardKey.Escape);
+        Assert.False(confirm.SceneObject.ActiveSelf);
+        Assert.True(BattleManager.Instance.battleStart);
     }
 }
