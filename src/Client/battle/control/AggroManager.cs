@@ -49,6 +49,8 @@ public sealed class AggroManager : Singleton<AggroManager>
     private readonly List<AggroData> aggroTargetsHigh = new();
     private readonly List<ActorCom> tempAggroTargets = new();
     private readonly List<ActorCom> categoryList = new();
+    // Tables of dead units, emptied, for the next units that spawn (units come and go all battle).
+    private readonly Stack<Dictionary<ActorCom, int>> spareTables = new();
 
     private static readonly Comparison<AggroData> highestFirst = (a, b) =>
         a.value != b.value ? b.value.CompareTo(a.value) : a.sqrDistance.CompareTo(b.sqrDistance);
@@ -57,13 +59,20 @@ public sealed class AggroManager : Singleton<AggroManager>
 
     public void Initialize() => unitsAggroTable.Clear();
 
-    public void ResetAggro(int objectID) => unitsAggroTable.Remove(objectID);
+    public void ResetAggro(int objectID) => DropTable(objectID);
+
+    private void DropTable(int objectID)
+    {
+        if (!unitsAggroTable.Remove(objectID, out var table)) return;
+        table.Clear();
+        spareTables.Push(table);
+    }
 
     public void AddAggro(int objectID, ActorCom? _aggroTarget, int aggroValue)
     {
         if (_aggroTarget is null) return;
         if (!unitsAggroTable.TryGetValue(objectID, out var table))
-            unitsAggroTable[objectID] = table = new Dictionary<ActorCom, int>();
+            unitsAggroTable[objectID] = table = spareTables.Count > 0 ? spareTables.Pop() : new Dictionary<ActorCom, int>();
         long v = (table.TryGetValue(_aggroTarget, out var old) ? old : 0L) + aggroValue;
         table[_aggroTarget] = (int)Math.Clamp(v, 0L, MaxAggro);
     }
@@ -72,7 +81,7 @@ public sealed class AggroManager : Singleton<AggroManager>
     {
         if (_aggroTarget is null) return;
         RemoveAggroTarget(_aggroTarget);
-        unitsAggroTable.Remove(_aggroTarget.ObjectID);
+        DropTable(_aggroTarget.ObjectID);
     }
 
     public void RemoveAggro(int objectID, ActorCom? _aggroTarget)

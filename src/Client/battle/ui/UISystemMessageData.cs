@@ -59,8 +59,19 @@ public sealed class UISystemMessageData
 
     public readonly record struct Entry(Form Form, SystemMessage Id, ActorCom? Left, ActorCom? Right, SystemMessagePlayerType Viewpoint, int Count);
 
-    /// <summary>Every call that reached the queue since the last <see cref="ClearMessage"/>, in order, whether or not it was shown (base warnings only when taken).</summary>
-    public readonly List<Entry> Entries = new();
+    /// <summary>
+    /// The last <see cref="EntryLimit"/> calls that reached the queue since the last <see cref="ClearMessage"/>, oldest
+    /// first, whether or not they were shown (base warnings only when taken). Bounded, so a long battle keeps no history.
+    /// </summary>
+    public readonly List<Entry> Entries = new(EntryLimit);
+
+    public const int EntryLimit = 64;
+
+    private void Record(Entry entry)
+    {
+        if (Entries.Count >= EntryLimit) Entries.RemoveAt(0);
+        Entries.Add(entry);
+    }
 
     // ---- state ----
 
@@ -135,7 +146,7 @@ public sealed class UISystemMessageData
     /// <summary>A sheet message in the message label, caused by <paramref name="actor"/>.</summary>
     public void AddMessage(SystemMessage nSystemIndex, ActorCom? actor, SystemMessagePlayerType type, bool isRemoveSameData)
     {
-        Entries.Add(new Entry(Form.Plain, nSystemIndex, actor, null, type, 0));
+        Record(new Entry(Form.Plain, nSystemIndex, actor, null, type, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
@@ -147,7 +158,7 @@ public sealed class UISystemMessageData
     /// <summary>A sheet message with the actor's picture in the centre; a count of 1 or more makes it a streak message.</summary>
     public void AddMessageWithLeftImage(SystemMessage nSystemIndex, ActorCom? leftActor, SystemMessagePlayerType type, int _continuoskillCount)
     {
-        Entries.Add(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, _continuoskillCount));
+        Record(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, _continuoskillCount));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.showChampImgType = ShowChampImgType.Center;
@@ -166,7 +177,7 @@ public sealed class UISystemMessageData
     /// <summary>A given text with the actor's picture in the centre, timed by the row of <paramref name="nSystemIndex"/>.</summary>
     public void AddMessageWithLeftImage(string strMessage, ActorCom? leftActor, int nSoundIndex, SystemMessage nSystemIndex, SystemMessagePlayerType type)
     {
-        Entries.Add(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, 0));
+        Record(new Entry(Form.LeftImage, nSystemIndex, leftActor, null, type, 0));
         var item = FromRow(nSystemIndex, withText: false);
         item.mMessageText = strMessage;
         item.mSoundIndex = nSoundIndex;
@@ -190,7 +201,7 @@ public sealed class UISystemMessageData
     /// <summary>A sheet message with both champions' pictures at the sides.</summary>
     public void AddMessageWithImages(SystemMessage nSystemIndex, ActorCom? leftActor, ActorCom? rightActor, SystemMessagePlayerType type)
     {
-        Entries.Add(new Entry(Form.Images, nSystemIndex, leftActor, rightActor, type, 0));
+        Record(new Entry(Form.Images, nSystemIndex, leftActor, rightActor, type, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
@@ -209,7 +220,7 @@ public sealed class UISystemMessageData
     /// <summary>A sheet message as a notice.</summary>
     public void AddNoticeMessage(SystemMessage nSystemIndex)
     {
-        Entries.Add(new Entry(Form.Notice, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
+        Record(new Entry(Form.Notice, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         if (T_SystemMessage.LIST.GetAt1(nSystemIndex) is { } row) item.mMessageLabelColor = ToColor(row.MsgColor);
@@ -222,14 +233,14 @@ public sealed class UISystemMessageData
     /// <summary>The text of a play-server error code as a notice (empty when the code has no row).</summary>
     public void AddNoticeMessage(int errorCode)
     {
-        Entries.Add(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, errorCode));
+        Record(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, errorCode));
         AddPlainNotice(T_ErrorMsgCode.LIST.GetAt1(errorCode)?.content ?? "");
     }
 
     /// <summary>A given text as a notice.</summary>
     public void AddNoticeMessage(string _noticMsg)
     {
-        Entries.Add(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, 0));
+        Record(new Entry(Form.Notice, SystemMessage.None, null, null, SystemMessagePlayerType.Attacker, 0));
         AddPlainNotice(_noticMsg);
     }
 
@@ -251,7 +262,7 @@ public sealed class UISystemMessageData
     /// <summary>A first-, double- or triple-kill effect with the killer's and the victim's pictures.</summary>
     public void AddKillEffect(SystemMessage nSystemIndex, ActorCom? leftActor, ActorCom? rightActor, SystemMessagePlayerType type)
     {
-        Entries.Add(new Entry(Form.KillEffect, nSystemIndex, leftActor, rightActor, type, 0));
+        Record(new Entry(Form.KillEffect, nSystemIndex, leftActor, rightActor, type, 0));
         if (!TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: false);
         item.systemMessageType = SystemMessageType.ConsecKill;
@@ -273,7 +284,7 @@ public sealed class UISystemMessageData
         if (nSystemIndex == SystemMessage.None) return;
         if (LastAttackNexusMessageTime > 0f && Now - LastAttackNexusMessageTime < AttackNexusMessageTimeInterval) return;
         LastAttackNexusMessageTime = Now;
-        Entries.Add(new Entry(Form.AttackNexus, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
+        Record(new Entry(Form.AttackNexus, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
         var item = T_SystemMessage.LIST.GetAt1(nSystemIndex) is null ? new ShowItem() : FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
         item.attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0;

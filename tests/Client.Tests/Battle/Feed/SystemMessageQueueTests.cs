@@ -174,6 +174,16 @@ public sealed class SystemMessageQueueTests : TableTest
     }
 
     [Fact]
+    public void A_long_battle_keeps_only_the_latest_calls_and_they_stay_in_order()
+    {
+        // Notices of plain texts: each call is recorded whatever the queue does with it.
+        for (int i = 0; i < UISystemMessageData.EntryLimit * 3 + 5; i++) queue.AddNoticeMessage(i);
+        Assert.Equal(UISystemMessageData.EntryLimit, queue.Entries.Count);
+        Assert.Equal(UISystemMessageData.EntryLimit * 2 + 5, queue.Entries[0].Count);
+        Assert.Equal(UISystemMessageData.EntryLimit * 3 + 4, queue.Entries[^1].Count);
+    }
+
+    [Fact]
     public void A_notice_without_a_row_text_still_holds_the_display_for_the_default_time()
     {
         queue.AddNoticeMessage(987654);

@@ -38,7 +38,15 @@ public static class CombatTexts
 
     private static bool IsChampion(ActorCom? unit) => unit is { objectType: ObjectType.Champion };
 
-    private static string Number(float value) => ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Number(float value)
+    {
+        int n = (int)value;
+        if ((uint)n >= (uint)NumberTexts.Length) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Hits repeat the same few amounts all battle: each text is made once.
+        return NumberTexts[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string?[] NumberTexts = new string?[4096];
 
     // The local team's nexus and inhibitors warn at most once every few seconds (the queue keeps the interval).
     private static void WarnBase(ActorCom unit)

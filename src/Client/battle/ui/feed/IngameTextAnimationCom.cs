@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -39,7 +38,9 @@ public sealed class IngameTextAnimationCom : Component
     ];
 
     public UiLabel? myAnimation;
-    public Routine? CheckEndAnimationEnumerator;
+
+    // Set while a played clip still has to hide the object at its end (one flag per text, no routine per play).
+    private bool hideAtEnd;
 
     private int clip = -1;
     private float time, speed = 1f;
@@ -72,18 +73,16 @@ public sealed class IngameTextAnimationCom : Component
         clip = found;
         time = 0f;
         Pose();
-        if (CheckEndAnimationEnumerator is not null) StopRoutine(CheckEndAnimationEnumerator);
-        CheckEndAnimationEnumerator = StartRoutine(CheckEndAnimation());
+        hideAtEnd = SceneObject.ActiveInHierarchy;
     }
 
     /// <summary>The playback speed of every clip.</summary>
     public void SetSpeed(float value) => speed = value;
 
-    public void StopAnimation()
-    {
-        if (CheckEndAnimationEnumerator is not null) StopRoutine(CheckEndAnimationEnumerator);
-        CheckEndAnimationEnumerator = null;
-    }
+    public void StopAnimation() => hideAtEnd = false;
+
+    // Like any pending work of an object, the end check does not outlive its object's deactivation.
+    protected override void OnDisable() => hideAtEnd = false;
 
     public void Destroy() => StopAnimation();
 
@@ -94,6 +93,11 @@ public sealed class IngameTextAnimationCom : Component
         if (time >= Clips[clip].Length)
         {
             clip = -1;
+            if (hideAtEnd)
+            {
+                hideAtEnd = false;
+                Util.SetActiveObject(SceneObject, false);
+            }
             return;
         }
         Pose();
@@ -109,13 +113,5 @@ public sealed class IngameTextAnimationCom : Component
         float pop = t < 0.15f ? c.Pop + (1f - c.Pop) * (t / 0.15f) : 1f;
         Transform.LocalScale = restScale * pop;
         myAnimation.Alpha = t <= c.FadeFrom ? 1f : 1f - (t - c.FadeFrom) / (1f - c.FadeFrom);
-    }
-
-    private IEnumerator CheckEndAnimation()
-    {
-        while (IsPlay()) yield return null;
-        clip = -1;
-        Util.SetActiveObject(SceneObject, false);
-        CheckEndAnimationEnumerator = null;
     }
 }
