@@ -52,18 +52,7 @@ public sealed class LaneMatchWindowTests
         // Learn the first skill, then press its button and drag: the skill is aimed while the finger is held.
         client.Click(LearnSkill1X, LearnSkill1Y);
         Thread.Sleep(500);
-        client.MoveTo(Skill1X, Skill1Y);
-        Thread.Sleep(100);
-        ClientProcess.Xdo("mousedown", "1");
-        Thread.Sleep(250);
-        for (int i = 1; i <= 6; i++)
-        {
-            client.MoveTo(Skill1X - i * 15, Skill1Y - i * 10);
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "aim.png"), CheckAiming);
-        ClientProcess.Xdo("mouseup", "1");
+        AimSkill1(client, Path.Combine(data, "aim.png"));
         Thread.Sleep(500);
 
         client.Click(ShopX, ShopY);
@@ -91,6 +80,17 @@ public sealed class LaneMatchWindowTests
         client.Screenshot(Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
         // The key may have cast the skill: its 8 s cool time is over before it is aimed again.
         Thread.Sleep(6000);
+        AimSkill1(client, Path.Combine(data, "aim-again.png"));
+        Thread.Sleep(300);
+
+        // The match's end and its result screens are played in LaneResultWindowTests.
+        client.StopCleanly();
+    }
+
+    // Presses the first skill's button and drags: the skill is aimed while the button is held; the shot is checked
+    // for the aiming look, then the button is let go.
+    private static void AimSkill1(WatchedClient client, string png)
+    {
         client.MoveTo(Skill1X, Skill1Y);
         Thread.Sleep(100);
         ClientProcess.Xdo("mousedown", "1");
@@ -101,12 +101,8 @@ public sealed class LaneMatchWindowTests
             Thread.Sleep(50);
         }
         Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "aim-again.png"), CheckAiming);
+        client.Screenshot(png, CheckAiming);
         ClientProcess.Xdo("mouseup", "1");
-        Thread.Sleep(300);
-
-        // The match's end and its result screens are played in LaneResultWindowTests.
-        client.StopCleanly();
     }
 
     // The lobby is gone, the player's card stands in the middle and an accent-blue progress fill runs along the

@@ -188,8 +188,8 @@ public sealed class PanelUpdateTests : HudTest
         Assert.Null(warning.target);
     }
 
-    [Fact]
-    public void The_info_panel_s_skill_texts_carry_their_numbers_not_the_sheet_s_placeholders()
+    // The battle with its English texts, and the Info panel opened on its skill page, given frames to lay out.
+    private SkillInfoCom OpenSkillInfoInEnglish(int frames)
     {
         var english = Path.Combine(SheetFiles.Root, "Language_English", "TableJson", "LocalizedString_English.json");
         Assert.True(TableData.LocalizedStringGroup.LoadJson(File.ReadAllText(english), "LocalizedString_English"));
@@ -197,9 +197,14 @@ public sealed class PanelUpdateTests : HudTest
         Host.Frame(2);
         var info = Hud.inGameUserInfo!;
         Hud.PopUpClick(info);
-        Host.Frame();
+        Host.Frame(frames);
+        return info.m_skillInfo!.GetComponent<SkillInfoCom>()!;
+    }
 
-        var panel = info.m_skillInfo!.GetComponent<SkillInfoCom>()!;
+    [Fact]
+    public void The_info_panel_s_skill_texts_carry_their_numbers_not_the_sheet_s_placeholders()
+    {
+        var panel = OpenSkillInfoInEnglish(1);
         var texts = panel.skillLabel.Append(panel.passiveLabel).Select(l => l!.Text).ToList();
         Assert.All(texts, t => Assert.DoesNotContain("\"tp\"", t));
         Assert.Contains(texts, t => t.Any(char.IsDigit));
@@ -208,15 +213,7 @@ public sealed class PanelUpdateTests : HudTest
     [Fact]
     public void On_the_first_open_each_cool_time_stands_clear_of_its_styled_title()
     {
-        var english = Path.Combine(SheetFiles.Root, "Language_English", "TableJson", "LocalizedString_English.json");
-        Assert.True(TableData.LocalizedStringGroup.LoadJson(File.ReadAllText(english), "LocalizedString_English"));
-        StartBattle();
-        Host.Frame(2);
-        var info = Hud.inGameUserInfo!;
-        Hud.PopUpClick(info);
-        Host.Frame(2);
-
-        var panel = info.m_skillInfo!.GetComponent<SkillInfoCom>()!;
+        var panel = OpenSkillInfoInEnglish(2);
         for (int i = 0; i < SkillInfoCom.SkillCount; i++)
         {
             var title = panel.skillTitle[i]!;
