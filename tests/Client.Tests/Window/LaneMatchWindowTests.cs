@@ -55,26 +55,14 @@ public sealed class LaneMatchWindowTests
         AimSkill1(client, Path.Combine(data, "aim.png"));
         Thread.Sleep(500);
 
-        client.Click(ShopX, ShopY);
-        Thread.Sleep(800);
-        client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
+        ClickAndShoot(client, ShopX, ShopY, 800, Path.Combine(data, "shop.png"), CheckShop);
 
         // A skill key pressed while the shop is open locks nothing: the shop's X closes it, the Shop button opens
         // it again, Escape closes it, and the skill button still aims.
         ClientProcess.Xdo("key", "q");
         Thread.Sleep(400);
-        client.Click(ShopCloseX, ShopCloseY);
-        Thread.Sleep(600);
-        client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "shop-closed.png"), image => CheckNoShop(image, "shop-closed"));
-        client.Click(ShopX, ShopY);
-        Thread.Sleep(800);
-        client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "shop-again.png"), CheckShop);
+        ClickAndShoot(client, ShopCloseX, ShopCloseY, 600, Path.Combine(data, "shop-closed.png"), image => CheckNoShop(image, "shop-closed"));
+        ClickAndShoot(client, ShopX, ShopY, 800, Path.Combine(data, "shop-again.png"), CheckShop);
         ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(600);
         client.Screenshot(Path.Combine(data, "shop-escaped.png"), image => CheckNoShop(image, "shop-escaped"));
@@ -85,6 +73,16 @@ public sealed class LaneMatchWindowTests
 
         // The match's end and its result screens are played in LaneResultWindowTests.
         client.StopCleanly();
+    }
+
+    // Clicks, waits for the screen to answer, moves the pointer out of the picture and checks a screenshot.
+    private static void ClickAndShoot(WatchedClient client, int x, int y, int waitMs, string png, Action<Image> check)
+    {
+        client.Click(x, y);
+        Thread.Sleep(waitMs);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(png, check);
     }
 
     // Presses the first skill's button and drags: the skill is aimed while the button is held; the shot is checked
