@@ -27,12 +27,7 @@ public sealed class ModePopupTests : IDisposable
         T_StringID.LIST.Alloc(StringID.MatchingComplete).Desc = "Match found {!}";
         host.Gsm.ChangeStage(typeof(LobbyGameStage));
         host.Frames();
-        socket = host.Connect(ClientServerId.Lobby, L.Instance);
-        socket.Push(Wire.Concat(
-            Wire.Of(new GatePacketHandler.Packet_KeyASI { mCode = GatePacketHandler.Packet_KeyASI.Code, mAckTime = 1, mSynTime = 1_000_000 }),
-            Wire.Of(new GatePacketHandler.Packet_SN_ClientOpen { mCode = GatePacketHandler.Packet_SN_ClientOpen.Code })));
-        host.Frames();
-        socket.TakeSent();
+        socket = host.ConnectOpenedLobby();
         lobby = new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
         host.Frames();
     }

@@ -23,12 +23,7 @@ public sealed class RejoinTests
             Host.Frames();
             Host.Gsm.ChangeStage(typeof(LobbyGameStage));
             Host.Frames();
-            Socket = Host.Connect(ClientServerId.Lobby, L.Instance);
-            Socket.Push(Wire.Concat(
-                Wire.Of(new GatePacketHandler.Packet_KeyASI { mCode = GatePacketHandler.Packet_KeyASI.Code, mAckTime = 1, mSynTime = 1_000_000 }),
-                Wire.Of(new GatePacketHandler.Packet_SN_ClientOpen { mCode = GatePacketHandler.Packet_SN_ClientOpen.Code })));
-            Host.Frames();
-            Socket.TakeSent();
+            Socket = Host.ConnectOpenedLobby();
             MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = Me, nickName = "Rin" };
             MainUserDataManager.Instance.userIdx = Me;
         }

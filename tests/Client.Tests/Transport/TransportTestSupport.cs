@@ -262,6 +262,18 @@ sealed class TransportHost : IDisposable
     public T[] Of<T>() where T : Message.IMessage => Messages.OfType<T>().ToArray();
 
     /// <summary>Opens a connection on a fake socket and lets it connect.</summary>
+    /// <summary>A lobby connection past its key exchange and client-open answer, with what it sent so far taken.</summary>
+    public FakeSocket ConnectOpenedLobby()
+    {
+        var socket = Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
+        socket.Push(Wire.Concat(
+            Wire.Of(new GatePacketHandler.Packet_KeyASI { mCode = GatePacketHandler.Packet_KeyASI.Code, mAckTime = 1, mSynTime = 1_000_000 }),
+            Wire.Of(new GatePacketHandler.Packet_SN_ClientOpen { mCode = GatePacketHandler.Packet_SN_ClientOpen.Code })));
+        Frames();
+        socket.TakeSent();
+        return socket;
+    }
+
     public FakeSocket Connect(ClientServerId id, PacketHandler handler)
     {
         Assert.True(Sockets.AddConnection("server.test", 9000 + (int)id, 10000, (int)id, id.ToString(), handler));
