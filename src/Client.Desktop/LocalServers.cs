@@ -29,7 +29,7 @@ public static class LocalServers
                 // (without a running loop there is no data folder: they stay in memory).
                 DataFolder = EngineLoop.IsRunning ? App.DataFolder : null,
             });
-            // Stand-in: new local accounts have every tutorial step done, so a first start reaches the lobby;
+            // Stand-in(TutorialAgent.ProgressState): new local accounts have every tutorial step done, so a first start reaches the lobby;
             // the tutorial battle's end and its way back to the lobby come with the tutorial driver.
             if (peers.Lobby is { } lobby)
             {

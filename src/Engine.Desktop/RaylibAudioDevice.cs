@@ -58,7 +58,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             sounds[clip] = sound;
         }
         var alias = Raylib.LoadSoundAlias(sound);
-        // Stand-in: a Raylib sound cannot start part-way in, so a voice that starts at an offset
+        // Limit: a Raylib sound cannot start part-way in, so a voice that starts at an offset
         // or jumps to one plays from the clip's beginning; the host still counts its position.
         Raylib.PlaySound(alias);
         if (++next <= 0) next = 1;

@@ -410,7 +410,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     // ---- lines and trails ----
 
     // Lines wider than a hair are drawn as thin tubes, since GL line widths above one pixel are not portable.
-    // Stand-in: lines and trails draw in their colours without their material's texture.
+    // Limit: lines and trails draw in their colours without their material's texture.
     private static void DrawLine(LineRenderer line)
     {
         int n = line.PositionCount;

@@ -47,7 +47,7 @@ public sealed class Animation : Component
     /// <summary>The clip played when the player is enabled, if <see cref="PlayAutomatically"/>.</summary>
     public string DefaultClip { get; set; } = "";
     public bool PlayAutomatically { get; set; } = true;
-    // Stand-in: renderers report no visibility yet, so BasedOnRenderers animates always; the mode is kept for when they do.
+    // Limit: renderers report no visibility yet, so BasedOnRenderers animates always; the mode is kept for when they do.
     public AnimationCullingMode CullingMode { get; set; }
     /// <summary>When set, receives every event instead of the components of the object.</summary>
     public Action<AnimationEvent, AnimationState>? EventHandler { get; set; }

@@ -19,7 +19,7 @@ public sealed class CharacterController : Collider
     public float Height { get; set { field = value; ShapeChanged(); } } = 2f;
     /// <summary>Steepest slope, in degrees, that counts as ground below.</summary>
     public float SlopeLimit { get; set; } = 45f;
-    // Stand-in: moves do not step up ledges yet; nothing reads this.
+    // Limit: moves do not step up ledges; the value is only stored.
     public float StepOffset { get; set; } = 0.3f;
     /// <summary>Gap kept between the capsule and what it stops against.</summary>
     public float SkinWidth { get; set; } = 0.02f;

@@ -140,7 +140,7 @@ public sealed class Rigidbody : Component
     }
 
     // The shape the body sweeps with: its collider's capsule, or for a box the sphere inside it.
-    // Stand-in: a box body sweeps as the sphere of its smallest half size, so it may sink into
+    // Limit: a box body sweeps as the sphere of its smallest half size, so it may sink into
     // what it lands on by up to the difference.
     private static void Caster(Collider c, out Vector3 a, out Vector3 b, out float r)
     {
