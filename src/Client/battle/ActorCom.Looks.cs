@@ -99,8 +99,8 @@ public partial class ActorCom
         if (!beShotSoundInfoInstanceId.Remove(nInstanceId, out var info)) return;
         if (beShotSoundInfos.TryGetValue(info.attackedType, out var byTable) && byTable.TryGetValue(info.attackIndex, out var list))
         {
-            int at = list.FindIndex(r => r.instanceId == nInstanceId);
-            if (at >= 0) list.RemoveAt(at);
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].instanceId == nInstanceId) { list.RemoveAt(i); break; }
         }
     }
 

@@ -29,6 +29,7 @@ public enum UiLabelEffect { None, Shadow, Outline }
 public sealed class UiLabel : UiWidget
 {
     private static readonly StringBuilder visible = new();
+    private string? plainText;
     private static readonly List<Color> colors = new(), stack = new();
     private readonly List<(int Start, int End, float Width)> lines = new();
     private readonly List<Run> runs = new();
@@ -134,6 +135,8 @@ public sealed class UiLabel : UiWidget
             colors.Clear();
             for (int i = 0; i < text.Length; i++) colors.Add(Color.White);
         }
+        // Text without markup is its own visible text: its runs are cut from it, and a whole-text run is the text itself.
+        plainText = visible.Equals(text.AsSpan()) ? text : null;
         // New characters join the font's glyph atlas before the text is first drawn.
         foreach (var chunk in visible.GetChunks()) f.RequestGlyphs(chunk.Span);
 
@@ -260,7 +263,8 @@ public sealed class UiLabel : UiWidget
                 if (i < end && colors[i] == colors[runStart]) continue;
                 if (i > runStart)
                 {
-                    runs.Add(new Run(visible.ToString(runStart, i - runStart), x, y, colors[runStart]));
+                    string piece = plainText?.Substring(runStart, i - runStart) ?? visible.ToString(runStart, i - runStart);
+                    runs.Add(new Run(piece, x, y, colors[runStart]));
                     x += MeasureRange(f, size, runStart, i) + spacing.X;
                 }
                 runStart = i;

@@ -49,7 +49,7 @@ public class UiProgressBar : Component
         Current = this;
         try
         {
-            UiEventDelegate.Execute(OnChange, v);
+            if (OnChange.Count > 0) UiEventDelegate.Execute(OnChange, v);
             Changed?.Invoke(v);
         }
         finally { Current = previous; }

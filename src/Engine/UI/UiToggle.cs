@@ -57,7 +57,7 @@ public class UiToggle : Component, IUiClickHandler
         Current = this;
         try
         {
-            UiEventDelegate.Execute(OnChange, state);
+            if (OnChange.Count > 0) UiEventDelegate.Execute(OnChange, state);
             Changed?.Invoke(state);
         }
         finally { Current = previous; }

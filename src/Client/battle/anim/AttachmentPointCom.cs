@@ -50,8 +50,13 @@ public sealed class AttachmentPointCom : Component
         ATTACHMENT.AllHand => AllHandSlots,
         ATTACHMENT.AllFoot => AllFootSlots,
         ATTACHMENT.AllWeapon => AllWeaponSlots,
+        >= ATTACHMENT.None and <= ATTACHMENT.Weapon6 => SingleSlots[(int)attachment],
         _ => [attachment],
     };
+
+    // One shared array per plain slot: effects ask for their slot on every hit.
+    private static readonly ATTACHMENT[][] SingleSlots =
+        Enumerable.Range(0, (int)ATTACHMENT.Weapon6 + 1).Select(static i => new[] { (ATTACHMENT)i }).ToArray();
 
     /// <summary>The main mesh's root: the look part's character model, else this part's own object.</summary>
     public SceneObject MainRootObject => _mainRootObject ??= GetComponent<RenderCom>()?.character ?? SceneObject;

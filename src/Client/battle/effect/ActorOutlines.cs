@@ -47,7 +47,8 @@ public abstract class ActorPassCom : Component
         if (!mShow || !SceneObject.ActiveInHierarchy) return;
         if (!Util.IsShowInMainCamera(Transform.Position))
         {
-            Cleanup();
+            // Off screen only drops the passes; the material stays for when the unit comes back into view.
+            mCommandBuffers.Clear();
             return;
         }
         mMaterial ??= new Material(Shader.Find(ShaderName)) { Name = ShaderName };

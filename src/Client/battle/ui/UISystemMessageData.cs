@@ -507,7 +507,7 @@ public sealed class UISystemMessageData
     private static void SetPicture(UiTexture? texture, string name)
     {
         if (texture is null) return;
-        texture.Image = HudWidgets.Picture(ChampImageFolder, name.Length == 0 ? null : "Fi_" + name);
+        texture.Image = HudWidgets.Picture(ChampImageFolder, "Fi_", name);
     }
 
     /// <summary>Hides every part of the banner; the notice label itself stays on so it shows with its area.</summary>

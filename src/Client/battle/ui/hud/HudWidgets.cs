@@ -22,12 +22,27 @@ public static class HudWidgets
         return bar;
     }
 
+    // Where each asked-for picture lives (null: the content has none), so a banner shown again asks the disk nothing
+    // and builds no path.
+    private static readonly Dictionary<(string Folder, string Prefix, string Name), string?> picturePaths = new();
+
+    static HudWidgets() => HostStatics.Register(static () => picturePaths.Clear());
+
     /// <summary>A picture of a texture folder, or none when the content has no such picture (the widget then stays as it is).</summary>
-    public static UiImage? Picture(string folder, string? name)
+    public static UiImage? Picture(string folder, string? name) => Picture(folder, "", name);
+
+    /// <summary>The picture <paramref name="prefix"/> + <paramref name="name"/> of a texture folder, or none.</summary>
+    public static UiImage? Picture(string folder, string prefix, string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        string path = folder + "/" + name;
-        return Resources.Exists(path) ? ResourceManager.Instance.GetResource<UiImage>(path) : null;
+        var key = (folder, prefix, name);
+        if (!picturePaths.TryGetValue(key, out var path))
+        {
+            string candidate = folder + "/" + prefix + name;
+            path = Resources.Exists(candidate) ? candidate : null;
+            picturePaths[key] = path;
+        }
+        return path is null ? null : ResourceManager.Instance.GetResource<UiImage>(path);
     }
 
     /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>

@@ -130,8 +130,8 @@ public sealed class UICoolTimeIconCom : Component
         }
         if (Buff(me) is not { } buff) return;
         var data = buff.TableData;
-        string folder = Resources.Exists(SkillFolder + "/" + data.buffIcon) ? SkillFolder : SpellFolder;
-        SetPicture(data.buffIcon, folder);
+        // A buff's icon is a skill picture, else a spell one.
+        SetPicture(data.buffIcon, SkillFolder, SpellFolder);
         if (data.buffMessage != 0 && T_StringID.LIST.GetAt1(data.buffMessage) is { } text) SetName(text.Desc);
         if (T_SkillTooltip.LIST.GetAt1(data.tooltip) is { } entry)
         {
@@ -140,11 +140,11 @@ public sealed class UICoolTimeIconCom : Component
         }
     }
 
-    private void SetPicture(string? name, string folder)
+    private void SetPicture(string? name, string folder, string? otherFolder = null)
     {
         if (string.IsNullOrEmpty(name) || name == imageBGName || !imageBG.IsAlive()) return;
         imageBGName = name;
-        imageBG.Image = HudWidgets.Picture(folder, name);
+        imageBG.Image = HudWidgets.Picture(folder, name) ?? (otherFolder is null ? null : HudWidgets.Picture(otherFolder, name));
     }
 
     private void SetTexts(string name, string title, string desc)
