@@ -204,9 +204,10 @@ public sealed partial class RenderCom : ActorBehaviour
         }
         ShowShadow(wantShadow);
 
-        if (statusBar is { } bar)
+        if (statusBar is not null)
         {
-            bar.SetAppCulled(show && !unit.IsDead);
+            // One switch decides the bar's object: turning it on for the view and off again for a full bar would
+            // re-enable its whole subtree every frame.
             bool offer = !unit.Buffs.ContainsBuff(BUFF_OPTION.under_ground) && show && !unit.IsDead
                 && (unit.objectType is ObjectType.Champion or ObjectType.Clone or ObjectType.Ward || unit.Ability.curHP != unit.Ability.MaxHP);
             ShowHPBar(offer);
