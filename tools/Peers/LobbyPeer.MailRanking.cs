@@ -24,9 +24,6 @@ public sealed partial class LobbyPeer
     /// <summary>Ranker lines per list record, so a long ranking arrives in several records.</summary>
     public const int RankersPerRecord = 10;
 
-    /// <summary>The game keys an event mode's first opening gives.</summary>
-    public int EventModeKeys { get; set; } = 3;
-
     /// <summary>The gold each claimed reward (rank points, attendance, advert box, referral) gives.</summary>
     public int RewardGold { get; set; } = 100;
 
@@ -35,8 +32,6 @@ public sealed partial class LobbyPeer
 
     readonly object mRewardGate = new();
     readonly Dictionary<int, List<PeerMail>> mMail = new();
-    readonly Dictionary<int, int> mKeys = new();
-    readonly Dictionary<int, HashSet<int>> mOpenedEventModes = new();
     readonly Dictionary<int, int> mRankRewardProgress = new();
     readonly Dictionary<int, (int Day, DateTime Next)> mAttendance = new();
     // Referred player to referrer, and the referrals whose reward was collected.
@@ -49,7 +44,6 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_RankTopRankerList.Code, AccountRanking);
         Handle(Packet_CQ_ChampRankTopRankerList.Code, ChampionRanking);
         Handle(Packet_CQ_ModeRankerList.Code, ModeRanking);
-        Handle(Packet_CQ_EventModeOpenReward.Code, EventModeReward);
         Handle(Packet_CQ_RewardRankPoint.Code, RankPointReward);
         Handle(Packet_CQ_LoginCountReward.Code, AttendanceReward);
         Handle(Packet_CQ_RewardFreeAD.Code, AdvertReward);
@@ -152,20 +146,19 @@ public sealed partial class LobbyPeer
     {
         var items = new List<ItemData>();
         lock (mAccountsGate)
-            lock (mRewardGate)
+        {
+            foreach (var (type, index, count) in goods)
             {
-                foreach (var (type, index, count) in goods)
+                int final = count;
+                switch (type)
                 {
-                    int final = count;
-                    switch (type)
-                    {
-                        case ITEM_TYPE.GOLD: final = account.Coin += count; break;
-                        case ITEM_TYPE.CASH: final = account.Cash += count; break;
-                        case ITEM_TYPE.GAME_KEY: final = mKeys[account.UserIdx] = mKeys.GetValueOrDefault(account.UserIdx) + count; break;
-                    }
-                    items.Add(new ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final, etcValue = type == ITEM_TYPE.EXP ? account.Level : 0 });
+                    case ITEM_TYPE.GOLD: final = account.Coin += count; break;
+                    case ITEM_TYPE.CASH: final = account.Cash += count; break;
+                    // Stand-in(LobbyAccount.GameKeys): keys from mail are granted untracked until the account keeps its keys.
                 }
+                items.Add(new ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final, etcValue = type == ITEM_TYPE.EXP ? account.Level : 0 });
             }
+        }
         SaveAccounts();
         return items.ToArray();
     }
@@ -249,29 +242,6 @@ public sealed partial class LobbyPeer
     }
 
     // ---- rewards ----
-
-    bool EventModeReward(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_EventModeOpenReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        var answer = new Packet_SA_EventModeOpenReward { mCode = Packet_SA_EventModeOpenReward.Code, mEvnetModeRewardData = [] };
-        bool first = false;
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else if (request.nSelectEventMode is not ((int)GameType.MOBA or (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS)) answer.nResult = ResultBadMode;
-        else
-        {
-            lock (mRewardGate)
-            {
-                if (!mOpenedEventModes.TryGetValue(account.UserIdx, out var opened)) mOpenedEventModes[account.UserIdx] = opened = new();
-                first = opened.Add(request.nSelectEventMode);
-            }
-            if (!first) answer.nResult = ResultAlreadyClaimed;
-            else answer.mEvnetModeRewardData = Grant(account, [(ITEM_TYPE.GAME_KEY, 0, EventModeKeys)]);
-        }
-        answer.nListCount = answer.mEvnetModeRewardData.Length;
-        Record($"event mode reward {account?.UserIdx ?? 0} {request.nSelectEventMode} -> {answer.nResult}");
-        return session.Send(answer);
-    }
 
     // The rank-point track is claimed step by step, the next step only.
     bool RankPointReward(PeerSession session, PacketHeader header, RingBuffer body)

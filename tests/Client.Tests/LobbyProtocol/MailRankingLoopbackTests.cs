@@ -46,12 +46,13 @@ public class MailRankingLoopbackTests
         Assert.Equal(["Rival", "Player"], ranks.m_champRankContainer[200].Select(r => r.strNickName));
         Assert.Equal((2, 30), (ranks.m_mychampRankContainer[200].nRankNo, ranks.m_mychampRankContainer[200].nTotalRP));
 
-        // An event mode's keys are given once; the second claim is refused and shown.
-        Assert.True(L.Instance.Send_CQ_EventModeOpenReward((int)GameType.BRASKCHESS));
-        Until(host, () => MainUserDataManager.Instance.nKey == peer.EventModeKeys, "the key reward");
-        Assert.True(L.Instance.Send_CQ_EventModeOpenReward((int)GameType.BRASKCHESS));
+        // The first attendance day is given once; claiming it again is refused and shown.
+        Assert.True(L.Instance.Send_CQ_LoginCountReward(1));
+        Until(host, () => AttendInfoManager.Instance.m_lastRewardIndex == 1, "the attendance reward");
+        Assert.Equal(coins + 250 + peer.RewardGold, MainUserDataManager.Instance.nCoin);
+        Assert.True(L.Instance.Send_CQ_LoginCountReward(1));
         Until(host, () => ErrorUIHandler.Get()!.ErrorMsg == LobbyPeer.ResultAlreadyClaimed.ToString(), "the refusal");
-        Assert.Equal(peer.EventModeKeys, MainUserDataManager.Instance.nKey);
+        Assert.Equal(coins + 250 + peer.RewardGold, me.Coin);
 
         // A completed tutorial joins the account's mask on the server.
         Assert.True(L.Instance.Send_CN_TutorialCompleted(4));

@@ -37,30 +37,6 @@ public class RewardRecordsTests : IDisposable
         host.Frames();
     }
 
-    [Fact]
-    public void An_event_mode_reward_applies_its_items_and_a_refusal_applies_nothing_both_end_the_wait_for_it()
-    {
-        user.nKey = 3;
-        user.m_waitEventModeReward = RewardKeyDirectionType.EVENT_ROYALE;
-        Assert.True(L.Instance.Send_CQ_EventModeOpenReward((int)GameType.BRASKROYALE));
-        var sent = Wire.Read<L.Packet_CQ_EventModeOpenReward>(Assert.Single(Wire.Split(lobby.TakeSent())).Packet);
-        Assert.Equal((int)GameType.BRASKROYALE, sent.nSelectEventMode);
-        Assert.True(SmallWaitShown);
-
-        Receive(new L.Packet_SA_EventModeOpenReward { mCode = L.Packet_SA_EventModeOpenReward.Code, nResult = 7 });
-        Assert.Equal((3, RewardKeyDirectionType.__MAX__, "7"), (user.nKey, user.m_waitEventModeReward, ErrorBox));
-        Assert.False(SmallWaitShown);
-
-        user.m_waitEventModeReward = RewardKeyDirectionType.EVENT_MOBA;
-        Receive(new L.Packet_SA_EventModeOpenReward
-        {
-            mCode = L.Packet_SA_EventModeOpenReward.Code,
-            nListCount = 2,
-            mEvnetModeRewardData = [Item(ITEM_TYPE.GAME_KEY, 2, 5), Item(ITEM_TYPE.GOLD, 100, 900)],
-        });
-        Assert.Equal((5, 900, RewardKeyDirectionType.__MAX__), (user.nKey, user.nCoin, user.m_waitEventModeReward));
-    }
-
     [Theory]
     [InlineData("level-up")]
     [InlineData("rank-up")]

@@ -1,5 +1,6 @@
-// The reward family: the event-mode key reward, the level-up, rank-up and long-wait notices, the rank-point
-// and attendance rewards, the rewarded-advert box and the referral reward. Every answer is applied at once.
+// The reward family: the level-up, rank-up and long-wait notices, the rank-point and attendance rewards, the
+// rewarded-advert box and the referral reward. Every answer is applied at once. The event-mode key reward lives
+// with the account family, beside the mode cards' other state.
 public partial class LobbyPacketHandler
 {
     /// <summary>Seconds from an attendance claim until the next one is due.</summary>
@@ -7,7 +8,6 @@ public partial class LobbyPacketHandler
 
     private void AddRewardDispatch()
     {
-        AddDispatch<Packet_SA_EventModeOpenReward>(Packet_SA_EventModeOpenReward.Code, Recv_SA_EventModeOpenReward);
         AddDispatch<Packet_SN_RewardLevelUp>(Packet_SN_RewardLevelUp.Code, Recv_SN_RewardLevelUp);
         AddDispatch<Packet_SN_RewardChampRankUp>(Packet_SN_RewardChampRankUp.Code, Recv_SN_RewardChampRankUp);
         AddDispatch<Packet_SA_RewardRankPoint>(Packet_SA_RewardRankPoint.Code, Recv_SA_RewardRankPoint);
@@ -24,15 +24,6 @@ public partial class LobbyPacketHandler
     }
 
     // ---- requests ----
-
-    /// <summary>The key reward for opening an event mode; the mode slot sets the key popup's direction first.</summary>
-    public bool Send_CQ_EventModeOpenReward(int _nSelectEventMode)
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CQ_EventModeOpenReward>();
-        packet.mCode = Packet_CQ_EventModeOpenReward.Code;
-        packet.nSelectEventMode = _nSelectEventMode;
-        return SendBehindSmallWait(packet, Packet_SA_EventModeOpenReward.Code);
-    }
 
     public bool Send_CQ_RewardRankPoint(int _nRewardRankPointIdx)
     {
@@ -99,26 +90,6 @@ public partial class LobbyPacketHandler
     }
 
     // ---- answers and notices ----
-
-    public bool Recv_SA_EventModeOpenReward(Packet_SA_EventModeOpenReward packet)
-    {
-        SmallWaitAnswered(Packet_SA_EventModeOpenReward.Code);
-        var user = User;
-        if (packet.nResult != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.nResult);
-        else
-        {
-            foreach (var item in packet.mEvnetModeRewardData ?? [])
-            {
-                if ((ITEM_TYPE)item.itemType != ITEM_TYPE.GAME_KEY) continue;
-                // Stand-in(UIPopup_RewardKey.m_rewardKey): the key popup's counters (gained, before, after, direction)
-                // come with the reward popups; the popup is opened bare once per key item.
-                UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.REWARD_KEY);
-            }
-            user.UpdateItemData(packet.mEvnetModeRewardData, false);
-        }
-        user.m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
-        return true;
-    }
 
     public bool Recv_SN_RewardLevelUp(Packet_SN_RewardLevelUp packet)
     {
