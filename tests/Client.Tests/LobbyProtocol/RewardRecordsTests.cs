@@ -72,15 +72,21 @@ public class RewardRecordsTests : IDisposable
     [Fact]
     public void An_attendance_claim_stores_the_day_and_the_next_claim_a_day_after_the_answer()
     {
+        // The sign-in answer brings the progress and the seconds left until the next day is due.
+        var signIn = DateTime.Now;
+        Receive(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mResult = 5, mOptionItemIndex = new int[2], nLoginCountRewardProgress = 3, nLoginCountRemainTime = 600 });
+        Assert.Equal(3, AttendInfoManager.Instance.m_lastRewardIndex);
+        Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, signIn.AddMinutes(10), DateTime.Now.AddMinutes(10));
+
         Assert.True(L.Instance.Send_CQ_LoginCountReward(4));
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nResult = 9, nRewardIdx = 4 });
-        Assert.Equal(0, AttendInfoManager.Instance.m_lastRewardIndex);
+        Assert.Equal(3, AttendInfoManager.Instance.m_lastRewardIndex);
 
         var before = DateTime.Now;
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nRewardIdx = 4, nListCount = 1, mRewardData = [Item(ITEM_TYPE.CASH, 5, 25)] });
         var after = DateTime.Now;
         var attend = AttendInfoManager.Instance;
-        Assert.Equal((4, 25), (attend.m_lastRewardIndex, user.nCash));
+        Assert.Equal((4, 25), (attend.m_lastRewardIndex, MainUserDataManager.Instance.nCash)); // the sign-in answer began a new account state
         Assert.InRange(attend.RemainTimeTS, before.AddHours(24), after.AddHours(24));
     }
 
