@@ -7,7 +7,7 @@ public sealed class AttendInfoManager : Singleton<AttendInfoManager>
     /// <summary>The local moment from which the next attendance reward can be claimed.</summary>
     public DateTime RemainTimeTS;
 
-    /// <summary>Seconds until the next reward is due; zero or less once it is.</summary>
+    /// <summary>The last claimed day, and the next day due <paramref name="remainSeconds"/> after <paramref name="now"/>.</summary>
     public void SetProgress(int lastRewardIndex, double remainSeconds, DateTime now)
     {
         m_lastRewardIndex = lastRewardIndex;
