@@ -44,11 +44,13 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterAccountFamily();
         RegisterChampionFamily();
         RegisterRoomFamily();
+        RegisterMailRankingFamily();
     }
 
     partial void RegisterAccountFamily();
     partial void RegisterChampionFamily();
     partial void RegisterRoomFamily();
+    partial void RegisterMailRankingFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);

@@ -10,22 +10,43 @@ public sealed class PlayerRecordInfo
     public int rankSeasonLoseCount_Rank;
 }
 
-/// <summary>The ranking's records of the signed-in player.</summary>
-// Stand-in: the ranking screens, their requests and the recent-record lists' limits come with the shop, rewards,
-// events and ranking; until then the recent records are only kept per game type.
+/// <summary>The signed-in player's battle history and summary record.</summary>
+// Stand-in(RankManager.GetTierRankerList): the ranking page's ranker lists (party-match, level, one-on-one, by tier)
+// and the per-map records come with that page (PlayerRankListInfoCom); the lobby protocol carries no answer for them.
 public sealed class RankManager : Singleton<RankManager>
 {
+    /// <summary>The most records a history list keeps.</summary>
+    public const int MaxRecords = 20;
+
     public PlayerRecordInfo playerRecordInfo = new();
 
-    private readonly Dictionary<GameType, List<Message.BattleRecordInfo>> recentRecords = new();
+    /// <summary>Ranked lane games, newest first.</summary>
+    public readonly List<Message.BattleRecordInfo> MyRankRecordInfoList = new();
 
-    public IReadOnlyList<Message.BattleRecordInfo> GetRecentRecords(GameType gameType) =>
-        recentRecords.TryGetValue(gameType, out var list) ? list : [];
+    /// <summary>Lane games against bots, newest first.</summary>
+    public readonly List<Message.BattleRecordInfo> MyAiRecordInfoList = new();
 
-    /// <summary>Newest first.</summary>
+    /// <summary>The history of a game type: ranked or bot lane games, nothing for any other type.</summary>
+    public IReadOnlyList<Message.BattleRecordInfo> GetRecentRecords(GameType gameType) => gameType switch
+    {
+        GameType.MOBA => MyRankRecordInfoList,
+        GameType.MOBA_AI => MyAiRecordInfoList,
+        _ => [],
+    };
+
+    public Message.BattleRecordInfo? GetLastRankRecordInfo() => MyRankRecordInfoList.Count > 0 ? MyRankRecordInfoList[0] : null;
+
+    /// <summary>The first record of the list goes in front; the list keeps the newest twenty.</summary>
     public void InsertRecord(List<Message.BattleRecordInfo> records, GameType gameType)
     {
-        if (!recentRecords.TryGetValue(gameType, out var list)) recentRecords[gameType] = list = new();
-        list.InsertRange(0, records);
+        var list = gameType switch
+        {
+            GameType.MOBA => MyRankRecordInfoList,
+            GameType.MOBA_AI => MyAiRecordInfoList,
+            _ => null,
+        };
+        if (list is null || records.Count == 0) return;
+        list.Insert(0, records[0]);
+        if (list.Count > MaxRecords) list.RemoveRange(MaxRecords, list.Count - MaxRecords);
     }
 }

@@ -179,7 +179,7 @@ public partial class LobbyPacketHandler
         };
         user.iconIdx = packet.userIcon;
         user.nRPRewardProgressIdx = packet.nRPRewardProgressIdx;
-        // Stand-in: the attendance reward's progress and remaining time come with the rewards.
+        AttendInfoManager.Instance.SetProgress(packet.nLoginCountRewardProgress, packet.nLoginCountRemainTime, DateTime.Now);
         MsgQueueManager.Instance.PushMessage(msg);
         return true;
     }

@@ -1,8 +1,9 @@
 /// <summary>
 /// The lobby connection (id 2): the common opening, the holding of records while the client moves
 /// to another lobby server, and the sends the transport itself needs. Never closed for silence.
+/// Each family registers its received codes from its own partial file; a code without an entry ends
+/// the connection.
 /// </summary>
-// Stand-in: dispatches the opening, the sign-in and the kick; the lobby features' records come with their families.
 public partial class LobbyPacketHandler : PacketHandler
 {
     protected override int ConnectionId => (int)ClientServerId.Lobby;
@@ -39,6 +40,9 @@ public partial class LobbyPacketHandler : PacketHandler
         AddChampionDispatch();
         AddRoomDispatch();
         AddGuildDispatch();
+        AddRewardDispatch();
+        AddMailRankingDispatch();
+        AddChatNoticeDispatch();
         mRecvTimeCheck = false;
     }
 

@@ -203,8 +203,8 @@ public static partial class PlayMsgHandler
                 return;
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
-            // Stand-in(LobbyPacketHandler.Send_CN_TutorialCompleted): marking the tutorial completed in the agent's progress and
-            // the lobby's tutorial-completed notice come with the tutorial driver; the play ends and the surrender flag is set.
+            // Stand-in(TutorialAgent.CurState): the agent's progress state and current tutorial id, which the completion and the
+            // lobby's tutorial-completed notice need, come with the tutorial driver; the play ends and the surrender flag is set.
             if (TutorialAgent.Get() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.End;
             BattleManager.Instance.bSurrender = true;
         }

@@ -1,0 +1,107 @@
+using Peers;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>What the lobby peer refuses and relays among mail, rewards, referrals and chat, over real loopback sockets.</summary>
+public class LobbyPeerMailRankingTests
+{
+    static PeerClient SignedIn(LobbyPeer peer, string id)
+    {
+        var client = new PeerClient(peer.Port);
+        client.Open();
+        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, client.ReceiveUntil<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        return client;
+    }
+
+    static LobbyPeer Started(out global::Peers.LobbyAccount ann, out global::Peers.LobbyAccount bee)
+    {
+        var peer = new LobbyPeer { PingAfterOpen = false };
+        ann = peer.AddAccount("ann-id", nickName: "Ann");
+        bee = peer.AddAccount("bee-id", nickName: "Bee");
+        peer.Start();
+        return peer;
+    }
+
+    [Fact]
+    public void Claims_are_taken_once_and_in_order_and_a_mail_is_read_once()
+    {
+        using var peer = Started(out var ann, out _);
+        using var client = SignedIn(peer, "ann-id");
+        int coins = ann.Coin;
+
+        int Attend(int day)
+        {
+            client.Send(new Packet_CQ_LoginCountReward { mCode = Packet_CQ_LoginCountReward.Code, nRewardIdx = day });
+            return client.ReceiveUntil<Packet_SA_LoginCountReward>(Packet_SA_LoginCountReward.Code).nResult;
+        }
+        int RankPoint(int step)
+        {
+            client.Send(new Packet_CQ_RewardRankPoint { mCode = Packet_CQ_RewardRankPoint.Code, nRewardRankPointIdx = step });
+            return client.ReceiveUntil<Packet_SA_RewardRankPoint>(Packet_SA_RewardRankPoint.Code).nResult;
+        }
+        // Day 2 before day 1, then day 1, then day 2 before a day has passed.
+        Assert.Equal([LobbyPeer.ResultAlreadyClaimed, 0, LobbyPeer.ResultAlreadyClaimed], new[] { Attend(2), Attend(1), Attend(2) });
+        Assert.Equal([LobbyPeer.ResultAlreadyClaimed, 0, LobbyPeer.ResultAlreadyClaimed, 0], new[] { RankPoint(2), RankPoint(1), RankPoint(1), RankPoint(2) });
+        Assert.Equal(coins + 3 * peer.RewardGold, ann.Coin);
+
+        peer.AddMail(ann, new PeerMail(1, "R", 0, 0, "1:0:10|2:0:5|"));
+        peer.AddMail(ann, new PeerMail(2, "R", 0, 0, "1:0:20"));
+        client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 9 });
+        Assert.Equal(LobbyPeer.ResultNoSuchEntry, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
+        client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mReceiveAll = 1 });
+        var all = client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code);
+        Assert.Equal((0, -1, 3), (all.mResult, all.mReadMailNo, all.mReadMailCount));
+        Assert.Equal(coins + 3 * peer.RewardGold + 30, all.mReadMailData!.Last(i => i.itemType == (int)ITEM_TYPE.GOLD).itemFinalQuantity);
+        client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 1 });
+        Assert.Equal(LobbyPeer.ResultNoSuchEntry, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
+    }
+
+    [Fact]
+    public void A_referrer_is_named_once_and_collects_once_the_referred_player_reached_the_level()
+    {
+        using var peer = Started(out var ann, out var bee);
+        using var annClient = SignedIn(peer, "ann-id");
+        using var beeClient = SignedIn(peer, "bee-id");
+
+        annClient.Send(new Packet_CQ_SearchRecommendReward { mCode = Packet_CQ_SearchRecommendReward.Code, strRecommendRewardNick = "e" });
+        var found = annClient.ReceiveUntil<Packet_SA_SearchRecommendReward>(Packet_SA_SearchRecommendReward.Code);
+        Assert.Equal(["Bee"], found.mSearchData!.Select(d => d.mNickName)); // never the searcher
+
+        int Select(PeerClient client, int idx)
+        {
+            client.Send(new Packet_CQ_SelectedRecommendReward { mCode = Packet_CQ_SelectedRecommendReward.Code, nRecommendRewardUserIdx = idx });
+            return client.ReceiveUntil<Packet_SA_SelectedRecommendReward>(Packet_SA_SelectedRecommendReward.Code).nResult;
+        }
+        int Collect()
+        {
+            annClient.Send(new Packet_CQ_RewardRecommendReward { mCode = Packet_CQ_RewardRecommendReward.Code, nRewardUserIdx = bee.UserIdx });
+            return annClient.ReceiveUntil<Packet_SA_RewardRecommendReward>(Packet_SA_RewardRecommendReward.Code).nResult;
+        }
+        Assert.Equal([LobbyPeer.ResultNoSuchEntry, 0, LobbyPeer.ResultAlreadyClaimed], new[] { Select(beeClient, bee.UserIdx), Select(beeClient, ann.UserIdx), Select(beeClient, ann.UserIdx) });
+        Assert.Equal(LobbyPeer.ResultNoSuchEntry, Collect());
+        bee.Level = peer.ReferralRewardLevel;
+        Assert.Equal([0, LobbyPeer.ResultNoSuchEntry], new[] { Collect(), Collect() });
+    }
+
+    [Fact]
+    public void Chat_carries_the_senders_own_name_and_a_whisper_to_an_absent_player_comes_back_refused()
+    {
+        using var peer = Started(out var ann, out _);
+        peer.AddAccount("cat-id", nickName: "Cat");
+        using var annClient = SignedIn(peer, "ann-id");
+        using var beeClient = SignedIn(peer, "bee-id");
+
+        annClient.Send(new Packet_NN_LobbyChat { mCode = Packet_NN_LobbyChat.Code, mUserKey = 1, mName = "Admin", mText = "hello" });
+        var line = beeClient.ReceiveUntil<Packet_NN_LobbyChat>(Packet_NN_LobbyChat.Code);
+        Assert.Equal((ann.UserIdx, "Ann", "hello"), (line.mUserKey, line.mName, line.mText));
+
+        annClient.Send(new Packet_CN_WhisperChat { mCode = Packet_CN_WhisperChat.Code, mRecvNickName = "Cat", mName = "Ann", mText = "psst", profileIcon = WhisperIcon });
+        Assert.Equal(LobbyPeer.ResultWhisperOffline, annClient.ReceiveUntil<Packet_SN_WhisperChat>(Packet_SN_WhisperChat.Code).mResult);
+        annClient.Send(new Packet_CN_WhisperChat { mCode = Packet_CN_WhisperChat.Code, mRecvNickName = "Bee", mName = "Ann", mText = "psst", profileIcon = WhisperIcon });
+        var whisper = beeClient.ReceiveUntil<Packet_SN_WhisperChat>(Packet_SN_WhisperChat.Code);
+        Assert.Equal((0, ann.UserIdx, "psst"), (whisper.mResult, whisper.mSenderUserKey, whisper.mText));
+        Assert.Equal(0, annClient.ReceiveUntil<Packet_SN_WhisperChat>(Packet_SN_WhisperChat.Code).mResult);
+    }
+}
