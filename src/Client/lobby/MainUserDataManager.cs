@@ -151,8 +151,9 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
-    // Stand-in: the skin in use of an owned main champion comes with the champion collection; until then the base skin.
-    public int nMainChampSkinIdx => nMainChampIdx;
+    /// <summary>The skin in use of an owned main champion; the base skin (the champion's own index) otherwise.</summary>
+    public int nMainChampSkinIdx =>
+        ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)nMainChampIdx) is { } own ? own.curUsingSkinIndex : nMainChampIdx;
 
     public TimeSpan GetChatBlockTime() => GetChatBlockTime(DateTime.UtcNow);
 
@@ -337,7 +338,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 }
                 break;
             case ITEM_TYPE.CHAMP:
-                // Stand-in: the owned-champion record comes with the champion collection; only the lobby's champion popups are marked here.
+                ChampManager.Instance.ObtainChamp((CHAMP_TYPE)itemInfo.itemCode);
                 if (LobbyScreen is { } screen)
                 {
                     screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
@@ -345,9 +346,10 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 }
                 break;
             case ITEM_TYPE.SKIN:
-                // Stand-in: the skin joins the champion's skins once the champion collection exists.
                 if (T_EntitySkinData.LIST.GetAt1(itemInfo.itemCode) is null)
                     Log.Warning(" itemInfo.itemType == (int)ITEM_TYPE.SKIN itemInfo.itemCode : " + itemInfo.itemCode);
+                else
+                    ChampManager.Instance.ObtainSkin(itemInfo.itemCode);
                 break;
             case ITEM_TYPE.GAME_KEY:
                 if (itemInfo.itemFinalQuantity < nKey) PlaySound(1036);
@@ -358,7 +360,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 nMKey = itemInfo.itemFinalQuantity;
                 break;
             case ITEM_TYPE.GAME_AP:
-                // Stand-in: the champion's shards are kept on the owned-champion record of the champion collection.
+                ChampManager.Instance.SetChampShards((CHAMP_TYPE)itemInfo.itemCode, itemInfo.itemFinalQuantity);
                 break;
             case ITEM_TYPE.GAME_KEY_BOOSTER:
                 nKeyBoosterCount = itemInfo.itemFinalQuantity;
@@ -373,6 +375,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
+    /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>
     static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is
         ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
 

@@ -109,7 +109,7 @@ public static partial class LobbyMsgHandler
                 case ITEM_TYPE.BIG_BOX: user.curRandomBox = RandomBox.Rune_Gold; break;
                 case ITEM_TYPE.SPECIAL_BOX: user.curRandomBox = RandomBox.SpecialRandom; break;
             }
-            ChampionItems.Apply(message.itemInfos, package);
+            user.UpdateItemData(message.itemInfos, package);
             // Stand-in: the rewards popup listing every received item comes with the lobby screens.
             if (row.itemType == ITEM_TYPE.SKIN)
             {

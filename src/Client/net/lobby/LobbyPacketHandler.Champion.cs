@@ -125,7 +125,7 @@ public partial class LobbyPacketHandler
             info.nChampLevel = packet.nResultLevel;
             info.nChampAP = packet.nResultAP;
         }
-        ChampionItems.Apply(Take(packet.mItemList, packet.nListCount), packageOnly: false);
+        MainUserDataManager.Instance.UpdateItemData(Take(packet.mItemList, packet.nListCount).ToArray(), showRewardPopup: false);
         if (MainLobbyUIHandler.Get() is { } lobby)
         {
             // Stand-in: the champion information popup refreshes itself once it exists.
