@@ -37,6 +37,40 @@ public sealed class LobbyRoadTests : IDisposable
 
     private static string Text(string name) => LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 
+    private static void EnterLobby(ClientRun run, string nickName)
+    {
+        var screen = (LoginStateUICom?)null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type(nickName);
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        run.Frame();
+    }
+
+    [Fact]
+    public void A_mode_cards_get_key_button_asks_the_lobby_server_and_the_keys_shown_change()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Keyholder");
+        var user = MainUserDataManager.Instance;
+        Assert.Equal(0, user.nKey);
+        var card = MainLobbyUIHandler.Get()!.m_modeSlots.Single(s => s.m_slotGameType == GameType.MOBA);
+        Assert.True(card.m_clickGetGameKey!.ActiveInHierarchy);
+
+        run.Click(card.m_clickGetGameKey.GetComponent<UiButton>()!);
+        Assert.Equal(RewardKeyDirectionType.EVENT_MOBA, user.m_waitEventModeReward);
+        run.RunUntil(() => user.nKey == peers.Lobby!.EventKeyReward, "the event key", seconds: 10);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(RewardKeyDirectionType.__MAX__, user.m_waitEventModeReward);
+        Assert.Equal($"{user.nKey} / 100", Text("Key_Label"));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+
     [Fact]
     public void After_the_nickname_the_lobby_screen_shows_the_account_and_its_play_button_sends_the_ready_request()
     {

@@ -132,6 +132,22 @@ public sealed class MainLobbyScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_account_sync_gives_each_mode_its_map_and_the_screen_and_cards_show_the_map_names()
+    {
+        T_MapTableList.LIST.Alloc(5).mapName = "Twin Lanes";
+        T_MapTableList.LIST.Alloc(8).mapName = "Chess Board";
+        T_MapTableList.LIST.Alloc(9).mapName = "Royal Isle";
+        RoomManager.Instance.gameType = GameType.BRASKCHESS;
+        Assert.True(LobbyPacketHandler.Instance.Recv_SN_AccountInfoSync(new LobbyPacketHandler.Packet_SN_AccountInfoSync { nMapIdx_Moba = 5, nMapIdx_Chess = 8, nMapIdx_Royal = 9 }));
+        Frame();
+
+        Assert.Equal("Chess Board", Text("ModeMap_Label"));
+        foreach (var card in screen.m_modeSlots) card.InitData();
+        Assert.Equal(["Twin Lanes", "Royal Isle", "Chess Board"],
+            new[] { GameType.MOBA, GameType.BRASKROYALE, GameType.BRASKCHESS }.Select(t => screen.m_modeSlots.Single(s => s.m_slotGameType == t).m_modeMapName!.Text));
+    }
+
+    [Fact]
     public void A_mode_card_shows_the_get_key_button_when_its_key_is_due_and_the_timer_while_it_waits()
     {
         var user = MainUserDataManager.Instance;

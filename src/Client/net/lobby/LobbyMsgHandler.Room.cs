@@ -14,9 +14,8 @@ public static partial class LobbyMsgHandler
                 ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
                 return true;
             }
-            if (Stage is PlayGameStage_Moba && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
-                // Stand-in: the lane stage's own way back to the lobby comes with the battle flow; the stage changes directly.
-                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            if (Stage is PlayGameStage_Moba lane && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
+                lane.GoMainLobby();
             return true;
         }
 
