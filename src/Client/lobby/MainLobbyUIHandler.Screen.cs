@@ -125,9 +125,10 @@ public sealed partial class MainLobbyUIHandler
             m_MKeyCountSlider?.Set(user.nMKey / 10f, false);
             ShowBoxes(m_enableOpenBigBox, m_enableOpenBigBoxCount, user.nMKey, 10);
         }
-        // Stand-in: the shop and referral marks stay hidden until the shop and referral managers report them.
-        Util.SetActiveObject(m_shopFreeMark, false);
-        Util.SetActiveObject(m_shopNewMark, false);
+        var shop = ShopInfoManager.Instance;
+        Util.SetActiveObject(m_shopFreeMark, shop.EnableFeeItem());
+        Util.SetActiveObject(m_shopNewMark, shop.EnableLevelPackItem());
+        // Stand-in(RecommanderManager.IsNewEvent): the referral marks stay hidden until the referral manager reports them.
         Util.SetActiveObject(m_recommandNewMark, false);
         Util.SetActiveObject(m_recommandEventMark, false);
     }
@@ -212,6 +213,9 @@ public sealed partial class MainLobbyUIHandler
 
     public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
+
+    /// <summary>The purchase question's charge button when diamonds are short: only closes the box.</summary>
+    public void CashInduce() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     public void OnClick_Buddy() => instance?.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
 

@@ -306,6 +306,51 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
+    // ---- buying with game currency ----
+
+    /// <summary>
+    /// Buys a shop row with gold or diamonds after the balance check: too little of the row's currency
+    /// opens the shared confirm box and sends nothing. The price is the one the shop shows, sale included.
+    /// </summary>
+    public void OnBuyShopItem(T_ShopTable? shopTable, int count, bool buyRunePage = false, int deductionPrice = 0)
+    {
+        _ = buyRunePage;
+        if (shopTable is null)
+        {
+            Log.Error("requestShopTableData is null");
+            return;
+        }
+        if (!OnLobbyScreen) return;
+        long total = (long)count * Util.GetShopPrice(shopTable) - deductionPrice;
+        switch (shopTable.billingType)
+        {
+            case ITEM_TYPE.GOLD when nCoin < total:
+                ShortOfMoney(StringID.NotEnoughGold, charge: false);
+                return;
+            case ITEM_TYPE.CASH when nCash < total:
+                ShortOfMoney(StringID.NotEnoughCashAndInduce, charge: true);
+                return;
+        }
+        if (count < 1) return;
+        curRandomBox = RandomBox.None;
+        if (shopTable.itemType == ITEM_TYPE.RUNEBOX && T_RandomBoxList.LIST.GetAt1(shopTable.itemIndex) is { } box)
+            curRandomBox = box.itemType == ITEM_TYPE.RUNEBOX_TIME ? RandomBox.Rune_Bronze : box.grade == 1 ? RandomBox.Rune_Silver : RandomBox.Rune_Gold;
+        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>The purchase question's title when the balance is short.</summary>
+    const StringID ShortOfMoneyTitle = (StringID)257;
+
+    static void ShortOfMoney(StringID text, bool charge)
+    {
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        if (charge && LobbyScreen is { } lobby) box.SetShopConfirmEvent(lobby, nameof(MainLobbyUIHandler.CashInduce), "", StringID.Charge, StringID.Cancel);
+        else box.SetCheckEvent();
+        box.ShowMessageBox(ShortOfMoneyTitle, text);
+        confirm.ConfirmPopup(true);
+    }
+
     // ---- item changes ----
 
     static MainLobbyUIHandler? LobbyScreen => MainLobbyUIHandler.Get();

@@ -72,6 +72,40 @@ public sealed class LobbyRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_champion_bought_during_a_sale_costs_the_sale_price_at_the_lobby_server_and_on_screen()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Bargainer");
+        var user = MainUserDataManager.Instance;
+        var row = T_ShopTable.LIST.GetAt1(1007)!;                 // champion 100 for 4800 gold
+        Assert.Equal((ITEM_TYPE.CHAMP, ITEM_TYPE.GOLD), (row.itemType, row.billingType));
+        var lobby = peers.Lobby!;
+        lobby.ShopRows[row.index] = new PeerShopRow(row.itemType, row.itemIndex, row.billingType, (int)row.billingValue);
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        lobby.ShopEvents.Add(new LobbyPacketHandler.ShopEventList { type = 5, shopIndex = row.index, discountRate = 85, startTime = (int)now - 60, endTime = (int)now + 3600 });
+        int coins = user.nCoin;
+
+        // Full price is beyond the purse: only the sale the shop learns of makes the champion affordable.
+        user.OnBuyShopItem(row, 1);
+        Assert.True(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+        ConfirmUIHandler.Get()!.ConfirmPopup(false);
+
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_ShopEventList(ShopEventManager.Instance.dataTimeStamp));
+        run.RunUntil(() => ShopEventManager.Instance.receiveData, "the shop events", seconds: 10);
+        int price = Util.GetShopPrice(row);
+        Assert.Equal(720, price);
+        user.champBuySkinRecevied = false;
+        user.OnBuyShopItem(row, 1);
+        run.RunUntil(() => user.champBuySkinRecevied, "the purchase answer", seconds: 10);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(coins - price, user.nCoin);
+        Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100));
+        Assert.Equal(user.nCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Coin_Label"));
+        Assert.Contains(lobby.Events, e => e.Contains($"purchase {row.index}: result 0", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void After_the_nickname_the_lobby_screen_shows_the_account_and_its_play_button_sends_the_ready_request()
     {
         using (var run = new ClientRun(data, peers))

@@ -61,8 +61,7 @@ public sealed class TweenInfo_SelectModeInfo : IActiveTweenInfo
 public sealed class TweenInfo_ShopBtn : IActiveTweenInfo
 {
     public override ActiveTweenType GetTweenType() => ActiveTweenType.SHOPBTN;
-    // Stand-in: the shop's fee-item offer comes with the shop manager; until then the shop never asks for the eye.
-    public override bool EnableActiveRandom() => false;
+    public override bool EnableActiveRandom() => ShopInfoManager.Instance.EnableFeeItem();
 }
 
 public sealed class TweenInfo_ChampBtn : IActiveTweenInfo

@@ -237,7 +237,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SA_StartShopEventList(Packet_SA_StartShopEventList packet)
     {
-        ShopEventManager.Instance.SetTimestamp(packet.eventTimeStamp);
+        ShopEventManager.Instance.BeginEventList(packet.eventTimeStamp);
         return true;
     }
 
