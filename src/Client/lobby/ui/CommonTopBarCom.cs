@@ -106,8 +106,7 @@ public sealed class CommonTopBarCom : Component
         Util.SetActiveObject(roomInfo, !home);
         Util.SetActiveObject(gameMoneyInfo, home);
         Util.SetActiveObject(cashMoneyInfo, home);
-        // Stand-in: the shared button-state helper comes with the interface helpers; this only switches the button.
-        if (mailBtnObj?.GetComponent<UiButton>() is { } mail) mail.IsEnabled = home;
+        UIHelper.SetButtonState(mailBtnObj, home, true);
     }
 
     // ---- tooltips ----
