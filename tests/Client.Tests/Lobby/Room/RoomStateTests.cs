@@ -30,6 +30,52 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void Battle_start_rebuilds_the_teams_from_the_pending_champion_spawns()
+    {
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
+            ChampManager.Instance.CreateOwnChampList();
+            MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 100 }], package: false);
+            var room = RoomManager.Instance;
+            var partyMate = User(8);
+            partyMate.nPartyNo = 4;
+            room.AddUser(partyMate);
+            room.AddUser(User(99, TeamID.Red));   // gone from the battle: dropped
+            Message.EntityMsg Spawn(int owner, int objectId, int skin, TeamID team, int slot, bool ai = false) => new()
+            {
+                createInfo = new CreateActorInfo { ownerKey = owner, objectID = objectId, skinIndex = skin, team = team, slotIndex = slot, isAI = ai, name = $"p{owner}" },
+                country = "FR", profileIcon = 3,
+            };
+            var registry = ObjectManager.Instance;
+            registry.AddPendingSpawnActor(Spawn(7, 601, 101, TeamID.Blue, 0));
+            registry.AddPendingSpawnActor(Spawn(8, 602, 200, TeamID.Blue, 1));
+            registry.AddPendingSpawnActor(Spawn(55, 603, 300, TeamID.Red, 0, ai: true));
+            registry.AddPendingSpawnActor(Spawn(56, 604, 900, TeamID.Red, 1));         // a tower's skin: no user
+            registry.AddPendingSpawnActor(Spawn(57, 605, 100, TeamID.Red, 500));       // a slot beyond the party: not written
+
+            room.SetTeamList();
+
+            Assert.Equal([7, 8], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
+            Assert.Equal([55, 57], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
+            Assert.Same(partyMate, room.GetRoomUser(8));
+            Assert.Equal((4, 602, 200, 1), (partyMate.nPartyNo, partyMate.objectID, partyMate.LeaderChamp, partyMate.PartyInfo.LeaderSlotIndex));
+            var bot = room.GetRoomUser(55)!;
+            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0]));
+            Assert.Equal(0, room.GetRoomUser(57)!.PartyChamps.Count(c => c != 0));
+            Assert.Same(room.GetRoomUser(7), room.player);
+            Assert.Equal(101, ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)100)!.curUsingSkinIndex);
+        }
+        finally
+        {
+            ObjectManager.Instance.RemoveAllPendingSpawnActors();
+            Client.Tests.ChampionLobby.ChampFixture.Clear();
+        }
+    }
+
+    [Fact]
     public void Entering_the_lobby_after_a_waiting_room_gives_the_matched_mode_back_and_clears_the_backup()
     {
         using var h = new TransportHost();
