@@ -371,14 +371,14 @@ public sealed class RoomManager : Singleton<RoomManager>
         bool reconnect = LobbyPacketHandler.Instance.isReconnect;
         var pool = PacketPool.Get();
         PacketHeader packet;
-        // Stand-in: the play link's synchronised time is not stamped on the join yet; the play server reads only key and room.
+        ulong syncTime = PlayPacketHandler.Instance.GetNetworkSyncTime();
         switch (gameType)
         {
             case GameType.NONE:
                 DebugUtil.Log("RequestJoinRoomReserved - Game Type is None!!! : {0}", gameType);
                 return true;
             case GameType.TRAINING:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
             case GameType.BRASKCHESS when reconnect:
                 packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_ReJoinChess>(), PlayPacketHandler.Packet_CQ_ReJoinChess.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; });
@@ -387,12 +387,12 @@ public sealed class RoomManager : Singleton<RoomManager>
                 packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_AutoChessJoinRoom>(), PlayPacketHandler.Packet_CQ_AutoChessJoinRoom.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
             case GameType.WAITMATCHINGROOM:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.nUserIdx = key; p.nGameRoomID = _roomID; });
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.mSyncTime = syncTime; p.nUserIdx = key; p.nGameRoomID = _roomID; });
                 break;
             default:
                 packet = reconnect
-                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; })
-                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mGameRoomId = _roomID; })
+                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
         }
         bool sent = SocketManager.Get().Send((int)ClientServerId.Play, packet);

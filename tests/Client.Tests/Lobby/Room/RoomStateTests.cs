@@ -245,7 +245,10 @@ public class RoomStateTests
         var room = RoomManager.Instance;
         room.gameType = type;
         room.roomID = 4242;
+        h.Frames(30);
+        ulong before = P.Instance.GetNetworkSyncTime();
         room.OnConnectedPlayerServer();
+        ulong after = P.Instance.GetNetworkSyncTime();
         var sent = Wire.Split(play.TakeSent());
         if (code == 0)
         {
@@ -255,15 +258,18 @@ public class RoomStateTests
         }
         var (sentCode, _, bytes) = Assert.Single(sent);
         Assert.Equal(code, sentCode);
-        (int, int) keyAndRoom = sentCode switch
+        // The chess joins carry no time; the others are stamped with the play link's synchronised time.
+        (int, int, ulong?) keyRoomAndTime = sentCode switch
         {
-            P.Packet_CQ_CustomJoin.Code => Wire.Read<P.Packet_CQ_CustomJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
-            P.Packet_CQ_AutoChessJoinRoom.Code => Wire.Read<P.Packet_CQ_AutoChessJoinRoom>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
-            P.Packet_CQ_ReJoinChess.Code => Wire.Read<P.Packet_CQ_ReJoinChess>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
-            P.Packet_CQ_MatchWaitRoomJoin.Code => Wire.Read<P.Packet_CQ_MatchWaitRoomJoin>(bytes) is var r ? (r.nUserIdx, r.nGameRoomID) : default,
-            P.Packet_CQ_Rejoin.Code => Wire.Read<P.Packet_CQ_Rejoin>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
-            _ => Wire.Read<P.Packet_CQ_MatchJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
+            P.Packet_CQ_CustomJoin.Code => Wire.Read<P.Packet_CQ_CustomJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId, r.mSyncTime) : default,
+            P.Packet_CQ_AutoChessJoinRoom.Code => Wire.Read<P.Packet_CQ_AutoChessJoinRoom>(bytes) is var r ? (r.mUserKey, r.mRoomId, null) : default,
+            P.Packet_CQ_ReJoinChess.Code => Wire.Read<P.Packet_CQ_ReJoinChess>(bytes) is var r ? (r.mUserKey, r.mGameRoomId, null) : default,
+            P.Packet_CQ_MatchWaitRoomJoin.Code => Wire.Read<P.Packet_CQ_MatchWaitRoomJoin>(bytes) is var r ? (r.nUserIdx, r.nGameRoomID, r.mSyncTime) : default,
+            P.Packet_CQ_Rejoin.Code => Wire.Read<P.Packet_CQ_Rejoin>(bytes) is var r ? (r.mUserKey, r.mGameRoomId, r.mSyncTime) : default,
+            _ => Wire.Read<P.Packet_CQ_MatchJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId, r.mSyncTime) : default,
         };
-        Assert.Equal((77, 4242), keyAndRoom);
+        Assert.Equal((77, 4242), (keyRoomAndTime.Item1, keyRoomAndTime.Item2));
+        Assert.True(before > 0);
+        if (keyRoomAndTime.Item3 is { } stamp) Assert.InRange(stamp, before, after);
     }
 }
