@@ -181,7 +181,7 @@ public sealed partial class MainLobbyUIHandler
             if (entry is not null && Room.ItsMe(entry.userKey)) continue;
             if (slot > 2) break;
             if (entry is null) view?.DestroyChamp(slot);
-            else view?.ShowChamp(slot, entry.LeaderChamp);
+            else view?.ShowChamp(slot, entry.LeaderChamp.curUsingSkinIndex);
             slot++;
         }
     }

@@ -270,12 +270,12 @@ public sealed class RoomManager : Singleton<RoomManager>
             {
                 user.PartyInfo.LeaderSlotIndex = info.slotIndex;
             }
-            if (inParty) user.PartyChamps[info.slotIndex] = info.skinIndex;
+            if (inParty) user.PartyChamps[info.slotIndex] = ChampInfo.GetChampInfo(info.skinIndex, 1, info.objectID);
 
             if (ItsMe(info.ownerKey))
             {
                 if (!replay) player = user;
-                if (info.skinIndex != ObserverSkinIndex && ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)skin.entityID) is { } own)
+                if (info.skinIndex != ObserverSkinIndex && ChampManager.Instance.GetOwnChampInfo(user.LeaderChamp.champIndex) is { } own)
                     own.curUsingSkinIndex = info.skinIndex;
             }
             if (replay && info.skinIndex == ObserverSkinIndex) player = user;

@@ -106,7 +106,7 @@ public sealed class MainLobbyScreenTests : IDisposable
         var user = MainUserDataManager.Instance;
         user.accountInfo = new AccountInfo(7, "Me", false, 1);
         var room = RoomManager.Instance;
-        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = champ };
+        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = ChampInfo.GetChampInfo(champ) };
         // The player stands in the middle of the list; the others keep their order around it.
         room.partyMemberList = [Member(21, 300), Member(7, 100), Member(22, 500)];
         Refresh();

@@ -92,8 +92,8 @@ public class LoadingStageTests
         Assert.Equal([11], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
         Assert.Equal([12], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
         var b = room.GetRoomUser(12)!;
-        Assert.Equal(("b", 502, 1, 200), (b.name, b.objectID, b.teamSlotNo, b.LeaderChamp));
-        Assert.Equal(101, room.GetRoomUser(11)!.LeaderChamp);
+        Assert.Equal(("b", 502, 1, 200), (b.name, b.objectID, b.teamSlotNo, b.LeaderChamp.curUsingSkinIndex));
+        Assert.Equal((101, (CHAMP_TYPE)100), (room.GetRoomUser(11)!.LeaderChamp.curUsingSkinIndex, room.GetRoomUser(11)!.LeaderChamp.champIndex));
         // A match never opens the gate: only the play connection was made.
         Assert.Equal(0, GateAttempts(h));
         Assert.Equal(State.None, loading.reconnectState);

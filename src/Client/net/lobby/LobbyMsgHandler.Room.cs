@@ -87,8 +87,7 @@ public static partial class LobbyMsgHandler
                 user = new UserInfo(msg.userKey, msg.nickName, "") { team = TeamID.Blue, teamSlotNo = msg.slotIndex };
                 room.AddUser(user);
             }
-            // Stand-in: the leader slot holds the skin's champion index; the champion record and its skin in use come with the champion collection.
-            user.LeaderChamp = msg.champSkinIndex;
+            user.LeaderChamp = ChampInfo.GetChampInfo(msg.champSkinIndex, Math.Max(1, msg.champLevel));
             user.teamSlotNo = msg.slotIndex;
             user.isReady = msg.ready != 0;
             user.optionItemIndex = [msg.specialItemIndex.Length > 0 ? msg.specialItemIndex[0] : 0, msg.specialItemIndex.Length > 1 ? msg.specialItemIndex[1] : 0];

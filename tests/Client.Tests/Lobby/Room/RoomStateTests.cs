@@ -61,10 +61,12 @@ public class RoomStateTests
             Assert.Equal([7, 8], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
             Assert.Equal([55, 57], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
             Assert.Same(partyMate, room.GetRoomUser(8));
-            Assert.Equal((4, 602, 200, 1), (partyMate.nPartyNo, partyMate.objectID, partyMate.LeaderChamp, partyMate.PartyInfo.LeaderSlotIndex));
+            Assert.Equal((4, 602, 200, 1), (partyMate.nPartyNo, partyMate.objectID, partyMate.LeaderChamp.curUsingSkinIndex, partyMate.PartyInfo.LeaderSlotIndex));
             var bot = room.GetRoomUser(55)!;
-            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0]));
-            Assert.Equal(0, room.GetRoomUser(57)!.PartyChamps.Count(c => c != 0));
+            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0].curUsingSkinIndex));
+            Assert.Equal(0, room.GetRoomUser(57)!.PartyInfo.GetValidChampCount());
+            Assert.Equal((CHAMP_TYPE)200, partyMate.LeaderChamp.champIndex);
+            Assert.Equal(602, partyMate.LeaderChamp.objectID);
             Assert.Same(room.GetRoomUser(7), room.player);
             Assert.Equal(101, ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)100)!.curUsingSkinIndex);
         }
@@ -151,15 +153,32 @@ public class RoomStateTests
     [Fact]
     public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
     {
-        var party = new ChampPartyInfo();
-        Assert.Equal(ChampPartyInfo.SlotCount, party.champsList.Length);
-        party.SetChamp(4, 7);
-        Assert.Equal((4, 7), (party.LeaderSlotIndex, party.LeaderChamp));
-        party.SetChamp(6, 9);
-        Assert.Equal((4, 2), (party.LeaderSlotIndex, party.GetValidChampCount()));
-        var copy = party.Clone();
-        copy.SetChamp(4, 0);
-        Assert.Equal(7, party.champsList[4]);
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            var party = new ChampPartyInfo();
+            Assert.Equal(ChampPartyInfo.SlotCount, party.champsList.Length);
+            Assert.All(party.champsList, c => Assert.Equal((CHAMP_TYPE.NONE, "None"), (c.champIndex, c.iconName)));
+            var cora = ChampInfo.GetChampInfo(101);
+            party.SetChamp(4, cora);
+            Assert.Equal(4, party.LeaderSlotIndex);
+            Assert.Same(cora, party.LeaderChamp);
+            var ajax = ChampInfo.GetChampInfo(200);
+            party.SetChamp(6, ajax);
+            Assert.Equal((4, 2), (party.LeaderSlotIndex, party.GetValidChampCount()));
+            // A record already in the party moves the leader to its slot; another one replaces the leader.
+            party.LeaderChamp = ajax;
+            Assert.Equal(6, party.LeaderSlotIndex);
+            party.LeaderChamp = ChampInfo.GetChampInfo(300);
+            Assert.Equal(((CHAMP_TYPE)300, 2), (party.champsList[6].champIndex, party.GetValidChampCount()));
+            var copy = party.Clone();
+            copy.SetChamp(4, null);
+            Assert.NotSame(cora, copy.champsList[4]);
+            Assert.Same(cora, party.champsList[4]);
+            Assert.Equal([100, 300, 0, 0, 0], party.ToChampIndicesArray());
+        }
+        finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
     }
 
     [Fact]
