@@ -57,8 +57,7 @@ public sealed partial class MainLobbyUIHandler
     {
         if (m_applySafeArea) return;
         m_applySafeArea = true;
-        // Stand-in: no device reports a safe area yet, so the inset is zero.
-        const float x = 0f;
+        float x = UIHelper.ApplySafeAreaX();
         foreach (var t in m_leftSafeAreas) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
         foreach (var t in m_rightSafeAreas) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
     }
@@ -150,7 +149,7 @@ public sealed partial class MainLobbyUIHandler
         {
             Util.SetActiveObject(m_btnPlay, true);
             Util.SetActiveObject(partyReadyBlock, false);
-            // Stand-in: no voice chat yet, so there is no mini menu to close or channel to leave.
+            // Stand-in(VoiceChatManager.LeaveGameChannel): no voice chat yet, so there is no mini menu to close or channel to leave.
             return;
         }
         Util.SetActiveObject(m_modeSelectDisable, true);
@@ -189,7 +188,7 @@ public sealed partial class MainLobbyUIHandler
     public void OnLobbyLoadCompleted()
     {
         RefreshAllData();
-        // Stand-in: the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
+        // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
     }
 
     // ---- buttons ----
@@ -222,13 +221,13 @@ public sealed partial class MainLobbyUIHandler
     public void OnClick_BoxSmall()
     {
         if (User.nKey > 99) BuyBox(SmallBoxShopItem);
-        // Stand-in: the help popup "HelpInfo_NormalChess" comes with the help manager.
+        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_NormalChess" comes with the help manager.
     }
 
     public void OnClick_BoxMedium()
     {
         if (User.nMKey > 9) BuyBox(MediumBoxShopItem);
-        // Stand-in: the help popup "HelpInfo_BigChess" comes with the help manager.
+        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_BigChess" comes with the help manager.
     }
 
     private static void BuyBox(int shopItem)

@@ -54,7 +54,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int iconIdx;
     public int requestIconIdx;
     public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new();
-    // Stand-in: the two advert-box expiry records (adBoxInfos) come with the rewards family.
+    // Stand-in(MainUserDataManager.adBoxInfos): the two advert-box expiry records come with the rewards family.
     public int tutorialStatus;
     public bool m_lastGameIsWin { get; set; } = true;
 
@@ -115,7 +115,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public string tempNewGuildName = "";
     public int tempNewGuildMark;
     public int tempGuildIndex;
-    // Stand-in: the looked-up guild's record comes with the guild client.
+    // Stand-in(GuildInfo.SetGuildInfo): the looked-up guild's record comes with the guild client.
     public object? tempGuildInfo;
 
     /// <summary>
@@ -167,12 +167,12 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 
     // ---- social lists ----
 
-    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
     public List<SNSInfo> GetOnlineBuddyGuild() => new();
 
     public int GetOnlineBuddyGuildCount() => GetOnlineBuddyGuild().Count;
 
-    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
     public List<SNSInfo> GetAllBuddyGuild() => new();
 
     public int GetOnlineSNSCount()
@@ -442,7 +442,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     static void ShowRewards(Message.ItemData[] items)
     {
         if (UIPopupHandler.Get() is not { } popups) return;
-        // Stand-in: the get-rewards popup's item list comes with the reward popups; it is opened bare.
+        // Stand-in(UIPopupHandler.GetRewardsPopup): the get-rewards popup's item list comes with the reward popups; it is opened bare.
         _ = items;
         popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
     }

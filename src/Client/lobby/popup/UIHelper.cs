@@ -224,7 +224,7 @@ public static class UIHelper
 
     public static int ApplySafeAreaY() => (int)SafeAreaOffset().Y / 3;
 
-    // Stand-in: the desktop window has no cut-outs, so the safe area starts at the window's corner.
+    // The desktop window has no cut-outs: the safe area starts at the window's corner.
     private static Vector2 SafeAreaOffset() => Vector2.Zero;
 
     // ---- image and text names ----

@@ -73,7 +73,7 @@ public sealed class TweenInfo_ChampBtn : IActiveTweenInfo
 public sealed class TweenInfo_FriendBtn : IActiveTweenInfo
 {
     public override ActiveTweenType GetTweenType() => ActiveTweenType.FRIENDBTN;
-    // Stand-in: the buddy request list comes with the buddy manager; until then there is no request to point at.
+    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client; until then there is no request to point at.
     public override bool EnableActiveRandom() => false;
 }
 

@@ -59,7 +59,7 @@ public sealed class CommonTopBarCom : Component
         if (enableLevelUpCount is { } count) count.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
-    // Stand-in: the buddy request list comes with the buddy manager, so the request badge stays hidden.
+    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client, so the request badge stays hidden.
     public void OnNewBuddyInfo() => Util.SetActiveObject(newBuddyObj, false);
 
     public void RefreshBuddyInfo(bool refreshOnlineCount)

@@ -22,7 +22,7 @@ public static partial class LobbyMsgHandler
         public static bool OnTrainingStartMsg(Message.TrainingStartMsg msg) => true;
 
         /// <summary>Names nobody: the sheet's title and content, nothing for a code the sheet lacks.</summary>
-        // Stand-in: the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
+        // Stand-in(GuildManager.guildMemberList): the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
         public static bool OnChampionshipInviteFailedMsg(Message.ChampionshipInviteFailed msg)
         {
             if (!HasScreen) return true;
@@ -43,7 +43,7 @@ public static partial class LobbyMsgHandler
             room.PendingInvitationInfo = Message.InviteToRoomMsg.From(msg, (float)EngineLoop.Current.Time.Time);
             if (room.PendingInvitationInfo is { } invite)
                 Engine.Log.Info($"[Room] invitation kept: {invite}");
-            // Stand-in: the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
+            // Stand-in(CommonTopBarCom.ShowInvitePopup): the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
             return true;
         }
 
@@ -113,7 +113,7 @@ public static partial class LobbyMsgHandler
 
         public static bool OnLeaveParty(Message.LeavePartyMsg msg)
         {
-            // Stand-in: the room chat list that empties when the own user leaves comes with the chat manager.
+            // Stand-in(ChatManager.ClearRoomChat): the room chat list that empties when the own user leaves comes with the chat manager.
             MainUserDataManager.Instance.leavePartyReceived = true;
             return GameStageManager.Instance.OnLeaveUserMsg(msg);
         }
