@@ -183,6 +183,18 @@ public class ChampCollectionTests : TableTest
     }
 
     [Fact]
+    public void The_main_champions_skin_is_the_one_in_use_once_the_champion_is_owned()
+    {
+        var user = MainUserDataManager.Instance;
+        user.nMainChampIdx = 200;
+        champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
+        Assert.Equal(200, user.nMainChampSkinIdx);          // not owned: the base skin
+        user.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 200 }], package: false);
+        champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
+        Assert.Equal(201, user.nMainChampSkinIdx);
+    }
+
+    [Fact]
     public void Obtained_goods_make_the_champion_owned_and_new()
     {
         MainUserDataManager.Instance.UpdateItemData(
