@@ -68,7 +68,7 @@ public sealed class ChampPartyInfo
     public ChampPartyInfo Clone()
     {
         var copy = new ChampPartyInfo { leaderSlotIndex = leaderSlotIndex };
-        for (int i = 0; i < SlotCount; i++) copy._champsList[i] = new ChampInfo(_champsList[i]) { entityData = _champsList[i].entityData };
+        for (int i = 0; i < SlotCount; i++) copy._champsList[i] = new ChampInfo(_champsList[i]);
         return copy;
     }
 
