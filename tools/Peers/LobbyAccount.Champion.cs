@@ -20,4 +20,7 @@ public sealed partial class LobbyAccount
 
     /// <summary>Owned skins other than the base skins.</summary>
     public HashSet<int> Skins { get; } = new();
+
+    /// <summary>Game keys earned from the mode cards' events.</summary>
+    public int GameKeys { get; set; }
 }

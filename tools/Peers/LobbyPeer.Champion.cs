@@ -136,7 +136,7 @@ public sealed partial class LobbyPeer
         if (!ShopRows.TryGetValue(request.mShopTableIndex, out var row)) return ResultUnknownShopItem;
         int count = Math.Max(1, request.mItemCount);
         if (row.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) count = 1;
-        long price = (long)row.Price * count;
+        long price = (long)SalePrice(request.mShopTableIndex, row.Price) * count;
         long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
         if (balance < price) return ResultNotEnoughMoney;
         switch (row.ItemType)
@@ -162,6 +162,20 @@ public sealed partial class LobbyPeer
             new Message.ItemData { itemType = (int)row.BillingType, itemQuantity = -(int)price, itemFinalQuantity = final },
         ];
         return 0;
+    }
+
+    /// <summary>The clock the shop events are read against, in seconds since 1970.</summary>
+    public Func<long> ShopClock { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+    // The price of one item of a shop row under the first of its sales running now (both ends included),
+    // computed as the client shows it, so a player is charged what the shop displayed.
+    int SalePrice(int shopIndex, int price)
+    {
+        long now = ShopClock();
+        foreach (var e in ShopEvents)
+            if (e.type == (int)ShopEventManager.EventType.Sale && e.shopIndex == shopIndex && e.startTime <= now && now <= e.endTime)
+                return Math.Max(0, Util.GetSalePrice(price, e.discountRate));
+        return price;
     }
 
     bool SendShopEvents(PeerSession session, PacketHeader header, RingBuffer body)

@@ -52,6 +52,7 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_TrainingStart.Code, (s, h, b) => Read<Packet_CQ_TrainingStart>(s, h, b) is { } r && TrainingStart(s, r));
         Handle(Packet_CN_GameResultLeave.Code, (s, h, b) => Read<Packet_CN_GameResultLeave>(s, h, b) is not null);
         Handle(Packet_CN_EndLoadingMatchWait.Code, (s, h, b) => Read<Packet_CN_EndLoadingMatchWait>(s, h, b) is not null);
+        Handle(Packet_CQ_EventModeOpenReward.Code, (s, h, b) => Read<Packet_CQ_EventModeOpenReward>(s, h, b) is { } r && EventKey(s, r));
     }
 
     PeerSession? SessionOf(LobbyAccount account)
@@ -332,6 +333,26 @@ public sealed partial class LobbyPeer
         mPort = PlayServerPort,
         mTeamID = team,
     };
+
+    /// <summary>Keys a mode card's event gives; the peer keeps no event timers, so every request is due.</summary>
+    public int EventKeyReward { get; set; } = 1;
+
+    // The event key of a mode card: lane 3, battle royale 6, auto-chess 9.
+    bool EventKey(PeerSession session, Packet_CQ_EventModeOpenReward request)
+    {
+        var account = SignedIn(session);
+        var answer = new Packet_SA_EventModeOpenReward { mCode = Packet_SA_EventModeOpenReward.Code, mEvnetModeRewardData = [] };
+        if (account is null) answer.nResult = ResultNotSignedIn;
+        else if (request.nSelectEventMode is not ((int)GameType.MOBA or (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS)) answer.nResult = ResultBadMode;
+        else
+        {
+            int final;
+            lock (mAccountsGate) final = account.GameKeys += EventKeyReward;
+            answer.mEvnetModeRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = EventKeyReward, itemFinalQuantity = final }];
+            answer.nListCount = 1;
+        }
+        return session.Send(answer);
+    }
 
     bool CancelMatch(PeerSession session)
     {

@@ -58,13 +58,13 @@ public static partial class Util
     public static int GetShopPrice(T_ShopTable row)
     {
         float p = row.billingValue;
-        if (ShopEventManager.Instance.GetSaleData(row.index) is int rate) p += p * (rate / -100f);
+        if (ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: var rate }) p += p * (rate / -100f);
         return (int)p;
     }
 
     /// <summary>The price of a shop row after the sale running now, if any, kept as a float.</summary>
     public static float GetShopPrice(ShopTable row) =>
-        ShopEventManager.Instance.GetSaleData(row.index) is int rate ? row.billingValue * ((100 - rate) / 100f) : row.billingValue;
+        ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: var rate } ? row.billingValue * ((100 - rate) / 100f) : row.billingValue;
 
     public static string HexString(Color color) => HexString(color, false);
 

@@ -243,7 +243,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
             info.teamSlotNo = user.teamSlotNo;
             info.aiBot = user.aiBot;
             info.slotIndex = unit.partySlotIndex;
-            info.champIndex = (CHAMP_TYPE)user.LeaderChamp;
+            info.champIndex = user.LeaderChamp.champIndex;
             info.champLevel = user.champLevel;
             info.champSkinIndex = user.champSkinIndex;
         }

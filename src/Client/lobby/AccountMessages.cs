@@ -39,7 +39,7 @@ public sealed class MatchReJoinMsg : IMessage
 }
 
 /// <summary>One game of the player's battle record.</summary>
-// Stand-in: the fields a ranked lane result fills; share mode, game key and version and the one-on-one points come with the battle-record lists.
+// Stand-in(BattleRecordManager.AddRecord): the fields a ranked lane result fills; share mode, game key and version and the one-on-one points come with the battle-record lists.
 public sealed class BattleRecordInfo
 {
     public int tierNo, champIndex, result, consecWinCount, specialItemIndex, specialItemIndex2;

@@ -12,7 +12,7 @@ public interface ICameraDataAdapter
 }
 
 /// <summary>The camera values over one room-camera row; the row stays owned by its sheet.</summary>
-// Stand-in: only the sheet-row adapters; the free-standing adapter and the camera agent come with the champion viewers.
+// Stand-in(CameraAgent.SetCameraData): only the sheet-row adapters; the free-standing adapter and the camera agent come with the champion viewers.
 public abstract class RoomCameraAdapter<TRow>(TRow tableData) : ICameraDataAdapter where TRow : RoomCameraRow<TRow>
 {
     public readonly TRow tableData = tableData;

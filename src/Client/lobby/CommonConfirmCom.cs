@@ -53,6 +53,21 @@ public sealed class CommonConfirmCom : ButtonBoxCom
     public void SetConfirmEvent(Component? target, string leftMethodName, string rightMethodName, StringID leftButtonName, StringID rightButtonName) =>
         SetConfirmEvent(target, leftMethodName, rightMethodName, AppPopups.Text(leftButtonName), AppPopups.Text(rightButtonName));
 
+    /// <summary>
+    /// The shop's question: OK and cancel with captions from the string sheet; an empty cancel name makes
+    /// cancel close the box.
+    /// </summary>
+    public void SetShopConfirmEvent(Component? target, string okMethodName, string? cancelMethodName, StringID buttonName1, StringID buttonName2)
+    {
+        eventOkBtn = Bind(okBtn, target, okMethodName, null) ?? eventOkBtn;
+        eventCancelBtn = string.IsNullOrEmpty(cancelMethodName)
+            ? Bind(cancelBtn, this, nameof(Close), null) ?? eventCancelBtn
+            : Bind(cancelBtn, target, cancelMethodName, null) ?? eventCancelBtn;
+        if (okBtn.IsAlive()) SetText(OkBtnText, AppPopups.Text(buttonName1));
+        if (cancelBtn.IsAlive()) SetText(CancelBtnText, AppPopups.Text(buttonName2));
+        Show(checkBtn, false);
+    }
+
     public void SetCancelEvent(Component? target, string cancelMethodName)
     {
         eventCancelBtn = Bind(cancelBtn, target, cancelMethodName, null) ?? eventCancelBtn;

@@ -40,13 +40,14 @@ public sealed class CommonQuitCom : Component
 
     /// <summary>
     /// Opens or closes the box with its content. The content stays hidden while the box opens and
-    /// comes up with it; the banner widget is hidden (no server event banner is offered here).
+    /// comes up with it, after the banner of the server's quit-box event when there is one.
     /// </summary>
     public void SetActive(bool isActive)
     {
         Util.SetActiveObject(Child, !isActive);
         if (mTexture.IsAlive()) Util.SetActiveObject(mTexture.SceneObject, false);
         Util.SetActiveObject(SceneObject, isActive);
+        // Stand-in(GameEventManager.GetEvent): the server events and their banner pictures (view position GAME_EXIT_POPUP) come with the event manager; until then no quit-box event is offered and the banner stays hidden.
         if (!isActive) return;
         Util.SetActiveObject(Child, true);
     }

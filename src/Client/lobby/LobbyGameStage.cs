@@ -30,6 +30,7 @@ public partial class LobbyGameStage : BaseGameStage
         if (EngineLoop.Current.Scenes.IsRegistered(GlobalVariables.MainLobbyScene)) SocketManager.Instance.Pause();
         RoomManager.Instance.RestoreBackUpGameType();
         MainUserDataManager.Instance.isLevelUp = false;
+        ShopEventManager.Instance.Init();
         var progress = new ProgressOperation();
         Manager.async = progress;
         Manager.StartRoutine(LoadAsync(progress));

@@ -57,8 +57,7 @@ public sealed partial class MainLobbyUIHandler
     {
         if (m_applySafeArea) return;
         m_applySafeArea = true;
-        // Stand-in: no device reports a safe area yet, so the inset is zero.
-        const float x = 0f;
+        float x = UIHelper.ApplySafeAreaX();
         foreach (var t in m_leftSafeAreas) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
         foreach (var t in m_rightSafeAreas) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
     }
@@ -125,9 +124,10 @@ public sealed partial class MainLobbyUIHandler
             m_MKeyCountSlider?.Set(user.nMKey / 10f, false);
             ShowBoxes(m_enableOpenBigBox, m_enableOpenBigBoxCount, user.nMKey, 10);
         }
-        // Stand-in: the shop and referral marks stay hidden until the shop and referral managers report them.
-        Util.SetActiveObject(m_shopFreeMark, false);
-        Util.SetActiveObject(m_shopNewMark, false);
+        var shop = ShopInfoManager.Instance;
+        Util.SetActiveObject(m_shopFreeMark, shop.EnableFeeItem());
+        Util.SetActiveObject(m_shopNewMark, shop.EnableLevelPackItem());
+        // Stand-in(RecommanderManager.IsNewEvent): the referral marks stay hidden until the referral manager reports them.
         Util.SetActiveObject(m_recommandNewMark, false);
         Util.SetActiveObject(m_recommandEventMark, false);
     }
@@ -149,7 +149,7 @@ public sealed partial class MainLobbyUIHandler
         {
             Util.SetActiveObject(m_btnPlay, true);
             Util.SetActiveObject(partyReadyBlock, false);
-            // Stand-in: no voice chat yet, so there is no mini menu to close or channel to leave.
+            // Stand-in(VoiceChatManager.LeaveGameChannel): no voice chat yet, so there is no mini menu to close or channel to leave.
             return;
         }
         Util.SetActiveObject(m_modeSelectDisable, true);
@@ -180,7 +180,7 @@ public sealed partial class MainLobbyUIHandler
             if (entry is not null && Room.ItsMe(entry.userKey)) continue;
             if (slot > 2) break;
             if (entry is null) view?.DestroyChamp(slot);
-            else view?.ShowChamp(slot, entry.LeaderChamp);
+            else view?.ShowChamp(slot, entry.LeaderChamp.curUsingSkinIndex);
             slot++;
         }
     }
@@ -188,7 +188,7 @@ public sealed partial class MainLobbyUIHandler
     public void OnLobbyLoadCompleted()
     {
         RefreshAllData();
-        // Stand-in: the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
+        // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
     }
 
     // ---- buttons ----
@@ -212,19 +212,22 @@ public sealed partial class MainLobbyUIHandler
 
     public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
+
+    /// <summary>The purchase question's charge button when diamonds are short: only closes the box.</summary>
+    public void CashInduce() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     public void OnClick_Buddy() => instance?.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
 
     public void OnClick_BoxSmall()
     {
         if (User.nKey > 99) BuyBox(SmallBoxShopItem);
-        // Stand-in: the help popup "HelpInfo_NormalChess" comes with the help manager.
+        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_NormalChess" comes with the help manager.
     }
 
     public void OnClick_BoxMedium()
     {
         if (User.nMKey > 9) BuyBox(MediumBoxShopItem);
-        // Stand-in: the help popup "HelpInfo_BigChess" comes with the help manager.
+        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_BigChess" comes with the help manager.
     }
 
     private static void BuyBox(int shopItem)

@@ -54,7 +54,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int iconIdx;
     public int requestIconIdx;
     public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new();
-    // Stand-in: the two advert-box expiry records (adBoxInfos) come with the rewards family.
+    // Stand-in(MainUserDataManager.adBoxInfos): the two advert-box expiry records come with the rewards family.
     public int tutorialStatus;
     public bool m_lastGameIsWin { get; set; } = true;
 
@@ -115,7 +115,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public string tempNewGuildName = "";
     public int tempNewGuildMark;
     public int tempGuildIndex;
-    // Stand-in: the looked-up guild's record comes with the guild client.
+    // Stand-in(GuildInfo.SetGuildInfo): the looked-up guild's record comes with the guild client.
     public object? tempGuildInfo;
 
     /// <summary>
@@ -151,8 +151,9 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
-    // Stand-in: the skin in use of an owned main champion comes with the champion collection; until then the base skin.
-    public int nMainChampSkinIdx => nMainChampIdx;
+    /// <summary>The skin in use of an owned main champion; the base skin (the champion's own index) otherwise.</summary>
+    public int nMainChampSkinIdx =>
+        ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)nMainChampIdx) is { } own ? own.curUsingSkinIndex : nMainChampIdx;
 
     public TimeSpan GetChatBlockTime() => GetChatBlockTime(DateTime.UtcNow);
 
@@ -166,12 +167,12 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 
     // ---- social lists ----
 
-    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
     public List<SNSInfo> GetOnlineBuddyGuild() => new();
 
     public int GetOnlineBuddyGuildCount() => GetOnlineBuddyGuild().Count;
 
-    // Stand-in: the buddy and guild tables come with the social client; until then nobody is listed.
+    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
     public List<SNSInfo> GetAllBuddyGuild() => new();
 
     public int GetOnlineSNSCount()
@@ -305,6 +306,51 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
+    // ---- buying with game currency ----
+
+    /// <summary>
+    /// Buys a shop row with gold or diamonds after the balance check: too little of the row's currency
+    /// opens the shared confirm box and sends nothing. The price is the one the shop shows, sale included.
+    /// </summary>
+    public void OnBuyShopItem(T_ShopTable? shopTable, int count, bool buyRunePage = false, int deductionPrice = 0)
+    {
+        _ = buyRunePage;
+        if (shopTable is null)
+        {
+            Log.Error("requestShopTableData is null");
+            return;
+        }
+        if (!OnLobbyScreen) return;
+        long total = (long)count * Util.GetShopPrice(shopTable) - deductionPrice;
+        switch (shopTable.billingType)
+        {
+            case ITEM_TYPE.GOLD when nCoin < total:
+                ShortOfMoney(StringID.NotEnoughGold, charge: false);
+                return;
+            case ITEM_TYPE.CASH when nCash < total:
+                ShortOfMoney(StringID.NotEnoughCashAndInduce, charge: true);
+                return;
+        }
+        if (count < 1) return;
+        curRandomBox = RandomBox.None;
+        if (shopTable.itemType == ITEM_TYPE.RUNEBOX && T_RandomBoxList.LIST.GetAt1(shopTable.itemIndex) is { } box)
+            curRandomBox = box.itemType == ITEM_TYPE.RUNEBOX_TIME ? RandomBox.Rune_Bronze : box.grade == 1 ? RandomBox.Rune_Silver : RandomBox.Rune_Gold;
+        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>The purchase question's title when the balance is short.</summary>
+    const StringID ShortOfMoneyTitle = (StringID)257;
+
+    static void ShortOfMoney(StringID text, bool charge)
+    {
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        if (charge && LobbyScreen is { } lobby) box.SetShopConfirmEvent(lobby, nameof(MainLobbyUIHandler.CashInduce), "", StringID.Charge, StringID.Cancel);
+        else box.SetCheckEvent();
+        box.ShowMessageBox(ShortOfMoneyTitle, text);
+        confirm.ConfirmPopup(true);
+    }
+
     // ---- item changes ----
 
     static MainLobbyUIHandler? LobbyScreen => MainLobbyUIHandler.Get();
@@ -337,7 +383,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 }
                 break;
             case ITEM_TYPE.CHAMP:
-                // Stand-in: the owned-champion record comes with the champion collection; only the lobby's champion popups are marked here.
+                ChampManager.Instance.ObtainChamp((CHAMP_TYPE)itemInfo.itemCode);
                 if (LobbyScreen is { } screen)
                 {
                     screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
@@ -345,9 +391,10 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 }
                 break;
             case ITEM_TYPE.SKIN:
-                // Stand-in: the skin joins the champion's skins once the champion collection exists.
                 if (T_EntitySkinData.LIST.GetAt1(itemInfo.itemCode) is null)
                     Log.Warning(" itemInfo.itemType == (int)ITEM_TYPE.SKIN itemInfo.itemCode : " + itemInfo.itemCode);
+                else
+                    ChampManager.Instance.ObtainSkin(itemInfo.itemCode);
                 break;
             case ITEM_TYPE.GAME_KEY:
                 if (itemInfo.itemFinalQuantity < nKey) PlaySound(1036);
@@ -358,7 +405,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 nMKey = itemInfo.itemFinalQuantity;
                 break;
             case ITEM_TYPE.GAME_AP:
-                // Stand-in: the champion's shards are kept on the owned-champion record of the champion collection.
+                ChampManager.Instance.SetChampShards((CHAMP_TYPE)itemInfo.itemCode, itemInfo.itemFinalQuantity);
                 break;
             case ITEM_TYPE.GAME_KEY_BOOSTER:
                 nKeyBoosterCount = itemInfo.itemFinalQuantity;
@@ -373,6 +420,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
+    /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>
     static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is
         ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
 
@@ -394,7 +442,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     static void ShowRewards(Message.ItemData[] items)
     {
         if (UIPopupHandler.Get() is not { } popups) return;
-        // Stand-in: the get-rewards popup's item list comes with the reward popups; it is opened bare.
+        // Stand-in(UIPopupHandler.GetRewardsPopup): the get-rewards popup's item list comes with the reward popups; it is opened bare.
         _ = items;
         popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
     }

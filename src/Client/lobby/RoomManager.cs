@@ -226,13 +226,60 @@ public sealed class RoomManager : Singleton<RoomManager>
         return true;
     }
 
-    /// <summary>Clears the team lists and regroups the room's users by their team.</summary>
-    // Stand-in: the battle's pending spawns come with the object registry; until then the users already in the room are regrouped.
+    /// <summary>The skin of the observer entity: its owner watches and brings no champion.</summary>
+    public const int ObserverSkinIndex = 9;
+
+    /// <summary>
+    /// Rebuilds the team lists at battle start from the battle's pending champion spawns. A user the room
+    /// knew before keeps its record (its party notices' values); a spawn's slot outside the party is not
+    /// written.
+    /// </summary>
     public void SetTeamList()
     {
-        var users = GetAllUsers();
+        var known = GetAllUsers();
         foreach (var list in teamList.Values) list.Clear();
-        foreach (var user in users) AddUser(user);
+        var registry = ObjectManager.Instance;
+        bool replay = BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
+        for (int i = 0; i < registry.GetPendingSpawnCount(); i++)
+        {
+            if (registry.GetPendingSpawnActor(i) is not Message.EntityMsg spawn) continue;
+            var info = spawn.createInfo;
+            if (T_EntitySkinData.LIST.GetAt1(info.skinIndex) is not { } skin || T_EntityData.LIST.GetAt1(skin.entityID) is not { } entity) continue;
+            if (entity.type is not (ObjectType.None or ObjectType.Champion)) continue;
+
+            var user = GetRoomUser(info.ownerKey);
+            if (user is null)
+            {
+                user = known.Find(u => u.userKey == info.ownerKey) ?? new UserInfo(info.ownerKey, info.name ?? "", spawn.country);
+                user.team = info.team;
+                user.teamSlotNo = info.slotIndex;
+                if (info.optionItemIndex is { Length: >= 2 } spells) user.optionItemIndex = [spells[0], spells[1]];
+                user.mUpgradeLevel = info.upgradeLevel;
+                user.objectID = info.objectID;
+                user.autoLoading = info.autoLoadingGage;
+                user.profileIcon = spawn.profileIcon;
+                if (UtilGame.IaAvailableTeamID(user.team)) AddUser(user);
+            }
+            bool inParty = info.slotIndex >= 0 && info.slotIndex < ChampPartyInfo.SlotCount;
+            if (info.isAI)
+            {
+                user.aiBot = true;
+                user.tierNo = 1;
+            }
+            else if (inParty)
+            {
+                user.PartyInfo.LeaderSlotIndex = info.slotIndex;
+            }
+            if (inParty) user.PartyChamps[info.slotIndex] = ChampInfo.GetChampInfo(info.skinIndex, 1, info.objectID);
+
+            if (ItsMe(info.ownerKey))
+            {
+                if (!replay) player = user;
+                if (info.skinIndex != ObserverSkinIndex && ChampManager.Instance.GetOwnChampInfo(user.LeaderChamp.champIndex) is { } own)
+                    own.curUsingSkinIndex = info.skinIndex;
+            }
+            if (replay && info.skinIndex == ObserverSkinIndex) player = user;
+        }
     }
 
     // ---- party ----
@@ -324,14 +371,14 @@ public sealed class RoomManager : Singleton<RoomManager>
         bool reconnect = LobbyPacketHandler.Instance.isReconnect;
         var pool = PacketPool.Get();
         PacketHeader packet;
-        // Stand-in: the play link's synchronised time is not stamped on the join yet; the play server reads only key and room.
+        ulong syncTime = PlayPacketHandler.Instance.GetNetworkSyncTime();
         switch (gameType)
         {
             case GameType.NONE:
                 DebugUtil.Log("RequestJoinRoomReserved - Game Type is None!!! : {0}", gameType);
                 return true;
             case GameType.TRAINING:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
             case GameType.BRASKCHESS when reconnect:
                 packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_ReJoinChess>(), PlayPacketHandler.Packet_CQ_ReJoinChess.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; });
@@ -340,12 +387,12 @@ public sealed class RoomManager : Singleton<RoomManager>
                 packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_AutoChessJoinRoom>(), PlayPacketHandler.Packet_CQ_AutoChessJoinRoom.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
             case GameType.WAITMATCHINGROOM:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.nUserIdx = key; p.nGameRoomID = _roomID; });
+                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.mSyncTime = syncTime; p.nUserIdx = key; p.nGameRoomID = _roomID; });
                 break;
             default:
                 packet = reconnect
-                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; })
-                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
+                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mGameRoomId = _roomID; })
+                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
                 break;
         }
         bool sent = SocketManager.Get().Send((int)ClientServerId.Play, packet);

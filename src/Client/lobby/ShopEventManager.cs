@@ -1,9 +1,20 @@
+/// <summary>Where the shop's main page shows a featured entry.</summary>
+public enum SHOP_EVENTPOS
+{
+    CONTENT1 = 1,
+    CONTENT2 = 2,
+    CONTENT3 = 3,
+    CONTENT4 = 4,
+    __MAX__ = 5,
+}
+
 /// <summary>The shop's time-limited events and sales, as the lobby's timed event list last gave them.</summary>
 public sealed class ShopEventManager : Singleton<ShopEventManager>
 {
     /// <summary>The kinds of shop event.</summary>
     public enum EventType
     {
+        None = -1,
         Lobby_Recommend = 0,
         Shop_RecommendChamp = 1,
         Shop_RecommendSkin = 2,
@@ -15,11 +26,10 @@ public sealed class ShopEventManager : Singleton<ShopEventManager>
     private static readonly EnumCompare.EventTypeComparer typeComparer = new();
 
     /// <summary>The events of each kind in arrival order.</summary>
-    public readonly Dictionary<EventType, List<Message.ShopEventMsg>> events = new(typeComparer);
+    public readonly Dictionary<EventType, List<Message.ShopEventMsg>> eventDictionary = new(typeComparer);
 
-    /// <summary>Discount percent of the sale running now, by shop row index.</summary>
-    // Stand-in: sales the shop screens set directly until those screens read the event list themselves.
-    public readonly Dictionary<int, int> runningSales = new();
+    /// <summary>The map holds its six lists.</summary>
+    public bool initialized;
 
     /// <summary>The time stamp of the event list the client holds.</summary>
     public int dataTimeStamp;
@@ -30,8 +40,36 @@ public sealed class ShopEventManager : Singleton<ShopEventManager>
     /// <summary>The last transfer carried a time stamp other than the one held: the shop changed.</summary>
     public bool changedSomething;
 
-    /// <summary>The clock the sale windows are read against, in seconds since 1970.</summary>
-    public Func<long> Now = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>The instant the event times count their seconds from.</summary>
+    public static readonly DateTime unixTime = DateTime.UnixEpoch;
+
+    /// <summary>The clock the event windows are read against (UTC).</summary>
+    public Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+
+    public void Init()
+    {
+        if (initialized) return;
+        initialized = true;
+        Reset();
+    }
+
+    /// <summary>Empties the map and puts in one empty list per kind.</summary>
+    public void Reset()
+    {
+        eventDictionary.Clear();
+        for (int type = (int)EventType.Lobby_Recommend; type <= (int)EventType.Sale; type++) eventDictionary[(EventType)type] = new();
+    }
+
+    /// <summary>
+    /// A new event-list transfer begins: the list it brings replaces the one held, so a sale the server
+    /// no longer lists is not applied and the lists do not grow with every purchase question.
+    /// </summary>
+    public void BeginEventList(int timeStamp)
+    {
+        initialized = true;
+        Reset();
+        SetTimestamp(timeStamp);
+    }
 
     public void SetTimestamp(int timeStamp)
     {
@@ -40,45 +78,132 @@ public sealed class ShopEventManager : Singleton<ShopEventManager>
         dataTimeStamp = timeStamp;
     }
 
-    /// <summary>Adds an event under its kind; an event of an unknown kind is dropped.</summary>
+    public EventType GetEventType(int type) =>
+        type >= (int)EventType.Lobby_Recommend && type <= (int)EventType.Sale ? (EventType)type : EventType.None;
+
+    /// <summary>Adds an event under its kind; an event of an unknown kind has no list and is dropped.</summary>
     public void AddEvent(Message.ShopEventMsg msg)
     {
-        if (msg.type < 0 || msg.type > (int)EventType.Sale) return;
-        var type = (EventType)msg.type;
-        if (!events.TryGetValue(type, out var list)) events[type] = list = new();
-        list.Add(msg);
+        Init();
+        if (GetEventType(msg.type) is EventType.None)
+        {
+            Engine.Log.Warning($"[Shop] event of unknown type {msg.type} for shop row {msg.shopIndex} dropped");
+            return;
+        }
+        eventDictionary[(EventType)msg.type].Add(msg);
     }
 
-    /// <summary>The discount percent of the sale running now for the shop row, or none.</summary>
-    public int? GetSaleData(int shopIndex)
+    /// <summary>Both ends of the window count as running.</summary>
+    private bool IsRunning(Message.ShopEventMsg e, DateTime now) =>
+        unixTime.AddSeconds(e.startTime) <= now && unixTime.AddSeconds(e.endTime) >= now;
+
+    /// <summary>The events of a kind running now, in arrival order.</summary>
+    public List<Message.ShopEventMsg> GetEventList(EventType type)
     {
-        if (runningSales.TryGetValue(shopIndex, out int rate)) return rate;
-        if (!events.TryGetValue(EventType.Sale, out var sales)) return null;
-        long now = Now();
+        Init();
+        var running = new List<Message.ShopEventMsg>();
+        if (!eventDictionary.TryGetValue(type, out var list)) return running;
+        var now = UtcNow();
+        foreach (var e in list)
+            if (IsRunning(e, now)) running.Add(e);
+        return running;
+    }
+
+    /// <summary>The first sale running now for the shop row, or null.</summary>
+    public Message.ShopEventMsg? GetSaleData(int shopIndex)
+    {
+        if (!eventDictionary.TryGetValue(EventType.Sale, out var sales)) return null;
+        var now = UtcNow();
         foreach (var sale in sales)
-            if (sale.shopIndex == shopIndex && sale.startTime <= now && now < sale.endTime) return sale.discountRate;
+            if (sale.shopIndex == shopIndex && IsRunning(sale, now)) return sale;
         return null;
     }
 }
 
-/// <summary>The shop lists the lobby server sends: skins on offer, shop events and packs.</summary>
+/// <summary>One entry the lobby server offers in the shop, over a row of the shop sheet.</summary>
+public sealed class ShopItemInfo
+{
+    public int nRemainTime;
+    public int nShopIndex;
+    public int nBillingType;
+    public int nBillingValue;
+    public int nBillingValue_Origin;
+    public int nSellType;
+    public int nItemCount;
+    public byte bActive;
+    public byte nViewPos;
+
+    public ShopItemInfo() { }
+
+    public ShopItemInfo(LobbyPacketHandler.ShopItemData data)
+    {
+        nRemainTime = data.nRemainTime;
+        nShopIndex = data.nShopIndex;
+        nBillingType = data.nBillingType;
+        nBillingValue = data.nBillingValue;
+        nBillingValue_Origin = data.nBillingValue_Origin;
+        nSellType = data.nSellType;
+        nItemCount = data.nItemCount;
+        bActive = data.bActive;
+        nViewPos = data.nViewPos;
+    }
+
+    public ShopItemInfo(LobbyPacketHandler.ShopPackItemData data)
+    {
+        nRemainTime = data.nRemainTime;
+        nShopIndex = data.nShopIndex;
+        bActive = data.bActive;
+        nViewPos = data.nViewPos;
+    }
+}
+
+/// <summary>The shop lists the lobby server sends: skins on offer, the main page's featured entries and the level packs.</summary>
 public sealed class ShopInfoManager : Singleton<ShopInfoManager>
 {
-    public readonly List<LobbyPacketHandler.ShopItemData> shopSkinList = new();
-    public readonly List<LobbyPacketHandler.ShopItemData> shopEventList = new();
-    public readonly List<LobbyPacketHandler.ShopPackItemData> shopPackList = new();
+    public readonly List<ShopItemInfo> m_skinList = new();
+    public readonly List<ShopItemInfo> m_eventList = new();
+    public readonly List<ShopItemInfo> m_eventPackList = new();
 
-    public void SetShopSkinList(LobbyPacketHandler.Packet_SN_ShopSkinList packet) => Replace(shopSkinList, packet.mShopItemDataList, packet.nListCount);
+    public void SetShopSkinList(LobbyPacketHandler.Packet_SN_ShopSkinList packet) =>
+        Replace(m_skinList, packet.mShopItemDataList, packet.nListCount, static d => new ShopItemInfo(d));
 
-    public void SetShopEventList(LobbyPacketHandler.Packet_SN_ShopEventList packet) => Replace(shopEventList, packet.mShopItemDataList, packet.nListCount);
+    public void SetShopEventList(LobbyPacketHandler.Packet_SN_ShopEventList packet) =>
+        Replace(m_eventList, packet.mShopItemDataList, packet.nListCount, static d => new ShopItemInfo(d));
 
-    public void SetShopPackEventList(LobbyPacketHandler.Packet_SN_ShopPackList packet) => Replace(shopPackList, packet.mShopItemDataList, packet.nListCount);
+    public void SetShopPackEventList(LobbyPacketHandler.Packet_SN_ShopPackList packet) =>
+        Replace(m_eventPackList, packet.mShopItemDataList, packet.nListCount, static d => new ShopItemInfo(d));
 
-    private static void Replace<T>(List<T> list, T[]? entries, int count)
+    /// <summary>The main page's entries shown at either position, in list order.</summary>
+    public List<ShopItemInfo> GetShopEventList(SHOP_EVENTPOS pos1, SHOP_EVENTPOS pos2)
+    {
+        var list = new List<ShopItemInfo>();
+        foreach (var info in m_eventList)
+            if (info.nViewPos == (int)pos1 || info.nViewPos == (int)pos2) list.Add(info);
+        return list;
+    }
+
+    /// <summary>The free daily gold can be taken: an active main-page entry over a free-gold row of the sheet.</summary>
+    public bool EnableFeeItem()
+    {
+        foreach (var info in GetShopEventList(SHOP_EVENTPOS.CONTENT1, SHOP_EVENTPOS.__MAX__))
+            if (info.bActive != 0 && T_ShopTable.LIST.GetAt1(info.nShopIndex) is { billingType: ITEM_TYPE.DAY_FREE_GOLD }) return true;
+        return false;
+    }
+
+    /// <summary>A level pack is still offered.</summary>
+    public bool EnableLevelPackItem()
+    {
+        foreach (var info in m_eventPackList)
+            if (info.bActive == 1) return true;
+        return false;
+    }
+
+    private static void Replace<T>(List<ShopItemInfo> list, T[]? entries, int count, Func<T, ShopItemInfo> make) where T : class
     {
         list.Clear();
         if (entries is not null)
-            for (int i = 0; i < Math.Min(count, entries.Length); i++) list.Add(entries[i]);
+            for (int i = 0; i < Math.Min(Math.Max(count, 0), entries.Length); i++)
+                if (entries[i] is { } entry) list.Add(make(entry));
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
     }
 }

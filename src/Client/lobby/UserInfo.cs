@@ -60,9 +60,9 @@ public sealed class UserInfo
 
     public void SetPartyInfo(ChampPartyInfo party) => _partyInfo = party;
 
-    public int LeaderChamp { get => _partyInfo.LeaderChamp; set => _partyInfo.LeaderChamp = value; }
+    public ChampInfo LeaderChamp { get => _partyInfo.LeaderChamp; set => _partyInfo.LeaderChamp = value; }
 
-    public int[] PartyChamps => _partyInfo.champsList;
+    public ChampInfo[] PartyChamps => _partyInfo.champsList;
 
     public override string ToString() => $"[UserInfo key={userKey}, name={name}, team={_team}, slot={_teamSlotNo}, ready={_isReady}]";
 }

@@ -187,11 +187,9 @@ public class TutorialLoadingStage : BaseGameStage
         return user;
     }
 
-    // Stand-in(ChampPartyInfo.LeaderChampInfo): the leader slot holds the skin index, as the lobby's party records
-    // leave it; a party that keeps its leader's ChampInfo record comes with the champion collection.
     private static void SetLeaderChamp(UserInfo user, int champIndex, int skinIndex, int level)
     {
-        user.LeaderChamp = skinIndex;
+        user.LeaderChamp = ChampInfo.GetChampInfo(skinIndex, Math.Max(1, level));
         user.champIndex = champIndex;
         user.champSkinIndex = skinIndex;
         user.champLevel = level;

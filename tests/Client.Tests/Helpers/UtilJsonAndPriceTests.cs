@@ -32,7 +32,7 @@ public sealed class ShopPriceTests : TableTest
 {
     public override void Dispose()
     {
-        ShopEventManager.Instance.runningSales.Clear();
+        ShopEventManager.Instance.Reset();
         T_ShopTable.LIST.Clear();
         base.Dispose();
     }
@@ -46,7 +46,7 @@ public sealed class ShopPriceTests : TableTest
         Assert.Equal(999f, Util.GetShopPrice((ShopTable)row));
         Assert.False(FrameworkUtil.IsShopSaleItem(ITEM_TYPE.GOLD, 3));
 
-        ShopEventManager.Instance.runningSales[7] = 33;
+        ShopEventManager.Instance.AddEvent(new Message.ShopEventMsg { type = (int)ShopEventManager.EventType.Sale, shopIndex = 7, discountRate = 33, startTime = 0, endTime = int.MaxValue });
         Assert.Equal(669, Util.GetShopPrice(row));                // 669.33 truncated
         Assert.Equal(999 * 0.67f, Util.GetShopPrice((ShopTable)row), 3);
         Assert.True(FrameworkUtil.IsShopSaleItem(ITEM_TYPE.GOLD, 3));

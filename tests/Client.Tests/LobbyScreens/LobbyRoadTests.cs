@@ -37,6 +37,74 @@ public sealed class LobbyRoadTests : IDisposable
 
     private static string Text(string name) => LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 
+    private static void EnterLobby(ClientRun run, string nickName)
+    {
+        var screen = (LoginStateUICom?)null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type(nickName);
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        run.Frame();
+    }
+
+    [Fact]
+    public void A_mode_cards_get_key_button_asks_the_lobby_server_and_the_keys_shown_change()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Keyholder");
+        var user = MainUserDataManager.Instance;
+        Assert.Equal(0, user.nKey);
+        var card = MainLobbyUIHandler.Get()!.m_modeSlots.Single(s => s.m_slotGameType == GameType.MOBA);
+        Assert.True(card.m_clickGetGameKey!.ActiveInHierarchy);
+
+        run.Click(card.m_clickGetGameKey.GetComponent<UiButton>()!);
+        Assert.Equal(RewardKeyDirectionType.EVENT_MOBA, user.m_waitEventModeReward);
+        run.RunUntil(() => user.nKey == peers.Lobby!.EventKeyReward, "the event key", seconds: 10);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(RewardKeyDirectionType.__MAX__, user.m_waitEventModeReward);
+        Assert.Equal($"{user.nKey} / 100", Text("Key_Label"));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_champion_bought_during_a_sale_costs_the_sale_price_at_the_lobby_server_and_on_screen()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Bargainer");
+        var user = MainUserDataManager.Instance;
+        var row = T_ShopTable.LIST.GetAt1(1007)!;                 // champion 100 for 4800 gold
+        Assert.Equal((ITEM_TYPE.CHAMP, ITEM_TYPE.GOLD), (row.itemType, row.billingType));
+        var lobby = peers.Lobby!;
+        lobby.ShopRows[row.index] = new PeerShopRow(row.itemType, row.itemIndex, row.billingType, (int)row.billingValue);
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        lobby.ShopEvents.Add(new LobbyPacketHandler.ShopEventList { type = 5, shopIndex = row.index, discountRate = 85, startTime = (int)now - 60, endTime = (int)now + 3600 });
+        int coins = user.nCoin;
+
+        // Full price is beyond the purse: only the sale the shop learns of makes the champion affordable.
+        user.OnBuyShopItem(row, 1);
+        Assert.True(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+        ConfirmUIHandler.Get()!.ConfirmPopup(false);
+
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_ShopEventList(ShopEventManager.Instance.dataTimeStamp));
+        run.RunUntil(() => ShopEventManager.Instance.receiveData, "the shop events", seconds: 10);
+        int price = Util.GetShopPrice(row);
+        Assert.Equal(720, price);
+        user.champBuySkinRecevied = false;
+        user.OnBuyShopItem(row, 1);
+        run.RunUntil(() => user.champBuySkinRecevied, "the purchase answer", seconds: 10);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(coins - price, user.nCoin);
+        Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100));
+        Assert.Equal(user.nCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Coin_Label"));
+        Assert.Contains(lobby.Events, e => e.Contains($"purchase {row.index}: result 0", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void After_the_nickname_the_lobby_screen_shows_the_account_and_its_play_button_sends_the_ready_request()
     {

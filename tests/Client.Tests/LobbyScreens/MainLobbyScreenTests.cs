@@ -106,7 +106,7 @@ public sealed class MainLobbyScreenTests : IDisposable
         var user = MainUserDataManager.Instance;
         user.accountInfo = new AccountInfo(7, "Me", false, 1);
         var room = RoomManager.Instance;
-        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = champ };
+        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = ChampInfo.GetChampInfo(champ) };
         // The player stands in the middle of the list; the others keep their order around it.
         room.partyMemberList = [Member(21, 300), Member(7, 100), Member(22, 500)];
         Refresh();
@@ -129,6 +129,22 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.True(Find("Play_Button").ActiveInHierarchy);
         Assert.False(Find("Slot1").ActiveInHierarchy);
         Assert.False(Find("Slot2").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_account_sync_gives_each_mode_its_map_and_the_screen_and_cards_show_the_map_names()
+    {
+        T_MapTableList.LIST.Alloc(5).mapName = "Twin Lanes";
+        T_MapTableList.LIST.Alloc(8).mapName = "Chess Board";
+        T_MapTableList.LIST.Alloc(9).mapName = "Royal Isle";
+        RoomManager.Instance.gameType = GameType.BRASKCHESS;
+        Assert.True(LobbyPacketHandler.Instance.Recv_SN_AccountInfoSync(new LobbyPacketHandler.Packet_SN_AccountInfoSync { nMapIdx_Moba = 5, nMapIdx_Chess = 8, nMapIdx_Royal = 9 }));
+        Frame();
+
+        Assert.Equal("Chess Board", Text("ModeMap_Label"));
+        foreach (var card in screen.m_modeSlots) card.InitData();
+        Assert.Equal(["Twin Lanes", "Royal Isle", "Chess Board"],
+            new[] { GameType.MOBA, GameType.BRASKROYALE, GameType.BRASKCHESS }.Select(t => screen.m_modeSlots.Single(s => s.m_slotGameType == t).m_modeMapName!.Text));
     }
 
     [Fact]

@@ -82,6 +82,35 @@ public sealed class UIHelperTests
     }
 
     [Fact]
+    public void A_camera_renders_into_a_texture_of_the_asked_size_kept_while_the_size_holds()
+    {
+        using var host = new TestHost();
+        var camera = new SceneObject("Viewer").AddComponent<Camera>();
+        var first = UIHelper.MakeRenderToTexture(camera, 256, 128);
+        Assert.Equal((256, 128, 16, FilterMode.Trilinear, 4), (first.Width, first.Height, first.DepthBits, first.FilterMode, first.AnisoLevel));
+        Assert.Same(first, camera.TargetTexture);
+        Assert.Same(first, UIHelper.MakeRenderToTexture(camera, 256, 128));
+        var second = UIHelper.MakeRenderToTexture(camera, 128, 128);
+        Assert.NotSame(first, second);
+        Assert.Same(second, camera.TargetTexture);
+    }
+
+    [Fact]
+    public void An_atlas_change_takes_the_last_atlas_whose_name_matches()
+    {
+        using var host = new TestHost();
+        var sprite = new SceneObject("Icon").AddComponent<UiSprite>();
+        UiAtlas Atlas(string name) => new(name, 4, 4, []);
+        var (plain, red, redHd) = (Atlas("Icons_Blue"), Atlas("Icons_Red"), Atlas("Icons_Red_HD"));
+        UIHelper.ChangeAtlasSprite(sprite, [plain, null, red, redHd], "Red");
+        Assert.Same(redHd, sprite.Atlas);
+        UIHelper.ChangeAtlasSprite(sprite, [plain], "Green");
+        UIHelper.ChangeAtlasSprite(sprite, null, "Blue");
+        Assert.Same(redHd, sprite.Atlas);
+        Assert.Equal(new UiEventParameter(sprite, typeof(UiSprite)), UIHelper.SetEventDelegate(sprite, typeof(UiSprite)));
+    }
+
+    [Fact]
     public void A_missing_template_row_or_toggle_list_gives_nothing()
     {
         using var host = new TestHost();

@@ -63,6 +63,27 @@ public class ConfirmBoxTests
     }
 
     [Fact]
+    public void The_shop_question_captions_its_buttons_from_the_sheet_and_an_empty_cancel_name_closes_the_box()
+    {
+        using var host = new PopupHost();
+        PopupHost.SetString(StringID.Charge, "Top up");
+        PopupHost.SetString(StringID.Cancel, "Not now");
+        var probe = new SceneObject("Lobby").AddComponent<FollowUpProbe>();
+        var box = host.ConfirmBox;
+        host.Confirm.ConfirmPopup(true);
+        host.Frames();                       // the first showing has written its default captions
+
+        box.SetShopConfirmEvent(probe, nameof(FollowUpProbe.OnExitEvent), "", StringID.Charge, StringID.Cancel);
+        Assert.Equal(("Top up", "Not now"), (box.OkBtnText!.Text, box.CancelBtnText!.Text));
+        Assert.False(box.checkBtn!.SceneObject.ActiveSelf);
+        host.Click(W(box.okBtn));
+        Assert.Equal(["OnExitEvent"], probe.Calls);
+        host.Click(W(box.cancelBtn));
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.Single(probe.Calls);
+    }
+
+    [Fact]
     public void Before_the_string_sheet_is_loaded_the_layout_captions_stay()
     {
         using var host = new PopupHost();

@@ -58,8 +58,7 @@ public class LoadingStageTests
         using var h = Host();
         var room = RoomManager.Instance;
         room.gameType = type;
-        room.AddUser(new UserInfo(11, "a", "") { team = TeamID.Blue });
-        room.AddUser(new UserInfo(12, "b", "") { team = TeamID.Red });
+        Client.Tests.ChampionLobby.ChampFixture.Load();
         HoldMatch(h, "10.0.0.5", "");
 
         // The lobby's receiver applies the notice by name three seconds later.
@@ -82,11 +81,19 @@ public class LoadingStageTests
         var sent = Wire.Split(play.TakeSent()).Select(p => p.Code).ToArray();
         Assert.Equal(asksEntities, sent.Contains(PlayPacketHandler.Packet_CN_EntityList.Code));
 
+        // The room's champions arrive before the battle stage and wait as pending spawns.
+        play.Push(Wire.Concat(
+            Wire.Of(new PlayPacketHandler.Packet_NN_Entity { mCode = PlayPacketHandler.Packet_NN_Entity.Code, mObjectId = 501, mUserIndex = 11, mName = "a", mEnitySkinIndex = 101, mTeamId = (int)TeamID.Blue, mTeamSlotNo = 0 }),
+            Wire.Of(new PlayPacketHandler.Packet_NN_Entity { mCode = PlayPacketHandler.Packet_NN_Entity.Code, mObjectId = 502, mUserIndex = 12, mName = "b", mEnitySkinIndex = 200, mTeamId = (int)TeamID.Red, mTeamSlotNo = 1 })));
+        h.Frames();
         loading.OnEndEntityList();
         h.Frames(3);
         Assert.Equal(battle ?? typeof(LoadingGameStage), h.Gsm.CurStateRTTI);
         Assert.Equal([11], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
         Assert.Equal([12], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
+        var b = room.GetRoomUser(12)!;
+        Assert.Equal(("b", 502, 1, 200), (b.name, b.objectID, b.teamSlotNo, b.LeaderChamp.curUsingSkinIndex));
+        Assert.Equal((101, (CHAMP_TYPE)100), (room.GetRoomUser(11)!.LeaderChamp.curUsingSkinIndex, room.GetRoomUser(11)!.LeaderChamp.champIndex));
         // A match never opens the gate: only the play connection was made.
         Assert.Equal(0, GateAttempts(h));
         Assert.Equal(State.None, loading.reconnectState);

@@ -75,7 +75,7 @@ public static class OfflineBattle
         var me = new UserInfo(PlayerUserKey, "Player", "")
         {
             team = TeamID.Blue, teamSlotNo = 0, champSkinIndex = skin, champLevel = 1,
-            champIndex = (int)(T_EntitySkinData.LIST.GetAt1(skin)?.entityID ?? 0), LeaderChamp = skin,
+            champIndex = (int)(T_EntitySkinData.LIST.GetAt1(skin)?.entityID ?? 0), LeaderChamp = ChampInfo.GetChampInfo(skin),
         };
         // The signed-in player's spells when there are any, else the room user's first two: the spell buttons
         // show the signed-in player's.

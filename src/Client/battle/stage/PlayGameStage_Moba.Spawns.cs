@@ -161,5 +161,5 @@ public partial class PlayGameStage_Moba
     }
 
     // The skin in use of the user's leader champion, as the room's join notice gave it.
-    private static int LeaderSkin(UserInfo user) => user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp;
+    private static int LeaderSkin(UserInfo user) => user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex;
 }

@@ -120,7 +120,7 @@ public static class ModeScene
         Click(s, "Close_Button", p.OnClick_Close);
         if (info is not null) Click(info, "Off", p.OnClick_MapInfo);
         if (story is not null) Click(story, "Off", p.OnClick_MapStroy);
-        // Stand-in: no per-map information pages yet; the information tab shows the title alone.
+        // Stand-in(LobbyPopup_MapInfo.SetInfoPage): no per-map information pages yet; the information tab shows the title alone.
     }
 
     private static void BindChessHelp(LobbyPopup_ChessHelpInfo p)

@@ -116,6 +116,31 @@ public static class UIHelper
             if (c.Enabled != active) c.Enabled = active;
     }
 
+    /// <summary>Gives the sprite the last atlas whose name contains <paramref name="changeName"/>.</summary>
+    public static void ChangeAtlasSprite(UiSprite? target, UiAtlas?[]? atlas, string changeName)
+    {
+        if (atlas is null || !target.IsAlive()) return;
+        foreach (var a in atlas)
+            if (a is not null && a.Name.Contains(changeName, StringComparison.Ordinal)) target.Atlas = a;
+    }
+
+    /// <summary>A parameter of an event binding: the object handed to the bound method and the type it expects.</summary>
+    public static UiEventParameter SetEventDelegate(object? value, Type type) => new(value, type);
+
+    /// <summary>
+    /// Draws the camera once into a texture of the size asked for: the camera's own target when it
+    /// has that size, else a new one that replaces it.
+    /// </summary>
+    public static RenderTexture MakeRenderToTexture(Camera camera, int width, int height)
+    {
+        var texture = camera.TargetTexture;
+        if (texture is not null && (texture.Width != width || texture.Height != height)) texture = null;
+        texture ??= new RenderTexture(width, height, depthBits: 16) { FilterMode = FilterMode.Trilinear, AnisoLevel = 4 };
+        camera.TargetTexture = texture;
+        camera.Render();
+        return texture;
+    }
+
     /// <summary>Every toggle back to its own starting state, with notification.</summary>
     public static void InitToggle(UiToggle[]? toggle)
     {
@@ -199,7 +224,7 @@ public static class UIHelper
 
     public static int ApplySafeAreaY() => (int)SafeAreaOffset().Y / 3;
 
-    // Stand-in: the desktop window has no cut-outs, so the safe area starts at the window's corner.
+    // The desktop window has no cut-outs: the safe area starts at the window's corner.
     private static Vector2 SafeAreaOffset() => Vector2.Zero;
 
     // ---- image and text names ----
@@ -268,3 +293,6 @@ public static class UIHelper
         return false;
     }
 }
+
+/// <summary>The object an event binding hands to its method, with the type the method expects.</summary>
+public sealed record UiEventParameter(object? value, Type expectedType);

@@ -61,8 +61,7 @@ public sealed class TweenInfo_SelectModeInfo : IActiveTweenInfo
 public sealed class TweenInfo_ShopBtn : IActiveTweenInfo
 {
     public override ActiveTweenType GetTweenType() => ActiveTweenType.SHOPBTN;
-    // Stand-in: the shop's fee-item offer comes with the shop manager; until then the shop never asks for the eye.
-    public override bool EnableActiveRandom() => false;
+    public override bool EnableActiveRandom() => ShopInfoManager.Instance.EnableFeeItem();
 }
 
 public sealed class TweenInfo_ChampBtn : IActiveTweenInfo
@@ -74,7 +73,7 @@ public sealed class TweenInfo_ChampBtn : IActiveTweenInfo
 public sealed class TweenInfo_FriendBtn : IActiveTweenInfo
 {
     public override ActiveTweenType GetTweenType() => ActiveTweenType.FRIENDBTN;
-    // Stand-in: the buddy request list comes with the buddy manager; until then there is no request to point at.
+    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client; until then there is no request to point at.
     public override bool EnableActiveRandom() => false;
 }
 

@@ -59,7 +59,7 @@ public sealed class CommonTopBarCom : Component
         if (enableLevelUpCount is { } count) count.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
-    // Stand-in: the buddy request list comes with the buddy manager, so the request badge stays hidden.
+    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client, so the request badge stays hidden.
     public void OnNewBuddyInfo() => Util.SetActiveObject(newBuddyObj, false);
 
     public void RefreshBuddyInfo(bool refreshOnlineCount)
@@ -106,8 +106,7 @@ public sealed class CommonTopBarCom : Component
         Util.SetActiveObject(roomInfo, !home);
         Util.SetActiveObject(gameMoneyInfo, home);
         Util.SetActiveObject(cashMoneyInfo, home);
-        // Stand-in: the shared button-state helper comes with the interface helpers; this only switches the button.
-        if (mailBtnObj?.GetComponent<UiButton>() is { } mail) mail.IsEnabled = home;
+        UIHelper.SetButtonState(mailBtnObj, home, true);
     }
 
     // ---- tooltips ----

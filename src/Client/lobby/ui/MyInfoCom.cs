@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>The player's own summary on the lobby screen: nickname and account level.</summary>
-// Stand-in: nickname and level only; the profile icon, tier and record come with the profile windows.
+// Stand-in(LobbyPopup_PlayerInfo.RefreshProfile): nickname and level only; the profile icon, tier and record come with the profile windows.
 public sealed class MyInfoCom : Component
 {
     public UiLabel? m_nickName;

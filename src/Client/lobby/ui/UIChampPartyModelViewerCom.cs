@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>The lobby's party champions: slot 0 the player's main champion, slots 1 and 2 the other party members.</summary>
-// Stand-in: each slot shows the champion's name on its panel; the 3D models come with the model viewers.
+// Stand-in(UIChampPartyModelViewerCom.ShowChampModel): each slot shows the champion's name on its panel; the 3D models come with the model viewers.
 public sealed class UIChampPartyModelViewerCom : Component
 {
     public const int SlotCount = 3;

@@ -69,7 +69,9 @@ public sealed class UIModeSlotCom : Component
             GameType.BRASKCHESS => RewardKeyDirectionType.EVENT_CHESS,
             _ => RewardKeyDirectionType.__MAX__,
         };
-        // Stand-in: the event-key request (CQ_EventModeOpenReward) has no send wrapper in the lobby protocol yet.
+        // Stand-in(TutorialManager.CheckHappenningAll): the lobby tutorial's triggers are tested again once the tutorial driver exists.
+        if (!LobbyPacketHandler.Instance.Send_CQ_EventModeOpenReward((int)m_slotGameType))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     public void OnClick_ExtraModeSelect() => Util.SetActiveObject(m_extraModeSelect, true);

@@ -80,7 +80,7 @@ public static partial class LobbyMsgHandler
             info.curUsingSkinIndex = message.skinIndex;
             user.curSelectSkinIndex = message.skinIndex;
             champs.SetOwnChampInfo(champ, info);
-            // Stand-in: the champion information popup refreshes with the lobby screen's redraw.
+            // Stand-in(LobbyPopup_ChampInfo.RefreshChampInfo): the champion information popup refreshes with the lobby screen's redraw.
             if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
         }
 
@@ -101,7 +101,7 @@ public static partial class LobbyMsgHandler
                 DebugUtil.Error("cannot find shop table data - {0}", message.shopTableIndex);
                 return false;
             }
-            // Stand-in: the shop popup's own update after a purchase comes with the shop screens.
+            // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop popup's own update after a purchase comes with the shop screens.
             bool package = row.itemType == ITEM_TYPE.PACKAGE_ITEM;
             switch (row.itemType)
             {
@@ -109,8 +109,7 @@ public static partial class LobbyMsgHandler
                 case ITEM_TYPE.BIG_BOX: user.curRandomBox = RandomBox.Rune_Gold; break;
                 case ITEM_TYPE.SPECIAL_BOX: user.curRandomBox = RandomBox.SpecialRandom; break;
             }
-            ChampionItems.Apply(message.itemInfos, package);
-            // Stand-in: the rewards popup listing every received item comes with the lobby screens.
+            user.UpdateItemData(message.itemInfos, package);
             if (row.itemType == ITEM_TYPE.SKIN)
             {
                 if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;

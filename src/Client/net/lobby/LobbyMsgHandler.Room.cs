@@ -14,16 +14,15 @@ public static partial class LobbyMsgHandler
                 ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
                 return true;
             }
-            if (Stage is PlayGameStage_Moba && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
-                // Stand-in: the lane stage's own way back to the lobby comes with the battle flow; the stage changes directly.
-                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            if (Stage is PlayGameStage_Moba lane && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
+                lane.GoMainLobby();
             return true;
         }
 
         public static bool OnTrainingStartMsg(Message.TrainingStartMsg msg) => true;
 
         /// <summary>Names nobody: the sheet's title and content, nothing for a code the sheet lacks.</summary>
-        // Stand-in: the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
+        // Stand-in(GuildManager.guildMemberList): the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
         public static bool OnChampionshipInviteFailedMsg(Message.ChampionshipInviteFailed msg)
         {
             if (!HasScreen) return true;
@@ -44,7 +43,7 @@ public static partial class LobbyMsgHandler
             room.PendingInvitationInfo = Message.InviteToRoomMsg.From(msg, (float)EngineLoop.Current.Time.Time);
             if (room.PendingInvitationInfo is { } invite)
                 Engine.Log.Info($"[Room] invitation kept: {invite}");
-            // Stand-in: the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
+            // Stand-in(CommonTopBarCom.ShowInvitePopup): the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
             return true;
         }
 
@@ -88,8 +87,7 @@ public static partial class LobbyMsgHandler
                 user = new UserInfo(msg.userKey, msg.nickName, "") { team = TeamID.Blue, teamSlotNo = msg.slotIndex };
                 room.AddUser(user);
             }
-            // Stand-in: the leader slot holds the skin's champion index; the champion record and its skin in use come with the champion collection.
-            user.LeaderChamp = msg.champSkinIndex;
+            user.LeaderChamp = ChampInfo.GetChampInfo(msg.champSkinIndex, Math.Max(1, msg.champLevel));
             user.teamSlotNo = msg.slotIndex;
             user.isReady = msg.ready != 0;
             user.optionItemIndex = [msg.specialItemIndex.Length > 0 ? msg.specialItemIndex[0] : 0, msg.specialItemIndex.Length > 1 ? msg.specialItemIndex[1] : 0];
@@ -115,7 +113,7 @@ public static partial class LobbyMsgHandler
 
         public static bool OnLeaveParty(Message.LeavePartyMsg msg)
         {
-            // Stand-in: the room chat list that empties when the own user leaves comes with the chat manager.
+            // Stand-in(ChatManager.ClearRoomChat): the room chat list that empties when the own user leaves comes with the chat manager.
             MainUserDataManager.Instance.leavePartyReceived = true;
             return GameStageManager.Instance.OnLeaveUserMsg(msg);
         }

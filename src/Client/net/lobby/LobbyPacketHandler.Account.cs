@@ -18,6 +18,7 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_ReconnectInfo>(Packet_SA_ReconnectInfo.Code, Recv_SA_ReconnectInfo);
         AddDispatch<Packet_SN_AccountInfoSync>(Packet_SN_AccountInfoSync.Code, Recv_SN_AccountInfoSync);
         AddDispatch<Packet_SA_OptionChange>(Packet_SA_OptionChange.Code, Recv_SA_OptionChange);
+        AddDispatch<Packet_SA_EventModeOpenReward>(Packet_SA_EventModeOpenReward.Code, Recv_SA_EventModeOpenReward);
         AddDispatch<Packet_SN_GameStats>(Packet_SN_GameStats.Code, Recv_SN_GameStats);
         AddDispatch<Packet_SN_RankBattleRecord>(Packet_SN_RankBattleRecord.Code, Recv_SN_RankBattleRecord);
         AddDispatch<Packet_SN_RankResult>(Packet_SN_RankResult.Code, Recv_SN_RankResult);
@@ -136,7 +137,7 @@ public partial class LobbyPacketHandler
             lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
             lobby.m_dirtyInfo = true;
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
-            // Stand-in: the player-information popup's icon refresh comes with that popup.
+            // Stand-in(LobbyPopup_PlayerInfo.RefreshProfile): the player-information popup's icon refresh comes with that popup.
         }
         return true;
     }
@@ -187,6 +188,43 @@ public partial class LobbyPacketHandler
         return true;
     }
 
+    /// <summary>Asks for the event key of a mode card: 3 lane, 6 battle royale, 9 auto-chess.</summary>
+    public bool Send_CQ_EventModeOpenReward(int _nSelectEventMode)
+    {
+        ShowWait(big: false, show: true);
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_EventModeOpenReward>();
+        packet.mCode = Packet_CQ_EventModeOpenReward.Code;
+        packet.nSelectEventMode = _nSelectEventMode;
+        if (SendWaiting(packet, Packet_SA_EventModeOpenReward.Code)) return true;
+        Waits.Answered(Packet_SA_EventModeOpenReward.Code);
+        ShowWait(big: false, show: false);
+        return false;
+    }
+
+    public bool Recv_SA_EventModeOpenReward(Packet_SA_EventModeOpenReward packet)
+    {
+        Waits.Answered(Packet_SA_EventModeOpenReward.Code);
+        ShowWait(big: false, show: false);
+        var user = User;
+        if (packet.nResult != 0)
+        {
+            ErrorUIHandler.Get()?.ErrorMessagePopup(packet.nResult);
+        }
+        else
+        {
+            var items = packet.mEvnetModeRewardData ?? [];
+            foreach (var item in items)
+            {
+                if ((ITEM_TYPE)item.itemType != ITEM_TYPE.GAME_KEY) continue;
+                // Stand-in(UIPopup_RewardKey.SetData): the key popup's counters (gained, before, after, direction) come with the reward popups; it opens bare.
+                if (UIPopupHandler.Get() is { } popups && popups.GetPopup(POPUP_TYPE.REWARD_KEY) is not null) popups.OpenPopup(POPUP_TYPE.REWARD_KEY);
+            }
+            user.UpdateItemData(items, showRewardPopup: false);
+        }
+        user.m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
+        return true;
+    }
+
     public bool Recv_SA_ReconnectInfo(Packet_SA_ReconnectInfo packet)
     {
         Waits.Answered(Packet_SA_ReconnectInfo.Code);
@@ -212,7 +250,8 @@ public partial class LobbyPacketHandler
         user.nOpenReward_Chess = p.nOpenReward_Chess;
         user.nOpenReward_Royal = p.nOpenReward_Royal;
         (user.bMKeyReward_Moba, user.bMKeyReward_Chess, user.bMKeyReward_Royal) = (p.bMKeyReward_Moba, p.bMKeyReward_Chess, p.bMKeyReward_Royal);
-        // Stand-in: the three per-mode map indices go to the room state once it keeps them.
+        var room = RoomManager.Instance;
+        (room.nMapIdx_Moba, room.nMapIdx_Chess, room.nMapIdx_Royal) = (p.nMapIdx_Moba, p.nMapIdx_Chess, p.nMapIdx_Royal);
         (user.nRewardKeyLimitRemainTime, user.nRewardKeyLimitCount, user.nRewardKeyLimitMax) = (p.nRewardKeyLimitRemainTime, p.nRewardKeyLimitCount, p.nRewardKeyLimitMax);
         user.nKeyBoosterCount = p.nKeyBoosterCount;
         user.nTotalRPPoint = p.nTotalRPPoint;
@@ -315,7 +354,7 @@ public partial class LobbyPacketHandler
 
     static void EndBattle(bool closePlay)
     {
-        // Stand-in: the battle's own end step comes with the battle flow.
+        BattleManager.Instance.GameEnd();
         if (closePlay) PlayGameStage.DisconnectGameServer();
         ComponentHelper.CheckCanSendGameEndPacket();
     }

@@ -125,10 +125,10 @@ public partial class LobbyPacketHandler
             info.nChampLevel = packet.nResultLevel;
             info.nChampAP = packet.nResultAP;
         }
-        ChampionItems.Apply(Take(packet.mItemList, packet.nListCount), packageOnly: false);
+        MainUserDataManager.Instance.UpdateItemData(Take(packet.mItemList, packet.nListCount).ToArray(), showRewardPopup: false);
         if (MainLobbyUIHandler.Get() is { } lobby)
         {
-            // Stand-in: the champion information popup refreshes itself once it exists.
+            // Stand-in(LobbyPopup_ChampInfo.RefreshChampInfo): the champion information popup refreshes itself once it exists.
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         }
         return true;
@@ -237,7 +237,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SA_StartShopEventList(Packet_SA_StartShopEventList packet)
     {
-        ShopEventManager.Instance.SetTimestamp(packet.eventTimeStamp);
+        ShopEventManager.Instance.BeginEventList(packet.eventTimeStamp);
         return true;
     }
 

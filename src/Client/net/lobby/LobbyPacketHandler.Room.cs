@@ -254,6 +254,9 @@ public partial class LobbyPacketHandler
         return true;
     }
 
+    /// <summary>Seconds the waiting room shows its match-found panel before the room is reserved.</summary>
+    public const float MatchCompleteWait = 3f;
+
     /// <summary>Holds the notice and leaves the finished battle; the reservation moves to the loading stage.</summary>
     public bool Recv_SN_MatchSuccess(Packet_SN_MatchSuccess packet)
     {
@@ -271,11 +274,19 @@ public partial class LobbyPacketHandler
             mTeamID = packet.mTeamID,
         };
         Engine.Log.Info($"[Room] match success: room {packet.mRoomID}, map {packet.mMapIndex}, team {packet.mTeamID}");
-        // Stand-in: only the battle-started flag of the battle's end; its kill and milestone counts come with the battle flow.
-        BattleManager.Instance.battleStart = false;
+        BattleManager.Instance.GameEnd();
         ComponentHelper.CheckCanSendGameEndPacket();
-        // Stand-in: the waiting room's 3 s match-complete panel comes with the battle HUD; the reservation runs at once.
-        manager.Temp_ReserveMatchSuccess();
+        // From the waiting room the player first sees the match-found panel for a moment.
+        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom && waitRoom.IsAlive() && waitRoom.IsActiveAndEnabled)
+        {
+            waitRoom.SetMatchCompleteState(MatchCompleteWait);
+            manager.CancelInvoke(nameof(GameStageManager.Temp_ReserveMatchSuccess));
+            manager.Invoke(nameof(GameStageManager.Temp_ReserveMatchSuccess), MatchCompleteWait);
+        }
+        else
+        {
+            manager.Temp_ReserveMatchSuccess();
+        }
         return true;
     }
 
@@ -371,7 +382,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_GameResultLeave(Packet_SN_GameResultLeave packet)
     {
         ShowError(packet.nResult);
-        // Stand-in: the result popups of the battle HUD close themselves once the HUD has them.
+        InGamePlayUIHandler.instance?.LeaveGameResult();
         return true;
     }
 

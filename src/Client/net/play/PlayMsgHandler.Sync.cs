@@ -114,6 +114,14 @@ public static partial class PlayMsgHandler
             return true;
         }
 
+        /// <summary>The waiting room's matching reward over the local player's champion; nothing without one.</summary>
+        public static bool OnMatchWaitTimeReward(int nRewardTableIndex, int nAddMonsterRewardKey)
+        {
+            if (BattleManager.Instance.mainActor is { } main && main.IsAlive && main.Renderer?.statusBar is { } bar)
+                bar.SetMatchingReward(nRewardTableIndex, nAddMonsterRewardKey);
+            return true;
+        }
+
         /// <summary>A returning player's cool time; taken only during a reconnect. The expiry is server milliseconds.</summary>
         public static bool OnCoolTimeSync(int nSkillIndex, ulong nSkillExpireCoolTime)
         {

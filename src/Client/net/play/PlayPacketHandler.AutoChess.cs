@@ -20,7 +20,7 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // Stand-in(BraskChessPlayManager.RefreshUI): the auto-chess rounds, shop, boards, items and the waiting-room reward come with the
+    // Stand-in(BraskChessPlayManager.RefreshUI): the auto-chess rounds, shop, boards and items come with the
     // auto-chess mode; until then these records are accepted and change nothing.
     public bool Recv_SN_UserInfoAutoChess(Packet_SN_UserInfoAutoChess packet) => true;
     public bool Recv_SA_BuyChamp(Packet_SA_BuyChamp packet) => true;
@@ -49,5 +49,8 @@ public partial class PlayPacketHandler
     public bool Recv_SN_ItemEquip(Packet_SN_ItemEquip packet) => true;
     public bool Recv_SN_ItemInvenSlotInfo(Packet_SN_ItemInvenSlotInfo packet) => true;
     public bool Recv_NN_ChessCoolTimeSync(Packet_NN_ChessCoolTimeSync packet) => true;
-    public bool Recv_SN_MatchWaitTimeRewardIdx(Packet_SN_MatchWaitTimeRewardIdx packet) => true;
+
+    /// <summary>The waiting room's reward for time spent waiting, shown over the local champion.</summary>
+    public bool Recv_SN_MatchWaitTimeRewardIdx(Packet_SN_MatchWaitTimeRewardIdx packet) =>
+        PlayMsgHandler.Rev.OnMatchWaitTimeReward(packet.nRewardTableIndex, packet.nAddMonsterRewardKey);
 }

@@ -131,6 +131,24 @@ public sealed class LoadingViewTests : OfflineBattleTest
 
     private void RunFor(float seconds, float step = 0.1f) => Host.Frame((int)MathF.Round(seconds / step), step);
 
+    [Theory]
+    [InlineData(GameType.BRASKROYALE_DUO)]
+    [InlineData(GameType.BRASKCHESS)]
+    public void Each_royale_and_chess_card_shows_its_own_players_relayed_percentage(GameType type)
+    {
+        var popup = Open(type);
+        Host.Frame(3);
+        var cards = Assert.IsAssignableFrom<UILoadingCardsCom>(popup.m_curLoadingCom);
+        cards.ChangeLoadingValue(Other, 40);
+        cards.ChangeLoadingValue(MyKey, 70);
+        RunFor(2.5f);
+        string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
+        Assert.Equal("70", Digits(cards.m_MySlot!.m_percent!.Text));
+        var byName = cards.m_playerSlotList.ToDictionary(c => c.m_userName!.Text, c => Digits(c.m_percent!.Text));
+        Assert.Equal("40", byName["Other"]);
+        Assert.Equal("0", byName["Enemy"]);
+    }
+
     [Fact]
     public void Relayed_values_never_fall_an_auto_loading_bot_follows_the_local_player_and_the_display_runs_until_all_are_complete()
     {

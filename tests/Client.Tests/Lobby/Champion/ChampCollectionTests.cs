@@ -183,15 +183,27 @@ public class ChampCollectionTests : TableTest
     }
 
     [Fact]
+    public void The_main_champions_skin_is_the_one_in_use_once_the_champion_is_owned()
+    {
+        var user = MainUserDataManager.Instance;
+        user.nMainChampIdx = 200;
+        champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
+        Assert.Equal(200, user.nMainChampSkinIdx);          // not owned: the base skin
+        user.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 200 }], package: false);
+        champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
+        Assert.Equal(201, user.nMainChampSkinIdx);
+    }
+
+    [Fact]
     public void Obtained_goods_make_the_champion_owned_and_new()
     {
-        ChampionItems.Apply(
+        MainUserDataManager.Instance.UpdateItemData(
         [
             new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 200 },
             new Message.ItemData { itemType = (int)ITEM_TYPE.SKIN, itemCode = 201 },
             new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 40 },
             new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 300, itemFinalQuantity = 40 },   // not owned
-        ], packageOnly: false);
+        ], package: false);
         var ajax = champs.GetOwnChampInfo(C(200))!;
         Assert.Equal((true, true, 1, 1, 0, 200, 40), (ajax.IsOwner, ajax.IsNew, ajax.nChampLevel, ajax.nChampRankNo, ajax.nChampRP, ajax.curUsingSkinIndex, ajax.nChampAP));
         Assert.Equal([200, 201], ajax.skins.Keys.Order());
@@ -199,7 +211,7 @@ public class ChampCollectionTests : TableTest
         Assert.True(champs.IsNewChamp());
 
         // A package applies only its cash, champion, skin, rune and rune-page goods.
-        ChampionItems.Apply([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 1 }], packageOnly: true);
+        MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 1 }], package: true);
         Assert.Equal(40, ajax.nChampAP);
     }
 }

@@ -43,6 +43,7 @@ public class ChampionLoopbackTests
             host.RunUntil(() => MainUserDataManager.Instance.champBuySkinRecevied, "the purchase answer", maxFrames: 5000, seconds: 15, sleepMs: 1);
             Assert.True(champs.IsOwnChampInfo((CHAMP_TYPE)300));
             Assert.Equal(550, account.Coin);
+            Assert.Equal(550, MainUserDataManager.Instance.nCoin);
 
             // Bought once: the peer refuses a second purchase and the client shows its code.
             L.Instance.Send_CQ_BuyShopItem(row.index, 1);

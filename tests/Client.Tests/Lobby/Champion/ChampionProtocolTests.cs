@@ -260,52 +260,70 @@ public sealed class ChampionProtocolTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_event_list_marks_a_changed_shop_and_holds_the_sales()
+    public void The_shop_event_list_marks_a_changed_shop_and_each_transfer_replaces_the_sales()
     {
         var events = ShopEventManager.Instance;
-        events.Now = () => 1500;
+        events.UtcNow = () => DateTime.UnixEpoch.AddSeconds(2000);
         events.dataTimeStamp = 10;
-        ShopEventList[] list =
-        [
-            new() { type = 5, shopIndex = 40, discountRate = 30, startTime = 1000, endTime = 2000 },
-            new() { type = 5, shopIndex = 41, discountRate = 50, startTime = 1600, endTime = 2000 },   // not yet running
-            new() { type = 3, shopIndex = 42 },
-            new() { type = 9, shopIndex = 43 },                                                          // unknown kind
-        ];
-        byte[] Transfer(int stamp) => Wire.Concat(
+        byte[] Transfer(int stamp, params ShopEventList[] list) => Wire.Concat(
             Wire.Of(new L.Packet_SA_StartShopEventList { mCode = L.Packet_SA_StartShopEventList.Code, eventTimeStamp = stamp }),
             Wire.Of(new L.Packet_NN_ShopEventList { mCode = L.Packet_NN_ShopEventList.Code, listCount = list.Length, shopEventList = list }),
             Wire.Of(new L.Packet_SA_EndShopEventList { mCode = L.Packet_SA_EndShopEventList.Code }));
 
         Assert.True(L.Instance.Send_CQ_ShopEventList(10));
         Assert.Equal(10, Wire.Read<L.Packet_CQ_ShopEventList>(Assert.Single(Sent()).Packet).eventTimeStamp);
-        lobby.Push(Transfer(10));
+        lobby.Push(Transfer(10,
+            new() { type = 5, shopIndex = 40, discountRate = 30, startTime = 1000, endTime = 2000 },   // ends this very second: running
+            new() { type = 5, shopIndex = 40, discountRate = 60, startTime = 1500, endTime = 3000 },   // also running, arrived later
+            new() { type = 5, shopIndex = 41, discountRate = 50, startTime = 2001, endTime = 3000 },   // a second too early
+            new() { type = 3, shopIndex = 42, startTime = 0, endTime = 5000 },
+            new() { type = 9, shopIndex = 43 }));                                                          // unknown kind
         host.Frames();
         Assert.Equal((true, false), (events.receiveData, events.changedSomething));
-        Assert.Equal(30, events.GetSaleData(40));
+        Assert.Equal(30, events.GetSaleData(40)!.discountRate);
         Assert.Null(events.GetSaleData(41));
-        Assert.Single(events.events[ShopEventManager.EventType.Shop_Best]);
+        Assert.Equal([42], events.GetEventList(ShopEventManager.EventType.Shop_Best).Select(e => e.shopIndex));
+        Assert.Equal(6, events.eventDictionary.Count);
+        Assert.Equal((ShopEventManager.EventType.Sale, ShopEventManager.EventType.None, ShopEventManager.EventType.None),
+            (events.GetEventType(5), events.GetEventType(6), events.GetEventType(-3)));
 
+        // The next question's list is the shop's whole picture: the sale of row 40 is over.
         L.Instance.Send_CQ_ShopEventList(10);
         Assert.False(events.receiveData);
-        lobby.Push(Transfer(11));
+        lobby.Push(Transfer(11, new ShopEventList { type = 5, shopIndex = 41, discountRate = 20, startTime = 1000, endTime = 3000 }));
         host.Frames();
         Assert.Equal((true, true, 11), (events.receiveData, events.changedSomething, events.dataTimeStamp));
+        Assert.Null(events.GetSaleData(40));
+        Assert.Equal(20, events.GetSaleData(41)!.discountRate);
+        Assert.Empty(events.GetEventList(ShopEventManager.EventType.Shop_Best));
         Assert.Equal(0, L.Instance.Waits.Count);
     }
 
     [Fact]
-    public void Shop_lists_replace_the_held_lists()
+    public void Shop_lists_replace_the_held_lists_and_tell_the_free_gold_and_level_pack_offers()
     {
         var shop = ShopInfoManager.Instance;
-        shop.shopSkinList.Add(new L.ShopItemData { nShopIndex = 1 });
+        L.ShopItemData Offer(int index, byte pos, byte active = 1) => new() { nShopIndex = index, nViewPos = pos, bActive = active, nBillingValue = 80, nBillingValue_Origin = 100 };
+        T_ShopTable.LIST.Alloc(90).billingType = ITEM_TYPE.DAY_FREE_GOLD;
+        T_ShopTable.LIST.Alloc(91).billingType = ITEM_TYPE.GOLD;
         lobby.Push(Wire.Concat(
-            Wire.Of(new L.Packet_SN_ShopSkinList { mCode = L.Packet_SN_ShopSkinList.Code, nListCount = 2, mShopItemDataList = [new() { nShopIndex = 7 }, new() { nShopIndex = 8 }] }),
-            Wire.Of(new L.Packet_SN_ShopEventList { mCode = L.Packet_SN_ShopEventList.Code, nListCount = 1, mShopItemDataList = [new() { nShopIndex = 9 }] }),
+            Wire.Of(new L.Packet_SN_ShopSkinList { mCode = L.Packet_SN_ShopSkinList.Code, nListCount = 3, mShopItemDataList = [Offer(1, 1), Offer(2, 1), Offer(3, 1)] }),
+            Wire.Of(new L.Packet_SN_ShopSkinList { mCode = L.Packet_SN_ShopSkinList.Code, nListCount = 2, mShopItemDataList = [Offer(7, 1), Offer(8, 1)] }),
+            Wire.Of(new L.Packet_SN_ShopEventList { mCode = L.Packet_SN_ShopEventList.Code, nListCount = 4, mShopItemDataList = [Offer(91, 1), Offer(90, 5, active: 0), Offer(92, 2), Offer(93, 1)] }),
             Wire.Of(new L.Packet_SN_ShopPackList { mCode = L.Packet_SN_ShopPackList.Code, nListCount = 1, mShopItemDataList = [new() { nShopIndex = 10, bActive = 1 }] })));
         host.Frames();
-        Assert.Equal([7, 8], shop.shopSkinList.Select(s => s.nShopIndex));
-        Assert.Equal([9], shop.shopEventList.Select(s => s.nShopIndex));
-        Assert.Equal([10], shop.shopPackList.Select(s => s.nShopIndex));
+        Assert.Equal([7, 8], shop.m_skinList.Select(s => s.nShopIndex));
+        Assert.Equal((80, 100), (shop.m_skinList[0].nBillingValue, shop.m_skinList[0].nBillingValue_Origin));
+        Assert.Equal([91, 90, 93], shop.GetShopEventList(SHOP_EVENTPOS.CONTENT1, SHOP_EVENTPOS.__MAX__).Select(s => s.nShopIndex));
+        Assert.False(shop.EnableFeeItem());            // the free gold entry is taken already
+        Assert.True(shop.EnableLevelPackItem());
+
+        lobby.Push(Wire.Of(new L.Packet_SN_ShopEventList { mCode = L.Packet_SN_ShopEventList.Code, nListCount = 2, mShopItemDataList = [Offer(90, 5), Offer(94, 1)] }));
+        lobby.Push(Wire.Of(new L.Packet_SN_ShopPackList { mCode = L.Packet_SN_ShopPackList.Code, nListCount = 0, mShopItemDataList = [] }));
+        host.Frames();
+        Assert.True(shop.EnableFeeItem());
+        Assert.False(shop.EnableLevelPackItem());
+        T_ShopTable.LIST.Clear();
+        Assert.False(shop.EnableFeeItem());            // its shop row is gone from the sheet
     }
 }

@@ -30,6 +30,54 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void Battle_start_rebuilds_the_teams_from_the_pending_champion_spawns()
+    {
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
+            ChampManager.Instance.CreateOwnChampList();
+            MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 100 }], package: false);
+            var room = RoomManager.Instance;
+            var partyMate = User(8);
+            partyMate.nPartyNo = 4;
+            room.AddUser(partyMate);
+            room.AddUser(User(99, TeamID.Red));   // gone from the battle: dropped
+            Message.EntityMsg Spawn(int owner, int objectId, int skin, TeamID team, int slot, bool ai = false) => new()
+            {
+                createInfo = new CreateActorInfo { ownerKey = owner, objectID = objectId, skinIndex = skin, team = team, slotIndex = slot, isAI = ai, name = $"p{owner}" },
+                country = "FR", profileIcon = 3,
+            };
+            var registry = ObjectManager.Instance;
+            registry.AddPendingSpawnActor(Spawn(7, 601, 101, TeamID.Blue, 0));
+            registry.AddPendingSpawnActor(Spawn(8, 602, 200, TeamID.Blue, 1));
+            registry.AddPendingSpawnActor(Spawn(55, 603, 300, TeamID.Red, 0, ai: true));
+            registry.AddPendingSpawnActor(Spawn(56, 604, 900, TeamID.Red, 1));         // a tower's skin: no user
+            registry.AddPendingSpawnActor(Spawn(57, 605, 100, TeamID.Red, 500));       // a slot beyond the party: not written
+
+            room.SetTeamList();
+
+            Assert.Equal([7, 8], room.GetTeamUsers(TeamID.Blue)!.Select(u => u!.userKey));
+            Assert.Equal([55, 57], room.GetTeamUsers(TeamID.Red)!.Select(u => u!.userKey));
+            Assert.Same(partyMate, room.GetRoomUser(8));
+            Assert.Equal((4, 602, 200, 1), (partyMate.nPartyNo, partyMate.objectID, partyMate.LeaderChamp.curUsingSkinIndex, partyMate.PartyInfo.LeaderSlotIndex));
+            var bot = room.GetRoomUser(55)!;
+            Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0].curUsingSkinIndex));
+            Assert.Equal(0, room.GetRoomUser(57)!.PartyInfo.GetValidChampCount());
+            Assert.Equal((CHAMP_TYPE)200, partyMate.LeaderChamp.champIndex);
+            Assert.Equal(602, partyMate.LeaderChamp.objectID);
+            Assert.Same(room.GetRoomUser(7), room.player);
+            Assert.Equal(101, ChampManager.Instance.GetOwnChampInfo((CHAMP_TYPE)100)!.curUsingSkinIndex);
+        }
+        finally
+        {
+            ObjectManager.Instance.RemoveAllPendingSpawnActors();
+            Client.Tests.ChampionLobby.ChampFixture.Clear();
+        }
+    }
+
+    [Fact]
     public void Entering_the_lobby_after_a_waiting_room_gives_the_matched_mode_back_and_clears_the_backup()
     {
         using var h = new TransportHost();
@@ -105,15 +153,32 @@ public class RoomStateTests
     [Fact]
     public void A_lone_real_champion_becomes_the_leader_and_a_second_does_not_move_it()
     {
-        var party = new ChampPartyInfo();
-        Assert.Equal(ChampPartyInfo.SlotCount, party.champsList.Length);
-        party.SetChamp(4, 7);
-        Assert.Equal((4, 7), (party.LeaderSlotIndex, party.LeaderChamp));
-        party.SetChamp(6, 9);
-        Assert.Equal((4, 2), (party.LeaderSlotIndex, party.GetValidChampCount()));
-        var copy = party.Clone();
-        copy.SetChamp(4, 0);
-        Assert.Equal(7, party.champsList[4]);
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            var party = new ChampPartyInfo();
+            Assert.Equal(ChampPartyInfo.SlotCount, party.champsList.Length);
+            Assert.All(party.champsList, c => Assert.Equal((CHAMP_TYPE.NONE, "None"), (c.champIndex, c.iconName)));
+            var cora = ChampInfo.GetChampInfo(101);
+            party.SetChamp(4, cora);
+            Assert.Equal(4, party.LeaderSlotIndex);
+            Assert.Same(cora, party.LeaderChamp);
+            var ajax = ChampInfo.GetChampInfo(200);
+            party.SetChamp(6, ajax);
+            Assert.Equal((4, 2), (party.LeaderSlotIndex, party.GetValidChampCount()));
+            // A record already in the party moves the leader to its slot; another one replaces the leader.
+            party.LeaderChamp = ajax;
+            Assert.Equal(6, party.LeaderSlotIndex);
+            party.LeaderChamp = ChampInfo.GetChampInfo(300);
+            Assert.Equal(((CHAMP_TYPE)300, 2), (party.champsList[6].champIndex, party.GetValidChampCount()));
+            var copy = party.Clone();
+            copy.SetChamp(4, null);
+            Assert.NotSame(cora, copy.champsList[4]);
+            Assert.Same(cora, party.champsList[4]);
+            Assert.Equal([100, 300, 0, 0, 0], party.ToChampIndicesArray());
+        }
+        finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
     }
 
     [Fact]
@@ -199,7 +264,10 @@ public class RoomStateTests
         var room = RoomManager.Instance;
         room.gameType = type;
         room.roomID = 4242;
+        h.Frames(30);
+        ulong before = P.Instance.GetNetworkSyncTime();
         room.OnConnectedPlayerServer();
+        ulong after = P.Instance.GetNetworkSyncTime();
         var sent = Wire.Split(play.TakeSent());
         if (code == 0)
         {
@@ -209,15 +277,18 @@ public class RoomStateTests
         }
         var (sentCode, _, bytes) = Assert.Single(sent);
         Assert.Equal(code, sentCode);
-        (int, int) keyAndRoom = sentCode switch
+        // The chess joins carry no time; the others are stamped with the play link's synchronised time.
+        (int, int, ulong?) keyRoomAndTime = sentCode switch
         {
-            P.Packet_CQ_CustomJoin.Code => Wire.Read<P.Packet_CQ_CustomJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
-            P.Packet_CQ_AutoChessJoinRoom.Code => Wire.Read<P.Packet_CQ_AutoChessJoinRoom>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
-            P.Packet_CQ_ReJoinChess.Code => Wire.Read<P.Packet_CQ_ReJoinChess>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
-            P.Packet_CQ_MatchWaitRoomJoin.Code => Wire.Read<P.Packet_CQ_MatchWaitRoomJoin>(bytes) is var r ? (r.nUserIdx, r.nGameRoomID) : default,
-            P.Packet_CQ_Rejoin.Code => Wire.Read<P.Packet_CQ_Rejoin>(bytes) is var r ? (r.mUserKey, r.mGameRoomId) : default,
-            _ => Wire.Read<P.Packet_CQ_MatchJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId) : default,
+            P.Packet_CQ_CustomJoin.Code => Wire.Read<P.Packet_CQ_CustomJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId, r.mSyncTime) : default,
+            P.Packet_CQ_AutoChessJoinRoom.Code => Wire.Read<P.Packet_CQ_AutoChessJoinRoom>(bytes) is var r ? (r.mUserKey, r.mRoomId, null) : default,
+            P.Packet_CQ_ReJoinChess.Code => Wire.Read<P.Packet_CQ_ReJoinChess>(bytes) is var r ? (r.mUserKey, r.mGameRoomId, null) : default,
+            P.Packet_CQ_MatchWaitRoomJoin.Code => Wire.Read<P.Packet_CQ_MatchWaitRoomJoin>(bytes) is var r ? (r.nUserIdx, r.nGameRoomID, r.mSyncTime) : default,
+            P.Packet_CQ_Rejoin.Code => Wire.Read<P.Packet_CQ_Rejoin>(bytes) is var r ? (r.mUserKey, r.mGameRoomId, r.mSyncTime) : default,
+            _ => Wire.Read<P.Packet_CQ_MatchJoin>(bytes) is var r ? (r.mUserKey, r.mRoomId, r.mSyncTime) : default,
         };
-        Assert.Equal((77, 4242), keyAndRoom);
+        Assert.Equal((77, 4242), (keyRoomAndTime.Item1, keyRoomAndTime.Item2));
+        Assert.True(before > 0);
+        if (keyRoomAndTime.Item3 is { } stamp) Assert.InRange(stamp, before, after);
     }
 }

@@ -164,7 +164,7 @@ public sealed class BattleInfoCom : Component
                     Level = user.champLevel,
                     champIndex = (CHAMP_TYPE)user.champIndex,
                     slotIndex = u,
-                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp)?.icon ?? "",
+                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex)?.icon ?? "",
                 };
                 slots[i] = data;
                 if (i < icons.Length && icons[i] is { } icon) SetIcon(icon, gauges.Length > i ? gauges[i] : null, data.iconName);

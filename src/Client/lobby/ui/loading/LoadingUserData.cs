@@ -31,7 +31,7 @@ public sealed class LoadingUserData
         userKey = user.userKey;
         userName = user.name;
         country = user.country;
-        champIndex = (CHAMP_TYPE)user.LeaderChamp;
+        champIndex = user.LeaderChamp.champIndex;
         curUsingSkinIndex = user.champSkinIndex;
         tierNo = user.tierNo;
         profileIcon = user.profileIcon;

@@ -87,8 +87,8 @@ public abstract class UILoadingCardsCom : UILoadingListCom
 
     protected override void RedrawAll()
     {
-        m_MySlot?.RefreshPercent();
-        foreach (var card in m_playerSlotList) card.RefreshPercent();
+        m_MySlot?.RefreshLoadingPercent();
+        foreach (var card in m_playerSlotList) card.RefreshLoadingPercent();
     }
 
     private bool changed;

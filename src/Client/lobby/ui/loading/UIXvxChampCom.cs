@@ -49,11 +49,11 @@ public sealed class UIXvxChampCom : Component
                 spell.Image = HudWidgets.Picture("GUI/Texture/Spell", i < data.optionItemIndex.Length ? T_SpellTable.LIST.GetAt1(data.optionItemIndex[i])?.icon : null);
         var mine = RoomManager.Instance.GetRoomUser(data.userKey);
         Util.SetActiveObject(m_allyFrame, mine is not null && (int)mine.team == RoomManager.Instance.myTeamID);
-        RefreshPercent();
+        RefreshLoadingPercent();
     }
 
-    /// <summary>Redraws the percentage; the text changes only with the whole percentage.</summary>
-    public void RefreshPercent()
+    /// <summary>Redraws the card's own loading percentage; the text changes only with the whole percentage.</summary>
+    public void RefreshLoadingPercent()
     {
         if (m_data is null || m_percent is null) return;
         if (LobbyPacketHandler.Instance.isReconnect && !RoomManager.Instance.ItsMe(m_data.userKey))
@@ -84,7 +84,7 @@ public sealed class UIXvxChampTableViewCom : UICustomTableViewCom
         if (cell?.SceneObject.GetComponent<UIXvxChampCom>() is { } card && GetData() is { } list && index < list.Count)
         {
             if (!ReferenceEquals(card.m_data, list[index])) card.SetData(list[index]);
-            else card.RefreshPercent();
+            else card.RefreshLoadingPercent();
         }
         return cell;
     }
