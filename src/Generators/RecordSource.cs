@@ -403,9 +403,10 @@ internal sealed class RecordSource
                 string type = ElementType(m.Element);
                 Open("");
                 Line($"int n = {ReadCount(m)};");
-                // A payload that ends where the array starts carries none of it; one that ends
-                // inside it, or a count the bytes left cannot hold, is refused.
-                Line($"if (n == 0 || (n > 0 && at >= s.Length))");
+                // The count is trusted only as far as the bytes that arrived can hold it: a payload
+                // that ends before the elements it announces, or a negative count, is refused
+                // before anything is sized by it.
+                Line($"if (n == 0)");
                 Line($"    this.{m.Name} = global::System.Array.Empty<{type}>();");
                 Line($"else if (n < 0 || n > (s.Length - at) / {width})");
                 Line($"    {Malformed}");
@@ -420,7 +421,7 @@ internal sealed class RecordSource
             case MemberKind.RecordArray when m.IsCounted:
                 Open("");
                 Line($"int n = {ReadCount(m)};");
-                Line($"if (n == 0 || (n > 0 && at >= s.Length))");
+                Line($"if (n == 0)");
                 Line($"    this.{m.Name} = global::System.Array.Empty<{m.RecordType}>();");
                 // A count the remaining bytes cannot hold is refused before anything is allocated.
                 Line($"else if (n < 0 || n > (s.Length - at) / {System.Math.Max(1, m.RecordMinSize)})");

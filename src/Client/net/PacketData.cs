@@ -8,7 +8,7 @@ using System.Reflection;
 /// </summary>
 public abstract class PacketData
 {
-    /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an impossible array count.</summary>
+    /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an array count the payload does not hold.</summary>
     public const int Malformed = -1;
 
     /// <summary>The record type's members in wire order.</summary>
@@ -60,9 +60,10 @@ public abstract class PacketData
     /// <summary>
     /// Reads the members from <paramref name="nStartSequence"/> on from at most <paramref name="nMaxLength"/>
     /// bytes and answers the bytes consumed. Members beyond a short payload read as zeros, absent
-    /// texts and empty arrays; so does a counted array when the payload ends where it starts. A
-    /// payload that ends inside a field or whose array count cannot fit in what is left answers
-    /// <see cref="Malformed"/> and consumes nothing.
+    /// texts and empty arrays. A payload that ends inside a field, or whose array count announces
+    /// more elements than the bytes left can hold (none left included) or is negative, answers
+    /// <see cref="Malformed"/> and consumes nothing: no array is ever sized by a count that did
+    /// not arrive with its elements, so a received count always matches its array.
     /// </summary>
     public int Deserialize(RingBuffer oBuffer, int nStartSequence, int nMaxLength)
     {
