@@ -180,7 +180,17 @@ public abstract partial class PacketHandler
             return false;
         }
 
-        var packet = info.mMakePacketDelegate(oBuffer, mPacketHeader);
+        PacketHeader? packet;
+        try
+        {
+            packet = info.mMakePacketDelegate(oBuffer, mPacketHeader);
+        }
+        catch (Exception e)
+        {
+            // Whatever a read does wrong, the receive loop goes on and only this connection ends.
+            DebugUtil.Error("[PacketHandler:DispatchPacket] read of {0}({1}) failed: {2}", PacketPool.GetPacketCodeToString(code), code, e.Message);
+            return false;
+        }
         if (packet is null)
             return false;
 
