@@ -3,11 +3,12 @@ using System.Reflection;
 namespace Client.Tests.Transport;
 
 /// <summary>
-/// Every record a connection receives that carries a count field, sent by a server as its fields up
-/// to and including a huge count and nothing after: the client must refuse it without sizing
-/// anything by the count, and close that connection cleanly.
+/// Records a server sends that do not hold what they announce, arriving through the socket: every
+/// received record with a count field, cut after a huge count, and records cut inside a text. The
+/// client refuses each without sizing anything by what did not arrive, and closes that connection
+/// cleanly.
 /// </summary>
-public class CountedPayloadTests
+public class MalformedRecordTests
 {
     static readonly (ClientServerId Id, Type Handler)[] Connections =
     [
@@ -47,6 +48,33 @@ public class CountedPayloadTests
         Assert.True(allocated < Math.Min(claimed / 4, 4 << 20), $"{record}: {allocated} bytes allocated for a count that claims {claimed}");
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState((int)id));
         Assert.True(socket.IsClosed, record);
+        Assert.Contains(host.Errors, e => e.Contains("refused packet") && e.Contains(record[(record.IndexOf('_') + 1)..]));
+    }
+
+    // Records of each connection that end in a fixed-width text.
+    public static TheoryData<ClientServerId, string> TextRecords => new()
+    {
+        { ClientServerId.Gate, nameof(GatePacketHandler.Packet_SA_LobbyServerInfo) },
+        { ClientServerId.Lobby, nameof(LobbyPacketHandler.Packet_SN_PartyInvite) },
+        { ClientServerId.Play, nameof(PlayPacketHandler.Packet_NN_InGameChat) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextRecords))]
+    public void A_text_cut_by_the_end_of_its_payload_is_refused_and_closes_the_connection(ClientServerId id, string record)
+    {
+        using var host = new TransportHost();
+        var handler = Instance(Connections.Single(c => c.Id == id).Handler);
+        var (code, type) = Registered(handler).Single(r => r.Type.Name == record);
+        var full = Wire.Of((PacketHeader)Activator.CreateInstance(type)!);
+        var cut = Wire.Concat(Wire.Header(full.Length - 3, code), full[12..^3]);
+        var socket = host.Connect(id, handler);
+        host.Frames();
+
+        socket.Push(cut);
+        host.Frames();
+
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState((int)id));
         Assert.Contains(host.Errors, e => e.Contains("refused packet") && e.Contains(record[(record.IndexOf('_') + 1)..]));
     }
 
