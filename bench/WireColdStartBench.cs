@@ -6,7 +6,9 @@ namespace Bench;
 /// <summary>
 /// The first write of every record type in a fresh process against a second pass over them: what a
 /// client pays the first time each record goes out. Each launch is a new process and the one
-/// measured call is the first, so the first pass includes whatever a record's first write costs.
+/// measured call is the first. Start-up runs the codec warm-up pass on a background thread before
+/// any connection opens, so the first pass follows that pass, as in the client; StartUpPass
+/// measures the warm-up itself in a fresh process (the cost start-up moves off the frame thread).
 /// Run: dotnet run -c Release --project bench -- --filter '*WireColdStart*'
 /// </summary>
 [SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1)]
@@ -17,6 +19,13 @@ public class WireColdStartBench
 
     /// <summary>Every packet and sub-record type, created but not yet written.</summary>
     [GlobalSetup(Target = nameof(FirstPass))]
+    public void CreateRecordsAfterStartUp()
+    {
+        CreateRecords();
+        PacketData.WarmCodecs();
+    }
+
+    [GlobalSetup(Target = nameof(StartUpPass))]
     public void CreateRecords()
     {
         Type[] handlers = [typeof(PacketHandler), typeof(GatePacketHandler), typeof(LobbyPacketHandler), typeof(PlayPacketHandler)];
@@ -39,6 +48,9 @@ public class WireColdStartBench
 
     [Benchmark(Baseline = true)]
     public int SecondPass() => WriteAll();
+
+    [Benchmark]
+    public int StartUpPass() => PacketData.WarmCodecs();
 
     int WriteAll()
     {

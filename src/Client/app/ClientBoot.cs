@@ -10,6 +10,8 @@ public static class ClientBoot
     /// </summary>
     public static SceneObject Start()
     {
+        // The record codecs compile while the logo and patch states run, not on the first packet.
+        PacketData.WarmCodecsInBackground();
         AppPopups.Create();
         var loop = EngineLoop.Current;
         LoginScene.Register(loop);

@@ -14,7 +14,8 @@ public interface INetBufferUseable
 /// <summary>
 /// A growable in-memory byte stream with typed little-endian reads and writes: the stream form of
 /// building and reading packets, beside the ring buffer the transport uses. A typed read that finds
-/// fewer bytes than its width throws <see cref="EndOfStreamException"/>.
+/// fewer bytes than its width throws <see cref="EndOfStreamException"/>; so does a counted read
+/// whose count the bytes left cannot hold, before anything is sized by the count.
 /// </summary>
 public sealed class NetBuffer
 {
@@ -91,8 +92,18 @@ public sealed class NetBuffer
 
     public byte ReadByte() => Take(1)[0];
 
+    long Left => stream.Length - stream.Position;
+
+    // A count read from the data is checked against the bytes left before it sizes anything.
+    void Need(long count, long width)
+    {
+        if (count < 0 || count * width > Left)
+            throw new EndOfStreamException($"{count} elements of {width} bytes wanted, {Left} left");
+    }
+
     public byte[] ReadBytes(int count)
     {
+        Need(count, 1);
         var bytes = new byte[count];
         if (stream.ReadAtLeast(bytes, count, throwOnEndOfStream: false) < count) throw new EndOfStreamException($"{count} bytes wanted");
         return bytes;
@@ -107,6 +118,7 @@ public sealed class NetBuffer
 
     public int[] ArrayReadInt32(int size)
     {
+        Need(size, 4);
         var values = new int[size];
         for (int i = 0; i < size; i++) values[i] = ReadInt32();
         return values;
@@ -114,6 +126,7 @@ public sealed class NetBuffer
 
     public uint[] ArrayReadUInt32(int size)
     {
+        Need(size, 4);
         var values = new uint[size];
         for (int i = 0; i < size; i++) values[i] = ReadUInt32();
         return values;
@@ -162,6 +175,7 @@ public sealed class NetBuffer
     /// </summary>
     public string[] ArrayReadStringNoCount(int totalLength, int size)
     {
+        Need(size, Math.Max(1, totalLength));
         var texts = new string[size];
         for (int i = 0; i < size; i++)
         {
@@ -178,8 +192,10 @@ public sealed class NetBuffer
         return value;
     }
 
+    /// <summary><paramref name="size"/> objects, each taking at least one byte.</summary>
     public T[] Read<T>(int size) where T : INetBufferUseable, new()
     {
+        Need(size, 1);
         var values = new T[size];
         for (int i = 0; i < size; i++) values[i] = Read<T>();
         return values;
@@ -249,7 +265,12 @@ public static class PacketReader
             {
                 int loop = element.HasAttribute("loop") ? (int.TryParse(element.GetAttribute("loop"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0) : 1;
                 for (int i = 0; i < loop; i++)
+                {
+                    int before = index;
                     if (!ParsePacketToken(buffer, values, ref index, element.ChildNodes)) return false;
+                    // A pass that consumed no value wrote nothing, and neither would the rest.
+                    if (index == before) break;
+                }
             }
         }
         return true;

@@ -6,9 +6,9 @@ using System.Reflection;
 /// <see cref="PacketMemberInfo"/>; the build generates each record's size, write and read code
 /// from those attributes (records are therefore partial), and reports a bad layout as a build error.
 /// </summary>
-public abstract class PacketData
+public abstract partial class PacketData
 {
-    /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an impossible array count.</summary>
+    /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an array count the payload does not hold.</summary>
     public const int Malformed = -1;
 
     /// <summary>The record type's members in wire order.</summary>
@@ -60,9 +60,10 @@ public abstract class PacketData
     /// <summary>
     /// Reads the members from <paramref name="nStartSequence"/> on from at most <paramref name="nMaxLength"/>
     /// bytes and answers the bytes consumed. Members beyond a short payload read as zeros, absent
-    /// texts and empty arrays; so does a counted array when the payload ends where it starts. A
-    /// payload that ends inside a field or whose array count cannot fit in what is left answers
-    /// <see cref="Malformed"/> and consumes nothing.
+    /// texts and empty arrays. A payload that ends inside a field, or whose array count announces
+    /// more elements than the bytes left can hold (none left included) or is negative, answers
+    /// <see cref="Malformed"/> and consumes nothing: no array is ever sized by a count that did
+    /// not arrive with its elements, so a received count always matches its array.
     /// </summary>
     public int Deserialize(RingBuffer oBuffer, int nStartSequence, int nMaxLength)
     {
@@ -119,6 +120,49 @@ public abstract class PacketData
         0 => false,
         _ => throw new ArgumentOutOfRangeException(nameof(nStartSequence), nStartSequence, "Records are read and written whole (int.MinValue) or from sequence 0."),
     };
+
+    // ---- start-up pass ----
+
+    /// <summary>Every record type of this assembly, made once and handed to the pass; the build writes the list.</summary>
+    static partial void ForEachRecord(Action<PacketData> pass);
+
+    /// <summary>
+    /// Writes, measures and reads back every record type once, so the first record the client sends
+    /// or receives finds its codec compiled instead of compiling it then. Safe on any thread: each
+    /// record is a fresh one and the ring is the pass's own. Answers the number of record types run.
+    /// </summary>
+    public static int WarmCodecs()
+    {
+        var ring = new RingBuffer(1 << 16);
+        int count = 0;
+        ForEachRecord(record =>
+        {
+            count++;
+            int start = record is PacketHeader ? 0 : int.MinValue;
+            ring.Initialize();
+            record.GetSize();
+            record.WireSyncTime(out _);
+            if (record.Serialize(ring, start))
+                record.Deserialize(ring, start, ring.GetFillSize());
+        });
+        return count;
+    }
+
+    /// <summary>Runs <see cref="WarmCodecs"/> once on a background thread below the frame thread's priority; start-up calls it.</summary>
+    public static void WarmCodecsInBackground()
+    {
+        var thread = new Thread(static () =>
+        {
+            try { _ = WarmCodecs(); }
+            catch (Exception e) { Engine.Log.Error($"The record codec warm-up stopped: {e}"); }
+        })
+        {
+            Name = "Record codec warm-up",
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+    }
 
     /// <summary>
     /// One entry of a record's descriptor: the field's own attribute, with the field and, for a

@@ -106,7 +106,7 @@ public abstract partial class PacketHandler
         int consumed = packet.Deserialize(oBuffer, 0, payload);
         if (consumed == PacketData.Malformed)
         {
-            DebugUtil.Error("[PacketHandler:GetPacket] unreadable packet {0}({1}) -> header length : {2}",
+            DebugUtil.Error("[PacketHandler:GetPacket] refused packet {0}({1}) -> header length : {2}: a field is cut by the end of the payload or an array count exceeds the bytes that arrived",
                 PacketPool.GetPacketCodeToString(oHeader.mCode), oHeader.mCode, oHeader.mLength);
             PacketPool.Get().ReleasePacket(packet);
             return null;
@@ -180,7 +180,17 @@ public abstract partial class PacketHandler
             return false;
         }
 
-        var packet = info.mMakePacketDelegate(oBuffer, mPacketHeader);
+        PacketHeader? packet;
+        try
+        {
+            packet = info.mMakePacketDelegate(oBuffer, mPacketHeader);
+        }
+        catch (Exception e)
+        {
+            // Whatever a read does wrong, the receive loop goes on and only this connection ends.
+            DebugUtil.Error("[PacketHandler:DispatchPacket] read of {0}({1}) failed: {2}", PacketPool.GetPacketCodeToString(code), code, e.Message);
+            return false;
+        }
         if (packet is null)
             return false;
 

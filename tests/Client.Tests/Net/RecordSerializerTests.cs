@@ -290,6 +290,7 @@ public partial class RecordSerializerTests
         { "huge count", [.. Bytes.Le32(0), .. Bytes.Le32(int.MaxValue), .. new byte[20]] },
         { "payload ends inside a field", [.. Bytes.Le32(0), 1, 0] },
         { "payload ends inside an element", [.. Bytes.Le32(0), .. Bytes.Le32(1), .. new byte[19]] },
+        { "count with no element after it", [.. Bytes.Le32(5), .. Bytes.Le32(2)] },
     };
 
     [Theory]
@@ -304,11 +305,13 @@ public partial class RecordSerializerTests
         Assert.Equal(payload.Length, ring.GetFillSize());
     }
 
-    // ---- payloads that end where a counted array starts: the sender left the array out ----
+    // ---- counted arrays: a count is trusted only as far as the bytes that arrived hold it ----
 
     public static TheoryData<string, byte[], int> ShortCountedInts => new()
     {
-        { "ends exactly before the counted array", Bytes.Le32(3), 4 },
+        { "empty payload", [], 0 },
+        { "count 0 and nothing after it", Bytes.Le32(0), 4 },
+        { "count with no element after it", Bytes.Le32(3), PacketData.Malformed },
         { "ends inside the count field", [3, 0], PacketData.Malformed },
         { "ends inside an element", [.. Bytes.Le32(2), .. Bytes.Le32(7), 1, 2], PacketData.Malformed },
         { "ends after one element of two", [.. Bytes.Le32(2), .. Bytes.Le32(7)], PacketData.Malformed },
@@ -317,10 +320,10 @@ public partial class RecordSerializerTests
 
     [Theory]
     [MemberData(nameof(ShortCountedInts))]
-    public void A_payload_ending_before_a_counted_array_reads_it_empty_and_one_ending_inside_it_is_refused(string what, byte[] payload, int answer)
+    public void A_payload_short_of_the_elements_its_count_announces_is_refused_and_one_ending_at_a_zero_count_reads_empty(string what, byte[] payload, int answer)
     {
         var ring = Bytes.RingWith(payload);
-        var record = new CountedInts { Tail = 9 };
+        var record = new CountedInts { Count = 5, Tail = 9 };
 
         Assert.True(answer == record.Deserialize(ring, 0, payload.Length), what);
 
@@ -330,41 +333,9 @@ public partial class RecordSerializerTests
             return;
         }
         Assert.True(ring.IsEmpty());
-        Assert.Equal(3, record.Count);
+        Assert.Equal(0, record.Count);
         Assert.Empty(record.Values!);
         Assert.Equal(0, record.Tail);
-    }
-
-    [Fact]
-    public void A_payload_ending_before_a_sub_record_array_reads_it_empty_and_keeps_the_count()
-    {
-        var ring = Bytes.RingWith([.. Bytes.Le32(5), .. Bytes.Le32(2)]);
-        var reward = new Lobby.Packet_SA_RewardFreeAD();
-
-        Assert.Equal(8, reward.Deserialize(ring, 0, 8));
-
-        Assert.True(ring.IsEmpty());
-        Assert.Equal((5, 2), (reward.nResult, reward.nListCount));
-        Assert.Empty(reward.mRewardData!);
-    }
-
-    [Fact]
-    public void The_transport_delivers_a_packet_that_ends_before_its_counted_array()
-    {
-        using var host = new Client.Tests.App.AppHost();
-        var handler = new Client.Tests.Transport.ProbeHandler();
-        var ring = new RingBuffer(SocketManager.RecvBufferSize);
-        // Header and count only: length 16, count 3, no elements.
-        var full = Client.Tests.Transport.Wire.Of(new Client.Tests.Transport.CountedRecord { mCode = Client.Tests.Transport.CountedRecord.Code, mCount = 3 });
-        var packet = full[..16];
-        Bytes.Le16(16 ^ (ushort)RingBuffer.EncryptKey).CopyTo(packet, 0);
-        ring.Write(packet, 0, packet.Length);
-
-        Assert.True(handler.DispatchPacket(ring, false));
-
-        Assert.Equal(["counted 3"], handler.Seen);
-        Assert.Empty(host.Errors);
-        Assert.True(ring.IsEmpty());
     }
 
     [Fact]

@@ -49,7 +49,16 @@ sealed class ProbeHandler : PacketHandler
         AddDispatch<OtherRecord>(OtherRecord.Code, p => Note("other", p.mValue, p));
         AddDispatch<TimedRecord>(TimedRecord.Code, p => Note("timed", p.mValue, p));
         AddDispatch<CountedRecord>(CountedRecord.Code, p => Note("counted", p.mCount, p));
+        // A factory that fails however it is fed: what a read going wrong looks like to the loop.
+        mPacketDispatchInfo.Add(ThrowingCode, new PacketDispatchInfo
+        {
+            mCode = ThrowingCode,
+            mMakePacketDelegate = (_, _) => throw new InvalidOperationException("read failed"),
+            mPacketHandlerDelegate = p => Note("throwing", 0, p),
+        });
     }
+
+    public const int ThrowingCode = 0x7F0FE;
 
     bool Note(string kind, int value, PacketHeader packet)
     {
@@ -225,6 +234,8 @@ public class PacketHandlerTests
         { "largest length", Wire.Header(ushort.MaxValue, UntimedRecord.Code) },
         { "unregistered code", Wire.Concat(Wire.Header(16, 0x7F0FF), new byte[4]) },
         { "count beyond the payload", CountOf(1000, Wire.Of(new CountedRecord { mCode = CountedRecord.Code, mCount = 1, mValues = [1] })) },
+        { "count with no element after it", Wire.Concat(Wire.Header(16, CountedRecord.Code), Net.Bytes.Le32(3)) },
+        { "a read that throws", Wire.Concat(Wire.Header(16, ProbeHandler.ThrowingCode), new byte[4]) },
     };
 
     [Theory]

@@ -216,12 +216,9 @@ public partial class LobbyPacketHandler
         return true;
     }
 
-    private static int[] CopyBlockList(int count, int[]? received)
-    {
-        var list = new int[Math.Max(0, count)];
-        if (received is not null) Array.Copy(received, list, Math.Min(list.Length, received.Length));
-        return list;
-    }
+    // The elements that arrived, never more than the count names: the list is sized by what was read.
+    private static int[] CopyBlockList(int count, int[]? received) =>
+        received is null ? [] : received.AsSpan(0, Math.Clamp(count, 0, received.Length)).ToArray();
 
     public bool Recv_SA_PartyAccept(Packet_SA_PartyAccept packet)
     {

@@ -37,6 +37,8 @@ namespace Corvalt
 
         public byte[] ReadBytes(int cnt)
         {
+            // No message is longer than a packet: a larger count never sizes an array.
+            if (cnt < 0 || cnt > MaxPacket) throw new ArgumentException($"Byte count {cnt} is outside 0 to {MaxPacket}.");
             var data = new byte[cnt];
             stream.ReadAtLeast(data, cnt, throwOnEndOfStream: false);
             return data;
