@@ -133,7 +133,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
         if (dicVersionInfo is { Count: > 0 })
         {
-            string language = LanguageBundleName();
+            string language = Util.GetLocallizeAssetbundleName();
             var chosen = new List<(string Name, PatchVersionInfo Info)>();
             long total = 0;
             foreach (var (name, info) in dicVersionInfo)
@@ -198,10 +198,6 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         progress.Progress = value;
         progress.OnProgress?.Invoke(value);
     }
-
-    // Stand-in: the chosen language's bundle (Util.GetLocallizeAssetbundleName) comes with the general
-    // helpers' language choice; English until then.
-    private static string LanguageBundleName() => "resources_language_english.bundle";
 
     /// <summary>Empties the cache, unloads every bundle (taken assets stay valid), sweeps unused assets and collects.</summary>
     public IEnumerator UnloadAllResource()

@@ -64,12 +64,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     public int mLobbyServerPort;
     public string m_buildVersionInfo = "";
 
-    /// <summary>The language code the messages are chosen by.</summary>
-    // Stand-in: English (10); the player's interface language (OptionManager.GetLanguage) comes with the player settings.
-    public static Func<int> GetLanguage = static () => 10;
-
-    static ConfigManager() => HostStatics.Register(static () => GetLanguage = static () => 10);
-
     // ---- the configuration's fields ----
 
     // The host's overrides (the local peers, --gate, --content) win over the file and its refreshed copy.
@@ -101,7 +95,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
 
     private string Message(string kind)
     {
-        string suffix = languageSuffix.GetValueOrDefault(GetLanguage(), "English");
+        string suffix = languageSuffix.GetValueOrDefault(OptionManager.Instance.GetLanguage(), "English");
         return typeof(ConfigXmlData).GetField(kind + "_" + suffix)?.GetValue(mData) as string ?? "";
     }
 

@@ -18,8 +18,7 @@ public static class DefaultString
         _ => 6,
     };
 
-    // Stand-in: the application-language report of the shared utilities; only its Chinese mapping is needed here.
-    internal static SystemLanguage Language() => App.SystemLanguage == SystemLanguage.Chinese ? SystemLanguage.ChineseTraditional : App.SystemLanguage;
+    internal static SystemLanguage Language() => (SystemLanguage)Util.GetApplicationLanguage();
 
     /// <summary>The game's title: in the local script on Japanese and Korean devices, else in Latin letters.</summary>
     public static string GetGameTitleString() => Language() switch

@@ -18,9 +18,19 @@ public sealed partial class OptionManager
 
     // ---- interface language ----
 
+    /// <summary>
+    /// The interface language: the stored choice when the language sheet offers it, else the device's
+    /// language, which is then stored. The one store of the choice: texts, bundles and sounds all ask here.
+    /// Before the language sheet is read (the patch asks for its bundle first) nothing can be checked, so
+    /// the stored choice, else a device language the game ships, is answered and nothing is written:
+    /// an unread sheet must not turn a stored choice into English.
+    /// </summary>
     public int GetLanguage()
     {
-        if (CheckedPrefs.HasKey(LanguageKey))
+        bool stored = CheckedPrefs.HasKey(LanguageKey);
+        if (T_LanguageTable.LIST.Count == 0)
+            return stored ? CheckedPrefs.GetInt(LanguageKey) : ShippedOrEnglish(DeviceLanguage());
+        if (stored)
         {
             language = CheckedPrefs.GetInt(LanguageKey);
             if (T_LanguageTable.LIST.GetAt1(language) is { use: true } row)
@@ -31,6 +41,9 @@ public sealed partial class OptionManager
         }
         return SetLanguage(DeviceLanguage());
     }
+
+    // The languages that have a text bundle of their own.
+    private static int ShippedOrEnglish(int lang) => lang is 10 or 20 or 22 or 23 or 36 or 40 or 41 ? lang : English;
 
     /// <summary>
     /// Drops the localised strings of the old language (the caller loads the new ones) and keeps the

@@ -38,10 +38,7 @@ public sealed class PatchProc : Component
 
     /// <summary>The patch-scene text of the row; empty for a missing row.</summary>
     public static string GetString(int nId)
-        => T_PatchSceneTable.LIST.GetAt1(nId)?.Desc.ToString(LanguageName()) ?? "";
-
-    // Stand-in: English; the chosen language (Util.GetLanguage) comes with the general helpers.
-    private static string LanguageName() => "English";
+        => T_PatchSceneTable.LIST.GetAt1(nId)?.Desc.ToString(((SystemLanguage)Util.GetLanguage()).ToString()) ?? "";
 
     private void ShowText(int id) => m_patchUI?.SetDownLoadFile(GetString(id));
     private void Bar(float value) => m_patchUI?.SetProgressBarValue(value);
@@ -62,7 +59,7 @@ public sealed class PatchProc : Component
     {
         var list = new List<string>();
         if (dicCurVersion is null) return list;
-        string language = LanguageBundleName();
+        string language = Util.GetLocallizeAssetbundleName();
         var cache = EngineLoop.Current.Bundles;
         foreach (var (name, row) in dicCurVersion)
         {
@@ -74,9 +71,6 @@ public sealed class PatchProc : Component
         }
         return list;
     }
-
-    // Stand-in: English; the chosen language's bundle (Util.GetLocallizeAssetbundleName) comes with the general helpers.
-    private static string LanguageBundleName() => "resources_language_english.bundle";
 
     private void GiveUp(string what)
     {

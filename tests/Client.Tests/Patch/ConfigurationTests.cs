@@ -137,9 +137,12 @@ public sealed class ConfigurationTests : IDisposable
     {
         BuiltIn(Xml("1.0.0", 0, "g", 1));
         ConfigManager.Instance.InitializeFromFile();
-        ConfigManager.GetLanguage = () => 23;
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
+            {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"21","partName":"Italian","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
+            """);
+        OptionManager.Instance.SetLanguage(23);
         Assert.Equal("g 끊김", ConfigManager.Instance.ErrorMessage);
-        ConfigManager.GetLanguage = () => 21; // Italian
+        OptionManager.Instance.SetLanguage(21); // offered, but without messages of its own
         Assert.Equal("g down", ConfigManager.Instance.ErrorMessage);
     }
 
