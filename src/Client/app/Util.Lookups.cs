@@ -89,7 +89,7 @@ public static partial class Util
     }
 
     /// <summary>The widening of the touch pads' edge offsets on screens wider than 16:9.</summary>
-    // Stand-in: the ratio of the interface defaults component, 10 until that component exists.
+    // Stand-in(UIDefaultSettingInfo.m_padApplyRatio): the ratio of the interface defaults component, 10 until that component exists.
     public static float GetPadApplyValue(float padApplyRatio = 10f)
     {
         var screen = EngineLoop.Current.Screen;

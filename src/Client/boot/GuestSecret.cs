@@ -44,7 +44,7 @@ public static class GuestSecret
 }
 
 /// <summary>The Apple sign-in's user as the login screen knows it.</summary>
-// Stand-in: the user id and display name only; the Apple sign-in service and its credential query come with the platform services.
+// Stand-in(AppleSignIn.GetCredentialState): the user id and display name only; the vendor's sign-in service and its credential query cannot run here.
 public static class AppleSignIn
 {
     static AppleSignIn() => HostStatics.Register(static () => UserId = DisplayName = "");

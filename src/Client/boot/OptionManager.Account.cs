@@ -187,8 +187,10 @@ public sealed partial class OptionManager
         if (CheckedPrefs.HasKey(key)) return field = CheckedPrefs.GetInt(key) == 1;
 
         // The first skill group of the main champion's skin with a level-1 skill row decides for every slot.
-        // Stand-in: the account state has no equipped skin yet; the main champion's base skin (its own index) stands for it.
-        var skin = T_EntitySkinData.LIST.GetAt1(MainUserDataManager.Instance.nMainChampIdx);
+        // The main champion's equipped skin; one never chosen is its base skin.
+        var user = MainUserDataManager.Instance;
+        int skinIdx = ChampManager.Instance.GetCurSkin((CHAMP_TYPE)user.nMainChampIdx);
+        var skin = T_EntitySkinData.LIST.GetAt1(skinIdx != 0 ? skinIdx : user.nMainChampSkinIdx);
         if (skin is not null)
             foreach (var group in skin.skillBaseIndices)
                 if (T_SkillTableData.LIST.GetAt1((int)group * 10000 + 101) is { } row)
