@@ -27,6 +27,8 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         public string MarketUrl = "";
         /// <summary>The wire mask key in hex ("5A17C3E9", "0x" allowed); must match the servers'. See <see cref="ReadMaskKey"/>.</summary>
         public string EncryptKey = "";
+        /// <summary>The social network's graph address, the root of profile-picture addresses; empty when the build has none.</summary>
+        public string SocialGraphUrl = "";
         public int ServiceStatus;
         public string InspectMessage_Korean = "", UpdateMessage_Korean = "", ErrorMessage_Korean = "";
         public string InspectMessage_English = "", UpdateMessage_English = "", ErrorMessage_English = "";
@@ -74,6 +76,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     public string CdnServerUrl { get => ConfigOverrides.CdnServerUrl ?? mData.CdnServerUrl; set => mData.CdnServerUrl = value; }
     public string OriginServerUrl { get => ConfigOverrides.OriginServerUrl ?? mData.OriginServerUrl; set => mData.OriginServerUrl = value; }
     public string MarketUrl => mData.MarketUrl;
+    public string SocialGraphUrl => mData.SocialGraphUrl;
     /// <summary>0 open, 1 inspection, 2 update needed, 3 connection error.</summary>
     public int ServiceStatus { get => mData.ServiceStatus; set => mData.ServiceStatus = value; }
     /// <summary>The protocol version as an integer; 0 when it is not a decimal integer.</summary>
@@ -252,6 +255,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             {
                 mData.ServiceStatus = 3;
                 mData.EncryptKey = local.EncryptKey;
+                mData.SocialGraphUrl = local.SocialGraphUrl;
                 CopyMessage(local, mData);
                 break;
             }
@@ -277,6 +281,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         // The mask is a protocol constant like the protocol version: the built-in key stays in use. A
         // copy that names another one is a server set up for another build, worth a line in the log.
         mData.EncryptKey = local.EncryptKey;
+        mData.SocialGraphUrl = local.SocialGraphUrl;
         if (server.EncryptKey.Trim().Length > 0 && ReadMaskKey(server.EncryptKey, "the origin's configuration copy") != mEncryptKey)
             Log.Error($"The origin's configuration copy names the EncryptKey '{server.EncryptKey.Trim()}', this client {mEncryptKey:X8}; the client's is kept.");
 
