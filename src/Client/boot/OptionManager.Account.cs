@@ -46,12 +46,12 @@ public sealed partial class OptionManager
     private static int ShippedOrEnglish(int lang) => lang is 10 or 20 or 22 or 23 or 36 or 40 or 41 ? lang : English;
 
     /// <summary>
-    /// Drops the localised strings of the old language (the caller loads the new ones) and keeps the
-    /// language and its font; a language not offered becomes English. Answers the language kept.
+    /// Keeps the language and its font; a language not offered becomes English. Answers the language
+    /// kept. The old language's strings stay until the caller's load of the new ones replaces them, so
+    /// a new language whose file is missing leaves readable texts rather than none.
     /// </summary>
     public int SetLanguage(int language)
     {
-        T_LocalizedString.LIST.Clear();
         var row = T_LanguageTable.LIST.GetAt1(language);
         if (row is not { use: true })
         {

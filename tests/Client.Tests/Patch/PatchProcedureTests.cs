@@ -120,6 +120,24 @@ public sealed class PatchProcedureTests : IDisposable
     }
 
     [Fact]
+    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
+            {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
+            """);
+        OptionManager.Instance.SetLanguage(23);
+        T_LanguageTable.LIST.Clear(); // the next start: the choice is stored, the sheets are not read yet
+
+        var run = Patch();
+        Assert.True(run.AtLogin);
+        Assert.Equal(1, web.Count(BundleUrl("resources_language_korean.bundle")));
+        Assert.Equal(0, web.Count(BundleUrl("resources_language_english.bundle")));
+        Assert.Equal("문자열", ResourceManager.Instance.LoadResourceBundle<string>("Language_Korean/Strings.txt"));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
+        Assert.Equal(23, OptionManager.Instance.GetLanguage());
+    }
+
+    [Fact]
     public void A_warm_cache_fetches_nothing_and_an_outdated_bundle_refetches_the_whole_list()
     {
         Patch();
