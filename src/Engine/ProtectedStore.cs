@@ -47,12 +47,6 @@ public sealed class ProtectedStore
     /// <summary>Where an undecryptable store was moved to; none when the store read cleanly.</summary>
     public string? KeptAside { get; private set; }
 
-    /// <summary>The file exists but could not be read; writes are refused so it is not replaced.</summary>
-    public bool IsUnreadable
-    {
-        get { EnsureRead(); return unreadable; }
-    }
-
     /// <summary>
     /// Once after a damaged or unreadable store: what the player should be told (the entries are gone
     /// from this store, where the old file was kept). Null when there is nothing to tell or it was taken.
