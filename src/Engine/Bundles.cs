@@ -74,8 +74,12 @@ public sealed class BundleRequest : AsyncOperation
     internal volatile bool finished;
     internal AssetBundle? result;
     internal string? failure;
+    internal volatile bool damaged;
 
     public AssetBundle? Bundle { get; private set; }
+
+    /// <summary>Failed because the bytes arrived but are not the listed bundle (size, CRC or archive), not because nothing arrived.</summary>
+    public bool IsDamaged => damaged;
 
     internal void Settle()
     {
@@ -121,6 +125,14 @@ public sealed class BundleCache : IFrameService
     /// <summary>Whether the cache holds a copy of <paramref name="version"/> of the bundle (unchecked: loading checks it).</summary>
     public bool IsCached(string name, int version)
         => IsPlainName(name) && Resources.SafeCombine(Folder, $"{name}.v{version}") is { } file && File.Exists(file);
+
+    /// <summary>Whether the cached copy of <paramref name="version"/> is there and has the listed size and CRC-32.</summary>
+    public bool IsCached(string name, int version, uint crc, long size)
+    {
+        if (!IsPlainName(name) || Resources.SafeCombine(Folder, $"{name}.v{version}") is not { } file) return false;
+        try { return new FileInfo(file) is { Exists: true } info && info.Length == size && Check(File.ReadAllBytes(file), crc, size) is null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
 
     /// <summary>The cache answers at once; the flag is there for callers that wait for a cache to open.</summary>
     public bool IsReady => true;
@@ -178,26 +190,35 @@ public sealed class BundleCache : IFrameService
     {
         try
         {
-            byte[]? bytes = null;
             if (File.Exists(cached))
             {
                 var held = await File.ReadAllBytesAsync(cached);
-                if (Check(held, crc, size) is null) bytes = held;
+                if (Check(held, crc, size) is null)
+                {
+                    // A copy that passes the list's check but is no archive is fetched again, not kept.
+                    try
+                    {
+                        request.result = AssetBundle.Read(name, held);
+                        request.finished = true;
+                        return;
+                    }
+                    catch (InvalidDataException) { File.Delete(cached); }
+                }
             }
-            if (bytes is null)
-            {
-                bytes = await Download(http, request, address, size);
-                if (Check(bytes, crc, size) is { } bad) throw new InvalidDataException(bad);
-                Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
-                var temp = cached + ".part";
-                await File.WriteAllBytesAsync(temp, bytes);
-                File.Move(temp, cached, overwrite: true);
-            }
-            request.result = AssetBundle.Read(name, bytes);
+            var bytes = await Download(http, request, address, size);
+            if (Check(bytes, crc, size) is { } bad) throw new InvalidDataException(bad);
+            // Only a copy that opens is cached.
+            var bundle = AssetBundle.Read(name, bytes);
+            Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+            var temp = cached + ".part";
+            await File.WriteAllBytesAsync(temp, bytes);
+            File.Move(temp, cached, overwrite: true);
+            request.result = bundle;
         }
         // Whatever goes wrong off the main thread becomes the request's error: a request must always end.
         catch (Exception e)
         {
+            request.damaged = e is InvalidDataException;
             request.failure = $"Bundle '{name}' could not be loaded from '{address}': {e.Message}";
         }
         request.finished = true;

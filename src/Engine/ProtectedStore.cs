@@ -8,9 +8,12 @@ namespace Engine;
 /// <summary>
 /// Secrets by id (saved passwords, the guest secret): an AES-GCM encrypted file under the data folder,
 /// under a random key made once per install and kept in a second file; both are readable by the user
-/// only (mode 600 on Unix). A file that does not decrypt (tampered, or under another key) is reported
-/// once and read as empty, never thrown at the caller; the next write replaces it. Without a folder
-/// the store lives in memory only (tests, headless runs).
+/// only (mode 600 on Unix) and written whole through a temporary file. A file that does not decrypt
+/// (its key lost, tampered, or from another install) is never thrown at the caller nor overwritten:
+/// it and its key are renamed aside (<see cref="KeptAside"/>) so nothing in them is lost, the store
+/// starts empty, and <see cref="TakeDamageReport"/> hands the report to whoever must tell the player.
+/// A file that cannot be read at all (permissions, I/O) refuses every write instead, so a secret it
+/// may hold is not replaced. Without a folder the store lives in memory only (tests, headless runs).
 /// </summary>
 public sealed class ProtectedStore
 {
@@ -24,6 +27,8 @@ public sealed class ProtectedStore
     private readonly string? folder;
     private byte[]? key;
     private bool read;
+    private bool unreadable;
+    private string? damageReport;
 
     private ProtectedStore(string? folder) => this.folder = folder;
 
@@ -38,6 +43,21 @@ public sealed class ProtectedStore
 
     /// <summary>What went wrong with the last read or write; none after a clean one.</summary>
     public string? LastError { get; private set; }
+
+    /// <summary>Where an undecryptable store was moved to; none when the store read cleanly.</summary>
+    public string? KeptAside { get; private set; }
+
+    /// <summary>
+    /// Once after a damaged or unreadable store: what the player should be told (the entries are gone
+    /// from this store, where the old file was kept). Null when there is nothing to tell or it was taken.
+    /// </summary>
+    public string? TakeDamageReport()
+    {
+        EnsureRead();
+        string? report = damageReport;
+        damageReport = null;
+        return report;
+    }
 
     public string? Get(string id)
     {
@@ -65,38 +85,89 @@ public sealed class ProtectedStore
         if (read) return;
         read = true;
         if (FilePath is not { } file || !File.Exists(file)) return;
+        byte[] blob;
+        byte[]? k;
         try
         {
-            byte[] blob = File.ReadAllBytes(file);
-            byte[]? k = ReadKey();
-            if (k is null) { Fail($"The protected store '{file}' has no key; it is read as empty."); return; }
-            if (blob.Length < Magic.Length + NonceSize + TagSize || !blob.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-            {
-                Fail($"The protected store '{file}' is not in the expected form; it is read as empty.");
-                return;
-            }
-            var nonce = blob.AsSpan(Magic.Length, NonceSize);
-            var tag = blob.AsSpan(Magic.Length + NonceSize, TagSize);
-            var cipher = blob.AsSpan(Magic.Length + NonceSize + TagSize);
-            var plain = new byte[cipher.Length];
+            blob = File.ReadAllBytes(file);
+            k = ReadKey();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Fail($"The protected store '{file}' could not be read ({e.Message}); it is left as it is and nothing is written to it.");
+            damageReport = $"The saved sign-in in '{file}' could not be read: {e.Message}";
+            return;
+        }
+        string? why = k is null ? "its key file is missing or damaged"
+            : blob.Length < Magic.Length + NonceSize + TagSize || !blob.AsSpan(0, Magic.Length).SequenceEqual(Magic) ? "it is not in the expected form"
+            : Decrypt(k, blob);
+        if (why is null)
+        {
+            LastError = null;
+            return;
+        }
+        entries.Clear();
+        KeepAside(file, why);
+    }
+
+    // Null when the entries were read, else why not.
+    private string? Decrypt(byte[] k, byte[] blob)
+    {
+        var nonce = blob.AsSpan(Magic.Length, NonceSize);
+        var tag = blob.AsSpan(Magic.Length + NonceSize, TagSize);
+        var cipher = blob.AsSpan(Magic.Length + NonceSize + TagSize);
+        var plain = new byte[cipher.Length];
+        try
+        {
             using (var aes = new AesGcm(k, TagSize)) aes.Decrypt(nonce, cipher, tag, plain);
             var map = JsonSerializer.Deserialize<Dictionary<string, string>>(plain);
             if (map is not null) foreach (var (id, v) in map) entries[id] = v;
-            LastError = null;
+            return null;
         }
-        catch (AuthenticationTagMismatchException)
+        catch (AuthenticationTagMismatchException) { return "it does not match its key (changed, or from another install)"; }
+        catch (Exception e) when (e is JsonException or CryptographicException) { return e.Message; }
+        finally { CryptographicOperations.ZeroMemory(plain); }
+    }
+
+    // The old file and its key move to names of their own, so the next write cannot touch them and a
+    // support step (or the player putting back a lost key) can still recover what they hold.
+    private void KeepAside(string file, string why)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = FreeName($"{file}.unreadable-{stamp}");
+        try
         {
-            Fail($"The protected store '{file}' does not match its key (changed or from another install); it is read as empty.");
+            File.Move(file, aside);
+            if (KeyPath is { } keyPath && File.Exists(keyPath)) File.Move(keyPath, FreeName($"{keyPath}.unreadable-{stamp}"));
+            key = null;
+            KeptAside = aside;
+            Fail($"The protected store '{file}' cannot be decrypted: {why}. It was kept as '{aside}' and the store starts empty.");
+            damageReport = $"The saved sign-in could not be read ({why}). It was kept as '{aside}'.";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or CryptographicException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail($"The protected store '{file}' could not be read: {e.Message}");
+            unreadable = true;
+            Fail($"The protected store '{file}' cannot be decrypted ({why}) nor moved aside ({e.Message}); nothing is written to it.");
+            damageReport = $"The saved sign-in in '{file}' could not be read ({why}).";
         }
+    }
+
+    private static string FreeName(string path)
+    {
+        string name = path;
+        for (int n = 1; File.Exists(name); n++) name = $"{path}-{n}";
+        return name;
     }
 
     private bool Write()
     {
         if (FilePath is not { } file) return true;
+        if (unreadable)
+        {
+            Fail($"The protected store '{file}' could not be read; the write is refused so its content is not replaced.");
+            return false;
+        }
         try
         {
             byte[] k = ReadKey() ?? MakeKey();
@@ -141,7 +212,7 @@ public sealed class ProtectedStore
     }
 
     /// <summary>Written through a temporary file made with mode 600, so no reader ever sees a half or an open file.</summary>
-    internal static void WriteOwnerOnly(string path, byte[] bytes)
+    public static void WriteOwnerOnly(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temp = path + ".tmp";

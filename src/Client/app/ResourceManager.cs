@@ -50,7 +50,10 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     private readonly Dictionary<string, ResourceBundle> dicAssetbundles = new(StringComparer.Ordinal);
     private Dictionary<string, PatchVersionInfo>? dicVersionInfo;
     private readonly Dictionary<string, Dictionary<string, object>> dicObjects = new(StringComparer.Ordinal);
-    private readonly List<string> failedBundles = new();
+    private readonly List<FailedBundle> failedBundles = new();
+
+    /// <summary>A bundle that did not load: its name, why, and whether its bytes arrived damaged (else nothing arrived).</summary>
+    public readonly record struct FailedBundle(string Name, string Reason, bool Damaged);
 
     /// <summary>Called by the lobby and battle stages around their loading; nothing to do.</summary>
     public void Initialize() { }
@@ -67,7 +70,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public bool IsAssetbundleLoaded(string name) => dicAssetbundles.ContainsKey(name);
 
     /// <summary>The bundles of the last <see cref="LoadAllResourceAssetbundle"/> that failed, in load order.</summary>
-    public IReadOnlyList<string> FailedAssetbundles => failedBundles;
+    public IReadOnlyList<FailedBundle> FailedAssetbundles => failedBundles;
 
     /// <summary>The built-in resource of type <typeparamref name="T"/> at the path; none for a blank path or a missing resource.</summary>
     public T? GetResource<T>(string? strPath) where T : class
@@ -133,7 +136,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
         if (dicVersionInfo is { Count: > 0 })
         {
-            string language = LanguageBundleName();
+            string language = Util.GetLocallizeAssetbundleName();
             var chosen = new List<(string Name, PatchVersionInfo Info)>();
             long total = 0;
             foreach (var (name, info) in dicVersionInfo)
@@ -174,7 +177,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
                     dicAssetbundles[name] = new ResourceBundle(name, bundle);
                 else
                 {
-                    failedBundles.Add(name);
+                    failedBundles.Add(new FailedBundle(name, request.Error ?? "no bundle was produced", request.IsDamaged));
                     Engine.Log.Error($"Cannot load Assetbundle - {name} {request.Error}");
                 }
             }
@@ -185,7 +188,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             progress.IsDone = true;
             progress.Progress = 1f;
             progress.OnProgress?.Invoke(1f);
-            progress.OnProgressFinish?.Invoke(failedBundles.Count == 0 ? "" : string.Join(", ", failedBundles));
+            progress.OnProgressFinish?.Invoke(failedBundles.Count == 0 ? "" : string.Join(", ", failedBundles.Select(f => f.Name)));
         }
         yield return null;
     }
@@ -198,10 +201,6 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         progress.Progress = value;
         progress.OnProgress?.Invoke(value);
     }
-
-    // Stand-in: the chosen language's bundle (Util.GetLocallizeAssetbundleName) comes with the general
-    // helpers' language choice; English until then.
-    private static string LanguageBundleName() => "resources_language_english.bundle";
 
     /// <summary>Empties the cache, unloads every bundle (taken assets stay valid), sweeps unused assets and collects.</summary>
     public IEnumerator UnloadAllResource()

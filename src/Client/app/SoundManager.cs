@@ -585,9 +585,8 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     private static AudioClip? LoadClip(SoundTable row)
     {
         if (string.IsNullOrEmpty(row.filePath)) return null;
-        // Stand-in: the options' per-language sound path is missing; localised rows look up their plain path in the bundles.
         return row.isLocalize
-            ? ResourceManager.Instance.GetResourceBundle<AudioClip>(row.filePath)
+            ? ResourceManager.Instance.GetResourceBundle<AudioClip>(OptionManager.Instance.GetLocalizeSoundPath(row.filePath))
             : ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
     }
 

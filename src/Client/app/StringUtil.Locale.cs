@@ -1,13 +1,5 @@
 using System.Globalization;
 
-/// <summary>The fields of an item-option row that its value text reads.</summary>
-// Stand-in: the item-option sheet's rows implement it once that sheet exists.
-public interface IItemOptionRow
-{
-    float value_trans_base { get; }
-    string? value_symbol { get; }
-}
-
 /// <summary>Sheet-text formatting, option-value texts and the locale codes sent to the platform.</summary>
 public static partial class StringUtil
 {
@@ -48,7 +40,7 @@ public static partial class StringUtil
     }
 
     /// <summary>"+12.5%" of an option value scaled by its row: a plus sign for positive values and the row's unit.</summary>
-    public static string GetOptionValue(IItemOptionRow? row, float value)
+    public static string GetOptionValue(itemOptionList? row, float value)
     {
         // No row names no scale or unit; the caller shows nothing rather than an unscaled number.
         if (row is null) return "";
@@ -60,7 +52,7 @@ public static partial class StringUtil
         return mSb.ToString();
     }
 
-    public static string GetOptionValue(IItemOptionRow? row, int value) => GetOptionValue(row, (float)value);
+    public static string GetOptionValue(itemOptionList? row, int value) => GetOptionValue(row, (float)value);
 
     /// <summary>The country sent with platform sign-ins, chosen by the system language.</summary>
     public static string GetSystemCountry() => Util.GetApplicationLanguage() switch
@@ -80,7 +72,6 @@ public static partial class StringUtil
     };
 
     /// <summary>The two-letter code of the interface language; "EN" for a language the client does not speak.</summary>
-    // Stand-in: the interface language of the options screen is the chosen language until that screen exists.
     public static string GetLanguage_ISO639_1() => LanguageCode(Util.GetLanguage());
 
     internal static string LanguageCode(int language) => language switch

@@ -46,7 +46,6 @@ public static partial class Util
         if (span.Hours > 0) r += StringUtil.FillPlaceholders(GetString((StringID)395), span.Hours);
         if (span.Minutes > 0) r += " " + StringUtil.FillPlaceholders(GetString((StringID)396), span.Minutes);
         string remaining = GetString((StringID)427);
-        // Stand-in: the interface language of the options screen is the chosen language until that screen exists.
         return GetLanguage() == (int)SystemLanguage.Japanese ? remaining + r : r + " " + remaining;
     }
 
@@ -62,16 +61,8 @@ public static partial class Util
         return lang == SystemLanguage.Chinese ? (int)SystemLanguage.ChineseTraditional : (int)lang;
     }
 
-    private const string LanguagePrefKey = "Language_Option_KSTW2";
-
-    /// <summary>The stored language choice, else a supported system language, else English.</summary>
-    // Stand-in: the plain preference store holds the choice until the encrypted store comes with the options.
-    public static int GetLanguage()
-    {
-        if (Prefs.HasKey(LanguagePrefKey)) return Prefs.GetInt(LanguagePrefKey);
-        int lang = GetApplicationLanguage();
-        return lang is 10 or 20 or 22 or 23 or 36 or 40 or 41 ? lang : 10;
-    }
+    /// <summary>The language in use: the player's option (<see cref="OptionManager.GetLanguage"/>), the one store of it.</summary>
+    public static int GetLanguage() => OptionManager.Instance.GetLanguage();
 
     public static string GetLocallizeAssetbundleName() => GetLanguage() switch
     {
@@ -98,7 +89,7 @@ public static partial class Util
     }
 
     /// <summary>The widening of the touch pads' edge offsets on screens wider than 16:9.</summary>
-    // Stand-in: the ratio of the interface defaults component, 10 until that component exists.
+    // Stand-in(UIDefaultSettingInfo.m_padApplyRatio): the ratio of the interface defaults component, 10 until that component exists.
     public static float GetPadApplyValue(float padApplyRatio = 10f)
     {
         var screen = EngineLoop.Current.Screen;

@@ -25,8 +25,10 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         public string CdnServerUrl = "";
         public string OriginServerUrl = "";
         public string MarketUrl = "";
-        /// <summary>The wire mask key in hex ("5A17C3E9"); absent or unreadable, the built-in default holds.</summary>
+        /// <summary>The wire mask key in hex ("5A17C3E9", "0x" allowed); must match the servers'. See <see cref="ReadMaskKey"/>.</summary>
         public string EncryptKey = "";
+        /// <summary>The social network's graph address, the root of profile-picture addresses; empty when the build has none.</summary>
+        public string SocialGraphUrl = "";
         public int ServiceStatus;
         public string InspectMessage_Korean = "", UpdateMessage_Korean = "", ErrorMessage_Korean = "";
         public string InspectMessage_English = "", UpdateMessage_English = "", ErrorMessage_English = "";
@@ -64,12 +66,6 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     public int mLobbyServerPort;
     public string m_buildVersionInfo = "";
 
-    /// <summary>The language code the messages are chosen by.</summary>
-    // Stand-in: English (10); the player's interface language (OptionManager.GetLanguage) comes with the player settings.
-    public static Func<int> GetLanguage = static () => 10;
-
-    static ConfigManager() => HostStatics.Register(static () => GetLanguage = static () => 10);
-
     // ---- the configuration's fields ----
 
     // The host's overrides (the local peers, --gate, --content) win over the file and its refreshed copy.
@@ -80,6 +76,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
     public string CdnServerUrl { get => ConfigOverrides.CdnServerUrl ?? mData.CdnServerUrl; set => mData.CdnServerUrl = value; }
     public string OriginServerUrl { get => ConfigOverrides.OriginServerUrl ?? mData.OriginServerUrl; set => mData.OriginServerUrl = value; }
     public string MarketUrl => mData.MarketUrl;
+    public string SocialGraphUrl => mData.SocialGraphUrl;
     /// <summary>0 open, 1 inspection, 2 update needed, 3 connection error.</summary>
     public int ServiceStatus { get => mData.ServiceStatus; set => mData.ServiceStatus = value; }
     /// <summary>The protocol version as an integer; 0 when it is not a decimal integer.</summary>
@@ -101,7 +98,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
 
     private string Message(string kind)
     {
-        string suffix = languageSuffix.GetValueOrDefault(GetLanguage(), "English");
+        string suffix = languageSuffix.GetValueOrDefault(OptionManager.Instance.GetLanguage(), "English");
         return typeof(ConfigXmlData).GetField(kind + "_" + suffix)?.GetValue(mData) as string ?? "";
     }
 
@@ -119,7 +116,7 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             return;
         }
         mData = Read(text);
-        mEncryptKey = uint.TryParse(mData.EncryptKey, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint key) ? key : NetConfig.DefaultEncryptKey;
+        mEncryptKey = ReadMaskKey(mData.EncryptKey, "the built-in configuration");
         FillGateList(text);
         m_buildVersionInfo = MakeBuildLabel(mData.ClientVersion);
         mInitialized = true;
@@ -160,6 +157,26 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         static int N(string s) => int.Parse(s, CultureInfo.InvariantCulture);
         return string.Format(CultureInfo.InvariantCulture, "v.{0}.{1:D2}{2:D2}{3:D2}{4:D2}", clientVersion,
             N(BuildInfo.BUILD_Year), N(BuildInfo.BUILD_Month), N(BuildInfo.BUILD_Day), N(BuildInfo.BUILD_Hour));
+    }
+
+    /// <summary>
+    /// The mask key a configuration names: one to eight hex digits, "0x" allowed. An absent key is
+    /// logged and the built-in default taken; a malformed one is refused (logged as an error) and the
+    /// default taken too, since a key made up from a typo would only garble every packet.
+    /// </summary>
+    public static uint ReadMaskKey(string? text, string where)
+    {
+        string t = (text ?? "").Trim();
+        if (t.Length == 0)
+        {
+            Log.Warning($"{where} names no EncryptKey; the default mask key {NetConfig.DefaultEncryptKey:X8} is used.");
+            return NetConfig.DefaultEncryptKey;
+        }
+        string digits = t.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? t[2..] : t;
+        if (digits.Length is >= 1 and <= 8 && uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint key))
+            return key;
+        Log.Error($"{where} names the EncryptKey '{t}', which is not 1 to 8 hex digits; refused, the default mask key {NetConfig.DefaultEncryptKey:X8} is used.");
+        return NetConfig.DefaultEncryptKey;
     }
 
     /// <summary>A record from the XML form; absent or unreadable elements stay empty or 0, a malformed document gives an empty record.</summary>
@@ -237,6 +254,8 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             if (++tries >= RefreshTries)
             {
                 mData.ServiceStatus = 3;
+                mData.EncryptKey = local.EncryptKey;
+                mData.SocialGraphUrl = local.SocialGraphUrl;
                 CopyMessage(local, mData);
                 break;
             }
@@ -259,6 +278,12 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         mData.ClientVersion = local.ClientVersion;
         mData.CdnServerUrl = local.CdnServerUrl;
         mData.OriginServerUrl = local.OriginServerUrl;
+        // The mask is a protocol constant like the protocol version: the built-in key stays in use. A
+        // copy that names another one is a server set up for another build, worth a line in the log.
+        mData.EncryptKey = local.EncryptKey;
+        mData.SocialGraphUrl = local.SocialGraphUrl;
+        if (server.EncryptKey.Trim().Length > 0 && ReadMaskKey(server.EncryptKey, "the origin's configuration copy") != mEncryptKey)
+            Log.Error($"The origin's configuration copy names the EncryptKey '{server.EncryptKey.Trim()}', this client {mEncryptKey:X8}; the client's is kept.");
 
         // The declaration line is skipped for the gate list, as the origin writes it.
         int lineBreak = text.IndexOf('\n');

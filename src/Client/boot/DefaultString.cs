@@ -18,8 +18,7 @@ public static class DefaultString
         _ => 6,
     };
 
-    // Stand-in: the application-language report of the shared utilities; only its Chinese mapping is needed here.
-    internal static SystemLanguage Language() => App.SystemLanguage == SystemLanguage.Chinese ? SystemLanguage.ChineseTraditional : App.SystemLanguage;
+    internal static SystemLanguage Language() => (SystemLanguage)Util.GetApplicationLanguage();
 
     /// <summary>The game's title: in the local script on Japanese and Korean devices, else in Latin letters.</summary>
     public static string GetGameTitleString() => Language() switch
@@ -100,4 +99,42 @@ public static class DefaultString
         "While configuring the permissions, there were some where‘Do not ask again’has been seelcted and denied.\n In order to start, you must allow all the permissions in\n Settings > Apps > Quorvane > Permissions.",
     ];
     public static string GetDontAskDenineString() => _DontAskDenineString[Column()];
+
+    // ---- why the patch stopped: shown before any sheet is loaded, so they cannot come from one ----
+
+    private static readonly string[] _PatchFailTitle =
+    [
+        "更新失敗",
+        "Pembaruan gagal",
+        "アップデート失敗",
+        "업데이트 실패",
+        "การอัปเดตล้มเหลว",
+        "更新失败",
+        "Update failed",
+    ];
+    public static string GetPatchFailTitle() => _PatchFailTitle[Column()];
+
+    private static readonly string[] _PatchServerUnreachable =
+    [
+        "無法連接更新伺服器。\n請檢查網路連線後重新啟動遊戲。",
+        "Tidak dapat terhubung ke server pembaruan.\nPeriksa koneksimu lalu mulai ulang game.",
+        "アップデートサーバーに接続できません。\n通信環境を確認してゲームを再起動してください。",
+        "업데이트 서버에 연결할 수 없습니다.\n네트워크 연결을 확인한 후 게임을 다시 시작해 주세요.",
+        "ไม่สามารถเชื่อมต่อเซิร์ฟเวอร์อัปเดตได้\nโปรดตรวจสอบการเชื่อมต่อแล้วเริ่มเกมใหม่",
+        "无法连接更新服务器。\n请检查网络连接后重新启动游戏。",
+        "Cannot reach the update server.\nCheck your connection and start the game again.",
+    ];
+    public static string GetPatchServerUnreachable() => _PatchServerUnreachable[Column()];
+
+    private static readonly string[] _PatchDataDamaged =
+    [
+        "下載的遊戲資料已損壞，重新下載後仍無法使用。\n請重新啟動遊戲。",
+        "Data game yang diunduh rusak, juga setelah diunduh ulang.\nMulai ulang game.",
+        "ダウンロードしたゲームデータが破損しています（再ダウンロード後も）。\nゲームを再起動してください。",
+        "내려받은 게임 데이터가 손상되었습니다(다시 받아도 동일).\n게임을 다시 시작해 주세요.",
+        "ข้อมูลเกมที่ดาวน์โหลดเสียหาย แม้ดาวน์โหลดใหม่แล้ว\nโปรดเริ่มเกมใหม่",
+        "下载的游戏数据已损坏，重新下载后仍无法使用。\n请重新启动游戏。",
+        "The downloaded game data is damaged, also after downloading it again.\nStart the game again.",
+    ];
+    public static string GetPatchDataDamaged() => _PatchDataDamaged[Column()];
 }

@@ -9,9 +9,6 @@ using Engine.Platform;
 /// </summary>
 public sealed class FacebookManager : Singleton<FacebookManager>
 {
-    /// <summary>The social network's graph address, the root of the picture addresses.</summary>
-    public const string GraphAddress = "https://graph.facebook.com";
-
     public sealed class User
     {
         public string id { get; set; } = "";
@@ -54,7 +51,13 @@ public sealed class FacebookManager : Singleton<FacebookManager>
 
     private static SocialNetworkKit Kit => PlatformServices.Current.SocialNetwork;
 
-    private static string PictureAddress(string id) => GraphAddress + string.Format("/{0}/picture", id);
+    /// <summary>"{graph address}/{id}/picture" with the configured graph address; empty when the build names none.</summary>
+    private static string PictureAddress(string id)
+    {
+        var config = ConfigManager.Instance;
+        if (!config.IsInitialized) config.InitializeFromFile();
+        return config.SocialGraphUrl is { Length: > 0 } graph ? graph.TrimEnd('/') + string.Format("/{0}/picture", id) : "";
+    }
 
     public static void LoginSocial_FaceBook(Action<bool>? callback)
     {
@@ -147,11 +150,28 @@ public sealed class FacebookManager : Singleton<FacebookManager>
         });
     }
 
-    /// <summary>Downloads the player's picture into <c>me.photoImage</c>.</summary>
-    // Stand-in: the web-request client is not here yet; the routine ends at once and leaves the picture as it was.
+    /// <summary>Downloads the player's picture into <c>me.photoImage</c>; a failed or unreadable download leaves it as it was.</summary>
     public static IEnumerator DownloadImg()
     {
-        yield break;
+        string url = me.photo.Trim();
+        if (url.Length == 0)
+        {
+            Log.Warning("[Social] no picture address: the configuration names no graph address.");
+            yield break;
+        }
+        var request = EngineLoop.Current.Web.Get(url);
+        while (!request.IsDone) yield return null;
+        if (request.Error is not null)
+        {
+            Log.Warning($"[Social] the picture {url} was not downloaded: {request.Error}");
+            yield break;
+        }
+        if (PngReader.Decode(request.Bytes, out string? why) is not { } picture)
+        {
+            Log.Warning($"[Social] the picture {url} is unreadable: {why}");
+            yield break;
+        }
+        me.photoImage = picture;
     }
 
     public static void Logout()

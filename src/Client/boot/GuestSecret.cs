@@ -4,24 +4,47 @@ using Engine;
 /// <summary>
 /// The guest account's secret: a random value made once per install and kept in the protected store.
 /// It stands where the network hardware address stood, which anyone near the device could read.
+/// The secret is the guest account: when the store was found damaged (kept aside) or cannot be read,
+/// the first ask tells the player and answers none instead of silently making a new account; asking
+/// again after that is the player's choice to start a new guest.
 /// </summary>
 public static class GuestSecret
 {
     public const string Entry = "guest_secret";
 
-    /// <summary>32 hex digits, the width of the platform player id on the wire.</summary>
-    public static string Get()
+    /// <summary>Title of the box that reports a lost saved sign-in.</summary>
+    public const string LostTitle = "Saved sign-in";
+
+    /// <summary>32 hex digits, the width of the platform player id on the wire; none when the player was told it could not be kept.</summary>
+    public static string? Get()
     {
         var store = ProtectedStore.Current;
         if (store.Get(Entry) is { Length: 32 } known) return known;
+        if (store.TakeDamageReport() is { } report)
+        {
+            Tell(report + " Signing in as a guest again starts a new guest account.");
+            return null;
+        }
         string made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        store.Put(Entry, made);
+        if (!store.Put(Entry, made))
+        {
+            // A secret that is not kept would be a new account on every start.
+            Tell($"The guest account could not be saved: {store.LastError}");
+            return null;
+        }
+        Log.Info("[Login] a new guest secret was made for this install");
         return made;
+    }
+
+    private static void Tell(string text)
+    {
+        Log.Error($"[Login] guest sign-in stopped: {text}");
+        ErrorUIHandler.Get()?.MessagePopup(LostTitle, text);
     }
 }
 
 /// <summary>The Apple sign-in's user as the login screen knows it.</summary>
-// Stand-in: the user id and display name only; the Apple sign-in service and its credential query come with the platform services.
+// Stand-in(AppleSignIn.GetCredentialState): the user id and display name only; the vendor's sign-in service and its credential query cannot run here.
 public static class AppleSignIn
 {
     static AppleSignIn() => HostStatics.Register(static () => UserId = DisplayName = "");

@@ -54,7 +54,7 @@ public static class LoginScene
         // The logo and the patch screen carry the same title as the login screen.
         foreach (var screen in new[] { logo, patch })
             if (Find(screen, "Title")?.GetComponent<UiLabel>() is { } title) title.Text = DefaultString.GetGameTitleString();
-        if (patch is not null) patchProc.patchUI = handler.m_patchUI = BindPatch(patch);
+        if (patch is not null) handler.m_patchUI = BindPatch(patch);
         if (login is not null) handler.m_loginUI = BindLogin(login);
         handler.backgroundUITexture = handler.m_loginUI?.backgroundImage;
         // Only the logo shows until the start-up states switch screens, so the first frame is not all three at once.

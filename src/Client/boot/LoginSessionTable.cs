@@ -32,7 +32,11 @@ public sealed class LoginSessionTable : Singleton<LoginSessionTable>
 
     public void LoadData() => loginData ??= new LoginData();
 
-    /// <summary>Holds the new values first, so a failed write (thrown to the caller) loses none of them.</summary>
+    /// <summary>
+    /// Holds the new values first, so a failed write (thrown to the caller) loses none of them. The
+    /// file is replaced whole (a temporary file renamed over it) and readable by the user only; a
+    /// password the protected store refuses is a failed save, not a record without its password.
+    /// </summary>
     public void SaveData(string id, string pw, bool isGuest)
     {
         var data = loginData ??= new LoginData();
@@ -43,8 +47,9 @@ public sealed class LoginSessionTable : Singleton<LoginSessionTable>
         var xml = new XmlSerializer(typeof(LoginData));
         using var text = new Utf8Writer();
         xml.Serialize(text, data);
-        File.WriteAllText(FilePath, text.ToString(), new UTF8Encoding(false));
-        ProtectedStore.Current.Put(PasswordEntry, data.userPW);
+        if (!ProtectedStore.Current.Put(PasswordEntry, data.userPW))
+            throw new IOException($"The saved sign-in's password was not stored: {ProtectedStore.Current.LastError}");
+        ProtectedStore.WriteOwnerOnly(FilePath, new UTF8Encoding(false).GetBytes(text.ToString()));
     }
 
     public void DeleteData()

@@ -210,7 +210,7 @@ public sealed class LoginStateUICom : IUIHandler
     {
         yield return null;
         if (success) SignInWithLastPlatform();
-        // Stand-in: the Apple sign-in's interactive login (answered by OnAppleSignIn) comes with the platform services.
+        // Stand-in(AppleSignIn.LoginInteractive): the Apple sign-in's interactive login (answered by OnAppleSignIn) needs the vendor's service.
         else LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
     }
 

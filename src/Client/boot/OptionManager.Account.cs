@@ -18,9 +18,19 @@ public sealed partial class OptionManager
 
     // ---- interface language ----
 
+    /// <summary>
+    /// The interface language: the stored choice when the language sheet offers it, else the device's
+    /// language, which is then stored. The one store of the choice: texts, bundles and sounds all ask here.
+    /// Before the language sheet is read (the patch asks for its bundle first) nothing can be checked, so
+    /// the stored choice, else a device language the game ships, is answered and nothing is written:
+    /// an unread sheet must not turn a stored choice into English.
+    /// </summary>
     public int GetLanguage()
     {
-        if (CheckedPrefs.HasKey(LanguageKey))
+        bool stored = CheckedPrefs.HasKey(LanguageKey);
+        if (T_LanguageTable.LIST.Count == 0)
+            return stored ? CheckedPrefs.GetInt(LanguageKey) : ShippedOrEnglish(DeviceLanguage());
+        if (stored)
         {
             language = CheckedPrefs.GetInt(LanguageKey);
             if (T_LanguageTable.LIST.GetAt1(language) is { use: true } row)
@@ -32,13 +42,16 @@ public sealed partial class OptionManager
         return SetLanguage(DeviceLanguage());
     }
 
+    // The languages that have a text bundle of their own.
+    private static int ShippedOrEnglish(int lang) => lang is 10 or 20 or 22 or 23 or 36 or 40 or 41 ? lang : English;
+
     /// <summary>
-    /// Drops the localised strings of the old language (the caller loads the new ones) and keeps the
-    /// language and its font; a language not offered becomes English. Answers the language kept.
+    /// Keeps the language and its font; a language not offered becomes English. Answers the language
+    /// kept. The old language's strings stay until the caller's load of the new ones replaces them, so
+    /// a new language whose file is missing leaves readable texts rather than none.
     /// </summary>
     public int SetLanguage(int language)
     {
-        T_LocalizedString.LIST.Clear();
         var row = T_LanguageTable.LIST.GetAt1(language);
         if (row is not { use: true })
         {
@@ -174,8 +187,10 @@ public sealed partial class OptionManager
         if (CheckedPrefs.HasKey(key)) return field = CheckedPrefs.GetInt(key) == 1;
 
         // The first skill group of the main champion's skin with a level-1 skill row decides for every slot.
-        // Stand-in: the account state has no equipped skin yet; the main champion's base skin (its own index) stands for it.
-        var skin = T_EntitySkinData.LIST.GetAt1(MainUserDataManager.Instance.nMainChampIdx);
+        // The main champion's equipped skin; one never chosen is its base skin.
+        var user = MainUserDataManager.Instance;
+        int skinIdx = ChampManager.Instance.GetCurSkin((CHAMP_TYPE)user.nMainChampIdx);
+        var skin = T_EntitySkinData.LIST.GetAt1(skinIdx != 0 ? skinIdx : user.nMainChampSkinIdx);
         if (skin is not null)
             foreach (var group in skin.skillBaseIndices)
                 if (T_SkillTableData.LIST.GetAt1((int)group * 10000 + 101) is { } row)

@@ -341,13 +341,29 @@ public sealed partial class OptionManager : Singleton<OptionManager>
         ApplyOptimizeOption(option);
     }
 
-    // Stand-in: the running battle's units and camera do not update their shadows, background layer and
-    // item effects yet; their readers see the switch through CheckOptimizeOption when they next draw.
+    // Applies a switch to the running battle; its other readers ask CheckOptimizeOption when they next draw.
     private static void ApplyOptimizeOption(OptimizeOption option)
     {
-        // Every live unit replays its buffs' effects under the new switch.
-        if (option == OptimizeOption.BuffEffect && ObjectManager.Instance.Objects is { } units)
-            foreach (var unit in units.Values) unit.Buffs.UpdateBuffEffect();
+        var units = ObjectManager.Instance.Objects?.Values;
+        switch (option)
+        {
+            case OptimizeOption.RealtimeShadow when units is not null:
+                foreach (var unit in units)
+                    if (unit.IsAlive() && unit.Renderer is { } render && render.IsAlive()) render.UpdateShadow();
+                break;
+            case OptimizeOption.BackgroundProp:
+                BattleManager.Instance.cameraController?.CameraControl?.UpdateOptimizeOption();
+                break;
+            case OptimizeOption.InGameItemEffect when units is not null:
+                foreach (var unit in units)
+                    if (unit.IsAlive()) unit.UpdateInGameItemEffect();
+                break;
+            case OptimizeOption.BuffEffect when units is not null:
+                // Every live unit replays its buffs' effects under the new switch.
+                foreach (var unit in units)
+                    if (unit.IsAlive()) unit.Buffs.UpdateBuffEffect();
+                break;
+        }
     }
 
     public OptimizeOptionLevel GetOptimizeLevel()

@@ -7,7 +7,10 @@ using Engine;
 /// The patch procedure's routines: the version list, the missing bundles, loading every bundle, the
 /// ping targets and the start-up sheets. A download that fails, stalls or brings a bundle whose size
 /// or CRC differs from its row is tried again; after <see cref="MaxDownloadTries"/> the player sees
-/// the connection-error box instead of a screen that waits for ever.
+/// a box that says which it was (the server out of reach, or its data damaged) instead of a screen
+/// that waits for ever. A bundle that will not load from the cache is fetched anew once (the cache is
+/// cleared and the list downloaded again); failing again, it is reported the same way, never taken
+/// as loaded. Every failed try is logged with its reason.
 /// </summary>
 public sealed class PatchProc : Component
 {
@@ -27,21 +30,27 @@ public sealed class PatchProc : Component
     public readonly List<string> m_pingServerList = new();
     public float m_endLogoTime;
 
-    /// <summary>The patch panel; set with the login screen.</summary>
-    // Stand-in: set by the scene; ZerazeLoginProc.GetLoginUIHandler().m_patchUI comes with the login screen.
-    public PatchStateUICom? patchUI;
-
-    public PatchStateUICom? m_patchUI => patchUI;
+    /// <summary>The patch panel of the login screen.</summary>
+    public PatchStateUICom? m_patchUI => ZerazeLoginProc.GetLoginUIHandler()?.m_patchUI;
 
     /// <summary>Set when a download has failed every try and the error box is shown; the procedure stops there.</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>Why the procedure stopped, as the box says it; none while it runs or after it ended well.</summary>
+    public FailureKind Failure { get; private set; }
+
+    public enum FailureKind
+    {
+        None,
+        /// <summary>Nothing usable arrived: no answer, an error status, a stall, an empty or unreadable list.</summary>
+        ServerUnreachable,
+        /// <summary>A bundle arrived but is not the listed one (size, CRC, archive), also after fetching it anew.</summary>
+        DataDamaged,
+    }
+
     /// <summary>The patch-scene text of the row; empty for a missing row.</summary>
     public static string GetString(int nId)
-        => T_PatchSceneTable.LIST.GetAt1(nId)?.Desc.ToString(LanguageName()) ?? "";
-
-    // Stand-in: English; the chosen language (Util.GetLanguage) comes with the general helpers.
-    private static string LanguageName() => "English";
+        => T_PatchSceneTable.LIST.GetAt1(nId)?.Desc.ToString(((SystemLanguage)Util.GetLanguage()).ToString()) ?? "";
 
     private void ShowText(int id) => m_patchUI?.SetDownLoadFile(GetString(id));
     private void Bar(float value) => m_patchUI?.SetProgressBarValue(value);
@@ -62,27 +71,28 @@ public sealed class PatchProc : Component
     {
         var list = new List<string>();
         if (dicCurVersion is null) return list;
-        string language = LanguageBundleName();
+        string language = Util.GetLocallizeAssetbundleName();
         var cache = EngineLoop.Current.Bundles;
         foreach (var (name, row) in dicCurVersion)
         {
             if (row.isLocal) continue;
             if (name.StartsWith("resources_language_", StringComparison.Ordinal) && name != language) continue;
-            if (cache.IsCached(name, row.assetBundleVersion)) continue;
+            // A cached copy counts only when it is the listed one; a damaged copy is fetched again.
+            if (cache.IsCached(name, row.assetBundleVersion, row.assetBundleCRC, row.fileSize)) continue;
             list.Add(name);
             m_patchDownLoadSize += row.fileSize;
         }
         return list;
     }
 
-    // Stand-in: English; the chosen language's bundle (Util.GetLocallizeAssetbundleName) comes with the general helpers.
-    private static string LanguageBundleName() => "resources_language_english.bundle";
-
-    private void GiveUp(string what)
+    // The box's texts cannot come from the sheets: they are not loaded yet. Its confirmation quits.
+    private void GiveUp(FailureKind kind, string what)
     {
         Failed = true;
+        Failure = kind;
         Log.Error($"The patch gave up: {what}");
-        ErrorUIHandler.Get()?.ShowConnectErrorMessage(ConfigManager.Instance.ErrorMessage);
+        string text = kind == FailureKind.DataDamaged ? DefaultString.GetPatchDataDamaged() : DefaultString.GetPatchServerUnreachable();
+        ErrorUIHandler.Get()?.ShowExceptionMessage(DefaultString.GetPatchFailTitle(), text + "\n\n" + what);
     }
 
     private IEnumerator DownloadVersion()
@@ -98,16 +108,19 @@ public sealed class PatchProc : Component
                 Bar(request.Progress);
                 yield return null;
             }
+            string why;
             if (request.Error is null)
             {
                 list = PatchUtil.LoadVersionFromMemory(request.Bytes);
                 Bar(0f);
                 if (list.Count > 0) break;
-                Log.Warning($"The version list from {url} is empty or unreadable.");
+                why = "the list is empty or unreadable";
             }
+            else why = request.Error;
+            Log.Warning($"Version list from {url}, try {tries} of {MaxDownloadTries}: {why}");
             if (tries >= MaxDownloadTries)
             {
-                GiveUp($"the version list {url} could not be read in {tries} tries");
+                GiveUp(FailureKind.ServerUnreachable, $"the version list {url} could not be read in {tries} tries: {why}");
                 yield break;
             }
             ShowText(2);
@@ -131,7 +144,9 @@ public sealed class PatchProc : Component
         m_patchState?.SetState(PatchState.State.DownloadPatch);
     }
 
-    private IEnumerator DownloadPatch()
+    private IEnumerator DownloadPatch() => DownloadPatch(refetched: false);
+
+    private IEnumerator DownloadPatch(bool refetched)
     {
         var versions = ResourceManager.Instance.GetVersionInfo() ?? new Dictionary<string, PatchVersionInfo>();
         var names = GetPatchList(versions);
@@ -177,10 +192,12 @@ public sealed class PatchProc : Component
                     }
                     if (request.Bundle is { } partial) partial.Unload(true);
                     string why = stalled ? $"stalled for {StallTimeout} s" : request.Error ?? "no bundle was produced";
-                    Log.Warning($"Bundle {name} from {url}: {why}");
+                    bool damaged = !stalled && request.IsDamaged;
+                    Log.Warning($"Bundle {name} from {url}, try {tries} of {MaxDownloadTries}: {why}");
                     if (tries >= MaxDownloadTries)
                     {
-                        GiveUp($"the bundle {name} from {url} failed {tries} tries: {why}");
+                        GiveUp(damaged ? FailureKind.DataDamaged : FailureKind.ServerUnreachable,
+                            $"the bundle {name} from {url} failed {tries} tries: {why}");
                         yield break;
                     }
                     ShowText(2);
@@ -197,6 +214,23 @@ public sealed class PatchProc : Component
         {
             Bar(progress.Progress);
             yield return null;
+        }
+        var failed = ResourceManager.Instance.FailedAssetbundles;
+        if (failed.Count > 0)
+        {
+            string reasons = string.Join("; ", failed.Select(f => $"{f.Name}: {f.Reason}"));
+            if (!refetched)
+            {
+                // The cache held copies that would not load: fetch the list anew, the way an outdated bundle is.
+                Log.Warning($"Bundles that did not load are fetched again: {reasons}");
+                EngineLoop.Current.Bundles.ClearCache();
+                yield return new WaitForSeconds(RetryWaitTime);
+                yield return DownloadPatch(refetched: true);
+                yield break;
+            }
+            GiveUp(failed.Any(f => f.Damaged) ? FailureKind.DataDamaged : FailureKind.ServerUnreachable,
+                $"bundles did not load after fetching them again: {reasons}");
+            yield break;
         }
         Bar(1f);
         yield return new WaitForSeconds(ChangeStateWaitTime);
@@ -222,6 +256,7 @@ public sealed class PatchProc : Component
                 m_patchState?.SetState(PatchState.State.LoadTable);
                 yield break;
             }
+            Log.Warning($"Server info from {m_serverInfoURL}, try {tries} of {ServerInfoTries}: {request.Error}");
             if (tries >= ServerInfoTries) break;
             yield return new WaitForSeconds(ServerInfoRetryWait);
         }

@@ -8,8 +8,14 @@ public sealed class PatchStateUICom : Component
     public UiLabel? downFile_txt;
     public UiLabel? downFileCount_txt;
     /// <summary>The panel's screen anchor.</summary>
-    // Stand-in: the safe-area offset (UIHelper.ApplySafeAreaY) comes with the lobby shell's helpers.
     public Transform? patchPanelAnchor;
+
+    // The panel keeps clear of the display's cut-outs.
+    protected override void Start()
+    {
+        if (patchPanelAnchor?.SceneObject.IsAlive() == true)
+            patchPanelAnchor.LocalPosition += new System.Numerics.Vector3(0, UIHelper.ApplySafeAreaY(), 0);
+    }
 
     public void SetProgressBarValue(float _value)
     {

@@ -47,7 +47,12 @@ public sealed class ZerazeGuestLoginCom : Component
         var config = ConfigManager.Instance;
         if (!config.mLocalMode)
         {
-            GetDeviceMacAddress();
+            // No secret: the player was told why (the saved guest could not be read or kept).
+            if (!GetDeviceMacAddress())
+            {
+                Util.SetActiveObject(popup, false);
+                return;
+            }
             var stage = GameStageManager.Instance.CurGameState as ZerazeLoginGameStage;
             if (stage is not null)
             {
@@ -74,5 +79,10 @@ public sealed class ZerazeGuestLoginCom : Component
     }
 
     /// <summary>The guest's id and password: the install's random guest secret, never a hardware address.</summary>
-    public void GetDeviceMacAddress() => guestID = guestPWD = macAddress = GuestSecret.Get();
+    public bool GetDeviceMacAddress()
+    {
+        if (GuestSecret.Get() is not { } secret) return false;
+        guestID = guestPWD = macAddress = secret;
+        return true;
+    }
 }

@@ -76,6 +76,12 @@ public class ZerazeLoginGameStage : BaseGameStage
     /// <summary>Starts a sign-in with a <see cref="PlatformCode"/> value: records it and opens the gate connection.</summary>
     public void PlatformLogin(int platform)
     {
+        // A guest whose saved secret was lost is told so and signs in only when asked again.
+        if (platform == (int)PlatformCode.Guest && GuestSecret.Get() is null)
+        {
+            if (uiHandler.IsAlive()) uiHandler.SetActivePlatformAllButton(true);
+            return;
+        }
         GameInfo.osType = GameInfo.GetOsType();
         GameInfo.platfromType = platform;
         loginState = LoginUIState.PlatFormLogin;
@@ -130,7 +136,7 @@ public class ZerazeLoginGameStage : BaseGameStage
     private (string Nick, string PlayerId) PlatformIdentity(int lastPlatform) => (PlatformCode)lastPlatform switch
     {
         PlatformCode.Facebook => ("", FacebookManager.Instance.m_myUserID),
-        PlatformCode.Guest => ("", GuestSecret.Get()),
+        PlatformCode.Guest => ("", GuestSecret.Get() ?? ""),
         PlatformCode.GameCenter or PlatformCode.GooglePlay => (SocialServiceManager.Instance.LocalUserName, SocialServiceManager.Instance.LocalUserId),
         PlatformCode.SignInApple => (AppleSignIn.DisplayName, AppleSignIn.UserId),
         _ => ("", loginID),

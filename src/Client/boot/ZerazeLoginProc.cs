@@ -123,7 +123,7 @@ public sealed class ZerazeLoginProc : Component
 
         if (!config.IsInitialized) config.InitializeFromFile();
         SetState(LOGINSTATE.LOGO);
-        // Stand-in: the advert service's start (GoogleADMobManager.InitAD) comes with the adverts.
+        // Stand-in(GoogleADMobManager.InitAD): the advert service's start comes with the adverts.
     }
 
     private void ShowExplanation(string method, string text)
@@ -196,6 +196,6 @@ public sealed class ZerazeLoginProc : Component
     }
 
     /// <summary>The system's settings page of this application.</summary>
-    // Stand-in: the desktop host has no Android activity to start; the page is opened by the Android build.
+    // Stand-in(App.OpenApplicationSettings): the desktop host has no Android activity to start; only the Android build opens the page.
     public void OpenAppSetting() => Engine.Log.Info("[ZerazeLoginProc] open the application settings (android.settings.APPLICATION_DETAILS_SETTINGS)");
 }

@@ -38,16 +38,13 @@ public sealed class ZerazeLoginUIHandler : Component
     {
         if (m_applySafeArea) return;
         m_applySafeArea = true;
-        int offset = SafeAreaX();
+        int offset = UIHelper.ApplySafeAreaX();
         if (offset == 0) return;
         foreach (var t in m_leftSafeAreas)
             if (t.SceneObject.IsAlive()) t.LocalPosition += new System.Numerics.Vector3(offset, 0, 0);
         foreach (var t in m_rightSafeAreas)
             if (t.SceneObject.IsAlive()) t.LocalPosition -= new System.Numerics.Vector3(offset, 0, 0);
     }
-
-    // Stand-in: a desktop window has no cut-outs; the safe-area helper of the lobby shell gives the inset.
-    private static int SafeAreaX() => 0;
 
     public void PlayOpenMusic()
     {

@@ -15,8 +15,8 @@ public static class LanguageTables
     /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>
     public static string PathOf(string partName) => $"Language_{partName}/TableJson/LocalizedString_{partName}.json";
 
-    /// <summary>Loads the strings of <see cref="ChosenLanguage"/>; nothing happens when the language sheet has no such language.</summary>
-    public static bool LoadLanguageTable() => Load(ChosenLanguage);
+    /// <summary>Loads the strings of the player's language (the options' choice); nothing happens when the language sheet has no such language.</summary>
+    public static bool LoadLanguageTable() => ChangeLanguage(OptionManager.Instance.GetLanguage());
 
     /// <summary>Switches to another language once its strings are loaded; on failure the current texts and choice stay.</summary>
     public static bool ChangeLanguage(int languageId)

@@ -1,7 +1,9 @@
 /// <summary>
 /// The text assets of the resource bundles by bundle path ("TableJson/Message.json"): from the patch's loaded
-/// bundle that holds the path, else (no patch ran: tests, sample scenes) the plain files under content/Bundles.
-/// A missing asset answers null and the caller reports it.
+/// bundle that holds the path. Only when no patch ran in this process (no version list: unit tests, the
+/// offline sample scenes, tools) do the plain files under content/Bundles stand in for the bundles. Once
+/// the version list names the bundle, a bundle that did not load answers null with an error, never a local
+/// file of possibly another version. A missing asset answers null and the caller reports it.
 /// </summary>
 public static class SheetFiles
 {
@@ -25,8 +27,14 @@ public static class SheetFiles
         if (Source is { } source) return source(path);
         // A bundle the patch loaded is the one truth for its assets: its missing file is missing, not read locally.
         var resources = ResourceManager.Instance;
-        if (resources.IsAssetbundleLoaded(PatchUtil.ChangePathToAssetbundleName(path, false)))
+        string bundle = PatchUtil.ChangePathToAssetbundleName(path, false);
+        if (resources.IsAssetbundleLoaded(bundle))
             return resources.LoadResourceBundle<string>(path);
+        if (resources.GetVersionInfo() is { } versions && versions.ContainsKey(bundle))
+        {
+            Engine.Log.Error($"Bundle path '{path}': its bundle '{bundle}' is in the version list but not loaded; no local copy is read in its place.");
+            return null;
+        }
         var file = Engine.Resources.SafeCombine(Root, path);
         if (file is null)
         {

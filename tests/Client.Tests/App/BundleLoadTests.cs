@@ -131,7 +131,10 @@ public sealed class BundleLoadTests : IDisposable
         RunToEnd(rm.LoadAllResourceAssetbundle(rec.Op));
 
         Assert.True(rm.IsAssetbundleLoaded("resources_effect.bundle"));
-        Assert.Equal(["resources_tablejson.bundle", "resources_ui.bundle", "resources_sound.bundle", "../../escape.bundle"], rm.FailedAssetbundles);
+        // Damaged: bytes came but are not the bundle; else nothing usable came.
+        Assert.Equal([("resources_tablejson.bundle", true), ("resources_ui.bundle", false), ("resources_sound.bundle", true), ("../../escape.bundle", false)],
+            rm.FailedAssetbundles.Select(f => (f.Name, f.Damaged)));
+        Assert.All(rm.FailedAssetbundles, f => Assert.Contains(f.Name, f.Reason, StringComparison.Ordinal));
         Assert.Null(rm.GetResourceBundle<string>("TableJson/Skill.json"));
         Assert.Single(rec.Finished);
         Assert.NotEqual("", rec.Finished[0]);

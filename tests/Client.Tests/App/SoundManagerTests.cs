@@ -47,6 +47,27 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_localised_sound_plays_from_the_chosen_language_s_bundle()
+    {
+        Assert.True(new LoadGroup("SoundLanguageFixture", Sheet.Of(T_SoundTable.LIST), Sheet.Of(T_LanguageTable.LIST)).LoadJson("""
+            {"SoundTable":[{"soundIndex":"9","Type":"UI","filePath":"Voice/hello","volume":"1","isLocalize":"true"}],
+             "LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
+            """));
+        var korean = new ResourceBundle("resources_language_korean.bundle");
+        var annyeong = AudioClip.Create("annyeong", new short[441], 1, 44100);
+        korean.Add("hello", annyeong);
+        ResourceManager.Instance.AddAssetbundle(korean);
+
+        sounds.PlayUISound(9);
+        Assert.Equal(0, device.Started); // no language stored yet: the plain path, which no loaded bundle holds
+
+        OptionManager.Instance.SetLanguage(23);
+        sounds.PlayUISound(9);
+        Assert.Equal(1, device.Started);
+        Assert.Same(annyeong, SceneObject.Find("UI")!.GetComponents<AudioSource>().Single(a => a.IsPlaying).Clip);
+    }
+
+    [Fact]
     public void An_eleventh_interface_sound_is_dropped_and_a_finished_one_frees_its_source()
     {
         for (int i = 0; i < SoundManager.MaxUISoundCount + 1; i++) sounds.PlayUISound(Click);

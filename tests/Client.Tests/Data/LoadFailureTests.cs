@@ -129,4 +129,16 @@ public class LoadFailureTests : TableTest
         Assert.Null(SheetFiles.LoadText("TableJson/Message.json")); // the served bundle lacks it: no local copy stands in
         Assert.Contains("LocalizedString", SheetFiles.LoadText(LanguageTables.PathOf("English"))); // its bundle is not loaded
     }
+
+    [Fact]
+    public void A_bundle_the_version_list_names_but_that_did_not_load_is_not_replaced_by_the_local_files()
+    {
+        Assert.Contains("SurrenStartTime_Normal", SheetFiles.LoadText("TableJson/Common.json"));
+        ResourceManager.Instance.SetVersionInfo(new() { ["resources_tablejson.bundle"] = new PatchVersionInfo { assetBundleName = "resources_tablejson.bundle" } });
+
+        Assert.Null(SheetFiles.LoadText("TableJson/Common.json"));
+        Assert.Contains(Errors, e => e.Contains("'resources_tablejson.bundle' is in the version list but not loaded", StringComparison.Ordinal));
+        Assert.Contains("LocalizedString", SheetFiles.LoadText(LanguageTables.PathOf("English"))); // not in the list: the local road
+        ResourceManager.Instance.SetVersionInfo(null);
+    }
 }

@@ -8,11 +8,12 @@ public sealed class UtilLookupTests : TableTest
 {
     private const string LanguageKey = "Language_Option_KSTW2";
 
-    public UtilLookupTests() => Prefs.DeleteKey(LanguageKey);
+    public UtilLookupTests() => CheckedPrefs.DeleteKey(LanguageKey);
 
     public override void Dispose()
     {
-        Prefs.DeleteKey(LanguageKey);
+        CheckedPrefs.DeleteKey(LanguageKey);
+        T_LanguageTable.LIST.Clear();
         T_StringID.LIST.Clear();
         T_CommonID.LIST.Clear();
         RoomManager.Instance.gameType = GameType.NONE;
@@ -20,6 +21,15 @@ public sealed class UtilLookupTests : TableTest
     }
 
     private static void Text(int id, string desc) => T_StringID.LIST.Alloc((StringID)id).Desc = desc;
+
+    // The player picks a language the language sheet offers.
+    private static void Choose(int language)
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
+            {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"22","partName":"Japanese","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
+            """);
+        OptionManager.Instance.SetLanguage(language);
+    }
 
     [Theory]
     [InlineData("12", 12, 12.0f)]
@@ -43,7 +53,7 @@ public sealed class UtilLookupTests : TableTest
         Assert.Equal("1m", Util.GetRemainTimeFormat(TimeSpan.FromSeconds(60)));
         Assert.Equal("1d2h 3m left", Util.GetRemainTimeFormat(new TimeSpan(1, 2, 3, 0)));
 
-        Prefs.SetInt("Language_Option_KSTW2", 22);
+        Choose(22);
         Assert.Equal("left1d", Util.GetRemainTimeFormat(TimeSpan.FromDays(1)));
     }
 
@@ -75,7 +85,7 @@ public sealed class UtilLookupTests : TableTest
     public void A_stored_language_wins_and_names_its_codes()
     {
         Engine.App.SystemLanguage = SystemLanguage.French;
-        Prefs.SetInt("Language_Option_KSTW2", 23);
+        Choose(23);
         Assert.Equal(23, Util.GetLanguage());
         Assert.Equal("ko", StringUtil.GetLanguage_ISO639_1());
         Assert.Equal("EN", StringUtil.LanguageCode((int)SystemLanguage.Russian));
@@ -157,14 +167,12 @@ public sealed class UtilLookupTests : TableTest
 
 public sealed class StringUtilOptionTests
 {
-    private sealed record Option(float value_trans_base, string? value_symbol) : IItemOptionRow;
-
     [Theory]
     [InlineData(0.1f, "%", 125f, "+12.5%")]
     [InlineData(1f, "", 0f, "0")]
     [InlineData(1f, "s", -3f, "-3s")]
     public void Option_values_carry_their_sign_and_unit(float scale, string symbol, float value, string expected) =>
-        Assert.Equal(expected, StringUtil.GetOptionValue(new Option(scale, symbol), value));
+        Assert.Equal(expected, StringUtil.GetOptionValue(new T_itemOptionList { value_trans_base = scale, value_symbol = symbol }, value));
 
     [Fact]
     public void An_option_without_a_row_shows_nothing() => Assert.Equal("", StringUtil.GetOptionValue(null, 5));

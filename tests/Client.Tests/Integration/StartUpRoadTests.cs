@@ -97,4 +97,53 @@ public sealed class StartUpRoadTests : IDisposable
         Assert.True(errors.ConfirmPopup!.SceneObject.ActiveInHierarchy);
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
     }
+
+    public static TheoryData<string> PatchFailures => new() { "served damaged", "damaged in the cache and on the server", "server gone" };
+
+    // The patch stops with a box that says which it was; it never goes on to sign in with data it could not load.
+    [Theory]
+    [MemberData(nameof(PatchFailures))]
+    public void A_patch_that_cannot_get_its_data_says_why_in_a_titled_box_after_logging_every_try(string failure)
+    {
+        var content = peers.Content!;
+        string bundle = content.Bundles[0].Name;
+        string url = peers.ContentUrl!;
+        if (failure == "damaged in the cache and on the server")
+        {
+            using (var first = new ClientRun(data, peers))
+                first.RunUntil(() => LoginStateUICom.Current is { isCreateNickNameOpen: true }, "the login after a clean patch");
+            foreach (var cached in Directory.GetFiles(Path.Combine(data, "Bundles"), bundle + ".v*"))
+            {
+                var bytes = File.ReadAllBytes(cached);
+                bytes[bytes.Length / 2] ^= 0xff;
+                File.WriteAllBytes(cached, bytes);
+            }
+        }
+        if (failure != "server gone") content.CorruptBundle = bundle;
+        int seen = content.Events.Count;
+        if (failure == "server gone") peers.Dispose();
+
+        using var run = new ClientRun(data, peers.Gate?.Port ?? 1, url);
+        var proc = (PatchProc?)null;
+        run.RunUntil(() => (proc ??= SceneObject.FindWithTag("GameController")?.GetComponent<PatchProc>()) is { Failed: true }, "the patch failure", seconds: 60);
+
+        var box = ErrorUIHandler.Get()!.oCurItem!;
+        Assert.Equal(DefaultString.GetPatchFailTitle(), box.strTitle);
+        bool damaged = failure != "server gone";
+        Assert.Equal(damaged ? PatchProc.FailureKind.DataDamaged : PatchProc.FailureKind.ServerUnreachable, proc!.Failure);
+        Assert.StartsWith(damaged ? DefaultString.GetPatchDataDamaged() : DefaultString.GetPatchServerUnreachable(), box.strMessage);
+        Assert.Contains(damaged ? bundle : "Version.bundle", box.strMessage, StringComparison.Ordinal);
+        Assert.NotEqual(typeof(LobbyGameStage), run.Stage);
+        Assert.Null(LoginStateUICom.Current);
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded(bundle));
+        string what = damaged ? $"Bundle {bundle}" : "Version list";
+        Assert.Equal(PatchProc.MaxDownloadTries, run.Log.Lines.Count(l => l.Message.StartsWith(what, StringComparison.Ordinal) && l.Message.Contains(", try ", StringComparison.Ordinal)));
+        if (damaged)
+            Assert.Equal(PatchProc.MaxDownloadTries, content.Events.Skip(seen).Count(e => e.Contains("/" + bundle + " 200", StringComparison.Ordinal)));
+
+        // Its confirmation quits.
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        run.Frame();
+        Assert.True(run.Loop.QuitRequested);
+    }
 }

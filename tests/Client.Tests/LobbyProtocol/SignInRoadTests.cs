@@ -207,13 +207,10 @@ public class SignInRoadTests
     }
 
     [Fact]
-    public void The_mask_key_is_the_configured_one_with_the_built_in_default()
+    public void The_mask_key_is_the_built_in_default_until_a_configuration_is_read()
     {
         using var h = new SignInHost();
         Assert.Equal(NetConfig.DefaultEncryptKey, RingBuffer.EncryptKey);
-        ConfigManager.Instance.mEncryptKey = 0x01020304;
-        Assert.Equal(0x01020304u, RingBuffer.EncryptKey);
-        var bytes = Wire.Header(12, 0x71000);
-        Assert.Equal((byte)(12 ^ 0x04), bytes[0]);
+        Assert.Equal((byte)(12 ^ (NetConfig.DefaultEncryptKey & 0xFF)), Wire.Header(12, 0x71000)[0]);
     }
 }

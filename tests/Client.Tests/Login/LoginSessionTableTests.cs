@@ -40,6 +40,24 @@ public sealed class LoginSessionTableTests : IDisposable
         Assert.Equal("second-password", ProtectedStore.InFolder(folder).Get(LoginSessionTable.PasswordEntry));
         foreach (var file in Directory.GetFiles(folder))
             Assert.DoesNotContain("password", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file)));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LoginSessionTable.FilePath));
+    }
+
+    [Fact]
+    public void A_save_whose_password_cannot_be_kept_fails_and_leaves_the_old_file()
+    {
+        LoginSessionTable.Instance.SaveData("alice", "pw", false);
+        string before = FileText;
+        // The protected store's folder is taken by a file: the password cannot be written.
+        string blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "");
+        ProtectedStore.Current = ProtectedStore.InFolder(Path.Combine(blocked, "store"));
+
+        Assert.Throws<IOException>(() => LoginSessionTable.Instance.SaveData("bob", "pw2", false));
+        Assert.Equal(before, FileText);
+        Assert.Equal("bob", LoginSessionTable.Instance.GetData().userID); // held for the next try
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class LoginStageTests : IDisposable
         }
         var (sentCode, _, packet) = Assert.Single(sent);
         Assert.Equal(code, sentCode);
-        string expected = id == "<guest>" ? GuestSecret.Get() : id!;
+        string expected = id == "<guest>" ? GuestSecret.Get()! : id!;
         if (code == L.Packet_CQ_LoginPlatform.Code)
         {
             var p = Wire.Read<L.Packet_CQ_LoginPlatform>(packet);
@@ -122,9 +122,30 @@ public sealed class LoginStageTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_whose_saved_secret_lost_its_key_is_told_and_a_new_guest_starts_only_when_asked_again()
+    {
+        string old = new('a', 32);
+        ProtectedStore.InFolder(folder.Path).Put(GuestSecret.Entry, old);
+        File.Delete(System.IO.Path.Combine(folder.Path, ProtectedStore.KeyFileName));
+        ProtectedStore.Current = ProtectedStore.InFolder(folder.Path);
+
+        stage.PlatformLogin((int)PlatformCode.Guest);
+        string kept = ProtectedStore.Current.KeptAside!;
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Gate));
+        Assert.Equal(GuestSecret.LostTitle, ErrorUIHandler.Get()!.ErrorTitle);
+        Assert.Contains(kept, ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.True(File.Exists(kept));
+
+        stage.PlatformLogin((int)PlatformCode.Guest);
+        Assert.Equal(SocketManager.SocketInfo.State.Connecting, host.Sockets.GetConnectionState(Gate));
+        Assert.NotEqual(old, ProtectedStore.Current.Get(GuestSecret.Entry));
+        Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
     public void The_guest_secret_is_random_per_install_and_kept()
     {
-        string first = GuestSecret.Get();
+        string first = GuestSecret.Get()!;
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, GuestSecret.Get());
         Assert.Equal(first, ProtectedStore.Current.Get(GuestSecret.Entry));

@@ -54,19 +54,47 @@ public sealed class ProtectedStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Spoiled))]
-    public void A_file_that_does_not_open_reads_as_empty_with_one_error_and_the_next_write_replaces_it(string why, Action<string> spoil)
+    public void A_file_that_does_not_open_is_kept_aside_untouched_reported_once_and_the_store_starts_again(string why, Action<string> spoil)
     {
         var first = ProtectedStore.InFolder(folder);
         first.Put("pw", "secret");
         spoil(first.FilePath!);
+        byte[] spoiled = File.ReadAllBytes(first.FilePath!);
 
         var store = ProtectedStore.InFolder(folder);
         Assert.Null(store.Get("pw"));
-        Assert.NotNull(store.LastError);
         Assert.Single(host.Errors);
+        Assert.NotNull(store.KeptAside);
+        Assert.Equal(spoiled, File.ReadAllBytes(store.KeptAside!));
+        Assert.False(File.Exists(store.FilePath!), why);
+        Assert.Contains(store.KeptAside!, store.TakeDamageReport());
+        Assert.Null(store.TakeDamageReport());
 
         Assert.True(store.Put("pw", "fresh"), why);
         Assert.Equal("fresh", ProtectedStore.InFolder(folder).Get("pw"));
+        Assert.Equal(spoiled, File.ReadAllBytes(store.KeptAside!));
+    }
+
+    [Fact]
+    public void A_lost_key_put_back_beside_the_kept_file_opens_it_again()
+    {
+        var first = ProtectedStore.InFolder(folder);
+        first.Put("pw", "secret");
+        string keyCopy = Path.Combine(folder, "key-backup");
+        File.Move(first.KeyPath!, keyCopy);
+
+        var store = ProtectedStore.InFolder(folder);
+        Assert.Null(store.Get("pw"));
+        store.Put("pw", "fresh"); // the new install's own pair
+
+        string restored = Directory.CreateTempSubdirectory("restored-").FullName;
+        try
+        {
+            File.Copy(store.KeptAside!, Path.Combine(restored, ProtectedStore.FileName));
+            File.Copy(keyCopy, Path.Combine(restored, ProtectedStore.KeyFileName));
+            Assert.Equal("secret", ProtectedStore.InFolder(restored).Get("pw"));
+        }
+        finally { Directory.Delete(restored, recursive: true); }
     }
 
     [Fact]

@@ -66,13 +66,19 @@ public sealed class PatchProcedureTests : IDisposable
 
     private Run Patch()
     {
-        var obj = new SceneObject("Patch");
+        // The controller as the login scene has it, without its driver running: the patch alone.
+        var obj = new SceneObject("GameController") { Tag = "GameController" };
+        obj.SetActive(false);
+        var driver = obj.AddComponent<ZerazeLoginProc>();
+        driver.Enabled = false;
+        driver.m_loginUIHandler = obj.AddComponent<ZerazeLoginUIHandler>();
         var proc = obj.AddComponent<PatchProc>();
         var panel = obj.AddComponent<PatchStateUICom>();
         panel.downFile_txt = new SceneObject("Text").AddComponent<Engine.UI.UiLabel>();
         panel.downFileCount_txt = new SceneObject("Count").AddComponent<Engine.UI.UiLabel>();
         panel.downFileCount_txt.SceneObject.SetActive(false); // the screen shows the count only while fetching
-        proc.patchUI = panel;
+        driver.m_loginUIHandler.m_patchUI = panel;
+        obj.SetActive(true);
         var state = obj.AddComponent<PatchState>();
         state.m_patchProc = proc;
         proc.m_patchState = state;
@@ -114,6 +120,24 @@ public sealed class PatchProcedureTests : IDisposable
     }
 
     [Fact]
+    public void The_player_s_language_choice_picks_the_text_bundle_even_before_the_language_sheet_is_read()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
+            {"LanguageTable":[{"ID":"10","partName":"English","use":"true"},{"ID":"23","partName":"Korean","use":"true"}]}
+            """);
+        OptionManager.Instance.SetLanguage(23);
+        T_LanguageTable.LIST.Clear(); // the next start: the choice is stored, the sheets are not read yet
+
+        var run = Patch();
+        Assert.True(run.AtLogin);
+        Assert.Equal(1, web.Count(BundleUrl("resources_language_korean.bundle")));
+        Assert.Equal(0, web.Count(BundleUrl("resources_language_english.bundle")));
+        Assert.Equal("문자열", ResourceManager.Instance.LoadResourceBundle<string>("Language_Korean/Strings.txt"));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_language_english.bundle"));
+        Assert.Equal(23, OptionManager.Instance.GetLanguage());
+    }
+
+    [Fact]
     public void A_warm_cache_fetches_nothing_and_an_outdated_bundle_refetches_the_whole_list()
     {
         Patch();
@@ -148,24 +172,30 @@ public sealed class PatchProcedureTests : IDisposable
         Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
     }
 
-    public static TheoryData<string, string> Failures => new()
+    public static TheoryData<string, string, PatchProc.FailureKind> Failures => new()
     {
-        { "bundle always corrupt", BundleUrl("resources_ui.bundle") },
-        { "bundle missing", BundleUrl("resources_ui.bundle") },
-        { "bundle stalls", BundleUrl("resources_ui.bundle") },
-        { "list unreadable", ListUrl },
-        { "list blank", ListUrl },
-        { "list stalls", ListUrl },
+        { "bundle always corrupt", BundleUrl("resources_ui.bundle"), PatchProc.FailureKind.DataDamaged },
+        { "bundle not a zip", BundleUrl("resources_ui.bundle"), PatchProc.FailureKind.DataDamaged },
+        { "bundle missing", BundleUrl("resources_ui.bundle"), PatchProc.FailureKind.ServerUnreachable },
+        { "bundle stalls", BundleUrl("resources_ui.bundle"), PatchProc.FailureKind.ServerUnreachable },
+        { "list unreadable", ListUrl, PatchProc.FailureKind.ServerUnreachable },
+        { "list blank", ListUrl, PatchProc.FailureKind.ServerUnreachable },
+        { "list stalls", ListUrl, PatchProc.FailureKind.ServerUnreachable },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_download_that_keeps_failing_shows_an_error_after_its_tries_instead_of_waiting_for_ever(string failure, string url)
+    public void A_download_that_keeps_failing_shows_an_error_after_its_tries_instead_of_waiting_for_ever(string failure, string url, PatchProc.FailureKind kind)
     {
         host.Loop.Web.StallSeconds = 2;
         switch (failure)
         {
             case "bundle always corrupt": web.Serve(url, new byte[bundles["resources_ui.bundle"].Length]); break;
+            case "bundle not a zip":
+                bundles["resources_ui.bundle"] = Encoding.UTF8.GetBytes("listed with its own size and CRC, but no archive");
+                web.Serve(url, bundles["resources_ui.bundle"]);
+                web.Serve(ListUrl, VersionList());
+                break;
             case "bundle missing": web.Remove(url); break;
             case "bundle stalls": case "list stalls": web.Stall(url); break;
             case "list unreadable": web.Serve(url, "3\nresources_ui.bundle\t1.0.0\n"); break;
@@ -174,8 +204,10 @@ public sealed class PatchProcedureTests : IDisposable
         var run = Patch();
         Assert.False(run.AtLogin);
         Assert.True(run.Proc.Failed);
+        Assert.Equal(kind, run.Proc.Failure);
         Assert.Equal(PatchProc.MaxDownloadTries, web.Count(url));
         Assert.Contains(host.Errors, e => e.StartsWith("The patch gave up", StringComparison.Ordinal));
+        Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_ui.bundle"));
     }
 
     [Theory]

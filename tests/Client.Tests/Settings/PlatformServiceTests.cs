@@ -22,6 +22,82 @@ public sealed class PlatformServiceTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    // A PNG of the given colour type (2 RGB, 6 RGBA), rows top first, each row with its own filter byte.
+    private static byte[] Png(int width, int height, byte colourType, byte[][] rows, int claimedWidth = 0)
+    {
+        static void Chunk(MemoryStream o, string type, byte[] body)
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, body.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+            o.Write(head);
+            o.Write(body);
+            var crc = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.Compute([.. head[4..], .. body]));
+            o.Write(crc);
+        }
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, claimedWidth > 0 ? claimedWidth : width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), height);
+        ihdr[8] = 8;
+        ihdr[9] = colourType;
+        var pixels = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(pixels, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+            foreach (var row in rows) z.Write(row);
+        var o = new MemoryStream();
+        o.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        Chunk(o, "IHDR", ihdr);
+        Chunk(o, "IDAT", pixels.ToArray());
+        Chunk(o, "IEND", []);
+        return o.ToArray();
+    }
+
+    private const string PictureUrl = "http://127.0.0.1:17080/Social/1770/picture";
+
+    public static TheoryData<string, Func<byte[]>?, bool> Pictures => new()
+    {
+        // Top row unfiltered: red, green. Bottom row "sub"-filtered: blue, then (0, 255, 2) added to blue, wrapping to (0, 255, 1).
+        { "an RGB picture", () => Png(2, 2, 2, [[0, 255, 0, 0, 0, 255, 0], [1, 0, 0, 255, 0, 255, 2]]), true },
+        { "an RGBA picture", () => Png(2, 2, 6, [[0, 255, 0, 0, 9, 0, 255, 0, 9], [0, 0, 0, 255, 9, 0, 255, 1, 9]]), true },
+        { "not found", null, false },
+        { "not a picture", () => "<html>gone</html>"u8.ToArray(), false },
+        { "a header claiming a huge picture", () => Png(2, 2, 2, [[0, 255, 0, 0, 0, 255, 0], [1, 0, 0, 255, 0, 255, 1]], claimedWidth: 1 << 30), false },
+        { "a cut-off picture", () => Png(2, 2, 2, [[0, 255, 0, 0]]), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void The_profile_picture_comes_from_the_configured_graph_address_and_a_bad_answer_keeps_the_old_one(string what, Func<byte[]>? answer, bool taken)
+    {
+        var web = new Engine.Web.FakeWebHandler();
+        host.Loop.Web.UseHandler(web);
+        if (answer is not null) web.Serve(PictureUrl, answer());
+        FacebookManager.LoginSocial_FaceBook(answers.Add);
+        var before = new Texture2D(1, 1);
+        FacebookManager.me.photoImage = before;
+
+        var routine = new SceneObject("Social").AddComponent<PictureRunner>().StartRoutine(FacebookManager.DownloadImg());
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!routine.IsDone && watch.Elapsed.TotalSeconds < 5) { host.Frame(); Thread.Sleep(1); }
+
+        Assert.True(routine.IsDone, what);
+        Assert.Equal(1, web.Count(PictureUrl));
+        var image = FacebookManager.me.photoImage!;
+        if (!taken)
+        {
+            Assert.Same(before, image);
+            return;
+        }
+        Assert.Equal((2, 2, TextureFormat.RGB24), (image.Width, image.Height, image.Format));
+        // Texture rows run from the bottom: the picture's top row is y = 1.
+        Assert.Equal([new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(0, 255, 1, 255)],
+            new[] { (0, 1), (1, 1), (0, 0), (1, 0) }.Select(p => Color32Of(image.GetPixel(p.Item1, p.Item2))));
+    }
+
+    private static Color32 Color32Of(Color c) => new((byte)MathF.Round(c.R * 255), (byte)MathF.Round(c.G * 255), (byte)MathF.Round(c.B * 255), 255);
+
+    private sealed class PictureRunner : Component { }
+
     [Fact]
     public void A_granted_sign_in_reads_the_profile_and_friends_and_answers_true_once()
     {
@@ -30,7 +106,7 @@ public sealed class PlatformServiceTests : IDisposable
         Assert.Equal([true], answers);
         Assert.Equal(("1770", "Rin", "1770"), (FacebookManager.me.id, FacebookManager.me.name, FacebookManager.Instance.m_myUserID));
         Assert.Equal(["21 Ada", "22 Bo"], FacebookManager.friends.Select(f => f.id + " " + f.name));
-        Assert.Equal("https://graph.facebook.com/21/picture", FacebookManager.friends[0].photo);
+        Assert.Equal("http://127.0.0.1:17080/Social/21/picture", FacebookManager.friends[0].photo); // the configured graph address
         Assert.Equal(("https://pics.example/cy.png", null), (FacebookManager.invitableFriends[0].photo, FacebookManager.invitableFriends[1].photo));
         Assert.Equal("init", Kit.Calls[0]);
         Assert.Equal("login public_profile", Kit.Calls[1]);

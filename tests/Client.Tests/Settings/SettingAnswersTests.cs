@@ -42,11 +42,11 @@ public sealed class SettingAnswersTests : IDisposable
     }
 
     [Fact]
-    public void Changing_the_language_drops_the_old_strings_and_english_without_a_row_keeps_the_font()
+    public void Changing_the_language_keeps_the_old_strings_until_the_new_load_and_english_without_a_row_keeps_the_font()
     {
         T_LocalizedString.LIST.Alloc("Hello").Value = "Annyeong";
         O.SetLanguage(23);
-        Assert.Equal(0, T_LocalizedString.LIST.Count);
+        Assert.Equal("Annyeong", T_LocalizedString.LIST.GetAt1("Hello")?.Value);
 
         T_LanguageTable.LIST.Clear();
         Assert.Equal((10, "Language_Korean/Font/Font_Kor"), (O.SetLanguage(99), O.fontPath));
