@@ -26,6 +26,13 @@ public sealed record PeerOptions
     /// <summary>The lobby the gate names when the local lobby is not started.</summary>
     public string LobbyHost { get; init; } = "127.0.0.1";
     public int ExternalLobbyPort { get; init; }
+    /// <summary>
+    /// A player alone can play: new accounts have the tutorial done, a lane match is filled with the lobby's bots,
+    /// five a side as the lane map is laid out for.
+    /// </summary>
+    public bool BotMatches { get; init; }
+    /// <summary>When set, lane battles end after this many seconds with a result (see <see cref="PlayPeer.MatchSeconds"/>).</summary>
+    public double? MatchSeconds { get; init; }
 }
 
 /// <summary>
@@ -55,11 +62,18 @@ public sealed class LocalPeers : IDisposable
             if (options.Play)
             {
                 peers.Play = new PlayPeer(options.ContentRoot is { } root ? PlayContent.Load(root) : null);
+                peers.Play.MatchSeconds = options.MatchSeconds;
+                if (options.BotMatches) peers.Play.LaneTeamSize = 5;
                 peers.Play.Start(options.PlayPort);
             }
             if (options.Lobby)
             {
                 peers.Lobby = options.DataFolder is { } data ? new LobbyPeer(data) : new LobbyPeer();
+                if (options.BotMatches)
+                {
+                    peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+                    peers.Lobby.FillWithBots(GameType.MOBA);
+                }
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;
