@@ -70,6 +70,8 @@ using (peers)
     if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
     if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
+    // One line per finished match, for whoever watches the peers (the soak counts them).
+    if (peers.Play is { } ends) ends.GameEnded += r => Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
