@@ -17,6 +17,9 @@ public sealed record ClientSettings
           --content URL         use that content server (configuration copy, version list, bundles) instead of the local peers
           --scene NAME          open a sample scene instead of the client (first, widgets, popups, world, battle)
           --dev                 show the developer tools (log console, loaded-object counts, level-data cubes)
+          --autoplay            test tooling: sign up with a made-up nickname, play lane matches against bots, the
+                                champion driven by the bots' trees; reports memory after each match on stdout
+          --matches N           with --autoplay: end the run (exit 0) after N matches
           --help                show this text
         """;
 
@@ -38,6 +41,10 @@ public sealed record ClientSettings
     public string? Scene { get; init; }
     /// <summary>Shows the developer tools; never on in a normal run.</summary>
     public bool Dev { get; init; }
+    /// <summary>The client plays by itself: sign-up, lane matches against bots, the champion on the bots' trees.</summary>
+    public bool AutoPlay { get; init; }
+    /// <summary>Matches an autoplay run plays before it ends; 0 plays on.</summary>
+    public int Matches { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parses the flags; on a bad command line returns null with the reason.</summary>
@@ -54,7 +61,8 @@ public sealed record ClientSettings
                 case "--headless": s = s with { Headless = true }; continue;
                 case "--help" or "-h": s = s with { Help = true }; continue;
                 case "--dev": s = s with { Dev = true }; continue;
-                case "--frames" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
+                case "--autoplay": s = s with { AutoPlay = true }; continue;
+                case "--frames" or "--matches" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;
                 case "--frames":
@@ -64,6 +72,14 @@ public sealed record ClientSettings
                         return null;
                     }
                     s = s with { Frames = frames };
+                    break;
+                case "--matches":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int matches) || matches <= 0)
+                    {
+                        error = $"--matches needs a positive whole number, not '{value}'.";
+                        return null;
+                    }
+                    s = s with { Matches = matches };
                     break;
                 case "--screenshot" or "--until-file" or "--shot-file" or "--report":
                     if (value!.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
@@ -113,6 +129,16 @@ public sealed record ClientSettings
         if (s.Headless && windowOnly is not null)
         {
             error = $"{windowOnly} needs the window; it cannot be used with --headless.";
+            return null;
+        }
+        if (s.Matches > 0 && !s.AutoPlay)
+        {
+            error = "--matches counts autoplay matches; it needs --autoplay.";
+            return null;
+        }
+        if (s.AutoPlay && s.Scene is not null)
+        {
+            error = "--autoplay plays the client; it cannot be used with --scene.";
             return null;
         }
         return s;

@@ -28,17 +28,11 @@ public static class LocalServers
                 // The local accounts live beside the client's own data, so a restart signs the same guest in
                 // (without a running loop there is no data folder: they stay in memory).
                 DataFolder = EngineLoop.IsRunning ? App.DataFolder : null,
-            });
-            // Stand-in(TutorialAgent.ProgressState): new local accounts have every tutorial step done, so a first start reaches the lobby;
-            // the tutorial battle's end and its way back to the lobby come with the tutorial driver.
-            if (peers.Lobby is { } lobby)
-            {
-                lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+                // Stand-in(TutorialAgent.EnablePlayTutorial): new local accounts have every tutorial step done, so a first
+                // start reaches the lobby; the tutorial battle's way back to the lobby comes with the tutorial driver.
                 // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
-                lobby.FillWithBots(GameType.MOBA);
-                // Five a side, as the lane map is laid out for: the bots take the lanes the players leave.
-                if (peers.Play is { } play) play.LaneTeamSize = 5;
-            }
+                BotMatches = true,
+            });
         }
 
         ConfigOverrides.GateServerIp = localGate ? "127.0.0.1" : settings.GateHost;

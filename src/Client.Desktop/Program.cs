@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Client.Desktop;
 using Engine;
 using Engine.Desktop;
@@ -26,16 +27,21 @@ try
     EngineLoop loop;
     if (settings.Headless)
     {
-        // A bounded headless run steps a fixed 1/60 s per frame, back to back.
-        headless = new HeadlessHost(settings.Frames > 0 ? 1.0 / 60 : 0);
+        // The client waits on servers, downloads and retries, which take wall-clock time: it runs on the real
+        // clock, paced to the frame rate. Only a sample scene (no network) steps a fixed 1/60 s back to back.
+        headless = new HeadlessHost(settings.Scene is not null && settings.Frames > 0 ? 1.0 / 60 : 0);
         loop = headless.Loop;
+        loop.Unattended = true;
     }
     else
     {
         window = new WindowHost(1280, 720, "Client");
         loop = window.Loop;
     }
+    // Ctrl+C and a termination request end the run as the window's close does: the loop finishes its frame,
+    // then the shutdown closes the connections, saves the preferences and the run exits 0.
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.RequestQuit(); };
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; loop.RequestQuit(); });
     logFile = LogFile.Open(loop.App.DataFolder);
     if (logFile is not null) Log.Info($"Log file: {logFile.Path}");
     if (settings.Scene is null) peers = LocalServers.Start(settings);
@@ -52,6 +58,8 @@ try
     }
     else ClientBoot.Start();
     DevTools.Install(settings.Dev);
+    if (settings.Scene is null && loop.Unattended) UnattendedRun.Install();
+    if (settings.AutoPlay) AutoPlay.Install(settings.Matches);
 
     if (window is not null)
     {
@@ -60,6 +68,7 @@ try
         int left = settings.Frames;
         while (true)
         {
+            if (loop.QuitRequested) break;
             int ran = window.Run(left, until is null && shot is null ? null
                 : () => (until is not null && File.Exists(until)) || (shot is not null && File.Exists(shot)));
             if (left > 0 && (left -= ran) <= 0) break;
@@ -72,6 +81,11 @@ try
     }
     else headless!.Run(settings.Frames);
     if (settings.Report is not null && !ScreenReport.Write(loop, settings.Report)) return 1;
+    if (loop.ExitCode != 0)
+    {
+        Console.Error.WriteLine($"The run gave up: {loop.ExitReason}");
+        return loop.ExitCode;
+    }
     return 0;
 }
 catch (Exception e)

@@ -159,6 +159,24 @@ public sealed class EngineLoop
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>0 for a run that ended normally; 1 once the run gave up (<see cref="GiveUp"/>).</summary>
+    public int ExitCode { get; private set; }
+    /// <summary>Why the run gave up; the first reason wins.</summary>
+    public string? ExitReason { get; private set; }
+    /// <summary>Nobody watches the run (a headless one): what waits for a click can never go on.</summary>
+    public bool Unattended { get; set; }
+
+    /// <summary>Ends the run as failed: the executable exits non-zero with the reason.</summary>
+    public void GiveUp(string reason)
+    {
+        if (ExitCode == 0)
+        {
+            ExitCode = 1;
+            ExitReason = reason;
+        }
+        QuitRequested = true;
+    }
+
     /// <summary>Tells every component about a focus change.</summary>
     public void SetFocus(bool focused)
     {

@@ -17,7 +17,7 @@ public sealed record PeerOptions
     public string? DataFolder { get; init; }
     /// <summary>The content folder (with Bundles/ and Resources/); found above the program when null.</summary>
     public string? ContentRoot { get; init; }
-    /// <summary>Where the bundles are packed; a folder in the temporary directory when null.</summary>
+    /// <summary>Where the bundles are packed; a folder of the content folder's own in the temporary directory when null.</summary>
     public string? CacheDir { get; init; }
     public int DataVersion { get; init; } = 1;
     /// <summary>The gate the configuration copy names when the local gate is not started.</summary>
@@ -26,6 +26,13 @@ public sealed record PeerOptions
     /// <summary>The lobby the gate names when the local lobby is not started.</summary>
     public string LobbyHost { get; init; } = "127.0.0.1";
     public int ExternalLobbyPort { get; init; }
+    /// <summary>
+    /// A player alone can play: new accounts have the tutorial done, a lane match is filled with the lobby's bots,
+    /// five a side as the lane map is laid out for.
+    /// </summary>
+    public bool BotMatches { get; init; }
+    /// <summary>When set, lane battles end after this many seconds with a result (see <see cref="PlayPeer.MatchSeconds"/>).</summary>
+    public double? MatchSeconds { get; init; }
 }
 
 /// <summary>
@@ -55,11 +62,18 @@ public sealed class LocalPeers : IDisposable
             if (options.Play)
             {
                 peers.Play = new PlayPeer(options.ContentRoot is { } root ? PlayContent.Load(root) : null);
+                peers.Play.MatchSeconds = options.MatchSeconds;
+                if (options.BotMatches) peers.Play.LaneTeamSize = 5;
                 peers.Play.Start(options.PlayPort);
             }
             if (options.Lobby)
             {
                 peers.Lobby = options.DataFolder is { } data ? new LobbyPeer(data) : new LobbyPeer();
+                if (options.BotMatches)
+                {
+                    peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+                    peers.Lobby.FillWithBots(GameType.MOBA);
+                }
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;
@@ -85,7 +99,7 @@ public sealed class LocalPeers : IDisposable
                 NetConfig.EncryptKey = config.MaskKey;
                 config.GateServerIp = peers.Gate is null ? options.GateHost ?? "127.0.0.1" : "127.0.0.1";
                 config.GateServerPort = peers.Gate?.Port ?? options.ExternalGatePort;
-                string cache = options.CacheDir ?? Path.Combine(Path.GetTempPath(), "client-peers-bundles");
+                string cache = options.CacheDir ?? DefaultCacheDir(root);
                 var pack = ContentPacker.Pack(Path.Combine(root, "Bundles"), cache, config.ClientVersion, options.DataVersion);
                 peers.Content = new ContentServer(pack, config, config.ClientVersion, options.DataVersion);
                 peers.Content.Start(options.ContentPort);
@@ -97,6 +111,16 @@ public sealed class LocalPeers : IDisposable
             peers.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The packed bundles of a content folder, in the temporary directory: one folder per content folder, so two
+    /// checkouts with different content never pack over each other's bundles while the other serves them.
+    /// </summary>
+    public static string DefaultCacheDir(string contentRoot)
+    {
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(contentRoot)));
+        return Path.Combine(Path.GetTempPath(), "client-peers-bundles-" + Convert.ToHexString(hash, 0, 6).ToLowerInvariant());
     }
 
     public void Dispose()

@@ -539,6 +539,7 @@ public sealed partial class PlayPeer
                     foreach (var (_, work) in due)
                         if (room.Phase == RoomPhase.Running) work();
                     if (room.Phase == RoomPhase.Running && Step(room, dt) is { } result) ended.Add(result);
+                    if (room.Phase == RoomPhase.Running && EndIfTimeIsUp(room) is { } timeUp) ended.Add(timeUp);
                     // Fallen minions and monsters are gone for good: a re-joining player is not told of them.
                     room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));
                 }

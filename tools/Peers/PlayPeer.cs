@@ -58,6 +58,22 @@ public sealed partial class PlayPeer : PeerServer
     /// <summary>When set, every lane team is filled with bots up to this size (or the larger team's, when that is more).</summary>
     public int? LaneTeamSize { get; set; }
 
+    /// <summary>
+    /// When set, a lane battle ends after this many seconds of battle time: the team with more champion kills
+    /// wins, then the one with more structure health left, then the first team (soaks want short matches).
+    /// </summary>
+    public double? MatchSeconds { get; set; }
+
+    // The end a battle reaches when its time is up; null while it runs on.
+    PlayGameResult? EndIfTimeIsUp(PlayRoom room)
+    {
+        if (MatchSeconds is not { } limit || room.Clock < limit || room.Reservation.GameType == GameTypeTraining) return null;
+        int Kills(int team) => room.Order.Where(u => u.Team == team && u.Kind == "Champion").Sum(u => u.Kills);
+        float Standing(int team) => room.Order.Where(u => u.Team == team && !u.Dead && u.Kind is "Turret" or "Nexus" or "Suppressor").Sum(u => u.Hp);
+        int winner = Kills(2) > Kills(1) || Kills(2) == Kills(1) && Standing(2) > Standing(1) ? 2 : 1;
+        return EndLocked(room, winner, "time");
+    }
+
     /// <summary>How long a surrender vote waits for ballots.</summary>
     public float VoteSeconds { get; set; } = 30f;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Peers;
 
-// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play]
+// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play] [--bot-matches] [--match-seconds N]
 const string usage = """
     Usage: Peers [options]
       --content-port N     content server port (default: any free port)
@@ -12,6 +12,8 @@ const string usage = """
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
       --data DIR           where the lobby keeps its accounts (default: in memory only)
+      --bot-matches        a player alone can play: new accounts skip the tutorial, lane matches are filled with bots
+      --match-seconds N    lane battles end after N seconds of battle time with a result (the team ahead wins)
     """;
 
 var options = new PeerOptions();
@@ -29,6 +31,10 @@ for (int i = 0; i < args.Length; i++)
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
         case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;
+        case "--bot-matches": options = options with { BotMatches = true }; continue;
+        case "--match-seconds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0:
+            options = options with { MatchSeconds = seconds };
+            break;
         case "--only" when value is not null:
         {
             var names = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -64,6 +70,8 @@ using (peers)
     if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
     if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
+    // One line per finished match, for whoever watches the peers (the soak counts them).
+    if (peers.Play is { } ends) ends.GameEnded += r => Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };

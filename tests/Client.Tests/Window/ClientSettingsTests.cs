@@ -19,6 +19,10 @@ public sealed class ClientSettingsTests
         Assert.Null(error);
         Assert.Equal(("run/stop", "run/shown.txt", "run/shot"), (files.UntilFile, files.Report, files.ShotFile));
 
+        var autoplay = ClientSettings.Parse(["--headless", "--autoplay", "--matches", "3"], out error)!;
+        Assert.Null(error);
+        Assert.Equal((true, true, 3), (autoplay.Headless, autoplay.AutoPlay, autoplay.Matches));
+
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
     }
@@ -46,6 +50,9 @@ public sealed class ClientSettingsTests
     [InlineData("--shot-file")]
     [InlineData("--report", "--frames")]
     [InlineData("headless")]
+    [InlineData("--matches", "3")]
+    [InlineData("--autoplay", "--matches", "0")]
+    [InlineData("--autoplay", "--scene", "first")]
     public void Bad_flags_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(ClientSettings.Parse(args, out var error));
