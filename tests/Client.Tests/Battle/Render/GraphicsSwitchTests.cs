@@ -11,6 +11,25 @@ public sealed class GraphicsSwitchTests : UnitTest
     public void The_shadow_switch_turns_every_live_unit_s_shadow_between_real_time_and_blob()
     {
         var options = OptionManager.Instance;
+        var savedSwitches = new Dictionary<OptimizeOption, bool>(options.optimizeOption);
+        var savedLevel = options.optimizeOptionLevel;
+        try
+        {
+            Flip(options);
+        }
+        finally
+        {
+            // The switches live in the preferences every later test reads: put them back as they were.
+            CheckedPrefs.DeleteKey(OptionManager.OptimizeLevelKey);
+            foreach (var option in Enum.GetValues<OptimizeOption>()) CheckedPrefs.DeleteKey($"{option}_Key");
+            options.optimizeOption.Clear();
+            foreach (var (option, on) in savedSwitches) options.SetOptimizeOption(option, on);
+            options.optimizeOptionLevel = savedLevel;
+        }
+    }
+
+    private void Flip(OptionManager options)
+    {
         options.SetOptimizeLevel(OptionManager.OptimizeOptionLevel.High);
         var units = new[] { Spawn(SanSkin, 500, TeamID.Blue, Vector3.Zero), Spawn(SanSkin, 501, TeamID.Red, new Vector3(3, 0, 0)) };
         var blobs = units.Select(u =>
