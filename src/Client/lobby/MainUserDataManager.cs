@@ -115,8 +115,8 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public string tempNewGuildName = "";
     public int tempNewGuildMark;
     public int tempGuildIndex;
-    // Stand-in: the looked-up guild's record comes with the guild client.
-    public object? tempGuildInfo;
+    /// <summary>The guild of the last guild information answer.</summary>
+    public GuildInfo? tempGuildInfo;
 
     /// <summary>
     /// Drops the previous account's state at a fresh sign-in; only the platform id and token of the

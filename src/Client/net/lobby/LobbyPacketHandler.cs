@@ -38,6 +38,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddAccountDispatch();
         AddChampionDispatch();
         AddRoomDispatch();
+        AddFriendsDispatch();
         AddGuildDispatch();
         mRecvTimeCheck = false;
     }
