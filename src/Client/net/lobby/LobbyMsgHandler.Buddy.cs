@@ -49,10 +49,12 @@ public static partial class LobbyMsgHandler
 
         static void HideBigWait() => LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
 
-        /// <summary>Recounts the online buddies where the lobby shows them.</summary>
-        // Stand-in(CommonTopBarCom.RefreshBuddyInfo): the top bar's buddy count and the buddy popup come with
-        // the buddy screens; until then the lobby's party places recount the buddies they can invite.
-        static void RefreshBuddyViews() => MainLobbyUIHandler.Get()?.RefreshPartyMiniInfo();
+        /// <summary>Recounts the online buddies where the lobby shows them: the top bar and the party places.</summary>
+        static void RefreshBuddyViews()
+        {
+            CommonTopBarCom.Get()?.RefreshBuddyInfo(true);
+            MainLobbyUIHandler.Get()?.RefreshPartyMiniInfo();
+        }
 
         static void MarkLobbyDirty()
         {
