@@ -43,6 +43,16 @@ public sealed partial class LobbyPeer
         SaveAccounts();
     }
 
+    /// <summary>Leaves a buddy request from one account waiting at another (a fixture).</summary>
+    public void AddBuddyRequest(LobbyAccount from, LobbyAccount to)
+    {
+        lock (mAccountsGate)
+        {
+            if (!to.BuddyRequests.Contains(from.UserIdx)) to.BuddyRequests.Add(from.UserIdx);
+        }
+        SaveAccounts();
+    }
+
     // ---- the pushed lists ----
 
     BuddyListData BuddyEntry(LobbyAccount b) => new()
