@@ -10,39 +10,8 @@ namespace Client.Tests.LobbyProtocol;
 /// </summary>
 public sealed class BuddyProtocolTests : IDisposable
 {
-    const int Lobby = (int)ClientServerId.Lobby;
-
-    // The lobby stage with its real routing, keeping what it is offered.
-    sealed class SeenLobby : LobbyGameStage
-    {
-        public readonly List<Message.IMessage> Seen = new();
-
-        public override bool OnMessage(Message.IMessage? msg)
-        {
-            if (msg is not null) Seen.Add(msg);
-            return base.OnMessage(msg);
-        }
-    }
-
-    private readonly TransportHost h = new();
-    private readonly SeenLobby stage = new();
-    private readonly FakeSocket lobby;
-
-    public BuddyProtocolTests()
-    {
-        h.Layer.ResolveHost = name => System.Net.IPAddress.TryParse(name, out var address) ? address : System.Net.IPAddress.Loopback;
-        h.Frames();
-        // Each string shows as its own name, so a box names the text it was given.
-        foreach (var id in new[] { StringID.Error, StringID.Information, StringID.Friend, StringID.CODE_416, StringID.CODE_469, StringID.CODE_470,
-                     StringID.CODE_473, StringID.CODE_474, StringID.CODE_477, StringID.CODE_478, StringID.CODE_502 })
-            T_StringID.LIST.Alloc(id).Desc = id.ToString();
-        h.Gsm.gameStages[typeof(LobbyGameStage)] = stage;
-        h.Gsm.ChangeStage(typeof(LobbyGameStage));
-        h.Frames();
-        ConfigManager.Instance.mLobbyServerIp = "server.test";
-        ConfigManager.Instance.mLobbyServerPort = 9000 + Lobby;
-        lobby = h.ConnectOpenedLobby();
-    }
+    private readonly LobbyStageHost h = new(StringID.Friend, StringID.CODE_416, StringID.CODE_469, StringID.CODE_470,
+        StringID.CODE_473, StringID.CODE_474, StringID.CODE_477, StringID.CODE_478, StringID.CODE_502);
 
     public void Dispose() => h.Dispose();
 
@@ -50,18 +19,13 @@ public sealed class BuddyProtocolTests : IDisposable
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
 
-    private void Push(params PacketHeader[] records)
-    {
-        lobby.Push(Wire.Concat(records.Select(r => Wire.Of(r)).ToArray()));
-        h.Frames();
-    }
+    private void Push(params PacketHeader[] records) => h.Push(records);
 
-    private static bool SmallWaitShown => LoadingPopupHandler.Get()?.m_loadingSmallObject is { ActiveSelf: true };
+    private static bool SmallWaitShown => LobbyStageHost.SmallWait;
 
-    // The error box shows the last server message; the confirm box holds the titled notices.
-    private static string? ErrorBox => ErrorUIHandler.Get() is { oErrorPopup.SceneObject.ActiveSelf: true } e ? $"{e.ErrorTitle}|{e.ErrorMsg}" : null;
+    private static string? ErrorBox => LobbyStageHost.ErrorBox;
 
-    private string[] Boxes() => h.Boxes().Select(b => $"{b.Title}|{b.Text}").ToArray();
+    private string[] Boxes() => h.Boxes();
 
     private static L.BuddyListData Buddy(long key, string nick, long logout = 0) => new()
     {
@@ -80,16 +44,6 @@ public sealed class BuddyProtocolTests : IDisposable
         new() { mCode = L.Packet_NN_RequestBuddyList.Code, mRequestBuddyListCount = entries.Length, mRequestBuddyList = entries };
 
     private static L.RequestBuddyListData Request(long key, string nick, bool seen) => new() { mUserKey = key, mNickName = nick, mLevel = 5, mNewFlag = seen, mTier = 1 };
-
-    private void SignedInAs(int userKey)
-    {
-        lobby.Push(Wire.Of(new L.Packet_SA_Login
-        {
-            mCode = L.Packet_SA_Login.Code, mUserKey = userKey, strUserNick = "Me", mCountry = "NZ", mOptionItemIndex = [1, 3],
-        }));
-        h.Frames();
-        Assert.Equal(userKey, User.userIdx);
-    }
 
     [Fact]
     public void The_pushed_lists_fill_the_store_keeping_the_first_record_of_a_key_and_skipping_what_they_must()
@@ -132,7 +86,7 @@ public sealed class BuddyProtocolTests : IDisposable
         Assert.True(User.isInitRecommandBuddy && Store.buddyListSearch);
         Assert.False(User.buddyListRequest);
         Assert.Null(ErrorBox);
-        Assert.Equal(SocketManager.SocketInfo.State.Connected, h.Sockets.GetConnectionState(Lobby));
+        Assert.True(h.Connected);
     }
 
     public static TheoryData<string, PacketHeader, string?> FailedLists => new()
@@ -155,7 +109,7 @@ public sealed class BuddyProtocolTests : IDisposable
     {
         Push(record);
         Assert.Equal(text is null ? "Information|77" : "Error|" + text, ErrorBox);
-        Assert.Equal(SocketManager.SocketInfo.State.Connected, h.Sockets.GetConnectionState(Lobby));
+        Assert.True(h.Connected);
         bool end = why.Contains("end", StringComparison.Ordinal);
         bool released = why.Split(' ')[0] switch
         {
@@ -172,7 +126,7 @@ public sealed class BuddyProtocolTests : IDisposable
     public void During_a_server_swap_a_failed_buddy_list_end_ends_the_swap_with_the_way_back_to_sign_in()
     {
         Assert.True(L.Instance.StartServerSwap("swap.test", 4200));
-        var swap = h.Layer.Last;
+        var swap = h.Host.Layer.Last;
         swap.Writable = true;
         h.Frames();
         // The end of the buddy list passes the hold; the start would be held.
@@ -194,7 +148,7 @@ public sealed class BuddyProtocolTests : IDisposable
             new L.Packet_NN_OnlineBuddy { mCode = L.Packet_NN_OnlineBuddy.Code, mUserKey = 50, mLoginDate = 7, nUserLevel = 2 });
         var ann = Store.BuddyList[1];
         Assert.Equal((true, BuddyState.LOBBY, -5L, 8), (ann.onLine, ann.state, ann.LoginDate, ann.level));
-        var chat = Assert.Single(stage.Seen.OfType<Message.ChatMsg>());
+        var chat = Assert.Single(h.Seen.OfType<Message.ChatMsg>());
         Assert.Equal((ChatType.OnlineBuddy, 1, "Ann"), (chat.chatType, chat.senderUserKey, chat.name));
         Assert.False(Store.IsBuddy(50));
 
@@ -266,7 +220,7 @@ public sealed class BuddyProtocolTests : IDisposable
     [Fact]
     public void A_search_replaces_the_recommendations_without_the_player_and_finding_only_the_player_says_so()
     {
-        SignedInAs(40);
+        h.SignIn(40);
         Push(new L.Packet_NN_RecommendBuddyList { mCode = L.Packet_NN_RecommendBuddyList.Code, mRecommendBuddyListCount = 1, mRecommendBuddyListData = [new() { userKey = 10, nickName = "Flo" }] });
 
         Push(new L.Packet_SA_SearchBuddyStart { mCode = L.Packet_SA_SearchBuddyStart.Code },
@@ -286,8 +240,7 @@ public sealed class BuddyProtocolTests : IDisposable
     private void Send(Func<bool> send, int code)
     {
         Assert.True(send());
-        h.Frames();
-        Assert.Contains(code, Sent(lobby).Select(p => p.Code));
+        Assert.Contains(code, h.Sent().Select(p => p.Code));
     }
 
     [Fact]
@@ -297,8 +250,7 @@ public sealed class BuddyProtocolTests : IDisposable
         Assert.True(l.Send_CQ_AcceptBuddy(7) && l.Send_CQ_RequestAddBuddy(8) && l.Send_CQ_RequestDeleteBuddy(9) && l.Send_CQ_DeleteBuddy(10));
         Assert.True(l.Send_CQ_SearchBuddy("Meg") && l.Send_CQ_SyncOnlineState() && l.Send_CQ_SelectOptionItem([4, 6]));
         Assert.True(l.Send_CQ_OnlineBuddyList() && l.Send_CQ_RequestBuddyList() && l.Send_CQ_RecommendBuddyList());
-        h.Frames();
-        var sent = Sent(lobby).ToDictionary(p => p.Code, p => p.Packet);
+        var sent = h.Sent().ToDictionary(p => p.Code, p => p.Packet);
         Assert.Equal(7, Wire.Read<L.Packet_CQ_AcceptBuddy>(sent[L.Packet_CQ_AcceptBuddy.Code]).userKey);
         Assert.Equal(8, Wire.Read<L.Packet_CQ_RequestAddBuddy>(sent[L.Packet_CQ_RequestAddBuddy.Code]).mUserKey);
         Assert.Equal(9, Wire.Read<L.Packet_CQ_RequestDeleteBuddy>(sent[L.Packet_CQ_RequestDeleteBuddy.Code]).mUserKey);
