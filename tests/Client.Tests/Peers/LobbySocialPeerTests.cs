@@ -59,8 +59,9 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Contains(bo.UserIdx, ann.Buddies);
         Assert.Contains(ann.UserIdx, bo.Buddies);
 
-        // Signing in again, the buddy is listed and online; signing out is told to the buddy.
+        // Signing out is told to the buddy; signing in again, the buddy is listed and online.
         a.Dispose();
+        Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OfflineBuddy>(Packet_NN_OfflineBuddy.Code).mUserKey);
         using var again = SignIn(ann, c =>
         {
             c.ReceiveChampionLists();
@@ -69,7 +70,6 @@ public sealed class LobbySocialPeerTests : IDisposable
             Assert.Equal([bo.UserIdx], online.mOnlineBuddyListData!.Select(e => e.mBuddyUserIdx));
             Assert.Equal(0, requests.mRequestBuddyListCount);
         });
-        Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OfflineBuddy>(Packet_NN_OfflineBuddy.Code).mUserKey);
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
 
         Assert.Equal(0, Answer<Packet_SA_DeleteBuddy>(again, new Packet_CQ_DeleteBuddy { mCode = Packet_CQ_DeleteBuddy.Code, mUserKey = bo.UserIdx }, Packet_SA_DeleteBuddy.Code, p => p.mResult));
