@@ -196,6 +196,7 @@ public sealed partial class LobbyPeer
             }
         }
         Noted($"application {r.mGuildIdx}", result);
+        if (result == 0) SaveAccounts();
         if (!session.Send(new Packet_SA_GuildJoinRequest { mCode = Packet_SA_GuildJoinRequest.Code, mResult = result, mGuildIdx = r.mGuildIdx })) return false;
         if (result == 0)
             foreach (var s in OnlineMembers(guild!))
@@ -254,6 +255,7 @@ public sealed partial class LobbyPeer
             if (result == 0 && !guild!.JoinRequests.Remove(r.mTargetUserIdx)) result = ResultNoJoinRequest;
         }
         Noted($"refuse {r.mGuildIdx} {r.mTargetUserIdx}", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildJoinDeny { mCode = Packet_SA_GuildJoinDeny.Code, mResult = result, mTargetUserIdx = r.mTargetUserIdx });
     }
 
@@ -543,6 +545,7 @@ public sealed partial class LobbyPeer
             }
         }
         Noted($"position {r.mGuildIdx} {r.mTargetUserIdx} {r.mGrade}", result);
+        if (result == 0) SaveAccounts();
         if (!session.Send(new Packet_SA_GuildMemberGradeSet { mCode = Packet_SA_GuildMemberGradeSet.Code, mResult = result, mTargetUserIdx = r.mTargetUserIdx, mGrade = r.mGrade })) return false;
         if (result != 0) return true;
         foreach (var s in OnlineMembers(guild!))
@@ -570,6 +573,7 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.Description = r.mGuildDes ?? "";
         }
         Noted($"description {r.mGuildIdx}", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildInfoEdit { mCode = Packet_SA_GuildInfoEdit.Code, mResult = result });
     }
 
@@ -617,6 +621,7 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.Invited.Add(r.mTargetUserIdx);
         }
         Noted($"invite {r.mGuildIdx} {r.mTargetUserIdx}", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildJoinInvite { mCode = Packet_SA_GuildJoinInvite.Code, mResult = result, mTargetUserIdx = r.mTargetUserIdx });
     }
 
@@ -692,6 +697,7 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.Name = name;
         }
         Noted($"rename {r.mGuildIdx} '{name}'", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildNameChange { mCode = Packet_SA_GuildNameChange.Code, nResult = result, nGuildIdx = r.mGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
     }
 
@@ -705,6 +711,7 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.Emblem = r.nEmblem;
         }
         Noted($"emblem {r.nGuildIdx} {r.nEmblem}", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildEmblemChange { mCode = Packet_SA_GuildEmblemChange.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
     }
 
@@ -718,6 +725,7 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.MaxMembers = Math.Min(GuildMaxMembersLimit, guild.MaxMembers + 5);
         }
         Noted($"extend {r.nGuildIdx}", result);
+        if (result == 0) SaveAccounts();
         return session.Send(new Packet_SA_GuildMemberExtend { mCode = Packet_SA_GuildMemberExtend.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
     }
 

@@ -272,3 +272,92 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SA_SelectOptionItem { mCode = Packet_SA_SelectOptionItem.Code, mResult = result, mOptionItemIndex = answer });
     }
 }
+
+// Buddies, requests and guilds beside the accounts file, in a file of their own written the same way
+// (a temporary file that then replaces the old one). Entries naming accounts that are gone are dropped.
+public sealed partial class LobbyPeer
+{
+    /// <summary>The name of the buddies and guilds file in the data folder.</summary>
+    public const string SocialFileName = "peer-social.json";
+
+    sealed record StoredBuddies(int UserIdx, int[] Buddies, int[] Requests, int GuildIndex, long LoginDate, long LogoutDate);
+
+    sealed record StoredGuild(int Index, string Name, string Description, int Emblem, int MaxMembers, int Point, int WeekPoint,
+        int MessageCount, long CreateDate, int[] Members, int[] Positions, int[] JoinRequests, int[] Invited);
+
+    sealed record StoredSocial(int NextGuildIdx, StoredBuddies[] Accounts, StoredGuild[] Guilds);
+
+    string? SocialFile => AccountsFile is { } file ? Path.Combine(Path.GetDirectoryName(file)!, SocialFileName) : null;
+
+    partial void OnAccountsLoaded()
+    {
+        if (SocialFile is not { } file || !File.Exists(file)) return;
+        StoredSocial? stored;
+        try { stored = System.Text.Json.JsonSerializer.Deserialize<StoredSocial>(File.ReadAllText(file), sJson); }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Record($"buddies file unreadable: {e.Message}");
+            return;
+        }
+        if (stored is null) return;
+        lock (mAccountsGate)
+        {
+            foreach (var b in stored.Accounts ?? [])
+            {
+                if (b is null || !mByIdx.TryGetValue(b.UserIdx, out var account)) continue;
+                account.Buddies.UnionWith((b.Buddies ?? []).Where(mByIdx.ContainsKey));
+                account.BuddyRequests.AddRange((b.Requests ?? []).Where(mByIdx.ContainsKey).Distinct());
+                (account.LoginDate, account.LogoutDate) = (b.LoginDate, b.LogoutDate);
+            }
+            foreach (var g in stored.Guilds ?? [])
+            {
+                if (g is null || g.Index <= 0 || mGuilds.ContainsKey(g.Index) || g.Members is null || g.Positions is null) continue;
+                var guild = new PeerGuild
+                {
+                    Index = g.Index, Name = g.Name ?? "", Description = g.Description ?? "", Emblem = g.Emblem, MaxMembers = g.MaxMembers,
+                    Point = g.Point, WeekPoint = g.WeekPoint, MessageCount = g.MessageCount, CreateDate = g.CreateDate,
+                };
+                for (int i = 0; i < Math.Min(g.Members.Length, g.Positions.Length); i++)
+                {
+                    if (mByIdx.TryGetValue(g.Members[i], out var member) && Enum.IsDefined((GuildPosition)g.Positions[i]) && guild.Members.TryAdd(member.UserIdx, (GuildPosition)g.Positions[i]))
+                        member.GuildIndex = guild.Index;
+                }
+                if (guild.Members.Count == 0) continue;
+                guild.JoinRequests.AddRange((g.JoinRequests ?? []).Where(mByIdx.ContainsKey).Distinct());
+                guild.Invited.UnionWith((g.Invited ?? []).Where(mByIdx.ContainsKey));
+                mGuilds.Add(guild.Index, guild);
+            }
+            // An account whose guild did not come back is in none.
+            foreach (var account in mByIdx.Values)
+                if (account.GuildIndex != 0 && !mGuilds.ContainsKey(account.GuildIndex)) account.GuildIndex = 0;
+            mNextGuildIdx = Math.Max(stored.NextGuildIdx, mGuilds.Count == 0 ? 1 : mGuilds.Keys.Max() + 1);
+        }
+    }
+
+    partial void OnAccountsSaved()
+    {
+        if (SocialFile is not { } file) return;
+        string text;
+        lock (mAccountsGate)
+        {
+            var accounts = mByIdx.Values.OrderBy(a => a.UserIdx)
+                .Select(a => new StoredBuddies(a.UserIdx, [.. a.Buddies.Order()], [.. a.BuddyRequests], a.GuildIndex, a.LoginDate, a.LogoutDate)).ToArray();
+            var guilds = mGuilds.Values.OrderBy(g => g.Index).Select(g => new StoredGuild(g.Index, g.Name, g.Description, g.Emblem, g.MaxMembers, g.Point,
+                g.WeekPoint, g.MessageCount, g.CreateDate, [.. g.Members.Keys], [.. g.Members.Values.Select(p => (int)p)], [.. g.JoinRequests], [.. g.Invited.Order()])).ToArray();
+            text = System.Text.Json.JsonSerializer.Serialize(new StoredSocial(mNextGuildIdx, accounts, guilds), sJson);
+        }
+        lock (mStoreGate)
+        {
+            try
+            {
+                string temp = file + ".tmp";
+                File.WriteAllText(temp, text);
+                File.Move(temp, file, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Record($"buddies not saved: {e.Message}");
+            }
+        }
+    }
+}

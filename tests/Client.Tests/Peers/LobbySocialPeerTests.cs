@@ -188,4 +188,44 @@ public sealed class LobbySocialPeerTests : IDisposable
         Assert.Equal(0, Answer<Packet_SA_GuildBoardDelete>(a, new Packet_CQ_GuildBoardDelete { mCode = Packet_CQ_GuildBoardDelete.Code, guildIdx = guild.Index, boardIdx = page[0].boardIdx }, Packet_SA_GuildBoardDelete.Code, p => p.result));
         Assert.Equal(["two", "one"], guild.Board.Where(p => p.delete == 0).Select(p => p.boardDes));
     }
+
+    [Fact]
+    public void Buddies_requests_and_guilds_are_found_again_after_a_restart_of_the_lobby()
+    {
+        string data = Directory.CreateTempSubdirectory("social-").FullName;
+        try
+        {
+            int guildNo;
+            using (var first = new LobbyPeer(data))
+            {
+                var a = first.AddAccount("a-device", nickName: "Ann");
+                var b = first.AddAccount("b-device", nickName: "Bo");
+                var c = first.AddAccount("c-device", nickName: "Cy");
+                first.MakeBuddies(a, b);
+                first.AddBuddyRequest(c, a);
+                var guild = first.AddGuild(a, "Owls");
+                guild.Members.Add(c.UserIdx, GuildPosition.Vice_President);
+                c.GuildIndex = guild.Index;
+                guild.JoinRequests.Add(b.UserIdx);
+                guildNo = guild.Index;
+                first.SaveAccounts();
+            }
+
+            using var again = new LobbyPeer(data);
+            var (ann, bo, cy) = (again.FindAccount("a-device")!, again.FindAccount("b-device")!, again.FindAccount("c-device")!);
+            Assert.Equal([bo.UserIdx], ann.Buddies);
+            Assert.Equal([ann.UserIdx], bo.Buddies);
+            Assert.Equal([cy.UserIdx], ann.BuddyRequests);
+            var owls = again.FindGuild(guildNo)!;
+            Assert.Equal(("Owls", guildNo, guildNo, 0), (owls.Name, ann.GuildIndex, cy.GuildIndex, bo.GuildIndex));
+            Assert.Equal([$"{ann.UserIdx} President", $"{cy.UserIdx} Vice_President"], owls.Members.Select(m => $"{m.Key} {m.Value}"));
+            Assert.Equal([bo.UserIdx], owls.JoinRequests);
+            Assert.NotEqual(guildNo, again.AddGuild(bo, "Cats").Index);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { }
+        }
+    }
 }
