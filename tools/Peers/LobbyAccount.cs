@@ -25,3 +25,16 @@ public sealed partial class LobbyAccount
     public static readonly int[] StarterSpells = [3, 1];
     public int[] OptionItemIndex { get; } = [.. StarterSpells];
 }
+
+public sealed partial class LobbyAccount
+{
+    /// <summary>The account's buddies by user index; a buddy pair is kept on both accounts.</summary>
+    public HashSet<int> Buddies { get; } = new();
+    /// <summary>Users whose buddy request waits for this account's answer, oldest first.</summary>
+    public List<int> BuddyRequests { get; } = new();
+    /// <summary>The account's guild; 0 for none.</summary>
+    public int GuildIndex { get; set; }
+    /// <summary>Unix seconds of the last sign-in and sign-out.</summary>
+    public long LoginDate { get; set; }
+    public long LogoutDate { get; set; }
+}

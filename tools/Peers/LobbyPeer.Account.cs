@@ -2,9 +2,21 @@ using static LobbyPacketHandler;
 
 namespace Peers;
 
-// The account family: the linked-platform list and the profile-icon list the lobby asks for as it opens.
+// The account family: what a real server pushes after a good sign-in answer, and the linked-platform
+// list and the profile-icon list the lobby asks for as it opens.
 public sealed partial class LobbyPeer
 {
+    /// <summary>
+    /// After the sign-in answer, in the order a real server sends them: the champion and skin lists,
+    /// then the buddy lists; then the account's buddies and guild mates hear it is online.
+    /// </summary>
+    bool SendAccountBurst(PeerSession session, LobbyAccount account)
+    {
+        if (!SendChampionLists(session, account) || !SendBuddyLists(session, account)) return false;
+        OnSocialSignedIn(account);
+        return true;
+    }
+
     /// <summary>The profile icons every account holds.</summary>
     public List<int> ProfileIcons { get; } = new() { 1 };
 

@@ -78,6 +78,7 @@ public sealed partial class LobbyPeer
             mNextUserIdx = Math.Max(stored.NextUserIdx, mByIdx.Count == 0 ? mNextUserIdx : mByIdx.Keys.Max() + 1);
         }
         Record($"accounts read: {accounts.Length}");
+        OnAccountsLoaded();
     }
 
     /// <summary>Writes every account to the accounts file (when there is one).</summary>
@@ -109,7 +110,12 @@ public sealed partial class LobbyPeer
                 Record($"accounts not saved: {e.Message}");
             }
         }
+        OnAccountsSaved();
     }
+
+    // The families that keep state of their own beside the accounts read and write it here.
+    partial void OnAccountsLoaded();
+    partial void OnAccountsSaved();
 
     readonly object mStoreGate = new();
 }

@@ -45,12 +45,16 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterChampionFamily();
         RegisterRoomFamily();
         RegisterMailRankingFamily();
+        RegisterSocialFamily();
+        RegisterGuildFamily();
     }
 
     partial void RegisterAccountFamily();
     partial void RegisterChampionFamily();
     partial void RegisterRoomFamily();
     partial void RegisterMailRankingFamily();
+    partial void RegisterSocialFamily();
+    partial void RegisterGuildFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);
@@ -211,8 +215,9 @@ public sealed partial class LobbyPeer : PeerServer
             answer.mOptionItemIndex = [a.OptionItemIndex[0], a.OptionItemIndex[1]];
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
+            answer.mGuildIndex = a.GuildIndex;
         }
-        return session.Send(answer) && (result != 0 || SendChampionLists(session, account!));
+        return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));
     }
 
     bool CreateNickName(PeerSession session, Packet_CQ_CreateNickName request)
@@ -260,9 +265,11 @@ public sealed partial class LobbyPeer : PeerServer
             mPlatformSignedIn.Remove(session);
         }
         if (account is not null) OnRoomSessionClosed(account);
+        if (account is not null) OnSocialSessionClosed(account);
         // What the player changed while connected (champions, skins, builds) is kept.
         if (account is not null) SaveAccounts();
     }
 
     partial void OnRoomSessionClosed(LobbyAccount account);
+    partial void OnSocialSessionClosed(LobbyAccount account);
 }

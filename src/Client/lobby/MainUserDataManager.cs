@@ -115,8 +115,8 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public string tempNewGuildName = "";
     public int tempNewGuildMark;
     public int tempGuildIndex;
-    // Stand-in(GuildInfo.SetGuildInfo): the looked-up guild's record comes with the guild client.
-    public object? tempGuildInfo;
+    /// <summary>The guild of the last guild information answer.</summary>
+    public GuildInfo? tempGuildInfo;
 
     /// <summary>
     /// Drops the previous account's state at a fresh sign-in; only the platform id and token of the
@@ -167,13 +167,31 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 
     // ---- social lists ----
 
-    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
-    public List<SNSInfo> GetOnlineBuddyGuild() => new();
+    /// <summary>Online guild members, then online buddies; someone who is both is listed once, as a buddy.</summary>
+    public List<SNSInfo> GetOnlineBuddyGuild()
+    {
+        var buddies = BuddyManager.Instance;
+        var list = GuildManager.Instance.GetGuildMemberOnlienInfoList();
+        list.RemoveAll(m => buddies.IsBuddy(m.userKey));
+        list.AddRange(buddies.GetOnlineBuddyInfos());
+        return list;
+    }
 
     public int GetOnlineBuddyGuildCount() => GetOnlineBuddyGuild().Count;
 
-    // Stand-in(GuildManager.guildMemberList): the buddy and guild tables come with the social client; until then nobody is listed.
-    public List<SNSInfo> GetAllBuddyGuild() => new();
+    /// <summary>Online guild members, online buddies, offline guild members, offline buddies; a buddy who is a member is listed as a member.</summary>
+    public List<SNSInfo> GetAllBuddyGuild()
+    {
+        var guild = GuildManager.Instance;
+        var members = guild.GetGuildMemberOnlineOfflineInfoList();
+        var buddies = BuddyManager.Instance.GetOnlineOfflineBuddyInfos().Where(b => !guild.guildMemberList.ContainsKey(b.userKey)).ToList();
+        var list = new List<SNSInfo>(members.Count + buddies.Count);
+        list.AddRange(members.Where(m => m.state != BuddyState.OFFLINE));
+        list.AddRange(buddies.Where(b => b.onLine));
+        list.AddRange(members.Where(m => m.state == BuddyState.OFFLINE));
+        list.AddRange(buddies.Where(b => !b.onLine));
+        return list;
+    }
 
     public int GetOnlineSNSCount()
     {

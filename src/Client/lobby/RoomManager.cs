@@ -81,7 +81,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         set
         {
-            if (value is not null && BuddyManager.Instance.IsBlocked(value.masterUserKey))
+            if (value is not null && BuddyManager.Instance.IsBlockBuddyKey(value.masterUserKey))
             {
                 Engine.Log.Info($"[Room] invitation from blocked user {value.masterUserKey} dropped");
                 value = null;

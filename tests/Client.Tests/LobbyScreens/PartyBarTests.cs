@@ -23,11 +23,7 @@ public sealed class PartyBarTests : IDisposable
         MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
     }
 
-    public void Dispose()
-    {
-        UIPartyMiniInfoCom.InvitableBuddyCount = static () => 0;
-        d.Dispose();
-    }
+    public void Dispose() => d.Dispose();
 
     private void Refresh()
     {
@@ -87,20 +83,28 @@ public sealed class PartyBarTests : IDisposable
         Assert.Equal((false, true), (Shown(place.m_markReady), Shown(place.m_markWait)));
     }
 
+    private string[] Badges() => screen.m_partyMiniInfo.Select(p => Shown(p.m_enableInviteOb) ? p.m_enableInviteCount!.Text : "").ToArray();
+
     [Fact]
-    public void A_free_place_shows_the_badge_with_the_count_of_invitable_buddies_only_when_there_are_some()
+    public void A_free_place_badge_counts_the_buddies_online_in_the_lobby_as_their_notices_arrive()
     {
         RoomManager.Instance.RemoveAllPartyMember();
+        foreach (int key in new[] { 31, 32, 33 })
+            LobbyMsgHandler.Rev.OnMessage(new Message.BuddyListInfoMsg { userKey = key, nickName = "b" + key });
         Refresh();
-        Assert.All(screen.m_partyMiniInfo, p => Assert.False(Shown(p.m_enableInviteOb)));
+        Assert.Equal(["", ""], Badges());
 
-        UIPartyMiniInfoCom.InvitableBuddyCount = static () => 3;
-        Refresh();
-        Assert.All(screen.m_partyMiniInfo, p =>
-        {
-            Assert.True(Shown(p.m_enableInviteOb));
-            Assert.Equal("3", p.m_enableInviteCount!.Text);
-        });
+        LobbyMsgHandler.Rev.OnMessage(new Message.OnlineBuddyMsg { userKey = 31, loginDate = 100, level = 3 });
+        LobbyMsgHandler.Rev.OnMessage(new Message.OnlineBuddyMsg { userKey = 32, loginDate = 101, level = 4 });
+        // A notice for someone who is no buddy counts nobody.
+        LobbyMsgHandler.Rev.OnMessage(new Message.OnlineBuddyMsg { userKey = 99, loginDate = 102, level = 5 });
+        Assert.Equal(["2", "2"], Badges());
+
+        // A buddy who joined a party can no longer be invited; one who signs out neither.
+        LobbyMsgHandler.Rev.OnMessage(new Message.SyncOnlineStateMsg { userKey = 31, state = (int)BuddyState.PARTY, level = 3 });
+        Assert.Equal(["1", "1"], Badges());
+        LobbyMsgHandler.Rev.OnMessage(new Message.OfflineBuddyMsg { userKey = 32, logoutDate = 200, level = 4 });
+        Assert.Equal(["", ""], Badges());
     }
 
     [Fact]

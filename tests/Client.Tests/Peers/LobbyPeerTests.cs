@@ -68,6 +68,8 @@ public class LobbyPeerTests
         client.Receive<Packet_NN_ChampSkinListStart>(Packet_NN_ChampSkinListStart.Code);
         Assert.Equal(0, client.Receive<Packet_NN_ChampSkinList>(Packet_NN_ChampSkinList.Code).mChampSkinListCount);
         client.Receive<Packet_NN_ChampSkinListEnd>(Packet_NN_ChampSkinListEnd.Code);
+        var social = client.ReceiveBuddyLists();
+        Assert.Equal((0, 0, 0), (social.Buddies.mBuddyListCount, social.Online.mOnlineBuddyListCount, social.Requests.mRequestBuddyListCount));
 
         // The account answers after sign-in.
         client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = 12 });

@@ -62,8 +62,14 @@ sealed class PeerClient : IDisposable
         }
     }
 
-    /// <summary>Reads the champion and skin lists the lobby sends after every sign-in.</summary>
+    /// <summary>Reads what the lobby sends after every sign-in: the champion and skin lists, then the buddy lists.</summary>
     public void ReceiveSignInLists()
+    {
+        ReceiveChampionLists();
+        ReceiveBuddyLists();
+    }
+
+    public void ReceiveChampionLists()
     {
         Receive<LobbyPacketHandler.Packet_NN_ChampListStart>(LobbyPacketHandler.Packet_NN_ChampListStart.Code);
         Receive<LobbyPacketHandler.Packet_NN_ChampList>(LobbyPacketHandler.Packet_NN_ChampList.Code);
@@ -71,6 +77,25 @@ sealed class PeerClient : IDisposable
         Receive<LobbyPacketHandler.Packet_NN_ChampSkinListStart>(LobbyPacketHandler.Packet_NN_ChampSkinListStart.Code);
         Receive<LobbyPacketHandler.Packet_NN_ChampSkinList>(LobbyPacketHandler.Packet_NN_ChampSkinList.Code);
         Receive<LobbyPacketHandler.Packet_NN_ChampSkinListEnd>(LobbyPacketHandler.Packet_NN_ChampSkinListEnd.Code);
+    }
+
+    /// <summary>The four buddy lists in their order, each a start, one list record and an end: buddies, online, requests, recommendations.</summary>
+    public (LobbyPacketHandler.Packet_NN_BuddyList Buddies, LobbyPacketHandler.Packet_NN_OnlineBuddyList Online,
+        LobbyPacketHandler.Packet_NN_RequestBuddyList Requests, LobbyPacketHandler.Packet_NN_RecommendBuddyList Recommended) ReceiveBuddyLists()
+    {
+        Receive<LobbyPacketHandler.Packet_NN_StartBuddyList>(LobbyPacketHandler.Packet_NN_StartBuddyList.Code);
+        var buddies = Receive<LobbyPacketHandler.Packet_NN_BuddyList>(LobbyPacketHandler.Packet_NN_BuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndBuddyList>(LobbyPacketHandler.Packet_NN_EndBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_StartOnlineBuddyList>(LobbyPacketHandler.Packet_NN_StartOnlineBuddyList.Code);
+        var online = Receive<LobbyPacketHandler.Packet_NN_OnlineBuddyList>(LobbyPacketHandler.Packet_NN_OnlineBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndOnlineBuddyList>(LobbyPacketHandler.Packet_NN_EndOnlineBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_StartRequestBuddyList>(LobbyPacketHandler.Packet_NN_StartRequestBuddyList.Code);
+        var requests = Receive<LobbyPacketHandler.Packet_NN_RequestBuddyList>(LobbyPacketHandler.Packet_NN_RequestBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndRequestBuddyList>(LobbyPacketHandler.Packet_NN_EndRequestBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_StartRecommendBuddyList>(LobbyPacketHandler.Packet_NN_StartRecommendBuddyList.Code);
+        var recommended = Receive<LobbyPacketHandler.Packet_NN_RecommendBuddyList>(LobbyPacketHandler.Packet_NN_RecommendBuddyList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndRecommendBuddyList>(LobbyPacketHandler.Packet_NN_EndRecommendBuddyList.Code);
+        return (buddies, online, requests, recommended);
     }
 
     /// <summary>True when the peer closes the connection before sending anything but pings.</summary>

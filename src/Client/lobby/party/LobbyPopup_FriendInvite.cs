@@ -4,8 +4,8 @@ using Engine;
 /// The party invitation popup opened from the party places. Its player tab holds the member slots of
 /// both teams; a drag over a slot highlights it and a drag exchanges nothing.
 /// </summary>
-// Stand-in: the buddy, guild and search tabs with their invite buttons come with the invitation popup;
-// this one shows a notice and a close button, and takes the back key like any lobby popup.
+// Stand-in(ILobbyPopup_Invite.RefreshUI): the buddy, guild and search lists with their invite buttons come
+// with the invitation popup; this one shows a notice and a close button, and takes the back key like any lobby popup.
 public sealed class LobbyPopup_FriendInvite : ILobbyPopup
 {
     public readonly List<XvxBottomPlayerSlot> redTeamSlot = new();

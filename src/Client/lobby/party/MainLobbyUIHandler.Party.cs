@@ -25,8 +25,7 @@ public sealed partial class MainLobbyUIHandler
         for (; place < m_partyMiniInfo.Count; place++) m_partyMiniInfo[place].SetPlayerInfo(null);
     }
 
-    // Stand-in: the invitation popup is not in the lobby scene yet, so these open the placeholder
-    // registered under PARTY_INVITE, or warn that it is missing.
+    // Both places open the one invitation popup; it invites into whichever slot is free.
     public void OnClick_InvitePartyLeft() => instance?.OpenPopup(LOBBY_POPUP_TYPE.PARTY_INVITE);
     public void OnClick_InvitePartyRight() => instance?.OpenPopup(LOBBY_POPUP_TYPE.PARTY_INVITE);
 }

@@ -40,16 +40,8 @@ public sealed class UIPartyMiniInfoCom : Component
         }
         Util.SetActiveObject(m_markReady, false);
         Util.SetActiveObject(m_markWait, false);
-        int invitable = InvitableBuddyCount();
+        int invitable = BuddyManager.Instance.GetEnableInvitePartyBuddyCount();
         Util.SetActiveObject(m_enableInviteOb, invitable > 0);
         if (invitable > 0 && m_enableInviteCount is { } count) count.Text = invitable.ToString(CultureInfo.InvariantCulture);
     }
-
-    static UIPartyMiniInfoCom() => HostStatics.Register(static () => InvitableBuddyCount = NoBuddies);
-
-    private static int NoBuddies() => 0;
-
-    /// <summary>Buddies online and in the lobby.</summary>
-    // Stand-in: the buddy list comes with the social client; until then nobody can be invited.
-    public static Func<int> InvitableBuddyCount = NoBuddies;
 }

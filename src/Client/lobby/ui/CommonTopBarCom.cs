@@ -59,8 +59,13 @@ public sealed class CommonTopBarCom : Component
         if (enableLevelUpCount is { } count) count.Text = n.ToString(CultureInfo.InvariantCulture);
     }
 
-    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client, so the request badge stays hidden.
-    public void OnNewBuddyInfo() => Util.SetActiveObject(newBuddyObj, false);
+    /// <summary>The badge of received buddy requests, with their number.</summary>
+    public void OnNewBuddyInfo()
+    {
+        int requests = BuddyManager.Instance.RequestBuddyList.Count;
+        Util.SetActiveObject(newBuddyObj, requests > 0);
+        if (newBuddyCount is { } count) count.Text = requests.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void RefreshBuddyInfo(bool refreshOnlineCount)
     {

@@ -24,6 +24,8 @@ public static partial class LobbyMsgHandler
                 case Message.ProfileIconGetMsg m: OnProfileIconGetMsg(m); return true;
                 case Message.IMessage m when OnChampionMessage(m): return true;
                 case Message.FreeBoxRequestShopItemMsg m: OnFreeBoxRequestShopItemMsg(m); return true;
+                case Message.IMessage m when OnBuddyMessage(m): return true;
+                case Message.IMessage m when OnGuildMessage(m): return true;
                 // Party, matchmaking and training.
                 case Message.CancelMatchMsg m: return OnXvx_MatchCancelMsg(m);
                 case Message.TrainingStartMsg m: return OnTrainingStartMsg(m);

@@ -39,6 +39,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddAccountDispatch();
         AddChampionDispatch();
         AddRoomDispatch();
+        AddFriendsDispatch();
         AddGuildDispatch();
         AddRewardDispatch();
         AddMailRankingDispatch();

@@ -71,8 +71,8 @@ public sealed class ResultRowTests : Data.TableTest
     [MemberData(nameof(CommunityRows))]
     public void A_row_offers_the_tab_s_button_only_to_people_it_can_still_reach(string who, ResultCommunityTab tab, bool addFriend, bool report)
     {
-        BuddyManager.Instance.RequestBuddyList.Add(50);
-        BuddyManager.Instance.BuddyList.Add(60);
+        BuddyManager.Instance.RequestBuddyList.Add(50, new RequestBuddyInfo());
+        BuddyManager.Instance.BuddyList.Add(60, new BuddyInfo { userKey = 60 });
         var line = new XVXResultItemData
         {
             objectID = 77, userKey = who switch { "own" => 1, "pending" => 50, "buddy" => 60, _ => 9 }, itsMe = who == "own", itsBot = who == "bot",

@@ -201,7 +201,7 @@ public class RoomProtocolTests
         h.Push(Invite(12));
         var invite = room.PendingInvitationInfo!;
         Assert.Equal(("10.0.0.9", 4100, 12, 5, "Ana"), (invite.serverIP, invite.port, invite.masterUserKey, invite.partyNo, invite.senderNick));
-        BuddyManager.Instance.blockList.Add(13);
+        BuddyManager.Instance.BlockBuddyList.Add(13, new BlockBuddyInfo());
         h.Push(Invite(13));
         Assert.Null(room.PendingInvitationInfo);
     }

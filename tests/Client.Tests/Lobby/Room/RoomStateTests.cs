@@ -225,7 +225,7 @@ public class RoomStateTests
         Assert.Equal(30, room.GetInviteTime);
         Assert.Equal("[InviteToRoomMsg sender=Ana, ip=10.0.0.9, port=4100, serverID=0, gameType=NONE, roomID=0]", room.PendingInvitationInfo!.ToString());
 
-        BuddyManager.Instance.blockList.Add(3);
+        BuddyManager.Instance.BlockBuddyList.Add(3, new BlockBuddyInfo());
         room.PendingInvitationInfo = Invite(3, now);
         Assert.Null(room.PendingInvitationInfo);
 

@@ -296,8 +296,8 @@ public sealed class UIMobaResultDetailInfo : Component
                 ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_508);
                 return;
             }
-            if (LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(buddies.buddyUserKey)) buddies.RequestBuddyList.Add(buddies.buddyUserKey);
-            else SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            if (!LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(buddies.buddyUserKey))
+                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
         }
         Util.SetActiveObject(popup, false);
         communityTab = ResultCommunityTab.None;

@@ -1,0 +1,351 @@
+using Message;
+
+// The guild answers applied to GuildManager and the account state. The receive steps have already
+// set the answer flags the guild screens wait on; a refused answer shows its error and changes nothing.
+public static partial class LobbyMsgHandler
+{
+    public static partial class Rev
+    {
+        static GuildManager Guild => GuildManager.Instance;
+
+        static bool OnGuildMessage(IMessage? message)
+        {
+            switch (message)
+            {
+                case GuildCreateMsg m: OnGuildCreate(m); return true;
+                case GuildLeaveMsg m: OnGuildGone(m.result); return true;
+                case GuildDisbandMsg m: OnGuildGone(m.result); return true;
+                case GuildJoinMsg m: ErrorOnly(m.result); return true;
+                case GuildJoinRequestMsg m: ErrorOnly(m.result); return true;
+                case GuildInfoEditMsg m: ErrorOnly(m.result); return true;
+                case GuildRewardMsg m: ErrorOnly(m.result); return true;
+                case GuildMessageSendMsg m: ErrorOnly(m.result); return true;
+                case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
+                case GuildJoinInviteMsg m: OnGuildInvited(m); return true;
+                case GuildJoinInviteDenyMsg m: ErrorOnly(m.result); return true;
+                case GuildBoardWriteMsg m: ErrorOnly(m.result); return true;
+                case GuildBoardDeleteMsg m: ErrorOnly(m.result); return true;
+                case GuildMemberExtendMsg m: ErrorOnly(m.result); return true;
+                case GuildMemberKickMsg m: OnGuildMemberKick(m); return true;
+                case GuildMemberGradeSetMsg m: OnGuildMemberGradeSet(m); return true;
+                case ChangeGuildNameMsg m: OnChangeGuildName(m); return true;
+                case ChangeGuildMarkMsg m: OnChangeGuildMark(m); return true;
+                // Lists: a good start empties what the entries refill.
+                case GuildInfoStartMsg m: ErrorOnly(m.result); return true;
+                case GuildInfoListMsg m: OnGuildInfo(m.mGuildInfoData); return true;
+                case GuildSearchListStartMsg m: OnGuildSearchListStart(m); return true;
+                case GuildSearchListMsg m: Guild.guildSearchList.Add(FromSearch(m.GuildSearchData)); return true;
+                case GuildRankSearchListStartMsg m: OnGuildRankSearchListStart(m); return true;
+                case GuildRankSearchListMsg m: Guild.guildRankSearchList.Add(FromRank(m.GuildRankSearchData)); return true;
+                case GuildMemberListStartMsg m: OnGuildMemberListStart(m); return true;
+                case GuildMemberListMsg m: OnGuildMember(m.GuildMemberData); return true;
+                case OnlineGuildMemberListStartMsg m: ErrorOnly(m.result); return true;
+                case OnlineGuildMemberListMsg m: OnGuildMemberState(m.OnlineGuildMemberData.mUserIdx, m.OnlineGuildMemberData.mOnlineState, m.OnlineGuildMemberData.mConnectTime); return true;
+                case GuildJoinRequestListStartMsg m: StartList(m.result, Guild.joinRequestList.Clear); return true;
+                case GuildJoinRequestListMsg m: OnGuildJoinRequest(m.mJoinRequestData); return true;
+                case OnlineGuildJoinRequestListStartMsg m: ErrorOnly(m.result); return true;
+                case OnlineGuildJoinRequestListMsg m: OnGuildApplicantState(m.OnlineGuildJoinRequestData); return true;
+                case GuildInviteSearchStartMsg m: StartList(m.result, Guild.inviteSearchList.Clear); return true;
+                case GuildInviteSearchListMsg m: OnGuildInviteCandidate(m.mGuildInviteSearchListData); return true;
+                case OnlineGuildInviteSearchStartMsg m: ErrorOnly(m.result); return true;
+                case OnlineGuildInviteSearchListMsg m: OnGuildInviteCandidateState(m.mOnlineGuildInviteSearchListData); return true;
+                case GuildMissionListStartMsg m: StartList(m.result, Guild.guildMissionList.Clear); return true;
+                case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
+                case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
+                case GuildBoardListMsg m: GuildManager.AddGuildBoard(new GuildBoardInfo(m.guildBoardData)); return true;
+                case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
+                    or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
+                    or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
+                    return true;
+                // Live notices about the own guild's members.
+                case OnlineGuildMemberMsg m: OnGuildMemberState(m.userIndex, (int)BuddyState.LOBBY, m.connectTime); return true;
+                case OfflineGuildMemberMsg m: OnOfflineGuildMember(m); return true;
+                case SyncGuildOnlineStateMsg m: OnSyncGuildOnlineState(m); return true;
+                case OnlineDeleteGuildMemberListMsg m: Guild.guildMemberList.Remove(m.userIndex); return true;
+                case AddGuildMemberMsg m: OnAddGuildMember(m); return true;
+                case NNGuildMemberGradeSetMsg m: SetPosition(m.userIndex, m.grade); return true;
+                default: return false;
+            }
+        }
+
+        static void ErrorOnly(int result)
+        {
+            if (result != 0) ErrorPopup(result);
+        }
+
+        static void StartList(int result, Action clear)
+        {
+            if (result != 0) ErrorPopup(result);
+            else clear();
+        }
+
+        static int Key(long userIndex) => unchecked((int)userIndex);
+
+        // ---- the own guild ----
+
+        public static void OnGuildCreate(GuildCreateMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            MainUserDataManager.Instance.guildIndex = message.guildIndex;
+            Guild.myPosition = GuildPosition.President;
+        }
+
+        static void OnGuildGone(int result)
+        {
+            if (result != 0)
+            {
+                ErrorPopup(result);
+                return;
+            }
+            MainUserDataManager.Instance.guildIndex = 0;
+            Guild.ClearGuildData();
+            Guild.myPosition = GuildPosition.Staff;
+        }
+
+        static void OnGuildInfo(LobbyPacketHandler.GuildInfoData data)
+        {
+            var user = MainUserDataManager.Instance;
+            var info = new GuildInfo
+            {
+                guildKey = user.tempGuildIndex,
+                guildName = data.mGuildName ?? "",
+                markIndex = data.mEmblemIdx,
+                guildWeekPoint = data.mWeekPoint,
+                guildPoint = data.mPoint,
+                guildMemberCount = data.mGuildUserCount,
+                guildMemberMaxCount = data.mMaxGuildUserCount,
+                leaderKey = data.mMasterIdx,
+                leaderName = data.mMasterNick ?? "",
+                guildDec = data.mGuildDes ?? "",
+                messageCount = data.mUseMsgCount,
+                guildTotalRank = data.nGuildTotalRank,
+                guildTierRank = data.nGuildTierRank,
+                guildWin = data.nGuildWin,
+                guildLose = data.nGuildLose,
+                guildCreationDate = data.nCreateDate,
+            };
+            user.tempGuildInfo = info;
+            if (user.guildIndex > 0 && info.guildKey == user.guildIndex)
+            {
+                Guild.myGuild = info;
+                if (info.leaderKey == user.userIdx) Guild.myPosition = GuildPosition.President;
+            }
+        }
+
+        static void OnChangeGuildName(ChangeGuildNameMsg message)
+        {
+            if (message.result != 0) ErrorPopup(message.result);
+            else if (Guild.myGuild is { } guild) guild.guildName = MainUserDataManager.Instance.tempNewGuildName;
+        }
+
+        static void OnChangeGuildMark(ChangeGuildMarkMsg message)
+        {
+            if (message.result != 0) ErrorPopup(message.result);
+            else if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
+        }
+
+        // ---- search and ranking ----
+
+        static void OnGuildSearchListStart(GuildSearchListStartMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            Guild.guildSearchList.Clear();
+            Guild.rankGuildIndexes = [message.guildRank1Index, message.guildRank2Index, message.guildRank3Index];
+        }
+
+        static GuildInfo FromSearch(LobbyPacketHandler.GuildSearchData d) => new()
+        {
+            guildTotalRank = d.mRank,
+            guildKey = d.mGuildIndex,
+            markIndex = d.mEmblemIdx,
+            guildName = d.mGuildName ?? "",
+            leaderTier = d.mMasterTier,
+            leaderLevel = d.mMasterLevel,
+            leaderName = d.mMasterNick ?? "",
+            guildMemberCount = d.mGuildUserCount,
+            guildMemberMaxCount = d.mMaxGuildUserCount,
+            request = d.mMyRequest != 0,
+            guildDec = d.mGuildDec ?? "",
+            guildWeekPoint = d.mWeekPoint,
+            guildPoint = d.mPoint,
+            guildCreationDate = d.nCreateDate,
+        };
+
+        static void OnGuildRankSearchListStart(GuildRankSearchListStartMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            Guild.guildRankSearchList.Clear();
+            Guild.rankGuildIndexes = [message.guildRank1Index, message.guildRank2Index, message.guildRank3Index];
+        }
+
+        static GuildRankInfo FromRank(LobbyPacketHandler.GuildRankSearchData d) => new()
+        {
+            rank = d.nRank,
+            prevRank = d.nPrevRank,
+            guildIndex = d.nGuildIdx,
+            markIndex = d.nEmblemIdx,
+            guildName = d.GuildName ?? "",
+            guildMemberCount = d.nGuildUserCount,
+            guildMemberMaxCount = d.nMaxGuildUserCount,
+            guildPoint = d.nPoint,
+            guildCreationDate = d.nCreateDate,
+        };
+
+        // ---- members ----
+
+        // The member list answers the last request: the own guild's, or the looked-at guild's.
+        static OrderedDictionary<int, GuildMemberInfo> AskedMembers => Guild.myGuildMemeberList ? Guild.guildMemberList : Guild.guildInfoMemberList;
+
+        static void OnGuildMemberListStart(GuildMemberListStartMsg message) => StartList(message.result, AskedMembers.Clear);
+
+        static void OnGuildMember(LobbyPacketHandler.GuildMemberData d)
+        {
+            int key = Key(d.mUserIndex);
+            var members = AskedMembers;
+            members.TryAdd(key, new GuildMemberInfo
+            {
+                userKey = key,
+                tier = d.mTier,
+                level = d.mUserLevel,
+                nickName = d.nick ?? "",
+                guildPosition = Enum.IsDefined((GuildPosition)d.mGrade) ? (GuildPosition)d.mGrade : GuildPosition.Staff,
+                guildPoint = d.mPoint,
+                LogoutDate = d.mLogoutDate,
+                country = d.mUserCountry ?? "",
+            });
+            if (Guild.myGuildMemeberList && key == MainUserDataManager.Instance.userIdx) Guild.myPosition = members[key].guildPosition;
+        }
+
+        static BuddyState State(int value) => Enum.IsDefined((BuddyState)value) ? (BuddyState)value : BuddyState.OFFLINE;
+
+        static void OnGuildMemberState(int userIndex, int state, int connectTime)
+        {
+            if (!Guild.guildMemberList.TryGetValue(userIndex, out var member)) return;
+            member.state = State(state);
+            member.LoginDate = connectTime;
+        }
+
+        static void OnOfflineGuildMember(OfflineGuildMemberMsg message)
+        {
+            if (!Guild.guildMemberList.TryGetValue(message.userIndex, out var member)) return;
+            member.state = BuddyState.OFFLINE;
+            member.LogoutDate = message.logoutDate;
+        }
+
+        static void OnSyncGuildOnlineState(SyncGuildOnlineStateMsg message)
+        {
+            if (!Guild.guildMemberList.TryGetValue(message.userIndex, out var member)) return;
+            member.state = State(message.onlineState);
+            member.level = message.level;
+        }
+
+        static void OnAddGuildMember(AddGuildMemberMsg message)
+        {
+            if (message.guildIndex != MainUserDataManager.Instance.guildIndex) return;
+            Guild.guildMemberList.TryAdd(message.userIndex, new GuildMemberInfo
+            {
+                userKey = message.userIndex, nickName = message.nickName, level = message.level, tier = message.tier,
+            });
+            Guild.joinRequestList.Remove(message.userIndex);
+        }
+
+        static void SetPosition(int userIndex, int grade)
+        {
+            if (!Enum.IsDefined((GuildPosition)grade) || !Guild.guildMemberList.TryGetValue(userIndex, out var member)) return;
+            member.guildPosition = (GuildPosition)grade;
+            if (userIndex == MainUserDataManager.Instance.userIdx) Guild.myPosition = member.guildPosition;
+        }
+
+        static void OnGuildMemberKick(GuildMemberKickMsg message)
+        {
+            if (message.result != 0) ErrorPopup(message.result);
+            else Guild.guildMemberList.Remove(message.userIndex);
+        }
+
+        static void OnGuildMemberGradeSet(GuildMemberGradeSetMsg message)
+        {
+            if (message.result != 0) ErrorPopup(message.result);
+            else SetPosition(message.userIndex, message.grade);
+        }
+
+        // ---- applications and invitations ----
+
+        static void OnGuildJoinRequest(LobbyPacketHandler.GuildJoinRequestData d)
+        {
+            int key = Key(d.mUserIndex);
+            Guild.joinRequestList.TryAdd(key, new GuildJoinRequestInfo
+            {
+                userKey = key, tier = d.mTier, level = d.mUserLevel, nickName = d.nick ?? "", LogoutDate = d.mLogoutData,
+            });
+        }
+
+        static void OnGuildApplicantState(LobbyPacketHandler.OnlineGuildJoinRequestData d)
+        {
+            if (!Guild.joinRequestList.TryGetValue(d.mUserIdx, out var applicant)) return;
+            applicant.state = State(d.mOnlineState);
+            applicant.LoginDate = d.mConnectTime;
+        }
+
+        static void OnGuildJoinRequestGone(int result, int userIndex)
+        {
+            if (result != 0) ErrorPopup(result);
+            else Guild.joinRequestList.Remove(userIndex);
+        }
+
+        static void OnGuildInviteCandidate(LobbyPacketHandler.GuildInviteSearchData d)
+        {
+            int key = Key(d.nUserIndex);
+            Guild.inviteSearchList.TryAdd(key, new GuildInviteInfo
+            {
+                userKey = key, nickName = d.nick ?? "", level = d.mUserLevel, tier = d.mTier,
+                isHasGuild = d.mUserGuild != 0, isInvite = d.mInvite != 0, lastLogoutData = d.nLogoutDate, LogoutDate = d.nLogoutDate,
+            });
+        }
+
+        static void OnGuildInviteCandidateState(LobbyPacketHandler.OnlineGuildInviteListData d)
+        {
+            if (!Guild.inviteSearchList.TryGetValue(d.mUserIdx, out var candidate)) return;
+            candidate.state = State(d.mOnlineState);
+            candidate.connectTime = d.mConnectTime;
+        }
+
+        static void OnGuildInvited(GuildJoinInviteMsg message)
+        {
+            if (message.result != 0) ErrorPopup(message.result);
+            else if (Guild.inviteSearchList.TryGetValue(message.userIndex, out var candidate)) candidate.isInvite = true;
+        }
+
+        // ---- missions and board ----
+
+        static void OnGuildMission(LobbyPacketHandler.GuildMissionData d)
+        {
+            Guild.guildMissionList[d.mMissionIdx] = new GuildMissionInfo { missionIndex = d.mMissionIdx, point = d.mPoint, finish = d.mFinish, recvDate = d.mRecvDate };
+        }
+
+        static void OnGuildBoardListStart(GuildBoardListStartMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            GuildManager.ResetGuildBoard();
+            var guild = Guild;
+            guild.boardCurrentPage = message.pageNo;
+            guild.boardMaxPage = Math.Max(1, message.pageMax);
+            guild.SetBoardWriteCooltime(Math.Max(0, message.coolTime));
+        }
+    }
+}

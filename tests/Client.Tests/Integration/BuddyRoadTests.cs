@@ -1,0 +1,86 @@
+using Client.Tests.Peers;
+using Engine.UI;
+using Peers;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// A player with a buddy, a waiting buddy request and other players on the server signs in against
+/// the real local peers: the account burst with its buddy lists reaches the buddy store on the way to
+/// the lobby, and the buddy's sign-out arrives live.
+/// </summary>
+public sealed class BuddyRoadTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("buddies-").FullName;
+    private readonly LocalPeers peers;
+
+    public BuddyRoadTests()
+    {
+        peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+    }
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_sign_in_burst_fills_the_buddy_store_and_a_buddy_signing_out_is_told_live()
+    {
+        var lobby = peers.Lobby!;
+        var pal = lobby.AddAccount("pal-device", nickName: "Pal");
+        var fan = lobby.AddAccount("fan-device", nickName: "Fan");
+        var other = lobby.AddAccount("other-device", nickName: "Stranger");
+
+        using var run = new ClientRun(data, peers);
+        LoginStateUICom? screen = null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        // The platform sign-in made the account; the server now knows its buddy and its waiting request.
+        var me = lobby.FindAccount(MainUserDataManager.Instance.LoginID)!;
+        lobby.MakeBuddies(me, pal);
+        lobby.AddBuddyRequest(fan, me);
+
+        // The buddy is signed in on its own connection.
+        using var palClient = new PeerClient(lobby.Port);
+        palClient.Open();
+        palClient.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "pal-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, palClient.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        palClient.ReceiveSignInLists();
+
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type("Buddyman");
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby screen");
+
+        var buddies = BuddyManager.Instance;
+        var user = MainUserDataManager.Instance;
+        Assert.True(user.buddyListRecevied && user.buddyOnlineListRecevied && user.buddyRequestListRecevied && user.buddyRecommendListRecevied);
+        var stored = Assert.Single(buddies.BuddyList.Values);
+        Assert.Equal((pal.UserIdx, "Pal", true, BuddyState.LOBBY), (stored.userKey, stored.nickName, stored.onLine, stored.state));
+        var request = Assert.Single(buddies.RequestBuddyList);
+        Assert.Equal((fan.UserIdx, "Fan"), (request.Key, request.Value.nickName));
+        // Recommended: the others, never the buddy, the requester or the player.
+        Assert.Contains(other.UserIdx, buddies.RecommendBuddyList.Keys);
+        Assert.DoesNotContain(pal.UserIdx, buddies.RecommendBuddyList.Keys);
+        Assert.DoesNotContain(fan.UserIdx, buddies.RecommendBuddyList.Keys);
+        Assert.DoesNotContain(me.UserIdx, buddies.RecommendBuddyList.Keys);
+        Assert.Equal(1, user.GetOnlineSNSCount());
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
+
+        // The buddy's own connection heard the player come online.
+        var online = palClient.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code);
+        Assert.Equal(me.UserIdx, online.mUserKey);
+
+        palClient.Dispose();
+        run.RunUntil(() => !buddies.IsOnlineBuddy(pal.UserIdx), "the buddy's sign-out");
+        Assert.Equal(BuddyState.OFFLINE, buddies.BuddyList[pal.UserIdx].state);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
+        Assert.Empty(run.Log.Errors);
+    }
+}
