@@ -331,9 +331,9 @@ public sealed partial class LobbyPeer
         };
     }
 
-    List<PeerGuild> Ranked() => mGuilds.Values.OrderByDescending(g => g.Point).ThenBy(g => g.Index).ToList();
+    List<PeerGuild> RankedGuilds() => mGuilds.Values.OrderByDescending(g => g.Point).ThenBy(g => g.Index).ToList();
 
-    int RankOf(PeerGuild g) => Ranked().IndexOf(g) + 1;
+    int RankOf(PeerGuild g) => RankedGuilds().IndexOf(g) + 1;
 
     // Any player may look at a guild's information; the lists of its members are for everyone too.
     bool GuildInfo(PeerSession session, LobbyAccount? account, Packet_CQ_GuildInfo r)
@@ -359,7 +359,7 @@ public sealed partial class LobbyPeer
 
     int[] TopThree()
     {
-        var top = Ranked().Take(3).Select(g => g.Index).ToList();
+        var top = RankedGuilds().Take(3).Select(g => g.Index).ToList();
         while (top.Count < 3) top.Add(-1);
         return [.. top];
     }
@@ -376,7 +376,7 @@ public sealed partial class LobbyPeer
             lock (mAccountsGate)
             {
                 bool byPoints = r.nFilterGpEnd > 0;
-                var found = Ranked().Where(g => (name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
+                var found = RankedGuilds().Where(g => (name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
                     && (!byPoints || (g.Point >= r.nFilterGpStart && g.Point <= r.nFilterGpEnd)));
                 list = Page(found, r.mPageNo, r.mPageRow).Select(g =>
                 {
@@ -411,7 +411,7 @@ public sealed partial class LobbyPeer
         {
             lock (mAccountsGate)
             {
-                var ranked = Ranked();
+                var ranked = RankedGuilds();
                 var found = ranked.Where(g => name.Length == 0 || g.Name.Contains(name, StringComparison.OrdinalIgnoreCase));
                 list = Page(found, r.nPageNo, r.nPageRow).Select(g => new GuildRankSearchData
                 {
