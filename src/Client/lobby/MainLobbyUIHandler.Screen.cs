@@ -127,9 +127,10 @@ public sealed partial class MainLobbyUIHandler
         var shop = ShopInfoManager.Instance;
         Util.SetActiveObject(m_shopFreeMark, shop.EnableFeeItem());
         Util.SetActiveObject(m_shopNewMark, shop.EnableLevelPackItem());
-        // Stand-in(RecommanderManager.IsNewEvent): the referral marks stay hidden until the referral manager reports them.
-        Util.SetActiveObject(m_recommandNewMark, false);
-        Util.SetActiveObject(m_recommandEventMark, false);
+        var referral = RecommanderManager.Instance;
+        Util.SetActiveObject(m_recommandNewMark, referral.IsNewEvent);
+        // The event mark invites a player who has named no referrer yet while the referral event runs.
+        Util.SetActiveObject(m_recommandEventMark, referral.bMyRecommended == 0 && referral.nRemainTime >= 1);
     }
 
     private static void ShowBoxes(SceneObject? marker, UiLabel? count, int keys, int perBox)

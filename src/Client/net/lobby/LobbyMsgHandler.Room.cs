@@ -21,12 +21,13 @@ public static partial class LobbyMsgHandler
 
         public static bool OnTrainingStartMsg(Message.TrainingStartMsg msg) => true;
 
-        /// <summary>Names nobody: the sheet's title and content, nothing for a code the sheet lacks.</summary>
-        // Stand-in(GuildManager.guildMemberList): the buddy's or guild member's nickname in front of the text comes with the friend and guild lists.
+        /// <summary>The sheet's title and content, led by the buddy's or guild member's nickname; nothing for a code the sheet lacks.</summary>
         public static bool OnChampionshipInviteFailedMsg(Message.ChampionshipInviteFailed msg)
         {
-            if (!HasScreen) return true;
-            if (T_ErrorMsgCode.LIST.GetAt1(msg.nResult) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
+            if (!HasScreen || T_ErrorMsgCode.LIST.GetAt1(msg.nResult) is not { } row) return true;
+            string? nick = BuddyManager.Instance.BuddyList.TryGetValue(msg.nUserIdx, out var buddy) ? buddy.nickName
+                : GuildManager.Instance.guildMemberList.TryGetValue(msg.nUserIdx, out var member) ? member.nickName : null;
+            ErrorUIHandler.Get()?.ShowErrorMsg(row.title, nick is null ? row.content : $"{nick}\n{row.content}");
             return true;
         }
 
