@@ -163,12 +163,18 @@ public sealed class ErrorUIHandler : Component
     private void GoToLogin()
     {
         CloseServerConnections();
-        PopupSteps.TerminateObjects();
-        PopupSteps.LeaveRoom();
-        PopupSteps.DestroyBattle();
-        PopupSteps.ForgetAccount();
+        ClearSession();
+        MainUserDataManager.Delete();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         HideErrorBox();
+    }
+
+    // What a return to the login screen leaves behind: the live units, the room and the battle.
+    private static void ClearSession()
+    {
+        ObjectManager.Instance.Terminate();
+        RoomManager.Instance.LeaveRoom();
+        BattleManager.Instance.Destroy();
     }
 
     private static void CloseServerConnections()
@@ -411,24 +417,23 @@ public sealed class ErrorUIHandler : Component
     public void ShowLobbyServerDisconnectedEvent()
     {
         CloseServerConnections();
-        PopupSteps.TerminateObjects();
-        PopupSteps.LeaveRoom();
-        PopupSteps.DestroyBattle();
-        PopupSteps.DestroyBehaviourTrees();
+        ClearSession();
+        // The bots' trees run on the loop's tree runner; none may go on steering a unit that is gone.
+        EngineLoop.Current.BehaviourTrees.StopAll();
         var manager = GameStageManager.Instance;
         if (manager.CurGameState is ZerazeLoginGameStage)
         {
             Util.ApplicationQuit();
             return;
         }
-        PopupSteps.ForgetAccount();
+        MainUserDataManager.Delete();
         manager.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 
     public void ShowPlayServerDisconnectedEvent()
     {
         CloseServerConnections();
-        PopupSteps.GamePauseToFinish(false);
+        BattleManager.Instance.GamePauseToFinish(false);
         if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
             PopupSteps.SetReconnectError(loading);
         else

@@ -67,6 +67,7 @@ public class CannedMessageTests
         using var host = new PopupHost();
         var manager = GameStageManager.Instance;
         manager.ChangeStage(onLoginStage ? typeof(ZerazeLoginGameStage) : typeof(LobbyGameStage));
+        var session = host.SeedSession();
         T_MESSAGE.LIST.Alloc(MESSAGE.BY_SERVER).Desc = "The server closed the connection.";
 
         host.Errors.ShowPlayServerDisconnected(MESSAGE.BY_SERVER);
@@ -75,8 +76,8 @@ public class CannedMessageTests
 
         Assert.Equal(onLoginStage, host.Loop.QuitRequested);
         Assert.IsType<ZerazeLoginGameStage>(manager.CurGameState);
-        string[] road = ["TerminateObjects", "LeaveRoom", "DestroyBattle", "DestroyBehaviourTrees"];
-        Assert.Equal(onLoginStage ? road : [.. road, "ForgetAccount"], host.Steps);
+        // Units, room and battle go either way; the account is made anew only on the way back to login.
+        Assert.Equal((!onLoginStage, true, true, true), session.Cleared);
     }
 
     [Fact]
@@ -102,9 +103,11 @@ public class CannedMessageTests
         var manager = GameStageManager.Instance;
         if (onLoadingStage) manager.ChangeStage(typeof(LoadingGameStage));
         PopupSteps.IsReconnecting = _ => reconnecting;
+        var session = host.SeedSession();
 
         host.Errors.ShowPlayServerDisconnectedEvent();
-        Assert.Equal(["GamePauseToFinish False", expected], host.Steps);
+        Assert.Equal([expected], host.Steps);
+        Assert.Equal((false, false, false, false), session.Cleared);   // kept for the rejoin, not torn down
     }
 
     [Fact]

@@ -116,8 +116,11 @@ public partial class GatePacketHandler : PacketHandler
         LoginStateUICom.Current?.SetLogStep(5);
         if (packet.mResult != 0)
         {
-            // Stand-in: the sign-out of the platform game service comes with the game service.
-            if (login is not null) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
+            if (login is not null)
+            {
+                SocialServiceManager.Instance.LogOut();
+                ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
+            }
         }
         else
         {
@@ -152,7 +155,7 @@ public partial class GatePacketHandler : PacketHandler
     public bool Recv_SA_ConnectedGateInfo(Packet_SA_ConnectedGateInfo packet)
     {
         ConnectedGateInfo = packet.nConnectedGateInfo;
-        // Stand-in: kept here; storing it as the player settings' server number comes with the player settings.
+        OptionManager.Instance.SetServerNumber(packet.nConnectedGateInfo);
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         return true;
     }

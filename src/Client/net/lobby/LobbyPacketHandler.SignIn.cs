@@ -116,8 +116,8 @@ public partial class LobbyPacketHandler
         return SendWaiting(packet, Packet_SA_Login.Code);
     }
 
-    // Stand-in: the device's language; the player's chosen language comes with the player settings.
-    private static string SignInLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    // The language the player chose in the options, which the operators' tools read too.
+    private static string SignInLanguage() => OptionManager.Instance.GetGMToolLanguage();
 
     public bool Recv_SA_LoginPlatform(Packet_SA_LoginPlatform packet)
     {
@@ -201,7 +201,7 @@ public partial class LobbyPacketHandler
         ShowWait(big: false, show: false);
         Engine.Log.Info($"[SignIn] nickname creation answered: result {packet.mResult}");
         MsgQueueManager.Instance.PushMessage(new Message.CreateNickName { result = packet.mResult });
-        // Stand-in: the analytics event of the nickname creation comes with the analytics service.
+        FireBaseLogManager.Get()?.CreateNickName();
         return true;
     }
 
