@@ -26,8 +26,8 @@ public partial class GatePacketHandler : PacketHandler
 
     public int LobbyServerPort { get; private set; }
 
-    /// <summary>The gate-server number of the last connected-gate answer.</summary>
-    public int ConnectedGateInfo { get; private set; }
+    /// <summary>The gate-server number of the last connected-gate answer, kept by the player settings.</summary>
+    public int ConnectedGateInfo => OptionManager.Instance.ServerNumber;
 
     private GatePacketHandler()
     {
@@ -154,7 +154,6 @@ public partial class GatePacketHandler : PacketHandler
 
     public bool Recv_SA_ConnectedGateInfo(Packet_SA_ConnectedGateInfo packet)
     {
-        ConnectedGateInfo = packet.nConnectedGateInfo;
         OptionManager.Instance.SetServerNumber(packet.nConnectedGateInfo);
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         return true;

@@ -59,8 +59,7 @@ public static partial class LobbyMsgHandler
             {
                 var user = MainUserDataManager.Instance;
                 if (!LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType, 0, "", "",
-                        user.LoginID, "", "", System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName,
-                        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, ""))
+                        user.LoginID, "", "", App.SystemCountry, OptionManager.Instance.GetGMToolLanguage(), ""))
                     CloseLobbyAndFailReconnect(loading);
             }
         }
@@ -113,7 +112,8 @@ public static partial class LobbyMsgHandler
                 user.isLevelUp = false;
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
-                // Stand-in: the analytics data and the voice-chat sign-in come with those services.
+                FireBaseLogManager.Get()?.InitializeData();
+                // Stand-in(VivoxVoiceManager.Login): the voice-chat sign-in comes with voice chat.
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 
@@ -181,11 +181,11 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
-            // Stand-in: the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
+            // Stand-in(UIPopup_Option.OnExistConnectAccount): the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
             if (message.result is 0 or 22242) return true;
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : ", message.result));
-            // Stand-in: the sign-out from the platform game service comes with the social services.
+            SocialServiceManager.Instance.LogOut();
             return true;
         }
 
