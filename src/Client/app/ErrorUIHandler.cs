@@ -362,7 +362,26 @@ public sealed class ErrorUIHandler : Component
         ShowOnConfirmBox(box, queItems.Dequeue());
     }
 
-    // The back key or another screen may hide the confirm box under a shown message; the message
+    /// <summary>
+    /// The back key on an application box answers it as its only button would (the cancel button of
+    /// a two-button message), so a box that ends in a quit or a return to login still does. The error
+    /// box comes first, as it shows on top. False when neither box is shown.
+    /// </summary>
+    public bool OnBackKey()
+    {
+        if (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
+        {
+            oErrorPopup.ForceClickOKButton();
+            return true;
+        }
+        var box = ConfirmPopup;
+        if (oCurItem is null || !box.IsAlive() || !box.SceneObject.ActiveSelf) return false;
+        if (oCurItem.nEventType == 1) LeftConfirmEvent();
+        else ConfirmEvent();
+        return true;
+    }
+
+    // Another screen may hide the confirm box under a shown message; the message
     // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.
     protected override void LateUpdate()
     {

@@ -36,6 +36,42 @@ public class CannedMessageTests
         Assert.Null(host.ShownMessage);
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("escape")]
+    public void A_gate_loss_under_the_loading_cover_shows_its_box_on_top_and_its_answer_quits(string answer)
+    {
+        using var host = new PopupHost();
+        GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Big(true);
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Small(true);
+        host.Errors.ShowGateServerDisconnected(MESSAGE.BY_NETWORK);
+        host.Frames();
+
+        if (answer == "click") host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        else host.Tap(KeyCode.Escape);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.Null(host.ShownMessage);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("escape")]
+    public void The_error_box_over_the_loading_cover_takes_its_answer_and_runs_its_follow_up(string answer)
+    {
+        using var host = new PopupHost();
+        _ = GameStageManager.Instance;
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Big(true);
+        host.Errors.MessagePopup("Title", "Text", ErrorPopupState.GoToLoginScene);
+        host.Frames();
+
+        if (answer == "click") host.Click(host.ErrorBox.okBtn!.GetComponent<UiWidget>()!);
+        else host.Tap(KeyCode.Escape);
+        host.Frames();
+        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.False(host.Shown(host.ErrorBox));
+    }
+
     [Fact]
     public void The_store_update_opens_the_store_page_then_quits()
     {
