@@ -59,9 +59,13 @@ public partial class LobbyPacketHandler
         Waits.Clear();
         ShowWait(big: true, show: false);
         ShowWait(big: false, show: false);
-        // Closed by the client itself, so the disconnect message adds no second box.
+        // Closed by the client itself, so the disconnect message adds no second box. A reconnect attempt
+        // is failed instead: its loop tells the player and tries again.
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
+        if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            PopupSteps.SetReconnectError(loading);
+        else
+            ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
         return true;
     }
 
@@ -179,7 +183,7 @@ public partial class LobbyPacketHandler
         };
         user.iconIdx = packet.userIcon;
         user.nRPRewardProgressIdx = packet.nRPRewardProgressIdx;
-        // Stand-in: the attendance reward's progress and remaining time come with the rewards.
+        // Stand-in(AttendInfoManager.m_lastRewardIndex): the attendance reward's progress and remaining time come with the rewards.
         MsgQueueManager.Instance.PushMessage(msg);
         return true;
     }

@@ -95,6 +95,7 @@ public partial class PlayPacketHandler : PacketHandler
     public override void OnDisconnected(MESSAGE eReason)
     {
         base.OnDisconnected(eReason);
+        Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;
         MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason });
     }
