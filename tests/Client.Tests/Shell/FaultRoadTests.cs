@@ -28,6 +28,7 @@ public sealed class FaultRoadTests
             H.Layer.ResolveHost = name => IPAddress.TryParse(name, out var address) ? address : IPAddress.Loopback;
             T_StringID.LIST.Alloc(StringID.Cannot_Reconnect_Game).Desc = "Cannot rejoin the game.";
             T_StringID.LIST.Alloc(StringID.Already_GameOver).Desc = "The game is over.";
+            T_MESSAGE.LIST.Alloc(MESSAGE.CONNECTING_TIMEOUT).Desc = "The connection timed out.";
             var kick = T_ErrorMsgCode.LIST.Alloc(100201);
             (kick.title, kick.content) = ("Disconnected", "The game server closed your connection.");
             ConfigManager.Instance.GateServerIp = "gate.test";
@@ -188,6 +189,45 @@ public sealed class FaultRoadTests
 
         r.ClickBox();
         r.H.RunUntil(() => r.To(GatePort).Count() == 2, "a second gate attempt");
+        Assert.Null(r.Box);
+    }
+
+    [Fact]
+    public void A_play_server_that_never_answers_the_rejoin_times_out_into_the_lost_connection_box_and_its_answer_returns_to_login()
+    {
+        using var r = new Road();
+        var lobby = r.KickAndSignInAgain(reconnectFlag: 1);
+        r.Answer(lobby, RunningGame);
+        var (play, sent) = r.Opened(PlayPort, play: true);
+        Assert.Contains(P.Packet_CQ_Rejoin.Code, sent);
+
+        r.H.RunUntil(() => r.Box is not null, "the lost-connection box", maxFrames: 400, dt: 0.1);
+        Assert.Equal("Error|The connection timed out.", r.Box);
+        Assert.True(play.IsClosed);
+        Assert.Contains(r.H.App.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no join answer", StringComparison.Ordinal));
+        r.ClickBox();
+        r.H.RunUntil(() => r.H.Gsm.CurGameState is ZerazeLoginGameStage, "the login stage");
+        Assert.True(lobby.IsClosed);
+        Assert.Equal(0, MainUserDataManager.Instance.userIdx);
+    }
+
+    [Fact]
+    public void A_lost_lobby_shows_its_box_and_its_answer_returns_to_login_with_the_session_cleared()
+    {
+        using var r = new Road();
+        RoomManager.Instance.AddUser(new UserInfo(Me, "Rin", "KR") { team = TeamID.Blue });
+        var lobby = r.To(9000 + (int)ClientServerId.Lobby).Last();
+        T_MESSAGE.LIST.Alloc(MESSAGE.BY_NETWORK).Desc = "The network connection was lost.";
+        lobby.PeerClosed = true;
+        r.H.RunUntil(() => r.Box is not null, "the lost-lobby box");
+        Assert.Equal("Error|The network connection was lost.", r.Box);
+        Assert.Contains(r.H.App.Log.Lines, l => l.Message.Contains("[Lobby] connection lost", StringComparison.Ordinal));
+
+        r.ClickBox();
+        r.H.RunUntil(() => r.H.Gsm.CurGameState is ZerazeLoginGameStage, "the login stage");
+        Assert.True(r.Play.IsClosed);
+        Assert.Equal(0, MainUserDataManager.Instance.userIdx);
+        Assert.Null(RoomManager.Instance.GetRoomUser(Me));
         Assert.Null(r.Box);
     }
 }

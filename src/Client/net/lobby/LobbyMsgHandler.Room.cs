@@ -9,6 +9,7 @@ public static partial class LobbyMsgHandler
 
         public static bool OnXvx_MatchCancelMsg(Message.CancelMatchMsg msg)
         {
+            Engine.Log.Info($"[Lobby] the match was cancelled: result {msg.result}");
             if (msg.result != 0)
             {
                 ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
