@@ -173,19 +173,29 @@ public sealed class FaultRoadTests
             Assert.Contains(r.H.App.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("rejoin was refused: result 100093", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_gate_that_never_answers_the_reconnect_times_out_into_the_reconnect_box_and_its_answer_tries_again()
+    [Theory]
+    [InlineData("gate")]       // the gate opens but never names the lobby
+    [InlineData("lobby")]      // the lobby takes the connection but never opens it
+    public void A_server_that_goes_silent_during_the_reconnect_times_out_into_the_reconnect_box_and_its_answer_tries_again(string silent)
     {
         using var r = new Road();
         r.Answer(r.Play, new P.Packet_SN_ClientKick { mCode = P.Packet_SN_ClientKick.Code, mResult = 100201 });
         r.ClickBox();
         var (gate, _) = r.Opened(GatePort);
+        FakeSocket waiting = gate;
+        if (silent == "lobby")
+        {
+            r.Answer(gate, new G.Packet_SA_LobbyServerInfo { mCode = G.Packet_SA_LobbyServerInfo.Code, mLobbytServerIP = "10.0.0.2", mLobbyServerPort = LobbyPort });
+            r.H.RunUntil(() => r.To(LobbyPort).Any(), "the lobby connection");
+            waiting = r.To(LobbyPort).Last();
+            waiting.Writable = true;
+        }
 
         r.H.Frames((int)(AnswerWait.TimeOutSeconds * 10) - 20, 0.1);
         Assert.Null(r.Box);                             // still within the wait
         r.H.RunUntil(() => r.Box is not null, "the reconnect box", maxFrames: 100, dt: 0.1);
         Assert.Equal("Error|Cannot rejoin the game.", r.Box);
-        Assert.True(gate.IsClosed);
+        Assert.True(waiting.IsClosed);
 
         r.ClickBox();
         r.H.RunUntil(() => r.To(GatePort).Count() == 2, "a second gate attempt");

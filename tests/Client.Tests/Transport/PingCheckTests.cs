@@ -113,8 +113,7 @@ public class PingCheckTests
     public void The_report_lists_each_address_with_its_time_outs_and_average_in_microseconds()
     {
         using var host = new TransportHost();
-        var lobby = host.Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
-        lobby.TakeSent();
+        var lobby = host.ConnectOpenedLobby();
         var manager = PingCheckManager.Instance;
         manager.CreatePing = address => new ScriptedEcho(address == "a.test" ? 12 : 0, doneAfter: address == "a.test" ? 0 : -1);
         manager.StartPingCheck(["a.test", "b.test"]);

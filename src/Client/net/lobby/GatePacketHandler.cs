@@ -50,6 +50,8 @@ public partial class GatePacketHandler : PacketHandler
         base.OnConnected();
         Engine.Log.Info("[Gate] connection opened");
         LoginStateUICom.Current?.SetLogStep(2);
+        // A gate that takes the connection but never opens it must not hold the sign-in forever.
+        Waits.Start(Packet_SN_ClientOpen.Code, Now);
         Send_KeySYN();
     }
 
@@ -65,6 +67,7 @@ public partial class GatePacketHandler : PacketHandler
     /// <summary>The result is not examined: the gate is open either way and is asked for the lobby.</summary>
     protected override bool OnClientOpened()
     {
+        Waits.Answered(Packet_SN_ClientOpen.Code);
         Engine.Log.Info("[SignIn] gate opened; asking for the lobby server");
         LoginStateUICom.Current?.SetLogStep(4);
         return Send_CQ_LobbyServerInfo();
@@ -77,7 +80,7 @@ public partial class GatePacketHandler : PacketHandler
     {
         if (!base.OnPingTime()) return false;
         if (Waits.FirstExpired(Now) == 0) return true;
-        Engine.Log.Warning($"[Gate] no lobby address within {AnswerWait.TimeOutSeconds} s");
+        Engine.Log.Warning($"[Gate] no {(Waits.FirstExpired(Now) == Packet_SN_ClientOpen.Code ? "opening" : "lobby address")} within {AnswerWait.TimeOutSeconds} s");
         FailLookUp(MESSAGE.CONNECTING_TIMEOUT);
         return true;
     }
