@@ -21,7 +21,7 @@ public sealed class FaultRoadTests
     sealed class Road : IDisposable
     {
         public readonly TransportHost H = new();
-        public readonly FakeSocket Play;
+        public readonly FakeSocket Lobby, Play;
 
         public Road()
         {
@@ -36,7 +36,7 @@ public sealed class FaultRoadTests
             H.Frames();
             H.Gsm.ChangeStage(typeof(LobbyGameStage));
             H.Frames();
-            H.ConnectOpenedLobby();
+            Lobby = H.ConnectOpenedLobby();
             MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = Me, nickName = "Rin" };
             MainUserDataManager.Instance.LoginID = "guest-1";
             Play = H.Connect(ClientServerId.Play, P.Instance);
@@ -226,7 +226,7 @@ public sealed class FaultRoadTests
     {
         using var r = new Road();
         RoomManager.Instance.AddUser(new UserInfo(Me, "Rin", "KR") { team = TeamID.Blue });
-        var lobby = r.To(9000 + (int)ClientServerId.Lobby).Last();
+        var lobby = r.Lobby;
         T_MESSAGE.LIST.Alloc(MESSAGE.BY_NETWORK).Desc = "The network connection was lost.";
         lobby.PeerClosed = true;
         r.H.RunUntil(() => r.Box is not null, "the lost-lobby box");
@@ -239,5 +239,26 @@ public sealed class FaultRoadTests
         Assert.Equal(0, MainUserDataManager.Instance.userIdx);
         Assert.Null(RoomManager.Instance.GetRoomUser(Me));
         Assert.Null(r.Box);
+    }
+
+    [Fact]
+    public void A_play_server_not_ready_for_the_rejoin_is_asked_again_a_second_later_and_the_second_answer_rejoins()
+    {
+        using var r = new Road();
+        L.Instance.isReconnect = true;
+        var notReady = RunningGame;
+        notReady.mResult = 100279;
+        Assert.DoesNotContain(L.Packet_CQ_ReconnectInfo.Code, r.Answer(r.Lobby, notReady));
+        Assert.True(L.Instance.isReconnect);
+        Assert.Null(r.Box);
+
+        r.H.Frames(60);
+        var asked = Wire.Split(r.Lobby.TakeSent()).Select(x => x.Code).ToList();
+        Assert.Equal(1, asked.Count(c => c == L.Packet_CQ_ReconnectInfo.Code));
+        r.Answer(r.Lobby, RunningGame);
+        Assert.IsType<LoadingGameStage>(r.H.Gsm.CurGameState);
+        var (_, sent) = r.Opened(PlayPort, play: true);
+        Assert.Equal((Me, Room), (r.LastSent<P.Packet_CQ_Rejoin>(P.Packet_CQ_Rejoin.Code).mUserKey, r.LastSent<P.Packet_CQ_Rejoin>(P.Packet_CQ_Rejoin.Code).mGameRoomId));
+        Assert.Contains(P.Packet_CQ_Rejoin.Code, sent);
     }
 }

@@ -2,7 +2,7 @@
 /// The lobby connection (id 2): the common opening, the holding of records while the client moves
 /// to another lobby server, and the sends the transport itself needs. Never closed for silence.
 /// </summary>
-// Stand-in: dispatches the opening, the sign-in and the kick; the lobby features' records come with their families.
+// Stand-in(LobbyPacketHandler.Recv_NN_StartBuddyList): dispatches the opening, sign-in, account, champion, room and guild records; the buddy, reward, mail and chat families come with their handlers.
 public partial class LobbyPacketHandler : PacketHandler
 {
     protected override int ConnectionId => (int)ClientServerId.Lobby;
