@@ -83,7 +83,9 @@ public sealed class LocalPeers : IDisposable
                 var config = ConfigCopy.FromContent(root);
                 config.GateServerIp = peers.Gate is null ? options.GateHost ?? "127.0.0.1" : "127.0.0.1";
                 config.GateServerPort = peers.Gate?.Port ?? options.ExternalGatePort;
-                string cache = options.CacheDir ?? Path.Combine(Path.GetTempPath(), "client-peers-bundles");
+                // One cache per content folder: two checkouts packing different content must not overwrite each other's bundles.
+                string cache = options.CacheDir ?? Path.Combine(Path.GetTempPath(), "client-peers-bundles",
+                    Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(root))))[..16]);
                 var pack = ContentPacker.Pack(Path.Combine(root, "Bundles"), cache, config.ClientVersion, options.DataVersion);
                 peers.Content = new ContentServer(pack, config, config.ClientVersion, options.DataVersion);
                 peers.Content.Start(options.ContentPort);
