@@ -120,29 +120,36 @@ public class CannedMessageTests
     public void The_reconnect_message_pauses_the_loading_stage_and_its_confirm_resumes_it()
     {
         using var host = new PopupHost();
-        _ = GameStageManager.Instance;
+        var loading = GameStageManager.Instance.GetGameStage<LoadingGameStage>()!;
         host.Errors.ShowReconnectMessage("Reconnect?");
-        Assert.Equal(["SetReconnectPause"], host.Steps);
+        Assert.Equal(LoadingGameStage.ReconnectState.Pause, loading.reconnectState);
         Assert.Equal(("Error", "Reconnect?"), host.ShownMessage);
-        host.Errors.ConfirmEvent();
-        Assert.Equal(["SetReconnectPause", "SetReconnectResume"], host.Steps);
+        host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        Assert.Equal(LoadingGameStage.ReconnectState.Resume, loading.reconnectState);
+        Assert.Null(host.ShownMessage);
     }
 
     [Theory]
-    [InlineData(false, false, "ChangeToLoadingStageForReconnect")]
-    [InlineData(true, false, "ChangeToLoadingStageForReconnect")]
-    [InlineData(true, true, "SetReconnectError")]
-    public void A_confirmed_play_server_kick_reconnects_or_reports_the_running_reconnection_as_failed(
-        bool onLoadingStage, bool reconnecting, string expected)
+    [InlineData("lobby")]           // from any other stage the reconnection starts
+    [InlineData("match loading")]   // a loading stage that was not reconnecting starts it too
+    [InlineData("reconnecting")]    // a running reconnection's attempt is failed, so its loop tells the player
+    public void A_confirmed_play_server_kick_reconnects_or_reports_the_running_reconnection_as_failed(string from)
     {
         using var host = new PopupHost();
+        SocketManager.Instance.SocketLayer = new Client.Tests.Transport.FakeSocketLayer();
         var manager = GameStageManager.Instance;
-        if (onLoadingStage) manager.ChangeStage(typeof(LoadingGameStage));
-        PopupSteps.IsReconnecting = _ => reconnecting;
+        var loading = manager.GetGameStage<LoadingGameStage>()!;
+        if (from == "lobby") manager.ChangeStage(typeof(LobbyGameStage));
+        else if (from == "match loading") manager.ChangeStage(typeof(LoadingGameStage));
+        else manager.ChangeToLoadingStageForReconnect();
+        host.Frames(3);
+        if (from == "reconnecting") Assert.Equal(LoadingGameStage.ReconnectState.Progress, loading.reconnectState);
         var session = host.SeedSession();
 
         host.Errors.ShowPlayServerDisconnectedEvent();
-        Assert.Equal([expected], host.Steps);
+        Assert.Same(loading, manager.CurGameState);
+        Assert.True(loading.LoadingForReconnect);
+        if (from == "reconnecting") Assert.Equal(LoadingGameStage.ReconnectState.Error, loading.reconnectState);
         Assert.Equal((false, false, false, false), session.Cleared);   // kept for the rejoin, not torn down
     }
 

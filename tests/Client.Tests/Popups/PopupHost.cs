@@ -7,24 +7,18 @@ namespace Client.Tests.Popups;
 
 /// <summary>
 /// A test host on a 1280x720 window (one UI unit per pixel) with the popup holder built by the
-/// start-up call, empty sheets, recorded links and the loading stage's reconnection steps recorded.
+/// start-up call, empty sheets and recorded links.
 /// Clicks go through the mouse and the holder's input camera, as a player's would.
 /// </summary>
 public sealed class PopupHost : IDisposable
 {
     public readonly TestHost Host = new();
     public readonly SceneObject Holder;
-    public readonly List<string> Steps = new();
     public readonly List<string> OpenedUrls = new();
 
     public PopupHost()
     {
         Engine.App.UrlOpener = uri => OpenedUrls.Add(uri.AbsoluteUri);
-        PopupSteps.SetReconnectPause = _ => Steps.Add("SetReconnectPause");
-        PopupSteps.SetReconnectResume = _ => Steps.Add("SetReconnectResume");
-        PopupSteps.SetReconnectError = _ => Steps.Add("SetReconnectError");
-        PopupSteps.ChangeToLoadingStageForReconnect = () => Steps.Add("ChangeToLoadingStageForReconnect");
-
         Holder = AppPopups.Create();
         Frames();
     }
