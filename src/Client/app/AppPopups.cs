@@ -15,6 +15,11 @@ public static class AppPopups
     /// <summary>Above every screen's root (which stay at 0).</summary>
     public const int RootDepth = 100;
 
+    // Panel depths on the holder. Every box the player must answer sits above every cover (the loading
+    // indicators and the login-to-lobby screen), so a box raised during a wait is never under it.
+    public const int LoginToLobbyDepth = 35, LoadingBigDepth = 40, LoadingSmallDepth = 41;
+    public const int QuitDepth = 50, DimDepth = 51, ConfirmDepth = 52, PermissionDepth = 54, ErrorDepth = 56;
+
     private static readonly Color Frame = new(0.12f, 0.14f, 0.19f);
     private static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
     private static readonly Color Muted = new(0.68f, 0.73f, 0.82f);
@@ -49,7 +54,7 @@ public static class AppPopups
         holder.AddComponent<FireBaseAuth>();
 
         var dim = Cover(holder, "DisableBg", 0, Dim).SceneObject;
-        dim.AddComponent<UiPanel>().Depth = 19;
+        dim.AddComponent<UiPanel>().Depth = DimDepth;
         dim.SetActive(false);
         error.goDisableBg = dim;
         confirm.commonConfirmCom = BuildConfirm(holder);
@@ -73,12 +78,14 @@ public static class AppPopups
     public const string QuitTemplate = "UI/Popup/QuitPopup";
 
     // The boxes are templates in the shared style; without their files the plain built-in boxes stand in.
-    private static SceneObject? FromTemplate(SceneObject holder, string path)
+    private static SceneObject? FromTemplate(SceneObject holder, string path, int depth)
     {
         if (!Templates.Exists(path)) return null;
         var box = Templates.Instantiate(path, holder.Transform);
         if (box is null) return null;
         box.SetActive(false);
+        if (box.GetComponent<UiPanel>() is { } panel) panel.Depth = depth;
+        else box.AddComponent<UiPanel>().Depth = depth;
         var root = UiRoot.Of(holder.Transform);
         var cover = UIHelper.GetType<UiSprite>(box.Transform, "Bg");
         if (root is not null && cover is not null) cover.SetAnchor(root.Transform);
@@ -89,7 +96,7 @@ public static class AppPopups
 
     private static CommonConfirmCom BuildConfirm(SceneObject holder)
     {
-        if (FromTemplate(holder, ConfirmTemplate) is { } made)
+        if (FromTemplate(holder, ConfirmTemplate, ConfirmDepth) is { } made)
         {
             var c = made.AddComponent<CommonConfirmCom>();
             c.title = Find<UiLabel>(made, "Title");
@@ -103,13 +110,13 @@ public static class AppPopups
             c.CheckBtnText = c.checkBtn is null ? null : CaptionOf(c.checkBtn);
             return c;
         }
-        var box = Panel(holder, "ConfirmPopup", 20);
+        var box = Panel(holder, "ConfirmPopup", ConfirmDepth);
         return FillButtonBox(box.AddComponent<CommonConfirmCom>(), box, "OK", "Cancel");
     }
 
     private static PermissionPopupCom BuildPermission(SceneObject holder)
     {
-        var box = Panel(holder, "PermissionPopup", 22);
+        var box = Panel(holder, "PermissionPopup", PermissionDepth);
         Cover(box, "Bg", -1, Dim);
         return FillButtonBox(box.AddComponent<PermissionPopupCom>(), box, "Accept", "Deny");
     }
@@ -132,7 +139,7 @@ public static class AppPopups
 
     private static CommonQuitCom BuildQuit(SceneObject holder)
     {
-        if (FromTemplate(holder, QuitTemplate) is { } made)
+        if (FromTemplate(holder, QuitTemplate, QuitDepth) is { } made)
         {
             var q = made.AddComponent<CommonQuitCom>();
             q.Child = Find<SceneObject>(made, "Child");
@@ -145,7 +152,7 @@ public static class AppPopups
                 UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
             return q;
         }
-        var box = Panel(holder, "QuitPopup", 15);
+        var box = Panel(holder, "QuitPopup", QuitDepth);
         Cover(box, "Bg", -1, Dim);
         var com = box.AddComponent<CommonQuitCom>();
         var child = UiBuild.Child(box, "Child");
@@ -167,7 +174,7 @@ public static class AppPopups
 
     private static CommonErrorCom BuildError(SceneObject holder)
     {
-        if (FromTemplate(holder, ErrorTemplate) is { } made)
+        if (FromTemplate(holder, ErrorTemplate, ErrorDepth) is { } made)
         {
             var e = made.AddComponent<CommonErrorCom>();
             e.title = Find<UiLabel>(made, "Title");
@@ -175,7 +182,7 @@ public static class AppPopups
             e.okBtn = Find<UiButton>(made, "OkBtn");
             return e;
         }
-        var box = Panel(holder, "ErrorPopup", 30);
+        var box = Panel(holder, "ErrorPopup", ErrorDepth);
         Cover(box, "Bg", -1, Dim);
         var com = box.AddComponent<CommonErrorCom>();
         var (title, content) = Card(box, new Vector2(600, 340));
@@ -188,7 +195,7 @@ public static class AppPopups
     // The cover takes every touch, so nothing below reacts while it shows.
     private static SceneObject BuildLoadingBig(SceneObject holder)
     {
-        var cover = Panel(holder, "LoadingPopup", 40);
+        var cover = Panel(holder, "LoadingPopup", LoadingBigDepth);
         cover.AddComponent<LoadingPopup_Common>();
         var loading = UiBuild.Child(cover, "Loading");
         Cover(loading, "Disable_Bg", 0, Dim);
@@ -199,7 +206,7 @@ public static class AppPopups
 
     private static SceneObject BuildLoadingSmall(SceneObject holder)
     {
-        var cover = Panel(holder, "LoadingPopupSmall", 41);
+        var cover = Panel(holder, "LoadingPopupSmall", LoadingSmallDepth);
         cover.AddComponent<LoadingPopup_Common>();
         Cover(cover, "Disable_Bg", 0, new Color(0f, 0f, 0f, 1f / 255f));
         UiBuild.Sprite(cover, "Indicator", null, null, new Vector2(40, 40), depth: 1, color: Accent);
@@ -208,7 +215,7 @@ public static class AppPopups
 
     private static LoadingPopup_LoginToLobby BuildLoginToLobby(SceneObject holder)
     {
-        var screen = Panel(holder, "LoadingPopup_LoginToLobby", 35);
+        var screen = Panel(holder, "LoadingPopup_LoginToLobby", LoginToLobbyDepth);
         var com = screen.AddComponent<LoadingPopup_LoginToLobby>();
         Cover(screen, "Bg", 0, Color.Black);
         var picture = UiBuild.Child(screen, "BgTexture").AddComponent<UiTexture>();

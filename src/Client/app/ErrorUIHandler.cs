@@ -163,12 +163,18 @@ public sealed class ErrorUIHandler : Component
     private void GoToLogin()
     {
         CloseServerConnections();
-        PopupSteps.TerminateObjects();
-        PopupSteps.LeaveRoom();
-        PopupSteps.DestroyBattle();
-        PopupSteps.ForgetAccount();
+        ClearSession();
+        MainUserDataManager.Delete();
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         HideErrorBox();
+    }
+
+    // What a return to the login screen leaves behind: the live units, the room and the battle.
+    private static void ClearSession()
+    {
+        ObjectManager.Instance.Terminate();
+        RoomManager.Instance.LeaveRoom();
+        BattleManager.Instance.Destroy();
     }
 
     private static void CloseServerConnections()
@@ -356,7 +362,26 @@ public sealed class ErrorUIHandler : Component
         ShowOnConfirmBox(box, queItems.Dequeue());
     }
 
-    // The back key or another screen may hide the confirm box under a shown message; the message
+    /// <summary>
+    /// The back key on an application box answers it as its only button would (the cancel button of
+    /// a two-button message), so a box that ends in a quit or a return to login still does. The error
+    /// box comes first, as it shows on top. False when neither box is shown.
+    /// </summary>
+    public bool OnBackKey()
+    {
+        if (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
+        {
+            oErrorPopup.ForceClickOKButton();
+            return true;
+        }
+        var box = ConfirmPopup;
+        if (oCurItem is null || !box.IsAlive() || !box.SceneObject.ActiveSelf) return false;
+        if (oCurItem.nEventType == 1) LeftConfirmEvent();
+        else ConfirmEvent();
+        return true;
+    }
+
+    // Another screen may hide the confirm box under a shown message; the message
     // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.
     protected override void LateUpdate()
     {
@@ -411,24 +436,23 @@ public sealed class ErrorUIHandler : Component
     public void ShowLobbyServerDisconnectedEvent()
     {
         CloseServerConnections();
-        PopupSteps.TerminateObjects();
-        PopupSteps.LeaveRoom();
-        PopupSteps.DestroyBattle();
-        PopupSteps.DestroyBehaviourTrees();
+        ClearSession();
+        // The bots' trees run on the loop's tree runner; none may go on steering a unit that is gone.
+        EngineLoop.Current.BehaviourTrees.StopAll();
         var manager = GameStageManager.Instance;
         if (manager.CurGameState is ZerazeLoginGameStage)
         {
             Util.ApplicationQuit();
             return;
         }
-        PopupSteps.ForgetAccount();
+        MainUserDataManager.Delete();
         manager.ChangeStage(typeof(ZerazeLoginGameStage));
     }
 
     public void ShowPlayServerDisconnectedEvent()
     {
         CloseServerConnections();
-        PopupSteps.GamePauseToFinish(false);
+        BattleManager.Instance.GamePauseToFinish(false);
         if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
             PopupSteps.SetReconnectError(loading);
         else

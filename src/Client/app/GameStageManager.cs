@@ -270,6 +270,8 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     /// <summary>The back key: the first applicable rule wins.</summary>
     public void OnEscapeKeyDown()
     {
+        // The application's boxes sit over every screen, so they answer the key before any screen does.
+        if (ErrorUIHandler.Get() is { } errors && errors.OnBackKey()) return;
         if (!curUI.IsAlive()) return;
 
         var confirm = ConfirmUIHandler.Get();

@@ -1,36 +1,11 @@
 /// <summary>
-/// Steps of the error boxes' follow-ups that belong to managers outside the shell (lobby protocol,
-/// units, room, account, loading stage, configuration). <see cref="Reset"/> puts the client's own
-/// steps back: the lobby handler's reconnect flag, the battle state's deletion and the loading stage's
-/// reconnection; every other step does nothing or answers false or none. Tests record through them.
+/// The steps of the error boxes' follow-ups that read or steer the loading stage's reconnection, the
+/// lobby handler's reconnect flag and the store page. <see cref="Reset"/> puts the client's own steps back.
 /// </summary>
 public static class PopupSteps
 {
     /// <summary>The lobby handler's reconnect flag (the account is rejoining a running game).</summary>
     public static Func<bool> LobbyIsReconnecting = null!;
-
-    /// <summary>The step that clears the registry of live units and skill objects.</summary>
-    // Stand-in: does nothing; the registry of live units and skill objects comes with the battle actors.
-    public static Action TerminateObjects = null!;
-
-    /// <summary>The step that leaves the current room and party.</summary>
-    // Stand-in: does nothing; the room and party state comes with the lobby's matchmaking.
-    public static Action LeaveRoom = null!;
-
-    /// <summary>Discards the battle state.</summary>
-    public static Action DestroyBattle = null!;
-
-    /// <summary>The step that ends the paused battle once the play server's disconnect is confirmed (called with false).</summary>
-    // Stand-in: does nothing; pausing and finishing a battle come with the battle flow.
-    public static Action<bool> GamePauseToFinish = null!;
-
-    /// <summary>The step that forgets the signed-in account's state.</summary>
-    // Stand-in: does nothing; the signed-in account's state comes with the lobby's account screens.
-    public static Action ForgetAccount = null!;
-
-    /// <summary>The step that destroys the object of the bots' behaviour-tree manager when there is one.</summary>
-    // Stand-in: does nothing; the bots' behaviour trees come with offline play.
-    public static Action DestroyBehaviourTrees = null!;
 
     /// <summary>The store page of the client, from the configuration.</summary>
     public static Func<string?> MarketUrl = null!;
@@ -58,12 +33,6 @@ public static class PopupSteps
     public static void Reset()
     {
         LobbyIsReconnecting = static () => LobbyPacketHandler.Instance.isReconnect;
-        TerminateObjects = Nothing;
-        LeaveRoom = Nothing;
-        DestroyBattle = BattleManager.Delete;
-        GamePauseToFinish = static _ => { };
-        ForgetAccount = Nothing;
-        DestroyBehaviourTrees = Nothing;
         MarketUrl = static () => ConfigManager.Instance.MarketUrl;
         IsReconnecting = static loading => loading.LoadingForReconnect;
         SetReconnectPause = static loading => loading.SetReconnectPause();
@@ -75,6 +44,4 @@ public static class PopupSteps
         SetAlreadyLogined = static loading => loading.SetAlreadyLogined();
         StartReconnectBaseInfoSearch = static loading => loading.StartReconnectBaseInfoSearch();
     }
-
-    private static void Nothing() { }
 }

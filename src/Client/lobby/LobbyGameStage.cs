@@ -76,7 +76,7 @@ public partial class LobbyGameStage : BaseGameStage
                 SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             while (!user.m_receivedProfileIcon) yield return null;
         }
-        // Stand-in: the player-info popup is not in the lobby scene yet, so the first visit only clears the mark.
+        // Stand-in(MainLobbyUIHandler.PlayerInfoPopupCom): the player-info popup is not in the lobby scene yet, so the first visit only clears the mark.
         Manager.m_firstEnterLobby = false;
         yield return null;
         yield return null;
@@ -124,4 +124,80 @@ public partial class LobbyGameStage : BaseGameStage
     }
 
     public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
+
+    /// <summary>
+    /// The rejoin asked again after the play server said it was not ready: the box shows its waiting
+    /// form, and after <paramref name="waitTime"/> seconds the lobby is asked once more.
+    /// </summary>
+    public IEnumerator RetryReconnectInfo(float waitTime)
+    {
+        uiHandler?.ShowRetryReconnectUI();
+        yield return new WaitForSeconds(waitTime);
+        Engine.Log.Info("[Lobby] asking again for the game to rejoin");
+        if (!LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        yield return null;
+    }
+
+    /// <summary>The party's information: its mode, leader and map become the room's; a refusal is shown and changes nothing.</summary>
+    public bool OnXvxPartyInfoListMsg(Message.PartyPlayerInfoListMsg msg)
+    {
+        if (msg.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
+        else
+        {
+            var room = RoomManager.Instance;
+            room.gameType = (GameType)msg.mode;
+            room.PartyMasterID = msg.masterUserkey;
+            room.m_mapIndex = msg.mapIndex;
+            if (uiHandler.IsAlive()) uiHandler.m_dirtyInfo = true;
+        }
+        MainUserDataManager.Instance.partyPlayerInfoListRecevied = true;
+        return true;
+    }
+}
+
+/// <summary>
+/// Shows, on a lobby model, the effect objects of the action whose clip plays: entry i of
+/// <see cref="effects"/> belongs to action i of the model's action list. The effects of the clip
+/// playing at the start stay hidden until the clip first changes.
+/// </summary>
+public sealed class LobbyEffectChange : Component
+{
+    [Serializable]
+    public sealed class EffectList
+    {
+        public SceneObject?[] effect = [];
+    }
+
+    public EffectList?[] effects = [];
+    public AnimationCom? actionCom;
+    public string selectName = "";
+
+    protected override void Start()
+    {
+        actionCom = GetComponent<AnimationCom>();
+        foreach (var entry in effects)
+            if (entry is not null)
+                foreach (var o in entry.effect) Util.SetActiveObject(o, false);
+        if (actionCom?.CurrentAnimationData?.clip is not { } current) return;
+        foreach (var action in actionCom.actionDatas)
+            if (action?.clip?.Name == current.Name)
+            {
+                selectName = current.Name;
+                break;
+            }
+    }
+
+    protected override void Update()
+    {
+        if (actionCom?.CurrentAnimationData?.clip is not { } current || effects.Length == 0 || current.Name == selectName) return;
+        var actions = actionCom.actionDatas;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            bool selected = actions[i]?.clip?.Name == current.Name;
+            if (selected) selectName = current.Name;
+            if (i >= effects.Length || effects[i] is not { } entry) continue;
+            foreach (var o in entry.effect) Util.SetActiveObject(o, selected);
+        }
+    }
 }

@@ -83,6 +83,18 @@ public partial class NetTime
     /// <summary>Game seconds since start-up, less the room's base.</summary>
     public static float GetRoomTime() => Time.GameTime - startTime;
 
+    /// <summary>
+    /// The battle's clock in milliseconds from the play base: the running battle's time once it has
+    /// started, else the room time.
+    /// </summary>
+    public ulong GetBattleTimeMS()
+    {
+        var battle = BattleManager.Instance;
+        float seconds = battle.IsBattleStart ? battle.GetBattleTime() : GetRoomTime();
+        // A clock before its base (a replay sought backwards) counts as the base itself.
+        return m_InitPlayTime + (ulong)Math.Max(0L, (long)(seconds * 1000f));
+    }
+
     // An echo from the future (a broken peer) counts as no time rather than wrapping around.
     static ulong Elapsed(ulong now, ulong then) => now >= then ? now - then : 0;
 }

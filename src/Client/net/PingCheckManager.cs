@@ -18,9 +18,8 @@ public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
     /// <summary>Starts one echo to an address; the real ICMP echo unless a test supplies another.</summary>
     public Func<string, IEchoPing> CreatePing = static address => new IcmpEchoPing(address, IcmpEchoPing.DefaultTimeoutMs);
 
-    /// <summary>Whether the lobby has answered the sign-in; false unless set, so the report waits.</summary>
-    // Stand-in: answers false; the account state's sign-in answer flag comes with the lobby's account screens.
-    public Func<bool> IsLoginAnswered = static () => false;
+    /// <summary>Whether the lobby has answered the sign-in: the report waits for the account it belongs to.</summary>
+    public static bool IsLoginAnswered() => MainUserDataManager.Instance.recievedSALogin;
 
     /// <summary>Sends the report; the lobby handler's report unless a test supplies another.</summary>
     public Func<bool> SendReport = static () => LobbyPacketHandler.Instance.Send_CN_CheckPingInfo();
@@ -113,7 +112,7 @@ public sealed class PingCheckInfo(PingCheckManager manager)
             m_timeAverage /= m_successCount;
         m_pingCheckEnd = true;
 
-        while (!manager.IsLoginAnswered())
+        while (!PingCheckManager.IsLoginAnswered())
             yield return null;
         manager.NotifiyCheckEnd();
     }

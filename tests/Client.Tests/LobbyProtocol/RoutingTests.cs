@@ -111,7 +111,7 @@ public class RoutingTests
 
     [Theory]
     [InlineData(true, "Kicked|Another device signed in(L100200)")]
-    [InlineData(false, null)]
+    [InlineData(false, "|(L100200)")]          // no row: still a box to answer, with the code
     public void A_lobby_kick_closes_lobby_and_play_and_shows_the_sheet_text_with_the_server_letter(bool hasRow, string? shown)
     {
         using var host = new TransportHost();
@@ -132,8 +132,23 @@ public class RoutingTests
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState(Play));
         // The client closed both itself, so the losses add no box of their own.
         var boxes = host.Boxes().Select(b => $"{b.Title}|{b.Text}").ToArray();
-        Assert.Equal(shown is null ? [] : [shown], boxes);
-        if (hasRow) Assert.Equal(nameof(ErrorUIHandler.ClientKickEvent), ErrorUIHandler.Get()!.CurItem!.strEventReceiver);
+        Assert.Equal([shown], boxes);
+        Assert.Equal(nameof(ErrorUIHandler.ClientKickEvent), ErrorUIHandler.Get()!.CurItem!.strEventReceiver);
+    }
+
+    [Fact]
+    public void A_play_kick_while_a_match_loads_closes_the_links_and_offers_the_reconnect()
+    {
+        using var host = new TransportHost();
+        Enter(host, typeof(LoadingGameStage));
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        var play = host.Connect(ClientServerId.Play, PlayPacketHandler.Instance);
+        play.Push(Wire.Of(new PlayPacketHandler.Packet_SN_ClientKick { mCode = PlayPacketHandler.Packet_SN_ClientKick.Code, mResult = 100201 }));
+        host.Frames();
+        Assert.True(lobby.IsClosed && play.IsClosed);
+        Assert.Equal(["|(P100201)"], host.Boxes().Select(b => $"{b.Title}|{b.Text}"));
+        Assert.Equal(nameof(ErrorUIHandler.ShowPlayServerDisconnectedEvent), ErrorUIHandler.Get()!.CurItem!.strEventReceiver);
+        Assert.Contains(host.App.Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("kicked", StringComparison.Ordinal) && l.Message.Contains("100201", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -148,6 +163,7 @@ public class RoutingTests
         PopupSteps.SetReconnectError = _ => roads.Add("error");
         PopupSteps.SetReconnectGotoMainLobby = _ => roads.Add("lobby");
         PopupSteps.SetReconnectGotoLogin = _ => roads.Add("login");
+        PopupSteps.IsReconnecting = _ => true;
         Enter(host, typeof(LoadingGameStage));
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
         lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = result }));

@@ -36,6 +36,42 @@ public class CannedMessageTests
         Assert.Null(host.ShownMessage);
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("escape")]
+    public void A_gate_loss_under_the_loading_cover_shows_its_box_on_top_and_its_answer_quits(string answer)
+    {
+        using var host = new PopupHost();
+        GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Big(true);
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Small(true);
+        host.Errors.ShowGateServerDisconnected(MESSAGE.BY_NETWORK);
+        host.Frames();
+
+        if (answer == "click") host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        else host.Tap(KeyCode.Escape);
+        Assert.True(host.Loop.QuitRequested);
+        Assert.Null(host.ShownMessage);
+    }
+
+    [Theory]
+    [InlineData("click")]
+    [InlineData("escape")]
+    public void The_error_box_over_the_loading_cover_takes_its_answer_and_runs_its_follow_up(string answer)
+    {
+        using var host = new PopupHost();
+        _ = GameStageManager.Instance;
+        LoadingPopupHandler.Get()!.ShowLoadingPopup_Big(true);
+        host.Errors.MessagePopup("Title", "Text", ErrorPopupState.GoToLoginScene);
+        host.Frames();
+
+        if (answer == "click") host.Click(host.ErrorBox.okBtn!.GetComponent<UiWidget>()!);
+        else host.Tap(KeyCode.Escape);
+        host.Frames();
+        Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.False(host.Shown(host.ErrorBox));
+    }
+
     [Fact]
     public void The_store_update_opens_the_store_page_then_quits()
     {
@@ -67,6 +103,7 @@ public class CannedMessageTests
         using var host = new PopupHost();
         var manager = GameStageManager.Instance;
         manager.ChangeStage(onLoginStage ? typeof(ZerazeLoginGameStage) : typeof(LobbyGameStage));
+        var session = host.SeedSession();
         T_MESSAGE.LIST.Alloc(MESSAGE.BY_SERVER).Desc = "The server closed the connection.";
 
         host.Errors.ShowPlayServerDisconnected(MESSAGE.BY_SERVER);
@@ -75,36 +112,45 @@ public class CannedMessageTests
 
         Assert.Equal(onLoginStage, host.Loop.QuitRequested);
         Assert.IsType<ZerazeLoginGameStage>(manager.CurGameState);
-        string[] road = ["TerminateObjects", "LeaveRoom", "DestroyBattle", "DestroyBehaviourTrees"];
-        Assert.Equal(onLoginStage ? road : [.. road, "ForgetAccount"], host.Steps);
+        // Units, room and battle go either way; the account is made anew only on the way back to login.
+        Assert.Equal((!onLoginStage, true, true, true), session.Cleared);
     }
 
     [Fact]
     public void The_reconnect_message_pauses_the_loading_stage_and_its_confirm_resumes_it()
     {
         using var host = new PopupHost();
-        _ = GameStageManager.Instance;
+        var loading = GameStageManager.Instance.GetGameStage<LoadingGameStage>()!;
         host.Errors.ShowReconnectMessage("Reconnect?");
-        Assert.Equal(["SetReconnectPause"], host.Steps);
+        Assert.Equal(LoadingGameStage.ReconnectState.Pause, loading.reconnectState);
         Assert.Equal(("Error", "Reconnect?"), host.ShownMessage);
-        host.Errors.ConfirmEvent();
-        Assert.Equal(["SetReconnectPause", "SetReconnectResume"], host.Steps);
+        host.Click(host.ConfirmBox.checkBtn!.GetComponent<UiWidget>()!);
+        Assert.Equal(LoadingGameStage.ReconnectState.Resume, loading.reconnectState);
+        Assert.Null(host.ShownMessage);
     }
 
     [Theory]
-    [InlineData(false, false, "ChangeToLoadingStageForReconnect")]
-    [InlineData(true, false, "ChangeToLoadingStageForReconnect")]
-    [InlineData(true, true, "SetReconnectError")]
-    public void A_confirmed_play_server_kick_reconnects_or_reports_the_running_reconnection_as_failed(
-        bool onLoadingStage, bool reconnecting, string expected)
+    [InlineData("lobby")]           // from any other stage the reconnection starts
+    [InlineData("match loading")]   // a loading stage that was not reconnecting starts it too
+    [InlineData("reconnecting")]    // a running reconnection's attempt is failed, so its loop tells the player
+    public void A_confirmed_play_server_kick_reconnects_or_reports_the_running_reconnection_as_failed(string from)
     {
         using var host = new PopupHost();
+        SocketManager.Instance.SocketLayer = new Client.Tests.Transport.FakeSocketLayer();
         var manager = GameStageManager.Instance;
-        if (onLoadingStage) manager.ChangeStage(typeof(LoadingGameStage));
-        PopupSteps.IsReconnecting = _ => reconnecting;
+        var loading = manager.GetGameStage<LoadingGameStage>()!;
+        if (from == "lobby") manager.ChangeStage(typeof(LobbyGameStage));
+        else if (from == "match loading") manager.ChangeStage(typeof(LoadingGameStage));
+        else manager.ChangeToLoadingStageForReconnect();
+        host.Frames(3);
+        if (from == "reconnecting") Assert.Equal(LoadingGameStage.ReconnectState.Progress, loading.reconnectState);
+        var session = host.SeedSession();
 
         host.Errors.ShowPlayServerDisconnectedEvent();
-        Assert.Equal(["GamePauseToFinish False", expected], host.Steps);
+        Assert.Same(loading, manager.CurGameState);
+        Assert.True(loading.LoadingForReconnect);
+        if (from == "reconnecting") Assert.Equal(LoadingGameStage.ReconnectState.Error, loading.reconnectState);
+        Assert.Equal((false, false, false, false), session.Cleared);   // kept for the rejoin, not torn down
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class ErrorBoxTests
     public void A_result_code_shows_the_error_sheet_text_else_the_string_of_that_id_else_the_number(int code, string expected)
     {
         using var host = new PopupHost();
+        var session = host.SeedSession();
         PopupHost.SetString(StringID.Information, "Information");
         PopupHost.SetString(StringID.Inspection, "Under inspection");
         T_ErrorMsgCode.LIST.Alloc(10043).content = "Not enough gold.";
@@ -26,7 +27,7 @@ public class ErrorBoxTests
         Assert.False(host.Shown(host.ErrorBox));
         Assert.Equal(("Error", ""), (host.ErrorBox.title.Text, host.ErrorBox.content.Text));
         Assert.False(host.Loop.QuitRequested);
-        Assert.Empty(host.Steps);
+        Assert.Equal((false, false, false, false), session.Cleared);
         Assert.IsType<StartupGameStage>(GameStageManager.Instance.CurGameState);
     }
 
@@ -38,13 +39,14 @@ public class ErrorBoxTests
     public void Confirming_the_error_box_follows_its_state_once(ErrorPopupState state, bool quits, bool toLogin)
     {
         using var host = new PopupHost();
+        var session = host.SeedSession();
         host.Errors.MessagePopup("Title", "Text", state);
         host.Frames();
 
         host.Click(host.ErrorBox.okBtn!.GetComponent<UiWidget>()!);
         Assert.Equal(quits, host.Loop.QuitRequested);
         Assert.Equal(toLogin, GameStageManager.Instance.CurGameState is ZerazeLoginGameStage);
-        Assert.Equal(toLogin ? ["TerminateObjects", "LeaveRoom", "DestroyBattle", "ForgetAccount"] : [], host.Steps);
+        Assert.Equal((toLogin, toLogin, toLogin, toLogin), session.Cleared);
         Assert.False(host.Shown(host.ErrorBox));
         Assert.Equal(ErrorPopupState.None, host.Errors.errorPopupState);
         Assert.Empty(host.OpenedUrls);
@@ -54,11 +56,12 @@ public class ErrorBoxTests
     public void While_the_lobby_reconnects_the_standard_follow_up_takes_the_login_road_whatever_the_state()
     {
         using var host = new PopupHost();
-        PopupSteps.LobbyIsReconnecting = () => true;
+        var session = host.SeedSession();
+        LobbyPacketHandler.Instance.isReconnect = true;
         host.Errors.MessagePopup("Title", "Text", ErrorPopupState.None);
         host.ErrorBox.ForceClickOKButton();
         Assert.IsType<ZerazeLoginGameStage>(GameStageManager.Instance.CurGameState);
-        Assert.Contains("ForgetAccount", host.Steps);
+        Assert.Equal((true, true, true, true), session.Cleared);
         Assert.False(host.Shown(host.ErrorBox));
     }
 

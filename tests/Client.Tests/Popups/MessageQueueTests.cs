@@ -136,19 +136,38 @@ public class MessageQueueTests
     }
 
     [Fact]
-    public void The_back_key_closing_a_message_counts_as_a_cancel_so_the_next_one_shows()
+    public void The_back_key_answers_a_message_as_its_button_would_and_the_next_one_shows()
     {
         using var host = new PopupHost();
         GameStageManager.Instance.curUI = new SceneObject("Screen").AddComponent<IUIHandler>();
+        var calls = new List<string>();
+        host.Errors.ShowError("First", "", () => calls.Add("first"), false);
+        host.Errors.ShowError("Leave?", "", "Leave", () => calls.Add("leave"), "Stay", () => calls.Add("stay"));
+        host.Frames();
+
+        host.Tap(KeyCode.Escape);
+        Assert.Equal(["first"], calls);
+        Assert.Equal(("Leave?", ""), host.ShownMessage);
+        Assert.True(host.Errors.goDisableBg!.ActiveSelf);
+
+        host.Tap(KeyCode.Escape);                 // a question: the key is its cancel button
+        Assert.Equal(["first", "stay"], calls);
+        Assert.Null(host.ShownMessage);
+    }
+
+    [Fact]
+    public void A_screen_that_hides_the_box_under_a_message_cancels_it_without_its_follow_up()
+    {
+        using var host = new PopupHost();
         int callbacks = 0;
         host.Errors.ShowError("First", "", () => callbacks++, false);
         host.Errors.ShowError("Second", "", () => callbacks++, false);
         host.Frames();
 
-        host.Tap(KeyCode.Escape);
+        ConfirmUIHandler.Get()!.ConfirmPopup(false);
+        host.Frames();
         Assert.Equal(0, callbacks);
         Assert.Equal(("Second", ""), host.ShownMessage);
-        Assert.True(host.Errors.goDisableBg!.ActiveSelf);
     }
 
     [Fact]

@@ -7,30 +7,18 @@ namespace Client.Tests.Popups;
 
 /// <summary>
 /// A test host on a 1280x720 window (one UI unit per pixel) with the popup holder built by the
-/// start-up call, empty sheets, recorded links and recorded follow-up steps. Clicks go through
-/// the mouse and the holder's input camera, as a player's would.
+/// start-up call, empty sheets and recorded links.
+/// Clicks go through the mouse and the holder's input camera, as a player's would.
 /// </summary>
 public sealed class PopupHost : IDisposable
 {
     public readonly TestHost Host = new();
     public readonly SceneObject Holder;
-    public readonly List<string> Steps = new();
     public readonly List<string> OpenedUrls = new();
 
     public PopupHost()
     {
         Engine.App.UrlOpener = uri => OpenedUrls.Add(uri.AbsoluteUri);
-        PopupSteps.TerminateObjects = () => Steps.Add("TerminateObjects");
-        PopupSteps.LeaveRoom = () => Steps.Add("LeaveRoom");
-        PopupSteps.DestroyBattle = () => Steps.Add("DestroyBattle");
-        PopupSteps.ForgetAccount = () => Steps.Add("ForgetAccount");
-        PopupSteps.DestroyBehaviourTrees = () => Steps.Add("DestroyBehaviourTrees");
-        PopupSteps.GamePauseToFinish = finish => Steps.Add($"GamePauseToFinish {finish}");
-        PopupSteps.SetReconnectPause = _ => Steps.Add("SetReconnectPause");
-        PopupSteps.SetReconnectResume = _ => Steps.Add("SetReconnectResume");
-        PopupSteps.SetReconnectError = _ => Steps.Add("SetReconnectError");
-        PopupSteps.ChangeToLoadingStageForReconnect = () => Steps.Add("ChangeToLoadingStageForReconnect");
-
         Holder = AppPopups.Create();
         Frames();
     }
@@ -81,6 +69,30 @@ public sealed class PopupHost : IDisposable
         Shown(ConfirmBox) ? (ConfirmBox.title!.Text, ConfirmBox.content!.Text) : null;
 
     public static void SetString(StringID id, string text) => T_StringID.LIST.Alloc(id).Desc = text;
+
+    /// <summary>A signed-in account in a room with one live unit, as a battle leaves them.</summary>
+    public Session SeedSession()
+    {
+        _ = GameStageManager.Instance;     // its start makes a fresh room
+        MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = 4242, nickName = "Rin" };
+        var player = new UserInfo(4242, "Rin", "KR") { team = TeamID.Blue };
+        RoomManager.Instance.AddUser(player);
+        var unit = new SceneObject("Unit").AddComponent<ActorCom>();
+        unit.ObjectID = 901;
+        ObjectManager.Instance.Add(unit);
+        BattleManager.Instance.battleStart = true;
+        return new Session(unit);
+    }
+
+    public sealed record Session(ActorCom Unit)
+    {
+        /// <summary>What a return to the login screen must have cleared: account, room, units and battle.</summary>
+        public (bool Account, bool Room, bool Units, bool Battle) Cleared => (
+            MainUserDataManager.Instance.userIdx == 0,
+            RoomManager.Instance.GetRoomUser(4242) is null,
+            ObjectManager.Instance.GetObject(901) is null && !Unit.SceneObject.ActiveSelf,
+            !BattleManager.Instance.battleStart);
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -27,6 +27,22 @@ public class NetTimeTests
     }
 
     [Fact]
+    public void The_battle_clock_counts_game_time_until_the_battle_starts_then_the_battle_s_own_time_from_the_play_base()
+    {
+        using var host = new AppHost();
+        var clock = new NetTime { InitPlayTime = 500 };
+        At(host, 2.0);
+        ulong room = clock.GetBattleTimeMS();
+        Assert.Equal(500UL + (ulong)(NetTime.GetRoomTime() * 1000f), room);
+
+        BattleManager.Instance.GameStart();
+        host.Loop.RunFrames(60, host.Clock, 1.0 / 60);
+        Assert.InRange(clock.GetBattleTimeMS(), 1490UL, 1510UL);   // one second of battle after the base
+        BattleManager.Instance.GameEnd();
+        Assert.True(clock.GetBattleTimeMS() >= room);
+    }
+
+    [Fact]
     public void Before_any_exchange_the_sync_time_is_the_client_tick_count()
     {
         using var host = new AppHost();

@@ -220,7 +220,8 @@ public class OpeningTests
     public void Only_the_play_connection_is_closed_for_silence()
     {
         using var host = new TransportHost();
-        var gate = host.Connect(ClientServerId.Gate, G.Instance);
+        // An opened lobby that waits for nothing: silence alone never closes it.
+        var lobby = host.ConnectOpenedLobby();
         var play = host.Connect(ClientServerId.Play, PlayPacketHandler.Instance);
         Assert.Equal(PLAY_MODE.NETWORK, BattleManager.Instance.PlayMode);
 
@@ -231,9 +232,9 @@ public class OpeningTests
 
         // The common handler takes the play loss and shows it.
         Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
-        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState(Gate));
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
         Assert.True(play.IsClosed);
-        Assert.False(gate.IsClosed);
+        Assert.False(lobby.IsClosed);
     }
 
     [Fact]

@@ -27,7 +27,9 @@ public class PingCheckTests
         public readonly List<ScriptedEcho> Echoes = new();
         public int Reports;
         public int ReportFrame = -1;
-        public bool LoggedIn;
+        /// <summary>The lobby answers the sign-in: its receive function runs as for a record off the link.</summary>
+        public void SignInAnswered() =>
+            LobbyPacketHandler.Instance.Recv_SA_Login(new LobbyPacketHandler.Packet_SA_Login { mCode = LobbyPacketHandler.Packet_SA_Login.Code });
 
         public Fixture(Func<string, int, ScriptedEcho> echo)
         {
@@ -39,7 +41,6 @@ public class PingCheckTests
                 Echoes.Add(e);
                 return e;
             };
-            Manager.IsLoginAnswered = () => LoggedIn;
             Manager.SendReport = () =>
             {
                 Reports++;
@@ -87,7 +88,7 @@ public class PingCheckTests
         Assert.Equal(5f, f.Manager.m_pingCheckList[1].m_timeAverage, 3);
         Assert.Equal(0, f.Reports);
 
-        f.LoggedIn = true;
+        f.SignInAnswered();
         f.Host.Frames();
         Assert.Equal(1, f.Reports);
         Assert.Equal(Time.FrameCount, f.ReportFrame);
@@ -99,7 +100,7 @@ public class PingCheckTests
     public void An_empty_list_starts_nothing_and_never_reports()
     {
         using var f = new Fixture((_, _) => new ScriptedEcho(1, 0));
-        f.LoggedIn = true;
+        f.SignInAnswered();
         f.Manager.StartPingCheck([]);
         f.Manager.StartPingCheck(["a"]);
         f.Seconds(30);
@@ -112,16 +113,16 @@ public class PingCheckTests
     public void The_report_lists_each_address_with_its_time_outs_and_average_in_microseconds()
     {
         using var host = new TransportHost();
-        var lobby = host.Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
-        lobby.TakeSent();
+        var lobby = host.ConnectOpenedLobby();
         var manager = PingCheckManager.Instance;
         manager.CreatePing = address => new ScriptedEcho(address == "a.test" ? 12 : 0, doneAfter: address == "a.test" ? 0 : -1);
-        manager.IsLoginAnswered = () => true;
         manager.StartPingCheck(["a.test", "b.test"]);
+        lobby.Push(Wire.Of(new LobbyPacketHandler.Packet_SA_Login { mCode = LobbyPacketHandler.Packet_SA_Login.Code }));
 
         host.RunUntil(() => manager.IsReported, "the ping report", maxFrames: 5000, dt: 0.05);
 
-        var report = Wire.Read<LobbyPacketHandler.Packet_CN_CheckPingInfo>(Assert.Single(Wire.Split(lobby.TakeSent())).Packet);
+        var report = Wire.Read<LobbyPacketHandler.Packet_CN_CheckPingInfo>(
+            Assert.Single(Wire.Split(lobby.TakeSent()), r => r.Code == LobbyPacketHandler.Packet_CN_CheckPingInfo.Code).Packet);
         Assert.Equal(2, report.mPingCheckCount);
         Assert.Equal(
             [(0, "a.test", 0, 12000), (1, "b.test", 60, 0)],

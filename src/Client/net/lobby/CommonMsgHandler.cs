@@ -6,7 +6,7 @@ public static class CommonMsgHandler
     public static class Rev
     {
         /// <summary>True when a common handler took the message; the stage then never sees it.</summary>
-        // Stand-in: takes the play-server loss, the kick, the option-item answer and the pop-up notice; chat, echo, chat and rolling notices come with the chat family.
+        // Stand-in(ChatManager.AddEchoChat): takes the play-server loss, the kick, the option-item answer and the pop-up notice; chat, echo, chat and rolling notices come with the chat manager.
         public static bool OnMessage(Message.IMessage? msg)
         {
             var type = msg?.GetType();
@@ -44,7 +44,9 @@ public static class CommonMsgHandler
         /// <summary>Closes play and lobby and shows the kick's text with the server letter; at the loading stage only its reconnect is steered.</summary>
         public static void OnClientKick(Message.ClientKickMsg message)
         {
-            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading)
+            Log.Warning($"[{(message.isPlayServer ? "Play" : "Lobby")}] the server kicked this client: result {message.result}");
+            // Only a running reconnection is steered; a kick while a match loads ends as anywhere else.
+            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
             {
                 switch (message.result)
                 {
@@ -57,12 +59,14 @@ public static class CommonMsgHandler
             var sockets = SocketManager.Get();
             sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
             sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
-            if (T_ErrorMsgCode.LIST.GetAt1(message.result) is not { } row) return;
             var errors = ErrorUIHandler.Get();
             if (errors is null) return;
+            // A code the sheet lacks still ends in a box the player can answer, never in silence.
+            var row = T_ErrorMsgCode.LIST.GetAt1(message.result);
+            string title = row?.title is { Length: > 0 } t ? t : AppPopups.Text(StringID.Information);
             string text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                message.isPlayServer ? "{0}(P{1})" : "{0}(L{1})", row.content, message.result);
-            errors.ShowError(row.title, text, errors.SceneObject,
+                message.isPlayServer ? "{0}(P{1})" : "{0}(L{1})", row?.content ?? "", message.result);
+            errors.ShowError(title, text, errors.SceneObject,
                 message.isPlayServer ? nameof(ErrorUIHandler.ShowPlayServerDisconnectedEvent) : nameof(ErrorUIHandler.ClientKickEvent), true);
         }
     }

@@ -26,8 +26,8 @@ public partial class GatePacketHandler : PacketHandler
 
     public int LobbyServerPort { get; private set; }
 
-    /// <summary>The gate-server number of the last connected-gate answer.</summary>
-    public int ConnectedGateInfo { get; private set; }
+    /// <summary>The gate-server number of the last connected-gate answer, kept by the player settings.</summary>
+    public int ConnectedGateInfo => OptionManager.Instance.ServerNumber;
 
     private GatePacketHandler()
     {
@@ -50,6 +50,8 @@ public partial class GatePacketHandler : PacketHandler
         base.OnConnected();
         Engine.Log.Info("[Gate] connection opened");
         LoginStateUICom.Current?.SetLogStep(2);
+        // A gate that takes the connection but never opens it must not hold the sign-in forever.
+        Waits.Start(Packet_SN_ClientOpen.Code, Now);
         Send_KeySYN();
     }
 
@@ -65,6 +67,7 @@ public partial class GatePacketHandler : PacketHandler
     /// <summary>The result is not examined: the gate is open either way and is asked for the lobby.</summary>
     protected override bool OnClientOpened()
     {
+        Waits.Answered(Packet_SN_ClientOpen.Code);
         Engine.Log.Info("[SignIn] gate opened; asking for the lobby server");
         LoginStateUICom.Current?.SetLogStep(4);
         return Send_CQ_LobbyServerInfo();
@@ -77,17 +80,21 @@ public partial class GatePacketHandler : PacketHandler
     {
         if (!base.OnPingTime()) return false;
         if (Waits.FirstExpired(Now) == 0) return true;
-        Engine.Log.Warning($"[Gate] no lobby address within {AnswerWait.TimeOutSeconds} s");
+        Engine.Log.Warning($"[Gate] no {(Waits.FirstExpired(Now) == Packet_SN_ClientOpen.Code ? "opening" : "lobby address")} within {AnswerWait.TimeOutSeconds} s");
         FailLookUp(MESSAGE.CONNECTING_TIMEOUT);
         return true;
     }
 
     // The client gives up on the gate: it closes it itself and shows the gate error box.
+    // A reconnect attempt is failed instead: its loop tells the player and tries again.
     private void FailLookUp(MESSAGE reason)
     {
         Waits.Clear();
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);
+        if (Reconnecting(GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState : null) is { } loading)
+            PopupSteps.SetReconnectError(loading);
+        else
+            ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);
     }
 
     // ---- lobby look-up ----
@@ -103,21 +110,29 @@ public partial class GatePacketHandler : PacketHandler
     }
 
     /// <summary>
-    /// The lobby's address (its host name preferred): at the login stage the lobby connection is
-    /// opened there. The gate is closed afterwards, also after a refusal. An answer without an
-    /// address or port would leave the sign-in waiting, so at the login stage it ends in the gate
-    /// error box.
+    /// The lobby's address (its host name preferred): at the login stage, and at the loading stage
+    /// while it reconnects, the lobby connection is opened there. The gate is closed afterwards, also
+    /// after a refusal. An answer that leads nowhere (a refusal, no address or port, a lobby that
+    /// cannot be reached) ends in the gate error box at the login stage and fails the reconnect
+    /// attempt at the loading stage, so neither waits for a lobby that never comes.
     /// </summary>
     public bool Recv_SA_LobbyServerInfo(Packet_SA_LobbyServerInfo packet)
     {
         Waits.Answered(Packet_SA_LobbyServerInfo.Code);
-        var login = GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState as ZerazeLoginGameStage : null;
+        var stage = GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState : null;
+        var login = stage as ZerazeLoginGameStage;
+        var reconnect = Reconnecting(stage);
         Engine.Log.Info($"[SignIn] gate answered: result {packet.mResult}");
         LoginStateUICom.Current?.SetLogStep(5);
         if (packet.mResult != 0)
         {
-            // Stand-in: the sign-out of the platform game service comes with the game service.
-            if (login is not null) ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
+            Engine.Log.Warning($"[Gate] the lobby look-up was refused: result {packet.mResult}");
+            if (login is not null)
+            {
+                SocialServiceManager.Instance.LogOut();
+                ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
+            }
+            else if (reconnect is not null) PopupSteps.SetReconnectError(reconnect);
         }
         else
         {
@@ -125,23 +140,30 @@ public partial class GatePacketHandler : PacketHandler
             if (address.Length == 0 || packet.mLobbyServerPort == 0)
             {
                 Engine.Log.Warning($"[Gate] lobby answer without {(address.Length == 0 ? "an address" : "a port")}");
-                if (login is not null) FailLookUp(MESSAGE.CONNECTION_FAIL);
+                if (login is not null || reconnect is not null) FailLookUp(MESSAGE.CONNECTION_FAIL);
                 return true;
             }
 
             LobbyServerAddress = address;
             LobbyServerPort = packet.mLobbyServerPort;
-            if (login is not null)
+            if (login is not null || reconnect is not null)
             {
                 var config = ConfigManager.Instance;
                 config.mLobbyServerIp = address;
                 config.mLobbyServerPort = packet.mLobbyServerPort;
-                Engine.Log.Info($"[SignIn] connecting the lobby at {address}:{packet.mLobbyServerPort}");
+                Engine.Log.Info($"[SignIn] connecting the lobby at {address}:{packet.mLobbyServerPort}{(reconnect is not null ? " to reconnect" : "")}");
                 LoginStateUICom.Current?.SetLogStep(6);
-                if (SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance))
-                    login.connectState = ConnectState.Connectting;
-                else
-                    ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK);
+                bool started = SocketManager.Get().AddConnection(address, packet.mLobbyServerPort, 10000, (int)ClientServerId.Lobby, "Lobby", LobbyPacketHandler.Instance);
+                if (login is not null)
+                {
+                    if (started) login.connectState = ConnectState.Connectting;
+                    else ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.BY_NETWORK);
+                }
+                else if (!started)
+                {
+                    Engine.Log.Warning("[Gate] the lobby connection could not be started; the reconnect attempt failed");
+                    PopupSteps.SetReconnectError(reconnect!);
+                }
             }
         }
 
@@ -149,10 +171,13 @@ public partial class GatePacketHandler : PacketHandler
         return true;
     }
 
+    // The loading stage while it runs its reconnection loop, else none.
+    private static LoadingGameStage? Reconnecting(IGameStage? stage) =>
+        stage is LoadingGameStage loading && PopupSteps.IsReconnecting(loading) ? loading : null;
+
     public bool Recv_SA_ConnectedGateInfo(Packet_SA_ConnectedGateInfo packet)
     {
-        ConnectedGateInfo = packet.nConnectedGateInfo;
-        // Stand-in: kept here; storing it as the player settings' server number comes with the player settings.
+        OptionManager.Instance.SetServerNumber(packet.nConnectedGateInfo);
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         return true;
     }

@@ -9,6 +9,7 @@ public static partial class LobbyMsgHandler
 
         public static bool OnXvx_MatchCancelMsg(Message.CancelMatchMsg msg)
         {
+            Engine.Log.Info($"[Lobby] the match was cancelled: result {msg.result}");
             if (msg.result != 0)
             {
                 ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
@@ -63,21 +64,8 @@ public static partial class LobbyMsgHandler
             return true;
         }
 
-        public static bool OnPartyInfoListMsg(Message.PartyPlayerInfoListMsg msg)
-        {
-            if (Stage is not LobbyGameStage) return true;
-            if (msg.result != 0) ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result);
-            else
-            {
-                var room = RoomManager.Instance;
-                room.gameType = (GameType)msg.mode;
-                room.PartyMasterID = msg.masterUserkey;
-                room.m_mapIndex = msg.mapIndex;
-                if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-            }
-            MainUserDataManager.Instance.partyPlayerInfoListRecevied = true;
-            return true;
-        }
+        public static bool OnPartyInfoListMsg(Message.PartyPlayerInfoListMsg msg) =>
+            Stage is not LobbyGameStage lobby || lobby.OnXvxPartyInfoListMsg(msg);
 
         public static bool OnPartyPlayerInfo(Message.PartyPlayerInfoMsg msg)
         {

@@ -1,7 +1,6 @@
 using Engine;
 
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
-// Stand-in: the sign-in road and the lobby loss; the families' messages come with their handlers.
 public static partial class LobbyMsgHandler
 {
     public static partial class Rev
@@ -62,8 +61,7 @@ public static partial class LobbyMsgHandler
             {
                 var user = MainUserDataManager.Instance;
                 if (!LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType, 0, "", "",
-                        user.LoginID, "", "", System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName,
-                        System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, ""))
+                        user.LoginID, "", "", App.SystemCountry, OptionManager.Instance.GetGMToolLanguage(), ""))
                     CloseLobbyAndFailReconnect(loading);
             }
         }
@@ -116,7 +114,8 @@ public static partial class LobbyMsgHandler
                 user.isLevelUp = false;
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
-                // Stand-in: the analytics data and the voice-chat sign-in come with those services.
+                FireBaseLogManager.Get()?.InitializeData();
+                // Stand-in(VivoxVoiceManager.Login): the voice-chat sign-in comes with voice chat.
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 
@@ -134,12 +133,31 @@ public static partial class LobbyMsgHandler
             {
                 switch (message.mResult)
                 {
-                    case 0: PopupSteps.StartReconnectBaseInfoSearch(loading); break;
+                    case 0:
+                        PopupSteps.StartReconnectBaseInfoSearch(loading);
+                        AskForTheRunningGame(loading);
+                        break;
                     case 10310: PopupSteps.SetAlreadyLogined(loading); break;
-                    default: PopupSteps.SetReconnectError(loading); break;
+                    default:
+                        Engine.Log.Warning($"[Lobby] the reconnect sign-in was refused: result {message.mResult}");
+                        PopupSteps.SetReconnectError(loading);
+                        break;
                 }
             }
             GameStageManager.Instance.ReInitialize();
+        }
+
+        // Signed in again while reconnecting: the lobby names the game still running, if any. Without
+        // one (it ended while the link was down) the player is told and taken to the lobby.
+        static void AskForTheRunningGame(LoadingGameStage loading)
+        {
+            if (!LobbyPacketHandler.Instance.isReconnect)
+            {
+                Engine.Log.Info("[Lobby] signed in again; no game left to rejoin");
+                PopupSteps.SetReconnectGotoMainLobby(loading);
+                return;
+            }
+            if (!LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo()) CloseLobbyAndFailReconnect(loading);
         }
 
         public static void OnCreateNickName(Message.CreateNickName message)
@@ -184,11 +202,11 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
-            // Stand-in: the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
+            // Stand-in(UIPopup_Option.OnExistConnectAccount): the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
             if (message.result is 0 or 22242) return true;
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : ", message.result));
-            // Stand-in: the sign-out from the platform game service comes with the social services.
+            SocialServiceManager.Instance.LogOut();
             return true;
         }
 
@@ -219,6 +237,7 @@ public static partial class LobbyMsgHandler
                 if (!PlayPacketHandler.Instance.Send_CN_EntityList()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
                 return true;
             }
+            Engine.Log.Warning($"[Play] the rejoin was refused: result {message.result}");
             // Stand-in(VivoxVoiceManager.DisconnectGameChannels): leaving the voice game channels comes with voice chat.
             RoomManager.Instance.LeaveRoom();
             sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
@@ -242,7 +261,8 @@ public static partial class LobbyMsgHandler
         public static bool OnReconnectInfoMsg(Message.ReconnectInfoMsg message)
         {
             var lobbyLink = LobbyPacketHandler.Instance;
-            if (Stage is LobbyGameStage)
+            if (message.result != 0) Engine.Log.Warning($"[Lobby] the rejoin was refused: result {message.result}");
+            if (Stage is LobbyGameStage lobby)
             {
                 switch (message.result)
                 {
@@ -251,22 +271,13 @@ public static partial class LobbyMsgHandler
                         ErrorUIHandler.Get()?.MessagePopup(StringID.ReconnectFailTitle, StringID.ReconnectFailReasonGameOver);
                         break;
                     case 100279:
+                        // The play server is not ready yet: the box shows its waiting form and asks again.
                         lobbyLink.isReconnect = true;
-                        // Stand-in: the lobby stage's one-second retry with the box's waiting form comes with the lobby screen.
+                        GameStageManager.Instance.StartRoutine(lobby.RetryReconnectInfo(1.0f));
                         return true;
                     case 0:
-                        RoomManager.Instance.gameType = (GameType)message.gameType;
-                        RoomManager.Instance.m_mapIndex = message.mapIndex;
-                        // The rejoin request names this room once the play link opens.
-                        RoomManager.Instance.m_roomID = message.roomID;
-                        RoomManager.Instance.m_myTeamID = message.TeamID;
-                        if (message.gameType == (int)GameType.MOBA)
-                            VivoxVoiceManager.Instance.m_reserveGameChannel = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                                "{0}_{1}", message.roomID, (TeamID)message.TeamID);
-                        if (SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
-                            GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
-                        else
-                            ErrorUIHandler.Get()?.MessagePopup(StringID.Error, StringID.CODE_429);
+                        if (OpenPlayForRejoin(message)) GameStageManager.Instance.ChangeStage(typeof(LoadingGameStage));
+                        else ErrorUIHandler.Get()?.MessagePopup(StringID.Error, StringID.CODE_429);
                         break;
                     default:
                         lobbyLink.isReconnect = false;
@@ -274,7 +285,7 @@ public static partial class LobbyMsgHandler
                             message.result == 100216 ? ErrorPopupState.None : ErrorPopupState.GoToLoginScene);
                         break;
                 }
-                // Stand-in: the lobby screen's rejoin box is hidden here once the lobby screen has it.
+                MainLobbyUIHandler.Get()?.HideReconnectUI();
             }
             else if (Stage is LoadingGameStage loading)
             {
@@ -283,13 +294,29 @@ public static partial class LobbyMsgHandler
                     lobbyLink.isReconnect = false;
                     PopupSteps.SetReconnectError(loading);
                 }
-                else if (!SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
+                else if (!OpenPlayForRejoin(message))
                 {
                     SocketManager.Get().DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
                     PopupSteps.SetReconnectError(loading);
                 }
             }
             return true;
+        }
+
+        // The room the lobby names becomes the room state (the rejoin request carries its id), then the
+        // play link opens to the server that runs it.
+        static bool OpenPlayForRejoin(Message.ReconnectInfoMsg message)
+        {
+            var room = RoomManager.Instance;
+            room.gameType = (GameType)message.gameType;
+            room.m_mapIndex = message.mapIndex;
+            room.m_roomID = message.roomID;
+            room.m_myTeamID = message.TeamID;
+            if (message.gameType == (int)GameType.MOBA)
+                VivoxVoiceManager.Instance.m_reserveGameChannel = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "{0}_{1}", message.roomID, (TeamID)message.TeamID);
+            Engine.Log.Info($"[Lobby] rejoining room {message.roomID} at {message.serverIPAdress}:{message.port}");
+            return SocketManager.Get().AddConnection(message.serverIPAdress, message.port, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance);
         }
     }
 }

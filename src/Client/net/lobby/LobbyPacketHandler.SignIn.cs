@@ -59,9 +59,13 @@ public partial class LobbyPacketHandler
         Waits.Clear();
         ShowWait(big: true, show: false);
         ShowWait(big: false, show: false);
-        // Closed by the client itself, so the disconnect message adds no second box.
+        // Closed by the client itself, so the disconnect message adds no second box. A reconnect attempt
+        // is failed instead: its loop tells the player and tries again.
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
+        if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            PopupSteps.SetReconnectError(loading);
+        else
+            ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
         return true;
     }
 
@@ -116,8 +120,8 @@ public partial class LobbyPacketHandler
         return SendWaiting(packet, Packet_SA_Login.Code);
     }
 
-    // Stand-in: the device's language; the player's chosen language comes with the player settings.
-    private static string SignInLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    // The language the player chose in the options, which the operators' tools read too.
+    private static string SignInLanguage() => OptionManager.Instance.GetGMToolLanguage();
 
     public bool Recv_SA_LoginPlatform(Packet_SA_LoginPlatform packet)
     {
@@ -201,7 +205,7 @@ public partial class LobbyPacketHandler
         ShowWait(big: false, show: false);
         Engine.Log.Info($"[SignIn] nickname creation answered: result {packet.mResult}");
         MsgQueueManager.Instance.PushMessage(new Message.CreateNickName { result = packet.mResult });
-        // Stand-in: the analytics event of the nickname creation comes with the analytics service.
+        FireBaseLogManager.Get()?.CreateNickName();
         return true;
     }
 

@@ -62,6 +62,8 @@ public partial class LobbyPacketHandler : PacketHandler
         Engine.Log.Info(IsSwapState ? "[Lobby] connection opened (server swap)" : "[Lobby] connection opened");
         if (IsSwapState) StartPacketBuffering(SwapBufferingIgnoreCodes);
         LoginStateUICom.Current?.SetLogStep(7);
+        // A lobby that takes the connection but never opens it ends in a box like any unanswered request.
+        Waits.Start(Packet_SN_ClientOpen.Code, Now);
         Send_KeySYN();
     }
 
@@ -80,6 +82,7 @@ public partial class LobbyPacketHandler : PacketHandler
     /// <summary>The result is not examined. During a server swap the client signs in on the new server itself.</summary>
     protected override bool OnClientOpened()
     {
+        Waits.Answered(Packet_SN_ClientOpen.Code);
         Engine.Log.Info("[Lobby] opened");
         if (IsSwapState) return SendSwapSignIn();
         MsgQueueManager.Instance.PushMessage(new Message.LobbyOpenMsg());

@@ -68,6 +68,7 @@ public static partial class PlayMsgHandler
                 manager.GetGameStage<LoadingGameStage>()?.OnGameServerMatchJoin();
                 return true;
             }
+            Engine.Log.Warning($"[Play] the match join was refused: result {msg.result}");
             RoomManager.Instance.LeaveRoom();
             SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
             manager.ChangeStage(typeof(LobbyGameStage));

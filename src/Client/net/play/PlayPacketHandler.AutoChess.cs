@@ -15,6 +15,7 @@ public partial class PlayPacketHandler
     /// <summary>Answered like a match join.</summary>
     public bool Recv_SA_AutoChessJoinRoom(Packet_SA_AutoChessJoinRoom packet)
     {
+        Waits.Answered(JoinAnswer);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
         MsgQueueManager.Instance.PushMessage(new Message.MatchJoinMsg { result = packet.mResult });
         return true;

@@ -67,6 +67,7 @@ public partial class PlayPacketHandler
         StartPacketBuffering(EntityListLiveCodes);
         var packet = Take<Packet_CN_EntityList>(Packet_CN_EntityList.Code);
         packet.mSyncTime = SyncTime;
+        Waits.Start(Packet_NN_EndEntity.Code, Now);
         return Send(packet);
     }
 
@@ -113,6 +114,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_MatchJoin(Packet_SA_MatchJoin packet)
     {
+        Waits.Answered(JoinAnswer);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
         MsgQueueManager.Instance.PushMessage(new Message.MatchJoinMsg { result = packet.mResult });
         return true;
@@ -120,6 +122,7 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_CustomJoin(Packet_SA_CustomJoin packet)
     {
+        Waits.Answered(JoinAnswer);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
         MsgQueueManager.Instance.PushMessage(new Message.CustomJoinRoomMsg { result = packet.mResult });
         return true;
@@ -128,6 +131,7 @@ public partial class PlayPacketHandler
     /// <summary>The waiting room's join answer: on success the loading stage goes on, else back to the lobby with the error.</summary>
     public bool Recv_SA_MatchWaitRoomJoin(Packet_SA_MatchWaitRoomJoin packet)
     {
+        Waits.Answered(JoinAnswer);
         var stages = GameStageManager.HasInstance ? GameStageManager.Instance : null;
         if (packet.nResult == 0)
         {
@@ -135,6 +139,7 @@ public partial class PlayPacketHandler
             return true;
         }
 
+        Log.Warning($"[Play] the wait-room join was refused: result {packet.nResult}");
         RoomManager.Instance.LeaveRoom();
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         stages?.ChangeStage(typeof(LobbyGameStage));
@@ -146,12 +151,14 @@ public partial class PlayPacketHandler
 
     public bool Recv_SA_Rejoin(Packet_SA_Rejoin packet)
     {
+        Waits.Answered(JoinAnswer);
         MsgQueueManager.Instance.PushMessage(new Message.MatchReJoinMsg { result = packet.mResult, isObserver = packet.mObserverFlag != 0 });
         return true;
     }
 
     public bool Recv_SA_ReJoinChess(Packet_SA_ReJoinChess packet)
     {
+        Waits.Answered(JoinAnswer);
         MsgQueueManager.Instance.PushMessage(new Message.MatchReJoinMsg { result = packet.mResult, isObserver = false });
         return true;
     }
@@ -251,6 +258,7 @@ public partial class PlayPacketHandler
     /// <summary>The list is complete: queued, and entity records that come later are held as well.</summary>
     public bool Recv_NN_EndEntity(Packet_NN_EndEntity packet)
     {
+        Waits.Answered(Packet_NN_EndEntity.Code);
         MsgQueueManager.Instance.PushMessage(new Message.EndEntityMsg());
         RemoveIgnoreBufferingList(Packet_NN_Entity.Code);
         return true;

@@ -92,9 +92,32 @@ public partial class PlayPacketHandler : PacketHandler
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
     }
 
+    /// <summary>
+    /// The answers a match road waits for on this link (its join, then its entity list), each given up
+    /// after its time-out: the link is then closed, and the player is told as for a lost link.
+    /// </summary>
+    public readonly AnswerWait Waits = new();
+
+    // Any of the join answers (match, custom, wait room, auto-chess, rejoin) ends this wait.
+    internal const int JoinAnswer = Packet_SA_MatchJoin.Code;
+
+    /// <summary>The 3-second test; also gives up on answers past their time-out.</summary>
+    public override bool OnPingTime()
+    {
+        if (!base.OnPingTime()) return false;
+        int code = Waits.FirstExpired(Now);
+        if (code == 0) return true;
+        Log.Warning($"[Play] no {(code == JoinAnswer ? "join answer" : "entity list")} within {AnswerWait.TimeOutSeconds} s; closing the play connection");
+        Waits.Clear();
+        SocketManager.Get().DisConnect(ConnectionId, MESSAGE.CONNECTING_TIMEOUT);
+        return true;
+    }
+
     public override void OnDisconnected(MESSAGE eReason)
     {
+        Waits.Clear();
         base.OnDisconnected(eReason);
+        Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;
         MsgQueueManager.Instance.PushMessage(new Message.PlayServerDisConnectedMsg { eDisconnectReason = eReason });
     }
@@ -113,6 +136,8 @@ public partial class PlayPacketHandler : PacketHandler
             return false;
         }
         Opened = true;
+        // The room state sends its join request on the open notice.
+        Waits.Start(JoinAnswer, Now);
         MsgQueueManager.Instance.PushMessage(new Message.PlayOpenMsg());
         return true;
     }
