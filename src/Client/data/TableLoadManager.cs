@@ -47,6 +47,14 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// <summary>Set once a full load has run.</summary>
     public bool tableIsLoaded;
 
+    private readonly List<string> failedFiles = new();
+
+    /// <summary>
+    /// The files of the latest full load that are missing, unreadable or had rows refused; their groups logged
+    /// what and where. Empty after a clean load.
+    /// </summary>
+    public IReadOnlyList<string> FailedFiles => failedFiles;
+
     /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
     public static bool UseSpreadsheetFiles { get; set; }
 
@@ -77,6 +85,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     public void TableLoad(bool bForce)
     {
         if (tableIsLoaded && !bForce) return;
+        failedFiles.Clear();
         foreach (var entry in BuildLoadList())
             if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
         LanguageTables.LoadLanguageTable();
@@ -88,7 +97,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (_func is null) return;
         string? text = SheetFiles.LoadText($"Table/{_file_name}.xml");
         if (text is null) Engine.Log.Error($"Can not load xml file '{_file_name}'.");
-        else Run(_file_name, () => _func(text));
+        if (text is null || !Run(_file_name, () => _func(text))) failedFiles.Add(_file_name);
     }
 
     public void LoadTableData(string _file_name, function_json? _func)
@@ -96,7 +105,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (_func is null) return;
         string? text = SheetFiles.LoadText($"TableJson/{_file_name}.json");
         if (text is null) Engine.Log.Error($"Can not load json file '{_file_name}'.");
-        else Run(_file_name, () => _func(text));
+        if (text is null || !Run(_file_name, () => _func(text))) failedFiles.Add(_file_name);
     }
 
     /// <summary>
@@ -113,6 +122,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (!tableIsLoaded || bForce)
         {
             var list = BuildLoadList();
+            failedFiles.Clear();
             float divisor = list.Count + 2;
             int count = 0;
             foreach (var entry in list)
@@ -143,13 +153,15 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         progress.OnProgress?.Invoke(fVal);
     }
 
-    // A group's load reports its own failures; anything else it raises must not stop the rest of the list.
-    private static void Run(string file, Action load)
+    // A group's load logs its own refusals and answers false for them; anything else it raises must not
+    // stop the rest of the list.
+    private static bool Run(string file, Func<bool> load)
     {
-        try { load(); }
+        try { return load(); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Engine.Log.Error($"Loading the table file '{file}' failed: {e}");
+            return false;
         }
     }
 }

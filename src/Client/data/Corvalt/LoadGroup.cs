@@ -3,10 +3,27 @@ using System.Text;
 namespace Corvalt;
 
 /// <summary>
-/// The sheets that travel together in one sheet file: loaded, emptied and exported together. A load reads the
-/// whole file into fresh containers and swaps them in at the end, so a file that cannot be read leaves the
-/// rows the group had; a row that cannot be stored is reported and skipped while the rest loads.
+/// The sheets that travel together in one sheet file: loaded, emptied and exported together.
 /// </summary>
+/// <remarks>
+/// How a load treats a file that is not sound. These rules keep every row that is sound and never leave a
+/// half-read group without saying so: whatever is refused is logged with the file, the sheet and the row,
+/// and the load answers false.
+/// <list type="bullet">
+/// <item>A load reads the whole file into fresh containers and swaps them in at the end. A text that is not
+/// a JSON object (cut off, an array, not JSON at all) changes nothing: the group keeps the rows it had, logs
+/// "Can not load json file '{0}'." and answers false. An empty text empties the group and answers true.</item>
+/// <item>A row that cannot be stored (not an object, no key, a key that is no text or no 32-bit number, a
+/// cell of the wrong kind) is logged and skipped; the rows before and after it load. The load answers
+/// false. A file that stopped at its first bad row would lose every sound row after it.</item>
+/// <item>An enumeration key must be a text: a bare number or any other value refuses its row, as for whole
+/// number keys. Taking it as key 0 would quietly read the row over the row of the value 0.</item>
+/// <item>A sheet whose value is not an array is logged and left empty; the sheets after it still load. The
+/// load answers false.</item>
+/// <item>A member that names no column of its sheet is read by nothing: one warning per sheet and member
+/// name says so. It does not change the answer.</item>
+/// </list>
+/// </remarks>
 public sealed class LoadGroup
 {
     private readonly SheetDef[] sheets;
@@ -32,19 +49,23 @@ public sealed class LoadGroup
     }
 
     /// <summary>
-    /// Replaces the group with the rows of a JSON sheet file. An empty text empties the group. Text that is not
-    /// a JSON object logs "Can not load json file '{0}'." and changes nothing; answers whether the file was read.
+    /// Replaces the group with the rows of a JSON sheet file, by the rules above; answers whether every row and
+    /// every sheet of the file was stored.
     /// </summary>
     public bool LoadJson(string? text, string? source = null)
     {
         source ??= Name;
         using var reader = new JsonReader();
         Begin();
+        int refused = 0;
         foreach (var sheet in sheets)
         {
             int index = 0;
             var def = sheet;
-            reader.RegisterCallback(sheet.Name, (name, row) => ReadJsonRow(def, row, index++, source));
+            reader.RegisterCallback(sheet.Name, (name, row) =>
+            {
+                if (!ReadJsonRow(def, row, index++, source)) refused++;
+            });
         }
         bool ok;
         string? error;
@@ -60,11 +81,15 @@ public sealed class LoadGroup
             Engine.Log.Error($"Can not load json file '{source}'. ({error})");
             return false;
         }
+        foreach (var sheet in sheets) sheet.WarnUnknownMembers(source);
         Commit();
-        return true;
+        return refused == 0 && reader.SkippedSheets == 0;
     }
 
-    /// <summary>Replaces the group with the rows of spreadsheet XML text; a workbook that cannot be read changes nothing.</summary>
+    /// <summary>
+    /// Replaces the group with the rows of spreadsheet XML text; a workbook that cannot be read changes nothing.
+    /// A refused row is skipped as on the JSON path and makes the answer false.
+    /// </summary>
     public bool LoadData(string text, string? source = null) => LoadSpreadsheet(reader => reader.ReadData(text), source ?? Name);
 
     /// <summary>The same from a spreadsheet file; false when there is no such file.</summary>
@@ -101,10 +126,14 @@ public sealed class LoadGroup
     {
         using var reader = new XmlReader();
         Begin();
+        int refused = 0;
         foreach (var sheet in sheets)
         {
             var def = sheet;
-            reader.RegisterCallback_Line(sheet.Name, (_, tb) => ReadSpreadsheetRow(def, tb, reader.Row, source));
+            reader.RegisterCallback_Line(sheet.Name, (_, tb) =>
+            {
+                if (!ReadSpreadsheetRow(def, tb, reader.Row, source)) refused++;
+            });
         }
         try { read(reader); }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -114,28 +143,35 @@ public sealed class LoadGroup
             return false;
         }
         Commit();
-        return true;
+        return refused == 0;
     }
 
-    private static void ReadSpreadsheetRow(SheetDef sheet, PropTable tb, int row, string source)
+    private static bool ReadSpreadsheetRow(SheetDef sheet, PropTable tb, int row, string source)
     {
-        try { sheet.ReadRow(tb); }
+        try
+        {
+            sheet.ReadRow(tb);
+            return true;
+        }
         catch (SheetRowException e)
         {
             Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {row}: {e.Message}; the row is skipped.");
+            return false;
         }
     }
 
-    private static void ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
+    private static bool ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
     {
         try
         {
             if (row is null) throw new SheetRowException("is not a JSON object");
             sheet.ReadRow(row.Value);
+            return true;
         }
         catch (SheetRowException e)
         {
             Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {index}: {e.Message}; the row is skipped.");
+            return false;
         }
     }
 

@@ -20,7 +20,7 @@ public class InGameAbilityTests : TableTest
     [Fact]
     public void A_fixture_loads_keys_sub_records_enumerations_and_defaults()
     {
-        Assert.True(TableData.Load_InGameAbility_JSON(Fixture));
+        Assert.False(TableData.Load_InGameAbility_JSON(Fixture));
 
         var row = T_InGameLevelAbility.Find(CHAMP_TYPE.San, 3)!;    // the key decides, not the champType or level cells
         Assert.Equal(CHAMP_TYPE.Hail, row.champType);
