@@ -146,7 +146,9 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
         foreach (var column in columns)
         {
             if (!column.IsExported || (!first && column.IsZero(target))) continue;
-            sb.Append(first ? " \"" : ", \"").Append(column.Name).Append("\":");
+            sb.Append(first ? " " : ", ");
+            CellText.AppendJsonString(sb, column.Name);
+            sb.Append(':');
             column.AppendJson(target, sb);
             first = false;
         }
