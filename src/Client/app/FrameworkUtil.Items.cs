@@ -6,12 +6,17 @@ public static partial class FrameworkUtil
     public delegate bool FindShopDataDelegate(T_ShopTable row);
 
     // Open rows of this build's store: item type → item index → price kind → the first such row in sheet order.
-    // Built on first use and never cleared, so later changes of the shop sheet do not reach it.
+    // Built on first use and again whenever the shop sheet changed since (a reload); an empty one is kept too.
     private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new();
+    private static int? shopCacheVersion;
 
     private static readonly EnumCompare.ITEM_TYPEComparer billingComparer = new();
 
-    static FrameworkUtil() => Engine.HostStatics.Register(static () => dicFindShopCache.Clear());
+    static FrameworkUtil() => Engine.HostStatics.Register(static () =>
+    {
+        dicFindShopCache.Clear();
+        shopCacheVersion = null;
+    });
 
     public static MARKET GetMarket() => MARKET.ANDROID;
 
@@ -37,6 +42,7 @@ public static partial class FrameworkUtil
     {
         dicFindShopCache.Clear();
         var list = T_ShopTable.LIST;
+        shopCacheVersion = list.Version;
         for (int i = 0; i < list.Count; i++)
         {
             var row = list.ElementAt(i)!;
@@ -49,9 +55,14 @@ public static partial class FrameworkUtil
         }
     }
 
+    private static void EnsureShopCache()
+    {
+        if (shopCacheVersion != T_ShopTable.LIST.Version) CachingShopData();
+    }
+
     public static T_ShopTable? FindShopData(ITEM_TYPE itemType, int itemIndex, ITEM_TYPE billingType)
     {
-        if (dicFindShopCache.Count == 0) CachingShopData();
+        EnsureShopCache();
         return dicFindShopCache.TryGetValue(itemType, out var byIndex) && byIndex.TryGetValue(itemIndex, out var byBilling)
             && byBilling.TryGetValue(billingType, out var row) ? row : null;
     }
