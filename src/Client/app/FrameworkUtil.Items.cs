@@ -152,7 +152,7 @@ public static partial class FrameworkUtil
         ITEM_TYPE.CHAMP_PERIOD => T_ChampPeriod.LIST.GetAt1(itemIndex)?.name ?? "",
         ITEM_TYPE.RUNE_PIECE => Text(StringID.RunePiece_name),
         ITEM_TYPE.CHANGE_NICKNAME => Text(StringID.NickChangeItemName),
-        // Stand-in: the package sheet comes with the shop tables; until then a package's name is empty.
+        ITEM_TYPE.PACKAGE_ITEM => T_PackageItemTable.LIST.GetAt1(itemIndex)?.name.Value ?? "",
         _ => "",
     };
 
@@ -180,9 +180,8 @@ public static partial class FrameworkUtil
                 return T_BoosterTable.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
             case ITEM_TYPE.CHAMP_PERIOD:
                 return T_ChampPeriod.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
-            // Stand-in: the package sheet comes with the shop tables; until then its rows are missing.
             case ITEM_TYPE.PACKAGE_ITEM:
-                return MissingRow(itemType, itemIndex);
+                return T_PackageItemTable.LIST.GetAt1(itemIndex)?.description ?? MissingRow(itemType, itemIndex);
             default:
                 return "";
         }

@@ -106,6 +106,20 @@ public class ItemLookupTests : TableTest
     }
 
     [Fact]
+    public void A_package_s_name_and_description_come_from_its_package_row()
+    {
+        Assert.True(TableData.Load_Shop_JSON("""{"PackageItemTable":[{"index":"7","itemType":["GOLD"],"itemIndex":["0"],"itemCount":["500"],"icon":"Pack","name":"Pack_Starter"}]}"""));
+        LoadStrings(("FixedString_Value_Pack_Starter", "Starter pack"), ("PackageItemTable_description_7", "Gold to begin with"));
+
+        Assert.Equal("Starter pack", FrameworkUtil.GetItemName(ITEM_TYPE.PACKAGE_ITEM, 7));
+        Assert.Equal("Gold to begin with", FrameworkUtil.GetItemDesc(ITEM_TYPE.PACKAGE_ITEM, 7));
+        Assert.Empty(Errors);
+        Assert.Equal("", FrameworkUtil.GetItemName(ITEM_TYPE.PACKAGE_ITEM, 8));
+        Assert.Equal("", FrameworkUtil.GetItemDesc(ITEM_TYPE.PACKAGE_ITEM, 8));
+        Assert.Equal(["itemType : PACKAGE_ITEM, itemIndex : 8 is null !!!!!!!"], Errors);
+    }
+
+    [Fact]
     public void Descriptions_of_missing_rows_log_only_for_kinds_that_read_a_row()
     {
         Assert.Equal("", FrameworkUtil.GetItemDesc(ITEM_TYPE.NORMAL_BOX, 5));
