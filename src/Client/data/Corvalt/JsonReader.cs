@@ -31,9 +31,10 @@ public sealed class JsonReader : IDisposable
     /// <summary>
     /// Reads a document. An empty text reads nothing and counts as read. Text that is not JSON, or whose top
     /// value is not an object, reads nothing and answers false with the reason. A sheet whose value is not an
-    /// array is reported, counted in <see cref="SkippedSheets"/> and passed over; the sheets after it are still read.
+    /// array is reported (to <paramref name="report"/>, else the error log), counted in <see cref="SkippedSheets"/> and
+    /// passed over; the sheets after it are still read.
     /// </summary>
-    public bool ReadJson(string? _json, string source, out string? error)
+    public bool ReadJson(string? _json, string source, out string? error, Action<string>? report = null)
     {
         error = null;
         SkippedSheets = 0;
@@ -58,7 +59,7 @@ public sealed class JsonReader : IDisposable
                 if (!root.TryGetProperty(name, out var sheet)) continue;
                 if (sheet.ValueKind != JsonValueKind.Array)
                 {
-                    Engine.Log.Error($"Sheet '{name}' in '{source}' is {sheet.ValueKind}, not an array; that sheet is skipped.");
+                    (report ?? Engine.Log.Error)($"Sheet '{name}' in '{source}' is {sheet.ValueKind}, not an array; that sheet is skipped.");
                     SkippedSheets++;
                     continue;
                 }

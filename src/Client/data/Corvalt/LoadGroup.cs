@@ -45,6 +45,7 @@ public sealed class LoadGroup
 
     public void Unload()
     {
+        Settle();
         foreach (var sheet in sheets) sheet.Clear();
     }
 
@@ -54,36 +55,83 @@ public sealed class LoadGroup
     /// </summary>
     public bool LoadJson(string? text, string? source = null)
     {
-        source ??= Name;
+        var read = StartJson(text, source);
+        read.Run();
+        return FinishJson(read);
+    }
+
+    // A read handed to a worker and not yet swapped in; any other load or unload of the group waits for it
+    // and drops it first, so no two reads ever fill the group's fresh containers.
+    private JsonRead? inFlight;
+
+    /// <summary>
+    /// Prepares a JSON load on the main thread. Its <see cref="JsonRead.Run"/> reads the file into the group's
+    /// fresh containers without touching the rows in use or the log, so it may run on a worker;
+    /// <see cref="FinishJson"/> then swaps them in on the main thread.
+    /// </summary>
+    internal JsonRead StartJson(string? text, string? source)
+    {
+        Settle();
+        var read = new JsonRead(this, text, source ?? Name);
+        inFlight = read;
+        return read;
+    }
+
+    private void Settle()
+    {
+        if (inFlight is not { } read) return;
+        read.Done.Wait();
+        inFlight = null;
+        Abort();
+    }
+
+    internal void ReadJson(JsonRead read, string? text)
+    {
         using var reader = new JsonReader();
         Begin();
-        int refused = 0;
         foreach (var sheet in sheets)
         {
             int index = 0;
             var def = sheet;
             reader.RegisterCallback(sheet.Name, (name, row) =>
             {
-                if (!ReadJsonRow(def, row, index++, source)) refused++;
+                if (ReadJsonRow(def, row, index++, read.Source) is { } refusal)
+                {
+                    read.Refused++;
+                    read.Messages.Add((Engine.LogLevel.Error, refusal));
+                }
             });
         }
-        bool ok;
-        string? error;
-        try { ok = reader.ReadJson(text, source, out error); }
+        try { read.Ok = reader.ReadJson(text, read.Source, out read.Error, m => read.Messages.Add((Engine.LogLevel.Error, m))); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            ok = false;
-            error = e.ToString();
+            read.Ok = false;
+            read.Error = e.ToString();
         }
-        if (!ok)
+        read.SkippedSheets = reader.SkippedSheets;
+        if (read.Ok)
+            foreach (var sheet in sheets) sheet.TakeUnknownMembers(read);
+    }
+
+    /// <summary>The second half of <see cref="LoadJson"/>, on the main thread: logs what the read found and swaps its rows in.</summary>
+    internal bool FinishJson(JsonRead read)
+    {
+        read.Done.Wait();
+        if (!ReferenceEquals(inFlight, read)) return false;     // dropped by a later load
+        inFlight = null;
+        foreach (var (level, message) in read.Messages)
+        {
+            if (level == Engine.LogLevel.Error) Engine.Log.Error(message);
+            else Engine.Log.Warning(message);
+        }
+        if (!read.Ok)
         {
             Abort();
-            Engine.Log.Error($"Can not load json file '{source}'. ({error})");
+            Engine.Log.Error($"Can not load json file '{read.Source}'. ({read.Error})");
             return false;
         }
-        foreach (var sheet in sheets) sheet.WarnUnknownMembers(source);
         Commit();
-        return refused == 0 && reader.SkippedSheets == 0;
+        return read.Refused == 0 && read.SkippedSheets == 0;
     }
 
     /// <summary>
@@ -124,6 +172,7 @@ public sealed class LoadGroup
 
     private bool LoadSpreadsheet(Action<XmlReader> read, string source)
     {
+        Settle();
         using var reader = new XmlReader();
         Begin();
         int refused = 0;
@@ -160,18 +209,18 @@ public sealed class LoadGroup
         }
     }
 
-    private static bool ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
+    // Null when the row was stored, else what to log about it.
+    private static string? ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
     {
         try
         {
             if (row is null) throw new SheetRowException("is not a JSON object");
             sheet.ReadRow(row.Value);
-            return true;
+            return null;
         }
         catch (SheetRowException e)
         {
-            Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {index}: {e.Message}; the row is skipped.");
-            return false;
+            return $"Sheet '{sheet.Name}' in '{source}', row {index}: {e.Message}; the row is skipped.";
         }
     }
 
@@ -188,5 +237,29 @@ public sealed class LoadGroup
     private void Abort()
     {
         foreach (var sheet in sheets) sheet.AbortLoad();
+    }
+}
+
+/// <summary>A JSON file read into its group's fresh containers, with what to log when it is swapped in.</summary>
+internal sealed class JsonRead(LoadGroup group, string? text, string source)
+{
+    private string? text = text;
+    public readonly string Source = source;
+    public readonly ManualResetEventSlim Done = new();
+    public readonly List<(Engine.LogLevel Level, string Message)> Messages = new();
+    public bool Ok;
+    public string? Error;
+    public int Refused;
+    public int SkippedSheets;
+
+    /// <summary>Reads the file; once, on any thread.</summary>
+    public void Run()
+    {
+        try { group.ReadJson(this, text); }
+        finally
+        {
+            text = null;
+            Done.Set();
+        }
     }
 }

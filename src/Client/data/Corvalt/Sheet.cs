@@ -38,12 +38,13 @@ public abstract class SheetDef
     private readonly SortedSet<string> unknownMembers = new(StringComparer.Ordinal);
     private protected ISet<string> UnknownMembers => unknownMembers;
 
-    internal void WarnUnknownMembers(string source)
+    internal void TakeUnknownMembers(JsonRead read)
     {
         foreach (var name in unknownMembers)
-            Engine.Log.Warning($"Sheet '{Name}' in '{source}': member '{name}' names no column of {Schema.Name}; nothing reads it.");
+            read.Messages.Add((Engine.LogLevel.Warning, $"Sheet '{Name}' in '{read.Source}': member '{name}' names no column of {Schema.Name}; nothing reads it."));
         unknownMembers.Clear();
     }
+
     internal abstract void WriteXml(XmlWriter writer);
     internal abstract void WriteJsonRows(TextWriter writer);
 }
