@@ -53,8 +53,8 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     private readonly List<string> failedFiles = new();
 
     /// <summary>
-    /// The files of the latest full load that are missing, unreadable or had rows refused; their groups logged
-    /// what and where. Empty after a clean load.
+    /// The files loaded since the latest full load began that were missing, unreadable or had rows refused;
+    /// their groups logged what and where. Empty after a clean load.
     /// </summary>
     public IReadOnlyList<string> FailedFiles => failedFiles;
 
