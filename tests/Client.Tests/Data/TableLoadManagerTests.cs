@@ -57,6 +57,7 @@ public class TableLoadManagerTests : TableTest
         Assert.True(routine.IsDone);
         Assert.Equal([2], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
         Assert.Contains("Tooltips", manager.FailedFiles);
+        Assert.Contains(Logged.Lines, l => l.Message.StartsWith("The read of 'Tooltips' was dropped", StringComparison.Ordinal));
 
         // Through the routine alone the file loads in its own frame.
         routine = manager.StartRoutine(manager.TableLoadCoroutine(null, bForce: true));

@@ -117,7 +117,11 @@ public sealed class LoadGroup
     internal bool FinishJson(JsonRead read)
     {
         read.Done.Wait();
-        if (!ReferenceEquals(inFlight, read)) return false;     // dropped by a later load
+        if (!ReferenceEquals(inFlight, read))
+        {
+            Engine.Log.Warning($"The read of '{read.Source}' was dropped: a later load of the group '{Name}' replaced it.");
+            return false;
+        }
         inFlight = null;
         foreach (var (level, message) in read.Messages)
         {
