@@ -50,6 +50,9 @@ public sealed class AssetStore
     /// <summary>Assets loaded by path and not yet released.</summary>
     public int LoadedCount => byPath.Count;
 
+    /// <summary>The kind and path of every loaded asset (the developers' object counts read them).</summary>
+    public Dictionary<(Type Kind, string Path), Asset>.KeyCollection LoadedKeys => byPath.Keys;
+
     /// <summary>The shipped font, owned by the loop; fixed-width metrics (with an error logged) when it cannot be read.</summary>
     public UiFont DefaultFont
     {

@@ -112,18 +112,18 @@ public sealed class PlayContent
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int skin = Int(row, "skinTableID");
-                string entity = Str(row, "entityID");
+                string entity = Entity(row, "entityID");
                 content.mEntityOfSkin.TryAdd(skin, entity);
                 content.mSkinOfEntity.TryAdd(entity, skin);
             }
             foreach (var row in Rows(character, "EntityData"))
-                content.mKindOfEntity.TryAdd(Str(row, "entityTableID"), Str(row, "type"));
+                content.mKindOfEntity.TryAdd(Entity(row, "entityTableID"), Str(row, "type"));
             foreach (var row in Rows(character, "EntityData"))
-                content.mFighters[Str(row, "entityTableID")] = new Fighter(0, 0, 0, 0, Int(row, "rewardCoin"), Int(row, "rewardExp"), Int(row, "assistCoin_per"));
+                content.mFighters[Entity(row, "entityTableID")] = new Fighter(0, 0, 0, 0, Int(row, "rewardCoin"), Int(row, "rewardExp"), Int(row, "assistCoin_per"));
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int skin = Int(row, "skinTableID");
-                if (content.KindOf(Str(row, "entityID")) == "Champion" && content.mSkinOfEntity[Str(row, "entityID")] == skin) content.mChampionSkins.Add(skin);
+                if (content.KindOf(Entity(row, "entityID")) == "Champion" && content.mSkinOfEntity[Entity(row, "entityID")] == skin) content.mChampionSkins.Add(skin);
             }
         }
         using (var ability = Open(Path.Combine(tables, "InGameAbility.json")))
@@ -131,7 +131,7 @@ public sealed class PlayContent
             foreach (var row in Rows(ability, "InGameLevelAbility"))
             {
                 if (!row.TryGetProperty("ability", out var a)) continue;
-                string entity = Str(row, "champType");
+                string entity = Entity(row, "champType");
                 int level = Int(row, "level");
                 content.mMaxHpAt.TryAdd((entity, level), Float(a, "maxHp"));
                 if (Float(a, "power") > 0) content.mDamageAt.TryAdd((entity, level), Float(a, "power") / 1000f);
@@ -183,16 +183,16 @@ public sealed class PlayContent
     {
         using var doc = Open(file);
         var structures = Rows(doc, "StaticTableData").Select(r => new Structure(
-            Int(r, "objectID"), Str(r, "objectType"), Str(r, "entityID"), TeamOf(Str(r, "team")), PointOf(r),
+            Int(r, "objectID"), Str(r, "objectType"), Entity(r, "entityID"), TeamOf(Str(r, "team")), PointOf(r),
             r.TryGetProperty("childList", out var c) ? c.EnumerateArray().Select(e => ParseInt(e.GetString())).ToArray() : [])).ToList();
         var minions = Rows(doc, "MinionTableData").Select(r => new MinionRow(
-            Int(r, "minionIndex"), Str(r, "entityID"), TeamOf(Str(r, "team")), Int(r, "spawnPointIndex"),
+            Int(r, "minionIndex"), Entity(r, "entityID"), TeamOf(Str(r, "team")), Int(r, "spawnPointIndex"),
             Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"),
             Str(r, "link") == "True" ? Int(r, "linkObject") : 0, Int(r, "pathIndex"))).ToList();
         var spawns = Rows(doc, "SpawnPointData").ToDictionary(r => Int(r, "index"), PointOf);
         // Only the fighting camps: the boss, heal stones and bushes are not run here.
         var monsters = Rows(doc, "NeutralObjectTableData").Where(r => Str(r, "objectType") == "Monster")
-            .Select(r => new MonsterRow(Int(r, "objectID"), Str(r, "entityID"), PointOf(r), Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"))).ToList();
+            .Select(r => new MonsterRow(Int(r, "objectID"), Entity(r, "entityID"), PointOf(r), Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"))).ToList();
         return new Map(index, name, structures, minions, spawns) { Monsters = monsters };
     }
 
@@ -239,6 +239,9 @@ public sealed class PlayContent
         row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
     static int Int(JsonElement row, string name) => ParseInt(Str(row, name));
+
+    /// <summary>An entity cell as its enumerator name, whether the file writes the name or the number (the export's form).</summary>
+    internal static string Entity(JsonElement row, string name) => _CHAMP_TYPE.Parse(Str(row, name)).ToString();
 
     static int ParseInt(string? s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
 

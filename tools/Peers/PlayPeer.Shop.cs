@@ -35,7 +35,7 @@ public sealed class PlayShopContent
                 content.mItems.TryAdd(Int(row, "upgradeTableID"), (Int(row, "billingValue"), Int(row, "sellValue")));
         using (var character = Open(Path.Combine(tables, "Character.json")))
             foreach (var row in Rows(character, "EntityData"))
-                content.mBaseCoin.TryAdd(Str(row, "entityTableID"), Int(row, "baseCoin"));
+                content.mBaseCoin.TryAdd(PlayContent.Entity(row, "entityTableID"), Int(row, "baseCoin"));
         using (var maps = Open(Path.Combine(tables, "MapListTable.json")))
             foreach (var row in Rows(maps, "MapTableList"))
                 content.mGoldPerSec.TryAdd(Int(row, "mapIndex"), Int(row, "GoldPerSec"));

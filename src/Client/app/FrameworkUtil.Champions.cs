@@ -4,7 +4,7 @@ public static partial class FrameworkUtil
     /// <summary>Champions on offer that the account does not own, in the cache's order.</summary>
     public static List<int> GetNotOwnChampList()
     {
-        if (dicFindShopCache.Count == 0) CachingShopData();
+        EnsureShopCache();
         var list = new List<int>();
         if (GetShopDatas(ITEM_TYPE.CHAMP) is not { } champs) return list;
         var collection = ChampManager.Instance;
@@ -16,7 +16,7 @@ public static partial class FrameworkUtil
     /// <summary>Skins on offer for owned champions that the account does not own yet, in the cache's order.</summary>
     public static List<int> GetNotOwnSkinList()
     {
-        if (dicFindShopCache.Count == 0) CachingShopData();
+        EnsureShopCache();
         var list = new List<int>();
         if (GetShopDatas(ITEM_TYPE.SKIN) is not { } skins) return list;
         var collection = ChampManager.Instance;

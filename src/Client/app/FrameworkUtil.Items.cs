@@ -6,12 +6,17 @@ public static partial class FrameworkUtil
     public delegate bool FindShopDataDelegate(T_ShopTable row);
 
     // Open rows of this build's store: item type → item index → price kind → the first such row in sheet order.
-    // Built on first use and never cleared, so later changes of the shop sheet do not reach it.
+    // Built on first use and again whenever the shop sheet changed since (a reload); an empty one is kept too.
     private static readonly Dictionary<ITEM_TYPE, Dictionary<int, Dictionary<ITEM_TYPE, T_ShopTable>>> dicFindShopCache = new();
+    private static int? shopCacheVersion;
 
     private static readonly EnumCompare.ITEM_TYPEComparer billingComparer = new();
 
-    static FrameworkUtil() => Engine.HostStatics.Register(static () => dicFindShopCache.Clear());
+    static FrameworkUtil() => Engine.HostStatics.Register(static () =>
+    {
+        dicFindShopCache.Clear();
+        shopCacheVersion = null;
+    });
 
     public static MARKET GetMarket() => MARKET.ANDROID;
 
@@ -37,6 +42,7 @@ public static partial class FrameworkUtil
     {
         dicFindShopCache.Clear();
         var list = T_ShopTable.LIST;
+        shopCacheVersion = list.Version;
         for (int i = 0; i < list.Count; i++)
         {
             var row = list.ElementAt(i)!;
@@ -49,9 +55,14 @@ public static partial class FrameworkUtil
         }
     }
 
+    private static void EnsureShopCache()
+    {
+        if (shopCacheVersion != T_ShopTable.LIST.Version) CachingShopData();
+    }
+
     public static T_ShopTable? FindShopData(ITEM_TYPE itemType, int itemIndex, ITEM_TYPE billingType)
     {
-        if (dicFindShopCache.Count == 0) CachingShopData();
+        EnsureShopCache();
         return dicFindShopCache.TryGetValue(itemType, out var byIndex) && byIndex.TryGetValue(itemIndex, out var byBilling)
             && byBilling.TryGetValue(billingType, out var row) ? row : null;
     }
@@ -141,7 +152,7 @@ public static partial class FrameworkUtil
         ITEM_TYPE.CHAMP_PERIOD => T_ChampPeriod.LIST.GetAt1(itemIndex)?.name ?? "",
         ITEM_TYPE.RUNE_PIECE => Text(StringID.RunePiece_name),
         ITEM_TYPE.CHANGE_NICKNAME => Text(StringID.NickChangeItemName),
-        // Stand-in: the package sheet comes with the shop tables; until then a package's name is empty.
+        ITEM_TYPE.PACKAGE_ITEM => T_PackageItemTable.LIST.GetAt1(itemIndex)?.name.Value ?? "",
         _ => "",
     };
 
@@ -169,9 +180,8 @@ public static partial class FrameworkUtil
                 return T_BoosterTable.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
             case ITEM_TYPE.CHAMP_PERIOD:
                 return T_ChampPeriod.LIST.GetAt1(itemIndex)?.description.Value ?? MissingRow(itemType, itemIndex);
-            // Stand-in: the package sheet comes with the shop tables; until then its rows are missing.
             case ITEM_TYPE.PACKAGE_ITEM:
-                return MissingRow(itemType, itemIndex);
+                return T_PackageItemTable.LIST.GetAt1(itemIndex)?.description ?? MissingRow(itemType, itemIndex);
             default:
                 return "";
         }

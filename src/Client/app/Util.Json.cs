@@ -69,7 +69,8 @@ public static partial class Util
     /// <summary>Frees what nothing references: resources first, then a full collection once a frame has passed.</summary>
     public static IEnumerator GCCollectFull()
     {
-        // Stand-in: the resource store has no unloading of unreferenced resources yet; its frame is kept.
+        // The store's sweep is immediate; the frame its operation would take is kept, then one more.
+        Engine.EngineLoop.Current.Assets.ReleaseUnused();
         yield return null;
         yield return null;
         GC.Collect();

@@ -1,37 +1,24 @@
-/// <summary>The columns of a rank row that its tier name reads.</summary>
-// Stand-in: the rank sheets' rows implement it once those sheets exist.
-public interface IRankRow
-{
-    TierType tierType { get; }
-    StringID name { get; }
-    RankStep rankStep { get; }
-}
+using Corvalt;
 
 /// <summary>Rank tier names with their step.</summary>
 public static partial class Util
 {
-    /// <summary>The current rank sheet's rows by tier number.</summary>
-    // Stand-in: the rank sheet supplies its rows once it is loaded.
-    public static IReadOnlyDictionary<int, IRankRow> RankRows { get; set; } = new Dictionary<int, IRankRow>();
-
-    /// <summary>The rank sheet of seasons 0 to 2 by tier number.</summary>
-    // Stand-in: the old rank sheet supplies its rows once it is loaded.
-    public static IReadOnlyDictionary<int, IRankRow> OldRankRows { get; set; } = new Dictionary<int, IRankRow>();
-
-    /// <summary>"Gold II": the tier's name, and its step when the tier type has more than one row.</summary>
+    /// <summary>
+    /// "Gold II": the tier's name from the rank sheet (seasons 0 to 2 from the old one), and its step when the
+    /// tier type has more than one row there.
+    /// </summary>
     public static string GetTierName(int tierNo, int seasonIndex)
     {
-        var rows = seasonIndex == -1 || seasonIndex > 2 ? RankRows : OldRankRows;
-        if (!rows.TryGetValue(tierNo, out var row))
+        bool current = seasonIndex == -1 || seasonIndex > 2;
+        RankRung? row = current ? T_RankTable.LIST.GetAt1(tierNo) : T_RankTable_old.LIST.GetAt1(tierNo);
+        if (row is null)
         {
             DebugUtil.Warning("T_RankTable tierNo = {0} is null!!!", tierNo);
             return "";
         }
         string name = GetString(row.name);
-        int sameType = 0;
-        foreach (var r in rows.Values)
-            if (r.tierType == row.tierType && ++sameType >= 2) break;
-        if (sameType < 2) return name;
+        bool several = current ? HasSeveral(T_RankTable.LIST, row.tierType) : HasSeveral(T_RankTable_old.LIST, row.tierType);
+        if (!several) return name;
         string step = (int)row.rankStep switch
         {
             1 => GetString((StringID)359),
@@ -42,5 +29,13 @@ public static partial class Util
             _ => "",
         };
         return name + " " + step;
+    }
+
+    private static bool HasSeveral<T>(Container_C1<T, int> rows, TierType tierType) where T : RankRung, IContents<int>, new()
+    {
+        int same = 0;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows.ElementAt(i)!.tierType == tierType && ++same >= 2) return true;
+        return false;
     }
 }

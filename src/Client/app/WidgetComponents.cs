@@ -51,7 +51,7 @@ public enum HorizentalAnchor { Left = 0, Right = 1, Center = 2 }
 public enum VerticalAnchor { Top = 0, Bottom = 1, Center = 2 }
 
 /// <summary>Anchors a template's widget to the screen root when the template is placed under another root.</summary>
-// Stand-in: host panels carry no anchors, so only the widget on the object is anchored.
+// Stand-in(UiPanel.SetAnchor): host panels carry no anchors, so only the widget on the object is anchored.
 public sealed class TemplateWidgetAnchor : Component
 {
     public HorizentalAnchor leftAnchor = HorizentalAnchor.Left;
@@ -190,8 +190,9 @@ public sealed class PreventCameraCulling : Component
 /// outside the toolkit on the same object (a skeletal animation, a particle system) draws there:
 /// its material takes the render queue of the widget's place.
 /// </summary>
-// Stand-in: the toolkit has no draw calls of its own; a widget's place is its item in the root's draw
-// list, counted up from the transparent queue, and the backend does not yet draw world renderers there.
+// Stand-in(SceneRenderer.DrawWorldRenderersInUi): the toolkit has no draw calls of its own; a widget's place is
+// its item in the root's draw list, counted up from the transparent queue, and the backend does not yet draw
+// world renderers there.
 public abstract class UIRendererPlaceWidget : UiWidget
 {
     /// <summary>The first render queue of the interface's places.</summary>

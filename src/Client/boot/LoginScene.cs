@@ -14,7 +14,7 @@ public static class LoginScene
     public const string LoginTemplate = "UI/LoginScreen";
 
     /// <summary>How long the logo stays on a first start.</summary>
-    public const float LogoSeconds = 1.5f;
+    public const float LogoSeconds = 0.1f;
     public const string ServerInfoPath = "/Status/Android/ServerInfo.xml";
 
     public static void Register(EngineLoop loop) => loop.Scenes.Register(GlobalVariables.ZerazeLoginScene, Build);

@@ -14,6 +14,9 @@ public sealed class _LoadTableInfo
     public readonly function_xml? func_xml;
     public readonly function_json? func_json;
 
+    /// <summary>The group the entry loads, which the routine reads off the main thread.</summary>
+    internal Corvalt.LoadGroup? group;
+
     public _LoadTableInfo(string tablePath, function_xml? func, bool isXml)
     {
         this.tablePath = tablePath;
@@ -47,6 +50,14 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     /// <summary>Set once a full load has run.</summary>
     public bool tableIsLoaded;
 
+    private readonly List<string> failedFiles = new();
+
+    /// <summary>
+    /// The files loaded since the latest full load began that were missing, unreadable or had rows refused;
+    /// their groups logged what and where. Empty after a clean load.
+    /// </summary>
+    public IReadOnlyList<string> FailedFiles => failedFiles;
+
     /// <summary>The editor build reads spreadsheet files ("Table/{0}.xml"); the game reads JSON from the bundles.</summary>
     public static bool UseSpreadsheetFiles { get; set; }
 
@@ -65,7 +76,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
             if (UseSpreadsheetFiles)
                 list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadData(text, path), true));
             else
-                list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadJson(text, path)));
+                list.Add(new _LoadTableInfo(path, group is null ? null : text => group.LoadJson(text, path)) { group = group });
         }
         return list;
     }
@@ -77,6 +88,7 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
     public void TableLoad(bool bForce)
     {
         if (tableIsLoaded && !bForce) return;
+        failedFiles.Clear();
         foreach (var entry in BuildLoadList())
             if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
         LanguageTables.LoadLanguageTable();
@@ -88,20 +100,27 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (_func is null) return;
         string? text = SheetFiles.LoadText($"Table/{_file_name}.xml");
         if (text is null) Engine.Log.Error($"Can not load xml file '{_file_name}'.");
-        else Run(_file_name, () => _func(text));
+        if (text is null || !Run(_file_name, () => _func(text))) failedFiles.Add(_file_name);
     }
 
     public void LoadTableData(string _file_name, function_json? _func)
     {
         if (_func is null) return;
         string? text = SheetFiles.LoadText($"TableJson/{_file_name}.json");
-        if (text is null) Engine.Log.Error($"Can not load json file '{_file_name}'.");
-        else Run(_file_name, () => _func(text));
+        if (text is null) Missing(_file_name);
+        else if (!Run(_file_name, () => _func(text))) failedFiles.Add(_file_name);
+    }
+
+    private void Missing(string file)
+    {
+        Engine.Log.Error($"Can not load json file '{file}'.");
+        failedFiles.Add(file);
     }
 
     /// <summary>
-    /// Reads one file per frame, reporting count / (N + 2) after each; then (N + 1) / (N + 2) and 1 in the next
-    /// two frames, and done in the frame after. The first file is read in the frame the routine starts.
+    /// Loads one file per frame, reporting count / (N + 2) after each; then (N + 1) / (N + 2) and 1 in the next
+    /// two frames, and done in the frame after. The first file is loaded in the frame the routine starts; the
+    /// JSON files are all fetched then and parsed in the background meanwhile.
     /// </summary>
     public IEnumerator TableLoadCoroutine(ProgressOperation? progress, bool bForce)
     {
@@ -113,11 +132,16 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         if (!tableIsLoaded || bForce)
         {
             var list = BuildLoadList();
+            failedFiles.Clear();
+            var reads = StartReads(list);
             float divisor = list.Count + 2;
             int count = 0;
-            foreach (var entry in list)
+            for (int i = 0; i < list.Count; i++)
             {
-                if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
+                var entry = list[i];
+                if (reads[i] is { } read) FinishRead(entry, read);
+                else if (entry.group is not null && !UseSpreadsheetFiles) Missing(entry.tablePath);
+                else if (entry.func_xml is not null) LoadTableData(entry.tablePath, entry.func_xml);
                 else if (entry.func_json is not null) LoadTableData(entry.tablePath, entry.func_json);
                 AddProgress(progress, ++count / divisor);
                 yield return null;
@@ -143,13 +167,41 @@ public sealed class TableLoadManager : MonoSingleton<TableLoadManager>
         progress.OnProgress?.Invoke(fVal);
     }
 
-    // A group's load reports its own failures; anything else it raises must not stop the rest of the list.
-    private static void Run(string file, Action load)
+    // The JSON files are fetched in the routine's first frame and parsed side by side on worker threads;
+    // each is still swapped in, logged and counted in its own frame on the main thread, so only the
+    // waiting is shorter. A missing file is reported in its own frame.
+    private static Task<Corvalt.JsonRead>?[] StartReads(List<_LoadTableInfo> list)
     {
-        try { load(); }
+        var reads = new Task<Corvalt.JsonRead>?[list.Count];
+        if (UseSpreadsheetFiles) return reads;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var entry = list[i];
+            if (entry.group is not { } group || SheetFiles.LoadText($"TableJson/{entry.tablePath}.json") is not { } text) continue;
+            var read = group.StartJson(text, entry.tablePath);
+            reads[i] = Task.Run(() =>
+            {
+                read.Run();
+                return read;
+            });
+        }
+        return reads;
+    }
+
+    private void FinishRead(_LoadTableInfo entry, Task<Corvalt.JsonRead> read)
+    {
+        if (!Run(entry.tablePath, () => entry.group!.FinishJson(read.GetAwaiter().GetResult()))) failedFiles.Add(entry.tablePath);
+    }
+
+    // A group's load logs its own refusals and answers false for them; anything else it raises must not
+    // stop the rest of the list.
+    private static bool Run(string file, Func<bool> load)
+    {
+        try { return load(); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Engine.Log.Error($"Loading the table file '{file}' failed: {e}");
+            return false;
         }
     }
 }

@@ -63,10 +63,23 @@ public class ItemLookupTests : TableTest
         Assert.Equal([3, 4, 5], FrameworkUtil.FindShopData(r => r.itemType == ITEM_TYPE.SKIN).Select(r => r.index));
         Assert.Equal([4, 5], FrameworkUtil.FindShopCashItemList().Select(r => r.index));
 
-        T_ShopTable.LIST.Free1(3);                                                   // the cache is not refreshed
-        Assert.Same(first, FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH));
-        FrameworkUtil.CachingShopData();
+        T_ShopTable.LIST.Free1(3);                                                   // a changed sheet rebuilds the cache
         Assert.Equal(4, FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH)!.index);
+    }
+
+    [Fact]
+    public void A_shop_reload_replaces_the_cached_rows_and_an_empty_cache_is_kept()
+    {
+        Assert.True(TableData.Load_Shop_JSON("""{"ShopTable":[{"index":"1","itemType":"CHAMP","itemIndex":"100","billingType":"GOLD","market":"ANDROID","isOpen":"true"}]}"""));
+        Assert.Equal(1, FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, 100, ITEM_TYPE.GOLD)!.index);
+
+        Assert.True(TableData.Load_Shop_JSON("""{"ShopTable":[{"index":"2","itemType":"CHAMP","itemIndex":"100","billingType":"GOLD","market":"ANDROID","isOpen":"true"}]}"""));
+        Assert.Equal(2, FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, 100, ITEM_TYPE.GOLD)!.index);
+
+        Assert.True(TableData.Load_Shop_JSON("""{"ShopTable":[{"index":"3","itemType":"CHAMP","itemIndex":"100","billingType":"GOLD","market":"ANDROID"}]}"""));
+        Assert.Null(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, 100, ITEM_TYPE.GOLD));
+        T_ShopTable.LIST.GetAt1(3)!.isOpen = true;                                   // no reload: the empty cache stands
+        Assert.Null(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, 100, ITEM_TYPE.GOLD));
     }
 
     [Fact]
@@ -90,6 +103,20 @@ public class ItemLookupTests : TableTest
         Assert.Equal("Gold_3", FrameworkUtil.GetItemIconName(ITEM_TYPE.GOLD, 0));
         Assert.Equal("", FrameworkUtil.GetItemName(ITEM_TYPE.SKIN, 999));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_package_s_name_and_description_come_from_its_package_row()
+    {
+        Assert.True(TableData.Load_Shop_JSON("""{"PackageItemTable":[{"index":"7","itemType":["GOLD"],"itemIndex":["0"],"itemCount":["500"],"icon":"Pack","name":"Pack_Starter"}]}"""));
+        LoadStrings(("FixedString_Value_Pack_Starter", "Starter pack"), ("PackageItemTable_description_7", "Gold to begin with"));
+
+        Assert.Equal("Starter pack", FrameworkUtil.GetItemName(ITEM_TYPE.PACKAGE_ITEM, 7));
+        Assert.Equal("Gold to begin with", FrameworkUtil.GetItemDesc(ITEM_TYPE.PACKAGE_ITEM, 7));
+        Assert.Empty(Errors);
+        Assert.Equal("", FrameworkUtil.GetItemName(ITEM_TYPE.PACKAGE_ITEM, 8));
+        Assert.Equal("", FrameworkUtil.GetItemDesc(ITEM_TYPE.PACKAGE_ITEM, 8));
+        Assert.Equal(["itemType : PACKAGE_ITEM, itemIndex : 8 is null !!!!!!!"], Errors);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class BadCellTests : TableTest
             + Workbook.Worksheet("LoadingBackImage", ["index", "path"], ["int", "string"], ["1", "a"])
             + "</Workbook>";
 
-        Assert.True(TableData.Load_Tooltips_Data(xml));
+        Assert.False(TableData.Load_Tooltips_Data(xml));
 
         Assert.Equal([1, 3], T_IngameTip.LIST.ToArray().Select(r => r.index));
         Assert.Equal([3], T_IngameTip.LIST.GetAt1(3)!.subActionUI);
@@ -31,7 +31,7 @@ public class BadCellTests : TableTest
     public void A_bad_list_cell_in_a_reloaded_row_keeps_the_rest_of_the_new_file()
     {
         Assert.True(TableData.Load_Tooltips_Data(Workbook.Sheet("IngameTip", TipColumns, TipTypes, ["1", "[1]"], ["2", "[2]"])));
-        Assert.True(TableData.Load_Tooltips_Data(Workbook.Sheet("IngameTip", TipColumns, TipTypes, ["1", "[1,,]]"], ["2", "[5]"])));
+        Assert.False(TableData.Load_Tooltips_Data(Workbook.Sheet("IngameTip", TipColumns, TipTypes, ["1", "[1,,]]"], ["2", "[5]"])));
 
         Assert.Equal([2], T_IngameTip.LIST.ToArray().Select(r => r.index));
         Assert.Equal([5], T_IngameTip.LIST.GetAt1(2)!.subActionUI);

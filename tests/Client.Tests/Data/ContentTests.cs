@@ -72,6 +72,8 @@ public class ContentTests : TableTest
 
         Assert.Empty(Errors);
         Assert.Empty(FrameworkErrors);
+        Assert.Empty(TableLoadManager.Instance.FailedFiles);
+        Assert.Empty(Logged.Lines.Where(l => l.Level == Engine.LogLevel.Warning && l.Message.Contains("names no column", StringComparison.Ordinal)).Select(l => l.Message));
         foreach (var file in present) Assert.Contains($"TableJson/{file}.json", reads); // each file belongs to a load-list group
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Client.Tests.Data;
 
 public class ExportTests : TableTest
@@ -55,6 +57,31 @@ public class ExportTests : TableTest
         Assert.Equal((PREVIEW_ACTION.MOVE, 2f), (first.actions[0].actionType, first.actions[0].targetPos.x));
         Assert.Equal((TeamID.Red, 4f), (first.objects[0].teamID, first.objects[0].pos.z));
         Assert.Empty(T_PREVIEW_ACTION.LIST.ToArray());
+    }
+
+    [Fact]
+    public void Texts_with_awkward_characters_survive_a_json_export_and_read_back()
+    {
+        string[] awkward = ["back\\slash", "a\\tb", "tab\there", "lines\r\n", "say \"hi\"", "\u0001\u001f", "é 한 😀", "</script>&'+", "\\u0041", ""];
+        var rows = awkward.Select((text, i) =>
+            $$"""{"key":"{{i + 1}}","icon":[{{Quote(text)}},"plain"],"rewardMailTitle":{{Quote(text)}}}""");
+        var waits = awkward.Select((text, i) => $$"""{"key":"{{i + 1}}","Reward_Icon":{{Quote(text)}}}""");
+        Assert.True(TableData.Load_Reward_JSON($$"""{"FixRewardTable":[{{string.Join(",", rows)}}],"MatchWaitRewardRate":[{{string.Join(",", waits)}}]}"""));
+
+        string file = TempFile(".json");
+        TableData.Save_Reward_Json(file);
+        using (JsonDocument.Parse(File.ReadAllText(file))) { }     // the whole file is JSON
+        TableData.UnLoad_Reward();
+        Assert.True(TableData.Load_Reward_JSON(File.ReadAllText(file)));
+
+        for (int i = 0; i < awkward.Length; i++)
+        {
+            var reward = T_FixRewardTable.LIST.GetAt1(i + 1)!;
+            Assert.Equal([awkward[i], "plain"], reward.icon);
+            Assert.Equal(awkward[i], reward.rewardMailTitle.Key);
+            Assert.Equal(awkward[i], T_MatchWaitRewardRate.LIST.GetAt1(i + 1)!.Reward_Icon);
+        }
+        Assert.Empty(Errors);
     }
 
     [Fact]

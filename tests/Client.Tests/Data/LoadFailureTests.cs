@@ -28,24 +28,52 @@ public class LoadFailureTests : TableTest
         Assert.Contains(Errors, e => e.StartsWith("Can not load json file 'Client/CameraSettings'.", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_sheet_that_is_not_an_array_skips_that_sheet_only()
+    // Each file replaces a Tooltips group that holds the background row 9, through the start-up loader.
+    public static TheoryData<string, string, bool, int[], string?> LoadRules => new()
     {
-        TableData.Load_Tooltips_JSON("""
-            {"BuffTooltip":"oops",
-             "LoadingBackImage":[{"index":"1","path":"a"}],
-             "INGAMETIP_TYPE":[{"ID":"PING"}]}
-            """);
-        Assert.Equal(0, T_BuffTooltip.LIST.Count);
-        Assert.Equal(1, T_LoadingBackImage.LIST.Count);
-        Assert.Equal(1, T_INGAMETIP_TYPE.LIST.Count);
-        Assert.Single(Errors, e => e.Contains("Sheet 'BuffTooltip'", StringComparison.Ordinal));
+        { "clean file", """{"LoadingBackImage":[{"index":"1","path":"a"}]}""", true, [1], null },
+        { "a bad row is skipped, the rows after it load", """{"LoadingBackImage":[{"index":"1"},{"index":7},{"index":"3"}]}""", false, [1, 3],
+          "Sheet 'LoadingBackImage' in 'Tooltips', row 1: key 'index' is not a text" },
+        { "a sheet that is no array is skipped, the later sheets load", """{"BuffTooltip":"oops","LoadingBackImage":[{"index":"1"}]}""", false, [1],
+          "Sheet 'BuffTooltip' in 'Tooltips' is String, not an array" },
+        { "an enumeration key that is no text refuses its row", """{"LoadingBackImage":[{"index":"1"}],"INGAMETIP_TYPE":[{"ID":2}]}""", false, [1],
+          "Sheet 'INGAMETIP_TYPE' in 'Tooltips', row 0: key 'ID' is not a text" },
+        { "a cut-off file keeps the old rows", """{"LoadingBackImage":[{"index":"2"}""", false, [9], "Can not load json file 'Tooltips'." },
+        { "an empty file empties the group", "", true, [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadRules))]
+    public void A_start_up_load_stores_every_sound_row_and_reports_the_rest(string what, string file, bool clean, int[] rows, string? logged)
+    {
+        Assert.True(TableData.Load_Tooltips_JSON("""{"LoadingBackImage":[{"index":"9"}]}"""));
+        SheetFiles.Source = path => path == "TableJson/Tooltips.json" ? file : null;
+        var manager = TableLoadManager.Instance;
+        manager.LoadTableData("Tooltips", TableLoadManager.BuildLoadList().Single(e => e.tablePath == "Tooltips").func_json);
+
+        Assert.True(rows.SequenceEqual(T_LoadingBackImage.LIST.ToArray().Select(r => r.index)), what);
+        Assert.Equal(!clean, manager.FailedFiles.Contains("Tooltips"));
+        if (logged is null) Assert.Empty(Errors);
+        else Assert.Single(Errors, e => e.StartsWith(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_member_that_names_no_column_is_warned_about_once_per_sheet()
+    {
+        Assert.True(TableData.Load_Tooltips_JSON("""
+            {"LoadingBackImage":[{"index":"1","pth":"a"},{"index":"2","pth":"b","path":"c"}],"IngameTip":[{"index":"1","pth":"x"}]}
+            """));
+        Assert.Equal("c", T_LoadingBackImage.LIST.GetAt1(2)!.path);
+        var warnings = Logged.Lines.Where(l => l.Level == Engine.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Single(warnings, w => w.StartsWith("Sheet 'LoadingBackImage' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
+        Assert.Single(warnings, w => w.StartsWith("Sheet 'IngameTip' in 'Tooltips': member 'pth'", StringComparison.Ordinal));
+        Assert.Empty(Errors);
     }
 
     [Fact]
     public void Rows_that_cannot_be_stored_are_reported_and_skipped()
     {
-        TableData.Load_Message_JSON("""
+        Assert.False(TableData.Load_Message_JSON("""
             {"ErrorMsgCode":[
               {"id":" 42 "},
               {"id":"4x"},
@@ -56,7 +84,7 @@ public class LoadFailureTests : TableTest
               {"id":"43"}
             ],
              "StringID":[{"ID":"PleaseInputID"},{"ID":"2"},{"ID":"NoSuchName"},{"ID":5}]}
-            """);
+            """));
         Assert.Equal([42, 43], T_ErrorMsgCode.LIST.ToArray().Select(r => r.id));
         Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'ErrorMsgCode'", StringComparison.Ordinal)));
 

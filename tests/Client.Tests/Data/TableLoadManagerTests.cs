@@ -20,8 +20,9 @@ public class TableLoadManagerTests : TableTest
         var manager = TableLoadManager.Instance;
 
         manager.StartRoutine(manager.TableLoadCoroutine(progress, bForce: true));
-        Assert.Equal([1f / 47], reported);                                // the first file is read in the starting frame
-        Assert.Equal(["TableJson/Localize/UILabelTable.json"], reads);
+        Assert.Equal([1f / 47], reported);                                // the first file is loaded in the starting frame
+        Assert.Equal(TableLoadManager.LoadList.Select(f => $"TableJson/{f}.json"), reads);   // every file fetched at once
+        Assert.Single(Errors);                                            // a missing file is reported in its own frame
 
         for (int frame = 1; frame <= 44; frame++) Loop.RunFrames(1, Clock);
         Assert.Equal(Enumerable.Range(1, 45).Select(n => n / 47f), reported); // one value per file
@@ -42,6 +43,27 @@ public class TableLoadManagerTests : TableTest
         Assert.Contains("TableJson/Client/CameraSettings.json", reads);
         Assert.Equal(reads.Count, Errors.Count(e => e.StartsWith("Can not load json file '", StringComparison.Ordinal)));
         Assert.Contains("Can not load json file 'Client/CameraSettings'.", Errors);
+    }
+
+    [Fact]
+    public void A_load_of_a_group_whose_start_up_read_is_still_out_wins_and_the_read_is_dropped()
+    {
+        SheetFiles.Source = path => path == "TableJson/Tooltips.json" ? """{"LoadingBackImage":[{"index":"1"}]}""" : null;
+        var manager = TableLoadManager.Instance;
+        var routine = manager.StartRoutine(manager.TableLoadCoroutine(null, bForce: true));
+
+        Assert.True(TableData.Load_Tooltips_JSON("""{"LoadingBackImage":[{"index":"2"}]}"""));
+        Loop.RunFrames(47, Clock);
+        Assert.True(routine.IsDone);
+        Assert.Equal([2], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
+        Assert.Contains("Tooltips", manager.FailedFiles);
+        Assert.Contains(Logged.Lines, l => l.Message.StartsWith("The read of 'Tooltips' was dropped", StringComparison.Ordinal));
+
+        // Through the routine alone the file loads in its own frame.
+        routine = manager.StartRoutine(manager.TableLoadCoroutine(null, bForce: true));
+        Loop.RunFrames(47, Clock);
+        Assert.Equal([1], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
+        Assert.DoesNotContain("Tooltips", manager.FailedFiles);
     }
 
     [Fact]

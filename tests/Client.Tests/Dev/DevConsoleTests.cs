@@ -164,9 +164,12 @@ public class DevConsoleTests
             o.AddComponent<BoxCollider>();
             if (i == 0) o.SetActive(false);
         }
+        Assert.NotNull(Engine.UI.UiImage.Load("Cursor/In_Icon_Nomal", overlay));
+        Assert.NotNull(Engine.UI.UiImage.Load("Cursor/In_Icon_Attack_2", overlay));
         var lines = overlay.CountLines();
         Assert.Equal("Engine.SceneObject: 4", lines[0]);
         Assert.Equal("Engine.Physics.BoxCollider: 3", lines[1]);
+        Assert.Equal("Engine.UI.UiImage: 2", lines[2]);
         Assert.Contains("DetectLeaksV2: 1", lines);
     }
 

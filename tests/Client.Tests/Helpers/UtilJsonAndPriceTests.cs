@@ -5,6 +5,26 @@ namespace Client.Tests.Helpers;
 
 public sealed class UtilJsonTests
 {
+    [Fact]
+    public void The_full_collection_first_lets_go_of_resources_whose_holder_is_gone()
+    {
+        using var app = new Client.Tests.App.AppHost();
+        var holder = new Engine.SceneObject("never woke");
+        holder.SetActive(false);
+        var kept = new Engine.SceneObject("kept");
+        Assert.NotNull(Engine.UI.UiImage.Load("Cursor/In_Icon_Nomal", holder));
+        Assert.NotNull(Engine.UI.UiImage.Load("Cursor/In_Icon_Attack_2", kept));
+        Engine.SceneObject.Destroy(holder);
+        app.Frames();
+        Assert.True(app.Loop.Assets.IsLoaded<Engine.UI.UiImage>("Cursor/In_Icon_Nomal"));   // its holder never heard its destroy
+
+        var routine = kept.AddComponent<LogoStateUICom>().StartRoutine(Util.GCCollectFull());
+        app.Frames(3);
+        Assert.True(routine.IsDone);
+        Assert.False(app.Loop.Assets.IsLoaded<Engine.UI.UiImage>("Cursor/In_Icon_Nomal"));
+        Assert.True(app.Loop.Assets.IsLoaded<Engine.UI.UiImage>("Cursor/In_Icon_Attack_2"));
+    }
+
     private static readonly JsonNode Doc = JsonNode.Parse("""{"name":"Ann","n":5,"user":{"id":"42","big":9000000000,"f":2.9,"o":{}},"list":[1]}""")!;
 
     [Fact]
@@ -63,12 +83,8 @@ public sealed class ShopPriceTests : TableTest
 
 public sealed class TierNameTests : TableTest
 {
-    private sealed record Rank(TierType tierType, StringID name, RankStep rankStep) : IRankRow;
-
     public override void Dispose()
     {
-        Util.RankRows = new Dictionary<int, IRankRow>();
-        Util.OldRankRows = new Dictionary<int, IRankRow>();
         T_StringID.LIST.Clear();
         base.Dispose();
     }
@@ -77,7 +93,7 @@ public sealed class TierNameTests : TableTest
     [InlineData(1, -1, "Master")]      // the only row of its tier type
     [InlineData(2, -1, "Gold II")]
     [InlineData(3, 5, "Gold ")]         // a step without a text
-    [InlineData(2, 1, "Old")]           // seasons 0 to 2 read the old sheet
+    [InlineData(2, 1, "Old")]           // seasons 0 to 2 read the old sheet, where the tier is alone
     [InlineData(9, -1, "")]
     public void Tier_names_carry_their_step_when_the_tier_has_several(int tier, int season, string expected)
     {
@@ -85,13 +101,12 @@ public sealed class TierNameTests : TableTest
         T_StringID.LIST.Alloc((StringID)900002).Desc = "Gold";
         T_StringID.LIST.Alloc((StringID)900003).Desc = "Old";
         T_StringID.LIST.Alloc((StringID)360).Desc = "II";
-        Util.RankRows = new Dictionary<int, IRankRow>
-        {
-            [1] = new Rank((TierType)1, (StringID)900001, (RankStep)1),
-            [2] = new Rank((TierType)2, (StringID)900002, (RankStep)2),
-            [3] = new Rank((TierType)2, (StringID)900002, (RankStep)9),
-        };
-        Util.OldRankRows = new Dictionary<int, IRankRow> { [2] = new Rank((TierType)2, (StringID)900003, (RankStep)2) };
+        Assert.True(TableData.Load_Rank_JSON("""
+            {"RankTable":[{"rankNo":"1","tierType":"1","name":"900001","rankStep":"1"},
+                          {"rankNo":"2","tierType":"2","name":"900002","rankStep":"2"},
+                          {"rankNo":"3","tierType":"2","name":"900002","rankStep":"9"}],
+             "RankTable_old":[{"rankNo":"2","tierType":"2","name":"900003","rankStep":"2"}]}
+            """));
         Assert.Equal(expected, Util.GetTierName(tier, season));
     }
 }

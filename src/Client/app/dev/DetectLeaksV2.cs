@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// A developer overlay that counts the loaded scene objects and their components per type, largest
-/// count first. It walks everything in each GUI pass, which is why it is only for developers.
+/// A developer overlay that counts the loaded scene objects, their components and the loaded resources per
+/// type, largest count first. It walks everything in each GUI pass, which is why it is only for developers.
 /// </summary>
 public sealed class DetectLeaksV2 : Component
 {
@@ -17,12 +17,13 @@ public sealed class DetectLeaksV2 : Component
     protected override void Awake() => rect = new(MathF.Max(0f, Loop.Screen.Width - 400f), 60f, 360f, 400f);
 
     /// <summary>
-    /// The "type: count" lines, largest count first; inactive objects and inactive components included.
+    /// The "type: count" lines, largest count first: inactive objects and inactive components included, and
+    /// the loaded resources (pictures, fonts, sounds) by their kind.
     /// </summary>
-    // Stand-in: loaded resources (textures, meshes, clips) are not counted; the host keeps no list of them.
     public IReadOnlyList<string> CountLines()
     {
         counts.Clear();
+        foreach (var (kind, _) in Loop.Assets.LoadedKeys) Add(kind.FullName!);
         foreach (var obj in Loop.Registry.AllObjects)
         {
             if (!obj.IsAlive()) continue;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Corvalt;
@@ -79,35 +80,15 @@ public static class CellText
         return utf8.IndexOf((byte)'\\') < 0;
     }
 
-    /// <summary>A standard JSON string literal (quotes, backslashes and control characters escaped).</summary>
+    // The exports are files, not web pages: letters beyond ASCII stay readable, and only what JSON requires
+    // (quotes, backslashes, control characters, broken surrogates) is escaped, by System.Text.Json's own encoder.
+    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    /// <summary>A JSON string literal of the text, escaped as System.Text.Json's writer escapes it; null writes "".</summary>
     internal static void AppendJsonString(StringBuilder sb, string? text)
     {
         sb.Append('"');
-        foreach (char c in text ?? "")
-        {
-            switch (c)
-            {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                case < ' ': sb.Append("\\u").Append(((int)c).ToString("x4", Invariant)); break;
-                default: sb.Append(c); break;
-            }
-        }
-        sb.Append('"');
-    }
-
-    /// <summary>Writes a text in double quotes with a backslash before each double quote, as the exports do.</summary>
-    internal static void AppendQuoted(StringBuilder sb, string? text)
-    {
-        sb.Append('"');
-        if (!string.IsNullOrEmpty(text))
-        {
-            if (text.Contains('"')) sb.Append(text.Replace("\"", "\\\"", StringComparison.Ordinal));
-            else sb.Append(text);
-        }
+        if (!string.IsNullOrEmpty(text)) sb.Append(JsonEncodedText.Encode(text, FileEncoder).Value);
         sb.Append('"');
     }
 }

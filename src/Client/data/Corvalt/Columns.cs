@@ -79,7 +79,7 @@ internal sealed class TextColumn<TRow>(string name, Ref<TRow, string?> slot) : C
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = tb.ToStr(Name);
     public override void Read(TRow row, JsonElement cell) => slot(row) = CellText.TextOf(cell);
-    public override void AppendJson(TRow row, StringBuilder sb) => CellText.AppendQuoted(sb, slot(row));
+    public override void AppendJson(TRow row, StringBuilder sb) => CellText.AppendJsonString(sb, slot(row));
 
     public override void AppendText(TRow row, StringBuilder sb)
     {
@@ -165,7 +165,7 @@ internal sealed class FixedColumn<TRow>(string name, Func<TRow, FixedString> cel
     }
 
     public override void Read(TRow row, JsonElement value) => cell(row).Init(CellText.TextOf(value));
-    public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(cell(row).Key).Append('"');
+    public override void AppendJson(TRow row, StringBuilder sb) => CellText.AppendJsonString(sb, cell(row).Key);
     public override void AppendText(TRow row, StringBuilder sb) => sb.Append('"').Append(cell(row).Value).Append('"');
     public override void Attach(TRow row, PropTable tb, bool isKey) => tb.Attach(Name, TypeName, cell(row).ToTable());
 }
@@ -292,7 +292,7 @@ internal sealed class TextListColumn<TRow>(string name, Ref<TRow, List<string?>>
     }
 
     protected override string? Element(JsonElement e) => CellText.TextOf(e);
-    protected override void AppendJsonElement(string? item, StringBuilder sb) => CellText.AppendQuoted(sb, item);
+    protected override void AppendJsonElement(string? item, StringBuilder sb) => CellText.AppendJsonString(sb, item);
     protected override void AppendTextElement(string? item, StringBuilder sb) => sb.Append(item);
 }
 

@@ -43,8 +43,15 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
 
     public int Count => m_ObjList.Count;
 
+    /// <summary>
+    /// Changes whenever rows may have changed (a load swapped in, a row made, refilled or freed, the sheet
+    /// emptied), so that what is worked out from the rows can tell it is stale.
+    /// </summary>
+    public int Version { get; private set; }
+
     public ME Alloc(KEY1 key1)
     {
+        Version++;
         if (m_ObjTable1.TryGetValue(key1, out var found))
         {
             if (SheetLog.DebugEnabled)
@@ -65,6 +72,7 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
     public void Free1(KEY1 key1)
     {
         if (!m_ObjTable1.Remove(key1, out var row)) return;
+        Version++;
         row.OnFree();
         m_ObjList.Remove(row);
     }
@@ -82,6 +90,7 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
 
     public void Clear()
     {
+        Version++;
         m_ObjTable1.Clear();
         m_ObjList.Clear();
     }
@@ -89,6 +98,7 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
     /// <summary>Takes over the rows of another container (a finished load) and leaves that one empty.</summary>
     internal void TakeFrom(Container_C1<ME, KEY1> other)
     {
+        Version++;
         (m_ObjTable1, other.m_ObjTable1) = (other.m_ObjTable1, new Dictionary<KEY1, ME>());
         (m_ObjList, other.m_ObjList) = (other.m_ObjList, new List<ME>());
     }

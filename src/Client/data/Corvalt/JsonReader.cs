@@ -25,14 +25,19 @@ public sealed class JsonReader : IDisposable
         m_callback_list.Add(new(sheet_name, func));
     }
 
+    /// <summary>The registered sheets of the last document whose value was not an array.</summary>
+    public int SkippedSheets { get; private set; }
+
     /// <summary>
     /// Reads a document. An empty text reads nothing and counts as read. Text that is not JSON, or whose top
     /// value is not an object, reads nothing and answers false with the reason. A sheet whose value is not an
-    /// array is reported and passed over; the sheets after it are still read.
+    /// array is reported (to <paramref name="report"/>, else the error log), counted in <see cref="SkippedSheets"/> and
+    /// passed over; the sheets after it are still read.
     /// </summary>
-    public bool ReadJson(string? _json, string source, out string? error)
+    public bool ReadJson(string? _json, string source, out string? error, Action<string>? report = null)
     {
         error = null;
+        SkippedSheets = 0;
         if (string.IsNullOrEmpty(_json)) return true;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(_json); }
@@ -54,7 +59,8 @@ public sealed class JsonReader : IDisposable
                 if (!root.TryGetProperty(name, out var sheet)) continue;
                 if (sheet.ValueKind != JsonValueKind.Array)
                 {
-                    Engine.Log.Error($"Sheet '{name}' in '{source}' is {sheet.ValueKind}, not an array; that sheet is skipped.");
+                    (report ?? Engine.Log.Error)($"Sheet '{name}' in '{source}' is {sheet.ValueKind}, not an array; that sheet is skipped.");
+                    SkippedSheets++;
                     continue;
                 }
                 foreach (var row in sheet.EnumerateArray())

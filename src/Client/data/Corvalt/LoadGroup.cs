@@ -3,10 +3,27 @@ using System.Text;
 namespace Corvalt;
 
 /// <summary>
-/// The sheets that travel together in one sheet file: loaded, emptied and exported together. A load reads the
-/// whole file into fresh containers and swaps them in at the end, so a file that cannot be read leaves the
-/// rows the group had; a row that cannot be stored is reported and skipped while the rest loads.
+/// The sheets that travel together in one sheet file: loaded, emptied and exported together.
 /// </summary>
+/// <remarks>
+/// How a load treats a file that is not sound. These rules keep every row that is sound and never leave a
+/// half-read group without saying so: whatever is refused is logged with the file, the sheet and the row,
+/// and the load answers false.
+/// <list type="bullet">
+/// <item>A load reads the whole file into fresh containers and swaps them in at the end. A text that is not
+/// a JSON object (cut off, an array, not JSON at all) changes nothing: the group keeps the rows it had, logs
+/// "Can not load json file '{0}'." and answers false. An empty text empties the group and answers true.</item>
+/// <item>A row that cannot be stored (not an object, no key, a key that is no text or no 32-bit number, a
+/// cell of the wrong kind) is logged and skipped; the rows before and after it load. The load answers
+/// false. A file that stopped at its first bad row would lose every sound row after it.</item>
+/// <item>An enumeration key must be a text: a bare number or any other value refuses its row, as for whole
+/// number keys. Taking it as key 0 would quietly read the row over the row of the value 0.</item>
+/// <item>A sheet whose value is not an array is logged and left empty; the sheets after it still load. The
+/// load answers false.</item>
+/// <item>A member that names no column of its sheet is read by nothing: one warning per sheet and member
+/// name says so. It does not change the answer.</item>
+/// </list>
+/// </remarks>
 public sealed class LoadGroup
 {
     private readonly SheetDef[] sheets;
@@ -28,43 +45,103 @@ public sealed class LoadGroup
 
     public void Unload()
     {
+        Settle();
         foreach (var sheet in sheets) sheet.Clear();
     }
 
     /// <summary>
-    /// Replaces the group with the rows of a JSON sheet file. An empty text empties the group. Text that is not
-    /// a JSON object logs "Can not load json file '{0}'." and changes nothing; answers whether the file was read.
+    /// Replaces the group with the rows of a JSON sheet file, by the rules above; answers whether every row and
+    /// every sheet of the file was stored.
     /// </summary>
     public bool LoadJson(string? text, string? source = null)
     {
-        source ??= Name;
+        var read = StartJson(text, source);
+        read.Run();
+        return FinishJson(read);
+    }
+
+    // A read handed to a worker and not yet swapped in; any other load or unload of the group waits for it
+    // and drops it first, so no two reads ever fill the group's fresh containers.
+    private JsonRead? inFlight;
+
+    /// <summary>
+    /// Prepares a JSON load on the main thread. Its <see cref="JsonRead.Run"/> reads the file into the group's
+    /// fresh containers without touching the rows in use or the log, so it may run on a worker;
+    /// <see cref="FinishJson"/> then swaps them in on the main thread.
+    /// </summary>
+    internal JsonRead StartJson(string? text, string? source)
+    {
+        Settle();
+        var read = new JsonRead(this, text, source ?? Name);
+        inFlight = read;
+        return read;
+    }
+
+    private void Settle()
+    {
+        if (inFlight is not { } read) return;
+        read.Done.Wait();
+        inFlight = null;
+        Abort();
+    }
+
+    internal void ReadJson(JsonRead read, string? text)
+    {
         using var reader = new JsonReader();
         Begin();
         foreach (var sheet in sheets)
         {
             int index = 0;
             var def = sheet;
-            reader.RegisterCallback(sheet.Name, (name, row) => ReadJsonRow(def, row, index++, source));
+            reader.RegisterCallback(sheet.Name, (name, row) =>
+            {
+                if (ReadJsonRow(def, row, index++, read.Source) is { } refusal)
+                {
+                    read.Refused++;
+                    read.Messages.Add((Engine.LogLevel.Error, refusal));
+                }
+            });
         }
-        bool ok;
-        string? error;
-        try { ok = reader.ReadJson(text, source, out error); }
+        try { read.Ok = reader.ReadJson(text, read.Source, out read.Error, m => read.Messages.Add((Engine.LogLevel.Error, m))); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            ok = false;
-            error = e.ToString();
+            read.Ok = false;
+            read.Error = e.ToString();
         }
-        if (!ok)
+        read.SkippedSheets = reader.SkippedSheets;
+        if (read.Ok)
+            foreach (var sheet in sheets) sheet.TakeUnknownMembers(read);
+    }
+
+    /// <summary>The second half of <see cref="LoadJson"/>, on the main thread: logs what the read found and swaps its rows in.</summary>
+    internal bool FinishJson(JsonRead read)
+    {
+        read.Done.Wait();
+        if (!ReferenceEquals(inFlight, read))
+        {
+            Engine.Log.Warning($"The read of '{read.Source}' was dropped: a later load of the group '{Name}' replaced it.");
+            return false;
+        }
+        inFlight = null;
+        foreach (var (level, message) in read.Messages)
+        {
+            if (level == Engine.LogLevel.Error) Engine.Log.Error(message);
+            else Engine.Log.Warning(message);
+        }
+        if (!read.Ok)
         {
             Abort();
-            Engine.Log.Error($"Can not load json file '{source}'. ({error})");
+            Engine.Log.Error($"Can not load json file '{read.Source}'. ({read.Error})");
             return false;
         }
         Commit();
-        return true;
+        return read.Refused == 0 && read.SkippedSheets == 0;
     }
 
-    /// <summary>Replaces the group with the rows of spreadsheet XML text; a workbook that cannot be read changes nothing.</summary>
+    /// <summary>
+    /// Replaces the group with the rows of spreadsheet XML text; a workbook that cannot be read changes nothing.
+    /// A refused row is skipped as on the JSON path and makes the answer false.
+    /// </summary>
     public bool LoadData(string text, string? source = null) => LoadSpreadsheet(reader => reader.ReadData(text), source ?? Name);
 
     /// <summary>The same from a spreadsheet file; false when there is no such file.</summary>
@@ -99,12 +176,17 @@ public sealed class LoadGroup
 
     private bool LoadSpreadsheet(Action<XmlReader> read, string source)
     {
+        Settle();
         using var reader = new XmlReader();
         Begin();
+        int refused = 0;
         foreach (var sheet in sheets)
         {
             var def = sheet;
-            reader.RegisterCallback_Line(sheet.Name, (_, tb) => ReadSpreadsheetRow(def, tb, reader.Row, source));
+            reader.RegisterCallback_Line(sheet.Name, (_, tb) =>
+            {
+                if (!ReadSpreadsheetRow(def, tb, reader.Row, source)) refused++;
+            });
         }
         try { read(reader); }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -114,28 +196,35 @@ public sealed class LoadGroup
             return false;
         }
         Commit();
-        return true;
+        return refused == 0;
     }
 
-    private static void ReadSpreadsheetRow(SheetDef sheet, PropTable tb, int row, string source)
+    private static bool ReadSpreadsheetRow(SheetDef sheet, PropTable tb, int row, string source)
     {
-        try { sheet.ReadRow(tb); }
+        try
+        {
+            sheet.ReadRow(tb);
+            return true;
+        }
         catch (SheetRowException e)
         {
             Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {row}: {e.Message}; the row is skipped.");
+            return false;
         }
     }
 
-    private static void ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
+    // Null when the row was stored, else what to log about it.
+    private static string? ReadJsonRow(SheetDef sheet, System.Text.Json.JsonElement? row, int index, string source)
     {
         try
         {
             if (row is null) throw new SheetRowException("is not a JSON object");
             sheet.ReadRow(row.Value);
+            return null;
         }
         catch (SheetRowException e)
         {
-            Engine.Log.Error($"Sheet '{sheet.Name}' in '{source}', row {index}: {e.Message}; the row is skipped.");
+            return $"Sheet '{sheet.Name}' in '{source}', row {index}: {e.Message}; the row is skipped.";
         }
     }
 
@@ -152,5 +241,29 @@ public sealed class LoadGroup
     private void Abort()
     {
         foreach (var sheet in sheets) sheet.AbortLoad();
+    }
+}
+
+/// <summary>A JSON file read into its group's fresh containers, with what to log when it is swapped in.</summary>
+internal sealed class JsonRead(LoadGroup group, string? text, string source)
+{
+    private string? text = text;
+    public readonly string Source = source;
+    public readonly ManualResetEventSlim Done = new();
+    public readonly List<(Engine.LogLevel Level, string Message)> Messages = new();
+    public bool Ok;
+    public string? Error;
+    public int Refused;
+    public int SkippedSheets;
+
+    /// <summary>Reads the file; once, on any thread.</summary>
+    public void Run()
+    {
+        try { group.ReadJson(this, text); }
+        finally
+        {
+            text = null;
+            Done.Set();
+        }
     }
 }

@@ -34,6 +34,7 @@ public abstract class RowSchema
     internal abstract void Copy(RecordBase to, IBaseObejct? from);
     internal abstract void Read(RecordBase row, PropTable tb);
     internal abstract void Read(RecordBase row, JsonElement obj);
+    internal abstract void Read(RecordBase row, JsonElement obj, ISet<string>? unknown);
     internal abstract string WriteJson(RecordBase row);
     internal abstract PropTable WriteTable(RecordBase row);
     internal abstract string WriteText(RecordBase row);
@@ -112,13 +113,17 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
 
     // Rows list their members in column order as a rule, so each member is first compared with the column
     // after the last one found; names are compared as UTF-8 bytes, without making a string per member.
-    internal override void Read(RecordBase row, JsonElement obj)
+    internal override void Read(RecordBase row, JsonElement obj) => Read(row, obj, null);
+
+    /// <summary>As the plain JSON reading; members that name no column of the row are added to <paramref name="unknown"/>.</summary>
+    internal override void Read(RecordBase row, JsonElement obj, ISet<string>? unknown)
     {
         var target = (TRow)row;
         int count = readable.Count;
         int next = 0;
         foreach (var member in obj.EnumerateObject())
         {
+            bool found = false;
             for (int tried = 0; tried < count; tried++)
             {
                 int i = next + tried < count ? next + tried : next + tried - count;
@@ -126,8 +131,10 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
                 if (!member.NameEquals(column.Utf8Name)) continue;
                 column.Read(target, member.Value);
                 next = i + 1;
+                found = true;
                 break;
             }
+            if (!found && unknown is not null && !columns.Exists(c => member.NameEquals(c.Utf8Name))) unknown.Add(member.Name);
         }
     }
 
@@ -139,7 +146,9 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
         foreach (var column in columns)
         {
             if (!column.IsExported || (!first && column.IsZero(target))) continue;
-            sb.Append(first ? " \"" : ", \"").Append(column.Name).Append("\":");
+            sb.Append(first ? " " : ", ");
+            CellText.AppendJsonString(sb, column.Name);
+            sb.Append(':');
             column.AppendJson(target, sb);
             first = false;
         }

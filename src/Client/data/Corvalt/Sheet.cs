@@ -33,6 +33,18 @@ public abstract class SheetDef
 
     internal abstract void ReadRow(PropTable tb);
     internal abstract void ReadRow(JsonElement row);
+
+    // Member names of the load in progress that no column reads, reported once each when the load ends.
+    private readonly SortedSet<string> unknownMembers = new(StringComparer.Ordinal);
+    private protected ISet<string> UnknownMembers => unknownMembers;
+
+    internal void TakeUnknownMembers(JsonRead read)
+    {
+        foreach (var name in unknownMembers)
+            read.Messages.Add((Engine.LogLevel.Warning, $"Sheet '{Name}' in '{read.Source}': member '{name}' names no column of {Schema.Name}; nothing reads it."));
+        unknownMembers.Clear();
+    }
+
     internal abstract void WriteXml(XmlWriter writer);
     internal abstract void WriteJsonRows(TextWriter writer);
 }
@@ -51,7 +63,11 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
 
     public override void Clear() => list.Clear();
 
-    internal override void BeginLoad() => staging = new Container_C1<T, K>();
+    internal override void BeginLoad()
+    {
+        staging = new Container_C1<T, K>();
+        UnknownMembers.Clear();
+    }
 
     internal override void CommitLoad()
     {
@@ -86,7 +102,7 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
         var target = Target;
         int before = target.Count;
         var row = target.Alloc(key);
-        try { row.Initialize(obj); }
+        try { Schema.Read(row, obj, UnknownMembers); }
         catch (SheetRowException)
         {
             if (target.Count > before) target.Free1(key);

@@ -140,14 +140,14 @@ public sealed class T_InGameExpTable : InGameExpTable, IContents<int>
 
     /// <summary>
     /// Adds experience the way offline battles do: reaching the level's need (below the top level) goes one level
-    /// up, keeping what is left over. Answers whether the level rose.
+    /// up, keeping what is left over; at or past the top level nothing levels. Answers whether the level rose.
     /// </summary>
     public static bool AddExp(ref int level, ref int experience, int gain)
     {
         int total = experience + gain;
         experience = total;
         var row = LIST.GetAt1(level);
-        if (row is null || level == TopLevel || total < row.exp) return false;
+        if (row is null || level >= TopLevel || total < row.exp) return false;
         level++;
         experience = total - row.exp;
         return true;

@@ -177,7 +177,12 @@ public class FixedString : SheetRow
 
     public override string ToString() => Value;
 
-    public override string ToJson() => $"{{ \"Key\":\"{Key}\"}}";
+    public override string ToJson()
+    {
+        var sb = new System.Text.StringBuilder("{ \"Key\":");
+        CellText.AppendJsonString(sb, Key);
+        return sb.Append('}').ToString();
+    }
 
     public override PropTable ToTable()
     {

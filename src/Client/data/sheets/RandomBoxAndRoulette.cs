@@ -1,6 +1,8 @@
 using Corvalt;
 
 // The "RandomBox" file (boxes and their contents) and the "RouletteDataTable" file (the reward roulette).
+// Their numbers read and write in the invariant culture like every sheet's, not the device's: a culture that
+// groups digits with "." or writes "1,5" would misread the shipped files.
 
 /// <summary>A random box: goods of the box kinds, whose contents are the entries of its item group.</summary>
 public class RandomBoxList : SheetRow

@@ -153,7 +153,9 @@ public class RewardTable : SheetRow
         .Int("Max_Reward_Minute", static r => ref r.Max_Reward_Minute)
         .FloatList("Custom_Reward_Value_Per", static r => ref r.Custom_Reward_Value_Per)
         .FloatList("Rank_Reward_Value_Per", static r => ref r.Rank_Reward_Value_Per)
-        .FloatList("Normal_Reward_Value_Per", static r => ref r.Normal_Reward_Value_Per);
+        .FloatList("Normal_Reward_Value_Per", static r => ref r.Normal_Reward_Value_Per)
+        // The sheet spells the AI column so, lower-case "value" and a trailing space included.
+        .FloatList("AI_Reward_value_Per ", static r => ref r.AI_Reward_value_Per);
 
     public int key;
     public List<ITEM_TYPE> Reward_Type = new();
@@ -164,6 +166,7 @@ public class RewardTable : SheetRow
     public List<float> Custom_Reward_Value_Per = new();
     public List<float> Rank_Reward_Value_Per = new();
     public List<float> Normal_Reward_Value_Per = new();
+    public List<float> AI_Reward_value_Per = new();
 
     internal override RowSchema Schema => schema;
 }
@@ -249,19 +252,14 @@ public sealed class T_PlayReward_Moba : PlayReward_Moba, IContents<int>
 }
 
 /// <summary>Auto-chess play rewards: the same columns as the lane mode's.</summary>
-public class PlayReward_Chess : SheetRow
+/// <summary>Auto-chess play rewards by finishing place 1 to 8.</summary>
+public class PlayReward_Chess : PlaceRewardRow
 {
-    private static readonly RowSchema<PlayReward_Chess> schema = new RowSchema<PlayReward_Chess>(nameof(PlayReward_Chess))
-        .Int("key", static r => ref r.key, key: true)
-        .Int("rank_point", static r => ref r.rank_point)
-        .Int("win_reward_rank_point", static r => ref r.win_reward_rank_point)
-        .Int("lose_reward_rank_point", static r => ref r.lose_reward_rank_point)
-        .Int("win_reward_key", static r => ref r.win_reward_key)
-        .Int("lose_reward_key", static r => ref r.lose_reward_key)
-        .Int("win_reward_exp", static r => ref r.win_reward_exp)
-        .Int("lose_reward_exp", static r => ref r.lose_reward_exp);
+    private static readonly RowSchema<PlayReward_Chess> schema = Columns<PlayReward_Chess>(8);
 
-    public int key, rank_point, win_reward_rank_point, lose_reward_rank_point, win_reward_key, lose_reward_key, win_reward_exp, lose_reward_exp;
+    public PlayReward_Chess() : base(8)
+    {
+    }
 
     internal override RowSchema Schema => schema;
 }
@@ -293,10 +291,11 @@ public sealed class T_DodgePlayRewardRate : DodgePlayRewardRate, IContents<int>
 }
 
 /// <summary>
-/// Battle-royale play rewards by finishing place: rank points, keys and experience for places 1 to N, held as
-/// three arrays whose element i is the column reward_rp_(i + 1), reward_key_(i + 1) and reward_exp_(i + 1).
+/// Play rewards by finishing place (auto chess and battle royale): rank points, keys and experience for places
+/// 1 to N, held as three arrays whose element i is the column reward_rp_(i + 1), reward_key_(i + 1) and
+/// reward_exp_(i + 1).
 /// </summary>
-public abstract class RoyalRewardRow : SheetRow
+public abstract class PlaceRewardRow : SheetRow
 {
     public int key;
     public int rank_point;
@@ -304,14 +303,14 @@ public abstract class RoyalRewardRow : SheetRow
     public readonly int[] reward_key;
     public readonly int[] reward_exp;
 
-    protected RoyalRewardRow(int places)
+    protected PlaceRewardRow(int places)
     {
         reward_rp = new int[places];
         reward_key = new int[places];
         reward_exp = new int[places];
     }
 
-    protected static RowSchema<T> Columns<T>(int places) where T : RoyalRewardRow
+    protected static RowSchema<T> Columns<T>(int places) where T : PlaceRewardRow
     {
         var schema = new RowSchema<T>(typeof(T).Name)
             .Int("key", static r => ref r.key, key: true)
@@ -335,7 +334,7 @@ public abstract class RoyalRewardRow : SheetRow
     }
 }
 
-public class PlayReward_RoyalSolo : RoyalRewardRow
+public class PlayReward_RoyalSolo : PlaceRewardRow
 {
     private static readonly RowSchema<PlayReward_RoyalSolo> schema = Columns<PlayReward_RoyalSolo>(15);
 
@@ -353,7 +352,7 @@ public sealed class T_PlayReward_RoyalSolo : PlayReward_RoyalSolo, IContents<int
     public int GetKey1() => key;
 }
 
-public class PlayReward_RoyalDuo : RoyalRewardRow
+public class PlayReward_RoyalDuo : PlaceRewardRow
 {
     private static readonly RowSchema<PlayReward_RoyalDuo> schema = Columns<PlayReward_RoyalDuo>(8);
 
@@ -371,7 +370,7 @@ public sealed class T_PlayReward_RoyalDuo : PlayReward_RoyalDuo, IContents<int>
     public int GetKey1() => key;
 }
 
-public class PlayReward_RoyalTrio : RoyalRewardRow
+public class PlayReward_RoyalTrio : PlaceRewardRow
 {
     private static readonly RowSchema<PlayReward_RoyalTrio> schema = Columns<PlayReward_RoyalTrio>(5);
 

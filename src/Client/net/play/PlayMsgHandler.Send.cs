@@ -239,14 +239,12 @@ public static partial class PlayMsgHandler
             if (BattleManager.Instance.IsNetworkPlay()) return;
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return;
             var ability = unit.Ability;
-            int total = addExp + ability.EXP;
-            Rev.OnSNExpSync(objectID, total);
-            int level = ability.InGameLevel;
-            if (level >= 10 || T_InGameExpTable.LIST.GetAt1(level) is not { } expRow || total < expRow.exp) return;
-            int next = level + 1;
-            if (unit.entityData is not { } entity || T_InGameLevelAbility.Find(entity.entityTableID, next) is not { } row) return;
+            int level = ability.InGameLevel, exp = ability.EXP;
+            Rev.OnSNExpSync(objectID, exp + addExp);
+            if (!T_InGameExpTable.AddExp(ref level, ref exp, addExp)) return;
+            if (unit.entityData is not { } entity || T_InGameLevelAbility.Find(entity.entityTableID, level) is not { } row) return;
             float baseMax = unit.BaseAbility?.MaxHP ?? 0;
-            Rev.OnSNLevelSync(objectID, next, total - expRow.exp, ability.CurHP + (row.ability.MaxHP - baseMax));
+            Rev.OnSNLevelSync(objectID, level, exp, ability.CurHP + (row.ability.MaxHP - baseMax));
         }
     }
 }

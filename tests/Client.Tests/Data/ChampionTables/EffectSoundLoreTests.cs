@@ -45,7 +45,7 @@ public class EffectSoundLoreTests : TableTest
     [Fact]
     public void A_record_cell_that_is_not_an_object_refuses_only_its_row()
     {
-        Assert.True(TableData.Load_Effect_JSON("""{"EffectTableData":[{"effectIndex":"1","Range":"5"},{"effectIndex":"2"}],"EffectNodeTableData":[{"index":"1","name":"Bip01"}]}"""));
+        Assert.False(TableData.Load_Effect_JSON("""{"EffectTableData":[{"effectIndex":"1","Range":"5"},{"effectIndex":"2"}],"EffectNodeTableData":[{"index":"1","name":"Bip01"}]}"""));
         Assert.Single(Errors, e => e.Contains("EffectTableData"));
         Assert.Null(T_EffectTableData.LIST.GetAt1(1));
         Assert.NotNull(T_EffectTableData.LIST.GetAt1(2));
@@ -84,7 +84,7 @@ public class EffectSoundLoreTests : TableTest
     [Fact]
     public void A_sound_key_written_as_a_JSON_number_is_refused()
     {
-        Assert.True(TableData.Load_Sound_JSON("""{"SoundTable":[{"soundIndex":1,"Type":"UI"},{"soundIndex":"2","Type":"UI"}]}"""));
+        Assert.False(TableData.Load_Sound_JSON("""{"SoundTable":[{"soundIndex":1,"Type":"UI"},{"soundIndex":"2","Type":"UI"}]}"""));
         Assert.Contains(Errors, e => e.Contains("SoundTable") && e.Contains("soundIndex"));
         Assert.Equal([2], T_SoundTable.LIST.ToArray().Select(r => r.soundIndex));
     }
@@ -165,7 +165,7 @@ public class EffectSoundLoreTests : TableTest
     [Fact]
     public void Web_comics_read_from_JSON_with_their_language_addresses()
     {
-        Assert.True(TableData.Load_Scenario_JSON("""
+        Assert.False(TableData.Load_Scenario_JSON("""
             {"WebComics":[
               {"ScenarioType":"1","ChampTableID":"100","ChampName":"San","LinkOutput":"true","DefaultValue":"https://d","Korean":"https://k","Japanese":""},
               {"ChampTableID":"200","LinkOutput":"1"},

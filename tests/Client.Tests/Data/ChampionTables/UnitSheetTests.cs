@@ -91,7 +91,7 @@ public class UnitSheetTests : TableTest
     [Fact]
     public void A_list_cell_that_is_not_an_array_refuses_only_its_row()
     {
-        Assert.True(MinionFixture.LoadJson("""
+        Assert.False(MinionFixture.LoadJson("""
             {"MinionTableData":[{"minionIndex":"1","blueLinkIndex":"3"},{"minionIndex":"2","blueLinkIndex":["5"]}]}
             """));
         Assert.Contains(Errors, e => e.Contains("MinionTableData") && e.Contains("row 0"));

@@ -12,7 +12,7 @@ public class InGameAbilityTests : TableTest
            {"levelUpTableID":"10004","level":"x4"}],
          "AbilityGauge":[{"champidx":"100","Control":"Control_Normal","Attack":"10","HP":"5"}],
          "SpellTable":[{"upgradeTableID":"2","sepll_ID":"IGNITE","openLevel":"3"},{"upgradeTableID":"1","sepll_ID":"1","openLevel":"1"},{"upgradeTableID":"3","sepll_ID":"heal","openLevel":"1"}],
-         "InGameExpTable":[{"level":"3","exp":"100","skillSlotLevel_2":"3"},{"level":"4","exp":"0"}],
+         "InGameExpTable":[{"level":"3","exp":"100","skillSlotLevel_2":"3"},{"level":"4","exp":"0"},{"level":"10","exp":"100"},{"level":"11","exp":"100"}],
          "Unknown":[{"x":"1"}],
          "SPELL_ID":[{"ID":"WARD"}]}
         """;
@@ -20,7 +20,7 @@ public class InGameAbilityTests : TableTest
     [Fact]
     public void A_fixture_loads_keys_sub_records_enumerations_and_defaults()
     {
-        Assert.True(TableData.Load_InGameAbility_JSON(Fixture));
+        Assert.False(TableData.Load_InGameAbility_JSON(Fixture));
 
         var row = T_InGameLevelAbility.Find(CHAMP_TYPE.San, 3)!;    // the key decides, not the champType or level cells
         Assert.Equal(CHAMP_TYPE.Hail, row.champType);
@@ -110,9 +110,12 @@ public class InGameAbilityTests : TableTest
         int level = 3, exp = 90;
         Assert.True(T_InGameExpTable.AddExp(ref level, ref exp, 40));
         Assert.Equal((4, 30), (level, exp));
-        level = 10; exp = 5000;
-        Assert.False(T_InGameExpTable.AddExp(ref level, ref exp, 100));
-        Assert.Equal((10, 5100), (level, exp));
+        foreach (int top in new[] { 10, 11 })                   // a level past the top with a row levels no further
+        {
+            (level, exp) = (top, 5000);
+            Assert.False(T_InGameExpTable.AddExp(ref level, ref exp, 100));
+            Assert.Equal((top, 5100), (level, exp));
+        }
 
         var row = T_InGameExpTable.LIST.GetAt1(3)!;
         Assert.Equal(3, row.SkillSlotLimit(2));

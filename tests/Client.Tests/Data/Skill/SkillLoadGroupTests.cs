@@ -13,7 +13,7 @@ public class SkillLoadGroupTests : TableTest
         Assert.NotNull(T_TARGETING_TYPE.LIST.GetAt1(TARGETING_TYPE.TARGET));
         Assert.Equal(1, T_AUTO.LIST.Count);
 
-        Assert.True(TableData.Load_Skill_JSON("""
+        Assert.False(TableData.Load_Skill_JSON("""
             {"AUTO":[{"ID":"COMBO"}],"BUFF_GROUP":7,"SKILL_GROUP":[{"ID":"San_skill_0"}],"PassiveTableData":[{"passiveTableID":"San_passive"}]}
             """));
         Assert.Empty(T_SkillTableData.LIST.ToArray());                   // the second load replaced the first

@@ -104,7 +104,7 @@ public class SkillSheetTests : TableTest
     [Fact]
     public void A_list_cell_of_the_wrong_kind_is_reported_and_the_rest_of_the_file_loads()
     {
-        Assert.True(TableData.Load_Skill_JSON("""
+        Assert.False(TableData.Load_Skill_JSON("""
             {"SkillTableData":[{"skillTableID":"1","hitTimes":"0.5"},{"skillTableID":"2","coolTime":"3"}],
              "BuffTableData":[{"buffTableID":"101","randomBuff":"Respawn_buff"},{"buffTableID":"102"}]}
             """));
@@ -117,7 +117,7 @@ public class SkillSheetTests : TableTest
     [Fact]
     public void A_json_key_that_is_no_decimal_text_refuses_the_row()
     {
-        Assert.True(TableData.Load_Skill_JSON("""
+        Assert.False(TableData.Load_Skill_JSON("""
             {"SkillTableData":[{"skillTableID":1001},{"skillTableID":"10.5"},{"skillTableID":"1,001"},{"skillTableID":""},{"coolTime":"1"},{"skillTableID":" 1001 "}],
              "PassiveTableData":[{"passiveTableID":5001,"icon":"a"}]}
             """));
