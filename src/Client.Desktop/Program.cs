@@ -83,7 +83,9 @@ try
     if (settings.Report is not null && !ScreenReport.Write(loop, settings.Report)) return 1;
     if (loop.ExitCode != 0)
     {
-        Console.Error.WriteLine($"The run gave up: {loop.ExitReason}");
+        // One line, so a script reading the last line of the error stream gets the whole reason.
+        string reason = string.Join(" ", (loop.ExitReason ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Console.Error.WriteLine($"The run gave up: {reason}");
         return loop.ExitCode;
     }
     return 0;

@@ -8,11 +8,12 @@ public sealed partial class LobbyPeer
 {
     /// <summary>
     /// After the sign-in answer, in the order a real server sends them: the champion and skin lists,
-    /// then the buddy lists; then the account's buddies and guild mates hear it is online.
+    /// then the buddy lists, the mailbox and the referral state; then the account's buddies and guild mates hear it is online.
     /// </summary>
     bool SendAccountBurst(PeerSession session, LobbyAccount account)
     {
-        if (!SendChampionLists(session, account) || !SendBuddyLists(session, account)) return false;
+        if (!SendChampionLists(session, account) || !SendBuddyLists(session, account) || !SendMailList(session, account)
+            || !SendReferralState(session, account)) return false;
         OnSocialSignedIn(account);
         return true;
     }

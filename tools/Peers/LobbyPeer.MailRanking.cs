@@ -15,9 +15,9 @@ public sealed record PeerMail(long Idx, string Type, int RewardType, int RewardI
 public sealed partial class LobbyPeer
 {
     /// <summary>The mail, reward or referral the request names does not exist or is not the account's.</summary>
-    public const int ResultNoSuchEntry = 1601;
+    public const int ResultNoSuchEntry = 1701;
     /// <summary>The reward was claimed already, or is not due yet.</summary>
-    public const int ResultAlreadyClaimed = 1602;
+    public const int ResultAlreadyClaimed = 1702;
     /// <summary>The whisper's receiver is not signed in.</summary>
     public const int ResultWhisperOffline = 100262;
 
@@ -154,7 +154,7 @@ public sealed partial class LobbyPeer
                 {
                     case ITEM_TYPE.GOLD: final = account.Coin += count; break;
                     case ITEM_TYPE.CASH: final = account.Cash += count; break;
-                    // Stand-in(LobbyAccount.GameKeys): keys from mail are granted untracked until the account keeps its keys.
+                    case ITEM_TYPE.GAME_KEY: final = account.GameKeys += count; break;
                 }
                 items.Add(new ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final, etcValue = type == ITEM_TYPE.EXP ? account.Level : 0 });
             }
@@ -314,6 +314,43 @@ public sealed partial class LobbyPeer
                     .ToArray();
         answer.mListCount = answer.mSearchData.Length;
         return session.Send(answer);
+    }
+
+    /// <summary>
+    /// The account's referral state as a start, list and end record: the reward of the event, whom the account
+    /// named, and the players who named it with whether their reward is ready to collect.
+    /// </summary>
+    public bool SendReferralState(PeerSession session, LobbyAccount account)
+    {
+        LobbyAccount? referrer;
+        List<LobbyAccount> referred;
+        lock (mAccountsGate)
+        lock (mRewardGate)
+        {
+            referrer = mReferrerOf.TryGetValue(account.UserIdx, out int by) ? mByIdx.GetValueOrDefault(by) : null;
+            referred = mReferrerOf.Where(p => p.Value == account.UserIdx).Select(p => mByIdx.GetValueOrDefault(p.Key))
+                .OfType<LobbyAccount>().ToList();
+        }
+        var rows = referred.Select(r => new RecommandUserData
+        {
+            nRecommendedUserIdx = r.UserIdx, nRecommendedUserLevel = r.Level, nRecommendUserProfile = r.Icon, strRecommendedNick = r.NickName,
+            nCompleteReward = (byte)(r.Level >= ReferralRewardLevel && !IsCollected(account, r) ? 1 : 0),
+        }).ToArray();
+        return session.Send(new Packet_NN_StartRecommendReward
+            {
+                mCode = Packet_NN_StartRecommendReward.Code, nRewardItemType = (int)ITEM_TYPE.GOLD,
+                nTotalRewardItemCount = RewardGold, nRewardItemCount = RewardGold, nRewardLevel = ReferralRewardLevel,
+                nMyUserIdx = account.UserIdx, bMyRecommended = (byte)(referrer is null ? 0 : 1),
+                nRecommendUserIdx = referrer?.UserIdx ?? 0, nRecommendUserLevel = referrer?.Level ?? 0, nRecommendUserProfile = referrer?.Icon ?? 0,
+                strRecommendNick = referrer?.NickName ?? "",
+            })
+            && session.Send(new Packet_NN_RecommendReward { mCode = Packet_NN_RecommendReward.Code, nListCount = rows.Length, mRecommandUserData = rows })
+            && session.Send(new Packet_NN_EndRecommendReward { mCode = Packet_NN_EndRecommendReward.Code });
+    }
+
+    bool IsCollected(LobbyAccount referrer, LobbyAccount referred)
+    {
+        lock (mRewardGate) return mCollected.Contains((referrer.UserIdx, referred.UserIdx));
     }
 
     /// <summary>A player names a referrer once: another existing account.</summary>

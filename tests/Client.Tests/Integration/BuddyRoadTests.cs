@@ -71,6 +71,8 @@ public sealed class BuddyRoadTests : IDisposable
         Assert.DoesNotContain(fan.UserIdx, buddies.RecommendBuddyList.Keys);
         Assert.DoesNotContain(me.UserIdx, buddies.RecommendBuddyList.Keys);
         Assert.Equal(1, user.GetOnlineSNSCount());
+        // The burst's tail: the referral state reached its store too.
+        Assert.Equal((lobby.ReferralRewardLevel, me.UserIdx), (RecommanderManager.Instance.nRewardLevel, RecommanderManager.Instance.nMyUserIdx));
         Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby));
 
         // The buddy's own connection heard the player come online.

@@ -70,6 +70,9 @@ public class LobbyPeerTests
         client.Receive<Packet_NN_ChampSkinListEnd>(Packet_NN_ChampSkinListEnd.Code);
         var social = client.ReceiveBuddyLists();
         Assert.Equal((0, 0, 0), (social.Buddies.mBuddyListCount, social.Online.mOnlineBuddyListCount, social.Requests.mRequestBuddyListCount));
+        // Then an empty mailbox and the referral event: nobody named, nobody referred.
+        var (mail, referral, referred) = client.ReceiveMailAndReferral();
+        Assert.Equal((0, 0, 0, platform.mUserIdx), (mail.mMailListCount, referred.nListCount, (int)referral.bMyRecommended, referral.nMyUserIdx));
 
         // The account answers after sign-in.
         client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = 12 });

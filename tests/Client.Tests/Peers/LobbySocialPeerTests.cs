@@ -69,6 +69,7 @@ public sealed class LobbySocialPeerTests : IDisposable
             Assert.Equal([(long)bo.UserIdx], buddies.mBuddyListData!.Select(e => e.mUserKey));
             Assert.Equal([bo.UserIdx], online.mOnlineBuddyListData!.Select(e => e.mBuddyUserIdx));
             Assert.Equal(0, requests.mRequestBuddyListCount);
+            c.ReceiveMailAndReferral();
         });
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
 

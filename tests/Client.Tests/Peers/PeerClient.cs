@@ -67,6 +67,20 @@ sealed class PeerClient : IDisposable
     {
         ReceiveChampionLists();
         ReceiveBuddyLists();
+        ReceiveMailAndReferral();
+    }
+
+    /// <summary>The end of the sign-in burst: the mailbox and the referral state, each a start, one list record and an end.</summary>
+    public (LobbyPacketHandler.Packet_NN_MailList Mail, LobbyPacketHandler.Packet_NN_StartRecommendReward Referral,
+        LobbyPacketHandler.Packet_NN_RecommendReward Referred) ReceiveMailAndReferral()
+    {
+        Receive<LobbyPacketHandler.Packet_NN_StartMailList>(LobbyPacketHandler.Packet_NN_StartMailList.Code);
+        var mail = Receive<LobbyPacketHandler.Packet_NN_MailList>(LobbyPacketHandler.Packet_NN_MailList.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndMailList>(LobbyPacketHandler.Packet_NN_EndMailList.Code);
+        var referral = Receive<LobbyPacketHandler.Packet_NN_StartRecommendReward>(LobbyPacketHandler.Packet_NN_StartRecommendReward.Code);
+        var referred = Receive<LobbyPacketHandler.Packet_NN_RecommendReward>(LobbyPacketHandler.Packet_NN_RecommendReward.Code);
+        Receive<LobbyPacketHandler.Packet_NN_EndRecommendReward>(LobbyPacketHandler.Packet_NN_EndRecommendReward.Code);
+        return (mail, referral, referred);
     }
 
     public void ReceiveChampionLists()
