@@ -20,6 +20,8 @@ public abstract class Component : EngineObject
     // Where the registry's type index and the loop's draw lists hold this component.
     internal ComponentBucket? lookupBucket;
     internal int lookupSlot = -1, drawSlot = -1;
+    // What the UI pass does with the component, fixed by its type, so the pass sorts components without casts.
+    internal UiRole uiRole;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -39,6 +41,9 @@ public abstract class Component : EngineObject
     }
 
     public bool IsActiveAndEnabled => enabled && !destroyed && SceneObject.ActiveInHierarchy;
+
+    // Enabled and not destroyed, for passes that already know the object is active.
+    internal bool IsLiveAndEnabled => enabled && !destroyed;
 
     protected EngineLoop Loop => SceneObject.Registry!.Loop;
 
@@ -146,3 +151,6 @@ internal enum ComponentPass
     FixedUpdate,
     OnGUI,
 }
+
+/// <summary>The UI pass's part for a component: none, or the panel, widget, layout group or hit area of its object.</summary>
+internal enum UiRole : byte { None, Panel, Widget, Layout, Collider }

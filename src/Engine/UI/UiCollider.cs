@@ -10,6 +10,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiCollider : Component
 {
+    public UiCollider() => uiRole = UiRole.Collider;
+
     private Vector2 c0, c1, c2, c3;
 
     public bool AutoSize { get; set; } = true;
@@ -59,6 +61,8 @@ public sealed class UiCollider : Component
 /// <summary>Base of the components that place their children (grids, tables).</summary>
 public abstract class UiLayoutGroup : Component
 {
+    protected UiLayoutGroup() => uiRole = UiRole.Layout;
+
     private bool repositionPending = true;
 
     /// <summary>Set to lay the children out at the next layout pass (before the next drawing at the latest).</summary>

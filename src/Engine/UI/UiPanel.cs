@@ -11,6 +11,8 @@ public enum UiClipping { None, Clip, SoftClip }
 /// </summary>
 public sealed class UiPanel : Component
 {
+    public UiPanel() => uiRole = UiRole.Panel;
+
     private int depth;
     private float alpha = 1f;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -215,9 +216,12 @@ public sealed class UiRoot : Component
         if (!so.ActiveInHierarchy) return;
         var comps = so.components;
         int myOrder = order++;
+        // The object's own panel first: its widgets and hit areas belong to it.
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not UiPanel p || !p.IsActiveAndEnabled) continue;
+            var c = comps[i];
+            if (c.uiRole != UiRole.Panel || !c.IsLiveAndEnabled) continue;
+            var p = Unsafe.As<UiPanel>(c);
             p.ParentPanel = panel;
             p.FinalAlpha = p.Alpha * alpha;
             p.treeOrder = myOrder;
@@ -228,37 +232,39 @@ public sealed class UiRoot : Component
             break;
         }
         float childAlpha = alpha;
-        bool hasWidget = false;
         UiWidget? ownWidget = null;
+        int firstCollider = colliders.Count;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
+            if (c.uiRole is UiRole.None or UiRole.Panel || !c.IsLiveAndEnabled) continue;
+            switch (c.uiRole)
             {
-                case UiLayoutGroup g:
+                case UiRole.Layout:
+                    var g = Unsafe.As<UiLayoutGroup>(c);
                     if (g.RepositionPending) g.Reposition();
                     break;
-                case UiWidget widget:
+                case UiRole.Widget:
+                    var widget = Unsafe.As<UiWidget>(c);
                     widget.root = this;
                     widget.Panel = panel;
                     widget.treeOrder = myOrder;
                     widget.UpdateAnchors(this, screenChanged);
                     widget.UpdateGeometry();
                     widget.FinalAlpha = widget.Alpha * alpha;
-                    if (!hasWidget) { childAlpha = widget.FinalAlpha; hasWidget = true; ownWidget = widget; }
+                    if (ownWidget is null) { childAlpha = widget.FinalAlpha; ownWidget = widget; }
                     widgets.Add(widget);
+                    break;
+                case UiRole.Collider:
+                    var col = Unsafe.As<UiCollider>(c);
+                    col.Panel = panel;
+                    col.treeOrder = myOrder;
+                    colliders.Add(col);
                     break;
             }
         }
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not UiCollider col || !col.IsActiveAndEnabled) continue;
-            col.Panel = panel;
-            col.Widget = ownWidget;
-            col.treeOrder = myOrder;
-            colliders.Add(col);
-        }
+        // A hit area belongs to its object's first widget, wherever it stands among the components.
+        for (int i = firstCollider; i < colliders.Count; i++) colliders[i].Widget = ownWidget;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], panel, childAlpha);
     }

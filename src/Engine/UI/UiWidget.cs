@@ -27,6 +27,8 @@ public record struct UiAnchorSide(Transform? Target, float Relative, float Absol
 /// </summary>
 public class UiWidget : Component
 {
+    public UiWidget() => uiRole = UiRole.Widget;
+
     private float width = 100f, height = 100f;
     private UiPivot pivot = UiPivot.Center;
     private Color color = Color.White;
