@@ -432,7 +432,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         int shown = minutes * 60 + seconds;
         if (shown == timeStringValue) return timeString;
         timeStringValue = shown;
-        timeString = "[FFFFFF]" + string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", minutes, seconds);
+        timeString = string.Create(CultureInfo.InvariantCulture, $"[FFFFFF]{minutes:00} : {seconds:00}");
         return timeString;
     }
 
