@@ -12,28 +12,17 @@ namespace Client.Tests.Integration;
 /// client is the bot host, its bot champion's tree walks it and the move reaches the member's client,
 /// which runs no tree and shows the walk; when the leader leaves, the member takes the bots over.
 /// </summary>
-public sealed class BotMatchTests : IDisposable
+public sealed class BotMatchTests : PeerRoadTest
 {
-    private readonly string leaderData = Directory.CreateTempSubdirectory("bots-leader-").FullName;
-    private readonly string memberData = Directory.CreateTempSubdirectory("bots-member-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string leaderData;
+    private readonly string memberData;
 
     public BotMatchTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        peers.Lobby.FillWithBots(GameType.MOBA);
+        leaderData = DataFolder("bots-leader-");
+        memberData = DataFolder("bots-member-");
+        peers.Lobby!.FillWithBots(GameType.MOBA);
         peers.Play!.MinionWaves = false;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        foreach (var folder in new[] { leaderData, memberData })
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
     }
 
     private string PlayEvents => string.Join("\n", peers.Play!.Events.Where(e => !e.Contains("Ping", StringComparison.Ordinal)).TakeLast(30));

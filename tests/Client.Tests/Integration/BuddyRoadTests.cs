@@ -10,22 +10,13 @@ namespace Client.Tests.Integration;
 /// the real local peers: the account burst with its buddy lists reaches the buddy store on the way to
 /// the lobby, and the buddy's sign-out arrives live.
 /// </summary>
-public sealed class BuddyRoadTests : IDisposable
+public sealed class BuddyRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("buddies-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string data;
 
     public BuddyRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
+        data = DataFolder("buddies-");
     }
 
     [Fact]

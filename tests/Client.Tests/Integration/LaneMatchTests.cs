@@ -9,26 +9,17 @@ namespace Client.Tests.Integration;
 /// real time: the play server runs the minions, turrets and camps, the client's bot trees fight, and the
 /// match ends with figures that repeat what happened.
 /// </summary>
-public sealed class LaneMatchTests : IDisposable
+public sealed class LaneMatchTests : PeerRoadTest
 {
     // A step of the client and of the play server's battle clock; a frame at 20 per second.
     private const double Step = 1.0 / 20;
-    private readonly string data = Directory.CreateTempSubdirectory("lane-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string data;
 
     public LaneMatchTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-        peers.Lobby.FillWithBots(GameType.MOBA);
+        data = DataFolder("lane-");
+        peers.Lobby!.FillWithBots(GameType.MOBA);
         peers.Play!.LaneTeamSize = 5;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
     }
 
     [Fact]

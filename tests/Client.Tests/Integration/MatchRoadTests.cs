@@ -12,29 +12,18 @@ namespace Client.Tests.Integration;
 /// client's sends), sees the kill, ends the match by surrender, reads the result popups and leaves them for the lobby with a tap; and a
 /// play server that goes away mid-match, which the client tells with the lost-connection box.
 /// </summary>
-public sealed class MatchRoadTests : IDisposable
+public sealed class MatchRoadTests : PeerRoadTest
 {
-    private readonly string leaderData = Directory.CreateTempSubdirectory("match-leader-").FullName;
-    private readonly string memberData = Directory.CreateTempSubdirectory("match-member-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string leaderData;
+    private readonly string memberData;
 
     public MatchRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        leaderData = DataFolder("match-leader-");
+        memberData = DataFolder("match-member-");
         // One hit kills; the server moves no minion, so waves would only crowd the lanes.
         peers.Play!.FixedHitDamage = 100_000;
         peers.Play.MinionWaves = false;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        foreach (var folder in new[] { leaderData, memberData })
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
     }
 
     private string PlayEvents => string.Join("\n", peers.Play!.Events.Where(e => !e.Contains("Ping", StringComparison.Ordinal)).TakeLast(30));

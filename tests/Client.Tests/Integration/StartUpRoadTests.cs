@@ -13,23 +13,13 @@ namespace Client.Tests.Integration;
 /// logo, the patch, the tables, the guest sign-in, the nickname typed and sent through the window's
 /// input, and the lobby stage; a second start on the same data folder; the peers going away.
 /// </summary>
-public sealed class StartUpRoadTests : IDisposable
+public sealed class StartUpRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("road-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string data;
 
     public StartUpRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        // A new account would go on to the tutorial; this road ends at the lobby.
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
+        data = DataFolder("road-");
     }
 
     private int BundleRequests(int from) =>

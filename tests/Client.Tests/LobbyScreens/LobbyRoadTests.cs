@@ -15,22 +15,13 @@ namespace Client.Tests.LobbyScreens;
 /// account on its top bar, the start-up requests answered once per connection, and the play button
 /// clicked through the window's input reaching the lobby server as a ready request.
 /// </summary>
-public sealed class LobbyRoadTests : IDisposable
+public sealed class LobbyRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("lobby-road-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string data;
 
     public LobbyRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
+        data = DataFolder("lobby-road-");
     }
 
     private int Requests(string what) => peers.Lobby!.Events.Count(e => e.Contains(what, StringComparison.Ordinal));

@@ -13,27 +13,23 @@ namespace Client.Tests.LobbyScreens;
 /// through the window's input: the mode chosen in the selection popup, ready, match success and the
 /// loading stage opening the play link to the matched server; and a refused ready ending in its error box.
 /// </summary>
-public sealed class ModeRoadTests : IDisposable
+public sealed class ModeRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("mode-road-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string data;
     // Stands in for the play server: it takes the connection and says nothing.
     private readonly TcpListener play = new(IPAddress.Loopback, 0);
 
     public ModeRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        data = DataFolder("mode-road-");
         play.Start();
-        peers.Lobby.PlayServerPort = ((IPEndPoint)play.LocalEndpoint).Port;
+        peers.Lobby!.PlayServerPort = ((IPEndPoint)play.LocalEndpoint).Port;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         play.Stop();
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
+        base.Dispose();
     }
 
     private static SceneObject Screen => MainLobbyUIHandler.Get()!.SceneObject;

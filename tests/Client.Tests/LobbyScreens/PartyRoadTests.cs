@@ -1,3 +1,4 @@
+using Client.Tests.Integration;
 using Peers;
 
 namespace Client.Tests.LobbyScreens;
@@ -7,26 +8,15 @@ namespace Client.Tests.LobbyScreens;
 /// the invitation is accepted, both party bars show the other member, both ready through the
 /// window's input and both get the same match.
 /// </summary>
-public sealed class PartyRoadTests : IDisposable
+public sealed class PartyRoadTests : PeerRoadTest
 {
-    private readonly string leaderData = Directory.CreateTempSubdirectory("party-leader-").FullName;
-    private readonly string memberData = Directory.CreateTempSubdirectory("party-member-").FullName;
-    private readonly LocalPeers peers;
+    private readonly string leaderData;
+    private readonly string memberData;
 
     public PartyRoadTests()
     {
-        peers = LocalPeers.Start(new PeerOptions());
-        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
-    }
-
-    public void Dispose()
-    {
-        peers.Dispose();
-        foreach (var folder in new[] { leaderData, memberData })
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        leaderData = DataFolder("party-leader-");
+        memberData = DataFolder("party-member-");
     }
 
     [Fact]
