@@ -35,9 +35,11 @@ public sealed class StatusPanelTests : HudTest
     public void The_indicator_shows_one_signal_image_and_the_ping_in_its_colour()
     {
         var panel = BuildHud(GameType.MOBA).networkStatePanel!;
+        // Labelled and with its unit, so the number beside the score button does not read as the score.
+        Assert.Equal("Ping", HudWidgets.Label(panel.SceneObject, "Caption")!.Text);
         panel.Show(150);
         Assert.Equal([false, true, false], panel.SignalStrength.Select(s => s!.ActiveSelf));
-        Assert.Equal("150", panel.Ping!.Text);
+        Assert.Equal("150 ms", panel.Ping!.Text);
         Assert.Equal(NetworkStateInfoCom.Yellow, panel.Ping.Color);
         Assert.Equal("[FFFF00]", NetworkStateInfoCom.TextColor(panel.pingColor));
         panel.Show(0); // no play connection reads 0: green

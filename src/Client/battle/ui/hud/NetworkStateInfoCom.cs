@@ -3,7 +3,10 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-/// <summary>The ping indicator: the play connection's ping as a number, a colour and one of three signal images.</summary>
+/// <summary>
+/// The ping indicator: the play connection's ping in milliseconds, a colour and one of three signal images,
+/// under a "Ping" caption so it does not read as the score beside it.
+/// </summary>
 public sealed class NetworkStateInfoCom : Component
 {
     public static readonly Color Green = new(0f, 1f, 0f), Yellow = new(1f, 0.92156863f, 0.015686275f), Red = new(1f, 0f, 0f);
@@ -66,7 +69,7 @@ public sealed class NetworkStateInfoCom : Component
 
     protected override void Update() => frames++;
 
-    /// <summary>Shows a ping: its signal image, its colour and its number.</summary>
+    /// <summary>Shows a ping: its signal image, its colour and its number with the unit.</summary>
     public void Show(ulong ping)
     {
         int grade = Grade(ping, Util.IsWindowsMode);
@@ -74,7 +77,7 @@ public sealed class NetworkStateInfoCom : Component
         pingColor = GradeColour(grade);
         if (!Ping.IsAlive() || ping == shownPing) return;
         shownPing = ping;
-        Ping.Text = ping.ToString(CultureInfo.InvariantCulture);
+        Ping.Text = string.Create(CultureInfo.InvariantCulture, $"{ping} ms");
         Ping.Color = pingColor;
     }
 
