@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.Battle.Hud;
 
@@ -45,6 +46,21 @@ public sealed class StatusPanelTests : HudTest
         panel.Show(0); // no play connection reads 0: green
         Assert.Equal("[00FF00]", NetworkStateInfoCom.TextColor(panel.pingColor));
         Assert.Equal("[FF0000]", NetworkStateInfoCom.TextColor(Color.White));
+    }
+
+    [Fact]
+    public void The_ping_caption_and_number_stand_clear_of_the_score_button_and_inside_the_screen()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var panel = hud.networkStatePanel!;
+        panel.Show(999);
+        Host.Frame();
+        var score = hud.ScoreButton!.GetComponent<UiWidget>()!.UiBounds();
+        var caption = HudWidgets.Label(panel.SceneObject, "Caption")!.UiBounds();
+        var number = panel.Ping!.UiBounds();
+        Assert.True(caption.X >= score.XMax, $"caption {caption} overlaps the score button {score}");
+        Assert.True(number.X >= caption.XMax, $"number {number} overlaps the caption {caption}");
+        Assert.True(number.XMax <= 640f, $"number {number} runs off the screen");
     }
 
     [Fact]
