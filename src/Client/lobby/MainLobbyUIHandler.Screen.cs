@@ -23,6 +23,8 @@ public sealed partial class MainLobbyUIHandler
     public UiLabel? reconnectMessage1, reconnectMessage2;
     public SceneObject? m_modeSelectDisable, m_playDisable;
     public SceneObject? m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay;
+    /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
+    public SceneObject? m_btnShop, m_btnBuddy;
     public MyInfoCom? m_myInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
@@ -50,6 +52,7 @@ public sealed partial class MainLobbyUIHandler
         Util.SetActiveObject(skillPreviewRoom, false);
         Util.SetActiveObject(partyReadyBlock, false);
         Util.SetActiveObject(m_btnAD, !User.m_lastGameIsWin && User.nFreeADCount > 0);
+        RefreshPopupButtons();
         ApplySafeArea();
     }
 
@@ -127,10 +130,29 @@ public sealed partial class MainLobbyUIHandler
         var shop = ShopInfoManager.Instance;
         Util.SetActiveObject(m_shopFreeMark, shop.EnableFeeItem());
         Util.SetActiveObject(m_shopNewMark, shop.EnableLevelPackItem());
+        RefreshPopupButtons();
         var referral = RecommanderManager.Instance;
         Util.SetActiveObject(m_recommandNewMark, referral.IsNewEvent);
         // The event mark invites a player who has named no referrer yet while the referral event runs.
         Util.SetActiveObject(m_recommandEventMark, referral.bMyRecommended == 0 && referral.nRemainTime >= 1);
+    }
+
+    public void RefreshPopupButtons()
+    {
+        ShowPopupButton(m_btnShop, LOBBY_POPUP_TYPE.SHOP);
+        ShowPopupButton(m_btnBuddy, LOBBY_POPUP_TYPE.BUDDY_INFO);
+    }
+
+    // A button whose popup the scene does not have stays in place, greyed out and marked "Coming soon",
+    // instead of taking clicks that open nothing.
+    private void ShowPopupButton(SceneObject? button, LOBBY_POPUP_TYPE type)
+    {
+        if (!button.IsAlive()) return;
+        bool served = GetPopup(type) is not null;
+        UIHelper.SetButtonState(button, served, true);
+        // The disabled component keeps its last look, so the look is set here.
+        foreach (var b in button.GetComponents<UiButton>()) b.SetState(served ? UiButtonState.Normal : UiButtonState.Disabled);
+        Util.SetActiveObject(LoginScene.Find(button, "Soon"), !served);
     }
 
     private static void ShowBoxes(SceneObject? marker, UiLabel? count, int keys, int perBox)

@@ -6,6 +6,15 @@ using Engine.UI;
 
 namespace Client.Tests.LobbyScreens;
 
+/// <summary>A lobby popup of a kind the lobby scene does not build yet.</summary>
+public sealed class UnbuiltPopupProbe : ILobbyPopup
+{
+    public LOBBY_POPUP_TYPE Type;
+    public int Opened;
+    public override LOBBY_POPUP_TYPE GetPopupType() => Type;
+    public override void OnOpenPopup(OnCloseCallback? closeCallback) { base.OnOpenPopup(closeCallback); Opened++; }
+}
+
 /// <summary>
 /// The lobby screen built from its scene alone, over a fake Raylib: what it shows from the account and
 /// room state after a refresh, and the player's clicks on its buttons through the window's input.
@@ -216,5 +225,38 @@ public sealed class MainLobbyScreenTests : IDisposable
         bar.SetHomeStyle();
         Assert.True(bar.userInfo.ActiveSelf);
         Assert.True(bar.cashMoneyInfo!.ActiveSelf);
+    }
+
+    private void Click(string name) => device.Click(Find(name).GetComponent<UiButton>()!, () => Frame());
+
+    [Theory]
+    [InlineData("Shop_Button", LOBBY_POPUP_TYPE.SHOP)]
+    [InlineData("Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO)]
+    public void A_button_whose_popup_the_scene_lacks_is_greyed_out_as_coming_soon_and_opens_it_once_it_exists(string name, LOBBY_POPUP_TYPE type)
+    {
+        var button = Find(name).GetComponent<UiButton>()!;
+        var soon = LoginScene.Find(button.SceneObject, "Soon")!;
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        Assert.False(button.IsEnabled);
+        Assert.Equal(button.DisabledColor, button.GetComponent<UiSprite>()!.Color);
+        Assert.True(soon.ActiveInHierarchy);
+        Assert.Equal("Coming soon", soon.GetComponent<UiLabel>()!.Text);
+        Click(name);
+        Assert.Equal(0, screen.GetOpenPopupCount());
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("CAN NOT FIND POPUP", StringComparison.Ordinal));
+
+        // Once the scene has the popup, the same button is live again and opens it.
+        var holder = new SceneObject("Probe");
+        holder.SetActive(false);
+        var popup = holder.AddComponent<UnbuiltPopupProbe>();
+        popup.Type = type;
+        screen.m_popupList.Add(popup);
+        Refresh();
+        Assert.True(button.IsEnabled);
+        Assert.NotEqual(button.DisabledColor, button.GetComponent<UiSprite>()!.Color);
+        Assert.False(soon.ActiveInHierarchy);
+        Click(name);
+        Assert.Equal(1, popup.Opened);
+        Assert.Same(popup, screen.GetOpenPopup(type));
     }
 }

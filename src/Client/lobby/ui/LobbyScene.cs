@@ -54,6 +54,8 @@ public static class LobbyScene
         h.m_btnReady = LoginScene.Find(s, "Ready_Button");
         h.m_btnCancel = LoginScene.Find(s, "Cancel_Button");
         h.m_btnLeaveParty = LoginScene.Find(s, "LeaveParty_Button");
+        h.m_btnShop = LoginScene.Find(s, "Shop_Button");
+        h.m_btnBuddy = LoginScene.Find(s, "Buddy_Button");
         h.partyReadyBlock = LoginScene.Find(s, "PartyReadyBlock");
         h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
         h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
@@ -105,6 +107,8 @@ public static class LobbyScene
         OnClick(s, "Cancel_Button", h.OnClick_GameCancel);
         OnClick(s, "LeaveParty_Button", h.OnClick_LeaveParty);
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
+        OnClick(s, "Shop_Button", h.OnClick_OpenShop);
+        OnClick(s, "Buddy_Button", h.OnClick_Buddy);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
