@@ -198,6 +198,13 @@ public sealed class EffectManager : Singleton<EffectManager>
     public int[]? PlayEffect(int effectIndex, SceneObject? caster, float fDelayTime, bool checkSkinCamera)
     {
         if (checkSkinCamera && caster.IsAlive() && !Util.IsShowInMainCamera(caster!.Transform.Position)) return null;
+        return FireEffect(effectIndex, caster, fDelayTime) == 0 ? [] : playingEffectID.ToArray();
+    }
+
+    /// <summary>Plays one effect per slot of the row's attachment, as <see cref="PlayEffect(int, SceneObject?, float, bool)"/>, for a
+    /// caller that keeps no ids (hit flashes, coin sparks): the number played, and no array made per hit.</summary>
+    public int FireEffect(int effectIndex, SceneObject? caster, float fDelayTime)
+    {
         playingEffectID.Clear();
         if (effectIndex >= 0 && FindPlayableRow(effectIndex) is { } row)
             foreach (var slot in AttachmentPointCom.Disassemble(row.attachmentPoint))
@@ -206,7 +213,7 @@ public sealed class EffectManager : Singleton<EffectManager>
                     row.ignoreRootRotation, ToVector(row.localPosition), ToVector(row.localRotation), ToVector(row.localScale), fDelayTime);
                 if (id != INVALID_ID) playingEffectID.Add(id);
             }
-        return playingEffectID.ToArray();
+        return playingEffectID.Count;
     }
 
     /// <summary>
@@ -214,10 +221,14 @@ public sealed class EffectManager : Singleton<EffectManager>
     /// toward <paramref name="direction"/> in world space; the ids, empty for a negative index, a missing row or no file.
     /// </summary>
     // An empty array stands for "no array" here, so the many callers that walk the ids need no null test.
-    public int[] PlayEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f)
+    public int[] PlayEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f) =>
+        FireEffect(nEffectIndex, unit, additionalOffset, direction, fDelayTime) == 0 ? [] : lstId.ToArray();
+
+    /// <summary>Plays the row on a unit as <see cref="PlayEffect(int, ActorCom, Vector3, Vector3, float)"/> for a caller that keeps no ids: the number played.</summary>
+    public int FireEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f)
     {
         lstId.Clear();
-        if (nEffectIndex < 0 || FindPlayableRow(nEffectIndex) is not { } row) return [];
+        if (nEffectIndex < 0 || FindPlayableRow(nEffectIndex) is not { } row) return 0;
         var look = direction.LengthSquared() > 0f ? MathX.LookRotation(direction, Vector3.UnitY) : Quaternion.Identity;
         var rotation = MathX.ToEuler(MathX.Euler(ToVector(row.localRotation)) * look);
         var caster = unit.IsAlive() ? unit.SceneObject : null;
@@ -227,7 +238,7 @@ public sealed class EffectManager : Singleton<EffectManager>
                 ToVector(row.localPosition) + additionalOffset, rotation, ToVector(row.localScale), fDelayTime);
             if (id != INVALID_ID) lstId.Add(id);
         }
-        return lstId.ToArray();
+        return lstId.Count;
     }
 
     /// <summary>Plays the row, then moves each effect to a point and rotation; a hide-and-detect icon gets the caster's unit as owner.</summary>

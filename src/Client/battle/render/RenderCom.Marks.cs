@@ -297,7 +297,7 @@ public sealed partial class RenderCom
         var unit = Unit;
         if (showText && unit is not null) BattleManager.Instance.ingameTextActionCom?.ShowText(unit, DropCoinText(amount), IngameTextType.Gold);
         if (showEffect && unit is not null && unit.objectType != ObjectType.Champion)
-            EffectManager.Instance.PlayEffect(unit.objectType == ObjectType.Minion ? MinionCoinEffect : OtherCoinEffect, unit, Vector3.Zero, Vector3.Zero);
+            EffectManager.Instance.FireEffect(unit.objectType == ObjectType.Minion ? MinionCoinEffect : OtherCoinEffect, unit, Vector3.Zero, Vector3.Zero);
         return true;
     }
 
