@@ -289,7 +289,7 @@ public sealed partial class RenderCom
     // ---- gold, decorations, grab chains, spot blob ----
 
     /// <summary>The gold text of a drop: the plain amount below 1, else "+{amount}g".</summary>
-    public static string DropCoinText(int amount) => amount < 1 ? amount.ToString() : string.Format("+{0}g", amount);
+    public static string DropCoinText(int amount) => CombatTexts.DropCoinText(amount);
 
     public bool ShowDropCoin(int amount, bool showEffect, bool showText)
     {
