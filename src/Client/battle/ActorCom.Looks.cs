@@ -115,7 +115,7 @@ public partial class ActorCom
             direction = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
         }
         var effects = EffectManager.Instance;
-        var ids = effects.PlayEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
+        var ids = effects.FireEffect(effectIndex, this, direction * GetColliderRadius * 0.5f, direction);
         // A curve-moving effect flies back to the attacker over its life, keeping its own height.
         var to = attacker.Transform.Position;
         foreach (int id in ids)

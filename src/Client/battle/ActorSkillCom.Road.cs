@@ -38,7 +38,7 @@ public sealed partial class ActorSkillCom
     private static void PlayAt(int effect, ActorCom on, Vector3 at, Vector3 look, List<int>? ids)
     {
         if (effect <= 0) return;
-        var started = EffectManager.Instance.PlayEffect(effect, on, at - on.Transform.Position, look);
+        var started = EffectManager.Instance.FireEffect(effect, on, at - on.Transform.Position, look);
         if (ids is not null) ids.AddRange(started);
     }
 

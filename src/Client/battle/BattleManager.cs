@@ -63,7 +63,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private readonly int[] killCount = new int[TeamCount];
     public int milestoneRewardCount;
     private readonly int[] milestoneKillCount = new int[TeamCount];
-    private readonly SortedDictionary<int, BattleInfo> battlePlayers = new();
+    // A sorted list, not a tree: walking it by index allocates no enumerator in a frame.
+    private readonly SortedList<int, BattleInfo> battlePlayers = new();
     /// <summary>Set by the battle HUD's time display; nothing here calls it.</summary>
     public OnBattleTimeTween? onBattleTimeTween;
     public Battle.Skill.SkillIndicatorAgent? skillmark;
@@ -216,7 +217,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     // ---- battle players ----
 
     /// <summary>The battle players by object id, in ascending order.</summary>
-    public SortedDictionary<int, BattleInfo> Players => battlePlayers;
+    public SortedList<int, BattleInfo> Players => battlePlayers;
     public int NumberOfPlayers => battlePlayers.Count;
     public BattleInfo? GetPlayerInfo(int objectId) => battlePlayers.GetValueOrDefault(objectId);
 
@@ -307,8 +308,10 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         get
         {
-            foreach (var info in battlePlayers.Values)
+            var players = battlePlayers.Values;
+            for (int i = 0; i < players.Count; i++)
             {
+                var info = players[i];
                 if (mainActor is not null && info.team == mainActor.teamID) continue;
                 if (ObjectManager.Instance.GetObject(info.actorID) is { } unit) return unit;
             }
@@ -329,8 +332,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public int GetCoinCount(TeamID team)
     {
         int sum = 0;
-        foreach (var info in battlePlayers.Values)
-            if (info.team == team) sum += info.rewardGold;
+        var players = battlePlayers.Values;
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].team == team) sum += players[i].rewardGold;
         return sum;
     }
 
@@ -342,8 +346,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public int GetMinionKillCount(TeamID team)
     {
         int sum = 0;
-        foreach (var info in battlePlayers.Values)
-            if (info.team == team && !info.IsCreature) sum += info.minionKillCount;
+        var players = battlePlayers.Values;
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].team == team && !players[i].IsCreature) sum += players[i].minionKillCount;
         return sum;
     }
 
@@ -411,8 +416,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public bool IsFirstKill()
     {
         int sum = 0;
-        foreach (var info in battlePlayers.Values)
-            if (info.kill > 0) sum += info.kill;
+        var players = battlePlayers.Values;
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].kill > 0) sum += players[i].kill;
         return sum == 1;
     }
 

@@ -198,6 +198,13 @@ public sealed class EffectManager : Singleton<EffectManager>
     public int[]? PlayEffect(int effectIndex, SceneObject? caster, float fDelayTime, bool checkSkinCamera)
     {
         if (checkSkinCamera && caster.IsAlive() && !Util.IsShowInMainCamera(caster!.Transform.Position)) return null;
+        return FireEffect(effectIndex, caster, fDelayTime).IsEmpty ? [] : playingEffectID.ToArray();
+    }
+
+    /// <summary>Plays one effect per slot of the row's attachment, as <see cref="PlayEffect(int, SceneObject?, float, bool)"/>, for a
+    /// caller that keeps no ids (hit flashes, coin sparks): the ids played, valid until the next play, and no array made per hit.</summary>
+    public ReadOnlySpan<int> FireEffect(int effectIndex, SceneObject? caster, float fDelayTime)
+    {
         playingEffectID.Clear();
         if (effectIndex >= 0 && FindPlayableRow(effectIndex) is { } row)
             foreach (var slot in AttachmentPointCom.Disassemble(row.attachmentPoint))
@@ -206,7 +213,7 @@ public sealed class EffectManager : Singleton<EffectManager>
                     row.ignoreRootRotation, ToVector(row.localPosition), ToVector(row.localRotation), ToVector(row.localScale), fDelayTime);
                 if (id != INVALID_ID) playingEffectID.Add(id);
             }
-        return playingEffectID.ToArray();
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(playingEffectID);
     }
 
     /// <summary>
@@ -214,7 +221,12 @@ public sealed class EffectManager : Singleton<EffectManager>
     /// toward <paramref name="direction"/> in world space; the ids, empty for a negative index, a missing row or no file.
     /// </summary>
     // An empty array stands for "no array" here, so the many callers that walk the ids need no null test.
-    public int[] PlayEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f)
+    public int[] PlayEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f) =>
+        FireEffect(nEffectIndex, unit, additionalOffset, direction, fDelayTime) is { IsEmpty: false } ids ? ids.ToArray() : [];
+
+    /// <summary>Plays the row on a unit as <see cref="PlayEffect(int, ActorCom, Vector3, Vector3, float)"/> for a caller that keeps no ids:
+    /// the ids played, valid only until the next play (a span, so no caller can keep it).</summary>
+    public ReadOnlySpan<int> FireEffect(int nEffectIndex, ActorCom unit, Vector3 additionalOffset, Vector3 direction, float fDelayTime = 0f)
     {
         lstId.Clear();
         if (nEffectIndex < 0 || FindPlayableRow(nEffectIndex) is not { } row) return [];
@@ -227,7 +239,7 @@ public sealed class EffectManager : Singleton<EffectManager>
                 ToVector(row.localPosition) + additionalOffset, rotation, ToVector(row.localScale), fDelayTime);
             if (id != INVALID_ID) lstId.Add(id);
         }
-        return lstId.ToArray();
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lstId);
     }
 
     /// <summary>Plays the row, then moves each effect to a point and rotation; a hide-and-detect icon gets the caster's unit as owner.</summary>

@@ -10,7 +10,25 @@ public static class ObjectUtil
     /// has none (never the key). Looked up on every call, so texts follow a language change at once.
     /// </summary>
     public static string GetLocalizedString(string className, string fieldName, string id) =>
-        T_LocalizedString.LIST.GetAt1(string.Concat(className, "_", fieldName, "_", id))?.Value ?? "";
+        T_LocalizedString.LIST.GetAt1(LocalizedKey(className, fieldName, id))?.Value ?? "";
+
+    // Built keys by their parts, so a text read every kill or frame does not concatenate its key again. Bounded:
+    // a full cache starts over rather than growing with every id a long session reads.
+    private static readonly Dictionary<(string, string, string), string> localizedKeys = new();
+    private const int LocalizedKeyLimit = 8192;
+
+    private static string LocalizedKey(string className, string fieldName, string id)
+    {
+        var parts = (className, fieldName, id);
+        lock (localizedKeys)
+        {
+            if (localizedKeys.TryGetValue(parts, out var key)) return key;
+            if (localizedKeys.Count >= LocalizedKeyLimit) localizedKeys.Clear();
+            key = string.Concat(className, "_", fieldName, "_", id);
+            localizedKeys.Add(parts, key);
+            return key;
+        }
+    }
 
     /// <summary>The value paired with the first of a buff row's eight option slots that holds the option; 0 for none.</summary>
     public static int GetBuffOptionValue(BuffTableData _from, BUFF_OPTION _option)

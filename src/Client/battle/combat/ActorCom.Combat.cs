@@ -421,7 +421,7 @@ public partial class ActorCom
                 {
                     look.DrawHitEffect();
                     int effect = ActorBuffCom.SkinValue(attacker, remote.effectDamage);
-                    if (seen && effect >= 1) effects.PlayEffect(effect, SceneObject, 0f, false);
+                    if (seen && effect >= 1) effects.FireEffect(effect, SceneObject, 0f);
                 }
                 UpdateLastCombatTime();
                 break;
@@ -429,7 +429,7 @@ public partial class ActorCom
             case ATTACKED_TYPE.BUFF:
             {
                 int effect = ActorBuffCom.SkinValue(attacker, T_BuffTableData.LIST.GetAt1(tableID)?.effectDamage);
-                if (effect >= 1 && attacker is not null && seen) effects.PlayEffect(effect, SceneObject, 0f, false);
+                if (effect >= 1 && attacker is not null && seen) effects.FireEffect(effect, SceneObject, 0f);
                 if (damageShield > 0f || damageHP > 0f) look.DrawHitEffect();
                 attacker?.PlayBeShotSound(this, ATTACKED_TYPE.BUFF, tableID);
                 break;

@@ -289,7 +289,7 @@ public sealed partial class RenderCom
     // ---- gold, decorations, grab chains, spot blob ----
 
     /// <summary>The gold text of a drop: the plain amount below 1, else "+{amount}g".</summary>
-    public static string DropCoinText(int amount) => amount < 1 ? amount.ToString() : string.Format("+{0}g", amount);
+    public static string DropCoinText(int amount) => CombatTexts.DropCoinText(amount);
 
     public bool ShowDropCoin(int amount, bool showEffect, bool showText)
     {
@@ -297,7 +297,7 @@ public sealed partial class RenderCom
         var unit = Unit;
         if (showText && unit is not null) BattleManager.Instance.ingameTextActionCom?.ShowText(unit, DropCoinText(amount), IngameTextType.Gold);
         if (showEffect && unit is not null && unit.objectType != ObjectType.Champion)
-            EffectManager.Instance.PlayEffect(unit.objectType == ObjectType.Minion ? MinionCoinEffect : OtherCoinEffect, unit, Vector3.Zero, Vector3.Zero);
+            EffectManager.Instance.FireEffect(unit.objectType == ObjectType.Minion ? MinionCoinEffect : OtherCoinEffect, unit, Vector3.Zero, Vector3.Zero);
         return true;
     }
 

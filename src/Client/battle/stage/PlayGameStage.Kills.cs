@@ -21,6 +21,8 @@ public partial class PlayGameStage_Moba
     public bool isAttackerSameTeam;
 
     private readonly List<ActorCom> teamChampions = new();
+    // One kill's assistants, reused from kill to kill: nothing keeps the list past OnKill.
+    private readonly List<int> assistBuffer = new();
 
     public SystemMessagePlayerType GetSystemMessagePlayerType()
     {
@@ -43,7 +45,8 @@ public partial class PlayGameStage_Moba
         // A killer that is gone still lets the death count; only the killer's credit and rewards are skipped.
         if (battle.IsSinglePlay() && attacker is not null)
         {
-            var assistUser = new List<int>();
+            var assistUser = assistBuffer;
+            assistUser.Clear();
             if (attackerInfo is null && defender.objectType == ObjectType.Champion)
             {
                 SetAssistPlayer(assistUser, players, attacker, defender);
@@ -284,7 +287,7 @@ public partial class PlayGameStage_Moba
     }
 
     /// <summary>Lists the assistants of a champion kill (object ids) and raises each new one's assist count.</summary>
-    public void SetAssistPlayer(List<int> assistUser, SortedDictionary<int, BattleInfo> Players, ActorCom attacker, ActorCom defender)
+    public void SetAssistPlayer(List<int> assistUser, SortedList<int, BattleInfo> Players, ActorCom attacker, ActorCom defender)
     {
         // Marks that the assistants left on the victim.
         foreach (var buff in defender.Buffs.BuffMap.Values)
@@ -308,7 +311,7 @@ public partial class PlayGameStage_Moba
             }
     }
 
-    private static void TryAddAssist(List<int> assistUser, SortedDictionary<int, BattleInfo> players, int casterID)
+    private static void TryAddAssist(List<int> assistUser, SortedList<int, BattleInfo> players, int casterID)
     {
         if (assistUser.Contains(casterID) || !players.TryGetValue(casterID, out var info)) return;
         info.assist += 1;
@@ -316,7 +319,7 @@ public partial class PlayGameStage_Moba
     }
 
     /// <summary>Local play: the experience and coins of one kill for every champion of the killer's side.</summary>
-    public void Reward(ActorCom attacker, ActorCom defender, List<int> assistUser, SortedDictionary<int, BattleInfo> Players,
+    public void Reward(ActorCom attacker, ActorCom defender, List<int> assistUser, SortedList<int, BattleInfo> Players,
         EntityData? targetEntityData, BattleInfo? defenderPlayerInfo)
     {
         if (targetEntityData is null) return;

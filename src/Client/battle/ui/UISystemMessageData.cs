@@ -40,6 +40,29 @@ public sealed class UISystemMessageData
         public int continuoskillCount;
         public SystemMessageType systemMessageType = SystemMessageType.Kill;
         public SystemMessagePlayerType systemMessagePlayerType = SystemMessagePlayerType.Attacker;
+        // Made by the queue's own pool, so the queue may take it back once it is dropped or has been shown.
+        internal bool pooled;
+
+        // Back to a fresh item's values, for its next message.
+        internal void Reset()
+        {
+            bExpire = false;
+            mShowTime = mDeleteTime = mMinDuration = mMaxDuration = 0f;
+            showChampImgType = ShowChampImgType.None;
+            mLeftFrameColor = mRightFrameColor = Color.White;
+            mLeftImageName = mRightImageName = "";
+            mShowNoticeMessage = mShowMessage = false;
+            mMessageText = "";
+            mMessageLabelColor = Color.White;
+            mMessageLabelEffectColor = Color.Black;
+            mShowFirstKillEffect = mShowDoubleKillEffect = mShowTripleKillEffect = false;
+            mSoundIndex = -1;
+            grade = 0;
+            attackerID = 0;
+            continuoskillCount = 0;
+            systemMessageType = SystemMessageType.Kill;
+            systemMessagePlayerType = SystemMessagePlayerType.Attacker;
+        }
 
         public void SetLeftFrameColor(ActorCom? leftActor, Color blue, Color red) => mLeftFrameColor = FrameColor(leftActor, blue, red, mLeftFrameColor);
 
@@ -224,7 +247,11 @@ public sealed class UISystemMessageData
         if (nSystemIndex == SystemMessage.None || !TakeOnlyOne(nSystemIndex)) return;
         var item = FromRow(nSystemIndex, withText: true);
         if (T_SystemMessage.LIST.GetAt1(nSystemIndex) is { } row) item.mMessageLabelColor = ToColor(row.MsgColor);
-        if (nSystemIndex == SystemMessage.SpawnedMilestone && IsWaiting(item.mMessageText)) return;
+        if (nSystemIndex == SystemMessage.SpawnedMilestone && IsWaiting(item.mMessageText))
+        {
+            Release(item);
+            return;
+        }
         item.mShowNoticeMessage = true;
         item.attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0;
         AddMessage(item, false);
@@ -246,16 +273,14 @@ public sealed class UISystemMessageData
 
     private void AddPlainNotice(string text)
     {
-        var item = new ShowItem
-        {
-            mMessageText = text,
-            mShowNoticeMessage = true,
-            grade = -1,
-            mMinDuration = DefaultMinDuration,
-            mMaxDuration = DefaultMaxDuration,
-            mDeleteTime = Now + DefaultLifeTime,
-            attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0,
-        };
+        var item = Rent();
+        item.mMessageText = text;
+        item.mShowNoticeMessage = true;
+        item.grade = -1;
+        item.mMinDuration = DefaultMinDuration;
+        item.mMaxDuration = DefaultMaxDuration;
+        item.mDeleteTime = Now + DefaultLifeTime;
+        item.attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0;
         AddMessage(item, false);
     }
 
@@ -285,7 +310,7 @@ public sealed class UISystemMessageData
         if (LastAttackNexusMessageTime > 0f && Now - LastAttackNexusMessageTime < AttackNexusMessageTimeInterval) return;
         LastAttackNexusMessageTime = Now;
         Record(new Entry(Form.AttackNexus, nSystemIndex, null, null, SystemMessagePlayerType.Attacker, 0));
-        var item = T_SystemMessage.LIST.GetAt1(nSystemIndex) is null ? new ShowItem() : FromRow(nSystemIndex, withText: true);
+        var item = FromRow(nSystemIndex, withText: true);
         item.mShowMessage = true;
         item.attackerID = BattleManager.Instance.mainActor?.ObjectID ?? 0;
         AddMessage(item, false);
@@ -295,16 +320,24 @@ public sealed class UISystemMessageData
     public void ClearMessage()
     {
         Entries.Clear();
-        foreach (var (_, list) in mShowItemList) list.Clear();
+        foreach (var (_, list) in mShowItemList)
+        {
+            foreach (var item in list) Release(item);
+            list.Clear();
+        }
         mShowItemList.Clear();
-        mCurShowItem = null;
+        Retire();
         AllHide();
     }
 
     /// <summary>The common insertion: with <paramref name="isRemoveSameData"/> a text already waiting or shown is dropped.</summary>
     public void AddMessage(ShowItem item, bool isRemoveSameData)
     {
-        if (isRemoveSameData && (IsWaiting(item.mMessageText) || mCurShowItem?.mMessageText == item.mMessageText)) return;
+        if (isRemoveSameData && (IsWaiting(item.mMessageText) || mCurShowItem?.mMessageText == item.mMessageText))
+        {
+            Release(item);
+            return;
+        }
         if (!mShowItemList.TryGetValue(item.systemMessagePlayerType, out var list))
             mShowItemList[item.systemMessagePlayerType] = list = new List<ShowItem>();
         list.Add(item);
@@ -328,9 +361,9 @@ public sealed class UISystemMessageData
     }
 
     // The row's timing and sound; a missing row leaves a message of grade 0 that is dropped as stale.
-    private static ShowItem FromRow(SystemMessage id, bool withText)
+    private ShowItem FromRow(SystemMessage id, bool withText)
     {
-        var item = new ShowItem();
+        var item = Rent();
         if (T_SystemMessage.LIST.GetAt1(id) is not { } row) return item;
         item.mSoundIndex = row.soundIndex;
         item.grade = row.grade;
@@ -343,6 +376,34 @@ public sealed class UISystemMessageData
             item.mMessageLabelEffectColor = ToColor(row.Outline);
         }
         return item;
+    }
+
+    // ---- the items' pool ----
+
+    // Kill banners come every fight: their items are reused once dropped or shown. The item shown last is held
+    // back until the next one comes on, so two banners in a row are never the same object.
+    private readonly Stack<ShowItem> itemPool = new();
+    private ShowItem? retired;
+
+    private ShowItem Rent()
+    {
+        if (!itemPool.TryPop(out var item)) return new ShowItem { pooled = true };
+        item.Reset();
+        return item;
+    }
+
+    private void Release(ShowItem item)
+    {
+        if (item.pooled && !ReferenceEquals(item, mCurShowItem) && !ReferenceEquals(item, retired)) itemPool.Push(item);
+    }
+
+    // Takes the item on display off it, keeping it back from the pool until the next one is shown.
+    private void Retire()
+    {
+        if (mCurShowItem is not { } cur) return;
+        mCurShowItem = null;
+        if (retired is { } older) Release(older);
+        retired = cur;
     }
 
     // The sheet keeps 0-255 channels; the labels take 0-1, as the code's own colours are written.
@@ -383,7 +444,7 @@ public sealed class UISystemMessageData
                 }
             }
             if (!cur.bExpire || (cur.mSoundIndex > 0 && SoundManager.Instance.IsPlayUISound(cur.mSoundIndex))) return;
-            mCurShowItem = null;
+            Retire();
         }
         if (mShowItemList.Count == 0) return;
         foreach (var relation in RelationOrder)
@@ -396,7 +457,13 @@ public sealed class UISystemMessageData
         if (!mShowItemList.TryGetValue(type, out var list) || list.Count == 0) return false;
         if (GetSortItem(list) is not { } item) return false;
         list.Remove(item);
+        if (mCurShowItem is not null) Retire();
         mCurShowItem = item;
+        if (retired is { } shownBefore)
+        {
+            retired = null;
+            Release(shownBefore);
+        }
         item.mShowTime = Now;
         Show(item);
         return true;
@@ -409,7 +476,11 @@ public sealed class UISystemMessageData
     {
         float now = Now;
         for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].grade != -1 && list[i].mDeleteTime < now) list.RemoveAt(i);
+            if (list[i].grade != -1 && list[i].mDeleteTime < now)
+            {
+                Release(list[i]);
+                list.RemoveAt(i);
+            }
         if (list.Count == 0) return null;
 
         var kind = SystemMessageType.Kill;
@@ -438,7 +509,7 @@ public sealed class UISystemMessageData
                 if (chosen is null && item.attackerID == group[0].attackerID) chosen = item;
                 continue;
             }
-            if (item.grade != -1) list.Remove(item);
+            if (item.grade != -1 && list.Remove(item)) Release(item);
         }
         group.Clear();
         return chosen;

@@ -207,4 +207,39 @@ public sealed class SystemMessageQueueTests : TableTest
         // A black outline stays (all but) black rather than turning white.
         Assert.True(item.mMessageLabelEffectColor.R < 0.01f && item.mMessageLabelEffectColor.G < 0.01f && item.mMessageLabelEffectColor.B < 0.01f);
     }
+    [Fact]
+    public void Banner_after_banner_each_comes_on_as_a_new_item_and_a_long_run_of_them_allocates_nothing()
+    {
+        // A banner queued in the very frame the last one ends must not come back as that same object.
+        string[] texts = ["one", "two", "three", "four", "five", "six", "seven", "eight"];
+        var shown = new List<UISystemMessageData.ShowItem>();
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+            for (int t = 0; t < texts.Length; t++)
+            {
+                string text = texts[t];
+                // Every other banner is queued only once the last one is off the display.
+                for (int f = 0; f < 400 && t % 2 == 1 && queue.mCurShowItem is not null; f++)
+                {
+                    Host.Frame();
+                    queue.Update();
+                }
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                queue.AddNoticeMessage(text);
+                allocated += round == 2 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+                for (int f = 0; f < 400 && (queue.mCurShowItem is null || queue.mCurShowItem.mMessageText != text); f++)
+                {
+                    Host.Frame();
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                    queue.Update();
+                    allocated += round == 2 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+                }
+                Assert.Equal(text, queue.mCurShowItem?.mMessageText);
+                if (shown.Count > 0) Assert.NotSame(shown[^1], queue.mCurShowItem);
+                shown.Add(queue.mCurShowItem!);
+            }
+        Assert.Equal(texts.Length * 3, shown.Count);
+        // Once warm, the queue reuses its items: no banner costs an allocation.
+        Assert.Equal(0, allocated);
+    }
 }

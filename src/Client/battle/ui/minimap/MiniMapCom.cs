@@ -296,7 +296,8 @@ public sealed partial class MiniMapCom : Component
                 ReleaseIconToPool(icon);
                 return;
             }
-            info = new MinimapIconInfo { actor = unit, objectId = unit.ObjectID, iconObj = icon, spawnPointIndex = camp };
+            info = TakeInfo(unit, icon);
+            info.spawnPointIndex = camp;
             info.SetIconPos(local);
             info.prevPos = local;
             info.prevActorPos = unit.Transform.Position;
@@ -304,7 +305,8 @@ public sealed partial class MiniMapCom : Component
         }
         else
         {
-            info = new MinimapIconInfo { actor = unit, objectId = unit.ObjectID, iconObj = icon, prevActorPos = unit.Transform.Position };
+            info = TakeInfo(unit, icon);
+            info.prevActorPos = unit.Transform.Position;
             if (type == ObjectType.Champion)
             {
                 info.isRecall = false;
@@ -316,6 +318,37 @@ public sealed partial class MiniMapCom : Component
             }
         }
         MinimapIconInfoList[unit.ObjectID] = info;
+    }
+
+    // Minions spawn every wave: their icons' records are reused rather than made per unit. A champion's record
+    // holds its recall mark and is never pooled.
+    private readonly Stack<MinimapIconInfo> iconInfoPool = new();
+
+    private MinimapIconInfo TakeInfo(ActorCom unit, SceneObject icon)
+    {
+        if (!iconInfoPool.TryPop(out var info)) info = new MinimapIconInfo();
+        info.actor = unit;
+        info.objectId = unit.ObjectID;
+        info.iconObj = icon;
+        info.isRecall = false;
+        info.recallMark = null;
+        info.prevPos = info.prevActorPos = Vector3.Zero;
+        info.destroyButInvisible = false;
+        info.spawnPointIndex = -1;
+        return info;
+    }
+
+    private void ReleaseInfo(MinimapIconInfo info)
+    {
+        ReleaseIconToPool(info.iconObj);
+        if (info.recallMark is not null)
+        {
+            info.recallMark.SetActive(false);
+            return;
+        }
+        info.actor = null;
+        info.iconObj = null;
+        iconInfoPool.Push(info);
     }
 
     private MinimapIconInfo? FindCamp(int camp)
@@ -461,8 +494,7 @@ public sealed partial class MiniMapCom : Component
             return;
         }
         MinimapIconInfoList.Remove(unit.ObjectID);
-        ReleaseIconToPool(info.iconObj);
-        if (info.recallMark is not null) info.recallMark.SetActive(false);
+        ReleaseInfo(info);
     }
 
     /// <summary>Switches a champion's recall mark.</summary>
@@ -517,9 +549,7 @@ public sealed partial class MiniMapCom : Component
         }
         for (int i = 0; i < deleteList.Count; i++)
         {
-            if (!MinimapIconInfoList.Remove(deleteList[i], out var gone)) continue;
-            ReleaseIconToPool(gone.iconObj);
-            if (gone.recallMark is not null) gone.recallMark.SetActive(false);
+            if (MinimapIconInfoList.Remove(deleteList[i], out var gone)) ReleaseInfo(gone);
         }
     }
 

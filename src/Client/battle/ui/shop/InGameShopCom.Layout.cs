@@ -83,10 +83,15 @@ public sealed partial class InGameShopCom
         if (label.IsAlive() && label.Text != text) label.Text = text;
     }
 
+    private int shownMoney;
+    private string? shownMoneyText;
+
     /// <summary>The coins, grouped with at least two digits, on both money labels; then every affordability mark.</summary>
     public void UpdateMoney(int money)
     {
-        string text = ShopText.Money(money);
+        // The purse is sent again and again unchanged: its text is made only when the amount moves.
+        if (shownMoneyText is null || money != shownMoney) (shownMoney, shownMoneyText) = (money, ShopText.Money(money));
+        string text = shownMoneyText;
         SetText(money_txt, text);
         SetText(money_txt_MaxSlot, text);
         UpdateBuyPossibleItem(money);
