@@ -48,6 +48,10 @@ public sealed class HudFitTests : OfflineBattleTest
             foreach (var (name, part) in rowParts)
                 Assert.False(rect.Overlaps(part), $"{bar.Name} {rect} runs behind the {name} {part}");
         }
+        // The buff row above them, its stack counts included, does not reach down onto the hp bar.
+        var buff = UIBuffSlotCom.Instance!.buffIconList[0].SceneObject;
+        float buffBottom = buff.GetComponentsInChildren<UiWidget>(true).Min(w => w.UiBounds(root).Y);
+        Assert.True(buffBottom >= Bounds(hpBar, root).YMax, $"the buff row reaches {buffBottom}, over the hp bar");
     }
 
     [Fact]
