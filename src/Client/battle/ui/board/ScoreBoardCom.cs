@@ -121,16 +121,12 @@ public sealed class ScoreBoardCom : Component
 
     public void ShowScoreBoard() => RefreshBoard(false);
 
-    private int shownSecond = -1;
-
     public void RefreshBattleTime()
     {
         if (battleTime is null || !Battle.battleStart) return;
-        // The text changes once a second; it is built only then.
-        int second = (int)Battle.GetBattleTime();
-        if (second == shownSecond) return;
-        shownSecond = second;
-        battleTime.Text = Battle.GetBattleTimeToFormat(false);
+        // The battle's one cached clock text, the same the top bar shows; a new string only once a second.
+        var text = Battle.GetBattleTimeToFormat(false);
+        if (!ReferenceEquals(battleTime.Text, text)) battleTime.Text = text;
     }
 
     private void RefreshBoard(bool isRefreshCoin)

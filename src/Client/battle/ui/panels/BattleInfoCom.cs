@@ -31,7 +31,6 @@ public sealed class BattleInfoCom : Component
     public bool isGaugeBuff;
     public readonly List<ActorCom> leftTeamActor = new(), rightTeamActor = new();
 
-    private static readonly WaitForSeconds halfSecond = new(0.5f);
 
     private static TeamID myTeam => BattleManager.Instance.mainActor?.teamID ?? TeamID.None;
     private static TeamID OtherTeam => myTeam == TeamID.Blue ? TeamID.Red : TeamID.Blue;
@@ -381,7 +380,8 @@ public sealed class BattleInfoCom : Component
     {
         while (true)
         {
-            yield return halfSecond;
+            // Every frame, so this clock turns over with the score board's one (the text is cached per second).
+            yield return null;
             var battle = BattleManager.Instance;
             if (battleTime is not null && battle.battleStart)
             {

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Battle.Offline;
+
+/// <summary>The lane HUD at 1280x720: nothing cut by the screen edge, the bottom row's widgets apart, both clocks alike.</summary>
+public sealed class HudFitTests : OfflineBattleTest
+{
+    private static UiRect Bounds(SceneObject obj, UiRoot root) => (obj.GetComponent<UiWidget>() ?? obj.GetComponentInChildren<UiWidget>()!).UiBounds(root);
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+
+    [Fact]
+    public void The_slot_prices_and_the_hp_bar_lie_on_screen_and_clear_of_the_shop_row()
+    {
+        StartBattle();
+        Host.Frame(10);
+        var hud = InGamePlayUIHandler.instance!;
+        var root = UiRoot.Of(hud.Transform)!;
+        root.Refresh();
+        Assert.Equal(new Vector2(1280, 720), root.ScreenSize);
+        var screen = root.ViewRect;
+
+        var shop = hud.inGameShopCom!;
+        var button = HudWidgets.Find(shop.SceneObject, "ShopButton")!;
+        var playerBar = HudWidgets.Find(hud.SceneObject, "PlayerBar")!;
+        var hpBar = HudWidgets.Find(playerBar, "HpBar")!;
+        var exp = HudWidgets.Find(playerBar, "ExpBar")!;
+        Assert.True(hpBar.ActiveInHierarchy, "hp bar hidden");
+        Assert.True(shop.SceneObject.ActiveInHierarchy, "shop bar hidden");
+        Assert.True(button.ActiveInHierarchy, "shop button hidden");
+
+        var slots = Enumerable.Range(0, 5).Select(i => HudWidgets.Find(shop.SceneObject, "Item_" + i)!).ToList();
+        var rowParts = new List<(string name, UiRect rect)> { ("shop button", Bounds(button, root)) };
+        foreach (var slot in slots)
+        {
+            var price = HudWidgets.Find(slot, "Price")!;
+            Assert.True(Inside(Bounds(price, root), screen), $"{slot.Name}'s price {Bounds(price, root)} is cut by the screen {screen}");
+            rowParts.Add((slot.Name, Bounds(slot, root)));
+        }
+        // The bar may slide right over hidden slots: wherever it sits, the player's bars stay clear of it.
+        foreach (var bar in new[] { hpBar, exp })
+        {
+            var rect = Bounds(bar, root);
+            Assert.True(Inside(rect, screen), $"{bar.Name} {rect} is off screen");
+            foreach (var (name, part) in rowParts)
+                Assert.False(rect.Overlaps(part), $"{bar.Name} {rect} runs behind the {name} {part}");
+        }
+        // The buff row above them, its stack counts included, does not reach down onto the hp bar.
+        var buff = UIBuffSlotCom.Instance!.buffIconList[0].SceneObject;
+        float buffBottom = buff.GetComponentsInChildren<UiWidget>(true).Min(w => w.UiBounds(root).Y);
+        Assert.True(buffBottom >= Bounds(hpBar, root).YMax, $"the buff row reaches {buffBottom}, over the hp bar");
+    }
+
+    [Fact]
+    public void The_overhead_name_prints_large_enough_to_read()
+    {
+        StartBattle();
+        Host.Frame(10);
+        var bar = InGamePlayUIHandler.instance!.BarOf(Me)!;
+        var name = bar.lblName!;
+        Assert.False(string.IsNullOrEmpty(name.Text));
+        // Capitals stand about 0.7 of the font size: 18 px prints them some 13 px tall.
+        Assert.True(name.PrintedFontSize >= 18f, $"the name prints at {name.PrintedFontSize} px");
+        Assert.Equal(UiLabelEffect.Outline, name.Effect);
+    }
+
+    [Fact]
+    public void The_score_board_clock_shows_the_top_clock_text_every_frame()
+    {
+        StartBattle();
+        // A reconnect continues the server's clock, which rarely starts on a whole second.
+        BattleManager.Instance.RecalcReconnectPlayTime(0.3f);
+        var hud = InGamePlayUIHandler.instance!;
+        var top = hud.GetComponentInChildren<BattleInfoCom>(true)!.battleTime!;
+        var scoreButton = HudWidgets.Find(hud.SceneObject, "ScoreButton")!;
+        Tap(scoreButton);
+        var board = hud.inGameScoreBoard!;
+        Assert.True(board.SceneObject.ActiveInHierarchy);
+        // Over three seconds at 60 frames a second both turn over on the same frame.
+        for (int i = 0; i < 180; i++)
+        {
+            Host.Frame();
+            Assert.Equal(top.Text, board.battleTime!.Text);
+        }
+        Assert.Contains(" : 0", top.Text);
+    }
+}
