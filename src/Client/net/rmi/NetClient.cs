@@ -27,6 +27,8 @@ namespace Corvalt
         }
 
         private volatile STATE m_State = STATE.DISCONNECTED;
+        // Orders the connect's completion against a disconnect from the frame's thread.
+        private readonly object m_stateGate = new();
         private volatile bool m_connected;
         private float m_timeout;
         private volatile DISCONNECTION_REASON m_reason;
@@ -101,8 +103,12 @@ namespace Corvalt
                 return;
             }
             if (socket != m_Socket) { socket.Close(); return; }
-            if (m_State != STATE.CONNECTING) return;
-            m_reason = DISCONNECTION_REASON.BY_SERVER;
+            // A time limit may end the attempt on the frame's thread at this moment: its reason stands.
+            lock (m_stateGate)
+            {
+                if (m_State != STATE.CONNECTING) return;
+                m_reason = DISCONNECTION_REASON.BY_SERVER;
+            }
             Log.Message(LOG_TYPE.INFO, "Connected.");
             await ReceiveLoop(socket, new NetDataRecv(NetBuffer.MaxPacket) { socket = socket }).ConfigureAwait(false);
         }
@@ -175,6 +181,11 @@ namespace Corvalt
         public void Disconnect() => Disconnect(DISCONNECTION_REASON.BY_USER);
 
         public void Disconnect(DISCONNECTION_REASON reason)
+        {
+            lock (m_stateGate) DisconnectLocked(reason);
+        }
+
+        private void DisconnectLocked(DISCONNECTION_REASON reason)
         {
             m_reason = reason;
             Socket? socket = m_Socket;
