@@ -8,14 +8,14 @@ public sealed partial class LobbyPeer
 {
     /// <summary>
     /// After the sign-in answer, in the order a real server sends them: the champion and skin lists,
-    /// then the buddy lists, the mailbox and the referral state; then the account's buddies and guild mates hear it is online.
+    /// then the buddy lists, the mailbox and the referral state. The account's buddies and guild mates hear it is
+    /// online first, so that the notice is out before the burst ends and never reaches a mate who signs in later.
     /// </summary>
     bool SendAccountBurst(PeerSession session, LobbyAccount account)
     {
-        if (!SendChampionLists(session, account) || !SendBuddyLists(session, account) || !SendMailList(session, account)
-            || !SendReferralState(session, account)) return false;
         OnSocialSignedIn(account);
-        return true;
+        return SendChampionLists(session, account) && SendBuddyLists(session, account) && SendMailList(session, account)
+            && SendReferralState(session, account);
     }
 
     /// <summary>The profile icons every account holds.</summary>
