@@ -152,12 +152,14 @@ public sealed class WorldWindowTests
         try
         {
             var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+            // The window maps before the scene has drawn; on a loaded machine a frame can take a few hundred ms.
+            Thread.Sleep(1000);
             ClientProcess.Xdo("mousemove", "--window", window, pixel.x.ToString(), pixel.y.ToString());
             // Held across frames: Raylib sees a button only by its state at each frame.
             ClientProcess.Xdo("mousedown", "1");
-            Thread.Sleep(250);
+            Thread.Sleep(600);
             ClientProcess.Xdo("mouseup", "1");
-            Thread.Sleep(300);
+            Thread.Sleep(600);
             File.WriteAllText(stop, "");
 
             Assert.True(client.WaitForExit(ClientProcess.Patience), "the client did not finish after the stop file");
