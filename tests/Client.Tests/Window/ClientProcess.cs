@@ -86,6 +86,17 @@ internal static class ClientProcess
         Skip.If(!ci && needsXdotool && FindOnPath("xdotool") is null, "xdotool is not installed.");
     }
 
+    /// <summary>
+    /// The client's window once it is mapped and has drawn its first frames: the window maps before the
+    /// scene has drawn, and on a loaded machine a frame can take a few hundred ms, so input sent at once is lost.
+    /// </summary>
+    public static string WindowOf(Process client)
+    {
+        var window = Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+        Thread.Sleep(1000);
+        return window;
+    }
+
     /// <summary>Starts the client without waiting for it; the caller stops it.</summary>
     public static Process Start(params string[] args)
     {

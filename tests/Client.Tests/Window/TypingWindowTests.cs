@@ -26,7 +26,7 @@ public sealed class TypingWindowTests
         var errors = client.StandardError.ReadToEndAsync();
         try
         {
-            var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
+            var window = ClientProcess.WindowOf(client);
             ClientProcess.Xdo("mousemove", "--window", window, FieldX.ToString(), FieldY.ToString());
             // Raylib sees a button only by its state at each frame, so the press is held across
             // frames: xdotool's own click (12 ms) can fall between two and not be seen at all.

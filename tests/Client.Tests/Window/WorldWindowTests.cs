@@ -151,9 +151,7 @@ public sealed class WorldWindowTests
         var errors = client.StandardError.ReadToEndAsync();
         try
         {
-            var window = ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", client.Id.ToString()).Split('\n')[0].Trim();
-            // The window maps before the scene has drawn; on a loaded machine a frame can take a few hundred ms.
-            Thread.Sleep(1000);
+            var window = ClientProcess.WindowOf(client);
             ClientProcess.Xdo("mousemove", "--window", window, pixel.x.ToString(), pixel.y.ToString());
             // Held across frames: Raylib sees a button only by its state at each frame.
             ClientProcess.Xdo("mousedown", "1");
