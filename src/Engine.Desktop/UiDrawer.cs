@@ -12,8 +12,8 @@ using Texture2D = Raylib_cs.Texture2D;
 /// picture (uploaded on first use and again when its pixels change, unloaded when the loop's asset
 /// store releases the picture), and the TTF loaded at each pixel size a text run asks for, so text
 /// stays crisp at any UI scale. Each size's glyph atlas holds the characters the font has been asked
-/// for and is rebuilt, at most once a frame, when text asks for more; characters the font lacks
-/// draw as boxes. Glyphs are placed with the toolkit's own advances, so drawn text matches layout.
+/// for and is rebuilt, at most once a frame, when text asks for more; a character the font lacks is
+/// drawn from the fallback font that has it (its own atlas), and one no font has draws as a box. Glyphs are placed with the toolkit's own advances, so drawn text matches layout.
 /// </summary>
 public static class UiDrawer
 {
@@ -152,12 +152,22 @@ public static class UiDrawer
             if (ch == '\n') { x = start.X; y += it.FontSize; continue; }
             if (ch > ' ')
             {
-                if (metrics.HasGlyph(ch) && !char.IsSurrogate(ch)) Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), it.FontSize, color);
+                var owner = char.IsSurrogate(ch) ? null : metrics.GlyphFont(ch);
+                if (owner == metrics) Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y), it.FontSize, color);
+                else if (owner is not null) DrawFallbackGlyph(owner, metrics, ch, x, y, it.FontSize, color);
                 else if (!char.IsControl(ch)) DrawBox(x, y, advance, it.FontSize, metrics.Ascent, color);
             }
             x += advance;
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    // A character of a fallback font, scaled to the line's em and set on the line's baseline.
+    private static void DrawFallbackGlyph(UiFont owner, UiFont line, char ch, float x, float y, float size, RColor color)
+    {
+        float scaled = size * line.FallbackScale(owner);
+        var font = FontFor(owner, scaled);
+        Raylib.DrawTextCodepoint(font, ch, new Vector2(x, y + line.Ascent * size - owner.Ascent * scaled), scaled, color);
     }
 
     // A character no font has: an outlined box from the baseline up, inside its advance.
@@ -243,14 +253,87 @@ public static class UiDrawer
             var glyphs = metrics.Glyphs;
             if (codepoints.Length < glyphs.Count) codepoints = new int[glyphs.Count * 2];
             for (int i = 0; i < glyphs.Count; i++) codepoints[i] = glyphs[i];
-            atlas.Font = Raylib.LoadFontEx(file, px, codepoints, glyphs.Count);
-            // A file Raylib cannot read comes back as its default font, which is not ours to unload.
-            if (atlas.Font.Texture.Id == Raylib.GetFontDefault().Texture.Id) atlas.Font = default;
+            atlas.Font = LoadAtlas(file, px, codepoints.AsSpan(0, glyphs.Count));
             if (atlas.Font.Texture.Id != 0) Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Bilinear);
             atlas.Version = metrics.GlyphVersion;
             atlas.BuiltFrame = frame;
         }
         return atlas.Font.Texture.Id != 0 ? atlas.Font : Raylib.GetFontDefault();
+    }
+
+    // Font files by path: a fallback font is megabytes, and its atlas is rebuilt as text asks for more.
+    private static readonly Dictionary<string, byte[]?> fontFiles = new();
+
+    /// <summary>
+    /// The glyphs rasterised by Raylib and packed into an atlas of our own: Raylib's own packing sizes the
+    /// atlas from the glyphs' total width and drops what does not fit, which loses the last glyphs of a
+    /// short set of large ones (a few CJK characters). Default (no texture) when the file is unreadable.
+    /// </summary>
+    private static unsafe Font LoadAtlas(string file, int px, ReadOnlySpan<int> wanted)
+    {
+        if (!fontFiles.TryGetValue(file, out var data))
+        {
+            try { data = File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
+            fontFiles[file] = data;
+        }
+        if (data is null || wanted.Length == 0) return default;
+        const int padding = 4;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = wanted)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, px, points, wanted.Length, FontType.Default);
+        if (glyphs == null) return default;
+
+        // Rows of glyphs in a power-of-two width that keeps the atlas about square.
+        int count = wanted.Length, rowHeight = px;
+        for (int i = 0; i < count; i++) rowHeight = Math.Max(rowHeight, glyphs[i].Image.Height);
+        rowHeight += 2 * padding;
+        int area = 0, widest = 0;
+        for (int i = 0; i < count; i++)
+        {
+            area += (glyphs[i].Image.Width + 2 * padding) * rowHeight;
+            widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
+        }
+        int width = 64;
+        while (width * width < area || width < widest) width *= 2;
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = padding, y = padding;
+        for (int i = 0; i < count; i++)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (x + w + padding > width) { x = padding; y += rowHeight; }
+            recs[i] = new Rectangle(x, y, w, h);
+            x += w + 2 * padding;
+        }
+        int height = 64;
+        while (height < y + rowHeight - padding) height *= 2;
+
+        // White with the glyph's coverage as alpha, as Raylib's own atlases are.
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++) { pixels[2 * i] = 255; pixels[2 * i + 1] = 0; }
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var coverage = (byte*)image.Data;
+            if (coverage == null) continue;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+                for (int col = 0; col < image.Width; col++)
+                    pixels[2 * ((top + row) * width + left + col) + 1] = coverage[row * image.Width + col];
+        }
+        var atlasImage = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var font = new Font
+        {
+            BaseSize = px,
+            GlyphCount = count,
+            GlyphPadding = padding,
+            Texture = Raylib.LoadTextureFromImage(atlasImage),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlasImage);
+        return font;
     }
 
     private static void UnloadAtlas(FontAtlas atlas)

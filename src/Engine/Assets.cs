@@ -53,11 +53,22 @@ public sealed class AssetStore
     /// <summary>The kind and path of every loaded asset (the developers' object counts read them).</summary>
     public Dictionary<(Type Kind, string Path), Asset>.KeyCollection LoadedKeys => byPath.Keys;
 
-    /// <summary>The shipped font, owned by the loop; fixed-width metrics (with an error logged) when it cannot be read.</summary>
+    /// <summary>
+    /// The shipped font, owned by the loop, with the system's fonts behind it for the scripts it lacks;
+    /// fixed-width metrics (with an error logged) when it cannot be read.
+    /// </summary>
     public UiFont DefaultFont
     {
-        get => defaultFont ??= UiFont.LoadResource(UiFont.DefaultResource) ?? UiFont.FixedWidth();
+        get => defaultFont ??= LoadDefaultFont();
         set => defaultFont = value;
+    }
+
+    private static UiFont LoadDefaultFont()
+    {
+        var font = UiFont.LoadResource(UiFont.DefaultResource);
+        if (font is null) return UiFont.FixedWidth();
+        font.UseFallbacks(UiFont.SystemFallbacks);
+        return font;
     }
 
     public bool IsLoaded<T>(string path) where T : Asset => byPath.ContainsKey((typeof(T), path));

@@ -8,7 +8,9 @@ namespace Engine.UI;
 /// descender (the same measure the desktop font loader takes), so layout and drawing agree.
 /// It also keeps the set of characters text has asked for (<see cref="RequestGlyphs"/>), which
 /// the backend's glyph atlas follows: printable ASCII to begin with, then every character a label
-/// shows that the font has. Characters it lacks stay out of the set and draw as a box.
+/// shows that the font has. A character the font lacks is drawn by the first fallback font that has
+/// it (the system's CJK and Thai fonts behind the shipped one, see <see cref="SystemFallbacks"/>): it
+/// takes that font's advance and joins that font's glyph set. Characters no font has draw as a box.
 /// </summary>
 public sealed class UiFont : Asset
 {
@@ -20,12 +22,17 @@ public sealed class UiFont : Asset
     // Lazily filled 256-character pages of the BMP: advance and presence, looked up once per character.
     private readonly float[]?[] advances = new float[]?[65536 / PageSize];
     private readonly byte[]?[] states = new byte[]?[65536 / PageSize];
+    // Per character: 0 this font draws it, k the fallback k-1 does; filled with the pages.
+    private readonly byte[]?[] drawnBy = new byte[]?[65536 / PageSize];
     private readonly ulong[] requested = new ulong[65536 / 64];
     private readonly List<int> glyphs = new();
+    private Func<IReadOnlyList<UiFont>>? findFallbacks;
+    private IReadOnlyList<UiFont>? fallbacks;
 
-    private UiFont(string name, string? file, float ascent, float lineGap, Func<char, (float, bool)> lookup)
+    private UiFont(string name, string? file, float ascent, float lineGap, float em, Func<char, (float, bool)> lookup)
     {
         Name = name;
+        Em = em;
         FilePath = file;
         Ascent = ascent;
         LineGap = lineGap;
@@ -46,6 +53,14 @@ public sealed class UiFont : Asset
     /// <summary>Ascender as a fraction of the font size (the baseline lies this far below a line's top).</summary>
     public float Ascent { get; }
     public float LineGap { get; }
+    /// <summary>The em square as a fraction of the font size; fonts with tall line boxes (Thai) have a small one.</summary>
+    public float Em { get; }
+
+    /// <summary>
+    /// How much larger than the line's size a fallback's glyphs are drawn, so that its em matches this
+    /// font's and a Thai or CJK character is as large as the Latin beside it.
+    /// </summary>
+    public float FallbackScale(UiFont owner) => owner == this || owner.Em <= 0f ? 1f : Em / owner.Em;
 
     /// <summary>Characters the glyph atlas must hold, in the order they were first asked for.</summary>
     public IReadOnlyList<int> Glyphs => glyphs;
@@ -67,6 +82,32 @@ public sealed class UiFont : Asset
         return state[c % PageSize] == Present;
     }
 
+    /// <summary>The font that draws the character: this one, a fallback, or null when none has it.</summary>
+    public UiFont? GlyphFont(char c)
+    {
+        int page = c / PageSize;
+        var state = states[page] ?? FillPage(page);
+        if (state[c % PageSize] != Present) return null;
+        int owner = drawnBy[page]![c % PageSize];
+        return owner == 0 ? this : Fallbacks[owner - 1];
+    }
+
+    /// <summary>
+    /// The fonts asked, in order, for characters this one lacks. Found on first need (a character
+    /// this font lacks), so text this font covers never reads the large fallback files.
+    /// </summary>
+    public IReadOnlyList<UiFont> Fallbacks => fallbacks ??= findFallbacks?.Invoke() ?? [];
+
+    /// <summary>Sets where the fallbacks come from; the character tables are read again.</summary>
+    public void UseFallbacks(Func<IReadOnlyList<UiFont>> find)
+    {
+        findFallbacks = find;
+        fallbacks = null;
+        Array.Clear(states);
+        Array.Clear(advances);
+        Array.Clear(drawnBy);
+    }
+
     /// <summary>Whether the glyph atlas already holds the character (or it is one to skip).</summary>
     public bool IsRequested(char c) => (requested[c >> 6] & (1UL << (c & 63))) != 0;
 
@@ -82,7 +123,10 @@ public sealed class UiFont : Asset
     private bool Request(char c)
     {
         requested[c >> 6] |= 1UL << (c & 63);
-        if (c <= ' ' && c != ' ' || char.IsSurrogate(c) || !HasGlyph(c)) return false;
+        if (c <= ' ' && c != ' ' || char.IsSurrogate(c)) return false;
+        var font = GlyphFont(c);
+        if (font is null) return false;
+        if (font != this) return !font.IsRequested(c) && font.Request(c);
         glyphs.Add(c);
         GlyphVersion++;
         return true;
@@ -92,14 +136,61 @@ public sealed class UiFont : Asset
     {
         var adv = new float[PageSize];
         var state = new byte[PageSize];
+        var owner = new byte[PageSize];
         for (int i = 0; i < PageSize; i++)
         {
-            var (a, present) = lookup((char)(page * PageSize + i));
+            char c = (char)(page * PageSize + i);
+            var (a, present) = lookup(c);
+            if (!present && c > ' ' && !char.IsSurrogate(c) && !char.IsControl(c))
+            {
+                var others = Fallbacks;
+                for (int k = 0; k < others.Count && k < byte.MaxValue; k++)
+                {
+                    if (!others[k].HasGlyph(c)) continue;
+                    (a, present, owner[i]) = (others[k].Advance(c) * FallbackScale(others[k]), true, (byte)(k + 1));
+                    break;
+                }
+            }
             adv[i] = a;
             state[i] = present ? Present : Missing;
         }
         advances[page] = adv;
+        drawnBy[page] = owner;
         return states[page] = state;
+    }
+
+    /// <summary>
+    /// The fonts of this machine with Korean, Chinese, Japanese and Thai glyphs that the metrics reader
+    /// takes (TrueType with a BMP character map), in the order asked: Debian's packages
+    /// fonts-nanum, fonts-droid-fallback and fonts-tlwg-garuda-ttf (or fonts-noto-core), or the Windows fonts.
+    /// Missing or unreadable files are skipped.
+    /// </summary>
+    public static IReadOnlyList<UiFont> SystemFallbacks()
+    {
+        string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        string[] candidates =
+        [
+            "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
+            "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+            "/usr/share/fonts/truetype/tlwg/Garuda.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansJP-Regular.ttf",
+            Path.Combine(windows, "malgun.ttf"),
+            Path.Combine(windows, "simhei.ttf"),
+            Path.Combine(windows, "YuGothR.ttf"),
+            Path.Combine(windows, "leelawad.ttf"),
+        ];
+        var found = new List<UiFont>();
+        foreach (var file in candidates)
+        {
+            if (string.IsNullOrEmpty(file) || !File.Exists(file)) continue;
+            try { found.Add(FromTtf(File.ReadAllBytes(file), file, Path.GetFileName(file))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Warning($"Fallback font '{file}' is unreadable ({e.Message}).");
+            }
+        }
+        return found;
     }
 
     /// <summary>Width of a run at a font size, with extra spacing after every character but the last.</summary>
@@ -140,9 +231,9 @@ public sealed class UiFont : Asset
 
     /// <summary>Metrics where every character is 0.55 of the size wide; for missing fonts and tests.</summary>
     public static UiFont FixedWidth(float advance = 0.55f) =>
-        new("fixed-width", null, 0.8f, 0f, c => (c < 32 ? 0f : advance, c >= 32));
+        new("fixed-width", null, 0.8f, 0f, 0.8f, c => (c < 32 ? 0f : advance, c >= 32));
 
-    /// <summary>Reads the cmap (format 4), hmtx, hhea and head tables of a TrueType file.</summary>
+    /// <summary>Reads the cmap (format 12 or 4), hmtx, hhea and head tables of a TrueType file.</summary>
     public static UiFont FromTtf(byte[] data, string? filePath = null, string? name = null)
     {
         try
@@ -155,15 +246,14 @@ public sealed class UiFont : Asset
             if (unitsPerEm == 0 || metricsCount == 0 || ascender - descender <= 0) throw new InvalidDataException("bad metrics");
             float height = ascender - descender;
 
-            int sub = FindFormat4(data, cmap) ?? throw new InvalidDataException("no Unicode cmap of format 4");
-            var map = new CharMap(data, sub);
+            var map = FindCharMap(data, cmap) ?? throw new InvalidDataException("no Unicode cmap of format 4 or 12");
             float AdvanceOf(int glyph)
             {
                 int g = Math.Min(glyph, metricsCount - 1);
                 return U16(data, hmtx + g * 4) / height;
             }
             float missing = AdvanceOf(0);
-            return new UiFont(name ?? filePath ?? "font", filePath, ascender / height, lineGap / height, c =>
+            return new UiFont(name ?? filePath ?? "font", filePath, ascender / height, lineGap / height, unitsPerEm / height, c =>
             {
                 if (c == '\n' || c == '\r') return (0f, true);
                 try
@@ -194,27 +284,55 @@ public sealed class UiFont : Asset
     private static int Table(Dictionary<string, int> tables, string tag) =>
         tables.TryGetValue(tag, out int at) ? at : throw new InvalidDataException($"no '{tag}' table");
 
-    private static int? FindFormat4(byte[] d, int cmap)
+    // The full-repertoire map (format 12) when there is one: large CJK fonts keep only a subset in format 4.
+    private static ICharMap? FindCharMap(byte[] d, int cmap)
     {
         int count = U16(d, cmap + 2);
-        int? best = null;
+        int? windows = null, unicode = null, full = null;
         for (int i = 0; i < count; i++)
         {
             int rec = cmap + 4 + i * 8;
             int platform = U16(d, rec), encoding = U16(d, rec + 2);
             int sub = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec + 4));
-            if (U16(d, sub) != 4) continue;
-            if (platform == 3 && encoding == 1) return sub; // Windows Unicode BMP
-            if (platform == 0) best ??= sub;
+            int format = U16(d, sub);
+            if (format == 12 && (platform == 3 && encoding == 10 || platform == 0)) full ??= sub;
+            else if (format == 4 && platform == 3 && encoding == 1) windows ??= sub; // Windows Unicode BMP
+            else if (format == 4 && platform == 0) unicode ??= sub;
         }
-        return best;
+        if (full is { } f) return new GroupMap(d, f);
+        return (windows ?? unicode) is { } bmp ? new CharMap(d, bmp) : null;
+    }
+
+    private interface ICharMap
+    {
+        int Glyph(char c);
+    }
+
+    /// <summary>A cmap format 12 subtable: sorted groups of character codes with consecutive glyph ids.</summary>
+    private sealed class GroupMap(byte[] d, int at) : ICharMap
+    {
+        private readonly uint groups = Math.Min(BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(at + 12)), (uint)((d.Length - at - 16) / 12));
+
+        public int Glyph(char c)
+        {
+            int lo = 0, hi = (int)groups - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2, rec = at + 16 + mid * 12;
+                uint start = BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec)), end = BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec + 4));
+                if (c < start) hi = mid - 1;
+                else if (c > end) lo = mid + 1;
+                else return (int)((BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec + 8)) + (c - start)) & 0xFFFF);
+            }
+            return 0;
+        }
     }
 
     private static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at));
     private static int I16(byte[] d, int at) => BinaryPrimitives.ReadInt16BigEndian(d.AsSpan(at));
 
     /// <summary>A cmap format 4 subtable: segments of character codes mapped to glyph ids.</summary>
-    private sealed class CharMap
+    private sealed class CharMap : ICharMap
     {
         private readonly byte[] d;
         private readonly int segCount, ends, starts, deltas, rangeOffsets;

@@ -54,6 +54,50 @@ public sealed class WindowTests
         });
     }
 
+    [SkippableFact]
+    public void Korean_Chinese_Japanese_and_Thai_draw_as_glyphs_not_boxes()
+    {
+        ClientProcess.SkipWithoutDisplay();
+
+        ClientProcess.Screenshot("widgets", 30, image =>
+        {
+            // The scripts line at the bottom centre: four words apart. A word of missing-glyph boxes has
+            // the same ink columns in every row between the boxes' top and bottom edges; glyphs vary.
+            int top = image.Height - 50, bottom = image.Height - 8, left = image.Width / 2 - 420, right = image.Width / 2 + 420;
+            bool Ink(int x, int y)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                return c.R > 150 && c.G > 150 && c.B > 150;
+            }
+            var words = new List<(int From, int To)>();
+            int start = -1, gap = 0;
+            for (int x = left; x < right; x++)
+            {
+                bool inked = false;
+                for (int y = top; y < bottom && !inked; y++) inked = Ink(x, y);
+                if (inked) { if (start < 0) start = x; gap = 0; }
+                else if (start >= 0 && ++gap > 14) { words.Add((start, x - gap)); start = -1; }
+            }
+            if (start >= 0) words.Add((start, right));
+            Assert.True(words.Count == 4, $"expected the four words of the scripts line, found {words.Count}");
+            foreach (var (from, to) in words)
+            {
+                var patterns = new HashSet<string>();
+                int rows = 0;
+                for (int y = top; y < bottom; y++)
+                {
+                    var row = new System.Text.StringBuilder(to - from + 1);
+                    for (int x = from; x <= to; x++) row.Append(Ink(x, y) ? '#' : '.');
+                    if (!row.ToString().Contains('#')) continue;
+                    rows++;
+                    patterns.Add(row.ToString());
+                }
+                Assert.True(rows >= 10 && patterns.Count * 2 >= rows,
+                    $"the word at x {from}..{to} repeats its rows as boxes do: {patterns.Count} patterns in {rows} rows");
+            }
+        });
+    }
+
     private sealed record Stats(int Distinct, int RedLeft, int RedRight, int BlueLeft, int BlueRight, int WhiteTopLeft);
 
     private static Stats Sample(Image image)

@@ -34,16 +34,38 @@ public class GlyphAtlasTests
         var font = UiFont.Default;
         int before = font.Glyphs.Count;
 
-        var label = UiBuild.Label(s.Top, "Name", "한국어 😀", 20);
+        // Private-use characters and an emoji (surrogates): no font of ours draws them.
+        var label = UiBuild.Label(s.Top, "Name", "\uE000\uE001\uE002 😀", 20);
         s.Frame();
 
-        Assert.False(font.HasGlyph('한'));
+        Assert.False(font.HasGlyph('\uE000'));
+        Assert.Null(font.GlyphFont('\uE000'));
         Assert.Equal(before, font.Glyphs.Count);
         Assert.True(label.PrintedWidth > 20 * 4 * 0.3f); // four boxes and a space, not nothing
-        Assert.Equal(font.Measure("한국어 😀", 20), label.PrintedWidth, 0.01f);
+        Assert.Equal(font.Measure("\uE000\uE001\uE002 😀", 20), label.PrintedWidth, 0.01f);
     }
 
-    // Scripts DejaVu Sans has no glyphs for; README says they show as boxes.
+    [Fact]
+    public void A_character_the_font_lacks_goes_to_the_first_fallback_that_has_it_at_the_lines_em()
+    {
+        using var host = new TestHost();
+        var font = UiFont.FromTtf(File.ReadAllBytes(UiFont.Default.FilePath!), UiFont.Default.FilePath);
+        var fallback = UiFont.FixedWidth(0.5f);
+        int asked = 0;
+        font.UseFallbacks(() => { asked++; return [fallback]; });
+
+        Assert.Same(font, font.GlyphFont('A'));
+        Assert.Equal(0, asked); // text the font covers never reads the fallback files
+        Assert.Same(fallback, font.GlyphFont('한'));
+        Assert.Equal(0.5f * font.Em / fallback.Em, font.Advance('한'), 5);
+        Assert.True(font.RequestGlyphs("A한"));
+        Assert.Contains('한', fallback.Glyphs);
+        Assert.DoesNotContain('한', font.Glyphs);
+        Assert.False(font.RequestGlyphs("한")); // asked once
+        Assert.Equal(1, asked);
+    }
+
+    // Scripts DejaVu Sans has no glyphs for: the system's fallback fonts draw them.
     private static bool IsBoxedScript(char c) =>
         c is >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F' or >= '\uAC00' and <= '\uD7AF' // Hangul
           or >= '\u3040' and <= '\u30FF' // kana
@@ -62,7 +84,7 @@ public class GlyphAtlasTests
             if (Path.GetExtension(file) is not (".json" or ".xml" or ".txt")) continue;
             files++;
             foreach (char c in File.ReadAllText(file, Encoding.UTF8))
-                if (!char.IsControl(c) && !font.HasGlyph(c) && !IsBoxedScript(c))
+                if (!char.IsControl(c) && font.GlyphFont(c) != font && !IsBoxedScript(c))
                     missing.Add($"U+{(int)c:X4} in {Path.GetFileName(file)}");
         }
         Assert.True(files > 5, "the content folder was not found");

@@ -76,7 +76,7 @@ public class UiTextTests
         Assert.Equal(1151 / height, f.Advance('Ł'), 5);
         Assert.Equal(1901 / height, f.Ascent, 5);
         Assert.True(f.HasGlyph('ß'));
-        Assert.False(f.HasGlyph('\uAC00'));
+        Assert.NotSame(f, f.GlyphFont('\uAC00')); // Hangul is not in the shipped font
         Assert.Equal(f.Advance('A') * 20 * 3 + 2 * 1.5f, f.Measure("AAA", 20, 1.5f), 3);
     }
 

@@ -13,6 +13,8 @@ public static class WidgetSampleScreen
     public const string AtlasResource = "UI/SampleAtlas";
 
     private static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
+    /// <summary>Korean, Chinese, Japanese and Thai, the line at the bottom of the screen.</summary>
+    public const string ScriptsLine = "한국어   中文   日本語   ภาษาไทย";
     private static readonly Color Muted = new(0.62f, 0.68f, 0.78f);
     private static readonly Color Accent = new(0.31f, 0.64f, 1f);
 
@@ -32,6 +34,8 @@ public static class WidgetSampleScreen
         UiBuild.Label(top, "Title", "Widget sample", 40, new Vector2(0, 312), color: Ink);
         UiBuild.Label(top, "Subtitle", "Labels with [4fa3ff]colour[-] [ffd24a]markup[-], buttons, sliders, toggles, lists", 20,
             new Vector2(0, 268), color: Muted);
+        // Scripts the shipped font lacks, drawn by the system's fallback fonts.
+        UiBuild.Label(top, "Scripts", ScriptsLine, 26, new Vector2(0, -330), color: Ink);
 
         var card = UiBuild.Sprite(top, "Card", atlas, "Panel", new Vector2(560, 540), new Vector2(-300, -30), 0, null, UiSpriteType.Sliced);
         var c = card.SceneObject;
