@@ -208,7 +208,7 @@ public static class AppPopups
     {
         var cover = Panel(holder, "LoadingPopupSmall", LoadingSmallDepth);
         cover.AddComponent<LoadingPopup_Common>();
-        Cover(cover, "Disable_Bg", 0, new Color(0f, 0f, 0f, 1f / 255f));
+        Cover(cover, "Disable_Bg", 0, UiStyle.Current.Colour("inputBlocker"));
         UiBuild.Sprite(cover, "Indicator", null, null, new Vector2(40, 40), depth: 1, color: Accent);
         return cover;
     }

@@ -87,18 +87,18 @@ public static partial class Util
     /// <summary>Colour of a lead character and six or eight hexadecimal digits; logs and answers clear on failure.</summary>
     public static Color MakeColorHex(string? text)
     {
-        if (string.IsNullOrEmpty(text)) return new Color(0, 0, 0, 1);
+        if (string.IsNullOrEmpty(text)) return Color.Black;
         string s = text[1..];
         try
         {
             float r = Hex(s, 0), g = Hex(s, 2), b = Hex(s, 4);
             float a = s.Length == 8 ? Hex(s, 6) : 1f;
-            return new Color(r, g, b, a);
+            return Color.Black with { R = r, G = g, B = b, A = a };
         }
         catch (Exception e) when (e is FormatException or ArgumentOutOfRangeException)
         {
             Log.Warning("Could not convert " + text + " to Color. " + e.Message);
-            return new Color(0, 0, 0, 0);
+            return Color.Clear;
         }
     }
 

@@ -242,12 +242,14 @@ internal static class TemplateParser
     private static Color ConvertColor(JsonElement v, string where)
     {
         if (v.ValueKind == JsonValueKind.String && Color.TryParseHex(v.GetString(), out var c)) return c;
+        if (v.ValueKind == JsonValueKind.String && v.GetString() is ['@', .. var name])
+            return Templates.NamedColours?.Invoke(name) ?? throw Expected(where, $"a colour of the palette (no '{name}')", v);
         if (v.ValueKind == JsonValueKind.Array)
         {
             var a = Floats(v, where, 3, 4);
             return new Color(a[0], a[1], a[2], a.Length == 4 ? a[3] : 1f);
         }
-        throw Expected(where, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", v);
+        throw Expected(where, "a colour \"#RRGGBB\", \"#RRGGBBAA\" or \"@name\"", v);
     }
 
     private static float[] Floats(JsonElement v, string where, int min, int max)

@@ -8,6 +8,12 @@ namespace Engine;
 /// </summary>
 public static class Templates
 {
+    /// <summary>
+    /// Colours a template names ("@accent") instead of spelling them out: the game answers them from its
+    /// style's palette (read through the running loop), so one palette colours every template.
+    /// </summary>
+    public static Func<string, Color?>? NamedColours { get; set; }
+
     private static TemplateLibrary Current => EngineLoop.Current.Templates;
 
     /// <summary>Lets templates name <typeparamref name="T"/> by <paramref name="name"/> (its class name by default).</summary>

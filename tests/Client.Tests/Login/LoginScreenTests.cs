@@ -181,6 +181,31 @@ public sealed class UiStyleTests : IDisposable
         Assert.True(style.Space("padding") > 0);
     }
 
+    [Fact]
+    public void Screen_templates_name_their_colours_from_the_palette()
+    {
+        var style = UiStyle.Current;
+        var root = Path.Combine(Resources.ContentRoot, "Resources");
+        var ui = Path.Combine(root, "UI");
+        int named = 0;
+        foreach (var file in Directory.EnumerateFiles(ui, "*.json", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(file);
+            if (name is "Style.json" or "SampleAtlas.json") continue; // the palette itself; the host's own sample
+            string text = File.ReadAllText(file);
+            Assert.DoesNotMatch("\"#[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?\"", text);
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(text, "\"@([A-Za-z0-9]+)\""))
+            {
+                named++;
+                Assert.True(style.Palette.ContainsKey(m.Groups[1].Value), $"{name}: no palette colour '{m.Groups[1].Value}'");
+            }
+            var path = Path.GetRelativePath(root, file)[..^5].Replace('\\', '/');
+            Assert.True(Templates.Validate(path), path);
+        }
+        Assert.True(named > 50, $"only {named} named colours found");
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{")]

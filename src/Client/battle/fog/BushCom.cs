@@ -35,7 +35,7 @@ public sealed class BushCom : Component
         }
         bushId = ++bushIDGenarator;
         StartRoutine(CheckRoutine(), "BushCom.Check");
-        changeBushColor = new Color(0.6f, 0.6f, 0.6f, 0.5f);
+        changeBushColor = UiStyle.Current.Colour("bushSeeThrough");
         var p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, p.Y - 0.5f, p.Z);
     }

@@ -156,7 +156,7 @@ public sealed class UIJoystick : Component, IUiPressHandler, IUiDragHandler
         {
             var d = defaultSpritesAlpha[i];
             var a = touchedAddSpritesAlphaValue;
-            var tinted = new Color(MathF.Min(1f, d.R + a.R), MathF.Min(1f, d.G + a.G), MathF.Min(1f, d.B + a.B), MathF.Min(1f, d.A + a.A));
+            var tinted = d with { R = MathF.Min(1f, d.R + a.R), G = MathF.Min(1f, d.G + a.G), B = MathF.Min(1f, d.B + a.B), A = MathF.Min(1f, d.A + a.A) };
             if (joystickSprites[i].Color != tinted) joystickSprites[i].Color = tinted;
         }
         if (joystickDirObj is { ActiveSelf: false }) SetArrowShown(true);

@@ -261,7 +261,7 @@ public sealed partial class RenderCom : ActorBehaviour
             if (highlightCom is null && mainRenderer.IsAlive()) highlightCom = mainRenderer.SceneObject.GetOrAddComponent<HighlightActorCom>();
             if (highlightCom is not null)
             {
-                highlightCom.mOutlineColor = new Color(0f, 1f, 1f, color.A);
+                highlightCom.mOutlineColor = UiStyle.Current.Colour("stealthOutline").WithAlpha(color.A);
                 highlightCom.mOutlineWidth = 0.002f;
                 highlightCom.mBlendSrc = 5;
                 highlightCom.mBlendDst = 10;

@@ -209,10 +209,10 @@ public sealed class UISystemMessageData
         item.mLeftImageName = skin is null ? "" : (skin.icon ?? "").Contains("Turret", StringComparison.Ordinal) ? "Tower" : skin.killdamage_icon ?? "";
         item.mMessageLabelEffectColor = leftActor?.teamID switch
         {
-            (TeamID)1 => new Color(0f, 0f, 1f),
-            (TeamID)2 => new Color(1f, 0f, 0f),
-            (TeamID)3 => new Color(0f, 1f, 0f),
-            (TeamID)4 => new Color(1f, 0.92156863f, 0.015686275f),
+            (TeamID)1 => UiStyle.Current.Colour("team1"),
+            (TeamID)2 => UiStyle.Current.Colour("team2"),
+            (TeamID)3 => UiStyle.Current.Colour("team3"),
+            (TeamID)4 => UiStyle.Current.Colour("team4"),
             _ => Color.White,
         };
         item.SetLeftFrameColor(leftActor, mBlueTeamColor, mRedTeamColor);

@@ -214,14 +214,14 @@ public sealed partial class StatusBarCom : Component
         return TeamColour(style, TeamID.Red);
     }
 
-    private static Color My(UiStyle style) => style.Colour("hpSelf", new Color(0.95f, 0.85f, 0.2f));
-    private static Color Ally(UiStyle style) => style.Colour("hpAlly", new Color(0.25f, 0.8f, 0.35f));
+    private static Color My(UiStyle style) => style.Colour("hpSelf");
+    private static Color Ally(UiStyle style) => style.Colour("hpAlly");
 
     // The lane's enemy is always drawn in the red team's colour; other teams have their own where the style names one.
     private static Color TeamColour(UiStyle style, TeamID team) => team switch
     {
-        TeamID.Red => style.Colour("hpEnemy", new Color(0.88f, 0.3f, 0.3f)),
-        TeamID.Blue => style.Colour("hpBlue", new Color(0.3f, 0.55f, 0.95f)),
+        TeamID.Red => style.Colour("hpEnemy"),
+        TeamID.Blue => style.Colour("hpBlue"),
         _ => Color.White,
     };
 

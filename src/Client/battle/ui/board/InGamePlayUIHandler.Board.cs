@@ -69,8 +69,8 @@ public sealed partial class InGamePlayUIHandler
         board.redTeamColor = style.Colour("hpEnemy", Color.White);
         board.blueTeamScoreColor = style.Colour("hpAlly", Color.White);
         board.redTeamScoreColor = style.Colour("hpEnemy", Color.White);
-        board.miaBGColor = new Color(0.1f, 0.1f, 0.12f, 0.55f);
-        board.respawnBGColor = new Color(0.35f, 0.05f, 0.05f, 0.55f);
+        board.miaBGColor = style.Colour("boardMissing");
+        board.respawnBGColor = style.Colour("boardRespawn");
 
         const int sides = ScoreBoardCom.Sides, slots = ScoreBoardCom.Slots;
         var rows = new SceneObject?[sides, slots];

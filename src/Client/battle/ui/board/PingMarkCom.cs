@@ -87,7 +87,7 @@ public sealed class PingMarkCom : Component
     public static SceneObject MakeLineObject(string name, bool back)
     {
         var line = new SceneObject(name);
-        var strip = Primitives.Create(PrimitiveShape.Cube, back ? new Color(0.31f, 0.66f, 1f) : new Color(1f, 0.35f, 0.3f), "Strip");
+        var strip = Primitives.Create(PrimitiveShape.Cube, UiStyle.Current.Colour(back ? "pingBack" : "pingDanger"), "Strip");
         strip.Transform.SetParent(line.Transform, false);
         strip.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.5f);
         strip.Transform.LocalScale = new Vector3(0.12f, 0.02f, 1f);

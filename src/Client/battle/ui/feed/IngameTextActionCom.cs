@@ -141,33 +141,33 @@ public sealed class IngameTextActionCom
         switch (type)
         {
             case IngameTextType.Normal or IngameTextType.Critical_Left or IngameTextType.Critical_Right:
-                Outlined(label, DamageDepth, type == IngameTextType.Normal ? Color.White : new Color(1f, 0.35f, 0.2f));
+                Outlined(label, DamageDepth, UiStyle.Current.Colour(type == IngameTextType.Normal ? "textDamage" : "textCritical"));
                 break;
             case IngameTextType.Buff:
-                Outlined(label, BuffDepth, new Color(0.55f, 1f, 0.55f));
+                Outlined(label, BuffDepth, UiStyle.Current.Colour("textBuff"));
                 break;
             case IngameTextType.DeBuff:
-                Outlined(label, BuffDepth, new Color(1f, 0.55f, 0.9f));
+                Outlined(label, BuffDepth, UiStyle.Current.Colour("textDebuff"));
                 break;
             case IngameTextType.Gold:
                 label.Depth = CoinDepth;
                 if (goldTextFont is not null) label.Font = goldTextFont;
                 label.Effect = UiLabelEffect.None;
-                label.Color = new Color(1f, 0.85f, 0.2f);
+                label.Color = UiStyle.Current.Colour("textGold");
                 label.Spacing = new Vector2(-2f, 0f);
                 label.FontSize = 24f;
                 break;
             case IngameTextType.Shield:
-                Outlined(label, CoinDepth, new Color(0.8f, 0.8f, 0.85f));
+                Outlined(label, CoinDepth, UiStyle.Current.Colour("textShield"));
                 break;
             case IngameTextType.Recovery:
-                Outlined(label, HPRecoverDepth, new Color(0.3f, 1f, 0.4f));
+                Outlined(label, HPRecoverDepth, UiStyle.Current.Colour("textHeal"));
                 break;
             case IngameTextType.LevelUp:
-                Outlined(label, LevelUpDepth, new Color(1f, 0.9f, 0.3f));
+                Outlined(label, LevelUpDepth, UiStyle.Current.Colour("textLevelUp"));
                 break;
             case IngameTextType.BuffDetail or IngameTextType.BuffDetail_2 or IngameTextType.BuffDetail_3:
-                Outlined(label, BuffDepth, new Color(0.6f, 0.85f, 1f));
+                Outlined(label, BuffDepth, UiStyle.Current.Colour("textBuffDetail"));
                 break;
         }
     }
@@ -207,7 +207,7 @@ public sealed class IngameTextActionCom
             if (defaultTextFont is not null) label.Font = defaultTextFont;
             label.Effect = UiLabelEffect.Outline;
             label.EffectColor = Color.Black;
-            label.Color = new Color(1f, 0.85f, 0.3f);
+            label.Color = UiStyle.Current.Colour("textSkillError");
             label.Text = _text;
         }
         slot.pos = _target.Transform.Position + textGap;

@@ -213,7 +213,7 @@ public sealed partial class MiniMapCom
         // The picture is one whole texture here, so its region is the unit square.
         fowMaterial.MainTexture = null;
         fowMaterial.SetVector("_MainTexParam", new Vector4(0f, 1f, 0f, 1f));
-        fowMaterial.SetColor("_FogColor", new Color(0f, 0f, 0f, 1f));
+        fowMaterial.SetColor("_FogColor", Color.Black);
         fowMaterial.SetTexture("_FogTex0", fow.texture0);
         fowMaterial.SetTexture("_FogTex1", fow.texture1);
         fowMaterial.SetFloat("_FogTexBlend", fow.blendFactor);

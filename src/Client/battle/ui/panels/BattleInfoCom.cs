@@ -57,8 +57,8 @@ public sealed class BattleInfoCom : Component
         redProgressBar = HudWidgets.Bar(s, "RedProgress");
         timeObjEffect = HudWidgets.Find(s, "TimeEffect");
         targetInfoCom ??= GetComponentInChildren<TargetInfoCom>(true);
-        blueScoreColor = new Color(0.35f, 0.75f, 1f);
-        redScoreColor = new Color(1f, 0.4f, 0.35f);
+        blueScoreColor = UiStyle.Current.Colour("scoreBlue");
+        redScoreColor = UiStyle.Current.Colour("scoreRed");
         if (InGamePlayUIHandler.instance is { } hud) hud.battleInfoCom = this;
     }
 

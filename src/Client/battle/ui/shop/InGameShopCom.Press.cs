@@ -243,7 +243,7 @@ public sealed partial class InGameShopCom
         UIHelper.UIPrefabAddChild(copy, parent.Transform);
         if (copy.GetComponentInChildren<UiLabel>(true) is { } label)
         {
-            label.Color = new Color(0f, 1f, 0f, 1f);
+            label.Color = UiStyle.Current.Colour("positive");
             label.Depth = 12;
             if (ActLabelParentSlotsAnchor[slot] is { } anchor) label.SetAnchor(anchor.Transform);
             label.Text = text;
