@@ -95,14 +95,14 @@ public sealed class UnitMarkTests : UnitTest
     [Fact]
     public void The_attack_range_ring_is_twice_the_cast_range_and_shrinks_when_hidden()
     {
-        var unit = Spawn(SanSkin, 500, TeamID.Red, Vector3.Zero);
+        var unit = Spawn(SanSkin, 500, TeamID.Red, Vector3.Zero, isPlayer: true);
         var look = unit.Renderer!;
-        var ring = new SceneObject("ring");
-        look.attack_Range = ring;
-        look.UpdateAttackRange();
+        Host.Frame(); // the player's ring is made before the first frame
+        var ring = look.attack_Range!;
+        Assert.False(ring.ActiveSelf, "the player's ring starts hidden");
         var row = unit.Skills.GetSkill(unit.Skills.ToActiveSlot(SKILL_SLOT.SLOT_0))!.TableData!;
         Assert.Same(unit.Transform, ring.Transform.Parent);
-        Assert.Equal(new Vector3(row.castRange * 2f), ring.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.01f), ring.Transform.LocalScale);
 
         look.SetAttackRange(true);
         Assert.True(ring.ActiveSelf);
@@ -117,9 +117,9 @@ public sealed class UnitMarkTests : UnitTest
     {
         RoomManager.Instance.m_myTeamID = (int)TeamID.Blue;
         var turret = Spawn(BlueTurretSkin, 700, TeamID.Blue, Vector3.Zero);
-        var ring = new SceneObject("ring");
+        Host.Frame();
+        var ring = turret.Renderer!.attack_Range!;
         ring.SetActive(false);
-        turret.Renderer!.attack_Range = ring;
         turret.Renderer.SetAttackRange(true);
         Assert.False(ring.ActiveSelf);
     }
