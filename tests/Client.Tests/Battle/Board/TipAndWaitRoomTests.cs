@@ -1,5 +1,7 @@
 using Client.Tests.Battle.Hud;
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.Battle.Board;
 
@@ -46,6 +48,49 @@ public sealed class TipAndWaitRoomTests : HudTest
         var shown = Tips.tipList.Select(t => t.SceneObject.GetComponent<InGameTipSlot>()!).Where(s => s.SceneObject.ActiveSelf).ToList();
         Assert.Empty(Tips.queueTip);
         Assert.Contains(shown, s => s.index == 904);
+    }
+
+    [Fact]
+    public void A_tip_without_text_is_dropped_instead_of_showing_an_empty_panel()
+    {
+        StartBattle();
+        var minimapTip = T_IngameTip.LIST.GetAt1(1)!;
+        Assert.Equal((INGAMETIP_TYPE.MINI_MAP, 60), (minimapTip.ID, minimapTip.playTime));
+        Assert.Equal("", minimapTip.Desc); // the offline battle loads no language strings
+
+        while (BattleManager.Instance.GetBattleTime() < 60.5f) Host.Frame(1, 0.5f);
+        Assert.Empty(Tips.tipTimeIndex);
+        Assert.Equal(0, SlotsShown);
+        Assert.Empty(Tips.queueTip);
+    }
+
+    [Fact]
+    public void Hidden_tips_take_their_slots_unseen_and_shown_ones_stand_in_a_column_clear_of_the_other_panels()
+    {
+        StartBattle();
+        int due = (int)BattleManager.Instance.GetBattleTime() + 2;
+        Row(931, INGAMETIP_TYPE.PING, due, slotTime: 8);
+        Row(932, INGAMETIP_TYPE.CHATTING, due, slotTime: 8);
+        Tips.Init();
+        while (BattleManager.Instance.GetBattleTime() < due + 0.5f) Host.Frame(1, 0.1f);
+
+        // The tip option is off in this build: the slots are taken but nothing is drawn.
+        var slots = Tips.tipList.Select(t => t.SceneObject.GetComponent<InGameTipSlot>()!).Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([931, 932], slots.Select(s => s.index));
+        Assert.All(slots, s => Assert.False(s.view!.ActiveInHierarchy, $"tip {s.index} drawn while hidden"));
+
+        Tips.Show();
+        var root = UiRoot.Of(Tips.Transform);
+        var boxes = slots.Select(s => s.view!.GetComponent<UiWidget>()!.UiBounds(root)).ToList();
+        Assert.All(slots, s => Assert.Equal("tip " + s.index, s.label!.Text));
+        Assert.True(boxes[0].Y >= boxes[1].YMax, "the second tip sits below the first");
+        Assert.All(boxes, b => Assert.False(b.Contains(Vector2.Zero), $"a tip covers the screen centre: {b}"));
+        var others = Hud.SceneObject.GetComponentsInChildren<UiSprite>(false)
+            .Where(w => !w.Transform.IsChildOf(Tips.Transform)).ToList();
+        Assert.NotEmpty(others);
+        foreach (var other in others)
+        foreach (var b in boxes)
+            Assert.False(b.Overlaps(other.UiBounds(root)), $"a tip covers {other.SceneObject.Name}");
     }
 
     [Theory]

@@ -98,9 +98,13 @@ public sealed class InGameTip : Component
         }
     }
 
-    /// <summary>Puts a tip in the first free slot, or at the back of the queue when all three are taken.</summary>
+    /// <summary>
+    /// Puts a tip in the first free slot, or at the back of the queue when all three are taken. A tip with no
+    /// text (its language has no string for it) is dropped: it would show as an empty panel.
+    /// </summary>
     public void SetSlot(IngameTip tip)
     {
+        if (string.IsNullOrEmpty(tip.Desc)) return;
         foreach (var t in tipList)
         {
             if (t.SceneObject.ActiveSelf || t.SceneObject.GetComponent<InGameTipSlot>() is not { } slot) continue;
@@ -150,7 +154,10 @@ public sealed class InGameTipSlot : Component
     public IngameTip? tipTableData;
     public SceneObject? obj;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    // The owner hides its slots while they are still switched off, before their Awake: the parts are found then.
+    private void Bind()
     {
         view ??= InGameShopCom.FindDeep(SceneObject, "View");
         label ??= view is null ? null : view.GetComponentInChildren<UiLabel>(true);
@@ -158,6 +165,7 @@ public sealed class InGameTipSlot : Component
 
     public void SetTip(float time, int index)
     {
+        Bind();
         this.time = time;
         this.index = index;
         SceneObject.SetActive(true);
@@ -186,9 +194,14 @@ public sealed class InGameTipSlot : Component
 
     public void Show()
     {
+        Bind();
         Util.SetActiveObject(view, true);
         if (SceneObject.ActiveSelf) Util.SetActiveObject(obj, true);
     }
 
-    public void Hide() => Util.SetActiveObject(view, false);
+    public void Hide()
+    {
+        Bind();
+        Util.SetActiveObject(view, false);
+    }
 }
