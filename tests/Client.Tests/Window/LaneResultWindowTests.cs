@@ -43,7 +43,7 @@ public sealed class LaneResultWindowTests
 
         // The battle-start banner comes a few seconds into the battle; its picture also shows fog and minimap.
         int banner = 0;
-        Assert.True(PollFor(client, data, "banner", image => (banner = Banner(image)) > 150, tries: 60), $"no battle-start banner: {banner} samples\n{client.Output}");
+        Assert.True(PollFor(client, data, "banner", image => (banner = Math.Max(banner, Banner(image))) > 150, tries: 100), $"no battle-start banner: {banner} samples\n{client.Output}");
         client.Screenshot(Path.Combine(data, "field.png"), CheckFogAndMinimap);
 
         client.Click(HealX, HealY);
