@@ -373,6 +373,7 @@ public sealed partial class PlayerController : ActorController
         _moveFingerID = -1;
         if (castingFingerID >= 0 && !touchesDict.ContainsKey(castingFingerID)) castingFingerID = -1;
         if (GetNewTouchInfo() is not { } touch || Actor is not { } unit) return false;
+        if (Util.IsWindowsMode && OptionManager.Instance.IsTouchControl) return ProcessWorldTouch_Windows(touch, unit);
 
         if (unit.Buffs.ContainsBuff(BUFF_OPTION.freeze_slot_0)) ForceTarget = null;
         else if (SelectedSkill is { tableData.isTargeting: TARGETING_TYPE.TARGET } skill)
@@ -404,8 +405,161 @@ public sealed partial class PlayerController : ActorController
             if (castingFingerID == -1) castingFingerID = touch.fingerID;
             return true;
         }
-        // Stand-in(PlayerController.ProcessWorldTouch_Windows): click targeting and touch-to-move of touch control (Windows mode) come with the desktop variant.
         return false;
+    }
+
+    /// <summary>
+    /// A click of the desktop scheme: the right button targets the unit under the pointer or walks to the
+    /// ground point, the left button picks a targeting skill's unit or aims a skill; the attack move takes
+    /// either button. True when the click became the move finger (the update walks to its point).
+    /// </summary>
+    private bool ProcessWorldTouch_Windows(TouchInfo touch, ActorCom unit)
+    {
+        bool right = touch.fingerID == RightMouseButton_FingerId;
+        bool armed = IsAttackMoveEnable;
+        var selected = SelectedSkill;
+        var row = selected?.tableData;
+        bool targeting = row is { isTargeting: TARGETING_TYPE.TARGET };
+
+        // Who the click points at.
+        if (unit.Buffs.ContainsBuff(BUFF_OPTION.freeze_slot_0)) TargetActor = null;
+        else if (targeting)
+        {
+            var found = FindTouchTarget(touch.screenPosition, (int)row!.targetType, row.targetRelation, false);
+            if (found is not null && unit.IsTargetable(found, selected!)) TargetActor = found;
+            else if (!right) return false;
+            else
+            {
+                castingReserved = false;
+                SelectSkill(null);
+                if (TargetActor is null) return false;
+                TargetActor = null;
+            }
+        }
+        else if (selected is null || right || armed)
+        {
+            var previous = TargetActor;
+            var found = FindTouchTarget(touch.screenPosition, false);
+            TargetActor = found;
+            if (found is not null) TargetingMode = TARGETING_MODE.FORCE;
+            if (found is null || found != previous)
+            {
+                reservationTargetSkillTarget = null;
+                reservationPosCastingSkill = null;
+            }
+            ForceStopMode = false;
+        }
+        if (row is { moveType: SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON }
+            && FindTouchTarget(touch.screenPosition, (int)row.targetType, row.targetRelation, false) is { } summonTarget
+            && unit.IsTargetable(summonTarget, selected!))
+            targetOfSummonObject = summonTarget;
+
+        if (!unit.IsControllable)
+        {
+            if (right)
+            {
+                _moveReservationForTouch = true;
+                _moveReservedPosition = touch.worldPosition;
+            }
+            return false;
+        }
+
+        // A selected skill: the desktop counts every click as in range, unless an aiming buff limits the arc.
+        bool inRange = selected is not null && InAimingArc(unit, touch.worldPosition);
+        if (selected is not null && !right && row!.skillGroupID is SKILL_GROUP.Baku_skill_3_throw or SKILL_GROUP.Mamon_skill_3_warp)
+        {
+            foreach (var t in selected.Targets) TargetActor = t;
+            castingReserved = true;
+            castingFingerID = LeftMouseButton_FingerId;
+            UpdateCastPosition(touch.worldPosition);
+            return false;
+        }
+
+        if (TargetActor is { } target)
+        {
+            _isTouchMoving = false;
+            IsAttackMoveEnable = false;
+            IsAttackMoveMode = false;
+            if (selected is null)
+            {
+                if (unit.Skills.currentSkill is { } running && running.AllowsMove())
+                {
+                    _moveFingerID = touch.fingerID;
+                    return true;
+                }
+                if (MathUtil.DistanceNotY(unit.Transform.Position, touch.worldPosition) <= unit.DefaultAttackRange
+                    && unit.Skills.currentSkill is null && unit.IsMoveable)
+                {
+                    var flat = target.Transform.Position - unit.Transform.Position;
+                    flat.Y = 0f;
+                    if (flat.LengthSquared() > 0f && unit.Movement is { } movement)
+                    {
+                        movement.FacingDirection = Vector3.Normalize(flat);
+                        movement.ApplyFacingDirection();
+                    }
+                }
+                return false;
+            }
+            if (targeting)
+            {
+                castingReserved = true;
+                return false;
+            }
+            if (IsCastingTouched()) return false;
+        }
+
+        if (!unit.IsMoveable)
+        {
+            if (unit.Buffs.ContainsBuff(BUFF_OPTION.aiming_on))
+            {
+                _moveReservationForTouch = false;
+                return false;
+            }
+            if (right)
+            {
+                _moveReservationForTouch = true;
+                _moveReservedPosition = touch.worldPosition;
+                _moveFingerID = touch.fingerID;
+            }
+            return false;
+        }
+
+        bool plainLeft = !right && !armed;
+        bool walk = enableMoveControl && !plainLeft && (selected is null || IsCastingTouched());
+        if (!walk)
+        {
+            _moveReservationForTouch = false;
+            if (targeting)
+            {
+                if (!(enableMoveControl && TargetActor is null && !plainLeft)) return false;
+            }
+            else if (!right && inRange)
+            {
+                if (selected is null) TargetActor = null;
+                castingFingerID = LeftMouseButton_FingerId;
+                return false;
+            }
+            else if (right || armed) TargetActor = null;
+            else return false;
+        }
+        _moveFingerID = touch.fingerID;
+        if (right) IsAttackMoveEnable = false;
+        return true;
+    }
+
+    // With an aiming buff whose row limits the arc, the click must lie within it; otherwise any click counts.
+    private static bool InAimingArc(ActorCom unit, Vector3 point)
+    {
+        var aiming = unit.Buffs.GetBuffs(BUFF_OPTION.aiming_on);
+        if (aiming.Count == 0 || aiming[0].tableData.aimingRadius <= 0f) return true;
+        var flat = point - unit.Transform.Position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() <= 0f) return true;
+        var dir = aiming[0].Direction;
+        dir.Y = 0f;
+        if (dir.LengthSquared() <= 0f) return true;
+        float cos = Vector3.Dot(Vector3.Normalize(flat), Vector3.Normalize(dir));
+        return MathF.Acos(Math.Clamp(cos, -1f, 1f)) * (180f / MathF.PI) <= aiming[0].tableData.aimingRadius;
     }
 
     /// <summary>The first battlefield touch of this frame in the began phase, or none.</summary>

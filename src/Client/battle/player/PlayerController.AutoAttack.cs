@@ -20,8 +20,7 @@ public sealed partial class PlayerController
         if (forceStopMode) return false;
         // The reserved cast wins over the auto attack: the unit walks to the reserved target and casts on arrival.
         if (HasReservedCast) return false;
-        // Stand-in(PlayerController.ProcessAutoAttack_Windows): the desktop scheme (attack-button mode off) comes with the desktop variant.
-        if (!OptionManager.Instance.IsAttackButtonMode) return false;
+        if (!OptionManager.Instance.IsAttackButtonMode) return ProcessAutoAttack_Windows(unit, attack);
 
         var buffs = unit.Buffs;
         bool charmed = buffs.ContainsBuff(BUFF_OPTION.cc_charm);
@@ -57,6 +56,93 @@ public sealed partial class PlayerController
         }
         return Chase(unit, target, forced);
     }
+
+    /// <summary>
+    /// The desktop scheme's attack: the target the player clicked (FORCE) or the nearest aggro target (AUTO,
+    /// COUNTER), attacked in range; out of range the unit chases while it may, else it stands.
+    /// </summary>
+    private bool ProcessAutoAttack_Windows(ActorCom unit, SkillCom attack)
+    {
+        var buffs = unit.Buffs;
+        bool charmed = buffs.ContainsBuff(BUFF_OPTION.cc_charm);
+        bool provoked = !charmed && buffs.ContainsBuff(BUFF_OPTION.cc_provoke);
+        if (!charmed && !provoked && buffs.ContainsBuff(BUFF_OPTION.freeze_slot_0))
+        {
+            TargetActor = null;
+            return false;
+        }
+
+        ActorCom? candidate;
+        if (charmed) candidate = FirstCaster(buffs, BUFF_OPTION.cc_charm);
+        else if (provoked) candidate = FirstCaster(buffs, BUFF_OPTION.cc_provoke);
+        else if (TargetActor is null)
+        {
+            targetingMode = TARGETING_MODE.AUTO;
+            candidate = DesktopPick(unit);
+        }
+        else if (targetingMode == TARGETING_MODE.COUNTER)
+        {
+            candidate = DesktopPick(unit);
+            if (candidate != TargetActor) targetingMode = TARGETING_MODE.AUTO;
+        }
+        else if (unit.IsTargetable(TargetActor, attack)) candidate = TargetActor;
+        else candidate = targetingMode == TARGETING_MODE.AUTO ? DesktopPick(unit) : null;
+
+        if (candidate is null) return false;
+        if (provoked) targetingMode = TARGETING_MODE.FORCE;
+        TargetActor = candidate;
+
+        if (!charmed && !provoked && !CheckedTargetActor()) return false;
+        if (TargetActor is not { } target) return false;
+        if (unit.Skills.currentSkill is not null || unit.Skills.autoSkillGroupID != SKILL_GROUP.NONE || buffs.ContainsBuff(BUFF_OPTION.aiming_on))
+            return false;
+
+        if (unit.InDefaultAttackRange(target))
+        {
+            if (unit.IsCastable(attack, target, false, false, false) && attack.IsCastableState())
+            {
+                attackTargets.Clear();
+                attackTargets.Add(target);
+                attack.RequestUseSkill(attackTargets, target.Transform.Position,
+                    unit.Movement?.FacingDirection ?? unit.Transform.Forward, SKILL_SLOT.MAX_VALUE);
+                attackTargets.Clear();
+                return true;
+            }
+            if (unit.IsStandable && unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) unit.Stand();
+            return true;
+        }
+
+        if (unit.FSM?.GetCurrentStateID() == ActionStateID.UseSkill) return false;
+        var pos = unit.Transform.Position;
+        var targetPos = target.Transform.Position;
+        bool chase = unit.IsMoveable && (unit.InChaseRange(target) || targetingMode != TARGETING_MODE.AUTO)
+            && Vector3.Distance(pos, targetPos) > unit.GetColliderRadius + target.GetColliderRadius;
+        if (!chase)
+        {
+            unit.Stand();
+            return true;
+        }
+        var p = targetPos;
+        if (EngineLoop.Current.Navigation.Mesh is { } mesh && mesh.Raycast(pos, targetPos, -1, out var hit))
+        {
+            var toTarget = targetPos - pos;
+            p = hit.Position - (toTarget.LengthSquared() > 0f ? Vector3.Normalize(toTarget) : Vector3.Zero) * unit.Radius;
+            p.Y = 0f;
+        }
+        if (MathUtil.DistanceNotY(p, targetPos) <= unit.DefaultAttackRange + target.GetColliderRadius) StepToward(unit, p);
+        else MoveToTargetPos(targetPos);
+        return true;
+    }
+
+    private static ActorCom? FirstCaster(ActorBuffCom buffs, BUFF_OPTION option)
+    {
+        var list = buffs.GetBuffs(option);
+        return list.Count > 0 ? list[0].Caster : null;
+    }
+
+    // The desktop's own pick: aggro targets within the default attack range plus a small reach.
+    private static ActorCom? DesktopPick(ActorCom unit) =>
+        ObjectManager.Instance.GetObject(AggroManager.Instance.GetAutoTarget(unit.ObjectID, false, false));
 
     private void ChooseTarget(ActorCom unit, SkillCom attack, bool charmed, bool provoked)
     {
