@@ -537,6 +537,13 @@ public sealed partial class PlayerController : ActorController
             {
                 if (selected is null) TargetActor = null;
                 castingFingerID = LeftMouseButton_FingerId;
+                // The click is the aim: the selected skill goes off at the pointer (a point beyond its reach
+                // walks there first, through the reserved cast).
+                if (selected is not null)
+                {
+                    UpdateCastPosition(touch.worldPosition);
+                    castingReserved = true;
+                }
                 return false;
             }
             else if (right || armed) TargetActor = null;

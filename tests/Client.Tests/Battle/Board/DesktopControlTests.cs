@@ -100,6 +100,30 @@ public sealed class DesktopControlTests : SkillButtonTest
     }
 
     [Fact]
+    public void Q_then_a_left_click_on_the_ground_casts_the_skill_at_the_point()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
+        var point = Me.Transform.Position + new Vector3(3f, 0f, 1f);
+
+        Host.Input.MoveMouse(PixelAt(point));
+        Host.Input.Press(KeyCode.Q);
+        Host.Frame();
+        Host.Input.Release(KeyCode.Q);
+        Host.Frame();
+        Assert.Same(skill, Controller.SelectedSkill);
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame(10, 0.05f);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        Assert.Null(Controller.SelectedSkill);
+    }
+
+    [Fact]
     public void In_the_phone_scheme_the_A_key_arms_nothing()
     {
         Start();
