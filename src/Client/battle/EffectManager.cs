@@ -34,7 +34,6 @@ public sealed class EffectManager : Singleton<EffectManager>
         public float startDelayTime;
     }
 
-    public const int Max_Pooling_Count = 10;
     public const int INVALID_ID = -1;
     public const int ID_MAX = 2147483647;
     public const int LEVELUP_EFFECT_INDEX = 50001;
@@ -537,11 +536,8 @@ public sealed class EffectManager : Singleton<EffectManager>
             foreach (var ps in item.effectPSs)
                 if (ps.IsAlive()) ps.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
         SetRenderLayer(item, Layers.NameToLayer("Effect"));
-        if (PooledCount(item.effectIndex) > Max_Pooling_Count)
-        {
-            SceneObject.Destroy(item.effectObject!);
-            return;
-        }
+        // Every instance goes back: one is only made when its pool is empty, so a pool holds no more than the most
+        // plays of its row at once, and a wave of deaths that came once makes nothing when it comes again.
         PushPool(item.effectIndex, item);
     }
 
