@@ -24,7 +24,7 @@ public sealed class AllocSample : EventListener
             default:
                 var lane = new LaneBattleBench(); lane.Setup(); frame = lane.Frame; cleanup = lane.Cleanup; break;
         }
-        for (int i = 0; i < 600; i++) frame();
+        for (int i = 0; i < 3000; i++) frame();
         using var listener = new AllocSample();
         listener.on = true;
         for (int i = 0; i < frames; i++) frame();

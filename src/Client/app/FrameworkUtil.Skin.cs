@@ -25,6 +25,7 @@ public static partial class FrameworkUtil
     private const int SkinCacheLimit = 4096;
     private static readonly Dictionary<(int, string), int> skinInts = new();
     private static readonly Dictionary<(int, string), string> skinStrings = new();
+    private static readonly Dictionary<(int, string), System.Collections.Immutable.ImmutableArray<CHAMP_TYPE>> skinSummons = new();
 
     private static void Remember<T>(Dictionary<(int, string), T> cache, (int, string) key, T value)
     {
@@ -94,10 +95,22 @@ public static partial class FrameworkUtil
     }
 
     /// <summary>The entity types summoned for a skin, else those of the default entry.</summary>
-    public static List<CHAMP_TYPE> GetSummonFromTableJson(int entitySkinId, string json)
+    // A summon skill asks at every cast, so each (skin, text) pair is parsed once; the answer is shared, hence immutable.
+    public static System.Collections.Immutable.ImmutableArray<CHAMP_TYPE> GetSummonFromTableJson(int entitySkinId, string json)
+    {
+        if (string.IsNullOrEmpty(json)) return [];
+        lock (skinSummons)
+        {
+            if (skinSummons.TryGetValue((entitySkinId, json), out var known)) return known;
+            var found = ParseSummons(entitySkinId, json);
+            Remember(skinSummons, (entitySkinId, json), found);
+            return found;
+        }
+    }
+
+    private static System.Collections.Immutable.ImmutableArray<CHAMP_TYPE> ParseSummons(int entitySkinId, string json)
     {
         var types = new List<CHAMP_TYPE>();
-        if (string.IsNullOrEmpty(json)) return types;
         using var doc = JsonDocument.Parse(json);
         JsonElement? fallback = null;
         foreach (var entry in Entries(doc))
@@ -107,7 +120,7 @@ public static partial class FrameworkUtil
             if (caster == entitySkinId) AddSummons(types, entry);
         }
         if (types.Count == 0 && fallback is { } f) AddSummons(types, f);
-        return types;
+        return [.. types];
     }
 
     public static List<CHAMP_TYPE> GetAllSummonFromTableJson(string json)

@@ -34,7 +34,6 @@ public sealed class EffectManager : Singleton<EffectManager>
         public float startDelayTime;
     }
 
-    public const int Max_Pooling_Count = 10;
     public const int INVALID_ID = -1;
     public const int ID_MAX = 2147483647;
     public const int LEVELUP_EFFECT_INDEX = 50001;
@@ -145,7 +144,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         var row = T_EffectTableData.LIST.GetAt1(effectIndex);
         if (row is null)
         {
-            Log.Warning(string.Format("EffectTableData cannot find [{0}]", effectIndex));
+            WarnOnce("EffectTableData cannot find [{0}]", effectIndex);
             return INVALID_ID;
         }
         var item = PopPool(effectIndex);
@@ -275,20 +274,31 @@ public sealed class EffectManager : Singleton<EffectManager>
         return ids;
     }
 
-    private static EffectTableData? FindPlayableRow(int effectIndex)
+    private EffectTableData? FindPlayableRow(int effectIndex)
     {
         var row = T_EffectTableData.LIST.GetAt1(effectIndex);
         if (row is null)
         {
-            Log.Warning(string.Format("EffectTableData cannot find [{0}]", effectIndex));
+            WarnOnce("EffectTableData cannot find [{0}]", effectIndex);
             return null;
         }
         if (string.IsNullOrEmpty(row.fileName))
         {
-            Log.Warning(string.Format("cannot find effect file in EffectTableData[{0}]", effectIndex));
+            WarnOnce("cannot find effect file in EffectTableData[{0}]", effectIndex);
             return null;
         }
         return row;
+    }
+
+    // A row without an effect is asked for at every hit or death that names it: it is reported the first time only
+    // (up to a bound, as indexes can come from the server).
+    private readonly HashSet<int> reportedRows = new();
+
+    private void WarnOnce(string format, int effectIndex)
+    {
+        if (reportedRows.Contains(effectIndex)) return;
+        if (reportedRows.Count < 1024) reportedRows.Add(effectIndex);
+        Log.Warning(string.Format(format, effectIndex));
     }
 
     private static Vector3 ToVector(VECTOR3 v) => new(v.x, v.y, v.z);
@@ -537,11 +547,8 @@ public sealed class EffectManager : Singleton<EffectManager>
             foreach (var ps in item.effectPSs)
                 if (ps.IsAlive()) ps.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
         SetRenderLayer(item, Layers.NameToLayer("Effect"));
-        if (PooledCount(item.effectIndex) > Max_Pooling_Count)
-        {
-            SceneObject.Destroy(item.effectObject!);
-            return;
-        }
+        // Every instance goes back: one is only made when its pool is empty, so a pool holds no more than the most
+        // plays of its row at once, and a wave of deaths that came once makes nothing when it comes again.
         PushPool(item.effectIndex, item);
     }
 

@@ -47,6 +47,8 @@ internal sealed class DrawList<T> : IReadOnlyList<T> where T : Component
     public void Add(T item)
     {
         if (Contains(item)) return;
+        // Holes left by removals are squeezed out first: a list nobody reads (no window) must not grow by them.
+        if (count == items.Length && holes) Squeeze();
         if (count == items.Length) Array.Resize(ref items, count * 2);
         items[count] = item;
         item.drawSlot = count++;

@@ -67,6 +67,13 @@ public sealed class Material
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
     public int KeywordCount => keywords.Count;
 
+    /// <summary>Replaces every keyword with the list's, as setting <see cref="ShaderKeywords"/> does, without an array.</summary>
+    public void SetKeywords(List<string> value)
+    {
+        keywords.Clear();
+        foreach (var k in value) EnableKeyword(k);
+    }
+
     /// <summary>The whole keyword set, in the order given; setting replaces every keyword (duplicates dropped).</summary>
     public string[] ShaderKeywords
     {

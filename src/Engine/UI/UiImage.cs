@@ -62,12 +62,13 @@ public sealed class UiImage : Asset
     /// </summary>
     public static UiImage? Load(string path, object? owner = null)
     {
-        var store = EngineLoop.Current.Assets;
-        return store.Load(path, owner, p => FromFile(store, p));
+        return EngineLoop.Current.Assets.Load(path, owner, FromFile);
     }
 
-    private static UiImage? FromFile(AssetStore store, string path)
+    // A static method, so a load of an image already held makes no delegate.
+    private static UiImage? FromFile(string path)
     {
+        var store = EngineLoop.Current.Assets;
         var file = Resources.Resolve(path);
         if (file is null) return null;
         var (w, h) = ReadPngSize(file);

@@ -145,8 +145,8 @@ public class FrameworkUtilTests : TableTest
     {
         var name = Enum.GetValues<CHAMP_TYPE>().First(t => (int)t != 0);
         string json = $$"""{"skin":[{"caster":0,"value":[7]},{"caster":101,"value":["{{name}}","NoSuchChamp",12]}]}""";
-        Assert.Equal([name, (CHAMP_TYPE)0, (CHAMP_TYPE)12], FrameworkUtil.GetSummonFromTableJson(101, json));
-        Assert.Equal([(CHAMP_TYPE)7], FrameworkUtil.GetSummonFromTableJson(102, json));
+        Assert.Equal([name, (CHAMP_TYPE)0, (CHAMP_TYPE)12], FrameworkUtil.GetSummonFromTableJson(101, json).ToArray());
+        Assert.Equal([(CHAMP_TYPE)7], FrameworkUtil.GetSummonFromTableJson(102, json).ToArray());
         Assert.Equal([(CHAMP_TYPE)7, name, (CHAMP_TYPE)0, (CHAMP_TYPE)12], FrameworkUtil.GetAllSummonFromTableJson(json));
     }
 

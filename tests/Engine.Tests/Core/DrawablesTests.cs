@@ -80,6 +80,23 @@ public class DrawablesTests : LoopTest
     }
 
     [Fact]
+    public void A_list_nobody_reads_reuses_the_places_of_removed_items_instead_of_growing()
+    {
+        // Without a window nothing reads the draw lists, so only adding may squeeze out what removals left.
+        var list = new DrawList<UiRoot>();
+        var roots = Enumerable.Range(0, 20).Select(i => new SceneObject("r" + i).AddComponent<UiRoot>()).ToArray();
+        foreach (var r in roots) list.Add(r);
+        for (int round = 0; round < 3; round++) // warm: the first squeeze
+            foreach (var r in roots) { list.Remove(r); list.Add(r); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 100; round++)
+            foreach (var r in roots) { list.Remove(r); list.Add(r); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(20, list.Count);
+        Assert.Equal(roots.Select(r => r.SceneObject.Name), list.Select(r => r.SceneObject.Name));
+    }
+
+    [Fact]
     public void Cameras_draw_by_depth_and_equal_depths_in_enabling_order()
     {
         Camera Cam(string name, float depth)

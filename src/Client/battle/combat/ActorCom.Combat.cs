@@ -448,7 +448,31 @@ public partial class ActorCom
         foreach (int id in pendingRemovals) Buffs.TryRemoveBuff(id);
     }
 
-    public void AddDamageTakenHistory(DamageTakenInfo info) => damageTakenHistory.Add(info);
+    // A history this long is thinned before it grows further.
+    private const int DamageTakenCompactAt = 16;
+
+    /// <summary>
+    /// Appends a hit. A long fight would grow the list without end, so a full list first drops the hits that a newer
+    /// hit of the same attacker answers for (never the oldest entry): what <see cref="GetDamageTaken"/> finds stays the
+    /// same, and the list stays about one entry per attacker.
+    /// </summary>
+    public void AddDamageTakenHistory(DamageTakenInfo info)
+    {
+        var list = damageTakenHistory;
+        if (list.Count >= DamageTakenCompactAt && list.Count == list.Capacity)
+            for (int i = list.Count - 2; i >= 1; i--)
+                if (list[i].damageAmount > 0f && HasNewerHit(i)) list.RemoveAt(i);
+        list.Add(info);
+    }
+
+    private bool HasNewerHit(int index)
+    {
+        var list = damageTakenHistory;
+        int attacker = list[index].attackerID;
+        for (int j = index + 1; j < list.Count; j++)
+            if (list[j].attackerID == attacker && list[j].damageAmount > 0f) return true;
+        return false;
+    }
 
     /// <summary>The newest hit of the attacker that did something, else the oldest entry; none for an empty history.</summary>
     public DamageTakenInfo? GetDamageTaken(ActorCom attacker)
@@ -508,7 +532,7 @@ public partial class ActorCom
         attacker?.Renderer?.RemoveGrapEffects();
         ScriptsOnDead();
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
-            EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
+            EffectManager.Instance.FireEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
         // A dead champion aims nothing, and its panels show it dead.

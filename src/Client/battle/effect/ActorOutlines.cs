@@ -24,11 +24,9 @@ public abstract class ActorPassCom : Component
         if (!show || !SceneObject.ActiveInHierarchy) Cleanup();
     }
 
-    public void Cleanup()
-    {
-        mCommandBuffers.Clear();
-        mMaterial = null;
-    }
+    // The material stays: it is this part's own plain data, and each new pass writes the settings to it again, so
+    // a unit shown, hidden or respawned makes no new one.
+    public void Cleanup() => mCommandBuffers.Clear();
 
     protected override void OnEnable() => Cleanup();
 

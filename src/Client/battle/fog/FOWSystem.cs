@@ -28,6 +28,22 @@ public partial class FOWSystem : Component
         public bool[] cachedBuffer = [];
         public int cachedSize, cachedX, cachedY;
         public ActorCom? actor;
+        // In the free list: set when its deletion took it out of every team list, cleared when handed out again.
+        internal bool isFree;
+
+        internal void Reset(TeamID team, ActorCom? actor)
+        {
+            this.team = team;
+            this.actor = actor;
+            isValid = false;
+            isActive = false;
+            los = LOSChecks.None;
+            pos = default;
+            inner = outer = 0f;
+            // The cache array stays for the next build of the same size; isValid false rebuilds it.
+            cachedSize = cachedX = cachedY = 0;
+            isFree = false;
+        }
     }
 
     /// <summary>One team's fog: its revealers and pictures (cell (x, z) at z × size + x).</summary>
@@ -65,6 +81,9 @@ public partial class FOWSystem : Component
     public static readonly List<Revealer> mAdded = new();
     public static readonly List<Revealer> mRemoved = new();
     public static readonly Dictionary<Revealer, float> mReservedRemove = new(ReferenceEqualityComparer.Instance);
+    // Deleted records out of every team list, handed out again by CreateRevealer, so units dying and coming back
+    // make none. Only ApplyQueues fills it, while the worker is idle, and a deleting owner forgets its record.
+    private static readonly Stack<Revealer> mFree = new();
     public static bool readyToCreate = true;
     public static Action? onLoad, onSave;
 
@@ -74,6 +93,7 @@ public partial class FOWSystem : Component
         mAdded.Clear();
         mRemoved.Clear();
         mReservedRemove.Clear();
+        mFree.Clear();
         readyToCreate = true;
         onLoad = onSave = null;
     });
@@ -327,6 +347,12 @@ public partial class FOWSystem : Component
             mRemoved.RemoveAt(mRemoved.Count - 1);
             if (mTeamInfo is not null && mTeamInfo.TryGetValue(rev.team, out var info)) info.revealers.Remove(rev);
             mReservedRemove.Remove(rev);
+            // A record deleted twice is queued twice; it goes to the free list once.
+            if (!rev.isFree)
+            {
+                rev.isFree = true;
+                mFree.Push(rev);
+            }
         }
     }
 
@@ -406,7 +432,8 @@ public partial class FOWSystem : Component
 
     public static Revealer CreateRevealer(TeamID team, ActorCom? actor)
     {
-        var rev = new Revealer { team = team, actor = actor };
+        var rev = mFree.TryPop(out var free) ? free : new Revealer();
+        rev.Reset(team, actor);
         mAdded.Add(rev);
         return rev;
     }

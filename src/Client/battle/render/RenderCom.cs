@@ -27,8 +27,6 @@ public sealed partial class RenderCom : ActorBehaviour
     public ParticleSystem[] particles = [];
 
     public readonly List<string> shaderKeywords = new();
-    // The list as written to the materials, rebuilt only when the list changes.
-    private string[] writtenKeywords = [];
 
     public bool hitEffectEnable;
     public float hitEffectDuration = 0.2f;
@@ -448,8 +446,7 @@ public sealed partial class RenderCom : ActorBehaviour
 
     public void UpdateMaterialKeyword()
     {
-        writtenKeywords = shaderKeywords.ToArray();
-        foreach (var r in meshRenderers) r.Material.ShaderKeywords = writtenKeywords;
+        foreach (var r in meshRenderers) r.Material.SetKeywords(shaderKeywords);
     }
 
     // ---- fog keyword of buildings ----

@@ -229,7 +229,7 @@ public sealed partial class SkillCom
             return fixedLength ? WallAware(unit, direction, distance, unit.Radius) : WallAware(unit, direction, MathF.Min(reach, distance), 0.7f);
         }
         var summons = FrameworkUtil.GetSummonFromTableJson(unit.entitySkinData?.skinTableID ?? 0, row.summon ?? "");
-        bool summoning = summons.Count > 0 && (summons[0] != 0 || row.moveType == SKILL_MOVE_TYPE.THROW);
+        bool summoning = summons.Length > 0 && (summons[0] != 0 || row.moveType == SKILL_MOVE_TYPE.THROW);
         float length = fixedLength ? row.targetRange : MathF.Min(reach, row.targetRange);
         return summoning ? WallAware(unit, direction, length, 0.7f) : from + direction * length;
     }

@@ -47,7 +47,7 @@ public sealed class RespawnState : BaseState
             owner.UpgradeEffect[item] = EffectManager.Instance.PlayEffect(row.effect, owner, Vector3.Zero, Vector3.Zero);
         }
         if (owner.entitySkinData is { spawnEffect: not 0 } skin)
-            EffectManager.Instance.PlayEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
+            EffectManager.Instance.FireEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
 
         owner.On_Actor_Respawned(data.pos, data.facingDirection);
         if (owner.objectType == ObjectType.Champion) InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, 1f, 0, false);

@@ -210,6 +210,28 @@ public class DamageTests : UnitTest
     }
 
     [Fact]
+    public void A_long_fight_keeps_the_history_short_and_its_answers_the_same()
+    {
+        var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
+        var first = Spawn(SanSkin, 2, TeamID.Red, new Vector3(2, 0, 0));
+        var a = Spawn(SanSkin, 3, TeamID.Red, new Vector3(0, 0, 2));
+        var b = Spawn(SanSkin, 4, TeamID.Red, new Vector3(-2, 0, 0));
+        var quiet = Spawn(SanSkin, 5, TeamID.Red, new Vector3(0, 0, -2));
+        me.Ability.MaxHP = 1_000_000;
+        void Take(ActorCom from, int tableID) =>
+            me.Damaged(from.ObjectID, from.teamID, 0f, 1f, false, me.Ability.curHP - 1f, ATTACKED_TYPE.SKILL, tableID, false, 0);
+
+        Take(first, 1);
+        for (int i = 0; i < 300; i++) Take(i % 2 == 0 ? a : b, 100 + i);
+        Take(first, 2);
+
+        Assert.InRange(me.damageTakenHistory.Count, 4, 16);
+        Assert.Equal(1, me.damageTakenHistory[0].tableID); // the oldest stays the oldest
+        Assert.Equal((398, 399, 2), (me.GetDamageTaken(a)!.Value.tableID, me.GetDamageTaken(b)!.Value.tableID, me.GetDamageTaken(first)!.Value.tableID));
+        Assert.Equal(1, me.GetDamageTaken(quiet)!.Value.tableID); // no hit of its own: the oldest entry
+    }
+
+    [Fact]
     public void A_player_units_damage_history_names_the_summoner_and_is_forgotten_out_of_combat()
     {
         var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);

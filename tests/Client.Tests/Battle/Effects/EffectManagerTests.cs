@@ -103,17 +103,20 @@ public sealed class EffectManagerTests : EffectFixture
         Assert.Equal(1, calls); // the old callback does not ride along
     }
 
-    [Theory]
-    [InlineData(11, 11)]
-    [InlineData(12, 11)] // with 11 pooled the next release destroys its object
-    public void At_most_eleven_objects_are_pooled_per_effect(int played, int pooled)
+    [Fact]
+    public void A_burst_of_plays_keeps_all_its_objects_and_the_next_burst_makes_none()
     {
-        var ids = Enumerable.Range(0, played).Select(_ => Play(Glow)).ToArray();
-        var last = Effects.GetEffectObject(ids[^1])!;
+        // More at once than a small pool would keep: a wave of deaths all playing the same row.
+        var ids = Enumerable.Range(0, 17).Select(_ => Play(Glow)).ToArray();
+        var objects = ids.Select(id => Effects.GetEffectObject(id)!).ToHashSet();
         foreach (int id in ids) Effects.StopEffect(id, true);
-        Assert.Equal(pooled, Effects.PooledCount(Glow));
+        Assert.Equal(17, Effects.PooledCount(Glow));
         Step();
-        Assert.Equal(played == pooled, last.IsAlive());
+        Assert.All(objects, o => Assert.True(o.IsAlive()));
+
+        var again = Enumerable.Range(0, 17).Select(_ => Effects.GetEffectObject(Play(Glow))!).ToHashSet();
+        Assert.True(again.SetEquals(objects));
+        Assert.Equal(0, Effects.PooledCount(Glow));
     }
 
     [Fact]

@@ -84,8 +84,15 @@ public sealed class SmallRenderComponentTests : EffectFixture
         unit.Transform.Position = Vector3.Zero;
         Host.Frame(2);
         Assert.NotEmpty(outline.mCommandBuffers);
+        var material = outline.mMaterial;
         outline.Show(false);
         Assert.Empty(outline.mCommandBuffers);
-        Assert.Null(outline.mMaterial);
+
+        // Shown again with a new width: the same material takes it with the new pass.
+        outline.mOutlineWidth = 0.005f;
+        outline.Show(true);
+        Host.Frame(2);
+        Assert.Same(material, outline.mMaterial);
+        Assert.Equal(0.005f, material!.GetFloat("_OutLineWidth"));
     }
 }

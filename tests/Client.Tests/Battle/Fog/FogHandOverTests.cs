@@ -113,6 +113,37 @@ public sealed class FogHandOverTests : FogTest
     }
 
     [Fact]
+    public void A_deleted_record_is_handed_out_again_only_once_it_left_its_team_list_and_never_twice()
+    {
+        var fog = Grid();
+        var list = fog.mTeamInfo![TeamID.Blue].revealers;
+        var gone = Reveal(fog, At(64, 64), 10f, FOWSystem.LOSChecks.OnlyOnce);
+        var later = Reveal(fog, At(90, 64), 10f);
+        fog.UpdateBuffer(); // the sight cache of the first is made
+        Assert.True(gone.isValid);
+
+        FOWSystem.DeleteRevealer(gone);
+        FOWSystem.DeleteRevealer(gone); // queued twice
+        FOWSystem.DeleteRevealer(later, 5f);
+        var early = FOWSystem.CreateRevealer(TeamID.Blue, null);
+        Assert.NotSame(gone, early); // still in the list the worker reads
+
+        float now = Time.RealtimeSinceStartup;
+        fog.ApplyQueues(now);
+        var a = FOWSystem.CreateRevealer(TeamID.Red, null);
+        var b = FOWSystem.CreateRevealer(TeamID.Red, null);
+        Assert.Same(gone, a);
+        Assert.NotSame(later, b); // its deletion waits for its due time
+        Assert.NotSame(a, b);
+        Assert.Equal((TeamID.Red, false, false, 0f, FOWSystem.LOSChecks.None), (a.team, a.isValid, a.isActive, a.outer, a.los));
+
+        fog.ApplyQueues(now + 5.5f);
+        Assert.Same(early, list.Single());
+        Assert.Same(later, FOWSystem.CreateRevealer(TeamID.Blue, null));
+        Assert.Equal(2, fog.mTeamInfo[TeamID.Red].revealers.Count);
+    }
+
+    [Fact]
     public void A_worker_that_ended_without_release_is_started_again_with_a_warning()
     {
         var fog = Grid();

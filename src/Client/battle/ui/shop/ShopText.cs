@@ -18,6 +18,7 @@ public static class ShopText
         for (int i = 0; i < Cached; i++) numbers[i] = i.ToString(culture);
         tenths = new string[11];
         for (int i = 0; i <= 10; i++) tenths[i] = (i / 10.0).ToString("N1", culture);
+        coinChanges.Clear();
         madeFor = culture;
     }
 
@@ -45,6 +46,16 @@ public static class ShopText
     public static string Money(int coins) => coins.ToString("0,0", CultureInfo.CurrentCulture);
 
     /// <summary>A coin change: "+{0}" for a gain, the plain negative number for a spend.</summary>
-    public static string CoinChange(int change) =>
-        change > 0 ? string.Format(CultureInfo.CurrentCulture, "+{0}", change) : change.ToString(CultureInfo.CurrentCulture);
+    public static string CoinChange(int change)
+    {
+        // Kill rewards repeat a few amounts, so each text is made once; bounded, as the amounts come from the server.
+        Ensure();
+        if (coinChanges.TryGetValue(change, out var text)) return text;
+        text = change > 0 ? string.Format(CultureInfo.CurrentCulture, "+{0}", change) : change.ToString(CultureInfo.CurrentCulture);
+        if (coinChanges.Count >= 256) coinChanges.Clear();
+        coinChanges[change] = text;
+        return text;
+    }
+
+    private static readonly Dictionary<int, string> coinChanges = new();
 }
