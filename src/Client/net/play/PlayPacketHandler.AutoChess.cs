@@ -12,6 +12,87 @@ public partial class PlayPacketHandler
         return Send(packet);
     }
 
+    public bool Send_CN_StartMapLoading() => Send(Take<Packet_CN_StartMapLoading>(Packet_CN_StartMapLoading.Code));
+
+    public bool Send_CN_EndMapLoading() => Send(Take<Packet_CN_EndMapLoading>(Packet_CN_EndMapLoading.Code));
+
+    public bool Send_CQ_BuyChamp(int nObjectType, int nSlotIdx, int shopSlotIndex, int nStagePos)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
+        var packet = Take<Packet_CQ_BuyChamp>(Packet_CQ_BuyChamp.Code);
+        packet.nObjectType = nObjectType;
+        packet.nSlotIdx = nSlotIdx;
+        packet.nArrayNo = shopSlotIndex;
+        packet.nOwnerStagePos = nStagePos;
+        return Send(packet);
+    }
+
+    public bool Send_CQ_BuyUserExp() => Send(Take<Packet_CQ_BuyUserExp>(Packet_CQ_BuyUserExp.Code));
+
+    public bool Send_CQ_SellChamp(int nObjectID)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
+        var packet = Take<Packet_CQ_SellChamp>(Packet_CQ_SellChamp.Code);
+        packet.nObjectID = nObjectID;
+        return Send(packet);
+    }
+
+    public bool Send_CQ_BuyChampList() => Send(Take<Packet_CQ_BuyChampList>(Packet_CQ_BuyChampList.Code));
+
+    public bool Send_CN_EntitySlotMove(int nStagePos, int nObjectID, int nCurSlotType, int nCurSlotNo, int nMoveSlotType, int nMoveSlotNo)
+    {
+        var packet = Take<Packet_CN_EntitySlotMove>(Packet_CN_EntitySlotMove.Code);
+        packet.nStagePos = nStagePos;
+        packet.nObjectID = nObjectID;
+        packet.nCurSlotType = nCurSlotType;
+        packet.nCurSlotNo = nCurSlotNo;
+        packet.nMoveSlotType = nMoveSlotType;
+        packet.nMoveSlotNo = nMoveSlotNo;
+        return Send(packet);
+    }
+
+    /// <summary>A swap: each piece's destination is the other's current place and slot.</summary>
+    public bool Send_CN_EntitySlotMoveChange(int nStagePos, ChessSlotRef slot1, ChessSlotRef slot2)
+    {
+        var packet = Take<Packet_CN_EntitySlotMoveChange>(Packet_CN_EntitySlotMoveChange.Code);
+        packet.nStagePos = nStagePos;
+        packet.nChangeObjectID1 = slot1.objectID;
+        packet.nChangeObjectCurSlotType_1 = slot1.placeType;
+        packet.nChangeObjectCurSlotNo_1 = slot1.slotNo;
+        packet.nChangeObjectMoveSlotType_1 = slot2.placeType;
+        packet.nChangeObjectMoveSlotNo_1 = slot2.slotNo;
+        packet.nChangeObjectID2 = slot2.objectID;
+        packet.nChangeObjectCurSlotType_2 = slot2.placeType;
+        packet.nChangeObjectCurSlotNo_2 = slot2.slotNo;
+        packet.nChangeObjectMoveSlotType_2 = slot1.placeType;
+        packet.nChangeObjectMoveSlotNo_2 = slot1.slotNo;
+        return Send(packet);
+    }
+
+    public bool Send_CQ_RotationChampLock(int lockType)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
+        var packet = Take<Packet_CQ_RotationChampLock>(Packet_CQ_RotationChampLock.Code);
+        packet.nLockType = lockType;
+        return Send(packet);
+    }
+
+    public bool Send_CN_ItemPickUp(int nObjectID)
+    {
+        var packet = Take<Packet_CN_ItemPickUp>(Packet_CN_ItemPickUp.Code);
+        packet.nObjectID = nObjectID;
+        return Send(packet);
+    }
+
+    public bool Send_CN_ItemEquip(int nInvenSlotNo, int nInvenItemIndex, int nEquipObjectID)
+    {
+        var packet = Take<Packet_CN_ItemEquip>(Packet_CN_ItemEquip.Code);
+        packet.nInvenSlotNo = nInvenSlotNo;
+        packet.nInvenItemIndex = nInvenItemIndex;
+        packet.nEquipObjectID = nEquipObjectID;
+        return Send(packet);
+    }
+
     /// <summary>Answered like a match join.</summary>
     public bool Recv_SA_AutoChessJoinRoom(Packet_SA_AutoChessJoinRoom packet)
     {
