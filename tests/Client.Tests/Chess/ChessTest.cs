@@ -115,11 +115,11 @@ public abstract class ChessTest : UnitTest
     }
 
     /// <summary>A champion the server placed on a board slot, recorded as the entity message records it.</summary>
-    protected BraskChessChampInfo Piece(BraskChessPlayerInfo board, int id, CHESSPLACE_TYPE place, int slot)
+    protected BraskChessChampInfo Piece(BraskChessPlayerInfo board, int id, CHESSPLACE_TYPE place, int slot, int battleStage = -1)
     {
         var unit = Spawn(SanSkin, id, TeamID.Blue, Vector3.Zero);
         unit.nOwnerStagePos = board.groundStagePos;
-        unit.nBattleStagePos = board.groundStagePos;
+        unit.nBattleStagePos = battleStage < 0 ? board.groundStagePos : battleStage;
         var record = place == CHESSPLACE_TYPE.BENCH ? board.AddBenchChamp_ACK(unit, slot) : board.AddBattleChamp_ACK(unit, slot);
         Assert.NotNull(record);
         return record!;
