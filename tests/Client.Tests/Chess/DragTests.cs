@@ -228,4 +228,63 @@ public class DragTests : ChessTest
         Host.Frame(2);
         Assert.Equal("none", Sent());
     }
+
+    private BraskChessInvenItemInfo InventoryItem(int stagePos, Vector3 at, int index)
+    {
+        var obj = new SceneObject("inven");
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.2f, 0.8f);
+        var item = obj.AddComponent<BraskChessInvenItemInfo>();
+        item.m_stagePos = stagePos;
+        item.InitData(3, index);
+        return item;
+    }
+
+    [Fact]
+    public void An_own_inventory_item_dropped_on_a_unit_asks_to_equip_it_and_elsewhere_goes_back()
+    {
+        SetUp(Round.Battle);
+        int index = T_InGameItemTable.LIST.ElementAt(0)!.upgradeTableID;
+        var slotPos = new Vector3(-4f, 0f, -7.2f);
+        var item = InventoryItem(0, slotPos, index);
+
+        Host.Input.MoveMouse(ScreenOf(slotPos));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Assert.Same(item, Ctrl.m_seletedMoveItem);
+        Host.Input.MoveMouse(ScreenOf(PointOf(Target.Nowhere)));
+        Host.Frame();
+        Assert.Equal(PointOf(Target.Nowhere).X, item.Transform.Position.X, 2);
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+        Assert.Equal(slotPos, item.Transform.Position);
+        Assert.Equal("none", Sent());
+
+        Host.Input.MoveMouse(ScreenOf(slotPos));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.MoveMouse(ScreenOf(f.m_champCom!.Transform.Position));
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+        var equip = Link.Last<P.Packet_CN_ItemEquip>(P.Packet_CN_ItemEquip.Code);
+        Assert.Equal((3, index, Fielded), (equip.nInvenSlotNo, equip.nInvenItemIndex, equip.nEquipObjectID));
+        Assert.True(item.m_alreadyEquipReq);
+        Assert.False(item.SceneObject.ActiveSelf);
+        Assert.Null(Ctrl.m_seletedMoveItem);
+    }
+
+    [Fact]
+    public void Another_players_inventory_item_is_not_picked()
+    {
+        SetUp(Round.Prepare);
+        var slotPos = new Vector3(-4f, 0f, -7.2f);
+        InventoryItem(1, slotPos, T_InGameItemTable.LIST.ElementAt(0)!.upgradeTableID);
+        Host.Input.MoveMouse(ScreenOf(slotPos));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Assert.Null(Ctrl.m_seletedMoveItem);
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+    }
 }
