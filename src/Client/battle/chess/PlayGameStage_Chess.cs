@@ -63,8 +63,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     public override void OnLevelLoaded(string sceneName)
     {
         base.OnLevelLoaded(sceneName);
-        InGamePlayUIHandler.Create();
+        // The boards first: the battle screen made with the HUD registers itself on their manager.
         BraskChessBoardScene.Ensure();
+        InGamePlayUIHandler.Create();
         BraskChessStateManager.Instance.EnterGame();
         ApplyHeldMessages();
     }
