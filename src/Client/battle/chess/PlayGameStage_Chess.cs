@@ -29,6 +29,8 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
+        // Notices of an earlier game that came after it ended belong to no board of this one.
+        held.Clear();
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
