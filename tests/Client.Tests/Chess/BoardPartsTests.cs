@@ -64,4 +64,20 @@ public class BoardPartsTests : ChessTest
         Assert.False(objects[21].IsAlive());
         Assert.All(objects.Take(21), o => Assert.False(o.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(new[] { KeyCode.RightArrow }, 1f, 0f)]
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.RightArrow }, 0f, 0f)]
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow }, 0f, 1f)]
+    public void The_arrow_keys_pan_the_board_camera_and_opposite_keys_cancel(KeyCode[] keys, float x, float z)
+    {
+        var camera = BattleManager.Instance.cameraController!.CameraControl!;
+        foreach (var key in keys) Host.Input.Press(key);
+        Host.Frame();
+        var before = camera.DestPos;
+        Ctrl.CameraMoveKeyInput();
+        var moved = camera.DestPos - before;
+        Assert.Equal(Math.Sign(x), Math.Sign(moved.X));
+        Assert.Equal(Math.Sign(z), Math.Sign(moved.Z));
+    }
 }
