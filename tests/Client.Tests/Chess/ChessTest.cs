@@ -61,7 +61,7 @@ public abstract class ChessTest : UnitTest
     protected static BraskChessStateManager Machine => BraskChessStateManager.Instance;
     protected static BraskChessController Ctrl => BraskChessController.Instance;
 
-    protected ChessTest(bool started = true)
+    protected ChessTest(bool started = true, Action<ChessTest>? whileLoading = null)
     {
         Assert.True(TableData.Load_MapListTable_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "MapListTable.json"))));
         MainUserDataManager.Instance.accountInfo = new AccountInfo(MyIdx, "me", false, 1);
@@ -70,6 +70,7 @@ public abstract class ChessTest : UnitTest
         room.gameType = GameType.BRASKCHESS;
         room.m_mapIndex = 20;
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Chess));
+        whileLoading?.Invoke(this);
         Until(() => BraskChessPlayManager.Get() is not null, 200);
         Manager = BraskChessPlayManager.Get()!;
         Manager.InGame_ChessUI = Screen;
