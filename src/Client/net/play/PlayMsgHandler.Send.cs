@@ -9,7 +9,7 @@ public static partial class PlayMsgHandler
     /// that applies the server's relay of it, so offline battles run the same code as network ones. Purchases,
     /// sales and swaps are then not sent at all, and a few records go out whatever the switch.
     /// </summary>
-    public static class Send
+    public static partial class Send
     {
         private static bool On => ComponentHelper.canSendPacket;
         private static PlayPacketHandler Link => PlayPacketHandler.Instance;
