@@ -287,6 +287,7 @@ public sealed partial class LobbyPeer
     // bots one player is enough.
     List<Party>? TakeMatchLocked(int mode)
     {
+        if (mode == (int)GameType.BRASKCHESS) return TakeChessMatchLocked();
         int needed = mode == GameTypeMobaAi || mBotFilledModes.Contains(mode) ? 1 : 2;
         var match = new List<Party>();
         int players = 0;
@@ -308,6 +309,11 @@ public sealed partial class LobbyPeer
 
     void SendMatch(List<Party> parties)
     {
+        if (parties[0].Mode == (int)GameType.BRASKCHESS)
+        {
+            SendChessMatch(parties);
+            return;
+        }
         int room;
         lock (mRoomGate) room = mNextRoomId++;
         Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1, p.MasterKey))));
