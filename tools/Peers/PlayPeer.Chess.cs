@@ -38,7 +38,6 @@ public sealed partial class PlayPeer
     const int GameTypeChess = 9;
     const int ChessBoards = 8;
     const int ChessStartHp = 100;
-    const int ChessStartGold = 2;
     const int ChessBotKeyBase = 990000;
     const int ChessFirstObjectId = 1001;
 
@@ -51,6 +50,9 @@ public sealed partial class PlayPeer
 
     /// <summary>Seconds of each auto-chess state; null keeps the sheet's time.</summary>
     public sealed record ChessTimes(double Wait, double Prepare, double Ready, double Battle, double OverTime, double Result);
+
+    /// <summary>The gold each board starts an auto-chess game with.</summary>
+    public int ChessStartGold { get; set; } = 3;
 
     /// <summary>When set, the auto-chess states last these times instead of the settings sheet's.</summary>
     public ChessTimes? ChessTimesOverride { get; set; }
@@ -86,7 +88,7 @@ public sealed partial class PlayPeer
         public PlayReservedPlayer? Player;
         public PeerSession? Session;
         public bool Loaded, Left;
-        public int Hp = ChessStartHp, Gold = ChessStartGold, Level = 1, Exp, Rank, Wins, Losses, Streak;
+        public int Hp = ChessStartHp, Gold, Level = 1, Exp, Rank, Wins, Losses, Streak;
         public bool Out => Hp <= 0;
         public ChessUnit?[] Bench = [];
         public readonly List<ChessUnit> Field = new();
@@ -146,7 +148,7 @@ public sealed partial class PlayPeer
         for (int pos = 0; pos < ChessBoards; pos++)
         {
             var layout = Chess.BoardOf(pos);
-            var board = new ChessBoard { StagePos = pos, Bench = new ChessUnit?[layout.BenchCount], Offers = new Message.BraskChessChampBuyData?[Chess.OfferCount] };
+            var board = new ChessBoard { StagePos = pos, Gold = ChessStartGold, Bench = new ChessUnit?[layout.BenchCount], Offers = new Message.BraskChessChampBuyData?[Chess.OfferCount] };
             if (pos < reservation.Players.Count)
             {
                 var player = reservation.Players[pos];
@@ -158,8 +160,14 @@ public sealed partial class PlayPeer
             }
             room.Boards[pos] = board;
         }
-        lock (mGate) mChessRooms[reservation.RoomId] = room;
-        Record($"reserved chess room {reservation.RoomId}: {reservation.Players.Count} players, {bots} bots");
+        lock (mGate)
+        {
+            mChessRooms[reservation.RoomId] = room;
+            Record($"reserved chess room {reservation.RoomId}: {reservation.Players.Count} players, {bots} bots");
+            // A room of bots alone has nobody to wait for.
+            if (reservation.Players.Count == 0) StartChessLocked(room);
+        }
+        if (reservation.Players.Count == 0) EnsureChessTicking();
     }
 
     bool ChessJoin(PeerSession session, int userKey, int roomId, bool rejoin)
@@ -605,13 +613,17 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    /// <summary>The current state of an auto-chess room for tests and the console: round, state number, each board's HP and rank.</summary>
-    public (int Round, int State, int[] Hp, int[] Rank)? ChessStateOf(int roomId)
+    /// <summary>An auto-chess room as the console shows it: its round and state, whether it has ended, each board's HP and place.</summary>
+    public sealed record ChessRoomState(int Round, int State, bool Ended, int[] Hp, int[] Rank);
+
+    /// <summary>The current state of an auto-chess room; null when there is none.</summary>
+    public ChessRoomState? ChessStateOf(int roomId)
     {
         lock (mGate)
         {
             if (mChessRooms.GetValueOrDefault(roomId) is not { } room) return null;
-            return (room.Round, (int)room.State, [.. room.Boards.Select(b => Math.Max(0, b.Hp))], [.. room.Boards.Select(b => RankOf(room, b))]);
+            return new ChessRoomState(room.Round, (int)room.State, room.Phase == RoomPhase.Ended,
+                [.. room.Boards.Select(b => Math.Max(0, b.Hp))], [.. room.Boards.Select(b => RankOf(room, b))]);
         }
     }
 }

@@ -60,8 +60,10 @@ public sealed partial class PlayPeer
             Record($"chess buy refused {result}: {board.Name} slot {shop}");
             return session.Send(new Packet_SA_BuyChamp { mCode = Packet_SA_BuyChamp.Code, nResult = result, nArrayNo = shop, nArrayNo1 = -1 });
         }
+        // The answer first: the shop slot empties, then the unit and the gold follow as for every player.
+        bool sent = session.Send(new Packet_SA_BuyChamp { mCode = Packet_SA_BuyChamp.Code, nResult = 0, nArrayNo = shop, nArrayNo1 = -1 });
         Buy(room, board, shop, FreeBenchSlot(board, request.nSlotIdx));
-        return session.Send(new Packet_SA_BuyChamp { mCode = Packet_SA_BuyChamp.Code, nResult = 0, nArrayNo = shop, nArrayNo1 = -1 });
+        return sent;
     }
 
     // Takes the offer onto the bench slot; the room hears of the unit and the gold, and merges follow.
