@@ -70,7 +70,7 @@ public sealed partial class PlayPeer
         public int Place;
         public int Slot;
         // While fighting: the board it stands on, where, its HP and gauge, its target and next hit.
-        public int Host = -1;
+        public int Host = -1, Team;
         public float X, Z, Hp, MaxHp, Mana;
         public bool Dead;
         public int TargetId;
@@ -120,15 +120,21 @@ public sealed partial class PlayPeer
 
         public IEnumerable<ChessBoard> Players => Boards.Where(b => !b.IsBot);
         public ChessBoard? BoardOf(PeerSession session) => Boards.FirstOrDefault(b => b.Session == session && !b.IsBot);
-        public ChessBoard OwnerOf(ChessUnit unit) => Boards.First(b => b.Units.Contains(unit));
     }
 
     sealed class ChessFight
     {
         public int Host, Visitor;
-        // The winning board's stage position once decided; -1 while the fight goes on.
+        // The winning board's stage position once decided (CreepsWin when the creeps beat the host); -1 while the fight goes on.
         public int Winner = -1;
+        // A creep round's name and its creeps on the host's board; empty in a round between players.
+        public string CreepName = "";
+        public readonly List<ChessUnit> Creeps = new();
+        public bool IsCreepRound => CreepName.Length > 0;
     }
+
+    const int CreepsWin = -2;
+    const int CreepTeam = 2;
 
     void RegisterChessRequests()
     {
@@ -395,10 +401,15 @@ public sealed partial class PlayPeer
         room.StateEnds = room.Clock + seconds;
         room.Fights.Clear();
         room.OverTimeUsed = false;
-        // Pairs by a seeded shuffle of the boards still in; an odd one out has a round without an opponent.
+        // A round the round sheet names is fought against creeps on every board; the others pair the boards
+        // still in by a seeded shuffle, an odd one out having a round without an opponent.
+        string creeps = Chess.Creep is null ? "" : Chess.RoundName(room.Round);
         var alive = room.Boards.Where(b => !b.Out).OrderBy(_ => room.Random.Next()).ToList();
-        for (int i = 0; i < alive.Count; i += 2)
-            room.Fights.Add(new ChessFight { Host = alive[i].StagePos, Visitor = i + 1 < alive.Count ? alive[i + 1].StagePos : -1 });
+        if (creeps.Length > 0)
+            foreach (var board in alive.OrderBy(b => b.StagePos)) room.Fights.Add(new ChessFight { Host = board.StagePos, Visitor = -1, CreepName = creeps });
+        else
+            for (int i = 0; i < alive.Count; i += 2)
+                room.Fights.Add(new ChessFight { Host = alive[i].StagePos, Visitor = i + 1 < alive.Count ? alive[i + 1].StagePos : -1 });
         foreach (var fight in room.Fights)
         {
             var host = room.Boards[fight.Host];
@@ -413,7 +424,7 @@ public sealed partial class PlayPeer
                     nReadyTime = (int)Math.Ceiling(seconds),
                     nBattleType = 0,
                     nBattleStage = fight.Host,
-                    nEnemyUserName = enemy?.Name ?? "",
+                    nEnemyUserName = enemy?.Name ?? fight.CreepName,
                     nBattlePlayercount = me.Field.Count,
                 });
                 SendChess(room, new Packet_SN_UserAutoChessStatus { mCode = Packet_SN_UserAutoChessStatus.Code, nUserIdx = me.UserKey, nStatus = 1 });
@@ -439,7 +450,20 @@ public sealed partial class PlayPeer
                 SendTo(me, new Packet_SN_RoundMoveCameraInfo { mCode = Packet_SN_RoundMoveCameraInfo.Code, nStagePos = fight.Host, nMoveCameraTime = 1 });
             var host = room.Boards[fight.Host];
             var layout = Chess.BoardOf(fight.Host);
-            foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot));
+            foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
+            if (fight.IsCreepRound)
+            {
+                // The creeps stand in the far half's second row, every other slot.
+                for (int i = 0; i < Chess.CreepCount(room.Round); i++)
+                {
+                    var creep = new ChessUnit { ObjectId = room.NextObjectId++, Row = Chess.Creep!, Place = 1, Slot = layout.XCount + Math.Min(layout.XCount - 1, 2 * i) };
+                    Deploy(creep, fight.Host, layout.BattlePos(creep.Slot), CreepTeam);
+                    fight.Creeps.Add(creep);
+                    SendChess(room, CreepEntity(creep));
+                }
+                if (host.Field.Count == 0) fight.Winner = CreepsWin;
+                continue;
+            }
             if (fight.Visitor < 0)
             {
                 fight.Winner = fight.Host;
@@ -449,7 +473,7 @@ public sealed partial class PlayPeer
             var visitor = room.Boards[fight.Visitor];
             foreach (var unit in visitor.Field)
             {
-                Deploy(unit, fight.Host, layout.BattlePos(layout.Mirror(unit.Slot)));
+                Deploy(unit, fight.Host, layout.BattlePos(layout.Mirror(unit.Slot)), visitor.Team);
                 SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, bChessMove = 1 });
                 SendChess(room, ChessEntity(room, visitor, unit, move: true, enforced: false));
             }
@@ -459,10 +483,10 @@ public sealed partial class PlayPeer
         SendChess(room, new Packet_SN_RoundBattleInfo { mCode = Packet_SN_RoundBattleInfo.Code, nRoundCount = room.Round, nBattleTime = (int)Math.Ceiling(seconds) });
     }
 
-    void Deploy(ChessUnit unit, int host, (float X, float Z) pos)
+    void Deploy(ChessUnit unit, int host, (float X, float Z) pos, int team)
     {
         var star = Chess.StarOf(unit.Star);
-        unit.Host = host;
+        (unit.Host, unit.Team) = (host, team);
         (unit.X, unit.Z) = pos;
         unit.MaxHp = unit.Hp = unit.Row.MaxHp * star.HpPercent / 100f;
         (unit.Dead, unit.TargetId, unit.Mana, unit.NextHit, unit.LastMoveSent) = (false, 0, 0, 0, double.MinValue);
@@ -475,17 +499,20 @@ public sealed partial class PlayPeer
         var entries = new List<Message.BraskChessRoundResultData>();
         foreach (var fight in room.Fights)
         {
-            if (fight.Winner < 0) fight.Winner = Standing(room, fight, fight.Host) >= Standing(room, fight, fight.Visitor) ? fight.Host : fight.Visitor;
+            if (fight.Winner < 0)
+                fight.Winner = Standing(Fighters(room, fight, fight.Host)) >= Standing(Fighters(room, fight, fight.Visitor)) ? fight.Host : fight.IsCreepRound ? CreepsWin : fight.Visitor;
             foreach (var (me, enemy) in Sides(room, fight))
             {
                 bool won = fight.Winner == me.StagePos;
                 if (won) (me.Wins, me.Streak) = (me.Wins + 1, Math.Max(1, me.Streak + 1));
                 else (me.Losses, me.Streak) = (me.Losses + 1, Math.Min(-1, me.Streak - 1));
                 // The loser pays the round's damage and one point per star of each unit the winner still has standing.
-                if (!won && enemy is not null)
-                    me.Hp -= Chess.RoundDamage + room.Round / 3 + enemy.Field.Where(u => !u.Dead && u.Host == fight.Host).Sum(u => u.Star);
-                entries.Add(new Message.BraskChessRoundResultData { nPlayerID = me.UserKey, strEnemyNick = enemy?.Name ?? "", nIsWin = won ? 1 : 0 });
+                if (!won && (enemy is not null || fight.IsCreepRound))
+                    me.Hp -= Chess.RoundDamage + room.Round / 3 + Fighters(room, fight, enemy?.StagePos ?? -1).Where(u => !u.Dead).Sum(u => u.Star);
+                entries.Add(new Message.BraskChessRoundResultData { nPlayerID = me.UserKey, strEnemyNick = enemy?.Name ?? fight.CreepName, nIsWin = won ? 1 : 0 });
             }
+            foreach (var creep in fight.Creeps)
+                SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = creep.ObjectId, bChessMove = 0 });
         }
         // Every fighter goes back to its owner's slot, whole again.
         foreach (var fight in room.Fights)
@@ -533,13 +560,13 @@ public sealed partial class PlayPeer
         Record($"ended chess room {room.Reservation.RoomId}: {string.Join(", ", room.Boards.OrderBy(b => b.Rank).Select(b => $"{b.Rank} {b.Name}"))}");
     }
 
-    // What is left of a side of a fight: its standing units' share of their HP (0 for a missing side).
-    static float Standing(ChessRoom room, ChessFight fight, int pos)
-    {
-        if (pos < 0) return -1;
-        var units = room.Boards[pos].Field.Where(u => u.Host == fight.Host).ToList();
-        return units.Count == 0 ? 0 : units.Sum(u => u.Dead ? 0 : u.Hp / Math.Max(1, u.MaxHp)) + units.Count(u => !u.Dead) * 0.001f;
-    }
+    // The units of one side of a fight: a board's fielded units on the fight's board, or (for no board) the creeps.
+    static List<ChessUnit> Fighters(ChessRoom room, ChessFight fight, int pos) =>
+        pos >= 0 ? [.. room.Boards[pos].Field.Where(u => u.Host == fight.Host)] : fight.Creeps;
+
+    // What is left of a side of a fight: its standing units' share of their HP.
+    static float Standing(List<ChessUnit> units) =>
+        units.Sum(u => u.Dead ? 0 : u.Hp / Math.Max(1, u.MaxHp)) + units.Count(u => !u.Dead) * 0.001f;
 
     PlayGameResult ChessResult(ChessRoom room, List<ChessBoard> boards, string reason)
     {
@@ -599,6 +626,30 @@ public sealed partial class PlayPeer
             bChessEnforce = (byte)(enforced ? 1 : 0),
         };
     }
+
+    // A creep stands on the fight's board for no player: no owner board, the creeps' own team.
+    Packet_NN_Entity CreepEntity(ChessUnit creep) => new()
+    {
+        mCode = Packet_NN_Entity.Code,
+        mSyncTime = ServerTime,
+        mX = creep.X,
+        mZ = creep.Z,
+        mRot = 180,
+        mObjectId = creep.ObjectId,
+        mTeamId = CreepTeam,
+        mEnitySkinIndex = creep.Row.Skin,
+        mInGameLevel = 1,
+        mCurHP = creep.Hp,
+        mName = "",
+        mTeamSlotNo = creep.Slot,
+        mSpecialItemIndex = [0, 0],
+        nOwnerStagePos = -1,
+        mUpgradeLevel = 1,
+        mCountry = "",
+        nBattleStagePos = creep.Host,
+        nSlotType = 1,
+        nEnforceLevel = 1,
+    };
 
     // False when the session is in no chess room; a player who leaves is out of the sending, its board plays on.
     bool ChessClosed(PeerSession session)

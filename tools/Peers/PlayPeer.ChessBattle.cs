@@ -13,13 +13,13 @@ public sealed partial class PlayPeer
         foreach (var fight in room.Fights)
         {
             if (fight.Winner >= 0) continue;
-            var host = room.Boards[fight.Host].Field.Where(u => u.Host == fight.Host).ToList();
-            var visitor = room.Boards[fight.Visitor].Field.Where(u => u.Host == fight.Host).ToList();
+            var host = Fighters(room, fight, fight.Host);
+            var visitor = Fighters(room, fight, fight.Visitor);
             foreach (var (side, enemies) in new[] { (host, visitor), (visitor, host) })
                 foreach (var unit in side)
                     if (!unit.Dead) StepFighter(room, unit, enemies, (float)dt);
             bool hostStands = host.Any(u => !u.Dead), visitorStands = visitor.Any(u => !u.Dead);
-            if (!hostStands || !visitorStands) fight.Winner = hostStands ? fight.Host : fight.Visitor;
+            if (!hostStands || !visitorStands) fight.Winner = hostStands ? fight.Host : fight.IsCreepRound ? CreepsWin : fight.Visitor;
         }
     }
 
@@ -63,19 +63,23 @@ public sealed partial class PlayPeer
         bool full = unit.Mana >= maxMana;
         int damage = (int)(star.Damage * (1f + 0.25f * (unit.Row.Grade - 1)) * (full ? 2f : 1f));
         unit.Mana = full ? 0 : Math.Min(maxMana, unit.Mana + 25);
-        var cast = new Packet_NN_UseSkillAction
+        // A unit without a skill row strikes plainly: the damage alone tells of it.
+        if (unit.Row.SkillId > 0)
         {
-            mCode = Packet_NN_UseSkillAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z,
-            mRot = Heading(target.X - unit.X, target.Z - unit.Z, 0), mEndX = target.X, mEndZ = target.Z, mSkillId = unit.Row.SkillId,
-        };
-        cast.mTargetObjectId[0] = target.ObjectId;
-        SendChess(room, cast);
+            var cast = new Packet_NN_UseSkillAction
+            {
+                mCode = Packet_NN_UseSkillAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z,
+                mRot = Heading(target.X - unit.X, target.Z - unit.Z, 0), mEndX = target.X, mEndZ = target.Z, mSkillId = unit.Row.SkillId,
+            };
+            cast.mTargetObjectId[0] = target.ObjectId;
+            SendChess(room, cast);
+        }
         target.Hp = Math.Max(0, target.Hp - damage);
         SendChess(room, new Packet_SN_AttackedAction
         {
             mCode = Packet_SN_AttackedAction.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mStartX = target.X, mStartZ = target.Z,
-            mAttackType = AttackedSkill, mSkillId = unit.Row.SkillId, mDamage = damage, mAttackerId = unit.ObjectId,
-            mAttackerTeamId = room.OwnerOf(unit).Team, mCurHP = target.Hp,
+            mAttackType = unit.Row.SkillId > 0 ? AttackedSkill : AttackedPlain, mSkillId = unit.Row.SkillId, mDamage = damage, mAttackerId = unit.ObjectId,
+            mAttackerTeamId = unit.Team, mCurHP = target.Hp,
         });
         SendChess(room, new Packet_NN_ChessCoolTimeSync { mCode = Packet_NN_ChessCoolTimeSync.Code, mSyncTime = ServerTime, ObjectID = unit.ObjectId, nCurMP = (short)unit.Mana, nMaxMP = (short)maxMana });
         if (target.Hp > 0) return;

@@ -68,6 +68,17 @@ public sealed class ChessContent
 
     public IReadOnlyList<Unit> Units => mUnits;
 
+    /// <summary>The unit the creep rounds send against every board: the first camp monster with a skin row; null without one.</summary>
+    public Unit? Creep { get; private set; }
+
+    readonly Dictionary<int, (string Name, int Stage)> mRounds = new();
+
+    /// <summary>The name of a creep round (a round row with a name); empty for a round between players.</summary>
+    public string RoundName(int round) => mRounds.GetValueOrDefault(round).Name ?? "";
+
+    /// <summary>How many creeps a creep round sends: one more per stage of the round's row.</summary>
+    public int CreepCount(int round) => Math.Clamp(1 + mRounds.GetValueOrDefault(round).Stage, 1, 6);
+
     /// <summary>The map index of the auto-chess board scene (the map row naming a board sheet); 0 without one.</summary>
     public int MapIndex { get; private set; }
 
@@ -147,6 +158,8 @@ public sealed class ChessContent
                 content.mStars[level] = new Star(level, [.. Enumerable.Range(1, 5).Select(g => Int(row, $"grade_{g}", g))], Int(row, "normal_attack", 100),
                     Int(row, "normal_attack_damage", 40), [.. Enumerable.Range(1, 5).Select(g => Int(row, $"grade_mp_{g}", 100))]);
             }
+            foreach (var row in Rows(ability, "Chess_Stage_Round"))
+                if (Str(row, "name") is { Length: > 0 } name) content.mRounds[Int(row, "index", 0)] = (name, Int(row, "stage", 1));
             foreach (var row in Rows(ability, "Chess_Gold_OverGet").OrderBy(r => Int(r, "owngold", 0)))
                 content.mInterest.Add((Int(row, "owngold", 0), Int(row, "addgold", 0)));
         }
@@ -157,17 +170,23 @@ public sealed class ChessContent
             foreach (var row in Rows(skills, "SkillTableData"))
                 skillOf.TryAdd(Str(row, "skillGroupID"), Int(row, "skillTableID", 0));
         var nationOf = new Dictionary<string, (int Nation, int Role)>(StringComparer.Ordinal);
+        string? creep = null;
         using (var character = Open(Path.Combine(tables, "Character.json")))
         {
             foreach (var row in Rows(character, "EntityData"))
             {
                 int nation = Enum.TryParse<NATION>(Str(row, "nation"), out var n) ? (int)n : 0;
                 int role = Enum.TryParse<ROLE_TYPE>(Str(row, "rollType_chess"), out var r) ? (int)r : 0;
-                nationOf.TryAdd(PlayContent.Entity(row, "entityTableID"), (nation, role));
+                string entity = PlayContent.Entity(row, "entityTableID");
+                nationOf.TryAdd(entity, (nation, role));
+                if (creep is null && Str(row, "type") == "Monster" && play.SkinOfEntity(entity) != 0) creep = entity;
             }
+            var plainSkill = new Dictionary<int, int>();
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int grade = Int(row, "chess_grade", 0), skin = Int(row, "skinTableID", 0);
+                if (row.TryGetProperty("skillBaseIndices", out var baseGroups) && baseGroups.ValueKind == JsonValueKind.Array && baseGroups.GetArrayLength() > 0)
+                    plainSkill.TryAdd(skin, skillOf.GetValueOrDefault(baseGroups[0].GetString() ?? ""));
                 if (grade <= 0 || content.mUnitOfSkin.ContainsKey(skin)) continue;
                 string entity = PlayContent.Entity(row, "entityID");
                 var (nation, role) = nationOf.GetValueOrDefault(entity);
@@ -178,6 +197,12 @@ public sealed class ChessContent
                     fighter.Range > 0 ? Math.Min(fighter.Range, 8f) : 2f, fighter.MoveSpeed > 0 ? fighter.MoveSpeed : 3f, skill);
                 content.mUnits.Add(unit);
                 content.mUnitOfSkin[skin] = unit;
+            }
+            if (creep is not null)
+            {
+                var fighter = play.FighterOf(creep);
+                content.Creep = new Unit(play.SkinOfEntity(creep), 1, 0, 0, Math.Max(100f, play.MaxHpOf(creep)), fighter.Range > 0 ? Math.Min(fighter.Range, 8f) : 2f,
+                    fighter.MoveSpeed > 0 ? fighter.MoveSpeed : 3f, plainSkill.GetValueOrDefault(play.SkinOfEntity(creep)));
             }
         }
         using (var maps = Open(Path.Combine(tables, "MapListTable.json")))

@@ -337,28 +337,43 @@ public class ChessPeerTests
     }
 
     [Fact]
-    public void A_round_pairs_the_boards_fights_them_and_the_loser_pays_hp()
+    public void A_creep_round_fights_every_board_on_its_own_and_a_round_between_players_pairs_them()
     {
         using var seat = new ChessSeat(startGold: 3);
-        seat.Prepare();
+        // The sheet names the first rounds: creeps come to every board, and the player without units loses to them.
         var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
-        Assert.False(string.IsNullOrEmpty(ready.nEnemyUserName));
+        Assert.Equal((1, MyBoard, "Round_Creep_1"), (ready.nRoundCount, ready.nBattleStage, ready.nEnemyUserName));
         var battle = seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
         Assert.Equal((1, 20), (battle.nRoundCount, battle.nBattleTime));
         var result = seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
-        // Eight boards, four fights, every board's outcome in the list: four wins, four losses.
+        Assert.Equal(8, result.nListCount);
+        Assert.All(result.mRoundResultData!, r => Assert.Equal("Round_Creep_1", r.strEnemyNick));
+        Assert.Equal((0, 0), (result.nResult, result.mRoundResultData!.Single(r => r.nPlayerID == Me).nIsWin));
+        Assert.True(result.nPlayerHP < 100);
+        seat.Settle();
+        var creeps = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.nOwnerStagePos == -1).ToList();
+        Assert.NotEmpty(creeps);
+        Assert.All(creeps, c => Assert.Equal(2, c.mTeamId));
+        Assert.Contains(creeps, c => c.nBattleStagePos == MyBoard);
+        // The creeps leave with the round.
+        var gone = seat.Logged<Packet_SN_DestroyEntity>(Packet_SN_DestroyEntity.Code).Select(d => d.mObjectId).ToHashSet();
+        Assert.All(creeps, c => Assert.Contains(c.mObjectId, gone));
+
+        // The first unnamed round pairs the eight boards: four fights, four wins, four losses.
+        ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code, r => r.nRoundCount == 4, step: 2);
+        Assert.NotEqual("", ready.nEnemyUserName);
+        result = seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
         Assert.Equal(8, result.nListCount);
         Assert.Equal(4, result.mRoundResultData!.Count(r => r.nIsWin == 1));
         var mine = result.mRoundResultData!.Single(r => r.nPlayerID == Me);
-        Assert.Equal(ready.nEnemyUserName, mine.strEnemyNick);
-        Assert.Equal(mine.nIsWin, result.nResult);
-        Assert.True(result.nResult == 1 ? result.nPlayerHP == 100 : result.nPlayerHP < 100);
+        Assert.Equal((ready.nEnemyUserName, result.nResult), (mine.strEnemyNick, mine.nIsWin));
         seat.Settle();
-        // The server fought the boards with the records the client reads: walks or skill uses, damage and deaths.
+        // The server fought the boards with the records the client reads: skill uses, damage and deaths.
         Assert.NotEmpty(seat.Logged<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code));
         Assert.NotEmpty(seat.Logged<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code));
-        // The next round opens the shop again with the round's income.
-        Assert.Equal(2, seat.Prepare().nRoundCount);
+        Assert.NotEmpty(seat.Logged<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code));
+        // The next round opens the shop again.
+        Assert.Equal(5, seat.Prepare().nRoundCount);
     }
 
     [Fact]
