@@ -51,6 +51,9 @@ public sealed partial class PlayPeer
     /// <summary>Seconds of each auto-chess state; null keeps the sheet's time.</summary>
     public sealed record ChessTimes(double Wait, double Prepare, double Ready, double Battle, double OverTime, double Result);
 
+    /// <summary>How long an auto-chess room waits for players who never join or load once one has loaded; they are left out.</summary>
+    public double ChessJoinSeconds { get; set; } = 60;
+
     /// <summary>The gold each board starts an auto-chess game with.</summary>
     public int ChessStartGold { get; set; } = 3;
 
@@ -111,7 +114,7 @@ public sealed partial class PlayPeer
         public ChessState State = ChessState.WaitStart;
         public double StateEnds;
         public int Round;
-        public double StartedAt, Clock;
+        public double ReservedAt, StartedAt, Clock;
         public int NextObjectId = ChessFirstObjectId;
         public bool OverTimeUsed;
         // This round's fights: host board, visitor board (-1 for a round without an opponent), decided winner.
@@ -126,14 +129,14 @@ public sealed partial class PlayPeer
     {
         public int Host, Visitor;
         // The winning board's stage position once decided (CreepsWin when the creeps beat the host); -1 while the fight goes on.
-        public int Winner = -1;
+        public int Winner = Undecided;
         // A creep round's name and its creeps on the host's board; empty in a round between players.
         public string CreepName = "";
         public readonly List<ChessUnit> Creeps = new();
         public bool IsCreepRound => CreepName.Length > 0;
     }
 
-    const int CreepsWin = -2;
+    const int Undecided = -1, CreepsWin = -2;
     const int CreepTeam = 2;
 
     void RegisterChessRequests()
@@ -148,7 +151,7 @@ public sealed partial class PlayPeer
     /// <summary>Reserves an auto-chess room: the players take boards 0 upwards in order, bots the others.</summary>
     void ReserveChess(PlayReservation reservation)
     {
-        var room = new ChessRoom { Reservation = reservation, Random = new Random(reservation.RoomId) };
+        var room = new ChessRoom { Reservation = reservation, Random = new Random(reservation.RoomId), ReservedAt = Now };
         var names = new HashSet<string>(reservation.Players.Select(p => p.NickName), StringComparer.OrdinalIgnoreCase);
         int bots = 0;
         for (int pos = 0; pos < ChessBoards; pos++)
@@ -230,9 +233,9 @@ public sealed partial class PlayPeer
                 SendStateTo(room, board);
                 return true;
             }
-            if (room.Players.Any(b => !b.Loaded && !b.Left)) return true;
-            StartChessLocked(room);
+            if (room.Players.All(b => b.Loaded || b.Left)) StartChessLocked(room);
         }
+        // Also while the others load: the ticker starts the room without them once they are too late.
         EnsureChessTicking();
         return true;
     }
@@ -247,7 +250,7 @@ public sealed partial class PlayPeer
         room.State = ChessState.WaitStart;
         room.StateEnds = Times.Wait;
         Record($"started chess room {room.Reservation.RoomId}");
-        foreach (var gone in room.Players.Where(b => b.Session is not { IsClosed: false }).ToList()) gone.Left = true;
+        foreach (var gone in room.Players.Where(b => b.Session is not { IsClosed: false } || !b.Loaded).ToList()) gone.Left = true;
     }
 
     Packet_SN_AllStartGame AllStartChess(ChessRoom room) =>
@@ -309,6 +312,12 @@ public sealed partial class PlayPeer
             bool any = false;
             foreach (var room in mChessRooms.Values)
             {
+                // A room whose loaded players wait for one who never comes starts without it in the end.
+                if (room.Phase == RoomPhase.Joining && room.Players.Any(b => b.Loaded))
+                {
+                    any = true;
+                    if (Now - room.ReservedAt >= ChessJoinSeconds) StartChessLocked(room);
+                }
                 if (room.Phase != RoomPhase.Running) continue;
                 any = true;
                 double now = Now - room.StartedAt;
@@ -316,7 +325,7 @@ public sealed partial class PlayPeer
                 {
                     room.Clock = Math.Min(now, room.Clock + StepSeconds);
                     if (room.State is ChessState.Battle or ChessState.OverTime) StepFights(room, StepSeconds);
-                    bool decided = room.State is ChessState.Battle or ChessState.OverTime && room.Fights.All(f => f.Winner >= 0);
+                    bool decided = room.State is ChessState.Battle or ChessState.OverTime && room.Fights.All(f => f.Winner != Undecided);
                     if (room.Clock >= room.StateEnds || decided) NextState(room, decided, ended);
                 }
             }
@@ -499,7 +508,7 @@ public sealed partial class PlayPeer
         var entries = new List<Message.BraskChessRoundResultData>();
         foreach (var fight in room.Fights)
         {
-            if (fight.Winner < 0)
+            if (fight.Winner == Undecided)
                 fight.Winner = Standing(Fighters(room, fight, fight.Host)) >= Standing(Fighters(room, fight, fight.Visitor)) ? fight.Host : fight.IsCreepRound ? CreepsWin : fight.Visitor;
             foreach (var (me, enemy) in Sides(room, fight))
             {

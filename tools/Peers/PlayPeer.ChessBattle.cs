@@ -12,7 +12,7 @@ public sealed partial class PlayPeer
     {
         foreach (var fight in room.Fights)
         {
-            if (fight.Winner >= 0) continue;
+            if (fight.Winner != Undecided) continue;
             var host = Fighters(room, fight, fight.Host);
             var visitor = Fighters(room, fight, fight.Visitor);
             foreach (var (side, enemies) in new[] { (host, visitor), (visitor, host) })

@@ -377,6 +377,29 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void A_player_who_never_loads_is_left_out_once_the_room_has_waited_long_enough()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, ChessJoinSeconds = 30 };
+        play.Start();
+        play.Reserve(new PlayReservation(302, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
+        using var seat = new ChessSeat(play: play, room: 302, reserve: false);
+        // The other player is still loading: nothing starts before the wait is over.
+        seat.Advance(29);
+        seat.Settle();
+        Assert.Empty(seat.Logged<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code));
+        seat.Expect<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code, step: 1);
+        var late = seat.Expect<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == 701, step: 0);
+        Assert.Equal(1, late.nStagePos);
+        // Too late for a first join; the running game takes it back only as a re-join.
+        using var pawn = new PeerClient(play.Port);
+        pawn.Open();
+        pawn.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = 701, mRoomId = 302 });
+        Assert.Equal(PlayPeer.ResultNoSuchRoom, pawn.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+        pawn.Send(new Packet_CQ_ReJoinChess { mCode = Packet_CQ_ReJoinChess.Code, mUserKey = 701, mGameRoomId = 302 });
+        Assert.Equal(0, pawn.Receive<Packet_SA_ReJoinChess>(Packet_SA_ReJoinChess.Code).mResult);
+    }
+
+    [Fact]
     public void The_lobby_matches_a_chess_room_and_sends_the_player_its_final_place()
     {
         using var play = new PlayPeer { PingAfterOpen = false };
