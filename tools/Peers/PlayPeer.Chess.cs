@@ -378,7 +378,8 @@ public sealed partial class PlayPeer
             if (!board.Locked || board.Offers.All(o => o is null)) RollOffers(room, board);
             board.Locked = false;
             Merge(room, board, fieldToo: true);
-            if (board.IsBot) BotPrepare(room, board);
+            // A player who has gone plays on as a bot would.
+            if (board.IsBot || !board.Present) BotPrepare(room, board);
         }
         foreach (var board in room.Boards) SendChess(room, UserInfo(room, board));
         foreach (var board in room.Boards.Where(b => !b.IsBot)) SendTo(board, PrepareInfo(room, board, seconds));

@@ -390,6 +390,8 @@ public class ChessPeerTests
         seat.Expect<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code, step: 1);
         var late = seat.Expect<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == 701, step: 0);
         Assert.Equal(1, late.nStagePos);
+        // Its board plays on as a bot's does: the first preparation buys it units.
+        seat.Expect<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == 1 && e.mUserIndex == 701);
         // Too late for a first join; the running game takes it back only as a re-join.
         using var pawn = new PeerClient(play.Port);
         pawn.Open();
