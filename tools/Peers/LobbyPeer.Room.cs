@@ -4,7 +4,7 @@ namespace Peers;
 
 // Parties and matchmaking: invitations, acceptance, leaving, ready and cancel, the training start.
 // A party joins the queue of its mode once all its members are ready; a match is made when the
-// queue brings two players (one against bots in MOBA_AI). Each party of a match is one team, and
+// queue brings two players (one against bots in MOBA_AI; an auto-chess match at once, LobbyPeer.Match.cs). Each party of a match is one team, and
 // every player of it gets a match success naming the play server.
 public sealed partial class LobbyPeer
 {
