@@ -375,8 +375,8 @@ public sealed partial class PlayPeer
             // Income: the round's gold, interest on what is held, a streak bonus; and the round's experience.
             if (room.Round > 1) board.Gold += Chess.RoundGold + Chess.InterestOn(board.Gold) + Math.Min(3, Math.Max(0, Math.Abs(board.Streak) - 1));
             AddExp(board, Chess.RoundExp);
+            // A locked shop keeps its offer for the round (one bought out is filled again).
             if (!board.Locked || board.Offers.All(o => o is null)) RollOffers(room, board);
-            board.Locked = false;
             Merge(room, board, fieldToo: true);
             // A player who has gone plays on as a bot would.
             if (board.IsBot || !board.Present) BotPrepare(room, board);
@@ -385,9 +385,10 @@ public sealed partial class PlayPeer
         foreach (var board in room.Boards.Where(b => !b.IsBot)) SendTo(board, PrepareInfo(room, board, seconds));
     }
 
+    // A kept offer travels as an empty list: the client keeps what it shows and asks for the lock to open.
     Packet_SN_RoundPrepareInfo PrepareInfo(ChessRoom room, ChessBoard board, double seconds)
     {
-        var offers = Offered(board);
+        Message.BraskChessChampBuyData[] offers = board.Locked && board.Offers.Any(o => o is not null) ? [] : Offered(board);
         return new Packet_SN_RoundPrepareInfo
         {
             mCode = Packet_SN_RoundPrepareInfo.Code,

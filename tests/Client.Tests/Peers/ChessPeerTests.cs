@@ -208,6 +208,27 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void A_locked_shop_keeps_its_offer_into_the_next_round_until_the_player_opens_it()
+    {
+        using var seat = new ChessSeat(startGold: 20);
+        var first = seat.Prepare().nChampIndexList!;
+        seat.Send(new Packet_CQ_RotationChampLock { mCode = Packet_CQ_RotationChampLock.Code, nLockType = 1 });
+        var locked = seat.Answer<Packet_SA_RotationChampLock>(Packet_SA_RotationChampLock.Code);
+        Assert.Equal((0, 1), (locked.nResult, locked.nResultLockType));
+
+        // The kept offer comes as an empty list; the client asks for the lock to open, and the kept offer sells.
+        var second = seat.Prepare();
+        Assert.Equal((2, 0), (second.nRoundCount, second.nListCount));
+        seat.Send(new Packet_CQ_RotationChampLock { mCode = Packet_CQ_RotationChampLock.Code, nLockType = 0 });
+        Assert.Equal(2, seat.Answer<Packet_SA_RotationChampLock>(Packet_SA_RotationChampLock.Code).nResultLockType);
+        Assert.Equal(0, seat.Buy(3).nResult);
+        Assert.Equal(first[3].nChampIndex, seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mEnitySkinIndex);
+
+        // Open again: the next round brings a new offer.
+        Assert.Equal(5, seat.Prepare().nListCount);
+    }
+
+    [Fact]
     public void Requests_beyond_the_gold_held_are_refused_and_cost_nothing()
     {
         // Three gold: one reroll (2) leaves one, too little for another reroll or for experience (4).
