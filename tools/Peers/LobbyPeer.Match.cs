@@ -34,6 +34,7 @@ public sealed partial class LobbyPeer
         lock (mRoomGate) mGameResults.Add(result);
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
+        if (result.GameType == (int)GameType.BRASKCHESS) SendChessResults(result);
         SaveAccounts();
     }
 
@@ -62,6 +63,90 @@ public sealed partial class LobbyPeer
                 });
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
             }
+    }
+
+    /// <summary>The map of the auto-chess boards a chess match is played on.</summary>
+    public int ChessMapIndex { get; set; } = 20;
+
+    const int ChessSeats = 8;
+
+    // An auto-chess match starts as soon as one party is ready: it takes every queued chess party that still
+    // fits the eight seats, oldest first, and the play server's bots take the seats left.
+    List<Party>? TakeChessMatchLocked()
+    {
+        var match = new List<Party>();
+        int players = 0;
+        foreach (var p in mQueue)
+        {
+            if (p.Mode != (int)GameType.BRASKCHESS || players + p.Members.Count > ChessSeats) continue;
+            match.Add(p);
+            players += p.Members.Count;
+        }
+        if (match.Count == 0) return null;
+        foreach (var p in match)
+        {
+            mQueue.Remove(p);
+            p.Ready.Clear();
+        }
+        return match;
+    }
+
+    // Every chess player plays for itself: each gets a team of its own, in seat order.
+    void SendChessMatch(List<Party> parties)
+    {
+        int room;
+        lock (mRoomGate) room = mNextRoomId++;
+        var seats = parties.SelectMany(p => Members(p).Select(m => (Account: m, p.MasterKey))).ToList();
+        Reserve(room, ChessMapIndex, (int)GameType.BRASKCHESS, seats.Select((s, i) => (s.Account, i + 1, s.MasterKey)));
+        for (int i = 0; i < seats.Count; i++)
+        {
+            Record($"chess match room {room}: {seats[i].Account.UserIdx} seat {i}");
+            SessionOf(seats[i].Account)?.Send(MatchSuccess(room, ChessMapIndex, i + 1));
+        }
+    }
+
+    // A chess game ends at each player with its final place and the place's rewards: experience and keys.
+    void SendChessResults(PlayGameResult result)
+    {
+        foreach (var (key, rank) in result.Ranks)
+        {
+            if (AccountByKey(key) is not { } account || SessionOf(account) is not { } session) continue;
+            var (exp, keys) = ChessRewards.Value.GetValueOrDefault(rank, (0, 0));
+            Message.ItemData[] items;
+            lock (mAccountsGate)
+            {
+                account.Exp += exp;
+                account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
+                account.GameKeys += keys;
+                items =
+                [
+                    new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = exp, itemFinalQuantity = account.Exp, etcValue = account.Level },
+                    new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = keys, itemFinalQuantity = account.GameKeys },
+                ];
+            }
+            session.Send(new Packet_SN_AutoChessResult
+            {
+                mCode = Packet_SN_AutoChessResult.Code, nGameKey = result.RoomId, nGameTime = result.BattleTime, nMyRank = rank,
+                nGameResult = rank <= 3 ? 1 : 2, nListCount = items.Length, mResultRewardData = items,
+            });
+            Record($"chess result to {key}: place {rank}");
+        }
+    }
+
+    // The rewards of each final place (experience, keys) from the first auto-chess reward row.
+    static readonly Lazy<Dictionary<int, (int Exp, int Keys)>> ChessRewards = new(() => LoadChessRewards(ContentPack.ContentPacker.FindContentRoot()));
+
+    static Dictionary<int, (int, int)> LoadChessRewards(string contentRoot)
+    {
+        var rewards = new Dictionary<int, (int, int)>();
+        string file = Path.Combine(contentRoot, "Bundles", "TableJson", "Reward.json");
+        if (!File.Exists(file)) return rewards;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        if (!doc.RootElement.TryGetProperty("PlayReward_Chess", out var rows) || rows.ValueKind != System.Text.Json.JsonValueKind.Array || rows.GetArrayLength() == 0) return rewards;
+        var row = rows[0];
+        int Cell(string name) => row.TryGetProperty(name, out var v) && int.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+        for (int rank = 1; rank <= ChessSeats; rank++) rewards[rank] = (Cell($"reward_exp_{rank}"), Cell($"reward_key_{rank}"));
+        return rewards;
     }
 
     /// <summary>The total experience each account level needs, by level, from the account experience sheet.</summary>

@@ -4,7 +4,7 @@ namespace Peers;
 
 // Parties and matchmaking: invitations, acceptance, leaving, ready and cancel, the training start.
 // A party joins the queue of its mode once all its members are ready; a match is made when the
-// queue brings two players (one against bots in MOBA_AI). Each party of a match is one team, and
+// queue brings two players (one against bots in MOBA_AI; an auto-chess match at once, LobbyPeer.Match.cs). Each party of a match is one team, and
 // every player of it gets a match success naming the play server.
 public sealed partial class LobbyPeer
 {
@@ -287,6 +287,7 @@ public sealed partial class LobbyPeer
     // bots one player is enough.
     List<Party>? TakeMatchLocked(int mode)
     {
+        if (mode == (int)GameType.BRASKCHESS) return TakeChessMatchLocked();
         int needed = mode == GameTypeMobaAi || mBotFilledModes.Contains(mode) ? 1 : 2;
         var match = new List<Party>();
         int players = 0;
@@ -308,6 +309,11 @@ public sealed partial class LobbyPeer
 
     void SendMatch(List<Party> parties)
     {
+        if (parties[0].Mode == (int)GameType.BRASKCHESS)
+        {
+            SendChessMatch(parties);
+            return;
+        }
         int room;
         lock (mRoomGate) room = mNextRoomId++;
         Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1, p.MasterKey))));

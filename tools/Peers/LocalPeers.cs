@@ -62,6 +62,7 @@ public sealed class LocalPeers : IDisposable
             if (options.Play)
             {
                 peers.Play = new PlayPeer(options.ContentRoot is { } root ? PlayContent.Load(root) : null);
+                if (options.ContentRoot is { } chessRoot) peers.Play.Chess = ChessContent.Load(chessRoot);
                 peers.Play.MatchSeconds = options.MatchSeconds;
                 if (options.BotMatches) peers.Play.LaneTeamSize = 5;
                 peers.Play.Start(options.PlayPort);

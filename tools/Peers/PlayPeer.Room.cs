@@ -9,8 +9,12 @@ public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, 
 /// <summary>A room the lobby reserved on the play server when it made a match.</summary>
 public sealed record PlayReservation(int RoomId, int MapIndex, int GameType, IReadOnlyList<PlayReservedPlayer> Players);
 
-/// <summary>How a match ended, as the play server tells the lobby.</summary>
-public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int BattleTime, IReadOnlyList<int> WinnerKeys, IReadOnlyList<int> LoserKeys, string Reason);
+/// <summary>How a match ended, as the play server tells the lobby; an auto-chess game also gives each player's final place.</summary>
+public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int BattleTime, IReadOnlyList<int> WinnerKeys, IReadOnlyList<int> LoserKeys, string Reason)
+{
+    /// <summary>Final places (1 best) by user key of the auto-chess players this result ends the game for; empty otherwise.</summary>
+    public IReadOnlyDictionary<int, int> Ranks { get; init; } = new Dictionary<int, int>();
+}
 
 public sealed partial class PlayPeer
 {

@@ -23,7 +23,7 @@ public sealed partial class PlayPeer : PeerServer
     public const int ResultAlreadyJoined = 2003;
     /// <summary>A skill request for a unit the sender does not drive, or a dead one.</summary>
     public const int ResultSkillRefused = 2004;
-    /// <summary>The join asks for a kind of room this server does not run (auto-chess, the waiting room).</summary>
+    /// <summary>The join asks for a kind of room this server does not run (the waiting room).</summary>
     public const int ResultModeNotServed = 2005;
 
     const int GameTypeTraining = 5;
@@ -41,6 +41,7 @@ public sealed partial class PlayPeer : PeerServer
         mContent = content ?? PlayContent.Default;
         RegisterRoomRequests();
         RegisterBattleRequests();
+        RegisterChessRequests();
     }
 
     /// <summary>Called once per match, outside the server's lock, when a room's battle has ended.</summary>
@@ -91,6 +92,11 @@ public sealed partial class PlayPeer : PeerServer
     /// </summary>
     public void Reserve(PlayReservation reservation)
     {
+        if (reservation.GameType == GameTypeChess)
+        {
+            ReserveChess(reservation);
+            return;
+        }
         var room = new PlayRoom { Reservation = reservation };
         // One party against bots has its leader as the host; players of several parties, or without one, have none.
         int leader = reservation.Players.Count > 0 ? reservation.Players[0].PartyLeader : 0;
@@ -198,15 +204,9 @@ public sealed partial class PlayPeer : PeerServer
         Handle(Packet_CQ_MatchJoin.Code, (s, h, b) => Read<Packet_CQ_MatchJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Match));
         Handle(Packet_CQ_CustomJoin.Code, (s, h, b) => Read<Packet_CQ_CustomJoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mRoomId, JoinKind.Custom));
         Handle(Packet_CQ_Rejoin.Code, (s, h, b) => Read<Packet_CQ_Rejoin>(s, h, b) is { } r && Join(s, r.mUserKey, r.mGameRoomId, JoinKind.Rejoin));
-        // Stand-in(PlayPeer.AutoChessRoom): auto-chess boards and the waiting room are not run here; their joins are refused
-        // and the client goes back to the lobby with the error.
-        Handle(Packet_CQ_AutoChessJoinRoom.Code, (s, h, b) => Read<Packet_CQ_AutoChessJoinRoom>(s, h, b) is not null
-            && s.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = ResultModeNotServed }));
-        Handle(Packet_CQ_ReJoinChess.Code, (s, h, b) => Read<Packet_CQ_ReJoinChess>(s, h, b) is not null
-            && s.Send(new Packet_SA_ReJoinChess { mCode = Packet_SA_ReJoinChess.Code, mResult = ResultModeNotServed }));
         Handle(Packet_CQ_MatchWaitRoomJoin.Code, (s, h, b) => Read<Packet_CQ_MatchWaitRoomJoin>(s, h, b) is not null
             && s.Send(new Packet_SA_MatchWaitRoomJoin { mCode = Packet_SA_MatchWaitRoomJoin.Code, mSyncTime = ServerTime, nResult = ResultModeNotServed }));
-        Handle(Packet_CN_EntityList.Code, (s, h, b) => Read<Packet_CN_EntityList>(s, h, b) is not null && EntityList(s));
+        Handle(Packet_CN_EntityList.Code, (s, h, b) => Read<Packet_CN_EntityList>(s, h, b) is not null && (ChessEntityList(s) || EntityList(s)));
         Handle(Packet_CN_LoadProgress.Code, (s, h, b) => Read<Packet_CN_LoadProgress>(s, h, b) is { } r && LoadProgress(s, r));
         Handle(Packet_CN_StartGame.Code, (s, h, b) => Read<Packet_CN_StartGame>(s, h, b) is not null && StartGame(s));
     }
@@ -369,6 +369,7 @@ public sealed partial class PlayPeer : PeerServer
         PlayGameResult? ended = null;
         lock (mGate)
         {
+            if (ChessClosed(session)) return;
             if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
             member.Session = null;
             Record($"closed in room {room.Reservation.RoomId}: {member.Player.UserKey}");

@@ -296,12 +296,12 @@ public class PlayPeerTests
         using (var stranger = PlayClient(play.Port, 3, 9, PlayPeer.ResultNotInRoom)) { }
         using var one = PlayClient(play.Port, 1, 9);
         using (var twice = PlayClient(play.Port, 1, 9, PlayPeer.ResultAlreadyJoined)) { }
-        // Kinds of room this server does not run are refused with their answers, and the link stays.
+        // A chess join naming a lane room finds no chess room; the wait room is not run here: both are answered, and the link stays.
         using (var chess = new PeerClient(play.Port))
         {
             chess.Open();
             chess.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = 1, mRoomId = 9 });
-            Assert.Equal(PlayPeer.ResultModeNotServed, chess.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+            Assert.Equal(PlayPeer.ResultNoSuchRoom, chess.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
             chess.Send(new Packet_CQ_MatchWaitRoomJoin { mCode = Packet_CQ_MatchWaitRoomJoin.Code, nUserIdx = 1, nGameRoomID = 9 });
             Assert.Equal(PlayPeer.ResultModeNotServed, chess.Receive<Packet_SA_MatchWaitRoomJoin>(Packet_SA_MatchWaitRoomJoin.Code).nResult);
         }

@@ -1,0 +1,459 @@
+using System.Collections.Concurrent;
+using Client.Tests.Transport;
+using Peers;
+using static PlayPacketHandler;
+using Lobby = LobbyPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>The play peer's auto-chess games over loopback, driven by a bare client as the game client speaks, on a clock the test moves.</summary>
+public class ChessPeerTests
+{
+    const int Me = 700;
+    const int MyBoard = 0;
+    static readonly PlayPeer.ChessTimes Fast = new(Wait: 1, Prepare: 5, Ready: 1, Battle: 20, OverTime: 5, Result: 1);
+
+    /// <summary>
+    /// One player's seat at a chess room of the play peer: the client joins and loads; a reader keeps every
+    /// record the peer sends, so the test can move the clock on without the peer waiting on a full socket.
+    /// </summary>
+    sealed class ChessSeat : IDisposable
+    {
+        readonly BlockingCollection<(int Code, byte[] Bytes)> mInbox = new();
+        readonly Thread mReader;
+        double mNow;
+        public readonly PlayPeer Play;
+        readonly bool mOwnsPlay;
+        public readonly PeerClient Client;
+        // Every record taken so far, in arrival order.
+        public readonly List<(int Code, byte[] Bytes)> Log = new();
+
+        public ChessSeat(int startGold = 3, PlayPeer? play = null, int room = 300, int userKey = Me, bool reserve = true)
+        {
+            Play = play ?? new PlayPeer { PingAfterOpen = false };
+            mOwnsPlay = play is null;
+            Play.Clock = () => Volatile.Read(ref mNow);
+            Play.ChessTimesOverride = Fast;
+            Play.ChessStartGold = startGold;
+            if (play is null) Play.Start();
+            if (reserve) Play.Reserve(new PlayReservation(room, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(userKey, "rook", 1, 0)]));
+            Client = new PeerClient(Play.Port);
+            Client.Open();
+            Client.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = userKey, mRoomId = room });
+            Assert.Equal(0, Client.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+            Client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+            Client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+            Client.Receive<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
+            Client.Send(new Packet_CN_StartMapLoading { mCode = Packet_CN_StartMapLoading.Code });
+            Client.Send(new Packet_CN_EndMapLoading { mCode = Packet_CN_EndMapLoading.Code });
+            mReader = new Thread(() =>
+            {
+                try
+                {
+                    while (true) mInbox.Add(Client.ReceiveNext());
+                }
+                catch (Exception) { mInbox.CompleteAdding(); }
+            }) { IsBackground = true };
+            mReader.Start();
+        }
+
+        public void Dispose()
+        {
+            Client.Dispose();
+            if (mOwnsPlay) Play.Dispose();
+        }
+
+        public void Advance(double seconds)
+        {
+            Volatile.Write(ref mNow, mNow + seconds);
+            Play.AdvanceChess();
+        }
+
+        public void Send(PacketHeader record) => Client.Send(record);
+
+        /// <summary>The next record of the code that matches, moving the clock on while none comes.</summary>
+        public T Expect<T>(int code, Func<T, bool>? match = null, double step = 0.5, int steps = 400) where T : PacketHeader, new()
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                while (mInbox.TryTake(out var packet, 30))
+                {
+                    Log.Add(packet);
+                    if (packet.Code != code) continue;
+                    var record = Wire.Read<T>(packet.Bytes);
+                    if (match?.Invoke(record) ?? true) return record;
+                }
+                Advance(step);
+            }
+            throw new Xunit.Sdk.XunitException($"no 0x{code:x} came");
+        }
+
+        /// <summary>The answer to a request, without moving the clock.</summary>
+        public T Answer<T>(int code, Func<T, bool>? match = null) where T : PacketHeader, new() => Expect(code, match, step: 0);
+
+        /// <summary>Takes every record that arrives until the peer has been quiet a moment.</summary>
+        public void Settle()
+        {
+            while (mInbox.TryTake(out var packet, 150)) Log.Add(packet);
+        }
+
+        public IEnumerable<T> Logged<T>(int code) where T : PacketHeader, new() =>
+            Log.Where(p => p.Code == code).Select(p => Wire.Read<T>(p.Bytes));
+
+        /// <summary>The units of a board as the records so far place them: object id to (place, slot, skin, star).</summary>
+        public Dictionary<int, (int Place, int Slot, int Skin, int Star)> Units(int board = MyBoard)
+        {
+            var units = new Dictionary<int, (int, int, int, int)>();
+            foreach (var (code, bytes) in Log)
+            {
+                if (code == Packet_NN_Entity.Code && Wire.Read<Packet_NN_Entity>(bytes) is { } e && e.nOwnerStagePos == board)
+                    units[e.mObjectId] = (e.nSlotType, e.mTeamSlotNo, e.mEnitySkinIndex, e.nEnforceLevel);
+                else if (code == Packet_SN_DestroyEntity.Code) units.Remove(Wire.Read<Packet_SN_DestroyEntity>(bytes).mObjectId);
+                else if (code == Packet_SN_EntitySlotMove.Code && Wire.Read<Packet_SN_EntitySlotMove>(bytes) is { nResult: 0 } m && units.TryGetValue(m.nObjectID, out var u))
+                    units[m.nObjectID] = (m.nMoveSlotType, m.nMoveSlotNo, u.Item3, u.Item4);
+            }
+            return units;
+        }
+
+        public Packet_SN_RoundPrepareInfo Prepare() => Expect<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+
+        public Packet_SA_BuyChamp Buy(int shopSlot)
+        {
+            Send(new Packet_CQ_BuyChamp { mCode = Packet_CQ_BuyChamp.Code, nObjectType = 128, nSlotIdx = -1, nArrayNo = shopSlot, nOwnerStagePos = MyBoard });
+            return Answer<Packet_SA_BuyChamp>(Packet_SA_BuyChamp.Code);
+        }
+
+        public Packet_SA_BuyChampList Reroll()
+        {
+            Send(new Packet_CQ_BuyChampList { mCode = Packet_CQ_BuyChampList.Code });
+            return Answer<Packet_SA_BuyChampList>(Packet_SA_BuyChampList.Code);
+        }
+
+        public Packet_SN_EntitySlotMove Move(int objectId, (int Place, int Slot) from, (int Place, int Slot) to)
+        {
+            Send(new Packet_CN_EntitySlotMove
+            {
+                mCode = Packet_CN_EntitySlotMove.Code, nStagePos = MyBoard, nObjectID = objectId,
+                nCurSlotType = from.Place, nCurSlotNo = from.Slot, nMoveSlotType = to.Place, nMoveSlotNo = to.Slot,
+            });
+            return Answer<Packet_SN_EntitySlotMove>(Packet_SN_EntitySlotMove.Code, m => m.nObjectID == objectId);
+        }
+    }
+
+    [Fact]
+    public void Eight_bots_play_their_rounds_until_one_board_is_left_with_every_place_given()
+    {
+        using var play = new PlayPeer { ChessTimesOverride = Fast };
+        double now = 0;
+        play.Clock = () => Volatile.Read(ref now);
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
+        play.Start();
+        play.Reserve(new PlayReservation(301, 20, (int)GameType.BRASKCHESS, []));
+
+        var seen = new HashSet<int>();
+        var fellAt = new int[8];
+        PlayPeer.ChessRoomState state = play.ChessStateOf(301)!;
+        for (int i = 0; i < 20000 && !state.Ended; i++)
+        {
+            Volatile.Write(ref now, now + 0.5);
+            play.AdvanceChess();
+            state = play.ChessStateOf(301)!;
+            seen.Add(state.State);
+            for (int b = 0; b < 8; b++)
+                if (state.Hp[b] == 0 && fellAt[b] == 0) fellAt[b] = state.Round;
+        }
+
+        Assert.True(state.Ended);
+        // Every state of a round came by.
+        Assert.Superset(new HashSet<int> { 1, 2, 3, 5 }, seen);
+        Assert.True(state.Round > 3);
+        Assert.Equal(Enumerable.Range(1, 8), state.Rank.Order());
+        int winner = Array.IndexOf(state.Rank, 1);
+        Assert.True(state.Hp[winner] > 0);
+        Assert.Equal(7, state.Hp.Count(hp => hp == 0));
+        // A board that went out in an earlier round holds the worse place.
+        for (int a = 0; a < 8; a++)
+            for (int b = 0; b < 8; b++)
+                if (a != winner && b != winner && fellAt[a] < fellAt[b]) Assert.True(state.Rank[a] > state.Rank[b], $"board {a} fell before board {b}");
+        // Bots alone: the game's end reaches the lobby once, with no player's place in it.
+        lock (ended) Assert.Empty(Assert.Single(ended).Ranks);
+    }
+
+    [Fact]
+    public void A_purchase_takes_the_offer_onto_the_bench_at_its_price_and_a_reroll_brings_a_new_shop()
+    {
+        using var seat = new ChessSeat(startGold: 10);
+        seat.Expect<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+        var infos = Enumerable.Range(0, 8).Select(_ => seat.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code)).ToList();
+        Assert.Equal(Enumerable.Range(0, 8), infos.Select(i => i.nStagePos));
+        Assert.Equal(("rook", Me, 100, 10), (infos[0].nUserName, infos[0].nUserIdx, infos[0].nPlayerHP, infos[0].nGameGold));
+        Assert.Equal(8, infos.Select(i => i.nMyTeamID).Distinct().Count());
+
+        var prepare = seat.Prepare();
+        Assert.Equal((1, 5, 2), (prepare.nRoundCount, prepare.nPrepareTime, prepare.nRefreshGold));
+        Assert.Equal(5, prepare.nListCount);
+        var offer = prepare.nChampIndexList![2];
+
+        var bought = seat.Buy(2);
+        Assert.Equal((0, 2, -1), (bought.nResult, bought.nArrayNo, bought.nArrayNo1));
+        var unit = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard);
+        Assert.Equal((offer.nChampIndex, 0, 0, 1, Me), (unit.mEnitySkinIndex, unit.nSlotType, unit.mTeamSlotNo, unit.nEnforceLevel, unit.mUserIndex));
+        Assert.Equal(10 - offer.nBuyGold, seat.Answer<Packet_SN_UserAutoChessAsset>(Packet_SN_UserAutoChessAsset.Code, a => a.nUserIdx == Me).nRemainGold);
+
+        var reroll = seat.Reroll();
+        Assert.Equal((0, 5), (reroll.nResult, reroll.nListCount));
+        Assert.All(reroll.nChampIndexList!, o => Assert.True(o.nChampIndex > 0 && o.nBuyGold > 0));
+        Assert.Equal(10 - offer.nBuyGold - 2, seat.Answer<Packet_SN_UserAutoChessAsset>(Packet_SN_UserAutoChessAsset.Code, a => a.nUserIdx == Me).nRemainGold);
+    }
+
+    [Fact]
+    public void A_locked_shop_keeps_its_offer_into_the_next_round_until_the_player_opens_it()
+    {
+        using var seat = new ChessSeat(startGold: 20);
+        var first = seat.Prepare().nChampIndexList!;
+        seat.Send(new Packet_CQ_RotationChampLock { mCode = Packet_CQ_RotationChampLock.Code, nLockType = 1 });
+        var locked = seat.Answer<Packet_SA_RotationChampLock>(Packet_SA_RotationChampLock.Code);
+        Assert.Equal((0, 1), (locked.nResult, locked.nResultLockType));
+
+        // The kept offer comes as an empty list; the client asks for the lock to open, and the kept offer sells.
+        var second = seat.Prepare();
+        Assert.Equal((2, 0), (second.nRoundCount, second.nListCount));
+        seat.Send(new Packet_CQ_RotationChampLock { mCode = Packet_CQ_RotationChampLock.Code, nLockType = 0 });
+        Assert.Equal(2, seat.Answer<Packet_SA_RotationChampLock>(Packet_SA_RotationChampLock.Code).nResultLockType);
+        Assert.Equal(0, seat.Buy(3).nResult);
+        Assert.Equal(first[3].nChampIndex, seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mEnitySkinIndex);
+
+        // Open again: the next round brings a new offer.
+        Assert.Equal(5, seat.Prepare().nListCount);
+    }
+
+    [Fact]
+    public void Requests_beyond_the_gold_held_are_refused_and_cost_nothing()
+    {
+        // Three gold: one reroll (2) leaves one, too little for another reroll or for experience (4).
+        using var seat = new ChessSeat(startGold: 3);
+        seat.Prepare();
+        Assert.Equal(0, seat.Reroll().nResult);
+        Assert.Equal(PlayPeer.ResultChessNoGold, seat.Reroll().nResult);
+        seat.Send(new Packet_CQ_BuyUserExp { mCode = Packet_CQ_BuyUserExp.Code });
+        var exp = seat.Answer<Packet_SA_BuyUserExp>(Packet_SA_BuyUserExp.Code);
+        Assert.Equal(PlayPeer.ResultChessNoGold, exp.nResult);
+        // An offer dearer than the gold left is refused; one that fits is sold.
+        var offers = seat.Logged<Packet_SA_BuyChampList>(Packet_SA_BuyChampList.Code).First(r => r.nResult == 0).nChampIndexList!;
+        int dear = Array.FindIndex(offers, o => o.nBuyGold > 1);
+        if (dear >= 0) Assert.Equal(PlayPeer.ResultChessNoGold, seat.Buy(dear).nResult);
+        int cheap = Array.FindIndex(offers, o => o.nBuyGold == 1);
+        if (cheap >= 0) Assert.Equal(0, seat.Buy(cheap).nResult);
+        Assert.True(dear >= 0 || cheap >= 0);
+        seat.Settle();
+        Assert.Equal(cheap >= 0 ? 0 : 1, seat.Logged<Packet_SN_UserAutoChessAsset>(Packet_SN_UserAutoChessAsset.Code).Last(a => a.nUserIdx == Me).nRemainGold);
+    }
+
+    [Fact]
+    public void A_full_bench_refuses_the_next_purchase()
+    {
+        using var seat = new ChessSeat(startGold: 500);
+        var offers = seat.Prepare().nChampIndexList!;
+        Packet_SA_BuyChamp? refused = null;
+        for (int tries = 0; tries < 60 && refused is null; tries++)
+        {
+            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0);
+            if (slot < 0)
+            {
+                offers = seat.Reroll().nChampIndexList!;
+                continue;
+            }
+            var answer = seat.Buy(slot);
+            if (answer.nResult != 0) refused = answer;
+            else offers[slot] = new Message.BraskChessChampBuyData();
+        }
+
+        Assert.Equal(PlayPeer.ResultChessBenchFull, refused?.nResult);
+        seat.Settle();
+        // Merges on the way freed slots; the refusal came only once all eight were taken.
+        Assert.Equal(8, seat.Units().Values.Count(u => u.Place == 0));
+    }
+
+    [Fact]
+    public void Three_equal_units_merge_into_one_of_the_next_star()
+    {
+        using var seat = new ChessSeat(startGold: 500);
+        var offers = seat.Prepare().nChampIndexList!;
+        int skin = offers[0].nChampIndex;
+        var boughtIds = new List<int>();
+        Packet_SN_EnforceChamp? merge = null;
+        for (int tries = 0; tries < 200 && merge is null; tries++)
+        {
+            int slot = Array.FindIndex(offers, o => o.nChampIndex == skin);
+            if (slot < 0)
+            {
+                offers = seat.Reroll().nChampIndexList!;
+                continue;
+            }
+            Assert.Equal(0, seat.Buy(slot).nResult);
+            offers[slot] = new Message.BraskChessChampBuyData();
+            boughtIds.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
+            if (boughtIds.Count == 3) merge = seat.Answer<Packet_SN_EnforceChamp>(Packet_SN_EnforceChamp.Code);
+        }
+
+        Assert.NotNull(merge);
+        Assert.Equal((MyBoard, skin, 2, 2), (merge.nStagePos, merge.nEnforceObjectIndex, merge.nEnforceLevel, merge.nListCount));
+        Assert.Equal(boughtIds.Skip(1), merge.nSellObjectiD!.Order());
+        var risen = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.mObjectId == boughtIds[0]);
+        Assert.Equal((2, 1, 0), (risen.nEnforceLevel, risen.bChessEnforce, risen.mTeamSlotNo));
+        seat.Settle();
+        Assert.Equal((0, 0, skin, 2), Assert.Single(seat.Units()).Value);
+    }
+
+    [Fact]
+    public void The_battle_field_takes_moves_only_while_preparing_and_only_as_many_units_as_the_level()
+    {
+        using var seat = new ChessSeat(startGold: 100);
+        var prepare = seat.Prepare();
+        var info = seat.Logged<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code).Last(i => i.nStagePos == MyBoard);
+        Assert.Equal(2, info.nPiecesChamp);
+        // Three units of different skins, so that nothing merges.
+        var offers = prepare.nChampIndexList!;
+        var ids = new List<int>();
+        var skins = new HashSet<int>();
+        for (int tries = 0; tries < 30 && ids.Count < 3; tries++)
+        {
+            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && !skins.Contains(o.nChampIndex));
+            if (slot < 0)
+            {
+                offers = seat.Reroll().nChampIndexList!;
+                continue;
+            }
+            skins.Add(offers[slot].nChampIndex);
+            Assert.Equal(0, seat.Buy(slot).nResult);
+            offers[slot] = new Message.BraskChessChampBuyData();
+            ids.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
+        }
+        seat.Settle();
+        var at = seat.Units();
+        (int, int) Bench(int id) => (at[id].Place, at[id].Slot);
+
+        var cases = new (string What, int Id, (int, int) From, (int, int) To, int Result)[]
+        {
+            ("onto the own half", ids[0], Bench(ids[0]), (1, 31), 0),
+            ("onto a taken slot", ids[1], Bench(ids[1]), (1, 31), PlayPeer.ResultChessBadSlot),
+            ("onto the far half", ids[1], Bench(ids[1]), (1, 3), PlayPeer.ResultChessBadSlot),
+            ("second unit, level 2", ids[1], Bench(ids[1]), (1, 32), 0),
+            ("third unit past the level", ids[2], Bench(ids[2]), (1, 33), PlayPeer.ResultChessFieldFull),
+            ("from a slot it is not on", ids[2], (0, 7), (0, 6), PlayPeer.ResultChessNoSuchUnit),
+            ("bench to bench", ids[2], Bench(ids[2]), (0, 7), 0),
+        };
+        foreach (var c in cases)
+            Assert.True(c.Result == seat.Move(c.Id, c.From, c.To).nResult, c.What);
+
+        // In the battle the field is locked; the bench still takes moves.
+        seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        Assert.Equal(PlayPeer.ResultChessNotNow, seat.Move(ids[0], (1, 31), (0, 5)).nResult);
+        Assert.Equal(PlayPeer.ResultChessNotNow, seat.Move(ids[2], (0, 7), (1, 34)).nResult);
+        Assert.Equal(0, seat.Move(ids[2], (0, 7), (0, 6)).nResult);
+        // Selling a fighting unit waits for the battle's end too.
+        seat.Send(new Packet_CQ_SellChamp { mCode = Packet_CQ_SellChamp.Code, nObjectID = ids[0] });
+        Assert.Equal(PlayPeer.ResultChessNotNow, seat.Answer<Packet_SA_SellChamp>(Packet_SA_SellChamp.Code).nResult);
+    }
+
+    [Fact]
+    public void A_creep_round_fights_every_board_on_its_own_and_a_round_between_players_pairs_them()
+    {
+        using var seat = new ChessSeat(startGold: 3);
+        // The sheet names the first rounds: creeps come to every board, and the player without units loses to them.
+        var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal((1, MyBoard, "Round_Creep_1"), (ready.nRoundCount, ready.nBattleStage, ready.nEnemyUserName));
+        var battle = seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        Assert.Equal((1, 20), (battle.nRoundCount, battle.nBattleTime));
+        var result = seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
+        Assert.Equal(8, result.nListCount);
+        Assert.All(result.mRoundResultData!, r => Assert.Equal("Round_Creep_1", r.strEnemyNick));
+        Assert.Equal((0, 0), (result.nResult, result.mRoundResultData!.Single(r => r.nPlayerID == Me).nIsWin));
+        Assert.True(result.nPlayerHP < 100);
+        seat.Settle();
+        var creeps = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.nOwnerStagePos == -1).ToList();
+        Assert.NotEmpty(creeps);
+        Assert.All(creeps, c => Assert.Equal(2, c.mTeamId));
+        Assert.Contains(creeps, c => c.nBattleStagePos == MyBoard);
+        // The creeps leave with the round.
+        var gone = seat.Logged<Packet_SN_DestroyEntity>(Packet_SN_DestroyEntity.Code).Select(d => d.mObjectId).ToHashSet();
+        Assert.All(creeps, c => Assert.Contains(c.mObjectId, gone));
+
+        // The first unnamed round pairs the eight boards: four fights, four wins, four losses.
+        ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code, r => r.nRoundCount == 4, step: 2);
+        Assert.NotEqual("", ready.nEnemyUserName);
+        result = seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
+        Assert.Equal(8, result.nListCount);
+        Assert.Equal(4, result.mRoundResultData!.Count(r => r.nIsWin == 1));
+        var mine = result.mRoundResultData!.Single(r => r.nPlayerID == Me);
+        Assert.Equal((ready.nEnemyUserName, result.nResult), (mine.strEnemyNick, mine.nIsWin));
+        seat.Settle();
+        // The server fought the boards with the records the client reads: skill uses, damage and deaths.
+        Assert.NotEmpty(seat.Logged<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code));
+        Assert.NotEmpty(seat.Logged<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code));
+        Assert.NotEmpty(seat.Logged<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code));
+        // The next round opens the shop again.
+        Assert.Equal(5, seat.Prepare().nRoundCount);
+    }
+
+    [Fact]
+    public void A_player_who_never_loads_is_left_out_once_the_room_has_waited_long_enough()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, ChessJoinSeconds = 30 };
+        play.Start();
+        play.Reserve(new PlayReservation(302, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
+        using var seat = new ChessSeat(play: play, room: 302, reserve: false);
+        // The other player is still loading: nothing starts before the wait is over.
+        seat.Advance(29);
+        seat.Settle();
+        Assert.Empty(seat.Logged<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code));
+        seat.Expect<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code, step: 1);
+        var late = seat.Expect<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == 701, step: 0);
+        Assert.Equal(1, late.nStagePos);
+        // Its board plays on as a bot's does: the first preparation buys it units.
+        seat.Expect<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == 1 && e.mUserIndex == 701);
+        // Too late for a first join; the running game takes it back only as a re-join.
+        using var pawn = new PeerClient(play.Port);
+        pawn.Open();
+        pawn.Send(new Packet_CQ_AutoChessJoinRoom { mCode = Packet_CQ_AutoChessJoinRoom.Code, mUserKey = 701, mRoomId = 302 });
+        Assert.Equal(PlayPeer.ResultNoSuchRoom, pawn.Receive<Packet_SA_AutoChessJoinRoom>(Packet_SA_AutoChessJoinRoom.Code).mResult);
+        pawn.Send(new Packet_CQ_ReJoinChess { mCode = Packet_CQ_ReJoinChess.Code, mUserKey = 701, mGameRoomId = 302 });
+        Assert.Equal(0, pawn.Receive<Packet_SA_ReJoinChess>(Packet_SA_ReJoinChess.Code).mResult);
+    }
+
+    [Fact]
+    public void The_lobby_matches_a_chess_room_and_sends_the_player_its_final_place()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        play.Start();
+        using var lobby = new LobbyPeer { PingAfterOpen = false, PlayServerPort = play.Port };
+        lobby.RoomReserved += play.Reserve;
+        play.GameEnded += lobby.ReportGameResult;
+        lobby.Start();
+        var account = lobby.AddAccount("rook-id", nickName: "Rook");
+
+        using var lc = new PeerClient(lobby.Port);
+        lc.Open();
+        lc.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = "rook-id", mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, lc.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        lc.ReceiveSignInLists();
+        // One ready player is enough: the play server's bots take the other seven seats.
+        lc.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKCHESS });
+        Assert.Equal(0, lc.Receive<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+        var match = lc.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+        Assert.Equal((20, play.Port), (match.mMapIndex, match.mPort));
+
+        using var seat = new ChessSeat(play: play, room: match.mRoomID, userKey: account.UserIdx, reserve: false);
+        var info = seat.Expect<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nStagePos == 0);
+        Assert.Equal(account.UserIdx, info.nUserIdx);
+        for (int i = 0; i < 4000 && !lobby.GameResults.Any(r => r.Ranks.ContainsKey(account.UserIdx)); i++) seat.Advance(1);
+
+        var result = lc.ReceiveUntil<Lobby.Packet_SN_AutoChessResult>(Lobby.Packet_SN_AutoChessResult.Code);
+        int rank = lobby.GameResults.Single(r => r.Ranks.ContainsKey(account.UserIdx)).Ranks[account.UserIdx];
+        Assert.Equal((match.mRoomID, rank, rank <= 3 ? 1 : 2), (result.nGameKey, result.nMyRank, result.nGameResult));
+        Assert.InRange(rank, 1, 8);
+        Assert.Equal([(int)ITEM_TYPE.EXP, (int)ITEM_TYPE.GAME_KEY], result.mResultRewardData!.Select(r => r.itemType));
+        Assert.True(result.mResultRewardData![0].itemQuantity > 0);
+    }
+}
