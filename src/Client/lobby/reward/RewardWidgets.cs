@@ -100,8 +100,6 @@ public sealed class GetRewardTotalResultCom : Component
     public float m_enableEndTime;
     public bool m_isClose;
 
-    protected override void Awake() => Util.SetActiveObject(m_srcItemSlot, false);
-
     public IEnumerator OpenRewardList(List<GetItemInfo> list)
     {
         m_isClose = false;

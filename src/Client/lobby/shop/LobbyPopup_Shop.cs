@@ -130,8 +130,6 @@ public abstract class ShopListPart : IShopPartCom
     public SceneObject? m_srcItemSlot;
     public readonly List<ShopItemSlotCom> m_itemList = new();
 
-    protected override void Awake() => Util.SetActiveObject(m_srcItemSlot, false);
-
     public override void OnOpenPopup()
     {
         base.OnOpenPopup();
@@ -203,12 +201,6 @@ public sealed class ShopPart_BoxAndBooster : ShopListPart
 
     public override CashShopTypes GetShopPopupType() => CashShopTypes.BoxAndBooster;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Util.SetActiveObject(m_srcLevelPackSlot, false);
-    }
-
     public static bool Lists(T_ShopTable row) => row.itemType is ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.SPECIAL_BOX
         || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH);
 
@@ -262,11 +254,6 @@ public sealed class ShopPart_Main : IShopPartCom
     ];
 
     public override CashShopTypes GetShopPopupType() => CashShopTypes.Main;
-
-    protected override void Awake()
-    {
-        foreach (var area in areas) Util.SetActiveObject(area.template, false);
-    }
 
     public override void OnOpenPopup()
     {
