@@ -38,11 +38,11 @@ public sealed partial class LobbyPeer
         ShopRows.TryAdd(FreeGoldShopIndex, new PeerShopRow(ITEM_TYPE.GOLD, 0, ITEM_TYPE.DAY_FREE_GOLD, 0));
         ShopRows.TryAdd(1010, new PeerShopRow(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH, 790));
         AddGoods(ShardShopIndex, new PeerShopRow(ITEM_TYPE.GAME_AP, 100, ITEM_TYPE.GOLD, 500), [(ITEM_TYPE.GAME_AP, 100, 100)]);
-        AddGoods(1013, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 11, 1), (ITEM_TYPE.RUNE_PIECE, 0, 5)]);
+        AddGoods(1013, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 1002, 1), (ITEM_TYPE.RUNE_PIECE, 0, 5)]);
         AddGoods(1016, new PeerShopRow(ITEM_TYPE.NORMAL_BOX, 4, ITEM_TYPE.GOLD, 1500), [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
         AddGoods(1017, new PeerShopRow(ITEM_TYPE.BIG_BOX, 5, ITEM_TYPE.CASH, 300), [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
-        AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 11, 1)]);
-        AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 11, 1)]);
+        AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
+        AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
         AddGoods(1023, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
         AddGoods(LevelPackShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 2, ITEM_TYPE.CASH, 1490), [(ITEM_TYPE.SKIN, 101, 1), (ITEM_TYPE.CASH, 0, 200), (ITEM_TYPE.EXP, 0, 1000)]);
     }
@@ -58,6 +58,12 @@ public sealed partial class LobbyPeer
     {
         lock (mAccountsGate) ShopEventTimeStamp++;
         Record($"shop stamp now {ShopEventTimeStamp}");
+    }
+
+    /// <summary>The account of that nickname, for tests that check what the peer charged.</summary>
+    public LobbyAccount? AccountByNickName(string nickName)
+    {
+        lock (mAccountsGate) return mByNickName.GetValueOrDefault(nickName);
     }
 
     bool FreeGoldTakenToday(LobbyAccount account) =>

@@ -101,7 +101,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
 
     public UiGrid? m_grid;
     public SceneObject? tenCardItemSlotObj, effectObj, buyChampObj, cardTemplate;
-    public UiLabel? tenCardButtonText, buyChampInfo, boxTitle;
+    public UiLabel? tenCardButtonText, buyChampInfo;
     public UiButton? allOpenButton;
     public readonly List<CardItemSlotCom> tenCardItemSlotCom = new();
 
@@ -143,21 +143,11 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
         }
         if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
         m_grid?.Reposition();
-        if (boxTitle is { } title) title.Text = RewardTexts.KindName(BoxKind(user.curRandomBox));
         boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
         GetRewardOpenCom.PlaySound(1038);
         startOpen = true;
         isCheckedAni = true;
     }
-
-    static ITEM_TYPE BoxKind(RandomBox box) => box switch
-    {
-        RandomBox.Rune_Silver => ITEM_TYPE.NORMAL_BOX,
-        RandomBox.Rune_Gold => ITEM_TYPE.BIG_BOX,
-        RandomBox.SpecialRandom => ITEM_TYPE.SPECIAL_BOX,
-        RandomBox.Rune_Bronze => ITEM_TYPE.RUNEBOX_TIME,
-        _ => ITEM_TYPE.RANDOMBOX,
-    };
 
     // Card i, made from the template when the grid has fewer cards than rewards.
     CardItemSlotCom? Card(int i)

@@ -103,7 +103,6 @@ public static class RewardScene
     static void BindRewardBox(LobbyPopup_GetRewardCorfirm p)
     {
         var s = p.SceneObject;
-        p.boxTitle = Label(s, "Title");
         p.effectObj = Find(s, "Effect");
         p.tenCardItemSlotObj = Find(s, "Cards");
         p.m_grid = Find(p.tenCardItemSlotObj, "Grid")?.GetComponent<UiGrid>();
