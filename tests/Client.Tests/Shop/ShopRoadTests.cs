@@ -140,4 +140,142 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal(RandomBox.None, user.curRandomBox);
         Assert.Empty(run.Log.Errors);
     }
+
+    static void Buy(ClientRun run, ShopItemSlotCom slot)
+    {
+        Click(run, slot.SceneObject, "Buy_Button");
+        Assert.True(Shown(Question));
+        Click(run, Question.SceneObject, "Btn_3");
+    }
+
+    [Fact]
+    public void Gold_short_of_the_price_buys_nothing_and_the_daily_free_gold_taken_once_makes_it_enough_for_one_reward()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Saver");
+        var user = MainUserDataManager.Instance;
+        OpenShop(run);
+        var shards = MainSlot(2, LobbyPeer.ShardShopIndex);
+        var chest = MainSlot(1, LobbyPeer.TimedOfferShopIndex);
+        var free = MainSlot(0, LobbyPeer.FreeGoldShopIndex);
+        Assert.True(Shown(free.m_priceFreeMark));
+        Assert.True(Shown(((ShopPart_Main)Shop.GetShopPart(CashShopTypes.Main)!).m_shopFreeMark));
+
+        // 1000 gold: the shards (500) are bought and their one reward shown alone, with no total list.
+        Buy(run, shards);
+        var shown = TapThroughRewards(run);
+        Assert.Equal([RewardTexts.Name(new GetItemInfo(ITEM_TYPE.GAME_AP, 100, 100))], shown);
+        Assert.Equal(500, user.nCoin);
+
+        // 500 gold: the chest's 600 is out of reach; its button is disabled and the press sends nothing.
+        Click(run, chest.SceneObject, "Buy_Button");
+        var button = Question.Btn_3!.GetComponent<UiButton>()!;
+        Assert.False(button.IsEnabled);
+        run.Click(button);
+        run.Frame();
+        Assert.Equal(0, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
+        Assert.False(Shown(Rewards));
+        Click(run, Question.SceneObject, "Close_Button");
+
+        // The free gold goes at once, without a question, and only once a day.
+        Click(run, free.SceneObject, "Buy_Button");
+        Assert.False(Shown(Question));
+        TapThroughRewards(run);
+        Assert.Equal(800, user.nCoin);
+        run.RunUntil(() => Shown(MainSlot(0, LobbyPeer.FreeGoldShopIndex).m_alreadyGet), "the free gold taken", seconds: 10);
+        Assert.False(ShopInfoManager.Instance.EnableFeeItem());
+        Click(run, MainSlot(0, LobbyPeer.FreeGoldShopIndex).SceneObject, "Buy_Button");
+        run.Frame();
+        Assert.Equal((1, 0), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
+
+        // 800 gold: now the chest can be had.
+        Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
+        run.RunUntil(() => Purchases(LobbyPeer.TimedOfferShopIndex, 0) == 1, "the chest bought", seconds: 10);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_shop_stamp_changed_since_the_first_check_stops_the_purchase_with_the_shop_changed_box_and_the_next_try_buys()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Stamped");
+        OpenShop(run);
+        // The first check of the run took the stamp without calling it a change.
+        Assert.False(ShopEventManager.Instance.changedSomething);
+        peers.Lobby!.ChangeShopStamp();
+
+        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        run.RunUntil(() => Shown(confirm), "the shop-changed box", seconds: 10);
+        Assert.Equal("The shop has changed. Check the new prices and try again.", confirm.content!.Text);
+        Assert.False(Shown(Question));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Equal(0, Purchases(LobbyPeer.ShardShopIndex, 0));
+        run.Click(confirm.checkBtn!);
+        Assert.False(Shown(confirm));
+
+        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        run.RunUntil(() => Purchases(LobbyPeer.ShardShopIndex, 0) == 1, "the shards bought", seconds: 10);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_running_sale_shows_its_cut_and_the_sale_price_is_what_the_lobby_server_charges()
+    {
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        peers.Lobby!.ShopEvents.Add(new LobbyPacketHandler.ShopEventList { type = 5, shopIndex = LobbyPeer.ShardShopIndex, discountRate = 20, startTime = (int)now - 60, endTime = (int)now + 3600 });
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Bargain");
+        OpenShop(run);
+        var shards = MainSlot(2, LobbyPeer.ShardShopIndex);
+        Assert.Equal(("400", "-20%", "500"), (shards.m_priceGold!.Text, shards.m_dicount!.Text, shards.m_dicountOriginalValue!.Text));
+        Click(run, shards.SceneObject, "Buy_Button");
+        Assert.Equal("400", Question.price_3!.Text);
+        Click(run, Question.SceneObject, "Btn_3");
+        TapThroughRewards(run);
+        Assert.Equal(600, MainUserDataManager.Instance.nCoin);
+        Assert.Equal(600, peers.Lobby.AccountByNickName("Bargain")!.Coin);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_box_reveal_into_the_reward_list_and_taps_a_reward_only_after_its_lock()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Escaper");
+        OpenShop(run);
+        Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
+        var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
+        run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
+
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(box));
+        Assert.Equal(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
+        Assert.True(Shown(Shop));
+        run.RunUntil(() => Shown(Rewards.m_openReward), "the first reward", seconds: 10);
+        var first = Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text;
+
+        // Within its half second the key does nothing; after it, the next reward follows.
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.Equal(first, Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text);
+        Wait(run, GetRewardOpenCom.TapLockSeconds);
+        run.Device.Tap(KeyboardKey.Escape);
+        run.RunUntil(() => Shown(Rewards.m_openReward) && Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text != first, "the second reward");
+        Assert.True(Shown(Shop));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void The_lobby_gold_counter_opens_its_help_panel_and_the_next_click_closes_it()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Curious");
+        var help = HelpInfoManager.Get()!.GetHelpInfo(nameof(HelpInfo_Gold))!;
+        Click(run, Lobby.SceneObject, "GoldInfo");
+        Assert.True(Shown(help));
+        run.Click(LoginScene.Find(help.SceneObject, "Frame")!.GetComponent<UiSprite>()!);
+        Assert.False(Shown(help));
+        Assert.Equal(0, Lobby.GetOpenPopupCount());
+    }
 }
