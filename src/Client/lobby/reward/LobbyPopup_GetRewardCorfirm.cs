@@ -144,6 +144,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
         if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
         m_grid?.Reposition();
         boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
+        Engine.Log.Info($"[Reward] the box reveal is open with {data.Count} cards");
         GetRewardOpenCom.PlaySound(1038);
         startOpen = true;
         isCheckedAni = true;
@@ -220,6 +221,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
         Util.SetActiveObject(buyChampObj, showChampReward);
         SetButton(true);
         AllOpenEnumerator = null;
+        Engine.Log.Info("[Reward] every card is turned");
     }
 
     void SetButton(bool enabled)

@@ -44,11 +44,14 @@ public sealed class UIPopup_GetRewards : IUIPopup
     public IEnumerator ProcessOpenReward()
     {
         yield return null;
-        foreach (var item in m_rewardItemList.ToArray())
+        var items = m_rewardItemList.ToArray();
+        for (int i = 0; i < items.Length; i++)
         {
+            var item = items[i];
             if (m_openReward is { } one)
             {
                 Util.SetActiveObject(one.SceneObject, true);
+                Engine.Log.Info($"[Reward] reward {i + 1} of {items.Length} shown");
                 yield return one.OpenReward(item);
                 yield return null;
                 Util.SetActiveObject(one.SceneObject, false);
@@ -58,11 +61,13 @@ public sealed class UIPopup_GetRewards : IUIPopup
         if (m_rewardItemList.Count >= 2 && m_totalResult is { } total)
         {
             Util.SetActiveObject(total.SceneObject, true);
+            Engine.Log.Info($"[Reward] the total list of {m_rewardItemList.Count} is shown");
             yield return total.OpenRewardList(new List<GetItemInfo>(m_rewardItemList));
             yield return null;
             Util.SetActiveObject(total.SceneObject, false);
         }
         sequence = null;
+        Engine.Log.Info("[Reward] the reward popup closed");
         OnClick_Close();
     }
 

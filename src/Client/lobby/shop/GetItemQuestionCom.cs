@@ -40,7 +40,11 @@ public sealed class GetItemQuestionCom : Component
 
     public bool IsShown => SceneObject.ActiveSelf;
 
-    public void OpenPopup() => Util.SetActiveObject(SceneObject, true);
+    public void OpenPopup()
+    {
+        Util.SetActiveObject(SceneObject, true);
+        Engine.Log.Info($"[Shop] the buy question is open for row {Data_1?.index ?? 0}");
+    }
 
     public bool ClosePopup()
     {

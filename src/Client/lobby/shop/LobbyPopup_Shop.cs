@@ -31,12 +31,19 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
+        Engine.Log.Info("[Shop] the shop is open");
         OnClick_Main();
         // Sales decide the prices shown, so the shop learns them the first time it opens in a run.
         if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
         if (m_isInitData) return;
         m_isInitData = true;
         RefreshData();
+    }
+
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        Engine.Log.Info("[Shop] the shop is closed");
     }
 
     public void OnClick_Main() => OpenTab(CashShopTypes.Main);
@@ -77,6 +84,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
         var user = MainUserDataManager.Instance;
         if (m_CashLabel is { } cash) cash.Text = user.nCash.ToString(CultureInfo.InvariantCulture);
         if (m_CoinModeLabel is { } coin) coin.Text = user.nCoin.ToString(CultureInfo.InvariantCulture);
+        Engine.Log.Info($"[Shop] gold {user.nCoin}, gems {user.nCash}");
         var shop = ShopInfoManager.Instance;
         if (GetShopPart(CashShopTypes.Main) is ShopPart_Main main)
         {
