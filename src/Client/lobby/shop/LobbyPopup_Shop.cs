@@ -42,9 +42,13 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
 
     public override void OnClosePopup()
     {
+        GetItemQuestionCom.Get()?.ClosePopup();
         base.OnClosePopup();
         Engine.Log.Info("[Shop] the shop is closed");
     }
+
+    /// <summary>The back key closes the buy question first, then the shop.</summary>
+    public override bool OnBackBtnClick() => GetItemQuestionCom.Get() is not { IsShown: true } question || !question.ClosePopup();
 
     public void OnClick_Main() => OpenTab(CashShopTypes.Main);
     public void OnClick_Skin() => OpenTab(CashShopTypes.Skin);
