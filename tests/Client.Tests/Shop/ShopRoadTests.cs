@@ -278,4 +278,22 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(Shown(help));
         Assert.Equal(0, Lobby.GetOpenPopupCount());
     }
+
+    [Fact]
+    public void The_back_key_takes_the_buy_question_away_before_the_shop()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Backer");
+        OpenShop(run);
+        Click(run, MainSlot(2, LobbyPeer.ShardShopIndex).SceneObject, "Buy_Button");
+        Assert.True(Shown(Question));
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(Question));
+        Assert.True(Shown(Shop));
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(Shop));
+        Assert.Equal(0, Purchases(LobbyPeer.ShardShopIndex, 0));
+    }
 }
