@@ -7,14 +7,14 @@ namespace Peers;
 public sealed partial class LobbyPeer
 {
     /// <summary>
-    /// After the sign-in answer, in the order a real server sends them: the champion and skin lists,
-    /// then the buddy lists, the mailbox and the referral state. The account's buddies and guild mates hear it is
+    /// After the sign-in answer, in the order a real server sends them: the champion and skin lists, the shop
+    /// lists, then the buddy lists, the mailbox and the referral state. The account's buddies and guild mates hear it is
     /// online first, so that the notice is out before the burst ends and never reaches a mate who signs in later.
     /// </summary>
     bool SendAccountBurst(PeerSession session, LobbyAccount account)
     {
         OnSocialSignedIn(account);
-        return SendChampionLists(session, account) && SendBuddyLists(session, account) && SendMailList(session, account)
+        return SendChampionLists(session, account) && SendShopLists(session, account) && SendBuddyLists(session, account) && SendMailList(session, account)
             && SendReferralState(session, account);
     }
 

@@ -127,13 +127,16 @@ public sealed partial class LobbyPeer
             (answer.mListCount, answer.mItemList) = (items.Length, items);
         }
         Record($"purchase {request.mShopTableIndex}: result {answer.mResult}");
-        return session.Send(answer);
+        if (!session.Send(answer)) return false;
+        if (answer.mResult == 0 && account is not null) AfterGoodsBought(session, account, request.mShopTableIndex);
+        return true;
     }
 
     int Buy(LobbyAccount account, Packet_CQ_BuyShopItem request, out Message.ItemData[] items)
     {
         items = [];
         if (!ShopRows.TryGetValue(request.mShopTableIndex, out var row)) return ResultUnknownShopItem;
+        if (row.ItemType is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)) return BuyGoods(account, request.mShopTableIndex, row, out items);
         int count = Math.Max(1, request.mItemCount);
         if (row.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) count = 1;
         long price = (long)SalePrice(request.mShopTableIndex, row.Price) * count;

@@ -49,8 +49,10 @@ public sealed partial class LobbyPeer
             {
                 if (AccountByKey(key) is not { } account || SessionOf(account) is not { } session) continue;
                 Message.ItemData exp;
+                int preLevel;
                 lock (mAccountsGate)
                 {
+                    preLevel = account.Level;
                     account.Exp += RankResultExp;
                     // The account's level is the highest whose threshold its total experience has passed.
                     account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
@@ -61,6 +63,7 @@ public sealed partial class LobbyPeer
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
                     mBattleTime = result.BattleTime, mRankResultRewardListCount = 1, mRewardRankResultData = [exp],
                 });
+                SendLevelUpReward(session, preLevel, exp.etcValue);
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
             }
     }

@@ -11,16 +11,6 @@ public enum MailType
     Publisher = 6,
 }
 
-/// <summary>One obtained item: its kind, count and row.</summary>
-public sealed class GetItemInfo
-{
-    public ITEM_TYPE itemType;
-    public int itemCount;
-    public ITEM_TYPE billingType;
-    public int itemTableIndex;
-    public float price;
-}
-
 /// <summary>One mail of the mailbox.</summary>
 public sealed class MailInfo
 {

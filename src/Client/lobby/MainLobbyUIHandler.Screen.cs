@@ -211,7 +211,9 @@ public sealed partial class MainLobbyUIHandler
     public void OnLobbyLoadCompleted()
     {
         RefreshAllData();
-        // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
+        // The shop's main page is current from the start, built from the lists held now.
+        if (GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnClick_Main();
+        // Stand-in(LobbyPopup_AttendInfo.OnOpenPopup): the rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
     }
 
     // ---- buttons ----
@@ -244,19 +246,32 @@ public sealed partial class MainLobbyUIHandler
     public void OnClick_BoxSmall()
     {
         if (User.nKey > 99) BuyBox(SmallBoxShopItem);
-        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_NormalChess" comes with the help manager.
+        else HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_NormalChess));
     }
 
     public void OnClick_BoxMedium()
     {
         if (User.nMKey > 9) BuyBox(MediumBoxShopItem);
-        // Stand-in(HelpManager.OpenHelp): the help popup "HelpInfo_BigChess" comes with the help manager.
+        else HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_BigChess));
     }
 
     private static void BuyBox(int shopItem)
     {
         if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopItem, 1))
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>The free advert box: a rewarded advert while free views remain, else its help panel.</summary>
+    public void OnClick_BoxAD()
+    {
+        if (User.nFreeADCount <= 0)
+        {
+            HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_ADChess));
+            return;
+        }
+        Util.SetActiveObject(m_btnAD, false);
+        User.m_lastGameIsWin = true;
+        LobbyFreeAdvert.ShowVideo();
     }
 
     public void OnClick_DropMenu() => Util.SetActiveObject(m_dropDownMenu, m_dropDownMenu is { ActiveSelf: false });

@@ -457,13 +457,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         if (OnLobbyScreen && showRewardPopup) ShowRewards(itemInfos);
     }
 
-    static void ShowRewards(Message.ItemData[] items)
-    {
-        if (UIPopupHandler.Get() is not { } popups) return;
-        // Stand-in(UIPopupHandler.GetRewardsPopup): the get-rewards popup's item list comes with the reward popups; it is opened bare.
-        _ = items;
-        popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
-    }
+    static void ShowRewards(Message.ItemData[] items) => RewardPopups.Show(items);
 
     static void PlaySound(int index)
     {

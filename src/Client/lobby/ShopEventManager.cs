@@ -34,8 +34,21 @@ public sealed class ShopEventManager : Singleton<ShopEventManager>
     /// <summary>The time stamp of the event list the client holds.</summary>
     public int dataTimeStamp;
 
-    /// <summary>The last event-list transfer has ended.</summary>
-    public bool receiveData;
+    /// <summary>The last event-list transfer has ended; the shop then redraws its sale prices.</summary>
+    public bool receiveData
+    {
+        get => _receiveData;
+        set
+        {
+            _receiveData = value;
+            if (value) MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
+        }
+    }
+
+    private bool _receiveData;
+
+    /// <summary>A start record has given the client a stamp this run; until then there is nothing to have changed.</summary>
+    public bool stampHeld;
 
     /// <summary>The last transfer carried a time stamp other than the one held: the shop changed.</summary>
     public bool changedSomething;
@@ -68,7 +81,14 @@ public sealed class ShopEventManager : Singleton<ShopEventManager>
     {
         initialized = true;
         Reset();
-        SetTimestamp(timeStamp);
+        if (stampHeld)
+        {
+            SetTimestamp(timeStamp);
+            return;
+        }
+        // The first list of a run is the client's first picture of the shop, not a change to one.
+        stampHeld = true;
+        dataTimeStamp = timeStamp;
     }
 
     public void SetTimestamp(int timeStamp)

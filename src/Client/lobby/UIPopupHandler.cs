@@ -29,6 +29,8 @@ public sealed class UIPopupHandler : Component
 
     public IUIPopup? GetOpenPopup(POPUP_TYPE type) => Find(m_openPopupList, type);
 
+    public UIPopup_GetRewards? GetRewardsPopup() => GetPopup(POPUP_TYPE.GET_REWARDS) as UIPopup_GetRewards;
+
     private static IUIPopup? Find(List<IUIPopup> list, POPUP_TYPE type)
     {
         foreach (var popup in list)

@@ -42,7 +42,8 @@ public sealed class PopupRegistryTests : IDisposable
     public PopupRegistryTests()
     {
         rewards = d.AddPopup<RewardsPopupProbe>("Rewards", 12);
-        d.Popups.m_popupList.Add(rewards);
+        // Ahead of the holder's own reward popup, so the registry finds the probe first.
+        d.Popups.m_popupList.Insert(0, rewards);
         lobby = new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
         champ = d.AddPopup<ChampInfoProbe>("ChampInfo", 5);
         mail = d.AddPopup<MailProbe>("Mail", 6);

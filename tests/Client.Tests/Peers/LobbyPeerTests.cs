@@ -68,6 +68,7 @@ public class LobbyPeerTests
         client.Receive<Packet_NN_ChampSkinListStart>(Packet_NN_ChampSkinListStart.Code);
         Assert.Equal(0, client.Receive<Packet_NN_ChampSkinList>(Packet_NN_ChampSkinList.Code).mChampSkinListCount);
         client.Receive<Packet_NN_ChampSkinListEnd>(Packet_NN_ChampSkinListEnd.Code);
+        client.ReceiveShopLists();
         var social = client.ReceiveBuddyLists();
         Assert.Equal((0, 0, 0), (social.Buddies.mBuddyListCount, social.Online.mOnlineBuddyListCount, social.Requests.mRequestBuddyListCount));
         // Then an empty mailbox and the referral event: nobody named, nobody referred.

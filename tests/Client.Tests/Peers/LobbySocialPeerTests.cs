@@ -65,6 +65,7 @@ public sealed class LobbySocialPeerTests : IDisposable
         using var again = SignIn(ann, c =>
         {
             c.ReceiveChampionLists();
+            c.ReceiveShopLists();
             var (buddies, online, requests, _) = c.ReceiveBuddyLists();
             Assert.Equal([(long)bo.UserIdx], buddies.mBuddyListData!.Select(e => e.mUserKey));
             Assert.Equal([bo.UserIdx], online.mOnlineBuddyListData!.Select(e => e.mBuddyUserIdx));

@@ -66,6 +66,7 @@ sealed class PeerClient : IDisposable
     public void ReceiveSignInLists()
     {
         ReceiveChampionLists();
+        ReceiveShopLists();
         ReceiveBuddyLists();
         ReceiveMailAndReferral();
     }
@@ -82,6 +83,12 @@ sealed class PeerClient : IDisposable
         Receive<LobbyPacketHandler.Packet_NN_EndRecommendReward>(LobbyPacketHandler.Packet_NN_EndRecommendReward.Code);
         return (mail, referral, referred);
     }
+
+    /// <summary>The shop lists after the champion lists: skins on offer, the main page's featured entries, the level packs.</summary>
+    public (LobbyPacketHandler.Packet_SN_ShopSkinList Skins, LobbyPacketHandler.Packet_SN_ShopEventList Featured, LobbyPacketHandler.Packet_SN_ShopPackList Packs) ReceiveShopLists() =>
+        (Receive<LobbyPacketHandler.Packet_SN_ShopSkinList>(LobbyPacketHandler.Packet_SN_ShopSkinList.Code),
+         Receive<LobbyPacketHandler.Packet_SN_ShopEventList>(LobbyPacketHandler.Packet_SN_ShopEventList.Code),
+         Receive<LobbyPacketHandler.Packet_SN_ShopPackList>(LobbyPacketHandler.Packet_SN_ShopPackList.Code));
 
     public void ReceiveChampionLists()
     {

@@ -29,6 +29,8 @@ public static class LobbyScene
         }
         Bind(handler);
         ModeScene.BuildLobbyPopups(handler);
+        ShopScene.BuildLobbyPopups(handler);
+        RewardScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)

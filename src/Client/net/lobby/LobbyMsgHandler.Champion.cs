@@ -101,7 +101,7 @@ public static partial class LobbyMsgHandler
                 DebugUtil.Error("cannot find shop table data - {0}", message.shopTableIndex);
                 return false;
             }
-            // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop popup's own update after a purchase comes with the shop screens.
+            if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnCompleteBuy(message.shopTableIndex);
             bool package = row.itemType == ITEM_TYPE.PACKAGE_ITEM;
             switch (row.itemType)
             {

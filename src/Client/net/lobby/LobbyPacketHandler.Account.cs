@@ -216,8 +216,9 @@ public partial class LobbyPacketHandler
             foreach (var item in items)
             {
                 if ((ITEM_TYPE)item.itemType != ITEM_TYPE.GAME_KEY) continue;
-                // Stand-in(UIPopup_RewardKey.SetData): the key popup's counters (gained, before, after, direction) come with the reward popups; it opens bare.
-                if (UIPopupHandler.Get() is { } popups && popups.GetPopup(POPUP_TYPE.REWARD_KEY) is not null) popups.OpenPopup(POPUP_TYPE.REWARD_KEY);
+                if (UIPopupHandler.Get() is not { } popups || popups.GetPopup(POPUP_TYPE.REWARD_KEY) is not UIPopup_RewardKey keys) continue;
+                keys.SetKeyReward(item.itemQuantity, user.nKey, item.itemFinalQuantity, user.m_waitEventModeReward);
+                popups.OpenPopup(POPUP_TYPE.REWARD_KEY);
             }
             user.UpdateItemData(items, showRewardPopup: false);
         }

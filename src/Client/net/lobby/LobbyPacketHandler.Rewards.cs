@@ -126,7 +126,12 @@ public partial class LobbyPacketHandler
     {
         SmallWaitAnswered(Packet_SA_RewardFreeAD.Code);
         User.UpdateItemData(packet.mRewardData, true);
-        InGamePlayUIHandler.instance?.GetADRewardResult();
+        // In a battle the result screen shows the advert's keys in the reward popup.
+        if (InGamePlayUIHandler.instance is { } hud)
+        {
+            UIPopupHandler.Get()?.GetRewardsPopup()?.SetKeyData(KeysOf(packet.mRewardData));
+            hud.GetADRewardResult();
+        }
         return true;
     }
 

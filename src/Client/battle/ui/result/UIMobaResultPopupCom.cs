@@ -67,7 +67,8 @@ public class UIMobaResultPopupCom : Component
                 case ITEM_TYPE.GAME_KEY:
                     SetText(rewardKeyLabel, "0");
                     rewardKey = reward.itemQuantity;
-                    // Stand-in(UIPopup_RewardKey.SetData): the key-count popup (REWARD_KEY) with its counters comes with the reward popups.
+                    if (UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.REWARD_KEY) is UIPopup_RewardKey keys)
+                        keys.SetKeyReward(reward.itemQuantity, reward.itemFinalQuantity - reward.itemQuantity, reward.itemFinalQuantity, RewardKeyDirectionType.RESULT);
                     break;
                 case ITEM_TYPE.RP_POINT:
                     SetText(rewardRPLabel, "0");
@@ -157,7 +158,8 @@ public class UIMobaResultPopupCom : Component
     public void GetADRewardResult()
     {
         Util.SetActiveObject(ADKeyReward, true);
-        // Stand-in(UIPopup_GetRewards.SetKeyData): the get-rewards popup (UIPopup_GetRewards.SetKeyData) that shows the video's keys comes with the reward popups.
+        // The advert's answer gave the popup its keys (LobbyPacketHandler.Recv_SA_RewardFreeAD).
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.GET_REWARDS);
     }
 
     protected override void Update()

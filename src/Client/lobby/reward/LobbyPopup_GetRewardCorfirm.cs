@@ -1,0 +1,274 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// A reward card: face down until turned, then the good on its face; it counts as finished a second after
+/// it turned, and tells the box reveal popup of the turn.
+/// </summary>
+public sealed class CardItemSlotCom : Component
+{
+    public const float FinishSeconds = 1f;
+
+    /// <summary>The back, shown while the card is closed.</summary>
+    public SceneObject? itemCardImg;
+    public UiLabel? itemName, itemInfo;
+    public SceneObject? itemGoldFrame;
+    public bool isOpen;
+    public float finishTimer;
+    public bool isFinished;
+    public int[] soundIndex = [1039, 1040, 1041];
+    public LobbyPopup_GetRewardCorfirm? owner;
+
+    public void SetData(GetItemInfo? data, bool isCheckedCount)
+    {
+        if (data is null) return;
+        bool goldRune = data.itemType == ITEM_TYPE.RUNE && T_RuneTable.LIST.GetAt1(data.itemTableIndex) is { grade: 3 };
+        Util.SetActiveObject(itemGoldFrame, goldRune);
+        if (itemName is { } name) name.Text = RewardTexts.Name(data);
+        if (itemInfo is { } info)
+        {
+            string text = RewardTexts.ShowsAmount(data.itemType) ? RewardTexts.Count(data.itemCount) : "";
+            if (data.itemType == ITEM_TYPE.RUNE)
+            {
+                string desc = T_RuneTable.LIST.GetAt1(data.itemTableIndex)?.desc ?? "";
+                text = isCheckedCount && data.itemCount > 1 ? desc + "\n" + RewardTexts.Count(data.itemCount) : desc;
+            }
+            info.Text = text;
+        }
+    }
+
+    public void OnClick()
+    {
+        if (isOpen) return;
+        Util.SetActiveObject(itemCardImg, false);
+        OnPlaySound();
+        UIHelper.PlayTween(SceneObject);
+        isOpen = true;
+        finishTimer = Engine.Time.GameTime + FinishSeconds;
+        owner?.OnChecekdTenCardItemSlot();
+    }
+
+    public void OnPlaySound()
+    {
+        if (soundIndex.Length == 0 || !SoundManager.HasInstance) return;
+        SoundManager.Instance.PlayUISound(soundIndex[Rng.Range(0, soundIndex.Length)]);
+    }
+
+    public bool IsFinish() => isFinished;
+
+    protected override void Update()
+    {
+        if (isOpen && !isFinished && finishTimer > 0 && Engine.Time.GameTime >= finishTimer) isFinished = true;
+    }
+
+    protected override void OnEnable() => Util.SetActiveObject(itemCardImg, !isOpen);
+
+    protected override void OnDisable() => ResetCard();
+
+    public void ResetCard()
+    {
+        UIHelper.ResetTween(SceneObject, false);
+        isFinished = false;
+        isOpen = false;
+        finishTimer = 0;
+        Util.SetActiveObject(itemCardImg, true);
+    }
+}
+
+/// <summary>
+/// The reward-box reveal: the box opens, one card per reward is laid out (the grid grows with the rewards,
+/// so none is left out), the cards turn one after another by themselves, and the button closes once every
+/// card has finished. A champion or skin among the rewards shows its panel at the end.
+/// </summary>
+public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
+{
+    public delegate void CloseEvent();
+
+    public readonly List<GetItemInfo> itemList = new();
+    public int rewardCount;
+    public bool showChampReward;
+    public bool startOpen;
+    public bool isCheckedAni;
+    public bool isAllOpend;
+    public Routine? AllOpenEnumerator;
+    /// <summary>How long the box takes to open; the cards appear <see cref="cardOpenTime"/> before its end.</summary>
+    public float boxOpenTime = 0.8f;
+    public float cardOpenTime = 0.3f;
+    public float cardAllOpenDelay = 0.15f;
+    public CloseEvent? closeEvent;
+    public float boxOpenEndTime;
+
+    public UiGrid? m_grid;
+    public SceneObject? tenCardItemSlotObj, effectObj, buyChampObj, cardTemplate;
+    public UiLabel? tenCardButtonText, buyChampInfo;
+    public UiButton? allOpenButton;
+    public readonly List<CardItemSlotCom> tenCardItemSlotCom = new();
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.GETREWARD_CONFIRM;
+
+    public void CreateList(IEnumerable<Message.ItemData>? getList, bool buyCheck, ITEM_TYPE type)
+    {
+        _ = buyCheck;
+        showChampReward = false;
+        Util.SetActiveObject(buyChampObj, false);
+        itemList.Clear();
+        foreach (var entry in getList ?? [])
+        {
+            if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)type) continue;
+            var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
+            itemList.Add(info);
+            if (info.itemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
+            {
+                showChampReward = true;
+                if (T_EntitySkinData.LIST.GetAt1(info.itemTableIndex) is { } skin && buyChampInfo is { } caption) caption.Text = skin.skinName;
+            }
+        }
+        rewardCount = itemList.Count;
+        SetData(itemList);
+    }
+
+    public void SetData(List<GetItemInfo> data)
+    {
+        var user = MainUserDataManager.Instance;
+        if (user.curRandomBox == RandomBox.None) user.curRandomBox = RandomBox.Random;
+        Util.SetActiveObject(effectObj, false);
+        Util.SetActiveObject(tenCardItemSlotObj, false);
+        foreach (var card in tenCardItemSlotCom) Util.SetActiveObject(card.SceneObject, false);
+        for (int i = 0; i < data.Count; i++)
+        {
+            if (Card(i) is not { } card) break;
+            Util.SetActiveObject(card.SceneObject, true);
+            card.SetData(data[i], false);
+        }
+        if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
+        m_grid?.Reposition();
+        boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
+        Engine.Log.Info($"[Reward] the box reveal is open with {data.Count} cards");
+        GetRewardOpenCom.PlaySound(1038);
+        startOpen = true;
+        isCheckedAni = true;
+    }
+
+    // Card i, made from the template when the grid has fewer cards than rewards.
+    CardItemSlotCom? Card(int i)
+    {
+        while (tenCardItemSlotCom.Count <= i)
+        {
+            if (cardTemplate is null || m_grid is null || SceneObject.Instantiate(cardTemplate) is not { } made) return null;
+            UIHelper.UIPrefabAddChild(made, m_grid.SceneObject.Transform);
+            if (made.GetComponent<CardItemSlotCom>() is not { } card) return null;
+            RewardScene.BindCard(card, this);
+            tenCardItemSlotCom.Add(card);
+        }
+        return tenCardItemSlotCom[i];
+    }
+
+    IEnumerable<CardItemSlotCom> ShownCards()
+    {
+        foreach (var card in tenCardItemSlotCom)
+            if (card.SceneObject.ActiveSelf) yield return card;
+    }
+
+    bool OnlyChampion => rewardCount <= 1 && showChampReward;
+
+    protected override void LateUpdate()
+    {
+        if (isCheckedAni && Engine.Time.GameTime >= boxOpenEndTime - cardOpenTime)
+        {
+            isCheckedAni = false;
+            Util.SetActiveObject(effectObj, true);
+            if (!OnlyChampion) Util.SetActiveObject(tenCardItemSlotObj, true);
+        }
+        if (startOpen)
+        {
+            startOpen = false;
+            OnCloseTenCardItemSlot();
+        }
+    }
+
+    /// <summary>The all-open button: turns the cards left, or closes once every card has finished.</summary>
+    public void OnCloseTenCardItemSlot()
+    {
+        bool closed = false;
+        foreach (var card in ShownCards())
+            if (!card.isOpen) closed = true;
+        if (closed)
+        {
+            if (AllOpenEnumerator is not null) return;
+            isAllOpend = true;
+            if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.ConfirmPopupOkMessage);
+            AllOpenEnumerator = StartRoutine(AllOpen());
+        }
+        else if (IsAllOpen()) OnCloseClick();
+    }
+
+    public IEnumerator AllOpen()
+    {
+        SetButton(false);
+        yield return new WaitForSeconds(cardOpenTime + Math.Max(0f, boxOpenEndTime - cardOpenTime - Engine.Time.GameTime));
+        if (!OnlyChampion)
+        {
+            foreach (var card in ShownCards().ToArray())
+            {
+                if (card.isOpen) continue;
+                card.OnClick();
+                yield return new WaitForSeconds(cardAllOpenDelay);
+            }
+            while (!IsAllOpen()) yield return null;
+            yield return null;
+        }
+        Util.SetActiveObject(buyChampObj, showChampReward);
+        SetButton(true);
+        AllOpenEnumerator = null;
+        Engine.Log.Info("[Reward] every card is turned");
+    }
+
+    void SetButton(bool enabled)
+    {
+        if (allOpenButton is { } b) UIHelper.SetButtonState(b.SceneObject, enabled, true);
+    }
+
+    public bool IsAllOpen()
+    {
+        foreach (var card in ShownCards())
+            if (!card.IsFinish()) return false;
+        return true;
+    }
+
+    public void OnChecekdTenCardItemSlot()
+    {
+        if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.ConfirmPopupOkMessage);
+    }
+
+    public void OnClick_ChampOk()
+    {
+        if (OnlyChampion) OnCloseClick();
+        else Util.SetActiveObject(buyChampObj, false);
+    }
+
+    public void OnCloseClick()
+    {
+        MainUserDataManager.Instance.curRandomBox = RandomBox.None;
+        isCheckedAni = false;
+        isAllOpend = false;
+        if (AllOpenEnumerator is { } run)
+        {
+            StopRoutine(run);
+            AllOpenEnumerator = null;
+            SetButton(true);
+        }
+        if (SoundManager.HasInstance)
+            foreach (int id in new[] { 1037, 1038, 1045 }) SoundManager.Instance.StopUISound(id, 0);
+        OnClick_Close();
+    }
+
+    /// <summary>The back key closes as the button does, box state and all.</summary>
+    public override bool OnBackBtnClick()
+    {
+        OnCloseClick();
+        return false;
+    }
+
+    public void Close() => closeEvent?.Invoke();
+}

@@ -1,0 +1,168 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the reward popups from their templates: the game-wide reward list and key popups on the
+/// application-wide popup holder, the box reveal under the lobby screen's root; and binds them by the
+/// templates' object names.
+/// </summary>
+public static class RewardScene
+{
+    public const string GetRewardsTemplate = "UI/Popup/RewardGet";
+    public const string RewardKeyTemplate = "UI/Popup/RewardKey";
+    public const string RewardBoxTemplate = "UI/Popup/RewardBox";
+
+    public static void BuildGameWidePopups(SceneObject holder)
+    {
+        if (holder.GetComponent<UIPopupHandler>() is not { } registry) return;
+        if (Make<UIPopup_GetRewards>(holder.Transform, GetRewardsTemplate) is { } rewards)
+        {
+            BindGetRewards(rewards);
+            registry.m_popupList.Add(rewards);
+        }
+        if (Make<UIPopup_RewardKey>(holder.Transform, RewardKeyTemplate) is { } key)
+        {
+            BindRewardKey(key);
+            registry.m_popupList.Add(key);
+        }
+    }
+
+    public static void BuildLobbyPopups(MainLobbyUIHandler screen)
+    {
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        if (Make<LobbyPopup_GetRewardCorfirm>(parent, RewardBoxTemplate) is not { } box) return;
+        BindRewardBox(box);
+        screen.m_popupList.Add(box);
+    }
+
+    static T? Make<T>(Transform parent, string path) where T : Component
+    {
+        if (!Templates.Exists(path)) return null;
+        var made = Templates.Instantiate(path, parent);
+        if (made?.GetComponent<T>() is not { } popup)
+        {
+            Engine.Log.Error($"The popup '{path}' could not be built.");
+            return null;
+        }
+        made.SetActive(false);
+        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        return popup;
+    }
+
+    static void BindGetRewards(UIPopup_GetRewards p)
+    {
+        var s = p.SceneObject;
+        if (Find(s, "OpenReward")?.GetComponent<GetRewardOpenCom>() is { } one)
+        {
+            p.m_openReward = one;
+            if (Find(one.SceneObject, "Slot")?.GetComponent<RewardItemSlotCom>() is { } slot)
+            {
+                one.m_itemSlot = slot;
+                for (int i = 0; i < 4; i++)
+                    if (Find(slot.SceneObject, "Entry" + i)?.GetComponent<RewardItemInfoCom>() is { } entry)
+                    {
+                        BindEntry(entry);
+                        slot.m_RewardItemInfos.Add(entry);
+                    }
+            }
+            Click(one.SceneObject, "Tap_Button", one.OnClick_Close);
+        }
+        if (Find(s, "TotalResult")?.GetComponent<GetRewardTotalResultCom>() is { } total)
+        {
+            p.m_totalResult = total;
+            total.m_grid = Find(total.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            total.m_srcItemSlot = Find(total.SceneObject, "EntryTemplate");
+            Util.SetActiveObject(total.m_srcItemSlot, false);
+            Click(total.SceneObject, "Tap_Button", total.OnClick_Close);
+        }
+    }
+
+    public static void BindEntry(RewardItemInfoCom e)
+    {
+        e.itemName = Label(e.SceneObject, "Name");
+        e.itemInfo = Label(e.SceneObject, "Info");
+        e.itemInfo_2 = Label(e.SceneObject, "Info2");
+    }
+
+    static void BindRewardKey(UIPopup_RewardKey p)
+    {
+        var s = p.SceneObject;
+        p.m_chestObject = Find(s, "Chest");
+        p.m_bigChestObject = Find(s, "BigChest");
+        p.m_resultKey = Find(s, "ResultKey");
+        p.m_resultMKey = Find(s, "ResultMKey");
+        p.m_modeMoba = Find(s, "ModeMoba");
+        p.m_modeRoyale = Find(s, "ModeRoyale");
+        p.m_modeChess = Find(s, "ModeChess");
+        p.m_KeyCount = Label(s, "Key_Label");
+        p.m_MKeyCount = Label(s, "MKey_Label");
+        p.m_KeyCountSlider = Bar(s, "Key_Bar");
+        p.m_MKeyCountSlider = Bar(s, "MKey_Bar");
+    }
+
+    static void BindRewardBox(LobbyPopup_GetRewardCorfirm p)
+    {
+        var s = p.SceneObject;
+        p.effectObj = Find(s, "Effect");
+        p.tenCardItemSlotObj = Find(s, "Cards");
+        p.m_grid = Find(p.tenCardItemSlotObj, "Grid")?.GetComponent<UiGrid>();
+        p.cardTemplate = Find(s, "CardTemplate");
+        Util.SetActiveObject(p.cardTemplate, false);
+        var all = Find(s, "AllOpen_Button");
+        p.allOpenButton = all?.GetComponent<UiButton>();
+        p.tenCardButtonText = Label(all, "Label");
+        p.buyChampObj = Find(s, "ChampPanel");
+        p.buyChampInfo = Label(p.buyChampObj, "Info");
+        Click(s, "AllOpen_Button", p.OnCloseTenCardItemSlot);
+        Click(s, "ChampOk_Button", p.OnClick_ChampOk);
+    }
+
+    public static void BindCard(CardItemSlotCom card, LobbyPopup_GetRewardCorfirm owner)
+    {
+        card.owner = owner;
+        card.itemCardImg = Find(card.SceneObject, "Back");
+        card.itemName = Label(card.SceneObject, "Name");
+        card.itemInfo = Label(card.SceneObject, "Info");
+        card.itemGoldFrame = Find(card.SceneObject, "GoldFrame");
+        Click(card.SceneObject, "Turn_Button", card.OnClick);
+    }
+
+    static UiProgressBar? Bar(SceneObject under, string name)
+    {
+        var bar = Find(under, name)?.GetComponent<UiProgressBar>();
+        if (bar is not null) bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
+
+    static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
+
+    static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    static void Click(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, "The reward popups");
+}
+
+/// <summary>
+/// Shows goods just received: a box's contents first in the box reveal, then every good in the reward list
+/// popup. One road for purchases, claims and adverts.
+/// </summary>
+public static class RewardPopups
+{
+    public static void Show(Message.ItemData[] items)
+    {
+        if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
+        var user = MainUserDataManager.Instance;
+        if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM) is LobbyPopup_GetRewardCorfirm box)
+        {
+            MainLobbyUIHandler.Get()!.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM, () => OpenList(popups, rewards, items));
+            box.CreateList(items, true, ITEM_TYPE.NONE);
+            return;
+        }
+        OpenList(popups, rewards, items);
+    }
+
+    static void OpenList(UIPopupHandler popups, UIPopup_GetRewards rewards, Message.ItemData[] items)
+    {
+        rewards.SetData(items);
+        popups.OpenPopup(POPUP_TYPE.GET_REWARDS);
+    }
+}

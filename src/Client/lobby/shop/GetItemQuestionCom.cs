@@ -1,0 +1,247 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The lobby's buy question: one shop row (or two, such as a champion for gold or diamonds) with its price
+/// buttons. Buying first checks with the lobby server that the shop's sales have not changed, then runs the
+/// account's balance check and purchase request.
+/// </summary>
+public sealed class GetItemQuestionCom : Component
+{
+    private static GetItemQuestionCom? _instance;
+
+    static GetItemQuestionCom() => HostStatics.Register(static () => _instance = null);
+
+    /// <summary>The lobby's buy question, or none outside the lobby.</summary>
+    public static GetItemQuestionCom? Get() => _instance.IsAlive() ? _instance : null;
+
+    public T_ShopTable? Data_1, Data_2;
+    public T_ShopTable? ShopTableData => Data_1;
+
+    public SceneObject? Btn_1, Btn_2, Btn_3, Btn_4, FreeBtn, ChampInfoBtn, gochampShopBtn;
+    public UiLabel? price_1, price_2, price_3, price_4;
+    public UiLabel? icon_1, icon_2, icon_3;
+    public UiLabel? itemName, itemExplanation, count, remainCount;
+    public SceneObject? hasText, buyChampText, offerText;
+
+    /// <summary>The buying routine under way, if any; a second press waits for it.</summary>
+    public Routine? buying;
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDisable()
+    {
+        foreach (var o in new[] { Btn_1, Btn_2, Btn_3, Btn_4, FreeBtn, ChampInfoBtn, gochampShopBtn, remainCount?.SceneObject, offerText, hasText, buyChampText })
+            Util.SetActiveObject(o, false);
+        Data_1 = Data_2 = null;
+    }
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    public void OpenPopup()
+    {
+        Util.SetActiveObject(SceneObject, true);
+        Engine.Log.Info($"[Shop] the buy question is open for row {Data_1?.index ?? 0}");
+    }
+
+    public bool ClosePopup()
+    {
+        bool shown = IsShown;
+        Util.SetActiveObject(SceneObject, false);
+        return shown;
+    }
+
+    /// <summary>The champion screens' entry: the rows of that good in one or two currencies.</summary>
+    public void SetItemBuyPopup(ITEM_TYPE type, int index, ITEM_TYPE billingType1, ITEM_TYPE billingType2, bool offer)
+    {
+        Util.SetActiveObject(remainCount?.SceneObject, false);
+        if (billingType1 != ITEM_TYPE.NONE) Data_1 = FrameworkUtil.FindShopData(type, index, billingType1);
+        if (billingType2 != ITEM_TYPE.NONE) Data_2 = FrameworkUtil.FindShopData(type, index, billingType2);
+        // A good the shop does not sell in the first currency has nothing to offer.
+        if (Data_1 is null)
+        {
+            DebugUtil.Warning("no shop row of {0} {1} for {2}", type, index, billingType1);
+            return;
+        }
+        ShowButtons();
+        Util.SetActiveObject(offerText, offer);
+        OpenPopup();
+        SetItem();
+    }
+
+    /// <summary>Fills the question from one or two rows; an empty list or a missing first row offers nothing.</summary>
+    public void SetItemBuyPopup(List<T_ShopTable?> list, bool offer)
+    {
+        if (list.Count == 0 || list[0] is not { } first) return;
+        Util.SetActiveObject(remainCount?.SceneObject, false);
+        Data_1 = first;
+        Data_2 = list.Count > 1 ? list[1] : null;
+        ShowButtons();
+        Util.SetActiveObject(offerText, offer);
+        if (!first.isBuyLimit) OpenPopup();
+        SetItem();
+    }
+
+    void ShowButtons()
+    {
+        if (Data_1 is not { } one) return;
+        if (Data_2 is { } two)
+        {
+            Util.SetActiveObject(Btn_1, true);
+            SetButton(one, price_1, icon_1, Btn_1);
+            Util.SetActiveObject(Btn_2, true);
+            SetButton(two, price_2, icon_2, Btn_2);
+        }
+        else
+        {
+            Util.SetActiveObject(Btn_3, true);
+            SetButton(one, price_3, icon_3, Btn_3);
+        }
+    }
+
+    public void SetRemainCount(int done)
+    {
+        if (done < 0 || Data_1 is not { } row)
+        {
+            DebugUtil.Error("bad purchase count {0}", done);
+            SetAllButtonState(false);
+            return;
+        }
+        int left = row.BuyLimitCount - done;
+        SetAllButtonState(left >= 1);
+        if (remainCount is { } label) label.Text = left < 1 ? "[FF0000]0[-]" : left.ToString(CultureInfo.InvariantCulture);
+        Util.SetActiveObject(remainCount?.SceneObject, true);
+        OpenPopup();
+    }
+
+    /// <summary>One price button: the price charged (a running sale included); gold beyond the purse disables it.</summary>
+    public void SetButton(T_ShopTable data, UiLabel? price, UiLabel? icon, SceneObject? button)
+    {
+        UIHelper.SetButtonState(button, true, true);
+        int cost = Util.GetShopPrice(data);
+        switch (data.billingType)
+        {
+            case ITEM_TYPE.GOLD:
+                if (icon is not null) icon.Text = Util.GetString(StringID.Gold_name);
+                if (price is not null) price.Text = FrameworkUtil.BillingValueToString(ITEM_TYPE.GOLD, cost);
+                if (cost > MainUserDataManager.Instance.nCoin) UIHelper.SetButtonState(button, false, true);
+                break;
+            case ITEM_TYPE.CASH:
+                if (icon is not null) icon.Text = Util.GetString(StringID.Jewelry_name);
+                if (price is not null) price.Text = FrameworkUtil.BillingValueToString(ITEM_TYPE.CASH, cost);
+                break;
+            case ITEM_TYPE.RUNEBOX_TIME:
+                Util.SetActiveObject(button, false);
+                Util.SetActiveObject(FreeBtn, true);
+                break;
+        }
+    }
+
+    public void SetAllButtonState(bool isActive)
+    {
+        foreach (var b in new[] { Btn_1, Btn_2, Btn_3, Btn_4 })
+            if (b.IsAlive() && b.ActiveSelf) UIHelper.SetButtonState(b, isActive, true);
+    }
+
+    public void BuyButtonDisable()
+    {
+        foreach (var b in new[] { Btn_1, Btn_2, Btn_3, gochampShopBtn }) Util.SetActiveObject(b, false);
+    }
+
+    public void SetItem()
+    {
+        if (Data_1 is not { } row) return;
+        var info = new GetItemInfo(row.itemType, row.itemCount, row.itemIndex);
+        if (itemName is { } name) name.Text = RewardTexts.Name(info);
+        if (itemExplanation is { } text) text.Text = row.description ?? "";
+        if (count is { } amount) amount.Text = row.itemCount > 1 ? RewardTexts.Count(row.itemCount) : "";
+        var champs = ChampManager.Instance;
+        switch (row.itemType)
+        {
+            case ITEM_TYPE.CHAMP when champs.IsOwnChampInfo((CHAMP_TYPE)row.itemIndex):
+                Owned(hasText);
+                break;
+            case ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } skin:
+                if (!champs.IsOwnChampInfo(skin.entityID)) Owned(buyChampText);
+                else if (champs.IsOwnChampSkinInfo(skin.entityID, skin.skinTableID)) Owned(hasText);
+                break;
+        }
+    }
+
+    void Owned(SceneObject? text)
+    {
+        Util.SetActiveObject(text, true);
+        Util.SetActiveObject(offerText, false);
+        BuyButtonDisable();
+    }
+
+    public void OnClickBtn_1() => OnBuy(Data_1);
+    public void OnClickBtn_2() => OnBuy(Data_2);
+    public void OnClickBtn_3() => OnBuy(Data_1);
+    public void OnClickFreeBtn_1() => OnBuy(Data_1);
+
+    public void OnBuy(T_ShopTable? shopTable)
+    {
+        if (shopTable is null || buying is not null) return;
+        buying = StartRoutine(Buying(shopTable));
+    }
+
+    public void OnClose() => ClosePopup();
+
+    public void GoChampShop() => ClosePopup();
+
+    // The stamp check, then the balance check and the request. The request's own answer time-out ends the
+    // wait when the end record never comes, so the big indicator never stays up.
+    IEnumerator Buying(T_ShopTable row)
+    {
+        var loading = LoadingPopupHandler.Get();
+        loading?.ShowLoadingPopup_Big(true);
+        if (!ShopPurchase.SendStampCheck())
+        {
+            loading?.ShowLoadingPopup_Big(false);
+            buying = null;
+            yield break;
+        }
+        while (ShopPurchase.StampCheckPending) yield return null;
+        loading?.ShowLoadingPopup_Big(false);
+        buying = null;
+        var events = ShopEventManager.Instance;
+        if (!events.receiveData) yield break;
+        if (events.changedSomething)
+        {
+            ShopPurchase.ShowShopChanged();
+            ClosePopup();
+            yield break;
+        }
+        MainUserDataManager.Instance.OnBuyShopItem(row, 1);
+        ClosePopup();
+    }
+}
+
+/// <summary>The shop's time-stamp check before a purchase, shared by every road that buys.</summary>
+public static class ShopPurchase
+{
+    /// <summary>Asks for the event list with the held stamp; a failed send loses the lobby connection.</summary>
+    public static bool SendStampCheck()
+    {
+        if (LobbyPacketHandler.Instance.Send_CQ_ShopEventList(ShopEventManager.Instance.dataTimeStamp)) return true;
+        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        return false;
+    }
+
+    /// <summary>The list is still on its way: not all of it arrived and its answer has not timed out.</summary>
+    public static bool StampCheckPending =>
+        !ShopEventManager.Instance.receiveData && LobbyPacketHandler.Instance.Waits.IsWaiting(LobbyPacketHandler.Packet_SA_EndShopEventList.Code);
+
+    /// <summary>The sales changed since the shop was drawn: nothing is bought, the shop is redrawn with the new prices.</summary>
+    public static void ShowShopChanged()
+    {
+        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        box.SetCheckEvent();
+        box.ShowMessageBox(StringID.NoticeTitle, StringID.InAppErrorBeforePayment);
+        confirm.ConfirmPopup(true);
+    }
+}

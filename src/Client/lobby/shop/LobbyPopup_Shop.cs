@@ -1,0 +1,330 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>The shop's pages; the value is also the index of the page's tab.</summary>
+public enum CashShopTypes
+{
+    Main = 0,
+    Skin = 1,
+    BoxAndBooster = 2,
+    Gold = 3,
+    Diamond = 4,
+    __MAX__ = 5,
+}
+
+/// <summary>
+/// The lobby's shop: both currencies, five tabs and one page per tab. Buying happens in the slots; the popup
+/// tells its pages of a completed purchase and redraws when the account's goods or the server's lists change.
+/// </summary>
+public sealed class LobbyPopup_Shop : ILobbyPopup
+{
+    public UiLabel? m_CashLabel, m_CoinModeLabel;
+    public readonly SceneObject?[] m_shopTab_OnList = new SceneObject?[(int)CashShopTypes.__MAX__];
+    public readonly List<IShopPartCom> m_shopPartList = new();
+    public CashShopTypes m_curShopType = CashShopTypes.__MAX__;
+    public bool m_isInitData;
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SHOP;
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        Engine.Log.Info("[Shop] the shop is open");
+        OnClick_Main();
+        // Sales decide the prices shown, so the shop learns them the first time it opens in a run.
+        if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
+        if (m_isInitData) return;
+        m_isInitData = true;
+        RefreshData();
+    }
+
+    public override void OnClosePopup()
+    {
+        GetItemQuestionCom.Get()?.ClosePopup();
+        base.OnClosePopup();
+        Engine.Log.Info("[Shop] the shop is closed");
+    }
+
+    /// <summary>The back key closes the buy question first, then the shop.</summary>
+    public override bool OnBackBtnClick() => GetItemQuestionCom.Get() is not { IsShown: true } question || !question.ClosePopup();
+
+    public void OnClick_Main() => OpenTab(CashShopTypes.Main);
+    public void OnClick_Skin() => OpenTab(CashShopTypes.Skin);
+    public void OnClick_BoxAndBooster() => OpenTab(CashShopTypes.BoxAndBooster);
+    public void OnClick_Gold() => OpenTab(CashShopTypes.Gold);
+    public void OnClick_Diamond() => OpenTab(CashShopTypes.Diamond);
+
+    void OpenTab(CashShopTypes type)
+    {
+        CloseAllTab();
+        Util.SetActiveObject(m_shopTab_OnList[(int)type], true);
+        Open_ShopPart(type);
+    }
+
+    public void CloseAllTab()
+    {
+        foreach (var tab in m_shopTab_OnList) Util.SetActiveObject(tab, false);
+    }
+
+    public void Open_ShopPart(CashShopTypes kind)
+    {
+        if (kind == m_curShopType) return;
+        GetShopPart(m_curShopType)?.OnClosePopup();
+        m_curShopType = kind;
+        GetShopPart(kind)?.OnOpenPopup();
+    }
+
+    public IShopPartCom? GetShopPart(CashShopTypes kind)
+    {
+        foreach (var part in m_shopPartList)
+            if (part.IsAlive() && part.GetShopPopupType() == kind) return part;
+        return null;
+    }
+
+    public void RefreshData()
+    {
+        var user = MainUserDataManager.Instance;
+        if (m_CashLabel is { } cash) cash.Text = user.nCash.ToString(CultureInfo.InvariantCulture);
+        if (m_CoinModeLabel is { } coin) coin.Text = user.nCoin.ToString(CultureInfo.InvariantCulture);
+        Engine.Log.Info($"[Shop] gold {user.nCoin}, gems {user.nCash}");
+        var shop = ShopInfoManager.Instance;
+        if (GetShopPart(CashShopTypes.Main) is ShopPart_Main main)
+        {
+            main.m_dirtyInfo = true;
+            Util.SetActiveObject(main.m_shopFreeMark, shop.EnableFeeItem());
+        }
+        if (GetShopPart(CashShopTypes.Skin) is { } skin) skin.m_dirtyInfo = true;
+        if (GetShopPart(CashShopTypes.BoxAndBooster) is ShopPart_BoxAndBooster box)
+        {
+            box.m_dirtyInfo = true;
+            Util.SetActiveObject(box.m_shopNewMark, shop.EnableLevelPackItem());
+        }
+        // A sale that started or ended changes every sheet price, so the sheet pages rebuild as well.
+        if (GetShopPart(CashShopTypes.Gold) is { } gold) gold.m_dirtyInfo = true;
+        if (GetShopPart(CashShopTypes.Diamond) is { } dia) dia.m_dirtyInfo = true;
+    }
+
+    public void OnCompleteBuy(int shopTableIndex)
+    {
+        foreach (var part in m_shopPartList)
+            if (part.IsAlive()) part.OnCompleteBuy(shopTableIndex);
+    }
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        RefreshData();
+    }
+}
+
+/// <summary>Base of the shop's pages.</summary>
+public class IShopPartCom : Component
+{
+    /// <summary>The page must rebuild its slots the next time it is shown.</summary>
+    public bool m_dirtyInfo = true;
+
+    public virtual CashShopTypes GetShopPopupType() => CashShopTypes.__MAX__;
+
+    public virtual void OnOpenPopup() => Util.SetActiveObject(SceneObject, true);
+
+    public virtual void OnClosePopup() => Util.SetActiveObject(SceneObject, false);
+
+    public virtual void OnCompleteBuy(int shopTableIndex) { }
+}
+
+/// <summary>A page whose slots fill one grid, made from a template and reused by position.</summary>
+public abstract class ShopListPart : IShopPartCom
+{
+    public UiGrid? mGrid;
+    public SceneObject? m_srcItemSlot;
+    public readonly List<ShopItemSlotCom> m_itemList = new();
+
+    public override void OnOpenPopup()
+    {
+        base.OnOpenPopup();
+        RefreshUI();
+    }
+
+    protected override void Update() => RefreshUI();
+
+    public void RefreshUI()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        StartRoutine(SetDataList());
+    }
+
+    public IEnumerator SetDataList()
+    {
+        foreach (var slot in m_itemList) Util.SetActiveObject(slot.SceneObject, false);
+        Fill();
+        yield return null;
+        mGrid?.Reposition();
+    }
+
+    /// <summary>Fills the slots from 0 and answers how many it used.</summary>
+    protected abstract int Fill();
+
+    /// <summary>The sheet rows on sale in this market whose kind the page lists, in load order.</summary>
+    protected int FillRows(Func<T_ShopTable, bool> accept, int start = 0)
+    {
+        int i = start;
+        var market = FrameworkUtil.GetMarket();
+        for (int k = 0; k < T_ShopTable.LIST.Count; k++)
+        {
+            if (T_ShopTable.LIST.ElementAt(k) is not { } row) continue;
+            if (!row.isOpen || (row.market != MARKET.ALL && row.market != market) || !accept(row)) continue;
+            if (Slot(i++, m_srcItemSlot) is { } slot) slot.SetData(row);
+        }
+        return i;
+    }
+
+    protected int FillEntries(List<ShopItemInfo> entries, SceneObject? template, int start = 0)
+    {
+        int i = start;
+        foreach (var entry in entries)
+            if (Slot(i++, template) is { } slot) slot.SetData(entry);
+        return i;
+    }
+
+    /// <summary>Slot i shown and cleared of any server entry, made from the template when the page has fewer.</summary>
+    protected ShopItemSlotCom? Slot(int i, SceneObject? template) => ShopScene.TakeSlot(m_itemList, i, template, mGrid);
+
+    public override void OnCompleteBuy(int shopTableIndex)
+    {
+        foreach (var slot in m_itemList)
+            if (slot.IsAlive()) slot.OnCompleteBuy(shopTableIndex);
+    }
+}
+
+public sealed class ShopPart_Skin : ShopListPart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Skin;
+
+    protected override int Fill() => FillEntries(ShopInfoManager.Instance.m_skinList, m_srcItemSlot);
+}
+
+public sealed class ShopPart_BoxAndBooster : ShopListPart
+{
+    public SceneObject? m_srcLevelPackSlot, m_itemRatingPopup, m_shopNewMark;
+
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.BoxAndBooster;
+
+    public static bool Lists(T_ShopTable row) => row.itemType is ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.SPECIAL_BOX
+        || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH);
+
+    protected override int Fill() => FillEntries(ShopInfoManager.Instance.m_eventPackList, m_srcLevelPackSlot, FillRows(Lists));
+
+    // The box page lists no server entries of its own kinds, so a purchase is only told to the pack slots.
+    public override void OnCompleteBuy(int shopTableIndex) { }
+
+    public void OnClick_OpenItemRatingPopup() => Util.SetActiveObject(m_itemRatingPopup, true);
+    public void OnClick_CloseItemRatingPopup() => Util.SetActiveObject(m_itemRatingPopup, false);
+}
+
+public sealed class ShopPart_Gold : ShopListPart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Gold;
+
+    protected override int Fill() => FillRows(static r => r.itemType == ITEM_TYPE.GOLD);
+
+    public override void OnCompleteBuy(int shopTableIndex) { }
+}
+
+public sealed class ShopPart_Dia : ShopListPart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Diamond;
+
+    protected override int Fill() => FillRows(static r => r.itemType == ITEM_TYPE.CASH);
+
+    public override void OnCompleteBuy(int shopTableIndex) { }
+}
+
+/// <summary>The main page: three areas of the server's featured entries, each with its countdown.</summary>
+public sealed class ShopPart_Main : IShopPartCom
+{
+    public sealed class Area
+    {
+        public UiGrid? grid;
+        public SceneObject? template, remainTimeBG;
+        public UiLabel? remainTime;
+        public readonly List<ShopItemSlotCom> slots = new();
+        public float startCheckTime, remainMaxTime;
+    }
+
+    public readonly Area[] areas = [new(), new(), new()];
+    public SceneObject? m_shopFreeMark;
+
+    static readonly (SHOP_EVENTPOS, SHOP_EVENTPOS)[] positions =
+    [
+        (SHOP_EVENTPOS.CONTENT1, SHOP_EVENTPOS.__MAX__),
+        (SHOP_EVENTPOS.CONTENT2, SHOP_EVENTPOS.__MAX__),
+        (SHOP_EVENTPOS.CONTENT3, SHOP_EVENTPOS.CONTENT4),
+    ];
+
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Main;
+
+    public override void OnOpenPopup()
+    {
+        base.OnOpenPopup();
+        RefreshUI();
+    }
+
+    protected override void Update()
+    {
+        for (int n = 0; n < areas.Length; n++) ProcessRemainTime(areas[n]);
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        for (int n = 0; n < areas.Length; n++) CreateContent(n);
+    }
+
+    public void CreateContent(int n)
+    {
+        var area = areas[n];
+        foreach (var slot in area.slots) Util.SetActiveObject(slot.SceneObject, false);
+        var entries = ShopInfoManager.Instance.GetShopEventList(positions[n].Item1, positions[n].Item2);
+        if (entries.Count == 0) return;
+        for (int i = 0; i < entries.Count; i++) ShopScene.TakeSlot(area.slots, i, area.template, area.grid)?.SetData(entries[i]);
+        area.grid?.Reposition();
+        if (entries[^1].nRemainTime > 0)
+        {
+            area.startCheckTime = Engine.Time.RealtimeSinceStartup;
+            area.remainMaxTime = entries[^1].nRemainTime;
+            ProcessRemainTime(area);
+        }
+    }
+
+    static void ProcessRemainTime(Area area)
+    {
+        if (area.startCheckTime <= 0 || area.remainTime is null)
+        {
+            Util.SetActiveObject(area.remainTime?.SceneObject, false);
+            Util.SetActiveObject(area.remainTimeBG, false);
+            return;
+        }
+        Util.SetActiveObject(area.remainTime.SceneObject, true);
+        Util.SetActiveObject(area.remainTimeBG, true);
+        float left = area.remainMaxTime - (Engine.Time.RealtimeSinceStartup - area.startCheckTime);
+        if (left <= 0)
+        {
+            area.startCheckTime = 0;
+            left = 0;
+        }
+        area.remainTime.Text = Util.GetRemainTimeFormat(TimeSpan.FromSeconds(left));
+    }
+
+    public override void OnCompleteBuy(int shopTableIndex)
+    {
+        foreach (var area in areas)
+            foreach (var slot in area.slots)
+                if (slot.IsAlive()) slot.OnCompleteBuy(shopTableIndex);
+    }
+}

@@ -1,0 +1,209 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the shop, the buy question and the currency help panels from their templates under the lobby
+/// screen's root, and binds the fields and buttons a scene file would bind, by the templates' object names.
+/// </summary>
+public static class ShopScene
+{
+    public const string ShopTemplate = "UI/Popup/Shop";
+    public const string ItemQuestionTemplate = "UI/Popup/ShopItemQuestion";
+    public const string HelpTemplate = "UI/Popup/ShopHelpInfo";
+
+    public static void BuildLobbyPopups(MainLobbyUIHandler screen)
+    {
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        if (Make<LobbyPopup_Shop>(parent, ShopTemplate) is { } shop)
+        {
+            BindShop(shop);
+            screen.m_popupList.Add(shop);
+        }
+        if (Make<GetItemQuestionCom>(parent, ItemQuestionTemplate) is { } question) BindQuestion(question);
+        if (Make<HelpInfoManager>(parent, HelpTemplate) is { } help)
+        {
+            help.SceneObject.SetActive(true);
+            foreach (var panel in help.SceneObject.GetComponentsInChildren<IHelpInfo>(true))
+            {
+                help.m_helpInfoList.Add(panel);
+                Click(panel.SceneObject, "Close_Button", panel.OnClick_Close);
+                panel.SceneObject.SetActive(false);
+            }
+        }
+        BindLobbyHelp(screen);
+    }
+
+    static T? Make<T>(Transform parent, string path) where T : Component
+    {
+        if (!Templates.Exists(path)) return null;
+        var made = Templates.Instantiate(path, parent);
+        if (made?.GetComponent<T>() is not { } popup)
+        {
+            Engine.Log.Error($"The popup '{path}' could not be built.");
+            return null;
+        }
+        made.SetActive(false);
+        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        return popup;
+    }
+
+    static void BindShop(LobbyPopup_Shop p)
+    {
+        var s = p.SceneObject;
+        p.m_CashLabel = Label(s, "Cash_Label");
+        p.m_CoinModeLabel = Label(s, "Coin_Label");
+        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond"];
+        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            p.m_shopTab_OnList[i] = Find(Find(s, tabs[i]), "On");
+            Click(s, tabs[i], opens[i]);
+        }
+        Click(s, "Close_Button", p.OnClick_Close);
+
+        if (Find(s, "Page_Main")?.GetComponent<ShopPart_Main>() is { } main)
+        {
+            for (int n = 0; n < main.areas.Length; n++)
+            {
+                var area = main.areas[n];
+                var o = Find(main.SceneObject, "Area" + (n + 1));
+                area.grid = Find(o, "Grid")?.GetComponent<UiGrid>();
+                area.template = Find(o, "SlotTemplate");
+                area.remainTime = Label(o, "RemainTime");
+                area.remainTimeBG = Find(o, "RemainTimeBG");
+                Util.SetActiveObject(area.template, false);
+            }
+            main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
+            p.m_shopPartList.Add(main);
+        }
+        foreach (var name in new[] { "Page_Skin", "Page_Box", "Page_Gold", "Page_Diamond" })
+        {
+            if (Find(s, name)?.GetComponent<ShopListPart>() is not { } part) continue;
+            part.mGrid = Find(part.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            part.m_srcItemSlot = Find(part.SceneObject, "SlotTemplate");
+            Util.SetActiveObject(part.m_srcItemSlot, false);
+            if (part is ShopPart_BoxAndBooster box)
+            {
+                box.m_srcLevelPackSlot = Find(part.SceneObject, "PackSlotTemplate");
+                Util.SetActiveObject(box.m_srcLevelPackSlot, false);
+                box.m_itemRatingPopup = Find(part.SceneObject, "RatingPanel");
+                box.m_shopNewMark = Find(Find(s, "Tab_Box"), "NewMark");
+                Click(part.SceneObject, "Rating_Button", box.OnClick_OpenItemRatingPopup);
+                Click(part.SceneObject, "RatingClose_Button", box.OnClick_CloseItemRatingPopup);
+            }
+            part.SceneObject.SetActive(false);
+            p.m_shopPartList.Add(part);
+        }
+        foreach (var part in p.m_shopPartList) part.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Slot i of a list, shown; made from the template under the grid when the list is shorter. A reused slot
+    /// forgets the server entry it showed, so a sheet row never inherits another offer's price.
+    /// </summary>
+    public static ShopItemSlotCom? TakeSlot(List<ShopItemSlotCom> slots, int i, SceneObject? template, UiGrid? grid)
+    {
+        while (slots.Count <= i)
+        {
+            if (template is null || grid is null || SceneObject.Instantiate(template) is not { } made) return null;
+            UIHelper.UIPrefabAddChild(made, grid.SceneObject.Transform);
+            if (made.GetComponent<ShopItemSlotCom>() is not { } fresh) return null;
+            BindSlot(fresh);
+            slots.Add(fresh);
+        }
+        var slot = slots[i];
+        slot.m_shopItemInfo = null;
+        Util.SetActiveObject(slot.SceneObject, true);
+        return slot;
+    }
+
+    public static void BindSlot(ShopItemSlotCom c)
+    {
+        var s = c.SceneObject;
+        c.m_ItemNameLabel = Label(s, "Name");
+        c.m_ItemCount = Label(s, "Count");
+        c.m_ItemNameClss = Label(s, "Grade");
+        c.m_ApCountObject = Find(s, "Shards");
+        c.m_ItemAPCount = Label(c.m_ApCountObject, "Given");
+        c.m_champAPCount = Label(c.m_ApCountObject, "Held");
+        c.m_champAPSlider = Find(c.m_ApCountObject, "Bar")?.GetComponent<UiProgressBar>();
+        if (c.m_champAPSlider is { } bar) bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        c.m_priceGoldbject = Find(s, "Price_Gold");
+        c.m_priceGold = Label(c.m_priceGoldbject, "Value");
+        c.m_priceDiaObject = Find(s, "Price_Dia");
+        c.m_priceDia = Label(c.m_priceDiaObject, "Value");
+        c.m_priceFreebject = Find(s, "Price_Free");
+        c.m_priceFreeMark = Find(s, "FreeMark");
+        c.m_discountObject = Find(s, "Discount");
+        c.m_dicount = Label(c.m_discountObject, "Percent");
+        c.m_dicountOriginalValue = Label(c.m_discountObject, "Original");
+        c.m_dicountValue = Label(c.m_discountObject, "Value");
+        c.m_advestObject_1 = Find(s, "Advert1");
+        c.m_advestObjectText_1 = Label(c.m_advestObject_1, "Text");
+        c.m_advestObject_2 = Find(s, "Advert2");
+        c.m_advestObjectText_2 = Label(c.m_advestObject_2, "Text");
+        c.m_remainTimeObject = Find(s, "Remain");
+        c.m_remainTime = Label(c.m_remainTimeObject, "Text");
+        c.m_alreadyBuy = Find(s, "Bought");
+        c.m_alreadyGet = Find(s, "Taken");
+        c.m_remainKeyBooster = Find(s, "KeyBoosters");
+        c.m_remainKeyBoosterCount = Label(c.m_remainKeyBooster, "Text");
+        c.m_noShowItemNameWhenGolde = Find(s, "NoGoldName") is not null;
+        Click(s, "Buy_Button", c.OnClick_BuyItem);
+    }
+
+    static void BindQuestion(GetItemQuestionCom q)
+    {
+        var s = q.SceneObject;
+        (q.Btn_1, q.price_1, q.icon_1) = Button(s, "Btn_1");
+        (q.Btn_2, q.price_2, q.icon_2) = Button(s, "Btn_2");
+        (q.Btn_3, q.price_3, q.icon_3) = Button(s, "Btn_3");
+        (q.Btn_4, q.price_4, _) = Button(s, "Btn_4");
+        q.FreeBtn = Find(s, "FreeBtn");
+        q.ChampInfoBtn = Find(s, "ChampInfoBtn");
+        q.gochampShopBtn = Find(s, "GoChampShopBtn");
+        q.itemName = Label(s, "ItemName");
+        q.itemExplanation = Label(s, "Explanation");
+        q.count = Label(s, "ItemCount");
+        q.remainCount = Label(s, "RemainCount");
+        q.hasText = Find(s, "HasText");
+        q.buyChampText = Find(s, "BuyChampText");
+        q.offerText = Find(s, "OfferText");
+        Click(s, "Btn_1", q.OnClickBtn_1);
+        Click(s, "Btn_2", q.OnClickBtn_2);
+        Click(s, "Btn_3", q.OnClickBtn_3);
+        Click(s, "FreeBtn", q.OnClickFreeBtn_1);
+        Click(s, "Close_Button", q.OnClose);
+        Click(s, "GoChampShopBtn", q.GoChampShop);
+        // Made hidden: hiding resets the buttons and texts.
+        s.SetActive(true);
+        s.SetActive(false);
+    }
+
+    static (SceneObject?, UiLabel?, UiLabel?) Button(SceneObject s, string name)
+    {
+        var b = Find(s, name);
+        return (b, Label(b, "Price"), Label(b, "Currency"));
+    }
+
+    // The lobby's currency counters and key counters open their help panels; the box buttons open theirs
+    // when too few keys are held.
+    static void BindLobbyHelp(MainLobbyUIHandler screen)
+    {
+        var s = screen.SceneObject;
+        foreach (var (name, help) in new[] { ("GoldInfo", "HelpInfo_Gold"), ("CashInfo", "HelpInfo_Dia"), ("Key_Label", "HelpInfo_KeyIcon"), ("MKey_Label", "HelpInfo_MKeyIcon") })
+        {
+            if (Find(s, name) is not { } target) continue;
+            if (target.GetComponent<UiCollider>() is null) target.AddComponent<UiCollider>();
+            var button = target.GetComponent<UiButton>() ?? target.AddComponent<UiButton>();
+            string panel = help;
+            UiEventDelegate.Add(button.OnClick, () => HelpInfoManager.Get()?.OpenHelp(panel));
+        }
+    }
+
+    static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
+
+    static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    static void Click(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, "The shop");
+}

@@ -1,0 +1,299 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+using Raylib_cs;
+
+namespace Client.Tests.Shop;
+
+/// <summary>
+/// The shop against the real local peers, every step a click or key through the window's input: the shop
+/// opened from the lobby, goods bought through the buy question, the box reveal and the reward popups, the
+/// shop-changed box, and the gold shown on the lobby afterwards.
+/// </summary>
+public sealed class ShopRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public ShopRoadTests() => data = DataFolder("shop-road-");
+
+    internal static void EnterLobby(ClientRun run, string nickName)
+    {
+        var screen = (LoginStateUICom?)null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type(nickName);
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        run.Frame();
+    }
+
+    static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+    static LobbyPopup_Shop Shop => (LobbyPopup_Shop)Lobby.GetPopup(LOBBY_POPUP_TYPE.SHOP)!;
+    static GetItemQuestionCom Question => GetItemQuestionCom.Get()!;
+    static UIPopup_GetRewards Rewards => UIPopupHandler.Get()!.GetRewardsPopup()!;
+    static bool Shown(Component? c) => c.IsAlive() && c.SceneObject.ActiveInHierarchy;
+    static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveInHierarchy;
+
+    static string Text(SceneObject under, string name) => LoginScene.Find(under, name)!.GetComponent<UiLabel>()!.Text;
+
+    static void Click(ClientRun run, SceneObject under, string name) =>
+        run.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
+
+    static ShopItemSlotCom MainSlot(int area, int shopIndex) =>
+        ((ShopPart_Main)Shop.GetShopPart(CashShopTypes.Main)!).areas[area].slots.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
+
+    static void OpenShop(ClientRun run)
+    {
+        Click(run, Lobby.SceneObject, "Shop_Button");
+        run.RunUntil(() => Shown(Shop) && ShopEventManager.Instance.stampHeld, "the shop with its first event list", seconds: 10);
+        run.Frame();
+        run.Frame();
+    }
+
+    int Purchases(int shopIndex, int result) =>
+        peers.Lobby!.Events.Count(e => e.Contains($"purchase {shopIndex}: result {result}", StringComparison.Ordinal));
+
+    // The one-reward panels in turn, then the total list when there are two or more; each tap waits out its lock.
+    static List<string> TapThroughRewards(ClientRun run)
+    {
+        var names = new List<string>();
+        run.RunUntil(() => Shown(Rewards), "the reward popup", seconds: 10);
+        var popup = Rewards;
+        while (Shown(popup))
+        {
+            if (Shown(popup.m_openReward))
+            {
+                run.RunUntil(() => Shown(popup.m_openReward!.m_itemSlot!.Shown), "a shown reward entry");
+                names.Add(popup.m_openReward!.m_itemSlot!.Shown!.itemName!.Text);
+                Wait(run, GetRewardOpenCom.TapLockSeconds);
+                run.Click(Frame(popup.m_openReward));
+                run.RunUntil(() => !Shown(popup.m_openReward), "the tapped reward gone");
+            }
+            else if (Shown(popup.m_totalResult))
+            {
+                Wait(run, GetRewardTotalResultCom.TapLockSeconds);
+                names.Add("total:" + popup.m_totalResult!.m_itemList.Count(e => e.SceneObject.ActiveSelf));
+                run.Click(Frame(popup.m_totalResult));
+                run.RunUntil(() => !Shown(popup.m_totalResult), "the tapped total list gone");
+            }
+            else run.Frame();
+        }
+        return names;
+    }
+
+    // A tap in the middle of a panel reaches its full-screen tap area.
+    static UiSprite Frame(Component panel) => LoginScene.Find(panel.SceneObject, "Frame")!.GetComponent<UiSprite>()!;
+
+    static void Wait(ClientRun run, float seconds)
+    {
+        float until = Engine.Time.GameTime + seconds + 0.05f;
+        run.RunUntil(() => Engine.Time.GameTime >= until, $"{seconds} s");
+    }
+
+    [Fact]
+    public void A_box_bought_with_gold_is_revealed_card_by_card_then_listed_and_the_lobby_shows_the_gold_left()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Chester");
+        var user = MainUserDataManager.Instance;
+        int coins = user.nCoin;
+        OpenShop(run);
+        Assert.True(Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Main]));
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Shop.m_CoinModeLabel!.Text);
+
+        // The timed chest of the main page: its countdown runs and its price is the one charged.
+        var chest = MainSlot(1, LobbyPeer.TimedOfferShopIndex);
+        Assert.True(Shown(chest.m_remainTimeObject));
+        Assert.Equal("600", chest.m_priceGold!.Text);
+        Click(run, chest.SceneObject, "Buy_Button");
+        Assert.True(Shown(Question));
+        Assert.Equal("600", Question.price_3!.Text);
+        Click(run, Question.SceneObject, "Btn_3");
+        var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
+        run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
+        Assert.False(Shown(Question));
+        Assert.Equal(1, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
+
+        // The cards turn by themselves; the button closes once all have finished.
+        run.RunUntil(() => box.IsAllOpen() && box.AllOpenEnumerator is null, "every card turned", seconds: 10);
+        var cards = box.tenCardItemSlotCom.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(3, cards.Count);
+        Assert.All(cards, c => Assert.False(Shown(c.itemCardImg)));
+        Assert.Equal("Gold", cards[0].itemName!.Text);
+        Click(run, box.SceneObject, "AllOpen_Button");
+        Assert.False(Shown(box));
+
+        var shown = TapThroughRewards(run);
+        Assert.Equal(["Gold", "San", T_RuneTable.LIST.GetAt1(1002)!.name, "total:3"], shown);
+
+        // Back in the lobby: the gold left is shown on the shop, the lobby and the peer alike.
+        int left = coins - 600 + 100;
+        Assert.Equal(left, user.nCoin);
+        Assert.Equal(left, peers.Lobby!.AccountByNickName("Chester")!.Coin);
+        Click(run, Shop.SceneObject, "Close_Button");
+        run.Frame();
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(Lobby.SceneObject, "Coin_Label"));
+        Assert.Equal(MainUserDataManager.Instance.nCoin, left);
+        Assert.Equal(RandomBox.None, user.curRandomBox);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    static void Buy(ClientRun run, ShopItemSlotCom slot)
+    {
+        Click(run, slot.SceneObject, "Buy_Button");
+        Assert.True(Shown(Question));
+        Click(run, Question.SceneObject, "Btn_3");
+    }
+
+    [Fact]
+    public void Gold_short_of_the_price_buys_nothing_and_the_daily_free_gold_taken_once_makes_it_enough_for_one_reward()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Saver");
+        var user = MainUserDataManager.Instance;
+        OpenShop(run);
+        var shards = MainSlot(2, LobbyPeer.ShardShopIndex);
+        var chest = MainSlot(1, LobbyPeer.TimedOfferShopIndex);
+        var free = MainSlot(0, LobbyPeer.FreeGoldShopIndex);
+        Assert.True(Shown(free.m_priceFreeMark));
+        Assert.True(Shown(((ShopPart_Main)Shop.GetShopPart(CashShopTypes.Main)!).m_shopFreeMark));
+
+        // 1000 gold: the shards (500) are bought and their one reward shown alone, with no total list.
+        Buy(run, shards);
+        var shown = TapThroughRewards(run);
+        Assert.Equal([RewardTexts.Name(new GetItemInfo(ITEM_TYPE.GAME_AP, 100, 100))], shown);
+        Assert.Equal(500, user.nCoin);
+
+        // 500 gold: the chest's 600 is out of reach; its button is disabled and the press sends nothing.
+        Click(run, chest.SceneObject, "Buy_Button");
+        var button = Question.Btn_3!.GetComponent<UiButton>()!;
+        Assert.False(button.IsEnabled);
+        run.Click(button);
+        run.Frame();
+        Assert.Equal(0, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
+        Assert.False(Shown(Rewards));
+        Click(run, Question.SceneObject, "Close_Button");
+
+        // The free gold goes at once, without a question, and only once a day.
+        Click(run, free.SceneObject, "Buy_Button");
+        Assert.False(Shown(Question));
+        TapThroughRewards(run);
+        Assert.Equal(800, user.nCoin);
+        run.RunUntil(() => Shown(MainSlot(0, LobbyPeer.FreeGoldShopIndex).m_alreadyGet), "the free gold taken", seconds: 10);
+        Assert.False(ShopInfoManager.Instance.EnableFeeItem());
+        Click(run, MainSlot(0, LobbyPeer.FreeGoldShopIndex).SceneObject, "Buy_Button");
+        run.Frame();
+        Assert.Equal((1, 0), (Purchases(LobbyPeer.FreeGoldShopIndex, 0), Purchases(LobbyPeer.FreeGoldShopIndex, LobbyPeer.ResultFreeGoldTaken)));
+
+        // 800 gold: now the chest can be had.
+        Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
+        run.RunUntil(() => Purchases(LobbyPeer.TimedOfferShopIndex, 0) == 1, "the chest bought", seconds: 10);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_shop_stamp_changed_since_the_first_check_stops_the_purchase_with_the_shop_changed_box_and_the_next_try_buys()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Stamped");
+        OpenShop(run);
+        // The first check of the run took the stamp without calling it a change.
+        Assert.False(ShopEventManager.Instance.changedSomething);
+        peers.Lobby!.ChangeShopStamp();
+
+        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        run.RunUntil(() => Shown(confirm), "the shop-changed box", seconds: 10);
+        Assert.Equal("The shop has changed. Check the new prices and try again.", confirm.content!.Text);
+        Assert.False(Shown(Question));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Equal(0, Purchases(LobbyPeer.ShardShopIndex, 0));
+        run.Click(confirm.checkBtn!);
+        Assert.False(Shown(confirm));
+
+        Buy(run, MainSlot(2, LobbyPeer.ShardShopIndex));
+        run.RunUntil(() => Purchases(LobbyPeer.ShardShopIndex, 0) == 1, "the shards bought", seconds: 10);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_running_sale_shows_its_cut_and_the_sale_price_is_what_the_lobby_server_charges()
+    {
+        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        peers.Lobby!.ShopEvents.Add(new LobbyPacketHandler.ShopEventList { type = 5, shopIndex = LobbyPeer.ShardShopIndex, discountRate = 20, startTime = (int)now - 60, endTime = (int)now + 3600 });
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Bargain");
+        OpenShop(run);
+        var shards = MainSlot(2, LobbyPeer.ShardShopIndex);
+        Assert.Equal(("400", "-20%", "500"), (shards.m_priceGold!.Text, shards.m_dicount!.Text, shards.m_dicountOriginalValue!.Text));
+        Click(run, shards.SceneObject, "Buy_Button");
+        Assert.Equal("400", Question.price_3!.Text);
+        Click(run, Question.SceneObject, "Btn_3");
+        TapThroughRewards(run);
+        Assert.Equal(600, MainUserDataManager.Instance.nCoin);
+        Assert.Equal(600, peers.Lobby.AccountByNickName("Bargain")!.Coin);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_box_reveal_into_the_reward_list_and_taps_a_reward_only_after_its_lock()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Escaper");
+        OpenShop(run);
+        Buy(run, MainSlot(1, LobbyPeer.TimedOfferShopIndex));
+        var box = (LobbyPopup_GetRewardCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM)!;
+        run.RunUntil(() => Shown(box), "the box reveal", seconds: 10);
+
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(box));
+        Assert.Equal(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
+        Assert.True(Shown(Shop));
+        run.RunUntil(() => Shown(Rewards.m_openReward), "the first reward", seconds: 10);
+        var first = Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text;
+
+        // Within its half second the key does nothing; after it, the next reward follows.
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.Equal(first, Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text);
+        Wait(run, GetRewardOpenCom.TapLockSeconds);
+        run.Device.Tap(KeyboardKey.Escape);
+        run.RunUntil(() => Shown(Rewards.m_openReward) && Rewards.m_openReward!.m_itemSlot!.Shown!.itemName!.Text != first, "the second reward");
+        Assert.True(Shown(Shop));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void The_lobby_gold_counter_opens_its_help_panel_and_the_next_click_closes_it()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Curious");
+        var help = HelpInfoManager.Get()!.GetHelpInfo(nameof(HelpInfo_Gold))!;
+        Click(run, Lobby.SceneObject, "GoldInfo");
+        Assert.True(Shown(help));
+        run.Click(LoginScene.Find(help.SceneObject, "Frame")!.GetComponent<UiSprite>()!);
+        Assert.False(Shown(help));
+        Assert.Equal(0, Lobby.GetOpenPopupCount());
+    }
+
+    [Fact]
+    public void The_back_key_takes_the_buy_question_away_before_the_shop()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Backer");
+        OpenShop(run);
+        Click(run, MainSlot(2, LobbyPeer.ShardShopIndex).SceneObject, "Buy_Button");
+        Assert.True(Shown(Question));
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(Question));
+        Assert.True(Shown(Shop));
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(Shop));
+        Assert.Equal(0, Purchases(LobbyPeer.ShardShopIndex, 0));
+    }
+}

@@ -1,0 +1,120 @@
+using Engine;
+using Peers;
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen, clicked with a real X input tool: the shop opened, the timed chest of
+/// its main page bought for gold through the buy question, the box reveal with its cards, each reward and the
+/// total list, then back to the lobby with the gold shown lowered. Skipped without a display or xdotool,
+/// except in CI.
+/// </summary>
+public sealed class ShopWindowTests
+{
+    // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
+    private const int ShopButtonX = 640 + 300, ShopButtonY = 360 + 295;
+    private const int ChestBuyX = 640, ChestBuyY = 360 + 52;
+    private const int QuestionBuyX = 640, QuestionBuyY = 360 + 120;
+    private const int AllOpenX = 640, AllOpenY = 360 + 275;
+    private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
+
+    private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
+
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y += 3)
+            for (int x = left; x < right; x += 3)
+                if (match(Raylib.GetImageColor(image, x, y))) n++;
+        return n;
+    }
+
+    private static void Tap(WatchedClient client, int x, int y, string waitFor, int count = 1, int tries = 3)
+    {
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            client.Click(x, y);
+            if (client.WaitFor(waitFor, count, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"no '{waitFor}' ({count}) after clicking {x},{y}\n{client.Output}");
+    }
+
+    [SkippableFact]
+    public void A_box_bought_in_the_shop_is_revealed_listed_and_the_lobby_shows_the_gold_left()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-shop-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Shopper");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        Tap(client, ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+        Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
+        Tap(client, ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
+        Thread.Sleep(300);
+        Tap(client, QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
+        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "reveal.png"), CheckReveal);
+
+        Tap(client, AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
+        for (int i = 2; i <= 3; i++)
+        {
+            Thread.Sleep(700);
+            Tap(client, 640, 360, $"[Reward] reward {i} of 3 shown");
+        }
+        Thread.Sleep(700);
+        Tap(client, 640, 360, "[Reward] the total list of 3 is shown");
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "total.png"), CheckTotalList);
+        Thread.Sleep(1100);
+        Tap(client, 640, 360, "[Reward] the reward popup closed");
+        Assert.True(client.WaitFor("[Shop] gold 500"), client.Output);
+
+        Tap(client, CloseShopX, CloseShopY, "[Shop] the shop is closed");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+        client.StopCleanly();
+        Assert.Equal(500, peers.Lobby!.AccountByNickName("Shopper")!.Coin);
+    }
+
+    // The main page: one offer in each of its three areas (the free gold, the timed chest, the shards), with the
+    // blue mark under the current tab.
+    private static void CheckShop(Image image)
+    {
+        foreach (int x in new[] { 640 - 390, 640, 640 + 390 })
+        {
+            int slot = Count(image, x - 110, 360 - 60, x + 110, 360 + 60, c => Near(c, 0x22, 0x30, 0x47));
+            Assert.True(slot > 1000, $"no offer at x {x}: {slot} samples");
+        }
+        int tab = Count(image, 640 - 540, 360 - 240 + 18, 640 - 340, 360 - 240 + 26, c => Near(c, 0x3E, 0x8E, 0xF7));
+        Assert.True(tab > 50, $"no mark under the featured tab: {tab} samples");
+    }
+
+    // Three turned cards centred on the reveal's first row: their raised colour, and no face-down back left.
+    private static void CheckReveal(Image image)
+    {
+        int cards = Count(image, 640 - 320, 360 - 210, 640 + 320, 360 - 80, c => Near(c, 0x22, 0x30, 0x47));
+        int backs = Count(image, 640 - 320, 360 - 210, 640 + 320, 360 - 80, c => Near(c, 0x33, 0x42, 0x5C));
+        Assert.True(cards > 3000, $"no turned cards: {cards} samples");
+        Assert.True(backs < 100, $"cards still face down: {backs} samples");
+    }
+
+    // The total list: its card colour across the middle, three raised entries on its first row.
+    private static void CheckTotalList(Image image)
+    {
+        int frame = Count(image, 640 - 460, 360 - 200, 640 + 460, 360 + 200, c => Near(c, 0x18, 0x21, 0x30));
+        int entries = Count(image, 640 - 335, 360 - 100 - 50, 640 + 335, 360 - 100 + 50, c => Near(c, 0x22, 0x30, 0x47));
+        Assert.True(frame > 3000, $"no total list: {frame} samples");
+        Assert.True(entries > 1500, $"no entries in the total list: {entries} samples");
+    }
+}

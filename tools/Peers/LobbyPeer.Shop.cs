@@ -1,0 +1,185 @@
+using static LobbyPacketHandler;
+
+namespace Peers;
+
+// The shop family: the shop lists after sign-in (skins on offer, the main page's featured entries with the
+// free daily gold and one timed offer, the level packs), and the purchases beyond champions and skins: boxes,
+// packages, champion shards and the free daily gold, once a day. Prices are the peer's own shop rows with its
+// running sales applied, as the client shows them.
+public sealed partial class LobbyPeer
+{
+    /// <summary>The free daily gold was already taken today.</summary>
+    public const int ResultFreeGoldTaken = 2501;
+    /// <summary>A package whose contents the account already owns.</summary>
+    public const int ResultPackageOwned = 2502;
+
+    public const int FreeGoldShopIndex = 1001;
+    public const int FreeGoldAmount = 300;
+    public const int ShardShopIndex = 1011;
+    public const int TimedOfferShopIndex = 1027;
+    public const int LevelPackShopIndex = 1024;
+    /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
+    public int TimedOfferSeconds { get; set; } = 3600;
+
+    /// <summary>What each box, package or shard row gives, by shop row index.</summary>
+    public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> ShopGoods { get; } = new();
+
+    /// <summary>The skin rows on offer in the skin list.</summary>
+    public List<int> ShopSkinOffers { get; } = new() { 1010 };
+
+    // The day (UTC) each account last took the free daily gold.
+    readonly Dictionary<int, DateOnly> mFreeGoldTaken = new();
+
+    /// <summary>The clock the free daily gold's day is read against.</summary>
+    public Func<DateTime> ShopDay { get; set; } = static () => DateTime.UtcNow;
+
+    partial void RegisterShopFamily()
+    {
+        ShopRows.TryAdd(FreeGoldShopIndex, new PeerShopRow(ITEM_TYPE.GOLD, 0, ITEM_TYPE.DAY_FREE_GOLD, 0));
+        ShopRows.TryAdd(1010, new PeerShopRow(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH, 790));
+        AddGoods(ShardShopIndex, new PeerShopRow(ITEM_TYPE.GAME_AP, 100, ITEM_TYPE.GOLD, 500), [(ITEM_TYPE.GAME_AP, 100, 100)]);
+        AddGoods(1013, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 1002, 1), (ITEM_TYPE.RUNE_PIECE, 0, 5)]);
+        AddGoods(1016, new PeerShopRow(ITEM_TYPE.NORMAL_BOX, 4, ITEM_TYPE.GOLD, 1500), [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
+        AddGoods(1017, new PeerShopRow(ITEM_TYPE.BIG_BOX, 5, ITEM_TYPE.CASH, 300), [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
+        AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
+        AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
+        AddGoods(1023, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
+        AddGoods(LevelPackShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 2, ITEM_TYPE.CASH, 1490), [(ITEM_TYPE.SKIN, 101, 1), (ITEM_TYPE.CASH, 0, 200), (ITEM_TYPE.EXP, 0, 1000)]);
+    }
+
+    void AddGoods(int shopIndex, PeerShopRow row, (ITEM_TYPE, int, int)[] goods)
+    {
+        ShopRows.TryAdd(shopIndex, row);
+        ShopGoods.TryAdd(shopIndex, goods);
+    }
+
+    /// <summary>A new event-list stamp, so the next purchase question hears that the shop changed.</summary>
+    public void ChangeShopStamp()
+    {
+        lock (mAccountsGate) ShopEventTimeStamp++;
+        Record($"shop stamp now {ShopEventTimeStamp}");
+    }
+
+    /// <summary>The account of that nickname, for tests that check what the peer charged.</summary>
+    public LobbyAccount? AccountByNickName(string nickName)
+    {
+        lock (mAccountsGate) return mByNickName.GetValueOrDefault(nickName);
+    }
+
+    bool FreeGoldTakenToday(LobbyAccount account) =>
+        mFreeGoldTaken.TryGetValue(account.UserIdx, out var day) && day == DateOnly.FromDateTime(ShopDay());
+
+    /// <summary>After the champion lists: the skin list, the featured list and the pack list, in that order.</summary>
+    bool SendShopLists(PeerSession session, LobbyAccount account)
+    {
+        ShopItemData[] skins, featured;
+        lock (mAccountsGate)
+        {
+            skins = ShopSkinOffers.Where(ShopRows.ContainsKey).Select(i => Offer(i, 0, SHOP_EVENTPOS.__MAX__, true)).ToArray();
+            featured = FeaturedList(account);
+        }
+        var packs = new[] { new ShopPackItemData { nShopIndex = LevelPackShopIndex, bActive = 1 } };
+        return session.Send(new Packet_SN_ShopSkinList { mCode = Packet_SN_ShopSkinList.Code, nListCount = skins.Length, mShopItemDataList = skins })
+            && session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured })
+            && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
+    }
+
+    // The free daily gold (taken or not), the timed offer and the champion shards.
+    ShopItemData[] FeaturedList(LobbyAccount account) =>
+    [
+        Offer(FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account), FreeGoldAmount),
+        Offer(TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
+        Offer(ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true, 100),
+    ];
+
+    // An entry over one of the peer's rows, priced as it will be charged now.
+    ShopItemData Offer(int shopIndex, int remain, SHOP_EVENTPOS pos, bool active, int count = 1)
+    {
+        var row = ShopRows[shopIndex];
+        return new ShopItemData
+        {
+            nRemainTime = remain, nShopIndex = shopIndex, nBillingType = (int)row.BillingType,
+            nBillingValue = SalePrice(shopIndex, row.Price), nBillingValue_Origin = row.Price, nItemCount = count,
+            bActive = (byte)(active ? 1 : 0), nViewPos = (byte)pos,
+        };
+    }
+
+    // Boxes, packages, shards and the free daily gold; champions and skins are sold by the champion family.
+    int BuyGoods(LobbyAccount account, int shopIndex, PeerShopRow row, out Message.ItemData[] items)
+    {
+        items = [];
+        if (row.BillingType == ITEM_TYPE.DAY_FREE_GOLD)
+        {
+            if (FreeGoldTakenToday(account)) return ResultFreeGoldTaken;
+            mFreeGoldTaken[account.UserIdx] = DateOnly.FromDateTime(ShopDay());
+            items = [Give(account, ITEM_TYPE.GOLD, 0, FreeGoldAmount)];
+            return 0;
+        }
+        if (!ShopGoods.TryGetValue(shopIndex, out var goods)) return ResultUnknownShopItem;
+        int price = SalePrice(shopIndex, row.Price);
+        long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
+        if (balance < price) return ResultNotEnoughMoney;
+        bool package = row.ItemType == ITEM_TYPE.PACKAGE_ITEM;
+        if (package && goods.All(g => g.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || Owns(account, g.Type, g.Index)))
+            return ResultPackageOwned;
+        int final = row.BillingType == ITEM_TYPE.GOLD ? account.Coin -= price : account.Cash -= price;
+        var list = new List<Message.ItemData> { new() { itemType = (int)row.BillingType, itemQuantity = -price, itemFinalQuantity = final } };
+        foreach (var (type, index, count) in goods)
+        {
+            // A package gives only what the client applies of it; its other goods are shown, not granted.
+            if (package && type is not (ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE))
+                list.Add(new Message.ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = count });
+            else list.Add(Give(account, type, index, count));
+        }
+        items = [.. list];
+        return 0;
+    }
+
+    static bool Owns(LobbyAccount account, ITEM_TYPE type, int index) => type == ITEM_TYPE.CHAMP
+        ? account.Champions.TryGetValue(index, out var c) && c.Owner
+        : account.Skins.Contains(index);
+
+    // One good applied to the account, answered with its total after, as the client applies it.
+    static Message.ItemData Give(LobbyAccount account, ITEM_TYPE type, int index, int count)
+    {
+        int final = count;
+        switch (type)
+        {
+            case ITEM_TYPE.GOLD: final = account.Coin += count; break;
+            case ITEM_TYPE.CASH: final = account.Cash += count; break;
+            case ITEM_TYPE.GAME_KEY: final = account.GameKeys += count; break;
+            case ITEM_TYPE.GAME_AP:
+                if (!account.Champions.TryGetValue(index, out var champ)) account.Champions[index] = champ = new PeerChamp { SkinInUse = index };
+                final = champ.Shards += count;
+                break;
+            case ITEM_TYPE.CHAMP:
+                if (!account.Champions.TryGetValue(index, out var owned)) account.Champions[index] = owned = new PeerChamp { SkinInUse = index };
+                owned.Owner = true;
+                break;
+            case ITEM_TYPE.SKIN:
+                account.Skins.Add(index);
+                break;
+        }
+        return new Message.ItemData { itemType = (int)type, itemCode = index, itemQuantity = count, itemFinalQuantity = final };
+    }
+
+    // The free gold's entry turns inactive on the main page once taken.
+    void AfterGoodsBought(PeerSession session, LobbyAccount account, int shopIndex)
+    {
+        if (shopIndex != FreeGoldShopIndex) return;
+        ShopItemData[] featured;
+        lock (mAccountsGate) featured = FeaturedList(account);
+        session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured });
+    }
+
+    /// <summary>An account level-up's reward notice: a key per level gained.</summary>
+    void SendLevelUpReward(PeerSession session, int preLevel, int afterLevel)
+    {
+        if (afterLevel <= preLevel) return;
+        var keys = new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = afterLevel - preLevel };
+        session.Send(new Packet_SN_RewardLevelUp
+        {
+            mCode = Packet_SN_RewardLevelUp.Code, nPreLevel = preLevel, nAfterLevel = afterLevel, nListCount = 1, mRewardData = [keys],
+        });
+    }
+}
