@@ -515,6 +515,9 @@ public partial class ActorCom
         if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
         if (IsLocalPlayerUnit && battle.playerController is { } own) own.EnableActiveSkill = false;
         InGamePlayUIHandler.instance?.RefreshAbility(this);
+        // Battle royale has no respawn for a side that is out: the camera turns to someone still standing.
+        if (Util.IsBraskRoyalMode() && BattleManager.Instance.cameraController?.CameraControl is { } watching && (watching.Target is null || ReferenceEquals(watching.Target, Transform)))
+            BraskRoyaleGameManager.Instance.SetNextCameraTarget();
     }
 
     /// <summary>
