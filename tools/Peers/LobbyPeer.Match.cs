@@ -34,6 +34,7 @@ public sealed partial class LobbyPeer
         lock (mRoomGate) mGameResults.Add(result);
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
+        if (PlayPeer.IsRoyale(result.GameType)) SendRoyaleResults(result);
         SaveAccounts();
     }
 

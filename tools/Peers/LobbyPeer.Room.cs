@@ -253,6 +253,9 @@ public sealed partial class LobbyPeer
     {
         var account = SignedIn(session);
         int result = account is null ? ResultNotSignedIn : request.mReady == 1 && ReadyRefusal != 0 ? ReadyRefusal : request.mReady == 1 && !Matchable(request.mGameMode) ? ResultBadMode : 0;
+        if (result == 0 && request.mReady == 1)
+            lock (mRoomGate)
+                if (!PartyFits(request.mGameMode, OwnParty(account!).Members.Count)) result = ResultBadMode;
         List<Party>? match = null;
         Party? party = null;
         if (result == 0)
@@ -308,6 +311,11 @@ public sealed partial class LobbyPeer
 
     void SendMatch(List<Party> parties)
     {
+        if (PlayPeer.IsRoyale(parties[0].Mode))
+        {
+            SendRoyaleMatch(parties);
+            return;
+        }
         int room;
         lock (mRoomGate) room = mNextRoomId++;
         Reserve(room, MapIndex, parties[0].Mode, parties.SelectMany((p, i) => Members(p).Select(m => (m, i % 2 + 1, p.MasterKey))));

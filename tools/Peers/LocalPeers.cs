@@ -79,6 +79,7 @@ public sealed class LocalPeers : IDisposable
                     peers.Lobby.PlayServerPort = play.Port;
                     peers.Lobby.RoomReserved += play.Reserve;
                     play.GameEnded += peers.Lobby.ReportGameResult;
+                    play.RoyalePlayerOut += peers.Lobby.ReportRoyalePlayerOut;
                 }
                 peers.Lobby.Start(options.LobbyPort);
             }

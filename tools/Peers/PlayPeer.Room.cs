@@ -9,8 +9,12 @@ public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, 
 /// <summary>A room the lobby reserved on the play server when it made a match.</summary>
 public sealed record PlayReservation(int RoomId, int MapIndex, int GameType, IReadOnlyList<PlayReservedPlayer> Players);
 
-/// <summary>How a match ended, as the play server tells the lobby.</summary>
-public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int BattleTime, IReadOnlyList<int> WinnerKeys, IReadOnlyList<int> LoserKeys, string Reason);
+/// <summary>How a match ended, as the play server tells the lobby; a battle royale also ranks the players still there.</summary>
+public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int BattleTime, IReadOnlyList<int> WinnerKeys, IReadOnlyList<int> LoserKeys, string Reason,
+    IReadOnlyList<PlayPlayerRank>? Ranks = null);
+
+/// <summary>A battle-royale player's final rank (1 for the winning team).</summary>
+public sealed record PlayPlayerRank(int UserKey, int Rank);
 
 public sealed partial class PlayPeer
 {
@@ -70,6 +74,8 @@ public sealed partial class PlayPeer
         public int ObjectId;
         public bool Started;
         public bool Left;
+        // A battle-royale player already told its rank (it left once its team was out).
+        public bool RoyaleResultSent;
 
         // In the battle: joined, started (again, after a re-join) and not gone.
         public bool Present => Started && !Left && Session is { IsClosed: false };
@@ -95,6 +101,9 @@ public sealed partial class PlayPeer
         public readonly Dictionary<int, bool> Ballots = new();
         // The room's host: the leader of the lobby party when all the players are that one party, else 0.
         public int HostKey;
+        // Battle royale: the rank of each team that is out (and of the winner), and the time to the ring's next strike.
+        public readonly Dictionary<int, int> RoyaleRanks = new();
+        public double RingWait = 1;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 
