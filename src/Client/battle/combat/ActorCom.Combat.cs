@@ -510,6 +510,8 @@ public partial class ActorCom
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.PlayEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
+        // The camera stays where the player fell and follows nothing until the player is back (or, in battle royale, someone else is watched).
+        if (IsLocalPlayerUnit && battle.cameraController?.CameraControl is { } deathCamera) deathCamera.SetFollowTarget(null, true);
         if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
         // A dead champion aims nothing, and its panels show it dead.
         if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
