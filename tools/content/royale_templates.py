@@ -46,7 +46,7 @@ def counter(name, pos, caption):
 
 
 def team_slot(i):
-    return node(f"Slot_{i}", [0, -i * 70, 0], sprite(200, 62, 18, "panel.overlay") + [{"type": "RoyaleTeamSlotInfoCom"}], [
+    return node(f"Slot_{i}", [0, -i * 66, 0], sprite(190, 58, 18, "panel.overlay") + [{"type": "RoyaleTeamSlotInfoCom"}], [
         node("Icon", [-70, 0, 0], texture(52, 52, 19)),
         node("HpGaugeBack", [30, 0, 0], sprite(110, 14, 19, "panel.barBack")),
         node("HpGauge", [30, 0, 0], sprite(110, 14, 20, "panel.hpDamage", Type="Filled", FillAmount=0)),
@@ -56,10 +56,11 @@ def team_slot(i):
 
 def screen():
     return node("RoyaleScreen", [0, 0, 0], [{"type": "InGameRoyaleUI"}], [
-        counter("LeftUser", [540, 250, 0], "Players left"),
-        counter("LeftTeam", [540, 250, 0], "Teams left"),
-        node("TeamInfo", [-520, 140, 0], [{"type": "RoyaleTeamInfoCom"}], [team_slot(0), team_slot(1)]),
-        button("ExitRoyale_Button", [540, 170, 0], 170, 52, 18, "button.primary", "Leave"),
+        # The top centre is the lane's score strip, which battle royale hides; the teammates sit under the minimap.
+        counter("LeftUser", [0, 318, 0], "Players left"),
+        counter("LeftTeam", [0, 318, 0], "Teams left"),
+        node("TeamInfo", [-540, -30, 0], [{"type": "RoyaleTeamInfoCom"}], [team_slot(0), team_slot(1)]),
+        button("ExitRoyale_Button", [0, 248, 0], 170, 52, 18, "button.primary", "Leave"),
     ])
 
 

@@ -35,14 +35,20 @@ public sealed class InGameRoyaleUI : Component
     private static readonly WaitForSeconds bannerDelay = new(BannerDelay), bannerTime = new(BannerTime);
     private readonly List<ActorCom> alive = new();
     private int shownUsers = -1, shownTeams = -1;
+    private bool bound;
 
     /// <summary>The running result sequence, or none.</summary>
     public Routine? ResultRoutine { get; private set; }
 
     private static InGamePlayUIHandler? Hud => InGamePlayUIHandler.instance;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    // What a scene file would bind, by the template's names; the HUD may set the screen up before it wakes.
+    private void Bind()
     {
+        if (bound) return;
+        bound = true;
         var s = SceneObject;
         m_btnExitBraskRoyale ??= HudWidgets.Find(s, "ExitRoyale_Button");
         m_leftUserObject ??= HudWidgets.Find(s, "LeftUser");
@@ -57,6 +63,7 @@ public sealed class InGameRoyaleUI : Component
     /// <summary>The screen's set-up: which counter shows, the teammate panel hidden until the opening shows it, the lane-only buttons gone.</summary>
     public void InitUI()
     {
+        Bind();
         bool team = Util.IsBraskRoyalMultiMode();
         Util.SetActiveObject(m_leftUserObject, !team);
         Util.SetActiveObject(m_leftTeamObject, team);

@@ -8,7 +8,10 @@ public sealed class RoyaleTeamInfoCom : Component
 {
     public RoyaleTeamSlotInfoCom[] leftChampsSlotData = [];
 
-    protected override void Awake()
+    protected override void Awake() => BindSlots();
+
+    // The template's slots, in order; the panel may be filled before it has ever been shown.
+    private void BindSlots()
     {
         if (leftChampsSlotData.Length == 0) leftChampsSlotData = SceneObject.GetComponentsInChildren<RoyaleTeamSlotInfoCom>(true).ToArray();
     }
@@ -53,6 +56,7 @@ public sealed class RoyaleTeamInfoCom : Component
     {
         var users = leftTeamUsers;
         if (GetTeamCount(users) < 1) return;
+        BindSlots();
         int myId = BattleManager.Instance.mainActor?.ObjectID ?? 0;
         int slot = 0;
         foreach (var user in users!)
@@ -66,6 +70,7 @@ public sealed class RoyaleTeamInfoCom : Component
     public RoyaleTeamSlotInfoCom? GetSlotInfo(ActorCom? unit)
     {
         if (unit is null) return null;
+        BindSlots();
         foreach (var slot in leftChampsSlotData)
             if (slot.userInfo is { } user && user.objectID == unit.ObjectID) return slot;
         return null;

@@ -14,8 +14,15 @@ public sealed class RoyaleTeamSlotInfoCom : Component
     public UserInfo? userInfo;
     private int shownCount = int.MinValue;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    private bool bound;
+
+    // The widgets by the template's names, once: the panel may be filled before it has ever been shown.
+    private void Bind()
     {
+        if (bound) return;
+        bound = true;
         var s = SceneObject;
         champHpGauge ??= HudWidgets.Sprite(s, "HpGauge");
         chhampIcon ??= HudWidgets.Texture(s, "Icon");
@@ -24,6 +31,7 @@ public sealed class RoyaleTeamSlotInfoCom : Component
 
     public void SetUserInfo(UserInfo user)
     {
+        Bind();
         userInfo = user;
         if (user is { objectID: not 0, champIndex: not 0 } && SkinOf(user) is { } skin)
             UIResultPlayerSlotCom.SetPicture(chhampIcon, UIResultPlayerSlotCom.ChampFaceFolder, "Fi_" + skin.icon);
@@ -34,10 +42,15 @@ public sealed class RoyaleTeamSlotInfoCom : Component
     private static EntitySkinData? SkinOf(UserInfo user) =>
         ObjectManager.Instance.GetObject(user.objectID)?.entitySkinData ?? T_EntitySkinData.LIST.GetAt1(user.champSkinIndex);
 
-    public void ShowRespawnTime(bool show) => Util.SetActiveObject(respawnTime?.SceneObject, show);
+    public void ShowRespawnTime(bool show)
+    {
+        Bind();
+        Util.SetActiveObject(respawnTime?.SceneObject, show);
+    }
 
     public void SetRespawnTime(int count)
     {
+        Bind();
         if (respawnTime is null || count == shownCount) return;
         shownCount = count;
         respawnTime.Text = count.ToString(CultureInfo.InvariantCulture);
@@ -46,6 +59,7 @@ public sealed class RoyaleTeamSlotInfoCom : Component
     /// <summary>The gauge fills with the part of health lost; a dead teammate's is full.</summary>
     public void SetHP(bool dead, float hp, float maxHp)
     {
+        Bind();
         if (champHpGauge is null) return;
         if (dead)
         {
