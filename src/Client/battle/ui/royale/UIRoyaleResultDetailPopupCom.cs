@@ -60,7 +60,8 @@ public sealed class UIRoyaleResultDetailPopupCom : Component
     private IEnumerator SetDataList()
     {
         OwnIndex = 0;
-        int me = MainUserDataManager.Instance.userIdx;
+        // The room's own user is the account's (an offline battle's has its own key).
+        int me = RoomManager.Instance.player?.userKey ?? MainUserDataManager.Instance.userIdx;
         var users = RankedUsers();
         for (int i = 0; i < users.Count; i++)
         {
