@@ -14,6 +14,22 @@ public sealed partial class LobbyPeer
     public int RoyaleWinExp { get; set; } = 60;
     public int RoyaleExpStep { get; set; } = 10;
 
+    /// <summary>The account level from which battle royale is open; an account below it hears nothing of the modes.</summary>
+    public int RoyaleOpenLevel { get; set; } = 3;
+
+    // The end of the sign-in burst, for an account that has battle royale open: the modes open to it and their maps.
+    bool SendModeOpening(PeerSession session, LobbyAccount account)
+    {
+        int level;
+        lock (mAccountsGate) level = account.Level;
+        if (level < RoyaleOpenLevel) return true;
+        return session.Send(new Packet_SN_AccountInfoSync
+        {
+            mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1,
+            nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex,
+        });
+    }
+
     /// <summary>Whether a party of this size may ready for the mode: a royale team holds at most the mode's size.</summary>
     static bool PartyFits(int mode, int members) => !PlayPeer.IsRoyale(mode) || members <= PlayPeer.RoyaleTeamSize(mode);
 

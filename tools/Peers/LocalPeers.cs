@@ -73,6 +73,9 @@ public sealed class LocalPeers : IDisposable
                 {
                     peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
                     peers.Lobby.FillWithBots(GameType.MOBA);
+                    // Battle royale is open from the start, its teams filled with bots too.
+                    peers.Lobby.RoyaleOpenLevel = 1;
+                    foreach (var mode in new[] { GameType.BRASKROYALE, GameType.BRASKROYALE_DUO, GameType.BRASKROYALE_TRIPLE }) peers.Lobby.FillWithBots(mode);
                 }
                 if (peers.Play is { } play)
                 {
