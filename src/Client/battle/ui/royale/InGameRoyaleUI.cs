@@ -19,6 +19,9 @@ public sealed class InGameRoyaleUI : Component
     /// <summary>The pause before the winner's banner, and the banner's time on screen.</summary>
     public const float BannerDelay = 3f, BannerTime = 3f;
 
+    /// <summary>The outline the minimap draws the ring with.</summary>
+    public const string RingAtlas = "UI/SampleAtlas", RingSprite = "Ring";
+
     /// <summary>Where the chat button sits once the lane's minimap buttons are gone.</summary>
     public const float ChatButtonX = 277f;
 
@@ -76,7 +79,12 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.btnMiniMapInfo, false);
         Util.SetActiveObject(hud.btnRecall, false);
         Util.SetActiveObject(hud.btnScore, false);
-        if (hud.GetMinimap() is { } map) map.mapInfoBtnObj = null;
+        if (hud.GetMinimap() is { } map)
+        {
+            map.mapInfoBtnObj = null;
+            // The ring's outline over the minimap, scaled by the minimap to the ring's radius.
+            map.deathRingArea?.SetSprite(UiAtlas.Load(RingAtlas), RingSprite);
+        }
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }
 
