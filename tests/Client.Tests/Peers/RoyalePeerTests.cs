@@ -1,6 +1,7 @@
 using Client.Tests.Transport;
 using Peers;
 using static PlayPacketHandler;
+using Lobby = LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 
@@ -198,5 +199,61 @@ public class RoyalePeerTests
         Assert.Equal(exp, rewards.Single(r => r.itemType == (int)ITEM_TYPE.EXP).itemQuantity);
         Assert.Equal(keys, rewards.Where(r => r.itemType == (int)ITEM_TYPE.GAME_KEY).Sum(r => r.itemQuantity));
         Assert.Equal(keys > 0 ? 2 : 1, rewards.Count);
+    }
+
+    static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
+    {
+        var client = new PeerClient(lobby.Port);
+        client.Open();
+        client.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, client.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        client.ReceiveSignInLists();
+        // The burst ends with the open modes, for an account that has battle royale open.
+        if (royaleOpen) Assert.Equal(1, client.Receive<Lobby.Packet_SN_AccountInfoSync>(Lobby.Packet_SN_AccountInfoSync.Code).bModeOpenInfo_Royale);
+        return client;
+    }
+
+    [Fact]
+    public void The_lobby_matches_a_party_into_a_royale_room_on_the_royale_map_and_refuses_a_party_too_big_for_the_mode()
+    {
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1 };
+        lobby.FillWithBots(GameType.BRASKROYALE_TRIPLE);
+        lobby.FillWithBots(GameType.BRASKROYALE);
+        var reserved = new List<PlayReservation>();
+        lobby.RoomReserved += r => { lock (reserved) reserved.Add(r); };
+        lobby.Start();
+        var a = lobby.AddAccount("royal-a", nickName: "A");
+        var b = lobby.AddAccount("royal-b", nickName: "B");
+        using var ca = LobbyClient(lobby, "royal-a", royaleOpen: true);
+        using var cb = LobbyClient(lobby, "royal-b", royaleOpen: true);
+
+        // A party of two: too many for solo, fine for a trio, whose third place a bot takes.
+        ca.Send(new Lobby.Packet_CQ_PartyInvite { mCode = Lobby.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
+        Assert.Equal(0, ca.Receive<Lobby.Packet_SA_PartyInvite>(Lobby.Packet_SA_PartyInvite.Code).nResult);
+        int party = cb.ReceiveUntil<Lobby.Packet_SN_PartyInvite>(Lobby.Packet_SN_PartyInvite.Code).mPartyNo;
+        cb.Send(new Lobby.Packet_CQ_PartyAccept { mCode = Lobby.Packet_CQ_PartyAccept.Code, mPartyNo = party });
+        Assert.Equal(0, cb.ReceiveUntil<Lobby.Packet_SA_PartyAccept>(Lobby.Packet_SA_PartyAccept.Code).mResult);
+        ca.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
+        Assert.Equal(LobbyPeer.ResultBadMode, ca.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+
+        foreach (var c in new[] { ca, cb })
+        {
+            c.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
+            Assert.Equal(0, c.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+        }
+        foreach (var c in new[] { ca, cb })
+        {
+            var success = c.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+            Assert.Equal((10, 1), (success.mMapIndex, success.mTeamID));
+        }
+        var room = Assert.Single(reserved);
+        Assert.Equal(((int)GameType.BRASKROYALE_TRIPLE, 10), (room.GameType, room.MapIndex));
+        Assert.Equal(new[] { (a.UserIdx, 1), (b.UserIdx, 1) }, room.Players.Select(p => (p.UserKey, p.Team)).Order().ToArray());
+
+        // A placing reaches the player with its rewards, and the account keeps them.
+        lobby.ReportRoyalePlayerOut(new PlayPlayerResult(room.RoomId, room.GameType, a.UserIdx, 2, 90, GameOut: true));
+        var result = ca.ReceiveUntil<Lobby.Packet_SN_BattleRoyalResult>(Lobby.Packet_SN_BattleRoyalResult.Code);
+        Assert.Equal((0, 2, 1, 2, 2), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));
+        Assert.Equal(2, a.GameKeys);
     }
 }
