@@ -41,7 +41,7 @@ def button(name, pos, w, h, depth, role, text):
 def counter(name, pos, caption):
     return node(name, pos, sprite(170, 64, 18, "panel.overlay"), [
         node("Caption", [0, 14, 0], label(caption, 160, 22, 19, "label.muted")),
-        node("Count", [0, -12, 0], label("0", 160, 30, 19, "label.counter")),
+        node("Count", [0, -12, 0], label("-", 160, 30, 19, "label.counter")),
     ])
 
 
@@ -56,10 +56,10 @@ def team_slot(i):
 
 def screen():
     return node("RoyaleScreen", [0, 0, 0], [{"type": "InGameRoyaleUI"}], [
-        # The top centre is the lane's score strip, which battle royale hides; the teammates sit under the minimap.
+        # The top centre is the lane's score strip, which battle royale hides; the teammates sit beside the minimap.
         counter("LeftUser", [0, 318, 0], "Players left"),
         counter("LeftTeam", [0, 318, 0], "Teams left"),
-        node("TeamInfo", [-540, -30, 0], [{"type": "RoyaleTeamInfoCom"}], [team_slot(0), team_slot(1)]),
+        node("TeamInfo", [-340, 170, 0], [{"type": "RoyaleTeamInfoCom"}], [team_slot(0), team_slot(1)]),
         button("ExitRoyale_Button", [0, 248, 0], 170, 52, 18, "button.primary", "Leave"),
     ])
 

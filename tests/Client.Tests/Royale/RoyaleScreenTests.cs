@@ -20,7 +20,7 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Assert.True(Royale.m_leftUserObject!.ActiveSelf);
         Assert.False(Royale.m_leftTeamObject!.ActiveSelf);
         Assert.False(Royale.m_royaleTemaInfo!.SceneObject.ActiveSelf);
-        Assert.Equal("0", LeftUsers);
+        Assert.Equal("-", LeftUsers);
 
         Kill(red);
         Host.Frame();

@@ -7,7 +7,7 @@ namespace Client.Tests.Window;
 /// <summary>
 /// A duo battle royale played in the real executable with a real X input tool: the lobby's royale card is open,
 /// its duo button readies a party of one whose teammate and rivals are the lobby's bots; the battle screen shows
-/// the teams-left counter at the top, the teammate panel under the minimap and the ring over the minimap; the
+/// the teams-left counter at the top, the teammate panel beside the minimap and the ring over the minimap; the
 /// ring closes (quickly, by the peers' timing) and the ranking and reward popups follow, back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
@@ -77,10 +77,12 @@ public sealed class RoyaleWindowTests
     private static void CheckRoyaleScreen(Image image)
     {
         Keep(image, "royale-field");
-        int figure = Count(image, 600, 36, 680, 62, c => c.R > 200 && c.G > 200 && c.B > 200, 1);
-        Assert.True(figure > 20, $"no figure in the counter: {figure} samples");
-        // The teammate's slot under the minimap: its dark box with the champion's face.
-        int slot = Count(image, 10, 360, 190, 410, c => c.R < 40 && c.G < 40 && c.B < 50, 2);
+        // Its caption over its figure (a dash until the first fall).
+        int caption = Count(image, 570, 16, 710, 38, c => c.R > 120 && c.G > 130 && c.B > 150, 1);
+        int figure = Count(image, 600, 40, 680, 66, c => c.R > 150 && c.G > 150 && c.B > 150, 1);
+        Assert.True(caption > 40 && figure > 5, $"no caption or figure in the counter: {caption}, {figure} samples");
+        // The teammate's slot beside the minimap: its dark box.
+        int slot = Count(image, 210, 165, 390, 215, c => c.R < 40 && c.G < 40 && c.B < 50, 2);
         Assert.True(slot > 400, $"no teammate slot: {slot} samples");
     }
 

@@ -38,7 +38,7 @@ public sealed class InGameRoyaleUI : Component
     private static readonly WaitForSeconds bannerDelay = new(BannerDelay), bannerTime = new(BannerTime);
     private readonly List<ActorCom> alive = new();
     private int shownUsers = -1, shownTeams = -1;
-    private bool bound;
+    private bool bound, ringDressed;
 
     /// <summary>The running result sequence, or none.</summary>
     public Routine? ResultRoutine { get; private set; }
@@ -79,18 +79,19 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.btnMiniMapInfo, false);
         Util.SetActiveObject(hud.btnRecall, false);
         Util.SetActiveObject(hud.btnScore, false);
-        if (hud.GetMinimap() is { } map)
-        {
-            map.mapInfoBtnObj = null;
-            // The ring's outline over the minimap, scaled by the minimap to the ring's radius.
-            map.deathRingArea?.SetSprite(UiAtlas.Load(RingAtlas), RingSprite);
-        }
+        if (hud.GetMinimap() is { } map) map.mapInfoBtnObj = null;
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }
 
     protected override void Update()
     {
         if (Hud is not { } hud) return;
+        // The ring's outline over the minimap (which scales it to the ring's radius), once the minimap has bound it.
+        if (!ringDressed && hud.GetMinimap()?.deathRingArea is { } ring)
+        {
+            ringDressed = true;
+            ring.SetSprite(UiAtlas.Load(RingAtlas), RingSprite);
+        }
         if (hud.m_dirtyBraskRoyaleDuoUI)
         {
             if (Util.IsBraskRoyalMultiMode()) UpdateBraskRoyaleDuoUI();
