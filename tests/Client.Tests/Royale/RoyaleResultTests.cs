@@ -57,7 +57,7 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         Assert.True(rows[1].m_myBG!.SceneObject.ActiveSelf);
         Assert.False(rows[0].m_myBG!.SceneObject.ActiveSelf);
         // Ranks 1 to 3 show their pictures, the fourth its number.
-        Assert.All(rows.Take(3), r => Assert.True(r.m_rankHighTexture!.SceneObject.ActiveSelf));
+        Assert.All(rows.Take(3), r => Assert.True(r.m_rankHighTexture!.SceneObject.ActiveSelf && r.m_rankHighTexture.Image is not null));
         Assert.Equal(("4", true, false), (rows[3].m_rankNumber!.Text, rows[3].m_rankLowGameObject!.ActiveSelf, rows[3].m_rankHighTexture!.SceneObject.ActiveSelf));
 
         // Closing the ranking opens the rewards: the rank, and the booster count less what this game used.

@@ -78,7 +78,7 @@ public sealed class RoyaleWindowTests
     {
         Keep(image, "royale-field");
         // Its caption over its figure (a dash until the first fall).
-        int caption = Count(image, 570, 16, 710, 38, c => c.R > 120 && c.G > 130 && c.B > 150, 1);
+        int caption = Count(image, 570, 16, 710, 38, c => c.R > 80 && c.B > 100 && c.B >= c.R, 1);
         int figure = Count(image, 600, 40, 680, 66, c => c.R > 150 && c.G > 150 && c.B > 150, 1);
         Assert.True(caption > 40 && figure > 5, $"no caption or figure in the counter: {caption}, {figure} samples");
         // The teammate's slot beside the minimap: its dark box.

@@ -39,7 +39,9 @@ public sealed class RoyaleTeamInfoCom : Component
         }
     }
 
-    private static bool HasChampion(UserInfo? user) => user is { objectID: not 0, champIndex: not 0 };
+    /// <summary>Whether the user's leader champion is in the battle (the room gives bots no party leader, only the object id).</summary>
+    public static bool HasChampion(UserInfo? user) =>
+        user is { objectID: not 0 } && ObjectManager.Instance.GetObject(user.objectID) is { objectType: ObjectType.Champion };
 
     /// <summary>Users of the list whose leader champion is known.</summary>
     public static int GetTeamCount(List<UserInfo?>? list)

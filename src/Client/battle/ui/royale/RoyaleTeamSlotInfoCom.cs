@@ -33,7 +33,7 @@ public sealed class RoyaleTeamSlotInfoCom : Component
     {
         Bind();
         userInfo = user;
-        if (user is { objectID: not 0, champIndex: not 0 } && SkinOf(user) is { } skin)
+        if (RoyaleTeamInfoCom.HasChampion(user) && SkinOf(user) is { } skin)
             UIResultPlayerSlotCom.SetPicture(chhampIcon, UIResultPlayerSlotCom.ChampFaceFolder, "Fi_" + skin.icon);
         Util.SetActiveObject(respawnTime?.SceneObject, false);
     }
