@@ -42,7 +42,6 @@ public sealed class RoyaleCameraTests : RoyaleBattleTest
             _ => null,
         };
         Assert.Same(expected, Camera.Target);
-        _ = farEnemy;
 
         // The watched champion's death starts a search of its own.
         if (c == Case.NearestEnemyWithoutAlly)

@@ -38,7 +38,7 @@ public sealed class InGameRoyaleUI : Component
     private static readonly WaitForSeconds bannerDelay = new(BannerDelay), bannerTime = new(BannerTime);
     private readonly List<ActorCom> alive = new();
     private int shownUsers = -1, shownTeams = -1;
-    private bool bound, ringDressed;
+    private bool bound, minimapDressed;
 
     /// <summary>The running result sequence, or none.</summary>
     public Routine? ResultRoutine { get; private set; }
@@ -79,17 +79,19 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.btnMiniMapInfo, false);
         Util.SetActiveObject(hud.btnRecall, false);
         Util.SetActiveObject(hud.btnScore, false);
-        if (hud.GetMinimap() is { } map) map.mapInfoBtnObj = null;
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }
 
     protected override void Update()
     {
         if (Hud is not { } hud) return;
-        // The ring's outline over the minimap (which scales it to the ring's radius), once the minimap has bound it.
-        if (!ringDressed && hud.GetMinimap()?.deathRingArea is { } ring)
+        // Once the minimap has bound its parts: it loses its information button, and draws the ring's outline (which
+        // it scales to the ring's radius).
+        if (!minimapDressed && hud.GetMinimap() is { deathRingArea: { } ring } map)
         {
-            ringDressed = true;
+            minimapDressed = true;
+            Util.SetActiveObject(map.mapInfoBtnObj, false);
+            map.mapInfoBtnObj = null;
             ring.SetSprite(UiAtlas.Load(RingAtlas), RingSprite);
         }
         if (hud.m_dirtyBraskRoyaleDuoUI)
