@@ -35,6 +35,7 @@ public sealed partial class LobbyPeer
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
         if (result.GameType == (int)GameType.BRASKCHESS) SendChessResults(result);
+        if (PlayPeer.IsRoyale(result.GameType)) SendRoyaleResults(result);
         SaveAccounts();
     }
 

@@ -253,6 +253,9 @@ public sealed partial class LobbyPeer
     {
         var account = SignedIn(session);
         int result = account is null ? ResultNotSignedIn : request.mReady == 1 && ReadyRefusal != 0 ? ReadyRefusal : request.mReady == 1 && !Matchable(request.mGameMode) ? ResultBadMode : 0;
+        if (result == 0 && request.mReady == 1)
+            lock (mRoomGate)
+                if (!PartyFits(request.mGameMode, OwnParty(account!).Members.Count)) result = ResultBadMode;
         List<Party>? match = null;
         Party? party = null;
         if (result == 0)
@@ -312,6 +315,11 @@ public sealed partial class LobbyPeer
         if (parties[0].Mode == (int)GameType.BRASKCHESS)
         {
             SendChessMatch(parties);
+            return;
+        }
+        if (PlayPeer.IsRoyale(parties[0].Mode))
+        {
+            SendRoyaleMatch(parties);
             return;
         }
         int room;

@@ -74,12 +74,16 @@ public sealed class LocalPeers : IDisposable
                 {
                     peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
                     peers.Lobby.FillWithBots(GameType.MOBA);
+                    // Battle royale is open from the start, its teams filled with bots too.
+                    peers.Lobby.RoyaleOpenLevel = 1;
+                    foreach (var mode in new[] { GameType.BRASKROYALE, GameType.BRASKROYALE_DUO, GameType.BRASKROYALE_TRIPLE }) peers.Lobby.FillWithBots(mode);
                 }
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;
                     peers.Lobby.RoomReserved += play.Reserve;
                     play.GameEnded += peers.Lobby.ReportGameResult;
+                    play.RoyalePlayerOut += peers.Lobby.ReportRoyalePlayerOut;
                 }
                 peers.Lobby.Start(options.LobbyPort);
             }

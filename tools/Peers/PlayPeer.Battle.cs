@@ -334,6 +334,7 @@ public sealed partial class PlayPeer
         Record($"dead {target.Kind} {target.ObjectId} by {attacker.Kind} {attacker.ObjectId}");
         Reward(room, target, attacker, assists);
         if (target.Kind == "Nexus") return EndLocked(room, target.Team == 1 ? 2 : 1, "nexus");
+        if (target.IsChampion && IsRoyale(room)) return RoyaleDeathLocked(room, target, dead.respawnCount, respawn);
         if (target.Camp is { } camp) After(room, camp.ReSpawnTime, () => SpawnMonster(room, camp));
         if (target.IsChampion)
         {
@@ -345,7 +346,8 @@ public sealed partial class PlayPeer
 
     void Respawn(PlayRoom room, PlayUnit unit)
     {
-        var spawn = SpawnPoint(mContent.FindMap(room.Reservation.MapIndex), unit.Team, unit.SlotNo);
+        var map = mContent.FindMap(room.Reservation.MapIndex);
+        var spawn = IsRoyale(room) ? RoyaleSpawn(map, RoyaleTeamIndex(unit.Team), unit.SlotNo) : SpawnPoint(map, unit.Team, unit.SlotNo);
         (unit.X, unit.Z, unit.Rot, unit.DestX, unit.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
         unit.Hp = unit.MaxHp;
         unit.Dead = false;
@@ -428,11 +430,14 @@ public sealed partial class PlayPeer
     bool GameOut(PeerSession session)
     {
         PlayGameResult? ended;
+        PlayPlayerResult? royaleOut;
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "leaving outside a running battle");
+            royaleOut = RoyaleOutLocked(room, member);
             ended = LeaveLocked(room, member);
         }
+        RaiseRoyaleOut(royaleOut);
         if (ended is not null) GameEnded?.Invoke(ended);
         return true;
     }
@@ -445,6 +450,8 @@ public sealed partial class PlayPeer
         SendRoom(room, new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
         Record($"left room {room.Reservation.RoomId}: {member.Player.UserKey}");
         if (room.Members.All(m => m.Left)) return EndLocked(room, 0, "abandoned");
+        // A royale match goes on without a team's players: its bots still fight.
+        if (IsRoyale(room)) return null;
         int team = member.Player.Team;
         if (room.Members.Where(m => m.Player.Team == team).All(m => m.Left)) return EndLocked(room, team == 1 ? 2 : 1, "left");
         if (room.VoteTeam == team) return CountVote(room, final: false);
@@ -460,7 +467,8 @@ public sealed partial class PlayPeer
         room.Phase = RoomPhase.Ended;
         room.Timers.Clear();
         int battleTime = (int)(Now - room.StartedAt);
-        foreach (var member in room.Members)
+        // A royale result comes from the lobby.
+        foreach (var member in IsRoyale(room) ? [] : room.Members)
         {
             if (member.Session is not { IsClosed: false } s || member.Left) continue;
             s.Send(new Packet_SN_CustomResult
@@ -539,6 +547,7 @@ public sealed partial class PlayPeer
                     foreach (var (_, work) in due)
                         if (room.Phase == RoomPhase.Running) work();
                     if (room.Phase == RoomPhase.Running && Step(room, dt) is { } result) ended.Add(result);
+                    if (room.Phase == RoomPhase.Running && RoyaleStep(room, dt) is { } last) ended.Add(last);
                     if (room.Phase == RoomPhase.Running && EndIfTimeIsUp(room) is { } timeUp) ended.Add(timeUp);
                     // Fallen minions and monsters are gone for good: a re-joining player is not told of them.
                     room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));

@@ -23,7 +23,16 @@ public sealed class PlayContent
         /// <summary>The lanes: each waypoint path of the map's scene by its index, its points in walking order.</summary>
         public IReadOnlyDictionary<int, IReadOnlyList<Point>> Paths { get; init; } = new Dictionary<int, IReadOnlyList<Point>>();
         public IReadOnlyList<MonsterRow> Monsters { get; init; } = [];
+        /// <summary>The battle-royale ring's steps in order; none on other maps.</summary>
+        public IReadOnlyList<RingStep> Ring { get; init; } = [];
     }
+
+    /// <summary>
+    /// One step of the battle-royale ring: from battle second <paramref name="StartTime"/> the ring's radius shrinks
+    /// to <paramref name="Radius"/> over <paramref name="ShrinkTime"/> seconds; a champion outside it then loses
+    /// <paramref name="Damage"/> HP each second.
+    /// </summary>
+    public sealed record RingStep(float StartTime, float Radius, float ShrinkTime, float Damage);
 
     /// <summary>
     /// An entity's level-1 fighting figures in world units: damage per attack, reach in metres, attacks per
@@ -193,7 +202,9 @@ public sealed class PlayContent
         // Only the fighting camps: the boss, heal stones and bushes are not run here.
         var monsters = Rows(doc, "NeutralObjectTableData").Where(r => Str(r, "objectType") == "Monster")
             .Select(r => new MonsterRow(Int(r, "objectID"), Entity(r, "entityID"), PointOf(r), Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"))).ToList();
-        return new Map(index, name, structures, minions, spawns) { Monsters = monsters };
+        var ring = Rows(doc, "RoyaleRingData").OrderBy(r => Int(r, "step"))
+            .Select(r => new RingStep(Float(r, "startTime"), Float(r, "radius"), Float(r, "shrinkTime"), Float(r, "damage"))).ToList();
+        return new Map(index, name, structures, minions, spawns) { Monsters = monsters, Ring = ring };
     }
 
     // The scene's waypoint paths: objects with a waypoint component, their children's positions in order.

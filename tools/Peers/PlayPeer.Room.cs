@@ -9,10 +9,13 @@ public sealed record PlayReservedPlayer(int UserKey, string NickName, int Team, 
 /// <summary>A room the lobby reserved on the play server when it made a match.</summary>
 public sealed record PlayReservation(int RoomId, int MapIndex, int GameType, IReadOnlyList<PlayReservedPlayer> Players);
 
-/// <summary>How a match ended, as the play server tells the lobby; an auto-chess game also gives each player's final place.</summary>
+/// <summary>
+/// How a match ended, as the play server tells the lobby; an auto-chess game and a battle royale also give the
+/// final places of the players this result ends the game for.
+/// </summary>
 public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int BattleTime, IReadOnlyList<int> WinnerKeys, IReadOnlyList<int> LoserKeys, string Reason)
 {
-    /// <summary>Final places (1 best) by user key of the auto-chess players this result ends the game for; empty otherwise.</summary>
+    /// <summary>Final places (1 best) by user key; empty when the mode has no places.</summary>
     public IReadOnlyDictionary<int, int> Ranks { get; init; } = new Dictionary<int, int>();
 }
 
@@ -74,6 +77,8 @@ public sealed partial class PlayPeer
         public int ObjectId;
         public bool Started;
         public bool Left;
+        // A battle-royale player already told its rank (it left once its team was out).
+        public bool RoyaleResultSent;
 
         // In the battle: joined, started (again, after a re-join) and not gone.
         public bool Present => Started && !Left && Session is { IsClosed: false };
@@ -99,6 +104,9 @@ public sealed partial class PlayPeer
         public readonly Dictionary<int, bool> Ballots = new();
         // The room's host: the leader of the lobby party when all the players are that one party, else 0.
         public int HostKey;
+        // Battle royale: the rank of each team that is out (and of the winner), and the time to the ring's next strike.
+        public readonly Dictionary<int, int> RoyaleRanks = new();
+        public double RingWait = 1;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 

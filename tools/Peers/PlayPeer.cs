@@ -68,7 +68,7 @@ public sealed partial class PlayPeer : PeerServer
     // The end a battle reaches when its time is up; null while it runs on.
     PlayGameResult? EndIfTimeIsUp(PlayRoom room)
     {
-        if (MatchSeconds is not { } limit || room.Clock < limit || room.Reservation.GameType == GameTypeTraining) return null;
+        if (MatchSeconds is not { } limit || room.Clock < limit || room.Reservation.GameType == GameTypeTraining || IsRoyale(room)) return null;
         int Kills(int team) => room.Order.Where(u => u.Team == team && u.Kind == "Champion").Sum(u => u.Kills);
         float Standing(int team) => room.Order.Where(u => u.Team == team && !u.Dead && u.Kind is "Turret" or "Nexus" or "Suppressor").Sum(u => u.Hp);
         int winner = Kills(2) > Kills(1) || Kills(2) == Kills(1) && Standing(2) > Standing(1) ? 2 : 1;
@@ -98,6 +98,11 @@ public sealed partial class PlayPeer : PeerServer
             return;
         }
         var room = new PlayRoom { Reservation = reservation };
+        if (IsRoyale(reservation.GameType))
+        {
+            ReserveRoyale(room, reservation);
+            return;
+        }
         // One party against bots has its leader as the host; players of several parties, or without one, have none.
         int leader = reservation.Players.Count > 0 ? reservation.Players[0].PartyLeader : 0;
         if (leader != 0 && reservation.Players.All(p => p.PartyLeader == leader) && reservation.Players.Any(p => p.UserKey == leader)) room.HostKey = leader;

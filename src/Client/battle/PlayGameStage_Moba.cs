@@ -109,7 +109,11 @@ public partial class PlayGameStage_Moba : PlayGameStage
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
     public IEnumerator Start_BraskRoyaleEffect()
     {
-        // Stand-in(RoyaleTeamInfoCom.InitRoyalTrioChampsUI): the duo and trio teammates' panel comes with the royale screen.
+        if (Util.IsBraskRoyalMultiMode() && UIHandler?.m_royaleUI?.m_royaleTemaInfo is { } team)
+        {
+            Util.SetActiveObject(team.SceneObject, true);
+            team.InitRoyalTrioChampsUI();
+        }
         if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
         SetControl(false);
         var camera = BattleManager.Instance.cameraController?.CameraControl;

@@ -13,13 +13,14 @@ public sealed partial class InGamePlayUIHandler
 
     private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel];
     private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
+    private static readonly string[] RoyalePanels = [.. LanePanels, InGameRoyaleUI.Template];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
     public static IReadOnlyList<string> PanelsFor(GameType type) => type switch
     {
         GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL => LanePanels,
-        GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => LanePanels,
+        GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => RoyalePanels,
         GameType.WAITMATCHINGROOM => WaitRoomPanels,
         // Stand-in(InGameChessUI.InitUI): the auto-chess screen's own panels come with the auto-chess mode.
         _ => NoPanels,
@@ -153,6 +154,7 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
         BindBoard();
+        BindRoyale();
 
         // The template places each tweened element where it is shown: its tween starts at that end.
         foreach (var element in (ReadOnlySpan<SceneObject?>)[playerStatusPanel, PassiveIcon, OptionButtons, ScoreButton, MinimapinfoIcon, chatPos,

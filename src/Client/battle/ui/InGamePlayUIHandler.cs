@@ -138,10 +138,16 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_mobaUI?.InitUI();
     }
 
-    // Stand-in(InGameRoyaleUI.InitUI): the battle-royale, auto-chess and waiting-room screens (and their InitUI) come with the mode
-    // screens; until then their layouts show the shared and lane parts as the table gives them.
-    public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
+    public void InitModeUI_Royale()
+    {
+        ShowScreens(common: true, lane: true);
+        Util.SetActiveObject(m_royaleUI?.SceneObject, true);
+        m_royaleUI?.InitUI();
+    }
+
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
+    // Stand-in(InGameChessUI.InitUI): the auto-chess screen (and its InitUI) comes with the auto-chess mode; until then its layout
+    // shows the shared part.
     public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
     public void InitModeUI_WaitRoom()
     {
@@ -220,7 +226,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         if (battleInfoCom is { } info && (unit.IsDead || unit.FOWRenderer is not { isVisible: false }))
             info.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
         if (inGameScoreBoard is { } board && board.SceneObject.ActiveInHierarchy) board.ShowScoreBoard();
-        // Stand-in(InGameRoyaleUI.m_royaleTemaInfo): the royale team panel comes with the mode screens.
+        RoyaleTeamPanel?.SetPlayerHP(unit, unit.Ability.CurHP, unit.Ability.MaxHP);
         var me = BattleManager.Instance.mainActor;
         if (me is null || me.ObjectID != unit.ObjectID) return;
         mainPlayerInfoCom?.UpdatePlayerState();
@@ -245,7 +251,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
                 if (unit.ObjectID == me.ObjectID)
                 {
-                    // Stand-in(InGameRoyaleUI.ActiveExitBtn): the royale screen's exit button (InGameRoyaleUI.ActiveExitBtn) comes with the royale screen.
+                    m_royaleUI?.ActiveExitBtn();
                     Util.SetActiveObject(shopBar, false);
                 }
                 return;
@@ -258,7 +264,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         }
         if (isShow) GetMinimap()?.mapInfo?.SetRespawnTime(count, unit);
         if (isShow) inGameScoreBoard?.SetRespawnTime(unit.teamID, unit.partySlotIndex, count);
-        // Stand-in(InGameRoyaleUI.m_royaleTemaInfo): the royale team panel comes with the mode screens.
+        if (RoyaleTeamPanel is { } team)
+        {
+            team.ShowRespawnTime(isShow, unit);
+            if (isShow) team.SetRespawnTime(count, unit);
+        }
         if (unit.ObjectID == me.ObjectID && reSpawnBarCom is { } bar)
         {
             bar.SetPosRespawnSlider(percent, count);
@@ -301,9 +311,17 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     // ---- results passed on ----
 
-    public void LeaveGameResult() => m_mobaUI?.LeaveGameResult();
+    public void LeaveGameResult()
+    {
+        m_mobaUI?.LeaveGameResult();
+        m_royaleUI?.LeaveGameResult();
+    }
 
-    public void GetADRewardResult() => m_mobaUI?.GetADRewardResult();
+    public void GetADRewardResult()
+    {
+        m_mobaUI?.GetADRewardResult();
+        m_royaleUI?.GetADRewardResult();
+    }
 
     // ---- input and popups ----
 
@@ -331,8 +349,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             PopUpClick(itemBox);
             return;
         }
-        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the royale and chess screens' back
-        // handling come with the training room and the mode screens.
+        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the chess screen's back
+        // handling come with the training room and the auto-chess screen.
+        if (Util.IsBraskRoyalMode() && m_royaleUI is { } royale)
+        {
+            royale.OnBackClick();
+            return;
+        }
         if (m_mobaUI?.OnBackClick() == true) return;
     }
 

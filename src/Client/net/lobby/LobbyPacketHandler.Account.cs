@@ -386,7 +386,14 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_BattleRoyalResult(Packet_SN_BattleRoyalResult packet)
     {
         if (!BattleHudExists) return true;
-        if (!RefusedResult(packet.nResult)) GameResultRoad.Show(RoyaleResultOf(packet).rewards);
+        if (!RefusedResult(packet.nResult))
+        {
+            var result = RoyaleResultOf(packet);
+            // The royale reward popup announces a new level itself.
+            var royale = InGamePlayUIHandler.instance?.m_royaleUI;
+            GameResultRoad.Show(result.rewards, announceLevelUp: royale is null);
+            royale?.ShowRoyaleResult(result);
+        }
         EndBattle(closePlay: true);
         return true;
     }

@@ -16,9 +16,9 @@ public sealed class HudLayoutTests : HudTest
         { GameType.CHAMPIONSHIP, Lane, true },
         { GameType.TRAINING, Lane, true },
         { GameType.TUTORIAL, Lane, true },
-        { GameType.BRASKROYALE, Lane, true },
-        { GameType.BRASKROYALE_DUO, Lane, true },
-        { GameType.BRASKROYALE_TRIPLE, Lane, true },
+        { GameType.BRASKROYALE, [.. Lane, InGameRoyaleUI.Template], true },
+        { GameType.BRASKROYALE_DUO, [.. Lane, InGameRoyaleUI.Template], true },
+        { GameType.BRASKROYALE_TRIPLE, [.. Lane, InGameRoyaleUI.Template], true },
         { GameType.WAITMATCHINGROOM, [.. Lane, Root.WaitRoomPanel], true },
         { GameType.BRASKCHESS, [], false },
     };

@@ -14,7 +14,7 @@ public static class ResultScene
     private static UiLabel? Label(SceneObject? under, string name) => HudWidgets.Label(under, name);
     private static UiTexture? Texture(SceneObject? under, string name) => HudWidgets.Texture(under, name);
 
-    private static SceneObject? Make(string path, Transform parent)
+    internal static SceneObject? Make(string path, Transform parent)
     {
         if (!Templates.Exists(path))
         {
@@ -194,6 +194,13 @@ public static class ResultScene
     public static UIMobaResultPopupCom? BuildReward(Transform parent)
     {
         if (Make(RewardTemplate, parent)?.GetComponent<UIMobaResultPopupCom>() is not { } popup) return null;
+        BindReward(popup);
+        return popup;
+    }
+
+    /// <summary>The reward family's widgets by name (the royale popup shares them).</summary>
+    internal static void BindReward(UIMobaResultPopupCom popup)
+    {
         var s = popup.SceneObject;
         popup.quitBtnObj = Find(s, "Exit_Button");
         popup.retryBtnObj = Find(s, "Retry_Button");
@@ -220,6 +227,5 @@ public static class ResultScene
         HudWidgets.OnClick(s, "Exit_Button", popup.OnClick_Exit);
         HudWidgets.OnClick(s, "Retry_Button", popup.OnClick_Retry);
         HudWidgets.OnClick(s, "AD_Button", popup.OnClick_RewardAD);
-        return popup;
     }
 }

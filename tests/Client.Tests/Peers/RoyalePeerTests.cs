@@ -1,0 +1,259 @@
+using Client.Tests.Transport;
+using Peers;
+using static PlayPacketHandler;
+using Lobby = LobbyPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>
+/// Battle royale at the play and lobby peers: the room's teams and bots, the ring's damage outside it, a team
+/// out once its last champion falls (respawns only while a teammate lives), the ranks of the teams, the end
+/// when one team is left, and the rewards of each place.
+/// </summary>
+public class RoyalePeerTests
+{
+    const int RoomId = 77;
+
+    sealed class Match : IDisposable
+    {
+        public readonly PlayPeer Play;
+        public readonly PeerClient Client;
+        public readonly List<Packet_NN_Entity> Units = [];
+        public readonly List<PlayGameResult> Ends = [];
+        public readonly List<PlayPlayerResult> Outs = [];
+        public double Now;
+
+        public Match(int gameType, Action<PlayPeer>? setUp = null)
+        {
+            Play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, Clock = () => Now };
+            setUp?.Invoke(Play);
+            Play.GameEnded += r => { lock (Ends) Ends.Add(r); };
+            Play.RoyalePlayerOut += r => { lock (Outs) Outs.Add(r); };
+            Play.Start();
+            Play.Reserve(new PlayReservation(RoomId, 10, gameType, [new PlayReservedPlayer(5, "Solo", 1, 100, PartyLeader: 5)]));
+            Client = new PeerClient(Play.Port);
+            Client.Open();
+            Client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = 5, mRoomId = RoomId });
+            Assert.Equal(0, Client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
+            Client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            Client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+            Client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+            while (Client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code) Units.Add(Wire.Read<Packet_NN_Entity>(bytes));
+            Client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+            Client.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+        }
+
+        public List<Packet_NN_Entity> Champions => Units.Where(u => u.mObjectId is >= 1000 and < 4000).ToList();
+
+        public int Mine => Play.ChampionOf(RoomId, 5);
+
+        /// <summary>Runs the battle's clock on to the second.</summary>
+        public void RunTo(double seconds)
+        {
+            Now = seconds;
+            Play.Advance();
+        }
+
+        // The player is the bot driver: it may report its bots' hits.
+        public void Hit(int caster, int target)
+        {
+            var hit = new Packet_CN_SkillHit { mCode = Packet_CN_SkillHit.Code, mCasterObjectID = caster, mSkillIndex = 1001, mSkillHitCount = 1 };
+            hit.mTargetObjectID[0] = target;
+            Client.Send(hit);
+            var dead = Client.ReceiveUntil<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
+            Assert.Equal(target, dead.mObjectId);
+        }
+
+        public void WaitFor(Func<bool> done)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (!done() && DateTime.UtcNow < deadline) Thread.Sleep(5);
+            Assert.True(done(), string.Join("\n", Play.Events.TakeLast(20)));
+        }
+
+        public void Dispose()
+        {
+            Client.Dispose();
+            Play.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData((int)GameType.BRASKROYALE, 1)]
+    [InlineData((int)GameType.BRASKROYALE_DUO, 2)]
+    [InlineData((int)GameType.BRASKROYALE_TRIPLE, 3)]
+    public void A_room_has_six_teams_of_the_modes_size_with_bots_filling_them(int gameType, int size)
+    {
+        using var match = new Match(gameType);
+        var champions = match.Champions;
+        Assert.Equal(6 * size, champions.Count);
+        Assert.Equal(new[] { 1, 2, 3, 4, 58, 59 }, champions.Select(c => c.mTeamId).Distinct().ToArray());
+        Assert.All(champions.GroupBy(c => c.mTeamId), team => Assert.Equal(size, team.Count()));
+        // The player leads the first team; everybody else is a bot; no two champions share a spawn point.
+        Assert.Equal(1, champions.Single(c => c.mUserIndex == 5).mTeamId);
+        Assert.Equal(6 * size, champions.Select(c => (c.mX, c.mZ)).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_ring_hurts_only_champions_outside_it_and_kills_with_no_attacker()
+    {
+        using var match = new Match((int)GameType.BRASKROYALE);
+        int mine = match.Mine;
+        // The player walks to the centre; the bots stay at their spawn points, 34 m out.
+        match.Client.Send(new Packet_NN_StandAction { mCode = Packet_NN_StandAction.Code, mObjectId = mine, mStartX = 0, mStartZ = 0 });
+        // A request on the same connection answers once the stand is in.
+        match.Client.Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = mine, mSkillId = 1001 });
+        match.Client.ReceiveUntil<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code);
+        var map = PlayContent.Default.FindMap(10);
+        Assert.Equal(40f, match.Play.RingRadius(map, 0));
+        Assert.Equal(28f, match.Play.RingRadius(map, 50));
+        Assert.Equal(34f, match.Play.RingRadius(map, 40));
+        int bot = match.Champions.First(c => c.mUserIndex == 0).mObjectId;
+        float full = match.Play.HpOf(RoomId, bot)!.Value, mineFull = match.Play.HpOf(RoomId, mine)!.Value;
+
+        // Until the ring has passed the spawn points nobody is hurt.
+        match.RunTo(39);
+        Assert.Equal(full, match.Play.HpOf(RoomId, bot));
+        match.RunTo(45);
+        Assert.True(match.Play.HpOf(RoomId, bot) < full);
+        Assert.Equal(mineFull, match.Play.HpOf(RoomId, mine));
+        var strike = match.Client.ReceiveUntil<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
+        Assert.Equal((0, 20), (strike.mAttackerId, strike.mDamage));
+
+        // Long after the ring closed every bot has died of it, and the player, at the centre the longest, wins.
+        for (int t = 46; t <= 600 && match.Ends.Count == 0; t += 5) match.RunTo(t);
+        var end = Assert.Single(match.Ends);
+        Assert.Equal(("last team", 1), (end.Reason, end.WinTeam));
+        Assert.Equal(new Dictionary<int, int> { [5] = 1 }, end.Ranks);
+        Assert.Contains(match.Play.Events, e => e.StartsWith($"dead Champion {bot} by Ring 0", StringComparison.Ordinal));
+        // The result is the lobby's: the play server sends none of its own.
+        Assert.DoesNotContain(match.Play.Events, e => e.Contains("SN_CustomResult", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Teams_are_ranked_as_they_fall_and_the_last_one_in_wins()
+    {
+        using var match = new Match((int)GameType.BRASKROYALE, p => p.FixedHitDamage = 100000);
+        int mine = match.Mine;
+        var bots = match.Champions.Where(c => c.mUserIndex == 0).ToList();
+        int[] ranks = new int[bots.Count];
+        for (int i = 0; i < bots.Count; i++)
+        {
+            match.Hit(mine, bots[i].mObjectId);
+            ranks[i] = match.Play.RoyaleRankOf(RoomId, bots[i].mTeamId);
+        }
+        // Six teams: the first out is sixth; the last bot's fall leaves the player's team, first.
+        Assert.Equal(new[] { 6, 5, 4, 3, 2 }, ranks);
+        match.WaitFor(() => match.Ends.Count == 1);
+        Assert.Equal(1, match.Play.RoyaleRankOf(RoomId, 1));
+        Assert.Equal(new Dictionary<int, int> { [5] = 1 }, match.Ends[0].Ranks);
+        // Solo champions never come back.
+        Assert.DoesNotContain(match.Play.Events, e => e.StartsWith("respawned", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_trio_champion_comes_back_while_a_teammate_lives_and_the_team_is_out_with_its_last()
+    {
+        using var match = new Match((int)GameType.BRASKROYALE_TRIPLE, p => { p.FixedHitDamage = 100000; p.RespawnSecondsOverride = 5; });
+        int mine = match.Mine;
+        var team2 = match.Champions.Where(c => c.mTeamId == 2).Select(c => c.mObjectId).ToList();
+        var mates = match.Champions.Where(c => c.mTeamId == 1 && c.mObjectId != mine).Select(c => c.mObjectId).ToList();
+
+        // One of team 2 falls: it is told of its respawn, and stands again 5 s later.
+        match.Hit(mine, team2[0]);
+        Assert.Equal(team2[0], match.Client.ReceiveUntil<Packet_SN_RespawnTimeSync>(Packet_SN_RespawnTimeSync.Code).mObjectId);
+        match.RunTo(6);
+        Assert.Equal(team2[0], match.Client.ReceiveUntil<Packet_NN_ReSpawnAction>(Packet_NN_ReSpawnAction.Code).mObjectId);
+
+        // All three fall together: the team is out (sixth of six) and nobody of it comes back.
+        foreach (int id in team2) match.Hit(mine, id);
+        Assert.Equal(6, match.Play.RoyaleRankOf(RoomId, 2));
+        match.RunTo(20);
+        Assert.Single(match.Play.Events, e => e.StartsWith("respawned", StringComparison.Ordinal));
+
+        // The player's own team falls, bot by bot and the player last (a bot of team 3 strikes): out fifth. Leaving
+        // now gives the player its rank at once; the match goes on without it.
+        int striker = match.Champions.First(c => c.mTeamId == 3).mObjectId;
+        foreach (int id in mates) match.Hit(striker, id);
+        match.Hit(striker, mine);
+        Assert.Equal(5, match.Play.RoyaleRankOf(RoomId, 1));
+        match.Client.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
+        match.WaitFor(() => match.Outs.Count == 1);
+        Assert.Equal((5, 5, true), (match.Outs[0].UserKey, match.Outs[0].Rank, match.Outs[0].GameOut));
+        match.WaitFor(() => match.Ends.Count == 1);
+        // Everyone left: the match ends with nobody left to rank.
+        Assert.Equal(("abandoned", 0), (match.Ends[0].Reason, match.Ends[0].Ranks.Count));
+    }
+
+    [Theory]
+    // Place, experience, keys.
+    [InlineData(1, 60, 3)]
+    [InlineData(2, 50, 2)]
+    [InlineData(3, 40, 1)]
+    [InlineData(4, 30, 0)]
+    [InlineData(9, 10, 0)]
+    public void Each_place_has_its_rewards(int rank, int exp, int keys)
+    {
+        var lobby = new LobbyPeer();
+        var rewards = lobby.RoyaleRewardsOf(rank);
+        Assert.Equal(exp, rewards.Single(r => r.itemType == (int)ITEM_TYPE.EXP).itemQuantity);
+        Assert.Equal(keys, rewards.Where(r => r.itemType == (int)ITEM_TYPE.GAME_KEY).Sum(r => r.itemQuantity));
+        Assert.Equal(keys > 0 ? 2 : 1, rewards.Count);
+    }
+
+    static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
+    {
+        var client = new PeerClient(lobby.Port);
+        client.Open();
+        client.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, client.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        client.ReceiveSignInLists();
+        // The burst ends with the open modes, for an account that has battle royale open.
+        if (royaleOpen) Assert.Equal(1, client.Receive<Lobby.Packet_SN_AccountInfoSync>(Lobby.Packet_SN_AccountInfoSync.Code).bModeOpenInfo_Royale);
+        return client;
+    }
+
+    [Fact]
+    public void The_lobby_matches_a_party_into_a_royale_room_on_the_royale_map_and_refuses_a_party_too_big_for_the_mode()
+    {
+        using var lobby = new LobbyPeer { RoyaleOpenLevel = 1 };
+        lobby.FillWithBots(GameType.BRASKROYALE_TRIPLE);
+        lobby.FillWithBots(GameType.BRASKROYALE);
+        var reserved = new List<PlayReservation>();
+        lobby.RoomReserved += r => { lock (reserved) reserved.Add(r); };
+        lobby.Start();
+        var a = lobby.AddAccount("royal-a", nickName: "A");
+        var b = lobby.AddAccount("royal-b", nickName: "B");
+        using var ca = LobbyClient(lobby, "royal-a", royaleOpen: true);
+        using var cb = LobbyClient(lobby, "royal-b", royaleOpen: true);
+
+        // A party of two: too many for solo, fine for a trio, whose third place a bot takes.
+        ca.Send(new Lobby.Packet_CQ_PartyInvite { mCode = Lobby.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
+        Assert.Equal(0, ca.Receive<Lobby.Packet_SA_PartyInvite>(Lobby.Packet_SA_PartyInvite.Code).nResult);
+        int party = cb.ReceiveUntil<Lobby.Packet_SN_PartyInvite>(Lobby.Packet_SN_PartyInvite.Code).mPartyNo;
+        cb.Send(new Lobby.Packet_CQ_PartyAccept { mCode = Lobby.Packet_CQ_PartyAccept.Code, mPartyNo = party });
+        Assert.Equal(0, cb.ReceiveUntil<Lobby.Packet_SA_PartyAccept>(Lobby.Packet_SA_PartyAccept.Code).mResult);
+        ca.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
+        Assert.Equal(LobbyPeer.ResultBadMode, ca.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+
+        foreach (var c in new[] { ca, cb })
+        {
+            c.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
+            Assert.Equal(0, c.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+        }
+        foreach (var c in new[] { ca, cb })
+        {
+            var success = c.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+            Assert.Equal((10, 1), (success.mMapIndex, success.mTeamID));
+        }
+        var room = Assert.Single(reserved);
+        Assert.Equal(((int)GameType.BRASKROYALE_TRIPLE, 10), (room.GameType, room.MapIndex));
+        Assert.Equal(new[] { (a.UserIdx, 1), (b.UserIdx, 1) }, room.Players.Select(p => (p.UserKey, p.Team)).Order().ToArray());
+
+        // A placing reaches the player with its rewards, and the account keeps them.
+        lobby.ReportRoyalePlayerOut(new PlayPlayerResult(room.RoomId, room.GameType, a.UserIdx, 2, 90, GameOut: true));
+        var result = ca.ReceiveUntil<Lobby.Packet_SN_BattleRoyalResult>(Lobby.Packet_SN_BattleRoyalResult.Code);
+        Assert.Equal((0, 2, 1, 2, 2), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));
+        Assert.Equal(2, a.GameKeys);
+    }
+}

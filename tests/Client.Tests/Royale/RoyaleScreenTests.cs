@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Client.Tests.Royale;
+
+/// <summary>The royale screen's counters as champions and teams fall, and the exit offered once the whole team is out.</summary>
+public sealed class RoyaleScreenTests : RoyaleBattleTest
+{
+    private string LeftUsers => Royale.m_leftUser!.Text;
+    private string LeftTeams => Royale.m_leftTeam!.Text;
+
+    [Fact]
+    public void Solo_counts_the_living_champions_as_they_fall()
+    {
+        StartRoyale(GameType.BRASKROYALE);
+        var p = Me.Transform.Position;
+        var red = Spawn(TeamID.Red, p + new Vector3(20, 0, 0));
+        var green = Spawn(TeamID.Green, p + new Vector3(0, 0, 20));
+        Spawn(TeamID.Yellow, p + new Vector3(-20, 0, 0));
+        // Solo shows the players' counter only, as the template gives it until a first death.
+        Assert.True(Royale.m_leftUserObject!.ActiveSelf);
+        Assert.False(Royale.m_leftTeamObject!.ActiveSelf);
+        Assert.False(Royale.m_royaleTemaInfo!.SceneObject.ActiveSelf);
+        Assert.Equal("-", LeftUsers);
+
+        Kill(red);
+        Host.Frame();
+        Assert.Equal("3", LeftUsers);
+        Kill(green);
+        Host.Frame();
+        Assert.Equal("2", LeftUsers);
+    }
+
+    [Fact]
+    public void A_team_game_counts_the_teams_with_a_living_champion()
+    {
+        StartRoyale(GameType.BRASKROYALE_TRIPLE);
+        var p = Me.Transform.Position;
+        var redA = Spawn(TeamID.Red, p + new Vector3(20, 0, 0));
+        var redB = Spawn(TeamID.Red, p + new Vector3(22, 0, 0), 1);
+        var green = Spawn(TeamID.Green, p + new Vector3(0, 0, 20));
+        Assert.False(Royale.m_leftUserObject!.ActiveSelf);
+        Assert.True(Royale.m_leftTeamObject!.ActiveSelf);
+
+        // (Death, teams left): a team with a champion standing still counts.
+        foreach (var (unit, teams) in new[] { (redA, "3"), (green, "2"), (redB, "1") })
+        {
+            Kill(unit);
+            Host.Frame();
+            Assert.Equal(teams, LeftTeams);
+        }
+    }
+
+    [Fact]
+    public void The_exit_is_offered_only_once_the_whole_team_is_out_and_leaves_without_asking()
+    {
+        StartRoyale(GameType.BRASKROYALE_DUO);
+        var p = Me.Transform.Position;
+        var mate = Spawn(TeamID.Blue, p + new Vector3(4, 0, 0), 1);
+        Spawn(TeamID.Red, p + new Vector3(30, 0, 0));
+        var exit = Royale.m_btnExitBraskRoyale!;
+
+        // The player falls with its teammate standing: no exit, the fog still hides, the respawn countdown runs.
+        Kill(Me);
+        Run(2.5f);
+        Assert.False(exit.ActiveSelf);
+        Assert.False(FOWSystem.IsBraskRoyaleAllView());
+
+        // The teammate falls: the team is out, everything shows, and the exit comes 2 s later.
+        Kill(mate);
+        Assert.True(FOWSystem.IsBraskRoyaleAllView(), $"fog {FOWSystem.instance is not null}");
+        Run(1.5f);
+        Assert.False(exit.ActiveSelf);
+        Run(1f);
+        Assert.True(exit.ActiveSelf);
+        Assert.True(Royale.m_alreadyActiveExitBtn);
+
+        // One press leaves: no confirm box, the button is gone and stays gone.
+        Tap(exit);
+        Assert.False(exit.ActiveSelf);
+        Assert.False(ConfirmUIHandler.Get() is { commonConfirmCom: { } box } && box.SceneObject.ActiveInHierarchy);
+        Run(3f);
+        Assert.False(exit.ActiveSelf);
+    }
+}

@@ -1,0 +1,207 @@
+using static PlayPacketHandler;
+
+namespace Peers;
+
+/// <summary>One player's battle-royale placing, for the lobby's result: its team's rank, and whether it left early.</summary>
+public sealed record PlayPlayerResult(int RoomId, int GameType, int UserKey, int Rank, int BattleTime, bool GameOut);
+
+// Battle royale (solo, duo and trio), kept simple on purpose:
+// - A room has RoyaleTeamCount teams of the mode's size (1, 2 or 3); each lobby party is one team, bots fill the
+//   places left. Teams are numbered 1, 2, 3, 4, then 58 on (the client's player-team numbers past the four colours).
+// - The ring: the map's ring steps shrink its radius around the map's centre; once a second every living champion
+//   outside it loses the current step's damage. The ring kills with no attacker.
+// - A dead champion respawns, at its spawn point after the respawn time, only while its team has a living
+//   champion; a team with none is out. Its rank is the number of teams still in plus one, and the last team in
+//   wins with rank 1, which ends the match. The players still there get their ranks with the end; a player whose
+//   team is out and who leaves (CN_GameOut) gets its rank at once.
+public sealed partial class PlayPeer
+{
+    public const int GameTypeRoyale = 6, GameTypeRoyaleDuo = 7, GameTypeRoyaleTrio = 8;
+
+    /// <summary>Team numbers of a royale room, in order.</summary>
+    public static readonly int[] RoyaleTeams = [1, 2, 3, 4, 58, 59, 60, 61, 62, 63];
+
+    public static bool IsRoyale(int gameType) => gameType is GameTypeRoyale or GameTypeRoyaleDuo or GameTypeRoyaleTrio;
+
+    /// <summary>Champions per team: solo 1, duo 2, trio 3; 0 outside battle royale.</summary>
+    public static int RoyaleTeamSize(int gameType) => gameType switch
+    {
+        GameTypeRoyale => 1,
+        GameTypeRoyaleDuo => 2,
+        GameTypeRoyaleTrio => 3,
+        _ => 0,
+    };
+
+    /// <summary>How many teams a royale room has (at least the lobby's parties, at most the team numbers there are).</summary>
+    public int RoyaleTeamCount { get; set; } = 6;
+
+    /// <summary>The ring's times are multiplied by this (below 1 for short matches).</summary>
+    public double RingTimeScale { get; set; } = 1;
+
+    /// <summary>Told of a player who left a royale match after its team was out, outside the server's lock.</summary>
+    public event Action<PlayPlayerResult>? RoyalePlayerOut;
+
+    static bool IsRoyale(PlayRoom room) => IsRoyale(room.Reservation.GameType);
+
+    // The room's champions: the lobby's teams in order take the royale team numbers; bots fill every team.
+    void ReserveRoyale(PlayRoom room, PlayReservation reservation)
+    {
+        int size = RoyaleTeamSize(reservation.GameType);
+        var map = mContent.FindMap(reservation.MapIndex);
+        var parties = reservation.Players.GroupBy(p => p.Team).Select(g => g.Take(size).ToList()).ToList();
+        int teams = Math.Clamp(Math.Max(RoyaleTeamCount, parties.Count), 1, RoyaleTeams.Length);
+        var names = new HashSet<string>(reservation.Players.Select(p => p.NickName), StringComparer.OrdinalIgnoreCase);
+        int nextId = FirstChampionId, botNo = 0;
+        for (int t = 0; t < teams; t++)
+        {
+            int team = RoyaleTeams[t];
+            var players = t < parties.Count ? parties[t] : [];
+            for (int slot = 0; slot < size; slot++)
+            {
+                var champ = new PlayUnit { ObjectId = nextId++, Team = team, SlotNo = slot, Kind = "Champion" };
+                if (slot < players.Count)
+                {
+                    var player = players[slot] with { Team = team };
+                    champ.OwnerKey = player.UserKey;
+                    champ.Name = player.NickName;
+                    champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
+                    champ.Spells = player.Spells is [> 0, > 0] spells ? [.. spells] : [.. LobbyAccount.StarterSpells];
+                    room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
+                }
+                else
+                {
+                    champ.IsBot = true;
+                    champ.SkinIndex = ChampionSkin(botNo + 1);
+                    champ.Spells = [.. LobbyAccount.StarterSpells];
+                    champ.Name = BotName(botNo, names);
+                    botNo++;
+                }
+                champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
+                champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
+                champ.Fighter = mContent.FighterOf(champ.EntityId);
+                var spawn = RoyaleSpawn(map, t, slot);
+                (champ.X, champ.Z, champ.Rot, champ.DestX, champ.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
+                room.Add(champ);
+            }
+        }
+        if (map is not null)
+            foreach (var row in map.Structures)
+            {
+                var unit = NewServerUnit(row.ObjectId, row.EntityId, row.Team, row.Pos);
+                unit.Kind = row.Kind;
+                room.Add(unit);
+            }
+        lock (mGate) mRooms[reservation.RoomId] = room;
+        Record($"reserved room {reservation.RoomId} map {reservation.MapIndex} mode {reservation.GameType}: {room.Members.Count} players, {botNo} bots, {teams} teams, {room.Order.Count} units");
+    }
+
+    // A team's members stand side by side, the teams spread around the map's spawn points.
+    static PlayContent.Point RoyaleSpawn(PlayContent.Map? map, int teamIndex, int slot)
+    {
+        if (map is null || map.SpawnPoints.Count == 0) return new PlayContent.Point(0, 0, 0);
+        var keys = map.SpawnPoints.Keys.Order().ToList();
+        return map.SpawnPoints[keys[(teamIndex * 3 + slot) % keys.Count]];
+    }
+
+    static int RoyaleTeamIndex(int team) => Array.IndexOf(RoyaleTeams, team);
+
+    /// <summary>The ring's radius at a battle second: the last step's target once its shrink is over, on the way between.</summary>
+    public float RingRadius(PlayContent.Map? map, double battleSeconds)
+    {
+        if (map is null || map.Ring.Count == 0) return float.PositiveInfinity;
+        float radius = map.Ring[0].Radius;
+        foreach (var step in map.Ring)
+        {
+            double start = step.StartTime * RingTimeScale, span = step.ShrinkTime * RingTimeScale;
+            if (battleSeconds < start) break;
+            double f = span <= 0 ? 1 : Math.Min(1, (battleSeconds - start) / span);
+            radius += (float)f * (step.Radius - radius);
+            if (f < 1) break;
+        }
+        return Math.Max(0f, radius);
+    }
+
+    /// <summary>The damage each second outside the ring at a battle second: that of the latest step begun.</summary>
+    public float RingDamage(PlayContent.Map? map, double battleSeconds)
+    {
+        float damage = 0f;
+        if (map is null) return damage;
+        foreach (var step in map.Ring)
+            if (battleSeconds >= step.StartTime * RingTimeScale) damage = step.Damage;
+        return damage;
+    }
+
+    // The ring strikes once a battle second.
+    PlayGameResult? RoyaleStep(PlayRoom room, float dt)
+    {
+        if (!IsRoyale(room)) return null;
+        room.RingWait -= dt;
+        if (room.RingWait > 0) return null;
+        room.RingWait += 1;
+        var map = mContent.FindMap(room.Reservation.MapIndex);
+        float radius = RingRadius(map, room.Clock), damage = RingDamage(map, room.Clock);
+        if (damage <= 0f) return null;
+        var ring = new PlayUnit { ObjectId = 0, Kind = "Ring", Team = -1 };
+        foreach (var unit in room.Order.Where(u => u.IsChampion && !u.Dead).ToList())
+        {
+            if (room.Phase != RoomPhase.Running) break;
+            if (MathF.Sqrt(unit.X * unit.X + unit.Z * unit.Z) <= radius) continue;
+            int hit = (int)Math.Min(damage, MathF.Ceiling(unit.Hp));
+            unit.Hp = Math.Max(0f, unit.Hp - hit);
+            unit.DamageTaken += hit;
+            SendRoom(room, new Packet_SN_AttackedAction
+            {
+                mCode = Packet_SN_AttackedAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z,
+                mRot = unit.Rot, mAttackType = AttackedBuff, mDamage = hit, mAttackerId = 0, mCurHP = unit.Hp,
+            });
+            if (unit.Hp <= 0f && Kill(room, unit, ring) is { } ended) return ended;
+        }
+        return null;
+    }
+
+    static bool TeamHasLiving(PlayRoom room, int team) => room.Order.Any(u => u.IsChampion && !u.Dead && u.Team == team);
+
+    // A royale champion's death: back later while its team lives; otherwise the team is out, and the last team in wins.
+    PlayGameResult? RoyaleDeathLocked(PlayRoom room, PlayUnit target, int respawnCount, float respawn)
+    {
+        int team = target.Team;
+        if (TeamHasLiving(room, team))
+        {
+            SendRoom(room, new Packet_SN_RespawnTimeSync { mCode = Packet_SN_RespawnTimeSync.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mRespawnRemainTime = respawnCount });
+            After(room, respawn, () =>
+            {
+                if (!room.RoyaleRanks.ContainsKey(team)) Respawn(room, target);
+            });
+            return null;
+        }
+        var standing = room.Order.Where(u => u.IsChampion && !u.Dead).Select(u => u.Team).Distinct().ToList();
+        room.RoyaleRanks[team] = standing.Count + 1;
+        Record($"royale team {team} out: rank {standing.Count + 1}");
+        if (standing.Count > 1) return null;
+        int winner = standing.Count == 1 ? standing[0] : team;
+        room.RoyaleRanks[winner] = 1;
+        var result = EndLocked(room, winner, "last team");
+        var ranks = room.Members.Where(m => !m.Left && !m.RoyaleResultSent)
+            .ToDictionary(m => m.Player.UserKey, m => room.RoyaleRanks.GetValueOrDefault(m.Player.Team, 1));
+        return result with { Ranks = ranks };
+    }
+
+    /// <summary>The rank a player of a running royale room leaves with, once its team is out; null before that.</summary>
+    PlayPlayerResult? RoyaleOutLocked(PlayRoom room, PlayMember member)
+    {
+        if (!IsRoyale(room) || member.Left || member.RoyaleResultSent || !room.RoyaleRanks.TryGetValue(member.Player.Team, out int rank)) return null;
+        member.RoyaleResultSent = true;
+        return new PlayPlayerResult(room.Reservation.RoomId, room.Reservation.GameType, member.Player.UserKey, rank, (int)(Now - room.StartedAt), GameOut: true);
+    }
+
+    void RaiseRoyaleOut(PlayPlayerResult? result)
+    {
+        if (result is not null) RoyalePlayerOut?.Invoke(result);
+    }
+
+    /// <summary>The rank of a team of a room, 0 while it is still in (tests and the console).</summary>
+    public int RoyaleRankOf(int roomId, int team)
+    {
+        lock (mGate) return mRooms.GetValueOrDefault(roomId)?.RoyaleRanks.GetValueOrDefault(team) ?? 0;
+    }
+}
