@@ -33,9 +33,6 @@ public sealed class ChampWindowTests
     private static bool Green(Raylib_cs.Color c) => c.G > c.R + 40 && c.G > c.B + 10 && c.G > 90;
     private static bool Grey(Raylib_cs.Color c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 18 && c.R > 70 && c.R < 200;
 
-    private static void Shot(WatchedClient client, string png, Action<Image> check) =>
-        client.Screenshot(png, image => { Directory.CreateDirectory("/tmp/champshots"); File.Copy(png, "/tmp/champshots/" + Path.GetFileName(png), true); check(image); });
-
     [SkippableFact]
     public void The_champion_popup_equips_a_skin_and_the_lobby_draws_the_main_champion_in_it()
     {
@@ -52,7 +49,7 @@ public sealed class ChampWindowTests
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
-        Shot(client, Path.Combine(data, "lobby.png"), image =>
+        client.Screenshot(Path.Combine(data, "lobby.png"), image =>
             Assert.True(Count(image, ViewX, ViewY, 300, 240, Green) > 100, "the lobby shows no model of the starting champion"));
 
         bool opened = false;
@@ -64,7 +61,7 @@ public sealed class ChampWindowTests
         Assert.True(opened, $"the champion popup never opened\n{client.Output}");
         client.MoveTo(5, 5);
         Thread.Sleep(400);
-        Shot(client, Path.Combine(data, "popup.png"), image =>
+        client.Screenshot(Path.Combine(data, "popup.png"), image =>
             Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Green) > 100, "the popup shows no model of the champion"));
 
         // The starter's two skins and one empty cell; the second is the iron skin the account owns.
@@ -72,13 +69,13 @@ public sealed class ChampWindowTests
         Assert.True(client.WaitFor($"[Champ] skin {ironSkin} equipped"), $"the skin was not equipped\n{client.Output}");
         client.MoveTo(5, 5);
         Thread.Sleep(400);
-        Shot(client, Path.Combine(data, "equipped.png"), image =>
+        client.Screenshot(Path.Combine(data, "equipped.png"), image =>
             Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Grey) > 100, "the popup's model does not wear the iron skin"));
 
         ClientProcess.Xdo("key", "Escape");
         Assert.True(client.WaitFor("[Champ] the champion information popup is closed"), $"the back key left the popup open\n{client.Output}");
         Thread.Sleep(500);
-        Shot(client, Path.Combine(data, "shot.png"), image =>
+        client.Screenshot(Path.Combine(data, "shot.png"), image =>
         {
             int grey = Count(image, ViewX, ViewY, 300, 240, Grey);
             int green = Count(image, ViewX, ViewY, 300, 240, Green);

@@ -93,8 +93,12 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
     public void OnItemClickInSelectionView(UIChampSquareSlotCom slot)
     {
         if (slot.m_champInfo is not { } info || MainLobbyUIHandler.Get() is not { } lobby) return;
-        if (lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo popup) popup.OnSelectChamp(info.champIndex);
-        lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        if (lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not LobbyPopup_ChampInfo popup) return;
+        // The grid gives way to the information popup; one opened already (the grid came from it) shows the new champion.
+        lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        popup.OnSelectChamp(info.champIndex);
+        if (lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is null) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        else popup.RefreshUI();
     }
 
     public void RefreshChampList()
