@@ -213,7 +213,8 @@ public sealed partial class MainLobbyUIHandler
     public void OnLobbyLoadCompleted()
     {
         RefreshAllData();
-        // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop, rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
+        (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
+        // Stand-in(LobbyPopup_Shop.OnCompleteBuy): the shop, rank-reward and attendance popups are not in the lobby scene yet.
     }
 
     // ---- buttons ----

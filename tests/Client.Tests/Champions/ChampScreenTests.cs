@@ -143,8 +143,14 @@ public sealed class ChampScreenTests : IDisposable
     {
         ModelSkin(200, "Champ/Kampe", "Kampe");
         MainUserDataManager.Instance.nMainChampIdx = 200;
-        screen.RefreshChampView();
+        // The champion's character-room camera row places the view's camera.
+        var camera = T_CharacterRoomCamera.LIST.Alloc((CHAMP_TYPE)200);
+        (camera.posX, camera.posY, camera.posZ, camera.rotX, camera.fov) = (0.5f, 1.2f, -3f, 10f, 30f);
+        try { screen.RefreshChampView(); }
+        finally { T_CharacterRoomCamera.LIST.Clear(); }
         var view = screen.m_mainChampViewCom!;
+        Assert.Equal(new Vector3(0.5f, 1.2f, -3f), view.targetCamera!.Transform.LocalPosition);
+        Assert.Equal(30f, view.targetCamera.FieldOfView);
         var model = view.GetModel(0)!;
         Assert.Same(view.GetAnchor(0), model.Transform.Parent);
         Assert.All(model.GetComponentsInChildren<Renderer>(true), r => Assert.Equal(Layers.NameToLayer("Champion"), r.SceneObject.Layer));
