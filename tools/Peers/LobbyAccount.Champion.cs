@@ -15,8 +15,11 @@ public sealed class PeerChamp
 
 public sealed partial class LobbyAccount
 {
-    /// <summary>The account's champions by champion type, owned or only known through progress.</summary>
-    public Dictionary<int, PeerChamp> Champions { get; } = new();
+    /// <summary>The champion every new account owns and starts with as its main champion.</summary>
+    public const int StarterChamp = 500;
+
+    /// <summary>The account's champions by champion type, owned or only known through progress; a new account owns the starter.</summary>
+    public Dictionary<int, PeerChamp> Champions { get; } = new() { [StarterChamp] = new PeerChamp { Owner = true, SkinInUse = StarterChamp } };
 
     /// <summary>Owned skins other than the base skins.</summary>
     public HashSet<int> Skins { get; } = new();

@@ -18,7 +18,7 @@ public sealed partial class LobbyAccount
     public int Coin { get; set; } = 1000;
     public int TutorialStatus { get; set; }
     public int Icon { get; set; }
-    public int MainChampIdx { get; set; }
+    public int MainChampIdx { get; set; } = StarterChamp;
     // A new account starts in the standard lane mode, so its first ready request can be matched.
     public int MainGameMode { get; set; } = (int)GameType.MOBA;
     /// <summary>The two battle spells a new account starts with: ghost, and heal in the heal button's slot.</summary>

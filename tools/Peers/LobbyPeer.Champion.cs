@@ -1,3 +1,5 @@
+using System.Text.Json;
+using ContentPack;
 using static LobbyPacketHandler;
 
 namespace Peers;
@@ -10,16 +12,21 @@ public sealed record PeerShopRow(ITEM_TYPE ItemType, int ItemIndex, ITEM_TYPE Bi
 public sealed partial class LobbyPeer
 {
     /// <summary>The purchase names a shop row the peer does not sell.</summary>
-    public const int ResultUnknownShopItem = 800002;
-    /// <summary>Too little of the row's currency.</summary>
+    public const int ResultUnknownShopItem = 2301;
+    /// <summary>A level-up with fewer shards than the level-up sheet asks for.</summary>
+    public const int ResultNotEnoughShards = 800002;
+    /// <summary>Too little of the row's currency, or too little gold for a level-up.</summary>
     public const int ResultNotEnoughMoney = 800003;
     /// <summary>The champion or skin is owned already, or a skin's champion is not.</summary>
     public const int ResultCannotOwn = 800004;
     /// <summary>The champion or skin is not the account's.</summary>
     public const int ResultNotOwned = 800005;
 
-    /// <summary>The shop rows on sale, by shop row index.</summary>
-    public Dictionary<int, PeerShopRow> ShopRows { get; } = new();
+    /// <summary>The shop rows on sale, by shop row index: the champion and skin rows of the sample shop sheet that are open.</summary>
+    public Dictionary<int, PeerShopRow> ShopRows { get; } = new(ChampContent.Default.ShopRows);
+
+    /// <summary>What a level-up from a (champion, level) costs: shards and gold, from the level-up sheet.</summary>
+    public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new(ChampContent.Default.LevelUpCosts);
 
     /// <summary>The time stamp of the shop-event list and its events.</summary>
     public int ShopEventTimeStamp { get; set; } = 1;
@@ -77,8 +84,8 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SA_EquipChampSkin { mCode = Packet_SA_EquipChampSkin.Code, mResult = result, mSkinIndex = request.mEquipSkinIndex });
     }
 
-    // A level-up is free here: the local accounts gather no shards, so charging the level-up sheet's price
-    // would keep every champion at level 1.
+    // A level-up costs what the level-up sheet names for the champion's current level, shards and gold;
+    // a level without a row is the top one and is refused.
     bool LevelUp(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_ChampLevelUp>(session, header, body) is not { } request) return false;
@@ -88,12 +95,20 @@ public sealed partial class LobbyPeer
         {
             if (account is null) answer.mResult = ResultNotSignedIn;
             else if (!account.Champions.TryGetValue(request.mChampIndex, out var champ) || !champ.Owner) answer.mResult = ResultNotOwned;
+            else if (champ.Level >= 10 || !LevelUpCosts.TryGetValue((request.mChampIndex, champ.Level), out var cost)) answer.mResult = ResultCannotOwn;
+            else if (champ.Shards < cost.Shards) answer.mResult = ResultNotEnoughShards;
+            else if (account.Coin < cost.Gold) answer.mResult = ResultNotEnoughMoney;
             else
             {
-                champ.Level = Math.Min(champ.Level + 1, 10);
+                champ.Level++;
+                champ.Shards -= cost.Shards;
+                account.Coin -= cost.Gold;
                 (answer.nResultLevel, answer.nResultAP) = (champ.Level, champ.Shards);
+                answer.mItemList = [new Message.ItemData { itemType = (int)ITEM_TYPE.GOLD, itemQuantity = -cost.Gold, itemFinalQuantity = account.Coin }];
+                answer.nListCount = 1;
             }
         }
+        Record($"level-up {request.mChampIndex}: result {answer.mResult}");
         return session.Send(answer);
     }
 
@@ -190,4 +205,45 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_NN_ShopEventList { mCode = Packet_NN_ShopEventList.Code, listCount = events.Length, shopEventList = events })
             && session.Send(new Packet_SA_EndShopEventList { mCode = Packet_SA_EndShopEventList.Code });
     }
+}
+
+/// <summary>The lobby's champion content read from the sample sheets: the champion and skin shop rows and the level-up costs.</summary>
+public sealed class ChampContent
+{
+    static readonly Lazy<ChampContent> sDefault = new(() => Load(ContentPacker.FindContentRoot()));
+
+    public static ChampContent Default => sDefault.Value;
+
+    public Dictionary<int, PeerShopRow> ShopRows { get; } = new();
+    public Dictionary<(int Champ, int Level), (int Shards, int Gold)> LevelUpCosts { get; } = new();
+
+    public static ChampContent Load(string contentRoot)
+    {
+        var content = new ChampContent();
+        string tables = Path.Combine(contentRoot, "Bundles", "TableJson");
+        using (var shop = Open(Path.Combine(tables, "Shop.json")))
+            foreach (var row in Rows(shop, "ShopTable"))
+            {
+                var item = Enum.TryParse<ITEM_TYPE>(Str(row, "itemType"), out var i) ? i : ITEM_TYPE.NONE;
+                var billing = Enum.TryParse<ITEM_TYPE>(Str(row, "billingType"), out var b) ? b : ITEM_TYPE.NONE;
+                if (item is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || !bool.TryParse(Str(row, "isOpen"), out bool open) || !open) continue;
+                content.ShopRows[Int(row, "index")] = new PeerShopRow(item, Int(row, "itemIndex"), billing, Int(row, "billingValue"));
+            }
+        using (var champ = Open(Path.Combine(tables, "Champ.json")))
+            foreach (var row in Rows(champ, "ChampLevelUp"))
+                content.LevelUpCosts.TryAdd((Int(row, "champ_index"), Int(row, "champ_level")), (Int(row, "need_ap_count"), Int(row, "need_gold_count")));
+        return content;
+    }
+
+    // A missing sheet file reads as an empty one.
+    static JsonDocument Open(string path) => JsonDocument.Parse(File.Exists(path) ? File.ReadAllBytes(path) : "{}"u8.ToArray());
+
+    static IEnumerable<JsonElement> Rows(JsonDocument doc, string sheet) =>
+        doc.RootElement.TryGetProperty(sheet, out var rows) && rows.ValueKind == JsonValueKind.Array ? rows.EnumerateArray() : [];
+
+    static string Str(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+
+    static int Int(JsonElement row, string name) =>
+        int.TryParse(Str(row, name), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
 }

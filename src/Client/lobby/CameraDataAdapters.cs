@@ -11,8 +11,34 @@ public interface ICameraDataAdapter
     float fov { get; set; }
 }
 
+/// <summary>A champion's camera values held on their own, outside any sheet.</summary>
+public sealed class CameraDataAdapter : ICameraDataAdapter
+{
+    private CHAMP_TYPE _entityTableID;
+    private float _posX, _posY, _posZ, _rotX, _rotY, _rotZ, _fov;
+
+    public CHAMP_TYPE entityTableID { get => _entityTableID; set => _entityTableID = value; }
+    public float posX { get => _posX; set => _posX = value; }
+    public float posY { get => _posY; set => _posY = value; }
+    public float posZ { get => _posZ; set => _posZ = value; }
+    public float rotX { get => _rotX; set => _rotX = value; }
+    public float rotY { get => _rotY; set => _rotY = value; }
+    public float rotZ { get => _rotZ; set => _rotZ = value; }
+    public float fov { get => _fov; set => _fov = value; }
+}
+
+/// <summary>Shows the background of one lobby camera room and hides the others; index = the room's value.</summary>
+public sealed class ChampCameraSettingAgent : Engine.Component
+{
+    public Engine.SceneObject?[] cameraBackgrounds = [];
+
+    public void ShowBackground(CHAMPION_CAMERA_TYPE type)
+    {
+        for (int i = 0; i < cameraBackgrounds.Length; i++) Util.SetActiveObject(cameraBackgrounds[i], i == (int)type);
+    }
+}
+
 /// <summary>The camera values over one room-camera row; the row stays owned by its sheet.</summary>
-// Stand-in(CameraAgent.SetCameraData): only the sheet-row adapters; the free-standing adapter and the camera agent come with the champion viewers.
 public abstract class RoomCameraAdapter<TRow>(TRow tableData) : ICameraDataAdapter where TRow : RoomCameraRow<TRow>
 {
     public readonly TRow tableData = tableData;

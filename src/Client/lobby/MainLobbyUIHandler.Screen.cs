@@ -24,7 +24,7 @@ public sealed partial class MainLobbyUIHandler
     public SceneObject? m_modeSelectDisable, m_playDisable;
     public SceneObject? m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay;
     /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
-    public SceneObject? m_btnShop, m_btnBuddy;
+    public SceneObject? m_btnShop, m_btnBuddy, m_btnChamp, m_btnSpell;
     public MyInfoCom? m_myInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
@@ -141,6 +141,8 @@ public sealed partial class MainLobbyUIHandler
     {
         ShowPopupButton(m_btnShop, LOBBY_POPUP_TYPE.SHOP);
         ShowPopupButton(m_btnBuddy, LOBBY_POPUP_TYPE.BUDDY_INFO);
+        ShowPopupButton(m_btnChamp, LOBBY_POPUP_TYPE.CHAMP_INFO);
+        ShowPopupButton(m_btnSpell, LOBBY_POPUP_TYPE.SELECT_SPELL);
     }
 
     // A button whose popup the scene does not have stays in place, greyed out and marked "Coming soon",
@@ -213,6 +215,7 @@ public sealed partial class MainLobbyUIHandler
         RefreshAllData();
         // The shop's main page is current from the start, built from the lists held now.
         if (GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnClick_Main();
+        (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
         // Stand-in(LobbyPopup_AttendInfo.OnOpenPopup): the rank-reward, champion-selection and attendance popups are not in the lobby scene yet.
     }
 
@@ -241,6 +244,21 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>The purchase question's charge button when diamonds are short: only closes the box.</summary>
     public void CashInduce() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+    public void OnClick_SelectSpell() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL);
+
+    /// <summary>The champion view's button: the main champion's information popup, or the selection grid without one.</summary>
+    public void OnClick_MainChampInfo()
+    {
+        if (instance is not { } lobby) return;
+        var main = (CHAMP_TYPE)User.nMainChampIdx;
+        if (ChampManager.Instance.GetChampInfo(main) is null || lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not LobbyPopup_ChampInfo info)
+        {
+            lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+            return;
+        }
+        info.OnSelectChamp(main);
+        lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+    }
     public void OnClick_Buddy() => instance?.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
 
     public void OnClick_BoxSmall()

@@ -118,7 +118,10 @@ public sealed class MainLobbyScreenTests : IDisposable
         UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = ChampInfo.GetChampInfo(champ) };
         // The player stands in the middle of the list; the others keep their order around it.
         room.partyMemberList = [Member(21, 300), Member(7, 100), Member(22, 500)];
-        Refresh();
+        // The model viewer shows only skins the sheets know.
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try { Refresh(); }
+        finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
 
         Assert.False(Find("Play_Button").ActiveInHierarchy);
         Assert.True(Find("Ready_Button").ActiveInHierarchy);

@@ -61,9 +61,11 @@ public class LobbyPeerTests
         var login = client.Receive<Packet_SA_Login>(Packet_SA_Login.Code);
         Assert.Equal((0, platform.mUserIdx, "Tester", "DE", "guest-secret-1"), (login.mResult, login.mUserKey, login.strUserNick, login.mCountry, login.strOriginPlatformID));
         Assert.Equal((1, peer.LobbyServerId), (login.nAccountLevel, login.mLobbyServerID));
-        // A new account's champion and skin lists follow the sign-in, empty.
+        // A new account's champion and skin lists follow the sign-in: the starting champion, no skins.
         Assert.Equal(0, client.Receive<Packet_NN_ChampListStart>(Packet_NN_ChampListStart.Code).mResult);
-        Assert.Equal(0, client.Receive<Packet_NN_ChampList>(Packet_NN_ChampList.Code).mListCount);
+        var champs = client.Receive<Packet_NN_ChampList>(Packet_NN_ChampList.Code);
+        Assert.Equal((1, global::Peers.LobbyAccount.StarterChamp, (byte)1), (champs.mListCount, champs.mChampListData![0].nChampIndex, champs.mChampListData[0].mOwner));
+        Assert.Equal(global::Peers.LobbyAccount.StarterChamp, login.nMainChampIdx);
         client.Receive<Packet_NN_ChampListEnd>(Packet_NN_ChampListEnd.Code);
         client.Receive<Packet_NN_ChampSkinListStart>(Packet_NN_ChampSkinListStart.Code);
         Assert.Equal(0, client.Receive<Packet_NN_ChampSkinList>(Packet_NN_ChampSkinList.Code).mChampSkinListCount);

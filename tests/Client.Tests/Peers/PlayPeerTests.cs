@@ -87,6 +87,7 @@ public class PlayPeerTests
         var alpha = lobby.AddAccount("alpha-id", nickName: "Alpha");
         var bravo = lobby.AddAccount("bravo-id", nickName: "Bravo");
         alpha.MainChampIdx = 200;
+        bravo.MainChampIdx = 100;
         // Ten experience short of the second account level (100 in the account experience sheet).
         alpha.Exp = 90;
         (alpha.OptionItemIndex[0], alpha.OptionItemIndex[1]) = (6, 7);
@@ -118,7 +119,6 @@ public class PlayPeerTests
         var champB = listA.Single(e => e.mName == "Bravo");
         Assert.Equal((1, 200, alpha.UserIdx, 480f, -74f, -68f), (champA.mTeamId, champA.mEnitySkinIndex, champA.mUserIndex, champA.mCurHP, champA.mX, champA.mZ));
         Assert.Equal([6, 7], champA.mSpecialItemIndex!); // the spells the account chose in the lobby
-        // A player without a main champion plays the first champion of the sheet.
         Assert.Equal((2, 100, bravo.UserIdx, 520f, 74f, 68f), (champB.mTeamId, champB.mEnitySkinIndex, champB.mUserIndex, champB.mCurHP, champB.mX, champB.mZ));
         Assert.Equal(22, listA.Count);
         var redNexus = listA.Single(e => e.mObjectId == 201);

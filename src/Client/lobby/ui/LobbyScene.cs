@@ -31,6 +31,7 @@ public static class LobbyScene
         ModeScene.BuildLobbyPopups(handler);
         ShopScene.BuildLobbyPopups(handler);
         RewardScene.BuildLobbyPopups(handler);
+        ChampScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -64,15 +65,6 @@ public static class LobbyScene
         h.reconnectMessage1 = Label(s, "Message1");
         h.reconnectMessage2 = Label(s, "Message2");
 
-        if (LoginScene.Find(s, "ChampView")?.GetComponent<UIChampPartyModelViewerCom>() is { } view)
-        {
-            h.m_mainChampViewCom = view;
-            for (int i = 0; i < UIChampPartyModelViewerCom.SlotCount; i++)
-            {
-                view.slots[i] = LoginScene.Find(view.SceneObject, "Slot" + i);
-                view.names[i] = Label(view.slots[i], "Name");
-            }
-        }
         if (LoginScene.Find(s, "UserInfo")?.GetComponent<MyInfoCom>() is { } me)
         {
             h.m_myInfo = me;

@@ -2,33 +2,34 @@ using Engine;
 using Engine.UI;
 
 /// <summary>The lobby's party champions: slot 0 the player's main champion, slots 1 and 2 the other party members.</summary>
-// Stand-in(UIChampPartyModelViewerCom.ShowChampModel): each slot shows the champion's name on its panel; the 3D models come with the model viewers.
-public sealed class UIChampPartyModelViewerCom : Component
+public sealed class UIChampPartyModelViewerCom : ChampModelViewerBase
 {
-    public const int SlotCount = 3;
-    /// <summary>Shown in a slot whose skin names no champion row (an account without a main champion yet).</summary>
+    public const int Slots = 3;
+    /// <summary>Shown under a slot whose skin names no champion row (an account without a main champion yet).</summary>
     public const string NoChampText = "No champion";
 
-    /// <summary>The panel of each slot, and the label inside it that names the champion.</summary>
-    public readonly SceneObject?[] slots = new SceneObject?[SlotCount];
-    public readonly UiLabel?[] names = new UiLabel?[SlotCount];
-    private readonly int[] shownSkin = new int[SlotCount];
+    /// <summary>The name label under each slot's model.</summary>
+    public readonly UiLabel?[] names = new UiLabel?[Slots];
 
-    public int GetShownSkin(int slot) => (uint)slot < SlotCount ? shownSkin[slot] : 0;
+    protected override int SlotCount => Slots;
 
     public void ShowChamp(int slot, int skinIndex)
     {
-        if ((uint)slot >= SlotCount) return;
-        shownSkin[slot] = skinIndex;
-        Util.SetActiveObject(slots[slot], true);
-        if (names[slot] is { } label) label.Text = ChampName(skinIndex) is { Length: > 0 } name ? name : NoChampText;
+        if ((uint)slot >= Slots) return;
+        if (names[slot] is { } label)
+        {
+            label.Text = ChampName(skinIndex) is { Length: > 0 } name ? name : NoChampText;
+            Util.SetActiveObject(label.SceneObject, true);
+        }
+        if (slot == 0) PlaceCameraFor(EntitySkinData.ChampOfSkin(skinIndex));
+        if (!ShowSkin(slot, skinIndex) && T_EntitySkinData.LIST.GetAt1(skinIndex) is null) ClearSlot(slot);
     }
 
     public void DestroyChamp(int slot)
     {
-        if ((uint)slot >= SlotCount) return;
-        shownSkin[slot] = 0;
-        Util.SetActiveObject(slots[slot], false);
+        if ((uint)slot >= Slots) return;
+        ClearSlot(slot);
+        Util.SetActiveObject(names[slot]?.SceneObject, false);
     }
 
     /// <summary>The champion a skin belongs to (its id rounded down to the hundred), by its entity row's name.</summary>

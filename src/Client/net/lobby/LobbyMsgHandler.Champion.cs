@@ -72,6 +72,8 @@ public static partial class LobbyMsgHandler
             if (message.result != 0)
             {
                 ErrorUIHandler.Get()?.ErrorMessagePopup(message.result);
+                // The redraw chooses the worn skin again, so the refused one can be clicked once more.
+                MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
                 return;
             }
             var champs = ChampManager.Instance;
@@ -79,9 +81,14 @@ public static partial class LobbyMsgHandler
             if (!champs.IsOwnChampSkinInfo(champ, message.skinIndex) || champs.GetChampInfo(champ) is not { } info) return;
             info.curUsingSkinIndex = message.skinIndex;
             user.curSelectSkinIndex = message.skinIndex;
+            Engine.Log.Info($"[Champ] skin {message.skinIndex} equipped");
             champs.SetOwnChampInfo(champ, info);
-            // Stand-in(LobbyPopup_ChampInfo.RefreshChampInfo): the champion information popup refreshes with the lobby screen's redraw.
-            if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
+            if (MainLobbyUIHandler.Get() is { } lobby)
+            {
+                lobby.m_dirtyInfo = true;
+                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
+                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+            }
         }
 
         /// <summary>Applies a purchase; false when the bought row is missing from the shop sheet.</summary>
@@ -99,6 +106,7 @@ public static partial class LobbyMsgHandler
             if (T_ShopTable.LIST.GetAt1(message.shopTableIndex) is not { } row)
             {
                 DebugUtil.Error("cannot find shop table data - {0}", message.shopTableIndex);
+                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
                 return false;
             }
             if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnCompleteBuy(message.shopTableIndex);
@@ -110,15 +118,14 @@ public static partial class LobbyMsgHandler
                 case ITEM_TYPE.SPECIAL_BOX: user.curRandomBox = RandomBox.SpecialRandom; break;
             }
             user.UpdateItemData(message.itemInfos, package);
-            if (row.itemType == ITEM_TYPE.SKIN)
-            {
-                if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-                if (Stage is LobbyGameStage lobbyStage) lobbyStage.EquipSkin((int)EntitySkinData.ChampOfSkin(row.itemIndex), row.itemIndex);
-            }
-            else if (row.itemType == ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
+            if (row.itemType is ITEM_TYPE.SKIN or ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
             {
                 lobby.m_dirtyInfo = true;
+                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
+                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             }
+            if (row.itemType == ITEM_TYPE.SKIN && Stage is LobbyGameStage lobbyStage)
+                lobbyStage.EquipSkin((int)EntitySkinData.ChampOfSkin(row.itemIndex), row.itemIndex);
             return true;
         }
     }

@@ -128,7 +128,7 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.UpdateItemData(Take(packet.mItemList, packet.nListCount).ToArray(), showRewardPopup: false);
         if (MainLobbyUIHandler.Get() is { } lobby)
         {
-            // Stand-in(LobbyPopup_ChampInfo.RefreshChampInfo): the champion information popup refreshes itself once it exists.
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         }
         return true;

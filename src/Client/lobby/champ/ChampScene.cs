@@ -1,0 +1,266 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Builds the champion popups of the lobby from their templates (information, selection grid, spells) and
+/// binds the fields and buttons a scene file would bind, by the templates' object names; binds the lobby
+/// screen's champion view and its champion and spell buttons. A missing template leaves its popup out.
+/// </summary>
+public static class ChampScene
+{
+    public const string ChampInfoTemplate = "UI/Popup/ChampInfo";
+    public const string ChampSelectTemplate = "UI/Popup/ChampSelect";
+    public const string ChampSpellTemplate = "UI/Popup/ChampSpell";
+    private const string Screen = "The champion popups";
+
+    public static void BuildLobbyPopups(MainLobbyUIHandler screen)
+    {
+        BindChampView(screen);
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        if (Make<LobbyPopup_SelectChamp>(parent, ChampSelectTemplate) is { } select)
+        {
+            BindSelect(select);
+            screen.m_popupList.Add(select);
+        }
+        if (Make<LobbyPopup_ChampInfo>(parent, ChampInfoTemplate) is { } info)
+        {
+            BindInfo(info);
+            screen.m_popupList.Add(info);
+        }
+        if (Make<LobbyPopup_SelecetSpell>(parent, ChampSpellTemplate) is { } spell)
+        {
+            BindSpell(spell);
+            screen.m_popupList.Add(spell);
+        }
+    }
+
+    // The lobby's champion view: the model drawn on its texture and turned by a drag; its buttons open the popups.
+    private static void BindChampView(MainLobbyUIHandler h)
+    {
+        if (LoginScene.Find(h.SceneObject, "ChampView")?.GetComponent<UIChampPartyModelViewerCom>() is not { } view) return;
+        h.m_mainChampViewCom = view;
+        var texture = LoginScene.Find(view.SceneObject, "ModelTexture");
+        view.renderTargetTexture = texture?.GetComponent<UiTexture>();
+        view.BindTouch(texture);
+        for (int i = 0; i < UIChampPartyModelViewerCom.Slots; i++) view.names[i] = Label(LoginScene.Find(view.SceneObject, "Slot" + i), "Name");
+        h.m_btnChamp = Find(view.SceneObject, "Champ_Button");
+        h.m_btnSpell = Find(view.SceneObject, "Spell_Button");
+        if (h.m_btnChamp is not null) Click(view.SceneObject, "Champ_Button", h.OnClick_MainChampInfo);
+        if (h.m_btnSpell is not null) Click(view.SceneObject, "Spell_Button", h.OnClick_SelectSpell);
+    }
+
+    private static T? Make<T>(Transform parent, string path) where T : Component
+    {
+        if (!Templates.Exists(path)) return null;
+        var made = Templates.Instantiate(path, parent);
+        if (made?.GetComponent<T>() is not { } popup)
+        {
+            Log.Error($"The popup '{path}' could not be built.");
+            return null;
+        }
+        made.SetActive(false);
+        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        return popup;
+    }
+
+    private static void BindInfo(LobbyPopup_ChampInfo p)
+    {
+        var s = p.SceneObject;
+        p.champName = Label(s, "ChampName");
+        p.className = Label(s, "ClassName");
+        p.m_champLevel = Label(s, "ChampLevel");
+        p.m_curChampRank = Label(s, "Rank");
+        p.m_curChampRp = Label(s, "RankPoint");
+        p.m_curChampRankPointBar = Bar(s, "RankPoint_Bar");
+        p.m_champAPCount = Label(s, "APCount");
+        p.m_champAPSlider = Bar(s, "AP_Bar");
+        p.m_needGoldCount = Label(s, "NeedGold");
+        p.m_gold = Label(s, "Gold");
+        p.m_diamond = Label(s, "Diamond");
+        p.m_selectChampBtn = Find(s, "Select_Button");
+        p.m_trainingBtn = Find(s, "Training_Button");
+        p.m_levelupChampBtn = Find(s, "LevelUp_Button");
+        p.m_levelupConfirmBtn = Find(s, "LevelUpConfirm_Button");
+        p.m_maxLevel = Find(s, "MaxLevel");
+        p.m_BuyBG = Find(s, "BuyBG");
+        p.m_arrBuyObj[0] = Find(s, "Buy_Champ_Btn");
+        p.m_arrBuyObj[1] = Find(s, "Buy_Skin_Btn");
+        p.m_arrBuyObj[2] = Find(s, "Mastery_Info");
+        p.m_arrBuyObj[3] = Find(s, "Mastery_DetailInfo");
+        p.m_buyChampGold = Find(p.m_arrBuyObj[0], "L_Button");
+        p.m_buyChampCash = Find(p.m_arrBuyObj[0], "R_Button");
+        p.m_arrPriceLabel[0] = Label(p.m_buyChampGold, "L_Text");
+        p.m_arrPriceLabel[1] = Label(p.m_buyChampCash, "R_Text");
+        p.m_arrPriceLabel[2] = Label(p.m_arrBuyObj[1], "Text");
+        p.abilityPage = Find(s, "Popup_ChampAbillity");
+        p.skillTooltip = Find(s, "SkillTooltip");
+        p.skillTooltipName = Label(p.skillTooltip, "Name");
+        p.skillTooltipDesc = Label(p.skillTooltip, "Desc");
+        string[] icons = ["Skill1", "Skill2", "Skill3", "Passive"];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            p.skillIcons[i] = Find(s, icons[i]);
+            p.skillNames[i] = Label(p.skillIcons[i], "Name");
+            int slot = i;
+            if (p.skillIcons[i] is { } icon) Click(s, icons[i], () => p.OnSkillClick(slot));
+        }
+
+        if (Find(s, "ModelView") is { } modelView && modelView.GetComponent<UIChampModelViewerCom>() is { } viewer)
+        {
+            p.champModelViewerCom = viewer;
+            viewer.renderTargetTexture = modelView.GetComponent<UiTexture>();
+            viewer.BindTouch(modelView);
+        }
+        if (p.abilityPage?.GetComponent<LobbyChampAbilityInfoCom>() is { } ability)
+        {
+            p.champAbilityInfoCom = ability;
+            var a = ability.SceneObject;
+            ability.attribute_lbl = Label(a, "Attribute");
+            ability.hp_lbl = Label(a, "Hp");
+            ability.attack_lbl = Label(a, "Attack");
+            ability.defense_lbl = Label(a, "Defense");
+            ability.attackSpeed_lbl = Label(a, "AttackSpeed");
+            ability.moveSpeed_lbl = Label(a, "MoveSpeed");
+            ability.bulletDist_lbl = Label(a, "Range");
+            ability.m_level = Label(a, "BonusLevel");
+            ability.m_levelUpList = Label(a, "BonusList");
+            Click(a, "Close_Button", p.OnAbillity);
+        }
+        if (Find(s, "SkinPage")?.GetComponent<LobbyChampSkinInfoCom>() is { } skins)
+        {
+            p.champSkinInfoCom = skins;
+            skins.champInfoCom = p;
+            var k = skins.SceneObject;
+            skins.skinCountLabel = Label(k, "SkinCount");
+            if (Find(k, "SkinList")?.GetComponent<UIXvxSkinTableViewCom>() is { } view)
+            {
+                skins.skinTableViewCom = view;
+                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
+                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+            }
+            if (Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>() is { } all)
+                all.OnChange.Add(new UiEventDelegate(() => skins.ShowAllSkins(all.Value)));
+            skins.buyQuestionObj = Find(s, "BuyQuestion");
+            skins.buyQuestionTitle = Label(skins.buyQuestionObj, "Title");
+            skins.buyGoldBtn = Find(skins.buyQuestionObj, "Gold_Button");
+            skins.buyCashBtn = Find(skins.buyQuestionObj, "Cash_Button");
+            skins.buyGoldPrice = Label(skins.buyGoldBtn, "Price");
+            skins.buyCashPrice = Label(skins.buyCashBtn, "Price");
+            Click(s, "Gold_Button", skins.OnClick_BuyGold);
+            Click(s, "Cash_Button", skins.OnClick_BuyCash);
+            Click(s, "QuestionCancel_Button", () => skins.CloseBuyQuestion());
+        }
+
+        Click(s, "Close_Button", p.OnClick_Close);
+        Click(s, "Select_Button", p.OnClick_SelectChamp);
+        Click(s, "Training_Button", p.OnClick_ExperienceChamp);
+        Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
+        Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
+        Click(s, "Ability_Button", p.OnAbillity);
+        Click(s, "AllChamps_Button", p.OnSelectChampClick);
+        Click(s, "L_Button", p.OnBuyChamp);
+        Click(s, "R_Button", p.OnBuyChamp);
+        Click(s, "Buy_Skin_Btn", p.OnBuySkin);
+        Click(s, "SkillTooltip", p.OnClick_CloseTooltip);
+    }
+
+    public static void BindSkinCell(UIXvxSkinSlotCom cell)
+    {
+        var o = cell.SceneObject;
+        cell.skinName = Label(o, "Name");
+        cell.skilBuyValue = Label(o, "Price");
+        cell.wearOnSkin = Find(o, "Worn");
+        cell.champOff = Find(o, "Off");
+        cell.skinBuyBtn = Find(o, "Price");
+        cell.noneObj = Find(o, "None");
+        Rebind(o.GetComponent<UiButton>(), cell.OnClick_Skin);
+    }
+
+    private static void BindSelect(LobbyPopup_SelectChamp p)
+    {
+        var s = p.SceneObject;
+        p.m_champCout = Label(s, "Count");
+        p.SortPopupList = Find(s, "Sort_List")?.GetComponent<UiPopupList>();
+        if (p.SortPopupList is { } list)
+        {
+            list.Label = Label(list.SceneObject, "Label");
+            list.OnChange.Add(new UiEventDelegate(p.OnChangePopupValue));
+        }
+        if (Find(s, "Grid")?.GetComponent<SelectChampInfoListCom>() is { } grid)
+        {
+            p.champListTableView = grid;
+            grid.onChampClick = p.OnItemClickInSelectionView;
+            grid.m_srcLineObject = Find(grid.SceneObject, "Line");
+            grid.m_srcChampSlot = Find(grid.SceneObject, "ChampCell")?.GetComponent<UIChampSquareSlotCom>();
+            if (grid.m_srcChampSlot is { } cell) BindChampCell(cell);
+        }
+        Click(s, "Close_Button", p.OnClick_Close);
+    }
+
+    public static void BindChampCell(UIChampSquareSlotCom cell)
+    {
+        var o = cell.SceneObject;
+        cell.champName = Label(o, "Name");
+        cell.m_champLevel = Label(o, "Level");
+        cell.m_champAPCount = Label(o, "AP");
+        cell.m_newMark = Find(o, "New");
+        cell.lockOnMark = Find(o, "Lock");
+        cell.equipMark = Find(o, "Main");
+        cell.m_MaxLevelBar = Find(o, "MaxLevel");
+        Rebind(o.GetComponent<UiButton>(), cell.OnClick_Champ);
+    }
+
+    private static void BindSpell(LobbyPopup_SelecetSpell p)
+    {
+        var s = p.SceneObject;
+        for (int i = 0; i < p._skillSlot.Length; i++)
+        {
+            var slot = Find(s, "Slot" + (i + 1) + "_Button");
+            p._skillSlot[i].itemActiveBorder = Find(slot, "Active");
+            p._skillSlot[i].itemName = Label(slot, "Name");
+        }
+        if (Find(s, "SpellList")?.GetComponent<UIXvxItemTableViewCom>() is { } list)
+        {
+            p.itemTableViewCom = list;
+            list.cellTemplate = Find(list.SceneObject, "SpellCell")?.GetComponent<UIXvxItemSlotCom>();
+            if (list.cellTemplate is { } cell) BindSpellCell(cell);
+        }
+        Click(s, "Slot1_Button", p.Slot1_Click);
+        Click(s, "Slot2_Button", p.Slot2_Click);
+        Click(s, "Close_Button", p.OnClick_Close);
+    }
+
+    public static void BindSpellCell(UIXvxItemSlotCom cell)
+    {
+        var o = cell.SceneObject;
+        cell.btnObj = o;
+        cell.itemName = Label(o, "Name");
+        cell.itemDescription = Label(o, "Desc");
+        cell.lockIcon = Find(o, "Lock");
+        cell.lockInfo = Label(o, "LockInfo");
+        cell.activedObj = Find(o, "Active");
+        cell.selectedObj = Find(o, "Selected");
+        Rebind(o.GetComponent<UiButton>(), cell.OnClick);
+    }
+
+    // A copied cell carries the template's bindings; each cell calls its own handler only.
+    private static void Rebind(UiButton? button, Action action)
+    {
+        if (button is null) return;
+        button.OnClick.Clear();
+        UiEventDelegate.Add(button.OnClick, action);
+    }
+
+    private static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    private static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
+
+    private static UiProgressBar? Bar(SceneObject under, string name)
+    {
+        var bar = Find(under, name)?.GetComponent<UiProgressBar>();
+        if (bar is not null) bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
+
+    private static void Click(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, Screen);
+}

@@ -1,0 +1,224 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The skin page of the champion information popup: the champion's skins with their owned and worn marks and
+/// prices, a click to wear an owned skin (or look at one not owned), and the purchase questions for a skin or
+/// for the champion itself.
+/// </summary>
+public sealed class LobbyChampSkinInfoCom : Component
+{
+    public const int PlaceholderSort = 9999;
+
+    public CHAMP_TYPE champIndex;
+    public int selectSkinIndex;
+    public int SelectSkinIndex => selectSkinIndex;
+    public int buySkinIndex;
+    /// <summary>A skin not owned that the player looks at; the record's skin in use is left alone, so the lobby never shows it.</summary>
+    public int viewSkinIndex;
+    public int minSkinCount = 3;
+    public bool showAll = true;
+    public readonly List<SkinSlotData> champSkinList = new();
+    public UIXvxSkinTableViewCom? skinTableViewCom;
+    public UiLabel? skinCountLabel;
+    public LobbyPopup_ChampInfo? champInfoCom;
+
+    // Stand-in(ItemQuestionPopup.SetItemBuyPopup): the shop's item question is not built; the page asks with its own panel of price buttons.
+    public SceneObject? buyQuestionObj, buyGoldBtn, buyCashBtn;
+    public UiLabel? buyQuestionTitle, buyGoldPrice, buyCashPrice;
+    private T_ShopTable? questionGold, questionCash;
+    private bool buying;
+
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+    private static ChampManager Champs => ChampManager.Instance;
+
+    protected override void OnEnable()
+    {
+        if (skinTableViewCom is { } view)
+        {
+            view.isViewMode = true;
+            if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LobbyGameStage) view.isUsedBuyBtn = true;
+            view.onSkinClick = SendSkinChangeClick;
+            view.onBuySkin = SendSkinBuyClick;
+        }
+        if (champIndex != CHAMP_TYPE.NONE) UpdateUI();
+    }
+
+    /// <summary>The skin the popup shows: the one looked at, else the one the champion wears.</summary>
+    public int ShownSkin(CHAMP_TYPE champ) => champ == champIndex && viewSkinIndex != 0 ? viewSkinIndex : WornSkin(champ);
+
+    public static int WornSkin(CHAMP_TYPE champ) =>
+        ChampManager.Instance.GetChampInfo(champ) is { curUsingSkinIndex: not 0 } record ? record.curUsingSkinIndex : (int)champ;
+
+    public void OnSelectChamp(CHAMP_TYPE champ)
+    {
+        if (champ != champIndex) viewSkinIndex = 0;
+        champIndex = champ;
+        int worn = WornSkin(champ);
+        if (viewSkinIndex == worn) viewSkinIndex = 0;
+        selectSkinIndex = viewSkinIndex != 0 ? viewSkinIndex : worn;
+        User.curSelectSkinIndex = Champs.IsOwnSkin(champ, worn) ? worn : (int)champ;
+    }
+
+    public void UpdateUI()
+    {
+        if ((int)champIndex >= 1) SetChampSkinList();
+    }
+
+    public void ShowAllSkins(bool all)
+    {
+        showAll = all;
+        UpdateUI();
+    }
+
+    /// <summary>The champion's shown skins (every one, or the owned ones), placeholders up to the least count, by sort key.</summary>
+    public void SetChampSkinList()
+    {
+        champSkinList.Clear();
+        int total = Champs.GetChampAllSkinCount(champIndex);
+        foreach (var row in T_EntitySkinData.LIST.ToArray())
+        {
+            if (EntitySkinData.ChampOfSkin(row.skinTableID) != champIndex || !row.isShow) continue;
+            if (!showAll && !Champs.IsOwnChampSkinInfo(champIndex, row.skinTableID)) continue;
+            if (!string.IsNullOrEmpty(row.chroma_icon)) continue;
+            champSkinList.Add(new SkinSlotData(champIndex, row.skinTableID, row.HeroSkinSorting));
+        }
+        if (showAll)
+            while (champSkinList.Count < minSkinCount) champSkinList.Add(new SkinSlotData(champIndex, 0, PlaceholderSort));
+        if (skinCountLabel.IsAlive())
+            skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "Skins ({0}/{1})", Champs.GetChampOwnSkinCount(champIndex), total);
+        champSkinList.Sort(static (a, b) => a.sortIndex.CompareTo(b.sortIndex));
+        skinTableViewCom?.SetData(champSkinList);
+    }
+
+    public void ResetViewPos() => skinTableViewCom?.ResetViewPos();
+
+    public void SendSkinChangeClick(UIXvxSkinSlotCom slot)
+    {
+        int id = slot.SkinId;
+        if (id != 0) ProcChangeSkin(id);
+    }
+
+    public void SendSkinBuyClick(UIXvxSkinSlotCom slot)
+    {
+        buySkinIndex = slot.SkinId;
+        ShowBuySkinPopup();
+    }
+
+    /// <summary>
+    /// An owned skin other than the one worn is sent to be worn; any other is only shown. A send that fails
+    /// drops the lobby link and leaves the cell clickable again; the answer redraws the popup.
+    /// </summary>
+    public void ProcChangeSkin(int skinIndex)
+    {
+        if (skinIndex == 0 || skinIndex == selectSkinIndex) return;
+        bool owned = Champs.IsOwnChampSkinInfo(champIndex, skinIndex);
+        int before = selectSkinIndex;
+        selectSkinIndex = skinIndex;
+        if (owned)
+        {
+            viewSkinIndex = 0;
+            if (skinIndex != User.curSelectSkinIndex)
+            {
+                if (LobbyPacketHandler.Instance.Send_CQ_EquipChampSkin((int)champIndex, skinIndex)) return;
+                selectSkinIndex = before;
+                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+                return;
+            }
+        }
+        else viewSkinIndex = skinIndex;
+        champInfoCom?.RefreshUI();
+    }
+
+    // ---- purchase questions ----
+
+    public void ShowBuySkinPopup()
+    {
+        if (!OnLobbyScreen) return;
+        if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, buySkinIndex, ITEM_TYPE.CASH) is not { } row) return;
+        string name = T_EntitySkinData.LIST.GetAt1(buySkinIndex)?.skinName ?? "";
+        OpenQuestion($"Buy {name}?", null, row);
+    }
+
+    /// <summary>The champion's question: a gold button and a diamond button, each while its shop row exists.</summary>
+    public void ShowBuyChampPopup()
+    {
+        if (!OnLobbyScreen) return;
+        var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.GOLD);
+        var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.CASH);
+        if (gold is null && cash is null) return;
+        OpenQuestion($"Buy {T_EntityData.LIST.GetAt1(champIndex)?.name}?", gold, cash);
+    }
+
+    private void OpenQuestion(string title, T_ShopTable? gold, T_ShopTable? cash)
+    {
+        questionGold = gold;
+        questionCash = cash;
+        if (buyQuestionTitle.IsAlive()) buyQuestionTitle.Text = title;
+        Util.SetActiveObject(buyGoldBtn, gold is not null);
+        Util.SetActiveObject(buyCashBtn, cash is not null);
+        if (gold is not null && buyGoldPrice.IsAlive()) buyGoldPrice.Text = LobbyPopup_ChampInfo.Price(Util.GetShopPrice(gold));
+        if (cash is not null && buyCashPrice.IsAlive()) buyCashPrice.Text = LobbyPopup_ChampInfo.Price(Util.GetShopPrice(cash));
+        Util.SetActiveObject(buyQuestionObj, true);
+    }
+
+    public bool IsQuestionOpen => buyQuestionObj is { ActiveSelf: true };
+
+    public bool CloseBuyQuestion()
+    {
+        if (!IsQuestionOpen) return false;
+        Util.SetActiveObject(buyQuestionObj, false);
+        return true;
+    }
+
+    public void OnClick_BuyGold() => Buy(questionGold);
+    public void OnClick_BuyCash() => Buy(questionCash);
+
+    // The account checks the balance (a short purse opens the confirm box and sends nothing) and sends the purchase.
+    private void Buy(T_ShopTable? shop)
+    {
+        CloseBuyQuestion();
+        if (shop is null) return;
+        if (shop.itemType == ITEM_TYPE.SKIN) selectSkinIndex = shop.itemIndex;
+        User.OnBuyShopItem(shop, 1);
+    }
+
+    /// <summary>
+    /// The page's own skin purchase behind the big loading indicator; the indicator goes when the row is missing,
+    /// the send fails or the purchase is refused, and otherwise with the equip that follows the purchase.
+    /// </summary>
+    public void ClickOk()
+    {
+        if (!OnLobbyScreen || buying || T_EntitySkinData.LIST.GetAt1(buySkinIndex) is null) return;
+        StartRoutine(BuySkin());
+    }
+
+    public System.Collections.IEnumerator BuySkin()
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, buySkinIndex, ITEM_TYPE.CASH) is not { } row)
+        {
+            Log.Error($"cannot find Skin ShopTable data - {buySkinIndex}");
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            yield break;
+        }
+        buying = true;
+        selectSkinIndex = buySkinIndex;
+        User.champBuySkinRecevied = false;
+        User.curRandomBox = RandomBox.None;
+        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(row.index, 1))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            buying = false;
+            yield break;
+        }
+        while (!User.champBuySkinRecevied) yield return null;
+        buying = false;
+        // A refused purchase equips nothing, so nothing else would take the indicator down.
+        if (!Champs.IsOwnChampSkinInfo(champIndex, buySkinIndex)) LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+    }
+
+    private static bool OnLobbyScreen => GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler screen && screen.IsAlive();
+}

@@ -1,0 +1,367 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// One champion of the collection, owned or not: its model, name, role, level, rank, what the next level
+/// costs, its skills with their tooltips, its stats and skins; level it up in two steps, make it the main
+/// champion, try it in a training room, or buy it or the shown skin.
+/// </summary>
+public sealed class LobbyPopup_ChampInfo : ILobbyPopup
+{
+    public enum LevelUpState { LEVELUP_READY = 0, LEVELUP_CONFIRM = 1 }
+    public enum TabState { Skin = 0, Ability = 1, Recrod = 2 }
+
+    public const int MaxChampLevel = 10;
+    public const int NotEnoughShardsError = 800002;
+    public const int NotEnoughGoldError = 800003;
+    public const string EmptyData = "Empty Data";
+
+    public CHAMP_TYPE champIndex;
+    public CHAMP_TYPE ChampIndex => champIndex;
+    public int champSkinIndex;
+    public OwnChampInfo? m_ownChampInfo;
+    public ChampLevelUp? m_champLevelUpInfo;
+    public LevelUpState m_levelUpState;
+    public TabState curTabState = TabState.Ability;
+    public bool bShowAbillityPopup;
+
+    public LobbyChampAbilityInfoCom? champAbilityInfoCom;
+    public LobbyChampSkinInfoCom? champSkinInfoCom;
+    public UIChampModelViewerCom? champModelViewerCom;
+    public LobbyPopup_SelectChamp? champSelectionPanel;
+    public LobbyPopup_SelectChamp? ChampSelectionPanel => champSelectionPanel;
+
+    public UiLabel? champName, className, m_champLevel, m_curChampRank, m_curChampRp, m_champAPCount, m_needGoldCount;
+    public UiLabel? m_diamond, m_gold;
+    public UiProgressBar? m_curChampRankPointBar, m_champAPSlider;
+    public SceneObject? m_selectChampBtn, m_maxLevel, m_levelupChampBtn, m_levelupConfirmBtn, m_trainingBtn;
+    /// <summary>[0] the buy-champion button, [1] the buy-skin button, [2] the colour-variant note, [3] the owned note.</summary>
+    public readonly SceneObject?[] m_arrBuyObj = new SceneObject?[4];
+    /// <summary>[0] gold and [1] diamond price of the champion, [2] diamond price of the skin.</summary>
+    public readonly UiLabel?[] m_arrPriceLabel = new UiLabel?[3];
+    /// <summary>The gold and diamond halves of the buy-champion button, each shown while its shop row exists.</summary>
+    public SceneObject? m_buyChampGold, m_buyChampCash;
+    public SceneObject? m_BuyBG;
+    public SceneObject? abilityPage;
+
+    /// <summary>The three skill icons and the passive icon, each with its name label, and the tooltip they open.</summary>
+    public readonly SceneObject?[] skillIcons = new SceneObject?[4];
+    public readonly UiLabel?[] skillNames = new UiLabel?[4];
+    public SceneObject? skillTooltip;
+    public UiLabel? skillTooltipName, skillTooltipDesc;
+    private readonly SKILL_GROUP[] shownSkills = new SKILL_GROUP[4];
+
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+    private static ChampManager Champs => ChampManager.Instance;
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.CHAMP_INFO;
+
+    /// <summary>Chosen from the selection grid (or the lobby's main champion) before the popup opens.</summary>
+    public void OnSelectChamp(CHAMP_TYPE champ)
+    {
+        champIndex = champ;
+        champSkinInfoCom?.OnSelectChamp(champ);
+    }
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        if (bShowAbillityPopup) OnAbillity();
+        SetLevelUpState(LevelUpState.LEVELUP_READY);
+        Util.SetActiveObject(skillTooltip, false);
+        RefreshUI();
+        champSkinInfoCom?.ResetViewPos();
+        Log.Info($"[Champ] the champion information popup is open: {champIndex}");
+    }
+
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        Util.SetActiveObject(skillTooltip, false);
+        champSkinInfoCom?.CloseBuyQuestion();
+        Log.Info("[Champ] the champion information popup is closed");
+    }
+
+    protected override void OnEnable()
+    {
+        curTabState = TabState.Skin;
+        bShowAbillityPopup = false;
+        Util.SetActiveObject(abilityPage, false);
+        SetActiveSkillIcon(true);
+        RefreshUI();
+    }
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (champIndex == CHAMP_TYPE.NONE || Champs.GetChampInfo(champIndex) is not { } info) return;
+        RefreshChampInfo(false);
+        if (champSkinInfoCom is { } skins)
+        {
+            skins.OnSelectChamp(champIndex);
+            skins.UpdateUI();
+            UpdatePrice(champIndex, skins.SelectSkinIndex);
+        }
+        if (info.IsNew)
+        {
+            info.IsNew = false;
+            if (MainLobbyUIHandler.Get() is { } lobby)
+            {
+                lobby.m_dirtyInfo = true;
+                lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+            }
+        }
+        Util.SetActiveObject(m_selectChampBtn, info.IsOwner);
+        Util.SetActiveObject(m_maxLevel, info.IsOwner && info.nChampLevel >= MaxChampLevel);
+        SetLevelUpState(m_levelUpState);
+        SetText(m_diamond, Price(User.nCash));
+        SetText(m_gold, Price(User.nCoin));
+        SetText(m_curChampRank, info.nChampRankNo.ToString(CultureInfo.InvariantCulture));
+        SetText(m_curChampRp, info.nChampRP.ToString(CultureInfo.InvariantCulture));
+        float rankBar = T_ChampRank.LIST.GetAt1(info.nChampRankNo + 1) is { rank_point: > 0 } next ? (float)info.nChampRP / next.rank_point : 1f;
+        m_curChampRankPointBar?.Set(rankBar, false);
+    }
+
+    /// <summary>The name, level, the next level's cost, the role, the skills and the model of the shown skin.</summary>
+    public void RefreshChampInfo(bool nextLevel)
+    {
+        if (Champs.GetChampInfo(champIndex) is not { } info) return;
+        m_ownChampInfo = info;
+        champSkinIndex = champSkinInfoCom?.ShownSkin(champIndex) ?? LobbyChampSkinInfoCom.WornSkin(champIndex);
+        int level = nextLevel && info.nChampLevel < MaxChampLevel ? info.nChampLevel + 1 : info.nChampLevel;
+        champAbilityInfoCom?.UpdateUI(champIndex, level);
+        SetText(champName, info.name);
+        SetText(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel));
+        m_champLevelUpInfo = Champs.GetChampLevelUpInfo((int)champIndex, info.nChampLevel);
+        if (m_champLevelUpInfo is { } row)
+        {
+            SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", info.nChampAP, row.need_ap_count));
+            m_champAPSlider?.Set(row.need_ap_count > 0 ? Math.Min(1f, (float)info.nChampAP / row.need_ap_count) : 1f, false);
+            SetText(m_needGoldCount, Price(row.need_gold_count));
+        }
+        else
+        {
+            SetText(m_champAPCount, EmptyData);
+            m_champAPSlider?.Set(1f, false);
+            SetText(m_needGoldCount, "0");
+        }
+        if (info.entityData is { } entity) SetText(className, Util.GetRollTypeName(entity.rollType));
+        SetSkills(T_EntitySkinData.LIST.GetAt1(champSkinIndex));
+        champModelViewerCom?.ShowChamp(champSkinIndex, false);
+    }
+
+    // The skills of the skin: each group's first row names its slot; the passive row its own icon.
+    private void SetSkills(EntitySkinData? skin)
+    {
+        Array.Clear(shownSkills);
+        foreach (var label in skillNames) SetText(label, "");
+        if (skin is null) return;
+        foreach (var group in skin.skillBaseIndices ?? [])
+        {
+            if (T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is not { } row) continue;
+            int slot = (int)row.slotIndex;
+            if (slot is < 1 or > 3) continue;
+            shownSkills[slot - 1] = group;
+            SetText(skillNames[slot - 1], T_SkillTooltip.LIST.GetAt1(row.tooltip)?.titleName ?? group.ToString());
+        }
+        if (T_PassiveTableData.LIST.GetAt1(skin.passiveIndex) is { } passive)
+        {
+            shownSkills[3] = skin.passiveIndex;
+            SetText(skillNames[3], T_SkillTooltip.LIST.GetAt1(passive.tooltip)?.titleName ?? skin.passiveIndex.ToString());
+        }
+    }
+
+    // ---- level-up ----
+
+    public bool EnableLevelUp() => m_ownChampInfo is { IsOwner: true } info && info.nChampLevel < MaxChampLevel;
+
+    public void SetLevelUpState(LevelUpState state)
+    {
+        m_levelUpState = state;
+        if (state == LevelUpState.LEVELUP_READY)
+        {
+            Util.SetActiveObject(m_levelupChampBtn, EnableLevelUp());
+            Util.SetActiveObject(m_levelupConfirmBtn, false);
+            return;
+        }
+        Util.SetActiveObject(m_levelupChampBtn, false);
+        Util.SetActiveObject(m_levelupConfirmBtn, true);
+        RefreshChampInfo(true);
+    }
+
+    /// <summary>Whether the record, its level-up row, the shards and the gold all allow the next level.</summary>
+    public bool IsEnableChampLevelUp() =>
+        m_ownChampInfo is { } info && m_champLevelUpInfo is { } row && info.nChampAP >= row.need_ap_count && User.nCoin >= row.need_gold_count;
+
+    public void OnClick_LevelUpChamp()
+    {
+        if (m_ownChampInfo is not { } info || m_champLevelUpInfo is not { } row || !EnableLevelUp()) return;
+        if (info.nChampAP < row.need_ap_count)
+        {
+            OnAbillity();
+            return;
+        }
+        if (!bShowAbillityPopup) OnAbillity();
+        SetLevelUpState(LevelUpState.LEVELUP_CONFIRM);
+    }
+
+    public void OnClick_LevelUpChampConfirm()
+    {
+        SetLevelUpState(LevelUpState.LEVELUP_READY);
+        if (m_ownChampInfo is not { } info || m_champLevelUpInfo is not { } row) return;
+        if (info.nChampAP < row.need_ap_count) Error(NotEnoughShardsError);
+        else if (User.nCoin < row.need_gold_count) Error(NotEnoughGoldError);
+        else if (!LobbyPacketHandler.Instance.Send_CQ_ChampLevelUp((int)champIndex))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    private static void Error(int code) => ErrorUIHandler.Get()?.ErrorMessagePopup(code, ErrorPopupState.None, null, "ErrorEvent");
+
+    // ---- the buy area ----
+
+    /// <summary>
+    /// What the buy area offers for a champion and skin: nothing for what is owned, the champion's gold and
+    /// diamond prices (either alone is enough) for one not owned, the skin's diamond price for a skin not owned.
+    /// </summary>
+    public void UpdatePrice(CHAMP_TYPE champ, int skinIndex)
+    {
+        bool ownChamp = Champs.IsOwnChampInfo(champ);
+        bool baseSkin = skinIndex == (int)champ || skinIndex == 0;
+        foreach (var o in m_arrBuyObj) Util.SetActiveObject(o, false);
+        Util.SetActiveObject(m_BuyBG, false);
+        if (ownChamp && (baseSkin || Champs.GetChampInfo(champ)?.skins.ContainsKey(skinIndex) == true))
+        {
+            Util.SetActiveObject(m_arrBuyObj[3], true);
+            return;
+        }
+        if (!ownChamp && baseSkin)
+        {
+            var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champ, ITEM_TYPE.GOLD);
+            var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champ, ITEM_TYPE.CASH);
+            FillPrice(m_arrPriceLabel[0], gold);
+            FillPrice(m_arrPriceLabel[1], cash);
+            Util.SetActiveObject(m_buyChampGold, gold is not null);
+            Util.SetActiveObject(m_buyChampCash, cash is not null);
+            bool any = gold is not null || cash is not null;
+            Util.SetActiveObject(m_BuyBG, any);
+            Util.SetActiveObject(m_arrBuyObj[0], any);
+            return;
+        }
+        // Another skin: for diamonds when the shop sells it; a colour variant comes with its skin.
+        if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skinIndex, ITEM_TYPE.CASH) is { } skinRow)
+        {
+            Util.SetActiveObject(m_BuyBG, true);
+            Util.SetActiveObject(m_arrBuyObj[1], true);
+            FillPrice(m_arrPriceLabel[2], skinRow);
+        }
+        else if (T_EntitySkinData.LIST.GetAt1(skinIndex) is { chroma: > 0 }) Util.SetActiveObject(m_arrBuyObj[2], true);
+    }
+
+    private static void FillPrice(UiLabel? label, T_ShopTable? row) => SetText(label, row is null ? "" : Price(Util.GetShopPrice(row)));
+
+    public static string Price(long value) => string.Format(CultureInfo.InvariantCulture, "{0:n0}", value);
+
+    public void OnBuyChamp() => champSkinInfoCom?.ShowBuyChampPopup();
+
+    public void OnBuySkin()
+    {
+        if (champSkinInfoCom is not { } skins) return;
+        skins.buySkinIndex = skins.SelectSkinIndex;
+        skins.ShowBuySkinPopup();
+    }
+
+    // ---- the ability page and the skill icons ----
+
+    public void OnAbillity()
+    {
+        bShowAbillityPopup = !bShowAbillityPopup;
+        Util.SetActiveObject(abilityPage, bShowAbillityPopup);
+        if (!bShowAbillityPopup) SetLevelUpState(LevelUpState.LEVELUP_READY);
+    }
+
+    public void OnClose()
+    {
+        bShowAbillityPopup = false;
+        Util.SetActiveObject(abilityPage, false);
+    }
+
+    public void SetActiveSkillIcon(bool shown)
+    {
+        foreach (var icon in skillIcons) Util.SetActiveObject(icon, shown);
+    }
+
+    /// <summary>A skill icon: its tooltip with the skill's name and text.</summary>
+    public void OnSkillClick(int slot)
+    {
+        if ((uint)slot >= shownSkills.Length || shownSkills[slot] == SKILL_GROUP.NONE) return;
+        var group = shownSkills[slot];
+        _SkillTooltip? tip = slot == 3
+            ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null
+            : T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { } row ? T_SkillTooltip.LIST.GetAt1(row.tooltip) : null;
+        SetText(skillTooltipName, tip?.titleName ?? group.ToString());
+        SetText(skillTooltipDesc, tip?.Desc ?? "");
+        Util.SetActiveObject(skillTooltip, true);
+        // Stand-in(ChampSkill_PreviewCom.SetSkillPreview): the skill preview stage is not built; the icon shows the skill's tooltip only.
+    }
+
+    public void OnClick_CloseTooltip() => Util.SetActiveObject(skillTooltip, false);
+
+    // ---- main champion and training ----
+
+    public void OnClick_SelectChamp()
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_SelectMainChamp((int)champIndex))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnClick_ExperienceChamp()
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_TrainingStart((int)champIndex))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>Opens the selection grid over this popup.</summary>
+    public void OnSelectChampClick()
+    {
+        if (MainLobbyUIHandler.Get() is not { } lobby) return;
+        champSelectionPanel = lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp;
+        lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+    }
+
+    /// <summary>The tooltip and the ability page take the back key before the popup does.</summary>
+    public bool ClosePopUp()
+    {
+        if (skillTooltip is { ActiveSelf: true })
+        {
+            Util.SetActiveObject(skillTooltip, false);
+            return true;
+        }
+        if (champSkinInfoCom?.CloseBuyQuestion() == true) return true;
+        if (bShowAbillityPopup)
+        {
+            OnClose();
+            return true;
+        }
+        return false;
+    }
+
+    public override bool OnBackBtnClick() => !ClosePopUp();
+
+    public override void OnClick_Home()
+    {
+        base.OnClick_Home();
+        Util.SetActiveObject(skillTooltip, false);
+    }
+
+    private static void SetText(UiLabel? label, string text)
+    {
+        if (label.IsAlive()) label.Text = text;
+    }
+}

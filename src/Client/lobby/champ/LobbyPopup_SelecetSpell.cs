@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The two battle spells: two slots with the account's pair and every spell of the sheet by opening level;
+/// a pick for the active slot sends the new pair, which the account takes when the lobby server confirms it.
+/// </summary>
+public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
+{
+    public sealed class SkillSlot
+    {
+        public SceneObject? itemActiveBorder;
+        public UiLabel? itemName;
+    }
+
+    public UIXvxItemTableViewCom? itemTableViewCom;
+    public int[] itemSlotData = [];
+    public int prevSpellSoundIndex;
+    public SkillSlot[] _skillSlot = [new SkillSlot(), new SkillSlot()];
+    public int _activeSlotIndex;
+    private bool built;
+
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SELECT_SPELL;
+
+    protected override void Start()
+    {
+        if (!built) SetComponent();
+    }
+
+    /// <summary>Every spell key of the sheet by opening level, load order kept between equal levels.</summary>
+    public static int[] SpellsByOpenLevel()
+    {
+        var rows = T_SpellTable.LIST.ToArray();
+        return rows.Select((row, i) => (row, i)).OrderBy(p => p.row.openLevel).ThenBy(p => p.i).Select(p => p.row.upgradeTableID).ToArray();
+    }
+
+    public void SetComponent()
+    {
+        built = true;
+        itemSlotData = SpellsByOpenLevel();
+        if (itemTableViewCom is { } list)
+        {
+            list.onItemClick = ChangeItem;
+            list.SetData(itemSlotData);
+        }
+        RefreshSkillSlots();
+    }
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        if (!built) SetComponent();
+        SetActiveSkill(0);
+    }
+
+    private static int Pair(int slot) => User.optionItemIndex is { } pair && (uint)slot < (uint)pair.Length ? pair[slot] : 0;
+
+    public void SetActiveSkill(int slot)
+    {
+        _activeSlotIndex = slot;
+        for (int i = 0; i < _skillSlot.Length; i++) Util.SetActiveObject(_skillSlot[i].itemActiveBorder, i == slot);
+        itemTableViewCom?.SetActive(Pair(slot));
+    }
+
+    public void Slot1_Click() => SetActiveSkill(0);
+    public void Slot2_Click() => SetActiveSkill(1);
+
+    public void RefreshSkillSlots()
+    {
+        for (int i = 0; i < _skillSlot.Length; i++)
+            if (_skillSlot[i].itemName is { } label && label.IsAlive()) label.Text = T_SpellTable.LIST.GetAt1(Pair(i))?.name ?? "";
+        itemTableViewCom?.SetActive(Pair(_activeSlotIndex));
+        itemTableViewCom?.SetSelected(Pair(0), Pair(1));
+    }
+
+    /// <summary>A pick: the same spell changes nothing; the other slot's spell swaps the pair; else it takes the active slot.</summary>
+    public void ChangeItem(UIXvxItemSlotCom cell)
+    {
+        if ((uint)cell.index >= (uint)itemSlotData.Length) return;
+        int picked = itemSlotData[cell.index];
+        int current = Pair(_activeSlotIndex);
+        int other = Pair(Math.Abs(_activeSlotIndex - 1));
+        if (picked == current) return;
+        int[] pair = [Pair(0), Pair(1)];
+        if (picked == other) (pair[0], pair[1]) = (pair[1], pair[0]);
+        else pair[_activeSlotIndex] = picked;
+        if (prevSpellSoundIndex != 0 && SoundManager.HasInstance) SoundManager.Instance.StopUISound(prevSpellSoundIndex);
+        if (T_SpellTable.LIST.GetAt1(picked) is { choicesoundindex: > 0 } row && SoundManager.HasInstance)
+        {
+            SoundManager.Instance.PlayUISound(row.choicesoundindex);
+            prevSpellSoundIndex = row.choicesoundindex;
+        }
+        StartRoutine(RecvSelectItem(pair, true));
+        Log.Info($"Select Item : {picked}");
+    }
+
+    public System.Collections.IEnumerator RecvSelectItem(int[] pair, bool isLobby)
+    {
+        _ = isLobby;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
+        if (!LobbyPacketHandler.Instance.Send_CQ_SelectOptionItem(pair))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            // Nothing will answer a request that was never sent.
+            User.useItemSelectRecevied = true;
+        }
+        while (!User.useItemSelectRecevied) yield return null;
+        RefreshSkillSlots();
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        yield return null;
+    }
+}
+
+/// <summary>One spell of the list: name, text, lock below its opening level, active and selected marks.</summary>
+public sealed class UIXvxItemSlotCom : Component
+{
+    public delegate void OnItemClick(UIXvxItemSlotCom cell);
+
+    public UiLabel? itemName, itemDescription, lockInfo;
+    public SceneObject? btnObj, lockIcon, activedObj, selectedObj;
+    public OnItemClick? onItemClick;
+    public int index;
+    public int spellId;
+
+    public void Fill(int position, int id)
+    {
+        index = position;
+        spellId = id;
+        Util.SetActiveObject(activedObj, false);
+        Util.SetActiveObject(selectedObj, false);
+        if (T_SpellTable.LIST.GetAt1(id) is not { } row) return;
+        Set(itemName, row.name);
+        Set(itemDescription, T_SkillTooltip.LIST.GetAt1(row.description)?.Desc ?? "");
+        bool locked = MainUserDataManager.Instance.nAccountLevel < row.openLevel;
+        Util.SetActiveObject(lockIcon, locked);
+        Util.SetActiveObject(lockInfo?.SceneObject, locked);
+        if (locked) Set(lockInfo, string.Format(CultureInfo.InvariantCulture, "LV.{0}", row.openLevel));
+        UIHelper.SetButtonState(btnObj, !locked, true);
+    }
+
+    public void OnClick() => onItemClick?.Invoke(this);
+
+    private static void Set(UiLabel? label, string? text)
+    {
+        if (label.IsAlive()) label.Text = text ?? "";
+    }
+}
+
+/// <summary>The spell cells, made from the first one and laid out in rows.</summary>
+public sealed class UIXvxItemTableViewCom : Component
+{
+    public int[] data = [];
+    public UIXvxItemSlotCom.OnItemClick? onItemClick;
+    public UIXvxItemSlotCom? cellTemplate;
+    public readonly List<UIXvxItemSlotCom> cells = new();
+    public int perRow = 3;
+    public float cellWidth = 250f, cellHeight = 90f;
+
+    public void SetData(int[] ids)
+    {
+        data = ids;
+        Refresh();
+    }
+
+    public int GetDataCount() => data.Length;
+
+    public void Refresh()
+    {
+        if (cellTemplate is null) return;
+        int n = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            if (data[i] < 1 || Cell(n) is not { } cell) continue;
+            cell.Transform.LocalPosition = new Vector3((n % perRow - (perRow - 1) / 2f) * cellWidth, -(n / perRow) * cellHeight, 0);
+            cell.onItemClick = onItemClick;
+            cell.SceneObject.SetActive(true);
+            cell.Fill(i, data[i]);
+            n++;
+        }
+        for (int i = n; i < cells.Count; i++) cells[i].SceneObject.SetActive(false);
+    }
+
+    /// <summary>The active mark on the cell of exactly that spell.</summary>
+    public void SetActive(int spell)
+    {
+        foreach (var cell in cells)
+            if (cell.SceneObject.ActiveSelf) Util.SetActiveObject(cell.activedObj, cell.spellId == spell);
+    }
+
+    public void SetSelected(int first, int second)
+    {
+        foreach (var cell in cells)
+            if (cell.SceneObject.ActiveSelf) Util.SetActiveObject(cell.selectedObj, cell.spellId == first || cell.spellId == second);
+    }
+
+    private UIXvxItemSlotCom? Cell(int n)
+    {
+        if (cells.Count == 0) cells.Add(cellTemplate!);
+        while (cells.Count <= n)
+        {
+            if (SceneObject.Instantiate(cellTemplate!.SceneObject, Transform)?.GetComponent<UIXvxItemSlotCom>() is not { } copy) return null;
+            ChampScene.BindSpellCell(copy);
+            cells.Add(copy);
+        }
+        return cells[n];
+    }
+}

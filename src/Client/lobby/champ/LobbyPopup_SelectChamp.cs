@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Every champion of the game in a grid of two blocks (owned or of the chosen role above the line, the others
+/// below), in the chosen sort order, with the owned/total count; a cell opens the champion information popup.
+/// </summary>
+public sealed class LobbyPopup_SelectChamp : ILobbyPopup
+{
+    /// <summary>The sort choices in list order: the label key of each and its sort.</summary>
+    public static readonly (string Key, ChampSortType Sort)[] SortChoices =
+    [
+        ("ChampSort_Level", ChampSortType.Level), ("ChampSort_MaxTropy", ChampSortType.MaxTropy),
+        ("ChampSort_MinTropy", ChampSortType.MinTroyp), ("ChampSort_Rare", ChampSortType.Rare),
+        ("ChampSelect_013", ChampSortType.RANGE), ("ChampSelect_008", ChampSortType.FIGHTER),
+        ("ChampSelect_010", ChampSortType.ASSASSIN), ("ChampSelect_016", ChampSortType.TANKER),
+        ("ChampSelect_017", ChampSortType.DEALER), ("ChampSelect_018", ChampSortType.SUPPORTER),
+        ("ChampSelect_019", ChampSortType.SWORDMASTER),
+    ];
+
+    public ChampSortType m_sortType = ChampSortType.Level;
+    public UiPopupList? SortPopupList;
+    public readonly List<string> sortList = new();
+    public SelectChampInfoListCom? champListTableView;
+    public UiLabel? m_champCout;
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SELECT_CHAMP;
+
+    protected override void Start() => InitPopupList();
+
+    public void InitPopupList()
+    {
+        sortList.Clear();
+        foreach (var (key, _) in SortChoices) sortList.Add(Util.GetUILabelString(key) is { Length: > 0 } text ? text : key);
+        if (SortPopupList is not { } list) return;
+        list.Clear();
+        foreach (var text in sortList) list.AddItem(text);
+        list.Set(sortList[(int)m_sortType], notify: false);
+    }
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        m_dirtyInfo = false;
+        RefreshUI();
+    }
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (champListTableView is { } grid)
+        {
+            FillterData();
+            grid.SetData(true);
+        }
+        if (m_champCout.IsAlive())
+            m_champCout.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ChampManager.Instance.GetOwnChampCount(), ChampManager.Instance.ChampsSelectionList.Count);
+    }
+
+    public void FillterData()
+    {
+        ChampManager.Instance.UpdateChampsSelectionList(m_sortType);
+        if (champListTableView is { } grid) grid.m_dirtyInfo = true;
+    }
+
+    /// <summary>The drop-down list's change: the chosen text's sort, then the grid again.</summary>
+    public void OnChangePopupValue()
+    {
+        SetSortingValue();
+        FillterData();
+    }
+
+    /// <summary>The first choice whose text equals the list's; a text matching none keeps the sort.</summary>
+    public void SetSortingValue()
+    {
+        string? value = SortPopupList?.Value;
+        for (int i = 0; i < sortList.Count; i++)
+        {
+            if (sortList[i] != value) continue;
+            m_sortType = SortChoices[i].Sort;
+            return;
+        }
+    }
+
+    public void OnItemClickInSelectionView(UIChampSquareSlotCom slot)
+    {
+        if (slot.m_champInfo is not { } info || MainLobbyUIHandler.Get() is not { } lobby) return;
+        if (lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is not LobbyPopup_ChampInfo popup) return;
+        // The grid gives way to the information popup; one opened already (the grid came from it) shows the new champion.
+        lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
+        popup.OnSelectChamp(info.champIndex);
+        if (lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is null) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        else popup.RefreshUI();
+    }
+
+    public void RefreshChampList()
+    {
+        if (champListTableView is { } grid) grid.m_dirtyInfo = true;
+    }
+}
+
+/// <summary>The grid of champion cells: the upper block, a separator line, the lower block; cells reused by position.</summary>
+public sealed class SelectChampInfoListCom : Component
+{
+    public UIChampSquareSlotCom.OnChampClick? onChampClick;
+    public SceneObject? m_srcLineObject;
+    public UIChampSquareSlotCom? m_srcChampSlot;
+    public readonly List<UIChampSquareSlotCom> m_champSlotList = new();
+    public float m_startX = -256f, m_LineYSize = 90f, m_tempLineValue, m_slotXSize = 256f, m_slotYSize = 256f;
+    public int m_slotXCount = 4;
+    public bool m_dirtyInfo;
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        SetAllData();
+    }
+
+    public void SetData(bool forceSet)
+    {
+        m_startX = -1.5f * m_slotXSize;
+        if (forceSet) SetAllData();
+        else m_dirtyInfo = true;
+    }
+
+    /// <summary>Lays the upper block from the top, the line below its last row, and the lower block below the line.</summary>
+    public void SetAllData()
+    {
+        var champs = ChampManager.Instance;
+        var upper = champs.ChampSelectActiveList;
+        var lower = champs.ChampSelectNonActiveList;
+        int count = 0;
+        for (int i = 0; i < upper.Count; i++) Place(count++, upper[i], i, 0f);
+        int upperRows = (upper.Count + m_slotXCount - 1) / m_slotXCount;
+        // The line sits half a band and half a row below the upper block's last row; the lower block one band and a row below it.
+        float lastRowY = upperRows > 0 ? -(upperRows - 1) * m_slotYSize : 0f;
+        if (m_srcLineObject is { } line)
+        {
+            line.SetActive(lower.Count > 0);
+            line.Transform.LocalPosition = new Vector3(0, lastRowY - (m_LineYSize + m_slotYSize) / 2f - m_tempLineValue, 0);
+        }
+        float lowerTop = lastRowY - (m_LineYSize + m_slotYSize);
+        for (int i = 0; i < lower.Count; i++) Place(count++, lower[i], i, lowerTop);
+        for (int i = count; i < m_champSlotList.Count; i++) m_champSlotList[i].SceneObject.SetActive(false);
+    }
+
+    private void Place(int index, ChampInfo info, int inBlock, float top)
+    {
+        if (AddChampSlot(index) is not { } cell) return;
+        cell.Transform.LocalPosition = new Vector3(m_startX + inBlock % m_slotXCount * m_slotXSize, top - inBlock / m_slotXCount * m_slotYSize, 0);
+        cell.onChampClick = onChampClick;
+        cell.SceneObject.SetActive(true);
+        cell.SetChampData(info);
+    }
+
+    private UIChampSquareSlotCom? AddChampSlot(int index)
+    {
+        if (m_srcChampSlot is null) return null;
+        if (m_champSlotList.Count == 0) m_champSlotList.Add(m_srcChampSlot);
+        while (m_champSlotList.Count <= index)
+        {
+            if (SceneObject.Instantiate(m_srcChampSlot.SceneObject, Transform)?.GetComponent<UIChampSquareSlotCom>() is not { } copy) return null;
+            ChampScene.BindChampCell(copy);
+            m_champSlotList.Add(copy);
+        }
+        return m_champSlotList[index];
+    }
+}
+
+/// <summary>One champion cell of the grid: name, level and shards of an owned champion, a lock on one not owned.</summary>
+public sealed class UIChampSquareSlotCom : Component
+{
+    public delegate void OnChampClick(UIChampSquareSlotCom slot);
+
+    public ChampInfo? m_champInfo;
+    public OnChampClick? onChampClick;
+    public UiLabel? champName, m_champLevel, m_champAPCount;
+    public SceneObject? m_newMark, lockOnMark, equipMark, m_MaxLevelBar;
+
+    public void SetChampData(ChampInfo info)
+    {
+        m_champInfo = info;
+        SceneObject.Name = ((int)info.champIndex).ToString(CultureInfo.InvariantCulture);
+        Set(champName, info.name);
+        var own = ChampManager.Instance.GetOwnChampInfo(info.champIndex);
+        Util.SetActiveObject(m_newMark, own is { IsNew: true });
+        Util.SetActiveObject(lockOnMark, own is null);
+        Util.SetActiveObject(equipMark, (int)info.champIndex == MainUserDataManager.Instance.nMainChampIdx);
+        Util.SetActiveObject(m_MaxLevelBar, own is { nChampLevel: >= LobbyPopup_ChampInfo.MaxChampLevel });
+        Util.SetActiveObject(m_champLevel?.SceneObject, own is not null);
+        Util.SetActiveObject(m_champAPCount?.SceneObject, own is not null);
+        if (own is null) return;
+        Set(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", own.nChampLevel));
+        Set(m_champAPCount, ChampManager.Instance.GetChampLevelUpInfo((int)own.champIndex, own.nChampLevel) is { } row
+            ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", own.nChampAP, row.need_ap_count)
+            : LobbyPopup_ChampInfo.EmptyData);
+    }
+
+    public void OnClick_Champ() => onChampClick?.Invoke(this);
+
+    private static void Set(UiLabel? label, string text)
+    {
+        if (label.IsAlive()) label.Text = text;
+    }
+}

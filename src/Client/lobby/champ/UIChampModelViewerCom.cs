@@ -1,0 +1,26 @@
+using Engine;
+
+/// <summary>One champion's model on a popup: the champion information popup shows the chosen skin here.</summary>
+public sealed class UIChampModelViewerCom : ChampModelViewerBase
+{
+    protected override int SlotCount => 1;
+
+    public SceneObject? ChampObject => GetModel(0);
+
+    public int PrevSkinIndex => GetShownSkin(0);
+
+    /// <summary>Shows the skin's model, its camera placed by the champion's room row; the skin shown already is kept.</summary>
+    public void ShowChamp(int skinIndex, bool isMute)
+    {
+        _ = isMute; // the sample models carry no animation-event sounds to mute
+        if (GetShownSkin(0) == skinIndex && GetModel(0) is not null)
+        {
+            DebugUtil.Warning(" UIChampModelViewerCom prevSkinIndex == skinIndex : {0}", skinIndex);
+            return;
+        }
+        PlaceCameraFor(EntitySkinData.ChampOfSkin(skinIndex));
+        ShowSkin(0, skinIndex);
+    }
+
+    public void DestroyObject() => ClearSlot(0);
+}

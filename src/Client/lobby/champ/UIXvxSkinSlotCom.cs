@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>One skin cell's record; skin 0 marks an empty placeholder.</summary>
+public sealed class SkinSlotData
+{
+    public CHAMP_TYPE champIndex;
+    public int skinIndex;
+    public int sortIndex;
+
+    public SkinSlotData(CHAMP_TYPE champIndex, int skinIndex, int sortIndex = 0)
+    {
+        this.champIndex = champIndex;
+        this.skinIndex = skinIndex;
+        this.sortIndex = sortIndex;
+    }
+}
+
+/// <summary>One skin cell: its name, worn and owned marks and its price; its object is named after its skin id.</summary>
+public sealed class UIXvxSkinSlotCom : Component
+{
+    public delegate void OnSkinClick(UIXvxSkinSlotCom slot);
+    public delegate void OnBuySkin(UIXvxSkinSlotCom slot);
+
+    public const float DefaultScale = 0.9f;
+
+    public SkinSlotData? mData;
+    public bool isViewMode, isUsedBuyBtn, enableChamp, isOwnSkin;
+    public UiLabel? skinName, skilBuyValue;
+    public SceneObject? wearOnSkin, champOff, skinBuyBtn, noneObj;
+    public OnSkinClick? onSkinClick;
+    public OnBuySkin? onBuySkin;
+
+    /// <summary>The skin id read back from the cell object's name, as every click handler does.</summary>
+    public int SkinId => int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;
+
+    public void SetData(SkinSlotData data, bool viewMode, bool usedBuyBtn)
+    {
+        mData = data;
+        isViewMode = viewMode;
+        isUsedBuyBtn = usedBuyBtn;
+        var champs = ChampManager.Instance;
+        enableChamp = champs.IsOwnChampInfo(data.champIndex) || data.skinIndex == (int)data.champIndex;
+        isOwnSkin = champs.IsOwnChampSkinInfo(data.champIndex, data.skinIndex);
+        var record = champs.GetChampInfo(data.champIndex);
+        int worn = record is { curUsingSkinIndex: not 0 } ? record.curUsingSkinIndex : (int)data.champIndex;
+        float scale = data.skinIndex != 0 && data.skinIndex == worn ? 1f : DefaultScale;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (data.skinIndex == 0 || T_EntitySkinData.LIST.GetAt1(data.skinIndex) is not { } row)
+        {
+            SceneObject.Name = "0";
+            Set(skinName, "");
+            Set(skilBuyValue, "");
+            foreach (var o in new[] { wearOnSkin, champOff, skinBuyBtn }) Util.SetActiveObject(o, false);
+            Util.SetActiveObject(noneObj, true);
+            return;
+        }
+        SceneObject.Name = data.skinIndex.ToString(CultureInfo.InvariantCulture);
+        Util.SetActiveObject(noneObj, false);
+        Set(skinName, SkinName(row));
+        bool wornNow = enableChamp && isOwnSkin && IsEquipSkin(record?.curUsingSkinIndex ?? 0, data.skinIndex, row);
+        if (isViewMode && MainUserDataManager.Instance.nMainChampIdx == (int)data.champIndex)
+            wornNow = IsEquipSkin(MainUserDataManager.Instance.curSelectSkinIndex, data.skinIndex, row);
+        Util.SetActiveObject(wearOnSkin, wornNow);
+        Util.SetActiveObject(champOff, !isOwnSkin);
+        var shop = FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, data.skinIndex, ITEM_TYPE.CASH);
+        Util.SetActiveObject(skinBuyBtn, !isOwnSkin && data.skinIndex != (int)data.champIndex && isUsedBuyBtn && shop is not null);
+        Set(skilBuyValue, shop is null ? "" : LobbyPopup_ChampInfo.Price(Util.GetShopPrice(shop)));
+    }
+
+    /// <summary>The skin's own name; a row without one is named after its champion and its number.</summary>
+    public static string SkinName(EntitySkinData row)
+    {
+        if (row.skinName is { Length: > 0 } name && name != "None") return name;
+        string champ = T_EntityData.LIST.GetAt1(row.entityID)?.name ?? "";
+        int number = row.skinTableID % 100;
+        return number == 0 ? champ : string.Format(CultureInfo.InvariantCulture, "{0} skin {1}", champ, number);
+    }
+
+    /// <summary>Worn when the ids match, or when the champion wears the skin's first colour variant.</summary>
+    public static bool IsEquipSkin(int checkSkinIndex, int baseSkinIndex, EntitySkinData? baseSkinData)
+    {
+        if (checkSkinIndex == baseSkinIndex) return true;
+        return baseSkinData?.chromaRealated is { Count: > 0 } variants && checkSkinIndex == variants[0];
+    }
+
+    public void OnClick_Skin()
+    {
+        if (SkinId != 0) onSkinClick?.Invoke(this);
+    }
+
+    public void OnClick_BuySkin()
+    {
+        if (SkinId != 0) onBuySkin?.Invoke(this);
+    }
+
+    private static void Set(UiLabel? label, string? text)
+    {
+        if (label.IsAlive()) label.Text = text ?? "";
+    }
+}
+
+/// <summary>The skin cells of a list, made from the first cell and laid out in a row; cells are reused by position.</summary>
+public sealed class UIXvxSkinTableViewCom : Component
+{
+    public List<SkinSlotData> data = new();
+    public bool isViewMode = true, isUsedBuyBtn = true;
+    public float cellWidth = 150f;
+    public UIXvxSkinSlotCom.OnSkinClick? onSkinClick;
+    public UIXvxSkinSlotCom.OnBuySkin? onBuySkin;
+    public UIXvxSkinSlotCom? cellTemplate;
+    public readonly List<UIXvxSkinSlotCom> cells = new();
+
+    public void SetData(List<SkinSlotData> list)
+    {
+        data = list;
+        Refresh();
+    }
+
+    public int GetDataCount() => data.Count;
+
+    public void Refresh()
+    {
+        if (cellTemplate is null) return;
+        float x0 = -(data.Count - 1) * cellWidth / 2f;
+        for (int i = 0; i < data.Count; i++)
+        {
+            var cell = CellAt(i);
+            if (cell is null) break;
+            cell.Transform.LocalPosition = new Vector3(x0 + i * cellWidth, 0, 0);
+            cell.onSkinClick = onSkinClick;
+            cell.onBuySkin = onBuySkin;
+            cell.SceneObject.SetActive(true);
+            cell.SetData(data[i], isViewMode, isUsedBuyBtn);
+        }
+        for (int i = data.Count; i < cells.Count; i++) cells[i].SceneObject.SetActive(false);
+    }
+
+    public void ResetViewPos() => Refresh();
+
+    private UIXvxSkinSlotCom? CellAt(int index)
+    {
+        if (index == 0) { if (cells.Count == 0) cells.Add(cellTemplate!); return cells[0]; }
+        while (cells.Count <= index)
+        {
+            if (SceneObject.Instantiate(cellTemplate!.SceneObject, Transform)?.GetComponent<UIXvxSkinSlotCom>() is not { } copy) return null;
+            ChampScene.BindSkinCell(copy);
+            cells.Add(copy);
+        }
+        return cells[index];
+    }
+}

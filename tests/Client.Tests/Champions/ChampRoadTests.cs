@@ -1,0 +1,235 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+using PeerAccount = Peers.LobbyAccount;
+
+namespace Client.Tests.Champions;
+
+/// <summary>
+/// The champion popups against the real local peers, clicked through the window's input: the buy area and its
+/// question for each kind of shop offer, a refused equip tried again, the level-up priced by the sheet, and the
+/// spell pair chosen and confirmed.
+/// </summary>
+public sealed class ChampRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public ChampRoadTests() => data = DataFolder("champ-road-");
+
+    private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+
+    private static SceneObject Find(SceneObject under, string name) => LoginScene.Find(under, name) ?? throw new Xunit.Sdk.XunitException($"no '{name}'");
+    private static bool Shown(SceneObject o) => o.ActiveInHierarchy;
+    private static string Text(SceneObject under, string name) => Find(under, name).GetComponent<UiLabel>()!.Text;
+
+    // An account the client has signed in with before (its guest secret saved in the data folder), so a start
+    // signs straight in to the lobby; the test sets it up as the lobby server keeps it.
+    private PeerAccount SavedAccount(string nick, Action<PeerAccount>? setUp = null)
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: nick, platformType: (int)PlatformCode.Guest);
+        setUp?.Invoke(account);
+        return account;
+    }
+
+    private static void EnterLobby(ClientRun run)
+    {
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        run.RunUntil(() => User.champSkinListRecevied, "the champion lists");
+        run.Frame();
+    }
+
+    // The error box's OK button, as the player closes it.
+    private static void CloseErrorBox(ClientRun run)
+    {
+        var box = Find(ErrorUIHandler.Get()!.SceneObject, "ErrorPopup");
+        Click(run, Find(box, "OkBtn"));
+        run.RunUntil(() => !box.ActiveInHierarchy, "the error box closed");
+    }
+
+    private static void Click(ClientRun run, SceneObject button) => run.Click(button.GetComponent<UiButton>()!);
+
+    // The player's road to a champion's popup: the champion view's button, then the grid's cell of that champion.
+    private static LobbyPopup_ChampInfo OpenChamp(ClientRun run, int champ)
+    {
+        var info = (LobbyPopup_ChampInfo)Lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        Click(run, Find(Lobby.SceneObject, "Champ_Button"));
+        run.RunUntil(() => Shown(info.SceneObject), "the champion popup");
+        if (info.ChampIndex == (CHAMP_TYPE)champ) return info;
+        Click(run, Find(info.SceneObject, "AllChamps_Button"));
+        var grid = ((LobbyPopup_SelectChamp)Lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        run.Frame();
+        var cell = grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo?.champIndex == (CHAMP_TYPE)champ);
+        run.Click(cell.GetComponent<UiButton>()!);
+        run.RunUntil(() => info.ChampIndex == (CHAMP_TYPE)champ && Shown(info.SceneObject), "the chosen champion's popup");
+        run.Frame();
+        return info;
+    }
+
+    public static TheoryData<string, int, int, int, bool, bool, string> Offers => new()
+    {
+        // offer, champion, gold, diamonds, gold part shown, diamond part shown, outcome of the first price button shown
+        { "gold row only", 300, 3000, 0, true, false, "bought" },
+        { "diamond row only", 200, 0, 1000, false, true, "bought" },
+        { "gold and diamond rows", 100, 5000, 0, true, true, "bought" },
+        { "owned already", PeerAccount.StarterChamp, 5000, 5000, false, false, "owned" },
+        { "too little money", 100, 1000, 0, true, true, "short" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void The_buy_area_offers_each_shop_row_there_is_and_its_question_buys_what_the_purse_allows(
+        string offer, int champ, int gold, int cash, bool goldShown, bool cashShown, string outcome)
+    {
+        SavedAccount("Buyer" + champ, a => (a.Coin, a.Cash) = (gold, cash));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, champ);
+        var s = info.SceneObject;
+
+        var buyChamp = Find(s, "Buy_Champ_Btn");
+        Assert.Equal(goldShown || cashShown, Shown(buyChamp));
+        Assert.Equal(goldShown, Shown(Find(buyChamp, "L_Button")));
+        Assert.Equal(cashShown, Shown(Find(buyChamp, "R_Button")));
+        Assert.Equal(outcome == "owned", Shown(Find(s, "Mastery_DetailInfo")));
+        if (outcome == "owned")
+        {
+            Assert.False(Shown(Find(s, "Buy_Skin_Btn")));
+            return;
+        }
+        if (goldShown) Assert.Equal(LobbyPopup_ChampInfo.Price(Util.GetShopPrice(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, champ, ITEM_TYPE.GOLD)!)), Text(buyChamp, "L_Text"));
+
+        // The question shows a price button for each row; the first shown is taken.
+        Click(run, Find(buyChamp, goldShown ? "L_Button" : "R_Button"));
+        var question = Find(s, "BuyQuestion");
+        Assert.True(Shown(question));
+        Assert.Equal((goldShown, cashShown), (Shown(Find(question, "Gold_Button")), Shown(Find(question, "Cash_Button"))));
+        var row = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, champ, goldShown ? ITEM_TYPE.GOLD : ITEM_TYPE.CASH)!;
+        Click(run, Find(question, goldShown ? "Gold_Button" : "Cash_Button"));
+        Assert.False(Shown(question));
+
+        if (outcome == "short")
+        {
+            // Too little gold: the confirm box says so and nothing reaches the lobby server.
+            run.Frame();
+            Assert.True(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+            Assert.DoesNotContain(peers.Lobby!.Events, e => e.StartsWith("purchase ", StringComparison.Ordinal));
+            Assert.False(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)champ));
+            return;
+        }
+        run.RunUntil(() => ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)champ), "the bought champion");
+        run.Frame();
+        run.Frame();
+        int price = Util.GetShopPrice(row);
+        Assert.Equal(goldShown ? (gold - price, cash) : (gold, cash - price), (User.nCoin, User.nCash));
+        // Bought: the buy area gives way to the owned note, and the grid counts one more owned champion.
+        Assert.False(Shown(buyChamp));
+        Assert.True(Shown(Find(s, "Mastery_DetailInfo")));
+        Assert.True(Shown(Find(s, "Select_Button")));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_refused_equip_shows_its_error_and_the_same_skin_can_be_clicked_again()
+    {
+        const int iron = PeerAccount.StarterChamp + 1;
+        var account = SavedAccount("Dresser", a => a.Skins.Add(iron));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var cell = info.champSkinInfoCom!.skinTableViewCom!.cells.First(c => c.SkinId == iron);
+        Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)PeerAccount.StarterChamp, iron));
+
+        // The lobby server no longer counts the skin as the account's: the equip is refused.
+        account.Skins.Remove(iron);
+        run.Click(cell.GetComponent<UiButton>()!);
+        string refusal = T_ErrorMsgCode.LIST.GetAt1(LobbyPeer.ResultNotOwned)!.content;
+        run.RunUntil(() => ErrorUIHandler.Get()!.ErrorMsg == refusal, "the refusal");
+        run.Frame();
+        Assert.Equal(PeerAccount.StarterChamp, ChampManager.Instance.GetChampInfo((CHAMP_TYPE)PeerAccount.StarterChamp)!.curUsingSkinIndex);
+        Assert.Equal(PeerAccount.StarterChamp, info.champSkinInfoCom.SelectSkinIndex);
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        CloseErrorBox(run);
+
+        // Owned again at the server: the same click now equips it, and the lobby's main champion wears it.
+        account.Skins.Add(iron);
+        cell = info.champSkinInfoCom.skinTableViewCom!.cells.First(c => c.SkinId == iron);
+        run.Click(cell.GetComponent<UiButton>()!);
+        run.RunUntil(() => ChampManager.Instance.GetChampInfo((CHAMP_TYPE)PeerAccount.StarterChamp)!.curUsingSkinIndex == iron, "the equip");
+        run.Frame();
+        Assert.Equal(iron, User.nMainChampSkinIdx);
+        Assert.Equal(iron, Lobby.m_mainChampViewCom!.GetShownSkin(0));
+    }
+
+    [Fact]
+    public void A_level_up_costs_the_sheets_shards_and_gold_and_a_short_purse_is_stopped_before_the_server()
+    {
+        var (shards, gold) = ChampContent.Default.LevelUpCosts[(PeerAccount.StarterChamp, 1)];
+        var account = SavedAccount("Climber", a => (a.Champions[PeerAccount.StarterChamp].Shards, a.Coin) = (shards + 3, gold - 1));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        // The client prices the level-up from its own copy of the sheet: the same cost.
+        var cost = ChampManager.Instance.GetChampLevelUpInfo(PeerAccount.StarterChamp, 1)!;
+        Assert.Equal((shards, gold), (cost.need_ap_count, cost.need_gold_count));
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var s = info.SceneObject;
+        Assert.Equal($"({cost.need_ap_count + 3} / {cost.need_ap_count})", Text(s, "APCount"));
+        Assert.Equal(LobbyPopup_ChampInfo.Price(cost.need_gold_count), Text(s, "NeedGold"));
+
+        // Enough shards: the first press asks for the confirmation; one gold short, the confirmation is refused here.
+        Click(run, Find(s, "LevelUp_Button"));
+        Assert.True(Shown(Find(s, "LevelUpConfirm_Button")));
+        Assert.True(Shown(Find(s, "Popup_ChampAbillity")));
+        Click(run, Find(s, "LevelUpConfirm_Button"));
+        run.Frame();
+        Assert.Equal(T_ErrorMsgCode.LIST.GetAt1(LobbyPopup_ChampInfo.NotEnoughGoldError)!.content, ErrorUIHandler.Get()!.ErrorMsg);
+        Assert.DoesNotContain(peers.Lobby!.Events, e => e.StartsWith("level-up ", StringComparison.Ordinal));
+        CloseErrorBox(run);
+
+        // With the gold for it (a reward arriving, say) the level-up goes through at the sheet's price.
+        account.Coin = cost.need_gold_count;
+        User.UpdateItemData(new Message.ItemData { itemType = (int)ITEM_TYPE.GOLD, itemQuantity = 1, itemFinalQuantity = cost.need_gold_count });
+        Click(run, Find(s, "LevelUp_Button"));
+        Click(run, Find(s, "LevelUpConfirm_Button"));
+        var record = ChampManager.Instance.GetChampInfo((CHAMP_TYPE)PeerAccount.StarterChamp)!;
+        run.RunUntil(() => record.nChampLevel == 2, "the level-up answer");
+        run.Frame();
+        Assert.Equal((3, 0), (record.nChampAP, User.nCoin));
+        Assert.Equal("Lv.2", Text(s, "ChampLevel"));
+    }
+
+    [Fact]
+    public void A_picked_spell_is_sent_and_the_confirmed_pair_shows_in_the_slots()
+    {
+        SavedAccount("Caster");
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        Assert.Equal(PeerAccount.StarterSpells, User.optionItemIndex);
+        Click(run, Find(Lobby.SceneObject, "Spell_Button"));
+        var popup = (LobbyPopup_SelecetSpell)Lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_SPELL)!;
+        run.RunUntil(() => Shown(popup.SceneObject), "the spell popup");
+        var list = popup.itemTableViewCom!;
+        Assert.Equal(LobbyPopup_SelecetSpell.SpellsByOpenLevel(), popup.itemSlotData);
+
+        // The second slot's spell picked for the first slot swaps the pair.
+        int[] starter = [.. PeerAccount.StarterSpells];
+        run.Click(list.cells.First(c => c.spellId == starter[1]).GetComponent<UiButton>()!);
+        run.RunUntil(() => User.optionItemIndex is [var a, var b] && a == starter[1] && b == starter[0], "the swapped pair");
+        run.Frame();
+        Assert.Equal(T_SpellTable.LIST.GetAt1(starter[1])!.name, Text(Find(popup.SceneObject, "Slot1_Button"), "Name"));
+
+        // An open spell that is in neither slot takes the active (second) slot.
+        Click(run, Find(popup.SceneObject, "Slot2_Button"));
+        int open = popup.itemSlotData.First(id => id != starter[0] && id != starter[1] && T_SpellTable.LIST.GetAt1(id)!.openLevel <= User.nAccountLevel);
+        run.Click(list.cells.First(c => c.spellId == open).GetComponent<UiButton>()!);
+        run.RunUntil(() => User.optionItemIndex is [_, var second] && second == open, "the new second spell");
+        run.Frame();
+        Assert.Equal(T_SpellTable.LIST.GetAt1(open)!.name, Text(Find(popup.SceneObject, "Slot2_Button"), "Name"));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+}

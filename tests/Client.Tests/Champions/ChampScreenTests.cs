@@ -1,0 +1,230 @@
+using System.Numerics;
+using Client.Tests.ChampionLobby;
+using Client.Tests.Input;
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+
+namespace Client.Tests.Champions;
+
+/// <summary>
+/// The lobby scene over the window's input translation (a fake Raylib), with a small champion world: the
+/// selection grid's sorts and filters, and the champion view's model turned, tapped and swung back to rest.
+/// </summary>
+public sealed class ChampScreenTests : IDisposable
+{
+    private readonly FakeRaylib device = new();
+    private readonly FakeClock clock = new();
+    private readonly LogRecorder log = new();
+    private readonly EngineLoop loop;
+    private readonly MainLobbyUIHandler screen;
+
+    public ChampScreenTests()
+    {
+        ChampFixture.Load();
+        loop = new EngineLoop(clock, new RaylibInput(device));
+        loop.Screen.Width = 1280;
+        loop.Screen.Height = 720;
+        LobbyScene.Register(loop);
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame();
+        screen = MainLobbyUIHandler.Get()!;
+        ChampManager.Instance.CreateOwnChampList();
+    }
+
+    public void Dispose()
+    {
+        loop.Shutdown();
+        log.Dispose();
+        ChampFixture.Clear();
+    }
+
+    private void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.RunFrames(1, clock, 1.0 / 60);
+            device.EndFrame();
+        }
+    }
+
+    private SceneObject Find(string name) => LoginScene.Find(screen.SceneObject.Transform.Parent!.SceneObject, name)!;
+
+    // ---- the selection grid ----
+
+    public static TheoryData<string, string[], string[]> Sorts => new()
+    {
+        // choice (its label key while the label sheet is empty), upper block, lower block, each in grid order
+        { "ChampSort_Level", ["Dax", "Ajax"], ["Bryn", "Cora"] },
+        { "ChampSort_MaxTropy", ["Ajax", "Dax"], ["Bryn", "Cora"] },
+        { "ChampSort_MinTropy", ["Dax", "Ajax"], ["Bryn", "Cora"] },
+        { "ChampSelect_013", ["Bryn", "Cora"], ["Ajax", "Dax"] },        // ranged: the role above, owned first below
+        { "ChampSelect_016", ["Dax"], ["Ajax", "Bryn", "Cora"] },        // tanks
+        { "ChampSelect_017", [], ["Ajax", "Dax", "Bryn", "Cora"] },      // no dealer is shown: the upper block is empty
+        { "no such choice", ["Dax", "Ajax"], ["Bryn", "Cora"] },         // keeps the sort it had (level)
+    };
+
+    [Theory]
+    [MemberData(nameof(Sorts))]
+    public void The_grid_lists_the_chosen_blocks_in_the_chosen_order_around_its_separator(string choice, string[] upper, string[] lower)
+    {
+        // Ajax level 3 with 30 rank points and Dax level 7 with 10 are owned; Bryn and Cora are not.
+        ChampFixture.Own(200, level: 3, rp: 30);
+        ChampFixture.Own(400, level: 7, rp: 10);
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var popup = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        Assert.Equal("2/4", LoginScene.Find(popup.SceneObject, "Count")!.GetComponent<UiLabel>()!.Text);
+
+        popup.SortPopupList!.Set(choice);
+        Frame();
+
+        var grid = popup.champListTableView!;
+        var line = grid.m_srcLineObject!;
+        float lineY = line.Transform.LocalPosition.Y;
+        var cells = grid.m_champSlotList.Where(c => c.SceneObject.ActiveSelf)
+            .OrderByDescending(c => c.Transform.LocalPosition.Y).ThenBy(c => c.Transform.LocalPosition.X).ToList();
+        Assert.Equal(upper, cells.Where(c => c.Transform.LocalPosition.Y > lineY).Select(c => c.m_champInfo!.name));
+        Assert.Equal(lower, cells.Where(c => c.Transform.LocalPosition.Y < lineY).Select(c => c.m_champInfo!.name));
+        // The lower block starts a band and a row below the upper block's last row, in its own first column.
+        float lastUpperRow = upper.Length == 0 ? 0 : -(upper.Length - 1) / grid.m_slotXCount * grid.m_slotYSize;
+        var firstLower = cells.First(c => c.Transform.LocalPosition.Y < lineY).Transform.LocalPosition;
+        Assert.Equal(new Vector2(grid.m_startX, lastUpperRow - grid.m_LineYSize - grid.m_slotYSize), new Vector2(firstLower.X, firstLower.Y));
+        Assert.Equal(lastUpperRow - (grid.m_LineYSize + grid.m_slotYSize) / 2, lineY);
+        // Owned cells carry their level; the others their lock.
+        Assert.All(cells, c => Assert.Equal(c.m_champInfo!.name is "Ajax" or "Dax", !LoginScene.Find(c.SceneObject, "Lock")!.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_grid_cell_opens_the_champions_information_popup()
+    {
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        var bryn = grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Bryn");
+        device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
+
+        var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
+        Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
+        Assert.Equal("Bryn", LoginScene.Find(info.SceneObject, "ChampName")!.GetComponent<UiLabel>()!.Text);
+        // Not owned: no level-up and no main-champion button.
+        Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
+        Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
+        Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
+    }
+
+    // ---- the champion view's model ----
+
+    private static void ModelSkin(int skin, string file, string prefab)
+    {
+        var row = T_EntitySkinData.LIST.GetAt1(skin) ?? T_EntitySkinData.LIST.Alloc(skin);
+        (row.fileName, row.prefabName, row.lobbyPrefabName) = (file, prefab, prefab + "_Lobby");
+    }
+
+    private void Drag(UiWidget widget, float dx)
+    {
+        var root = UiRoot.Of(widget.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(widget.UiBounds(root).Center);
+        device.Mouse = new Vector2(pixel.X, 720 - pixel.Y);
+        Frame();
+        device.ButtonDown();
+        Frame();
+        for (int i = 1; i <= 4; i++)
+        {
+            device.Mouse = new Vector2(pixel.X + dx * i / 4, 720 - pixel.Y);
+            Frame();
+        }
+        device.ButtonUp();
+        Frame();
+    }
+
+    [Fact]
+    public void The_main_champion_is_drawn_into_the_views_texture_and_a_same_skin_show_keeps_the_model()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        // The champion's character-room camera row places the view's camera.
+        var camera = T_CharacterRoomCamera.LIST.Alloc((CHAMP_TYPE)200);
+        (camera.posX, camera.posY, camera.posZ, camera.rotX, camera.fov) = (0.5f, 1.2f, -3f, 10f, 30f);
+        try { screen.RefreshChampView(); }
+        finally { T_CharacterRoomCamera.LIST.Clear(); }
+        var view = screen.m_mainChampViewCom!;
+        Assert.Equal(new Vector3(0.5f, 1.2f, -3f), view.targetCamera!.Transform.LocalPosition);
+        Assert.Equal(30f, view.targetCamera.FieldOfView);
+        var model = view.GetModel(0)!;
+        Assert.Same(view.GetAnchor(0), model.Transform.Parent);
+        Assert.All(model.GetComponentsInChildren<Renderer>(true), r => Assert.Equal(Layers.NameToLayer("Champion"), r.SceneObject.Layer));
+        Assert.True(view.targetCamera!.Draws(Layers.NameToLayer("Champion")));
+        Assert.False(view.targetCamera.Draws(Layers.NameToLayer("Default")));
+        Assert.Same(view.targetCamera.TargetTexture!.Image, view.renderTargetTexture!.Image);
+        Assert.Equal("Ajax", LoginScene.Find(Find("Slot0"), "Name")!.GetComponent<UiLabel>()!.Text);
+
+        screen.RefreshChampView();
+        Assert.Same(model, view.GetModel(0));
+
+        // A viewer switched off forgets its skin: shown again, the model is built anew.
+        view.Enabled = false;
+        view.Enabled = true;
+        screen.RefreshChampView();
+        Assert.NotSame(model, view.GetModel(0));
+        Assert.False(model.IsAlive());
+    }
+
+    [Fact]
+    public void A_drag_turns_the_model_a_tap_alternates_the_pose_and_a_model_left_alone_swings_back_to_rest()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+        Frame();
+        var view = screen.m_mainChampViewCom!;
+        var model = view.GetModel(0)!.Transform;
+        var texture = Find("ModelTexture").GetComponent<UiTexture>()!;
+
+        // One degree per pixel; moving right lowers the heading.
+        Drag(texture, 40);
+        float turned = ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y);
+        Assert.InRange(turned, -45f, -30f);
+
+        // Two seconds after the release the model swings back a fifth of the way each frame, and stops within a degree.
+        Frame(90);
+        Assert.Equal(turned, ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y), 2);
+        Frame(40);
+        float before = ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y);
+        Assert.InRange(before, turned, -1.01f);
+        Frame();
+        Assert.Equal(before * 0.8f, ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y), 1);
+        Frame(40);
+        Assert.InRange(ChampModelViewerBase.DeltaAngle(0, model.EulerAngles.Y), -1f, 1f);
+
+        // Short taps alternate the lobby pose 1, 0, 1; a long hold plays none.
+        Assert.Equal(1, view.combo);
+        device.Click(texture, () => Frame());
+        Assert.Equal(0, view.combo);
+        device.Click(texture, () => Frame());
+        Assert.Equal(1, view.combo);
+        device.ButtonDown();
+        Frame(40);
+        device.ButtonUp();
+        Frame();
+        Assert.Equal(1, view.combo);
+    }
+
+    [Fact]
+    public void A_skin_without_its_template_empties_the_slot_and_logs_the_missing_prefab()
+    {
+        ModelSkin(200, "Champ/Kampe", "Kampe");
+        ModelSkin(201, "Champ/Nobody", "Nobody");
+        MainUserDataManager.Instance.nMainChampIdx = 200;
+        screen.RefreshChampView();
+        var view = screen.m_mainChampViewCom!;
+        var before = view.GetModel(0)!;
+
+        ChampManager.Instance.GetChampInfo((CHAMP_TYPE)200)!.IsOwner = true;
+        ChampManager.Instance.GetChampInfo((CHAMP_TYPE)200)!.curUsingSkinIndex = 201;
+        screen.RefreshChampView();
+        Assert.Null(view.GetModel(0));
+        Assert.False(before.IsAlive());
+        Assert.Contains(log.Errors, e => e.Contains("prefab is null!!!", StringComparison.Ordinal));
+    }
+}
