@@ -30,7 +30,7 @@ def label(text, w, h, depth, role):
 
 
 def texture(w, h, depth):
-    return [{"type": "UiTexture", "Size": [w, h], "Depth": depth, "Color": "#FFFFFF"}]
+    return [{"type": "UiTexture", "Size": [w, h], "Depth": depth, "Color": "@white"}]
 
 
 def button(name, pos, w, h, depth, role, text):
