@@ -10,6 +10,8 @@ public class AppServicesTests
     static TransportHost Host()
     {
         var h = new TransportHost();
+        // The service messages below are the English ones: a language another test chose must not pick others.
+        CheckedPrefs.DeleteKey(OptionManager.LanguageKey);
         h.Frames();
         return h;
     }
