@@ -22,6 +22,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     // Owned screens and panels.
     public InGameCommonUI? m_commonUI;
     public InGameMobaUI? m_mobaUI;
+    public InGameChessUI? m_chessUI;
     public InGameUserInfoCom? inGameUserInfo;
     public ReSpawnBarCom? reSpawnBarCom;
     public MainPlayerInfoCom? mainPlayerInfoCom;
@@ -142,7 +143,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     // screens; until then their layouts show the shared and lane parts as the table gives them.
     public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
-    public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
+    public void InitModeUI_Chess()
+    {
+        ShowScreens(common: true, lane: false);
+        m_chessUI?.InitUI();
+    }
     public void InitModeUI_WaitRoom()
     {
         ShowScreens(common: true, lane: true);
@@ -301,9 +306,17 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     // ---- results passed on ----
 
-    public void LeaveGameResult() => m_mobaUI?.LeaveGameResult();
+    public void LeaveGameResult()
+    {
+        m_mobaUI?.LeaveGameResult();
+        m_chessUI?.LeaveGameResult();
+    }
 
-    public void GetADRewardResult() => m_mobaUI?.GetADRewardResult();
+    public void GetADRewardResult()
+    {
+        m_mobaUI?.GetADRewardResult();
+        m_chessUI?.GetADRewardResult();
+    }
 
     // ---- input and popups ----
 
@@ -333,6 +346,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         }
         // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the royale and chess screens' back
         // handling come with the training room and the mode screens.
+        if (m_chessUI?.OnBackClick() == true) return;
         if (m_mobaUI?.OnBackClick() == true) return;
     }
 

@@ -194,6 +194,13 @@ public static class ResultScene
     public static UIMobaResultPopupCom? BuildReward(Transform parent)
     {
         if (Make(RewardTemplate, parent)?.GetComponent<UIMobaResultPopupCom>() is not { } popup) return null;
+        BindReward(popup);
+        return popup;
+    }
+
+    /// <summary>Binds a reward popup of the family by its template's names; a name not in the template leaves its field empty.</summary>
+    public static void BindReward(UIMobaResultPopupCom popup)
+    {
         var s = popup.SceneObject;
         popup.quitBtnObj = Find(s, "Exit_Button");
         popup.retryBtnObj = Find(s, "Retry_Button");
@@ -220,6 +227,5 @@ public static class ResultScene
         HudWidgets.OnClick(s, "Exit_Button", popup.OnClick_Exit);
         HudWidgets.OnClick(s, "Retry_Button", popup.OnClick_Retry);
         HudWidgets.OnClick(s, "AD_Button", popup.OnClick_RewardAD);
-        return popup;
     }
 }

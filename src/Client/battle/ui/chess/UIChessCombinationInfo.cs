@@ -1,0 +1,92 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The auto-chess synergy list of the watched board, the most advanced first, at most ten entries. It also groups
+/// the synergy sheets by nation and by role, which the boards read when they record a new synergy.
+/// </summary>
+public sealed class UIChessCombinationInfo : Component
+{
+    public const int MaxShown = 10;
+
+    public UiScrollView? mScrollView;
+    public UiGrid? mGrid;
+    public SceneObject? m_srcSlot, m_srcSlotMini;
+    public readonly Dictionary<int, List<T_Chess_NationBonusBuff>> m_nationCobinationDic = new();
+    public readonly Dictionary<int, List<T_Chess_Role_Buff>> m_jobCobinationDic = new();
+    public bool m_dirtyInfo;
+    public readonly List<UIChessCombinationSlotInfo> m_cobinationSlotList = new();
+
+    public void InitData()
+    {
+        m_nationCobinationDic.Clear();
+        var nations = T_Chess_NationBonusBuff.LIST;
+        for (int i = 0; i < nations.Count; i++) Group(m_nationCobinationDic, nations.ElementAt(i)!.nation_index).Add(nations.ElementAt(i)!);
+        m_jobCobinationDic.Clear();
+        var roles = T_Chess_Role_Buff.LIST;
+        for (int i = 0; i < roles.Count; i++) Group(m_jobCobinationDic, roles.ElementAt(i)!.roll_type).Add(roles.ElementAt(i)!);
+    }
+
+    private static List<T> Group<T>(Dictionary<int, List<T>> map, int key)
+    {
+        if (!map.TryGetValue(key, out var list)) map[key] = list = new List<T>();
+        return list;
+    }
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        RefreshUI();
+    }
+
+    /// <summary>Higher step first, then more units, then nations before roles.</summary>
+    public static int CompareForList(ChessCombinationInfo a, ChessCombinationInfo b)
+    {
+        int c = b.m_curCombinationStep.CompareTo(a.m_curCombinationStep);
+        if (c != 0) return c;
+        c = b.m_curCount.CompareTo(a.m_curCount);
+        return c != 0 ? c : a.m_combinatioType.CompareTo(b.m_combinatioType);
+    }
+
+    private static readonly Comparison<ChessCombinationInfo> order = CompareForList;
+
+    public void RefreshUI()
+    {
+        foreach (var entry in m_cobinationSlotList)
+        {
+            if (!entry.IsAlive()) continue;
+            entry.Transform.SetParent(null, false);
+            SceneObject.Destroy(entry.SceneObject);
+        }
+        m_cobinationSlotList.Clear();
+        Lay();
+        if (BraskChessPlayManager.Get()?.GetSelectedPlayerInfo() is not { } board) return;
+        var records = board.m_cobinationInfoList;
+        records.Sort(order);
+        var parent = (mGrid?.SceneObject ?? SceneObject).Transform;
+        for (int i = 0; i < records.Count && i < MaxShown; i++)
+        {
+            var record = records[i];
+            var template = record.m_curCombinationStep < 1 ? m_srcSlotMini : m_srcSlot;
+            if (template is null) continue;
+            if (SceneObject.Instantiate(template, parent) is not { } copy) continue;
+            UIHelper.UIPrefabAddChild(copy, parent);
+            copy.SetActive(true);
+            if (copy.GetComponent<UIChessCombinationSlotInfo>() is not { } entry) continue;
+            entry.SetData(record);
+            m_cobinationSlotList.Add(entry);
+        }
+        Lay();
+    }
+
+    private void Lay()
+    {
+        mGrid?.Reposition();
+        mScrollView?.ResetPosition();
+    }
+
+    public void OnClick_Open() => SceneObject.SetActive(true);
+
+    public void OnClick_Close() => SceneObject.SetActive(false);
+}
