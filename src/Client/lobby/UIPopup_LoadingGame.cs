@@ -30,7 +30,7 @@ public class UIPopup_LoadingGame : IUIPopup
         base.OnOpenPopup(closeCallback);
         foreach (var view in Views()) Util.SetActiveObject(view?.SceneObject, false);
         m_curLoadingCom = ChooseView(RoomManager.Instance.gameType);
-        // Stand-in(BraskChessPlayManager.PreloadChamps): the auto-chess champions are not preloaded; the chess battle loads them itself.
+        if (RoomManager.Instance.gameType == GameType.BRASKCHESS) BraskChessPreLoadManager.Instance.StartPreLoadAllChamp();
         Util.SetActiveObject(m_curLoadingCom?.SceneObject, true);
         if (UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is UIPopup_WaitMatching waiting)
             m_closeMatchingTime = Engine.Time.GameTime + waiting.m_complteTime + MatchingCloseMargin;

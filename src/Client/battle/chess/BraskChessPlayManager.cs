@@ -155,6 +155,9 @@ public sealed class BraskChessPlayManager : Component
         InGame_ChessUI?.AddPlayerInfo(board);
     }
 
+    public void AddCombination(int stagePos, int combinatioType, int combinationIndex, int curCount) =>
+        GetPlayerStagePosInfo(stagePos)?.AddCombination(combinatioType, combinationIndex, curCount);
+
     public void ApplysDPS(int attackerID, int defenderID, int damage) => InGame_ChessUI?.ApplysDPS(attackerID, defenderID, damage);
 
     public void RefreshSelectChampInfo(ActorCom? unit, BraskChessChampInfo? record) => InGame_ChessUI?.RefreshSelectChampInfo(unit, record);

@@ -532,6 +532,40 @@ public sealed class BraskChessPlayerInfo : Component
 
     // ---- synergies ----
 
+    /// <summary>
+    /// Records a synergy count the server reports. A count below 1 drops the record, yet its step is still
+    /// recomputed and its effect played once more.
+    /// </summary>
+    public void AddCombination(int combinatioType, int combinationIndex, int curCount)
+    {
+        var info = GetCombinationInfo(combinatioType, combinationIndex);
+        if (info is not null) info.m_curCount = curCount;
+        else
+        {
+            info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount);
+            m_cobinationInfoList.Add(info);
+            if (!info.TakeRows()) Log.Warning($"BraskChessPlayerInfo - no synergy rows for kind {combinatioType} index {combinationIndex}");
+        }
+        if (curCount < 1) m_cobinationInfoList.Remove(info);
+        info.RecalcStep();
+        info.PlayCombinationEffect();
+        if (Manager is { } manager && manager.m_selectedStagePos == groundStagePos) manager.InGame_ChessUI?.SetCombinationDirty();
+    }
+
+    public List<BraskChessChampInfo> GetNationBattleChampList(int nation) =>
+        m_battleChampList.FindAll(r => r.m_champCom?.entityData is { } row && (int)row.nation == nation);
+
+    public List<BraskChessChampInfo> GetRollBattleChampList(int role) =>
+        m_battleChampList.FindAll(r => r.m_champCom?.entityData is { } row && (int)row.rollType_chess == role);
+
+    /// <summary>Every fielded piece of the group plays the buff row's auto-chess effect.</summary>
+    public void PlayCombinationEffect(int combinatioType, int combinationIndex, BuffTableData buff)
+    {
+        var pieces = combinatioType == ChessCombinationInfo.NATION ? GetNationBattleChampList(combinationIndex) : GetRollBattleChampList(combinationIndex);
+        foreach (var piece in pieces)
+            if (EngineObjectExtensions.IsAlive(piece.m_champCom)) EffectManager.Instance.PlayEffect(buff.chessExplodeEffect, piece.m_champCom.SceneObject, 0f, false);
+    }
+
     public ChessCombinationInfo? GetCombinationInfo(int combinatioType, int combinationIndex)
     {
         foreach (var info in m_cobinationInfoList)

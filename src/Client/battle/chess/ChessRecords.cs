@@ -93,6 +93,59 @@ public sealed class ChessCombinationInfo
         m_curCount = count;
     }
 
+    /// <summary>Takes the group's tier rows in load order; false when the sheets have none for it.</summary>
+    public bool TakeRows()
+    {
+        m_countList.Clear();
+        if (m_combinatioType == ROLE_TYPE)
+        {
+            m_rollBuffList = RowsOf<Chess_Role_Buff>(T_Chess_Role_Buff.LIST.ToArray());
+            foreach (var row in m_rollBuffList) TakeRow(row);
+            return m_rollBuffList.Count > 0;
+        }
+        if (m_combinatioType == NATION)
+        {
+            m_nationBuffList = RowsOf<Chess_NationBonusBuff>(T_Chess_NationBonusBuff.LIST.ToArray());
+            foreach (var row in m_nationBuffList) TakeRow(row);
+            return m_nationBuffList.Count > 0;
+        }
+        return false;
+    }
+
+    private List<T> RowsOf<T>(T[] rows) where T : ChessSynergyRow
+    {
+        var list = new List<T>();
+        foreach (var row in rows)
+            if (row.Kind == m_combinationIndex) list.Add(row);
+        return list;
+    }
+
+    // Each row carries the group's names; the last row's values stay.
+    private void TakeRow(ChessSynergyRow row)
+    {
+        m_countList.Add(row.need_player_count);
+        m_iconName = row.icon_name ?? "";
+        m_combinationName = Util.GetUILabelString(row.buff_name ?? "");
+        m_buffToolTip_1 = row.tooltip;
+        m_buffToolTip_2 = row.tooltip2;
+    }
+
+    /// <summary>The reached tier's buff plays its effect on the local player's fielded units of the group.</summary>
+    public void PlayCombinationEffect()
+    {
+        if (m_curCombinationStep < 1) return;
+        ChessSynergyRow? tier = m_combinatioType switch
+        {
+            ROLE_TYPE when m_rollBuffList is { } roles && m_curCombinationStep <= roles.Count => roles[m_curCombinationStep - 1],
+            NATION when m_nationBuffList is { } nations && m_curCombinationStep <= nations.Count => nations[m_curCombinationStep - 1],
+            _ => null,
+        };
+        if (tier is null) return;
+        int buffID = FrameworkUtil.MakeBuffTableID(tier.active_buff_group, 1);
+        if (buffID < 1 || T_BuffTableData.LIST.GetAt1(buffID) is not { } buff) return;
+        BraskChessPlayManager.Get()?.GetMyPlayerInfo()?.PlayCombinationEffect(m_combinatioType, m_combinationIndex, buff);
+    }
+
     /// <summary>The number of tiers the count reaches, from the thresholds in row order.</summary>
     public void RecalcStep()
     {

@@ -17,6 +17,8 @@ public interface IChessScreen
     void BattleStart() { }
     void ChessBattleZoom() { }
     void ChessDefaultZoom() { }
+    /// <summary>The own board is watched when the battle starts.</summary>
+    void SelectWatchTeam(int stagePos) { }
     /// <summary>The camera moves to the board of a stage position.</summary>
     void SelectedTeam(int stagePos, bool forced, float time) { }
     /// <summary>The own player is out: the leave button shows, the open-shop and buy-experience buttons hide.</summary>
@@ -44,6 +46,10 @@ public interface IChessScreen
     /// <summary>The shop offer changed: the panel rebuilds its slots.</summary>
     void RefreshPickChampInfo() { }
     void ShowChampShop() { }
+    /// <summary>A purchase was confirmed: the shop entry of that slot goes.</summary>
+    void DestroyBuySlot(int shopSlot) { }
+    /// <summary>The server's lock state of the shop: 1 locked, anything else unlocked.</summary>
+    void SetShopLock(int lockType) { }
     /// <summary>The own bench or field changed: the shop's merge hints redraw.</summary>
     void SetChampShopDirty() { }
     void ApplysDPS(int attackerID, int defenderID, int damage) { }
@@ -51,4 +57,12 @@ public interface IChessScreen
     /// <summary>The item description shows one item row (a dragged inventory item), or the union of two.</summary>
     void SetItemDesc(InGameItemTable? item, InGameItemTable? other) { }
     void CloseItemDesc() { }
+
+    // ---- dropped items and inventories ----
+    /// <summary>A pick-up was confirmed: the item flies into an inventory slot of the board of a stage position.</summary>
+    void ClickToInven(BraskChessItemInfo item, int stagePos, int invenSlot, int invenItemIndex) { }
+    /// <summary>A board's inventory row: a value above 0 is an item index in that slot, else the slot is empty.</summary>
+    void SetInvenItems(BraskChessPlayerInfo board, int[] slots) { }
+    /// <summary>An equip was answered: the inventory panel redraws.</summary>
+    void SetInvenDirty() { }
 }

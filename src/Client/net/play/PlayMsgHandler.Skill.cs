@@ -169,7 +169,7 @@ public static partial class PlayMsgHandler
 
             if (curHP <= DeadHP && target.IsAlive)
                 target.FSM?.Transition(DeadState.Create(target.Transform.Position, target.Transform.Forward, attackerID, false));
-            // Stand-in(BraskChessPlayManager.ApplysDPS): the auto-chess damage meter comes with the auto-chess mode.
+            if (IsChessBattle) BraskChessPlayManager.Get()?.ApplysDPS(attackerID, target.ObjectID, damage_hp);
         }
 
         private static bool IsSummonOrClone(ObjectType type) => type is ObjectType.TargetableSummon or ObjectType.NonTargetableSummon

@@ -24,6 +24,7 @@ public static partial class PlayMsgHandler
                 case Message.Entity.EntityEndMsg end: return OnEntityEnd(end);
                 case EndEntityMsg endList: return OnEndEntityMsg(endList);
                 case ChessSlotMoveMsg slotMove: return OnChessSlotMoveMsg(slotMove);
+                case ChessMsg chess: return OnChessMsg(chess);
                 case RoomChangeHostMsg: return true;
                 case PVPRecordMsg record: return OnPVPRecodrMsg(record);
                 case DisConnectPlayServerMsg disconnect: return OnDisConnectPlayServer(disconnect);
@@ -117,9 +118,8 @@ public static partial class PlayMsgHandler
         public static bool OnEntityMsg(EntityMsg msg)
         {
             var info = msg.createInfo;
-            // Stand-in(BraskChessPlayManager.GetPlayerStagePosInfo): the auto-chess manager with its boards, bench places, scales, effects and items comes
-            // with the auto-chess mode; until it exists no auto-chess unit is made, as without a manager.
-            if (IsChessBattle) return true;
+            bool chess = IsChessBattle;
+            if (chess && !PlaceChessUnit(msg, ref info)) return true;
 
             var unit = ObjectFactory.CreateActor(info, msg.runeIndex);
             if (unit is null)
@@ -145,6 +145,7 @@ public static partial class PlayMsgHandler
             }
             if (IsBattleStage && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM && unit.Renderer?.statusBar is { } bar)
                 bar.SetMatchRoomKey(msg.nEnforceLevel);
+            if (chess) RecordChessUnit(msg, unit);
             return true;
         }
 
@@ -164,8 +165,9 @@ public static partial class PlayMsgHandler
 
         public static bool OnChessSlotMoveMsg(ChessSlotMoveMsg msg)
         {
-            // Stand-in(BraskChessPlayManager.GetPlayerStagePosInfo): the boards' slot moves come with the auto-chess mode; there is no board to find yet.
-            _ = ObjectManager.Instance.GetObjectChessOwnerPos(msg.nObjectID);
+            // The board is the unit's owner's; the message's own stage position is not used.
+            int owner = ObjectManager.Instance.GetObjectChessOwnerPos(msg.nObjectID);
+            BraskChessPlayManager.Get()?.GetPlayerStagePosInfo(owner)?.SlotMove_ACK(msg.nObjectID, (CHESSPLACE_TYPE)msg.nMoveSlotType, msg.nMoveSlotNo);
             return true;
         }
 
@@ -173,7 +175,7 @@ public static partial class PlayMsgHandler
         public static void OnDestroyEntity(int objectID, int bChessMove)
         {
             bool chess = IsChessBattle;
-            // Stand-in(BraskChessPlayManager.RemoveChamp): leaving every auto-chess board comes with the auto-chess mode.
+            if (chess) BraskChessPlayManager.Get()?.RemoveChamp(objectID);
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return;
             if (chess) unit.Buffs.ClearBuff();
             if (bChessMove == 0)

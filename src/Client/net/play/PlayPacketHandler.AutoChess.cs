@@ -1,6 +1,8 @@
+using Engine;
+
 /// <summary>
-/// The auto-chess and waiting-room notices of the play link. The room join is answered here; the
-/// rounds, shop, boards and items are accepted so that their arrival keeps the link open.
+/// The auto-chess and waiting-room records of the play link: the requests the boards and screens send, the
+/// room join's answer, and the rounds, shop, boards and items the server drives, queued for the chess stage.
 /// </summary>
 public partial class PlayPacketHandler
 {
@@ -102,35 +104,205 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // Stand-in(BraskChessPlayManager.RefreshUI): the auto-chess rounds, shop, boards and items come with the
-    // auto-chess mode; until then these records are accepted and change nothing.
-    public bool Recv_SN_UserInfoAutoChess(Packet_SN_UserInfoAutoChess packet) => true;
-    public bool Recv_SA_BuyChamp(Packet_SA_BuyChamp packet) => true;
-    public bool Recv_SN_RoundPrepareInfo(Packet_SN_RoundPrepareInfo packet) => true;
-    public bool Recv_SN_RoundReadyInfo(Packet_SN_RoundReadyInfo packet) => true;
-    public bool Recv_SN_RoundMoveCameraInfo(Packet_SN_RoundMoveCameraInfo packet) => true;
-    public bool Recv_SN_RoundBattleInfo(Packet_SN_RoundBattleInfo packet) => true;
-    public bool Recv_SN_RoundAddBattleInfo(Packet_SN_RoundAddBattleInfo packet) => true;
-    public bool Recv_SN_RoundResult(Packet_SN_RoundResult packet) => true;
-    public bool Recv_SA_BuyUserExp(Packet_SA_BuyUserExp packet) => true;
-    public bool Recv_SA_SellChamp(Packet_SA_SellChamp packet) => true;
-    public bool Recv_SN_SellChamp(Packet_SN_SellChamp packet) => true;
-    public bool Recv_SA_BuyChampList(Packet_SA_BuyChampList packet) => true;
-    public bool Recv_SN_EnforceChamp(Packet_SN_EnforceChamp packet) => true;
-    public bool Recv_SN_AutoChessFailInfo(Packet_SN_AutoChessFailInfo packet) => true;
-    public bool Recv_SN_EntitySlotMove(Packet_SN_EntitySlotMove packet) => true;
-    public bool Recv_SN_UserAutoChessStatus(Packet_SN_UserAutoChessStatus packet) => true;
-    public bool Recv_SN_UserAutoChessAsset(Packet_SN_UserAutoChessAsset packet) => true;
-    public bool Recv_SN_AddNationInfoSync(Packet_SN_AddNationInfoSync packet) => true;
-    public bool Recv_SN_AddRoleInfoSync(Packet_SN_AddRoleInfoSync packet) => true;
+    // The chess notices are copied into queued messages; the chess stage applies them once its boards exist.
+
+    private static bool Queue(Message.ChessMsg msg)
+    {
+        MsgQueueManager.Instance.PushMessage(msg);
+        return true;
+    }
+
+    // Lists are copied at most as long as the game can use: eight players, a shop row, a merge of a few units.
+    private const int MaxListCopy = 64;
+
+    private static T[] CopyList<T>(T[]? list)
+    {
+        if (list is null || list.Length == 0) return [];
+        var copy = new T[Math.Min(list.Length, MaxListCopy)];
+        Array.Copy(list, copy, copy.Length);
+        return copy;
+    }
+
+    public bool Recv_SN_UserInfoAutoChess(Packet_SN_UserInfoAutoChess packet) => Queue(new Message.ChessUserInfoMsg
+    {
+        userIdx = packet.nUserIdx,
+        userName = packet.nUserName ?? "",
+        icon = packet.nUserICon,
+        gold = packet.nGameGold,
+        hp = packet.nPlayerHP,
+        piecesCount = packet.nPiecesChamp,
+        stagePos = packet.nStagePos,
+        rank = packet.nMyRank,
+        exp = packet.nExp,
+        level = packet.nLevel,
+        maxExp = packet.nMaxExp,
+        income = packet.nRewardDefaultGold,
+        teamID = packet.nMyTeamID,
+    });
+
+    public bool Recv_SA_BuyChamp(Packet_SA_BuyChamp packet)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        return Queue(new Message.ChessBuyChampMsg { result = packet.nResult, arrayNo = packet.nArrayNo, arrayNo1 = packet.nArrayNo1 });
+    }
+
+    public bool Recv_SN_RoundPrepareInfo(Packet_SN_RoundPrepareInfo packet) => Queue(new Message.ChessRoundPrepareMsg
+    {
+        roundCount = packet.nRoundCount,
+        prepareTime = packet.nPrepareTime,
+        refreshGold = packet.nRefreshGold,
+        buyExpGold = packet.nBuyExpGold,
+        rotateLockGold = packet.nRotateLockGold,
+        offer = CopyList(packet.nChampIndexList),
+    });
+
+    public bool Recv_SN_RoundReadyInfo(Packet_SN_RoundReadyInfo packet) => Queue(new Message.ChessRoundReadyMsg
+    {
+        roundCount = packet.nRoundCount,
+        readyTime = packet.nReadyTime,
+        battleType = packet.nBattleType,
+        battleStage = packet.nBattleStage,
+        enemyUserName = packet.nEnemyUserName ?? "",
+        battlePlayerCount = packet.nBattlePlayercount,
+    });
+
+    public bool Recv_SN_RoundMoveCameraInfo(Packet_SN_RoundMoveCameraInfo packet) =>
+        Queue(new Message.ChessRoundMoveCameraMsg { stagePos = packet.nStagePos, moveCameraTime = packet.nMoveCameraTime });
+
+    public bool Recv_SN_RoundBattleInfo(Packet_SN_RoundBattleInfo packet) =>
+        Queue(new Message.ChessRoundBattleMsg { roundCount = packet.nRoundCount, battleTime = packet.nBattleTime });
+
+    public bool Recv_SN_RoundAddBattleInfo(Packet_SN_RoundAddBattleInfo packet) =>
+        Queue(new Message.ChessRoundBattleMsg { roundCount = packet.nRoundCount, battleTime = packet.nAddBattleTime, overTime = true });
+
+    public bool Recv_SN_RoundResult(Packet_SN_RoundResult packet) => Queue(new Message.ChessRoundResultMsg
+    {
+        result = packet.nResult,
+        playerHP = packet.nPlayerHP,
+        rank = packet.nMyRank,
+        gameEnd = packet.nGameEnd,
+        entries = CopyList(packet.mRoundResultData),
+    });
+
+    public bool Recv_SA_BuyUserExp(Packet_SA_BuyUserExp packet) => Queue(new Message.ChessBuyUserExpMsg
+    {
+        result = packet.nResult,
+        userLevel = packet.nUserLevel,
+        userAddExp = packet.nUserAddExp,
+        userExp = packet.nUserExp,
+        maxExp = packet.nMaxExp,
+        piecesChamp = packet.nPiecesChamp,
+    });
+
+    public bool Recv_SA_SellChamp(Packet_SA_SellChamp packet)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        return Queue(new Message.ChessAnswerMsg { kind = Message.ChessAnswerMsg.Kind.SellChamp, result = packet.nResult });
+    }
+
+    public bool Recv_SN_SellChamp(Packet_SN_SellChamp packet) =>
+        Queue(new Message.ChessSellChampMsg { objectID = packet.nObjectID, addGold = packet.nAddGold });
+
+    public bool Recv_SA_BuyChampList(Packet_SA_BuyChampList packet) =>
+        Queue(new Message.ChessBuyChampListMsg { result = packet.nResult, offer = CopyList(packet.nChampIndexList) });
+
+    public bool Recv_SN_EnforceChamp(Packet_SN_EnforceChamp packet) => Queue(new Message.ChessEnforceChampMsg
+    {
+        stagePos = packet.nStagePos,
+        enforceSkinIndex = packet.nEnforceObjectIndex,
+        enforceLevel = packet.nEnforceLevel,
+        soldObjectIDs = CopyList(packet.nSellObjectiD),
+    });
+
+    /// <summary>Only logged: the server tells the client why it refused something it already answered.</summary>
+    public bool Recv_SN_AutoChessFailInfo(Packet_SN_AutoChessFailInfo packet)
+    {
+        Log.Info($"[Play] auto-chess fail info {packet.nResult}");
+        return true;
+    }
+
+    public bool Recv_SN_EntitySlotMove(Packet_SN_EntitySlotMove packet) => Queue(new Message.ChessSlotMoveResultMsg
+    {
+        result = packet.nResult,
+        stagePos = packet.nStagePos,
+        objectID = packet.nObjectID,
+        curSlotType = packet.nCurSlotType,
+        curSlotNo = packet.nCurSlotNo,
+        moveSlotType = packet.nMoveSlotType,
+        moveSlotNo = packet.nMoveSlotNo,
+    });
+
+    public bool Recv_SN_UserAutoChessStatus(Packet_SN_UserAutoChessStatus packet) =>
+        Queue(new Message.ChessUserStatusMsg { userIdx = packet.nUserIdx, status = packet.nStatus });
+
+    public bool Recv_SN_UserAutoChessAsset(Packet_SN_UserAutoChessAsset packet) =>
+        Queue(new Message.ChessUserAssetMsg { userIdx = packet.nUserIdx, remainGold = packet.nRemainGold });
+
+    public bool Recv_SN_AddNationInfoSync(Packet_SN_AddNationInfoSync packet) => Queue(new Message.ChessCombinationMsg
+    {
+        kind = 0,
+        index = packet.nNationType,
+        count = packet.nNationCount,
+        stagePos = packet.nStagePos,
+    });
+
+    public bool Recv_SN_AddRoleInfoSync(Packet_SN_AddRoleInfoSync packet) => Queue(new Message.ChessCombinationMsg
+    {
+        kind = 1,
+        index = packet.nRoleType,
+        count = packet.nRoleCount,
+        stagePos = packet.nStagePos,
+    });
+
+    // The full lists repeat what the single counts already said; nothing reads them.
     public bool Recv_SN_ListNationInfoSync(Packet_SN_ListNationInfoSync packet) => true;
     public bool Recv_SN_ListRoleInfoSync(Packet_SN_ListRoleInfoSync packet) => true;
-    public bool Recv_SN_EntitySlotMoveChange(Packet_SN_EntitySlotMoveChange packet) => true;
-    public bool Recv_SA_RotationChampLock(Packet_SA_RotationChampLock packet) => true;
-    public bool Recv_SN_ItemPickUp(Packet_SN_ItemPickUp packet) => true;
-    public bool Recv_SN_ItemEquip(Packet_SN_ItemEquip packet) => true;
-    public bool Recv_SN_ItemInvenSlotInfo(Packet_SN_ItemInvenSlotInfo packet) => true;
-    public bool Recv_NN_ChessCoolTimeSync(Packet_NN_ChessCoolTimeSync packet) => true;
+
+    public bool Recv_SN_EntitySlotMoveChange(Packet_SN_EntitySlotMoveChange packet) => Queue(new Message.ChessSlotSwapMsg
+    {
+        result = packet.nResult,
+        stagePos = packet.nStagePos,
+        objectID1 = packet.nChangeObjectID1,
+        curSlotType1 = packet.nChangeObjectCurSlotType_1,
+        curSlotNo1 = packet.nChangeObjectCurSlotNo_1,
+        objectID2 = packet.nChangeObjectID2,
+        curSlotType2 = packet.nChangeObjectCurSlotType_2,
+        curSlotNo2 = packet.nChangeObjectCurSlotNo_2,
+    });
+
+    public bool Recv_SA_RotationChampLock(Packet_SA_RotationChampLock packet)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
+        return Queue(new Message.ChessRotationLockMsg { result = packet.nResult, lockType = packet.nResultLockType });
+    }
+
+    public bool Recv_SN_ItemPickUp(Packet_SN_ItemPickUp packet) => Queue(new Message.ChessItemPickUpMsg
+    {
+        result = packet.nResult,
+        objectID = packet.nObjectID,
+        invenSlot = packet.nInvenSlotNo,
+        invenItemIndex = packet.nInvenItemIndex,
+        stagePos = packet.nStagePos,
+    });
+
+    public bool Recv_SN_ItemEquip(Packet_SN_ItemEquip packet) => Queue(new Message.ChessItemEquipMsg
+    {
+        result = packet.nResult,
+        equipObjectID = packet.nEquipObjectID,
+        itemSlot1 = packet.nItemSlotNo_1,
+        itemSlot2 = packet.nItemSlotNo_2,
+        itemSlot3 = packet.nItemSlotNo_3,
+    });
+
+    public bool Recv_SN_ItemInvenSlotInfo(Packet_SN_ItemInvenSlotInfo packet)
+    {
+        var msg = new Message.ChessInvenSlotsMsg { stagePos = packet.nStageNo };
+        Array.Copy(packet.nSlotItemInfoList, msg.slots, Math.Min(packet.nSlotItemInfoList.Length, msg.slots.Length));
+        return Queue(msg);
+    }
+
+    public bool Recv_NN_ChessCoolTimeSync(Packet_NN_ChessCoolTimeSync packet) =>
+        Queue(new Message.ChessCoolTimeMsg { objectID = packet.ObjectID, curMP = packet.nCurMP, maxMP = packet.nMaxMP });
 
     /// <summary>The waiting room's reward for time spent waiting, shown over the local champion.</summary>
     public bool Recv_SN_MatchWaitTimeRewardIdx(Packet_SN_MatchWaitTimeRewardIdx packet) =>

@@ -1,0 +1,260 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The battle stage of auto chess: it loads the board map and preloads the units that can appear, tells the
+/// play server when map loading starts and ends, waits for the start, points the camera at the own board and
+/// hands the game to the round machine, which it steps once per frame. Auto-chess notices that arrive before
+/// the boards exist are held and applied, in order, once they do.
+/// </summary>
+public sealed class PlayGameStage_Chess : PlayGameStage
+{
+    private const float MapSheetsLoaded = 0.05f;
+    private const float MinionRowsPreloaded = 0.65f;
+    private const float StaticRowsPreloaded = 0.95f;
+    private const float ItemRowsPreloaded = 0.97f;
+    private const float SpellRowsPreloaded = 0.98f;
+
+    /// <summary>Notices held while loading; more than a whole game's opening would be a fault of the link.</summary>
+    public const int MaxHeldMessages = 1024;
+
+    public const string EmptyScene = "empty";
+
+    private static readonly WaitForSeconds EndLoadingWait = new(1f);
+
+    private readonly List<Message.ChessMsg> held = new();
+
+    public int HeldMessageCount => held.Count;
+
+    public override bool OnEnter()
+    {
+        if (!base.OnEnter()) return false;
+        var manager = GameStageManager.Instance;
+        var progress = new ProgressOperation();
+        manager.async = progress;
+        manager.StartRoutine(LoadAsync(progress));
+        return true;
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        ApplyHeldMessages();
+        BraskChessStateManager.Instance.UpdateEx();
+    }
+
+    public override bool OnExit()
+    {
+        if (!base.OnExit()) return false;
+        BraskChessStateManager.Instance.ExitGame();
+        held.Clear();
+        // Repeated on purpose, as the lane stage does: a stage left mid-load may have refilled them.
+        RoomManager.Instance.LeaveRoom();
+        ObjectManager.Instance.Terminate();
+        ResourceManager.Instance.Terminate();
+        LevelManager.Instance.Terminate();
+        EffectManager.Instance.Clear();
+        SoundManager.Instance.Terminate();
+        BattleManager.Instance.Destroy();
+        ObserverCameraEventManager.m_applySaveTarget = false;
+        return true;
+    }
+
+    public override void OnLevelLoaded(string sceneName)
+    {
+        base.OnLevelLoaded(sceneName);
+        InGamePlayUIHandler.Create();
+        BraskChessBoardScene.Ensure();
+        BraskChessStateManager.Instance.EnterGame();
+        ApplyHeldMessages();
+    }
+
+    public override void OnLoadCompleted()
+    {
+        base.OnLoadCompleted();
+        SoundManager.Instance.PlaySceneBGM();
+        GameStageManager.Instance.UnloadStage(typeof(LoadingGameStage));
+        BraskChessStateManager.Instance.CompletePrepare();
+        OnBattleStarted();
+    }
+
+    /// <summary>Keeps a notice until the boards exist; past the cap the oldest goes.</summary>
+    public void HoldChessMsg(Message.ChessMsg msg)
+    {
+        if (held.Count >= MaxHeldMessages)
+        {
+            Log.Warning($"[PlayGameStage_Chess] more than {MaxHeldMessages} auto-chess notices before the boards exist; the oldest is dropped");
+            held.RemoveAt(0);
+        }
+        held.Add(msg);
+    }
+
+    private void ApplyHeldMessages()
+    {
+        if (held.Count == 0 || BraskChessPlayManager.Get() is not { } manager) return;
+        // A notice applied here may hold nothing more: the manager exists from now on.
+        for (int i = 0; i < held.Count; i++) PlayMsgHandler.Rev.ApplyChessMsg(manager, held[i]);
+        held.Clear();
+    }
+
+    public override void GoMainLobby()
+    {
+        RoomManager.Instance.LeaveRoom();
+        var sockets = SocketManager.Instance;
+        if (sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected)
+        {
+            if (BattleManager.Instance.IsNetworkPlay()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            return;
+        }
+        DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY)
+        {
+            MsgQueueManager.Instance.ClearMessage();
+            BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        }
+        if (ErrorUIHandler.Get() is { } errors)
+            errors.ShowError("Error", AppPopups.Text(StringID.LobbyDisconnect), errors.SceneObject, "ShowLobbyServerDisconnectedEvent", true);
+        else GoLoginStage();
+    }
+
+    public void GoLoginStage() => GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+
+    private static void ReportPopup(float from, float to, float value) => LoadingPopup?.LoadingProgress(from, to, value);
+
+    private static void ControllerOn(bool on)
+    {
+        if (BattleManager.Instance.MainChampController is { } controller && controller.IsAlive()) controller.Enabled = on;
+    }
+
+    public override IEnumerator LoadAsync(ProgressOperation progress)
+    {
+        var manager = GameStageManager.Instance;
+        var loop = EngineLoop.Current;
+        progress.Progress = 0f;
+        progress.IsDone = false;
+
+        // 1: the empty scene, then a full collection between the old scene and the map.
+        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
+        var sceneProgress = new ProgressOperation();
+        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
+        while (!sceneProgress.IsDone)
+        {
+            ReportPopup(0f, 0.5f, sceneProgress.Progress);
+            yield return null;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        yield return null;
+
+        // 2: the map's sheets (the boards' layout among them).
+        TableData.UnLoad_MapTable();
+        var map = T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex);
+        string? mapText = map is null ? null : SheetFiles.LoadText(map.MapFilePath);
+        if (map is null || mapText is null || !TableData.Load_MapTable_JSON(mapText))
+            Log.Error($"[PlayGameStage_Chess] the sheets of map {RoomManager.Instance.m_mapIndex} could not be read");
+        progress.Progress = MapSheetsLoaded;
+        yield return null;
+
+        // 3
+        PlayMsgHandler.Send.CN_StartMapLoading();
+        yield return null;
+
+        // 4: the level; a map without its own scene gets the plain board ground.
+        string sceneName = map?.sceneName ?? BraskChessBoardScene.SceneName;
+        if (!loop.Scenes.IsRegistered(sceneName))
+        {
+            if (Templates.Exists("Scenes/" + sceneName)) Templates.RegisterScene(sceneName, "Scenes/" + sceneName);
+            else loop.Scenes.Register(sceneName, BraskChessBoardScene.BuildGround);
+        }
+        _ = loop.Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
+        while (loop.Scenes.GetScene(sceneName) is not { IsLoaded: true }) yield return null;
+        (manager.CurGameState ?? this).OnLevelLoaded(sceneName);
+        yield return null;
+
+        // 5: every champion that can stand on a board, one frame per new skin.
+        var champs = ChampManager.Instance;
+        if (champs.ChampsSelectionList.Count == 0) champs.UpdateChampsSelectionList(ChampSortType.Level);
+        var seen = new List<int>();
+        foreach (var champ in champs.ChampsSelectionList.ToArray())
+        {
+            int index = (int)champ.champIndex;
+            if (seen.Contains(index)) continue;
+            seen.Add(index);
+            if (T_EntitySkinData.LIST.GetAt1(index) is null) continue;
+            EntityPreloading(index);
+            yield return null;
+        }
+
+        // 6-8
+        for (int i = 0; i < T_MinionTableData.LIST.Count; i++) EntityPreloading((int)T_MinionTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = MinionRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_StaticTableData.LIST.Count; i++) EntityPreloading((int)T_StaticTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = StaticRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_InGameItemTable.LIST.Count; i++)
+        {
+            var item = T_InGameItemTable.LIST.ElementAt(i)!;
+            SkillPreloading(item.skill);
+            EffectPreloading(item.effect);
+            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
+        }
+        progress.Progress = ItemRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_SpellTable.LIST.Count; i++) SkillPreloading(T_SpellTable.LIST.ElementAt(i)!.skill);
+        progress.Progress = SpellRowsPreloaded;
+        yield return null;
+        EffectPreloading(50001);
+        EffectPreloading(50003);
+        EffectPreloading(50004);
+        SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
+        progress.Progress = 1f;
+        yield return null;
+
+        // 9: the boards' units come from the notices that follow, not from spawns held while loading.
+        var spawnProgress = new ProgressOperation();
+        ReportPopup(0.5f, 0.95f, spawnProgress.Progress);
+        DebugUtil.Log("[PlayGameStage] Data Loading...");
+        ObjectManager.Instance.RemoveAllPendingSpawnActors();
+        spawnProgress.Progress = 1f;
+        spawnProgress.IsDone = true;
+        yield return null;
+
+        // 10-11
+        progress.Progress = 1f;
+        progress.IsDone = true;
+        ControllerOn(false);
+        while (!BraskChessPreLoadManager.Instance.IsCompleteLosd()) yield return null;
+
+        // 12: the end of map loading, once.
+        if (!sendStartPacket)
+        {
+            sendStartPacket = true;
+            yield return EndLoadingWait;
+            PlayMsgHandler.Send.CN_EndMapLoading();
+        }
+
+        // 13
+        while (!BattleManager.Instance.battleStart) yield return null;
+
+        // 14: the camera over the own board.
+        if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
+        {
+            camera.Zoom(100f, true, -1f, false);
+            camera.inverseCamera = false;
+            if (BraskChessPlayManager.Get()?.GetMyPlayerInfo() is { } own)
+            {
+                camera.DestPos = own.GetCameraVievCenterPos(false);
+                BraskChessPlayManager.Get()?.InGame_ChessUI?.SelectWatchTeam(own.groundStagePos);
+            }
+            else Log.Error("BraskChess Stage Init _MYplayerInfo != null ");
+            if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && camera.target is not null) camera.SetFollowTarget(null);
+        }
+        ControllerOn(true);
+
+        // 15
+        ReportPopup(0f, 1f, 1f);
+        OnLoadCompleted();
+    }
+}
