@@ -19,33 +19,35 @@ public abstract class ChessScreenTest : HudTest
 
     protected static InGameChessUI Screen => Hud.m_chessUI!;
 
-    /// <summary>The boards of the scene, the account, the HUD, and an open play link.</summary>
+    /// <summary>The chess stage's road after its level loaded: the HUD, the boards, the round machine; the account and an open play link.</summary>
     protected void BuildChess(int myStagePos = 0)
     {
         Assert.True(global::OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
         MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = MyKey, nickName = "Me" };
-        var root = new SceneObject("ChessPlayManager");
-        Manager = root.AddComponent<BraskChessPlayManager>();
-        for (int i = 0; i < 8; i++)
-        {
-            var board = new SceneObject("Board_" + i).AddComponent<BraskChessPlayerInfo>();
-            board.Transform.SetParent(root.Transform, false);
-            board.groundStagePos = i;
-            Manager.m_playerList.Add(board);
-            Boards.Add(board);
-        }
         OpenPlayLink();
         BuildHud(GameType.BRASKCHESS);
+        Manager = BraskChessBoardScene.Ensure();
+        Boards.AddRange(Manager.m_playerList);
+        var rounds = BraskChessStateManager.Instance;
+        rounds.EnterGame();
+        rounds.CompletePrepare();
+        // The chess stage is the current one, so the frame's message pass hands it the play link's notices.
+        var stages = GameStageManager.Instance;
+        stages.curStages.Add(typeof(PlayGameStage_Chess));
+        Host.Frame();
         Assert.Same(Screen, Manager.InGame_ChessUI);
         UserInfo(myStagePos, MyKey);
     }
 
-    /// <summary>A user-information notice for a board, as the play link hands it on.</summary>
+    /// <summary>A user-information notice for a board, as the play server sends it.</summary>
     protected BraskChessPlayerInfo UserInfo(int stagePos, int userIdx, int gold = 10, int hp = 100, int level = 3, int rank = 1, int pieces = 3, int exp = 2, int maxExp = 6)
     {
-        var board = Boards[stagePos];
-        board.ApplyUserInfo(new ChessUserInfo(userIdx, "P" + stagePos, 0, gold, hp, pieces, stagePos, rank, exp, level, maxExp, 2, 0));
-        return board;
+        Receive(new P.Packet_SN_UserInfoAutoChess
+        {
+            mCode = P.Packet_SN_UserInfoAutoChess.Code, nUserIdx = userIdx, nUserName = "P" + stagePos, nGameGold = gold, nPlayerHP = hp,
+            nPiecesChamp = pieces, nStagePos = stagePos, nMyRank = rank, nExp = exp, nLevel = level, nMaxExp = maxExp, nRewardDefaultGold = 2,
+        });
+        return Boards.First(b => b.groundStagePos == stagePos);
     }
 
     private void OpenPlayLink()
@@ -88,6 +90,21 @@ public abstract class ChessScreenTest : HudTest
         }
         return list;
     }
+
+    /// <summary>Records as the play server sends them, applied as the stage manager's message pass applies them.</summary>
+    protected void Receive(params PacketHeader[] records)
+    {
+        play!.Push(Wire.Concat(records.Select(r => Wire.Of(r)).ToArray()));
+        Host.Frame(2);
+    }
+
+    /// <summary>A preparation notice with a shop offer of these champions at these prices.</summary>
+    protected void Prepare(int round, params (int Champ, int Gold)[] offer) => Receive(new P.Packet_SN_RoundPrepareInfo
+    {
+        mCode = P.Packet_SN_RoundPrepareInfo.Code, nRoundCount = round, nPrepareTime = 30, nRefreshGold = 2, nBuyExpGold = 4, nRotateLockGold = 1,
+        nListCount = offer.Length,
+        nChampIndexList = offer.Select(o => new Message.BraskChessChampBuyData { nChampIndex = o.Champ, nBuyGold = o.Gold }).ToArray(),
+    });
 
     protected static SceneObject Named(string name) => HudWidgets.Find(Screen.SceneObject, name) ?? throw new InvalidOperationException($"'{name}' is not on the chess screen");
 

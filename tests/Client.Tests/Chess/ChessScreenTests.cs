@@ -78,22 +78,24 @@ public sealed class ChessScreenTests : ChessScreenTest
         Assert.Equal("Lv. " + level, Screen.m_btnBuyExpLv!.Text);
     }
 
+    // The ready notice brings the own fielded count.
+    private void Ready(int fielded) => Receive(new P.Packet_SN_RoundReadyInfo
+    {
+        mCode = P.Packet_SN_RoundReadyInfo.Code, nRoundCount = 1, nBattleStage = 0, nEnemyUserName = "P1", nBattlePlayercount = fielded,
+    });
+
     [Fact]
     public void The_fielded_count_is_green_until_the_field_is_full_and_the_prices_show_without_a_board()
     {
         BuildChess();
         Prices(reroll: 2, exp: 4);
         UserInfo(0, MyKey, pieces: 4, gold: 17);
-        Boards[0].curBattleChampCount = 3;
-        Screen.SetDirty();
-        Host.Frame();
+        Ready(fielded: 3);
         Assert.Equal("[10FB3C]3[-]", Screen.m_curUnitCount!.Text);
         Assert.Equal("4", Screen.m_maxUnitCount!.Text);
         Assert.Equal("17", Screen.m_gameGold!.Text);
         Assert.Equal("+2", Screen.m_gameIncGold!.Text);
-        Boards[0].curBattleChampCount = 4;
-        Screen.SetDirty();
-        Host.Frame();
+        Ready(fielded: 4);
         Assert.Equal("4", Screen.m_curUnitCount.Text);
         Assert.Equal("2", Screen.m_buyRefreshChampGold!.Text);
         Assert.Equal("4", Screen.m_buyExpGold!.Text);

@@ -382,6 +382,15 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     public void ShowChampShop() => m_champPick?.Show();
 
+    public void DestroyBuySlot(int shopSlot) => m_champPick?.DestroyBuySlot(shopSlot);
+
+    public void SetShopLock(int lockType) => m_champPick?.SetShopLock(lockType);
+
+    public void SetInvenDirty()
+    {
+        if (m_itemInvenInfo is not null) m_itemInvenInfo.m_dirtyInfo = true;
+    }
+
     public void SetChampShopDirty()
     {
         if (m_champPick is not null) m_champPick.m_dirtyInfo = true;
