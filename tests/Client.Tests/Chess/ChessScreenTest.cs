@@ -98,6 +98,21 @@ public abstract class ChessScreenTest : HudTest
         Host.Frame(2);
     }
 
+    private int nextObjectID = 9000;
+
+    /// <summary>A unit of a skin the server places on a board's battle field, at a star level; answers its object id.</summary>
+    protected int Field(int stagePos, int skin, int stars, int objectID = 0, int slot = 0)
+    {
+        if (objectID == 0) objectID = nextObjectID++;
+        Receive(new P.Packet_NN_Entity
+        {
+            mCode = P.Packet_NN_Entity.Code, mObjectId = objectID, mEnitySkinIndex = skin, mInGameLevel = 1, mUpgradeLevel = 1, mTeamId = 1,
+            mUserIndex = Boards.First(b => b.groundStagePos == stagePos).nUserIdx, mName = "", mCurHP = 100,
+            nOwnerStagePos = stagePos, nBattleStagePos = stagePos, nSlotType = 1, nEnforceLevel = stars, mTeamSlotNo = slot,
+        });
+        return objectID;
+    }
+
     /// <summary>A preparation notice with a shop offer of these champions at these prices.</summary>
     protected void Prepare(int round, params (int Champ, int Gold)[] offer) => Receive(new P.Packet_SN_RoundPrepareInfo
     {

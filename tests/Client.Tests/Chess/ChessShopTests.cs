@@ -104,3 +104,45 @@ public sealed class ChessShopTests : ChessScreenTest
         return Screen.m_btnOpenShop!;
     }
 }
+
+/// <summary>The owner mark and the merge hint of the shop's offers, over the player's fielded units.</summary>
+public sealed class ChessShopMergeHintTests : ChessScreenTest
+{
+    private const int Champ = 100, Other = 200;
+
+    public static TheoryData<int[], int[], bool[], bool, bool> Hints => new()
+    {
+        // own star levels, offered champions, hint per offer, 3-star marker on the first, owner mark on the first
+        { [1, 1], [Champ], [true], false, true },
+        { [1], [Champ, Champ], [true, true], false, true },
+        { [1, 1, 2, 2], [Champ], [true], true, true },
+        { [1], [Champ, Other], [false, false], false, true },
+        { [2], [Champ], [false], false, true },
+        { [1, 3], [Champ], [false], false, false },
+        { [], [Champ, Champ, Champ], [true, true, true], false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void The_hint_shows_when_offers_and_one_star_copies_make_three(int[] own, int[] offered, bool[] hint, bool threeStar, bool ownerMark)
+    {
+        BuildChess();
+        foreach (int stars in own) Field(0, Champ, stars);
+        Prepare(1, offered.Select(c => (c, 1)).ToArray());
+        var slots = Screen.m_champPick!.m_renderChampSlot;
+        for (int i = 0; i < hint.Length; i++) Assert.Equal(hint[i], slots[i].IsEnableEnforce());
+        if (hint[0]) Assert.Equal((threeStar, !threeStar), (slots[0].enableEnforce_3Star!.ActiveSelf, slots[0].enableEnforce_2Star!.ActiveSelf));
+        Assert.Equal(ownerMark, slots[0].ownerChampMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_unit_the_server_places_again_under_its_id_counts_once()
+    {
+        BuildChess();
+        int id = Field(0, Champ, 1);
+        Field(0, Champ, 1, objectID: id);
+        Prepare(1, (Champ, 1));
+        Assert.Equal(1, Boards[0].GetSameEnforceChampCount(Champ, 1));
+        Assert.False(Screen.m_champPick!.m_renderChampSlot[0].IsEnableEnforce());
+    }
+}
