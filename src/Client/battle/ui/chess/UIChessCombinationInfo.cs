@@ -2,8 +2,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The auto-chess synergy list of the watched board, the most advanced first, at most ten entries. It also groups
-/// the synergy sheets by nation and by role, which the boards read when they record a new synergy.
+/// The auto-chess synergy list of the watched board, the most advanced first, at most ten entries. Each record
+/// takes its own tier rows from the sheets when the board makes it, so the list only reads the records.
 /// </summary>
 public sealed class UIChessCombinationInfo : Component
 {
@@ -12,26 +12,11 @@ public sealed class UIChessCombinationInfo : Component
     public UiScrollView? mScrollView;
     public UiGrid? mGrid;
     public SceneObject? m_srcSlot, m_srcSlotMini;
-    public readonly Dictionary<int, List<T_Chess_NationBonusBuff>> m_nationCobinationDic = new();
-    public readonly Dictionary<int, List<T_Chess_Role_Buff>> m_jobCobinationDic = new();
     public bool m_dirtyInfo;
     public readonly List<UIChessCombinationSlotInfo> m_cobinationSlotList = new();
 
-    public void InitData()
-    {
-        m_nationCobinationDic.Clear();
-        var nations = T_Chess_NationBonusBuff.LIST;
-        for (int i = 0; i < nations.Count; i++) Group(m_nationCobinationDic, nations.ElementAt(i)!.nation_index).Add(nations.ElementAt(i)!);
-        m_jobCobinationDic.Clear();
-        var roles = T_Chess_Role_Buff.LIST;
-        for (int i = 0; i < roles.Count; i++) Group(m_jobCobinationDic, roles.ElementAt(i)!.roll_type).Add(roles.ElementAt(i)!);
-    }
-
-    private static List<T> Group<T>(Dictionary<int, List<T>> map, int key)
-    {
-        if (!map.TryGetValue(key, out var list)) map[key] = list = new List<T>();
-        return list;
-    }
+    /// <summary>The screen's set-up: the list is rebuilt from the watched board's records.</summary>
+    public void InitData() => m_dirtyInfo = true;
 
     protected override void Update()
     {
