@@ -404,8 +404,9 @@ public sealed class BraskChessPlayerInfo : Component
         p.X >= leftTop.X && p.X <= rightBottom.X && p.Z <= leftTop.Z && p.Z >= rightBottom.Z;
 
     /// <summary>
-    /// The bench slot under a point of the bench area. A point on the area's far edge would count one past the
-    /// last slot; it is held to the last slot, since the edge still belongs to the area.
+    /// The bench slot under a point of the bench area, counted along x. The bench is one row: a point on its
+    /// lower edge stays in that row rather than counting one slot further, and a point on the far edge belongs
+    /// to the last slot rather than one past it.
     /// </summary>
     public int GetBenchSlot(Vector3 point)
     {
@@ -413,8 +414,7 @@ public sealed class BraskChessPlayerInfo : Component
         if (VisitedBoard is { } host) return host.GetAttackBenchSlot(point);
         float b = row.benchShellSize;
         if (b <= 0f) return 0;
-        int slot = (int)(MathF.Abs(point.X - m_leftTopBenchPos.X) / b) + (int)(MathF.Abs(m_leftTopBenchPos.Z - point.Z) / b);
-        return ClampBench(slot);
+        return ClampBench((int)(MathF.Abs(point.X - m_leftTopBenchPos.X) / b));
     }
 
     public int GetAttackBenchSlot(Vector3 point)
@@ -422,9 +422,7 @@ public sealed class BraskChessPlayerInfo : Component
         if (m_tableData is not { } row) return 0;
         float b = row.benchShellSize;
         if (b <= 0f) return 0;
-        int slot = m_benchChampInfos.Length - 1 - (int)(MathF.Abs(point.X - m_leftTopAttackBenchPos.X) / b)
-            + (int)(MathF.Abs(m_leftTopAttackBenchPos.Z - point.Z) / b);
-        return ClampBench(slot);
+        return ClampBench(m_benchChampInfos.Length - 1 - (int)(MathF.Abs(point.X - m_leftTopAttackBenchPos.X) / b));
     }
 
     private int ClampBench(int slot) => Math.Clamp(slot, 0, Math.Max(0, m_benchChampInfos.Length - 1));
@@ -517,10 +515,15 @@ public sealed class BraskChessPlayerInfo : Component
         if (record is not null) record.m_curPos = record.m_curPos;
     }
 
-    public void SlotReturnMoveAll()
+    public void SlotReturnMoveAll() => SlotReturnMoveAll(null);
+
+    /// <summary>Every piece but the one a finger still holds goes back onto its recorded slot.</summary>
+    public void SlotReturnMoveAll(BraskChessChampInfo? held)
     {
-        foreach (var record in m_battleChampList) SlotReturnMove(record);
-        foreach (var record in m_benchChampInfos) SlotReturnMove(record);
+        foreach (var record in m_battleChampList)
+            if (record != held) SlotReturnMove(record);
+        foreach (var record in m_benchChampInfos)
+            if (record != held) SlotReturnMove(record);
     }
 
     public void SaveMiniInfoList()

@@ -84,7 +84,8 @@ public static partial class PlayMsgHandler
                 3 => unit.entitySkinData?.chessScale_3 ?? 1f,
                 _ => 1f,
             };
-            unit.Transform.LocalScale = new System.Numerics.Vector3(scale);
+            // A skin without a scale for the grade keeps its size rather than vanishing at 0.
+            unit.Transform.LocalScale = new System.Numerics.Vector3(scale > 0f ? scale : 1f);
             if (unit.objectType == ObjectType.Champion && manager.GetPlayerStagePosInfo(msg.nOwnerStagePos) is { } owner)
             {
                 bool fielded = msg.nSlotType != 0;

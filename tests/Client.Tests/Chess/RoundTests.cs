@@ -1,0 +1,182 @@
+using Engine;
+using Message;
+using P = PlayPacketHandler;
+
+namespace Client.Tests.Chess;
+
+/// <summary>The round notices as the play link delivers them, and what the machine, the boards and the screen become.</summary>
+public class RoundTests : ChessTest
+{
+    private void Battle(int round, int seconds) =>
+        Notice(new P.Packet_SN_RoundBattleInfo { nRoundCount = round, nBattleTime = seconds }, P.Instance.Recv_SN_RoundBattleInfo);
+
+    private void OverTime(int round, int seconds) =>
+        Notice(new P.Packet_SN_RoundAddBattleInfo { nRoundCount = round, nAddBattleTime = seconds }, P.Instance.Recv_SN_RoundAddBattleInfo);
+
+    private void Result(int won, int hp, int rank, params BraskChessRoundResultData[] entries) =>
+        Notice(new P.Packet_SN_RoundResult { nResult = won, nPlayerHP = hp, nMyRank = rank, nListCount = entries.Length, mRoundResultData = entries },
+            P.Instance.Recv_SN_RoundResult);
+
+    [Fact]
+    public void A_round_walks_the_states_and_each_notice_sets_its_fields()
+    {
+        var own = TwoBoards();
+        var rival = Board(1);
+        Assert.Equal(CHESSSTATE_TYPE.WAIT_START_GAME, Machine.CurStateType);
+        Assert.True(Screen.RoundShown);
+        Assert.Equal(0, Manager.m_myStagePos);
+
+        Prepare(3, 20, new BraskChessChampBuyData { nChampIndex = 100, nBuyGold = 1 });
+        Assert.Equal(CHESSSTATE_TYPE.PREPARE, Machine.CurStateType);
+        Assert.Equal(3, Manager.m_curRound);
+        Assert.Contains(nameof(IChessScreen.BattleStart), Screen.Calls);   // leaving the wait
+        Assert.False(Screen.RoundShown);
+        Assert.Equal(20f, Screen.Count);
+        Assert.Single(Manager.m_enableBuyChampList);
+        Assert.True(Manager.m_enableBuyChampList[0].m_enableBuy);
+
+        Ready(3, "rival", battleStage: 1);
+        Assert.Equal(CHESSSTATE_TYPE.BATTLE_READY, Machine.CurStateType);
+        Assert.Equal(("rival", true), (Screen.Enemy, Screen.EnemyShown));
+        Assert.Equal(("ROUND 3", true), (Screen.RoundText, Screen.RoundShown));
+        Assert.False(Screen.CountShown);                                 // leaving the preparation
+        Assert.Equal(2, Manager.m_enemyTeamID);
+        Assert.Equal(1, Manager.m_enemyStagePos);
+        Assert.True(own.m_isNowAttacking);
+        Assert.Equal(2, own.curBattleChampCount);
+
+        Battle(3, 40);
+        Assert.Equal(CHESSSTATE_TYPE.BATTLE, Machine.CurStateType);
+        Assert.Equal(40f, Screen.Count);
+        Assert.Contains(nameof(IChessScreen.ChessBattleZoom), Screen.Calls);
+
+        OverTime(3, 10);
+        Assert.Equal(CHESSSTATE_TYPE.BATTLE_OVERTIME, Machine.CurStateType);
+        Assert.Equal(10f, Screen.Count);
+
+        Result(1, 80, 2, new BraskChessRoundResultData { nPlayerID = MyIdx, nIsWin = 1 }, new BraskChessRoundResultData { nPlayerID = 12, nIsWin = 0 });
+        Assert.Equal(CHESSSTATE_TYPE.BATTLE_RESULT, Machine.CurStateType);
+        Assert.Equal((1, true), Screen.Banner);
+        Assert.Equal((80, 2), (own.nPlayerHP, own.nMyRank));
+        Assert.False(own.m_isNowAttacking);
+        Assert.Equal((-1, 2), (Manager.m_enemyStagePos, Manager.m_enemyTeamID));
+        Assert.Equal((1, 0), (own.m_winCount, own.m_loseCount));
+        Assert.Equal((0, 1), (rival.m_winCount, rival.m_loseCount));
+        Assert.Contains("round mark 0 True True", Screen.Calls);
+        Assert.Contains("round mark 1 True False", Screen.Calls);
+        Assert.Contains("OnClick_DpsInfo True", Screen.Calls);   // the shop panel was not shown
+
+        // The next preparation hides every round mark on leaving the result.
+        Prepare(4, 20);
+        Assert.Contains("round mark 1 False False", Screen.Calls);
+    }
+
+    [Theory]
+    [InlineData("rival", "", "rival", 2)]            // the board of that name gives its team
+    [InlineData("nobody", "", "nobody", 2)]          // no board of that name: team 2
+    [InlineData("rival", "Golems", "Golems", 2)]     // a creep round's name stands in for the opponent
+    public void The_ready_notice_names_the_opponent(string sent, string roundName, string shown, int team)
+    {
+        TwoBoards();
+        var row = T_Chess_Stage_Round.LIST.GetAt1(5) ?? T_Chess_Stage_Round.LIST.Alloc(5);
+        row.name.Value = roundName;
+        Ready(5, sent);
+        Assert.Equal(shown, Manager.m_enemyUserName);
+        Assert.Equal(shown, Screen.Enemy);
+        Assert.Equal(team, Manager.m_enemyTeamID);
+    }
+
+    [Fact]
+    public void A_preparation_while_the_own_player_is_out_clears_the_board_and_leaves_the_shop_alone()
+    {
+        var own = TwoBoards();
+        var benched = Piece(own, 701, CHESSPLACE_TYPE.BENCH, 0);
+        var fielded = Piece(own, 702, CHESSPLACE_TYPE.BATTLE, 30);
+        Result(0, 0, 8);
+        Assert.Contains(nameof(IChessScreen.ShowLeaveButton), Screen.Calls);
+
+        Prepare(2, 20, new BraskChessChampBuyData { nChampIndex = 100 });
+        Assert.Equal(CHESSSTATE_TYPE.PREPARE, Machine.CurStateType);
+        Assert.Empty(Manager.m_enableBuyChampList);
+        Assert.DoesNotContain(nameof(IChessScreen.RefreshPickChampInfo), Screen.Calls);
+        Assert.Null(own.GetChampInfo(701));
+        Assert.Empty(own.m_battleChampList);
+        // The result already emptied the field's records; the bench units die and go.
+        Assert.True(benched.m_champCom!.IsDead || !benched.m_champCom.SceneObject.ActiveSelf);
+        _ = fielded;
+    }
+
+    [Fact]
+    public void An_empty_offer_while_the_shop_is_locked_asks_to_unlock_it_once()
+    {
+        TwoBoards();
+        Screen.Locked = true;
+        Prepare(2, 20);
+        Assert.Equal(1, Link.Count(P.Packet_CQ_RotationChampLock.Code));
+        Assert.Equal(0, Link.Last<P.Packet_CQ_RotationChampLock>(P.Packet_CQ_RotationChampLock.Code).nLockType);
+        Assert.Contains(Screen.Calls, c => c.StartsWith("notice "));
+        Assert.Contains(nameof(IChessScreen.ShowChampShop), Screen.Calls);
+
+        Screen.Locked = false;
+        Screen.Calls.Clear();
+        Prepare(3, 20);
+        Assert.Equal(1, Link.Count(P.Packet_CQ_RotationChampLock.Code));
+        Assert.Equal([nameof(IChessScreen.ShowChampShop)], Screen.Calls.Where(c => c is nameof(IChessScreen.ShowChampShop) or nameof(IChessScreen.UnlockShop)));
+    }
+
+    [Fact]
+    public void Countdowns_run_on_the_real_clock_while_the_banner_waits_for_game_time()
+    {
+        TwoBoards();
+        Time.TimeScale = 0f;
+        Prepare(1, 5);
+        Assert.Equal(5f, Screen.Count);
+        Host.Frame(60, 1.0 / 60);   // one real second
+        Assert.InRange(Screen.Count, 3.9f, 4.1f);
+        Host.Frame(600, 1.0 / 60);  // far past the end: it stops at 0
+        Assert.Equal(0f, Screen.Count);
+
+        Result(1, 100, 1);
+        Assert.Equal((1, true), Screen.Banner);
+        Host.Frame(240, 1.0 / 60);  // four real seconds, no game time
+        Assert.True(Screen.Banner.Shown);
+
+        Time.TimeScale = 1f;
+        Host.Frame(150, 1.0 / 60);
+        Assert.False(Screen.Banner.Shown);
+    }
+
+    [Fact]
+    public void A_second_result_within_the_banner_time_keeps_it_up_two_seconds_from_the_second()
+    {
+        TwoBoards();
+        Result(1, 100, 1);
+        Host.Frame(90, 1.0 / 60);
+        Result(0, 90, 2);
+        Assert.Equal((0, true), Screen.Banner);
+        Host.Frame(90, 1.0 / 60);   // 1.5 s after the second
+        Assert.True(Screen.Banner.Shown);
+        Host.Frame(40, 1.0 / 60);
+        Assert.False(Screen.Banner.Shown);
+    }
+}
+
+/// <summary>Notices that arrive while the stage still loads: the boards exist, the round states do not yet.</summary>
+public class EarlyNoticeTests : ChessTest
+{
+    public EarlyNoticeTests() : base(started: false) { }
+
+    [Fact]
+    public void Round_notices_before_the_states_exist_change_no_state_but_keep_the_rest()
+    {
+        TwoBoards();
+        Notice(new P.Packet_SN_RoundPrepareInfo { nRoundCount = 2, nPrepareTime = 9, nBuyExpGold = 4 }, P.Instance.Recv_SN_RoundPrepareInfo);
+        Assert.Null(BraskChessStateManager.Instance.m_curState);
+        Assert.Equal(0, Manager.m_curRound);
+        Assert.Equal(4, Manager.m_buyExpGold);
+
+        Start();
+        Assert.Equal(CHESSSTATE_TYPE.WAIT_START_GAME, BraskChessStateManager.Instance.CurStateType);
+        Assert.Equal(0, Manager.m_myStagePos);
+    }
+}
