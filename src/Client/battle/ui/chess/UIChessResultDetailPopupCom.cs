@@ -20,9 +20,6 @@ public sealed class UIChessResultDetailPopupCom : Component
 
     public bool IsShown => SceneObject.ActiveInHierarchy;
 
-    /// <summary>Smaller place first; equal places in no fixed order.</summary>
-    public static readonly Comparison<BraskChessPlayerInfo> ByRank = static (a, b) => a.nMyRank.CompareTo(b.nMyRank);
-
     public void OpenResult(Message.ChessGameResultData result)
     {
         SceneObject.SetActive(true);
@@ -44,13 +41,15 @@ public sealed class UIChessResultDetailPopupCom : Component
         int mine = 0;
         if (BraskChessPlayManager.Get() is { } manager && m_srcRankSlot is not null)
         {
+            // The play manager's own order: best place first, the player's board first among equal places.
+            manager.RefreshUI();
             var boards = manager.m_playerList;
-            boards.Sort(ByRank);
             var parent = (mGrid?.SceneObject ?? SceneObject).Transform;
             int me = MainUserDataManager.Instance.userIdx;
             foreach (var board in boards)
             {
-                if (board is null) continue;
+                // A seat no player took has no row.
+                if (board is null || board.nUserIdx < 0) continue;
                 if (SceneObject.Instantiate(m_srcRankSlot, parent) is not { } copy) continue;
                 UIHelper.UIPrefabAddChild(copy, parent);
                 if (copy.GetComponent<ChessResultRankSlot>() is not { } row) continue;
