@@ -64,10 +64,12 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     protected override void Awake() => ChessScreen.Bind(this);
 
-    // The core reaches the screen through the play manager; the screen registers there once both exist.
+    // The core reaches the screen through the play manager; the screen registers there once both exist, unless
+    // another live screen holds the place.
     private void Register()
     {
-        if (Manager is { } manager && !ReferenceEquals(manager.InGame_ChessUI, this)) manager.InGame_ChessUI = this;
+        if (Manager is not { } manager || ReferenceEquals(manager.InGame_ChessUI, this)) return;
+        if (manager.InGame_ChessUI is null || manager.InGame_ChessUI is Component gone && !gone.IsAlive()) manager.InGame_ChessUI = this;
     }
 
     protected override void OnDestroy()
@@ -192,7 +194,7 @@ public sealed class InGameChessUI : Component, IChessScreen
             else
             {
                 if (stagePos == manager.m_myStagePos) manager.m_selectedStagePos = stagePos;
-                // Stand-in(BraskChessInventoryInfo.MoveItemPos): the local items following the camera to a visited board come with the board inventory.
+                if (manager.GetMyPlayerInfo() is { } own) BraskChessInventoryInfo.Of(own).MoveItemPos(stagePos);
             }
         }
         SelectWatchTeam(stagePos);
@@ -385,6 +387,10 @@ public sealed class InGameChessUI : Component, IChessScreen
     public void DestroyBuySlot(int shopSlot) => m_champPick?.DestroyBuySlot(shopSlot);
 
     public void SetShopLock(int lockType) => m_champPick?.SetShopLock(lockType);
+
+    public void ClickToInven(BraskChessItemInfo item, int stagePos, int invenSlot, int invenItemIndex) => item.ClickToInven(stagePos, invenSlot, invenItemIndex);
+
+    public void SetInvenItems(BraskChessPlayerInfo board, int[] slots) => BraskChessInventoryInfo.Of(board).SetInvenItems(slots);
 
     public void SetInvenDirty()
     {
