@@ -139,7 +139,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         m_mobaUI?.InitUI();
     }
 
-    // Stand-in(InGameRoyaleUI.InitUI): the battle-royale, auto-chess and waiting-room screens (and their InitUI) come with the mode
+    // Stand-in(InGameRoyaleUI.InitUI): the battle-royale screens (and their InitUI) come with the mode
     // screens; until then their layouts show the shared and lane parts as the table gives them.
     public void InitModeUI_Royale() => ShowScreens(common: true, lane: true);
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
@@ -344,7 +344,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             PopUpClick(itemBox);
             return;
         }
-        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the royale and chess screens' back
+        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the royale screen's back
         // handling come with the training room and the mode screens.
         if (m_chessUI?.OnBackClick() == true) return;
         if (m_mobaUI?.OnBackClick() == true) return;

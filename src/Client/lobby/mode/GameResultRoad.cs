@@ -6,7 +6,7 @@ using Engine;
 /// level, experience and currencies), a new level is announced a moment later, and the lobby
 /// screen, when one exists, redraws from the changed account.
 /// </summary>
-// Stand-in(InGameRoyaleUI.ShowRoyaleResult): the royale and chess result screens with their retry and exit buttons come with those modes' screens.
+// Stand-in(InGameRoyaleUI.ShowRoyaleResult): the royale result screens with their retry and exit buttons come with that mode's screen.
 public static class GameResultRoad
 {
     /// <summary>How long after the result the level-up notice opens.</summary>

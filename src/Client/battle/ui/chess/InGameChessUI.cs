@@ -79,6 +79,16 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     // ---- set-up ----
 
+    // The HUD root's own elements that belong to a lane champion.
+    private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", "RecallTip"];
+
+    private static SceneObject? HudChild(InGamePlayUIHandler hud, string name)
+    {
+        foreach (var child in hud.Transform.Children)
+            if (child.SceneObject.Name == name) return child.SceneObject;
+        return null;
+    }
+
     public void InitUI()
     {
         Register();
@@ -93,6 +103,11 @@ public sealed class InGameChessUI : Component, IChessScreen
             if (hud.btnChat is { } chat && hud.btnScore is { } score) chat.Transform.LocalPosition = score.Transform.LocalPosition;
             Util.SetActiveObject(hud.btnMiniMapInfo, false);
             if (hud.GetMinimap() is { } map) map.mapInfoBtnObj = null;
+            // The lane champion's own panels and buttons have no champion to show here.
+            Util.SetActiveObject(hud.playerStatusPanel, false);
+            Util.SetActiveObject(hud.PassiveIcon, false);
+            foreach (var name in LaneOnly)
+                if (HudChild(hud, name) is { } element) element.SetActive(false);
         }
         Util.SetActiveObject(m_btnOpenShop, false);
         Util.SetActiveObject(m_btnCloseShop, false);

@@ -63,14 +63,6 @@ public sealed class UIChessItemSelectedCom : Component
         Transform.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
     }
 
-    /// <summary>The first item of the unit's three slots that has a row and is not finished, or none.</summary>
-    internal static InGameItemTable? GetNonFinishedItem(ActorCom unit)
-    {
-        foreach (int index in (ReadOnlySpan<int>)[unit.nitemSlotInfo_1, unit.nitemSlotInfo_2, unit.nitemSlotInfo_3])
-            if (T_InGameItemTable.LIST.GetAt1(index) is { } row && !T_InGameItemTable.IsFinishedItem(index)) return row;
-        return null;
-    }
-
     public void Check_InvenItemInfo()
     {
         if (m_itemSlot?.m_itemInfo is not { } dragged) return;
@@ -83,7 +75,7 @@ public sealed class UIChessItemSelectedCom : Component
         if (BraskChessController.Instance.FindTouchTarget(new System.Numerics.Vector3(Input.MousePosition, 0f)) is { } unit && IsOwnUnit(unit))
         {
             SetSelectedActor(unit);
-            if (GetNonFinishedItem(unit) is { } carried) desc?.SetUnionData(dragged, carried);
+            if (UtilGame.GetNonFinishedItem(unit) is { } carried) desc?.SetUnionData(dragged, carried);
             return;
         }
         ReleaseSelectedActor();
