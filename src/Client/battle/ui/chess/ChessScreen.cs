@@ -15,7 +15,7 @@ public static class ChessScreen
 
     /// <summary>Offer slots of the shop, and the distance between them.</summary>
     public const int ShopSlotCount = 5;
-    public const float ShopSlotStep = 136f, PlayerRowStep = 54f;
+    public const float ShopSlotStep = 130f, PlayerRowStep = 54f;
 
     private static SceneObject? Find(SceneObject? under, string name) => HudWidgets.Find(under, name);
     private static UiLabel? Label(SceneObject? under, string name) => HudWidgets.Label(under, name);
