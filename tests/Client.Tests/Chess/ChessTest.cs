@@ -61,7 +61,7 @@ public abstract class ChessTest : UnitTest
     protected static BraskChessStateManager Machine => BraskChessStateManager.Instance;
     protected static BraskChessController Ctrl => BraskChessController.Instance;
 
-    protected ChessTest(bool started = true)
+    protected ChessTest(bool started = true, Action<ChessTest>? whileLoading = null)
     {
         Assert.True(TableData.Load_MapListTable_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "MapListTable.json"))));
         MainUserDataManager.Instance.accountInfo = new AccountInfo(MyIdx, "me", false, 1);
@@ -70,6 +70,7 @@ public abstract class ChessTest : UnitTest
         room.gameType = GameType.BRASKCHESS;
         room.m_mapIndex = 20;
         GameStageManager.Instance.LoadStage(typeof(PlayGameStage_Chess));
+        whileLoading?.Invoke(this);
         Until(() => BraskChessPlayManager.Get() is not null, 200);
         Manager = BraskChessPlayManager.Get()!;
         Manager.InGame_ChessUI = Screen;
@@ -115,11 +116,11 @@ public abstract class ChessTest : UnitTest
     }
 
     /// <summary>A champion the server placed on a board slot, recorded as the entity message records it.</summary>
-    protected BraskChessChampInfo Piece(BraskChessPlayerInfo board, int id, CHESSPLACE_TYPE place, int slot)
+    protected BraskChessChampInfo Piece(BraskChessPlayerInfo board, int id, CHESSPLACE_TYPE place, int slot, int battleStage = -1)
     {
         var unit = Spawn(SanSkin, id, TeamID.Blue, Vector3.Zero);
         unit.nOwnerStagePos = board.groundStagePos;
-        unit.nBattleStagePos = board.groundStagePos;
+        unit.nBattleStagePos = battleStage < 0 ? board.groundStagePos : battleStage;
         var record = place == CHESSPLACE_TYPE.BENCH ? board.AddBenchChamp_ACK(unit, slot) : board.AddBattleChamp_ACK(unit, slot);
         Assert.NotNull(record);
         return record!;

@@ -180,3 +180,30 @@ public class EarlyNoticeTests : ChessTest
         Assert.Equal(0, Manager.m_myStagePos);
     }
 }
+
+/// <summary>Notices that arrive before the level with its boards has loaded.</summary>
+public class HeldNoticeTests : ChessTest
+{
+    public HeldNoticeTests() : base(started: false, whileLoading: t => ((HeldNoticeTests)t).Early()) { }
+
+    private int heldBeforeLevel;
+
+    private void Early()
+    {
+        Assert.Null(BraskChessPlayManager.Get());
+        Assert.True(P.Instance.Recv_SN_UserInfoAutoChess(new P.Packet_SN_UserInfoAutoChess { nUserIdx = MyIdx, nUserName = "me", nPlayerHP = 40, nStagePos = 0, nMyRank = 1 }));
+        Assert.True(P.Instance.Recv_SN_UserAutoChessAsset(new P.Packet_SN_UserAutoChessAsset { nUserIdx = MyIdx, nRemainGold = 17 }));
+        Host.Frame();
+        heldBeforeLevel = GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!.HeldMessageCount;
+    }
+
+    [Fact]
+    public void They_are_held_and_applied_in_order_once_the_boards_exist()
+    {
+        Assert.Equal(2, heldBeforeLevel);
+        var own = Manager.GetMyPlayerInfo()!;
+        Assert.Equal(0, own.groundStagePos);
+        Assert.Equal((40, 40, 17), (own.nPlayerMaxHP, own.nPlayerHP, own.nGameGold));
+        Assert.Equal(0, GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()!.HeldMessageCount);
+    }
+}

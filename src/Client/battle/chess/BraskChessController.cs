@@ -199,6 +199,50 @@ public sealed class BraskChessController : Singleton<BraskChessController>
         }
     }
 
+    // ---- desktop camera pan: nothing in a round calls it; the board camera moves when a board is watched ----
+
+    private static CameraControl? BoardCamera => BattleManager.Instance.cameraController?.CameraControl;
+
+    public void ProcessCameraMoveInput()
+    {
+        CameraMoveKeyInput();
+        CameraMoveMouseInput();
+    }
+
+    public void CameraMoveKeyInput()
+    {
+        var dir = Vector3.Zero;
+        if (Input.GetKey(KeyCode.RightArrow)) dir.X += 1f;
+        if (Input.GetKey(KeyCode.LeftArrow)) dir.X -= 1f;
+        if (Input.GetKey(KeyCode.UpArrow)) dir.Z += 1f;
+        if (Input.GetKey(KeyCode.DownArrow)) dir.Z -= 1f;
+        if (BoardCamera is { inverseCamera: true }) dir.X = -dir.X;
+        CameraMoveInput(dir, OptionManager.Instance.CameraMoveSpeedByKeyboard);
+    }
+
+    public void CameraMoveMouseInput()
+    {
+        int band = CameraMoveAreaSize;
+        var p = Input.MousePosition;
+        var screen = EngineLoop.Current.Screen;
+        var dir = Vector3.Zero;
+        if (p.X >= screen.Width - band) dir.X += 1f;
+        else if (p.X <= band) dir.X -= 1f;
+        if (p.Y >= screen.Height - band) dir.Z += 1f;
+        else if (p.Y <= band) dir.Z -= 1f;
+        if (BoardCamera is { inverseCamera: true }) dir.X = -dir.X;
+        CameraMoveInput(dir, OptionManager.Instance.CameraMoveSpeedByMouse);
+    }
+
+    public static void CameraMoveInput(Vector3 direction, float speed)
+    {
+        if (direction == Vector3.Zero || BoardCamera is not { } camera) return;
+        direction = Vector3.Normalize(direction);
+        direction.Y = 0f;
+        camera.SetFollowTarget(null, true);
+        camera.MoveDirection(direction, speed);
+    }
+
     /// <summary>One touch in one frame; pooled.</summary>
     public sealed class TouchInfo
     {

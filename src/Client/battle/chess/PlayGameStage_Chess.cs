@@ -29,6 +29,8 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
+        // Notices of an earlier game that came after it ended belong to no board of this one.
+        held.Clear();
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
@@ -63,8 +65,9 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     public override void OnLevelLoaded(string sceneName)
     {
         base.OnLevelLoaded(sceneName);
-        InGamePlayUIHandler.Create();
+        // The boards first: the battle screen made with the HUD registers itself on their manager.
         BraskChessBoardScene.Ensure();
+        InGamePlayUIHandler.Create();
         BraskChessStateManager.Instance.EnterGame();
         ApplyHeldMessages();
     }
