@@ -29,4 +29,12 @@ public static partial class UtilGame
     internal static bool IsJoystickAimed(SKILL_GROUP g) => (int)g is 1007 or 1008 or 1035 or 1036 or 1037;
     internal static bool IsJoystickAimedAction(SKILL_GROUP g) => (int)g is 1008 or 1036;
     internal static bool IsJoystickAimedUpdate(SKILL_GROUP g) => (int)g is 1035 or 1036 or 1037;
+
+    /// <summary>The first of a unit's three auto-chess item slots holding an item that is not finished, or none.</summary>
+    public static InGameItemTable? GetNonFinishedItem(ActorCom unit)
+    {
+        foreach (int index in (ReadOnlySpan<int>)[unit.nitemSlotInfo_1, unit.nitemSlotInfo_2, unit.nitemSlotInfo_3])
+            if (T_InGameItemTable.LIST.GetAt1(index) is { } row && !T_InGameItemTable.IsFinishedItem(index)) return row;
+        return null;
+    }
 }

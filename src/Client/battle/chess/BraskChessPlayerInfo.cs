@@ -341,14 +341,25 @@ public sealed class BraskChessPlayerInfo : Component
     public int GetSameChampCount(int champIndex, int enforceLevel) => CountSame(champIndex, enforceLevel);
     public int GetSameEnforceChampCount(int champIndex, int enforceLevel) => CountSame(champIndex, enforceLevel);
 
+    // A unit counts once, however many records name it (the server may place a unit again under its id).
     private int CountSame(int champIndex, int? enforceLevel)
     {
         int count = 0;
-        foreach (var record in m_benchChampInfos)
-            if (IsSame(record, champIndex, enforceLevel)) count++;
-        foreach (var record in m_battleChampList)
-            if (IsSame(record, champIndex, enforceLevel)) count++;
+        for (int i = 0; i < m_benchChampInfos.Length; i++)
+            if (IsSame(m_benchChampInfos[i], champIndex, enforceLevel) && !NamedBefore(m_benchChampInfos[i]!.m_champObjectID, i, 0)) count++;
+        for (int i = 0; i < m_battleChampList.Count; i++)
+            if (IsSame(m_battleChampList[i], champIndex, enforceLevel) && !NamedBefore(m_battleChampList[i].m_champObjectID, m_benchChampInfos.Length, i)) count++;
         return count;
+    }
+
+    // Whether a bench record before benchEnd or a field record before battleEnd names the object id.
+    private bool NamedBefore(int objectID, int benchEnd, int battleEnd)
+    {
+        for (int i = 0; i < benchEnd; i++)
+            if (m_benchChampInfos[i]?.m_champObjectID == objectID) return true;
+        for (int i = 0; i < battleEnd; i++)
+            if (m_battleChampList[i].m_champObjectID == objectID) return true;
+        return false;
     }
 
     private static bool IsSame(BraskChessChampInfo? record, int champIndex, int? enforceLevel) =>

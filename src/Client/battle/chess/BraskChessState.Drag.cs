@@ -119,9 +119,7 @@ public abstract partial class IBraskChessState
         else if (unit is not null)
         {
             unit.Renderer?.RimColorOn(EquipRimColor, EquipRimFactor);
-            // Stand-in(UtilGame.GetNonFinishedItem): the combination with an unfinished item the unit carries comes with the
-            // item utilities; the description shows the held item alone.
-            screen?.SetItemDesc(item.ItemRow, null);
+            screen?.SetItemDesc(item.ItemRow, UtilGame.GetNonFinishedItem(unit));
         }
         else screen?.SetItemDesc(item.ItemRow, null);
         item.Transform.Position = held.worldPosition;

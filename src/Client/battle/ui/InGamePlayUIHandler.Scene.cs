@@ -14,6 +14,7 @@ public sealed partial class InGamePlayUIHandler
     private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel];
     private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
     private static readonly string[] RoyalePanels = [.. LanePanels, InGameRoyaleUI.Template];
+    private static readonly string[] ChessPanels = [FeedBanner, ChessScreen.ScreenTemplate];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
@@ -22,7 +23,7 @@ public sealed partial class InGamePlayUIHandler
         GameType.MOBA_AI or GameType.MOBA or GameType.CHAMPIONSHIP or GameType.TRAINING or GameType.TUTORIAL => LanePanels,
         GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE => RoyalePanels,
         GameType.WAITMATCHINGROOM => WaitRoomPanels,
-        // Stand-in(InGameChessUI.InitUI): the auto-chess screen's own panels come with the auto-chess mode.
+        GameType.BRASKCHESS => ChessPanels,
         _ => NoPanels,
     };
 
@@ -110,6 +111,7 @@ public sealed partial class InGamePlayUIHandler
         var s = SceneObject;
         m_commonUI ??= GetComponentInChildren<InGameCommonUI>(true) ?? AddComponent<InGameCommonUI>();
         m_mobaUI ??= GetComponentInChildren<InGameMobaUI>(true);
+        m_chessUI ??= GetComponentInChildren<InGameChessUI>(true);
         inGameUserInfo ??= GetComponentInChildren<InGameUserInfoCom>(true);
         reSpawnBarCom ??= GetComponentInChildren<ReSpawnBarCom>(true);
         mainPlayerInfoCom ??= GetComponentInChildren<MainPlayerInfoCom>(true);

@@ -22,6 +22,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     // Owned screens and panels.
     public InGameCommonUI? m_commonUI;
     public InGameMobaUI? m_mobaUI;
+    public InGameChessUI? m_chessUI;
     public InGameUserInfoCom? inGameUserInfo;
     public ReSpawnBarCom? reSpawnBarCom;
     public MainPlayerInfoCom? mainPlayerInfoCom;
@@ -146,9 +147,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     }
 
     public void InitModeUI_RoyaleTriple() => InitModeUI_Royale();
-    // Stand-in(InGameChessUI.InitUI): the auto-chess screen (and its InitUI) comes with the auto-chess mode; until then its layout
-    // shows the shared part.
-    public void InitModeUI_Chess() => ShowScreens(common: true, lane: false);
+    public void InitModeUI_Chess()
+    {
+        ShowScreens(common: true, lane: false);
+        m_chessUI?.InitUI();
+    }
     public void InitModeUI_WaitRoom()
     {
         ShowScreens(common: true, lane: true);
@@ -315,12 +318,14 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     {
         m_mobaUI?.LeaveGameResult();
         m_royaleUI?.LeaveGameResult();
+        m_chessUI?.LeaveGameResult();
     }
 
     public void GetADRewardResult()
     {
         m_mobaUI?.GetADRewardResult();
         m_royaleUI?.GetADRewardResult();
+        m_chessUI?.GetADRewardResult();
     }
 
     // ---- input and popups ----
@@ -349,13 +354,13 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             PopUpClick(itemBox);
             return;
         }
-        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) and the chess screen's back
-        // handling come with the training room and the auto-chess screen.
+        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) comes with the training room.
         if (Util.IsBraskRoyalMode() && m_royaleUI is { } royale)
         {
             royale.OnBackClick();
             return;
         }
+        if (m_chessUI?.OnBackClick() == true) return;
         if (m_mobaUI?.OnBackClick() == true) return;
     }
 

@@ -6,7 +6,6 @@ using Engine;
 /// level, experience and currencies), a new level is announced a moment later, and the lobby
 /// screen, when one exists, redraws from the changed account.
 /// </summary>
-// Stand-in(InGameChessUI.ShowChessResult): the chess result screen with its retry and exit buttons comes with the auto-chess screen.
 public static class GameResultRoad
 {
     /// <summary>How long after the result the level-up notice opens.</summary>

@@ -401,7 +401,11 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_AutoChessResult(Packet_SN_AutoChessResult packet)
     {
         if (!BattleHudExists) return true;
-        GameResultRoad.Show(ChessResultOf(packet).rewards);
+        var result = ChessResultOf(packet);
+        // The auto-chess reward popup announces a new level itself.
+        var chess = InGamePlayUIHandler.instance?.m_chessUI;
+        GameResultRoad.Show(result.rewards, announceLevelUp: chess is null);
+        chess?.ShowChessResult(result);
         EndBattle(closePlay: true);
         return true;
     }

@@ -115,7 +115,7 @@ public static partial class PlayMsgHandler
                 var item = unit.GetComponent<BraskChessItemInfo>() ?? unit.AddComponent<BraskChessItemInfo>();
                 // Only the board's own player may pick an item up.
                 item.m_alreadyReq = msg.nBattleStagePos != manager.m_myStagePos;
-                // Stand-in(BraskChessItemInfo.AddForce): throwing the item onto its board by one impulse comes with the dropped items.
+                item.AddForce(msg.nBattleStagePos);
             }
         }
 

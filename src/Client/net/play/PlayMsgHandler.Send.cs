@@ -33,6 +33,12 @@ public static partial class PlayMsgHandler
             else Rev.OnDestroyEntity(objectID, 0);
         }
 
+        /// <summary>The player leaves the running game (the auto-chess leave button).</summary>
+        public static void CN_GameOut()
+        {
+            if (On) Sent(Link.Send_CN_GameOut());
+        }
+
         /// <summary>A map ping.</summary>
         public static void NN_CommandSync(bool isBackPing, int sendObjectID, int targetObjectID, Vector3 targetPos)
         {

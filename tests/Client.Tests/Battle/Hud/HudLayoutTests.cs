@@ -20,7 +20,7 @@ public sealed class HudLayoutTests : HudTest
         { GameType.BRASKROYALE_DUO, [.. Lane, InGameRoyaleUI.Template], true },
         { GameType.BRASKROYALE_TRIPLE, [.. Lane, InGameRoyaleUI.Template], true },
         { GameType.WAITMATCHINGROOM, [.. Lane, Root.WaitRoomPanel], true },
-        { GameType.BRASKCHESS, [], false },
+        { GameType.BRASKCHESS, [Root.FeedBanner, ChessScreen.ScreenTemplate], false },
     };
 
     [Theory]

@@ -198,8 +198,8 @@ public static class ResultScene
         return popup;
     }
 
-    /// <summary>The reward family's widgets by name (the royale popup shares them).</summary>
-    internal static void BindReward(UIMobaResultPopupCom popup)
+    /// <summary>Binds a reward popup of the family by its template's names; a name not in the template leaves its field empty.</summary>
+    public static void BindReward(UIMobaResultPopupCom popup)
     {
         var s = popup.SceneObject;
         popup.quitBtnObj = Find(s, "Exit_Button");

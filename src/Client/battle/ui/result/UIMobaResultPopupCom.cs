@@ -41,7 +41,7 @@ public class UIMobaResultPopupCom : Component
 
     public bool IsShown => SceneObject.ActiveInHierarchy;
 
-    private static MainUserDataManager User => MainUserDataManager.Instance;
+    protected static MainUserDataManager User => MainUserDataManager.Instance;
 
     /// <summary>Fills the popup from the result and the account; without the player's champion or its skin row it keeps what it showed.</summary>
     public void SetResultInfo(Message.MobaGameResultData result)
@@ -54,9 +54,19 @@ public class UIMobaResultPopupCom : Component
         user.m_lastGameIsWin = won;
         Util.SetActiveObject(winWindow, won);
         Util.SetActiveObject(loseWindow, !won);
+        SetRewards(result.rewards, result.nKeyBoosterAddValue, won && result.nFreeADCount > 0, user.nKeyBoosterCount);
+    }
+
+    /// <summary>
+    /// The reward part every result popup shares: the counters' targets, extra keys, the rewarded-video offer (when
+    /// offered: the keys beyond the booster's), the experience bar and the key booster showing the given count.
+    /// </summary>
+    protected void SetRewards(List<Message.ItemData> rewards, int keyBoosterAddValue, bool offerVideo, int boosterShown)
+    {
+        var user = User;
         Util.SetActiveObject(rewardMKey, false);
 
-        foreach (var reward in result.rewards)
+        foreach (var reward in rewards)
         {
             switch ((ITEM_TYPE)reward.itemType)
             {
@@ -79,15 +89,15 @@ public class UIMobaResultPopupCom : Component
         // The rewards reached the account when the result notice arrived (GameResultRoad); they are not applied twice.
 
         SetText(rewardAddKeyLabel, "0");
-        rewardAddKey = result.nKeyBoosterAddValue;
+        rewardAddKey = keyBoosterAddValue;
         ExtraKey(ref user.rewardLevelUpExtraKey, levelUpReward, levelUpRewardCount, hideWhenNone: false);
         ExtraKey(ref user.rewardRankUpExtraKey, rankUpReward, rankUpRewardCount, hideWhenNone: false);
         ExtraKey(ref user.rewardMatchingExtraKey, matchingReward, matchingRewardCount, hideWhenNone: true);
 
         Util.SetActiveObject(ADKeyReward, false);
-        if (won && result.nFreeADCount > 0)
+        if (offerVideo)
         {
-            m_adRewardKey = rewardKey - result.nKeyBoosterAddValue;
+            m_adRewardKey = rewardKey - keyBoosterAddValue;
             SetText(ADKeyRewardCount, m_adRewardKey.ToString(CultureInfo.InvariantCulture));
             Util.SetActiveObject(m_ADBtn, m_adRewardKey > 0);
         }
@@ -117,7 +127,7 @@ public class UIMobaResultPopupCom : Component
         else
         {
             Util.SetActiveObject(m_keyDoubleOb, true);
-            SetText(m_keyDoubleCount, user.nKeyBoosterCount.ToString(CultureInfo.InvariantCulture));
+            SetText(m_keyDoubleCount, boosterShown.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -265,7 +275,7 @@ public class UIMobaResultPopupCom : Component
         // Stand-in(ADMobReward_Result.ShowVideo): the result screen's rewarded-video wrapper (ADMobReward_Result.ShowVideo) comes with the advert services.
     }
 
-    private static void SetText(UiLabel? label, string text)
+    protected static void SetText(UiLabel? label, string text)
     {
         if (label is not null && label.Text != text) label.Text = text;
     }

@@ -1,0 +1,50 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Chess;
+
+/// <summary>The chess screen at 1280x720: everything on screen, and its panels clear of each other and of the HUD's own corner.</summary>
+public sealed class ChessScreenLayoutTests : ChessScreenTest
+{
+    private static UiRect Extent(SceneObject obj, UiRoot root)
+    {
+        var widgets = obj.GetComponentsInChildren<UiWidget>(false).Where(w => w.SceneObject.ActiveInHierarchy).Select(w => w.UiBounds(root)).ToList();
+        float x = widgets.Min(r => r.X), y = widgets.Min(r => r.Y);
+        return new UiRect(x, y, widgets.Max(r => r.XMax) - x, widgets.Max(r => r.YMax) - y);
+    }
+
+    [Fact]
+    public void With_the_shop_open_every_widget_is_on_screen_and_the_panels_do_not_overlap()
+    {
+        BuildChess();
+        for (int i = 1; i < 8; i++) UserInfo(i, 100 + i, rank: i + 1);
+        Screen.BattleStart();
+        Prepare(1, (100, 1), (200, 2), (300, 3), (100, 1), (200, 2));
+        // A full synergy list: ten groups.
+        for (int kind = 1; kind <= 5; kind++)
+            Receive(new PlayPacketHandler.Packet_SN_AddNationInfoSync { mCode = PlayPacketHandler.Packet_SN_AddNationInfoSync.Code, nNationType = kind, nNationCount = 2, nStagePos = 0 },
+                new PlayPacketHandler.Packet_SN_AddRoleInfoSync { mCode = PlayPacketHandler.Packet_SN_AddRoleInfoSync.Code, nRoleType = kind, nRoleCount = 1, nStagePos = 0 });
+        Host.Frame();
+        var root = UiRoot.Of(Screen.Transform)!;
+        root.Refresh();
+        var screen = new UiRect(-640, -360, 1280, 720);
+        foreach (var w in Screen.SceneObject.GetComponentsInChildren<UiWidget>(false).Where(w => w.SceneObject.ActiveInHierarchy))
+        {
+            var r = w.UiBounds(root);
+            Assert.True(r.X >= screen.X && r.XMax <= screen.XMax && r.Y >= screen.Y && r.YMax <= screen.YMax, $"{w.Name} {r} is off the 1280x720 screen");
+        }
+        var panels = new (string Name, UiRect Rect)[]
+        {
+            ("shop", Extent(Named("Shop"), root)),
+            ("player list", Extent(Named("PlayerList"), root)),
+            ("synergies", Extent(Named("Synergy"), root)),
+            ("purchase buttons", Extent(Named("Controls"), root)),
+            ("status", Extent(Named("Status"), root)),
+        };
+        for (int a = 0; a < panels.Length; a++)
+            for (int b = a + 1; b < panels.Length; b++)
+                Assert.False(panels[a].Rect.Overlaps(panels[b].Rect), $"the {panels[a].Name} {panels[a].Rect} overlaps the {panels[b].Name} {panels[b].Rect}");
+        var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
+        Assert.False(Extent(Named("RightEdge"), root).Overlaps(Extent(network, root)), "the side panel runs under the network panel");
+    }
+}

@@ -1,0 +1,169 @@
+using Engine;
+using P = PlayPacketHandler;
+
+namespace Client.Tests.Chess;
+
+/// <summary>The auto-chess battle screen: the purchase buttons as the player clicks them, the redraw, the watched board and the back key.</summary>
+public sealed class ChessScreenTests : ChessScreenTest
+{
+    private void Prices(int reroll, int exp)
+    {
+        Manager.m_buyNewChampListGold = reroll;
+        Manager.m_buyExpGold = exp;
+    }
+
+    [Fact]
+    public void Reroll_presses_closer_than_the_debounce_count_once_and_a_refused_press_still_starts_the_window()
+    {
+        BuildChess();
+        Prices(reroll: 2, exp: 4);
+        var reroll = Named("Refresh_Button");
+        Sent();
+        Tap(reroll);
+        Assert.Equal([P.Packet_CQ_BuyChampList.Code], Sent());
+        // The tap takes three frames of 1/60 s; the next one lands well inside 0.3 s.
+        Tap(reroll);
+        Assert.Empty(Sent());
+        RunSeconds(0.3f);
+        Tap(reroll);
+        Assert.Equal([P.Packet_CQ_BuyChampList.Code], Sent());
+
+        // Without the gold the press is refused with the notice, and it still blocks the next press.
+        RunSeconds(0.4f);
+        UserInfo(0, MyKey, gold: 1);
+        Tap(reroll);
+        Assert.Empty(Sent());
+        Assert.True(Noticed(SystemMessage.Not_Enough_Gold));
+        UserInfo(0, MyKey, gold: 10);
+        Tap(reroll);
+        Assert.Empty(Sent());
+    }
+
+    [Fact]
+    public void Buying_experience_needs_its_price_not_the_reroll_price_and_has_no_window()
+    {
+        BuildChess();
+        Prices(reroll: 1, exp: 4);
+        UserInfo(0, MyKey, gold: 3);
+        Screen.BattleStart();
+        Host.Frame();
+        var buy = Named("BuyExp_Button");
+        Assert.True(buy.ActiveInHierarchy);
+        Tap(buy);
+        Assert.Empty(Sent());
+        Assert.True(Noticed(SystemMessage.Not_Enough_Gold));
+        UserInfo(0, MyKey, gold: 4);
+        Tap(buy);
+        Tap(buy);
+        Assert.Equal([P.Packet_CQ_BuyUserExp.Code, P.Packet_CQ_BuyUserExp.Code], Sent());
+    }
+
+    public static TheoryData<int, int, int, string, float> Experience => new()
+    {
+        { 9, 0, 0, "Max Level", 1f },
+        { 12, 4, 6, "Max Level", 1f },
+        { 8, 3, 6, "3/6", 0.5f },
+        { 1, 0, 2, "0/2", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Experience))]
+    public void The_experience_bar_reads_the_level_s_progress_and_max_level_from_level_nine(int level, int exp, int maxExp, string text, float fill)
+    {
+        BuildChess();
+        UserInfo(0, MyKey, level: level, exp: exp, maxExp: maxExp);
+        Host.Frame();
+        Assert.Equal(text, Screen.m_buyExpText!.Text);
+        Assert.Equal(fill, Screen.m_buyExpBar!.Value, 3);
+        Assert.Equal("Lv. " + level, Screen.m_btnBuyExpLv!.Text);
+    }
+
+    // The ready notice brings the own fielded count.
+    private void Ready(int fielded) => Receive(new P.Packet_SN_RoundReadyInfo
+    {
+        mCode = P.Packet_SN_RoundReadyInfo.Code, nRoundCount = 1, nBattleStage = 0, nEnemyUserName = "P1", nBattlePlayercount = fielded,
+    });
+
+    [Fact]
+    public void The_fielded_count_is_green_until_the_field_is_full_and_the_prices_show_without_a_board()
+    {
+        BuildChess();
+        Prices(reroll: 2, exp: 4);
+        UserInfo(0, MyKey, pieces: 4, gold: 17);
+        Ready(fielded: 3);
+        Assert.Equal("[10FB3C]3[-]", Screen.m_curUnitCount!.Text);
+        Assert.Equal("4", Screen.m_maxUnitCount!.Text);
+        Assert.Equal("17", Screen.m_gameGold!.Text);
+        Assert.Equal("+2", Screen.m_gameIncGold!.Text);
+        Ready(fielded: 4);
+        Assert.Equal("4", Screen.m_curUnitCount.Text);
+        Assert.Equal("2", Screen.m_buyRefreshChampGold!.Text);
+        Assert.Equal("4", Screen.m_buyExpGold!.Text);
+    }
+
+    [Fact]
+    public void The_countdown_rounds_up_and_the_round_mark_shows_the_defeat_for_any_result_but_one()
+    {
+        BuildChess();
+        Screen.SetPrepareCount(4.2f, true);
+        Assert.Equal("5", Screen.m_prepareCount!.Text);
+        Screen.SetPrepareCount(0f, true);
+        Assert.Equal("0", Screen.m_prepareCount.Text);
+        Screen.SetBattleRoundResult(2, true);
+        Assert.True(Screen.m_defeatMark!.ActiveSelf);
+        Assert.False(Screen.m_winMark!.ActiveSelf);
+        Screen.SetBattleRoundResult(1, true);
+        Assert.True(Screen.m_winMark.ActiveSelf);
+        Assert.False(Screen.m_defeatMark.ActiveSelf);
+        Screen.SetBattleRoundResult(1, false);
+        Assert.False(Screen.m_winMark.ActiveSelf || Screen.m_defeatMark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_board_the_player_picks_stays_watched_through_the_zooms_until_the_server_chooses_again()
+    {
+        BuildChess(myStagePos: 0);
+        for (int i = 1; i < 8; i++) UserInfo(i, 100 + i, rank: 1 + i);
+        Host.Frame();
+        Tap(Named("Player_5"));
+        Assert.Equal((5, true), (Screen.m_watchTeamID, Screen.m_forceSelected));
+        Assert.Equal(5, Manager.m_selectedStagePos);
+        Screen.ChessBattleZoom();
+        Assert.Equal(5, Screen.m_watchTeamID);
+        Assert.True(Screen.m_playerList[5].m_nowWatch!.ActiveSelf);
+        Assert.False(Screen.m_playerList[0].m_nowWatch!.ActiveSelf);
+        // The server's camera notice takes over; a board not the player's does not become the selected one.
+        Screen.SelectedTeam(3, false, 0.1f);
+        Screen.ChessDefaultZoom();
+        Assert.Equal((3, false), (Screen.m_watchTeamID, Screen.m_forceSelected));
+        Assert.Equal(5, Manager.m_selectedStagePos);
+    }
+
+    [Fact]
+    public void The_player_list_places_each_entry_at_its_rank_and_marks_only_the_own_entry()
+    {
+        BuildChess(myStagePos: 2);
+        // Places 1 to 8 spread over the boards; the own board shares place 2 with board 5 and goes first.
+        int[] rank = [3, 1, 2, 4, 5, 2, 7, 8];
+        for (int i = 0; i < 8; i++) UserInfo(i, i == 2 ? MyKey : 100 + i, rank: rank[i]);
+        Host.Frame();
+        var entries = Screen.m_playerList;
+        int[] expectedRow = [3, 0, 1, 4, 5, 2, 6, 7];
+        for (int i = 0; i < 8; i++) Assert.Equal(Screen.m_playerSlotPos[expectedRow[i]], entries[i].Transform.LocalPosition);
+        Assert.Equal(Screen.m_mySlotScale, entries[2].Transform.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, entries[1].Transform.LocalScale);
+        Assert.Equal("P1", entries[1].m_nickName!.Text);
+    }
+
+    [Fact]
+    public void The_back_key_closes_an_open_shop_and_is_used_up_and_otherwise_passes_on()
+    {
+        BuildChess();
+        Assert.False(Screen.OnBackClick());
+        Screen.OnClick_OpenShop();
+        Assert.True(Screen.IsShopShown);
+        Assert.True(Screen.OnBackClick());
+        Assert.False(Screen.IsShopShown);
+        Assert.True(Screen.m_btnOpenShop!.ActiveSelf);
+    }
+}

@@ -1,0 +1,74 @@
+using P = PlayPacketHandler;
+
+namespace Client.Tests.Chess;
+
+/// <summary>The synergy list of the watched board over the server's nation and role counts.</summary>
+public sealed class ChessSynergyTests : ChessScreenTest
+{
+    private static UIChessCombinationInfo List => Screen.m_combinationInfo!;
+
+    private void Nation(int stagePos, int nation, int count) => Receive(new P.Packet_SN_AddNationInfoSync
+    {
+        mCode = P.Packet_SN_AddNationInfoSync.Code, nNationType = nation, nNationCount = count, nStagePos = stagePos,
+    });
+
+    private void Role(int stagePos, int role, int count) => Receive(new P.Packet_SN_AddRoleInfoSync
+    {
+        mCode = P.Packet_SN_AddRoleInfoSync.Code, nRoleType = role, nRoleCount = count, nStagePos = stagePos,
+    });
+
+    public static TheoryData<int, string, int, bool> Steps => new()
+    {
+        // count of the nation whose tiers need 2, 4 and 6 units: text, step colour, active template
+        { 1, "1/2", 1, false },
+        { 2, "2/4/6", 2, true },
+        { 4, "2/4/6", 3, true },
+        { 7, "2/4/6", 4, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void An_entry_shows_its_thresholds_and_step_colour(int count, string text, int colour, bool active)
+    {
+        BuildChess();
+        Nation(0, 1, count);
+        var entry = Assert.Single(List.m_cobinationSlotList);
+        Assert.Equal(text, entry.m_combinationListCount!.Text);
+        Assert.Equal(UIDefaultSettingInfo.GetChessCombinationColor(colour - 1), entry.m_haveCountBG!.Color);
+        Assert.Equal(count.ToString(), entry.m_combinationCount!.Text);
+        Assert.StartsWith(active ? "SlotTemplate" : "MiniTemplate", entry.SceneObject.Name);
+        Assert.Equal(active, entry.m_combinationInfo!.m_curCombinationStep >= 1);
+    }
+
+    [Fact]
+    public void The_list_puts_higher_steps_then_larger_counts_then_nations_first_and_drops_a_group_that_falls_to_none()
+    {
+        BuildChess();
+        Role(0, 1, 4);   // step 2
+        Nation(0, 2, 1); // step 0
+        Nation(0, 1, 4); // step 2, a nation: before the role of the same step and count
+        Role(0, 2, 3);   // step 1
+        Nation(0, 3, 5); // thresholds of its own
+        var shown = List.m_cobinationSlotList.Select(e => (e.m_combinationInfo!.m_combinatioType, e.m_combinationInfo.m_combinationIndex)).ToList();
+        int nation1 = shown.IndexOf((0, 1)), role1 = shown.IndexOf((1, 1)), role2 = shown.IndexOf((1, 2)), nation2 = shown.IndexOf((0, 2));
+        Assert.True(nation1 < role1 && role1 < role2 && role2 < nation2, string.Join(",", shown));
+        Nation(0, 1, 0);
+        Assert.DoesNotContain(List.m_cobinationSlotList, e => e.m_combinationInfo is { m_combinatioType: 0, m_combinationIndex: 1 });
+    }
+
+    [Fact]
+    public void At_most_ten_entries_show_and_watching_another_board_shows_that_board_s_groups()
+    {
+        BuildChess();
+        UserInfo(3, 103);
+        for (int nation = 1; nation <= 5; nation++) Nation(0, nation, 1);
+        for (int role = 1; role <= 7; role++) Role(0, role, 1);
+        Assert.Equal(10, List.m_cobinationSlotList.Count);
+        Role(3, 4, 2);
+        Assert.Equal(10, List.m_cobinationSlotList.Count);
+        Tap(Named("Player_3"));
+        Host.Frame();
+        var entry = Assert.Single(List.m_cobinationSlotList);
+        Assert.Equal((1, 4), (entry.m_combinationInfo!.m_combinatioType, entry.m_combinationInfo.m_combinationIndex));
+    }
+}
