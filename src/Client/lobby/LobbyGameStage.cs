@@ -42,6 +42,7 @@ public partial class LobbyGameStage : BaseGameStage
     public override IEnumerator LoadAsync(ProgressOperation progress)
     {
         yield return null;
+        ADMobReward_Result.Instance?.InitReward();
         var scenes = EngineLoop.Current.Scenes;
         // A host without the lobby scene (tests of the stage machine) keeps its scene and sends no start-up requests.
         bool hasScene = scenes.IsRegistered(GlobalVariables.MainLobbyScene);
@@ -85,6 +86,7 @@ public partial class LobbyGameStage : BaseGameStage
         progress.IsDone = true;
         OnLoadCompleted();
         yield return null;
+        ADMobReward_Lobby.Instance?.InitReward();
     }
 
     /// <summary>The start-up requests, once per lobby connection; a later visit only shows the reconnect notice.</summary>

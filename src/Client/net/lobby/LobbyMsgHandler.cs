@@ -115,7 +115,7 @@ public static partial class LobbyMsgHandler
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
                 FireBaseLogManager.Get()?.InitializeData();
-                // Stand-in(VivoxVoiceManager.Login): the voice-chat sign-in comes with voice chat.
+                VivoxVoiceManager.Instance.Login();
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 
@@ -238,7 +238,7 @@ public static partial class LobbyMsgHandler
                 return true;
             }
             Engine.Log.Warning($"[Play] the rejoin was refused: result {message.result}");
-            // Stand-in(VivoxVoiceManager.DisconnectGameChannels): leaving the voice game channels comes with voice chat.
+            VivoxVoiceManager.Instance.DisconnectGameChannels();
             RoomManager.Instance.LeaveRoom();
             sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
             LobbyPacketHandler.Instance.isReconnect = false;
