@@ -68,6 +68,7 @@ public static class AppPopups
         loading.m_loadingSmallObject = BuildLoadingSmall(holder);
         loading.m_loadingLoginToLobby = BuildLoginToLobby(holder);
         ModeScene.BuildGameWidePopups(holder);
+        OptionScene.Build(holder);
         return holder;
     }
 

@@ -237,6 +237,7 @@ public sealed partial class MainLobbyUIHandler
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
+    public void OnClick_Option() => UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.OPTION);
     public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
 

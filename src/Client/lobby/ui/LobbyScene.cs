@@ -112,6 +112,7 @@ public static class LobbyScene
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
+        OnClick(s, "Option_Button", h.OnClick_Option);
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();
