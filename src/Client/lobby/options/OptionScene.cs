@@ -85,7 +85,6 @@ public static class OptionScene
     {
         var s = c.SceneObject;
         BindPage(c);
-        c.m_control_PC = s;
         c.m_bushAutoAttack = new OptionSwitch(Find(s, "BushAutoAttack"), c.OnBushAutoAttack);
         c.m_objectAutoAttack = new OptionSwitch(Find(s, "ObjectAutoAttack"), c.OnObjectAutoAttack);
         c.m_cameraShake = new OptionSwitch(Find(s, "CameraShake"), c.OnCameraShake);
@@ -109,7 +108,6 @@ public static class OptionScene
     {
         var s = g.SceneObject;
         BindPage(g);
-        g.m_graphic_PC = s;
         g.m_attackRange = new OptionSwitch(Find(s, "AttackRange"), on => { if (on) g.OnClick_AttackRangeOn(); else g.OnClick_AttackRangeOff(); });
         g.m_fullScreen = new OptionSwitch(Find(s, "FullScreen"), g.OnFullScreen);
         g.m_arrGraphicToggle = new OptionGroup(Find(s, "GraphicGroup"), OptionPage_Display.GraphicNames, g.OnGraphicSelect);
@@ -123,7 +121,6 @@ public static class OptionScene
     {
         var s = p.SceneObject;
         BindPage(p);
-        p.m_ingame_PC = s;
         p.m_ItemAutoBuy = new OptionSwitch(Find(s, "ItemAutoBuy"), p.OnAutoBuyItem);
         p.m_ItemRecommand = new OptionSwitch(Find(s, "ItemRecommand"), p.OnItemRecommand);
         p.m_ItemShow = new OptionSwitch(Find(s, "ItemShow"), p.OnItemShow);
