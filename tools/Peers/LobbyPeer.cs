@@ -47,6 +47,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterMailRankingFamily();
         RegisterSocialFamily();
         RegisterGuildFamily();
+        RegisterProfileFamily();
     }
 
     partial void RegisterAccountFamily();
@@ -55,6 +56,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterMailRankingFamily();
     partial void RegisterSocialFamily();
     partial void RegisterGuildFamily();
+    partial void RegisterProfileFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);

@@ -77,7 +77,7 @@ public partial class LobbyGameStage : BaseGameStage
                 SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             while (!user.m_receivedProfileIcon) yield return null;
         }
-        // Stand-in(MainLobbyUIHandler.PlayerInfoPopupCom): the player-info popup is not in the lobby scene yet, so the first visit only clears the mark.
+        if (Manager.m_firstEnterLobby) uiHandler?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
         Manager.m_firstEnterLobby = false;
         yield return null;
         yield return null;

@@ -29,6 +29,7 @@ public static class LobbyScene
         }
         Bind(handler);
         ModeScene.BuildLobbyPopups(handler);
+        ProfileScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -76,6 +77,7 @@ public static class LobbyScene
             h.m_myInfo = me;
             me.m_nickName = Label(me.SceneObject, "NickName");
             me.m_level = Label(me.SceneObject, "Level");
+            ProfileScene.BindMyInfo(me);
         }
         if (LoginScene.Find(s, "TopBar")?.GetComponent<CommonTopBarCom>() is { } bar)
         {
