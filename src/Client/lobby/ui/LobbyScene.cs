@@ -88,6 +88,16 @@ public static class LobbyScene
             bar.isNewChampObj = LoginScene.Find(bar.SceneObject, "NewChamp");
             bar.enableLevelUpObj = LoginScene.Find(bar.SceneObject, "LevelUp");
             bar.enableLevelUpCount = Label(bar.enableLevelUpObj, "Count");
+            if (LoginScene.Find(s, "InviteBanner")?.GetComponent<CommonCustomInviteCom>() is { } banner)
+            {
+                bar.customInviteCom = banner;
+                banner.info_lbl = Label(banner.SceneObject, "Info");
+                banner.time_lbl = Label(banner.SceneObject, "Time");
+                banner.tween_From = new System.Numerics.Vector3(0, 420, 0);
+                banner.tween_To = new System.Numerics.Vector3(0, 200, 0);
+                OnClick(banner.SceneObject, "Agree_Button", banner.OnClick_Agree);
+                OnClick(banner.SceneObject, "Cancel_Button", banner.OnClick_Cancel);
+            }
         }
         foreach (var (name, type) in new[] { ("ModeSlot_Moba", GameType.MOBA), ("ModeSlot_Royale", GameType.BRASKROYALE), ("ModeSlot_Chess", GameType.BRASKCHESS) })
         {
