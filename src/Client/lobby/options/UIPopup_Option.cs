@@ -46,6 +46,13 @@ public sealed class UIPopup_Option : IUIPopup
         if (m_versionInfo is { } version) version.Text = ConfigManager.Instance.BuildVersionInfo;
         foreach (var button in new[] { m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial })
             Util.SetActiveObject(button, InLobby);
+        Engine.Log.Info("[Options] the options popup is open");
+    }
+
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        Engine.Log.Info("[Options] the options popup is closed");
     }
 
     // ---- sound ----
@@ -59,6 +66,7 @@ public sealed class UIPopup_Option : IUIPopup
     {
         Options.SetBGMVolumeOption(value);
         IOptionPage.ShowPercent(m_bgmVolume?.Label, Options.GetBGMVolumeOption());
+        Engine.Log.Info($"[Options] music volume {IOptionPage.Percent(Options.GetBGMVolumeOption())}");
     }
 
     public void OnFxVolumeChange(float value)

@@ -21,6 +21,7 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
     {
         base.OnOpenPopup(closeCallback);
         RefreshData();
+        Engine.Log.Info("[Profile] the player information is open");
     }
 
     protected override void Update()

@@ -15,6 +15,7 @@ public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
         base.OnOpenPopup(closeCallback);
         if (m_iconSlotList.Count == 0) InitPopupList();
         RefreshUI();
+        Engine.Log.Info("[Profile] the icon choice is open");
     }
 
     protected override void Update()
@@ -77,6 +78,7 @@ public sealed class UIProfileIconCom : Component
     public void OnClick_Select()
     {
         if (m_data is not { } row || row.Index == User.iconIdx || !User.IsGetProfileIcon(row.Index)) return;
+        Engine.Log.Info($"[Profile] icon {row.Index} asked for");
         if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconSet(row.Index))
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }

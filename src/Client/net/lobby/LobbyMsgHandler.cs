@@ -202,8 +202,16 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
-            // Stand-in(UIPopup_Option.OnExistConnectAccount): the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
-            if (message.result is 0 or 22242) return true;
+            if (message.result == 0)
+            {
+                UIPopup_Option.Get()?.OnSuccessConnectAccount();
+                return true;
+            }
+            if (message.result == 22242)
+            {
+                UIPopup_Option.Get()?.OnExistConnectAccount();
+                return true;
+            }
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : ", message.result));
             SocialServiceManager.Instance.LogOut();
