@@ -69,7 +69,7 @@ public sealed class InvitationBannerTests : IDisposable
         Assert.True(Banner.SceneObject.ActiveSelf);
         Assert.Equal("{1}Ana invites you {1}", Text("Info"));
 
-        UiEventDelegate.Execute(LoginScene.Find(Banner.SceneObject, "Agree_Button")!.GetComponent<UiButton>()!.OnClick);
+        UiEventDelegate.Execute(LoginScene.Find(Banner.SceneObject, "InviteAgree_Button")!.GetComponent<UiButton>()!.OnClick);
         host.Frames(3);
         Assert.True(socket.IsClosed);
         var moved = host.Layer.Last;

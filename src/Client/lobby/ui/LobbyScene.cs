@@ -95,8 +95,8 @@ public static class LobbyScene
                 banner.time_lbl = Label(banner.SceneObject, "Time");
                 banner.tween_From = new System.Numerics.Vector3(0, 420, 0);
                 banner.tween_To = new System.Numerics.Vector3(0, 200, 0);
-                OnClick(banner.SceneObject, "Agree_Button", banner.OnClick_Agree);
-                OnClick(banner.SceneObject, "Cancel_Button", banner.OnClick_Cancel);
+                OnClick(banner.SceneObject, "InviteAgree_Button", banner.OnClick_Agree);
+                OnClick(banner.SceneObject, "InviteCancel_Button", banner.OnClick_Cancel);
             }
         }
         foreach (var (name, type) in new[] { ("ModeSlot_Moba", GameType.MOBA), ("ModeSlot_Royale", GameType.BRASKROYALE), ("ModeSlot_Chess", GameType.BRASKCHESS) })
