@@ -13,9 +13,13 @@ namespace Client.Tests.PlayerScreens;
 public sealed class LanguageSwitchTests : IDisposable
 {
     private readonly TransportHost host = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "language-switch-" + Guid.NewGuid().ToString("N"));
 
     public LanguageSwitchTests()
     {
+        // The chosen language goes to a preference file of this test's own, seen by no other test.
+        host.App.Loop.App.DataFolder = folder;
+        Prefs.Reset();
         host.Frames();
         SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
             {"LanguageTable":[
@@ -37,7 +41,12 @@ public sealed class LanguageSwitchTests : IDisposable
         host.Frames();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        OptionManager.Instance.SetLanguage(10);
+        host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
 
     private static string Play => T_LocalizedString.LIST.GetAt1("Lobby_Play")?.Value ?? "";
 
