@@ -48,6 +48,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterSocialFamily();
         RegisterGuildFamily();
         RegisterShopFamily();
+        RegisterProfileFamily();
     }
 
     partial void RegisterAccountFamily();
@@ -57,6 +58,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterSocialFamily();
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();
+    partial void RegisterProfileFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);

@@ -69,6 +69,7 @@ public static class AppPopups
         loading.m_loadingLoginToLobby = BuildLoginToLobby(holder);
         ModeScene.BuildGameWidePopups(holder);
         RewardScene.BuildGameWidePopups(holder);
+        OptionScene.Build(holder);
         return holder;
     }
 

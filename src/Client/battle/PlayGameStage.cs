@@ -67,8 +67,8 @@ public partial class PlayGameStage : BaseGameStage
         ActionTransitionData.ClearAll();
         AggroManager.Instance.Initialize();
         sendStartPacket = false;
-        // Stand-in(VivoxVoiceManager.DisconnectGameChannels): the mouse cursor's visibility and leaving the
-        // game's voice channels come with the desktop cursor and voice chat.
+        VivoxVoiceManager.Instance.DisconnectGameChannels();
+        // Stand-in(GameStageManager.SetCursorVisible): the mouse cursor's visibility comes with the desktop cursor.
         return true;
     }
 

@@ -1,7 +1,256 @@
-/// <summary>The voice-chat service.</summary>
-// Stand-in(VivoxVoiceManager.JoinGameChannel): only the reserved channel name; joining and leaving voice channels come with the voice service.
+using System.Globalization;
+using Engine;
+using Engine.Platform;
+
+/// <summary>
+/// The game's wrapper of the voice-chat service: the account's voice sign-in after the lobby's, the
+/// party channel while in a party, the game channel of a lane match, and the service's notices
+/// turned into events of its own. Microphone and speaker start muted at each sign-in.
+/// </summary>
 public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
 {
+    public enum ChatCapability { TextOnly = 0, AudioOnly = 1, TextAndAudio = 2 }
+
+    public delegate void LoginStatusChangedHandler();
+    public delegate void ParticipantStatusChangedHandler(string username, string channel, string participant);
+    public delegate void ParticipantValueChangedHandler(string username, string channel, bool value);
+    public delegate void ChannelTextMessageChangedHandler(string sender, string message);
+
+    public event LoginStatusChangedHandler? OnUserLoggedInEvent;
+    public event LoginStatusChangedHandler? OnUserLoggedOutEvent;
+    public event ParticipantStatusChangedHandler? OnParticipantAddedEvent;
+    public event ParticipantStatusChangedHandler? OnParticipantRemovedEvent;
+    public event ParticipantValueChangedHandler? OnSpeechDetectedEvent;
+
+    public string _server = "https://voice.local";
+    public string _domain = "voice.local";
+    public string _tokenIssuer = "zeraze";
+    public TimeSpan _tokenExpiration = TimeSpan.FromSeconds(45);
+
+    public string m_partyChannelName = "";
+    public string m_gameChannelName = "";
     /// <summary>The game channel to join once the battle starts; empty when none is reserved.</summary>
     public string m_reserveGameChannel = "";
+
+    private bool following;
+    // Joins asked for before the sign-in completed; each is made once the state reads logged in.
+    private readonly List<string> waitingJoins = new();
+
+    public static VoiceChatService Service => PlatformServices.Current.VoiceChat;
+
+    public VoiceLoginState LoginState => Service.State;
+
+    public IReadOnlyList<string> ActiveChannels => Service.Channels;
+
+    public string AccountId(string name) => $"sip:.{_tokenIssuer}.{name}.@{_domain}";
+
+    public string ChannelId(string channel) => $"sip:confctl-g-{_tokenIssuer}.{channel}@{_domain}";
+
+    public static string PartyChannelName(int partyNo) => string.Format(CultureInfo.InvariantCulture, "party_{0}", partyNo);
+
+    public static string GameChannelName(long roomId, TeamID team) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", roomId, team);
+
+    public void Login()
+    {
+        var service = Service;
+        if (following && service.State is VoiceLoginState.LoggedIn or VoiceLoginState.LoggingIn) return;
+        string name = MainUserDataManager.Instance.accountInfo.userKey.ToString(CultureInfo.InvariantCulture);
+        string account = AccountId(name);
+        Follow(true);
+        service.Login(account, VoiceChatService.IssueToken(account, _tokenExpiration), error =>
+        {
+            if (error is null) return;
+            Engine.Log.Error(error);
+            Follow(false);
+        });
+    }
+
+    public void Logout()
+    {
+        if (Service.State is VoiceLoginState.LoggedOut or VoiceLoginState.LoggingOut) return;
+        OnUserLoggedOutEvent?.Invoke();
+        Follow(false);
+        Service.Logout();
+    }
+
+    private void Follow(bool on)
+    {
+        if (on == following) return;
+        following = on;
+        var s = Service;
+        if (on)
+        {
+            s.StateChanged += OnStateChanged;
+            s.ParticipantAdded += OnParticipantAdded;
+            s.ParticipantRemoved += OnParticipantRemoved;
+            s.SpeechDetected += OnSpeech;
+        }
+        else
+        {
+            s.StateChanged -= OnStateChanged;
+            s.ParticipantAdded -= OnParticipantAdded;
+            s.ParticipantRemoved -= OnParticipantRemoved;
+            s.SpeechDetected -= OnSpeech;
+        }
+    }
+
+    private void OnStateChanged(VoiceLoginState state)
+    {
+        switch (state)
+        {
+            case VoiceLoginState.LoggedOut:
+                Follow(false);
+                break;
+            case VoiceLoginState.LoggedIn:
+                OnUserLoggedInEvent?.Invoke();
+                Service.InputMuted = true;
+                Service.OutputMuted = true;
+                UIVoiceChatMiniCom.RefreshAll();
+                foreach (var name in waitingJoins.ToArray()) Join(name);
+                waitingJoins.Clear();
+                break;
+        }
+    }
+
+    public void JoinPartyChannel(string name)
+    {
+        if (name == m_partyChannelName)
+        {
+            ActivePartyChannel();
+            return;
+        }
+        if (m_partyChannelName.Length > 0) DisconnectPartyChannels();
+        m_partyChannelName = name;
+        StartJoin(name);
+    }
+
+    public void JoinGameChannel()
+    {
+        if (m_reserveGameChannel.Length == 0 || m_reserveGameChannel == m_gameChannelName) return;
+        if (m_gameChannelName.Length > 0) DisconnectGameChannels();
+        m_gameChannelName = m_reserveGameChannel;
+        m_reserveGameChannel = "";
+        StartJoin(m_gameChannelName);
+    }
+
+    public void ActivePartyChannel() => Service.Transmit(ChannelId(m_partyChannelName));
+
+    public void ActiveGameChannel() => Service.Transmit(ChannelId(m_gameChannelName));
+
+    private void StartJoin(string name)
+    {
+        if (Service.State == VoiceLoginState.LoggedIn) Join(name);
+        else if (!waitingJoins.Contains(name)) waitingJoins.Add(name);
+    }
+
+    private void Join(string name)
+    {
+        if (Service.State != VoiceLoginState.LoggedIn)
+        {
+            Engine.Log.Error("Cannot join a channel when not logged in.");
+            return;
+        }
+        // A channel left while its join waited is not joined any more.
+        if (name != m_partyChannelName && name != m_gameChannelName) return;
+        string id = ChannelId(name);
+        Service.Join(id, transmit: true, VoiceChatService.IssueToken(id, _tokenExpiration), error =>
+        {
+            if (error is not null) Engine.Log.Error("Could not connect to voice channel: " + error);
+        });
+    }
+
+    public void DisconnectPartyChannels()
+    {
+        Leave(m_partyChannelName);
+        m_partyChannelName = "";
+    }
+
+    public void DisconnectGameChannels()
+    {
+        Leave(m_gameChannelName);
+        m_gameChannelName = "";
+    }
+
+    public void DisconnectAllChannels()
+    {
+        foreach (var id in Service.Channels.ToArray()) Service.Leave(id);
+        m_partyChannelName = m_gameChannelName = "";
+        waitingJoins.Clear();
+    }
+
+    private void Leave(string name)
+    {
+        if (name.Length == 0) return;
+        waitingJoins.Remove(name);
+        Service.Leave(ChannelId(name));
+    }
+
+    private void OnParticipantAdded(string user, string channel) => OnParticipantAddedEvent?.Invoke(user, channel, user);
+
+    private void OnParticipantRemoved(string user, string channel)
+    {
+        if (user == Service.AccountId) Service.Leave(channel);
+        OnParticipantRemovedEvent?.Invoke(user, channel, user);
+    }
+
+    private void OnSpeech(string user, string channel, bool speaking) => OnSpeechDetectedEvent?.Invoke(user, channel, speaking);
+
+    /// <summary>The speaker and microphone mute flags, as the voice menu switches them.</summary>
+    public bool SpeakerMuted { get => Service.OutputMuted; set => Service.OutputMuted = value; }
+    public bool MikeMuted { get => Service.InputMuted; set => Service.InputMuted = value; }
+}
+
+/// <summary>The small voice menu of the lobby and battle screens: the speaker and microphone switches.</summary>
+public sealed class UIVoiceChatMiniCom : Component
+{
+    public SceneObject? m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff;
+    public SceneObject? m_msgSpeakerOn, m_msgSpeakerOff, m_msgMikeOn, m_msgMikeOff;
+
+    private static VivoxVoiceManager Voice => VivoxVoiceManager.Instance;
+
+    /// <summary>The open menus of every screen redraw their switches; used when the sign-in mutes both.</summary>
+    public static void RefreshAll()
+    {
+        foreach (var menu in SceneObject.FindAll<UIVoiceChatMiniCom>())
+            if (menu.SceneObject.ActiveInHierarchy) menu.RefreshMute();
+    }
+
+    public void OpenMenu()
+    {
+        Util.SetActiveObject(SceneObject, true);
+        if (Voice.LoginState == VoiceLoginState.LoggedIn) RefreshMute();
+        else AllClose();
+    }
+
+    public void CloseMenu() => Util.SetActiveObject(SceneObject, false);
+
+    public void AllClose()
+    {
+        foreach (var o in new[] { m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff }) Util.SetActiveObject(o, false);
+    }
+
+    public void RefreshMute()
+    {
+        SpeakerOff(Voice.SpeakerMuted);
+        MikeOff(Voice.MikeMuted);
+    }
+
+    public void SpeakerOff(bool muted)
+    {
+        Voice.SpeakerMuted = muted;
+        Util.SetActiveObject(m_speakerOn, !muted);
+        Util.SetActiveObject(m_speakerOff, muted);
+    }
+
+    public void MikeOff(bool muted)
+    {
+        Voice.MikeMuted = muted;
+        Util.SetActiveObject(m_mikeOn, !muted);
+        Util.SetActiveObject(m_mikeOff, muted);
+    }
+
+    public void OnClick_SpeakerOn() { SpeakerOff(false); Util.SetActiveObject(m_msgSpeakerOn, true); }
+    public void OnClick_SpeakerOff() { SpeakerOff(true); Util.SetActiveObject(m_msgSpeakerOff, true); }
+    public void OnClick_MikeOn() { MikeOff(false); Util.SetActiveObject(m_msgMikeOn, true); }
+    public void OnClick_MikeOff() { MikeOff(true); Util.SetActiveObject(m_msgMikeOff, true); }
 }

@@ -123,7 +123,7 @@ public sealed class ZerazeLoginProc : Component
 
         if (!config.IsInitialized) config.InitializeFromFile();
         SetState(LOGINSTATE.LOGO);
-        // Stand-in(GoogleADMobManager.InitAD): the advert service's start comes with the adverts.
+        GoogleADMobManager.Instance?.InitAD();
     }
 
     private void ShowExplanation(string method, string text)

@@ -42,6 +42,7 @@ public partial class LobbyGameStage : BaseGameStage
     public override IEnumerator LoadAsync(ProgressOperation progress)
     {
         yield return null;
+        ADMobReward_Result.Instance?.InitReward();
         var scenes = EngineLoop.Current.Scenes;
         // A host without the lobby scene (tests of the stage machine) keeps its scene and sends no start-up requests.
         bool hasScene = scenes.IsRegistered(GlobalVariables.MainLobbyScene);
@@ -76,7 +77,7 @@ public partial class LobbyGameStage : BaseGameStage
                 SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             while (!user.m_receivedProfileIcon) yield return null;
         }
-        // Stand-in(MainLobbyUIHandler.PlayerInfoPopupCom): the player-info popup is not in the lobby scene yet, so the first visit only clears the mark.
+        if (Manager.m_firstEnterLobby) uiHandler?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
         Manager.m_firstEnterLobby = false;
         yield return null;
         yield return null;
@@ -85,6 +86,7 @@ public partial class LobbyGameStage : BaseGameStage
         progress.IsDone = true;
         OnLoadCompleted();
         yield return null;
+        ADMobReward_Lobby.Instance?.InitReward();
     }
 
     /// <summary>The start-up requests, once per lobby connection; a later visit only shows the reconnect notice.</summary>

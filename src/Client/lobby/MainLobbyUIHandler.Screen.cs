@@ -26,6 +26,7 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
     public SceneObject? m_btnShop, m_btnBuddy, m_btnChamp, m_btnSpell;
     public MyInfoCom? m_myInfo;
+    public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
     public readonly List<Transform> m_leftSafeAreas = new();
@@ -174,11 +175,14 @@ public sealed partial class MainLobbyUIHandler
         {
             Util.SetActiveObject(m_btnPlay, true);
             Util.SetActiveObject(partyReadyBlock, false);
-            // Stand-in(VoiceChatManager.LeaveGameChannel): no voice chat yet, so there is no mini menu to close or channel to leave.
+            VivoxVoiceManager.Instance.DisconnectPartyChannels();
+            m_voiceChatMiniInfo?.CloseMenu();
             return;
         }
         Util.SetActiveObject(m_modeSelectDisable, true);
         Util.SetActiveObject(m_btnLeaveParty, true);
+        if (Room.player is { nPartyNo: > 0 } self) VivoxVoiceManager.Instance.JoinPartyChannel(VivoxVoiceManager.PartyChannelName(self.nPartyNo));
+        m_voiceChatMiniInfo?.OpenMenu();
         if (Room.GetMyPartyInfo() is { } me)
         {
             Util.SetActiveObject(m_btnReady, !me.isReady);
@@ -238,6 +242,7 @@ public sealed partial class MainLobbyUIHandler
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
+    public void OnClick_Option() => UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.OPTION);
     public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
 
@@ -289,7 +294,7 @@ public sealed partial class MainLobbyUIHandler
         }
         Util.SetActiveObject(m_btnAD, false);
         User.m_lastGameIsWin = true;
-        LobbyFreeAdvert.ShowVideo();
+        ADMobReward_Lobby.Instance?.ShowVideo();
     }
 
     public void OnClick_DropMenu() => Util.SetActiveObject(m_dropDownMenu, m_dropDownMenu is { ActiveSelf: false });

@@ -71,7 +71,7 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     private Message.InviteToRoomMsg? mPendingInvitationInfo;
 
-    /// <summary>The invitation waiting for an answer while whole seconds remain; one from a blocked user is dropped and clears any other.</summary>
+    /// <summary>The invitation waiting for an answer while whole seconds remain; one from a blocked user is dropped.</summary>
     public Message.InviteToRoomMsg? PendingInvitationInfo
     {
         get
@@ -81,10 +81,11 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         set
         {
+            // A blocked sender's invitation is dropped and leaves a pending one from someone else alone.
             if (value is not null && BuddyManager.Instance.IsBlockBuddyKey(value.masterUserKey))
             {
                 Engine.Log.Info($"[Room] invitation from blocked user {value.masterUserKey} dropped");
-                value = null;
+                return;
             }
             mPendingInvitationInfo = value;
         }

@@ -12,6 +12,8 @@ public sealed class PlatformServices
     public SocialNetworkKit SocialNetwork { get; } = new();
     public GameService GameService { get; } = new();
     public AnalyticsService Analytics { get; } = new();
+    public AdvertService Adverts { get; } = new();
+    public VoiceChatService VoiceChat { get; } = new();
 
     public static PlatformServices Current => EngineLoop.Current.Platform;
 }

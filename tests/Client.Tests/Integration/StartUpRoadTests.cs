@@ -38,7 +38,9 @@ public sealed class StartUpRoadTests : PeerRoadTest
             firstLog = run.Log;
             var screen = (LoginStateUICom?)null;
             run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-            Assert.All(peers.Content.Bundles, b => Assert.Contains(peers.Content.Events, e => e.Contains("/" + b.Name + " 200", StringComparison.Ordinal)));
+            // Every bundle but the texts of the languages not in use.
+            var wanted = peers.Content.Bundles.Where(b => !b.Name.StartsWith("resources_language_", StringComparison.Ordinal) || b.Name == Util.GetLocallizeAssetbundleName());
+            Assert.All(wanted, b => Assert.Contains(peers.Content.Events, e => e.Contains("/" + b.Name + " 200", StringComparison.Ordinal)));
             Assert.Equal(2, peers.Content.Events.Count(e => e.Contains("/" + corrupt + " 200", StringComparison.Ordinal)));
             Assert.Contains($"GET {ContentServer.ServerInfoPath} 200", peers.Content.Events);
 

@@ -61,10 +61,10 @@ public sealed class InGameMobaUI : Component
                 Util.SetActiveObject(hud?.spellPanel?.PingAttack, true);
                 Util.SetActiveObject(hud?.spellPanel?.PingDefend, true);
                 Util.SetActiveObject(hud?.TrainingInfo, false);
-                // Stand-in(UIVoiceChatMiniCom.OpenMenu): the small voice-chat menu comes with voice chat.
+                // Stand-in(InGamePlayUIHandler.m_voiceChatMiniInfo): the battle screen's voice menu is not in its template yet.
                 break;
         }
-        // Stand-in(VoiceChatManager.JoinGameChannel): joining the lane game's voice channel comes with voice chat.
+        if (RoomManager.Instance.gameType == GameType.MOBA) VivoxVoiceManager.Instance.JoinGameChannel();
         hud?.ShowShopBoxPanel(false);
     }
 

@@ -34,6 +34,8 @@ public sealed class CommonTopBarCom : Component
     /// <summary>Seconds a tooltip stays shown.</summary>
     public float disableInfo = 2f;
     public UiLabel? tierLabel;
+    /// <summary>The invitation banner; shown again for every new invitation.</summary>
+    public CommonCustomInviteCom? customInviteCom;
 
     private Routine? InfoStateWindowEnumerator;
 
@@ -57,6 +59,14 @@ public sealed class CommonTopBarCom : Component
         int n = champs.GetEnableLevelUpCount();
         Util.SetActiveObject(enableLevelUpObj, n > 0);
         if (enableLevelUpCount is { } count) count.Text = n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Restarts the banner on the pending invitation.</summary>
+    public void ShowInvitePopup()
+    {
+        if (customInviteCom?.SceneObject is not { } banner) return;
+        banner.SetActive(false);
+        banner.SetActive(true);
     }
 
     /// <summary>The badge of received buddy requests, with their number.</summary>

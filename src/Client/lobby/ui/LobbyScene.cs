@@ -32,6 +32,7 @@ public static class LobbyScene
         ShopScene.BuildLobbyPopups(handler);
         RewardScene.BuildLobbyPopups(handler);
         ChampScene.BuildLobbyPopups(handler);
+        ProfileScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -70,6 +71,7 @@ public static class LobbyScene
             h.m_myInfo = me;
             me.m_nickName = Label(me.SceneObject, "NickName");
             me.m_level = Label(me.SceneObject, "Level");
+            ProfileScene.BindMyInfo(me);
         }
         if (LoginScene.Find(s, "TopBar")?.GetComponent<CommonTopBarCom>() is { } bar)
         {
@@ -80,6 +82,16 @@ public static class LobbyScene
             bar.isNewChampObj = LoginScene.Find(bar.SceneObject, "NewChamp");
             bar.enableLevelUpObj = LoginScene.Find(bar.SceneObject, "LevelUp");
             bar.enableLevelUpCount = Label(bar.enableLevelUpObj, "Count");
+            if (LoginScene.Find(s, "InviteBanner")?.GetComponent<CommonCustomInviteCom>() is { } banner)
+            {
+                bar.customInviteCom = banner;
+                banner.info_lbl = Label(banner.SceneObject, "Info");
+                banner.time_lbl = Label(banner.SceneObject, "Time");
+                banner.tween_From = new System.Numerics.Vector3(0, 420, 0);
+                banner.tween_To = new System.Numerics.Vector3(0, 200, 0);
+                OnClick(banner.SceneObject, "InviteAgree_Button", banner.OnClick_Agree);
+                OnClick(banner.SceneObject, "InviteCancel_Button", banner.OnClick_Cancel);
+            }
         }
         foreach (var (name, type) in new[] { ("ModeSlot_Moba", GameType.MOBA), ("ModeSlot_Royale", GameType.BRASKROYALE), ("ModeSlot_Chess", GameType.BRASKCHESS) })
         {
@@ -106,6 +118,7 @@ public static class LobbyScene
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
+        OnClick(s, "Option_Button", h.OnClick_Option);
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();

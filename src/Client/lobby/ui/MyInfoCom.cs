@@ -2,12 +2,14 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-/// <summary>The player's own summary on the lobby screen: nickname and account level.</summary>
-// Stand-in(LobbyPopup_PlayerInfo.RefreshProfile): nickname and level only; the profile icon, tier and record come with the profile windows.
+/// <summary>The player's own summary on the lobby screen: icon, country flag, nickname and level; pressing it opens the player's information.</summary>
 public sealed class MyInfoCom : Component
 {
+    public UiTexture? m_profileIcon, m_countryFlag;
     public UiLabel? m_nickName;
     public UiLabel? m_level;
+
+    protected override void Start() => RefreshData();
 
     public void RefreshData()
     {
@@ -18,7 +20,11 @@ public sealed class MyInfoCom : Component
             nick.SupportEncoding = false;
             nick.Text = user.accountInfo.nickName;
         }
+        if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(user.iconIdx, false);
+        if (m_countryFlag is { } flag) flag.Image = UICountrySlotCom.FlagOf(user.country);
         if (m_level is { } level)
             level.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", user.nAccountLevel);
     }
+
+    public void OnClick_PlayerInfo() => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.PLAYER_INFO);
 }

@@ -45,7 +45,7 @@ public static partial class LobbyMsgHandler
             room.PendingInvitationInfo = Message.InviteToRoomMsg.From(msg, (float)EngineLoop.Current.Time.Time);
             if (room.PendingInvitationInfo is { } invite)
                 Engine.Log.Info($"[Room] invitation kept: {invite}");
-            // Stand-in(CommonTopBarCom.ShowInvitePopup): the top bar's invitation popup comes with the lobby screens; the invitation waits in the room manager.
+            if (GameStageManager.Instance.curUI is MainLobbyUIHandler) CommonTopBarCom.instance?.ShowInvitePopup();
             return true;
         }
 

@@ -115,7 +115,7 @@ public static partial class LobbyMsgHandler
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
                 FireBaseLogManager.Get()?.InitializeData();
-                // Stand-in(VivoxVoiceManager.Login): the voice-chat sign-in comes with voice chat.
+                VivoxVoiceManager.Instance.Login();
                 Engine.Log.Info($"[SignIn] signed in (user key {message.mUserKey})");
             }
 
@@ -202,8 +202,16 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
-            // Stand-in(UIPopup_Option.OnExistConnectAccount): the option popup's import and restart offers (answers 22242 and 0) come with the option popup.
-            if (message.result is 0 or 22242) return true;
+            if (message.result == 0)
+            {
+                UIPopup_Option.Get()?.OnSuccessConnectAccount();
+                return true;
+            }
+            if (message.result == 22242)
+            {
+                UIPopup_Option.Get()?.OnExistConnectAccount();
+                return true;
+            }
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : ", message.result));
             SocialServiceManager.Instance.LogOut();
@@ -238,7 +246,7 @@ public static partial class LobbyMsgHandler
                 return true;
             }
             Engine.Log.Warning($"[Play] the rejoin was refused: result {message.result}");
-            // Stand-in(VivoxVoiceManager.DisconnectGameChannels): leaving the voice game channels comes with voice chat.
+            VivoxVoiceManager.Instance.DisconnectGameChannels();
             RoomManager.Instance.LeaveRoom();
             sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
             LobbyPacketHandler.Instance.isReconnect = false;

@@ -137,7 +137,7 @@ public partial class LobbyPacketHandler
             lobby.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
             lobby.m_dirtyInfo = true;
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
-            // Stand-in(LobbyPopup_PlayerInfo.RefreshProfile): the player-information popup's icon refresh comes with that popup.
+            (lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) as LobbyPopup_PlayerInfo)?.RefreshIcon();
         }
         return true;
     }
@@ -184,7 +184,13 @@ public partial class LobbyPacketHandler
         var user = User;
         user.country = user.requestCountry;
         user.UpdateItemData(packet.mResultRewardData ?? [], true);
-        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+        if (MainLobbyUIHandler.Get() is { } lobby)
+        {
+            // The top bar and the player's information show the flag too.
+            lobby.m_dirtyInfo = true;
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        }
         return true;
     }
 

@@ -203,7 +203,8 @@ public class RoomProtocolTests
         Assert.Equal(("10.0.0.9", 4100, 12, 5, "Ana"), (invite.serverIP, invite.port, invite.masterUserKey, invite.partyNo, invite.senderNick));
         BuddyManager.Instance.BlockBuddyList.Add(13, new BlockBuddyInfo());
         h.Push(Invite(13));
-        Assert.Null(room.PendingInvitationInfo);
+        // The blocked sender's invitation never wipes the pending one.
+        Assert.Same(invite, room.PendingInvitationInfo);
     }
 
     [Fact]

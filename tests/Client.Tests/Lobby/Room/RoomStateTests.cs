@@ -216,7 +216,7 @@ public class RoomStateTests
         Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { partyMasterID = master, serverIP = "10.0.0.9", port = 4100, partyNo = 5, nickname = "Ana" }, now);
 
     [Fact]
-    public void An_invitation_lapses_with_its_last_whole_second_and_a_blocked_sender_clears_the_pending_one()
+    public void An_invitation_lapses_with_its_last_whole_second_and_a_blocked_sender_leaves_the_pending_one()
     {
         using var h = new TransportHost();
         var room = RoomManager.Instance;
@@ -226,6 +226,10 @@ public class RoomStateTests
         Assert.Equal("[InviteToRoomMsg sender=Ana, ip=10.0.0.9, port=4100, serverID=0, gameType=NONE, roomID=0]", room.PendingInvitationInfo!.ToString());
 
         BuddyManager.Instance.BlockBuddyList.Add(3, new BlockBuddyInfo());
+        var pending = room.PendingInvitationInfo;
+        room.PendingInvitationInfo = Invite(3, now);
+        Assert.Same(pending, room.PendingInvitationInfo);
+        room.ClearPendingInviteInfo();
         room.PendingInvitationInfo = Invite(3, now);
         Assert.Null(room.PendingInvitationInfo);
 

@@ -10,7 +10,7 @@ public sealed class InGameWaitRoomUI : Component
 {
     public const float ShowExitHomeAfter = 90f;
 
-    // Stand-in(UIVoiceChatMiniCom.OpenMenu): the small voice-chat menu (UIVoiceChatMiniCom) comes with voice chat; its object is switched.
+    /// <summary>The voice menu; a template without the menu component only has its object switched.</summary>
     public SceneObject? m_voiceChatMiniInfo;
     public UiLabel? m_processTimeLabel;
     public float m_processTime = -1f;
@@ -54,8 +54,14 @@ public sealed class InGameWaitRoomUI : Component
             Util.SetActiveObject(hud.GetMinimap()?.mapInfoBtnObj, false);
             Util.SetActiveObject(hud.MatchingRoomInfo, false);
         }
-        // Stand-in(VoiceChatManager.LeaveGameChannel): leaving the game voice channels comes with voice chat; the menu opens for a party of two or more.
-        Util.SetActiveObject(m_voiceChatMiniInfo, room.IsPartyMember());
+        VivoxVoiceManager.Instance.DisconnectGameChannels();
+        // The menu opens for a party member and closes otherwise.
+        if (m_voiceChatMiniInfo?.GetComponent<UIVoiceChatMiniCom>() is { } menu)
+        {
+            if (room.IsPartyMember()) menu.OpenMenu();
+            else menu.CloseMenu();
+        }
+        else Util.SetActiveObject(m_voiceChatMiniInfo, room.IsPartyMember());
         m_showExitHomeTime = Time.GameTime + ShowExitHomeAfter;
         if (!m_applySafeArea)
         {

@@ -272,7 +272,7 @@ public class UIMobaResultPopupCom : Component
     public void OnClick_RewardAD()
     {
         Util.SetActiveObject(m_ADBtn, false);
-        // Stand-in(ADMobReward_Result.ShowVideo): the result screen's rewarded-video wrapper (ADMobReward_Result.ShowVideo) comes with the advert services.
+        ADMobReward_Result.Instance?.ShowVideo();
     }
 
     protected static void SetText(UiLabel? label, string text)

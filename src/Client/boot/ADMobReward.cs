@@ -1,0 +1,157 @@
+using System.Collections;
+using Engine;
+using Engine.Platform;
+
+/// <summary>
+/// A rewarded-video wrapper: attaches once to the service's one video object, keeps a video loaded,
+/// and turns every showing's end (rewarded, closed early, none ready) into the queued reward claim.
+/// The lobby's free advert box and the result screens' extra reward each have one.
+/// </summary>
+public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component, new()
+{
+    public RewardedVideo? rewardBasedVideo;
+    public bool recieaveReward;
+    public bool requestingLoadVideo;
+    public REWARD_AD_TYPE m_rewardADType;
+    public string rewardUnitIdAndroid = "", rewardUnitIdIOS = "";
+    public string rewardUnitId = "";
+    public string m_loadFailReson = "";
+    public bool m_alreadyInit;
+
+    public void InitReward()
+    {
+        if (m_alreadyInit) return;
+        m_alreadyInit = true;
+        if (Util.IsEditor) return;
+        if (Util.IsAndroid) rewardUnitId = rewardUnitIdAndroid;
+        else if (Util.IsiOS) rewardUnitId = rewardUnitIdIOS;
+        var video = GoogleADMobManager.Service.Rewarded;
+        rewardBasedVideo = video;
+        video.Loaded += HandleRewardBasedVideoLoaded;
+        video.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        video.Rewarded += HandleRewardBasedVideoRewarded;
+        video.Closed += HandleRewardBasedVideoClosed;
+        RequestRewardBasedVideo();
+    }
+
+    /// <summary>The service's one video object is shared: only the wrapper whose showing is under way takes its end.</summary>
+    public bool m_showing;
+
+    public void RequestRewardBasedVideo()
+    {
+        if (rewardBasedVideo is null || rewardUnitId == GoogleADMobManager.UnexpectedPlatform || rewardUnitId.Length == 0)
+        {
+            DebugUtil.Log(" RequestRewardBasedVideo : no video object");
+            return;
+        }
+        recieaveReward = false;
+        requestingLoadVideo = true;
+        rewardBasedVideo.LoadAd(rewardUnitId);
+    }
+
+    public void ShowVideo()
+    {
+        if (Util.IsEditor) return;
+        if (rewardBasedVideo is null || rewardUnitId == GoogleADMobManager.UnexpectedPlatform || rewardUnitId.Length == 0)
+        {
+            DebugUtil.Log(" ShowVideo : no video object");
+            return;
+        }
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        StartRoutine(ProcShowVideo());
+    }
+
+    private IEnumerator ProcShowVideo()
+    {
+        while (requestingLoadVideo) yield return null;
+        yield return null;
+        StartRoutine(ShowRewardBasedVideo());
+        yield return null;
+    }
+
+    private IEnumerator ShowRewardBasedVideo()
+    {
+        yield return null;
+        if (rewardBasedVideo is { } video && video.IsLoaded())
+        {
+            LobbyPacketHandler.Instance.Send_CN_AD_Start();
+            yield return null;
+            yield return null;
+            m_showing = true;
+            video.Show();
+            yield break;
+        }
+        RequestBuyShopItem(-1);
+        RequestRewardBasedVideo();
+    }
+
+    public void HandleRewardBasedVideoLoaded()
+    {
+        if (requestingLoadVideo) requestingLoadVideo = false;
+    }
+
+    public void HandleRewardBasedVideoFailedToLoad(string message)
+    {
+        if (!requestingLoadVideo) return;
+        DebugUtil.Log(" HandleRewardBasedVideoFailedToLoad : {0}", message);
+        m_loadFailReson = Util.GetString(StringID.Error);
+        requestingLoadVideo = false;
+    }
+
+    public void HandleRewardBasedVideoRewarded(string type, double amount)
+    {
+        if (!m_showing) return;
+        DebugUtil.Log(" HandleRewardBasedVideoRewarded : {0} {1}", type, amount);
+        recieaveReward = true;
+    }
+
+    public void HandleRewardBasedVideoClosed()
+    {
+        if (!m_showing) return;
+        m_showing = false;
+        RequestBuyShopItem(recieaveReward ? 0 : -2);
+        RequestRewardBasedVideo();
+    }
+
+    public void RequestBuyShopItem(int result)
+    {
+        recieaveReward = false;
+        MsgQueueManager.Instance.PushMessage(new Message.FreeBoxRequestShopItemMsg
+        {
+            result = result,
+            errMsg = m_loadFailReson,
+            _rewardADType = (int)m_rewardADType,
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rewardBasedVideo is not { } video) return;
+        video.Loaded -= HandleRewardBasedVideoLoaded;
+        video.FailedToLoad -= HandleRewardBasedVideoFailedToLoad;
+        video.Rewarded -= HandleRewardBasedVideoRewarded;
+        video.Closed -= HandleRewardBasedVideoClosed;
+    }
+}
+
+/// <summary>The lobby's free advert box.</summary>
+public sealed class ADMobReward_Lobby : ADMobReward<ADMobReward_Lobby>
+{
+    public ADMobReward_Lobby()
+    {
+        m_rewardADType = REWARD_AD_TYPE.LOBBY_FREE_REWARD;
+        rewardUnitIdAndroid = "ca-app-local/lobby-android";
+        rewardUnitIdIOS = "ca-app-local/lobby-ios";
+    }
+}
+
+/// <summary>The extra reward offered on the battle result screens.</summary>
+public sealed class ADMobReward_Result : ADMobReward<ADMobReward_Result>
+{
+    public ADMobReward_Result()
+    {
+        m_rewardADType = REWARD_AD_TYPE.GAME_RESULT_REWARD;
+        rewardUnitIdAndroid = "ca-app-local/result-android";
+        rewardUnitIdIOS = "ca-app-local/result-ios";
+    }
+}

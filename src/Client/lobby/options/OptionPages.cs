@@ -1,0 +1,251 @@
+using Engine;
+using Engine.UI;
+using LOG_TYPE = PlayPacketHandler.LOG_TYPE;
+
+/// <summary>Shared by the control and graphics pages: the graphics level and the frame rate.</summary>
+public abstract class OptionPage_Display : IOptionPage
+{
+    public static readonly string[] GraphicNames = ["Graphic_01", "Graphic_02", "Graphic_03"];
+    public static readonly string[] FPSNames = ["FPS_01", "FPS_02", "FPS_03", "FPS_04", "FPS_05"];
+
+    public OptionGroup? m_arrGraphicToggle, m_arrFPSToggle;
+
+    protected void SelectDisplay()
+    {
+        m_arrGraphicToggle?.Select((int)Options.GetOptimizeLevel());
+        m_arrFPSToggle?.Select(Options.GetFPSOption() switch { 30 => 0, 40 => 1, 50 => 2, 60 => 3, _ => -1 });
+    }
+
+    public void OnGraphicSelect(UiToggle toggle)
+    {
+        int index = Array.IndexOf(GraphicNames, toggle.SceneObject.Name);
+        if (index >= 0) Options.SetOptimizeLevel((OptionManager.OptimizeOptionLevel)index);
+    }
+
+    public void OnFPSLimit(UiToggle toggle)
+    {
+        int previous = Options.GetFPSOption();
+        int next = toggle.SceneObject.Name switch { "FPS_01" => 30, "FPS_02" => 40, "FPS_03" => 50, "FPS_04" => 60, "FPS_05" => -1, _ => 0 };
+        Options.SetFPSOption(next);
+        if (next == previous || (next <= 30 && next != -1)) return;
+        ShowNotice(Util.GetUILabelString("Opinion_083"),
+            Util.GetString(Util.IsMobileMode ? StringID.Frame_Change_Warning_Mobile : StringID.Frame_Change_Warning_PC), nameof(OnCloseConfirmPopup));
+    }
+}
+
+/// <summary>Automatic attacks, camera, sensitivities, graphics level, target choice, frame rate and the hot keys.</summary>
+public sealed class OptionPage_Control : OptionPage_Display
+{
+    public SceneObject? m_control_PC, m_control_Mobile;
+    public OptionSwitch? m_bushAutoAttack, m_objectAutoAttack, m_cameraShake, m_cameraFixedView;
+    public OptionGroup? m_arrSelectTargetToggle;
+    public OptionSlider? m_SkillPadSens, m_CameraSens;
+    public float m_fSkillPadSens, m_fCameraSens;
+    public Option_KeySetting? m_keySetting;
+
+    public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.CONTROL;
+
+    public override void OpenPage()
+    {
+        base.OpenPage();
+        Util.SetActiveObject(m_control_Mobile, Util.IsMobileMode);
+        Util.SetActiveObject(m_control_PC, !Util.IsMobileMode);
+        // The desktop switches show what is stored, so a page opened after a change elsewhere is never stale.
+        m_bushAutoAttack?.Set(Options.GetUseInBushAutoAttack());
+        m_objectAutoAttack?.Set(Options.GetUseNeutralAutoAttackOption());
+        m_cameraShake?.Set(Options.GetUseIngameCameraShake());
+        m_cameraFixedView?.Set(!Options.GetNonFollowUserCamOption());
+        m_fSkillPadSens = Options.GetSkillPadSensOption();
+        m_SkillPadSens?.Show(m_fSkillPadSens);
+        m_fCameraSens = Options.GetCameraSensOption();
+        m_CameraSens?.Show(m_fCameraSens);
+        SelectDisplay();
+        m_arrSelectTargetToggle?.Select((int)Options.GetSelectTargetOption());
+    }
+
+    public void OnBushAutoAttack(bool on) => Options.SetUseInBushAutoAttackOption(on);
+    public void OnObjectAutoAttack(bool on) => Options.SetUseNeutralAutoAttackOption(on);
+    public void OnCameraShake(bool on) => Options.SetUseIngameCameraShake(on);
+
+    /// <summary>The left button means the camera follows, so the option (free camera) is off.</summary>
+    public void OnFixedCameraView(bool follow) => SetFixedCameraView(!follow);
+
+    public void SetFixedCameraView(bool free)
+    {
+        if (GameStageManager.Instance.CurGameState is PlayGameStage && SceneObject.FindAll<CameraControl>() is [var camera, ..])
+        {
+            if (free) camera.SetFollowTarget(null, true);
+            else camera.SetMainActorTarget();
+        }
+        Options.SetNonFollowUserCamOption(free);
+    }
+
+    public void OnSkillPadSensitivityChange(float value)
+    {
+        m_fSkillPadSens = value;
+        Options.SetSkillPadSensOption(value);
+        ShowPercent(m_SkillPadSens?.Label, value);
+        InGamePlayUIHandler.instance?.ApplyPadOption();
+    }
+
+    public void OnCameraSensitivityChange(float value)
+    {
+        m_fCameraSens = value;
+        Options.SetCameraSensOption(value);
+        ShowPercent(m_CameraSens?.Label, value);
+        InGamePlayUIHandler.instance?.ApplyPadOption();
+    }
+
+    public void OnTargetSelect(UiToggle toggle)
+    {
+        int index = Array.IndexOf(TargetNames, toggle.SceneObject.Name);
+        if (index >= 0) Options.SetSelectTargetOption((OptionManager.TargetSelectOption)index);
+    }
+
+    public static readonly string[] TargetNames = ["Target_01", "Target_02", "Target_03"];
+
+    public void OnClick_KeySetting() => Util.SetActiveObject(m_keySetting?.SceneObject, true);
+
+    public override void OnClick_Close()
+    {
+        Util.SetActiveObject(m_keySetting?.SceneObject, false);
+        base.OnClick_Close();
+    }
+}
+
+/// <summary>The hot-key panel of the control page: its content is its template's.</summary>
+public sealed class Option_KeySetting : Component
+{
+    public void OnClick_Close() => Util.SetActiveObject(SceneObject, false);
+
+    public void OnClick_Home()
+    {
+        OnClick_Close();
+        MainLobbyUIHandler.instance?.CloseAllPopup();
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.OPTION);
+    }
+}
+
+/// <summary>Attack range, graphics level, frame rate, full screen and the two window resolutions.</summary>
+public sealed class OptionPage_Graphic : OptionPage_Display
+{
+    public SceneObject? m_graphic_PC, m_graphic_Mobile;
+    public OptionSwitch? m_attackRange, m_fullScreen;
+
+    public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.GRAPHIC;
+
+    public override void OpenPage()
+    {
+        base.OpenPage();
+        Util.SetActiveObject(m_graphic_Mobile, Util.IsMobileMode);
+        Util.SetActiveObject(m_graphic_PC, !Util.IsMobileMode);
+        if (Options.GetAttackRangeOption()) OnClick_AttackRangeOn(); else OnClick_AttackRangeOff();
+        m_fullScreen?.Set(Options.GetGameFullScreen());
+        SelectDisplay();
+    }
+
+    public void OnClick_AttackRangeOn() { m_attackRange?.Set(true); Options.SetAttackRangeOption(true); }
+    public void OnClick_AttackRangeOff() { m_attackRange?.Set(false); Options.SetAttackRangeOption(false); }
+
+    public void OnFullScreen(bool on) => FullScreenChange(on);
+
+    public void FullScreenChange(bool on)
+    {
+        Options.SaveGameFullScreen(on);
+        PlayPacketHandler.Instance.Send_CN_SettingLog(LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
+        if (Util.IsSteamMode && InGamePlayUIHandler.instance is not null)
+            GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), true, false);
+    }
+
+    public void OnIngameResolution() => GameStageManager.Instance.SetFullScreenMode(false, true, false);
+    public void OnLobbyResolution() => GameStageManager.Instance.SetFullScreenMode(false, false, true);
+}
+
+/// <summary>Item buying and display, game tips, minimap and tooltips, and smart casting per skill of the main champion.</summary>
+public sealed class OptionPage_InGame : IOptionPage
+{
+    public SceneObject? m_ingame_PC, m_ingame_Mobile;
+    public OptionSwitch? m_ItemAutoBuy, m_ItemRecommand, m_ItemShow, m_BeginnerGuide, m_MinimapTouchMove, m_MouseTooltip;
+    public readonly OptionSwitch?[] SmartKeySkill = new OptionSwitch?[3];
+    public readonly OptionSwitch?[] SmartKeySpell = new OptionSwitch?[2];
+    /// <summary>Auto-target toggles: skills 1 to 3, then the two spells; covers for the three skills.</summary>
+    public readonly UiToggle?[] m_arrAutoTargetToggle = new UiToggle?[5];
+    public readonly SceneObject?[] m_arrAutoTarget = new SceneObject?[3];
+    public string m_strChampName = "";
+
+    public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.INGAME;
+
+    public override void OpenPage()
+    {
+        base.OpenPage();
+        Util.SetActiveObject(m_ingame_Mobile, Util.IsMobileMode);
+        Util.SetActiveObject(m_ingame_PC, !Util.IsMobileMode);
+        m_strChampName = MainUserDataManager.Instance.MainChampName;
+        m_ItemAutoBuy?.Set(Options.GetInGameItemAutoBuy());
+        m_ItemRecommand?.Set(Options.GetInGameItemRecommands());
+        m_ItemShow?.Set(Options.GetItemShow());
+        m_BeginnerGuide?.Set(Options.GetGameTipOption());
+        m_MinimapTouchMove?.Set(Options.GetMinimapTouchMove());
+        m_MouseTooltip?.Set(Options.GetUseIngameToolTip());
+        for (int i = 0; i < 3; i++)
+        {
+            bool smart = Options.GetSmartSkillOption(m_strChampName, i);
+            SmartKeySkill[i]?.Set(smart);
+            SetDisableAutoTarget(smart, i);
+            m_arrAutoTargetToggle[i]?.Set(Options.GetSmartSkillAutoTargetOption(m_strChampName, i), notify: false);
+        }
+    }
+
+    public void SetDisableAutoTarget(bool smart, int index) => Util.SetActiveObject(m_arrAutoTarget[index], !smart);
+
+    public void OnAutoBuyItem(bool on) => Options.SetInGameItemAutoBuy(on);
+
+    public void OnItemRecommand(bool on) => Options.SaveInGameItemRecommands(on);
+
+    public void OnItemShow(bool on) => Options.SetItemShow(on);
+
+    public void OnBeginnerGuide(bool on)
+    {
+        Options.SetGameTipOption(on);
+        PlayPacketHandler.Instance.Send_CN_SettingLog(LOG_TYPE.LOG_BEGINNER, on ? 0 : 1);
+    }
+
+    public void OnMinimapTouchMove(bool on) => Options.SetMinimapTouchMove(on);
+
+    public void OnIngameTooltip(bool on) => Options.SetUseIngameTooltip(on);
+
+    public void OnSkill(int slot, bool on)
+    {
+        SetDisableAutoTarget(on, slot);
+        Options.SetSmartSkillOption(m_strChampName, slot, on);
+        if (BattleManager.Instance.playerController is { SelectedSkill: { } selected } controller && SkillNumber(selected.SlotIndex) == slot + 1)
+            controller.CancelSkillSelected();
+    }
+
+    /// <summary>Skill 1, 2 or 3 for a slot of any of the four skill sets; 0 for every other slot.</summary>
+    public static int SkillNumber(SKILL_SLOT slot) => slot switch
+    {
+        SKILL_SLOT.SLOT_1 or SKILL_SLOT.SLOT_11 or SKILL_SLOT.SLOT_21 or SKILL_SLOT.SLOT_31 => 1,
+        SKILL_SLOT.SLOT_2 or SKILL_SLOT.SLOT_12 or SKILL_SLOT.SLOT_22 or SKILL_SLOT.SLOT_32 => 2,
+        SKILL_SLOT.SLOT_3 or SKILL_SLOT.SLOT_13 or SKILL_SLOT.SLOT_23 or SKILL_SLOT.SLOT_33 => 3,
+        _ => 0,
+    };
+
+    public void OnAutoTargetSkill(int slot)
+    {
+        if (!Options.GetSmartSkillOption(m_strChampName, slot) || m_arrAutoTargetToggle[slot] is not { } toggle) return;
+        Options.SetSmartSkillAutoTargetOption(m_strChampName, slot, toggle.Value);
+    }
+}
+
+/// <summary>The game's information: its template's fixed content.</summary>
+public sealed class OptionPage_GameInfo : IOptionPage
+{
+    public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.GAMEINFO;
+}
+
+/// <summary>The credits: its template's fixed content.</summary>
+public sealed class OptionPage_MakePeople : IOptionPage
+{
+    public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.MAKE_PEOPLE;
+}

@@ -1,0 +1,257 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The game-wide options popup of the lobby and the battle screen: the music and effect switches and
+/// volumes, the build label, the six option pages, and in the lobby only the language, country,
+/// credits and tutorial-replay buttons and the linking of a guest account to a platform account.
+/// </summary>
+public sealed class UIPopup_Option : IUIPopup
+{
+    public SceneObject[] m_btnHomes = [];
+    public OptionSwitch? m_bgm, m_fxSound;
+    public OptionSlider? m_bgmVolume, m_fxVolume;
+    public SceneObject? m_ConnectAccount, m_ConnectAccount_Android, m_ConnectAccount_IOS;
+    public readonly List<IOptionPage> m_pageList = new();
+    public UiLabel? m_versionInfo;
+    public SceneObject? m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial;
+    public PlatformCode m_tryPlatformCode = PlatformCode.None;
+    // The platform's user id of the link under way, sent again when the player imports the existing account.
+    private string m_tryPlatformId = "";
+
+    private static OptionManager Options => OptionManager.Instance;
+    private static bool InLobby => MainLobbyUIHandler.instance is not null;
+
+    public override POPUP_TYPE GetPopupType() => POPUP_TYPE.OPTION;
+
+    public static UIPopup_Option? Get() => UIPopupHandler.Get()?.GetPopup(POPUP_TYPE.OPTION) as UIPopup_Option;
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        Util.SetActiveObject(m_ConnectAccount, false);
+        Util.SetActiveObject(m_ConnectAccount_Android, false);
+        Util.SetActiveObject(m_ConnectAccount_IOS, false);
+        if (InLobby && Options.GetLastLoginPlatformInfo() == (int)PlatformCode.Guest)
+        {
+            Util.SetActiveObject(m_ConnectAccount, true);
+            Util.SetActiveObject(Util.IsiOS ? m_ConnectAccount_IOS : m_ConnectAccount_Android, true);
+        }
+        CloseAllPage();
+        if (Options.GetBGMSoundOption()) OnClick_BgmOn(); else OnClick_BgmOff();
+        if (Options.GetEffectSoundOption()) OnClick_FxSoundOn(); else OnClick_FxSoundOff();
+        m_bgmVolume?.Show(Options.GetBGMVolumeOption());
+        m_fxVolume?.Show(Options.GetEffectVolumeOption());
+        foreach (var home in m_btnHomes) Util.SetActiveObject(home, InLobby);
+        if (m_versionInfo is { } version) version.Text = ConfigManager.Instance.BuildVersionInfo;
+        foreach (var button in new[] { m_btnLanguage, m_btnSelectCountry, m_btnMakePeople, m_btnRetryTutorial })
+            Util.SetActiveObject(button, InLobby);
+        Engine.Log.Info("[Options] the options popup is open");
+    }
+
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        Engine.Log.Info("[Options] the options popup is closed");
+    }
+
+    // ---- sound ----
+
+    public void OnClick_BgmOn() { m_bgm?.Set(true); Options.SetBGMSoundOption(true); }
+    public void OnClick_BgmOff() { m_bgm?.Set(false); Options.SetBGMSoundOption(false); }
+    public void OnClick_FxSoundOn() { m_fxSound?.Set(true); Options.SetEffectSoundOption(true); }
+    public void OnClick_FxSoundOff() { m_fxSound?.Set(false); Options.SetEffectSoundOption(false); }
+
+    public void OnBgmVolumeChange(float value)
+    {
+        Options.SetBGMVolumeOption(value);
+        IOptionPage.ShowPercent(m_bgmVolume?.Label, Options.GetBGMVolumeOption());
+        Engine.Log.Info($"[Options] music volume {IOptionPage.Percent(Options.GetBGMVolumeOption())}");
+    }
+
+    public void OnFxVolumeChange(float value)
+    {
+        Options.SetEffectVolumeOption(value);
+        IOptionPage.ShowPercent(m_fxVolume?.Label, Options.GetEffectVolumeOption());
+    }
+
+    // ---- pages ----
+
+    public IOptionPage? GetPage(OPTIONPAGE_TYPE pageType) => m_pageList.Find(p => p.IsAlive() && p.GetPageType() == pageType);
+
+    public void OpenPage(OPTIONPAGE_TYPE pageType) => GetPage(pageType)?.OpenPage();
+
+    public void CloseAllPage()
+    {
+        foreach (var page in m_pageList) if (page.IsAlive()) page.ClosePage();
+    }
+
+    public void OnClickPage_Control() => OpenPage(OPTIONPAGE_TYPE.CONTROL);
+    public void OnClickPage_Language() => OpenPage(OPTIONPAGE_TYPE.LANGUAGE);
+    public void OnClickPage_Graphic() => OpenPage(OPTIONPAGE_TYPE.GRAPHIC);
+    public void OnClickPage_GameInfo() => OpenPage(OPTIONPAGE_TYPE.GAMEINFO);
+    public void OnClickPage_InGame() => OpenPage(OPTIONPAGE_TYPE.INGAME);
+    public void OnClickPage_MakePeople() => OpenPage(OPTIONPAGE_TYPE.MAKE_PEOPLE);
+
+    /// <summary>The back key closes the open page first, then the popup.</summary>
+    public override bool OnBackBtnClick()
+    {
+        foreach (var page in m_pageList)
+        {
+            if (!page.IsAlive() || !page.SceneObject.ActiveSelf) continue;
+            if (page is OptionPage_Control { m_keySetting: { } keys } && keys.SceneObject.ActiveSelf) keys.OnClick_Close();
+            else page.OnClick_Close();
+            return false;
+        }
+        return true;
+    }
+
+    public void OnClick_SelectCountry()
+    {
+        if (MainLobbyUIHandler.instance is { } lobby) lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+    }
+
+    public void OnClick_TutorialReplay()
+    {
+        var room = RoomManager.Instance;
+        if (!InLobby || room.gameType == GameType.TUTORIAL) return;
+        if (TutorialAgent.Get() is { } agent)
+        {
+            agent.SceneObject.SetActive(true);
+            TutorialAgent.Load();
+            agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
+        }
+        room.backUpGameType = room.gameType;
+        room.gameType = GameType.TUTORIAL;
+        GameStageManager.Instance.ChangeStage(typeof(TutorialLoadingStage));
+        var options = Options;
+        options.SetTutorialReplayCount(options.GetTutorialReplayCount() + 1);
+        options.Old_NonFollowUserCamInTouchMode = options.GetNonFollowUserCamOption();
+        options.SetNonFollowUserCamOption(false);
+        OnClick_Close();
+    }
+
+    // ---- linking a guest account ----
+
+    public void OnClick_GooglePlay() => Check_ConnectAccount(PlatformCode.GooglePlay);
+    public void OnClick_GameCenter() => Check_ConnectAccount(PlatformCode.GameCenter);
+    public void OnClick_FaceBook() => Check_ConnectAccount(PlatformCode.Facebook);
+    public void OnClick_LoginWithApple() => Check_ConnectAccount(PlatformCode.SignInApple);
+
+    private static CommonConfirmCom? Box => ConfirmUIHandler.Get()?.commonConfirmCom;
+
+    private static void ShowBox(bool show) => ConfirmUIHandler.Get()?.ConfirmPopup(show);
+
+    private static void Waiting(bool show) => LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(show);
+
+    public void Check_ConnectAccount(PlatformCode platformCode)
+    {
+        if (Options.GetLastLoginPlatformInfo() != (int)PlatformCode.Guest || Box is not { } box) return;
+        m_tryPlatformCode = platformCode;
+        box.SetConfirmEvent(this, nameof(StartConnectAccount), nameof(CancelConnectAccount));
+        box.ShowMessageBox(Util.GetUILabelString("Opinion_060"), Format(StringID.ConnectAccount, UtilGame.GetPlatformCodeName(platformCode)));
+        ShowBox(true);
+    }
+
+    // Sheet texts are data: a stray brace in one shows as written instead of failing the format.
+    private static string Format(StringID id, string arg)
+    {
+        string text = Util.GetString(id);
+        return text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", arg, StringComparison.Ordinal) : text;
+    }
+
+    public void CancelConnectAccount() => ShowBox(false);
+
+    public void StartConnectAccount()
+    {
+        ShowBox(false);
+        Waiting(true);
+        switch (m_tryPlatformCode)
+        {
+            case PlatformCode.GameCenter or PlatformCode.GooglePlay:
+                SocialServiceManager.Instance.Authenticate(OnGoogleAutoSignIn);
+                break;
+            case PlatformCode.Facebook:
+                FacebookManager.LoginSocial_FaceBook(OnFaceBookSignIn);
+                break;
+            case PlatformCode.SignInApple:
+                OnAppleSignIn(AppleSignIn.UserId.Length > 0 ? "" : "no Apple user");
+                break;
+            default:
+                Waiting(false);
+                break;
+        }
+    }
+
+    public void OnGoogleAutoSignIn(bool success)
+    {
+        Waiting(false);
+        if (!success) { DebugUtil.Warning("!!!!!!!!!!!!!!!!!!!!!!!!! Fail OnGoogleAutoSignIn : "); return; }
+        SendLink(0, SocialServiceManager.Instance.LocalUserId);
+    }
+
+    public void OnFaceBookSignIn(bool success)
+    {
+        Waiting(false);
+        if (!success) { DebugUtil.Warning("!!!!!!!!!!!!!!!!!!!!!!!!! Fail OnFaceBookSignIn : "); return; }
+        SendLink(0, FacebookManager.me.id);
+    }
+
+    public void OnAppleSignIn(string error)
+    {
+        Waiting(false);
+        if (error.Length > 0) { DebugUtil.Warning("!!!!!!!!!!!!!!!!!!!!!!!!! Fail OnAppleSignIn : {0}", error); return; }
+        SendLink(0, AppleSignIn.UserId);
+    }
+
+    private void SendLink(int changeType, string playerId)
+    {
+        m_tryPlatformId = playerId;
+        if (!LobbyPacketHandler.Instance.Send_CQ_PlatformChangeGuest((int)m_tryPlatformCode, changeType, playerId))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnSuccessConnectAccount()
+    {
+        Options.SetLastLoginPlatformInfo((int)m_tryPlatformCode);
+        if (m_tryPlatformCode is PlatformCode.Facebook or PlatformCode.SignInApple) Options.SetLastLoginPLATFORMID_Key(m_tryPlatformId);
+        if (Box is not { } box) return;
+        box.SetCheckEvent(this, nameof(OnChangePlatformClick));
+        box.ShowMessageBox(Util.GetString(StringID.DropOutTitle), Util.GetString(StringID.CompleteAccount));
+        ShowBox(true);
+    }
+
+    public void OnExistConnectAccount()
+    {
+        if (Box is not { } box) return;
+        box.SetConfirmEvent(this, nameof(OnStartImportAccountData), nameof(OnCancelImportAccountData));
+        box.ShowMessageBox(Util.GetUILabelString("Opinion_060"), Format(StringID.WriteAccount, UtilGame.GetPlatformCodeName(m_tryPlatformCode)));
+        ShowBox(true);
+    }
+
+    public void OnStartImportAccountData()
+    {
+        ShowBox(false);
+        SendLink(2, m_tryPlatformId);
+    }
+
+    public void OnCancelImportAccountData()
+    {
+        ShowBox(false);
+        if (m_tryPlatformCode == PlatformCode.Facebook) FacebookManager.Logout();
+        else if (m_tryPlatformCode == PlatformCode.GooglePlay) SocialServiceManager.Instance.LogOut();
+    }
+
+    public void OnChangePlatformClick()
+    {
+        ShowBox(false);
+        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
+        MainUserDataManager.Delete();
+        BuddyManager.Delete();
+        RankManager.Delete();
+        ChampManager.Delete();
+        MailManager.Delete();
+        GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
+        OnClick_Close();
+    }
+}

@@ -1,0 +1,85 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The choice of profile icon: one slot per open icon of the profile sheet, locked while not owned.</summary>
+public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
+{
+    public SceneObject? m_srcIconSlot;
+    public UiGrid? mGrid;
+    public readonly List<UIProfileIconCom> m_iconSlotList = new();
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SELECT_PROFILEICON;
+
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
+    {
+        base.OnOpenPopup(closeCallback);
+        if (m_iconSlotList.Count == 0) InitPopupList();
+        RefreshUI();
+        Engine.Log.Info("[Profile] the icon choice is open");
+    }
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        m_dirtyInfo = false;
+        RefreshUI();
+    }
+
+    public void InitPopupList()
+    {
+        if (m_srcIconSlot is null || mGrid is null) return;
+        for (int i = 0; i < T_Profile.LIST.Count; i++)
+        {
+            if (T_Profile.LIST.ElementAt(i) is not { isOpen: true } row) continue;
+            if (SceneObject.Instantiate(m_srcIconSlot, mGrid.Transform) is not { } copy) continue;
+            copy.Name = "Icon_" + row.Index;
+            copy.SetActive(true);
+            var slot = copy.GetComponent<UIProfileIconCom>() ?? copy.AddComponent<UIProfileIconCom>();
+            slot.m_icon = copy.GetComponent<UiTexture>() ?? LoginScene.Find(copy, "Picture")?.GetComponent<UiTexture>();
+            slot.m_lock = LoginScene.Find(copy, "Lock");
+            slot.m_selected = LoginScene.Find(copy, "Selected");
+            if (copy.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, slot.OnClick_Select);
+            slot.SetProfileData(row);
+            m_iconSlotList.Add(slot);
+        }
+        mGrid.Reposition();
+    }
+
+    public void RefreshUI()
+    {
+        foreach (var slot in m_iconSlotList) slot.RefreshUI();
+    }
+}
+
+/// <summary>One icon of the choice: its picture, a lock while not owned and a mark on the icon in use.</summary>
+public sealed class UIProfileIconCom : Component
+{
+    public UiTexture? m_icon;
+    public SceneObject? m_lock, m_selected;
+    public T_Profile? m_data;
+
+    private static MainUserDataManager User => MainUserDataManager.Instance;
+
+    public void SetProfileData(T_Profile row)
+    {
+        m_data = row;
+        if (m_icon is { } icon) icon.Image = Util.GetProfileIconTexture(row.Index, false);
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (m_data is not { } row) return;
+        Util.SetActiveObject(m_lock, !User.IsGetProfileIcon(row.Index));
+        Util.SetActiveObject(m_selected, row.Index == User.iconIdx);
+    }
+
+    /// <summary>An owned icon other than the one in use is asked for; a locked one only shakes its lock.</summary>
+    public void OnClick_Select()
+    {
+        if (m_data is not { } row || row.Index == User.iconIdx || !User.IsGetProfileIcon(row.Index)) return;
+        Engine.Log.Info($"[Profile] icon {row.Index} asked for");
+        if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconSet(row.Index))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+}

@@ -1,0 +1,43 @@
+using Client.Tests.Integration;
+using Engine.Platform;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// The lobby's rewarded video against the local peers, for each outcome the advert service can give:
+/// a video watched to its reward claims it at the lobby, one closed early claims nothing, and none to
+/// show tells the player so.
+/// </summary>
+public sealed class AdvertRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public AdvertRoadTests() => data = DataFolder("advert-road-");
+
+    private int Events(string what) => peers.Lobby!.Events.Count(e => e.Contains(what, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(PlatformOutcome.Granted, 1, false)]
+    [InlineData(PlatformOutcome.Refused, 0, false)]
+    [InlineData(PlatformOutcome.Failed, 0, true)]
+    public void The_video_outcome_reaches_the_lobby_as_a_claim_or_a_notice(PlatformOutcome outcome, int claims, bool notice)
+    {
+        using var run = new ClientRun(data, peers);
+        PlatformServices.Current.Adverts.RewardOutcome = outcome;
+        PlayerRoad.SignIn(run, "Watcher");
+        var advert = ADMobReward_Lobby.Instance!;
+        Assert.True(advert.m_alreadyInit);
+
+        advert.ShowVideo();
+        Assert.True(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        for (int i = 0; i < 12; i++) run.Frame();
+        if (claims > 0)
+            run.RunUntil(() => Events($"advert reward {MainUserDataManager.Instance.userIdx} type {(int)REWARD_AD_TYPE.LOBBY_FREE_REWARD}") == claims, "the reward claim");
+        else
+            Assert.Equal(0, Events("advert reward"));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Equal(notice, ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.ActiveSelf);
+        // A new video is asked for after every showing.
+        Assert.True(PlatformServices.Current.Adverts.Rewarded.Loads >= 2);
+    }
+}

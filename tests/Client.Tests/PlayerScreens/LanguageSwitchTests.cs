@@ -1,0 +1,88 @@
+using Client.Tests.Settings;
+using Client.Tests.Transport;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// The language page of the options popup in the lobby: the current language asks nothing; another,
+/// once confirmed, is stored, signs the player out and sends the client back through the patch to the
+/// login, which loads the new language's texts.
+/// </summary>
+public sealed class LanguageSwitchTests : IDisposable
+{
+    private readonly TransportHost host = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "language-switch-" + Guid.NewGuid().ToString("N"));
+
+    public LanguageSwitchTests()
+    {
+        // The chosen language goes to a preference file of this test's own, seen by no other test.
+        host.App.Loop.App.DataFolder = folder;
+        Prefs.Reset();
+        host.Frames();
+        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_LanguageTable.LIST), """
+            {"LanguageTable":[
+              {"ID":"10","code":"en","partName":"English","use":"true"},
+              {"ID":"20","code":"id","partName":"Indonesian","use":"true"}
+            ]}
+            """);
+        foreach (var (bundle, part, text) in new[] { ("english", "English", "Play"), ("indonesian", "Indonesian", "Main") })
+        {
+            var loaded = new ResourceBundle($"resources_language_{bundle}.bundle");
+            loaded.Add($"LocalizedString_{part}", $$"""{"LocalizedString":[{"Key":"Lobby_Play","Value":"{{text}}"}]}""");
+            ResourceManager.Instance.AddAssetbundle(loaded);
+        }
+        OptionManager.Instance.SetLanguage(10);
+        FrameworkUtil.LoadLanguageTable();
+        host.Gsm.ChangeStage(typeof(LobbyGameStage));
+        host.Frames();
+        new SceneObject("Lobby").AddComponent<MainLobbyUIHandler>();
+        host.Frames();
+    }
+
+    public void Dispose()
+    {
+        OptionManager.Instance.SetLanguage(10);
+        host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private static string Play => T_LocalizedString.LIST.GetAt1("Lobby_Play")?.Value ?? "";
+
+    private static UIPopup_Option Popup => UIPopup_Option.Get()!;
+
+    private static void Press(SceneObject under, string name) =>
+        UiEventDelegate.Execute(LoginScene.Find(under, name)!.GetComponent<UiButton>()!.OnClick);
+
+    [Fact]
+    public void A_confirmed_language_is_stored_signs_out_and_the_patch_loads_its_texts()
+    {
+        UIPopupHandler.Get()!.OpenPopup(POPUP_TYPE.OPTION);
+        host.Frames();
+        Press(Popup.SceneObject, "Language_Button");
+        var page = LoginScene.Find(Popup.SceneObject, "Page_Language")!;
+        Assert.True(page.ActiveSelf);
+        var english = LoginScene.Find(page, "Lang_10")!;
+        Assert.True(LoginScene.Find(english, "On")!.ActiveSelf);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+
+        // The language in use asks nothing.
+        Press(page, "Lang_10");
+        Assert.False(box.SceneObject.ActiveSelf);
+
+        Assert.Equal("Play", Play);
+        Press(page, "Lang_20");
+        Assert.True(box.SceneObject.ActiveSelf);
+        var account = MainUserDataManager.Instance;
+        UiEventDelegate.Execute(box.okBtn!.OnClick);
+        host.Frames(3);
+
+        Assert.Equal(20, OptionManager.Instance.GetLanguage());
+        Assert.NotSame(account, MainUserDataManager.Instance);
+        Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
+        Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.OPTION));
+        // The way back to the login has loaded the new language's texts.
+        Assert.Equal("Main", Play);
+    }
+}

@@ -1,0 +1,123 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// Every option page changed with the mouse through the window's input: the value is stored at the
+/// press, applied where it has an effect, and after a restart read back, applied again and shown again.
+/// </summary>
+public sealed class OptionPageTests : IDisposable
+{
+    private readonly OptionsHost h = new();
+
+    public void Dispose() => h.Dispose();
+
+    private static SoundManager Sound => SoundManager.Instance;
+
+    // Page button (empty: the popup itself), the control pressed, and what the next run must find.
+    public static TheoryData<string, string, Func<OptionManager, bool>> Switches => new()
+    {
+        { "", "Bgm/Button_Right", o => !o.GetBGMSoundOption() && Sound.MuteBGM },
+        { "", "FxSound/Button_Right", o => !o.GetEffectSoundOption() },
+        { "Control_Button", "Page_Control/BushAutoAttack/Button_Right", o => !o.GetUseInBushAutoAttack() && !o.UseInBushAutoAttack },
+        { "Control_Button", "Page_Control/ObjectAutoAttack/Button_Right", o => !o.GetUseNeutralAutoAttackOption() },
+        { "Control_Button", "Page_Control/CameraShake/Button_Right", o => !o.UseIngameCameraShake },
+        { "Control_Button", "Page_Control/CameraFixedView/Button_Right", o => o.GetNonFollowUserCamOption() },
+        { "Control_Button", "Page_Control/GraphicGroup/Graphic_03", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Low },
+        { "Control_Button", "Page_Control/TargetGroup/Target_01", o => o.GetSelectTargetOption() == OptionManager.TargetSelectOption.LowHpRatio },
+        { "Control_Button", "Page_Control/FPSGroup/FPS_01", o => o.GetFPSOption() == 30 && EngineLoop.Current.Time.TargetFrameRate == 30 },
+        { "Graphic_Button", "Page_Graphic/AttackRange/Button_Right", o => !o.GetAttackRangeOption() },
+        { "Graphic_Button", "Page_Graphic/FullScreen/Button_Right", o => !o.GetGameFullScreen() },
+        { "Graphic_Button", "Page_Graphic/GraphicGroup/Graphic_02", o => o.GetOptimizeLevel() == OptionManager.OptimizeOptionLevel.Medium },
+        { "InGame_Button", "Page_InGame/ItemShow/Button_Right", o => !o.GetItemShow() },
+        { "InGame_Button", "Page_InGame/ItemRecommand/Button_Right", o => !o.GetInGameItemRecommands() },
+        { "InGame_Button", "Page_InGame/MinimapTouchMove/Button_Right", o => !o.GetMinimapTouchMove() },
+        { "InGame_Button", "Page_InGame/MouseTooltip/Button_Right", o => !o.GetUseIngameToolTip() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_pressed_switch_is_stored_applied_and_shown_again_after_a_restart(string page, string control, Func<OptionManager, bool> kept)
+    {
+        h.Open();
+        if (page.Length > 0) h.Click(page);
+        h.Click(control);
+        var toggle = h.Find(control).GetComponent<UiToggle>()!;
+        Assert.True(toggle.Value);
+
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+        var next = h.Restart();
+        Assert.True(kept(next));
+
+        h.Open();
+        if (page.Length > 0) h.Click(page);
+        Assert.True(toggle.Value);
+        Assert.True(kept(OptionManager.Instance));
+    }
+
+    public static TheoryData<string, string, Func<OptionManager, float>, Func<float>?> Sliders => new()
+    {
+        { "", "BgmVolume", o => o.GetBGMVolumeOption(), () => Sound.VolumeBGM },
+        { "", "FxVolume", o => o.GetEffectVolumeOption(), () => Sound.VolumeEffect },
+        { "Control_Button", "Page_Control/SkillPadSens", o => o.GetSkillPadSensOption(), null },
+        { "Control_Button", "Page_Control/CameraSens", o => o.GetCameraSensOption(), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sliders))]
+    public void A_slider_shows_its_share_in_per_cent_and_keeps_it_across_a_restart(string page, string row, Func<OptionManager, float> stored, Func<float>? applied)
+    {
+        h.Open();
+        if (page.Length > 0) h.Click(page);
+        h.Slide(row + "/Slider", 0.25f);
+        float value = stored(OptionManager.Instance);
+        Assert.InRange(value, 0.2f, 0.3f);
+        Assert.Equal(IOptionPage.Percent(value), h.Find(row + "/Value").GetComponent<UiLabel>()!.Text);
+        if (applied is not null) Assert.Equal(value, applied(), 3);
+
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+        var next = h.Restart();
+        Assert.Equal(value, stored(next), 3);
+        if (applied is not null) Assert.Equal(value, applied(), 3);
+        h.Open();
+        if (page.Length > 0) h.Click(page);
+        Assert.Equal(value, h.Find(row + "/Slider").GetComponent<UiSlider>()!.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(0.3f, "30%")]
+    [InlineData(0f, "0%")]
+    [InlineData(1f, "100%")]
+    public void Shares_read_as_whole_per_cents(float value, string text) => Assert.Equal(text, IOptionPage.Percent(value));
+
+    [Fact]
+    public void Opening_stores_the_sound_switches_unchanged_and_closing_a_page_keeps_the_popup()
+    {
+        OptionManager.Instance.SetBGMSoundOption(false);
+        h.Open();
+        Assert.False(OptionManager.Instance.GetBGMSoundOption());
+        Assert.True(h.Find("Bgm/Button_Right").GetComponent<UiToggle>()!.Value);
+
+        h.Click("Control_Button");
+        Assert.True(h.Find("Page_Control").ActiveSelf);
+        // The back key goes to the popup registry, which asks the popup first.
+        Assert.True(h.Ui.Popups.CloseLastPopup());
+        Assert.False(h.Find("Page_Control").ActiveSelf);
+        Assert.NotNull(h.Ui.Popups.GetOpenPopup(POPUP_TYPE.OPTION));
+        Assert.True(h.Ui.Popups.CloseLastPopup());
+        Assert.Null(h.Ui.Popups.GetOpenPopup(POPUP_TYPE.OPTION));
+    }
+
+    [Fact]
+    public void A_frame_rate_above_thirty_takes_effect_at_once_and_tells_so()
+    {
+        h.Open();
+        h.Click("Control_Button");
+        h.Click("Page_Control/FPSGroup/FPS_01");
+        Assert.False(h.Ui.Confirm.commonConfirmCom!.SceneObject.ActiveSelf);
+        h.Click("Page_Control/FPSGroup/FPS_03");
+        Assert.Equal(50, EngineLoop.Current.Time.TargetFrameRate);
+        Assert.True(h.Ui.Confirm.commonConfirmCom!.SceneObject.ActiveSelf);
+    }
+}

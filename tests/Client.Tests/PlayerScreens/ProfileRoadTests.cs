@@ -1,0 +1,76 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// The player's profile against the local peers, clicked through the window's input: the own panel of
+/// the top bar opens the information, a new icon and a new country are chosen there, the peer keeps
+/// them with the account, and the top bar shows both.
+/// </summary>
+public sealed class ProfileRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public ProfileRoadTests()
+    {
+        data = DataFolder("profile-road-");
+        peers.Lobby!.ProfileIcons.Add(2);
+    }
+
+    private int Events(string what) => peers.Lobby!.Events.Count(e => e.Contains(what, StringComparison.Ordinal));
+
+    private static SceneObject Popup(LOBBY_POPUP_TYPE type) => MainLobbyUIHandler.Get()!.GetPopup(type)!.SceneObject;
+
+    private static UiTexture TopBar(string name) => LoginScene.Find(LoginScene.Find(PlayerRoad.Lobby, "UserInfo"), name)!.GetComponent<UiTexture>()!;
+
+    [Fact]
+    public void A_chosen_icon_and_country_are_kept_by_the_lobby_and_reach_the_top_bar()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Profiled");
+        var user = MainUserDataManager.Instance;
+        Assert.Equal(Util.GetProfileIconTexture(user.iconIdx, false), TopBar("Icon").Image);
+
+        run.Click(LoginScene.Find(PlayerRoad.Lobby, "UserInfo")!.GetComponent<UiButton>()!);
+        var info = Popup(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        Assert.True(info.ActiveSelf);
+        Assert.Equal("Profiled", LoginScene.Find(info, "NickName")!.GetComponent<UiLabel>()!.Text);
+
+        run.Click(PlayerRoad.Button(info, "SelectIcon_Button"));
+        var icons = Popup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        Assert.True(icons.ActiveSelf);
+        // An icon not owned shows its lock and asks nothing.
+        var locked = LoginScene.Find(icons, "Icon_3")!;
+        Assert.True(LoginScene.Find(locked, "Lock")!.ActiveSelf);
+        run.Click(locked.GetComponent<UiButton>()!);
+        run.Frame();
+        Assert.Equal(0, Events("profile icon"));
+
+        run.Click(LoginScene.Find(icons, "Icon_2")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => user.iconIdx == 2, "the icon answer");
+        run.Frame();
+        Assert.Equal(1, Events($"profile icon {user.userIdx} 2"));
+        Assert.False(icons.ActiveSelf);
+        Assert.Equal(Util.GetProfileIconTexture(2, false), TopBar("Icon").Image);
+        Assert.Equal(Util.GetProfileIconTexture(2, false), LoginScene.Find(info, "Icon")!.GetComponent<UiTexture>()!.Image);
+
+        run.Click(PlayerRoad.Button(info, "SelectCountry_Button"));
+        var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+        // Every row of the sheet has its slot, the last one too.
+        Assert.Equal(T_CountryData.LIST.Count, countries.GetComponentsInChildren<UICountrySlotCom>(includeInactive: false).Count);
+        Assert.NotNull(LoginScene.Find(countries, "Country_" + T_CountryData.LIST.ElementAt(T_CountryData.LIST.Count - 1)!.Country_Code));
+        run.Click(LoginScene.Find(countries, "Country_DE")!.GetComponent<UiButton>()!);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(box.SceneObject.ActiveSelf);
+        run.Click(box.okBtn!);
+        run.RunUntil(() => user.country == "DE", "the country answer");
+        run.Frame();
+        Assert.Equal(1, Events($"country {user.userIdx} DE"));
+        Assert.True(LoginScene.Find(LoginScene.Find(countries, "Country_DE"), "Selected")!.ActiveSelf);
+        Assert.Equal(UICountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
+        Assert.NotNull(TopBar("Flag").Image);
+        Assert.Empty(run.Log.Errors);
+    }
+}

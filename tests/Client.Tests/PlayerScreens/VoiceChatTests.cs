@@ -1,0 +1,85 @@
+using Engine;
+using Engine.Platform;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>The voice wrapper over the voice service's stand-in: sign-in, party and game channels, and the voice menu.</summary>
+public sealed class VoiceChatTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static VoiceChatService Service => PlatformServices.Current.VoiceChat;
+    private static VivoxVoiceManager Voice => VivoxVoiceManager.Instance;
+
+    [Fact]
+    public void A_party_channel_asked_for_before_the_sign_in_is_joined_once_signed_in_and_both_devices_start_muted()
+    {
+        Voice.JoinPartyChannel("party_7");
+        Assert.Empty(Service.Channels);
+
+        Voice.Login();
+        Assert.Equal(VoiceLoginState.LoggedIn, Voice.LoginState);
+        Assert.Equal([Voice.ChannelId("party_7")], Service.Channels);
+        Assert.True(Service.InputMuted && Service.OutputMuted);
+
+        // The same party again joins nothing new and only talks into it.
+        Voice.JoinPartyChannel("party_7");
+        Assert.Equal(1, Service.Joins);
+        Assert.Equal(Voice.ChannelId("party_7"), Service.TransmittingChannel);
+
+        Voice.DisconnectPartyChannels();
+        Assert.Empty(Service.Channels);
+        Assert.Equal("", Voice.m_partyChannelName);
+    }
+
+    [Fact]
+    public void A_game_channel_reservation_is_joined_once_and_named_by_room_and_team()
+    {
+        Assert.Equal("77_Red", VivoxVoiceManager.GameChannelName(77, TeamID.Red));
+        Voice.Login();
+        Voice.m_reserveGameChannel = VivoxVoiceManager.GameChannelName(77, TeamID.Red);
+        Voice.JoinGameChannel();
+        Voice.JoinGameChannel();
+        Assert.Equal(1, Service.Joins);
+        Assert.Equal("77_Red", Voice.m_gameChannelName);
+        Assert.Equal("", Voice.m_reserveGameChannel);
+        Voice.DisconnectGameChannels();
+        Assert.Empty(Service.Channels);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_is_logged_and_joins_nothing()
+    {
+        Service.LoginOutcome = PlatformOutcome.Failed;
+        using var log = new LogRecorder();
+        Voice.Login();
+        Voice.JoinPartyChannel("party_1");
+        Assert.Equal(VoiceLoginState.LoggedOut, Voice.LoginState);
+        Assert.Empty(Service.Channels);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void The_menu_hides_its_switches_until_signed_in_then_shows_both_muted_and_switches_them()
+    {
+        var o = new SceneObject("VoiceMenu");
+        var menu = o.AddComponent<UIVoiceChatMiniCom>();
+        (menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff) =
+            (new SceneObject("SpeakerOn"), new SceneObject("SpeakerOff"), new SceneObject("MikeOn"), new SceneObject("MikeOff"));
+        foreach (var s in new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }) s.Transform.SetParent(o.Transform);
+
+        menu.OpenMenu();
+        Assert.All(new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }, s => Assert.False(s.ActiveSelf));
+
+        Voice.Login();
+        Assert.True(menu.m_speakerOff.ActiveSelf && menu.m_mikeOff.ActiveSelf);
+        Assert.False(menu.m_speakerOn.ActiveSelf || menu.m_mikeOn.ActiveSelf);
+
+        menu.OnClick_SpeakerOn();
+        Assert.False(Service.OutputMuted);
+        Assert.True(menu.m_speakerOn.ActiveSelf);
+        Assert.True(Service.InputMuted);
+    }
+}

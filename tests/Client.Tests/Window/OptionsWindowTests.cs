@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen driven with a real X input tool: the options popup opened from
+/// the lobby's options button, the music volume dragged, the popup closed with the back key; then the
+/// own panel of the top bar opening the player's information, and a new profile icon chosen there.
+/// Each preference changed lives in the test's own data folder. Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class OptionsWindowTests
+{
+    // The options popup's frame is 1000 x 600 at the centre; the music volume slider spans UI x -250..-70 at y 60.
+    private const int SliderY = 360 - 60, SliderLeft = 640 - 250;
+
+    private static bool Near(Color c, int r, int g, int b) => Math.Abs(c.R - r) < 14 && Math.Abs(c.G - g) < 14 && Math.Abs(c.B - b) < 14;
+
+    [SkippableFact]
+    public void The_options_popup_changes_the_volume_and_closes_with_the_back_key_and_the_profile_takes_a_new_icon()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-options-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Tuner");
+        peers.Lobby!.ProfileIcons.Add(2);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.Click(60, 655);
+        Assert.True(client.WaitFor("[Options] the options popup is open"), $"the options popup never opened\n{client.Output}");
+        Thread.Sleep(300);
+        client.Click(SliderLeft + 45, SliderY);
+        Assert.True(client.WaitFor("[Options] music volume 25%"), $"the volume did not follow the mouse\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "options.png"), CheckOptions);
+
+        ClientProcess.Xdo("key", "Escape");
+        Assert.True(client.WaitFor("[Options] the options popup is closed"), $"the back key left the popup open\n{client.Output}");
+        Thread.Sleep(300);
+
+        client.Click(140, 40);
+        Assert.True(client.WaitFor("[Profile] the player information is open"), $"the own panel opened nothing\n{client.Output}");
+        Thread.Sleep(300);
+        client.Click(640 - 120, 360 + 180);
+        Assert.True(client.WaitFor("[Profile] the icon choice is open"), $"the icon choice never opened\n{client.Output}");
+        Thread.Sleep(300);
+        client.Click(640 - 135, 360 - 110);
+        Assert.True(client.WaitFor("[Profile] icon 2 asked for"), $"the second icon was not asked for\n{client.Output}");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!peers.Lobby.Events.Any(e => e.StartsWith("profile icon ", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal)) && DateTime.UtcNow < until)
+            Thread.Sleep(50);
+        Assert.Contains(peers.Lobby.Events, e => e.StartsWith("profile icon ", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "profile.png"), CheckProfile);
+        client.StopCleanly();
+    }
+
+    private static void CheckOptions(Image image)
+    {
+        // The popup's card colour fills the frame around its controls, over the dimmed lobby.
+        int card = 0, total = 0;
+        for (int y = 80; y < 640; y += 6)
+            for (int x = 160; x < 1120; x += 6)
+            {
+                total++;
+                if (Near(Raylib.GetImageColor(image, x, y), 0x18, 0x21, 0x30)) card++;
+            }
+        Assert.True(card > total / 4, $"no options frame: {card} of {total} samples");
+        // The slider's fill covers its first quarter and not its last.
+        int filled = 0, empty = 0;
+        for (int x = SliderLeft + 4; x < SliderLeft + 40; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) filled++;
+        for (int x = SliderLeft + 120; x < SliderLeft + 176; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) empty++;
+        Assert.True(filled > 10 && empty < 5, $"the volume fill does not show a quarter: {filled} filled, {empty} beyond");
+    }
+
+    private static void CheckProfile(Image image)
+    {
+        // The player information's card at the centre, and the new icon's picture in the top bar's panel.
+        int card = 0;
+        for (int y = 140; y < 580; y += 6)
+            for (int x = 300; x < 980; x += 6)
+                if (Near(Raylib.GetImageColor(image, x, y), 0x18, 0x21, 0x30)) card++;
+        Assert.True(card > 1500, $"no player information card: {card} samples");
+        int picture = 0;
+        for (int y = 18; y < 62; y += 2)
+            for (int x = 16; x < 60; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (!Near(c, 0x22, 0x30, 0x47) && !Near(c, 0x18, 0x21, 0x30)) picture++;
+            }
+        Assert.True(picture > 100, $"no icon picture in the top bar: {picture} samples");
+    }
+}
