@@ -92,7 +92,7 @@ public sealed class InGameChessUI : Component, IChessScreen
     public void InitUI()
     {
         Register();
-        // Stand-in(UIVoiceChatMiniCom.OpenMenu): the small voice-chat menu of a party member comes with voice chat.
+        // Stand-in(InGamePlayUIHandler.m_voiceChatMiniInfo): the battle screens have no voice-chat menu of a party member yet.
         Util.SetActiveObject(m_champPick?.SceneObject, false);
         Util.SetActiveObject(m_selectChampInfo?.SceneObject, false);
         if (Hud is { } hud)
