@@ -58,27 +58,7 @@ public sealed partial class PlayPeer
             var players = t < parties.Count ? parties[t] : [];
             for (int slot = 0; slot < size; slot++)
             {
-                var champ = new PlayUnit { ObjectId = nextId++, Team = team, SlotNo = slot, Kind = "Champion" };
-                if (slot < players.Count)
-                {
-                    var player = players[slot] with { Team = team };
-                    champ.OwnerKey = player.UserKey;
-                    champ.Name = player.NickName;
-                    champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
-                    champ.Spells = player.Spells is [> 0, > 0] spells ? [.. spells] : [.. LobbyAccount.StarterSpells];
-                    room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
-                }
-                else
-                {
-                    champ.IsBot = true;
-                    champ.SkinIndex = ChampionSkin(botNo + 1);
-                    champ.Spells = [.. LobbyAccount.StarterSpells];
-                    champ.Name = BotName(botNo, names);
-                    botNo++;
-                }
-                champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
-                champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
-                champ.Fighter = mContent.FighterOf(champ.EntityId);
+                var champ = SeatChampion(room, nextId++, team, slot, slot < players.Count ? players[slot] with { Team = team } : null, ref botNo, names);
                 var spawn = RoyaleSpawn(map, t, slot);
                 (champ.X, champ.Z, champ.Rot, champ.DestX, champ.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
                 room.Add(champ);

@@ -118,27 +118,7 @@ public sealed partial class PlayPeer : PeerServer
             var players = teams.GetValueOrDefault(team) ?? [];
             for (int slot = 0; slot < Math.Max(players.Count, reservation.GameType == GameTypeTraining ? 0 : teamSize); slot++)
             {
-                var champ = new PlayUnit { ObjectId = nextId++, Team = team, SlotNo = slot, Kind = "Champion" };
-                if (slot < players.Count)
-                {
-                    var player = players[slot];
-                    champ.OwnerKey = player.UserKey;
-                    champ.Name = player.NickName;
-                    champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
-                    champ.Spells = player.Spells is [> 0, > 0] spells ? [.. spells] : [.. LobbyAccount.StarterSpells];
-                    room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
-                }
-                else
-                {
-                    champ.IsBot = true;
-                    champ.SkinIndex = ChampionSkin(botNo + 1);
-                    champ.Spells = [.. LobbyAccount.StarterSpells];
-                    champ.Name = BotName(botNo, names);
-                    botNo++;
-                }
-                champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
-                champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
-                champ.Fighter = mContent.FighterOf(champ.EntityId);
+                var champ = SeatChampion(room, nextId++, team, slot, slot < players.Count ? players[slot] : null, ref botNo, names);
                 var spawn = SpawnPoint(map, team, slot);
                 (champ.X, champ.Z, champ.Rot, champ.DestX, champ.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
                 room.Add(champ);
@@ -168,6 +148,32 @@ public sealed partial class PlayPeer : PeerServer
 
     // Bots take the sheet's names in turn; a name already in the room (a player's, or an earlier bot's once the
     // sheet runs out) gets a number, so no two champions of a match share a name.
+    // A seat's champion: the player's champion (the first one when the sheets lack it) and spells, or a bot's.
+    PlayUnit SeatChampion(PlayRoom room, int objectId, int team, int slot, PlayReservedPlayer? player, ref int botNo, HashSet<string> names)
+    {
+        var champ = new PlayUnit { ObjectId = objectId, Team = team, SlotNo = slot, Kind = "Champion" };
+        if (player is not null)
+        {
+            champ.OwnerKey = player.UserKey;
+            champ.Name = player.NickName;
+            champ.SkinIndex = mContent.EntityOfSkin(player.ChampIndex) is not null ? player.ChampIndex : ChampionSkin(0);
+            champ.Spells = player.Spells is [> 0, > 0] spells ? [.. spells] : [.. LobbyAccount.StarterSpells];
+            room.Members.Add(new PlayMember { Player = player, ObjectId = champ.ObjectId });
+        }
+        else
+        {
+            champ.IsBot = true;
+            champ.SkinIndex = ChampionSkin(botNo + 1);
+            champ.Spells = [.. LobbyAccount.StarterSpells];
+            champ.Name = BotName(botNo, names);
+            botNo++;
+        }
+        champ.EntityId = mContent.EntityOfSkin(champ.SkinIndex) ?? "";
+        champ.MaxHp = champ.Hp = mContent.MaxHpOf(champ.EntityId);
+        champ.Fighter = mContent.FighterOf(champ.EntityId);
+        return champ;
+    }
+
     string BotName(int n, HashSet<string> taken)
     {
         var names = mContent.BotNames;

@@ -11,11 +11,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
     // Progress marks of the load routine.
     private const float MapSheetsLoaded = 0.05f;
     private const float HeldUnitsPreloaded = 0.5f;
-    private const float MinionRowsPreloaded = 0.65f;
-    private const float NeutralRowsPreloaded = 0.8f;
-    private const float StaticRowsPreloaded = 0.95f;
-    private const float ItemRowsPreloaded = 0.97f;
-    private const float SpellRowsPreloaded = 0.98f;
 
     /// <summary>Real seconds the stage waits for the battle start after its start notice before it gives up.</summary>
     public const float StartWaitTimeOut = 60f;
@@ -272,33 +267,10 @@ public partial class PlayGameStage_Moba : PlayGameStage
             yield return null;
         }
 
-        // 6-10: the map's rows, items and spells.
-        for (int i = 0; i < T_MinionTableData.LIST.Count; i++) EntityPreloading((int)T_MinionTableData.LIST.ElementAt(i)!.entityID);
-        progress.Progress = MinionRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_NeutralObjectTableData.LIST.Count; i++) EntityPreloading((int)T_NeutralObjectTableData.LIST.ElementAt(i)!.entityID);
-        progress.Progress = NeutralRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_StaticTableData.LIST.Count; i++) EntityPreloading((int)T_StaticTableData.LIST.ElementAt(i)!.entityID);
-        progress.Progress = StaticRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_InGameItemTable.LIST.Count; i++)
-        {
-            var item = T_InGameItemTable.LIST.ElementAt(i)!;
-            SkillPreloading(item.skill);
-            EffectPreloading(item.effect);
-            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
-        }
-        progress.Progress = ItemRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_SpellTable.LIST.Count; i++) SkillPreloading(T_SpellTable.LIST.ElementAt(i)!.skill);
-        progress.Progress = SpellRowsPreloaded;
-        yield return null;
+        // 6-10: the map's rows, items and spells, and the common effects.
+        yield return PreloadMapRowsItemsAndSpells(progress, neutrals: true);
 
-        // 11: the common effects and sounds.
-        EffectPreloading(50001);
-        EffectPreloading(50003);
-        EffectPreloading(50004);
+        // 11: the battle screens and the common sounds.
         foreach (int index in BattleScreenTemplates) LoadTemplate(T_PrefabTableData.LIST.GetAt1(index)?.ResourcePath);
         for (int i = 0; i < T_SystemMessage.LIST.Count; i++)
             if (T_SystemMessage.LIST.ElementAt(i) is { soundIndex: > 0 } notice) SoundPreloading(notice.soundIndex);

@@ -10,10 +10,6 @@ using Engine;
 public sealed class PlayGameStage_Chess : PlayGameStage
 {
     private const float MapSheetsLoaded = 0.05f;
-    private const float MinionRowsPreloaded = 0.65f;
-    private const float StaticRowsPreloaded = 0.95f;
-    private const float ItemRowsPreloaded = 0.97f;
-    private const float SpellRowsPreloaded = 0.98f;
 
     /// <summary>Notices held while loading; more than a whole game's opening would be a fault of the link.</summary>
     public const int MaxHeldMessages = 1024;
@@ -189,28 +185,8 @@ public sealed class PlayGameStage_Chess : PlayGameStage
             yield return null;
         }
 
-        // 6-8
-        for (int i = 0; i < T_MinionTableData.LIST.Count; i++) EntityPreloading((int)T_MinionTableData.LIST.ElementAt(i)!.entityID);
-        progress.Progress = MinionRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_StaticTableData.LIST.Count; i++) EntityPreloading((int)T_StaticTableData.LIST.ElementAt(i)!.entityID);
-        progress.Progress = StaticRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_InGameItemTable.LIST.Count; i++)
-        {
-            var item = T_InGameItemTable.LIST.ElementAt(i)!;
-            SkillPreloading(item.skill);
-            EffectPreloading(item.effect);
-            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
-        }
-        progress.Progress = ItemRowsPreloaded;
-        yield return null;
-        for (int i = 0; i < T_SpellTable.LIST.Count; i++) SkillPreloading(T_SpellTable.LIST.ElementAt(i)!.skill);
-        progress.Progress = SpellRowsPreloaded;
-        yield return null;
-        EffectPreloading(50001);
-        EffectPreloading(50003);
-        EffectPreloading(50004);
+        // The map's rows, items, spells and the common effects.
+        yield return PreloadMapRowsItemsAndSpells(progress, neutrals: false);
         SoundManager.Instance.PreloadBGMSound(loop.Scenes.ActiveScene.Name);
         progress.Progress = 1f;
         yield return null;

@@ -152,6 +152,43 @@ public partial class PlayGameStage
         SoundPreloading(row.beShotSoundIndex);
     }
 
+    protected const float MinionRowsPreloaded = 0.65f, NeutralRowsPreloaded = 0.8f, StaticRowsPreloaded = 0.95f, ItemRowsPreloaded = 0.97f, SpellRowsPreloaded = 0.98f;
+
+    /// <summary>
+    /// The map's minion and static rows, then every item and spell, then the common effects, a frame each, with
+    /// the progress the loading screen shows; the lane also preloads its neutral camps between them.
+    /// </summary>
+    protected static System.Collections.IEnumerator PreloadMapRowsItemsAndSpells(ProgressOperation progress, bool neutrals)
+    {
+        for (int i = 0; i < T_MinionTableData.LIST.Count; i++) EntityPreloading((int)T_MinionTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = MinionRowsPreloaded;
+        yield return null;
+        if (neutrals)
+        {
+            for (int i = 0; i < T_NeutralObjectTableData.LIST.Count; i++) EntityPreloading((int)T_NeutralObjectTableData.LIST.ElementAt(i)!.entityID);
+            progress.Progress = NeutralRowsPreloaded;
+            yield return null;
+        }
+        for (int i = 0; i < T_StaticTableData.LIST.Count; i++) EntityPreloading((int)T_StaticTableData.LIST.ElementAt(i)!.entityID);
+        progress.Progress = StaticRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_InGameItemTable.LIST.Count; i++)
+        {
+            var item = T_InGameItemTable.LIST.ElementAt(i)!;
+            SkillPreloading(item.skill);
+            EffectPreloading(item.effect);
+            if (!string.IsNullOrEmpty(item.icon)) LoadTexture("GUI/Texture/Item", "I_" + item.icon);
+        }
+        progress.Progress = ItemRowsPreloaded;
+        yield return null;
+        for (int i = 0; i < T_SpellTable.LIST.Count; i++) SkillPreloading(T_SpellTable.LIST.ElementAt(i)!.skill);
+        progress.Progress = SpellRowsPreloaded;
+        yield return null;
+        EffectPreloading(50001);
+        EffectPreloading(50003);
+        EffectPreloading(50004);
+    }
+
     protected static void LoadTemplate(string? path)
     {
         if (string.IsNullOrEmpty(path)) return;
