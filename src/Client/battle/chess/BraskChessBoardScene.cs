@@ -89,6 +89,6 @@ public static class BraskChessBoardScene
         ground.Transform.LocalScale = new Vector3(40f, 1f, 10f);
         var shape = ground.AddComponent<PrimitiveRenderer>();
         shape.Shape = PrimitiveShape.Plane;
-        shape.Color = new Color(0.33f, 0.36f, 0.3f);
+        shape.Color = UiStyle.Current.Colour("chessGround");
     }
 }

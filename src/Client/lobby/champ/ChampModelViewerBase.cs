@@ -83,7 +83,7 @@ public abstract class ChampModelViewerBase : Component
         targetCamera = cam.AddComponent<Camera>();
         targetCamera.SetCullingLayers("Champion", "Effect");
         targetCamera.ClearFlags = ClearFlags.SolidColor;
-        targetCamera.BackgroundColor = new Color(0.09f, 0.13f, 0.19f);
+        targetCamera.BackgroundColor = UiStyle.Current.Colour("viewerBack");
         PlaceCamera(new Vector3(0, 1.5f, -4.5f), new Vector3(8, 0, 0), 35f);
     }
 
