@@ -89,8 +89,12 @@ public sealed class LaneResultWindowTests
     }
 
     // The banner's white letters across the band above the champion.
-    private static int Banner(Image image) =>
-        Count(image, 480, 240, 800, 280, c => c.R > 215 && c.G > 215 && c.B > 215, 1);
+    // The banner's bright text (white or gold, by its message's colour) either side of the champion's name, above its bar.
+    private static int Banner(Image image)
+    {
+        static bool Bright(Color c) => c.R > 215 && c.G > 185;
+        return Count(image, 480, 244, 552, 268, Bright, 1) + Count(image, 648, 244, 800, 268, Bright, 1);
+    }
 
     // The fog darkens the ground outside the champion's sight: both the seen and the fogged ground show, and the
     // minimap in the top-left corner carries the map with both teams' icons.
