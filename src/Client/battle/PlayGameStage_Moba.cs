@@ -15,7 +15,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
     /// <summary>Real seconds the stage waits for the battle start after its start notice before it gives up.</summary>
     public const float StartWaitTimeOut = 60f;
 
-    public const string EmptyScene = "empty";
     public const string LoadFailTitle = "Error";
     public const string MapMissingText = "The battle map could not be loaded.";
     public const string StartMissingText = "The battle did not start.";
@@ -187,7 +186,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
         if (BattleManager.Instance.MainChampController is { } controller && controller.IsAlive()) controller.Enabled = on;
     }
 
-    private static void ReportPopup(float from, float to, float value) => LoadingPopup?.LoadingProgress(from, to, value);
 
     public override IEnumerator LoadAsync(ProgressOperation progress)
     {
@@ -197,17 +195,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         progress.IsDone = false;
 
         // 1-2: the empty scene, then a full collection between the old scene and the map.
-        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
-        var sceneProgress = new ProgressOperation();
-        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
-        while (!sceneProgress.IsDone)
-        {
-            ReportPopup(0f, 0.5f, sceneProgress.Progress);
-            yield return null;
-        }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        yield return null;
+        yield return ClearToEmptyScene(manager);
 
         // 3: the map's sheets.
         DebugUtil.Log("[PlayGameStage] LoadAsync() Entered");

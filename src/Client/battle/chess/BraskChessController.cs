@@ -87,18 +87,7 @@ public sealed class BraskChessController : Singleton<BraskChessController>
 
     private void AddMouseFinger(int button, int fingerId, bool checkUi)
     {
-        TouchPhase phase;
-        var pixel = Input.MousePosition;
-        if (Input.GetMouseButtonDown(button))
-        {
-            if (checkUi && UIHelper.IsTouchOverUIAt(fingerId, pixel)) return;
-            phase = TouchPhase.Began;
-        }
-        else if (Input.GetMouseButtonUp(button)) phase = TouchPhase.Ended;
-        // The desktop reports no acceleration: a held button is stationary.
-        else if (Input.GetMouseButton(button)) phase = TouchPhase.Stationary;
-        else return;
-        Add(fingerId, phase, pixel);
+        if (PlayerController.MouseFingerPhase(button, fingerId, checkUi, out var phase)) Add(fingerId, phase, Input.MousePosition);
     }
 
     private void Add(int fingerId, TouchPhase phase, Vector2 pixel)

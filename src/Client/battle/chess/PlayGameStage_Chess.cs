@@ -14,7 +14,6 @@ public sealed class PlayGameStage_Chess : PlayGameStage
     /// <summary>Notices held while loading; more than a whole game's opening would be a fault of the link.</summary>
     public const int MaxHeldMessages = 1024;
 
-    public const string EmptyScene = "empty";
 
     private static readonly WaitForSeconds EndLoadingWait = new(1f);
 
@@ -119,7 +118,6 @@ public sealed class PlayGameStage_Chess : PlayGameStage
 
     public void GoLoginStage() => GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
 
-    private static void ReportPopup(float from, float to, float value) => LoadingPopup?.LoadingProgress(from, to, value);
 
     private static void ControllerOn(bool on)
     {
@@ -134,17 +132,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         progress.IsDone = false;
 
         // 1: the empty scene, then a full collection between the old scene and the map.
-        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
-        var sceneProgress = new ProgressOperation();
-        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
-        while (!sceneProgress.IsDone)
-        {
-            ReportPopup(0f, 0.5f, sceneProgress.Progress);
-            yield return null;
-        }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        yield return null;
+        yield return ClearToEmptyScene(manager);
 
         // 2: the map's sheets (the boards' layout among them).
         TableData.UnLoad_MapTable();

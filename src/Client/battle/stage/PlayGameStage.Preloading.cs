@@ -152,6 +152,27 @@ public partial class PlayGameStage
         SoundPreloading(row.beShotSoundIndex);
     }
 
+    public const string EmptyScene = "empty";
+
+    protected static void ReportPopup(float from, float to, float value) => LoadingPopup?.LoadingProgress(from, to, value);
+
+    /// <summary>The empty scene, then a full collection between the old scene and the map; the first half of the popup's bar.</summary>
+    protected static System.Collections.IEnumerator ClearToEmptyScene(GameStageManager manager)
+    {
+        var loop = EngineLoop.Current;
+        if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
+        var sceneProgress = new ProgressOperation();
+        ResourceManager.Instance.LoadLevelAsync(EmptyScene, manager, sceneProgress, true);
+        while (!sceneProgress.IsDone)
+        {
+            ReportPopup(0f, 0.5f, sceneProgress.Progress);
+            yield return null;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        yield return null;
+    }
+
     protected const float MinionRowsPreloaded = 0.65f, NeutralRowsPreloaded = 0.8f, StaticRowsPreloaded = 0.95f, ItemRowsPreloaded = 0.97f, SpellRowsPreloaded = 0.98f;
 
     /// <summary>

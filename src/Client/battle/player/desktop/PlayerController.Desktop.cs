@@ -14,19 +14,27 @@ public sealed partial class PlayerController
         AddMouseFinger(1, RightMouseButton_FingerId, checkUi: false);
     }
 
-    private void AddMouseFinger(int button, int fingerId, bool checkUi)
+    /// <summary>
+    /// A mouse button as a finger this frame: began, ended or held (stationary: the desktop reports no
+    /// acceleration); false when the button is idle, or pressed over a widget while <paramref name="checkUi"/>.
+    /// </summary>
+    public static bool MouseFingerPhase(int button, int fingerId, bool checkUi, out TouchPhase phase)
     {
-        TouchPhase phase;
-        var pixel = Input.MousePosition;
+        phase = TouchPhase.Stationary;
         if (Input.GetMouseButtonDown(button))
         {
-            if (checkUi && UIHelper.IsTouchOverUIAt(fingerId, pixel)) return;
             phase = TouchPhase.Began;
+            return !(checkUi && UIHelper.IsTouchOverUIAt(fingerId, Input.MousePosition));
         }
-        else if (Input.GetMouseButtonUp(button)) phase = TouchPhase.Ended;
-        // The desktop reports no acceleration: a held button is stationary.
-        else if (Input.GetMouseButton(button)) phase = TouchPhase.Stationary;
-        else return;
+        if (Input.GetMouseButtonUp(button)) phase = TouchPhase.Ended;
+        else if (!Input.GetMouseButton(button)) return false;
+        return true;
+    }
+
+    private void AddMouseFinger(int button, int fingerId, bool checkUi)
+    {
+        if (!MouseFingerPhase(button, fingerId, checkUi, out var phase)) return;
+        var pixel = Input.MousePosition;
         var info = TouchInfo.Creat();
         info.fingerID = fingerId;
         info.phase = phase;
