@@ -28,7 +28,10 @@ public enum LOBBY_POPUP_TYPE
     CUSTOMROOM_MOBA = 22,
     ATTEND = 23,
     MAIN_CHATTING = 24,
-    __MAX__ = 25,
+    GUILD = 25,
+    EVENT = 26,
+    REPLAY_LIST = 27,
+    __MAX__ = 28,
 }
 
 /// <summary>Base of the lobby popups, opened and closed by kind through <see cref="MainLobbyUIHandler"/>.</summary>

@@ -60,6 +60,12 @@ public static class LobbyScene
         h.m_btnLeaveParty = LoginScene.Find(s, "LeaveParty_Button");
         h.m_btnShop = LoginScene.Find(s, "Shop_Button");
         h.m_btnBuddy = LoginScene.Find(s, "Buddy_Button");
+        h.m_btnMail = LoginScene.Find(s, "Mail_Button");
+        h.m_btnRank = LoginScene.Find(s, "Rank_Button");
+        h.m_btnGuild = LoginScene.Find(s, "Guild_Button");
+        h.m_btnEvent = LoginScene.Find(s, "Event_Button");
+        h.m_btnReplay = LoginScene.Find(s, "Replay_Button");
+        h.m_chatBar = LoginScene.Find(s, "ChatBar");
         h.partyReadyBlock = LoginScene.Find(s, "PartyReadyBlock");
         h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
         h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
