@@ -12,6 +12,8 @@ public sealed partial class LobbyPeer
     public const int ResultFreeGoldTaken = 2501;
     /// <summary>A package whose contents the account already owns.</summary>
     public const int ResultPackageOwned = 2502;
+    /// <summary>A limited row the account has bought as often as it may.</summary>
+    public const int ResultPurchaseLimit = 2503;
 
     public const int FreeGoldShopIndex = 1001;
     public const int FreeGoldAmount = 300;
@@ -29,6 +31,17 @@ public sealed partial class LobbyPeer
 
     // The day (UTC) each account last took the free daily gold.
     readonly Dictionary<int, DateOnly> mFreeGoldTaken = new();
+
+    /// <summary>Rows an account may buy only so many times, and how many.</summary>
+    public static readonly IReadOnlyDictionary<int, int> PurchaseLimits = new Dictionary<int, int> { [LevelPackShopIndex] = 3 };
+
+    /// <summary>Purchases of a limited row per account and row.</summary>
+    readonly Dictionary<(int User, int Shop), int> mLimitedBought = new();
+
+    int LimitedBought(LobbyAccount account, int shopIndex) => mLimitedBought.GetValueOrDefault((account.UserIdx, shopIndex));
+
+    bool LimitReached(LobbyAccount account, int shopIndex) =>
+        PurchaseLimits.TryGetValue(shopIndex, out int limit) && LimitedBought(account, shopIndex) >= limit;
 
     /// <summary>The clock the free daily gold's day is read against.</summary>
     public Func<DateTime> ShopDay { get; set; } = static () => DateTime.UtcNow;
@@ -78,7 +91,7 @@ public sealed partial class LobbyPeer
             skins = ShopSkinOffers.Where(ShopRows.ContainsKey).Select(i => Offer(i, 0, SHOP_EVENTPOS.__MAX__, true)).ToArray();
             featured = FeaturedList(account);
         }
-        var packs = new[] { new ShopPackItemData { nShopIndex = LevelPackShopIndex, bActive = 1 } };
+        var packs = new[] { new ShopPackItemData { nShopIndex = LevelPackShopIndex, bActive = (byte)(LimitReached(account, LevelPackShopIndex) ? 0 : 1) } };
         return session.Send(new Packet_SN_ShopSkinList { mCode = Packet_SN_ShopSkinList.Code, nListCount = skins.Length, mShopItemDataList = skins })
             && session.Send(new Packet_SN_ShopEventList { mCode = Packet_SN_ShopEventList.Code, nListCount = featured.Length, mShopItemDataList = featured })
             && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
@@ -116,12 +129,14 @@ public sealed partial class LobbyPeer
             return 0;
         }
         if (!ShopGoods.TryGetValue(shopIndex, out var goods)) return ResultUnknownShopItem;
+        if (LimitReached(account, shopIndex)) return ResultPurchaseLimit;
         int price = SalePrice(shopIndex, row.Price);
         long balance = row.BillingType switch { ITEM_TYPE.GOLD => account.Coin, ITEM_TYPE.CASH => account.Cash, _ => -1 };
         if (balance < price) return ResultNotEnoughMoney;
         bool package = row.ItemType == ITEM_TYPE.PACKAGE_ITEM;
         if (package && goods.All(g => g.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN) || Owns(account, g.Type, g.Index)))
             return ResultPackageOwned;
+        if (PurchaseLimits.ContainsKey(shopIndex)) mLimitedBought[(account.UserIdx, shopIndex)] = LimitedBought(account, shopIndex) + 1;
         int final = row.BillingType == ITEM_TYPE.GOLD ? account.Coin -= price : account.Cash -= price;
         var list = new List<Message.ItemData> { new() { itemType = (int)row.BillingType, itemQuantity = -price, itemFinalQuantity = final } };
         foreach (var (type, index, count) in goods)

@@ -75,12 +75,15 @@ public sealed partial class LobbyPeer : PeerServer
     /// <summary>The tutorial mask a new account starts with; 0 (none done) sends a new player to the tutorial.</summary>
     public int NewAccountTutorialStatus { get; set; }
 
+    /// <summary>The diamonds a new account starts with.</summary>
+    public int NewAccountCash { get; set; }
+
     public LobbyAccount AddAccount(string playerId, string? password = null, string nickName = "", int platformType = 0)
     {
         LobbyAccount account;
         lock (mAccountsGate)
         {
-            account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus };
+            account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus, Cash = NewAccountCash };
             mByIdx.Add(account.UserIdx, account);
             mByPlayerId.Add(playerId, account);
             if (nickName.Length > 0) mByNickName.Add(nickName, account);

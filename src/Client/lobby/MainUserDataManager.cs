@@ -442,12 +442,15 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is
         ITEM_TYPE.CASH or ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNE_PAGE;
 
-    /// <summary>A package applies only its cash, champions, skins and runes; the popup lists every item.</summary>
-    public void UpdateItemData(List<Message.ItemData> itemInfos, bool package)
+    /// <summary>
+    /// A bought row's goods. A package applies only its cash, champions, skins and runes, and its goods are
+    /// shown under the package's own picture and name.
+    /// </summary>
+    public void UpdateItemData(List<Message.ItemData> itemInfos, T_ShopTable? packageRow)
     {
         foreach (var item in itemInfos)
-            if (!package || AppliesInPackage(item.itemType)) UpdateItemData(item);
-        if (OnLobbyScreen) ShowRewards(itemInfos.ToArray());
+            if (packageRow is null || AppliesInPackage(item.itemType)) UpdateItemData(item);
+        if (OnLobbyScreen) RewardPopups.Show(itemInfos.ToArray(), packageRow);
     }
 
     public void UpdateItemData(Message.ItemData[]? itemInfos, bool showRewardPopup)

@@ -296,4 +296,55 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(Shown(Shop));
         Assert.Equal(0, Purchases(LobbyPeer.ShardShopIndex, 0));
     }
+
+    static PackagePopupCom Package => PackagePopupCom.Get()!;
+    static LobbyPopup_GetItemCorfirm Received => (LobbyPopup_GetItemCorfirm)Lobby.GetPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM)!;
+
+    static ShopItemSlotCom BoxSlot(int shopIndex) =>
+        ((ShopListPart)Shop.GetShopPart(CashShopTypes.BoxAndBooster)!).m_itemList.Single(s => s.m_shopIndex == shopIndex && s.SceneObject.ActiveSelf);
+
+    [Fact]
+    public void A_package_lists_its_goods_is_bought_shows_them_under_its_picture_and_is_then_owned()
+    {
+        peers.Lobby!.NewAccountCash = 2000;
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Packer");
+        var user = MainUserDataManager.Instance;
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Box");
+        run.Frame();
+        run.Frame();
+
+        // The starter package: two champions the account lacks and gold, sold whole at its price.
+        Click(run, BoxSlot(1023).SceneObject, "Buy_Button");
+        Assert.True(Shown(Package));
+        Assert.Equal(0, Package.deductionPrice);
+        Assert.Equal("990", Package.packageBtnPrice!.Text);
+        var cells = Package.packageInfoView!.SceneObject.GetComponentsInChildren<PackageInfo>().Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(3, cells.Count);
+        Assert.Equal("X3000 " + Util.GetString(StringID.Gold_name), cells[2].itemName!.Text);
+        Assert.All(cells, c => Assert.False(Shown(c.HasObj)));
+        Click(run, Package.SceneObject, "Buy_Button");
+
+        // The goods come under the package's picture and name, then as a list; the lobby counts the diamonds left.
+        run.RunUntil(() => Shown(Received) && Shown(Received.packageEffect), "the package's goods", seconds: 10);
+        Assert.Equal(Util.GetString(StringID.BuyingCompleted), Received.title!.Text);
+        Click(run, Received.SceneObject, "Continue_Button");
+        Assert.True(Shown(Received.itemInfoObj));
+        Assert.Equal(3, Received.ItemListTableViewCom!.GetDataCount());
+        Click(run, Received.SceneObject, "Ok_Button");
+        Assert.False(Shown(Received));
+        Assert.Equal(2000 - 990, user.nCash);
+        Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100) && ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)200));
+
+        // Owned whole now: the package behind says so and offers no purchase; the back key takes it before the shop.
+        Assert.True(Shown(Package.hasText));
+        Assert.False(Shown(Package.okBtn));
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(Package));
+        Assert.True(Shown(Shop));
+        Assert.Equal(1, Purchases(1023, 0));
+        Assert.Empty(run.Log.Errors);
+    }
 }

@@ -157,7 +157,7 @@ public abstract class UICustomTableViewCom : Component
         return -1;
     }
 
-    private Transform Container => container ??= Transform;
+    protected Transform Container => container ??= Transform;
 
     private static string CellName(int index) => index.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,6 +11,7 @@ public static class RewardScene
     public const string GetRewardsTemplate = "UI/Popup/RewardGet";
     public const string RewardKeyTemplate = "UI/Popup/RewardKey";
     public const string RewardBoxTemplate = "UI/Popup/RewardBox";
+    public const string RewardItemTemplate = "UI/Popup/RewardItem";
 
     public static void BuildGameWidePopups(SceneObject holder)
     {
@@ -30,9 +31,16 @@ public static class RewardScene
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        if (Make<LobbyPopup_GetRewardCorfirm>(parent, RewardBoxTemplate) is not { } box) return;
-        BindRewardBox(box);
-        screen.m_popupList.Add(box);
+        if (Make<LobbyPopup_GetRewardCorfirm>(parent, RewardBoxTemplate) is { } box)
+        {
+            BindRewardBox(box);
+            screen.m_popupList.Add(box);
+        }
+        if (Make<LobbyPopup_GetItemCorfirm>(parent, RewardItemTemplate) is { } received)
+        {
+            BindReceived(received);
+            screen.m_popupList.Add(received);
+        }
     }
 
     static T? Make<T>(Transform parent, string path) where T : Component
@@ -117,6 +125,47 @@ public static class RewardScene
         Click(s, "ChampOk_Button", p.OnClick_ChampOk);
     }
 
+    static void BindReceived(LobbyPopup_GetItemCorfirm p)
+    {
+        var s = p.SceneObject;
+        p.title = Label(s, "Title");
+        p.packageEffect = Find(s, "PackageEffect");
+        p.packageTexture = Find(p.packageEffect, "Picture")?.GetComponent<UiTexture>();
+        p.packageName = Label(p.packageEffect, "Name");
+        p.itemInfoObj = Find(s, "ItemInfo");
+        p.item = Find(p.itemInfoObj, "Item");
+        p.iconTextuer = Find(p.item, "Picture")?.GetComponent<UiTexture>();
+        p.itemName = Label(p.item, "Name");
+        p.itemCount = Label(p.item, "Count");
+        p.itemExplanation = Label(p.item, "Explanation");
+        if (Find(p.itemInfoObj, "List") is { } list)
+        {
+            var view = list.AddComponent<UiGetItemListTableViewCom>();
+            view.cellObj = Find(list, "EntryTemplate");
+            if (view.cellObj is { } cell)
+            {
+                cell.Transform.SetParent(s.Transform, false);
+                cell.SetActive(false);
+            }
+            p.ItemListTableViewCom = view;
+        }
+        p.effectObj = Find(s, "Effect");
+        p.goldEffectObj = Find(p.effectObj, "Gold");
+        p.cashEffectObj = Find(p.effectObj, "Cash");
+        p.blueEffectObj = Find(p.effectObj, "Blue");
+        p.getRuneEffect = Find(s, "RuneEffect");
+        p.buyChampObj = Find(s, "ChampPanel");
+        p.buyChampImg = Find(p.buyChampObj, "Picture")?.GetComponent<UiTexture>();
+        p.buyChampInfo = Label(p.buyChampObj, "Caption");
+        p.messageText = Find(s, "Message");
+        p.btn_Ok = Find(s, "Ok_Button");
+        p.btn_Close = Find(s, "Close_Button");
+        p.cashItemBtns_type1 = Find(s, "CashButtons1");
+        p.cashItemBtns_type2 = Find(s, "CashButtons2");
+        Click(s, "Continue_Button", p.EndPackageEffect);
+        foreach (var name in new[] { "Ok_Button", "Close_Button", "Ok1_Button", "Ok2_Button" }) Click(s, name, p.OnCloseClick);
+    }
+
     public static void BindCard(CardItemSlotCom card, LobbyPopup_GetRewardCorfirm owner)
     {
         card.owner = owner;
@@ -147,8 +196,15 @@ public static class RewardScene
 /// </summary>
 public static class RewardPopups
 {
-    public static void Show(Message.ItemData[] items)
+    public static void Show(Message.ItemData[] items, T_ShopTable? packageRow = null)
     {
+        if (packageRow is not null && MainLobbyUIHandler.Get() is { } lobby && lobby.GetPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM) is LobbyPopup_GetItemCorfirm received)
+        {
+            lobby.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
+            received.packageTable = packageRow;
+            received.CreateList(items, true, ITEM_TYPE.NONE);
+            return;
+        }
         if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
         var user = MainUserDataManager.Instance;
         if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM) is LobbyPopup_GetRewardCorfirm box)

@@ -43,12 +43,14 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public override void OnClosePopup()
     {
         GetItemQuestionCom.Get()?.ClosePopup();
+        PackagePopupCom.Get()?.Close();
         base.OnClosePopup();
         Engine.Log.Info("[Shop] the shop is closed");
     }
 
-    /// <summary>The back key closes the buy question first, then the shop.</summary>
-    public override bool OnBackBtnClick() => GetItemQuestionCom.Get() is not { IsShown: true } question || !question.ClosePopup();
+    /// <summary>The back key closes the buy question or the package first, then the shop.</summary>
+    public override bool OnBackBtnClick() =>
+        !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close());
 
     public void OnClick_Main() => OpenTab(CashShopTypes.Main);
     public void OnClick_Skin() => OpenTab(CashShopTypes.Skin);
@@ -108,6 +110,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
 
     public void OnCompleteBuy(int shopTableIndex)
     {
+        PackagePopupCom.Get()?.OnCompleteBuy(shopTableIndex);
         foreach (var part in m_shopPartList)
             if (part.IsAlive()) part.OnCompleteBuy(shopTableIndex);
     }
@@ -213,8 +216,10 @@ public sealed class ShopPart_BoxAndBooster : ShopListPart
 
     public override CashShopTypes GetShopPopupType() => CashShopTypes.BoxAndBooster;
 
+    /// <summary>Boosters, the diamond boxes and the packages sold without a limit; limited packs come as the server's entries.</summary>
     public static bool Lists(T_ShopTable row) => row.itemType is ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.SPECIAL_BOX
-        || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH);
+        || (row.itemType == ITEM_TYPE.BIG_BOX && row.billingType == ITEM_TYPE.CASH)
+        || (row.itemType == ITEM_TYPE.PACKAGE_ITEM && !row.isBuyLimit);
 
     protected override int Fill() => FillEntries(ShopInfoManager.Instance.m_eventPackList, m_srcLevelPackSlot, FillRows(Lists));
 

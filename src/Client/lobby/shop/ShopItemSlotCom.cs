@@ -215,6 +215,13 @@ public sealed class ShopItemSlotCom : Component
             ProcessBuyItem();
             return;
         }
+        if (row.itemType == ITEM_TYPE.PACKAGE_ITEM && PackagePopupCom.Get() is { } package)
+        {
+            package.SetPackageItemData([row]);
+            // The lobby server tells a limited pack only as on offer or not; an offer it ended has none left.
+            if (row.isBuyLimit) package.SetRemainCount(m_shopItemInfo is { bActive: 0 } ? row.BuyLimitCount : 0);
+            return;
+        }
         if (GetItemQuestionCom.Get() is { } question) question.SetItemBuyPopup([row], false);
     }
 

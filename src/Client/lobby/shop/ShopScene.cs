@@ -10,6 +10,7 @@ public static class ShopScene
     public const string ShopTemplate = "UI/Popup/Shop";
     public const string ItemQuestionTemplate = "UI/Popup/ShopItemQuestion";
     public const string HelpTemplate = "UI/Popup/ShopHelpInfo";
+    public const string PackageTemplate = "UI/Popup/ShopPackage";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
@@ -20,6 +21,7 @@ public static class ShopScene
             screen.m_popupList.Add(shop);
         }
         if (Make<GetItemQuestionCom>(parent, ItemQuestionTemplate) is { } question) BindQuestion(question);
+        if (Make<PackagePopupCom>(parent, PackageTemplate) is { } package) BindPackage(package);
         if (Make<HelpInfoManager>(parent, HelpTemplate) is { } help)
         {
             help.SceneObject.SetActive(true);
@@ -179,6 +181,55 @@ public static class ShopScene
         s.SetActive(true);
         s.SetActive(false);
     }
+
+    static void BindPackage(PackagePopupCom p)
+    {
+        var s = p.SceneObject;
+        p.itemTexture = Texture(s, "Picture");
+        p.packageName = Label(s, "PackageName");
+        p.packageDesc = Label(s, "PackageDesc");
+        p.remainCount = Label(s, "RemainCount");
+        p.Price = Find(s, "Price");
+        p.icon_1 = Texture(p.Price, "Icon");
+        p.packagePrice = Label(p.Price, "Value");
+        p.deductionPriceObj = Find(s, "Deduction");
+        p.icon_2 = Texture(p.deductionPriceObj, "Icon");
+        p.packagePrice_1 = Label(p.deductionPriceObj, "Original");
+        p.packagePrice_3 = Label(p.deductionPriceObj, "NotAvailable");
+        p.hasText = Find(s, "HasText");
+        p.CancellationText = Find(s, "CancellationText");
+        p.okBtn = Find(s, "Buy_Button");
+        p.btn_icon = Texture(p.okBtn, "Icon");
+        p.packageBtnPrice = Label(p.okBtn, "Price");
+        p.buyBtnDim = Find(p.okBtn, "Dim");
+        if (Find(s, "Contents") is { } contents)
+        {
+            var view = contents.AddComponent<UIShopPackageTableViewCom>();
+            view.cellObj = Find(contents, "ContentCell");
+            if (view.cellObj is { } cell)
+            {
+                cell.Transform.SetParent(s.Transform, false);
+                cell.SetActive(false);
+            }
+            p.packageInfoView = view;
+        }
+        Click(s, "Buy_Button", p.OnBuyItemClick);
+        Click(s, "Close_Button", p.OnClose);
+        // Made hidden: hiding resets the buttons and texts.
+        s.SetActive(true);
+        s.SetActive(false);
+    }
+
+    public static void BindPackageCell(SceneObject cell)
+    {
+        if (cell.GetComponent<PackageInfo>() is not { } info) return;
+        info.ItemTexture = Texture(cell, "Icon");
+        info.itemName = Label(cell, "Name");
+        info.HasObj = Find(cell, "Owned");
+        info.NeedChamp = Find(cell, "NeedChamp");
+    }
+
+    static UiTexture? Texture(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiTexture>();
 
     static (SceneObject?, UiLabel?, UiLabel?) Button(SceneObject s, string name)
     {

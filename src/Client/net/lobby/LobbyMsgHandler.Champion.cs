@@ -109,7 +109,6 @@ public static partial class LobbyMsgHandler
                 LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
                 return false;
             }
-            if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnCompleteBuy(message.shopTableIndex);
             bool package = row.itemType == ITEM_TYPE.PACKAGE_ITEM;
             switch (row.itemType)
             {
@@ -117,7 +116,9 @@ public static partial class LobbyMsgHandler
                 case ITEM_TYPE.BIG_BOX: user.curRandomBox = RandomBox.Rune_Gold; break;
                 case ITEM_TYPE.SPECIAL_BOX: user.curRandomBox = RandomBox.SpecialRandom; break;
             }
-            user.UpdateItemData(message.itemInfos, package);
+            user.UpdateItemData(message.itemInfos, package ? row : null);
+            // After the goods are applied, so a redrawn package sees what the player owns now.
+            if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnCompleteBuy(message.shopTableIndex);
             if (row.itemType is ITEM_TYPE.SKIN or ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
             {
                 lobby.m_dirtyInfo = true;

@@ -95,7 +95,7 @@ public class AccountStateTests
         using var host = new TransportHost();
         var user = MainUserDataManager.Instance;
         user.nCoin = 10;
-        user.UpdateItemData(new List<ItemData> { new() { itemType = 1, itemFinalQuantity = 900 }, new() { itemType = 2, itemFinalQuantity = 70 } }, true);
+        user.UpdateItemData(new List<ItemData> { new() { itemType = 1, itemFinalQuantity = 900 }, new() { itemType = 2, itemFinalQuantity = 70 } }, new T_ShopTable { itemType = ITEM_TYPE.PACKAGE_ITEM });
         Assert.Equal((10, 70), (user.nCoin, user.nCash));
 
         user.nOpenReward_Moba = 0;

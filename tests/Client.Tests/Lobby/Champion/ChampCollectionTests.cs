@@ -189,7 +189,7 @@ public class ChampCollectionTests : TableTest
         user.nMainChampIdx = 200;
         champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
         Assert.Equal(200, user.nMainChampSkinIdx);          // not owned: the base skin
-        user.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 200 }], package: false);
+        user.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 200 }], packageRow: null);
         champs.GetChampInfo(C(200))!.curUsingSkinIndex = 201;
         Assert.Equal(201, user.nMainChampSkinIdx);
     }
@@ -203,7 +203,7 @@ public class ChampCollectionTests : TableTest
             new Message.ItemData { itemType = (int)ITEM_TYPE.SKIN, itemCode = 201 },
             new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 40 },
             new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 300, itemFinalQuantity = 40 },   // not owned
-        ], package: false);
+        ], packageRow: null);
         var ajax = champs.GetOwnChampInfo(C(200))!;
         Assert.Equal((true, true, 1, 1, 0, 200, 40), (ajax.IsOwner, ajax.IsNew, ajax.nChampLevel, ajax.nChampRankNo, ajax.nChampRP, ajax.curUsingSkinIndex, ajax.nChampAP));
         Assert.Equal([200, 201], ajax.skins.Keys.Order());
@@ -211,7 +211,7 @@ public class ChampCollectionTests : TableTest
         Assert.True(champs.IsNewChamp());
 
         // A package applies only its cash, champion, skin, rune and rune-page goods.
-        MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 1 }], package: true);
+        MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_AP, itemCode = 200, itemFinalQuantity = 1 }], packageRow: new T_ShopTable { itemType = ITEM_TYPE.PACKAGE_ITEM });
         Assert.Equal(40, ajax.nChampAP);
     }
 }

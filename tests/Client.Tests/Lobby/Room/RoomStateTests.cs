@@ -38,7 +38,7 @@ public class RoomStateTests
         {
             MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
             ChampManager.Instance.CreateOwnChampList();
-            MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 100 }], package: false);
+            MainUserDataManager.Instance.UpdateItemData([new Message.ItemData { itemType = (int)ITEM_TYPE.CHAMP, itemCode = 100 }], packageRow: null);
             var room = RoomManager.Instance;
             var partyMate = User(8);
             partyMate.nPartyNo = 4;

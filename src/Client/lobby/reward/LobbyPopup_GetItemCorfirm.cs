@@ -1,0 +1,307 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Goods just received, after a purchase or from a read mail: a bought package with its picture and name, a
+/// champion or skin on the champion panel, one good on the detail panel with its effect, or several in a
+/// list. It only presents; balances changed when the answer arrived. Boxes are opened by the reveal popup.
+/// </summary>
+public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
+{
+    public enum PopupType
+    {
+        PurchaseCompleted = 0,
+        MailRead = 1,
+    }
+
+    public delegate void CloseEvent();
+
+    public const string ShopFolder = "GUI/Texture/Shop";
+    public const string ChampHiFolder = "GUI/Texture/Champ/Hi";
+
+    public PopupType popupType;
+    /// <summary>Called once by the close button, then forgotten.</summary>
+    public CloseEvent? closeEvent;
+    /// <summary>The package that was bought; set before the list is made, cleared on close.</summary>
+    public T_ShopTable? packageTable;
+    public List<GetItemInfo> itemList = new();
+    public GetItemInfo? itemInfo;
+    /// <summary>The champion panel of a received skin is up; the first close only takes it away.</summary>
+    public bool isGetSkin;
+
+    public UiLabel? title, itemCount, itemName, itemExplanation, buyChampInfo, packageName;
+    public SceneObject? item, itemInfoObj, btn_Ok, btn_Close, cashItemBtns_type1, cashItemBtns_type2, getRuneEffect;
+    public SceneObject? buyChampObj, effectObj, goldEffectObj, cashEffectObj, blueEffectObj, messageText, packageEffect;
+    public UiTexture? iconTextuer, buyChampImg, packageTexture;
+    public UiGetItemListTableViewCom? ItemListTableViewCom;
+
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.GETITEM_CONFIRM;
+
+    public void CreateList(IEnumerable<Message.ItemData>? getList, bool buyCheck, ITEM_TYPE type)
+    {
+        var list = new List<GetItemInfo>();
+        foreach (var entry in getList ?? [])
+        {
+            if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)type) continue;
+            var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
+            if (info.itemType == ITEM_TYPE.RUNE_PAGE && LastRunePageRow() is { } page) info.itemTableIndex = page;
+            list.Add(info);
+        }
+        itemList = list;
+        if (buyCheck) SetData(list, PopupType.PurchaseCompleted, Util.GetString(StringID.BuyingCompleted));
+        else SetData(list, PopupType.MailRead, Util.GetString(StringID.Completed));
+    }
+
+    // A rune page is told by the last rune-page row of the function-item sheet, whatever code the server sent.
+    static int? LastRunePageRow()
+    {
+        int? key = null;
+        foreach (var row in T_FuntionItemTable.LIST.ToArray())
+            if (row.itemType == ITEM_TYPE.RUNE_PAGE) key = row.itemIndex;
+        return key;
+    }
+
+    public void SetData(List<GetItemInfo> data, PopupType type, string text)
+    {
+        popupType = type;
+        if (title is { } label) label.Text = text;
+        foreach (var o in new[] { effectObj, itemInfoObj, buyChampObj }) Util.SetActiveObject(o, false);
+        isGetSkin = false;
+
+        if (data.Find(static i => i.itemType == ITEM_TYPE.SKIN) is { } skin)
+        {
+            if (packageTable is not null) SetPackageEffect();
+            else ShowChampion(skin, isSkin: true);
+        }
+        else if (data.Count != 1)
+        {
+            if (packageTable is not null) SetPackageEffect();
+            else OnShowItemInfo();
+        }
+        else if (data[0].itemType == ITEM_TYPE.CHAMP)
+        {
+            if (packageTable is not null) SetPackageEffect();
+            else
+            {
+                ShowChampion(data[0], isSkin: false);
+                return;
+            }
+        }
+        else if (packageTable is not null) SetPackageEffect();
+        else ShowEffect(data[0].itemType);
+
+        if (data.Count == 1)
+        {
+            OnceSetData(data);
+            itemInfo = data[0];
+            bool rune = data[0].itemType == ITEM_TYPE.RUNE;
+            Util.SetActiveObject(getRuneEffect, rune);
+            if (rune) PlaySound(1029);
+            ShowButtons(data[0].itemType);
+        }
+        else ManySetData(data);
+    }
+
+    void ShowChampion(GetItemInfo good, bool isSkin)
+    {
+        if (T_EntitySkinData.LIST.GetAt1(good.itemTableIndex) is { } row)
+        {
+            if (buyChampImg is { } img) img.Image = HudWidgets.Picture(ChampHiFolder, "Hi_", row.icon);
+            if (buyChampInfo is { } caption) caption.Text = row.skinName;
+        }
+        Util.SetActiveObject(buyChampObj, true);
+        PlaySound(1045);
+        isGetSkin = isSkin;
+    }
+
+    void ShowEffect(ITEM_TYPE kind)
+    {
+        Util.SetActiveObject(effectObj, true);
+        Util.SetActiveObject(goldEffectObj, kind == ITEM_TYPE.GOLD);
+        Util.SetActiveObject(cashEffectObj, kind == ITEM_TYPE.CASH);
+        Util.SetActiveObject(blueEffectObj, kind is not (ITEM_TYPE.GOLD or ITEM_TYPE.CASH));
+        PlaySound(kind == ITEM_TYPE.GOLD ? 1046 : 1047);
+    }
+
+    void ShowButtons(ITEM_TYPE kind)
+    {
+        if (popupType == PopupType.MailRead)
+        {
+            Util.SetActiveObject(btn_Ok, true);
+            if (kind is ITEM_TYPE.CASH or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.CHAMP_PERIOD or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER)
+            {
+                Util.SetActiveObject(cashItemBtns_type1, false);
+                Util.SetActiveObject(cashItemBtns_type2, false);
+            }
+            return;
+        }
+        bool first = kind is ITEM_TYPE.CASH or ITEM_TYPE.CHANGE_NICKNAME;
+        bool second = kind is ITEM_TYPE.BOOSTER or ITEM_TYPE.CHAMP_PERIOD or ITEM_TYPE.GAME_KEY_BOOSTER;
+        if (!first && !second) return;
+        Util.SetActiveObject(btn_Ok, false);
+        Util.SetActiveObject(cashItemBtns_type1, first);
+        Util.SetActiveObject(cashItemBtns_type2, second);
+        Util.SetActiveObject(btn_Close, true);
+    }
+
+    /// <summary>The detail panel of one good: its picture, name, explanation and count.</summary>
+    public void OnceSetData(List<GetItemInfo> list)
+    {
+        Util.SetActiveObject(item, true);
+        if (list.Count == 0) return;
+        var good = list[0];
+        if (packageTable is not null && good.itemType is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.GAME_MKEY
+            && T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) is { rewardValue.Count: > 0 } fixedReward)
+            good.itemCount = fixedReward.rewardValue[0];
+        if (itemName is { } name) name.Text = RewardTexts.Name(good);
+        if (itemCount is { } count) count.Text = RewardTexts.ShowsAmount(good.itemType) ? "X" + good.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (itemExplanation is { } explanation) explanation.Text = Explanation(good) ?? explanation.Text;
+        if (iconTextuer is { } icon && Picture(good) is { } picture) icon.Image = picture;
+    }
+
+    // Null keeps the explanation the panel had; a kind without one of its own clears it.
+    static string? Explanation(GetItemInfo good) => good.itemType switch
+    {
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(good.itemTableIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ
+            ? Util.GetRollTypeName(champ.rollType) : null,
+        ITEM_TYPE.RUNE => T_RuneTable.LIST.GetAt1(good.itemTableIndex)?.desc,
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(good.itemTableIndex) is { } booster ? (string)booster.description! : null,
+        ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.PACKAGE_ITEM
+            or ITEM_TYPE.PROFILE_ICON or ITEM_TYPE.GAME_MKEY or ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX => "",
+        _ => null,
+    };
+
+    static UiImage? Picture(GetItemInfo good) => good.itemType switch
+    {
+        ITEM_TYPE.GOLD => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingGold)),
+        ITEM_TYPE.CASH => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingJewelry)),
+        ITEM_TYPE.EXP => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ExpIcon)),
+        ITEM_TYPE.RUNE_PIECE => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingRunePiece)),
+        ITEM_TYPE.CHANGE_NICKNAME => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ChangeNickNameIcon)),
+        ITEM_TYPE.GAME_MKEY => HudWidgets.Picture(ShopFolder, "MKey"),
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(good.itemTableIndex) is { icon: { Length: > 0 } icon }
+            ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, icon) : null,
+        ITEM_TYPE.PACKAGE_ITEM => T_PackageItemTable.LIST.GetAt1(good.itemTableIndex) is { } package ? HudWidgets.Picture(ShopFolder, package.icon) : null,
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(good.itemTableIndex) is { } booster ? HudWidgets.Picture(ShopFolder, booster.icon) : null,
+        _ => null,
+    };
+
+    /// <summary>Several goods: the list, with a package's fixed amounts in place of the received ones.</summary>
+    public void ManySetData(List<GetItemInfo> list)
+    {
+        Util.SetActiveObject(item, false);
+        if (packageTable is not null)
+            foreach (var good in list)
+            {
+                if (T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) is not { } row) continue;
+                if (good.itemType is ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.CASH or ITEM_TYPE.GOLD && row.rewardValue.Count > 0) good.itemCount = row.rewardValue[0];
+                if (good.itemType is ITEM_TYPE.RANDOMBOX or ITEM_TYPE.RUNEBOX && row.rewardIndex.Count > 0) good.itemTableIndex = row.rewardIndex[0];
+            }
+        if (ItemListTableViewCom is { } view)
+        {
+            view.data = list;
+            view.Refresh();
+        }
+    }
+
+    public void SetPackageEffect()
+    {
+        if (packageTable is null || T_PackageItemTable.LIST.GetAt1(packageTable.itemIndex) is not { } package) return;
+        Util.SetActiveObject(packageEffect, true);
+        if (packageTexture is { } texture) texture.Image = HudWidgets.Picture(ShopFolder, package.icon);
+        if (packageName is { } label) label.Text = package.name.ToString();
+    }
+
+    /// <summary>The package effect ends into the goods it brought.</summary>
+    public void EndPackageEffect()
+    {
+        Util.SetActiveObject(itemInfoObj, true);
+        Util.SetActiveObject(packageEffect, false);
+    }
+
+    public void OnShowItemInfo() => Util.SetActiveObject(itemInfoObj, true);
+
+    public void OnCloseClick()
+    {
+        packageTable = null;
+        if (isGetSkin)
+        {
+            isGetSkin = false;
+            Util.SetActiveObject(buyChampObj, false);
+            Util.SetActiveObject(itemInfoObj, false);
+            return;
+        }
+        if (ItemListTableViewCom is { } view)
+        {
+            view.data = null;
+            view.Refresh();
+        }
+        var close = closeEvent;
+        closeEvent = null;
+        close?.Invoke();
+        MainUserDataManager.Instance.curRandomBox = RandomBox.None;
+        if (SoundManager.HasInstance)
+            foreach (int id in new[] { 1037, 1038, 1045 }) SoundManager.Instance.StopUISound(id, 0);
+        Util.SetActiveObject(packageEffect, false);
+        OnClick_Close();
+    }
+
+    /// <summary>The back key closes as the close button does, so a skin's panel goes first.</summary>
+    public override bool OnBackBtnClick()
+    {
+        OnCloseClick();
+        return false;
+    }
+
+    public void Close() => closeEvent?.Invoke();
+
+    public void OnClickMailPopUpOpen()
+    {
+        OnClickImmediateMail();
+        OnCloseClick();
+    }
+
+    public void OnClickImmediateMail()
+    {
+        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler lobby) lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIL);
+    }
+
+    protected override void OnDisable()
+    {
+        Util.SetActiveObject(btn_Ok, true);
+        foreach (var o in new[] { cashItemBtns_type2, cashItemBtns_type1, btn_Close, getRuneEffect, messageText }) Util.SetActiveObject(o, false);
+        packageTable = null;
+    }
+
+    static void PlaySound(int id)
+    {
+        if (SoundManager.HasInstance) SoundManager.Instance.PlayUISound(id);
+    }
+}
+
+/// <summary>The goods of the item-received popup, one reward entry each.</summary>
+public sealed class UiGetItemListTableViewCom : UICustomTableViewCom
+{
+    public List<GetItemInfo>? GetData() => data as List<GetItemInfo>;
+
+    public override int GetDataCount() => GetData()?.Count ?? 0;
+
+    public override Transform? CellAtIndex(int index)
+    {
+        var cell = base.CellAtIndex(index);
+        if (cell?.SceneObject.GetComponent<RewardItemInfoCom>() is { } entry && GetData() is { } list && index < list.Count)
+            entry.SetData(list[index], true);
+        return cell;
+    }
+
+    public override void OnItemCreated(Transform cell)
+    {
+        if (cell.SceneObject.GetComponent<RewardItemInfoCom>() is { } entry) RewardScene.BindEntry(entry);
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        Container.SceneObject.GetComponent<UiGrid>()?.Reposition();
+    }
+}

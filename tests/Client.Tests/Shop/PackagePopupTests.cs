@@ -1,0 +1,106 @@
+using Client.Tests.ChampionLobby;
+using Client.Tests.Popups;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Shop;
+
+/// <summary>
+/// The package popup built from its template over a small champion world: what counts against a package the
+/// player partly owns, when it is offered whole, shown as owned or not sold, and the purchases left of a
+/// limited one.
+/// </summary>
+public sealed class PackagePopupTests : IDisposable
+{
+    private readonly PopupHost host = new();
+    private readonly PackagePopupCom popup;
+
+    public PackagePopupTests()
+    {
+        ChampFixture.Load();
+        ChampManager.Instance.CreateOwnChampList();
+        T_PackageItemTable.LIST.Clear();
+        ShopEventManager.Instance.Init();
+        var lobby = new SceneObject("Lobby");
+        lobby.Transform.SetParent(host.Holder.Transform, false);
+        var screen = lobby.AddComponent<MainLobbyUIHandler>();
+        ShopScene.BuildLobbyPopups(screen);
+        popup = PackagePopupCom.Get()!;
+    }
+
+    public void Dispose()
+    {
+        T_PackageItemTable.LIST.Clear();
+        ChampFixture.Clear();
+        host.Host.Dispose();
+    }
+
+    static T_ShopTable Row(int package, bool limited = false, int limit = 0)
+    {
+        var row = T_ShopTable.LIST.Alloc(7000 + package);
+        (row.itemType, row.itemIndex, row.billingType, row.billingValue, row.isOpen, row.market, row.isBuyLimit, row.BuyLimitCount) =
+            (ITEM_TYPE.PACKAGE_ITEM, package, ITEM_TYPE.CASH, 1500, true, MARKET.ALL, limited, limit);
+        return row;
+    }
+
+    static void Package(int index, (ITEM_TYPE Type, int Index, int Refund)[] goods)
+    {
+        var row = T_PackageItemTable.LIST.Alloc(index);
+        row.itemType = goods.Select(g => g.Type).ToList();
+        row.itemIndex = goods.Select(g => g.Index).ToList();
+        row.itemCount = goods.Select(_ => 1).ToList();
+        row.refundValue = goods.Select(g => g.Refund).ToList();
+    }
+
+    static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveInHierarchy;
+
+    public static TheoryData<string, (ITEM_TYPE, int, int)[], int[], int, bool, bool> Cases => new()
+    {
+        // champion 100 and its skin 101, neither owned: offered whole, the skin needs nothing more
+        { "nothing owned", [(ITEM_TYPE.CHAMP, 100, 390), (ITEM_TYPE.SKIN, 101, 790)], [], 0, true, false },
+        // the champion owned: its refund counts against the package, which is then not sold
+        { "champion owned", [(ITEM_TYPE.CHAMP, 100, 390), (ITEM_TYPE.SKIN, 101, 790)], [100], 390, true, false },
+        // a skin of a champion the player lacks and the package does not bring counts as owned
+        { "skin without its champion", [(ITEM_TYPE.SKIN, 201, 790)], [], 790, false, true },
+        // every refundable good owned: owned, no purchase
+        { "all owned", [(ITEM_TYPE.CHAMP, 100, 390), (ITEM_TYPE.CHAMP, 200, 590)], [100, 200], 980, false, true },
+        // refunds of 0 never block: always offered at the full price
+        { "no refunds", [(ITEM_TYPE.CHAMP, 100, 0), (ITEM_TYPE.GOLD, 0, 0)], [100], 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void What_the_player_owns_decides_whether_a_package_is_sold_whole_not_sold_or_owned(
+        string name, (ITEM_TYPE, int, int)[] goods, int[] owned, int deduction, bool buyShown, bool ownedShown)
+    {
+        foreach (int champ in owned) ChampManager.Instance.ObtainChamp((CHAMP_TYPE)champ);
+        Package(1, goods);
+        popup.SetPackageItemData([Row(1)]);
+        Assert.True(Shown(popup.SceneObject), name);
+        Assert.Equal(deduction, popup.deductionPrice);
+        Assert.Equal(buyShown, Shown(popup.okBtn));
+        Assert.Equal(ownedShown, Shown(popup.hasText));
+        if (buyShown) Assert.Equal("1,500", popup.packageBtnPrice!.Text);
+        Assert.Equal(buyShown && deduction > 0, Shown(popup.deductionPriceObj));
+        if (buyShown && deduction > 0) Assert.Equal(Util.GetString(StringID.NotAvailableForPurchase), popup.packagePrice_3!.Text);
+
+        // A press on a package not sold sends nothing and starts no purchase.
+        popup.OnBuyItemClick();
+        Assert.Equal(buyShown && deduction == 0, popup.buying is not null);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "1", true)]
+    [InlineData(1, 1, "[FF0000]0[-]", false)]
+    [InlineData(3, 1, "2", true)]
+    public void A_limited_package_waits_for_its_count_and_shows_the_purchases_left(int limit, int made, string left, bool enabled)
+    {
+        Package(2, [(ITEM_TYPE.GOLD, 0, 0)]);
+        popup.SetPackageItemData([Row(2, limited: true, limit: limit)]);
+        Assert.False(Shown(popup.SceneObject));
+        popup.SetRemainCount(made);
+        Assert.True(Shown(popup.SceneObject));
+        Assert.Equal(left, popup.remainCount!.Text);
+        Assert.Equal(enabled, popup.okBtn!.GetComponent<UiButton>()!.IsEnabled);
+    }
+}
