@@ -38,6 +38,13 @@ public class PictureTests : TableTest
         foreach (var spell in T_SpellTable.LIST.ToArray())
             if (!string.IsNullOrEmpty(spell.icon)) wanted.Add(("Spell", spell.icon, 64, 64, "spell"));
 
+        // The shop's goods, its packages and the currency pictures the shop and reward popups name.
+        foreach (var row in T_ShopTable.LIST.ToArray())
+            if (!string.IsNullOrEmpty(row.icon)) wanted.Add(("Shop", row.icon, 96, 96, $"shop {row.index}"));
+        foreach (var package in T_PackageItemTable.LIST.ToArray())
+            if (!string.IsNullOrEmpty(package.icon)) wanted.Add(("Shop", package.icon, 96, 96, $"package {package.index}"));
+        foreach (var id in new[] { CommonID.BillingGold, CommonID.BillingJewelry, CommonID.BillingRunePiece, CommonID.ChangeNickNameIcon, CommonID.ExpIcon })
+            wanted.Add(("Shop", Util.GetString(id), 96, 96, $"common {id}"));
         Assert.True(wanted.Count > 60, $"only {wanted.Count} pictures named: the sheets did not load");
         var faults = new List<string>();
         foreach (var (folder, name, width, height, row) in wanted)

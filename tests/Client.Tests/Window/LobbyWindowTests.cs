@@ -39,7 +39,7 @@ public sealed class LobbyWindowTests
         return peers;
     }
 
-    /// <summary>The top bar's card colour across the top strip and the blue play button at the bottom centre.</summary>
+    /// <summary>The top bar's card colour along its lower edge and the blue play button at the bottom centre.</summary>
     internal static void CheckLobbyScreen(Image image)
     {
         int bar = 0, blue = 0, barTotal = 0;
@@ -47,8 +47,8 @@ public sealed class LobbyWindowTests
             for (int x = 0; x < image.Width; x += 4)
             {
                 var c = Raylib.GetImageColor(image, x, y);
-                // The top bar's card colour across the top strip.
-                if (y < 70)
+                // The top bar's card colour along its lower edge, below its buttons and counters.
+                if (y is >= 72 and < 80)
                 {
                     barTotal++;
                     if (Math.Abs(c.R - 0x18) < 12 && Math.Abs(c.G - 0x21) < 12 && Math.Abs(c.B - 0x30) < 12) bar++;

@@ -32,6 +32,7 @@ public sealed class ShopItemSlotCom : Component
     public UiLabel? m_remainTime;
     public SceneObject? m_alreadyBuy, m_alreadyGet, m_remainKeyBooster;
     public UiLabel? m_remainKeyBoosterCount;
+    public UiTexture? m_itemTexture;
 
     public void SetData(ShopItemInfo entry)
     {
@@ -118,6 +119,7 @@ public sealed class ShopItemSlotCom : Component
 
     void DrawGoods(T_ShopTable row, int amount)
     {
+        if (m_itemTexture is { } picture) picture.Image = Picture(row);
         SetText(m_ItemNameClss, "");
         SetText(m_champAPCount, "");
         var info = new GetItemInfo(row.itemType, amount, row.itemIndex);
@@ -155,6 +157,12 @@ public sealed class ShopItemSlotCom : Component
                 break;
         }
     }
+
+    // Champions and skins show the champion's face; every other good its own picture of the shop folder.
+    static UiImage? Picture(T_ShopTable row) =>
+        row.itemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN && T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { icon: { Length: > 0 } icon }
+            ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, icon)
+            : HudWidgets.Picture(PackagePopupCom.ShopFolder, row.icon);
 
     static string GradeName(int skinIndex) =>
         T_EntitySkinData.LIST.GetAt1(skinIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { grade: not CHAMP_REWARD_GRADE.NONE } champ ? champ.grade.ToString().Replace('_', ' ') : "";

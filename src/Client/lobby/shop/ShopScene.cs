@@ -123,6 +123,7 @@ public static class ShopScene
     {
         var s = c.SceneObject;
         c.m_ItemNameLabel = Label(s, "Name");
+        c.m_itemTexture = Texture(s, "Picture");
         c.m_ItemCount = Label(s, "Count");
         c.m_ItemNameClss = Label(s, "Grade");
         c.m_ApCountObject = Find(s, "Shards");
