@@ -192,32 +192,7 @@ public sealed class GetItemQuestionCom : Component
 
     public void GoChampShop() => ClosePopup();
 
-    // The stamp check, then the balance check and the request. The request's own answer time-out ends the
-    // wait when the end record never comes, so the big indicator never stays up.
-    IEnumerator Buying(T_ShopTable row)
-    {
-        var loading = LoadingPopupHandler.Get();
-        loading?.ShowLoadingPopup_Big(true);
-        if (!ShopPurchase.SendStampCheck())
-        {
-            loading?.ShowLoadingPopup_Big(false);
-            buying = null;
-            yield break;
-        }
-        while (ShopPurchase.StampCheckPending) yield return null;
-        loading?.ShowLoadingPopup_Big(false);
-        buying = null;
-        var events = ShopEventManager.Instance;
-        if (!events.receiveData) yield break;
-        if (events.changedSomething)
-        {
-            ShopPurchase.ShowShopChanged();
-            ClosePopup();
-            yield break;
-        }
-        MainUserDataManager.Instance.OnBuyShopItem(row, 1);
-        ClosePopup();
-    }
+    IEnumerator Buying(T_ShopTable row) => ShopPurchase.CheckStampThenBuy(row, 0, () => buying = null, () => ClosePopup(), () => ClosePopup());
 }
 
 /// <summary>The shop's time-stamp check before a purchase, shared by every road that buys.</summary>
@@ -234,6 +209,36 @@ public static class ShopPurchase
     /// <summary>The list is still on its way: not all of it arrived and its answer has not timed out.</summary>
     public static bool StampCheckPending =>
         !ShopEventManager.Instance.receiveData && LobbyPacketHandler.Instance.Waits.IsWaiting(LobbyPacketHandler.Packet_SA_EndShopEventList.Code);
+
+    /// <summary>
+    /// The stamp check, then the balance check and the request, with the big indicator up while the check is
+    /// on its way. The request's own answer time-out ends the wait when the end record never comes, so the
+    /// indicator never stays up. <paramref name="checkDone"/> runs once the check is over, whatever its end.
+    /// </summary>
+    public static IEnumerator CheckStampThenBuy(T_ShopTable row, int deductionPrice, Action checkDone, Action onShopChanged, Action? afterRequest = null)
+    {
+        var loading = LoadingPopupHandler.Get();
+        loading?.ShowLoadingPopup_Big(true);
+        if (!SendStampCheck())
+        {
+            loading?.ShowLoadingPopup_Big(false);
+            checkDone();
+            yield break;
+        }
+        while (StampCheckPending) yield return null;
+        loading?.ShowLoadingPopup_Big(false);
+        checkDone();
+        var events = ShopEventManager.Instance;
+        if (!events.receiveData) yield break;
+        if (events.changedSomething)
+        {
+            ShowShopChanged();
+            onShopChanged();
+            yield break;
+        }
+        MainUserDataManager.Instance.OnBuyShopItem(row, 1, false, deductionPrice);
+        afterRequest?.Invoke();
+    }
 
     /// <summary>The sales changed since the shop was drawn: nothing is bought, the shop is redrawn with the new prices.</summary>
     public static void ShowShopChanged()

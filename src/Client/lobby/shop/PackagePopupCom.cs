@@ -187,30 +187,8 @@ public sealed class PackagePopupCom : Component
         buying = StartRoutine(Buying(row));
     }
 
-    // The stamp check, then the balance check and the request; the answer is handled as every shop purchase.
-    IEnumerator Buying(T_ShopTable row)
-    {
-        var loading = LoadingPopupHandler.Get();
-        loading?.ShowLoadingPopup_Big(true);
-        if (!ShopPurchase.SendStampCheck())
-        {
-            loading?.ShowLoadingPopup_Big(false);
-            buying = null;
-            yield break;
-        }
-        while (ShopPurchase.StampCheckPending) yield return null;
-        loading?.ShowLoadingPopup_Big(false);
-        buying = null;
-        var events = ShopEventManager.Instance;
-        if (!events.receiveData) yield break;
-        if (events.changedSomething)
-        {
-            ShopPurchase.ShowShopChanged();
-            Close();
-            yield break;
-        }
-        MainUserDataManager.Instance.OnBuyShopItem(row, 1, false, deductionPrice);
-    }
+    // The popup stays up through the purchase; its answer redraws it as every shop purchase does.
+    IEnumerator Buying(T_ShopTable row) => ShopPurchase.CheckStampThenBuy(row, deductionPrice, () => buying = null, () => Close());
 
     static void SetText(UiLabel? label, string? text)
     {

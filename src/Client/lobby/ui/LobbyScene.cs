@@ -35,6 +35,24 @@ public static class LobbyScene
         ProfileScene.BuildLobbyPopups(handler);
     }
 
+    /// <summary>
+    /// A lobby popup made hidden from its template under the screen's root, its full-screen cover anchored to
+    /// the root; none when the template is missing or lacks the popup's component.
+    /// </summary>
+    public static T? MakePopup<T>(Transform parent, string path) where T : Component
+    {
+        if (!Templates.Exists(path)) return null;
+        var made = Templates.Instantiate(path, parent);
+        if (made?.GetComponent<T>() is not { } popup)
+        {
+            Engine.Log.Error($"The popup '{path}' could not be built.");
+            return null;
+        }
+        made.SetActive(false);
+        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        return popup;
+    }
+
     private static void Bind(MainLobbyUIHandler h)
     {
         var s = h.SceneObject;
