@@ -34,6 +34,7 @@ public sealed class ChampScreenTests : IDisposable
 
     public void Dispose()
     {
+        T_StringID.LIST.Clear();
         loop.Shutdown();
         log.Dispose();
         ChampFixture.Clear();
@@ -110,6 +111,34 @@ public sealed class ChampScreenTests : IDisposable
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
+    }
+
+    [Fact]
+    public void The_records_page_shows_the_champions_normal_and_ranked_games_in_the_ability_pages_place()
+    {
+        T_StringID.LIST.Alloc(StringID.TotalPlayCount).Desc = "{0} games: {1} won, {2} lost";
+        T_StringID.LIST.Alloc(StringID.TotalKDACount).Desc = "{0}/{1}/{2}";
+        T_StringID.LIST.Alloc(StringID.TotalMVPCount).Desc = "MVP {0}";
+        ChampFixture.Own(200, level: 3, rp: 30);
+        ChampManager.Instance.AddRankBattleRecord((CHAMP_TYPE)200, win: true, kills: 5, deaths: 2, assists: 7, mvp: true, masteryPoint: 10);
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+        device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Ajax").GetComponent<UiButton>()!, () => Frame());
+        var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+
+        device.Click(LoginScene.Find(info.SceneObject, "Record_Button")!.GetComponent<UiButton>()!, () => Frame());
+        var page = info.champRecordInfoCom!;
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("5/2/7", "1 games: 1 won, 0 lost", "MVP 1"), (page.rankChampKDACount!.Text, page.rankChampPlayCount!.Text, page.rankChampMVPCount!.Text));
+        Assert.Equal(("0/0/0", "MVP 0"), (page.normalChampKDACount!.Text, page.normalChampMVPCount!.Text));
+
+        // The ability page takes its place, and the records button brings the records back.
+        device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+        Assert.False(page.SceneObject.ActiveInHierarchy);
+        Assert.True(info.abilityPage!.ActiveInHierarchy);
+        device.Click(LoginScene.Find(info.SceneObject, "Record_Button")!.GetComponent<UiButton>()!, () => Frame());
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        Assert.False(info.abilityPage!.ActiveInHierarchy);
     }
 
     // ---- the champion view's model ----

@@ -114,6 +114,19 @@ public static class ChampScene
             ability.m_levelUpList = Label(a, "BonusList");
             Click(a, "Close_Button", p.OnAbillity);
         }
+        p.recordPage = Find(s, "RecordPage");
+        if (p.recordPage?.GetComponent<LobbyChampRecordInfoCom>() is { } record)
+        {
+            p.champRecordInfoCom = record;
+            var r = record.SceneObject;
+            record.normalChampPlayCount = Label(r, "NormalPlays");
+            record.normalChampKDACount = Label(r, "NormalKDA");
+            record.normalChampMVPCount = Label(r, "NormalMVP");
+            record.rankChampPlayCount = Label(r, "RankPlays");
+            record.rankChampKDACount = Label(r, "RankKDA");
+            record.rankChampMVPCount = Label(r, "RankMVP");
+            Click(r, "Close_Button", p.OnRecord);
+        }
         if (Find(s, "SkinPage")?.GetComponent<LobbyChampSkinInfoCom>() is { } skins)
         {
             p.champSkinInfoCom = skins;
@@ -145,6 +158,7 @@ public static class ChampScene
         Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
         Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
         Click(s, "Ability_Button", p.OnAbillity);
+        Click(s, "Record_Button", p.OnRecord);
         Click(s, "AllChamps_Button", p.OnSelectChampClick);
         Click(s, "L_Button", p.OnBuyChamp);
         Click(s, "R_Button", p.OnBuyChamp);

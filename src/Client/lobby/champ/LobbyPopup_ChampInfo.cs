@@ -27,6 +27,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public bool bShowAbillityPopup;
 
     public LobbyChampAbilityInfoCom? champAbilityInfoCom;
+    public LobbyChampRecordInfoCom? champRecordInfoCom;
+    public SceneObject? recordPage;
     public LobbyChampSkinInfoCom? champSkinInfoCom;
     public UIChampModelViewerCom? champModelViewerCom;
     public LobbyPopup_SelectChamp? champSelectionPanel;
@@ -88,6 +90,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         curTabState = TabState.Skin;
         bShowAbillityPopup = false;
         Util.SetActiveObject(abilityPage, false);
+        Util.SetActiveObject(recordPage, false);
         SetActiveSkillIcon(true);
         RefreshUI();
     }
@@ -282,6 +285,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public void OnAbillity()
     {
         bShowAbillityPopup = !bShowAbillityPopup;
+        if (bShowAbillityPopup) Util.SetActiveObject(recordPage, false);
         Util.SetActiveObject(abilityPage, bShowAbillityPopup);
         if (!bShowAbillityPopup) SetLevelUpState(LevelUpState.LEVELUP_READY);
     }
@@ -290,6 +294,19 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     {
         bShowAbillityPopup = false;
         Util.SetActiveObject(abilityPage, false);
+    }
+
+    /// <summary>The records page, in the ability page's place: shown with the chosen champion's records, or hidden.</summary>
+    public void OnRecord()
+    {
+        bool show = !(recordPage?.ActiveSelf ?? true);
+        if (show && bShowAbillityPopup) OnAbillity();
+        Util.SetActiveObject(recordPage, show);
+        if (show && champRecordInfoCom is { } record)
+        {
+            record.SetChamp(champIndex);
+            record.RefreshUI();
+        }
     }
 
     public void SetActiveSkillIcon(bool shown)
