@@ -15,17 +15,17 @@ public static partial class LobbyMsgHandler
                 case GuildCreateMsg m: OnGuildCreate(m); return true;
                 case GuildLeaveMsg m: OnGuildGone(m.result); return true;
                 case GuildDisbandMsg m: OnGuildGone(m.result); return true;
-                case GuildJoinMsg m: ErrorOnly(m.result); return true;
+                case GuildJoinMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinRequestMsg m: ErrorOnly(m.result); return true;
                 case GuildInfoEditMsg m: ErrorOnly(m.result); return true;
                 case GuildRewardMsg m: ErrorOnly(m.result); return true;
-                case GuildMessageSendMsg m: ErrorOnly(m.result); return true;
+                case GuildMessageSendMsg m: OnGuildMessageSent(m); return true;
                 case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinInviteMsg m: OnGuildInvited(m); return true;
                 case GuildJoinInviteDenyMsg m: ErrorOnly(m.result); return true;
                 case GuildBoardWriteMsg m: ErrorOnly(m.result); return true;
                 case GuildBoardDeleteMsg m: ErrorOnly(m.result); return true;
-                case GuildMemberExtendMsg m: ErrorOnly(m.result); return true;
+                case GuildMemberExtendMsg m: OnGuildMemberExtend(m); return true;
                 case GuildMemberKickMsg m: OnGuildMemberKick(m); return true;
                 case GuildMemberGradeSetMsg m: OnGuildMemberGradeSet(m); return true;
                 case ChangeGuildNameMsg m: OnChangeGuildName(m); return true;
@@ -61,11 +61,22 @@ public static partial class LobbyMsgHandler
                 case OnlineGuildMemberMsg m: OnGuildMemberState(m.userIndex, (int)BuddyState.LOBBY, m.connectTime); return true;
                 case OfflineGuildMemberMsg m: OnOfflineGuildMember(m); return true;
                 case SyncGuildOnlineStateMsg m: OnSyncGuildOnlineState(m); return true;
-                case OnlineDeleteGuildMemberListMsg m: Guild.guildMemberList.Remove(m.userIndex); return true;
+                case OnlineDeleteGuildMemberListMsg m: OnGuildMemberGone(m.userIndex); return true;
                 case AddGuildMemberMsg m: OnAddGuildMember(m); return true;
                 case NNGuildMemberGradeSetMsg m: SetPosition(m.userIndex, m.grade); return true;
                 default: return false;
             }
+        }
+
+        // The guild screens redraw from the store when the server changes it.
+        static void Changed() => Guild.NotifyChanged();
+
+        // A price the answer reports as the currency's final amount.
+        static void Paid(ITEM_TYPE billingType, int final)
+        {
+            var user = MainUserDataManager.Instance;
+            if (billingType == ITEM_TYPE.GOLD) user.nCoin = final;
+            else if (billingType == ITEM_TYPE.CASH) user.nCash = final;
         }
 
         static void ErrorOnly(int result)
@@ -91,7 +102,70 @@ public static partial class LobbyMsgHandler
                 return;
             }
             MainUserDataManager.Instance.guildIndex = message.guildIndex;
+            Guild.ClearGuildData();
             Guild.myPosition = GuildPosition.President;
+            if (GuildManager.Config is { } config) Paid(config.CreateBillingType, message.payFinal);
+            Changed();
+        }
+
+        // Joining a guild: by an admission (told to every member) or by accepting an invitation.
+        static void JoinedGuild(int guildIndex)
+        {
+            var user = MainUserDataManager.Instance;
+            if (user.guildIndex == guildIndex) return;
+            Guild.ClearGuildData();
+            user.guildIndex = guildIndex;
+            Guild.myPosition = GuildPosition.Staff;
+        }
+
+        static void LeftGuild()
+        {
+            MainUserDataManager.Instance.guildIndex = 0;
+            Guild.ClearGuildData();
+            Guild.myPosition = GuildPosition.Staff;
+            Changed();
+        }
+
+        // A member gone from the own guild; when it is the player, the player is out of the guild.
+        static void OnGuildMemberGone(int userIndex)
+        {
+            if (userIndex == MainUserDataManager.Instance.userIdx && MainUserDataManager.Instance.guildIndex > 0)
+            {
+                LeftGuild();
+                return;
+            }
+            if (Guild.guildMemberList.Remove(userIndex))
+            {
+                if (Guild.myGuild is { } guild) guild.guildMemberCount = Math.Max(0, guild.guildMemberCount - 1);
+                Changed();
+            }
+        }
+
+        static void OnGuildMessageSent(GuildMessageSendMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.messageCount = message.mUseCount;
+            if (GuildManager.Config is { } config) Paid(config.MessageSendBillingType, message.mPayFinal);
+            Changed();
+        }
+
+        static void OnGuildMemberExtend(GuildMemberExtendMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild && GuildManager.NextExpansion(guild.guildMemberMaxCount) is { } step)
+            {
+                Paid(step.ExpansionbillingType, message.mPayFinal);
+                guild.guildMemberMaxCount = Math.Max(guild.guildMemberMaxCount, step.MaximumCapacity);
+            }
+            Changed();
         }
 
         static void OnGuildGone(int result)
@@ -101,9 +175,7 @@ public static partial class LobbyMsgHandler
                 ErrorPopup(result);
                 return;
             }
-            MainUserDataManager.Instance.guildIndex = 0;
-            Guild.ClearGuildData();
-            Guild.myPosition = GuildPosition.Staff;
+            LeftGuild();
         }
 
         static void OnGuildInfo(LobbyPacketHandler.GuildInfoData data)
@@ -132,20 +204,36 @@ public static partial class LobbyMsgHandler
             if (user.guildIndex > 0 && info.guildKey == user.guildIndex)
             {
                 Guild.myGuild = info;
+                // The position follows the leadership both ways: a president who handed it over is one no more.
                 if (info.leaderKey == user.userIdx) Guild.myPosition = GuildPosition.President;
+                else if (Guild.myPosition == GuildPosition.President)
+                    Guild.myPosition = Guild.guildMemberList.TryGetValue(user.userIdx, out var me) && me.guildPosition != GuildPosition.President ? me.guildPosition : GuildPosition.Staff;
+                Changed();
             }
         }
 
         static void OnChangeGuildName(ChangeGuildNameMsg message)
         {
-            if (message.result != 0) ErrorPopup(message.result);
-            else if (Guild.myGuild is { } guild) guild.guildName = MainUserDataManager.Instance.tempNewGuildName;
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.guildName = MainUserDataManager.Instance.tempNewGuildName;
+            if (GuildManager.Config is { } config) Paid(config.GuildNameBillingType, message.mPayFinal);
+            Changed();
         }
 
         static void OnChangeGuildMark(ChangeGuildMarkMsg message)
         {
-            if (message.result != 0) ErrorPopup(message.result);
-            else if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
+            if (GuildManager.Config is { } config) Paid(config.GuildEmblemBillingType, message.mPayFinal);
+            Changed();
         }
 
         // ---- search and ranking ----
@@ -253,12 +341,15 @@ public static partial class LobbyMsgHandler
 
         static void OnAddGuildMember(AddGuildMemberMsg message)
         {
+            if (message.userIndex == MainUserDataManager.Instance.userIdx) JoinedGuild(message.guildIndex);
             if (message.guildIndex != MainUserDataManager.Instance.guildIndex) return;
+            if (!Guild.guildMemberList.ContainsKey(message.userIndex) && Guild.myGuild is { } guild) guild.guildMemberCount++;
             Guild.guildMemberList.TryAdd(message.userIndex, new GuildMemberInfo
             {
                 userKey = message.userIndex, nickName = message.nickName, level = message.level, tier = message.tier,
             });
             Guild.joinRequestList.Remove(message.userIndex);
+            Changed();
         }
 
         static void SetPosition(int userIndex, int grade)
@@ -266,12 +357,16 @@ public static partial class LobbyMsgHandler
             if (!Enum.IsDefined((GuildPosition)grade) || !Guild.guildMemberList.TryGetValue(userIndex, out var member)) return;
             member.guildPosition = (GuildPosition)grade;
             if (userIndex == MainUserDataManager.Instance.userIdx) Guild.myPosition = member.guildPosition;
+            // A new president: the guild's leader changes with it.
+            if (member.guildPosition == GuildPosition.President && Guild.myGuild is { } guild)
+                (guild.leaderKey, guild.leaderName) = (userIndex, member.nickName);
+            Changed();
         }
 
         static void OnGuildMemberKick(GuildMemberKickMsg message)
         {
             if (message.result != 0) ErrorPopup(message.result);
-            else Guild.guildMemberList.Remove(message.userIndex);
+            else OnGuildMemberGone(message.userIndex);
         }
 
         static void OnGuildMemberGradeSet(GuildMemberGradeSetMsg message)
