@@ -90,7 +90,13 @@ public static partial class LobbyMsgHandler
             else clear();
         }
 
-        static int Key(long userIndex) => unchecked((int)userIndex);
+        // The lists carry user keys as 64-bit numbers while the lobby's keys are 32-bit: a key out of that
+        // range names nobody, and is dropped rather than cut down to some other player's key.
+        static bool Key(long userIndex, out int key)
+        {
+            key = (int)Math.Clamp(userIndex, int.MinValue, int.MaxValue);
+            return userIndex is >= 1 and <= int.MaxValue;
+        }
 
         // ---- the own guild ----
 
@@ -300,7 +306,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildMember(LobbyPacketHandler.GuildMemberData d)
         {
-            int key = Key(d.mUserIndex);
+            if (!Key(d.mUserIndex, out int key)) return;
             var members = AskedMembers;
             members.TryAdd(key, new GuildMemberInfo
             {
@@ -379,7 +385,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildJoinRequest(LobbyPacketHandler.GuildJoinRequestData d)
         {
-            int key = Key(d.mUserIndex);
+            if (!Key(d.mUserIndex, out int key)) return;
             Guild.joinRequestList.TryAdd(key, new GuildJoinRequestInfo
             {
                 userKey = key, tier = d.mTier, level = d.mUserLevel, nickName = d.nick ?? "", LogoutDate = d.mLogoutData,
@@ -401,7 +407,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildInviteCandidate(LobbyPacketHandler.GuildInviteSearchData d)
         {
-            int key = Key(d.nUserIndex);
+            if (!Key(d.nUserIndex, out int key)) return;
             Guild.inviteSearchList.TryAdd(key, new GuildInviteInfo
             {
                 userKey = key, nickName = d.nick ?? "", level = d.mUserLevel, tier = d.mTier,
