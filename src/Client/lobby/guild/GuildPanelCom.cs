@@ -27,6 +27,7 @@ public sealed class GuildPanelCom : ILobbyPopup
             listening = true;
         }
         SetHasGuild(MainUserDataManager.Instance.guildIndex > 0);
+        Engine.Log.Info($"[Guild] the guild panel is open ({(HasGuildShown ? "own guild" : "no guild")})");
     }
 
     public override void OnClosePopup()

@@ -65,6 +65,7 @@ public sealed class MyGuildBoardCom : GuildCom
             DrawPost(row, posts[i]);
         });
         SetUI();
+        Engine.Log.Info($"[Guild] board page {currentPage}/{lastPage} with {posts.Count} posts");
     }
 
     GuildBoardInfo? RowPost(SceneObject row) =>

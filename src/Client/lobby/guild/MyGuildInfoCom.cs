@@ -100,6 +100,7 @@ public sealed class MyGuildInfoCom : GuildCom
         var step = GuildManager.NextExpansion(guild.guildMemberMaxCount);
         Show(placesOpenButton, president && step is not null && step.MaximumCapacity != guild.guildMemberMaxCount);
         foreach (var popup in new[] { renamePopup, emblemPopup, placesPopup }) Show(popup, false);
+        Engine.Log.Info($"[Guild] information of '{guild.guildName}' shown");
     }
 
     public override bool BackClick()

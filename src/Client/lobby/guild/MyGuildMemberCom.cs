@@ -95,6 +95,7 @@ public sealed class MyGuildMemberCom : GuildCom
             Show(GuildRows.Obj(row, "SetPosition_Button"), PositionButtonShown(Guild.myPosition, member.guildPosition, _managementMode));
             Show(GuildRows.Obj(row, "Exile_Button"), ExileButtonShown(Guild.myPosition, member.guildPosition, _managementMode));
         });
+        if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] members {keys.Length}");
     }
 
     GuildMemberInfo? RowMember(SceneObject row)
