@@ -54,6 +54,8 @@ public class GuildCom : Component
             }
         }
         ShowWait(false);
+        // The flag is set as the answer arrives; the store takes the answer in that frame's late pass.
+        yield return null;
         then?.Invoke();
     }
 

@@ -14,18 +14,23 @@ public static class GuildScene
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
-        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        if (!Templates.Exists(PanelTemplate)) return;
+        if (Build(screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform) is { } panel) screen.m_popupList.Add(panel);
+    }
+
+    /// <summary>The panel from its template under <paramref name="parent"/>, hidden and bound; null without the template.</summary>
+    public static GuildPanelCom? Build(Transform parent)
+    {
+        if (!Templates.Exists(PanelTemplate)) return null;
         var made = Templates.Instantiate(PanelTemplate, parent);
         if (made?.GetComponent<GuildPanelCom>() is not { } panel)
         {
             Engine.Log.Error($"The popup '{PanelTemplate}' could not be built.");
-            return;
+            return null;
         }
         made.SetActive(false);
         if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
         Bind(panel);
-        screen.m_popupList.Add(panel);
+        return panel;
     }
 
     static void Bind(GuildPanelCom panel)

@@ -53,6 +53,7 @@ public static partial class LobbyMsgHandler
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(new GuildBoardInfo(m.guildBoardData)); return true;
+                case GuildMemberListEndMsg when Guild.myGuildMemeberList: Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
                     or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
