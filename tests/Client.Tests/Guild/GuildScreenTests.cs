@@ -235,3 +235,26 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(write));
     }
 }
+
+/// <summary>The ranking's change mark and new-guild mark.</summary>
+public sealed class GuildRankMarkTests
+{
+    [Theory]
+    [InlineData(0, 5, null)]
+    [InlineData(7, 5, 2)]
+    [InlineData(3, 5, -2)]
+    [InlineData(5, 5, 0)]
+    [InlineData(4, 0, null)]
+    public void A_guild_without_a_previous_rank_shows_no_change(int prevRank, int rank, int? change) =>
+        Assert.Equal(change, GuildRankCom.RankChange(prevRank, rank));
+
+    [Theory]
+    [InlineData(86_399, true)]
+    [InlineData(86_400, false)]
+    [InlineData(-30, true)]
+    public void A_guild_is_new_for_a_day_counted_in_seconds_since_1970_whatever_the_time_zone(long age, bool isNew)
+    {
+        var now = new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.FromHours(13));
+        Assert.Equal(isNew, GuildRankCom.IsNew(now.ToUnixTimeSeconds() - age, now));
+    }
+}

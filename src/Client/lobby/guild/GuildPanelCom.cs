@@ -27,6 +27,7 @@ public sealed class GuildPanelCom : ILobbyPopup
             listening = true;
         }
         SetHasGuild(MainUserDataManager.Instance.guildIndex > 0);
+        // Stand-in(ChatManager.SetChannel): the chat box's guild channel (its lines relayed by the lobby) opens beside the panel once the chat screens exist.
         Engine.Log.Info($"[Guild] the guild panel is open ({(HasGuildShown ? "own guild" : "no guild")})");
     }
 
