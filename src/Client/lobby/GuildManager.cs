@@ -38,6 +38,8 @@ public sealed class GuildManager : Singleton<GuildManager>
     public bool myGuildMemeberList = true;
     public int boardCurrentPage = 1, boardMaxPage = 1;
     public bool IsJoinRequest, IsGuildMissionExsist;
+    /// <summary>The guild's own mission as the last mission list reported it: open (non-zero) or locked, and its points.</summary>
+    public int missionState, missionPoint;
     /// <summary>The earliest local time of the next board post.</summary>
     public DateTime writeCoolTime = DateTime.MinValue;
 
@@ -173,6 +175,7 @@ public sealed class GuildManager : Singleton<GuildManager>
         guildMissionList.Clear();
         joinRequestList.Clear();
         inviteSearchList.Clear();
+        (missionState, missionPoint) = (0, 0);
         myGuild = null;
     }
 }

@@ -172,6 +172,29 @@ public sealed class GuildScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(35, 1, "35/40", false)]
+    [InlineData(40, 1, "40/40", true)]
+    [InlineData(35, 0, "35/40", false)]
+    public void The_mission_header_and_its_mark_follow_the_same_last_goal(int points, int state, string total, bool complete)
+    {
+        var own = T_GuildMissionData.LIST.Alloc(1);
+        (own.CountTrigger, own.completeCount) = (0, [10, 20, 30, 40]);
+        var listed = T_GuildMissionData.LIST.Alloc(2);
+        (listed.CountTrigger, listed.completeCount) = (1, [10]);
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Mission");
+        Assert.Contains(L.Packet_CQ_GuildMissionList.Code, SentCodes());
+        h.Push(new L.Packet_SA_GuildMissionListStart { mCode = L.Packet_SA_GuildMissionListStart.Code, mTotalMissionState = state, mTotalMissionPoint = points },
+            new L.Packet_SA_GuildMissionListEnd { mCode = L.Packet_SA_GuildMissionListEnd.Code });
+        h.Frames(2);
+        var page = panel.hasGuildCom.guildPage[3]!.SceneObject;
+        Assert.Equal(total, LoginScene.Find(page, "MissionTotal")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal((complete, !complete, state == 0), (Shown(LoginScene.Find(page, "MissionComplete")), Shown(LoginScene.Find(page, "MissionProceeding")), Shown(LoginScene.Find(page, "MissionLock"))));
+        // The sheet's other mission is listed even before the guild made progress in it.
+        Assert.Equal([2], GuildManager.Instance.GetGuildMissionListKey());
+    }
+
+    [Theory]
     [InlineData(0, "00:00")]
     [InlineData(1, "00:01")]
     [InlineData(59.2, "01:00")]

@@ -38,6 +38,7 @@ public sealed class MyGuildMissionCom : GuildCom
 
     public override void Refresh()
     {
+        SetMission(Guild.missionState, Guild.missionPoint);
         var keys = Guild.GetGuildMissionListKey();
         rows?.Show(keys.Length, (i, row, made) =>
         {

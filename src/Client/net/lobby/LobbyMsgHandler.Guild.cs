@@ -49,7 +49,7 @@ public static partial class LobbyMsgHandler
                 case GuildInviteSearchListMsg m: OnGuildInviteCandidate(m.mGuildInviteSearchListData); return true;
                 case OnlineGuildInviteSearchStartMsg m: ErrorOnly(m.result); return true;
                 case OnlineGuildInviteSearchListMsg m: OnGuildInviteCandidateState(m.mOnlineGuildInviteSearchListData); return true;
-                case GuildMissionListStartMsg m: StartList(m.result, Guild.guildMissionList.Clear); return true;
+                case GuildMissionListStartMsg m: OnGuildMissionListStart(m); return true;
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(new GuildBoardInfo(m.guildBoardData)); return true;
@@ -430,6 +430,12 @@ public static partial class LobbyMsgHandler
         }
 
         // ---- missions and board ----
+
+        static void OnGuildMissionListStart(GuildMissionListStartMsg message)
+        {
+            StartList(message.result, Guild.guildMissionList.Clear);
+            if (message.result == 0) (Guild.missionState, Guild.missionPoint) = (message.totalMissionState, message.totalMissionPoint);
+        }
 
         static void OnGuildMission(LobbyPacketHandler.GuildMissionData d)
         {
