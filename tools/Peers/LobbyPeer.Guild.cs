@@ -18,8 +18,8 @@ public sealed class GuildContent
     /// <summary>Member-place steps, smallest first: places, price kind, price.</summary>
     public List<(int Places, ITEM_TYPE Type, int Price)> Expansions { get; } = new();
     public int EmblemCount = 1;
-    /// <summary>Guild missions of the list (not the guild's own), by key, with their first goal.</summary>
-    public List<(int Index, int Goal)> Missions { get; } = new();
+    /// <summary>Guild missions of the list (not the guild's own), by key.</summary>
+    public List<int> Missions { get; } = new();
 
     public int FirstPlaces => Expansions.Count > 0 ? Expansions[0].Places : 30;
 
@@ -42,9 +42,7 @@ public sealed class GuildContent
         foreach (var row in Rows(doc, "GuildMissionData"))
         {
             int key = Int(row, "GuildMissionID");
-            if (key == 0 || Int(row, "CountTrigger") == 0) continue;
-            int goal = row.TryGetProperty("completeCount", out var goals) && goals.ValueKind == JsonValueKind.Array && goals.GetArrayLength() > 0 && goals[0].TryGetInt32(out int g) ? g : 1;
-            c.Missions.Add((key, goal));
+            if (key != 0 && Int(row, "CountTrigger") != 0) c.Missions.Add(key);
         }
         return c;
     }
@@ -680,13 +678,14 @@ public sealed partial class LobbyPeer
 
     // ---- missions, messages and invitations ----
 
-    // The peer's guilds have no missions: the list is empty and no reward can be taken.
+    // The sheet's missions, open and without progress: the peer plays no guild matches that would count.
     bool GuildMissions(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMissionList r)
     {
         int result;
         lock (mAccountsGate) result = Check(account, r.mGuildIdx, out _);
-        return session.Send(new Packet_SA_GuildMissionListStart { mCode = Packet_SA_GuildMissionListStart.Code, mResult = result })
-            && (result != 0 || session.Send(new Packet_NN_GuildMissionList { mCode = Packet_NN_GuildMissionList.Code, mListCount = 0, mGuildMissionDataList = [] }))
+        var list = Guilds.Missions.Select(m => new LobbyPacketHandler.GuildMissionData { mMissionIdx = m }).ToArray();
+        return session.Send(new Packet_SA_GuildMissionListStart { mCode = Packet_SA_GuildMissionListStart.Code, mResult = result, mTotalMissionState = result == 0 ? 1 : 0 })
+            && (result != 0 || session.Send(new Packet_NN_GuildMissionList { mCode = Packet_NN_GuildMissionList.Code, mListCount = list.Length, mGuildMissionDataList = list }))
             && session.Send(new Packet_SA_GuildMissionListEnd { mCode = Packet_SA_GuildMissionListEnd.Code, mResult = result });
     }
 
@@ -694,7 +693,9 @@ public sealed partial class LobbyPeer
     {
         int result;
         lock (mAccountsGate) result = Check(account, r.mGuildIdx, out _);
-        return session.Send(new Packet_SA_GuildReward { mCode = Packet_SA_GuildReward.Code, mResult = result == 0 ? ResultNoSuchMission : result, mMissionIdx = r.mMissionIdx });
+        // No mission of the peer is ever finished: a known one has no reward yet, an unknown one does not exist.
+        if (result == 0) result = Guilds.Missions.Contains(r.mMissionIdx) ? ResultBadGuildRequest : ResultNoSuchMission;
+        return session.Send(new Packet_SA_GuildReward { mCode = Packet_SA_GuildReward.Code, mResult = result, mMissionIdx = r.mMissionIdx });
     }
 
     bool GuildMessage(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMsgSend r)

@@ -169,6 +169,23 @@ public sealed class GuildPeerRightsTests : IDisposable
     }
 
     [Fact]
+    public void Members_see_the_sheets_missions_open_and_none_has_a_reward_yet()
+    {
+        using var s = SignIn(staff);
+        using var o = SignIn(outsider);
+        s.Send(new Packet_CQ_GuildMissionList { mCode = Packet_CQ_GuildMissionList.Code, mGuildIdx = guild.Index });
+        Assert.Equal((0, 1), s.ReceiveUntil<Packet_SA_GuildMissionListStart>(Packet_SA_GuildMissionListStart.Code) is var start ? (start.mResult, start.mTotalMissionState) : default);
+        var listed = s.Receive<Packet_NN_GuildMissionList>(Packet_NN_GuildMissionList.Code).mGuildMissionDataList!;
+        Assert.Equal(GuildContent.Default.Missions, listed.Select(m => m.mMissionIdx));
+        Assert.NotEmpty(listed);
+        s.Receive<Packet_SA_GuildMissionListEnd>(Packet_SA_GuildMissionListEnd.Code);
+        int Reward(PeerClient c, int mission) => Answer<Packet_SA_GuildReward>(c, new Packet_CQ_GuildReward { mCode = Packet_CQ_GuildReward.Code, mGuildIdx = guild.Index, mMissionIdx = mission }, Packet_SA_GuildReward.Code, r => r.mResult);
+        Assert.Equal(LobbyPeer.ResultBadGuildRequest, Reward(s, listed[0].mMissionIdx));
+        Assert.Equal(LobbyPeer.ResultNoSuchMission, Reward(s, 999));
+        Assert.Equal(LobbyPeer.ResultNotGuildMember, Reward(o, listed[0].mMissionIdx));
+    }
+
+    [Fact]
     public void The_board_keeps_its_write_cool_down_and_tells_it_with_every_page()
     {
         peer.Guilds = new GuildContent { BoardCoolSeconds = 2 * 3600 + 5 };
