@@ -1,7 +1,63 @@
+using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using ContentPack;
 using static LobbyPacketHandler;
 
 namespace Peers;
+
+/// <summary>The guild settings the lobby charges and limits by, read from the sample guild sheets.</summary>
+public sealed class GuildContent
+{
+    static readonly Lazy<GuildContent> sDefault = new(() => Load(ContentPacker.FindContentRoot()));
+
+    public static GuildContent Default => sDefault.Value;
+
+    public ITEM_TYPE CreateType = ITEM_TYPE.CASH, MessageType = ITEM_TYPE.GOLD, EmblemType = ITEM_TYPE.GOLD, NameType = ITEM_TYPE.CASH;
+    public int CreatePrice, MessagePrice, EmblemPrice, NamePrice, MessageUseCount = 3, BoardCoolSeconds, BoardCharacterLimit = 100;
+    /// <summary>Member-place steps, smallest first: places, price kind, price.</summary>
+    public List<(int Places, ITEM_TYPE Type, int Price)> Expansions { get; } = new();
+    public int EmblemCount = 1;
+    /// <summary>Guild missions of the list (not the guild's own), by key.</summary>
+    public List<int> Missions { get; } = new();
+
+    public int FirstPlaces => Expansions.Count > 0 ? Expansions[0].Places : 30;
+
+    public static GuildContent Load(string contentRoot)
+    {
+        var c = new GuildContent();
+        string path = Path.Combine(contentRoot, "Bundles", "TableJson", "GuildData.json");
+        using var doc = JsonDocument.Parse(File.Exists(path) ? File.ReadAllBytes(path) : "{}"u8.ToArray());
+        foreach (var row in Rows(doc, "GuildConfig").Where(r => Int(r, "Index") == 1))
+        {
+            (c.CreateType, c.CreatePrice) = (Kind(row, "CreateBillingType"), Int(row, "CreateValue"));
+            (c.MessageType, c.MessagePrice, c.MessageUseCount) = (Kind(row, "MessageSendBillingType"), Int(row, "SendValue"), Int(row, "MessageUseCount"));
+            (c.EmblemType, c.EmblemPrice) = (Kind(row, "GuildEmblemBillingType"), Int(row, "GuildEmblemBillingValue"));
+            (c.NameType, c.NamePrice) = (Kind(row, "GuildNameBillingType"), Int(row, "GuildNameBillingValue"));
+            (c.BoardCoolSeconds, c.BoardCharacterLimit) = (Int(row, "BoardMessageWriteCooltime"), Int(row, "BoardMessageCharacterLimit"));
+        }
+        foreach (var row in Rows(doc, "ExpansionCapacity"))
+            c.Expansions.Add((Int(row, "MaximumCapacity"), Kind(row, "ExpansionbillingType"), Int(row, "billingValue")));
+        c.EmblemCount = Math.Max(1, Rows(doc, "GuildEmblem").Count());
+        foreach (var row in Rows(doc, "GuildMissionData"))
+        {
+            int key = Int(row, "GuildMissionID");
+            if (key != 0 && Int(row, "CountTrigger") != 0) c.Missions.Add(key);
+        }
+        return c;
+    }
+
+    static IEnumerable<JsonElement> Rows(JsonDocument doc, string sheet) =>
+        doc.RootElement.TryGetProperty(sheet, out var rows) && rows.ValueKind == JsonValueKind.Array ? rows.EnumerateArray() : [];
+
+    static string Str(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+
+    static int Int(JsonElement row, string name) =>
+        int.TryParse(Str(row, name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    static ITEM_TYPE Kind(JsonElement row, string name) => Enum.TryParse<ITEM_TYPE>(Str(row, name), out var t) ? t : ITEM_TYPE.NONE;
+}
 
 /// <summary>A guild as the lobby peer keeps it.</summary>
 public sealed class PeerGuild
@@ -39,6 +95,17 @@ public sealed partial class LobbyPeer
     public const int ResultNoJoinRequest = 1608;
     public const int ResultNoSuchMission = 1609;
     public const int ResultBadGuildRequest = 1610;
+    public const int ResultGuildCannotPay = 2801;
+    public const int ResultGuildTextInvalid = 2802;
+    public const int ResultGuildMessagesUsed = 2803;
+    public const int ResultGuildBoardCooling = 2804;
+    public const int ResultGuildStaffOnly = 2805;
+
+    /// <summary>The guild sheets' prices and limits; tests may swap in their own.</summary>
+    public GuildContent Guilds { get; set; } = GuildContent.Default;
+
+    // When each account may write on its guild's board again (seconds since 1970).
+    readonly Dictionary<int, long> mBoardWriteAfter = new();
 
     /// <summary>The most member places a guild can extend to.</summary>
     public const int GuildMaxMembersLimit = 50;
@@ -91,7 +158,7 @@ public sealed partial class LobbyPeer
         PeerGuild guild;
         lock (mAccountsGate)
         {
-            guild = new PeerGuild { Index = mNextGuildIdx++, Name = name, CreateDate = UnixNow };
+            guild = new PeerGuild { Index = mNextGuildIdx++, Name = name, CreateDate = UnixNow, MaxMembers = Guilds.FirstPlaces };
             guild.Members.Add(master.UserIdx, GuildPosition.President);
             mGuilds.Add(guild.Index, guild);
             master.GuildIndex = guild.Index;
@@ -140,17 +207,41 @@ public sealed partial class LobbyPeer
     bool NameTaken(string name, PeerGuild? except) =>
         mGuilds.Values.Any(g => g != except && string.Equals(g.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    // Two to 32 bytes, none of the characters the name rule refuses.
-    static bool NameKeepsRules(string name)
+    bool HasProhibitedWord(string text)
     {
-        int bytes = Encoding.UTF8.GetByteCount(name);
-        return bytes > 1 && bytes <= 32 && name.IndexOfAny(ForbiddenNickChars.ToCharArray()) < 0;
+        string lower = text.ToLowerInvariant();
+        return ProhibitedWords.Any(w => w.Length > 0 && lower.Contains(w, StringComparison.Ordinal));
     }
 
-    int Payment(LobbyAccount account)
+    // Two to 16 bytes (the client's limit), no prohibited word, none of the characters the name rule refuses.
+    bool NameKeepsRules(string name)
     {
-        lock (mAccountsGate) return account.Coin;
+        int bytes = Encoding.UTF8.GetByteCount(name);
+        return bytes > 1 && bytes <= 16 && name.IndexOfAny(ForbiddenNickChars.ToCharArray()) < 0 && !HasProhibitedWord(name);
     }
+
+    static int Weight(string text) => text.Sum(c => c > 127 ? 2 : 1);
+
+    // A text of the guild screens: at most that weight (a character above code 127 counts two), no prohibited word.
+    bool TextKeepsRules(string text, int maxWeight, bool mayBeEmpty = false) =>
+        (mayBeEmpty ? text.Length == 0 : false) || (Weight(text) >= 2 && Weight(text) <= maxWeight && !HasProhibitedWord(text));
+
+    static bool CanPay(LobbyAccount account, ITEM_TYPE type, int price) => type switch
+    {
+        ITEM_TYPE.GOLD => account.Coin >= price,
+        ITEM_TYPE.CASH => account.Cash >= price,
+        _ => price <= 0,
+    };
+
+    // Takes the price (the caller checked it can be paid); answers the currency's final amount.
+    static int Pay(LobbyAccount account, ITEM_TYPE type, int price) => type switch
+    {
+        ITEM_TYPE.GOLD => account.Coin -= price,
+        ITEM_TYPE.CASH => account.Cash -= price,
+        _ => 0,
+    };
+
+    static int Balance(LobbyAccount? account, ITEM_TYPE type) => account is null ? 0 : type == ITEM_TYPE.CASH ? account.Cash : account.Coin;
 
     void Noted(string what, int result) => Record(result == 0 ? $"guild {what}" : $"guild {what} refused {result}");
 
@@ -165,9 +256,12 @@ public sealed partial class LobbyPeer
             if (account is null) result = ResultNotSignedIn;
             else if (account.GuildIndex > 0) result = ResultAlreadyInGuild;
             else if (!NameKeepsRules(name)) result = ResultGuildNameInvalid;
+            else if (!TextKeepsRules(r.mGuildInfo ?? "", 200)) result = ResultGuildTextInvalid;
             else if (NameTaken(name, null)) result = ResultGuildNameTaken;
+            else if (!CanPay(account, Guilds.CreateType, Guilds.CreatePrice)) result = ResultGuildCannotPay;
             else
             {
+                Pay(account, Guilds.CreateType, Guilds.CreatePrice);
                 var guild = AddGuild(account, name);
                 (guild.Description, guild.Emblem, index) = (r.mGuildInfo ?? "", r.mMarkIndex, guild.Index);
                 result = 0;
@@ -175,7 +269,7 @@ public sealed partial class LobbyPeer
         }
         Noted($"create '{name}' {index}", result);
         if (result == 0) SaveAccounts();
-        return session.Send(new Packet_SA_GuildCreate { mCode = Packet_SA_GuildCreate.Code, mResult = result, mGuildIdx = index, mPayFinal = account is null ? 0 : Payment(account) });
+        return session.Send(new Packet_SA_GuildCreate { mCode = Packet_SA_GuildCreate.Code, mResult = result, mGuildIdx = index, mPayFinal = Balance(account, Guilds.CreateType) });
     }
 
     bool GuildJoinRequest(PeerSession session, LobbyAccount? account, Packet_CQ_GuildJoinRequest r)
@@ -513,8 +607,12 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             result = Check(account, r.mGuildIdx, out guild, officer: true);
+            var target = result == 0 ? guild!.Members.GetValueOrDefault(r.mKickUserIdx) : default;
             if (result == 0 && (r.mKickUserIdx == account!.UserIdx || r.mKickUserIdx == guild!.MasterIdx)) result = ResultNoGuildRights;
-            if (result == 0 && !RemoveMember(guild!, r.mKickUserIdx)) result = ResultNotGuildMember;
+            else if (result == 0 && target == default) result = ResultNotGuildMember;
+            // A vice president exiles staff only; the president anyone but the president.
+            else if (result == 0 && guild!.Members[account!.UserIdx] != GuildPosition.President && target != GuildPosition.Staff) result = ResultGuildStaffOnly;
+            if (result == 0) RemoveMember(guild!, r.mKickUserIdx);
         }
         Noted($"kick {r.mGuildIdx} {r.mKickUserIdx}", result);
         if (!session.Send(new Packet_SA_GuildMemberKick { mCode = Packet_SA_GuildMemberKick.Code, mResult = result, mKickUserIdx = r.mKickUserIdx })) return false;
@@ -569,7 +667,8 @@ public sealed partial class LobbyPeer
         int result;
         lock (mAccountsGate)
         {
-            result = Check(account, r.mGuildIdx, out var guild, officer: true);
+            result = PresidentCheck(account, r.mGuildIdx, out var guild);
+            if (result == 0 && !TextKeepsRules(r.mGuildDes ?? "", 100, mayBeEmpty: true)) result = ResultGuildTextInvalid;
             if (result == 0) guild!.Description = r.mGuildDes ?? "";
         }
         Noted($"description {r.mGuildIdx}", result);
@@ -579,13 +678,14 @@ public sealed partial class LobbyPeer
 
     // ---- missions, messages and invitations ----
 
-    // The peer's guilds have no missions: the list is empty and no reward can be taken.
+    // The sheet's missions, open and without progress: the peer plays no guild matches that would count.
     bool GuildMissions(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMissionList r)
     {
         int result;
         lock (mAccountsGate) result = Check(account, r.mGuildIdx, out _);
-        return session.Send(new Packet_SA_GuildMissionListStart { mCode = Packet_SA_GuildMissionListStart.Code, mResult = result })
-            && (result != 0 || session.Send(new Packet_NN_GuildMissionList { mCode = Packet_NN_GuildMissionList.Code, mListCount = 0, mGuildMissionDataList = [] }))
+        var list = Guilds.Missions.Select(m => new LobbyPacketHandler.GuildMissionData { mMissionIdx = m }).ToArray();
+        return session.Send(new Packet_SA_GuildMissionListStart { mCode = Packet_SA_GuildMissionListStart.Code, mResult = result, mTotalMissionState = result == 0 ? 1 : 0 })
+            && (result != 0 || session.Send(new Packet_NN_GuildMissionList { mCode = Packet_NN_GuildMissionList.Code, mListCount = list.Length, mGuildMissionDataList = list }))
             && session.Send(new Packet_SA_GuildMissionListEnd { mCode = Packet_SA_GuildMissionListEnd.Code, mResult = result });
     }
 
@@ -593,7 +693,9 @@ public sealed partial class LobbyPeer
     {
         int result;
         lock (mAccountsGate) result = Check(account, r.mGuildIdx, out _);
-        return session.Send(new Packet_SA_GuildReward { mCode = Packet_SA_GuildReward.Code, mResult = result == 0 ? ResultNoSuchMission : result, mMissionIdx = r.mMissionIdx });
+        // No mission of the peer is ever finished: a known one has no reward yet, an unknown one does not exist.
+        if (result == 0) result = Guilds.Missions.Contains(r.mMissionIdx) ? ResultBadGuildRequest : ResultNoSuchMission;
+        return session.Send(new Packet_SA_GuildReward { mCode = Packet_SA_GuildReward.Code, mResult = result, mMissionIdx = r.mMissionIdx });
     }
 
     bool GuildMessage(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMsgSend r)
@@ -601,12 +703,22 @@ public sealed partial class LobbyPeer
         int result, used = 0;
         lock (mAccountsGate)
         {
-            result = Check(account, r.mGuildIdx, out var guild, officer: true);
-            if (result == 0 && (r.mMsg ?? "").Length == 0) result = ResultBadGuildRequest;
-            if (result == 0) used = ++guild!.MessageCount;
+            result = PresidentCheck(account, r.mGuildIdx, out var guild);
+            // "title|text": both parts are checked like the screen checks them.
+            string[] parts = (r.mMsg ?? "").Split('|', 2);
+            if (result == 0 && (parts.Length < 2 || !TextKeepsRules(parts[0], 30) || !TextKeepsRules(parts[1], 200))) result = ResultGuildTextInvalid;
+            else if (result == 0 && guild!.MessageCount >= Guilds.MessageUseCount) result = ResultGuildMessagesUsed;
+            else if (result == 0 && !CanPay(account!, Guilds.MessageType, Guilds.MessagePrice)) result = ResultGuildCannotPay;
+            if (result == 0)
+            {
+                Pay(account!, Guilds.MessageType, Guilds.MessagePrice);
+                used = ++guild!.MessageCount;
+            }
+            else if (guild is not null) used = guild.MessageCount;
         }
         Noted($"message {r.mGuildIdx}", result);
-        return session.Send(new Packet_SA_GuildMsgSend { mCode = Packet_SA_GuildMsgSend.Code, mResult = result, mPayFinal = account is null ? 0 : Payment(account), mUseCount = used });
+        if (result == 0) SaveAccounts();
+        return session.Send(new Packet_SA_GuildMsgSend { mCode = Packet_SA_GuildMsgSend.Code, mResult = result, mPayFinal = Balance(account, Guilds.MessageType), mUseCount = used });
     }
 
     bool GuildInvite(PeerSession session, LobbyAccount? account, Packet_CQ_GuildJoinInvite r)
@@ -694,11 +806,16 @@ public sealed partial class LobbyPeer
             result = PresidentCheck(account, r.mGuildIdx, out var guild);
             if (result == 0 && !NameKeepsRules(name)) result = ResultGuildNameInvalid;
             else if (result == 0 && NameTaken(name, guild)) result = ResultGuildNameTaken;
-            if (result == 0) guild!.Name = name;
+            else if (result == 0 && !CanPay(account!, Guilds.NameType, Guilds.NamePrice)) result = ResultGuildCannotPay;
+            if (result == 0)
+            {
+                Pay(account!, Guilds.NameType, Guilds.NamePrice);
+                guild!.Name = name;
+            }
         }
         Noted($"rename {r.mGuildIdx} '{name}'", result);
         if (result == 0) SaveAccounts();
-        return session.Send(new Packet_SA_GuildNameChange { mCode = Packet_SA_GuildNameChange.Code, nResult = result, nGuildIdx = r.mGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
+        return session.Send(new Packet_SA_GuildNameChange { mCode = Packet_SA_GuildNameChange.Code, nResult = result, nGuildIdx = r.mGuildIdx, nPayFinal = Balance(account, Guilds.NameType) });
     }
 
     bool GuildEmblem(PeerSession session, LobbyAccount? account, Packet_CQ_GuildEmblemChange r)
@@ -707,26 +824,38 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             result = PresidentCheck(account, r.nGuildIdx, out var guild);
-            if (result == 0 && r.nEmblem < 0) result = ResultBadGuildRequest;
-            if (result == 0) guild!.Emblem = r.nEmblem;
+            if (result == 0 && (r.nEmblem < 1 || r.nEmblem > Guilds.EmblemCount || r.nEmblem == guild!.Emblem)) result = ResultBadGuildRequest;
+            else if (result == 0 && !CanPay(account!, Guilds.EmblemType, Guilds.EmblemPrice)) result = ResultGuildCannotPay;
+            if (result == 0)
+            {
+                Pay(account!, Guilds.EmblemType, Guilds.EmblemPrice);
+                guild!.Emblem = r.nEmblem;
+            }
         }
         Noted($"emblem {r.nGuildIdx} {r.nEmblem}", result);
         if (result == 0) SaveAccounts();
-        return session.Send(new Packet_SA_GuildEmblemChange { mCode = Packet_SA_GuildEmblemChange.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
+        return session.Send(new Packet_SA_GuildEmblemChange { mCode = Packet_SA_GuildEmblemChange.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = Balance(account, Guilds.EmblemType) });
     }
 
     bool GuildExtend(PeerSession session, LobbyAccount? account, Packet_CQ_GuildMemberExtend r)
     {
-        int result;
+        int result, final = 0;
         lock (mAccountsGate)
         {
             result = PresidentCheck(account, r.nGuildIdx, out var guild);
-            if (result == 0 && guild!.MaxMembers >= GuildMaxMembersLimit) result = ResultGuildFull;
-            if (result == 0) guild!.MaxMembers = Math.Min(GuildMaxMembersLimit, guild.MaxMembers + 5);
+            // The next step above the places now, priced by its own row.
+            var step = result == 0 ? Guilds.Expansions.FirstOrDefault(e => e.Places > guild!.MaxMembers) : default;
+            if (result == 0 && (step.Places == 0 || step.Places > GuildMaxMembersLimit)) result = ResultGuildFull;
+            else if (result == 0 && !CanPay(account!, step.Type, step.Price)) result = ResultGuildCannotPay;
+            if (result == 0)
+            {
+                final = Pay(account!, step.Type, step.Price);
+                guild!.MaxMembers = step.Places;
+            }
         }
         Noted($"extend {r.nGuildIdx}", result);
         if (result == 0) SaveAccounts();
-        return session.Send(new Packet_SA_GuildMemberExtend { mCode = Packet_SA_GuildMemberExtend.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = account is null ? 0 : Payment(account) });
+        return session.Send(new Packet_SA_GuildMemberExtend { mCode = Packet_SA_GuildMemberExtend.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = final });
     }
 
     // ---- the board ----
@@ -738,6 +867,9 @@ public sealed partial class LobbyPeer
         {
             result = Check(account, r.guildIdx, out var guild);
             if (result == 0 && (r.strBoard ?? "").Trim().Length == 0) result = ResultBadGuildRequest;
+            else if (result == 0 && (Weight(r.strBoard!) > Guilds.BoardCharacterLimit || HasProhibitedWord(r.strBoard!))) result = ResultGuildTextInvalid;
+            else if (result == 0 && mBoardWriteAfter.GetValueOrDefault(account!.UserIdx) > UnixNow) result = ResultGuildBoardCooling;
+            if (result == 0) mBoardWriteAfter[account!.UserIdx] = UnixNow + Guilds.BoardCoolSeconds;
             if (result == 0)
                 guild!.Board.Insert(0, new GuildBoardData
                 {
@@ -768,7 +900,7 @@ public sealed partial class LobbyPeer
     bool GuildBoardList(PeerSession session, LobbyAccount? account, Packet_CQ_GuildBoardList r)
     {
         GuildBoardData[] list = [];
-        int pageMax = 1, pageNo = Math.Max(1, r.pageNo);
+        int pageMax = 1, pageNo = Math.Max(1, r.pageNo), coolTime = 0;
         int result;
         lock (mAccountsGate)
         {
@@ -779,9 +911,10 @@ public sealed partial class LobbyPeer
                 int row = Math.Clamp(r.pageRow, 1, 50);
                 pageMax = Math.Max(1, (shown.Count + row - 1) / row);
                 list = Page(shown, pageNo, row).ToArray();
+                coolTime = (int)Math.Clamp(mBoardWriteAfter.GetValueOrDefault(account!.UserIdx) - UnixNow, 0, int.MaxValue);
             }
         }
-        return session.Send(new Packet_SA_GuildBoardListStart { mCode = Packet_SA_GuildBoardListStart.Code, result = result, coolTime = 0, pageNo = pageNo, pageMax = pageMax })
+        return session.Send(new Packet_SA_GuildBoardListStart { mCode = Packet_SA_GuildBoardListStart.Code, result = result, coolTime = coolTime, pageNo = pageNo, pageMax = pageMax })
             && (result != 0 || session.Send(new Packet_NN_GuildBoardList { mCode = Packet_NN_GuildBoardList.Code, listCount = list.Length, data = list }))
             && session.Send(new Packet_SA_GuildBoardListEnd { mCode = Packet_SA_GuildBoardListEnd.Code, result = result });
     }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Engine.UI;
 
 public enum GuildPosition
 {
@@ -35,8 +38,15 @@ public sealed class GuildManager : Singleton<GuildManager>
     public bool myGuildMemeberList = true;
     public int boardCurrentPage = 1, boardMaxPage = 1;
     public bool IsJoinRequest, IsGuildMissionExsist;
+    /// <summary>The guild's own mission as the last mission list reported it: open (non-zero) or locked, and its points.</summary>
+    public int missionState, missionPoint;
     /// <summary>The earliest local time of the next board post.</summary>
     public DateTime writeCoolTime = DateTime.MinValue;
+
+    /// <summary>Raised when a guild answer or notice changed the store; the open guild screen redraws.</summary>
+    public event Action? changed;
+
+    public void NotifyChanged() => changed?.Invoke();
 
     static int Me => MainUserDataManager.Instance.userIdx;
 
@@ -74,6 +84,83 @@ public sealed class GuildManager : Singleton<GuildManager>
     /// <summary>A mission is complete and its reward not yet taken.</summary>
     public bool MissionCompleteCheck() => guildMissionList.Values.Any(m => m.finish != 0 && m.recvDate == 0);
 
+    public const string MarkFolder = "GUI/Texture/Guild";
+
+    /// <summary>The emblem's picture; null for a key without an emblem row.</summary>
+    public static UiImage? GetGuildMark(int markIndex) =>
+        T_GuildEmblem.LIST.GetAt1(markIndex) is { GuildEmblemIcon: { Length: > 0 } icon } ? ResourceManager.Instance.GetResource<UiImage>(MarkFolder, icon) : null;
+
+    /// <summary>The first tier (in load order) whose end point reaches the points; the last tier above them all; null without tiers.</summary>
+    public static GuildTier? GetTier(int guildPoint)
+    {
+        var tiers = T_GuildTier.LIST;
+        for (int i = 0; i < tiers.Count; i++)
+            if (tiers.ElementAt(i) is { } tier && tier.GuildTierEndPoint >= guildPoint) return tier;
+        return tiers.Count > 0 ? tiers.ElementAt(tiers.Count - 1) : null;
+    }
+
+    static readonly Regex sSpecialChars = new(@"[!@#$%^&*()_+|\-=\\{}:;',./?"" ]", RegexOptions.CultureInvariant);
+
+    /// <summary>Whether the text holds a character the guild names refuse (the space included).</summary>
+    public static bool HasSpecialChars(string text) => sSpecialChars.IsMatch(text);
+
+    /// <summary>
+    /// The guild-name rule: 2 to <paramref name="maxLength"/> bytes of UTF-8 and no prohibited word, and with
+    /// <paramref name="checkEtc"/> none of the special characters. <paramref name="fixedName"/> is the name with
+    /// its prohibited words masked (empty when the length already refuses it).
+    /// </summary>
+    public static bool CheckGuildName(string guildName, out string fixedName, bool checkEtc, int maxLength)
+    {
+        fixedName = "";
+        int bytes = Encoding.UTF8.GetByteCount(guildName ?? "");
+        if (guildName is null || bytes > maxLength || bytes <= 1) return false;
+        fixedName = StringUtil.FilteringChat(guildName, out bool prohibited);
+        if (prohibited) return false;
+        return !checkEtc || !HasSpecialChars(guildName);
+    }
+
+    /// <summary>A text's weight in the guild screens: a character above code 127 counts two.</summary>
+    public static int TextWeight(string? text)
+    {
+        int weight = 0;
+        foreach (char c in text ?? "") weight += c > 127 ? 2 : 1;
+        return weight;
+    }
+
+    public static GuildConfig? Config => T_GuildConfig.LIST.GetAt1(1);
+
+    /// <summary>Whether the account can pay a price of that kind; any kind but gold and cash cannot be paid.</summary>
+    public static bool CanPay(ITEM_TYPE billingType, int price)
+    {
+        var user = MainUserDataManager.Instance;
+        return billingType switch
+        {
+            ITEM_TYPE.GOLD => user.nCoin >= price,
+            ITEM_TYPE.CASH => user.nCash >= price,
+            _ => false,
+        };
+    }
+
+    /// <summary>The next member-places step: the first row above the places now, else the last row.</summary>
+    public static ExpansionCapacity? NextExpansion(int maxMembers)
+    {
+        var rows = T_ExpansionCapacity.LIST;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows.ElementAt(i) is { } row && row.MaximumCapacity > maxMembers) return row;
+        return rows.Count > 0 ? rows.ElementAt(rows.Count - 1) : null;
+    }
+
+    /// <summary>Shows the big wait and asks for a board page of the own guild.</summary>
+    public static void UpdateGuildBoard(int pageNo)
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        int pageRow = Config?.BoardMessagePageRow ?? 20;
+        if (!LobbyPacketHandler.Instance.Send_CQ_GuildBoardList(MainUserDataManager.Instance.guildIndex, pageNo, pageRow))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void LobbyGuildNotice() { }
+
     public static void AddGuildBoard(GuildBoardInfo boardInfo) => Instance.guildBoardList.Add(boardInfo);
 
     public static void ResetGuildBoard() => Instance.guildBoardList.Clear();
@@ -88,6 +175,7 @@ public sealed class GuildManager : Singleton<GuildManager>
         guildMissionList.Clear();
         joinRequestList.Clear();
         inviteSearchList.Clear();
+        (missionState, missionPoint) = (0, 0);
         myGuild = null;
     }
 }

@@ -117,6 +117,7 @@ public sealed class LobbySocialPeerTests : IDisposable
     [Fact]
     public void A_guild_is_made_applied_to_admitted_into_and_chats_with_its_members_only()
     {
+        (ann.Cash, bo.Cash) = (1000, 1000);
         using var a = SignIn(ann);
         using var b = SignIn(bo);
 
@@ -124,7 +125,7 @@ public sealed class LobbySocialPeerTests : IDisposable
         var made = a.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code);
         Assert.Equal(0, made.mResult);
         int guild = made.mGuildIdx;
-        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "owls" });
+        b.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "owls", mGuildInfo = "meow" });
         Assert.Equal(LobbyPeer.ResultGuildNameTaken, b.Receive<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code).mResult);
 
         // Only members chat, and only members see the member list being managed.
@@ -169,6 +170,8 @@ public sealed class LobbySocialPeerTests : IDisposable
     [Fact]
     public void The_board_pages_its_posts_newest_first_and_only_the_writer_or_an_officer_removes_one()
     {
+        // No write cool-down here: the posts follow each other at once.
+        peer.Guilds = new GuildContent { BoardCoolSeconds = 0 };
         var guild = peer.AddGuild(ann, "Owls");
         guild.Members.Add(bo.UserIdx, GuildPosition.Staff);
         bo.GuildIndex = guild.Index;

@@ -33,6 +33,7 @@ public static class LobbyScene
         RewardScene.BuildLobbyPopups(handler);
         ChampScene.BuildLobbyPopups(handler);
         ProfileScene.BuildLobbyPopups(handler);
+        GuildScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -139,6 +140,7 @@ public static class LobbyScene
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
         OnClick(s, "Buddy_Button", h.OnClick_Buddy);
+        OnClick(s, "Guild_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.GUILD));
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);

@@ -15,17 +15,17 @@ public static partial class LobbyMsgHandler
                 case GuildCreateMsg m: OnGuildCreate(m); return true;
                 case GuildLeaveMsg m: OnGuildGone(m.result); return true;
                 case GuildDisbandMsg m: OnGuildGone(m.result); return true;
-                case GuildJoinMsg m: ErrorOnly(m.result); return true;
+                case GuildJoinMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinRequestMsg m: ErrorOnly(m.result); return true;
                 case GuildInfoEditMsg m: ErrorOnly(m.result); return true;
                 case GuildRewardMsg m: ErrorOnly(m.result); return true;
-                case GuildMessageSendMsg m: ErrorOnly(m.result); return true;
+                case GuildMessageSendMsg m: OnGuildMessageSent(m); return true;
                 case GuildDenyMsg m: OnGuildJoinRequestGone(m.result, m.userIndex); return true;
                 case GuildJoinInviteMsg m: OnGuildInvited(m); return true;
                 case GuildJoinInviteDenyMsg m: ErrorOnly(m.result); return true;
                 case GuildBoardWriteMsg m: ErrorOnly(m.result); return true;
                 case GuildBoardDeleteMsg m: ErrorOnly(m.result); return true;
-                case GuildMemberExtendMsg m: ErrorOnly(m.result); return true;
+                case GuildMemberExtendMsg m: OnGuildMemberExtend(m); return true;
                 case GuildMemberKickMsg m: OnGuildMemberKick(m); return true;
                 case GuildMemberGradeSetMsg m: OnGuildMemberGradeSet(m); return true;
                 case ChangeGuildNameMsg m: OnChangeGuildName(m); return true;
@@ -49,10 +49,11 @@ public static partial class LobbyMsgHandler
                 case GuildInviteSearchListMsg m: OnGuildInviteCandidate(m.mGuildInviteSearchListData); return true;
                 case OnlineGuildInviteSearchStartMsg m: ErrorOnly(m.result); return true;
                 case OnlineGuildInviteSearchListMsg m: OnGuildInviteCandidateState(m.mOnlineGuildInviteSearchListData); return true;
-                case GuildMissionListStartMsg m: StartList(m.result, Guild.guildMissionList.Clear); return true;
+                case GuildMissionListStartMsg m: OnGuildMissionListStart(m); return true;
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
                 case GuildBoardListMsg m: GuildManager.AddGuildBoard(new GuildBoardInfo(m.guildBoardData)); return true;
+                case GuildMemberListEndMsg when Guild.myGuildMemeberList: Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
                     or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
                     or GuildInviteSearchEndMsg or OnlineGuildInviteSearchEndMsg or GuildMissionListEndMsg or GuildBoardListEndMsg:
@@ -61,11 +62,22 @@ public static partial class LobbyMsgHandler
                 case OnlineGuildMemberMsg m: OnGuildMemberState(m.userIndex, (int)BuddyState.LOBBY, m.connectTime); return true;
                 case OfflineGuildMemberMsg m: OnOfflineGuildMember(m); return true;
                 case SyncGuildOnlineStateMsg m: OnSyncGuildOnlineState(m); return true;
-                case OnlineDeleteGuildMemberListMsg m: Guild.guildMemberList.Remove(m.userIndex); return true;
+                case OnlineDeleteGuildMemberListMsg m: OnGuildMemberGone(m.userIndex); return true;
                 case AddGuildMemberMsg m: OnAddGuildMember(m); return true;
                 case NNGuildMemberGradeSetMsg m: SetPosition(m.userIndex, m.grade); return true;
                 default: return false;
             }
+        }
+
+        // The guild screens redraw from the store when the server changes it.
+        static void Changed() => Guild.NotifyChanged();
+
+        // A price the answer reports as the currency's final amount.
+        static void Paid(ITEM_TYPE billingType, int final)
+        {
+            var user = MainUserDataManager.Instance;
+            if (billingType == ITEM_TYPE.GOLD) user.nCoin = final;
+            else if (billingType == ITEM_TYPE.CASH) user.nCash = final;
         }
 
         static void ErrorOnly(int result)
@@ -79,7 +91,13 @@ public static partial class LobbyMsgHandler
             else clear();
         }
 
-        static int Key(long userIndex) => unchecked((int)userIndex);
+        // The lists carry user keys as 64-bit numbers while the lobby's keys are 32-bit: a key out of that
+        // range names nobody, and is dropped rather than cut down to some other player's key.
+        static bool Key(long userIndex, out int key)
+        {
+            key = (int)Math.Clamp(userIndex, int.MinValue, int.MaxValue);
+            return userIndex is >= 1 and <= int.MaxValue;
+        }
 
         // ---- the own guild ----
 
@@ -91,7 +109,70 @@ public static partial class LobbyMsgHandler
                 return;
             }
             MainUserDataManager.Instance.guildIndex = message.guildIndex;
+            Guild.ClearGuildData();
             Guild.myPosition = GuildPosition.President;
+            if (GuildManager.Config is { } config) Paid(config.CreateBillingType, message.payFinal);
+            Changed();
+        }
+
+        // Joining a guild: by an admission (told to every member) or by accepting an invitation.
+        static void JoinedGuild(int guildIndex)
+        {
+            var user = MainUserDataManager.Instance;
+            if (user.guildIndex == guildIndex) return;
+            Guild.ClearGuildData();
+            user.guildIndex = guildIndex;
+            Guild.myPosition = GuildPosition.Staff;
+        }
+
+        static void LeftGuild()
+        {
+            MainUserDataManager.Instance.guildIndex = 0;
+            Guild.ClearGuildData();
+            Guild.myPosition = GuildPosition.Staff;
+            Changed();
+        }
+
+        // A member gone from the own guild; when it is the player, the player is out of the guild.
+        static void OnGuildMemberGone(int userIndex)
+        {
+            if (userIndex == MainUserDataManager.Instance.userIdx && MainUserDataManager.Instance.guildIndex > 0)
+            {
+                LeftGuild();
+                return;
+            }
+            if (Guild.guildMemberList.Remove(userIndex))
+            {
+                if (Guild.myGuild is { } guild) guild.guildMemberCount = Math.Max(0, guild.guildMemberCount - 1);
+                Changed();
+            }
+        }
+
+        static void OnGuildMessageSent(GuildMessageSendMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.messageCount = message.mUseCount;
+            if (GuildManager.Config is { } config) Paid(config.MessageSendBillingType, message.mPayFinal);
+            Changed();
+        }
+
+        static void OnGuildMemberExtend(GuildMemberExtendMsg message)
+        {
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild && GuildManager.NextExpansion(guild.guildMemberMaxCount) is { } step)
+            {
+                Paid(step.ExpansionbillingType, message.mPayFinal);
+                guild.guildMemberMaxCount = Math.Max(guild.guildMemberMaxCount, step.MaximumCapacity);
+            }
+            Changed();
         }
 
         static void OnGuildGone(int result)
@@ -101,9 +182,7 @@ public static partial class LobbyMsgHandler
                 ErrorPopup(result);
                 return;
             }
-            MainUserDataManager.Instance.guildIndex = 0;
-            Guild.ClearGuildData();
-            Guild.myPosition = GuildPosition.Staff;
+            LeftGuild();
         }
 
         static void OnGuildInfo(LobbyPacketHandler.GuildInfoData data)
@@ -132,20 +211,36 @@ public static partial class LobbyMsgHandler
             if (user.guildIndex > 0 && info.guildKey == user.guildIndex)
             {
                 Guild.myGuild = info;
+                // The position follows the leadership both ways: a president who handed it over is one no more.
                 if (info.leaderKey == user.userIdx) Guild.myPosition = GuildPosition.President;
+                else if (Guild.myPosition == GuildPosition.President)
+                    Guild.myPosition = Guild.guildMemberList.TryGetValue(user.userIdx, out var me) && me.guildPosition != GuildPosition.President ? me.guildPosition : GuildPosition.Staff;
+                Changed();
             }
         }
 
         static void OnChangeGuildName(ChangeGuildNameMsg message)
         {
-            if (message.result != 0) ErrorPopup(message.result);
-            else if (Guild.myGuild is { } guild) guild.guildName = MainUserDataManager.Instance.tempNewGuildName;
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.guildName = MainUserDataManager.Instance.tempNewGuildName;
+            if (GuildManager.Config is { } config) Paid(config.GuildNameBillingType, message.mPayFinal);
+            Changed();
         }
 
         static void OnChangeGuildMark(ChangeGuildMarkMsg message)
         {
-            if (message.result != 0) ErrorPopup(message.result);
-            else if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
+            if (message.result != 0)
+            {
+                ErrorPopup(message.result);
+                return;
+            }
+            if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
+            if (GuildManager.Config is { } config) Paid(config.GuildEmblemBillingType, message.mPayFinal);
+            Changed();
         }
 
         // ---- search and ranking ----
@@ -212,7 +307,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildMember(LobbyPacketHandler.GuildMemberData d)
         {
-            int key = Key(d.mUserIndex);
+            if (!Key(d.mUserIndex, out int key)) return;
             var members = AskedMembers;
             members.TryAdd(key, new GuildMemberInfo
             {
@@ -253,12 +348,15 @@ public static partial class LobbyMsgHandler
 
         static void OnAddGuildMember(AddGuildMemberMsg message)
         {
+            if (message.userIndex == MainUserDataManager.Instance.userIdx) JoinedGuild(message.guildIndex);
             if (message.guildIndex != MainUserDataManager.Instance.guildIndex) return;
+            if (!Guild.guildMemberList.ContainsKey(message.userIndex) && Guild.myGuild is { } guild) guild.guildMemberCount++;
             Guild.guildMemberList.TryAdd(message.userIndex, new GuildMemberInfo
             {
                 userKey = message.userIndex, nickName = message.nickName, level = message.level, tier = message.tier,
             });
             Guild.joinRequestList.Remove(message.userIndex);
+            Changed();
         }
 
         static void SetPosition(int userIndex, int grade)
@@ -266,12 +364,16 @@ public static partial class LobbyMsgHandler
             if (!Enum.IsDefined((GuildPosition)grade) || !Guild.guildMemberList.TryGetValue(userIndex, out var member)) return;
             member.guildPosition = (GuildPosition)grade;
             if (userIndex == MainUserDataManager.Instance.userIdx) Guild.myPosition = member.guildPosition;
+            // A new president: the guild's leader changes with it.
+            if (member.guildPosition == GuildPosition.President && Guild.myGuild is { } guild)
+                (guild.leaderKey, guild.leaderName) = (userIndex, member.nickName);
+            Changed();
         }
 
         static void OnGuildMemberKick(GuildMemberKickMsg message)
         {
             if (message.result != 0) ErrorPopup(message.result);
-            else Guild.guildMemberList.Remove(message.userIndex);
+            else OnGuildMemberGone(message.userIndex);
         }
 
         static void OnGuildMemberGradeSet(GuildMemberGradeSetMsg message)
@@ -284,7 +386,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildJoinRequest(LobbyPacketHandler.GuildJoinRequestData d)
         {
-            int key = Key(d.mUserIndex);
+            if (!Key(d.mUserIndex, out int key)) return;
             Guild.joinRequestList.TryAdd(key, new GuildJoinRequestInfo
             {
                 userKey = key, tier = d.mTier, level = d.mUserLevel, nickName = d.nick ?? "", LogoutDate = d.mLogoutData,
@@ -306,7 +408,7 @@ public static partial class LobbyMsgHandler
 
         static void OnGuildInviteCandidate(LobbyPacketHandler.GuildInviteSearchData d)
         {
-            int key = Key(d.nUserIndex);
+            if (!Key(d.nUserIndex, out int key)) return;
             Guild.inviteSearchList.TryAdd(key, new GuildInviteInfo
             {
                 userKey = key, nickName = d.nick ?? "", level = d.mUserLevel, tier = d.mTier,
@@ -328,6 +430,12 @@ public static partial class LobbyMsgHandler
         }
 
         // ---- missions and board ----
+
+        static void OnGuildMissionListStart(GuildMissionListStartMsg message)
+        {
+            StartList(message.result, Guild.guildMissionList.Clear);
+            if (message.result == 0) (Guild.missionState, Guild.missionPoint) = (message.totalMissionState, message.totalMissionPoint);
+        }
 
         static void OnGuildMission(LobbyPacketHandler.GuildMissionData d)
         {

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Base of the guild panel's pages: the panel refreshes, initialises and closes the current page through
+/// these without knowing its class. Requests run behind the big wait, which goes on the answer or a time-out.
+/// </summary>
+public class GuildCom : Component
+{
+    /// <summary>Seconds a page waits for an answer before it gives the screen back.</summary>
+    public const float AnswerTimeout = 10f;
+
+    public GuildPanelCom? panel;
+
+    public virtual void Refresh() { }
+    public virtual void RefreshListView() { }
+    public virtual void Init() { }
+    public virtual void SetMyGuildRank(int rank) { }
+    /// <summary>True when the page closed one of its own popups.</summary>
+    public virtual bool BackClick() => false;
+    /// <summary>Finds the page's widgets in its template by name and binds its buttons.</summary>
+    public virtual void Bind() { }
+
+    protected static LobbyPacketHandler Lobby => LobbyPacketHandler.Instance;
+    protected static MainUserDataManager User => MainUserDataManager.Instance;
+    protected static GuildManager Guild => GuildManager.Instance;
+    protected static int GuildIndex => User.guildIndex;
+
+    /// <summary>One request and the answer flag it waits for.</summary>
+    public readonly record struct Step(Func<bool> Send, Func<MainUserDataManager, bool> Answered);
+
+    /// <summary>Sends each step in turn behind the big wait; runs <paramref name="then"/> once every answer came.</summary>
+    protected Routine Request(Action? then, params Step[] steps) => StartRoutine(Wait(then, steps));
+
+    protected Routine Request(Func<bool> send, Func<MainUserDataManager, bool> answered, Action? then = null) => Request(then, new Step(send, answered));
+
+    static IEnumerator Wait(Action? then, Step[] steps)
+    {
+        ShowWait(true);
+        foreach (var step in steps)
+        {
+            if (!step.Send()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            float until = Time.RealtimeSinceStartup + AnswerTimeout;
+            while (!step.Answered(User))
+            {
+                if (Time.RealtimeSinceStartup >= until)
+                {
+                    ShowWait(false);
+                    yield break;
+                }
+                yield return null;
+            }
+        }
+        ShowWait(false);
+        // The flag is set as the answer arrives; the store takes the answer in that frame's late pass.
+        yield return null;
+        then?.Invoke();
+    }
+
+    static void ShowWait(bool show) => LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(show);
+
+    // ---- widgets by name ----
+
+    protected SceneObject? Obj(string name) => LoginScene.Find(SceneObject, name);
+    protected UiLabel? Label(string name) => Obj(name)?.GetComponent<UiLabel>();
+    protected UiInput? Input(string name) => GuildScene.BindInput(Obj(name)?.GetComponent<UiInput>());
+    protected void Click(string name, Action action) => LoginScene.BindClick(SceneObject, name, action, "The guild panel");
+
+    protected static void Text(UiLabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    protected static void Show(SceneObject? obj, bool show) => Util.SetActiveObject(obj, show);
+
+    /// <summary>A sheet text with its arguments; a stray brace in the text shows it as written.</summary>
+    public static string Format(StringID id, params object[] args)
+    {
+        string text = Util.GetString(id);
+        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException) { return text; }
+    }
+
+    public static string PositionText(GuildPosition position) => position switch
+    {
+        GuildPosition.President => Util.GetString(StringID.GuildSystem_029),
+        GuildPosition.Vice_President => Util.GetString(StringID.GuildSystem_030),
+        GuildPosition.Staff => Util.GetString(StringID.GuildSystem_032),
+        _ => "",
+    };
+
+    /// <summary>Shows star i (from 1) exactly for the tier's rank; no tier leaves the stars.</summary>
+    protected static void Stars(SceneObject?[] stars, int guildPoint)
+    {
+        if (GuildManager.GetTier(guildPoint) is not { } tier) return;
+        for (int i = 0; i < stars.Length; i++) Show(stars[i], i + 1 == tier.TierRank);
+    }
+
+    protected SceneObject?[] Numbered(string prefix, int count) => Enumerable.Range(1, count).Select(i => Obj(prefix + i)).ToArray();
+
+    protected static void Mark(UiTexture? texture, int markIndex)
+    {
+        if (texture is not null && GuildManager.GetGuildMark(markIndex) is { } image) texture.Image = image;
+    }
+
+    protected static void ButtonState(SceneObject? button, bool enabled) => UIHelper.SetButtonState(button, enabled, true);
+
+    protected static bool Confirm(Component target, string ok, string cancel, string title, string text)
+    {
+        var confirm = ConfirmUIHandler.Get();
+        if (confirm?.commonConfirmCom is not { } box) return false;
+        box.SetConfirmEvent(target, ok, cancel);
+        box.ShowMessageBox(title, text);
+        confirm.ConfirmPopup(true);
+        return true;
+    }
+
+    protected static void CloseConfirm() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+}
+
+/// <summary>
+/// A list of rows copied from the list's "Row" template, one per entry, stacked downwards; surplus rows
+/// are hidden, not destroyed, so a redraw allocates only when the list grows.
+/// </summary>
+public sealed class GuildRows
+{
+    readonly SceneObject? list, template;
+    readonly float step;
+    readonly List<SceneObject> rows = new();
+
+    public GuildRows(SceneObject? list, float step)
+    {
+        this.list = list;
+        this.step = step;
+        template = LoginScene.Find(list, "Row");
+        Util.SetActiveObject(template, false);
+    }
+
+    public int Count { get; private set; }
+
+    public IReadOnlyList<SceneObject> Rows => rows;
+
+    /// <summary>Shows <paramref name="count"/> rows and fills each; the fill binds the row's buttons once, on its first use.</summary>
+    public void Show(int count, Action<int, SceneObject, bool> fill)
+    {
+        if (list is null || template is null) return;
+        Count = count;
+        for (int i = 0; i < count; i++)
+        {
+            bool made = false;
+            if (i >= rows.Count)
+            {
+                if (SceneObject.Instantiate(template, list.Transform) is not { } copy) return;
+                copy.Name = i.ToString(CultureInfo.InvariantCulture);
+                copy.Transform.LocalPosition = template.Transform.LocalPosition - new System.Numerics.Vector3(0, step * i, 0);
+                rows.Add(copy);
+                made = true;
+            }
+            rows[i].SetActive(true);
+            fill(i, rows[i], made);
+        }
+        for (int i = count; i < rows.Count; i++) rows[i].SetActive(false);
+    }
+
+    public static UiLabel? Label(SceneObject row, string name) => LoginScene.Find(row, name)?.GetComponent<UiLabel>();
+    public static SceneObject? Obj(SceneObject row, string name) => LoginScene.Find(row, name);
+
+    public static void Text(SceneObject row, string name, string text)
+    {
+        if (Label(row, name) is { } label) label.Text = text;
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Founding a guild: a name (the guild-name rule), a description, an emblem and the price from the guild
+/// settings, confirmed before the request. The create button opens only when everything passes.
+/// </summary>
+public sealed class GuildCreateCom : GuildCom
+{
+    public UiInput? guildNameInput, guildDecInput;
+    public SceneObject? nameErrorObj, decErrorObj, CreateBtn;
+    public UiLabel? guildCreatePrice;
+    public UiTexture? GuildMarkTexture;
+    /// <summary>The emblem key chosen; -1 while none is.</summary>
+    public int markIndex = -1;
+
+    public override void Bind()
+    {
+        (guildNameInput, guildDecInput) = (Input("Name_Input"), Input("Dec_Input"));
+        (nameErrorObj, decErrorObj, CreateBtn) = (Obj("NameError"), Obj("DecError"), Obj("Create_Button"));
+        guildCreatePrice = Label("CreatePrice");
+        GuildMarkTexture = Obj("CreateEmblem")?.GetComponent<UiTexture>();
+        if (guildNameInput is not null) UiEventDelegate.Add(guildNameInput.OnChange, CheckCreateBtn);
+        if (guildDecInput is not null) UiEventDelegate.Add(guildDecInput.OnChange, CheckCreateBtn);
+        Click("CreatePrev_Button", () => ChooseMark(-1));
+        Click("CreateNext_Button", () => ChooseMark(+1));
+        Click("Create_Button", OnCreateGuild);
+    }
+
+    public override void Init()
+    {
+        markIndex = -1;
+        if (guildNameInput is not null) guildNameInput.Value = "";
+        if (guildDecInput is not null) guildDecInput.Value = "";
+        if (GuildMarkTexture is not null) GuildMarkTexture.Image = null;
+        if (GuildManager.Config is { } c) Text(guildCreatePrice, $"{c.CreateValue} {(c.CreateBillingType == ITEM_TYPE.CASH ? "Cash" : "Gold")}");
+        Show(nameErrorObj, false);
+        Show(decErrorObj, false);
+        CheckCreateBtn();
+    }
+
+    public void ChooseMark(int by)
+    {
+        var keys = T_GuildEmblem.LIST.ToArray().Select(r => r.index).ToArray();
+        if (keys.Length == 0) return;
+        int at = Array.IndexOf(keys, markIndex);
+        at = at < 0 ? 0 : ((at + by) % keys.Length + keys.Length) % keys.Length;
+        markIndex = keys[at];
+        Mark(GuildMarkTexture, markIndex);
+        CheckCreateBtn();
+    }
+
+    bool NameValid()
+    {
+        if (guildNameInput is null || guildNameInput.Value.Length == 0)
+        {
+            Show(nameErrorObj, false);
+            return false;
+        }
+        string filtered = StringUtil.FilteringChat(guildNameInput.Value, out bool prohibited);
+        int weight = GuildManager.TextWeight(filtered);
+        bool refused = prohibited || GuildManager.HasSpecialChars(filtered) || weight <= 1 || weight > 16;
+        Show(nameErrorObj, refused);
+        return !refused;
+    }
+
+    public void CheckCreateBtn()
+    {
+        bool name = NameValid();
+        bool dec = MyGuildInfoCom.CheckText(guildDecInput, decErrorObj, 200);
+        ButtonState(CreateBtn, name && dec && markIndex >= 0);
+    }
+
+    public void OnCreateGuild()
+    {
+        if (!NameValid() || !MyGuildInfoCom.CheckText(guildDecInput, decErrorObj, 200) || markIndex < 0) return;
+        if (GuildManager.Config is not { CreateBillingType: ITEM_TYPE.CASH } c) return;
+        if (!GuildManager.CanPay(c.CreateBillingType, c.CreateValue))
+        {
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GuildSystem_036), Util.GetString(StringID.NotEnoughCashAndInduce));
+            return;
+        }
+        Confirm(this, nameof(CreateGuild), nameof(CloseCreateGuild), Util.GetString(StringID.GuildSystem_036), Format(StringID.GuildSystem_002, c.CreateValue));
+    }
+
+    public void CreateGuild()
+    {
+        CloseConfirm();
+        (string name, string dec, int mark) = (guildNameInput!.Value, guildDecInput!.Value, markIndex);
+        Request(() => Lobby.Send_CQ_GuildCreate(name, dec, mark), static u => u.createGuildRecevied);
+    }
+
+    public void CloseCreateGuild() => CloseConfirm();
+}

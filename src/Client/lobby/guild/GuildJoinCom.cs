@@ -1,0 +1,131 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>The guild search of a player without a guild: pages of guilds by name, and an application after a confirmation.</summary>
+public sealed class GuildJoinCom : GuildCom
+{
+    public const int listRow = 20;
+    public int page = 1;
+    GuildRows? rows;
+    public UiInput? searchInput;
+    public SceneObject? prevPageBtn, nextPageBtn, guildJoinPopUp;
+    public UiTexture? Join_guildMark;
+    public UiLabel? Join_guildName, Join_leaderInfo;
+    public GuildInfo? selectGuild;
+
+    public override void Bind()
+    {
+        rows = new GuildRows(Obj("SearchList"), 48);
+        searchInput = Input("Search_Input");
+        (prevPageBtn, nextPageBtn, guildJoinPopUp) = (Obj("SearchPrev_Button"), Obj("SearchNext_Button"), Obj("JoinPopup"));
+        Join_guildMark = Obj("JoinEmblem")?.GetComponent<UiTexture>();
+        (Join_guildName, Join_leaderInfo) = (Label("JoinName"), Label("JoinLeader"));
+        Click("Search_Button", OnSearch);
+        Click("SearchPrev_Button", OnPrevPage);
+        Click("SearchNext_Button", OnNextPage);
+        Click("JoinOk_Button", OnGuildJoin);
+        Click("JoinCancel_Button", OnGuildJoinCancel);
+    }
+
+    public override void Init()
+    {
+        page = 1;
+        if (searchInput is not null) searchInput.Value = "";
+        Show(guildJoinPopUp, false);
+        Ask();
+    }
+
+    public void OnSearch()
+    {
+        page = 1;
+        Ask();
+    }
+
+    public void OnNextPage()
+    {
+        page++;
+        Ask();
+    }
+
+    public void OnPrevPage()
+    {
+        if (page <= 1) return;
+        page--;
+        Ask();
+    }
+
+    void Ask()
+    {
+        var (start, end) = GuildRankCom.Range(GuildRankCom.Tier.All);
+        string name = searchInput?.Value ?? "";
+        Request(() => Lobby.Send_CQ_GuildSearchList(1, page, listRow, name, start, end), static u => u.guildSearchListRecevied, Refresh);
+    }
+
+    public override void Refresh()
+    {
+        var list = Guild.guildSearchList;
+        int n = Math.Min(list.Count, listRow);
+        ButtonState(nextPageBtn, list.Count > listRow);
+        ButtonState(prevPageBtn, page > 1);
+        rows?.Show(n, (i, row, made) =>
+        {
+            var g = list[i];
+            if (made)
+            {
+                LoginScene.BindClick(row, "Info_Button", () => OnGuildInfoClick(RowGuild(row)), "The guild search");
+                LoginScene.BindClick(row, "Join_Button", () => OnGuildJoinClick(RowGuild(row)), "The guild search");
+            }
+            GuildRows.Text(row, "Rank", g.guildTotalRank <= 0 || (g.guildTotalRank > 3 && g.guildPoint == 0) ? "-" : g.guildTotalRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            GuildRows.Text(row, "Name", g.guildName);
+            GuildRows.Text(row, "Leader", $"{g.leaderName} (Lv.{g.leaderLevel})");
+            GuildRows.Text(row, "Members", $"{g.guildMemberCount}/{g.guildMemberMaxCount}");
+            Show(GuildRows.Obj(row, "Applied"), g.request);
+            var join = GuildRows.Obj(row, "Join_Button");
+            ButtonState(join, !g.request);
+            Show(join, g.guildMemberCount < g.guildMemberMaxCount && !g.request);
+        });
+    }
+
+    GuildInfo? RowGuild(SceneObject row) => int.TryParse(row.Name, out int i) && i < Guild.guildSearchList.Count ? Guild.guildSearchList[i] : null;
+
+    public void OnGuildInfoClick(GuildInfo? guild)
+    {
+        if (guild is not null) panel?.guildInfoPopup?.ShowPopup(guild);
+    }
+
+    /// <summary>The join popup always names the guild it was opened for, with or without an emblem row.</summary>
+    public void OnGuildJoinClick(GuildInfo? guild)
+    {
+        if (guild is null) return;
+        selectGuild = guild;
+        if (Join_guildMark is not null) Join_guildMark.Image = GuildManager.GetGuildMark(guild.markIndex);
+        Text(Join_guildName, guild.guildName);
+        Text(Join_leaderInfo, $"{guild.leaderName} (Lv.{guild.leaderLevel})");
+        Show(guildJoinPopUp, true);
+    }
+
+    public void OnGuildJoin()
+    {
+        if (selectGuild is not { } guild) return;
+        int key = guild.guildKey;
+        Request(() => Lobby.Send_CQ_GuildJoinRequest(key), static u => u.guildJoinRequestRecevied, () =>
+        {
+            Show(guildJoinPopUp, false);
+            guild.request = true;
+            Refresh();
+        });
+    }
+
+    public void OnGuildJoinCancel()
+    {
+        Show(guildJoinPopUp, false);
+        selectGuild = null;
+    }
+
+    public override bool BackClick()
+    {
+        if (guildJoinPopUp is not { ActiveSelf: true }) return false;
+        OnGuildJoinCancel();
+        return true;
+    }
+}

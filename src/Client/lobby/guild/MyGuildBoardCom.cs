@@ -1,0 +1,180 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The guild board: a paged list of the members' posts with a write line on top. Writing opens once the
+/// write cool-down the server reports has passed; meanwhile the line counts it down, hours included.
+/// </summary>
+public sealed class MyGuildBoardCom : GuildCom
+{
+    GuildRows? rows;
+    public UiLabel? pageCountLabel, timeLabel, positionLabel;
+    public UiInput? input;
+    public SceneObject? writeButton, deletePopup;
+    public GuildBoardInfo? inputBoardInfo, deleteData;
+    public int currentPage = 1, lastPage = 1;
+    bool checkCoolTime;
+
+    public override void Bind()
+    {
+        rows = new GuildRows(Obj("PostList"), 58);
+        pageCountLabel = Label("PageCount");
+        timeLabel = Label("CoolTime");
+        positionLabel = Label("WriterPosition");
+        input = Input("Post_Input");
+        writeButton = Obj("Write_Button");
+        deletePopup = Obj("DeletePopup");
+        Click("Write_Button", OnClick_Commit);
+        Click("Refresh_Button", OnClick_Refresh);
+        Click("NextPage_Button", OnClick_NextPage);
+        Click("PrevPage_Button", OnClick_PrevPage);
+        Click("DeleteOk_Button", OnClick_DeleteAgree);
+        Click("DeleteCancel_Button", OnClick_DeleteCancel);
+    }
+
+    public override void Init()
+    {
+        currentPage = lastPage = 1;
+        inputBoardInfo ??= new GuildBoardInfo { userIndex = User.userIdx, nickName = User.name };
+        inputBoardInfo.userGrade = (int)Guild.myPosition;
+        Show(deletePopup, false);
+        AskPage(1);
+        SetUI();
+    }
+
+    void AskPage(int page)
+    {
+        currentPage = page;
+        int pageRow = GuildManager.Config?.BoardMessagePageRow ?? 20;
+        Request(() => Lobby.Send_CQ_GuildBoardList(GuildIndex, page, pageRow), static u => u.guildBoardReceived, RefreshList);
+    }
+
+    public override void Refresh() => RefreshList();
+
+    /// <summary>Shows the page the server sent; a page number below 1 shows as page 1.</summary>
+    public void RefreshList()
+    {
+        currentPage = Math.Max(1, Guild.boardCurrentPage);
+        lastPage = Math.Max(1, Guild.boardMaxPage);
+        Text(pageCountLabel, $"{currentPage}/{lastPage}");
+        var posts = Guild.guildBoardList;
+        rows?.Show(posts.Count, (i, row, made) =>
+        {
+            if (made) LoginScene.BindClick(row, "Delete_Button", () => ShowDeletePopup(RowPost(row)), "The guild board");
+            DrawPost(row, posts[i]);
+        });
+        SetUI();
+        Engine.Log.Info($"[Guild] board page {currentPage}/{lastPage} with {posts.Count} posts");
+    }
+
+    GuildBoardInfo? RowPost(SceneObject row) =>
+        int.TryParse(row.Name, out int i) && i < Guild.guildBoardList.Count ? Guild.guildBoardList[i] : null;
+
+    void DrawPost(SceneObject row, GuildBoardInfo post)
+    {
+        bool mine = post.userIndex == User.userIdx;
+        GuildRows.Text(row, "Name", post.nickName);
+        GuildRows.Text(row, "Level", $"LV.{post.userLevel}");
+        GuildRows.Text(row, "Position", PositionText((GuildPosition)post.userGrade));
+        GuildRows.Text(row, "Time", post.createDate);
+        GuildRows.Text(row, "Text", post.boardDes);
+        Show(GuildRows.Obj(row, "Delete_Button"), mine && !post.isDeleted);
+        Show(GuildRows.Obj(row, "Deleted"), post.isDeleted);
+        if (GuildRows.Label(row, "Name") is { } name) name.Color = mine ? UiStyle.Current.Colour("accent") : UiStyle.Current.Colour("text");
+    }
+
+    /// <summary>The write line: the player as writer, and the write button or the cool-down left.</summary>
+    public void SetUI()
+    {
+        if (inputBoardInfo is not null) Text(positionLabel, PositionText((GuildPosition)inputBoardInfo.userGrade));
+        bool cooling = Guild.writeCoolTime > DateTime.Now;
+        Show(writeButton, !cooling);
+        Show(timeLabel?.SceneObject, cooling);
+        checkCoolTime = cooling;
+        if (cooling) Text(timeLabel, CoolTimeText(Guild.writeCoolTime - DateTime.Now));
+    }
+
+    /// <summary>The cool-down left as minutes and seconds, with the hours in front once there are any.</summary>
+    public static string CoolTimeText(TimeSpan left)
+    {
+        if (left <= TimeSpan.Zero) return "00:00";
+        // Whole seconds, rounded up, so the count never shows 00:00 while writing is still closed.
+        long seconds = (long)Math.Ceiling(left.TotalSeconds);
+        long hours = seconds / 3600;
+        return hours > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", hours, seconds / 60 % 60, seconds % 60)
+            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+    }
+
+    protected override void Update()
+    {
+        if (!checkCoolTime) return;
+        var left = Guild.writeCoolTime - DateTime.Now;
+        if (left > TimeSpan.Zero) Text(timeLabel, CoolTimeText(left));
+        else SetUI();
+    }
+
+    public void OnClick_Refresh() => AskPage(1);
+
+    public void OnClick_NextPage()
+    {
+        if (currentPage + 1 <= lastPage) AskPage(currentPage + 1);
+    }
+
+    public void OnClick_PrevPage()
+    {
+        if (currentPage - 1 >= 1) AskPage(currentPage - 1);
+    }
+
+    /// <summary>Writes the typed post (masked) when it fits the sheet's limit; the page then shows the first page again.</summary>
+    public void OnClick_Commit()
+    {
+        if (input is null || input.Value.Length == 0 || checkCoolTime) return;
+        string text = StringUtil.FilteringChat(input.Value);
+        if (text != input.Value) input.Value = text;
+        int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
+        if (GuildManager.TextWeight(text) > limit)
+        {
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
+            return;
+        }
+        int tier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0;
+        if (!Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            return;
+        }
+        input.Value = "";
+        AskPage(1);
+    }
+
+    public void ShowDeletePopup(GuildBoardInfo? data)
+    {
+        if (data is null) return;
+        deleteData = data;
+        Show(deletePopup, true);
+    }
+
+    public void OnClick_DeleteAgree()
+    {
+        Show(deletePopup, false);
+        if (deleteData is null) return;
+        if (!Lobby.Send_CQ_GuildBoardDelete(GuildIndex, deleteData.boardIndex)) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        deleteData = null;
+        AskPage(currentPage);
+    }
+
+    public void OnClick_DeleteCancel()
+    {
+        Show(deletePopup, false);
+        deleteData = null;
+    }
+
+    public override bool BackClick()
+    {
+        if (deletePopup is not { ActiveSelf: true }) return false;
+        OnClick_DeleteCancel();
+        return true;
+    }
+}

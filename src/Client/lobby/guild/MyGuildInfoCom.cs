@@ -1,0 +1,292 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The own guild's first page: emblem, name, president, members, points, tier, ranks and description; the
+/// leader edits the description and sends guild messages; a member leaves, a lone president disbands; the
+/// president renames, changes the emblem and buys member places.
+/// </summary>
+public sealed class MyGuildInfoCom : GuildCom
+{
+    public UiTexture? guildMark;
+    public UiLabel? guildName, guildLeaderName, guildCount, guildTotalRank, guildTierRank, guildPoint, guildInfo, myPositionLabel;
+    public SceneObject?[] guildRank = [], guildTierStars = [];
+    public UiInput? inputGuildInfoEdit, inputTitle, inputMessage, renameInput;
+    public SceneObject? guildInfoEditBnt, guildInfoErrorObj, guildMessageBtn, guildMessagePopUp, guildMessagePopUp_SendBtn, titleErrorObj, messageErrorObj;
+    public UiLabel? messageBtnLabel, messagePrice;
+    public SceneObject? renameOpenButton, renamePopup, renameButton, renameErrorMark, emblemOpenButton, emblemPopup, emblemBuyButton, placesOpenButton, placesPopup, placesBuyButton;
+    public UiLabel? renamePrice, emblemPrice, placesPrice, placesInfo;
+    public UiTexture? emblemPreview;
+    /// <summary>The emblem key chosen in the emblem popup.</summary>
+    public int selectedMarkIndex = -1;
+
+    public override void Bind()
+    {
+        guildMark = Obj("Emblem")?.GetComponent<UiTexture>();
+        (guildName, guildLeaderName, guildCount, guildPoint) = (Label("GuildName"), Label("LeaderName"), Label("MemberCount"), Label("Points"));
+        (guildTotalRank, guildTierRank, guildInfo, myPositionLabel) = (Label("TotalRank"), Label("TierRank"), Label("Description"), Label("MyPosition"));
+        guildRank = Numbered("Badge", 3);
+        guildTierStars = Numbered("Star", 5);
+        inputGuildInfoEdit = Input("Desc_Input");
+        guildInfoEditBnt = Obj("DescEdit");
+        guildInfoErrorObj = Obj("DescError");
+        Click("DescSave_Button", OnGuildInfoSubmit);
+        guildMessageBtn = Obj("Message_Button");
+        messageBtnLabel = Label("MessageCaption");
+        Click("Message_Button", OnGuildMessage);
+        guildMessagePopUp = Obj("MessagePopup");
+        (inputTitle, inputMessage) = (Input("MsgTitle_Input"), Input("MsgText_Input"));
+        (titleErrorObj, messageErrorObj) = (Obj("MsgTitleError"), Obj("MsgTextError"));
+        guildMessagePopUp_SendBtn = Obj("MsgSend_Button");
+        messagePrice = Label("MsgPrice");
+        Click("MsgSend_Button", OnSendMessage);
+        Click("MsgClose_Button", CloseGuildMessage);
+        if (inputTitle is not null) UiEventDelegate.Add(inputTitle.OnChange, CheckMessage);
+        if (inputMessage is not null) UiEventDelegate.Add(inputMessage.OnChange, CheckMessage);
+        Click("Leave_Button", OnGuildLeave);
+        // President's changes.
+        (renameOpenButton, renamePopup, renameButton, renameErrorMark) = (Obj("Rename_Button"), Obj("RenamePopup"), Obj("RenameOk_Button"), Obj("RenameError"));
+        renameInput = Input("Rename_Input");
+        renamePrice = Label("RenamePrice");
+        if (renameInput is not null) UiEventDelegate.Add(renameInput.OnChange, OnChange_GuildNameInput);
+        Click("Rename_Button", OnClick_ChangeGuildNamePopupButton);
+        Click("RenameOk_Button", OnClick_ChangeGuildNameButton);
+        (emblemOpenButton, emblemPopup, emblemBuyButton) = (Obj("EmblemChange_Button"), Obj("EmblemPopup"), Obj("EmblemBuy_Button"));
+        emblemPreview = Obj("EmblemPreview")?.GetComponent<UiTexture>();
+        emblemPrice = Label("EmblemPrice");
+        Click("EmblemChange_Button", OnClick_ChangeGuildMarkPopupButton);
+        Click("EmblemPrev_Button", () => ChooseMark(-1));
+        Click("EmblemNext_Button", () => ChooseMark(+1));
+        Click("EmblemBuy_Button", OnClick_BuyButton);
+        (placesOpenButton, placesPopup, placesBuyButton) = (Obj("Places_Button"), Obj("PlacesPopup"), Obj("PlacesBuy_Button"));
+        (placesPrice, placesInfo) = (Label("PlacesPrice"), Label("PlacesInfo"));
+        Click("Places_Button", OnClick_IncreaseMemberPopupButton);
+        Click("PlacesBuy_Button", OnClick_ExpansionButton);
+        foreach (var close in new[] { "RenameClose_Button", "EmblemClose_Button", "PlacesClose_Button" }) Click(close, OnClick_ClosePopup);
+    }
+
+    public override void Init() => Request(() => Lobby.Send_CQ_GuildInfo(GuildIndex), static u => u.guildInfoListRecevied, Refresh);
+
+    bool IsLeader => Guild.myGuild is { } g && g.leaderKey == User.userIdx;
+
+    public override void Refresh()
+    {
+        if (Guild.myGuild is not { } guild) return;
+        Mark(guildMark, guild.markIndex);
+        Stars(guildTierStars, guild.guildPoint);
+        for (int i = 0; i < guildRank.Length; i++) Show(guildRank[i], guild.guildTotalRank == i + 1);
+        Text(guildName, guild.guildName);
+        Text(guildLeaderName, guild.leaderName);
+        Text(guildCount, $"{guild.guildMemberCount}/{guild.guildMemberMaxCount}");
+        Text(guildPoint, guild.guildPoint.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (inputGuildInfoEdit is not null) (inputGuildInfoEdit.Value, inputGuildInfoEdit.DefaultText) = (guild.guildDec, guild.guildDec);
+        Text(guildInfo, guild.guildDec);
+        bool unranked = guild.guildPoint == 0;
+        Text(guildTotalRank, Format(StringID.GuildSystem_GuildInfoTotalRank, unranked ? " - " : guild.guildTotalRank));
+        Text(guildTierRank, Format(StringID.GuildSystem_TierRank, unranked ? " - " : guild.guildTierRank));
+        if (GuildManager.Config is { } config)
+        {
+            ButtonState(guildMessageBtn, guild.messageCount < config.MessageUseCount);
+            Text(messageBtnLabel, $"{Util.GetString(StringID.GuildSystem_028)}({guild.messageCount}/{config.MessageUseCount})");
+        }
+        if (IsLeader) Guild.myPosition = GuildPosition.President;
+        Text(myPositionLabel, PositionText(Guild.myPosition));
+        Show(guildMessageBtn, IsLeader);
+        Show(guildInfoEditBnt, IsLeader);
+        // The president's changes.
+        bool president = Guild.myPosition == GuildPosition.President;
+        Show(renameOpenButton, president);
+        Show(emblemOpenButton, president);
+        var step = GuildManager.NextExpansion(guild.guildMemberMaxCount);
+        Show(placesOpenButton, president && step is not null && step.MaximumCapacity != guild.guildMemberMaxCount);
+        foreach (var popup in new[] { renamePopup, emblemPopup, placesPopup }) Show(popup, false);
+        Engine.Log.Info($"[Guild] information of '{guild.guildName}' shown");
+    }
+
+    public override bool BackClick()
+    {
+        foreach (var popup in new[] { guildMessagePopUp, renamePopup, emblemPopup, placesPopup })
+        {
+            if (popup is not { ActiveSelf: true }) continue;
+            popup.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The weight and word test of a page text; the masked text is written back. True when it passes.</summary>
+    public static bool CheckText(UiInput? input, SceneObject? errorMark, int textCount)
+    {
+        if (input is null) return false;
+        if (input.Value.Length == 0)
+        {
+            Show(errorMark, false);
+            return false;
+        }
+        string filtered = StringUtil.FilteringChat(input.Value, out bool prohibited);
+        if (filtered != input.Value) input.Value = filtered;
+        int weight = GuildManager.TextWeight(filtered);
+        bool refused = weight <= 1 || weight > textCount || prohibited;
+        Show(errorMark, refused);
+        return !refused;
+    }
+
+    public void OnGuildInfoSubmit()
+    {
+        if (!IsLeader || !CheckText(inputGuildInfoEdit, guildInfoErrorObj, 100)) return;
+        string text = inputGuildInfoEdit!.Value;
+        Request(() => Lobby.Send_CQ_GuildInfoEdit(GuildIndex, text), static u => u.guildInfoEditRecevied, () =>
+        {
+            if (Guild.myGuild is { } g) g.guildDec = text;
+            Refresh();
+        });
+    }
+
+    // ---- guild message ----
+
+    public void OnGuildMessage()
+    {
+        if (GuildManager.Config is { } config) Text(messagePrice, config.SendValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (inputTitle is not null) inputTitle.Value = "";
+        if (inputMessage is not null) inputMessage.Value = "";
+        Show(titleErrorObj, false);
+        Show(messageErrorObj, false);
+        Show(guildMessagePopUp, true);
+        CheckMessage();
+    }
+
+    bool MessageAffordable => GuildManager.Config is { } c && GuildManager.CanPay(c.MessageSendBillingType, c.SendValue);
+
+    public void CheckMessage()
+    {
+        bool title = CheckText(inputTitle, titleErrorObj, 30);
+        bool text = CheckText(inputMessage, messageErrorObj, 200);
+        ButtonState(guildMessagePopUp_SendBtn, title && text && MessageAffordable);
+    }
+
+    public void OnSendMessage()
+    {
+        if (!MessageAffordable || !CheckText(inputTitle, titleErrorObj, 30) || !CheckText(inputMessage, messageErrorObj, 200)) return;
+        (string title, string msg) = (inputTitle!.Value, inputMessage!.Value);
+        Request(() => Lobby.Send_CQ_GuildMsgSend(GuildIndex, title, msg), static u => u.guildMsgRecevied, CloseGuildMessage);
+    }
+
+    public void CloseGuildMessage() => Show(guildMessagePopUp, false);
+
+    // ---- leave or disband ----
+
+    public void OnGuildLeave()
+    {
+        if (IsLeader && Guild.guildMemberList.Count >= 2)
+        {
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GuildSystem_039), Util.GetString(StringID.GuildSystem_033));
+            return;
+        }
+        Confirm(this, nameof(LeaveGuild), nameof(CloseGuildLeave), Util.GetString(StringID.GuildSystem_039), Util.GetString(StringID.GuildSystem_034));
+    }
+
+    public void LeaveGuild()
+    {
+        CloseConfirm();
+        if (IsLeader) Request(() => Lobby.Send_CQ_GuildDisband(GuildIndex), static u => u.guildDisbandRecevied);
+        else Request(() => Lobby.Send_CQ_GuildLeave(GuildIndex), static u => u.guildLeaveRecevied);
+    }
+
+    public void CloseGuildLeave() => CloseConfirm();
+
+    // ---- the president's changes ----
+
+    public void OnClick_ClosePopup()
+    {
+        foreach (var popup in new[] { renamePopup, emblemPopup, placesPopup }) Show(popup, false);
+    }
+
+    static string Price(ITEM_TYPE type, int value) => $"{value} {(type == ITEM_TYPE.CASH ? "Cash" : type == ITEM_TYPE.GOLD ? "Gold" : type.ToString())}";
+
+    public void OnClick_ChangeGuildNamePopupButton()
+    {
+        if (renamePopup is null) return;
+        if (renamePopup.ActiveSelf)
+        {
+            renamePopup.SetActive(false);
+            return;
+        }
+        if (GuildManager.Config is { } c) Text(renamePrice, Price(c.GuildNameBillingType, c.GuildNameBillingValue));
+        if (renameInput is not null) (renameInput.Value, renameInput.DefaultText) = ("", Guild.myGuild?.guildName ?? "");
+        Show(renameErrorMark, true);
+        ButtonState(renameButton, false);
+        renamePopup.SetActive(true);
+    }
+
+    public void OnChange_GuildNameInput()
+    {
+        bool valid = renameInput is not null && GuildManager.CheckGuildName(renameInput.Value, out _, true, 16);
+        Show(renameErrorMark, !valid);
+        ButtonState(renameButton, valid && GuildManager.Config is { } c && GuildManager.CanPay(c.GuildNameBillingType, c.GuildNameBillingValue));
+    }
+
+    public void OnClick_ChangeGuildNameButton()
+    {
+        if (renameInput is null || !GuildManager.CheckGuildName(renameInput.Value, out _, true, 16)) return;
+        if (GuildManager.Config is not { } c || !GuildManager.CanPay(c.GuildNameBillingType, c.GuildNameBillingValue)) return;
+        string name = renameInput.Value;
+        Request(() => Lobby.Send_CQ_GuildNameChange(GuildIndex, name), static u => u.changeGuildNameRecevied, Refresh);
+    }
+
+    public void OnClick_ChangeGuildMarkPopupButton()
+    {
+        if (emblemPopup is null) return;
+        if (emblemPopup.ActiveSelf)
+        {
+            emblemPopup.SetActive(false);
+            return;
+        }
+        if (GuildManager.Config is { } c) Text(emblemPrice, Price(c.GuildEmblemBillingType, c.GuildEmblemBillingValue));
+        selectedMarkIndex = Guild.myGuild?.markIndex ?? -1;
+        Mark(emblemPreview, selectedMarkIndex);
+        ButtonState(emblemBuyButton, false);
+        emblemPopup.SetActive(true);
+    }
+
+    /// <summary>Steps through the emblem sheet; the buy button opens for an emblem other than the current one.</summary>
+    public void ChooseMark(int by)
+    {
+        var keys = T_GuildEmblem.LIST.ToArray().Select(r => r.index).ToArray();
+        if (keys.Length == 0) return;
+        int at = Array.IndexOf(keys, selectedMarkIndex);
+        at = at < 0 ? 0 : ((at + by) % keys.Length + keys.Length) % keys.Length;
+        selectedMarkIndex = keys[at];
+        Mark(emblemPreview, selectedMarkIndex);
+        ButtonState(emblemBuyButton, selectedMarkIndex != Guild.myGuild?.markIndex && GuildManager.Config is { } c && GuildManager.CanPay(c.GuildEmblemBillingType, c.GuildEmblemBillingValue));
+    }
+
+    public void OnClick_BuyButton()
+    {
+        if (GuildManager.Config is not { } c || !GuildManager.CanPay(c.GuildEmblemBillingType, c.GuildEmblemBillingValue)) return;
+        if (selectedMarkIndex < 1 || selectedMarkIndex == Guild.myGuild?.markIndex) return;
+        int mark = selectedMarkIndex;
+        Request(() => Lobby.Send_CQ_GuildEmblemChange(GuildIndex, mark), static u => u.changeGuildMarkRecevied, Refresh);
+    }
+
+    public void OnClick_IncreaseMemberPopupButton()
+    {
+        if (placesPopup is null || Guild.myGuild is not { } guild) return;
+        if (placesPopup.ActiveSelf)
+        {
+            placesPopup.SetActive(false);
+            return;
+        }
+        if (GuildManager.NextExpansion(guild.guildMemberMaxCount) is not { } step || step.MaximumCapacity == guild.guildMemberMaxCount) return;
+        Text(placesPrice, Price(step.ExpansionbillingType, step.billingValue));
+        Text(placesInfo, $"{guild.guildMemberMaxCount} -> {step.MaximumCapacity}");
+        ButtonState(placesBuyButton, GuildManager.CanPay(step.ExpansionbillingType, step.billingValue));
+        placesPopup.SetActive(true);
+    }
+
+    public void OnClick_ExpansionButton()
+    {
+        if (Guild.myGuild is not { } guild || GuildManager.NextExpansion(guild.guildMemberMaxCount) is not { } step) return;
+        if (!GuildManager.CanPay(step.ExpansionbillingType, step.billingValue)) return;
+        Request(() => Lobby.Send_CQ_GuildMemberExtend(GuildIndex), static u => u.guildMemberExtendRecevied, Refresh);
+    }
+}

@@ -1,0 +1,113 @@
+using Client.Tests.Integration;
+using Client.Tests.Peers;
+using Engine;
+using Engine.UI;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Guild;
+
+/// <summary>
+/// Two players against the real local peers: one on its own connection creates a guild and invites the
+/// other, a real client, who accepts, opens the guild panel from the lobby, is refused an exile it has no
+/// right to, and sees the position the president then gives it, live.
+/// </summary>
+public sealed class GuildRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public GuildRoadTests()
+    {
+        data = DataFolder("guild-");
+    }
+
+    private static string Text(SceneObject under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>()?.Text ?? "";
+
+    private static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void An_invited_player_joins_is_refused_an_exile_and_sees_the_position_the_president_gives()
+    {
+        var lobby = peers.Lobby!;
+        var ann = lobby.AddAccount("ann-device", nickName: "Ann");
+        ann.Cash = 1000;
+
+        using var run = new ClientRun(data, peers);
+        LoginStateUICom? login = null;
+        run.RunUntil(() => (login = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var nick = LoginScene.Find(login!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(nick, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type("Guildling");
+        run.Frame();
+        run.Click(LoginScene.Find(nick, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby screen");
+        var user = MainUserDataManager.Instance;
+        int bo = user.userIdx;
+
+        // Ann founds the guild and invites the client's player.
+        using var a = new PeerClient(lobby.Port);
+        a.Open();
+        a.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "ann-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, a.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        a.ReceiveSignInLists();
+        a.Send(new Packet_CQ_GuildCreate { mCode = Packet_CQ_GuildCreate.Code, mGuildName = "Owls", mGuildInfo = "we fly at night", mMarkIndex = 1 });
+        var made = a.ReceiveUntil<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code);
+        Assert.Equal(0, made.mResult);
+        a.Send(new Packet_CQ_GuildJoinInvite { mCode = Packet_CQ_GuildJoinInvite.Code, mGuildIdx = made.mGuildIdx, mTargetUserIdx = bo });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildJoinInvite>(Packet_SA_GuildJoinInvite.Code).mResult);
+
+        // The client accepts: the guild becomes its own.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_GuildJoin(made.mGuildIdx, bo, 1));
+        run.RunUntil(() => user.guildIndex == made.mGuildIdx, "membership");
+        Assert.Equal(GuildPosition.Staff, GuildManager.Instance.myPosition);
+
+        // The lobby's guild button opens the own guild's pages.
+        var screen = MainLobbyUIHandler.Get()!;
+        run.Click(LoginScene.Find(screen.SceneObject, "Guild_Button")!.GetComponent<UiButton>()!);
+        var panel = GuildPanelCom.Get()!;
+        Assert.NotNull(panel);
+        run.RunUntil(() => GuildManager.Instance.myGuild is not null && user.guildInfoListRecevied, "the guild information");
+        run.Frame();
+        var has = panel.hasGuildCom!;
+        Assert.True(Shown(has.SceneObject));
+        var info = has.guildPage[0]!.SceneObject;
+        Assert.Equal(("Owls", "Ann", "2/20", "Staff"), (Text(info, "GuildName"), Text(info, "LeaderName"), Text(info, "MemberCount"), Text(info, "MyPosition")));
+        Assert.False(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+        Assert.False(Shown(LoginScene.Find(info, "Rename_Button")));
+
+        // The member page lists both, and offers a staff member no management.
+        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
+        run.RunUntil(() => user.onlineGuildMemberListRecevied, "the member lists");
+        run.Frame();
+        var members = (MyGuildMemberCom)has.guildPage[1]!;
+        var list = LoginScene.Find(members.SceneObject, "MemberList")!;
+        string Rows() => string.Join("|", list.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name != "Row" && o.ActiveSelf)
+            .Select(o => $"{Text(o, "Name")} {Text(o, "Position")}{(Shown(LoginScene.Find(o, "Exile_Button")) ? " exile" : "")}"));
+        Assert.Equal("Ann President|Guildling Staff", Rows());
+        Assert.False(Shown(members._onManagementButton));
+
+        // Whatever the client sends, the server refuses a staff member's exile, and the screen says so.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_GuildMemberKick(made.mGuildIdx, ann.UserIdx));
+        run.RunUntil(() => user.guildMemeberKickRecevied, "the exile answer");
+        run.Frame();
+        var error = ErrorUIHandler.Get()!;
+        Assert.True(error.oErrorPopup!.SceneObject.ActiveSelf);
+        Assert.Equal(T_ErrorMsgCode.LIST.GetAt1(global::Peers.LobbyPeer.ResultNoGuildRights)!.content, error.ErrorMsg);
+        Assert.Equal(2, GuildManager.Instance.guildMemberList.Count);
+        error.oErrorPopup.SceneObject.SetActive(false);
+
+        // The president promotes the player: the open page shows it at once, with the management it brings.
+        a.Send(new Packet_CQ_GuildMemberGradeSet { mCode = Packet_CQ_GuildMemberGradeSet.Code, mGuildIdx = made.mGuildIdx, mTargetUserIdx = bo, mGrade = (int)GuildPosition.Vice_President });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildMemberGradeSet>(Packet_SA_GuildMemberGradeSet.Code).mResult);
+        run.RunUntil(() => GuildManager.Instance.myPosition == GuildPosition.Vice_President, "the new position");
+        run.Frame();
+        Assert.Equal("Ann President|Guildling Vice president", Rows());
+        Assert.True(Shown(members._onManagementButton));
+        Assert.True(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+
+        // In management mode a vice president may exile staff only: none on the president's row or its own.
+        run.Click(members._onManagementButton!.GetComponent<UiButton>()!);
+        Assert.True(members.ManagementMode);
+        Assert.Equal("Ann President|Guildling Vice president", Rows());
+        Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
+    }
+}

@@ -1,0 +1,110 @@
+using Engine;
+using Peers;
+using Raylib_cs;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen of a guild member, clicked with a real X input tool: the guild button
+/// opens the own guild's panel, its member page lists the members and its board page the posts. Skipped
+/// without a display or xdotool, except in CI.
+/// </summary>
+public sealed class GuildWindowTests
+{
+    // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
+    private const int GuildButtonX = 640 - 96, GuildButtonY = 360 - 320;
+    private const int TabY = 360 - 245, MembersTabX = 640 - 270, BoardTabX = 640 + 450;
+    // The first list row's centre on the member and board pages.
+    private const int MemberRowY = 360 - 125, PostRowY = 360 - 125;
+
+    private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
+
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y += 3)
+            for (int x = left; x < right; x += 3)
+                if (match(Raylib.GetImageColor(image, x, y))) n++;
+        return n;
+    }
+
+    private static void Tap(WatchedClient client, int x, int y, string waitFor, int tries = 3)
+    {
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            client.Click(x, y);
+            if (client.WaitFor(waitFor, 1, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
+    }
+
+    [SkippableFact]
+    public void The_guild_button_opens_the_own_guild_with_its_members_and_its_board()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-guild-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Guilder");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Guilder")!;
+        var guild = lobby.AddGuild(me, "Night Owls");
+        guild.Description = "We fly at night.";
+        (guild.Emblem, guild.Point) = (3, 1500);
+        foreach (var (nick, position) in new[] { ("Ann", GuildPosition.Vice_President), ("Bo", GuildPosition.Staff) })
+        {
+            var member = lobby.AddAccount(nick + "-device", nickName: nick);
+            guild.Members.Add(member.UserIdx, position);
+            member.GuildIndex = guild.Index;
+        }
+        foreach (var (who, text) in new[] { (me, "Ranked games tonight at nine."), (lobby.AccountByNickName("Ann")!, "Welcome, Bo!") })
+            guild.Board.Insert(0, new GuildBoardData
+            {
+                boardIdx = guild.NextBoardIdx++, userIdx = who.UserIdx, nickName = who.NickName, userLevel = who.Level,
+                userGrade = (int)guild.Members[who.UserIdx], boardDes = text, createDate = 1_790_000_000,
+            });
+        lobby.SaveAccounts();
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        Tap(client, GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
+        Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "guild-info.png"), CheckInfo);
+
+        Tap(client, MembersTabX, TabY, "[Guild] members 3");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "guild-members.png"), image => CheckRows(image, MemberRowY, 52, 3, "member"));
+
+        Tap(client, BoardTabX, TabY, "[Guild] board page 1/1 with 2 posts");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "guild-board.png"), image => CheckRows(image, PostRowY, 58, 2, "post"));
+        client.StopCleanly();
+    }
+
+    // The panel's card across the middle and the emblem's green square left of the name.
+    private static void CheckInfo(Image image)
+    {
+        int card = Count(image, 640 - 560, 360 - 300, 640 + 560, 360 + 300, c => Near(c, 0x18, 0x21, 0x30));
+        int emblem = Count(image, 640 - 440 - 30, 360 - 140 - 30, 640 - 440 + 30, 360 - 140 + 30, c => c.G > 120 && c.R < 90 && c.B < 120);
+        Assert.True(card > 8000, $"no guild panel: {card} samples");
+        Assert.True(emblem > 100, $"no emblem: {emblem} samples");
+    }
+
+    // Exactly the expected rows in the slot colour under the list's header, and nothing in the slot after the last.
+    private static void CheckRows(Image image, int firstY, int step, int rows, string what)
+    {
+        for (int i = 0; i < rows + 1; i++)
+        {
+            int y = firstY + step * i;
+            int slot = Count(image, 640 - 500, y - 12, 640 + 500, y + 12, c => Near(c, 0x22, 0x30, 0x47));
+            if (i < rows) Assert.True(slot > 400, $"no {what} row {i + 1}: {slot} samples");
+            else Assert.True(slot < 200, $"a {what} row too many: {slot} samples");
+        }
+    }
+}
