@@ -15,6 +15,13 @@ public sealed partial class LobbyPeer
     public const int ResultNotBuddy = 1505;
     public const int ResultBadSearch = 1506;
     public const int ResultBadOptionItem = 1507;
+    /// <summary>The player already has as many buddies as a list holds.</summary>
+    public const int ResultBuddyListFull = 2631;
+    /// <summary>The other player already has as many buddies as a list holds.</summary>
+    public const int ResultOtherBuddyListFull = 2632;
+
+    /// <summary>The most buddies an account may have.</summary>
+    public const int MaxBuddies = 100;
 
     /// <summary>How many players the recommendation list and a search give at most.</summary>
     public int RecommendCount { get; set; } = 10;
@@ -156,6 +163,8 @@ public sealed partial class LobbyPeer
             else if (target is null || target == account || target.NickName.Length == 0) result = ResultNoSuchUser;
             else if (account.Buddies.Contains(userKey)) result = ResultAlreadyBuddy;
             else if (target.BuddyRequests.Contains(account.UserIdx)) result = ResultAlreadyRequested;
+            else if (account.Buddies.Count >= MaxBuddies) result = ResultBuddyListFull;
+            else if (target.Buddies.Count >= MaxBuddies) result = ResultOtherBuddyListFull;
             else
             {
                 target.BuddyRequests.Add(account.UserIdx);
@@ -181,9 +190,13 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             if (account is null) result = ResultNotSignedIn;
-            else if (requester is null || !account.BuddyRequests.Remove(userKey)) result = ResultNoRequest;
+            else if (requester is null || !account.BuddyRequests.Contains(userKey)) result = ResultNoRequest;
+            // A full list keeps the request waiting: it can be accepted once there is room.
+            else if (account.Buddies.Count >= MaxBuddies) result = ResultBuddyListFull;
+            else if (requester.Buddies.Count >= MaxBuddies) result = ResultOtherBuddyListFull;
             else
             {
+                account.BuddyRequests.Remove(userKey);
                 account.Buddies.Add(userKey);
                 requester.Buddies.Add(account.UserIdx);
                 // A request the other way is answered by the same acceptance.

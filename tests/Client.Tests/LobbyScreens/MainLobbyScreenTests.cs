@@ -233,7 +233,7 @@ public sealed class MainLobbyScreenTests : IDisposable
     private void Click(string name) => device.Click(Find(name).GetComponent<UiButton>()!, () => Frame());
 
     [Theory]
-    [InlineData("Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO)]
+    [InlineData("Replay_Button", LOBBY_POPUP_TYPE.REPLAY_LIST)]
     public void A_button_whose_popup_the_scene_lacks_is_greyed_out_as_coming_soon_and_opens_it_once_it_exists(string name, LOBBY_POPUP_TYPE type)
     {
         var button = Find(name).GetComponent<UiButton>()!;

@@ -56,24 +56,31 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         list.Set(onlineText, notify: false);
     }
 
+    // Each opening starts on the recommendations with an empty search.
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
-        Engine.Log.Info($"[Buddy] the buddy popup is open with {Buddies.BuddyList.Count} buddies, {Buddies.GetOnlineBuddyCount()} online");
-    }
-
-    // Each opening starts on the recommendations with an empty search.
-    protected override void OnEnable()
-    {
         if (inputNickName is { } input) input.Value = "";
         curTabState = TabState.Recommand;
         SetComponent();
+        Engine.Log.Info($"[Buddy] the buddy popup is open with {Buddies.BuddyList.Count} buddies, {Buddies.GetOnlineBuddyCount()} online");
     }
 
+    // A wait cut short by closing must not leave the loading popup up with nothing to hide it.
     protected override void OnDisable()
     {
         StopAllRoutines();
         requestBuddySearch = recommandBuddySearch = false;
+        Loading(false);
+    }
+
+    private bool loading;
+
+    private void Loading(bool show)
+    {
+        if (!show && !loading) return;
+        loading = show;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(show);
     }
 
     public void SetComponent()
@@ -107,12 +114,12 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         var user = User;
         if (user.guildIndex != 0 && !user.guildMemberListRecevied)
         {
-            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+            Loading(true);
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { BuddyConfirm.LostLink(); yield break; }
             while (!user.guildMemberListRecevied) yield return null;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { BuddyConfirm.LostLink(); yield break; }
             while (!user.onlineGuildMemberListRecevied) yield return null;
-            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            Loading(false);
         }
         OnChangeBuddyList();
         switch (curTabState)
@@ -143,21 +150,21 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     // The server pushes the lists by itself: these wait for the one that has not arrived yet.
     private IEnumerator RequestBuddySearch()
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        Loading(true);
         if (!Lobby.Send_CQ_RequestBuddyList()) { BuddyConfirm.LostLink(); yield break; }
         while (!User.buddyRequestListRecevied) yield return null;
         if (curTabState == TabState.Request) SetRequestBuddyList();
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        Loading(false);
         requestBuddySearch = false;
     }
 
     private IEnumerator RecomandBuddySearch()
     {
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        Loading(true);
         if (!Lobby.Send_CQ_RecommendBuddyList()) { BuddyConfirm.LostLink(); yield break; }
         while (!User.buddyRecommendListRecevied) yield return null;
         SetRecommandBuddyList();
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        Loading(false);
         recommandBuddySearch = false;
     }
 

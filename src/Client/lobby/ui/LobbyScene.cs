@@ -33,6 +33,7 @@ public static class LobbyScene
         RewardScene.BuildLobbyPopups(handler);
         ChampScene.BuildLobbyPopups(handler);
         ProfileScene.BuildLobbyPopups(handler);
+        SocialScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -121,6 +122,7 @@ public static class LobbyScene
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
         OnClick(s, "Buddy_Button", h.OnClick_Buddy);
+        OnClick(s, "Mail_Button", SocialScene.OpenMail);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
