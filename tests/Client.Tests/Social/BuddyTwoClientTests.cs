@@ -54,6 +54,9 @@ public sealed class BuddyTwoClientTests : PeerRoadTest
         SceneObject? row = null;
         run.RunUntil(() => (row = LoginScene.Find(list, beaKey)) is { ActiveInHierarchy: true }, "Bea's row among the search results");
         Assert.Equal("Beatrix", Find(row, "Name").GetComponent<UiLabel>()!.Text);
+        // The search's answer is all in: no wait popup over the list.
+        run.RunUntil(() => !ErrorUIHandler.Get()!.IsLoading && LoadingPopupHandler.Get()?.m_loadingObject?.ActiveSelf != true, "the search's end");
+        run.Frame();
 
         // The add button asks first; the box's OK sends the request.
         run.Click(Find(row, "Add_Button").GetComponent<UiButton>()!);
@@ -80,6 +83,16 @@ public sealed class BuddyTwoClientTests : PeerRoadTest
         Assert.True(Find(buddyRow, "Online").ActiveInHierarchy);
         Assert.False(Find(buddyRow, "Offline").ActiveInHierarchy);
         Assert.Equal("1/1", popup.buddyListCount!.Text);
+
+        // Her row's small popup opens her profile: without a guild, only her guild index and icon are asked.
+        run.Click(Find(buddyRow, "Info_Button").GetComponent<UiButton>()!);
+        var small = Find(popup.SceneObject, "Popup");
+        Assert.True(small.ActiveInHierarchy);
+        Assert.Equal("Beatrix", Find(small, "Name").GetComponent<UiLabel>()!.Text);
+        run.Click(Find(small, "Btn_1").GetComponent<UiButton>()!);
+        Assert.False(small.ActiveInHierarchy);
+        run.RunUntil(() => run.Log.Lines.Any(l => l.Message.Contains($"[Buddy] profile of Beatrix ({bea.UserIdx}) ready", StringComparison.Ordinal)), "Beatrix's profile");
+        Assert.Equal(0, MainUserDataManager.Instance.tempGuildIndex);
 
         // B signs out (A hears it) and in again: its pushed lists name Alfonso as a buddy who is online.
         beaClient.Dispose();
