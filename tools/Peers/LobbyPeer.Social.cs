@@ -15,6 +15,13 @@ public sealed partial class LobbyPeer
     public const int ResultNotBuddy = 1505;
     public const int ResultBadSearch = 1506;
     public const int ResultBadOptionItem = 1507;
+    /// <summary>The player already has as many buddies as a list holds.</summary>
+    public const int ResultBuddyListFull = 2631;
+    /// <summary>The other player already has as many buddies as a list holds.</summary>
+    public const int ResultOtherBuddyListFull = 2632;
+
+    /// <summary>The most buddies an account may have.</summary>
+    public const int MaxBuddies = 100;
 
     /// <summary>How many players the recommendation list and a search give at most.</summary>
     public int RecommendCount { get; set; } = 10;
@@ -86,17 +93,27 @@ public sealed partial class LobbyPeer
                 .Select(o => new RecommendBuddyListData { userKey = o.UserIdx, nickName = o.NickName, level = o.Level, mTier = 0 }).ToArray();
         }
         return session.Send(new Packet_NN_StartBuddyList { mCode = Packet_NN_StartBuddyList.Code })
-            && session.Send(new Packet_NN_BuddyList { mCode = Packet_NN_BuddyList.Code, mBuddyListCount = buddies.Length, mBuddyListData = buddies })
+            && Chunks(buddies).All(c => session.Send(new Packet_NN_BuddyList { mCode = Packet_NN_BuddyList.Code, mBuddyListCount = c.Length, mBuddyListData = c }))
             && session.Send(new Packet_NN_EndBuddyList { mCode = Packet_NN_EndBuddyList.Code })
             && session.Send(new Packet_NN_StartOnlineBuddyList { mCode = Packet_NN_StartOnlineBuddyList.Code })
-            && session.Send(new Packet_NN_OnlineBuddyList { mCode = Packet_NN_OnlineBuddyList.Code, mOnlineBuddyListCount = online.Length, mOnlineBuddyListData = online })
+            && Chunks(online).All(c => session.Send(new Packet_NN_OnlineBuddyList { mCode = Packet_NN_OnlineBuddyList.Code, mOnlineBuddyListCount = c.Length, mOnlineBuddyListData = c }))
             && session.Send(new Packet_NN_EndOnlineBuddyList { mCode = Packet_NN_EndOnlineBuddyList.Code })
             && session.Send(new Packet_NN_StartRequestBuddyList { mCode = Packet_NN_StartRequestBuddyList.Code })
-            && session.Send(new Packet_NN_RequestBuddyList { mCode = Packet_NN_RequestBuddyList.Code, mRequestBuddyListCount = requests.Length, mRequestBuddyList = requests })
+            && Chunks(requests).All(c => session.Send(new Packet_NN_RequestBuddyList { mCode = Packet_NN_RequestBuddyList.Code, mRequestBuddyListCount = c.Length, mRequestBuddyList = c }))
             && session.Send(new Packet_NN_EndRequestBuddyList { mCode = Packet_NN_EndRequestBuddyList.Code })
             && session.Send(new Packet_NN_StartRecommendBuddyList { mCode = Packet_NN_StartRecommendBuddyList.Code })
-            && session.Send(new Packet_NN_RecommendBuddyList { mCode = Packet_NN_RecommendBuddyList.Code, mRecommendBuddyListCount = recommended.Length, mRecommendBuddyListData = recommended })
+            && Chunks(recommended).All(c => session.Send(new Packet_NN_RecommendBuddyList { mCode = Packet_NN_RecommendBuddyList.Code, mRecommendBuddyListCount = c.Length, mRecommendBuddyListData = c }))
             && session.Send(new Packet_NN_EndRecommendBuddyList { mCode = Packet_NN_EndRecommendBuddyList.Code });
+    }
+
+    /// <summary>List entries per record: a full buddy list would not fit in one packet.</summary>
+    public const int BuddiesPerRecord = 20;
+
+    // At least one record, empty when the list is.
+    static IEnumerable<T[]> Chunks<T>(T[] all)
+    {
+        if (all.Length == 0) yield return all;
+        for (int i = 0; i < all.Length; i += BuddiesPerRecord) yield return all[i..Math.Min(all.Length, i + BuddiesPerRecord)];
     }
 
     // ---- sign-in and sign-out told to the buddies ----
@@ -156,6 +173,8 @@ public sealed partial class LobbyPeer
             else if (target is null || target == account || target.NickName.Length == 0) result = ResultNoSuchUser;
             else if (account.Buddies.Contains(userKey)) result = ResultAlreadyBuddy;
             else if (target.BuddyRequests.Contains(account.UserIdx)) result = ResultAlreadyRequested;
+            else if (account.Buddies.Count >= MaxBuddies) result = ResultBuddyListFull;
+            else if (target.Buddies.Count >= MaxBuddies) result = ResultOtherBuddyListFull;
             else
             {
                 target.BuddyRequests.Add(account.UserIdx);
@@ -181,9 +200,13 @@ public sealed partial class LobbyPeer
         lock (mAccountsGate)
         {
             if (account is null) result = ResultNotSignedIn;
-            else if (requester is null || !account.BuddyRequests.Remove(userKey)) result = ResultNoRequest;
+            else if (requester is null || !account.BuddyRequests.Contains(userKey)) result = ResultNoRequest;
+            // A full list keeps the request waiting: it can be accepted once there is room.
+            else if (account.Buddies.Count >= MaxBuddies) result = ResultBuddyListFull;
+            else if (requester.Buddies.Count >= MaxBuddies) result = ResultOtherBuddyListFull;
             else
             {
+                account.BuddyRequests.Remove(userKey);
                 account.Buddies.Add(userKey);
                 requester.Buddies.Add(account.UserIdx);
                 // A request the other way is answered by the same acceptance.

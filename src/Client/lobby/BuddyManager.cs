@@ -1,3 +1,6 @@
+using System.Collections;
+using Engine;
+
 /// <summary>
 /// The signed-in player's social circle as the lobby server pushes it: buddies with their online
 /// state, received requests, recommended players (and nickname-search results), blocked players,
@@ -114,6 +117,104 @@ public sealed class BuddyManager : Singleton<BuddyManager>
 
     public bool IsRankBlock(int userKey, DateTime utcNow) =>
         RankBlockBuddyList.TryGetValue(userKey, out long expiry) && DateTime.UnixEpoch.AddSeconds(expiry) > utcNow;
+
+    // ---- search ----
+
+    /// <summary>
+    /// Whether a typed nickname may be searched: not the player's own, nor a pending requester, a blocked
+    /// player or a buddy. Shows the reason when not; never sends.
+    /// </summary>
+    public bool IsCanSearchBuddy(string nickName)
+    {
+        string probe = (nickName ?? "").ToLowerInvariant().Replace(" ", "", StringComparison.Ordinal);
+        if (MainUserDataManager.Instance.accountInfo.nickName.ToLowerInvariant() == probe) return Refuse(StringID.SearchBuddyIsMe);
+        if (RequestBuddyList.Values.Any(r => r.nickName.ToLowerInvariant() == probe)) return Refuse(StringID.CODE_504);
+        if (BlockBuddyList.Values.Any(b => b.nickName.ToLowerInvariant() == probe))
+        {
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.block_Title), FormatText(StringID.BlockUser, probe));
+            return false;
+        }
+        if (BuddyList.Values.Any(b => b.nickName.ToLowerInvariant() == probe)) return Refuse(StringID.CODE_503);
+        return true;
+    }
+
+    static bool Refuse(StringID text)
+    {
+        ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), Util.GetString(text));
+        return false;
+    }
+
+    /// <summary>A string of the sheet with its one argument; sheet text is data, so a stray brace shows as written.</summary>
+    public static string FormatText(StringID id, string arg) => Util.GetString(id).Replace("{0}", arg, StringComparison.Ordinal);
+
+    // ---- answers ----
+
+    /// <summary>No more buddies than this: adding and accepting stop at the limit.</summary>
+    public const int MaxBuddyCount = 100;
+
+    public bool IsBuddyListFull => BuddyList.Count >= MaxBuddyCount;
+
+    // The answers to accept, add, refuse and delete carry no user key. Each send remembers its player in
+    // order, and the answer applies to the oldest one asked, whatever the screen has selected since.
+    readonly Queue<int>[] mAsked = [new(), new(), new(), new()];
+
+    public void Asked(BuddyAnswer kind, int userKey) => mAsked[(int)kind].Enqueue(userKey);
+
+    /// <summary>The player the oldest unanswered request of that kind was about; -1 when none is waiting.</summary>
+    public int TakeAnswered(BuddyAnswer kind) => mAsked[(int)kind].TryDequeue(out int key) ? key : -1;
+
+    // ---- another player's profile ----
+
+    /// <summary>
+    /// The request chain behind another player's profile: the player's guild (its information and members
+    /// when there is one) and icon, then the profile window. The selected player must be set before it starts.
+    /// </summary>
+    public IEnumerator RequestBuddyDetailInfo(Transform? parent, int guildState, Action? callBackFunc)
+    {
+        var user = MainUserDataManager.Instance;
+        var lobby = LobbyPacketHandler.Instance;
+        int userKey = buddyUserKey;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        if (!lobby.Send_CQ_GuildIndexGet(userKey)) { Lost(); yield break; }
+        while (!user.guildIdxReceived) yield return null;
+        int guild = user.tempGuildIndex;
+        if (guild >= 1)
+        {
+            if (!lobby.Send_CQ_GuildInfo(guild)) { Lost(); yield break; }
+            while (!user.guildInfoListRecevied) yield return null;
+            // Another player's guild fills the viewed guild's member map, never the player's own.
+            if (!lobby.Send_CQ_GuildMemberList(guild, guild == user.guildIndex)) { Lost(); yield break; }
+            while (!user.guildMemberListRecevied) yield return null;
+        }
+        user.thisIconIsMine = false;
+        if (!lobby.Send_CQ_ProfileIconGet(userKey)) { Lost(); yield break; }
+        while (!user.iconIdxGetReceived) yield return null;
+        ShowBuddyInfo(parent, guildState);
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        callBackFunc?.Invoke();
+    }
+
+    // A lost lobby link ends the chain; the connection-loss handling takes over.
+    static void Lost()
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>Shows the profile window for the selected player.</summary>
+    // Stand-in(PlayerRankInfoCom.SetState): the profile window of another player comes with the player
+    // information window; until then the look-up ends here with the player's data received.
+    public void ShowBuddyInfo(Transform? parent, int guildState) =>
+        Engine.Log.Info($"[Buddy] profile of {buddyNickName} ({buddyUserKey}) ready, guild state {guildState}");
+}
+
+/// <summary>The buddy requests whose answers carry no user key.</summary>
+public enum BuddyAnswer
+{
+    Accept = 0,
+    RequestAdd = 1,
+    Refuse = 2,
+    Delete = 3,
 }
 
 /// <summary>A buddy: the social record and whether the buddy is signed in.</summary>

@@ -14,6 +14,9 @@ public enum MailType
 /// <summary>One mail of the mailbox.</summary>
 public sealed class MailInfo
 {
+    /// <summary>The server's id of the mail, all 64 bits.</summary>
+    public long mailIdx;
+    /// <summary>The number the read request and its answer carry: the id's low 32 bits.</summary>
     public int mailNo;
     public int reward_title_no;
     public int rewardIndex;
@@ -44,6 +47,8 @@ public sealed class MailManager : Singleton<MailManager>
 
     public MailInfo? GetMail(int mailNo) => m_mailInfoList.Find(m => m.mailNo == mailNo);
 
+    public MailInfo? GetMailByIdx(long mailIdx) => m_mailInfoList.Find(m => m.mailIdx == mailIdx);
+
     /// <summary>Grants the read mail's items; a negative number means every mail was read.</summary>
     public void OnReadMail(int readMailNo, Message.ItemData[]? mailData)
     {
@@ -66,6 +71,7 @@ public sealed class MailManager : Singleton<MailManager>
     {
         var mail = new MailInfo
         {
+            mailIdx = mailData.mail_idx,
             mailNo = unchecked((int)mailData.mail_idx),
             reward_title_no = mailData.rewardtype,
             rewardIndex = mailData.rewardIndex,
@@ -109,15 +115,15 @@ public sealed class MailManager : Singleton<MailManager>
     static GetItemInfo Item(ITEM_TYPE type, int index, int count) =>
         new() { itemType = type, itemTableIndex = index, itemCount = count, billingType = ITEM_TYPE.NONE };
 
-    // "type:index:count" entries separated by "|"; the walk stops at the first empty entry.
+    // "type:index:count" entries separated by "|". An empty entry (a doubled or trailing bar) is skipped:
+    // the entries after it are still the mail's.
     static void ReadRewardMail(MailInfo mail, string itemString)
     {
-        var pieces = itemString.Split('|');
-        int slots = pieces[^1].Length == 0 ? pieces.Length - 1 : pieces.Length;
-        var items = new GetItemInfo?[slots];
+        var pieces = itemString.Split('|', StringSplitOptions.RemoveEmptyEntries);
+        var items = new GetItemInfo?[pieces.Length];
         mail.itemsInfo = items;
         var bundle = T_FixRewardTable.LIST.GetAt1(mail.rewardIndex);
-        for (int i = 0; i < slots && pieces[i].Length > 0; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
             var fields = pieces[i].Split(':');
             var item = new GetItemInfo { billingType = ITEM_TYPE.NONE };

@@ -184,7 +184,10 @@ public sealed class BuddyProtocolTests : IDisposable
             new L.Packet_NN_EndRequestBuddyList { mCode = L.Packet_NN_EndRequestBuddyList.Code },
             new L.Packet_NN_RecommendBuddyList { mCode = L.Packet_NN_RecommendBuddyList.Code, mRecommendBuddyListCount = 1, mRecommendBuddyListData = [new() { userKey = 10, nickName = "Flo" }] });
 
-        Store.buddyUserKey = 7;
+        // The answers name no player: each applies to the player its request was about, whatever is selected now.
+        Send(() => L.Instance.Send_CQ_AcceptBuddy(7), L.Packet_CQ_AcceptBuddy.Code);
+        Send(() => L.Instance.Send_CQ_AcceptBuddy(7), L.Packet_CQ_AcceptBuddy.Code);
+        Store.buddyUserKey = 8;
         Push(new L.Packet_SA_AcceptBuddy { mCode = L.Packet_SA_AcceptBuddy.Code, mResult = 31 });
         Assert.Equal("Information|31", ErrorBox);
         Assert.True(Store.IsRequested(7) && !Store.IsBuddy(7));
@@ -196,18 +199,16 @@ public sealed class BuddyProtocolTests : IDisposable
         Assert.Equal(("Dee", 5, 4, "JP", "f7", "Dee F", "Owls", 2), (dee.nickName, dee.level, dee.tier, dee.country, dee.platformId, dee.platformNick, dee.guildName, dee.profileIcon));
         Assert.False(Store.IsRequested(7));
 
-        Store.buddyUserKey = 8;
         Send(() => L.Instance.Send_CQ_RequestDeleteBuddy(8), L.Packet_CQ_RequestDeleteBuddy.Code);
         Assert.False(User.requestDeleteBuddyRecevied);
         Push(new L.Packet_SA_RequestDeleteBuddy { mCode = L.Packet_SA_RequestDeleteBuddy.Code });
         Assert.True(User.requestDeleteBuddyRecevied);
         Assert.Empty(Store.RequestBuddyList);
 
-        Store.buddyUserKey = 10;
+        Send(() => L.Instance.Send_CQ_RequestAddBuddy(10), L.Packet_CQ_RequestAddBuddy.Code);
         Push(new L.Packet_SA_RequestAddBuddy { mCode = L.Packet_SA_RequestAddBuddy.Code });
         Assert.Empty(Store.RecommendBuddyList);
 
-        Store.buddyUserKey = 1;
         Send(() => L.Instance.Send_CQ_DeleteBuddy(1), L.Packet_CQ_DeleteBuddy.Code);
         Assert.True(SmallWaitShown);
         Push(new L.Packet_SA_DeleteBuddy { mCode = L.Packet_SA_DeleteBuddy.Code });

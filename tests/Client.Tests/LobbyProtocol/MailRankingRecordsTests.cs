@@ -74,7 +74,7 @@ public class MailRankingRecordsTests : IDisposable
     {
         { "one entry with the trailing bar", "1:0:100|", [(ITEM_TYPE.GOLD, 0, 100)], 0 },
         { "two entries", "5:1203:1|1:0:500|", [(ITEM_TYPE.SKIN, 1203, 1), (ITEM_TYPE.GOLD, 0, 500)], 0 },
-        { "the walk stops at an empty entry", "1:0:100||2:0:5", [(ITEM_TYPE.GOLD, 0, 100), null, null], 0 },
+        { "an empty entry is skipped, the entries after it kept", "1:0:100||2:0:5", [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.CASH, 0, 5)], 0 },
         { "an unreadable type keeps the rest", "x:12:3", [(ITEM_TYPE.NONE, 12, 3)], 1 },
         { "a short entry reads what is there", "2:7", [(ITEM_TYPE.CASH, 7, 0)], 1 },
     };

@@ -236,6 +236,9 @@ public sealed class MainLobbyScreenTests : IDisposable
     [InlineData("Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO)]
     public void A_button_whose_popup_the_scene_lacks_is_greyed_out_as_coming_soon_and_opens_it_once_it_exists(string name, LOBBY_POPUP_TYPE type)
     {
+        // A scene without that popup.
+        screen.m_popupList.RemoveAll(p => p.GetPopupType() == type);
+        Refresh();
         var button = Find(name).GetComponent<UiButton>()!;
         var soon = LoginScene.Find(button.SceneObject, "Soon")!;
         Assert.True(button.SceneObject.ActiveInHierarchy);

@@ -1,12 +1,11 @@
 using Engine;
 
 /// <summary>
-/// The party invitation popup opened from the party places. Its player tab holds the member slots of
-/// both teams; a drag over a slot highlights it and a drag exchanges nothing.
+/// The party invitation popup opened from the party places: the buddy, guild and search lists with their
+/// invite buttons. Its player tab holds the member slots of both teams; a drag over a slot highlights it
+/// and a drag exchanges nothing. The lobby marks it dirty whenever buddy data changes.
 /// </summary>
-// Stand-in(ILobbyPopup_Invite.RefreshUI): the buddy, guild and search lists with their invite buttons come
-// with the invitation popup; this one shows a notice and a close button, and takes the back key like any lobby popup.
-public sealed class LobbyPopup_FriendInvite : ILobbyPopup
+public sealed class LobbyPopup_FriendInvite : ILobbyPopup_Invite
 {
     public readonly List<XvxBottomPlayerSlot> redTeamSlot = new();
     public readonly List<XvxBottomPlayerSlot> blueTeamSlot = new();
@@ -14,6 +13,13 @@ public sealed class LobbyPopup_FriendInvite : ILobbyPopup
     public XvxBottomPlayerSlot? dragOverObj;
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.PARTY_INVITE;
+
+    protected override void Update()
+    {
+        if (!m_dirtyInfo) return;
+        RefreshUI();
+        m_dirtyInfo = false;
+    }
 
     public void OnDragStart(SceneObject obj) => draggingObj = obj.GetComponent<XvxBottomPlayerSlot>();
 

@@ -34,6 +34,7 @@ public static class LobbyScene
         ChampScene.BuildLobbyPopups(handler);
         ProfileScene.BuildLobbyPopups(handler);
         GuildScene.BuildLobbyPopups(handler);
+        SocialScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -141,6 +142,7 @@ public static class LobbyScene
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
         OnClick(s, "Buddy_Button", h.OnClick_Buddy);
         OnClick(s, "Guild_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.GUILD));
+        OnClick(s, "Mail_Button", SocialScene.OpenMail);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);

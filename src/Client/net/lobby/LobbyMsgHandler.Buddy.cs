@@ -49,11 +49,17 @@ public static partial class LobbyMsgHandler
 
         static void HideBigWait() => LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
 
-        /// <summary>Recounts the online buddies where the lobby shows them: the top bar and the party places.</summary>
+        /// <summary>
+        /// Recounts the online buddies where the lobby shows them (the top bar, the party places) and redraws
+        /// the buddy popup and the invitation list.
+        /// </summary>
         static void RefreshBuddyViews()
         {
             CommonTopBarCom.Get()?.RefreshBuddyInfo(true);
-            MainLobbyUIHandler.Get()?.RefreshPartyMiniInfo();
+            if (MainLobbyUIHandler.Get() is not { } lobby) return;
+            lobby.RefreshPartyMiniInfo();
+            RefreshBuddyPopup();
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PARTY_INVITE);
         }
 
         static void MarkLobbyDirty()
@@ -61,8 +67,7 @@ public static partial class LobbyMsgHandler
             if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
         }
 
-        // Stand-in(LobbyPopup_BuddyInfo.RefreshUI): the buddy popup redraws itself once it exists.
-        static void RefreshBuddyPopup() { }
+        static void RefreshBuddyPopup() => (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) as LobbyPopup_BuddyInfo)?.RefreshUI();
 
         // ---- buddy list ----
 
@@ -281,12 +286,13 @@ public static partial class LobbyMsgHandler
         {
             HideBigWait();
             var buddies = Buddies;
+            int key = buddies.TakeAnswered(BuddyAnswer.Accept);
             if (message.result != 0) ErrorPopup(message.result);
-            else if (buddies.RequestBuddyList.TryGetValue(buddies.buddyUserKey, out var request))
+            else if (buddies.RequestBuddyList.TryGetValue(key, out var request))
             {
-                buddies.BuddyList.TryAdd(buddies.buddyUserKey, new BuddyInfo
+                buddies.BuddyList.TryAdd(key, new BuddyInfo
                 {
-                    userKey = buddies.buddyUserKey,
+                    userKey = key,
                     level = request.level,
                     nickName = request.nickName,
                     platformId = message.facebookId,
@@ -296,7 +302,7 @@ public static partial class LobbyMsgHandler
                     profileIcon = message.profileIcon,
                     tier = message.tier,
                 });
-                buddies.RequestBuddyList.Remove(buddies.buddyUserKey);
+                buddies.RequestBuddyList.Remove(key);
                 if (MainLobbyUIHandler.Get() is not null) RefreshBuddyPopup();
             }
             RefreshBuddyViews();
@@ -305,29 +311,32 @@ public static partial class LobbyMsgHandler
         public static void OnRequestAddBuddy(RequestAddBuddyMsg message)
         {
             HideBigWait();
+            int key = Buddies.TakeAnswered(BuddyAnswer.RequestAdd);
             if (message.result != 0)
             {
                 ErrorPopup(message.result);
                 return;
             }
-            Buddies.RecommendBuddyList.Remove(Buddies.buddyUserKey);
+            Buddies.RecommendBuddyList.Remove(key);
             RefreshBuddyViews();
         }
 
         public static void OnRequestDeleteBuddy(RequestDeleteBuddyMsg message)
         {
             HideBigWait();
+            int key = Buddies.TakeAnswered(BuddyAnswer.Refuse);
             MainUserDataManager.Instance.requestDeleteBuddyRecevied = true;
             if (message.result != 0) ErrorPopup(message.result);
-            else if (Buddies.RequestBuddyList.Remove(Buddies.buddyUserKey)) RefreshBuddyViews();
+            else if (Buddies.RequestBuddyList.Remove(key)) RefreshBuddyViews();
         }
 
         public static void OnDeleteBuddy(DeleteBuddyMsg message)
         {
             HideBigWait();
+            int key = Buddies.TakeAnswered(BuddyAnswer.Delete);
             MainUserDataManager.Instance.deleteBuddyRecevied = true;
             if (message.result != 0) ErrorPopup(message.result);
-            else if (Buddies.BuddyList.Remove(Buddies.buddyUserKey)) RefreshBuddyViews();
+            else if (Buddies.BuddyList.Remove(key)) RefreshBuddyViews();
         }
     }
 }

@@ -43,18 +43,25 @@ public partial class LobbyPacketHandler
 
     // ---- sends ----
 
+    // The answer names no player: the store keeps who each request that left was about.
+    private static bool Asked(bool sent, BuddyAnswer kind, int userKey)
+    {
+        if (sent) BuddyManager.Instance.Asked(kind, userKey);
+        return sent;
+    }
+
     public bool Send_CQ_AcceptBuddy(int userKey)
     {
         var packet = Make<Packet_CQ_AcceptBuddy>(Packet_CQ_AcceptBuddy.Code);
         packet.userKey = userKey;
-        return SendPlain(packet);
+        return Asked(SendPlain(packet), BuddyAnswer.Accept, userKey);
     }
 
     public bool Send_CQ_RequestAddBuddy(int userKey)
     {
         var packet = Make<Packet_CQ_RequestAddBuddy>(Packet_CQ_RequestAddBuddy.Code);
         packet.mUserKey = userKey;
-        return SendPlain(packet);
+        return Asked(SendPlain(packet), BuddyAnswer.RequestAdd, userKey);
     }
 
     /// <summary>Refuses the user's buddy request.</summary>
@@ -63,7 +70,7 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.requestDeleteBuddyRecevied = false;
         var packet = Make<Packet_CQ_RequestDeleteBuddy>(Packet_CQ_RequestDeleteBuddy.Code);
         packet.mUserKey = userKey;
-        return SendPlain(packet);
+        return Asked(SendPlain(packet), BuddyAnswer.Refuse, userKey);
     }
 
     public bool Send_CQ_DeleteBuddy(int userKey)
@@ -72,7 +79,7 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.deleteBuddyRecevied = false;
         var packet = Make<Packet_CQ_DeleteBuddy>(Packet_CQ_DeleteBuddy.Code);
         packet.mUserKey = userKey;
-        if (SendPlain(packet)) return true;
+        if (Asked(SendPlain(packet), BuddyAnswer.Delete, userKey)) return true;
         ShowWait(big: false, show: false);
         return false;
     }

@@ -1,0 +1,125 @@
+using Client.Tests.Screens.Popups;
+using Engine;
+using Engine.UI;
+using Message;
+
+namespace Client.Tests.Social;
+
+/// <summary>
+/// The buddy popup's rules and the party invitation's candidate list on the lobby scene, the buddy store
+/// filled through the lobby's message handlers.
+/// </summary>
+public sealed class BuddyScreenTests : IDisposable
+{
+    private readonly PopupDevice d = new();
+    private readonly MainLobbyUIHandler screen;
+
+    public BuddyScreenTests()
+    {
+        LobbyScene.Register(d.Loop);
+        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        d.Frame();
+        screen = MainLobbyUIHandler.Get()!;
+        GameStageManager.Instance.curUI = screen;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "MeMyself", false, 1);
+        foreach (var id in new[] { StringID.Error, StringID.SearchBuddyIsMe, StringID.CODE_503, StringID.CODE_504, StringID.CODE_506 })
+            T_StringID.LIST.Alloc(id).Desc = id.ToString();
+        T_StringID.LIST.Alloc(StringID.AddFriendTo).Desc = "Add {0}?";
+    }
+
+    public void Dispose()
+    {
+        T_StringID.LIST.Clear();
+        d.Dispose();
+    }
+
+    private static void Buddy(int key, string nick, BuddyState state)
+    {
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new BuddyListInfoMsg { userKey = key, nickName = nick, level = 3 });
+        if (state != BuddyState.OFFLINE) LobbyMsgHandler.Rev.OnOnlineBuddyListInfo(new OnlineBuddyListInfoMsg { userKey = key, state = (int)state, loginDate = key });
+    }
+
+    public static TheoryData<string, string, StringID?> Searches => new()
+    {
+        { "the player's own name in other capitals and spaces", " me MYSELF", StringID.SearchBuddyIsMe },
+        { "a pending requester comes before a buddy of the same name", "Dee", StringID.CODE_504 },
+        { "a buddy's name with spaces and capitals", " an N", StringID.CODE_503 },
+        { "a stranger", "Zed", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Searches))]
+    public void A_typed_nickname_is_searched_unless_it_names_the_player_a_requester_or_a_buddy(string why, string typed, StringID? refusal)
+    {
+        Buddy(1, "Ann", BuddyState.OFFLINE);
+        Buddy(2, "dee", BuddyState.OFFLINE);
+        LobbyMsgHandler.Rev.OnRequestBuddyListInfo(new RequestBuddyListInfoMsg { userKey = 3, nickName = "DEE" });
+        bool allowed = BuddyManager.Instance.IsCanSearchBuddy(typed);
+        Assert.True(allowed == refusal is null, why);
+        d.Frame();
+        if (refusal is { } id) Assert.Equal(id.ToString(), d.Confirm.commonConfirmCom!.content!.Text);
+    }
+
+    public static TheoryData<double, StringID, string> Absences => new()
+    {
+        { 45 * 24, StringID.LogOutMonth, "1" },
+        { 200 * 24, StringID.LogOutMonth, "3" },
+        { 5 * 24 + 3, StringID.LogOutDay, "5" },
+        { 12, StringID.LogOutHour, "12" },
+        { 10 / 60.0, StringID.LogOutHour, "1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Absences))]
+    public void An_offline_buddy_shows_how_long_ago_in_months_days_or_hours(double hours, StringID text, string amount) =>
+        Assert.Equal(BuddyManager.FormatText(text, amount), UIMyBuddyListSlotCom.LogoutText(TimeSpan.FromHours(hours)));
+
+    [Fact]
+    public void At_a_hundred_buddies_adding_a_recommended_player_is_refused_before_any_question()
+    {
+        for (int k = 100; k < 199; k++) Buddy(k, "b" + k, BuddyState.OFFLINE);
+        LobbyMsgHandler.Rev.OnRecommendBuddyLisInfo(new RecommendBuddyLisInfoMsg { userKey = 5, nickName = "Newcomer", level = 2 });
+        LobbyMsgHandler.Rev.OnRecommendBuddyListEnd(new RecommendBuddyListEndMsg());
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var row = LoginScene.Find(LoginScene.Find(popup.SceneObject, "Recommend_List"), "5")!;
+        var box = d.Confirm.commonConfirmCom!;
+
+        // 99 buddies: the question comes.
+        d.Click(LoginScene.Find(row, "Add_Button")!.GetComponent<UiButton>()!);
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Add Newcomer?", box.content!.Text);
+        d.Click(box.cancelBtn!);
+        Assert.Equal(-1, BuddyManager.Instance.buddyUserKey);
+
+        // 100: refused at once, nobody chosen and nothing asked.
+        Buddy(199, "b199", BuddyState.OFFLINE);
+        d.Click(LoginScene.Find(row, "Add_Button")!.GetComponent<UiButton>()!);
+        Assert.Equal(-1, BuddyManager.Instance.buddyUserKey);
+        d.Frame();
+        Assert.NotEqual("Add Newcomer?", box.content!.Text);
+        Assert.Equal("CODE_506", d.Confirm.commonConfirmCom!.content!.Text);
+    }
+
+    [Fact]
+    public void The_invitation_lists_the_buddies_signed_in_with_a_button_only_for_those_in_the_lobby()
+    {
+        Buddy(1, "Lobbyist", BuddyState.LOBBY);
+        Buddy(2, "Partier", BuddyState.PARTY);
+        Buddy(3, "Player", BuddyState.INGAME);
+        Buddy(4, "Sleeper", BuddyState.OFFLINE);
+        RoomManager.Instance.RemoveAllPartyMember();
+        screen.m_dirtyInfo = true;
+        d.Frame();
+        d.Click(LoginScene.Find(screen.SceneObject, "PartyPlace_Right")!.GetComponentInChildren<UiButton>()!);
+        d.Frame(3);
+        var list = LoginScene.Find(screen.SceneObject, "Candidate_List")!;
+        var rows = list.Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject).ToList();
+        Assert.Equal(["1", "2", "3"], rows.Select(r => r.Name));
+        bool Shown(SceneObject row, string name) => LoginScene.Find(row, name)!.ActiveSelf;
+        Assert.Equal([true, false, false], rows.Select(r => Shown(r, "Invite_Button")));
+        Assert.Equal([false, true, false], rows.Select(r => Shown(r, "InParty")));
+        Assert.Equal([false, false, true], rows.Select(r => Shown(r, "InviteOff")));
+    }
+}

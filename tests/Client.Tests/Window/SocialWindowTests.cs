@@ -1,0 +1,106 @@
+using Client.Tests.Peers;
+using Peers;
+using Raylib_cs;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen, clicked with a real X input tool: the buddy popup from the Friends
+/// button with the online buddy listed, then the mailbox with a mail whose gold is taken, the reward shown
+/// and the mailbox left empty. Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class SocialWindowTests
+{
+    // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
+    private const int FriendsX = 640 + 500, FriendsY = 360 + 295;
+    private const int CloseBuddyX = 640 + 490, CloseBuddyY = 360 - 275;
+    private const int MailX = 640 - 300, MailY = 360 - 320;
+    private const int TakeX = 640 + 320, TakeY = 360 - 170;
+
+    private static void Tap(WatchedClient client, int x, int y, string waitFor, int tries = 3)
+    {
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            client.Click(x, y);
+            if (client.WaitFor(waitFor, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
+    }
+
+    [SkippableFact]
+    public void The_buddy_popup_lists_the_online_buddy_and_the_mailbox_hands_over_a_mail_s_gold()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-social-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Sociable");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Sociable")!;
+        var pal = lobby.AddAccount("pal-device", nickName: "Palmira");
+        lobby.MakeBuddies(me, pal);
+        lobby.AddMail(me, new PeerMail(9, "R", 0, 0, "1:0:250|"));
+        using var palClient = new PeerClient(lobby.Port);
+        palClient.Open();
+        palClient.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = "pal-device", mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, palClient.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        int coins = me.Coin;
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        Tap(client, FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "buddies.png"), CheckBuddyPopup);
+        client.Click(CloseBuddyX, CloseBuddyY);
+        Thread.Sleep(500);
+
+        Tap(client, MailX, MailY, "[Mail] 1 mails listed");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "mailbox.png"), CheckMailRow);
+        Tap(client, TakeX, TakeY, "[Mail] taking mail 9");
+        Assert.True(client.WaitFor("[Reward] reward 1 of 1 shown", TimeSpan.FromSeconds(10)), client.Output);
+        Assert.True(client.WaitFor("[Mail] 0 mails listed", TimeSpan.FromSeconds(10)), client.Output);
+        Thread.Sleep(1200);
+        Tap(client, 640, 360, "[Reward] the reward popup closed");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "mailbox-empty.png"), CheckEmptyMailbox);
+        client.StopCleanly();
+        Assert.Equal(coins + 250, lobby.AccountByNickName("Sociable")!.Coin);
+        Assert.Empty(lobby.MailOf(me));
+    }
+
+    // The popup's card over the lobby, and one raised buddy row at the top of the left list.
+    private static void CheckBuddyPopup(Image image)
+    {
+        Shots.Keep(image, "social-buddies");
+        int card = Shots.Count(image, 640 - 560, 360 - 280, 640 + 560, 360 + 280, c => Shots.Near(c, 0x18, 0x21, 0x30));
+        int row = Shots.Count(image, 640 - 300 - 250, 360 - 165 - 22, 640 - 300 + 130, 360 - 165 + 22, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        int secondRow = Shots.Count(image, 640 - 300 - 250, 360 - 109 - 22, 640 - 300 + 130, 360 - 109 + 22, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        Assert.True(card > 5000, $"no buddy popup: {card} samples");
+        Assert.True(row > 800, $"no buddy row: {row} samples");
+        Assert.True(secondRow < 100, $"a second buddy row: {secondRow} samples");
+    }
+
+    // One mail row across the top of the mailbox.
+    private static void CheckMailRow(Image image)
+    {
+        Shots.Keep(image, "social-mailbox");
+        int row = Shots.Count(image, 640 - 390, 360 - 170 - 30, 640 + 240, 360 - 170 + 30, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        Assert.True(row > 2000, $"no mail row: {row} samples");
+    }
+
+    // The mail is gone: the row's place shows the mailbox's card again.
+    private static void CheckEmptyMailbox(Image image)
+    {
+        Shots.Keep(image, "social-mailbox-empty");
+        int row = Shots.Count(image, 640 - 390, 360 - 170 - 30, 640 + 240, 360 - 170 + 30, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        int card = Shots.Count(image, 640 - 430, 360 - 270, 640 + 430, 360 + 270, c => Shots.Near(c, 0x18, 0x21, 0x30));
+        Assert.True(row < 200, $"the mail row is still shown: {row} samples");
+        Assert.True(card > 5000, $"no mailbox: {card} samples");
+    }
+}
