@@ -6,10 +6,6 @@ using Engine;
 // target marks over nearby enemies, the ping line and the dialog voice.
 public sealed partial class TutorialAgent
 {
-    public const string AttackGuideTemplate = "GUI/Tutorial/fx_Tutorial_Attack_Guide";
-    public const string RunwayTemplate = "GUI/Tutorial/fx_Tutorial_PathArrow";
-    public const string TargetPointTemplate = "Prefabs/FX/Prefabs/UI/fx_Ping_Offence_Target";
-    public const string WallTemplate = "GUI/Tutorial/Wall";
     public const string TargetPointDecoration = "TargetPoint";
     /// <summary>How far from the player the target marks reach.</summary>
     public const float TargetMarkRange = 15f;
@@ -39,13 +35,13 @@ public sealed partial class TutorialAgent
     public SceneObject PingMark => pingMark.IsAlive() ? pingMark! : pingMark = Aid(PingMarkCom.MakeLineObject("TutorialPingLine", true), true);
 
     /// <summary>The path arrow on the ground, made on first use and switched off.</summary>
-    public SceneObject? Runway => runway.IsAlive() ? runway : runway = Aid(Templates.Instantiate(RunwayTemplate) ?? Marker("fx_Tutorial_PathArrow"), true);
+    public SceneObject? Runway => runway.IsAlive() ? runway : runway = Aid(Marker("fx_Tutorial_PathArrow"), true);
 
     /// <summary>The attack-range ring, made on first use and switched off.</summary>
-    public SceneObject? AttackGuide => attackGuide.IsAlive() ? attackGuide : attackGuide = Aid(Templates.Instantiate(AttackGuideTemplate) ?? Marker("fx_Tutorial_Attack_Guide"), true);
+    public SceneObject? AttackGuide => attackGuide.IsAlive() ? attackGuide : attackGuide = Aid(Marker("fx_Tutorial_Attack_Guide"), true);
 
     /// <summary>The intro map's walls, made on first use at the scene's top level and switched off.</summary>
-    public SceneObject? Wall => wall.IsAlive() ? wall : wall = Aid(Templates.Instantiate(WallTemplate) ?? Walls(), false);
+    public SceneObject? Wall => wall.IsAlive() ? wall : wall = Aid(Walls(), false);
 
     private SceneObject Aid(SceneObject obj, bool underAgent)
     {
@@ -54,7 +50,7 @@ public sealed partial class TutorialAgent
         return obj;
     }
 
-    // Without art of their own the aids are plain named objects; the tasks only switch and place them.
+    // The aids have no art of their own here: plain named objects that the tasks switch and place.
     private static SceneObject Marker(string name) => new(name);
 
     private static SceneObject Walls()
@@ -68,7 +64,7 @@ public sealed partial class TutorialAgent
     /// <summary>Loads the aids and finds or makes the in-battle screen; a new screen's cover can start faded out.</summary>
     public void LoadPlayResources(bool defaultFadeOut)
     {
-        targetPointPrefab ??= Templates.Instantiate(TargetPointTemplate) is { } mark ? Aid(mark, true) : Aid(Marker("fx_Ping_Offence_Target"), true);
+        targetPointPrefab ??= Aid(Marker("fx_Ping_Offence_Target"), true);
         if (GameStageManager.Instance.curUI is not { } screen)
         {
             Log.Error("GameStageManager.Instance.curUI can not be null.");

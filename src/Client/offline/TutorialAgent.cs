@@ -95,13 +95,16 @@ public sealed partial class TutorialAgent : Component
             SceneObject.DontDestroyOnLoad(obj);
             instance = obj.GetComponent<TutorialAgent>();
         }
-        if (!TableData.isLoad_TutorialDialog)
-        {
-            TableData.UnLoad_TutorialDialog();
-            if (SheetFiles.LoadText(DialogSheetAsset) is { } text) TableData.Load_TutorialDialog_JSON(text);
-        }
+        if (!TableData.isLoad_TutorialDialog) LoadDialogSheet();
         instance!.CurTutorialID = TutorialID.None;
         return instance;
+    }
+
+    /// <summary>Reads the tutorial's dialog rows afresh from the bundle; false when the text is missing or wrong.</summary>
+    public static bool LoadDialogSheet()
+    {
+        TableData.UnLoad_TutorialDialog();
+        return SheetFiles.LoadText(DialogSheetAsset) is { } text && TableData.Load_TutorialDialog_JSON(text);
     }
 
     public static TutorialAgent? Unload()
@@ -197,6 +200,13 @@ public sealed partial class TutorialAgent : Component
                     OptionManager.Instance.NonFollowUserCamInTouchMode = OptionManager.Instance.Old_NonFollowUserCamInTouchMode;
                 break;
         }
+    }
+
+    /// <summary>Switches every in-battle tree off, whatever the kind.</summary>
+    public void DisableBattleTrees()
+    {
+        DisableTrees(playIntroTutorials);
+        DisableTrees(playTutorials);
     }
 
     public void EnableLobbyTutorial()
