@@ -80,8 +80,9 @@ public sealed class ShowDialog : DialogTaskBase
         dialog = isLeftTristan ? screen.leftDialog_Tristan : isRightAlign ? screen.rightDialog : screen.leftDialog;
         if (dialog is null) return;
         var row = dialogData!;
-        dialog.Show(row.title.ToString(), row.desc, row.image, skipType, false, duration, enableBG);
+        dialog.Show(row.title.Value, row.desc, row.image, skipType, false, duration, enableBG);
         dialog.nextDelay = nextDelay;
+        Log.Info($"[Tutorial] dialog {row.ID} shown");
         PlayVoice();
     }
 
@@ -138,7 +139,7 @@ public sealed class ShowGuideText : DialogTaskBase
         if (!BeginShow() || tm!.PlayUI?.guideTextPanel is not { } guide) return;
         panel = guide;
         var row = dialogData!;
-        guide.Show(row.title.ToString(), row.desc, row.image, skipType, true, duration);
+        guide.Show(row.title.Value, row.desc, row.image, skipType, true, duration);
         PlayVoice();
     }
 
