@@ -213,6 +213,24 @@ public sealed class TutorialStepTests : TutorialStageTest
     }
 
     [Fact]
+    public void Giving_the_tutorial_up_from_its_end_popup_reaches_the_lobby_and_reports_nothing_once_play_is_done()
+    {
+        MainUserDataManager.Instance.tutorialStatus = (int)TutorialAgent.TutorialID.Play;
+        StartBattle(TutorialAgent.PlayTutorial.Play);
+        var confirm = InGameShopCom.FindDeep(Overlay.SceneObject, "EndConfirmButton")!;
+        Overlay.OnEndPopup();
+        Assert.True(confirm.ActiveInHierarchy);
+        UiEventListener.Get(confirm).Click!(confirm);
+        Host.Frame(5);
+
+        Assert.IsType<LobbyGameStage>(GameStageManager.Instance.CurGameState);
+        Assert.Equal(TutorialAgent.PlayTutorial.End, TutorialAgent.Get()!.playTutorial);
+        Assert.Equal((int)TutorialAgent.TutorialID.Play, MainUserDataManager.Instance.tutorialStatus);
+        Assert.Equal(TutorialAgent.ProgressState.None, TutorialAgent.Get()!.CurState);
+        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("BY_NETWORK", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_completion_report_changes_nothing_and_an_unreported_one_adds_its_bit_once()
     {
         var agent = TutorialAgent.Load()!;
