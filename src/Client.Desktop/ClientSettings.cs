@@ -20,6 +20,7 @@ public sealed record ClientSettings
           --autoplay            test tooling: sign up with a made-up nickname, play lane matches against bots, the
                                 champion driven by the bots' trees; reports memory after each match on stdout
           --matches N           with --autoplay: end the run (exit 0) after N matches
+          --tutorial-done       the local peers' new accounts start with every tutorial done (straight to the lobby)
           --help                show this text
         """;
 
@@ -43,6 +44,8 @@ public sealed record ClientSettings
     public bool Dev { get; init; }
     /// <summary>The client plays by itself: sign-up, lane matches against bots, the champion on the bots' trees.</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>New local accounts skip the tutorial.</summary>
+    public bool TutorialDone { get; init; }
     /// <summary>Matches an autoplay run plays before it ends; 0 plays on.</summary>
     public int Matches { get; init; }
     public bool Help { get; init; }
@@ -62,6 +65,7 @@ public sealed record ClientSettings
                 case "--help" or "-h": s = s with { Help = true }; continue;
                 case "--dev": s = s with { Dev = true }; continue;
                 case "--autoplay": s = s with { AutoPlay = true }; continue;
+                case "--tutorial-done": s = s with { TutorialDone = true }; continue;
                 case "--frames" or "--matches" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;

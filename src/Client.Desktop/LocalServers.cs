@@ -28,10 +28,10 @@ public static class LocalServers
                 // The local accounts live beside the client's own data, so a restart signs the same guest in
                 // (without a running loop there is no data folder: they stay in memory).
                 DataFolder = EngineLoop.IsRunning ? App.DataFolder : null,
-                // Stand-in(TutorialAgent.EnablePlayTutorial): new local accounts have every tutorial step done, so a first
-                // start reaches the lobby; the tutorial battle's way back to the lobby comes with the tutorial driver.
                 // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
                 BotMatches = true,
+                // A new local account plays the tutorial first, unless asked otherwise; the self-playing run goes straight to its matches.
+                TutorialDone = settings.TutorialDone || settings.AutoPlay,
             });
         }
 

@@ -27,10 +27,11 @@ public sealed record PeerOptions
     public string LobbyHost { get; init; } = "127.0.0.1";
     public int ExternalLobbyPort { get; init; }
     /// <summary>
-    /// A player alone can play: new accounts have the tutorial done, a lane match is filled with the lobby's bots,
-    /// five a side as the lane map is laid out for.
+    /// A player alone can play: a lane match is filled with the lobby's bots, five a side as the lane map is laid out for.
     /// </summary>
     public bool BotMatches { get; init; }
+    /// <summary>New accounts start with every tutorial done and reach the lobby at once; otherwise they start with none.</summary>
+    public bool TutorialDone { get; init; }
     /// <summary>When set, lane battles end after this many seconds with a result (see <see cref="PlayPeer.MatchSeconds"/>).</summary>
     public double? MatchSeconds { get; init; }
 }
@@ -70,9 +71,9 @@ public sealed class LocalPeers : IDisposable
             if (options.Lobby)
             {
                 peers.Lobby = options.DataFolder is { } data ? new LobbyPeer(data) : new LobbyPeer();
+                if (options.TutorialDone) peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
                 if (options.BotMatches)
                 {
-                    peers.Lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
                     peers.Lobby.FillWithBots(GameType.MOBA);
                     // Battle royale is open from the start, its teams filled with bots too.
                     peers.Lobby.RoyaleOpenLevel = 1;

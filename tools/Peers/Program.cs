@@ -1,7 +1,7 @@
 using System.Globalization;
 using Peers;
 
-// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play] [--bot-matches] [--match-seconds N]
+// The local peers as a program: Peers [--content-port N] [--gate-port N] [--lobby-port N] [--play-port N] [--only content,gate,lobby,play] [--bot-matches] [--tutorial-done] [--match-seconds N]
 const string usage = """
     Usage: Peers [options]
       --content-port N     content server port (default: any free port)
@@ -12,7 +12,8 @@ const string usage = """
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
       --data DIR           where the lobby keeps its accounts (default: in memory only)
-      --bot-matches        a player alone can play: new accounts skip the tutorial, lane matches are filled with bots
+      --bot-matches        a player alone can play: lane matches are filled with bots
+      --tutorial-done      new accounts start with every tutorial done and reach the lobby at once
       --match-seconds N    lane battles end after N seconds of battle time with a result (the team ahead wins)
     """;
 
@@ -32,6 +33,7 @@ for (int i = 0; i < args.Length; i++)
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
         case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;
         case "--bot-matches": options = options with { BotMatches = true }; continue;
+        case "--tutorial-done": options = options with { TutorialDone = true }; continue;
         case "--match-seconds" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds) && seconds > 0:
             options = options with { MatchSeconds = seconds };
             break;

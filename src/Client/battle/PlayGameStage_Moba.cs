@@ -132,7 +132,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
         RoomManager.Instance.LeaveRoom();
         var sockets = SocketManager.Instance;
         // An offline battle never had a lobby link: its lobby is shown without one.
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && GameStageManager.Instance.GetGameStage<LobbyGameStage>() is { } lobby)
+        bool lobbyUp = sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected;
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && GameStageManager.Instance.GetGameStage<LobbyGameStage>() is { } lobby)
         {
             lobby.m_offline = true;
             GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
@@ -155,7 +156,6 @@ public partial class PlayGameStage_Moba : PlayGameStage
     /// <summary>The tutorial battle casts at once with auto-targeting and shows no game tips; the tip option is kept for <see cref="SetOption"/>.</summary>
     public void StartPlayTutorial()
     {
-        // Stand-in(TutorialAgent.EnablePlayTutorial): starting the tutorial's in-battle steps comes with the tutorial driver.
         var options = OptionManager.Instance;
         if (BattleManager.Instance.mainActor is not null)
         {
@@ -168,6 +168,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
         tip = options.GameTip;
         options.SetGameTipOption(false);
+        TutorialAgent.Get()?.EnablePlayTutorial();
     }
 
     /// <summary>Puts the player's game-tip option back after the tutorial battle.</summary>

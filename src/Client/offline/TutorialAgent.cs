@@ -1,67 +1,337 @@
+using System.Collections;
 using Engine;
+using Engine.Behaviour;
 
-/// <summary>The tutorial driver, kept across scene loads while the account has tutorial steps left.</summary>
-// Stand-in(TutorialAgent.EnablePlayTutorial): loading, unloading, the kind of in-battle tutorial, its ping ids,
-// its overlay and tree events only; the trees' start, the progress reports and the in-battle steps come with the
-// tutorial driver.
-public sealed class TutorialAgent : Component
+/// <summary>
+/// The tutorial driver, kept across scene loads while the account has tutorials left: it starts and stops the
+/// tutorial's trees, keeps the tutorial in progress, reports starts and completions to the lobby server and keeps
+/// the account's completion mask, gives the in-battle tutorial up on request and owns the in-battle aids.
+/// </summary>
+public sealed partial class TutorialAgent : Component
 {
     /// <summary>The kind of in-battle tutorial: it picks the map, the offline roster and the trees.</summary>
     public enum PlayTutorial { None = 0, Intro = 1, Play = 2, End = 3 }
+
+    /// <summary>Tutorial steps as bits of the account's completion mask.</summary>
+    [Flags]
+    public enum TutorialID
+    {
+        None = 0, Intro = 0x1, Play = 0x2, RankInfo = 0x4, MyInfo = 0x8, Achieve = 0x10, Shop = 0x20, ChampInfo = 0x40,
+        RunePage = 0x80, FriendPopup = 0x100, PlayTraining = 0x200, PlayQuickMatch = 0x400, GetDecompositionRune = 0x800,
+        DecompositionRune = 0x1000, Guild = 0x2000, Replay = 0x4000, Scenario = 0x8000, MatchedRoom = 0x10000,
+        PlayQuickMatch2nd = 0x20000, PlayQuickMatch3rd = 0x40000, PlayQuickMatch4th = 0x80000, All = 0xfffff,
+    }
+
+    public enum ProgressState { None = 0, Beginning = 1, Progress = 2, Completed = 3, Canceled = 4, Error = 5 }
+
+    /// <summary>The bundle text of the tutorial's dialog rows.</summary>
+    public const string DialogSheetAsset = "TableJson/Client/TutorialDialog.json";
+
+    /// <summary>The trees the agent's template carries, by field name; each is a tree file of the same name.</summary>
+    public static readonly IReadOnlyList<string> TreeNames =
+    [
+        "intro_StartTutorial", "intro_playingTutorial", "intro_TargetTutorial", "playIntroTutorial", "playingTutorial",
+        "lobbyTutorial", "gamePlayTutorial",
+    ];
+
+    /// <summary>A completion mask with every tutorial done.</summary>
+    public const int AllCompletedMask = (int)TutorialID.All;
+
+    public const int TARGET_PING = 300508, MOVE_PING = 300509;
 
     private static TutorialAgent? instance;
 
     static TutorialAgent() => HostStatics.Register(static () => instance = null);
 
+    public BehaviorTree? intro_StartTutorial, intro_playingTutorial, intro_TargetTutorial, playIntroTutorial, buyItemTutorial,
+        playingTutorial, lobbyTutorial, shopTutorial, achieveTutorial, friendTutorial, myInfoTutorial, champInfoTutorial,
+        runePageTutorial, gamePlayTutorial;
+
+    public BehaviorTree?[] playIntroTutorials = [], playTutorials = [], lobbyTutorials = [];
+
+    public TutorialID CurTutorialID { get; private set; }
+    public ProgressState CurState { get; private set; }
+
     public PlayTutorial playTutorial;
 
+    /// <summary>Whether the tutorial lets the bot champions act; cleared when an in-battle tree starts.</summary>
+    public bool startChampAI = true;
+
+    /// <summary>Set by the hot-key task: every hot key held back.</summary>
+    public bool IsAllHotKeyStop;
+
+    public bool hideGuideWhenLobbyStateChanges;
+
+    /// <summary>The rewards the finish-battle step hands to the battle; nothing fills them.</summary>
+    public Message.ItemData[]? PlayRewards { get; set; }
+
+    public static TutorialAgent? Instance
+    {
+        get
+        {
+            if (instance.IsAlive()) return instance;
+            instance = SceneObject.FindFirst<TutorialAgent>();
+            return instance;
+        }
+    }
+
+    /// <summary>The cached agent, without a search.</summary>
     public static TutorialAgent? Get() => instance.IsAlive() ? instance : null;
 
-    public enum TutorialID { Intro = 1, Play = 2, End = 4 }
+    public static bool IsLoaded() => instance.IsAlive();
 
-    // Every bit of the tutorial's steps.
-    public const int AllCompletedMask = 0x7;
-
-    public const int TARGET_PING = 300508, MOVE_PING = 300509;
-
-    /// <summary>Whether the tutorial lets the bot champions act.</summary>
-    public bool startChampAI;
-
-    private SceneObject? pingMark;
-
-    /// <summary>The tutorial's own back-ping line object, made on first use.</summary>
-    public SceneObject PingMark => pingMark.IsAlive() ? pingMark! : pingMark = PingMarkCom.MakeLineObject("TutorialPingLine", true);
-
-    /// <summary>The tutorial's battle overlay, when the HUD carries one.</summary>
-    public PlayTutorialUICom? PlayUI;
-
-    /// <summary>How often the tutorial was ended from its overlay.</summary>
-    public int EndRequests;
-
+    /// <summary>Whether the mask has any bit of the tutorial; <see cref="TutorialID.None"/> never counts.</summary>
     public static bool IsTutorialCompleted(int mask, TutorialID id) => (mask & (int)id) != 0;
 
-    public void EndTutorial() => EndRequests++;
+    /// <summary>Every tutorial from RankInfo on is done, whatever the two battle tutorials are.</summary>
+    public static bool IsTutorialAllCompleted(int mask) => (int)TutorialID.All - mask < 4;
 
-    /// <summary>Sends an event to the agent's behaviour trees of that name; none there, nothing happens.</summary>
+    public static TutorialAgent? Load()
+    {
+        DebugUtil.Log("TutorialAgent Loading...");
+        if (!instance.IsAlive())
+        {
+            var obj = BuildAgentObject();
+            SceneObject.DontDestroyOnLoad(obj);
+            instance = obj.GetComponent<TutorialAgent>();
+        }
+        if (!TableData.isLoad_TutorialDialog) LoadDialogSheet();
+        instance!.CurTutorialID = TutorialID.None;
+        return instance;
+    }
+
+    /// <summary>Reads the tutorial's dialog rows afresh from the bundle; false when the text is missing or wrong.</summary>
+    public static bool LoadDialogSheet()
+    {
+        TableData.UnLoad_TutorialDialog();
+        return SheetFiles.LoadText(DialogSheetAsset) is { } text && TableData.Load_TutorialDialog_JSON(text);
+    }
+
+    public static TutorialAgent? Unload()
+    {
+        if (instance.IsAlive())
+        {
+            instance!.Destroy();
+            SceneObject.Destroy(instance.SceneObject);
+        }
+        instance = null;
+        return null;
+    }
+
+    // The agent's object: the agent and one switched-off child per tree, each running its tree file when enabled.
+    private static SceneObject BuildAgentObject()
+    {
+        var obj = new SceneObject("Tutorial_Agent");
+        var agent = obj.AddComponent<TutorialAgent>();
+        var trees = new Dictionary<string, BehaviorTree>();
+        foreach (var name in TreeNames)
+        {
+            var child = new SceneObject(name);
+            child.SetActive(false);
+            child.Transform.SetParent(obj.Transform, false);
+            var tree = child.AddComponent<BehaviorTree>();
+            tree.TreeName = name;
+            tree.Enabled = false;
+            child.SetActive(true);
+            trees[name] = tree;
+        }
+        agent.intro_StartTutorial = trees["intro_StartTutorial"];
+        agent.intro_playingTutorial = trees["intro_playingTutorial"];
+        agent.intro_TargetTutorial = trees["intro_TargetTutorial"];
+        agent.playIntroTutorial = trees["playIntroTutorial"];
+        agent.playingTutorial = trees["playingTutorial"];
+        agent.lobbyTutorial = trees["lobbyTutorial"];
+        agent.gamePlayTutorial = trees["gamePlayTutorial"];
+        agent.playIntroTutorials = [agent.intro_StartTutorial, agent.intro_playingTutorial, agent.intro_TargetTutorial];
+        agent.playTutorials = [agent.playIntroTutorial, agent.playingTutorial];
+        agent.lobbyTutorials = [agent.lobbyTutorial, agent.gamePlayTutorial];
+        return obj;
+    }
+
+    public void Initialize() => CurTutorialID = TutorialID.None;
+
+    /// <summary>Removes the agent for good (the account has no tutorial left); its screens go with the scene.</summary>
+    public void Remove()
+    {
+        SceneObject.Destroy(SceneObject);
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Destroys the tutorial's screens.</summary>
+    public void Destroy()
+    {
+        if (PlayUI.IsAlive()) SceneObject.Destroy(PlayUI!.SceneObject);
+        PlayUI = null;
+    }
+
+    /// <summary>Starts the in-battle tree of the current kind with the player and the enemy nexus as its variables.</summary>
+    public void EnablePlayTutorial()
+    {
+        startChampAI = false;
+        var tree = playTutorial switch
+        {
+            PlayTutorial.Play => playIntroTutorial,
+            PlayTutorial.Intro => intro_StartTutorial,
+            _ => null,
+        };
+        if (tree is null) return;
+        tree.SetVariableValue("Player", BattleManager.Instance.mainActor?.SceneObject);
+        var nexus = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Nexus).FirstOrDefault(u => u.IsAlive() && u.teamID == TeamID.Red);
+        tree.SetVariableValue("EnemyNexus", nexus?.SceneObject);
+        if (tree.Enabled) tree.Restart();
+        else tree.Enabled = true;
+    }
+
+    /// <summary>Stops the in-battle trees of the current kind and hides the in-battle screen.</summary>
+    public void DisablePlayTutorial()
+    {
+        switch (playTutorial)
+        {
+            case PlayTutorial.Play:
+                if (PlayUI.IsAlive()) PlayUI!.SceneObject.SetActive(false);
+                DisableTrees(playTutorials);
+                if (soundCoroutine is not null) StopRoutine(soundCoroutine);
+                soundCoroutine = null;
+                break;
+            case PlayTutorial.Intro:
+                if (PlayUI.IsAlive()) PlayUI!.SceneObject.SetActive(false);
+                DisableTrees(playIntroTutorials);
+                if (OptionManager.Instance.GetTutorialReplayCount() > 0)
+                    OptionManager.Instance.NonFollowUserCamInTouchMode = OptionManager.Instance.Old_NonFollowUserCamInTouchMode;
+                break;
+        }
+    }
+
+    /// <summary>Switches every in-battle tree off, whatever the kind.</summary>
+    public void DisableBattleTrees()
+    {
+        DisableTrees(playIntroTutorials);
+        DisableTrees(playTutorials);
+    }
+
+    public void EnableLobbyTutorial()
+    {
+        if (lobbyTutorial is not null) lobbyTutorial.Enabled = true;
+    }
+
+    public void DisableLobbyTutorial() => DisableTrees(lobbyTutorials);
+
+    private static void DisableTrees(BehaviorTree?[] trees)
+    {
+        foreach (var tree in trees)
+            if (tree.IsAlive()) tree!.Enabled = false;
+    }
+
+    /// <summary>Starts the give-up routine: the player leaves the tutorial battle for the lobby.</summary>
+    public void EndTutorial() => StartRoutine(GiveUp());
+
+    private IEnumerator GiveUp()
+    {
+        Time.TimeScale = 1f;
+        Util.SetActiveObject(runway, false);
+        Util.SetActiveObject(attackGuide, false);
+        if (!IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialID.Play))
+        {
+            BeginTutorial(TutorialID.Play, true);
+            EndTutorial(TutorialID.Play, true);
+        }
+        DisablePlayTutorial();
+        playTutorial = PlayTutorial.End;
+        BattleManager.Instance.GameEnd();
+        if (GameStageManager.Instance.CurGameState is PlayGameStage stage) stage.GoMainLobby();
+        yield return null;
+    }
+
+    /// <summary>Reports the start of a tutorial and makes it current; a failed report closes the lobby link and changes nothing.</summary>
+    public void BeginTutorial(TutorialID tutorialID, bool serverSync)
+    {
+        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialStart((int)tutorialID))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            return;
+        }
+        CurTutorialID = tutorialID;
+        CurState = ProgressState.Progress;
+    }
+
+    /// <summary>Reports a completed tutorial and adds it to the mask; a failed report closes the lobby link and changes nothing.</summary>
+    public void EndTutorial(TutorialID tutorialID, bool serverSync)
+    {
+        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialCompleted((int)tutorialID))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            return;
+        }
+        var account = MainUserDataManager.Instance;
+        if (!IsTutorialCompleted(account.tutorialStatus, tutorialID)) account.tutorialStatus |= (int)tutorialID;
+        CurTutorialID = TutorialID.None;
+        CurState = ProgressState.None;
+    }
+
+    public void ChangeState(ProgressState state) => CurState = state;
+
+    public bool InProgress(TutorialID tutorialID) => CurTutorialID == tutorialID && CurState == ProgressState.Progress;
+
+    public bool InProgress() => CurTutorialID != TutorialID.None && CurState == ProgressState.Progress;
+
+    /// <summary>The lobby link is gone: the battle stops, every running tree stops and the spawners rest.</summary>
+    public void OnLobbyServerDisConnect()
+    {
+        BattleManager.Instance.GamePauseToFinish(false);
+        var trees = Loop.BehaviourTrees;
+        while (trees.RunningTrees.FirstOrDefault() is { } first) first.Enabled = false;
+        DisablePlayTutorial();
+        foreach (var spawner in ObjectManager.Instance.Spawners) spawner.Enabled = false;
+    }
+
+    public void ShowPlayGuide(int index, bool isExclusive, float duration)
+    {
+        if (PlayUI.IsAlive()) PlayUI!.ShowGuide(index, isExclusive, duration);
+    }
+
+    public void HidePlayGuide(int index)
+    {
+        if (PlayUI.IsAlive()) PlayUI!.HideGuid(index);
+    }
+
+    public void SetOptionButton(bool isShow) { }
+
+    /// <summary>Sends a named event to the tree of that field name; none there, nothing happens.</summary>
     public void SendTreeEvent(string treeName, string eventName)
     {
-        foreach (var tree in SceneObject.GetComponentsInChildren<Engine.Behaviour.BehaviorTree>(true))
+        foreach (var tree in AllTrees())
             if (tree.TreeName == treeName) tree.SendEvent(eventName);
     }
 
-    public static bool IsTutorialAllCompleted(int mask) => (mask & AllCompletedMask) == AllCompletedMask;
+    public void BehaviorTreeSendEvent(BehaviorTree? tree, string message) => tree?.SendEvent(message);
 
-    public static void Load()
+    /// <summary>Sends an event with three arguments to the running lobby trees, then the play trees, then the intro trees.</summary>
+    public void SendEvent<T, U, V>(string eventName, T arg1, U arg2, V arg3)
     {
-        if (instance.IsAlive()) return;
-        var obj = new SceneObject("TutorialAgent");
-        SceneObject.DontDestroyOnLoad(obj);
-        instance = obj.AddComponent<TutorialAgent>();
+        foreach (var group in new[] { lobbyTutorials, playTutorials, playIntroTutorials })
+            foreach (var tree in group)
+                if (tree.IsAlive() && tree!.IsActiveAndEnabled) tree.SendEvent(eventName, arg1, arg2, arg3);
     }
 
-    public static void Unload()
+    private IEnumerable<BehaviorTree> AllTrees()
     {
-        if (instance.IsAlive()) SceneObject.Destroy(instance.SceneObject);
-        instance = null;
+        foreach (var group in new[] { playIntroTutorials, playTutorials, lobbyTutorials })
+            foreach (var tree in group)
+                if (tree.IsAlive()) yield return tree!;
     }
+
+    private static void Send(BehaviorTree? tree, string eventName)
+    {
+        if (tree.IsAlive()) tree!.SendEvent(eventName);
+    }
+
+    public void OnInGameShopButtonPressed() => Send(buyItemTutorial, "OnBuyItemPressed");
+    public void OnChampInfo() => Send(champInfoTutorial, "OnChampInfo");
+    public void OnTutorialReplayComplete() => Send(lobbyTutorial, "OnReplay");
+    public void OnTutorialReplayComplete2() => Send(lobbyTutorial, "OnReplay2");
+    public void OnAIModeEnter() => Send(gamePlayTutorial, "OnAIModeEnter");
+    public void OnCheckStartGame() => Send(gamePlayTutorial, "CheckStartGame");
+    public void OnSkipPlayIntroEvent() => Send(intro_StartTutorial, "SkipEvent");
+    public void OnTutorialSingleMatchClick() => Send(gamePlayTutorial, "OnTutorialSingleMatchClick");
+    public void OnClick_AchieveRewardButton() => Send(achieveTutorial, "OnClick_AchieveRewardButton");
 }

@@ -33,6 +33,8 @@ public class TutorialLoadingStage : BaseGameStage
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
+        // The trees of the battle left behind only paused with the agent's object; they must not restart with it.
+        TutorialAgent.Get()?.DisableBattleTrees();
         BattleManager.Instance.PlayMode = PLAY_MODE.SINGLE;
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();

@@ -11,6 +11,8 @@ public class ContentTests : TableTest
         Assert.True(routine.IsDone);
         Assert.True(LanguageTables.LoadLanguageTable());
         Assert.True(TableData.Load_PatchSceneTable_Data(Engine.Resources.LoadText("Table/PatchSceneTable")!));
+        // The tutorial reads its dialog rows when its agent is made, not at start-up.
+        Assert.True(TutorialAgent.LoadDialogSheet());
     }
 
     // A battle stage reads the per-map file that its map's row names; here every map of the list once.

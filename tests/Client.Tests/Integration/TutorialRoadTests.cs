@@ -56,4 +56,85 @@ public sealed class TutorialRoadTests : IDisposable
         Assert.Same(unit, ObjectManager.Instance.GetObject(unit.ObjectID));
         Assert.True(!run.Log.Errors.Any(e => !e.Contains("Prefabs/AI/")), string.Join("\n", run.Log.Errors));
     }
+
+    [Fact]
+    public void A_new_guest_plays_the_intro_and_the_play_battle_by_touch_reaches_the_lobby_and_comes_back_to_it()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        using (var run = new ClientRun(data, peers))
+        {
+            var screen = (LoginStateUICom?)null;
+            run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+            var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+            run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+            run.Device.Type("Learner1");
+            run.Frame();
+            run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+
+            // The intro: two dialogs touched away, then a walk on the stick.
+            PlayTutorialUICom? overlay = null;
+            run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
+            run.Click(overlay!.leftDialog!);
+            run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
+            run.Click(overlay.rightDialog!);
+            run.RunUntil(() => overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint");
+            var me = BattleManager.Instance.mainActor!;
+            var start = me.Transform.Position;
+            var stick = InGamePlayUIHandler.instance!.left_GamePad!;
+            Drag(run, stick, new System.Numerics.Vector2(90, 60), frames: 40);
+            run.RunUntil(() => !overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint's end");
+            Assert.True(System.Numerics.Vector3.Distance(start, me.Transform.Position) > 0.5f, "the stick did not walk the champion");
+
+            // The attack step: the dummy appears with its marker; the player gives the intro up with the skip button.
+            run.RunUntil(() => ObjectManager.Instance.FindActor(ObjectType.Minion, "TargetDummy") is not null && overlay.leftDialog!.SceneObject.ActiveInHierarchy, "the attack step");
+            run.Click(overlay.dialogSkipButton!.GetComponent<UiButton>()!);
+
+            // The play battle: its dialog, its hints on their timers and the last dialog, then the lobby.
+            var manager = GameStageManager.Instance;
+            run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+                && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
+            Assert.Equal(4, RoomManager.Instance.GetAllUsers().Count);
+            run.Click(overlay!.leftDialog!);
+            run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text,
+                "the play battle's last dialog", seconds: 30);
+            run.Click(overlay.leftDialog!);
+            run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
+
+            int done = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+            Assert.Equal(done, MainUserDataManager.Instance.tutorialStatus);
+            var events = peers.Lobby.Events;
+            Assert.Contains(events, e => e.StartsWith("tutorial start", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
+            Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
+            Assert.Contains(events, e => e.StartsWith("tutorial step", StringComparison.Ordinal));
+        }
+
+        // A second start of the same guest goes straight to the lobby.
+        using (var again = new ClientRun(data, peers))
+        {
+            again.RunUntil(() => ClientRun.LobbyReady || GameStageManager.Instance.CurGameState is TutorialLoadingStage, "the second start", seconds: 60);
+            Assert.True(ClientRun.LobbyReady, "the second start did not go to the lobby");
+            Assert.Equal((int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play), MainUserDataManager.Instance.tutorialStatus);
+        }
+    }
+
+    // A drag as the device reports one: down over the widget, moved by an offset in steps, held, then up.
+    private static void Drag(ClientRun run, Component widget, System.Numerics.Vector2 by, int frames)
+    {
+        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
+        var root = UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(w.UiBounds(root).Center);
+        var at = new System.Numerics.Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
+        run.Device.Mouse = at;
+        run.Frame();
+        run.Device.ButtonDown();
+        run.Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            run.Device.Mouse = at + new System.Numerics.Vector2(by.X, -by.Y) * Math.Min(1f, i / 8f);
+            run.Frame();
+        }
+        run.Device.ButtonUp();
+        run.Frame();
+    }
 }

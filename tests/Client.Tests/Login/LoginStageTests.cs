@@ -225,6 +225,11 @@ public sealed class LoginStageTests : IDisposable
         { 0, typeof(TutorialLoadingStage), true, GameType.TUTORIAL },
         { 1, typeof(LobbyGameStage), true, GameType.NONE },
         { TutorialAgent.AllCompletedMask, typeof(LobbyGameStage), false, GameType.NONE },
+        // The two battle tutorials do not count towards "all done"; every other tutorial does, RankInfo included.
+        { (int)(TutorialAgent.TutorialID.All & ~(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play)), typeof(LobbyGameStage), false, GameType.NONE },
+        { (int)(TutorialAgent.TutorialID.All & ~TutorialAgent.TutorialID.RankInfo), typeof(LobbyGameStage), true, GameType.NONE },
+        // The battle tutorials alone leave the lobby ones to do.
+        { 0x7, typeof(LobbyGameStage), true, GameType.NONE },
     };
 
     [Theory]

@@ -13,7 +13,7 @@ namespace Client.Tests.Shell;
 public sealed class AutoPlayTests : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("autoplay-").FullName;
-    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions { BotMatches = true, MatchSeconds = 12 });
+    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions { BotMatches = true, TutorialDone = true, MatchSeconds = 12 });
 
     public void Dispose()
     {

@@ -116,9 +116,15 @@ internal static class ClientProcess
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(DllPath);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in args)
+            if (a != WithTutorial) start.ArgumentList.Add(a);
+        // A fresh local account meets the tutorial first; the runs that expect the lobby say they skip it.
+        if (!args.Contains(WithTutorial)) start.ArgumentList.Add("--tutorial-done");
         return start;
     }
+
+    /// <summary>Put among a run's arguments: the local peers' new accounts start with no tutorial done.</summary>
+    public const string WithTutorial = "<with-tutorial>";
 
     /// <summary>Runs xdotool and answers what it printed; fails the test when it fails or hangs.</summary>
     public static string Xdo(params string[] args)

@@ -132,8 +132,8 @@ public sealed partial class InGamePlayUIHandler
         HideBattleStatus(isAnimation);
         HideJoystick(isAnimation);
         HideMinimap(isAnimation);
-        // Stand-in(TutorialAgent.CurState): the tutorial agent's progress state comes with the tutorial; until then the player status
-        // panel is left as it is, as outside an active tutorial.
+        // The player's status stays up unless a tutorial is in progress.
+        if (TutorialAgent.Get()?.CurState == TutorialAgent.ProgressState.Progress) HidePlayerStatusPanel(isAnimation);
         HideSkillInfoPanel(isAnimation);
         HideSkillPanel(isAnimation);
         HideScoreIcon(isAnimation);

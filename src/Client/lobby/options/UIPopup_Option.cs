@@ -115,12 +115,9 @@ public sealed class UIPopup_Option : IUIPopup
     {
         var room = RoomManager.Instance;
         if (!InLobby || room.gameType == GameType.TUTORIAL) return;
-        if (TutorialAgent.Get() is { } agent)
-        {
-            agent.SceneObject.SetActive(true);
-            TutorialAgent.Load();
-            agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
-        }
+        TutorialAgent.Get()?.SceneObject.SetActive(true);
+        // An account with every tutorial done has no agent left: the replay makes one.
+        if (TutorialAgent.Load() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
         room.backUpGameType = room.gameType;
         room.gameType = GameType.TUTORIAL;
         GameStageManager.Instance.ChangeStage(typeof(TutorialLoadingStage));

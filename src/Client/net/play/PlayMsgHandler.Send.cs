@@ -209,9 +209,15 @@ public static partial class PlayMsgHandler
                 return;
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
-            // Stand-in(TutorialAgent.CurState): the agent's progress state and current tutorial id, which the completion and the
-            // lobby's tutorial-completed notice need, come with the tutorial driver; the play ends and the surrender flag is set.
-            if (TutorialAgent.Get() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.End;
+            // Giving the tutorial battle up completes the tutorial in progress (reported once) and ends the play.
+            if (TutorialAgent.Get() is { } agent)
+            {
+                agent.ChangeState(TutorialAgent.ProgressState.Completed);
+                var current = agent.CurTutorialID;
+                if (current != TutorialAgent.TutorialID.None && !TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, current)) agent.EndTutorial(current, true);
+                else agent.ChangeState(TutorialAgent.ProgressState.None);
+                agent.playTutorial = TutorialAgent.PlayTutorial.End;
+            }
             BattleManager.Instance.bSurrender = true;
         }
 

@@ -25,6 +25,11 @@ public sealed class TryBuyItem : BotAction
         var item = itemTechtree[techProgess];
         if (item == ITEM_ID.NONE) return TreeStatus.Failure;
 
+        int level = unit.UpgradeList.GetValueOrDefault(item) + 1;
+        int rowID = FrameworkUtil.MakeUpgradeTableID(item, level);
+        // The row first: an item without a next level or one not yet affordable must not take a slot.
+        if (T_InGameItemTable.LIST.GetAt1(rowID) is not { } row || inven.coinAmount < row.billingValue) return TreeStatus.Failure;
+
         int slot = itemSlots.IndexOf(item);
         if (slot < 0)
         {
@@ -32,10 +37,6 @@ public sealed class TryBuyItem : BotAction
             itemSlots.Add(item);
             slot = itemSlots.Count - 1;
         }
-
-        int level = unit.UpgradeList.GetValueOrDefault(item) + 1;
-        int rowID = FrameworkUtil.MakeUpgradeTableID(item, level);
-        if (T_InGameItemTable.LIST.GetAt1(rowID) is not { } row || inven.coinAmount < row.billingValue) return TreeStatus.Failure;
 
         inven.coinAmount -= row.billingValue;
         // Offline there is no server to answer the purchase: apply it as its item notice would.

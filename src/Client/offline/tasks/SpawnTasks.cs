@@ -6,7 +6,7 @@ using Engine.Behaviour;
 
 /// <summary>
 /// Creates one unit at once on each tick (it exists when the tick returns); a <c>skinIndex</c> of 0 makes
-/// nothing. A minion also takes <c>hp</c>, truncated, as its maximum HP.
+/// nothing. A minion also takes a given <c>hp</c>, truncated, as its maximum HP.
 /// </summary>
 public sealed class SpawnActor : ActionTask
 {
@@ -46,7 +46,8 @@ public sealed class SpawnActor : ActionTask
 
         if (unit.objectType is ObjectType.Minion or ObjectType.KingMinion or ObjectType.SiegeMinion)
         {
-            unit.Ability.MaxHP = (int)hp;
+            // "Keep its own" holds for the maximum too: a negative maximum would leave a minion that cannot be hit dead.
+            if (hp >= 0f) unit.Ability.MaxHP = (int)hp;
             unit.Renderer?.ShowHPBar(false);
         }
         return TreeStatus.Success;

@@ -96,8 +96,8 @@ public sealed class SpawnTaskTests : TutorialStageTest
         // A champion keeps its own HP at -1 and starts with the given HP otherwise; its maximum is its own.
         { 200, -1f, u => (RowMax(u), RowMax(u)) },
         { 200, 300f, u => (RowMax(u), 300f) },
-        // A minion's maximum becomes the HP truncated, -1 included.
-        { 101039, -1f, u => (-1, RowMax(u)) },
+        // A minion's maximum becomes a given HP truncated; -1 keeps its own maximum.
+        { 101039, -1f, u => (RowMax(u), RowMax(u)) },
         { 101039, 250.7f, u => (250, 250.7f) },
     };
 

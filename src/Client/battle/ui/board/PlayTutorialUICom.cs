@@ -10,13 +10,11 @@ using Engine.UI;
 public sealed class PlayTutorialUICom : Component
 {
     public readonly List<SceneObject?> guideObjects = new();
-    // Stand-in(TutorialGuideTextCom.SetText): the guide text box and the dialog boxes (TutorialGuideTextCom, TutorialDialogCom) come with the
-    // tutorial; the overlay keeps their objects for the tasks to switch.
-    public SceneObject? guideTextPanel;
+    public TutorialGuideTextCom? guideTextPanel;
     public SceneObject? goSignObject;
     public SceneObject? fadeScreen;
     public SceneObject? endPopup, endWarningMessage, endMessage, dialogSkipButton;
-    public SceneObject? leftDialog, rightDialog, leftDialog_Tristan;
+    public TutorialDialogCom? leftDialog, rightDialog, leftDialog_Tristan;
     public readonly List<TutorialTargetPoint> tutorialTargetPoint = new();
     public readonly List<Transform> resizingUIArr = new();
     public NormalSkillInfoCom? skillInfoCom;
@@ -34,6 +32,21 @@ public sealed class PlayTutorialUICom : Component
         endPopup ??= InGameShopCom.FindDeep(SceneObject, "EndPopup");
         endMessage ??= InGameShopCom.FindDeep(SceneObject, "EndMessage");
         endWarningMessage ??= InGameShopCom.FindDeep(SceneObject, "EndWarning");
+        leftDialog ??= InGameShopCom.FindDeep(SceneObject, "LeftDialog")?.GetComponent<TutorialDialogCom>();
+        rightDialog ??= InGameShopCom.FindDeep(SceneObject, "RightDialog")?.GetComponent<TutorialDialogCom>();
+        leftDialog_Tristan ??= InGameShopCom.FindDeep(SceneObject, "LeftDialog_Tristan")?.GetComponent<TutorialDialogCom>();
+        guideTextPanel ??= InGameShopCom.FindDeep(SceneObject, "GuideText")?.GetComponent<TutorialGuideTextCom>();
+        dialogSkipButton ??= InGameShopCom.FindDeep(SceneObject, "DialogSkipButton");
+        if (dialogSkipButton is not null) UiEventListener.Get(dialogSkipButton).Click = _ => OnSkipPlayIntroEvent();
+        if (InGameShopCom.FindDeep(SceneObject, "EndButton") is { } endButton) UiEventListener.Get(endButton).Click = _ => OnEndPopup();
+        if (InGameShopCom.FindDeep(SceneObject, "EndConfirmButton") is { } confirm) UiEventListener.Get(confirm).Click = _ => OnEndTutorial();
+        for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
+            if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
+        foreach (var mark in SceneObject.GetComponentsInChildren<TutorialTargetPoint>(true))
+            if (!tutorialTargetPoint.Contains(mark)) tutorialTargetPoint.Add(mark);
+        foreach (var dialog in new[] { leftDialog, rightDialog, leftDialog_Tristan })
+            if (dialog is not null) dialog.SceneObject.SetActive(false);
+        Util.SetActiveObject(dialogSkipButton, false);
         pointerObj = null;
         m_arrPointer = [];
         InitPointer();
