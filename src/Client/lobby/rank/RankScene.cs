@@ -17,6 +17,12 @@ public static class RankScene
             BindRankInfo(rankInfo);
             screen.m_popupList.Add(rankInfo);
         }
+        // The player's ranked figures, for the tier and points the lobby's screens show; a lobby screen built
+        // without a lobby connection (the offline tutorial) asks nothing.
+        var sockets = SocketManager.Get();
+        if (sockets.GetConnectionState((int)ClientServerId.Lobby) == SocketManager.SocketInfo.State.Connected
+            && !LobbyPacketHandler.Instance.Send_CQ_RankRecord())
+            sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     static T? Make<T>(Transform parent, string path) where T : Component
