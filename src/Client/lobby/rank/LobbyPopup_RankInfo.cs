@@ -28,6 +28,7 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
             m_champInfoDirty = false;
         }
         OnClick_Trophy();
+        Engine.Log.Info("[Rank] the rankings are open");
     }
 
     protected override void Update()
@@ -89,6 +90,12 @@ public sealed class LobbyPopup_RankInfo : ILobbyPopup
     public void RefreshData()
     {
         if (m_rankListInfoCom is not { } list) return;
+        ShowData(list);
+        Engine.Log.Info($"[Rank] {m_selectRankType}: {list.m_rankSlotList.Count(s => s.SceneObject.ActiveSelf)} lines");
+    }
+
+    void ShowData(RankInfoListCom list)
+    {
         var ranks = Ranks;
         switch (m_selectRankType)
         {
