@@ -8,15 +8,19 @@ using Engine.UI;
 public static class RankScene
 {
     public const string RankInfoTemplate = "UI/Popup/RankInfo";
+    public const string RankListTemplate = "UI/Popup/RankList";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        if (Make<LobbyPopup_RankInfo>(parent, RankInfoTemplate) is { } rankInfo)
+        var rankInfo = Make<LobbyPopup_RankInfo>(parent, RankInfoTemplate);
+        if (rankInfo is not null)
         {
             BindRankInfo(rankInfo);
             screen.m_popupList.Add(rankInfo);
         }
+        if (MakeRankList(parent) is { } page && rankInfo is not null)
+            Click(rankInfo.SceneObject, "List_Button", () => page.SceneObject.SetActive(true));
         // The player's ranked figures, for the tier and points the lobby's screens show; a lobby screen built
         // without a lobby connection (the offline tutorial) asks nothing.
         var sockets = SocketManager.Get();
@@ -113,6 +117,101 @@ public static class RankScene
         slot.m_selectedOb = Find(s, "Selected");
         if (s.GetComponent<UiButton>() is { } button)
             UiEventDelegate.Add(button.OnClick, () => picker.m_popup?.OnClick_SelectSlot(slot));
+    }
+
+    /// <summary>The ranking page, made hidden under the parent; showing it starts its first fetch.</summary>
+    public static PlayerRankListInfoCom? MakeRankList(Transform parent)
+    {
+        if (Make<PlayerRankListInfoCom>(parent, RankListTemplate) is not { } page) return null;
+        BindRankList(page);
+        return page;
+    }
+
+    static void BindRankList(PlayerRankListInfoCom p)
+    {
+        var s = p.SceneObject;
+        p.rankGrid = Find(s, "RankGrid")?.GetComponent<UiGrid>();
+        p.levelGrid = Find(s, "LevelGrid")?.GetComponent<UiGrid>();
+        p.rankLineTemplate = Find(s, "RankLineTemplate");
+        p.levelLineTemplate = Find(s, "LevelLineTemplate");
+        Util.SetActiveObject(p.rankLineTemplate, false);
+        Util.SetActiveObject(p.levelLineTemplate, false);
+        p.prevBtnObj = Find(s, "Prev_Button");
+        p.nextBtnObj = Find(s, "Next_Button");
+        p.page = Label(s, "Page");
+        p.subTierBtnObj = Find(s, "Tier_Button");
+        p.tierLabel = Label(p.subTierBtnObj, "Label");
+        p.subRankStepBtnObj = Find(s, "Step_Button");
+        p.stepLabel = Label(p.subRankStepBtnObj, "Label");
+        p.prevSeasonBtnObj = Find(s, "Scope_Prev");
+        var my = Find(s, "MyEntry");
+        p.myRankNoImg = Find(my, "Medal")?.GetComponent<UiSprite>();
+        p.myRankNo = Label(my, "Rank");
+        p.myTierImg = Find(my, "Tier")?.GetComponent<UiSprite>();
+        p.myTierName = Label(my, "TierName");
+        p.myUserName = Label(my, "NickName");
+        p.myPoint = Label(my, "Points");
+        p.myPlayCount = Label(my, "Games");
+        p.myLastPoint = Label(my, "LastGame");
+        p.myRankUpObj = Find(my, "Up");
+        p.myRankDownObj = Find(my, "Down");
+        p.myRankRetainObj = Find(my, "Same");
+        p.myRankNewObj = Find(my, "New");
+        p.myRankDiffLabel = Label(my, "Diff");
+        Click(s, "Prev_Button", p.OnPrevClick);
+        Click(s, "Next_Button", p.OnNextClick);
+        Click(s, "Tier_Button", p.OnNextTier);
+        Click(s, "Step_Button", p.OnNextRankStep);
+        Click(s, "Kind_Level", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.Level));
+        Click(s, "Kind_Rank", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.Rank));
+        Click(s, "Kind_OneOnOne", () => p.OnChangeMainSelectTab(PlayerRankListInfoCom.SelectMainCategory.OneOnOne));
+        Click(s, "Scope_All", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.All));
+        Click(s, "Scope_Buddy", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.Buddy));
+        Click(s, "Scope_Prev", () => p.OnChangeMainTab(PlayerRankListInfoCom.MainCategory.PrevSeasonRank));
+        Click(s, "Close_Button", p.OnClose);
+    }
+
+    public static void BindRankerLine(UIRankerItemCom line, PlayerRankListInfoCom page)
+    {
+        var s = line.SceneObject;
+        line.rankNoImg = Find(s, "Medal")?.GetComponent<UiSprite>();
+        line.rankNoText = Label(s, "Rank");
+        line.tierImg = Find(s, "Tier")?.GetComponent<UiSprite>();
+        line.tierName = Label(s, "TierName");
+        line.nickNameText = Label(s, "NickName");
+        line.rankPointText = Label(s, "Points");
+        line.countrySlot = Label(s, "Country");
+        line.searchInfoBtnObj = Find(s, "Search_Button");
+        line.requestAddBuddyBtnObj = Find(s, "AddBuddy_Button");
+        line.rankUpObj = Find(s, "Up");
+        line.rankDownObj = Find(s, "Down");
+        line.rankRetainObj = Find(s, "Same");
+        line.rankNewObj = Find(s, "New");
+        line.rankDiffLabel = Label(s, "Diff");
+        line.BG = [Find(s, "BgOdd"), Find(s, "BgEven")];
+        line.onSearchInfo = page.OnSearchInfo;
+        line.onRequestAddBuddy = page.OnRequestAddBuddy;
+        Click(s, "Search_Button", line.OnClick_SearchInfo);
+        Click(s, "AddBuddy_Button", line.OnClick_RequestAddBuddy);
+    }
+
+    public static void BindLevelLine(UILevelRankingListSlotCom line, PlayerRankListInfoCom page)
+    {
+        var s = line.SceneObject;
+        line.rankNoImg = Find(s, "Medal")?.GetComponent<UiSprite>();
+        line.rankNoText = Label(s, "Rank");
+        line.tierImg = Find(s, "Tier")?.GetComponent<UiSprite>();
+        line.nickName = Label(s, "NickName");
+        line.level = Label(s, "Level");
+        line.playCount = Label(s, "Games");
+        line.countrySlot = Label(s, "Country");
+        line.searchInfoBtnObj = Find(s, "Search_Button");
+        line.requestAddBuddyBtnObj = Find(s, "AddBuddy_Button");
+        line.BG = [Find(s, "BgOdd"), Find(s, "BgEven")];
+        line.onSearchInfo = page.OnSearchInfo;
+        line.onRequestAddBuddy = page.OnRequestAddBuddy;
+        Click(s, "Search_Button", line.OnClick_SearchInfo);
+        Click(s, "AddBuddy_Button", line.OnClick_RequestAddBuddy);
     }
 
     static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
