@@ -12,6 +12,8 @@ public sealed class RankWindowTests
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int RankButtonX = 640 - 198, RankButtonY = 360 - 320;
     private const int ArenaTabX = 640 - 250, ArenaTabY = 360 - 210;
+    private const int ListButtonX = 640 + 440, ListButtonY = 360 - 280;
+    private const int NextPageX = 640 + 120, NextPageY = 360 + 310;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
@@ -49,23 +51,34 @@ public sealed class RankWindowTests
             rival.RankTier = lobby.TierOf(points);
             rival.RankWins = 1;
         }
+        // Enough players for a second page of the level ranking.
+        for (int i = 0; i < 18; i++) lobby.AddAccount($"rank-extra-{i}", nickName: $"Extra{i:00}");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, RankButtonX, RankButtonY, "[Rank] THOPHY: 4 lines");
+        Tap(client, RankButtonX, RankButtonY, "[Rank] THOPHY: 22 lines");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "trophies.png"), CheckLines);
 
-        Tap(client, ArenaTabX, ArenaTabY, "[Rank] ARENA: 4 lines");
+        Tap(client, ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "arena.png"), CheckLines);
+
+        Tap(client, ListButtonX, ListButtonY, "[Rank] Level page 1/2");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "page1.png"), CheckPage);
+        Tap(client, NextPageX, NextPageY, "[Rank] Level page 2/2");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "page2.png"), CheckPage);
         client.StopCleanly();
     }
 
-    // Four raised ranker lines down the list below the own line, each of the three ranked rivals with a
+    // Raised ranker lines down the list below the own line, each of the three ranked rivals with a
     // coloured tier badge (the player's own unranked badge is grey).
     private static void CheckLines(Image image)
     {
@@ -77,5 +90,12 @@ public sealed class RankWindowTests
             int badge = Count(image, listX + 100, y - 15, listX + 130, y + 15, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70);
             Assert.True(badge > 40, $"no tier badge on the line at y {y}: {badge} samples");
         }
+    }
+
+    // The ranking page over the rankings: its lines in the list, the own entry below and the page buttons.
+    private static void CheckPage(Image image)
+    {
+        int lines = Count(image, 640 - 440, 360 - 160, 640 + 440, 360 + 200, c => Near(c, 0x22, 0x30, 0x47));
+        Assert.True(lines > 3000, $"no ranking lines: {lines} samples");
     }
 }

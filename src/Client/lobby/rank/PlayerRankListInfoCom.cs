@@ -155,6 +155,7 @@ public sealed class PlayerRankListInfoCom : Component
         if (page is { } label) label.Text = StringUtil.Format("{0}/{1}", present ? curPageNo : 1, pages);
         UIHelper.SetButtonState(prevBtnObj, present && curPageNo != 1, true);
         UIHelper.SetButtonState(nextBtnObj, present && curPageNo != pages, true);
+        Engine.Log.Info($"[Rank] {selectMainCategory} page {(present ? curPageNo : 1)}/{pages}");
     }
 
     // ---- the data step ----
@@ -363,7 +364,7 @@ public sealed class PlayerRankListInfoCom : Component
         var user = MainUserDataManager.Instance;
         if (myUserName is { } name) RankLines.Nick(name, user.accountInfo.nickName);
         var row = T_RankTable.LIST.GetAt1(record.tier_Rank);
-        if (myTierImg is { } tier && row is not null) tier.SpriteName = row.icon ?? "";
+        if (row is not null) RankLines.Tier(myTierImg, row);
         if (myTierName is { } tierName) tierName.Text = row is null ? "" : Util.GetTierName(record.tier_Rank, -1);
         switch (selectMainCategory)
         {

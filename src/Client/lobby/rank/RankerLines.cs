@@ -37,7 +37,7 @@ public sealed class UIRankerItemCom : Component
         bool unranked = row?.tierType == TierType.UnRanked;
         RankLines.Place(rankNoImg, rankNoText, ranker.rankNo, unranked);
         if (rankPointText is { } points) points.Text = StringUtil.Format(Util.GetString(StringID.Rank_Point), ranker.rankPoint);
-        if (tierImg is { } tier) tier.SpriteName = row?.icon ?? "";
+        RankLines.Tier(tierImg, row);
         if (tierName is { } name) name.Text = row is null ? "" : Util.GetTierName(ranker.tierNo, -1);
         RankLines.Buttons(searchInfoBtnObj, requestAddBuddyBtnObj, ranker.userKey);
         SetRankDiff();
@@ -119,7 +119,7 @@ public sealed class UILevelRankingListSlotCom : Component
         if (nickName is { } nick) RankLines.Nick(nick, data.nickName);
         if (level is { } lv)
             lv.Text = oneOnOne ? data.point.ToString(CultureInfo.InvariantCulture) : StringUtil.Format(Util.GetString(StringID.LvReleaseLocked), data.point);
-        if (tierImg is { } tier) tier.SpriteName = row?.icon ?? "";
+        RankLines.Tier(tierImg, row);
         if (playCount is { } games) games.Text = StringUtil.Format(Util.GetString(StringID.TotalPlayCount), data.playCount, data.winCount, data.loseCount);
         RankLines.Buttons(searchInfoBtnObj, requestAddBuddyBtnObj, data.userKey);
     }
@@ -157,6 +157,15 @@ public static class RankLines
         }
         if (text is { } t)
             t.Text = unranked ? Util.GetString(StringID.None_Info) : showMedal ? "" : StringUtil.Format(Util.GetString(StringID.Rank_Grade), rankNo);
+    }
+
+    /// <summary>The tier's sprite in its badge colour; none without a rank-sheet row.</summary>
+    public static void Tier(UiSprite? sprite, RankTable? row)
+    {
+        if (sprite is null) return;
+        sprite.SpriteName = row?.icon ?? "";
+        Util.SetActiveObject(sprite.SceneObject, row is not null);
+        if (row is not null) sprite.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b);
     }
 
     /// <summary>A nickname is the player's own text: markup in it is shown, never applied.</summary>
