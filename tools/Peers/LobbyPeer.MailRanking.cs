@@ -20,30 +20,16 @@ public sealed partial class LobbyPeer
     /// <summary>The gold each claimed reward (rank points, attendance, advert box, referral) gives.</summary>
     public int RewardGold { get; set; } = 100;
 
-    /// <summary>The account level a referred player must reach before either side may collect.</summary>
-    public int ReferralRewardLevel { get; set; } = 10;
-
     readonly object mRewardGate = new();
-    readonly Dictionary<int, int> mRankRewardProgress = new();
     readonly Dictionary<int, (int Day, DateTime Next)> mAttendance = new();
-    // Referred player to referrer, and the referrals whose reward was collected.
-    readonly Dictionary<int, int> mReferrerOf = new();
-    readonly HashSet<(int Referrer, int Referred)> mCollected = new();
 
     partial void RegisterMailRankingFamily()
     {
         Handle(Packet_CQ_ReadMail.Code, ReadMail);
-        Handle(Packet_CQ_RankTopRankerList.Code, AccountRanking);
-        Handle(Packet_CQ_ChampRankTopRankerList.Code, ChampionRanking);
-        Handle(Packet_CQ_ModeRankerList.Code, ModeRanking);
-        Handle(Packet_CQ_RewardRankPoint.Code, RankPointReward);
         Handle(Packet_CQ_LoginCountReward.Code, AttendanceReward);
         Handle(Packet_CQ_RewardFreeAD.Code, AdvertReward);
         Handle(Packet_CN_AD_Start.Code, (s, h, b) => Notice<Packet_CN_AD_Start>(s, h, b, "advert start"));
         Handle(Packet_CN_AD_End.Code, (s, h, b) => Notice<Packet_CN_AD_End>(s, h, b, "advert end"));
-        Handle(Packet_CQ_SearchRecommendReward.Code, SearchReferrer);
-        Handle(Packet_CQ_SelectedRecommendReward.Code, SelectReferrer);
-        Handle(Packet_CQ_RewardRecommendReward.Code, ReferralReward);
         Handle(Packet_CN_TutorialStart.Code, TutorialStart);
         Handle(Packet_CN_TutorialCompleted.Code, TutorialCompleted);
         Handle(Packet_CN_TutorialPlayProgressStage.Code, TutorialProgress);
@@ -82,108 +68,8 @@ public sealed partial class LobbyPeer
         return items.ToArray();
     }
 
-    // ---- ranking ----
-
-    readonly record struct Ranked(LobbyAccount Account, int Points);
-
-    // Higher points first; the older account first between equals.
-    static List<RankerListData> Lines(IEnumerable<Ranked> ranked) => ranked
-        .OrderByDescending(r => r.Points).ThenBy(r => r.Account.UserIdx)
-        .Select((r, i) => new RankerListData
-        {
-            nRankNo = i + 1, nIcon = r.Account.Icon, strNickName = r.Account.NickName, nTotalRP = r.Points,
-            nMyCountry = r.Account.Country, nMyTier = 0,
-        }).ToList();
-
-    List<Ranked> Accounts(Func<LobbyAccount, int?> points)
-    {
-        lock (mAccountsGate)
-            return mByIdx.Values.Where(a => a.NickName.Length > 0)
-                .Select(a => (a, p: points(a))).Where(x => x.p is not null).Select(x => new Ranked(x.a, x.p!.Value)).ToList();
-    }
-
-    // The own line: the player's place, or place 0 when the player is not ranked.
-    static RankerListData Own(List<RankerListData> lines, LobbyAccount? account) =>
-        lines.FirstOrDefault(l => account is not null && l.strNickName == account.NickName)
-        ?? new RankerListData { strNickName = account?.NickName ?? "", nMyCountry = account?.Country ?? "", nIcon = account?.Icon ?? 0 };
-
-    IEnumerable<PacketHeader> Chunks<T>(List<RankerListData> lines, Func<RankerListData[], T> make) where T : PacketHeader
-    {
-        for (int i = 0; i < lines.Count; i += RankersPerRecord)
-            yield return make(lines.Skip(i).Take(RankersPerRecord).ToArray());
-    }
-
-    static bool SendAll(PeerSession session, IEnumerable<PacketHeader> records) => records.All(session.Send);
-
-    bool AccountRanking(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_RankTopRankerList>(session, header, body) is null) return false;
-        var lines = Lines(Accounts(a => a.Champions.Values.Sum(c => c.RankPoints)));
-        var own = Own(lines, SignedIn(session));
-        return session.Send(new Packet_SA_StartRankTopRankerList
-        {
-            mCode = Packet_SA_StartRankTopRankerList.Code, nRankNo = own.nRankNo, nIcon = own.nIcon, strNickName = own.strNickName,
-            nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
-        })
-            && SendAll(session, Chunks(lines, c => new Packet_NN_RankTopRankerList { mCode = Packet_NN_RankTopRankerList.Code, mRankTopRankerListCount = c.Length, mRankTopRankerListData = c }))
-            && session.Send(new Packet_SA_EndRankTopRankerList { mCode = Packet_SA_EndRankTopRankerList.Code });
-    }
-
-    bool ChampionRanking(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_ChampRankTopRankerList>(session, header, body) is not { } request) return false;
-        int champ = request.nChampIndex;
-        var lines = Lines(Accounts(a => a.Champions.TryGetValue(champ, out var c) && c.Owner ? c.RankPoints : null));
-        var own = Own(lines, SignedIn(session));
-        return session.Send(new Packet_SA_StartChampRankTopRankerList
-        {
-            mCode = Packet_SA_StartChampRankTopRankerList.Code, nChampIndex = champ, nRankNo = own.nRankNo, nIcon = own.nIcon,
-            strNickName = own.strNickName, nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
-        })
-            && SendAll(session, Chunks(lines, c => new Packet_NN_ChampRankTopRankerList { mCode = Packet_NN_ChampRankTopRankerList.Code, mRankNearRankerListCount = c.Length, mRankerListData = c }))
-            && session.Send(new Packet_SA_EndChampRankTopRankerList { mCode = Packet_SA_EndChampRankTopRankerList.Code });
-    }
-
-    // The peer keeps no per-mode points: the modes rank by account level. Another mode has an empty ranking.
-    bool ModeRanking(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_ModeRankerList>(session, header, body) is not { } request) return false;
-        bool known = request.nGameMode is (int)GameType.MOBA or (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS;
-        var lines = known ? Lines(Accounts(a => a.Level)) : [];
-        var own = Own(lines, SignedIn(session));
-        return session.Send(new Packet_SA_StartModeRankerList
-        {
-            mCode = Packet_SA_StartModeRankerList.Code, nGameMode = request.nGameMode, nRankNo = own.nRankNo, nIcon = own.nIcon,
-            strNickName = own.strNickName, nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
-        })
-            && SendAll(session, Chunks(lines, c => new Packet_NN_ModeRankerList { mCode = Packet_NN_ModeRankerList.Code, mRankNearRankerListCount = c.Length, mRankerListData = c }))
-            && session.Send(new Packet_SA_EndModeRankerList { mCode = Packet_SA_EndModeRankerList.Code });
-    }
-
     // ---- rewards ----
 
-    // The rank-point track is claimed step by step, the next step only.
-    bool RankPointReward(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_RewardRankPoint>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        var answer = new Packet_SA_RewardRankPoint { mCode = Packet_SA_RewardRankPoint.Code, mRewardData = [] };
-        bool next = false;
-        if (account is not null)
-            lock (mRewardGate)
-            {
-                next = request.nRewardRankPointIdx == mRankRewardProgress.GetValueOrDefault(account.UserIdx) + 1;
-                if (next) mRankRewardProgress[account.UserIdx] = request.nRewardRankPointIdx;
-                answer.nRPRewardProgressIdx = mRankRewardProgress.GetValueOrDefault(account.UserIdx);
-            }
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else if (!next) answer.nResult = ResultAlreadyClaimed;
-        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
-        answer.nListCount = answer.mRewardData.Length;
-        return session.Send(answer);
-    }
-
-    /// <summary>The day after the last claimed attendance day, once a day has passed since that claim.</summary>
     bool AttendanceReward(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_LoginCountReward>(session, header, body) is not { } request) return false;
@@ -213,100 +99,6 @@ public sealed partial class LobbyPeer
         else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
         answer.nListCount = answer.mRewardData.Length;
         Record($"advert reward {account?.UserIdx ?? 0} type {request.nRewardFreeADType}");
-        return session.Send(answer);
-    }
-
-    bool SearchReferrer(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_SearchRecommendReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        string text = request.strRecommendRewardNick ?? "";
-        var answer = new Packet_SA_SearchRecommendReward { mCode = Packet_SA_SearchRecommendReward.Code, mSearchData = [] };
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else if (text.Length == 0) answer.nResult = ResultNoSuchEntry;
-        else
-            lock (mAccountsGate)
-                answer.mSearchData = mByIdx.Values
-                    .Where(a => a != account && a.NickName.Contains(text, StringComparison.OrdinalIgnoreCase))
-                    .OrderBy(a => a.UserIdx).Take(RankersPerRecord)
-                    .Select(a => new SearchRecommandData { mUserKey = a.UserIdx, mNickName = a.NickName, mLevel = a.Level, nUserProfile = a.Icon })
-                    .ToArray();
-        answer.mListCount = answer.mSearchData.Length;
-        return session.Send(answer);
-    }
-
-    /// <summary>
-    /// The account's referral state as a start, list and end record: the reward of the event, whom the account
-    /// named, and the players who named it with whether their reward is ready to collect.
-    /// </summary>
-    public bool SendReferralState(PeerSession session, LobbyAccount account)
-    {
-        LobbyAccount? referrer;
-        List<LobbyAccount> referred;
-        lock (mAccountsGate)
-        lock (mRewardGate)
-        {
-            referrer = mReferrerOf.TryGetValue(account.UserIdx, out int by) ? mByIdx.GetValueOrDefault(by) : null;
-            referred = mReferrerOf.Where(p => p.Value == account.UserIdx).Select(p => mByIdx.GetValueOrDefault(p.Key))
-                .OfType<LobbyAccount>().ToList();
-        }
-        var rows = referred.Select(r => new RecommandUserData
-        {
-            nRecommendedUserIdx = r.UserIdx, nRecommendedUserLevel = r.Level, nRecommendUserProfile = r.Icon, strRecommendedNick = r.NickName,
-            nCompleteReward = (byte)(r.Level >= ReferralRewardLevel && !IsCollected(account, r) ? 1 : 0),
-        }).ToArray();
-        return session.Send(new Packet_NN_StartRecommendReward
-            {
-                mCode = Packet_NN_StartRecommendReward.Code, nRewardItemType = (int)ITEM_TYPE.GOLD,
-                nTotalRewardItemCount = RewardGold, nRewardItemCount = RewardGold, nRewardLevel = ReferralRewardLevel,
-                nMyUserIdx = account.UserIdx, bMyRecommended = (byte)(referrer is null ? 0 : 1),
-                nRecommendUserIdx = referrer?.UserIdx ?? 0, nRecommendUserLevel = referrer?.Level ?? 0, nRecommendUserProfile = referrer?.Icon ?? 0,
-                strRecommendNick = referrer?.NickName ?? "",
-            })
-            && session.Send(new Packet_NN_RecommendReward { mCode = Packet_NN_RecommendReward.Code, nListCount = rows.Length, mRecommandUserData = rows })
-            && session.Send(new Packet_NN_EndRecommendReward { mCode = Packet_NN_EndRecommendReward.Code });
-    }
-
-    bool IsCollected(LobbyAccount referrer, LobbyAccount referred)
-    {
-        lock (mRewardGate) return mCollected.Contains((referrer.UserIdx, referred.UserIdx));
-    }
-
-    /// <summary>A player names a referrer once: another existing account.</summary>
-    bool SelectReferrer(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_SelectedRecommendReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        int result;
-        LobbyAccount? referrer;
-        lock (mAccountsGate) referrer = mByIdx.GetValueOrDefault(request.nRecommendRewardUserIdx);
-        if (account is null) result = ResultNotSignedIn;
-        else if (referrer is null || referrer == account) result = ResultNoSuchEntry;
-        else
-            lock (mRewardGate) result = mReferrerOf.TryAdd(account.UserIdx, referrer.UserIdx) ? 0 : ResultAlreadyClaimed;
-        Record($"referrer {account?.UserIdx ?? 0} -> {request.nRecommendRewardUserIdx}: {result}");
-        return session.Send(new Packet_SA_SelectedRecommendReward { mCode = Packet_SA_SelectedRecommendReward.Code, nResult = result });
-    }
-
-    /// <summary>A referrer collects once per referred player who has reached the reward level.</summary>
-    bool ReferralReward(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_RewardRecommendReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        var answer = new Packet_SA_RewardRecommendReward { mCode = Packet_SA_RewardRecommendReward.Code, mRewardData = [] };
-        LobbyAccount? referred;
-        lock (mAccountsGate) referred = mByIdx.GetValueOrDefault(request.nRewardUserIdx);
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else
-        {
-            bool collectable;
-            lock (mRewardGate)
-                collectable = referred is not null && mReferrerOf.GetValueOrDefault(referred.UserIdx) == account.UserIdx
-                    && referred.Level >= ReferralRewardLevel && mCollected.Add((account.UserIdx, referred.UserIdx));
-            if (!collectable) answer.nResult = ResultNoSuchEntry;
-            else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
-        }
-        answer.nListCount = answer.mRewardData.Length;
         return session.Send(answer);
     }
 

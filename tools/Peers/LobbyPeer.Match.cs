@@ -65,6 +65,7 @@ public sealed partial class LobbyPeer
                     mBattleTime = result.BattleTime, mRankResultRewardListCount = 1, mRewardRankResultData = [exp],
                 });
                 SendLevelUpReward(session, preLevel, exp.etcValue);
+                if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime);
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
             }
     }

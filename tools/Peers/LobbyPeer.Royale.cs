@@ -26,7 +26,7 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SN_AccountInfoSync
         {
             mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1,
-            nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex,
+            nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nTotalRPPoint = account.RankPoints,
         });
     }
 

@@ -45,6 +45,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterChampionFamily();
         RegisterRoomFamily();
         RegisterMailRankingFamily();
+        RegisterRankingFamily();
         RegisterSocialFamily();
         RegisterGuildFamily();
         RegisterShopFamily();
@@ -55,6 +56,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterChampionFamily();
     partial void RegisterRoomFamily();
     partial void RegisterMailRankingFamily();
+    partial void RegisterRankingFamily();
     partial void RegisterSocialFamily();
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();
@@ -223,6 +225,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
             answer.mGuildIndex = a.GuildIndex;
+            answer.nRPRewardProgressIdx = a.RankRewardProgress;
         }
         return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));
     }

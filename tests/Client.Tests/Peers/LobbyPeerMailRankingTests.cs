@@ -43,7 +43,12 @@ public class LobbyPeerMailRankingTests
         }
         // Day 2 before day 1, then day 1, then day 2 before a day has passed.
         Assert.Equal([LobbyPeer.ResultAlreadyClaimed, 0, LobbyPeer.ResultAlreadyClaimed], new[] { Attend(2), Attend(1), Attend(2) });
-        Assert.Equal([LobbyPeer.ResultAlreadyClaimed, 0, LobbyPeer.ResultAlreadyClaimed, 0], new[] { RankPoint(2), RankPoint(1), RankPoint(1), RankPoint(2) });
+        // Milestones in turn, each once, and only once reached (100 and 300 points).
+        Assert.Equal([LobbyPeer.ResultRankRewardOutOfTurn, LobbyPeer.ResultRankRewardNotReached], new[] { RankPoint(2), RankPoint(1) });
+        ann.RankPoints = 120;
+        Assert.Equal([0, LobbyPeer.ResultRankRewardOutOfTurn, LobbyPeer.ResultRankRewardNotReached], new[] { RankPoint(1), RankPoint(1), RankPoint(2) });
+        ann.RankPoints = 300;
+        Assert.Equal(0, RankPoint(2));
         Assert.Equal(coins + 3 * peer.RewardGold, ann.Coin);
 
         peer.AddMail(ann, new PeerMail(1, "R", 0, 0, "1:0:10|2:0:5|"));
@@ -79,10 +84,13 @@ public class LobbyPeerMailRankingTests
             annClient.Send(new Packet_CQ_RewardRecommendReward { mCode = Packet_CQ_RewardRecommendReward.Code, nRewardUserIdx = bee.UserIdx });
             return annClient.ReceiveUntil<Packet_SA_RewardRecommendReward>(Packet_SA_RewardRecommendReward.Code).nResult;
         }
-        Assert.Equal([LobbyPeer.ResultNoSuchEntry, 0, LobbyPeer.ResultAlreadyClaimed], new[] { Select(beeClient, bee.UserIdx), Select(beeClient, ann.UserIdx), Select(beeClient, ann.UserIdx) });
-        Assert.Equal(LobbyPeer.ResultNoSuchEntry, Collect());
+        Assert.Equal([LobbyPeer.ResultNoSuchEntry, 0, LobbyPeer.ResultReferrerChosen], new[] { Select(beeClient, bee.UserIdx), Select(beeClient, ann.UserIdx), Select(beeClient, ann.UserIdx) });
+        Assert.Equal(LobbyPeer.ResultReferralNotDue, Collect());
         bee.Level = peer.ReferralRewardLevel;
-        Assert.Equal([0, LobbyPeer.ResultNoSuchEntry], new[] { Collect(), Collect() });
+        Assert.Equal([0, LobbyPeer.ResultReferralNotDue], new[] { Collect(), Collect() });
+        // Ann's own window closes unused: naming Bee now is refused.
+        peer.CloseReferralWindow(ann);
+        Assert.Equal(LobbyPeer.ResultReferralWindowClosed, Select(annClient, bee.UserIdx));
     }
 
     [Fact]

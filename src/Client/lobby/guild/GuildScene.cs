@@ -20,15 +20,7 @@ public static class GuildScene
     /// <summary>The panel from its template under <paramref name="parent"/>, hidden and bound; null without the template.</summary>
     public static GuildPanelCom? Build(Transform parent)
     {
-        if (!Templates.Exists(PanelTemplate)) return null;
-        var made = Templates.Instantiate(PanelTemplate, parent);
-        if (made?.GetComponent<GuildPanelCom>() is not { } panel)
-        {
-            Engine.Log.Error($"The popup '{PanelTemplate}' could not be built.");
-            return null;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        if (LobbyScene.MakePopup<GuildPanelCom>(parent, PanelTemplate) is not { } panel) return null;
         Bind(panel);
         return panel;
     }

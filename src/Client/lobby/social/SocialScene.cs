@@ -122,17 +122,5 @@ public static class SocialScene
 
     private static void Click(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, Screen);
 
-    private static T? Make<T>(Transform parent, string path) where T : Component
-    {
-        if (!Templates.Exists(path)) return null;
-        var made = Templates.Instantiate(path, parent);
-        if (made?.GetComponent<T>() is not { } popup)
-        {
-            Engine.Log.Error($"The popup '{path}' could not be built.");
-            return null;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
-        return popup;
-    }
+    private static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 }

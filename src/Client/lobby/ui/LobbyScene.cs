@@ -35,6 +35,7 @@ public static class LobbyScene
         ProfileScene.BuildLobbyPopups(handler);
         GuildScene.BuildLobbyPopups(handler);
         SocialScene.BuildLobbyPopups(handler);
+        RankScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -147,6 +148,7 @@ public static class LobbyScene
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
+        OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();

@@ -43,6 +43,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddGuildDispatch();
         AddRewardDispatch();
         AddMailRankingDispatch();
+        AddRankingDispatch();
         AddChatNoticeDispatch();
         mRecvTimeCheck = false;
     }

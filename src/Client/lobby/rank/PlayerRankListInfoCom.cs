@@ -1,0 +1,460 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The ranking page: the level, party-match or one-on-one ranking of everyone or of the player's buddies (or
+/// the previous season's top list), 20 entries a page, the player's own entry below. Each refresh empties the
+/// rank store's lists, asks the lobby for the shown kind and draws the page once the lists have arrived; a
+/// list that never comes ends the wait after the lobby's answer time-out.
+/// </summary>
+public sealed class PlayerRankListInfoCom : Component
+{
+    public enum SelectMainCategory { Level = 0, Rank = 1, OneOnOne = 2 }
+    public enum MainCategory { All = 0, Buddy = 1, PrevSeasonRank = 2 }
+
+    public const int DefaultViewDataCount = 20;
+
+    public int curPageNo = 1;
+    public SelectMainCategory selectMainCategory = SelectMainCategory.Level;
+    public MainCategory mainCategory;
+    public List<XvxRankerInfo>? rankerList;
+    public List<LevelRankerInfo>? levelRankerList;
+    public List<OneOnOneRankerInfo>? oneOnOneRankerList;
+    public int currentDataMaxCount;
+    private bool dataInitialize = true;
+    public bool DataInitialize => dataInitialize;
+
+    public UiGrid? rankGrid, levelGrid;
+    public SceneObject? rankLineTemplate, levelLineTemplate;
+    public readonly List<UIRankerItemCom> rankLines = new();
+    public readonly List<UILevelRankingListSlotCom> levelLines = new();
+    public SceneObject? prevBtnObj, nextBtnObj, subTierBtnObj, subRankStepBtnObj, prevSeasonBtnObj;
+    public UiLabel? page, tierLabel, stepLabel;
+    // The own entry: medal, place, tier, name, points or level, games, and the rank-change marks.
+    public UiSprite? myRankNoImg, myTierImg;
+    public UiLabel? myRankNo, myTierName, myUserName, myPoint, myPlayCount, myLastPoint, myRankDiffLabel;
+    public SceneObject? myRankUpObj, myRankDownObj, myRankRetainObj, myRankNewObj;
+
+    static RankManager Ranks => RankManager.Instance;
+    static LobbyPacketHandler Lobby => LobbyPacketHandler.Instance;
+
+    // Tier filter in the order the page offers it: the top list, then from the highest tier down.
+    static readonly TierType[] TierOrder =
+        [TierType.None, TierType.BraskSide, TierType.GrandMaster, TierType.Master, TierType.Diamond, TierType.Platinum, TierType.Gold, TierType.Silver, TierType.Bronze];
+
+    protected override void OnEnable() => InitCategory();
+
+    public void InitCategory()
+    {
+        mainCategory = MainCategory.All;
+        curPageNo = 1;
+        Ranks.curSelectTier = TierType.None;
+        Ranks.curSelectRankStep = RankStep.None;
+        RefreshMyRecordInfo();
+        RefreshInfo();
+    }
+
+    // ---- the page's controls ----
+
+    public void OnChangeMainSelectTab(SelectMainCategory kind)
+    {
+        if (kind != SelectMainCategory.Rank && mainCategory == MainCategory.PrevSeasonRank) mainCategory = MainCategory.All;
+        if (kind == selectMainCategory) return;
+        curPageNo = 1;
+        selectMainCategory = kind;
+        Ranks.curSelectTier = TierType.None;
+        Ranks.curSelectRankStep = RankStep.None;
+        RefreshMyRecordInfo();
+        RefreshInfo();
+    }
+
+    public void OnChangeMainTab(MainCategory scope)
+    {
+        if (scope == MainCategory.PrevSeasonRank && selectMainCategory != SelectMainCategory.Rank) return;
+        if (scope == mainCategory) return;
+        curPageNo = 1;
+        mainCategory = scope;
+        RefreshInfo();
+    }
+
+    /// <summary>The next tier of the filter, round to the top list again.</summary>
+    public void OnNextTier()
+    {
+        int at = Array.IndexOf(TierOrder, Ranks.curSelectTier);
+        OnChangeTierTab(TierOrder[(at + 1) % TierOrder.Length]);
+    }
+
+    public void OnChangeTierTab(TierType tier)
+    {
+        if (tier == Ranks.curSelectTier) return;
+        Ranks.curSelectTier = tier;
+        Ranks.curSelectRankStep = RankStep.None;
+        curPageNo = 1;
+        RefreshInfo();
+    }
+
+    /// <summary>The next step of the selected tier, round to all steps again.</summary>
+    public void OnNextRankStep()
+    {
+        var steps = StepsOf(Ranks.curSelectTier);
+        if (steps.Count < 2) return;
+        steps.Insert(0, RankStep.None);
+        int at = steps.IndexOf(Ranks.curSelectRankStep);
+        OnChangeRankStepTab(steps[(at + 1) % steps.Count]);
+    }
+
+    public void OnChangeRankStepTab(RankStep step)
+    {
+        if (step == Ranks.curSelectRankStep) return;
+        Ranks.curSelectRankStep = step;
+        curPageNo = 1;
+        RefreshInfo();
+    }
+
+    static List<RankStep> StepsOf(TierType tier)
+    {
+        var steps = new List<RankStep>();
+        for (int i = 0; i < T_RankTable.LIST.Count; i++)
+            if (T_RankTable.LIST.ElementAt(i) is { } row && row.tierType == tier && tier != TierType.None) steps.Add(row.rankStep);
+        steps.Sort();
+        return steps;
+    }
+
+    public void OnPrevClick()
+    {
+        curPageNo = Math.Max(1, curPageNo - 1);
+        RefreshInfo();
+    }
+
+    public void OnNextClick()
+    {
+        curPageNo = HasPage ? Math.Min(PageCount(currentDataMaxCount), curPageNo + 1) : 1;
+        RefreshInfo();
+    }
+
+    public void OnClose() => SceneObject.SetActive(false);
+
+    // ---- paging ----
+
+    /// <summary>Pages of 20: 0 to 20 entries make 1, 21 make 2, 40 make 2, 41 make 3.</summary>
+    public static int PageCount(int entries) => entries <= 0 ? 1 : (entries + DefaultViewDataCount - 1) / DefaultViewDataCount;
+
+    bool HasPage => selectMainCategory switch
+    {
+        SelectMainCategory.Level => levelRankerList is not null,
+        SelectMainCategory.Rank => rankerList is not null,
+        _ => oneOnOneRankerList is not null,
+    };
+
+    public void OnChangePageState()
+    {
+        bool present = HasPage;
+        int pages = present ? PageCount(currentDataMaxCount) : 1;
+        if (page is { } label) label.Text = StringUtil.Format("{0}/{1}", present ? curPageNo : 1, pages);
+        UIHelper.SetButtonState(prevBtnObj, present && curPageNo != 1, true);
+        UIHelper.SetButtonState(nextBtnObj, present && curPageNo != pages, true);
+        Engine.Log.Info($"[Rank] {selectMainCategory} page {(present ? curPageNo : 1)}/{pages}");
+    }
+
+    // ---- the data step ----
+
+    public void RefreshInfo()
+    {
+        Action refresh = selectMainCategory switch
+        {
+            SelectMainCategory.OneOnOne => RefreshOneOnOneRankInfo,
+            SelectMainCategory.Rank => RefreshRankInfo,
+            _ => RefreshLevelInfo,
+        };
+        Util.SetActiveObject(prevSeasonBtnObj, selectMainCategory == SelectMainCategory.Rank);
+        if (SceneObject.ActiveInHierarchy) StartRoutine(GetData(refresh));
+        else refresh();
+    }
+
+    IEnumerator GetData(Action callback)
+    {
+        var popups = LoadingPopupHandler.Get();
+        popups?.ShowLoadingPopup_Big(true);
+        Ranks.ClearRankRecord();
+        dataInitialize = false;
+        foreach (var (send, endCode) in Requests())
+        {
+            if (!send())
+            {
+                SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+                break;
+            }
+            // The lobby gives up on a missing answer after its time-out; the page stops waiting then too.
+            double until = Engine.Time.UnscaledTime + AnswerWait.TimeOutSeconds;
+            while (Lobby.IsRankListWaiting(endCode) && Engine.Time.UnscaledTime < until) yield return null;
+        }
+        popups?.ShowLoadingPopup_Big(false);
+        callback();
+        dataInitialize = true;
+    }
+
+    // The lists the shown kind needs, asked one after the other.
+    IEnumerable<(Func<bool> Send, int EndCode)> Requests()
+    {
+        var lobby = Lobby;
+        switch (selectMainCategory)
+        {
+            case SelectMainCategory.Level:
+                yield return (lobby.Send_CQ_LevelRankList, LobbyPacketHandler.Packet_SA_EndLevelRankList.Code);
+                break;
+            case SelectMainCategory.OneOnOne:
+                yield return (lobby.Send_CQ_OneOnOneRankList, LobbyPacketHandler.Packet_SA_EndOneOnOneRankList.Code);
+                break;
+            case SelectMainCategory.Rank when mainCategory == MainCategory.All && Ranks.curSelectTier != TierType.None:
+                foreach (int rankNo in TierKeys())
+                    if (!Ranks.IsRequestInfo(rankNo))
+                        yield return (() => lobby.Send_CQ_TierRankList(rankNo), LobbyPacketHandler.Packet_SA_EndTierRankList.Code);
+                break;
+            case SelectMainCategory.Rank when mainCategory != MainCategory.PrevSeasonRank:
+                yield return (() => lobby.Send_CQ_TierRankList(0), LobbyPacketHandler.Packet_SA_EndTierRankList.Code);
+                break;
+        }
+    }
+
+    // The rank-sheet keys of the selected tier, or of its selected step only.
+    List<int> TierKeys()
+    {
+        var keys = new List<int>();
+        for (int i = 0; i < T_RankTable.LIST.Count; i++)
+            if (T_RankTable.LIST.ElementAt(i) is { } row && row.tierType == Ranks.curSelectTier
+                && (Ranks.curSelectRankStep == RankStep.None || row.rankStep == Ranks.curSelectRankStep))
+                keys.Add(row.rankNo);
+        return keys;
+    }
+
+    int Offset => Math.Max(0, curPageNo - 1) * DefaultViewDataCount;
+
+    public void RefreshLevelInfo()
+    {
+        bool buddies = mainCategory != MainCategory.All;
+        ShowFilters(false, false);
+        currentDataMaxCount = buddies ? Ranks.levelBuddyRankerList.Count : Ranks.levelTopRankerList.Count;
+        levelRankerList = Ranks.GetLevelRankerList(Offset, DefaultViewDataCount, buddies);
+        ShowGrid(level: true);
+        FillLevel(levelRankerList?.Count ?? 0, (line, i) => line.SetData(levelRankerList![i], Offset + i));
+        OnChangePageState();
+    }
+
+    public void RefreshOneOnOneRankInfo()
+    {
+        bool buddies = mainCategory != MainCategory.All;
+        ShowFilters(false, false);
+        currentDataMaxCount = buddies ? Ranks.OneOnOneBuddyRankerList.Count : Ranks.OneOnOneRankerList.Count;
+        oneOnOneRankerList = Ranks.GetOneOnOneRankerInfo(Offset, DefaultViewDataCount, buddies);
+        ShowGrid(level: true);
+        FillLevel(oneOnOneRankerList?.Count ?? 0, (line, i) => line.SetData(oneOnOneRankerList![i], Offset + i));
+        OnChangePageState();
+    }
+
+    public void RefreshRankInfo()
+    {
+        var ranks = Ranks;
+        var tier = ranks.curSelectTier;
+        switch (mainCategory)
+        {
+            case MainCategory.Buddy:
+                ShowFilters(false, false);
+                currentDataMaxCount = ranks.XvxBuddyRankerList.Count;
+                rankerList = ranks.GetRankerList(Offset, DefaultViewDataCount, true);
+                break;
+            case MainCategory.PrevSeasonRank:
+                ShowFilters(false, false);
+                currentDataMaxCount = ranks.PrevSeasonTopRankerList.Count;
+                rankerList = ranks.GetPrevSeasonTopRankerList(Offset, DefaultViewDataCount);
+                break;
+            default:
+                bool several = tier != TierType.None && StepsOf(tier).Count > 1;
+                ShowFilters(true, several);
+                if (tier == TierType.None)
+                {
+                    currentDataMaxCount = ranks.XvxTopRankerList.Count;
+                    rankerList = ranks.GetRankerList(Offset, DefaultViewDataCount, false);
+                }
+                else if (several && ranks.curSelectRankStep == RankStep.None)
+                {
+                    currentDataMaxCount = ranks.GetRankerListCount(tier);
+                    rankerList = ranks.GetTierRankerList(tier, Offset, DefaultViewDataCount);
+                }
+                else
+                {
+                    var step = ranks.curSelectRankStep != RankStep.None ? ranks.curSelectRankStep : StepsOf(tier).FirstOrDefault();
+                    currentDataMaxCount = ranks.GetRankerListCount(tier, step);
+                    rankerList = ranks.GetTierRankerList(tier, step, Offset, DefaultViewDataCount);
+                }
+                break;
+        }
+        ShowGrid(level: false);
+        int count = rankerList?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+            if (TakeLine(rankLines, i, rankLineTemplate, rankGrid, RankScene.BindRankerLine, this) is { } line) line.SetData(rankerList![i], Offset + i);
+        for (int i = count; i < rankLines.Count; i++) Util.SetActiveObject(rankLines[i].SceneObject, false);
+        rankGrid?.Reposition();
+        OnChangePageState();
+    }
+
+    void FillLevel(int count, Action<UILevelRankingListSlotCom, int> fill)
+    {
+        for (int i = 0; i < count; i++)
+            if (TakeLine(levelLines, i, levelLineTemplate, levelGrid, RankScene.BindLevelLine, this) is { } line) fill(line, i);
+        for (int i = count; i < levelLines.Count; i++) Util.SetActiveObject(levelLines[i].SceneObject, false);
+        levelGrid?.Reposition();
+    }
+
+    static T? TakeLine<T>(List<T> lines, int i, SceneObject? template, UiGrid? grid, Action<T, PlayerRankListInfoCom> bind, PlayerRankListInfoCom page) where T : Component
+    {
+        while (lines.Count <= i)
+        {
+            if (template is null || grid is null || SceneObject.Instantiate(template) is not { } made) return null;
+            UIHelper.UIPrefabAddChild(made, grid.SceneObject.Transform);
+            if (made.GetComponent<T>() is not { } line) return null;
+            bind(line, page);
+            lines.Add(line);
+        }
+        Util.SetActiveObject(lines[i].SceneObject, true);
+        return lines[i];
+    }
+
+    void ShowGrid(bool level)
+    {
+        Util.SetActiveObject(levelGrid?.SceneObject, level);
+        Util.SetActiveObject(rankGrid?.SceneObject, !level);
+    }
+
+    void ShowFilters(bool tier, bool step)
+    {
+        Util.SetActiveObject(subTierBtnObj, tier);
+        Util.SetActiveObject(subRankStepBtnObj, step);
+        if (tierLabel is { } t) t.Text = Ranks.curSelectTier == TierType.None ? Util.GetString(StringID.Top_Tier) : TierText(Ranks.curSelectTier);
+        if (stepLabel is { } s) s.Text = Ranks.curSelectRankStep == RankStep.None ? Util.GetString(StringID.RankStep_All) : StepText(Ranks.curSelectRankStep);
+    }
+
+    static string TierText(TierType tier) => Util.GetString(tier switch
+    {
+        TierType.BraskSide => StringID.Braskside_Tier,
+        TierType.GrandMaster => StringID.GrandMaster_Tier,
+        TierType.Master => StringID.Master_Tier,
+        TierType.Diamond => StringID.Diamond_Tier,
+        TierType.Platinum => StringID.Platinum_Tier,
+        TierType.Gold => StringID.Gold_Tier,
+        TierType.Silver => StringID.Silver_Tier,
+        _ => StringID.Bronze_Tier,
+    });
+
+    static string StepText(RankStep step) => Util.GetString(step switch
+    {
+        RankStep.I => StringID.RankStep_I,
+        RankStep.II => StringID.RankStep_II,
+        RankStep.III => StringID.RankStep_III,
+        RankStep.IV => StringID.RankStep_IV,
+        _ => StringID.RankStep_V,
+    });
+
+    // ---- the own entry ----
+
+    public void RefreshMyRecordInfo()
+    {
+        var record = Ranks.playerRecordInfo;
+        var user = MainUserDataManager.Instance;
+        if (myUserName is { } name) RankLines.Nick(name, user.accountInfo.nickName);
+        var row = T_RankTable.LIST.GetAt1(record.tier_Rank);
+        if (row is not null) RankLines.Tier(myTierImg, row);
+        if (myTierName is { } tierName) tierName.Text = row is null ? "" : Util.GetTierName(record.tier_Rank, -1);
+        switch (selectMainCategory)
+        {
+            case SelectMainCategory.Level:
+                RankLines.Place(myRankNoImg, myRankNo, record.levelRankNo, unranked: false);
+                if (myPoint is { } lv) lv.Text = StringUtil.Format(Util.GetString(StringID.LvReleaseLocked), user.nAccountLevel);
+                Games(record.baseInfo.Sum(b => b.playCount), record.baseInfo.Sum(b => b.winCount), record.baseInfo.Sum(b => b.loseCount));
+                break;
+            case SelectMainCategory.OneOnOne:
+                RankLines.Place(myRankNoImg, myRankNo, record.oneOnOneRankNo, unranked: false);
+                if (myPoint is { } p) p.Text = record.oneOnOneRankPoint.ToString(CultureInfo.InvariantCulture);
+                Games(record.baseInfo[3].playCount, record.baseInfo[3].winCount, record.baseInfo[3].loseCount);
+                break;
+            default:
+                RankLines.Place(myRankNoImg, myRankNo, record.rankNo_Rank, row?.tierType == TierType.UnRanked);
+                if (myPoint is { } rp) rp.Text = StringUtil.Format(Util.GetString(StringID.Rank_Point), record.rankPoint_Rank);
+                Games(record.baseInfo[1].playCount, record.baseInfo[1].winCount, record.baseInfo[1].loseCount);
+                break;
+        }
+        if (myLastPoint is { } last)
+        {
+            int gained = selectMainCategory == SelectMainCategory.Rank ? Ranks.GetLastRankRecordInfo()?.addPoint ?? 0 : 0;
+            last.Text = gained > 0 ? StringUtil.Format(Util.GetString(StringID.Rank_Up_Info), gained)
+                : gained < 0 ? StringUtil.Format(Util.GetString(StringID.Rank_Down_Info), gained) : "";
+        }
+        SetRankDiff();
+    }
+
+    void Games(int games, int wins, int losses)
+    {
+        if (myPlayCount is { } label) label.Text = StringUtil.Format(Util.GetString(StringID.TotalPlayCount), games, wins, losses);
+    }
+
+    public void SetRankDiff()
+    {
+        var record = Ranks.playerRecordInfo;
+        int diff = record.prevRankNo - record.rankNo_Rank;
+        bool isNew = record.prevRankNo < 1;
+        bool rank = selectMainCategory == SelectMainCategory.Rank;
+        Util.SetActiveObject(myRankNewObj, rank && isNew);
+        Util.SetActiveObject(myRankUpObj, rank && !isNew && diff > 0);
+        Util.SetActiveObject(myRankDownObj, rank && !isNew && diff < 0);
+        Util.SetActiveObject(myRankRetainObj, rank && !isNew && diff == 0);
+        if (myRankDiffLabel is { } label)
+        {
+            label.Text = Math.Abs(diff).ToString(CultureInfo.InvariantCulture);
+            Util.SetActiveObject(label.SceneObject, rank && !isNew && diff != 0);
+        }
+    }
+
+    // ---- the lines' actions ----
+
+    public void OnSearchInfo(UIRankerItemCom line) => LookUp(line.info?.nickName ?? "", KeyOf(line.SceneObject));
+
+    public void OnSearchInfo(UILevelRankingListSlotCom line) => LookUp(line.data.nickName, KeyOf(line.SceneObject));
+
+    public void OnRequestAddBuddy(UIRankerItemCom line) => AskAddBuddy(line.info?.nickName ?? "", KeyOf(line.SceneObject));
+
+    public void OnRequestAddBuddy(UILevelRankingListSlotCom line) => AskAddBuddy(line.data.nickName, KeyOf(line.SceneObject));
+
+    // A line's object is named with its ranker's user key.
+    static int KeyOf(SceneObject line) => int.TryParse(line.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int key) ? key : -1;
+
+    void LookUp(string nickName, int userKey)
+    {
+        var buddies = BuddyManager.Instance;
+        buddies.buddyNickName = nickName;
+        buddies.buddyUserKey = userKey;
+        // Stand-in(PlayerRankInfoCom.RequestBuddyDetailInfo): the player information window opens for the stored player.
+        Engine.Log.Info($"[Rank] look-up of {userKey}");
+    }
+
+    void AskAddBuddy(string nickName, int userKey)
+    {
+        var buddies = BuddyManager.Instance;
+        buddies.buddyNickName = nickName;
+        buddies.buddyUserKey = userKey;
+        var confirm = ConfirmUIHandler.Get();
+        if (confirm?.commonConfirmCom is not { } box) return;
+        box.SetConfirmEvent(this, nameof(OnRequestBuddyClick), nameof(OnCancelClick));
+        box.ShowMessageBox(Util.GetString(StringID.AddFriendTitle), StringUtil.Format(Util.GetString(StringID.AddFriendTo), nickName));
+        confirm.ConfirmPopup(true);
+    }
+
+    public void OnRequestBuddyClick() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+
+    public void OnCancelClick()
+    {
+        BuddyManager.Instance.buddyNickName = "";
+        BuddyManager.Instance.buddyUserKey = -1;
+        ConfirmUIHandler.Get()?.ConfirmPopup(false);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// One ranking of the rank-info popup: the player's own line above, the rankers below. Lines made once
+/// stay under the grid; a shorter ranking hides the surplus.
+/// </summary>
+public sealed class RankInfoListCom : Component
+{
+    public UiScrollView? mScrollView;
+    public UiGrid? mGrid;
+    public RankInfoSlotCom? m_myRankInfo;
+    public SceneObject? m_srcRankSlot;
+    public readonly List<RankInfoSlotCom> m_rankSlotList = new();
+
+    public void SetData(RankInfo? own, List<RankInfo>? list)
+    {
+        bool showOwn = own is { nRankNo: > 0 };
+        Util.SetActiveObject(m_myRankInfo?.SceneObject, showOwn);
+        if (showOwn) m_myRankInfo!.SetRankData(own!);
+        int count = list?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (TakeSlot(i) is not { } slot) break;
+            Util.SetActiveObject(slot.SceneObject, true);
+            slot.SetRankData(list![i]);
+        }
+        for (int i = count; i < m_rankSlotList.Count; i++) Util.SetActiveObject(m_rankSlotList[i].SceneObject, false);
+        if (SceneObject.ActiveInHierarchy) StartRoutine(Relayout());
+        else mGrid?.Reposition();
+    }
+
+    RankInfoSlotCom? TakeSlot(int i)
+    {
+        while (m_rankSlotList.Count <= i)
+        {
+            if (m_srcRankSlot is null || mGrid is null || SceneObject.Instantiate(m_srcRankSlot) is not { } made) return null;
+            UIHelper.UIPrefabAddChild(made, mGrid.SceneObject.Transform);
+            if (made.GetComponent<RankInfoSlotCom>() is not { } slot) return null;
+            RankScene.BindRankSlot(slot);
+            m_rankSlotList.Add(slot);
+        }
+        return m_rankSlotList[i];
+    }
+
+    IEnumerator Relayout()
+    {
+        yield return null;
+        mGrid?.Reposition();
+        mScrollView?.ResetPosition();
+    }
+}
+
+/// <summary>One ranking line: place, flag, nickname, points and tier badge.</summary>
+public sealed class RankInfoSlotCom : Component
+{
+    public UiLabel? m_labelRank;
+    public UiTexture? m_icon;
+    public UiLabel? m_labelNickName;
+    public UiLabel? m_labelRP;
+    public UiTexture? flagTex;
+    public UITierInfoCom? m_tierInfo;
+
+    public void SetRankData(RankInfo info)
+    {
+        if (m_labelRank is { } rank) rank.Text = info.nRankNo.ToString(CultureInfo.InvariantCulture);
+        if (m_labelNickName is { } nick)
+        {
+            // A nickname is the player's own text: markup in it is shown, never applied.
+            nick.SupportEncoding = false;
+            nick.Text = info.strNickName;
+        }
+        if (m_labelRP is { } points) points.Text = info.nTotalRP.ToString(CultureInfo.InvariantCulture);
+        if (flagTex is { } flag) flag.Image = UICountrySlotCom.FlagOf(info.nMyCountry);
+        if (m_icon is { } icon) icon.Image = Util.GetProfileIconTexture(info.nIcon, true);
+        m_tierInfo?.SetTierData(info.nMyTier);
+    }
+}
+
+/// <summary>
+/// A tier badge: the tier's sprite in its badge colour and the step numeral. A rank number without a sheet
+/// row leaves the badge as it was.
+/// </summary>
+public sealed class UITierInfoCom : Component
+{
+    public UiSprite? m_iconTier;
+    public UiSprite? m_iconTierNum;
+    /// <summary>The numeral as text, since the sample art has no numeral sprites.</summary>
+    public UiLabel? m_tierNumText;
+    /// <summary>The tier's name beside the badge, when the layout has one.</summary>
+    public UiLabel? m_tierName;
+
+    static readonly string[] Numerals = ["", "I", "II", "III", "IV", "V"];
+
+    public void SetTierData(int rankNo)
+    {
+        if (T_RankTable.LIST.GetAt1(rankNo) is not { } row) return;
+        if (m_iconTier is { } tier)
+        {
+            tier.SpriteName = row.icon ?? "";
+            tier.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b, 255);
+        }
+        if (m_tierName is { } name) name.Text = Util.GetTierName(rankNo, -1);
+        if (m_iconTierNum is not { } numeral) return;
+        int step = (int)row.rankStep;
+        if (rankNo < 2)
+        {
+            numeral.SpriteName = "";
+            Util.SetActiveObject(numeral.SceneObject, false);
+            return;
+        }
+        numeral.SpriteName = StringUtil.Format("Roma_Tier_{0}", step);
+        Util.SetActiveObject(numeral.SceneObject, true);
+        if (m_tierNumText is { } text) text.Text = step >= 0 && step < Numerals.Length ? Numerals[step] : "";
+    }
+}

@@ -1,0 +1,141 @@
+// The ranking page's family: the player's ranked record and the level, party-match (by rung) and one-on-one
+// lists. The answers go straight to the rank store; the page waits for each list's end record.
+public partial class LobbyPacketHandler
+{
+    // The rung the last party-match list was asked for: 0 the top list.
+    private int mTierRankListNo;
+
+    private void AddRankingDispatch()
+    {
+        AddDispatch<Packet_SA_RankRecord>(Packet_SA_RankRecord.Code, Recv_SA_RankRecord);
+        AddDispatch<Packet_SA_StartLevelRankList>(Packet_SA_StartLevelRankList.Code, _ => true);
+        AddDispatch<Packet_NN_LevelRankList>(Packet_NN_LevelRankList.Code, Recv_NN_LevelRankList);
+        AddDispatch<Packet_SA_EndLevelRankList>(Packet_SA_EndLevelRankList.Code, _ => ListEnded(Packet_SA_EndLevelRankList.Code));
+        AddDispatch<Packet_SA_StartTierRankList>(Packet_SA_StartTierRankList.Code, _ => true);
+        AddDispatch<Packet_NN_TierRankList>(Packet_NN_TierRankList.Code, Recv_NN_TierRankList);
+        AddDispatch<Packet_SA_EndTierRankList>(Packet_SA_EndTierRankList.Code, _ => ListEnded(Packet_SA_EndTierRankList.Code));
+        AddDispatch<Packet_SA_StartOneOnOneRankList>(Packet_SA_StartOneOnOneRankList.Code, _ => true);
+        AddDispatch<Packet_NN_OneOnOneRankList>(Packet_NN_OneOnOneRankList.Code, Recv_NN_OneOnOneRankList);
+        AddDispatch<Packet_SA_EndOneOnOneRankList>(Packet_SA_EndOneOnOneRankList.Code, _ => ListEnded(Packet_SA_EndOneOnOneRankList.Code));
+    }
+
+    public bool Send_CQ_RankRecord()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_RankRecord>();
+        packet.mCode = Packet_CQ_RankRecord.Code;
+        return SendWaiting(packet, Packet_SA_RankRecord.Code);
+    }
+
+    public bool Send_CQ_LevelRankList()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_LevelRankList>();
+        packet.mCode = Packet_CQ_LevelRankList.Code;
+        return SendBehindSmallWait(packet, Packet_SA_EndLevelRankList.Code);
+    }
+
+    /// <summary>The party-match rankers of one rung (a rank-sheet key), or the top list for 0.</summary>
+    public bool Send_CQ_TierRankList(int rankNo)
+    {
+        mTierRankListNo = rankNo;
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_TierRankList>();
+        packet.mCode = Packet_CQ_TierRankList.Code;
+        packet.mRankNo = rankNo;
+        return SendBehindSmallWait(packet, Packet_SA_EndTierRankList.Code);
+    }
+
+    public bool Send_CQ_OneOnOneRankList()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_OneOnOneRankList>();
+        packet.mCode = Packet_CQ_OneOnOneRankList.Code;
+        return SendBehindSmallWait(packet, Packet_SA_EndOneOnOneRankList.Code);
+    }
+
+    /// <summary>True while the list whose end record has this code is still coming.</summary>
+    public bool IsRankListWaiting(int endCode) => Waits.IsWaiting(endCode);
+
+    bool ListEnded(int endCode)
+    {
+        SmallWaitAnswered(endCode);
+        return true;
+    }
+
+    public bool Recv_SA_RankRecord(Packet_SA_RankRecord p)
+    {
+        Waits.Answered(Packet_SA_RankRecord.Code);
+        if (p.mResult != 0) return true;
+        var record = RankManager.Instance.playerRecordInfo;
+        record.baseInfo[1] = record.baseInfo[1] with
+        {
+            playCount = p.mTotalPlayCount, winCount = p.mTotalWinCount, loseCount = p.mTotalLoseCount,
+            totalKillCount = p.mTotalKillCount, totalDeathCount = p.mTotalDeathCount, totalAssistCount = p.mTotalAssistCount,
+        };
+        record.consecWinCount[1] = p.mConsecWinCount;
+        record.rankPoint_Rank = p.mStepPoint;
+        record.rankNo_Rank = p.mRankNo;
+        record.tier_Rank = p.mMyTier;
+        record.rankSeasonState_Rank = p.mRankSeasonState;
+        record.rankSeasonWinCount_Rank = p.mRankSeasonWinCount;
+        record.rankSeasonLoseCount_Rank = p.mRankSeasonLoseCount;
+        record.rankSeasonTopTier = p.mSeasonTopTier;
+        record.rankSeasonTopPoint = p.mSeasonTopPoint;
+        record.levelRankNo = p.mLevelRankNo;
+        record.prevRankNo = p.prevRankNo;
+        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        return true;
+    }
+
+    public bool Recv_NN_LevelRankList(Packet_NN_LevelRankList p)
+    {
+        var ranks = RankManager.Instance;
+        var buddies = BuddyManager.Instance;
+        foreach (var e in p.mListData ?? [])
+        {
+            var ranker = new LevelRankerInfo
+            {
+                userKey = e.userKey, rankNo = e.rankNo, tierNo = e.tier, nickName = e.nickName ?? "", country = e.mUserCountry ?? "",
+                level = e.level, playCount = e.winCount + e.loseCount, winCount = e.winCount, loseCount = e.loseCount,
+            };
+            ranks.levelTopRankerList[e.userKey] = ranker;
+            if (buddies.IsBuddy(e.userKey)) ranks.levelBuddyRankerList[e.userKey] = ranker;
+        }
+        return true;
+    }
+
+    // The party-match entries carry no user key: they are kept by place.
+    public bool Recv_NN_TierRankList(Packet_NN_TierRankList p)
+    {
+        var ranks = RankManager.Instance;
+        var buddies = BuddyManager.Instance;
+        foreach (var e in p.mTierRankListData ?? [])
+        {
+            var ranker = new XvxRankerInfo
+            {
+                rankNo = e.nRankNo, rankPoint = e.nTotalRP, tierNo = e.nMyTier, nickName = e.strNickName ?? "", country = e.nMyCountry ?? "",
+            };
+            if (mTierRankListNo != 0) ranks.AddTierRankList(ranker);
+            else
+            {
+                ranks.XvxTopRankerList[e.nRankNo] = ranker;
+                if (buddies.IsBuddyName(ranker.nickName)) ranks.XvxBuddyRankerList[e.nRankNo] = ranker;
+            }
+        }
+        return true;
+    }
+
+    public bool Recv_NN_OneOnOneRankList(Packet_NN_OneOnOneRankList p)
+    {
+        var ranks = RankManager.Instance;
+        var buddies = BuddyManager.Instance;
+        foreach (var e in p.mListData ?? [])
+        {
+            var ranker = new OneOnOneRankerInfo
+            {
+                userKey = e.userKey, rankNo = e.rankNo, nick = e.nick ?? "", country = e.mUserCountry ?? "", tier = e.tier, point = e.point,
+                winCount = e.winCount, loseCount = e.loseCount,
+            };
+            ranks.OneOnOneRankerList[e.userKey] = ranker;
+            if (buddies.IsBuddy(e.userKey)) ranks.OneOnOneBuddyRankerList[e.userKey] = ranker;
+        }
+        return true;
+    }
+}

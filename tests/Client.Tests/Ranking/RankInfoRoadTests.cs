@@ -1,0 +1,82 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Ranking;
+
+/// <summary>
+/// The rank-info popup against the real local peers, every step a click through the window's input: the
+/// trophy ranking read in three list records, the tier badges, the mode tabs and the champion picker.
+/// </summary>
+public sealed class RankInfoRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public RankInfoRoadTests() => data = DataFolder("rank-road-");
+
+    static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+    static LobbyPopup_RankInfo Popup => (LobbyPopup_RankInfo)Lobby.GetPopup(LOBBY_POPUP_TYPE.RANK_INFO)!;
+    static bool Shown(SceneObject? o) => o.IsAlive() && o.ActiveInHierarchy;
+    static bool Idle => !LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf;
+
+    static void Click(ClientRun run, SceneObject under, string name) =>
+        run.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
+
+    static List<RankInfoSlotCom> ShownLines() =>
+        Popup.m_rankListInfoCom!.m_rankSlotList.Where(s => s.SceneObject.ActiveSelf).ToList();
+
+    [Fact]
+    public void The_rank_button_shows_every_ranker_in_order_with_badges_and_the_tabs_ask_again()
+    {
+        var lobby = peers.Lobby!;
+        // 24 rivals with falling points, so the player (0 points) is 25th and the list arrives as 10, 10 and 5.
+        for (int i = 1; i <= 24; i++)
+        {
+            var rival = lobby.AddAccount($"rival-{i}", nickName: $"Rival{i:00}");
+            rival.RankPoints = 1000 - i * 10;
+            rival.RankTier = lobby.TierOf(rival.RankPoints);
+            rival.RankWins = 1;
+        }
+
+        using var run = new ClientRun(data, peers);
+        Shop.ShopRoadTests.EnterLobby(run, "Ranker");
+        Click(run, Lobby.SceneObject, "Rank_Button");
+        run.RunUntil(() => Shown(Popup.SceneObject) && Idle && ShownLines().Count > 0, "the trophy ranking");
+        run.Frame();
+
+        var lines = ShownLines();
+        Assert.Equal(25, lines.Count);
+        Assert.Equal(Enumerable.Range(1, 25).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Select(l => l.m_labelRank!.Text));
+        Assert.Equal("Rival01", lines[0].m_labelNickName!.Text);
+        Assert.Equal("990", lines[0].m_labelRP!.Text);
+        // 990 points are the tenth rung of the ladder: Grandmaster, a tier of one row, named without its step.
+        var top = T_RankTable.LIST.GetAt1(lobby.TierOf(990))!;
+        Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
+        Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
+        // 760 points: Diamond, its numeral shown; the player is still unranked (rung 1): no numeral.
+        var diamond = lines.Single(l => l.m_labelRP!.Text == "760").m_tierInfo!;
+        Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
+        Assert.False(lines[24].m_tierInfo!.m_iconTierNum!.SceneObject.ActiveSelf);
+        Assert.True(Shown(Popup.m_rankListInfoCom!.m_myRankInfo!.SceneObject));
+        Assert.Equal(("25", "Ranker"), (Popup.m_rankListInfoCom.m_myRankInfo.m_labelRank!.Text, Popup.m_rankListInfoCom.m_myRankInfo.m_labelNickName!.Text));
+        Assert.True(Shown(Popup.m_btnTrophy_ON) && !Shown(Popup.m_btnTrophy_OFF) && Shown(Popup.m_btnTrophy_OFF_Arena));
+        Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
+
+        // The royale tab ranks by level: everybody is level 1, so the oldest account comes first.
+        Click(run, Popup.SceneObject, "Tab_Royale");
+        run.RunUntil(() => Idle && RankInfoManager.Instance.IsRecivedModeRankInfo(6), "the royale ranking");
+        run.Frame();
+        Assert.True(Shown(Popup.m_btnTrophy_ON_Royale) && !Shown(Popup.m_btnTrophy_ON));
+        Assert.Equal("1", ShownLines()[0].m_labelRP!.Text);
+
+        // The champion tab: the picker appears, chooses its first champion and that champion's ranking arrives.
+        Click(run, Popup.SceneObject, "Tab_Hero");
+        run.RunUntil(() => Idle && Popup.m_selectedChampSlotInfo is not null, "the chosen champion");
+        var chosen = Popup.m_selectedChampSlotInfo!;
+        Assert.Same(Popup.m_champListInfoCom.m_champSlotList[0], chosen);
+        Assert.True(Shown(chosen.m_selectedOb));
+        run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
+        Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
+    }
+}

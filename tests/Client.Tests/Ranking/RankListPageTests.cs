@@ -1,0 +1,94 @@
+using Client.Tests.Screens.Popups;
+using Engine;
+using Engine.UI;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Ranking;
+
+/// <summary>
+/// The ranking page built from its template: pages of 20 with their label and buttons, lines reused page after
+/// page without stale backgrounds or texts, and a place without a medal 0.
+/// </summary>
+public sealed class RankListPageTests : IDisposable
+{
+    private readonly PopupDevice d = new();
+    private readonly PlayerRankListInfoCom page;
+
+    public RankListPageTests()
+    {
+        var root = UiRoot.Create("RankListRoot");
+        page = RankScene.MakeRankList(root.SceneObject.Transform)!;
+        // Shown without a lobby connection: its fetch fails at once and it draws the empty store.
+        page.SceneObject.SetActive(true);
+        d.Frame(2);
+    }
+
+    public void Dispose() => d.Dispose();
+
+    // The lobby's level list, entry by entry as the receive function takes it.
+    static void Receive(int count, int tier = 2)
+    {
+        var entries = Enumerable.Range(1, count).Select(i => new LevelRankListData
+        {
+            userKey = 1000 + i, rankNo = i, nickName = $"P{i}", tier = tier, level = 50 - i, winCount = 2, loseCount = 1,
+        }).ToArray();
+        LobbyPacketHandler.Instance.Recv_NN_LevelRankList(new Packet_NN_LevelRankList { mListCount = count, mListData = entries });
+    }
+
+    static bool Enabled(SceneObject? button) => button!.GetComponent<UiButton>()!.Enabled;
+
+    [Theory]
+    [InlineData(0, 1, "1/1", false, false)]
+    [InlineData(20, 1, "1/1", false, false)]
+    [InlineData(21, 1, "1/2", false, true)]
+    [InlineData(21, 2, "2/2", true, false)]
+    [InlineData(40, 2, "2/2", true, false)]
+    [InlineData(41, 2, "2/3", true, true)]
+    [InlineData(41, 3, "3/3", true, false)]
+    public void Pages_hold_twenty_entries_and_their_buttons_follow_the_page(int entries, int pageNo, string label, bool prev, bool next)
+    {
+        RankManager.Instance.ClearRankRecord();
+        Receive(entries);
+        page.curPageNo = pageNo;
+        page.RefreshLevelInfo();
+
+        Assert.Equal(label, page.page!.Text);
+        Assert.Equal((prev, next), (Enabled(page.prevBtnObj), Enabled(page.nextBtnObj)));
+        int shown = page.levelLines.Count(l => l.SceneObject.ActiveSelf);
+        Assert.Equal(Math.Clamp(entries - (pageNo - 1) * 20, 0, 20), shown);
+        if (shown > 0) Assert.Equal($"P{(pageNo - 1) * 20 + 1}", page.levelLines[0].nickName!.Text);
+    }
+
+    [Fact]
+    public void Next_stops_at_the_last_page_and_a_reused_line_keeps_nothing_of_its_last_ranker()
+    {
+        RankManager.Instance.ClearRankRecord();
+        Receive(21);
+        page.curPageNo = 1;
+        page.RefreshLevelInfo();
+        var first = page.levelLines[0];
+        Assert.True(first.BG[1]!.ActiveSelf); // index 0: the even background
+        Assert.True(first.rankNoImg!.SceneObject.ActiveSelf);
+
+        page.curPageNo = 2;
+        page.RefreshLevelInfo();
+        Assert.Same(first, page.levelLines[0]);
+        Assert.Equal(("P21", "1021"), (first.nickName!.Text, first.SceneObject.Name));
+        Assert.False(first.rankNoImg!.SceneObject.ActiveSelf);
+        // Line 21 is at an even place of its list (index 20): the even background only.
+        Assert.True(first.BG[1]!.ActiveSelf && !first.BG[0]!.ActiveSelf);
+        Assert.Single(page.levelLines, l => l.SceneObject.ActiveSelf);
+
+        // A ranker without a rank-sheet row and a place of 0: the line still shows this ranker, without a medal or tier.
+        RankManager.Instance.ClearRankRecord();
+        LobbyPacketHandler.Instance.Recv_NN_LevelRankList(new Packet_NN_LevelRankList
+        {
+            mListCount = 1, mListData = [new LevelRankListData { userKey = 7, rankNo = 0, nickName = "[ff0000]Odd[-]", tier = 999, level = 3 }],
+        });
+        page.curPageNo = 1;
+        page.RefreshLevelInfo();
+        Assert.Equal(("[ff0000]Odd[-]", "", false), (first.nickName.Text, first.tierImg!.SpriteName, first.rankNoImg.SceneObject.ActiveSelf));
+        Assert.False(first.nickName.SupportEncoding);
+        Assert.NotEqual("Rank_num0", first.rankNoImg.SpriteName);
+    }
+}

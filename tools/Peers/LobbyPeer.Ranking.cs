@@ -1,0 +1,429 @@
+using System.Text.Json;
+using Message;
+using static LobbyPacketHandler;
+
+namespace Peers;
+
+/// <summary>One ranked lane game the lobby remembers for an account.</summary>
+public sealed record PeerRankRecord(int Champ, bool Won, int PointsAfter, int PointsGained, int Tier, int BattleTime, long Date);
+
+public sealed partial class LobbyAccount
+{
+    /// <summary>The rank points of ranked lane games: the account's trophies.</summary>
+    public int RankPoints { get; set; }
+    /// <summary>The account's tier as a rank-sheet key; 1 (unranked) before the first ranked game.</summary>
+    public int RankTier { get; set; } = 1;
+    public int RankWins { get; set; }
+    public int RankLosses { get; set; }
+    public int RankWinStreak { get; set; }
+    /// <summary>The key of the last rank-point milestone paid.</summary>
+    public int RankRewardProgress { get; set; }
+    /// <summary>The newest ranked games first, at most <see cref="LobbyPeer.MaxRankRecords"/>.</summary>
+    public List<PeerRankRecord> RankRecords { get; } = new();
+}
+
+// The ranking and referral families: the three rankings of the rank-info popup and the ranking page's lists,
+// each sorted by the peer; the ranked record of an account; the rank-point milestones, paid once each in
+// order and only once reached; and the referral search, choice and collection inside the naming window.
+public sealed partial class LobbyPeer
+{
+    /// <summary>The milestone the request names is not reached yet.</summary>
+    public const int ResultRankRewardNotReached = 2731;
+    /// <summary>The milestone is taken already, or is not the next one.</summary>
+    public const int ResultRankRewardOutOfTurn = 2732;
+    /// <summary>The window for naming a referrer has closed.</summary>
+    public const int ResultReferralWindowClosed = 2733;
+    /// <summary>The player has named a referrer already.</summary>
+    public const int ResultReferrerChosen = 2734;
+    /// <summary>That referral has no reward to collect.</summary>
+    public const int ResultReferralNotDue = 2735;
+
+    public const int MaxRankRecords = 20;
+
+    /// <summary>Points a ranked win gives and a loss takes (never below 0).</summary>
+    public int RankWinPoints { get; set; } = 20;
+    public int RankLossPoints { get; set; } = 15;
+    /// <summary>Points of each tier step on the ladder.</summary>
+    public int RankPointsPerStep { get; set; } = 100;
+
+    /// <summary>The account level a referred player must reach before either side may collect.</summary>
+    public int ReferralRewardLevel { get; set; } = 10;
+    /// <summary>How long after its first referral state an account may name a referrer.</summary>
+    public TimeSpan ReferralWindow { get; set; } = TimeSpan.FromDays(7);
+
+    // Referred player to referrer, the referrals whose reward was collected, and each account's naming deadline.
+    readonly Dictionary<int, int> mReferrerOf = new();
+    readonly HashSet<(int Referrer, int Referred)> mCollected = new();
+    readonly Dictionary<int, DateTime> mReferralDeadline = new();
+
+    partial void RegisterRankingFamily()
+    {
+        Handle(Packet_CQ_RankTopRankerList.Code, AccountRanking);
+        Handle(Packet_CQ_ChampRankTopRankerList.Code, ChampionRanking);
+        Handle(Packet_CQ_ModeRankerList.Code, ModeRanking);
+        Handle(Packet_CQ_RankRecord.Code, RankRecord);
+        Handle(Packet_CQ_LevelRankList.Code, LevelRanking);
+        Handle(Packet_CQ_TierRankList.Code, TierRanking);
+        Handle(Packet_CQ_OneOnOneRankList.Code, OneOnOneRanking);
+        Handle(Packet_CQ_RewardRankPoint.Code, RankPointReward);
+        Handle(Packet_CQ_SearchRecommendReward.Code, SearchReferrer);
+        Handle(Packet_CQ_SelectedRecommendReward.Code, SelectReferrer);
+        Handle(Packet_CQ_RewardRecommendReward.Code, ReferralReward);
+    }
+
+    // ---- the ladder and the milestones, from the content's sheets ----
+
+    static readonly Lazy<List<int>> sLadder = new(() => LoadLadder(ContentPack.ContentPacker.FindContentRoot()));
+    static readonly Lazy<List<(int Key, int Points)>> sMilestones = new(() => LoadMilestones(ContentPack.ContentPacker.FindContentRoot()));
+
+    static IEnumerable<JsonElement> Rows(string contentRoot, string file, string sheet)
+    {
+        string path = Path.Combine(contentRoot, "Bundles", "TableJson", file);
+        if (!File.Exists(path)) return [];
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.TryGetProperty(sheet, out var rows) && rows.ValueKind == JsonValueKind.Array
+            ? rows.EnumerateArray().Select(r => r.Clone()).ToList() : [];
+    }
+
+    static int Cell(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var v) && int.TryParse(v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText(), out int n) ? n : 0;
+
+    // The ranked rungs in sheet order; the unranked rung is the account's tier before its first ranked game.
+    static List<int> LoadLadder(string contentRoot)
+    {
+        var keys = Rows(contentRoot, "Rank.json", "RankTable")
+            .Where(r => !(r.TryGetProperty("tierType", out var t) && t.GetString() == "UnRanked")).Select(r => Cell(r, "rankNo")).ToList();
+        return keys.Count > 0 ? keys : [2];
+    }
+
+    static List<(int, int)> LoadMilestones(string contentRoot) =>
+        Rows(contentRoot, "Account_Rank.json", "AccountRank").Select(r => (Cell(r, "key"), Cell(r, "rankpoint"))).ToList();
+
+    /// <summary>The rung of a ranked account's points: one step per <see cref="RankPointsPerStep"/>, the top rung the last.</summary>
+    public int TierOf(int points)
+    {
+        var ladder = sLadder.Value;
+        return ladder[Math.Clamp(points / Math.Max(1, RankPointsPerStep), 0, ladder.Count - 1)];
+    }
+
+    // ---- results ----
+
+    /// <summary>A ranked lane game moves the account's points, tier and record, and reports the record to the player.</summary>
+    void SendRankBattleRecord(PeerSession session, LobbyAccount account, bool won, int battleTime)
+    {
+        PeerRankRecord record;
+        int wins, losses;
+        lock (mAccountsGate)
+        {
+            int before = account.RankPoints;
+            account.RankPoints = Math.Max(0, before + (won ? RankWinPoints : -RankLossPoints));
+            account.RankTier = TierOf(account.RankPoints);
+            if (won) account.RankWins++;
+            else account.RankLosses++;
+            account.RankWinStreak = won ? account.RankWinStreak + 1 : 0;
+            record = new PeerRankRecord(account.MainChampIdx, won, account.RankPoints, account.RankPoints - before, account.RankTier,
+                battleTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            account.RankRecords.Insert(0, record);
+            if (account.RankRecords.Count > MaxRankRecords) account.RankRecords.RemoveRange(MaxRankRecords, account.RankRecords.Count - MaxRankRecords);
+            (wins, losses) = (account.RankWins, account.RankLosses);
+        }
+        session.Send(new Packet_SN_RankBattleRecord
+        {
+            mCode = Packet_SN_RankBattleRecord.Code, mTier = record.Tier, mSeasonState = 1, mSeasonWin = wins, mSeasonLose = losses,
+            mChampIndex = record.Champ, mGameResult = won ? 1 : 2, mConsecWinCount = account.RankWinStreak, mStepPoint = record.PointsAfter,
+            nPointAcquired = record.PointsGained, mPlayTime = record.BattleTime, mOutputDate = (int)record.Date,
+        });
+        Record($"rank record to {account.UserIdx}: {(won ? "won" : "lost")} {record.PointsGained:+0;-0;0} -> {record.PointsAfter} tier {record.Tier}");
+    }
+
+    bool RankRecord(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_RankRecord>(session, header, body) is null) return false;
+        var answer = new Packet_SA_RankRecord { mCode = Packet_SA_RankRecord.Code };
+        if (SignedIn(session) is not { } account) answer.mResult = ResultNotSignedIn;
+        else
+        {
+            int place = Lines(Accounts(a => a.RankPoints)).FirstOrDefault(l => l.strNickName == account.NickName)?.nRankNo ?? 0;
+            lock (mAccountsGate)
+            {
+                answer.mTotalPlayCount = account.RankWins + account.RankLosses;
+                answer.mTotalWinCount = account.RankWins;
+                answer.mTotalLoseCount = account.RankLosses;
+                answer.mStepPoint = account.RankPoints;
+                answer.mMyTier = account.RankTier;
+                answer.mRankNo = answer.mTotalPlayCount > 0 ? place : 0;
+                answer.mRankSeasonWinCount = account.RankWins;
+                answer.mRankSeasonLoseCount = account.RankLosses;
+                answer.mConsecWinCount = account.RankWinStreak;
+                answer.mLevelRankNo = Lines(Accounts(a => a.Level)).FirstOrDefault(l => l.strNickName == account.NickName)?.nRankNo ?? 0;
+            }
+        }
+        return session.Send(answer);
+    }
+
+    // ---- rankings ----
+
+    readonly record struct Ranked(LobbyAccount Account, int Points);
+
+    // Higher points first; the older account first between equals.
+    static List<RankerListData> Lines(IEnumerable<Ranked> ranked) => ranked
+        .OrderByDescending(r => r.Points).ThenBy(r => r.Account.UserIdx)
+        .Select((r, i) => new RankerListData
+        {
+            nRankNo = i + 1, nIcon = r.Account.Icon, strNickName = r.Account.NickName, nTotalRP = r.Points,
+            nMyCountry = r.Account.Country, nMyTier = r.Account.RankTier,
+        }).ToList();
+
+    List<Ranked> Accounts(Func<LobbyAccount, int?> points)
+    {
+        lock (mAccountsGate)
+            return mByIdx.Values.Where(a => a.NickName.Length > 0)
+                .Select(a => (a, p: points(a))).Where(x => x.p is not null).Select(x => new Ranked(x.a, x.p!.Value)).ToList();
+    }
+
+    // The own line: the player's place, or place 0 when the player is not ranked.
+    static RankerListData Own(List<RankerListData> lines, LobbyAccount? account) =>
+        lines.FirstOrDefault(l => account is not null && l.strNickName == account.NickName)
+        ?? new RankerListData { strNickName = account?.NickName ?? "", nMyCountry = account?.Country ?? "", nIcon = account?.Icon ?? 0, nMyTier = account?.RankTier ?? 0 };
+
+    static IEnumerable<T> Chunks<TLine, T>(List<TLine> lines, Func<TLine[], T> make)
+    {
+        for (int i = 0; i < lines.Count; i += RankersPerRecord)
+            yield return make(lines.Skip(i).Take(RankersPerRecord).ToArray());
+    }
+
+    static bool SendAll(PeerSession session, IEnumerable<PacketHeader> records) => records.All(session.Send);
+
+    bool AccountRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_RankTopRankerList>(session, header, body) is null) return false;
+        var lines = Lines(Accounts(a => a.RankPoints));
+        var own = Own(lines, SignedIn(session));
+        return session.Send(new Packet_SA_StartRankTopRankerList
+        {
+            mCode = Packet_SA_StartRankTopRankerList.Code, nRankNo = own.nRankNo, nIcon = own.nIcon, strNickName = own.strNickName,
+            nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
+        })
+            && SendAll(session, Chunks(lines, c => new Packet_NN_RankTopRankerList { mCode = Packet_NN_RankTopRankerList.Code, mRankTopRankerListCount = c.Length, mRankTopRankerListData = c }))
+            && session.Send(new Packet_SA_EndRankTopRankerList { mCode = Packet_SA_EndRankTopRankerList.Code });
+    }
+
+    bool ChampionRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_ChampRankTopRankerList>(session, header, body) is not { } request) return false;
+        int champ = request.nChampIndex;
+        var lines = Lines(Accounts(a => a.Champions.TryGetValue(champ, out var c) && c.Owner ? c.RankPoints : null));
+        var own = Own(lines, SignedIn(session));
+        return session.Send(new Packet_SA_StartChampRankTopRankerList
+        {
+            mCode = Packet_SA_StartChampRankTopRankerList.Code, nChampIndex = champ, nRankNo = own.nRankNo, nIcon = own.nIcon,
+            strNickName = own.strNickName, nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
+        })
+            && SendAll(session, Chunks(lines, c => new Packet_NN_ChampRankTopRankerList { mCode = Packet_NN_ChampRankTopRankerList.Code, mRankNearRankerListCount = c.Length, mRankerListData = c }))
+            && session.Send(new Packet_SA_EndChampRankTopRankerList { mCode = Packet_SA_EndChampRankTopRankerList.Code });
+    }
+
+    // The lane mode ranks by rank points; the peer keeps no points for the other modes, which rank by level.
+    // Any other mode has an empty ranking.
+    bool ModeRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_ModeRankerList>(session, header, body) is not { } request) return false;
+        var lines = request.nGameMode switch
+        {
+            (int)GameType.MOBA => Lines(Accounts(a => a.RankPoints)),
+            (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS => Lines(Accounts(a => a.Level)),
+            _ => [],
+        };
+        var own = Own(lines, SignedIn(session));
+        return session.Send(new Packet_SA_StartModeRankerList
+        {
+            mCode = Packet_SA_StartModeRankerList.Code, nGameMode = request.nGameMode, nRankNo = own.nRankNo, nIcon = own.nIcon,
+            strNickName = own.strNickName, nTotalRP = own.nTotalRP, nMyCountry = own.nMyCountry, nMyTier = own.nMyTier,
+        })
+            && SendAll(session, Chunks(lines, c => new Packet_NN_ModeRankerList { mCode = Packet_NN_ModeRankerList.Code, mRankNearRankerListCount = c.Length, mRankerListData = c }))
+            && session.Send(new Packet_SA_EndModeRankerList { mCode = Packet_SA_EndModeRankerList.Code });
+    }
+
+    // The ranking page's lists: players by level, and by rank points within one rung (0: every ranked player).
+    bool LevelRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_LevelRankList>(session, header, body) is null) return false;
+        List<LevelRankListData> lines;
+        lock (mAccountsGate)
+            lines = mByIdx.Values.Where(a => a.NickName.Length > 0).OrderByDescending(a => a.Level).ThenByDescending(a => a.Exp).ThenBy(a => a.UserIdx)
+                .Select((a, i) => new LevelRankListData
+                {
+                    userKey = a.UserIdx, rankNo = i + 1, nickName = a.NickName, tier = a.RankTier, level = a.Level,
+                    winCount = a.RankWins, loseCount = a.RankLosses, mUserCountry = a.Country,
+                }).ToList();
+        return session.Send(new Packet_SA_StartLevelRankList { mCode = Packet_SA_StartLevelRankList.Code })
+            && SendAll(session, Chunks(lines, c => new Packet_NN_LevelRankList { mCode = Packet_NN_LevelRankList.Code, mListCount = c.Length, mListData = c }))
+            && session.Send(new Packet_SA_EndLevelRankList { mCode = Packet_SA_EndLevelRankList.Code });
+    }
+
+    bool TierRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_TierRankList>(session, header, body) is not { } request) return false;
+        int rung = request.mRankNo;
+        var lines = Lines(Accounts(a => a.RankWins + a.RankLosses > 0 && (rung == 0 || a.RankTier == rung) ? a.RankPoints : null));
+        return session.Send(new Packet_SA_StartTierRankList { mCode = Packet_SA_StartTierRankList.Code })
+            && SendAll(session, Chunks(lines, c => new Packet_NN_TierRankList { mCode = Packet_NN_TierRankList.Code, mListCount = c.Length, mTierRankListData = c }))
+            && session.Send(new Packet_SA_EndTierRankList { mCode = Packet_SA_EndTierRankList.Code });
+    }
+
+    // The peer plays no one-on-one games: the ranking is always empty.
+    bool OneOnOneRanking(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_OneOnOneRankList>(session, header, body) is null) return false;
+        return session.Send(new Packet_SA_StartOneOnOneRankList { mCode = Packet_SA_StartOneOnOneRankList.Code })
+            && session.Send(new Packet_SA_EndOneOnOneRankList { mCode = Packet_SA_EndOneOnOneRankList.Code });
+    }
+
+    // ---- rank-point milestones ----
+
+    // Paid one at a time in key order, each once, and only when the account's points have reached it.
+    bool RankPointReward(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_RewardRankPoint>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        var answer = new Packet_SA_RewardRankPoint { mCode = Packet_SA_RewardRankPoint.Code, mRewardData = [] };
+        int key = request.nRewardRankPointIdx;
+        var milestone = sMilestones.Value.FirstOrDefault(m => m.Key == key);
+        if (account is null) answer.nResult = ResultNotSignedIn;
+        else
+            lock (mAccountsGate)
+            {
+                if (key != account.RankRewardProgress + 1 || milestone.Key != key) answer.nResult = ResultRankRewardOutOfTurn;
+                else if (account.RankPoints < milestone.Points) answer.nResult = ResultRankRewardNotReached;
+                else account.RankRewardProgress = key;
+                answer.nRPRewardProgressIdx = account.RankRewardProgress;
+            }
+        if (answer.nResult == 0) answer.mRewardData = Grant(account!, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+        answer.nListCount = answer.mRewardData.Length;
+        Record($"rank reward {account?.UserIdx ?? 0} step {key}: {answer.nResult}");
+        return session.Send(answer);
+    }
+
+    // ---- referral ----
+
+    // Seconds left for naming a referrer: the window opens with the account's first referral state.
+    int ReferralSecondsLeft(LobbyAccount account)
+    {
+        lock (mRewardGate)
+        {
+            if (mReferrerOf.ContainsKey(account.UserIdx)) return 0;
+            if (!mReferralDeadline.TryGetValue(account.UserIdx, out var end)) mReferralDeadline[account.UserIdx] = end = DateTime.UtcNow + ReferralWindow;
+            return (int)Math.Clamp((end - DateTime.UtcNow).TotalSeconds, 0, int.MaxValue);
+        }
+    }
+
+    /// <summary>Closes an account's window for naming a referrer (as if its time had run out).</summary>
+    public void CloseReferralWindow(LobbyAccount account)
+    {
+        lock (mRewardGate) mReferralDeadline[account.UserIdx] = DateTime.UtcNow;
+    }
+
+    bool SearchReferrer(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_SearchRecommendReward>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        string text = request.strRecommendRewardNick ?? "";
+        var answer = new Packet_SA_SearchRecommendReward { mCode = Packet_SA_SearchRecommendReward.Code, mSearchData = [] };
+        if (account is null) answer.nResult = ResultNotSignedIn;
+        else if (text.Length == 0) answer.nResult = ResultNoSuchEntry;
+        else
+            lock (mAccountsGate)
+                answer.mSearchData = mByIdx.Values
+                    .Where(a => a != account && a.NickName.Contains(text, StringComparison.OrdinalIgnoreCase))
+                    .OrderBy(a => a.UserIdx).Take(RankersPerRecord)
+                    .Select(a => new SearchRecommandData { mUserKey = a.UserIdx, mNickName = a.NickName, mLevel = a.Level, nUserProfile = a.Icon })
+                    .ToArray();
+        answer.mListCount = answer.mSearchData.Length;
+        return session.Send(answer);
+    }
+
+    /// <summary>
+    /// The account's referral state as a start, list and end record: the reward of the event, whom the account
+    /// named (or the time left to name one), and the players who named it with whether their reward is ready.
+    /// </summary>
+    public bool SendReferralState(PeerSession session, LobbyAccount account)
+    {
+        LobbyAccount? referrer;
+        List<LobbyAccount> referred;
+        int secondsLeft = ReferralSecondsLeft(account);
+        lock (mAccountsGate)
+        lock (mRewardGate)
+        {
+            referrer = mReferrerOf.TryGetValue(account.UserIdx, out int by) ? mByIdx.GetValueOrDefault(by) : null;
+            referred = mReferrerOf.Where(p => p.Value == account.UserIdx).Select(p => mByIdx.GetValueOrDefault(p.Key))
+                .OfType<LobbyAccount>().ToList();
+        }
+        var rows = referred.Select(r => new RecommandUserData
+        {
+            nRecommendedUserIdx = r.UserIdx, nRecommendedUserLevel = r.Level, nRecommendUserProfile = r.Icon, strRecommendedNick = r.NickName,
+            nCompleteReward = (byte)(IsCollected(account, r) ? 2 : r.Level >= ReferralRewardLevel ? 1 : 0),
+        }).ToArray();
+        return session.Send(new Packet_NN_StartRecommendReward
+            {
+                mCode = Packet_NN_StartRecommendReward.Code, nRewardItemType = (int)ITEM_TYPE.GOLD,
+                nTotalRewardItemCount = RewardGold, nRewardItemCount = RewardGold, nRewardLevel = ReferralRewardLevel, nRemainTime = secondsLeft,
+                nMyUserIdx = account.UserIdx, bMyRecommended = (byte)(referrer is null ? 0 : 1),
+                nRecommendUserIdx = referrer?.UserIdx ?? 0, nRecommendUserLevel = referrer?.Level ?? 0, nRecommendUserProfile = referrer?.Icon ?? 0,
+                strRecommendNick = referrer?.NickName ?? "",
+            })
+            && session.Send(new Packet_NN_RecommendReward { mCode = Packet_NN_RecommendReward.Code, nListCount = rows.Length, mRecommandUserData = rows })
+            && session.Send(new Packet_NN_EndRecommendReward { mCode = Packet_NN_EndRecommendReward.Code });
+    }
+
+    bool IsCollected(LobbyAccount referrer, LobbyAccount referred)
+    {
+        lock (mRewardGate) return mCollected.Contains((referrer.UserIdx, referred.UserIdx));
+    }
+
+    /// <summary>A player names a referrer once, inside the window: another existing account.</summary>
+    bool SelectReferrer(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_SelectedRecommendReward>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        int result;
+        LobbyAccount? referrer;
+        lock (mAccountsGate) referrer = mByIdx.GetValueOrDefault(request.nRecommendRewardUserIdx);
+        if (account is null) result = ResultNotSignedIn;
+        else if (referrer is null || referrer == account) result = ResultNoSuchEntry;
+        else
+            lock (mRewardGate)
+            {
+                if (mReferrerOf.ContainsKey(account.UserIdx)) result = ResultReferrerChosen;
+                else if (!mReferralDeadline.TryGetValue(account.UserIdx, out var end) || DateTime.UtcNow >= end) result = ResultReferralWindowClosed;
+                else
+                {
+                    mReferrerOf.Add(account.UserIdx, referrer.UserIdx);
+                    result = 0;
+                }
+            }
+        Record($"referrer {account?.UserIdx ?? 0} -> {request.nRecommendRewardUserIdx}: {result}");
+        return session.Send(new Packet_SA_SelectedRecommendReward { mCode = Packet_SA_SelectedRecommendReward.Code, nResult = result });
+    }
+
+    /// <summary>A referrer collects once per referred player who has reached the reward level.</summary>
+    bool ReferralReward(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_RewardRecommendReward>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        var answer = new Packet_SA_RewardRecommendReward { mCode = Packet_SA_RewardRecommendReward.Code, mRewardData = [] };
+        LobbyAccount? referred;
+        lock (mAccountsGate) referred = mByIdx.GetValueOrDefault(request.nRewardUserIdx);
+        if (account is null) answer.nResult = ResultNotSignedIn;
+        else
+        {
+            bool collectable;
+            lock (mRewardGate)
+                collectable = referred is not null && mReferrerOf.GetValueOrDefault(referred.UserIdx) == account.UserIdx
+                    && referred.Level >= ReferralRewardLevel && mCollected.Add((account.UserIdx, referred.UserIdx));
+            if (!collectable) answer.nResult = ResultReferralNotDue;
+            else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+        }
+        answer.nListCount = answer.mRewardData.Length;
+        return session.Send(answer);
+    }
+}
