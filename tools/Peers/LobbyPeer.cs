@@ -45,6 +45,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterChampionFamily();
         RegisterRoomFamily();
         RegisterMailRankingFamily();
+        RegisterChatFamily();
         RegisterSocialFamily();
         RegisterGuildFamily();
         RegisterShopFamily();
@@ -55,6 +56,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterChampionFamily();
     partial void RegisterRoomFamily();
     partial void RegisterMailRankingFamily();
+    partial void RegisterChatFamily();
     partial void RegisterSocialFamily();
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();
