@@ -73,7 +73,7 @@ public sealed partial class LobbyPeer
         return true;
     }
 
-    /// <summary>A whisper reaches its receiver and comes back to its sender; an absent receiver is answered with a refusal.</summary>
+    /// <summary>A whisper reaches its receiver and comes back to its sender naming the receiver; an absent receiver is answered with a refusal.</summary>
     bool Whisper(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CN_WhisperChat>(session, header, body) is not { } line) return false;
@@ -88,6 +88,8 @@ public sealed partial class LobbyPeer
             profileIcon = WhisperIcon,
         };
         if (receiver is not null && receiver != session) receiver.Send(whisper);
+        // The sender's own copy names the player it went to, so it reads "to" that player.
+        if (target is not null) whisper.mName = target.NickName;
         return session.Send(whisper);
     }
 
