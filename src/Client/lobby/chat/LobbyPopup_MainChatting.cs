@@ -39,6 +39,7 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
         }
         RefreshMessage();
         if (mInput is not null) mInput.IsSelected = true;
+        Engine.Log.Info("[Chat] the chat popup is open");
     }
 
     public override void OnClosePopup()
@@ -72,6 +73,7 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     {
         if (mInput is null) return;
         mInput.SetValue(sender.SendChatText(mInput.Value));
+        Engine.Log.Info("[Chat] a line was submitted");
         mInput.IsSelected = true;
     }
 
@@ -83,6 +85,7 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
 
     public void RefreshMessage()
     {
+        if (!SceneObject.ActiveInHierarchy) return;
         m_chatListCom?.SetDataList(ChatManager.Instance.GetList(sender.chatType));
         ChatManager.Instance.IsNewMessage = false;
     }
