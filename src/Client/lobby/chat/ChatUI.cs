@@ -48,7 +48,11 @@ public sealed class ChatUI : Component
             UiEventDelegate.Add(input.OnSubmit, OnSubmit);
         }
         macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
-        if (macroChat is not null) macroChat.chatUI = this;
+        if (macroChat is not null)
+        {
+            macroChat.chatUI = this;
+            macroChat.Bind();
+        }
         sender.Redraw = RefreshMessage;
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);

@@ -8,8 +8,10 @@ public sealed class MacroChat : Component
     public readonly List<UiButton> macroButtons = new();
     public readonly List<UiLabel?> chat = new();
 
-    protected override void Awake()
+    /// <summary>Finds the buttons, loads the macro slots and labels the buttons; the chat box calls it once when it is made.</summary>
+    public void Bind()
     {
+        if (macroButtons.Count > 0) return;
         for (int i = 0; LoginScene.Find(SceneObject, "Macro" + i) is { } o && o.GetComponent<UiButton>() is { } button; i++)
         {
             macroButtons.Add(button);
