@@ -144,6 +144,8 @@ public sealed partial class LobbyPeer
         Record($"purchase {request.mShopTableIndex}: result {answer.mResult}");
         if (!session.Send(answer)) return false;
         if (answer.mResult == 0 && account is not null) AfterGoodsBought(session, account, request.mShopTableIndex);
+        if (answer.mResult == 0 && account is not null && ShopRows.TryGetValue(request.mShopTableIndex, out var bought) && bought.ItemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
+            SendPurchaseEcho(account, request.mShopTableIndex, bought.ItemType);
         return true;
     }
 

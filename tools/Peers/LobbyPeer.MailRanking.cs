@@ -3,16 +3,14 @@ using static LobbyPacketHandler;
 
 namespace Peers;
 
-// The ranking, reward, tutorial-report and chat families: the answers the lobby screens wait for,
-// the tutorial's progress, and chat relayed to its receivers.
+// The reward and advert families and the operator commands: the answers the lobby screens wait for,
+// and the reports that take no answer.
 public sealed partial class LobbyPeer
 {
     /// <summary>The mail, reward or referral the request names does not exist or is not the account's.</summary>
     public const int ResultNoSuchEntry = 1701;
     /// <summary>The reward was claimed already, or is not due yet.</summary>
     public const int ResultAlreadyClaimed = 1702;
-    /// <summary>The whisper's receiver is not signed in.</summary>
-    public const int ResultWhisperOffline = 100262;
 
     /// <summary>Ranker lines per list record, so a long ranking arrives in several records.</summary>
     public const int RankersPerRecord = 10;
@@ -33,9 +31,6 @@ public sealed partial class LobbyPeer
         Handle(Packet_CN_TutorialStart.Code, TutorialStart);
         Handle(Packet_CN_TutorialCompleted.Code, TutorialCompleted);
         Handle(Packet_CN_TutorialPlayProgressStage.Code, TutorialProgress);
-        Handle(Packet_NN_LobbyChat.Code, LobbyChat);
-        Handle(Packet_NN_RoomChat.Code, RoomChat);
-        Handle(Packet_CN_WhisperChat.Code, Whisper);
         Handle(Packet_CQ_ChaetCode.Code, DeveloperCommand);
     }
 
@@ -100,60 +95,6 @@ public sealed partial class LobbyPeer
         answer.nListCount = answer.mRewardData.Length;
         Record($"advert reward {account?.UserIdx ?? 0} type {request.nRewardFreeADType}");
         return session.Send(answer);
-    }
-
-    // ---- chat ----
-
-    List<PeerSession> SignedInSessions()
-    {
-        lock (mAccountsGate) return mSignedIn.Keys.Where(s => !s.IsClosed).ToList();
-    }
-
-    // The server names the sender: a line never carries another player's key or name.
-    bool LobbyChat(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_NN_LobbyChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
-        foreach (var receiver in SignedInSessions())
-            receiver.Send(new Packet_NN_LobbyChat
-            {
-                mCode = Packet_NN_LobbyChat.Code, mUserKey = account.UserIdx, mName = account.NickName, mText = line.mText,
-                mCountry = account.Country, profileIcon = account.Icon,
-            });
-        return true;
-    }
-
-    /// <summary>A room line reaches the sender's party; outside a party only the sender.</summary>
-    bool RoomChat(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_NN_RoomChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
-        List<LobbyAccount> members;
-        lock (mRoomGate) members = mPartyOf.TryGetValue(account.UserIdx, out var party) ? party.Members.ToList() : [account];
-        foreach (var member in members)
-            SessionOf(member)?.Send(new Packet_NN_RoomChat
-            {
-                mCode = Packet_NN_RoomChat.Code, mUserKey = account.UserIdx, mSenderNick = account.NickName, mChat = line.mChat,
-                mCountry = account.Country, mTeamId = line.mTeamId, profileIcon = account.Icon,
-            });
-        return true;
-    }
-
-    /// <summary>A whisper reaches its receiver and comes back to its sender; an absent receiver is answered with a refusal.</summary>
-    bool Whisper(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CN_WhisperChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
-        LobbyAccount? target;
-        lock (mAccountsGate) target = mByNickName.GetValueOrDefault(line.mRecvNickName ?? "");
-        var receiver = target is null ? null : SessionOf(target);
-        var whisper = new Packet_SN_WhisperChat
-        {
-            mCode = Packet_SN_WhisperChat.Code, mResult = receiver is null ? ResultWhisperOffline : 0, mSenderUserKey = account.UserIdx,
-            mReciverUserKey = target?.UserIdx ?? 0, mName = account.NickName, mText = line.mText, mCountry = account.Country, profileIcon = line.profileIcon,
-        };
-        if (receiver is not null && receiver != session) receiver.Send(whisper);
-        return session.Send(whisper);
     }
 
     // Ordinary accounts run no operator commands; the client takes no answer, so none is sent.

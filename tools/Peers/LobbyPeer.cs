@@ -46,6 +46,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterRoomFamily();
         RegisterMailRankingFamily();
         RegisterRankingFamily();
+        RegisterChatFamily();
         RegisterSocialFamily();
         RegisterGuildFamily();
         RegisterShopFamily();
@@ -57,6 +58,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterRoomFamily();
     partial void RegisterMailRankingFamily();
     partial void RegisterRankingFamily();
+    partial void RegisterChatFamily();
     partial void RegisterSocialFamily();
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();

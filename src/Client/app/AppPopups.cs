@@ -70,6 +70,7 @@ public static class AppPopups
         ModeScene.BuildGameWidePopups(holder);
         RewardScene.BuildGameWidePopups(holder);
         OptionScene.Build(holder);
+        UIPopup_RollingNotice.Build(holder);
         return holder;
     }
 

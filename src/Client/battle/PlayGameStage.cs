@@ -32,7 +32,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnEnter()) return false;
         sendStartPacket = false;
-        // Stand-in(ChatManager.AllClearChat): clearing the battle chat comes with the chat manager.
+        ChatManager.Instance.AllClearChat();
         FrameworkUtil.ClearPreloaded();
         EffectManager.Instance.Initialize();
         PhysicsManager.Instance.Initialize();
@@ -54,7 +54,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnExit()) return false;
         OptionManager.Instance.LoadInGameItemRecommands();
-        // Stand-in(ChatManager.AllClearChat): clearing the battle chat comes with the chat manager.
+        ChatManager.Instance.AllClearChat();
         EffectManager.Instance.Clear();
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();

@@ -13,7 +13,7 @@ public sealed class UIPopupHandler : Component
     /// <summary>Every game-wide popup of the scene; the first listed of a kind wins.</summary>
     public readonly List<IUIPopup> m_popupList = new();
 
-    /// <summary>Open popups in opening order; a popup opened twice stands twice.</summary>
+    /// <summary>Open popups in opening order; each stands once, where it was last opened.</summary>
     public readonly List<IUIPopup> m_openPopupList = new();
 
     public static UIPopupHandler? Get()
@@ -48,6 +48,8 @@ public sealed class UIPopupHandler : Component
         }
         Util.SetActiveObject(popup.SceneObject, true);
         popup.OnOpenPopup(closeCallback);
+        // A popup opened again (a second notice while the first scrolls) stands once, as the newest.
+        m_openPopupList.Remove(popup);
         m_openPopupList.Add(popup);
         return popup;
     }

@@ -148,8 +148,8 @@ public sealed class BuddyProtocolTests : IDisposable
             new L.Packet_NN_OnlineBuddy { mCode = L.Packet_NN_OnlineBuddy.Code, mUserKey = 50, mLoginDate = 7, nUserLevel = 2 });
         var ann = Store.BuddyList[1];
         Assert.Equal((true, BuddyState.LOBBY, -5L, 8), (ann.onLine, ann.state, ann.LoginDate, ann.level));
-        var chat = Assert.Single(h.Seen.OfType<Message.ChatMsg>());
-        Assert.Equal((ChatType.OnlineBuddy, 1, "Ann"), (chat.chatType, chat.senderUserKey, chat.name));
+        var chat = Assert.Single(ChatManager.Instance.LobbyChatList); // the common handler stored the announcement
+        Assert.Equal((ChatType.OnlineBuddy, 1, "Ann"), (chat.chatType, chat.userKey, chat.nickName));
         Assert.False(Store.IsBuddy(50));
 
         Push(new L.Packet_SN_SyncOnlineState { mCode = L.Packet_SN_SyncOnlineState.Code, mUserKey = 1, mState = 3, mLevel = 9 });

@@ -21,21 +21,24 @@ public class ChatNoticeRecordsTests : IDisposable
     }
 
     [Fact]
-    public void Chat_lines_are_queued_with_their_channel_sender_and_team()
+    public void Chat_lines_reach_the_store_with_their_channel_sender_and_team()
     {
         Receive(
             new L.Packet_NN_LobbyChat { mCode = L.Packet_NN_LobbyChat.Code, mUserKey = 5, mName = "ann", mText = "hi all", mTier = 3, mCountry = "KR", profileIcon = 12 },
             new L.Packet_NN_RoomChat { mCode = L.Packet_NN_RoomChat.Code, mUserKey = 6, mSenderNick = "bo", mChat = "go mid", mTeamId = 2, profileIcon = 4 },
             new L.Packet_SN_WhisperChat { mCode = L.Packet_SN_WhisperChat.Code, mResult = 100262, mSenderUserKey = 7, mReciverUserKey = 8, mName = "cy", mText = "psst" });
-        var lines = host.Of<ChatMsg>();
+        var chat = ChatManager.Instance;
+        // The refused whisper has no error row here, so it leaves nothing; the room line also stands in the lobby list.
         Assert.Equal(
-            [(ChatType.Lobby, 5, "ann", "hi all", -1, 12, 0), (ChatType.Room, 6, "bo", "go mid", 2, 4, 0), (ChatType.Whisper, 7, "cy", "psst", -1, 0, 100262)],
-            lines.Select(m => (m.chatType, m.senderUserKey, m.name, m.chat, m.teamID, m.iconIdx, m.result)));
-        Assert.Equal((3, "KR", 8), (lines[0].tier, lines[0].country, lines[2].reciverUserKey));
+            [(ChatType.Lobby, 5, "ann", "hi all", -1, 12, 3, "KR"), (ChatType.Room, 6, "bo", "go mid", 2, 4, 0, "")],
+            chat.LobbyChatList.Select(l => (l.chatType, l.userKey, l.nickName, l.msg, l.team, l.iconIdx, l.tier, l.country)));
+        Assert.Equal("go mid", Assert.Single(chat.RoomChatList).msg);
+        Assert.Empty(chat.WhisperChatList);
+        Assert.Empty(host.Of<ChatMsg>()); // the common handler took every line
     }
 
     [Fact]
-    public void Emote_lines_and_the_three_notices_are_queued_and_the_block_notices_change_nothing()
+    public void Emote_lines_and_notices_are_taken_by_the_common_handler_and_the_block_notices_change_nothing()
     {
         host.Messages.Clear();
         Receive(
@@ -44,13 +47,11 @@ public class ChatNoticeRecordsTests : IDisposable
             new L.Packet_SN_RollingNotice { mCode = L.Packet_SN_RollingNotice.Code, rollingNoticeTitle = "Event", rollingNotice = "double keys" },
             new L.Packet_SN_UserChattingBlock { mCode = L.Packet_SN_UserChattingBlock.Code, result = 1, expireTime = 1L << 40 },
             new L.Packet_SN_UserRankBlock { mCode = L.Packet_SN_UserRankBlock.Code, result = 1, expireTime = 5 });
-        var echo = Assert.Single(host.Of<EchoMsg>());
-        Assert.Equal((9, "dee", 3, 1, 2), (echo.mUserIdx, echo.name, echo.mEchoIdx, echo.mEtc1, echo.mEtc2));
-        var notice = Assert.Single(host.Of<ChattingNoticeMsg>());
-        Assert.Equal(("maintenance at noon", ChatType.Notice), (notice.chat, notice.chatType));
-        var rolling = Assert.Single(host.Of<RollingNoticeMsg>());
-        Assert.Equal(("Event", "double keys"), (rolling.title, rolling.chat));
-        Assert.Equal(3, host.Messages.Count); // nothing for the block notices
+        Assert.Empty(host.Messages);
+        // The notice stands in every list; the echo, without its sheet row, in none.
+        var chat = ChatManager.Instance;
+        foreach (var list in new[] { chat.LobbyChatList, chat.RoomChatList, chat.IngameChatList, chat.IngameTeamChatList, chat.WhisperChatList, chat.GuildChatList })
+            Assert.Equal(("maintenance at noon", ChatType.Notice), (Assert.Single(list).msg, list[0].chatType));
         Assert.Equal(0, MainUserDataManager.Instance.chatBlockExpireTime);
         Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
     }

@@ -141,8 +141,10 @@ public sealed class GuildProtocolTests : IDisposable
             // Accepted at any time and changing nothing.
             new L.Packet_SN_GuildSuccessAchieveList { mCode = L.Packet_SN_GuildSuccessAchieveList.Code, mListCount = 2, mGuildAhieveIndexList = [1, 2] },
             new L.Packet_NN_AddGuildJoinRequest { mCode = L.Packet_NN_AddGuildJoinRequest.Code, mUserIndex = 9 });
-        var chat = Assert.Single(h.Seen.OfType<Message.ChatMsg>());
-        Assert.Equal((ChatType.Guild, 41, "Boss", "gg", 4, "KR", 6), (chat.chatType, chat.senderUserKey, chat.name, chat.chat, chat.tier, chat.country, chat.iconIdx));
+        // The common handler stores it in the guild list (and the lobby's).
+        Assert.Empty(h.Seen.OfType<Message.ChatMsg>());
+        var chat = Assert.Single(ChatManager.Instance.GuildChatList);
+        Assert.Equal((ChatType.Guild, 41, "Boss", "gg", 4, "KR", 6), (chat.chatType, chat.userKey, chat.nickName, chat.msg, chat.tier, chat.country, chat.iconIdx));
         Assert.True(h.Connected);
     }
 

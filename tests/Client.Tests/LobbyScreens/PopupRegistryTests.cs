@@ -100,22 +100,19 @@ public sealed class PopupRegistryTests : IDisposable
     }
 
     [Fact]
-    public void A_game_wide_popup_opened_twice_stands_twice_and_the_back_key_closes_the_hidden_second_entry()
+    public void A_game_wide_popup_opened_twice_stands_once_and_one_close_ends_it()
     {
+        // A notice that arrives while the strip scrolls opens it again: the open list must not grow with each one.
         int first = 0, second = 0;
         d.Popups.OpenPopup(POPUP_TYPE.GET_REWARDS, () => first++);
         d.Popups.OpenPopup(POPUP_TYPE.GET_REWARDS, () => second++);
         Assert.Equal(2, rewards.Opened);
-        Assert.Equal(2, d.Popups.m_openPopupList.Count);
-
-        d.Popups.ClosePopup(POPUP_TYPE.GET_REWARDS);
-        Assert.Equal((0, 1), (first, second)); // the second opening replaced the callback
-        Assert.False(Shown(rewards));
         Assert.Single(d.Popups.m_openPopupList);
 
         d.Escape();
         Assert.Equal(1, rewards.BackKeys);
-        Assert.Equal(2, rewards.Closed);
+        Assert.Equal((0, 1), (first, second)); // the second opening replaced the callback
+        Assert.False(Shown(rewards));
         Assert.Empty(d.Popups.m_openPopupList);
         Assert.False(QuitShown); // the key was the popup's
     }
@@ -128,10 +125,10 @@ public sealed class PopupRegistryTests : IDisposable
         Assert.Equal(1, rewards.Closed);
 
         // Unknown kinds answer null and change nothing.
-        Assert.Null(d.Popups.OpenPopup(POPUP_TYPE.ROLLING_NOTICE));
+        Assert.Null(d.Popups.OpenPopup(POPUP_TYPE.__MAX__));
         Assert.Null(lobby.OpenPopup(LOBBY_POPUP_TYPE.SHOP));
-        d.Popups.ClosePopup(POPUP_TYPE.ROLLING_NOTICE);
-        d.Popups.UpdateDirtyInfo(POPUP_TYPE.ROLLING_NOTICE);
+        d.Popups.ClosePopup(POPUP_TYPE.__MAX__);
+        d.Popups.UpdateDirtyInfo(POPUP_TYPE.__MAX__);
         Assert.Empty(d.Popups.m_openPopupList);
 
         // Game-wide close-all drops an entry hidden by other code without its callback.

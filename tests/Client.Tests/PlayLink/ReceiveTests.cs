@@ -59,8 +59,18 @@ public sealed class ReceiveTests : IDisposable
     [InlineData(7, ChatType.Ingame)]
     public void An_in_game_chat_line_of_type_zero_is_team_chat(int type, ChatType expected)
     {
-        var msg = Queued<ChatMsg>(new P.Packet_NN_InGameChat { mCode = P.Packet_NN_InGameChat.Code, mUserKey = 5, mSenderNick = "Bravo", mChat = "gg", mType = type, mCountry = "KR" });
-        Assert.Equal((5, "Bravo", "gg", "KR", expected), (msg.senderUserKey, msg.name, msg.chat, msg.country, msg.chatType));
+        var line = Stored(new P.Packet_NN_InGameChat { mCode = P.Packet_NN_InGameChat.Code, mUserKey = 5, mSenderNick = "Bravo", mChat = "gg", mType = type, mCountry = "KR" });
+        Assert.Equal((5, "Bravo", "gg", "KR", expected), (line.userKey, line.nickName, line.msg, line.country, line.chatType));
+    }
+
+    // A battle line as the chat store keeps it; the common handler takes the queued line.
+    ChatInfo Stored(PacketHeader record)
+    {
+        link.Push(record);
+        link.Host.Frames(2);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, link.State);
+        Assert.Empty(link.Host.Of<ChatMsg>());
+        return Assert.Single(ChatManager.Instance.IngameChatList);
     }
 
     [Theory]
@@ -71,9 +81,9 @@ public sealed class ReceiveTests : IDisposable
     public void A_macro_line_goes_to_all_in_the_free_for_all_games_and_to_the_team_in_a_lane_game(GameType game, ChatType expected)
     {
         RoomManager.Instance.gameType = game;
-        var msg = Queued<ChatMsg>(new P.Packet_NN_MacroChat { mCode = P.Packet_NN_MacroChat.Code, mUserKey = 5, mSenderNick = "Bravo", mMacroNo = 1, mCountry = "KR" });
-        Assert.Equal((5, "Bravo", expected), (msg.senderUserKey, msg.name, msg.chatType));
-        Assert.Equal(OptionManager.Instance.GetMacroString(1), msg.chat);
+        var line = Stored(new P.Packet_NN_MacroChat { mCode = P.Packet_NN_MacroChat.Code, mUserKey = 5, mSenderNick = "Bravo", mMacroNo = 1, mCountry = "KR" });
+        Assert.Equal((5, "Bravo", expected), (line.userKey, line.nickName, line.chatType));
+        Assert.Equal(OptionManager.Instance.GetMacroString(1), line.msg);
     }
 
     [Fact]

@@ -11,10 +11,10 @@ public sealed partial class InGamePlayUIHandler
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar",
         FeedBanner = "UI/Battle/Feed/SystemMessage", BattleInfo = "UI/Battle/Info/BattleInfo";
 
-    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel];
+    private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel, ChatUI.Template];
     private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
     private static readonly string[] RoyalePanels = [.. LanePanels, InGameRoyaleUI.Template];
-    private static readonly string[] ChessPanels = [FeedBanner, ChessScreen.ScreenTemplate];
+    private static readonly string[] ChessPanels = [FeedBanner, ChessScreen.ScreenTemplate, ChatUI.Template];
     private static readonly string[] NoPanels = [];
 
     /// <summary>The panel templates the HUD mounts for a game type, in mounting order (later ones draw above).</summary>
@@ -118,6 +118,9 @@ public sealed partial class InGamePlayUIHandler
         mainPlayerBarInfoCom ??= GetComponentInChildren<MainPlayerBarInfoCom>(true);
         surrenderCom ??= GetComponentInChildren<SurrenderCom>(true);
         networkStatePanel ??= GetComponentInChildren<NetworkStateInfoCom>(true);
+        chatUI ??= GetComponentInChildren<ChatUI>(true);
+        chatObj ??= chatUI?.chatObj;
+        lineChatObj ??= chatUI?.lineChatObj;
 
         mainObject ??= HudWidgets.Find(s, "Main");
         barLayer ??= HudWidgets.Find(s, "Bars");

@@ -43,6 +43,9 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public InGameRecommadItemBuy? m_recommandItemBuy;
     /// <summary>The spell panel of the layout: heal, recall and spell buttons and the two ping buttons.</summary>
     public SpellInfoCom? spellPanel;
+    /// <summary>The battle chat box.</summary>
+    public ChatUI? chatUI;
+
     public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
@@ -79,7 +82,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         ApplyUIScale();
         ApplyMapScale();
         reSpawnBarCom?.ShowRespawnSlider(false);
-        // Stand-in(ChatUI.SetSelectMenuEvent): the chat box's channel menu (ChatUI.SetSelectMenuEvent) comes with the battle chat.
+        chatUI?.SetSelectMenuEvent();
         Util.SetActiveObject(m_guildOff, !OptionManager.Instance.GetGameGuide());
         ApplySafeArea();
     }
@@ -345,7 +348,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         }
         if (chatObj.IsAlive() && chatObj.ActiveSelf)
         {
-            chatObj.SetActive(false);
+            chatUI?.OnCloseChat();
             return;
         }
         // The item box is a panel the player opened: the back key closes it before the mode screens see the key.
@@ -376,7 +379,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
                 if (!panel.IsAlive()) continue;
                 Util.SetActiveObject(panel, ReferenceEquals(panel, target));
             }
-            // Stand-in(ChatUI.ChangeLineChat): the chat box's switch back to its one-line view (ChatUI.ChangeLineChat) comes with the battle chat.
+            if (!ReferenceEquals(target, chatObj)) chatUI?.ChangeLineChat(true);
             return;
         }
         if (!isTutorialMode) target.SetActive(false);
@@ -393,7 +396,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         HideOptions(false);
         if (chatObj.IsAlive() && chatObj.ActiveSelf)
         {
-            chatObj.SetActive(false);
+            chatUI?.OnCloseChat();
             return true;
         }
         foreach (var panel in PopUpPanels)

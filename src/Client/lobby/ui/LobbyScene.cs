@@ -36,6 +36,7 @@ public static class LobbyScene
         GuildScene.BuildLobbyPopups(handler);
         SocialScene.BuildLobbyPopups(handler);
         RankScene.BuildLobbyPopups(handler);
+        ChatScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -149,6 +150,7 @@ public static class LobbyScene
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
+        OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();

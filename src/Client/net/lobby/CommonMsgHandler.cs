@@ -6,9 +6,15 @@ public static class CommonMsgHandler
     public static class Rev
     {
         /// <summary>True when a common handler took the message; the stage then never sees it.</summary>
-        // Stand-in(ChatManager.AddEchoChat): takes the play-server loss, the kick, the option-item answer and the pop-up notice; chat, echo, chat and rolling notices come with the chat manager.
         public static bool OnMessage(Message.IMessage? msg)
         {
+            switch (msg)
+            {
+                case Message.ChatMsg chat: OnRecvChatMsg(chat); return true;
+                case Message.ChattingNoticeMsg notice: OnRecvChattingNoticeMsg(notice); return true;
+                case Message.EchoMsg echo: OnRecvEchoChatMsg(echo); return true;
+                case Message.RollingNoticeMsg rolling: OnRecvRollingNoticeMsg(rolling); return true;
+            }
             var type = msg?.GetType();
             if (type == typeof(Message.PlayServerDisConnectedMsg))
             {
@@ -39,6 +45,69 @@ public static class CommonMsgHandler
                 return true;
             }
             return false;
+        }
+
+        /// <summary>The whisper refusal that the server answers for a receiver who is not signed in.</summary>
+        public const int WhisperOfflineResult = 100262;
+
+        /// <summary>
+        /// A received chat line: the offline-whisper refusal becomes a red notice, other refusals and blocked senders are
+        /// dropped, whispers record their sender for replies. Names and texts are escaped here, so no player's markup
+        /// colours or hides anything on this screen.
+        /// </summary>
+        public static void OnRecvChatMsg(Message.ChatMsg msg)
+        {
+            var chat = ChatManager.Instance;
+            if (msg.result == WhisperOfflineResult)
+            {
+                if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row)
+                {
+                    chat.AddSystemNotice(Engine.UI.UiMarkup.ColorTag(Engine.Color.Red) + (row.content ?? "") + "[-]");
+                    chat.NotifyChanged();
+                }
+                return;
+            }
+            if (msg.result != 0) return;
+            if (BuddyManager.Instance.IsBlockBuddyKey(msg.senderUserKey)) return;
+            msg.name = ChatText.Escape(msg.name);
+            msg.country = ChatText.Escape(msg.country);
+            msg.chat = ChatText.Escape(msg.chat);
+            if (msg.chatType != ChatType.Whisper)
+            {
+                chat.IsRecvWisper = false;
+                chat.AddChat(msg, false);
+                return;
+            }
+            if (msg.chat.Length == 0) return;
+            bool mine = msg.senderUserKey == MainUserDataManager.Instance.userIdx;
+            if (mine) chat.IsRecvWisper = false;
+            else
+            {
+                chat.AddWhisperSender(msg.senderUserKey, msg.name);
+                chat.IsRecvWisper = true;
+            }
+            chat.AddChat(msg, mine);
+        }
+
+        public static void OnRecvChattingNoticeMsg(Message.ChattingNoticeMsg msg)
+        {
+            ChatManager.Instance.AddNoticeChat(msg);
+            ChatManager.Instance.NotifyChanged();
+        }
+
+        public static void OnRecvEchoChatMsg(Message.EchoMsg msg)
+        {
+            msg.name = ChatText.Escape(msg.name);
+            ChatManager.Instance.AddEchoChat(msg);
+            ChatManager.Instance.NotifyChanged();
+        }
+
+        /// <summary>The operators' strip over every screen; dropped without its popup.</summary>
+        public static void OnRecvRollingNoticeMsg(Message.RollingNoticeMsg msg)
+        {
+            if (UIPopupHandler.Get() is not { } popups || popups.GetPopup(POPUP_TYPE.ROLLING_NOTICE) is not UIPopup_RollingNotice strip) return;
+            strip.ShowRollingNotice(msg);
+            popups.OpenPopup(POPUP_TYPE.ROLLING_NOTICE);
         }
 
         /// <summary>Closes play and lobby and shows the kick's text with the server letter; at the loading stage only its reconnect is steered.</summary>

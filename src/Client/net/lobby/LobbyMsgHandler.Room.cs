@@ -102,7 +102,7 @@ public static partial class LobbyMsgHandler
 
         public static bool OnLeaveParty(Message.LeavePartyMsg msg)
         {
-            // Stand-in(ChatManager.ClearRoomChat): the room chat list that empties when the own user leaves comes with the chat manager.
+            if (msg.leaveUserKey == MainUserDataManager.Instance.userIdx) ChatManager.Instance.ClearRoomChat();
             MainUserDataManager.Instance.leavePartyReceived = true;
             return GameStageManager.Instance.OnLeaveUserMsg(msg);
         }

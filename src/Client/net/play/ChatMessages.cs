@@ -1,16 +1,18 @@
 namespace Message
 {
-    // Stand-in(ChatManager.AddEchoChat): the chat lines that show ChatMsg come with the chat manager.
+    /// <summary>A chat line as a connection queues it: lobby, room, whisper, guild, battle and buddy-online lines.</summary>
     public sealed class ChatMsg : IMessage
     {
         public int result, senderUserKey, reciverUserKey;
         public string name = "", country = "", chat = "";
         public ChatType chatType;
-        public int tier, teamID, iconIdx;
+        public int tier, iconIdx;
+        /// <summary>The sender's team in the room; -1 unless the server sent one.</summary>
+        public int teamID = -1;
     }
 }
 
-// Stand-in(ChatManager.AddEchoChat): the chat lines that show ChatType come with the chat manager.
+/// <summary>The kind of a chat line and the channel of a chat box.</summary>
 public enum ChatType
 {
     Lobby = 0,

@@ -45,7 +45,7 @@ public static partial class PlayMsgHandler
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
             else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
             InGamePlayUIHandler.Minimap?.OnPingSend();
-            // Stand-in(ChatUI.SendPingMacroChat): the macro chat line (rows 1015 and 1016) comes with the battle chat.
+            InGamePlayUIHandler.instance?.chatUI?.SendPingMacroChat(isBackPing ? 1016 : 1015);
         }
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)

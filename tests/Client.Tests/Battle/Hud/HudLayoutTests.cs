@@ -7,7 +7,7 @@ namespace Client.Tests.Battle.Hud;
 /// <summary>The HUD root's layout by game type and its elements shown and hidden by id.</summary>
 public sealed class HudLayoutTests : HudTest
 {
-    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar, Root.BattleInfo, Root.FeedBanner, Root.MinimapPanel, Root.ScoreBoardPanel, Root.TipsPanel];
+    private static readonly string[] Lane = [Root.MovementPad, Root.SkillPanel, Root.SpellPanel, Root.ShopBar, Root.BattleInfo, Root.FeedBanner, Root.MinimapPanel, Root.ScoreBoardPanel, Root.TipsPanel, ChatUI.Template];
 
     public static TheoryData<GameType, string[], bool> Layouts => new()
     {
@@ -20,7 +20,7 @@ public sealed class HudLayoutTests : HudTest
         { GameType.BRASKROYALE_DUO, [.. Lane, InGameRoyaleUI.Template], true },
         { GameType.BRASKROYALE_TRIPLE, [.. Lane, InGameRoyaleUI.Template], true },
         { GameType.WAITMATCHINGROOM, [.. Lane, Root.WaitRoomPanel], true },
-        { GameType.BRASKCHESS, [Root.FeedBanner, ChessScreen.ScreenTemplate], false },
+        { GameType.BRASKCHESS, [Root.FeedBanner, ChessScreen.ScreenTemplate, ChatUI.Template], false },
     };
 
     [Theory]

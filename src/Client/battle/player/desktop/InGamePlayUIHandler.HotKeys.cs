@@ -78,6 +78,7 @@ public sealed partial class InGamePlayUIHandler
         }
         if (!TextInputFocused && HotKeyRow()) return;
         ScoreKey();
+        if (!TextInputFocused && Pressed(HotKey.Chat) && chatUI is { IsLineView: true } chat) chat.OnOpenChat();
     }
 
     // True when a row acted and the pass ends.
@@ -189,8 +190,7 @@ public sealed partial class InGamePlayUIHandler
         bool open = ScorePopup.IsAlive() && ScorePopup.ActiveSelf;
         if (Pressed(HotKey.BattleInfo))
         {
-            // Stand-in(ChatUI.IsFullView): the chat box's full view comes with the battle chat; it is never open here.
-            if (!open && !Util.IsBraskRoyalMode()) PopUpClick(ScorePopup);
+            if (!open && !Util.IsBraskRoyalMode() && chatUI is not { IsLineView: false }) PopUpClick(ScorePopup);
         }
         else if (Released(HotKey.BattleInfo))
         {

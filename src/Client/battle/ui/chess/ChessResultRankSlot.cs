@@ -29,7 +29,7 @@ public sealed class ChessResultRankSlot : Component
         bool mine = board.nUserIdx == MainUserDataManager.Instance.userIdx;
         Util.SetActiveObject(m_myBG?.SceneObject, mine);
         Util.SetActiveObject(m_otherBG?.SceneObject, !mine);
-        HudWidgets.SetText(m_playerName, board.nUserName ?? "");
+        HudWidgets.SetText(m_playerName, ChatText.Escape(board.nUserName));
         if (m_nation is not null && RoomManager.Instance.GetRoomUser(board.nUserIdx) is { } user)
             m_nation.Image = HudWidgets.Picture("GUI/Texture/Country", user.country);
         HudWidgets.SetText(m_rankNumber, board.nMyRank.ToString(CultureInfo.InvariantCulture));

@@ -39,7 +39,7 @@ public sealed class UIChessPlayerCom : Component
             foreach (var sprite in m_mySlotSpriteList) sprite.Color = screen.m_mySlotColor;
         }
         if (m_curHp < 0f) m_curHp = board.nPlayerHP;
-        HudWidgets.SetText(m_nickName, board.nUserName ?? "");
+        HudWidgets.SetText(m_nickName, ChatText.Escape(board.nUserName));
         m_hpSlider?.Set(board.HpRatio, false);
         ShowHp();
         HudWidgets.SetText(m_userLv, "Lv " + board.nLevel.ToString(CultureInfo.InvariantCulture));

@@ -71,9 +71,9 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(m_leftUserObject, !team);
         Util.SetActiveObject(m_leftTeamObject, team);
         Util.SetActiveObject(m_royaleTemaInfo?.SceneObject, false);
-        // Stand-in(ChatUI.SetSelectMenuEvent): the chat box's channel menu for a team game comes with the battle chat.
         var hud = Hud;
         if (hud is null) return;
+        hud.chatUI?.SetSelectMenuEvent();
         Util.SetActiveObject(hud.TrainingInfo, false);
         Util.SetActiveObject(hud.battleInfoObject, false);
         Util.SetActiveObject(hud.btnMiniMapInfo, false);

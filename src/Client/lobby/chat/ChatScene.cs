@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>Builds the lobby's chat popup from its template and binds the lobby's chat line, by the objects' names.</summary>
+public static class ChatScene
+{
+    public const string MainChattingTemplate = "UI/Popup/ChatMain";
+
+    public static void BuildLobbyPopups(MainLobbyUIHandler screen)
+    {
+        var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
+        if (screen.m_chatBar is { } bar)
+        {
+            var line = bar.GetComponent<LastChattingInfoCom>() ?? bar.AddComponent<LastChattingInfoCom>();
+            line.m_lastChatText = LoginScene.Find(bar, "Text")?.GetComponent<UiLabel>();
+            line.Refresh();
+        }
+        if (!Templates.Exists(MainChattingTemplate)) return;
+        var made = Templates.Instantiate(MainChattingTemplate, parent);
+        if (made?.GetComponent<LobbyPopup_MainChatting>() is not { } popup)
+        {
+            Engine.Log.Error($"The popup '{MainChattingTemplate}' could not be built.");
+            return;
+        }
+        made.SetActive(false);
+        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        Bind(popup);
+        screen.m_popupList.Add(popup);
+    }
+
+    // Every handler is bound once here, so openings never add a second one.
+    private static void Bind(LobbyPopup_MainChatting p)
+    {
+        var s = p.SceneObject;
+        p.m_btnChatAll_On = LoginScene.Find(LoginScene.Find(s, "Tab_All"), "On");
+        p.m_btnChatAll_Off = LoginScene.Find(LoginScene.Find(s, "Tab_All"), "Off");
+        p.m_btnChatFriend_On = LoginScene.Find(LoginScene.Find(s, "Tab_Whisper"), "On");
+        p.m_btnChatFriend_Off = LoginScene.Find(LoginScene.Find(s, "Tab_Whisper"), "Off");
+        if (LoginScene.Find(s, "Lines") is { } lines)
+        {
+            p.m_chatListCom = lines.GetComponent<LobbyChatListCom>() ?? lines.AddComponent<LobbyChatListCom>();
+            p.m_chatListCom.m_srcChatInfo = LoginScene.Find(lines, "LineTemplate");
+            p.m_chatListCom.MakeRows();
+        }
+        if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)
+        {
+            p.mInput = input;
+            input.Label = LoginScene.Find(input.SceneObject, "Text")?.GetComponent<UiLabel>();
+            if (input.Label is { } l) input.TextColor = l.Color;
+            input.CharacterLimit = GlobalVariables.LengthChat;
+            input.SelectAllTextOnFocus = false;
+            UiEventDelegate.Add(input.OnSubmit, p.OnSubmit);
+        }
+        LoginScene.BindClick(s, "Tab_All", p.OnClick_ChatAll, "The chat popup");
+        LoginScene.BindClick(s, "Tab_Whisper", p.OnClick_ChatFriend, "The chat popup");
+        LoginScene.BindClick(s, "Send_Button", p.OnSubmit, "The chat popup");
+        LoginScene.BindClick(s, "Help_Button", p.OnAdviceClick, "The chat popup");
+        LoginScene.BindClick(s, "Close_Button", p.OnClick_Close, "The chat popup");
+    }
+}

@@ -1,0 +1,157 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The battle HUD's chat box: a one-line view of the channel's last five lines that hides 10 s after the last
+/// line, and a full view with the input and the macro buttons. Its channel is the team's, or everybody's in the
+/// free-for-all modes.
+/// </summary>
+public sealed class ChatUI : Component
+{
+    public const string Template = "UI/Battle/Chat/BattleChat";
+    public const int DefaultIngameLineChatCount = 5;
+
+    public UiInput? mInput;
+    public SceneObject? lineChatObj;
+    public UiLabel? lineChatText;
+    public SceneObject? chatObj;
+    public MacroChat? macroChat;
+    public bool isDisableLineChat;
+    /// <summary>Seconds the one-line text stays after a new line.</summary>
+    public float fHideTime = 10f;
+    /// <summary>Real time at which the one-line text hides; 0 for no timer.</summary>
+    public float fLastRecvMsgTime;
+    public bool isNewMsg;
+    public bool isOnSubmit;
+
+    /// <summary>The box's channel, limits and last channel.</summary>
+    public readonly ChatSender sender = new();
+
+    private int closedFrame = -1;
+
+    public ChatType chatType => sender.chatType;
+
+    public bool IsLineView => !(chatObj?.ActiveSelf ?? false);
+
+    protected override void Awake()
+    {
+        var s = SceneObject;
+        lineChatObj = LoginScene.Find(s, "LineChat");
+        lineChatText = LoginScene.Find(lineChatObj, "Text")?.GetComponent<UiLabel>();
+        chatObj = LoginScene.Find(s, "FullChat");
+        if (LoginScene.Find(chatObj, "Chat_Input")?.GetComponent<UiInput>() is { } input)
+        {
+            mInput = input;
+            input.Label = LoginScene.Find(input.SceneObject, "Text")?.GetComponent<UiLabel>();
+            if (input.Label is { } l) input.TextColor = l.Color;
+            input.CharacterLimit = GlobalVariables.LengthChat;
+            UiEventDelegate.Add(input.OnSubmit, OnSubmit);
+        }
+        macroChat = LoginScene.Find(chatObj, "Macros") is { } macros ? macros.GetComponent<MacroChat>() ?? macros.AddComponent<MacroChat>() : null;
+        if (macroChat is not null)
+        {
+            macroChat.chatUI = this;
+            macroChat.Bind();
+        }
+        sender.Redraw = RefreshMessage;
+        SetSelectMenuEvent();
+        Util.SetActiveObject(chatObj, false);
+    }
+
+    protected override void OnEnable()
+    {
+        ChatManager.LinesChanged += OnNewLine;
+        isNewMsg = false;
+        fLastRecvMsgTime = 0;
+        RefreshMessage();
+    }
+
+    protected override void OnDisable() => ChatManager.LinesChanged -= OnNewLine;
+
+    /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's.</summary>
+    public void SetSelectMenuEvent()
+    {
+        var type = RoomManager.Instance.gameType;
+        sender.chatType = sender.lastChatType = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
+            ? ChatType.Ingame : ChatType.IngameTeam;
+    }
+
+    private void OnNewLine()
+    {
+        isNewMsg = true;
+        fLastRecvMsgTime = 0;
+        Util.SetActiveObject(lineChatText?.SceneObject, true);
+        RefreshMessage();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isNewMsg)
+        {
+            fLastRecvMsgTime = Time.RealtimeSinceStartup + fHideTime;
+            isNewMsg = false;
+        }
+        else if (fLastRecvMsgTime > 0 && Time.RealtimeSinceStartup >= fLastRecvMsgTime)
+        {
+            Util.SetActiveObject(lineChatText?.SceneObject, false);
+            fLastRecvMsgTime = 0;
+        }
+    }
+
+    public void RefreshMessage()
+    {
+        if (lineChatText is not null) lineChatText.Text = LineText();
+        ChatManager.Instance.IsNewMessage = false;
+    }
+
+    /// <summary>The last five lines of the channel, oldest first; empty while the one-line chat is off.</summary>
+    public string LineText()
+    {
+        if (isDisableLineChat || ChatManager.Instance.GetList(sender.chatType) is not { Count: > 0 } lines) return "";
+        int from = Math.Max(0, lines.Count - DefaultIngameLineChatCount);
+        return string.Join('\n', lines.Skip(from).Select(l => l.GetMessage));
+    }
+
+    /// <summary>Opens the full view with the input focused and the macros labelled.</summary>
+    public void OnOpenChat()
+    {
+        if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
+        isOnSubmit = false;
+        Util.SetActiveObject(chatObj, true);
+        macroChat?.SetAllMacroString();
+        if (mInput is not null) mInput.IsSelected = true;
+        RefreshMessage();
+    }
+
+    public void OnCloseChat()
+    {
+        if (mInput is not null) mInput.IsSelected = false;
+        Util.SetActiveObject(chatObj, false);
+        closedFrame = Time.FrameCount;
+        RefreshMessage();
+    }
+
+    public void ChangeLineChat(bool state)
+    {
+        if (state) OnCloseChat();
+        else OnOpenChat();
+    }
+
+    public void OnSubmit()
+    {
+        if (mInput is null) return;
+        mInput.SetValue(sender.SendChatText(mInput.Value));
+        OnCloseChat();
+        isOnSubmit = true;
+    }
+
+    public bool SendMacroChat(int index) => sender.SendMacroChat(index);
+
+    /// <summary>The line after a map ping (1015) or a back ping (1016); the box closes to its one-line view.</summary>
+    public bool SendPingMacroChat(int index)
+    {
+        sender.SendPingMacroChat(index);
+        OnCloseChat();
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+using Client.Tests.LobbyProtocol;
+using L = LobbyPacketHandler;
+
+namespace Client.Tests.Chat;
+
+/// <summary>The operators' scrolling notice from the lobby connection to the strip over the screen.</summary>
+public sealed class RollingNoticeTests : IDisposable
+{
+    readonly LobbyStageHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    static UIPopup_RollingNotice Strip => Assert.IsType<UIPopup_RollingNotice>(UIPopupHandler.Get()!.GetPopup(POPUP_TYPE.ROLLING_NOTICE));
+
+    void Notice(string title, string text) =>
+        host.Push(new L.Packet_SN_RollingNotice { mCode = L.Packet_SN_RollingNotice.Code, rollingNoticeTitle = title, rollingNotice = text });
+
+    [Fact]
+    public void A_notice_scrolls_across_the_strip_once_and_closes_and_a_second_one_restarts_it_with_its_own_text()
+    {
+        Notice("Event", "double keys [ff0000]today");
+        var strip = Strip;
+        Assert.True(strip.SceneObject.ActiveSelf);
+        Assert.Equal("Event : double keys [ff0000]today", strip.noticelabel!.VisibleText); // an operator's codes show as typed
+        float travel = strip.start.X - strip.end;
+        Assert.Equal(2 * strip.start.X + strip.printSize.X + strip.gap, travel, 0.01f);
+        float seconds = travel / strip.speed;
+
+        host.Host.Frames((int)(seconds * 60 / 2));
+        Assert.True(strip.SceneObject.ActiveSelf);
+        float halfway = strip.noticelabel.Transform.LocalPosition.X;
+        Assert.True(halfway < strip.start.X);
+
+        Notice("Update", "servers restart");
+        Assert.Equal("Update : servers restart", strip.noticelabel.VisibleText);
+        Assert.Equal(strip.start.X, strip.Move.X, 1f);
+        Assert.Single(UIPopupHandler.Get()!.m_openPopupList, p => p == strip);
+
+        host.Host.Frames((int)((strip.start.X - strip.end) / strip.speed * 60) + 10);
+        Assert.False(strip.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(strip, UIPopupHandler.Get()!.m_openPopupList);
+    }
+}

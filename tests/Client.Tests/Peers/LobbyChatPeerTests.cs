@@ -1,0 +1,47 @@
+using Peers;
+using static LobbyPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>What the lobby peer does to chat on its way: prohibited words masked, purchases echoed, operator notices sent.</summary>
+public class LobbyChatPeerTests
+{
+    static PeerClient SignedIn(LobbyPeer peer, string id)
+    {
+        var client = new PeerClient(peer.Port);
+        client.Open();
+        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, client.ReceiveUntil<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        return client;
+    }
+
+    [Fact]
+    public void Prohibited_words_are_masked_a_skin_purchase_is_echoed_to_all_and_a_rolling_notice_reaches_everyone()
+    {
+        using var peer = new LobbyPeer { PingAfterOpen = false };
+        var ann = peer.AddAccount("ann-id", nickName: "Ann");
+        peer.AddAccount("bee-id", nickName: "Bee");
+        ann.Cash = 1000;
+        ann.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        peer.Start();
+        using var annClient = SignedIn(peer, "ann-id");
+        using var beeClient = SignedIn(peer, "bee-id");
+
+        annClient.Send(new Packet_NN_LobbyChat { mCode = Packet_NN_LobbyChat.Code, mText = "you Idiot, stupidity" });
+        Assert.Equal("you *****, ******ity", beeClient.ReceiveUntil<Packet_NN_LobbyChat>(Packet_NN_LobbyChat.Code).mText);
+        annClient.Send(new Packet_CN_WhisperChat { mCode = Packet_CN_WhisperChat.Code, mRecvNickName = "Bee", mText = "noob" });
+        Assert.Equal("****", beeClient.ReceiveUntil<Packet_SN_WhisperChat>(Packet_SN_WhisperChat.Code).mText);
+
+        annClient.Send(new Packet_CQ_BuyShopItem { mCode = Packet_CQ_BuyShopItem.Code, mShopTableIndex = 1010, mItemCount = 1 });
+        Assert.Equal(0, annClient.ReceiveUntil<Packet_SA_BuyShopItem>(Packet_SA_BuyShopItem.Code).mResult);
+        var echo = beeClient.ReceiveUntil<Packet_NN_EchoChat>(Packet_NN_EchoChat.Code);
+        Assert.Equal((ann.UserIdx, "Ann", 3, 1010), (echo.mUserIdx, echo.mName, echo.mEchoIdx, echo.mEtc1));
+
+        peer.SendRollingNotice("Event", "double keys");
+        foreach (var client in new[] { annClient, beeClient })
+        {
+            var notice = client.ReceiveUntil<Packet_SN_RollingNotice>(Packet_SN_RollingNotice.Code);
+            Assert.Equal(("Event", "double keys"), (notice.rollingNoticeTitle, notice.rollingNotice));
+        }
+    }
+}
