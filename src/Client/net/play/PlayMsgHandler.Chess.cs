@@ -198,11 +198,11 @@ public static partial class PlayMsgHandler
                     if (ObjectManager.Instance.GetObject(pickUp.objectID)?.GetComponent<BraskChessItemInfo>() is not { } item) break;
                     item.m_alreadyReq = false;
                     if (Refused(pickUp.result)) break;
-                    manager.InGame_ChessUI?.ClickToInven(item, pickUp.stagePos, pickUp.invenSlot, pickUp.invenItemIndex);
+                    item.ClickToInven(pickUp.stagePos, pickUp.invenSlot, pickUp.invenItemIndex);
                     break;
                 case ChessItemEquipMsg equip: OnChessItemEquip(manager, equip); break;
                 case ChessInvenSlotsMsg inven:
-                    if (manager.GetPlayerStagePosInfo(inven.stagePos) is { } invenBoard) manager.InGame_ChessUI?.SetInvenItems(invenBoard, inven.slots);
+                    if (manager.GetPlayerStagePosInfo(inven.stagePos) is { } invenBoard) BraskChessInventoryInfo.Of(invenBoard).SetInvenItems(inven.slots);
                     break;
                 case ChessCoolTimeMsg cool:
                     if (manager.GetChampInfo(cool.objectID)?.m_champCom is { } gauged) gauged.Renderer?.SetChessSkillCoolTime(cool.curMP, cool.maxMP);
