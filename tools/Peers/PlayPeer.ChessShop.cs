@@ -56,6 +56,7 @@ public sealed partial class PlayPeer
         }
         // The answer first: the shop slot empties, then the unit and the gold follow as for every player.
         bool sent = session.Send(new Packet_SA_BuyChamp { mCode = Packet_SA_BuyChamp.Code, nResult = 0, nArrayNo = shop, nArrayNo1 = -1 });
+        Record($"chess buy {board.Name}: shop slot {shop}");
         Buy(room, board, shop, FreeBenchSlot(board, request.nSlotIdx));
         return sent;
     }
@@ -203,6 +204,7 @@ public sealed partial class PlayPeer
             return session.Send(answer);
         }
         Place(board, unit!, request.nMoveSlotType, request.nMoveSlotNo);
+        Record($"chess move {board.Name}: unit {unit!.ObjectId} to place {unit.Place} slot {unit.Slot}");
         SendChess(room, answer);
         SendSynergies(room, board);
         return true;
