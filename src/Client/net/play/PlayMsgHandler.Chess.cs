@@ -58,6 +58,14 @@ public static partial class PlayMsgHandler
             return true;
         }
 
+        /// <summary>A unit's skill gauge, drawn at once; false while the boards are still loading (the notice is then held).</summary>
+        public static bool OnChessCoolTime(int objectID, short curMP, short maxMP)
+        {
+            if (BraskChessPlayManager.Get() is not { } manager) return false;
+            if (manager.GetChampInfo(objectID)?.m_champCom is { } gauged) gauged.Renderer?.SetChessSkillCoolTime(curMP, maxMP);
+            return true;
+        }
+
         // Before a chess unit is made: no manager makes no unit; a benched unit is made on its bench slot, turned
         // round while its owner visits another board.
         private static bool PlaceChessUnit(EntityMsg msg, ref CreateActorInfo info)
