@@ -19,6 +19,8 @@ public sealed class AllocSample : EventListener
         {
             case "hud":
                 var hud = new HudBench(); hud.SetupWithHud(); frame = hud.FrameWithHud; cleanup = hud.Cleanup; break;
+            case "chess":
+                var chess = new ChessBench(); chess.Setup(); frame = chess.Frame; cleanup = chess.Cleanup; break;
             case "battle":
                 var b = new BattleBench(); b.Setup(); frame = b.Frame; cleanup = b.Cleanup; break;
             default:

@@ -17,7 +17,7 @@ public sealed partial class LobbyPeer
     /// <summary>The account level from which battle royale is open; an account below it hears nothing of the modes.</summary>
     public int RoyaleOpenLevel { get; set; } = 3;
 
-    // The end of the sign-in burst, for an account that has battle royale open: the modes open to it and their maps.
+    // The end of the sign-in burst, for an account that has battle royale open: the modes open to it (auto chess opens with it) and their maps.
     bool SendModeOpening(PeerSession session, LobbyAccount account)
     {
         int level;
@@ -25,8 +25,8 @@ public sealed partial class LobbyPeer
         if (level < RoyaleOpenLevel) return true;
         return session.Send(new Packet_SN_AccountInfoSync
         {
-            mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1,
-            nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nTotalRPPoint = account.RankPoints,
+            mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1, bModeOpenInfo_Chess = 1,
+            nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nMapIdx_Chess = ChessMapIndex, nTotalRPPoint = account.RankPoints,
         });
     }
 

@@ -34,6 +34,10 @@ public sealed partial class PlayPeer
     public const int ResultChessMaxLevel = 2108;
     /// <summary>No dropped item of that kind is there to take.</summary>
     public const int ResultChessNoItem = 2109;
+    /// <summary>The unit already carries as many items as it can.</summary>
+    public const int ResultChessUnitItemsFull = 2110;
+    /// <summary>Every inventory slot is taken.</summary>
+    public const int ResultChessInventoryFull = 2111;
 
     const int GameTypeChess = 9;
     const int ChessBoards = 8;
@@ -57,6 +61,9 @@ public sealed partial class PlayPeer
     /// <summary>The gold each board starts an auto-chess game with.</summary>
     public int ChessStartGold { get; set; } = 3;
 
+    /// <summary>When set, each board's drops take these items in turn instead of drawing from the basic items.</summary>
+    public int[]? ChessDropsOverride { get; set; }
+
     /// <summary>When set, the auto-chess states last these times instead of the settings sheet's.</summary>
     public ChessTimes? ChessTimesOverride { get; set; }
 
@@ -78,6 +85,8 @@ public sealed partial class PlayPeer
         public bool Dead;
         public int TargetId;
         public double NextHit;
+        // The item row ids it carries, 0 for an empty slot.
+        public readonly int[] Items = new int[ChessUnitItemSlots];
         public double LastMoveSent = double.MinValue;
     }
 
@@ -97,6 +106,10 @@ public sealed partial class PlayPeer
         public readonly List<ChessUnit> Field = new();
         public Message.BraskChessChampBuyData?[] Offers = [];
         public bool Locked;
+        // Items lying on the board (object id to item row id) and the eight inventory slots (0 empty).
+        public readonly Dictionary<int, int> Drops = new();
+        public readonly int[] Inventory = new int[ChessInventorySlots];
+        public int DropsMade;
         // The synergy counts the clients last heard: nation and role numbers to counts.
         public readonly Dictionary<int, int> Nations = new(), Roles = new();
         public int Team => 11 + StagePos;
@@ -214,6 +227,9 @@ public sealed partial class PlayPeer
             foreach (var board in room.Boards)
                 foreach (var unit in board.Units)
                     session.Send(ChessEntity(room, board, unit, move: false, enforced: false));
+            foreach (var board in room.Boards)
+                foreach (var (id, _) in board.Drops)
+                    session.Send(DropEntity(room, board, id));
             session.Send(new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code, mSyncTime = ServerTime });
         }
         return true;
@@ -230,6 +246,7 @@ public sealed partial class PlayPeer
                 // Back in a running game: the start, the boards and the round so far.
                 session.Send(AllStartChess(room));
                 foreach (var b in room.Boards) session.Send(UserInfo(room, b));
+                foreach (var b in room.Boards.Where(b => b.Inventory.Any(i => i > 0))) session.Send(InventoryInfo(b));
                 SendStateTo(room, board);
                 return true;
             }
@@ -499,7 +516,7 @@ public sealed partial class PlayPeer
         var star = Chess.StarOf(unit.Star);
         (unit.Host, unit.Team) = (host, team);
         (unit.X, unit.Z) = pos;
-        unit.MaxHp = unit.Hp = unit.Row.MaxHp * star.HpPercent / 100f;
+        unit.MaxHp = unit.Hp = unit.Row.MaxHp * star.HpPercent / 100f * ItemFactor(unit);
         (unit.Dead, unit.TargetId, unit.Mana, unit.NextHit, unit.LastMoveSent) = (false, 0, 0, 0, double.MinValue);
     }
 
@@ -557,9 +574,11 @@ public sealed partial class PlayPeer
                 });
             }
         foreach (var board in room.Boards) SendChess(room, UserInfo(room, board));
+        if (!gameEnd) DropRoundItems(room);
         foreach (var board in fallen)
         {
             foreach (var unit in board.Units.ToList()) RemoveUnit(room, board, unit, moved: false);
+            ClearItems(room, board);
             Record($"chess room {room.Reservation.RoomId}: {board.Name} out at rank {board.Rank}");
             if (!board.IsBot) ended.Add(ChessResult(room, [board], "eliminated"));
         }
@@ -633,6 +652,9 @@ public sealed partial class PlayPeer
             nSlotType = unit.Place,
             nEnforceLevel = unit.Star,
             nSellGold = Chess.SellGoldOf(unit.Row.Grade, unit.Star),
+            nitemSlotInfo_1 = unit.Items[0],
+            nitemSlotInfo_2 = unit.Items[1],
+            nitemSlotInfo_3 = unit.Items[2],
             bChessMove = (byte)(move ? 1 : 0),
             bChessEnforce = (byte)(enforced ? 1 : 0),
         };

@@ -61,7 +61,7 @@ public sealed partial class PlayPeer
         var star = Chess.StarOf(unit.Star);
         int maxMana = Math.Max(1, star.ManaByGrade[Math.Clamp(unit.Row.Grade, 1, 5) - 1]);
         bool full = unit.Mana >= maxMana;
-        int damage = (int)(star.Damage * (1f + 0.25f * (unit.Row.Grade - 1)) * (full ? 2f : 1f));
+        int damage = (int)(star.Damage * (1f + 0.25f * (unit.Row.Grade - 1)) * (full ? 2f : 1f) * ItemFactor(unit));
         unit.Mana = full ? 0 : Math.Min(maxMana, unit.Mana + 25);
         // A unit without a skill row strikes plainly: the damage alone tells of it.
         if (unit.Row.SkillId > 0)

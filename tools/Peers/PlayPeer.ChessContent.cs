@@ -52,6 +52,10 @@ public sealed class ChessContent
     public int RefreshGold { get; init; } = 2;
 
     readonly List<Unit> mUnits = new();
+    readonly List<int> mBasicItems = new();
+    // A combination's ingredients, the lower id first, to the combination.
+    readonly Dictionary<(int, int), int> mCombinations = new();
+    readonly HashSet<int> mItems = new();
     readonly Dictionary<int, Unit> mUnitOfSkin = new();
     readonly Dictionary<int, int[]> mOdds = new();
     readonly Dictionary<int, Star> mStars = new();
@@ -83,6 +87,15 @@ public sealed class ChessContent
     public int MapIndex { get; private set; }
 
     public Unit? UnitOf(int skin) => mUnitOfSkin.GetValueOrDefault(skin);
+
+    /// <summary>The items the rounds drop: item rows with a board object and no ingredients, in sheet order.</summary>
+    public IReadOnlyList<int> BasicItems => mBasicItems;
+
+    /// <summary>Whether the id is an auto-chess item row (basic or combined).</summary>
+    public bool IsItem(int id) => mItems.Contains(id);
+
+    /// <summary>The item two basic items make together, in either order; 0 when they make none.</summary>
+    public int CombinationOf(int a, int b) => mCombinations.GetValueOrDefault((Math.Min(a, b), Math.Max(a, b)));
 
     /// <summary>The board of a stage position; boards the sheet lacks are laid out beside the last one it has.</summary>
     public Board BoardOf(int stagePos)
@@ -162,6 +175,17 @@ public sealed class ChessContent
                 if (Str(row, "name") is { Length: > 0 } name) content.mRounds[Int(row, "index", 0)] = (name, Int(row, "stage", 1));
             foreach (var row in Rows(ability, "Chess_Gold_OverGet").OrderBy(r => Int(r, "owngold", 0)))
                 content.mInterest.Add((Int(row, "owngold", 0), Int(row, "addgold", 0)));
+        }
+        using (var items = Open(Path.Combine(tables, "Items.json")))
+        {
+            foreach (var row in Rows(items, "InGameItemTable"))
+            {
+                int id = Int(row, "upgradeTableID", 0);
+                if (id <= 0 || Str(row, "chessItemName").Length == 0 || !content.mItems.Add(id)) continue;
+                int one = Int(row, "combine_item_index_1", 0), two = Int(row, "combine_item_index_2", 0);
+                if (one <= 0 && two <= 0) content.mBasicItems.Add(id);
+                else if (one > 0 && two > 0) content.mCombinations.TryAdd((Math.Min(one, two), Math.Max(one, two)), id);
+            }
         }
         var play = PlayContent.Load(contentRoot);
         // The first skill row of each skill group: a unit attacks with its chess group's.

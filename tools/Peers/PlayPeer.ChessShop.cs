@@ -9,6 +9,7 @@ namespace Peers;
 // - Three units of one skin and star merge (bench units always, fielded ones outside the fights): the one
 //   standing first on the field (else on the lowest bench slot) rises a star, the other two are gone.
 // - Synergies count the distinct skins of each nation and role on the battle field.
+// - A sold or merged-away unit's items go back to the inventory (PlayPeer.ChessItems).
 public sealed partial class PlayPeer
 {
     const int ChampionObjectType = 128;
@@ -23,15 +24,8 @@ public sealed partial class PlayPeer
         Handle(Packet_CQ_RotationChampLock.Code, (s, h, b) => Read<Packet_CQ_RotationChampLock>(s, h, b) is { } r && OnBoard(s, (_, board) => Lock(s, board, r.nLockType)));
         Handle(Packet_CN_EntitySlotMove.Code, (s, h, b) => Read<Packet_CN_EntitySlotMove>(s, h, b) is { } r && OnBoard(s, (room, board) => SlotMove(s, room, board, r)));
         Handle(Packet_CN_EntitySlotMoveChange.Code, (s, h, b) => Read<Packet_CN_EntitySlotMoveChange>(s, h, b) is { } r && OnBoard(s, (room, board) => SlotSwap(s, room, board, r)));
-        // No round drops items on this server: there is never one to pick up or to equip.
-        Handle(Packet_CN_ItemPickUp.Code, (s, h, b) => Read<Packet_CN_ItemPickUp>(s, h, b) is { } r && OnBoard(s, (_, board) => s.Send(new Packet_SN_ItemPickUp
-        {
-            mCode = Packet_SN_ItemPickUp.Code, nResult = ResultChessNoItem, nObjectID = r.nObjectID, nStagePos = board.StagePos,
-        })));
-        Handle(Packet_CN_ItemEquip.Code, (s, h, b) => Read<Packet_CN_ItemEquip>(s, h, b) is { } r && OnBoard(s, (_, board) => s.Send(new Packet_SN_ItemEquip
-        {
-            mCode = Packet_SN_ItemEquip.Code, nResult = ResultChessNoItem, nEquipObjectID = r.nEquipObjectID,
-        })));
+        Handle(Packet_CN_ItemPickUp.Code, (s, h, b) => Read<Packet_CN_ItemPickUp>(s, h, b) is { } r && OnBoard(s, (room, board) => PickUp(s, room, board, r.nObjectID)));
+        Handle(Packet_CN_ItemEquip.Code, (s, h, b) => Read<Packet_CN_ItemEquip>(s, h, b) is { } r && OnBoard(s, (room, board) => Equip(s, room, board, r)));
     }
 
     // Runs a board request under the server's lock with the sender's board; a request from outside a running
@@ -62,6 +56,7 @@ public sealed partial class PlayPeer
         }
         // The answer first: the shop slot empties, then the unit and the gold follow as for every player.
         bool sent = session.Send(new Packet_SA_BuyChamp { mCode = Packet_SA_BuyChamp.Code, nResult = 0, nArrayNo = shop, nArrayNo1 = -1 });
+        Record($"chess buy {board.Name}: shop slot {shop}");
         Buy(room, board, shop, FreeBenchSlot(board, request.nSlotIdx));
         return sent;
     }
@@ -98,6 +93,7 @@ public sealed partial class PlayPeer
         int gold = Chess.SellGoldOf(unit!.Row.Grade, unit.Star);
         board.Gold += gold;
         RemoveUnit(room, board, unit, moved: false);
+        ReturnItems(room, board, unit);
         session.Send(new Packet_SA_SellChamp { mCode = Packet_SA_SellChamp.Code, nResult = 0, nObjectID = objectId, nAddGold = gold });
         SendChess(room, new Packet_SN_SellChamp { mCode = Packet_SN_SellChamp.Code, nObjectID = objectId, nAddGold = gold }, except: board);
         SendGold(room, board);
@@ -208,6 +204,7 @@ public sealed partial class PlayPeer
             return session.Send(answer);
         }
         Place(board, unit!, request.nMoveSlotType, request.nMoveSlotNo);
+        Record($"chess move {board.Name}: unit {unit!.ObjectId} to place {unit.Place} slot {unit.Slot}");
         SendChess(room, answer);
         SendSynergies(room, board);
         return true;
@@ -284,6 +281,8 @@ public sealed partial class PlayPeer
             });
             RemoveUnit(room, board, three[1], moved: false);
             RemoveUnit(room, board, three[2], moved: false);
+            ReturnItems(room, board, three[1]);
+            ReturnItems(room, board, three[2]);
             SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = kept.ObjectId, bChessMove = 0 });
             SendChess(room, ChessEntity(room, board, kept, move: false, enforced: true));
             Record($"chess merge {board.Name}: skin {kept.Row.Skin} to star {kept.Star}");
@@ -367,5 +366,6 @@ public sealed partial class PlayPeer
             Buy(room, board, shop, bench);
         }
         FillField(room, board);
+        BotItems(room, board);
     }
 }

@@ -23,16 +23,21 @@ public sealed class PlayContent
         /// <summary>The lanes: each waypoint path of the map's scene by its index, its points in walking order.</summary>
         public IReadOnlyDictionary<int, IReadOnlyList<Point>> Paths { get; init; } = new Dictionary<int, IReadOnlyList<Point>>();
         public IReadOnlyList<MonsterRow> Monsters { get; init; } = [];
-        /// <summary>The battle-royale ring's steps in order; none on other maps.</summary>
+        /// <summary>The battle-royale ring's damage steps in order; none on other maps.</summary>
         public IReadOnlyList<RingStep> Ring { get; init; } = [];
+        /// <summary>The battle-royale ring's area, from the buff row the map names; null on other maps.</summary>
+        public RingArea? RingArea { get; init; }
     }
 
+    /// <summary>One damage step of the battle-royale ring: from battle second <paramref name="StartTime"/> a champion outside the ring loses <paramref name="Damage"/> HP each second.</summary>
+    public sealed record RingStep(float StartTime, float Damage);
+
     /// <summary>
-    /// One step of the battle-royale ring: from battle second <paramref name="StartTime"/> the ring's radius shrinks
-    /// to <paramref name="Radius"/> over <paramref name="ShrinkTime"/> seconds; a champion outside it then loses
-    /// <paramref name="Damage"/> HP each second.
+    /// The battle-royale ring's area as its buff row gives it to the clients: the radius shrinks from
+    /// <paramref name="Radius"/> by <paramref name="ShrinkPerSecond"/> each second from the battle's start, never
+    /// below <paramref name="MinRadius"/>.
     /// </summary>
-    public sealed record RingStep(float StartTime, float Radius, float ShrinkTime, float Damage);
+    public sealed record RingArea(int BuffId, float Radius, float ShrinkPerSecond, float MinRadius, float Duration);
 
     /// <summary>
     /// An entity's level-1 fighting figures in world units: damage per attack, reach in metres, attacks per
@@ -174,6 +179,22 @@ public sealed class PlayContent
         using (var bots = Open(Path.Combine(tables, "BotInfo.json")))
             foreach (var row in Rows(bots, "BotInfo"))
                 content.mBotNames.Add(Str(row, "nickName"));
+        // The ring rows of the buff sheet: the shrinking area the royale maps name.
+        var rings = new Dictionary<int, RingArea>();
+        using (var skills = Open(Path.Combine(tables, "Skill.json")))
+            foreach (var row in Rows(skills, "BuffTableData"))
+            {
+                if (Str(row, "buffExplodeType") != "IN_AREA_OFF_ON") continue;
+                float shrink = 0, min = 0;
+                for (int i = 0; i < 8; i++)
+                {
+                    string option = Str(row, $"buffOption_{i}");
+                    if (option == "braskroyal_core_range_reduce") shrink = Float(row, $"buffValue_{i}") / 1000f;
+                    else if (option == "braskroyal_core_range_reduce_min_value") min = Float(row, $"buffValue_{i}");
+                }
+                float w = row.TryGetProperty("explodeRange", out var range) ? Float(range, "w") : 0;
+                rings[Int(row, "buffTableID")] = new RingArea(Int(row, "buffTableID"), w, shrink, min, Float(row, "durationTime"));
+            }
         using (var list = Open(Path.Combine(tables, "MapListTable.json")))
         {
             foreach (var row in Rows(list, "MapTableList"))
@@ -182,13 +203,13 @@ public sealed class PlayContent
                 string name = Str(row, "name");
                 string file = Path.Combine(tables, "Map", name + ".json");
                 string scene = Path.Combine(contentRoot, "Resources", "Scenes", Str(row, "sceneName") + ".json");
-                if (File.Exists(file)) content.mMaps[index] = LoadMap(index, name, file) with { Paths = LoadPaths(scene) };
+                if (File.Exists(file)) content.mMaps[index] = LoadMap(index, name, file, rings) with { Paths = LoadPaths(scene) };
             }
         }
         return content;
     }
 
-    static Map LoadMap(int index, string name, string file)
+    static Map LoadMap(int index, string name, string file, IReadOnlyDictionary<int, RingArea> rings)
     {
         using var doc = Open(file);
         var structures = Rows(doc, "StaticTableData").Select(r => new Structure(
@@ -203,8 +224,9 @@ public sealed class PlayContent
         var monsters = Rows(doc, "NeutralObjectTableData").Where(r => Str(r, "objectType") == "Monster")
             .Select(r => new MonsterRow(Int(r, "objectID"), Entity(r, "entityID"), PointOf(r), Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"))).ToList();
         var ring = Rows(doc, "RoyaleRingData").OrderBy(r => Int(r, "step"))
-            .Select(r => new RingStep(Float(r, "startTime"), Float(r, "radius"), Float(r, "shrinkTime"), Float(r, "damage"))).ToList();
-        return new Map(index, name, structures, minions, spawns) { Monsters = monsters, Ring = ring };
+            .Select(r => new RingStep(Float(r, "startTime"), Float(r, "damage"))).ToList();
+        var area = Rows(doc, "RoyaleRing").Select(r => rings.GetValueOrDefault(Int(r, "buffTableID"))).FirstOrDefault(a => a is not null);
+        return new Map(index, name, structures, minions, spawns) { Monsters = monsters, Ring = ring, RingArea = area };
     }
 
     // The scene's waypoint paths: objects with a waypoint component, their children's positions in order.

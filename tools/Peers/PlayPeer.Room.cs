@@ -107,6 +107,7 @@ public sealed partial class PlayPeer
         // Battle royale: the rank of each team that is out (and of the winner), and the time to the ring's next strike.
         public readonly Dictionary<int, int> RoyaleRanks = new();
         public double RingWait = 1;
+        public bool RingGiven;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 

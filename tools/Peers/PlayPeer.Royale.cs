@@ -85,20 +85,15 @@ public sealed partial class PlayPeer
 
     static int RoyaleTeamIndex(int team) => Array.IndexOf(RoyaleTeams, team);
 
-    /// <summary>The ring's radius at a battle second: the last step's target once its shrink is over, on the way between.</summary>
+    /// <summary>
+    /// The ring's radius at a battle second, by the rule the clients draw it with from the same buff row: it
+    /// shrinks steadily from the battle's start down to its smallest radius.
+    /// </summary>
     public float RingRadius(PlayContent.Map? map, double battleSeconds)
     {
-        if (map is null || map.Ring.Count == 0) return float.PositiveInfinity;
-        float radius = map.Ring[0].Radius;
-        foreach (var step in map.Ring)
-        {
-            double start = step.StartTime * RingTimeScale, span = step.ShrinkTime * RingTimeScale;
-            if (battleSeconds < start) break;
-            double f = span <= 0 ? 1 : Math.Min(1, (battleSeconds - start) / span);
-            radius += (float)f * (step.Radius - radius);
-            if (f < 1) break;
-        }
-        return Math.Max(0f, radius);
+        if (map?.RingArea is not { } area) return float.PositiveInfinity;
+        double elapsed = battleSeconds / Math.Max(1e-6, RingTimeScale);
+        return Math.Max(0f, Math.Max(area.MinRadius, area.Radius - (float)(elapsed * area.ShrinkPerSecond)));
     }
 
     /// <summary>The damage each second outside the ring at a battle second: that of the latest step begun.</summary>
@@ -115,10 +110,11 @@ public sealed partial class PlayPeer
     PlayGameResult? RoyaleStep(PlayRoom room, float dt)
     {
         if (!IsRoyale(room)) return null;
+        var map = mContent.FindMap(room.Reservation.MapIndex);
+        if (!room.RingGiven) GiveRing(room, map);
         room.RingWait -= dt;
         if (room.RingWait > 0) return null;
         room.RingWait += 1;
-        var map = mContent.FindMap(room.Reservation.MapIndex);
         float radius = RingRadius(map, room.Clock), damage = RingDamage(map, room.Clock);
         if (damage <= 0f) return null;
         var ring = new PlayUnit { ObjectId = 0, Kind = "Ring", Team = -1 };
@@ -137,6 +133,19 @@ public sealed partial class PlayPeer
             if (unit.Hp <= 0f && Kill(room, unit, ring) is { } ended) return ended;
         }
         return null;
+    }
+
+    // The battle's first step gives the ring's centre its shrinking area; the clients draw the ring (ground, fog and
+    // minimap) from that row, so it closes as the server's does.
+    void GiveRing(PlayRoom room, PlayContent.Map? map)
+    {
+        room.RingGiven = true;
+        if (map?.RingArea is not { } area || room.Order.FirstOrDefault(u => u.EntityId == nameof(CHAMP_TYPE.BraskRoyalLimtCircle)) is not { } centre) return;
+        SendRoom(room, new Packet_SN_BuffAddSync
+        {
+            mCode = Packet_SN_BuffAddSync.Code, mSyncTime = ServerTime, mCasterObjectID = centre.ObjectId, mOwnerObjectID = centre.ObjectId,
+            mBuffIndex = area.BuffId, mOverrapCount = 1, mDestX = centre.X, mDestZ = centre.Z, mRemainTime = area.Duration,
+        });
     }
 
     static bool TeamHasLiving(PlayRoom room, int team) => room.Order.Any(u => u.IsChampion && !u.Dead && u.Team == team);

@@ -48,7 +48,7 @@ public sealed class ChessScreenInventoryTests : ChessScreenTest
         kept.SceneObject.SetActive(false);
         kept.Transform.Position = new Vector3(5f, 0f, 5f);
 
-        Screen.SetInvenItems(Boards[0], [1001, 0, 0, 0, 0, 0, 0, 0]);
+        BraskChessInventoryInfo.Of(Boards[0]).SetInvenItems([1001, 0, 0, 0, 0, 0, 0, 0]);
         Assert.True(kept.SceneObject.ActiveSelf);
         Assert.False(kept.m_alreadyEquipReq);
         Assert.Equal(new Vector3(1f, 0f, 0f), kept.Transform.Position);
@@ -66,7 +66,7 @@ public sealed class ChessScreenInventoryTests : ChessScreenTest
         var last = Item("Last", Vector3.Zero);
         inventory.AddInvenGroundItem(7, last);
         // No item row has the index 999999: its object cannot be made.
-        Screen.SetInvenItems(Boards[0], [999999, 0, 0, 0, 0, 0, 0, 0]);
+        BraskChessInventoryInfo.Of(Boards[0]).SetInvenItems([999999, 0, 0, 0, 0, 0, 0, 0]);
         Assert.Null(inventory.m_invenGroundItems[0]);
         Assert.Equal(0, inventory.m_invenItems[0]);
         Assert.Null(inventory.m_invenGroundItems[7]);

@@ -372,7 +372,7 @@ public class ChessPeerTests
         Assert.Equal((0, 0), (result.nResult, result.mRoundResultData!.Single(r => r.nPlayerID == Me).nIsWin));
         Assert.True(result.nPlayerHP < 100);
         seat.Settle();
-        var creeps = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.nOwnerStagePos == -1).ToList();
+        var creeps = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).Where(e => e.nOwnerStagePos == -1 && e.mEnitySkinIndex != (int)CHAMP_TYPE.ItemBox_Chess_Normal).ToList();
         Assert.NotEmpty(creeps);
         Assert.All(creeps, c => Assert.Equal(2, c.mTeamId));
         Assert.Contains(creeps, c => c.nBattleStagePos == MyBoard);
@@ -395,6 +395,94 @@ public class ChessPeerTests
         Assert.NotEmpty(seat.Logged<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code));
         // The next round opens the shop again.
         Assert.Equal(5, seat.Prepare().nRoundCount);
+    }
+
+    const int Sword = 90101, Vest = 90301, SwordPair = 10201;
+
+    // The next item the rounds leave on the player's board.
+    static Packet_NN_Entity NextDrop(ChessSeat seat) =>
+        seat.Expect<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.mEnitySkinIndex == (int)CHAMP_TYPE.ItemBox_Chess_Normal && e.nBattleStagePos == MyBoard);
+
+    static Packet_SN_ItemPickUp PickUp(ChessSeat seat, int objectId)
+    {
+        seat.Send(new Packet_CN_ItemPickUp { mCode = Packet_CN_ItemPickUp.Code, nObjectID = objectId });
+        return seat.Answer<Packet_SN_ItemPickUp>(Packet_SN_ItemPickUp.Code, a => a.nObjectID == objectId);
+    }
+
+    static Packet_SN_ItemEquip Equip(ChessSeat seat, int slot, int item, int unit)
+    {
+        seat.Send(new Packet_CN_ItemEquip { mCode = Packet_CN_ItemEquip.Code, nInvenSlotNo = slot, nInvenItemIndex = item, nEquipObjectID = unit });
+        return seat.Answer<Packet_SN_ItemEquip>(Packet_SN_ItemEquip.Code, e => e.nEquipObjectID == unit);
+    }
+
+    static int[] Inventory(ChessSeat seat) => seat.Answer<Packet_SN_ItemInvenSlotInfo>(Packet_SN_ItemInvenSlotInfo.Code, i => i.nStageNo == MyBoard).nSlotItemInfoList;
+
+    [Fact]
+    public void A_dropped_item_is_taken_into_the_inventory_two_basic_items_combine_on_a_unit_and_a_sold_unit_gives_its_items_back()
+    {
+        using var seat = new ChessSeat(startGold: 10);
+        seat.Play.ChessDropsOverride = [Sword, Sword, Vest];
+        seat.Prepare();
+        Assert.Equal(0, seat.Buy(0).nResult);
+        int unit = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+
+        // The creep round leaves an item on every board; the player's own is no piece of the board.
+        var drop = NextDrop(seat);
+        Assert.Equal(-1, drop.nOwnerStagePos);
+        var taken = PickUp(seat, drop.mObjectId);
+        Assert.Equal((0, 0, Sword, MyBoard), (taken.nResult, taken.nInvenSlotNo, taken.nInvenItemIndex, taken.nStagePos));
+        Assert.Equal([Sword, 0, 0, 0, 0, 0, 0, 0], Inventory(seat));
+        seat.Answer<Packet_SN_DestroyEntity>(Packet_SN_DestroyEntity.Code, d => d.mObjectId == drop.mObjectId);
+        // Taken once: asking again finds nothing there.
+        Assert.Equal(PlayPeer.ResultChessNoItem, PickUp(seat, drop.mObjectId).nResult);
+
+        var first = Equip(seat, 0, Sword, unit);
+        Assert.Equal((0, Sword, 0, 0), (first.nResult, first.nItemSlotNo_1, first.nItemSlotNo_2, first.nItemSlotNo_3));
+        Assert.Equal(new int[8], Inventory(seat));
+
+        // The second sword joins the first into their combination, in the same item slot.
+        drop = NextDrop(seat);
+        Assert.Equal(0, PickUp(seat, drop.mObjectId).nInvenSlotNo);
+        var combined = Equip(seat, 0, Sword, unit);
+        Assert.Equal((0, SwordPair, 0, 0), (combined.nResult, combined.nItemSlotNo_1, combined.nItemSlotNo_2, combined.nItemSlotNo_3));
+
+        // A vest does not combine with the pair: it takes the next slot. The unit's items show on its next entity record.
+        drop = NextDrop(seat);
+        PickUp(seat, drop.mObjectId);
+        Assert.Equal((SwordPair, Vest), (Equip(seat, 0, Vest, unit) is var e ? (e.nItemSlotNo_1, e.nItemSlotNo_2) : default));
+
+        seat.Send(new Packet_CQ_SellChamp { mCode = Packet_CQ_SellChamp.Code, nObjectID = unit });
+        seat.Prepare();
+        seat.Settle();
+        Assert.Contains(seat.Logged<Packet_SN_ItemInvenSlotInfo>(Packet_SN_ItemInvenSlotInfo.Code), i => i.nStageNo == MyBoard && i.nSlotItemInfoList.Take(2).SequenceEqual([SwordPair, Vest]));
+    }
+
+    [Fact]
+    public void Item_requests_the_rules_refuse_change_nothing_and_a_refused_equip_brings_the_inventory_back()
+    {
+        using var seat = new ChessSeat(startGold: 10);
+        seat.Play.ChessDropsOverride = [Vest];
+        seat.Prepare();
+        seat.Buy(0);
+        int mine = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+        var drop = NextDrop(seat);
+        seat.Settle();
+        // Another board's drop is not the player's to take.
+        var theirs = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).First(e => e.mEnitySkinIndex == (int)CHAMP_TYPE.ItemBox_Chess_Normal && e.nBattleStagePos != MyBoard);
+        Assert.Equal(PlayPeer.ResultChessNoItem, PickUp(seat, theirs.mObjectId).nResult);
+        Assert.Equal(0, PickUp(seat, drop.mObjectId).nResult);
+        int other = seat.Logged<Packet_NN_Entity>(Packet_NN_Entity.Code).First(e => e.nOwnerStagePos > MyBoard).mObjectId;
+        foreach (var (slot, item, unit, code) in new[]
+        {
+            (1, Vest, mine, PlayPeer.ResultChessNoItem),      // an empty inventory slot
+            (0, Sword, mine, PlayPeer.ResultChessNoItem),     // not the item the slot holds
+            (9, Vest, mine, PlayPeer.ResultChessNoItem),      // past the inventory
+            (0, Vest, other, PlayPeer.ResultChessNoSuchUnit), // another player's unit
+        })
+        {
+            Assert.Equal(code, Equip(seat, slot, item, unit).nResult);
+            Assert.Equal(Vest, Inventory(seat)[0]);
+        }
     }
 
     [Fact]

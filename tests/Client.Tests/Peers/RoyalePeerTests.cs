@@ -106,7 +106,7 @@ public class RoyalePeerTests
         match.Client.ReceiveUntil<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code);
         var map = PlayContent.Default.FindMap(10);
         Assert.Equal(40f, match.Play.RingRadius(map, 0));
-        Assert.Equal(28f, match.Play.RingRadius(map, 50));
+        Assert.Equal(32.5f, match.Play.RingRadius(map, 50));
         Assert.Equal(34f, match.Play.RingRadius(map, 40));
         int bot = match.Champions.First(c => c.mUserIndex == 0).mObjectId;
         float full = match.Play.HpOf(RoomId, bot)!.Value, mineFull = match.Play.HpOf(RoomId, mine)!.Value;
@@ -114,6 +114,10 @@ public class RoyalePeerTests
         // Until the ring has passed the spawn points nobody is hurt.
         match.RunTo(39);
         Assert.Equal(full, match.Play.HpOf(RoomId, bot));
+        // The ring's centre got its shrinking area at the battle's start: the clients draw the same ring from it.
+        var ring = match.Client.ReceiveUntil<Packet_SN_BuffAddSync>(Packet_SN_BuffAddSync.Code);
+        var centre = match.Units.Single(u => u.mEnitySkinIndex == (int)CHAMP_TYPE.BraskRoyalLimtCircle);
+        Assert.Equal((map!.RingArea!.BuffId, centre.mObjectId, centre.mObjectId), (ring.mBuffIndex, ring.mOwnerObjectID, ring.mCasterObjectID));
         match.RunTo(45);
         Assert.True(match.Play.HpOf(RoomId, bot) < full);
         Assert.Equal(mineFull, match.Play.HpOf(RoomId, mine));

@@ -73,6 +73,9 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Run(1f);
         Assert.True(exit.ActiveSelf);
         Assert.True(Royale.m_alreadyActiveExitBtn);
+        // The screen's exit is the only one: the lane's leave and surrender never show in royale.
+        foreach (var lane in new[] { "Surrender", "Exit_Button" })
+            Assert.False(HudWidgets.Find(Hud.SceneObject, lane) is { ActiveInHierarchy: true }, lane);
 
         // One press leaves: no confirm box, the button is gone and stays gone.
         Tap(exit);

@@ -18,6 +18,15 @@ public sealed class BraskChessItemInfo : Component
 
     protected override void Awake() => m_rigibody ??= GetComponent<Rigidbody>();
 
+    // The boards lie on the ground plane: a thrown item comes to rest there rather than falling past boards
+    // whose cells leave gaps between them.
+    protected override void FixedUpdate()
+    {
+        if (m_rigibody is not { IsKinematic: false, IsSleeping: false } body || Transform.Position.Y >= 0f) return;
+        body.MovePosition(Transform.Position with { Y = 0f });
+        body.Sleep();
+    }
+
     /// <summary>The item unit's object id, the one the pick-up request names.</summary>
     public int GetObjectID() => GetComponent<ActorCom>()?.ObjectID ?? 0;
 

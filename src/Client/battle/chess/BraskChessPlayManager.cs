@@ -247,8 +247,10 @@ public sealed class BraskChessPlayManager : Component
         }
         else
         {
-            if (ResourceManager.Instance.LoadResourceBundle<SceneObject>(path) is not { } template) return null;
-            if (SceneObject.Instantiate(template) is not { } copy) return null;
+            // A downloaded bundle's template first; the sample content ships the item templates built in.
+            var copy = ResourceManager.Instance.LoadResourceBundle<SceneObject>(path) is { } template ? SceneObject.Instantiate(template)
+                : Templates.Exists(path) ? Templates.Instantiate(path, position, Quaternion.Identity) : null;
+            if (copy is null) return null;
             copy.Name = path;
             copy.SetActive(false);
             obj = copy;

@@ -59,10 +59,6 @@ public interface IChessScreen
     void CloseItemDesc() { }
 
     // ---- dropped items and inventories ----
-    /// <summary>A pick-up was confirmed: the item flies into an inventory slot of the board of a stage position.</summary>
-    void ClickToInven(BraskChessItemInfo item, int stagePos, int invenSlot, int invenItemIndex) { }
-    /// <summary>A board's inventory row: a value above 0 is an item index in that slot, else the slot is empty.</summary>
-    void SetInvenItems(BraskChessPlayerInfo board, int[] slots) { }
     /// <summary>An equip was answered: the inventory panel redraws.</summary>
     void SetInvenDirty() { }
 }

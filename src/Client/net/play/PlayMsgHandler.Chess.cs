@@ -58,6 +58,14 @@ public static partial class PlayMsgHandler
             return true;
         }
 
+        /// <summary>A unit's skill gauge, drawn at once; false while the boards are still loading (the notice is then held).</summary>
+        public static bool OnChessCoolTime(int objectID, short curMP, short maxMP)
+        {
+            if (BraskChessPlayManager.Get() is not { } manager) return false;
+            if (manager.GetChampInfo(objectID)?.m_champCom is { } gauged) gauged.Renderer?.SetChessSkillCoolTime(curMP, maxMP);
+            return true;
+        }
+
         // Before a chess unit is made: no manager makes no unit; a benched unit is made on its bench slot, turned
         // round while its owner visits another board.
         private static bool PlaceChessUnit(EntityMsg msg, ref CreateActorInfo info)
@@ -198,11 +206,11 @@ public static partial class PlayMsgHandler
                     if (ObjectManager.Instance.GetObject(pickUp.objectID)?.GetComponent<BraskChessItemInfo>() is not { } item) break;
                     item.m_alreadyReq = false;
                     if (Refused(pickUp.result)) break;
-                    manager.InGame_ChessUI?.ClickToInven(item, pickUp.stagePos, pickUp.invenSlot, pickUp.invenItemIndex);
+                    item.ClickToInven(pickUp.stagePos, pickUp.invenSlot, pickUp.invenItemIndex);
                     break;
                 case ChessItemEquipMsg equip: OnChessItemEquip(manager, equip); break;
                 case ChessInvenSlotsMsg inven:
-                    if (manager.GetPlayerStagePosInfo(inven.stagePos) is { } invenBoard) manager.InGame_ChessUI?.SetInvenItems(invenBoard, inven.slots);
+                    if (manager.GetPlayerStagePosInfo(inven.stagePos) is { } invenBoard) BraskChessInventoryInfo.Of(invenBoard).SetInvenItems(inven.slots);
                     break;
                 case ChessCoolTimeMsg cool:
                     if (manager.GetChampInfo(cool.objectID)?.m_champCom is { } gauged) gauged.Renderer?.SetChessSkillCoolTime(cool.curMP, cool.maxMP);

@@ -301,8 +301,10 @@ public partial class PlayPacketHandler
         return Queue(msg);
     }
 
+    // A fight sends a gauge a second per unit: once the boards exist it is drawn at once, with no message made.
     public bool Recv_NN_ChessCoolTimeSync(Packet_NN_ChessCoolTimeSync packet) =>
-        Queue(new Message.ChessCoolTimeMsg { objectID = packet.ObjectID, curMP = packet.nCurMP, maxMP = packet.nMaxMP });
+        PlayMsgHandler.Rev.OnChessCoolTime(packet.ObjectID, packet.nCurMP, packet.nMaxMP)
+        || Queue(new Message.ChessCoolTimeMsg { objectID = packet.ObjectID, curMP = packet.nCurMP, maxMP = packet.nMaxMP });
 
     /// <summary>The waiting room's reward for time spent waiting, shown over the local champion.</summary>
     public bool Recv_SN_MatchWaitTimeRewardIdx(Packet_SN_MatchWaitTimeRewardIdx packet) =>

@@ -403,9 +403,6 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     public void SetShopLock(int lockType) => m_champPick?.SetShopLock(lockType);
 
-    public void ClickToInven(BraskChessItemInfo item, int stagePos, int invenSlot, int invenItemIndex) => item.ClickToInven(stagePos, invenSlot, invenItemIndex);
-
-    public void SetInvenItems(BraskChessPlayerInfo board, int[] slots) => BraskChessInventoryInfo.Of(board).SetInvenItems(slots);
 
     public void SetInvenDirty()
     {

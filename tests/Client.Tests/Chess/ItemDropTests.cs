@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using P = PlayPacketHandler;
+
+namespace Client.Tests.Chess;
+
+/// <summary>
+/// A dropped item as the play server sends it, over the sample content: it is thrown onto the board, a click on it
+/// asks for it, and the answer makes the inventory item of its row fly to its slot.
+/// </summary>
+public class ItemDropTests : ChessTest
+{
+    private const int DropId = 1500, Sword = 90101;
+
+    private ActorCom DropOn(int stagePos, Vector3 at)
+    {
+        // The item rows and the drop's entity rows of the sample content.
+        Assert.True(global::OfflineBattle.LoadSheets());
+        Assert.True(P.Instance.Recv_NN_Entity(new P.Packet_NN_Entity
+        {
+            mCode = P.Packet_NN_Entity.Code, mObjectId = DropId, mEnitySkinIndex = (int)CHAMP_TYPE.ItemBox_Chess_Normal, mX = at.X, mZ = at.Z,
+            mInGameLevel = 1, mUpgradeLevel = 1, mCurHP = 1, mName = "", mCountry = "", mTeamId = 11 + stagePos,
+            nOwnerStagePos = -1, nBattleStagePos = stagePos, nSlotType = 1,
+        }));
+        Host.Frame();
+        return ObjectManager.Instance.GetObject(DropId)!;
+    }
+
+    private void Click(Vector3 world)
+    {
+        Host.Input.MoveMouse(ScreenOf(world));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+    }
+
+    [Fact]
+    public void The_own_drop_lands_on_the_board_a_click_asks_for_it_and_the_answer_flies_its_item_to_the_inventory_slot()
+    {
+        var own = TwoBoards();
+        Prepare();
+        var at = BraskChessPlayerInfo.GetBattlePos(0, 30);
+        var drop = DropOn(0, at);
+        var item = drop.GetComponent<BraskChessItemInfo>();
+        Assert.NotNull(item);
+        Assert.False(item!.m_alreadyReq);
+        // Thrown up and away, it comes to rest on the board: on a cell or, between cells, on the board plane.
+        var body = drop.GetComponent<Rigidbody>()!;
+        Host.Frame();
+        Assert.False(body.IsSleeping);
+        for (int i = 0; i < 600 && !body.IsSleeping; i++) Host.Frame();
+        Assert.True(body.IsSleeping);
+        Assert.InRange(drop.Transform.Position.Y, 0f, 0.1f);
+        Assert.InRange(Vector3.Distance(drop.Transform.Position with { Y = 0f }, at with { Y = 0f }), 0.5f, 12f);
+
+        Link.Records.Clear();
+        Click(drop.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        Assert.Equal(DropId, Link.Last<P.Packet_CN_ItemPickUp>(P.Packet_CN_ItemPickUp.Code).nObjectID);
+
+        Notice(new P.Packet_SN_ItemPickUp { nResult = 0, nObjectID = DropId, nStagePos = 0, nInvenSlotNo = 2, nInvenItemIndex = Sword }, P.Instance.Recv_SN_ItemPickUp);
+        var inventory = BraskChessInventoryInfo.Of(own);
+        var flying = inventory.m_invenGroundItems[2];
+        Assert.NotNull(flying);
+        Assert.Equal("Prefabs/Entity/Buffobj/Prefabs/Chess_ChessSword", flying!.SceneObject.Name);
+        Assert.False(flying.CanEquip);
+        Notice(new P.Packet_SN_ItemInvenSlotInfo { nStageNo = 0, nSlotItemInfoList = [0, 0, Sword, 0, 0, 0, 0, 0] }, P.Instance.Recv_SN_ItemInvenSlotInfo);
+        Assert.Same(flying, inventory.m_invenGroundItems[2]);
+        for (int i = 0; i < 200 && !flying.CanEquip; i++) Host.Frame();
+        Assert.Equal(own.GetInvenSlotPos(2), flying.Transform.Position);
+    }
+
+    [Fact]
+    public void Another_boards_drop_is_never_asked_for()
+    {
+        TwoBoards();
+        Prepare();
+        var drop = DropOn(1, BraskChessPlayerInfo.GetBattlePos(1, 30));
+        Assert.True(drop.GetComponent<BraskChessItemInfo>()!.m_alreadyReq);
+        for (int i = 0; i < 600 && !drop.GetComponent<Rigidbody>()!.IsSleeping; i++) Host.Frame();
+        Link.Records.Clear();
+        Click(drop.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        Assert.Equal(0, Link.Count(P.Packet_CN_ItemPickUp.Code));
+    }
+}

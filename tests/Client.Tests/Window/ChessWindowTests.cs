@@ -1,0 +1,100 @@
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// Auto chess played in the real executable with a real X input tool: the lobby's chess card opens matchmaking,
+/// the match leads to the chess screen with the boards and the champion shop; a shop slot is bought and the new
+/// unit dragged from the bench onto the battle field with the mouse, and the play server places it there.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ChessWindowTests
+{
+    // Places in the 1280x720 window, top-left origin: the mode popup's chess card (its play button) and Play.
+    private const int ChessCardX = 640 + 350, CardPlayY = 370 + 120, PlayX = 640, PlayY = 655;
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The chess screen: the third shop slot, the shop's close button, the first bench slot and a cell of the owner's half.
+    private const int ShopSlotX = 654, ShopSlotY = 620, CloseX = 80, CloseY = 669, BenchX = 490, BenchY = 610, FieldX = 620, FieldY = 440;
+
+    private static bool WaitUntil(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < until) Thread.Sleep(100);
+        return done();
+    }
+
+    // The unit's red body around a point.
+    private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30, c => c.R > 150 && c.G < 90 && c.B < 90, 2);
+
+    // The shop panel along the foot with its five offers, the players' list on the right, the preparation countdown at the top.
+    private static void CheckShop(Image image)
+    {
+        Keep(image, "chess-shop");
+        int offers = Count(image, 330, 570, 980, 655, c => c.R > 150 || c.B > 150, 4);
+        int players = Count(image, 1020, 135, 1260, 500, c => Near(c, 0x16, 0x20, 0x30, 14), 4);
+        int countdown = Count(image, 560, 45, 720, 95, c => c.R > 200 && c.G > 200 && c.B > 200, 2);
+        Assert.True(offers > 300 && players > 1000 && countdown > 40, $"no shop, player list or countdown: {offers}, {players}, {countdown} samples");
+    }
+
+    [SkippableFact]
+    public void The_chess_card_leads_to_the_boards_and_shop_where_a_bought_unit_is_dragged_onto_the_field()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-chess-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        // A long first preparation with gold for a purchase.
+        peers.Play!.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2);
+        peers.Play.ChessStartGold = 10;
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.OpenModeSelection();
+        Thread.Sleep(300);
+        client.Click(ChessCardX, CardPlayY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "card.png"), image => Keep(image, "chess-card"));
+        client.Click(PlayX, PlayY);
+        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(8000);
+        client.Screenshot(Path.Combine(data, "boards.png"), CheckShop);
+
+        // Buy the third offer: it comes to the first bench slot, and the shop closes to show the board.
+        client.Click(ShopSlotX, ShopSlotY);
+        Assert.True(WaitUntil(() => peers.Play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal))), $"no purchase\n{client.Output}");
+        client.Click(CloseX, CloseY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "bought.png"), image => Assert.True(Unit(image, BenchX, BenchY) > 40, "no unit on the first bench slot"));
+
+        // Press on it, carry it up onto the owner's half of the field in small steps, and let go there.
+        client.MoveTo(BenchX, BenchY);
+        Thread.Sleep(150);
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(250);
+        for (int step = 1; step <= 10; step++)
+        {
+            client.MoveTo(BenchX + (FieldX - BenchX) * step / 10, BenchY + (FieldY - BenchY) * step / 10);
+            Thread.Sleep(60);
+        }
+        Thread.Sleep(250);
+        ClientProcess.Xdo("mouseup", "1");
+        Assert.True(WaitUntil(() => peers.Play.Events.Any(e => e.StartsWith("chess move Rook", StringComparison.Ordinal) && e.Contains("to place 1", StringComparison.Ordinal))),
+            $"the drop asked for no move onto the field\n{string.Join("\n", peers.Play.Events.TakeLast(10))}\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(600);
+        client.Screenshot(Path.Combine(data, "fielded.png"), image =>
+        {
+            Keep(image, "chess-fielded");
+            Assert.True(Unit(image, BenchX, BenchY) < 10, "the unit is still on the bench");
+            Assert.True(Unit(image, FieldX, FieldY) > 40, "no unit where it was dropped on the field");
+        });
+        client.StopCleanly();
+    }
+}
