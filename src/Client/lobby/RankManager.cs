@@ -75,6 +75,23 @@ public sealed class MapRecordInfo
 public sealed class RankSeasonInfo
 {
     public int xvxSeasonIndex;
+
+    /// <summary>
+    /// The season the sheet runs on a day: the row whose start and end days hold it, else the newest row that
+    /// began before it; 0 without rows. The lobby server sends no season of its own.
+    /// </summary>
+    public static int SeasonOn(DateOnly day)
+    {
+        int current = 0, latest = -1;
+        foreach (var row in T_Season.LIST.ToArray())
+        {
+            bool started = DateOnly.TryParse(row.seasonStartDay, System.Globalization.CultureInfo.InvariantCulture, out var start) && start <= day;
+            if (!started) continue;
+            if (DateOnly.TryParse(row.seasonEndDay, System.Globalization.CultureInfo.InvariantCulture, out var end) && day <= end) return row.key;
+            if (row.key > latest) latest = current = row.key;
+        }
+        return current;
+    }
 }
 
 /// <summary>

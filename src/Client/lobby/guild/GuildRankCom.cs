@@ -67,9 +67,16 @@ public sealed class GuildRankCom : GuildCom
         Ask();
     }
 
-    /// <summary>The season index of the ranking state; 0 until the ranking state knows its season.</summary>
-    // Stand-in(RankManager.rankSeasonInfo): the season index arrives with the ranking state's season answer, not built yet.
-    public static int CurrentSeasonIndex => 0;
+    /// <summary>The ranking state's season, taken from the season sheet the first time it is asked for.</summary>
+    public static int CurrentSeasonIndex
+    {
+        get
+        {
+            var season = RankManager.Instance.rankSeasonInfo;
+            if (season.xvxSeasonIndex == 0) season.xvxSeasonIndex = RankSeasonInfo.SeasonOn(DateOnly.FromDateTime(DateTime.UtcNow));
+            return season.xvxSeasonIndex;
+        }
+    }
 
     /// <summary>The season asked for: 0 for the current one, else the season before the ranking state's.</summary>
     public int SeasonFilter => _isSelectedCurrentSeason ? 0 : Math.Max(0, CurrentSeasonIndex - 1);
