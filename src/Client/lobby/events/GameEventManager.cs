@@ -24,6 +24,19 @@ public sealed partial class GameEventManager : MonoSingleton<GameEventManager>
     /// <summary>The roulette's state; absent until the server tells it.</summary>
     public Message.RouletteInfoMsg? rouletteInfo;
 
+    /// <summary>The step whose reward claim waits for its answer.</summary>
+    public (int EventIdx, int Step)? pendingReward;
+
+    /// <summary>The step whose reward was claimed last, for the event window to show; cleared when shown.</summary>
+    public (int EventIdx, int Step)? claimedReward;
+
+    /// <summary>A claim was granted: the step counts as taken at once, before the server's next progress list.</summary>
+    public void OnRewardClaimed(int eventIdx, int step)
+    {
+        if (GetPage(eventIdx) is { } page && page.stepDataDict.TryGetValue(step, out var progress)) progress.isReceived = 1;
+        claimedReward = (eventIdx, step);
+    }
+
     /// <summary>A page has rewards the player has not seen yet; the event window's opening clears it.</summary>
     public bool enableEventPageRedDot;
 
@@ -105,6 +118,9 @@ public sealed partial class GameEventManager : MonoSingleton<GameEventManager>
         }
         if (GetPage(msg.eventIdx) is { } page) page.stepDataDict[msg.eventCurStep] = msg;
     }
+
+    /// <summary>A new page list from the server: the old pages go.</summary>
+    public void ClearEventPages() => GMToolEventPageList.Clear();
 
     public void ClearEventProgress()
     {

@@ -43,6 +43,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddGuildDispatch();
         AddRewardDispatch();
         AddMailRankingDispatch();
+        AddEventDispatch();
         AddChatNoticeDispatch();
         mRecvTimeCheck = false;
     }
