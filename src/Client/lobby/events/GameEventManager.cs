@@ -21,6 +21,9 @@ public sealed partial class GameEventManager : MonoSingleton<GameEventManager>
     /// <summary>The last update-time check found a new time: a new event list is to come.</summary>
     public bool isGetEventList;
 
+    /// <summary>Counts the new event lists, so the banners know to show the new one.</summary>
+    public int listVersion;
+
     /// <summary>The roulette's state; absent until the server tells it.</summary>
     public Message.RouletteInfoMsg? rouletteInfo;
 
@@ -80,6 +83,7 @@ public sealed partial class GameEventManager : MonoSingleton<GameEventManager>
     /// <summary>Starts a new event list from the server: events and pages go, pictures are rebuilt when it ends.</summary>
     public void ClearEventList()
     {
+        listVersion++;
         GMToolEventList.Clear();
         GMToolEventPageList.Clear();
     }

@@ -30,6 +30,7 @@ public sealed class UIEventInfoCom : Component
     EventPictureDownload? download;
     Routine? downloadRoutine;
     bool started;
+    int seenVersion;
     byte[]? remembered;
     /// <summary>The link the open confirmation waits on.</summary>
     public string? pendingLink;
@@ -60,6 +61,7 @@ public sealed class UIEventInfoCom : Component
     {
         while (Store.isLoadingTexture) yield return null;
         started = true;
+        seenVersion = Store.listVersion;
         SetEvent();
         if (Store.isEventRandom && selectList.Count > 0 && Store.textureList.TrueForAll(t => t is not null))
         {
@@ -69,12 +71,6 @@ public sealed class UIEventInfoCom : Component
         }
     }
 
-    /// <summary>The event list changed: the banner shows the new one (once the pictures are bound).</summary>
-    public void Refresh()
-    {
-        if (started && !Store.isLoadingTexture) SetEvent();
-        else if (started) { started = false; StartRoutine(StartWhenLoaded()); }
-    }
 
     public void SetEvent()
     {
@@ -174,6 +170,14 @@ public sealed class UIEventInfoCom : Component
 
     protected override void Update()
     {
+        // A new event list: shown once its pictures are bound.
+        if (started && seenVersion != Store.listVersion)
+        {
+            started = false;
+            StopAll();
+            StartRoutine(StartWhenLoaded());
+            return;
+        }
         if (isSwipe || isLoadTexture) return;
         swipeTime += Time.DeltaTime;
         if (swipeTime >= secSwipeUpdateTime) SwipeRight();

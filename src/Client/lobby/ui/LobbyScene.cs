@@ -33,6 +33,7 @@ public static class LobbyScene
         RewardScene.BuildLobbyPopups(handler);
         ChampScene.BuildLobbyPopups(handler);
         ProfileScene.BuildLobbyPopups(handler);
+        EventScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -125,6 +126,7 @@ public static class LobbyScene
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
+        OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();
