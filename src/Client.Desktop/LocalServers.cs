@@ -33,6 +33,8 @@ public static class LocalServers
                 // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
                 BotMatches = true,
             });
+            // A local player meets the attendance calendar on the first day.
+            if (peers.Lobby is { } lobby) lobby.FirstAttendanceOnSignUpDay = true;
         }
 
         ConfigOverrides.GateServerIp = localGate ? "127.0.0.1" : settings.GateHost;

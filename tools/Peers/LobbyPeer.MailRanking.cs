@@ -10,7 +10,7 @@ public sealed record PeerMail(long Idx, string Type, int RewardType, int RewardI
     public long ExpireSeconds { get; init; }
 }
 
-// The mail, ranking, reward, tutorial-report and chat families: the answers the lobby screens wait for,
+// The mail, ranking, reward (attendance aside), tutorial-report and chat families: the answers the lobby screens wait for,
 // the tutorial's progress, and chat relayed to its receivers.
 public sealed partial class LobbyPeer
 {
@@ -33,7 +33,6 @@ public sealed partial class LobbyPeer
     readonly object mRewardGate = new();
     readonly Dictionary<int, List<PeerMail>> mMail = new();
     readonly Dictionary<int, int> mRankRewardProgress = new();
-    readonly Dictionary<int, (int Day, DateTime Next)> mAttendance = new();
     // Referred player to referrer, and the referrals whose reward was collected.
     readonly Dictionary<int, int> mReferrerOf = new();
     readonly HashSet<(int Referrer, int Referred)> mCollected = new();
@@ -45,7 +44,6 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_ChampRankTopRankerList.Code, ChampionRanking);
         Handle(Packet_CQ_ModeRankerList.Code, ModeRanking);
         Handle(Packet_CQ_RewardRankPoint.Code, RankPointReward);
-        Handle(Packet_CQ_LoginCountReward.Code, AttendanceReward);
         Handle(Packet_CQ_RewardFreeAD.Code, AdvertReward);
         Handle(Packet_CN_AD_Start.Code, (s, h, b) => Notice<Packet_CN_AD_Start>(s, h, b, "advert start"));
         Handle(Packet_CN_AD_End.Code, (s, h, b) => Notice<Packet_CN_AD_End>(s, h, b, "advert end"));
@@ -259,27 +257,6 @@ public sealed partial class LobbyPeer
             }
         if (account is null) answer.nResult = ResultNotSignedIn;
         else if (!next) answer.nResult = ResultAlreadyClaimed;
-        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
-        answer.nListCount = answer.mRewardData.Length;
-        return session.Send(answer);
-    }
-
-    /// <summary>The day after the last claimed attendance day, once a day has passed since that claim.</summary>
-    bool AttendanceReward(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_LoginCountReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        var answer = new Packet_SA_LoginCountReward { mCode = Packet_SA_LoginCountReward.Code, nRewardIdx = request.nRewardIdx, mRewardData = [] };
-        bool due = false;
-        if (account is not null)
-            lock (mRewardGate)
-            {
-                var (day, next) = mAttendance.GetValueOrDefault(account.UserIdx);
-                due = request.nRewardIdx == day + 1 && DateTime.UtcNow >= next;
-                if (due) mAttendance[account.UserIdx] = (request.nRewardIdx, DateTime.UtcNow.AddDays(1));
-            }
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else if (!due) answer.nResult = ResultAlreadyClaimed;
         else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
         answer.nListCount = answer.mRewardData.Length;
         return session.Send(answer);

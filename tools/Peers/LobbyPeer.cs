@@ -49,6 +49,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterGuildFamily();
         RegisterShopFamily();
         RegisterProfileFamily();
+        RegisterEventFamily();
     }
 
     partial void RegisterAccountFamily();
@@ -59,6 +60,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();
     partial void RegisterProfileFamily();
+    partial void RegisterEventFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);
@@ -220,6 +222,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
             answer.mGuildIndex = a.GuildIndex;
+            FillAttendance(answer, a);
         }
         return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));
     }
