@@ -130,8 +130,8 @@ public sealed partial class LobbyPeer
                         eventIdx = e.Info.mEventID, eventType = e.Info.mBMEventType, eventCurStep = step, eventProgressTime = account.Level,
                         isComplete = StepComplete(account, e, step) ? 1 : 0, isReceived = mEventClaims.Contains((account.UserIdx, e.Info.mEventID, step)) ? 1 : 0,
                     });
-        return session.Send(new Packet_NN_GMToolEventPageProgressInfo { mCode = Packet_NN_GMToolEventPageProgressInfo.Code, listCount = progress.Count, progressArr = progress.ToArray() })
-            && session.Send(new Packet_SA_GMToolEventPageProgressInfo { mCode = Packet_SA_GMToolEventPageProgressInfo.Code });
+        return session.Send(new Packet_NN_GMToolEventProgressList { mCode = Packet_NN_GMToolEventProgressList.Code, listCount = progress.Count, progressArr = progress.ToArray() })
+            && session.Send(new Packet_SA_GMToolEventProgressList { mCode = Packet_SA_GMToolEventProgressList.Code });
     }
 
     // A step is reached at the account level it names.

@@ -29,6 +29,7 @@ public sealed class AttendInfoManager : Singleton<AttendInfoManager>
     public void Claimed(int day, DateTime now)
     {
         m_lastRewardIndex = day;
+        Engine.Log.Info($"[Attend] day {day} claimed");
         if (RemainTimeTS > now) return;
         double behind = (now - RemainTimeTS).TotalSeconds;
         RemainTimeTS = RemainTimeTS.AddSeconds((Math.Floor(behind / DaySeconds) + 1) * DaySeconds);

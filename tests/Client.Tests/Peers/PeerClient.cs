@@ -74,7 +74,7 @@ sealed class PeerClient : IDisposable
 
     /// <summary>The server events after the referral state: the update time, the list, the pages and the progress.</summary>
     public (LobbyPacketHandler.Packet_NN_GMToolEventList List, LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList Pages,
-        LobbyPacketHandler.Packet_NN_GMToolEventPageProgressInfo Progress) ReceiveEvents()
+        LobbyPacketHandler.Packet_NN_GMToolEventProgressList Progress) ReceiveEvents()
     {
         Receive<LobbyPacketHandler.Packet_SA_GMToolEventUpdateTime>(LobbyPacketHandler.Packet_SA_GMToolEventUpdateTime.Code);
         Receive<LobbyPacketHandler.Packet_SA_StartGMToolEventList>(LobbyPacketHandler.Packet_SA_StartGMToolEventList.Code);
@@ -82,8 +82,8 @@ sealed class PeerClient : IDisposable
         Receive<LobbyPacketHandler.Packet_SA_EndGMToolEventList>(LobbyPacketHandler.Packet_SA_EndGMToolEventList.Code);
         var pages = Receive<LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList>(LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList.Code);
         Receive<LobbyPacketHandler.Packet_SA_GMToolEventPageApplyList>(LobbyPacketHandler.Packet_SA_GMToolEventPageApplyList.Code);
-        var progress = Receive<LobbyPacketHandler.Packet_NN_GMToolEventPageProgressInfo>(LobbyPacketHandler.Packet_NN_GMToolEventPageProgressInfo.Code);
-        Receive<LobbyPacketHandler.Packet_SA_GMToolEventPageProgressInfo>(LobbyPacketHandler.Packet_SA_GMToolEventPageProgressInfo.Code);
+        var progress = Receive<LobbyPacketHandler.Packet_NN_GMToolEventProgressList>(LobbyPacketHandler.Packet_NN_GMToolEventProgressList.Code);
+        Receive<LobbyPacketHandler.Packet_SA_GMToolEventProgressList>(LobbyPacketHandler.Packet_SA_GMToolEventProgressList.Code);
         return (list, pages, progress);
     }
 

@@ -2,14 +2,19 @@
 // a page reward's claim waits behind the small wait popup and its answer marks the event window for a refresh.
 public partial class LobbyPacketHandler
 {
-    public sealed partial class Packet_NN_GMToolEventPageProgressInfo
+    public sealed partial class Packet_NN_GMToolEventProgressList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.NN_GMToolEventProgressList;
+
+        [PacketMemberInfo(0)] public int listCount;
+        [PacketMemberInfo(1, mNonFixedArray = true, mNonFixedArrayLengthSequence = 0)] public GMToolEventPageProgressInfo[]? progressArr;
     }
 
-    public sealed partial class Packet_SA_GMToolEventPageProgressInfo
+    public sealed partial class Packet_SA_GMToolEventProgressList : PacketHeader
     {
         public const int Code = (int)Packet.GMToolEvent.CODE.SA_GMToolEventProgressList;
+
+        [PacketMemberInfo(0)] public int result;
     }
 
     // The list records between a start and an end, and whether a page or progress list is arriving.
@@ -25,8 +30,8 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_EndGMToolEventList>(Packet_SA_EndGMToolEventList.Code, Recv_SA_EndGMToolEventList);
         AddDispatch<Packet_NN_GMToolEventPageApplyList>(Packet_NN_GMToolEventPageApplyList.Code, Recv_NN_GMToolEventPageApplyList);
         AddDispatch<Packet_SA_GMToolEventPageApplyList>(Packet_SA_GMToolEventPageApplyList.Code, Recv_SA_GMToolEventPageApplyList);
-        AddDispatch<Packet_NN_GMToolEventPageProgressInfo>(Packet_NN_GMToolEventPageProgressInfo.Code, Recv_NN_GMToolEventProgressList);
-        AddDispatch<Packet_SA_GMToolEventPageProgressInfo>(Packet_SA_GMToolEventPageProgressInfo.Code, Recv_SA_GMToolEventProgressList);
+        AddDispatch<Packet_NN_GMToolEventProgressList>(Packet_NN_GMToolEventProgressList.Code, Recv_NN_GMToolEventProgressList);
+        AddDispatch<Packet_SA_GMToolEventProgressList>(Packet_SA_GMToolEventProgressList.Code, Recv_SA_GMToolEventProgressList);
         AddDispatch<Packet_SA_GMToolEventReward>(Packet_SA_GMToolEventReward.Code, Recv_SA_GMToolEventReward);
     }
 
@@ -127,7 +132,7 @@ public partial class LobbyPacketHandler
         return true;
     }
 
-    public bool Recv_NN_GMToolEventProgressList(Packet_NN_GMToolEventPageProgressInfo packet)
+    public bool Recv_NN_GMToolEventProgressList(Packet_NN_GMToolEventProgressList packet)
     {
         if (!eventProgressOpen) Events.ClearEventProgress();
         eventProgressOpen = true;
@@ -143,7 +148,7 @@ public partial class LobbyPacketHandler
         return true;
     }
 
-    public bool Recv_SA_GMToolEventProgressList(Packet_SA_GMToolEventPageProgressInfo packet)
+    public bool Recv_SA_GMToolEventProgressList(Packet_SA_GMToolEventProgressList packet)
     {
         if (!eventProgressOpen) Events.ClearEventProgress();
         eventProgressOpen = false;
