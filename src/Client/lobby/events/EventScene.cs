@@ -26,7 +26,7 @@ public static class EventScene
             BindEvents(events, screen);
             screen.m_popupList.Add(events);
         }
-        if (Templates.Exists(BannerTemplate) && Templates.Instantiate(BannerTemplate, screen.SceneObject.Transform)?.GetComponent<UIEventInfoCom>() is { } banner)
+        if (Templates.Exists(BannerTemplate) && Templates.Instantiate(BannerTemplate, screen.SceneObject.Transform)?.GetComponentInChildren<UIEventInfoCom>() is { } banner)
             BindBanner(banner);
     }
 
