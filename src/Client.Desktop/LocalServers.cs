@@ -33,6 +33,8 @@ public static class LocalServers
                 // A new local account plays the tutorial first, unless asked otherwise; the self-playing run goes straight to its matches.
                 TutorialDone = settings.TutorialDone || settings.AutoPlay,
             });
+            // A local player meets the attendance calendar on the first day.
+            if (peers.Lobby is { } lobby) lobby.FirstAttendanceOnSignUpDay = true;
         }
 
         ConfigOverrides.GateServerIp = localGate ? "127.0.0.1" : settings.GateHost;

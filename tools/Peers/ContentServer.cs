@@ -14,6 +14,7 @@ namespace Peers;
 ///   /Status/Android/zeraze_config_data.xml                the configuration copy
 ///   /{gameVersion}/{platform}/Version.bundle              the version list
 ///   /{gameVersion}/{platform}/{dataVersion}/{bundle}      a bundle of the list
+///   /Event/{picture}.png                                  an event picture (see <see cref="EventPictures"/>)
 /// where platform is Android, Ios or StandardAlone. Anything else is 404; only GET and HEAD are served.
 /// </summary>
 public sealed class ContentServer : IDisposable
@@ -23,6 +24,10 @@ public sealed class ContentServer : IDisposable
     public const string ServerInfoPath = "/Status/Android/ServerInfo.xml";
     const string ServerInfoXml = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ConfigXmlData><PingServerList /></ConfigXmlData>\n";
     static readonly string[] PlatformFolders = ["Android", "Ios", "StandardAlone"];
+    /// <summary>Where the event pictures are served.</summary>
+    public const string EventPicturePath = "/Event/";
+    /// <summary>For tests: an event picture address answered with a web page, and one answered with a server error.</summary>
+    public const string HtmlPictureName = "Html.png", ErrorPictureName = "Error.png";
 
     readonly PackResult mPack;
     readonly Dictionary<string, PackedBundle> mBundles;
@@ -109,6 +114,14 @@ public sealed class ContentServer : IDisposable
         else if (path == ServerInfoPath)
         {
             await Send(context, System.Text.Encoding.UTF8.GetBytes(ServerInfoXml), "application/xml; charset=utf-8");
+        }
+        else if (path.StartsWith(EventPicturePath, StringComparison.Ordinal))
+        {
+            string name = path[EventPicturePath.Length..];
+            if (name == HtmlPictureName) await Send(context, System.Text.Encoding.UTF8.GetBytes("<html><body>Not a picture</body></html>"), "text/html; charset=utf-8");
+            else if (name == ErrorPictureName) response.StatusCode = StatusCodes.Status500InternalServerError;
+            else if (EventPictures.Png(name) is { } png) await Send(context, png, "image/png");
+            else response.StatusCode = StatusCodes.Status404NotFound;
         }
         else if (Resolve(path) is { } file)
         {

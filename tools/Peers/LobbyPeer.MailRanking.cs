@@ -19,12 +19,10 @@ public sealed partial class LobbyPeer
     public int RewardGold { get; set; } = 100;
 
     readonly object mRewardGate = new();
-    readonly Dictionary<int, (int Day, DateTime Next)> mAttendance = new();
 
     partial void RegisterMailRankingFamily()
     {
         Handle(Packet_CQ_ReadMail.Code, ReadMail);
-        Handle(Packet_CQ_LoginCountReward.Code, AttendanceReward);
         Handle(Packet_CQ_RewardFreeAD.Code, AdvertReward);
         Handle(Packet_CN_AD_Start.Code, (s, h, b) => Notice<Packet_CN_AD_Start>(s, h, b, "advert start"));
         Handle(Packet_CN_AD_End.Code, (s, h, b) => Notice<Packet_CN_AD_End>(s, h, b, "advert end"));
@@ -64,26 +62,6 @@ public sealed partial class LobbyPeer
     }
 
     // ---- rewards ----
-
-    bool AttendanceReward(PeerSession session, PacketHeader header, RingBuffer body)
-    {
-        if (Read<Packet_CQ_LoginCountReward>(session, header, body) is not { } request) return false;
-        var account = SignedIn(session);
-        var answer = new Packet_SA_LoginCountReward { mCode = Packet_SA_LoginCountReward.Code, nRewardIdx = request.nRewardIdx, mRewardData = [] };
-        bool due = false;
-        if (account is not null)
-            lock (mRewardGate)
-            {
-                var (day, next) = mAttendance.GetValueOrDefault(account.UserIdx);
-                due = request.nRewardIdx == day + 1 && DateTime.UtcNow >= next;
-                if (due) mAttendance[account.UserIdx] = (request.nRewardIdx, DateTime.UtcNow.AddDays(1));
-            }
-        if (account is null) answer.nResult = ResultNotSignedIn;
-        else if (!due) answer.nResult = ResultAlreadyClaimed;
-        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
-        answer.nListCount = answer.mRewardData.Length;
-        return session.Send(answer);
-    }
 
     bool AdvertReward(PeerSession session, PacketHeader header, RingBuffer body)
     {

@@ -51,6 +51,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterGuildFamily();
         RegisterShopFamily();
         RegisterProfileFamily();
+        RegisterEventFamily();
     }
 
     partial void RegisterAccountFamily();
@@ -63,6 +64,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterGuildFamily();
     partial void RegisterShopFamily();
     partial void RegisterProfileFamily();
+    partial void RegisterEventFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);
@@ -228,6 +230,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.nCoin = a.Coin;
             answer.mGuildIndex = a.GuildIndex;
             answer.nRPRewardProgressIdx = a.RankRewardProgress;
+            FillAttendance(answer, a);
         }
         return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));
     }

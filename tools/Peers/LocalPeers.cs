@@ -109,6 +109,7 @@ public sealed class LocalPeers : IDisposable
                 var pack = ContentPacker.Pack(Path.Combine(root, "Bundles"), cache, config.ClientVersion, options.DataVersion);
                 peers.Content = new ContentServer(pack, config, config.ClientVersion, options.DataVersion);
                 peers.Content.Start(options.ContentPort);
+                if (peers.Lobby is { } lobby) lobby.EventPictureBase = peers.Content.Url;
             }
             return peers;
         }

@@ -47,8 +47,28 @@ public sealed class CommonQuitCom : Component
         Util.SetActiveObject(Child, !isActive);
         if (mTexture.IsAlive()) Util.SetActiveObject(mTexture.SceneObject, false);
         Util.SetActiveObject(SceneObject, isActive);
-        // Stand-in(GameEventManager.GetEvent): the server events and their banner pictures (view position GAME_EXIT_POPUP) come with the event manager; until then no quit-box event is offered and the banner stays hidden.
+        // A download cut off by an earlier closing must not keep the close button waiting.
+        isLoadTexture = false;
         if (!isActive) return;
         Util.SetActiveObject(Child, true);
+        if (GameEventManager.Instance.GetEvent(EVENT_VIEW_POSITION.GAME_EXIT_POPUP) is { } ev) StartRoutine(ShowEventPicture(ev));
+    }
+
+    // The quit-box event's picture: the one in hand, else downloaded into the event store's picture list.
+    System.Collections.IEnumerator ShowEventPicture(GMToolEvent ev)
+    {
+        var store = GameEventManager.Instance;
+        if (ev.textureIndex < 0 || ev.textureIndex >= store.textureList.Count || !mTexture.IsAlive()) yield break;
+        if (store.textureList[ev.textureIndex] is not { } picture)
+        {
+            isLoadTexture = true;
+            var download = new EventPictureDownload(ev.info.mBannerImageURL);
+            while (!download.Poll()) yield return null;
+            isLoadTexture = false;
+            if (download.Picture is not { } got) yield break;
+            store.textureList[ev.textureIndex] = picture = got;
+        }
+        mTexture.Image = picture;
+        Util.SetActiveObject(mTexture.SceneObject, true);
     }
 }

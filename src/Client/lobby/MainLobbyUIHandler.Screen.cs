@@ -227,7 +227,8 @@ public sealed partial class MainLobbyUIHandler
         // The shop's main page is current from the start, built from the lists held now.
         if (GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnClick_Main();
         (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
-        // Stand-in(LobbyPopup_AttendInfo.OnOpenPopup): the rank-reward and attendance popups are not in the lobby scene yet.
+        // Stand-in(UIRankRewardTableViewCom.InitTableData): the player-info popup's rank-reward list is not in the lobby scene yet.
+        if (AttendInfoManager.Instance.TakeFirstLoginCheck(DateTime.Now)) OpenPopup(LOBBY_POPUP_TYPE.ATTEND);
     }
 
     // ---- buttons ----

@@ -13,7 +13,7 @@ public class MailRankingLoopbackTests
     [Fact]
     public void A_signed_in_player_reads_new_mail_sees_the_rankings_claims_a_reward_and_reports_the_tutorial()
     {
-        using var peer = new LobbyPeer { PingAfterOpen = false };
+        using var peer = new LobbyPeer { PingAfterOpen = false, FirstAttendanceOnSignUpDay = true };
         var me = peer.AddAccount("player", nickName: "Player");
         var rival = peer.AddAccount("rival", nickName: "Rival");
         me.Champions[200] = new PeerChamp { Owner = true, RankPoints = 30 };
@@ -51,7 +51,7 @@ public class MailRankingLoopbackTests
         Until(host, () => AttendInfoManager.Instance.m_lastRewardIndex == 1, "the attendance reward");
         Assert.Equal(coins + 250 + peer.RewardGold, MainUserDataManager.Instance.nCoin);
         Assert.True(L.Instance.Send_CQ_LoginCountReward(1));
-        Until(host, () => ErrorUIHandler.Get()!.ErrorMsg == LobbyPeer.ResultAlreadyClaimed.ToString(), "the refusal");
+        Until(host, () => ErrorUIHandler.Get()!.ErrorMsg == LobbyPeer.ResultAttendanceNotDue.ToString(), "the refusal");
         Assert.Equal(coins + 250 + peer.RewardGold, me.Coin);
 
         // A completed tutorial joins the account's mask on the server.

@@ -70,7 +70,7 @@ public class RewardRecordsTests : IDisposable
     }
 
     [Fact]
-    public void An_attendance_claim_stores_the_day_and_the_next_claim_a_day_after_the_answer()
+    public void An_attendance_claim_stores_the_day_and_the_next_claim_at_the_servers_next_day_turn()
     {
         // The sign-in answer brings the progress and the seconds left until the next day is due.
         var signIn = DateTime.Now;
@@ -82,12 +82,12 @@ public class RewardRecordsTests : IDisposable
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nResult = 9, nRewardIdx = 4 });
         Assert.Equal(3, AttendInfoManager.Instance.m_lastRewardIndex);
 
-        var before = DateTime.Now;
+        // The server's day turns at the moment the sign-in named; a claim before it keeps that moment.
+        var due = AttendInfoManager.Instance.RemainTimeTS;
         Receive(new L.Packet_SA_LoginCountReward { mCode = L.Packet_SA_LoginCountReward.Code, nRewardIdx = 4, nListCount = 1, mRewardData = [Item(ITEM_TYPE.CASH, 5, 25)] });
-        var after = DateTime.Now;
         var attend = AttendInfoManager.Instance;
         Assert.Equal((4, 25), (attend.m_lastRewardIndex, MainUserDataManager.Instance.nCash)); // the sign-in answer began a new account state
-        Assert.InRange(attend.RemainTimeTS, before.AddHours(24), after.AddHours(24));
+        Assert.Equal(due, attend.RemainTimeTS);
     }
 
     [Fact]

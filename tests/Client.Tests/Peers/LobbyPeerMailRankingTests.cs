@@ -28,6 +28,7 @@ public class LobbyPeerMailRankingTests
     public void Claims_are_taken_once_and_in_order_and_a_mail_is_read_once()
     {
         using var peer = Started(out var ann, out _);
+        peer.FirstAttendanceOnSignUpDay = true;
         using var client = SignedIn(peer, "ann-id");
         int coins = ann.Coin;
 
@@ -42,7 +43,7 @@ public class LobbyPeerMailRankingTests
             return client.ReceiveUntil<Packet_SA_RewardRankPoint>(Packet_SA_RewardRankPoint.Code).nResult;
         }
         // Day 2 before day 1, then day 1, then day 2 before a day has passed.
-        Assert.Equal([LobbyPeer.ResultAlreadyClaimed, 0, LobbyPeer.ResultAlreadyClaimed], new[] { Attend(2), Attend(1), Attend(2) });
+        Assert.Equal([LobbyPeer.ResultAttendanceNotDue, 0, LobbyPeer.ResultAttendanceNotDue], new[] { Attend(2), Attend(1), Attend(2) });
         // Milestones in turn, each once, and only once reached (100 and 300 points).
         Assert.Equal([LobbyPeer.ResultRankRewardOutOfTurn, LobbyPeer.ResultRankRewardNotReached], new[] { RankPoint(2), RankPoint(1) });
         ann.RankPoints = 120;

@@ -76,6 +76,7 @@ public class LobbyPeerTests
         // Then an empty mailbox and the referral event: nobody named, nobody referred.
         var (mail, referral, referred) = client.ReceiveMailAndReferral();
         Assert.Equal((0, 0, 0, platform.mUserIdx), (mail.mMailListCount, referred.nListCount, (int)referral.bMyRecommended, referral.nMyUserIdx));
+        client.ReceiveEvents();
 
         // The account answers after sign-in.
         client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = 12 });

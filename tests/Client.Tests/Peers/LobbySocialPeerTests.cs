@@ -71,6 +71,7 @@ public sealed class LobbySocialPeerTests : IDisposable
             Assert.Equal([bo.UserIdx], online.mOnlineBuddyListData!.Select(e => e.mBuddyUserIdx));
             Assert.Equal(0, requests.mRequestBuddyListCount);
             c.ReceiveMailAndReferral();
+            c.ReceiveEvents();
         });
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
 

@@ -69,6 +69,22 @@ sealed class PeerClient : IDisposable
         ReceiveShopLists();
         ReceiveBuddyLists();
         ReceiveMailAndReferral();
+        ReceiveEvents();
+    }
+
+    /// <summary>The server events after the referral state: the update time, the list, the pages and the progress.</summary>
+    public (LobbyPacketHandler.Packet_NN_GMToolEventList List, LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList Pages,
+        LobbyPacketHandler.Packet_NN_GMToolEventProgressList Progress) ReceiveEvents()
+    {
+        Receive<LobbyPacketHandler.Packet_SA_GMToolEventUpdateTime>(LobbyPacketHandler.Packet_SA_GMToolEventUpdateTime.Code);
+        Receive<LobbyPacketHandler.Packet_SA_StartGMToolEventList>(LobbyPacketHandler.Packet_SA_StartGMToolEventList.Code);
+        var list = Receive<LobbyPacketHandler.Packet_NN_GMToolEventList>(LobbyPacketHandler.Packet_NN_GMToolEventList.Code);
+        Receive<LobbyPacketHandler.Packet_SA_EndGMToolEventList>(LobbyPacketHandler.Packet_SA_EndGMToolEventList.Code);
+        var pages = Receive<LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList>(LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList.Code);
+        Receive<LobbyPacketHandler.Packet_SA_GMToolEventPageApplyList>(LobbyPacketHandler.Packet_SA_GMToolEventPageApplyList.Code);
+        var progress = Receive<LobbyPacketHandler.Packet_NN_GMToolEventProgressList>(LobbyPacketHandler.Packet_NN_GMToolEventProgressList.Code);
+        Receive<LobbyPacketHandler.Packet_SA_GMToolEventProgressList>(LobbyPacketHandler.Packet_SA_GMToolEventProgressList.Code);
+        return (list, pages, progress);
     }
 
     /// <summary>The end of the sign-in burst: the mailbox and the referral state, each a start, one list record and an end.</summary>

@@ -37,6 +37,7 @@ public static class LobbyScene
         SocialScene.BuildLobbyPopups(handler);
         RankScene.BuildLobbyPopups(handler);
         ChatScene.BuildLobbyPopups(handler);
+        EventScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -151,6 +152,7 @@ public static class LobbyScene
         OnClick(s, "Option_Button", h.OnClick_Option);
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
         OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
+        OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();

@@ -3,9 +3,6 @@
 // with the account family, beside the mode cards' other state.
 public partial class LobbyPacketHandler
 {
-    /// <summary>Seconds from an attendance claim until the next one is due.</summary>
-    public const double AttendIntervalSeconds = 86400;
-
     private void AddRewardDispatch()
     {
         AddDispatch<Packet_SN_RewardLevelUp>(Packet_SN_RewardLevelUp.Code, Recv_SN_RewardLevelUp);
@@ -140,7 +137,7 @@ public partial class LobbyPacketHandler
         SmallWaitAnswered(Packet_SA_LoginCountReward.Code);
         if (RefusedReward(packet.nResult)) return true;
         User.UpdateItemData(packet.mRewardData, true);
-        AttendInfoManager.Instance.SetProgress(packet.nRewardIdx, AttendIntervalSeconds, DateTime.Now);
+        AttendInfoManager.Instance.Claimed(packet.nRewardIdx, DateTime.Now);
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.ATTEND);
         return true;
     }

@@ -44,6 +44,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddRewardDispatch();
         AddMailRankingDispatch();
         AddRankingDispatch();
+        AddEventDispatch();
         AddChatNoticeDispatch();
         mRecvTimeCheck = false;
     }

@@ -1,0 +1,115 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Events;
+
+/// <summary>
+/// The attendance calendar, the lobby banner and the event window against the real local peers, driven by clicks
+/// on their widgets.
+/// </summary>
+public sealed class EventRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public EventRoadTests() => data = DataFolder("event-road-");
+
+    static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+    static LobbyPopup_Attend Attend => (LobbyPopup_Attend)Lobby.GetPopup(LOBBY_POPUP_TYPE.ATTEND)!;
+    static EventPopup Window => (EventPopup)Lobby.GetPopup(LOBBY_POPUP_TYPE.EVENT)!;
+    static bool Shown(Component? c) => c.IsAlive() && c.SceneObject.ActiveInHierarchy;
+
+    static void Click(ClientRun run, SceneObject? under, string name) => run.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
+
+    string[] States() => Attend.m_slotInfoList.Take(4).Select(s => s.State).ToArray();
+
+    [Fact]
+    public void The_calendar_opens_after_sign_in_claims_day_one_and_then_counts_down_to_the_servers_next_day()
+    {
+        peers.Lobby!.FirstAttendanceOnSignUpDay = true;
+        using var run = new ClientRun(data, peers);
+        Shop.ShopRoadTests.EnterLobby(run, "Attender");
+        Assert.True(Shown(Attend));
+        Assert.Equal(["claim", "later", "later", "later"], States());
+        int coins = MainUserDataManager.Instance.nCoin;
+
+        Click(run, Attend.m_slotInfoList[0].SceneObject, "Get_Button");
+        run.RunUntil(() => Attend.m_slotInfoList[0].State == "received", "the claimed day");
+        Assert.Equal(["received", "waiting", "later", "later"], States());
+        Assert.Equal(coins + peers.Lobby.RewardGold, MainUserDataManager.Instance.nCoin);
+        // The next claim opens at the start of the server's next day (UTC), not a day after the answer.
+        var opens = DateTime.UtcNow.Date.AddDays(1).ToLocalTime();
+        Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, opens.AddSeconds(-5), opens.AddSeconds(5));
+
+        // A second claim the same server day is refused by the peer; the calendar stays as it was.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_LoginCountReward(2));
+        run.RunUntil(() => peers.Lobby.Events.Any(e => e.Contains("day 2 -> 2701", StringComparison.Ordinal)), "the refused claim");
+        run.Frame();
+        Assert.Equal(1, AttendInfoManager.Instance.m_lastRewardIndex);
+    }
+
+    [Fact]
+    public void Without_a_day_due_the_calendar_stays_closed_and_its_button_shows_the_countdown()
+    {
+        using var run = new ClientRun(data, peers);
+        Shop.ShopRoadTests.EnterLobby(run, "Newcomer");
+        Assert.False(Shown(Attend));
+        Click(run, Lobby.SceneObject, "Event_Button");
+        Assert.True(Shown(Window));
+        Click(run, Window.SceneObject, "Attend_Button");
+        Assert.True(Shown(Attend));
+        Assert.Equal(["waiting", "later", "later", "later"], States());
+    }
+
+    [Fact]
+    public void The_banner_shows_the_lobby_events_and_asks_before_opening_a_link()
+    {
+        using var run = new ClientRun(data, peers);
+        string? opened = null;
+        Engine.App.UrlOpener = u => opened = u.AbsoluteUri;
+        Shop.ShopRoadTests.EnterLobby(run, "Viewer");
+        var banner = Lobby.SceneObject.GetComponentInChildren<UIEventInfoCom>()!;
+        run.RunUntil(() => banner.mTexture!.Image is not null && !banner.isLoadTexture, "the banner picture");
+        Assert.Equal(2, banner.subTabList.Count(t => t.SceneObject.ActiveSelf));
+        Assert.Equal(0, banner.subTabIndex);
+        Assert.Equal("Double gold weekend", banner.titleLabel!.Text);
+
+        run.Click(banner.mTexture!);
+        Assert.Equal("https://example.com/events", banner.pendingLink);
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(Shown(confirm));
+        Assert.Null(opened);
+        run.Click(confirm.okBtn!);
+        Assert.Equal("https://example.com/events", opened);
+
+        // The second event comes up by itself after three seconds.
+        run.RunUntil(() => banner.subTabIndex == 1 && !banner.isLoadTexture, "the second event", seconds: 10);
+        Assert.Equal("The new season is here", banner.titleLabel.Text);
+    }
+
+    [Fact]
+    public void The_event_window_shows_the_page_steps_and_a_claimed_step_shows_its_reward_and_is_taken()
+    {
+        using var run = new ClientRun(data, peers);
+        Shop.ShopRoadTests.EnterLobby(run, "Collector");
+        Click(run, Lobby.SceneObject, "Event_Button");
+        Assert.True(Shown(Window));
+        // The page, then the roulette last; the page's tab is chosen.
+        Assert.Equal([LobbyPeer.PageEventId, GameEventManager.RouletteIdx], Window.eventList.Select(p => p.eventIdx));
+        var page = Window.curPage!;
+        Assert.Equal("Welcome gifts", page.titleLabel!.Text);
+        var slots = page.slotList.Select(s => s!).ToArray();
+        Assert.Equal(["ready", "ready", "next", "default", "default"], slots.Select(s => s.SceneObject.ActiveSelf ? s.State : "hidden").Take(3).Concat(slots.Skip(3).Select(s => s.SceneObject.ActiveSelf ? "shown" : "default")));
+        Assert.Equal("[FFAF00]x[-]100", slots[0].itemCountLabel!.Text);
+
+        run.Click(slots[0].SceneObject.GetComponent<UiButton>()!);
+        run.RunUntil(() => Shown(Window.rewardPopup), "the reward popup");
+        Assert.Equal("taken", slots[0].State);
+        Assert.Contains(peers.Lobby!.MailOf(peers.Lobby.AccountByNickName("Collector")!), m => m.ItemString == "1:0:100");
+
+        // Claimed once only: the peer refuses a second claim of the step.
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_GMToolEventReward(LobbyPeer.PageEventId, 1));
+        run.RunUntil(() => peers.Lobby.Events.Any(e => e.Contains("step 1 -> 2703", StringComparison.Ordinal)), "the refused claim");
+    }
+}

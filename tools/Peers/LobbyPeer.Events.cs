@@ -1,0 +1,218 @@
+using Message;
+using static LobbyPacketHandler;
+
+namespace Peers;
+
+/// <summary>One server event the lobby peer offers: its record, and for a page its reward steps.</summary>
+public sealed record PeerEvent(GMToolEventInfo Info, GMToolEventPageRewardData[] Steps);
+
+// The server events and the attendance calendar: the event list, its pages and the account's progress at sign-in,
+// the page rewards claimed into the mailbox, and one attendance claim per server day (the server's day is UTC).
+public sealed partial class LobbyPeer
+{
+    /// <summary>The attendance day claimed is not the next one, or today's was taken.</summary>
+    public const int ResultAttendanceNotDue = 2701;
+    /// <summary>The event step is not complete yet.</summary>
+    public const int ResultEventStepNotComplete = 2702;
+    /// <summary>The event step's reward was claimed already.</summary>
+    public const int ResultEventStepClaimed = 2703;
+    /// <summary>No event page has that step.</summary>
+    public const int ResultNoSuchEventStep = 2704;
+
+    /// <summary>Event ids of the sample events.</summary>
+    public const int BannerEventId = 5001, SecondBannerEventId = 5002, PageEventId = 5101;
+
+    /// <summary>The time stamp of the event list; a change makes clients take the list again.</summary>
+    public long EventUpdateTime { get; set; } = 20260101;
+
+    /// <summary>
+    /// Whether a new account may claim its first attendance day on the day it signs up; otherwise the calendar
+    /// starts with the next server day.
+    /// </summary>
+    public bool FirstAttendanceOnSignUpDay { get; set; }
+
+    /// <summary>The content server the event pictures come from ("http://host:port"); set when the content peer starts.</summary>
+    public string EventPictureBase { get; set; } = "http://127.0.0.1";
+
+    /// <summary>The server's clock (UTC); tests move it to the next server day.</summary>
+    public Func<DateTime> ServerNow { get; set; } = static () => DateTime.UtcNow;
+
+    readonly object mEventGate = new();
+    readonly List<PeerEvent> mEvents = new();
+    bool mEventsMade;
+    // Per account: the last claimed attendance day and the server day it was claimed on; the steps taken.
+    readonly Dictionary<int, (int Day, DateOnly On)> mAttendance = new();
+    readonly HashSet<(int User, int Event, int Step)> mEventClaims = new();
+    long mNextEventMail = 900_000;
+
+    partial void RegisterEventFamily()
+    {
+        Handle(Packet_CQ_LoginCountReward.Code, AttendanceReward);
+        Handle(Packet_CQ_GMToolEventUpdateTime.Code, (s, h, b) => Read<Packet_CQ_GMToolEventUpdateTime>(s, h, b) is not null && SendEventTime(s));
+        Handle(Packet_CQ_GMToolEventList.Code, (s, h, b) => Read<Packet_CQ_GMToolEventList>(s, h, b) is not null && SendEventList(s));
+        Handle(Packet_CQ_GMToolEventPageApplyList.Code, (s, h, b) => Read<Packet_CQ_GMToolEventPageApplyList>(s, h, b) is not null && SendEventPages(s));
+        Handle(Packet_CQ_GMToolEventPageProgressInfo.Code, (s, h, b) => Read<Packet_CQ_GMToolEventPageProgressInfo>(s, h, b) is not null
+            && SignedIn(s) is { } account && SendEventProgress(s, account));
+        Handle(Packet_CQ_GMToolEventReward.Code, EventReward);
+    }
+
+    /// <summary>The events offered; the sample set until a test sets its own.</summary>
+    public List<PeerEvent> ServerEvents
+    {
+        get
+        {
+            lock (mEventGate)
+            {
+                if (!mEventsMade) mEvents.AddRange(SampleEvents());
+                mEventsMade = true;
+                return mEvents;
+            }
+        }
+    }
+
+    // Two lobby banners (one links to the project's page) and one page of three steps reached by account level.
+    List<PeerEvent> SampleEvents()
+    {
+        static GMToolEventPageRewardData Step(int level, int gold) =>
+            new() { rewardVariableValue = level, rewardType = (int)ITEM_TYPE.GOLD, rewardItemCount = gold };
+        return
+        [
+            new(Info(BannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Weekend.png", "{\"Type\":\"WebUrl\",\"Link1\":\"https://example.com/events\"}", "Weekend", "Double gold weekend"), []),
+            new(Info(SecondBannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Season.png", "", "Season", "The new season is here"), []),
+            new(Info(PageEventId, EVENT_TYPE.CONNECT_TIME_REWARD, EVENT_VIEW_POSITION.EVENT_PAGE_1, "Banner_Welcome.png", "", "Welcome", "Welcome gifts"), [Step(1, 100), Step(1, 200), Step(5, 500)]),
+        ];
+    }
+
+    GMToolEventInfo Info(int id, EVENT_TYPE type, EVENT_VIEW_POSITION at, string picture, string action, string category, string title) => new()
+    {
+        mEventID = id, mBMEventType = (int)type, mBannerPutUpPos = (int)at,
+        mPutUpStartTime = 20260101, mPutUpEndTime = 20991231, mEventStartTime = 20260101, mEventEndTime = 20991231,
+        mBannerImageURL = $"{EventPictureBase}{ContentServer.EventPicturePath}{picture}", mBannerClickAction = action,
+        mLanguage = "en", platform_list = "", banner_category = category, banner_title = title, banner_content = "",
+    };
+
+    /// <summary>Sign-in: the update time, the list, the pages and the account's progress, in that order.</summary>
+    public bool SendEvents(PeerSession session, LobbyAccount account) =>
+        SendEventTime(session) && SendEventList(session) && SendEventPages(session) && SendEventProgress(session, account);
+
+    bool SendEventTime(PeerSession session) =>
+        session.Send(new Packet_SA_GMToolEventUpdateTime { mCode = Packet_SA_GMToolEventUpdateTime.Code, mEventUpdateTime = EventUpdateTime });
+
+    bool SendEventList(PeerSession session)
+    {
+        GMToolEventInfo[] infos;
+        lock (mEventGate) infos = ServerEvents.Select(e => e.Info).ToArray();
+        return session.Send(new Packet_SA_StartGMToolEventList { mCode = Packet_SA_StartGMToolEventList.Code })
+            && session.Send(new Packet_NN_GMToolEventList { mCode = Packet_NN_GMToolEventList.Code, mListCount = infos.Length, mEventDataList = infos })
+            && session.Send(new Packet_SA_EndGMToolEventList { mCode = Packet_SA_EndGMToolEventList.Code });
+    }
+
+    bool SendEventPages(PeerSession session)
+    {
+        GMToolEventPageApplyData[] pages;
+        lock (mEventGate)
+            pages = ServerEvents.Where(e => e.Steps.Length > 0).Select(e => new GMToolEventPageApplyData
+            {
+                eventIdx = e.Info.mEventID, eventType = e.Info.mBMEventType, eventTotalStep = e.Steps.Length, rewardDataLIst = e.Steps,
+            }).ToArray();
+        return session.Send(new Packet_NN_GMToolEventPageApplyList { mCode = Packet_NN_GMToolEventPageApplyList.Code, listCount = pages.Length, eventDataArr = pages })
+            && session.Send(new Packet_SA_GMToolEventPageApplyList { mCode = Packet_SA_GMToolEventPageApplyList.Code });
+    }
+
+    bool SendEventProgress(PeerSession session, LobbyAccount account)
+    {
+        var progress = new List<GMToolEventPageProgressInfo>();
+        lock (mEventGate)
+            foreach (var e in ServerEvents)
+                for (int step = 1; step <= e.Steps.Length; step++)
+                    progress.Add(new GMToolEventPageProgressInfo
+                    {
+                        eventIdx = e.Info.mEventID, eventType = e.Info.mBMEventType, eventCurStep = step, eventProgressTime = account.Level,
+                        isComplete = StepComplete(account, e, step) ? 1 : 0, isReceived = mEventClaims.Contains((account.UserIdx, e.Info.mEventID, step)) ? 1 : 0,
+                    });
+        return session.Send(new Packet_NN_GMToolEventProgressList { mCode = Packet_NN_GMToolEventProgressList.Code, listCount = progress.Count, progressArr = progress.ToArray() })
+            && session.Send(new Packet_SA_GMToolEventProgressList { mCode = Packet_SA_GMToolEventProgressList.Code });
+    }
+
+    // A step is reached at the account level it names.
+    static bool StepComplete(LobbyAccount account, PeerEvent e, int step) => account.Level >= e.Steps[step - 1].rewardVariableValue;
+
+    /// <summary>A complete step's reward, once, into the account's mailbox; then the progress again.</summary>
+    bool EventReward(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_GMToolEventReward>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        int result;
+        GMToolEventPageRewardData? reward = null;
+        lock (mEventGate)
+        {
+            var e = ServerEvents.FirstOrDefault(x => x.Info.mEventID == request.eventIdx);
+            if (account is null) result = ResultNotSignedIn;
+            else if (e is null || request.step < 1 || request.step > e.Steps.Length) result = ResultNoSuchEventStep;
+            else if (!StepComplete(account, e, request.step)) result = ResultEventStepNotComplete;
+            else if (!mEventClaims.Add((account.UserIdx, request.eventIdx, request.step))) result = ResultEventStepClaimed;
+            else
+            {
+                result = 0;
+                reward = e.Steps[request.step - 1];
+            }
+        }
+        Record($"event reward {account?.UserIdx ?? 0} {request.eventIdx} step {request.step} -> {result}");
+        if (reward is not null)
+            AddMail(account!, new PeerMail(Interlocked.Increment(ref mNextEventMail), "R", reward.rewardType, reward.rewardItemIdx,
+                $"{reward.rewardType}:{reward.rewardItemIdx}:{reward.rewardItemCount}", "Event reward"));
+        return session.Send(new Packet_SA_GMToolEventReward { mCode = Packet_SA_GMToolEventReward.Code, result = result })
+            && (result != 0 || SendEventProgress(session, account!));
+    }
+
+    // ---- attendance ----
+
+    DateOnly ServerDay => DateOnly.FromDateTime(ServerNow());
+
+    // The last claimed day and its server day; a new account's calendar starts on its sign-up day or the next one.
+    (int Day, DateOnly On) AttendanceOf(LobbyAccount account)
+    {
+        lock (mRewardGate)
+        {
+            if (!mAttendance.TryGetValue(account.UserIdx, out var state))
+                mAttendance[account.UserIdx] = state = (0, FirstAttendanceOnSignUpDay ? ServerDay.AddDays(-1) : ServerDay);
+            return state;
+        }
+    }
+
+    /// <summary>
+    /// The sign-in answer's attendance: the last claimed day, and the seconds from now until the next claim opens
+    /// (at the start of the server day after the last claim): zero or less when it is open now.
+    /// </summary>
+    public void FillAttendance(Packet_SA_Login answer, LobbyAccount account)
+    {
+        var (day, on) = AttendanceOf(account);
+        var opens = on.AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc);
+        answer.nLoginCountRewardProgress = day;
+        answer.nLoginCountRemainTime = (int)Math.Clamp((opens - ServerNow()).TotalSeconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>The day after the last claimed one, on a later server day than that claim.</summary>
+    bool AttendanceReward(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CQ_LoginCountReward>(session, header, body) is not { } request) return false;
+        var account = SignedIn(session);
+        var answer = new Packet_SA_LoginCountReward { mCode = Packet_SA_LoginCountReward.Code, nRewardIdx = request.nRewardIdx, mRewardData = [] };
+        bool due = false;
+        if (account is not null)
+        {
+            var (day, on) = AttendanceOf(account);
+            lock (mRewardGate)
+            {
+                due = request.nRewardIdx == day + 1 && ServerDay > on;
+                if (due) mAttendance[account.UserIdx] = (request.nRewardIdx, ServerDay);
+            }
+        }
+        if (account is null) answer.nResult = ResultNotSignedIn;
+        else if (!due) answer.nResult = ResultAttendanceNotDue;
+        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+        answer.nListCount = answer.mRewardData.Length;
+        Record($"attendance {account?.UserIdx ?? 0} day {request.nRewardIdx} -> {answer.nResult}");
+        return session.Send(answer);
+    }
+}
