@@ -48,6 +48,16 @@ public partial class PlayPacketHandler : PacketHandler
     private PlayPacketHandler()
     {
         RegisterReceiveCodes();
+        // Every packet the link builds passes the match recorder first, its body still in the ring.
+        foreach (var info in mPacketDispatchInfo.Values)
+        {
+            var make = info.mMakePacketDelegate;
+            info.mMakePacketDelegate = (ring, header) =>
+            {
+                ReplayRecorder.Instance.Capture(ring, header);
+                return make(ring, header);
+            };
+        }
     }
 
     // ---- skill-answer hold ----
@@ -90,6 +100,7 @@ public partial class PlayPacketHandler : PacketHandler
         base.OnConnected();
         Send_KeySYN();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        ReplayRecorder.Instance.Begin();
     }
 
     /// <summary>
@@ -116,6 +127,7 @@ public partial class PlayPacketHandler : PacketHandler
     public override void OnDisconnected(MESSAGE eReason)
     {
         Waits.Clear();
+        ReplayRecorder.Instance.Abandon();
         base.OnDisconnected(eReason);
         Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;
