@@ -32,6 +32,7 @@ public static class LocalServers
                 // start reaches the lobby; the tutorial battle's way back to the lobby comes with the tutorial driver.
                 // A lone player's lane match is filled with the lobby's bots, so the local run can be played alone.
                 BotMatches = true,
+                DeveloperAccounts = settings.Dev,
             });
         }
 
