@@ -33,6 +33,7 @@ public static class LobbyScene
         RewardScene.BuildLobbyPopups(handler);
         ChampScene.BuildLobbyPopups(handler);
         ProfileScene.BuildLobbyPopups(handler);
+        ReplayScene.BuildLobbyPopups(handler);
     }
 
     private static void Bind(MainLobbyUIHandler h)
@@ -120,6 +121,7 @@ public static class LobbyScene
         OnClick(s, "LeaveParty_Button", h.OnClick_LeaveParty);
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
+        OnClick(s, "Replay_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.REPLAY_LIST));
         OnClick(s, "Buddy_Button", h.OnClick_Buddy);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
