@@ -48,17 +48,10 @@ public partial class PlayPacketHandler : PacketHandler
     private PlayPacketHandler()
     {
         RegisterReceiveCodes();
-        // Every packet the link builds passes the match recorder first, its body still in the ring.
-        foreach (var info in mPacketDispatchInfo.Values)
-        {
-            var make = info.mMakePacketDelegate;
-            info.mMakePacketDelegate = (ring, header) =>
-            {
-                ReplayRecorder.Instance.Capture(ring, header);
-                return make(ring, header);
-            };
-        }
     }
+
+    // Every packet the link builds passes the match recorder first, its body still in the ring.
+    protected override void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) => ReplayRecorder.Instance.Capture(oBuffer, oHeader);
 
     // ---- skill-answer hold ----
 
