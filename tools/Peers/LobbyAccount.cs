@@ -17,6 +17,8 @@ public sealed partial class LobbyAccount
     public int Cash { get; set; }
     public int Coin { get; set; } = 1000;
     public int TutorialStatus { get; set; }
+    /// <summary>A developer's account: the only kind whose cheat and operator commands are accepted.</summary>
+    public bool Developer { get; set; }
     public int Icon { get; set; }
     public int MainChampIdx { get; set; } = StarterChamp;
     // A new account starts in the standard lane mode, so its first ready request can be matched.

@@ -76,10 +76,22 @@ public sealed partial class LobbyPeer
     }
 
     // Ordinary accounts run no operator commands; the client takes no answer, so none is sent.
+    /// <summary>Every account counts as a developer's (a peer option of a developer's local run).</summary>
+    public bool AllAccountsAreDevelopers { get; set; }
+
+    /// <summary>Whether the account of a user key is a developer's.</summary>
+    public bool IsDeveloper(int userIdx)
+    {
+        lock (mAccountsGate) return mByIdx.TryGetValue(userIdx, out var account) && (account.Developer || AllAccountsAreDevelopers);
+    }
+
+    // A cheat code is a developer's only: an ordinary account's is refused and nothing changes. The client reads no answer.
     bool DeveloperCommand(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_ChaetCode>(session, header, body) is not { } command) return false;
-        Record($"operator command refused {SignedIn(session)?.UserIdx ?? 0} '{command.mCommand}'");
+        var account = SignedIn(session);
+        bool developer = account is not null && IsDeveloper(account.UserIdx);
+        Record(developer ? $"operator command accepted {account!.UserIdx} '{command.mCommand}'" : $"operator command refused {account?.UserIdx ?? 0} '{command.mCommand}'");
         return true;
     }
 }

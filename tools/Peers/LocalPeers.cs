@@ -34,6 +34,8 @@ public sealed record PeerOptions
     public bool TutorialDone { get; init; }
     /// <summary>When set, lane battles end after this many seconds with a result (see <see cref="PlayPeer.MatchSeconds"/>).</summary>
     public double? MatchSeconds { get; init; }
+    /// <summary>Every account is a developer's (a developer's local run): cheat and operator commands are accepted.</summary>
+    public bool DeveloperAccounts { get; init; }
 }
 
 /// <summary>
@@ -79,9 +81,11 @@ public sealed class LocalPeers : IDisposable
                     peers.Lobby.RoyaleOpenLevel = 1;
                     foreach (var mode in new[] { GameType.BRASKROYALE, GameType.BRASKROYALE_DUO, GameType.BRASKROYALE_TRIPLE }) peers.Lobby.FillWithBots(mode);
                 }
+                peers.Lobby.AllAccountsAreDevelopers = options.DeveloperAccounts;
                 if (peers.Play is { } play)
                 {
                     peers.Lobby.PlayServerPort = play.Port;
+                    play.IsDeveloper = peers.Lobby.IsDeveloper;
                     peers.Lobby.RoomReserved += play.Reserve;
                     play.GameEnded += peers.Lobby.ReportGameResult;
                     play.RoyalePlayerOut += peers.Lobby.ReportRoyalePlayerOut;

@@ -96,9 +96,7 @@ public sealed partial class PlayPeer
         Handle(Packet_CN_GameOut.Code, (s, h, b) => Read<Packet_CN_GameOut>(s, h, b) is not null && GameOut(s));
 
         Handle(Packet_CN_SettingLog.Code, (s, h, b) => Read<Packet_CN_SettingLog>(s, h, b) is { } r && Ignore(s, $"setting log {r.nType}={r.nValue}"));
-        // Commands of the developer and training consoles change nothing here: no account is an operator.
-        Handle(Packet_CN_GMCommand.Code, (s, h, b) => Read<Packet_CN_GMCommand>(s, h, b) is { } r && Ignore(s, $"operator command '{r.mCommand}'"));
-        Handle(Packet_CN_TrainingCommand.Code, (s, h, b) => Read<Packet_CN_TrainingCommand>(s, h, b) is { } r && Ignore(s, $"training command '{r.mCommand}'"));
+        HandleTrainingCommands();
         Handle(Packet_CN_CreateEntity.Code, (s, h, b) => Read<Packet_CN_CreateEntity>(s, h, b) is not null && Ignore(s, "entity creation"));
         Handle(Packet_CN_DestroyEntity.Code, (s, h, b) => Read<Packet_CN_DestroyEntity>(s, h, b) is not null && Ignore(s, "entity removal"));
     }
@@ -242,6 +240,7 @@ public sealed partial class PlayPeer
         if (room.Phase != RoomPhase.Running || attacker.Dead) return null;
         if (room.Unit(targetId) is not { Dead: false } target || target.Team == attacker.Team) return null;
         if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return null;
+        if (Shielded(room, target)) return null;
         int damage = (int)Math.Min(DamageOf(attacker), MathF.Ceiling(target.Hp));
         target.Hp = Math.Max(0f, target.Hp - damage);
         attacker.DamageDone += damage;
@@ -512,6 +511,7 @@ public sealed partial class PlayPeer
 
     void SpawnMinion(PlayRoom room, PlayContent.Map map, PlayContent.MinionRow row, int level)
     {
+        if (MinionsOff(room)) return;
         var point = map.SpawnPoints.GetValueOrDefault(row.SpawnPoint) ?? new PlayContent.Point(0, 0, 0);
         var unit = NewServerUnit(room.NextMinionId++, row.EntityId, row.Team, point);
         unit.Level = level;

@@ -91,10 +91,10 @@ public partial class PlayGameStage_Moba : PlayGameStage
         SetControl(true);
         if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) return;
         LobbyPacketHandler.Instance.Send_CN_EndLoadingMatchWait();
-        // Stand-in(TrainingInGameOption.OnCoolTimeClick): the wait room's training cool-time switch (and its
-        // command to the play server) comes with the training options.
         if (UIHandler is { } hud)
         {
+            // The wait room plays without cool times: its options switch them off once, with their command.
+            TrainingInGameOption.Attach(hud.Transform)?.OnCoolTimeClick();
             Util.SetActiveObject(hud.TrainingInfo, false);
             if (hud.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
         }

@@ -170,6 +170,9 @@ public abstract partial class PacketHandler
         }
     }
 
+    /// <summary>A registered packet's whole body waits in the ring, not yet read; the record is built next.</summary>
+    protected virtual void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) { }
+
     // The pending header's body is in the ring: build the record and hold, queue or deliver it.
     bool RoutePacket(RingBuffer oBuffer, bool isReplay)
     {
@@ -180,6 +183,7 @@ public abstract partial class PacketHandler
             return false;
         }
 
+        OnBodyArrived(oBuffer, mPacketHeader);
         PacketHeader? packet;
         try
         {

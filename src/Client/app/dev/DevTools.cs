@@ -25,6 +25,7 @@ public sealed class DevTools : Singleton<DevTools>
         var holder = new SceneObject(ObjectName);
         holder.AddComponent<Client_Console>();
         holder.AddComponent<DetectLeaksV2>();
+        holder.AddComponent<CommandInputCom>();
         return holder;
     }
 }

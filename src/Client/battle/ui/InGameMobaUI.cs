@@ -51,6 +51,7 @@ public sealed class InGameMobaUI : Component
         {
             case GameType.TRAINING:
                 Util.SetActiveObject(hud?.TrainingInfo, true);
+                if (hud is not null) TrainingInGameOption.Attach(hud.Transform);
                 break;
             case GameType.TUTORIAL:
                 Util.SetActiveObject(hud?.TrainingInfo, false);

@@ -357,13 +357,22 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             PopUpClick(itemBox);
             return;
         }
-        // Stand-in(TrainingInGameOption.OnClosePopup): the training options popup (TrainingInGameOption) comes with the training room.
+        if (TrainingInGameOption.Current is { IsPopupOpen: true } options)
+        {
+            options.OnClosePopup();
+            return;
+        }
         if (Util.IsBraskRoyalMode() && m_royaleUI is { } royale)
         {
             royale.OnBackClick();
             return;
         }
         if (m_chessUI?.OnBackClick() == true) return;
+        if (RoomManager.Instance.gameType == GameType.TRAINING && TrainingInGameOption.Current is { } training)
+        {
+            training.OnExitClick();
+            return;
+        }
         if (m_mobaUI?.OnBackClick() == true) return;
     }
 

@@ -38,6 +38,7 @@ public static class LobbyScene
         RankScene.BuildLobbyPopups(handler);
         ChatScene.BuildLobbyPopups(handler);
         EventScene.BuildLobbyPopups(handler);
+        ReplayScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -143,6 +144,7 @@ public static class LobbyScene
         OnClick(s, "LeaveParty_Button", h.OnClick_LeaveParty);
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
+        OnClick(s, "Replay_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.REPLAY_LIST));
         OnClick(s, "Buddy_Button", h.OnClick_Buddy);
         OnClick(s, "Guild_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.GUILD));
         OnClick(s, "Mail_Button", SocialScene.OpenMail);

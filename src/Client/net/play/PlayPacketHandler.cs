@@ -50,6 +50,9 @@ public partial class PlayPacketHandler : PacketHandler
         RegisterReceiveCodes();
     }
 
+    // Every packet the link builds passes the match recorder first, its body still in the ring.
+    protected override void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) => ReplayRecorder.Instance.Capture(oBuffer, oHeader);
+
     // ---- skill-answer hold ----
 
     /// <summary>
@@ -90,6 +93,7 @@ public partial class PlayPacketHandler : PacketHandler
         base.OnConnected();
         Send_KeySYN();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
+        ReplayRecorder.Instance.Begin();
     }
 
     /// <summary>
@@ -116,6 +120,7 @@ public partial class PlayPacketHandler : PacketHandler
     public override void OnDisconnected(MESSAGE eReason)
     {
         Waits.Clear();
+        ReplayRecorder.Instance.Abandon();
         base.OnDisconnected(eReason);
         Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;

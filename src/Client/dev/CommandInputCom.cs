@@ -1,0 +1,264 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The developer console of a <c>--dev</c> run: F2 shows a one-line input; the submitted line is a
+/// cheat command, in a battle an operator text for the play server (or a local switch), in the lobby a
+/// cheat code for the lobby server. The servers accept them only from a developer's account.
+/// </summary>
+public sealed class CommandInputCom : Component
+{
+    public const string ObjectName = "CommandMain";
+    public KeyCode toggleKey = KeyCode.F2;
+
+    public bool show;
+    public string text = "";
+    public bool isUseHold, isUseStatAllView;
+    public float holdDelay;
+
+    /// <summary>The last text this console sent to a server (for the developer's own check).</summary>
+    public string? LastSent { get; private set; }
+
+    protected override void Awake() => OnHideCommand();
+
+    protected override void Update()
+    {
+        var input = Loop.Input;
+        if (input.GetKeyDown(toggleKey))
+        {
+            if (show) OnHideCommand();
+            else OnShowCommand();
+            return;
+        }
+        if (!show) return;
+        foreach (char c in input.InputString)
+        {
+            if (c == '\b') { if (text.Length > 0) text = text[..^1]; }
+            else if (c is '\n' or '\r') continue;
+            else if (!char.IsControl(c) && text.Length < 128) text += c;
+        }
+        if (input.GetKeyDown(KeyCode.Backspace) && text.Length > 0 && !input.InputString.Contains('\b')) text = text[..^1];
+        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) InputCommand();
+        else if (input.GetKeyDown(KeyCode.Escape)) OnHideCommand();
+    }
+
+    protected override void OnGUI()
+    {
+        if (!show) return;
+        var rect = new UiRect(20, 20, 600, 60);
+        DevGui.BeginWindow(ObjectName.GetHashCode(), ref rect, "Command");
+        DevGui.Label("> " + text + "_");
+        DevGui.EndWindow();
+    }
+
+    public void OnShowCommand() => show = true;
+
+    public void OnHideCommand()
+    {
+        show = false;
+        text = "";
+    }
+
+    public void OnResetIngameCommand() => isUseHold = isUseStatAllView = false;
+
+    /// <summary>The submit action: a battle line in a battle stage, a lobby line in the lobby; then the window hides.</summary>
+    public void InputCommand()
+    {
+        var stage = GameStageManager.Instance.CurGameState;
+        if (stage is PlayGameStage) IngameCheat();
+        else if (stage is LobbyGameStage) LobbyCheat();
+        OnHideCommand();
+    }
+
+    // ---- integer checks ----
+
+    /// <summary>A decimal integer: digits only, with a leading '-' allowed when more follows.</summary>
+    public static bool CheckCommandInputNum(string s)
+    {
+        if (string.IsNullOrEmpty(s)) return false;
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsAsciiDigit(s[i])) continue;
+            if (i == 0 && s[i] == '-' && s.Length >= 2) continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drops the empty strings; true when exactly <paramref name="chkedLength"/> integers remain.</summary>
+    public static bool CheckCommandInputNum(ref string[] s, int chkedLength)
+    {
+        s = s.Where(p => p.Length > 0).ToArray();
+        return s.Length == chkedLength && s.All(CheckCommandInputNum);
+    }
+
+    // ---- battle lines ----
+
+    /// <summary>The battle keywords in the order they are tested: the first one the line contains decides.</summary>
+    public static readonly string[] IngameKeywords =
+    [
+        "skilltest", "autoskill", "show", "hide", "log", "unhold", "hold", "warpcenter", "fog", "gamemake", "spawnsiege",
+        "spawnking", "respawn", "spawn", "ailevelup", "level", "timescale", "timeto", "minion", "hp", "coin", "testmode",
+        "fov", "tdis", "tdir", "ctp", "touchon", "inversecamera", "ff", "forcedisconnect", "soundreload",
+    ];
+
+    /// <summary>The keyword that decides a squeezed battle line, or null.</summary>
+    public static string? DecidingKeyword(string line) => IngameKeywords.FirstOrDefault(k => line.Contains(k, StringComparison.Ordinal));
+
+    void SendPlay(string command)
+    {
+        LastSent = command;
+        _ = PlayPacketHandler.Instance.Send_CN_GMCommand(command);
+    }
+
+    void SendWrapped(string command)
+    {
+        LastSent = command;
+        PlayMsgHandler.Send.CN_GMCommand(command);
+    }
+
+    public void IngameCheat()
+    {
+        string line = text.Replace("\r", "").Replace("\n", "");
+        if (line.Contains('#'))
+        {
+            SendPlay(line);
+            return;
+        }
+        line = line.Replace(" ", "").ToLowerInvariant();
+        text = line;
+        var battle = BattleManager.Instance;
+        if (line.IndexOf('/') is int slash and >= 0)
+        {
+            string rest = line[(slash + 1)..];
+            if (rest.Contains("itemskill")) { }
+            else if (rest.Contains("super")) { if (battle.MainActor is { } me) SendPlay(string.Format(CultureInfo.InvariantCulture, "#hp {0} 10000", me.ObjectID)); }
+            else if (rest.Contains('?'))
+                // Stand-in(ChatManager.AddNoticeChat): the advice goes to the chat store's notice lines once the chat store exists.
+                Log.Info(AppPopups.Text(StringID.Ingame_Cheat_Advice));
+            EndStep();
+            return;
+        }
+        if (DecidingKeyword(line) is not { } keyword)
+        {
+            EndStep();
+            return;
+        }
+        string arg = line[(line.IndexOf(keyword, StringComparison.Ordinal) + keyword.Length)..];
+        string before = line[..line.IndexOf(keyword, StringComparison.Ordinal)] + keyword;
+        switch (keyword)
+        {
+            case "unhold": isUseHold = false; break;
+            case "hold": holdDelay = Time.GameTime; isUseHold = true; break;
+            case "gamemake" when CheckCommandInputNum(arg): SendPlay("gamemake " + arg); break;
+            case "spawnsiege" or "spawnking":
+                if (arg == "all") { SendPlay(keyword + " red"); SendPlay(keyword + " blue"); }
+                else if (arg is "blue" or "red") SendPlay(keyword + " " + arg);
+                break;
+            case "respawn":
+                if (arg.IndexOf("on", StringComparison.Ordinal) is int on and >= 0 && CheckCommandInputNum(arg[(on + 2)..])) SendPlay("respawn on " + arg[(on + 2)..]);
+                else if (arg == "off") SendPlay("respawn off");
+                break;
+            case "spawn" when arg == "monster": SendPlay(line); break;
+            case "ailevelup":
+                foreach (var team in new[] { TeamID.Blue, TeamID.Red })
+                    foreach (var unit in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).Where(u => u.teamID == team).ToList())
+                        SendWrapped(string.Format(CultureInfo.InvariantCulture, "level {0} 10", unit.ObjectID));
+                break;
+            case "level" when arg.Length >= 5 && CheckCommandInputNum(arg):
+                if (ObjectManager.Instance.GetObject(int.Parse(arg[..4], CultureInfo.InvariantCulture)) is { objectType: ObjectType.Champion } champ)
+                {
+                    int level = int.Parse(arg[4..], CultureInfo.InvariantCulture);
+                    if (level > 10 || level < champ.Ability.InGameLevel) return;
+                    text = before + " " + arg[..4] + " " + level.ToString(CultureInfo.InvariantCulture);
+                    SendWrapped(text);
+                }
+                break;
+            case "timescale" when float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale):
+                Time.TimeScale = Math.Clamp(scale, 0.01f, 20f);
+                break;
+            case "timeto" when !CheckCommandInputNum(arg) && arg is "si" or "ss" or "se": SendPlay(line); break;
+            case "minion" when arg is "on" or "off":
+                text = before + " " + arg;
+                SendPlay(text);
+                break;
+            case "coin" when CheckCommandInputNum(arg): SendWrapped(before + " " + arg); break;
+            case "testmode":
+                if (battle.MainActor is { } player)
+                {
+                    SendPlay("minion off");
+                    SendPlay("level " + player.ObjectID.ToString(CultureInfo.InvariantCulture) + " 10");
+                    SendPlay("coin 99999");
+                }
+                break;
+            case "ff": PlayMsgHandler.Send.CNGiveUp(); break;
+            case "forcedisconnect": SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK); break;
+        }
+        EndStep();
+    }
+
+    // After most battle lines the player's control follows the hold switch: a held player takes no input.
+    void EndStep()
+    {
+        if (BattleManager.Instance.playerController is { } control && control.IsAlive()) control.Enabled = !isUseHold;
+    }
+
+    // ---- lobby lines ----
+
+    public void LobbyCheat()
+    {
+        string line = text.Replace("\r", "").Replace("\n", "").ToLowerInvariant();
+        string? code = LobbyCode(line, out bool error);
+        if (error)
+        {
+            ErrorUIHandler.Get()?.MessagePopup(StringID.Error, StringID.Lobby_Cheat_Error);
+            return;
+        }
+        if (code is null) return;
+        LastSent = code;
+        if (!LobbyPacketHandler.Instance.Send_CQ_ChaetCode(code))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    /// <summary>The cheat code of a lobby line; null when nothing is to be sent; <paramref name="error"/> for a line that does not parse.</summary>
+    public static string? LobbyCode(string line, out bool error)
+    {
+        error = false;
+        if (line.IndexOf('/') is int slash and >= 0)
+        {
+            string rest = line[(slash + 1)..];
+            string? Args(string keyword, int n)
+            {
+                if (!rest.Contains(keyword, StringComparison.Ordinal) || rest.Length <= keyword.Length) return null;
+                var parts = rest[(rest.IndexOf(keyword, StringComparison.Ordinal) + keyword.Length)..].Split(' ');
+                return CheckCommandInputNum(ref parts, n) ? keyword + " " + string.Join(" ", parts) : null;
+            }
+            string? code = rest switch
+            {
+                "?" => "",
+                "resetmail" or "resetmission" or "nextday" or "resethero" or "resetskin" => rest,
+                _ when rest.Contains("addexp", StringComparison.Ordinal) && rest.Length > "addexp".Length => "",
+                _ => Args("point", 1) ?? Args("play", 5) ?? Args("mail", 5) ?? Args("tier", 3) ?? Args("thanks", 2),
+            };
+            if (rest == "?")
+            {
+                // Stand-in(ChatManager.AddNoticeChat): the advice goes to the chat store's notice lines once the chat store exists.
+                Log.Info(AppPopups.Text(StringID.Lobby_Cheat_Advice));
+                return null;
+            }
+            error = code is null;
+            return code;
+        }
+        if (line.Contains("log", StringComparison.Ordinal)) return null;
+        if (line.Contains("soundreload", StringComparison.Ordinal)) return "";
+        if (line.Contains("forcedisconnect", StringComparison.Ordinal))
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            return "";
+        }
+        if (line.Contains("setlang", StringComparison.Ordinal)) return null;
+        error = true;
+        return null;
+    }
+}

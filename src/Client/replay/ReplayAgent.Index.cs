@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+
+/// <summary>
+/// The index of stored replays in the preference store: per replay key, its last read time and the
+/// game information the replay list shows (tokens separated by ';'), at most <see cref="Max"/> entries;
+/// beside it, which replays were uploaded. Every key taken from the index is checked before it names a file.
+/// </summary>
+public sealed partial class ReplayAgent
+{
+    public const int Max = 20;
+
+    public enum eReplayGameInfoTokenIdx
+    {
+        ReadTime = 0, ServerVer = 1, ReplayVer = 5, ChampListSt = 6, UserListSt = 12, NickNameListSt = 18,
+        TierListSt = 24, RegDate = 30, MainUserKey = 31, MapInfo = 32,
+    }
+
+    public const int GameInfoTokens = 33;
+
+    static string GatePrefsSuffix()
+    {
+        string gate = ConfigManager.Instance.GateServerIp;
+        // A run without a configured gate keeps its index under the bare key.
+        return gate.Length == 0 ? "" : "_" + gate;
+    }
+
+    public static string GetReplayInfoPrefsKey() => "SaveReplayGameInfo" + GatePrefsSuffix();
+
+    public static string GetUploadStatePrefsKey() => "SaveReplayUploadState" + GatePrefsSuffix();
+
+    /// <summary>The index object; null when it is absent or does not parse.</summary>
+    public static JsonObject? GetPrefsDictionary() => LoadObject(GetReplayInfoPrefsKey(), out _);
+
+    static JsonObject? LoadObject(string key, out bool broken)
+    {
+        broken = false;
+        if (!CheckedPrefs.HasKey(key)) return null;
+        string text = CheckedPrefs.GetString(key);
+        try
+        {
+            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+        }
+        catch (JsonException e)
+        {
+            Log.Error(text);
+            Log.Error(e.Message);
+        }
+        broken = true;
+        return null;
+    }
+
+    static void Store(string key, JsonObject obj) => CheckedPrefs.SetString(key, obj.ToJsonString());
+
+    static string ValueText(JsonNode? node) => node is JsonValue v && v.TryGetValue(out string? s) ? s : "";
+
+    public static string GetReadTime(string value) => value.Split(';')[0];
+
+    public static string Token(string value, eReplayGameInfoTokenIdx idx)
+    {
+        var parts = value.Split(';');
+        return (int)idx < parts.Length ? parts[(int)idx] : "";
+    }
+
+    public static string GetRepalyVersion(string value) => Token(value, eReplayGameInfoTokenIdx.ServerVer);
+
+    public static string GetRepalyDateTime(string value) => Token(value, eReplayGameInfoTokenIdx.RegDate);
+
+    public static string GetMapInfo(string value) => value.Split(';').Length >= GameInfoTokens ? Token(value, eReplayGameInfoTokenIdx.MapInfo) : "";
+
+    /// <summary>Per entry its read time, or (without <paramref name="isReadTime"/>) the ticks from 1970 to its date.</summary>
+    public static Dictionary<string, ulong> ConvertToDictionary(JsonObject map, bool isReadTime)
+    {
+        var result = new Dictionary<string, ulong>();
+        foreach (var (key, node) in map)
+        {
+            string value = ValueText(node);
+            if (isReadTime)
+                result[key] = ulong.TryParse(GetReadTime(value), NumberStyles.None, CultureInfo.InvariantCulture, out ulong t) ? t : 0;
+            else
+                result[key] = DateTime.TryParse(GetRepalyDateTime(value), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var date) && date >= DateTime.UnixEpoch
+                    ? (ulong)(date - DateTime.UnixEpoch).Ticks : 0;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Notes that a replay was read (or recorded) at <paramref name="readTime"/>. A replay already
+    /// indexed keeps its game information; past <see cref="Max"/> entries the least recently read go,
+    /// with their upload states and files.
+    /// </summary>
+    public static void SavePrefsReplayInfo(string fileName, long readTime, string? strGameInfo)
+    {
+        if (strGameInfo is null || !IsValidKey(fileName)) return;
+        string key = GetReplayInfoPrefsKey();
+        var map = LoadObject(key, out _) ?? new JsonObject();
+        string info = map[fileName] is { } old && ValueText(old) is var oldText && oldText.IndexOf(';') is int semi and >= 0
+            ? oldText[(semi + 1)..] : strGameInfo;
+        map[fileName] = readTime.ToString(CultureInfo.InvariantCulture) + ";" + info;
+
+        // Stable: equal read times keep the stored object's order.
+        var byAge = ConvertToDictionary(map, isReadTime: true).Select((kv, i) => (kv.Key, kv.Value, i)).OrderBy(e => e.Value).ThenBy(e => e.i).ToList();
+        int surplus = map.Count - Max;
+        for (int i = 0; i < surplus; i++)
+        {
+            string gone = byAge[i].Key;
+            Log.Info($"[Replay] {i} key:: {gone}");
+            map.Remove(gone);
+            DeletePrefsUploadState(gone);
+            DeleteStored(gone);
+        }
+        Store(key, map);
+    }
+
+    /// <summary>Removes one replay: its index entry, its file and its upload state.</summary>
+    public static void RemovePrefsReplayInfo(string removeKey)
+    {
+        string key = GetReplayInfoPrefsKey();
+        if (!CheckedPrefs.HasKey(key) || LoadObject(key, out _) is not { } map) return;
+        map.Remove(removeKey);
+        // A key that is no plain name was never ours to write: its entry goes, no file is looked for.
+        DeleteStored(removeKey);
+        DeletePrefsUploadState(removeKey);
+        Store(key, map);
+    }
+
+    /// <summary>Removes every replay whose recorded version is below the current replay version.</summary>
+    public static void CheckVersionRatestReplay()
+    {
+        if (GetPrefsDictionary() is not { } map || T_ReplaySystemRegist.LIST.GetAt1(1) is not { } row) return;
+        var outdated = map.Where(kv => !int.TryParse(GetRepalyVersion(ValueText(kv.Value)), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < row.Version)
+            .Select(kv => kv.Key).ToList();
+        foreach (string key in outdated) RemovePrefsReplayInfo(key);
+    }
+
+    /// <summary>The stored replays, most recently read first, each with its key and game information.</summary>
+    public static List<(string Key, string Value)> StoredEntries()
+    {
+        if (GetPrefsDictionary() is not { } map) return [];
+        var times = ConvertToDictionary(map, isReadTime: true);
+        return map.Select(kv => (kv.Key, Value: ValueText(kv.Value))).OrderByDescending(e => times[e.Key]).ToList();
+    }
+
+    // ---- upload states ----
+
+    public static bool LoadPrefsUploadState(string gameKey)
+    {
+        if (LoadObject(GetUploadStatePrefsKey(), out _) is not { } map) return false;
+        return map[gameKey + ".zip"] is JsonValue v && v.TryGetValue(out bool b) && b;
+    }
+
+    public static void SavePrefsUploadState(string gameKey, bool isUpload)
+    {
+        string key = GetUploadStatePrefsKey();
+        var map = LoadObject(key, out _) ?? new JsonObject();
+        string member = gameKey + ".zip";
+        if (map.ContainsKey(member)) return;
+        map[member] = isUpload;
+        Store(key, map);
+    }
+
+    public static void DeletePrefsUploadState(string fileName)
+    {
+        string key = GetUploadStatePrefsKey();
+        if (LoadObject(key, out _) is not { } map) return;
+        // The index names replays by their plain key; the upload map names them "K.zip".
+        if (!map.Remove(fileName) && !map.Remove(fileName + ".zip")) return;
+        Store(key, map);
+    }
+}

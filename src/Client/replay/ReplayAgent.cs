@@ -1,0 +1,260 @@
+using Engine;
+
+/// <summary>
+/// The reader of recorded battles: reads a replay file of the replay folder, feeds its packets by
+/// their play times into the play link's packet handler in replay mode (so the battle is driven by
+/// the same receive code as a live match), and derives the timeline of kills and towers. The index
+/// of stored replays is <see cref="ReplayIndex"/>.
+/// </summary>
+public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
+{
+    public const string FolderName = "Replay";
+    // A replay is held whole in memory; a file above this is no recording of ours.
+    public const long MaxReplayBytes = 256L * 1024 * 1024;
+
+    public bool isReplaying;
+    public float skipStartTime;
+    public int replayFinishIdx;
+    public RingBuffer? mRecvBuffer;
+    public PacketHandler? mHandler;
+    public string? fileName;
+    public int version, battleTime, winTeamID;
+    public bool isReplayPause;
+    public bool showTeamChat;
+    public float m_restartSkipTime = -1f;
+    public int downLoadError;
+    public string errorMsg = "";
+
+    /// <summary>The loaded file; null while idle.</summary>
+    public ReplayFile? File { get; private set; }
+
+    /// <summary>Seconds of recorded play time played so far.</summary>
+    public float PlaySeconds { get; private set; }
+
+    /// <summary>Recorded play time per real second.</summary>
+    public float Speed = 1f;
+
+    /// <summary>Every recorded packet has been handed to the play handler.</summary>
+    public bool Finished => File is { } f && mNextEntry >= f.Entries.Count;
+
+    int mNextEntry;
+
+    static ReplayAgent? sPlaying;
+
+    static ReplayAgent() => HostStatics.Register(static () => sPlaying = null);
+
+    /// <summary>A replay stream is being fed to the play handler now (so its packets are not recorded again).</summary>
+    public static bool IsPlayingStream => sPlaying is { isReplaying: true } agent && agent.IsAlive();
+
+    public int Version => version;
+    public int BattleTime => battleTime;
+    public int WinTeamID => winTeamID;
+
+    protected override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
+
+    public void Init()
+    {
+        isReplaying = false;
+        isReplayPause = false;
+        skipStartTime = 0f;
+        replayFinishIdx = 0;
+        mRecvBuffer = null;
+        File = null;
+        mNextEntry = 0;
+        PlaySeconds = 0f;
+        var handler = PlayPacketHandler.Instance;
+        mHandler = handler;
+        handler.Timer.InitPlayTime = 0;
+        handler.SyncPacketList.Clear();
+    }
+
+    public void Destroy() => Init();
+
+    // ---- the folder ----
+
+    /// <summary>The replay folder, made when missing; with a name, that name inside it.</summary>
+    public static string PathForDocumentsFile(string filename)
+    {
+        string folder = Path.Combine(EngineLoop.Current.App.DataFolder, FolderName);
+        Directory.CreateDirectory(folder);
+        return filename.Length == 0 ? folder : Path.Combine(folder, filename);
+    }
+
+    /// <summary>
+    /// A key names a replay of the replay folder: letters, digits, '-' and '_' only, so it can never
+    /// name a path of its own ("..", a separator, a drive).
+    /// </summary>
+    public static bool IsValidKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length > 64) return false;
+        foreach (char c in key)
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_')) return false;
+        return true;
+    }
+
+    /// <summary>The key a file name stands for: the name without a trailing ".zip"; null when that is no valid key.</summary>
+    public static string? KeyOf(string? fileKey)
+    {
+        if (fileKey is null) return null;
+        string key = fileKey.EndsWith(".zip", StringComparison.OrdinalIgnoreCase) ? fileKey[..^4] : fileKey;
+        return IsValidKey(key) ? key : null;
+    }
+
+    /// <summary>The plain form (file K in subfolder K) of a key.</summary>
+    public static string PlainPath(string key) => Path.Combine(PathForDocumentsFile(key), key);
+
+    /// <summary>The zip form ("K.zip") of a key.</summary>
+    public static string ZipPath(string key) => PathForDocumentsFile(key + ".zip");
+
+    /// <summary>The bytes of a stored replay: the plain form when present, else the last entry of the zip form.</summary>
+    public static byte[] ReadStored(string key)
+    {
+        string plain = Path.Combine(PathForDocumentsFile(""), key, key);
+        if (System.IO.File.Exists(plain))
+        {
+            using var stream = new FileStream(plain, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxReplayBytes) throw new InvalidDataException($"the replay holds {stream.Length} bytes, more than a replay may");
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        using var zip = new FileStream(ZipPath(key), FileMode.Open, FileAccess.Read, FileShare.Read);
+        return ReplayFile.LastZipEntry(zip, MaxReplayBytes) ?? throw new InvalidDataException("the replay archive has no entries");
+    }
+
+    /// <summary>Whether a replay of that key is stored in either form.</summary>
+    public static bool IsStored(string key) =>
+        IsValidKey(key) && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));
+
+    /// <summary>Removes both forms of a key's replay; nothing outside the replay folder is touched.</summary>
+    public static void DeleteStored(string key)
+    {
+        if (!IsValidKey(key)) return;
+        string folder = PathForDocumentsFile("");
+        string plainFolder = Path.Combine(folder, key);
+        try
+        {
+            if (Directory.Exists(plainFolder)) Directory.Delete(plainFolder, recursive: true);
+            string zip = Path.Combine(folder, key + ".zip");
+            if (System.IO.File.Exists(zip)) System.IO.File.Delete(zip);
+        }
+        catch (IOException e) { Log.Warning($"[Replay] could not delete {key}: {e.Message}"); }
+        catch (UnauthorizedAccessException e) { Log.Warning($"[Replay] could not delete {key}: {e.Message}"); }
+    }
+
+    // ---- reading ----
+
+    /// <summary>Reads the first three header fields; answers the offset of the next one.</summary>
+    public int ReplayInfo(byte[] bytes)
+    {
+        version = BitConverter.ToInt32(bytes, 0);
+        battleTime = BitConverter.ToInt32(bytes, 4);
+        winTeamID = BitConverter.ToInt32(bytes, 8);
+        return 12;
+    }
+
+    /// <summary>
+    /// Reads the replay of a file key and prepares playback. A missing, unreadable, short or broken
+    /// file leaves the agent idle with <see cref="downLoadError"/> -1 and the reason in <see cref="errorMsg"/>.
+    /// </summary>
+    public void DeCompression(out int mapIdx, out int roomID, out int gameType, string fileKey)
+    {
+        Init();
+        fileName = fileKey;
+        mapIdx = roomID = gameType = 0;
+        try
+        {
+            string key = KeyOf(fileKey) ?? throw new InvalidDataException($"'{fileKey}' is no replay name");
+            byte[] bytes = ReadStored(key);
+            var file = ReplayFile.Parse(bytes, out string error) ?? throw new InvalidDataException(error);
+            ReplayInfo(bytes);
+            (mapIdx, roomID, gameType) = (file.MapIndex, file.RoomID, file.GameType);
+            // The ring holds the whole stream, so no record ever waits for room.
+            mRecvBuffer = new RingBuffer(Math.Max(ReplayFile.MaxPacketLength + 1, file.StreamLength + 1));
+            File = file;
+            UnPackEventRecord();
+            isReplaying = true;
+            sPlaying = this;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Fail(e.Message);
+        }
+    }
+
+    void Fail(string message)
+    {
+        File = null;
+        mRecvBuffer = null;
+        downLoadError = -1;
+        errorMsg = message;
+        Log.Warning("Exception msg :: " + message);
+    }
+
+    /// <summary>True when the last read failed; with <paramref name="isErrorPopup"/> the player is told.</summary>
+    public bool DownLoadErrorBool(bool isErrorPopup)
+    {
+        if (downLoadError == 0) return false;
+        if (isErrorPopup)
+        {
+            string title = AppPopups.Text(StringID.DropOutTitle), text = AppPopups.Text(StringID.ReplayUploadingMessage);
+            if (title.Length > 0 && text.Length > 0) ErrorUIHandler.Get()?.ShowErrorMsg(title, text);
+        }
+        return true;
+    }
+
+    // ---- playing ----
+
+    /// <summary>Asks the next playback steps to skip forward to a fraction of the battle.</summary>
+    public void ReStartReplay(float startRatio, int replaySpeedIndex)
+    {
+        float total = File is { } f ? f.Duration / 1000f : battleTime;
+        m_restartSkipTime = Math.Clamp(startRatio, 0f, 1f) * total - PlaySeconds;
+        if (m_restartSkipTime <= 0f) m_restartSkipTime = -1f;
+        Speed = SpeedOf(replaySpeedIndex);
+    }
+
+    public static readonly float[] Speeds = [1f, 2f, 4f, 8f];
+
+    public static float SpeedOf(int index) => Speeds[Math.Clamp(index, 0, Speeds.Length - 1)];
+
+    protected override void Update()
+    {
+        if (isReplaying && !isReplayPause) UpdateR(Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// One playback step: the packets whose play time has come enter the ring, the handler reads them
+    /// in replay mode into its sync-time list, and the list is handed to the receive functions. A
+    /// stream the handler refuses ends the playback.
+    /// </summary>
+    public void UpdateR(float seconds)
+    {
+        if (!isReplaying || File is not { } file || mRecvBuffer is not { } ring || mHandler is not { } handler) return;
+        PlaySeconds += Math.Max(0f, seconds) * Speed;
+        if (m_restartSkipTime > 0f)
+        {
+            PlaySeconds += m_restartSkipTime;
+            m_restartSkipTime = -1f;
+        }
+        ulong start = file.Entries.Count > 0 ? file.Entries[0].PlayTime : 0;
+        bool wrote = false;
+        while (mNextEntry < file.Entries.Count)
+        {
+            var entry = file.Entries[mNextEntry];
+            if ((entry.PlayTime - start) / 1000.0 > PlaySeconds) break;
+            if (ring.GetRemainSize() < entry.RecordLength) break;
+            ring.Write(file.Bytes, entry.Offset, entry.RecordLength);
+            mNextEntry++;
+            wrote = true;
+        }
+        if (wrote && !handler.DispatchPacket(ring, true))
+        {
+            Log.Warning($"[Replay] the play handler refused the stream of {fileName}; playback ends");
+            isReplaying = false;
+            return;
+        }
+        ring.InitializeIfEmpty();
+        handler.UpdateSyncPacket();
+    }
+}

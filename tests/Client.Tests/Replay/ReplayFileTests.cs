@@ -1,0 +1,119 @@
+using static PlayPacketHandler;
+
+namespace Client.Tests.Replay;
+
+public class ReplayFileTests
+{
+    static readonly byte[] Ping = ReplayFixture.Record(5, new Packet_NN_Entity { mCode = Packet_NN_Entity.Code, mObjectId = 3 });
+
+    static byte[] WithLength(byte[] record, ushort length)
+    {
+        var copy = (byte[])record.Clone();
+        BitConverter.TryWriteBytes(copy.AsSpan(8), length);
+        return copy;
+    }
+
+    public static TheoryData<string, byte[], string?> Files => new()
+    {
+        { "exactly the header: an empty stream", ReplayFixture.File(3), null },
+        { "one byte short of the header", ReplayFixture.File(3)[..51], "fewer than its 52-byte header" },
+        { "a packet length of 11", ReplayFixture.File(3, WithLength(Ping, 11)), "under its 12-byte header" },
+        { "a packet length of 0", ReplayFixture.File(3, WithLength(Ping, 0)), "under its 12-byte header" },
+        { "a packet running past the end", ReplayFixture.File(3, Ping[..^1]), "past the end" },
+        { "a record cut inside its prefix and header", ReplayFixture.File(3, Ping, Ping[..15]), "cut by the end" },
+        { "a length masked as on a live link", ReplayFixture.File(3, WithLength(Ping, (ushort)(Ping.Length - 8 ^ (ushort)RingBuffer.EncryptKey))), "the packet at byte 52" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_stored_replay_loads_or_is_refused_with_its_reason(string what, byte[] bytes, string? refusal)
+    {
+        using var f = new ReplayFixture();
+        f.StorePlain("r1", bytes);
+        f.Agent.DeCompression(out int map, out int room, out int type, "r1");
+        if (refusal is null)
+        {
+            Assert.True(f.Agent.isReplaying, what);
+            Assert.Equal((1, 77, (int)GameType.MOBA, 0), (map, room, type, f.Agent.downLoadError));
+            Assert.Empty(f.Agent.File!.Entries);
+        }
+        else
+        {
+            Assert.False(f.Agent.isReplaying, what);
+            Assert.Equal((0, 0, 0, -1), (map, room, type, f.Agent.downLoadError));
+            Assert.Contains(refusal, f.Agent.errorMsg, StringComparison.Ordinal);
+            Assert.True(f.Agent.DownLoadErrorBool(false));
+        }
+    }
+
+    [Fact]
+    public void The_zip_form_gives_its_last_entry_and_the_plain_form_wins_over_it()
+    {
+        using var f = new ReplayFixture();
+        f.StoreZip("z1", ReplayFixture.File(1), ReplayFixture.File(2, Ping));
+        f.Agent.DeCompression(out _, out _, out _, "z1.zip");
+        Assert.True(f.Agent.isReplaying, f.Agent.errorMsg);
+        Assert.Equal((2, 1), (f.Agent.Version, f.Agent.File!.Entries.Count));
+
+        f.StorePlain("z1", ReplayFixture.File(7));
+        f.Agent.DeCompression(out _, out _, out _, "z1");
+        Assert.Equal(7, f.Agent.Version);
+
+        f.StoreZip("empty");
+        f.Agent.DeCompression(out _, out _, out _, "empty");
+        Assert.Equal((false, "the replay archive has no entries"), (f.Agent.isReplaying, f.Agent.errorMsg));
+    }
+
+    [Theory]
+    [InlineData("ok-Key_9", true)]
+    [InlineData("", false)]
+    [InlineData("..", false)]
+    [InlineData("../outside", false)]
+    [InlineData("a/b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("C:x", false)]
+    [InlineData("name.zip", false)]
+    [InlineData("sp ace", false)]
+    [InlineData("é", false)]
+    public void Keys_are_plain_names(string key, bool valid) => Assert.Equal(valid, ReplayAgent.IsValidKey(key));
+
+    [Fact]
+    public void A_file_key_that_is_no_plain_name_reads_nothing_outside_the_folder()
+    {
+        using var f = new ReplayFixture();
+        // A replay-looking file beside the replay folder must stay out of reach.
+        Directory.CreateDirectory(Path.Combine(f.Data, "x"));
+        System.IO.File.WriteAllBytes(Path.Combine(f.Data, "x", "x"), ReplayFixture.File(3));
+        f.Agent.DeCompression(out _, out _, out _, "../x");
+        Assert.False(f.Agent.isReplaying);
+        Assert.Contains("no replay name", f.Agent.errorMsg, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_timeline_counts_champion_kills_and_deaths_and_skips_deaths_of_unknown_objects()
+    {
+        using var f = new ReplayFixture();
+        Assert.True(OfflineBattle.LoadSheets());
+        var result = new Packet_SN_CustomResult { mCode = Packet_SN_CustomResult.Code, mGameResult = 2, mBattleTime = 61 };
+        f.StorePlain("t1", ReplayFixture.File(3,
+            ReplayFixture.Record(10, ReplayFixture.Champion(1001, 1, 500, "Me")),
+            ReplayFixture.Record(10, ReplayFixture.Champion(1002, 2, 0, "Bot")),
+            ReplayFixture.Record(20, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
+            ReplayFixture.Record(3010, ReplayFixture.Death(1001, 1002)),
+            ReplayFixture.Record(4010, ReplayFixture.Death(4242, 1001)),
+            ReplayFixture.Record(5010, ReplayFixture.Death(1002, 1001)),
+            ReplayFixture.Record(6010, ReplayFixture.Death(1001, 1002)),
+            ReplayFixture.Record(7010, result)));
+        f.Agent.DeCompression(out _, out _, out _, "t1");
+        Assert.True(f.Agent.isReplaying, f.Agent.errorMsg);
+
+        Assert.Equal(["1001 k1 d2", "1002 k2 d1"], f.Agent.Champions.Select(c => $"{c.ObjectID} k{c.Kills} d{c.Deaths}"));
+        Assert.Equal([3f, 5f, 6f], f.Agent.m_deadEventRecordList.Select(e => e.m_eventTime));
+        // The recording player (user 500) is on team 1 and lost.
+        Assert.Equal(2, f.Agent.ResultWinTeam);
+        Assert.Equal((2, 61), ReplayAgent.ResultOf(f.Agent.File!));
+        // Both champions were there before the start; an object never made has no entry and counts as alive.
+        Assert.Equal(2, f.Agent.m_aliveObjectInfos.Count);
+        Assert.True(f.Agent.IsAliveEntity(4242));
+    }
+}

@@ -1,0 +1,84 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Client.Tests.Replay;
+
+/// <summary>
+/// The training room through the real peers: the champion popup's training button starts it, the
+/// options popup's buttons send their commands (which the play server applies in this room), and the
+/// back key closes the popup before it asks to leave.
+/// </summary>
+public sealed class TrainingRoadTests : PeerRoadTest
+{
+    // The sample content's one lane map.
+    public TrainingRoadTests() => peers.Lobby!.TrainingMapIndex = 1;
+
+    [Fact]
+    public void The_options_send_their_commands_and_the_back_key_closes_the_popup_first()
+    {
+        using var run = new ClientRun(DataFolder("training-"), peers);
+        LoginStateUICom? screen = null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type("Trainee");
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+
+        var lobby = MainLobbyUIHandler.Get()!;
+        run.RunUntil(() => MainUserDataManager.Instance.champSkinListRecevied, "the champion lists");
+        var info = (LobbyPopup_ChampInfo)lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        run.Click(LoginScene.Find(lobby.SceneObject, "Champ_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => info.SceneObject.ActiveInHierarchy, "the champion popup");
+        run.Frame();
+        run.Click(LoginScene.Find(info.SceneObject, "Training_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the training battle", 90);
+        run.RunUntil(() => TrainingInGameOption.Current is { IsPopupOpen: true }, "the training options open");
+        Assert.Equal(GameType.TRAINING, RoomManager.Instance.gameType);
+
+        var options = TrainingInGameOption.Current!;
+        int me = BattleManager.Instance.MainActor!.ObjectID;
+        var play = peers.Play!;
+        void Press(string button) => run.Click(LoginScene.Find(options.SceneObject, button)!.GetComponent<UiButton>()!);
+        bool Applied(string command) => play.Events.Any(e => e.StartsWith($"training command '{command}' room", StringComparison.Ordinal));
+
+        // The first click takes the cool times away ("on"), the second gives them back.
+        Press("CoolTime_Button");
+        run.RunUntil(() => Applied($"cooltime {me} on"), "the first cool-time command");
+        Assert.True(BattleManager.Instance.IsCoolTimeOff);
+        Assert.False(options.bgOnOff[(int)TrainingInGameOption.eTrainingType.PlayerCoolTime]!.ActiveSelf);
+        Press("CoolTime_Button");
+        run.RunUntil(() => Applied($"cooltime {me} off"), "the second cool-time command");
+        Assert.False(BattleManager.Instance.IsCoolTimeOff);
+
+        // A grade shows exactly one grade switch on.
+        Press("GradeHard_Button");
+        var marks = new[] { TrainingInGameOption.eTrainingType.AIGradeEasy, TrainingInGameOption.eTrainingType.AIGradeMedium, TrainingInGameOption.eTrainingType.AIGradeHard }
+            .Select(t => options.bgOnOff[(int)t]!.ActiveSelf).ToArray();
+        Assert.Equal([false, false, true], marks);
+
+        // The server applies what it was asked: the player's level goes up, the minion waves stop.
+        Press("PlayerLevelUp_Button");
+        run.RunUntil(() => play.Events.Any(e => e == $"level 2: {me}"), "the level-up applied by the play server");
+        Press("Minion_Button");
+        run.RunUntil(() => Applied("minion off"), "the minion command");
+
+        // The back key closes the open popup first; only the second press asks to leave.
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject;
+        void Back()
+        {
+            run.Device.KeyDown(KeyboardKey.Escape);
+            run.Frame();
+            run.Device.KeyUp(KeyboardKey.Escape);
+            run.Frame();
+        }
+        Back();
+        Assert.False(options.IsPopupOpen);
+        Assert.False(confirm.ActiveSelf);
+        Back();
+        Assert.True(confirm.ActiveSelf);
+    }
+}

@@ -1,0 +1,92 @@
+using Client.Tests.Replay;
+using Engine;
+using Raylib_cs;
+using static PlayPacketHandler;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The executable on the lobby screen with one stored replay (made by our own recorder's format): the top
+/// bar's replay button opens the list, its Watch button plays the replay, and the playback panel shows its
+/// timeline filling and the observer rows. Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ReplayWindowTests
+{
+    // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
+    private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320;
+    private const int WatchX = 640 + 300, WatchY = 360 - 170;
+
+    private static void Tap(WatchedClient client, int x, int y, string waitFor)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            client.Click(x, y);
+            if (client.WaitFor(waitFor, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
+    }
+
+    // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
+    private static void StoreReplay(string data)
+    {
+        using var host = new TestHost();
+        host.Loop.App.DataFolder = data;
+        ConfigOverrides.GateServerIp = "127.0.0.1";
+        var records = new List<byte[]>
+        {
+            ReplayFixture.Record(1, ReplayFixture.Champion(1001, 1, 0, "Watcher")),
+            ReplayFixture.Record(1, ReplayFixture.Champion(1002, 2, 0, "Rival")),
+            ReplayFixture.Record(2, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
+        };
+        for (int i = 0; i < 6; i++) records.Add(ReplayFixture.Record(5000 + (ulong)i * 20000, ReplayFixture.Death(i % 2 == 0 ? 1002 : 1001, i % 2 == 0 ? 1001 : 1002)));
+        records.Add(ReplayFixture.Record(120000, new Packet_SN_CustomResult { mCode = Packet_SN_CustomResult.Code, mGameResult = 1, mBattleTime = 120 }));
+        byte[] bytes = ReplayFixture.File(3, [.. records]);
+        Directory.CreateDirectory(Path.Combine(ReplayAgent.PathForDocumentsFile(""), "77_window"));
+        File.WriteAllBytes(ReplayAgent.PlainPath("77_window"), bytes);
+        ReplayAgent.SavePrefsReplayInfo("77_window", 10, ReplayRecorder.GameInfo(ReplayFile.Parse(bytes, out _), 3, 0, 1, new DateTime(2026, 12, 1, 20, 30, 0)));
+        Prefs.Save();
+    }
+
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
+    {
+        int n = 0;
+        for (int y = top; y < bottom; y += 3)
+            for (int x = left; x < right; x += 3)
+                if (match(Raylib.GetImageColor(image, x, y))) n++;
+        return n;
+    }
+
+    private static bool Bright(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    [SkippableFact]
+    public void The_replay_list_opens_and_a_replay_plays_with_its_timeline()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-replay-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Watcher");
+        StoreReplay(data);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        Tap(client, ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        // The listed row: its date text in the row's left half.
+        client.Screenshot(Path.Combine(data, "list.png"), image =>
+            Assert.True(Count(image, 240, 170, 560, 210, Bright) > 10, "no row text in the replay list"));
+
+        Tap(client, WatchX, WatchY, "[Replay] playing 77_window: 2 champions, 6 timeline events");
+        client.MoveTo(5, 5);
+        Thread.Sleep(2500);
+        client.Screenshot(Path.Combine(data, "playing.png"), image =>
+        {
+            // The timeline's fill has grown from the track's left end; the observer rows carry their names.
+            Assert.True(Count(image, 345, 224, 400, 236, c => !Near(c, Raylib.GetImageColor(image, 930, 230))) > 0, "the timeline shows no progress");
+            Assert.True(Count(image, 300, 250, 640, 300, Bright) > 10, "no observer row text");
+        });
+    }
+
+    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) < 10 && Math.Abs(a.G - b.G) < 10 && Math.Abs(a.B - b.B) < 10;
+}

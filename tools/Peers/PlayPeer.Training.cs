@@ -1,0 +1,112 @@
+using System.Globalization;
+using static PlayPacketHandler;
+
+namespace Peers;
+
+/// <summary>
+/// The training room's commands and the operators' commands. A training command is applied only in a
+/// TRAINING room; an operator command only from an account the lobby marks as a developer's. Both
+/// speak the same texts ("level 1001 5", "nodamage 1001 on", "minion off", "coin 1000", ...).
+/// </summary>
+public sealed partial class PlayPeer
+{
+    /// <summary>Whether a user key is a developer's (the lobby answers; nobody is when unset).</summary>
+    public Func<int, bool>? IsDeveloper { get; set; }
+
+    // The switches a room's commands set, by room id.
+    sealed class TrainingSwitches
+    {
+        public bool MinionsOff;
+        public readonly HashSet<int> NoDamage = new();
+        public readonly HashSet<int> BotsOff = new();
+        public readonly HashSet<int> CoolTimeOff = new();
+        public readonly Dictionary<int, int> Grades = new();
+    }
+
+    readonly Dictionary<int, TrainingSwitches> mTraining = new();
+
+    void HandleTrainingCommands()
+    {
+        Handle(Packet_CN_TrainingCommand.Code, (s, h, b) => Read<Packet_CN_TrainingCommand>(s, h, b) is { } r && TrainingCommand(s, r.mCommand ?? ""));
+        Handle(Packet_CN_GMCommand.Code, (s, h, b) => Read<Packet_CN_GMCommand>(s, h, b) is { } r && OperatorCommand(s, r.mCommand ?? ""));
+    }
+
+    bool TrainingCommand(PeerSession session, string text)
+    {
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out _)) return Ignore(session, $"training command '{text}' outside a running battle");
+            if (room.Reservation.GameType != (int)GameType.TRAINING) return Ignore(session, $"training command '{text}' outside a training room");
+            return Apply(session, room, text, "training");
+        }
+    }
+
+    bool OperatorCommand(PeerSession session, string text)
+    {
+        lock (mGate)
+        {
+            if (!Running(session, out var room, out var member)) return Ignore(session, $"operator command '{text}' outside a running battle");
+            if (IsDeveloper?.Invoke(member.Player.UserKey) != true) return Ignore(session, $"operator command '{text}' from an ordinary account");
+            return Apply(session, room, text.TrimStart('#'), "operator");
+        }
+    }
+
+    // Applies one command text; a text it does not know is noted and changes nothing.
+    bool Apply(PeerSession session, PlayRoom room, string text, string kind)
+    {
+        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return Ignore(session, $"empty {kind} command");
+        var switches = mTraining.TryGetValue(room.Reservation.RoomId, out var known) ? known : mTraining[room.Reservation.RoomId] = new TrainingSwitches();
+        bool Int(int i, out int value) { value = 0; return parts.Length > i && int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value); }
+        bool? OnOff(int i) => parts.Length > i ? parts[i] switch { "on" => true, "off" => false, _ => null } : null;
+        bool Flag(HashSet<int> set, bool on, int id) => on ? set.Add(id) | true : set.Remove(id) | true;
+        PlayUnit? Champion(int i) => Int(i, out int id) && room.Unit(id) is { IsChampion: true } u ? u : null;
+
+        bool applied = parts[0] switch
+        {
+            "cooltime" when Int(1, out int id) && OnOff(2) is { } on => Flag(switches.CoolTimeOff, on, id),
+            "nodamage" when Int(1, out int id) && OnOff(2) is { } on => Flag(switches.NoDamage, on, id),
+            "ai" when Int(1, out int id) && OnOff(2) is { } on => Flag(switches.BotsOff, !on, id),
+            "minion" when OnOff(1) is { } on => (switches.MinionsOff = !on) | true,
+            "grade" when Int(1, out int id) && Int(2, out int grade) && grade is >= 1 and <= 3 => (switches.Grades[id] = grade) > 0,
+            "level" when Champion(1) is { } unit && Int(2, out int level) && level >= 1 && level <= 30 => LevelTo(room, unit, level),
+            "reset" when Champion(1) is { } unit => ResetLevel(room, unit),
+            "coin" when Int(1, out int coins) && coins is > 0 and <= 100000 && room.MemberOf(session) is { } m && room.Unit(m.ObjectId) is { } own
+                => CoinsTo(room, own, coins),
+            _ => false,
+        };
+        if (!applied) return Ignore(session, $"{kind} command '{text}'");
+        Record($"{kind} command '{text}' room {room.Reservation.RoomId}");
+        return true;
+    }
+
+    bool LevelTo(PlayRoom room, PlayUnit champion, int level)
+    {
+        for (int need = mContent.ExpToNext(champion.Level); champion.Level < level && need > 0; need = mContent.ExpToNext(champion.Level))
+            GainExp(room, champion, need - champion.Exp);
+        return true;
+    }
+
+    bool ResetLevel(PlayRoom room, PlayUnit champion)
+    {
+        champion.Level = 1;
+        champion.Exp = 0;
+        champion.MaxHp = mContent.MaxHpOf(champion.EntityId, 1);
+        if (!champion.Dead) champion.Hp = Math.Min(champion.Hp, champion.MaxHp);
+        SendRoom(room, new Packet_SN_LevelSync { mCode = Packet_SN_LevelSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mLevel = 1, mExp = 0, mCurHP = champion.Hp });
+        return true;
+    }
+
+    bool CoinsTo(PlayRoom room, PlayUnit champion, int coins)
+    {
+        Coins(room, champion, coins, champion);
+        return true;
+    }
+
+    // A unit a training or operator command made invulnerable takes no hits.
+    bool Shielded(PlayRoom room, PlayUnit target) =>
+        mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.NoDamage.Contains(target.ObjectId);
+
+    // The room's minion waves were switched off.
+    bool MinionsOff(PlayRoom room) => mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.MinionsOff;
+}
