@@ -135,8 +135,7 @@ public sealed class CommandInputCom : Component
             if (rest.Contains("itemskill")) { }
             else if (rest.Contains("super")) { if (battle.MainActor is { } me) SendPlay(string.Format(CultureInfo.InvariantCulture, "#hp {0} 10000", me.ObjectID)); }
             else if (rest.Contains('?'))
-                // Stand-in(ChatManager.AddNoticeChat): the advice goes to the chat store's notice lines once the chat store exists.
-                Log.Info(AppPopups.Text(StringID.Ingame_Cheat_Advice));
+                ChatManager.Instance.AddSystemNotice(AppPopups.Text(StringID.Ingame_Cheat_Advice));
             EndStep();
             return;
         }
@@ -243,8 +242,7 @@ public sealed class CommandInputCom : Component
             };
             if (rest == "?")
             {
-                // Stand-in(ChatManager.AddNoticeChat): the advice goes to the chat store's notice lines once the chat store exists.
-                Log.Info(AppPopups.Text(StringID.Lobby_Cheat_Advice));
+                ChatManager.Instance.AddSystemNotice(AppPopups.Text(StringID.Lobby_Cheat_Advice));
                 return null;
             }
             error = code is null;

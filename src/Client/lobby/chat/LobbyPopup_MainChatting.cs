@@ -68,6 +68,13 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
         if (ChatManager.Instance.GetLastWhisperUser() is { } last && mInput is { Value.Length: 0 }) mInput.SetValue("/" + last.nickName + " ");
     }
 
+    /// <summary>The whisper channel with the input addressed to that player, as a buddy's whisper button asks.</summary>
+    public void OpenWhisper(string nickName)
+    {
+        ChangeChatType(ChatType.Whisper);
+        mInput?.SetValue("/" + nickName + " ");
+    }
+
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>
     public void OnSubmit()
     {

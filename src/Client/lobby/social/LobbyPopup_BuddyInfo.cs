@@ -410,8 +410,15 @@ public sealed class BuddyPopupInfo : Component
         }
     }
 
-    // Stand-in(ChatManager.OpenWhisper): the whisper to the chosen buddy opens once the chat screens exist.
-    public void OnWisper() => OnClose();
+    /// <summary>The chat popup opens on the whisper channel, addressed to the chosen buddy.</summary>
+    public void OnWisper()
+    {
+        string name = UiMarkup.Strip(BuddyManager.Instance.buddyNickName.Split(' ')[0]);
+        OnClose();
+        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is not LobbyPopup_MainChatting chat) return;
+        lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
+        chat.OpenWhisper(name);
+    }
 
     public void OnInfo()
     {
