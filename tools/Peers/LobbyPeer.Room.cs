@@ -39,7 +39,8 @@ public sealed partial class LobbyPeer
     /// <summary>The address invitations name for this lobby server.</summary>
     public string LobbyAddress { get; set; } = "127.0.0.1";
     public int MapIndex { get; set; } = 1;
-    public int TrainingMapIndex { get; set; } = 2;
+    /// <summary>The map a training room plays on: the sample content's lane map.</summary>
+    public int TrainingMapIndex { get; set; } = 1;
 
     partial void RegisterRoomFamily()
     {

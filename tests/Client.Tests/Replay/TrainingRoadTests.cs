@@ -12,9 +12,6 @@ namespace Client.Tests.Replay;
 /// </summary>
 public sealed class TrainingRoadTests : PeerRoadTest
 {
-    // The sample content's one lane map.
-    public TrainingRoadTests() => peers.Lobby!.TrainingMapIndex = 1;
-
     [Fact]
     public void The_options_send_their_commands_and_the_back_key_closes_the_popup_first()
     {
