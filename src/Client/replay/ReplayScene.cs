@@ -9,14 +9,7 @@ public static class ReplayScene
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
-        if (!Templates.Exists(ListTemplate)) return;
-        if (Templates.Instantiate(ListTemplate, parent) is not { } made || made.GetComponent<LobbyPopup_ReplayList>() is not { } popup)
-        {
-            Log.Error($"The popup '{ListTemplate}' could not be built.");
-            return;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        if (LobbyScene.MakePopup<LobbyPopup_ReplayList>(parent, ListTemplate) is not { } popup) return;
         Bind(popup);
         screen.m_popupList.Add(popup);
     }

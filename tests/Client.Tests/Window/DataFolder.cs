@@ -16,12 +16,12 @@ internal sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
-    // WINDOW_TEST_KEEP names a folder that keeps the run's screenshots, for a look at them afterwards.
+    // WINDOW_TEST_KEEP names a folder that keeps the run's screenshots and logs, for a look at them afterwards.
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", before);
         if (Environment.GetEnvironmentVariable("WINDOW_TEST_KEEP") is { Length: > 0 } keep && Directory.Exists(keep))
-            foreach (var shot in Directory.EnumerateFiles(Path, "*.png"))
+            foreach (var shot in Directory.EnumerateFiles(Path, "*.png").Concat(Directory.EnumerateFiles(Path, "*.log")))
                 File.Copy(shot, System.IO.Path.Combine(keep, System.IO.Path.GetFileName(Path) + "-" + System.IO.Path.GetFileName(shot)), overwrite: true);
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }

@@ -31,6 +31,7 @@ public sealed class LaneMatchWindowTests
         Thread.Sleep(300);
         client.Click(CreateX, CreateY);
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         Thread.Sleep(500);
 
         client.ReadyForLaneMatch();

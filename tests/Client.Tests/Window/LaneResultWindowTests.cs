@@ -64,7 +64,10 @@ public sealed class LaneResultWindowTests
         client.Click(LobbyX, LobbyY);
         Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
         Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        // The lobby comes back under its loading cover, which goes once the lobby has its lists again.
+        Assert.True(PollFor(client, data, "lobby", image => { try { LobbyWindowTests.CheckLobbyScreen(image); return true; } catch (Xunit.Sdk.XunitException) { return false; } }, tries: 40),
+            $"the lobby never showed uncovered\n{client.Output}");
 
         client.StopCleanly();
         Assert.Single(peers.Lobby.GameResults, r => r.Reason == "surrender" && r.WinTeam == 2);

@@ -39,6 +39,32 @@ public sealed class LobbyWindowTests
         return peers;
     }
 
+    private const string AttendanceOpen = "[Attend] the attendance popup is open";
+    private const int CloseAttendX = 640 + 510, CloseAttendY = 360 - 180;
+
+    /// <summary>
+    /// A new account's first lobby brings the attendance calendar up over it: the player closes it with its X.
+    /// Waits a few seconds for it after the latest lobby-ready line, and does nothing when it does not come.
+    /// </summary>
+    internal static void CloseAttendanceCalendar(WatchedClient client)
+    {
+        var until = DateTime.UtcNow.AddSeconds(4);
+        while (DateTime.UtcNow < until)
+        {
+            string output = client.Output;
+            int lobby = output.LastIndexOf("[Lobby] the lobby screen is ready", StringComparison.Ordinal);
+            if (lobby >= 0 && output.IndexOf(AttendanceOpen, lobby, StringComparison.Ordinal) >= 0)
+            {
+                Thread.Sleep(400);
+                client.Click(CloseAttendX, CloseAttendY);
+                Thread.Sleep(600);
+                client.MoveTo(5, 5);
+                return;
+            }
+            Thread.Sleep(100);
+        }
+    }
+
     /// <summary>The top bar's card colour along its lower edge and the blue play button at the bottom centre.</summary>
     internal static void CheckLobbyScreen(Image image)
     {

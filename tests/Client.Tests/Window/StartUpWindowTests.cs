@@ -27,6 +27,7 @@ public sealed class StartUpWindowTests
         client.Click(CreateX, CreateY);
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"the lobby screen never came up\n{client.Output}");
         Thread.Sleep(500); // a few frames of the refreshed screen
+        LobbyWindowTests.CloseAttendanceCalendar(client);
         client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
 
         string output = client.StopCleanly();

@@ -15,15 +15,7 @@ public static class ChatScene
             line.m_lastChatText = LoginScene.Find(bar, "Text")?.GetComponent<UiLabel>();
             line.Refresh();
         }
-        if (!Templates.Exists(MainChattingTemplate)) return;
-        var made = Templates.Instantiate(MainChattingTemplate, parent);
-        if (made?.GetComponent<LobbyPopup_MainChatting>() is not { } popup)
-        {
-            Engine.Log.Error($"The popup '{MainChattingTemplate}' could not be built.");
-            return;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
+        if (LobbyScene.MakePopup<LobbyPopup_MainChatting>(parent, MainChattingTemplate) is not { } popup) return;
         Bind(popup);
         screen.m_popupList.Add(popup);
     }

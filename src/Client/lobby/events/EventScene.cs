@@ -30,19 +30,7 @@ public static class EventScene
             BindBanner(banner);
     }
 
-    static T? Make<T>(Transform parent, string path) where T : Component
-    {
-        if (!Templates.Exists(path)) return null;
-        var made = Templates.Instantiate(path, parent);
-        if (made?.GetComponent<T>() is not { } popup)
-        {
-            Log.Error($"The popup '{path}' could not be built.");
-            return null;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
-        return popup;
-    }
+    static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 
     static void BindAttend(LobbyPopup_Attend p)
     {

@@ -44,7 +44,19 @@ public sealed class PlayerRankListInfoCom : Component
     static readonly TierType[] TierOrder =
         [TierType.None, TierType.BraskSide, TierType.GrandMaster, TierType.Master, TierType.Diamond, TierType.Platinum, TierType.Gold, TierType.Silver, TierType.Bronze];
 
+    /// <summary>The lists being asked for, behind the big loading cover.</summary>
+    Routine? fetching;
+
     protected override void OnEnable() => InitCategory();
+
+    // A page hidden while it asks (the lobby makes it hidden right after building it) takes its cover with it.
+    protected override void OnDisable()
+    {
+        if (fetching is null) return;
+        StopRoutine(fetching);
+        fetching = null;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+    }
 
     public void InitCategory()
     {
@@ -169,7 +181,7 @@ public sealed class PlayerRankListInfoCom : Component
             _ => RefreshLevelInfo,
         };
         Util.SetActiveObject(prevSeasonBtnObj, selectMainCategory == SelectMainCategory.Rank);
-        if (SceneObject.ActiveInHierarchy) StartRoutine(GetData(refresh));
+        if (SceneObject.ActiveInHierarchy) fetching = StartRoutine(GetData(refresh));
         else refresh();
     }
 
@@ -191,6 +203,7 @@ public sealed class PlayerRankListInfoCom : Component
             while (Lobby.IsRankListWaiting(endCode) && Engine.Time.UnscaledTime < until) yield return null;
         }
         popups?.ShowLoadingPopup_Big(false);
+        fetching = null;
         callback();
         dataInitialize = true;
     }

@@ -29,19 +29,7 @@ public static class RankScene
             sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
-    static T? Make<T>(Transform parent, string path) where T : Component
-    {
-        if (!Templates.Exists(path)) return null;
-        var made = Templates.Instantiate(path, parent);
-        if (made?.GetComponent<T>() is not { } popup)
-        {
-            Engine.Log.Error($"The popup '{path}' could not be built.");
-            return null;
-        }
-        made.SetActive(false);
-        if (UiRoot.Of(parent) is { } root && UIHelper.GetType<UiSprite>(made.Transform, "Bg") is { } cover) cover.SetAnchor(root.Transform);
-        return popup;
-    }
+    static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 
     static void BindRankInfo(LobbyPopup_RankInfo p)
     {
