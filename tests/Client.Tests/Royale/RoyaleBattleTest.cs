@@ -27,14 +27,17 @@ public abstract class RoyaleBattleTest : OfflineBattleTest
 
     private int nextKey = 700;
 
-    /// <summary>A champion of the team at the point, with its room user (as the room's list gives it).</summary>
-    protected ActorCom Spawn(TeamID team, Vector3 at, int slot = 0)
+    /// <summary>
+    /// A champion of the team at the point, with its room user (as the room's list gives it); one without AI
+    /// stands where it was put, for tests that measure distances.
+    /// </summary>
+    protected ActorCom Spawn(TeamID team, Vector3 at, int slot = 0, bool ai = true)
     {
         int id = ActorCom.ObjectIDGenarator;
         int key = nextKey++;
         var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 1, 1, 0)
         {
-            team = team, isAI = true, pos = at, curHP = -1, name = "Bot" + key, ownerKey = key, slotIndex = slot,
+            team = team, isAI = ai, pos = at, curHP = -1, name = "Bot" + key, ownerKey = key, slotIndex = slot,
         };
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();

@@ -18,9 +18,9 @@ public sealed class RoyaleCameraTests : RoyaleBattleTest
         StartRoyale(GameType.BRASKROYALE_TRIPLE);
         var me = Me;
         var p = me.Transform.Position;
-        ActorCom? mate = c is Case.AllyBeforeNearerEnemy or Case.SecondDeathRestarts ? Spawn(TeamID.Blue, p + new Vector3(6, 0, 0), 1) : null;
-        ActorCom? nearEnemy = c == Case.NobodyInRangeKeepsTarget ? null : Spawn(TeamID.Red, p + new Vector3(2, 0, 0));
-        ActorCom? farEnemy = c == Case.NobodyInRangeKeepsTarget ? null : Spawn(TeamID.Green, p + new Vector3(4, 0, 0));
+        ActorCom? mate = c is Case.AllyBeforeNearerEnemy or Case.SecondDeathRestarts ? Spawn(TeamID.Blue, p + new Vector3(6, 0, 0), 1, ai: false) : null;
+        ActorCom? nearEnemy = c == Case.NobodyInRangeKeepsTarget ? null : Spawn(TeamID.Red, p + new Vector3(2, 0, 0), ai: false);
+        ActorCom? farEnemy = c == Case.NobodyInRangeKeepsTarget ? null : Spawn(TeamID.Green, p + new Vector3(9, 0, 0), ai: false);
         Assert.Same(me.Transform, Camera.Target);
 
         Kill(me);
