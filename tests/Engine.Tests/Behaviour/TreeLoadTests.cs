@@ -156,8 +156,9 @@ public class TreeLoadTests : TreeTest
     public void Every_tree_in_the_content_loads_and_the_sample_runs_by_name()
     {
         Assert.True(Trees.LoadAll() >= 1);
-        // The game's bot trees name the game's tasks, which the host alone does not have (the client's tests load them).
-        Assert.All(Errors, e => Assert.Contains("'Prefabs/AI/", e));
+        // The game's trees (its bots and its tutorial) name the game's tasks, which the host alone does not have
+        // (the client's tests load them); the host's own sample trees all load.
+        Assert.All(Errors, e => Assert.DoesNotContain("'Tests/", e));
         int refused = Errors.Length;
         var tree = new SceneObject("guard").AddComponent<BehaviorTree>();
         tree.Enabled = false;
