@@ -38,7 +38,7 @@ public sealed class EventWindowTests
         Thread.Sleep(500);
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "claimed.png"), image =>
-            Assert.True(Count(image, claim.X - 50, claim.Y - 15, claim.X + 50, claim.Y + 15, Accent) < 10, "the claim button is still shown"));
+            Assert.True(Shots.Count(image, claim.X - 50, claim.Y - 15, claim.X + 50, claim.Y + 15, Accent) < 10, "the claim button is still shown"));
 
         client.Click(CloseAttendX, CloseAttendY);
         Thread.Sleep(800);
@@ -47,19 +47,10 @@ public sealed class EventWindowTests
         client.StopCleanly();
     }
 
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 2)
-            for (int x = left; x < right; x += 2)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
-
     // The calendar's card across the middle and one blue claim button among its day slots; its centre is clicked.
     private static (int, int) CheckCalendar(Image image)
     {
-        int card = Count(image, 640 - 500, 360 - 200, 640 + 500, 360 + 200, c => Math.Abs(c.R - 0x18) < 12 && Math.Abs(c.G - 0x21) < 12 && Math.Abs(c.B - 0x30) < 12);
+        int card = Shots.Count(image, 640 - 500, 360 - 200, 640 + 500, 360 + 200, c => Math.Abs(c.R - 0x18) < 12 && Math.Abs(c.G - 0x21) < 12 && Math.Abs(c.B - 0x30) < 12);
         Assert.True(card > 3000, $"no calendar: {card} samples");
         long sx = 0, sy = 0, n = 0;
         for (int y = 360 - 150; y < 360 + 220; y += 2)
@@ -73,7 +64,7 @@ public sealed class EventWindowTests
     private static void CheckBanner(Image image)
     {
         int total = 0;
-        int bright = Count(image, BannerLeft, BannerTop, BannerRight, BannerBottom, c =>
+        int bright = Shots.Count(image, BannerLeft, BannerTop, BannerRight, BannerBottom, c =>
         {
             total++;
             return Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60;

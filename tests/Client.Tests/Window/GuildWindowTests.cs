@@ -20,24 +20,8 @@ public sealed class GuildWindowTests
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 3)
-            for (int x = left; x < right; x += 3)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
-
-    private static void Tap(WatchedClient client, int x, int y, string waitFor, int tries = 3)
-    {
-        for (int attempt = 0; attempt < tries; attempt++)
-        {
-            client.Click(x, y);
-            if (client.WaitFor(waitFor, 1, TimeSpan.FromSeconds(3))) return;
-        }
-        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
-    }
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
+        Shots.Count(image, left, top, right, bottom, match, step: 3);
 
     [SkippableFact]
     public void The_guild_button_opens_the_own_guild_with_its_members_and_its_board()
@@ -69,18 +53,18 @@ public sealed class GuildWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
+        client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
         Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "guild-info.png"), CheckInfo);
 
-        Tap(client, MembersTabX, TabY, "[Guild] members 3");
+        client.Tap(MembersTabX, TabY, "[Guild] members 3");
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "guild-members.png"), image => CheckRows(image, MemberRowY, 52, 3, "member"));
 
-        Tap(client, BoardTabX, TabY, "[Guild] board page 1/1 with 2 posts");
+        client.Tap(BoardTabX, TabY, "[Guild] board page 1/1 with 2 posts");
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "guild-board.png"), image => CheckRows(image, PostRowY, 58, 2, "post"));

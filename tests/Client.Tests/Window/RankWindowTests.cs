@@ -17,25 +17,6 @@ public sealed class RankWindowTests
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 2)
-            for (int x = left; x < right; x += 2)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
-
-    private static void Tap(WatchedClient client, int x, int y, string waitFor, int tries = 3)
-    {
-        for (int attempt = 0; attempt < tries; attempt++)
-        {
-            client.Click(x, y);
-            if (client.WaitFor(waitFor, 1, TimeSpan.FromSeconds(3))) return;
-        }
-        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
-    }
-
     [SkippableFact]
     public void The_rank_button_opens_the_rankings_with_ranker_lines_and_badges_and_a_tab_turns_the_list()
     {
@@ -57,21 +38,21 @@ public sealed class RankWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, RankButtonX, RankButtonY, "[Rank] THOPHY: 22 lines");
+        client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 22 lines");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "trophies.png"), CheckLines);
 
-        Tap(client, ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
+        client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "arena.png"), CheckLines);
 
-        Tap(client, ListButtonX, ListButtonY, "[Rank] Level page 1/2");
+        client.Tap(ListButtonX, ListButtonY, "[Rank] Level page 1/2");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "page1.png"), CheckPage);
-        Tap(client, NextPageX, NextPageY, "[Rank] Level page 2/2");
+        client.Tap(NextPageX, NextPageY, "[Rank] Level page 2/2");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "page2.png"), CheckPage);
@@ -83,11 +64,11 @@ public sealed class RankWindowTests
     private static void CheckLines(Image image)
     {
         const int listX = 640 + 110;
-        int lines = Count(image, listX - 330, 360 - 80, listX + 330, 360 + 120, c => Near(c, 0x22, 0x30, 0x47));
+        int lines = Shots.Count(image, listX - 330, 360 - 80, listX + 330, 360 + 120, c => Near(c, 0x22, 0x30, 0x47));
         Assert.True(lines > 4000, $"no ranker lines: {lines} samples");
         foreach (int y in new[] { 312, 362, 412 })
         {
-            int badge = Count(image, listX + 100, y - 15, listX + 130, y + 15, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70);
+            int badge = Shots.Count(image, listX + 100, y - 15, listX + 130, y + 15, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70);
             Assert.True(badge > 40, $"no tier badge on the line at y {y}: {badge} samples");
         }
     }
@@ -95,7 +76,7 @@ public sealed class RankWindowTests
     // The ranking page over the rankings: its lines in the list, the own entry below and the page buttons.
     private static void CheckPage(Image image)
     {
-        int lines = Count(image, 640 - 440, 360 - 160, 640 + 440, 360 + 200, c => Near(c, 0x22, 0x30, 0x47));
+        int lines = Shots.Count(image, 640 - 440, 360 - 160, 640 + 440, 360 + 200, c => Near(c, 0x22, 0x30, 0x47));
         Assert.True(lines > 3000, $"no ranking lines: {lines} samples");
     }
 }

@@ -16,16 +16,6 @@ public sealed class ReplayWindowTests
     private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320;
     private const int WatchX = 640 + 300, WatchY = 360 - 170;
 
-    private static void Tap(WatchedClient client, int x, int y, string waitFor)
-    {
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            client.Click(x, y);
-            if (client.WaitFor(waitFor, TimeSpan.FromSeconds(3))) return;
-        }
-        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
-    }
-
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
     private static void StoreReplay(string data)
     {
@@ -47,14 +37,8 @@ public sealed class ReplayWindowTests
         Prefs.Save();
     }
 
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 3)
-            for (int x = left; x < right; x += 3)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
+        Shots.Count(image, left, top, right, bottom, match, step: 3);
 
     private static bool Bright(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
 
@@ -70,14 +54,14 @@ public sealed class ReplayWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
+        client.Tap(ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         // The listed row: its date text in the row's left half.
         client.Screenshot(Path.Combine(data, "list.png"), image =>
             Assert.True(Count(image, 240, 170, 560, 210, Bright) > 10, "no row text in the replay list"));
 
-        Tap(client, WatchX, WatchY, "[Replay] playing 77_window: 2 champions, 6 timeline events");
+        client.Tap(WatchX, WatchY, "[Replay] playing 77_window: 2 champions, 6 timeline events");
         client.MoveTo(5, 5);
         Thread.Sleep(2500);
         client.Screenshot(Path.Combine(data, "playing.png"), image =>

@@ -21,24 +21,8 @@ public sealed class ShopWindowTests
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
-    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 3)
-            for (int x = left; x < right; x += 3)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
-        return n;
-    }
-
-    private static void Tap(WatchedClient client, int x, int y, string waitFor, int count = 1, int tries = 3)
-    {
-        for (int attempt = 0; attempt < tries; attempt++)
-        {
-            client.Click(x, y);
-            if (client.WaitFor(waitFor, count, TimeSpan.FromSeconds(3))) return;
-        }
-        Assert.Fail($"no '{waitFor}' ({count}) after clicking {x},{y}\n{client.Output}");
-    }
+    private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
+        Shots.Count(image, left, top, right, bottom, match, step: 3);
 
     [SkippableFact]
     public void A_box_bought_in_the_shop_is_revealed_listed_and_the_lobby_shows_the_gold_left()
@@ -51,35 +35,35 @@ public sealed class ShopWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+        client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
         Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
-        Tap(client, ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
+        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
         Thread.Sleep(300);
-        Tap(client, QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
+        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
         Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
         client.MoveTo(5, 5);
         Thread.Sleep(300);
         client.Screenshot(Path.Combine(data, "reveal.png"), CheckReveal);
 
-        Tap(client, AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
+        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
         for (int i = 2; i <= 3; i++)
         {
             Thread.Sleep(700);
-            Tap(client, 640, 360, $"[Reward] reward {i} of 3 shown");
+            client.Tap(640, 360, $"[Reward] reward {i} of 3 shown");
         }
         Thread.Sleep(700);
-        Tap(client, 640, 360, "[Reward] the total list of 3 is shown");
+        client.Tap(640, 360, "[Reward] the total list of 3 is shown");
         client.MoveTo(5, 5);
         Thread.Sleep(300);
         client.Screenshot(Path.Combine(data, "total.png"), CheckTotalList);
         Thread.Sleep(1100);
-        Tap(client, 640, 360, "[Reward] the reward popup closed");
+        client.Tap(640, 360, "[Reward] the reward popup closed");
         Assert.True(client.WaitFor("[Shop] gold 500"), client.Output);
 
-        Tap(client, CloseShopX, CloseShopY, "[Shop] the shop is closed");
+        client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);

@@ -18,16 +18,6 @@ public sealed class SocialWindowTests
     private const int MailX = 640 - 300, MailY = 360 - 320;
     private const int TakeX = 640 + 320, TakeY = 360 - 170;
 
-    private static void Tap(WatchedClient client, int x, int y, string waitFor, int tries = 3)
-    {
-        for (int attempt = 0; attempt < tries; attempt++)
-        {
-            client.Click(x, y);
-            if (client.WaitFor(waitFor, TimeSpan.FromSeconds(3))) return;
-        }
-        Assert.Fail($"no '{waitFor}' after clicking {x},{y}\n{client.Output}");
-    }
-
     [SkippableFact]
     public void The_buddy_popup_lists_the_online_buddy_and_the_mailbox_hands_over_a_mail_s_gold()
     {
@@ -50,22 +40,22 @@ public sealed class SocialWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        Tap(client, FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "buddies.png"), CheckBuddyPopup);
         client.Click(CloseBuddyX, CloseBuddyY);
         Thread.Sleep(500);
 
-        Tap(client, MailX, MailY, "[Mail] 1 mails listed");
+        client.Tap(MailX, MailY, "[Mail] 1 mails listed");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "mailbox.png"), CheckMailRow);
-        Tap(client, TakeX, TakeY, "[Mail] taking mail 9");
+        client.Tap(TakeX, TakeY, "[Mail] taking mail 9");
         Assert.True(client.WaitFor("[Reward] reward 1 of 1 shown", TimeSpan.FromSeconds(10)), client.Output);
         Assert.True(client.WaitFor("[Mail] 0 mails listed", TimeSpan.FromSeconds(10)), client.Output);
         Thread.Sleep(1200);
-        Tap(client, 640, 360, "[Reward] the reward popup closed");
+        client.Tap(640, 360, "[Reward] the reward popup closed");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "mailbox-empty.png"), CheckEmptyMailbox);

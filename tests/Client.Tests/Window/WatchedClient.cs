@@ -54,6 +54,20 @@ internal sealed class WatchedClient : IDisposable
     }
 
     /// <summary>Waits for a line containing <paramref name="text"/>; false when the time ran out or the client ended.</summary>
+    /// <summary>
+    /// A click that counts once the log shows its effect: tried again (up to <paramref name="tries"/> times) when
+    /// a busy frame let it go unseen, and a failure naming the click when it never takes.
+    /// </summary>
+    public void Tap(int x, int y, string waitFor, int count = 1, int tries = 3)
+    {
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            Click(x, y);
+            if (WaitFor(waitFor, count, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail($"no '{waitFor}' ({count}) after clicking {x},{y}\n{Output}");
+    }
+
     public bool WaitFor(string text, TimeSpan? patience = null) => WaitFor(text, 1, patience);
 
     /// <summary>Waits for the <paramref name="count"/>th line containing <paramref name="text"/> (a screen shown again).</summary>
