@@ -65,6 +65,19 @@ internal sealed class ClientRun : IDisposable
 
     public Type? Stage => GameStageManager.Instance.CurGameState?.GetType();
 
+    /// <summary>A new player's road in: the nickname typed into its panel and created, then the loaded lobby.</summary>
+    public void EnterLobbyAs(string nickName)
+    {
+        LoginStateUICom? screen = null;
+        RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<Engine.UI.UiInput>()!);
+        Device.Type(nickName);
+        Frame();
+        Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<Engine.UI.UiButton>()!);
+        RunUntil(() => LobbyReady, "the lobby");
+    }
+
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
         && GameStageManager.Instance.curUI is MainLobbyUIHandler;
 }

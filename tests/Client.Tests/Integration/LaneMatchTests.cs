@@ -34,14 +34,7 @@ public sealed class LaneMatchTests : PeerRoadTest
             run.Device.EndFrame();
         }
 
-        LoginStateUICom? screen = null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Laner7");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+        run.EnterLobbyAs("Laner7");
         run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
         run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
 

@@ -33,14 +33,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
             run.Device.EndFrame();
         }
 
-        LoginStateUICom? screen = null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Taper1");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+        run.EnterLobbyAs("Taper1");
         run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
         run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
         Assert.True(ReplayRecorder.Instance.IsRecording);

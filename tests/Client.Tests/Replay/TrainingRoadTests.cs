@@ -16,14 +16,7 @@ public sealed class TrainingRoadTests : PeerRoadTest
     public void The_options_send_their_commands_and_the_back_key_closes_the_popup_first()
     {
         using var run = new ClientRun(DataFolder("training-"), peers);
-        LoginStateUICom? screen = null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Trainee");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+        run.EnterLobbyAs("Trainee");
 
         var lobby = MainLobbyUIHandler.Get()!;
         run.RunUntil(() => MainUserDataManager.Instance.champSkinListRecevied, "the champion lists");

@@ -35,14 +35,7 @@ public sealed class RoyaleMatchTests : PeerRoadTest
             run.Device.EndFrame();
         }
 
-        LoginStateUICom? screen = null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Royal7");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
-        run.RunUntil(() => ClientRun.LobbyReady, "the lobby");
+        run.EnterLobbyAs("Royal7");
 
         // The mode card: battle royale, trio.
         var lobby = MainLobbyUIHandler.Get()!.SceneObject;
