@@ -39,6 +39,7 @@ public static class LobbyScene
         ChatScene.BuildLobbyPopups(handler);
         EventScene.BuildLobbyPopups(handler);
         ReplayScene.BuildLobbyPopups(handler);
+        RecommanderScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -155,6 +156,7 @@ public static class LobbyScene
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
         OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
+        OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();
