@@ -168,6 +168,18 @@ public static class RankLines
         if (row is not null) sprite.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b);
     }
 
+    /// <summary>The step text of a tier row beside its picture; none (leave the label as it is) for a step out of range.</summary>
+    public static string? StepText(RankTable row) => row.rankStep switch
+    {
+        RankStep.None => Util.GetString(StringID.RankStep_All),
+        RankStep.I => row.tierType == TierType.UnRanked ? "" : Util.GetString(StringID.RankStep_I),
+        RankStep.II => Util.GetString(StringID.RankStep_II),
+        RankStep.III => Util.GetString(StringID.RankStep_III),
+        RankStep.IV => Util.GetString(StringID.RankStep_IV),
+        RankStep.V => Util.GetString(StringID.RankStep_V),
+        _ => null,
+    };
+
     /// <summary>A nickname is the player's own text: markup in it is shown, never applied.</summary>
     public static void Nick(UiLabel label, string nick)
     {

@@ -108,6 +108,8 @@ public static class LobbyScene
         {
             h.m_topBar = bar;
             bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
+            bar.tierImg = LoginScene.Find(bar.userInfo, "Tier")?.GetComponent<UiSprite>();
+            bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
             bar.gameMoneyInfo = LoginScene.Find(bar.SceneObject, "GoldInfo");
             bar.cashMoneyInfo = LoginScene.Find(bar.SceneObject, "CashInfo");
             bar.isNewChampObj = LoginScene.Find(bar.SceneObject, "NewChamp");
