@@ -358,15 +358,17 @@ public sealed partial class LobbyPeer
             referred = mReferrerOf.Where(p => p.Value == account.UserIdx).Select(p => mByIdx.GetValueOrDefault(p.Key))
                 .OfType<LobbyAccount>().ToList();
         }
+        // A player with a referrer finds its own entry in the list too: the referred player collects a reward of its own.
+        if (referrer is not null) referred.Add(account);
         var rows = referred.Select(r => new RecommandUserData
         {
             nRecommendedUserIdx = r.UserIdx, nRecommendedUserLevel = r.Level, nRecommendUserProfile = r.Icon, strRecommendedNick = r.NickName,
-            nCompleteReward = (byte)(IsCollected(account, r) ? 2 : r.Level >= ReferralRewardLevel ? 1 : 0),
+            nCompleteReward = ReferralStatus(account, r),
         }).ToArray();
         return session.Send(new Packet_NN_StartRecommendReward
             {
                 mCode = Packet_NN_StartRecommendReward.Code, nRewardItemType = (int)ITEM_TYPE.GOLD,
-                nTotalRewardItemCount = RewardGold, nRewardItemCount = RewardGold, nRewardLevel = ReferralRewardLevel, nRemainTime = secondsLeft,
+                nTotalRewardItemCount = ReferralTotal(account), nRewardItemCount = RewardGold, nRewardLevel = ReferralRewardLevel, nRemainTime = secondsLeft,
                 nMyUserIdx = account.UserIdx, bMyRecommended = (byte)(referrer is null ? 0 : 1),
                 nRecommendUserIdx = referrer?.UserIdx ?? 0, nRecommendUserLevel = referrer?.Level ?? 0, nRecommendUserProfile = referrer?.Icon ?? 0,
                 strRecommendNick = referrer?.NickName ?? "",
@@ -375,9 +377,17 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_NN_EndRecommendReward { mCode = Packet_NN_EndRecommendReward.Code });
     }
 
-    bool IsCollected(LobbyAccount referrer, LobbyAccount referred)
+    // 2 collected, 1 ready to collect, 0 not yet; the referred player's own reward is kept as (self, self).
+    byte ReferralStatus(LobbyAccount collector, LobbyAccount referred)
     {
-        lock (mRewardGate) return mCollected.Contains((referrer.UserIdx, referred.UserIdx));
+        lock (mRewardGate)
+            return (byte)(mCollected.Contains((collector.UserIdx, referred.UserIdx)) ? 2 : referred.Level >= ReferralRewardLevel ? 1 : 0);
+    }
+
+    // The gold an account has collected from referrals so far.
+    int ReferralTotal(LobbyAccount account)
+    {
+        lock (mRewardGate) return RewardGold * mCollected.Count(c => c.Referrer == account.UserIdx);
     }
 
     /// <summary>A player names a referrer once, inside the window: another existing account.</summary>
@@ -402,7 +412,11 @@ public sealed partial class LobbyPeer
                 }
             }
         Record($"referrer {account?.UserIdx ?? 0} -> {request.nRecommendRewardUserIdx}: {result}");
-        return session.Send(new Packet_SA_SelectedRecommendReward { mCode = Packet_SA_SelectedRecommendReward.Code, nResult = result });
+        if (!session.Send(new Packet_SA_SelectedRecommendReward { mCode = Packet_SA_SelectedRecommendReward.Code, nResult = result })) return false;
+        if (result != 0) return true;
+        // Both sides get their new state: the chooser its referrer and own entry, the referrer (when online) its new player.
+        if (referrer is not null && SessionOf(referrer) is { } other) SendReferralState(other, referrer);
+        return SendReferralState(session, account!);
     }
 
     /// <summary>A referrer collects once per referred player who has reached the reward level.</summary>
@@ -418,12 +432,23 @@ public sealed partial class LobbyPeer
         {
             bool collectable;
             lock (mRewardGate)
-                collectable = referred is not null && mReferrerOf.GetValueOrDefault(referred.UserIdx) == account.UserIdx
-                    && referred.Level >= ReferralRewardLevel && mCollected.Add((account.UserIdx, referred.UserIdx));
+            {
+                // The referrer collects for a player it referred; the referred player for itself, once it has a referrer.
+                bool related = referred == account ? mReferrerOf.ContainsKey(account.UserIdx)
+                    : referred is not null && mReferrerOf.TryGetValue(referred.UserIdx, out int by) && by == account.UserIdx;
+                collectable = related && referred!.Level >= ReferralRewardLevel && mCollected.Add((account.UserIdx, referred.UserIdx));
+            }
             if (!collectable) answer.nResult = ResultReferralNotDue;
             else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
         }
         answer.nListCount = answer.mRewardData.Length;
-        return session.Send(answer);
+        if (!session.Send(answer)) return false;
+        if (answer.nResult != 0) return true;
+        // The row turns to collected with the notice that follows the answer.
+        return session.Send(new Packet_NN_SyncRecommendRewardInfo
+        {
+            mCode = Packet_NN_SyncRecommendRewardInfo.Code, nSyncUserIdx = referred!.UserIdx, nSyncUserLevel = referred.Level,
+            nSyncStatus = 2, nTotalRewardItemCount = ReferralTotal(account!),
+        });
     }
 }

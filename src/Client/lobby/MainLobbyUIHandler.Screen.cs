@@ -25,7 +25,7 @@ public sealed partial class MainLobbyUIHandler
     public SceneObject? m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay;
     /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
     public SceneObject? m_btnShop, m_btnBuddy, m_btnChamp, m_btnSpell;
-    public SceneObject? m_btnMail, m_btnRank, m_btnGuild, m_btnEvent, m_btnReplay, m_chatBar;
+    public SceneObject? m_btnMail, m_btnRank, m_btnGuild, m_btnEvent, m_btnReplay, m_btnRecommand, m_chatBar;
     public MyInfoCom? m_myInfo;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
@@ -150,6 +150,7 @@ public sealed partial class MainLobbyUIHandler
         ShowPopupButton(m_btnGuild, LOBBY_POPUP_TYPE.GUILD);
         ShowPopupButton(m_btnEvent, LOBBY_POPUP_TYPE.EVENT);
         ShowPopupButton(m_btnReplay, LOBBY_POPUP_TYPE.REPLAY_LIST);
+        ShowPopupButton(m_btnRecommand, LOBBY_POPUP_TYPE.RECOMMANDER);
         ShowPopupButton(m_chatBar, LOBBY_POPUP_TYPE.MAIN_CHATTING);
     }
 

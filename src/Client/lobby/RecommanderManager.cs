@@ -95,6 +95,9 @@ public sealed class RecommanderManager : Singleton<RecommanderManager>
     {
         if (m_tempSelectUserData is { } chosen)
         {
+            // The player now has a referrer: the search gives way to the referrer's name at once,
+            // rather than offering a second choice the server would refuse.
+            bMyRecommended = 1;
             nRecommendUserIdx = chosen.nRecommendedUserIdx;
             nRecommendUserLevel = chosen.nRecommendedUserLevel;
             strRecommendNick = chosen.strRecommendedNick;
@@ -121,6 +124,13 @@ public sealed class RecommanderManager : Singleton<RecommanderManager>
         user.nCompleteReward = packet.nSyncStatus;
         CheckNewEvent();
         SortRecommandList();
+    }
+
+    /// <summary>The popup opens: the new mark is weighed again and the lobby redraws its marks.</summary>
+    public void OpenRecommanderPopup()
+    {
+        CheckNewEvent();
+        MarkLobby();
     }
 
     /// <summary>Something to collect, or a change in the number of referred users since the last check.</summary>

@@ -45,6 +45,8 @@ public class PictureTests : TableTest
             if (!string.IsNullOrEmpty(package.icon)) wanted.Add(("Shop", package.icon, 96, 96, $"package {package.index}"));
         foreach (var id in new[] { CommonID.BillingGold, CommonID.BillingJewelry, CommonID.BillingRunePiece, CommonID.ChangeNickNameIcon, CommonID.ExpIcon })
             wanted.Add(("Shop", Util.GetString(id), 96, 96, $"common {id}"));
+        foreach (var tier in T_RankTable.LIST.ToArray())
+            if (!string.IsNullOrEmpty(tier.icon)) wanted.Add(("Rank", tier.icon, 64, 64, "tier"));
         Assert.True(wanted.Count > 60, $"only {wanted.Count} pictures named: the sheets did not load");
         var faults = new List<string>();
         foreach (var (folder, name, width, height, row) in wanted)

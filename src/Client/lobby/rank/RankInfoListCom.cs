@@ -97,11 +97,7 @@ public sealed class UITierInfoCom : Component
     public void SetTierData(int rankNo)
     {
         if (T_RankTable.LIST.GetAt1(rankNo) is not { } row) return;
-        if (m_iconTier is { } tier)
-        {
-            tier.SpriteName = row.icon ?? "";
-            tier.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b, 255);
-        }
+        RankLines.Tier(m_iconTier, row);
         if (m_tierName is { } name) name.Text = Util.GetTierName(rankNo, -1);
         if (m_iconTierNum is not { } numeral) return;
         int step = (int)row.rankStep;

@@ -159,14 +159,42 @@ public static class RankLines
             t.Text = unranked ? Util.GetString(StringID.None_Info) : showMedal ? "" : StringUtil.Format(Util.GetString(StringID.Rank_Grade), rankNo);
     }
 
-    /// <summary>The tier's sprite in its badge colour; none without a rank-sheet row.</summary>
+    /// <summary>Folder of the tier pictures, named by the rank sheet's icon.</summary>
+    public const string TierPictures = "GUI/Texture/Rank";
+
+    /// <summary>
+    /// The tier's badge: its picture on the badge's "Picture" child, or, without a picture, the badge in the
+    /// tier's colour; none without a rank-sheet row.
+    /// </summary>
     public static void Tier(UiSprite? sprite, RankTable? row)
     {
         if (sprite is null) return;
         sprite.SpriteName = row?.icon ?? "";
         Util.SetActiveObject(sprite.SceneObject, row is not null);
-        if (row is not null) sprite.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b);
+        if (row is null) return;
+        var picture = LoginScene.Find(sprite.SceneObject, "Picture")?.GetComponent<UiTexture>();
+        var image = picture is null || string.IsNullOrEmpty(row.icon) ? null : ResourceManager.Instance.GetResource<UiImage>(TierPictures, row.icon);
+        if (picture is not null)
+        {
+            picture.Image = image;
+            Util.SetActiveObject(picture.SceneObject, image is not null);
+        }
+        sprite.Color = Color.FromBytes((byte)row.badgeColor.r, (byte)row.badgeColor.g, (byte)row.badgeColor.b);
+        // The plain badge gives way to the picture; its colour would also fade the picture, a child of it.
+        sprite.Enabled = image is null;
     }
+
+    /// <summary>The step text of a tier row beside its picture; none (leave the label as it is) for a step out of range.</summary>
+    public static string? StepText(RankTable row) => row.rankStep switch
+    {
+        RankStep.None => Util.GetString(StringID.RankStep_All),
+        RankStep.I => row.tierType == TierType.UnRanked ? "" : Util.GetString(StringID.RankStep_I),
+        RankStep.II => Util.GetString(StringID.RankStep_II),
+        RankStep.III => Util.GetString(StringID.RankStep_III),
+        RankStep.IV => Util.GetString(StringID.RankStep_IV),
+        RankStep.V => Util.GetString(StringID.RankStep_V),
+        _ => null,
+    };
 
     /// <summary>A nickname is the player's own text: markup in it is shown, never applied.</summary>
     public static void Nick(UiLabel label, string nick)

@@ -33,6 +33,7 @@ public sealed class CommonTopBarCom : Component
     public UiLabel? goldInfo;
     /// <summary>Seconds a tooltip stays shown.</summary>
     public float disableInfo = 2f;
+    public UiSprite? tierImg;
     public UiLabel? tierLabel;
     /// <summary>The invitation banner; shown again for every new invitation.</summary>
     public CommonCustomInviteCom? customInviteCom;
@@ -48,6 +49,8 @@ public sealed class CommonTopBarCom : Component
     public void RefreshUI()
     {
         OnNewBuddyInfo();
+        // The lobby redraws after a ranked result or the rank record's answer, not only on buddy news.
+        RefreshPlayerRecordInfo();
         var champs = ChampManager.Instance;
         if (champs.IsNewChamp())
         {
@@ -82,6 +85,15 @@ public sealed class CommonTopBarCom : Component
         if (refreshOnlineCount && buddyCount is { } count)
             count.Text = MainUserDataManager.Instance.GetOnlineSNSCount().ToString(CultureInfo.InvariantCulture);
         OnNewBuddyInfo();
+        RefreshPlayerRecordInfo();
+    }
+
+    /// <summary>The player's tier picture and step; nothing changes without a rank-sheet row for the tier.</summary>
+    public void RefreshPlayerRecordInfo()
+    {
+        if (T_RankTable.LIST.GetAt1(RankManager.Instance.playerRecordInfo.tier_Rank) is not { } row) return;
+        RankLines.Tier(tierImg, row);
+        if (tierLabel is { } label && RankLines.StepText(row) is { } text) label.Text = text;
     }
 
     public void OnlineMemberCount(int nMemberOnline)

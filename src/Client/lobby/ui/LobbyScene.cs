@@ -39,6 +39,7 @@ public static class LobbyScene
         ChatScene.BuildLobbyPopups(handler);
         EventScene.BuildLobbyPopups(handler);
         ReplayScene.BuildLobbyPopups(handler);
+        RecommanderScene.BuildLobbyPopups(handler);
     }
 
     /// <summary>
@@ -107,6 +108,8 @@ public static class LobbyScene
         {
             h.m_topBar = bar;
             bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
+            bar.tierImg = LoginScene.Find(bar.userInfo, "Tier")?.GetComponent<UiSprite>();
+            bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
             bar.gameMoneyInfo = LoginScene.Find(bar.SceneObject, "GoldInfo");
             bar.cashMoneyInfo = LoginScene.Find(bar.SceneObject, "CashInfo");
             bar.isNewChampObj = LoginScene.Find(bar.SceneObject, "NewChamp");
@@ -155,6 +158,7 @@ public static class LobbyScene
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
         OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
+        OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();

@@ -81,6 +81,7 @@ public partial class LobbyPacketHandler
         record.levelRankNo = p.mLevelRankNo;
         record.prevRankNo = p.prevRankNo;
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        CommonTopBarCom.Get()?.RefreshPlayerRecordInfo();
         return true;
     }
 
