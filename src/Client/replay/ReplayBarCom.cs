@@ -84,18 +84,25 @@ public sealed class ReplayBarCom : Component
         var passed = agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).ToList();
         if (eventLabel is not null)
             eventLabel.Text = passed.Count == 0 ? "No kills yet" : string.Join("   ", passed.TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {e.m_objectType}"));
+        // Blue's champions fill the left column, Red's the right one, each in order of creation.
         var battle = BattleManager.Instance;
-        for (int i = 0; i < observers.Count; i++)
+        int half = observers.Count / 2;
+        int blue = 0, red = half;
+        var shown = new bool[observers.Count];
+        foreach (var champ in agent.Champions)
         {
-            bool shown = i < agent.Champions.Count;
-            Util.SetActiveObject(observers[i].SceneObject, shown);
-            if (!shown) continue;
-            var champ = agent.Champions[i];
+            int row = champ.Team == (int)TeamID.Red ? red++ : blue < half ? blue++ : red++;
+            if (row >= observers.Count) continue;
+            shown[row] = true;
             var record = battle.GetPlayerInfo(champ.ObjectID);
-            observers[i].Show(champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID, champ.Team, record?.kill ?? 0, record?.death ?? 0);
+            observers[row].Show(DisplayName(champ), champ.Team, record?.kill ?? 0, record?.death ?? 0);
         }
+        for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shown[i]);
         Util.SetActiveObject(endPanel, agent.Finished);
     }
+
+    /// <summary>The name a champion's observer row shows.</summary>
+    public static string DisplayName(ReplayAgent.ChampionTally champ) => champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID;
 
     static string Clock(float seconds) => string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", (int)seconds / 60, (int)seconds % 60);
 }

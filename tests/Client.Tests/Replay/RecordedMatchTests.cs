@@ -103,10 +103,12 @@ public sealed class RecordedMatchTests : PeerRoadTest
         Assert.Equal(live, replayed);
         Assert.True(bar.endPanel!.ActiveSelf, "no end panel at the end of the stream");
         // Each observer row shows its champion's kills and deaths as the live match counted them.
-        for (int i = 0; i < agent.Champions.Count; i++)
+        foreach (var champ in agent.Champions)
         {
-            var figures = live.Single(c => c.ObjectID == agent.Champions[i].ObjectID);
-            Assert.Equal($"{figures.kill} / {figures.death}", bar.observers[i].playerLevel!.Text);
+            var figures = live.Single(c => c.ObjectID == champ.ObjectID);
+            var row = Assert.Single(bar.observers, o => o.playerName!.Text == ReplayBarCom.DisplayName(champ));
+            Assert.Equal($"{figures.kill} / {figures.death}", row.playerLevel!.Text);
+            Assert.Equal(champ.Team == (int)TeamID.Blue, bar.observers.IndexOf(row) < 5);
         }
 
         again.Device.Tap(Raylib_cs.KeyboardKey.Escape);
