@@ -89,8 +89,20 @@ public sealed class RecordedMatchTests : PeerRoadTest
         var bar = ReplayBarCom.Current!;
         agent = ReplayAgent.Instance!;
         Assert.True(agent.OnStage);
+        UiButton Button(string name) => LoginScene.Find(bar.SceneObject, name)!.GetComponent<UiButton>()!;
+
+        // Paused, the battle and the replay's clock stand still; the skip jumps half a minute ahead.
+        again.Click(Button("Pause_Button"));
+        float paused = agent.PlaySeconds;
+        for (int i = 0; i < 30; i++) again.Frame();
+        Assert.Equal((paused, 0f), (agent.PlaySeconds, Time.TimeScale));
+        again.Click(Button("Pause_Button"));
+        again.Click(Button("Skip_Button"));
+        again.Frame();
+        Assert.True(agent.PlaySeconds >= paused + ReplayBarCom.SkipSeconds, $"{agent.PlaySeconds} after a skip from {paused}");
+
         float before = agent.PlaySeconds;
-        for (int i = 0; i < 3; i++) again.Click(LoginScene.Find(bar.SceneObject, "Speed_Button")!.GetComponent<UiButton>()!);
+        for (int i = 0; i < 3; i++) again.Click(Button("Speed_Button"));
         Assert.Equal((8f, 8f), (agent.Speed, Time.TimeScale));
 
         watch.Restart();
