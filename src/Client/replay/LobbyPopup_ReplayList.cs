@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -23,7 +22,7 @@ public sealed class LobbyPopup_ReplayList : ILobbyPopup
         ShowList();
     }
 
-    /// <summary>Fills the rows from the index: date, length, map and champions of each stored replay.</summary>
+    /// <summary>Fills the rows from the index: the date and the first players of each stored replay.</summary>
     public void ShowList()
     {
         Util.SetActiveObject(listPanel, true);
