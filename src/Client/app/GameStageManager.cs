@@ -291,6 +291,9 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
             return;
         }
 
+        // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
+        if (ReplayBarCom.Current is { } replay && replay.IsAlive() && replay.OnBackKey()) return;
+
         var hud = InGamePlayUIHandler.instance;
         if (hud.IsAlive())
         {

@@ -14,6 +14,7 @@ public sealed class CommandInputCom : Component
 
     public bool show;
     public string text = "";
+    public readonly CommandController controller = new();
     public bool isUseHold, isUseStatAllView;
     public float holdDelay;
 
@@ -61,6 +62,9 @@ public sealed class CommandInputCom : Component
     }
 
     public void OnResetIngameCommand() => isUseHold = isUseStatAllView = false;
+
+    /// <summary>Forgets a unit's status bar (the bar removes itself).</summary>
+    public void RemoveStateBar(int objectID) => controller.RemoveStatusBar(objectID);
 
     /// <summary>The submit action: a battle line in a battle stage, a lobby line in the lobby; then the window hides.</summary>
     public void InputCommand()
@@ -134,6 +138,18 @@ public sealed class CommandInputCom : Component
             string rest = line[(slash + 1)..];
             if (rest.Contains("itemskill")) { }
             else if (rest.Contains("super")) { if (battle.MainActor is { } me) SendPlay(string.Format(CultureInfo.InvariantCulture, "#hp {0} 10000", me.ObjectID)); }
+            else if (rest.Contains("statview"))
+            {
+                if (rest == "statview")
+                {
+                    if (isUseStatAllView) controller.HideAllCommand();
+                    else controller.ShowAllCommand();
+                    isUseStatAllView = !isUseStatAllView;
+                }
+                else if (rest[(rest.IndexOf("statview", StringComparison.Ordinal) + "statview".Length)..] is var id && CheckCommandInputNum(id)
+                         && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int unit) && ObjectManager.Instance.GetObject(unit) is not null)
+                    controller.SetAbilityViewCommand(unit, true);
+            }
             else if (rest.Contains('?'))
                 ChatManager.Instance.AddSystemNotice(AppPopups.Text(StringID.Ingame_Cheat_Advice));
             EndStep();
@@ -146,8 +162,74 @@ public sealed class CommandInputCom : Component
         }
         string arg = line[(line.IndexOf(keyword, StringComparison.Ordinal) + keyword.Length)..];
         string before = line[..line.IndexOf(keyword, StringComparison.Ordinal)] + keyword;
+        var camera = battle.cameraController?.CameraControl;
         switch (keyword)
         {
+            case "autoskill" when CheckCommandInputNum(arg) && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int auto):
+                NormalSkillInfoCom.Instance?.SetAutoSkill(auto);
+                break;
+            case "show":
+                if (arg == "all") controller.ShowAllCommand();
+                else if (arg == "buff") ShowBuffList();
+                else if (CheckCommandInputNum(arg) && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown)) controller.SetViewCommand(shown, true);
+                break;
+            case "hide":
+                if (arg == "all") controller.HideAllCommand();
+                else if (CheckCommandInputNum(arg) && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out int hidden)) controller.SetViewCommand(hidden, false);
+                break;
+            case "log":
+                // The on-screen log window shares the console's object.
+                if (SceneObject.GetComponent<Client_Console>() is { } log) log.show = !log.show;
+                break;
+            case "warpcenter": WarpCenter(); break;
+            case "fog":
+                if (battle.MainActor is not { } watcher || !watcher.IsAlive()) return;
+                if (FOWSystem.instance is { } fog && arg is "on" or "off") fog.mCurrentTeamID = arg == "on" ? watcher.teamID : TeamID.None;
+                break;
+            case "spawn" when arg is "all" or "blue" or "red":
+                foreach (var team in arg == "all" ? new[] { TeamID.Blue, TeamID.Red } : [arg == "blue" ? TeamID.Blue : TeamID.Red])
+                {
+                    if (battle.IsNetworkPlay())
+                    {
+                        LastSent = "spawn " + team;
+                        if (!PlayPacketHandler.Instance.Send_CN_CreateEntity(0, (int)team, 0f, 0f, 0f, 0f, 0, 0))
+                            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+                    }
+                    else PlayMsgHandler.Rev.OnMockEnterEntityMsg(new Message.SpawnSummonMsg { createInfo = new CreateActorInfo { objectID = ActorCom.ObjectIDGenarator } });
+                }
+                break;
+            case "timeto" when arg == "si":
+                controller.ObjectAllDead();
+                SendPlay(line);
+                break;
+            case "hp" when arg.Length >= 6 && CheckCommandInputNum(arg):
+                if (ObjectManager.Instance.GetObject(int.Parse(arg[..4], CultureInfo.InvariantCulture)) is { objectType: ObjectType.Champion } target)
+                {
+                    if (target.Ability.InGameLevel != 10) return;
+                    text = before + " " + arg[..4] + " " + arg[4..];
+                    SendPlay(text);
+                    if (int.TryParse(arg[4..], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hp))
+                    {
+                        target.Ability.MaxHP = hp;
+                        target.Ability.CurHP = target.Ability.MaxHP;
+                        target.Renderer?.statusBar?.UpdateHpFillAmount();
+                    }
+                }
+                break;
+            case "fov" when CheckCommandInputNum(arg) && Camera.Main is { } main:
+                main.FieldOfView = float.Parse(arg, CultureInfo.InvariantCulture);
+                break;
+            case "tdis" when CheckCommandInputNum(arg) && camera is not null:
+                camera.CurrentDistance = float.Parse(arg, CultureInfo.InvariantCulture);
+                break;
+            case "tdir" when CheckCommandInputNum(arg) && camera is not null:
+                camera.CurrentCameraDir = float.Parse(arg, CultureInfo.InvariantCulture);
+                break;
+            case "ctp":
+                if (camera is null) return;
+                if (CameraTarget(camera.CameraTargetPos, arg) is { } moved) camera.CameraTargetPos = moved;
+                break;
+            case "inversecamera" when camera is not null: camera.inverseCamera = !camera.inverseCamera; break;
             case "unhold": isUseHold = false; break;
             case "hold": holdDelay = Time.GameTime; isUseHold = true; break;
             case "gamemake" when CheckCommandInputNum(arg): SendPlay("gamemake " + arg); break;
@@ -177,7 +259,7 @@ public sealed class CommandInputCom : Component
             case "timescale" when float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale):
                 Time.TimeScale = Math.Clamp(scale, 0.01f, 20f);
                 break;
-            case "timeto" when !CheckCommandInputNum(arg) && arg is "si" or "ss" or "se": SendPlay(line); break;
+            case "timeto" when arg is "ss" or "se": SendPlay(line); break;
             case "minion" when arg is "on" or "off":
                 text = before + " " + arg;
                 SendPlay(text);
@@ -195,6 +277,52 @@ public sealed class CommandInputCom : Component
             case "forcedisconnect": SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK); break;
         }
         EndStep();
+    }
+
+    /// <summary>
+    /// The camera target a "ctp" argument names: up to three numbers separated by ',' over the current
+    /// target; a part that does not read counts as 0 and ends the reading; null when not even x reads.
+    /// </summary>
+    public static System.Numerics.Vector3? CameraTarget(System.Numerics.Vector3 current, string arg)
+    {
+        var parts = arg.Split(',');
+        var result = current;
+        bool xRead = false;
+        for (int i = 0; i < parts.Length && i < 3; i++)
+        {
+            bool ok = float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v);
+            if (!ok) v = 0f;
+            result = i switch { 0 => result with { X = v }, 1 => result with { Y = v }, _ => result with { Z = v } };
+            if (i == 0) xRead = ok;
+            if (!ok) break;
+        }
+        return xRead ? result : null;
+    }
+
+    /// <summary>Logs every unit's buffs between two banner lines.</summary>
+    public static void ShowBuffList()
+    {
+        Log.Info(new string('-', 235) + "\n" + new string('-', 109) + " Start Buff List " + new string('-', 109) + "\n");
+        if (ObjectManager.Instance.Objects is { } units)
+            foreach (var unit in units.Values.ToList())
+            {
+                if (!unit.IsAlive()) continue;
+                var line = new System.Text.StringBuilder(string.Format(CultureInfo.InvariantCulture, "[{0} {1}] \n", unit.ObjectID, unit.SceneObject.Name));
+                foreach (var buff in unit.Buffs?.BuffSlot ?? []) line.Append(buff).Append('\n');
+                Log.Info(line.ToString());
+            }
+        Log.Info("\n" + new string('-', 110) + " End Buff List " + new string('-', 110) + new string('-', 235) + "\n");
+    }
+
+    /// <summary>Puts Blue's champions left of the centre and Red's right of it, and holds them there.</summary>
+    public static void WarpCenter()
+    {
+        foreach (var champ in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).ToList())
+        {
+            if (champ.Movement is not { } move || champ.teamID is not (TeamID.Blue or TeamID.Red)) continue;
+            move.SetPosition(new System.Numerics.Vector3(champ.teamID == TeamID.Blue ? -8f : 8f, 0f, 0f), false);
+            move.IsUpdatePosition = false;
+        }
     }
 
     // After most battle lines the player's control follows the hold switch: a held player takes no input.

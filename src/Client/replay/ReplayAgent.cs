@@ -32,7 +32,7 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     public float PlaySeconds { get; private set; }
 
     /// <summary>Recorded play time per real second.</summary>
-    public float Speed = 1f;
+    public float Speed { get; private set; } = 1f;
 
     /// <summary>Every recorded packet has been handed to the play handler.</summary>
     public bool Finished => File is { } f && mNextEntry >= f.Entries.Count;
@@ -205,48 +205,92 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
 
     // ---- playing ----
 
-    /// <summary>Asks the next playback steps to skip forward to a fraction of the battle.</summary>
+    /// <summary>Asks the next playback step that reads data to skip forward to a fraction of the battle.</summary>
     public void ReStartReplay(float startRatio, int replaySpeedIndex)
     {
         float total = File is { } f ? f.Duration / 1000f : battleTime;
         m_restartSkipTime = Math.Clamp(startRatio, 0f, 1f) * total - PlaySeconds;
         if (m_restartSkipTime <= 0f) m_restartSkipTime = -1f;
-        Speed = SpeedOf(replaySpeedIndex);
+        m_restoreReplaySpeedIndex = replaySpeedIndex;
+        m_restoreIsReplayPause = isReplayPause;
+        SetSpeedIndex(replaySpeedIndex);
     }
+
+    public int m_restoreReplaySpeedIndex = -1;
+    public bool m_restoreIsReplayPause;
 
     public static readonly float[] Speeds = [1f, 2f, 4f, 8f];
 
     public static float SpeedOf(int index) => Speeds[Math.Clamp(index, 0, Speeds.Length - 1)];
 
+    /// <summary>The index of <see cref="Speed"/> in <see cref="Speeds"/>.</summary>
+    public int SpeedIndex { get; private set; }
+
+    /// <summary>
+    /// Recorded play time per real second. On the battle stage the whole battle runs at that pace
+    /// (the time scale), so units move and fight as fast as their records come.
+    /// </summary>
+    public void SetSpeedIndex(int index)
+    {
+        SpeedIndex = Math.Clamp(index, 0, Speeds.Length - 1);
+        Speed = Speeds[SpeedIndex];
+        if (OnStage) Time.TimeScale = isReplayPause ? 0f : Speed;
+    }
+
+    /// <summary>Pauses or resumes the playback; a paused battle stands still.</summary>
+    public void SetPause(bool pause)
+    {
+        isReplayPause = pause;
+        if (OnStage) Time.TimeScale = pause ? 0f : Speed;
+    }
+
     protected override void Update()
     {
-        if (isReplaying && !isReplayPause) UpdateR(Time.UnscaledDeltaTime);
+        if (!isReplaying) return;
+        StageStep();
+        if (!isReplayPause) UpdateR(Time.UnscaledDeltaTime * Speed);
     }
 
     /// <summary>
     /// One playback step: the packets whose play time has come enter the ring, the handler reads them
     /// in replay mode into its sync-time list, and the list is handed to the receive functions. A
-    /// stream the handler refuses ends the playback.
+    /// stream the handler refuses ends the playback. While a replayed battle loads, its clock stands:
+    /// the opening records (join, entity list) go at once, and the battle's start and everything after
+    /// it wait until the battle stage is loaded.
     /// </summary>
     public void UpdateR(float seconds)
     {
         if (!isReplaying || File is not { } file || mRecvBuffer is not { } ring || mHandler is not { } handler) return;
-        PlaySeconds += Math.Max(0f, seconds) * Speed;
-        if (m_restartSkipTime > 0f)
-        {
-            PlaySeconds += m_restartSkipTime;
-            m_restartSkipTime = -1f;
-        }
         ulong start = file.Entries.Count > 0 ? file.Entries[0].PlayTime : 0;
         bool wrote = false;
-        while (mNextEntry < file.Entries.Count)
+        if (HoldsForStage)
         {
-            var entry = file.Entries[mNextEntry];
-            if ((entry.PlayTime - start) / 1000.0 > PlaySeconds) break;
-            if (ring.GetRemainSize() < entry.RecordLength) break;
-            ring.Write(file.Bytes, entry.Offset, entry.RecordLength);
-            mNextEntry++;
-            wrote = true;
+            // The lead-in is everything before the battle's start record.
+            while (mNextEntry < file.Entries.Count && file.Entries[mNextEntry].Code != PlayPacketHandler.Packet_SN_AllStartGame.Code)
+            {
+                var entry = file.Entries[mNextEntry++];
+                ring.Write(file.Bytes, entry.Offset, entry.RecordLength);
+                PlaySeconds = Math.Max(PlaySeconds, (entry.PlayTime - start) / 1000f);
+                wrote = true;
+            }
+        }
+        else
+        {
+            PlaySeconds += Math.Max(0f, seconds);
+            if (m_restartSkipTime > 0f)
+            {
+                PlaySeconds += m_restartSkipTime;
+                m_restartSkipTime = -1f;
+            }
+            while (mNextEntry < file.Entries.Count)
+            {
+                var entry = file.Entries[mNextEntry];
+                if ((entry.PlayTime - start) / 1000.0 > PlaySeconds) break;
+                if (ring.GetRemainSize() < entry.RecordLength) break;
+                ring.Write(file.Bytes, entry.Offset, entry.RecordLength);
+                mNextEntry++;
+                wrote = true;
+            }
         }
         if (wrote && !handler.DispatchPacket(ring, true))
         {

@@ -25,7 +25,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
     [Fact]
     public void A_recorded_match_played_back_headless_has_the_same_kills_deaths_and_result()
     {
-        using var run = new ClientRun(data, peers);
+        var run = new ClientRun(data, peers);
         peers.Play!.Clock = () => run.Clock.Seconds;
         void FastFrame()
         {
@@ -64,10 +64,68 @@ public sealed class RecordedMatchTests : PeerRoadTest
         Assert.Equal(deaths, agent.m_deadEventRecordList.Count(e => e.m_objectType == ObjectType.Champion));
 
         // Played through the play handler at eight times the recorded speed, every record is taken.
-        agent.Speed = 8f;
+        agent.SetSpeedIndex(3);
         int errors = run.Log.Errors.Count();
-        for (int i = 0; i < 20000 && !agent.Finished; i++) agent.UpdateR(0.05f);
+        for (int i = 0; i < 20000 && !agent.Finished; i++) agent.UpdateR(0.4f);
         Assert.True(agent.Finished && agent.isReplaying, string.Join("\n", run.Log.Errors.Skip(errors).Take(5)));
         Assert.True(agent.PlaySeconds * 1000 >= agent.File!.Duration);
+        agent.Init();
+        run.Dispose();
+
+        // The next start: the list's Watch button plays the replay on the battle stage, and the battle
+        // it drives counts the same kills and deaths; the back key leads to the lobby.
+        using var again = new ClientRun(data, peers);
+        again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
+        var lobby = MainLobbyUIHandler.Get()!;
+        again.Click(LoginScene.Find(lobby.SceneObject, "Replay_Button")!.GetComponent<UiButton>()!);
+        var list = Assert.IsType<LobbyPopup_ReplayList>(lobby.m_popupList.Find(p => p is LobbyPopup_ReplayList));
+        Assert.True(list.SceneObject.ActiveSelf);
+        Assert.Equal(key, list.rowKeys[0]);
+        again.Click(LoginScene.Find(list.rows[0], "Play_Button")!.GetComponent<UiButton>()!);
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive(),
+            "the replayed battle with its overlay", 90);
+        battle = BattleManager.Instance;
+        Assert.Equal(PLAY_MODE.REPLAY, battle.PlayMode);
+        var bar = ReplayBarCom.Current!;
+        agent = ReplayAgent.Instance!;
+        Assert.True(agent.OnStage);
+        UiButton Button(string name) => LoginScene.Find(bar.SceneObject, name)!.GetComponent<UiButton>()!;
+
+        // Paused, the battle and the replay's clock stand still; the skip jumps half a minute ahead.
+        again.Click(Button("Pause_Button"));
+        float paused = agent.PlaySeconds;
+        for (int i = 0; i < 30; i++) again.Frame();
+        Assert.Equal((paused, 0f), (agent.PlaySeconds, Time.TimeScale));
+        again.Click(Button("Pause_Button"));
+        again.Click(Button("Skip_Button"));
+        again.Frame();
+        Assert.True(agent.PlaySeconds >= paused + ReplayBarCom.SkipSeconds, $"{agent.PlaySeconds} after a skip from {paused}");
+
+        float before = agent.PlaySeconds;
+        for (int i = 0; i < 3; i++) again.Click(Button("Speed_Button"));
+        Assert.Equal((8f, 8f), (agent.Speed, Time.TimeScale));
+
+        watch.Restart();
+        while (!agent.Finished && watch.Elapsed.TotalSeconds < 120) again.Frame();
+        Assert.True(agent.Finished, $"the replay stopped at {agent.PlaySeconds} s of {agent.File!.Duration / 1000f}");
+        Assert.True(agent.PlaySeconds > before);
+        for (int i = 0; i < 5; i++) again.Frame();
+        var replayed = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion)
+            .Select(c => (c.ObjectID, battle.GetPlayerInfo(c.ObjectID)!.kill, battle.GetPlayerInfo(c.ObjectID)!.death)).OrderBy(c => c.ObjectID).ToList();
+        Assert.Equal(live, replayed);
+        Assert.True(bar.endPanel!.ActiveSelf, "no end panel at the end of the stream");
+        // Each observer row shows its champion's kills and deaths as the live match counted them.
+        foreach (var champ in agent.Champions)
+        {
+            var figures = live.Single(c => c.ObjectID == champ.ObjectID);
+            var row = Assert.Single(bar.observers, o => o.playerName!.Text == ReplayBarCom.DisplayName(champ));
+            Assert.Equal($"{figures.kill} / {figures.death}", row.playerLevel!.Text);
+            Assert.Equal(champ.Team == (int)TeamID.Blue, bar.observers.IndexOf(row) < 5);
+        }
+
+        again.Device.Tap(Raylib_cs.KeyboardKey.Escape);
+        again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
+        Assert.False(agent.isReplaying);
+        Assert.Equal((PLAY_MODE.NETWORK, 1f), (battle.PlayMode, Time.TimeScale));
     }
 }

@@ -65,6 +65,19 @@ public class ReplayFileTests
     }
 
     [Theory]
+    [InlineData(99, 1, "game type 99")]
+    [InlineData((int)GameType.MOBA, 999, "map 999")]
+    public void A_replay_no_battle_stage_can_play_is_refused_before_the_lobby_is_left(int gameType, int map, string reason)
+    {
+        using var f = new ReplayFixture();
+        f.StorePlain("r1", [.. ReplayFile.Header(3, 90, 1, map, 77, gameType, 500)]);
+        Assert.False(f.Agent.StartPlayback("r1"));
+        Assert.Contains(reason, f.Agent.errorMsg, StringComparison.Ordinal);
+        Assert.False(f.Agent.isReplaying || f.Agent.OnStage);
+        Assert.NotEqual(PLAY_MODE.REPLAY, BattleManager.Instance.PlayMode);
+    }
+
+    [Theory]
     [InlineData("ok-Key_9", true)]
     [InlineData("", false)]
     [InlineData("..", false)]

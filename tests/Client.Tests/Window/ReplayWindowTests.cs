@@ -6,15 +6,17 @@ using static PlayPacketHandler;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The executable on the lobby screen with one stored replay (made by our own recorder's format): the top
-/// bar's replay button opens the list, its Watch button plays the replay, and the playback panel shows its
-/// timeline filling and the observer rows. Skipped without a display or xdotool, except in CI.
+/// The executable on the lobby screen with one stored replay (made in our own recorder's format): the top
+/// bar's replay button opens the list, its Watch button plays the replay on the battle stage, whose overlay
+/// shows its timeline filling and the observer rows over the map; the back key leads back to the lobby.
+/// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ReplayWindowTests
 {
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320;
     private const int WatchX = 640 + 300, WatchY = 360 - 170;
+    private const int TrackY = 360 - 262;
 
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
     private static void StoreReplay(string data)
@@ -24,9 +26,10 @@ public sealed class ReplayWindowTests
         ConfigOverrides.GateServerIp = "127.0.0.1";
         var records = new List<byte[]>
         {
-            ReplayFixture.Record(1, ReplayFixture.Champion(1001, 1, 0, "Watcher")),
-            ReplayFixture.Record(1, ReplayFixture.Champion(1002, 2, 0, "Rival")),
-            ReplayFixture.Record(2, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
+            ReplayFixture.Record(1, Alive(ReplayFixture.Champion(1001, 1, 0, "Watcher"))),
+            ReplayFixture.Record(1, Alive(ReplayFixture.Champion(1002, 2, 0, "Rival"))),
+            ReplayFixture.Record(2, new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code }),
+            ReplayFixture.Record(3, new Packet_SN_AllStartGame { mCode = Packet_SN_AllStartGame.Code }),
         };
         for (int i = 0; i < 6; i++) records.Add(ReplayFixture.Record(5000 + (ulong)i * 20000, ReplayFixture.Death(i % 2 == 0 ? 1002 : 1001, i % 2 == 0 ? 1001 : 1002)));
         records.Add(ReplayFixture.Record(120000, new Packet_SN_CustomResult { mCode = Packet_SN_CustomResult.Code, mGameResult = 1, mBattleTime = 120 }));
@@ -35,6 +38,12 @@ public sealed class ReplayWindowTests
         File.WriteAllBytes(ReplayAgent.PlainPath("77_window"), bytes);
         ReplayAgent.SavePrefsReplayInfo("77_window", 10, ReplayRecorder.GameInfo(ReplayFile.Parse(bytes, out _), 3, 0, 1, new DateTime(2026, 12, 1, 20, 30, 0)));
         Prefs.Save();
+    }
+
+    private static Packet_NN_Entity Alive(Packet_NN_Entity champion)
+    {
+        champion.mCurHP = 500;
+        return champion;
     }
 
     private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
@@ -61,15 +70,24 @@ public sealed class ReplayWindowTests
         client.Screenshot(Path.Combine(data, "list.png"), image =>
             Assert.True(Count(image, 240, 170, 560, 210, Bright) > 10, "no row text in the replay list"));
 
-        client.Tap(WatchX, WatchY, "[Replay] playing 77_window: 2 champions, 6 timeline events");
+        client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
         client.MoveTo(5, 5);
-        Thread.Sleep(2500);
+        Thread.Sleep(4000);
         client.Screenshot(Path.Combine(data, "playing.png"), image =>
         {
-            // The timeline's fill has grown from the track's left end; the observer rows carry their names.
-            Assert.True(Count(image, 345, 224, 400, 236, c => !Near(c, Raylib.GetImageColor(image, 930, 230))) > 0, "the timeline shows no progress");
-            Assert.True(Count(image, 300, 250, 640, 300, Bright) > 10, "no observer row text");
+            // The timeline's fill has grown from the track's left end (5 px a second of the two minutes).
+            var track = Raylib.GetImageColor(image, 930, TrackY);
+            Assert.True(Count(image, 342, TrackY - 5, 356, TrackY + 5, c => !Near(c, track)) > 0, "the timeline shows no progress");
+            // The observer rows under the bar carry the champions' names, Blue on the left and Red on the right.
+            int left = Shots.Count(image, 330, 210, 620, 240, Bright, step: 1), right = Shots.Count(image, 660, 210, 950, 240, Bright, step: 1);
+            Assert.True(left > 20 && right > 20, $"no observer row text in either column ({left}, {right})");
+            // Behind the overlay the battle stage draws its map, not the lobby's backdrop.
+            Assert.True(Count(image, 400, 400, 900, 560, c => !Near(c, Raylib.GetImageColor(image, 640, 480))) > 20 || !Near(Raylib.GetImageColor(image, 640, 480), Raylib.GetImageColor(image, 5, 5)),
+                "no battle stage behind the overlay");
         });
+
+        ClientProcess.Xdo("key", "Escape");
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the back key did not lead to the lobby\n{client.Output}");
     }
 
     private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Abs(a.R - b.R) < 10 && Math.Abs(a.G - b.G) < 10 && Math.Abs(a.B - b.B) < 10;

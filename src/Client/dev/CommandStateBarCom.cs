@@ -1,0 +1,94 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The console's status bar over one unit: its object id always, and in the switchable part its
+/// action state and stats (or, in the ability view, its abilities). A bar of a dead unit that is no
+/// champion goes half a second after the death is seen.
+/// </summary>
+public sealed class CommandStateBarCom : Component
+{
+    public const float DeadUnitBarSeconds = 0.5f;
+
+    public int objID;
+    public ActorCom? actorAbility;
+    public SceneObject? playerObj, stateObj;
+    public CommandInputCom? commandInpucom;
+    public UiLabel? state, objectID, ability;
+    public bool isAbility;
+    bool mLeaving;
+
+    public int ObjectID { get => objID; set => objID = value; }
+
+    // The console of this run: it keeps the bar's command.
+    static CommandInputCom? Console => SceneObject.FindAll<CommandInputCom>() is { Count: > 0 } all ? all[0] : null;
+
+    protected override void Awake()
+    {
+        stateObj ??= LoginScene.Find(SceneObject, "State");
+        objectID ??= LoginScene.Find(SceneObject, "ObjectID_Label")?.GetComponent<UiLabel>();
+        state ??= LoginScene.Find(SceneObject, "State_Label")?.GetComponent<UiLabel>();
+        ability ??= LoginScene.Find(SceneObject, "Ability_Label")?.GetComponent<UiLabel>();
+    }
+
+    protected override void Start()
+    {
+        commandInpucom = Console;
+        actorAbility = ObjectManager.Instance.GetObject(objID);
+        playerObj = actorAbility?.SceneObject;
+        if (objectID is not null) objectID.Text = objID.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (mLeaving) return;
+        var unit = actorAbility;
+        if (unit is null || !unit.IsAlive() || (unit.IsDead && unit.objectType != ObjectType.Champion))
+        {
+            mLeaving = true;
+            commandInpucom?.RemoveStateBar(objID);
+            SceneObject.Destroy(SceneObject, DeadUnitBarSeconds);
+            return;
+        }
+        Follow(unit);
+        if (state is not null) state.Text = unit.FSM?.GetCurrentStateID().ToString() ?? "";
+        if (ability is not null)
+        {
+            var a = unit.Ability;
+            ability.Text = isAbility
+                ? string.Create(CultureInfo.InvariantCulture, $"Lv {a.InGameLevel}  HP {a.CurHP:0}/{a.MaxHP:0}")
+                : string.Create(CultureInfo.InvariantCulture, $"HP {a.CurHP:0}");
+        }
+    }
+
+    // Over the unit's head on the screen.
+    void Follow(ActorCom unit)
+    {
+        if (Camera.Main is not { } camera || !camera.IsAlive() || UiRoot.Of(Transform) is not { } root) return;
+        var pixel = camera.WorldToScreenPoint(unit.Transform.Position + new System.Numerics.Vector3(0f, 2.5f, 0f));
+        var ui = root.ScreenToUi(new System.Numerics.Vector2(pixel.X, pixel.Y));
+        var parent = Transform.Parent;
+        var local = parent is null ? new System.Numerics.Vector3(ui, 0f)
+            : System.Numerics.Vector3.Transform(new System.Numerics.Vector3(ui, 0f), root.Transform.LocalToWorld * parent.WorldToLocal);
+        Transform.LocalPosition = local with { Z = 0f };
+    }
+
+    public void SetViewState(bool active) => SetState(active, ability: false);
+
+    public void SetAbilityViewState(bool active) => SetState(active, ability: true);
+
+    // A bar without its switchable part cannot show anything: it goes at once.
+    void SetState(bool active, bool ability)
+    {
+        if (stateObj is not null)
+        {
+            isAbility = ability;
+            stateObj.SetActive(active);
+            return;
+        }
+        (commandInpucom ?? Console)?.RemoveStateBar(objID);
+        mLeaving = true;
+        SceneObject.Destroy(SceneObject);
+    }
+}

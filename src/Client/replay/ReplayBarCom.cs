@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The replay's overlay on the battle screen: the timeline (time played of the whole, the last kills
+/// and fallen towers), pause, speed, a skip forward and the way back to the lobby; the observer rows
+/// with each replayed champion's kills and deaths as the battle counts them; and the end panel once
+/// the recorded stream is over.
+/// </summary>
+public sealed class ReplayBarCom : Component
+{
+    /// <summary>Seconds the skip button jumps ahead.</summary>
+    public const float SkipSeconds = 30f;
+
+    public UiSprite? timelineFill;
+    public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel;
+    public SceneObject? endPanel;
+    public readonly List<ObserverSelectInfo> observers = new();
+    public float trackWidth = 600f;
+
+    /// <summary>The overlay of the running replay, or null.</summary>
+    public static ReplayBarCom? Current { get; private set; }
+
+    static ReplayBarCom() => HostStatics.Register(static () => Current = null);
+
+    static ReplayAgent? Agent => ReplayAgent.Instance is { OnStage: true } agent && agent.IsAlive() ? agent : null;
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
+    protected override void Start()
+    {
+        if (Agent is { } agent && titleLabel is not null) titleLabel.Text = agent.fileName ?? "";
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    public void OnClick_Pause()
+    {
+        if (Agent is { } agent) agent.SetPause(!agent.isReplayPause);
+        Refresh();
+    }
+
+    public void OnClick_Speed()
+    {
+        if (Agent is { } agent) agent.SetSpeedIndex((agent.SpeedIndex + 1) % ReplayAgent.Speeds.Length);
+        Refresh();
+    }
+
+    /// <summary>Jumps ahead: the records up to then are handed over at once.</summary>
+    public void OnClick_Skip()
+    {
+        if (Agent is not { File: { } file } agent || file.Duration <= 0) return;
+        agent.ReStartReplay((agent.PlaySeconds + SkipSeconds) * 1000f / file.Duration, agent.SpeedIndex);
+    }
+
+    public void OnClick_Lobby() => Agent?.Leave();
+
+    /// <summary>The back key while a replay plays: back to the lobby.</summary>
+    public bool OnBackKey()
+    {
+        if (Agent is null) return false;
+        OnClick_Lobby();
+        return true;
+    }
+
+    /// <summary>The timeline and the observer rows as of the playback's current time.</summary>
+    public void Refresh()
+    {
+        if (Agent is not { File: { } file } agent) return;
+        float total = Math.Max(0.001f, file.Duration / 1000f);
+        float now = Math.Min(agent.PlaySeconds, total);
+        if (timelineFill is not null) timelineFill.Size = new Vector2(Math.Max(1f, trackWidth * now / total), timelineFill.Size.Y);
+        if (timeLabel is not null) timeLabel.Text = $"{Clock(now)} / {Clock(total)}";
+        if (speedLabel is not null) speedLabel.Text = "x" + agent.Speed.ToString(CultureInfo.InvariantCulture);
+        if (pauseLabel is not null) pauseLabel.Text = agent.isReplayPause ? "Play" : "Pause";
+        var passed = agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).ToList();
+        if (eventLabel is not null)
+            eventLabel.Text = passed.Count == 0 ? "No kills yet" : string.Join("   ", passed.TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {e.m_objectType}"));
+        // Blue's champions fill the left column, Red's the right one, each in order of creation.
+        var battle = BattleManager.Instance;
+        int half = observers.Count / 2;
+        int blue = 0, red = half;
+        var shown = new bool[observers.Count];
+        foreach (var champ in agent.Champions)
+        {
+            int row = champ.Team == (int)TeamID.Red ? red++ : blue < half ? blue++ : red++;
+            if (row >= observers.Count) continue;
+            shown[row] = true;
+            var record = battle.GetPlayerInfo(champ.ObjectID);
+            observers[row].Show(DisplayName(champ), champ.Team, record?.kill ?? 0, record?.death ?? 0);
+        }
+        for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shown[i]);
+        Util.SetActiveObject(endPanel, agent.Finished);
+    }
+
+    /// <summary>The name a champion's observer row shows.</summary>
+    public static string DisplayName(ReplayAgent.ChampionTally champ) => champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID;
+
+    static string Clock(float seconds) => string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", (int)seconds / 60, (int)seconds % 60);
+}
