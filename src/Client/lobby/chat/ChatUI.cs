@@ -131,6 +131,15 @@ public sealed class ChatUI : Component
         RefreshMessage();
     }
 
+    /// <summary>The battle HUD's detail layout takes the chat box off the screen (closing its full view); the normal layout brings its one-line view back.</summary>
+    public void SetDetailLayout(bool detail)
+    {
+        if (detail && !IsLineView) OnCloseChat();
+        Util.SetActiveObject(lineChatObj, !detail);
+    }
+
+    public bool IsDetailLayout => lineChatObj is { ActiveSelf: false };
+
     public void ChangeLineChat(bool state)
     {
         if (state) OnCloseChat();

@@ -29,6 +29,7 @@ public static class GuildScene
     {
         var s = panel.SceneObject;
         LoginScene.BindClick(s, "Close_Button", panel.OnClick_Close, "The guild panel");
+        LoginScene.BindClick(s, "GuildChat_Button", panel.OnClick_GuildChat, "The guild panel");
         panel.guildInfoPopup = Find(s, "InfoPopup")?.GetComponent<GuildInfoPopUpCom>();
         if (panel.guildInfoPopup is { } info)
         {
