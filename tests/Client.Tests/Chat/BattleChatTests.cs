@@ -1,4 +1,5 @@
 using Client.Tests.Battle.Hud;
+using Engine;
 
 namespace Client.Tests.Chat;
 
@@ -18,6 +19,50 @@ public sealed class BattleChatTests : HudTest
         var panel = chat.macroChat!;
         Assert.Equal(macros, string.Join(',', Enumerable.Range(0, panel.macroButtons.Count).Select(panel.MacroOf)));
         Assert.True(chat.IsLineView);
+    }
+
+    [Fact]
+    public void Tapping_a_button_macro_then_a_free_one_in_the_edit_popup_swaps_them_on_the_buttons_and_stores_the_slots_at_once()
+    {
+        Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        try
+        {
+            var chat = BuildHud(GameType.MOBA).chatUI!;
+            chat.OnOpenChat();
+            var panel = chat.macroChat!;
+            var popup = panel.macroEditPopup!;
+            Tap(panel.macroEditBtn!);
+            Assert.True(popup.IsOpen);
+            Assert.Equal(16, popup.cells.Count);
+            MacroEditCell Cell(int macro) => popup.cells.Single(c => c.macroIndex == macro);
+            string States() => string.Concat(popup.cells.Select(c => (int)c.selectedType));
+            Assert.Equal("1111111000000000", States());
+
+            // Picking a second macro on a button while one is picked changes nothing; the same one again cancels.
+            Tap(Cell(1002));
+            Tap(Cell(1003));
+            Assert.Equal("1211111000000000", States());
+            Tap(Cell(1002));
+            Assert.Equal((0, "1111111000000000"), (popup.editSelect_MacroIndex, States()));
+            // A free macro without a pick changes nothing either.
+            Tap(Cell(1012));
+            Assert.Equal("1111111000000000", States());
+
+            Tap(Cell(1002));
+            Tap(Cell(1012));
+            Assert.Equal("1011111000010000", States());
+            Assert.Equal("1001,1012,1003,1004,1005,1006,1007", Prefs.GetString(OptionManager.SavedMacroIndexKey));
+            Assert.Equal(1012, panel.MacroOf(1));
+            Assert.Equal(OptionManager.Instance.GetMacroString(1012), panel.chat[1]!.Text);
+            Assert.Equal(1501, panel.MacroOf(panel.macroButtons.Count - 1)); // the map's button stays the map's
+
+            Tap(panel.macroEditBtn!);
+            Assert.False(popup.IsOpen);
+        }
+        finally
+        {
+            Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        }
     }
 
     [Fact]

@@ -118,6 +118,7 @@ public sealed class ChatUI : Component
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
         Util.SetActiveObject(chatObj, true);
+        macroChat?.CloseMacroEditPopup();
         macroChat?.SetAllMacroString();
         if (mInput is not null) mInput.IsSelected = true;
         RefreshMessage();
@@ -126,6 +127,7 @@ public sealed class ChatUI : Component
     public void OnCloseChat()
     {
         if (mInput is not null) mInput.IsSelected = false;
+        macroChat?.CloseMacroEditPopup();
         Util.SetActiveObject(chatObj, false);
         closedFrame = Time.FrameCount;
         RefreshMessage();
