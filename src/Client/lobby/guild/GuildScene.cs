@@ -82,6 +82,27 @@ public static class GuildScene
         return page;
     }
 
+    /// <summary>A drop-down of the page: its text on its child "Label", <paramref name="changed"/> run when the player picks an item.</summary>
+    public static UiPopupList? BindPopupList(SceneObject? obj, Action changed)
+    {
+        if (obj?.GetComponent<UiPopupList>() is not { } list) return null;
+        list.Label ??= Find(obj, "Label")?.GetComponent<UiLabel>();
+        list.OnChange.Add(new UiEventDelegate(changed));
+        return list;
+    }
+
+    /// <summary>Fills a drop-down with the sheet texts and shows the first, without running its change bindings.</summary>
+    public static void FillPopupList(UiPopupList? list, IEnumerable<StringID> items)
+    {
+        if (list is null) return;
+        list.Clear();
+        foreach (var id in items) list.AddItem(Util.GetString(id));
+        list.Set(list.Items.Count > 0 ? list.Items[0] : null, notify: false);
+    }
+
+    /// <summary>The position of the drop-down's chosen item; -1 without one.</summary>
+    public static int Chosen(UiPopupList? list) => list?.Value is { } value ? list.Items.IndexOf(value) : -1;
+
     /// <summary>An input's text label is its child "Text".</summary>
     public static UiInput? BindInput(UiInput? input)
     {
