@@ -191,6 +191,7 @@ public sealed class GuildRankCom : GuildCom
             GuildRows.Text(myGuildRow, "Members", $"{mine.guildMemberCount}/{mine.guildMemberMaxCount}");
             GuildRows.Text(myGuildRow, "Change", IsNew(mine.guildCreationDate, now) ? "NEW" : ChangeText(RankChange(mine.guildPrevRank, mine.guildTotalRank)));
         }
+        if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] ranking page {page} with {list.Count} guilds");
     }
 
     GuildRankInfo? RowEntry(SceneObject row) =>
@@ -207,10 +208,17 @@ public sealed class GuildRankCom : GuildCom
             popup.SetActive(false);
             return;
         }
-        if (SetSeasonInfo(DateOnly.FromDateTime(DateTime.Now))) popup.SetActive(true);
+        if (!SetSeasonInfo(DateOnly.FromDateTime(DateTime.Now))) return;
+        popup.SetActive(true);
+        Engine.Log.Info($"[Guild] the season popup of season {CurrentSeasonIndex} is open");
     }
 
-    public void OnClick_PopupClose() => Show(_seasonInfo.popup, false);
+    public void OnClick_PopupClose()
+    {
+        if (_seasonInfo.popup is not { ActiveSelf: true } popup) return;
+        popup.SetActive(false);
+        Engine.Log.Info("[Guild] the season popup is closed");
+    }
 
     /// <summary>
     /// Whole days left in the season, the end day included, counted on the calendar the season's days are

@@ -97,6 +97,7 @@ public sealed class MyGuildMissionCom : GuildCom
             Show(GuildRows.Obj(row, "Done"), mission.finish != 0);
             Show(GuildRows.Obj(row, "Reward_Button"), mission.finish != 0 && mission.recvDate == 0);
         });
+        if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] missions {keys.Length}");
     }
 
     GuildMissionInfo? RowMission(SceneObject row)
