@@ -21,6 +21,42 @@ public sealed class BattleChatTests : HudTest
         Assert.True(chat.IsLineView);
     }
 
+    [Theory]
+    // stored text, game type, the slots loaded, the stored text afterwards
+    [InlineData("1001,,1002", GameType.MOBA, "1001,1002", "1001,,1002")]
+    [InlineData("1003,x,1005", GameType.MOBA, "1003,1005", "1003,x,1005")]
+    [InlineData("1,2,3,4,5,6,7,8", GameType.MOBA, "1001,1002,1003,1004,1005,1006,1007", "")]
+    [InlineData("", GameType.BRASKCHESS, "3001,3002,3003,3004,3005,3006,3007,3008", "")]
+    [InlineData("", GameType.WAITMATCHINGROOM, "4001,4002,4003,4004,4005,4006,4007,4008", "")]
+    [InlineData("1001,1012,1003,1004,1005,1006,1007", GameType.BRASKCHESS, "1001,1012,1003,1004,1005,1006,1007", "1001,1012,1003,1004,1005,1006,1007")]
+    public void The_stored_macro_slots_are_read_in_every_mode_and_too_many_are_forgotten_for_the_modes_defaults(string stored, GameType type, string slots, string after)
+    {
+        Prefs.SetString(OptionManager.SavedMacroIndexKey, stored);
+        try
+        {
+            RoomManager.Instance.gameType = type;
+            OptionManager.Instance.SetMacroIndexList();
+            Assert.Equal(slots, string.Join(',', OptionManager.Instance.savedMacroIdxList));
+            Assert.Equal(after, Prefs.GetString(OptionManager.SavedMacroIndexKey));
+        }
+        finally
+        {
+            Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        }
+    }
+
+    [Fact]
+    public void The_detail_layout_takes_the_chat_box_off_the_screen_and_the_normal_layout_brings_its_line_back()
+    {
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        chat.OnOpenChat();
+        Hud.OnChatState(false);
+        Assert.True(chat.IsLineView);
+        Assert.False(chat.lineChatObj!.ActiveSelf);
+        Hud.OnChatState(true);
+        Assert.True(chat.lineChatObj.ActiveSelf);
+    }
+
     [Fact]
     public void Tapping_a_button_macro_then_a_free_one_in_the_edit_popup_swaps_them_on_the_buttons_and_stores_the_slots_at_once()
     {
