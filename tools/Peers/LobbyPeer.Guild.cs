@@ -194,6 +194,19 @@ public sealed partial class LobbyPeer
         }
     }
 
+    // A new name, emblem or description reaches the other online members as the guild's information record on
+    // its own, outside any answer list: their screens redraw it without asking, and no waiting request is answered by it.
+    void TellGuildInfo(LobbyAccount account)
+    {
+        GuildInfoData info;
+        lock (mAccountsGate)
+        {
+            if (GuildOf(account) is not { } guild) return;
+            info = InfoOf(guild);
+        }
+        TellGuild(account, () => new Packet_NN_GuildInfo { mCode = Packet_NN_GuildInfo.Code, mListCount = 1, mGuildInfoDataList = [info] });
+    }
+
     // What a guild request may touch: the guild exists, and the account is in it (and leads it, when asked).
     int Check(LobbyAccount? account, int guildIdx, out PeerGuild? guild, bool officer = false)
     {
@@ -672,7 +685,11 @@ public sealed partial class LobbyPeer
             if (result == 0) guild!.Description = r.mGuildDes ?? "";
         }
         Noted($"description {r.mGuildIdx}", result);
-        if (result == 0) SaveAccounts();
+        if (result == 0)
+        {
+            SaveAccounts();
+            TellGuildInfo(account!);
+        }
         return session.Send(new Packet_SA_GuildInfoEdit { mCode = Packet_SA_GuildInfoEdit.Code, mResult = result });
     }
 
@@ -814,7 +831,11 @@ public sealed partial class LobbyPeer
             }
         }
         Noted($"rename {r.mGuildIdx} '{name}'", result);
-        if (result == 0) SaveAccounts();
+        if (result == 0)
+        {
+            SaveAccounts();
+            TellGuildInfo(account!);
+        }
         return session.Send(new Packet_SA_GuildNameChange { mCode = Packet_SA_GuildNameChange.Code, nResult = result, nGuildIdx = r.mGuildIdx, nPayFinal = Balance(account, Guilds.NameType) });
     }
 
@@ -833,7 +854,11 @@ public sealed partial class LobbyPeer
             }
         }
         Noted($"emblem {r.nGuildIdx} {r.nEmblem}", result);
-        if (result == 0) SaveAccounts();
+        if (result == 0)
+        {
+            SaveAccounts();
+            TellGuildInfo(account!);
+        }
         return session.Send(new Packet_SA_GuildEmblemChange { mCode = Packet_SA_GuildEmblemChange.Code, nResult = result, nGuildIdx = r.nGuildIdx, nPayFinal = Balance(account, Guilds.EmblemType) });
     }
 
@@ -930,16 +955,18 @@ public sealed partial class LobbyPeer
         return session.Send(new Packet_SA_GuildGetIdx { mCode = Packet_SA_GuildGetIdx.Code, result = result, guildIdx = result == 0 ? guildIdx : 0 });
     }
 
-    // The line goes to every signed-in member, the sender included, under the sender's own key and icon.
+    // The line goes to every signed-in member, the sender included, under the sender's own key and icon, its
+    // prohibited words masked as in the other channels.
     bool GuildChat(PeerSession session, LobbyAccount? account, Packet_NN_GuildChat r)
     {
         PeerGuild? guild;
         lock (mAccountsGate) guild = account is null ? null : GuildOf(account);
         if (guild is null || (r.mChat ?? "").Length == 0) return true;
+        string text = MaskChat(r.mChat);
         foreach (var s in OnlineMembers(guild))
             s.Send(new Packet_NN_GuildChat
             {
-                mCode = Packet_NN_GuildChat.Code, mUserKey = account!.UserIdx, mSenderNick = account.NickName, mChat = r.mChat, mTier = 0,
+                mCode = Packet_NN_GuildChat.Code, mUserKey = account!.UserIdx, mSenderNick = account.NickName, mChat = text, mTier = 0,
                 mGuildIdx = guild.Index, mCountry = account.Country, profileIcon = account.Icon,
             });
         return true;

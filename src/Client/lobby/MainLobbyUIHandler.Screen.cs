@@ -26,6 +26,8 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
     public SceneObject? m_btnShop, m_btnBuddy, m_btnChamp, m_btnSpell;
     public SceneObject? m_btnMail, m_btnRank, m_btnGuild, m_btnEvent, m_btnReplay, m_btnRecommand, m_chatBar;
+    /// <summary>The new-chat mark on the chat line: a lobby line arrived while the chat popup was not shown.</summary>
+    public SceneObject? m_chattingNotice;
     public MyInfoCom? m_myInfo;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;

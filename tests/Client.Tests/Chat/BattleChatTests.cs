@@ -1,4 +1,5 @@
 using Client.Tests.Battle.Hud;
+using Engine;
 
 namespace Client.Tests.Chat;
 
@@ -18,6 +19,86 @@ public sealed class BattleChatTests : HudTest
         var panel = chat.macroChat!;
         Assert.Equal(macros, string.Join(',', Enumerable.Range(0, panel.macroButtons.Count).Select(panel.MacroOf)));
         Assert.True(chat.IsLineView);
+    }
+
+    [Theory]
+    // stored text, game type, the slots loaded, the stored text afterwards
+    [InlineData("1001,,1002", GameType.MOBA, "1001,1002", "1001,,1002")]
+    [InlineData("1003,x,1005", GameType.MOBA, "1003,1005", "1003,x,1005")]
+    [InlineData("1,2,3,4,5,6,7,8", GameType.MOBA, "1001,1002,1003,1004,1005,1006,1007", "")]
+    [InlineData("", GameType.BRASKCHESS, "3001,3002,3003,3004,3005,3006,3007,3008", "")]
+    [InlineData("", GameType.WAITMATCHINGROOM, "4001,4002,4003,4004,4005,4006,4007,4008", "")]
+    [InlineData("1001,1012,1003,1004,1005,1006,1007", GameType.BRASKCHESS, "1001,1012,1003,1004,1005,1006,1007", "1001,1012,1003,1004,1005,1006,1007")]
+    public void The_stored_macro_slots_are_read_in_every_mode_and_too_many_are_forgotten_for_the_modes_defaults(string stored, GameType type, string slots, string after)
+    {
+        Prefs.SetString(OptionManager.SavedMacroIndexKey, stored);
+        try
+        {
+            RoomManager.Instance.gameType = type;
+            OptionManager.Instance.SetMacroIndexList();
+            Assert.Equal(slots, string.Join(',', OptionManager.Instance.savedMacroIdxList));
+            Assert.Equal(after, Prefs.GetString(OptionManager.SavedMacroIndexKey));
+        }
+        finally
+        {
+            Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        }
+    }
+
+    [Fact]
+    public void The_detail_layout_takes_the_chat_box_off_the_screen_and_the_normal_layout_brings_its_line_back()
+    {
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        chat.OnOpenChat();
+        Hud.OnChatState(false);
+        Assert.True(chat.IsLineView);
+        Assert.False(chat.lineChatObj!.ActiveSelf);
+        Hud.OnChatState(true);
+        Assert.True(chat.lineChatObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_a_button_macro_then_a_free_one_in_the_edit_popup_swaps_them_on_the_buttons_and_stores_the_slots_at_once()
+    {
+        Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        try
+        {
+            var chat = BuildHud(GameType.MOBA).chatUI!;
+            chat.OnOpenChat();
+            var panel = chat.macroChat!;
+            var popup = panel.macroEditPopup!;
+            Tap(panel.macroEditBtn!);
+            Assert.True(popup.IsOpen);
+            Assert.Equal(16, popup.cells.Count);
+            MacroEditCell Cell(int macro) => popup.cells.Single(c => c.macroIndex == macro);
+            string States() => string.Concat(popup.cells.Select(c => (int)c.selectedType));
+            Assert.Equal("1111111000000000", States());
+
+            // Picking a second macro on a button while one is picked changes nothing; the same one again cancels.
+            Tap(Cell(1002));
+            Tap(Cell(1003));
+            Assert.Equal("1211111000000000", States());
+            Tap(Cell(1002));
+            Assert.Equal((0, "1111111000000000"), (popup.editSelect_MacroIndex, States()));
+            // A free macro without a pick changes nothing either.
+            Tap(Cell(1012));
+            Assert.Equal("1111111000000000", States());
+
+            Tap(Cell(1002));
+            Tap(Cell(1012));
+            Assert.Equal("1011111000010000", States());
+            Assert.Equal("1001,1012,1003,1004,1005,1006,1007", Prefs.GetString(OptionManager.SavedMacroIndexKey));
+            Assert.Equal(1012, panel.MacroOf(1));
+            Assert.Equal(OptionManager.Instance.GetMacroString(1012), panel.chat[1]!.Text);
+            Assert.Equal(1501, panel.MacroOf(panel.macroButtons.Count - 1)); // the map's button stays the map's
+
+            Tap(panel.macroEditBtn!);
+            Assert.False(popup.IsOpen);
+        }
+        finally
+        {
+            Prefs.SetString(OptionManager.SavedMacroIndexKey, "");
+        }
     }
 
     [Fact]

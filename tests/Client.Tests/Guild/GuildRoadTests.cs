@@ -108,6 +108,29 @@ public sealed class GuildRoadTests : PeerRoadTest
         run.Click(members._onManagementButton!.GetComponent<UiButton>()!);
         Assert.True(members.ManagementMode);
         Assert.Equal("Ann President|Guildling Vice president", Rows());
+
+        // The president renames the guild and rewrites its description: the player's client takes both as they
+        // happen, without asking.
+        a.Send(new Packet_CQ_GuildNameChange { mCode = Packet_CQ_GuildNameChange.Code, mGuildIdx = made.mGuildIdx, strGuildName = "NightOwls" });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildNameChange>(Packet_SA_GuildNameChange.Code).nResult);
+        a.Send(new Packet_CQ_GuildInfoEdit { mCode = Packet_CQ_GuildInfoEdit.Code, mGuildIdx = made.mGuildIdx, mGuildDes = "we hunt at dawn" });
+        Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildInfoEdit>(Packet_SA_GuildInfoEdit.Code).mResult);
+        run.RunUntil(() => GuildManager.Instance.myGuild is { guildName: "NightOwls", guildDec: "we hunt at dawn" }, "the new name and description");
+        Assert.Equal(made.mGuildIdx, GuildManager.Instance.myGuild!.guildKey);
+
+        // The panel's chat button opens the chat on the guild's channel: a typed line reaches the president, and hers comes back.
+        run.Click(LoginScene.Find(panel.SceneObject, "GuildChat_Button")!.GetComponent<UiButton>()!);
+        var chat = (LobbyPopup_MainChatting)screen.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING)!;
+        Assert.Equal(ChatType.Guild, chat.chatType);
+        run.Device.Type("owls unite");
+        run.Frame();
+        run.Device.Tap(Raylib_cs.KeyboardKey.Enter);
+        run.Frame();
+        var heard = a.ReceiveUntil<Packet_NN_GuildChat>(Packet_NN_GuildChat.Code);
+        Assert.Equal((bo, "Guildling", "owls unite"), (heard.mUserKey, heard.mSenderNick, heard.mChat));
+        a.Send(new Packet_NN_GuildChat { mCode = Packet_NN_GuildChat.Code, mUserKey = 12345, mSenderNick = "Forged", mChat = "to the tower" });
+        run.RunUntil(() => ChatManager.Instance.GuildChatList.Any(l => l.msg == "to the tower"), "the president's guild line");
+        Assert.Equal((ann.UserIdx, "Ann"), ChatManager.Instance.GuildChatList.Where(l => l.msg == "to the tower").Select(l => (l.userKey, l.nickName)).Single());
         Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
     }
 }

@@ -155,4 +155,24 @@ public sealed class GuildStoreTests : IDisposable
         Assert.Null(Guild.myGuild);
         Assert.Empty(Guild.guildMemberList);
     }
+
+    [Fact]
+    public void The_own_guilds_information_told_by_the_server_unasked_updates_the_own_guild_and_answers_no_waiting_request()
+    {
+        h.SignIn(Me, GuildNo);
+        Guild.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", leaderKey = 50 };
+        // The player is looking at another guild when a member renames the own one.
+        Assert.True(L.Instance.Send_CQ_GuildInfo(9));
+        h.Push(new L.Packet_NN_GuildInfo { mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1, mGuildInfoDataList = [new() { mGuildName = "NightOwls", mMasterIdx = 50, mGuildDes = "dawn" }] });
+        Assert.Equal((GuildNo, "NightOwls", "dawn"), (Guild.myGuild!.guildKey, Guild.myGuild.guildName, Guild.myGuild.guildDec));
+        Assert.False(MainUserDataManager.Instance.guildInfoListRecevied);
+        Assert.NotEqual("NightOwls", MainUserDataManager.Instance.tempGuildInfo?.guildName);
+
+        h.Push(new L.Packet_SA_GuildInfoStart { mCode = L.Packet_SA_GuildInfoStart.Code },
+            new L.Packet_NN_GuildInfo { mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1, mGuildInfoDataList = [new() { mGuildName = "Hawks", mMasterIdx = 77 }] },
+            new L.Packet_SA_GuildInfoEnd { mCode = L.Packet_SA_GuildInfoEnd.Code });
+        Assert.True(MainUserDataManager.Instance.guildInfoListRecevied);
+        Assert.Equal((9, "Hawks"), (MainUserDataManager.Instance.tempGuildInfo!.guildKey, MainUserDataManager.Instance.tempGuildInfo.guildName));
+        Assert.Equal("NightOwls", Guild.myGuild.guildName);
+    }
 }

@@ -7,7 +7,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen of a guild member, clicked with a real X input tool: the guild button
-/// opens the own guild's panel, its member page lists the members and its board page the posts. Skipped
+/// opens the own guild's panel, its member page lists the members, its board page the posts, the ranking's
+/// season button the season popup and the mission page the missions with their rewards. Skipped
 /// without a display or xdotool, except in CI.
 /// </summary>
 public sealed class GuildWindowTests
@@ -16,7 +17,8 @@ public sealed class GuildWindowTests
     private const int GuildButtonX = 640 - 96, GuildButtonY = 360 - 320;
     private const int TabY = 360 - 245, MembersTabX = 640 - 270, BoardTabX = 640 + 450;
     // The first list row's centre on the member and board pages.
-    private const int MemberRowY = 360 - 125, PostRowY = 360 - 125;
+    private const int MemberRowY = 360 - 125, PostRowY = 360 - 125, MissionRowY = 360 - 100;
+    private const int RankTabX = 640 - 90, MissionTabX = 640 + 90, SeasonButtonX = 640 - 70, SeasonButtonY = 360 - 195;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
@@ -68,6 +70,20 @@ public sealed class GuildWindowTests
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "guild-board.png"), image => CheckRows(image, PostRowY, 58, 2, "post"));
+
+        // The ranking's season button opens the season popup over the page.
+        client.Tap(RankTabX, TabY, "[Guild] ranking page 1");
+        client.Tap(SeasonButtonX, SeasonButtonY, "[Guild] the season popup of season");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "guild-season.png"), CheckSeason);
+
+        // The mission page: the guild mission's rewards on top, each mission with its reward below.
+        client.Tap(640, 360 + 200, "[Guild] the season popup is closed");
+        client.Tap(MissionTabX, TabY, "[Guild] missions");
+        client.MoveTo(5, 5);
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "guild-missions.png"), image => CheckRows(image, MissionRowY, 52, 3, "mission"));
         client.StopCleanly();
     }
 
@@ -78,6 +94,13 @@ public sealed class GuildWindowTests
         int emblem = Count(image, 640 - 440 - 30, 360 - 140 - 30, 640 - 440 + 30, 360 - 140 + 30, c => c.G > 120 && c.R < 90 && c.B < 120);
         Assert.True(card > 8000, $"no guild panel: {card} samples");
         Assert.True(emblem > 100, $"no emblem: {emblem} samples");
+    }
+
+    // The season popup's card over the middle of the page.
+    private static void CheckSeason(Image image)
+    {
+        int card = Count(image, 640 - 300, 370 - 210, 640 + 300, 370 + 210, c => Near(c, 0x18, 0x21, 0x30));
+        Assert.True(card > 6000, $"no season popup: {card} samples");
     }
 
     // Exactly the expected rows in the slot colour under the list's header, and nothing in the slot after the last.

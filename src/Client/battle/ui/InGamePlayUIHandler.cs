@@ -418,7 +418,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         return false;
     }
 
-    public void OnChatState(bool state) => Util.SetActiveObject(chatObj, state);
+    public void OnChatState(bool state) => chatUI?.SetDetailLayout(!state);
 
     public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value);
 

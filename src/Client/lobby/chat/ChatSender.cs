@@ -31,13 +31,13 @@ public sealed class ChatSender
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
 
-    private void Notice(string text)
+    public void Notice(string text)
     {
         Chat.AddSystemNotice(text);
         Chat.NotifyChanged();
     }
 
-    private void Notice(StringID id) => Notice(Util.GetString(id));
+    public void Notice(StringID id) => Notice(Util.GetString(id));
 
     private void TooFast(float until)
     {

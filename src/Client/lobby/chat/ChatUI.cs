@@ -118,6 +118,7 @@ public sealed class ChatUI : Component
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
         Util.SetActiveObject(chatObj, true);
+        macroChat?.CloseMacroEditPopup();
         macroChat?.SetAllMacroString();
         if (mInput is not null) mInput.IsSelected = true;
         RefreshMessage();
@@ -126,10 +127,20 @@ public sealed class ChatUI : Component
     public void OnCloseChat()
     {
         if (mInput is not null) mInput.IsSelected = false;
+        macroChat?.CloseMacroEditPopup();
         Util.SetActiveObject(chatObj, false);
         closedFrame = Time.FrameCount;
         RefreshMessage();
     }
+
+    /// <summary>The battle HUD's detail layout takes the chat box off the screen (closing its full view); the normal layout brings its one-line view back.</summary>
+    public void SetDetailLayout(bool detail)
+    {
+        if (detail && !IsLineView) OnCloseChat();
+        Util.SetActiveObject(lineChatObj, !detail);
+    }
+
+    public bool IsDetailLayout => lineChatObj is { ActiveSelf: false };
 
     public void ChangeLineChat(bool state)
     {

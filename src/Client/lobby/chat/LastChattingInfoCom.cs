@@ -1,10 +1,15 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The lobby's chat line: the newest lobby line, and a click opens the chat popup.</summary>
+/// <summary>
+/// The lobby's chat line: the newest lobby line, and a click opens the chat popup. A player's lobby line that
+/// arrives while the popup is not shown puts up the lobby's new-chat mark; the popup takes it down.
+/// </summary>
 public sealed class LastChattingInfoCom : Component
 {
     public UiLabel? m_lastChatText;
+
+    private ChatInfo? lastSeen;
 
     protected override void OnEnable()
     {
@@ -16,9 +21,14 @@ public sealed class LastChattingInfoCom : Component
 
     public void Refresh()
     {
-        if (m_lastChatText is null) return;
         var lines = ChatManager.Instance.LobbyChatList;
-        m_lastChatText.Text = lines.Count > 0 ? LobbyChatListCom.LineText(lines[^1]) : "";
+        var newest = lines.Count > 0 ? lines[^1] : null;
+        if (newest is { chatType: ChatType.Lobby } && !ReferenceEquals(newest, lastSeen) && MainLobbyUIHandler.Get() is { } lobby
+            && lobby.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is null)
+            Util.SetActiveObject(lobby.m_chattingNotice, true);
+        lastSeen = newest;
+        if (m_lastChatText is null) return;
+        m_lastChatText.Text = newest is not null ? LobbyChatListCom.LineText(newest) : "";
     }
 
     public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);

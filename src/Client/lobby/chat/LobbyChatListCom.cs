@@ -3,7 +3,7 @@ using Engine.UI;
 
 /// <summary>
 /// The lines of one channel in a fixed column of text rows, the newest at the bottom. Rows are made once from
-/// the template row; a redraw only rewrites their texts.
+/// the template row; a redraw only rewrites their texts. A tap on a row reports the line it shows.
 /// </summary>
 public sealed class LobbyChatListCom : Component
 {
@@ -12,6 +12,10 @@ public sealed class LobbyChatListCom : Component
     /// <summary>Vertical distance between two rows.</summary>
     public float chatGap = 30f;
     public int rowCount = 12;
+    /// <summary>A row was tapped: the line it shows (null for an empty row) and the row's height in the list's parent.</summary>
+    public Action<ChatInfo?, float>? onChatClick;
+
+    private List<ChatInfo>? shown;
 
     /// <summary>Makes the rows from the template, bottom row first.</summary>
     public void MakeRows()
@@ -25,14 +29,24 @@ public sealed class LobbyChatListCom : Component
             row.Transform.LocalPosition = m_srcChatInfo.Transform.LocalPosition + new System.Numerics.Vector3(0, i * chatGap, 0);
             row.SetActive(true);
             label.Text = "";
+            int at = i;
+            UiEventListener.Get(row).Click = _ => onChatClick?.Invoke(LineAt(at), Transform.LocalPosition.Y + row.Transform.LocalPosition.Y);
             m_chatSlotList.Add(label);
         }
+    }
+
+    /// <summary>The line row <paramref name="row"/> shows, counted from the bottom; null for an empty row.</summary>
+    public ChatInfo? LineAt(int row)
+    {
+        int count = shown?.Count ?? 0;
+        return row >= 0 && row < m_chatSlotList.Count && row < count ? shown![count - 1 - row] : null;
     }
 
     /// <summary>Shows the newest lines of the list, oldest highest.</summary>
     public void SetDataList(List<ChatInfo>? lines)
     {
         MakeRows();
+        shown = lines;
         int count = lines?.Count ?? 0;
         for (int i = 0; i < m_chatSlotList.Count; i++)
             m_chatSlotList[i].Text = i < count ? LineText(lines![count - 1 - i]) : "";

@@ -2,15 +2,31 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The lobby's chat popup: the lobby and whisper channels on two tabs, the channel's lines, and the input whose
-/// submit sends through the chat send rules.
+/// The lobby's chat popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
+/// lines, the input whose submit sends through the chat send rules, and the menu a tap on another player's
+/// line opens: whisper, add as buddy, profile, copy.
 /// </summary>
 public sealed class LobbyPopup_MainChatting : ILobbyPopup
 {
+    /// <summary>Spacing of the line menu's buttons.</summary>
+    public const float selectChatPopupBtnGap = 46f;
+    // The card's inner edges the line menu stays between.
+    private const float MenuLowest = -270f, MenuHighest = 230f;
+
     public SceneObject? m_btnChatAll_On, m_btnChatAll_Off, m_btnChatFriend_On, m_btnChatFriend_Off;
+    public SceneObject? m_btnChatGuild, m_btnChatGuild_On, m_btnChatGuild_Off;
     public bool m_initialize;
     public LobbyChatListCom? m_chatListCom;
     public UiInput? mInput;
+
+    /// <summary>The menu of a tapped line, its title and its buttons by action.</summary>
+    public SceneObject? selectChatPopupObj;
+    public UiLabel? selectChatPopupTitle;
+    public SceneObject? selectWhisperBtn, selectAddBuddyBtn, selectProfileBtn, selectCopyBtn;
+    public UiSprite? selectChatPopupBg;
+    public float selectChatPopupBgHeight;
+    /// <summary>The tapped line, or null.</summary>
+    public ChatInfo? selectChatInfo;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -24,6 +40,8 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     protected override void OnEnable()
     {
         ChatManager.LinesChanged += RefreshMessage;
+        // The lobby's new-chat mark goes while the player reads the lines.
+        Util.SetActiveObject(MainLobbyUIHandler.Get()?.m_chattingNotice, false);
         RefreshMessage();
     }
 
@@ -37,6 +55,10 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
             ChangeChatType(ChatType.Lobby);
             m_initialize = true;
         }
+        // A player who left the guild since keeps no guild channel.
+        if (chatType == ChatType.Guild && !HasGuild) ChangeChatType(ChatType.Lobby);
+        ShowTabs();
+        CloseSelectPopup();
         RefreshMessage();
         if (mInput is not null) mInput.IsSelected = true;
         Engine.Log.Info("[Chat] the chat popup is open");
@@ -45,17 +67,30 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     public override void OnClosePopup()
     {
         if (mInput is not null) mInput.IsSelected = false;
+        CloseSelectPopup();
         base.OnClosePopup();
+    }
+
+    private static bool HasGuild => MainUserDataManager.Instance.guildIndex > 0;
+
+    private void ShowTabs()
+    {
+        Util.SetActiveObject(m_btnChatAll_On, chatType == ChatType.Lobby);
+        Util.SetActiveObject(m_btnChatAll_Off, chatType != ChatType.Lobby);
+        Util.SetActiveObject(m_btnChatFriend_On, chatType == ChatType.Whisper);
+        Util.SetActiveObject(m_btnChatFriend_Off, chatType != ChatType.Whisper);
+        Util.SetActiveObject(m_btnChatGuild, HasGuild);
+        Util.SetActiveObject(m_btnChatGuild_On, chatType == ChatType.Guild);
+        Util.SetActiveObject(m_btnChatGuild_Off, chatType != ChatType.Guild);
     }
 
     public void ChangeChatType(ChatType type)
     {
-        Util.SetActiveObject(m_btnChatAll_On, type == ChatType.Lobby);
-        Util.SetActiveObject(m_btnChatAll_Off, type != ChatType.Lobby);
-        Util.SetActiveObject(m_btnChatFriend_On, type != ChatType.Lobby);
-        Util.SetActiveObject(m_btnChatFriend_Off, type == ChatType.Lobby);
         if (sender.chatType != type) mInput?.SetValue("");
         sender.chatType = sender.lastChatType = type;
+        selectChatInfo = null;
+        CloseSelectPopup();
+        ShowTabs();
         RefreshMessage();
     }
 
@@ -68,11 +103,28 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
         if (ChatManager.Instance.GetLastWhisperUser() is { } last && mInput is { Value.Length: 0 }) mInput.SetValue("/" + last.nickName + " ");
     }
 
+    public void OnClick_ChatGuild()
+    {
+        if (HasGuild) ChangeChatType(ChatType.Guild);
+    }
+
+    /// <summary>Opens the popup on a channel, as the guild panel's chat button asks for the guild's.</summary>
+    public static LobbyPopup_MainChatting? OpenChannel(ChatType channel)
+    {
+        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is not LobbyPopup_MainChatting chat) return null;
+        if (channel == ChatType.Guild && !HasGuild) return null;
+        if (!chat.SceneObject.ActiveSelf) lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
+        chat.ChangeChatType(channel);
+        if (chat.mInput is not null) chat.mInput.IsSelected = true;
+        return chat;
+    }
+
     /// <summary>The whisper channel with the input addressed to that player, as a buddy's whisper button asks.</summary>
     public void OpenWhisper(string nickName)
     {
         ChangeChatType(ChatType.Whisper);
         mInput?.SetValue("/" + nickName + " ");
+        if (mInput is not null) mInput.IsSelected = true;
     }
 
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>
@@ -98,4 +150,123 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     }
 
     protected override void Update() => m_dirtyInfo = false;
+
+    // ---- the line menu ----
+
+    /// <summary>
+    /// A tap on a line: another player's line opens its menu beside the row, a second tap on the same
+    /// player's line closes it; notices, echoes, the player's own lines and the player's own whispers open nothing.
+    /// </summary>
+    public void OnChatClick(ChatInfo? line, float rowY)
+    {
+        CloseSelectPopup();
+        if (line is null || line.chatType is ChatType.Notice or ChatType.NoticeMessage or ChatType.WhipserOffline or ChatType.EchoMessage
+                or ChatType.None or ChatType.OnlineBuddy or ChatType.OnlineGuild
+            || line.nickName.Length == 0 || line.nickName == MainUserDataManager.Instance.accountInfo.nickName || line.isSender)
+            return;
+        if (selectChatInfo is { } previous && previous.nickName == line.nickName)
+        {
+            selectChatInfo = null;
+            return;
+        }
+        selectChatInfo = line;
+        SetSelectChatPopup(rowY);
+    }
+
+    /// <summary>The menu's buttons for the tapped player: a buddy is whispered, anybody else may also be asked to be one; a blocked player is not whispered.</summary>
+    public void SetSelectChatPopup(float rowY)
+    {
+        if (selectChatInfo is not { } line || selectChatPopupObj is null) return;
+        var buddies = BuddyManager.Instance;
+        bool blocked = buddies.IsBlockBuddyKey(line.userKey);
+        bool buddy = buddies.IsBuddy(line.userKey);
+        SceneObject?[] shown = blocked ? [selectProfileBtn, selectCopyBtn]
+            : buddy ? [selectWhisperBtn, selectProfileBtn, selectCopyBtn]
+            : [selectAddBuddyBtn, selectWhisperBtn, selectProfileBtn, selectCopyBtn];
+        foreach (var b in (ReadOnlySpan<SceneObject?>)[selectWhisperBtn, selectAddBuddyBtn, selectProfileBtn, selectCopyBtn]) Util.SetActiveObject(b, false);
+        int count = 0;
+        foreach (var b in shown)
+        {
+            if (b is null) continue;
+            b.Transform.LocalPosition = b.Transform.LocalPosition with { Y = -selectChatPopupBtnGap * count };
+            b.SetActive(true);
+            count++;
+        }
+        float height = selectChatPopupBgHeight + selectChatPopupBtnGap * count;
+        if (selectChatPopupBg is not null) selectChatPopupBg.Size = selectChatPopupBg.Size with { Y = height };
+        if (selectChatPopupTitle is not null) selectChatPopupTitle.Text = line.nickName; // escaped on receipt
+        // Beside the tapped row, kept inside the popup's card.
+        var at = selectChatPopupObj.Transform.LocalPosition;
+        selectChatPopupObj.Transform.LocalPosition = at with { Y = Math.Clamp(rowY, MenuLowest + height, MenuHighest) };
+        selectChatPopupObj.SetActive(true);
+    }
+
+    public bool IsSelectPopupShown => selectChatPopupObj is { ActiveSelf: true };
+
+    public void CloseSelectPopup() => Util.SetActiveObject(selectChatPopupObj, false);
+
+    public void OnCloseSelectPopup()
+    {
+        selectChatInfo = null;
+        CloseSelectPopup();
+    }
+
+    // The menu's player becomes the buddy screens' selected player, as their own buttons leave it.
+    private ChatInfo? Selected()
+    {
+        if (selectChatInfo is not { } line) return null;
+        var buddies = BuddyManager.Instance;
+        buddies.buddyUserKey = line.userKey;
+        buddies.buddyNickName = line.nickName;
+        return line;
+    }
+
+    /// <summary>Whispers the tapped player: the registry of whisper partners keeps them for replies.</summary>
+    public void OnWhisperClick()
+    {
+        if (Selected() is not { } line) return;
+        string name = line.nickName;
+        int space = name.IndexOf(' ');
+        if (space >= 0) name = name[..space];
+        ChatManager.Instance.AddWhisperSender(line.userKey, name);
+        OnCloseSelectPopup();
+        OpenWhisper(name);
+    }
+
+    /// <summary>Asks the tapped player to be a buddy; a full list or a player already asked is told as a notice.</summary>
+    public void OnAddBuddyClick()
+    {
+        if (Selected() is not { } line) return;
+        OnCloseSelectPopup();
+        var buddies = BuddyManager.Instance;
+        if (buddies.IsBuddyListFull) sender.Notice(StringID.CODE_506);
+        else if (buddies.IsBuddy(line.userKey)) sender.Notice(StringID.CODE_503);
+        else if (!LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(line.userKey))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    public void OnProfileClick()
+    {
+        if (Selected() is null) return;
+        OnCloseSelectPopup();
+        // Stand-in(ProfileScene.OpenPlayerProfile): another player's profile window opens for the selected player.
+        Engine.Log.Info($"[Chat] profile of {BuddyManager.Instance.buddyNickName} asked");
+    }
+
+    /// <summary>Copies the tapped line's text into the input, to quote or answer it; the host has no system clipboard.</summary>
+    public void OnCopyClick()
+    {
+        if (selectChatInfo is not { } line) return;
+        OnCloseSelectPopup();
+        if (mInput is null) return;
+        mInput.SetValue(UiMarkup.Strip(line.msg));
+        mInput.IsSelected = true;
+    }
+
+    public override bool OnBackBtnClick()
+    {
+        if (!IsSelectPopupShown) return true;
+        OnCloseSelectPopup();
+        return false;
+    }
 }

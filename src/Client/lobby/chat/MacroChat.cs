@@ -1,12 +1,21 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>The battle chat's macro buttons: each sends the macro of its slot; in the lane modes the last sends the map's macro.</summary>
+/// <summary>
+/// The battle chat's macro buttons: each sends the macro of its slot; in the lane modes the last sends the map's
+/// macro. The edit button opens the popup that chooses which macros sit on the buttons.
+/// </summary>
 public sealed class MacroChat : Component
 {
+    public const string EditTemplate = "UI/Battle/Chat/MacroEdit";
+
     public ChatUI? chatUI;
     public readonly List<UiButton> macroButtons = new();
     public readonly List<UiLabel?> chat = new();
+    public MacroEditPopup? macroEditPopup;
+    /// <summary>Opens and closes the edit popup; its arrow turns over while the popup is open.</summary>
+    public SceneObject? macroEditBtn;
+    private SceneObject? macroEditArrow;
 
     /// <summary>Finds the buttons, loads the macro slots and labels the buttons; the chat box calls it once when it is made.</summary>
     public void Bind()
@@ -21,6 +30,57 @@ public sealed class MacroChat : Component
         }
         OptionManager.Instance.SetMacroIndexList();
         SetAllMacroString();
+        BindEdit();
+    }
+
+    private void BindEdit()
+    {
+        if (!Templates.Exists(EditTemplate) || Templates.Instantiate(EditTemplate, Transform) is not { } made) return;
+        macroEditBtn = LoginScene.Find(made, "MacroEdit_Button");
+        macroEditArrow = LoginScene.Find(macroEditBtn, "Arrow");
+        if (macroEditBtn?.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, () => OnClick_MacroEdit(""));
+        if (LoginScene.Find(made, "EditPopup") is not { } popupObj) return;
+        macroEditPopup = popupObj.GetComponent<MacroEditPopup>() ?? popupObj.AddComponent<MacroEditPopup>();
+        macroEditPopup.table = LoginScene.Find(popupObj, "Cells")?.GetComponent<UiGrid>();
+        if (LoginScene.Find(popupObj, "CellTemplate") is { } template)
+            macroEditPopup.tempCell = template.GetComponent<MacroEditCell>() ?? template.AddComponent<MacroEditCell>();
+        LoginScene.BindClick(popupObj, "EditClose_Button", CloseMacroEditPopup, "The macro edit popup");
+        popupObj.SetActive(false);
+    }
+
+    public bool IsEditOpen => macroEditPopup is { IsOpen: true };
+
+    /// <summary>The edit button: opens the popup when closed, closes it when open.</summary>
+    public void OnClick_MacroEdit(string objName)
+    {
+        if (IsEditOpen) CloseMacroEditPopup();
+        else OpenMacroEditPopup();
+    }
+
+    public void OpenMacroEditPopup()
+    {
+        if (macroEditPopup is null) return;
+        macroEditPopup.Play_Open(this);
+        TurnEditButton(180f);
+    }
+
+    public void CloseMacroEditPopup()
+    {
+        macroEditPopup?.Play_Close();
+        TurnEditButton(0f);
+    }
+
+    private void TurnEditButton(float degrees)
+    {
+        if (macroEditArrow is not null) macroEditArrow.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, degrees);
+    }
+
+    /// <summary>Puts <paramref name="changeIndex"/> on the button of <paramref name="editIndex"/>, stores the slots and relabels the buttons.</summary>
+    public bool ChanageMacroIndex(int editIndex, int changeIndex)
+    {
+        if (!OptionManager.Instance.ChanageMacroIndex(editIndex, changeIndex)) return false;
+        SetAllMacroString();
+        return true;
     }
 
     // The free-for-all modes have a slot on every button; the lane modes keep the last for the map's macro.

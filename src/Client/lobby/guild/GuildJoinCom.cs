@@ -12,10 +12,19 @@ public sealed class GuildJoinCom : GuildCom
     public UiTexture? Join_guildMark;
     public UiLabel? Join_guildName, Join_leaderInfo;
     public GuildInfo? selectGuild;
+    public UiPopupList? popupTierList;
+
+    /// <summary>The tier filter's items in list order, each with the filter it gives: -1 all, a star count, or -2 the guilds with room.</summary>
+    public static readonly (StringID Text, int Filter)[] TierItems =
+    [
+        (StringID.TierAll, -1), (StringID.GuildSystem_5StarGrade, 5), (StringID.GuildSystem_4StarGrade, 4), (StringID.GuildSystem_3StarGrade, 3),
+        (StringID.GuildSystem_2StarGrade, 2), (StringID.GuildSystem_1StarGrade, 1), (StringID.GuildSystem_NoneGrade, 0), (StringID.GuildSystem_025, -2),
+    ];
 
     public override void Bind()
     {
         rows = new GuildRows(Obj("SearchList"), 48);
+        popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
         searchInput = Input("Search_Input");
         (prevPageBtn, nextPageBtn, guildJoinPopUp) = (Obj("SearchPrev_Button"), Obj("SearchNext_Button"), Obj("JoinPopup"));
         Join_guildMark = Obj("JoinEmblem")?.GetComponent<UiTexture>();
@@ -31,7 +40,21 @@ public sealed class GuildJoinCom : GuildCom
     {
         page = 1;
         if (searchInput is not null) searchInput.Value = "";
+        InitPopUpList();
         Show(guildJoinPopUp, false);
+        Ask();
+    }
+
+    public void InitPopUpList() => GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
+
+    /// <summary>The filter of the chosen tier item; all tiers when none is chosen.</summary>
+    public int GetTierFilter() => GuildScene.Chosen(popupTierList) is var i and >= 0 && i < TierItems.Length ? TierItems[i].Filter : -1;
+
+    /// <summary>Another tier chosen: the typed name goes and the search starts again at page 1.</summary>
+    public void OnChageSearch()
+    {
+        if (searchInput is not null) searchInput.Value = "";
+        page = 1;
         Ask();
     }
 
@@ -56,9 +79,12 @@ public sealed class GuildJoinCom : GuildCom
 
     void Ask()
     {
-        var (start, end) = GuildRankCom.Range(GuildRankCom.Tier.All);
+        // All tiers and the guilds with room span every tier; a star count is its own tier's points.
+        int filter = GetTierFilter();
+        int type = filter < -1 ? 2 : 1;
+        var (start, end) = GuildRankCom.Range(filter < 0 ? GuildRankCom.Tier.All : (GuildRankCom.Tier)filter);
         string name = searchInput?.Value ?? "";
-        Request(() => Lobby.Send_CQ_GuildSearchList(1, page, listRow, name, start, end), static u => u.guildSearchListRecevied, Refresh);
+        Request(() => Lobby.Send_CQ_GuildSearchList(type, page, listRow, name, start, end), static u => u.guildSearchListRecevied, Refresh);
     }
 
     public override void Refresh()

@@ -27,7 +27,6 @@ public sealed class GuildPanelCom : ILobbyPopup
             listening = true;
         }
         SetHasGuild(MainUserDataManager.Instance.guildIndex > 0);
-        // Stand-in(ChatManager.SetChannel): the chat box's guild channel (its lines relayed by the lobby) opens beside the panel once the chat screens exist.
         Engine.Log.Info($"[Guild] the guild panel is open ({(HasGuildShown ? "own guild" : "no guild")})");
     }
 
@@ -68,6 +67,9 @@ public sealed class GuildPanelCom : ILobbyPopup
     }
 
     public void GuildJoin(int guildKey) => SetHasGuild(true);
+
+    /// <summary>The chat popup opens over the panel on the guild's channel; closing it comes back here.</summary>
+    public void OnClick_GuildChat() => LobbyPopup_MainChatting.OpenChannel(ChatType.Guild);
 
     public void LeaveGuildComplete()
     {

@@ -17,27 +17,81 @@ public sealed class GuildRankCom : GuildCom
     GuildRows? rows;
     public UiInput? searchInput;
     public SceneObject? prevPageBtn, nextPageBtn, myGuildRow;
-    public UiLabel? seasonLabel;
+    public UiPopupList? popupSeasonList, popupTierList;
+    public readonly UiDataSeasonInfo _seasonInfo = new();
     public bool search;
+
+    /// <summary>The season popup's widgets.</summary>
+    public sealed class UiDataSeasonInfo
+    {
+        public SceneObject? popup;
+        public UiLabel? seasonNameLabel, startDateLabel, endDateLabel, remainTimeLabel, guildNameLabel, guildRankLabel, guildPointLabel, guildRecordLabel;
+        public UiTexture? guildMark;
+        public SceneObject?[] guildRankMarks = [], guildTierStars = [];
+        public UiLabel?[] minPointLabels = [];
+    }
+
+    static readonly StringID[] SeasonItems = [StringID.GuildSystem_CurrentlySeason, StringID.GuildSystem_PreviousSeason];
+
+    /// <summary>The tier filter's items in list order and the tier each gives.</summary>
+    public static readonly (StringID Text, Tier Tier)[] TierItems =
+    [
+        (StringID.TierAll, Tier.All), (StringID.GuildSystem_5StarGrade, Tier.Five), (StringID.GuildSystem_4StarGrade, Tier.Four), (StringID.GuildSystem_3StarGrade, Tier.Three),
+        (StringID.GuildSystem_2StarGrade, Tier.Two), (StringID.GuildSystem_1StarGrade, Tier.One), (StringID.GuildSystem_NoneGrade, Tier.None),
+    ];
 
     public override void Bind()
     {
         rows = new GuildRows(Obj("RankList"), 44);
         searchInput = Input("RankSearch_Input");
         (prevPageBtn, nextPageBtn, myGuildRow) = (Obj("RankPrev_Button"), Obj("RankNext_Button"), Obj("MyGuildRow"));
-        seasonLabel = Label("SeasonLabel");
+        popupSeasonList = GuildScene.BindPopupList(Obj("Season_List"), OnChageSearch);
+        popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
         Click("RankSearch_Button", OnSearch);
         Click("RankPrev_Button", OnPrevPage);
         Click("RankNext_Button", OnNextPage);
-        Click("Season_Button", OnToggleSeason);
+        Click("SeasonInfo_Button", OnClick_SeasonInfo);
+        var info = _seasonInfo;
+        info.popup = Obj("SeasonPopup");
+        (info.seasonNameLabel, info.startDateLabel, info.endDateLabel, info.remainTimeLabel) = (Label("SeasonName"), Label("SeasonStart"), Label("SeasonEnd"), Label("SeasonRemain"));
+        (info.guildNameLabel, info.guildRankLabel, info.guildPointLabel, info.guildRecordLabel) = (Label("SeasonGuildName"), Label("SeasonGuildRank"), Label("SeasonGuildPoint"), Label("SeasonGuildRecord"));
+        info.guildMark = Obj("SeasonEmblem")?.GetComponent<UiTexture>();
+        info.guildRankMarks = Numbered("SeasonBadge", 3);
+        info.guildTierStars = Numbered("SeasonStar", 5);
+        info.minPointLabels = Enumerable.Range(1, 5).Select(i => Label("SeasonMinPoint" + i)).ToArray();
+        Click("SeasonClose_Button", OnClick_PopupClose);
+        Show(info.popup, false);
     }
 
     public override void Init()
     {
         page = 1;
         if (searchInput is not null) searchInput.Value = "";
-        (_isSelectedCurrentSeason, _selectedTier) = (true, Tier.All);
+        InitPopUpList();
+        Show(_seasonInfo.popup, false);
         Ask();
+    }
+
+    public void InitPopUpList()
+    {
+        (_isSelectedCurrentSeason, _selectedTier) = (true, Tier.All);
+        GuildScene.FillPopupList(popupSeasonList, SeasonItems);
+        GuildScene.FillPopupList(popupTierList, TierItems.Select(t => t.Text));
+    }
+
+    public Tier GetTierFilter() => GuildScene.Chosen(popupTierList) is var i and >= 0 && i < TierItems.Length ? TierItems[i].Tier : Tier.All;
+
+    public bool GetSeasonFilter() => GuildScene.Chosen(popupSeasonList) != 1;
+
+    /// <summary>A filter picked: the typed name goes, and the first page is asked again only when a filter really changed.</summary>
+    public void OnChageSearch()
+    {
+        if (searchInput is not null) searchInput.Value = "";
+        page = 1;
+        bool changed = false;
+        if (GetTierFilter() is var tier && tier != _selectedTier) (_selectedTier, changed) = (tier, true);
+        if (GetSeasonFilter() is var current && current != _isSelectedCurrentSeason) (_isSelectedCurrentSeason, changed) = (current, true);
+        if (changed) Ask();
     }
 
     public void OnSearch()
@@ -57,13 +111,6 @@ public sealed class GuildRankCom : GuildCom
     {
         if (page <= 1) return;
         page--;
-        Ask();
-    }
-
-    public void OnToggleSeason()
-    {
-        _isSelectedCurrentSeason = !_isSelectedCurrentSeason;
-        page = 1;
         Ask();
     }
 
@@ -120,7 +167,6 @@ public sealed class GuildRankCom : GuildCom
         ButtonState(nextPageBtn, list.Count > listRow);
         ButtonState(prevPageBtn, page > 1);
         list.Sort(static (a, b) => a.rank.CompareTo(b.rank));
-        Text(seasonLabel, Util.GetString(_isSelectedCurrentSeason ? StringID.GuildSystem_CurrentlySeason : StringID.GuildSystem_PreviousSeason));
         var now = DateTimeOffset.UtcNow;
         rows?.Show(list.Count, (i, row, made) =>
         {
@@ -145,10 +191,76 @@ public sealed class GuildRankCom : GuildCom
             GuildRows.Text(myGuildRow, "Members", $"{mine.guildMemberCount}/{mine.guildMemberMaxCount}");
             GuildRows.Text(myGuildRow, "Change", IsNew(mine.guildCreationDate, now) ? "NEW" : ChangeText(RankChange(mine.guildPrevRank, mine.guildTotalRank)));
         }
+        if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] ranking page {page} with {list.Count} guilds");
     }
 
     GuildRankInfo? RowEntry(SceneObject row) =>
         int.TryParse(row.Name, out int i) && i < Guild.guildRankSearchList.Count ? Guild.guildRankSearchList[i] : null;
+
+    // ---- the season popup ----
+
+    /// <summary>The season button: closes the popup when shown, else fills and shows it; a season without its sheet row shows nothing.</summary>
+    public void OnClick_SeasonInfo()
+    {
+        if (_seasonInfo.popup is not { } popup) return;
+        if (popup.ActiveSelf)
+        {
+            popup.SetActive(false);
+            return;
+        }
+        if (!SetSeasonInfo(DateOnly.FromDateTime(DateTime.Now))) return;
+        popup.SetActive(true);
+        Engine.Log.Info($"[Guild] the season popup of season {CurrentSeasonIndex} is open");
+    }
+
+    public void OnClick_PopupClose()
+    {
+        if (_seasonInfo.popup is not { ActiveSelf: true } popup) return;
+        popup.SetActive(false);
+        Engine.Log.Info("[Guild] the season popup is closed");
+    }
+
+    /// <summary>
+    /// Whole days left in the season, the end day included, counted on the calendar the season's days are
+    /// written in; null when the end day is not a date.
+    /// </summary>
+    public static int? SeasonDaysLeft(string? endDay, DateOnly today) =>
+        DateOnly.TryParse(endDay, CultureInfo.InvariantCulture, out var end) ? end.AddDays(1).DayNumber - today.DayNumber : null;
+
+    /// <summary>Fills the season popup: the season's dates and days left, the own guild's standing and every tier's threshold.</summary>
+    public bool SetSeasonInfo(DateOnly today)
+    {
+        if (T_Season.LIST.GetAt1(CurrentSeasonIndex) is not { } season) return false;
+        var info = _seasonInfo;
+        Text(info.seasonNameLabel, season.seasonName);
+        Text(info.startDateLabel, season.seasonStartDay ?? "");
+        Text(info.endDateLabel, season.seasonEndDay ?? "");
+        string remain = Util.GetUILabelString("MainLobby_182");
+        if (remain.Length > 0 && SeasonDaysLeft(season.seasonEndDay, today) is { } days) Text(info.remainTimeLabel, StringUtil.FillPlaceholders(remain, Math.Max(0, days)));
+        if (Guild.myGuild is { } mine)
+        {
+            Text(info.guildNameLabel, mine.guildName);
+            Text(info.guildRankLabel, mine.guildTotalRank > 0 ? Format(StringID.GuildSystem_GuildInfoTotalRank, mine.guildTotalRank) : "-");
+            Text(info.guildPointLabel, mine.guildPoint.ToString(CultureInfo.InvariantCulture));
+            string record = Util.GetUILabelString("GuildPanel_TotalRecordDesc");
+            if (record.Length > 0) Text(info.guildRecordLabel, StringUtil.FillPlaceholders(record, mine.guildWin, mine.guildLose));
+            Mark(info.guildMark, mine.markIndex);
+            for (int j = 0; j < info.guildRankMarks.Length; j++) Show(info.guildRankMarks[j], mine.guildTotalRank == j + 1);
+            Stars(info.guildTierStars, mine.guildPoint);
+        }
+        // Threshold j is the start of the tier with j + 1 stars.
+        var tiers = T_GuildTier.LIST;
+        for (int j = 0; j < info.minPointLabels.Length; j++)
+            Text(info.minPointLabels[j], j + 1 < tiers.Count ? tiers.ElementAt(j + 1)!.GuildTierStartPoint.ToString(CultureInfo.InvariantCulture) : "----");
+        return true;
+    }
+
+    public override bool BackClick()
+    {
+        if (_seasonInfo.popup is not { ActiveSelf: true } popup) return false;
+        popup.SetActive(false);
+        return true;
+    }
 
     public void OnGuildInfoClick(GuildRankInfo? entry)
     {

@@ -29,6 +29,7 @@ public static class GuildScene
     {
         var s = panel.SceneObject;
         LoginScene.BindClick(s, "Close_Button", panel.OnClick_Close, "The guild panel");
+        LoginScene.BindClick(s, "GuildChat_Button", panel.OnClick_GuildChat, "The guild panel");
         panel.guildInfoPopup = Find(s, "InfoPopup")?.GetComponent<GuildInfoPopUpCom>();
         if (panel.guildInfoPopup is { } info)
         {
@@ -80,6 +81,27 @@ public static class GuildScene
         page.SceneObject.SetActive(false);
         return page;
     }
+
+    /// <summary>A drop-down of the page: its text on its child "Label", <paramref name="changed"/> run when the player picks an item.</summary>
+    public static UiPopupList? BindPopupList(SceneObject? obj, Action changed)
+    {
+        if (obj?.GetComponent<UiPopupList>() is not { } list) return null;
+        list.Label ??= Find(obj, "Label")?.GetComponent<UiLabel>();
+        list.OnChange.Add(new UiEventDelegate(changed));
+        return list;
+    }
+
+    /// <summary>Fills a drop-down with the sheet texts and shows the first, without running its change bindings.</summary>
+    public static void FillPopupList(UiPopupList? list, IEnumerable<StringID> items)
+    {
+        if (list is null) return;
+        list.Clear();
+        foreach (var id in items) list.AddItem(Util.GetString(id));
+        list.Set(list.Items.Count > 0 ? list.Items[0] : null, notify: false);
+    }
+
+    /// <summary>The position of the drop-down's chosen item; -1 without one.</summary>
+    public static int Chosen(UiPopupList? list) => list?.Value is { } value ? list.Items.IndexOf(value) : -1;
 
     /// <summary>An input's text label is its child "Text".</summary>
     public static UiInput? BindInput(UiInput? input)

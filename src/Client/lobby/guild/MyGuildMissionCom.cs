@@ -5,15 +5,58 @@ using Engine.UI;
 /// <summary>The guild's missions: the guild's own mission in the header, the others listed with their progress and reward.</summary>
 public sealed class MyGuildMissionCom : GuildCom
 {
+    public const int HeaderRewards = 3;
+
     GuildRows? rows;
     public UiLabel? progressTotal;
     public SceneObject? proceeding, complete, Lock;
+    /// <summary>The own mission's reward icons and their counts, in parallel.</summary>
+    public readonly UiTexture?[] reward = new UiTexture?[HeaderRewards];
+    public readonly UiLabel?[] count = new UiLabel?[HeaderRewards];
 
     public override void Bind()
     {
         rows = new GuildRows(Obj("MissionList"), 52);
         progressTotal = Label("MissionTotal");
         (proceeding, complete, Lock) = (Obj("MissionProceeding"), Obj("MissionComplete"), Obj("MissionLock"));
+        for (int i = 0; i < HeaderRewards; i++)
+        {
+            reward[i] = Obj("MissionReward" + (i + 1))?.GetComponent<UiTexture>();
+            count[i] = Label("MissionRewardCount" + (i + 1));
+        }
+    }
+
+    const string ShopFolder = "GUI/Texture/Shop";
+
+    /// <summary>The picture of a reward good: the currencies' by their common names, the others by their sheet rows; null leaves the icon as it is.</summary>
+    public static UiImage? RewardPicture(ITEM_TYPE type, int index) => type switch
+    {
+        ITEM_TYPE.GOLD => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingGold)),
+        ITEM_TYPE.CASH => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingJewelry)),
+        ITEM_TYPE.RUNE_PIECE => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingRunePiece)),
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => HudWidgets.Picture("GUI/Texture/Champ", T_EntitySkinData.LIST.GetAt1(index)?.icon),
+        ITEM_TYPE.RUNE => HudWidgets.Picture("GUI/Texture/Rune", T_RuneTable.LIST.GetAt1(index)?.icon),
+        ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX => HudWidgets.Picture(ShopFolder, T_RandomBoxList.LIST.GetAt1(index)?.itemIcon),
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => HudWidgets.Picture(ShopFolder, T_BoosterTable.LIST.GetAt1(index)?.icon),
+        ITEM_TYPE.CHAMP_PERIOD => HudWidgets.Picture(ShopFolder, T_ChampPeriod.LIST.GetAt1(index)?.icon),
+        _ => null,
+    };
+
+    /// <summary>
+    /// A fixed reward's icon and count: each good of the row in turn, a later one over an earlier, so the last good
+    /// shows. No row leaves both as they were; without an icon only the count is set.
+    /// </summary>
+    public static void SetReward(int rewardIndex, UiLabel? label, UiTexture? texture)
+    {
+        if (T_FixRewardTable.LIST.GetAt1(rewardIndex) is not { } row) return;
+        int goods = Math.Min(row.rewardType.Count, Math.Min(row.rewardIndex.Count, row.rewardValue.Count));
+        for (int i = 0; i < goods; i++)
+        {
+            if (label is not null) label.Text = "x" + row.rewardValue[i].ToString(CultureInfo.InvariantCulture);
+            if (texture is null) continue;
+            Show(texture.SceneObject, true);
+            if (RewardPicture((ITEM_TYPE)row.rewardType[i], row.rewardIndex[i]) is { } image) texture.Image = image;
+        }
     }
 
     public override void Init() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh);
@@ -34,6 +77,7 @@ public sealed class MyGuildMissionCom : GuildCom
         Show(proceeding, !done);
         Show(complete, done);
         Text(progressTotal, $"{missionPoint}/{goal}");
+        for (int i = 0; i < HeaderRewards && i < own.fixRewardIndex.Count; i++) SetReward(own.fixRewardIndex[i], count[i], reward[i]);
     }
 
     public override void Refresh()
@@ -48,9 +92,12 @@ public sealed class MyGuildMissionCom : GuildCom
             if (made) LoginScene.BindClick(row, "Reward_Button", () => OnRewardClick(RowMission(row)), "The guild missions");
             GuildRows.Text(row, "Name", sheet?.title ?? mission.missionIndex.ToString(CultureInfo.InvariantCulture));
             GuildRows.Text(row, "Count", $"{mission.point}/{goal}");
+            if (sheet is { fixRewardIndex.Count: > 0 })
+                SetReward(sheet.fixRewardIndex[0], GuildRows.Label(row, "RewardCount"), GuildRows.Obj(row, "RewardIcon")?.GetComponent<UiTexture>());
             Show(GuildRows.Obj(row, "Done"), mission.finish != 0);
             Show(GuildRows.Obj(row, "Reward_Button"), mission.finish != 0 && mission.recvDate == 0);
         });
+        if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] missions {keys.Length}");
     }
 
     GuildMissionInfo? RowMission(SceneObject row)

@@ -188,9 +188,13 @@ public static partial class LobbyMsgHandler
         static void OnGuildInfo(LobbyPacketHandler.GuildInfoData data)
         {
             var user = MainUserDataManager.Instance;
+            // The record names no guild: it answers the last information request, unless it is the own guild's
+            // (known by its president), which the server also sends on its own when another member changes it.
+            int key = user.tempGuildIndex;
+            if (user.guildIndex > 0 && Guild.myGuild is { } mine && mine.leaderKey == data.mMasterIdx) key = user.guildIndex;
             var info = new GuildInfo
             {
-                guildKey = user.tempGuildIndex,
+                guildKey = key,
                 guildName = data.mGuildName ?? "",
                 markIndex = data.mEmblemIdx,
                 guildWeekPoint = data.mWeekPoint,
@@ -207,7 +211,7 @@ public static partial class LobbyMsgHandler
                 guildLose = data.nGuildLose,
                 guildCreationDate = data.nCreateDate,
             };
-            user.tempGuildInfo = info;
+            if (key == user.tempGuildIndex) user.tempGuildInfo = info;
             if (user.guildIndex > 0 && info.guildKey == user.guildIndex)
             {
                 Guild.myGuild = info;

@@ -77,7 +77,6 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_LobbyChat(Packet_NN_LobbyChat packet)
     {
-        // Stand-in(MainLobbyUIHandler.m_chattingNotice): the lobby's unread-chat mark comes with the lobby chat popup.
         MsgQueueManager.Instance.PushMessage(new ChatMsg
         {
             senderUserKey = packet.mUserKey,

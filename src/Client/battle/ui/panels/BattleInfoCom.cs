@@ -415,8 +415,9 @@ public sealed class BattleInfoCom : Component
     public void SwapDisplayMode()
     {
         if (Util.IsWindowsMode) return;
-        // Stand-in(ChatUI.SetDetailLayout): the layout tweens and the chat switch come with the battle HUD's detail layout.
+        // Stand-in(BattleInfoCom.tweenTopLeftUI): the layout tweens of the panel, the clock and the HUD groups come with the battle HUD's detail layout.
         detailMode = !detailMode;
+        InGamePlayUIHandler.instance?.OnChatState(!detailMode);
         PlayMsgHandler.Send.CN_SettingLog(1, detailMode ? 0 : 1);
     }
 

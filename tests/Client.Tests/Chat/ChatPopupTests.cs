@@ -1,0 +1,151 @@
+using Client.Tests.Screens.Popups;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Chat;
+
+/// <summary>
+/// The lobby chat popup on the lobby scene, clicked through the window's input path: the menu a tap on a line
+/// opens, the guild channel and its way in from the guild panel, and the chat line's new-chat mark.
+/// </summary>
+public sealed class ChatPopupTests : IDisposable
+{
+    private const int Me = 7, Kim = 9;
+    private readonly PopupDevice d = new();
+    private readonly MainLobbyUIHandler screen;
+
+    public ChatPopupTests()
+    {
+        LobbyScene.Register(d.Loop);
+        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        d.Frame();
+        screen = MainLobbyUIHandler.Get()!;
+        GameStageManager.Instance.curUI = screen;
+        MainUserDataManager.Instance.accountInfo = new AccountInfo(Me, "MeMyself", false, 1);
+        MainUserDataManager.Instance.guildIndex = 0;
+        ChatManager.Instance.AllClearChat();
+        ChatManager.Instance.GuildChatList.Clear();
+        BuddyManager.Instance.BuddyList.Clear();
+        T_StringID.LIST.Alloc(StringID.OutGameNormalChat).Desc = "{0}";
+        T_StringID.LIST.Alloc(StringID.OutGameNormalChatName).Desc = "{0}";
+        T_StringID.LIST.Alloc(StringID.NoticeOut).Desc = "{0}";
+        T_StringID.LIST.Alloc(StringID.OutGameGuildChat).Desc = "{0}";
+        T_StringID.LIST.Alloc(StringID.OutGameGuildChatName).Desc = "{0}";
+    }
+
+    public void Dispose()
+    {
+        T_StringID.LIST.Clear();
+        MainUserDataManager.Instance.guildIndex = 0;
+        ChatManager.Instance.AllClearChat();
+        d.Dispose();
+    }
+
+    private LobbyPopup_MainChatting Popup => (LobbyPopup_MainChatting)screen.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING)!;
+
+    private static void Line(int key, string name, string text, ChatType type = ChatType.Lobby) =>
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = type, senderUserKey = key, name = name, chat = text, teamID = -1 });
+
+    private void OpenChat()
+    {
+        d.Click(screen.m_chatBar!.GetComponent<UiButton>()!);
+        Assert.True(Popup.SceneObject.ActiveInHierarchy);
+    }
+
+    // Row 0 is the newest line.
+    private void TapRow(int row) => d.Click(Popup.m_chatListCom!.m_chatSlotList[row]);
+
+    private string[] MenuButtons() => LoginScene.Find(Popup.selectChatPopupObj, "Buttons")!.Transform.Children
+        .Where(t => t.SceneObject.ActiveSelf).OrderByDescending(t => t.LocalPosition.Y).Select(t => t.SceneObject.Name).ToArray();
+
+    [Fact]
+    public void A_tap_on_another_players_line_opens_its_menu_and_its_whisper_addresses_the_input_to_that_player()
+    {
+        Line(Kim, "Kim", "hello all");
+        Line(Me, "MeMyself", "hi Kim");
+        ChatManager.Instance.AddSystemNotice("server notice");
+        OpenChat();
+        var popup = Popup;
+
+        // The notice, the player's own line: no menu.
+        TapRow(0);
+        Assert.False(popup.IsSelectPopupShown);
+        TapRow(1);
+        Assert.False(popup.IsSelectPopupShown);
+
+        TapRow(2);
+        Assert.True(popup.IsSelectPopupShown);
+        Assert.Equal("Kim", popup.selectChatPopupTitle!.Text);
+        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Profile", "Select_Copy"], MenuButtons());
+        // The same player's line again closes it.
+        TapRow(2);
+        Assert.False(popup.IsSelectPopupShown);
+
+        TapRow(2);
+        d.Click(popup.selectWhisperBtn!.GetComponent<UiButton>()!);
+        Assert.False(popup.IsSelectPopupShown);
+        Assert.Equal((ChatType.Whisper, "/Kim "), (popup.chatType, popup.mInput!.Value));
+        Assert.Equal([Kim], ChatManager.Instance.WisperSenderKeyList);
+        Assert.Equal((Kim, "Kim"), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
+    }
+
+    [Fact]
+    public void A_buddys_line_offers_no_buddy_request_and_copy_puts_the_lines_text_in_the_input()
+    {
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = Kim, nickName = "Kim", level = 3 });
+        Line(Kim, "Kim", "[ff0000]red[-] words");
+        OpenChat();
+        TapRow(0);
+        Assert.Equal(["Select_Whisper", "Select_Profile", "Select_Copy"], MenuButtons());
+        d.Click(Popup.selectCopyBtn!.GetComponent<UiButton>()!);
+        Assert.Equal("[ff0000]red[-] words", Popup.mInput!.Value);
+        Assert.Equal(ChatType.Lobby, Popup.chatType);
+    }
+
+    [Fact]
+    public void A_lobby_line_while_the_popup_is_closed_puts_up_the_new_chat_mark_and_opening_the_popup_takes_it_down()
+    {
+        var mark = screen.m_chattingNotice!;
+        Assert.False(mark.ActiveSelf);
+        ChatManager.Instance.AddSystemNotice("not a player's line");
+        ChatManager.Instance.NotifyChanged();
+        Assert.False(mark.ActiveSelf);
+        Line(Kim, "Kim", "anyone?");
+        Assert.True(mark.ActiveSelf);
+        OpenChat();
+        Assert.False(mark.ActiveSelf);
+        Line(Kim, "Kim", "still here");
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_guild_tab_is_a_members_and_the_guild_panels_chat_button_opens_the_popup_on_the_guild_channel()
+    {
+        Line(Kim, "Kim", "guild line", ChatType.Guild);
+        OpenChat();
+        Assert.False(Popup.m_btnChatGuild!.ActiveSelf);
+        Popup.OnClick_Close();
+        d.Frame();
+
+        MainUserDataManager.Instance.guildIndex = 3;
+        var guild = (GuildPanelCom)screen.OpenPopup(LOBBY_POPUP_TYPE.GUILD)!;
+        // No server answers here: the page's wait gives the screen back after its time-out.
+        d.Frame((int)(GuildCom.AnswerTimeout * 60) + 10);
+        var chatButton = LoginScene.Find(guild.SceneObject, "GuildChat_Button")!;
+        Assert.True(chatButton.ActiveInHierarchy, "button hidden");
+        d.Click(chatButton.GetComponent<UiButton>()!);
+        Assert.True(Popup.SceneObject.ActiveInHierarchy, string.Join("\n", d.Log.Lines.TakeLast(15).Select(l => l.Message)));
+        var popup = Popup;
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+        Assert.True(popup.m_btnChatGuild!.ActiveSelf);
+        Assert.Equal(ChatType.Guild, popup.chatType);
+        Assert.Contains("Kim : guild line", popup.m_chatListCom!.VisibleLines);
+
+        // Out of the guild, the channel goes with it.
+        screen.CloseAllPopup();
+        MainUserDataManager.Instance.guildIndex = 0;
+        OpenChat();
+        Assert.Equal(ChatType.Lobby, Popup.chatType);
+        Assert.False(Popup.m_btnChatGuild!.ActiveSelf);
+    }
+}

@@ -1,0 +1,158 @@
+using Client.Tests.LobbyProtocol;
+using Client.Tests.Transport;
+using Engine;
+using Engine.UI;
+using L = LobbyPacketHandler;
+
+namespace Client.Tests.Guild;
+
+/// <summary>
+/// The guild panel's drop-down filters, the ranking's season popup and the mission rewards, over a fake lobby
+/// connection: what each choice asks the server for, and what the pages show from the sheets.
+/// </summary>
+public sealed class GuildFilterTests : IDisposable
+{
+    const int Me = 40, GuildNo = 3;
+
+    private readonly LobbyStageHost h = new(StringID.TierAll, StringID.GuildSystem_5StarGrade, StringID.GuildSystem_4StarGrade, StringID.GuildSystem_3StarGrade,
+        StringID.GuildSystem_2StarGrade, StringID.GuildSystem_1StarGrade, StringID.GuildSystem_NoneGrade, StringID.GuildSystem_025,
+        StringID.GuildSystem_CurrentlySeason, StringID.GuildSystem_PreviousSeason);
+    private GuildPanelCom panel = null!;
+
+    public GuildFilterTests()
+    {
+        // Six tiers from no stars to five, 1000 points apart.
+        for (int i = 0; i < 6; i++)
+        {
+            var row = T_GuildTier.LIST.Alloc(i + 1);
+            (row.TierRank, row.GuildTierStartPoint, row.GuildTierEndPoint) = (i + 1, i * 1000, i * 1000 + 999);
+        }
+    }
+
+    public void Dispose() => h.Dispose();
+
+    private void Open(int guildIndex)
+    {
+        h.SignIn(Me, guildIndex);
+        panel = GuildScene.Build(new SceneObject("Root").Transform)!;
+        panel.SceneObject.SetActive(true);
+        panel.OnOpenPopup(null);
+        h.Frames();
+    }
+
+    private T Last<T>(int code) where T : PacketHeader, new() => Wire.Read<T>(h.Sent().Last(p => p.Code == code).Packet);
+
+    private static void Choose(UiPopupList list, StringID item) => list.Value = item.ToString();
+
+    public static TheoryData<StringID, int, int, int> SearchFilters => new()
+    {
+        { StringID.TierAll, 1, 0, 5999 },
+        { StringID.GuildSystem_3StarGrade, 1, 3000, 3999 },
+        { StringID.GuildSystem_NoneGrade, 1, 0, 999 },
+        { StringID.GuildSystem_5StarGrade, 1, 5000, 5999 },
+        { StringID.GuildSystem_025, 2, 0, 5999 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SearchFilters))]
+    public void A_tier_chosen_on_the_search_page_asks_for_that_tiers_points_from_page_one_without_the_typed_name(StringID tier, int type, int start, int end)
+    {
+        Open(0);
+        var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        h.Sent();
+        join.searchInput!.Value = "Owl";
+        join.page = 3;
+        // The first item is shown already: picking it again is no change, so another pick comes first.
+        Choose(join.popupTierList!, tier == StringID.TierAll ? StringID.GuildSystem_1StarGrade : StringID.TierAll);
+        Choose(join.popupTierList!, tier);
+        var sent = Last<L.Packet_CQ_GuildSearchList>(L.Packet_CQ_GuildSearchList.Code);
+        Assert.Equal((type, 1, start, end, ""), (sent.mFilterType, sent.mPageNo, sent.nFilterGpStart, sent.nFilterGpEnd, sent.mGuildName ?? ""));
+        Assert.Equal("", join.searchInput.Value);
+    }
+
+    [Fact]
+    public void The_ranking_asks_for_the_season_before_the_current_one_and_a_filter_picked_again_asks_nothing()
+    {
+        RankManager.Instance.rankSeasonInfo.xvxSeasonIndex = 7;
+        Open(GuildNo);
+        panel.hasGuildCom!.OnSelectTab((int)HasGuildCom.HasState.GuildRank);
+        var rank = (GuildRankCom)panel.hasGuildCom.guildPage[2]!;
+        Assert.Equal(0, Last<L.Packet_CQ_GuildRankSearchList>(L.Packet_CQ_GuildRankSearchList.Code).nFilterSeason);
+
+        Choose(rank.popupSeasonList!, StringID.GuildSystem_PreviousSeason);
+        Assert.Equal(6, Last<L.Packet_CQ_GuildRankSearchList>(L.Packet_CQ_GuildRankSearchList.Code).nFilterSeason);
+
+        Choose(rank.popupTierList!, StringID.GuildSystem_4StarGrade);
+        var sent = Last<L.Packet_CQ_GuildRankSearchList>(L.Packet_CQ_GuildRankSearchList.Code);
+        Assert.Equal((6, 4000, 4999), (sent.nFilterSeason, sent.nFilterGpStart, sent.nFilterGpEnd));
+
+        // The same tier once more (its change bindings run again) asks for nothing.
+        rank.OnChageSearch();
+        Assert.DoesNotContain(h.Sent(), p => p.Code == L.Packet_CQ_GuildRankSearchList.Code);
+    }
+
+    [Theory]
+    // end day, today, days left (the end day counts)
+    [InlineData("2026-03-31", "2026-03-21", 11)]
+    [InlineData("2026-03-31", "2026-03-31", 1)]
+    [InlineData("2026-03-31", "2026-04-02", -1)]
+    [InlineData("not a day", "2026-03-31", null)]
+    public void The_days_left_of_a_season_count_calendar_days_including_the_end_day(string end, string today, int? left) =>
+        Assert.Equal(left, GuildRankCom.SeasonDaysLeft(end, DateOnly.Parse(today, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void The_season_popup_shows_the_own_guilds_standing_and_every_tiers_threshold_and_no_row_opens_nothing()
+    {
+        RankManager.Instance.rankSeasonInfo.xvxSeasonIndex = 2;
+        Open(GuildNo);
+        panel.hasGuildCom!.OnSelectTab((int)HasGuildCom.HasState.GuildRank);
+        var rank = (GuildRankCom)panel.hasGuildCom.guildPage[2]!;
+        var popup = rank._seasonInfo.popup!;
+        rank.OnClick_SeasonInfo();
+        Assert.False(popup.ActiveSelf);
+
+        T_UILabelTable.LIST.Alloc("MainLobby_182").Value = "{0} days left";
+        T_UILabelTable.LIST.Alloc("GuildPanel_TotalRecordDesc").Value = "{0} wins {1} losses";
+        var season = T_Season.LIST.Alloc(2);
+        (season.seasonName, season.seasonStartDay, season.seasonEndDay) = ("Spring", "2026-03-01", "2026-03-31");
+        GuildManager.Instance.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", guildTotalRank = 2, guildPoint = 3500, guildWin = 4, guildLose = 1 };
+        Assert.True(rank.SetSeasonInfo(new DateOnly(2026, 3, 21)));
+        var info = rank._seasonInfo;
+        Assert.Equal(("Spring", "2026-03-01", "2026-03-31", "Owls"), (info.seasonNameLabel!.Text, info.startDateLabel!.Text, info.endDateLabel!.Text, info.guildNameLabel!.Text));
+        Assert.Equal("11 days left", info.remainTimeLabel!.Text);
+        Assert.Equal("4 wins 1 losses", info.guildRecordLabel!.Text);
+        Assert.Equal([false, true, false], info.guildRankMarks.Select(m => m!.ActiveSelf));
+        Assert.Equal([false, false, false, true, false], info.guildTierStars.Select(m => m!.ActiveSelf));
+        // Five thresholds for the tiers above the first.
+        Assert.Equal(["1000", "2000", "3000", "4000", "5000"], info.minPointLabels.Select(l => l!.Text));
+
+        rank.OnClick_SeasonInfo();
+        Assert.True(popup.ActiveSelf);
+        Assert.False(panel.ClosePopUp()); // the back key closes the season popup first
+        Assert.False(popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missions_reward_shows_its_last_goods_icon_and_count_and_the_guild_missions_rewards_head_the_page()
+    {
+        var gold = T_FixRewardTable.LIST.Alloc(71);
+        (gold.rewardType, gold.rewardIndex, gold.rewardValue) = ([(int)ITEM_TYPE.GOLD], [0], [500]);
+        var mixed = T_FixRewardTable.LIST.Alloc(72);
+        (mixed.rewardType, mixed.rewardIndex, mixed.rewardValue) = ([(int)ITEM_TYPE.GOLD, (int)ITEM_TYPE.CASH], [0, 0], [1000, 30]);
+        var own = T_GuildMissionData.LIST.Alloc(1);
+        (own.CountTrigger, own.completeCount, own.fixRewardIndex) = (0, [1, 2, 3], [71, 72, 999]);
+        var listed = T_GuildMissionData.LIST.Alloc(2);
+        (listed.CountTrigger, listed.completeCount, listed.fixRewardIndex) = (1, [10], [72]);
+        Open(GuildNo);
+        panel.hasGuildCom!.OnSelectTab((int)HasGuildCom.HasState.GuildMission);
+        h.Push(new L.Packet_SA_GuildMissionListStart { mCode = L.Packet_SA_GuildMissionListStart.Code, mTotalMissionState = 1, mTotalMissionPoint = 2 },
+            new L.Packet_SA_GuildMissionListEnd { mCode = L.Packet_SA_GuildMissionListEnd.Code });
+        h.Frames(2);
+        var page = (MyGuildMissionCom)panel.hasGuildCom.guildPage[3]!;
+        // The third reward has no row: its count stays as the template has it.
+        Assert.Equal(["x500", "x30", ""], page.count.Select(l => l!.Text));
+        var row = LoginScene.Find(LoginScene.Find(page.SceneObject, "MissionList"), "0")!;
+        Assert.Equal("x30", LoginScene.Find(row, "RewardCount")!.GetComponent<UiLabel>()!.Text);
+        Assert.True(LoginScene.Find(row, "RewardIcon")!.ActiveSelf);
+    }
+}
