@@ -39,6 +39,7 @@ public static class LobbyScene
         ChatScene.BuildLobbyPopups(handler);
         EventScene.BuildLobbyPopups(handler);
         ReplayScene.BuildLobbyPopups(handler);
+        TutorialLobbyScene.BuildLobbyScreens(handler);
     }
 
     /// <summary>

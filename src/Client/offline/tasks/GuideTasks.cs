@@ -25,6 +25,52 @@ public sealed class SetGuideGUI : ActionTask
     }
 }
 
+/// <summary>Shows a guide object of the lobby's tutorial screen by index.</summary>
+public sealed class ShowLobbyGuide : ActionTask
+{
+    public int guideIndex;
+    public bool isExclusive = true;
+
+    private TutorialAgent? agent;
+
+    public override void OnStart()
+    {
+        agent = SceneObject.FindFirst<TutorialAgent>();
+        agent?.ShowLobbyGuide(guideIndex, isExclusive);
+    }
+}
+
+/// <summary>Hides one guide object of the lobby's tutorial screen, or all of them.</summary>
+public sealed class HideLobbyGuide : ActionTask
+{
+    public int guideIndex;
+    public bool isAll;
+
+    private TutorialAgent? agent;
+
+    public override TreeStatus OnUpdate()
+    {
+        agent = SceneObject.FindFirst<TutorialAgent>();
+        if (agent is null) return TreeStatus.Success;
+        if (isAll) agent.HideAllLobbyGuide();
+        else agent.HideLobbyGuide(guideIndex);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Puts the lobby's tutorial screen at a panel depth (-1: above every panel there is).</summary>
+public sealed class LobbyUIPanelDepth : ActionTask
+{
+    public int depth = -1;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (TutorialAgent.Instance is not { } agent || agent.LobbyUI is null) return TreeStatus.Failure;
+        agent.TutorialLobbyUIPanelDepth(depth);
+        return TreeStatus.Success;
+    }
+}
+
 /// <summary>Puts the overlay's pulsing finger pointer beside a widget named by a path of object names ("A/B").</summary>
 public sealed class SetPointer : ActionTask
 {
