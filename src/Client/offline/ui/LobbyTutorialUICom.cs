@@ -38,6 +38,12 @@ public sealed class LobbyTutorialUICom : Component
         agent.EnableLobbyTutorial();
     }
 
+    // The lobby's trees belong to this screen: they end with it and start afresh with the next lobby.
+    protected override void OnDestroy()
+    {
+        if (TutorialAgent.Get() is { } agent && (agent.LobbyUI is null || agent.LobbyUI == this)) agent.DisableLobbyTutorial();
+    }
+
     public void InitPointer()
     {
         if (pointerObj is null || m_arrPointer.Length == 0)
