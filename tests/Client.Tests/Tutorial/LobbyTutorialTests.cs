@@ -175,4 +175,27 @@ public sealed class LobbyTutorialTests : IDisposable
         Assert.Equal((TreeStatus.Success, TreeStatus.Success), (Run(Shows).Status, Run(MyInfo).Status));
         Assert.Equal(TreeStatus.Failure, Run("""{ "task": "IsLobbyPanelOpened", "fields": { "panelName": "ChampScenario" } }""").Status);
     }
+
+    public static TheoryData<string, Action<MainUserDataManager>, string, TreeStatus> AccountConditions => new()
+    {
+        { "not equal at the level", u => u.nAccountLevel = 3, """{ "task": "UserLevelComparison", "fields": { "operation": "NotEqualTo", "level": "3" } }""", TreeStatus.Failure },
+        { "at least the level", u => u.nAccountLevel = 3, """{ "task": "UserLevelComparison", "fields": { "operation": "GreaterThanOrEqualTo", "level": "3" } }""", TreeStatus.Success },
+        { "below the level", u => u.nAccountLevel = 3, """{ "task": "UserLevelComparison", "fields": { "operation": "LessThan", "level": "3" } }""", TreeStatus.Failure },
+        { "an unknown comparison", u => u.nAccountLevel = 3, """{ "task": "UserLevelComparison", "fields": { "operation": "6", "level": "3" } }""", TreeStatus.Failure },
+        { "one of two bits done", u => u.tutorialStatus = (int)TutorialAgent.TutorialID.Shop, """{ "task": "IsTutorialCompleted", "fields": { "tutorialID": "48" } }""", TreeStatus.Success },
+        { "neither bit done", u => u.tutorialStatus = (int)TutorialAgent.TutorialID.Intro, """{ "task": "IsTutorialCompleted", "fields": { "tutorialID": "48" } }""", TreeStatus.Failure },
+        { "tutorials left", u => u.tutorialStatus = AllButMyInfo, """{ "task": "IsAllTutorialCompleted" }""", TreeStatus.Running },
+        { "the free rune box expires now", u => u.FreeItemExpireDate[ITEM_TYPE.RUNEBOX_TIME] = DateTime.Now, """{ "task": "IsCheckFreeRune" }""", TreeStatus.Success },
+        { "the free rune box in a minute", u => u.FreeItemExpireDate[ITEM_TYPE.RUNEBOX_TIME] = DateTime.Now.AddMinutes(1), """{ "task": "IsCheckFreeRune" }""", TreeStatus.Failure },
+        { "no free rune box", u => u.FreeItemExpireDate.Clear(), """{ "task": "IsCheckFreeRune" }""", TreeStatus.Failure },
+    };
+
+    [Theory]
+    [MemberData(nameof(AccountConditions))]
+    public void The_account_conditions_answer_from_the_level_the_tutorial_mask_and_the_free_rune_time(string why, Action<MainUserDataManager> set, string task, TreeStatus expected)
+    {
+        EnterLobby();
+        set(MainUserDataManager.Instance);
+        Assert.True(expected == Run(task).Status, why);
+    }
 }

@@ -67,4 +67,34 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
         Run("""{ "task": "SetDefaultSmartKey", "fields": { "slot": "1" } }""");
         Assert.Equal(byDefault, options.GetSmartSkillOption(champ, 1));
     }
+
+    [Fact]
+    public void The_skill_conditions_follow_the_skill_the_player_aims_and_its_cooldown()
+    {
+        Start(San);
+        Learn(SKILL_SLOT.SLOT_1);
+        Host.Frame();
+        string Selected(bool enabled, SKILL_SLOT slot) => $$"""{ "task": "IsSelectedSkill", "fields": { "enabled": "{{enabled}}", "slot": "{{slot}}" } }""";
+        const string Castable = """{ "task": "IsCastableSpell", "fields": { "isPlayer": "true", "slot": "SLOT_1" } }""";
+        Assert.Equal(TreeStatus.Success, Run(Castable).Status);
+        Assert.Equal(TreeStatus.Failure, Run(Selected(true, SKILL_SLOT.SLOT_1)).Status);
+
+        // The player presses the skill's pad and drags to aim.
+        var centre = PixelOf(Button(SKILL_SLOT.SLOT_1));
+        Point(centre);
+        Down();
+        DragTo(centre + new System.Numerics.Vector2(-120f, 0f));
+        Assert.Equal(
+            (TreeStatus.Success, TreeStatus.Failure, TreeStatus.Success, TreeStatus.Failure),
+            (Run(Selected(true, SKILL_SLOT.SLOT_1)).Status, Run(Selected(true, SKILL_SLOT.SLOT_2)).Status,
+             Run(Selected(false, SKILL_SLOT.SLOT_2)).Status, Run(Selected(false, SKILL_SLOT.SLOT_1)).Status));
+
+        // Released: the skill is cast and cools down, so it is neither aimed nor castable, unless disabled ones count.
+        Up();
+        Host.Frame(2);
+        Assert.Equal(TreeStatus.Success, Run(Selected(false, SKILL_SLOT.SLOT_1)).Status);
+        Assert.Equal(TreeStatus.Success, Run("""{ "task": "IsSpellCasted", "fields": { "isPlayer": "true", "slot": "SLOT_1" } }""").Status);
+        Assert.Equal(TreeStatus.Failure, Run(Castable).Status);
+        Assert.Equal(TreeStatus.Success, Run("""{ "task": "IsCastableSpell", "fields": { "isPlayer": "true", "slot": "SLOT_1", "allowDisable": "true" } }""").Status);
+    }
 }
