@@ -119,6 +119,9 @@ public sealed class TutorialRoadTests : IDisposable
             Assert.Equal(T_Dialog.LIST.GetAt1(11)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
             run.Click(lobbyUI.leftDialog!);
             run.RunUntil(() => lobbyUI.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
+            run.Frame();
+            Assert.True(lobbyUI.pointerObj!.ActiveInHierarchy, "the pointer is not on the player's card");
+            Assert.Same(lobbyUI.guideObjects[0]!.Transform, lobbyUI.pointerObj.Transform.Parent);
             Assert.Equal(0, MainLobbyUIHandler.Get()!.GetOpenPopupCount());
             run.Click(MainLobbyUIHandler.Get()!.m_myInfo!);
             run.RunUntil(() => TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.RankInfo), "the rank step's end");

@@ -85,11 +85,26 @@ public sealed class SetPointer : ActionTask
 
     public override TreeStatus OnUpdate()
     {
-        if (TutorialAgent.Instance?.PlayUI is not { } screen) return TreeStatus.Success;
-        screen.InitPointer();
-        if (screen.pointerObj is not { } pointer) return TreeStatus.Success;
+        // The battle's overlay while the battle HUD is up, the lobby's tutorial screen otherwise.
+        var agent = TutorialAgent.Instance;
+        SceneObject? screen;
+        SceneObject? pointer;
+        SceneObject?[] variants;
+        if (TutorialScene.Hud is not null)
+        {
+            if (agent?.PlayUI is not { } play) return TreeStatus.Success;
+            play.InitPointer();
+            (screen, pointer, variants) = (play.SceneObject, play.pointerObj, play.m_arrPointer);
+        }
+        else
+        {
+            if (agent?.LobbyUI is not { } lobby) return TreeStatus.Success;
+            lobby.InitPointer();
+            (screen, pointer, variants) = (lobby.SceneObject, lobby.pointerObj, lobby.m_arrPointer);
+        }
+        if (pointer is null) return TreeStatus.Success;
         Util.SetActiveObject(pointer, false);
-        if (!highlight.IsAlive() || tweenScale is null) Find(screen);
+        if (!highlight.IsAlive() || tweenScale is null) Find(screen, variants);
         if (!highlight.IsAlive()) return TreeStatus.Success;
 
         pointer.Transform.SetParent(highlight!.Transform.Parent ?? highlight.Transform, false);
@@ -110,18 +125,18 @@ public sealed class SetPointer : ActionTask
         return TreeStatus.Success;
     }
 
-    private void Find(PlayTutorialUICom screen)
+    private void Find(SceneObject screen, SceneObject?[] variants)
     {
-        var variant = screen.m_arrPointer.Length > 1 ? screen.m_arrPointer[1] : null;
+        var variant = variants.Length > 1 ? variants[1] : null;
         tweenScale = variant?.GetComponent<UiTweener>();
         tweenScale?.OnFinished.Clear();
-        SceneObject? at = screen.SceneObject;
+        SceneObject? at = screen;
         foreach (var segment in strTargetPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             at = at is null ? null : InGameShopCom.FindDeep(at, segment);
             if (at is null) break;
         }
-        highlight = at is null || at == screen.SceneObject ? null : InGameShopCom.FindDeep(at, HighlightName) ?? at;
+        highlight = at is null || at == screen ? null : InGameShopCom.FindDeep(at, HighlightName) ?? at;
     }
 }
 
