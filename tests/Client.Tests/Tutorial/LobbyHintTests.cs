@@ -80,11 +80,10 @@ public sealed class LobbyHintTests : IDisposable
         Frame();
         Assert.Equal(["Tuto_OpenNormalChess"], Shown());
 
-        // Opening a popup counts as acting on the hint that shows, even without a tap on it.
-        Lobby.OpenPopup(Lobby.m_popupList[0].GetPopupType());
+        // A tap on the box the hint is about counts as acting on it, even without a tap on the hint.
+        device.Click(LoginScene.Find(Lobby.SceneObject, "BoxSmall_Button")!.GetComponent<Engine.UI.UiButton>()!, () => Frame());
         Assert.Empty(Shown());
         Assert.True(CheckedPrefs.HasKey("Tuto_OpenNormalChess"));
-        Lobby.CloseAllPopup();
 
         // The next lobby finds both stored: neither comes back although their conditions still hold.
         loop.Scenes.Load(GlobalVariables.MainLobbyScene);
@@ -107,6 +106,12 @@ public sealed class LobbyHintTests : IDisposable
         Assert.False(CheckedPrefs.HasKey("Tuto_ClickPlayGameBtn"));
         Frame(5);
         Assert.Equal(["Tuto_OpenBigChess"], Shown()); // it rests for the rest of this visit
+
+        // Opening any popup counts as acting on the hint that shows.
+        Lobby.OpenPopup(Lobby.m_popupList[0].GetPopupType());
+        Assert.Empty(Shown());
+        Assert.True(CheckedPrefs.HasKey("Tuto_OpenBigChess"));
+        Lobby.CloseAllPopup();
 
         loop.Scenes.Load(GlobalVariables.MainLobbyScene);
         Frame(70);

@@ -205,6 +205,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     public void OnClick_LevelUpChamp()
     {
+        TutorialManager.Get()?.CheckHappenningAll();
         if (m_ownChampInfo is not { } info || m_champLevelUpInfo is not { } row || !EnableLevelUp()) return;
         if (info.nChampAP < row.need_ap_count)
         {
