@@ -149,6 +149,7 @@ public sealed class ShowLobbyDialog : DialogTaskBase
         var row = dialogData!;
         dialog.Show(row.title.Value, row.desc, row.image, skipType, true, duration, enableBG);
         dialog.nextDelay = nextDelay;
+        Log.Info($"[Tutorial] lobby dialog {row.ID} shown");
         PlayVoice();
     }
 
