@@ -6,7 +6,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable signing in a guest account with no tutorial done: the offline intro battle opens on its first
-/// dialog box at the bottom of the window with the pulsing pointer beside its "next" mark.
+/// dialog box at the bottom of the window with the pulsing pointer beside its "next" mark. An account back from the
+/// battle tutorials meets the lobby's tutorial dialog instead.
 /// </summary>
 public sealed class TutorialWindowTests
 {
