@@ -319,6 +319,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public void OnSkillClick(int slot)
     {
         if ((uint)slot >= shownSkills.Length || shownSkills[slot] == SKILL_GROUP.NONE) return;
+        TutorialManager.Get()?.CheckHappenningAll();
         var group = shownSkills[slot];
         _SkillTooltip? tip = slot == 3
             ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null
