@@ -279,12 +279,14 @@ public sealed partial class MainLobbyUIHandler
 
     public void OnClick_BoxSmall()
     {
+        TutorialManager.Get()?.CheckHappenningAll();
         if (User.nKey > 99) BuyBox(SmallBoxShopItem);
         else HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_NormalChess));
     }
 
     public void OnClick_BoxMedium()
     {
+        TutorialManager.Get()?.CheckHappenningAll();
         if (User.nMKey > 9) BuyBox(MediumBoxShopItem);
         else HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_BigChess));
     }

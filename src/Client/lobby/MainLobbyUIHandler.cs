@@ -41,6 +41,7 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
             DebugUtil.Warning(" CAN NOT FIND POPUP TYPE : {0}", type);
             return null;
         }
+        TutorialManager.Get()?.CheckHappenningAll();
         Util.SetActiveObject(popup.SceneObject, true);
         m_openPopupList.Add(popup);
         popup.OnOpenPopup(closeCallback);
@@ -51,6 +52,7 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     {
         var popup = GetPopup(type);
         if (popup is null) return;
+        TutorialManager.Get()?.CheckHappenningAll();
         m_openPopupList.Remove(popup);
         popup.OnClosePopup();
         Util.SetActiveObject(popup.SceneObject, false);

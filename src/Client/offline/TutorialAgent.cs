@@ -160,6 +160,8 @@ public sealed partial class TutorialAgent : Component
     /// <summary>Destroys the tutorial's screens.</summary>
     public void Destroy()
     {
+        if (lobbyUI.IsAlive()) SceneObject.Destroy(lobbyUI!.SceneObject);
+        lobbyUI = null;
         if (PlayUI.IsAlive()) SceneObject.Destroy(PlayUI!.SceneObject);
         PlayUI = null;
     }
@@ -282,6 +284,33 @@ public sealed partial class TutorialAgent : Component
         while (trees.RunningTrees.FirstOrDefault() is { } first) first.Enabled = false;
         DisablePlayTutorial();
         foreach (var spawner in ObjectManager.Instance.Spawners) spawner.Enabled = false;
+    }
+
+    private LobbyTutorialUICom? lobbyUI;
+
+    /// <summary>The lobby's tutorial screen once it has started over the lobby; none outside the lobby.</summary>
+    public LobbyTutorialUICom? LobbyUI
+    {
+        get => lobbyUI.IsAlive() ? lobbyUI : null;
+        set => lobbyUI = value;
+    }
+
+    public void ShowLobbyGuide(int index, bool isExclusive) => LobbyUI?.ShowGuide(index, isExclusive);
+
+    public void HideLobbyGuide(int index) => LobbyUI?.HideGuide(index);
+
+    public void HideAllLobbyGuide() => LobbyUI?.HideAllGuide();
+
+    public void OnLobbyStateChanged()
+    {
+        if (hideGuideWhenLobbyStateChanges) LobbyUI?.HideAllGuide();
+    }
+
+    /// <summary>Puts the lobby's tutorial screen at a panel depth; -1 puts it two above the highest panel there is.</summary>
+    public void TutorialLobbyUIPanelDepth(int depth)
+    {
+        if (LobbyUI?.GetComponent<Engine.UI.UiPanel>() is not { } panel) return;
+        panel.Depth = depth == -1 ? panel.NextFreeDepth() + 2 : depth;
     }
 
     public void ShowPlayGuide(int index, bool isExclusive, float duration)

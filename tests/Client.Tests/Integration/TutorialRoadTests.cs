@@ -95,16 +95,44 @@ public sealed class TutorialRoadTests : IDisposable
                 && (overlay = TutorialAgent.Get()!.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
             Assert.Equal(4, RoomManager.Instance.GetAllUsers().Count);
             run.Click(overlay!.leftDialog!);
+
+            // The shop step: the hint asks for the shop, then for an item; the player taps the shop button and a buy button.
+            var guide = overlay.guideTextPanel!;
+            run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(12)!.desc, "the open-the-shop hint", seconds: 30);
+            var bar = InGameShopCom.Instance!;
+            run.Click(InGameShopCom.FindDeep(bar.SceneObject, "ShopButton")!.GetComponent<UiButton>()!);
+            run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(13)!.desc, "the buy-an-item hint");
+            var box = bar.inGameItemBoxCom!;
+            int cheapest = Enumerable.Range(0, box.itemSlotData!.Length).MinBy(i => T_InGameItemTable.LIST.GetAt1(box.itemSlotData[i])?.billingValue ?? int.MaxValue);
+            run.Click(box.buyButtons[cheapest]!);
+            run.RunUntil(() => !box.SceneObject.ActiveInHierarchy, "the shop closed after the purchase");
+            Assert.NotEmpty(BattleManager.Instance.mainActor!.UpgradeList);
+
             run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text,
                 "the play battle's last dialog", seconds: 30);
             run.Click(overlay.leftDialog!);
             run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
 
-            int done = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+            // The lobby's rank step: its dialog touched away, then the player's own card opens the rank.
+            LobbyTutorialUICom? lobbyUI = null;
+            run.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the lobby tutorial's dialog", seconds: 30);
+            Assert.Equal(T_Dialog.LIST.GetAt1(11)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
+            run.Click(lobbyUI.leftDialog!);
+            run.RunUntil(() => lobbyUI.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
+            run.Frame();
+            Assert.True(lobbyUI.pointerObj!.ActiveInHierarchy, "the pointer is not on the player's card");
+            Assert.Same(lobbyUI.guideObjects[0]!.Transform, lobbyUI.pointerObj.Transform.Parent);
+            Assert.Equal(0, MainLobbyUIHandler.Get()!.GetOpenPopupCount());
+            run.Click(MainLobbyUIHandler.Get()!.m_myInfo!);
+            run.RunUntil(() => TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.RankInfo), "the rank step's end");
+            Assert.False(lobbyUI.guideObjects[0]!.ActiveInHierarchy);
+
+            int done = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play | TutorialAgent.TutorialID.RankInfo);
             Assert.Equal(done, MainUserDataManager.Instance.tutorialStatus);
             var events = peers.Lobby.Events;
             Assert.Contains(events, e => e.StartsWith("tutorial start", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
             Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
+            Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 4", StringComparison.Ordinal));
             Assert.Contains(events, e => e.StartsWith("tutorial step", StringComparison.Ordinal));
         }
 
@@ -113,7 +141,11 @@ public sealed class TutorialRoadTests : IDisposable
         {
             again.RunUntil(() => ClientRun.LobbyReady || GameStageManager.Instance.CurGameState is TutorialLoadingStage, "the second start", seconds: 60);
             Assert.True(ClientRun.LobbyReady, "the second start did not go to the lobby");
-            Assert.Equal((int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play), MainUserDataManager.Instance.tutorialStatus);
+            Assert.Equal((int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play | TutorialAgent.TutorialID.RankInfo), MainUserDataManager.Instance.tutorialStatus);
+            // The rank step is done: the lobby's tree skips it and waits on the tutorials left.
+            again.RunUntil(() => TutorialAgent.Get()?.LobbyUI is not null, "the lobby tutorial screen", seconds: 10);
+            again.Frame();
+            Assert.False(TutorialAgent.Get()!.LobbyUI!.leftDialog!.SceneObject.ActiveInHierarchy);
         }
     }
 

@@ -155,6 +155,29 @@ public sealed class TutorialStepTests : TutorialStageTest
         Assert.Equal(TreeStatus.Failure, outside.Status);
     }
 
+    [Fact]
+    public void The_recommendation_step_hides_the_quick_buy_for_this_battle_only_and_the_option_tab_step_ends_in_battle()
+    {
+        StartBattle(TutorialAgent.PlayTutorial.Play);
+        TutorialAgent.Get()!.DisableBattleTrees();
+        var options = OptionManager.Instance;
+        bool stored = options.GetInGameItemRecommands();
+        Assert.True(stored);
+        var quick = InGamePlayUIHandler.instance!.m_recommandItemBuy!;
+        quick.SceneObject.SetActive(true);
+
+        var step = Run("""{ "task": "SetItemRecommand", "fields": { "isRecommand": "false" } }""");
+        Host.Frame();
+        Assert.Equal(TreeStatus.Success, step.Status);
+        Assert.False(options.InGameItem_Recommand);
+        Assert.False(quick.SceneObject.ActiveSelf);
+        Assert.True(CheckedPrefs.GetBool(OptionManager.ItemRecommandKey, false), "the stored option changed");
+
+        var tab = Run("""{ "task": "ChangeOptionTab" }""");
+        Host.Frame();
+        Assert.Equal(TreeStatus.Failure, tab.Status);
+    }
+
     public static TheoryData<string, int[], TreeStatus> ItemCases => new()
     {
         // the player owns DEFENCE at level 1 (row 101)

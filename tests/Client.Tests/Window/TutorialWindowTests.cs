@@ -6,7 +6,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable signing in a guest account with no tutorial done: the offline intro battle opens on its first
-/// dialog box at the bottom of the window with the pulsing pointer beside its "next" mark.
+/// dialog box at the bottom of the window with the pulsing pointer beside its "next" mark. An account back from the
+/// battle tutorials meets the lobby's tutorial dialog instead.
 /// </summary>
 public sealed class TutorialWindowTests
 {
@@ -50,5 +51,44 @@ public sealed class TutorialWindowTests
             }
         Assert.True(card > cardTotal / 3, $"no dialog box: {card} of {cardTotal} samples");
         Assert.True(amber > 10, $"no pointer: {amber} samples");
+    }
+
+    [SkippableFact]
+    public void A_player_back_from_the_battle_tutorials_meets_the_lobby_s_tutorial_dialog_and_the_guide_on_the_player_card()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-tutorial-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = (int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play);
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Learner", platformType: (int)PlatformCode.Guest);
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] lobby dialog 11 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(800); // the dialog's show tween
+        client.Screenshot(Path.Combine(data, "lobby-shot.png"), CheckLobbyDialog);
+        client.StopCleanly();
+    }
+
+    /// <summary>The dialog's card colour across the box near the bottom of the lobby.</summary>
+    private static void CheckLobbyDialog(Image image)
+    {
+        float sx = image.Width / 1280f, sy = image.Height / 720f;
+        int card = 0, cardTotal = 0;
+        for (int y = 0; y < image.Height; y += 3)
+            for (int x = 0; x < image.Width; x += 3)
+            {
+                float vx = x / sx, vy = y / sy;
+                // The dialog box: 760 x 170 centred 200 below the middle.
+                if (vx is > 300 and < 980 && vy is > 490 and < 635)
+                {
+                    cardTotal++;
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - 0x18) < 14 && Math.Abs(c.G - 0x21) < 14 && Math.Abs(c.B - 0x30) < 14) card++;
+                }
+            }
+        Assert.True(card > cardTotal / 3, $"no lobby dialog: {card} of {cardTotal} samples");
     }
 }

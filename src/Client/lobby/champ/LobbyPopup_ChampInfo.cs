@@ -205,6 +205,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     public void OnClick_LevelUpChamp()
     {
+        TutorialManager.Get()?.CheckHappenningAll();
         if (m_ownChampInfo is not { } info || m_champLevelUpInfo is not { } row || !EnableLevelUp()) return;
         if (info.nChampAP < row.need_ap_count)
         {
@@ -318,6 +319,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public void OnSkillClick(int slot)
     {
         if ((uint)slot >= shownSkills.Length || shownSkills[slot] == SKILL_GROUP.NONE) return;
+        TutorialManager.Get()?.CheckHappenningAll();
         var group = shownSkills[slot];
         _SkillTooltip? tip = slot == 3
             ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null

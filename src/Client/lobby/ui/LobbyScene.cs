@@ -40,6 +40,7 @@ public static class LobbyScene
         EventScene.BuildLobbyPopups(handler);
         ReplayScene.BuildLobbyPopups(handler);
         RecommanderScene.BuildLobbyPopups(handler);
+        TutorialLobbyScene.BuildLobbyScreens(handler);
     }
 
     /// <summary>

@@ -69,7 +69,7 @@ public sealed class UIModeSlotCom : Component
             GameType.BRASKCHESS => RewardKeyDirectionType.EVENT_CHESS,
             _ => RewardKeyDirectionType.__MAX__,
         };
-        // Stand-in(TutorialManager.CheckHappenningAll): the lobby tutorial's triggers are tested again once the tutorial driver exists.
+        TutorialManager.Get()?.CheckHappenningAll();
         if (!LobbyPacketHandler.Instance.Send_CQ_EventModeOpenReward((int)m_slotGameType))
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }

@@ -79,6 +79,54 @@ public sealed class HideLoadingPopup : ActionTask
 }
 
 /// <summary>Closes the in-battle item box when it is open.</summary>
+/// <summary>Waits on the option popup's tab; it holds while no battle HUD is up and ends in a battle.</summary>
+public sealed class ChangeOptionTab : ActionTask
+{
+    public int optionTab = 2;
+
+    public override TreeStatus OnUpdate() =>
+        TutorialScene.Stage is not null && TutorialScene.Hud is not null ? TreeStatus.Failure : TreeStatus.Running;
+}
+
+/// <summary>Turns the shop's recommended item on or off for this battle, without storing the option.</summary>
+public sealed class SetItemRecommand : ActionTask
+{
+    public SharedBool isRecommand = new();
+    public bool isSave;
+
+    public override TreeStatus OnUpdate()
+    {
+        OptionManager.Instance.InGameItem_Recommand = isRecommand.Value;
+        if (TutorialScene.Hud?.inGameShopCom?.m_recommandItemBuy is { } recommend && recommend.IsAlive()) recommend.ActiveCheckObject();
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Lets a shop button take touches or not.</summary>
+public sealed class SetShopBtnColliderToggle : ActionTask
+{
+    public Engine.UI.UiCollider? m_BoxCollider;
+    public bool m_bState;
+
+    public override void OnStart()
+    {
+        if (m_BoxCollider.IsAlive()) m_BoxCollider!.Enabled = m_bState;
+    }
+}
+
+public sealed class SetMissionConfirmPopupState : ActionTask
+{
+    public bool m_bState;
+}
+
+/// <summary>Holds the tree on the mission confirmation until the tree itself moves on.</summary>
+public sealed class SetMissionConfirmPopupColliderState : ActionTask
+{
+    public bool m_bState;
+
+    public override TreeStatus OnUpdate() => TreeStatus.Running;
+}
+
 public sealed class CloseInGameShop : ActionTask
 {
     public override TreeStatus OnUpdate()
@@ -156,6 +204,77 @@ public sealed class SetHotKeyUseState : ActionTask
     }
 }
 
+/// <summary>The control schemes a tutorial step may ask for; only the button scheme is told apart.</summary>
+public enum CONTROL_MODE { DEFAULT = 0, BUTTON = 1, TOUCH = 2 }
+
+/// <summary>Lets the arrow keys move the minimap's view, or stops them.</summary>
+public sealed class SetArrowKeyEnable : ActionTask
+{
+    public bool arrowKeyEnable = true;
+
+    // Stand-in(MiniMapCom.minimapMoveByArrowKeyEnable): the minimap has no arrow-key scrolling to switch yet.
+    public override TreeStatus OnUpdate() => TreeStatus.Success;
+}
+
+/// <summary>Switches the hot-key groups, then single keys on and off; a key named in both lists ends off.</summary>
+public sealed class SetHotKeyEnable : ActionTask
+{
+    public bool enableSkill = true, enableSpell = true, enableUI = true;
+    public OptionManager.HotKey[] enableHotKeys = [];
+    public OptionManager.HotKey[] disableHotKeys = [];
+
+    public override TreeStatus OnUpdate()
+    {
+        var options = OptionManager.Instance;
+        options.SetHotKeyEnable(enableSkill, enableSpell, enableUI);
+        foreach (var key in enableHotKeys) options.SetHotKeyEnable(key, true);
+        foreach (var key in disableHotKeys) options.SetHotKeyEnable(key, false);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Stores the smart-cast setting of one skill (0 to 2) for the player's champion.</summary>
+public sealed class SetSmartKey : ActionTask
+{
+    public int slot;
+    public bool isOn = true;
+
+    public override TreeStatus OnUpdate()
+    {
+        OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, slot, isOn);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Puts the smart-cast setting of one skill back to its skill row's default.</summary>
+public sealed class SetDefaultSmartKey : ActionTask
+{
+    public int slot;
+
+    private SkillCom? skill;
+    private bool bOn;
+
+    public override void OnStart()
+    {
+        skill = TutorialScene.Me?.Skills.GetSkill((SKILL_SLOT)(slot + 1));
+        var row = skill?.TableData;
+        bOn = row is not null && (Util.IsMobileMode ? row.smartDefault : row.smartDefaultPC);
+    }
+
+    public override TreeStatus OnUpdate()
+    {
+        if (skill is not null) OptionManager.Instance.SetSmartSkillOption(BattleManager.Instance.MainChampName, slot, bOn);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Names a control scheme for the step; the scheme stays the player's choice.</summary>
+public sealed class SetControlMode : ActionTask
+{
+    public CONTROL_MODE mode;
+    public bool bSave;
+}
+
 /// <summary>Resumes the game: normal speed, the player's controller on and the stick taking presses.</summary>
 public sealed class GameResume : ActionTask
 {
@@ -163,6 +282,34 @@ public sealed class GameResume : ActionTask
     {
         Time.TimeScale = 1f;
         if (TutorialScene.Me?.Controller is { } controller) controller.Enabled = true;
+    }
+}
+
+/// <summary>Plays the main camera's "Play" clip (the fly-over to the nexus) for a time of game seconds, then stops it.</summary>
+public sealed class PlayNexusCamera : ActionTask
+{
+    public float duration = 5f;
+
+    private float startTime;
+    private Animation? animator;
+
+    public override void OnStart()
+    {
+        startTime = Time.GameTime;
+        animator = null;
+        if (TutorialScene.Camera?.mainCamera is not { } camera || !camera.IsAlive()) return;
+        animator = camera.SceneObject.GetComponent<Animation>();
+        if (animator is null) return;
+        animator.Enabled = true;
+        animator.Stop();
+        animator.Play("Play");
+    }
+
+    public override TreeStatus OnUpdate()
+    {
+        if (Time.GameTime < startTime + duration) return TreeStatus.Running;
+        if (animator.IsAlive()) animator!.Enabled = false;
+        return TreeStatus.Success;
     }
 }
 

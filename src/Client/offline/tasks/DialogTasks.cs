@@ -59,6 +59,45 @@ public abstract class DialogTaskBase : ActionTask
     protected static bool MainUnitMoving => BattleManager.Instance.mainActor?.Movement is { IsUpdatePosition: true };
 
     protected static bool PressedThisFrame => Input.GetMouseButtonDown(0);
+
+    /// <summary>One tick of a dialog show task: how the dialog ends follows its skip type.</summary>
+    protected TreeStatus DialogTick(TutorialDialogCom? dialog, TutorialDialogCom.SkipType skipType, bool screen, bool stopVoice)
+    {
+        if (failed || !dialog.IsAlive()) return TreeStatus.Success;
+        switch (skipType)
+        {
+            case TutorialDialogCom.SkipType.Touch:
+                if (dialog!.SceneObject.ActiveSelf) return TreeStatus.Running;
+                if (stopVoice) StopVoice();
+                return TreeStatus.Success;
+            case TutorialDialogCom.SkipType.Touch_NonExclusive:
+                if (clicked)
+                {
+                    if (stopVoice) StopVoice();
+                    return TreeStatus.Success;
+                }
+                if (PressedThisFrame)
+                {
+                    if (screen) dialog!.Hide(true);
+                    clicked = true;
+                }
+                return TreeStatus.Running;
+            case TutorialDialogCom.SkipType.Timer:
+                if (Now < expiredTime) return TreeStatus.Running;
+                if (stopVoice) StopVoice();
+                dialog!.Hide(true);
+                return TreeStatus.Success;
+            case TutorialDialogCom.SkipType.MovePlayer:
+                if (!MainUnitMoving) return TreeStatus.Running;
+                if (stopVoice) StopVoice();
+                if (screen) dialog!.Hide(false);
+                return TreeStatus.Success;
+            case TutorialDialogCom.SkipType.AsyncTimer:
+                return TreeStatus.Success;
+            default:
+                return TreeStatus.Running;
+        }
+    }
 }
 
 /// <summary>Shows a dialog of the battle overlay (left, right or the second left) and waits as its skip type says.</summary>
@@ -86,44 +125,37 @@ public sealed class ShowDialog : DialogTaskBase
         PlayVoice();
     }
 
-    public override TreeStatus OnUpdate()
+    public override TreeStatus OnUpdate() =>
+        DialogTick(dialog, skipType, tm.IsAlive() && tm!.PlayUI.IsAlive(), true);
+}
+
+/// <summary>Shows a dialog of the lobby's tutorial screen (left or right), its show tweens playing, and waits as its skip type says.</summary>
+public sealed class ShowLobbyDialog : DialogTaskBase
+{
+    public bool isRightAlign;
+    public TutorialDialogCom.SkipType skipType = TutorialDialogCom.SkipType.Touch;
+    public bool enableBG;
+    public float nextDelay = 1f;
+
+    private TutorialDialogCom? dialog;
+
+    public override void OnStart()
     {
-        if (failed || !dialog.IsAlive()) return TreeStatus.Success;
-        bool screen = tm.IsAlive() && tm!.PlayUI.IsAlive();
-        switch (skipType)
-        {
-            case TutorialDialogCom.SkipType.Touch:
-                if (dialog!.SceneObject.ActiveSelf) return TreeStatus.Running;
-                StopVoice();
-                return TreeStatus.Success;
-            case TutorialDialogCom.SkipType.Touch_NonExclusive:
-                if (clicked)
-                {
-                    StopVoice();
-                    return TreeStatus.Success;
-                }
-                if (PressedThisFrame)
-                {
-                    if (screen) dialog!.Hide(true);
-                    clicked = true;
-                }
-                return TreeStatus.Running;
-            case TutorialDialogCom.SkipType.Timer:
-                if (Now < expiredTime) return TreeStatus.Running;
-                StopVoice();
-                dialog!.Hide(true);
-                return TreeStatus.Success;
-            case TutorialDialogCom.SkipType.MovePlayer:
-                if (!MainUnitMoving) return TreeStatus.Running;
-                StopVoice();
-                if (screen) dialog!.Hide(false);
-                return TreeStatus.Success;
-            case TutorialDialogCom.SkipType.AsyncTimer:
-                return TreeStatus.Success;
-            default:
-                return TreeStatus.Running;
-        }
+        if (!BeginShow() || tm!.LobbyUI is not { } screen) return;
+        foreach (var d in new[] { screen.rightDialog, screen.leftDialog })
+            if (d is not null && d.SceneObject.ActiveSelf) d.Hide(false);
+        dialog = isRightAlign ? screen.rightDialog : screen.leftDialog;
+        if (dialog is null) return;
+        var row = dialogData!;
+        dialog.Show(row.title.Value, row.desc, row.image, skipType, true, duration, enableBG);
+        dialog.nextDelay = nextDelay;
+        Log.Info($"[Tutorial] lobby dialog {row.ID} shown");
+        PlayVoice();
     }
+
+    // The lobby's dialogs leave the voice playing whichever way they end.
+    public override TreeStatus OnUpdate() =>
+        DialogTick(dialog, skipType, tm.IsAlive() && tm!.LobbyUI.IsAlive(), false);
 }
 
 /// <summary>Shows the overlay's guide text and waits as its skip type says; it never stops the voice.</summary>
@@ -184,6 +216,17 @@ public sealed class HideDialog : ActionTask
     public override void OnStart()
     {
         if (SceneObject.FindFirst<TutorialAgent>()?.PlayUI is not { } screen) return;
+        screen.rightDialog?.Hide(false);
+        screen.leftDialog?.Hide(false);
+    }
+}
+
+/// <summary>Hides the lobby tutorial screen's left and right dialogs.</summary>
+public sealed class HideLobbyDialog : ActionTask
+{
+    public override void OnStart()
+    {
+        if (SceneObject.FindFirst<TutorialAgent>()?.LobbyUI is not { } screen) return;
         screen.rightDialog?.Hide(false);
         screen.leftDialog?.Hide(false);
     }

@@ -110,11 +110,15 @@ public sealed class GoMainLobby : ActionTask
     }
 }
 
+/// <summary>Nudges the game-play tree to test whether a match can start; Failure outside the lobby's tutorial screen.</summary>
 public sealed class GameStartCheck : ActionTask
 {
-    // Stand-in(LobbyTutorialUICom.Start): the lobby's tutorial screen is not built, so without it the check fails as the
-    // missing screen makes it.
-    public override TreeStatus OnUpdate() => TreeStatus.Failure;
+    public override TreeStatus OnUpdate()
+    {
+        if (TutorialAgent.Instance is not { } agent || agent.LobbyUI is null) return TreeStatus.Failure;
+        agent.OnCheckStartGame();
+        return TreeStatus.Success;
+    }
 }
 
 public sealed class StartSingleAIMatch : ActionTask { }

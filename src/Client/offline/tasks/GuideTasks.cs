@@ -25,6 +25,52 @@ public sealed class SetGuideGUI : ActionTask
     }
 }
 
+/// <summary>Shows a guide object of the lobby's tutorial screen by index.</summary>
+public sealed class ShowLobbyGuide : ActionTask
+{
+    public int guideIndex;
+    public bool isExclusive = true;
+
+    private TutorialAgent? agent;
+
+    public override void OnStart()
+    {
+        agent = SceneObject.FindFirst<TutorialAgent>();
+        agent?.ShowLobbyGuide(guideIndex, isExclusive);
+    }
+}
+
+/// <summary>Hides one guide object of the lobby's tutorial screen, or all of them.</summary>
+public sealed class HideLobbyGuide : ActionTask
+{
+    public int guideIndex;
+    public bool isAll;
+
+    private TutorialAgent? agent;
+
+    public override TreeStatus OnUpdate()
+    {
+        agent = SceneObject.FindFirst<TutorialAgent>();
+        if (agent is null) return TreeStatus.Success;
+        if (isAll) agent.HideAllLobbyGuide();
+        else agent.HideLobbyGuide(guideIndex);
+        return TreeStatus.Success;
+    }
+}
+
+/// <summary>Puts the lobby's tutorial screen at a panel depth (-1: above every panel there is).</summary>
+public sealed class LobbyUIPanelDepth : ActionTask
+{
+    public int depth = -1;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (TutorialAgent.Instance is not { } agent || agent.LobbyUI is null) return TreeStatus.Failure;
+        agent.TutorialLobbyUIPanelDepth(depth);
+        return TreeStatus.Success;
+    }
+}
+
 /// <summary>Puts the overlay's pulsing finger pointer beside a widget named by a path of object names ("A/B").</summary>
 public sealed class SetPointer : ActionTask
 {
@@ -39,11 +85,26 @@ public sealed class SetPointer : ActionTask
 
     public override TreeStatus OnUpdate()
     {
-        if (TutorialAgent.Instance?.PlayUI is not { } screen) return TreeStatus.Success;
-        screen.InitPointer();
-        if (screen.pointerObj is not { } pointer) return TreeStatus.Success;
+        // The battle's overlay while the battle HUD is up, the lobby's tutorial screen otherwise.
+        var agent = TutorialAgent.Instance;
+        SceneObject? screen;
+        SceneObject? pointer;
+        SceneObject?[] variants;
+        if (TutorialScene.Hud is not null)
+        {
+            if (agent?.PlayUI is not { } play) return TreeStatus.Success;
+            play.InitPointer();
+            (screen, pointer, variants) = (play.SceneObject, play.pointerObj, play.m_arrPointer);
+        }
+        else
+        {
+            if (agent?.LobbyUI is not { } lobby) return TreeStatus.Success;
+            lobby.InitPointer();
+            (screen, pointer, variants) = (lobby.SceneObject, lobby.pointerObj, lobby.m_arrPointer);
+        }
+        if (pointer is null) return TreeStatus.Success;
         Util.SetActiveObject(pointer, false);
-        if (!highlight.IsAlive() || tweenScale is null) Find(screen);
+        if (!highlight.IsAlive() || tweenScale is null) Find(screen, variants);
         if (!highlight.IsAlive()) return TreeStatus.Success;
 
         pointer.Transform.SetParent(highlight!.Transform.Parent ?? highlight.Transform, false);
@@ -64,18 +125,18 @@ public sealed class SetPointer : ActionTask
         return TreeStatus.Success;
     }
 
-    private void Find(PlayTutorialUICom screen)
+    private void Find(SceneObject screen, SceneObject?[] variants)
     {
-        var variant = screen.m_arrPointer.Length > 1 ? screen.m_arrPointer[1] : null;
+        var variant = variants.Length > 1 ? variants[1] : null;
         tweenScale = variant?.GetComponent<UiTweener>();
         tweenScale?.OnFinished.Clear();
-        SceneObject? at = screen.SceneObject;
+        SceneObject? at = screen;
         foreach (var segment in strTargetPath.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             at = at is null ? null : InGameShopCom.FindDeep(at, segment);
             if (at is null) break;
         }
-        highlight = at is null || at == screen.SceneObject ? null : InGameShopCom.FindDeep(at, HighlightName) ?? at;
+        highlight = at is null || at == screen ? null : InGameShopCom.FindDeep(at, HighlightName) ?? at;
     }
 }
 

@@ -262,3 +262,112 @@ public sealed class IsPacketSending : TutorialCondition
 {
     public override TreeStatus OnUpdate() => TreeStatus.Failure;
 }
+
+/// <summary>A unit of the type and relation stands (alive or dead) within the radius of the player.</summary>
+public sealed class IsDeadActor : TutorialCondition
+{
+    public ObjectType type = ObjectType.Champion;
+    public TargetRelation relation = TargetRelation.hostile;
+    public float radius = 10f;
+
+    private readonly List<ActorCom> found = new();
+
+    public override TreeStatus OnUpdate()
+    {
+        if (Me is not { } me) return TreeStatus.Failure;
+        found.Clear();
+        ObjectManager.Instance.FindDeadActors(found, me, radius, type, relation);
+        return Answer(found.Count > 0);
+    }
+}
+
+/// <summary>The unit's controller (the player's without an id) has been idle for longer than deltaTime.</summary>
+public sealed class IsRestActor : TutorialCondition
+{
+    public int objectID;
+    public float deltaTime = 1f;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (!BattleManager.Instance.battleStart) return TreeStatus.Failure;
+        var unit = objectID >= 1 ? ObjectManager.Instance.GetObject(objectID) : Me;
+        if (unit?.Controller is not { } controller) return TreeStatus.Failure;
+        return Answer(controller.RestTime > deltaTime);
+    }
+}
+
+/// <summary>The slot's skill can be cast now without a target (or the tree allows a disabled one).</summary>
+public sealed class IsCastableSpell : TutorialCondition
+{
+    public bool isPlayer;
+    public SKILL_SLOT slot;
+    public bool allowDisable;
+
+    public override TreeStatus OnUpdate()
+    {
+        if ((isPlayer ? Me : Own) is not { } unit) return TreeStatus.Failure;
+        return Answer(allowDisable || unit.IsCastable(unit.Skills.GetSkill(slot), null, false, false, false));
+    }
+}
+
+/// <summary>The player aims the slot's skill (enabled) or does not aim it (not enabled).</summary>
+public sealed class IsSelectedSkill : TutorialCondition
+{
+    public bool enabled;
+    public SKILL_SLOT slot;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (Me?.Controller is not PlayerController controller) return TreeStatus.Failure;
+        var selected = controller.SelectedSkill;
+        return Answer(enabled ? selected is not null && selected.SlotIndex == slot : selected is null || selected.SlotIndex != slot);
+    }
+}
+
+public sealed class IsSpellActivated : TutorialCondition
+{
+    public override TreeStatus OnUpdate() => Answer(Me?.Controller is PlayerController { EnableActiveSkill: true });
+}
+
+/// <summary>The smart-cast setting of the slot for the player's champion is on.</summary>
+public sealed class IsSmartKeyOn : TutorialCondition
+{
+    public int slot;
+
+    public override TreeStatus OnUpdate() => Answer(OptionManager.Instance.GetSmartSkillOption(BattleManager.Instance.MainChampName, slot));
+}
+
+/// <summary>The control mode, decided once per start: only the button mode can hold, from its option.</summary>
+public sealed class IsControlMode : TutorialCondition
+{
+    public CONTROL_MODE mode;
+
+    private bool active;
+
+    public override void OnStart() => active = mode == CONTROL_MODE.BUTTON && OptionManager.Instance.IsAttackButtonMode;
+
+    public override TreeStatus OnUpdate() => Answer(active);
+}
+
+/// <summary>The player owns the item and has the skill its row gives at the owned level.</summary>
+public sealed class IsItemUsing : TutorialCondition
+{
+    public ITEM_ID item;
+
+    public override TreeStatus OnUpdate()
+    {
+        if (Me is not { } me || !me.UpgradeList.TryGetValue(item, out int level)) return TreeStatus.Failure;
+        var row = T_InGameItemTable.LIST.GetAt1(FrameworkUtil.MakeUpgradeTableID(item, level));
+        return Answer(row is { skill: > 0 } && me.Skills.GetSkill(row.skill) is not null);
+    }
+}
+
+/// <summary>The item box found at start is open on an item's information.</summary>
+public sealed class IsShopItemInfoOpened : TutorialCondition
+{
+    private InGameItemBoxCom? itemBox;
+
+    public override void OnStart() => itemBox = TutorialScene.Stage is not null ? TutorialScene.Hud?.inGameShopCom?.inGameItemBoxCom : null;
+
+    public override TreeStatus OnUpdate() => Answer(itemBox.IsAlive() && itemBox!.SceneObject.ActiveInHierarchy && itemBox.IsItemInfoOpened);
+}

@@ -1,0 +1,100 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The lobby's tutorial screen: two dialogs, guide objects addressed by index, a blocking screen and the pointer.
+/// It is made over the lobby while the tutorial agent is loaded; when it starts it becomes the agent's lobby
+/// screen and runs the lobby's tutorial tree. Its buttons pass the player's clicks to the agent.
+/// </summary>
+public sealed class LobbyTutorialUICom : Component
+{
+    public TutorialDialogCom? rightDialog, leftDialog;
+    public readonly List<SceneObject?> guideObjects = new();
+    public SceneObject? disableScreen;
+    public SceneObject? pointerObj;
+    public SceneObject?[] m_arrPointer = [];
+
+    protected override void Awake()
+    {
+        leftDialog ??= InGameShopCom.FindDeep(SceneObject, "LeftDialog")?.GetComponent<TutorialDialogCom>();
+        rightDialog ??= InGameShopCom.FindDeep(SceneObject, "RightDialog")?.GetComponent<TutorialDialogCom>();
+        disableScreen ??= InGameShopCom.FindDeep(SceneObject, "DisableScreen");
+        for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
+            if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
+        pointerObj = null;
+        m_arrPointer = [];
+        InitPointer();
+        ShowGuide(-1, true);
+        foreach (var dialog in new[] { rightDialog, leftDialog })
+            if (dialog is not null) dialog.SceneObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        // The lobby stage switched the agent off on entry, with its battle trees; the lobby's own tree runs here.
+        if (TutorialAgent.Get() is not { } agent) return;
+        agent.LobbyUI = this;
+        Util.SetActiveObject(agent.SceneObject, true);
+        agent.EnableLobbyTutorial();
+    }
+
+    // The lobby's trees belong to this screen: they end with it and start afresh with the next lobby.
+    protected override void OnDestroy()
+    {
+        if (TutorialAgent.Get() is { } agent && (agent.LobbyUI is null || agent.LobbyUI == this)) agent.DisableLobbyTutorial();
+    }
+
+    public void InitPointer()
+    {
+        if (pointerObj is null || m_arrPointer.Length == 0)
+        {
+            pointerObj = InGameShopCom.FindDeep(SceneObject, "Pointer");
+            m_arrPointer = [InGameShopCom.FindDeep(SceneObject, "PC"), InGameShopCom.FindDeep(SceneObject, "Mobile")];
+        }
+        Util.SetActiveObject(m_arrPointer[0], !Util.IsMobileMode);
+        Util.SetActiveObject(m_arrPointer[1], Util.IsMobileMode);
+    }
+
+    /// <summary>Exclusive: only the guide at <paramref name="index"/> shows (-1 hides all); otherwise that one is added.</summary>
+    public void ShowGuide(int index, bool isExclusive)
+    {
+        if (isExclusive)
+        {
+            for (int i = 0; i < guideObjects.Count; i++) Util.SetActiveObject(guideObjects[i], i == index);
+            return;
+        }
+        if (index >= 0 && index < guideObjects.Count) Util.SetActiveObject(guideObjects[index], true);
+    }
+
+    public void HideGuide(int index)
+    {
+        if (index >= 0 && index < guideObjects.Count) Util.SetActiveObject(guideObjects[index], false);
+    }
+
+    public void HideAllGuide()
+    {
+        foreach (var guide in guideObjects) Util.SetActiveObject(guide, false);
+    }
+
+    /// <summary>The first guide object that shows, or none.</summary>
+    public SceneObject? GetActivePage()
+    {
+        foreach (var guide in guideObjects)
+            if (guide is not null && guide.ActiveSelf) return guide;
+        return null;
+    }
+
+    public void OnTutorialSingleMatchClick() => TutorialAgent.Get()?.OnTutorialSingleMatchClick();
+
+    public void OnChampInfo()
+    {
+        TutorialAgent.Get()?.OnChampInfo();
+        ShowGuide(-1, true);
+    }
+
+    public void OnTutorialReplayComplete() => TutorialAgent.Get()?.OnTutorialReplayComplete();
+    public void OnTutorialReplayComplete2() => TutorialAgent.Get()?.OnTutorialReplayComplete2();
+    public void OnCheckStartGame() => TutorialAgent.Get()?.OnCheckStartGame();
+    public void OnDisableUI() => ShowGuide(-1, true);
+    public void OnClickChangeSpell() { }
+}

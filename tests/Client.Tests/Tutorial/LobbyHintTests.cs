@@ -1,0 +1,136 @@
+using Client.Tests.Input;
+using Engine;
+using Engine.Desktop;
+
+namespace Client.Tests.Tutorial;
+
+/// <summary>
+/// The lobby's one-off hints on the real lobby scene, tapped through the window's input translation (a fake Raylib):
+/// the order they come in, what stores them, and when none is shown at all.
+/// </summary>
+public sealed class LobbyHintTests : IDisposable
+{
+    private readonly FakeRaylib device = new();
+    private readonly FakeClock clock = new();
+    private readonly LogRecorder log = new();
+    private readonly EngineLoop loop;
+    private readonly string data = Directory.CreateTempSubdirectory("lobby-hints-").FullName;
+
+    public LobbyHintTests()
+    {
+        loop = new EngineLoop(clock, new RaylibInput(device));
+        loop.Screen.Width = 1280;
+        loop.Screen.Height = 720;
+        Engine.App.DataFolder = data;
+        // A rank ladder of 200 points a step, so the rank-reward hint waits for its points.
+        for (int key = 0; key < 4; key++) T_AccountRank.LIST.Alloc(key).rankpoint = key * 200;
+        // A new account: level 1, no rank points, every mode's event key waiting, no keys or champions.
+        var user = MainUserDataManager.Instance;
+        user.nAccountLevel = 1;
+        user.nOpenReward_Moba = user.nOpenReward_Chess = user.nOpenReward_Royal = 600;
+        LobbyScene.Register(loop);
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        T_AccountRank.LIST.Clear();
+        loop.Shutdown();
+        log.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.RunFrames(1, clock, 1.0 / 60);
+            device.EndFrame();
+        }
+    }
+
+    private static TutorialManager Manager => TutorialManager.Get()!;
+
+    private static ITutorialBase Hint<T>() where T : ITutorialBase => Manager.m_tutorialList.OfType<T>().Single();
+
+    private static string[] Shown() =>
+        Manager.m_tutorialList.Where(h => h!.SceneObject.ActiveSelf).Select(h => h!.GetTutorialName()).ToArray();
+
+    private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+
+    [Fact]
+    public void Hints_come_one_at_a_time_in_list_order_and_a_tapped_or_passed_hint_is_stored_for_good()
+    {
+        var user = MainUserDataManager.Instance;
+        user.nTotalRPPoint = 100; // past the play-button hint
+        user.nOpenReward_Moba = 0; // the event key can be taken
+        user.nKey = 150; // a box can be opened
+        Frame(50);
+        Assert.Empty(Shown()); // the first second after the lobby starts is quiet
+
+        Frame(20);
+        Assert.Equal(["Tuto_CheckModeEvent"], Shown()); // both hold; the earlier one in the list wins
+        Frame(5);
+        Assert.Equal(["Tuto_CheckModeEvent"], Shown()); // nothing else is tested while it shows
+
+        device.Click(Hint<Tuto_CheckModeEvent>(), () => Frame());
+        Assert.True(CheckedPrefs.HasKey("Tuto_CheckModeEvent"));
+        Frame();
+        Assert.Equal(["Tuto_OpenNormalChess"], Shown());
+
+        // A tap on the box the hint is about counts as acting on it, even without a tap on the hint.
+        device.Click(LoginScene.Find(Lobby.SceneObject, "BoxSmall_Button")!.GetComponent<Engine.UI.UiButton>()!, () => Frame());
+        Assert.Empty(Shown());
+        Assert.True(CheckedPrefs.HasKey("Tuto_OpenNormalChess"));
+
+        // The next lobby finds both stored: neither comes back although their conditions still hold.
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame(70);
+        Assert.Empty(Shown());
+        Assert.Equal(ITutorialBase.State.COMPLETE, Hint<Tuto_CheckModeEvent>().m_state);
+        Assert.False(Hint<Tuto_GetModeEventKey>().m_bComplete);
+    }
+
+    [Fact]
+    public void The_play_button_hint_shows_on_every_visit_and_does_not_hold_back_the_hints_after_it()
+    {
+        var user = MainUserDataManager.Instance;
+        user.nMKey = 12; // the big box can be opened; the hint for it comes after the play button's
+        Frame(70);
+        Assert.Equal(["Tuto_ClickPlayGameBtn", "Tuto_OpenBigChess"], Shown());
+
+        device.Click(Hint<Tuto_ClickPlayGameBtn>(), () => Frame());
+        Assert.Equal(["Tuto_OpenBigChess"], Shown());
+        Assert.False(CheckedPrefs.HasKey("Tuto_ClickPlayGameBtn"));
+        Frame(5);
+        Assert.Equal(["Tuto_OpenBigChess"], Shown()); // it rests for the rest of this visit
+
+        // Opening any popup counts as acting on the hint that shows.
+        Lobby.OpenPopup(Lobby.m_popupList[0].GetPopupType());
+        Assert.Empty(Shown());
+        Assert.True(CheckedPrefs.HasKey("Tuto_OpenBigChess"));
+        Lobby.CloseAllPopup();
+
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame(70);
+        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+    }
+
+    [Fact]
+    public void Above_level_four_no_hint_shows_and_lobby_actions_complete_nothing()
+    {
+        var user = MainUserDataManager.Instance;
+        Frame(70);
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+
+        user.nAccountLevel = 5;
+        Manager.CheckHappenningAll();
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+        user.nMKey = 12;
+        Frame(5);
+        Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
+        Assert.Equal(ITutorialBase.State.CHECK_HAPPEN, Hint<Tuto_OpenBigChess>().m_state);
+    }
+}
