@@ -133,13 +133,18 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     /// <summary>One whole frame between BeginDrawing and EndDrawing.</summary>
     public void Render(EngineLoop loop)
     {
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
             Draw(loop);
             // Flush the batch so the figure includes handing the frame's drawing to the driver.
             Rlgl.DrawRenderBatchActive();
-            if (FrameStart != 0) loop.Time.WorkTime = (float)Stopwatch.GetElapsedTime(FrameStart).TotalSeconds;
+            if (FrameStart != 0)
+            {
+                loop.Time.WorkTime = (float)Stopwatch.GetElapsedTime(FrameStart).TotalSeconds;
+                loop.Time.DrawTime = (float)Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            }
         }
         finally { Raylib.EndDrawing(); }
     }

@@ -25,6 +25,8 @@ public sealed class FrameTime
     /// next frame); 0 without a window. The window host sets it.
     /// </summary>
     public float WorkTime { get; set; }
+    /// <summary>The part of <see cref="WorkTime"/> spent drawing (the rest is the frame's logic).</summary>
+    public float DrawTime { get; set; }
     /// <summary>True while the fixed steps run, when <see cref="DeltaTime"/> answers the fixed delta.</summary>
     public bool InFixedStep { get; internal set; }
 

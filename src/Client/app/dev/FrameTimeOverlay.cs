@@ -14,42 +14,45 @@ public sealed class FrameTimeOverlay : Component
 
     private readonly float[] work = new float[Samples];
     private readonly float[] frame = new float[Samples];
+    private readonly float[] draw = new float[Samples];
     private int next, count;
     private float sinceLog;
     private Engine.UI.UiRect rect;
 
-    /// <summary>Average and worst work time, in milliseconds, and the frames per second, over the kept frames.</summary>
-    public (float AverageMs, float WorstMs, float Fps) Figures
+    /// <summary>Average and worst work time and average drawing time, in milliseconds, and the frames per second, over the kept frames.</summary>
+    public (float AverageMs, float WorstMs, float DrawMs, float Fps) Figures
     {
         get
         {
-            if (count == 0) return (0f, 0f, 0f);
-            float sum = 0f, worst = 0f, frames = 0f;
+            if (count == 0) return (0f, 0f, 0f, 0f);
+            float sum = 0f, worst = 0f, frames = 0f, drawing = 0f;
             for (int i = 0; i < count; i++)
             {
                 sum += work[i];
                 worst = MathF.Max(worst, work[i]);
                 frames += frame[i];
+                drawing += draw[i];
             }
-            return (sum / count * 1000f, worst * 1000f, frames > 0f ? count / frames : 0f);
+            return (sum / count * 1000f, worst * 1000f, drawing / count * 1000f, frames > 0f ? count / frames : 0f);
         }
     }
 
-    protected override void Awake() => rect = new(10f, 60f, 300f, 70f);
+    protected override void Awake() => rect = new(10f, 60f, 300f, 90f);
 
     protected override void Update()
     {
         var time = Loop.Time;
         if (time.WorkTime <= 0f) return; // no window draws this loop
         work[next] = time.WorkTime;
+        draw[next] = time.DrawTime;
         frame[next] = time.UnscaledDeltaTime;
         next = (next + 1) % Samples;
         count = Math.Min(count + 1, Samples);
         sinceLog += time.UnscaledDeltaTime;
         if (sinceLog < LogEvery) return;
         sinceLog = 0f;
-        var (average, worst, fps) = Figures;
-        var line = string.Format(CultureInfo.InvariantCulture, "work {0:0.0} ms avg, {1:0.0} ms worst, {2:0} fps", average, worst, fps);
+        var (average, worst, drawing, fps) = Figures;
+        var line = string.Format(CultureInfo.InvariantCulture, "work {0:0.0} ms avg, {1:0.0} ms worst, drawing {2:0.0} ms avg, {3:0} fps", average, worst, drawing, fps);
         Log.Info("[Frame] " + line);
     }
 
@@ -59,8 +62,9 @@ public sealed class FrameTimeOverlay : Component
         gui.BeginWindow(WindowId, ref rect, "Frame time");
         try
         {
-            var (average, worst, fps) = Figures;
+            var (average, worst, drawing, fps) = Figures;
             gui.Label(string.Format(CultureInfo.InvariantCulture, "work {0:0.0} ms avg, {1:0.0} ms worst", average, worst));
+            gui.Label(string.Format(CultureInfo.InvariantCulture, "of which drawing {0:0.0} ms", drawing));
             gui.Label(string.Format(CultureInfo.InvariantCulture, "{0:0} fps", fps));
         }
         finally { gui.EndWindow(); }
