@@ -34,7 +34,6 @@ public sealed class Model : Asset
     public IReadOnlyList<Mesh> Meshes => meshes;
     public IReadOnlyList<ModelNode> Nodes => nodes;
     public ClipSet Clips { get; private set; } = new("");
-    public int TriangleCount => meshes.Sum(m => m.TriangleData.Length / 3);
 
     /// <summary>The model of a resource; null (logged) when the resource is missing.</summary>
     public static Model? LoadResource(string path)
