@@ -35,7 +35,7 @@ try
     }
     else
     {
-        window = new WindowHost(1280, 720, "Client");
+        window = new WindowHost(settings.Width, settings.Height, "Client");
         loop = window.Loop;
     }
     // Ctrl+C and a termination request end the run as the window's close does: the loop finishes its frame,

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -132,10 +133,24 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     /// <summary>One whole frame between BeginDrawing and EndDrawing.</summary>
     public void Render(EngineLoop loop)
     {
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        try { Draw(loop); }
+        try
+        {
+            Draw(loop);
+            // Flush the batch so the figure includes handing the frame's drawing to the driver.
+            Rlgl.DrawRenderBatchActive();
+            if (FrameStart != 0)
+            {
+                loop.Time.WorkTime = (float)Stopwatch.GetElapsedTime(FrameStart).TotalSeconds;
+                loop.Time.DrawTime = (float)Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+            }
+        }
         finally { Raylib.EndDrawing(); }
     }
+
+    /// <summary>The stopwatch timestamp at which the host began this frame (0: not measured).</summary>
+    public long FrameStart { get; set; }
 
     /// <summary>Draws the scene, then the widgets and the developer GUI (the screenshot draws it once more).</summary>
     public void Draw(EngineLoop loop)

@@ -46,6 +46,7 @@ public sealed class WindowHost : IDisposable
                && (stop is null || frames == 0 || !stop()))
         {
             SyncWindow();
+            renderer.FrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
             Loop.RunFrame();
             frames++;
         }

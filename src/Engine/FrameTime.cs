@@ -20,6 +20,13 @@ public sealed class FrameTime
     /// <summary>Delta smoothed over recent frames; 0 while paused.</summary>
     public float SmoothDeltaTime { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>
+    /// Real seconds the last drawn frame spent working (its logic and its drawing, not the wait for the
+    /// next frame); 0 without a window. The window host sets it.
+    /// </summary>
+    public float WorkTime { get; set; }
+    /// <summary>The part of <see cref="WorkTime"/> spent drawing (the rest is the frame's logic).</summary>
+    public float DrawTime { get; set; }
     /// <summary>True while the fixed steps run, when <see cref="DeltaTime"/> answers the fixed delta.</summary>
     public bool InFixedStep { get; internal set; }
 

@@ -209,6 +209,8 @@ public sealed class ChampScreenTests : IDisposable
         var view = screen.m_mainChampViewCom!;
         var model = view.GetModel(0)!.Transform;
         var texture = Find("ModelTexture").GetComponent<UiTexture>()!;
+        // The model turns once its lobby pose has played through.
+        Frame(120);
 
         // One degree per pixel; moving right lowers the heading.
         Drag(texture, 40);

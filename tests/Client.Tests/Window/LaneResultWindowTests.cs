@@ -74,7 +74,7 @@ public sealed class LaneResultWindowTests
     }
 
     // A copy of the sample content whose common sheet lets a vote start at the battle's first second.
-    private static string ContentWithoutSurrenderDelay(string data)
+    internal static string ContentWithoutSurrenderDelay(string data)
     {
         string source = ContentPack.ContentPacker.FindContentRoot(), copy = Path.Combine(data, "content");
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))

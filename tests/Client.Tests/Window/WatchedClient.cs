@@ -36,6 +36,9 @@ internal sealed class WatchedClient : IDisposable
 
     public string Output { get { lock (log) return log.ToString(); } }
 
+    /// <summary>The window's size over 1280x720 (a "--size" start); clicks name points of the 1280x720 layout.</summary>
+    public float Scale { get; private set; } = 1f;
+
     /// <summary>Starts the client with its control files in <paramref name="folder"/> and waits for a log line.</summary>
     /// <remarks>A start that dies with Mesa's SIGSEGV inside InitWindow (see ClientProcess) is tried again.</remarks>
     public static WatchedClient StartAndWaitFor(string folder, string line, params string[] args)
@@ -44,6 +47,8 @@ internal sealed class WatchedClient : IDisposable
         {
             var all = new List<string>(args) { "--until-file", Path.Combine(folder, "stop"), "--shot-file", Path.Combine(folder, "shot-request"), "--frames", "14400" };
             var client = new WatchedClient(ClientProcess.Start([.. all]), folder);
+            int size = all.IndexOf("--size");
+            if (size >= 0 && size + 1 < all.Count) client.Scale = int.Parse(all[size + 1].Split('x')[0]) / 1280f;
             if (client.WaitFor(line)) return client;
             client.process.WaitForExit(1000);
             bool crashed = client.process.HasExited && client.process.ExitCode == CrashedAtStart;
@@ -130,7 +135,7 @@ internal sealed class WatchedClient : IDisposable
         var image = Raylib.LoadImage(png);
         try
         {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.Equal(((int)(1280 * Scale), (int)(720 * Scale)), (image.Width, image.Height));
             check(image);
         }
         finally { Raylib.UnloadImage(image); }
@@ -154,7 +159,7 @@ internal sealed class WatchedClient : IDisposable
     public void MoveTo(int x, int y)
     {
         window ??= ClientProcess.Xdo("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0].Trim();
-        ClientProcess.Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+        ClientProcess.Xdo("mousemove", "--window", window, ((int)(x * Scale)).ToString(), ((int)(y * Scale)).ToString());
     }
 
     public void Type(string text) => ClientProcess.Xdo("type", "--delay", "30", text);

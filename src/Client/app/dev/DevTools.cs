@@ -12,7 +12,7 @@ public sealed class DevTools : Singleton<DevTools>
     public bool Enabled { get; private set; }
 
     /// <summary>
-    /// With <paramref name="dev"/> on, places the log console and the loaded-object overlay on one
+    /// With <paramref name="dev"/> on, places the log console, the loaded-object and frame-time overlays on one
     /// object kept across scene loads; without it, does nothing. Answers that object, or null.
     /// </summary>
     public static SceneObject? Install(bool dev)
@@ -25,6 +25,7 @@ public sealed class DevTools : Singleton<DevTools>
         var holder = new SceneObject(ObjectName);
         holder.AddComponent<Client_Console>();
         holder.AddComponent<DetectLeaksV2>();
+        holder.AddComponent<FrameTimeOverlay>();
         holder.AddComponent<CommandInputCom>();
         return holder;
     }

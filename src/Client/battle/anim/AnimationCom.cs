@@ -24,7 +24,18 @@ public sealed class AnimationCom : ActorBehaviour
 
     private static bool IsSkillCode(ActionCode code) => code is ActionCode.Skill or ActionCode.Skill_Reaction;
 
-    protected override void Awake()
+    protected override void Awake() => SetUpRecords();
+
+    /// <summary>Takes a model's clip player and its clip records (a unit whose body is made when it wakes).</summary>
+    public void Bind(Engine.Animation player, ActionData[] records)
+    {
+        myAnimation = player;
+        actionDatas = records;
+        currentAnimationData = null;
+        SetUpRecords();
+    }
+
+    private void SetUpRecords()
     {
         if (actionDatas.Length == 0 || myAnimation is null) return;
         foreach (var data in actionDatas)

@@ -91,7 +91,8 @@ public sealed partial class RenderCom : ActorBehaviour
         }
         emoticonTM ??= Transform.Find(EmoticonPointName);
         mainRenderer ??= meshRenderers.Count > 0 ? meshRenderers[0] : null;
-        character ??= mainRenderer?.SceneObject;
+        // A built body is sized and lifted as a whole.
+        character ??= GetComponent<UnitModel>()?.Player?.SceneObject ?? mainRenderer?.SceneObject;
         characterTF ??= character?.Transform;
         PutRenderersOnLayer();
     }

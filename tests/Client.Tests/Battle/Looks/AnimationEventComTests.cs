@@ -22,6 +22,9 @@ public sealed class AnimationEventComTests : LooksFixture
         // The real champion template gives the slots; the clips and records are the test's own.
         unit = Templates.Instantiate("Champ/Hail/Hail")!;
         unit.SetActive(false);
+        // The template's body and its clips make way for the test's.
+        SceneObject.DestroyImmediate(unit.Transform.Find("Model")!.SceneObject);
+        SceneObject.DestroyImmediate(unit.GetComponent<AnimationCom>());
         player = unit.AddComponent<EngineAnimation>();
         player.PlayAutomatically = false;
         var stand = player.AddClip(new AnimationClip("stand", 1f, WrapMode.Loop)).Clip;

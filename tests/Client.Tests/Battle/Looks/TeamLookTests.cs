@@ -24,7 +24,7 @@ public sealed class TeamLookTests : OfflineBattleTest
 
     private static bool Active(ActorCom unit, string child) => unit.Transform.Find(child)!.SceneObject.ActiveInHierarchy;
 
-    private static Color Trim(ActorCom unit) => unit.Transform.Find("Trim")!.SceneObject.GetComponent<Renderer>()!.Material.GetColor("_Color");
+    private static Color Trim(ActorCom unit) => unit.Transform.Find("Model")!.FindDeep("Trim")!.SceneObject.GetComponent<Renderer>()!.Material.GetColor("_Color");
 
     [Fact]
     public void An_ally_and_an_enemy_of_the_same_champion_look_different()

@@ -62,12 +62,13 @@ public sealed class UnitMarkTests : UnitTest
         first.Renderer!.TargettingOn(Color.White, true);
         Assert.True(first.Renderer.targetingSign!.ActiveSelf);
         Assert.True(mark.ActiveSelf);
-        Assert.Same(first.Transform, mark.Transform.Parent);
+        // The mark rides on the body the clips move.
+        Assert.Same(first.AnimationController!.myAnimation!.Transform, mark.Transform.Parent);
         Assert.Equal(new Vector3(0f, 0.5f, 0f), mark.Transform.LocalPosition);
         Assert.Equal(Vector3.One * MathF.Max(first.Renderer.objectSize, 0.4f), mark.Transform.LocalScale);
 
         second.Renderer!.TargettingOn(Color.White, true);
-        Assert.Same(second.Transform, mark.Transform.Parent);
+        Assert.Same(second.AnimationController!.myAnimation!.Transform, mark.Transform.Parent);
 
         // Releasing the first unit with the forced-off flag hides the mark even though it sits on the second.
         first.Renderer.TargettingOff(true);

@@ -4,7 +4,6 @@ using Engine;
 using Logic.Enumeration;
 using Logic.TableData;
 using static Client.Tests.Battle.Movement.LaneMap;
-using EngineAnimation = Engine.Animation;
 
 namespace Client.Tests.Battle.Units;
 
@@ -14,7 +13,7 @@ public class UnitLifeTests : ControlTest
     private const int MinionSkin = 70;
     private const string MinionTemplate = "Object/Unit/Robot_Near_Minion_Blue/Robot_Near_Minion_Blue";
 
-    // The sample minion with clips of its own: stand and walk always, spawn (1 s) when asked.
+    // The sample minion with its own body and clips (Idle, Walk), and a spawn clip (1 s) when asked.
     private static void GiveMinionClips(bool spawnClip)
     {
         var skin = T_EntitySkinData.LIST.GetAt1(MinionSkin)!;
@@ -22,19 +21,11 @@ public class UnitLifeTests : ControlTest
         Templates.RegisterBuilder("Test/" + skin.prefabName, () =>
         {
             var obj = Templates.Instantiate(MinionTemplate)!;
-            obj.SetActive(false);
-            var player = obj.AddComponent<EngineAnimation>();
-            player.PlayAutomatically = false;
-            var records = new List<ActionData>
-            {
-                new() { actionCode = ActionCode.Stand, clip = player.AddClip(new AnimationClip("stand", 1f, WrapMode.Loop)).Clip },
-                new() { actionCode = ActionCode.Walkmove, clip = player.AddClip(new AnimationClip("walk", 1f, WrapMode.Loop)).Clip },
-            };
-            if (spawnClip)
-                records.Add(new() { actionCode = ActionCode.Spawn, clip = player.AddClip(new AnimationClip("spawn", 1f, WrapMode.Once)).Clip });
-            var anim = obj.AddComponent<AnimationCom>();
-            anim.myAnimation = player;
-            anim.actionDatas = records.ToArray();
+            if (!spawnClip) return obj;
+            var anim = obj.GetComponent<AnimationCom>()!;
+            var player = anim.myAnimation!;
+            var spawn = player.AddClip(new AnimationClip("spawn", 1f, WrapMode.Once)).Clip;
+            anim.Bind(player, [.. anim.actionDatas, new ActionData { actionCode = ActionCode.Spawn, clip = spawn }]);
             return obj;
         });
     }
@@ -51,7 +42,7 @@ public class UnitLifeTests : ControlTest
         var minion = Spawn(MinionSkin, 500, TeamID.Blue, BottomLaneWest);
         Assert.Equal(first, minion.FSM!.GetCurrentStateID());
         Assert.IsType<CharacterMovementCom>(minion.Movement);
-        Assert.Equal(spawnClip ? ["spawn"] : ["stand"], Playing(minion));
+        Assert.Equal(spawnClip ? ["spawn"] : ["Idle"], Playing(minion));
         Assert.Equal(spawnClip, !minion.IsTargetable(minion, null) && minion.IsAlive); // a spawning unit cannot be targeted
 
         Host.Frame(70, 1.0 / 60);
@@ -102,7 +93,7 @@ public class UnitLifeTests : ControlTest
         var minion = Spawn(MinionSkin, 504, TeamID.Blue, BottomLaneWest);
         minion.Move(BottomLaneEast);
         Host.Frame(10, 1.0 / 60);
-        Assert.Equal(["walk"], Playing(minion));
+        Assert.Equal(["Walk"], Playing(minion));
 
         BattleManager.Instance.GamePauseToFinish(false);
         var at = minion.Transform.Position;
@@ -111,7 +102,7 @@ public class UnitLifeTests : ControlTest
         Assert.Empty(Playing(minion));
 
         BattleManager.Instance.GamePauseToFinish(true);
-        Assert.Equal(["walk"], Playing(minion));
+        Assert.Equal(["Walk"], Playing(minion));
         Host.Frame(10, 1.0 / 60);
         Assert.Equal(at, minion.Transform.Position); // resuming gives no speed back
 
@@ -145,7 +136,7 @@ public class UnitLifeTests : ControlTest
         T_EntitySkinData.LIST.GetAt1(MinionSkin)!.scale.y = 2f;
         T_EntitySkinData.LIST.GetAt1(MinionSkin)!.scale.z = 2f;
         var template = Templates.Instantiate(MinionTemplate)!;
-        var own = template.GetComponentsInChildren<Renderer>(true)[0].Transform.LocalScale;
+        var own = template.Transform.Find("Model")!.LocalScale;
 
         var minion = Spawn(MinionSkin, 508, TeamID.Blue, BottomLaneWest);
         var model = minion.Renderer!.characterTF!;

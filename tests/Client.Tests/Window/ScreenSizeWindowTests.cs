@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// The main screens at both window sizes the desktop build offers, in the real executable driven with a real
+/// X input tool: the lobby, the lane battle with its HUD and the units' bodies, the battle shop and the match
+/// result, each checked for its key elements where the 1280x720 layout puts them, scaled to the window. And
+/// the frame time the developer overlay measures in a bot-played battle: well inside a 60 Hz frame.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed partial class ScreenSizeWindowTests
+{
+    // Places in the 1280x720 layout, top-left origin (the client scales them to the window).
+    private const int ShopX = 670, ShopY = 668, ShopCloseX = 1070, ShopCloseY = 104;
+    private const int SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+
+    // Counts in a rectangle of the 1280x720 layout, scaled to the picture, with the step scaled too, so a
+    // threshold means the same at every size.
+    private static int In(Image image, int left, int top, int right, int bottom, Func<Color, bool> match, int step = 2)
+    {
+        float k = image.Width / 1280f;
+        return Count(image, (int)(left * k), (int)(top * k), (int)(right * k), (int)(bottom * k), match, Math.Max(1, (int)MathF.Round(step * k)));
+    }
+
+    private static bool Card(Color c) => Near(c, 24, 33, 48, 8);
+    private static bool Blue(Color c) => Near(c, 62, 142, 247, 12);
+
+    // The top bar's card colour along its lower edge and the blue play button at the bottom centre.
+    private static bool ShowsLobby(Image image) =>
+        In(image, 0, 72, 1280, 80, c => Near(c, 0x18, 0x21, 0x30, 12), 4) > 200 && In(image, 480, 620, 800, 700, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180, 4) > 300;
+
+    // The HUD: the champion's own yellow bar near the middle and the attack panel; the field: the allied team's
+    // cyan under the units, and a body of the units' own colours (not only bars and rings) in the middle.
+    private static bool ShowsBattle(Image image) =>
+        In(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1) > 40
+        && In(image, 1120, 540, 1250, 670, c => c.R < 60 && c.G < 70 && c.B < 95 && c.B >= c.R) > 1500
+        && In(image, 200, 100, 1100, 600, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
+
+    private static bool ShowsShop(Image image) => In(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12)) > 450 * 90 * 0.6;
+
+    private static bool ShowsConfirmation(Image image) =>
+        In(image, 360, 200, 920, 420, Card, 4) > 5000 && In(image, 680, 452, 860, 496, Blue, 2) > 1000;
+
+    private static bool ShowsResultDetail(Image image) =>
+        In(image, 40, 280, 1240, 600, Card, 8) > 5000 && In(image, 1030, 630, 1210, 670, Blue, 2) > 1000;
+
+    private static void Check(Func<Image, bool> shows, Image image, string what) => Assert.True(shows(image), $"the {what} screenshot lacks its key elements");
+
+    [SkippableTheory]
+    [InlineData("1280x720")]
+    [InlineData("1920x1080")]
+    public void The_lobby_battle_shop_and_result_show_their_key_elements_at_the_window_size(string size)
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-size-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Looker", new PeerOptions
+        {
+            ContentRoot = LaneResultWindowTests.ContentWithoutSurrenderDelay(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--size", size);
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "lobby", ShowsLobby), $"no lobby at {size}\n{client.Output}");
+        client.Screenshot(Path.Combine(data, $"lobby-{size}.png"), image => Check(ShowsLobby, image, "lobby"));
+
+        client.ReadyForLaneMatch();
+        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "battle", ShowsBattle, tries: 60), $"the battle never showed its HUD and units at {size}\n{client.Output}");
+        client.Screenshot(Path.Combine(data, $"battle-{size}.png"), image => Check(ShowsBattle, image, "battle"));
+
+        Assert.True(TapUntil(client, data, ShopX, ShopY, "shop", ShowsShop, settleMs: 600), $"no shop at {size}\n{client.Output}");
+        client.Screenshot(Path.Combine(data, $"shop-{size}.png"), image => Check(ShowsShop, image, "shop"));
+        Assert.True(TapUntil(client, data, ShopCloseX, ShopCloseY, "shop-closed", image => !ShowsShop(image), settleMs: 400), $"the shop never closed\n{client.Output}");
+
+        Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
+        Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
+            $"the confirmation's OK was never taken\n{client.Output}");
+        Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result at {size}\n{client.Output}");
+        client.Screenshot(Path.Combine(data, $"result-{size}.png"), image => Check(ShowsResultDetail, image, "result"));
+        client.StopCleanly();
+    }
+
+    private static bool BusyMachine(out double load)
+    {
+        load = 0;
+        if (!File.Exists("/proc/loadavg")) return false;
+        load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+        return load > Environment.ProcessorCount * 0.75;
+    }
+
+    [GeneratedRegex(@"\[Frame\] work (\d+\.\d) ms avg, (\d+\.\d) ms worst, drawing (\d+\.\d) ms avg, (\d+) fps")]
+    private static partial Regex FrameLine();
+
+    [SkippableFact]
+    public void A_bot_played_battle_frame_works_well_inside_a_60_hz_frame()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-frame-");
+        using var client = WatchedClient.StartAndWaitFor(folder.Path, "[Bots] bot host", "--autoplay", "--dev");
+        // Two figures after the battle began: the second covers battle frames only.
+        int before = FrameLine().Matches(client.Output).Count;
+        Assert.True(client.WaitFor("[Frame]", before + 2, TimeSpan.FromSeconds(30)), $"no frame figures\n{client.Output}");
+        var figure = FrameLine().Matches(client.Output)[before + 1];
+        float average = float.Parse(figure.Groups[1].Value, CultureInfo.InvariantCulture);
+        float worst = float.Parse(figure.Groups[2].Value, CultureInfo.InvariantCulture);
+        float drawing = float.Parse(figure.Groups[3].Value, CultureInfo.InvariantCulture);
+        int fps = int.Parse(figure.Groups[4].Value, CultureInfo.InvariantCulture);
+        Console.WriteLine($"battle frame: work {average} ms on average ({drawing} ms drawing), {worst} ms at worst, {fps} fps");
+        Assert.True(average > 0f && drawing > 0f && drawing <= average && worst >= average, $"implausible figures: {figure.Value}");
+        // The budget means something only on a machine that is not busy with other work: under load the frame
+        // waits for the processor, and a software renderer's drawing slows with it.
+        if (BusyMachine(out double load))
+            Console.WriteLine($"the machine is busy (load {load:0.0} on {Environment.ProcessorCount} processors): the budget is not judged");
+        else
+        {
+            Assert.True(average < 1000f / 60f / 2f, $"a battle frame works {average} ms on average, more than half of a 60 Hz frame");
+            Assert.True(fps >= 55, $"the battle runs at {fps} fps");
+        }
+        client.StopCleanly();
+    }
+}
