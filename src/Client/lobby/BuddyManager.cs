@@ -7,7 +7,7 @@ using Engine;
 /// ranking blocks and the player the current buddy action is about. Rebuilt after every sign-in.
 /// </summary>
 // The maps keep insertion order: the recommendation paging drops the oldest entries first.
-public sealed class BuddyManager : Singleton<BuddyManager>
+public sealed partial class BuddyManager : Singleton<BuddyManager>
 {
     /// <summary>A buddy request arrived while the player was online.</summary>
     public bool IsNewRequestInfo;
