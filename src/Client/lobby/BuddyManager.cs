@@ -202,10 +202,7 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     }
 
     /// <summary>Shows the profile window for the selected player.</summary>
-    // Stand-in(PlayerRankInfoCom.SetState): the profile window of another player comes with the player
-    // information window; until then the look-up ends here with the player's data received.
-    public void ShowBuddyInfo(Transform? parent, int guildState) =>
-        Engine.Log.Info($"[Buddy] profile of {buddyNickName} ({buddyUserKey}) ready, guild state {guildState}");
+    public void ShowBuddyInfo(Transform? parent, int guildState) => PlayerRankInfoCom.Lobby?.ShowBuddy((HasGuildCom.HasState)guildState);
 }
 
 /// <summary>The buddy requests whose answers carry no user key.</summary>
