@@ -21,13 +21,23 @@ public sealed class PlayerRankInfoCom : Component
     public UiToggle[] tabToggle = [];
     public TabState curTabState = TabState.Detail_Info;
 
-    /// <summary>The look-up of another player under way; a second one waits its turn by being refused.</summary>
+    /// <summary>The look-up of another player under way; a second one is refused until it ends.</summary>
     static Routine? sLookUp;
+    /// <summary>The window made once outside the lobby (over the result screens) and reused.</summary>
+    static PlayerRankInfoCom? sLoose;
 
-    static PlayerRankInfoCom() => HostStatics.Register(static () => sLookUp = null);
+    static PlayerRankInfoCom() => HostStatics.Register(static () => (sLookUp, sLoose) = (null, null));
 
     /// <summary>The lobby screen's window, when the lobby is the current screen.</summary>
     public static PlayerRankInfoCom? Lobby => MainLobbyUIHandler.instance?.playerRankInfoCom is { } w && w.IsAlive() ? w : null;
+
+    /// <summary>The lobby's window, else the one made once under the given parent (none without a parent).</summary>
+    public static PlayerRankInfoCom? Window(Transform? parent)
+    {
+        if (Lobby is { } lobby) return lobby;
+        if (sLoose.IsAlive()) return sLoose;
+        return parent is null ? null : sLoose = ProfileScene.MakeWindow(parent);
+    }
 
     public bool IsBuddyInfo
     {
@@ -142,33 +152,35 @@ public sealed class PlayerRankInfoCom : Component
     }
 
     /// <summary>
-    /// Opens a player's profile in the lobby: the own window at once for the signed-in player, else the
-    /// look-up of the other player (records, guild, icon) and then the window. The chat, the party, the
-    /// result rows, the buddy list and the ranking page all open profiles here. False when there is no
-    /// lobby window or a look-up is already under way.
+    /// Opens a player's profile: the own window at once for the signed-in player, else the look-up of the
+    /// other player (records, guild, icon) and then the window. The chat, the party slots, the result rows,
+    /// the buddy list and the ranking page all open profiles here. Outside the lobby the window is made
+    /// once under <paramref name="parent"/>. False when there is no window or a look-up is under way.
     /// </summary>
-    public static bool OpenPlayerProfile(int userKey, string nickName = "")
+    public static bool OpenPlayerProfile(int userKey, string nickName = "", Transform? parent = null)
     {
-        if (Lobby is not { } window || MainLobbyUIHandler.instance is not { } lobby) return false;
+        if (Window(parent) is not { } window) return false;
         if (userKey == MainUserDataManager.Instance.userIdx)
         {
             window.ShowOwn();
             return true;
         }
-        if (userKey <= 0 || sLookUp is { IsDone: false }) return false;
+        Component? host = MainLobbyUIHandler.instance ?? (Component?)UiRoot.Of(window.Transform);
+        if (userKey <= 0 || host is null || sLookUp is { IsDone: false }) return false;
         var buddies = BuddyManager.Instance;
         buddies.buddyUserKey = userKey;
         buddies.buddyNickName = nickName;
-        sLookUp = lobby.StartRoutine(RequestBuddyDetailInfo(userKey));
+        sLookUp = host.StartRoutine(RequestBuddyDetailInfo(userKey, window));
         return true;
     }
 
     /// <summary>
     /// The look-up of another player: the buddy service forgets the last visited player, the player's summary
     /// and battle records are asked for and waited on, then the buddy service's guild and icon chain shows
-    /// the window. Every wait ends: the lobby's answer time-out closes the link and this routine with it.
+    /// the window. Every wait ends: the lobby's answer time-out closes the link, and the routine stops with
+    /// its window.
     /// </summary>
-    public static IEnumerator RequestBuddyDetailInfo(int userKey)
+    public static IEnumerator RequestBuddyDetailInfo(int userKey, PlayerRankInfoCom window)
     {
         var buddies = BuddyManager.Instance;
         var lobby = LobbyPacketHandler.Instance;
@@ -182,11 +194,15 @@ public sealed class PlayerRankInfoCom : Component
         }
         while (!buddies.buddyRecordReceived || !buddies.buddyBattleRecordReceived)
         {
-            if (MainLobbyUIHandler.instance is null) yield break;
+            if (!window.IsAlive() || SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected)
+            {
+                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+                yield break;
+            }
             yield return null;
         }
         buddies.buddyUserKey = userKey;
-        yield return buddies.RequestBuddyDetailInfo(null, (int)HasGuildCom.HasState.None, null);
+        yield return buddies.RequestBuddyDetailInfo(window.Transform.Parent, (int)HasGuildCom.HasState.None, null);
     }
 }
 

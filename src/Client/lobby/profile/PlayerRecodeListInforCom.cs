@@ -273,8 +273,32 @@ public sealed class UIMyInfoXvxSlotCom : Component
     public SceneObject?[] BG = [];
     public UiLabel? buttonLabel;
 
+    // A line made from the page's template finds its widgets by name; fields the scene set stay.
     protected override void Awake()
     {
+        var o = Transform;
+        if (BG.Length == 0) BG = [UIHelper.GetType<SceneObject>(o, "BG0"), UIHelper.GetType<SceneObject>(o, "BG1")];
+        champIcon ??= UIHelper.GetType<UiTexture>(o, "Champ");
+        resultState ??= UIHelper.GetType<UiLabel>(o, "Result");
+        mvpObj ??= UIHelper.GetType<SceneObject>(o, "Mvp");
+        consecWinCount ??= UIHelper.GetType<UiLabel>(o, "WinStreak");
+        tierSprite ??= UIHelper.GetType<UiSprite>(o, "Tier");
+        specialItem ??= UIHelper.GetType<UiTexture>(o, "Spell1");
+        specialItem2 ??= UIHelper.GetType<UiTexture>(o, "Spell2");
+        if (usingItemsImg.Length == 0)
+        {
+            var items = Enumerable.Range(0, 5).Select(k => UIHelper.GetTransform(o, "Item" + k)).ToArray();
+            usingItemsObj = items.Select(i => i?.SceneObject).ToArray();
+            usingItemsImg = items.Select(i => UIHelper.GetType<UiTexture>(i, "Img")).ToArray();
+            usingItemsCount = items.Select(i => UIHelper.GetType<UiLabel>(i, "Count")).ToArray();
+        }
+        kill ??= UIHelper.GetType<UiLabel>(o, "Kill");
+        death ??= UIHelper.GetType<UiLabel>(o, "Death");
+        assist ??= UIHelper.GetType<UiLabel>(o, "Assist");
+        consecKillCount ??= UIHelper.GetType<UiLabel>(o, "KillStreak");
+        curRankPoint ??= UIHelper.GetType<UiLabel>(o, "Points");
+        playTime ??= UIHelper.GetType<UiLabel>(o, "Time");
+        playDate ??= UIHelper.GetType<UiLabel>(o, "Date");
         if (playBtn is null && UIHelper.GetTransform(Transform, "Play_Btn")?.SceneObject.GetComponent<UiButton>() is { } button)
         {
             playBtn = button;

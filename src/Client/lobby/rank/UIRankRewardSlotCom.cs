@@ -29,6 +29,40 @@ public sealed class UIRankRewardSlotCom : Component
 
     static MainUserDataManager User => MainUserDataManager.Instance;
 
+    // A slot made from the track's template finds its widgets by name; fields the scene set stay.
+    protected override void Awake()
+    {
+        var t = Transform;
+        m_rewardImg ??= UIHelper.GetType<UiTexture>(t, "Picture");
+        m_rewardName ??= UIHelper.GetType<UiLabel>(t, "Name");
+        m_rewardCount ??= UIHelper.GetType<UiLabel>(t, "Count");
+        if (m_tierInfo is null && UIHelper.GetType<UITierInfoCom>(t, "Tier") is { } badge)
+        {
+            RankScene.BindTier(badge);
+            m_tierInfo = badge;
+        }
+        m_progress ??= Bar("Bar");
+        m_progress_default ??= Bar("BarDefault");
+        m_progress_Start ??= UIHelper.GetTransform(t, "Start")?.SceneObject;
+        m_progress_End ??= UIHelper.GetTransform(t, "End")?.SceneObject;
+        m_progress_defaultStart ??= m_progress_Start;
+        m_progress_defaultEnd ??= m_progress_End;
+        m_nowPointMark ??= UIHelper.GetTransform(t, "Mark")?.SceneObject;
+        m_nowMedalCount ??= m_nowPointMark is { } mark ? UIHelper.GetType<UiLabel>(mark.Transform, "Count") : null;
+        m_btnComplete ??= UIHelper.GetTransform(t, "Done")?.SceneObject;
+        m_btnGetReward ??= UIHelper.GetTransform(t, "Take_Button")?.SceneObject;
+        m_btnProceeding ??= UIHelper.GetTransform(t, "Going")?.SceneObject;
+        m_btnWait ??= UIHelper.GetTransform(t, "Wait")?.SceneObject;
+        if (m_btnGetReward?.GetComponent<UiButton>() is { } take && take.OnClick.Count == 0) UiEventDelegate.Add(take.OnClick, OnClick_GetReward);
+    }
+
+    UiProgressBar? Bar(string name)
+    {
+        if (UIHelper.GetType<UiProgressBar>(Transform, name) is not { } bar) return null;
+        bar.Foreground ??= UIHelper.GetType<UiWidget>(bar.Transform, "Fill");
+        return bar;
+    }
+
     public void SetData(AccountRank row, AccountRank? prev)
     {
         m_getRewardTweens = m_getRewardTweenRoot?.GetComponents<UiTweener>().ToArray() ?? [];
