@@ -23,7 +23,8 @@ public sealed partial class LobbyPeer
     const byte RankedRecordKind = 1;
     const int RecordsPerItemRecord = 10;
 
-    LobbyAccount? Visited(int userKey)
+    /// <summary>The account with that user index, or none.</summary>
+    public LobbyAccount? AccountOf(int userKey)
     {
         lock (mAccountsGate) return mByIdx.GetValueOrDefault(userKey);
     }
@@ -32,7 +33,7 @@ public sealed partial class LobbyPeer
     bool TargetRecord(PeerSession session, Packet_CQ_TargetGameRecordInfo request)
     {
         var answer = new Packet_SA_TargetGameRecordInfo { mCode = Packet_SA_TargetGameRecordInfo.Code, mNickName = "", mUserCountry = "" };
-        var asked = Visited(request.mUserKey);
+        var asked = AccountOf(request.mUserKey);
         answer.mResult = SignedIn(session) is null ? ResultNotSignedIn : asked is null ? ResultIllegalUser : 0;
         if (answer.mResult == 0)
             lock (mAccountsGate)
@@ -56,7 +57,7 @@ public sealed partial class LobbyPeer
     // Another account's remembered games as start, item and end records, a few games per item record.
     bool TargetBattleRecords(PeerSession session, Packet_CQ_TargetBattleRecordList request)
     {
-        var asked = Visited(request.mUserKey);
+        var asked = AccountOf(request.mUserKey);
         int result = SignedIn(session) is null ? ResultNotSignedIn : asked is null ? ResultIllegalUser : 0;
         if (!session.Send(new Packet_SA_StartTargetBattleRecordList { mCode = Packet_SA_StartTargetBattleRecordList.Code, mResult = result })) return false;
         if (result != 0) return true;

@@ -76,7 +76,7 @@ public sealed class UIRankRewardTableViewCom : Component
     /// <summary>A take was sent: its analytics and, for a milestone that opens a mode, the mode box follow the answer.</summary>
     public void AskedReward(AccountRank row) => m_askedReward = row;
 
-    // Called on every refresh; the answer to a take marks the window dirty, so its next refresh lands here.
+    // Tested every frame and on every refresh: a refusal marks nothing dirty, and it still ends the take.
     void FollowUpAnswer()
     {
         if (m_askedReward is not { } row || LobbyPacketHandler.Instance.Waits.IsWaiting(Packet_SA_RewardRankPoint_Code)) return;
@@ -117,6 +117,7 @@ public sealed class UIRankRewardTableViewCom : Component
 
     protected override void Update()
     {
+        FollowUpAnswer();
         if (mPanel is not { } panel) return;
         var middle = panel.Transform.Position.X + panel.LocalClip.Center.X;
         // Half a virtual screen height is one unit of the go-to distances.
