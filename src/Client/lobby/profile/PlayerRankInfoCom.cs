@@ -80,6 +80,7 @@ public sealed class PlayerRankInfoCom : Component
             title.Text = StringUtil.Format("[ {0} ] {1}", nick, Util.GetUILabelString("MainLobby_174"));
         }
         SetState(TabState.Summary);
+        Engine.Log.Info($"[Profile] the player-information window is open for {(isBuddyInfo ? "another player" : "the player")}");
     }
 
     public void SetState(TabState tab)
@@ -106,6 +107,7 @@ public sealed class PlayerRankInfoCom : Component
             if (!records.IsBuddyInfo) BuddyManager.Instance.buddyUserKey = -1;
             Util.SetActiveObject(records.SceneObject, true);
             if (records.IsInit) records.InitTab();
+            Engine.Log.Info($"[Profile] the record page shows {PlayerRecodeListInforCom.RecordsOf(records.tabState, records.IsBuddyInfo).Count} rank records");
         }
     }
 

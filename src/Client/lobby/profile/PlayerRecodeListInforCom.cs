@@ -23,6 +23,8 @@ public sealed class PlayerRecodeListInforCom : Component
     public UiPopupList? popupList;
     public UIMyInfoXvxTableViewCom? oneOnOneRecordTableViewCom, normalRecordTableViewCom, rankRecordTableViewCom, aiRecordTableViewCom;
     public SceneObject? normalTopInfoObj, rankTopInfoObj;
+    /// <summary>The note shown over a list without records.</summary>
+    public SceneObject? emptyObj;
     public RecordTabState tabState = RecordTabState.Rank;
     public readonly List<string> popupListData = new();
     public bool isBuddyInfo;
@@ -131,8 +133,10 @@ public sealed class PlayerRecodeListInforCom : Component
             RecordTabState.Ai => aiRecordTableViewCom,
             _ => null,
         };
+        var records = RecordsOf(tabState, isBuddyInfo);
+        Util.SetActiveObject(emptyObj, records.Count == 0);
         if (view is null) return;
-        view.SetData(RecordsOf(tabState, isBuddyInfo));
+        view.SetData(records);
         view.Redraw();
     }
 

@@ -155,6 +155,7 @@ public static class ProfileScene
             records.popupList = DropDown(o, "Kind_List", records.OnChangeTab);
             records.rankTopInfoObj = Find(o, "RankTop");
             records.normalTopInfoObj = Find(o, "NormalTop");
+            records.emptyObj = Find(o, "Empty");
             var line = Find(o, "LineTemplate");
             if (line?.GetComponent<UIMyInfoXvxSlotCom>() is { } lineCom)
             {
