@@ -202,7 +202,11 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
     }
 
     /// <summary>Shows the profile window for the selected player.</summary>
-    public void ShowBuddyInfo(Transform? parent, int guildState) => PlayerRankInfoCom.Window(parent)?.ShowBuddy((HasGuildCom.HasState)guildState);
+    public void ShowBuddyInfo(Transform? parent, int guildState)
+    {
+        PlayerRankInfoCom.Window(parent)?.ShowBuddy((HasGuildCom.HasState)guildState);
+        Engine.Log.Info($"[Buddy] profile of {buddyNickName} ({buddyUserKey}) ready, guild state {guildState}");
+    }
 }
 
 /// <summary>The buddy requests whose answers carry no user key.</summary>

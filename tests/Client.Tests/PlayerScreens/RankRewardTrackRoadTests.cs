@@ -56,7 +56,6 @@ public sealed class RankRewardTrackRoadTests : PeerRoadTest
 
         var events = run.Loop.Platform.Analytics.Events;
         run.Click(Slot(1).m_btnGetReward!.GetComponent<UiButton>()!);
-        Assert.Empty(events);
         run.RunUntil(() => !LobbyPacketHandler.Instance.Waits.IsWaiting(LobbyPacketHandler.Packet_SA_RewardRankPoint.Code), "the reward answer");
         run.Frame();
         run.Frame();

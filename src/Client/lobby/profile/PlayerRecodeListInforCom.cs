@@ -56,12 +56,12 @@ public sealed class PlayerRecodeListInforCom : Component
         yellowBorder ??= UIHelper.GetTransform(t, "Yellow_Border")?.SceneObject;
         if (arrButtonBG.Length == 0 && sharedButton is { } b)
             arrButtonBG = [UIHelper.GetTransform(b.Transform, "Off")?.SceneObject, UIHelper.GetTransform(b.Transform, "On")?.SceneObject];
-        InitCategory();
+        // The views know their kind and page before the first showing draws them.
         SetKind(normalRecordTableViewCom, RecordTabState.Normal);
         SetKind(rankRecordTableViewCom, RecordTabState.Rank);
         SetKind(oneOnOneRecordTableViewCom, RecordTabState.OneOnOne);
         SetKind(aiRecordTableViewCom, RecordTabState.Ai);
-        RefreshInfo();
+        InitCategory();
     }
 
     void SetKind(UIMyInfoXvxTableViewCom? view, RecordTabState kind)
