@@ -15,7 +15,69 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_ProfileIconSet.Code, (s, h, b) => Read<Packet_CQ_ProfileIconSet>(s, h, b) is { } r && SetIcon(s, r));
         Handle(Packet_CQ_ProfileIconGet.Code, (s, h, b) => Read<Packet_CQ_ProfileIconGet>(s, h, b) is { } r && GetIcon(s, r));
         Handle(Packet_CQ_SetUserCountry.Code, (s, h, b) => Read<Packet_CQ_SetUserCountry>(s, h, b) is { } r && SetCountry(s, r));
+        Handle(Packet_CQ_TargetGameRecordInfo.Code, (s, h, b) => Read<Packet_CQ_TargetGameRecordInfo>(s, h, b) is { } r && TargetRecord(s, r));
+        Handle(Packet_CQ_TargetBattleRecordList.Code, (s, h, b) => Read<Packet_CQ_TargetBattleRecordList>(s, h, b) is { } r && TargetBattleRecords(s, r));
     }
+
+    /// <summary>The kind of a remembered game in the record list: the ranked lane game.</summary>
+    const byte RankedRecordKind = 1;
+    const int RecordsPerItemRecord = 10;
+
+    /// <summary>The account with that user index, or none.</summary>
+    public LobbyAccount? AccountOf(int userKey)
+    {
+        lock (mAccountsGate) return mByIdx.GetValueOrDefault(userKey);
+    }
+
+    // Another account's summary: level, ranked figures and country. Every signed-in player may look.
+    bool TargetRecord(PeerSession session, Packet_CQ_TargetGameRecordInfo request)
+    {
+        var answer = new Packet_SA_TargetGameRecordInfo { mCode = Packet_SA_TargetGameRecordInfo.Code, mNickName = "", mUserCountry = "" };
+        var asked = AccountOf(request.mUserKey);
+        answer.mResult = SignedIn(session) is null ? ResultNotSignedIn : asked is null ? ResultIllegalUser : 0;
+        if (answer.mResult == 0)
+            lock (mAccountsGate)
+            {
+                answer.mNickName = asked!.NickName;
+                answer.mLevel = asked.Level;
+                answer.mRankPlayCount = asked.RankWins + asked.RankLosses;
+                answer.mRankWinCount = asked.RankWins;
+                answer.mRankLoseCount = asked.RankLosses;
+                answer.mCurRankTier = asked.RankTier;
+                answer.mCurRankPoint = asked.RankPoints;
+                answer.mSeasonState = 1;
+                answer.mSeasonWinCount = asked.RankWins;
+                answer.mSeasonLoseCount = asked.RankLosses;
+                answer.mUserCountry = asked.Country;
+            }
+        Record(answer.mResult == 0 ? $"target record {request.mUserKey}" : $"target record refused {answer.mResult}");
+        return session.Send(answer);
+    }
+
+    // Another account's remembered games as start, item and end records, a few games per item record.
+    bool TargetBattleRecords(PeerSession session, Packet_CQ_TargetBattleRecordList request)
+    {
+        var asked = AccountOf(request.mUserKey);
+        int result = SignedIn(session) is null ? ResultNotSignedIn : asked is null ? ResultIllegalUser : 0;
+        if (!session.Send(new Packet_SA_StartTargetBattleRecordList { mCode = Packet_SA_StartTargetBattleRecordList.Code, mResult = result })) return false;
+        if (result != 0) return true;
+        RecordListData[] lines;
+        lock (mAccountsGate) lines = asked!.RankRecords.Select((r, i) => new RecordListData { sharemode = 1, gameKey = i + 1, battle_type = RankedRecordKind, game_log = GameLog(r) }).ToArray();
+        for (int i = 0; i < lines.Length; i += RecordsPerItemRecord)
+        {
+            var part = lines.Skip(i).Take(RecordsPerItemRecord).ToArray();
+            if (!session.Send(new Packet_NN_TargetBattleRecordList { mCode = Packet_NN_TargetBattleRecordList.Code, mRecordListCount = part.Length, mRecordListData = part }))
+                return false;
+        }
+        Record($"target battle records {request.mUserKey}: {lines.Length}");
+        return session.Send(new Packet_SA_EndTargetBattleRecordList { mCode = Packet_SA_EndTargetBattleRecordList.Code });
+    }
+
+    // The fields the client reads from a game's log, in its order (champ, result, tier, point, add, time, kills,
+    // deaths, assists, mvp, date); the peer does not keep kills or streaks, so those read 0.
+    static string GameLog(PeerRankRecord r) => string.Join(',',
+        r.Champ, r.Won ? 1 : 2, r.Tier, r.PointsAfter, r.PointsGained, r.BattleTime, 0, 0, 0, 0,
+        DateTimeOffset.FromUnixTimeSeconds(r.Date).UtcDateTime.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
 
     bool SetIcon(PeerSession session, Packet_CQ_ProfileIconSet request)
     {

@@ -7,7 +7,7 @@ using Engine;
 /// ranking blocks and the player the current buddy action is about. Rebuilt after every sign-in.
 /// </summary>
 // The maps keep insertion order: the recommendation paging drops the oldest entries first.
-public sealed class BuddyManager : Singleton<BuddyManager>
+public sealed partial class BuddyManager : Singleton<BuddyManager>
 {
     /// <summary>A buddy request arrived while the player was online.</summary>
     public bool IsNewRequestInfo;
@@ -202,10 +202,11 @@ public sealed class BuddyManager : Singleton<BuddyManager>
     }
 
     /// <summary>Shows the profile window for the selected player.</summary>
-    // Stand-in(PlayerRankInfoCom.SetState): the profile window of another player comes with the player
-    // information window; until then the look-up ends here with the player's data received.
-    public void ShowBuddyInfo(Transform? parent, int guildState) =>
+    public void ShowBuddyInfo(Transform? parent, int guildState)
+    {
+        PlayerRankInfoCom.Window(parent)?.ShowBuddy((HasGuildCom.HasState)guildState);
         Engine.Log.Info($"[Buddy] profile of {buddyNickName} ({buddyUserKey}) ready, guild state {guildState}");
+    }
 }
 
 /// <summary>The buddy requests whose answers carry no user key.</summary>

@@ -29,6 +29,8 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>The new-chat mark on the chat line: a lobby line arrived while the chat popup was not shown.</summary>
     public SceneObject? m_chattingNotice;
     public MyInfoCom? m_myInfo;
+    /// <summary>The player-information window: the own or a visited player's profile.</summary>
+    public PlayerRankInfoCom? playerRankInfoCom;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
@@ -230,7 +232,7 @@ public sealed partial class MainLobbyUIHandler
         // The shop's main page is current from the start, built from the lists held now.
         if (GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnClick_Main();
         (GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp)?.champListTableView?.SetData(true);
-        // Stand-in(UIRankRewardTableViewCom.InitTableData): the player-info popup's rank-reward list is not in the lobby scene yet.
+        (GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) as LobbyPopup_PlayerInfo)?.m_rankRewardTableViewCom?.InitTableData(true);
         if (AttendInfoManager.Instance.TakeFirstLoginCheck(DateTime.Now)) OpenPopup(LOBBY_POPUP_TYPE.ATTEND);
     }
 

@@ -89,6 +89,8 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     /// <summary>The lobby's back key: the last lobby popup, else the quit box shown or hidden again.</summary>
     public void OnBackClick()
     {
+        // The player-information window stands over the popups it was opened from.
+        if (playerRankInfoCom.IsAlive() && playerRankInfoCom!.ClosePopup()) return;
         if (!CloseLastPopup()) ConfirmUIHandler.Get()?.QuitPopup(true);
     }
 }

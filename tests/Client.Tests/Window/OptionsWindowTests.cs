@@ -5,7 +5,8 @@ namespace Client.Tests.Window;
 /// <summary>
 /// The executable on the lobby screen driven with a real X input tool: the options popup opened from
 /// the lobby's options button, the music volume dragged, the popup closed with the back key; then the
-/// own panel of the top bar opening the player's information, and a new profile icon chosen there.
+/// own panel of the top bar opening the player's information, a new profile icon chosen there, and the
+/// player-information window opened on its record page.
 /// Each preference changed lives in the test's own data folder. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class OptionsWindowTests
@@ -43,7 +44,7 @@ public sealed class OptionsWindowTests
         client.Click(140, 40);
         Assert.True(client.WaitFor("[Profile] the player information is open"), $"the own panel opened nothing\n{client.Output}");
         Thread.Sleep(300);
-        client.Click(640 - 120, 360 + 180);
+        client.Click(640 - 250, 360 + 300);
         Assert.True(client.WaitFor("[Profile] the icon choice is open"), $"the icon choice never opened\n{client.Output}");
         Thread.Sleep(300);
         client.Click(640 - 135, 360 - 110);
@@ -55,6 +56,15 @@ public sealed class OptionsWindowTests
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "profile.png"), CheckProfile);
+
+        client.Click(640 + 250, 360 + 300);
+        Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the records button opened nothing\n{client.Output}");
+        Thread.Sleep(300);
+        client.Click(640 + 330, 360 - 220);
+        Assert.True(client.WaitFor("[Profile] the record page shows 0 rank records"), $"the record tab showed nothing\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "records.png"), CheckRecords);
         client.StopCleanly();
     }
 
@@ -74,6 +84,26 @@ public sealed class OptionsWindowTests
         for (int x = SliderLeft + 4; x < SliderLeft + 40; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) filled++;
         for (int x = SliderLeft + 120; x < SliderLeft + 176; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) empty++;
         Assert.True(filled > 10 && empty < 5, $"the volume fill does not show a quarter: {filled} filled, {empty} beyond");
+    }
+
+    private static void CheckRecords(Image image)
+    {
+        // The window's card fills its 1000 x 640 frame; the record tab's underline is the accent colour, the summary's is not.
+        int card = 0;
+        for (int y = 60; y < 660; y += 6)
+            for (int x = 160; x < 1120; x += 6)
+                if (Near(Raylib.GetImageColor(image, x, y), 0x18, 0x21, 0x30)) card++;
+        Assert.True(card > 3000, $"no player-information window: {card} samples");
+        static int Accent(Image image, int centre)
+        {
+            int n = 0;
+            for (int x = centre - 80; x < centre + 80; x += 2)
+                for (int y = 158; y < 164; y++)
+                    if (Near(Raylib.GetImageColor(image, x, y), 0x3E, 0x8E, 0xF7)) n++;
+            return n;
+        }
+        int record = Accent(image, 640 + 330), summary = Accent(image, 640 - 330);
+        Assert.True(record > 40 && summary < 10, $"the record tab is not the chosen one: {record} against {summary}");
     }
 
     private static void CheckProfile(Image image)

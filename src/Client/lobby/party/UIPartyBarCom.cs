@@ -32,6 +32,7 @@ public sealed class UIPartyBarCom : Component
             place.m_nickName = LoginScene.Find(place.m_memberPanel, "NickName")?.GetComponent<UiLabel>();
             place.m_markReady = LoginScene.Find(place.m_memberPanel, "ReadyMark");
             place.m_markWait = LoginScene.Find(place.m_memberPanel, "WaitMark");
+            if (place.m_memberPanel?.GetComponent<UiButton>() is { } member) UiEventDelegate.Add(member.OnClick, place.OnClick_Profile);
             places.Add(place);
         }
         if (SceneObject.GetComponentInParent<MainLobbyUIHandler>() is not { } lobby) return;

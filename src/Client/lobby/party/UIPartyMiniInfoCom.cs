@@ -44,4 +44,10 @@ public sealed class UIPartyMiniInfoCom : Component
         Util.SetActiveObject(m_enableInviteOb, invitable > 0);
         if (invitable > 0 && m_enableInviteCount is { } count) count.Text = invitable.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The member's panel pressed: the member's profile.</summary>
+    public void OnClick_Profile()
+    {
+        if (ShownUser is { } user) PlayerRankInfoCom.OpenPlayerProfile(user.userKey, user.name ?? "");
+    }
 }

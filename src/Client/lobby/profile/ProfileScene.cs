@@ -3,14 +3,18 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the player's lobby popups from their templates under the lobby screen's root and binds their
-/// widgets and buttons by the templates' object names: the player information, the icon choice and the
-/// country choice. A missing template leaves its popup out.
+/// widgets and buttons by the templates' object names: the player information with its rank-point track,
+/// the icon choice, the country choice and the player-information window. A missing template leaves its
+/// popup out.
 /// </summary>
 public static class ProfileScene
 {
     public const string PlayerInfoTemplate = "UI/Popup/ProfileInfo";
     public const string ProfileIconTemplate = "UI/Popup/ProfileIcon";
     public const string CountryTemplate = "UI/Popup/CountrySelect";
+    public const string WindowTemplate = "UI/Popup/PlayerRankInfo";
+    /// <summary>How far a window made outside the lobby is lifted over the screen it opens from.</summary>
+    public const int OverScreensDepth = 40;
     private const string Screen = "The player's popups";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
@@ -34,6 +38,11 @@ public static class ProfileScene
             country.mGrid = Find(country.SceneObject, "Grid")?.GetComponent<UiGrid>();
             Click(country.SceneObject, "Close_Button", country.OnClick_Close);
             screen.m_popupList.Add(country);
+        }
+        if (Make<PlayerRankInfoCom>(parent, WindowTemplate) is { } window)
+        {
+            BindWindow(window);
+            screen.playerRankInfoCom = window;
         }
     }
 
@@ -64,9 +73,121 @@ public static class ProfileScene
         p.m_WinCount_Chess = Label(s, "WinChess");
         p.m_WinCount_RoyaleSolo = Label(s, "WinRoyaleSolo");
         p.m_WinCount_RoyaleTrio = Label(s, "WinRoyaleTrio");
+        if (Find(s, "Tier")?.GetComponent<UITierInfoCom>() is { } badge)
+        {
+            RankScene.BindTier(badge);
+            p.m_tierInfo = badge;
+        }
+        if (Find(s, "Track")?.GetComponent<UIRankRewardTableViewCom>() is { } track)
+        {
+            p.m_rankRewardTableViewCom = track;
+            track.mGrid = Find(track.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            track.m_srcRankRewardSlot = Find(s, "SlotTemplate");
+            track.m_btnGoToProfile = Find(s, "GoToProfile_Button");
+            track.m_btnGoToRewardSlot = Find(s, "GoToReward_Button");
+        }
+        Click(s, "GoToProfile_Button", p.OnClick_GoToProfile);
+        Click(s, "GoToReward_Button", p.OnClick_GoToRewardSlot);
+        Click(s, "Records_Button", p.OnClick_PlayerRecords);
         Click(s, "SelectIcon_Button", p.OnClick_SelectProfileIcon);
         Click(s, "SelectCountry_Button", p.OnClick_SelectCountry);
         Click(s, "Close_Button", p.OnClick_Close);
+    }
+
+    /// <summary>A player-information window made hidden under a parent outside the lobby (the result screens).</summary>
+    public static PlayerRankInfoCom? MakeWindow(Transform parent)
+    {
+        if (Make<PlayerRankInfoCom>(parent, WindowTemplate) is not { } window) return null;
+        BindWindow(window);
+        // Over the screens it is opened from, whose panels stand higher than the lobby's popups.
+        foreach (var panel in window.SceneObject.GetComponentsInChildren<UiPanel>(includeInactive: true)) panel.Depth += OverScreensDepth;
+        return window;
+    }
+
+    private static void BindWindow(PlayerRankInfoCom w)
+    {
+        var s = w.SceneObject;
+        w.playerNameLabel = Label(s, "Title");
+        w.tabToggle = new[] { "Tab_Summary", "Tab_Detail", "Tab_Champ", "Tab_Record" }
+            .Select(name => Find(s, name)?.GetComponent<UiToggle>()).OfType<UiToggle>().ToArray();
+        foreach (var toggle in w.tabToggle) toggle.ActiveSprite = Find(toggle.SceneObject, "On")?.GetComponent<UiWidget>();
+        Click(s, "Close_Button", w.OnClose);
+
+        if (Find(s, "Summary")?.GetComponent<PlayerSummaryCom>() is { } sum)
+        {
+            var o = sum.SceneObject;
+            w.summaryCom = sum;
+            sum.iconTex = Find(o, "Icon")?.GetComponent<UiTexture>();
+            sum.levelLabel = Label(o, "Level");
+            sum.expProgress = Bar(o, "Exp_Bar");
+            sum.progressLabel = Label(o, "ExpLabel");
+            sum.countryFlag = Find(o, "Flag")?.GetComponent<UiTexture>();
+            if (Find(o, "Tier")?.GetComponent<UITierInfoCom>() is { } badge)
+            {
+                RankScene.BindTier(badge);
+                sum.tierInfo = badge;
+            }
+            sum.tierLabel = Label(o, "TierLabel");
+            sum.noneGuildObj = Find(o, "NoGuild");
+            sum.joinedGuildObj = Find(o, "Guild");
+            sum.guildMarkTex = Find(sum.joinedGuildObj, "Mark")?.GetComponent<UiTexture>();
+            sum.guildNameLabel = Label(o, "GuildName");
+            sum.iconEditBtn = Find(o, "IconEdit_Button");
+            sum.countryEditBtn = Find(o, "CountryEdit_Button");
+            Click(o, "IconEdit_Button", sum.OnClick_IconEdit);
+            Click(o, "CountryEdit_Button", sum.OnClick_CountryEdit);
+        }
+        if (Find(s, "Detail")?.GetComponent<PlayerDetailInforCom>() is { } detail)
+        {
+            w.playerDetailInforCom = detail;
+            detail.kindLines = [Label(detail.SceneObject, "Line0"), Label(detail.SceneObject, "Line1"), Label(detail.SceneObject, "Line2")];
+        }
+        if (Find(s, "Champions")?.GetComponent<PlayerChampListInforCom>() is { } champs)
+        {
+            w.playerChampListInforCom = champs;
+            champs.champPopupList = DropDown(champs.SceneObject, "Role_List", champs.OnChangeTab);
+            champs.champListLabel = Label(champs.SceneObject, "ChampList");
+        }
+        if (Find(s, "Records")?.GetComponent<PlayerRecodeListInforCom>() is { } records)
+        {
+            var o = records.SceneObject;
+            w.playerRecodeListInforCom = records;
+            records.popupList = DropDown(o, "Kind_List", records.OnChangeTab);
+            records.rankTopInfoObj = Find(o, "RankTop");
+            records.normalTopInfoObj = Find(o, "NormalTop");
+            records.emptyObj = Find(o, "Empty");
+            var line = Find(o, "LineTemplate");
+            if (line?.GetComponent<UIMyInfoXvxSlotCom>() is { } lineCom)
+            {
+                var palette = UiStyle.Current.Palette;
+                lineCom.winColor = palette.GetValueOrDefault("positive", Color.White);
+                lineCom.loseColor = palette.GetValueOrDefault("danger", Color.White);
+            }
+            foreach (var name in new[] { "Rank_Record_List_Panel", "Normal_Record_List_Panel", "AI_Record_List_Panel" })
+            {
+                if (Find(o, name) is not { } panel) continue;
+                var view = panel.AddComponent<UIMyInfoXvxTableViewCom>();
+                view.container = Find(panel, "Grid")?.Transform;
+                view.cellObj = line;
+            }
+        }
+        // Every showing is the openers' choice: the window starts hidden.
+        s.SetActive(false);
+    }
+
+    private static UiPopupList? DropDown(SceneObject under, string name, Action changed)
+    {
+        if (Find(under, name)?.GetComponent<UiPopupList>() is not { } list) return null;
+        list.Label = Label(list.SceneObject, "Label");
+        list.Changed += _ => changed();
+        return list;
+    }
+
+    private static UiProgressBar? Bar(SceneObject under, string name)
+    {
+        if (Find(under, name)?.GetComponent<UiProgressBar>() is not { } bar) return null;
+        bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
     }
 
     private static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);

@@ -441,14 +441,8 @@ public sealed class PlayerRankListInfoCom : Component
     // A line's object is named with its ranker's user key.
     static int KeyOf(SceneObject line) => int.TryParse(line.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int key) ? key : -1;
 
-    void LookUp(string nickName, int userKey)
-    {
-        var buddies = BuddyManager.Instance;
-        buddies.buddyNickName = nickName;
-        buddies.buddyUserKey = userKey;
-        // Stand-in(PlayerRankInfoCom.RequestBuddyDetailInfo): the player information window opens for the stored player.
-        Engine.Log.Info($"[Rank] look-up of {userKey}");
-    }
+    // The look-up fetches the ranker's records, guild and icon, then shows the player-information window.
+    static void LookUp(string nickName, int userKey) => PlayerRankInfoCom.OpenPlayerProfile(userKey, nickName);
 
     void AskAddBuddy(string nickName, int userKey)
     {

@@ -7,11 +7,16 @@ using Engine.UI;
 /// its state: taken, takeable now, the next one still being earned, or waiting. Only the slot right after the
 /// last reward taken can be the current one, and only it shows the take button.
 /// </summary>
-// Stand-in(UIRankRewardTableViewCom.InitTableData): the track of the player window that makes one slot per
-// milestone, scrolls to the current one and takes the reward is not built yet.
 public sealed class UIRankRewardSlotCom : Component
 {
+    public UiPanel? m_parentPanel;
+    public UiTexture? m_rewardImg;
     public UiLabel? m_rewardName, m_rewardCount, m_nowMedalCount;
+    public UiLabel?[] m_rewardNameArray = [];
+    public SceneObject? m_getRewardTweenRoot;
+    public UiTweener[] m_getRewardTweens = [];
+    /// <summary>The track that made the slot; it follows a take up once the answer is in.</summary>
+    public UIRankRewardTableViewCom? m_track;
     public UITierInfoCom? m_tierInfo;
     public UiProgressBar? m_progress, m_progress_default;
     public SceneObject? m_progress_Start, m_progress_End, m_progress_defaultStart, m_progress_defaultEnd, m_nowPointMark;
@@ -24,19 +29,120 @@ public sealed class UIRankRewardSlotCom : Component
 
     static MainUserDataManager User => MainUserDataManager.Instance;
 
+    // A slot made from the track's template finds its widgets by name; fields the scene set stay.
+    protected override void Awake()
+    {
+        var t = Transform;
+        m_rewardImg ??= UIHelper.GetType<UiTexture>(t, "Picture");
+        m_rewardName ??= UIHelper.GetType<UiLabel>(t, "Name");
+        m_rewardCount ??= UIHelper.GetType<UiLabel>(t, "Count");
+        if (m_tierInfo is null && UIHelper.GetType<UITierInfoCom>(t, "Tier") is { } badge)
+        {
+            RankScene.BindTier(badge);
+            m_tierInfo = badge;
+        }
+        m_progress ??= Bar("Bar");
+        m_progress_default ??= Bar("BarDefault");
+        m_progress_Start ??= UIHelper.GetTransform(t, "Start")?.SceneObject;
+        m_progress_End ??= UIHelper.GetTransform(t, "End")?.SceneObject;
+        m_progress_defaultStart ??= m_progress_Start;
+        m_progress_defaultEnd ??= m_progress_End;
+        m_nowPointMark ??= UIHelper.GetTransform(t, "Mark")?.SceneObject;
+        m_nowMedalCount ??= m_nowPointMark is { } mark ? UIHelper.GetType<UiLabel>(mark.Transform, "Count") : null;
+        m_btnComplete ??= UIHelper.GetTransform(t, "Done")?.SceneObject;
+        m_btnGetReward ??= UIHelper.GetTransform(t, "Take_Button")?.SceneObject;
+        m_btnProceeding ??= UIHelper.GetTransform(t, "Going")?.SceneObject;
+        m_btnWait ??= UIHelper.GetTransform(t, "Wait")?.SceneObject;
+        if (m_btnGetReward?.GetComponent<UiButton>() is { } take && take.OnClick.Count == 0) UiEventDelegate.Add(take.OnClick, OnClick_GetReward);
+    }
+
+    UiProgressBar? Bar(string name)
+    {
+        if (UIHelper.GetType<UiProgressBar>(Transform, name) is not { } bar) return null;
+        bar.Foreground ??= UIHelper.GetType<UiWidget>(bar.Transform, "Fill");
+        return bar;
+    }
+
     public void SetData(AccountRank row, AccountRank? prev)
     {
+        m_getRewardTweens = m_getRewardTweenRoot?.GetComponents<UiTweener>().ToArray() ?? [];
         m_curRankInfo = row;
         m_prevRankInfo = prev;
-        if (m_rewardName is { } name) name.Text = row.rewardName.Value;
+        RefreshRPPointInfo();
+        string rewardName = row.rewardName.Value;
+        if (m_rewardName is { } name) name.Text = rewardName;
+        foreach (var label in m_rewardNameArray)
+            if (label is not null) label.Text = rewardName;
+        if (m_rewardImg is { } img)
+        {
+            float scale = row.rewardIconScale;
+            img.Transform.LocalScale = new Vector3(scale, scale, scale);
+            if (!string.IsNullOrEmpty(row.rewardIcon)) img.Image = HudWidgets.Picture(ShopFolder, row.rewardIcon);
+            if (FacePicture(row) is { } face) img.Image = face;
+        }
         RefreshData();
+    }
+
+    public const string ShopFolder = "GUI/Texture/Shop";
+
+    /// <summary>A milestone whose first good is a champion or a skin shows that skin's face instead of the shop picture.</summary>
+    public static UiImage? FacePicture(AccountRank row)
+    {
+        if (row.fixRewardIndex.Count == 0 || T_FixRewardTable.LIST.GetAt1(row.fixRewardIndex[0]) is not { } fix) return null;
+        var first = fix.Goods().FirstOrDefault();
+        if (fix.rewardType.Count == 0 || first.Type is not (ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)) return null;
+        return T_EntitySkinData.LIST.GetAt1(first.Index) is { } skin ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, skin.icon) : null;
+    }
+
+    public void PlayGetRewardTween()
+    {
+        m_getRewardPlaying = true;
+        foreach (var tween in m_getRewardTweens)
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
+
+    public void StopGetRewardTween()
+    {
+        m_getRewardPlaying = false;
+        foreach (var tween in m_getRewardTweens)
+        {
+            tween.ResetToBeginning();
+            tween.Enabled = false;
+        }
+    }
+
+    /// <summary>The take button: asks for this milestone; the track follows up when the answer has come.</summary>
+    public void OnClick_GetReward()
+    {
+        if (m_curRankInfo is not { } row) return;
+        // Stand-in(TutorialManager.CheckHappenningAll): the lobby tutorial's triggers are tested again once the tutorial driver exists.
+        if (LobbyPacketHandler.Instance.Send_CQ_RewardRankPoint(row.key)) m_track?.AskedReward(row);
+    }
+
+    /// <summary>The game-mode box's button: every popup closes and the mode choice opens.</summary>
+    public void GotoSelectMode()
+    {
+        ConfirmUIHandler.Get()?.ConfirmPopup(false);
+        if (MainLobbyUIHandler.instance is not { } lobby) return;
+        lobby.CloseAllPopup();
+        lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+    }
+
+    /// <summary>Springs the track so that this slot sits in the middle of its clipping panel; nothing while it does not clip.</summary>
+    public void OnSelectedMoveCenter(float strength)
+    {
+        if (m_parentPanel is not { IsClipped: true } panel || panel.GetComponent<UiScrollView>() is not { } view) return;
+        view.CenterOn(Transform, strength);
     }
 
     /// <summary>Draws the slot's state; true when it is the current slot (the one after the last reward taken).</summary>
     public bool RefreshData()
     {
         if (m_curRankInfo is not { } row) return false;
-        m_getRewardPlaying = false;
+        StopGetRewardTween();
         foreach (var o in new[] { m_btnComplete, m_btnProceeding, m_btnGetReward, m_btnWait }) Util.SetActiveObject(o, false);
         int points = User.nTotalRPPoint, taken = User.nRPRewardProgressIdx, key = row.key;
         bool reached = points >= row.rankpoint;
@@ -45,7 +151,7 @@ public sealed class UIRankRewardSlotCom : Component
         else if (reached && current)
         {
             Util.SetActiveObject(m_btnGetReward, true);
-            m_getRewardPlaying = true;
+            PlayGetRewardTween();
         }
         else if (!reached && current)
         {

@@ -294,7 +294,7 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     private IEnumerator RequestBuddyDetailInfo()
     {
         while (recommandBuddySearch || requestBuddySearch) yield return null;
-        StartRoutine(Buddies.RequestBuddyDetailInfo(Transform.Parent, -1, null));
+        PlayerRankInfoCom.OpenPlayerProfile(Buddies.buddyUserKey, Buddies.buddyNickName, Transform.Parent);
     }
 
     // ---- actions ----

@@ -229,6 +229,7 @@ public static partial class LobbyMsgHandler
         {
             var user = MainUserDataManager.Instance;
             if (message.result == 0 && user.thisIconIsMine) user.iconIdx = message.iconIdx;
+            else if (message.result == 0) BuddyManager.Instance.BuddyRecordInfo.iconIdx = message.iconIdx;
             return true;
         }
 

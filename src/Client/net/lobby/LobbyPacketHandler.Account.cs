@@ -118,6 +118,8 @@ public partial class LobbyPacketHandler
     {
         Waits.Answered(Packet_SA_ProfileIconGet.Code);
         MsgQueueManager.Instance.PushMessage(new ProfileIconGetMsg { result = packet.result, iconIdx = packet.iconIdx });
+        // Another player's icon belongs to the visited player's record before the look-up's wait ends.
+        if (packet.result == 0 && !User.thisIconIsMine) BuddyManager.Instance.BuddyRecordInfo.iconIdx = packet.iconIdx;
         User.iconIdxGetReceived = true;
         return true;
     }

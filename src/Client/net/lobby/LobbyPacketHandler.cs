@@ -46,6 +46,7 @@ public partial class LobbyPacketHandler : PacketHandler
         AddRankingDispatch();
         AddEventDispatch();
         AddChatNoticeDispatch();
+        AddProfileDispatch();
         mRecvTimeCheck = false;
     }
 

@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>A country flag slot of a player row.</summary>
-// Stand-in(UIHelper.GetCountryFlag): the flag pictures come with the lobby's country settings; until then the slot shows the code as text.
+/// <summary>A country flag slot of a player row: the flag picture, and the code where the slot has a label.</summary>
 public sealed class CountrySlotCom : Component
 {
     public string country = "";
@@ -11,6 +10,7 @@ public sealed class CountrySlotCom : Component
     public void SetCountry(string? code)
     {
         country = code is null or "" ? "" : code == "KO" ? "KR" : code;
+        if (GetComponent<UiTexture>() is { } flag) flag.Image = UIHelper.GetCountryFlag(country);
         if (GetComponent<UiLabel>() is { } label) label.Text = country;
     }
 }

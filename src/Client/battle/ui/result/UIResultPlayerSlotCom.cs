@@ -27,9 +27,12 @@ public sealed class UIResultPlayerSlotCom : Component
     public SceneObject? rankEdgeObj;
     public UiSprite? rankFrame;
     public UiButton? addFriendBtn, reportBtn, complimentBtn;
+    /// <summary>The player's name, pressed to open the player's profile.</summary>
+    public UiButton? profileBtn;
     public SceneObject? mvpObj;
-    // Stand-in(UIHelper.GetCountryFlag): the code is shown as text, as CountrySlotCom does until the flag pictures come with the lobby's country settings.
     public UiLabel? countrySlot;
+    /// <summary>The country's flag, when the row has one beside the code.</summary>
+    public UiTexture? countryFlag;
     public UiSprite? gradeSprite;
     public OnReportClick? onReportClick;
     public OnAddFriendClick? onAddFriendClick;
@@ -77,6 +80,7 @@ public sealed class UIResultPlayerSlotCom : Component
             Util.SetActiveObject(countrySlot.SceneObject, true);
             countrySlot.Text = row.country;
         }
+        if (countryFlag is not null) countryFlag.Image = UIHelper.GetCountryFlag(row.country);
         if (champDetail is not null) champDetail.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", levelStr, row.ingameLevel);
         SetPicture(champThumbail, ChampFaceFolder, string.Format(CultureInfo.InvariantCulture, "{0}{1}", "Fi_", row.champIcon));
         for (int i = 0; i < optionItemIcon.Length && i < row.optionItemIcon.Length; i++) SetPicture(optionItemIcon[i], SpellFolder, row.optionItemIcon[i]);
@@ -132,6 +136,12 @@ public sealed class UIResultPlayerSlotCom : Component
     public void OnClick_AddFriend() => onAddFriendClick?.Invoke(this);
 
     public void OnClick_Report() => onReportClick?.Invoke(this);
+
+    /// <summary>The player's profile over the result screen.</summary>
+    public void OnClick_Profile()
+    {
+        if (data is { } row) PlayerRankInfoCom.OpenPlayerProfile(row.userKey, row.playerName, UiRoot.Of(Transform)?.Transform);
+    }
 
     public void OnClick_Compliment() => onComplimentClick?.Invoke(this);
 

@@ -1,0 +1,424 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The player-information window of the lobby: the signed-in player or a visited one in four tabs (summary,
+/// detail, champions, battle records). It only switches pages and hands them whose information they show;
+/// the openers fetch the data first (<see cref="OpenPlayerProfile"/> for another player).
+/// </summary>
+public sealed class PlayerRankInfoCom : Component
+{
+    public enum TabState { Summary = 0, Detail_Info = 1, Champ_List_Info = 2, Record_Info = 3 }
+
+    public UiLabel? playerNameLabel;
+    public PlayerDetailInforCom? playerDetailInforCom;
+    public PlayerChampListInforCom? playerChampListInforCom;
+    public PlayerRecodeListInforCom? playerRecodeListInforCom;
+    public PlayerSummaryCom? summaryCom;
+    public bool isBuddyInfo;
+    public UiToggle[] tabToggle = [];
+    public TabState curTabState = TabState.Detail_Info;
+
+    /// <summary>The look-up of another player under way; a second one is refused until it ends.</summary>
+    static Routine? sLookUp;
+    /// <summary>The window made once outside the lobby (over the result screens) and reused.</summary>
+    static PlayerRankInfoCom? sLoose;
+
+    static PlayerRankInfoCom() => HostStatics.Register(static () => (sLookUp, sLoose) = (null, null));
+
+    /// <summary>The lobby screen's window, when the lobby is the current screen.</summary>
+    public static PlayerRankInfoCom? Lobby => MainLobbyUIHandler.instance?.playerRankInfoCom is { } w && w.IsAlive() ? w : null;
+
+    /// <summary>The lobby's window, else the one made once under the given parent (none without a parent).</summary>
+    public static PlayerRankInfoCom? Window(Transform? parent)
+    {
+        if (Lobby is { } lobby) return lobby;
+        if (sLoose.IsAlive()) return sLoose;
+        return parent is null ? null : sLoose = ProfileScene.MakeWindow(parent);
+    }
+
+    public bool IsBuddyInfo
+    {
+        get => isBuddyInfo;
+        set
+        {
+            isBuddyInfo = value;
+            if (playerDetailInforCom is { } detail) detail.isBuddyInfo = value;
+            if (playerChampListInforCom is { } champs) champs.IsBuddyInfo = value;
+            if (playerRecodeListInforCom is { } records) records.IsBuddyInfo = value;
+            if (summaryCom is { } summary) summary.IsBuddyInfo = value;
+        }
+    }
+
+    public HasGuildCom.HasState GuildRecordInfo
+    {
+        get => playerRecodeListInforCom?.GuildRecordInfo ?? HasGuildCom.HasState.None;
+        set
+        {
+            if (playerRecodeListInforCom is { } records) records.GuildRecordInfo = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        foreach (var toggle in tabToggle)
+        {
+            var t = toggle;
+            t.Changed += on => { if (on) OnChangeTab(t); };
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        string nick = isBuddyInfo ? BuddyManager.Instance.BuddyRecordInfo.nickName : MainUserDataManager.Instance.accountInfo.nickName;
+        if (playerNameLabel is { } title)
+        {
+            // A nickname is its player's own text: never read as colour markup.
+            title.SupportEncoding = false;
+            title.Text = StringUtil.Format("[ {0} ] {1}", nick, Util.GetUILabelString("MainLobby_174"));
+        }
+        SetState(TabState.Summary);
+        Engine.Log.Info($"[Profile] the player-information window is open for {(isBuddyInfo ? "another player" : "the player")}");
+    }
+
+    public void SetState(TabState tab)
+    {
+        curTabState = tab;
+        if (tabToggle.Length > 0) UIHelper.InitToggle(tabToggle, (int)tab);
+        RefreshInfo();
+    }
+
+    public void RefreshInfo()
+    {
+        if (curTabState is < TabState.Summary or > TabState.Record_Info) return;
+        Util.SetActiveObject(summaryCom?.SceneObject, curTabState == TabState.Summary);
+        Util.SetActiveObject(playerDetailInforCom?.SceneObject, curTabState == TabState.Detail_Info);
+        Util.SetActiveObject(playerChampListInforCom?.SceneObject, curTabState == TabState.Champ_List_Info);
+        if (curTabState != TabState.Record_Info)
+        {
+            Util.SetActiveObject(playerRecodeListInforCom?.SceneObject, false);
+            return;
+        }
+        // The viewer owns the records shown unless they are a visited player's.
+        if (playerRecodeListInforCom is { } records)
+        {
+            if (!records.IsBuddyInfo) BuddyManager.Instance.buddyUserKey = -1;
+            Util.SetActiveObject(records.SceneObject, true);
+            if (records.IsInit) records.InitTab();
+            Engine.Log.Info($"[Profile] the record page shows {PlayerRecodeListInforCom.RecordsOf(records.tabState, records.IsBuddyInfo).Count} rank records");
+        }
+    }
+
+    public void OnChangeTab(UiToggle toggle)
+    {
+        int index = Array.IndexOf(tabToggle, toggle);
+        if (index == (int)curTabState) return;
+        if (index >= 0) curTabState = (TabState)index;
+        RefreshInfo();
+    }
+
+    public bool CheckTabState(TabState tab) => curTabState == tab;
+
+    public void ChangeChampInfo()
+    {
+        if (curTabState == TabState.Champ_List_Info) RefreshInfo();
+    }
+
+    public void OnClose() => SceneObject.SetActive(false);
+
+    /// <summary>The back key inside the window: closes the window when it is shown; false when it is not.</summary>
+    public bool ClosePopup()
+    {
+        if (!SceneObject.ActiveSelf) return false;
+        OnClose();
+        return true;
+    }
+
+    /// <summary>Shows the window for the signed-in player.</summary>
+    public void ShowOwn()
+    {
+        SceneObject.SetActive(false);
+        IsBuddyInfo = false;
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>Shows the window for the visited player the buddy service holds.</summary>
+    public void ShowBuddy(HasGuildCom.HasState guildState)
+    {
+        SceneObject.SetActive(false);
+        IsBuddyInfo = true;
+        GuildRecordInfo = guildState;
+        SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Opens a player's profile: the own window at once for the signed-in player, else the look-up of the
+    /// other player (records, guild, icon) and then the window. The chat, the party slots, the result rows,
+    /// the buddy list and the ranking page all open profiles here. Outside the lobby the window is made
+    /// once under <paramref name="parent"/>. False when there is no window or a look-up is under way.
+    /// </summary>
+    public static bool OpenPlayerProfile(int userKey, string nickName = "", Transform? parent = null)
+    {
+        if (Window(parent) is not { } window) return false;
+        if (userKey == MainUserDataManager.Instance.userIdx)
+        {
+            window.ShowOwn();
+            return true;
+        }
+        Component? host = MainLobbyUIHandler.instance ?? (Component?)UiRoot.Of(window.Transform);
+        if (userKey <= 0 || host is null || sLookUp is { IsDone: false }) return false;
+        var buddies = BuddyManager.Instance;
+        buddies.buddyUserKey = userKey;
+        buddies.buddyNickName = nickName;
+        sLookUp = host.StartRoutine(RequestBuddyDetailInfo(userKey, window));
+        return true;
+    }
+
+    /// <summary>
+    /// The look-up of another player: the buddy service forgets the last visited player, the player's summary
+    /// and battle records are asked for and waited on, then the buddy service's guild and icon chain shows
+    /// the window. Every wait ends: the lobby's answer time-out closes the link, and the routine stops with
+    /// its window.
+    /// </summary>
+    public static IEnumerator RequestBuddyDetailInfo(int userKey, PlayerRankInfoCom window)
+    {
+        var buddies = BuddyManager.Instance;
+        var lobby = LobbyPacketHandler.Instance;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        buddies.ClearBuddyRecordInfo();
+        if (!lobby.Send_CQ_TargetGameRecordInfo(userKey) || !lobby.Send_CQ_TargetBattleRecordList(userKey))
+        {
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            yield break;
+        }
+        while (!buddies.buddyRecordReceived || !buddies.buddyBattleRecordReceived)
+        {
+            if (!window.IsAlive() || SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected)
+            {
+                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+                yield break;
+            }
+            yield return null;
+        }
+        buddies.buddyUserKey = userKey;
+        yield return buddies.RequestBuddyDetailInfo(window.Transform.Parent, (int)HasGuildCom.HasState.None, null);
+    }
+}
+
+/// <summary>
+/// The summary page: level and experience (own only), country flag, guild line, tier badge with the rank
+/// points, and the edit buttons of the own icon and country.
+/// </summary>
+public sealed class PlayerSummaryCom : Component
+{
+    public UiTexture? iconTex;
+    public UiProgressBar? expProgress;
+    public UiLabel? progressLabel, levelLabel;
+    public SceneObject? iconEditBtn, countryEditBtn;
+    public UiTexture? countryFlag;
+    public SceneObject? noneGuildObj, joinedGuildObj;
+    public UiTexture? guildMarkTex;
+    public UiLabel? guildNameLabel;
+    public UITierInfoCom? tierInfo;
+    public UiLabel? tierLabel;
+    public bool IsBuddyInfo { get; set; }
+
+    static MainUserDataManager User => MainUserDataManager.Instance;
+
+    protected override void OnEnable()
+    {
+        User.OnChangeCountry += RefreshUI;
+        User.OnChangeIcon += RefreshUI;
+        RefreshUI();
+    }
+
+    protected override void OnDisable()
+    {
+        User.OnChangeCountry -= RefreshUI;
+        User.OnChangeIcon -= RefreshUI;
+    }
+
+    public void RefreshUI()
+    {
+        var user = User;
+        var buddies = BuddyManager.Instance;
+        bool own = !IsBuddyInfo;
+        Util.SetActiveObject(iconEditBtn, own);
+        Util.SetActiveObject(countryEditBtn, own);
+        Util.SetActiveObject(expProgress?.SceneObject, own);
+        Util.SetActiveObject(progressLabel?.SceneObject, own);
+        int userKey, level, tier, points, icon;
+        string country;
+        bool guild;
+        if (own)
+        {
+            (userKey, level, icon, country) = (user.userIdx, user.nAccountLevel, user.iconIdx, user.country);
+            var ranks = RankManager.Instance.playerRecordInfo;
+            (tier, points) = (ranks.tier_Rank, ranks.rankPoint_Rank);
+            guild = user.guildIndex > 0;
+            float ratio = user.IsMaxLevel ? 1f : user.GetExpPercent();
+            if (progressLabel is { } pct) pct.Text = user.IsMaxLevel ? "" : StringUtil.Format("{0}%", (int)(ratio * 100));
+            expProgress?.Set(ratio, false);
+        }
+        else
+        {
+            var r = buddies.BuddyRecordInfo;
+            (userKey, level, tier, points, country, icon) = (buddies.buddyUserKey, r.level, r.curTier, r.curRankPoint, r.country, r.iconIdx);
+            guild = user.tempGuildIndex > 0;
+        }
+        if (iconTex is { } pic) pic.Image = Util.GetProfileIconTexture(icon, false);
+        Util.SetActiveObject(noneGuildObj, !guild);
+        Util.SetActiveObject(joinedGuildObj, guild);
+        string position = GetGuildMemberPosition(userKey);
+        if (guild && user.tempGuildInfo is { } info)
+        {
+            if (guildMarkTex is { } mark && GuildManager.GetGuildMark(info.markIndex) is { } image) mark.Image = image;
+            if (guildNameLabel is { } name)
+            {
+                name.SupportEncoding = false;
+                name.Text = StringUtil.Format("{0}/{1}", info.guildName, position);
+            }
+        }
+        else
+        {
+            if (!guild && guildMarkTex is { } mark) mark.Image = null;
+            if (guildNameLabel is { } name) name.Text = "";
+        }
+        if (T_RankTable.LIST.GetAt1(tier) is not null)
+        {
+            tierInfo?.SetTierData(tier);
+            if (tierLabel is { } label)
+                label.Text = StringUtil.Format("{0} {1}", Util.GetTierName(tier, -1), StringUtil.Format(Util.GetString(StringID.Rank_Point), points));
+        }
+        if (levelLabel is { } lv) lv.Text = StringUtil.Format("LV.{0}", level);
+        if (countryFlag is { } flag) flag.Image = UIHelper.GetCountryFlag(country);
+    }
+
+    /// <summary>The member's position text in the own guild or the guild being looked at; empty for others.</summary>
+    public static string GetGuildMemberPosition(int userKey)
+    {
+        var guilds = GuildManager.Instance;
+        if (!guilds.guildMemberList.TryGetValue(userKey, out var member) && !guilds.guildInfoMemberList.TryGetValue(userKey, out member)) return "";
+        return member.guildPosition switch
+        {
+            GuildPosition.President => Util.GetString(StringID.GuildSystem_029),
+            GuildPosition.Vice_President => Util.GetString(StringID.GuildSystem_030),
+            GuildPosition.Staff => Util.GetString(StringID.GuildSystem_032),
+            _ => "",
+        };
+    }
+
+    /// <summary>The own icon's change: the icon choice of the lobby (nothing for a visited player).</summary>
+    public void OnClick_IconEdit()
+    {
+        if (!IsBuddyInfo) MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+    }
+
+    /// <summary>The own country's change: the country choice of the lobby.</summary>
+    public void OnClick_CountryEdit()
+    {
+        if (!IsBuddyInfo) MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+    }
+}
+
+/// <summary>The detail page: games, wins, losses and kills, deaths and assists of each record kind.</summary>
+public sealed class PlayerDetailInforCom : Component
+{
+    public bool isBuddyInfo;
+    /// <summary>One line per record kind in order normal, rank, AI.</summary>
+    public UiLabel?[] kindLines = [];
+
+    static readonly (int Slot, StringID Name)[] Kinds = [(0, StringID.NormalMode), (1, StringID.RankMode), (3, StringID.NormalMode)];
+
+    protected override void OnEnable() => RefreshInfo();
+
+    public void RefreshInfo()
+    {
+        var totals = isBuddyInfo ? BuddyManager.Instance.BuddyRecordInfo.baseInfo : RankManager.Instance.playerRecordInfo.baseInfo;
+        for (int i = 0; i < kindLines.Length && i < Kinds.Length; i++)
+        {
+            if (kindLines[i] is not { } line) continue;
+            var t = totals[Kinds[i].Slot];
+            string name = i == 2 ? Util.GetUILabelString("MainLobby_169") : Util.GetString(Kinds[i].Name);
+            line.Text = string.Format(CultureInfo.InvariantCulture, "{0}: {1} games, {2} W / {3} L   K/D/A {4}/{5}/{6}",
+                name, t.playCount, t.winCount, t.loseCount, t.totalKillCount, t.totalDeathCount, t.totalAssistCount);
+        }
+    }
+}
+
+/// <summary>The champion page: the shown player's champions of the chosen role.</summary>
+public sealed class PlayerChampListInforCom : Component
+{
+    public enum SortState { All = 0, Fighter = 1, Tanker = 2, Assasin = 3, Dealer = 4, Suppoter = 5 }
+
+    static readonly StringID[] RoleNames = [StringID.All, StringID.Fighter, StringID.Tanker, StringID.Assasin, StringID.Dealer, StringID.Suppoter];
+    static readonly ROLE_TYPE[] Roles = [ROLE_TYPE.NONE, ROLE_TYPE.FIGHTER, ROLE_TYPE.TANKER, ROLE_TYPE.ASSASSIN, ROLE_TYPE.DEALER, ROLE_TYPE.SUPPORTER];
+
+    public bool isBuddyInfo;
+    public UiPopupList? champPopupList;
+    public readonly List<string> popupListData = new();
+    public SortState sortState = SortState.All;
+    public GameType gameType = GameType.NONE;
+    public CHAMP_TYPE[] arrChampType = [];
+    /// <summary>The champions' names, one line per champion.</summary>
+    public UiLabel? champListLabel;
+
+    public bool IsBuddyInfo
+    {
+        set
+        {
+            sortState = SortState.All;
+            gameType = GameType.NONE;
+            isBuddyInfo = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        arrChampType = [];
+        InitCategory();
+    }
+
+    protected override void OnEnable() => RefreshInfo();
+
+    public void InitCategory()
+    {
+        popupListData.Clear();
+        foreach (var id in RoleNames) popupListData.Add(Util.GetString(id));
+        if (champPopupList is not { } list) return;
+        list.Clear();
+        foreach (var entry in popupListData) list.AddItem(entry);
+        list.Set(popupListData[0], notify: false);
+    }
+
+    public void OnChangeTab()
+    {
+        string value = champPopupList?.Value ?? "";
+        for (int i = 0; i < RoleNames.Length; i++)
+        {
+            string caption = Util.GetString(RoleNames[i]);
+            if (caption.Length > 0 && value.Contains(caption, StringComparison.Ordinal))
+            {
+                sortState = (SortState)i;
+                break;
+            }
+        }
+        RefreshInfo();
+    }
+
+    public void RefreshInfo()
+    {
+        int i = (int)sortState;
+        if (i < 0 || i >= Roles.Length) arrChampType = [];
+        else
+        {
+            bool all = sortState == SortState.All;
+            arrChampType = isBuddyInfo ? BuddyManager.Instance.GetChampList(all, Roles[i], false) : ChampManager.Instance.GetChampList(all, Roles[i], false);
+        }
+        if (champListLabel is { } label)
+            label.Text = string.Join("\n", arrChampType.Select(c => T_EntitySkinData.LIST.GetAt1((int)c)?.skinName is { Length: > 0 } n ? n : c.ToString()));
+    }
+}

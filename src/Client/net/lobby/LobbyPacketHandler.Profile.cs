@@ -1,0 +1,122 @@
+using System.Globalization;
+using Message;
+
+// Another player's profile: the summary record and the battle-record list of the player being visited. The
+// answers fill the buddy service's visited-player store and raise its answer flags; the look-up waits on them.
+public partial class LobbyPacketHandler
+{
+    /// <summary>A record list never keeps more lines than the record page draws.</summary>
+    public const int MaxVisitedRecords = 20;
+
+    private void AddProfileDispatch()
+    {
+        AddDispatch<Packet_SA_TargetGameRecordInfo>(Packet_SA_TargetGameRecordInfo.Code, Recv_SA_TargetGameRecordInfo);
+        AddDispatch<Packet_SA_StartTargetBattleRecordList>(Packet_SA_StartTargetBattleRecordList.Code, Recv_SA_StartTargetBattleRecordList);
+        AddDispatch<Packet_NN_TargetBattleRecordList>(Packet_NN_TargetBattleRecordList.Code, Recv_NN_TargetBattleRecordList);
+        AddDispatch<Packet_SA_EndTargetBattleRecordList>(Packet_SA_EndTargetBattleRecordList.Code, Recv_SA_EndTargetBattleRecordList);
+    }
+
+    public bool Send_CQ_TargetGameRecordInfo(int userKey)
+    {
+        BuddyManager.Instance.buddyRecordReceived = false;
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetGameRecordInfo>();
+        packet.mCode = Packet_CQ_TargetGameRecordInfo.Code;
+        packet.mUserKey = userKey;
+        return SendWaiting(packet, Packet_SA_TargetGameRecordInfo.Code);
+    }
+
+    public bool Send_CQ_TargetBattleRecordList(int userKey)
+    {
+        BuddyManager.Instance.buddyBattleRecordReceived = false;
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetBattleRecordList>();
+        packet.mCode = Packet_CQ_TargetBattleRecordList.Code;
+        packet.mUserKey = userKey;
+        return SendWaiting(packet, Packet_SA_EndTargetBattleRecordList.Code);
+    }
+
+    public bool Recv_SA_TargetGameRecordInfo(Packet_SA_TargetGameRecordInfo p)
+    {
+        Waits.Answered(Packet_SA_TargetGameRecordInfo.Code);
+        var buddies = BuddyManager.Instance;
+        buddies.buddyRecordReceived = true;
+        if (p.mResult != 0)
+        {
+            ErrorUIHandler.Get()?.ErrorMessagePopup(p.mResult);
+            return true;
+        }
+        var r = buddies.BuddyRecordInfo;
+        r.nickName = p.mNickName ?? "";
+        r.level = p.mLevel;
+        r.complimentCount = [p.mComplimentCount_1, p.mComplimentCount_2, p.mComplimentCount_3];
+        r.baseInfo[0] = new RecordInfoBase(p.mNormalPlayCount, p.mNormalWinCount, p.mNormalLoseCount, p.mNormalKillCount, p.mNormalDeathCount, p.mNormalAssistCount);
+        r.baseInfo[1] = new RecordInfoBase(p.mRankPlayCount, p.mRankWinCount, p.mRankLoseCount, p.mRankKillCount, p.mRankDeathCount, p.mRankAssistCount);
+        r.baseInfo[2] = default;
+        r.baseInfo[3] = new RecordInfoBase(p.ai_play_count, p.ai_win_count, p.ai_lose_count, p.ai_kill_count, p.ai_death_count, p.ai_assist_count);
+        r.curTier = p.mCurRankTier;
+        r.curRankPoint = p.mCurRankPoint;
+        r.seasonTopTier = p.mSeasonTopTier;
+        r.seasonTopRankPont = p.mSeasonTopRankPoint;
+        r.seasonState = p.mSeasonState;
+        r.seasonWinCount = p.mSeasonWinCount;
+        r.seasonLoseCount = p.mSeasonLoseCount;
+        r.country = p.mUserCountry ?? "";
+        return true;
+    }
+
+    public bool Recv_SA_StartTargetBattleRecordList(Packet_SA_StartTargetBattleRecordList p)
+    {
+        var buddies = BuddyManager.Instance;
+        foreach (RecordTabState kind in Enum.GetValues<RecordTabState>()) buddies.RecordList(kind)?.Clear();
+        if (p.mResult == 0) return true;
+        // A refused list has no end record to wait for.
+        Waits.Answered(Packet_SA_EndTargetBattleRecordList.Code);
+        buddies.buddyBattleRecordReceived = true;
+        return true;
+    }
+
+    public bool Recv_NN_TargetBattleRecordList(Packet_NN_TargetBattleRecordList p)
+    {
+        var buddies = BuddyManager.Instance;
+        foreach (var line in p.mRecordListData ?? [])
+        {
+            if (line is null || buddies.RecordList((RecordTabState)line.battle_type) is not { } list || list.Count >= MaxVisitedRecords) continue;
+            var record = RecordOfGameLog(line.game_log);
+            record.sharemode = line.sharemode;
+            record.gameVer = line.gameVer;
+            record.gameKey = line.gameKey;
+            list.Add(record);
+        }
+        return true;
+    }
+
+    public bool Recv_SA_EndTargetBattleRecordList(Packet_SA_EndTargetBattleRecordList p)
+    {
+        Waits.Answered(Packet_SA_EndTargetBattleRecordList.Code);
+        BuddyManager.Instance.buddyBattleRecordReceived = true;
+        return true;
+    }
+
+    /// <summary>The fields of one game's log, comma separated, in this order.</summary>
+    public static readonly string[] GameLogFields =
+        ["champ", "result", "tier", "point", "add", "time", "kill", "death", "assist", "mvp", "date", "winStreak", "killStreak"];
+
+    /// <summary>
+    /// One game's record from its log. A missing or unreadable field reads 0 and a surplus one is ignored, so a
+    /// short or damaged log still gives a line; the date is a yyyyMMdd number.
+    /// </summary>
+    public static BattleRecordInfo RecordOfGameLog(string? log)
+    {
+        var f = new int[GameLogFields.Length];
+        var pieces = (log ?? "").Split(',', GameLogFields.Length + 1);
+        for (int i = 0; i < f.Length && i < pieces.Length; i++)
+            f[i] = int.TryParse(pieces[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        string date = DateTime.TryParseExact(f[10].ToString(CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            ? day.ToString("yyyy.MM.dd", CultureInfo.InvariantCulture) : "";
+        return new BattleRecordInfo
+        {
+            champIndex = f[0], result = f[1], tierNo = f[2], currentPoint = f[3], addPoint = f[4], playTime = Math.Max(0, f[5]),
+            killCount = f[6], deathCount = f[7], assistCount = f[8], isMvp = f[9] != 0, date = date,
+            consecWinCount = f[11], consecKillCount = f[12],
+        };
+    }
+}

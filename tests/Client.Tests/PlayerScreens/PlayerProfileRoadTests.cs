@@ -1,0 +1,117 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+using Raylib_cs;
+
+namespace Client.Tests.PlayerScreens;
+
+/// <summary>
+/// The player-information window against the local peers, clicked through the window's input: another
+/// player's profile from the ranking page's look-up (the peer answers that account's summary and records),
+/// and the player's own records from the profile popup, closed with the back key.
+/// </summary>
+public sealed class PlayerProfileRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public PlayerProfileRoadTests() => data = DataFolder("player-profile-");
+
+    static PlayerRankInfoCom Window => MainLobbyUIHandler.Get()!.playerRankInfoCom!;
+    static bool Idle => !LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf;
+    static string Text(SceneObject under, string name) => LoginScene.Find(under, name)!.GetComponent<UiLabel>()!.Text;
+
+    static void Click(ClientRun run, SceneObject under, string name) => run.Click(PlayerRoad.Button(under, name));
+
+    static void Back(ClientRun run)
+    {
+        run.Device.KeyDown(KeyboardKey.Escape);
+        run.Frame();
+        run.Device.KeyUp(KeyboardKey.Escape);
+        run.Frame();
+    }
+
+    static List<UIMyInfoXvxSlotCom> Lines(PlayerRankInfoCom window) =>
+        window.playerRecodeListInforCom!.rankRecordTableViewCom!.SceneObject.GetComponentsInChildren<UIMyInfoXvxSlotCom>(includeInactive: false).ToList();
+
+    [Fact]
+    public void A_ranker_s_look_up_shows_that_player_s_summary_and_records_and_the_own_records_come_from_the_profile()
+    {
+        var lobby = peers.Lobby!;
+        var rival = lobby.AddAccount("rival", nickName: "Rival");
+        rival.RankPoints = 420;
+        rival.RankTier = lobby.TierOf(420);
+        rival.RankWins = 2;
+        rival.RankLosses = 1;
+        rival.Country = "DE";
+        rival.Icon = 2;
+        long day = new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        rival.RankRecords.Add(new PeerRankRecord(rival.MainChampIdx, true, 420, 20, rival.RankTier, 125, day));
+        rival.RankRecords.Add(new PeerRankRecord(rival.MainChampIdx, false, 400, -15, rival.RankTier, 61, day));
+
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Visitor");
+        var home = MainLobbyUIHandler.Get()!.SceneObject;
+        Click(run, home, "Rank_Button");
+        var rankInfo = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.RANK_INFO)!.SceneObject;
+        Click(run, rankInfo, "List_Button");
+        SceneObject? line = null;
+        run.RunUntil(() => (line = LoginScene.Find(home.Transform.Parent!.SceneObject, rival.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture))) is { ActiveInHierarchy: true }, "the rival's ranking line");
+        Click(run, line!, "Search_Button");
+        run.RunUntil(() => Window.SceneObject.ActiveSelf && Idle, "the rival's profile");
+        run.Frame();
+
+        var w = Window;
+        Assert.True(w.IsBuddyInfo);
+        Assert.Contains("Rival", w.playerNameLabel!.Text, StringComparison.Ordinal);
+        var summary = w.summaryCom!;
+        Assert.True(summary.SceneObject.ActiveSelf);
+        Assert.Equal(UICountrySlotCom.FlagOf("DE"), summary.countryFlag!.Image);
+        Assert.NotNull(summary.countryFlag.Image);
+        Assert.Equal(Util.GetProfileIconTexture(2, false), summary.iconTex!.Image);
+        Assert.Equal(T_RankTable.LIST.GetAt1(rival.RankTier)!.icon, summary.tierInfo!.m_iconTier!.SpriteName);
+        Assert.Contains(Util.GetTierName(rival.RankTier, -1), summary.tierLabel!.Text, StringComparison.Ordinal);
+        // A visited player shows no experience and no edit buttons.
+        Assert.False(summary.expProgress!.SceneObject.ActiveSelf);
+        Assert.False(summary.iconEditBtn!.ActiveSelf);
+
+        run.Click(w.tabToggle[(int)PlayerRankInfoCom.TabState.Record_Info]);
+        run.Frame();
+        var records = w.playerRecodeListInforCom!;
+        Assert.True(records.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RecordTabState.Rank, records.tabState);
+        Assert.False(records.sharedButton!.ActiveSelf);
+        var lines = Lines(w);
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(Util.GetString(StringID.WinMsg), lines[0].resultState!.Text);
+        Assert.Equal(Util.GetString(StringID.LoseMsg), lines[1].resultState!.Text);
+        Assert.Equal("02 : 05", lines[0].playTime!.Text);
+        Assert.Equal("2026.12.01", lines[0].playDate!.Text);
+        Assert.Equal(StringUtil.Format(Util.GetString(StringID.RecordMinusRankPoint), 400, -15), lines[1].curRankPoint!.Text);
+        Assert.Equal(1, lobby.Events.Count(e => e == $"target battle records {rival.UserIdx}: 2"));
+
+        // The back key closes the window before any popup under it.
+        Back(run);
+        Assert.False(w.SceneObject.ActiveSelf);
+        Assert.True(rankInfo.ActiveSelf);
+
+        // The own records: from the profile popup, the ranked games this client was told of.
+        var page = line!.GetComponentInParent<PlayerRankListInfoCom>()!;
+        Click(run, page.SceneObject, "Close_Button");
+        Back(run);
+        RankManager.Instance.InsertRecord([LobbyPacketHandler.RecordOfGameLog("1,1,2,20,20,30,4,1,2,1,20261202")], GameType.MOBA);
+        run.Click(LoginScene.Find(home, "UserInfo")!.GetComponent<UiButton>()!);
+        var info = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)!.SceneObject;
+        Click(run, info, "Records_Button");
+        run.Frame();
+        Assert.False(w.IsBuddyInfo);
+        Assert.Contains("Visitor", w.playerNameLabel!.Text, StringComparison.Ordinal);
+        Assert.True(w.summaryCom!.iconEditBtn!.ActiveSelf);
+        run.Click(w.tabToggle[(int)PlayerRankInfoCom.TabState.Record_Info]);
+        run.Frame();
+        Assert.Equal(-1, BuddyManager.Instance.buddyUserKey);
+        Assert.True(w.playerRecodeListInforCom!.sharedButton!.ActiveSelf);
+        Assert.Single(Lines(w));
+        Assert.Empty(run.Log.Errors);
+    }
+}
