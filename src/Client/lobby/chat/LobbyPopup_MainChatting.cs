@@ -247,10 +247,10 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
 
     public void OnProfileClick()
     {
-        if (Selected() is null) return;
+        if (Selected() is not { } line) return;
         OnCloseSelectPopup();
-        // Stand-in(ProfileScene.OpenPlayerProfile): another player's profile window opens for the selected player.
-        Engine.Log.Info($"[Chat] profile of {BuddyManager.Instance.buddyNickName} asked");
+        Engine.Log.Info($"[Chat] profile of {line.nickName} asked");
+        PlayerRankInfoCom.OpenPlayerProfile(line.userKey, line.nickName);
     }
 
     /// <summary>Copies the tapped line's text into the input, to quote or answer it; the host has no system clipboard.</summary>

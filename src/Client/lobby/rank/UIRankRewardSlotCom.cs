@@ -118,7 +118,7 @@ public sealed class UIRankRewardSlotCom : Component
     public void OnClick_GetReward()
     {
         if (m_curRankInfo is not { } row) return;
-        // Stand-in(TutorialManager.CheckHappenningAll): the lobby tutorial's triggers are tested again once the tutorial driver exists.
+        TutorialManager.Get()?.CheckHappenningAll();
         if (LobbyPacketHandler.Instance.Send_CQ_RewardRankPoint(row.key)) m_track?.AskedReward(row);
     }
 
