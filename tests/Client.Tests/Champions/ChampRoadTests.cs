@@ -232,4 +232,55 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
         Assert.Empty(run.Log.Errors);
     }
+
+    [Fact]
+    public void A_skill_icon_plays_its_skill_on_the_preview_stage_until_the_back_key_closes_only_the_preview()
+    {
+        SavedAccount("Watcher");
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var preview = info.champSkillPopup!;
+        var registry = ObjectManager.Instance;
+        SKILL_GROUP Casting() => registry.GetObject(MainChampModelCom.ChampionObjectId)?.Skills.currentSkill?.skillGroupID ?? SKILL_GROUP.NONE;
+
+        // The second icon: the champion appears in the room with the script's dummy and casts its second skill at it.
+        Click(run, Find(info.SceneObject, "Skill2"));
+        Assert.True(Shown(preview.SceneObject));
+        Assert.Equal(PLAY_MODE.PREVIEW, BattleManager.Instance.PlayMode);
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_2, "the second skill cast in the preview", 5);
+        Assert.Equal("TableJson/Preview/Kampe_skill_2.json", preview.lastPreviewFile);
+        var dummy = registry.GetObject(1);
+        Assert.NotNull(dummy);
+        Assert.Equal(TeamID.Red, dummy!.teamID);
+        Assert.NotNull(preview.preViewTexture!.Image);
+        Assert.False(string.IsNullOrEmpty(Text(preview.SceneObject, "SkillName")));
+        Assert.True(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+
+        // Left alone, the run ends and the same preview starts again.
+        run.RunUntil(() => Casting() == SKILL_GROUP.NONE, "the first run's cast over", 10);
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_2, "the preview played again", 10);
+
+        // Another icon of the panel stops the run at once and plays that skill.
+        Click(run, Find(preview.SceneObject, "Skill_Info_Icon_3"));
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_3, "the third skill cast in the preview", 5);
+        Assert.False(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+
+        // The back key closes the preview and empties the room; the popup stays until the second press.
+        void Back()
+        {
+            run.Device.KeyDown(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+            run.Device.KeyUp(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+        }
+        Back();
+        Assert.False(Shown(preview.SceneObject));
+        Assert.True(Shown(info.SceneObject));
+        Assert.Null(registry.GetObject(1));
+        Assert.Null(registry.GetObject(MainChampModelCom.ChampionObjectId));
+        Back();
+        Assert.False(Shown(info.SceneObject));
+        Assert.Empty(run.Log.Errors);
+    }
 }

@@ -12,10 +12,14 @@ public static class ChampScene
     public const string ChampSelectTemplate = "UI/Popup/ChampSelect";
     public const string ChampSpellTemplate = "UI/Popup/ChampSpell";
     private const string Screen = "The champion popups";
+    public const string SkillPreviewRoomName = "SkillPreviewRoom";
+    // The preview room stands far below the lobby and the model viewers' stages.
+    public static readonly System.Numerics.Vector3 SkillPreviewRoomPos = new(0, -3000f, 0);
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
         BindChampView(screen);
+        var room = BuildSkillPreviewRoom();
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
         if (Make<LobbyPopup_SelectChamp>(parent, ChampSelectTemplate) is { } select)
         {
@@ -24,7 +28,7 @@ public static class ChampScene
         }
         if (Make<LobbyPopup_ChampInfo>(parent, ChampInfoTemplate) is { } info)
         {
-            BindInfo(info);
+            BindInfo(info, room);
             screen.m_popupList.Add(info);
         }
         if (Make<LobbyPopup_SelecetSpell>(parent, ChampSpellTemplate) is { } spell)
@@ -51,7 +55,41 @@ public static class ChampScene
 
     private static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 
-    private static void BindInfo(LobbyPopup_ChampInfo p)
+    /// <summary>
+    /// The skill preview's room: the spawner, the champion's and the first unit's places, and a camera that draws
+    /// the battle layers near it only. The lobby screen finds it by name and keeps it hidden until a preview.
+    /// </summary>
+    public static SceneObject BuildSkillPreviewRoom()
+    {
+        var root = new SceneObject(SkillPreviewRoomName);
+        root.Transform.Position = SkillPreviewRoomPos;
+        var room = root.AddComponent<MainChampModelCom>();
+        room.champModelPos = Place(root, "ChampPos", new System.Numerics.Vector3(-2f, 0, 0));
+        room.enemyModelPos = Place(root, "EnemyPos", new System.Numerics.Vector3(2f, 0, 0));
+        var cam = new SceneObject("RoomCamera");
+        cam.Transform.SetParent(root.Transform, false);
+        cam.Transform.LocalPosition = ChampSkill_PreviewCom.DefaultCamPos;
+        cam.Transform.LocalRotation = MathX.Euler(ChampSkill_PreviewCom.DefaultCamRot);
+        var camera = cam.AddComponent<Camera>();
+        camera.CullingMask = Layers.Everything & ~Layers.GetMask("UI");
+        camera.FarClipPlane = 80f;
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = ClearFlags.SolidColor;
+        camera.BackgroundColor = UiStyle.Current.Colour("viewerBack");
+        camera.Enabled = false;
+        room.roomCamera = camera;
+        return root;
+    }
+
+    private static Transform Place(SceneObject root, string name, System.Numerics.Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, false);
+        o.Transform.LocalPosition = at;
+        return o.Transform;
+    }
+
+    private static void BindInfo(LobbyPopup_ChampInfo p, SceneObject? room)
     {
         var s = p.SceneObject;
         p.champName = Label(s, "ChampName");
@@ -150,6 +188,28 @@ public static class ChampScene
             Click(s, "Gold_Button", skins.OnClick_BuyGold);
             Click(s, "Cash_Button", skins.OnClick_BuyCash);
             Click(s, "QuestionCancel_Button", () => skins.CloseBuyQuestion());
+        }
+
+        if (Find(s, "SkillPreview")?.GetComponent<ChampSkill_PreviewCom>() is { } preview)
+        {
+            p.champSkillPopup = preview;
+            var v = preview.SceneObject;
+            preview.roomObject = room;
+            preview.preViewTexture = Find(v, "PreviewTexture")?.GetComponent<UiTexture>();
+            preview.skillName = Label(v, "SkillName");
+            preview.skillCoolTime = Label(v, "SkillCoolTime");
+            preview.skillDesc = Label(v, "SkillDesc");
+            preview.skillDescBg = Find(v, "SkillDescBg")?.GetComponent<UiSprite>();
+            for (int i = 0; i < 4; i++)
+            {
+                var icon = Find(v, "Skill_Info_Icon_" + (i + 1));
+                if (i < 3) preview.skillIcons[i] = icon;
+                else preview.passiveIcon = icon;
+                preview.skillCheckMarkSet[i] = Find(icon, "Mark");
+                if (icon is not null) Click(v, icon.Name, () => preview.OnSkillClick(icon));
+            }
+            preview.RememberLayout();
+            Click(v, "BackPreview_Button", p.OnClick_BackSkillPreview);
         }
 
         Click(s, "Close_Button", p.OnClick_Close);
