@@ -283,4 +283,51 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.False(Shown(info.SceneObject));
         Assert.Empty(run.Log.Errors);
     }
+
+    [Fact]
+    public void The_lore_popup_tells_the_champions_story_and_the_worlds_chapters_and_the_back_key_closes_only_it()
+    {
+        SavedAccount("Reader");
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var lore = Find(info.SceneObject, "ScenarioPopup");
+        var champ = (CHAMP_TYPE)PeerAccount.StarterChamp;
+        var entity = T_EntityData.LIST.GetAt1(champ)!;
+
+        // It opens on the champion's own story, from the entity row's texts and the lore sheet.
+        Click(run, Find(info.SceneObject, "Lore_Button"));
+        Assert.True(Shown(lore));
+        Assert.True(Shown(Find(lore, "ChampScenarioObj")));
+        Assert.False(Shown(Find(lore, "WeltanschauungObj")));
+        Assert.False(string.IsNullOrEmpty(Text(lore, "ChampName")));
+        Assert.Equal(Util.GetString(entity.scenarioName), Text(lore, "ChampName"));
+        Assert.Equal(Util.GetString(entity.scenarioAttribute), Text(lore, "ChampAttribute"));
+        string story = Text(lore, "ChampScenario");
+        Assert.False(string.IsNullOrWhiteSpace(story));
+        Assert.Equal(Util.GetScenario(champ), story);
+
+        // The world's tab: the chapter menu in sheet order, the first chapter shown; a tap on the second shows it.
+        Click(run, Find(lore, "Tab_World"));
+        Assert.True(Shown(Find(lore, "WeltanschauungObj")));
+        Assert.False(Shown(Find(lore, "ChampScenarioObj")));
+        var chapters = T_Weltanschauung.LIST.ToArray();
+        var cells = Find(lore, "Cells").Transform;
+        Assert.Equal(chapters.Length, cells.ChildCount);
+        Assert.Equal(chapters.Select(c => c.title), Enumerable.Range(0, cells.ChildCount).Select(i => Text(cells.GetChild(i).SceneObject, "Name")));
+        Assert.Equal(chapters[0].content, Text(lore, "Weltanschauung"));
+        Click(run, cells.GetChild(1).SceneObject);
+        Assert.Equal(chapters[1].content, Text(lore, "Weltanschauung"));
+        Assert.True(Shown(Find(cells.GetChild(1).SceneObject, "On")));
+        Assert.False(Shown(Find(cells.GetChild(0).SceneObject, "On")));
+
+        // The back key closes the lore popup and leaves the champion popup open.
+        run.Device.KeyDown(Raylib_cs.KeyboardKey.Escape);
+        run.Frame();
+        run.Device.KeyUp(Raylib_cs.KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(lore));
+        Assert.True(Shown(info.SceneObject));
+        Assert.Empty(run.Log.Errors);
+    }
 }

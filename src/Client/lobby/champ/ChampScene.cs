@@ -212,8 +212,15 @@ public static class ChampScene
             Click(v, "BackPreview_Button", p.OnClick_BackSkillPreview);
         }
 
+        if (Find(s, "ScenarioPopup")?.GetComponent<LobbyChampScenarioInfoCom>() is { } lore)
+        {
+            p.senarioPopup = lore.SceneObject;
+            BindLore(lore, p);
+        }
+
         Click(s, "Close_Button", p.OnClick_Close);
         Click(s, "Select_Button", p.OnClick_SelectChamp);
+        Click(s, "Lore_Button", p.OnChampScenarioClick);
         Click(s, "Training_Button", p.OnClick_ExperienceChamp);
         Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
         Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
@@ -224,6 +231,43 @@ public static class ChampScene
         Click(s, "R_Button", p.OnBuyChamp);
         Click(s, "Buy_Skin_Btn", p.OnBuySkin);
         Click(s, "SkillTooltip", p.OnClick_CloseTooltip);
+    }
+
+    private static void BindLore(LobbyChampScenarioInfoCom lore, LobbyPopup_ChampInfo p)
+    {
+        var o = lore.SceneObject;
+        lore.champInfoCom = p;
+        lore.tabToggle = [Find(o, "Tab_World"), Find(o, "Tab_Champ")];
+        lore.champScenarioObj = Find(o, "ChampScenarioObj");
+        lore.weltanschauungObj = Find(o, "WeltanschauungObj");
+        lore.champImg = Find(o, "ChampImg")?.GetComponent<UiTexture>();
+        lore.champName = Label(o, "ChampName");
+        lore.champAttribute = Label(o, "ChampAttribute");
+        lore.champScenario = Label(o, "ChampScenario");
+        lore.weltanschauung = Label(o, "Weltanschauung");
+        lore.champWebtoonBtn = Find(o, "ChampWebtoon_Button");
+        lore.webtoonBtn = Find(o, "Webtoon_Button");
+        if (Find(o, "Menu")?.GetComponent<UIWeltanschauungMenuTableViewCom>() is { } menu)
+        {
+            lore.weltanschauungMenuTableViewCom = menu;
+            // The cells go under a holder of their own, so the template beside it is never taken for a cell.
+            var cells = new SceneObject("Cells");
+            cells.Transform.SetParent(menu.Transform, false);
+            menu.container = cells.Transform;
+            if (Find(menu.SceneObject, "MenuCell")?.GetComponent<UIWeltanschauungMenuSlotCom>() is { } cell)
+            {
+                menu.cellObj = cell.SceneObject;
+                cell.menuName = Label(cell.SceneObject, "Name");
+                cell.onObj = Find(cell.SceneObject, "On");
+                cell.offObj = Find(cell.SceneObject, "Off");
+                Rebind(cell.SceneObject.GetComponent<UiButton>(), cell.OnClick);
+            }
+        }
+        foreach (var tab in lore.tabToggle)
+            if (tab is not null) Click(o, tab.Name, () => lore.OnTopTabClick(tab));
+        Click(o, "ScenarioClose_Button", lore.OnClose);
+        Click(o, "ChampWebtoon_Button", lore.OnClick_WebtoonBtn);
+        Click(o, "Webtoon_Button", lore.OnClick_WebtoonBtn);
     }
 
     public static void BindSkinCell(UIXvxSkinSlotCom cell)

@@ -32,6 +32,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public LobbyChampSkinInfoCom? champSkinInfoCom;
     public UIChampModelViewerCom? champModelViewerCom;
     public ChampSkill_PreviewCom? champSkillPopup;
+    /// <summary>The lore popup's object (its <see cref="LobbyChampScenarioInfoCom"/>).</summary>
+    public SceneObject? senarioPopup;
     public LobbyPopup_SelectChamp? champSelectionPanel;
     public LobbyPopup_SelectChamp? ChampSelectionPanel => champSelectionPanel;
 
@@ -84,6 +86,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         Util.SetActiveObject(skillTooltip, false);
         OnClick_BackSkillPreview();
         champSkinInfoCom?.CloseBuyQuestion();
+        Util.SetActiveObject(senarioPopup, false);
         Log.Info("[Champ] the champion information popup is closed");
     }
 
@@ -341,6 +344,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     public bool IsSkillPreviewShown => champSkillPopup is { } preview && preview.SceneObject.ActiveSelf;
 
+    /// <summary>The lore popup of the shown champion.</summary>
+    public void OnChampScenarioClick() => Util.SetActiveObject(senarioPopup, true);
+
     public void OnClick_BackSkillPreview()
     {
         if (champSkillPopup is { } preview && preview.SceneObject.ActiveSelf) preview.OnClose();
@@ -384,6 +390,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             OnClose();
             return true;
         }
+        if (senarioPopup is { ActiveSelf: true })
+        {
+            Util.SetActiveObject(senarioPopup, false);
+            return true;
+        }
         return false;
     }
 
@@ -403,6 +414,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         base.OnClick_Home();
         Util.SetActiveObject(skillTooltip, false);
         OnClick_BackSkillPreview();
+        Util.SetActiveObject(senarioPopup, false);
     }
 
     private static void SetText(UiLabel? label, string text)
