@@ -330,4 +330,44 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.True(Shown(info.SceneObject));
         Assert.Empty(run.Log.Errors);
     }
+
+    [Fact]
+    public void The_lobbys_skin_popup_wears_an_owned_skin_of_the_main_champion_and_a_click_on_the_selected_one_sends_nothing()
+    {
+        const int iron = PeerAccount.StarterChamp + 1;
+        SavedAccount("Tailor", a => a.Skins.Add(iron));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var popup = (LobbyPopup_SelecetSkin)Lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_SKIN)!;
+        var champ = (CHAMP_TYPE)PeerAccount.StarterChamp;
+        int Equips() => peers.Lobby!.Events.Count(e => e.StartsWith("equip skin", StringComparison.Ordinal));
+
+        // The main champion's shown skins in sheet order, colour variants left out, no buy buttons.
+        Click(run, Find(Lobby.SceneObject, "Skin_Button"));
+        run.RunUntil(() => Shown(popup.SceneObject), "the skin popup");
+        var view = popup.m_skinInfoCom!.skinTableViewCom!;
+        var expected = T_EntitySkinData.LIST.ToArray()
+            .Where(r => EntitySkinData.ChampOfSkin(r.skinTableID) == champ && r.isShow && string.IsNullOrEmpty(r.chroma_icon))
+            .Select(r => r.skinTableID).ToArray();
+        Assert.Equal(expected, view.cells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SkinId));
+        Assert.All(view.cells, c => Assert.False(c.skinBuyBtn is { ActiveSelf: true }));
+
+        // An owned skin: the popup closes, the equip goes out and the lobby's champion wears it.
+        run.Click(view.cells.First(c => c.SkinId == iron).GetComponent<UiButton>()!);
+        Assert.False(Shown(popup.SceneObject));
+        run.RunUntil(() => ChampManager.Instance.GetChampInfo(champ)!.curUsingSkinIndex == iron, "the equip");
+        run.Frame();
+        Assert.Equal(iron, Lobby.m_mainChampViewCom!.GetShownSkin(0));
+        int sent = Equips();
+        Assert.Equal(1, sent);
+
+        // The selected skin again: the popup closes and nothing is sent.
+        Click(run, Find(Lobby.SceneObject, "Skin_Button"));
+        run.RunUntil(() => Shown(popup.SceneObject), "the skin popup again");
+        run.Click(view.cells.First(c => c.SkinId == iron).GetComponent<UiButton>()!);
+        run.Frame();
+        Assert.False(Shown(popup.SceneObject));
+        Assert.Equal(sent, Equips());
+        Assert.Empty(run.Log.Errors);
+    }
 }

@@ -11,6 +11,7 @@ public static class ChampScene
     public const string ChampInfoTemplate = "UI/Popup/ChampInfo";
     public const string ChampSelectTemplate = "UI/Popup/ChampSelect";
     public const string ChampSpellTemplate = "UI/Popup/ChampSpell";
+    public const string ChampSkinTemplate = "UI/Popup/ChampSkin";
     private const string Screen = "The champion popups";
     public const string SkillPreviewRoomName = "SkillPreviewRoom";
     // The preview room stands far below the lobby and the model viewers' stages.
@@ -36,6 +37,11 @@ public static class ChampScene
             BindSpell(spell);
             screen.m_popupList.Add(spell);
         }
+        if (Make<LobbyPopup_SelecetSkin>(parent, ChampSkinTemplate) is { } skin)
+        {
+            BindSkinPopup(skin);
+            screen.m_popupList.Add(skin);
+        }
     }
 
     // The lobby's champion view: the model drawn on its texture and turned by a drag; its buttons open the popups.
@@ -51,6 +57,8 @@ public static class ChampScene
         h.m_btnSpell = Find(view.SceneObject, "Spell_Button");
         if (h.m_btnChamp is not null) Click(view.SceneObject, "Champ_Button", h.OnClick_MainChampInfo);
         if (h.m_btnSpell is not null) Click(view.SceneObject, "Spell_Button", h.OnClick_SelectSpell);
+        if (Find(view.SceneObject, "Skin_Button") is not null)
+            Click(view.SceneObject, "Skin_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN));
     }
 
     private static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
@@ -231,6 +239,26 @@ public static class ChampScene
         Click(s, "R_Button", p.OnBuyChamp);
         Click(s, "Buy_Skin_Btn", p.OnBuySkin);
         Click(s, "SkillTooltip", p.OnClick_CloseTooltip);
+    }
+
+    private static void BindSkinPopup(LobbyPopup_SelecetSkin p)
+    {
+        var s = p.SceneObject;
+        if (Find(s, "SkinPanel")?.GetComponent<UIXvxSkinInfoCom>() is { } panel)
+        {
+            p.m_skinInfoCom = panel;
+            panel.m_lobbyPopup = p;
+            if (Find(panel.SceneObject, "SkinList")?.GetComponent<UIXvxSkinTableViewCom>() is { } view)
+            {
+                panel.skinTableViewCom = view;
+                // The lobby's popup wears skins only: no buy buttons, the worn marks of the main champion.
+                (view.isViewMode, view.isUsedBuyBtn) = (true, false);
+                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
+                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                view.onSkinClick = panel.SendSkinChangeClick;
+            }
+        }
+        Click(s, "Close_Button", p.OnClick_Close);
     }
 
     private static void BindLore(LobbyChampScenarioInfoCom lore, LobbyPopup_ChampInfo p)
