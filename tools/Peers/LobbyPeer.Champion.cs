@@ -81,6 +81,7 @@ public sealed partial class LobbyPeer
                 result = 0;
             }
         }
+        Record($"equip skin {request.mEquipSkinIndex} result {result}");
         return session.Send(new Packet_SA_EquipChampSkin { mCode = Packet_SA_EquipChampSkin.Code, mResult = result, mSkinIndex = request.mEquipSkinIndex });
     }
 

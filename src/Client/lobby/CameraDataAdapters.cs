@@ -32,9 +32,9 @@ public sealed class ChampCameraSettingAgent : Engine.Component
 {
     public Engine.SceneObject?[] cameraBackgrounds = [];
 
-    public void ShowBackground(CHAMPION_CAMERA_TYPE type)
+    public void SetMode(CHAMPION_CAMERA_TYPE cameraType)
     {
-        for (int i = 0; i < cameraBackgrounds.Length; i++) Util.SetActiveObject(cameraBackgrounds[i], i == (int)type);
+        for (int i = 0; i < cameraBackgrounds.Length; i++) Util.SetActiveObject(cameraBackgrounds[i], i == (int)cameraType);
     }
 }
 

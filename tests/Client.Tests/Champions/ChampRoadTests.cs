@@ -232,4 +232,142 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
         Assert.Empty(run.Log.Errors);
     }
+
+    [Fact]
+    public void A_skill_icon_plays_its_skill_on_the_preview_stage_until_the_back_key_closes_only_the_preview()
+    {
+        SavedAccount("Watcher");
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var preview = info.champSkillPopup!;
+        var registry = ObjectManager.Instance;
+        SKILL_GROUP Casting() => registry.GetObject(MainChampModelCom.ChampionObjectId)?.Skills.currentSkill?.skillGroupID ?? SKILL_GROUP.NONE;
+
+        // The second icon: the champion appears in the room with the script's dummy and casts its second skill at it.
+        Click(run, Find(info.SceneObject, "Skill2"));
+        Assert.True(Shown(preview.SceneObject));
+        Assert.Equal(PLAY_MODE.PREVIEW, BattleManager.Instance.PlayMode);
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_2, "the second skill cast in the preview", 5);
+        Assert.Equal("TableJson/Preview/Kampe_skill_2.json", preview.lastPreviewFile);
+        var dummy = registry.GetObject(1);
+        Assert.NotNull(dummy);
+        Assert.Equal(TeamID.Red, dummy!.teamID);
+        Assert.NotNull(preview.preViewTexture!.Image);
+        Assert.False(string.IsNullOrEmpty(Text(preview.SceneObject, "SkillName")));
+        Assert.True(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+
+        // Left alone, the run ends and the same preview starts again.
+        run.RunUntil(() => Casting() == SKILL_GROUP.NONE, "the first run's cast over", 10);
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_2, "the preview played again", 10);
+
+        // Another icon of the panel stops the run at once and plays that skill.
+        Click(run, Find(preview.SceneObject, "Skill_Info_Icon_3"));
+        run.RunUntil(() => Casting() == SKILL_GROUP.Kampe_skill_3, "the third skill cast in the preview", 5);
+        Assert.False(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
+
+        // The back key closes the preview and empties the room; the popup stays until the second press.
+        void Back()
+        {
+            run.Device.KeyDown(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+            run.Device.KeyUp(Raylib_cs.KeyboardKey.Escape);
+            run.Frame();
+        }
+        Back();
+        Assert.False(Shown(preview.SceneObject));
+        Assert.True(Shown(info.SceneObject));
+        Assert.Null(registry.GetObject(1));
+        Assert.Null(registry.GetObject(MainChampModelCom.ChampionObjectId));
+        Back();
+        Assert.False(Shown(info.SceneObject));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void The_lore_popup_tells_the_champions_story_and_the_worlds_chapters_and_the_back_key_closes_only_it()
+    {
+        SavedAccount("Reader");
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var lore = Find(info.SceneObject, "ScenarioPopup");
+        var champ = (CHAMP_TYPE)PeerAccount.StarterChamp;
+        var entity = T_EntityData.LIST.GetAt1(champ)!;
+
+        // It opens on the champion's own story, from the entity row's texts and the lore sheet.
+        Click(run, Find(info.SceneObject, "Lore_Button"));
+        Assert.True(Shown(lore));
+        Assert.True(Shown(Find(lore, "ChampScenarioObj")));
+        Assert.False(Shown(Find(lore, "WeltanschauungObj")));
+        Assert.False(string.IsNullOrEmpty(Text(lore, "ChampName")));
+        Assert.Equal(Util.GetString(entity.scenarioName), Text(lore, "ChampName"));
+        Assert.Equal(Util.GetString(entity.scenarioAttribute), Text(lore, "ChampAttribute"));
+        string story = Text(lore, "ChampScenario");
+        Assert.False(string.IsNullOrWhiteSpace(story));
+        Assert.Equal(Util.GetScenario(champ), story);
+
+        // The world's tab: the chapter menu in sheet order, the first chapter shown; a tap on the second shows it.
+        Click(run, Find(lore, "Tab_World"));
+        Assert.True(Shown(Find(lore, "WeltanschauungObj")));
+        Assert.False(Shown(Find(lore, "ChampScenarioObj")));
+        var chapters = T_Weltanschauung.LIST.ToArray();
+        var cells = Find(lore, "Cells").Transform;
+        Assert.Equal(chapters.Length, cells.ChildCount);
+        Assert.Equal(chapters.Select(c => c.title), Enumerable.Range(0, cells.ChildCount).Select(i => Text(cells.GetChild(i).SceneObject, "Name")));
+        Assert.Equal(chapters[0].content, Text(lore, "Weltanschauung"));
+        Click(run, cells.GetChild(1).SceneObject);
+        Assert.Equal(chapters[1].content, Text(lore, "Weltanschauung"));
+        Assert.True(Shown(Find(cells.GetChild(1).SceneObject, "On")));
+        Assert.False(Shown(Find(cells.GetChild(0).SceneObject, "On")));
+
+        // The back key closes the lore popup and leaves the champion popup open.
+        run.Device.KeyDown(Raylib_cs.KeyboardKey.Escape);
+        run.Frame();
+        run.Device.KeyUp(Raylib_cs.KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(Shown(lore));
+        Assert.True(Shown(info.SceneObject));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void The_lobbys_skin_popup_wears_an_owned_skin_of_the_main_champion_and_a_click_on_the_selected_one_sends_nothing()
+    {
+        const int iron = PeerAccount.StarterChamp + 1;
+        SavedAccount("Tailor", a => a.Skins.Add(iron));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var popup = (LobbyPopup_SelecetSkin)Lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_SKIN)!;
+        var champ = (CHAMP_TYPE)PeerAccount.StarterChamp;
+        int Equips() => peers.Lobby!.Events.Count(e => e.StartsWith("equip skin", StringComparison.Ordinal));
+
+        // The main champion's shown skins in sheet order, colour variants left out, no buy buttons.
+        Click(run, Find(Lobby.SceneObject, "Skin_Button"));
+        run.RunUntil(() => Shown(popup.SceneObject), "the skin popup");
+        var view = popup.m_skinInfoCom!.skinTableViewCom!;
+        var expected = T_EntitySkinData.LIST.ToArray()
+            .Where(r => EntitySkinData.ChampOfSkin(r.skinTableID) == champ && r.isShow && string.IsNullOrEmpty(r.chroma_icon))
+            .Select(r => r.skinTableID).ToArray();
+        Assert.Equal(expected, view.cells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SkinId));
+        Assert.All(view.cells, c => Assert.False(c.skinBuyBtn is { ActiveSelf: true }));
+
+        // An owned skin: the popup closes, the equip goes out and the lobby's champion wears it.
+        run.Click(view.cells.First(c => c.SkinId == iron).GetComponent<UiButton>()!);
+        Assert.False(Shown(popup.SceneObject));
+        run.RunUntil(() => ChampManager.Instance.GetChampInfo(champ)!.curUsingSkinIndex == iron, "the equip");
+        run.Frame();
+        Assert.Equal(iron, Lobby.m_mainChampViewCom!.GetShownSkin(0));
+        int sent = Equips();
+        Assert.Equal(1, sent);
+
+        // The selected skin again: the popup closes and nothing is sent.
+        Click(run, Find(Lobby.SceneObject, "Skin_Button"));
+        run.RunUntil(() => Shown(popup.SceneObject), "the skin popup again");
+        run.Click(view.cells.First(c => c.SkinId == iron).GetComponent<UiButton>()!);
+        run.Frame();
+        Assert.False(Shown(popup.SceneObject));
+        Assert.Equal(sent, Equips());
+        Assert.Empty(run.Log.Errors);
+    }
 }

@@ -71,6 +71,8 @@ public class ContentTests : TableTest
 
         LoadEverything();
         LoadEveryMap();
+        foreach (var preview in present.Where(f => f.StartsWith("Preview/", StringComparison.Ordinal)))
+            Assert.True(TableData.Load_Preview_JSON(SheetFiles.LoadText($"TableJson/{preview}.json")!), preview);
 
         Assert.Empty(Errors);
         Assert.Empty(FrameworkErrors);

@@ -11,11 +11,16 @@ public static class ChampScene
     public const string ChampInfoTemplate = "UI/Popup/ChampInfo";
     public const string ChampSelectTemplate = "UI/Popup/ChampSelect";
     public const string ChampSpellTemplate = "UI/Popup/ChampSpell";
+    public const string ChampSkinTemplate = "UI/Popup/ChampSkin";
     private const string Screen = "The champion popups";
+    public const string SkillPreviewRoomName = "SkillPreviewRoom";
+    // The preview room stands far below the lobby and the model viewers' stages.
+    public static readonly System.Numerics.Vector3 SkillPreviewRoomPos = new(0, -3000f, 0);
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
         BindChampView(screen);
+        var room = BuildSkillPreviewRoom();
         var parent = screen.SceneObject.Transform.Parent ?? screen.SceneObject.Transform;
         if (Make<LobbyPopup_SelectChamp>(parent, ChampSelectTemplate) is { } select)
         {
@@ -24,13 +29,18 @@ public static class ChampScene
         }
         if (Make<LobbyPopup_ChampInfo>(parent, ChampInfoTemplate) is { } info)
         {
-            BindInfo(info);
+            BindInfo(info, room);
             screen.m_popupList.Add(info);
         }
         if (Make<LobbyPopup_SelecetSpell>(parent, ChampSpellTemplate) is { } spell)
         {
             BindSpell(spell);
             screen.m_popupList.Add(spell);
+        }
+        if (Make<LobbyPopup_SelecetSkin>(parent, ChampSkinTemplate) is { } skin)
+        {
+            BindSkinPopup(skin);
+            screen.m_popupList.Add(skin);
         }
     }
 
@@ -47,11 +57,47 @@ public static class ChampScene
         h.m_btnSpell = Find(view.SceneObject, "Spell_Button");
         if (h.m_btnChamp is not null) Click(view.SceneObject, "Champ_Button", h.OnClick_MainChampInfo);
         if (h.m_btnSpell is not null) Click(view.SceneObject, "Spell_Button", h.OnClick_SelectSpell);
+        if (Find(view.SceneObject, "Skin_Button") is not null)
+            Click(view.SceneObject, "Skin_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN));
     }
 
     private static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 
-    private static void BindInfo(LobbyPopup_ChampInfo p)
+    /// <summary>
+    /// The skill preview's room: the spawner, the champion's and the first unit's places, and a camera that draws
+    /// the battle layers near it only. The lobby screen finds it by name and keeps it hidden until a preview.
+    /// </summary>
+    public static SceneObject BuildSkillPreviewRoom()
+    {
+        var root = new SceneObject(SkillPreviewRoomName);
+        root.Transform.Position = SkillPreviewRoomPos;
+        var room = root.AddComponent<MainChampModelCom>();
+        room.champModelPos = Place(root, "ChampPos", new System.Numerics.Vector3(-2f, 0, 0));
+        room.enemyModelPos = Place(root, "EnemyPos", new System.Numerics.Vector3(2f, 0, 0));
+        var cam = new SceneObject("RoomCamera");
+        cam.Transform.SetParent(root.Transform, false);
+        cam.Transform.LocalPosition = ChampSkill_PreviewCom.DefaultCamPos;
+        cam.Transform.LocalRotation = MathX.Euler(ChampSkill_PreviewCom.DefaultCamRot);
+        var camera = cam.AddComponent<Camera>();
+        camera.CullingMask = Layers.Everything & ~Layers.GetMask("UI");
+        camera.FarClipPlane = 80f;
+        camera.FieldOfView = 40f;
+        camera.ClearFlags = ClearFlags.SolidColor;
+        camera.BackgroundColor = UiStyle.Current.Colour("viewerBack");
+        camera.Enabled = false;
+        room.roomCamera = camera;
+        return root;
+    }
+
+    private static Transform Place(SceneObject root, string name, System.Numerics.Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(root.Transform, false);
+        o.Transform.LocalPosition = at;
+        return o.Transform;
+    }
+
+    private static void BindInfo(LobbyPopup_ChampInfo p, SceneObject? room)
     {
         var s = p.SceneObject;
         p.champName = Label(s, "ChampName");
@@ -152,8 +198,37 @@ public static class ChampScene
             Click(s, "QuestionCancel_Button", () => skins.CloseBuyQuestion());
         }
 
+        if (Find(s, "SkillPreview")?.GetComponent<ChampSkill_PreviewCom>() is { } preview)
+        {
+            p.champSkillPopup = preview;
+            var v = preview.SceneObject;
+            preview.roomObject = room;
+            preview.preViewTexture = Find(v, "PreviewTexture")?.GetComponent<UiTexture>();
+            preview.skillName = Label(v, "SkillName");
+            preview.skillCoolTime = Label(v, "SkillCoolTime");
+            preview.skillDesc = Label(v, "SkillDesc");
+            preview.skillDescBg = Find(v, "SkillDescBg")?.GetComponent<UiSprite>();
+            for (int i = 0; i < 4; i++)
+            {
+                var icon = Find(v, "Skill_Info_Icon_" + (i + 1));
+                if (i < 3) preview.skillIcons[i] = icon;
+                else preview.passiveIcon = icon;
+                preview.skillCheckMarkSet[i] = Find(icon, "Mark");
+                if (icon is not null) Click(v, icon.Name, () => preview.OnSkillClick(icon));
+            }
+            preview.RememberLayout();
+            Click(v, "BackPreview_Button", p.OnClick_BackSkillPreview);
+        }
+
+        if (Find(s, "ScenarioPopup")?.GetComponent<LobbyChampScenarioInfoCom>() is { } lore)
+        {
+            p.senarioPopup = lore.SceneObject;
+            BindLore(lore, p);
+        }
+
         Click(s, "Close_Button", p.OnClick_Close);
         Click(s, "Select_Button", p.OnClick_SelectChamp);
+        Click(s, "Lore_Button", p.OnChampScenarioClick);
         Click(s, "Training_Button", p.OnClick_ExperienceChamp);
         Click(s, "LevelUp_Button", p.OnClick_LevelUpChamp);
         Click(s, "LevelUpConfirm_Button", p.OnClick_LevelUpChampConfirm);
@@ -164,6 +239,63 @@ public static class ChampScene
         Click(s, "R_Button", p.OnBuyChamp);
         Click(s, "Buy_Skin_Btn", p.OnBuySkin);
         Click(s, "SkillTooltip", p.OnClick_CloseTooltip);
+    }
+
+    private static void BindSkinPopup(LobbyPopup_SelecetSkin p)
+    {
+        var s = p.SceneObject;
+        if (Find(s, "SkinPanel")?.GetComponent<UIXvxSkinInfoCom>() is { } panel)
+        {
+            p.m_skinInfoCom = panel;
+            panel.m_lobbyPopup = p;
+            if (Find(panel.SceneObject, "SkinList")?.GetComponent<UIXvxSkinTableViewCom>() is { } view)
+            {
+                panel.skinTableViewCom = view;
+                // The lobby's popup wears skins only: no buy buttons, the worn marks of the main champion.
+                (view.isViewMode, view.isUsedBuyBtn) = (true, false);
+                view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
+                if (view.cellTemplate is { } cell) BindSkinCell(cell);
+                view.onSkinClick = panel.SendSkinChangeClick;
+            }
+        }
+        Click(s, "Close_Button", p.OnClick_Close);
+    }
+
+    private static void BindLore(LobbyChampScenarioInfoCom lore, LobbyPopup_ChampInfo p)
+    {
+        var o = lore.SceneObject;
+        lore.champInfoCom = p;
+        lore.tabToggle = [Find(o, "Tab_World"), Find(o, "Tab_Champ")];
+        lore.champScenarioObj = Find(o, "ChampScenarioObj");
+        lore.weltanschauungObj = Find(o, "WeltanschauungObj");
+        lore.champImg = Find(o, "ChampImg")?.GetComponent<UiTexture>();
+        lore.champName = Label(o, "ChampName");
+        lore.champAttribute = Label(o, "ChampAttribute");
+        lore.champScenario = Label(o, "ChampScenario");
+        lore.weltanschauung = Label(o, "Weltanschauung");
+        lore.champWebtoonBtn = Find(o, "ChampWebtoon_Button");
+        lore.webtoonBtn = Find(o, "Webtoon_Button");
+        if (Find(o, "Menu")?.GetComponent<UIWeltanschauungMenuTableViewCom>() is { } menu)
+        {
+            lore.weltanschauungMenuTableViewCom = menu;
+            // The cells go under a holder of their own, so the template beside it is never taken for a cell.
+            var cells = new SceneObject("Cells");
+            cells.Transform.SetParent(menu.Transform, false);
+            menu.container = cells.Transform;
+            if (Find(menu.SceneObject, "MenuCell")?.GetComponent<UIWeltanschauungMenuSlotCom>() is { } cell)
+            {
+                menu.cellObj = cell.SceneObject;
+                cell.menuName = Label(cell.SceneObject, "Name");
+                cell.onObj = Find(cell.SceneObject, "On");
+                cell.offObj = Find(cell.SceneObject, "Off");
+                Rebind(cell.SceneObject.GetComponent<UiButton>(), cell.OnClick);
+            }
+        }
+        foreach (var tab in lore.tabToggle)
+            if (tab is not null) Click(o, tab.Name, () => lore.OnTopTabClick(tab));
+        Click(o, "ScenarioClose_Button", lore.OnClose);
+        Click(o, "ChampWebtoon_Button", lore.OnClick_WebtoonBtn);
+        Click(o, "Webtoon_Button", lore.OnClick_WebtoonBtn);
     }
 
     public static void BindSkinCell(UIXvxSkinSlotCom cell)

@@ -53,17 +53,42 @@ public sealed class LobbyChampAbilityInfoCom : Engine.Component
         return 0f;
     }
 
-    /// <summary>One line per stat bonus of the champion level's row, maximum HP first; empty without a row.</summary>
+    // The bonus stats a champion level can give, in the list's order before it is reversed: name, whether it reads as a percentage.
+    private static readonly (BUFF_OPTION Option, StringID Name, bool Percent)[] LevelUpStats =
+    [
+        (BUFF_OPTION.ab_cooltime_de, StringID.RuneCoolTime, true),
+        (BUFF_OPTION.ab_hp_steal, StringID.RuneHpSteal, true),
+        (BUFF_OPTION.ab_hp_recovery, StringID.RuneHpRecovery, false),
+        (BUFF_OPTION.ab_move_speed, StringID.RuneMoveSpeed, false),
+        (BUFF_OPTION.ab_damage_de, StringID.RuneDamageDecrease, false),
+        (BUFF_OPTION.ab_tolerance, StringID.RuneTolerance, true),
+        (BUFF_OPTION.ab_defence, StringID.RuneDefance, false),
+        (BUFF_OPTION.ab_piercing, StringID.RunePiercing, false),
+        (BUFF_OPTION.ab_critical_prob, StringID.RuneCritical, true),
+        (BUFF_OPTION.ab_attack_speed, StringID.RuneAttackSpeed, false),
+        (BUFF_OPTION.ab_power, StringID.RunePower, false),
+        (BUFF_OPTION.ab_hp, StringID.RuneHp, false),
+    ];
+
+    /// <summary>
+    /// One line per stat bonus of the champion level's row, named as the rune stats are, maximum HP first and
+    /// cool-time last; stored values are hundredths except maximum HP. Empty without a row.
+    /// </summary>
     public static string LevelUpText(CHAMP_TYPE champ, int level)
     {
         if (ChampManager.Instance.GetChampLevelUpAbilityInfo((int)champ, level) is not { } row) return "";
-        var lines = new List<string>();
+        var sums = new Dictionary<BUFF_OPTION, float>();
         foreach (var (type, value) in new[] { (row.type_0, row.value_0), (row.type_1, row.value_1), (row.type_2, row.value_2), (row.type_3, row.value_3) })
+            if (type != BUFF_OPTION.NONE) sums[type] = sums.GetValueOrDefault(type) + value;
+        var lines = new List<string>();
+        foreach (var (option, nameId, percent) in LevelUpStats)
         {
-            if (type == BUFF_OPTION.NONE || value == 0) continue;
-            bool whole = type is BUFF_OPTION.ab_hp;
-            float shown = whole ? value : value / 100f;
-            lines.Add(string.Format(CultureInfo.InvariantCulture, "{0} +{1:0.###}", type.ToString().Replace("ab_", "", StringComparison.Ordinal).Replace('_', ' '), shown));
+            float stored = sums.GetValueOrDefault(option);
+            if (stored <= 0) continue;
+            float shown = option == BUFF_OPTION.ab_hp ? MathF.Floor(stored) : stored / 100f;
+            string name = Util.GetString(nameId);
+            if (name.Length == 0) name = option.ToString();
+            lines.Add(string.Format(CultureInfo.InvariantCulture, percent ? "{0} +{1:0.###}%" : "{0} +{1:0.###}", name, shown));
         }
         lines.Reverse();
         return string.Join("\n", lines);

@@ -31,6 +31,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public SceneObject? recordPage;
     public LobbyChampSkinInfoCom? champSkinInfoCom;
     public UIChampModelViewerCom? champModelViewerCom;
+    public ChampSkill_PreviewCom? champSkillPopup;
+    /// <summary>The lore popup's object (its <see cref="LobbyChampScenarioInfoCom"/>).</summary>
+    public SceneObject? senarioPopup;
     public LobbyPopup_SelectChamp? champSelectionPanel;
     public LobbyPopup_SelectChamp? ChampSelectionPanel => champSelectionPanel;
 
@@ -81,7 +84,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     {
         base.OnClosePopup();
         Util.SetActiveObject(skillTooltip, false);
+        OnClick_BackSkillPreview();
         champSkinInfoCom?.CloseBuyQuestion();
+        Util.SetActiveObject(senarioPopup, false);
         Log.Info("[Champ] the champion information popup is closed");
     }
 
@@ -315,11 +320,21 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         foreach (var icon in skillIcons) Util.SetActiveObject(icon, shown);
     }
 
-    /// <summary>A skill icon: its tooltip with the skill's name and text.</summary>
+    /// <summary>A skill icon: the skill preview plays that skill (or the passive); without the preview, its tooltip.</summary>
     public void OnSkillClick(int slot)
     {
         if ((uint)slot >= shownSkills.Length || shownSkills[slot] == SKILL_GROUP.NONE) return;
         TutorialManager.Get()?.CheckHappenningAll();
+        if (champSkillPopup is { } preview)
+        {
+            Util.SetActiveObject(skillTooltip, false);
+            if (BattleManager.Instance.PlayMode != PLAY_MODE.PREVIEW) BattleManager.Instance.PlayMode = PLAY_MODE.PREVIEW;
+            preview.SetChampData(champIndex);
+            preview.SetActive(true);
+            if (slot == 3) preview.CastPassiveSkill();
+            else preview.CastChampSkill(SKILL_SLOT.SLOT_1 + slot);
+            return;
+        }
         var group = shownSkills[slot];
         _SkillTooltip? tip = slot == 3
             ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null
@@ -327,7 +342,16 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         SetText(skillTooltipName, tip?.titleName ?? group.ToString());
         SetText(skillTooltipDesc, tip?.Desc ?? "");
         Util.SetActiveObject(skillTooltip, true);
-        // Stand-in(ChampSkill_PreviewCom.SetSkillPreview): the skill preview stage is not built; the icon shows the skill's tooltip only.
+    }
+
+    public bool IsSkillPreviewShown => champSkillPopup is { } preview && preview.SceneObject.ActiveSelf;
+
+    /// <summary>The lore popup of the shown champion.</summary>
+    public void OnChampScenarioClick() => Util.SetActiveObject(senarioPopup, true);
+
+    public void OnClick_BackSkillPreview()
+    {
+        if (champSkillPopup is { } preview && preview.SceneObject.ActiveSelf) preview.OnClose();
     }
 
     public void OnClick_CloseTooltip() => Util.SetActiveObject(skillTooltip, false);
@@ -368,15 +392,31 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             OnClose();
             return true;
         }
+        if (senarioPopup is { ActiveSelf: true })
+        {
+            Util.SetActiveObject(senarioPopup, false);
+            return true;
+        }
         return false;
     }
 
-    public override bool OnBackBtnClick() => !ClosePopUp();
+    /// <summary>The skill preview takes the back key first and the popup stays; then the tooltip, the buy question and the ability page.</summary>
+    public override bool OnBackBtnClick()
+    {
+        if (IsSkillPreviewShown)
+        {
+            OnClick_BackSkillPreview();
+            return false;
+        }
+        return !ClosePopUp();
+    }
 
     public override void OnClick_Home()
     {
         base.OnClick_Home();
         Util.SetActiveObject(skillTooltip, false);
+        OnClick_BackSkillPreview();
+        Util.SetActiveObject(senarioPopup, false);
     }
 
     private static void SetText(UiLabel? label, string text)
