@@ -47,6 +47,18 @@ public sealed partial class GameStageManager
         Loop.Screen.SetCursor(image, hotspot);
     }
 
+    /// <summary>
+    /// Shows the plain system cursor (a drawn image is dropped; the desktop update picks one again when it runs)
+    /// or hides the pointer altogether.
+    /// </summary>
+    public void SetCursorVisible(bool visible)
+    {
+        Loop.Screen.CursorVisible = visible;
+        if (!visible || Loop.Screen.CursorImage is null) return;
+        lastCursor = null;
+        Loop.Screen.SetCursor(null, Vector2.Zero);
+    }
+
     private (UiImage? Image, bool Centred) ChooseCursor()
     {
         var battle = BattleManager.Instance;
