@@ -65,7 +65,7 @@ public sealed partial class InGamePlayUIHandler
 
     private static bool Released(HotKey key) => OptionManager.Instance.mHotKeyValue.TryGetValue(key, out var d) && d.IsKeyUp();
 
-    private static bool TextInputFocused => UiInput.Current is { IsSelected: true } input && input.SceneObject.ActiveInHierarchy;
+    private static bool TextInputFocused => WindowsKeyManager.IsTyping;
 
     /// <summary>One pass of the hot keys: the first matching row acts, then the score key, whisper and chat keys.</summary>
     public void UpdateHotKey()

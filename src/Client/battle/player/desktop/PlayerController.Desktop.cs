@@ -43,12 +43,15 @@ public sealed partial class PlayerController
         touchesDict[fingerId] = info;
     }
 
-    /// <summary>The attack-move key: A arms or disarms it; arming drops a selected skill.</summary>
+    /// <summary>The attack-move key; A walks left in the desktop scheme, so the key is X.</summary>
+    public const KeyCode AttackMoveKey = KeyCode.X;
+
+    /// <summary>The attack-move key arms or disarms it; arming drops a selected skill.</summary>
     public void ProcessKeyInput()
     {
         if (!Util.IsWindowsMode || !OptionManager.Instance.IsWindowsTouchControl) return;
-        if (Engine.UI.UiInput.Current is { IsSelected: true } input && input.SceneObject.ActiveInHierarchy) return;
-        if (!WindowsKeyManager.Instance.GetKeyDown(KeyCode.A)) return;
+        if (WindowsKeyManager.IsTyping) return;
+        if (!WindowsKeyManager.Instance.GetKeyDown(AttackMoveKey)) return;
         IsAttackMoveEnable = !IsAttackMoveEnable;
         if (!IsAttackMoveEnable) return;
         castingReserved = false;
