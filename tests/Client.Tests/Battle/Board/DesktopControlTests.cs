@@ -187,6 +187,56 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, "the phone scheme walked on a key");
     }
 
+    // The control page's switch during a battle: the HUD lays itself out for the new scheme in the next frame,
+    // and an armed attack move gives the widgets their mouse back.
+    [Fact]
+    public void Switching_the_scheme_in_a_battle_lays_the_hud_out_again_at_once()
+    {
+        Start();
+        var hud = InGamePlayUIHandler.instance!;
+        var groups = Panel.uiAttackGroups!;
+        Assert.True(hud.joystickObject!.ActiveSelf);
+        Assert.True(groups[1].ActiveSelf);
+        var page = new SceneObject("Page").AddComponent<OptionPage_Control>();
+
+        page.OnControlScheme(desktop: true);
+        Host.Frame();
+        Assert.True(Util.IsWindowsMode);
+        Assert.False(hud.joystickObject.ActiveSelf);
+        Assert.True(groups[0].ActiveSelf);
+        Assert.False(groups[1].ActiveSelf);
+        Host.Input.Press(PlayerController.AttackMoveKey);
+        Host.Frame();
+        Assert.True(Controller.IsAttackMoveEnable);
+
+        page.OnControlScheme(desktop: false);
+        Host.Frame();
+        Assert.False(Controller.IsAttackMoveEnable);
+        Assert.All(Engine.UI.UiRoot.ActiveRoots, r => Assert.True(r.InputCamera.UseMouse));
+        Assert.True(hud.joystickObject.ActiveSelf);
+        Assert.True(groups[1].ActiveSelf);
+    }
+
+    // Left Shift and Space are the attack button on a desktop, in either scheme.
+    [Theory]
+    [InlineData(KeyCode.LeftShift, false)]
+    [InlineData(KeyCode.Space, false)]
+    [InlineData(KeyCode.LeftShift, true)]
+    public void Left_shift_and_space_press_and_release_the_attack_button(KeyCode key, bool desktop)
+    {
+        Start();
+        Util.TestWindowsMode = desktop;
+        Controller.IsAttack = false;
+        Host.Input.Press(key);
+        Host.Frame();
+        Assert.True(Panel.IsPressAttckButton);
+        Assert.True(Controller.IsAttack || desktop, "the key set no attack request");
+        Assert.Equal(NormalAttackSort.NORMAL, Controller.m_normalAttackSort);
+        Host.Input.Release(key);
+        Host.Frame();
+        Assert.False(Panel.IsPressAttckButton);
+    }
+
     [Fact]
     public void In_the_phone_scheme_the_attack_move_key_arms_nothing()
     {
