@@ -600,19 +600,6 @@ public sealed partial class PlayerController : ActorController
         if (T_SkillTableData.LIST.GetAt1(skillID) is { animationTime: > 0f }) forceStopMode = false;
     }
 
-    /// <summary>The unit under a screen position for the desktop cursor: the first collider on the mask that the main camera's ray hits, led to its unit.</summary>
-    // Stand-in(ControlPlatformCom.SetOwner): the cursor's pick by object type and relation through the units' picking
-    // colliders comes with the desktop picking colliders; the cursor passes a layer mask and compares teams itself.
-    public ActorCom? FindTouchActor(float x, float y, float z, int layerMask, TargetRelation relation)
-    {
-        _ = relation;
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return null;
-        var ray = camera.ScreenPointToRay(new Vector3(x, y, z));
-        if (!Loop.Physics.Raycast(ray, out var hit, 300f, layerMask)) return null;
-        return hit.Collider.SceneObject.GetComponentInParent<ActorCom>();
-    }
-
     /// <summary>One battlefield touch of the current frame; pooled.</summary>
     public sealed class TouchInfo
     {

@@ -158,8 +158,10 @@ public sealed partial class InGamePlayUIHandler
                 BattleManager.Instance.playerController?.ForceStop();
             return true;
         }
-        // Stand-in(CameraControl.MoveToMainActor): moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) needs the free desktop
-        // camera, which comes with the desktop control variant (Windows mode).
+        // The free desktop camera comes back over the champion while the key is held; the pass goes on.
+        if (Held(HotKey.CameraSetting) && BattleManager.Instance is { battleStart: true, mainActor: { } me } battle
+            && OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && battle.cameraController?.CameraControl is { } camera)
+            camera.MoveTo(me.Transform.Position, 0.1f, true);
         return false;
     }
 
