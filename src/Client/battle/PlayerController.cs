@@ -441,7 +441,11 @@ public sealed partial class PlayerController : ActorController
             var previous = TargetActor;
             var found = FindTouchTarget(touch.screenPosition, false);
             TargetActor = found;
-            if (found is not null) TargetingMode = TARGETING_MODE.FORCE;
+            if (found is not null)
+            {
+                TargetingMode = TARGETING_MODE.FORCE;
+                if (right) LogCommand("a right click targets a unit");
+            }
             if (found is null || found != previous)
             {
                 reservationTargetSkillTarget = null;
@@ -550,7 +554,11 @@ public sealed partial class PlayerController : ActorController
             else return false;
         }
         _moveFingerID = touch.fingerID;
-        if (right) IsAttackMoveEnable = false;
+        if (right)
+        {
+            IsAttackMoveEnable = false;
+            LogCommand("a right click walks");
+        }
         return true;
     }
 

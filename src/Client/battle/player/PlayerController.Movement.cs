@@ -16,6 +16,9 @@ public sealed partial class PlayerController
     public const int AttackMoveMarkerEffect = 300408;
     public const float ChaseStepFactor = 0.1f;
 
+    // This frame's walk came from the desktop's walking keys.
+    private bool keysWalk;
+
     /// <summary>The pad walk of this frame; true when the pad moved the unit.</summary>
     public bool UpdateJoystickMove()
     {
@@ -30,6 +33,7 @@ public sealed partial class PlayerController
             MiniMapTagetPos = Vector3.Zero;
             castingReserved = false;
             if (NormalSkillInfoCom.Instance is { IsPressAttckButton: false }) IsAttack = false;
+            if (keysWalk && !isJoystickMoving) LogCommand("the keys walk");
             moved = true;
         }
         // The free desktop camera stays where the player put it.
@@ -46,6 +50,7 @@ public sealed partial class PlayerController
     public bool UpdateJoystickInput()
     {
         inputDirection = Vector3.Zero;
+        keysWalk = false;
         var pad = joystickLeft;
         var camera = Camera.Main;
         bool padOn = pad.IsAlive() && OptionManager.Instance.IsAttackButtonMode;
@@ -61,7 +66,12 @@ public sealed partial class PlayerController
                 endedJoystickTouchFingerID = joystickTouchFingerID;
             }
         }
-        if (Util.IsWindowsMode) value += WindowsKeyManager.Instance.GetMoveDirection();
+        if (Util.IsWindowsMode)
+        {
+            var keys = WindowsKeyManager.Instance.GetMoveDirection();
+            keysWalk = keys != Vector2.Zero;
+            value += keys;
+        }
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
         if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;

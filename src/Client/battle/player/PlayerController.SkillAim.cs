@@ -186,6 +186,7 @@ public sealed partial class PlayerController
         // A request the skill itself turns down is a refusal like any other: the caller shows why.
         if (!skill.RequestUseSkill(skill.Targets, targetPos, dir, destSlot)) return Refuse(SkillErrorType.SkillError_1);
         battle.SkillError = SkillErrorType.None;
+        if (Util.IsWindowsMode) LogCommand($"{skill.SlotIndex} is cast");
         return true;
 
         static bool Refuse(SkillErrorType error)

@@ -43,6 +43,9 @@ public sealed partial class PlayerController
         touchesDict[fingerId] = info;
     }
 
+    // The player's desktop commands in the log, one line per command (not per frame): what a tester reads.
+    private static void LogCommand(string what) => Log.Info($"[Control] {what}");
+
     /// <summary>The attack-move key; A walks left in the desktop scheme, so the key is X.</summary>
     public const KeyCode AttackMoveKey = KeyCode.X;
 
