@@ -142,8 +142,9 @@ public sealed class WindowsKeyManager : Singleton<WindowsKeyManager>
     {
         keysOfVCode ??= BuildKeysOfVCode();
         if ((uint)keyCode >= (uint)keysOfVCode.Length) return 0;
+        // A tap pressed and let go within one frame still reads as held at this frame's sample.
         foreach (var k in keysOfVCode[keyCode])
-            if (Input.GetKey(k)) return unchecked((short)0x8000);
+            if (Input.GetKey(k) || Input.GetKeyDown(k)) return unchecked((short)0x8000);
         return 0;
     }
 
