@@ -23,8 +23,12 @@ public sealed class ClientSettingsTests
         Assert.Null(error);
         Assert.Equal((true, true, 3), (autoplay.Headless, autoplay.AutoPlay, autoplay.Matches));
 
+        Assert.True(ClientSettings.Parse(["--touch"], out error)!.TouchScheme);
+        Assert.Null(error);
+
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
+        Assert.False(none.TouchScheme);
     }
 
     [Theory]
