@@ -22,6 +22,8 @@ public sealed record ClientSettings
                                 champion driven by the bots' trees; reports memory after each match on stdout
           --matches N           with --autoplay: end the run (exit 0) after N matches
           --tutorial-done       the local peers' new accounts start with every tutorial done (straight to the lobby)
+          --touch               play with the touch scheme (the movement pad and buttons, the mouse as a finger)
+                                instead of the mouse and keys, whatever the options chose
           --help                show this text
         """;
 
@@ -50,6 +52,8 @@ public sealed record ClientSettings
     public bool AutoPlay { get; init; }
     /// <summary>New local accounts skip the tutorial.</summary>
     public bool TutorialDone { get; init; }
+    /// <summary>The run uses the touch scheme instead of the desktop one.</summary>
+    public bool TouchScheme { get; init; }
     /// <summary>Matches an autoplay run plays before it ends; 0 plays on.</summary>
     public int Matches { get; init; }
     public bool Help { get; init; }
@@ -70,6 +74,7 @@ public sealed record ClientSettings
                 case "--dev": s = s with { Dev = true }; continue;
                 case "--autoplay": s = s with { AutoPlay = true }; continue;
                 case "--tutorial-done": s = s with { TutorialDone = true }; continue;
+                case "--touch": s = s with { TouchScheme = true }; continue;
                 case "--frames" or "--matches" or "--screenshot" or "--until-file" or "--shot-file" or "--report" or "--gate" or "--content" or "--scene" when value is null:
                     error = $"{flag} needs a value.";
                     return null;

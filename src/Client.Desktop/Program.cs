@@ -46,6 +46,9 @@ try
     if (logFile is not null) Log.Info($"Log file: {logFile.Path}");
     if (settings.Scene is null) peers = LocalServers.Start(settings);
 
+    // This is the desktop build: mouse and keys unless the player (or the command line) chose touch.
+    Util.StartControlScheme(desktopByDefault: true, forceTouch: settings.TouchScheme);
+
     int errorsBefore = Log.ErrorCount;
     SampleScenes.Register(loop);
     if (settings.Scene is not null)

@@ -211,7 +211,7 @@ public static class UiDrawer
     /// <summary>The game's cursor image over everything, its hot spot on the pointer.</summary>
     internal static void DrawCursor(ScreenInfo screen)
     {
-        if (screen.CursorImage is not { } image || TextureOf(image.Id) is not { } tex) return;
+        if (!screen.CursorVisible || screen.CursorImage is not { } image || TextureOf(image.Id) is not { } tex) return;
         var at = Raylib.GetMousePosition() - screen.CursorHotspot;
         Raylib.DrawTexture(tex, (int)at.X, (int)at.Y, RColor.White);
     }

@@ -97,7 +97,7 @@ public sealed class WindowHost : IDisposable
             if (Raylib.IsWindowFullscreen() != screen.FullScreen) Raylib.ToggleFullscreen();
             if (!screen.FullScreen) Raylib.SetWindowSize(screen.Width, screen.Height);
         }
-        bool hide = screen.CursorImage is not null;
+        bool hide = screen.CursorImage is not null || !screen.CursorVisible;
         if (hide != Raylib.IsCursorHidden())
         {
             if (hide) Raylib.HideCursor();

@@ -245,6 +245,8 @@ public sealed class ScreenInfo
     public UI.UiImage? CursorImage { get; private set; }
     /// <summary>The image's pixel that sits on the pointer.</summary>
     public System.Numerics.Vector2 CursorHotspot { get; private set; }
+    /// <summary>False hides the pointer altogether, system cursor and image alike.</summary>
+    public bool CursorVisible { get; set; } = true;
     /// <summary>How many times the cursor was set (the window re-uploads nothing when it was not).</summary>
     public int CursorChanges { get; private set; }
 

@@ -5,7 +5,7 @@ using Engine.UI;
 // The desktop control scheme's cursor: the image follows what a battle click would do.
 public sealed partial class GameStageManager
 {
-    /// <summary>Units and structures a battle click can pick.</summary>
+    /// <summary>The object types the cursor looks for under the pointer.</summary>
     public const int CursorPickLayerMask = 0x81ff0;
 
     public UiImage? lastCursor;
@@ -47,6 +47,18 @@ public sealed partial class GameStageManager
         Loop.Screen.SetCursor(image, hotspot);
     }
 
+    /// <summary>
+    /// Shows the plain system cursor (a drawn image is dropped; the desktop update picks one again when it runs)
+    /// or hides the pointer altogether.
+    /// </summary>
+    public void SetCursorVisible(bool visible)
+    {
+        Loop.Screen.CursorVisible = visible;
+        if (!visible || Loop.Screen.CursorImage is null) return;
+        lastCursor = null;
+        Loop.Screen.SetCursor(null, Vector2.Zero);
+    }
+
     private (UiImage? Image, bool Centred) ChooseCursor()
     {
         var battle = BattleManager.Instance;
@@ -57,7 +69,7 @@ public sealed partial class GameStageManager
             return (normalCursor, false);
 
         var pointer = Input.MousePosition;
-        var under = controller.FindTouchActor(pointer.X, pointer.Y, 0f, CursorPickLayerMask, TargetRelation.hostile);
+        var under = controller.FindTouchActor(new Vector3(pointer, 0f), CursorPickLayerMask, TargetRelation.hostile);
         bool skillAiming = controller.SelectedSkill is not null && !controller.castingReserved;
         if (under.IsAlive() && under.teamID != me.teamID)
         {

@@ -3,15 +3,35 @@ using Engine;
 /// <summary>Small helpers every subsystem calls: the build's platform answers and activation.</summary>
 public static partial class Util
 {
-    // Fixed answers of this build, not tests of the device: the phone control scheme runs everywhere
-    // unless a test switches the desktop scheme on.
+    // The control scheme is a setting of the host, not a test of the device: the desktop executable starts in
+    // the desktop scheme (mouse and keys), tests and tools in the touch scheme (the phone's), and the player's
+    // choice in the options, once made, wins over both.
     public static bool IsMobileMode => !WindowsModeSwitch.on;
     public static bool IsAndroid => true;
     public static bool IsEditor => false;
     public static bool IsiOS => false;
     public static bool IsWindowsMode => WindowsModeSwitch.on;
-    // Tests run the desktop control scheme through this; the build never sets it.
+    // Tests run the desktop control scheme through this without touching the preference store.
     internal static bool TestWindowsMode { get => WindowsModeSwitch.on; set => WindowsModeSwitch.on = value; }
+
+    /// <summary>The preference key of the player's control scheme: true for the desktop scheme.</summary>
+    public const string DesktopSchemeKey = "DesktopControlScheme_Option_Key";
+
+    /// <summary>
+    /// The host's scheme at start-up: the stored choice when there is one, else <paramref name="desktopByDefault"/>;
+    /// <paramref name="forceTouch"/> (a command-line choice) runs the touch scheme whatever is stored.
+    /// </summary>
+    public static void StartControlScheme(bool desktopByDefault, bool forceTouch = false) =>
+        WindowsModeSwitch.on = !forceTouch && CheckedPrefs.GetBool(DesktopSchemeKey, desktopByDefault);
+
+    /// <summary>The player's choice of scheme, stored; true when the scheme in use changed.</summary>
+    public static bool SetDesktopScheme(bool desktop)
+    {
+        CheckedPrefs.SetBool(DesktopSchemeKey, desktop);
+        if (WindowsModeSwitch.on == desktop) return false;
+        WindowsModeSwitch.on = desktop;
+        return true;
+    }
     public static bool IsSteamMode => false;
     public static bool IsNoPatchiOS => NoPatchSwitch.on;
     // Tests of the start-up road that do not test the patch skip the download this way; the build never sets it.

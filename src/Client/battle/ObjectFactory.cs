@@ -124,9 +124,18 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         }
         if (unit.objectType == ObjectType.Item && RoomManager.Instance.gameType == GameType.BRASKCHESS) return;
         if (obj.GetComponent<CapsuleCollider>() is not { } capsule) return;
-        // Stand-in(ControlPlatformCom.DisablePCCollider): the desktop scheme's control-platform colliders come with
-        // the desktop control scheme; every unit takes the touch sizes.
-        var sizes = entity.touchColliderRadius;
+        // The touch scheme picks through the capsule at its touch size; the desktop scheme picks through the
+        // template's picking colliders and gives the capsule its own size, switched off only when the unit has
+        // picking colliders to be found by (a unit without them stays pickable and solid).
+        var platform = obj.GetComponent<ControlPlatformCom>();
+        bool mobile = Util.IsMobileMode;
+        var sizes = mobile || entity.pcTouchColliderRadius.Count < 3 ? entity.touchColliderRadius : entity.pcTouchColliderRadius;
+        if (mobile) platform?.DisablePCCollider();
+        else if (platform is not null)
+        {
+            platform.SetOwner(unit);
+            if (platform.HasPickColliders) Util.SetActiveCollider(capsule, false);
+        }
         float scale = skin.scale.x;
         if (sizes.Count >= 3)
         {

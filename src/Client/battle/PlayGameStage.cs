@@ -68,7 +68,8 @@ public partial class PlayGameStage : BaseGameStage
         AggroManager.Instance.Initialize();
         sendStartPacket = false;
         VivoxVoiceManager.Instance.DisconnectGameChannels();
-        // Stand-in(GameStageManager.SetCursorVisible): the mouse cursor's visibility comes with the desktop cursor.
+        // The battle's aiming cursors end with it.
+        if (GameStageManager.HasInstance) GameStageManager.Instance.SetCursorVisible(true);
         return true;
     }
 

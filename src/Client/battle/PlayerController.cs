@@ -441,7 +441,11 @@ public sealed partial class PlayerController : ActorController
             var previous = TargetActor;
             var found = FindTouchTarget(touch.screenPosition, false);
             TargetActor = found;
-            if (found is not null) TargetingMode = TARGETING_MODE.FORCE;
+            if (found is not null)
+            {
+                TargetingMode = TARGETING_MODE.FORCE;
+                if (right) LogCommand("a right click targets a unit");
+            }
             if (found is null || found != previous)
             {
                 reservationTargetSkillTarget = null;
@@ -550,7 +554,11 @@ public sealed partial class PlayerController : ActorController
             else return false;
         }
         _moveFingerID = touch.fingerID;
-        if (right) IsAttackMoveEnable = false;
+        if (right)
+        {
+            IsAttackMoveEnable = false;
+            LogCommand("a right click walks");
+        }
         return true;
     }
 
@@ -598,19 +606,6 @@ public sealed partial class PlayerController : ActorController
     public void CheckReleaseForceStop(int skillID)
     {
         if (T_SkillTableData.LIST.GetAt1(skillID) is { animationTime: > 0f }) forceStopMode = false;
-    }
-
-    /// <summary>The unit under a screen position for the desktop cursor: the first collider on the mask that the main camera's ray hits, led to its unit.</summary>
-    // Stand-in(ControlPlatformCom.SetOwner): the cursor's pick by object type and relation through the units' picking
-    // colliders comes with the desktop picking colliders; the cursor passes a layer mask and compares teams itself.
-    public ActorCom? FindTouchActor(float x, float y, float z, int layerMask, TargetRelation relation)
-    {
-        _ = relation;
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return null;
-        var ray = camera.ScreenPointToRay(new Vector3(x, y, z));
-        if (!Loop.Physics.Raycast(ray, out var hit, 300f, layerMask)) return null;
-        return hit.Collider.SceneObject.GetComponentInParent<ActorCom>();
     }
 
     /// <summary>One battlefield touch of the current frame; pooled.</summary>

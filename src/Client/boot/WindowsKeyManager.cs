@@ -41,6 +41,35 @@ public sealed class WindowsKeyManager : Singleton<WindowsKeyManager>
 
     public void Clear() => mKeyStatus.Clear();
 
+    /// <summary>A shown text field has the keyboard: the keys are the player's typing, not walking or hot keys.</summary>
+    public static bool IsTyping
+    {
+        get
+        {
+            var roots = Engine.UI.UiRoot.ActiveRoots;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].InputCamera.SelectedObject is { } selected && selected.ActiveInHierarchy
+                    && selected.GetComponent<Engine.UI.UiInput>() is { IsSelected: true })
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The walking keys as a pad value: W or up arrow y + 1, A or left arrow x − 1, S or down arrow y − 1, D or
+    /// right arrow x + 1; zero while a text field takes the typing.
+    /// </summary>
+    public System.Numerics.Vector2 GetMoveDirection()
+    {
+        if (IsTyping) return default;
+        var v = System.Numerics.Vector2.Zero;
+        if (GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow)) v.Y += 1f;
+        if (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow)) v.X -= 1f;
+        if (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow)) v.Y -= 1f;
+        if (GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow)) v.X += 1f;
+        return v;
+    }
+
     /// <summary>Samples the key for this frame; false (and no item) for a key without a virtual-key code.</summary>
     public bool EnsureKeyCode(KeyCode keyCode)
     {
@@ -113,8 +142,9 @@ public sealed class WindowsKeyManager : Singleton<WindowsKeyManager>
     {
         keysOfVCode ??= BuildKeysOfVCode();
         if ((uint)keyCode >= (uint)keysOfVCode.Length) return 0;
+        // A tap pressed and let go within one frame still reads as held at this frame's sample.
         foreach (var k in keysOfVCode[keyCode])
-            if (Input.GetKey(k)) return unchecked((short)0x8000);
+            if (Input.GetKey(k) || Input.GetKeyDown(k)) return unchecked((short)0x8000);
         return 0;
     }
 

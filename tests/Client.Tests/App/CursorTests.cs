@@ -35,7 +35,7 @@ public sealed class CursorTests : IDisposable
         camera.Transform.Position = new Vector3(0, 10, -10);
         camera.Transform.LookAt(Vector3.Zero);
 
-        var unit = new SceneObject("Unit") { Layer = 8 };
+        var unit = new SceneObject("Unit") { Layer = Layers.NameToLayer("Champion") };
         unit.AddComponent<SphereCollider>().Radius = 1f;
         var me = new SceneObject("Me").AddComponent<ActorCom>();
         me.teamID = TeamID.Blue;
@@ -43,8 +43,11 @@ public sealed class CursorTests : IDisposable
         var battle = BattleManager.Instance;
         battle.battleStart = true;
         battle.mainActor = me;
-        battle.playerController = new SceneObject("Control").AddComponent<PlayerController>();
-        return new Battle { Gsm = gsm, Controller = battle.playerController, Me = me, Unit = unit.AddComponent<ActorCom>() };
+        // The controller picks for its own unit, as on the local champion.
+        battle.playerController = me.SceneObject.AddComponent<PlayerController>();
+        var other = unit.AddComponent<ActorCom>();
+        other.entityData = new EntityData { type = ObjectType.Champion };
+        return new Battle { Gsm = gsm, Controller = battle.playerController, Me = me, Unit = other };
     }
 
     [Fact]

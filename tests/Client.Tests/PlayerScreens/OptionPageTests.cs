@@ -120,4 +120,38 @@ public sealed class OptionPageTests : IDisposable
         Assert.Equal(50, EngineLoop.Current.Time.TargetFrameRate);
         Assert.True(h.Ui.Confirm.commonConfirmCom!.SceneObject.ActiveSelf);
     }
+
+    // The control page's scheme switch: a press changes the scheme at once and stores it, and the stored choice
+    // outlives the host's own default at the next start; only the command line's touch choice overrides it.
+    [Fact]
+    public void The_control_scheme_switch_applies_at_once_and_wins_over_the_host_default_next_start()
+    {
+        Util.StartControlScheme(desktopByDefault: true);
+        Assert.True(Util.IsWindowsMode);
+        h.Open();
+        h.Click("Control_Button");
+        Assert.True(h.Find("Page_Control/ControlScheme/Button_Left").GetComponent<UiToggle>()!.Value);
+
+        h.Click("Page_Control/ControlScheme/Button_Right");
+        Assert.False(Util.IsWindowsMode);
+        Assert.True(Util.IsMobileMode);
+        Assert.False(OptionManager.Instance.IsTouchControl);
+        Assert.True(OptionManager.Instance.IsAttackButtonMode);
+
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+        h.Restart();
+        Util.StartControlScheme(desktopByDefault: true);
+        Assert.False(Util.IsWindowsMode);
+
+        h.Open();
+        h.Click("Control_Button");
+        Assert.True(h.Find("Page_Control/ControlScheme/Button_Right").GetComponent<UiToggle>()!.Value);
+        h.Click("Page_Control/ControlScheme/Button_Left");
+        Assert.True(Util.IsWindowsMode);
+        h.Restart();
+        Util.StartControlScheme(desktopByDefault: false);
+        Assert.True(Util.IsWindowsMode);
+        Util.StartControlScheme(desktopByDefault: true, forceTouch: true);
+        Assert.False(Util.IsWindowsMode);
+    }
 }

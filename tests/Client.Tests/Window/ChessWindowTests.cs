@@ -49,7 +49,7 @@ public sealed class ChessWindowTests
         // A long first preparation with gold for a purchase.
         peers.Play!.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 2, Battle: 20, OverTime: 5, Result: 2);
         peers.Play.ChessStartGold = 10;
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
         client.OpenModeSelection();

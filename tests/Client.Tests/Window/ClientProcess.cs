@@ -126,6 +126,9 @@ internal static class ClientProcess
     /// <summary>Put among a run's arguments: the local peers' new accounts start with no tutorial done.</summary>
     public const string WithTutorial = "<with-tutorial>";
 
+    /// <summary>Runs the touch scheme (the movement pad, the attack and skill buttons, the mouse as a finger) instead of the desktop's default.</summary>
+    public const string TouchScheme = "--touch";
+
     /// <summary>Runs xdotool and answers what it printed; fails the test when it fails or hangs.</summary>
     public static string Xdo(params string[] args)
     {

@@ -27,9 +27,13 @@ public sealed class ClientSettingsTests
         Assert.Null(error);
         Assert.Equal((1920, 1080), (sized.Width, sized.Height));
 
+        Assert.True(ClientSettings.Parse(["--touch"], out error)!.TouchScheme);
+        Assert.Null(error);
+
         var none = ClientSettings.Parse([], out _)!;
         Assert.Equal((false, 0, null, null), (none.Headless, none.Frames, none.Screenshot, none.GateHost));
         Assert.Equal((1280, 720), (none.Width, none.Height));
+        Assert.False(none.TouchScheme);
     }
 
     [Theory]

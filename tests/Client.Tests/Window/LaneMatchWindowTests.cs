@@ -24,7 +24,7 @@ public sealed class LaneMatchWindowTests
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-lane-");
         string data = folder.Path;
-        using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
+        using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens", ClientProcess.TouchScheme);
         Thread.Sleep(500);
         client.Click(NicknameX, NicknameY);
         client.Type("Lanewalker");

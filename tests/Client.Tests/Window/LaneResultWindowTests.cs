@@ -33,7 +33,7 @@ public sealed class LaneResultWindowTests
             CacheDir = Path.Combine(data, "bundles"),
         });
         peers.Lobby!.FillWithBots(GameType.MOBA);
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme,
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
         client.ReadyForLaneMatch();

@@ -59,7 +59,7 @@ public sealed class ReplayWindowTests
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Watcher");
         StoreReplay(data);
-        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready", ClientProcess.TouchScheme,
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 

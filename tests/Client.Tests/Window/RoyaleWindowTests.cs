@@ -29,7 +29,7 @@ public sealed class RoyaleWindowTests
         peers.Lobby.FillWithBots(GameType.BRASKROYALE_DUO);
         peers.Play!.RingTimeScale = 0.15;
         peers.Play.RespawnSecondsOverride = 3;
-        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
         client.OpenModeSelection();

@@ -23,7 +23,7 @@ public sealed class TutorialWindowTests
         ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
         peers.Lobby.AddAccount(secret, nickName: "Starter", platformType: (int)PlatformCode.Guest);
 
-        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 1 shown",
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 1 shown", ClientProcess.TouchScheme,
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(800); // the dialog's "next" mark and the pointer after their delay
         client.Screenshot(Path.Combine(data, "shot.png"), CheckDialogAndPointer);

@@ -223,9 +223,13 @@ public sealed partial class PlayerController
         if (reservationTargetSkill is not { } r || Actor is not { } unit) return false;
         if (unit.IsDead || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_charm) || unit.Buffs.ContainsBuff(BUFF_OPTION.cc_provoke) || r.IsFreezed)
             return false;
-        // Stand-in(PlayerController.ProcessSmartKey_Windows): the desktop smart-key branch comes with the desktop control variant; the phone scheme runs.
-        if (forceTarget is null) return false;
-        TargetActor = forceTarget;
+        var options = OptionManager.Instance;
+        if (options.IsWindowsTouchControl && options.IsSmartKeyOn(r)) return ProcessSmartKey_Windows(unit, r);
+        if (options.IsAttackButtonMode)
+        {
+            if (forceTarget is null) return false;
+            TargetActor = forceTarget;
+        }
         if (TargetActor is not { } target || !CheckedTargetActor()) return false;
         if (!unit.IsTargetable(target, r)) return false;
         if (unit.IsCastable(r, target, true, true, false))
@@ -241,6 +245,33 @@ public sealed partial class PlayerController
         float radii = unit.GetColliderRadius + target.GetColliderRadius;
         if (unit.IsMoveable && (unit.InChaseRange(target) || targetingMode != TARGETING_MODE.AUTO)
             && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > radii)
+            Chase(unit, target, true);
+        else unit.Stand();
+        return true;
+    }
+
+    /// <summary>
+    /// Desktop, smart key on: serves the reserved skill on the unit it was used on (not the forced target); the
+    /// unit walks up while the target stays seen and near, and casts once in range.
+    /// </summary>
+    private bool ProcessSmartKey_Windows(ActorCom unit, SkillCom r)
+    {
+        if (reservationTargetSkillTarget is not { } target || !target.IsAlive()) return false;
+        if (!OptionManager.Instance.UseInBushAutoAttack && target.teamID is TeamID.Blue or TeamID.Red && !target.IsVisible(unit.teamID, false))
+            return false;
+        if (isJoystickMoving && MathUtil.DistanceNotY(unit.Transform.Position, target.Transform.Position) > (unit.aiData?.targetDist ?? float.MaxValue))
+            return false;
+        if (!unit.IsTargetable(target, r)) return false;
+        if (unit.IsCastable(r, target, true, true, false))
+        {
+            r.Targets.Clear();
+            r.Targets.Add(target);
+            var facing = unit.Movement?.FacingDirection ?? unit.Transform.Forward;
+            r.RequestUseSkill(r.Targets, target.Transform.Position, facing, r.SlotIndex);
+            return true;
+        }
+        if (!unit.IsCastable(r, target, true, false, false)) return false;
+        if (unit.IsMoveable && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > unit.GetColliderRadius + target.GetColliderRadius)
             Chase(unit, target, true);
         else unit.Stand();
         return true;

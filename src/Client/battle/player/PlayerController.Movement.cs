@@ -16,6 +16,9 @@ public sealed partial class PlayerController
     public const int AttackMoveMarkerEffect = 300408;
     public const float ChaseStepFactor = 0.1f;
 
+    // This frame's walk came from the desktop's walking keys.
+    private bool keysWalk;
+
     /// <summary>The pad walk of this frame; true when the pad moved the unit.</summary>
     public bool UpdateJoystickMove()
     {
@@ -30,28 +33,45 @@ public sealed partial class PlayerController
             MiniMapTagetPos = Vector3.Zero;
             castingReserved = false;
             if (NormalSkillInfoCom.Instance is { IsPressAttckButton: false }) IsAttack = false;
+            if (keysWalk && !isJoystickMoving) LogCommand("the keys walk");
             moved = true;
         }
-        if (Actor is { } me && BattleManager.Instance.cameraController?.CameraControl is { } camera) camera.SetFollowTarget(me.Transform, true);
+        // The free desktop camera stays where the player put it.
+        if (!OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && Actor is { } me
+            && BattleManager.Instance.cameraController?.CameraControl is { } camera)
+            camera.SetFollowTarget(me.Transform, true);
         return moved;
     }
 
-    /// <summary>The pad's direction on the ground along the camera's axes; true when it is long enough to walk.</summary>
+    /// <summary>
+    /// The pad's direction on the ground along the camera's axes, with the desktop scheme's walking keys added;
+    /// true when it is long enough to walk.
+    /// </summary>
     public bool UpdateJoystickInput()
     {
         inputDirection = Vector3.Zero;
+        keysWalk = false;
         var pad = joystickLeft;
         var camera = Camera.Main;
-        if (!pad.IsAlive() || !OptionManager.Instance.IsAttackButtonMode || !camera.IsAlive()) return false;
-        Vector2 value;
-        if (pad!.tapCount != 0) value = pad.position;
-        else
+        bool padOn = pad.IsAlive() && OptionManager.Instance.IsAttackButtonMode;
+        // The desktop scheme walks with the keys whether or not it shows the pad, so a player can walk and cast.
+        if (!camera.IsAlive() || (!padOn && !Util.IsWindowsMode)) return false;
+        var value = Vector2.Zero;
+        if (padOn)
         {
-            enableMoveControl = true;
-            endedJoystickTouchFingerID = joystickTouchFingerID;
-            value = Vector2.Zero;
+            if (pad!.tapCount != 0) value = pad.position;
+            else
+            {
+                enableMoveControl = true;
+                endedJoystickTouchFingerID = joystickTouchFingerID;
+            }
         }
-        // Stand-in(WindowsKeyManager.GetMoveDirection): the desktop walk keys (WindowsKeyManager, Windows mode) come with the desktop variant.
+        if (Util.IsWindowsMode)
+        {
+            var keys = WindowsKeyManager.Instance.GetMoveDirection();
+            keysWalk = keys != Vector2.Zero;
+            value += keys;
+        }
         var forward = Flat(camera!.Transform.Forward);
         var right = Flat(camera.Transform.Right);
         if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) right.X = -right.X;

@@ -64,10 +64,57 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The phone skill pads draw the indicator themselves, so the attack-button scheme has nothing to do here.</summary>
-    // Stand-in(PlayerController.UpdateIndicator_Windows): the desktop scheme's indicator comes with the desktop control variant.
     public void UpdateIndicator()
     {
         if (OptionManager.Instance.IsAttackButtonMode) return;
+        UpdateIndicator_Windows();
+    }
+
+    /// <summary>
+    /// The desktop scheme's aiming indicator: a selected skill's shape follows the pointer until its cast is
+    /// reserved, then stays at the aim; a skill merely previewed shows at the champion.
+    /// </summary>
+    public void UpdateIndicator_Windows()
+    {
+        var mark = BattleManager.Instance.skillmark;
+        var selected = SelectedSkill;
+        if (Actor is not { } unit || (selected is null && previewIndicatorSkill is null) || BuriedByOther(unit))
+        {
+            mark?.Hide();
+            return;
+        }
+        var pos = unit.Transform.Position;
+        var forward = unit.Transform.Forward;
+        if (IsCastingTouched() || OptionManager.Instance.IsTouchControl)
+        {
+            if (castingReserved && selected is not null)
+            {
+                mark?.UpdateData(selected, selected.GetTargetPosWithTouched(castingPos), castingDirection, true, false, true);
+                return;
+            }
+            if (mark is null) return;
+            if (selected is not null && selected.IsCastableState())
+            {
+                // The pointer is the aim while nothing is reserved.
+                if (OptionManager.Instance.IsTouchControl && !IsCastingTouched() && Util.ScreenToWorldPos(Engine.Input.MousePosition, out var under))
+                    UpdateCastPosition(under);
+                if (selected.IsPositionCasting())
+                    castingDirection = MathUtil.SqrDistanceNotY(pos, castingPos) < 0.001f ? forward : FlatDirection(pos, castingPos);
+                mark.UpdateData(selected, castingPos, castingDirection, true, true, true);
+            }
+            else if (previewIndicatorSkill is { } preview) mark.UpdateData(preview, pos, forward, true, true, true);
+            return;
+        }
+        var shown = selected ?? previewIndicatorSkill!;
+        if (shown.IsDirectionalCasting) mark?.UpdateData(shown, pos, forward, false, false, true);
+        else mark?.UpdateData(shown, castingPos, castingDirection, false, false, true);
+    }
+
+    // Under ground by another unit's hand, the champion aims nothing.
+    private static bool BuriedByOther(ActorCom unit)
+    {
+        var buried = unit.Buffs.GetBuffs(BUFF_OPTION.under_ground);
+        return buried.Count > 0 && buried[0].CasterID != unit.ObjectID;
     }
 
     public bool RequestUseSkill(SKILL_SLOT slotIndex, List<ActorCom>? targets, Vector3 targetPos, Vector3 dir, bool ignore_cant_target, SKILL_SLOT destSlot)
@@ -92,8 +139,11 @@ public sealed partial class PlayerController
             if (targetingMode == TARGETING_MODE.FORCE && forceTarget is { } forced && (forced.objectType & row.targetType) == 0)
                 return Refuse(SkillErrorType.UnableTargetType);
             ActorCom? target = targets is { Count: > 0 } ? targets[0] : null;
-            // Stand-in(PlayerController.UpdateSkillAim_Windows): the desktop scheme's branch comes with the desktop control variant; the phone scheme runs.
-            if ((int)skill.skillGroupID != 1008 && forceTarget is not null && target is not null)
+            if (!OptionManager.Instance.IsAttackButtonMode)
+            {
+                if (!UpdateSkillAim_Windows(unit, skill, row, target)) return false;
+            }
+            else if ((int)skill.skillGroupID != 1008 && forceTarget is not null && target is not null)
             {
                 if (target.ObjectID == forceTarget.ObjectID)
                 {
@@ -136,6 +186,7 @@ public sealed partial class PlayerController
         // A request the skill itself turns down is a refusal like any other: the caller shows why.
         if (!skill.RequestUseSkill(skill.Targets, targetPos, dir, destSlot)) return Refuse(SkillErrorType.SkillError_1);
         battle.SkillError = SkillErrorType.None;
+        if (Util.IsWindowsMode) LogCommand($"{skill.SlotIndex} is cast");
         return true;
 
         static bool Refuse(SkillErrorType error)
@@ -202,6 +253,49 @@ public sealed partial class PlayerController
         if (_skill != SelectedSkill) return;
         castingReserved = false;
         SelectSkill(null);
+    }
+
+    /// <summary>
+    /// The desktop scheme's test of a targeting skill's use: true when it may be cast now. A target the unit
+    /// cannot reach yet becomes the reserved targeting skill (the unit walks up and casts, see
+    /// <see cref="ProcessAutoTargetSkill"/>) when the player picked it or the slot's smart key is on.
+    /// </summary>
+    private bool UpdateSkillAim_Windows(ActorCom unit, SkillCom skill, SkillTableData row, ActorCom? target)
+    {
+        var options = OptionManager.Instance;
+        bool smart = options.IsWindowsTouchControl && options.IsSmartKeyOn(skill);
+        var battle = BattleManager.Instance;
+        if (!options.IsWindowsTouchControl && targetingMode == TARGETING_MODE.FORCE && target != TargetActor) return false;
+        if (target is null)
+        {
+            battle.SkillError = SkillErrorType.NoneTarget;
+            return false;
+        }
+        if (unit.IsCastable(skill, target, true, true, false)) return true;
+        if (unit.IsPlayer && targetingMode == TARGETING_MODE.FORCE)
+        {
+            if (skill.State == SKILL_STATE.COOLTIME) battle.SkillError = SkillErrorType.CoolTime;
+            else Reserve();
+            return false;
+        }
+        if (row.casterRequire != BUFF_GROUP.NONE && !unit.Buffs.ContainsBuff(row.casterRequire))
+        {
+            if (row.casterRequire == BUFF_GROUP.Dozireda_skill_1_stack) battle.SkillError = SkillErrorType.SkillError_3;
+            return false;
+        }
+        if (MathUtil.DistanceNotY(unit.Transform.Position, target.Transform.Position) > row.castRange + target.Radius)
+        {
+            if (!smart) battle.SkillError = SkillErrorType.NoRange;
+            else if (skill.State == SKILL_STATE.COOLTIME) battle.SkillError = SkillErrorType.CoolTime;
+            else Reserve();
+        }
+        return false;
+
+        void Reserve()
+        {
+            reservationTargetSkill = skill;
+            if (smart) reservationTargetSkillTarget = target;
+        }
     }
 
     internal static Vector3 FlatDirection(Vector3 from, Vector3 to)

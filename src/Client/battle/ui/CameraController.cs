@@ -64,7 +64,7 @@ public sealed class CameraController
     /// <summary>Updates the two touch records from this frame's touches; true while a finger drags the camera.</summary>
     public bool GetWorldTouchInput()
     {
-        // Stand-in(CameraController.UpdateMouseCamera_Windows): the desktop mouse-button variant (Windows mode) comes with the desktop control variant.
+        if (Util.IsWindowsMode) return UpdateMouseCamera_Windows();
         int count = Input.TouchCount;
         bool held = false;
         for (int i = 0; i < count && !held; i++) held = Input.GetTouch(i).FingerId == beganTouchInfo.fingerID;
@@ -95,6 +95,37 @@ public sealed class CameraController
             }
         }
         return beganTouchInfo.fingerID != -1;
+    }
+
+    /// <summary>
+    /// The desktop scheme's touch records: the mouse buttons stand in for the finger, but no finger is taken for a
+    /// drag (the right button walks and the left aims), so a click only records where and when it was. With the
+    /// free camera nothing is recorded beyond the frame time and a release's point.
+    /// </summary>
+    public bool UpdateMouseCamera_Windows()
+    {
+        var mouse = Input.MousePosition;
+        var pos = new Vector3(mouse, 0f);
+        bool down = Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1);
+        bool up = Input.GetMouseButtonUp(0) || Input.GetMouseButtonUp(1);
+        bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        if (OptionManager.Instance.GetNonFollowUserCamOption())
+        {
+            worldTouchInfo.deltaTime = Time.DeltaTime;
+            if (up && !UIHelper.IsTouchOverUIAt(0, mouse)) worldTouchInfo.touchPosition = pos;
+            return false;
+        }
+        if (down)
+        {
+            if (UIHelper.IsTouchOverUIAt(0, mouse)) return false;
+            beganTouchInfo.Set(TouchPhase.Began, pos, Time.GameTime, pos);
+            worldTouchInfo.Set(TouchPhase.Began, pos, Time.GameTime, pos);
+            return true;
+        }
+        if (!up && !held) return false;
+        // The desktop reports no acceleration: a held button is stationary.
+        worldTouchInfo.Set(up ? TouchPhase.Ended : TouchPhase.Stationary, pos, Time.GameTime, pos);
+        return true;
     }
 
     /// <summary>Moves the camera's look-at point by this frame's drag, within the battle's camera bounds.</summary>

@@ -38,6 +38,8 @@ public sealed class OptionPage_Control : OptionPage_Display
 {
     public SceneObject? m_control_PC, m_control_Mobile;
     public OptionSwitch? m_bushAutoAttack, m_objectAutoAttack, m_cameraShake, m_cameraFixedView;
+    /// <summary>Mouse and keys (left) or touch (right).</summary>
+    public OptionSwitch? m_controlScheme;
     public OptionGroup? m_arrSelectTargetToggle;
     public OptionSlider? m_SkillPadSens, m_CameraSens;
     public float m_fSkillPadSens, m_fCameraSens;
@@ -55,6 +57,7 @@ public sealed class OptionPage_Control : OptionPage_Display
         m_objectAutoAttack?.Set(Options.GetUseNeutralAutoAttackOption());
         m_cameraShake?.Set(Options.GetUseIngameCameraShake());
         m_cameraFixedView?.Set(!Options.GetNonFollowUserCamOption());
+        m_controlScheme?.Set(Util.IsWindowsMode);
         m_fSkillPadSens = Options.GetSkillPadSensOption();
         m_SkillPadSens?.Show(m_fSkillPadSens);
         m_fCameraSens = Options.GetCameraSensOption();
@@ -66,6 +69,22 @@ public sealed class OptionPage_Control : OptionPage_Display
     public void OnBushAutoAttack(bool on) => Options.SetUseInBushAutoAttackOption(on);
     public void OnObjectAutoAttack(bool on) => Options.SetUseNeutralAutoAttackOption(on);
     public void OnCameraShake(bool on) => Options.SetUseIngameCameraShake(on);
+
+    /// <summary>
+    /// Switches between the desktop scheme and the touch scheme, stored at once; a running battle lays its HUD
+    /// out again and hands its target over, and the page shows the layout of the new scheme.
+    /// </summary>
+    public void OnControlScheme(bool desktop)
+    {
+        if (!Util.SetDesktopScheme(desktop)) return;
+        Util.SetActiveObject(m_control_Mobile, Util.IsMobileMode);
+        Util.SetActiveObject(m_control_PC, !Util.IsMobileMode);
+        // An armed attack move keeps the widgets deaf to the mouse; the touch scheme needs them.
+        if (BattleManager.Instance.playerController is { } controller) controller.IsAttackMoveEnable = false;
+        if (InGamePlayUIHandler.instance is { } hud) hud.isUpdateControlSettings = true;
+        if (GameStageManager.Instance.CurGameState is PlayGameStage battle) battle.OnControlChanged();
+        if (!desktop) GameStageManager.Instance.SetCursorVisible(true);
+    }
 
     /// <summary>The left button means the camera follows, so the option (free camera) is off.</summary>
     public void OnFixedCameraView(bool follow) => SetFixedCameraView(!follow);

@@ -89,6 +89,7 @@ public static class OptionScene
         c.m_objectAutoAttack = new OptionSwitch(Find(s, "ObjectAutoAttack"), c.OnObjectAutoAttack);
         c.m_cameraShake = new OptionSwitch(Find(s, "CameraShake"), c.OnCameraShake);
         c.m_cameraFixedView = new OptionSwitch(Find(s, "CameraFixedView"), c.OnFixedCameraView);
+        c.m_controlScheme = new OptionSwitch(Find(s, "ControlScheme"), c.OnControlScheme);
         c.m_SkillPadSens = new OptionSlider(Find(s, "SkillPadSens"), c.OnSkillPadSensitivityChange);
         c.m_CameraSens = new OptionSlider(Find(s, "CameraSens"), c.OnCameraSensitivityChange);
         c.m_arrGraphicToggle = new OptionGroup(Find(s, "GraphicGroup"), OptionPage_Display.GraphicNames, c.OnGraphicSelect);

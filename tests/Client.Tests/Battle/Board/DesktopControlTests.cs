@@ -8,7 +8,7 @@ namespace Client.Tests.Battle.Board;
 public sealed class DesktopControlTests : SkillButtonTest
 {
     [Fact]
-    public void The_mouse_buttons_are_the_two_desktop_fingers_and_A_arms_the_attack_move()
+    public void The_mouse_buttons_are_the_two_desktop_fingers_and_the_attack_move_key_arms_it()
     {
         Start();
         Util.TestWindowsMode = true;
@@ -24,13 +24,13 @@ public sealed class DesktopControlTests : SkillButtonTest
         Host.Frame();
 
         Assert.False(Controller.IsAttackMoveEnable);
-        Host.Input.Press(KeyCode.A);
+        Host.Input.Press(PlayerController.AttackMoveKey);
         Host.Frame();
         Assert.True(Controller.IsAttackMoveEnable);
         Assert.Null(Controller.SelectedSkill);
-        Host.Input.Release(KeyCode.A);
+        Host.Input.Release(PlayerController.AttackMoveKey);
         Host.Frame();
-        Host.Input.Press(KeyCode.A);
+        Host.Input.Press(PlayerController.AttackMoveKey);
         Host.Frame();
         Assert.False(Controller.IsAttackMoveEnable);
     }
@@ -123,11 +123,125 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.Null(Controller.SelectedSkill);
     }
 
-    [Fact]
-    public void In_the_phone_scheme_the_A_key_arms_nothing()
+    // Each walking key held for half a second walks the champion along the camera's ground axes, the pad
+    // hidden; the letters are no hot keys, so nothing is cast on the way.
+    [Theory]
+    [InlineData(KeyCode.W, 0, 1)]
+    [InlineData(KeyCode.S, 0, -1)]
+    [InlineData(KeyCode.A, -1, 0)]
+    [InlineData(KeyCode.D, 1, 0)]
+    [InlineData(KeyCode.UpArrow, 0, 1)]
+    [InlineData(KeyCode.RightArrow, 1, 0)]
+    public void A_walking_key_held_walks_the_champion_along_the_camera(KeyCode key, int right, int forward)
     {
         Start();
-        Host.Input.Press(KeyCode.A);
+        Util.TestWindowsMode = true;
+        Learn(SKILL_SLOT.SLOT_2);
+        Host.Frame();
+        var start = Me.Transform.Position;
+        Host.Input.Press(key);
+        Host.Frame(10, 0.05f);
+        Host.Input.Release(key);
+        Host.Frame();
+
+        var camera = Camera.Main!.Transform;
+        var expected = Flat(camera.Right) * right + Flat(camera.Forward) * forward;
+        var moved = Me.Transform.Position - start;
+        moved.Y = 0f;
+        Assert.True(moved.Length() > 0.5f, $"{key} walked {moved.Length()}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(moved), expected) > 0.9f, $"{key} walked along {moved}, not {expected}");
+        Assert.Equal(SKILL_STATE.READY, Skill(SKILL_SLOT.SLOT_2).State);
+        // Let go, the champion stops.
+        var stopped = Me.Transform.Position;
+        Host.Frame(10, 0.05f);
+        Assert.True(Vector3.Distance(stopped, Me.Transform.Position) < 0.3f, "the champion walked on after the key was let go");
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
+
+    [Fact]
+    public void The_walking_keys_type_into_a_selected_text_field_instead_of_walking()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        // A text field of the HUD, selected as a click selects it.
+        var field = new SceneObject("Typing").AddComponent<Engine.UI.UiInput>();
+        field.Transform.SetParent(Engine.UI.UiRoot.ActiveRoots[0].Transform);
+        field.IsSelected = true;
+        Assert.True(WindowsKeyManager.IsTyping);
+        var start = Me.Transform.Position;
+        Host.Input.Press(KeyCode.W);
+        Host.Frame(10, 0.05f);
+        Host.Input.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, "typing walked the champion");
+    }
+
+    [Fact]
+    public void In_the_phone_scheme_the_walking_keys_walk_nothing()
+    {
+        Start();
+        var start = Me.Transform.Position;
+        Host.Input.Press(KeyCode.W);
+        Host.Frame(10, 0.05f);
+        Host.Input.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(start, Me.Transform.Position) < 0.05f, "the phone scheme walked on a key");
+    }
+
+    // The control page's switch during a battle: the HUD lays itself out for the new scheme in the next frame,
+    // and an armed attack move gives the widgets their mouse back.
+    [Fact]
+    public void Switching_the_scheme_in_a_battle_lays_the_hud_out_again_at_once()
+    {
+        Start();
+        var hud = InGamePlayUIHandler.instance!;
+        var groups = Panel.uiAttackGroups!;
+        Assert.True(hud.joystickObject!.ActiveSelf);
+        Assert.True(groups[1].ActiveSelf);
+        var page = new SceneObject("Page").AddComponent<OptionPage_Control>();
+
+        page.OnControlScheme(desktop: true);
+        Host.Frame();
+        Assert.True(Util.IsWindowsMode);
+        Assert.False(hud.joystickObject.ActiveSelf);
+        Assert.True(groups[0].ActiveSelf);
+        Assert.False(groups[1].ActiveSelf);
+        Host.Input.Press(PlayerController.AttackMoveKey);
+        Host.Frame();
+        Assert.True(Controller.IsAttackMoveEnable);
+
+        page.OnControlScheme(desktop: false);
+        Host.Frame();
+        Assert.False(Controller.IsAttackMoveEnable);
+        Assert.All(Engine.UI.UiRoot.ActiveRoots, r => Assert.True(r.InputCamera.UseMouse));
+        Assert.True(hud.joystickObject.ActiveSelf);
+        Assert.True(groups[1].ActiveSelf);
+    }
+
+    // Left Shift and Space are the attack button on a desktop, in either scheme.
+    [Theory]
+    [InlineData(KeyCode.LeftShift, false)]
+    [InlineData(KeyCode.Space, false)]
+    [InlineData(KeyCode.LeftShift, true)]
+    public void Left_shift_and_space_press_and_release_the_attack_button(KeyCode key, bool desktop)
+    {
+        Start();
+        Util.TestWindowsMode = desktop;
+        Controller.IsAttack = false;
+        Host.Input.Press(key);
+        Host.Frame();
+        Assert.True(Panel.IsPressAttckButton);
+        Assert.True(Controller.IsAttack || desktop, "the key set no attack request");
+        Assert.Equal(NormalAttackSort.NORMAL, Controller.m_normalAttackSort);
+        Host.Input.Release(key);
+        Host.Frame();
+        Assert.False(Panel.IsPressAttckButton);
+    }
+
+    [Fact]
+    public void In_the_phone_scheme_the_attack_move_key_arms_nothing()
+    {
+        Start();
+        Host.Input.Press(PlayerController.AttackMoveKey);
         Host.Frame();
         Assert.False(Controller.IsAttackMoveEnable);
     }

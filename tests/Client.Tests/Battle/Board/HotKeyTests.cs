@@ -29,8 +29,8 @@ public sealed class HotKeyTests : SkillButtonTest
         var skill = Skill(SKILL_SLOT.SLOT_2);
         Assert.Equal(SKILL_STATE.READY, skill.State);
 
-        Press(KeyCode.W); // Skill2's default binding
-        Release(KeyCode.W);
+        Press(KeyCode.E); // Skill2's default binding
+        Release(KeyCode.E);
 
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
         Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
@@ -43,8 +43,8 @@ public sealed class HotKeyTests : SkillButtonTest
         Learn(SKILL_SLOT.SLOT_2);
         InGamePlayUIHandler.WindowHotKeys = false;
         Hud.UpdateShortCut();
-        Press(KeyCode.W);
-        Release(KeyCode.W);
+        Press(KeyCode.E);
+        Release(KeyCode.E);
         Assert.Equal(SKILL_STATE.READY, Skill(SKILL_SLOT.SLOT_2).State);
         Assert.All(Hud.m_arrShortCutLabel, l => Assert.False(l!.SceneObject.ActiveSelf));
     }

@@ -10,9 +10,9 @@ public sealed class BattleFlowTests : OfflineBattleTest
     {
         StartBattle();
         Util.TestWindowsMode = true;
-        Host.Input.Press(KeyCode.A);
+        Host.Input.Press(PlayerController.AttackMoveKey);
         Host.Frame();
-        Host.Input.Release(KeyCode.A);
+        Host.Input.Release(PlayerController.AttackMoveKey);
         Assert.True(BattleManager.Instance.MainPlayerController!.IsAttackMoveEnable);
         Assert.Contains(UiRootsOf(), r => !r.InputCamera.UseMouse);
 

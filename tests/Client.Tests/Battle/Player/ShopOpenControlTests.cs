@@ -36,8 +36,8 @@ public sealed class ShopOpenControlTests : PlayerBattleTest
 
     private void OpenBoxAndAim(SkillCom skill)
     {
-        Key(KeyboardKey.R);
-        Assert.True(Box.ActiveSelf, "R opens the item box");
+        Key(KeyboardKey.P);
+        Assert.True(Box.ActiveSelf, "P opens the item box");
         Key(KeyboardKey.Q);
         Assert.Same(skill, Controller.SelectedSkill);
     }

@@ -65,7 +65,7 @@ public sealed partial class InGamePlayUIHandler
 
     private static bool Released(HotKey key) => OptionManager.Instance.mHotKeyValue.TryGetValue(key, out var d) && d.IsKeyUp();
 
-    private static bool TextInputFocused => UiInput.Current is { IsSelected: true } input && input.SceneObject.ActiveInHierarchy;
+    private static bool TextInputFocused => WindowsKeyManager.IsTyping;
 
     /// <summary>One pass of the hot keys: the first matching row acts, then the score key, whisper and chat keys.</summary>
     public void UpdateHotKey()
@@ -158,8 +158,10 @@ public sealed partial class InGamePlayUIHandler
                 BattleManager.Instance.playerController?.ForceStop();
             return true;
         }
-        // Stand-in(CameraControl.MoveToMainActor): moving the camera to the local unit (CameraSetting, CameraControl.MoveTo) needs the free desktop
-        // camera, which comes with the desktop control variant (Windows mode).
+        // The free desktop camera comes back over the champion while the key is held; the pass goes on.
+        if (Held(HotKey.CameraSetting) && BattleManager.Instance is { battleStart: true, mainActor: { } me } battle
+            && OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && battle.cameraController?.CameraControl is { } camera)
+            camera.MoveTo(me.Transform.Position, 0.1f, true);
         return false;
     }
 

@@ -43,12 +43,18 @@ public sealed partial class PlayerController
         touchesDict[fingerId] = info;
     }
 
-    /// <summary>The attack-move key: A arms or disarms it; arming drops a selected skill.</summary>
+    // The player's desktop commands in the log, one line per command (not per frame): what a tester reads.
+    private static void LogCommand(string what) => Log.Info($"[Control] {what}");
+
+    /// <summary>The attack-move key; A walks left in the desktop scheme, so the key is X.</summary>
+    public const KeyCode AttackMoveKey = KeyCode.X;
+
+    /// <summary>The attack-move key arms or disarms it; arming drops a selected skill.</summary>
     public void ProcessKeyInput()
     {
         if (!Util.IsWindowsMode || !OptionManager.Instance.IsWindowsTouchControl) return;
-        if (Engine.UI.UiInput.Current is { IsSelected: true } input && input.SceneObject.ActiveInHierarchy) return;
-        if (!WindowsKeyManager.Instance.GetKeyDown(KeyCode.A)) return;
+        if (WindowsKeyManager.IsTyping) return;
+        if (!WindowsKeyManager.Instance.GetKeyDown(AttackMoveKey)) return;
         IsAttackMoveEnable = !IsAttackMoveEnable;
         if (!IsAttackMoveEnable) return;
         castingReserved = false;

@@ -251,6 +251,17 @@ public sealed class NormalSkillInfoCom : Component
 
     protected override void LateUpdate() => RefreshFrame();
 
+    /// <summary>
+    /// On a desktop Left Shift or Space is the attack button, in either scheme: letting go releases it, a press
+    /// presses the main button. Keys typed into a text field are not presses.
+    /// </summary>
+    public void CheckWindowsAttackKey()
+    {
+        if (!App.IsDesktopPlatform || WindowsKeyManager.IsTyping) return;
+        if (Input.GetKeyUp(KeyCode.LeftShift) || Input.GetKeyUp(KeyCode.Space)) OnAttackBtnRelease();
+        else if (Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Space)) OnNormalAttack();
+    }
+
     /// <summary>The panel's late step: markers, attack lock and cancel marks, the attack-range ring's close.</summary>
     public void RefreshFrame()
     {
@@ -262,7 +273,7 @@ public sealed class NormalSkillInfoCom : Component
         }
         if (IsLaneType)
             foreach (var t in m_skillTargetInfos) t.LateUpdateEx();
-        // Stand-in(NormalSkillInfoCom.CheckWindowsAttackKey): the desktop Left Shift and Space attack keys come with the desktop control variant.
+        CheckWindowsAttackKey();
         if (IsPressAttckButton && me.Controller is PlayerController controller)
         {
             float now = Time.GameTime;

@@ -590,8 +590,9 @@ public sealed class UINormalSkillSlotCom : Component
         Battle.SkillError = SkillErrorType.None;
         if (Me is not { } me || Controller is not { } controller || skill.tableData is not { } row) return;
         bool targeting = row.isTargeting == TARGETING_TYPE.TARGET;
-        // Stand-in(UINormalSkillSlotCom.FindTarget_Windows): the desktop scheme's targets come with the desktop control variant; the phone scheme runs.
-        var target = controller.forceTarget ?? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f);
+        var target = Options.IsAttackButtonMode
+            ? controller.forceTarget ?? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
+            : FindTarget_Windows(controller, skill);
         targetsUseSkill.Clear();
         if (targeting && target is not null) targetsUseSkill.Add(target);
 
@@ -619,6 +620,13 @@ public sealed class UINormalSkillSlotCom : Component
             dir = Vector3.Normalize(aim.Transform.Position - me.Transform.Position);
             point = skill.GetTargetPosWithTouched(aim.Transform.Position);
         }
+        else if (Options.IsTouchControl && Util.ScreenToWorldPos(Input.MousePosition, out var under))
+        {
+            // The desktop aims at the ground under the mouse.
+            point = skill.GetTargetPosWithTouched(under);
+            dir = PlayerController.FlatDirection(me.Transform.Position, point);
+            if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+        }
         else
         {
             dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
@@ -628,6 +636,21 @@ public sealed class UINormalSkillSlotCom : Component
         controller.RequestUseSkill(row.slotIndex, targetsUseSkill, point, dir, false, SKILL_SLOT.MAX_VALUE);
         controller.reserveSkillCasting = SmartKeyEnabled && (int)skill.skillGroupID is 86 or 1015 or 3015 && skill.State == SKILL_STATE.WAIT_BUFF;
         PlayerController.ShowStoredSkillError(targeting);
+    }
+
+    /// <summary>
+    /// The desktop scheme's target of a use: the unit the player picked (mode FORCE) or the castable search; with
+    /// the slot's smart key the unit under the mouse.
+    /// </summary>
+    public static ActorCom? FindTarget_Windows(PlayerController controller, SkillCom skill)
+    {
+        if (Options.IsTouchControl && Options.IsSmartKeyOn(skill) && skill.tableData is { } row)
+            return skill.skillGroupID == SKILL_GROUP.Kunoi_skill_1_1
+                ? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
+                : controller.FindTouchTarget(new Vector3(Input.MousePosition, 0f), (int)row.targetType, row.targetRelation, false);
+        return controller.TargetingMode == TARGETING_MODE.FORCE
+            ? controller.TargetActor
+            : controller.FindTargetCastable(skill, controller.TargetActor, true, 0f);
     }
 
     // ---- predicates ----
