@@ -150,6 +150,20 @@ public sealed class SteadyBattle
         unitHomes.Add(unit.Transform.Position);
     }
 
+    /// <summary>
+    /// Holds the waves' minions where they stand now, as the bench's own units are held: one that a burst kills comes
+    /// back there, so the fight keeps its size instead of thinning out over the run.
+    /// </summary>
+    public void HoldWaves()
+    {
+        foreach (var unit in ObjectManager.Instance.Objects!.Values)
+            if (!unit.IsDead && (unit.objectType & (ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion)) != 0 && !units.Contains(unit))
+            {
+                units.Add(unit);
+                unitHomes.Add(unit.Transform.Position);
+            }
+    }
+
     /// <summary>Moves a champion to a new place, which it is held at from now on.</summary>
     public void Place(ActorCom champion, Vector3 at)
     {
