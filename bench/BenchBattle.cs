@@ -56,6 +56,7 @@ public static class BenchBattle
 public sealed class SteadyBattle
 {
     private const int Sturdiness = 20;
+    private const int RichPurse = 1_000_000;
     // Summons are left alone: many end by losing their HP over time.
     private const ObjectType Held = ObjectType.Champion | ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion
         | ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret;
@@ -106,6 +107,10 @@ public sealed class SteadyBattle
             throw new InvalidOperationException($"{battle.Champions.Count} champions instead of {champions}");
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (unit.objectType == ObjectType.Champion || (unit.objectType & Structures) != 0) Sturdy(unit);
+        // The bots buy their whole item list in the set-up's first seconds instead of one item now and then through
+        // the run, which would change the champions (and make new skills and effects) between iterations.
+        foreach (var champion in battle.Champions)
+            if (champion.Inven is { } purse) purse.coinAmount = RichPurse;
         return battle;
     }
 
