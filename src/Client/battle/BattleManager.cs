@@ -456,8 +456,15 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         return (int)(playTime / 60f) * 60 + (int)(playTime % 60f);
     }
 
-    private static int WriteClock(Span<char> into, int shown) =>
-        into.TryWrite(CultureInfo.InvariantCulture, $"[FFFFFF]{shown / 60:00} : {shown % 60:00}", out int n) ? n : 0;
+    // "[FFFFFF]mm : ss", each number written straight into the characters (no formatting of boxed values).
+    private static int WriteClock(Span<char> into, int shown)
+    {
+        const string colour = "[FFFFFF]", between = " : ";
+        if (!colour.TryCopyTo(into) || !(shown / 60).TryFormat(into[colour.Length..], out int minutes, "00", CultureInfo.InvariantCulture)) return 0;
+        int n = colour.Length + minutes;
+        if (!between.TryCopyTo(into[n..]) || !(shown % 60).TryFormat(into[(n + between.Length)..], out int seconds, "00", CultureInfo.InvariantCulture)) return 0;
+        return n + between.Length + seconds;
+    }
 
     /// <summary>Moves the start back by the server's play time so that a reconnected battle's clock continues from it.</summary>
     public void RecalcReconnectPlayTime(float fServerPlayTime) => startTime -= fServerPlayTime;
