@@ -169,6 +169,26 @@ public sealed class SteadyBattle
             }
     }
 
+    /// <summary>
+    /// Every champion dies once to an enemy champion and comes back (the hold's respawn), so what a death loads the
+    /// first time (its effects, sounds, the kill feed's pictures) is loaded in the set-up, not among the measured frames.
+    /// </summary>
+    public void WarmDeaths(Action? frame = null)
+    {
+        frame ??= Frame;
+        foreach (var champion in Champions)
+        {
+            if (champion.IsDead || champion.FSM is not { } fsm) continue;
+            int killer = 0;
+            foreach (var other in Champions)
+                if (other.teamID != champion.teamID) { killer = other.ObjectID; break; }
+            fsm.Transition(DeadState.Create(champion.Transform.Position, champion.Transform.Forward, killer, false));
+            for (int i = 0; i < 10; i++) frame();
+        }
+        // Until the deaths' and returns' effects are over and back in their pools.
+        for (int i = 0; i < 10 * 60; i++) frame();
+    }
+
     /// <summary>Moves a champion to a new place, which it is held at from now on.</summary>
     public void Place(ActorCom champion, Vector3 at)
     {

@@ -33,6 +33,7 @@ public class HudBench
         battle.LetFirstWavesOut(Step);
         for (int i = 0; i < 30 * 60; i++) Step();
         battle.HoldWaves();
+        battle.WarmDeaths(Step);
         int bars = 0;
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (hud.BarOf(unit) is not null) bars++;
