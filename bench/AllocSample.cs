@@ -4,14 +4,15 @@ namespace Bench;
 
 /// <summary>
 /// Which types a steady bench allocates: samples the runtime's allocation ticks (one per ~100 KB) over many frames
-/// and prints the sampled types by count. Run with: dotnet run -c Release --project bench -- --alloc [lane|hud|battle] [frames]
+/// and prints the sampled types by count. Run with: dotnet run -c Release --project bench -- --alloc [lane|hud|battle|chess] [frames] [frames before sampling].
+/// For the allocating stacks, run it under dotnet-trace (gc-verbose) and count the ticks after the SteadyMark[] one.
 /// </summary>
 public sealed class AllocSample : EventListener
 {
     private readonly Dictionary<string, int> counts = new();
     private bool on;
 
-    public static void Run(string which, int frames)
+    public static void Run(string which, int frames, int warm = 3000)
     {
         Action frame;
         Action cleanup;
@@ -26,7 +27,9 @@ public sealed class AllocSample : EventListener
             default:
                 var lane = new LaneBattleBench(); lane.Setup(); frame = lane.Frame; cleanup = lane.Cleanup; break;
         }
-        for (int i = 0; i < 3000; i++) frame();
+        for (int i = 0; i < warm; i++) frame();
+        // One large allocation of a type of its own: a trace taken of the whole run starts counting here.
+        GC.KeepAlive(new SteadyMark[1 << 15]);
         using var listener = new AllocSample();
         listener.on = true;
         for (int i = 0; i < frames; i++) frame();
@@ -36,6 +39,8 @@ public sealed class AllocSample : EventListener
             foreach (var kv in listener.counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"{kv.Value,6}  {kv.Key}");
         cleanup();
     }
+
+    private struct SteadyMark { public long A, B; }
 
     protected override void OnEventSourceCreated(EventSource source)
     {

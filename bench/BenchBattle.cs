@@ -56,6 +56,7 @@ public static class BenchBattle
 public sealed class SteadyBattle
 {
     private const int Sturdiness = 20;
+    private const int RichPurse = 1_000_000;
     // Summons are left alone: many end by losing their HP over time.
     private const ObjectType Held = ObjectType.Champion | ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion
         | ObjectType.Nexus | ObjectType.Suppressor | ObjectType.Turret;
@@ -106,6 +107,10 @@ public sealed class SteadyBattle
             throw new InvalidOperationException($"{battle.Champions.Count} champions instead of {champions}");
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (unit.objectType == ObjectType.Champion || (unit.objectType & Structures) != 0) Sturdy(unit);
+        // The bots buy their whole item list in the set-up's first seconds instead of one item now and then through
+        // the run, which would change the champions (and make new skills and effects) between iterations.
+        foreach (var champion in battle.Champions)
+            if (champion.Inven is { } purse) purse.coinAmount = RichPurse;
         return battle;
     }
 
@@ -148,6 +153,40 @@ public sealed class SteadyBattle
         Sturdy(unit);
         units.Add(unit);
         unitHomes.Add(unit.Transform.Position);
+    }
+
+    /// <summary>
+    /// Holds the waves' minions where they stand now, as the bench's own units are held: one that a burst kills comes
+    /// back there, so the fight keeps its size instead of thinning out over the run.
+    /// </summary>
+    public void HoldWaves()
+    {
+        foreach (var unit in ObjectManager.Instance.Objects!.Values)
+            if (!unit.IsDead && (unit.objectType & (ObjectType.Minion | ObjectType.KingMinion | ObjectType.SiegeMinion)) != 0 && !units.Contains(unit))
+            {
+                units.Add(unit);
+                unitHomes.Add(unit.Transform.Position);
+            }
+    }
+
+    /// <summary>
+    /// Every champion dies once to an enemy champion and comes back (the hold's respawn), so what a death loads the
+    /// first time (its effects, sounds, the kill feed's pictures) is loaded in the set-up, not among the measured frames.
+    /// </summary>
+    public void WarmDeaths(Action? frame = null)
+    {
+        frame ??= Frame;
+        foreach (var champion in Champions)
+        {
+            if (champion.IsDead || champion.FSM is not { } fsm) continue;
+            int killer = 0;
+            foreach (var other in Champions)
+                if (other.teamID != champion.teamID) { killer = other.ObjectID; break; }
+            fsm.Transition(DeadState.Create(champion.Transform.Position, champion.Transform.Forward, killer, false));
+            for (int i = 0; i < 10; i++) frame();
+        }
+        // Until the deaths' and returns' effects are over and back in their pools.
+        for (int i = 0; i < 10 * 60; i++) frame();
     }
 
     /// <summary>Moves a champion to a new place, which it is held at from now on.</summary>

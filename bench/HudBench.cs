@@ -32,6 +32,8 @@ public class HudBench
         hud = InGamePlayUIHandler.instance ?? throw new InvalidOperationException("the battle has no HUD");
         battle.LetFirstWavesOut(Step);
         for (int i = 0; i < 30 * 60; i++) Step();
+        battle.HoldWaves();
+        battle.WarmDeaths(Step);
         int bars = 0;
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (hud.BarOf(unit) is not null) bars++;

@@ -45,6 +45,8 @@ public class LaneBattleBench
         // The first waves out, then until they meet in their lanes and the fights settle.
         battle.LetFirstWavesOut(Frame);
         for (int i = 0; i < 30 * 60; i++) Frame();
+        battle.HoldWaves();
+        battle.WarmDeaths(Frame);
         int remotes = 0, buffs = 0, minions = Count(ObjectType.Minion);
         for (int i = 0; i < 120; i++)
         {

@@ -130,8 +130,8 @@ public static class UiDrawer
 
     private static void DrawText(in UiDrawItem it, UiFont metrics)
     {
-        var text = it.Text;
-        if (string.IsNullOrEmpty(text) || it.FontSize < 1f) return;
+        var text = it.Characters.Span;
+        if (text.IsEmpty || it.FontSize < 1f) return;
         // Text drawn without a label (the developer GUI) asks for its glyphs here.
         metrics.RequestGlyphs(text);
         var font = FontFor(metrics, it.FontSize);

@@ -350,9 +350,14 @@ public sealed partial class ActorSkillCom
                 rot = caster.Transform.EulerAngles,
                 curHP = hp,
             };
-            PlayMsgHandler.Rev.OnMessage(new Message.EntityMsg { createInfo = info });
+            summonMessage.createInfo = info;
+            PlayMsgHandler.Rev.OnMessage(summonMessage);
         }
     }
+
+    // The spawn handler reads a summon's message while it makes the unit and keeps none of it, so one message serves
+    // every local summon (its rune list stays empty).
+    private static readonly Message.EntityMsg summonMessage = new();
 
     public void On_Skill_ChargeHit_Event(ActorCom caster, ActorCom target, SkillCom skill)
     {

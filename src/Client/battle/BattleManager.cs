@@ -431,15 +431,39 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public string GetBattleTimeToFormat(bool isReplayPlayBar)
     {
         _ = isReplayPlayBar;
-        playTime = GetBattleTime();
-        int minutes = (int)(playTime / 60f);
-        int seconds = (int)(playTime % 60f);
-        // Asked every frame by some views: the text is built only when the shown clock changes.
-        int shown = minutes * 60 + seconds;
+        int shown = ShownBattleSecond();
+        // The text is built only when the shown clock changes.
         if (shown == timeStringValue) return timeString;
         timeStringValue = shown;
-        timeString = string.Create(CultureInfo.InvariantCulture, $"[FFFFFF]{minutes:00} : {seconds:00}");
+        Span<char> chars = stackalloc char[BattleTimeLength];
+        timeString = new string(chars[..WriteClock(chars, shown)]);
         return timeString;
+    }
+
+    /// <summary>The most characters <see cref="WriteBattleTime"/> writes.</summary>
+    public const int BattleTimeLength = 32;
+
+    /// <summary>
+    /// Writes the battle clock as <see cref="GetBattleTimeToFormat"/> shows it into <paramref name="into"/> (at least
+    /// <see cref="BattleTimeLength"/> long) and answers the count, making no string: the views asking every frame use it.
+    /// </summary>
+    public int WriteBattleTime(Span<char> into) => WriteClock(into, ShownBattleSecond());
+
+    // The clock's whole seconds (minutes and seconds each cut toward zero).
+    private int ShownBattleSecond()
+    {
+        playTime = GetBattleTime();
+        return (int)(playTime / 60f) * 60 + (int)(playTime % 60f);
+    }
+
+    // "[FFFFFF]mm : ss", each number written straight into the characters (no formatting of boxed values).
+    private static int WriteClock(Span<char> into, int shown)
+    {
+        const string colour = "[FFFFFF]", between = " : ";
+        if (!colour.TryCopyTo(into) || !(shown / 60).TryFormat(into[colour.Length..], out int minutes, "00", CultureInfo.InvariantCulture)) return 0;
+        int n = colour.Length + minutes;
+        if (!between.TryCopyTo(into[n..]) || !(shown % 60).TryFormat(into[(n + between.Length)..], out int seconds, "00", CultureInfo.InvariantCulture)) return 0;
+        return n + between.Length + seconds;
     }
 
     /// <summary>Moves the start back by the server's play time so that a reconnected battle's clock continues from it.</summary>

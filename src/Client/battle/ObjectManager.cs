@@ -26,7 +26,8 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         PredictSkillPos = 2,
     }
 
-    public const int Max_Remote_Pooling_Count = 10;
+    // A burst of a full fight releases a few dozen shots of one kind at once; more than this are destroyed.
+    public const int Max_Remote_Pooling_Count = 32;
 
     private Dictionary<int, ActorCom>? objects = new();
     private readonly Dictionary<int, RemoteCom> remotes = new();
@@ -479,13 +480,13 @@ public sealed class ObjectManager : Singleton<ObjectManager>
 
     public RemoteCom? GetRemote(int id) => remotes.TryGetValue(id, out var remote) ? remote : null;
 
-    /// <summary>Keeps up to 11 released objects per template, oldest first; a further one is destroyed.</summary>
+    /// <summary>Keeps up to <see cref="Max_Remote_Pooling_Count"/> released objects per template, oldest first; a further one is destroyed.</summary>
     public void ReleaseRemoteToPool(string templateName, SceneObject? obj)
     {
         if (obj is null) return;
         if (!remotesPool.TryGetValue(templateName, out var list)) remotesPool[templateName] = list = new List<SceneObject>();
         obj.SetActive(false);
-        if (list.Count < Max_Remote_Pooling_Count + 1) list.Add(obj);
+        if (list.Count < Max_Remote_Pooling_Count) list.Add(obj);
         else SceneObject.Destroy(obj);
     }
 

@@ -22,7 +22,10 @@ public struct UiDrawItem
     public UiRect Uv;
     public Color Color;
     public int Clip;
+    /// <summary>The run's text when it was given as a string (null for a run of characters).</summary>
     public string? Text;
+    /// <summary>The run's characters, whichever way it was given: what is drawn.</summary>
+    public ReadOnlyMemory<char> Characters;
     /// <summary>Pixel height of a line (ascender to descender), as the font loader takes it.</summary>
     public float FontSize;
     public int FirstVertex, VertexCount;
@@ -84,6 +87,7 @@ public sealed class UiDrawList
         it.Color = color;
         it.Clip = clip;
         it.Text = null;
+        it.Characters = default;
         it.FontSize = 0;
         it.FirstVertex = it.VertexCount = 0;
     }
@@ -94,6 +98,13 @@ public sealed class UiDrawList
 
     public void AddText(string text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f)
     {
+        AddText(text.AsMemory(), position, fontSize, color, clip, pivot, rotation);
+        items[Count - 1].Text = text;
+    }
+
+    /// <summary>A text run of characters; <see cref="UiDrawItem.Text"/> stays null.</summary>
+    public void AddText(ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f)
+    {
         ref var it = ref Next();
         it.Kind = UiDrawKind.Text;
         it.Rect = new UiRect(position.X, position.Y, 0, fontSize);
@@ -103,7 +114,8 @@ public sealed class UiDrawList
         it.Uv = default;
         it.Color = color;
         it.Clip = clip;
-        it.Text = text;
+        it.Text = null;
+        it.Characters = text;
         it.FontSize = fontSize;
         it.FirstVertex = it.VertexCount = 0;
     }
@@ -121,6 +133,7 @@ public sealed class UiDrawList
         it.Color = Color.White;
         it.Clip = clip;
         it.Text = null;
+        it.Characters = default;
         it.FontSize = 0;
         it.FirstVertex = VertexCount;
         it.VertexCount = 0;

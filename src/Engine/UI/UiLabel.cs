@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -25,6 +26,9 @@ public enum UiLabelEffect { None, Shadow, Outline }
 /// laid out (wrapped, shrunk or clamped) once per change, headless too, and the printed size
 /// is known without a window. The text block sits at the top, middle or bottom of the rectangle
 /// as the pivot says; lines align by <see cref="Alignment"/> (or the pivot when automatic).
+/// A value shown every frame (a clock, a score) is written as characters (<see cref="SetCharacters"/>,
+/// <see cref="SetNumber"/>): the label keeps them in its own buffer, lays out only when they change, and
+/// draws from the buffer, so an unchanged or changed value makes no string.
 /// </summary>
 public sealed class UiLabel : UiWidget
 {
@@ -34,7 +38,13 @@ public sealed class UiLabel : UiWidget
     private readonly List<(int Start, int End, float Width)> lines = new();
     private readonly List<Run> runs = new();
 
-    private string text = "";
+    private string? text = "";
+    // The text as characters (SetCharacters): kept in the label's own buffer; the string is made only when read.
+    private char[]? chars;
+    private int charCount;
+    private bool fromChars;
+    // A character text's visible characters, which its runs are cut from.
+    private char[] shown = [];
     private float fontSize = 20f;
     private UiOverflow overflow = UiOverflow.ShrinkContent;
     private UiTextAlignment alignment;
@@ -44,12 +54,49 @@ public sealed class UiLabel : UiWidget
     private float printedWidth, printedHeight, finalSize;
     private UiFont? font;
 
-    private readonly record struct Run(string Text, float X, float Y, Color Color);
+    // A run of a string text carries its piece as a string (what the draw list shows); a character text's run only its characters.
+    private readonly record struct Run(string? Text, ReadOnlyMemory<char> Chars, float X, float Y, Color Color);
 
     public string Text
     {
-        get => text;
-        set { value ??= ""; if (value != text) { text = value; dirty = true; } }
+        get => text ??= new string(chars!, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (fromChars ? value.AsSpan().SequenceEqual(Source) : value == text)
+            {
+                if (fromChars) (text, fromChars) = (value, false);
+                return;
+            }
+            text = value;
+            fromChars = false;
+            dirty = true;
+        }
+    }
+
+    private ReadOnlySpan<char> Source => fromChars ? chars.AsSpan(0, charCount) : text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters, copied into the label's buffer; the same characters again change nothing, and
+    /// no string is made unless <see cref="Text"/> is read.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Source)) return;
+        if (chars is null || chars.Length < value.Length) chars = new char[Math.Max(16, value.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        fromChars = true;
+        text = null;
+        dirty = true;
+    }
+
+    /// <summary>Sets the text to a whole number, written without a string (<see cref="SetCharacters"/>).</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        SetCharacters(digits[..n]);
     }
 
     /// <summary>Line height in UI units (ascender to descender).</summary>
@@ -110,7 +157,7 @@ public sealed class UiLabel : UiWidget
     public float PrintedFontSize { get { Layout(); return finalSize; } }
     public int LineCount { get { Layout(); return lines.Count; } }
     /// <summary>The text as shown, markup removed.</summary>
-    public string VisibleText => encoding ? UiMarkup.Strip(text) : text;
+    public string VisibleText => encoding ? UiMarkup.Strip(Text) : Text;
 
     internal override void UpdateGeometry() => Layout();
 
@@ -128,15 +175,16 @@ public sealed class UiLabel : UiWidget
         if (!dirty) return;
         dirty = false;
         var f = Font;
-        if (encoding) UiMarkup.Parse(text, visible, colors, stack, Color.White);
+        var source = Source;
+        if (encoding) UiMarkup.Parse(source, visible, colors, stack, Color.White);
         else
         {
-            visible.Clear().Append(text);
+            visible.Clear().Append(source);
             colors.Clear();
-            for (int i = 0; i < text.Length; i++) colors.Add(Color.White);
+            for (int i = 0; i < source.Length; i++) colors.Add(Color.White);
         }
         // Text without markup is its own visible text: its runs are cut from it, and a whole-text run is the text itself.
-        plainText = visible.Equals(text.AsSpan()) ? text : null;
+        plainText = !fromChars && visible.Equals(source) ? text : null;
         // New characters join the font's glyph atlas before the text is first drawn.
         foreach (var chunk in visible.GetChunks()) f.RequestGlyphs(chunk.Span);
 
@@ -244,6 +292,12 @@ public sealed class UiLabel : UiWidget
     {
         runs.Clear();
         var f = Font;
+        if (fromChars)
+        {
+            // Grown only for a longer text: an unchanged length reuses the buffer.
+            if (shown.Length < visible.Length) shown = new char[Math.Max(16, visible.Length)];
+            visible.CopyTo(0, shown, visible.Length);
+        }
         float area = overflow == UiOverflow.ResizeFreely ? printedWidth : Width;
         float align = alignment switch
         {
@@ -263,8 +317,12 @@ public sealed class UiLabel : UiWidget
                 if (i < end && colors[i] == colors[runStart]) continue;
                 if (i > runStart)
                 {
-                    string piece = plainText?.Substring(runStart, i - runStart) ?? visible.ToString(runStart, i - runStart);
-                    runs.Add(new Run(piece, x, y, colors[runStart]));
+                    if (fromChars) runs.Add(new Run(null, shown.AsMemory(runStart, i - runStart), x, y, colors[runStart]));
+                    else
+                    {
+                        string piece = plainText?.Substring(runStart, i - runStart) ?? visible.ToString(runStart, i - runStart);
+                        runs.Add(new Run(piece, piece.AsMemory(), x, y, colors[runStart]));
+                    }
                     x += MeasureRange(f, size, runStart, i) + spacing.X;
                 }
                 runStart = i;
@@ -303,7 +361,8 @@ public sealed class UiLabel : UiWidget
             var c = tintRuns
                 ? new Color(run.Color.R * color.R, run.Color.G * color.G, run.Color.B * color.B, run.Color.A * ctx.Alpha)
                 : color;
-            ctx.Text(list, run.Text, new Vector2(left + run.X, top - run.Y), finalSize, c);
+            if (run.Text is { } piece) ctx.Text(list, piece, new Vector2(left + run.X, top - run.Y), finalSize, c);
+            else ctx.Text(list, run.Chars, new Vector2(left + run.X, top - run.Y), finalSize, c);
         }
     }
 }

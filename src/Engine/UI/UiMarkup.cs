@@ -13,7 +13,7 @@ public static class UiMarkup
     /// Splits marked-up text into visible characters and, per character, its colour (white where
     /// no colour tag is open). Both lists are cleared first; the colour stack is the caller's scratch.
     /// </summary>
-    public static void Parse(string text, StringBuilder visible, List<Color> colors, List<Color> stack, Color baseColor)
+    public static void Parse(ReadOnlySpan<char> text, StringBuilder visible, List<Color> colors, List<Color> stack, Color baseColor)
     {
         visible.Clear();
         colors.Clear();
@@ -56,14 +56,16 @@ public static class UiMarkup
 
     private enum Tag { Color, Pop, Style }
 
-    private static bool TryTag(string s, int at, out int length, out Tag tag, out Color color)
+    private static bool TryTag(ReadOnlySpan<char> s, int at, out int length, out Tag tag, out Color color)
     {
         length = 0;
         tag = Tag.Style;
         color = default;
-        int close = s.IndexOf(']', at + 1);
-        if (close < 0 || close - at > 10) return false;
-        var inner = s.AsSpan(at + 1, close - at - 1);
+        int close = s[(at + 1)..].IndexOf(']');
+        if (close < 0) return false;
+        close += at + 1;
+        if (close - at > 10) return false;
+        var inner = s.Slice(at + 1, close - at - 1);
         length = close - at + 1;
         if (inner is "-") { tag = Tag.Pop; return true; }
         if ((inner.Length == 6 || inner.Length == 8) && IsHex(inner) && Color.TryParseHex(inner, out color)) { tag = Tag.Color; return true; }

@@ -330,4 +330,12 @@ public struct UiDrawContext
         var p = new Vector2(origin.X + localTopLeft.X * scaleX, origin.Y - localTopLeft.Y * scaleY);
         list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation);
     }
+
+    /// <summary>A text run of characters the caller keeps unchanged until the list is drawn.</summary>
+    public readonly void Text(UiDrawList list, ReadOnlyMemory<char> text, Vector2 localTopLeft, float fontSize, Color color)
+    {
+        if (text.Length == 0 || color.A <= 0f) return;
+        var p = new Vector2(origin.X + localTopLeft.X * scaleX, origin.Y - localTopLeft.Y * scaleY);
+        list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation);
+    }
 }

@@ -60,6 +60,54 @@ public class UiTextTests
         Assert.Equal(UiFont.Default.Measure(label.Text, 20), label.PrintedWidth, 0.01f);
     }
 
+    [Fact]
+    public void A_label_given_characters_draws_them_from_its_buffer_and_reads_back_as_text()
+    {
+        using var s = new UiScene();
+        var label = UiBuild.Label(s.Top, "L", "start", 20);
+        label.SetNumber(-1234);
+        var run = Assert.Single(TextRuns(s));
+        Assert.Null(run.Text);
+        Assert.Equal("-1234", run.Characters.ToString());
+        Assert.Equal("-1234", label.Text);
+        Assert.Equal(UiFont.Default.Measure("-1234", 20), label.PrintedWidth, 0.01f);
+
+        // Markup in characters colours them as it does in a string.
+        label.SetCharacters("[ff0000]12[-]:05");
+        var runs = TextRuns(s);
+        Assert.Equal(["12", ":05"], runs.Select(r => r.Characters.ToString()));
+        Assert.Equal(Red, runs[0].Color);
+        Assert.Equal("[ff0000]12[-]:05", label.Text);
+
+        // A string again: its run carries the string, and the same text as characters changes nothing.
+        label.Text = "plain";
+        Assert.Equal("plain", Assert.Single(TextRuns(s)).Text);
+        label.SetCharacters("plain");
+        Assert.Equal("plain", Assert.Single(TextRuns(s)).Text);
+    }
+
+    [Fact]
+    public void A_number_label_counting_through_changing_lengths_allocates_nothing_once_its_buffers_are_grown()
+    {
+        using var s = new UiScene();
+        var label = UiBuild.Label(s.Top, "Clock", "", 20);
+        void Count(int from, int to)
+        {
+            for (int v = from; v < to; v += 7)
+            {
+                label.SetNumber(v);
+                label.SetNumber(v); // an unchanged value: no layout
+                s.Root.Refresh();
+                s.Root.BuildDrawList();
+            }
+        }
+        Count(-99_999, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Count(-99_999, 99_999);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99998", Assert.Single(TextRuns(s)).Characters.ToString());
+    }
+
     private static List<UiDrawItem> TextRuns(UiScene s) =>
         s.Root.BuildDrawList().Items.ToArray().Where(i => i.Kind == UiDrawKind.Text).ToList();
 

@@ -23,6 +23,17 @@ public sealed class ShopBarTests : ShopBattleTest
     }
 
     [Fact]
+    public void The_purse_labels_follow_every_coin_change_without_making_strings()
+    {
+        StartShopBattle();
+        Bar.UpdateMoney(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int coins = 0; coins < 50_000; coins += 333) Bar.UpdateMoney(coins);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ShopText.Money(49_950), Bar.money_txt!.Text);
+    }
+
+    [Fact]
     public void A_tap_on_an_empty_slot_opens_the_box_and_its_buy_button_buys_the_first_level()
     {
         StartShopBattle();

@@ -120,6 +120,27 @@ public class BattleStateTests : UnitTest
         Assert.Equal(expected, Battle.GetBattleTimeToFormat(false));
         Assert.Equal(expected, Battle.timeString);
         Assert.Equal(seconds, Battle.PlayTime, 2);
+        // The characters the HUD's clocks take are the same text.
+        var chars = new char[BattleManager.BattleTimeLength];
+        Assert.Equal(expected, new string(chars, 0, Battle.WriteBattleTime(chars)));
+    }
+
+    [Fact]
+    public void The_clock_written_as_characters_makes_nothing_as_the_seconds_and_minutes_turn()
+    {
+        Host.Frame(1, 200);
+        Battle.GameStart();
+        Battle.startTime = Time.GameTime - 0.5f;
+        var chars = new char[BattleManager.BattleTimeLength];
+        Battle.WriteBattleTime(chars);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int second = 0; second < 130; second++)
+        {
+            Battle.startTime -= 1f;
+            Battle.WriteBattleTime(chars);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("[FFFFFF]02 : 10", new string(chars, 0, Battle.WriteBattleTime(chars)));
     }
 
     [Fact]

@@ -185,14 +185,15 @@ public class RegistryTests : UnitTest
     }
 
     [Fact]
-    public void The_skill_object_pool_keeps_eleven_per_template()
+    public void The_skill_object_pool_keeps_a_bounded_number_per_template()
     {
-        var released = Enumerable.Range(0, 12).Select(i => new SceneObject("r" + i)).ToList();
+        const int bound = ObjectManager.Max_Remote_Pooling_Count;
+        var released = Enumerable.Range(0, bound + 1).Select(i => new SceneObject("r" + i)).ToList();
         foreach (var obj in released) Registry.ReleaseRemoteToPool("Arrow", obj);
-        Assert.Equal(11, Registry.RemotePoolCount("Arrow"));
-        Assert.All(released.Take(11), o => Assert.False(o.ActiveSelf));
+        Assert.Equal(bound, Registry.RemotePoolCount("Arrow"));
+        Assert.All(released.Take(bound), o => Assert.False(o.ActiveSelf));
         Host.Frame();
-        Assert.False(released[11].IsAlive());
+        Assert.False(released[bound].IsAlive());
 
         // The oldest release is reused first, placed and active.
         var taken = Registry.CreateRemote("Arrow", new Vector3(1, 0, 2), Quaternion.Identity);

@@ -149,9 +149,10 @@ public static class ObserverCameraEventManager
     {
         if (!IsObserver || !BattleManager.Instance.battleStart || attacker is not { objectType: ObjectType.Champion }) return;
         var e = new ObserverEvent { mTime = Time.GameTime, mPriority = GetPriority(attacker, defender), mAttacker = attacker, mDefender = defender };
-        int at = mEventList.FindIndex(x => x.mTime >= e.mTime);
-        if (at < 0) mEventList.Add(e);
-        else mEventList.Insert(at, e);
+        // A loop, not a search with a lambda: its closure would be made on every hit, watched or not.
+        int at = 0;
+        while (at < mEventList.Count && mEventList[at].mTime < e.mTime) at++;
+        mEventList.Insert(at, e);
     }
 
     public static Priority GetPriority(ActorCom? attacker, ActorCom? defender)
@@ -184,7 +185,8 @@ public static class ObserverCameraEventManager
     public static void UpdateAutoMode()
     {
         float now = Time.GameTime;
-        mEventList.RemoveAll(e => now - e.mTime > ObserverEventKeepingTime);
+        for (int i = mEventList.Count - 1; i >= 0; i--)
+            if (now - mEventList[i].mTime > ObserverEventKeepingTime) mEventList.RemoveAt(i);
         bool due = mTargetActor is null || !EngineObjectExtensions.IsAlive(mTargetActor) || !mTargetActor.SceneObject.ActiveInHierarchy
             || now - mLastTargetCheckTime >= ObserverTargetCheckTime;
         if (due)

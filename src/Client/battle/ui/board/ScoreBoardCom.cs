@@ -124,10 +124,11 @@ public sealed class ScoreBoardCom : Component
     public void RefreshBattleTime()
     {
         if (battleTime is null || !Battle.battleStart) return;
-        // The battle's one cached clock text, the same the top bar shows; a new string only once a second.
-        var text = Battle.GetBattleTimeToFormat(false);
-        if (!ReferenceEquals(battleTime.Text, text)) battleTime.Text = text;
+        // The battle's clock, as the top bar shows it, written into the label without a string.
+        battleTime.SetCharacters(clockChars.AsSpan(0, Battle.WriteBattleTime(clockChars)));
     }
+
+    private readonly char[] clockChars = new char[BattleManager.BattleTimeLength];
 
     private void RefreshBoard(bool isRefreshCoin)
     {
@@ -145,12 +146,12 @@ public sealed class ScoreBoardCom : Component
         if (leftKillCount is { } left)
         {
             left.Color = blueTeamScoreColor;
-            left.Text = NumberText(Battle.GetKillCount(myTeam == TeamID.Blue ? TeamID.Blue : TeamID.Red));
+            left.SetNumber(Battle.GetKillCount(myTeam == TeamID.Blue ? TeamID.Blue : TeamID.Red));
         }
         if (rightKillCount is { } right)
         {
             right.Color = redTeamScoreColor;
-            right.Text = NumberText(Battle.GetKillCount(otherTeam));
+            right.SetNumber(Battle.GetKillCount(otherTeam));
         }
 
         int redCount = 0, otherCount = 0;

@@ -139,7 +139,7 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     public void SetPrepareCount(float count, bool active)
     {
-        HudWidgets.SetText(m_prepareCount, ((int)MathF.Ceiling(count)).ToString(CultureInfo.InvariantCulture));
+        HudWidgets.SetNumber(m_prepareCount, (int)MathF.Ceiling(count));
         Util.SetActiveObject(m_prepareCount?.SceneObject, active);
     }
 
@@ -333,19 +333,26 @@ public sealed class InGameChessUI : Component, IChessScreen
         m_itemInvenInfo?.UpdateEx();
     }
 
+    // Formats into the caller's characters (the label copies them at once), the numbers as the invariant culture writes them.
+    private static ReadOnlySpan<char> Written(Span<char> into, IFormatProvider culture,
+        [System.Runtime.CompilerServices.InterpolatedStringHandlerArgument(nameof(into), nameof(culture))] ref MemoryExtensions.TryWriteInterpolatedStringHandler text) =>
+        into.TryWrite(culture, ref text, out int n) ? into[..n] : default;
+
     public void RefreshUI()
     {
         var manager = Manager;
         if (manager is null) return;
-        HudWidgets.SetText(m_miniRoundInfo, manager.m_curRound.ToString(CultureInfo.InvariantCulture));
+        // Every round, purchase and level moves these: their labels take characters, so a refresh makes no string.
+        Span<char> chars = stackalloc char[48];
+        HudWidgets.SetNumber(m_miniRoundInfo, manager.m_curRound);
         if (manager.GetMyPlayerInfo() is { } me)
         {
-            string fielded = me.curBattleChampCount.ToString(CultureInfo.InvariantCulture);
-            HudWidgets.SetText(m_maxUnitCount, me.nPiecesChamp.ToString(CultureInfo.InvariantCulture));
-            HudWidgets.SetText(m_curUnitCount, me.curBattleChampCount != me.nPiecesChamp ? "[10FB3C]" + fielded + "[-]" : fielded);
-            HudWidgets.SetText(m_gameGold, me.nGameGold.ToString(CultureInfo.InvariantCulture));
-            HudWidgets.SetText(m_gameIncGold, "+" + me.nRewardDefaultGold.ToString(CultureInfo.InvariantCulture));
-            HudWidgets.SetText(m_btnBuyExpLv, "Lv. " + me.nLevel.ToString(CultureInfo.InvariantCulture));
+            HudWidgets.SetNumber(m_maxUnitCount, me.nPiecesChamp);
+            if (me.curBattleChampCount != me.nPiecesChamp) HudWidgets.SetCharacters(m_curUnitCount, Written(chars, CultureInfo.InvariantCulture, $"[10FB3C]{me.curBattleChampCount}[-]"));
+            else HudWidgets.SetNumber(m_curUnitCount, me.curBattleChampCount);
+            HudWidgets.SetNumber(m_gameGold, me.nGameGold);
+            HudWidgets.SetCharacters(m_gameIncGold, Written(chars, CultureInfo.InvariantCulture, $"+{me.nRewardDefaultGold}"));
+            HudWidgets.SetCharacters(m_btnBuyExpLv, Written(chars, CultureInfo.InvariantCulture, $"Lv. {me.nLevel}"));
             if (me.nLevel >= MaxLevel)
             {
                 HudWidgets.SetText(m_buyExpText, "Max Level");
@@ -353,12 +360,12 @@ public sealed class InGameChessUI : Component, IChessScreen
             }
             else
             {
-                HudWidgets.SetText(m_buyExpText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", me.nExp, me.nMaxExp));
+                HudWidgets.SetCharacters(m_buyExpText, Written(chars, CultureInfo.InvariantCulture, $"{me.nExp}/{me.nMaxExp}"));
                 m_buyExpBar?.Set(me.nMaxExp > 0 ? (float)me.nExp / me.nMaxExp : 0f, false);
             }
         }
-        HudWidgets.SetText(m_buyExpGold, manager.m_buyExpGold.ToString(CultureInfo.InvariantCulture));
-        HudWidgets.SetText(m_buyRefreshChampGold, manager.m_buyNewChampListGold.ToString(CultureInfo.InvariantCulture));
+        HudWidgets.SetNumber(m_buyExpGold, manager.m_buyExpGold);
+        HudWidgets.SetNumber(m_buyRefreshChampGold, manager.m_buyNewChampListGold);
         foreach (var entry in m_playerList)
         {
             if (!entry.SceneObject.ActiveSelf || entry.m_playerInfo is not { } board) continue;

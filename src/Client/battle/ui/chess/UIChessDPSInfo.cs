@@ -103,5 +103,4 @@ public sealed class UIChessDPSInfo : Component
         SceneObject.SetActive(false);
     }
 
-    internal static string Amount(int damage) => damage.ToString(CultureInfo.InvariantCulture);
 }

@@ -36,7 +36,7 @@ public sealed class UIChessDPSSlot : Component
     public void AddDmg(int damage)
     {
         m_dpsAttackDmg += damage;
-        HudWidgets.SetText(m_champDPS, UIChessDPSInfo.Amount(m_dpsAttackDmg));
+        HudWidgets.SetNumber(m_champDPS, m_dpsAttackDmg);
     }
 
     /// <summary>The row's place, at once when forced; the bar against the round's best (empty while nobody dealt damage).</summary>

@@ -54,6 +54,18 @@ public static class HudWidgets
         if (label.IsAlive() && label.Text != text) label.Text = text;
     }
 
+    /// <summary>Writes a label from characters; the label lays out again only when they differ.</summary>
+    public static void SetCharacters(UiLabel? label, ReadOnlySpan<char> text)
+    {
+        if (label.IsAlive()) label.SetCharacters(text);
+    }
+
+    /// <summary>Writes a whole number into a label without making a string.</summary>
+    public static void SetNumber(UiLabel? label, long value)
+    {
+        if (label.IsAlive()) label.SetNumber(value);
+    }
+
     /// <summary>
     /// A tweened element: showing plays its tween forward (or sets it at once to its end), hiding plays it in
     /// reverse (or sets it at once to its start). A missing tween does nothing.

@@ -66,28 +66,35 @@ public sealed class MainPlayerInfoCom : Component
         if (attack_lbl.IsAlive() && power != shownPower)
         {
             shownPower = power;
-            attack_lbl.Text = power.ToString("0.##", CultureInfo.CurrentCulture);
+            Write(attack_lbl, power, "0.##");
         }
         if (defense_lbl.IsAlive() && a.Defence != shownDefence)
         {
             shownDefence = a.Defence;
-            defense_lbl.Text = string.Format(CultureInfo.CurrentCulture, "{0:N0}", a.Defence);
+            Write(defense_lbl, a.Defence, "N0");
         }
         if (attackSpeed_lbl.IsAlive() && a.AttackSpeed != shownAttackSpeed)
         {
             shownAttackSpeed = a.AttackSpeed;
-            attackSpeed_lbl.Text = a.AttackSpeed.ToString("0.##", CultureInfo.CurrentCulture);
+            Write(attackSpeed_lbl, a.AttackSpeed, "0.##");
         }
         if (moveSpeed_lbl.IsAlive() && a.MoveSpeed != shownMoveSpeed)
         {
             shownMoveSpeed = a.MoveSpeed;
-            moveSpeed_lbl.Text = a.MoveSpeed.ToString("0.##", CultureInfo.CurrentCulture);
+            Write(moveSpeed_lbl, a.MoveSpeed, "0.##");
         }
         if (levelLabel.IsAlive() && a.inGameLevel != level)
         {
             level = a.inGameLevel;
-            levelLabel.Text = level.ToString(CultureInfo.InvariantCulture);
+            levelLabel.SetNumber(level);
         }
+    }
+
+    // A stat moves with every buff and item: written into the label as characters, not as a new string.
+    private static void Write(UiLabel label, float value, string format)
+    {
+        Span<char> chars = stackalloc char[64];
+        label.SetCharacters(value.TryFormat(chars, out int n, format, CultureInfo.CurrentCulture) ? chars[..n] : default);
     }
 
     /// <summary>Re-initialises the passive icon as a passive cool-time icon; the name is not used.</summary>

@@ -196,9 +196,16 @@ public sealed class UICoolTimeIconCom : Component
     }
 
     /// <summary>The count text of a time left: tenths below one second, whole seconds otherwise.</summary>
-    public static string SecondsText(float remain) => remain < 1f
-        ? string.Format(CultureInfo.CurrentCulture, "{0:N1}", remain)
-        : string.Format(CultureInfo.CurrentCulture, "{0:N0}", remain);
+    public static string SecondsText(float remain)
+    {
+        Span<char> chars = stackalloc char[CountLength];
+        return new string(chars[..WriteSecondsText(chars, remain)]);
+    }
+
+    private const int CountLength = 64;
+
+    private static int WriteSecondsText(Span<char> into, float remain) =>
+        remain.TryFormat(into, out int n, remain < 1f ? "N1" : "N0", CultureInfo.CurrentCulture) ? n : 0;
 
     private void WriteSeconds(float remain)
     {
@@ -206,21 +213,23 @@ public sealed class UICoolTimeIconCom : Component
         int key = tenths ? (int)MathF.Round(remain * 10f) : (int)MathF.Round(remain);
         if (key == shownCount && tenths == shownTenths) return;
         shownTenths = tenths;
-        WriteCount(SecondsText(remain), key);
+        Span<char> chars = stackalloc char[CountLength];
+        WriteCount(chars[..WriteSecondsText(chars, remain)], key);
     }
 
     private void WriteCharges(int count)
     {
         if (count == shownCount && !shownTenths) return;
         shownTenths = false;
-        WriteCount(string.Format(CultureInfo.InvariantCulture, "x{0}", count), count);
+        Span<char> chars = stackalloc char[16];
+        WriteCount(chars.TryWrite(CultureInfo.InvariantCulture, $"x{count}", out int n) ? chars[..n] : default, count);
     }
 
-    private void WriteCount(string text, int key)
+    private void WriteCount(ReadOnlySpan<char> text, int key)
     {
         if (key == shownCount) return;
         shownCount = key;
-        if (cooltimeCount.IsAlive()) cooltimeCount.Text = text;
+        HudWidgets.SetCharacters(cooltimeCount, text);
     }
 
     private void SetShade(float fill)

@@ -47,7 +47,7 @@ public sealed class RemainTimeInfo
         if (remainSlot.remainTimeUI is { } shown && s != shownSeconds)
         {
             shownSeconds = s;
-            shown.Text = MiniMapInfoCom.Number(s);
+            HudWidgets.SetNumber(shown, s);
         }
     }
 
@@ -247,13 +247,10 @@ public sealed class MiniMapInfoCom : Component
             TeamID.Red => red ? leftTeamPoint : rightTeamPoint,
             _ => null,
         };
-        if (label is not null) label.Text = Number(killCount);
+        HudWidgets.SetNumber(label, killCount);
     }
 
-    public void UpdageBattleTime(string _time)
-    {
-        if (battleTime is not null) battleTime.Text = _time;
-    }
+    public void UpdageBattleTime(ReadOnlySpan<char> _time) => HudWidgets.SetCharacters(battleTime, _time);
 
     /// <summary>Moves a champion's lost-HP gauge; a dead champion's gauge is full.</summary>
     public void SetPlayerHP(int id, float HP, float maxHp)

@@ -260,7 +260,7 @@ public sealed class BattleInfoCom : Component
         MapInfo?.SetPoint(killCount, teamID);
         bool left = myTeam == TeamID.Red ? teamID == TeamID.Red : teamID == TeamID.Blue;
         var label = left ? leftTeamPoint : rightTeamPoint;
-        HudWidgets.SetText(label, killCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        HudWidgets.SetNumber(label, killCount);
     }
 
     /// <summary>Redraws one side's milestone markers from the battle's count and full flag (the flag is cleared here).</summary>
@@ -376,6 +376,8 @@ public sealed class BattleInfoCom : Component
         for (int i = 0; i < markers.Length; i++) Util.SetActiveObject(markers[i], i < count);
     }
 
+    private readonly char[] clockChars = new char[BattleManager.BattleTimeLength];
+
     private IEnumerator UpdageBattleTime()
     {
         while (true)
@@ -385,8 +387,8 @@ public sealed class BattleInfoCom : Component
             var battle = BattleManager.Instance;
             if (battleTime is not null && battle.battleStart)
             {
-                string text = battle.GetBattleTimeToFormat(false);
-                HudWidgets.SetText(battleTime, text);
+                var text = clockChars.AsSpan(0, battle.WriteBattleTime(clockChars));
+                HudWidgets.SetCharacters(battleTime, text);
                 MapInfo?.UpdageBattleTime(text);
             }
         }

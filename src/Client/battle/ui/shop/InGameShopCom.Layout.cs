@@ -83,17 +83,15 @@ public sealed partial class InGameShopCom
         if (label.IsAlive() && label.Text != text) label.Text = text;
     }
 
-    private int shownMoney;
-    private string? shownMoneyText;
 
     /// <summary>The coins, grouped with at least two digits, on both money labels; then every affordability mark.</summary>
     public void UpdateMoney(int money)
     {
-        // The purse is sent again and again unchanged: its text is made only when the amount moves.
-        if (shownMoneyText is null || money != shownMoney) (shownMoney, shownMoneyText) = (money, ShopText.Money(money));
-        string text = shownMoneyText;
-        SetText(money_txt, text);
-        SetText(money_txt_MaxSlot, text);
+        // The purse is sent again and again: its labels take the characters and lay out only when the amount moves.
+        Span<char> chars = stackalloc char[ShopText.MoneyLength];
+        var text = chars[..ShopText.WriteMoney(chars, money)];
+        HudWidgets.SetCharacters(money_txt, text);
+        HudWidgets.SetCharacters(money_txt_MaxSlot, text);
         UpdateBuyPossibleItem(money);
         if (inGameItemBoxCom.IsAlive())
         {

@@ -43,7 +43,18 @@ public static class ShopText
     }
 
     /// <summary>Coins with the format "0,0": thousands grouped by the culture, at least two digits.</summary>
-    public static string Money(int coins) => coins.ToString("0,0", CultureInfo.CurrentCulture);
+    public static string Money(int coins)
+    {
+        Span<char> chars = stackalloc char[MoneyLength];
+        return new string(chars[..WriteMoney(chars, coins)]);
+    }
+
+    /// <summary>The most characters <see cref="WriteMoney"/> writes.</summary>
+    public const int MoneyLength = 48;
+
+    /// <summary>Writes coins as <see cref="Money"/> shows them, without a string; answers the count.</summary>
+    public static int WriteMoney(Span<char> into, int coins) =>
+        coins.TryFormat(into, out int n, "0,0", CultureInfo.CurrentCulture) ? n : 0;
 
     /// <summary>A coin change: "+{0}" for a gain, the plain negative number for a spend.</summary>
     public static string CoinChange(int change)
