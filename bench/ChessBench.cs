@@ -36,6 +36,8 @@ public class ChessBench
         Log.Console = null;
         if (!OfflineBattle.LoadSheets()) throw new InvalidOperationException("the sheets did not load");
         MainUserDataManager.Instance.accountInfo = new AccountInfo(77, "me", false, 1);
+        // The play link sets this when it connects: the server's hits are shown, not worked out again here.
+        BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
         var room = RoomManager.Instance;
         room.gameType = GameType.BRASKCHESS;
         room.m_mapIndex = 20;

@@ -34,7 +34,7 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
 
     public static TheoryData<string, bool, bool> KeySwitches => new()
     {
-        // the step's fields, then whether Skill2 (W) and Skill3 (E) still cast
+        // the step's fields, then whether the Skill2 and Skill3 keys still cast
         { """ "enableSkill": "false" """, false, false },
         { """ "enableSkill": "false", "enableHotKeys": ["Skill3"] """, false, true },
         { """ "enableHotKeys": ["Skill2"], "disableHotKeys": ["Skill2"] """, false, true },
@@ -43,13 +43,15 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
 
     [Theory]
     [MemberData(nameof(KeySwitches))]
-    public void The_hot_key_step_switches_the_skill_keys_by_group_then_one_by_one_with_the_last_list_winning(string fields, bool w, bool e)
+    public void The_hot_key_step_switches_the_skill_keys_by_group_then_one_by_one_with_the_last_list_winning(string fields, bool skill2, bool skill3)
     {
         Start(Solio);
         Learn(SKILL_SLOT.SLOT_2);
         Learn(SKILL_SLOT.SLOT_3);
         Assert.Equal(TreeStatus.Success, Run($$"""{ "task": "SetHotKeyEnable", "fields": { {{fields}} } }""").Status);
-        Assert.Equal((w, e), (KeyCasts(KeyCode.W, SKILL_SLOT.SLOT_2), KeyCasts(KeyCode.E, SKILL_SLOT.SLOT_3)));
+        var keys = OptionManager.Instance.mHotKeyValue;
+        KeyCode Bound(OptionManager.HotKey action) => keys[action].mKeyList![0];
+        Assert.Equal((skill2, skill3), (KeyCasts(Bound(OptionManager.HotKey.Skill2), SKILL_SLOT.SLOT_2), KeyCasts(Bound(OptionManager.HotKey.Skill3), SKILL_SLOT.SLOT_3)));
     }
 
     [Fact]
