@@ -6,14 +6,7 @@ namespace Client.Tests.Peers;
 /// <summary>What the lobby peer does to chat on its way: prohibited words masked, purchases echoed, operator notices sent.</summary>
 public class LobbyChatPeerTests
 {
-    static PeerClient SignedIn(LobbyPeer peer, string id)
-    {
-        var client = new PeerClient(peer.Port);
-        client.Open();
-        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
-        Assert.Equal(0, client.ReceiveUntil<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
-        return client;
-    }
+    static PeerClient SignedIn(LobbyPeer peer, string id) => PeerClient.SignedIn(peer.Port, id, readLists: false);
 
     [Fact]
     public void Prohibited_words_are_masked_a_skin_purchase_is_echoed_to_all_and_a_rolling_notice_reaches_everyone()

@@ -6,14 +6,7 @@ namespace Client.Tests.Peers;
 /// <summary>What the lobby peer refuses and relays among mail, rewards, referrals and chat, over real loopback sockets.</summary>
 public class LobbyPeerMailRankingTests
 {
-    static PeerClient SignedIn(LobbyPeer peer, string id)
-    {
-        var client = new PeerClient(peer.Port);
-        client.Open();
-        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
-        Assert.Equal(0, client.ReceiveUntil<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
-        return client;
-    }
+    static PeerClient SignedIn(LobbyPeer peer, string id) => PeerClient.SignedIn(peer.Port, id, readLists: false);
 
     static LobbyPeer Started(out global::Peers.LobbyAccount ann, out global::Peers.LobbyAccount bee)
     {

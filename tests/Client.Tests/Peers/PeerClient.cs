@@ -17,6 +17,20 @@ sealed class PeerClient : IDisposable
 
     public void SendBytes(byte[] bytes) => mSocket.Send(bytes);
 
+    /// <summary>
+    /// A client of the lobby peer at <paramref name="port"/>, opened and signed in as <paramref name="id"/>; with
+    /// <paramref name="readLists"/> the sign-in burst is read too, otherwise later reads skip past it.
+    /// </summary>
+    public static PeerClient SignedIn(int port, string id, bool readLists)
+    {
+        var client = new PeerClient(port);
+        client.Open();
+        client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_Login>(LobbyPacketHandler.Packet_SA_Login.Code).mResult);
+        if (readLists) client.ReceiveSignInLists();
+        return client;
+    }
+
     /// <summary>Key exchange and client open; the peer's ping is answered on the way.</summary>
     public void Open()
     {

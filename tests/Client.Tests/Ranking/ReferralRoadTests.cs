@@ -25,15 +25,7 @@ public sealed class ReferralRoadTests : PeerRoadTest
     static void Click(ClientRun run, SceneObject under, string name) =>
         run.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
 
-    static PeerClient SignedIn(LobbyPeer lobby, string id)
-    {
-        var client = new PeerClient(lobby.Port);
-        client.Open();
-        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
-        Assert.Equal(0, client.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
-        client.ReceiveSignInLists();
-        return client;
-    }
+    static PeerClient SignedIn(LobbyPeer lobby, string id) => PeerClient.SignedIn(lobby.Port, id, readLists: true);
 
     [Fact]
     public void A_new_player_names_a_referrer_by_search_and_collects_for_a_player_who_named_them()

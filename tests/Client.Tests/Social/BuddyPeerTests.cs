@@ -7,14 +7,7 @@ namespace Client.Tests.Social;
 /// <summary>The lobby peer's buddy graph at its limit, over real loopback sockets.</summary>
 public sealed class BuddyPeerTests
 {
-    private static PeerClient SignedIn(LobbyPeer peer, string id)
-    {
-        var client = new PeerClient(peer.Port);
-        client.Open();
-        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
-        Assert.Equal(0, client.ReceiveUntil<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
-        return client;
-    }
+    private static PeerClient SignedIn(LobbyPeer peer, string id) => PeerClient.SignedIn(peer.Port, id, readLists: false);
 
     [Fact]
     public void A_full_list_on_either_side_refuses_a_request_and_keeps_a_waiting_one_for_later()

@@ -232,6 +232,15 @@ public sealed partial class PlayerController
         }
         if (TargetActor is not { } target || !CheckedTargetActor()) return false;
         if (!unit.IsTargetable(target, r)) return false;
+        return CastOrChase(unit, r, target, unit.InChaseRange(target) || targetingMode != TARGETING_MODE.AUTO);
+    }
+
+    /// <summary>
+    /// Casts at the target when it is in range; else, when the skill could reach it from nearer, walks up to it
+    /// (when <paramref name="chase"/> allows) or stands. False when the skill cannot be used on it at all.
+    /// </summary>
+    private bool CastOrChase(ActorCom unit, SkillCom r, ActorCom target, bool chase)
+    {
         if (unit.IsCastable(r, target, true, true, false))
         {
             r.Targets.Clear();
@@ -242,9 +251,7 @@ public sealed partial class PlayerController
             return true;
         }
         if (!unit.IsCastable(r, target, true, false, false)) return false;
-        float radii = unit.GetColliderRadius + target.GetColliderRadius;
-        if (unit.IsMoveable && (unit.InChaseRange(target) || targetingMode != TARGETING_MODE.AUTO)
-            && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > radii)
+        if (chase && unit.IsMoveable && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > unit.GetColliderRadius + target.GetColliderRadius)
             Chase(unit, target, true);
         else unit.Stand();
         return true;
@@ -262,19 +269,7 @@ public sealed partial class PlayerController
         if (isJoystickMoving && MathUtil.DistanceNotY(unit.Transform.Position, target.Transform.Position) > (unit.aiData?.targetDist ?? float.MaxValue))
             return false;
         if (!unit.IsTargetable(target, r)) return false;
-        if (unit.IsCastable(r, target, true, true, false))
-        {
-            r.Targets.Clear();
-            r.Targets.Add(target);
-            var facing = unit.Movement?.FacingDirection ?? unit.Transform.Forward;
-            r.RequestUseSkill(r.Targets, target.Transform.Position, facing, r.SlotIndex);
-            return true;
-        }
-        if (!unit.IsCastable(r, target, true, false, false)) return false;
-        if (unit.IsMoveable && Vector3.Distance(unit.Transform.Position, target.Transform.Position) > unit.GetColliderRadius + target.GetColliderRadius)
-            Chase(unit, target, true);
-        else unit.Stand();
-        return true;
+        return CastOrChase(unit, r, target, true);
     }
 
     /// <summary>Desktop: casts the reserved position skill once the unit has walked within its cast range.</summary>

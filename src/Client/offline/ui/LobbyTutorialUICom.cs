@@ -44,16 +44,7 @@ public sealed class LobbyTutorialUICom : Component
         if (TutorialAgent.Get() is { } agent && (agent.LobbyUI is null || agent.LobbyUI == this)) agent.DisableLobbyTutorial();
     }
 
-    public void InitPointer()
-    {
-        if (pointerObj is null || m_arrPointer.Length == 0)
-        {
-            pointerObj = InGameShopCom.FindDeep(SceneObject, "Pointer");
-            m_arrPointer = [InGameShopCom.FindDeep(SceneObject, "PC"), InGameShopCom.FindDeep(SceneObject, "Mobile")];
-        }
-        Util.SetActiveObject(m_arrPointer[0], !Util.IsMobileMode);
-        Util.SetActiveObject(m_arrPointer[1], Util.IsMobileMode);
-    }
+    public void InitPointer() => PlayTutorialUICom.InitPointer(SceneObject, ref pointerObj, ref m_arrPointer);
 
     /// <summary>Exclusive: only the guide at <paramref name="index"/> shows (-1 hides all); otherwise that one is added.</summary>
     public void ShowGuide(int index, bool isExclusive)

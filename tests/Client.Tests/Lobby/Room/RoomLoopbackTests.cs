@@ -78,15 +78,7 @@ public class RoomLoopbackTests
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
     }
 
-    static PeerClient SignedIn(LobbyPeer peer, string id)
-    {
-        var client = new PeerClient(peer.Port);
-        client.Open();
-        client.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
-        Assert.Equal(0, client.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
-        client.ReceiveSignInLists();
-        return client;
-    }
+    static PeerClient SignedIn(LobbyPeer peer, string id) => PeerClient.SignedIn(peer.Port, id, readLists: true);
 
     [Fact]
     public void The_peer_refuses_what_a_server_would_and_plays_bots_training_and_leaving_honestly()

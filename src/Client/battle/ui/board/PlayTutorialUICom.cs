@@ -72,15 +72,18 @@ public sealed class PlayTutorialUICom : Component
         foreach (var w in m_safePosXWidjet) w.Transform.LocalPosition += new Vector3(x, 0f, 0f);
     }
 
-    public void InitPointer()
+    public void InitPointer() => InitPointer(SceneObject, ref pointerObj, ref m_arrPointer);
+
+    /// <summary>Finds a tutorial screen's pointer and its desktop and touch pictures once, and shows the picture of the scheme in use.</summary>
+    internal static void InitPointer(SceneObject root, ref SceneObject? pointer, ref SceneObject?[] pictures)
     {
-        if (pointerObj is null || m_arrPointer.Length == 0)
+        if (pointer is null || pictures.Length == 0)
         {
-            pointerObj = InGameShopCom.FindDeep(SceneObject, "Pointer");
-            m_arrPointer = [InGameShopCom.FindDeep(SceneObject, "PC"), InGameShopCom.FindDeep(SceneObject, "Mobile")];
+            pointer = InGameShopCom.FindDeep(root, "Pointer");
+            pictures = [InGameShopCom.FindDeep(root, "PC"), InGameShopCom.FindDeep(root, "Mobile")];
         }
-        Util.SetActiveObject(m_arrPointer[0], !Util.IsMobileMode);
-        Util.SetActiveObject(m_arrPointer[1], Util.IsMobileMode);
+        Util.SetActiveObject(pictures[0], !Util.IsMobileMode);
+        Util.SetActiveObject(pictures[1], Util.IsMobileMode);
     }
 
     public void ShowGuide(int index, bool isExclusive, float duration)
