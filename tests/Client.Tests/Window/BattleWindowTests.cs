@@ -40,8 +40,8 @@ public sealed class BattleWindowTests
                 Assert.Equal((1280, 720), (image.Width, image.Height));
                 // The lane's dirt and the blue base's floor of the map.
                 Assert.True(Count(image, c => Near(c, 0x8C, 0x7A, 0x5A, 30)) > 2000, "no lane in view");
-                // The blue team's structures (team-coloured blocks) and the champion's red body in the middle.
-                Assert.True(Count(image, c => c.B > 180 && c.R < 110 && c.G > 80 && c.G < 150) > 1500, "no blue structures");
+                // The blue team's structures (their team-tinted trim, crystals and rings) and the champion's red body in the middle.
+                Assert.True(Count(image, c => c.B > 200 && c.R < 150 && c.G > 150) > 3000, "no blue structures");
                 int champion = 0;
                 for (int y = 260; y < 460; y++)
                     for (int x = 520; x < 760; x++)

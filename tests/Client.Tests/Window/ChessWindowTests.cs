@@ -26,7 +26,9 @@ public sealed class ChessWindowTests
     }
 
     // The unit's red body around a point.
-    private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30, c => c.R > 150 && c.G < 90 && c.B < 90, 2);
+    // A unit of the player's: its dark red body or the team ring under it.
+    private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30,
+        c => (c.R > 90 && c.G < 60 && c.B < 60) || (c.B > 200 && c.G > 150 && c.R < 150), 2);
 
     // The shop panel along the foot with its five offers, the players' list on the right, the preparation countdown at the top.
     private static void CheckShop(Image image)
