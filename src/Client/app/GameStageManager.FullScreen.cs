@@ -1,11 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 
 // The desktop scheme's full-screen and cursor-lock routine; phones never start it.
 public sealed partial class GameStageManager
 {
-    private const string WindowedSize = "1280 x 720";
+    private (int Width, int Height)? m_windowedSize;
 
     /// <summary>Switches between full screen and the window; the lobby-resolution flag is not used.</summary>
     public void SetFullScreenMode(bool _fullScreenMode, bool cursorLock, bool useLobbyResolution) =>
@@ -21,6 +20,7 @@ public sealed partial class GameStageManager
         var screen = Loop.Screen;
         if (fullScreen)
         {
+            if (!m_isFullScreenMode) m_windowedSize = (screen.Width, screen.Height);
             screen.SetResolution(1920, 1280, true);
             yield return endOfFrame;
             SetCursorUnLock();
@@ -30,16 +30,17 @@ public sealed partial class GameStageManager
             yield break;
         }
 
-        var parts = WindowedSize.Split('x', StringSplitOptions.RemoveEmptyEntries);
-        DebugUtil.Log("x : {0}, y : {1}", parts[0], parts[1]);
+        // Back to the window at the size it had before full screen: the size it was opened at (--size) unless
+        // the player went full screen since, never a fixed size over the one the player chose.
+        var (width, height) = m_windowedSize ?? (screen.Width, screen.Height);
+        DebugUtil.Log("x : {0}, y : {1}", width, height);
         if (m_isFullScreenMode)
         {
             screen.SetResolution(1920, 1280, false);
             yield return endOfFrame;
             yield return endOfFrame;
         }
-        screen.SetResolution(int.Parse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture),
-            int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture), false);
+        screen.SetResolution(width, height, false);
         yield return endOfFrame;
         SetCursorUnLock();
         if (cursorLock)

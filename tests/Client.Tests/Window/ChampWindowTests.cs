@@ -30,8 +30,10 @@ public sealed class ChampWindowTests
     }
 
     // The starter's own green and its iron skin's grey, as the lit shapes show them.
-    private static bool Green(Raylib_cs.Color c) => c.G > c.R + 40 && c.G > c.B + 10 && c.G > 90;
-    private static bool Grey(Raylib_cs.Color c) => Math.Abs(c.R - c.G) < 14 && Math.Abs(c.G - c.B) < 18 && c.R > 70 && c.R < 200;
+    // The starter's body is blue-grey steel; the iron skin's armour is near black. Both wear light shoulder plates.
+    private static bool Steel(Raylib_cs.Color c) => c.R is > 50 and < 120 && c.G > c.R && c.B > c.R && c.G < 130;
+    private static bool Plate(Raylib_cs.Color c) => c.R > 150 && Math.Abs(c.R - c.G) < 12 && Math.Abs(c.G - c.B) < 12;
+    private static bool InIron(Image image, int x, int y, int w, int h) => Count(image, x, y, w, h, Steel) < 400 && Count(image, x, y, w, h, Plate) > 40;
 
     [SkippableFact]
     public void The_champion_popup_equips_a_skin_and_the_lobby_draws_the_main_champion_in_it()
@@ -50,7 +52,7 @@ public sealed class ChampWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "lobby.png"), image =>
-            Assert.True(Count(image, ViewX, ViewY, 300, 240, Green) > 100, "the lobby shows no model of the starting champion"));
+            Assert.True(Count(image, ViewX, ViewY, 300, 240, Steel) > 600, "the lobby shows no model of the starting champion"));
 
         bool opened = false;
         for (int attempt = 0; attempt < 3 && !opened; attempt++)
@@ -62,7 +64,7 @@ public sealed class ChampWindowTests
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "popup.png"), image =>
-            Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Green) > 100, "the popup shows no model of the champion"));
+            Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Steel) > 600, "the popup shows no model of the champion"));
 
         // The starter's two skins and one empty cell; the second is the iron skin the account owns.
         client.Click(SkinCellX(1, 3), SkinRowY);
@@ -70,16 +72,15 @@ public sealed class ChampWindowTests
         client.MoveTo(5, 5);
         Thread.Sleep(400);
         client.Screenshot(Path.Combine(data, "equipped.png"), image =>
-            Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Grey) > 100, "the popup's model does not wear the iron skin"));
+            Assert.True(InIron(image, PopupModelX, PopupModelY, 360, 360), "the popup's model does not wear the iron skin"));
 
         ClientProcess.Xdo("key", "Escape");
         Assert.True(client.WaitFor("[Champ] the champion information popup is closed"), $"the back key left the popup open\n{client.Output}");
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "shot.png"), image =>
         {
-            int grey = Count(image, ViewX, ViewY, 300, 240, Grey);
-            int green = Count(image, ViewX, ViewY, 300, 240, Green);
-            Assert.True(grey > 100 && green < 20, $"the lobby's main champion is not drawn in the iron skin: {grey} grey, {green} green samples");
+            Assert.True(InIron(image, ViewX, ViewY, 300, 240), $"the lobby's main champion is not drawn in the iron skin: "
+                + $"{Count(image, ViewX, ViewY, 300, 240, Steel)} steel, {Count(image, ViewX, ViewY, 300, 240, Plate)} plate samples");
         });
         client.StopCleanly();
     }
