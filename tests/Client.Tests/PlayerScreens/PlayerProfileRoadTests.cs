@@ -23,6 +23,17 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
 
     static void Click(ClientRun run, SceneObject under, string name) => run.Click(PlayerRoad.Button(under, name));
 
+    static void ClickUntil(ClientRun run, SceneObject under, string name, Func<bool> shown, string what)
+    {
+        for (int attempt = 0; attempt < 3 && !shown(); attempt++)
+        {
+            Click(run, under, name);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!shown() && watch.Elapsed.TotalSeconds < 10) run.Frame();
+        }
+        run.RunUntil(shown, what, seconds: 1);
+    }
+
     static void Back(ClientRun run)
     {
         run.Device.KeyDown(KeyboardKey.Escape);
@@ -52,11 +63,12 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         PlayerRoad.SignIn(run, "Visitor");
         var home = MainLobbyUIHandler.Get()!.SceneObject;
-        Click(run, home, "Rank_Button");
         var rankInfo = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.RANK_INFO)!.SceneObject;
-        Click(run, rankInfo, "List_Button");
+        // A player presses again when a press went to a lobby hint that was showing over the button.
+        ClickUntil(run, home, "Rank_Button", () => rankInfo.ActiveInHierarchy, "the rank popup");
         SceneObject? line = null;
-        run.RunUntil(() => (line = LoginScene.Find(home.Transform.Parent!.SceneObject, rival.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture))) is { ActiveInHierarchy: true }, "the rival's ranking line");
+        bool RivalLine() => (line = LoginScene.Find(home.Transform.Parent!.SceneObject, rival.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture))) is { ActiveInHierarchy: true };
+        ClickUntil(run, rankInfo, "List_Button", RivalLine, "the rival's ranking line");
         Click(run, line!, "Search_Button");
         run.RunUntil(() => Window.SceneObject.ActiveSelf && Idle, "the rival's profile");
         run.Frame();
