@@ -91,6 +91,9 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     {
         // The player-information window stands over the popups it was opened from.
         if (playerRankInfoCom.IsAlive() && playerRankInfoCom!.ClosePopup()) return;
-        if (!CloseLastPopup()) ConfirmUIHandler.Get()?.QuitPopup(true);
+        if (CloseLastPopup()) return;
+        // During a lobby tutorial the key offers to end the tutorial instead of quitting.
+        if (TutorialAgent.Get() is { } agent && agent.BackClick()) return;
+        ConfirmUIHandler.Get()?.QuitPopup(true);
     }
 }

@@ -325,6 +325,35 @@ public sealed partial class TutorialAgent : Component
 
     public void SetOptionButton(bool isShow) { }
 
+    /// <summary>
+    /// The back key during a lobby tutorial: asks whether to end it, with the shared confirm box; false when no
+    /// tutorial is under way, no lobby tree runs or there is no box to ask with, so the key goes on its usual way.
+    /// </summary>
+    public bool BackClick()
+    {
+        if (CurState is not (ProgressState.Beginning or ProgressState.Progress)) return false;
+        foreach (var tree in lobbyTutorials)
+        {
+            if (!tree.IsAlive() || !tree!.IsActiveAndEnabled) continue;
+            if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm || !box.IsAlive()) return false;
+            box.SetConfirmEvent(this, nameof(OnEndOfTutorialAllowed), nameof(CloseTutorialEndPopUp));
+            box.ShowMessageBox(StringID.TutorialEndTitle, StringID.RuneTutorialEndMessage);
+            confirm.ConfirmPopup(true);
+            return true;
+        }
+        return false;
+    }
+
+    public void CloseTutorialEndPopUp() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+
+    /// <summary>The player agreed to end the lobby tutorial: the running lobby trees hear it, and the box closes.</summary>
+    public void OnEndOfTutorialAllowed()
+    {
+        foreach (var tree in lobbyTutorials)
+            if (tree.IsAlive() && tree!.IsActiveAndEnabled) tree.SendEvent("EndOfTutorialAllowed");
+        CloseTutorialEndPopUp();
+    }
+
     /// <summary>Sends a named event to the tree of that field name; none there, nothing happens.</summary>
     public void SendTreeEvent(string treeName, string eventName)
     {

@@ -200,7 +200,14 @@ public sealed class InGameMobaUI : Component
     /// </summary>
     public bool OnBackClick()
     {
-        if (!BattleManager.Instance.battleStart || RoomManager.Instance.gameType == GameType.TUTORIAL) return false;
+        // The tutorial battle has no leave box: the key opens and closes the tutorial's own end popup.
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL)
+        {
+            if (TutorialAgent.Get()?.PlayUI is not { } overlay || !overlay.SceneObject.ActiveInHierarchy) return false;
+            overlay.OnEndPopup();
+            return true;
+        }
+        if (!BattleManager.Instance.battleStart) return false;
         OnClick_ExitGame();
         return true;
     }

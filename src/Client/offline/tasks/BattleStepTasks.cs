@@ -78,7 +78,6 @@ public sealed class HideLoadingPopup : ActionTask
     }
 }
 
-/// <summary>Closes the in-battle item box when it is open.</summary>
 /// <summary>Waits on the option popup's tab; it holds while no battle HUD is up and ends in a battle.</summary>
 public sealed class ChangeOptionTab : ActionTask
 {
@@ -127,6 +126,7 @@ public sealed class SetMissionConfirmPopupColliderState : ActionTask
     public override TreeStatus OnUpdate() => TreeStatus.Running;
 }
 
+/// <summary>Closes the in-battle item box when it is open.</summary>
 public sealed class CloseInGameShop : ActionTask
 {
     public override TreeStatus OnUpdate()
@@ -212,8 +212,11 @@ public sealed class SetArrowKeyEnable : ActionTask
 {
     public bool arrowKeyEnable = true;
 
-    // Stand-in(MiniMapCom.minimapMoveByArrowKeyEnable): the minimap has no arrow-key scrolling to switch yet.
-    public override TreeStatus OnUpdate() => TreeStatus.Success;
+    public override TreeStatus OnUpdate()
+    {
+        if (TutorialScene.Hud?.GetMinimap() is { } minimap) minimap.minimapMoveByArrowKeyEnable = arrowKeyEnable;
+        return TreeStatus.Success;
+    }
 }
 
 /// <summary>Switches the hot-key groups, then single keys on and off; a key named in both lists ends off.</summary>
@@ -282,6 +285,7 @@ public sealed class GameResume : ActionTask
     {
         Time.TimeScale = 1f;
         if (TutorialScene.Me?.Controller is { } controller) controller.Enabled = true;
+        if (TutorialScene.Hud?.left_GamePad is { } stick) stick.isPressActive = true;
     }
 }
 

@@ -258,9 +258,10 @@ public sealed class IsTutorialProgress : TutorialCondition
     public override TreeStatus OnUpdate() => Answer(TutorialAgent.Instance?.CurState == TutorialAgent.ProgressState.Progress);
 }
 
+/// <summary>The lobby link holds its sends back.</summary>
 public sealed class IsPacketSending : TutorialCondition
 {
-    public override TreeStatus OnUpdate() => TreeStatus.Failure;
+    public override TreeStatus OnUpdate() => Answer(LobbyPacketHandler.Instance.IsLock());
 }
 
 /// <summary>A unit of the type and relation stands (alive or dead) within the radius of the player.</summary>

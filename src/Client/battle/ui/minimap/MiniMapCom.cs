@@ -63,6 +63,8 @@ public sealed partial class MiniMapCom : Component
     public UiSprite? deathRingArea;
     public readonly List<UiCollider> colliders = new();
     public Vector3 lastMovePos;
+    /// <summary>Whether the arrow keys scroll the battle camera over the map; a tutorial step holds them back.</summary>
+    public bool minimapMoveByArrowKeyEnable = true;
 
     private bool started;
     private Routine? initData;

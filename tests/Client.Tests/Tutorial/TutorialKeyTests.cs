@@ -1,0 +1,173 @@
+using System.Numerics;
+using Client.Tests.Bots.Offline;
+using Client.Tests.Input;
+using Engine;
+using Engine.Behaviour;
+using Engine.Desktop;
+using Raylib_cs;
+
+namespace Client.Tests.Tutorial;
+
+/// <summary>The keyboard inside the tutorial battle: the arrow-key step over the free camera and the back key.</summary>
+public sealed class TutorialBattleKeyTests : TutorialStageTest
+{
+    private int trees;
+
+    private void StartBattle()
+    {
+        Enter(TutorialAgent.PlayTutorial.Play);
+        RunUntilLoaded();
+        for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
+        Assert.True(BattleManager.Instance.battleStart);
+        Host.Frame(3);
+        TutorialAgent.Get()!.DisableBattleTrees();
+    }
+
+    private TreeStatus Run(string root)
+    {
+        string name = "Tutorial/Keys" + ++trees;
+        Assert.True(Loop.BehaviourTrees.Add(name, $$"""{ "root": {{root}} }"""), string.Join("\n", Errors));
+        var tree = new SceneObject(name).AddComponent<BehaviorTree>();
+        Assert.True(tree.SetTree(name));
+        Host.Frame();
+        return tree.Status;
+    }
+
+    // How far the camera's goal moves while the right arrow is held for a third of a second.
+    private float ScrollByArrow()
+    {
+        var camera = BattleManager.Instance.cameraController!.CameraControl!;
+        var before = camera.DestPos;
+        Host.Input.Press(KeyCode.RightArrow);
+        Host.Frame(20);
+        Host.Input.Release(KeyCode.RightArrow);
+        Host.Frame();
+        return Vector3.Distance(before, camera.DestPos);
+    }
+
+    [Fact]
+    public void The_arrow_key_step_holds_the_free_camera_s_arrow_scrolling_back_until_it_gives_it_again()
+    {
+        Util.SetDesktopScheme(true);
+        OptionManager.Instance.SetNonFollowUserCamOption(true);
+        StartBattle();
+        Host.Input.MoveMouse(new Vector2(640, 360)); // away from the edges, which scroll the free camera too
+        Host.Frame();
+        Assert.True(InGamePlayUIHandler.Minimap!.minimapMoveByArrowKeyEnable, "a new minimap lets the arrows scroll");
+        Assert.True(ScrollByArrow() > 0.5f, "the arrows do not scroll the free camera");
+
+        Assert.Equal(TreeStatus.Success, Run("""{ "task": "SetArrowKeyEnable", "fields": { "arrowKeyEnable": "false" } }"""));
+        Assert.Equal(0f, ScrollByArrow());
+
+        Assert.Equal(TreeStatus.Success, Run("""{ "task": "SetArrowKeyEnable" }"""));
+        Assert.True(ScrollByArrow() > 0.5f, "the arrows were not given back");
+    }
+
+    [Fact]
+    public void The_back_key_opens_and_closes_the_tutorial_s_end_popup_with_the_warning_until_play_is_done()
+    {
+        StartBattle();
+        var overlay = TutorialAgent.Get()!.PlayUI!;
+        var popup = overlay.endPopup!;
+        Assert.False(popup.ActiveSelf);
+
+        Host.Input.Tap(KeyCode.Escape);
+        Host.Frame();
+        Assert.True(popup.ActiveInHierarchy, "the back key did not offer the way out");
+        Assert.Equal((true, false), (overlay.endWarningMessage!.ActiveSelf, overlay.endMessage!.ActiveSelf));
+        Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
+
+        Host.Input.Tap(KeyCode.Escape);
+        Host.Frame();
+        Assert.False(popup.ActiveSelf);
+    }
+}
+
+/// <summary>The back key in the lobby while the tutorial agent is loaded, pressed through the window's key translation.</summary>
+public sealed class LobbyTutorialBackKeyTests : IDisposable
+{
+    private const int AllButMyInfo = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.MyInfo;
+
+    private readonly FakeRaylib device = new();
+    private readonly FakeClock clock = new();
+    private readonly LogRecorder log = new();
+    private readonly EngineLoop loop;
+    private readonly string data = Directory.CreateTempSubdirectory("lobby-back-key-").FullName;
+
+    public LobbyTutorialBackKeyTests()
+    {
+        loop = new EngineLoop(clock, new RaylibInput(device));
+        loop.Screen.Width = 1280;
+        loop.Screen.Height = 720;
+        Engine.App.DataFolder = data;
+        MainUserDataManager.Instance.tutorialStatus = AllButMyInfo;
+        MainUserDataManager.Instance.nAccountLevel = 9;
+        LobbyScene.Register(loop);
+    }
+
+    public void Dispose()
+    {
+        loop.Shutdown();
+        log.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            loop.RunFrames(1, clock, 1.0 / 60);
+            device.EndFrame();
+        }
+    }
+
+    private void Back()
+    {
+        device.Tap(KeyboardKey.Escape);
+        Frame(2);
+    }
+
+    [Fact]
+    public void During_a_lobby_tutorial_the_back_key_asks_to_end_it_and_a_yes_reaches_the_running_lobby_trees()
+    {
+        Assert.True(OfflineBattle.LoadSheets(), string.Join("\n", log.Errors));
+        Assert.True(LanguageTables.LoadLanguageTable());
+        AppPopups.Create();
+        TutorialAgent.Load();
+        Assert.True(TutorialAgent.LoadDialogSheet());
+        loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame(2);
+        var lobby = MainLobbyUIHandler.Get()!;
+        GameStageManager.Instance.curUI = lobby;
+        var agent = TutorialAgent.Get()!;
+        var confirm = ConfirmUIHandler.Get()!;
+        var box = confirm.commonConfirmCom!;
+        var quit = confirm.endingPopup!.SceneObject;
+        Assert.True(agent.lobbyTutorial!.IsActiveAndEnabled);
+
+        // No tutorial under way: the key offers to quit, as in any lobby.
+        Back();
+        Assert.Equal((true, false), (quit.ActiveSelf, box.SceneObject.ActiveSelf));
+        Back();
+        Assert.False(quit.ActiveSelf);
+
+        agent.BeginTutorial(TutorialAgent.TutorialID.MyInfo, false);
+        int heard = 0;
+        agent.lobbyTutorial.RegisterEvent("EndOfTutorialAllowed", () => heard++);
+        Back();
+        Assert.Equal((false, true), (quit.ActiveSelf, box.SceneObject.ActiveSelf));
+        Assert.Equal(Util.GetString(StringID.TutorialEndTitle), box.title!.Text);
+        Assert.Equal(Util.GetString(StringID.RuneTutorialEndMessage), box.content!.Text);
+        Assert.NotEqual("", box.content.Text);
+
+        // The back key again answers no: the box closes and the trees hear nothing.
+        Back();
+        Assert.Equal((false, 0), (box.SceneObject.ActiveSelf, heard));
+
+        Back();
+        device.Click(box.okBtn!, () => Frame());
+        Frame();
+        Assert.Equal((false, 1), (box.SceneObject.ActiveSelf, heard));
+    }
+}
