@@ -1,0 +1,106 @@
+using System.Numerics;
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Tutorial;
+
+/// <summary>
+/// A new guest against the real local peers plays the whole intro battle by touch, its attack step included, and
+/// arrives in the play battle with the intro reported done.
+/// </summary>
+public sealed class TutorialIntroRoadTests : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("tutorial-intro-").FullName;
+    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions());
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_new_guest_plays_the_intro_to_its_end_by_touch_and_the_play_battle_follows()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        using var run = new ClientRun(data, peers);
+        var screen = (LoginStateUICom?)null;
+        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
+        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
+        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
+        run.Device.Type("Trainee1");
+        run.Frame();
+        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+
+        PlayTutorialUICom? overlay = null;
+        run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
+        run.Click(overlay!.leftDialog!);
+        run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
+        run.Click(overlay.rightDialog!);
+        run.RunUntil(() => overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint");
+        Drag(run, InGamePlayUIHandler.instance!.left_GamePad!, new Vector2(90, 60), frames: 30);
+        run.RunUntil(() => !overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint's end");
+
+        // The attack step: the dummy with its marker, a dialog, then the attack button until the dummy falls.
+        ActorCom? dummy = null;
+        run.RunUntil(() => (dummy = ObjectManager.Instance.FindActor(ObjectType.Minion, "TargetDummy")) is not null
+            && overlay.leftDialog!.SceneObject.ActiveInHierarchy, "the attack step");
+        Assert.Contains(overlay.tutorialTargetPoint, p => p.SceneObject.ActiveSelf && p.target == dummy);
+        Assert.Equal(T_Dialog.LIST.GetAt1(4)!.desc, overlay.leftDialog!.scriptLabel!.Text);
+        run.Click(overlay.leftDialog);
+        var hud = InGamePlayUIHandler.instance!;
+        SceneObject? button = null;
+        run.RunUntil(() => (button = hud.SkillInfo?.attackBtnObj) is { ActiveInHierarchy: true }, "the attack button");
+        var attack = button!.GetComponent<UiWidget>() ?? button.GetComponentInChildren<UiWidget>()!;
+        // Up to the dummy on the stick first: it stands a few steps further along the way the hint walked.
+        var me = BattleManager.Instance.mainActor!;
+        for (int i = 0; i < 12 && MathUtil.DistanceNotY(me.Transform.Position, dummy!.Transform.Position) > 2.5f; i++)
+            Drag(run, hud.left_GamePad!, new Vector2(65, 80), frames: 20);
+        for (int i = 0; i < 40 && dummy!.IsAlive() && dummy.IsAlive; i++)
+        {
+            run.Click(attack);
+            for (int f = 0; f < 15; f++) run.Frame();
+        }
+        Assert.False(dummy!.IsAlive() && dummy.IsAlive, "the attack button did not bring the dummy down");
+
+        run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && overlay.leftDialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(6)!.desc,
+            "the intro's last dialog", seconds: 20);
+        Assert.False(overlay.dialogSkipButton!.ActiveSelf, "the skip button outlived the attack step");
+        run.Click(overlay.leftDialog);
+
+        var manager = GameStageManager.Instance;
+        run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
+            && TutorialAgent.Get()!.PlayUI is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
+        Assert.True(TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Intro));
+        var events = peers.Lobby.Events;
+        Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
+        string[] steps = events.Where(e => e.StartsWith("tutorial step", StringComparison.Ordinal) && e.EndsWith("'intro_StartTutorial'", StringComparison.Ordinal))
+            .Select(e => e.Split(' ')[3]).ToArray();
+        // The last step is limited to an intro not yet done, and the intro was completed just before it.
+        Assert.Equal(["1", "2", "3"], steps);
+    }
+
+    // A drag as the device reports one: down over the widget, moved by an offset in steps, held, then up.
+    private static void Drag(ClientRun run, Component widget, Vector2 by, int frames)
+    {
+        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
+        var root = UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(w.UiBounds(root).Center);
+        var at = new Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
+        run.Device.Mouse = at;
+        run.Frame();
+        run.Device.ButtonDown();
+        run.Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            run.Device.Mouse = at + new Vector2(by.X, -by.Y) * Math.Min(1f, i / 8f);
+            run.Frame();
+        }
+        run.Device.ButtonUp();
+        run.Frame();
+    }
+}
