@@ -178,6 +178,28 @@ public sealed class TutorialTaskTests : TutorialStageTest
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "UseTutorialRewards" }""").Status);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Hiding_the_whole_HUD_takes_the_player_s_status_only_while_a_tutorial_is_under_way(bool underWay, bool statusUp)
+    {
+        StartBattle(TutorialAgent.PlayTutorial.Play);
+        var hud = InGamePlayUIHandler.instance!;
+        Run("""{ "task": "ShowPlayGUI", "fields": { "targetUI": "All" } }""");
+        if (underWay) TutorialAgent.Get()!.BeginTutorial(TutorialAgent.TutorialID.Play, false);
+        Assert.Equal(TreeStatus.Success, Run("""{ "task": "HidePlayGUI", "fields": { "targetUI": "All" } }""").Status);
+        Assert.Equal((statusUp, false), (Shown(hud.playerStatusPanel!), Shown(hud.joystickObject!)));
+
+        // The shop popup and the item house have nothing to show: the steps change nothing and succeed.
+        foreach (var id in new[] { "ItemShopPopup", "ItemHouse" })
+            Assert.Equal(TreeStatus.Success, Run($$"""{ "task": "ShowPlayGUI", "fields": { "targetUI": "{{id}}" } }""").Status);
+        Assert.Equal((statusUp, false), (Shown(hud.playerStatusPanel!), Shown(hud.joystickObject!)));
+    }
+
+    // A sliding element is up at its tween's end, a switched one while it is on.
+    private static bool Shown(SceneObject element) =>
+        element.GetComponent<TweenPosition>() is { } tween ? element.ActiveSelf && element.Transform.LocalPosition == tween.To : element.ActiveSelf;
+
     public static TheoryData<float, float, TreeStatus> Places => new()
     {
         // flat distance from the player, the squared distance allowed, the answer
