@@ -200,6 +200,34 @@ public sealed class TutorialTaskTests : TutorialStageTest
     private static bool Shown(SceneObject element) =>
         element.GetComponent<TweenPosition>() is { } tween ? element.ActiveSelf && element.Transform.LocalPosition == tween.To : element.ActiveSelf;
 
+    public static TheoryData<string, string, TreeStatus> BattleQuestions => new()
+    {
+        // what the battle holds, the condition, its answer (the intro: the player, one enemy bot, no minions)
+        { "", """{ "task": "IsMinionClear" }""", TreeStatus.Success },
+        { "dummy", """{ "task": "IsMinionClear" }""", TreeStatus.Failure },
+        { "", """{ "task": "IsLowHealth" }""", TreeStatus.Failure },
+        { "", """{ "task": "IsLowHealth", "fields": { "healthFactor": "1.01" } }""", TreeStatus.Success },
+        { "", """{ "task": "IsDeadActor", "fields": { "radius": "2000" } }""", TreeStatus.Success },
+        { "", """{ "task": "IsDeadActor", "fields": { "radius": "1" } }""", TreeStatus.Failure },
+        { "", """{ "task": "IsRestActor", "fields": { "deltaTime": "0.5" } }""", TreeStatus.Success },
+        { "", """{ "task": "IsRestActor", "fields": { "deltaTime": "100" } }""", TreeStatus.Failure },
+        { "", """{ "task": "IsSpellMastered", "fields": { "IsAnySkill": "true", "masterLevel": "0" } }""", TreeStatus.Success },
+        { "", """{ "task": "IsSpellMastered", "fields": { "IsAnySkill": "true", "masterLevel": "6" } }""", TreeStatus.Failure },
+        { "", """{ "task": "IsAliveActor", "fields": { "objectID": "0" } }""", TreeStatus.Failure },
+        { "", """{ "task": "IsItemBought" }""", TreeStatus.Failure },
+    };
+
+    [Theory]
+    [MemberData(nameof(BattleQuestions))]
+    public void The_battle_conditions_answer_from_the_player_s_unit_and_the_units_around(string holds, string condition, TreeStatus expected)
+    {
+        StartBattle(TutorialAgent.PlayTutorial.Intro);
+        if (holds == "dummy")
+            Run("""{ "task": "SpawnActor", "fields": { "name": "Dummy", "teamID": "Red", "position": "-60, 0, -60", "skinIndex": "101040", "hp": "40", "isAI": "false" } }""");
+        Host.Frame(90); // the player has stood still for more than a second
+        Assert.Equal(expected, Run(condition).Status);
+    }
+
     public static TheoryData<float, float, TreeStatus> Places => new()
     {
         // flat distance from the player, the squared distance allowed, the answer

@@ -277,7 +277,9 @@ public sealed class IsDeadActor : TutorialCondition
     {
         if (Me is not { } me) return TreeStatus.Failure;
         found.Clear();
-        ObjectManager.Instance.FindDeadActors(found, me, radius, type, relation);
+        // Living and dead units both count: the registry's dead-unit search finds only the fallen ones.
+        ObjectManager.Instance.FindActors(found, me, radius, type, relation);
+        if (found.Count == 0) ObjectManager.Instance.FindDeadActors(found, me, radius, type, relation);
         return Answer(found.Count > 0);
     }
 }
