@@ -128,9 +128,25 @@ public sealed class PlayerRankInfoCom : Component
 
     public void OnClose() => SceneObject.SetActive(false);
 
-    /// <summary>The back key inside the window: closes the window when it is shown; false when it is not.</summary>
+    /// <summary>
+    /// The back key inside the window: closes the innermost open piece (the summary's icon question, then its
+    /// icon list, then the window); false when none is shown.
+    /// </summary>
     public bool ClosePopup()
     {
+        if (summaryCom?.iconPopupCom is { } icons)
+        {
+            if (icons.setPopup is { } question && question.SceneObject.ActiveSelf)
+            {
+                question.OnClick_Close();
+                return true;
+            }
+            if (icons.SceneObject.ActiveSelf)
+            {
+                icons.OnClick_Close();
+                return true;
+            }
+        }
         if (!SceneObject.ActiveSelf) return false;
         OnClose();
         return true;
@@ -214,6 +230,7 @@ public sealed class PlayerRankInfoCom : Component
 /// </summary>
 public sealed class PlayerSummaryCom : Component
 {
+    public ProfileIconPopupCom? iconPopupCom;
     public UiTexture? iconTex;
     public UiProgressBar? expProgress;
     public UiLabel? progressLabel, levelLabel;
@@ -232,6 +249,8 @@ public sealed class PlayerSummaryCom : Component
     {
         User.OnChangeCountry += RefreshUI;
         User.OnChangeIcon += RefreshUI;
+        Util.SetActiveObject(iconPopupCom?.SceneObject, false);
+        Util.SetActiveObject(iconPopupCom?.setPopup?.SceneObject, false);
         RefreshUI();
     }
 
@@ -311,10 +330,26 @@ public sealed class PlayerSummaryCom : Component
         };
     }
 
-    /// <summary>The own icon's change: the icon choice of the lobby (nothing for a visited player).</summary>
+    Routine? iconList;
+
+    /// <summary>The own icon's change: the owned icons are asked for again, then the icon list shows (nothing for a visited player).</summary>
     public void OnClick_IconEdit()
     {
-        if (!IsBuddyInfo) MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        if (IsBuddyInfo || iconList is { IsDone: false }) return;
+        iconList = StartRoutine(ShowIconList());
+    }
+
+    IEnumerator ShowIconList()
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        // A closed link never answers: the wait ends with it and the disconnect decides where the player goes.
+        while (!User.iconListReceived)
+        {
+            if (SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected) yield break;
+            yield return null;
+        }
+        Util.SetActiveObject(iconPopupCom?.SceneObject, true);
+        iconPopupCom?.RefreshUI();
     }
 
     /// <summary>The own country's change: the country choice of the lobby.</summary>
