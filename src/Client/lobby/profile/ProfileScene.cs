@@ -149,7 +149,10 @@ public static class ProfileScene
         {
             w.playerChampListInforCom = champs;
             champs.champPopupList = DropDown(champs.SceneObject, "Role_List", champs.OnChangeTab);
+            champs.modePopupList = DropDown(champs.SceneObject, "Mode_List", champs.OnChangeGameTypeTab);
+            champs.rankSeasonPopupList = DropDown(champs.SceneObject, "Season_List", champs.OnChangeRankSeasonTab);
             champs.champListLabel = Label(champs.SceneObject, "ChampList");
+            champs.emptyObj = Find(champs.SceneObject, "Empty");
         }
         if (Find(s, "Records")?.GetComponent<PlayerRecodeListInforCom>() is { } records)
         {
@@ -166,7 +169,7 @@ public static class ProfileScene
                 lineCom.winColor = palette.GetValueOrDefault("positive", Color.White);
                 lineCom.loseColor = palette.GetValueOrDefault("danger", Color.White);
             }
-            foreach (var name in new[] { "Rank_Record_List_Panel", "Normal_Record_List_Panel", "AI_Record_List_Panel" })
+            foreach (var name in new[] { "Rank_Record_List_Panel", "Normal_Record_List_Panel", "AI_Record_List_Panel", "OneOnOne_Record_List_Panel" })
             {
                 if (Find(o, name) is not { } panel) continue;
                 var view = panel.AddComponent<UIMyInfoXvxTableViewCom>();
