@@ -66,6 +66,14 @@ public sealed class OptionsWindowTests
         client.Click(640 + 250, 360 + 300);
         Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the records button opened nothing\n{client.Output}");
         Thread.Sleep(300);
+        // The summary's icon list over the window, then the back key closes only the list.
+        client.Click(640 - 120, 360 + 170);
+        Assert.True(client.WaitFor("[Profile] the icon list is open with 2 owned icons"), $"the icon list never opened\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "icons.png"), CheckIconList);
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(400);
         client.Click(640 + 330, 360 - 220);
         Assert.True(client.WaitFor("[Profile] the record page shows 0 rank records"), $"the record tab showed nothing\n{client.Output}");
         client.MoveTo(5, 5);
@@ -129,6 +137,24 @@ public sealed class OptionsWindowTests
         for (int x = SliderLeft + 4; x < SliderLeft + 40; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) filled++;
         for (int x = SliderLeft + 120; x < SliderLeft + 176; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) empty++;
         Assert.True(filled > 10 && empty < 5, $"the volume fill does not show a quarter: {filled} filled, {empty} beyond");
+    }
+
+    private static void CheckIconList(Image image)
+    {
+        // The list's two owned lines (700 x 84 from UI y 106 down) with their pictures at UI x -300.
+        int lines = 0;
+        for (int line = 0; line < 2; line++)
+        {
+            int y = 360 - (106 - 44 - line * 88), picture = 0;
+            for (int dy = -30; dy < 30; dy += 3)
+                for (int x = 640 - 330; x < 640 - 270; x += 3)
+                {
+                    var c = Raylib.GetImageColor(image, x, y + dy);
+                    if (!Near(c, 0x18, 0x21, 0x30) && !Near(c, 0x22, 0x30, 0x47) && !Near(c, 0x2A, 0x3A, 0x55)) picture++;
+                }
+            if (picture > 60) lines++;
+        }
+        Assert.True(lines == 2, $"the icon list does not show two owned icons with pictures: {lines}");
     }
 
     private static void CheckRecords(Image image)

@@ -350,6 +350,7 @@ public sealed class PlayerSummaryCom : Component
         }
         Util.SetActiveObject(iconPopupCom?.SceneObject, true);
         iconPopupCom?.RefreshUI();
+        Engine.Log.Info($"[Profile] the icon list is open with {User.m_getProfileIconList.Count} owned icons");
     }
 
     /// <summary>The own country's change: the country choice of the lobby.</summary>
