@@ -19,7 +19,8 @@ public sealed partial class LobbyAccount
     public int TutorialStatus { get; set; }
     /// <summary>A developer's account: the only kind whose cheat and operator commands are accepted.</summary>
     public bool Developer { get; set; }
-    public int Icon { get; set; }
+    /// <summary>The shown profile icon: a new account shows the starting icon every account owns.</summary>
+    public int Icon { get; set; } = 1;
     public int MainChampIdx { get; set; } = StarterChamp;
     // A new account starts in the standard lane mode, so its first ready request can be matched.
     public int MainGameMode { get; set; } = (int)GameType.MOBA;

@@ -17,6 +17,7 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_SetUserCountry.Code, (s, h, b) => Read<Packet_CQ_SetUserCountry>(s, h, b) is { } r && SetCountry(s, r));
         Handle(Packet_CQ_TargetGameRecordInfo.Code, (s, h, b) => Read<Packet_CQ_TargetGameRecordInfo>(s, h, b) is { } r && TargetRecord(s, r));
         Handle(Packet_CQ_TargetBattleRecordList.Code, (s, h, b) => Read<Packet_CQ_TargetBattleRecordList>(s, h, b) is { } r && TargetBattleRecords(s, r));
+        Handle(Packet_CQ_TargetChampRecordList.Code, (s, h, b) => Read<Packet_CQ_TargetChampRecordList>(s, h, b) is { } r && TargetChampRecords(s, r));
     }
 
     /// <summary>The kind of a remembered game in the record list: the ranked lane game.</summary>
@@ -71,6 +72,35 @@ public sealed partial class LobbyPeer
         }
         Record($"target battle records {request.mUserKey}: {lines.Length}");
         return session.Send(new Packet_SA_EndTargetBattleRecordList { mCode = Packet_SA_EndTargetBattleRecordList.Code });
+    }
+
+    // An account's champion figures, one record per champion it played in ranked games (the only games the
+    // peer remembers), a few champions per item record. Every signed-in player may look, also at itself.
+    bool TargetChampRecords(PeerSession session, Packet_CQ_TargetChampRecordList request)
+    {
+        var asked = AccountOf(request.mTargetUserKey);
+        int result = SignedIn(session) is null ? ResultNotSignedIn : asked is null ? ResultIllegalUser : 0;
+        if (!session.Send(new Packet_SA_TargetChampRecordListStart { mCode = Packet_SA_TargetChampRecordListStart.Code, mResult = result })) return false;
+        if (result != 0) return true;
+        ChampRecordListData[] lines;
+        lock (mAccountsGate)
+            lines = asked!.RankRecords.GroupBy(r => r.Champ).OrderBy(g => g.Key).Select(g =>
+            {
+                int wins = g.Count(r => r.Won), plays = g.Count();
+                return new ChampRecordListData
+                {
+                    champ_index = g.Key, rank_total_play_count = plays, rank_total_win_count = wins, rank_total_lose_count = plays - wins,
+                    rank_play_count = plays, rank_win_count = wins, rank_lose_count = plays - wins,
+                };
+            }).ToArray();
+        for (int i = 0; i < lines.Length; i += RecordsPerItemRecord)
+        {
+            var part = lines.Skip(i).Take(RecordsPerItemRecord).ToArray();
+            if (!session.Send(new Packet_NN_TargetChampRecordList { mCode = Packet_NN_TargetChampRecordList.Code, mListCount = part.Length, mChampRecordListData = part }))
+                return false;
+        }
+        Record($"target champion records {request.mTargetUserKey}: {lines.Length}");
+        return session.Send(new Packet_SA_TargetChampRecordListEnd { mCode = Packet_SA_TargetChampRecordListEnd.Code });
     }
 
     // The fields the client reads from a game's log, in its order (champ, result, tier, point, add, time, kills,

@@ -120,6 +120,17 @@ public static class LoginScene
         else Engine.Log.Error($"{screen} has no button '{name}'.");
     }
 
+    /// <summary>
+    /// A widget's caption from the interface label table in the loaded language: the named object's label, or
+    /// its child "Label"'s. A key the language lacks leaves the template's text.
+    /// </summary>
+    public static void Caption(SceneObject? under, string name, string labelKey)
+    {
+        var target = Find(under, name);
+        if ((target?.GetComponent<UiLabel>() ?? Find(target, "Label")?.GetComponent<UiLabel>()) is not { } label) return;
+        if (Util.GetUILabelString(labelKey) is { Length: > 0 } text) label.Text = text;
+    }
+
     /// <summary>A descendant by name, depth first; none when the tree or the name is missing.</summary>
     public static SceneObject? Find(SceneObject? root, string name)
     {

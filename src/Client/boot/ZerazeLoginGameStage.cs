@@ -58,7 +58,8 @@ public class ZerazeLoginGameStage : BaseGameStage
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         var screen = uiHandler;
-        if (screen.IsAlive()) screen.OnLoadCompleted();
+        // Behind the patch screen the panel is hidden; the login state starts it when it shows.
+        if (screen.IsAlive() && screen.SceneObject.ActiveInHierarchy) screen.OnLoadCompleted();
     }
 
     public override bool OnExit()

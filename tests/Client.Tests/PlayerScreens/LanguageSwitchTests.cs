@@ -27,10 +27,18 @@ public sealed class LanguageSwitchTests : IDisposable
               {"ID":"20","code":"id","partName":"Indonesian","use":"true"}
             ]}
             """);
-        foreach (var (bundle, part, text) in new[] { ("english", "English", "Play"), ("indonesian", "Indonesian", "Main") })
+        SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_UILabelTable.LIST), """{"UILabelTable":[{"Key":"Option_Language"}]}""");
+        foreach (var (bundle, part, text, language, names) in new[]
+        {
+            ("english", "English", "Play", "Language", ("English", "Indonesian")),
+            ("indonesian", "Indonesian", "Main", "Bahasa", ("Inggris", "Bahasa Indonesia")),
+        })
         {
             var loaded = new ResourceBundle($"resources_language_{bundle}.bundle");
-            loaded.Add($"LocalizedString_{part}", $$"""{"LocalizedString":[{"Key":"Lobby_Play","Value":"{{text}}"}]}""");
+            loaded.Add($"LocalizedString_{part}", $$"""
+                {"LocalizedString":[{"Key":"Lobby_Play","Value":"{{text}}"},{"Key":"UILabelTable_Value_Option_Language","Value":"{{language}}"},
+                  {"Key":"LanguageTable_name_10","Value":"{{names.Item1}}"},{"Key":"LanguageTable_name_20","Value":"{{names.Item2}}"}]}
+                """);
             ResourceManager.Instance.AddAssetbundle(loaded);
         }
         OptionManager.Instance.SetLanguage(10);
@@ -52,15 +60,25 @@ public sealed class LanguageSwitchTests : IDisposable
 
     private static UIPopup_Option Popup => UIPopup_Option.Get()!;
 
+    private static string Caption(SceneObject under, string name) => LoginScene.Find(LoginScene.Find(under, name), "Label")!.GetComponent<UiLabel>()!.Text;
+
+    /// <summary>The options popup on its language page: the button's caption and each language's name as shown.</summary>
+    private static (string Button, string English, string Indonesian) LanguagePage()
+    {
+        UIPopupHandler.Get()!.OpenPopup(POPUP_TYPE.OPTION);
+        Press(Popup.SceneObject, "Language_Button");
+        var page = LoginScene.Find(Popup.SceneObject, "Page_Language")!;
+        return (Caption(Popup.SceneObject, "Language_Button"), Caption(page, "Lang_10"), Caption(page, "Lang_20"));
+    }
+
     private static void Press(SceneObject under, string name) =>
         UiEventDelegate.Execute(LoginScene.Find(under, name)!.GetComponent<UiButton>()!.OnClick);
 
     [Fact]
     public void A_confirmed_language_is_stored_signs_out_and_the_patch_loads_its_texts()
     {
-        UIPopupHandler.Get()!.OpenPopup(POPUP_TYPE.OPTION);
+        Assert.Equal(("Language", "English", "Indonesian"), LanguagePage());
         host.Frames();
-        Press(Popup.SceneObject, "Language_Button");
         var page = LoginScene.Find(Popup.SceneObject, "Page_Language")!;
         Assert.True(page.ActiveSelf);
         var english = LoginScene.Find(page, "Lang_10")!;
@@ -82,7 +100,8 @@ public sealed class LanguageSwitchTests : IDisposable
         Assert.NotSame(account, MainUserDataManager.Instance);
         Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
         Assert.Null(UIPopupHandler.Get()!.GetOpenPopup(POPUP_TYPE.OPTION));
-        // The way back to the login has loaded the new language's texts.
+        // The way back to the login has loaded the new language's texts, and the popup shows them.
         Assert.Equal("Main", Play);
+        Assert.Equal(("Bahasa", "Inggris", "Bahasa Indonesia"), LanguagePage());
     }
 }

@@ -93,6 +93,9 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.True(records.SceneObject.ActiveInHierarchy);
         Assert.Equal(RecordTabState.Rank, records.tabState);
         Assert.False(records.sharedButton!.ActiveSelf);
+        // The one-on-one list knows its kind and is never shown by the page.
+        Assert.Equal(RecordTabState.OneOnOne, records.oneOnOneRecordTableViewCom!.recordType);
+        Assert.False(records.oneOnOneRecordTableViewCom.SceneObject.ActiveSelf);
         var lines = Lines(w);
         Assert.Equal(2, lines.Count);
         Assert.Equal(Util.GetString(StringID.WinMsg), lines[0].resultState!.Text);

@@ -41,11 +41,14 @@ public sealed class ProfileRoadTests : PeerRoadTest
         run.Click(PlayerRoad.Button(info, "SelectIcon_Button"));
         var icons = Popup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
         Assert.True(icons.ActiveSelf);
-        // An icon not owned shows its lock and asks nothing.
+        // An icon not owned shows its lock, plays its notice and asks nothing.
         var locked = LoginScene.Find(icons, "Icon_3")!;
         Assert.True(LoginScene.Find(locked, "Lock")!.ActiveSelf);
+        var notice = LoginScene.Find(locked, "LockFree")!.GetComponent<UiLabel>()!;
+        Assert.Equal(0f, notice.Alpha);
         run.Click(locked.GetComponent<UiButton>()!);
         run.Frame();
+        Assert.True(notice.Alpha > 0.5f, $"the notice did not show: alpha {notice.Alpha}");
         Assert.Equal(0, Events("profile icon"));
 
         run.Click(LoginScene.Find(icons, "Icon_2")!.GetComponent<UiButton>()!);

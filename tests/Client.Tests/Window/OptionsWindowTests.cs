@@ -6,7 +6,8 @@ namespace Client.Tests.Window;
 /// The executable on the lobby screen driven with a real X input tool: the options popup opened from
 /// the lobby's options button, the music volume dragged, the popup closed with the back key; then the
 /// own panel of the top bar opening the player's information, a new profile icon chosen there, and the
-/// player-information window opened on its record page.
+/// player-information window opened on its record page; last the language page, whose confirmed choice signs
+/// the player out and back in with the new language's texts on the lobby's play button.
 /// Each preference changed lives in the test's own data folder. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class OptionsWindowTests
@@ -17,7 +18,7 @@ public sealed class OptionsWindowTests
     private static bool Near(Color c, int r, int g, int b) => Math.Abs(c.R - r) < 14 && Math.Abs(c.G - g) < 14 && Math.Abs(c.B - b) < 14;
 
     [SkippableFact]
-    public void The_options_popup_changes_the_volume_and_closes_with_the_back_key_and_the_profile_takes_a_new_icon()
+    public void The_options_popup_changes_the_volume_and_closes_with_the_back_key_the_profile_takes_a_new_icon_and_the_language_changes()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-options-");
@@ -27,6 +28,11 @@ public sealed class OptionsWindowTests
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        bool[]? english = null;
+        client.Screenshot(Path.Combine(data, "lobby-english.png"), image => english = PlayCaption(image));
 
         client.Click(60, 655);
         Assert.True(client.WaitFor("[Options] the options popup is open"), $"the options popup never opened\n{client.Output}");
@@ -60,12 +66,59 @@ public sealed class OptionsWindowTests
         client.Click(640 + 250, 360 + 300);
         Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the records button opened nothing\n{client.Output}");
         Thread.Sleep(300);
+        // The summary's icon list over the window, then the back key closes only the list.
+        client.Click(640 - 120, 360 + 170);
+        Assert.True(client.WaitFor("[Profile] the icon list is open with 2 owned icons"), $"the icon list never opened\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "icons.png"), CheckIconList);
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(400);
         client.Click(640 + 330, 360 - 220);
         Assert.True(client.WaitFor("[Profile] the record page shows 0 rank records"), $"the record tab showed nothing\n{client.Output}");
         client.MoveTo(5, 5);
         Thread.Sleep(500);
         client.Screenshot(Path.Combine(data, "records.png"), CheckRecords);
+
+        // The back key closes the window, then the player information under it.
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(400);
+        ClientProcess.Xdo("key", "Escape");
+        Thread.Sleep(400);
+        client.Click(60, 655);
+        Assert.True(client.WaitFor("[Options] the options popup is open", 2), $"the options popup never opened again\n{client.Output}");
+        Thread.Sleep(300);
+        client.Click(640 + 400, 360 - 120);
+        Thread.Sleep(300);
+        client.Click(640, 360 - 60);
+        Thread.Sleep(400);
+        client.Click(640 + 130, 360 + 115);
+        Assert.True(client.WaitFor("[Options] language 20 chosen"), $"the second language was not chosen\n{client.Output}");
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the client did not come back to the lobby\n{client.Output}");
+        Thread.Sleep(500);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        client.MoveTo(5, 5);
+        Thread.Sleep(300);
+        client.Screenshot(Path.Combine(data, "lobby-indonesian.png"), image =>
+        {
+            var now = PlayCaption(image);
+            int lit = now.Count(b => b), changed = now.Zip(english!, (a, b) => a != b).Count(d => d);
+            Assert.True(lit > 20 && changed > 20, $"the play button's caption did not change: {lit} lit, {changed} changed");
+        });
         client.StopCleanly();
+    }
+
+    /// <summary>The bright text pixels over the lobby's play button (320 x 64 at the bottom centre).</summary>
+    private static bool[] PlayCaption(Image image)
+    {
+        var lit = new List<bool>();
+        for (int y = 360 + 295 - 20; y < 360 + 295 + 20; y += 1)
+            for (int x = 640 - 120; x < 640 + 120; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                lit.Add(c.R > 200 && c.G > 200 && c.B > 200);
+            }
+        return lit.ToArray();
     }
 
     private static void CheckOptions(Image image)
@@ -84,6 +137,24 @@ public sealed class OptionsWindowTests
         for (int x = SliderLeft + 4; x < SliderLeft + 40; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) filled++;
         for (int x = SliderLeft + 120; x < SliderLeft + 176; x += 2) if (Raylib.GetImageColor(image, x, SliderY).B > 180) empty++;
         Assert.True(filled > 10 && empty < 5, $"the volume fill does not show a quarter: {filled} filled, {empty} beyond");
+    }
+
+    private static void CheckIconList(Image image)
+    {
+        // The list's two owned lines (700 x 84 from UI y 106 down) with their pictures at UI x -300.
+        int lines = 0;
+        for (int line = 0; line < 2; line++)
+        {
+            int y = 360 - (106 - 44 - line * 88), picture = 0;
+            for (int dy = -30; dy < 30; dy += 3)
+                for (int x = 640 - 330; x < 640 - 270; x += 3)
+                {
+                    var c = Raylib.GetImageColor(image, x, y + dy);
+                    if (!Near(c, 0x18, 0x21, 0x30) && !Near(c, 0x22, 0x30, 0x47) && !Near(c, 0x2A, 0x3A, 0x55)) picture++;
+                }
+            if (picture > 60) lines++;
+        }
+        Assert.True(lines == 2, $"the icon list does not show two owned icons with pictures: {lines}");
     }
 
     private static void CheckRecords(Image image)

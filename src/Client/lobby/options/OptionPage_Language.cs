@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 /// <summary>
 /// The language page: one button per offered language. A confirmed change signs the player out and
@@ -19,13 +20,19 @@ public sealed class OptionPage_Language : IOptionPage
     public void ChangeSelectLanguage(int language)
     {
         foreach (var button in m_languageBtnList)
-            if (button.IsAlive()) button.SetOn(button.m_language == language);
+        {
+            if (!button.IsAlive()) continue;
+            button.SetOn(button.m_language == language);
+            // Each language's name in the language in use.
+            if (button.m_caption is { } caption && T_LanguageTable.LIST.GetAt1(button.m_language)?.name is { Length: > 0 } name) caption.Text = name;
+        }
     }
 
     public void SetLanguage(int language)
     {
         if (MainLobbyUIHandler.instance is null || language == Options.GetLanguage()) return;
         Options.SetLanguage(language);
+        Engine.Log.Info($"[Options] language {language} chosen: signing out for its texts");
         var sockets = SocketManager.Instance;
         sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
         sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
@@ -46,6 +53,7 @@ public sealed class Option_LanguageInfo : Component
 {
     public int m_language = 10;
     public SceneObject? m_on, m_off;
+    public UiLabel? m_caption;
     public OptionPage_Language? m_languagePage;
 
     public void SetOn(bool on)

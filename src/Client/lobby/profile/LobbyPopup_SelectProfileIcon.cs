@@ -38,6 +38,7 @@ public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
             slot.m_icon = copy.GetComponent<UiTexture>() ?? LoginScene.Find(copy, "Picture")?.GetComponent<UiTexture>();
             slot.m_lock = LoginScene.Find(copy, "Lock");
             slot.m_selected = LoginScene.Find(copy, "Selected");
+            slot.m_lockFreeLabel = LoginScene.Find(copy, "LockFree");
             if (copy.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, slot.OnClick_Select);
             slot.SetProfileData(row);
             m_iconSlotList.Add(slot);
@@ -56,6 +57,9 @@ public sealed class UIProfileIconCom : Component
 {
     public UiTexture? m_icon;
     public SceneObject? m_lock, m_selected;
+    /// <summary>The notice that the icon is not owned yet, played by its tweens.</summary>
+    public SceneObject? m_lockFreeLabel;
+    public UiTweener[] m_needLockFreeTween = [];
     public T_Profile? m_data;
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
@@ -64,6 +68,9 @@ public sealed class UIProfileIconCom : Component
     {
         m_data = row;
         if (m_icon is { } icon) icon.Image = Util.GetProfileIconTexture(row.Index, false);
+        m_needLockFreeTween = m_lockFreeLabel?.GetComponentsInChildren<UiTweener>(includeInactive: true).ToArray() ?? [];
+        // The notice rests at its end (hidden) until a press plays it.
+        foreach (var tween in m_needLockFreeTween) tween.Sample(1f, true);
         RefreshUI();
     }
 
@@ -74,10 +81,24 @@ public sealed class UIProfileIconCom : Component
         Util.SetActiveObject(m_selected, row.Index == User.iconIdx);
     }
 
-    /// <summary>An owned icon other than the one in use is asked for; a locked one only shakes its lock.</summary>
+    public void ShowNeedLockFree()
+    {
+        foreach (var tween in m_needLockFreeTween)
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
+
+    /// <summary>An owned icon other than the one in use is asked for; a locked one plays its notice and asks nothing.</summary>
     public void OnClick_Select()
     {
-        if (m_data is not { } row || row.Index == User.iconIdx || !User.IsGetProfileIcon(row.Index)) return;
+        if (m_data is not { } row || row.Index == User.iconIdx) return;
+        if (!User.IsGetProfileIcon(row.Index))
+        {
+            ShowNeedLockFree();
+            return;
+        }
         Engine.Log.Info($"[Profile] icon {row.Index} asked for");
         if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconSet(row.Index))
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);

@@ -128,9 +128,25 @@ public sealed class PlayerRankInfoCom : Component
 
     public void OnClose() => SceneObject.SetActive(false);
 
-    /// <summary>The back key inside the window: closes the window when it is shown; false when it is not.</summary>
+    /// <summary>
+    /// The back key inside the window: closes the innermost open piece (the summary's icon question, then its
+    /// icon list, then the window); false when none is shown.
+    /// </summary>
     public bool ClosePopup()
     {
+        if (summaryCom?.iconPopupCom is { } icons)
+        {
+            if (icons.setPopup is { } question && question.SceneObject.ActiveSelf)
+            {
+                question.OnClick_Close();
+                return true;
+            }
+            if (icons.SceneObject.ActiveSelf)
+            {
+                icons.OnClick_Close();
+                return true;
+            }
+        }
         if (!SceneObject.ActiveSelf) return false;
         OnClose();
         return true;
@@ -214,6 +230,7 @@ public sealed class PlayerRankInfoCom : Component
 /// </summary>
 public sealed class PlayerSummaryCom : Component
 {
+    public ProfileIconPopupCom? iconPopupCom;
     public UiTexture? iconTex;
     public UiProgressBar? expProgress;
     public UiLabel? progressLabel, levelLabel;
@@ -232,6 +249,8 @@ public sealed class PlayerSummaryCom : Component
     {
         User.OnChangeCountry += RefreshUI;
         User.OnChangeIcon += RefreshUI;
+        Util.SetActiveObject(iconPopupCom?.SceneObject, false);
+        Util.SetActiveObject(iconPopupCom?.setPopup?.SceneObject, false);
         RefreshUI();
     }
 
@@ -311,10 +330,27 @@ public sealed class PlayerSummaryCom : Component
         };
     }
 
-    /// <summary>The own icon's change: the icon choice of the lobby (nothing for a visited player).</summary>
+    Routine? iconList;
+
+    /// <summary>The own icon's change: the owned icons are asked for again, then the icon list shows (nothing for a visited player).</summary>
     public void OnClick_IconEdit()
     {
-        if (!IsBuddyInfo) MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
+        if (IsBuddyInfo || iconList is { IsDone: false }) return;
+        iconList = StartRoutine(ShowIconList());
+    }
+
+    IEnumerator ShowIconList()
+    {
+        if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        // A closed link never answers: the wait ends with it and the disconnect decides where the player goes.
+        while (!User.iconListReceived)
+        {
+            if (SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected) yield break;
+            yield return null;
+        }
+        Util.SetActiveObject(iconPopupCom?.SceneObject, true);
+        iconPopupCom?.RefreshUI();
+        Engine.Log.Info($"[Profile] the icon list is open with {User.m_getProfileIconList.Count} owned icons");
     }
 
     /// <summary>The own country's change: the country choice of the lobby.</summary>
@@ -349,22 +385,33 @@ public sealed class PlayerDetailInforCom : Component
     }
 }
 
-/// <summary>The champion page: the shown player's champions of the chosen role.</summary>
+/// <summary>
+/// The champion page: the shown player's champions of the chosen role with their figures in the chosen mode
+/// (every champion for all modes, only those played in it for one mode). The figures are asked for again when
+/// the page shows and when the season is chosen; the record list's answer redraws the page.
+/// </summary>
 public sealed class PlayerChampListInforCom : Component
 {
     public enum SortState { All = 0, Fighter = 1, Tanker = 2, Assasin = 3, Dealer = 4, Suppoter = 5 }
 
     static readonly StringID[] RoleNames = [StringID.All, StringID.Fighter, StringID.Tanker, StringID.Assasin, StringID.Dealer, StringID.Suppoter];
     static readonly ROLE_TYPE[] Roles = [ROLE_TYPE.NONE, ROLE_TYPE.FIGHTER, ROLE_TYPE.TANKER, ROLE_TYPE.ASSASSIN, ROLE_TYPE.DEALER, ROLE_TYPE.SUPPORTER];
+    /// <summary>The mode entries' record kinds in drop-down order (all, normal, rank, AI); -1 is every kind.</summary>
+    static readonly int[] ModeKinds = [-1, 0, 1, 3];
 
     public bool isBuddyInfo;
-    public UiPopupList? champPopupList;
+    public UiPopupList? modePopupList, champPopupList, rankSeasonPopupList;
+    public SceneObject? helpBtn;
     public readonly List<string> popupListData = new();
     public SortState sortState = SortState.All;
     public GameType gameType = GameType.NONE;
     public CHAMP_TYPE[] arrChampType = [];
-    /// <summary>The champions' names, one line per champion.</summary>
+    /// <summary>The record kind the mode drop-down chose; -1 for every kind.</summary>
+    public int modeKind = -1;
+    /// <summary>The champions' lines, one per champion.</summary>
     public UiLabel? champListLabel;
+    /// <summary>The note shown when no champion has a line.</summary>
+    public SceneObject? emptyObj;
 
     public bool IsBuddyInfo
     {
@@ -380,18 +427,50 @@ public sealed class PlayerChampListInforCom : Component
     {
         arrChampType = [];
         InitCategory();
+        if (helpBtn is null && UIHelper.GetTransform(Transform, "Help_Btn") is { } help)
+        {
+            helpBtn = help.SceneObject;
+            if (help.SceneObject.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, () => OnHelp(help.SceneObject));
+        }
+        RefreshInfo();
     }
 
-    protected override void OnEnable() => RefreshInfo();
+    protected override void OnEnable()
+    {
+        LobbyPacketHandler.Instance.ChampRecordsAnswered += RefreshInfo;
+        // Every showing starts on all modes, as the role does when the window is handed a player.
+        if (modePopupList is { } mode && mode.Items.Count > 0) mode.Set(mode.Items[0], notify: false);
+        if (champPopupList is { } role && role.Items.Count > (int)sortState) role.Set(role.Items[(int)sortState], notify: false);
+        modeKind = -1;
+        RefreshInfo();
+        RequestRecords();
+    }
+
+    protected override void OnDisable() => LobbyPacketHandler.Instance.ChampRecordsAnswered -= RefreshInfo;
 
     public void InitCategory()
     {
         popupListData.Clear();
         foreach (var id in RoleNames) popupListData.Add(Util.GetString(id));
-        if (champPopupList is not { } list) return;
+        Fill(champPopupList, popupListData, 0);
+        popupListData.Clear();
+        popupListData.Add(Util.GetString(StringID.All));
+        popupListData.Add(Util.GetString(StringID.NormalMode));
+        popupListData.Add(Util.GetString(StringID.RankMode));
+        popupListData.Add(Util.GetUILabelString("MainLobby_169"));
+        Fill(modePopupList, popupListData, 0);
+        popupListData.Clear();
+        foreach (var season in T_Season.LIST.ToArray())
+            if (season.seasonShow) popupListData.Add(season.seasonName);
+        Fill(rankSeasonPopupList, popupListData, popupListData.Count - 1);
+    }
+
+    static void Fill(UiPopupList? list, List<string> entries, int chosen)
+    {
+        if (list is null) return;
         list.Clear();
-        foreach (var entry in popupListData) list.AddItem(entry);
-        list.Set(popupListData[0], notify: false);
+        foreach (var entry in entries) list.AddItem(entry);
+        list.Set(chosen >= 0 && chosen < entries.Count ? entries[chosen] : null, notify: false);
     }
 
     public void OnChangeTab()
@@ -399,8 +478,7 @@ public sealed class PlayerChampListInforCom : Component
         string value = champPopupList?.Value ?? "";
         for (int i = 0; i < RoleNames.Length; i++)
         {
-            string caption = Util.GetString(RoleNames[i]);
-            if (caption.Length > 0 && value.Contains(caption, StringComparison.Ordinal))
+            if (Holds(value, Util.GetString(RoleNames[i])))
             {
                 sortState = (SortState)i;
                 break;
@@ -408,6 +486,9 @@ public sealed class PlayerChampListInforCom : Component
         }
         RefreshInfo();
     }
+
+    // An empty caption (a sheet without the text) matches nothing rather than everything.
+    static bool Holds(string value, string caption) => caption.Length > 0 && value.Contains(caption, StringComparison.Ordinal);
 
     public void RefreshInfo()
     {
@@ -418,7 +499,70 @@ public sealed class PlayerChampListInforCom : Component
             bool all = sortState == SortState.All;
             arrChampType = isBuddyInfo ? BuddyManager.Instance.GetChampList(all, Roles[i], false) : ChampManager.Instance.GetChampList(all, Roles[i], false);
         }
-        if (champListLabel is { } label)
-            label.Text = string.Join("\n", arrChampType.Select(c => T_EntitySkinData.LIST.GetAt1((int)c)?.skinName is { Length: > 0 } n ? n : c.ToString()));
+        RefreshChampList();
     }
+
+    /// <summary>The mode's choice: the entry's position in the drop-down names the record kind; an unknown entry keeps it.</summary>
+    public void OnChangeGameTypeTab()
+    {
+        int at = modePopupList is { } list ? list.Items.IndexOf(list.Value ?? "") : -1;
+        if (at >= 0 && at < ModeKinds.Length) modeKind = ModeKinds[at];
+        RefreshChampList();
+    }
+
+    /// <summary>The season's choice asks for the shown player's figures again.</summary>
+    public void OnChangeRankSeasonTab() => RequestRecords();
+
+    /// <summary>Champion records of the shown player: the own account's or the visited player's.</summary>
+    public IReadOnlyDictionary<CHAMP_TYPE, ChampRecordInfo> Records =>
+        isBuddyInfo ? BuddyManager.Instance.BuddyChampRecordList : ChampManager.Instance.ChampRecordList;
+
+    /// <summary>
+    /// Draws one line per champion of the chosen role: every one for all modes, else only those played in the
+    /// chosen mode, with its games, wins and losses, win rate and kills, deaths and assists in that mode.
+    /// </summary>
+    public void RefreshChampList()
+    {
+        if (champListLabel is not { } label) return;
+        var records = Records;
+        var lines = new List<string>();
+        foreach (var champ in arrChampType)
+        {
+            var r = records.TryGetValue(champ, out var record) ? Figures(record, modeKind) : default;
+            if (modeKind >= 0 && r.playCount == 0) continue;
+            string name = T_EntityData.LIST.GetAt1(champ)?.name is { Length: > 0 } n ? n : champ.ToString();
+            int rate = r.playCount == 0 ? 0 : (int)((double)r.winCount / r.playCount * 100);
+            lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}   {1} games   {2} W / {3} L   {4}%   K/D/A {5}/{6}/{7}",
+                name, r.playCount, r.winCount, r.loseCount, rate, r.totalKillCount, r.totalDeathCount, r.totalAssistCount));
+        }
+        label.SupportEncoding = false;
+        label.Text = string.Join("\n", lines);
+        Util.SetActiveObject(emptyObj, lines.Count == 0);
+    }
+
+    /// <summary>A champion's figures of one record kind, or of the normal, rank and AI kinds together (-1).</summary>
+    public static RecordInfoBase Figures(ChampRecordInfo record, int kind)
+    {
+        if (kind >= 0 && kind < record.baseInfo.Length) return record.baseInfo[kind];
+        var sum = default(RecordInfoBase);
+        foreach (int k in (int[])[0, 1, 3])
+        {
+            var b = record.baseInfo[k];
+            sum = new RecordInfoBase(sum.playCount + b.playCount, sum.winCount + b.winCount, sum.loseCount + b.loseCount,
+                sum.totalKillCount + b.totalKillCount, sum.totalDeathCount + b.totalDeathCount, sum.totalAssistCount + b.totalAssistCount);
+        }
+        return sum;
+    }
+
+    /// <summary>Asks the lobby for the shown player's champion records; the answer redraws the page.</summary>
+    public void RequestRecords()
+    {
+        int userKey = isBuddyInfo ? BuddyManager.Instance.buddyUserKey : MainUserDataManager.Instance.userIdx;
+        if (userKey <= 0) return;
+        if (!LobbyPacketHandler.Instance.Send_CQ_TargetChampRecordList(userKey))
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    }
+
+    // The page has no help text of its own.
+    public void OnHelp(SceneObject? sender) { }
 }

@@ -13,6 +13,8 @@ public static class ProfileScene
     public const string ProfileIconTemplate = "UI/Popup/ProfileIcon";
     public const string CountryTemplate = "UI/Popup/CountrySelect";
     public const string WindowTemplate = "UI/Popup/PlayerRankInfo";
+    public const string IconListTemplate = "UI/Popup/ProfileIconList";
+    public const string IconSetTemplate = "UI/Popup/ProfileIconSet";
     /// <summary>How far a window made outside the lobby is lifted over the screen it opens from.</summary>
     public const int OverScreensDepth = 40;
     private const string Screen = "The player's popups";
@@ -136,6 +138,7 @@ public static class ProfileScene
             sum.countryEditBtn = Find(o, "CountryEdit_Button");
             Click(o, "IconEdit_Button", sum.OnClick_IconEdit);
             Click(o, "CountryEdit_Button", sum.OnClick_CountryEdit);
+            sum.iconPopupCom = MakeIconList(sum.Transform);
         }
         if (Find(s, "Detail")?.GetComponent<PlayerDetailInforCom>() is { } detail)
         {
@@ -146,7 +149,10 @@ public static class ProfileScene
         {
             w.playerChampListInforCom = champs;
             champs.champPopupList = DropDown(champs.SceneObject, "Role_List", champs.OnChangeTab);
+            champs.modePopupList = DropDown(champs.SceneObject, "Mode_List", champs.OnChangeGameTypeTab);
+            champs.rankSeasonPopupList = DropDown(champs.SceneObject, "Season_List", champs.OnChangeRankSeasonTab);
             champs.champListLabel = Label(champs.SceneObject, "ChampList");
+            champs.emptyObj = Find(champs.SceneObject, "Empty");
         }
         if (Find(s, "Records")?.GetComponent<PlayerRecodeListInforCom>() is { } records)
         {
@@ -163,7 +169,7 @@ public static class ProfileScene
                 lineCom.winColor = palette.GetValueOrDefault("positive", Color.White);
                 lineCom.loseColor = palette.GetValueOrDefault("danger", Color.White);
             }
-            foreach (var name in new[] { "Rank_Record_List_Panel", "Normal_Record_List_Panel", "AI_Record_List_Panel" })
+            foreach (var name in new[] { "Rank_Record_List_Panel", "Normal_Record_List_Panel", "AI_Record_List_Panel", "OneOnOne_Record_List_Panel" })
             {
                 if (Find(o, name) is not { } panel) continue;
                 var view = panel.AddComponent<UIMyInfoXvxTableViewCom>();
@@ -173,6 +179,45 @@ public static class ProfileScene
         }
         // Every showing is the openers' choice: the window starts hidden.
         s.SetActive(false);
+    }
+
+    // The summary's icon list and its question, both children of the summary page.
+    private static ProfileIconPopupCom? MakeIconList(Transform summary)
+    {
+        if (Make<ProfileIconPopupCom>(summary, IconListTemplate) is not { } list) return null;
+        var s = list.SceneObject;
+        list.ownToggle = Find(s, "Own_Toggle")?.GetComponent<UiToggle>();
+        list.allToggle = Find(s, "All_Toggle")?.GetComponent<UiToggle>();
+        foreach (var toggle in new[] { list.ownToggle, list.allToggle })
+        {
+            if (toggle is null) continue;
+            toggle.ActiveSprite = Find(toggle.SceneObject, "On")?.GetComponent<UiWidget>();
+            toggle.Changed += on => { if (on) list.OnToggle(); };
+        }
+        // The owned icons are the first choice, before the toggles' own start.
+        list.ownToggle?.Set(true, notify: false);
+        if (Find(s, "List")?.GetComponent<ProfileIconTableViewCom>() is { } view)
+        {
+            list.scrollview = view;
+            view.iconPopupCom = list;
+            view.scrollview = view.SceneObject.GetComponent<UiScrollView>();
+            view.grid = Find(view.SceneObject, "Grid")?.GetComponent<UiGrid>();
+            view.container = view.grid?.Transform;
+            view.cellObj = Find(s, "SlotTemplate");
+        }
+        Click(s, "Close_Button", list.OnClick_Close);
+        if (Make<ProfileIconSetPopupCom>(summary, IconSetTemplate) is { } question)
+        {
+            var q = question.SceneObject;
+            list.setPopup = question;
+            question.iconTex = Find(q, "Icon")?.GetComponent<UiTexture>();
+            question.nameLabel = Label(q, "Name");
+            question.noticeLabel = Label(q, "Notice");
+            Click(q, "Change_Button", question.OnClick_Change);
+            Click(q, "Cancel_Button", question.OnClick_Cancel);
+            Click(q, "Close_Button", question.OnClick_Close);
+        }
+        return list;
     }
 
     private static UiPopupList? DropDown(SceneObject under, string name, Action changed)

@@ -142,6 +142,8 @@ public static class LobbyScene
             h.m_modeSlots.Add(slot);
         }
 
+        foreach (var (button, key) in new[] { ("Play_Button", "Lobby_Play"), ("Shop_Button", "Lobby_Shop"), ("Champ_Button", "Lobby_Champions") })
+            LoginScene.Caption(s, button, key);
         OnClick(s, "Play_Button", h.OnClick_PlayGame);
         OnClick(s, "Ready_Button", h.OnClick_GameReady);
         OnClick(s, "Cancel_Button", h.OnClick_GameCancel);

@@ -14,7 +14,16 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_StartTargetBattleRecordList>(Packet_SA_StartTargetBattleRecordList.Code, Recv_SA_StartTargetBattleRecordList);
         AddDispatch<Packet_NN_TargetBattleRecordList>(Packet_NN_TargetBattleRecordList.Code, Recv_NN_TargetBattleRecordList);
         AddDispatch<Packet_SA_EndTargetBattleRecordList>(Packet_SA_EndTargetBattleRecordList.Code, Recv_SA_EndTargetBattleRecordList);
+        AddDispatch<Packet_SA_TargetChampRecordListStart>(Packet_SA_TargetChampRecordListStart.Code, Recv_SA_TargetChampRecordListStart);
+        AddDispatch<Packet_NN_TargetChampRecordList>(Packet_NN_TargetChampRecordList.Code, Recv_NN_TargetChampRecordList);
+        AddDispatch<Packet_SA_TargetChampRecordListEnd>(Packet_SA_TargetChampRecordListEnd.Code, Recv_SA_TargetChampRecordListEnd);
     }
+
+    /// <summary>The player whose champion records were asked for last: the own account or the visited player.</summary>
+    private int champRecordTarget;
+
+    /// <summary>A champion-record list has been answered (the champion page redraws).</summary>
+    public event Action? ChampRecordsAnswered;
 
     public bool Send_CQ_TargetGameRecordInfo(int userKey)
     {
@@ -32,6 +41,62 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CQ_TargetBattleRecordList.Code;
         packet.mUserKey = userKey;
         return SendWaiting(packet, Packet_SA_EndTargetBattleRecordList.Code);
+    }
+
+    public bool Send_CQ_TargetChampRecordList(int userKey)
+    {
+        champRecordTarget = userKey;
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetChampRecordList>();
+        packet.mCode = Packet_CQ_TargetChampRecordList.Code;
+        packet.mTargetUserKey = userKey;
+        return SendWaiting(packet, Packet_SA_TargetChampRecordListEnd.Code);
+    }
+
+    /// <summary>The store the asked player's champion records go to; none when the visited player changed meanwhile.</summary>
+    private Dictionary<CHAMP_TYPE, ChampRecordInfo>? ChampRecordStore() =>
+        champRecordTarget == User.userIdx ? ChampManager.Instance.ChampRecordList
+        : champRecordTarget == BuddyManager.Instance.buddyUserKey ? BuddyManager.Instance.BuddyChampRecordList : null;
+
+    public bool Recv_SA_TargetChampRecordListStart(Packet_SA_TargetChampRecordListStart p)
+    {
+        if (p.mResult != 0)
+        {
+            // A refused list has no end record to wait for.
+            Waits.Answered(Packet_SA_TargetChampRecordListEnd.Code);
+            ErrorUIHandler.Get()?.ErrorMessagePopup(p.mResult);
+            return true;
+        }
+        ChampRecordStore()?.Clear();
+        return true;
+    }
+
+    public bool Recv_NN_TargetChampRecordList(Packet_NN_TargetChampRecordList p)
+    {
+        if (ChampRecordStore() is not { } store) return true;
+        foreach (var line in p.mChampRecordListData ?? [])
+        {
+            // Only champions this client knows get a record, so a list cannot grow the store past the sheet.
+            if (line is null || ChampManager.Instance.GetChampInfo((CHAMP_TYPE)line.champ_index) is null) continue;
+            var record = new ChampRecordInfo
+            {
+                masteryGrade = line.masteryGrade, masteryPoint = line.masteryPoint,
+                rank_total_play_count = line.rank_total_play_count, rank_total_win_count = line.rank_total_win_count, rank_total_lose_count = line.rank_total_lose_count,
+            };
+            record.baseInfo[0] = new RecordInfoBase(line.normal_play_count, line.normal_win_count, line.normal_lose_count, line.normal_kill_count, line.normal_death_count, line.normal_assist_count);
+            record.baseInfo[1] = new RecordInfoBase(line.rank_play_count, line.rank_win_count, line.rank_lose_count, line.rank_kill_count, line.rank_death_count, line.rank_assist_count);
+            record.baseInfo[3] = new RecordInfoBase(line.nAiPlayCount, line.nAiWinCount, line.nAiLoseCount, line.nAiKillCount, line.nAiDeathCount, line.nAiAssistCount);
+            record.MVPCount[0] = line.normal_mvp_count;
+            record.MVPCount[1] = line.rank_mvp_count;
+            store[(CHAMP_TYPE)line.champ_index] = record;
+        }
+        return true;
+    }
+
+    public bool Recv_SA_TargetChampRecordListEnd(Packet_SA_TargetChampRecordListEnd p)
+    {
+        Waits.Answered(Packet_SA_TargetChampRecordListEnd.Code);
+        ChampRecordsAnswered?.Invoke();
+        return true;
     }
 
     public bool Recv_SA_TargetGameRecordInfo(Packet_SA_TargetGameRecordInfo p)
