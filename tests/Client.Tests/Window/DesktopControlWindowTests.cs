@@ -57,6 +57,19 @@ public sealed class DesktopControlWindowTests
         // The walk may end at the base's edge; the direction of each key is checked headless.
         Champion(client, Path.Combine(data, "desktop-up.png"));
 
+        ClientProcess.Xdo("key", "ctrl+q");
+        Thread.Sleep(600);
+        client.MoveTo(760, 330);
+        Thread.Sleep(200);
+        ClientProcess.Xdo("key", "q");
+        Thread.Sleep(400);
+        client.Screenshot(Path.Combine(data, "desktop-q.png"), image => Keep(image, "desktop-q"));
+        client.Click(760, 330);
+        bool cast = client.WaitFor("[Control] SLOT_1 is cast", TimeSpan.FromSeconds(5));
+        client.Screenshot(Path.Combine(data, "desktop-cast.png"), image => Keep(image, "desktop-cast"));
+        File.WriteAllText("/tmp/desk-keep/log.txt", client.Output);
+        Assert.True(cast, "no cast");
+
         client.StopCleanly();
     }
 
