@@ -290,6 +290,7 @@ public sealed partial class PlayerController : ActorController
             if (MiniMapTagetPos == System.Numerics.Vector3.Zero) return;
             _isTouchMoving = ProcessMoveWithTouch(MiniMapTagetPos, true);
             if (!_isTouchMoving) return;
+            if (info.phase == TouchPhase.Began) LogCommand("a right click on the minimap walks");
             AfterTouchMove();
             MiniMapTagetPos = System.Numerics.Vector3.Zero;
             return;
