@@ -48,7 +48,7 @@ public sealed class DesktopControlWindowTests
         Thread.Sleep(2000);
         Champion(client, Path.Combine(data, "desktop-walked.png"));
         // The camera follows the champion, so the base slides across the view.
-        Assert.True(Moved(data, "desktop-start", "desktop-walked") > 0.1, "the view never moved after the right-click walk");
+        Assert.True(ViewMoved(data, "desktop-start", "desktop-walked") > 0.1, "the view never moved after the right-click walk");
 
         // W held: the champion walks up the screen.
         ClientProcess.Xdo("keydown", "w");
@@ -128,31 +128,6 @@ public sealed class DesktopControlWindowTests
         ClientProcess.Xdo("mouseup", "3");
         Thread.Sleep(200);
         client.MoveTo(RestX, RestY);
-    }
-
-    // The share of sampled battlefield pixels (between the top bar and the HUD's bottom row) that differ between two shots.
-    private static double Moved(string folder, string first, string second)
-    {
-        var a = Raylib.LoadImage(Path.Combine(folder, first + ".png"));
-        var b = Raylib.LoadImage(Path.Combine(folder, second + ".png"));
-        try
-        {
-            int changed = 0, total = 0;
-            for (int y = 100; y < 560; y += 8)
-                for (int x = 240; x < 960; x += 8)
-                {
-                    var p = Raylib.GetImageColor(a, x, y);
-                    var q = Raylib.GetImageColor(b, x, y);
-                    total++;
-                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
-                }
-            return (double)changed / total;
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
     }
 
     // Where the champion's own yellow bar sits in a fresh shot (its centre, in window pixels).
