@@ -39,13 +39,12 @@ public sealed partial class ScreenSizeWindowTests
     // The champion's own yellow bar near the middle, where the following camera keeps it.
     private static bool ShowsOwnBar(Image image) => In(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1) > 40;
 
-    // The fight: the champion's own bar; the red team's minions by the red rings under their bodies and their red
-    // health bars; the blue team's turret and minions by their cyan trim and rings and their green bars.
+    // The fight: the champion's own bar; the red team's minions by the red rings under their bodies; the blue
+    // team's turret and minions by their cyan trim and rings; the units' health bars (the turret's, the hurt ones').
     private static bool ShowsFight(Image image) =>
         ShowsOwnBar(image)
         && In(image, 200, 80, 1100, 600, c => Near(c, 229, 53, 43, 24), 2) > 60
-        && In(image, 200, 80, 1100, 600, LaneFight.EnemyBar, 1) > 60
-        && In(image, 200, 80, 1100, 600, LaneFight.AllyBar, 1) > 40
+        && In(image, 200, 80, 1100, 600, c => LaneFight.EnemyBar(c) || LaneFight.AllyBar(c), 1) > 60
         && In(image, 200, 80, 1100, 600, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
 
     private static bool ShowsShop(Image image) => In(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12)) > 450 * 90 * 0.6;
@@ -88,8 +87,18 @@ public sealed partial class ScreenSizeWindowTests
         Assert.True(PollFor(client, data, "battle", ShowsOwnBar, tries: 60), $"the battle never showed the champion at {size}\n{client.Output}");
         LaneFight.WalkToTurret(client);
         client.MoveTo(640, 220);
-        Assert.True(PollFor(client, data, "battle", ShowsFight, tries: 160), $"the battle never showed the fight at the turret at {size}\n{client.Output}");
-        client.Screenshot(Path.Combine(data, $"battle-{size}.png"), image => Check(ShowsFight, image, "battle", size));
+        // The fight moves (minions fall, waves come): the picture kept is the first that shows it.
+        bool fight = false;
+        for (int i = 0; i < 160 && !fight; i++)
+        {
+            Thread.Sleep(250);
+            client.Screenshot(Path.Combine(data, $"battle-{size}-{i}.png"), image =>
+            {
+                fight = ShowsFight(image);
+                if (fight) Check(ShowsFight, image, "battle", size);
+            });
+        }
+        Assert.True(fight, $"the battle never showed the fight at the turret at {size}\n{client.Output}");
 
         // The shop's hot key opens it and Escape closes it, whatever the scheme puts where.
         Assert.True(KeyUntil(client, data, "p", "shop", ShowsShop), $"no shop at {size}\n{client.Output}");
