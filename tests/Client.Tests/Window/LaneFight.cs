@@ -69,6 +69,8 @@ internal static partial class LaneFight
     }
 
     // The enemy's red health bars (minions' and champions') and the allies' green ones over the field.
-    public static bool EnemyBar(Color c) => Near(c, 0xE0, 0x4C, 0x4C, 16);
+    public static bool EnemyBar(Color c) => Near(c, 0xE0, 0x4C, 0x4C, 10);
+    // The red team's ring under a unit's body; a turret's range line is another red (224, 74, 60).
+    public static bool EnemyRing(Color c) => Near(c, 229, 53, 43, 10);
     public static bool AllyBar(Color c) => Near(c, 0x40, 0xCC, 0x59, 16);
 }

@@ -39,13 +39,14 @@ public sealed partial class ScreenSizeWindowTests
     // The champion's own yellow bar near the middle, where the following camera keeps it.
     private static bool ShowsOwnBar(Image image) => In(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1) > 40;
 
-    // The fight: the champion's own bar; the red team's minions by the red rings under their bodies; the blue
+    // The fight around the champion (the middle of the view, which the camera keeps on it): its own bar; the red
+    // team's minions by the red rings under their bodies (not the thinner red of the turrets' range lines); the blue
     // team's turret and minions by their cyan trim and rings; the units' health bars (the turret's, the hurt ones').
     private static bool ShowsFight(Image image) =>
         ShowsOwnBar(image)
-        && In(image, 200, 80, 1100, 600, c => Near(c, 229, 53, 43, 24), 2) > 60
-        && In(image, 200, 80, 1100, 600, c => LaneFight.EnemyBar(c) || LaneFight.AllyBar(c), 1) > 60
-        && In(image, 200, 80, 1100, 600, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
+        && In(image, 300, 100, 1000, 560, LaneFight.EnemyRing, 2) > 60
+        && In(image, 300, 100, 1000, 560, c => LaneFight.EnemyBar(c) || LaneFight.AllyBar(c), 1) > 60
+        && In(image, 300, 100, 1000, 560, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
 
     private static bool ShowsShop(Image image) => In(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12)) > 450 * 90 * 0.6;
 
