@@ -290,6 +290,7 @@ public sealed partial class PlayerController : ActorController
             if (MiniMapTagetPos == System.Numerics.Vector3.Zero) return;
             _isTouchMoving = ProcessMoveWithTouch(MiniMapTagetPos, true);
             if (!_isTouchMoving) return;
+            if (info.phase == TouchPhase.Began) LogCommand("a right click on the minimap walks");
             AfterTouchMove();
             MiniMapTagetPos = System.Numerics.Vector3.Zero;
             return;
@@ -369,7 +370,8 @@ public sealed partial class PlayerController : ActorController
     /// <summary>Routes a battlefield touch that began in this frame; true when it became the aiming finger.</summary>
     public bool ProcessWorldTouch()
     {
-        if (Util.IsWindowsMode && _moveFingerID == RightMouseButton_FingerId) return true;
+        // The right-button walk goes on only while the button is held: once let go, the next click is routed anew.
+        if (Util.IsWindowsMode && _moveFingerID == RightMouseButton_FingerId && touchesDict.ContainsKey(RightMouseButton_FingerId)) return true;
         _moveFingerID = -1;
         if (castingFingerID >= 0 && !touchesDict.ContainsKey(castingFingerID)) castingFingerID = -1;
         if (GetNewTouchInfo() is not { } touch || Actor is not { } unit) return false;

@@ -1,3 +1,4 @@
+using Peers;
 using Raylib_cs;
 using static Client.Tests.Window.Shots;
 
@@ -5,30 +6,31 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The real executable in its default scheme, mouse and keys, driven with a real X input tool in a lane match: a
-/// right click on the ground walks the champion there (the following camera slides the base across the view) and
-/// W held walks it; the client's "[Control]" log lines say which command each input became.
-/// Skipped without a display or xdotool, except in CI.
+/// right click on the ground walks the champion there (the following camera slides the base across the view), W
+/// held walks it, Ctrl+Q learns the first skill and Q then a left click casts it at the pointer; a right click on
+/// the minimap walks the champion to the mid lane's fight at the outer turret, where a right click on an enemy
+/// makes it the target and the champion attacks it. The client's "[Control]" log lines say which command each
+/// input became. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class DesktopControlWindowTests
 {
-    private const int NicknameX = 640, NicknameY = 415, CreateX = 528, CreateY = 503;
     // The pointer rests here between commands: on the ground and away from the screen-edge scroll band.
     private const int RestX = 640, RestY = 220;
 
     [SkippableFact]
-    public void In_the_desktop_scheme_a_right_click_and_the_walking_keys_walk_the_champion()
+    public void In_the_desktop_scheme_the_mouse_and_keys_walk_cast_target_and_attack()
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-desktop-");
         string data = folder.Path;
-        using var client = WatchedClient.StartAndWaitFor(data, "nickname creation opens");
-        Thread.Sleep(500);
-        client.Click(NicknameX, NicknameY);
-        client.Type("Mousewalker");
-        Thread.Sleep(300);
-        client.Click(CreateX, CreateY);
-        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready"), $"no lobby\n{client.Output}");
-        LobbyWindowTests.CloseAttendanceCalendar(client);
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Mousewalker", new PeerOptions
+        {
+            ContentRoot = LaneFight.Content(data),
+            CacheDir = Path.Combine(data, "bundles"),
+        });
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
         client.ReadyForLaneMatch();
 
@@ -36,7 +38,7 @@ public sealed class DesktopControlWindowTests
         client.MoveTo(RestX, RestY);
         bool hud = PollFor(client, data, "desktop-hud", image => OwnBar(image) > 40);
         Assert.True(hud, $"the champion's bar never showed\n{client.Output}");
-        Thread.Sleep(1500);
+        Thread.Sleep(1000);
         var start = Champion(client, Path.Combine(data, "desktop-start.png"));
 
         // A right click on the base's open floor to the lower left of the champion (the allies and the nexus
@@ -44,20 +46,77 @@ public sealed class DesktopControlWindowTests
         RightClick(client, Math.Max(260, start.X - 250), start.Y + 200);
         Assert.True(client.WaitFor("[Control] a right click walks", TimeSpan.FromSeconds(5)), $"the right click walked nowhere\n{client.Output}");
         Thread.Sleep(2000);
-        var walked = Champion(client, Path.Combine(data, "desktop-walked.png"));
+        Champion(client, Path.Combine(data, "desktop-walked.png"));
         // The camera follows the champion, so the base slides across the view.
-        Assert.True(Moved(data, "desktop-start", "desktop-walked") > 0.1, "the view never moved after the right-click walk");
+        Assert.True(ViewMoved(data, "desktop-start", "desktop-walked") > 0.1, "the view never moved after the right-click walk");
 
         // W held: the champion walks up the screen.
         ClientProcess.Xdo("keydown", "w");
         Thread.Sleep(1200);
         ClientProcess.Xdo("keyup", "w");
         Assert.True(client.WaitFor("[Control] the keys walk", TimeSpan.FromSeconds(5)), $"W walked nothing\n{client.Output}");
-        Thread.Sleep(300);
         // The walk may end at the base's edge; the direction of each key is checked headless.
         Champion(client, Path.Combine(data, "desktop-up.png"));
 
+        // Ctrl+Q learns the first skill; Q selects it and a left click on the ground casts it at the pointer.
+        ClientProcess.Xdo("key", "ctrl+q");
+        Thread.Sleep(600);
+        client.MoveTo(760, 330);
+        Thread.Sleep(200);
+        ClientProcess.Xdo("key", "q");
+        Thread.Sleep(400);
+        client.Click(760, 330);
+        Assert.True(client.WaitFor("[Control] SLOT_1 is cast", TimeSpan.FromSeconds(5)), $"Q and a left click cast nothing\n{client.Output}");
+        client.MoveTo(RestX, RestY);
+
+        // To the fight at the mid outer turret, then a right click on an enemy there.
+        LaneFight.WalkToTurret(client);
+        bool enemies = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 120);
+        Assert.True(enemies, $"no enemy ever came in view at the turret\n{client.Output}");
+        // The enemy nearest the champion: a minion under the turret's fire may fall before the champion reaches
+        // it, and then the next one is given.
+        bool attacked = false;
+        for (int attempt = 1, targets = 0; attempt <= 6 && !attacked; attempt++)
+        {
+            var enemy = NearestEnemy(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            if (enemy is not { } at) continue;
+            // The bar floats over the unit's head: the body is below it.
+            RightClick(client, at.X, at.Y + 34);
+            if (!client.WaitFor("[Control] a right click targets a unit", targets + 1, TimeSpan.FromSeconds(2))) continue;
+            targets++;
+            attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(6));
+        }
+        Assert.True(attacked, $"no right click on an enemy made the champion attack it\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "desktop-attack.png"), image => Keep(image, "desktop-attack"));
+
         client.StopCleanly();
+    }
+
+    // The field between the top bar and the HUD's bottom row, right of the minimap.
+    private static int EnemyBars(Image image) => Count(image, 220, 80, 1100, 560, LaneFight.EnemyBar, 2);
+
+    // The centre of the enemy bar nearest to the middle of the view (the champion), in window pixels.
+    private static (int X, int Y)? NearestEnemy(WatchedClient client, string png)
+    {
+        (int X, int Y)? best = null;
+        client.Screenshot(png, image =>
+        {
+            Keep(image, Path.GetFileNameWithoutExtension(png));
+            double bestDistance = double.MaxValue;
+            for (int y = 80; y < 560; y += 2)
+                for (int x = 220; x < 1100; x += 2)
+                {
+                    if (!LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) continue;
+                    // A bar, not a speck: enough of its colour along the row.
+                    int run = 0;
+                    for (int dx = 0; dx < 30 && x + dx < 1100; dx += 2)
+                        if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y))) run++;
+                    if (run < 8) continue;
+                    double d = Math.Pow(x + 15 - 640, 2) + Math.Pow(y - 330, 2);
+                    if (d < bestDistance) (bestDistance, best) = (d, (x + 15, y));
+                }
+        });
+        return best;
     }
 
     private static void RightClick(WatchedClient client, int x, int y)
@@ -69,31 +128,6 @@ public sealed class DesktopControlWindowTests
         ClientProcess.Xdo("mouseup", "3");
         Thread.Sleep(200);
         client.MoveTo(RestX, RestY);
-    }
-
-    // The share of sampled battlefield pixels (between the top bar and the HUD's bottom row) that differ between two shots.
-    private static double Moved(string folder, string first, string second)
-    {
-        var a = Raylib.LoadImage(Path.Combine(folder, first + ".png"));
-        var b = Raylib.LoadImage(Path.Combine(folder, second + ".png"));
-        try
-        {
-            int changed = 0, total = 0;
-            for (int y = 100; y < 560; y += 8)
-                for (int x = 240; x < 960; x += 8)
-                {
-                    var p = Raylib.GetImageColor(a, x, y);
-                    var q = Raylib.GetImageColor(b, x, y);
-                    total++;
-                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
-                }
-            return (double)changed / total;
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
     }
 
     // Where the champion's own yellow bar sits in a fresh shot (its centre, in window pixels).

@@ -7,7 +7,8 @@ namespace Client.Tests.Window;
 /// A first start of the real executable with its own local peers (no flags; the local run fills a lone player's
 /// lane match with the lobby's bots), driven with a real X input tool from the guest's nickname to the lane match:
 /// the mode selection's open lane card, Play, the loading screen, the battle HUD with the overhead bars over the
-/// followed champion, a skill aimed by a press-drag on its button, and the shop's item box. The road on to the
+/// followed champion, a walk on the movement pad (a press on it dragged upward: the following camera slides the
+/// field across the view), a skill aimed by a press-drag on its button, and the shop's item box. The road on to the
 /// result is <see cref="LaneResultWindowTests"/>.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
@@ -17,6 +18,8 @@ public sealed class LaneMatchWindowTests
     private const int NicknameX = 640, NicknameY = 415, CreateX = 528, CreateY = 503;
     private const int LearnSkill1X = 988, LearnSkill1Y = 620, Skill1X = 1030, Skill1Y = 660;
     private const int ShopX = 670, ShopY = 668, ShopCloseX = 1070, ShopCloseY = 104;
+    // The movement pad's base (UI -418, -134 from the middle).
+    private const int PadX = 640 - 418, PadY = 360 + 134;
 
     [SkippableFact]
     public void A_guest_plays_into_a_lane_match_against_the_bots_with_the_hud_bars_an_aimed_skill_and_the_shop()
@@ -49,6 +52,25 @@ public sealed class LaneMatchWindowTests
         });
         Assert.True(hud, $"the battle HUD with the champion's bar never showed ({seen})\n{client.Output}");
         client.Screenshot(Path.Combine(data, "hud.png"), CheckHudWithBars);
+
+        // The pad: finger 0 (the left button) comes down on it and drags upward; held, the champion walks.
+        client.Screenshot(Path.Combine(data, "pad-start.png"), _ => { });
+        client.MoveTo(PadX, PadY);
+        Thread.Sleep(100);
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(150);
+        for (int i = 1; i <= 6; i++)
+        {
+            client.MoveTo(PadX + i * 4, PadY - i * 12);
+            Thread.Sleep(40);
+        }
+        Assert.True(client.WaitFor("[Control] the pad walks", TimeSpan.FromSeconds(5)), $"the pad walked nothing\n{client.Output}");
+        Thread.Sleep(1500);
+        client.Screenshot(Path.Combine(data, "pad-walked.png"), image => Keep(image, "pad-walked"));
+        ClientProcess.Xdo("mouseup", "1");
+        client.MoveTo(5, 5);
+        Assert.True(ViewMoved(data, "pad-start", "pad-walked") > 0.1, "the view never moved while the pad was held");
+        Thread.Sleep(300);
 
         // Learn the first skill, then press its button and drag: the skill is aimed while the finger is held.
         client.Click(LearnSkill1X, LearnSkill1Y);

@@ -7,16 +7,17 @@ using static Client.Tests.Window.Shots;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The main screens at both window sizes the desktop build offers, in the real executable driven with a real
-/// X input tool: the lobby, the lane battle with its HUD and the units' bodies, the battle shop and the match
-/// result, each checked for its key elements where the 1280x720 layout puts them, scaled to the window. And
+/// The main screens at both window sizes the desktop build offers, in the real executable in its default (desktop)
+/// scheme driven with a real X input tool: the lobby, the lane battle's fight at the mid outer turret (the champion
+/// walked there by a right click on the minimap) with minions of both teams, the turret and their health bars, the
+/// battle shop (its hot key) and the match result, each checked for its key elements where the 1280x720 layout
+/// puts them, scaled to the window. And
 /// the frame time the developer overlay measures in a bot-played battle: well inside a 60 Hz frame.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed partial class ScreenSizeWindowTests
 {
     // Places in the 1280x720 layout, top-left origin (the client scales them to the window).
-    private const int ShopX = 670, ShopY = 668, ShopCloseX = 1070, ShopCloseY = 104;
     private const int SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
 
@@ -35,12 +36,17 @@ public sealed partial class ScreenSizeWindowTests
     private static bool ShowsLobby(Image image) =>
         In(image, 0, 72, 1280, 80, c => Near(c, 0x18, 0x21, 0x30, 12), 4) > 200 && In(image, 480, 620, 800, 700, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180, 4) > 300;
 
-    // The HUD: the champion's own yellow bar near the middle and the attack panel; the field: the allied team's
-    // cyan under the units, and a body of the units' own colours (not only bars and rings) in the middle.
-    private static bool ShowsBattle(Image image) =>
-        In(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1) > 40
-        && In(image, 1120, 540, 1250, 670, c => c.R < 60 && c.G < 70 && c.B < 95 && c.B >= c.R) > 1500
-        && In(image, 200, 100, 1100, 600, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
+    // The champion's own yellow bar near the middle, where the following camera keeps it.
+    private static bool ShowsOwnBar(Image image) => In(image, 400, 150, 880, 420, c => c.R > 220 && c.G > 190 && c.B < 90, 1) > 40;
+
+    // The fight around the champion (the middle of the view, which the camera keeps on it): its own bar; the red
+    // team's minions by the red rings under their bodies (not the thinner red of the turrets' range lines); the blue
+    // team's turret and minions by their cyan trim and rings; the units' health bars (the turret's, the hurt ones').
+    private static bool ShowsFight(Image image) =>
+        ShowsOwnBar(image)
+        && In(image, 300, 100, 1000, 560, LaneFight.EnemyRing, 2) > 60
+        && In(image, 300, 100, 1000, 560, c => LaneFight.EnemyBar(c) || LaneFight.AllyBar(c), 1) > 60
+        && In(image, 300, 100, 1000, 560, c => Near(c, 0x5C, 0xCB, 0xFF, 30), 2) > 100;
 
     private static bool ShowsShop(Image image) => In(image, 200, 300, 1100, 480, c => Near(c, 0x18, 0x21, 0x30, 12)) > 450 * 90 * 0.6;
 
@@ -50,7 +56,11 @@ public sealed partial class ScreenSizeWindowTests
     private static bool ShowsResultDetail(Image image) =>
         In(image, 40, 280, 1240, 600, Card, 8) > 5000 && In(image, 1030, 630, 1210, 670, Blue, 2) > 1000;
 
-    private static void Check(Func<Image, bool> shows, Image image, string what) => Assert.True(shows(image), $"the {what} screenshot lacks its key elements");
+    private static void Check(Func<Image, bool> shows, Image image, string what, string size)
+    {
+        Keep(image, $"{what}-{size}");
+        Assert.True(shows(image), $"the {what} screenshot at {size} lacks its key elements");
+    }
 
     [SkippableTheory]
     [InlineData("1280x720")]
@@ -62,34 +72,59 @@ public sealed partial class ScreenSizeWindowTests
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Looker", new PeerOptions
         {
-            ContentRoot = LaneResultWindowTests.ContentWithoutSurrenderDelay(data),
+            ContentRoot = LaneFight.Content(data),
             CacheDir = Path.Combine(data, "bundles"),
         });
         peers.Lobby!.FillWithBots(GameType.MOBA);
         using var client = WatchedClient.StartAndWaitFor(data, LobbyReady,
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--size", size, ClientProcess.TouchScheme);
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--size", size);
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "lobby", ShowsLobby), $"no lobby at {size}\n{client.Output}");
-        client.Screenshot(Path.Combine(data, $"lobby-{size}.png"), image => Check(ShowsLobby, image, "lobby"));
+        client.Screenshot(Path.Combine(data, $"lobby-{size}.png"), image => Check(ShowsLobby, image, "lobby", size));
 
         client.ReadyForLaneMatch();
         Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
-        client.MoveTo(5, 5);
-        Assert.True(PollFor(client, data, "battle", ShowsBattle, tries: 60), $"the battle never showed its HUD and units at {size}\n{client.Output}");
-        client.Screenshot(Path.Combine(data, $"battle-{size}.png"), image => Check(ShowsBattle, image, "battle"));
+        client.MoveTo(640, 220);
+        Assert.True(PollFor(client, data, "battle", ShowsOwnBar, tries: 60), $"the battle never showed the champion at {size}\n{client.Output}");
+        LaneFight.WalkToTurret(client);
+        client.MoveTo(640, 220);
+        // The fight moves (minions fall, waves come): the picture kept is the first that shows it.
+        bool fight = false;
+        for (int i = 0; i < 160 && !fight; i++)
+        {
+            Thread.Sleep(250);
+            client.Screenshot(Path.Combine(data, $"battle-{size}-{i}.png"), image =>
+            {
+                fight = ShowsFight(image);
+                if (fight) Check(ShowsFight, image, "battle", size);
+            });
+        }
+        Assert.True(fight, $"the battle never showed the fight at the turret at {size}\n{client.Output}");
 
-        Assert.True(TapUntil(client, data, ShopX, ShopY, "shop", ShowsShop, settleMs: 600), $"no shop at {size}\n{client.Output}");
-        client.Screenshot(Path.Combine(data, $"shop-{size}.png"), image => Check(ShowsShop, image, "shop"));
-        Assert.True(TapUntil(client, data, ShopCloseX, ShopCloseY, "shop-closed", image => !ShowsShop(image), settleMs: 400), $"the shop never closed\n{client.Output}");
+        // The shop's hot key opens it and Escape closes it, whatever the scheme puts where.
+        Assert.True(KeyUntil(client, data, "p", "shop", ShowsShop), $"no shop at {size}\n{client.Output}");
+        client.Screenshot(Path.Combine(data, $"shop-{size}.png"), image => Check(ShowsShop, image, "shop", size));
+        Assert.True(KeyUntil(client, data, "Escape", "shop-closed", image => !ShowsShop(image)), $"the shop never closed\n{client.Output}");
 
         Assert.True(TapUntil(client, data, SurrenderX, SurrenderY, "confirm", ShowsConfirmation), $"no surrender confirmation\n{client.Output}");
         Assert.True(TapUntil(client, data, ConfirmOkX, ConfirmOkY, "confirmed", image => !ShowsConfirmation(image), settleMs: 400),
             $"the confirmation's OK was never taken\n{client.Output}");
         Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result at {size}\n{client.Output}");
-        client.Screenshot(Path.Combine(data, $"result-{size}.png"), image => Check(ShowsResultDetail, image, "result"));
+        client.Screenshot(Path.Combine(data, $"result-{size}.png"), image => Check(ShowsResultDetail, image, "result", size));
         client.StopCleanly();
     }
 
+
+    // A key pressed until a screenshot passes the check; three tries.
+    private static bool KeyUntil(WatchedClient client, string folder, string key, string name, Func<Image, bool> shows)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            ClientProcess.Xdo("key", key);
+            if (PollFor(client, folder, name, shows, tries: 8)) return true;
+        }
+        return false;
+    }
 
     [GeneratedRegex(@"\[Frame\] work (\d+\.\d) ms avg, (\d+\.\d) ms worst, drawing (\d+\.\d) ms avg, (\d+) fps")]
     private static partial Regex FrameLine();

@@ -35,6 +35,34 @@ internal static class Shots
     public static int AttackPanel(Image image) =>
         Count(image, 1120, 540, 1250, 670, c => c.R < 60 && c.G < 70 && c.B < 95 && c.B >= c.R);
 
+    /// <summary>
+    /// The share of sampled battlefield pixels (between the top bar and the HUD's bottom row) that differ between two
+    /// kept shots of a folder: the following camera slides the field across the view while the champion walks.
+    /// </summary>
+    public static double ViewMoved(string folder, string first, string second)
+    {
+        var a = Raylib.LoadImage(Path.Combine(folder, first + ".png"));
+        var b = Raylib.LoadImage(Path.Combine(folder, second + ".png"));
+        try
+        {
+            int changed = 0, total = 0;
+            for (int y = 100; y < 560; y += 8)
+                for (int x = 240; x < 960; x += 8)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    total++;
+                    if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) changed++;
+                }
+            return (double)changed / total;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     /// <summary>Screenshots every quarter second until one passes <paramref name="shows"/>; false after the tries.</summary>
     public static bool PollFor(WatchedClient client, string folder, string name, Func<Image, bool> shows, int tries = 40)
     {

@@ -8,6 +8,8 @@ public sealed partial class PlayerController
     public const float KeepTargetMargin = 2f;
 
     private readonly List<ActorCom> attackTargets = new();
+    // The chosen target whose first attack the log has told of (one line per target, not per swing).
+    private int loggedAttackTargetID = -1;
 
     /// <summary>
     /// True when the attack took charge of the unit this frame: it asked for an attack, stepped toward the
@@ -106,6 +108,11 @@ public sealed partial class PlayerController
                 attack.RequestUseSkill(attackTargets, target.Transform.Position,
                     unit.Movement?.FacingDirection ?? unit.Transform.Forward, SKILL_SLOT.MAX_VALUE);
                 attackTargets.Clear();
+                if (targetingMode == TARGETING_MODE.FORCE && loggedAttackTargetID != target.ObjectID)
+                {
+                    loggedAttackTargetID = target.ObjectID;
+                    LogCommand("the champion attacks the unit the player chose");
+                }
                 return true;
             }
             if (unit.IsStandable && unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) unit.Stand();

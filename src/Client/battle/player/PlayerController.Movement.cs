@@ -33,7 +33,7 @@ public sealed partial class PlayerController
             MiniMapTagetPos = Vector3.Zero;
             castingReserved = false;
             if (NormalSkillInfoCom.Instance is { IsPressAttckButton: false }) IsAttack = false;
-            if (keysWalk && !isJoystickMoving) LogCommand("the keys walk");
+            if (!isJoystickMoving) LogCommand(keysWalk ? "the keys walk" : "the pad walks");
             moved = true;
         }
         // The free desktop camera stays where the player put it.

@@ -123,6 +123,36 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.Null(Controller.SelectedSkill);
     }
 
+    // A walk by the right button must not keep that button as the move finger once it is let go: the next
+    // right click still targets, and Q with a left click still casts.
+    [Fact]
+    public void After_a_right_click_walk_the_next_clicks_cast_and_target()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        Learn(SKILL_SLOT.SLOT_1);
+        var skill = Skill(SKILL_SLOT.SLOT_1);
+        RightClick(PixelAt(Me.Transform.Position + new Vector3(-2f, 0f, 0f)));
+        Host.Frame(30, 0.05f);
+
+        Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
+        Host.Input.Tap(KeyCode.Q);
+        Host.Frame();
+        Assert.Same(skill, Controller.SelectedSkill);
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.SetButton(0, false);
+        Host.Frame(10, 0.05f);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+
+        RightClick(PixelAt(Me.Transform.Position + new Vector3(0f, 0f, -2f)));
+        Host.Frame(20, 0.05f);
+        var minion = RedMinion(Me.Transform.Position + new Vector3(1.5f, 0, 0));
+        minion.Ability.curHP = 100_000f;
+        RightClick(PixelAt(minion.Transform.Position + new Vector3(0f, 0.5f, 0f)));
+        Assert.Same(minion, Controller.TargetActor);
+    }
+
     // Each walking key held for half a second walks the champion along the camera's ground axes, the pad
     // hidden; the letters are no hot keys, so nothing is cast on the way.
     [Theory]
