@@ -27,6 +27,8 @@ public sealed partial class LobbyAccount
     /// <summary>The two battle spells a new account starts with: ghost, and heal in the heal button's slot.</summary>
     public static readonly int[] StarterSpells = [3, 1];
     public int[] OptionItemIndex { get; } = [.. StarterSpells];
+    /// <summary>Rewarded videos left to the account; a day's allowance, counted afresh when the peer starts.</summary>
+    public int FreeAdverts { get; set; } = 3;
 }
 
 public sealed partial class LobbyAccount

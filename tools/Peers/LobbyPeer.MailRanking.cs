@@ -69,10 +69,15 @@ public sealed partial class LobbyPeer
         var account = SignedIn(session);
         var answer = new Packet_SA_RewardFreeAD { mCode = Packet_SA_RewardFreeAD.Code, mRewardData = [] };
         if (account is null) answer.nResult = ResultNotSignedIn;
-        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+        else
+        {
+            answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+            lock (mAccountsGate) account.FreeAdverts = Math.Max(0, account.FreeAdverts - 1);
+        }
         answer.nListCount = answer.mRewardData.Length;
         Record($"advert reward {account?.UserIdx ?? 0} type {request.nRewardFreeADType}");
-        return session.Send(answer);
+        // The views left reach the lobby's advert box with the account's sync.
+        return session.Send(answer) && (account is null || SendModeOpening(session, account));
     }
 
     // Ordinary accounts run no operator commands; the client takes no answer, so none is sent.

@@ -27,6 +27,7 @@ public sealed partial class LobbyPeer
         {
             mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1, bModeOpenInfo_Chess = 1,
             nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nMapIdx_Chess = ChessMapIndex, nTotalRPPoint = account.RankPoints,
+            nFreeADCount = account.FreeAdverts,
         });
     }
 

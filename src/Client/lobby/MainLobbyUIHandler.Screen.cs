@@ -57,7 +57,7 @@ public sealed partial class MainLobbyUIHandler
         skillPreviewRoom = SceneObject.Find("SkillPreviewRoom");
         Util.SetActiveObject(skillPreviewRoom, false);
         Util.SetActiveObject(partyReadyBlock, false);
-        Util.SetActiveObject(m_btnAD, !User.m_lastGameIsWin && User.nFreeADCount > 0);
+        RefreshAdvertBox();
         RefreshPopupButtons();
         ApplySafeArea();
     }
@@ -93,7 +93,11 @@ public sealed partial class MainLobbyUIHandler
         RefreshChampView();
         m_myInfo?.RefreshData();
         m_topBar?.RefreshUI();
+        RefreshAdvertBox();
     }
+
+    // The free video box shows after a game not won while free views remain; the account's sync may bring the views late.
+    private void RefreshAdvertBox() => Util.SetActiveObject(m_btnAD, !User.m_lastGameIsWin && User.nFreeADCount > 0);
 
     public void RefreshTimeData()
     {

@@ -1,5 +1,6 @@
 using Client.Tests.Integration;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Client.Tests.PlayerScreens;
 
@@ -39,5 +40,24 @@ public sealed class AdvertRoadTests : PeerRoadTest
         Assert.Equal(notice, ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.ActiveSelf);
         // A new video is asked for after every showing.
         Assert.True(PlatformServices.Current.Adverts.Rewarded.Loads >= 2);
+    }
+
+    [Fact]
+    public void The_account_sync_brings_the_free_views_and_a_claimed_video_uses_one()
+    {
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        using var run = new ClientRun(data, peers);
+        PlatformServices.Current.Adverts.RewardOutcome = PlatformOutcome.Granted;
+        PlayerRoad.SignIn(run, "BoxWatcher");
+        run.RunUntil(() => MainUserDataManager.Instance.nFreeADCount == 3, "the account's free views");
+        // A new start counts the last game as won, so the lobby's video box waits for a game not won.
+        var lobby = MainLobbyUIHandler.Get()!;
+        Assert.NotNull(lobby.m_btnAD);
+        Assert.False(lobby.m_btnAD!.ActiveSelf);
+
+        ADMobReward_Lobby.Instance!.ShowVideo();
+        run.RunUntil(() => Events("advert reward") == 1, "the reward claim");
+        run.RunUntil(() => MainUserDataManager.Instance.nFreeADCount == 2, "the views left after the claim");
+        Assert.False(lobby.m_btnAD.ActiveSelf);
     }
 }

@@ -93,6 +93,7 @@ public static class LobbyScene
         h.m_btnReplay = LoginScene.Find(s, "Replay_Button");
         h.m_chatBar = LoginScene.Find(s, "ChatBar");
         h.partyReadyBlock = LoginScene.Find(s, "PartyReadyBlock");
+        h.m_btnAD = LoginScene.Find(s, "BoxAD_Button");
         h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
         h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
         h.reconnectMessage1 = Label(s, "Message1");
@@ -156,6 +157,7 @@ public static class LobbyScene
         OnClick(s, "Mail_Button", SocialScene.OpenMail);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
+        OnClick(s, "BoxAD_Button", h.OnClick_BoxAD);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
