@@ -1,5 +1,6 @@
 using Client.Tests.Integration;
 using Engine;
+using Engine.Behaviour;
 using Engine.UI;
 using Peers;
 using static TutorialAgent;
@@ -56,7 +57,10 @@ public sealed class LobbyTutorialRoadTests : IDisposable
     {
         var dialog = screen.leftDialog!;
         run.RunUntil(() => dialog.SceneObject.ActiveInHierarchy && dialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc, what);
-        run.Frame(); // the player sees it before touching it
+        // The player touches it once it is on screen and takes touches (the layout has caught up with it).
+        var root = UiRoot.Of(dialog.Transform)!;
+        var centre = dialog.GetComponent<UiWidget>()!;
+        run.RunUntil(() => root.InputCamera.Raycast(centre.UiBounds(root).Center) == dialog.SceneObject, what + " taking touches");
         run.Click(dialog);
         run.RunUntil(() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc, what + " touched away");
     }
@@ -129,12 +133,12 @@ public sealed class LobbyTutorialRoadTests : IDisposable
             Assert.Equal(AllCompletedMask, MainUserDataManager.Instance.tutorialStatus);
             Assert.True(TutorialAgent.IsTutorialAllCompleted(MainUserDataManager.Instance.tutorialStatus));
 
-            var events = peers.Lobby.Events;
-            foreach (var id in new[] { TutorialID.RankInfo, TutorialID.MyInfo, TutorialID.ChampInfo, TutorialID.Shop, TutorialID.FriendPopup, TutorialID.Guild, TutorialID.Replay, TutorialID.PlayQuickMatch })
-            {
-                Assert.Contains(events, e => e.StartsWith("tutorial start", StringComparison.Ordinal) && e.EndsWith($" {(int)id}", StringComparison.Ordinal));
-                Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith($" {(int)id}", StringComparison.Ordinal));
-            }
+            // Each lesson's start and completion reached the peer (the last notices may still be on the way).
+            var lessons = new[] { TutorialID.RankInfo, TutorialID.MyInfo, TutorialID.ChampInfo, TutorialID.Shop, TutorialID.FriendPopup, TutorialID.Guild, TutorialID.Replay, TutorialID.PlayQuickMatch };
+            bool Reported(string kind, TutorialID id) =>
+                peers.Lobby.Events.Any(e => e.StartsWith("tutorial " + kind, StringComparison.Ordinal) && e.EndsWith($" {(int)id}", StringComparison.Ordinal));
+            run.RunUntil(() => lessons.All(id => Reported("start", id) && Reported("completed", id)), "every lesson's reports at the peer");
+            run.RunUntil(() => Reported("completed", TutorialID.PlayQuickMatch4th), "the closing of the lessons without a screen");
             Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
         }
 
@@ -147,5 +151,54 @@ public sealed class LobbyTutorialRoadTests : IDisposable
             Assert.False(TutorialAgent.IsLoaded());
             Assert.Null(SceneObject.FindFirst<LobbyTutorialUICom>(true));
         }
+    }
+
+    private const string Stable = """{ "task": "IsLobbyStable" }""", State = """{ "task": "IsLobbyState" }""",
+        Modes = """{ "task": "IsGameModePopup" }""", Spells = """{ "task": "IsSpellPanelOpened" }""",
+        Shop = """{ "task": "IsLobbyPopupOpened", "fields": { "popupType": "SHOP" } }""",
+        Matching = """{ "task": "IsMatching" }""", Matched = """{ "task": "IsAIMatchedRoomEntered" }""", Battle = """{ "task": "IsStageEntered" }""";
+
+    // The lobby button pressed (none: the calm lobby), and which of the conditions above hold then.
+    private static readonly (string? Button, string[] Holding)[] LobbyScreenConditions =
+    [
+        (null, [Stable, State]),
+        ("SelectMode_Button", [State, Modes]),
+        ("Spell_Button", [State, Spells]),
+        ("Shop_Button", [State, Shop]),
+    ];
+
+    [Fact]
+    public void The_lobby_conditions_follow_the_popup_the_player_opens_and_the_calm_lobby()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask;
+        using var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Pupil2");
+        int trees = 0;
+        TreeStatus Ask(string condition)
+        {
+            string name = "Tutorial/LobbyRoad" + ++trees;
+            Assert.True(run.Loop.BehaviourTrees.Add(name, $$"""{ "root": {{condition}} }"""));
+            var tree = new SceneObject(name).AddComponent<BehaviorTree>();
+            Assert.True(tree.SetTree(name));
+            run.Frame();
+            var status = tree.Status;
+            SceneObject.Destroy(tree.SceneObject);
+            return status;
+        }
+
+        run.Frame();
+        if (Lobby.GetOpenPopupCount() > 0) CloseOpenPopups(run);
+        foreach (var (button, holding) in LobbyScreenConditions)
+        {
+            if (button is not null)
+            {
+                run.Click(LobbyButton(button));
+                run.Frame();
+            }
+            foreach (var condition in new[] { Stable, State, Modes, Spells, Shop, Matching, Matched, Battle })
+                Assert.True((holding.Contains(condition) ? TreeStatus.Success : TreeStatus.Failure) == Ask(condition), $"{button}: {condition}");
+            if (button is not null) CloseOpenPopups(run);
+        }
+        Assert.Equal(TreeStatus.Success, Ask(Stable));
     }
 }

@@ -15,10 +15,10 @@ public abstract class LobbyCondition : TutorialCondition
     protected static ILobbyPopup? OpenPopup(LOBBY_POPUP_TYPE type) =>
         Lobby?.GetOpenPopup(type) is { } popup && Shows(popup) ? popup : null;
 
-    /// <summary>A match was found: the game-loading popup shows or its loading stage runs.</summary>
+    /// <summary>A match was found: its loading stage runs, or the game-loading popup shows for it (not for the way back to the lobby).</summary>
     protected static bool MatchFound() =>
         GameStageManager.Instance.CurGameState is LoadingGameStage
-        || UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is { } loading && Shows(loading);
+        || UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame { m_goToLobby: false } loading && Shows(loading);
 }
 
 public sealed class IsLobbyPanelOpened : LobbyCondition
