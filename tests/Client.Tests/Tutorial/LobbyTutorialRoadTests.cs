@@ -67,7 +67,8 @@ public sealed class LobbyTutorialRoadTests : IDisposable
 
     // A lesson that points at a lobby button: its dialog, the guide and pointer on the button, the button pressed,
     // the dialog about what opened, the lesson's bit, and the popup closed by its own button.
-    private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about)
+    private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about,
+        Action? inside = null)
     {
         TouchDialog(run, screen, intro, $"the {id} lesson's dialog");
         run.RunUntil(() => screen.guideObjects[guide]!.ActiveInHierarchy, $"the guide over {button}");
@@ -78,6 +79,7 @@ public sealed class LobbyTutorialRoadTests : IDisposable
         run.RunUntil(() => Lobby.GetOpenPopup(opens) is not null, $"{opens} opened by {button}");
         TouchDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
         run.RunUntil(() => Done(id), $"the {id} bit");
+        inside?.Invoke();
         Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy));
         CloseOpenPopups(run);
     }
@@ -112,7 +114,20 @@ public sealed class LobbyTutorialRoadTests : IDisposable
             run.RunUntil(() => Done(TutorialID.MyInfo), "the profile bit");
             CloseOpenPopups(run);
 
-            ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104);
+            // The champion's page, and inside it the lore button that opens the champion's story.
+            ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104, () =>
+            {
+                var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+                TouchDialog(run, screen!, 117, "the story lesson's dialog");
+                run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
+                Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
+                run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
+                run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
+                TouchDialog(run, screen!, 116, "the dialog over the story");
+                run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
+                run.Click(LoginScene.Find(page.senarioPopup!, "ScenarioClose_Button")!.GetComponent<UiButton>()!);
+                run.RunUntil(() => !page.senarioPopup!.ActiveInHierarchy, "the story closed");
+            });
             ButtonLesson(run, screen!, TutorialID.Shop, 105, 3, "Shop_Button", LOBBY_POPUP_TYPE.SHOP, 106);
             ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108);
             ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", LOBBY_POPUP_TYPE.GUILD, 110);
@@ -134,7 +149,7 @@ public sealed class LobbyTutorialRoadTests : IDisposable
             Assert.True(TutorialAgent.IsTutorialAllCompleted(MainUserDataManager.Instance.tutorialStatus));
 
             // Each lesson's start and completion reached the peer (the last notices may still be on the way).
-            var lessons = new[] { TutorialID.RankInfo, TutorialID.MyInfo, TutorialID.ChampInfo, TutorialID.Shop, TutorialID.FriendPopup, TutorialID.Guild, TutorialID.Replay, TutorialID.PlayQuickMatch };
+            var lessons = new[] { TutorialID.RankInfo, TutorialID.MyInfo, TutorialID.ChampInfo, TutorialID.Scenario, TutorialID.Shop, TutorialID.FriendPopup, TutorialID.Guild, TutorialID.Replay, TutorialID.PlayQuickMatch };
             bool Reported(string kind, TutorialID id) =>
                 peers.Lobby.Events.Any(e => e.StartsWith("tutorial " + kind, StringComparison.Ordinal) && e.EndsWith($" {(int)id}", StringComparison.Ordinal));
             run.RunUntil(() => lessons.All(id => Reported("start", id) && Reported("completed", id)), "every lesson's reports at the peer");

@@ -106,7 +106,7 @@ public sealed class LobbyTutorialTests : IDisposable
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "ShowLobbyDialog", "fields": { "dialogTableID": "11" } }""").Status);
     }
 
-    private const int GuideCount = 8;
+    private const int GuideCount = 9;
 
     private static bool[] Shown(params int[] guides) => Enumerable.Range(0, GuideCount).Select(guides.Contains).ToArray();
     private static bool[] AllBut(int guide) => Enumerable.Range(0, GuideCount).Select(i => i != guide).ToArray();
@@ -164,7 +164,7 @@ public sealed class LobbyTutorialTests : IDisposable
     }
 
     [Fact]
-    public void The_player_info_conditions_hold_once_the_player_s_card_is_tapped_and_the_lore_page_never_exists()
+    public void The_player_info_conditions_hold_once_the_player_s_card_is_tapped_and_the_closed_lore_page_does_not_count()
     {
         EnterLobby();
         const string Shows = """{ "task": "IsShowPlayerInfoPopup" }""";

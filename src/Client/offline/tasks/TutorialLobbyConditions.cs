@@ -33,10 +33,10 @@ public sealed class IsLobbyPanelOpened : LobbyCondition
         var champInfo = lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) as LobbyPopup_ChampInfo;
         SceneObject? panel = panelName switch
         {
-            PanelName.ChampSkillPreview => champInfo?.skillTooltip,
+            PanelName.ChampSkillPreview => champInfo?.champSkillPopup?.SceneObject,
+            PanelName.ChampScenario => champInfo?.senarioPopup,
             PanelName.ChampSelection => lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)?.SceneObject,
             PanelName.MyInfo => lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)?.SceneObject,
-            // The champion popup has no lore page in this lobby.
             _ => null,
         };
         return Answer(panel.IsAlive() && panel!.ActiveInHierarchy);
