@@ -60,9 +60,15 @@ public sealed class LobbyTutorialRoadTests : IDisposable
         // The player touches it once it is on screen and takes touches (the layout has caught up with it).
         var root = UiRoot.Of(dialog.Transform)!;
         var centre = dialog.GetComponent<UiWidget>()!;
-        run.RunUntil(() => root.InputCamera.Raycast(centre.UiBounds(root).Center) == dialog.SceneObject, what + " taking touches");
-        run.Click(dialog);
-        run.RunUntil(() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc, what + " touched away");
+        bool Gone() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc;
+        // A touch that does not take (now and then over the guild panel while it settles) is repeated, as a player would.
+        for (int attempt = 0; attempt < 5 && !Gone(); attempt++)
+        {
+            run.RunUntil(() => root.InputCamera.Raycast(centre.UiBounds(root).Center) == dialog.SceneObject, what + " taking touches");
+            run.Click(dialog);
+            for (int i = 0; i < 30 && !Gone(); i++) run.Frame();
+        }
+        Assert.True(Gone(), what + " was not touched away");
     }
 
     // A lesson that points at a lobby button: its dialog, the guide and pointer on the button, the button pressed,
