@@ -13,14 +13,18 @@ public sealed partial class LobbyPeer
         return true;
     }
 
-    /// <summary>The completed tutorial's bit joins the account's mask, which the next sign-in reports.</summary>
+    /// <summary>
+    /// The completed tutorial's bits join the account's mask, which the next sign-in reports. Only the tutorials'
+    /// own bits are kept: a stray high or sign bit would put the mask past "all done" for good.
+    /// </summary>
     bool TutorialCompleted(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CN_TutorialCompleted>(session, header, body) is not { } report) return false;
         var account = SignedIn(session);
-        if (account is not null)
+        int bits = report.tutorialID & TutorialAgent.AllCompletedMask;
+        if (account is not null && bits != 0)
         {
-            lock (mAccountsGate) account.TutorialStatus |= report.tutorialID;
+            lock (mAccountsGate) account.TutorialStatus |= bits;
             SaveAccounts();
         }
         Record($"tutorial completed {account?.UserIdx ?? 0} {report.tutorialID}");

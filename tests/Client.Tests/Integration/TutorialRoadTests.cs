@@ -142,10 +142,10 @@ public sealed class TutorialRoadTests : IDisposable
             again.RunUntil(() => ClientRun.LobbyReady || GameStageManager.Instance.CurGameState is TutorialLoadingStage, "the second start", seconds: 60);
             Assert.True(ClientRun.LobbyReady, "the second start did not go to the lobby");
             Assert.Equal((int)(TutorialAgent.TutorialID.Intro | TutorialAgent.TutorialID.Play | TutorialAgent.TutorialID.RankInfo), MainUserDataManager.Instance.tutorialStatus);
-            // The rank step is done: the lobby's tree skips it and waits on the tutorials left.
-            again.RunUntil(() => TutorialAgent.Get()?.LobbyUI is not null, "the lobby tutorial screen", seconds: 10);
-            again.Frame();
-            Assert.False(TutorialAgent.Get()!.LobbyUI!.leftDialog!.SceneObject.ActiveInHierarchy);
+            // The rank step is done: the lobby's tree skips it and goes on with the profile lesson.
+            LobbyTutorialUICom? lobbyUI = null;
+            again.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the next lobby lesson", seconds: 10);
+            Assert.Equal(T_Dialog.LIST.GetAt1(101)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
         }
     }
 

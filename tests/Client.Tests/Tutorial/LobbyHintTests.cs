@@ -133,4 +133,25 @@ public sealed class LobbyHintTests : IDisposable
         Assert.Equal(["Tuto_ClickPlayGameBtn"], Shown());
         Assert.Equal(ITutorialBase.State.CHECK_HAPPEN, Hint<Tuto_OpenBigChess>().m_state);
     }
+
+    [Fact]
+    public void The_champion_hints_wait_while_the_champion_s_story_covers_its_page()
+    {
+        // The page and its story are opened while the account is past the hints' levels, then it is young again.
+        var user = MainUserDataManager.Instance;
+        user.nAccountLevel = 5;
+        Frame(70);
+        Lobby.OpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+        Frame(2);
+        device.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<Engine.UI.UiButton>()!, () => Frame());
+        Assert.True(page.senarioPopup!.ActiveInHierarchy, "the lore button did not open the story");
+        user.nAccountLevel = 1;
+        Frame(5);
+        Assert.DoesNotContain("Tuto_SelectChamp", Shown());
+
+        device.Click(LoginScene.Find(page.senarioPopup, "ScenarioClose_Button")!.GetComponent<Engine.UI.UiButton>()!, () => Frame());
+        Frame(5);
+        Assert.Contains("Tuto_SelectChamp", Shown());
+    }
 }

@@ -83,8 +83,8 @@ public sealed class LobbyTutorialTests : IDisposable
         Assert.NotNull(screen);
         Assert.True(agent.SceneObject.ActiveInHierarchy, "the lobby's tree cannot run with the agent switched off");
         Assert.True(agent.lobbyTutorial!.IsActiveAndEnabled);
-        Assert.Equal(TreeStatus.Running, agent.lobbyTutorial.Status); // waiting on the last tutorial
-        Assert.Equal([false, false, false], Guides(screen));
+        Assert.Equal(TreeStatus.Running, agent.lobbyTutorial.Status); // the profile lesson waits for a calm lobby
+        Assert.Equal(Shown(), Guides(screen));
         Assert.False(screen.leftDialog!.SceneObject.ActiveSelf);
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "GameStartCheck" }""").Status);
 
@@ -106,14 +106,19 @@ public sealed class LobbyTutorialTests : IDisposable
         Assert.Equal(TreeStatus.Success, Run("""{ "task": "ShowLobbyDialog", "fields": { "dialogTableID": "11" } }""").Status);
     }
 
+    private const int GuideCount = 9;
+
+    private static bool[] Shown(params int[] guides) => Enumerable.Range(0, GuideCount).Select(guides.Contains).ToArray();
+    private static bool[] AllBut(int guide) => Enumerable.Range(0, GuideCount).Select(i => i != guide).ToArray();
+
     public static TheoryData<string, bool[]> GuideSteps => new()
     {
         // steps run in order from all guides shown; the guides shown after them
-        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "1", "isExclusive": "true" } }""", [false, true, false] },
-        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "-1", "isExclusive": "true" } }""", [false, false, false] },
-        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "5", "isExclusive": "false" } }""", [true, true, true] },
-        { """{ "task": "HideLobbyGuide", "fields": { "guideIndex": "2" } }""", [true, true, false] },
-        { """{ "task": "HideLobbyGuide", "fields": { "guideIndex": "0", "isAll": "true" } }""", [false, false, false] },
+        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "1", "isExclusive": "true" } }""", Shown(1) },
+        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "-1", "isExclusive": "true" } }""", Shown() },
+        { """{ "task": "ShowLobbyGuide", "fields": { "guideIndex": "9", "isExclusive": "false" } }""", AllBut(-1) },
+        { """{ "task": "HideLobbyGuide", "fields": { "guideIndex": "2" } }""", AllBut(2) },
+        { """{ "task": "HideLobbyGuide", "fields": { "guideIndex": "0", "isAll": "true" } }""", Shown() },
     };
 
     [Theory]
@@ -159,7 +164,7 @@ public sealed class LobbyTutorialTests : IDisposable
     }
 
     [Fact]
-    public void The_player_info_conditions_hold_once_the_player_s_card_is_tapped_and_the_lore_page_never_exists()
+    public void The_player_info_conditions_hold_once_the_player_s_card_is_tapped_and_the_closed_lore_page_does_not_count()
     {
         EnterLobby();
         const string Shows = """{ "task": "IsShowPlayerInfoPopup" }""";

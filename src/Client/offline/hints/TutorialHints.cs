@@ -83,10 +83,13 @@ public class ITutorialBase : Component
     /// <summary>The lobby screen is up with no lobby popup open.</summary>
     protected static bool NoPopup => Lobby is { } lobby && lobby.GetOpenPopupCount() < 1;
 
-    /// <summary>The champion-information popup is open on its main page.</summary>
+    /// <summary>The champion-information popup is open on its main page: no ability panel, story or skill preview over it.</summary>
     protected static LobbyPopup_ChampInfo? OpenChampInfo =>
         Lobby?.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) is LobbyPopup_ChampInfo info && info.SceneObject.ActiveInHierarchy && !info.bShowAbillityPopup
+            && !Shows(info.senarioPopup) && !Shows(info.champSkillPopup?.SceneObject)
             ? info : null;
+
+    private static bool Shows(SceneObject? page) => page.IsAlive() && page!.ActiveInHierarchy;
 
     /// <summary>The rank-reward step the player works towards has the given row key and is reached.</summary>
     protected static bool RankRewardReached(int key) =>

@@ -1,14 +1,24 @@
 using Engine;
 using Engine.Behaviour;
 
-// The questions the lobby's tutorial trees wait on: which lobby panel shows, the shop's questions, the free rune
-// box; and the lobby steps no screen here answers, which give fixed answers so the trees that name them behave.
+// The questions the lobby's tutorial trees wait on: which lobby panel or popup shows, the shop's questions, the
+// free rune box, the lobby's calm, matchmaking and the matched room; and the steps no screen of this lobby has
+// (runes, achievements, missions), which give fixed answers so the trees that name them behave.
 
 public abstract class LobbyCondition : TutorialCondition
 {
     protected static MainLobbyUIHandler? Lobby => GameStageManager.Instance.curUI as MainLobbyUIHandler;
 
     protected static bool Shows(Component? c) => c.IsAlive() && c!.SceneObject.ActiveInHierarchy;
+
+    /// <summary>The lobby popup of that kind when it is open and shows.</summary>
+    protected static ILobbyPopup? OpenPopup(LOBBY_POPUP_TYPE type) =>
+        Lobby?.GetOpenPopup(type) is { } popup && Shows(popup) ? popup : null;
+
+    /// <summary>A match was found: its loading stage runs, or the game-loading popup shows for it (not for the way back to the lobby).</summary>
+    protected static bool MatchFound() =>
+        GameStageManager.Instance.CurGameState is LoadingGameStage
+        || UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame { m_goToLobby: false } loading && Shows(loading);
 }
 
 public sealed class IsLobbyPanelOpened : LobbyCondition
@@ -23,10 +33,10 @@ public sealed class IsLobbyPanelOpened : LobbyCondition
         var champInfo = lobby.GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) as LobbyPopup_ChampInfo;
         SceneObject? panel = panelName switch
         {
-            PanelName.ChampSkillPreview => champInfo?.skillTooltip,
+            PanelName.ChampSkillPreview => champInfo?.champSkillPopup?.SceneObject,
+            PanelName.ChampScenario => champInfo?.senarioPopup,
             PanelName.ChampSelection => lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)?.SceneObject,
             PanelName.MyInfo => lobby.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO)?.SceneObject,
-            // The champion popup has no lore page in this lobby.
             _ => null,
         };
         return Answer(panel.IsAlive() && panel!.ActiveInHierarchy);
@@ -40,10 +50,10 @@ public sealed class IsShowPlayerInfoPopup : LobbyCondition
         Answer(GameStageManager.Instance.CurGameState is LobbyGameStage && Lobby?.GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) is { } info && Shows(info));
 }
 
-/// <summary>The lobby buys without a separate purchase confirmation, so this step never shows.</summary>
+/// <summary>The purchase confirmation (the goods just received) shows over the lobby.</summary>
 public sealed class IsItemConfirmOpened : LobbyCondition
 {
-    public override TreeStatus OnUpdate() => TreeStatus.Failure;
+    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM) is not null);
 }
 
 /// <summary>The shop's buy question shows the given shop row first.</summary>
@@ -80,6 +90,89 @@ public sealed class IsRunePurchased : LobbyCondition
     public override TreeStatus OnUpdate() => Answer(isPurchased);
 }
 
+/// <summary>A lobby popup of the given kind is open and shows.</summary>
+public sealed class IsLobbyPopupOpened : LobbyCondition
+{
+    public LOBBY_POPUP_TYPE popupType;
+
+    public override TreeStatus OnUpdate() => Answer(OpenPopup(popupType) is not null);
+}
+
+/// <summary>The game-mode selection shows.</summary>
+public sealed class IsGameModePopup : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null);
+}
+
+/// <summary>The spell selection shows.</summary>
+public sealed class IsSpellPanelOpened : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL) is not null);
+}
+
+/// <summary>The lobby stage is current and loaded, with its screen.</summary>
+public sealed class IsLobbyState : LobbyCondition
+{
+    public override TreeStatus OnUpdate() =>
+        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is not null);
+}
+
+/// <summary>The lobby is loaded and calm: no lobby popup is open and no match is being sought or loaded.</summary>
+public sealed class IsLobbyStable : LobbyCondition
+{
+    public override TreeStatus OnUpdate() =>
+        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is { } lobby
+            && lobby.GetOpenPopupCount() == 0 && UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is null && !MatchFound());
+}
+
+/// <summary>The player waits for a match: the waiting-for-a-match popup shows.</summary>
+public sealed class IsMatching : LobbyCondition
+{
+    public override TreeStatus OnUpdate() =>
+        Answer(UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is { } waiting && Shows(waiting));
+}
+
+/// <summary>A match against bots was found for the player.</summary>
+public sealed class IsAIMatchedRoomEntered : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(MatchFound() && RoomManager.Instance.gameType == GameType.MOBA_AI);
+}
+
+/// <summary>A lane match against players was found for the player alone.</summary>
+public sealed class IsNormalMatchedRoomEntered : LobbyCondition
+{
+    public override TreeStatus OnUpdate() =>
+        Answer(MatchFound() && RoomManager.Instance.gameType == GameType.MOBA && !RoomManager.Instance.IsPartyMember());
+}
+
+/// <summary>A lane match was found for the player's party.</summary>
+public sealed class IsTeamMatchedRoomEntered : LobbyCondition
+{
+    public override TreeStatus OnUpdate() =>
+        Answer(MatchFound() && RoomManager.Instance.gameType is GameType.MOBA or GameType.MOBA_AI && RoomManager.Instance.IsPartyMember());
+}
+
+/// <summary>A battle stage is current and loaded.</summary>
+public sealed class IsStageEntered : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(GameStageManager.Instance.CurGameState is PlayGameStage { IsLoaded: true });
+}
+
+/// <summary>A battle stage is current and the battle runs in the given way (alone, on the network...).</summary>
+public sealed class IsPlayMode : LobbyCondition
+{
+    public PLAY_MODE playMode = PLAY_MODE.NETWORK;
+
+    public override TreeStatus OnUpdate() =>
+        Answer(GameStageManager.Instance.CurGameState is PlayGameStage && BattleManager.Instance.PlayMode == playMode);
+}
+
+/// <summary>The account has a main champion chosen.</summary>
+public sealed class IsSelectChamp : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(MainUserDataManager.Instance.nMainChampIdx > 0);
+}
+
 public abstract class NeverCondition : TutorialCondition
 {
     public sealed override TreeStatus OnUpdate() => TreeStatus.Failure;
@@ -90,29 +183,24 @@ public abstract class AlwaysCondition : TutorialCondition
     public sealed override TreeStatus OnUpdate() => TreeStatus.Success;
 }
 
+// The account's runes are not kept by this client (no rune inventory or rune page reaches it), so the rune steps
+// never hold.
 public sealed class HasAnyRune : NeverCondition { }
-public sealed class IsAIMatchedRoomEntered : NeverCondition { }
-public sealed class IsAchieveCompleted : NeverCondition { }
 public sealed class IsCheckRunePageTab : NeverCondition { }
 public sealed class IsCheckSaveRuneSlotIndex : NeverCondition { }
 public sealed class IsEquipAnyRune : NeverCondition { }
-public sealed class IsGameModePopup : NeverCondition { }
-public sealed class IsItemPositionLeft : NeverCondition { }
-public sealed class IsLobbyStable : NeverCondition { }
-public sealed class IsLobbyState : NeverCondition { }
-public sealed class IsMatching : NeverCondition { }
-public sealed class IsMissionRewardState : NeverCondition { }
-public sealed class IsNormalMatchedRoomEntered : NeverCondition { }
-public sealed class IsPlayMode : NeverCondition { }
 public sealed class IsRuneEquipped : NeverCondition { }
 public sealed class IsRuneMountedInSlot : NeverCondition { }
-public sealed class IsSelectAttackPadOption : NeverCondition { }
-public sealed class IsSpellPanelOpened : NeverCondition { }
-public sealed class IsStageEntered : NeverCondition { }
-public sealed class IsTeamMatchedRoomEntered : NeverCondition { }
 
+// The lobby has no achievement or mission screen: nothing to complete or take, and the trees that wait for their
+// pages or data are let through.
+public sealed class IsAchieveCompleted : NeverCondition { }
+public sealed class IsMissionRewardState : NeverCondition { }
 public sealed class IsAchieveDataReceived : AlwaysCondition { }
 public sealed class IsAchieveGetRewarded : AlwaysCondition { }
 public sealed class IsAchievePageOpened : AlwaysCondition { }
 public sealed class IsMissionComplete : AlwaysCondition { }
-public sealed class IsSelectChamp : AlwaysCondition { }
+
+// The options have neither an attack-pad choice nor a left-hand item position to pick.
+public sealed class IsItemPositionLeft : NeverCondition { }
+public sealed class IsSelectAttackPadOption : NeverCondition { }

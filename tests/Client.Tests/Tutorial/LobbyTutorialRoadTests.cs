@@ -1,0 +1,225 @@
+using Client.Tests.Integration;
+using Engine;
+using Engine.Behaviour;
+using Engine.UI;
+using Peers;
+using static TutorialAgent;
+
+namespace Client.Tests.Tutorial;
+
+/// <summary>
+/// An account that has played both tutorial battles but none of the lobby lessons, against the real local peers:
+/// it signs in to the lobby with the tutorial agent, walks every lobby lesson by touch, the agent leaves once the
+/// mask is full, and the next start has no agent at all.
+/// </summary>
+public sealed class LobbyTutorialRoadTests : IDisposable
+{
+    private const int BattlesDone = (int)(TutorialID.Intro | TutorialID.Play);
+
+    private readonly string data = Directory.CreateTempSubdirectory("lobby-tutorial-road-").FullName;
+    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions());
+
+    public void Dispose()
+    {
+        peers.Dispose();
+        try { Directory.Delete(data, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+
+    private static bool Done(TutorialID id) => IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, id);
+
+    private static UiButton LobbyButton(string name) => LoginScene.Find(Lobby.SceneObject, name)!.GetComponent<UiButton>()!;
+
+    // The first close button of the popup that shows (popups hold other pages' close buttons, switched off).
+    private static UiButton? ShownClose(SceneObject root)
+    {
+        if (root.Name == "Close_Button" && root.ActiveInHierarchy && root.GetComponent<UiButton>() is { } button) return button;
+        foreach (var child in root.Transform.Children)
+            if (ShownClose(child.SceneObject) is { } hit) return hit;
+        return null;
+    }
+
+    private static void CloseOpenPopups(ClientRun run)
+    {
+        for (int i = 0; i < 5 && Lobby.GetOpenPopupCount() > 0; i++)
+        {
+            var popup = Lobby.m_openPopupList[^1];
+            run.Click(ShownClose(popup.SceneObject) ?? throw new InvalidOperationException($"{popup.GetPopupType()} shows no close button"));
+            run.Frame();
+        }
+        Assert.Equal(0, Lobby.GetOpenPopupCount());
+    }
+
+    // One lobby dialog of the lesson: it shows the row's text and a touch takes it away.
+    private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what)
+    {
+        var dialog = screen.leftDialog!;
+        run.RunUntil(() => dialog.SceneObject.ActiveInHierarchy && dialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc, what);
+        // The player touches it once it is on screen and takes touches (the layout has caught up with it).
+        var root = UiRoot.Of(dialog.Transform)!;
+        var centre = dialog.GetComponent<UiWidget>()!;
+        bool Gone() => !dialog.SceneObject.ActiveInHierarchy || dialog.scriptLabel!.Text != T_Dialog.LIST.GetAt1(row)!.desc;
+        // A touch that does not take (now and then over the guild panel while it settles) is repeated, as a player would.
+        for (int attempt = 0; attempt < 5 && !Gone(); attempt++)
+        {
+            run.RunUntil(() => root.InputCamera.Raycast(centre.UiBounds(root).Center) == dialog.SceneObject, what + " taking touches");
+            run.Click(dialog);
+            for (int i = 0; i < 30 && !Gone(); i++) run.Frame();
+        }
+        Assert.True(Gone(), what + " was not touched away");
+    }
+
+    // A lesson that points at a lobby button: its dialog, the guide and pointer on the button, the button pressed,
+    // the dialog about what opened, the lesson's bit, and the popup closed by its own button.
+    private static void ButtonLesson(ClientRun run, LobbyTutorialUICom screen, TutorialID id, int intro, int guide, string button, LOBBY_POPUP_TYPE opens, int about,
+        Action? inside = null)
+    {
+        TouchDialog(run, screen, intro, $"the {id} lesson's dialog");
+        run.RunUntil(() => screen.guideObjects[guide]!.ActiveInHierarchy, $"the guide over {button}");
+        run.Frame();
+        Assert.Same(screen.guideObjects[guide]!.Transform, screen.pointerObj!.Transform.Parent);
+        Assert.False(Done(id), $"{id} was completed before its button was pressed");
+        run.Click(LobbyButton(button));
+        run.RunUntil(() => Lobby.GetOpenPopup(opens) is not null, $"{opens} opened by {button}");
+        TouchDialog(run, screen, about, $"the {id} lesson's dialog over {opens}");
+        run.RunUntil(() => Done(id), $"the {id} bit");
+        inside?.Invoke();
+        Assert.All(screen.guideObjects, g => Assert.False(g!.ActiveInHierarchy));
+        CloseOpenPopups(run);
+    }
+
+    [Fact]
+    public void An_account_with_the_battles_done_walks_every_lobby_lesson_by_touch_and_the_next_start_has_no_agent()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
+        using (var run = new ClientRun(data, peers))
+        {
+            run.EnterLobbyAs("Pupil1");
+            var agent = TutorialAgent.Get();
+            Assert.NotNull(agent);
+            LobbyTutorialUICom? screen = null;
+            run.RunUntil(() => (screen = agent!.LobbyUI) is not null, "the lobby tutorial screen");
+
+            // A popup the lobby opened by itself (the attendance calendar) holds the lessons back until it is closed.
+            run.Frame();
+            if (Lobby.GetOpenPopupCount() > 0)
+            {
+                for (int i = 0; i < 10; i++) run.Frame();
+                Assert.False(screen!.leftDialog!.SceneObject.ActiveInHierarchy, "a lesson began over an open popup");
+                CloseOpenPopups(run);
+            }
+
+            // The rank and the profile: the player's own card, then the profile's own close button.
+            TouchDialog(run, screen!, 11, "the rank lesson's dialog");
+            run.RunUntil(() => screen!.guideObjects[0]!.ActiveInHierarchy, "the guide over the player's card");
+            run.Click(Lobby.m_myInfo!);
+            run.RunUntil(() => Done(TutorialID.RankInfo), "the rank bit");
+            TouchDialog(run, screen!, 102, "the profile lesson's dialog over the open profile");
+            run.RunUntil(() => Done(TutorialID.MyInfo), "the profile bit");
+            CloseOpenPopups(run);
+
+            // The champion's page, and inside it the lore button that opens the champion's story.
+            ButtonLesson(run, screen!, TutorialID.ChampInfo, 103, 2, "Champ_Button", LOBBY_POPUP_TYPE.CHAMP_INFO, 104, () =>
+            {
+                var page = (LobbyPopup_ChampInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+                TouchDialog(run, screen!, 117, "the story lesson's dialog");
+                run.RunUntil(() => screen!.guideObjects[8]!.ActiveInHierarchy, "the guide over the lore button");
+                Assert.False(Done(TutorialID.Scenario), "the story lesson was completed before its button was pressed");
+                run.Click(LoginScene.Find(page.SceneObject, "Lore_Button")!.GetComponent<UiButton>()!);
+                run.RunUntil(() => page.senarioPopup!.ActiveInHierarchy, "the champion's story");
+                TouchDialog(run, screen!, 116, "the dialog over the story");
+                run.RunUntil(() => Done(TutorialID.Scenario), "the story bit");
+                run.Click(LoginScene.Find(page.senarioPopup!, "ScenarioClose_Button")!.GetComponent<UiButton>()!);
+                run.RunUntil(() => !page.senarioPopup!.ActiveInHierarchy, "the story closed");
+            });
+            ButtonLesson(run, screen!, TutorialID.Shop, 105, 3, "Shop_Button", LOBBY_POPUP_TYPE.SHOP, 106);
+            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108);
+            ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", LOBBY_POPUP_TYPE.GUILD, 110);
+            ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", LOBBY_POPUP_TYPE.REPLAY_LIST, 112);
+
+            // The modes: the mode button, its popup closed, then the play button is shown with the last dialog.
+            TouchDialog(run, screen!, 113, "the mode lesson's dialog");
+            run.RunUntil(() => screen!.guideObjects[5]!.ActiveInHierarchy, "the guide over the mode button");
+            run.Click(LobbyButton("SelectMode_Button"));
+            run.RunUntil(() => Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null, "the mode popup");
+            TouchDialog(run, screen!, 114, "the dialog over the modes");
+            CloseOpenPopups(run);
+            run.RunUntil(() => screen!.guideObjects[1]!.ActiveInHierarchy, "the guide over the play button");
+            TouchDialog(run, screen!, 115, "the play dialog");
+
+            // Nothing is left: the mask is full and the agent is gone, its screen idle.
+            run.RunUntil(() => !TutorialAgent.IsLoaded(), "the agent's leave");
+            Assert.Equal(AllCompletedMask, MainUserDataManager.Instance.tutorialStatus);
+            Assert.True(TutorialAgent.IsTutorialAllCompleted(MainUserDataManager.Instance.tutorialStatus));
+
+            // Each lesson's start and completion reached the peer (the last notices may still be on the way).
+            var lessons = new[] { TutorialID.RankInfo, TutorialID.MyInfo, TutorialID.ChampInfo, TutorialID.Scenario, TutorialID.Shop, TutorialID.FriendPopup, TutorialID.Guild, TutorialID.Replay, TutorialID.PlayQuickMatch };
+            bool Reported(string kind, TutorialID id) =>
+                peers.Lobby.Events.Any(e => e.StartsWith("tutorial " + kind, StringComparison.Ordinal) && e.EndsWith($" {(int)id}", StringComparison.Ordinal));
+            run.RunUntil(() => lessons.All(id => Reported("start", id) && Reported("completed", id)), "every lesson's reports at the peer");
+            run.RunUntil(() => Reported("completed", TutorialID.PlayQuickMatch4th), "the closing of the lessons without a screen");
+            Assert.True(!run.Log.Errors.Any(), string.Join("\n", run.Log.Errors));
+        }
+
+        // The peer kept the full mask: the next start reaches the lobby without the agent or its screen.
+        using (var again = new ClientRun(data, peers))
+        {
+            again.RunUntil(() => ClientRun.LobbyReady, "the second start's lobby", seconds: 60);
+            for (int i = 0; i < 5; i++) again.Frame();
+            Assert.Equal(AllCompletedMask, MainUserDataManager.Instance.tutorialStatus);
+            Assert.False(TutorialAgent.IsLoaded());
+            Assert.Null(SceneObject.FindFirst<LobbyTutorialUICom>(true));
+        }
+    }
+
+    private const string Stable = """{ "task": "IsLobbyStable" }""", State = """{ "task": "IsLobbyState" }""",
+        Modes = """{ "task": "IsGameModePopup" }""", Spells = """{ "task": "IsSpellPanelOpened" }""",
+        Shop = """{ "task": "IsLobbyPopupOpened", "fields": { "popupType": "SHOP" } }""",
+        Matching = """{ "task": "IsMatching" }""", Matched = """{ "task": "IsAIMatchedRoomEntered" }""", Battle = """{ "task": "IsStageEntered" }""";
+
+    // The lobby button pressed (none: the calm lobby), and which of the conditions above hold then.
+    private static readonly (string? Button, string[] Holding)[] LobbyScreenConditions =
+    [
+        (null, [Stable, State]),
+        ("SelectMode_Button", [State, Modes]),
+        ("Spell_Button", [State, Spells]),
+        ("Shop_Button", [State, Shop]),
+    ];
+
+    [Fact]
+    public void The_lobby_conditions_follow_the_popup_the_player_opens_and_the_calm_lobby()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = AllCompletedMask;
+        using var run = new ClientRun(data, peers);
+        run.EnterLobbyAs("Pupil2");
+        int trees = 0;
+        TreeStatus Ask(string condition)
+        {
+            string name = "Tutorial/LobbyRoad" + ++trees;
+            Assert.True(run.Loop.BehaviourTrees.Add(name, $$"""{ "root": {{condition}} }"""));
+            var tree = new SceneObject(name).AddComponent<BehaviorTree>();
+            Assert.True(tree.SetTree(name));
+            run.Frame();
+            var status = tree.Status;
+            SceneObject.Destroy(tree.SceneObject);
+            return status;
+        }
+
+        run.Frame();
+        if (Lobby.GetOpenPopupCount() > 0) CloseOpenPopups(run);
+        foreach (var (button, holding) in LobbyScreenConditions)
+        {
+            if (button is not null)
+            {
+                run.Click(LobbyButton(button));
+                run.Frame();
+            }
+            foreach (var condition in new[] { Stable, State, Modes, Spells, Shop, Matching, Matched, Battle })
+                Assert.True((holding.Contains(condition) ? TreeStatus.Success : TreeStatus.Failure) == Ask(condition), $"{button}: {condition}");
+            if (button is not null) CloseOpenPopups(run);
+        }
+        Assert.Equal(TreeStatus.Success, Ask(Stable));
+    }
+}
