@@ -88,7 +88,10 @@ public sealed class SpellInfoCom : Component
         UINormalSkillSlotCom.SetActive(recall_Spell_Cooltime_txt?.SceneObject, false);
     }
 
-    /// <summary>A strip 120 units wide (plus the safe-area term) on the right edge, from 30 below to 130 above the middle.</summary>
+    /// <summary>
+    /// A strip 120 units wide (plus the safe-area term) on the right edge: with the attack button from 30 below to 130
+    /// above the middle, in the desktop scheme low in the bottom right corner, where the attack button would stand.
+    /// </summary>
     public void ResetSpellPosition()
     {
         if (m_widgetParent is null) return;
