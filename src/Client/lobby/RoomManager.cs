@@ -48,7 +48,7 @@ public sealed class RoomManager : Singleton<RoomManager>
     public int nMapIdx_Chess;
     public int nMapIdx_Royal;
 
-    /// <summary>Nothing in the client sets it; the observer camera and chat menu read it.</summary>
+    /// <summary>The local player watches the battle (a replay's playback sets it); the observer camera and the battle HUD read it.</summary>
     public bool IsPlayerObserver;
 
     private int _myTeamID;

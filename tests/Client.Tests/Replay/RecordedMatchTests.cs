@@ -91,6 +91,15 @@ public sealed class RecordedMatchTests : PeerRoadTest
         Assert.True(agent.OnStage);
         UiButton Button(string name) => LoginScene.Find(bar.SceneObject, name)!.GetComponent<UiButton>()!;
 
+        // The viewer commands no champion: the battle screen keeps its state but none of a player's controls.
+        again.Frame();
+        var hud = InGamePlayUIHandler.instance!;
+        Assert.True(RoomManager.Instance.IsPlayerObserver);
+        Assert.Null(NormalSkillInfoCom.Instance);
+        foreach (var control in (SceneObject?[])[hud.skillButtons, hud.MountedPanels[InGamePlayUIHandler.SpellPanel], hud.shopBar, hud.joystickObject, hud.surrenderCom?.SceneObject])
+            Assert.False(control!.ActiveInHierarchy, $"{control.Name} shows in a replay");
+        Assert.True(hud.minimapObject!.ActiveInHierarchy && hud.battleInfoObject!.ActiveInHierarchy);
+
         // Paused, the battle and the replay's clock stand still; the skip jumps half a minute ahead.
         again.Click(Button("Pause_Button"));
         float paused = agent.PlaySeconds;
@@ -126,6 +135,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         again.Device.Tap(Raylib_cs.KeyboardKey.Escape);
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby after the replay", 60);
         Assert.False(agent.isReplaying);
+        Assert.False(RoomManager.Instance.IsPlayerObserver);
         Assert.Equal((PLAY_MODE.NETWORK, 1f), (battle.PlayMode, Time.TimeScale));
     }
 }

@@ -16,7 +16,7 @@ public sealed class ReplayWindowTests
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320;
     private const int WatchX = 640 + 300, WatchY = 360 - 170;
-    private const int TrackY = 360 - 262;
+    private const int TrackY = 360 - 234;
 
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
     private static void StoreReplay(string data)
@@ -79,7 +79,7 @@ public sealed class ReplayWindowTests
             var track = Raylib.GetImageColor(image, 930, TrackY);
             Assert.True(Count(image, 342, TrackY - 5, 356, TrackY + 5, c => !Near(c, track)) > 0, "the timeline shows no progress");
             // The observer rows under the bar carry the champions' names, Blue on the left and Red on the right.
-            int left = Shots.Count(image, 330, 210, 620, 240, Bright, step: 1), right = Shots.Count(image, 660, 210, 950, 240, Bright, step: 1);
+            int left = Shots.Count(image, 330, 238, 620, 268, Bright, step: 1), right = Shots.Count(image, 660, 238, 950, 268, Bright, step: 1);
             Assert.True(left > 20 && right > 20, $"no observer row text in either column ({left}, {right})");
             // Behind the overlay the battle stage draws its map, not the lobby's backdrop.
             Assert.True(Count(image, 400, 400, 900, 560, c => !Near(c, Raylib.GetImageColor(image, 640, 480))) > 20 || !Near(Raylib.GetImageColor(image, 640, 480), Raylib.GetImageColor(image, 5, 5)),

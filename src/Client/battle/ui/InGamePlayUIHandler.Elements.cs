@@ -125,6 +125,25 @@ public sealed partial class InGamePlayUIHandler
         else HudWidgets.Switch(obj, show, isAnimation);
     }
 
+    /// <summary>The local player watches (a spectator, or the viewer of a replay) and commands no champion.</summary>
+    public static bool IsObserving => RoomManager.Instance.IsPlayerObserver;
+
+    /// <summary>
+    /// A watcher's HUD: the battle's state (team panels, minimap, the watched champion's status, score) stays, every
+    /// control of a player goes: pad, skill and spell buttons, shop, surrender vote and the team pings.
+    /// </summary>
+    public void HideControlsForObserver()
+    {
+        Util.SetActiveObject(joystickObject, false);
+        Util.SetActiveObject(skillButtons, false);
+        Util.SetActiveObject(Panel(SpellPanel), false);
+        Util.SetActiveObject(itemBox, false);
+        Util.SetActiveObject(shopBar, false);
+        Util.SetActiveObject(surrenderCom?.SceneObject, false);
+        Util.SetActiveObject(HudWidgets.Find(minimapObject, "PingAttack"), false);
+        Util.SetActiveObject(HudWidgets.Find(minimapObject, "PingDefend"), false);
+    }
+
     public void HideAll(bool isAnimation)
     {
         HideShopBoxPanel(isAnimation);

@@ -185,6 +185,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         NormalSkillInfoCom.Instance?.InitSelectTarget();
         UIBuffSlotCom.Instance?.UpdateData();
         if (BattleManager.Instance.mainActor is { } me) RefreshAbility(me);
+        if (IsObserving) HideControlsForObserver();
     }
 
     private IEnumerator StartGameRoutine()
@@ -208,6 +209,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
             InGameShopCom.Instance?.ResetItemPosition();
             SpellInfoCom.Instance?.ResetSpellPosition();
             Util.SetActiveObject(joystickObject, OptionManager.Instance.IsAttackButtonMode);
+            if (IsObserving) HideControlsForObserver();
         }
         for (int i = 0; i < m_dirtyIdList.Count; i++) RefreshAbilityUI(m_dirtyIdList[i]);
         m_dirtyIdList.Clear();

@@ -43,7 +43,7 @@ public sealed class UIJoystickTests : PlayerBattleTest
         var root = UiRoot.Of(pad.Transform)!;
         var home = pad.Transform.LocalPosition;
         // Up and to the right of the area's upper right corner (-0.9, -0.11 of half the screen height), inside the hit area.
-        var pressUi = new Vector2(-210f, 40f);
+        var pressUi = new Vector2(-210f, -10f);
         Press(root.UiToScreen(pressUi));
 
         float unit = root.ActiveHeight * 0.5f;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The spell, heal and recall buttons of the battle HUD on the right edge: their icons and names, cool-time
+/// The spell, heal and recall buttons of the battle HUD at the right: their icons and names, cool-time
 /// shades and seconds, lock and reserve marks, and the presses and releases that use or select them.
 /// </summary>
 public sealed class SpellInfoCom : Component
@@ -88,19 +88,40 @@ public sealed class SpellInfoCom : Component
         UINormalSkillSlotCom.SetActive(recall_Spell_Cooltime_txt?.SceneObject, false);
     }
 
-    /// <summary>A strip 120 units wide (plus the safe-area term) on the right edge, from 30 below to 130 above the middle.</summary>
+    /// <summary>
+    /// A strip 120 units wide (plus the safe-area term) on the right edge: with the attack button from 30 below to 130
+    /// above the middle, in the desktop scheme low in the bottom right corner, where the attack button would stand.
+    /// </summary>
     public void ResetSpellPosition()
     {
-        if (m_widgetParent is null || !OptionManager.Instance.IsAttackButtonMode) return;
+        if (m_widgetParent is null) return;
         var screen = UiRoot.Of(Transform)?.Transform;
         float safe = UIHelper.ApplySafeAreaX();
+        pingHome ??= Ping?.Transform.LocalPosition;
+        if (!OptionManager.Instance.IsAttackButtonMode)
+        {
+            // The desktop scheme has no attack button: the three buttons take its place in the skill cluster at
+            // the bottom right, with the two pings under them, clear of the skill buttons' arc.
+            m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
+            m_widgetParent.RightAnchor = new UiAnchorSide(screen, 1f, -safe);
+            m_widgetParent.BottomAnchor = new UiAnchorSide(screen, 0f, DesktopBottom);
+            m_widgetParent.TopAnchor = new UiAnchorSide(screen, 0f, DesktopBottom + 160f);
+            m_widgetParent.ResetAnchors();
+            if (Ping is not null) Ping.Transform.LocalPosition = new Vector3(0f, -DesktopPingDrop, 0f);
+            return;
+        }
         m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
         m_widgetParent.RightAnchor = new UiAnchorSide(screen, 1f, 0f);
         m_widgetParent.BottomAnchor = new UiAnchorSide(screen, 0.5f, -30f);
         m_widgetParent.TopAnchor = new UiAnchorSide(screen, 0.5f, 130f);
         m_widgetParent.ResetAnchors();
+        if (Ping is not null && pingHome is { } home) Ping.Transform.LocalPosition = home;
         if (Chat is not null) Chat.Transform.LocalPosition = Vector3.Zero;
     }
+
+    // The desktop strip's lower edge above the screen's bottom, and how far below its middle the pings hang.
+    private const float DesktopBottom = 54f, DesktopPingDrop = 108f;
+    private Vector3? pingHome;
 
     public void RefreshSpellImg()
     {

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Battle.Hud;
+
+/// <summary>
+/// The battle HUD as the offline lane battle lays it out, in both control schemes and at both window sizes: no two
+/// controls a player can press lie over each other, and every one lies on the screen.
+/// </summary>
+public sealed class HudOverlapTests : HudTest
+{
+    // Without the automatic purchase the bar starts empty, at its widest place; with it, it holds the first item.
+    public static TheoryData<bool, int, int, bool> Layouts => new()
+    {
+        { false, 1280, 720, true },
+        { false, 1920, 1080, true },
+        { true, 1280, 720, true },
+        { true, 1920, 1080, true },
+        { false, 1280, 720, false },
+        { true, 1920, 1080, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void No_two_controls_of_the_battle_hud_overlap_and_none_leaves_the_screen(bool desktop, int width, int height, bool autoBuy)
+    {
+        Loop.Screen.Width = width;
+        Loop.Screen.Height = height;
+        Util.TestWindowsMode = desktop;
+        OptionManager.Instance.SetInGameItemAutoBuy(autoBuy);
+        try
+        {
+            StartBattle();
+            Host.Frame(5);
+            var controls = Controls(Hud.SceneObject);
+            // The layout's own pieces are all there: the skill and spell buttons, the shop and, in the touch scheme, the attack button.
+            var faults = new List<string>();
+            foreach (var name in (string[])["SkillButton", "Spell", "Heal", "Recall", "ShopButton", "Exit_Button"])
+                if (!controls.Exists(c => c.Obj.Name == name)) faults.Add($"no {name} on the screen");
+            if (controls.Exists(c => c.Obj.Name == "Attack") == desktop) faults.Add("the attack button does not follow the scheme");
+
+            // Without the attack button the spells join the skill buttons' cluster at the bottom right (the screen's y runs up).
+            if (desktop)
+                foreach (var c in controls)
+                    if (c.Obj.Name is "SkillButton" or "Spell" or "Heal" or "Recall" && (c.Box.X < width / 2f || c.Box.YMax > height / 2f))
+                        faults.Add($"{Path(c.Obj)} {c.Box} is not in the bottom right quarter");
+
+            var screen = new Rect(0, 0, width, height);
+            foreach (var c in controls)
+                if (!screen.Contains(c.Box)) faults.Add($"{Path(c.Obj)} {c.Box} leaves the {width}x{height} screen");
+            for (int i = 0; i < controls.Count; i++)
+                for (int j = i + 1; j < controls.Count; j++)
+                {
+                    var (a, b) = (controls[i], controls[j]);
+                    if (Nested(a.Obj, b.Obj) || !a.Box.Overlaps(b.Box)) continue;
+                    faults.Add($"{Path(a.Obj)} {a.Box} overlaps {Path(b.Obj)} {b.Box}");
+                }
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }
+        finally { Util.TestWindowsMode = false; }
+    }
+
+    [Fact]
+    public void The_surrender_button_and_the_leave_button_of_a_lane_match_lie_apart()
+    {
+        // The offline battle has no surrender vote: the lane match's HUD shows both buttons in its corner.
+        var controls = Controls(BuildHud(GameType.MOBA).SceneObject);
+        var surrender = Assert.Single(controls, c => c.Obj.Name == "Surrender_Button").Box;
+        var leave = Assert.Single(controls, c => c.Obj.Name == "Exit_Button").Box;
+        Assert.False(surrender.Overlaps(leave), $"{surrender} overlaps {leave}");
+    }
+
+    private readonly record struct Rect(float X, float Y, float XMax, float YMax)
+    {
+        // Edges that only touch do not overlap.
+        public bool Overlaps(Rect o) => X < o.XMax - 0.5f && o.X < XMax - 0.5f && Y < o.YMax - 0.5f && o.Y < YMax - 0.5f;
+        public bool Contains(Rect o) => o.X >= X - 0.5f && o.Y >= Y - 0.5f && o.XMax <= XMax + 0.5f && o.YMax <= YMax + 0.5f;
+        public override string ToString() => $"[{X:0},{Y:0} .. {XMax:0},{YMax:0}]";
+    }
+
+    // Every shown object that takes presses, with the screen box of its hit area in window pixels.
+    private static List<(SceneObject Obj, Rect Box)> Controls(SceneObject under)
+    {
+        var root = UiRoot.Of(under.Transform)!;
+        root.Refresh();
+        var found = new List<(SceneObject, Rect)>();
+        foreach (var hit in under.GetComponentsInChildren<UiCollider>(includeInactive: false))
+        {
+            if (!hit.Enabled || !hit.SceneObject.ActiveInHierarchy) continue;
+            var local = hit.LocalRect;
+            var m = hit.Transform.LocalToWorld * root.WorldToUi;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(local.X, local.Y), new(local.XMax, local.YMax), new(local.X, local.YMax), new(local.XMax, local.Y)])
+            {
+                var p = root.UiToScreen(Vector2.Transform(corner, m));
+                (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+            }
+            found.Add((hit.SceneObject, new Rect(x0, y0, x1, y1)));
+        }
+        return found;
+    }
+
+    // A button inside another one (a skill's level-up mark on its skill button) belongs to it.
+    private static bool Nested(SceneObject a, SceneObject b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
+
+    private static string Path(SceneObject o) => o.Transform.Parent is { } p ? p.SceneObject.Name + "/" + o.Name : o.Name;
+}
