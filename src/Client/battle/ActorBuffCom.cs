@@ -318,6 +318,7 @@ public sealed partial class ActorBuffCom
         _buffRemoveList.Clear();
         enteredBuffZoneList.Clear();
         _buffEffectList.Clear();
+        _permanentEffectList.Clear();
     }
 
     // ---- queries ----
@@ -385,6 +386,7 @@ public sealed partial class ActorBuffCom
 
     private bool Prevented(BUFF_OPTION option) => option != BUFF_OPTION.NONE && _preventBuffList.ContainsKey(option);
 
+    /// <summary>The ids of a buff's begin effect; the buff's own array, refilled when its effect is played again.</summary>
     public int[]? GetBuffEffects(int id) => _buffEffectList.GetValueOrDefault(id);
 
     // ---- events ----

@@ -259,9 +259,13 @@ public sealed class EffectManager : Singleton<EffectManager>
     }
 
     /// <summary>Plays the row on the target and binds each effect's chain from the caster to the target.</summary>
-    public int[] PlayEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime)
+    public int[] PlayEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime) =>
+        FireEffectWithChain(nEffectIndex, target, caster, fDelayTime).ToArray();
+
+    /// <summary>Plays the chain as <see cref="PlayEffectWithChain"/> for a caller that keeps no ids: valid until the next play.</summary>
+    public ReadOnlySpan<int> FireEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime)
     {
-        var ids = PlayEffect(nEffectIndex, target.IsAlive() ? target.SceneObject : null, fDelayTime, false) ?? [];
+        var ids = FireEffect(nEffectIndex, target.IsAlive() ? target.SceneObject : null, fDelayTime);
         foreach (int id in ids)
         {
             if (!_beingPlayedEffects.TryGetValue(id, out var item) || !item.effectObject.IsAlive()) continue;
