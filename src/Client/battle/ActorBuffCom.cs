@@ -419,7 +419,7 @@ public sealed partial class ActorBuffCom
             {
                 var effects = EffectManager.Instance;
                 var facing = buff.Direction == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(buff.Direction, Vector3.UnitY);
-                foreach (int id in effects.PlayEffect(index, owner.SceneObject, at, facing, 0f))
+                foreach (int id in effects.FireEffect(index, owner.SceneObject, at, facing, 0f))
                 {
                     if (effects.GetEffectObject(id) is not { } obj || obj.GetComponent<AnimationMoving>() is not { } moving) continue;
                     var from = obj.Transform.Position;
@@ -443,7 +443,7 @@ public sealed partial class ActorBuffCom
         if (Actor?.entityData is { entityTableID: (CHAMP_TYPE)RemoteMarkingUnit } && remote.IsAlive())
         {
             var facing = remote.ShootDirection == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(remote.ShootDirection, Vector3.UnitY);
-            EffectManager.Instance.PlayEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);
+            EffectManager.Instance.FireEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);
         }
     }
 

@@ -115,7 +115,7 @@ public partial class ActorCom
             CombatTexts.ShowLevelUp(this);
             Renderer?.OnHP(false);
             if (Util.IsShowInMainCamera(Transform.Position))
-                EffectManager.Instance.PlayEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
+                EffectManager.Instance.FireEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
         }
 
         if (Buffs.GetBuff(objectID, BUFF_GROUP.Jacques_passive_buff_self, true) is { } jacques) jacques.ClearEnteredListForLevelUp();

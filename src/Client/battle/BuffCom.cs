@@ -43,10 +43,13 @@ public sealed partial class BuffCom
     private int _explodeIndex;
     private float _lastExplodeTime;
     public int buffSound;
-    private readonly List<ActorCom> _enteredList = new();
+    // Sized for a lane fight's crowd up front: a pooled buff that meets a bigger crowd than before grows its lists
+    // in the middle of a fight.
+    private const int Crowd = 32;
+    private readonly List<ActorCom> _enteredList = new(Crowd);
     private readonly List<RemoteCom> _enteredRemoteList = new();
     private readonly List<int> resultValues = new();
-    private readonly List<ActorCom> checkList = new();
+    private readonly List<ActorCom> checkList = new(Crowd);
     // The ids of the begin effect the buff shows, kept through the pool: a buff played again fills its own array.
     private int[] beginEffects = [];
 
