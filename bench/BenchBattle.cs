@@ -172,22 +172,38 @@ public sealed class SteadyBattle
     /// <summary>
     /// Every champion dies once to an enemy champion and comes back (the hold's respawn), so what a death loads the
     /// first time (its effects, sounds, the kill feed's pictures) is loaded in the set-up, not among the measured frames.
+    /// Then every held unit dies in the same frame and comes back: the pools of death and return effects, sounds and
+    /// sight records grow to the most deaths that can ever overlap, so a pile-up of deaths later in the run finds them
+    /// ready instead of making more.
     /// </summary>
     public void WarmDeaths(Action? frame = null)
     {
         frame ??= Frame;
         foreach (var champion in Champions)
         {
-            if (champion.IsDead || champion.FSM is not { } fsm) continue;
-            int killer = 0;
-            foreach (var other in Champions)
-                if (other.teamID != champion.teamID) { killer = other.ObjectID; break; }
-            fsm.Transition(DeadState.Create(champion.Transform.Position, champion.Transform.Forward, killer, false));
+            if (champion.IsDead) continue;
+            Kill(champion, EnemyOf(champion));
             for (int i = 0; i < 10; i++) frame();
         }
         // Until the deaths' and returns' effects are over and back in their pools.
         for (int i = 0; i < 10 * 60; i++) frame();
+
+        foreach (var champion in Champions)
+            if (!champion.IsDead) Kill(champion, EnemyOf(champion));
+        foreach (var unit in units)
+            if (!unit.IsDead) Kill(unit, 0);
+        for (int i = 0; i < 10 * 60; i++) frame();
     }
+
+    private int EnemyOf(ActorCom champion)
+    {
+        foreach (var other in Champions)
+            if (other.teamID != champion.teamID) return other.ObjectID;
+        return 0;
+    }
+
+    private static void Kill(ActorCom unit, int killer) =>
+        unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, killer, false));
 
     /// <summary>Moves a champion to a new place, which it is held at from now on.</summary>
     public void Place(ActorCom champion, Vector3 at)

@@ -5,13 +5,15 @@ public sealed class Invoker
 {
     private readonly EngineLoop loop;
     private readonly List<Entry> entries = new();
+    // Finished entries wait here for the next call, so a call scheduled again and again makes nothing.
+    private readonly Stack<Entry> spare = new();
     private bool running;
 
     private sealed class Entry
     {
-        public required Component Target;
-        public required string Method;
-        public required Action<object, object?> Call;
+        public Component Target = null!;
+        public string Method = "";
+        public Action<object, object?> Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -27,14 +29,21 @@ public sealed class Invoker
             Log.Error($"Invoke: {target.GetType().Name} on '{target.Name}' has no method '{method}'.");
             return;
         }
-        entries.Add(new Entry { Target = target, Method = method, Call = call, Due = loop.Time.Time + Math.Max(0f, delay), Repeat = repeat });
+        var e = spare.TryPop(out var free) ? free : new Entry();
+        e.Target = target;
+        e.Method = method;
+        e.Call = call;
+        e.Due = loop.Time.Time + Math.Max(0f, delay);
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Component target, string? method)
     {
         foreach (var e in entries)
             if (e.Target == target && (method is null || e.Method == method)) e.Cancelled = true;
-        if (!running) entries.RemoveAll(static e => e.Cancelled);
+        if (!running) RemoveCancelled();
     }
 
     internal bool IsInvoking(Component target, string? method)
@@ -59,6 +68,20 @@ public sealed class Invoker
             loop.Guard(e.Target, e.Method, e.Call, null);
         }
         running = false;
-        entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled) { entries[kept++] = e; continue; }
+            e.Target = null!; // a spare entry holds no destroyed component
+            e.Call = null!;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 }

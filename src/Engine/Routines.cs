@@ -77,10 +77,15 @@ public sealed class Routine : IAwaitable
         (b as IDisposable)?.Dispose();
     }
 
-    // Iterator classes are named "<Method>d__N" by the compiler; the method name is the routine's name.
-    private static string NameOf(IEnumerator body)
+    // Iterator classes are named "<Method>d__N" by the compiler; the method name is the routine's name, worked out
+    // once per iterator class, so a routine started again makes no string.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string> names = new();
+
+    private static string NameOf(IEnumerator body) => names.GetOrAdd(body.GetType(), static type => NameOf(type));
+
+    private static string NameOf(Type type)
     {
-        var n = body.GetType().Name;
+        var n = type.Name;
         if (n.Length > 1 && n[0] == '<')
         {
             int end = n.IndexOf('>');

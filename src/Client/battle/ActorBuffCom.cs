@@ -318,6 +318,7 @@ public sealed partial class ActorBuffCom
         _buffRemoveList.Clear();
         enteredBuffZoneList.Clear();
         _buffEffectList.Clear();
+        _permanentEffectList.Clear();
     }
 
     // ---- queries ----
@@ -385,6 +386,7 @@ public sealed partial class ActorBuffCom
 
     private bool Prevented(BUFF_OPTION option) => option != BUFF_OPTION.NONE && _preventBuffList.ContainsKey(option);
 
+    /// <summary>The ids of a buff's begin effect; the buff's own array, refilled when its effect is played again.</summary>
     public int[]? GetBuffEffects(int id) => _buffEffectList.GetValueOrDefault(id);
 
     // ---- events ----
@@ -417,7 +419,7 @@ public sealed partial class ActorBuffCom
             {
                 var effects = EffectManager.Instance;
                 var facing = buff.Direction == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(buff.Direction, Vector3.UnitY);
-                foreach (int id in effects.PlayEffect(index, owner.SceneObject, at, facing, 0f))
+                foreach (int id in effects.FireEffect(index, owner.SceneObject, at, facing, 0f))
                 {
                     if (effects.GetEffectObject(id) is not { } obj || obj.GetComponent<AnimationMoving>() is not { } moving) continue;
                     var from = obj.Transform.Position;
@@ -441,7 +443,7 @@ public sealed partial class ActorBuffCom
         if (Actor?.entityData is { entityTableID: (CHAMP_TYPE)RemoteMarkingUnit } && remote.IsAlive())
         {
             var facing = remote.ShootDirection == Vector3.Zero ? Quaternion.Identity : MathX.LookRotation(remote.ShootDirection, Vector3.UnitY);
-            EffectManager.Instance.PlayEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);
+            EffectManager.Instance.FireEffect(RemoteEnteredEffect, remote.SceneObject, remote.PredictPos, facing, 0f);
         }
     }
 

@@ -384,7 +384,7 @@ public partial class ActorCom
         OwnRuneList.Clear();
         Skills.Recycle();
         Buffs.Recycle();
-        passive = null;
+        passive?.Clear();
         UpgradeList.Clear();
         UpgradeEffect.Clear();
         baseAbility = null;

@@ -130,6 +130,6 @@ public partial class ActorCom
     public void FireDamageEffect(Vector3 vFoward, int effectIndex)
     {
         if (BattleManager.Instance.PlayMode != PLAY_MODE.PREVIEW) vFoward = -vFoward;
-        EffectManager.Instance.PlayEffect(effectIndex, this, vFoward * GetColliderRadius * 0.5f, vFoward);
+        EffectManager.Instance.FireEffect(effectIndex, this, vFoward * GetColliderRadius * 0.5f, vFoward);
     }
 }

@@ -31,7 +31,7 @@ public partial class ActorCom
         var row = T_InGameLevelAbility.Find(_champType, _ingameLevel);
         // A copy of its own: summons write their owner's values into their base block, and the row is shared by
         // every unit of the type at that level.
-        if (row is not null) baseAbility = new AbilityData(row.ability);
+        if (row is not null) (baseAbility = baseBlock).Initialize(row.ability);
         float inherited = row is not null && owner is not null && row.parent_power > 0 ? owner.Ability.Power * row.parent_power * 0.01f : 0f;
         ability.Initialize(_objectType, _ingameLevel, baseAbility, inherited);
         if (owner is not null && baseAbility is not null && _objectType is ObjectType.NonTargetableSummon or ObjectType.TargetableSummon
@@ -104,7 +104,7 @@ public partial class ActorCom
         Buffs.SetBuffDirty();
         ability.inGameLevel = ingameLevel;
         Renderer?.SetLevel(ingameLevel);
-        baseAbility ??= new AbilityData();
+        baseAbility ??= baseBlock;
         baseAbility.Initialize(row.ability);
         UpdateAbility();
         ability.exp = exp;
@@ -115,7 +115,7 @@ public partial class ActorCom
             CombatTexts.ShowLevelUp(this);
             Renderer?.OnHP(false);
             if (Util.IsShowInMainCamera(Transform.Position))
-                EffectManager.Instance.PlayEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
+                EffectManager.Instance.FireEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
         }
 
         if (Buffs.GetBuff(objectID, BUFF_GROUP.Jacques_passive_buff_self, true) is { } jacques) jacques.ClearEnteredListForLevelUp();

@@ -69,6 +69,8 @@ public partial class ActorCom : Component, IActorProperties
     public readonly Dictionary<ITEM_ID, int> UpgradeList = new();
     public readonly Dictionary<ITEM_ID, int[]> UpgradeEffect = new();
     private AbilityData? baseAbility;
+    // The unit's own base block, kept through the pool: a summon made again fills it instead of making one.
+    private readonly AbilityData baseBlock = new();
     private readonly ActorAbility ability = new();
     public readonly ActorAbility lastAbility = new();
     public bool customizeInit;

@@ -43,10 +43,15 @@ public sealed partial class BuffCom
     private int _explodeIndex;
     private float _lastExplodeTime;
     public int buffSound;
-    private readonly List<ActorCom> _enteredList = new();
+    // Sized for a lane fight's crowd up front: a pooled buff that meets a bigger crowd than before grows its lists
+    // in the middle of a fight.
+    private const int Crowd = 32;
+    private readonly List<ActorCom> _enteredList = new(Crowd);
     private readonly List<RemoteCom> _enteredRemoteList = new();
     private readonly List<int> resultValues = new();
-    private readonly List<ActorCom> checkList = new();
+    private readonly List<ActorCom> checkList = new(Crowd);
+    // The ids of the begin effect the buff shows, kept through the pool: a buff played again fills its own array.
+    private int[] beginEffects = [];
 
     /// <summary>A pooled instance; <see cref="SetBuffData"/> fills it.</summary>
     public BuffCom() => Hit = new HitOptions(NoRow);
@@ -76,6 +81,15 @@ public sealed partial class BuffCom
     public float LastExplodeTime => _lastExplodeTime;
     public STATE State => _state;
     public bool IsDestroy => _state == STATE.DESTROY;
+
+    /// <summary>Keeps the ids of the buff's begin effect in its own array (the same one while the count stays), and returns it.</summary>
+    public int[] KeepBeginEffects(ReadOnlySpan<int> ids)
+    {
+        if (ids.IsEmpty) return [];
+        if (beginEffects.Length != ids.Length) beginEffects = new int[ids.Length];
+        ids.CopyTo(beginEffects);
+        return beginEffects;
+    }
 
     /// <summary>The row's options that every hit reads, taken when the row is set rather than on each hit.</summary>
     public HitOptions Hit { get; private set; }

@@ -242,9 +242,14 @@ public sealed class EffectManager : Singleton<EffectManager>
     }
 
     /// <summary>Plays the row, then moves each effect to a point and rotation; a hide-and-detect icon gets the caster's unit as owner.</summary>
-    public int[] PlayEffect(int nEffectIndex, SceneObject? caster, Vector3 position, Quaternion rotation, float fDelayTime)
+    public int[] PlayEffect(int nEffectIndex, SceneObject? caster, Vector3 position, Quaternion rotation, float fDelayTime) =>
+        FireEffect(nEffectIndex, caster, position, rotation, fDelayTime).ToArray();
+
+    /// <summary>Plays the row at a point and rotation as <see cref="PlayEffect(int, SceneObject?, Vector3, Quaternion, float)"/> for a
+    /// caller that keeps no ids: valid until the next play.</summary>
+    public ReadOnlySpan<int> FireEffect(int nEffectIndex, SceneObject? caster, Vector3 position, Quaternion rotation, float fDelayTime)
     {
-        var ids = PlayEffect(nEffectIndex, caster, fDelayTime, false) ?? [];
+        var ids = FireEffect(nEffectIndex, caster, fDelayTime);
         foreach (int id in ids)
         {
             if (!_beingPlayedEffects.TryGetValue(id, out var item) || !item.effectObject.IsAlive()) continue;
@@ -259,9 +264,13 @@ public sealed class EffectManager : Singleton<EffectManager>
     }
 
     /// <summary>Plays the row on the target and binds each effect's chain from the caster to the target.</summary>
-    public int[] PlayEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime)
+    public int[] PlayEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime) =>
+        FireEffectWithChain(nEffectIndex, target, caster, fDelayTime).ToArray();
+
+    /// <summary>Plays the chain as <see cref="PlayEffectWithChain"/> for a caller that keeps no ids: valid until the next play.</summary>
+    public ReadOnlySpan<int> FireEffectWithChain(int nEffectIndex, ActorCom target, ActorCom caster, float fDelayTime)
     {
-        var ids = PlayEffect(nEffectIndex, target.IsAlive() ? target.SceneObject : null, fDelayTime, false) ?? [];
+        var ids = FireEffect(nEffectIndex, target.IsAlive() ? target.SceneObject : null, fDelayTime);
         foreach (int id in ids)
         {
             if (!_beingPlayedEffects.TryGetValue(id, out var item) || !item.effectObject.IsAlive()) continue;

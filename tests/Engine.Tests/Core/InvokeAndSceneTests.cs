@@ -43,6 +43,29 @@ public class InvokeTests : LoopTest
     }
 
     [Fact]
+    public void Calls_made_run_and_cancelled_again_and_again_reuse_their_entries_and_allocate_nothing()
+    {
+        var t = new SceneObject("t").AddComponent<Target>();
+        void Round()
+        {
+            t.Invoke("LeaveGame", 0f);   // runs in the next frame
+            t.Invoke("LeaveGame", 5f);   // cancelled before its time
+            Frame(1);
+            t.CancelInvoke("LeaveGame");
+        }
+        Round(); // the first round makes the entries
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(11, t.Calls); // a reused entry runs once and never inherits its last use's cancel
+        Assert.False(t.IsInvoking("LeaveGame"));
+        Frame(400);
+        Assert.Equal(11, t.Calls);
+    }
+
+    [Fact]
     public void Destroying_the_target_cancels_its_calls()
     {
         var t = new SceneObject("t").AddComponent<Target>();

@@ -252,10 +252,11 @@ public sealed partial class ActorBuffCom
         if (index < 1) return;
         var effects = EffectManager.Instance;
         var ids = chain && buff.Caster is { } caster && T_EffectTableData.LIST.GetAt1(index) is { EffectType: true }
-            ? effects.PlayEffectWithChain(index, unit, caster, 0f)
-            : effects.PlayEffect(index, unit, Vector3.Zero, unit.Transform.Forward);
-        _buffEffectList[buff.Id] = ids;
-        if (unit.objectType == ObjectType.Champion && buff.TableData.isPermanent) _permanentEffectList[buff.Id] = ids;
+            ? effects.FireEffectWithChain(index, unit, caster, 0f)
+            : effects.FireEffect(index, unit, Vector3.Zero, unit.Transform.Forward);
+        var kept = buff.KeepBeginEffects(ids);
+        _buffEffectList[buff.Id] = kept;
+        if (unit.objectType == ObjectType.Champion && buff.TableData.isPermanent) _permanentEffectList[buff.Id] = kept;
     }
 
     private void StopBeginEffect(int buffId)

@@ -169,7 +169,7 @@ public sealed partial class ActorBuffCom
                 RecordBeginEffect(unit, other);
         if (OptionManager.Instance.CheckOptimizeOption(OptimizeOption.BuffEffect) && SkinValue(_buff.Caster, row.effectEnd) is var end and > 0
             && unit.IsVisible())
-            EffectManager.Instance.PlayEffect(end, unit.SceneObject, 0f, false);
+            EffectManager.Instance.FireEffect(end, unit.SceneObject, 0f);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && battle.mainActor is { } main)
             AggroManager.Instance.RemoveAggro(unit.ObjectID, main);
         InGamePlayUIHandler.instance?.RefreshAbility(unit);

@@ -6,7 +6,7 @@ using Engine;
 public sealed partial class BuffCom
 {
     private readonly List<RemoteCom> checkRemoteList = new();
-    private readonly List<ActorCom> searchList = new();
+    private readonly List<ActorCom> searchList = new(Crowd);
     private readonly List<ActorCom> explodeTargets = new();
     private readonly ObjectType[] types = new ObjectType[4];
     private readonly DMG_INDEX[] indice = [DMG_INDEX.INDEX0, DMG_INDEX.INDEX1, DMG_INDEX.INDEX2, DMG_INDEX.DEFAULT];

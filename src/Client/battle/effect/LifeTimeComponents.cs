@@ -12,7 +12,7 @@ public sealed class DestroyObjectEffect : Component
     protected override void OnDestroy()
     {
         if (!BattleManager.Instance.battleStart) return;
-        EffectManager.Instance.PlayEffect(destroyEffect, SceneObject, 0f, false);
+        EffectManager.Instance.FireEffect(destroyEffect, SceneObject, 0f);
     }
 }
 

@@ -49,7 +49,7 @@ public sealed class SolioShieldControl : Component, ICustomize
         if (effectExplode <= 0 || actor is null || !actor.IsVisible()) return;
         var dir = remote.ShootDirection;
         var turn = dir.LengthSquared() > 0f ? MathX.LookRotation(dir, Vector3.UnitY) : Quaternion.Identity;
-        EffectManager.Instance.PlayEffect(effectExplode, remote.SceneObject, remote.Transform.Position, turn, 0f);
+        EffectManager.Instance.FireEffect(effectExplode, remote.SceneObject, remote.Transform.Position, turn, 0f);
     }
 }
 

@@ -29,6 +29,15 @@ public sealed class PassiveCom
         return data is not null;
     }
 
+    /// <summary>No row, owner or cool time: a pooled unit keeps its passive object for its next life.</summary>
+    public void Clear()
+    {
+        owner = null;
+        data = null;
+        coolTimeBuff = null;
+        state = PASSIVE_STATE.READY;
+    }
+
     public void SetCoolTimeBuff(BuffCom? buff) => coolTimeBuff = buff;
 
     public void Use()

@@ -334,7 +334,7 @@ public class BuffOptionEffectTests : BuffTest
         var main = Row(r => r.effectBegin = glow);
         var shown = Add(unit, main, casterID: 1)!;
         var under = Add(unit, Row(r => (r.effectBegin, r.belongTo) = (glow, main.buffGroupID)), casterID: 1)!;
-        var before = unit.Buffs.GetBuffEffects(shown.Id)!;
+        var before = unit.Buffs.GetBuffEffects(shown.Id)!.ToArray();
         Assert.Null(unit.Buffs.GetBuffEffects(under.Id)); // its owner group is on the unit
 
         OptionManager.Instance.SetOptimizeOption(OptimizeOption.BuffEffect, true);

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Engine;
 using Engine.UI;
 
@@ -24,9 +22,7 @@ public sealed class ReSpawnBarCom : Component
     /// <summary>The bar itself, shown and hidden by the HUD; the killer card lives beside it.</summary>
     public SceneObject? sliderObject;
 
-    private static readonly WaitForSeconds champInfoWait = new(ChampInfoSeconds);
     private int shownSeconds = int.MinValue;
-    private Routine? hideCard;
 
     private bool bound;
 
@@ -65,7 +61,7 @@ public sealed class ReSpawnBarCom : Component
         if (respawnCount.IsAlive() && seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            respawnCount.Text = seconds.ToString(CultureInfo.InvariantCulture);
+            respawnCount.SetNumber(seconds);
         }
         if (respawnBarSlider.IsAlive()) respawnBarSlider.Value = fraction;
     }
@@ -91,26 +87,22 @@ public sealed class ReSpawnBarCom : Component
             Util.SetActiveObject(skillIcon.SceneObject, icon is not null);
             Util.SetActiveObject(nomalAttack?.SceneObject, icon is null);
         }
-        damage.Text = ((int)r.damageAmount).ToString(CultureInfo.InvariantCulture);
+        damage.SetNumber((int)r.damageAmount);
     }
 
     private static UiImage? Portrait(ActorCom unit) =>
-        HudWidgets.Picture(PortraitFolder, StringConst.Fi_ + unit.entitySkinData?.killdamage_icon);
+        HudWidgets.Picture(PortraitFolder, StringConst.Fi_, unit.entitySkinData?.killdamage_icon);
 
     /// <summary>Shows the card's frame and hides it again after 4 s of game time.</summary>
     public void SetChampInfoObject()
     {
         Util.SetActiveObject(champInfoObject, true);
-        StopRoutine(hideCard);
-        hideCard = StartRoutine(HideCardLater());
+        // A delayed call, not a routine: a death shows the card without making an iterator.
+        CancelInvoke(nameof(HideChampInfoObject));
+        Invoke(nameof(HideChampInfoObject), ChampInfoSeconds);
     }
 
-    private IEnumerator HideCardLater()
-    {
-        yield return champInfoWait;
-        Util.SetActiveObject(champInfoObject, false);
-        hideCard = null;
-    }
+    public void HideChampInfoObject() => Util.SetActiveObject(champInfoObject, false);
 
     /// <summary>The icon of the skill behind a damage record; none for a normal attack or an unknown row.</summary>
     public UiImage? FindSKillDataIcon(ActorCom attacker, DamageTakenInfo r)
