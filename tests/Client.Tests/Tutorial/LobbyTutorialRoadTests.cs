@@ -3,6 +3,7 @@ using Engine;
 using Engine.Behaviour;
 using Engine.UI;
 using Peers;
+using Raylib_cs;
 using static TutorialAgent;
 
 namespace Client.Tests.Tutorial;
@@ -171,6 +172,38 @@ public sealed class LobbyTutorialRoadTests : IDisposable
             Assert.Equal(AllCompletedMask, MainUserDataManager.Instance.tutorialStatus);
             Assert.False(TutorialAgent.IsLoaded());
             Assert.Null(SceneObject.FindFirst<LobbyTutorialUICom>(true));
+        }
+    }
+
+    [Fact]
+    public void The_back_key_s_offer_to_end_the_lobby_tutorial_taken_ends_every_lesson_and_the_next_start_has_no_agent()
+    {
+        peers.Lobby!.NewAccountTutorialStatus = BattlesDone;
+        using (var run = new ClientRun(data, peers))
+        {
+            run.EnterLobbyAs("Pupil3");
+            var agent = TutorialAgent.Get()!;
+            LobbyTutorialUICom? screen = null;
+            run.RunUntil(() => (screen = agent.LobbyUI) is not null, "the lobby tutorial screen");
+            run.Frame();
+            if (Lobby.GetOpenPopupCount() > 0) CloseOpenPopups(run);
+            run.RunUntil(() => screen!.leftDialog!.SceneObject.ActiveInHierarchy, "the first lesson's dialog");
+
+            // Escape asks whether to end the tutorial; the player says yes.
+            var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+            run.Device.Tap(KeyboardKey.Escape);
+            run.RunUntil(() => box.SceneObject.ActiveInHierarchy, "the end-of-tutorial question");
+            run.Click(box.okBtn!);
+            run.RunUntil(() => IsTutorialAllCompleted(MainUserDataManager.Instance.tutorialStatus), "every lesson counted as done");
+            run.RunUntil(() => !screen!.leftDialog!.SceneObject.ActiveInHierarchy, "the lesson's dialog gone");
+            Assert.False(box.SceneObject.ActiveInHierarchy);
+        }
+
+        using (var again = new ClientRun(data, peers))
+        {
+            again.RunUntil(() => ClientRun.LobbyReady, "the second start's lobby", seconds: 60);
+            for (int i = 0; i < 5; i++) again.Frame();
+            Assert.False(TutorialAgent.IsLoaded());
         }
     }
 
