@@ -123,8 +123,9 @@ public sealed class WorldPass
             if (c.X > w) outside |= 2;
             if (c.Y < -w) outside |= 4;
             if (c.Y > w) outside |= 8;
+            // Depth runs 0..w; the slack is for the picture's edges only.
             if (c.Z < 0f) outside |= 16;
-            if (c.Z > w) outside |= 32;
+            if (c.Z > c.W) outside |= 32;
             all &= outside;
         }
         return all != 0;
