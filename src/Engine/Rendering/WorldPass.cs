@@ -13,7 +13,7 @@ public readonly struct WorldItem(Renderer renderer, SurfaceLook look, float dist
 /// <summary>
 /// What one camera draws of the world this frame, in drawing order, worked out without a device so the
 /// order and the culling are tested and measured headless:
-/// - bodies (primitives and data meshes) whose bounds lie wholly outside the view are left out;
+/// - bodies (primitives and data meshes) and lines whose bounds lie wholly outside the view are left out;
 /// - opaque bodies first, then the ground (the fog overlay's layer) last, highest top first: a software
 ///   rasteriser shades a ground pixel once, only where nothing stands on it, and the broad lowest plane fills
 ///   only what lanes and bases leave uncovered (the depth test keeps the picture the same);
@@ -41,7 +41,7 @@ public sealed class WorldPass
     public IReadOnlyList<WorldItem> Opaque => opaque;
     public IReadOnlyList<WorldItem> Blended => blended;
     public IReadOnlyList<WorldItem> Extras => extras;
-    /// <summary>Line and trail renderers in the mask.</summary>
+    /// <summary>Line renderers in view and trail renderers, in the mask.</summary>
     public IReadOnlyList<Renderer> Lines => lines;
     /// <summary>Whether the fog overlay is drawn over the ground this frame.</summary>
     public bool Fogged { get; private set; }
@@ -50,7 +50,7 @@ public sealed class WorldPass
     public int GroundStart { get; private set; }
     /// <summary>Whether every opaque ground body is a primitive shape (none a data mesh).</summary>
     public bool GroundIsShapes { get; private set; }
-    /// <summary>Bodies left out as off screen.</summary>
+    /// <summary>Bodies and lines left out as off screen.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Fills the lists for a camera whose world-to-clip matrix is <paramref name="worldToClip"/>.</summary>
@@ -73,7 +73,16 @@ public sealed class WorldPass
             var renderer = renderers[i];
             int layer = renderer.SceneObject.Layer;
             if (!Layers.InMask(layer, mask)) continue;
-            if (renderer is LineRenderer or TrailRenderer)
+            if (renderer is LineRenderer line)
+            {
+                // A range ring is dozens of tubes: off screen, they are the frame's costliest nothing.
+                var box = line.Bounds;
+                var half = new Vector3(MathF.Max(line.StartWidth, line.EndWidth) * 0.5f);
+                if (OutsideView(new Bounds(box.Min - half, box.Max + half), worldToClip)) Culled++;
+                else lines.Add(renderer);
+                continue;
+            }
+            if (renderer is TrailRenderer)
             {
                 lines.Add(renderer);
                 continue;

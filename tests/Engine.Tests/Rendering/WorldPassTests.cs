@@ -69,15 +69,18 @@ public class WorldPassTests
         Shape("In view", PrimitiveShape.Cube, new Vector3(0, 0.5f, 0), Vector3.One);
         // Every corner of the map-sized plane lies off screen, yet it fills the view.
         Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40), "Terrain");
-        var line = new SceneObject("Range").AddComponent<LineRenderer>();
-        line.SetPositions([new Vector3(-200, 0, 0), new Vector3(-190, 0, 0)]);
+        var farRing = new SceneObject("Far range").AddComponent<LineRenderer>();
+        farRing.SetPositions([new Vector3(-200, 0, 0), new Vector3(-190, 0, 0)]);
+        // Its points lie off screen to the left, but the tube's width reaches into the view.
+        var wideLine = new SceneObject("Wide line").AddComponent<LineRenderer>();
+        wideLine.SetPositions([new Vector3(-45, 0, 0), new Vector3(-45, 0, 10)]);
+        wideLine.Width = 30f;
 
         var pass = Build(camera, host);
 
         Assert.Equal(["In view", "Ground"], Names(pass.Opaque));
-        Assert.Equal(2, pass.Culled);
-        // Lines are not culled here: their points are drawn as they stand.
-        Assert.Same(line, Assert.Single(pass.Lines));
+        Assert.Equal(3, pass.Culled);
+        Assert.Same(wideLine, Assert.Single(pass.Lines));
     }
 
     public static TheoryData<string, Vector3, Vector3, bool> Boxes => new()
