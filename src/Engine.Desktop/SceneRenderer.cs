@@ -14,8 +14,8 @@ using RTexture = Raylib_cs.Texture2D;
 /// <summary>
 /// Draws a frame of the loop in the Raylib window: cameras with a target texture first, then each
 /// window camera in depth order with the renderers its culling mask selects, then the screen texts
-/// and the UI. What a material looks like comes from <see cref="LookTable"/>; this class only
-/// draws it. Primitive sizes: cube 1, sphere diameter 1, cylinder and capsule diameter 1 and
+/// and the UI. What a material looks like comes from <see cref="LookTable"/>, and what is drawn in
+/// which order from <see cref="WorldPass"/>; this class only draws it. Primitive sizes: cube 1, sphere diameter 1, cylinder and capsule diameter 1 and
 /// height 2, plane 10 x 10 on the XZ plane. GPU copies of meshes, textures and render targets are
 /// made on first draw, remade when their version changes and freed when the asset store releases them.
 /// </summary>
@@ -255,7 +255,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     private void DrawCamera(Engine.Camera camera, int surfaceWidth, int surfaceHeight, EngineLoop loop)
     {
-        // Nothing is culled by the frustum here, so the two steps come back to back.
+        // The world pass culls after both steps, so what a listener moves before the cull is culled where it ends up.
         camera.NotifyBeforeCull();
         camera.NotifyBeforeRender();
         var r = camera.Rect;
