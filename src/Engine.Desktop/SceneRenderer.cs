@@ -14,8 +14,8 @@ using RTexture = Raylib_cs.Texture2D;
 /// <summary>
 /// Draws a frame of the loop in the Raylib window: cameras with a target texture first, then each
 /// window camera in depth order with the renderers its culling mask selects, then the screen texts
-/// and the UI. What a material looks like comes from <see cref="LookTable"/>; this class only
-/// draws it. Primitive sizes: cube 1, sphere diameter 1, cylinder and capsule diameter 1 and
+/// and the UI. What a material looks like comes from <see cref="LookTable"/>, and what is drawn in
+/// which order from <see cref="WorldPass"/>; this class only draws it. Primitive sizes: cube 1, sphere diameter 1, cylinder and capsule diameter 1 and
 /// height 2, plane 10 x 10 on the XZ plane. GPU copies of meshes, textures and render targets are
 /// made on first draw, remade when their version changes and freed when the asset store releases them.
 /// </summary>
@@ -63,6 +63,70 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
+    // The same light without a texture: a software rasteriser pays for every texture read, and most
+    // bodies have none (shapes draw with the blank white one).
+    private const string FlatFragmentShader = """
+        #version 330
+        in vec3 worldPos;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
+            float light = 1.0;
+            if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
+            finalColor = vec4(fragColor.rgb * colDiffuse.rgb * light, fragColor.a * colDiffuse.a);
+        }
+        """;
+
+    // Ground shapes with the fog worked in: the overlay's darkening (FogOverlay.Opacity) applied while the
+    // ground is shaded, from the two fog pictures blended beforehand (FogPicture), so the fogged map costs
+    // one pass over the screen and one texture read instead of two of each. worldPos is the
+    // GL-space point (shapes are transformed before drawing); fogRect maps its x, z onto the fog square.
+    private const string GroundVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec4 fogRect;
+        out vec3 worldPos;
+        out vec2 fogUv;
+        out vec4 fragColor;
+        void main()
+        {
+            worldPos = vertexPosition;
+            fogUv = (vertexPosition.xz - fogRect.xy) * fogRect.zw;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string GroundFragmentShader = """
+        #version 330
+        in vec3 worldPos;
+        in vec2 fogUv;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform sampler2D fogTex0;
+        uniform vec4 fogShade;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
+            float light = 1.0;
+            if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
+            vec3 body = fragColor.rgb * colDiffuse.rgb * light;
+            vec4 c = textureLod(fogTex0, fogUv, 0.0);
+            float hidden = fogShade.x + (fogShade.y - fogShade.x) * clamp(c.g, 0.0, 1.0);
+            float dark = 1.0 - (hidden + (1.0 - hidden) * clamp(c.r, 0.0, 1.0));
+            // Outside the fog square the ground is not fogged.
+            vec2 inside = step(vec2(0.0), fogUv) * step(fogUv, vec2(1.0));
+            finalColor = vec4(mix(body, fogColor.rgb, dark * inside.x * inside.y), fragColor.a * colDiffuse.a);
+        }
+        """;
+
     // The fog over the ground: the two fog pictures blended, darkness as alpha (see FogOverlay.Opacity).
     private const string FogFragmentShader = """
         #version 330
@@ -82,27 +146,19 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
-    private readonly struct Deferred(Renderer renderer, SurfaceLook look, float distance)
-    {
-        public readonly Renderer Renderer = renderer;
-        public readonly SurfaceLook Look = look;
-        public readonly float Distance = distance;
-    }
-
-    private static readonly Comparison<Deferred> farthestFirst = static (a, b) =>
-    {
-        int q = (a.Renderer.DrawMaterial?.RenderQueue ?? 2000).CompareTo(b.Renderer.DrawMaterial?.RenderQueue ?? 2000);
-        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
-    };
-
     private readonly List<Engine.Camera> cameras = new();
     private readonly List<Engine.Camera> onceCameras = new();
-    private readonly List<Deferred> blended = new();
-    private readonly List<Deferred> extras = new();
+    private readonly WorldPass worldPass = new();
     private readonly RShader shaded;
+    private readonly RShader flat;
+    // What bodies draw with: textured ones, and the rest (each falls back when its program did not compile).
+    private readonly RShader textured, plain;
     private readonly RShader fogShader;
     private readonly int fogTex1Loc, fogBlendLoc, fogShadeLoc, fogColorLoc;
     private readonly int uvTransformLoc;
+    private readonly RShader groundShader;
+    private readonly int groundFogLoc, groundShadeLoc, groundColorLoc, groundRectLoc;
+    private readonly FogPicture fogPicture = new();
     private RMaterial meshMaterial;
     private readonly delegate* unmanaged<uint, void> glClear = LoadGlClear();
 
@@ -119,6 +175,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         if (!Raylib.IsShaderValid(shaded)) Log.Warning("The shading program did not compile; shapes are drawn flat.");
         uvTransformLoc = Raylib.GetShaderLocation(shaded, "uvTransform");
         ResetUvTransform();
+        flat = Raylib.LoadShaderFromMemory(VertexShader, FlatFragmentShader);
         fogShader = Raylib.LoadShaderFromMemory(VertexShader, FogFragmentShader);
         if (!Raylib.IsShaderValid(fogShader)) Log.Warning("The fog program did not compile; the ground is drawn without fog.");
         fogTex1Loc = Raylib.GetShaderLocation(fogShader, "fogTex1");
@@ -126,8 +183,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         fogShadeLoc = Raylib.GetShaderLocation(fogShader, "fogShade");
         fogColorLoc = Raylib.GetShaderLocation(fogShader, "fogColor");
         Raylib.SetShaderValue(fogShader, Raylib.GetShaderLocation(fogShader, "uvTransform"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+        groundShader = Raylib.LoadShaderFromMemory(GroundVertexShader, GroundFragmentShader);
+        groundFogLoc = Raylib.GetShaderLocation(groundShader, "fogTex0");
+        groundShadeLoc = Raylib.GetShaderLocation(groundShader, "fogShade");
+        groundColorLoc = Raylib.GetShaderLocation(groundShader, "fogColor");
+        groundRectLoc = Raylib.GetShaderLocation(groundShader, "fogRect");
         meshMaterial = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
+        textured = meshMaterial.Shader;
+        plain = Raylib.IsShaderValid(flat) ? flat : textured;
     }
 
     /// <summary>One whole frame between BeginDrawing and EndDrawing.</summary>
@@ -135,18 +199,15 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     {
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        try
-        {
-            Draw(loop);
-            // Flush the batch so the figure includes handing the frame's drawing to the driver.
-            Rlgl.DrawRenderBatchActive();
-            if (FrameStart != 0)
-            {
-                loop.Time.WorkTime = (float)Stopwatch.GetElapsedTime(FrameStart).TotalSeconds;
-                loop.Time.DrawTime = (float)Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
-            }
-        }
+        try { Draw(loop); }
         finally { Raylib.EndDrawing(); }
+        // After presenting: a software rasteriser does most of its work when the picture is swapped.
+        // The window host paces frames, so EndDrawing does not wait for the next one.
+        if (FrameStart != 0)
+        {
+            loop.Time.WorkTime = (float)Stopwatch.GetElapsedTime(FrameStart).TotalSeconds;
+            loop.Time.DrawTime = (float)Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
+        }
     }
 
     /// <summary>The stopwatch timestamp at which the host began this frame (0: not measured).</summary>
@@ -194,7 +255,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     private void DrawCamera(Engine.Camera camera, int surfaceWidth, int surfaceHeight, EngineLoop loop)
     {
-        // Nothing is culled by the frustum here, so the two steps come back to back.
+        // The world pass culls after both steps, so what a listener moves before the cull is culled where it ends up.
         camera.NotifyBeforeCull();
         camera.NotifyBeforeRender();
         var r = camera.Rect;
@@ -234,54 +295,68 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     /// <summary>The 3D drawing of one camera: opaque bodies, lines and trails, then shadows, blended bodies and outlines.</summary>
     private void DrawWorld(Engine.Camera camera, EngineLoop loop)
     {
-        // Indexed loops: the read-only list's enumerator would be boxed every frame.
-        int mask = camera.CullingMask;
-        var renderers = Engine.Renderer.AllEnabled;
-        var globals = loop.Drawables.ShaderGlobals;
-        double time = loop.Time.Time;
-        var eye = camera.Transform.Position;
-        blended.Clear();
-        extras.Clear();
-        int ground = Layers.NameToLayer(FogOverlay.GroundLayer);
-        FogOverlay fog = default;
-        bool fogged = Layers.InMask(ground, mask) && FogOverlay.TryGet(globals, out fog);
+        var pass = worldPass;
+        pass.Build(Engine.Renderer.AllEnabled, camera.CullingMask, loop.Drawables.ShaderGlobals, camera.Transform.Position,
+            camera.WorldToClip(loop.Screen), loop.Time.Time);
 
-        Raylib.BeginShaderMode(shaded);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (renderer is not (PrimitiveRenderer or Engine.MeshRenderer) || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            // Ground is darkened cell by cell by the overlay below, not as a whole by the fog at its centre.
-            var lookGlobals = fogged && renderer.SceneObject.Layer == ground ? FogOverlay.Unfogged : globals;
-            var look = LookTable.Evaluate(renderer.Color, renderer.DrawMaterial, lookGlobals, renderer.Transform.Position, time);
-            var item = new Deferred(renderer, look, Vector3.DistanceSquared(eye, renderer.Transform.Position));
-            if (look.Blended) blended.Add(item);
-            else DrawBody(renderer, look.Color);
-            if (look.HasShadow || look.HasOutline) extras.Add(item);
-        }
+        // Ground shapes take the fog as they are shaded; a data mesh on the ground needs the overlay.
+        bool fogInGround = pass.Fogged && pass.GroundIsShapes && Raylib.IsShaderValid(groundShader);
+        var opaque = pass.Opaque;
+        Raylib.BeginShaderMode(plain);
+        int end = fogInGround ? pass.GroundStart : opaque.Count;
+        for (int i = 0; i < end; i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
         Raylib.EndShaderMode();
-        if (fogged) DrawFogOverlay(fog);
+        if (fogInGround) DrawFoggedGround(pass);
+        else if (pass.Fogged) DrawFogOverlay(pass.Fog);
 
-        for (int i = 0; i < renderers.Count; i++)
+        var lines = pass.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
-            var renderer = renderers[i];
-            if (!Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            if (renderer is LineRenderer l) DrawLine(l);
-            else if (renderer is TrailRenderer t) DrawTrail(t);
+            if (lines[i] is LineRenderer l) DrawLine(l);
+            else if (lines[i] is TrailRenderer t) DrawTrail(t);
         }
         ParticleDrawer.Draw(camera);
 
         // Blended things last, farthest first, without writing depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var item in extras) if (item.Look.HasShadow) DrawShadowDisc(item.Renderer, item.Look);
-        blended.Sort(farthestFirst);
-        Raylib.BeginShaderMode(shaded);
-        foreach (var item in blended) if (item.Look.Color.A > 0f) DrawBody(item.Renderer, item.Look.Color);
+        var extras = pass.Extras;
+        for (int i = 0; i < extras.Count; i++) if (extras[i].Look.HasShadow) DrawShadowDisc(extras[i].Renderer, extras[i].Look);
+        Raylib.BeginShaderMode(plain);
+        var blended = pass.Blended;
+        for (int i = 0; i < blended.Count; i++) if (blended[i].Look.Color.A > 0f) DrawBody(blended[i].Renderer, blended[i].Look.Color);
         Raylib.EndShaderMode();
-        foreach (var item in extras) if (item.Look.HasOutline) DrawOutline(item.Renderer, item.Look.Outline);
+        for (int i = 0; i < extras.Count; i++) if (extras[i].Look.HasOutline) DrawOutline(extras[i].Renderer, extras[i].Look.Outline);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // rlgl forgets extra textures at every flush, and flushes by itself after 256 draw calls: bind the fog
+    // again after every few shapes (each is at most two draw calls).
+    private const int GroundShapesPerBatch = 64;
+
+    private void DrawFoggedGround(WorldPass pass)
+    {
+        var fog = pass.Fog;
+        var picture = TextureOf(fogPicture.For(fog));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(groundShader);
+        Raylib.SetShaderValue(groundShader, groundShadeLoc, new Vector4(LookTable.UnexploredFog, LookTable.ExploredFog, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(groundShader, groundColorLoc, new Vector4(fog.Unexplored.R, fog.Unexplored.G, fog.Unexplored.B, 1f), ShaderUniformDataType.Vec4);
+        // Texture (0, 0) at the square's Min corner, (1, 1) at Max, in GL space (z mirrored).
+        float sizeX = fog.Max.X - fog.Min.X, sizeZ = fog.Min.Y - fog.Max.Y;
+        Raylib.SetShaderValue(groundShader, groundRectLoc, new Vector4(fog.Min.X, -fog.Min.Y, sizeX != 0f ? 1f / sizeX : 0f, sizeZ != 0f ? 1f / sizeZ : 0f), ShaderUniformDataType.Vec4);
+        var opaque = pass.Opaque;
+        for (int i = pass.GroundStart; i < opaque.Count; i++)
+        {
+            if ((i - pass.GroundStart) % GroundShapesPerBatch == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetShaderValueTexture(groundShader, groundFogLoc, picture);
+            }
+            DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
+        }
+        Raylib.EndShaderMode();
     }
 
     // One quad over the fog textures' square, tested against depth but not writing it, so bodies stay in front.
@@ -383,7 +458,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         };
         meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
-        if (material is not null)
+        meshMaterial.Shader = texture.Id != 0 ? textured : plain;
+        if (texture.Id != 0 && material is not null)
         {
             var st = material.TextureTransformOf("_MainTex");
             Raylib.SetShaderValue(shaded, uvTransformLoc, new Vector4(st.Scale, st.Offset.X, st.Offset.Y), ShaderUniformDataType.Vec4);
@@ -392,7 +468,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         if (wire) Rlgl.EnableWireMode();
         Raylib.DrawMesh(gpu, meshMaterial, GlSpace.Model(renderer.Transform.LocalToWorld));
         if (wire) Rlgl.DisableWireMode();
-        ResetUvTransform();
+        if (texture.Id != 0 && material is not null) ResetUvTransform();
     }
 
     private void ResetUvTransform() => Raylib.SetShaderValue(shaded, uvTransformLoc, new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
@@ -607,6 +683,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         // The default material's shader is ours, unloaded below; its maps are freed here.
         meshMaterial.Shader = default;
         Raylib.UnloadMaterial(meshMaterial);
+        if (Raylib.IsShaderValid(flat)) Raylib.UnloadShader(flat);
+        if (Raylib.IsShaderValid(groundShader)) Raylib.UnloadShader(groundShader);
         Raylib.UnloadShader(shaded);
         Raylib.UnloadShader(fogShader);
     }

@@ -63,6 +63,8 @@ public static class UiDrawer
                     Raylib.BeginScissorMode(x0, y0, Math.Max(0, (int)MathF.Ceiling(c.XMax) - x0), Math.Max(0, (int)MathF.Ceiling(c.YMax) - y0));
                 }
             }
+            // Invisible quads and text still cost a software rasteriser every pixel they cover.
+            if (it.Kind != UiDrawKind.Triangles && it.Color.A <= 0f) continue;
             switch (it.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(in it); break;

@@ -46,9 +46,11 @@ public sealed class WindowHost : IDisposable
                && (stop is null || frames == 0 || !stop()))
         {
             SyncWindow();
-            renderer.FrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            renderer.FrameStart = start;
             Loop.RunFrame();
             frames++;
+            WaitForNextFrame(start);
         }
         return frames;
     }
@@ -86,7 +88,16 @@ public sealed class WindowHost : IDisposable
         Loop.SetFocus(Raylib.IsWindowFocused());
         bool nowMinimized = Raylib.IsWindowMinimized();
         if (nowMinimized != minimized) Loop.SetPaused(minimized = nowMinimized);
-        if (Loop.Time.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = Loop.Time.TargetFrameRate);
+        targetFps = Loop.Time.TargetFrameRate;
+    }
+
+    // The host paces frames itself rather than through Raylib's target frame rate, so the frame's
+    // measured work ends after the picture was presented and before the wait begins.
+    private void WaitForNextFrame(long start)
+    {
+        if (targetFps <= 0) return;
+        double left = 1.0 / targetFps - System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     // A resolution asked for by the game, then the cursor: the system one, or hidden under the drawn image.

@@ -60,3 +60,55 @@ public readonly struct FogOverlay
     /// <summary>Whether a renderer is ground the overlay darkens.</summary>
     public static bool Covers(Renderer renderer) => renderer.SceneObject.Layer == Layers.NameToLayer(GroundLayer);
 }
+
+/// <summary>
+/// The overlay's two fog pictures blended into one by its blend, so the ground reads one texture instead of
+/// two (a software rasteriser pays for each read of every pixel). Blending before filtering gives the same
+/// colour as filtering both and blending after. Remade only when a picture or the blend changed.
+/// </summary>
+public sealed class FogPicture
+{
+    private Texture2D? picture;
+    private Texture2D? source0, source1;
+    private int version0 = -1, version1 = -1;
+    private float blend = float.NaN;
+    private byte[] bytes = [];
+
+    /// <summary>How many times the blended picture was remade.</summary>
+    public int Builds { get; private set; }
+
+    /// <summary>
+    /// The blended picture for this overlay: one of its own pictures when the blend picks it whole or both
+    /// are one, else a texture of this object's own, remade (and applied) when something changed.
+    /// </summary>
+    public Texture2D For(in FogOverlay fog)
+    {
+        var a = fog.Texture0;
+        var b = fog.Texture1;
+        if (ReferenceEquals(a, b) || fog.Blend <= 0f) return a;
+        if (fog.Blend >= 1f) return b;
+        if (a.Width != b.Width || a.Height != b.Height || a.Format != b.Format) return a;
+        if (picture is not null && ReferenceEquals(a, source0) && ReferenceEquals(b, source1)
+            && a.Version == version0 && b.Version == version1 && fog.Blend == blend && !picture.IsReleased)
+            return picture;
+
+        if (picture is null || picture.IsReleased || picture.Width != a.Width || picture.Height != a.Height || picture.Format != a.Format)
+            picture = new Texture2D(a.Width, a.Height, a.Format, "Fog picture");
+        picture.FilterMode = a.FilterMode;
+        picture.WrapMode = a.WrapMode;
+        var from = a.RawData;
+        var to = b.RawData;
+        if (bytes.Length != from.Length) bytes = new byte[from.Length];
+        int t = (int)MathF.Round(fog.Blend * 256f);
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)(from[i] + (((to[i] - from[i]) * t + 128) >> 8));
+        picture.LoadRawTextureData(bytes);
+        picture.Apply();
+        source0 = a;
+        source1 = b;
+        version0 = a.Version;
+        version1 = b.Version;
+        blend = fog.Blend;
+        Builds++;
+        return picture;
+    }
+}

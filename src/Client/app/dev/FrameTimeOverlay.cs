@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// A developer overlay with the window's frame cost: the real time a frame spends on its logic and its
-/// drawing (not the wait for the next frame), averaged and at its worst over the last two seconds, and
-/// the frame rate. Every five seconds the figures also go to the log as one "[Frame]" line.
+/// drawing up to the picture being presented (a software rasteriser does most of its work there), not the
+/// wait for the next frame, averaged and at its worst over the last two seconds, and the frame rate. Every
+/// five seconds the figures also go to the log as one "[Frame]" line.
 /// </summary>
 public sealed class FrameTimeOverlay : Component
 {
