@@ -45,8 +45,13 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
-    private const string FragmentShader = """
+    // The light of a flat facet from its screen-space slopes: bodies read as shapes without normals in their meshes.
+    private const string FacetLight = "float facetLight(vec3 p) { vec3 n = cross(dFdx(p), dFdy(p)); "
+        + "return dot(n, n) > 0.0 ? 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0) : 1.0; }";
+
+    private const string FragmentShader = $$"""
         #version 330
+        {{FacetLight}}
         in vec3 worldPos;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -55,9 +60,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         out vec4 finalColor;
         void main()
         {
-            vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
-            float light = 1.0;
-            if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
+            float light = facetLight(worldPos);
             vec4 texel = texture(texture0, fragTexCoord);
             finalColor = vec4(texel.rgb * fragColor.rgb * colDiffuse.rgb * light, texel.a * fragColor.a * colDiffuse.a);
         }
@@ -65,17 +68,16 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     // The same light without a texture: a software rasteriser pays for every texture read, and most
     // bodies have none (shapes draw with the blank white one).
-    private const string FlatFragmentShader = """
+    private const string FlatFragmentShader = $$"""
         #version 330
+        {{FacetLight}}
         in vec3 worldPos;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
-            float light = 1.0;
-            if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
+            float light = facetLight(worldPos);
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb * light, fragColor.a * colDiffuse.a);
         }
         """;
@@ -102,8 +104,9 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
-    private const string GroundFragmentShader = """
+    private const string GroundFragmentShader = $$"""
         #version 330
+        {{FacetLight}}
         in vec3 worldPos;
         in vec2 fogUv;
         in vec4 fragColor;
@@ -114,9 +117,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         out vec4 finalColor;
         void main()
         {
-            vec3 n = cross(dFdx(worldPos), dFdy(worldPos));
-            float light = 1.0;
-            if (dot(n, n) > 0.0) light = 0.45 + 0.55 * max(dot(normalize(n), normalize(vec3(-0.4, 1.0, 0.6))), 0.0);
+            float light = facetLight(worldPos);
             vec3 body = fragColor.rgb * colDiffuse.rgb * light;
             vec4 c = textureLod(fogTex0, fogUv, 0.0);
             float hidden = fogShade.x + (fogShade.y - fogShade.x) * clamp(c.g, 0.0, 1.0);

@@ -68,6 +68,13 @@ internal sealed class ClientRun : IDisposable
     /// <summary>A new player's road in: the nickname typed into its panel and created, then the loaded lobby.</summary>
     public void EnterLobbyAs(string nickName)
     {
+        CreateNickName(nickName);
+        RunUntil(() => LobbyReady, "the lobby");
+    }
+
+    /// <summary>The nickname panel of a new account: the name typed into its input and created.</summary>
+    public void CreateNickName(string nickName)
+    {
         LoginStateUICom? screen = null;
         RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
         var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
@@ -75,7 +82,6 @@ internal sealed class ClientRun : IDisposable
         Device.Type(nickName);
         Frame();
         Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<Engine.UI.UiButton>()!);
-        RunUntil(() => LobbyReady, "the lobby");
     }
 
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }

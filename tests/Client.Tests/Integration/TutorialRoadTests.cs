@@ -25,13 +25,7 @@ public sealed class TutorialRoadTests : IDisposable
     {
         peers.Lobby!.NewAccountTutorialStatus = 0;
         using var run = new ClientRun(data, peers);
-        var screen = (LoginStateUICom?)null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Newcomer1");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.CreateNickName("Newcomer1");
 
         var manager = GameStageManager.Instance;
         run.RunUntil(() => manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true } && BattleManager.Instance.battleStart,

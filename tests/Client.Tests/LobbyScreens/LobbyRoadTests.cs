@@ -52,7 +52,9 @@ public sealed class LobbyRoadTests : PeerRoadTest
         Assert.True(card.m_clickGetGameKey!.ActiveInHierarchy);
 
         run.Click(card.m_clickGetGameKey.GetComponent<UiButton>()!);
-        Assert.Equal(RewardKeyDirectionType.EVENT_MOBA, user.m_waitEventModeReward);
+        // The click waits for the mode's key, unless the lobby server's quick answer came within the click's own frames.
+        Assert.True(user.m_waitEventModeReward == RewardKeyDirectionType.EVENT_MOBA || user.nKey == peers.Lobby!.EventKeyReward,
+            $"the click asked for no key (waiting for {user.m_waitEventModeReward})");
         run.RunUntil(() => user.nKey == peers.Lobby!.EventKeyReward, "the event key", seconds: 10);
         run.Frame();
         run.Frame();

@@ -8,20 +8,10 @@ namespace Client.Tests.Tutorial;
 /// The lobby's one-off hints on the real lobby scene, tapped through the window's input translation (a fake Raylib):
 /// the order they come in, what stores them, and when none is shown at all.
 /// </summary>
-public sealed class LobbyHintTests : IDisposable
+public sealed class LobbyHintTests : LobbySceneTest
 {
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly string data = Directory.CreateTempSubdirectory("lobby-hints-").FullName;
-
-    public LobbyHintTests()
+    public LobbyHintTests() : base("lobby-hints-")
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        Engine.App.DataFolder = data;
         // A rank ladder of 200 points a step, so the rank-reward hint waits for its points.
         for (int key = 0; key < 4; key++) T_AccountRank.LIST.Alloc(key).rankpoint = key * 200;
         // A new account: level 1, no rank points, every mode's event key waiting, no keys or champions.
@@ -33,22 +23,10 @@ public sealed class LobbyHintTests : IDisposable
         Frame();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         T_AccountRank.LIST.Clear();
-        loop.Shutdown();
-        log.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
+        base.Dispose();
     }
 
     private static TutorialManager Manager => TutorialManager.Get()!;

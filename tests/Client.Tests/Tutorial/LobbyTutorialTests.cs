@@ -10,44 +10,18 @@ namespace Client.Tests.Tutorial;
 /// The lobby's tutorial screen over the real lobby scene while the tutorial agent is loaded, with the steps and
 /// conditions of the lobby's trees, tapped through the window's input translation (a fake Raylib).
 /// </summary>
-public sealed class LobbyTutorialTests : IDisposable
+public sealed class LobbyTutorialTests : LobbySceneTest
 {
     // Every tutorial but one is done, so the lobby's own tree waits quietly on the last.
     private const int AllButMyInfo = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.MyInfo;
 
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly string data = Directory.CreateTempSubdirectory("lobby-tutorial-").FullName;
     private int trees;
 
-    public LobbyTutorialTests()
+    public LobbyTutorialTests() : base("lobby-tutorial-")
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        Engine.App.DataFolder = data;
         MainUserDataManager.Instance.tutorialStatus = AllButMyInfo;
         MainUserDataManager.Instance.nAccountLevel = 9; // no lobby hints in the way
         LobbyScene.Register(loop);
-    }
-
-    public void Dispose()
-    {
-        loop.Shutdown();
-        log.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
     }
 
     private LobbyTutorialUICom EnterLobby(bool withAgent = true)

@@ -27,13 +27,7 @@ public sealed class TutorialIntroRoadTests : IDisposable
     {
         peers.Lobby!.NewAccountTutorialStatus = 0;
         using var run = new ClientRun(data, peers);
-        var screen = (LoginStateUICom?)null;
-        run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-        var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-        run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-        run.Device.Type("Trainee1");
-        run.Frame();
-        run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+        run.CreateNickName("Trainee1");
 
         PlayTutorialUICom? overlay = null;
         run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);

@@ -84,42 +84,15 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
 }
 
 /// <summary>The back key in the lobby while the tutorial agent is loaded, pressed through the window's key translation.</summary>
-public sealed class LobbyTutorialBackKeyTests : IDisposable
+public sealed class LobbyTutorialBackKeyTests : LobbySceneTest
 {
     private const int AllButMyInfo = TutorialAgent.AllCompletedMask & ~(int)TutorialAgent.TutorialID.MyInfo;
 
-    private readonly FakeRaylib device = new();
-    private readonly FakeClock clock = new();
-    private readonly LogRecorder log = new();
-    private readonly EngineLoop loop;
-    private readonly string data = Directory.CreateTempSubdirectory("lobby-back-key-").FullName;
-
-    public LobbyTutorialBackKeyTests()
+    public LobbyTutorialBackKeyTests() : base("lobby-back-key-")
     {
-        loop = new EngineLoop(clock, new RaylibInput(device));
-        loop.Screen.Width = 1280;
-        loop.Screen.Height = 720;
-        Engine.App.DataFolder = data;
         MainUserDataManager.Instance.tutorialStatus = AllButMyInfo;
         MainUserDataManager.Instance.nAccountLevel = 9;
         LobbyScene.Register(loop);
-    }
-
-    public void Dispose()
-    {
-        loop.Shutdown();
-        log.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
-
-    private void Frame(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            loop.RunFrames(1, clock, 1.0 / 60);
-            device.EndFrame();
-        }
     }
 
     private void Back()
