@@ -21,6 +21,13 @@ internal static class ClientProcess
     // tried again. A crash of our own repeats and still fails the test.
     private const int CrashedAtStart = 128 + 11;
 
+    /// <summary>
+    /// Whether a run gave up because the X server did not take its connection: on a loaded machine Xvfb now and
+    /// then turns a new client away. The start is tried again, as after the SIGSEGV.
+    /// </summary>
+    public static bool DisplayRefused(string errors) =>
+        errors.Contains("The window cannot open: X display", StringComparison.Ordinal) && errors.Contains("does not answer", StringComparison.Ordinal);
+
     public static Result Run(params string[] args) => RunIn(null, args);
 
     /// <summary>Runs the executable with its application data in the given folder (null: the user's own).</summary>
@@ -29,7 +36,9 @@ internal static class ClientProcess
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(dataFolder, args);
-            if (result.ExitCode != CrashedAtStart || attempt == 3) return result;
+            bool failedToOpen = result.ExitCode == CrashedAtStart || (result.ExitCode != 0 && DisplayRefused(result.Errors));
+            if (!failedToOpen || attempt == 3) return result;
+            Thread.Sleep(500);
         }
     }
 
