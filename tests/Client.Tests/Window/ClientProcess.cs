@@ -21,6 +21,12 @@ internal static class ClientProcess
     // tried again. A crash of our own repeats and still fails the test.
     private const int CrashedAtStart = 128 + 11;
 
+    /// <summary>How many starts a run gets when the window fails to open (see above).</summary>
+    public const int StartAttempts = 5;
+
+    /// <summary>The pause before another start: such failures come in bursts when the machine is loaded.</summary>
+    public static void PauseBeforeAttempt(int attempt) => Thread.Sleep(500 << Math.Min(attempt - 1, 3));
+
     /// <summary>
     /// Whether a run gave up because the X server did not take its connection: on a loaded machine Xvfb now and
     /// then turns a new client away. The start is tried again, as after the SIGSEGV.
@@ -37,8 +43,8 @@ internal static class ClientProcess
         {
             var result = RunOnce(dataFolder, args);
             bool failedToOpen = result.ExitCode == CrashedAtStart || (result.ExitCode != 0 && DisplayRefused(result.Errors));
-            if (!failedToOpen || attempt == 3) return result;
-            Thread.Sleep(500);
+            if (!failedToOpen || attempt == StartAttempts) return result;
+            PauseBeforeAttempt(attempt);
         }
     }
 

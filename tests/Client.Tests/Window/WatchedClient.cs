@@ -60,8 +60,8 @@ internal sealed class WatchedClient : IDisposable
                 && (client.process.ExitCode == CrashedAtStart || ClientProcess.DisplayRefused(output));
             string exit = client.process.HasExited ? $"exit {client.process.ExitCode}" : "still running";
             client.Dispose();
-            Assert.True(failedToOpen && attempt < 3, $"'{line}' never showed in the log ({exit})\n{output}");
-            Thread.Sleep(500);
+            Assert.True(failedToOpen && attempt < ClientProcess.StartAttempts, $"'{line}' never showed in the log ({exit}, start {attempt})\n{output}");
+            ClientProcess.PauseBeforeAttempt(attempt);
         }
     }
 
