@@ -62,9 +62,14 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(0, device.Started); // no language stored yet: the plain path, which no loaded bundle holds
 
         OptionManager.Instance.SetLanguage(23);
-        sounds.PlayUISound(9);
-        Assert.Equal(1, device.Started);
-        Assert.Same(annyeong, SceneObject.Find("UI")!.GetComponents<AudioSource>().Single(a => a.IsPlaying).Clip);
+        try
+        {
+            sounds.PlayUISound(9);
+            Assert.Equal(1, device.Started);
+            Assert.Same(annyeong, SceneObject.Find("UI")!.GetComponents<AudioSource>().Single(a => a.IsPlaying).Clip);
+        }
+        // The stored choice outlives the test host; a test after this one would read its texts in Korean.
+        finally { CheckedPrefs.DeleteKey(OptionManager.LanguageKey); }
     }
 
     [Fact]

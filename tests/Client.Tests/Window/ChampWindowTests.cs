@@ -50,8 +50,7 @@ public sealed class ChampWindowTests
         account.Skins.Add(ironSkin);
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "lobby.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "lobby.png"), image =>
             Assert.True(Count(image, ViewX, ViewY, 300, 240, Steel) > 600, "the lobby shows no model of the starting champion"));
 
         bool opened = false;
@@ -62,22 +61,19 @@ public sealed class ChampWindowTests
         }
         Assert.True(opened, $"the champion popup never opened\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "popup.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "popup.png"), image =>
             Assert.True(Count(image, PopupModelX, PopupModelY, 360, 360, Steel) > 600, "the popup shows no model of the champion"));
 
         // The starter's two skins and one empty cell; the second is the iron skin the account owns.
         client.Click(SkinCellX(1, 3), SkinRowY);
         Assert.True(client.WaitFor($"[Champ] skin {ironSkin} equipped"), $"the skin was not equipped\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "equipped.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "equipped.png"), image =>
             Assert.True(InIron(image, PopupModelX, PopupModelY, 360, 360), "the popup's model does not wear the iron skin"));
 
         ClientProcess.Xdo("key", "Escape");
         Assert.True(client.WaitFor("[Champ] the champion information popup is closed"), $"the back key left the popup open\n{client.Output}");
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "shot.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "shot.png"), image =>
         {
             Assert.True(InIron(image, ViewX, ViewY, 300, 240), $"the lobby's main champion is not drawn in the iron skin: "
                 + $"{Count(image, ViewX, ViewY, 300, 240, Steel)} steel, {Count(image, ViewX, ViewY, 300, 240, Plate)} plate samples");

@@ -30,8 +30,7 @@ public sealed class ChatWindowTests
         client.Type("hello everyone");
         ClientProcess.Xdo("key", "Return");
         Assert.True(client.WaitFor("[Chat] a line was submitted", TimeSpan.FromSeconds(5)), client.Output);
-        Thread.Sleep(800); // the relay's round trip and a few frames
-        client.Screenshot(Path.Combine(data, "chat.png"), CheckChatPopup);
+        client.ScreenshotWhen(Path.Combine(data, "chat.png"), CheckChatPopup);
         client.StopCleanly();
     }
 

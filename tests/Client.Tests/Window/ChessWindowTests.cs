@@ -63,8 +63,9 @@ public sealed class ChessWindowTests
         client.Click(PlayX, PlayY);
         Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(8000);
-        client.Screenshot(Path.Combine(data, "boards.png"), CheckShop);
+        // The chess screen comes after the match's short wait and its loading.
+        client.ScreenshotWhen(Path.Combine(data, "boards.png"), CheckShop, TimeSpan.FromSeconds(30));
+        Thread.Sleep(500); // the shop has just come up: its slots may not take a tap yet
 
         // Buy the third offer: it comes to the first bench slot, and the shop closes to show the board.
         client.Click(ShopSlotX, ShopSlotY);
@@ -72,8 +73,7 @@ public sealed class ChessWindowTests
         client.Click(CloseX, CloseY);
         Thread.Sleep(800);
         client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "bought.png"), image => Assert.True(Unit(image, BenchX, BenchY) > 40, "no unit on the first bench slot"));
+        client.ScreenshotWhen(Path.Combine(data, "bought.png"), image => Assert.True(Unit(image, BenchX, BenchY) > 40, "no unit on the first bench slot"));
 
         // Press on it, carry it up onto the owner's half of the field in small steps, and let go there.
         client.MoveTo(BenchX, BenchY);
@@ -90,8 +90,7 @@ public sealed class ChessWindowTests
         Assert.True(WaitUntil(() => peers.Play.Events.Any(e => e.StartsWith("chess move Rook", StringComparison.Ordinal) && e.Contains("to place 1", StringComparison.Ordinal))),
             $"the drop asked for no move onto the field\n{string.Join("\n", peers.Play.Events.TakeLast(10))}\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(600);
-        client.Screenshot(Path.Combine(data, "fielded.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "fielded.png"), image =>
         {
             Keep(image, "chess-fielded");
             Assert.True(Unit(image, BenchX, BenchY) < 10, "the unit is still on the bench");

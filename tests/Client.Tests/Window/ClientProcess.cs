@@ -21,6 +21,19 @@ internal static class ClientProcess
     // tried again. A crash of our own repeats and still fails the test.
     private const int CrashedAtStart = 128 + 11;
 
+    /// <summary>How many starts a run gets when the window fails to open (see above).</summary>
+    public const int StartAttempts = 5;
+
+    /// <summary>The pause before another start: such failures come in bursts when the machine is loaded.</summary>
+    public static void PauseBeforeAttempt(int attempt) => Thread.Sleep(500 << Math.Min(attempt - 1, 3));
+
+    /// <summary>
+    /// Whether a run gave up because the X server did not take its connection: on a loaded machine Xvfb now and
+    /// then turns a new client away. The start is tried again, as after the SIGSEGV.
+    /// </summary>
+    public static bool DisplayRefused(string errors) =>
+        errors.Contains("The window cannot open: X display", StringComparison.Ordinal) && errors.Contains("does not answer", StringComparison.Ordinal);
+
     public static Result Run(params string[] args) => RunIn(null, args);
 
     /// <summary>Runs the executable with its application data in the given folder (null: the user's own).</summary>
@@ -29,7 +42,9 @@ internal static class ClientProcess
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(dataFolder, args);
-            if (result.ExitCode != CrashedAtStart || attempt == 3) return result;
+            bool failedToOpen = result.ExitCode == CrashedAtStart || (result.ExitCode != 0 && DisplayRefused(result.Errors));
+            if (!failedToOpen || attempt == StartAttempts) return result;
+            PauseBeforeAttempt(attempt);
         }
     }
 

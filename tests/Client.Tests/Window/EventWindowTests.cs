@@ -41,9 +41,8 @@ public sealed class EventWindowTests
             Assert.True(Shots.Count(image, claim.X - 50, claim.Y - 15, claim.X + 50, claim.Y + 15, Accent) < 10, "the claim button is still shown"));
 
         client.Click(CloseAttendX, CloseAttendY);
-        Thread.Sleep(800);
         client.MoveTo(5, 5);
-        client.Screenshot(Path.Combine(data, "banner.png"), CheckBanner);
+        client.ScreenshotWhen(Path.Combine(data, "banner.png"), CheckBanner);
         client.StopCleanly();
     }
 

@@ -58,32 +58,27 @@ public sealed class GuildWindowTests
         client.Tap(GuildButtonX, GuildButtonY, "[Guild] the guild panel is open (own guild)");
         Assert.True(client.WaitFor("[Guild] information of 'Night Owls' shown"), client.Output);
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "guild-info.png"), CheckInfo);
+        client.ScreenshotWhen(Path.Combine(data, "guild-info.png"), CheckInfo);
 
         client.Tap(MembersTabX, TabY, "[Guild] members 3");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "guild-members.png"), image => CheckRows(image, MemberRowY, 52, 3, "member"));
+        client.ScreenshotWhen(Path.Combine(data, "guild-members.png"), image => CheckRows(image, MemberRowY, 52, 3, "member"));
 
         client.Tap(BoardTabX, TabY, "[Guild] board page 1/1 with 2 posts");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "guild-board.png"), image => CheckRows(image, PostRowY, 58, 2, "post"));
+        client.ScreenshotWhen(Path.Combine(data, "guild-board.png"), image => CheckRows(image, PostRowY, 58, 2, "post"));
 
         // The ranking's season button opens the season popup over the page.
         client.Tap(RankTabX, TabY, "[Guild] ranking page 1");
         client.Tap(SeasonButtonX, SeasonButtonY, "[Guild] the season popup of season");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "guild-season.png"), CheckSeason);
+        client.ScreenshotWhen(Path.Combine(data, "guild-season.png"), CheckSeason);
 
         // The mission page: the guild mission's rewards on top, each mission with its reward below.
         client.Tap(640, 360 + 200, "[Guild] the season popup is closed");
         client.Tap(MissionTabX, TabY, "[Guild] missions");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "guild-missions.png"), image => CheckRows(image, MissionRowY, 52, 3, "mission"));
+        client.ScreenshotWhen(Path.Combine(data, "guild-missions.png"), image => CheckRows(image, MissionRowY, 52, 3, "mission"));
         client.StopCleanly();
     }
 

@@ -19,8 +19,7 @@ public sealed class LobbyWindowTests
         using var peers = PeersWithSavedAccount(data, "Windowed");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500); // a few frames of the refreshed screen
-        client.Screenshot(Path.Combine(data, "shot.png"), CheckLobbyScreen);
+        client.ScreenshotWhen(Path.Combine(data, "shot.png"), CheckLobbyScreen);
         string output = client.StopCleanly();
         Assert.DoesNotContain("nickname creation opens", output);
     }
@@ -44,15 +43,21 @@ public sealed class LobbyWindowTests
 
     /// <summary>
     /// A new account's first lobby brings the attendance calendar up over it: the player closes it with its X.
-    /// Waits a few seconds for it after the latest lobby-ready line, and does nothing when it does not come.
+    /// The calendar opens in the very frame that logs the lobby as ready, so once the latest lobby-ready line is
+    /// in the log and a later frame has been drawn, its line is either there or not coming; then nothing is done.
     /// </summary>
     internal static void CloseAttendanceCalendar(WatchedClient client)
     {
+        const string lobbyReady = "[Lobby] the lobby screen is ready";
         var until = DateTime.UtcNow.AddSeconds(4);
-        while (DateTime.UtcNow < until)
+        while (!client.Output.Contains(lobbyReady, StringComparison.Ordinal) && DateTime.UtcNow < until) Thread.Sleep(50);
+        client.WaitForAFrame();
+        // The frame's log lines may still be in the pipe for a moment.
+        var logged = DateTime.UtcNow.AddMilliseconds(500);
+        while (true)
         {
             string output = client.Output;
-            int lobby = output.LastIndexOf("[Lobby] the lobby screen is ready", StringComparison.Ordinal);
+            int lobby = output.LastIndexOf(lobbyReady, StringComparison.Ordinal);
             if (lobby >= 0 && output.IndexOf(AttendanceOpen, lobby, StringComparison.Ordinal) >= 0)
             {
                 Thread.Sleep(400);
@@ -61,7 +66,8 @@ public sealed class LobbyWindowTests
                 client.MoveTo(5, 5);
                 return;
             }
-            Thread.Sleep(100);
+            if (DateTime.UtcNow >= logged) return;
+            Thread.Sleep(50);
         }
     }
 

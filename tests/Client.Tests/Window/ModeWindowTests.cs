@@ -49,8 +49,7 @@ public sealed class ModeWindowTests
         Thread.Sleep(500);
         client.OpenModeSelection();
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "shot.png"), CheckModeSelection);
+        client.ScreenshotWhen(Path.Combine(data, "shot.png"), CheckModeSelection);
         client.StopCleanly();
     }
 

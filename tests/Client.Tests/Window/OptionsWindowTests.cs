@@ -40,8 +40,7 @@ public sealed class OptionsWindowTests
         client.Click(SliderLeft + 45, SliderY);
         Assert.True(client.WaitFor("[Options] music volume 25%"), $"the volume did not follow the mouse\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
-        client.Screenshot(Path.Combine(data, "options.png"), CheckOptions);
+        client.ScreenshotWhen(Path.Combine(data, "options.png"), CheckOptions);
 
         ClientProcess.Xdo("key", "Escape");
         Assert.True(client.WaitFor("[Options] the options popup is closed"), $"the back key left the popup open\n{client.Output}");
@@ -60,8 +59,7 @@ public sealed class OptionsWindowTests
             Thread.Sleep(50);
         Assert.Contains(peers.Lobby.Events, e => e.StartsWith("profile icon ", StringComparison.Ordinal) && e.EndsWith(" 2", StringComparison.Ordinal));
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "profile.png"), CheckProfile);
+        client.ScreenshotWhen(Path.Combine(data, "profile.png"), CheckProfile);
 
         client.Click(640 + 250, 360 + 300);
         Assert.True(client.WaitFor("[Profile] the player-information window is open for the player"), $"the records button opened nothing\n{client.Output}");
@@ -70,15 +68,13 @@ public sealed class OptionsWindowTests
         client.Click(640 - 120, 360 + 170);
         Assert.True(client.WaitFor("[Profile] the icon list is open with 2 owned icons"), $"the icon list never opened\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "icons.png"), CheckIconList);
+        client.ScreenshotWhen(Path.Combine(data, "icons.png"), CheckIconList);
         ClientProcess.Xdo("key", "Escape");
         Thread.Sleep(400);
         client.Click(640 + 330, 360 - 220);
         Assert.True(client.WaitFor("[Profile] the record page shows 0 rank records"), $"the record tab showed nothing\n{client.Output}");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "records.png"), CheckRecords);
+        client.ScreenshotWhen(Path.Combine(data, "records.png"), CheckRecords);
 
         // The back key closes the window, then the player information under it.
         ClientProcess.Xdo("key", "Escape");
@@ -98,8 +94,7 @@ public sealed class OptionsWindowTests
         Thread.Sleep(500);
         LobbyWindowTests.CloseAttendanceCalendar(client);
         client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "lobby-indonesian.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "lobby-indonesian.png"), image =>
         {
             var now = PlayCaption(image);
             int lit = now.Count(b => b), changed = now.Zip(english!, (a, b) => a != b).Count(d => d);

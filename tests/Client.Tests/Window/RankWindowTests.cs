@@ -40,22 +40,18 @@ public sealed class RankWindowTests
 
         client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 22 lines");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "trophies.png"), CheckLines);
+        client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines);
 
         client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "arena.png"), CheckLines);
+        client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines);
 
         client.Tap(ListButtonX, ListButtonY, "[Rank] Level page 1/2");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "page1.png"), CheckPage);
+        client.ScreenshotWhen(Path.Combine(data, "page1.png"), CheckPage);
         client.Tap(NextPageX, NextPageY, "[Rank] Level page 2/2");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "page2.png"), CheckPage);
+        client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage);
         client.StopCleanly();
     }
 

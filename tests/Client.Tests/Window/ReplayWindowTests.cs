@@ -65,15 +65,14 @@ public sealed class ReplayWindowTests
 
         client.Tap(ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
         client.MoveTo(5, 5);
-        Thread.Sleep(400);
         // The listed row: its date text in the row's left half.
-        client.Screenshot(Path.Combine(data, "list.png"), image =>
+        client.ScreenshotWhen(Path.Combine(data, "list.png"), image =>
             Assert.True(Count(image, 240, 170, 560, 210, Bright) > 10, "no row text in the replay list"));
 
         client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
         client.MoveTo(5, 5);
-        Thread.Sleep(4000);
-        client.Screenshot(Path.Combine(data, "playing.png"), image =>
+        // The playback's timeline fills at 5 px a second, so its first pixels show within a few seconds.
+        client.ScreenshotWhen(Path.Combine(data, "playing.png"), image =>
         {
             // The timeline's fill has grown from the track's left end (5 px a second of the two minutes).
             var track = Raylib.GetImageColor(image, 930, TrackY);

@@ -34,8 +34,7 @@ public sealed class RoyaleWindowTests
 
         client.OpenModeSelection();
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "modes.png"), CheckRoyaleCardOpen);
+        client.ScreenshotWhen(Path.Combine(data, "modes.png"), CheckRoyaleCardOpen);
         client.Click(DuoX, DuoY);
         Thread.Sleep(800);
         client.Click(PlayX, PlayY);

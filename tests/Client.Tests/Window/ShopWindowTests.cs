@@ -38,15 +38,13 @@ public sealed class ShopWindowTests
         client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
         Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "shop.png"), CheckShop);
+        client.ScreenshotWhen(Path.Combine(data, "shop.png"), CheckShop);
         client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
         Thread.Sleep(300);
         client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
         Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
         client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "reveal.png"), CheckReveal);
+        client.ScreenshotWhen(Path.Combine(data, "reveal.png"), CheckReveal);
 
         client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
         for (int i = 2; i <= 3; i++)
@@ -57,16 +55,14 @@ public sealed class ShopWindowTests
         Thread.Sleep(700);
         client.Tap(640, 360, "[Reward] the total list of 3 is shown");
         client.MoveTo(5, 5);
-        Thread.Sleep(300);
-        client.Screenshot(Path.Combine(data, "total.png"), CheckTotalList);
+        client.ScreenshotWhen(Path.Combine(data, "total.png"), CheckTotalList);
         Thread.Sleep(1100);
         client.Tap(640, 360, "[Reward] the reward popup closed");
         Assert.True(client.WaitFor("[Shop] gold 500"), client.Output);
 
         client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
+        client.ScreenshotWhen(Path.Combine(data, "lobby.png"), LobbyWindowTests.CheckLobbyScreen);
         client.StopCleanly();
         Assert.Equal(500, peers.Lobby!.AccountByNickName("Shopper")!.Coin);
     }

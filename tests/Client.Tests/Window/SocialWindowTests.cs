@@ -42,15 +42,13 @@ public sealed class SocialWindowTests
 
         client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "buddies.png"), CheckBuddyPopup);
+        client.ScreenshotWhen(Path.Combine(data, "buddies.png"), CheckBuddyPopup);
         client.Click(CloseBuddyX, CloseBuddyY);
         Thread.Sleep(500);
 
         client.Tap(MailX, MailY, "[Mail] 1 mails listed");
         client.MoveTo(5, 5);
-        Thread.Sleep(500);
-        client.Screenshot(Path.Combine(data, "mailbox.png"), CheckMailRow);
+        client.ScreenshotWhen(Path.Combine(data, "mailbox.png"), CheckMailRow);
         client.Tap(TakeX, TakeY, "[Mail] taking mail 9");
         Assert.True(client.WaitFor("[Reward] reward 1 of 1 shown", TimeSpan.FromSeconds(10)), client.Output);
         Assert.True(client.WaitFor("[Mail] 0 mails listed", TimeSpan.FromSeconds(10)), client.Output);

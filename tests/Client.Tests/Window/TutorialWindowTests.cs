@@ -25,8 +25,7 @@ public sealed class TutorialWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 1 shown", ClientProcess.TouchScheme,
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(800); // the dialog's "next" mark and the pointer after their delay
-        client.Screenshot(Path.Combine(data, "shot.png"), CheckDialogAndPointer);
+        client.ScreenshotWhen(Path.Combine(data, "shot.png"), CheckDialogAndPointer);
         client.StopCleanly();
     }
 
@@ -67,8 +66,7 @@ public sealed class TutorialWindowTests
 
         using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] lobby dialog 11 shown",
             ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(800); // the dialog's show tween
-        client.Screenshot(Path.Combine(data, "lobby-shot.png"), CheckLobbyDialog);
+        client.ScreenshotWhen(Path.Combine(data, "lobby-shot.png"), CheckLobbyDialog);
         client.StopCleanly();
     }
 

@@ -40,7 +40,10 @@ internal sealed class WatchedClient : IDisposable
     public float Scale { get; private set; } = 1f;
 
     /// <summary>Starts the client with its control files in <paramref name="folder"/> and waits for a log line.</summary>
-    /// <remarks>A start that dies with Mesa's SIGSEGV inside InitWindow (see ClientProcess) is tried again.</remarks>
+    /// <remarks>
+    /// A start that dies with Mesa's SIGSEGV inside InitWindow, or finds the virtual display not answering
+    /// (see ClientProcess), is tried again.
+    /// </remarks>
     public static WatchedClient StartAndWaitFor(string folder, string line, params string[] args)
     {
         for (int attempt = 1; ; attempt++)
@@ -50,11 +53,15 @@ internal sealed class WatchedClient : IDisposable
             int size = all.IndexOf("--size");
             if (size >= 0 && size + 1 < all.Count) client.Scale = int.Parse(all[size + 1].Split('x')[0]) / 1280f;
             if (client.WaitFor(line)) return client;
-            client.process.WaitForExit(1000);
-            bool crashed = client.process.HasExited && client.process.ExitCode == CrashedAtStart;
+            // Once it has exited, the wait without a limit also takes the rest of its log.
+            if (client.process.WaitForExit(1000)) client.process.WaitForExit();
             string output = client.Output;
+            bool failedToOpen = client.process.HasExited
+                && (client.process.ExitCode == CrashedAtStart || ClientProcess.DisplayRefused(output));
+            string exit = client.process.HasExited ? $"exit {client.process.ExitCode}" : "still running";
             client.Dispose();
-            Assert.True(crashed && attempt < 3, $"'{line}' never showed in the log\n{output}");
+            Assert.True(failedToOpen && attempt < ClientProcess.StartAttempts, $"'{line}' never showed in the log ({exit}, start {attempt})\n{output}");
+            ClientProcess.PauseBeforeAttempt(attempt);
         }
     }
 
@@ -129,16 +136,59 @@ internal sealed class WatchedClient : IDisposable
         File.WriteAllText(pending, png);
         File.Move(pending, shotFile, overwrite: true); // the client never reads half a path
         var until = DateTime.UtcNow + ClientProcess.Patience;
-        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(50);
+        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
         Assert.True(File.Exists(png), $"no screenshot written\n{Output}");
-        Thread.Sleep(100); // the PNG is written before the request file goes, but give the writer its close
+        // The request goes before the picture is written: a file still being written does not load yet.
         var image = Raylib.LoadImage(png);
+        var written = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (image.Width == 0 && DateTime.UtcNow < written)
+        {
+            Thread.Sleep(20);
+            image = Raylib.LoadImage(png);
+        }
         try
         {
             Assert.Equal(((int)(1280 * Scale), (int)(720 * Scale)), (image.Width, image.Height));
             check(image);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Screenshots until a picture passes <paramref name="check"/>, for a screen that is still opening, fading or
+    /// filling in; fails with the check's own message when none passed within <paramref name="patience"/> (10 s).
+    /// </summary>
+    public void ScreenshotWhen(string png, Action<Image> check, TimeSpan? patience = null)
+    {
+        var until = DateTime.UtcNow + (patience ?? TimeSpan.FromSeconds(10));
+        while (DateTime.UtcNow < until && !process.HasExited)
+        {
+            File.Delete(png);
+            try
+            {
+                Screenshot(png, check);
+                return;
+            }
+            catch (Xunit.Sdk.XunitException) { Thread.Sleep(100); }
+        }
+        File.Delete(png);
+        Screenshot(png, check);
+    }
+
+    /// <summary>
+    /// Returns once the client has finished the frame it was drawing and begun another: it serves a screenshot
+    /// request only between frames. What that frame logged is then on its way to <see cref="Output"/>.
+    /// </summary>
+    public void WaitForAFrame()
+    {
+        string png = Path.Combine(Path.GetDirectoryName(shotFile)!, $"frame-{Guid.NewGuid():N}.png");
+        var pending = shotFile + ".tmp";
+        File.WriteAllText(pending, png);
+        File.Move(pending, shotFile, overwrite: true);
+        var until = DateTime.UtcNow + ClientProcess.Patience;
+        while ((File.Exists(shotFile) || !File.Exists(png)) && DateTime.UtcNow < until && !process.HasExited) Thread.Sleep(20);
+        Assert.True(File.Exists(png), $"the client drew no further frame\n{Output}");
+        try { File.Delete(png); } catch (IOException) { } // still being written: the folder goes with the test
     }
 
     /// <summary>Clicks at a point of the 1280x720 window (top-left origin), holding the button across frames.</summary>
