@@ -121,12 +121,7 @@ public sealed class DesktopControlWindowTests
 
     private static void RightClick(WatchedClient client, int x, int y)
     {
-        client.MoveTo(x, y);
-        Thread.Sleep(100);
-        ClientProcess.Xdo("mousedown", "3");
-        Thread.Sleep(250);
-        ClientProcess.Xdo("mouseup", "3");
-        Thread.Sleep(200);
+        client.RightClick(x, y);
         client.MoveTo(RestX, RestY);
     }
 

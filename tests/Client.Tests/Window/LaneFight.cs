@@ -55,12 +55,7 @@ internal static partial class LaneFight
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            client.MoveTo(MinimapTurretX, MinimapTurretY);
-            Thread.Sleep(100);
-            ClientProcess.Xdo("mousedown", "3");
-            Thread.Sleep(250);
-            ClientProcess.Xdo("mouseup", "3");
-            Thread.Sleep(200);
+            client.RightClick(MinimapTurretX, MinimapTurretY);
             client.MoveTo(640, 220);
             // A busy frame (the first wave's models loading) can hold the log line back a few seconds.
             if (client.WaitFor("[Control] a right click on the minimap walks", TimeSpan.FromSeconds(6))) return;

@@ -192,14 +192,19 @@ internal sealed class WatchedClient : IDisposable
     }
 
     /// <summary>Clicks at a point of the 1280x720 window (top-left origin), holding the button across frames.</summary>
-    public void Click(int x, int y)
+    public void Click(int x, int y) => Press(x, y, "1");
+
+    /// <summary>A right click at a window point (the desktop scheme's walk and target button).</summary>
+    public void RightClick(int x, int y) => Press(x, y, "3");
+
+    private void Press(int x, int y, string button)
     {
         MoveTo(x, y);
         Thread.Sleep(100); // hovered first, as a hand would
         // Raylib sees a button only by its state at each frame, so the press is held across frames.
-        ClientProcess.Xdo("mousedown", "1");
+        ClientProcess.Xdo("mousedown", button);
         Thread.Sleep(250);
-        ClientProcess.Xdo("mouseup", "1");
+        ClientProcess.Xdo("mouseup", button);
         // The release too must be seen where it happened: a pointer moved on before the next frame turns the
         // tap into a drag off the widget.
         Thread.Sleep(200);
