@@ -8,17 +8,11 @@ namespace Client.Tests.Integration;
 /// A new player's road against the real local peers: the guest sign-in of an account without a finished
 /// tutorial, the nickname, and the offline intro battle instead of the lobby.
 /// </summary>
-public sealed class TutorialRoadTests : IDisposable
+public sealed class TutorialRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("tutorial-road-").FullName;
-    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions());
+    private readonly string data;
 
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
+    public TutorialRoadTests() => data = DataFolder("tutorial-road-");
 
     [Fact]
     public void A_new_guest_with_no_tutorial_done_signs_in_and_lands_in_the_offline_intro_battle()

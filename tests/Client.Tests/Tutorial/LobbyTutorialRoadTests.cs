@@ -13,19 +13,13 @@ namespace Client.Tests.Tutorial;
 /// it signs in to the lobby with the tutorial agent, walks every lobby lesson by touch, the agent leaves once the
 /// mask is full, and the next start has no agent at all.
 /// </summary>
-public sealed class LobbyTutorialRoadTests : IDisposable
+public sealed class LobbyTutorialRoadTests : PeerRoadTest
 {
     private const int BattlesDone = (int)(TutorialID.Intro | TutorialID.Play);
 
-    private readonly string data = Directory.CreateTempSubdirectory("lobby-tutorial-road-").FullName;
-    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions());
+    private readonly string data;
 
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
+    public LobbyTutorialRoadTests() => data = DataFolder("lobby-tutorial-road-");
 
     private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
 

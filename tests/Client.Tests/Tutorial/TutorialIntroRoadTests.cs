@@ -10,17 +10,11 @@ namespace Client.Tests.Tutorial;
 /// A new guest against the real local peers plays the whole intro battle by touch, its attack step included, and
 /// arrives in the play battle with the intro reported done.
 /// </summary>
-public sealed class TutorialIntroRoadTests : IDisposable
+public sealed class TutorialIntroRoadTests : PeerRoadTest
 {
-    private readonly string data = Directory.CreateTempSubdirectory("tutorial-intro-").FullName;
-    private readonly LocalPeers peers = LocalPeers.Start(new PeerOptions());
+    private readonly string data;
 
-    public void Dispose()
-    {
-        peers.Dispose();
-        try { Directory.Delete(data, recursive: true); }
-        catch (IOException) { }
-    }
+    public TutorialIntroRoadTests() => data = DataFolder("tutorial-intro-");
 
     [Fact]
     public void A_new_guest_plays_the_intro_to_its_end_by_touch_and_the_play_battle_follows()
