@@ -258,11 +258,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         }
         // The room knows only its own users' champions: for any other (bots, opponents) the record names the
         // unit's own, so that result rows and icons find their champion.
-        if (T_EntityData.LIST.GetAt1(info.champIndex) is null && unit.entityData is { } entity)
-        {
-            info.champIndex = entity.entityTableID;
-            if (info.champSkinIndex == 0) info.champSkinIndex = unit.entitySkinData?.skinTableID ?? 0;
-        }
+        if (T_EntityData.LIST.GetAt1(info.champIndex) is null && unit.entityData is { } entity) info.champIndex = entity.entityTableID;
+        // A record without a skin (an opponent, or a user on the champion's own look) names the one the unit wears.
+        if (info.champSkinIndex == 0) info.champSkinIndex = unit.entitySkinData?.skinTableID ?? 0;
         battlePlayers.Add(unit.ObjectID, info);
         InGamePlayUIHandler.Minimap?.CreatePosUI(unit);
     }

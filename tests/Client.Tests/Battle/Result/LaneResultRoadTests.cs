@@ -67,6 +67,9 @@ public sealed class LaneResultRoadTests : ResultTest
         var aceRow = info.redTeamPlayersView!.Transform.GetChild(0).SceneObject.GetComponent<UIResultPlayerSlotCom>()!;
         Assert.Equal("MVP_grade_s", aceRow.gradeSprite!.SpriteName);
         Assert.True(aceRow.mvpObj!.ActiveSelf);
+        // Opponents, of whom the room knows nothing, show the face of the look their champion wears.
+        Assert.NotNull(aceRow.champThumbail!.Image);
+        Assert.NotNull(myRow.champThumbail!.Image);
 
         // The statistics page: damage first, against the best of both teams.
         Tap(HudWidgets.Button(detail.SceneObject, "Stats_Button")!);

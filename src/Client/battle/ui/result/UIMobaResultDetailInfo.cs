@@ -82,8 +82,7 @@ public sealed class UIMobaResultDetailInfo : Component
                 itsBot = info.aiBot,
                 tierNo = user?.tierNo ?? 0,
                 slotNo = info.teamSlotNo,
-                // Skin 0 is the champion's own look, whose row has the champion's index.
-                champIcon = (T_EntitySkinData.LIST.GetAt1(info.champSkinIndex) ?? T_EntitySkinData.LIST.GetAt1((int)info.champIndex))?.icon ?? "",
+                champIcon = T_EntitySkinData.LIST.GetAt1(info.champSkinIndex)?.icon ?? "",
             };
             if (stats.GetStats(info.actorID) is { } s)
             {
