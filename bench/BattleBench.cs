@@ -52,6 +52,7 @@ public class BattleBench
             foreach (var u in units) if (u.Ability.CurHP < u.Ability.MaxHP) hits++;
             Frame();
         }
+        battle.WarmSkills(Frame);
         battle.WarmDeaths(Frame);
         int moved = 0;
         for (int i = 0; i < units.Count; i++) if (Vector3.Distance(start[i], units[i].Transform.Position) > 1f) moved++;
