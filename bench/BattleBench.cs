@@ -52,8 +52,8 @@ public class BattleBench
             foreach (var u in units) if (u.Ability.CurHP < u.Ability.MaxHP) hits++;
             Frame();
         }
-        battle.WarmSkills(Frame);
         battle.WarmDeaths(Frame);
+        battle.WarmSkills(Frame);
         // Until the bots' trees and the bodies' contacts have met each case of the walk a few times over.
         for (int i = 0; i < 3000; i++) Frame();
         int moved = 0;

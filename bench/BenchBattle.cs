@@ -118,6 +118,9 @@ public sealed class SteadyBattle
     }
 
     private static readonly SKILL_SLOT[] Learnt = [SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3];
+    // The learnt skills, the spells and the bought items' skills: what a bot may cast on its own.
+    private static readonly SKILL_SLOT[] Castable = [SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3, SKILL_SLOT.HEAL,
+        SKILL_SLOT.OPTION_1, SKILL_SLOT.OPTION_2, SKILL_SLOT.ITEM_1, SKILL_SLOT.ITEM_2, SKILL_SLOT.ITEM_3, SKILL_SLOT.ITEM_4, SKILL_SLOT.ITEM_5];
 
     // The offline experience road up to the top level, then the skill buttons' level-up road until no point is left.
     private static void Season(ActorCom champion)
@@ -139,22 +142,22 @@ public sealed class SteadyBattle
     }
 
     /// <summary>
-    /// Every champion casts each of its skills at the nearest enemy a few rounds over, so what a skill's first use loads
-    /// (its effects, sounds, shots and buffs, a combo's later steps) is loaded in the set-up.
+    /// Every champion casts each of its skills, spells and item skills at the nearest enemy a few rounds over, so what a
+    /// skill's first use loads (its effects, sounds, shots and buffs, a combo's later steps) is loaded in the set-up.
     /// </summary>
     public void WarmSkills(Action frame, int rounds = 3)
     {
         var targets = new List<ActorCom>();
         var one = new List<ActorCom>(1);
         for (int round = 0; round < rounds; round++)
-            foreach (var slot in Learnt)
+            foreach (var slot in Castable)
             {
                 for (int wait = 0; wait < 10 * 60; wait++)
                 {
                     bool waiting = false;
                     foreach (var c in Champions)
                     {
-                        if (c.IsDead || c.Skills.GetSkill(slot) is not { Level: > 0 } skill) continue;
+                        if (c.IsDead || c.Skills.GetSkill(slot) is not { } skill || !Learned(skill, slot)) continue;
                         if (skill.State != SKILL_STATE.READY) { waiting = true; continue; }
                     }
                     if (!waiting) break;
@@ -162,7 +165,7 @@ public sealed class SteadyBattle
                 }
                 foreach (var c in Champions)
                 {
-                    if (c.IsDead || c.Skills.GetSkill(slot) is not { Level: > 0, State: SKILL_STATE.READY } skill) continue;
+                    if (c.IsDead || c.Skills.GetSkill(slot) is not { State: SKILL_STATE.READY } skill || !Learned(skill, slot)) continue;
                     targets.Clear();
                     ObjectManager.Instance.FindActors(targets, c, 10f, ObjectType.Champion | ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 1);
                     if (targets.Count == 0) continue;
@@ -176,6 +179,8 @@ public sealed class SteadyBattle
                 for (int i = 0; i < 60; i++) frame();
             }
     }
+
+    private static bool Learned(SkillCom skill, SKILL_SLOT slot) => skill.Level > 0 || Array.IndexOf(Learnt, slot) < 0;
 
     /// <summary>Runs held frames until the spawners' first waves are out (they send 30 s in), then stops them.</summary>
     public void LetFirstWavesOut(Action? frame = null)

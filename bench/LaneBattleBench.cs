@@ -44,6 +44,7 @@ public class LaneBattleBench
         for (int i = 0; i < 30 * 60; i++) Frame();
         battle.HoldWaves();
         battle.WarmDeaths(Frame);
+        battle.WarmSkills(Frame);
         int remotes = 0, buffs = 0, minions = Count(ObjectType.Minion);
         for (int i = 0; i < 120; i++)
         {
