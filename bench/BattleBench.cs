@@ -53,6 +53,9 @@ public class BattleBench
             Frame();
         }
         battle.WarmDeaths(Frame);
+        battle.WarmSkills(Frame);
+        // Until the bots' trees and the bodies' contacts have met each case of the walk a few times over.
+        for (int i = 0; i < 3000; i++) Frame();
         int moved = 0;
         for (int i = 0; i < units.Count; i++) if (Vector3.Distance(start[i], units[i].Transform.Position) > 1f) moved++;
         // A bench of units that stand still or never hit measures nothing.

@@ -105,6 +105,9 @@ public sealed class SteadyBattle
             }
         if (battle.Champions.Count != champions)
             throw new InvalidOperationException($"{battle.Champions.Count} champions instead of {champions}");
+        // At the top level with every skill point spent before the hold starts: a bot that levels up or learns a
+        // skill later in the run changes its stats and casts a skill the first time among the measured frames.
+        foreach (var champion in battle.Champions) Season(champion);
         foreach (var unit in ObjectManager.Instance.Objects!.Values)
             if (unit.objectType == ObjectType.Champion || (unit.objectType & Structures) != 0) Sturdy(unit);
         // The bots buy their whole item list in the set-up's first seconds instead of one item now and then through
@@ -113,6 +116,71 @@ public sealed class SteadyBattle
             if (champion.Inven is { } purse) purse.coinAmount = RichPurse;
         return battle;
     }
+
+    private static readonly SKILL_SLOT[] Learnt = [SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3];
+    // The learnt skills, the spells and the bought items' skills: what a bot may cast on its own.
+    private static readonly SKILL_SLOT[] Castable = [SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3, SKILL_SLOT.HEAL,
+        SKILL_SLOT.OPTION_1, SKILL_SLOT.OPTION_2, SKILL_SLOT.ITEM_1, SKILL_SLOT.ITEM_2, SKILL_SLOT.ITEM_3, SKILL_SLOT.ITEM_4, SKILL_SLOT.ITEM_5];
+
+    // The offline experience road up to the top level, then the skill buttons' level-up road until no point is left.
+    private static void Season(ActorCom champion)
+    {
+        for (int i = 0; i < T_InGameExpTable.TopLevel && champion.Ability.InGameLevel < T_InGameExpTable.TopLevel; i++)
+            PlayMsgHandler.Send.AddExp(champion.ObjectID, 1_000_000);
+        for (bool raised = true; raised && champion.Skills.SkillPoints > 0;)
+        {
+            raised = false;
+            foreach (var slot in Learnt)
+            {
+                if (champion.Skills.SkillPoints <= 0 || champion.Skills.GetSkill(slot) is not { } skill) continue;
+                int key = FrameworkUtil.MakeSkillTableID(skill.skillGroupID, 1, skill.Level + 1);
+                if (T_SkillTableData.LIST.GetAt1(key) is not { } row) continue;
+                PlayMsgHandler.Send.CNSkillLevelUpSync(champion.ObjectID, slot, row.skillTableID, skill.Level + 1);
+                raised = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every champion casts each of its skills, spells and item skills at the nearest enemy a few rounds over, so what a
+    /// skill's first use loads (its effects, sounds, shots and buffs, a combo's later steps) is loaded in the set-up.
+    /// </summary>
+    public void WarmSkills(Action frame, int rounds = 3)
+    {
+        var targets = new List<ActorCom>();
+        var one = new List<ActorCom>(1);
+        for (int round = 0; round < rounds; round++)
+            foreach (var slot in Castable)
+            {
+                for (int wait = 0; wait < 10 * 60; wait++)
+                {
+                    bool waiting = false;
+                    foreach (var c in Champions)
+                    {
+                        if (c.IsDead || c.Skills.GetSkill(slot) is not { } skill || !Learned(skill, slot)) continue;
+                        if (skill.State != SKILL_STATE.READY) { waiting = true; continue; }
+                    }
+                    if (!waiting) break;
+                    frame();
+                }
+                foreach (var c in Champions)
+                {
+                    if (c.IsDead || c.Skills.GetSkill(slot) is not { State: SKILL_STATE.READY } skill || !Learned(skill, slot)) continue;
+                    targets.Clear();
+                    ObjectManager.Instance.FindActors(targets, c, 10f, ObjectType.Champion | ObjectType.Minion, TargetRelation.hostile, ObjectManager.SortType.Distance_Near, 1);
+                    if (targets.Count == 0) continue;
+                    var target = targets[0];
+                    one.Clear();
+                    one.Add(target);
+                    var dir = target.Transform.Position - c.Transform.Position;
+                    dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitX;
+                    skill.RequestUseSkill(one, target.Transform.Position, dir, slot);
+                }
+                for (int i = 0; i < 60; i++) frame();
+            }
+    }
+
+    private static bool Learned(SkillCom skill, SKILL_SLOT slot) => skill.Level > 0 || Array.IndexOf(Learnt, slot) < 0;
 
     /// <summary>Runs held frames until the spawners' first waves are out (they send 30 s in), then stops them.</summary>
     public void LetFirstWavesOut(Action? frame = null)

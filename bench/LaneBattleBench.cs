@@ -28,9 +28,6 @@ public class LaneBattleBench
         battle = SteadyBattle.Open(Champions, MidLane, waves: true, leash: 4f);
         // The player's champion too, from its base to the middle of the mid lane.
         battle.Place(BattleManager.Instance.mainActor!, new System.Numerics.Vector3(-1.5f, 0, -1.5f));
-        foreach (var c in battle.Champions)
-            foreach (var slot in Slots)
-                if (c.Skills.GetSkill(slot) is { } skill && slot != SKILL_SLOT.SLOT_0) skill.On_Skill_LevelUp(1);
 
         // Every structure row of the map stands on it.
         int structures = 0;
@@ -47,6 +44,7 @@ public class LaneBattleBench
         for (int i = 0; i < 30 * 60; i++) Frame();
         battle.HoldWaves();
         battle.WarmDeaths(Frame);
+        battle.WarmSkills(Frame);
         int remotes = 0, buffs = 0, minions = Count(ObjectType.Minion);
         for (int i = 0; i < 120; i++)
         {

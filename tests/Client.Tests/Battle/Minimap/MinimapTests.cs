@@ -153,6 +153,23 @@ public sealed class MinimapTests : MinimapTest
     }
 
     [Fact]
+    public void AUnitsIconMadeAgainFromThePoolFindsItsSidesPictureWithoutAllocating()
+    {
+        StartWithCamera();
+        var minion = Spawn(101040, 3925, TeamID.Red, Me.Transform.Position + new Vector3(4f, 0f, -2f));
+        Host.Frame();
+        // Once round to warm the pools, then the same unit's icon dropped and made again, as each new summon's is.
+        Map.DestroyActor(minion, TeamID.Blue);
+        Map.CreatePosUI(minion);
+        Map.DestroyActor(minion, TeamID.Blue);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Map.CreatePosUI(minion);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal(0, allocated);
+        Assert.True(Map.MinimapIconInfoList.ContainsKey(minion.ObjectID));
+    }
+
+    [Fact]
     public void DroppedIconsGoBackToThePoolAndRecallMarksFollowTheBuff()
     {
         StartWithCamera();

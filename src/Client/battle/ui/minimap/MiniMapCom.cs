@@ -405,9 +405,9 @@ public sealed partial class MiniMapCom : Component
     // sprite in the unit's side colour instead, so every unit stays on the map.
     private bool Picture(ActorCom unit, EntitySkinData skin, ObjectType type, UiTexture? texture, UiSprite? sprite)
     {
-        string? name;
-        if (!UtilGame.IaAvailableTeamID(unit.teamID)) name = skin.map_icon;
-        else if (type is ObjectType.Champion or ObjectType.TargetableSummon) name = UIHelper.GetChampNameFromTeam(skin.map_icon ?? "", TeamID.Blue);
+        UiImage? image;
+        if (!UtilGame.IaAvailableTeamID(unit.teamID)) image = IconImage(skin.map_icon);
+        else if (type is ObjectType.Champion or ObjectType.TargetableSummon) image = TeamIcon(skin.map_icon ?? "", TeamID.Blue);
         else if (StructureSprite(type) is { } spriteName)
         {
             Util.SetActiveObject(texture?.SceneObject, false);
@@ -419,9 +419,8 @@ public sealed partial class MiniMapCom : Component
             }
             return false;
         }
-        else name = UIHelper.GetChampNameFromTeam(skin.map_icon ?? "", unit.teamID == playerTeam ? TeamID.Blue : TeamID.Red);
+        else image = TeamIcon(skin.map_icon ?? "", unit.teamID == playerTeam ? TeamID.Blue : TeamID.Red);
 
-        var image = IconImage(name);
         if (texture is not null) texture.Image = image;
         bool found = image is not null && texture is not null;
         Util.SetActiveObject(texture?.SceneObject == sprite?.SceneObject ? null : texture?.SceneObject, found);
@@ -439,9 +438,19 @@ public sealed partial class MiniMapCom : Component
     // Pictures by name, looked up once each; the sample content has few, so a missing one is remembered quietly.
     private static readonly Dictionary<string, UiImage?> iconImages = new(StringComparer.Ordinal);
 
-    static MiniMapCom() => HostStatics.Register(static () => iconImages.Clear());
+    // A side's picture by the skin's icon and the side, so a summon made mid-fight builds no name to look it up.
+    private static readonly Dictionary<(string Icon, TeamID Team), UiImage?> teamIcons = new();
+
+    static MiniMapCom() => HostStatics.Register(static () => { iconImages.Clear(); teamIcons.Clear(); });
 
     private static UiImage? IconImage(string? name) => QuietImage(IconFolder, name);
+
+    private static UiImage? TeamIcon(string icon, TeamID team)
+    {
+        if (!teamIcons.TryGetValue((icon, team), out var image))
+            teamIcons[(icon, team)] = image = IconImage(UIHelper.GetChampNameFromTeam(icon, team));
+        return image;
+    }
 
     /// <summary>A picture of the content by folder and name, or none when the content has no such picture.</summary>
     public static UiImage? QuietImage(string folder, string? name)
