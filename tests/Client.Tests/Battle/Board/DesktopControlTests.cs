@@ -107,12 +107,15 @@ public sealed class DesktopControlTests : SkillButtonTest
         Learn(SKILL_SLOT.SLOT_1);
         var skill = Skill(SKILL_SLOT.SLOT_1);
         Assert.Equal(SKILL_STATE.READY, skill.State);
-        var point = Me.Transform.Position + new Vector3(3f, 0f, 1f);
+        CastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
+        Assert.Null(Controller.SelectedSkill);
+    }
 
+    // Q over a ground point selects the skill; a left click there casts it.
+    private void CastAtMouse(SkillCom skill, Vector3 point)
+    {
         Host.Input.MoveMouse(PixelAt(point));
-        Host.Input.Press(KeyCode.Q);
-        Host.Frame();
-        Host.Input.Release(KeyCode.Q);
+        Host.Input.Tap(KeyCode.Q);
         Host.Frame();
         Assert.Same(skill, Controller.SelectedSkill);
         Host.Input.SetButton(0, true);
@@ -120,7 +123,6 @@ public sealed class DesktopControlTests : SkillButtonTest
         Host.Input.SetButton(0, false);
         Host.Frame(10, 0.05f);
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
-        Assert.Null(Controller.SelectedSkill);
     }
 
     // A walk by the right button must not keep that button as the move finger once it is let go: the next
@@ -135,15 +137,7 @@ public sealed class DesktopControlTests : SkillButtonTest
         RightClick(PixelAt(Me.Transform.Position + new Vector3(-2f, 0f, 0f)));
         Host.Frame(30, 0.05f);
 
-        Host.Input.MoveMouse(PixelAt(Me.Transform.Position + new Vector3(3f, 0f, 1f)));
-        Host.Input.Tap(KeyCode.Q);
-        Host.Frame();
-        Assert.Same(skill, Controller.SelectedSkill);
-        Host.Input.SetButton(0, true);
-        Host.Frame();
-        Host.Input.SetButton(0, false);
-        Host.Frame(10, 0.05f);
-        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+        CastAtMouse(skill, Me.Transform.Position + new Vector3(3f, 0f, 1f));
 
         RightClick(PixelAt(Me.Transform.Position + new Vector3(0f, 0f, -2f)));
         Host.Frame(20, 0.05f);
