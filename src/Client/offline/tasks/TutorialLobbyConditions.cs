@@ -19,6 +19,15 @@ public abstract class LobbyCondition : TutorialCondition
     protected static bool MatchFound() =>
         GameStageManager.Instance.CurGameState is LoadingGameStage
         || UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame { m_goToLobby: false } loading && Shows(loading);
+
+    /// <summary>The lobby stage is current and loaded, with its screen.</summary>
+    protected static bool LobbyLoaded => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is not null;
+}
+
+/// <summary>One kind of lobby popup is open and shows.</summary>
+public abstract class LobbyPopupCondition(LOBBY_POPUP_TYPE popup) : LobbyCondition
+{
+    public override TreeStatus OnUpdate() => Answer(OpenPopup(popup) is not null);
 }
 
 public sealed class IsLobbyPanelOpened : LobbyCondition
@@ -51,10 +60,7 @@ public sealed class IsShowPlayerInfoPopup : LobbyCondition
 }
 
 /// <summary>The purchase confirmation (the goods just received) shows over the lobby.</summary>
-public sealed class IsItemConfirmOpened : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM) is not null);
-}
+public sealed class IsItemConfirmOpened() : LobbyPopupCondition(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
 
 /// <summary>The shop's buy question shows the given shop row first.</summary>
 public sealed class IsCheckQuestionPopupShopData : LobbyCondition
@@ -99,30 +105,22 @@ public sealed class IsLobbyPopupOpened : LobbyCondition
 }
 
 /// <summary>The game-mode selection shows.</summary>
-public sealed class IsGameModePopup : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE) is not null);
-}
+public sealed class IsGameModePopup() : LobbyPopupCondition(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
 
 /// <summary>The spell selection shows.</summary>
-public sealed class IsSpellPanelOpened : LobbyCondition
-{
-    public override TreeStatus OnUpdate() => Answer(OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL) is not null);
-}
+public sealed class IsSpellPanelOpened() : LobbyPopupCondition(LOBBY_POPUP_TYPE.SELECT_SPELL);
 
 /// <summary>The lobby stage is current and loaded, with its screen.</summary>
 public sealed class IsLobbyState : LobbyCondition
 {
-    public override TreeStatus OnUpdate() =>
-        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is not null);
+    public override TreeStatus OnUpdate() => Answer(LobbyLoaded);
 }
 
 /// <summary>The lobby is loaded and calm: no lobby popup is open and no match is being sought or loaded.</summary>
 public sealed class IsLobbyStable : LobbyCondition
 {
     public override TreeStatus OnUpdate() =>
-        Answer(GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true } && Lobby is { } lobby
-            && lobby.GetOpenPopupCount() == 0 && UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is null && !MatchFound());
+        Answer(LobbyLoaded && Lobby!.GetOpenPopupCount() == 0 && UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.WAITING_MATCHING) is null && !MatchFound());
 }
 
 /// <summary>The player waits for a match: the waiting-for-a-match popup shows.</summary>
