@@ -104,6 +104,12 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     public bool IsSinglePlay() => !IsNetworkPlay();
 
+    /// <summary>
+    /// The server's records decide deaths, kills and the end: in network play and while a replay plays its
+    /// recorded stream. Only the other modes count a death from the unit's own fall.
+    /// </summary>
+    public bool RecordsDecide() => IsNetworkPlay() || PlayMode == PLAY_MODE.REPLAY;
+
     // ---- life of a battle ----
 
     /// <summary>Resets the state for a new battle and takes the camera bounds and gold rate of the room's map.</summary>

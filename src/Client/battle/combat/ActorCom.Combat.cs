@@ -495,7 +495,8 @@ public partial class ActorCom
     public void On_Actor_Dead(ActorCom? attacker)
     {
         var battle = BattleManager.Instance;
-        if (!battle.IsNetworkPlay())
+        // Where records decide, the death record credits the kill; counting the fall too would count it twice.
+        if (!battle.RecordsDecide())
         {
             var killer = attacker?.Parent ?? attacker;
             if (killer is not null && killer.objectType != ObjectType.Champion && lastAttackChampion is not null) killer = lastAttackChampion;

@@ -43,7 +43,7 @@ public partial class PlayGameStage_Moba
         var defenderInfo = battle.GetPlayerInfo(defender.ObjectID);
 
         // A killer that is gone still lets the death count; only the killer's credit and rewards are skipped.
-        if (battle.IsSinglePlay() && attacker is not null)
+        if (!battle.RecordsDecide() && attacker is not null)
         {
             var assistUser = assistBuffer;
             assistUser.Clear();
@@ -101,7 +101,7 @@ public partial class PlayGameStage_Moba
         {
             case ObjectType.Nexus:
                 // A nexus felled by a result that already ended the battle does not finish it again.
-                if (battle.IsNetworkPlay() || battle.PlayMode == PLAY_MODE.REPLAY || !battle.battleStart) return;
+                if (battle.RecordsDecide() || !battle.battleStart) return;
                 battle.winLose = hasMain && defender.teamID == main!.teamID ? VictoryType.LOSE : VictoryType.VICTORY;
                 FinishBattle(battle.winLose, null);
                 return;
@@ -121,7 +121,7 @@ public partial class PlayGameStage_Moba
             case ObjectType.SiegeMinion:
                 if (queue is not null && hasMain && KillRows.Minion(defender) is { } minionRow)
                     Announce(queue, killerMySide ? minionRow.allyDeadMessage : minionRow.enemyDeadMessage, attacker);
-                if (battle.IsSinglePlay() && attacker is { objectType: ObjectType.Champion })
+                if (!battle.RecordsDecide() && attacker is { objectType: ObjectType.Champion })
                     BattleStatsManager.Instance.AddStats(attacker.ObjectID, Stats.MinionKillCount, 1);
                 return;
             case ObjectType.Monster:
@@ -156,7 +156,7 @@ public partial class PlayGameStage_Moba
 
         if (attackerInfo is not null)
         {
-            if (battle.IsSinglePlay())
+            if (!battle.RecordsDecide())
             {
                 if (attackerInfo.continuoskillCount < 0) attackerInfo.continuoskillCount = 0;
                 attackerInfo.continuoskillCount++;

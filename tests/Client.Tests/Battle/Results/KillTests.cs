@@ -280,10 +280,10 @@ public class KillTests : UnitTest
         battle.PlayMode = mode;
         var nexus = Bare(70, ObjectType.Nexus, nexusTeam, 1, 0);
         nexus.SceneObject.AddComponent<ActorFSM>();
-        // The kill arrives as the play handler gives it in network play, and from the unit's death otherwise.
-        if (mode == PLAY_MODE.NETWORK) KillBy(nexus, me);
+        // The kill arrives as the play handler gives it where records decide, and from the unit's death otherwise.
+        if (mode is PLAY_MODE.NETWORK or PLAY_MODE.REPLAY) KillBy(nexus, me);
         else nexus.FSM!.Transition(DeadState.Create(nexus.Transform.Position, Vector3.UnitZ, me.ObjectID, false));
-        Assert.True(mode == PLAY_MODE.NETWORK || nexus.IsDead);
+        Assert.True(mode is PLAY_MODE.NETWORK or PLAY_MODE.REPLAY || nexus.IsDead);
 
         var capture = new CaptureStage();
         MsgQueueManager.Instance.LateUpdateEx(capture);
@@ -315,5 +315,22 @@ public class KillTests : UnitTest
         Assert.Equal(-3, battle.GetPlayerInfo(victim.ObjectID)!.continuoskillCount); // the server's -2, then this death
         Assert.Contains(Messages, m => m.Id == SystemMessage.continuouskill_4 && m.Count == 4);
         Assert.Equal(0, battle.GetPlayerInfo(me.ObjectID)!.coin); // no local reward
+    }
+
+    [Theory]
+    [InlineData(PLAY_MODE.NETWORK)]
+    [InlineData(PLAY_MODE.REPLAY)]
+    public void A_recorded_hit_to_zero_and_the_recorded_death_count_one_death_and_one_kill(PLAY_MODE mode)
+    {
+        battle.PlayMode = mode;
+        var victim = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        victim.SceneObject.AddComponent<ActorFSM>();
+        Assert.True(PlayMsgHandler.Rev.OnAttackedAction(0, victim.ObjectID, victim.Transform.Position, Vector3.UnitZ, false, ATTACKED_TYPE.SKILL,
+            me.ObjectID, 0, (int)victim.Ability.curHP + 1, 0, me.teamID, 0, 0f));
+        MsgQueueManager.Instance.ApplyReceivedDamage();
+        Assert.True(victim.IsDead);
+        Assert.True(PlayMsgHandler.Rev.OnSyncActionDead(victim.ObjectID, me.ObjectID, victim.Transform.Position, Vector3.UnitZ, 0, 10f, null, 1, 0));
+        Assert.Equal((1, 1), (battle.GetPlayerInfo(me.ObjectID)!.kill, battle.GetPlayerInfo(victim.ObjectID)!.death));
+        Assert.Equal(0, battle.GetPlayerInfo(me.ObjectID)!.coin); // the coins come by their own record
     }
 }
