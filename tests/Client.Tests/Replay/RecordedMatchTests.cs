@@ -96,7 +96,8 @@ public sealed class RecordedMatchTests : PeerRoadTest
         var hud = InGamePlayUIHandler.instance!;
         Assert.True(RoomManager.Instance.IsPlayerObserver);
         Assert.Null(NormalSkillInfoCom.Instance);
-        foreach (var control in (SceneObject?[])[hud.skillButtons, hud.MountedPanels[InGamePlayUIHandler.SpellPanel], hud.shopBar, hud.joystickObject, hud.surrenderCom?.SceneObject])
+        foreach (var control in (SceneObject?[])[hud.skillButtons, hud.MountedPanels[InGamePlayUIHandler.SpellPanel], hud.shopBar, hud.joystickObject, hud.surrenderCom?.SceneObject,
+                     LoginScene.Find(hud.SceneObject, InGamePlayUIHandler.ExitButton)])
             Assert.False(control!.ActiveInHierarchy, $"{control.Name} shows in a replay");
         Assert.True(hud.minimapObject!.ActiveInHierarchy && hud.battleInfoObject!.ActiveInHierarchy);
 

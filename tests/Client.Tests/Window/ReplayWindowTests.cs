@@ -77,8 +77,8 @@ public sealed class ReplayWindowTests
             // The timeline's fill has grown from the track's left end (5 px a second of the two minutes).
             var track = Raylib.GetImageColor(image, 930, TrackY);
             Assert.True(Count(image, 342, TrackY - 5, 356, TrackY + 5, c => !Near(c, track)) > 0, "the timeline shows no progress");
-            // The observer rows under the bar carry the champions' names, Blue on the left and Red on the right.
-            int left = Shots.Count(image, 330, 238, 620, 268, Bright, step: 1), right = Shots.Count(image, 660, 238, 950, 268, Bright, step: 1);
+            // The observer rows in the bottom corners carry the champions' names, Blue on the left and Red on the right.
+            int left = Shots.Count(image, 20, 536, 320, 564, Bright, step: 1), right = Shots.Count(image, 960, 536, 1260, 564, Bright, step: 1);
             Assert.True(left > 20 && right > 20, $"no observer row text in either column ({left}, {right})");
             // Behind the overlay the battle stage draws its map, not the lobby's backdrop.
             Assert.True(Count(image, 400, 400, 900, 560, c => !Near(c, Raylib.GetImageColor(image, 640, 480))) > 20 || !Near(Raylib.GetImageColor(image, 640, 480), Raylib.GetImageColor(image, 5, 5)),

@@ -11,6 +11,9 @@ public sealed partial class InGamePlayUIHandler
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar",
         FeedBanner = "UI/Battle/Feed/SystemMessage", BattleInfo = "UI/Battle/Info/BattleInfo";
 
+    /// <summary>The HUD's button that leaves the battle for the lobby.</summary>
+    public const string ExitButton = "Exit_Button";
+
     private static readonly string[] LanePanels = [MovementPad, SkillPanel, SpellPanel, ShopBar, BattleInfo, FeedBanner, MinimapPanel, ScoreBoardPanel, TipsPanel, ChatUI.Template];
     private static readonly string[] WaitRoomPanels = [.. LanePanels, WaitRoomPanel];
     private static readonly string[] RoyalePanels = [.. LanePanels, InGameRoyaleUI.Template];
@@ -170,7 +173,7 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Button(s, "Surrender_Button") is not null) HudWidgets.OnClick(s, "Surrender_Button", OnSurrenClick);
         if (HudWidgets.Button(s, "UserInfo_Button") is not null) HudWidgets.OnClick(s, "UserInfo_Button", () => PopUpClick(inGameUserInfo));
         if (HudWidgets.Button(s, "Option_Button") is not null) HudWidgets.OnClick(s, "Option_Button", OnOption);
-        if (HudWidgets.Button(s, "Exit_Button") is not null && m_mobaUI is { } lane) HudWidgets.OnClick(s, "Exit_Button", lane.OnClick_ExitGame);
+        if (HudWidgets.Button(s, ExitButton) is not null && m_mobaUI is { } lane) HudWidgets.OnClick(s, ExitButton, lane.OnClick_ExitGame);
         if (HudWidgets.Button(s, "PlayerInfo_Button") is not null && mainPlayerInfoCom is { } info) HudWidgets.OnClick(s, "PlayerInfo_Button", info.ShowAbilityInfo);
     }
 
