@@ -78,8 +78,8 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.Contains("Rival", w.playerNameLabel!.Text, StringComparison.Ordinal);
         var summary = w.summaryCom!;
         Assert.True(summary.SceneObject.ActiveSelf);
-        Assert.Equal(UICountrySlotCom.FlagOf("DE"), summary.countryFlag!.Image);
-        Assert.NotNull(summary.countryFlag.Image);
+        Assert.Equal(CountrySlotCom.FlagOf("DE"), summary.countrySlot!.flagTex!.Image);
+        Assert.NotNull(summary.countrySlot.flagTex.Image);
         Assert.Equal(Util.GetProfileIconTexture(2, false), summary.iconTex!.Image);
         Assert.Equal(T_RankTable.LIST.GetAt1(rival.RankTier)!.icon, summary.tierInfo!.m_iconTier!.SpriteName);
         Assert.Contains(Util.GetTierName(rival.RankTier, -1), summary.tierLabel!.Text, StringComparison.Ordinal);

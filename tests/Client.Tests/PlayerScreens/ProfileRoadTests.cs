@@ -72,8 +72,62 @@ public sealed class ProfileRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(1, Events($"country {user.userIdx} DE"));
         Assert.True(LoginScene.Find(LoginScene.Find(countries, "Country_DE"), "Selected")!.ActiveSelf);
-        Assert.Equal(UICountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
+        Assert.Equal(CountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
         Assert.NotNull(TopBar("Flag").Image);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_flag_slot_and_the_country_list_show_the_sheet_s_countries_and_the_list_keeps_its_choice_unsent()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Flagged");
+        string[] codes = [.. Enumerable.Range(0, T_CountryData.LIST.Count).Select(i => T_CountryData.LIST.ElementAt(i)!.Country_Code!)];
+
+        // A flag slot: "KO" reads as "KR"; an empty code clears the flag only; an unknown code keeps what is shown.
+        var slot = UIHelper.UIPrefabLoad(CountrySelectPopupCom.LineTemplate, PlayerRoad.Lobby.Transform)!.GetComponent<CountrySlotCom>()!;
+        foreach (var (code, flag, kept, row) in (ValueTuple<string, string?, string, string?>[])
+                 [("KO", "KR", "KR", "KR"), ("", null, "KR", "KR"), ("DE", "DE", "DE", "DE"), ("ZZ", "DE", "DE", null)])
+        {
+            slot.SetCountry(code);
+            Assert.Equal((flag is null ? null : CountrySlotCom.FlagOf(flag), kept, row), (slot.flagTex!.Image, slot.CountryCode, slot.countryData?.Country_Code));
+            Assert.Equal(T_CountryData.LIST.GetAt1(kept)!.Country_Name.Value, slot.nameLabel!.Text);
+        }
+        Assert.Equal("Germany", slot.nameLabel!.Text);
+
+        // The list: the chosen country first with its mark, then every other country in sheet order.
+        var list = Templates.Instantiate("UI/Popup/CountryList", PlayerRoad.Lobby.Transform)!.GetComponent<CountrySelectPopupCom>()!;
+        list.SelectedCountry = "DE";
+        list.Init(null);
+        list.OpenPopup();
+        run.Frame();
+        Assert.Equal(codes.Length, list.cellList.Count);
+        Assert.Equal(["DE", .. codes.Where(c => c != "DE")], list.cellList.Select(c => c.CountryCode));
+        Assert.Equal([true, .. Enumerable.Repeat(false, codes.Length - 1)], list.cellList.Select(c => c.selectBG!.ActiveSelf));
+        Assert.Equal(Util.GetUILabelString("Country_windowTitle"), list.titleLabel!.Text);
+        Assert.NotEqual("", list.titleLabel.Text);
+
+        // A press on a line asks, and the answer moves the choice; nothing goes to the lobby.
+        var japan = list.cellList.Single(c => c.CountryCode == "JP");
+        run.Click(japan.GetComponent<UiButton>()!);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(box.SceneObject.ActiveSelf);
+        run.Click(box.okBtn!);
+        Assert.Equal("JP", list.SelectedCountry);
+        list.UpdateCell();
+        Assert.Equal("JP", list.cellList[0].CountryCode);
+        Assert.True(list.cellList[0].selectBG!.ActiveSelf);
+        // With no choice the first line shows no flag, and the last country finds no line.
+        list.SelectedCountry = "";
+        list.UpdateCell();
+        Assert.Null(list.cellList[0].flagTex!.Image);
+        Assert.Equal(codes[^2], list.cellList[^1].CountryCode);
+        run.Frame();
+        Assert.Equal(0, Events("country "));
+
+        run.Click(LoginScene.Find(list.SceneObject, "Close_Button")!.GetComponent<UiButton>()!);
+        Assert.False(list.SceneObject.ActiveSelf);
+        Assert.False(list.ClosePopup());
         Assert.Empty(run.Log.Errors);
     }
 }

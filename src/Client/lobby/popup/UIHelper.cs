@@ -101,9 +101,6 @@ public static class UIHelper
     /// Enables the object's buttons, or, when it has none, every touch collider below it. A hidden
     /// object first takes <paramref name="hierarchyActive"/> as its own active state.
     /// </summary>
-    /// <summary>The flag picture of a country code; none for an empty or unknown code.</summary>
-    public static UiImage? GetCountryFlag(string? countryCode) => UICountrySlotCom.FlagOf(countryCode);
-
     public static void SetButtonState(SceneObject? obj, bool active, bool hierarchyActive)
     {
         if (!obj.IsAlive()) return;

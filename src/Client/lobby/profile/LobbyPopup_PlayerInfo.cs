@@ -74,7 +74,7 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
     public void RefreshIcon()
     {
         if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(User.iconIdx, false);
-        if (m_countryFlag is { } flag) flag.Image = UIHelper.GetCountryFlag(User.country);
+        if (m_countryFlag is { } flag) flag.Image = CountrySlotCom.FlagOf(User.country);
     }
 
     public void OnClick_SelectProfileIcon() => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);

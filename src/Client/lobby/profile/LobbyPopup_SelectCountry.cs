@@ -59,8 +59,6 @@ public sealed class LobbyPopup_SelectCountry : ILobbyPopup
 /// <summary>One country of the choice: its flag and name, and the mark of the account's country.</summary>
 public sealed class UICountrySlotCom : Component
 {
-    public const string FlagFolder = "GUI/Texture/Country";
-
     public delegate void OnChangeCountry(string countryCode);
 
     public UiTexture? flagTex;
@@ -73,14 +71,6 @@ public sealed class UICountrySlotCom : Component
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
 
-    /// <summary>The flag of a country code ("KO" read as "KR"); none for an empty or unknown code.</summary>
-    public static UiImage? FlagOf(string? code)
-    {
-        if (string.IsNullOrEmpty(code)) return null;
-        if (code == "KO") code = "KR";
-        return T_CountryData.LIST.GetAt1(code) is { } row ? ResourceManager.Instance.GetResource<UiImage>(FlagFolder, row.Country_Icon) : null;
-    }
-
     /// <summary>The antarctic code stands for "no country chosen yet": it cannot be chosen.</summary>
     public static bool IsUnset(string? code) => code is "AQ" or "aq";
 
@@ -90,12 +80,7 @@ public sealed class UICountrySlotCom : Component
         countryData = row;
         countryCode = row.Country_Code ?? "";
         callback = change;
-        if (flagTex is { } flag) flag.Image = ResourceManager.Instance.GetResource<UiImage>(FlagFolder, row.Country_Icon);
-        if (nameLabel is { } name)
-        {
-            string text = row.Country_Name.Value;
-            name.Text = text.Length > 0 ? text : countryCode;
-        }
+        CountrySlotCom.Draw(row, flagTex, nameLabel);
         if (IsUnset(countryCode) && m_button is { } button) UIHelper.SetButtonState(button.SceneObject, false, true);
         RefreshUI();
     }

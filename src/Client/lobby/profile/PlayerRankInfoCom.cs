@@ -235,7 +235,7 @@ public sealed class PlayerSummaryCom : Component
     public UiProgressBar? expProgress;
     public UiLabel? progressLabel, levelLabel;
     public SceneObject? iconEditBtn, countryEditBtn;
-    public UiTexture? countryFlag;
+    public CountrySlotCom? countrySlot;
     public SceneObject? noneGuildObj, joinedGuildObj;
     public UiTexture? guildMarkTex;
     public UiLabel? guildNameLabel;
@@ -313,7 +313,7 @@ public sealed class PlayerSummaryCom : Component
                 label.Text = StringUtil.Format("{0} {1}", Util.GetTierName(tier, -1), StringUtil.Format(Util.GetString(StringID.Rank_Point), points));
         }
         if (levelLabel is { } lv) lv.Text = StringUtil.Format("LV.{0}", level);
-        if (countryFlag is { } flag) flag.Image = UIHelper.GetCountryFlag(country);
+        countrySlot?.SetCountry(country);
     }
 
     /// <summary>The member's position text in the own guild or the guild being looked at; empty for others.</summary>

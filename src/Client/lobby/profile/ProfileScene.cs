@@ -123,7 +123,7 @@ public static class ProfileScene
             sum.levelLabel = Label(o, "Level");
             sum.expProgress = Bar(o, "Exp_Bar");
             sum.progressLabel = Label(o, "ExpLabel");
-            sum.countryFlag = Find(o, "Flag")?.GetComponent<UiTexture>();
+            sum.countrySlot = Find(o, "Flag")?.GetOrAddComponent<CountrySlotCom>();
             if (Find(o, "Tier")?.GetComponent<UITierInfoCom>() is { } badge)
             {
                 RankScene.BindTier(badge);

@@ -73,7 +73,7 @@ public sealed class RankInfoSlotCom : Component
             nick.Text = info.strNickName;
         }
         if (m_labelRP is { } points) points.Text = info.nTotalRP.ToString(CultureInfo.InvariantCulture);
-        if (flagTex is { } flag) flag.Image = UICountrySlotCom.FlagOf(info.nMyCountry);
+        if (flagTex is { } flag) flag.Image = CountrySlotCom.FlagOf(info.nMyCountry);
         if (m_icon is { } icon) icon.Image = Util.GetProfileIconTexture(info.nIcon, true);
         m_tierInfo?.SetTierData(info.nMyTier);
     }

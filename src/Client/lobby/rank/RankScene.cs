@@ -168,7 +168,7 @@ public static class RankScene
         line.tierName = Label(s, "TierName");
         line.nickNameText = Label(s, "NickName");
         line.rankPointText = Label(s, "Points");
-        line.countrySlot = Label(s, "Country");
+        line.countrySlot = Find(s, "Country")?.GetComponent<CountrySlotCom>();
         line.searchInfoBtnObj = Find(s, "Search_Button");
         line.requestAddBuddyBtnObj = Find(s, "AddBuddy_Button");
         line.rankUpObj = Find(s, "Up");
@@ -192,7 +192,7 @@ public static class RankScene
         line.nickName = Label(s, "NickName");
         line.level = Label(s, "Level");
         line.playCount = Label(s, "Games");
-        line.countrySlot = Label(s, "Country");
+        line.countrySlot = Find(s, "Country")?.GetComponent<CountrySlotCom>();
         line.searchInfoBtnObj = Find(s, "Search_Button");
         line.requestAddBuddyBtnObj = Find(s, "AddBuddy_Button");
         line.BG = [Find(s, "BgOdd"), Find(s, "BgEven")];

@@ -17,7 +17,7 @@ public sealed class UIRankerItemCom : Component
     public UiSprite? tierImg;
     public UiLabel? tierName, nickNameText, rankPointText;
     public SceneObject? searchInfoBtnObj, requestAddBuddyBtnObj;
-    public UiLabel? countrySlot;
+    public CountrySlotCom? countrySlot;
     public SceneObject? rankUpObj, rankDownObj, rankRetainObj, rankNewObj;
     public UiLabel? rankDiffLabel;
     public OnSearchInfo? onSearchInfo;
@@ -29,7 +29,7 @@ public sealed class UIRankerItemCom : Component
     {
         info = ranker;
         SceneObject.Name = ranker.userKey.ToString(CultureInfo.InvariantCulture);
-        if (countrySlot is { } country) country.Text = ranker.country;
+        countrySlot?.SetCountry(ranker.country);
         RankLines.Backgrounds(BG, index);
         if (nickNameText is { } nick) RankLines.Nick(nick, ranker.nickName);
         var row = T_RankTable.LIST.GetAt1(ranker.tierNo);
@@ -84,7 +84,7 @@ public sealed class UILevelRankingListSlotCom : Component
     public SceneObject? searchInfoBtnObj, requestAddBuddyBtnObj;
     public OnSearchInfo? onSearchInfo;
     public OnRequestAddBuddy? onRequestAddBuddy;
-    public UiLabel? countrySlot;
+    public CountrySlotCom? countrySlot;
     public SceneObject?[] BG = [];
     public readonly RankData data = new();
     public int index;
@@ -111,7 +111,7 @@ public sealed class UILevelRankingListSlotCom : Component
     void Draw()
     {
         SceneObject.Name = data.userKey.ToString(CultureInfo.InvariantCulture);
-        if (countrySlot is { } country) country.Text = data.country;
+        countrySlot?.SetCountry(data.country);
         RankLines.Backgrounds(BG, index);
         var row = T_RankTable.LIST.GetAt1(data.tier);
         if (row is null) DebugUtil.Warning("T_RankTable {0} is null!!!", data.tier);

@@ -21,7 +21,7 @@ public sealed class MyInfoCom : Component
             nick.Text = user.accountInfo.nickName;
         }
         if (m_profileIcon is { } icon) icon.Image = Util.GetProfileIconTexture(user.iconIdx, false);
-        if (m_countryFlag is { } flag) flag.Image = UICountrySlotCom.FlagOf(user.country);
+        if (m_countryFlag is { } flag) flag.Image = CountrySlotCom.FlagOf(user.country);
         if (m_level is { } level)
             level.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", user.nAccountLevel);
     }

@@ -135,7 +135,7 @@ public static class ResultScene
         slot.champDetail = Label(row, "ChampDetail");
         slot.optionItemIcon = [Texture(row, "Spell_0"), Texture(row, "Spell_1")];
         slot.playerName = Label(row, "Name");
-        slot.countrySlot = Label(row, "Country");
+        slot.countrySlot = HudWidgets.Find(row, "Country")?.GetComponent<CountrySlotCom>();
         slot.kill = Label(row, "Kill");
         slot.death = Label(row, "Death");
         slot.assist = Label(row, "Assist");

@@ -30,9 +30,7 @@ public sealed class UIResultPlayerSlotCom : Component
     /// <summary>The player's name, pressed to open the player's profile.</summary>
     public UiButton? profileBtn;
     public SceneObject? mvpObj;
-    public UiLabel? countrySlot;
-    /// <summary>The country's flag, when the row has one beside the code.</summary>
-    public UiTexture? countryFlag;
+    public CountrySlotCom? countrySlot;
     public UiSprite? gradeSprite;
     public OnReportClick? onReportClick;
     public OnAddFriendClick? onAddFriendClick;
@@ -78,9 +76,8 @@ public sealed class UIResultPlayerSlotCom : Component
         if (countrySlot is not null)
         {
             Util.SetActiveObject(countrySlot.SceneObject, true);
-            countrySlot.Text = row.country;
+            countrySlot.SetCountry(row.country);
         }
-        if (countryFlag is not null) countryFlag.Image = UIHelper.GetCountryFlag(row.country);
         if (champDetail is not null) champDetail.Text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", levelStr, row.ingameLevel);
         SetPicture(champThumbail, ChampFaceFolder, string.Format(CultureInfo.InvariantCulture, "{0}{1}", "Fi_", row.champIcon));
         for (int i = 0; i < optionItemIcon.Length && i < row.optionItemIcon.Length; i++) SetPicture(optionItemIcon[i], SpellFolder, row.optionItemIcon[i]);

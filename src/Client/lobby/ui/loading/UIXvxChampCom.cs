@@ -8,7 +8,8 @@ using Engine.UI;
 /// </summary>
 public sealed class UIXvxChampCom : Component
 {
-    public UiLabel? m_userName, m_country, m_skinName, m_percent;
+    public UiLabel? m_userName, m_skinName, m_percent;
+    public CountrySlotCom? countrySlot;
     public UiTexture? m_profile, m_champFace;
     public UiTexture?[] m_spells = new UiTexture?[2];
     public SceneObject? m_allyFrame;
@@ -23,7 +24,7 @@ public sealed class UIXvxChampCom : Component
     {
         var s = SceneObject;
         m_userName ??= HudWidgets.Label(s, "Name");
-        m_country ??= HudWidgets.Label(s, "Country");
+        countrySlot ??= HudWidgets.Find(s, "Country")?.GetComponent<CountrySlotCom>();
         m_skinName ??= HudWidgets.Label(s, "SkinName");
         m_percent ??= HudWidgets.Label(s, "Percent");
         m_profile ??= HudWidgets.Texture(s, "Profile");
@@ -39,7 +40,7 @@ public sealed class UIXvxChampCom : Component
         m_data = data;
         shownPercent = int.MinValue;
         if (m_userName is not null) m_userName.Text = data.userName;
-        if (m_country is not null) m_country.Text = data.country;
+        countrySlot?.SetCountry(data.country);
         var skin = T_EntitySkinData.LIST.GetAt1(data.curUsingSkinIndex);
         if (m_skinName is not null) m_skinName.Text = skin?.skinName ?? "";
         if (m_champFace is not null) m_champFace.Image = HudWidgets.Picture("GUI/Texture/Champ/Fi", skin?.icon is { Length: > 0 } icon ? StringConst.Fi_ + icon : null);
