@@ -71,6 +71,12 @@ public sealed class ReplayBarCom : Component
         return true;
     }
 
+    // What the labels show, so that a frame whose figures have not changed writes no text.
+    private int shownSecond = -1, shownTotal = -1, shownEvents = -1;
+    private float shownSpeed = -1f;
+    private int shownPause = -1;
+    private bool[] shownRows = [];
+
     /// <summary>The timeline and the observer rows as of the playback's current time.</summary>
     public void Refresh()
     {
@@ -78,26 +84,45 @@ public sealed class ReplayBarCom : Component
         float total = Math.Max(0.001f, file.Duration / 1000f);
         float now = Math.Min(agent.PlaySeconds, total);
         if (timelineFill is not null) timelineFill.Size = new Vector2(Math.Max(1f, trackWidth * now / total), timelineFill.Size.Y);
-        if (timeLabel is not null) timeLabel.Text = $"{Clock(now)} / {Clock(total)}";
-        if (speedLabel is not null) speedLabel.Text = "x" + agent.Speed.ToString(CultureInfo.InvariantCulture);
-        if (pauseLabel is not null) pauseLabel.Text = agent.isReplayPause ? "Play" : "Pause";
-        var passed = agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).ToList();
-        if (eventLabel is not null)
-            eventLabel.Text = passed.Count == 0 ? "No kills yet" : string.Join("   ", passed.TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {e.m_objectType}"));
+        if (timeLabel is not null && ((int)now != shownSecond || (int)total != shownTotal))
+        {
+            (shownSecond, shownTotal) = ((int)now, (int)total);
+            timeLabel.Text = $"{Clock(now)} / {Clock(total)}";
+        }
+        if (speedLabel is not null && agent.Speed != shownSpeed)
+        {
+            shownSpeed = agent.Speed;
+            speedLabel.Text = "x" + agent.Speed.ToString(CultureInfo.InvariantCulture);
+        }
+        if (pauseLabel is not null && (agent.isReplayPause ? 1 : 0) != shownPause)
+        {
+            shownPause = agent.isReplayPause ? 1 : 0;
+            pauseLabel.Text = agent.isReplayPause ? "Play" : "Pause";
+        }
+        int passedCount = 0;
+        foreach (var e in agent.m_deadEventRecordList)
+            if (e.m_eventTime <= now) passedCount++;
+        if (eventLabel is not null && passedCount != shownEvents)
+        {
+            shownEvents = passedCount;
+            eventLabel.Text = passedCount == 0 ? "No kills yet"
+                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {e.m_objectType}"));
+        }
         // Blue's champions fill the left column, Red's the right one, each in order of creation.
         var battle = BattleManager.Instance;
         int half = observers.Count / 2;
         int blue = 0, red = half;
-        var shown = new bool[observers.Count];
+        if (shownRows.Length != observers.Count) shownRows = new bool[observers.Count];
+        Array.Clear(shownRows);
         foreach (var champ in agent.Champions)
         {
             int row = champ.Team == (int)TeamID.Red ? red++ : blue < half ? blue++ : red++;
             if (row >= observers.Count) continue;
-            shown[row] = true;
+            shownRows[row] = true;
             var record = battle.GetPlayerInfo(champ.ObjectID);
-            observers[row].Show(DisplayName(champ), champ.Team, record?.kill ?? 0, record?.death ?? 0);
+            observers[row].Show(champ, record?.kill ?? 0, record?.death ?? 0);
         }
-        for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shown[i]);
+        for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shownRows[i]);
         Util.SetActiveObject(endPanel, agent.Finished);
     }
 
