@@ -20,12 +20,13 @@ public static class AppPopups
     public const int LoginToLobbyDepth = 35, LoadingBigDepth = 40, LoadingSmallDepth = 41;
     public const int QuitDepth = 50, DimDepth = 51, ConfirmDepth = 52, PermissionDepth = 54, ErrorDepth = 56;
 
-    private static readonly Color Frame = new(0.12f, 0.14f, 0.19f);
-    private static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
-    private static readonly Color Muted = new(0.68f, 0.73f, 0.82f);
-    private static readonly Color Accent = new(0.36f, 0.62f, 0.98f);
-    private static readonly Color Plain = new(0.8f, 0.83f, 0.88f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    // The boxes take the screens' style: a card for the frame, the text colours, the accent and the overlay.
+    private static Color Frame => UiStyle.Current.Colour("panel");
+    private static Color Ink => UiStyle.Current.Colour("text");
+    private static Color Muted => UiStyle.Current.Colour("textMuted");
+    private static Color Accent => UiStyle.Current.Colour("accent");
+    private static Color Dim => UiStyle.Current.Colour("overlay");
+    private const string Primary = "button.primary", Secondary = "button.secondary";
 
     /// <summary>The holder of the current loop: the live one if there is one, else a new one.</summary>
     public static SceneObject Create()
@@ -52,6 +53,9 @@ public static class AppPopups
         holder.AddComponent<UIPopupHandler>();
         holder.AddComponent<FireBaseLogManager>();
         holder.AddComponent<FireBaseAuth>();
+        // The screens' shared defaults live on the holder; their colours are the style's.
+        holder.AddComponent<UIDefaultSettingInfo>().TakeStyle(UiStyle.Current);
+        holder.AddComponent<DefaultGameSettingInfo>();
 
         var dim = Cover(holder, "DisableBg", 0, Dim).SceneObject;
         dim.AddComponent<UiPanel>().Depth = DimDepth;
@@ -129,10 +133,10 @@ public static class AppPopups
         var (title, content) = Card(box, new Vector2(600, 340));
         com.title = title;
         com.content = content;
-        com.cancelBtn = Button(box, "CancelBtn", cancelCaption, new Vector2(-130, -115), Plain);
-        com.okBtn = Button(box, "OkBtn", okCaption, new Vector2(130, -115), Accent);
-        com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Accent);
-        com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Plain, new Vector2(48, 48));
+        com.cancelBtn = Button(box, "CancelBtn", cancelCaption, new Vector2(-130, -115), Secondary);
+        com.okBtn = Button(box, "OkBtn", okCaption, new Vector2(130, -115), Primary);
+        com.checkBtn = Button(box, "CheckBtn", "OK", new Vector2(0, -115), Primary);
+        com.closeBtn = Button(box, "CloseBtn", "X", new Vector2(265, 135), Secondary, new Vector2(48, 48));
         com.closeBtn.SceneObject.SetActive(false); // shown only by callers that bind it
         com.OkBtnText = CaptionOf(com.okBtn);
         com.CancelBtnText = CaptionOf(com.cancelBtn);
@@ -168,9 +172,9 @@ public static class AppPopups
         com.mTexture = UiBuild.Child(child, "Banner", new Vector2(0, 20)).AddComponent<UiTexture>();
         com.mTexture.Size = new Vector2(520, 160);
         com.mTexture.Depth = 2;
-        var close = Button(child, "CloseBtn", "Cancel", new Vector2(-120, -100), Plain);
+        var close = Button(child, "CloseBtn", "Cancel", new Vector2(-120, -100), Secondary);
         UiEventDelegate.Add(close.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_Close)));
-        var quit = Button(child, "QuitBtn", "Quit", new Vector2(120, -100), Accent);
+        var quit = Button(child, "QuitBtn", "Quit", new Vector2(120, -100), Primary);
         UiEventDelegate.Add(quit.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_GameQuit)));
         return com;
     }
@@ -191,7 +195,7 @@ public static class AppPopups
         var (title, content) = Card(box, new Vector2(600, 340));
         com.title = title;
         com.content = content;
-        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(0, -115), Accent);
+        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(0, -115), Primary);
         return com;
     }
 
@@ -261,6 +265,10 @@ public static class AppPopups
 
     private static UiLabel? CaptionOf(UiButton button) => button.GetComponentInChildren<UiLabel>(includeInactive: true);
 
-    private static UiButton Button(SceneObject parent, string name, string caption, Vector2 position, Color color, Vector2? size = null) =>
-        UiBuild.Button(parent, name, null, null, caption, size ?? new Vector2(200, 56), position, 2, color, fontSize: 22);
+    private static UiButton Button(SceneObject parent, string name, string caption, Vector2 position, string role, Vector2? size = null)
+    {
+        var button = UiBuild.Button(parent, name, null, null, caption, size ?? new Vector2(200, 56), position, 2, Accent, fontSize: 22);
+        UiStyle.Current.Apply(button.SceneObject, role);
+        return button;
+    }
 }

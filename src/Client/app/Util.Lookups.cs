@@ -88,9 +88,10 @@ public static partial class Util
         return int.TryParse(description.AsSpan(at, end - at), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1;
     }
 
-    /// <summary>The widening of the touch pads' edge offsets on screens wider than 16:9.</summary>
-    // Stand-in(UIDefaultSettingInfo.m_padApplyRatio): the ratio of the interface defaults component, 10 until that component exists.
-    public static float GetPadApplyValue(float padApplyRatio = 10f)
+    /// <summary>The widening of the touch pads' edge offsets on screens wider than 16:9, by the interface defaults' ratio.</summary>
+    public static float GetPadApplyValue() => GetPadApplyValue(UIDefaultSettingInfo.Settings.m_padApplyRatio);
+
+    public static float GetPadApplyValue(float padApplyRatio)
     {
         var screen = EngineLoop.Current.Screen;
         float r = (float)screen.Width / screen.Height;

@@ -231,8 +231,7 @@ public sealed partial class CameraControl : Component
 
     private bool HasTarget => _target is not null && _target.SceneObject.IsAlive();
 
-    // Stand-in(UIDefaultSettingInfo.m_cameraAddPos): the battle scene's camera offset (UIDefaultSettingInfo.m_cameraAddPos) comes with the scene settings.
-    private static Vector3 SceneCameraAddPos => Vector3.Zero;
+    private static Vector3 SceneCameraAddPos => UIDefaultSettingInfo.Settings.m_cameraAddPos;
 
     /// <summary>The camera's place relative to its look-at point, from the pitch, yaw and current distance.</summary>
     public Vector3 GetCameraDirection()

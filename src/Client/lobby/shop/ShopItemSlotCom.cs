@@ -165,7 +165,7 @@ public sealed class ShopItemSlotCom : Component
             : HudWidgets.Picture(PackagePopupCom.ShopFolder, row.icon);
 
     static string GradeName(int skinIndex) =>
-        T_EntitySkinData.LIST.GetAt1(skinIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { grade: not CHAMP_REWARD_GRADE.NONE } champ ? champ.grade.ToString().Replace('_', ' ') : "";
+        T_EntitySkinData.LIST.GetAt1(skinIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ ? UIDefaultSettingInfo.GetChampRareGradeName(champ.grade) : "";
 
     // Shards held against those the next level needs; a level that needs none reads as full.
     void ShowShards(int champIndex)

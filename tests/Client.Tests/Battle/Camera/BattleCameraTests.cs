@@ -61,6 +61,10 @@ public sealed class BattleCameraTests : PlayerBattleTest
         Control.SetFollowTarget(plain.Transform);
         Frame();
         Near(new Vector3(10f, 0f, 19.5f), LookAt);
+        // The scene's camera offset of the interface defaults is added to every followed place.
+        UIDefaultSettingInfo.Settings.m_cameraAddPos = new Vector3(2f, 0f, 3f);
+        Frame();
+        Near(new Vector3(12f, 0f, 22.5f), LookAt);
     }
 
     [Fact]

@@ -197,33 +197,23 @@ public sealed partial class StatusBarCom : Component
         ResetMarkers();
     }
 
-    /// <summary>The HP colour: the local player's own champion, an ally, or an enemy, from the screen style's palette.</summary>
+    /// <summary>The HP colour: the local player's own champion, an ally, or a team's colour, from the interface defaults.</summary>
     public static Color BarColour(ActorCom unit)
     {
-        var style = UiStyle.Current;
+        var settings = UIDefaultSettingInfo.Settings;
         var me = BattleManager.Instance.mainActor;
         var game = RoomManager.Instance.gameType;
         var myTeam = me?.teamID ?? (TeamID)RoomManager.Instance.myTeamID;
         bool mine = me is not null && me.ObjectID == unit.ObjectID;
         bool own = unit.teamID == myTeam;
         if (game == GameType.BRASKCHESS)
-            return mine || unit.teamID == TeamID.Blue ? TeamColour(style, TeamID.Blue) : TeamColour(style, TeamID.Red);
-        if (own) return mine && (unit.objectType == ObjectType.Champion || Util.IsBraskRoyalMode(game)) ? My(style) : Ally(style);
+            return UIDefaultSettingInfo.GetTeamColor(mine || unit.teamID == TeamID.Blue ? TeamID.Blue : TeamID.Red);
+        if (own) return mine && (unit.objectType == ObjectType.Champion || Util.IsBraskRoyalMode(game)) ? settings.TeamColor_My : settings.TeamColor_Ally;
         if (game is GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE && unit.objectType == ObjectType.Champion)
-            return TeamColour(style, unit.teamID);
-        return TeamColour(style, TeamID.Red);
+            return UIDefaultSettingInfo.GetTeamColor(unit.teamID);
+        // The lane's enemy is always drawn in the red team's colour.
+        return UIDefaultSettingInfo.GetTeamColor(TeamID.Red);
     }
-
-    private static Color My(UiStyle style) => style.Colour("hpSelf");
-    private static Color Ally(UiStyle style) => style.Colour("hpAlly");
-
-    // The lane's enemy is always drawn in the red team's colour; other teams have their own where the style names one.
-    private static Color TeamColour(UiStyle style, TeamID team) => team switch
-    {
-        TeamID.Red => style.Colour("hpEnemy"),
-        TeamID.Blue => style.Colour("hpBlue"),
-        _ => Color.White,
-    };
 
     public void SetLevel(int level)
     {

@@ -33,7 +33,7 @@ public sealed class UIChessPlayerCom : Component
         if (m_playerInfo is not { } board) return;
         if (IsMine && InGamePlayUIHandler.instance?.m_chessUI is { } screen)
         {
-            if (m_slotBG is not null) m_slotBG.Color = UIDefaultSettingInfo.ChessMySlotColor;
+            if (m_slotBG is not null) m_slotBG.Color = UIDefaultSettingInfo.Settings.ChessMySlotColor;
             Transform.LocalScale = screen.m_mySlotScale;
             foreach (var label in m_mySlotLabelList) label.Color = screen.m_mySlotColor;
             foreach (var sprite in m_mySlotSpriteList) sprite.Color = screen.m_mySlotColor;

@@ -11,30 +11,22 @@ public sealed class IngameTextAnimationCom : Component
     /// <summary>One clip: how long it plays, how far the text rises and drifts sideways, its starting pop and when it starts to fade.</summary>
     public readonly record struct Clip(string Name, float Length, float Rise, float Drift, float Pop, float FadeFrom);
 
-    // Stand-in(UIDefaultSettingInfo.TextAniClipName): the clip names come from the interface defaults (UIDefaultSettingInfo.TextAniClipName) with the
-    // lobby's interface settings; until then the list is the component's own, one name per text type by value.
-    public static readonly string[] TextAniClipName =
-    [
-        "Text_Normal", "Text_Critical_Left", "Text_Critical_Right", "Text_Buff", "Text_DeBuff", "Text_Gold", "Text_Shield",
-        "Text_Recovery", "Text_LevelUp", "Text_SkillError", "Text_BuffDetail", "Text_BuffDetail_2", "Text_BuffDetail_3",
-    ];
-
     /// <summary>The clips a text object carries; a name not among them is not played.</summary>
     public static readonly Clip[] Clips =
     [
-        new("Text_Normal", 0.8f, 60f, 0f, 1.0f, 0.5f),
-        new("Text_Critical_Left", 1.0f, 50f, -50f, 1.6f, 0.6f),
-        new("Text_Critical_Right", 1.0f, 50f, 50f, 1.6f, 0.6f),
-        new("Text_Buff", 1.4f, 50f, 0f, 1.1f, 0.7f),
-        new("Text_DeBuff", 1.4f, 50f, 0f, 1.1f, 0.7f),
-        new("Text_Gold", 1.2f, 70f, 0f, 1.2f, 0.6f),
-        new("Text_Shield", 0.8f, 60f, 0f, 1.0f, 0.5f),
-        new("Text_Recovery", 1.0f, 60f, 0f, 1.0f, 0.6f),
-        new("Text_LevelUp", 1.6f, 80f, 0f, 1.4f, 0.7f),
-        new("Text_SkillError", 1.2f, 30f, 0f, 1.0f, 0.7f),
-        new("Text_BuffDetail", 1.6f, 50f, 0f, 1.1f, 0.7f),
-        new("Text_BuffDetail_2", 1.6f, 50f, 0f, 1.1f, 0.7f),
-        new("Text_BuffDetail_3", 1.6f, 50f, 0f, 1.1f, 0.7f),
+        new("Text_Type_Damage", 0.8f, 60f, 0f, 1.0f, 0.5f),
+        new("Text_Type_Critical_Left", 1.0f, 50f, -50f, 1.6f, 0.6f),
+        new("Text_Type_Critical_Right", 1.0f, 50f, 50f, 1.6f, 0.6f),
+        new("Text_Type_Buff", 1.4f, 50f, 0f, 1.1f, 0.7f),
+        new("Text_Type_DeBuff", 1.4f, 50f, 0f, 1.1f, 0.7f),
+        new("Text_Type_Gold", 1.2f, 70f, 0f, 1.2f, 0.6f),
+        new("Text_Type_Shield", 0.8f, 60f, 0f, 1.0f, 0.5f),
+        new("Text_Type_Recovery", 1.0f, 60f, 0f, 1.0f, 0.6f),
+        new("Text_Type_LevelUp", 1.6f, 80f, 0f, 1.4f, 0.7f),
+        new("Text_Type_SkillError", 1.2f, 30f, 0f, 1.0f, 0.7f),
+        new("Text_Type_BuffDetail", 1.6f, 50f, 0f, 1.1f, 0.7f),
+        new("Text_Type_BuffDetail_2", 1.6f, 50f, 0f, 1.1f, 0.7f),
+        new("Text_Type_BuffDetail_3", 1.6f, 50f, 0f, 1.1f, 0.7f),
     ];
 
     public UiLabel? myAnimation;
@@ -59,7 +51,8 @@ public sealed class IngameTextAnimationCom : Component
     public void SetAnimationType(IngameTextType _type)
     {
         int t = (int)_type;
-        string name = (uint)t < (uint)TextAniClipName.Length ? TextAniClipName[t] : "";
+        var names = UIDefaultSettingInfo.Settings.TextAniClipName;
+        string name = (uint)t < (uint)names.Length ? names[t] : "";
         int found = -1;
         for (int i = 0; i < Clips.Length; i++)
             if (Clips[i].Name == name) { found = i; break; }
