@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.Platform;
+using Engine.UI;
 
 /// <summary>
 /// The game's wrapper of the voice-chat service: the account's voice sign-in after the lobby's, the
@@ -200,13 +201,57 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
     public bool MikeMuted { get => Service.InputMuted; set => Service.InputMuted = value; }
 }
 
-/// <summary>The small voice menu of the lobby and battle screens: the speaker and microphone switches.</summary>
+/// <summary>
+/// The small voice menu of the lobby and battle screens: the speaker and microphone switches. A screen marks its
+/// place with an empty object; <see cref="Mount"/> puts the menu there, hidden until the screen opens it.
+/// </summary>
 public sealed class UIVoiceChatMiniCom : Component
 {
+    public const string Template = "UI/Popup/VoiceChatMini", PictureFolder = "GUI/Texture/Voice";
+
     public SceneObject? m_speakerOn, m_speakerOff, m_mikeOn, m_mikeOff;
     public SceneObject? m_msgSpeakerOn, m_msgSpeakerOff, m_msgMikeOn, m_msgMikeOff;
 
     private static VivoxVoiceManager Voice => VivoxVoiceManager.Instance;
+
+    /// <summary>The menu made at a screen's place for it, hidden; none when the screen has no such place.</summary>
+    public static UIVoiceChatMiniCom? Mount(SceneObject? place)
+    {
+        if (place is null || !Templates.Exists(Template)
+            || Templates.Instantiate(Template, place.Transform) is not { } made) return null;
+        var menu = made.GetComponent<UIVoiceChatMiniCom>() ?? made.AddComponent<UIVoiceChatMiniCom>();
+        // Each switch shows the state it is in; a press on it switches to the other.
+        menu.m_speakerOn = menu.Switch("SpeakerOn", "Speaker_On", menu.OnClick_SpeakerOff);
+        menu.m_speakerOff = menu.Switch("SpeakerOff", "Speaker_Off", menu.OnClick_SpeakerOn);
+        menu.m_mikeOn = menu.Switch("MikeOn", "Mike_On", menu.OnClick_MikeOff);
+        menu.m_mikeOff = menu.Switch("MikeOff", "Mike_Off", menu.OnClick_MikeOn);
+        menu.m_msgSpeakerOn = LoginScene.Find(made, "MsgSpeakerOn");
+        menu.m_msgSpeakerOff = LoginScene.Find(made, "MsgSpeakerOff");
+        menu.m_msgMikeOn = LoginScene.Find(made, "MsgMikeOn");
+        menu.m_msgMikeOff = LoginScene.Find(made, "MsgMikeOff");
+        made.SetActive(false);
+        return menu;
+    }
+
+    private SceneObject? Switch(string name, string picture, Action press)
+    {
+        if (LoginScene.Find(SceneObject, name) is not { } o) return null;
+        if (o.GetComponent<UiTexture>() is { } icon) icon.Image = HudWidgets.Picture(PictureFolder, picture);
+        if (o.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, press);
+        return o;
+    }
+
+    // A notice shows and fades out by its own tween, when it has one.
+    private static void Notice(SceneObject? notice)
+    {
+        Util.SetActiveObject(notice, true);
+        if (notice is null) return;
+        foreach (var tween in notice.GetComponentsInChildren<UiTweener>(includeInactive: true))
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
 
     /// <summary>The open menus of every screen redraw their switches; used when the sign-in mutes both.</summary>
     public static void RefreshAll()
@@ -249,8 +294,8 @@ public sealed class UIVoiceChatMiniCom : Component
         Util.SetActiveObject(m_mikeOff, muted);
     }
 
-    public void OnClick_SpeakerOn() { SpeakerOff(false); Util.SetActiveObject(m_msgSpeakerOn, true); }
-    public void OnClick_SpeakerOff() { SpeakerOff(true); Util.SetActiveObject(m_msgSpeakerOff, true); }
-    public void OnClick_MikeOn() { MikeOff(false); Util.SetActiveObject(m_msgMikeOn, true); }
-    public void OnClick_MikeOff() { MikeOff(true); Util.SetActiveObject(m_msgMikeOff, true); }
+    public void OnClick_SpeakerOn() { SpeakerOff(false); Notice(m_msgSpeakerOn); }
+    public void OnClick_SpeakerOff() { SpeakerOff(true); Notice(m_msgSpeakerOff); }
+    public void OnClick_MikeOn() { MikeOff(false); Notice(m_msgMikeOn); }
+    public void OnClick_MikeOff() { MikeOff(true); Notice(m_msgMikeOff); }
 }

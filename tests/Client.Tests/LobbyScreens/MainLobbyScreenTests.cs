@@ -127,6 +127,10 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.True(Find("Ready_Button").ActiveInHierarchy);
         Assert.True(Find("LeaveParty_Button").ActiveInHierarchy);
         Assert.True(Find("ModeSelectDisable").ActiveInHierarchy);
+        // The voice menu opens for the party: not signed in to voice yet, it shows no switch.
+        Assert.True(Find("VoiceChatMini").ActiveInHierarchy);
+        Assert.Same(screen.m_voiceChatMiniInfo, Find("VoiceChatMini").GetComponent<UIVoiceChatMiniCom>());
+        Assert.False(Find("SpeakerOn").ActiveSelf || Find("SpeakerOff").ActiveSelf);
         var view = screen.m_mainChampViewCom!;
         Assert.Equal((300, 500), (view.GetShownSkin(1), view.GetShownSkin(2)));
 
@@ -139,6 +143,7 @@ public sealed class MainLobbyScreenTests : IDisposable
         room.RemoveAllPartyMember();
         Refresh();
         Assert.True(Find("Play_Button").ActiveInHierarchy);
+        Assert.False(Find("VoiceChatMini").ActiveInHierarchy);
         Assert.False(Find("Slot1").ActiveInHierarchy);
         Assert.False(Find("Slot2").ActiveInHierarchy);
     }

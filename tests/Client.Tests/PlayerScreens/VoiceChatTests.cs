@@ -64,22 +64,34 @@ public sealed class VoiceChatTests : IDisposable
     [Fact]
     public void The_menu_hides_its_switches_until_signed_in_then_shows_both_muted_and_switches_them()
     {
-        var o = new SceneObject("VoiceMenu");
-        var menu = o.AddComponent<UIVoiceChatMiniCom>();
-        (menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff) =
-            (new SceneObject("SpeakerOn"), new SceneObject("SpeakerOff"), new SceneObject("MikeOn"), new SceneObject("MikeOff"));
-        foreach (var s in new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }) s.Transform.SetParent(o.Transform);
+        var menu = UIVoiceChatMiniCom.Mount(new SceneObject("VoiceChat"))!;
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.All(new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }, s => Assert.NotNull(s!.GetComponent<Engine.UI.UiTexture>()!.Image));
 
         menu.OpenMenu();
-        Assert.All(new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }, s => Assert.False(s.ActiveSelf));
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.All(new[] { menu.m_speakerOn, menu.m_speakerOff, menu.m_mikeOn, menu.m_mikeOff }, s => Assert.False(s!.ActiveSelf));
 
         Voice.Login();
-        Assert.True(menu.m_speakerOff.ActiveSelf && menu.m_mikeOff.ActiveSelf);
-        Assert.False(menu.m_speakerOn.ActiveSelf || menu.m_mikeOn.ActiveSelf);
+        Assert.True(menu.m_speakerOff!.ActiveSelf && menu.m_mikeOff!.ActiveSelf);
+        Assert.False(menu.m_speakerOn!.ActiveSelf || menu.m_mikeOn!.ActiveSelf);
 
-        menu.OnClick_SpeakerOn();
+        // A press on the muted speaker switches it on and says so; the microphone stays muted.
+        Press(menu.m_speakerOff);
         Assert.False(Service.OutputMuted);
-        Assert.True(menu.m_speakerOn.ActiveSelf);
+        Assert.True(menu.m_speakerOn.ActiveSelf && !menu.m_speakerOff.ActiveSelf);
+        Assert.True(menu.m_msgSpeakerOn!.ActiveSelf);
         Assert.True(Service.InputMuted);
+        Press(menu.m_mikeOff!);
+        Press(menu.m_mikeOn!);
+        Assert.True(Service.InputMuted && menu.m_mikeOff!.ActiveSelf && menu.m_msgMikeOff!.ActiveSelf);
+        menu.CloseMenu();
+        Assert.False(menu.SceneObject.ActiveSelf);
+    }
+
+    private static void Press(SceneObject o)
+    {
+        Assert.True(o.ActiveInHierarchy, o.Name + " is not shown");
+        Engine.UI.UiEventDelegate.Execute(o.GetComponent<Engine.UI.UiButton>()!.OnClick);
     }
 }

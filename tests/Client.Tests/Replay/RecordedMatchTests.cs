@@ -37,6 +37,8 @@ public sealed class RecordedMatchTests : PeerRoadTest
         run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
         run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
         Assert.True(ReplayRecorder.Instance.IsRecording);
+        // A lane match opens the battle's voice menu.
+        Assert.True(InGamePlayUIHandler.instance!.m_voiceChatMiniInfo!.SceneObject.ActiveInHierarchy);
 
         // The play server ends the match after its time with a result; the recorder stores it as it comes.
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -97,7 +99,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
         Assert.True(RoomManager.Instance.IsPlayerObserver);
         Assert.Null(NormalSkillInfoCom.Instance);
         foreach (var control in (SceneObject?[])[hud.skillButtons, hud.MountedPanels[InGamePlayUIHandler.SpellPanel], hud.shopBar, hud.joystickObject, hud.surrenderCom?.SceneObject,
-                     LoginScene.Find(hud.SceneObject, InGamePlayUIHandler.ExitButton)])
+                     LoginScene.Find(hud.SceneObject, InGamePlayUIHandler.ExitButton), hud.m_voiceChatMiniInfo!.SceneObject])
             Assert.False(control!.ActiveInHierarchy, $"{control.Name} shows in a replay");
         Assert.True(hud.minimapObject!.ActiveInHierarchy && hud.battleInfoObject!.ActiveInHierarchy);
 

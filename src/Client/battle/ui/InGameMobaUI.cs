@@ -62,7 +62,7 @@ public sealed class InGameMobaUI : Component
                 Util.SetActiveObject(hud?.spellPanel?.PingAttack, true);
                 Util.SetActiveObject(hud?.spellPanel?.PingDefend, true);
                 Util.SetActiveObject(hud?.TrainingInfo, false);
-                // Stand-in(InGamePlayUIHandler.m_voiceChatMiniInfo): the battle screen's voice menu is not in its template yet.
+                hud?.m_voiceChatMiniInfo?.OpenMenu();
                 break;
         }
         if (RoomManager.Instance.gameType == GameType.MOBA) VivoxVoiceManager.Instance.JoinGameChannel();

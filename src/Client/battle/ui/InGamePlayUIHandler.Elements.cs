@@ -142,6 +142,7 @@ public sealed partial class InGamePlayUIHandler
         Util.SetActiveObject(surrenderCom?.SceneObject, false);
         Util.SetActiveObject(HudWidgets.Find(minimapObject, "PingAttack"), false);
         Util.SetActiveObject(HudWidgets.Find(minimapObject, "PingDefend"), false);
+        m_voiceChatMiniInfo?.CloseMenu();
         // A replay's overlay has its own way back to the lobby, and the battle's drop-out question does not fit a viewer.
         if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) Util.SetActiveObject(HudWidgets.Find(SceneObject, ExitButton), false);
     }

@@ -161,6 +161,7 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Find(s, "LeftEdge") is { } left && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
+        m_voiceChatMiniInfo ??= UIVoiceChatMiniCom.Mount(HudWidgets.Find(s, "VoiceChat_Battle"));
         BindBoard();
         BindRoyale();
 

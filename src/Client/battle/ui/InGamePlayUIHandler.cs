@@ -46,6 +46,8 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>The battle chat box.</summary>
     public ChatUI? chatUI;
 
+    /// <summary>The battle's small voice menu, shown where the screen opens it.</summary>
+    public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();

@@ -65,6 +65,7 @@ public static class LobbyScene
     {
         var s = h.SceneObject;
         h.m_CoinModeLabel = Label(s, "Coin_Label");
+        h.m_voiceChatMiniInfo = UIVoiceChatMiniCom.Mount(LoginScene.Find(s, "VoiceChat"));
         h.m_CashLabel = Label(s, "Cash_Label");
         h.m_gameModeLabel = Label(s, "Mode_Label");
         h.m_gameModeMapNameLabel = Label(s, "ModeMap_Label");

@@ -11,7 +11,7 @@ public sealed class InGameWaitRoomUI : Component
     public const float ShowExitHomeAfter = 90f;
 
     /// <summary>The voice menu; a template without the menu component only has its object switched.</summary>
-    public SceneObject? m_voiceChatMiniInfo;
+    public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public UiLabel? m_processTimeLabel;
     public float m_processTime = -1f;
     public UiLabel? m_matchModeName;
@@ -33,7 +33,7 @@ public sealed class InGameWaitRoomUI : Component
         m_matchState_Complete ??= HudWidgets.Find(s, "MatchFound");
         m_matchCompleteCount ??= HudWidgets.Find(s, "MatchFoundCount");
         m_vpnWarning ??= HudWidgets.Find(s, "VpnWarning");
-        m_voiceChatMiniInfo ??= HudWidgets.Find(s, "VoiceChat");
+        m_voiceChatMiniInfo ??= UIVoiceChatMiniCom.Mount(HudWidgets.Find(s, "VoiceChat"));
     }
 
     public void InitUI()
@@ -56,12 +56,11 @@ public sealed class InGameWaitRoomUI : Component
         }
         VivoxVoiceManager.Instance.DisconnectGameChannels();
         // The menu opens for a party member and closes otherwise.
-        if (m_voiceChatMiniInfo?.GetComponent<UIVoiceChatMiniCom>() is { } menu)
+        if (m_voiceChatMiniInfo is { } menu)
         {
             if (room.IsPartyMember()) menu.OpenMenu();
             else menu.CloseMenu();
         }
-        else Util.SetActiveObject(m_voiceChatMiniInfo, room.IsPartyMember());
         m_showExitHomeTime = Time.GameTime + ShowExitHomeAfter;
         if (!m_applySafeArea)
         {

@@ -92,7 +92,12 @@ public sealed class InGameChessUI : Component, IChessScreen
     public void InitUI()
     {
         Register();
-        // Stand-in(InGamePlayUIHandler.m_voiceChatMiniInfo): the battle screens have no voice-chat menu of a party member yet.
+        // The voice menu is for a party's members.
+        if (Hud?.m_voiceChatMiniInfo is { } voice)
+        {
+            if (RoomManager.Instance.IsPartyMember()) voice.OpenMenu();
+            else voice.CloseMenu();
+        }
         Util.SetActiveObject(m_champPick?.SceneObject, false);
         Util.SetActiveObject(m_selectChampInfo?.SceneObject, false);
         if (Hud is { } hud)
