@@ -40,9 +40,13 @@ public sealed class TrainingRoadTests : PeerRoadTest
         run.RunUntil(() => Applied($"cooltime {me} on"), "the first cool-time command");
         Assert.True(BattleManager.Instance.IsCoolTimeOff);
         Assert.False(options.bgOnOff[(int)TrainingInGameOption.eTrainingType.PlayerCoolTime]!.ActiveSelf);
+        // A switch that is off reads in the style's muted text colour, one that is on in the plain one.
+        var caption = options.labelOnOff[(int)TrainingInGameOption.eTrainingType.PlayerCoolTime]!;
+        Assert.Equal(UiStyle.Current.Colour("textMuted"), caption.Color);
         Press("CoolTime_Button");
         run.RunUntil(() => Applied($"cooltime {me} off"), "the second cool-time command");
         Assert.False(BattleManager.Instance.IsCoolTimeOff);
+        Assert.Equal(UiStyle.Current.Colour("text"), caption.Color);
 
         // A grade shows exactly one grade switch on.
         Press("GradeHard_Button");

@@ -14,7 +14,8 @@ public sealed class TrainingInGameOption : SingletonBehaviour<TrainingInGameOpti
 
     public enum AIGrade { EASY = 0, MEDIUM = 1, HARD = 2 }
 
-    public Color diableColor = new(140, 140, 140, 255), normalColor = new(255, 255, 255, 255);
+    // Colours run from 0 to 1; the template gives the style's colours.
+    public Color diableColor = new(140 / 255f, 140 / 255f, 140 / 255f), normalColor = Color.White;
     public SceneObject? optionIcon, optionPopup, exitBtn;
     public readonly UiLabel?[] labelOnOff = new UiLabel?[8];
     public readonly SceneObject?[] bgOnOff = new SceneObject?[8];
