@@ -16,6 +16,8 @@ public sealed class PingMarkTests : OfflineBattleTest
     {
         StartBattle();
         Assert.NotNull(BattleManager.Instance.pingMark);
+        // Without a ping the mark draws nothing at all (its holder sits at the world's origin).
+        Assert.DoesNotContain(Marks.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: false), r => r.Enabled);
         var point = Me.Transform.Position + new Vector3(7.8f, 0f, 0f);
         PlayMsgHandler.Rev.OnCommandSyncMsg(false, Mate, 0, point);
         var ping = Marks.mPingInfos[Mate];
