@@ -14,18 +14,18 @@ public sealed partial class LobbyPeer
     public int RoyaleWinExp { get; set; } = 60;
     public int RoyaleExpStep { get; set; } = 10;
 
-    /// <summary>The account level from which battle royale is open; an account below it hears nothing of the modes.</summary>
+    /// <summary>The account level from which battle royale (and auto chess with it) is open; below it both modes stay locked.</summary>
     public int RoyaleOpenLevel { get; set; } = 3;
 
-    // The end of the sign-in burst, for an account that has battle royale open: the modes open to it (auto chess opens with it) and their maps.
+    // The end of the sign-in burst: every mode's map, the free adverts, and which modes the account's level opens.
     bool SendModeOpening(PeerSession session, LobbyAccount account)
     {
         int level;
         lock (mAccountsGate) level = account.Level;
-        if (level < RoyaleOpenLevel) return true;
+        byte open = level >= RoyaleOpenLevel ? (byte)1 : (byte)0;
         return session.Send(new Packet_SN_AccountInfoSync
         {
-            mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1, bModeOpenInfo_Chess = 1,
+            mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = open, bModeOpenInfo_Chess = open,
             nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nMapIdx_Chess = ChessMapIndex, nTotalRPPoint = account.RankPoints,
             nFreeADCount = account.FreeAdverts,
         });

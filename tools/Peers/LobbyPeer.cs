@@ -84,12 +84,15 @@ public sealed partial class LobbyPeer : PeerServer
     /// <summary>The diamonds a new account starts with.</summary>
     public int NewAccountCash { get; set; }
 
+    /// <summary>The free advert views a new account starts with.</summary>
+    public int NewAccountFreeAdverts { get; set; } = 3;
+
     public LobbyAccount AddAccount(string playerId, string? password = null, string nickName = "", int platformType = 0)
     {
         LobbyAccount account;
         lock (mAccountsGate)
         {
-            account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus, Cash = NewAccountCash };
+            account = new LobbyAccount { UserIdx = mNextUserIdx++, PlatformPlayerId = playerId, Password = password, PlatformType = platformType, NickName = nickName, TutorialStatus = NewAccountTutorialStatus, Cash = NewAccountCash, FreeAdverts = NewAccountFreeAdverts };
             mByIdx.Add(account.UserIdx, account);
             mByPlayerId.Add(playerId, account);
             if (nickName.Length > 0) mByNickName.Add(nickName, account);

@@ -80,7 +80,9 @@ public sealed class ModeRoadTests : PeerRoadTest
         Assert.Empty(MainLobbyUIHandler.Get()!.m_openPopupList);
         run.RunUntil(() => Events($"select mode {MainUserDataManager.Instance.userIdx} {(int)GameType.MOBA}") == 1, "the mode request at the lobby");
         run.Frame();
-        Assert.Equal(RoomManager.GetModeName(GameType.MOBA), LoginScene.Find(Screen, "Mode_Label")!.GetComponent<UiLabel>()!.Text);
+        // The panel names the chosen mode and its map in the sample content's words.
+        Assert.Equal("Lane Battle", LoginScene.Find(Screen, "Mode_Label")!.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("Ahst Temple", LoginScene.Find(Screen, "ModeMap_Label")!.GetComponent<UiLabel>()!.Text);
 
         run.Click(Button(Screen, "Play_Button"));
         run.RunUntil(() => run.Stage == typeof(LoadingGameStage), "the loading stage after the match");

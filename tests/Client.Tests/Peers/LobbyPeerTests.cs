@@ -77,6 +77,9 @@ public class LobbyPeerTests
         var (mail, referral, referred) = client.ReceiveMailAndReferral();
         Assert.Equal((0, 0, 0, platform.mUserIdx), (mail.mMailListCount, referred.nListCount, (int)referral.bMyRecommended, referral.nMyUserIdx));
         client.ReceiveEvents();
+        // Last, the modes: the lane battle open on its map, royale and chess locked below their level.
+        var modes = client.ReceiveModeSync();
+        Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
 
         // The account answers after sign-in.
         client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = 12 });

@@ -72,6 +72,7 @@ public sealed class LobbySocialPeerTests : IDisposable
             Assert.Equal(0, requests.mRequestBuddyListCount);
             c.ReceiveMailAndReferral();
             c.ReceiveEvents();
+            c.ReceiveModeSync();
         });
         Assert.Equal(ann.UserIdx, b.ReceiveUntil<Packet_NN_OnlineBuddy>(Packet_NN_OnlineBuddy.Code).mUserKey);
 

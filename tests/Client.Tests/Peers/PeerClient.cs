@@ -77,14 +77,20 @@ sealed class PeerClient : IDisposable
     }
 
     /// <summary>Reads what the lobby sends after every sign-in: the champion and skin lists, then the buddy lists.</summary>
-    public void ReceiveSignInLists()
+    /// <summary>The whole sign-in burst; answers its last record, the account's sync of the modes.</summary>
+    public LobbyPacketHandler.Packet_SN_AccountInfoSync ReceiveSignInLists()
     {
         ReceiveChampionLists();
         ReceiveShopLists();
         ReceiveBuddyLists();
         ReceiveMailAndReferral();
         ReceiveEvents();
+        return ReceiveModeSync();
     }
+
+    /// <summary>The end of the sign-in burst: every mode's map and whether the account's level opens each.</summary>
+    public LobbyPacketHandler.Packet_SN_AccountInfoSync ReceiveModeSync() =>
+        Receive<LobbyPacketHandler.Packet_SN_AccountInfoSync>(LobbyPacketHandler.Packet_SN_AccountInfoSync.Code);
 
     /// <summary>The server events after the referral state: the update time, the list, the pages and the progress.</summary>
     public (LobbyPacketHandler.Packet_NN_GMToolEventList List, LobbyPacketHandler.Packet_NN_GMToolEventPageApplyList Pages,

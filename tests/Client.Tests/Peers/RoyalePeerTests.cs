@@ -211,9 +211,9 @@ public class RoyalePeerTests
         client.Open();
         client.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
         Assert.Equal(0, client.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
-        client.ReceiveSignInLists();
-        // The burst ends with the open modes, for an account that has battle royale open.
-        if (royaleOpen) Assert.Equal(1, client.Receive<Lobby.Packet_SN_AccountInfoSync>(Lobby.Packet_SN_AccountInfoSync.Code).bModeOpenInfo_Royale);
+        // The burst ends with the modes, battle royale open or locked by the account's level.
+        var modes = client.ReceiveSignInLists();
+        Assert.Equal((royaleOpen ? 1 : 0, 1, 10), (modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Moba, modes.nMapIdx_Royal));
         return client;
     }
 

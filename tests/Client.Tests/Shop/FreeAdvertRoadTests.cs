@@ -44,6 +44,7 @@ public sealed class FreeAdvertRoadTests : PeerRoadTest
     [Fact]
     public void With_no_free_views_left_the_advert_box_opens_its_help_panel_instead()
     {
+        peers.Lobby!.NewAccountFreeAdverts = 0;
         using var run = new ClientRun(data, peers);
         ShopRoadTests.EnterLobby(run, "NoViews");
         Assert.Equal(0, MainUserDataManager.Instance.nFreeADCount);
