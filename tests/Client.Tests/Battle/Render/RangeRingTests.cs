@@ -3,7 +3,7 @@ using Engine;
 
 namespace Client.Tests.Battle.Render;
 
-/// <summary>The attack-range rings as the renderer draws them: flat circles on the ground at the unit's cast range.</summary>
+/// <summary>The attack-range rings as the renderer draws them: flat circles on the ground at the unit's cast range, enemies' in red and the own side's in blue.</summary>
 public sealed class RangeRingTests : OfflineBattleTest
 {
     // Every drawn point of the unit's ring lies at the cast range from the unit, just above the ground.
@@ -53,6 +53,21 @@ public sealed class RangeRingTests : OfflineBattleTest
             var p = line.WorldPoint(i);
             Assert.True(MathF.Abs(MathF.Sqrt(p.X * p.X + p.Z * p.Z) - 9f) < 0.01f, $"point {i} at {p}");
             Assert.InRange(p.Y, 0f, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Enemy_turrets_ring_in_the_enemy_colour_and_the_own_side_s_in_the_own()
+    {
+        StartBattle();
+        var style = UiStyle.Current;
+        var turrets = Units(ObjectType.Turret);
+        Assert.Contains(turrets, t => t.teamID == TeamID.Red);
+        Assert.Contains(turrets, t => t.teamID == TeamID.Blue);
+        foreach (var turret in turrets)
+        {
+            var colour = turret.Renderer!.attack_Range!.GetComponentInChildren<LineRenderer>(includeInactive: true)!.Color;
+            Assert.True(colour == style.Colour(turret.teamID == Me.teamID ? "rangeBlue" : "rangeRed"), $"{turret.objectName} of {turret.teamID}");
         }
     }
 }
