@@ -11,8 +11,8 @@ public static class BraskChessBoardScene
     public const string SceneName = "Map_Chess_Brask";
     public const int BoardCount = 8;
 
-    private static readonly Color DefaultMark = new(0.35f, 0.55f, 0.85f, 0.6f);
-    private static readonly Color SelectMark = new(0.3f, 0.95f, 0.4f, 0.8f);
+    private static Color DefaultMark => UiStyle.Current.Colour("chessMark");
+    private static Color SelectMark => UiStyle.Current.Colour("chessMarkSelect");
 
     /// <summary>The scene's play manager, made with its boards and templates when the scene has none.</summary>
     public static BraskChessPlayManager Ensure()
@@ -47,6 +47,7 @@ public static class BraskChessBoardScene
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1.8f, 0.1f, 1.6f);
         var slot = obj.AddComponent<BraskChessGroundSlotInfo>();
+        Cell(obj, "chessCell");
         slot.m_markDefault = Tile(obj, "Default", DefaultMark);
         slot.m_markSelect = Tile(obj, "Select", SelectMark);
         obj.SetActive(false);
@@ -58,10 +59,20 @@ public static class BraskChessBoardScene
         var obj = new SceneObject(nameof(BraskChessBenchSlotInfo));
         obj.Transform.SetParent(root.Transform, false);
         var slot = obj.AddComponent<BraskChessBenchSlotInfo>();
+        Cell(obj, "chessBench");
         slot.m_markDefault = Tile(obj, "Default", DefaultMark);
         slot.m_markSelect = Tile(obj, "Select", SelectMark);
         obj.SetActive(false);
         return slot;
+    }
+
+    // The board's own look of a cell, always shown under its marks, so the boards read as boards.
+    private static void Cell(SceneObject parent, string role)
+    {
+        var cell = Tile(parent, "Cell", UiStyle.Current.Colour(role));
+        cell.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);
+        cell.Transform.LocalScale = new Vector3(1.5f, 0.01f, 1.4f);
+        cell.SetActive(true);
     }
 
     private static SceneObject Tile(SceneObject parent, string name, Color color)
