@@ -84,6 +84,39 @@ internal sealed class ClientRun : IDisposable
         Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<Engine.UI.UiButton>()!);
     }
 
+    /// <summary>A drag as the device reports one: down over the widget, moved by an offset in steps, held, then up.</summary>
+    public void Drag(Component widget, Vector2 by, int frames)
+    {
+        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
+        var root = UiRoot.Of(w.Transform)!;
+        root.Refresh();
+        var pixel = root.UiToScreen(w.UiBounds(root).Center);
+        var at = new Vector2(pixel.X, Device.ScreenHeight - pixel.Y);
+        Device.Mouse = at;
+        Frame();
+        Device.ButtonDown();
+        Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            Device.Mouse = at + new Vector2(by.X, -by.Y) * Math.Min(1f, i / 8f);
+            Frame();
+        }
+        Device.ButtonUp();
+        Frame();
+    }
+
+    /// <summary>The intro battle's opening: its two dialogs touched away, up to the walking hint; answers the overlay.</summary>
+    public PlayTutorialUICom PassIntroDialogs()
+    {
+        PlayTutorialUICom? overlay = null;
+        RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
+        Click(overlay!.leftDialog!);
+        RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
+        Click(overlay.rightDialog!);
+        RunUntil(() => overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint");
+        return overlay;
+    }
+
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
         && GameStageManager.Instance.curUI is MainLobbyUIHandler;
 }

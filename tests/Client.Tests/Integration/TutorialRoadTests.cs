@@ -51,25 +51,14 @@ public sealed class TutorialRoadTests : PeerRoadTest
         peers.Lobby!.NewAccountTutorialStatus = 0;
         using (var run = new ClientRun(data, peers))
         {
-            var screen = (LoginStateUICom?)null;
-            run.RunUntil(() => (screen = LoginStateUICom.Current) is { isCreateNickNameOpen: true }, "the nickname panel");
-            var panel = LoginScene.Find(screen!.SceneObject, "NickName")!;
-            run.Click(LoginScene.Find(panel, "NickName_Input")!.GetComponent<UiInput>()!);
-            run.Device.Type("Learner1");
-            run.Frame();
-            run.Click(LoginScene.Find(panel, "OK_Button")!.GetComponent<UiButton>()!);
+            run.CreateNickName("Learner1");
 
             // The intro: two dialogs touched away, then a walk on the stick.
-            PlayTutorialUICom? overlay = null;
-            run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
-            run.Click(overlay!.leftDialog!);
-            run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
-            run.Click(overlay.rightDialog!);
-            run.RunUntil(() => overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint");
+            PlayTutorialUICom? overlay = run.PassIntroDialogs();
             var me = BattleManager.Instance.mainActor!;
             var start = me.Transform.Position;
             var stick = InGamePlayUIHandler.instance!.left_GamePad!;
-            Drag(run, stick, new System.Numerics.Vector2(90, 60), frames: 40);
+            run.Drag(stick, new System.Numerics.Vector2(90, 60), frames: 40);
             run.RunUntil(() => !overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint's end");
             Assert.True(System.Numerics.Vector3.Distance(start, me.Transform.Position) > 0.5f, "the stick did not walk the champion");
 
@@ -135,26 +124,5 @@ public sealed class TutorialRoadTests : PeerRoadTest
             again.RunUntil(() => (lobbyUI = TutorialAgent.Get()?.LobbyUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the next lobby lesson", seconds: 10);
             Assert.Equal(T_Dialog.LIST.GetAt1(101)!.desc, lobbyUI!.leftDialog!.scriptLabel!.Text);
         }
-    }
-
-    // A drag as the device reports one: down over the widget, moved by an offset in steps, held, then up.
-    private static void Drag(ClientRun run, Component widget, System.Numerics.Vector2 by, int frames)
-    {
-        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        var at = new System.Numerics.Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
-        run.Device.Mouse = at;
-        run.Frame();
-        run.Device.ButtonDown();
-        run.Frame();
-        for (int i = 1; i <= frames; i++)
-        {
-            run.Device.Mouse = at + new System.Numerics.Vector2(by.X, -by.Y) * Math.Min(1f, i / 8f);
-            run.Frame();
-        }
-        run.Device.ButtonUp();
-        run.Frame();
     }
 }

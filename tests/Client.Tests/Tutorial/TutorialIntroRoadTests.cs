@@ -23,13 +23,8 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         run.CreateNickName("Trainee1");
 
-        PlayTutorialUICom? overlay = null;
-        run.RunUntil(() => (overlay = TutorialAgent.Get()?.PlayUI) is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the intro's first dialog", seconds: 60);
-        run.Click(overlay!.leftDialog!);
-        run.RunUntil(() => overlay.rightDialog!.SceneObject.ActiveInHierarchy, "the intro's second dialog");
-        run.Click(overlay.rightDialog!);
-        run.RunUntil(() => overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint");
-        Drag(run, InGamePlayUIHandler.instance!.left_GamePad!, new Vector2(90, 60), frames: 30);
+        var overlay = run.PassIntroDialogs();
+        run.Drag(InGamePlayUIHandler.instance!.left_GamePad!, new Vector2(90, 60), frames: 30);
         run.RunUntil(() => !overlay.guideTextPanel!.SceneObject.ActiveInHierarchy, "the walking hint's end");
 
         // The attack step: the dummy with its marker, a dialog, then the attack button until the dummy falls.
@@ -46,7 +41,7 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         // Up to the dummy on the stick first: it stands a few steps further along the way the hint walked.
         var me = BattleManager.Instance.mainActor!;
         for (int i = 0; i < 12 && MathUtil.DistanceNotY(me.Transform.Position, dummy!.Transform.Position) > 2.5f; i++)
-            Drag(run, hud.left_GamePad!, new Vector2(65, 80), frames: 20);
+            run.Drag(hud.left_GamePad!, new Vector2(65, 80), frames: 20);
         for (int i = 0; i < 40 && dummy!.IsAlive() && dummy.IsAlive; i++)
         {
             run.Click(attack);
@@ -69,26 +64,5 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
             .Select(e => e.Split(' ')[3]).ToArray();
         // The last step is limited to an intro not yet done, and the intro was completed just before it.
         Assert.Equal(["1", "2", "3"], steps);
-    }
-
-    // A drag as the device reports one: down over the widget, moved by an offset in steps, held, then up.
-    private static void Drag(ClientRun run, Component widget, Vector2 by, int frames)
-    {
-        var w = widget.GetComponent<UiWidget>() ?? widget.SceneObject.GetComponentInChildren<UiWidget>()!;
-        var root = UiRoot.Of(w.Transform)!;
-        root.Refresh();
-        var pixel = root.UiToScreen(w.UiBounds(root).Center);
-        var at = new Vector2(pixel.X, run.Device.ScreenHeight - pixel.Y);
-        run.Device.Mouse = at;
-        run.Frame();
-        run.Device.ButtonDown();
-        run.Frame();
-        for (int i = 1; i <= frames; i++)
-        {
-            run.Device.Mouse = at + new Vector2(by.X, -by.Y) * Math.Min(1f, i / 8f);
-            run.Frame();
-        }
-        run.Device.ButtonUp();
-        run.Frame();
     }
 }
