@@ -11,10 +11,7 @@ public sealed class TutorialControlTaskTests : SkillButtonTest
 
     private BehaviorTree Run(string root)
     {
-        string name = "Tutorial/Control" + ++trees;
-        Assert.True(Loop.BehaviourTrees.Add(name, $$"""{ "root": {{root}} }"""), string.Join("\n", Errors));
-        var tree = new SceneObject(name).AddComponent<BehaviorTree>();
-        Assert.True(tree.SetTree(name));
+        var tree = TestTrees.Start(Loop, "Tutorial/Control" + ++trees, root, Errors);
         Host.Frame();
         return tree;
     }

@@ -15,20 +15,13 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
 
     private void StartBattle()
     {
-        Enter(TutorialAgent.PlayTutorial.Play);
-        RunUntilLoaded();
-        for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
-        Assert.True(BattleManager.Instance.battleStart);
-        Host.Frame(3);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         TutorialAgent.Get()!.DisableBattleTrees();
     }
 
     private TreeStatus Run(string root)
     {
-        string name = "Tutorial/Keys" + ++trees;
-        Assert.True(Loop.BehaviourTrees.Add(name, $$"""{ "root": {{root}} }"""), string.Join("\n", Errors));
-        var tree = new SceneObject(name).AddComponent<BehaviorTree>();
-        Assert.True(tree.SetTree(name));
+        var tree = TestTrees.Start(Loop, "Tutorial/Keys" + ++trees, root, Errors);
         Host.Frame();
         return tree.Status;
     }

@@ -10,21 +10,10 @@ public sealed class TutorialStepTests : TutorialStageTest
 {
     private int trees;
 
-    private void StartBattle(TutorialAgent.PlayTutorial kind)
-    {
-        Enter(kind);
-        RunUntilLoaded();
-        for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
-        Assert.True(BattleManager.Instance.battleStart);
-        Host.Frame(3);
-    }
 
     private BehaviorTree Run(string root)
     {
-        string name = "Tutorial/Step" + ++trees;
-        Assert.True(Loop.BehaviourTrees.Add(name, $$"""{ "root": {{root}} }"""), string.Join("\n", Errors));
-        var tree = new SceneObject(name).AddComponent<BehaviorTree>();
-        Assert.True(tree.SetTree(name));
+        var tree = TestTrees.Start(Loop, "Tutorial/Step" + ++trees, root, Errors);
         return tree;
     }
 
@@ -33,7 +22,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     [Fact]
     public void The_intro_battle_opens_on_a_bare_HUD_with_its_first_dialog_the_pointer_and_the_skip_button()
     {
-        StartBattle(TutorialAgent.PlayTutorial.Intro);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Intro);
         var hud = InGamePlayUIHandler.instance!;
         var dialog = Overlay.leftDialog!;
 
@@ -97,7 +86,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     [InlineData(TutorialGuideTextCom.SkipType.MovePlayer, false, false)]
     public void A_guide_text_hides_on_a_touch_or_its_time_as_its_skip_type_says(TutorialGuideTextCom.SkipType type, bool touchHides, bool timerHides)
     {
-        StartBattle(TutorialAgent.PlayTutorial.Play);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         TutorialAgent.Get()!.DisableBattleTrees();
         var guide = Overlay.guideTextPanel!;
         guide.Show("", "Hint", "Icon", type, false, 1f);
@@ -131,7 +120,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     [MemberData(nameof(HudParts))]
     public void The_show_and_hide_steps_switch_their_HUD_element_and_fail_outside_a_battle(PlayGUI_ID id, Func<InGamePlayUIHandler, SceneObject?> part)
     {
-        StartBattle(TutorialAgent.PlayTutorial.Play);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         var hud = InGamePlayUIHandler.instance!;
         TutorialAgent.Get()!.DisableBattleTrees();
         var element = part(hud)!;
@@ -158,7 +147,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     [Fact]
     public void The_recommendation_step_hides_the_quick_buy_for_this_battle_only_and_the_option_tab_step_ends_in_battle()
     {
-        StartBattle(TutorialAgent.PlayTutorial.Play);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         TutorialAgent.Get()!.DisableBattleTrees();
         var options = OptionManager.Instance;
         bool stored = options.GetInGameItemRecommands();
@@ -193,7 +182,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     [MemberData(nameof(ItemCases))]
     public void HasInGameItems_answers_by_its_operator_over_the_exact_levels_owned(string op, int[] items, TreeStatus expected)
     {
-        StartBattle(TutorialAgent.PlayTutorial.Play);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         TutorialAgent.Get()!.DisableBattleTrees();
         string list = string.Join(", ", items);
         var before = Run($$"""{ "task": "HasInGameItems", "fields": { "op": "{{op}}", "items": [{{list}}] } }""");
@@ -239,7 +228,7 @@ public sealed class TutorialStepTests : TutorialStageTest
     public void Giving_the_tutorial_up_from_its_end_popup_reaches_the_lobby_and_reports_nothing_once_play_is_done()
     {
         MainUserDataManager.Instance.tutorialStatus = (int)TutorialAgent.TutorialID.Play;
-        StartBattle(TutorialAgent.PlayTutorial.Play);
+        StartTutorialBattle(TutorialAgent.PlayTutorial.Play);
         var confirm = InGameShopCom.FindDeep(Overlay.SceneObject, "EndConfirmButton")!;
         Overlay.OnEndPopup();
         Assert.True(confirm.ActiveInHierarchy);

@@ -13,11 +13,7 @@ public sealed class TutorialTaskTests : TutorialStageTest
 
     private void StartBattle(TutorialAgent.PlayTutorial kind)
     {
-        Enter(kind);
-        RunUntilLoaded();
-        for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
-        Assert.True(BattleManager.Instance.battleStart);
-        Host.Frame(3);
+        StartTutorialBattle(kind);
         TutorialAgent.Get()!.DisableBattleTrees();
         Overlay.leftDialog!.Hide(false);
         Overlay.rightDialog!.Hide(false);
@@ -25,10 +21,7 @@ public sealed class TutorialTaskTests : TutorialStageTest
 
     private BehaviorTree Run(string root)
     {
-        string name = "Tutorial/Task" + ++trees;
-        Assert.True(Loop.BehaviourTrees.Add(name, $$"""{ "root": {{root}} }"""), string.Join("\n", Errors));
-        var tree = new SceneObject(name).AddComponent<BehaviorTree>();
-        Assert.True(tree.SetTree(name));
+        var tree = TestTrees.Start(Loop, "Tutorial/Task" + ++trees, root, Errors);
         Host.Frame();
         return tree;
     }

@@ -54,6 +54,16 @@ public abstract class TutorialStageTest : TableTest
         Assert.True(Stage.IsLoaded, "the tutorial stage did not complete: " + string.Join("\n", OtherErrors));
     }
 
+    /// <summary>Enters the tutorial battle of a kind and runs it until its battle has started.</summary>
+    protected void StartTutorialBattle(TutorialAgent.PlayTutorial kind)
+    {
+        Enter(kind);
+        RunUntilLoaded();
+        for (int i = 0; i < 300 && !BattleManager.Instance.battleStart; i++) Host.Frame();
+        Assert.True(BattleManager.Instance.battleStart);
+        Host.Frame(3);
+    }
+
     // The bots' behaviour trees are another part of the sample content: a unit without its tree logs it and stands.
     protected IEnumerable<string> OtherErrors => Errors.Where(e => !e.Contains("Prefabs/AI/")).Distinct();
 }
