@@ -10,7 +10,6 @@ public sealed class TutorialStepTests : TutorialStageTest
 {
     private int trees;
 
-
     private BehaviorTree Run(string root)
     {
         var tree = TestTrees.Start(Loop, "Tutorial/Step" + ++trees, root, Errors);
