@@ -247,10 +247,7 @@ public sealed class UIVoiceChatMiniCom : Component
         Util.SetActiveObject(notice, true);
         if (notice is null) return;
         foreach (var tween in notice.GetComponentsInChildren<UiTweener>(includeInactive: true))
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
+            tween.PlayFromStart();
     }
 
     /// <summary>The open menus of every screen redraw their switches; used when the sign-in mutes both.</summary>

@@ -49,6 +49,13 @@ public abstract class UiTweener : Component
     /// <summary>Turns the direction round and plays on from where it stands.</summary>
     public void Toggle() => Play(direction < 0);
 
+    /// <summary>Back to the start of the current direction, then played forward: a tween shown again from its start.</summary>
+    public void PlayFromStart()
+    {
+        ResetToBeginning();
+        PlayForward();
+    }
+
     /// <summary>Back to the start of the current direction (the end when playing in reverse), shown at once.</summary>
     public void ResetToBeginning()
     {

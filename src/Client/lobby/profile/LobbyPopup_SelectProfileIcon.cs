@@ -84,10 +84,7 @@ public sealed class UIProfileIconCom : Component
     public void ShowNeedLockFree()
     {
         foreach (var tween in m_needLockFreeTween)
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
+            tween.PlayFromStart();
     }
 
     /// <summary>An owned icon other than the one in use is asked for; a locked one plays its notice and asks nothing.</summary>

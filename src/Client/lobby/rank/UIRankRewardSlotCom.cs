@@ -98,10 +98,7 @@ public sealed class UIRankRewardSlotCom : Component
     {
         m_getRewardPlaying = true;
         foreach (var tween in m_getRewardTweens)
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
+            tween.PlayFromStart();
     }
 
     public void StopGetRewardTween()

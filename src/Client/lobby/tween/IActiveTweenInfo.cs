@@ -26,8 +26,7 @@ public class IActiveTweenInfo : Component
         foreach (var tween in m_tweenList)
         {
             if (!tween.IsAlive()) continue;
-            tween.ResetToBeginning();
-            tween.PlayForward();
+            tween.PlayFromStart();
         }
     }
 }

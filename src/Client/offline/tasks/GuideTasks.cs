@@ -118,8 +118,7 @@ public sealed class SetPointer : ActionTask
             tween.AddOnFinished(() => highlight.SetActive(true));
             tween.AddOnFinished(tween.ResetToBeginning);
             tween.AddOnFinished(tween.PlayForward);
-            tween.ResetToBeginning();
-            tween.PlayForward();
+            tween.PlayFromStart();
         }
         Util.SetActiveObject(pointer, true);
         return TreeStatus.Success;

@@ -320,9 +320,6 @@ public sealed partial class StatusBarCom
         if (T_MatchWaitRewardRate.LIST.GetAt1(_rewardIndex) is not { } row) return;
         HudWidgets.SetText(m_getMatchingKey, string.Format(System.Globalization.CultureInfo.InvariantCulture, " +{0}", row.Value_Reward + nAddMonsterRewardKey));
         if (m_getMatchingKeyTween is { } tween)
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
+            tween.PlayFromStart();
     }
 }

@@ -113,8 +113,7 @@ public sealed class ScoreBoardCom : Component
     private void PlayOpening()
     {
         if (m_tweenScale is not { } tween) return;
-        tween.ResetToBeginning();
-        tween.PlayForward();
+        tween.PlayFromStart();
     }
 
     protected override void Update() => RefreshBattleTime();

@@ -90,10 +90,7 @@ public sealed partial class MiniMapCom
             if (k < pingSprite.Length && pingSprite[k] is { } sprite)
             {
                 if (sprite.GetComponent<TweenScale>() is { } tween)
-                {
-                    tween.ResetToBeginning();
-                    tween.PlayForward();
-                }
+                    tween.PlayFromStart();
                 var color = msg.isBackPing ? backPingColor : attackPingColor;
                 if (sprite.Color != color) sprite.Color = color;
             }

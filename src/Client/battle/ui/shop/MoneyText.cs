@@ -36,8 +36,8 @@ public sealed class MoneyText : Component
             moneyText.Text = text;
             moneyText.Depth = 12;
         }
-        if (alphaTween.IsAlive()) { alphaTween.ResetToBeginning(); alphaTween.PlayForward(); }
-        if (posTween.IsAlive()) { posTween.ResetToBeginning(); posTween.PlayForward(); }
+        if (alphaTween.IsAlive()) alphaTween.PlayFromStart();
+        if (posTween.IsAlive()) posTween.PlayFromStart();
     }
 
     public void FinishedMoneyText()
