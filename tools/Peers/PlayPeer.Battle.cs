@@ -428,6 +428,7 @@ public sealed partial class PlayPeer
 
     bool GameOut(PeerSession session)
     {
+        if (ChessGameOut(session)) return true;
         PlayGameResult? ended;
         PlayPlayerResult? royaleOut;
         lock (mGate)

@@ -542,17 +542,6 @@ public sealed partial class PlayPeer
             foreach (var creep in fight.Creeps)
                 SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = creep.ObjectId, bChessMove = 0 });
         }
-        // Every fighter goes back to its owner's slot, whole again.
-        foreach (var fight in room.Fights)
-            foreach (var (me, _) in Sides(room, fight))
-                foreach (var unit in me.Field)
-                {
-                    bool moved = unit.Host != me.StagePos;
-                    unit.Host = -1;
-                    unit.Dead = false;
-                    SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, bChessMove = (byte)(moved ? 1 : 0) });
-                    SendChess(room, ChessEntity(room, me, unit, move: moved, enforced: false));
-                }
         // Boards that fell this round go out, the weakest first, each ranked below those still in.
         var fallen = room.Boards.Where(b => b.Out && b.Rank == 0).OrderBy(b => b.Hp).ThenByDescending(b => b.StagePos).ToList();
         int stillIn = room.Boards.Count(b => !b.Out);
@@ -573,6 +562,18 @@ public sealed partial class PlayPeer
                     mRoundResultData = [.. entries],
                 });
             }
+        // Every fighter goes back to its owner's slot, whole again. After the result: the client empties its
+        // boards' fields on the result and records the next round's fielded units from these entities.
+        foreach (var fight in room.Fights)
+            foreach (var (me, _) in Sides(room, fight))
+                foreach (var unit in me.Field)
+                {
+                    bool moved = unit.Host != me.StagePos;
+                    unit.Host = -1;
+                    unit.Dead = false;
+                    SendChess(room, new Packet_SN_DestroyEntity { mCode = Packet_SN_DestroyEntity.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, bChessMove = (byte)(moved ? 1 : 0) });
+                    SendChess(room, ChessEntity(room, me, unit, move: moved, enforced: false));
+                }
         foreach (var board in room.Boards) SendChess(room, UserInfo(room, board));
         if (!gameEnd) DropRoundItems(room);
         foreach (var board in fallen)
@@ -582,12 +583,43 @@ public sealed partial class PlayPeer
             Record($"chess room {room.Reservation.RoomId}: {board.Name} out at rank {board.Rank}");
             if (!board.IsBot) ended.Add(ChessResult(room, [board], "eliminated"));
         }
-        if (!gameEnd) return;
+        if (gameEnd) EndChessLocked(room, ended);
+    }
+
+    // The last board in wins: the players still in get their places, and the room has ended.
+    void EndChessLocked(ChessRoom room, List<PlayGameResult> ended)
+    {
         foreach (var winner in room.Boards.Where(b => !b.Out)) winner.Rank = 1;
         room.Phase = RoomPhase.Ended;
         var remaining = room.Boards.Where(b => !b.IsBot && !b.Out).ToList();
         ended.Add(ChessResult(room, remaining, "ranked"));
         Record($"ended chess room {room.Reservation.RoomId}: {string.Join(", ", room.Boards.OrderBy(b => b.Rank).Select(b => $"{b.Rank} {b.Name}"))}");
+    }
+
+    /// <summary>
+    /// The leave notice of a chess player: its board is out at once, ranked below every board still in, its units
+    /// and items go, and its game ends with that place; the others play on. False when the session is in no chess room.
+    /// </summary>
+    bool ChessGameOut(PeerSession session)
+    {
+        var ended = new List<PlayGameResult>();
+        lock (mGate)
+        {
+            if (!mChessOf.TryGetValue(session, out var room)) return false;
+            if (room.Phase != RoomPhase.Running || room.BoardOf(session) is not { } board || board.Out) return Ignore(session, "leaving a chess game that is not running");
+            board.Rank = room.Boards.Count(b => !b.Out && b != board) + 1;
+            board.Hp = 0;
+            board.Left = true;
+            foreach (var unit in board.Units.ToList()) RemoveUnit(room, board, unit, moved: false);
+            ClearItems(room, board);
+            foreach (var b in room.Boards) SendChess(room, UserInfo(room, b));
+            Record($"chess room {room.Reservation.RoomId}: {board.Name} left at rank {board.Rank}");
+            ended.Add(ChessResult(room, [board], "left"));
+            // With one board left, or no player left to watch, the game is over.
+            if (room.Boards.Count(b => !b.Out) <= 1 || room.Players.All(b => b.Out)) EndChessLocked(room, ended);
+        }
+        foreach (var result in ended) GameEnded?.Invoke(result);
+        return true;
     }
 
     // The units of one side of a fight: a board's fielded units on the fight's board, or (for no board) the creeps.

@@ -486,6 +486,63 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void A_fielded_unit_stands_again_after_the_round_result_so_the_client_records_it_for_the_next_round()
+    {
+        using var seat = new ChessSeat(startGold: 100);
+        var prepare = seat.Prepare();
+        int slot = Array.FindIndex(prepare.nChampIndexList!, o => o.nChampIndex > 0);
+        Assert.Equal(0, seat.Buy(slot).nResult);
+        int id = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+        seat.Settle();
+        Assert.Equal(0, seat.Move(id, (seat.Units()[id].Place, seat.Units()[id].Slot), (1, 31)).nResult);
+
+        seat.Expect<Packet_SN_RoundResult>(Packet_SN_RoundResult.Code);
+        seat.Expect<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        int result = seat.Log.FindLastIndex(p => p.Code == Packet_SN_RoundResult.Code);
+        int back = seat.Log.FindLastIndex(p => p.Code == Packet_NN_Entity.Code && Wire.Read<Packet_NN_Entity>(p.Bytes).mObjectId == id);
+        Assert.True(back > result, $"the unit stood again at record {back}, before the round result at {result}");
+        Assert.Equal((1, 31), (seat.Units()[id].Place, seat.Units()[id].Slot));
+    }
+
+    [Fact]
+    public void A_leave_notice_ends_that_players_game_at_its_place_while_the_others_play_on()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        var ended = new List<PlayGameResult>();
+        play.GameEnded += r => { lock (ended) ended.Add(r); };
+        play.Start();
+        play.Reserve(new PlayReservation(303, 20, (int)GameType.BRASKCHESS, [new PlayReservedPlayer(Me, "rook", 1, 0), new PlayReservedPlayer(701, "pawn", 2, 0)]));
+        using var rook = new ChessSeat(play: play, room: 303, reserve: false);
+        // The second seat's clock is the peer's: it moves the game on.
+        using var pawn = new ChessSeat(play: play, room: 303, userKey: 701, reserve: false);
+        pawn.Prepare();
+        rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+
+        rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
+        // Everybody hears the board out, below the seven boards still in.
+        var gone = pawn.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0);
+        Assert.Equal(8, gone.nMyRank);
+        // The game's end reaches the lobby from the peer's own thread, after the notice.
+        for (int i = 0; i < 100 && ended.Count == 0; i++) Thread.Sleep(20);
+        PlayGameResult left;
+        lock (ended) left = Assert.Single(ended);
+        Assert.Equal(("left", 8), (left.Reason, left.Ranks[Me]));
+        Assert.False(left.Ranks.ContainsKey(701));
+        // A second notice changes nothing.
+        rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
+        rook.Settle();
+
+        // The other player's game goes on, without the board that left.
+        var ready = pawn.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal(1, ready.nRoundCount);
+        var next = pawn.Expect<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
+        Assert.Equal(2, next.nRoundCount);
+        Assert.False(play.ChessStateOf(303)!.Ended);
+        Assert.Equal(0, play.ChessStateOf(303)!.Hp[MyBoard]);
+        lock (ended) Assert.Single(ended);
+    }
+
+    [Fact]
     public void A_player_who_never_loads_is_left_out_once_the_room_has_waited_long_enough()
     {
         using var play = new PlayPeer { PingAfterOpen = false, ChessJoinSeconds = 30 };
