@@ -137,4 +137,29 @@ public static class DefaultString
         "The downloaded game data is damaged, also after downloading it again.\nStart the game again.",
     ];
     public static string GetPatchDataDamaged() => _PatchDataDamaged[Column()];
+    // ---- the start-up sheets that could not be read whole: the sheets themselves may be what is damaged ----
+
+    private static readonly string[] _TableDamagedTitle =
+    [
+        "遊戲資料損壞",
+        "Data game rusak",
+        "ゲームデータの破損",
+        "게임 데이터 손상",
+        "ข้อมูลเกมเสียหาย",
+        "游戏数据损坏",
+        "Game data damaged",
+    ];
+    public static string GetTableDamagedTitle() => _TableDamagedTitle[Column()];
+
+    private static readonly string[] _TableDamaged =
+    [
+        "部分遊戲資料無法讀取，遊戲的某些部分可能缺少或無法正常運作。\n請重新啟動遊戲。若再次出現此訊息，請重新安裝遊戲或聯絡客服。",
+        "Sebagian data game tidak dapat dibaca; beberapa bagian game mungkin hilang atau tidak berfungsi.\nMulai ulang game. Jika pesan ini muncul lagi, pasang ulang game atau hubungi dukungan.",
+        "一部のゲームデータを読み込めませんでした。ゲームの一部が欠けたり正しく動かなかったりする場合があります。\nゲームを再起動してください。このメッセージが再び表示される場合は、ゲームを再インストールするかサポートにお問い合わせください。",
+        "일부 게임 데이터를 읽을 수 없습니다. 게임의 일부가 없거나 제대로 작동하지 않을 수 있습니다.\n게임을 다시 시작해 주세요. 이 메시지가 다시 나타나면 게임을 다시 설치하거나 고객 지원에 문의해 주세요.",
+        "ไม่สามารถอ่านข้อมูลเกมบางส่วนได้ บางส่วนของเกมอาจหายไปหรือทำงานไม่ถูกต้อง\nโปรดเริ่มเกมใหม่ หากข้อความนี้ปรากฏอีก โปรดติดตั้งเกมใหม่หรือติดต่อฝ่ายสนับสนุน",
+        "部分游戏数据无法读取，游戏的某些部分可能缺失或无法正常运行。\n请重新启动游戏。若再次出现此消息，请重新安装游戏或联系客服。",
+        "Some game data could not be read, so parts of the game may be missing or not work as they should.\nStart the game again. If this message comes back, reinstall the game or contact support.",
+    ];
+    public static string GetTableDamaged() => _TableDamaged[Column()];
 }

@@ -294,6 +294,18 @@ public sealed class PatchProc : Component
         }
         FrameworkUtil.LoadLanguageTable();
         Bar(1f);
+        if (TableLoadManager.Instance.FailedFiles.Count > 0)
+        {
+            // The game goes on with the rows that were sound; the player learns why something may be missing
+            // and the log keeps which files to look at.
+            Log.Error($"Game data is damaged: these files could not be read whole: {string.Join(", ", TableLoadManager.Instance.FailedFiles)}");
+            bool answered = false;
+            if (ErrorUIHandler.Get() is { } errors && errors.ConfirmPopup.IsAlive())
+            {
+                errors.ShowError(DefaultString.GetTableDamagedTitle(), DefaultString.GetTableDamaged(), () => answered = true, true);
+                while (!answered) yield return null;
+            }
+        }
         yield return new WaitForSeconds(ChangeStateWaitTime);
         // The patch screen stays its two seconds in all; the work above runs inside them instead of after.
         while (Time.RealtimeSinceStartup < m_endLogoTime) yield return null;

@@ -42,6 +42,6 @@ public static class LanguageTables
             Engine.Log.Error($"Can not load json file '{path}'. (the file is empty)");
             return false;
         }
-        return TableData.LocalizedStringGroup.LoadJson(text, path);
+        return TableData.LocalizedStringGroup.LoadJson(text, path, keepRowsIfUnreadable: true);
     }
 }

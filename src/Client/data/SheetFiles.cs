@@ -24,7 +24,12 @@ public static class SheetFiles
     public static string? LoadText(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
-        if (Source is { } source) return source(path);
+        return Source is { } source ? source(path) : LoadFromBundles(path);
+    }
+
+    /// <summary>The text as the bundles (or, with no patch, the local folder) hold it, whatever <see cref="Source"/> says.</summary>
+    internal static string? LoadFromBundles(string path)
+    {
         // A bundle the patch loaded is the one truth for its assets: its missing file is missing, not read locally.
         var resources = ResourceManager.Instance;
         string bundle = PatchUtil.ChangePathToAssetbundleName(path, false);

@@ -43,11 +43,12 @@ public class BadCellTests : TableTest
     [InlineData("true")]
     [InlineData("null")]
     [InlineData("[\"PleaseInputID\"]")]
-    public void A_JSON_enumeration_key_that_is_no_text_is_reported_and_skipped(string key)
+    public void A_JSON_enumeration_key_that_is_no_text_is_key_0(string key)
     {
         TableData.Load_Message_JSON($$"""{"StringID":[{"ID":"PleaseInputID"},{"ID":{{key}}},{"ID":"NoSuchName"}]}""");
 
-        Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID)); // a name that names nothing is still 0
-        Assert.Equal("Sheet 'StringID' in 'Message', row 1: key 'ID' is not a text; the row is skipped.", Assert.Single(Errors));
+        // The value that is no text and the name that names nothing both fall on the row of 0.
+        Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID));
+        Assert.Empty(Errors);
     }
 }

@@ -1,6 +1,6 @@
 namespace Client.Tests.Data;
 
-/// <summary>Broken input never empties what was loaded and never stops the rest of a load.</summary>
+/// <summary>Every load replaces its group; a bad row costs only its row and never stops the rest of a load.</summary>
 public class LoadFailureTests : TableTest
 {
     private const string Replay = """{"ReplaySystemRegist":[{"Key":"1","Version":"3"}]}""";
@@ -9,13 +9,12 @@ public class LoadFailureTests : TableTest
     [InlineData("{\"ReplaySystemRegist\":[{\"Key\":\"2\"")]   // cut off
     [InlineData("[1,2,3]")]                                  // an array, not an object
     [InlineData("not json")]
-    public void A_corrupt_file_keeps_the_rows_it_had(string corrupt)
+    public void A_corrupt_file_empties_the_group_rather_than_keep_the_last_file_s_rows(string corrupt)
     {
         TableData.Load_Replay_JSON(Replay);
         Assert.False(TableData.Load_Replay_JSON(corrupt));
 
-        Assert.Equal(3, T_ReplaySystemRegist.LIST.GetAt1(1)!.Version);
-        Assert.Single(T_ReplaySystemRegist.LIST.ToArray());
+        Assert.Empty(T_ReplaySystemRegist.LIST.ToArray());
         Assert.Contains(Errors, e => e.StartsWith("Can not load json file 'Replay'.", StringComparison.Ordinal));
     }
 
@@ -36,9 +35,8 @@ public class LoadFailureTests : TableTest
           "Sheet 'LoadingBackImage' in 'Tooltips', row 1: key 'index' is not a text" },
         { "a sheet that is no array is skipped, the later sheets load", """{"BuffTooltip":"oops","LoadingBackImage":[{"index":"1"}]}""", false, [1],
           "Sheet 'BuffTooltip' in 'Tooltips' is String, not an array" },
-        { "an enumeration key that is no text refuses its row", """{"LoadingBackImage":[{"index":"1"}],"INGAMETIP_TYPE":[{"ID":2}]}""", false, [1],
-          "Sheet 'INGAMETIP_TYPE' in 'Tooltips', row 0: key 'ID' is not a text" },
-        { "a cut-off file keeps the old rows", """{"LoadingBackImage":[{"index":"2"}""", false, [9], "Can not load json file 'Tooltips'." },
+        { "an enumeration key that is no text is key 0", """{"LoadingBackImage":[{"index":"1"}],"INGAMETIP_TYPE":[{"ID":2}]}""", true, [1], null },
+        { "a cut-off file empties the group", """{"LoadingBackImage":[{"index":"2"}""", false, [], "Can not load json file 'Tooltips'." },
         { "an empty file empties the group", "", true, [], null },
     };
 
@@ -88,9 +86,9 @@ public class LoadFailureTests : TableTest
         Assert.Equal([42, 43], T_ErrorMsgCode.LIST.ToArray().Select(r => r.id));
         Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'ErrorMsgCode'", StringComparison.Ordinal)));
 
-        // An enumeration key that names nothing falls on key 0; one that is no text is skipped.
+        // An enumeration key that names nothing falls on key 0, and so does one that is no text.
         Assert.Equal([StringID.PleaseInputID, StringID.None], T_StringID.LIST.ToArray().Select(r => r.ID));
-        Assert.Single(Errors, e => e.Contains("Sheet 'StringID'", StringComparison.Ordinal));
+        Assert.DoesNotContain(Errors, e => e.Contains("Sheet 'StringID'", StringComparison.Ordinal));
     }
 
     [Fact]

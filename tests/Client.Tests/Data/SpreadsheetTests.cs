@@ -99,7 +99,7 @@ public class SpreadsheetTests : TableTest
 
         TableData.Load_PatchSceneTable_Data(Workbook.Sheet("PatchSceneTable", ["ID"], ["int"], ["1"]));
         Assert.False(TableData.Load_PatchSceneTable_Data(xml));
-        Assert.Single(T_PatchSceneTable.LIST.ToArray());         // the rows it had stay
+        Assert.Empty(T_PatchSceneTable.LIST.ToArray());          // every load empties its group first
         Assert.Contains(Errors, e => e.StartsWith("Can not load xml file 'PatchSceneTable'.", StringComparison.Ordinal));
     }
 

@@ -138,4 +138,35 @@ public sealed class StartUpRoadTests : PeerRoadTest
         run.Frame();
         Assert.True(run.Loop.QuitRequested);
     }
+    // A sheet file that will not read whole: the start-up says so in words, names the file in the log, keeps
+    // the sound rows of the file and lets the player go on to sign in after the box.
+    [Fact]
+    public void Damaged_game_data_is_told_in_a_box_the_log_names_the_file_and_the_player_goes_on()
+    {
+        SheetFiles.Source = path => path == "TableJson/Tooltips.json"
+            ? """{"LoadingBackImage":[{"index":"1","path":"a"},{"index":7},{"index":"3","path":"c"}]}"""
+            : SheetFiles.LoadFromBundles(path);
+        try
+        {
+            using var run = new ClientRun(data, peers);
+            var errors = (ErrorUIHandler?)null;
+            run.RunUntil(() => (errors = ErrorUIHandler.Get()) is { oCurItem: not null }, "the damaged-data box");
+            var item = errors!.oCurItem!;
+            Assert.Equal(DefaultString.GetTableDamagedTitle(), item.strTitle);
+            Assert.Equal(DefaultString.GetTableDamaged(), item.strMessage);
+            Assert.True(errors.ConfirmPopup!.SceneObject.ActiveInHierarchy);
+            Assert.Contains(run.Log.Errors, e => e.StartsWith("Game data is damaged", StringComparison.Ordinal) && e.Contains("Tooltips", StringComparison.Ordinal));
+            // The bad row cost only itself.
+            Assert.Equal([1, 3], T_LoadingBackImage.LIST.ToArray().Select(r => r.index));
+            // Nothing goes on behind the box.
+            for (int i = 0; i < 30; i++) run.Frame();
+            Assert.Null(LoginStateUICom.Current);
+
+            run.Click(Find(errors.ConfirmPopup.SceneObject, "CheckBtn").GetComponent<UiButton>()!);
+            run.RunUntil(() => LoginStateUICom.Current is { isCreateNickNameOpen: true }, "the nickname panel after the box");
+        }
+        finally { SheetFiles.Source = null; }
+    }
+
+    private static SceneObject Find(SceneObject root, string name) => LoginScene.Find(root, name) ?? throw new Xunit.Sdk.XunitException($"no '{name}' under {root.Name}");
 }

@@ -10,14 +10,16 @@ namespace Corvalt;
 /// half-read group without saying so: whatever is refused is logged with the file, the sheet and the row,
 /// and the load answers false.
 /// <list type="bullet">
-/// <item>A load reads the whole file into fresh containers and swaps them in at the end. A text that is not
-/// a JSON object (cut off, an array, not JSON at all) changes nothing: the group keeps the rows it had, logs
-/// "Can not load json file '{0}'." and answers false. An empty text empties the group and answers true.</item>
+/// <item>Every load empties the group first, so a group never holds rows of two files. A text that is not
+/// a JSON object (cut off, an array, not JSON at all) leaves the group empty, logs "Can not load json file
+/// '{0}'." and answers false: keeping the last file's rows would mix data of two versions without a sign.
+/// An empty text empties the group and answers true. A workbook the spreadsheet reader gives up on keeps
+/// the rows read before the fault.</item>
 /// <item>A row that cannot be stored (not an object, no key, a key that is no text or no 32-bit number, a
 /// cell of the wrong kind) is logged and skipped; the rows before and after it load. The load answers
 /// false. A file that stopped at its first bad row would lose every sound row after it.</item>
-/// <item>An enumeration key must be a text: a bare number or any other value refuses its row, as for whole
-/// number keys. Taking it as key 0 would quietly read the row over the row of the value 0.</item>
+/// <item>An enumeration key that is no text (a bare number, null) is the enumeration's value 0, as a name
+/// the enumeration lacks is.</item>
 /// <item>A sheet whose value is not an array is logged and left empty; the sheets after it still load. The
 /// load answers false.</item>
 /// <item>A member that names no column of its sheet is read by nothing: one warning per sheet and member
@@ -53,9 +55,12 @@ public sealed class LoadGroup
     /// Replaces the group with the rows of a JSON sheet file, by the rules above; answers whether every row and
     /// every sheet of the file was stored.
     /// </summary>
-    public bool LoadJson(string? text, string? source = null)
+    /// <param name="keepRowsIfUnreadable">For a switch between files of the same kind (another language): an
+    /// unreadable text leaves the rows in use instead of emptying the group.</param>
+    public bool LoadJson(string? text, string? source = null, bool keepRowsIfUnreadable = false)
     {
         var read = StartJson(text, source);
+        read.KeepRowsIfUnreadable = keepRowsIfUnreadable;
         read.Run();
         return FinishJson(read);
     }
@@ -128,13 +133,13 @@ public sealed class LoadGroup
             if (level == Engine.LogLevel.Error) Engine.Log.Error(message);
             else Engine.Log.Warning(message);
         }
+        if (read.Ok || !read.KeepRowsIfUnreadable) Commit();
+        else Abort();
         if (!read.Ok)
         {
-            Abort();
             Engine.Log.Error($"Can not load json file '{read.Source}'. ({read.Error})");
             return false;
         }
-        Commit();
         return read.Refused == 0 && read.SkippedSheets == 0;
     }
 
@@ -191,7 +196,7 @@ public sealed class LoadGroup
         try { read(reader); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Abort();
+            Commit();
             Engine.Log.Error($"Can not load xml file '{source}'. ({e.Message})");
             return false;
         }
@@ -255,6 +260,7 @@ internal sealed class JsonRead(LoadGroup group, string? text, string source)
     public string? Error;
     public int Refused;
     public int SkippedSheets;
+    public bool KeepRowsIfUnreadable;
 
     /// <summary>Reads the file; once, on any thread.</summary>
     public void Run()

@@ -189,12 +189,11 @@ internal static class EnumKeys<E> where E : struct, Enum
 {
     public static readonly Func<PropTable, string, E> FromTable = static (tb, column) => EnumText<E>.Parse(tb.ToStr(column));
 
-    // An enumeration key text that names nothing is 0; a missing member or a value that is no text (a bare
-    // number) refuses the row, as for the other key kinds.
+    // An enumeration key text that names nothing is 0, and so is a value that is no text (a bare number,
+    // null); only a missing member refuses the row.
     public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) =>
     {
         var value = column.Of(obj);
-        if (value.ValueKind != JsonValueKind.String) throw new SheetRowException($"key '{column.Name}' is not a text");
-        return EnumText<E>.ParseJson(value);
+        return value.ValueKind == JsonValueKind.String ? EnumText<E>.ParseJson(value) : default;
     };
 }

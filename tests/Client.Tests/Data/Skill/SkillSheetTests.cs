@@ -123,8 +123,9 @@ public class SkillSheetTests : TableTest
             """));
         Assert.Equal(5, Errors.Count(e => e.Contains("Sheet 'SkillTableData'", StringComparison.Ordinal)));
         Assert.Equal([1001], T_SkillTableData.LIST.ToArray().Select(r => r.skillTableID));
-        Assert.Equal(0, T_PassiveTableData.LIST.Count);    // a bare-number enumeration key refuses its row too
-        Assert.Single(Errors, e => e.Contains("Sheet 'PassiveTableData'", StringComparison.Ordinal));
+        // A bare-number enumeration key is the value 0, not a refusal.
+        Assert.Equal("a", Assert.Single(T_PassiveTableData.LIST.ToArray()).icon);
+        Assert.DoesNotContain(Errors, e => e.Contains("Sheet 'PassiveTableData'", StringComparison.Ordinal));
     }
 
     [Fact]
