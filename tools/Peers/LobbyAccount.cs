@@ -42,4 +42,7 @@ public sealed partial class LobbyAccount
     /// <summary>Unix seconds of the last sign-in and sign-out.</summary>
     public long LoginDate { get; set; }
     public long LogoutDate { get; set; }
+    /// <summary>The last attendance day claimed, and the server day of that claim (none before the first sign-in's calendar).</summary>
+    public int AttendanceDay { get; set; }
+    public DateOnly? AttendanceOn { get; set; }
 }

@@ -7,7 +7,8 @@ namespace Peers;
 public sealed record PeerEvent(GMToolEventInfo Info, GMToolEventPageRewardData[] Steps);
 
 // The server events and the attendance calendar: the event list, its pages and the account's progress at sign-in,
-// the page rewards claimed into the mailbox, and one attendance claim per server day (the server's day is UTC).
+// the page rewards claimed into the mailbox, and one attendance claim per server day (the server's day is UTC), paid
+// by the attendance sheet's row of the day and kept with the account, so it holds across restarts.
 public sealed partial class LobbyPeer
 {
     /// <summary>The attendance day claimed is not the next one, or today's was taken.</summary>
@@ -40,8 +41,7 @@ public sealed partial class LobbyPeer
     readonly object mEventGate = new();
     readonly List<PeerEvent> mEvents = new();
     bool mEventsMade;
-    // Per account: the last claimed attendance day and the server day it was claimed on; the steps taken.
-    readonly Dictionary<int, (int Day, DateOnly On)> mAttendance = new();
+    // The steps taken per account.
     readonly HashSet<(int User, int Event, int Step)> mEventClaims = new();
     long mNextEventMail = 900_000;
 
@@ -172,11 +172,10 @@ public sealed partial class LobbyPeer
     // The last claimed day and its server day; a new account's calendar starts on its sign-up day or the next one.
     (int Day, DateOnly On) AttendanceOf(LobbyAccount account)
     {
-        lock (mRewardGate)
+        lock (mAccountsGate)
         {
-            if (!mAttendance.TryGetValue(account.UserIdx, out var state))
-                mAttendance[account.UserIdx] = state = (0, FirstAttendanceOnSignUpDay ? ServerDay.AddDays(-1) : ServerDay);
-            return state;
+            account.AttendanceOn ??= FirstAttendanceOnSignUpDay ? ServerDay.AddDays(-1) : ServerDay;
+            return (account.AttendanceDay, account.AttendanceOn.Value);
         }
     }
 
@@ -202,15 +201,16 @@ public sealed partial class LobbyPeer
         if (account is not null)
         {
             var (day, on) = AttendanceOf(account);
-            lock (mRewardGate)
+            lock (mAccountsGate)
             {
-                due = request.nRewardIdx == day + 1 && ServerDay > on;
-                if (due) mAttendance[account.UserIdx] = (request.nRewardIdx, ServerDay);
+                due = request.nRewardIdx == day + 1 && ServerDay > on && account.AttendanceDay == day;
+                if (due) (account.AttendanceDay, account.AttendanceOn) = (request.nRewardIdx, ServerDay);
             }
         }
         if (account is null) answer.nResult = ResultNotSignedIn;
         else if (!due) answer.nResult = ResultAttendanceNotDue;
-        else answer.mRewardData = Grant(account, [(ITEM_TYPE.GOLD, 0, RewardGold)]);
+        // The day's goods are the attendance sheet's; Grant saves the claim with them, so a restart cannot repeat it.
+        else answer.mRewardData = Grant(account, Rewards.AttendanceDay(request.nRewardIdx));
         answer.nListCount = answer.mRewardData.Length;
         Record($"attendance {account?.UserIdx ?? 0} day {request.nRewardIdx} -> {answer.nResult}");
         return session.Send(answer);

@@ -39,34 +39,66 @@ public sealed partial class LobbyPeer
         SaveAccounts();
     }
 
-    /// <summary>Experience every player of a ranked lane match gains.</summary>
-    public int RankResultExp { get; set; } = 30;
+    /// <summary>The reward sheets results are granted by.</summary>
+    public RewardSheets Rewards { get; set; } = RewardSheets.Content;
 
-    // A ranked lane match ends at each player with the lobby's result: won or lost, and the experience gained.
+    // Applies a game's reward to the account and lists it as the result notices carry it, with the totals after:
+    // gold, experience (with the new level), rank points and keys. Only ranked games move rank points (never
+    // below 0); the keys a new level brings are added as well, so the key total the result shows is the account's.
+    Message.ItemData[] GrantGameReward(LobbyAccount account, int gameType, GameReward reward, out int preLevel, out int rankPointsGained)
+    {
+        lock (mAccountsGate)
+        {
+            preLevel = account.Level;
+            account.Coin += reward.Gold;
+            account.Exp += reward.Exp;
+            account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
+            int before = account.RankPoints;
+            if (gameType != (int)GameType.MOBA_AI) account.RankPoints = Math.Max(0, before + reward.RankPoints);
+            rankPointsGained = account.RankPoints - before;
+            account.GameKeys += reward.Keys + Math.Max(0, account.Level - preLevel);
+            return
+            [
+                new Message.ItemData { itemType = (int)ITEM_TYPE.GOLD, itemQuantity = reward.Gold, itemFinalQuantity = account.Coin },
+                new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = reward.Exp, itemFinalQuantity = account.Exp, etcValue = account.Level },
+                new Message.ItemData { itemType = (int)ITEM_TYPE.RP_POINT, itemQuantity = rankPointsGained, itemFinalQuantity = account.RankPoints },
+                new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = reward.Keys, itemFinalQuantity = account.GameKeys },
+            ];
+        }
+    }
+
+    /// <summary>What a lane game gives an account now: the lane sheet's row of its rank points, won or lost.</summary>
+    public GameReward LaneRewardOf(LobbyAccount account, int gameType, bool won)
+    {
+        lock (mAccountsGate) return Rewards.Lane(gameType, account.RankPoints, won);
+    }
+
+    /// <summary>What a final place of a royale or chess game gives an account now.</summary>
+    public GameReward PlaceRewardOf(LobbyAccount account, int gameType, int place)
+    {
+        lock (mAccountsGate) return Rewards.Place(gameType, account.RankPoints, place);
+    }
+
+    // A lane match ends at each player with the lobby's result: won or lost, and the rewards of the lane sheet.
     void SendRankResults(PlayGameResult result)
     {
         foreach (var (keys, gameResult) in new[] { (result.WinnerKeys, 1), (result.LoserKeys, 2) })
             foreach (int key in keys)
             {
-                if (AccountByKey(key) is not { } account || SessionOf(account) is not { } session) continue;
-                Message.ItemData exp;
-                int preLevel;
-                lock (mAccountsGate)
-                {
-                    preLevel = account.Level;
-                    account.Exp += RankResultExp;
-                    // The account's level is the highest whose threshold its total experience has passed.
-                    account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
-                    exp = new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = RankResultExp, itemFinalQuantity = account.Exp, etcValue = account.Level };
-                }
+                if (AccountByKey(key) is not { } account) continue;
+                var reward = LaneRewardOf(account, result.GameType, gameResult == 1);
+                var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points);
+                Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
+                // A player whose lobby link is gone keeps the rewards and sees them at its next sign-in.
+                if (SessionOf(account) is not { } session) continue;
                 session.Send(new Packet_SN_RankResult
                 {
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
-                    mBattleTime = result.BattleTime, mRankResultRewardListCount = 1, mRewardRankResultData = [exp],
+                    mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = account.RankPoints,
+                    nFreeADCount = account.FreeAdverts, mRankResultRewardListCount = items.Length, mRewardRankResultData = items,
                 });
-                SendLevelUpReward(session, preLevel, exp.etcValue);
-                if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime);
-                Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")}");
+                SendLevelUpReward(session, preLevel, items[1].etcValue);
+                if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points);
             }
     }
 
@@ -110,48 +142,22 @@ public sealed partial class LobbyPeer
         }
     }
 
-    // A chess game ends at each player with its final place and the place's rewards: experience and keys.
+    // A chess game ends at each player with its final place and the place's rewards of the chess sheet.
     void SendChessResults(PlayGameResult result)
     {
         foreach (var (key, rank) in result.Ranks)
         {
-            if (AccountByKey(key) is not { } account || SessionOf(account) is not { } session) continue;
-            var (exp, keys) = ChessRewards.Value.GetValueOrDefault(rank, (0, 0));
-            Message.ItemData[] items;
-            lock (mAccountsGate)
-            {
-                account.Exp += exp;
-                account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
-                account.GameKeys += keys;
-                items =
-                [
-                    new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = exp, itemFinalQuantity = account.Exp, etcValue = account.Level },
-                    new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = keys, itemFinalQuantity = account.GameKeys },
-                ];
-            }
+            if (AccountByKey(key) is not { } account) continue;
+            var items = GrantGameReward(account, result.GameType, PlaceRewardOf(account, result.GameType, rank), out int preLevel, out _);
+            Record($"chess result to {key}: place {rank}");
+            if (SessionOf(account) is not { } session) continue;
             session.Send(new Packet_SN_AutoChessResult
             {
                 mCode = Packet_SN_AutoChessResult.Code, nGameKey = result.RoomId, nGameTime = result.BattleTime, nMyRank = rank,
-                nGameResult = rank <= 3 ? 1 : 2, nListCount = items.Length, mResultRewardData = items,
+                nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
             });
-            Record($"chess result to {key}: place {rank}");
+            SendLevelUpReward(session, preLevel, items[1].etcValue);
         }
-    }
-
-    // The rewards of each final place (experience, keys) from the first auto-chess reward row.
-    static readonly Lazy<Dictionary<int, (int Exp, int Keys)>> ChessRewards = new(() => LoadChessRewards(ContentPack.ContentPacker.FindContentRoot()));
-
-    static Dictionary<int, (int, int)> LoadChessRewards(string contentRoot)
-    {
-        var rewards = new Dictionary<int, (int, int)>();
-        string file = Path.Combine(contentRoot, "Bundles", "TableJson", "Reward.json");
-        if (!File.Exists(file)) return rewards;
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
-        if (!doc.RootElement.TryGetProperty("PlayReward_Chess", out var rows) || rows.ValueKind != System.Text.Json.JsonValueKind.Array || rows.GetArrayLength() == 0) return rewards;
-        var row = rows[0];
-        int Cell(string name) => row.TryGetProperty(name, out var v) && int.TryParse(v.GetString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
-        for (int rank = 1; rank <= ChessSeats; rank++) rewards[rank] = (Cell($"reward_exp_{rank}"), Cell($"reward_key_{rank}"));
-        return rewards;
     }
 
     /// <summary>The total experience each account level needs, by level, from the account experience sheet.</summary>

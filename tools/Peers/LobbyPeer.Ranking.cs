@@ -40,9 +40,6 @@ public sealed partial class LobbyPeer
 
     public const int MaxRankRecords = 20;
 
-    /// <summary>Points a ranked win gives and a loss takes (never below 0).</summary>
-    public int RankWinPoints { get; set; } = 20;
-    public int RankLossPoints { get; set; } = 15;
     /// <summary>Points of each tier step on the ladder.</summary>
     public int RankPointsPerStep { get; set; } = 100;
 
@@ -108,20 +105,18 @@ public sealed partial class LobbyPeer
 
     // ---- results ----
 
-    /// <summary>A ranked lane game moves the account's points, tier and record, and reports the record to the player.</summary>
-    void SendRankBattleRecord(PeerSession session, LobbyAccount account, bool won, int battleTime)
+    // A ranked lane game moves the account's tier and record, and the record is reported to the player. The game's points are on the account already (LobbyPeer.Match.cs): the record keeps them with the new tier.
+    void SendRankBattleRecord(PeerSession session, LobbyAccount account, bool won, int battleTime, int pointsGained)
     {
         PeerRankRecord record;
         int wins, losses;
         lock (mAccountsGate)
         {
-            int before = account.RankPoints;
-            account.RankPoints = Math.Max(0, before + (won ? RankWinPoints : -RankLossPoints));
             account.RankTier = TierOf(account.RankPoints);
             if (won) account.RankWins++;
             else account.RankLosses++;
             account.RankWinStreak = won ? account.RankWinStreak + 1 : 0;
-            record = new PeerRankRecord(account.MainChampIdx, won, account.RankPoints, account.RankPoints - before, account.RankTier,
+            record = new PeerRankRecord(account.MainChampIdx, won, account.RankPoints, pointsGained, account.RankTier,
                 battleTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
             account.RankRecords.Insert(0, record);
             if (account.RankRecords.Count > MaxRankRecords) account.RankRecords.RemoveRange(MaxRankRecords, account.RankRecords.Count - MaxRankRecords);

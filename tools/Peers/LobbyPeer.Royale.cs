@@ -4,15 +4,11 @@ namespace Peers;
 
 // Battle royale at the lobby: each party is one team of the mode's size (a larger party may not ready for it),
 // the match is played on the royale map, and every player hears its rank with the rewards of its place
-// (SN_BattleRoyalResult): experience by place, and keys for the first three places.
+// (SN_BattleRoyalResult): the rewards of its place by the mode's result sheet (LobbyPeer.Match.cs).
 public sealed partial class LobbyPeer
 {
     /// <summary>The map a royale match is played on.</summary>
     public int RoyaleMapIndex { get; set; } = 10;
-
-    /// <summary>Experience of the first place; each place below gets <see cref="RoyaleExpStep"/> less, never under the step.</summary>
-    public int RoyaleWinExp { get; set; } = 60;
-    public int RoyaleExpStep { get; set; } = 10;
 
     /// <summary>The account level from which battle royale (and auto chess with it) is open; below it both modes stay locked.</summary>
     public int RoyaleOpenLevel { get; set; } = 3;
@@ -49,51 +45,29 @@ public sealed partial class LobbyPeer
             }
     }
 
-    /// <summary>The rewards of a royale place: experience always, keys for the first three places.</summary>
-    public List<Message.ItemData> RoyaleRewardsOf(int rank)
-    {
-        var rewards = new List<Message.ItemData>
-        {
-            new() { itemType = (int)ITEM_TYPE.EXP, itemQuantity = Math.Max(RoyaleExpStep, RoyaleWinExp - RoyaleExpStep * (Math.Max(1, rank) - 1)) },
-        };
-        if (rank is >= 1 and <= 3) rewards.Add(new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = 4 - rank });
-        return rewards;
-    }
-
     /// <summary>The play server's word on a player who left a royale match once its team was out.</summary>
-    public void ReportRoyalePlayerOut(PlayPlayerResult result) => SendRoyaleResult(result.RoomId, result.UserKey, result.Rank, result.BattleTime, gameOut: true);
+    public void ReportRoyalePlayerOut(PlayPlayerResult result) => SendRoyaleResult(result.RoomId, result.GameType, result.UserKey, result.Rank, result.BattleTime, gameOut: true);
 
     void SendRoyaleResults(PlayGameResult result)
     {
         foreach (var (userKey, rank) in result.Ranks)
-            SendRoyaleResult(result.RoomId, userKey, rank, result.BattleTime, gameOut: false);
+            SendRoyaleResult(result.RoomId, result.GameType, userKey, rank, result.BattleTime, gameOut: false);
     }
 
-    // The player's account gains the place's rewards, and the player hears of them with its rank.
-    void SendRoyaleResult(int roomId, int userKey, int rank, int battleTime, bool gameOut)
+    // The player's account gains the place's rewards of the mode's sheet, and the player hears of them with its rank.
+    void SendRoyaleResult(int roomId, int gameType, int userKey, int rank, int battleTime, bool gameOut)
     {
-        if (AccountByKey(userKey) is not { } account || SessionOf(account) is not { } session) return;
-        var rewards = RoyaleRewardsOf(rank);
-        lock (mAccountsGate)
-        {
-            foreach (var reward in rewards)
-            {
-                if (reward.itemType == (int)ITEM_TYPE.EXP)
-                {
-                    account.Exp += reward.itemQuantity;
-                    account.Level = Math.Max(account.Level, AccountLevelOf(account.Exp));
-                    (reward.itemFinalQuantity, reward.etcValue) = (account.Exp, account.Level);
-                }
-                else if (reward.itemType == (int)ITEM_TYPE.GAME_KEY) reward.itemFinalQuantity = account.GameKeys += reward.itemQuantity;
-            }
-        }
+        if (AccountByKey(userKey) is not { } account) return;
+        var items = GrantGameReward(account, gameType, PlaceRewardOf(account, gameType, rank), out int preLevel, out int points);
+        Record($"royale result to {userKey}: rank {rank}{(gameOut ? " (left)" : "")}");
+        SaveAccounts();
+        if (SessionOf(account) is not { } session) return;
         session.Send(new Packet_SN_BattleRoyalResult
         {
             mCode = Packet_SN_BattleRoyalResult.Code, nResult = 0, nPlayTime = battleTime, nGameRoomID = roomId, nRankNo = rank,
-            nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nGameResult = rank == 1 ? 1 : 2,
-            nListCount = rewards.Count, mResultRewardData = [.. rewards],
+            nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = account.RankPoints,
+            nGameResult = rank == 1 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
         });
-        Record($"royale result to {userKey}: rank {rank}{(gameOut ? " (left)" : "")}");
-        SaveAccounts();
+        SendLevelUpReward(session, preLevel, items[1].etcValue);
     }
 }

@@ -191,6 +191,7 @@ public sealed partial class LobbyPeer
     void SendLevelUpReward(PeerSession session, int preLevel, int afterLevel)
     {
         if (afterLevel <= preLevel) return;
+        // The keys are on the account already, with the game's own (LobbyPeer.Match.cs).
         var keys = new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = afterLevel - preLevel };
         session.Send(new Packet_SN_RewardLevelUp
         {

@@ -17,7 +17,8 @@ public sealed partial class LobbyPeer
     sealed record StoredAccount(
         int UserIdx, int PlatformType, string PlatformPlayerId, string? Password, string NickName, string Country, int Level, int Exp,
         int Cash, int Coin, int TutorialStatus, int Icon, int MainChampIdx, int MainGameMode, int[] OptionItemIndex,
-        StoredChamp[] Champions, int[] Skins, int RankPoints = 0, int RankTier = 1, int RankWins = 0, int RankLosses = 0, int RankRewardProgress = 0);
+        StoredChamp[] Champions, int[] Skins, int RankPoints = 0, int RankTier = 1, int RankWins = 0, int RankLosses = 0, int RankRewardProgress = 0,
+        int GameKeys = 0, int AttendanceDay = 0, DateOnly? AttendanceOn = null);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -63,6 +64,7 @@ public sealed partial class LobbyPeer
                     Country = a.Country ?? "", Level = a.Level, Exp = a.Exp, Cash = a.Cash, Coin = a.Coin, TutorialStatus = a.TutorialStatus,
                     Icon = a.Icon, MainChampIdx = a.MainChampIdx, MainGameMode = a.MainGameMode,
                     RankPoints = a.RankPoints, RankTier = a.RankTier, RankWins = a.RankWins, RankLosses = a.RankLosses, RankRewardProgress = a.RankRewardProgress,
+                    GameKeys = a.GameKeys, AttendanceDay = a.AttendanceDay, AttendanceOn = a.AttendanceOn,
                 };
                 if (a.OptionItemIndex is [var first, var second]) (account.OptionItemIndex[0], account.OptionItemIndex[1]) = (first, second);
                 foreach (var c in a.Champions ?? [])
@@ -93,7 +95,8 @@ public sealed partial class LobbyPeer
                 a.UserIdx, a.PlatformType, a.PlatformPlayerId, a.Password, a.NickName, a.Country, a.Level, a.Exp, a.Cash, a.Coin,
                 a.TutorialStatus, a.Icon, a.MainChampIdx, a.MainGameMode, [.. a.OptionItemIndex],
                 [.. a.Champions.Select(c => new StoredChamp(c.Key, c.Value.Owner, c.Value.Level, c.Value.Shards, c.Value.RankNo, c.Value.RankPoints, c.Value.SkinInUse, [.. c.Value.Build]))],
-                [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress)).ToArray();
+                [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress,
+                a.GameKeys, a.AttendanceDay, a.AttendanceOn)).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

@@ -37,7 +37,8 @@ public sealed class EventRoadTests : PeerRoadTest
         Click(run, Attend.m_slotInfoList[0].SceneObject, "Get_Button");
         run.RunUntil(() => Attend.m_slotInfoList[0].State == "received", "the claimed day");
         Assert.Equal(["received", "waiting", "later", "later"], States());
-        Assert.Equal(coins + peers.Lobby.RewardGold, MainUserDataManager.Instance.nCoin);
+        // Day one pays the attendance sheet's row: 200 gold.
+        Assert.Equal(coins + 200, MainUserDataManager.Instance.nCoin);
         // The next claim opens at the start of the server's next day (UTC), not a day after the answer.
         var opens = DateTime.UtcNow.Date.AddDays(1).ToLocalTime();
         Assert.InRange(AttendInfoManager.Instance.RemainTimeTS, opens.AddSeconds(-5), opens.AddSeconds(5));

@@ -598,7 +598,8 @@ public class ChessPeerTests
         int rank = lobby.GameResults.Single(r => r.Ranks.ContainsKey(account.UserIdx)).Ranks[account.UserIdx];
         Assert.Equal((match.mRoomID, rank, rank <= 3 ? 1 : 2), (result.nGameKey, result.nMyRank, result.nGameResult));
         Assert.InRange(rank, 1, 8);
-        Assert.Equal([(int)ITEM_TYPE.EXP, (int)ITEM_TYPE.GAME_KEY], result.mResultRewardData!.Select(r => r.itemType));
-        Assert.True(result.mResultRewardData![0].itemQuantity > 0);
+        Assert.Equal([(int)ITEM_TYPE.GOLD, (int)ITEM_TYPE.EXP, (int)ITEM_TYPE.RP_POINT, (int)ITEM_TYPE.GAME_KEY], result.mResultRewardData!.Select(r => r.itemType));
+        // The chess sheet's experience of the place.
+        Assert.Equal(130 - 10 * rank, result.mResultRewardData![1].itemQuantity);
     }
 }

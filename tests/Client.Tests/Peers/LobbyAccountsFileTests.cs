@@ -56,6 +56,40 @@ public sealed class LobbyAccountsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_check_in_is_paid_by_the_sheet_once_a_day_and_a_restart_of_the_lobby_does_not_open_the_same_day_again()
+    {
+        var today = DateTime.UtcNow;
+        int Attend(LobbyPeer lobby, int day, out Message.ItemData[] goods)
+        {
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: false);
+            client.Send(new LobbyPacketHandler.Packet_CQ_LoginCountReward { mCode = LobbyPacketHandler.Packet_CQ_LoginCountReward.Code, nRewardIdx = day });
+            var answer = client.ReceiveUntil<LobbyPacketHandler.Packet_SA_LoginCountReward>(LobbyPacketHandler.Packet_SA_LoginCountReward.Code);
+            goods = answer.mRewardData ?? [];
+            return answer.nResult;
+        }
+        int coins;
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, FirstAttendanceOnSignUpDay = true, ServerNow = () => today })
+        {
+            coins = lobby.AddAccount("keeper-id", nickName: "Keeper").Coin;
+            lobby.Start();
+            Assert.Equal(0, Attend(lobby, 1, out var goods));
+            // Day one of the attendance sheet: 200 gold.
+            Assert.Equal([(1, 200, coins + 200)], goods.Select(g => (g.itemType, g.itemQuantity, g.itemFinalQuantity)));
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false, FirstAttendanceOnSignUpDay = true, ServerNow = () => today })
+        {
+            lobby.Start();
+            Assert.Equal(LobbyPeer.ResultAttendanceNotDue, Attend(lobby, 2, out _));
+            Assert.Equal(LobbyPeer.ResultAttendanceNotDue, Attend(lobby, 1, out _));
+            lobby.ServerNow = () => today.AddDays(1);
+            Assert.Equal(0, Attend(lobby, 2, out var goods));
+            // Day two: 5 gems; the gold of day one is still on the account.
+            Assert.Equal([(2, 5)], goods.Select(g => (g.itemType, g.itemQuantity)));
+            Assert.Equal(coins + 200, lobby.FindAccount("keeper-id")!.Coin);
+        }
+    }
+
+    [Fact]
     public void An_unreadable_accounts_file_is_set_aside_and_the_lobby_starts_empty()
     {
         string file = Path.Combine(data, LobbyPeer.AccountsFileName);

@@ -43,7 +43,8 @@ public class LobbyPeerMailRankingTests
         Assert.Equal([0, LobbyPeer.ResultRankRewardOutOfTurn, LobbyPeer.ResultRankRewardNotReached], new[] { RankPoint(1), RankPoint(1), RankPoint(2) });
         ann.RankPoints = 300;
         Assert.Equal(0, RankPoint(2));
-        Assert.Equal(coins + 3 * peer.RewardGold, ann.Coin);
+        // Two milestones and attendance day one (the sheet's 200 gold).
+        Assert.Equal(coins + 2 * peer.RewardGold + 200, ann.Coin);
 
         peer.AddMail(ann, new PeerMail(1, "R", 0, 0, "1:0:10|2:0:5|"));
         peer.AddMail(ann, new PeerMail(2, "R", 0, 0, "1:0:20"));
@@ -52,7 +53,7 @@ public class LobbyPeerMailRankingTests
         client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mReceiveAll = 1 });
         var all = client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code);
         Assert.Equal((0, -1, 3), (all.mResult, all.mReadMailNo, all.mReadMailCount));
-        Assert.Equal(coins + 3 * peer.RewardGold + 30, all.mReadMailData!.Last(i => i.itemType == (int)ITEM_TYPE.GOLD).itemFinalQuantity);
+        Assert.Equal(coins + 2 * peer.RewardGold + 200 + 30, all.mReadMailData!.Last(i => i.itemType == (int)ITEM_TYPE.GOLD).itemFinalQuantity);
         client.Send(new Packet_CQ_ReadMail { mCode = Packet_CQ_ReadMail.Code, mailIndex = 1 });
         Assert.Equal(LobbyPeer.ResultNoSuchEntry, client.ReceiveUntil<Packet_SA_ReadMail>(Packet_SA_ReadMail.Code).mResult);
     }

@@ -198,12 +198,16 @@ public class PlayPeerTests
         Eventually(() => lobby.GameResults.Count == 1);
         var result = Assert.Single(lobby.GameResults);
         Assert.Equal((ma.mRoomID, 1, "nexus", alpha.UserIdx, bravo.UserIdx), (result.RoomId, result.WinTeam, result.Reason, result.WinnerKeys.Single(), result.LoserKeys.Single()));
-        // The lobby's result gives each player the match's experience; past the sheet's threshold it is a new account level.
-        foreach (var (lobbyClient, total, level) in new[] { (la, 120, 2), (lb, 30, 1) })
+        // The lobby's result gives each player the lane sheet's row (first bracket): the winner 120 experience, 25 rank
+        // points and 3 keys, the loser 60, none (never below 0) and 1; both the ranked game's gold (120 × 1.5).
+        // Past the experience sheet's threshold it is a new account level, which brings a key of its own.
+        foreach (var (lobbyClient, exp, total, level, points, keys, keysAfter) in new[] { (la, 120, 210, 2, 25, 3, 4), (lb, 60, 60, 1, 0, 1, 1) })
         {
             var rank = lobbyClient.ReceiveUntil<Lobby.Packet_SN_RankResult>(Lobby.Packet_SN_RankResult.Code);
-            var exp = Assert.Single(rank.mRewardRankResultData!);
-            Assert.Equal((30, total, level), (exp.itemQuantity, exp.itemFinalQuantity, exp.etcValue));
+            var items = rank.mRewardRankResultData!.ToDictionary(i => (ITEM_TYPE)i.itemType);
+            Assert.Equal((exp, total, level), (items[ITEM_TYPE.EXP].itemQuantity, items[ITEM_TYPE.EXP].itemFinalQuantity, items[ITEM_TYPE.EXP].etcValue));
+            Assert.Equal((points, points, keys, keysAfter), (items[ITEM_TYPE.RP_POINT].itemQuantity, rank.nChampAddRP, items[ITEM_TYPE.GAME_KEY].itemQuantity, items[ITEM_TYPE.GAME_KEY].itemFinalQuantity));
+            Assert.Equal((180, 1000 + 180), (items[ITEM_TYPE.GOLD].itemQuantity, items[ITEM_TYPE.GOLD].itemFinalQuantity));
         }
         Assert.Equal((2, 1), (alpha.Level, bravo.Level));
         Eventually(() => { lock (ended) return ended.Count == 1; });

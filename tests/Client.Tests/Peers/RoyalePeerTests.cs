@@ -190,19 +190,33 @@ public class RoyalePeerTests
     }
 
     [Theory]
-    // Place, experience, keys.
-    [InlineData(1, 60, 3)]
-    [InlineData(2, 50, 2)]
-    [InlineData(3, 40, 1)]
-    [InlineData(4, 30, 0)]
-    [InlineData(9, 10, 0)]
-    public void Each_place_has_its_rewards(int rank, int exp, int keys)
+    // Mode, place, experience, rank points, keys: the first bracket row of the mode's result sheet; gold is the
+    // reward table's 120 at the normal rate for every place.
+    [InlineData(GameType.BRASKROYALE, 1, 190, 40, 6)]
+    [InlineData(GameType.BRASKROYALE, 15, 50, -10, 1)]
+    [InlineData(GameType.BRASKROYALE_DUO, 2, 164, 10, 5)]
+    [InlineData(GameType.BRASKROYALE_TRIPLE, 5, 50, -10, 1)]
+    [InlineData(GameType.BRASKCHESS, 1, 120, 30, 3)]
+    [InlineData(GameType.BRASKCHESS, 8, 50, -22, 1)]
+    public void Each_place_has_the_rewards_of_its_sheet_row(GameType mode, int place, int exp, int points, int keys)
     {
         var lobby = new LobbyPeer();
-        var rewards = lobby.RoyaleRewardsOf(rank);
-        Assert.Equal(exp, rewards.Single(r => r.itemType == (int)ITEM_TYPE.EXP).itemQuantity);
-        Assert.Equal(keys, rewards.Where(r => r.itemType == (int)ITEM_TYPE.GAME_KEY).Sum(r => r.itemQuantity));
-        Assert.Equal(keys > 0 ? 2 : 1, rewards.Count);
+        var account = lobby.AddAccount("placed-id", nickName: "Placed");
+        Assert.Equal(new GameReward(120, exp, points, keys), lobby.PlaceRewardOf(account, (int)mode, place));
+    }
+
+    [Theory]
+    // Rank points of the account, won: the bracket row its points fall in.
+    [InlineData(0, true, 25, 3, 120)]
+    [InlineData(999, false, -10, 1, 60)]
+    [InlineData(1000, true, 20, 3, 120)]
+    public void A_lane_result_takes_the_row_of_the_accounts_bracket(int rankPoints, bool won, int points, int keys, int exp)
+    {
+        var lobby = new LobbyPeer();
+        var account = lobby.AddAccount("laned-id", nickName: "Laned");
+        account.RankPoints = rankPoints;
+        Assert.Equal(new GameReward(180, exp, points, keys), lobby.LaneRewardOf(account, (int)GameType.MOBA, won));
+        Assert.Equal(60, lobby.LaneRewardOf(account, (int)GameType.MOBA_AI, won).Gold);
     }
 
     static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)
@@ -257,7 +271,9 @@ public class RoyalePeerTests
         // A placing reaches the player with its rewards, and the account keeps them.
         lobby.ReportRoyalePlayerOut(new PlayPlayerResult(room.RoomId, room.GameType, a.UserIdx, 2, 90, GameOut: true));
         var result = ca.ReceiveUntil<Lobby.Packet_SN_BattleRoyalResult>(Lobby.Packet_SN_BattleRoyalResult.Code);
-        Assert.Equal((0, 2, 1, 2, 2), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));
-        Assert.Equal(2, a.GameKeys);
+        // Gold, experience, rank points and keys of the trio sheet's second place: 4 keys, and one more for the
+        // account level its 140 experience reaches.
+        Assert.Equal((0, 2, 1, 2, 4), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));
+        Assert.Equal((140, 2, 5), (a.Exp, a.Level, a.GameKeys));
     }
 }
