@@ -298,9 +298,10 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetCameraMoveSpeedByKeyboardOption(float value) { CheckedPrefs.SetFloat(CameraMoveSpeedByKeyboardKey, value); _cameraMoveSpeedByKeyboard = value; }
 
-    // Without row 1 the camera follows the champion.
+    // The settings' camera lock of 1 locks the camera on the champion: the free camera is on by default only where
+    // the row unlocks it (0). Without row 1 the camera follows the champion too.
     public bool GetNonFollowUserCamOption() =>
-        NonFollowUserCamInTouchMode = CheckedPrefs.GetBool(NonFollowUserCamKey, T_MobaSettings.LIST.GetAt1(1)?.defaultCameraLock == 1);
+        NonFollowUserCamInTouchMode = CheckedPrefs.GetBool(NonFollowUserCamKey, T_MobaSettings.LIST.GetAt1(1) is { defaultCameraLock: 0 });
 
     public void SetNonFollowUserCamOption(bool bOn) { CheckedPrefs.SetBool(NonFollowUserCamKey, bOn); NonFollowUserCamInTouchMode = bOn; }
 

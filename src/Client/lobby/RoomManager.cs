@@ -11,19 +11,26 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     private GameType _gameType;
 
-    /// <summary>A waiting room and the tutorial remember the type they interrupt; the tutorial also takes the map row of the agent's battle kind.</summary>
+    /// <summary>
+    /// A waiting room and the tutorial remember the type they interrupt; the tutorial also takes the map row of the
+    /// agent's battle kind. One interruption after another (the intro battle, then the play battle) keeps the type
+    /// the first one interrupted: remembering the tutorial itself would bring the lobby back to a type no party can
+    /// play.
+    /// </summary>
     public GameType gameType
     {
         get => _gameType;
         set
         {
-            if (value is GameType.WAITMATCHINGROOM or GameType.TUTORIAL) backUpGameType = _gameType;
+            if (value is GameType.WAITMATCHINGROOM or GameType.TUTORIAL && !IsInterruption(_gameType)) backUpGameType = _gameType;
             _gameType = value;
             if (value == GameType.TUTORIAL && TutorialMapName(TutorialAgent.Get()?.playTutorial) is { } name
                 && FrameworkUtil.GetMapTableList(name) is { } map)
                 m_mapIndex = map.mapIndex;
         }
     }
+
+    private static bool IsInterruption(GameType type) => type is GameType.WAITMATCHINGROOM or GameType.TUTORIAL;
 
     public const string TutorialIntroMap = "mobile_game_tutorial_intro";
     public const string TutorialPlayMap = "mobile_game_tutorial";

@@ -171,8 +171,7 @@ public sealed partial class CameraControl : Component
         }
         else if (HasTarget)
         {
-            var p = _target!.Position;
-            _destPos = new Vector3(p.X, 0f, p.Z) + SceneCameraAddPos + cameraTargetPos;
+            _destPos = FollowPoint(_target!);
             if (camViewType == CAM_VIEW_TYPE.FORWARD_VIEW)
             {
                 if (curViewTargetPos == Vector3.Zero) curViewTargetPos = _destPos;
@@ -231,6 +230,8 @@ public sealed partial class CameraControl : Component
 
     private bool HasTarget => _target is not null && _target.SceneObject.IsAlive();
 
+    private Vector3 FollowPoint(Transform t) => new Vector3(t.Position.X, 0f, t.Position.Z) + SceneCameraAddPos + cameraTargetPos;
+
     private static Vector3 SceneCameraAddPos => UIDefaultSettingInfo.Settings.m_cameraAddPos;
 
     /// <summary>The camera's place relative to its look-at point, from the pitch, yaw and current distance.</summary>
@@ -252,6 +253,8 @@ public sealed partial class CameraControl : Component
     public void SetFollowTarget(Transform? t, bool updateImmediate = false)
     {
         if (!Enabled || isMoveToDuration || ReferenceEquals(t, _target)) return;
+        // A released camera stays over the point it followed: the free camera starts where the champion is.
+        if (t is null && HasTarget) _destPos = FollowPoint(_target!);
         _target = t;
         if (t is null) return;
         cameraTargetPos = NeutralTargetPos;

@@ -30,6 +30,21 @@ public class RoomStateTests
     }
 
     [Fact]
+    public void The_play_battle_after_the_intro_keeps_the_mode_the_tutorial_interrupted_for_the_lobby()
+    {
+        using var h = new TransportHost();
+        h.Frames();
+        var room = RoomManager.Instance;
+        room.gameType = GameType.MOBA;
+        room.backUpGameType = GameType.NONE;
+        room.gameType = GameType.TUTORIAL;   // the intro battle
+        room.gameType = GameType.TUTORIAL;   // the play battle loaded from it
+        h.Gsm.ChangeStage(typeof(LobbyGameStage));
+        h.Frames();
+        Assert.Equal((GameType.MOBA, GameType.NONE), (room.gameType, room.backUpGameType));
+    }
+
+    [Fact]
     public void Battle_start_rebuilds_the_teams_from_the_pending_champion_spawns()
     {
         using var h = new TransportHost();
