@@ -35,7 +35,8 @@ try
     }
     else
     {
-        window = new WindowHost(settings.Width, settings.Height, "Client");
+        // The game's name in Latin letters: the window opens before any language is known.
+        window = new WindowHost(settings.Width, settings.Height, "Quorvane");
         loop = window.Loop;
     }
     // Ctrl+C and a termination request end the run as the window's close does: the loop finishes its frame,

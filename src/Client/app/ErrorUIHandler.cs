@@ -126,6 +126,8 @@ public sealed class ErrorUIHandler : Component
     // An open box shows the new texts at once; a closed one reads them as it opens.
     private void OpenErrorBox()
     {
+        errorShownFrame = FrameNow;
+        Engine.Log.Info($"[Box] the error box shows '{ErrorTitle}': {ErrorMsg}");
         var box = oErrorPopup!.SceneObject;
         if (box.ActiveSelf) oErrorPopup.ShowTexts();
         else box.SetActive(true);
@@ -169,9 +171,11 @@ public sealed class ErrorUIHandler : Component
         HideErrorBox();
     }
 
-    // What a return to the login screen leaves behind: the live units, the room and the battle.
+    // What a return to the login screen leaves behind: the live units, the room, the battle, and the game-wide
+    // popups (the options, rewards) that live on the holder and would otherwise stay over the login screen.
     private static void ClearSession()
     {
+        UIPopupHandler.Get()?.CloseAllPopup();
         ObjectManager.Instance.Terminate();
         RoomManager.Instance.LeaveRoom();
         BattleManager.Instance.Destroy();
@@ -288,6 +292,8 @@ public sealed class ErrorUIHandler : Component
             box.SetCheckEvent(this, nameof(ConfirmEvent));
         box.ShowMessageBox(item.strTitle, item.strMessage);
         oCurItem = item;
+        confirmShownFrame = FrameNow;
+        Engine.Log.Info($"[Box] the confirm box shows '{item.strTitle}': {item.strMessage}");
     }
 
     /// <summary>The check button of a one-button message.</summary>
@@ -323,6 +329,7 @@ public sealed class ErrorUIHandler : Component
     private void Finish(Action? followUp)
     {
         int waiting = queItems.Count;
+        Engine.Log.Info($"[Box] the confirm box is answered: '{oCurItem?.strTitle}'");
         hidingConfirmBox = true;
         try
         {
@@ -380,6 +387,36 @@ public sealed class ErrorUIHandler : Component
         else ConfirmEvent();
         return true;
     }
+
+    /// <summary>Whether the error box or a message on the confirm box is shown.</summary>
+    public bool IsBoxShown =>
+        (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
+        || (oCurItem is not null && ConfirmPopup is { } box && box.IsAlive() && box.SceneObject.ActiveSelf);
+
+    /// <summary>
+    /// Return or Enter on an application box presses its OK button (the right one of a two-button message); a box
+    /// that opened this frame waits for the next press, so the key that raised it does not also close it. False
+    /// when no box took the key.
+    /// </summary>
+    public bool OnConfirmKey()
+    {
+        int now = FrameNow;
+        if (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
+        {
+            if (errorShownFrame != now) oErrorPopup.ForceClickOKButton();
+            return true;
+        }
+        var box = ConfirmPopup;
+        if (oCurItem is null || !box.IsAlive() || !box.SceneObject.ActiveSelf) return false;
+        if (confirmShownFrame == now) return true;
+        if (oCurItem.nEventType == 1) RightConfirmEvent();
+        else ConfirmEvent();
+        return true;
+    }
+
+    private int errorShownFrame = -1, confirmShownFrame = -1;
+
+    private static int FrameNow => Time.FrameCount;
 
     // Another screen may hide the confirm box under a shown message; the message
     // then counts as cancelled, so the queue does not stall behind a box nobody can confirm.

@@ -254,6 +254,7 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     {
         if (!Runs) return;
         if (Input.GetKeyDown(KeyCode.Escape) && Util.IsBackKeyPlatform) OnEscapeKeyDown();
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) ErrorUIHandler.Get()?.OnConfirmKey();
 
         var stage = CurGameState;
         if (stage is not null)

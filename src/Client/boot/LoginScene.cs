@@ -82,6 +82,7 @@ public static class LoginScene
         ui.backgroundImage = Find(login, "Background")?.GetComponent<UiTexture>();
         ui.m_logInfo = Find(login, "Progress")?.GetComponent<UiLabel>();
         ui.m_versionInfo = Find(login, "Version")?.GetComponent<UiLabel>();
+        ui.m_signInHint = Find(login, "Subtitle");
         ui.m_loginInfo_Google = Find(login, "Platforms");
         ui.m_loginInfo_PC = Find(login, "IdLogin");
         ui.m_loginInfo_IOS = Find(login, "IosLogin");
@@ -99,6 +100,7 @@ public static class LoginScene
             BindInputLabel(nick.inputNickName);
             OnClick(nick.SceneObject, "OK_Button", nick.OnCreateNickNameClick);
             OnClick(nick.SceneObject, "Cancel_Button", nick.OnCreateCancelClick);
+            if (nick.inputNickName is { } field) UiEventDelegate.Add(field.OnSubmit, nick.OnSubmit);
         }
         BindInputLabel(ui.m_inputLoginID);
         return ui;

@@ -67,7 +67,13 @@ public sealed class ZerazeCreateNickNameCom : Component
         }
     }
 
-    public void OnCreateCancelClick() { }
+    // There is no game without a nickname: cancelling the sign-up asks whether to quit, and staying keeps the panel.
+    public void OnCreateCancelClick() => ConfirmUIHandler.Get()?.QuitPopup(true);
 
-    public void OnSubmit() { }
+    /// <summary>Enter in the nickname field creates it, as the Create button does; not while a box answers that key.</summary>
+    public void OnSubmit()
+    {
+        if (ErrorUIHandler.Get() is { } boxes && boxes.IsBoxShown) return;
+        OnCreateNickNameClick();
+    }
 }

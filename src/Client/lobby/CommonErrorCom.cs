@@ -59,6 +59,7 @@ public sealed class CommonErrorCom : Component
 
     protected override void OnDisable()
     {
+        Engine.Log.Info($"[Box] the error box closed: '{title?.Text}'");
         timeSec = 0f;
         updateTime = false;
         SetText(title, "Error");

@@ -17,6 +17,7 @@ public sealed class CommonQuitCom : Component
 
     protected override void OnEnable()
     {
+        Engine.Log.Info("[Box] the quit box is open");
         if (endMessage.IsAlive()) Util.SetActiveObject(endMessage.SceneObject, false);
         if (endDisadvantageMessage.IsAlive()) Util.SetActiveObject(endDisadvantageMessage.SceneObject, true);
     }
@@ -25,6 +26,7 @@ public sealed class CommonQuitCom : Component
     public void OnClick_Close(SceneObject? sender)
     {
         if (isLoadTexture) return;
+        Engine.Log.Info("[Box] the quit box is cancelled");
         Util.SetActiveObject(SceneObject, false);
     }
 

@@ -264,7 +264,12 @@ public sealed partial class MainLobbyUIHandler
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
 
     /// <summary>The purchase question's charge button when diamonds are short: only closes the box.</summary>
-    public void CashInduce() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+    /// <summary>The shortage box's "Get diamonds": closes the box and shows the shop's diamond page.</summary>
+    public void CashInduce()
+    {
+        ConfirmUIHandler.Get()?.ConfirmPopup(false);
+        if ((GetOpenPopup(LOBBY_POPUP_TYPE.SHOP) ?? OpenPopup(LOBBY_POPUP_TYPE.SHOP)) is LobbyPopup_Shop shop) shop.OnClick_Diamond();
+    }
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
     public void OnClick_SelectSpell() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL);
 

@@ -357,8 +357,9 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
-    /// <summary>The purchase question's title when the balance is short.</summary>
-    const StringID ShortOfMoneyTitle = (StringID)257;
+    // The purchase's title when the balance is short. String 257 is also the unblock question's title and reads
+    // "Unblock" over a shop message, so the shortage takes the plain notice title.
+    const StringID ShortOfMoneyTitle = StringID.NoticeTitle;
 
     static void ShortOfMoney(StringID text, bool charge)
     {

@@ -33,11 +33,19 @@ public sealed class GuildCreateCom : GuildCom
         if (guildNameInput is not null) guildNameInput.Value = "";
         if (guildDecInput is not null) guildDecInput.Value = "";
         if (GuildMarkTexture is not null) GuildMarkTexture.Image = null;
-        if (GuildManager.Config is { } c) Text(guildCreatePrice, $"{c.CreateValue} {(c.CreateBillingType == ITEM_TYPE.CASH ? "Cash" : "Gold")}");
+        if (GuildManager.Config is { } c) Text(guildCreatePrice, Price(c.CreateBillingType, c.CreateValue));
         Show(nameErrorObj, false);
         Show(decErrorObj, false);
         CheckCreateBtn();
     }
+
+    /// <summary>A guild price with the currency's name from the string sheet, as the top bar and the shop name it.</summary>
+    public static string Price(ITEM_TYPE type, int value) => type switch
+    {
+        ITEM_TYPE.CASH => $"{value} {Util.GetString(StringID.Jewelry_name)}",
+        ITEM_TYPE.GOLD => $"{value} {Util.GetString(StringID.Gold_name)}",
+        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public void ChooseMark(int by)
     {

@@ -201,7 +201,7 @@ public sealed class MyGuildInfoCom : GuildCom
         foreach (var popup in new[] { renamePopup, emblemPopup, placesPopup }) Show(popup, false);
     }
 
-    static string Price(ITEM_TYPE type, int value) => $"{value} {(type == ITEM_TYPE.CASH ? "Cash" : type == ITEM_TYPE.GOLD ? "Gold" : type.ToString())}";
+    static string Price(ITEM_TYPE type, int value) => GuildCreateCom.Price(type, value);
 
     public void OnClick_ChangeGuildNamePopupButton()
     {

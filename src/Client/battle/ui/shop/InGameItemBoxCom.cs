@@ -212,11 +212,16 @@ public sealed class InGameItemBoxCom : Component
         }
     }
 
-    /// <summary>Buys an item level: at once offline, by request in network play; too few coins buy nothing.</summary>
+    /// <summary>Buys an item level: at once offline, by request in network play; too few coins buy nothing and say so.</summary>
     public void BuyItem(int itemIndex)
     {
         var battle = BattleManager.Instance;
-        if (T_InGameItemTable.LIST.GetAt1(itemIndex) is not { } row || battle.MainInven is not { } purse || purse.coinAmount < row.billingValue) return;
+        if (T_InGameItemTable.LIST.GetAt1(itemIndex) is not { } row || battle.MainInven is not { } purse) return;
+        if (purse.coinAmount < row.billingValue)
+        {
+            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Not_Enough_Gold);
+            return;
+        }
         if (battle.mainActor is not { } me) return;
         var bar = Bar;
         int ui = bar is null ? -1 : bar.GetIndexByItemIndex(itemIndex) is var found and not -1 ? found : bar.EmptyUIIndex;
