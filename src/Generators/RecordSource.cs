@@ -421,8 +421,9 @@ internal sealed class RecordSource
                 Line($"int n = {ReadCount(m)};");
                 // The count is trusted only as far as the bytes that arrived can hold it: a payload
                 // that ends before the elements it announces, or a negative count, is refused
-                // before anything is sized by it.
-                Line($"if (n == 0)");
+                // before anything is sized by it. A payload that ends where the array starts holds
+                // an empty array whatever the count says.
+                Line($"if (n == 0 || (n > 0 && at >= s.Length))");
                 Line($"    this.{m.Name} = global::System.Array.Empty<{type}>();");
                 Line($"else if (n < 0 || n > (s.Length - at) / {width})");
                 Line($"    {Malformed}");
@@ -437,7 +438,8 @@ internal sealed class RecordSource
             case MemberKind.RecordArray when m.IsCounted:
                 Open("");
                 Line($"int n = {ReadCount(m)};");
-                Line($"if (n == 0)");
+                // No bytes after the count: an empty array, as for the scalar arrays.
+                Line($"if (n == 0 || (n > 0 && at >= s.Length))");
                 Line($"    this.{m.Name} = global::System.Array.Empty<{m.RecordType}>();");
                 // A count the remaining bytes cannot hold is refused before anything is allocated.
                 Line($"else if (n < 0 || n > (s.Length - at) / {System.Math.Max(1, m.RecordMinSize)})");

@@ -49,10 +49,11 @@ public class MailRankingLoopbackTests
         // The first attendance day is given once; claiming it again is refused and shown.
         Assert.True(L.Instance.Send_CQ_LoginCountReward(1));
         Until(host, () => AttendInfoManager.Instance.m_lastRewardIndex == 1, "the attendance reward");
-        Assert.Equal(coins + 250 + peer.RewardGold, MainUserDataManager.Instance.nCoin);
+        // Day one of the attendance sheet: 200 gold.
+        Assert.Equal(coins + 250 + 200, MainUserDataManager.Instance.nCoin);
         Assert.True(L.Instance.Send_CQ_LoginCountReward(1));
         Until(host, () => ErrorUIHandler.Get()!.ErrorMsg == LobbyPeer.ResultAttendanceNotDue.ToString(), "the refusal");
-        Assert.Equal(coins + 250 + peer.RewardGold, me.Coin);
+        Assert.Equal(coins + 250 + 200, me.Coin);
 
         // A completed tutorial joins the account's mask on the server.
         Assert.True(L.Instance.Send_CN_TutorialCompleted(4));

@@ -45,10 +45,36 @@ public class MalformedRecordTests
         host.Frames();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated < Math.Min(claimed / 4, 4 << 20), $"{record}: {allocated} bytes allocated for a count that claims {claimed}");
+        // Nothing is sized by the count: what the frame allocates stays within a fixed allowance.
+        Assert.True(allocated < FixedAllowance, $"{record}: {allocated} bytes allocated for a count that claims {claimed}");
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState((int)id));
         Assert.True(socket.IsClosed, record);
         Assert.Contains(host.Errors, e => e.Contains("refused packet") && e.Contains(record[(record.IndexOf('_') + 1)..]));
+    }
+
+    /// <summary>What one frame that reads and refuses a record may allocate beside the bytes that came.</summary>
+    const long FixedAllowance = 64 << 10;
+
+    [Theory]
+    [MemberData(nameof(CountedRecords))]
+    public void A_count_with_no_bytes_after_it_reads_as_an_empty_array_and_the_connection_stays(ClientServerId id, int code, string record)
+    {
+        using var host = new TransportHost();
+        var handler = Instance(Connections.Single(c => c.Id == id).Handler);
+        var type = Registered(handler).Single(r => r.Code == code).Type;
+        var (packet, _) = CountOnly((PacketHeader)Activator.CreateInstance(type)!, code, trailing: 0);
+        var socket = host.Connect(id, handler);
+        host.Frames();
+
+        socket.Push(packet);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.DoesNotContain(host.Errors, e => e.Contains("refused packet"));
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)id));
+        Assert.False(socket.IsClosed, record);
+        Assert.True(allocated < 4 << 20, $"{record}: {allocated} bytes allocated for an empty array");
     }
 
     // Records of each connection that end in a fixed-width text.
@@ -83,15 +109,15 @@ public class MalformedRecordTests
     {
         using var host = new TransportHost();
         var socket = host.ConnectOpenedLobby();
-        // Five fields, then a block count of a billion and no element: 36 bytes on the wire.
+        // Five fields, then a block count of a billion and one byte of an element: 37 bytes on the wire.
         var (packet, _) = CountOnly(new LobbyPacketHandler.Packet_SA_PartyPlayerInfoList(), LobbyPacketHandler.Packet_SA_PartyPlayerInfoList.Code);
-        Assert.Equal(36, packet.Length);
+        Assert.Equal(37, packet.Length);
 
         socket.Push(packet);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames();
 
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 << 20);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < FixedAllowance);
         Assert.Empty(host.Of<Message.PartyPlayerInfoListMsg>());
         Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
     }
@@ -134,9 +160,10 @@ public class MalformedRecordTests
 
     /// <summary>
     /// The record's bytes up to and including the count of its first counted array, with the count
-    /// set as high as its type allows, and the bytes that count would claim.
+    /// set as high as its type allows, then <paramref name="trailing"/> bytes of an element that never
+    /// completes, and the bytes that count would claim.
     /// </summary>
-    static (byte[] Packet, long Claimed) CountOnly(PacketHeader record, int code)
+    static (byte[] Packet, long Claimed) CountOnly(PacketHeader record, int code, int trailing = 1)
     {
         record.mCode = code;
         var member = FirstCount(record)!;
@@ -153,7 +180,7 @@ public class MalformedRecordTests
             var t when t == typeof(ushort) => (Net.Bytes.Le16(ushort.MaxValue), (long)ushort.MaxValue),
             _ => (Net.Bytes.Le32(1 << 30), 1L << 30),
         };
-        var body = Wire.Concat(zero[..at], count);
+        var body = Wire.Concat(zero[..at], count, new byte[trailing]);
         var elementType = member.mFieldInfo!.FieldType.GetElementType()!;
         long elementBytes = elementType.IsValueType ? System.Runtime.InteropServices.Marshal.SizeOf(elementType) : 32;
         return (Wire.Concat(Wire.Header(12 + body.Length, code), body), n * elementBytes);

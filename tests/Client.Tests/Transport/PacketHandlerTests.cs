@@ -234,7 +234,7 @@ public class PacketHandlerTests
         { "largest length", Wire.Header(ushort.MaxValue, UntimedRecord.Code) },
         { "unregistered code", Wire.Concat(Wire.Header(16, 0x7F0FF), new byte[4]) },
         { "count beyond the payload", CountOf(1000, Wire.Of(new CountedRecord { mCode = CountedRecord.Code, mCount = 1, mValues = [1] })) },
-        { "count with no element after it", Wire.Concat(Wire.Header(16, CountedRecord.Code), Net.Bytes.Le32(3)) },
+        { "count with a part of an element after it", Wire.Concat(Wire.Header(17, CountedRecord.Code), Net.Bytes.Le32(3), [1]) },
         { "a read that throws", Wire.Concat(Wire.Header(16, ProbeHandler.ThrowingCode), new byte[4]) },
     };
 
