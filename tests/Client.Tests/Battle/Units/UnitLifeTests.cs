@@ -86,11 +86,16 @@ public class UnitLifeTests : ControlTest
         Assert.NotEqual(ActionStateID.Knockback, minion.FSM!.GetCurrentStateID());
     }
 
-    [Fact]
-    public void A_paused_battle_freezes_walking_units_and_their_clips_and_a_resume_leaves_the_speed_to_the_next_walk()
+    // In network play a minion has no controller to switch off: the pause itself must stop its walk.
+    [Theory]
+    [InlineData(PLAY_MODE.SINGLE)]
+    [InlineData(PLAY_MODE.NETWORK)]
+    public void A_paused_battle_freezes_walking_units_and_their_clips_and_a_resume_leaves_the_speed_to_the_next_walk(PLAY_MODE mode)
     {
         GiveMinionClips(false);
+        BattleManager.Instance.PlayMode = mode;
         var minion = Spawn(MinionSkin, 504, TeamID.Blue, BottomLaneWest);
+        Assert.Equal(mode == PLAY_MODE.NETWORK, minion.Controller is null);
         minion.Move(BottomLaneEast);
         Host.Frame(10, 1.0 / 60);
         Assert.Equal(["Walk"], Playing(minion));
