@@ -451,6 +451,14 @@ public sealed class ObjectManager : Singleton<ObjectManager>
         }
     }
 
+    /// <summary>Binds every champion's overhead bar to its unit again, so the bars redraw from the units (an auto-chess round names its enemy).</summary>
+    public void ResetStatusBar()
+    {
+        if (objectTypeIndex is null || !objectTypeIndex.TryGetValue(ObjectType.Champion, out var champions)) return;
+        foreach (var unit in champions)
+            if (unit.IsAlive() && unit.Renderer?.statusBar is { } bar) bar.SetActor(unit);
+    }
+
     public void RemoveAllNonBraskChessChamp()
     {
         if (objects is null) return;

@@ -272,7 +272,7 @@ public static partial class PlayMsgHandler
                 machine.ChaneState(CHESSSTATE_TYPE.BATTLE_READY);
             }
             manager.RefreshUI();
-            // Stand-in(ObjectManager.ResetStatusBar): re-binding every champion's overhead bar to its unit comes with the unit bars' rework.
+            ObjectManager.Instance.ResetStatusBar();
         }
 
         private static void OnChessRoundBattle(BraskChessPlayManager manager, ChessRoundBattleMsg msg)

@@ -197,23 +197,39 @@ public sealed partial class StatusBarCom : Component
         ResetMarkers();
     }
 
-    /// <summary>The HP colour: the local player's own champion, an ally, or a team's colour, from the interface defaults.</summary>
+    /// <summary>
+    /// The HP colour by game type: in lane battles the enemy is always red; in the royales the own team is mine
+    /// or ally; in auto-chess my units are blue, the round's enemy red and everyone else their own team's colour.
+    /// </summary>
     public static Color BarColour(ActorCom unit)
     {
         var settings = UIDefaultSettingInfo.Settings;
         var me = BattleManager.Instance.mainActor;
         var game = RoomManager.Instance.gameType;
         var myTeam = me?.teamID ?? (TeamID)RoomManager.Instance.myTeamID;
-        bool mine = me is not null && me.ObjectID == unit.ObjectID;
         bool own = unit.teamID == myTeam;
-        if (game == GameType.BRASKCHESS)
-            return UIDefaultSettingInfo.GetTeamColor(mine || unit.teamID == TeamID.Blue ? TeamID.Blue : TeamID.Red);
-        if (own) return mine && (unit.objectType == ObjectType.Champion || Util.IsBraskRoyalMode(game)) ? settings.TeamColor_My : settings.TeamColor_Ally;
-        if (game is GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE && unit.objectType == ObjectType.Champion)
-            return UIDefaultSettingInfo.GetTeamColor(unit.teamID);
-        // The lane's enemy is always drawn in the red team's colour.
-        return UIDefaultSettingInfo.GetTeamColor(TeamID.Red);
+        switch (game)
+        {
+            case GameType.MOBA or GameType.MOBA_AI or GameType.TRAINING:
+                if (!own) return UIDefaultSettingInfo.GetTeamColor(TeamID.Red);
+                return IsMine(unit, me) && unit.objectType == ObjectType.Champion ? settings.TeamColor_My : settings.TeamColor_Ally;
+            case GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE:
+                if (own) return IsMine(unit, me) ? settings.TeamColor_My : settings.TeamColor_Ally;
+                return game != GameType.BRASKROYALE && unit.objectType == ObjectType.Champion
+                    ? UIDefaultSettingInfo.GetTeamColor(unit.teamID)
+                    : UIDefaultSettingInfo.GetTeamColor(TeamID.Red);
+            case GameType.BRASKCHESS:
+                if (IsMine(unit, me)) return UIDefaultSettingInfo.GetTeamColor(TeamID.Blue);
+                if (BraskChessPlayManager.Get() is { } chess && (int)unit.teamID == chess.m_enemyTeamID) return UIDefaultSettingInfo.GetTeamColor(TeamID.Red);
+                return UIDefaultSettingInfo.GetTeamColor(unit.teamID);
+            default:
+                return UIDefaultSettingInfo.GetTeamColor(unit.teamID);
+        }
     }
+
+    // Mine: the unit the player drives, or one the signed-in account owns (an auto-chess board's champions).
+    private static bool IsMine(ActorCom unit, ActorCom? me) =>
+        (me is not null && me.ObjectID == unit.ObjectID) || (unit.ownerKey != 0 && unit.ownerKey == MainUserDataManager.Instance.userIdx);
 
     public void SetLevel(int level)
     {
