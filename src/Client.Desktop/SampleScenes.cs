@@ -31,13 +31,16 @@ public static class SampleScenes
         loop.Scenes.Register(Battle, static () => OfflineBattle.Open(Environment.GetEnvironmentVariable(BattleVariable)));
     }
 
-    // The application popups over the widget sample: a one-button message with another queued.
+    // The application popups over the widget sample: a one-button message with another queued, and a timed
+    // message over them.
     private static void ShowPopups()
     {
         Engine.UI.Samples.WidgetSampleScreen.Build();
         AppPopups.Create();
         var errors = ErrorUIHandler.Get()!;
-        errors.ShowErrorMsg("Connection", "The lobby server closed the connection.");
+        // The first keeps the queue when confirmed (a plain message would drop what waits behind it).
+        errors.ShowError("Connection", "The lobby server closed the connection.", (SceneObject?)null, null, bRemoveErrorList: false);
         errors.ShowErrorMsg("Next", "A second message waits in the queue.");
+        errors.TimeMessagePopup("Maintenance", "The servers close for maintenance in {0}.", 600f);
     }
 }

@@ -293,7 +293,6 @@ public sealed class ErrorUIHandler : Component
         box.ShowMessageBox(item.strTitle, item.strMessage);
         oCurItem = item;
         confirmShownFrame = FrameNow;
-        Engine.Log.Info($"[Box] the confirm box shows '{item.strTitle}': {item.strMessage}");
     }
 
     /// <summary>The check button of a one-button message.</summary>
@@ -329,7 +328,6 @@ public sealed class ErrorUIHandler : Component
     private void Finish(Action? followUp)
     {
         int waiting = queItems.Count;
-        Engine.Log.Info($"[Box] the confirm box is answered: '{oCurItem?.strTitle}'");
         hidingConfirmBox = true;
         try
         {

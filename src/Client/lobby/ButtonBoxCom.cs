@@ -22,6 +22,7 @@ public abstract class ButtonBoxCom : Component
     {
         SetText(title, titleText);
         SetText(content, text);
+        Engine.Log.Info($"[Box] {SceneObject.Name} shows '{titleText}': {text}");
     }
 
     protected static void Show(UiButton? button, bool active)

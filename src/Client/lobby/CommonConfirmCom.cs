@@ -19,6 +19,7 @@ public sealed class CommonConfirmCom : ButtonBoxCom
 
     protected override void OnDisable()
     {
+        Engine.Log.Info($"[Box] {SceneObject.Name} closed: '{title?.Text}'");
         Unbind(okBtn, eventOkBtn);
         Unbind(cancelBtn, eventCancelBtn);
         Unbind(checkBtn, eventCheckBtn);
@@ -59,6 +60,7 @@ public sealed class CommonConfirmCom : ButtonBoxCom
     /// </summary>
     public void SetShopConfirmEvent(Component? target, string okMethodName, string? cancelMethodName, StringID buttonName1, StringID buttonName2)
     {
+        m_alreadyInit = true; // the caller's captions stand, also on the box's first showing
         eventOkBtn = Bind(okBtn, target, okMethodName, null) ?? eventOkBtn;
         eventCancelBtn = string.IsNullOrEmpty(cancelMethodName)
             ? Bind(cancelBtn, this, nameof(Close), null) ?? eventCancelBtn
@@ -120,7 +122,11 @@ public sealed class CommonConfirmCom : ButtonBoxCom
         Show(button, true);
         var binding = target.IsAlive() ? new UiEventDelegate(target, methodName) : new UiEventDelegate(this, nameof(Close));
         UiEventDelegate.Add(button.OnClick, binding);
-        if (caption is not null) SetText(CaptionOf(button), caption);
+        if (caption is not null)
+        {
+            m_alreadyInit = true; // the caller's captions stand, also on the box's first showing
+            SetText(CaptionOf(button), caption);
+        }
         return binding;
     }
 

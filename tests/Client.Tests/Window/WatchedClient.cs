@@ -219,6 +219,14 @@ internal sealed class WatchedClient : IDisposable
 
     public void Type(string text) => ClientProcess.Xdo("type", "--delay", "30", text);
 
+    /// <summary>Waits for the client to end by itself and answers its exit code; null when it still runs.</summary>
+    public int? WaitForExit(TimeSpan patience)
+    {
+        if (!process.WaitForExit(patience)) return null;
+        process.WaitForExit(); // the rest of its log
+        return process.ExitCode;
+    }
+
     /// <summary>Stops the client through the stop file and answers its exit code.</summary>
     public int Stop()
     {

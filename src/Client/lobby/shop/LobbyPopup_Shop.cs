@@ -75,6 +75,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
         if (kind == m_curShopType) return;
         GetShopPart(m_curShopType)?.OnClosePopup();
         m_curShopType = kind;
+        Engine.Log.Info($"[Shop] tab {kind}");
         GetShopPart(kind)?.OnOpenPopup();
     }
 
