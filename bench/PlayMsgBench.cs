@@ -62,7 +62,6 @@ public class PlayMsgBench
         {
             PlayMsgHandler.Rev.OnSNHPSync(1, 900f);
             PlayMsgHandler.Rev.OnAttackedAction(0, 1, Vector3.Zero, Vector3.UnitX, false, ATTACKED_TYPE.BUFF, 2, 0, 10, 0, TeamID.Blue, 0, 890f);
-            MsgQueueManager.Instance.ApplyReceivedDamage();
         }
         return unit.Ability.CurHP;
     }

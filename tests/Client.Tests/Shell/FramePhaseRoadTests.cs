@@ -18,28 +18,41 @@ public sealed class FramePhaseRoadTests : IDisposable
         protected override void LateUpdate() => OnLateUpdate?.Invoke();
     }
 
-    [Fact]
-    public void Server_damage_applies_after_the_receive_and_before_every_units_per_frame_pass()
+    static P.Packet_SN_AttackedAction Damage(float curHP) => new()
+    {
+        mCode = P.Packet_SN_AttackedAction.Code, mObjectId = 7, mAttackType = (byte)ATTACKED_TYPE.BUFF, mAttackerId = 8,
+        mAttackerTeamId = (int)TeamID.Red, mDamage = 30, mCurHP = curHP,
+    };
+
+    static P.Packet_SN_HPSync HpSync(float curHP) => new() { mCode = P.Packet_SN_HPSync.Code, mObjectID = 7, mCurHP = curHP };
+
+    public static TheoryData<string, PacketHeader[], float> OneRead => new()
+    {
+        // The sync came last: its HP stays, not the damage's older figure.
+        { "damage then HP sync", [Damage(70f), HpSync(85f)], 85f },
+        { "HP sync then damage", [HpSync(85f), Damage(55f)], 55f },
+        { "damage, sync, damage", [Damage(70f), HpSync(90f), Damage(60f)], 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneRead))]
+    public void The_records_of_one_read_apply_in_arrival_order_before_every_units_per_frame_pass(string what, PacketHeader[] read, float hp)
     {
         var unit = PlayLinkHost.MainActor(7);
         unit.Ability.CurHP = 100f;
-        var seen = new List<string>();
-        var loop = link.Host.App.Loop;
-        // Registered after the stage manager's receive: the record has arrived but is not applied yet.
-        loop.Services.Register(FramePhase.Network, "after receive", () => seen.Add($"receive {unit.Ability.CurHP}"));
+        var seen = new List<float>();
         var probe = new SceneObject("probe").AddComponent<Probe>();
-        probe.OnUpdate = () => seen.Add($"update {unit.Ability.CurHP}");
+        probe.OnUpdate = () => seen.Add(unit.Ability.CurHP);
         link.Host.Frames();
         seen.Clear();
 
-        link.Push(new P.Packet_SN_AttackedAction
-        {
-            mCode = P.Packet_SN_AttackedAction.Code, mObjectId = 7, mAttackType = (byte)ATTACKED_TYPE.BUFF, mAttackerId = 8,
-            mAttackerTeamId = (int)TeamID.Red, mDamage = 30, mCurHP = 70f,
-        });
+        link.Push(read);
         link.Host.Frames();
-        Assert.Equal(["receive 100", "update 70"], seen);
-        Assert.Equal(0, MsgQueueManager.Instance.ReceivedDamageCount);
+        Assert.True(hp == unit.Ability.CurHP, $"{what}: {unit.Ability.CurHP}");
+        Assert.Equal([hp], seen);
+        // Nothing is held for a later frame.
+        link.Host.Frames();
+        Assert.Equal(hp, unit.Ability.CurHP);
     }
 
     [Fact]
@@ -58,7 +71,7 @@ public sealed class FramePhaseRoadTests : IDisposable
     }
 
     [Fact]
-    public void Damage_for_a_unit_that_is_not_there_is_skipped_and_the_rest_of_the_frames_damage_applies_once()
+    public void Damage_for_a_unit_that_is_not_there_is_skipped_and_the_rest_of_the_reads_damage_applies_once()
     {
         var unit = PlayLinkHost.MainActor(7);
         unit.Ability.CurHP = 100f;

@@ -111,20 +111,14 @@ public static partial class PlayMsgHandler
             return true;
         }
 
-        /// <summary>Server damage on one unit: held for the frame's damage phase (<see cref="MsgQueueManager.ApplyReceivedDamage"/>).</summary>
+        /// <summary>
+        /// Server damage on one unit, applied at once: the records of one read take effect in the order they
+        /// arrived, so an HP sync that came after the damage is the HP that stays.
+        /// </summary>
         public static bool OnAttackedAction(ulong serverTime, int objectID, Vector3 pos, Vector3 dir, bool isCritical, ATTACKED_TYPE attackType,
             int attackerID, int damage_shield, int damage_hp, int tableID, TeamID attackerTeam, int remoteObjectID, float curHP)
         {
             _ = (serverTime, pos, dir);
-            MsgQueueManager.Instance.PushReceivedDamage(new ReceivedDamage(objectID, isCritical, attackType, attackerID, damage_shield, damage_hp,
-                tableID, attackerTeam, remoteObjectID, curHP));
-            return true;
-        }
-
-        /// <summary>Applies one held server damage record, by attack kind.</summary>
-        internal static void ApplyAttackedAction(in ReceivedDamage damage)
-        {
-            var (objectID, isCritical, attackType, attackerID, damage_shield, damage_hp, tableID, attackerTeam, remoteObjectID, curHP) = damage;
             var objects = ObjectManager.Instance;
             var attacker = objects.GetObject(attackerID);
             var target = objects.GetObject(objectID);
@@ -138,7 +132,7 @@ public static partial class PlayMsgHandler
                     if (remote is not null && target is not null) remote.On_Remote_ServerDamage(target, attackType);
                 }
                 else DebugUtil.Warning("OnAttackedAction Warring id = {0}!!!, actor={1}", objectID, target);
-                return;
+                return true;
             }
 
             ATTACKED_TYPE kind;
@@ -170,6 +164,7 @@ public static partial class PlayMsgHandler
             if (curHP <= DeadHP && target.IsAlive)
                 target.FSM?.Transition(DeadState.Create(target.Transform.Position, target.Transform.Forward, attackerID, false));
             if (IsChessBattle) BraskChessPlayManager.Get()?.ApplysDPS(attackerID, target.ObjectID, damage_hp);
+            return true;
         }
 
         private static bool IsSummonOrClone(ObjectType type) => type is ObjectType.TargetableSummon or ObjectType.NonTargetableSummon

@@ -28,7 +28,6 @@ public class SkillApplicationTests : UnitTest
     {
         bool answer = PlayMsgHandler.Rev.OnAttackedAction(serverTime, objectID, pos, dir, isCritical, attackType, attackerID, damage_shield,
             damage_hp, tableID, attackerTeam, remoteObjectID, curHP);
-        MsgQueueManager.Instance.ApplyReceivedDamage();
         return answer;
     }
 

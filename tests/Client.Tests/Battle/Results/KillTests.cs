@@ -327,7 +327,6 @@ public class KillTests : UnitTest
         victim.SceneObject.AddComponent<ActorFSM>();
         Assert.True(PlayMsgHandler.Rev.OnAttackedAction(0, victim.ObjectID, victim.Transform.Position, Vector3.UnitZ, false, ATTACKED_TYPE.SKILL,
             me.ObjectID, 0, (int)victim.Ability.curHP + 1, 0, me.teamID, 0, 0f));
-        MsgQueueManager.Instance.ApplyReceivedDamage();
         Assert.True(victim.IsDead);
         Assert.True(PlayMsgHandler.Rev.OnSyncActionDead(victim.ObjectID, me.ObjectID, victim.Transform.Position, Vector3.UnitZ, 0, 10f, null, 1, 0));
         Assert.Equal((1, 1), (battle.GetPlayerInfo(me.ObjectID)!.kill, battle.GetPlayerInfo(victim.ObjectID)!.death));
