@@ -609,10 +609,11 @@ public sealed partial class PlayPeer
             if (room.Phase != RoomPhase.Running || room.BoardOf(session) is not { } board || board.Out) return Ignore(session, "leaving a chess game that is not running");
             board.Rank = room.Boards.Count(b => !b.Out && b != board) + 1;
             board.Hp = 0;
-            board.Left = true;
             foreach (var unit in board.Units.ToList()) RemoveUnit(room, board, unit, moved: false);
             ClearItems(room, board);
+            // The leaver hears it too: its result screen shows the board's place.
             foreach (var b in room.Boards) SendChess(room, UserInfo(room, b));
+            board.Left = true;
             Record($"chess room {room.Reservation.RoomId}: {board.Name} left at rank {board.Rank}");
             ended.Add(ChessResult(room, [board], "left"));
             // With one board left, or no player left to watch, the game is over.

@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Writes the battle-royale rank pictures (content/Resources/GUI/Texture/Etc/Rank_1..3.png): a medal per place,
-with as many pips as the place. Run from the repository root."""
+with the place's digit on it (pips read as a "more" badge). Run from the repository root."""
 import os, struct, zlib
 
 OUT = "content/Resources/GUI/Texture/Etc"
@@ -21,16 +21,28 @@ def png(path, pixels):
         f.write(chunk(b"IEND", b""))
 
 
+# The digits in a 5x7 pixel font, drawn at SCALE pixels a dot.
+DIGITS = {
+    1: ["..#..", ".##..", "..#..", "..#..", "..#..", "..#..", ".###."],
+    2: [".###.", "#...#", "....#", "...#.", "..#..", ".#...", "#####"],
+    3: [".###.", "#...#", "....#", "..##.", "....#", "#...#", ".###."],
+}
+SCALE = 4
+INK = (36, 28, 22)
+
+
 def medal(rank, colour):
     c = (SIZE - 1) / 2
-    pips = [(c + (i - (rank - 1) / 2) * 10, c) for i in range(rank)]
+    glyph = DIGITS[rank]
+    left, top = (SIZE - 5 * SCALE) // 2, (SIZE - 7 * SCALE) // 2
     rows = []
     for y in range(SIZE):
         row = []
         for x in range(SIZE):
             d = ((x - c) ** 2 + (y - c) ** 2) ** 0.5
-            if any(((x - px) ** 2 + (y - py) ** 2) ** 0.5 <= 3.5 for px, py in pips):
-                row += [255, 255, 255, 255]
+            gx, gy = (x - left) // SCALE, (y - top) // SCALE
+            if 0 <= gx < 5 and 0 <= gy < 7 and x >= left and y >= top and glyph[gy][gx] == "#":
+                row += [*INK, 255]
             elif d <= c - 4:
                 row += [*colour, 255]
             elif d <= c - 1:

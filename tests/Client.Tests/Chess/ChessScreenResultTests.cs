@@ -52,6 +52,18 @@ public sealed class ChessScreenResultTests : ChessScreenTest
     }
 
     [Fact]
+    public void The_result_s_place_stands_over_a_board_notice_that_came_too_late_to_be_read()
+    {
+        // The player left at place 8; the play server's notice of it was never read before the lobby's result.
+        BuildChess();
+        UserInfo(0, MyKey, rank: 2);
+        Screen.ShowChessResult(Result(8));
+        Host.Frame(2);
+        Assert.Equal("8", Screen.m_chessResultDetailPopup!.m_rankResult!.Text);
+        Assert.Equal("8", Screen.m_chessResultDetailPopup.m_rankList.Single(r => r.m_myBG!.SceneObject.ActiveSelf).m_rankNumber!.Text);
+    }
+
+    [Fact]
     public void The_ranking_lists_the_players_best_place_first_with_the_own_board_first_among_equal_places()
     {
         BuildChess(myStagePos: 4);

@@ -119,6 +119,8 @@ public abstract class ChessTest : UnitTest
     protected BraskChessChampInfo Piece(BraskChessPlayerInfo board, int id, CHESSPLACE_TYPE place, int slot, int battleStage = -1)
     {
         var unit = Spawn(SanSkin, id, TeamID.Blue, Vector3.Zero);
+        // Started, as a unit the server made is by the time later notices name it (they apply as they arrive).
+        Host.Frame();
         unit.nOwnerStagePos = board.groundStagePos;
         unit.nBattleStagePos = battleStage < 0 ? board.groundStagePos : battleStage;
         var record = place == CHESSPLACE_TYPE.BENCH ? board.AddBenchChamp_ACK(unit, slot) : board.AddBattleChamp_ACK(unit, slot);

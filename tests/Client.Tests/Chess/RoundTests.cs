@@ -125,6 +125,31 @@ public class RoundTests : ChessTest
     }
 
     [Fact]
+    public void A_fielded_unit_the_server_stands_again_after_the_result_is_on_the_field_for_the_next_preparation()
+    {
+        var own = TwoBoards();
+        Prepare();
+        var piece = Piece(own, 830, CHESSPLACE_TYPE.BATTLE, 33);
+        // The result, then the unit made again on its cell, as the server sends them: read in one frame.
+        Assert.True(P.Instance.Recv_SN_RoundResult(new P.Packet_SN_RoundResult { nResult = 1, nPlayerHP = 100, nMyRank = 1 }));
+        Assert.True(P.Instance.Recv_SN_DestroyEntity(new P.Packet_SN_DestroyEntity { mObjectId = 830 }));
+        var pos = BraskChessPlayerInfo.GetBattlePos(0, 33);
+        Assert.True(P.Instance.Recv_NN_Entity(new P.Packet_NN_Entity
+        {
+            mCode = P.Packet_NN_Entity.Code, mObjectId = 830, mEnitySkinIndex = SanSkin, mX = pos.X, mZ = pos.Z,
+            mInGameLevel = 1, mUpgradeLevel = 1, mCurHP = 500, mUserIndex = MyIdx, mName = "me", mCountry = "", mTeamId = 11,
+            mTeamSlotNo = 33, nOwnerStagePos = 0, nBattleStagePos = 0, nSlotType = 1, nEnforceLevel = 1,
+        }));
+        Host.Frame();
+        Prepare(round: 2);
+
+        var again = own.GetChampInfoBattleSlot(33);
+        Assert.NotNull(again);
+        Assert.Same(again, own.GetChampInfo(ObjectManager.Instance.GetObject(830)));
+        Assert.Single(own.m_battleChampList);
+    }
+
+    [Fact]
     public void Countdowns_run_on_the_real_clock_while_the_banner_waits_for_game_time()
     {
         TwoBoards();

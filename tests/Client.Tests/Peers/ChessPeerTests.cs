@@ -519,9 +519,9 @@ public class ChessPeerTests
         rook.Answer<Packet_SN_RoundPrepareInfo>(Packet_SN_RoundPrepareInfo.Code);
 
         rook.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
-        // Everybody hears the board out, below the seven boards still in.
-        var gone = pawn.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0);
-        Assert.Equal(8, gone.nMyRank);
+        // Everybody hears the board out, below the seven boards still in; the leaver too.
+        foreach (var seat in new[] { pawn, rook })
+            Assert.Equal(8, seat.Answer<Packet_SN_UserInfoAutoChess>(Packet_SN_UserInfoAutoChess.Code, i => i.nUserIdx == Me && i.nPlayerHP == 0).nMyRank);
         // The game's end reaches the lobby from the peer's own thread, after the notice.
         for (int i = 0; i < 100 && ended.Count == 0; i++) Thread.Sleep(20);
         PlayGameResult left;

@@ -104,11 +104,15 @@ public partial class PlayPacketHandler
         return true;
     }
 
-    // The chess notices are copied into queued messages; the chess stage applies them once its boards exist.
-
+    // The chess notices are copied into messages and, in the battle, applied as they arrive, like the entity and
+    // destroy records they are ordered with: a round result empties the boards' fields, and the fielded units the
+    // server sends after it must find them empty. Before the battle stage they are queued, and the chess stage
+    // holds them until its boards exist.
     private static bool Queue(Message.ChessMsg msg)
     {
-        MsgQueueManager.Instance.PushMessage(msg);
+        bool inBattle = GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is PlayGameStage;
+        if (inBattle) PlayMsgHandler.Rev.OnMessage(msg);
+        else MsgQueueManager.Instance.PushMessage(msg);
         return true;
     }
 

@@ -442,6 +442,9 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     public void ShowChessResult(Message.ChessGameResultData result)
     {
+        // The lobby's result holds the final place; the play server's last board notice (a leave's) may still be
+        // unread when the battle ends with this result, and the places popup reads the board.
+        if (result.nMyRank > 0 && Me is { } me) me.nMyRank = result.nMyRank;
         UIPopupHandler.Get()?.CloseAllPopup();
         StopRoutine(ResultRoutine);
         ResultRoutine = StartRoutine(WaitChessGameResult(result));

@@ -1,0 +1,122 @@
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// Auto chess as a player meets it, in the desktop scheme with the real mouse: the chess card, a purchase, the
+/// bought unit dragged from the bench onto the field; after the first round the same unit (the server put it
+/// back on its cell) dragged to another cell; then Leave, and the game's result leads back to the lobby.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ChessJourney
+{
+    private const int ChessCardX = 640 + 350, CardPlayY = 370 + 120, PlayX = 640, PlayY = 655;
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The third shop slot, the shop's close button, the first bench slot, two cells of the owner's half, Leave.
+    private const int ShopSlotX = 654, ShopSlotY = 620, CloseX = 80, CloseY = 669, BenchX = 490, BenchY = 610;
+    private const int FieldX = 620, FieldY = 440, OtherX = 750, OtherY = 440, LeaveX = 60, LeaveY = 29;
+    // The places popup's Continue and the reward popup's Lobby.
+    private const int ContinueX = 640, ContinueY = 621, LobbyX = 870, LobbyY = 560;
+
+    private static bool WaitUntil(Func<bool> done, int seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done() && DateTime.UtcNow < until) Thread.Sleep(100);
+        return done();
+    }
+
+    // A unit of the player's: its dark red body or the team ring under it.
+    private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30,
+        c => (c.R > 90 && c.G < 60 && c.B < 60) || (c.B > 200 && c.G > 150 && c.R < 150), 2);
+
+    // The press, a slow carry in small steps (as a hand drags), and the release.
+    private static void Drag(WatchedClient client, int fromX, int fromY, int toX, int toY)
+    {
+        client.MoveTo(fromX, fromY);
+        Thread.Sleep(150);
+        ClientProcess.Xdo("mousedown", "1");
+        Thread.Sleep(300);
+        for (int step = 1; step <= 12; step++)
+        {
+            client.MoveTo(fromX + (toX - fromX) * step / 12, fromY + (toY - fromY) * step / 12);
+            Thread.Sleep(80);
+        }
+        Thread.Sleep(300);
+        ClientProcess.Xdo("mouseup", "1");
+    }
+
+    private static int Moves(PlayPeer play, string name) => play.Events.Count(e => e.StartsWith($"chess move {name}:", StringComparison.Ordinal));
+
+    [SkippableFact]
+    public void A_bought_unit_is_dragged_onto_the_field_moved_again_next_round_and_Leave_ends_the_game_in_the_lobby()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-chess-journey-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Rook");
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        var play = peers.Play!;
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 14, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
+        play.ChessStartGold = 10;
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.OpenModeSelection();
+        Thread.Sleep(300);
+        client.Click(ChessCardX, CardPlayY);
+        Thread.Sleep(800);
+        client.Click(PlayX, PlayY);
+        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        int room = int.Parse(System.Text.RegularExpressions.Regex.Match(client.Output, @"match success: room (\d+)").Groups[1].Value);
+        PlayPeer.ChessRoomState? State() => play.ChessStateOf(room);
+        Assert.True(WaitUntil(() => State() is { Round: 1, State: 1 }, 40), $"no first preparation\n{client.Output}");
+        Thread.Sleep(1500); // the shop comes up with the preparation
+
+        client.Click(ShopSlotX, ShopSlotY);
+        Assert.True(WaitUntil(() => play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal))), $"no purchase\n{client.Output}");
+        client.Click(CloseX, CloseY);
+        Thread.Sleep(600);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "bought.png"), image => Assert.True(Unit(image, BenchX, BenchY) > 40, "no unit on the first bench slot"));
+
+        Drag(client, BenchX, BenchY, FieldX, FieldY);
+        Assert.True(WaitUntil(() => Moves(play, "Rook") == 1), $"the drop asked for no move\n{string.Join("\n", play.Events.TakeLast(10))}\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "fielded.png"), image =>
+        {
+            Keep(image, "chess-journey-fielded");
+            Assert.True(Unit(image, FieldX, FieldY) > 40, "no unit where it was dropped on the field");
+        });
+
+        // The round is fought; in the next preparation the unit stands on its cell again and takes another drag.
+        Assert.True(WaitUntil(() => State() is { Round: 2, State: 1 }, 40), $"no second preparation\n{client.Output}");
+        Thread.Sleep(2000); // the camera comes back to the own board
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "round2.png"), image => Assert.True(Unit(image, FieldX, FieldY) > 40, "the unit is not back on its cell"));
+        Drag(client, FieldX, FieldY, OtherX, OtherY);
+        Assert.True(WaitUntil(() => Moves(play, "Rook") == 2), $"the second drag asked for no move\n{string.Join("\n", play.Events.TakeLast(10))}\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "moved.png"), image =>
+        {
+            Keep(image, "chess-journey-moved");
+            Assert.True(Unit(image, OtherX, OtherY) > 40, "no unit on the cell it was moved to");
+        });
+
+        // Leave: the play server ends the game at the player's place, and the result screens lead to the lobby.
+        client.Click(LeaveX, LeaveY);
+        Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank 8", StringComparison.Ordinal))), $"no leave\n{string.Join("\n", play.Events.TakeLast(10))}\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "chess-journey-places", image => Count(image, 530, 595, 750, 648, c => c.B > 200 && c.R < 100, 4) > 200),
+            "no places with Continue");
+        client.Screenshot(Path.Combine(data, "places.png"), image => Keep(image, "chess-journey-places"));
+        client.Click(ContinueX, ContinueY);
+        Thread.Sleep(1500);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "reward.png"), image => Keep(image, "chess-journey-reward"));
+        client.Click(LobbyX, LobbyY);
+        Assert.True(client.WaitFor(LobbyReady, 2, TimeSpan.FromSeconds(30)), $"not back in the lobby\n{client.Output}");
+        client.StopCleanly();
+    }
+}
