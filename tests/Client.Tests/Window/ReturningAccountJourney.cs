@@ -1,0 +1,103 @@
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// A returning player in the real window with a real X input tool: a first start signs up (the local peers'
+/// new accounts have the tutorial done, as with --tutorial-done), a second start on the same data folder signs
+/// straight in to the lobby, buys the shop's timed chest with the mouse and opens it card by card, then plays a
+/// solo battle royale (the ring closing fast by the peers' timing) to its ranking and reward, back to the lobby.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ReturningAccountJourney
+{
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    private const int NickInputX = 640, NickInputY = 415, CreateX = 528, CreateY = 503;
+    private const int ShopX = 640 + 300, ShopY = 360 + 295, CloseShopX = 640 + 570, CloseShopY = 360 - 300;
+    private const int ChestBuyX = 640, ChestBuyY = 360 + 52, QuestionBuyX = 640, QuestionBuyY = 360 + 120;
+    private const int AllOpenX = 640, AllOpenY = 360 + 275;
+    private const int SoloX = 640, SoloY = 394, PlayX = 640, PlayY = 655;
+    private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
+
+    [SkippableFact]
+    public void A_second_start_skips_the_tutorial_buys_and_opens_a_box_and_plays_a_royale_to_its_ranking()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-returning-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        var lobby = peers.Lobby!;
+        lobby.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        lobby.RoyaleOpenLevel = 1;
+        lobby.FillWithBots(GameType.BRASKROYALE);
+        peers.Play!.RingTimeScale = 0.15;
+        string[] servers = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+
+        using (var first = WatchedClient.StartAndWaitFor(data, "nickname creation opens", servers))
+        {
+            Thread.Sleep(800);
+            first.Click(NickInputX, NickInputY);
+            first.Type("Comeback");
+            first.Tap(CreateX, CreateY, LobbyReady);
+            first.StopCleanly();
+        }
+        File.Delete(Path.Combine(data, "stop")); // the first run's stop file would end the second at once
+
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, servers);
+        Assert.DoesNotContain("nickname creation opens", client.Output);
+        Assert.DoesNotContain("[Tutorial]", client.Output);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        Thread.Sleep(300);
+
+        // The shop's timed chest bought for gold, its cards turned, each reward and the total list clicked through.
+        client.Tap(ShopX, ShopY, "[Shop] the shop is open");
+        Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
+        Thread.Sleep(500);
+        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
+        Thread.Sleep(300);
+        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
+        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
+        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
+        for (int i = 2; i <= 3; i++)
+        {
+            Thread.Sleep(700);
+            client.Tap(640, 360, $"[Reward] reward {i} of 3 shown");
+        }
+        Thread.Sleep(700);
+        client.Tap(640, 360, "[Reward] the total list of 3 is shown");
+        Thread.Sleep(1100);
+        client.Tap(640, 360, "[Reward] the reward popup closed");
+        client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");
+
+        // A solo royale: the royale card's solo button, Play, the match, its ranking and reward, the lobby again.
+        client.OpenModeSelection();
+        Thread.Sleep(300);
+        client.Click(SoloX, SoloY);
+        Thread.Sleep(800);
+        client.Click(PlayX, PlayY);
+        Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "ranking", ShowsRanking, tries: 240), $"no ranking popup\n{client.Output}");
+        Assert.True(TapUntil(client, data, NextX, NextY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
+        Thread.Sleep(600);
+        client.Click(LobbyX, LobbyY);
+        Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
+        client.StopCleanly();
+
+        var account = lobby.AccountByNickName("Comeback")!;
+        Assert.True(account.Coin < 1000, $"the chest was not paid for: {account.Coin} gold");
+        Assert.Single(lobby.GameResults);
+    }
+
+    // The ranking popup: the card across the middle, its blue Next button at the foot.
+    private static bool ShowsRanking(Image image) =>
+        Count(image, 180, 60, 1100, 660, c => Near(c, 24, 33, 48, 8), 8) > 4000
+        && Count(image, 560, 620, 720, 650, c => Near(c, 62, 142, 247, 12), 2) > 600;
+
+    // The reward popup: a card in the middle with the Lobby button.
+    private static bool ShowsReward(Image image) =>
+        Count(image, 270, 90, 1010, 630, c => Near(c, 24, 33, 48, 8), 8) > 3000
+        && Count(image, 770, 540, 970, 580, c => Near(c, 62, 142, 247, 12), 2) > 1000;
+}
