@@ -22,7 +22,10 @@ public sealed partial class LobbyPeer
     /// <summary>Told of every room a match reserves, before its players hear of the match.</summary>
     public event Action<PlayReservation>? RoomReserved;
 
-    /// <summary>The results the play server reported, in order.</summary>
+    /// <summary>Results kept for <see cref="GameResults"/>: the latest only, so a long run keeps flat memory.</summary>
+    public const int GameResultsKept = 1000;
+
+    /// <summary>The results the play server reported, in order (the latest <see cref="GameResultsKept"/>).</summary>
     public IReadOnlyList<PlayGameResult> GameResults
     {
         get { lock (mRoomGate) return mGameResults.ToArray(); }
@@ -31,7 +34,11 @@ public sealed partial class LobbyPeer
     /// <summary>The play server's word on how a match ended.</summary>
     public void ReportGameResult(PlayGameResult result)
     {
-        lock (mRoomGate) mGameResults.Add(result);
+        lock (mRoomGate)
+        {
+            if (mGameResults.Count >= GameResultsKept) mGameResults.RemoveRange(0, GameResultsKept / 10);
+            mGameResults.Add(result);
+        }
         Record($"game result room {result.RoomId}: team {result.WinTeam} wins ({result.Reason})");
         if (result.GameType is (int)GameType.MOBA or (int)GameType.MOBA_AI) SendRankResults(result);
         if (result.GameType == (int)GameType.BRASKCHESS) SendChessResults(result);

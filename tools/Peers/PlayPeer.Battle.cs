@@ -465,6 +465,7 @@ public sealed partial class PlayPeer
         // The figures come first: the client reads them when the result opens its screen.
         SendFigures(room);
         room.Phase = RoomPhase.Ended;
+        room.EndedAt = Now;
         room.Timers.Clear();
         int battleTime = (int)(Now - room.StartedAt);
         // A royale result comes from the lobby.
@@ -532,6 +533,7 @@ public sealed partial class PlayPeer
         var ended = new List<PlayGameResult>();
         lock (mGate)
         {
+            ReleaseLocked();
             bool any = false;
             foreach (var room in mRooms.Values)
             {

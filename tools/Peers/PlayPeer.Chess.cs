@@ -127,7 +127,7 @@ public sealed partial class PlayPeer
         public ChessState State = ChessState.WaitStart;
         public double StateEnds;
         public int Round;
-        public double ReservedAt, StartedAt, Clock;
+        public double ReservedAt, StartedAt, Clock, EndedAt;
         public int NextObjectId = ChessFirstObjectId;
         public bool OverTimeUsed;
         // This round's fights: host board, visitor board (-1 for a round without an opponent), decided winner.
@@ -184,6 +184,7 @@ public sealed partial class PlayPeer
         }
         lock (mGate)
         {
+            ReleaseLocked();
             mChessRooms[reservation.RoomId] = room;
             Record($"reserved chess room {reservation.RoomId}: {reservation.Players.Count} players, {bots} bots");
             // A room of bots alone has nobody to wait for.
@@ -591,6 +592,7 @@ public sealed partial class PlayPeer
     {
         foreach (var winner in room.Boards.Where(b => !b.Out)) winner.Rank = 1;
         room.Phase = RoomPhase.Ended;
+        room.EndedAt = Now;
         var remaining = room.Boards.Where(b => !b.IsBot && !b.Out).ToList();
         ended.Add(ChessResult(room, remaining, "ranked"));
         Record($"ended chess room {room.Reservation.RoomId}: {string.Join(", ", room.Boards.OrderBy(b => b.Rank).Select(b => $"{b.Rank} {b.Name}"))}");

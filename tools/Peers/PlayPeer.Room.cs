@@ -88,6 +88,8 @@ public sealed partial class PlayPeer
     {
         public required PlayReservation Reservation;
         public RoomPhase Phase = RoomPhase.Joining;
+        // Server seconds of the reservation and of the end (released a while after either, see PlayPeer.Release.cs).
+        public double ReservedAt, EndedAt;
         public readonly List<PlayMember> Members = new();
         // Units by object id (every one the battle has had), and the present ones in the order the entity list
         // announces them.

@@ -135,7 +135,12 @@ public sealed partial class PlayPeer : PeerServer
                 room.Add(unit);
             }
         }
-        lock (mGate) mRooms[reservation.RoomId] = room;
+        room.ReservedAt = Now;
+        lock (mGate)
+        {
+            ReleaseLocked();
+            mRooms[reservation.RoomId] = room;
+        }
         Record($"reserved room {reservation.RoomId} map {reservation.MapIndex} mode {reservation.GameType}: {room.Members.Count} players, {botNo} bots, {room.Order.Count} units");
     }
 

@@ -219,6 +219,38 @@ public class PlayPeerTests
     }
 
     [Fact]
+    public void Ended_and_unjoined_rooms_are_released_so_hundreds_of_matches_leave_only_the_latest()
+    {
+        using var play = new PlayPeer { PingAfterOpen = false };
+        double now = 0;
+        play.Clock = () => now;
+        play.Start();
+        int ended = 0;
+        play.GameEnded += _ => Interlocked.Increment(ref ended);
+        const int Matches = 200;
+        for (int i = 0; i < Matches; i++)
+        {
+            play.Reserve(new PlayReservation(1000 + i, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(501, "ironlark", 1, 300)]));
+            using (var solo = PlayClient(play.Port, 501, 1000 + i))
+            {
+                solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+                Start(solo);
+            }
+            // The only player gone, the match ends; a minute on, the next reservation releases it.
+            Eventually(() => Volatile.Read(ref ended) == i + 1);
+            now += play.EndedRoomSeconds + 1;
+        }
+        Assert.Equal(1, play.RoomCount);
+
+        // A room nobody joins is released after the join window; an ended one is still answered until its time.
+        play.Reserve(new PlayReservation(2000, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(502, "quietfox", 1, 300)]));
+        now += play.UnjoinedRoomSeconds + 1;
+        play.ReleaseEndedRooms();
+        Assert.Equal(0, play.RoomCount);
+        using var late = PlayClient(play.Port, 502, 2000, PlayPeer.ResultNoSuchRoom);
+    }
+
+    [Fact]
     public void Every_champion_of_a_full_lane_match_has_its_own_name()
     {
         // Nine bots outnumber the sheet's eight names, and the player took the first of them.
