@@ -102,6 +102,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         look.InitializeFow();
         unit.On_Actor_Created(info);
         look.CreateStatusBar();
+        look.ShowCreatedBar(unit, info);
         look.UpdateRenderer();
         return unit;
     }

@@ -337,11 +337,52 @@ public sealed partial class RenderCom
         GrabChainEffect.Clear();
     }
 
+    /// <summary>The disc under the unit that marks the player's own champion (and the player's wards); the colour is not used.</summary>
     public void ShowSpotBlob(bool show, Color color)
     {
         _ = color;
         spotObject ??= Transform.Find("SpotBlob");
-        if (spotObject.Alive()) Util.SetActiveObject(spotObject.SceneObject, show);
+        if (!spotObject.Alive() && show) spotObject = MakeSpotBlob(Transform);
+        if (spotObject.Alive()) Util.SetActiveObject(spotObject!.SceneObject, show);
+    }
+
+    public const string SpotBlobColour = "#FFD54A";
+
+    // The sample models carry no blob of their own: a flat disc a little wider than the team ring, under it.
+    private static Transform MakeSpotBlob(Transform unit)
+    {
+        var blob = new SceneObject("SpotBlob");
+        blob.Transform.SetParent(unit, false);
+        blob.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        blob.Transform.LocalScale = new Vector3(1.9f, 0.01f, 1.9f);
+        var shape = blob.AddComponent<PrimitiveRenderer>();
+        shape.Shape = PrimitiveShape.Cylinder;
+        shape.Color = Color.TryParseHex(SpotBlobColour, out var gold) ? gold : Color.White;
+        return blob.Transform;
+    }
+
+    /// <summary>What a new unit's overhead bar shows, by its type: the champions' names and the player's spot blob, a clone its original's name and level.</summary>
+    public void ShowCreatedBar(ActorCom unit, CreateActorInfo info)
+    {
+        switch (unit.objectType)
+        {
+            case ObjectType.Champion:
+                ShowHPBar(true);
+                statusBar?.SetName(info.name ?? "");
+                if (RoomManager.Instance.gameType != GameType.BRASKCHESS) ShowSpotBlob(unit.IsPlayer, Color.White);
+                break;
+            case ObjectType.Ward or ObjectType.TargetableSummon:
+                ShowHPBar(true);
+                if (BattleManager.Instance.mainActor is not null && unit.Parent is not null) ShowSpotBlob(true, Color.White);
+                statusBar?.SetName(unit.objectName);
+                break;
+            case ObjectType.Clone:
+                ShowHPBar(true);
+                var original = ObjectManager.Instance.GetObject(info.parentID) ?? unit;
+                statusBar?.SetName(original.objectName);
+                statusBar?.SetLevel(original.Ability.InGameLevel);
+                break;
+        }
     }
 
     public void RemoveGUI() { }

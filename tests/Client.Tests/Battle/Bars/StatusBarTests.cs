@@ -177,6 +177,32 @@ public sealed class StatusBarTests : HudTest
     }
 
     // An enemy champion beside the player's, made as a spawn message makes one, and seen by the player's team.
+    [Fact]
+    public void A_new_unit_s_bar_names_it_the_player_s_champion_stands_on_the_spot_blob_and_a_clone_shows_its_original()
+    {
+        StartBattle();
+        Host.Frame();
+        var blob = Me.Transform.Find("SpotBlob");
+        Assert.True(blob is not null && blob.SceneObject.ActiveSelf, "the player's champion has its spot blob on");
+        Assert.Equal(Me.objectName, Me.Renderer!.statusBar!.lblName!.Text);
+
+        var rival = SpawnEnemy("Rival", level: 3);
+        Assert.False(rival.Transform.Find("SpotBlob") is { } other && other.SceneObject.ActiveSelf);
+        Assert.Equal("Rival", rival.Renderer!.statusBar!.lblName!.Text);
+
+        // A clone of the rival: the rival's own kind of unit made as a clone, with the rival as its parent.
+        var entity = T_EntityData.LIST.GetAt1(T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID)!;
+        int id = ActorCom.ObjectIDGenarator;
+        var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, 1, 0)
+            { team = TeamID.Red, parentID = rival.ObjectID, pos = rival.Transform.Position + Vector3.UnitX, curHP = -1, name = "clone" };
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
+        entity.type = ObjectType.Clone;
+        try { Host.Frame(); }
+        finally { entity.type = ObjectType.Champion; }
+        var clone = ObjectManager.Instance.GetObject(id)!;
+        Assert.Equal(("Rival", "3"), (clone.Renderer!.statusBar!.lblName!.Text, clone.Renderer.statusBar.lblLevel!.Text));
+    }
+
     private ActorCom SpawnEnemy(string name, int level = 1)
     {
         int id = ActorCom.ObjectIDGenarator;
