@@ -82,69 +82,31 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
-    // Ground shapes with the fog worked in: the overlay's darkening (FogOverlay.Opacity) applied while the
-    // ground is shaded, from the two fog pictures blended beforehand (FogPicture), so the fogged map costs
-    // one pass over the screen and one texture read instead of two of each. worldPos is the
-    // GL-space point (shapes are transformed before drawing); fogRect maps its x, z onto the fog square.
-    private const string GroundVertexShader = """
+    // The fog grid (FogGrid): each vertex carries its cell of both fog pictures (red: in sight, green: seen before),
+    // blended by fogBlend; its darkness (FogOverlay.Opacity) is the alpha over the ground, interpolated across the cell.
+    private const string GridVertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform vec4 fogRect;
-        out vec3 worldPos;
-        out vec2 fogUv;
+        uniform float fogBlend;
+        uniform vec4 fogShade; // x: brightness left where never seen, y: where seen before
+        uniform vec4 fogColor;
         out vec4 fragColor;
         void main()
         {
-            worldPos = vertexPosition;
-            fogUv = (vertexPosition.xz - fogRect.xy) * fogRect.zw;
-            fragColor = vertexColor;
+            vec2 c = mix(vertexColor.xy, vertexColor.zw, fogBlend);
+            float hidden = fogShade.x + (fogShade.y - fogShade.x) * c.y;
+            fragColor = vec4(fogColor.rgb, 1.0 - (hidden + (1.0 - hidden) * c.x));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string GroundFragmentShader = $$"""
+    private const string GridFragmentShader = """
         #version 330
-        {{FacetLight}}
-        in vec3 worldPos;
-        in vec2 fogUv;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform sampler2D fogTex0;
-        uniform vec4 fogShade;
-        uniform vec4 fogColor;
         out vec4 finalColor;
-        void main()
-        {
-            float light = facetLight(worldPos);
-            vec3 body = fragColor.rgb * colDiffuse.rgb * light;
-            vec4 c = textureLod(fogTex0, fogUv, 0.0);
-            float hidden = fogShade.x + (fogShade.y - fogShade.x) * clamp(c.g, 0.0, 1.0);
-            float dark = 1.0 - (hidden + (1.0 - hidden) * clamp(c.r, 0.0, 1.0));
-            // Outside the fog square the ground is not fogged.
-            vec2 inside = step(vec2(0.0), fogUv) * step(fogUv, vec2(1.0));
-            finalColor = vec4(mix(body, fogColor.rgb, dark * inside.x * inside.y), fragColor.a * colDiffuse.a);
-        }
-        """;
-
-    // The fog over the ground: the two fog pictures blended, darkness as alpha (see FogOverlay.Opacity).
-    private const string FogFragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform sampler2D fogTex1;
-        uniform float fogBlend;
-        uniform vec4 fogShade; // x: brightness left where never seen, y: where seen before
-        uniform vec4 fogColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = mix(texture(texture0, fragTexCoord), texture(fogTex1, fragTexCoord), fogBlend);
-            float hidden = fogShade.x + (fogShade.y - fogShade.x) * clamp(c.g, 0.0, 1.0);
-            float brightness = hidden + (1.0 - hidden) * clamp(c.r, 0.0, 1.0);
-            finalColor = vec4(fogColor.rgb, 1.0 - brightness);
-        }
+        void main() { finalColor = fragColor; }
         """;
 
     private readonly List<Engine.Camera> cameras = new();
@@ -154,12 +116,12 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     private readonly RShader flat;
     // What bodies draw with: textured ones, and the rest (each falls back when its program did not compile).
     private readonly RShader textured, plain;
-    private readonly RShader fogShader;
-    private readonly int fogTex1Loc, fogBlendLoc, fogShadeLoc, fogColorLoc;
     private readonly int uvTransformLoc;
-    private readonly RShader groundShader;
-    private readonly int groundFogLoc, groundShadeLoc, groundColorLoc, groundRectLoc;
-    private readonly FogPicture fogPicture = new();
+    private readonly RShader gridShader;
+    private readonly int gridBlendLoc, gridShadeLoc, gridColorLoc;
+    private readonly FogGrid fogGrid = new();
+    private RMesh fogMesh;
+    private int fogMeshVersion = -1;
     private RMaterial meshMaterial;
     private readonly delegate* unmanaged<uint, void> glClear = LoadGlClear();
 
@@ -177,18 +139,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         uvTransformLoc = Raylib.GetShaderLocation(shaded, "uvTransform");
         ResetUvTransform();
         flat = Raylib.LoadShaderFromMemory(VertexShader, FlatFragmentShader);
-        fogShader = Raylib.LoadShaderFromMemory(VertexShader, FogFragmentShader);
-        if (!Raylib.IsShaderValid(fogShader)) Log.Warning("The fog program did not compile; the ground is drawn without fog.");
-        fogTex1Loc = Raylib.GetShaderLocation(fogShader, "fogTex1");
-        fogBlendLoc = Raylib.GetShaderLocation(fogShader, "fogBlend");
-        fogShadeLoc = Raylib.GetShaderLocation(fogShader, "fogShade");
-        fogColorLoc = Raylib.GetShaderLocation(fogShader, "fogColor");
-        Raylib.SetShaderValue(fogShader, Raylib.GetShaderLocation(fogShader, "uvTransform"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
-        groundShader = Raylib.LoadShaderFromMemory(GroundVertexShader, GroundFragmentShader);
-        groundFogLoc = Raylib.GetShaderLocation(groundShader, "fogTex0");
-        groundShadeLoc = Raylib.GetShaderLocation(groundShader, "fogShade");
-        groundColorLoc = Raylib.GetShaderLocation(groundShader, "fogColor");
-        groundRectLoc = Raylib.GetShaderLocation(groundShader, "fogRect");
+        gridShader = Raylib.LoadShaderFromMemory(GridVertexShader, GridFragmentShader);
+        if (!Raylib.IsShaderValid(gridShader)) Log.Warning("The fog program did not compile; the ground is drawn without fog.");
+        gridBlendLoc = Raylib.GetShaderLocation(gridShader, "fogBlend");
+        gridShadeLoc = Raylib.GetShaderLocation(gridShader, "fogShade");
+        gridColorLoc = Raylib.GetShaderLocation(gridShader, "fogColor");
         meshMaterial = Raylib.LoadMaterialDefault();
         if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
         textured = meshMaterial.Shader;
@@ -300,15 +255,20 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         pass.Build(Engine.Renderer.AllEnabled, camera.CullingMask, loop.Drawables.ShaderGlobals, camera.Transform.Position,
             camera.WorldToClip(loop.Screen), loop.Time.Time);
 
-        // Ground shapes take the fog as they are shaded; a data mesh on the ground needs the overlay.
-        bool fogInGround = pass.Fogged && pass.GroundIsShapes && Raylib.IsShaderValid(groundShader);
+        // Fogged ground first, then the fog over it without a depth test (so raised ground darkens too), then the
+        // bodies in front of both.
         var opaque = pass.Opaque;
+        bool fogged = pass.Fogged && Raylib.IsShaderValid(gridShader);
         Raylib.BeginShaderMode(plain);
-        int end = fogInGround ? pass.GroundStart : opaque.Count;
-        for (int i = 0; i < end; i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
+        if (fogged)
+        {
+            for (int i = pass.GroundStart; i < opaque.Count; i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
+            Raylib.EndShaderMode();
+            DrawFogGrid(pass.Fog);
+            Raylib.BeginShaderMode(plain);
+        }
+        for (int i = 0; i < (fogged ? pass.GroundStart : opaque.Count); i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
         Raylib.EndShaderMode();
-        if (fogInGround) DrawFoggedGround(pass);
-        else if (pass.Fogged) DrawFogOverlay(pass.Fog);
 
         var lines = pass.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -332,63 +292,53 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         Rlgl.EnableDepthMask();
     }
 
-    // rlgl forgets extra textures at every flush, and flushes by itself after 256 draw calls: bind the fog
-    // again after every few shapes (each is at most two draw calls).
-    private const int GroundShapesPerBatch = 64;
-
-    private void DrawFoggedGround(WorldPass pass)
+    // The fog grid as one mesh, its colours and triangles sent again only when they changed.
+    private void DrawFogGrid(in FogOverlay fog)
     {
-        var fog = pass.Fog;
-        var picture = TextureOf(fogPicture.For(fog));
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(groundShader);
-        Raylib.SetShaderValue(groundShader, groundShadeLoc, new Vector4(LookTable.UnexploredFog, LookTable.ExploredFog, 0, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(groundShader, groundColorLoc, new Vector4(fog.Unexplored.R, fog.Unexplored.G, fog.Unexplored.B, 1f), ShaderUniformDataType.Vec4);
-        // Texture (0, 0) at the square's Min corner, (1, 1) at Max, in GL space (z mirrored).
-        float sizeX = fog.Max.X - fog.Min.X, sizeZ = fog.Min.Y - fog.Max.Y;
-        Raylib.SetShaderValue(groundShader, groundRectLoc, new Vector4(fog.Min.X, -fog.Min.Y, sizeX != 0f ? 1f / sizeX : 0f, sizeZ != 0f ? 1f / sizeZ : 0f), ShaderUniformDataType.Vec4);
-        var opaque = pass.Opaque;
-        for (int i = pass.GroundStart; i < opaque.Count; i++)
+        var grid = fogGrid;
+        grid.Update(fog);
+        if (grid.Positions.Length == 0) return;
+        if (grid.LayoutChanged || fogMesh.VaoId == 0)
         {
-            if ((i - pass.GroundStart) % GroundShapesPerBatch == 0)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Raylib.SetShaderValueTexture(groundShader, groundFogLoc, picture);
-            }
-            DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
+            if (fogMesh.VaoId != 0) Raylib.UnloadMesh(fogMesh);
+            fogMesh = new RMesh(grid.Positions.Length, grid.Indices.Length / 3);
+            fogMesh.AllocVertices();
+            fogMesh.AllocColors();
+            fogMesh.AllocIndices();
+            var pos = fogMesh.VerticesAs<Vector3>();
+            for (int i = 0; i < grid.Positions.Length; i++) pos[i] = GlSpace.Point(grid.Positions[i]);
+            Raylib.UploadMesh(ref fogMesh, true);
+            fogMeshVersion = -1;
         }
-        Raylib.EndShaderMode();
+        if (fogMeshVersion != grid.Version)
+        {
+            fixed (Engine.Color32* cells = grid.Cells)
+                Raylib.UpdateMeshBuffer(fogMesh, MeshColorBuffer, cells, grid.Cells.Length * sizeof(Engine.Color32), 0);
+            // As an array buffer: binding the element buffer would change whichever vertex array is bound.
+            fixed (ushort* indices = grid.Indices)
+                Raylib.UpdateMeshBuffer(fogMesh, MeshIndexBuffer, indices, grid.IndexCount * sizeof(ushort), 0);
+            fogMeshVersion = grid.Version;
+        }
+        if (grid.IndexCount == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetShaderValue(gridShader, gridBlendLoc, fog.Blend, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(gridShader, gridShadeLoc, new Vector4(LookTable.UnexploredFog, LookTable.ExploredFog, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(gridShader, gridColorLoc, new Vector4(fog.Unexplored.R, fog.Unexplored.G, fog.Unexplored.B, 1f), ShaderUniformDataType.Vec4);
+        var material = meshMaterial;
+        material.Shader = gridShader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = new RTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RColor.White;
+        var mesh = fogMesh;
+        mesh.TriangleCount = grid.IndexCount / 3;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
     }
 
-    // One quad over the fog textures' square, tested against depth but not writing it, so bodies stay in front.
-    private void DrawFogOverlay(FogOverlay fog)
-    {
-        if (!Raylib.IsShaderValid(fogShader)) return;
-        var t0 = TextureOf(fog.Texture0);
-        var t1 = TextureOf(fog.Texture1);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(fogShader);
-        Raylib.SetShaderValueTexture(fogShader, fogTex1Loc, t1);
-        Raylib.SetShaderValue(fogShader, fogBlendLoc, fog.Blend, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(fogShader, fogShadeLoc, new Vector4(LookTable.UnexploredFog, LookTable.ExploredFog, 0, 0), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(fogShader, fogColorLoc, new Vector4(fog.Unexplored.R, fog.Unexplored.G, fog.Unexplored.B, 1f), ShaderUniformDataType.Vec4);
-        var a = GlSpace.Point(new Vector3(fog.Min.X, FogOverlay.Height, fog.Min.Y));
-        var b = GlSpace.Point(new Vector3(fog.Max.X, FogOverlay.Height, fog.Max.Y));
-        Rlgl.SetTexture(t0.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(b.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(b.X, a.Y, b.Z);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(a.X, a.Y, b.Z);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
+    // Raylib's buffer slots of a mesh.
+    private const int MeshColorBuffer = 3, MeshIndexBuffer = 6;
 
     private void Clear(Engine.Camera camera, int x, int y, int w, int h)
     {
@@ -685,8 +635,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         meshMaterial.Shader = default;
         Raylib.UnloadMaterial(meshMaterial);
         if (Raylib.IsShaderValid(flat)) Raylib.UnloadShader(flat);
-        if (Raylib.IsShaderValid(groundShader)) Raylib.UnloadShader(groundShader);
+        if (fogMesh.VaoId != 0) Raylib.UnloadMesh(fogMesh);
+        if (Raylib.IsShaderValid(gridShader)) Raylib.UnloadShader(gridShader);
         Raylib.UnloadShader(shaded);
-        Raylib.UnloadShader(fogShader);
     }
 }

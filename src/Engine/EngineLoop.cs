@@ -166,6 +166,13 @@ public sealed class EngineLoop
     /// <summary>Nobody watches the run (a headless one): what waits for a click can never go on.</summary>
     public bool Unattended { get; set; }
 
+    /// <summary>
+    /// No window shows the frames (the headless executable): what only feeds the picture is thinned out. The UI
+    /// is laid out a few times a second instead of every frame and animation poses are not put on the bodies;
+    /// clips still advance and fire their events.
+    /// </summary>
+    public bool Headless { get; set; }
+
     /// <summary>Ends the run as failed: the executable exits non-zero with the reason.</summary>
     public void GiveUp(string reason)
     {

@@ -22,6 +22,9 @@ public sealed class HeadlessHost : IDisposable
     public EngineLoop Loop { get; }
     public double FixedStep { get; }
 
+    /// <summary>At most this many frames a second on the real clock, whatever the game asks for (0: no cap).</summary>
+    public int MaxFrameRate { get; set; }
+
     /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> ran (0: no limit); returns the count.</summary>
     public int Run(int maxFrames = 0, CancellationToken cancel = default)
     {
@@ -41,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
     {
         double now = realClock!.Seconds;
         int fps = Loop.Time.TargetFrameRate;
+        if (MaxFrameRate > 0 && (fps <= 0 || fps > MaxFrameRate)) fps = MaxFrameRate;
         if (fps > 0 && !double.IsNaN(lastFrameStart))
         {
             double wait = lastFrameStart + 1.0 / fps - now;

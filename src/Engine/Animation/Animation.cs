@@ -202,7 +202,7 @@ public sealed class Animation : Component
 
     // ---- stepping ----
 
-    internal void Step(float dt)
+    internal void Step(float dt, bool applyPose = true)
     {
         bool any = false;
         for (int i = 0; i < states.Count; i++)
@@ -215,7 +215,7 @@ public sealed class Animation : Component
         }
         if (!any) return;
         UpdateFades(dt);
-        ApplyPose();
+        if (applyPose) ApplyPose();
         // A one-pass clip stops after its last frame is applied.
         foreach (var s in states)
             if (s.ending) s.Enabled = false;

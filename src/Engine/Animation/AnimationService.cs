@@ -42,7 +42,7 @@ public sealed class AnimationService : IFrameService
             {
                 var p = players[i];
                 if (p is null) continue;
-                try { p.Step(dt); }
+                try { p.Step(dt, applyPose: !loop.Headless); }
                 catch (Exception e) { Log.Error($"{e.GetType().Name} while animating '{p.Name}': {e.Message}\n{e.StackTrace}"); }
             }
         }

@@ -48,8 +48,6 @@ public sealed class WorldPass
     public FogOverlay Fog { get; private set; }
     /// <summary>Index in <see cref="Opaque"/> of the first ground body (its count when there is none).</summary>
     public int GroundStart { get; private set; }
-    /// <summary>Whether every opaque ground body is a primitive shape (none a data mesh).</summary>
-    public bool GroundIsShapes { get; private set; }
     /// <summary>Bodies and lines left out as off screen.</summary>
     public int Culled { get; private set; }
 
@@ -107,12 +105,7 @@ public sealed class WorldPass
         }
         if (ground.Count > 1) ground.Sort(static (a, b) => a.Top != b.Top ? b.Top.CompareTo(a.Top) : a.Order.CompareTo(b.Order));
         GroundStart = opaque.Count;
-        GroundIsShapes = true;
-        foreach (var g in ground)
-        {
-            opaque.Add(g.Item);
-            if (g.Item.Renderer is not PrimitiveRenderer) GroundIsShapes = false;
-        }
+        foreach (var g in ground) opaque.Add(g.Item);
         blended.Sort(farthestFirst);
     }
 

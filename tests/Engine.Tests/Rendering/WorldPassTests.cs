@@ -54,7 +54,6 @@ public class WorldPassTests
         // Equal tops (the two lanes) keep the order they were listed in; the lowest, broadest plane comes last.
         Assert.Equal(["Unit", "Base", "Lane_a", "Lane_b", "Ground"], Names(pass.Opaque));
         Assert.Equal(1, pass.GroundStart);
-        Assert.True(pass.GroundIsShapes);
         Assert.Equal(["Far ghost", "Near ghost"], Names(pass.Blended));
         Assert.Equal(0, pass.Culled);
     }
@@ -107,7 +106,7 @@ public class WorldPassTests
     }
 
     [Fact]
-    public void The_fog_goes_with_the_ground_layer_and_a_data_mesh_on_the_ground_is_reported()
+    public void The_fog_goes_with_the_ground_layer_and_a_data_mesh_on_it_is_ground_too()
     {
         using var host = new TestHost();
         var camera = BattleCamera();
@@ -120,13 +119,13 @@ public class WorldPassTests
         var pass = Build(camera, host, globals);
         Assert.True(pass.Fogged);
         Assert.Equal(new Vector2(-128, -128), pass.Fog.Min);
-        Assert.True(pass.GroundIsShapes);
 
         var rock = new SceneObject("Rock") { Layer = Layers.NameToLayer("Terrain") };
         rock.AddComponent<MeshFilter>().Mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], Triangles = [0, 1, 2] };
         rock.AddComponent<MeshRenderer>();
         pass = Build(camera, host, globals);
-        Assert.False(pass.GroundIsShapes);
+        Assert.Equal(0, pass.GroundStart);
+        Assert.Equal(2, pass.Opaque.Count);
 
         camera.ShowLayer("Terrain", false);
         pass = Build(camera, host, globals);
@@ -135,62 +134,88 @@ public class WorldPassTests
     }
 }
 
-public class FogPictureTests
+public class FogGridTests
 {
-    private static Texture2D Picture(byte value)
+    // A picture of w x h cells, each cell's red (sight) and green (seen before) given by the function.
+    private static Texture2D Picture(int w, int h, Func<int, int, (byte Red, byte Green)> cell)
     {
-        var t = new Texture2D(2, 2);
-        var bytes = new byte[16];
-        Array.Fill(bytes, value);
+        var t = new Texture2D(w, h);
+        var bytes = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var (r, g) = cell(x, y);
+                bytes[(y * w + x) * 4] = r;
+                bytes[(y * w + x) * 4 + 1] = g;
+                bytes[(y * w + x) * 4 + 3] = 255;
+            }
         t.LoadRawTextureData(bytes);
         t.Apply();
         return t;
     }
 
-    private static FogOverlay Overlay(Texture2D a, Texture2D b, float blend) => new() { Texture0 = a, Texture1 = b, Blend = blend };
+    private static FogOverlay Overlay(Texture2D a, Texture2D b, float blend) => new()
+    {
+        Texture0 = a, Texture1 = b, Blend = blend, Min = new Vector2(-8, -8), Max = new Vector2(8, 8), Unexplored = new Color(0.1f, 0.2f, 0.3f),
+    };
 
     [Fact]
-    public void The_blend_picks_a_picture_whole_at_its_ends_and_mixes_them_between()
+    public void Each_vertex_carries_its_cell_of_both_pictures_and_only_cells_short_of_full_sight_get_triangles()
     {
         using var host = new TestHost();
-        var before = Picture(0);
-        var after = Picture(200);
-        var fog = new FogPicture();
+        // Left half in sight, right half never seen; in the second picture the right half is seen before.
+        var before = Picture(4, 4, (x, _) => x < 2 ? ((byte)255, (byte)255) : ((byte)0, (byte)0));
+        var after = Picture(4, 4, (x, _) => x < 2 ? ((byte)255, (byte)255) : ((byte)0, (byte)255));
+        var grid = new FogGrid();
+        Assert.True(grid.Update(Overlay(before, after, 0.5f)));
 
-        Assert.Same(before, fog.For(Overlay(before, after, 0f)));
-        Assert.Same(after, fog.For(Overlay(before, after, 1f)));
-        Assert.Same(before, fog.For(Overlay(before, before, 0.5f)));
-        Assert.Equal(0, fog.Builds);
-
-        var mixed = fog.For(Overlay(before, after, 0.25f));
-        Assert.NotSame(before, mixed);
-        Assert.All(mixed.RawData.ToArray(), b => Assert.Equal(50, b));
-        // Falling back towards the old picture rounds the same way.
-        Assert.All(fog.For(Overlay(after, before, 0.25f)).RawData.ToArray(), b => Assert.Equal(150, b));
+        Assert.Equal(4, grid.Side);
+        Assert.Equal(new Vector3(-8, FogOverlay.Height, -8), grid.Positions[0]);
+        Assert.Equal(new Vector3(-2, FogOverlay.Height, -8), grid.Positions[1]); // cell 1's centre: 1.5 of 4 across
+        Assert.Equal(new Vector3(8, FogOverlay.Height, 8), grid.Positions[15]);
+        Assert.Equal(new Color32(255, 255, 255, 255), grid.Cells[1]);
+        Assert.Equal(new Color32(0, 0, 0, 255), grid.Cells[2]);
+        // Columns 0-1 are in sight: of the three columns of cells, the two touching the fogged half are drawn.
+        Assert.Equal(2 * 3 * 6, grid.IndexCount);
+        Assert.DoesNotContain(grid.Indices.Take(grid.IndexCount), i => i % 4 == 0);
     }
 
     [Fact]
-    public void The_mixed_picture_is_remade_only_when_a_picture_or_the_blend_changed()
+    public void The_grid_is_remade_when_a_picture_changed_and_not_as_the_blend_moves()
     {
         using var host = new TestHost();
-        var before = Picture(0);
-        var after = Picture(100);
-        var fog = new FogPicture();
+        var before = Picture(2, 2, (_, _) => (0, 255));
+        var after = Picture(2, 2, (_, _) => (255, 255));
+        var grid = new FogGrid();
 
-        var first = fog.For(Overlay(before, after, 0.5f));
-        int uploads = first.Uploads;
-        Assert.Same(first, fog.For(Overlay(before, after, 0.5f)));
-        Assert.Equal(1, fog.Builds);
-        Assert.Equal(uploads, first.Uploads);
+        Assert.True(grid.Update(Overlay(before, after, 0f)));
+        int version = grid.Version;
+        Assert.False(grid.Update(Overlay(before, after, 0.7f)));
+        Assert.Equal(version, grid.Version);
+        Assert.Equal(6, grid.IndexCount); // seen before, not in sight, in the first picture
 
-        fog.For(Overlay(before, after, 0.6f));
-        Assert.Equal(2, fog.Builds);
-        Assert.Equal(60, first.RawData[0]);
+        Assert.True(grid.Update(Overlay(after, after, 0f)));
+        Assert.Equal(0, grid.IndexCount); // all in sight: nothing to draw
+        Assert.False(grid.LayoutChanged);
 
-        after.LoadRawTextureData(Enumerable.Repeat((byte)200, 16).ToArray());
-        Assert.Equal(60, fog.For(Overlay(before, after, 0.6f)).RawData[0]); // not applied yet: the device has the old pixels
+        after.LoadRawTextureData(Enumerable.Repeat((byte)0, 16).ToArray());
+        Assert.False(grid.Update(Overlay(after, after, 0f))); // not applied yet: the picture's version stands
         after.Apply();
-        Assert.Equal(120, fog.For(Overlay(before, after, 0.6f)).RawData[0]);
-        Assert.Equal(3, fog.Builds);
+        Assert.True(grid.Update(Overlay(after, after, 0f)));
+        Assert.Equal(new Color32(0, 0, 0, 0), grid.Cells[0]);
+        Assert.Equal(6, grid.IndexCount);
+    }
+
+    [Fact]
+    public void A_picture_of_more_cells_than_a_mesh_can_index_is_sampled_at_every_other_cell()
+    {
+        using var host = new TestHost();
+        var big = Picture(300, 300, (x, _) => ((byte)(x < 150 ? 255 : 0), 0));
+        var grid = new FogGrid();
+        grid.Update(Overlay(big, big, 0f));
+        Assert.Equal(150, grid.Side);
+        Assert.Equal(150 * 150, grid.Positions.Length);
+        Assert.Equal(new Vector3(8, FogOverlay.Height, 8), grid.Positions[^1]);
+        Assert.Equal(new Color32(0, 0, 0, 0), grid.Cells[^1]);
     }
 }

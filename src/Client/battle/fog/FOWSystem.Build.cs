@@ -38,7 +38,8 @@ public partial class FOWSystem
             }
         }
         Array.Copy(tempVisibleBuffer, info.visibleBuffer, tempVisibleBuffer.Length);
-        for (int i = 0; i < blurIterations; i++) BlurVisibility(info);
+        if (softenPicture)
+            for (int i = 0; i < blurIterations; i++) BlurVisibility(info);
     }
 
     private static byte Mix(byte from, byte to, float f) => (byte)(int)(from + (to - from) * f);

@@ -69,6 +69,8 @@ public partial class FOWSystem : Component
     public float updateFrequency = 0.25f;
     public float textureBlendTime = 0.25f;
     public int blurIterations = 2;
+    // The picture's edges are softened only where a window shows them; the worker reads it.
+    private volatile bool softenPicture = true;
     public Vector2 heightRange = new(0f, 10f);
     public int raycastMask = Layers.Everything;
     public float raycastRadius = 1f;
@@ -193,6 +195,7 @@ public partial class FOWSystem : Component
         onLoad?.Invoke();
 
         gridCreated = true;
+        softenPicture = !Loop.Headless;
         UpdateBuffer();
         RebuildTextures();
         mNextUpdate = Time.GameTime + updateFrequency;

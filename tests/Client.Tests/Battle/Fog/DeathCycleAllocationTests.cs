@@ -34,17 +34,22 @@ public sealed class DeathCycleAllocationTests : FogTest
             Settle(); // and joins the new ones
         }
 
-        // The fog joins and drops records only between its worker's builds: frames run until it has done both.
+        // The fog joins and drops records only between its worker's builds: frames run until it has done both. Each
+        // frame waits for a build it asked for, so every run takes the same frames, whatever the machine's load: a
+        // frame count that followed the worker's speed moved the game clock, and with it how many dead units' sight
+        // records were still waiting to go, and so when their lists grew.
         void Settle()
         {
+            for (int i = 0; i < 20; i++) Step();
+            for (int i = 0; i < 600 && (FOWSystem.mAdded.Count > 0 || FOWSystem.mRemoved.Count > 0 || fog.mState != FOWSystem.State.Blending); i++)
+                Step();
+        }
+
+        void Step()
+        {
+            Host.Frame(1, 1.0 / 60);
             long end = Stopwatch.GetTimestamp() + 5 * Stopwatch.Frequency;
-            Host.Frame(20, 1.0 / 60);
-            while ((FOWSystem.mAdded.Count > 0 || FOWSystem.mRemoved.Count > 0 || fog.mState != FOWSystem.State.Blending)
-                && Stopwatch.GetTimestamp() < end)
-            {
-                Thread.Sleep(1);
-                Host.Frame(1, 1.0 / 60);
-            }
+            while (fog.mState == FOWSystem.State.NeedUpdate && Stopwatch.GetTimestamp() < end) Thread.Sleep(1);
         }
 
         // Enough rounds for the damage history to reach the length where it is thinned instead of grown.
