@@ -26,6 +26,9 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_RewardFreeAD.Code, AdvertReward);
         Handle(Packet_CN_AD_Start.Code, (s, h, b) => Notice<Packet_CN_AD_Start>(s, h, b, "advert start"));
         Handle(Packet_CN_AD_End.Code, (s, h, b) => Notice<Packet_CN_AD_End>(s, h, b, "advert end"));
+        // The client's reports take no answer: the ping check of the server list, and its log lines.
+        Handle(Packet_CN_CheckPingInfo.Code, PingReport);
+        Handle(Packet_CN_ClientLogString.Code, ClientLogLine);
         Handle(Packet_CN_TutorialStart.Code, TutorialStart);
         Handle(Packet_CN_TutorialCompleted.Code, TutorialCompleted);
         Handle(Packet_CN_TutorialPlayProgressStage.Code, TutorialProgress);
@@ -36,6 +39,36 @@ public sealed partial class LobbyPeer
     {
         if (Read<T>(session, header, body) is null) return false;
         Record($"{what} {SignedIn(session)?.UserIdx ?? 0}");
+        return true;
+    }
+
+    bool PingReport(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CN_CheckPingInfo>(session, header, body) is not { } report) return false;
+        Record($"ping report {SignedIn(session)?.UserIdx ?? 0}: " + string.Join(", ", (report.mPingCheckInfo ?? [])
+            .Select(p => $"{p.nSeverIndex} {p.mServerDomainIP} {p.nAverageTime} ms {p.nTimeOutCount} lost")));
+        return true;
+    }
+
+    /// <summary>The log lines clients sent (the latest <see cref="ClientLogLinesKept"/>), in order.</summary>
+    public IReadOnlyList<string> ClientLogLines
+    {
+        get { lock (mRewardGate) return mClientLog.ToArray(); }
+    }
+
+    public const int ClientLogLinesKept = 1000;
+    readonly List<string> mClientLog = new();
+
+    bool ClientLogLine(PeerSession session, PacketHeader header, RingBuffer body)
+    {
+        if (Read<Packet_CN_ClientLogString>(session, header, body) is not { } line) return false;
+        string text = $"{SignedIn(session)?.UserIdx ?? 0}: {line.strclientLog}";
+        lock (mRewardGate)
+        {
+            if (mClientLog.Count >= ClientLogLinesKept) mClientLog.RemoveRange(0, ClientLogLinesKept / 10);
+            mClientLog.Add(text);
+        }
+        Record("client log " + text);
         return true;
     }
 

@@ -18,6 +18,23 @@ public class LobbyPeerMailRankingTests
     }
 
     [Fact]
+    public void The_ping_report_and_the_client_log_line_are_taken_without_an_answer_and_the_session_goes_on()
+    {
+        using var peer = Started(out _, out _);
+        using var client = SignedIn(peer, "ann-id");
+        client.Send(new Packet_CN_CheckPingInfo
+        {
+            mCode = Packet_CN_CheckPingInfo.Code, mPingCheckCount = 1,
+            mPingCheckInfo = [new CheckPingInfoData { nSeverIndex = 1, mServerDomainIP = "127.0.0.1", nAverageTime = 12 }],
+        });
+        client.Send(new Packet_CN_ClientLogString { mCode = Packet_CN_ClientLogString.Code, strclientLog = "play connect failed" });
+        client.Send(new Packet_CQ_LoginCountReward { mCode = Packet_CQ_LoginCountReward.Code, nRewardIdx = 1 });
+        client.ReceiveUntil<Packet_SA_LoginCountReward>(Packet_SA_LoginCountReward.Code);
+        Assert.Contains(peer.Events, e => e.Contains("ping report") && e.Contains("12 ms"));
+        Assert.Equal([$"{peer.FindAccount("ann-id")!.UserIdx}: play connect failed"], peer.ClientLogLines);
+    }
+
+    [Fact]
     public void Claims_are_taken_once_and_in_order_and_a_mail_is_read_once()
     {
         using var peer = Started(out var ann, out _);
