@@ -40,6 +40,33 @@ public sealed class ChessScreenTests : ChessScreenTest
     }
 
     [Fact]
+    public void Leave_asks_first_Cancel_keeps_the_game_and_OK_sends_the_leave_notice()
+    {
+        BuildChess();
+        AppPopups.Create();
+        Host.Frame();
+        var leave = Named("Exit_Button");
+        Assert.True(leave.ActiveInHierarchy);
+        Sent();
+        Tap(leave);
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Assert.Empty(Sent());
+        box.eventCancelBtn!.Execute();
+        Host.Frame();
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+        Assert.True(leave.ActiveInHierarchy);
+        Assert.Empty(Sent());
+
+        Tap(leave);
+        box.eventOkBtn!.Execute();
+        Host.Frame();
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+        Assert.False(leave.ActiveInHierarchy);
+        Assert.Equal([P.Packet_CN_GameOut.Code], Sent());
+    }
+
+    [Fact]
     public void Buying_experience_needs_its_price_not_the_reroll_price_and_has_no_window()
     {
         BuildChess();

@@ -7,7 +7,7 @@ namespace Client.Tests.Window;
 /// <summary>
 /// Auto chess as a player meets it, in the desktop scheme with the real mouse: the chess card, a purchase, the
 /// bought unit dragged from the bench onto the field; after the first round the same unit (the server put it
-/// back on its cell) dragged to another cell; then Leave, and the game's result leads back to the lobby.
+/// back on its cell) dragged to another cell; then Leave and OK, and the game's result leads back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ChessJourney
@@ -18,7 +18,7 @@ public sealed class ChessJourney
     private const int ShopSlotX = 654, ShopSlotY = 620, CloseX = 80, CloseY = 669, BenchX = 490, BenchY = 610;
     private const int FieldX = 620, FieldY = 440, OtherX = 750, OtherY = 440, LeaveX = 60, LeaveY = 29;
     // The places popup's Continue and the reward popup's Lobby.
-    private const int ContinueX = 640, ContinueY = 621, LobbyX = 870, LobbyY = 560;
+    private const int ContinueX = 640, ContinueY = 621, LobbyX = 870, LobbyY = 560, ConfirmOkX = 770, ConfirmOkY = 474;
 
     private static bool WaitUntil(Func<bool> done, int seconds = 10)
     {
@@ -106,6 +106,10 @@ public sealed class ChessJourney
 
         // Leave: the play server ends the game at the player's place, and the result screens lead to the lobby.
         client.Click(LeaveX, LeaveY);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "leave.png"), image => Keep(image, "chess-journey-leave"));
+        Assert.False(play.Events.Any(e => e.Contains("Rook left", StringComparison.Ordinal)), "Leave left without asking");
+        client.Click(ConfirmOkX, ConfirmOkY);
         Assert.True(WaitUntil(() => play.Events.Any(e => e.Contains("Rook left at rank 8", StringComparison.Ordinal))), $"no leave\n{string.Join("\n", play.Events.TakeLast(10))}\n{client.Output}");
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "chess-journey-places", image => Count(image, 530, 595, 750, 648, c => c.B > 200 && c.R < 100, 4) > 200),

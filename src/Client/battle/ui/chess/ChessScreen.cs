@@ -58,7 +58,8 @@ public static class ChessScreen
         Click(ui.m_btnCloseShop, ui.OnClick_OpenShop);
         Click(refresh, ui.OnClick_RefreshChamp);
         Click(buyExp, ui.OnClick_LevelUp);
-        Click(ui.m_btnExitBraskChess, ui.OnClick_ExitGame);
+        // A player still in asks first; one who is out leaves at once.
+        Click(ui.m_btnExitBraskChess, ui.OnClick_Leave);
         Click(ui.m_btnExitBraskChessNew, ui.OnClick_ExitGame);
 
         var playerTab = Find(s, "PlayerTab_Button");

@@ -295,8 +295,18 @@ public sealed class InGameChessUI : Component, IChessScreen
 
     internal static void NotEnoughGold() => Hud?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Not_Enough_Gold);
 
+    /// <summary>The Leave button of a player still in the game: the shared confirm box asks first; OK leaves.</summary>
+    public void OnClick_Leave()
+    {
+        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
+        box.SetConfirmEvent(this, nameof(OnClick_ExitGame), nameof(OnCancel));
+        box.ShowMessageBox(AppPopups.Text(StringID.DropOutTitle), Util.GetUILabelString("Ending_004"));
+        confirm.ConfirmPopup(true);
+    }
+
     public void OnClick_ExitGame()
     {
+        ConfirmUIHandler.Get()?.ConfirmPopup(false);
         Util.SetActiveObject(m_btnExitBraskChess, false);
         PlayMsgHandler.Send.CN_GameOut();
     }
