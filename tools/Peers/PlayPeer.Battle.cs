@@ -135,6 +135,7 @@ public sealed partial class PlayPeer
             lock (mGate)
             {
                 if (!Running(session, out var room, out var member)) return Ignore(session, $"{NameOf(code)} outside a running battle");
+                room.Tally(member, unitOf(record));
                 var unit = room.Unit(unitOf(record));
                 bool driven = unit is not null && Drives(room, member, unit)
                     || orUnitOf is not null && room.Unit(orUnitOf(record)) is { } other && Drives(room, member, other);
@@ -164,6 +165,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             bool running = Running(session, out var room, out var member);
+            if (running) room.Tally(member, request.mObjectId);
             var unit = running ? room.Unit(request.mObjectId) : null;
             bool ok = unit is { Dead: false } && Drives(room, member, unit);
             session.Send(new Packet_SA_UseSkillAction
@@ -202,6 +204,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
+            room.Tally(member, request.mAttackerObjectId);
             if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // The projectile has hit: every client takes it off its target.
             SendRoom(room, new Packet_SN_RemoteHit
@@ -225,6 +228,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
+            room.Tally(member, attackerId);
             if (room.Unit(attackerId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // A target reported twice in one report is hit once.
             foreach (int target in targets.Where(t => t != 0).Distinct())
@@ -360,6 +364,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "skill level outside a running battle");
+            room.Tally(member, request.mId);
             if (room.Unit(request.mId) is not { } unit || !Drives(room, member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
             SendRoom(room, new Packet_SN_SkillLevelSync { mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mSkillIndex = request.mIndex, mLevel = request.mLevel });
         }
@@ -486,7 +491,31 @@ public sealed partial class PlayPeer
         var winners = room.Members.Where(m => m.Player.Team == winTeam).Select(m => m.Player.UserKey).ToList();
         var losers = room.Members.Where(m => m.Player.Team != winTeam).Select(m => m.Player.UserKey).ToList();
         Record($"ended room {room.Reservation.RoomId}: team {winTeam} wins ({reason})");
+        foreach (var member in room.Members) Record(ReportedLine(room, member));
         return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason);
+    }
+
+    // One line per player: how many records its client sent about its own champion and about every other unit.
+    static string ReportedLine(PlayRoom room, PlayMember member)
+    {
+        var counts = room.Reported.Where(r => r.Key.UserKey == member.Player.UserKey).OrderBy(r => r.Key.ObjectId).ToList();
+        int others = counts.Where(r => r.Key.ObjectId != member.ObjectId).Sum(r => r.Value);
+        string detail = string.Join(", ", counts.Select(r => $"{r.Key.ObjectId}: {r.Value}"));
+        return $"records from {member.Player.UserKey} in room {room.Reservation.RoomId}: own unit {member.ObjectId} {room.Reported.GetValueOrDefault((member.Player.UserKey, member.ObjectId))}, other units {others} ({detail})";
+    }
+
+    /// <summary>For each player of a room, how many records its client sent about its own unit and about the others.</summary>
+    public IReadOnlyList<string> ReportedLines(int roomId)
+    {
+        lock (mGate)
+            return mRooms.GetValueOrDefault(roomId) is { } room ? room.Members.Select(m => ReportedLine(room, m)).ToList() : [];
+    }
+
+    /// <summary>How many records a player's client sent about each unit in a room's battle (tests and the console).</summary>
+    public IReadOnlyDictionary<int, int> ReportedBy(int roomId, int userKey)
+    {
+        lock (mGate)
+            return mRooms.GetValueOrDefault(roomId)?.Reported.Where(r => r.Key.UserKey == userKey).ToDictionary(r => r.Key.ObjectId, r => r.Value) ?? new Dictionary<int, int>();
     }
 
     // ---- the battle clock ----

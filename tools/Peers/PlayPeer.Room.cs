@@ -104,6 +104,8 @@ public sealed partial class PlayPeer
         // The surrender vote: its team and ballots by user key (true: give up).
         public int VoteTeam;
         public readonly Dictionary<int, bool> Ballots = new();
+        // What each player's client reported during the battle, counted by user key and the unit the record names.
+        public readonly Dictionary<(int UserKey, int ObjectId), int> Reported = new();
         // The room's host: the leader of the lobby party when all the players are that one party, else 0.
         public int HostKey;
         // Battle royale: the rank of each team that is out (and of the winner), and the time to the ring's next strike.
@@ -114,6 +116,10 @@ public sealed partial class PlayPeer
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 
         public PlayUnit? Unit(int objectId) => Units.GetValueOrDefault(objectId);
+
+        /// <summary>Counts a record a member's client sent about a unit, whether or not the server takes it.</summary>
+        public void Tally(PlayMember member, int objectId) =>
+            Reported[(member.Player.UserKey, objectId)] = Reported.GetValueOrDefault((member.Player.UserKey, objectId)) + 1;
 
         /// <summary>The member responsible for the AI units: the host while present, else the present player with the lowest user key.</summary>
         public PlayMember? BotDriver()

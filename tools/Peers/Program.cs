@@ -73,7 +73,12 @@ using (peers)
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
     if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
     // One line per finished match, for whoever watches the peers (the soak counts them).
-    if (peers.Play is { } ends) ends.GameEnded += r => Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
+    if (peers.Play is { } ends)
+        ends.GameEnded += r =>
+        {
+            Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
+            foreach (string line in ends.ReportedLines(r.RoomId)) Console.WriteLine(line);
+        };
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
     Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
