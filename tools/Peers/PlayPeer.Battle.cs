@@ -3,19 +3,16 @@ using static PlayPacketHandler;
 namespace Peers;
 
 // The running battle. The rules, kept simple on purpose:
-// - Each client reports what its own units do; the records go to the room's other players as they
+// - Each client reports what its own champion does; the records go to the room's other players as they
 //   came (move orders stamped with the server's time, map pings and team chat to the sender's team
-//   only; chat carries the sender's own nickname and country, whatever the client wrote). A player
-//   drives its own champion. The bot champions are driven by one member, the bot driver: the room's
-//   host (the leader of the lobby party, when all the players are one party) while it is present,
-//   else the present player with the lowest user key; a member is present from its start until it
-//   leaves, and again once it has re-joined and started. The minions, structures and monsters are
-//   the server's own (PlayPeer.Lanes.cs): no client drives them. A record, skill request or hit
-//   report for a unit the sender does not drive is dropped, and so is chat in another player's name.
-// - The driver changes only when a member leaves or comes back, and every client hears of both:
-//   the leave notice (SN_LeaveGame) and the return notice (SN_ReconnectGame, sent once the
-//   returning player has started). Each client applies the same rule to those notices. A player who
-//   re-joins hears, after its start, a leave notice for each member who is away.
+//   only; chat carries the sender's own nickname and country, whatever the client wrote). The bot
+//   champions (PlayPeer.Bots.cs), minions, structures and monsters (PlayPeer.Lanes.cs) are the server's
+//   own: no client drives them, and the server sends their actions as the same records. A record, skill
+//   request or hit report for a unit that is not the sender's champion is dropped, and so is chat in
+//   another player's name.
+// - Every client hears when a player leaves (SN_LeaveGame) and when it is back (SN_ReconnectGame, sent
+//   once the returning player has started); a player who re-joins hears, after its start, a leave
+//   notice for each member who is away.
 // - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
 //   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
 //   The server's own units strike by their sheet's power.
@@ -121,10 +118,10 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // A player's champion is its player's to drive and a bot champion the bot driver's; the server's own
-    // units (minions, structures, monsters) are nobody's.
-    static bool Drives(PlayRoom room, PlayMember member, PlayUnit unit) =>
-        unit.IsChampion && (unit.IsPlayerChampion ? unit.OwnerKey == member.Player.UserKey : room.BotDriver() == member);
+    // A player's champion is its player's to drive; the server's own units (bots, minions, structures,
+    // monsters) are nobody's.
+    static bool Drives(PlayMember member, PlayUnit unit) =>
+        unit.IsPlayerChampion && unit.OwnerKey == member.Player.UserKey;
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
     void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null) where T : PacketHeader, new()
@@ -137,8 +134,8 @@ public sealed partial class PlayPeer
                 if (!Running(session, out var room, out var member)) return Ignore(session, $"{NameOf(code)} outside a running battle");
                 room.Tally(member, unitOf(record));
                 var unit = room.Unit(unitOf(record));
-                bool driven = unit is not null && Drives(room, member, unit)
-                    || orUnitOf is not null && room.Unit(orUnitOf(record)) is { } other && Drives(room, member, other);
+                bool driven = unit is not null && Drives(member, unit)
+                    || orUnitOf is not null && room.Unit(orUnitOf(record)) is { } other && Drives(member, other);
                 if (!driven) return Ignore(session, unit is null && orUnitOf is null ? $"{NameOf(code)} of unknown unit {unitOf(record)}" : $"{NameOf(code)} of unit {unitOf(record)} the sender does not drive");
                 if (unit is not null) track?.Invoke(unit, record);
                 SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
@@ -167,7 +164,7 @@ public sealed partial class PlayPeer
             bool running = Running(session, out var room, out var member);
             if (running) room.Tally(member, request.mObjectId);
             var unit = running ? room.Unit(request.mObjectId) : null;
-            bool ok = unit is { Dead: false } && Drives(room, member, unit);
+            bool ok = unit is { Dead: false } && Drives(member, unit);
             session.Send(new Packet_SA_UseSkillAction
             {
                 mCode = Packet_SA_UseSkillAction.Code,
@@ -205,7 +202,7 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
             room.Tally(member, request.mAttackerObjectId);
-            if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            if (room.Unit(request.mAttackerObjectId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // The projectile has hit: every client takes it off its target.
             SendRoom(room, new Packet_SN_RemoteHit
             {
@@ -229,7 +226,7 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "hit outside a running battle");
             room.Tally(member, attackerId);
-            if (room.Unit(attackerId) is not { } attacker || !Drives(room, member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
+            if (room.Unit(attackerId) is not { } attacker || !Drives(member, attacker)) return Ignore(session, "hit by a unit the sender does not drive");
             // A target reported twice in one report is hit once.
             foreach (int target in targets.Where(t => t != 0).Distinct())
                 ended ??= Damage(room, attacker, target, attackType, tableId, remoteId);
@@ -238,14 +235,14 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // Deals one hit; the match's result when it ended the match.
-    PlayGameResult? Damage(PlayRoom room, PlayUnit attacker, int targetId, byte attackType, int tableId, int remoteId)
+    // Deals one hit (the attacker's damage times the scale); the match's result when it ended the match.
+    PlayGameResult? Damage(PlayRoom room, PlayUnit attacker, int targetId, byte attackType, int tableId, int remoteId, float scale = 1f)
     {
         if (room.Phase != RoomPhase.Running || attacker.Dead) return null;
         if (room.Unit(targetId) is not { Dead: false } target || target.Team == attacker.Team) return null;
         if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return null;
         if (Shielded(room, target)) return null;
-        int damage = (int)Math.Min(DamageOf(attacker), MathF.Ceiling(target.Hp));
+        int damage = (int)Math.Min(MathF.Round(DamageOf(attacker) * scale), MathF.Ceiling(target.Hp));
         target.Hp = Math.Max(0f, target.Hp - damage);
         attacker.DamageDone += damage;
         target.DamageTaken += damage;
@@ -357,6 +354,7 @@ public sealed partial class PlayPeer
         SendRoom(room, new Packet_NN_ReSpawnAction { mCode = Packet_NN_ReSpawnAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mStartX = unit.X, mStartZ = unit.Z, mRot = unit.Rot });
         SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
         Record($"respawned {unit.ObjectId}");
+        BotRespawned(room, unit);
     }
 
     bool SkillLevel(PeerSession session, Packet_CN_SkillLevelSync request)
@@ -365,7 +363,7 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "skill level outside a running battle");
             room.Tally(member, request.mId);
-            if (room.Unit(request.mId) is not { } unit || !Drives(room, member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
+            if (room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
             SendRoom(room, new Packet_SN_SkillLevelSync { mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mSkillIndex = request.mIndex, mLevel = request.mLevel });
         }
         return true;

@@ -46,7 +46,15 @@ public sealed class PlayContent
     /// </summary>
     public sealed record Fighter(float Damage, float Range, float AttacksPerSecond, float MoveSpeed, int RewardCoin, int RewardExp, int AssistCoinPercent);
 
+    /// <summary>
+    /// A champion's skill as the bots use it: its slot (0 the basic attack), its table ids by skill level (level 1
+    /// first), its reach in metres (0: around the caster), cool time and first hit in seconds, whether it names a
+    /// target, whether it moves the caster, whether it is cast on the caster itself, and its power in percent.
+    /// </summary>
+    public sealed record ChampionSkill(int Slot, IReadOnlyList<int> Ids, float Range, float CoolTime, float HitTime, bool Targeted, bool Moves, bool OnSelf, float Power);
+
     readonly Dictionary<int, Map> mMaps = new();
+    readonly Dictionary<int, IReadOnlyList<ChampionSkill>> mSkillsOfSkin = new();
     readonly Dictionary<int, string> mEntityOfSkin = new();
     readonly Dictionary<string, int> mSkinOfEntity = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> mKindOfEntity = new(StringComparer.Ordinal);
@@ -80,6 +88,9 @@ public sealed class PlayContent
 
     /// <summary>The first skin row showing the entity; 0 when there is none.</summary>
     public int SkinOfEntity(string entityId) => mSkinOfEntity.GetValueOrDefault(entityId);
+
+    /// <summary>The skills of a champion skin in slot order; none for a skin without skill rows.</summary>
+    public IReadOnlyList<ChampionSkill> SkillsOf(int skin) => mSkillsOfSkin.GetValueOrDefault(skin) ?? [];
 
     public string KindOf(string entityId) => mKindOfEntity.GetValueOrDefault(entityId, "");
 
@@ -121,8 +132,12 @@ public sealed class PlayContent
     {
         string tables = Path.Combine(contentRoot, "Bundles", "TableJson");
         var content = new PlayContent();
+        var skillGroups = new Dictionary<int, List<string>>();
         using (var character = Open(Path.Combine(tables, "Character.json")))
         {
+            foreach (var row in Rows(character, "EntitySkinData"))
+                if (row.TryGetProperty("skillBaseIndices", out var groups) && groups.ValueKind == JsonValueKind.Array)
+                    skillGroups[Int(row, "skinTableID")] = groups.EnumerateArray().Where(g => g.ValueKind == JsonValueKind.String).Select(g => g.GetString() ?? "").ToList();
             foreach (var row in Rows(character, "EntitySkinData"))
             {
                 int skin = Int(row, "skinTableID");
@@ -182,6 +197,8 @@ public sealed class PlayContent
         // The ring rows of the buff sheet: the shrinking area the royale maps name.
         var rings = new Dictionary<int, RingArea>();
         using (var skills = Open(Path.Combine(tables, "Skill.json")))
+        {
+            content.LoadChampionSkills(Rows(skills, "SkillTableData"), skillGroups);
             foreach (var row in Rows(skills, "BuffTableData"))
             {
                 if (Str(row, "buffExplodeType") != "IN_AREA_OFF_ON") continue;
@@ -195,6 +212,7 @@ public sealed class PlayContent
                 float w = row.TryGetProperty("explodeRange", out var range) ? Float(range, "w") : 0;
                 rings[Int(row, "buffTableID")] = new RingArea(Int(row, "buffTableID"), w, shrink, min, Float(row, "durationTime"));
             }
+        }
         using (var list = Open(Path.Combine(tables, "MapListTable.json")))
         {
             foreach (var row in Rows(list, "MapTableList"))
@@ -207,6 +225,35 @@ public sealed class PlayContent
             }
         }
         return content;
+    }
+
+    // Each skin's skill groups, from the first combo step of each group's rows, ordered by level.
+    void LoadChampionSkills(IEnumerable<JsonElement> rows, Dictionary<int, List<string>> groupsOfSkin)
+    {
+        var byGroup = new Dictionary<string, List<JsonElement>>(StringComparer.Ordinal);
+        foreach (var row in rows)
+        {
+            if (Int(row, "skillComboIndex") > 1) continue;
+            string group = Str(row, "skillGroupID");
+            if (!byGroup.TryGetValue(group, out var list)) byGroup[group] = list = new List<JsonElement>();
+            list.Add(row);
+        }
+        foreach (var (skin, groups) in groupsOfSkin)
+        {
+            var skills = new List<ChampionSkill>();
+            foreach (string group in groups)
+            {
+                if (!byGroup.TryGetValue(group, out var levels) || levels.Count == 0) continue;
+                var ordered = levels.OrderBy(r => Int(r, "skillLevel")).ToList();
+                var first = ordered[0];
+                string slot = Str(first, "slotIndex");
+                if (!slot.StartsWith("SLOT_", StringComparison.Ordinal) || !int.TryParse(slot.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int slotNo)) continue;
+                float hit = first.TryGetProperty("hitTimes", out var times) && times.ValueKind == JsonValueKind.Array && times.GetArrayLength() > 0 && times[0].TryGetSingle(out float t) ? t : 0.3f;
+                skills.Add(new ChampionSkill(slotNo, ordered.Select(r => Int(r, "skillTableID")).ToList(), Float(first, "castRange"), Float(first, "coolTime"), hit,
+                    Str(first, "isTargeting") == "TARGET", Str(first, "moveType").Length > 0, Str(first, "targetRelation") == "caster", Float(first, "powerFactor")));
+            }
+            mSkillsOfSkin[skin] = skills.OrderBy(k => k.Slot).ToList();
+        }
     }
 
     static Map LoadMap(int index, string name, string file, IReadOnlyDictionary<int, RingArea> rings)

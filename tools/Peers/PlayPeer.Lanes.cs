@@ -13,8 +13,8 @@ namespace Peers;
 // - A camp monster stands at home until a champion hits it; then it fights that champion while it
 //   stays within its leash of home, and walks home (healed) when it has none. It comes back a while
 //   after its death.
-// - Champions are driven by their clients; the server glides them along their reported walks so that
-//   its units measure reach against where they are.
+// - Players' champions are driven by their clients; the server glides them along their reported walks so
+//   that its units measure reach against where they are. The bot champions are the server's (PlayPeer.Bots.cs).
 // - Each strike is damage by the striker's sheet figures (or FixedHitDamage), announced and applied as
 //   a reported hit is.
 public sealed partial class PlayPeer
@@ -37,7 +37,8 @@ public sealed partial class PlayPeer
         {
             var unit = room.Order[i];
             if (unit.Dead) continue;
-            if (unit.IsChampion) Glide(unit, dt);
+            if (unit.Bot is not null) ended ??= BotStep(room, unit, dt);
+            else if (unit.IsChampion) Glide(unit, dt);
             else if (unit.IsMinion) ended ??= MinionStep(room, unit, dt);
             else if (unit.Kind == "Turret") ended ??= TurretStep(room, unit);
             else if (unit.IsMonster) ended ??= MonsterStep(room, unit, dt);
@@ -242,6 +243,8 @@ public sealed partial class PlayPeer
             champion.MaxHp = max;
             SendRoom(room, new Packet_SN_LevelSync { mCode = Packet_SN_LevelSync.Code, mSyncTime = ServerTime, mObjectId = champion.ObjectId, mLevel = champion.Level, mExp = champion.Exp, mCurHP = champion.Hp });
             Record($"level {champion.Level}: {champion.ObjectId}");
+            if (champion.Bot is { } brain)
+                for (int level = before + 1; level <= champion.Level; level++) LearnSkill(room, champion, brain, level);
         }
         // The experience record names no unit: it goes to the champion's own player only.
         if (room.Members.Find(m => m.ObjectId == champion.ObjectId) is { Session: { IsClosed: false } own, Left: false })

@@ -59,13 +59,15 @@ public sealed partial class PlayPeer
         public int TargetId;
         public double NextAttack;
         public int Level = 1, Exp;
+        // A bot champion's brain (PlayPeer.Bots.cs); null for every other unit.
+        public BotBrain? Bot;
         // What the result's statistics report.
         public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
         public float DeadSeconds;
         public bool IsChampion => Kind == "Champion";
         public bool IsMinion => Kind is "Minion" or "SiegeMinion" or "KingMinion";
         public bool IsMonster => Kind is "Monster" or "BossMonster";
-        // A champion a player drives; the bot champions are the bot driver's, the other units the server's own.
+        // A champion a player drives; the bot champions and the other units are the server's own.
         public bool IsPlayerChampion => IsChampion && !IsBot;
         public bool IsStructure => Kind is "Nexus" or "Core" or "Turret" or "Suppressor";
     }
@@ -106,8 +108,6 @@ public sealed partial class PlayPeer
         public readonly Dictionary<int, bool> Ballots = new();
         // What each player's client reported during the battle, counted by user key and the unit the record names.
         public readonly Dictionary<(int UserKey, int ObjectId), int> Reported = new();
-        // The room's host: the leader of the lobby party when all the players are that one party, else 0.
-        public int HostKey;
         // Battle royale: the rank of each team that is out (and of the winner), and the time to the ring's next strike.
         public readonly Dictionary<int, int> RoyaleRanks = new();
         public double RingWait = 1;
@@ -120,19 +120,6 @@ public sealed partial class PlayPeer
         /// <summary>Counts a record a member's client sent about a unit, whether or not the server takes it.</summary>
         public void Tally(PlayMember member, int objectId) =>
             Reported[(member.Player.UserKey, objectId)] = Reported.GetValueOrDefault((member.Player.UserKey, objectId)) + 1;
-
-        /// <summary>The member responsible for the AI units: the host while present, else the present player with the lowest user key.</summary>
-        public PlayMember? BotDriver()
-        {
-            PlayMember? driver = null;
-            foreach (var m in Members)
-            {
-                if (!m.Present) continue;
-                if (m.Player.UserKey == HostKey) return m;
-                if (driver is null || m.Player.UserKey < driver.Player.UserKey) driver = m;
-            }
-            return driver;
-        }
 
         public void Add(PlayUnit unit)
         {

@@ -12,6 +12,7 @@ namespace Peers;
 public sealed class PlayShopContent
 {
     readonly Dictionary<int, (int Price, int Sale)> mItems = new();
+    readonly List<int> mUpgradable = new();
     readonly Dictionary<string, int> mBaseCoin = new(StringComparer.Ordinal);
     readonly Dictionary<int, int> mGoldPerSec = new();
 
@@ -21,6 +22,9 @@ public sealed class PlayShopContent
 
     /// <summary>The price and sale value of an item index (item id × 100 + level), or none.</summary>
     public (int Price, int Sale)? Item(int itemIndex) => mItems.TryGetValue(itemIndex, out var v) ? v : null;
+
+    /// <summary>The item ids a champion can buy and upgrade (a priced first level and a second one), in sheet order.</summary>
+    public IReadOnlyList<int> UpgradableItems => mUpgradable;
 
     public int BaseCoin(string entityId) => mBaseCoin.GetValueOrDefault(entityId);
 
@@ -33,6 +37,8 @@ public sealed class PlayShopContent
         using (var items = Open(Path.Combine(tables, "Items.json")))
             foreach (var row in Rows(items, "InGameItemTable"))
                 content.mItems.TryAdd(Int(row, "upgradeTableID"), (Int(row, "billingValue"), Int(row, "sellValue")));
+        foreach (int index in content.mItems.Keys)
+            if (index % 100 == 1 && content.mItems[index].Price > 0 && content.mItems.ContainsKey(index + 1)) content.mUpgradable.Add(index / 100);
         using (var character = Open(Path.Combine(tables, "Character.json")))
             foreach (var row in Rows(character, "EntityData"))
                 content.mBaseCoin.TryAdd(PlayContent.Entity(row, "entityTableID"), Int(row, "baseCoin"));
@@ -102,7 +108,7 @@ public sealed partial class PlayPeer
         }
     }
 
-    // Only the sender's own champion shops; bots buy nothing here.
+    // Only the sender's own champion shops through a request; the server's bots shop for themselves (PlayPeer.Bots.cs).
     static bool Owns(PlayMember member, PlayUnit unit) => unit.IsChampion && !unit.IsBot && unit.OwnerKey == member.Player.UserKey;
 
     bool BuyItem(PeerSession session, Packet_CN_BuyItem request)
@@ -111,19 +117,26 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, "purchase outside a running battle");
             if (room.Unit(request.mId) is not { } unit || !Owns(member, unit)) return Ignore(session, "purchase for a champion that is not the sender's");
-            var purse = PurseOf(room, unit);
-            int kind = request.mItem / 100, level = request.mItem % 100;
-            int owned = purse.Items.GetValueOrDefault(kind);
-            if (Shop.Item(request.mItem) is not { } row || level != owned + 1 || (owned == 0 && purse.Items.Count >= ShopItemLimit))
-                return Ignore(session, $"purchase of item {request.mItem} that is not the next level");
-            int coins = CoinsOf(room, unit, purse);
-            if (coins < row.Price) return Ignore(session, $"purchase of item {request.mItem} for {row.Price} with {coins} coins");
-            purse.Delta -= row.Price;
-            purse.Items[kind] = level;
-            SendRoom(room, new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = request.mItem, mCurHp = unit.Hp, mSlotIndex = request.mUI_Index, mUI_Index = request.mUI_Index });
-            SendRoom(room, CoinSync(unit, -row.Price, coins - row.Price));
+            if (Buy(room, unit, request.mItem, request.mUI_Index) is { } refused) return Ignore(session, refused);
         }
         return true;
+    }
+
+    // A purchase of the champion's: null when made (every player hears it and the new coins), else why not.
+    string? Buy(PlayRoom room, PlayUnit unit, int item, int uiIndex)
+    {
+        var purse = PurseOf(room, unit);
+        int kind = item / 100, level = item % 100;
+        int owned = purse.Items.GetValueOrDefault(kind);
+        if (Shop.Item(item) is not { } row || level != owned + 1 || (owned == 0 && purse.Items.Count >= ShopItemLimit))
+            return $"purchase of item {item} that is not the next level";
+        int coins = CoinsOf(room, unit, purse);
+        if (coins < row.Price) return $"purchase of item {item} for {row.Price} with {coins} coins";
+        purse.Delta -= row.Price;
+        purse.Items[kind] = level;
+        SendRoom(room, new Packet_SN_BuyItem { mCode = Packet_SN_BuyItem.Code, mSyncTime = ServerTime, mId = unit.ObjectId, mItem = item, mCurHp = unit.Hp, mSlotIndex = uiIndex, mUI_Index = uiIndex });
+        SendRoom(room, CoinSync(unit, -row.Price, coins - row.Price));
+        return null;
     }
 
     bool SellItem(PeerSession session, Packet_CN_SellItem request)

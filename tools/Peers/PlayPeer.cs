@@ -7,9 +7,9 @@ namespace Peers;
 /// The play server: the lobby reserves a room for each match it makes (<see cref="Reserve"/>);
 /// after the opening the room's players join it, ask for its entity list (their champions, the
 /// bots that fill the teams, the map's structures), report their loading and start together. While
-/// the battle runs the server relays what each client reports of the units it drives (its champion;
-/// the bot champions for the one member responsible for them), runs its own units (minions, structures,
-/// monsters) by the rules of <c>PlayPeer.Lanes.cs</c>, and decides damage, deaths, respawns, kills,
+/// the battle runs the server relays what each client reports of its own champion, runs its own units
+/// (minions, structures, monsters) by the rules of <c>PlayPeer.Lanes.cs</c> and the bot champions by those
+/// of <c>PlayPeer.Bots.cs</c>, and decides damage, deaths, respawns, kills,
 /// experience, coins and the result by the simple rules of <c>PlayPeer.Battle.cs</c>; the end of the
 /// match goes to the clients and to <see cref="GameEnded"/>.
 /// </summary>
@@ -88,7 +88,8 @@ public sealed partial class PlayPeer : PeerServer
 
     /// <summary>
     /// Reserves a room for a match: its players may join it from now on. Each lane team is filled
-    /// with bots up to the larger team's size or <see cref="LaneTeamSize"/> (a training room gets none).
+    /// with bots up to the larger team's size or <see cref="LaneTeamSize"/>; a training room gets one
+    /// practice bot on the other team.
     /// </summary>
     public void Reserve(PlayReservation reservation)
     {
@@ -103,20 +104,19 @@ public sealed partial class PlayPeer : PeerServer
             ReserveRoyale(room, reservation);
             return;
         }
-        // One party against bots has its leader as the host; players of several parties, or without one, have none.
-        int leader = reservation.Players.Count > 0 ? reservation.Players[0].PartyLeader : 0;
-        if (leader != 0 && reservation.Players.All(p => p.PartyLeader == leader) && reservation.Players.Any(p => p.UserKey == leader)) room.HostKey = leader;
         int nextId = FirstChampionId;
         var map = mContent.FindMap(reservation.MapIndex);
         var teams = reservation.Players.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.ToList());
         int teamSize = Math.Max(teams.Count == 0 ? 0 : teams.Values.Max(t => t.Count), LaneTeamSize ?? 0);
-        var laneTeams = reservation.GameType == GameTypeTraining ? teams.Keys.ToList() : teams.Keys.Union([1, 2]).Order().ToList();
+        bool training = reservation.GameType == GameTypeTraining;
+        var laneTeams = teams.Keys.Union([1, 2]).Order().ToList();
         int botNo = 0;
         var names = new HashSet<string>(reservation.Players.Select(p => p.NickName), StringComparer.OrdinalIgnoreCase);
         foreach (int team in laneTeams)
         {
             var players = teams.GetValueOrDefault(team) ?? [];
-            for (int slot = 0; slot < Math.Max(players.Count, reservation.GameType == GameTypeTraining ? 0 : teamSize); slot++)
+            int seats = training ? Math.Max(players.Count, teams.ContainsKey(team) ? 0 : 1) : Math.Max(players.Count, teamSize);
+            for (int slot = 0; slot < seats; slot++)
             {
                 var champ = SeatChampion(room, nextId++, team, slot, slot < players.Count ? players[slot] : null, ref botNo, names);
                 var spawn = SpawnPoint(map, team, slot);
@@ -169,6 +169,7 @@ public sealed partial class PlayPeer : PeerServer
         {
             champ.IsBot = true;
             champ.SkinIndex = ChampionSkin(botNo + 1);
+            champ.Bot = new BotBrain(mContent.SkillsOf(champ.SkinIndex));
             champ.Spells = [.. LobbyAccount.StarterSpells];
             champ.Name = BotName(botNo, names);
             botNo++;
@@ -331,8 +332,7 @@ public sealed partial class PlayPeer : PeerServer
             {
                 session.Send(AllStart(room));
                 if (!returning) return true;
-                // Back in the battle: the others hear of it, and the player hears who is away, so that
-                // every client knows the same bot driver.
+                // Back in the battle: the others hear of it, and the player hears who is away.
                 SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId }, except: session);
                 foreach (var away in room.Members.Where(m => !m.Present))
                     session.Send(new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = away.ObjectId });

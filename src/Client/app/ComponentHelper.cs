@@ -26,13 +26,13 @@ public static class ComponentHelper
     }
 
     /// <summary>
-    /// Whether this client moves the unit itself: the local player's unit always; an AI unit offline,
-    /// and in network play on the client responsible for the AI units (<see cref="BattleManager.IsBotHost"/>).
+    /// Whether this client moves the unit itself: the local player's unit always; every other unit only
+    /// outside network play (there the play server drives the bots and its own units).
     /// </summary>
     public static bool IsHostOrPlayer(ActorCom? actor)
     {
         if (!actor.IsAlive()) return false;
-        return !BattleManager.Instance.IsNetworkPlay() || BattleManager.Instance.IsMine(actor);
+        return actor.IsPlayer || !BattleManager.Instance.IsNetworkPlay();
     }
 
     /// <summary>

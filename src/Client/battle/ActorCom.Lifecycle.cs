@@ -89,7 +89,8 @@ public partial class ActorCom
             if (battle.GetPlayerInfo(objectID) is { } record) record.ingameLevel = createInfo.ingameLevel;
         }
 
-        bool drivesAI = createInfo.isAI && battle.RunsTreeOf(type);
+        // In network play the play server drives every AI unit: no tree runs for it here.
+        bool drivesAI = createInfo.isAI && battle.IsSinglePlay();
         if (drivesAI) SetBotPath(type, createInfo);
         if (drivesAI) behaviorTree = InjectAI(GetAIPrefabName(type));
 

@@ -70,7 +70,7 @@ public sealed partial class ActorSkillCom
                         targetsUseRequested, false));
                 }
                 break;
-            case PLAY_MODE.NETWORK when BattleManager.Instance.IsMine(caster):
+            case PLAY_MODE.NETWORK when caster.IsPlayer:
                 if (row.isFullSync) RequestConfirmed(caster, skill, row, slot);
                 else
                 {
@@ -243,7 +243,7 @@ public sealed partial class ActorSkillCom
         if (row.remote != REMOTE_GROUP.NONE) HitRemote(caster, skill, row, hitIndex, targets, mode);
         if (hitIndex == 0 && local) Summon(caster, skill, row);
 
-        if (BattleManager.Instance.IsMine(caster) && targeting && !row.isFullSync && row.moveType != SKILL_MOVE_TYPE.CHARGE)
+        if (caster.IsPlayer && targeting && !row.isFullSync && row.moveType != SKILL_MOVE_TYPE.CHARGE)
             PlayMsgHandler.Send.CN_SkillHit(caster.ObjectID, row.skillTableID, targetsHitTime, hitIndex);
 
         if (hitIndex == 0)
@@ -315,7 +315,7 @@ public sealed partial class ActorSkillCom
                 ObjectFactory.CreateRemote(ObjectFactory.GetNewRemoteID(caster.ObjectID, skill.AttackedGroupID), remoteTableID, caster, skill.Ability,
                     start, skill.Direction, row.revealOnDamage, targets, 0f, false);
                 break;
-            case PLAY_MODE.NETWORK when BattleManager.Instance.IsMine(caster):
+            case PLAY_MODE.NETWORK when caster.IsPlayer:
                 if (row.isFullSync)
                 {
                     if (ObjectManager.Instance.GetRemote(skill.BeginRemoteInstance + hitIndex) is { } waiting)

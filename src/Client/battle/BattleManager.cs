@@ -123,7 +123,6 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         timeString = "0:00";
         timeStringValue = -1;
         battlePlayers.Clear();
-        ResetBotHost();
         BattleStatsManager.Instance.Initialize();
         if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map)
         {
@@ -165,7 +164,6 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public void Destroy()
     {
         battlePlayers.Clear();
-        ResetBotHost();
         MainActor = null;
         cameraController = null;
         battleStart = false;

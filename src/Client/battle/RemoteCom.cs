@@ -131,7 +131,7 @@ public sealed partial class RemoteCom : Component
         _parentID = caster.Parent?.ObjectID ?? 0;
         _tableData = tableData;
         _teamID = caster.teamID;
-        _isPlayerObject = BattleManager.Instance.IsMine(caster);
+        _isPlayerObject = caster.IsPlayer;
         _isNetSync = isNetSync;
         _isAI = caster.IsAI;
         _revealOnDamage = revealOnDamage;
@@ -282,7 +282,7 @@ public sealed partial class RemoteCom : Component
             case PLAY_MODE.PREVIEW or PLAY_MODE.SINGLE:
                 DisAppear(0f, false);
                 break;
-            case PLAY_MODE.NETWORK when BattleManager.Instance.IsMine(caster):
+            case PLAY_MODE.NETWORK when caster.IsPlayer:
                 PlayMsgHandler.Send.NN_CatchedRemote(caster.ObjectID, _remoteObjectID);
                 DisAppear(TotalDelayTime, false);
                 break;

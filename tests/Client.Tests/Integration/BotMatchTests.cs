@@ -8,9 +8,9 @@ using Peers;
 namespace Client.Tests.Integration;
 
 /// <summary>
-/// A lane match of a party of two against the lobby's bots, through the real peers: the party leader's
-/// client is the bot host, its bot champion's tree walks it and the move reaches the member's client,
-/// which runs no tree and shows the walk; when the leader leaves, the member takes the bots over.
+/// A lane match of a party of two against the lobby's bots, through the real peers: the play server drives the
+/// bot champions, both clients show their walks and run no tree, and neither sends a record of a unit that is
+/// not its own champion; when the leader leaves, the bots walk on at the member's client.
 /// </summary>
 public sealed class BotMatchTests : PeerRoadTest
 {
@@ -28,7 +28,7 @@ public sealed class BotMatchTests : PeerRoadTest
     private string PlayEvents => string.Join("\n", peers.Play!.Events.Where(e => !e.Contains("Ping", StringComparison.Ordinal)).TakeLast(30));
 
     [Fact]
-    public void The_hosts_bot_walks_at_both_clients_and_only_the_host_runs_trees()
+    public void The_servers_bots_walk_at_both_clients_and_no_client_runs_trees_or_reports_them()
     {
         using var leader = new BotMatchClient(leaderData, peers.Gate!.Port, peers.ContentUrl!);
         dynamic member = BotMatchClient.CreateIsolated(memberData, peers.Gate!.Port, peers.ContentUrl!);
@@ -58,9 +58,7 @@ public sealed class BotMatchTests : PeerRoadTest
             Assert.True(leader.Click("Ready_Button"));
             Until(() => leader.InBattle && (bool)member.InBattle, "the running lane battle at both clients", 90);
 
-            // Both tell the leader as the bot host; only its client runs trees.
-            Assert.Equal((leader.UserKey, true), (leader.BotHostKey, leader.IsBotHost));
-            Assert.Equal((leader.UserKey, false), ((int)member.BotHostKey, (bool)member.IsBotHost));
+            // Neither client runs a tree; both know the same bots where the server placed them.
             int[] bots = leader.BotChampions;
             Assert.Equal(2, bots.Length);
             Assert.Equal(bots, (int[])member.BotChampions);
@@ -68,20 +66,22 @@ public sealed class BotMatchTests : PeerRoadTest
             var start = leader.Position(bot);
             Assert.Equal(start, ((float X, float Z))member.Position(bot));
 
-            // The leader's tree walks the bot; the move reaches the member, which shows it walking.
+            // The server walks the bot; both clients show it walking.
             Until(() => Apart(leader.Position(bot), start) > 2f && Apart(member.Position(bot), start) > 2f, "the bot's walk at both clients");
-            Assert.True(leader.WalksStarted >= 2, $"{leader.WalksStarted} bot walks started at the leader");
-            // Only the bot champions: the turrets and the other structures are the play server's.
-            Assert.Equal((bots.Length, bots.Length), (leader.RunningTrees, leader.UnitsWithTrees));
-            Assert.Equal((0, 0, 0), ((int)member.WalksStarted, (int)member.RunningTrees, (int)member.UnitsWithTrees));
+            Assert.Equal((0, 0), (leader.RunningTrees, leader.UnitsWithTrees));
+            Assert.Equal((0, 0), ((int)member.RunningTrees, (int)member.UnitsWithTrees));
 
-            // The leader leaves: the member hears it and takes the bots over; its tree walks the bot on.
+            // The leader leaves: the bots walk on at the member's client, which still runs no tree.
             var handedOver = member.Position(bot);
+            int leaderKey = leader.UserKey, memberKey = (int)member.UserKey;
             leader.LeaveBattle();
-            Until(() => (bool)member.IsBotHost, "the member as the bot host");
-            Assert.Equal((int)member.UserKey, (int)member.BotHostKey);
-            Until(() => Apart(member.Position(bot), handedOver) > 2f, "the bot's walk under the member");
-            Assert.True((int)member.WalksStarted >= 2);
+            Until(() => Apart(member.Position(bot), handedOver) > 2f, "the bot's walk after the leader left");
+            Assert.Equal((0, 0), ((int)member.RunningTrees, (int)member.UnitsWithTrees));
+
+            // Each client reported its own champion only.
+            int room = int.Parse(peers.Play!.Events.First(e => e.StartsWith("started room ", StringComparison.Ordinal))["started room ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            foreach (int key in new[] { leaderKey, memberKey })
+                Assert.Equal([peers.Play.ChampionOf(room, key)], peers.Play.ReportedBy(room, key).Keys.ToArray());
         }
         finally
         {
@@ -92,49 +92,12 @@ public sealed class BotMatchTests : PeerRoadTest
     private static float Apart((float X, float Z) a, (float X, float Z) b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }
 
-/// <summary>
-/// A test task: the unit walks the given distance toward the map's middle once the battle runs, then
-/// keeps still (the tree stays running).
-/// </summary>
-public sealed class BotWalkTestTask : ActionTask
-{
-    /// <summary>The walks started by this client's trees.</summary>
-    public static int Started;
-
-    public SharedFloat distance = 4f;
-    private bool walked;
-
-    public override void OnStart() => walked = false;
-
-    public override TreeStatus OnUpdate()
-    {
-        if (walked || !BattleManager.Instance.battleStart || SceneObject.GetComponent<ActorCom>() is not { IsDead: false } unit) return TreeStatus.Running;
-        var at = unit.Transform.Position;
-        var toMiddle = new Vector3(-at.X, 0f, -at.Z);
-        if (toMiddle.LengthSquared() < 1e-4f) toMiddle = Vector3.UnitX;
-        unit.Move(at + Vector3.Normalize(toMiddle) * distance.Value);
-        walked = true;
-        Started++;
-        return TreeStatus.Running;
-    }
-}
-
-/// <summary>A client of the bot match: a match client with the bot questions, in plain values, and the test trees in place of the bots' own.</summary>
+/// <summary>A client of the bot match: a match client with the bot questions, in plain values.</summary>
 public sealed class BotMatchClient : IDisposable
 {
     private readonly MatchClient client;
 
-    public BotMatchClient(string data, int gatePort, string contentUrl)
-    {
-        client = new MatchClient(data, gatePort, contentUrl);
-        BotWalkTestTask.Started = 0;
-        // The bot champions walk; every other AI unit runs the host's small patrol of waits. (The walking tree
-        // lives here, not among the content's trees: its task is in this test assembly only.)
-        var trees = EngineLoop.Current.BehaviourTrees;
-        Assert.True(trees.Add(AIUtil.GetAIPrefabName(ObjectType.Champion), """{ "name": "Tests/BotWalk", "root": { "task": "BotWalkTestTask", "fields": { "distance": "4" } } }"""));
-        foreach (var type in new[] { ObjectType.Turret, ObjectType.Minion, ObjectType.Monster })
-            Assert.True(trees.Add(AIUtil.GetAIPrefabName(type), """{ "root": { "subtree": "Tests/Patrol" } }"""));
-    }
+    public BotMatchClient(string data, int gatePort, string contentUrl) => client = new MatchClient(data, gatePort, contentUrl);
 
     public void Dispose() => client.Dispose();
 
@@ -164,17 +127,11 @@ public sealed class BotMatchClient : IDisposable
 
     public void LeaveBattle() => client.LeaveBattle();
 
-    public int BotHostKey => BattleManager.Instance.BotHostKey;
-
-    public bool IsBotHost => BattleManager.Instance.IsBotHost;
-
     public int[] BotChampions =>
         ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).Where(c => c.IsAI).Select(c => c.ObjectID).Order().ToArray();
 
     public (float X, float Z) Position(int objectId) =>
         ObjectManager.Instance.GetObject(objectId)?.Transform.Position is { } p ? (p.X, p.Z) : (float.NaN, float.NaN);
-
-    public int WalksStarted => BotWalkTestTask.Started;
 
     public int RunningTrees => EngineLoop.Current.BehaviourTrees.RunningCount;
 

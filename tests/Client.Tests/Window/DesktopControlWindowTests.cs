@@ -34,7 +34,7 @@ public sealed class DesktopControlWindowTests
         Thread.Sleep(500);
         client.ReadyForLaneMatch();
 
-        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(RestX, RestY);
         bool hud = PollFor(client, data, "desktop-hud", image => OwnBar(image) > 40);
         Assert.True(hud, $"the champion's bar never showed\n{client.Output}");

@@ -43,7 +43,7 @@ public sealed class LaneMatchWindowTests
         client.Screenshot(Path.Combine(data, "loading.png"), CheckLoading);
 
         // The battle is up once the HUD and the champion's own bar show; the load takes a few seconds.
-        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         string seen = "";
         bool hud = Shots.PollFor(client, data, "hud", image =>
         {

@@ -37,7 +37,7 @@ public sealed class LaneResultWindowTests
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
         client.ReadyForLaneMatch();
-        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(5, 5);
         Assert.True(PollFor(client, data, "hud", ShowsHudWithBars), $"the battle HUD never showed\n{client.Output}");
 

@@ -83,7 +83,7 @@ public sealed partial class ScreenSizeWindowTests
         client.Screenshot(Path.Combine(data, $"lobby-{size}.png"), image => Check(ShowsLobby, image, "lobby", size));
 
         client.ReadyForLaneMatch();
-        Assert.True(client.WaitFor("[Bots] bot host"), $"no battle\n{client.Output}");
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(640, 220);
         Assert.True(PollFor(client, data, "battle", ShowsOwnBar, tries: 60), $"the battle never showed the champion at {size}\n{client.Output}");
         LaneFight.WalkToTurret(client);
@@ -134,7 +134,7 @@ public sealed partial class ScreenSizeWindowTests
     {
         ClientProcess.SkipWithoutDisplay();
         using var folder = new DataFolder("window-frame-");
-        using var client = WatchedClient.StartAndWaitFor(folder.Path, "[Bots] bot host", "--autoplay", "--dev");
+        using var client = WatchedClient.StartAndWaitFor(folder.Path, "[Battle] started", "--autoplay", "--dev");
         // Two figures after the battle began: the second covers battle frames only.
         int before = FrameLine().Matches(client.Output).Count;
         Assert.True(client.WaitFor("[Frame]", before + 2, TimeSpan.FromSeconds(30)), $"no frame figures\n{client.Output}");

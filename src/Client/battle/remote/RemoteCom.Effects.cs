@@ -51,7 +51,7 @@ public sealed partial class RemoteCom
 
         if (row.consumeBuffID != 0) caster.Buffs.TryConsumeBuff(row.consumeBuffID, row.consumeBuffCount);
 
-        if (Mode == PLAY_MODE.NETWORK && BattleManager.Instance.IsMine(caster) && !_isNetSync)
+        if (Mode == PLAY_MODE.NETWORK && caster.IsPlayer && !_isNetSync)
         {
             var casterPos = caster.Transform.Position;
             var pos = Transform.Position;

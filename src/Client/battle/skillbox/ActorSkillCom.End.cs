@@ -160,7 +160,7 @@ public sealed partial class ActorSkillCom
         }
         if (caster.Movement is { } move) move.AutoBraking = false;
 
-        if (sendPacket && caster.IsAlive && BattleManager.Instance.IsMine(caster))
+        if (sendPacket && caster.IsAlive && caster.IsPlayer)
             PlayMsgHandler.Send.NN_CancelSkillAction(caster.ObjectID, caster.Transform.Position, skill.Direction, row.skillTableID, skill.HitIndex);
 
         var effects = EffectManager.Instance;

@@ -164,17 +164,15 @@ public static partial class PlayMsgHandler
 
         // ---- player notices ----
 
-        /// <summary>A player left: the bot host may change. Whether the unit is known while the local player's unit exists.</summary>
+        /// <summary>A player left. Whether the unit is known while the local player's unit exists.</summary>
         public static bool OnLeaveGameInPlaying(int mObjectId)
         {
-            BattleManager.Instance.OnPlayerAway(mObjectId, true);
             return ObjectManager.Instance.GetObject(mObjectId) is { entityData: not null } && EngineObjectExtensions.IsAlive(BattleManager.Instance.mainActor);
         }
 
-        /// <summary>A player came back (the bot host may change); its unit is placed by the return notice. Whether the unit is known and not the local player's.</summary>
+        /// <summary>A player came back; its unit is placed by the return notice. Whether the unit is known and not the local player's.</summary>
         public static bool OnReconnectGameInPlaying(int mObjectId)
         {
-            BattleManager.Instance.OnPlayerAway(mObjectId, false);
             return ObjectManager.Instance.GetObject(mObjectId) is { entityData: not null } unit && !ReferenceEquals(unit, BattleManager.Instance.mainActor);
         }
 

@@ -200,7 +200,7 @@ public static partial class PlayMsgHandler
             }
             battle.playerController?.EnableController(true);
             battle.GameStart();
-            battle.RefreshBotHost();
+            Log.Info($"[Battle] started ({battle.PlayMode}, map {RoomManager.Instance.m_mapIndex})");
             SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
             battle.RecalcReconnectPlayTime(msg.gameTime);
             var lobby = LobbyPacketHandler.Instance;

@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+using Client.Tests.Transport;
+using Peers;
+using static PlayPacketHandler;
+
+namespace Client.Tests.Peers;
+
+/// <summary>
+/// The play server's bot champions, heard as a lone player's client hears them while its battle clock runs
+/// faster than real time: in a lane match they walk their lanes, fight, use and learn skills, buy, die,
+/// respawn and recall; in battle royale they keep inside the ring and fight each other; the training room's
+/// practice bot obeys the room's switches.
+/// </summary>
+public sealed class ServerBotTests
+{
+    const int RoomId = 88, Player = 7;
+
+    /// <summary>A lone player in a running battle; every record the server sends it is kept, read on a thread of its own.</summary>
+    sealed class Battle : IDisposable
+    {
+        public readonly PlayPeer Play;
+        public readonly PeerClient Client;
+        public readonly List<Packet_NN_Entity> Units = [];
+        public readonly ConcurrentQueue<(int Code, byte[] Bytes)> Heard = new();
+        readonly Thread reader;
+        volatile bool closing;
+        double now;
+
+        public Battle(int mapIndex, GameType mode, Action<PlayPeer>? setUp = null)
+        {
+            Play = new PlayPeer { PingAfterOpen = false, Clock = () => now, IsDeveloper = key => key == Player };
+            setUp?.Invoke(Play);
+            Play.Start();
+            Play.Reserve(new PlayReservation(RoomId, mapIndex, (int)mode, [new PlayReservedPlayer(Player, "Solo", 1, 100)]));
+            Client = new PeerClient(Play.Port);
+            Client.Open();
+            Client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Player, mRoomId = RoomId });
+            Assert.Equal(0, Client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
+            Client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            Client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+            Client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+            while (Client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code) Units.Add(Wire.Read<Packet_NN_Entity>(bytes));
+            Client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+            Client.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+            reader = new Thread(() =>
+            {
+                try
+                {
+                    while (!closing) Heard.Enqueue(Client.ReceiveNext());
+                }
+                catch (Exception) when (closing) { }
+                catch (Xunit.Sdk.XunitException) { }
+            }) { IsBackground = true };
+            reader.Start();
+        }
+
+        public int[] Bots => Units.Where(u => u.mObjectId is >= 1000 and < 4000 && u.mUserIndex == 0).Select(u => u.mObjectId).ToArray();
+
+        public int Mine => Play.ChampionOf(RoomId, Player);
+
+        public void Command(string text) => Client.Send(new Packet_CN_TrainingCommand { mCode = Packet_CN_TrainingCommand.Code, mCommand = text });
+
+        /// <summary>Runs the battle's clock on a second at a time to the second, then waits for what was sent to arrive.</summary>
+        public void RunTo(double seconds)
+        {
+            while (now < seconds)
+            {
+                now = Math.Min(seconds, now + 1);
+                Play.Advance();
+            }
+            // The server answers a skill request of the player's own champion after everything it sent before.
+            int before = Marks();
+            Client.Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = Mine, mSkillId = 1 });
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (Marks() <= before && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        }
+
+        int Marks() => Heard.Count(h => h.Code == Packet_SA_UseSkillAction.Code);
+
+        public List<T> All<T>(int code) where T : PacketHeader, new() => Heard.Where(h => h.Code == code).Select(h => Wire.Read<T>(h.Bytes)).ToList();
+
+        public void Dispose()
+        {
+            closing = true;
+            Client.Dispose();
+            Play.Dispose();
+            reader.Join(2000);
+        }
+    }
+
+    static float Apart(float x1, float z1, float x2, float z2) => MathF.Sqrt((x1 - x2) * (x1 - x2) + (z1 - z2) * (z1 - z2));
+
+    [Fact]
+    public void Lane_bots_walk_their_lanes_fight_learn_buy_die_and_come_back()
+    {
+        using var battle = new Battle(1, GameType.MOBA, p => p.LaneTeamSize = 5);
+        int[] bots = battle.Bots;
+        Assert.Equal(9, bots.Length);
+        battle.RunTo(300);
+        string Story() => string.Join("\n", battle.Play.Events.Where(e => e.StartsWith("dead", StringComparison.Ordinal) || e.StartsWith("bot", StringComparison.Ordinal)).TakeLast(30));
+
+        var moves = battle.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
+        var uses = battle.All<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code);
+        var hits = battle.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
+        var deaths = battle.All<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
+        var learned = battle.All<Packet_SN_SkillLevelSync>(Packet_SN_SkillLevelSync.Code);
+        var bought = battle.All<Packet_SN_BuyItem>(Packet_SN_BuyItem.Code);
+        foreach (int bot in bots)
+        {
+            var start = battle.Units.Single(u => u.mObjectId == bot);
+            // Every bot walked far out along its lane, struck with its basic attack, learned and bought at least once.
+            Assert.True(moves.Any(m => m.mObjectId == bot && Apart(m.mEndX, m.mEndZ, start.mX, start.mZ) > 30f), $"bot {bot} stayed home\n{Story()}");
+            Assert.Contains(uses, u => u.mObjectId == bot && u.mSlotIndex == 0);
+            Assert.Contains(learned, l => l.mObjectId == bot);
+            Assert.Contains(bought, b => b.mId == bot);
+        }
+        // The bots of a team take different lanes: their walks end in far apart places.
+        var blue = bots.Where(b => battle.Units.Single(u => u.mObjectId == b).mTeamId == 1).ToArray();
+        var farthest = blue.Select(b => moves.Where(m => m.mObjectId == b).MaxBy(m => m.mEndX * m.mEndX + m.mEndZ * m.mEndZ)!).ToList();
+        Assert.True(farthest.Any(a => farthest.Any(b => Apart(a.mEndX, a.mEndZ, b.mEndX, b.mEndZ) > 30f)), "one lane for all");
+        // Skills past the basic attack, hits by bots on champions, minions and structures, bots dying and killing.
+        Assert.Contains(uses, u => bots.Contains(u.mObjectId) && u.mSlotIndex is >= 1 and <= 3);
+        Assert.Contains(hits, h => bots.Contains(h.mAttackerId) && h.mObjectId is >= 1000 and < 4000);
+        Assert.Contains(hits, h => bots.Contains(h.mAttackerId) && h.mObjectId >= 4000);
+        Assert.Contains(deaths, d => bots.Contains(d.mObjectId));
+        Assert.Contains(deaths, d => bots.Contains(d.mAttackerId) && d.mObjectId is >= 1000 and < 4000);
+        // A fallen bot comes back and walks again; a hurt one fell back and recalled home.
+        Assert.Contains(battle.All<Packet_NN_ReSpawnAction>(Packet_NN_ReSpawnAction.Code), r => bots.Contains(r.mObjectId));
+        Assert.Contains(battle.Play.Events, e => e.StartsWith("bot ", StringComparison.Ordinal) && e.EndsWith(" home", StringComparison.Ordinal));
+        // The lone player reported nothing of any unit but its own champion.
+        Assert.Equal([battle.Mine], battle.Play.ReportedBy(RoomId, Player).Keys.ToArray());
+    }
+
+    [Fact]
+    public void Royale_bots_keep_inside_the_ring_and_fight_each_other()
+    {
+        using var battle = new Battle(10, GameType.BRASKROYALE, p => p.MinionWaves = false);
+        int[] bots = battle.Bots;
+        Assert.Equal(5, bots.Length);
+        battle.RunTo(90);
+        var hits = battle.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
+        // The ring has passed the spawn points (34 m out) by 40 s: only the player, left standing there, is hurt by it.
+        Assert.Contains(hits, h => h.mAttackerId == 0 && h.mObjectId == battle.Mine);
+        Assert.DoesNotContain(hits, h => h.mAttackerId == 0 && bots.Contains(h.mObjectId));
+        Assert.Contains(hits, h => bots.Contains(h.mAttackerId) && bots.Contains(h.mObjectId));
+        Assert.Contains(battle.All<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code), u => bots.Contains(u.mObjectId));
+    }
+
+    [Theory]
+    // Grade 1: the basic attack and the first skill only; the bot switched off stands still.
+    [InlineData("grade {0} 1", 1, true)]
+    [InlineData("ai {0} off", -1, false)]
+    public void The_training_rooms_practice_bot_obeys_its_switches(string command, int highestSlot, bool moves)
+    {
+        using var battle = new Battle(1, GameType.TRAINING, p => p.MinionWaves = true);
+        int bot = Assert.Single(battle.Bots);
+        Assert.Equal(2, battle.Units.Single(u => u.mObjectId == bot).mTeamId);
+        battle.Command(string.Format(System.Globalization.CultureInfo.InvariantCulture, command, bot));
+        battle.RunTo(1);
+        int movesBefore = battle.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code).Count(m => m.mObjectId == bot);
+        battle.RunTo(240);
+        var uses = battle.All<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code).Where(u => u.mObjectId == bot).ToList();
+        int walks = battle.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code).Count(m => m.mObjectId == bot) - movesBefore;
+        Assert.Equal(moves, walks > 0);
+        if (highestSlot < 0) Assert.Empty(uses);
+        else
+        {
+            Assert.NotEmpty(uses);
+            Assert.All(uses, u => Assert.True(u.mSlotIndex <= highestSlot, $"slot {u.mSlotIndex}"));
+        }
+    }
+}
