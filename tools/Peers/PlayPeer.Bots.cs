@@ -28,7 +28,7 @@ public sealed partial class PlayPeer
     const float BotSight = 8f, BotLeash = 12f, BotRecallSeconds = 4f, BotRingMargin = 4f, BotRoamSeconds = 20f;
     const float BotRetreatShare = 1f / 3f, BotHomeReach = 4f;
 
-    /// <summary>Whether the bot champions act (tests of the relays switch them off).</summary>
+    /// <summary>Whether the bot champions act; when off they stand where they were placed and send nothing (tests of the relays).</summary>
     public bool BotsAct { get; set; } = true;
 
     /// <summary>The state of one bot champion's brain.</summary>
@@ -56,10 +56,11 @@ public sealed partial class PlayPeer
     {
         var brain = bot.Bot!;
         PlayGameResult? ended = null;
+        if (!BotsAct) return null;
         if (!brain.Started) StartBot(room, bot, brain);
         if (!double.IsNaN(brain.HitAt) && room.Clock >= brain.HitAt) ended = LandBotHit(room, bot, brain);
         if (ended is not null || bot.Dead || room.Phase != RoomPhase.Running) return ended;
-        if (!BotsAct || BotHeld(room, bot))
+        if (BotHeld(room, bot))
         {
             if (bot.Walking) Stand(room, bot);
             Glide(bot, dt);

@@ -43,12 +43,25 @@ public sealed partial class PlayPeer
 
     bool OperatorCommand(PeerSession session, string text)
     {
+        PlayGameResult? ended = null;
         lock (mGate)
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, $"operator command '{text}' outside a running battle");
             if (IsDeveloper?.Invoke(member.Player.UserKey) != true) return Ignore(session, $"operator command '{text}' from an ordinary account");
-            return Apply(session, room, text.TrimStart('#'), "operator");
+            // "hp ID VALUE" sets a champion's HP; 0 is a death with no attacker.
+            var parts = text.TrimStart('#').Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts is ["hp", var id, var value] && int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int objectId)
+                && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int hp) && room.Unit(objectId) is { IsChampion: true, Dead: false } unit)
+            {
+                unit.Hp = Math.Min(hp, unit.MaxHp);
+                SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });
+                Record($"operator command '{text.TrimStart('#')}' room {room.Reservation.RoomId}");
+                if (unit.Hp <= 0f) ended = Kill(room, unit, new PlayUnit { ObjectId = 0, Kind = "Operator", Team = -1 });
+            }
+            else return Apply(session, room, text.TrimStart('#'), "operator");
         }
+        if (ended is not null) GameEnded?.Invoke(ended);
+        return true;
     }
 
     // Applies one command text; a text it does not know is noted and changes nothing.

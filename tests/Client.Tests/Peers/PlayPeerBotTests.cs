@@ -5,10 +5,10 @@ using static PlayPacketHandler;
 namespace Client.Tests.Peers;
 
 /// <summary>
-/// Who drives the bot champions of a network battle at the play peer: the bot driver's records for them are
-/// relayed and its bots' hits deal damage; anyone else's are dropped, and so is everybody's for the
-/// server's own units; the driver changes as members leave and come back, and every client hears the
-/// notices that let it tell the same driver.
+/// Nobody but the server drives the bot champions of a network battle at the play peer: every client's
+/// records, skill requests and hit reports for a bot or a structure are dropped, whoever leads the party and
+/// whoever leaves or comes back; a player's own champion stays its player's; every client hears the leave
+/// and return notices. (The bots are switched off here: only the players' records move anything.)
 /// </summary>
 public class PlayPeerBotTests
 {
@@ -47,7 +47,7 @@ public class PlayPeerBotTests
     sealed class Match : IDisposable
     {
         // Three a team: every lane team has a bot.
-        public readonly PlayPeer Play = new() { PingAfterOpen = false, MinionWaves = false, LaneTeamSize = 3 };
+        public readonly PlayPeer Play = new() { PingAfterOpen = false, MinionWaves = false, LaneTeamSize = 3, BotsAct = false };
         public readonly Dictionary<int, PeerClient> Clients = new();
         public List<Packet_NN_Entity> Units = [];
 
@@ -100,40 +100,42 @@ public class PlayPeerBotTests
     }
 
     [Fact]
-    public void Only_the_host_drives_the_bots_and_its_bots_hits_deal_damage()
+    public void No_client_drives_the_bots_and_hits_reported_in_their_name_deal_nothing()
     {
-        // One party of two against bots: its leader is the host, though the member's key is lower.
+        // One party of two against bots: even its leader drives no bot.
         using var match = new Match(new PlayReservedPlayer(30, "Leader", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Member", 1, 200, Country: "KR", PartyLeader: 30));
-        int bot = match.Bot(2), turret = 231, memberChamp = match.Champion(10);
+        int bot = match.Bot(2), turret = 231, memberChamp = match.Champion(10), leaderChamp = match.Champion(30);
 
-        // The host's records of a bot reach the other player; the member's are dropped. A structure is the
-        // server's: nobody's records of it are relayed, and a hit reported in its name deals nothing.
-        Assert.True(match.Relayed(30, bot, 10));
-        Assert.False(match.Relayed(10, bot, 30));
-        Assert.False(match.Relayed(30, turret, 10));
-        Assert.False(match.Relayed(10, turret, 30));
-        // (The first hit the players hear below is the bot's.)
-        match.Clients[30].Send(SkillHit(turret, memberChamp));
-        // A player's own champion stays its own: the host may not drive the member's.
+        // Nobody's records of a bot or a structure reach the other player; a player's own champion stays its own.
+        foreach (int unit in new[] { bot, turret })
+        {
+            Assert.False(match.Relayed(30, unit, 10));
+            Assert.False(match.Relayed(10, unit, 30));
+        }
         Assert.False(match.Relayed(30, memberChamp, 10));
 
-        // A bot's skill is confirmed for the host only.
-        match.Clients[10].Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = bot, mSkillId = 1001 });
-        Assert.Equal(PlayPeer.ResultSkillRefused, match.Clients[10].Receive<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code).mResult);
-        match.Clients[30].Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = bot, mSkillId = 1001 });
-        Assert.Equal(0, match.Clients[30].Receive<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code).mResult);
-        Assert.Equal(bot, match.Clients[10].ReceiveUntil<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code).mObjectId);
+        // A bot's skill is refused to both.
+        foreach (int key in new[] { 10, 30 })
+        {
+            match.Clients[key].Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = bot, mSkillId = 1001 });
+            Assert.Equal(PlayPeer.ResultSkillRefused, match.Clients[key].Receive<Packet_SA_UseSkillAction>(Packet_SA_UseSkillAction.Code).mResult);
+        }
 
-        // The bot's hit on the member's champion, as the member reports it, deals nothing; as the host reports it, a champion's damage.
+        // Hits reported in a bot's or a turret's name deal nothing; the leader's own champion's hit deals a champion's damage.
         float full = match.Play.HpOf(RoomId, memberChamp)!.Value;
-        match.Clients[10].Send(SkillHit(bot, memberChamp));
+        int botFull = (int)match.Play.HpOf(RoomId, bot)!.Value;
+        match.Clients[10].Send(SkillHit(bot, leaderChamp));
         match.Clients[30].Send(SkillHit(bot, memberChamp));
+        match.Clients[30].Send(SkillHit(turret, memberChamp));
+        match.Clients[30].Send(SkillHit(leaderChamp, bot));
         foreach (var c in match.Clients.Values)
         {
             var hit = c.ReceiveUntil<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
-            Assert.Equal((memberChamp, bot, 2, 60, full - 60), (hit.mObjectId, hit.mAttackerId, hit.mAttackerTeamId, hit.mDamage, hit.mCurHP));
+            Assert.Equal((bot, leaderChamp, 1, 60, botFull - 60f), (hit.mObjectId, hit.mAttackerId, hit.mAttackerTeamId, hit.mDamage, hit.mCurHP));
         }
-        Assert.Equal(full - 60, match.Play.HpOf(RoomId, memberChamp));
+        Assert.Equal(full, match.Play.HpOf(RoomId, memberChamp));
+        // Every record was counted against the unit it named.
+        Assert.Equal((3, 3), (match.Play.ReportedBy(RoomId, 10)[bot], match.Play.ReportedBy(RoomId, 30)[bot]));
 
         // Chat in another player's name is dropped; the sender's own carries its account's nickname and country,
         // whatever its client wrote there.
@@ -147,24 +149,24 @@ public class PlayPeerBotTests
     }
 
     [Theory]
-    // Players of two parties, or of none, have no host: the lowest key drives.
-    [InlineData(30, 40, 10)]
-    [InlineData(0, 0, 10)]
-    // The leader of one party is the host.
-    [InlineData(30, 30, 30)]
-    public void Without_one_party_the_lowest_user_key_drives(int leaderOfFirst, int leaderOfSecond, int driver)
+    // Players of two parties, of none, or of one: nobody drives a bot of either team.
+    [InlineData(30, 40)]
+    [InlineData(0, 0)]
+    [InlineData(30, 30)]
+    public void No_party_shape_gives_a_player_the_bots(int leaderOfFirst, int leaderOfSecond)
     {
         using var match = new Match(new PlayReservedPlayer(30, "A", 1, 100, PartyLeader: leaderOfFirst), new PlayReservedPlayer(10, "B", 2, 200, PartyLeader: leaderOfSecond));
-        int other = driver == 10 ? 30 : 10;
-        int bot = match.Bot(1);
-        Assert.True(match.Relayed(driver, bot, other));
-        Assert.False(match.Relayed(other, bot, driver));
+        foreach (int team in new[] { 1, 2 })
+        {
+            Assert.False(match.Relayed(10, match.Bot(team), 30));
+            Assert.False(match.Relayed(30, match.Bot(team), 10));
+        }
     }
 
     [Fact]
     public void A_player_gone_while_the_others_load_has_left_when_the_battle_starts()
     {
-        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false };
+        using var play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, BotsAct = false };
         play.Start();
         play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA,
             [new PlayReservedPlayer(1, "Gone", 1, 100), new PlayReservedPlayer(2, "Two", 1, 200), new PlayReservedPlayer(3, "Three", 2, 300)]));
@@ -179,31 +181,31 @@ public class PlayPeerBotTests
         while (!play.Events.Contains($"closed in room {RoomId}: 1") && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.Contains($"closed in room {RoomId}: 1", play.Events);
         foreach (var c in new[] { two, three }) c.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
-        // The others hear that it left, so that all tell the same bot driver: the lowest key still here.
+        // The others hear that it left; neither of them drives the bots, each its own champion.
         foreach (var c in new[] { two, three }) Assert.Equal(play.ChampionOf(RoomId, 1), c.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
-        three.Send(Move(bot, 7, 9));
-        two.Send(Move(bot, 5, 5));
-        Assert.Equal((bot, 5f), three.ReceiveUntil<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code) is var m ? (m.mObjectId, m.mEndX) : default);
+        two.Send(Move(bot, 7, 9));
+        two.Send(Move(play.ChampionOf(RoomId, 2), 5, 5));
+        Assert.Equal((play.ChampionOf(RoomId, 2), 5f), three.ReceiveUntil<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code) is var m ? (m.mObjectId, m.mEndX) : default);
     }
 
     [Fact]
-    public void The_next_member_drives_when_the_driver_leaves_and_the_host_drives_again_once_back()
+    public void Leaving_and_coming_back_are_heard_by_all_and_give_nobody_the_bots()
     {
-        // Host 30; 10 is the lowest key after it. Two a team, so nobody's leaving ends the match.
+        // One party, two a team, so nobody's leaving ends the match.
         using var match = new Match(
             new PlayReservedPlayer(30, "Host", 1, 100, PartyLeader: 30), new PlayReservedPlayer(10, "Low", 1, 200, PartyLeader: 30),
             new PlayReservedPlayer(20, "Mid", 2, 300, PartyLeader: 30), new PlayReservedPlayer(40, "High", 2, 400, PartyLeader: 30));
         int host = match.Champion(30), mid = match.Champion(20), bot = match.Bot(2);
 
-        // The host goes: everyone hears it, and the lowest key takes over.
+        // The leader goes: everyone hears it; the others still drive no bot.
         match.Clients[30].Dispose();
         match.Clients.Remove(30);
         foreach (var c in match.Clients.Values) Assert.Equal(host, c.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
-        Assert.True(match.Relayed(10, bot, 20, 40));
+        Assert.False(match.Relayed(10, bot, 20, 40));
         Assert.False(match.Relayed(20, bot, 10, 40));
 
-        // Another member goes too; the host comes back: it hears who is away after its start, the others hear
-        // of its return only then, and from then on the host drives again.
+        // Another member goes too; the leader comes back: it hears who is away after its start, the others hear
+        // of its return only then; it drives its own champion again, and still no bot.
         match.Clients[20].Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
         foreach (int key in new[] { 10, 40 }) Assert.Equal(mid, match.Clients[key].ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         var back = new PeerClient(match.Play.Port);
@@ -211,14 +213,13 @@ public class PlayPeerBotTests
         back.Send(new Packet_CQ_Rejoin { mCode = Packet_CQ_Rejoin.Code, mUserKey = 30, mGameRoomId = RoomId });
         Assert.Equal(0, back.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
         EntityList(back);
-        // Until it has started it drives nothing; the member still does.
-        Assert.True(match.Relayed(10, bot, 40));
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
         Assert.Equal(mid, back.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         foreach (int key in new[] { 10, 40 }) Assert.Equal(host, match.Clients[key].ReceiveUntil<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
         match.Clients[30] = back;
-        Assert.True(match.Relayed(30, bot, 10, 40));
+        Assert.True(match.Relayed(30, host, 10, 40));
+        Assert.False(match.Relayed(30, bot, 10, 40));
         Assert.False(match.Relayed(10, bot, 30, 40));
     }
 }

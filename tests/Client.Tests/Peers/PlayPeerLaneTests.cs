@@ -5,7 +5,7 @@ using static PlayPacketHandler;
 namespace Client.Tests.Peers;
 
 /// <summary>
-/// The play peer's own units in a lane battle of one player and nine bots that nobody drives: the waves walk
+/// The play peer's own units in a lane battle of one player and nine bots held still: the waves walk
 /// their lanes and fight, turrets and camp monsters strike, and what the champion does pays in coins,
 /// experience and levels that the result's figures repeat.
 /// </summary>
@@ -60,49 +60,65 @@ public class PlayPeerLaneTests
 
     static Packet_NN_StandAction StandAt(int id, float x, float z) => new() { mCode = Packet_NN_StandAction.Code, mObjectId = id, mStartX = x, mStartZ = z };
 
-    // The one player joins, lists the units (the bots' ids) and starts; the listener hears the rest.
+    // The one player joins, lists the units (the bots' ids) and starts; the listener hears the rest. The bots
+    // stand still: the server's own units are what these tests watch.
     static (Listener Heard, PeerClient Client, List<int> Bots) StartSolo(PlayPeer play)
     {
+        var (clients, bots) = Start(play, new PlayReservedPlayer(Me, "Solo", 1, 100));
+        return (new Listener(clients[0]), clients[0], bots);
+    }
+
+    static (List<PeerClient> Clients, List<int> Bots) Start(PlayPeer play, params PlayReservedPlayer[] players)
+    {
+        play.BotsAct = false;
         play.Start();
-        play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA, [new PlayReservedPlayer(Me, "Solo", 1, 100)]));
-        var client = new PeerClient(play.Port);
-        client.Open();
-        client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Me, mRoomId = RoomId });
-        Assert.Equal(0, client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
-        client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
-        client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
-        client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+        play.Reserve(new PlayReservation(RoomId, 1, (int)GameType.MOBA, players));
+        var clients = new List<PeerClient>();
+        foreach (var player in players)
+        {
+            var client = new PeerClient(play.Port);
+            client.Open();
+            client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = player.UserKey, mRoomId = RoomId });
+            Assert.Equal(0, client.Receive<Packet_SA_MatchJoin>(Packet_SA_MatchJoin.Code).mResult);
+            clients.Add(client);
+        }
         var bots = new List<int>();
-        while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
-            if (Wire.Read<Packet_NN_Entity>(bytes) is { mUserIndex: 0, mObjectId: >= 1000 and < 4000 } bot) bots.Add(bot.mObjectId);
-        client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
-        client.Receive<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
-        return (new Listener(client), client, bots);
+        foreach (var client in clients)
+        {
+            client.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+            client.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+            client.Receive<Packet_NN_StartEntity>(Packet_NN_StartEntity.Code);
+            bots.Clear();
+            while (client.ReceiveNext() is var (code, bytes) && code != Packet_NN_EndEntity.Code)
+                if (Wire.Read<Packet_NN_Entity>(bytes) is { mUserIndex: 0, mObjectId: >= 1000 and < 4000 } bot) bots.Add(bot.mObjectId);
+        }
+        foreach (var client in clients) client.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
+        foreach (var client in clients) client.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+        return (clients, bots);
     }
 
     [Fact]
     public void A_turret_turns_on_the_champion_that_hits_a_champion_it_guards()
     {
+        // Two players of the red team against blue bots; both stand in reach of the blue mid turret, one nearer.
         using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 2 };
-        var (heard, client, bots) = StartSolo(play);
-        using var _ = heard;
-        int me = play.ChampionOf(RoomId, Me);
-        // The two red bots (this client drives them) stand in reach of the blue mid turret, one nearer.
-        var red = bots.Skip(1).ToArray();
-        client.Send(StandAt(me, -22, -22));
-        client.Send(StandAt(red[0], -18, -18));
-        client.Send(StandAt(red[1], -14, -20));
+        var (clients, bots) = Start(play, new PlayReservedPlayer(Me, "Near", 2, 100), new PlayReservedPlayer(Me + 1, "Far", 2, 200));
+        using var heard = new Listener(clients[0]);
+        using var far = clients[1];
+        int near = play.ChampionOf(RoomId, Me), farther = play.ChampionOf(RoomId, Me + 1), blue = bots[0];
+        clients[0].Send(StandAt(near, -18, -18));
+        far.Send(StandAt(farther, -14, -20));
         List<int> Struck() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == 132).Select(h => h.mObjectId).ToList();
         play.FastForward(1.5);
         heard.Until(() => Struck().Count >= 1, "the turret's first shot");
-        Assert.Equal(red[0], Struck()[0]);
-        // The farther one hits the blue champion: the turret's next shots are for it.
-        client.Send(Hit(red[1], me));
-        heard.Until(() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Any(h => h.mObjectId == me), "the hit on the champion");
+        Assert.Equal(near, Struck()[0]);
+        // The farther one hits a blue champion: the turret's next shots are for it.
+        far.Send(Hit(farther, blue));
+        heard.Until(() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Any(h => h.mObjectId == blue), "the hit on the champion");
         int before = Struck().Count;
         play.FastForward(2.5);
         heard.Until(() => Struck().Count >= before + 2, "two more shots");
-        Assert.All(Struck().Skip(before), id => Assert.Equal(red[1], id));
+        Assert.All(Struck().Skip(before), id => Assert.Equal(farther, id));
     }
 
     [Fact]

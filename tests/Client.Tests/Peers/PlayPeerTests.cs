@@ -269,7 +269,7 @@ public class PlayPeerTests
     [Fact]
     public void Bots_fill_the_other_team_and_a_lone_player_may_give_up()
     {
-        using var play = new PlayPeer { PingAfterOpen = false };
+        using var play = new PlayPeer { PingAfterOpen = false, BotsAct = false };
         play.Start();
         var ended = new List<PlayGameResult>();
         play.GameEnded += r => { lock (ended) ended.Add(r); };
@@ -281,15 +281,18 @@ public class PlayPeerTests
         var champions = list.Where(e => e.mObjectId is >= 1000 and < 4000).ToList();
         Assert.Equal(2, champions.Count);
         Assert.Equal((1, 300, 500, "Solo", "DE"), (champions[0].mTeamId, champions[0].mEnitySkinIndex, champions[0].mUserIndex, champions[0].mName, champions[0].mCountry));
-        // The bot has no owner, so every client drives it as a bot.
+        // The bot has no owner: the server drives it.
         Assert.Equal((2, 200, 0, "IronLark"), (champions[1].mTeamId, champions[1].mEnitySkinIndex, champions[1].mUserIndex, champions[1].mName));
         // A player who chose no spells, and every bot, brings the starter pair.
         Assert.All(champions, c => Assert.Equal(global::Peers.LobbyAccount.StarterSpells, c.mSpecialItemIndex));
         Start(solo);
 
-        // A bot's actions may come from the player's client; they hit like any champion's.
+        // A bot's actions never come from the player's client: its hit in the bot's name is dropped, its own lands.
+        float botHp = play.HpOf(77, champions[1].mObjectId)!.Value;
         solo.Send(SkillHit(champions[1].mObjectId, champions[0].mObjectId));
-        Assert.Equal(450f - 60f, solo.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mCurHP);
+        solo.Send(SkillHit(champions[0].mObjectId, champions[1].mObjectId));
+        var hit = solo.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code);
+        Assert.Equal((champions[1].mObjectId, botHp - 60f), (hit.mObjectId, hit.mCurHP));
 
         // Alone on the team, the vote is decided at once: the team loses.
         solo.Send(new Packet_CN_StartGiveup { mCode = Packet_CN_StartGiveup.Code });
@@ -376,7 +379,7 @@ public class PlayPeerTests
     [Fact]
     public void A_player_who_went_away_rejoins_the_running_battle_and_minion_waves_come_by_the_rows()
     {
-        using var play = new PlayPeer { PingAfterOpen = false };
+        using var play = new PlayPeer { PingAfterOpen = false, BotsAct = false };
         play.Start();
         play.Reserve(new PlayReservation(31, 1, (int)GameType.MOBA,
             [new PlayReservedPlayer(1, "One", 1, 100), new PlayReservedPlayer(2, "Two", 1, 200), new PlayReservedPlayer(3, "Three", 2, 300)]));

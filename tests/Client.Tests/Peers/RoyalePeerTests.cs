@@ -25,7 +25,8 @@ public class RoyalePeerTests
 
         public Match(int gameType, Action<PlayPeer>? setUp = null)
         {
-            Play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, Clock = () => Now };
+            // The bots stand still here (their own fighting is ServerBotTests'); the player may use the operator's commands.
+            Play = new PlayPeer { PingAfterOpen = false, MinionWaves = false, Clock = () => Now, BotsAct = false, IsDeveloper = key => key == 5 };
             setUp?.Invoke(Play);
             Play.GameEnded += r => { lock (Ends) Ends.Add(r); };
             Play.RoyalePlayerOut += r => { lock (Outs) Outs.Add(r); };
@@ -54,12 +55,16 @@ public class RoyalePeerTests
             Play.Advance();
         }
 
-        // The player is the bot driver: it may report its bots' hits.
+        // The player's champion's hit on an enemy; a teammate falls by the operator's command.
         public void Hit(int caster, int target)
         {
-            var hit = new Packet_CN_SkillHit { mCode = Packet_CN_SkillHit.Code, mCasterObjectID = caster, mSkillIndex = 1001, mSkillHitCount = 1 };
-            hit.mTargetObjectID[0] = target;
-            Client.Send(hit);
+            if (caster != Mine) Client.Send(new Packet_CN_GMCommand { mCode = Packet_CN_GMCommand.Code, mCommand = $"hp {target} 0" });
+            else
+            {
+                var hit = new Packet_CN_SkillHit { mCode = Packet_CN_SkillHit.Code, mCasterObjectID = caster, mSkillIndex = 1001, mSkillHitCount = 1 };
+                hit.mTargetObjectID[0] = target;
+                Client.Send(hit);
+            }
             var dead = Client.ReceiveUntil<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code);
             Assert.Equal(target, dead.mObjectId);
         }
@@ -175,11 +180,10 @@ public class RoyalePeerTests
         match.RunTo(20);
         Assert.Single(match.Play.Events, e => e.StartsWith("respawned", StringComparison.Ordinal));
 
-        // The player's own team falls, bot by bot and the player last (a bot of team 3 strikes): out fifth. Leaving
+        // The player's own team falls, bot by bot and the player last (by the operator's command): out fifth. Leaving
         // now gives the player its rank at once; the match goes on without it.
-        int striker = match.Champions.First(c => c.mTeamId == 3).mObjectId;
-        foreach (int id in mates) match.Hit(striker, id);
-        match.Hit(striker, mine);
+        foreach (int id in mates) match.Hit(0, id);
+        match.Hit(0, mine);
         Assert.Equal(5, match.Play.RoyaleRankOf(RoomId, 1));
         match.Client.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
         match.WaitFor(() => match.Outs.Count == 1);
