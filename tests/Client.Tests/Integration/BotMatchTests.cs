@@ -78,10 +78,10 @@ public sealed class BotMatchTests : PeerRoadTest
             Until(() => Apart(member.Position(bot), handedOver) > 2f, "the bot's walk after the leader left");
             Assert.Equal((0, 0), ((int)member.RunningTrees, (int)member.UnitsWithTrees));
 
-            // Each client reported its own champion only.
+            // Each client reported nothing but its own champion (an idle player reports nothing at all).
             int room = int.Parse(peers.Play!.Events.First(e => e.StartsWith("started room ", StringComparison.Ordinal))["started room ".Length..], System.Globalization.CultureInfo.InvariantCulture);
             foreach (int key in new[] { leaderKey, memberKey })
-                Assert.Equal([peers.Play.ChampionOf(room, key)], peers.Play.ReportedBy(room, key).Keys.ToArray());
+                Assert.All(peers.Play.ReportedBy(room, key).Keys, unit => Assert.Equal(peers.Play.ChampionOf(room, key), unit));
         }
         finally
         {

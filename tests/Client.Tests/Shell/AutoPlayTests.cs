@@ -33,6 +33,9 @@ public sealed class AutoPlayTests : IDisposable
         Vector3 start = default;
         float walked = 0f;
         bool drivenByTree = false;
+        // The bot champions as this client shows them: where each was first seen, and how far it has walked since.
+        var botStarts = new Dictionary<int, Vector3>();
+        var botWalks = new Dictionary<int, float>();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!run.Loop.QuitRequested && watch.Elapsed.TotalSeconds < 120)
         {
@@ -41,6 +44,13 @@ public sealed class AutoPlayTests : IDisposable
             if (!ReferenceEquals(me, champion)) (champion, start) = (me, me.Transform.Position);
             walked = Math.Max(walked, Vector3.Distance(start, me.Transform.Position));
             drivenByTree |= me.Controller is AIController && me.behaviorTree is { Enabled: true };
+            foreach (var bot in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).Where(c => c.IsAI && !c.IsPlayer))
+            {
+                Assert.Null(bot.behaviorTree);
+                var at = bot.Transform.Position;
+                if (!botStarts.TryGetValue(bot.ObjectID, out var first)) botStarts[bot.ObjectID] = first = at;
+                botWalks[bot.ObjectID] = Math.Max(botWalks.GetValueOrDefault(bot.ObjectID), Vector3.Distance(first, at));
+            }
         }
         string story = string.Join('\n', run.Log.Lines.TakeLast(30).Select(l => l.Message));
 
@@ -61,6 +71,14 @@ public sealed class AutoPlayTests : IDisposable
         // The server ended the match on time, and the client showed that result before leaving it.
         var result = Assert.Single(peers.Lobby!.GameResults);
         Assert.Equal("time", result.Reason);
+
+        // The play server walked the nine bots (this client ran no tree for them), and the client reported its own
+        // champion only: every record it sent names that unit.
+        Assert.Equal(9, botWalks.Count);
+        Assert.All(botWalks, w => Assert.True(w.Value > 3f, $"bot {w.Key} walked {w.Value:0.0} m"));
+        var reported = peers.Play.ReportedBy(result.RoomId, result.WinnerKeys.Concat(result.LoserKeys).Single());
+        Assert.Equal([champion.ObjectID], reported.Keys.ToArray());
+        Assert.True(reported[champion.ObjectID] > 10, $"{reported[champion.ObjectID]} records of the champion");
         Assert.Contains(run.Log.Lines, l => l.Message.StartsWith("[AutoPlay] match 1: result ", StringComparison.Ordinal));
         Assert.Empty(run.Log.Errors);
     }
