@@ -146,11 +146,14 @@ public sealed class ChessCombinationInfo
         BraskChessPlayManager.Get()?.GetMyPlayerInfo()?.PlayCombinationEffect(m_combinatioType, m_combinationIndex, buff);
     }
 
-    /// <summary>The number of tiers the count reaches, from the thresholds in row order.</summary>
+    /// <summary>The number of tiers the count reaches, by the sheets' own rule over the group's rows in row order.</summary>
     public void RecalcStep()
     {
-        m_curCombinationStep = 0;
-        for (int i = 0; i < m_countList.Count; i++)
-            if (m_curCount >= m_countList[i]) m_curCombinationStep = i + 1;
+        m_curCombinationStep = m_combinatioType switch
+        {
+            ROLE_TYPE when m_rollBuffList is { } roles => ChessSynergyRow.StepOf(roles, m_curCount, out _),
+            NATION when m_nationBuffList is { } nations => ChessSynergyRow.StepOf(nations, m_curCount, out _),
+            _ => 0,
+        };
     }
 }

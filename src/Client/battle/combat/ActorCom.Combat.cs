@@ -591,12 +591,18 @@ public partial class ActorCom
             if (battle.skillmark.IsAlive()) battle.skillmark!.Hide();
             battle.cameraController?.CameraControl?.HideFilterColor();
         }
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
+        if (InGamePlayUIHandler.instance is { } hud)
+        {
+            hud.RefreshAbility(this);
+            hud.OnRespawnChampInfo(-1); // the killer card belongs to the death just ended
+        }
         if (!customizeInit)
         {
             customizeInit = true;
             ScriptsOnCreate();
         }
         ScriptsOnRespawned();
+        if (Util.IsBraskRoyalMode() && entitySkinData is { respawnEffect: not 0 } skin && IsVisible())
+            EffectManager.Instance.PlayEffect(skin.respawnEffect, SceneObject, 0f, false);
     }
 }

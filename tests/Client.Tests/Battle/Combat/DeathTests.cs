@@ -121,6 +121,25 @@ public class DeathTests : UnitTest
         Assert.Equal(new Vector3(6, 0, 2), victim.Transform.Position);
     }
 
+    // The sample skin's respawn effect (9006) marks a royale's return; a lane respawn plays only the spawn effect.
+    [Theory]
+    [InlineData(GameType.BRASKROYALE, 1)]
+    [InlineData(GameType.BRASKROYALE_TRIPLE, 1)]
+    [InlineData(GameType.MOBA, 0)]
+    public void A_respawn_in_a_royale_plays_the_skin_s_respawn_effect(GameType game, int played)
+    {
+        Assert.True(TableData.Load_Effect_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, "TableJson", "Effect.json"))));
+        RoomManager.Instance.gameType = game;
+        var unit = Spawn(SanSkin, 3, TeamID.Blue, Vector3.Zero);
+        Assert.Equal(9006, unit.entitySkinData!.respawnEffect);
+        Kill(unit);
+        int before = EffectManager.Instance.PlayingCountOf(9006);
+        unit.FSM!.Transition(RespawnState.Create(unit.spawnPos, unit.spawnPos, Vector3.UnitZ, false));
+        Assert.Equal(ActionStateID.Respawn, unit.FSM.GetCurrentStateID());
+        int spawnEffect = unit.entitySkinData.spawnEffect == 9006 ? 1 : 0; // every respawn plays the skin's spawn effect
+        Assert.Equal(played + spawnEffect, EffectManager.Instance.PlayingCountOf(9006) - before);
+    }
+
     [Fact]
     public void A_kill_is_credited_to_the_summoner_or_to_the_champion_whose_structure_hit_last()
     {

@@ -51,6 +51,7 @@ public sealed class RespawnAndResultTests : HudTest
         Host.Frame();
         Assert.False(me.IsDead);
         Assert.False(slider.ActiveSelf); // the respawn hides the bar
+        Assert.Equal(-1, Hud.RespawnKillerID); // and clears the killer card
     }
 
     [Theory]
