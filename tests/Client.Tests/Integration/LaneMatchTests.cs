@@ -6,8 +6,8 @@ namespace Client.Tests.Integration;
 
 /// <summary>
 /// A whole lane match of one headless client and nine bots through the real peers, stepped faster than
-/// real time: the play server runs the minions, turrets and camps, the client's bot trees fight, and the
-/// match ends with figures that repeat what happened.
+/// real time: the play server runs the minions, turrets, camps and the bot champions, the client shows the
+/// bots' skills, and the match ends with figures that repeat what happened.
 /// </summary>
 public sealed class LaneMatchTests : PeerRoadTest
 {
@@ -28,10 +28,14 @@ public sealed class LaneMatchTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         // The battle's clock is the client's: the match runs as fast as the client's frames.
         peers.Play!.Clock = () => run.Clock.Seconds;
+        // The bot champions seen in a skill past their basic attack, as the server's records start them here.
+        var skillsShown = new HashSet<int>();
         void FastFrame()
         {
             run.Loop.RunFrames(1, run.Clock, Step);
             run.Device.EndFrame();
+            foreach (var bot in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion))
+                if (!bot.IsPlayer && bot.Skills.currentSkill?.tableData is { slotIndex: >= SKILL_SLOT.SLOT_1 and <= SKILL_SLOT.SLOT_3 }) skillsShown.Add(bot.ObjectID);
         }
 
         run.EnterLobbyAs("Laner7");
@@ -93,6 +97,9 @@ public sealed class LaneMatchTests : PeerRoadTest
         }
         Assert.True(champions.Sum(c => battle.GetPlayerInfo(c.ObjectID)!.rewardGold) > 0);
         Assert.Contains(result.Reason, new[] { "nexus", "surrender" });
+
+        // Most bots were seen using their skills.
+        Assert.True(skillsShown.Count >= 5, $"{skillsShown.Count} bots seen in a skill");
 
         // Nothing went wrong, and the client sent nothing for a unit it does not control.
         Assert.Empty(run.Log.Errors);
