@@ -31,6 +31,27 @@ public static class UiDrawer
     private static readonly List<Asset> released = new();
     private static AssetStore? assets;
     private static int frame;
+    // Large plain quads (panels, window backgrounds) draw without Raylib's default program, which reads its white
+    // texture for every pixel: a software rasteriser pays for that read across whole screens of panel.
+    private static Raylib_cs.Shader plainQuads;
+    private const float PlainQuadArea = 64 * 64;
+
+    private const string PlainVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
     private static int[] codepoints = [];
 
     /// <summary>Every UI root of the loop (lowest first), then the developer GUI.</summary>
@@ -75,9 +96,18 @@ public static class UiDrawer
         if (clip >= 0) Raylib.EndScissorMode();
     }
 
+    // Loaded on first use, where the GL context is current; null when it did not compile (the default draws them).
+    private static Raylib_cs.Shader? PlainQuads()
+    {
+        if (plainQuads.Id == 0) plainQuads = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        return Raylib.IsShaderValid(plainQuads) ? plainQuads : null;
+    }
+
     /// <summary>Frees every texture and font (call before closing the window).</summary>
     public static void Unload()
     {
+        if (plainQuads.Id != 0 && Raylib.IsShaderValid(plainQuads)) Raylib.UnloadShader(plainQuads);
+        plainQuads = default;
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var f in fonts.Values) UnloadAtlas(f);
         textures.Clear();
@@ -121,7 +151,10 @@ public static class UiDrawer
         var color = ToRaylib(it.Color);
         if (it.Texture == 0 || TextureOf(it.Texture) is not { } tex)
         {
+            bool large = it.Rect.Width * it.Rect.Height >= PlainQuadArea && PlainQuads() is not null;
+            if (large) Raylib.BeginShaderMode(plainQuads);
             Raylib.DrawRectanglePro(dest, origin, it.Rotation, color);
+            if (large) Raylib.EndShaderMode();
             return;
         }
         var src = new Rectangle(it.Uv.X * tex.Width, it.Uv.Y * tex.Height, it.Uv.Width * tex.Width, it.Uv.Height * tex.Height);
