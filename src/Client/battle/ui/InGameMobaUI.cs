@@ -191,8 +191,11 @@ public sealed class InGameMobaUI : Component
         if (m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom.LeaveGameResult();
     }
 
-    // Stand-in(UIPopup_GetRewards.Reopen): re-opening the reward popup after a reconnect comes with the reconnect road.
-    public void ShowMobaResultPopup() { }
+    /// <summary>Opens the reward popup again (it keeps the result it was given); nothing calls it in the lane flow.</summary>
+    public void ShowMobaResultPopup()
+    {
+        if (m_mobaResultPopupCom.IsAlive()) m_mobaResultPopupCom.OpenResult();
+    }
 
     /// <summary>
     /// The back key with nothing else open: on a running lane battle it offers the leave box the Leave button

@@ -105,6 +105,13 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.False(reward.readyBtnObj!.ActiveSelf);
         Assert.True(reward.m_ADBtn!.ActiveSelf); // a won game with a free video: 3 - 1 keys more
         Assert.Equal("2", reward.ADKeyRewardCount!.Text);
+        // Shown again after it was hidden, it keeps its result and offers the retry again.
+        reward.SceneObject.SetActive(false);
+        Assert.False(Lane.IsResultPopupShown);
+        Lane.ShowMobaResultPopup();
+        Assert.True(Lane.IsResultPopupShown);
+        Assert.True(reward.winWindow!.ActiveSelf);
+        Assert.True(reward.retryBtnObj!.ActiveSelf);
         RunSeconds(1.7f);
         Assert.Equal(("230", "12", "3", "+1"), (reward.rewardExpLabel!.Text, reward.rewardRPLabel!.Text, reward.rewardKeyLabel!.Text, reward.rewardAddKeyLabel!.Text));
         Assert.Equal("Lv.3", reward.userLevel!.Text);
@@ -143,9 +150,15 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.True(Offered(Row(red, 0)));
         Assert.True(Offered(Row(red, 1)));
 
+        T_StringID.LIST.Alloc(StringID.AddFriendTo).Desc = "Send [ffd54a]{0}[-] a friend request?";
+        var ace = Player("Ace");
+        ace.name = "[ff0000]Ace"; // a name is the player's own text: shown as typed, never read as colour
         Tap(Row(red, 0).addFriendBtn!);
         Assert.True(info.popup!.ActiveSelf);
-        Assert.Equal(Player("Ace").userKey, BuddyManager.Instance.buddyUserKey);
+        Assert.Equal(ace.userKey, BuddyManager.Instance.buddyUserKey);
+        string shown = Engine.UI.UiMarkup.Strip(info.popupMesssage!.Text);
+        Assert.StartsWith("Send [", shown, StringComparison.Ordinal);      // the sentence's colour tag is gone, the name's bracket stays
+        Assert.EndsWith("ff0000]Ace a friend request?", shown, StringComparison.Ordinal); // the name's brackets are text
         Tap(HudWidgets.Button(info.popup, "Ok_Button")!);
         Assert.False(info.popup.ActiveSelf);
         Assert.True(info.redPlayersList[0].isInvite);

@@ -278,7 +278,8 @@ public sealed class UIMobaResultDetailInfo : Component
         if (popup is null) return;
         popupState = PopupState.AddFriend;
         if (popupTitle is not null) popupTitle.Text = Util.GetString(StringID.AddFriendTitle);
-        if (popupMesssage is not null) popupMesssage.Text = StringUtil.Format(StringID.AddFriendTo, player.name);
+        // A name is shown as typed inside the sentence, whose own markup still applies.
+        if (popupMesssage is not null) popupMesssage.Text = StringUtil.Format(StringID.AddFriendTo, ChatText.Escape(player.name));
         Util.SetActiveObject(popup, true);
     }
 
