@@ -55,6 +55,8 @@ public class LoadingGameStage : BaseGameStage
 
     public override bool OnMessage(Message.IMessage? msg)
     {
+        // The play link opened: a later loss is a lost connection, not a failed connect.
+        if (msg is Message.PlayOpenMsg) mPlayConnect = null;
         if (GateMsgHandler.Rev.OnMessage(msg)) return true;
         if (LobbyMsgHandler.Rev.OnMessage(msg)) return true;
         if (PlayMsgHandler.Rev.OnMessage(msg)) return true;
@@ -81,21 +83,43 @@ public class LoadingGameStage : BaseGameStage
             "Fain Connect WaitRoom : ip - {0} / {1}");
     }
 
-    private static bool ConnectPlayServer(string svrIP, int port, string success, string failure, string report)
+    // The connect in progress: its warning and report, for a failure that the non-blocking connect reports later.
+    private (string Failure, string Report)? mPlayConnect;
+
+    private bool ConnectPlayServer(string svrIP, int port, string success, string failure, string report)
     {
+        string line = string.Format(CultureInfo.InvariantCulture, report, svrIP, port);
         if (SocketManager.Instance.AddConnection(svrIP, port, GlobalVariables.PlayServerConnectTimeOut,
                 (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance))
         {
             DebugUtil.Log(success);
+            mPlayConnect = (failure, line);
             return true;
         }
+        PlayConnectFailed(failure, line);
+        return true;
+    }
 
+    /// <summary>
+    /// The play connection asked for by the match could not be opened (the connect was refused): the player reads
+    /// that the play server could not be reached, the lobby gets the client's log line, and the road goes back to
+    /// the lobby. False when no play connect of this stage was pending.
+    /// </summary>
+    public bool OnPlayConnectFailed()
+    {
+        if (mPlayConnect is not { } pending) return false;
+        PlayConnectFailed(pending.Failure, pending.Report);
+        return true;
+    }
+
+    private void PlayConnectFailed(string failure, string report)
+    {
+        mPlayConnect = null;
         DebugUtil.Warning(failure);
         ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_429, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
-        LobbyPacketHandler.Instance.Send_CN_ClientLogString(string.Format(CultureInfo.InvariantCulture, report, svrIP, port));
+        LobbyPacketHandler.Instance.Send_CN_ClientLogString(report);
         // No play server will answer: waiting on the loading screen would never end.
         GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
-        return true;
     }
 
     /// <summary>The play server accepted the join; the auto-chess and waiting-room games ask for the entity list here.</summary>

@@ -344,6 +344,12 @@ public abstract partial class PacketHandler
     /// The 3-second test: false when the silence limit is on and exceeded, or when the ping of an
     /// opened connection cannot be sent.
     /// </summary>
+    /// <summary>Why the link counts as silent now ("nothing received for N s"), or null while it is not.</summary>
+    public string? SilenceCause =>
+        mRecvTimeCheck && Now - mLastRecvTime > mRecvTimeOut
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "nothing received for {0:0} s (the limit is {1:0} s)", Now - mLastRecvTime, mRecvTimeOut)
+            : null;
+
     public virtual bool OnPingTime() =>
         (!mRecvTimeCheck || Now - mLastRecvTime <= mRecvTimeOut) && (!Opened || Send_PingSYN());
 

@@ -72,6 +72,8 @@ public sealed class SocketManager : Singleton<SocketManager>
         public int mClientServerId;
         public string mServerDesc = "";
         public float mConnectigTimeout;
+        // Why the connection is being closed, named where it is found and logged when it closes.
+        public string? mCloseCause;
     }
 
     private bool mPauseState;
@@ -199,6 +201,8 @@ public sealed class SocketManager : Singleton<SocketManager>
     // once open a new connection with the same id.
     private void Close(SocketInfo info, MESSAGE eReason)
     {
+        // Always in the log, release builds included: a lost link must say why.
+        if (info.mCloseCause is { } cause) Engine.Log.Warning($"[SocketManager] {info.mServerDesc} connection ends ({eReason}): {cause}");
         info.mState = SocketInfo.State.Disconnected;
         mSocketsList.Remove(info);
         mSocketIndex.Remove(info.mSocket);
@@ -302,8 +306,9 @@ public sealed class SocketManager : Singleton<SocketManager>
         foreach (var info in Walk())
         {
             if (info.mState != SocketInfo.State.Connected) continue;
-            if (info.mSocket.GetPendingError() != 0 || !info.mHandler.OnPingTime())
-                mDisconnectList.Add(info);
+            int error = info.mSocket.GetPendingError();
+            if (error != 0) Mark(info, $"socket error {error}");
+            else if (!info.mHandler.OnPingTime()) Mark(info, info.mHandler.SilenceCause ?? "the ping could not be sent");
         }
         mLastPingTime = now;
         CloseMarked(MESSAGE.BY_NETWORK);
@@ -317,7 +322,7 @@ public sealed class SocketManager : Singleton<SocketManager>
             if (info.mState != SocketInfo.State.Connecting) continue;
             info.mConnectigTimeout -= fDeltaTime;
             if (info.mConnectigTimeout <= 0f)
-                mDisconnectList.Add(info);
+                Mark(info, "no answer to the connect in time");
         }
         CloseMarked(MESSAGE.CONNECTING_TIMEOUT);
     }
@@ -345,20 +350,22 @@ public sealed class SocketManager : Singleton<SocketManager>
                 if (!mSocketIndex.TryGetValue(socket, out var info)) continue;
                 if (info.mState == SocketInfo.State.Connecting)
                 {
-                    if (socket.GetPendingError() != 0)
+                    // The non-blocking connect failed: refused (nothing listens) or unreachable. That is no
+                    // lost connection, and it is reported as the failure it is.
+                    if (socket.GetPendingError() is var error and not 0)
                     {
-                        mDisconnectList.Add(info);
+                        info.mCloseCause = $"the connect was refused (socket error {error})";
+                        DisConnect(info, MESSAGE.CONNECTION_FAIL, false);
                         continue;
                     }
                     info.mState = SocketInfo.State.Connected;
                     mRecvList.Add(socket);
                     info.mHandler.OnConnected();
                 }
-                else if (!info.mSendBuffer.Send(socket)
-                    || (info.mState == SocketInfo.State.SendShutdownWaiting && info.mSendBuffer.IsEmpty()))
-                {
+                else if (!info.mSendBuffer.Send(socket))
+                    Mark(info, "the send failed");
+                else if (info.mState == SocketInfo.State.SendShutdownWaiting && info.mSendBuffer.IsEmpty())
                     mDisconnectList.Add(info);
-                }
             }
             foreach (var info in mDisconnectList)
             {
@@ -377,8 +384,8 @@ public sealed class SocketManager : Singleton<SocketManager>
                 if (!mSocketIndex.TryGetValue(socket, out var info)) continue;
                 // Packets that arrived before the peer closed are still handed out.
                 bool received = info.mRecvBuffer.Recv(socket);
-                if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false) || !received)
-                    mDisconnectList.Add(info);
+                if (!info.mHandler.DispatchPacket(info.mRecvBuffer, false)) Mark(info, "a record could not be read");
+                else if (!received) Mark(info, "closed by the server");
             }
             CloseMarked(MESSAGE.BY_NETWORK);
         }
@@ -390,7 +397,7 @@ public sealed class SocketManager : Singleton<SocketManager>
         foreach (var info in Walk())
         {
             if (info.mState != SocketInfo.State.Disconnected && !info.mHandler.UpdateSyncPacket())
-                mDisconnectList.Add(info);
+                Mark(info, "a held record could not be handled");
         }
         CloseMarked(MESSAGE.BY_NETWORK);
     }
@@ -400,6 +407,12 @@ public sealed class SocketManager : Singleton<SocketManager>
         mWalkList.Clear();
         mWalkList.AddRange(mSocketsList);
         return mWalkList;
+    }
+
+    private void Mark(SocketInfo info, string cause)
+    {
+        info.mCloseCause ??= cause;
+        mDisconnectList.Add(info);
     }
 
     private void CloseMarked(MESSAGE eReason)

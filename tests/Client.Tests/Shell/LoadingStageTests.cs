@@ -104,6 +104,8 @@ public class LoadingStageTests
     {
         { "match", l => l.OnMatchSuccessMsg("play.invalid", 7100), "Fain Connect PlayServer : ip - play.invalid / 7100" },
         { "wait room", l => l.OnMatchWaitRoomSuccessMsg("play.invalid", 7100), "Fain Connect WaitRoom : ip - play.invalid / 7100" },
+        // The connect is started, and nothing listens: the refusal comes a frame later, and is no lost connection.
+        { "match refused later", l => l.OnMatchSuccessMsg("play.refusing", 7100), "Fain Connect PlayServer : ip - play.refusing / 7100" },
     };
 
     [Theory]
@@ -115,10 +117,11 @@ public class LoadingStageTests
         var lobby = h.Connect(ClientServerId.Lobby, LobbyPacketHandler.Instance);
         lobby.TakeSent();
         h.Layer.ResolveHost = name => name == "play.invalid" ? null : IPAddress.Loopback;
+        h.Layer.OnConnect = s => (s.Writable, s.PendingError) = s.Port == 7100 ? (true, 10061) : (s.Writable, 0);
         h.Gsm.ChangeStage(typeof(LoadingGameStage));
 
         connect(Loading(h));
-        h.Frames();
+        h.Frames(3);
 
         Assert.Equal(typeof(LobbyGameStage), h.Gsm.CurStateRTTI);
         var errors = ErrorUIHandler.Get()!;
@@ -127,6 +130,8 @@ public class LoadingStageTests
         var log = Wire.Split(lobby.TakeSent()).Single(p => p.Code == LobbyPacketHandler.Packet_CN_ClientLogString.Code);
         Assert.Equal(report, Wire.Read<LobbyPacketHandler.Packet_CN_ClientLogString>(log.Packet).strclientLog);
         Assert.Equal(0, GateAttempts(h));
+        // One box, not the lost-connection one beside it.
+        Assert.Empty(errors.queItems);
     }
 
     [Fact]

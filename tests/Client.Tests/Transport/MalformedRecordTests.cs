@@ -52,8 +52,11 @@ public class MalformedRecordTests
         Assert.Contains(host.Errors, e => e.Contains("refused packet") && e.Contains(record[(record.IndexOf('_') + 1)..]));
     }
 
-    /// <summary>What one frame that reads and refuses a record may allocate beside the bytes that came.</summary>
-    const long FixedAllowance = 64 << 10;
+    /// <summary>
+    /// What one frame that reads and refuses a record may allocate beside the bytes that came: the first use of a
+    /// record type and of its connection's refusal (its pool, the log line) costs some; a count claims gigabytes.
+    /// </summary>
+    const long FixedAllowance = 512 << 10;
 
     [Theory]
     [MemberData(nameof(CountedRecords))]

@@ -38,14 +38,49 @@ public class SocketManagerTests
     }
 
     [Fact]
-    public void A_connect_that_reports_an_error_ends_with_BY_NETWORK()
+    public void A_connect_that_reports_an_error_ends_as_a_failed_connect_not_a_lost_connection()
     {
         using var host = new TransportHost();
         Assert.True(host.Sockets.AddConnection("gate.test", 9000, 10000, Gate, "Gate", GatePacketHandler.Instance));
         host.Layer.Last.Writable = true;
         host.Layer.Last.PendingError = (int)SocketError.ConnectionRefused;
         host.Frames();
-        Assert.Equal(MESSAGE.BY_NETWORK, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
+        Assert.Equal(MESSAGE.CONNECTION_FAIL, Assert.Single(host.Of<GateServerDisConnectMsg>()).eDisconnectReason);
+    }
+
+    // How a link ends, and the cause its log line names.
+    [Theory]
+    [InlineData("silent", MESSAGE.BY_NETWORK, "nothing received for 41 s (the limit is 40 s)")]
+    [InlineData("closed by the server", MESSAGE.BY_NETWORK, "closed by the server")]
+    [InlineData("unreadable", MESSAGE.BY_NETWORK, "a record could not be read")]
+    public void A_lost_link_names_its_cause_in_the_log(string what, MESSAGE reason, string cause)
+    {
+        using var host = new TransportHost();
+        var log = new List<string>();
+        var probe = new ProbeHandler(log);
+        probe.EnableRecvTimeCheck(true);
+        var socket = host.Connect(ClientServerId.Gate, probe);
+
+        switch (what)
+        {
+            case "silent": host.Frames(1, 41.0); break;
+            case "closed by the server": socket.PeerClosed = true; host.Frames(); break;
+            default: socket.Push(Wire.Header(5, 1)); host.Frames(); break;
+        }
+
+        Assert.Contains($"probe disconnected {reason}", log);
+        Assert.Contains(host.App.Log.Lines, l => l.Level == Engine.LogLevel.Warning && l.Message.Contains($"Gate connection ends ({reason}): {cause}"));
+        Assert.True(socket.IsClosed, what);
+    }
+
+    [Fact]
+    public void A_refused_connect_names_the_refusal_in_the_log()
+    {
+        using var host = new TransportHost();
+        Assert.True(host.Sockets.AddConnection("gate.test", 9000, 10000, Gate, "Gate", new ProbeHandler()));
+        (host.Layer.Last.Writable, host.Layer.Last.PendingError) = (true, (int)SocketError.ConnectionRefused);
+        host.Frames();
+        Assert.Contains(host.App.Log.Lines, l => l.Message.Contains($"Gate connection ends (CONNECTION_FAIL): the connect was refused (socket error {(int)SocketError.ConnectionRefused})"));
     }
 
     [Theory]

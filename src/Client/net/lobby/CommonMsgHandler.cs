@@ -19,6 +19,9 @@ public static class CommonMsgHandler
             if (type == typeof(Message.PlayServerDisConnectedMsg))
             {
                 var reason = ((Message.PlayServerDisConnectedMsg)msg!).eDisconnectReason;
+                // A play connect that never opened is its own failure, told by the loading stage that asked for it.
+                if (reason == MESSAGE.CONNECTION_FAIL && GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading && loading.OnPlayConnectFailed())
+                    return true;
                 if (reason is not (MESSAGE.BY_USER or MESSAGE.LOGOUT))
                     ErrorUIHandler.Get()?.ShowPlayServerDisconnected(reason);
                 return true;
