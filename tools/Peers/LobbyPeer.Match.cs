@@ -106,6 +106,8 @@ public sealed partial class LobbyPeer
                 });
                 SendLevelUpReward(session, preLevel, items[1].etcValue);
                 if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points);
+                // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in.
+                SendModeOpening(session, account);
             }
     }
 

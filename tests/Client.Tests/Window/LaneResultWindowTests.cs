@@ -125,7 +125,7 @@ public sealed class LaneResultWindowTests
         && Count(image, 680, 452, 860, 496, c => Near(c, 62, 142, 247, 12), 2) > 1000;
 
     // The detail popup covers the screen in the card colour, with its blue Continue button.
-    private static bool ShowsResultDetail(Image image) =>
+    internal static bool ShowsResultDetail(Image image) =>
         Count(image, 40, 280, 1240, 600, c => Near(c, 24, 33, 48, 8), 8) > 5000
         && Count(image, 1030, 630, 1210, 670, c => Near(c, 62, 142, 247, 12), 2) > 1000;
 
@@ -140,7 +140,7 @@ public sealed class LaneResultWindowTests
     }
 
     // The reward popup: a card in the middle with the experience bar's blue and the Lobby button.
-    private static bool ShowsReward(Image image) =>
+    internal static bool ShowsReward(Image image) =>
         Count(image, 270, 90, 1010, 630, c => Near(c, 24, 33, 48, 8), 8) > 3000
         && Count(image, 770, 540, 970, 580, c => Near(c, 62, 142, 247, 12), 2) > 1000
         && Count(image, 400, 432, 800, 446, c => Near(c, 62, 142, 247, 12), 1) > 300;

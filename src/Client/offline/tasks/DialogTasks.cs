@@ -172,6 +172,7 @@ public sealed class ShowGuideText : DialogTaskBase
         panel = guide;
         var row = dialogData!;
         guide.Show(row.title.Value, row.desc, row.image, skipType, true, duration);
+        Log.Info($"[Tutorial] guide text {row.ID} shown");
         PlayVoice();
     }
 
