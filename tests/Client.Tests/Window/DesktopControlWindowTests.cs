@@ -73,6 +73,8 @@ public sealed class DesktopControlWindowTests
         LaneFight.WalkToTurret(client);
         bool enemies = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 120);
         Assert.True(enemies, $"no enemy ever came in view at the turret\n{client.Output}");
+        // The following camera slides the view while the champion walks on: the clicks wait for its arrival.
+        Thread.Sleep(3000);
         // The enemy nearest the champion: a minion under the turret's fire may fall before the champion reaches
         // it, and then the next one is given.
         bool attacked = false;
