@@ -54,7 +54,12 @@ public sealed class NewAccountJourney
 
         // The play battle: the camera on the champion, the shop by its key, a purchase, a while on the lane.
         client.MoveTo(5, 5);
-        client.Screenshot(Path.Combine(data, "play-battle.png"), image => Assert.True(OwnBar(image) > 40, $"the camera is off the champion: {OwnBar(image)} samples"));
+        client.ScreenshotWhen(Path.Combine(data, "play-battle.png"), image =>
+        {
+            Keep(image, "journey-play-battle");
+            int ring = ChampionRing(image);
+            Assert.True(ring > 100, $"the camera is off the champion: {ring} samples of its ring");
+        });
         client.Tap(DialogX, DialogY, "[Tutorial] guide text 212 shown");
         ClientProcess.Xdo("key", "p");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown", TimeSpan.FromSeconds(10)), $"P opened no shop\n{client.Output}");
@@ -97,6 +102,9 @@ public sealed class NewAccountJourney
         Assert.Contains($"label Level: Level {level}", Labels(shown, "label Level:"));
         Assert.Contains($"label Trophy: {points}", Labels(shown, "label Trophy:"));
     }
+
+    // The ally ring under the champion, at the middle of the view where the following camera keeps it.
+    private static int ChampionRing(Image image) => Count(image, 540, 310, 720, 410, c => c.B > 200 && c.G > 140 && c.R < 120, 2);
 
     // The labels of the report whose path names the given part, for a failure that shows what was there.
     private static string Labels(string report, string part) =>
