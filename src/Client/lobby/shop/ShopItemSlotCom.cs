@@ -171,16 +171,18 @@ public sealed class ShopItemSlotCom : Component
     void ShowShards(int champIndex)
     {
         var champs = ChampManager.Instance;
-        if (champs.GetChampInfo((CHAMP_TYPE)champIndex) is not { } record)
+        // A champion not owned yet holds no shards and counts against its first level's need.
+        var record = champs.GetChampInfo((CHAMP_TYPE)champIndex);
+        int held = record?.nChampAP ?? 0;
+        if (champs.GetChampLevelUpInfo(champIndex, record?.nChampLevel ?? 1) is not { } level)
         {
-            SetText(m_champAPCount, "Empty Data");
+            SetText(m_champAPCount, record is null ? "" : LobbyPopup_ChampInfo.EmptyData);
             m_champAPSlider?.Set(1f, false);
             return;
         }
-        if (champs.GetChampLevelUpInfo(champIndex, record.nChampLevel) is not { } level) return;
         int need = level.need_ap_count;
-        SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", record.nChampAP, need));
-        m_champAPSlider?.Set(need > 0 ? Math.Clamp(record.nChampAP / (float)need, 0f, 1f) : 1f, false);
+        SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", held, need));
+        m_champAPSlider?.Set(need > 0 ? Math.Clamp(held / (float)need, 0f, 1f) : 1f, false);
     }
 
     protected override void Update() => ProcessRemainTime();
