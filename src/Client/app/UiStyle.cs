@@ -102,6 +102,14 @@ public sealed class UiStyle
                 return;
             case "panel" when Panels.TryGetValue(name, out var colour):
                 if (obj.GetComponent<UiWidget>() is { } w) w.Color = colour;
+                // A panel that is also a button (a chat bar, a card) keeps its colour through hover and press,
+                // a shade lighter or darker, instead of the toolkit's default tints.
+                if (obj.GetComponent<UiButton>() is { } panelButton)
+                {
+                    panelButton.DefaultColor = colour;
+                    panelButton.HoverColor = Color.Lerp(colour, Color.White, 0.12f).WithAlpha(colour.A);
+                    panelButton.PressedColor = Color.Lerp(colour, Color.Black, 0.2f).WithAlpha(colour.A);
+                }
                 return;
             case "label" when Labels.TryGetValue(name, out var l):
                 if (obj.GetComponent<UiLabel>() is { } label)

@@ -68,7 +68,7 @@ public sealed class EventSlotBase : Component
 {
     public UiTexture? itemTex;
     public UiLabel? itemCountLabel;
-    /// <summary>The step's progress as text ("Done", "Ready", "3 / 10").</summary>
+    /// <summary>The step's progress as text ("3 / 10"); empty once it is ready or taken.</summary>
     public UiLabel? stateLabel;
     public SceneObject[] defaultStateObjs = [], onStateObjs = [], successStateObjs = [], nextEventObjs = [];
     public EventPopup? eventPopup;
@@ -127,8 +127,8 @@ public sealed class EventSlotBase : Component
     string StateText()
     {
         var cur = Progress(eventPopup?.curData, eventStep);
-        if (isCompleteStep) return "Taken";
-        if (enableReceive) return "Claim";
+        // A step taken or ready to take says so on its own badge or button: the line would only repeat it.
+        if (isCompleteStep || enableReceive) return "";
         int need = rewardData?.rewardVariableValue ?? 0;
         return need > 0 ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Math.Min(cur?.eventProgressValue ?? 0, need), need) : "";
     }

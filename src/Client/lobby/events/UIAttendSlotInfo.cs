@@ -34,7 +34,9 @@ public sealed class UIAttendSlotInfo : Component
         if (row.fixRewardIndex.Count == 0 || T_FixRewardTable.LIST.GetAt1(row.fixRewardIndex[0]) is not { } fix) return "";
         if (fix.rewardType.Count == 0 || fix.rewardValue.Count == 0) return "";
         int index = fix.rewardIndex.Count > 0 ? fix.rewardIndex[0] : 0;
-        return string.Format(CultureInfo.InvariantCulture, "{0} {1}", fix.rewardValue[0], FrameworkUtil.GetItemName((ITEM_TYPE)fix.rewardType[0], index));
+        // The reward popups' own naming, so every kind (boosters, boxes, keys too) reads as what it is.
+        string name = RewardTexts.Name(new GetItemInfo((ITEM_TYPE)fix.rewardType[0], fix.rewardValue[0], index));
+        return string.Format(CultureInfo.InvariantCulture, "{0} {1}", fix.rewardValue[0], name);
     }
 
     public void RefreshUI()
