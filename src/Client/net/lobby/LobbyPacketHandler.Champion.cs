@@ -24,11 +24,12 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_EndShopEventList>(Packet_SA_EndShopEventList.Code, Recv_SA_EndShopEventList);
     }
 
-    // A request behind the small wait popup: a failed send takes the popup and the wait down again.
-    private bool SendBehindSmallWait(PacketHeader packet, int answerCode)
+    // A request behind the small wait popup: a failed send takes the popup and the wait down again. With a
+    // screen named, the request only fills that screen (SendScreenWait).
+    private bool SendBehindSmallWait(PacketHeader packet, int answerCode, string? screen = null, Func<bool>? retry = null)
     {
         ShowWait(big: false, show: true);
-        if (SendWaiting(packet, answerCode)) return true;
+        if (screen is not null && retry is not null ? SendScreenWait(packet, answerCode, screen, retry) : SendWaiting(packet, answerCode)) return true;
         Waits.Answered(answerCode);
         ShowWait(big: false, show: false);
         return false;
@@ -97,7 +98,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ShopEventList>();
         packet.mCode = Packet_CQ_ShopEventList.Code;
         packet.eventTimeStamp = timestamp;
-        if (SendWaiting(packet, Packet_SA_EndShopEventList.Code)) return true;
+        if (SendScreenWait(packet, Packet_SA_EndShopEventList.Code, "shop offers", () => Send_CQ_ShopEventList(timestamp))) return true;
         Waits.Answered(Packet_SA_EndShopEventList.Code);
         return false;
     }

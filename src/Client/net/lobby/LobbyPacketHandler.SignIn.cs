@@ -47,16 +47,48 @@ public partial class LobbyPacketHandler
         return SocketManager.Get().Send(ConnectionId, packet);
     }
 
+    // Requests whose answer only fills a screen, by answer code: what the screen shows and how to ask again.
+    private readonly Dictionary<int, (string What, Func<bool> Retry)> mScreenWaits = new();
+
+    /// <summary>
+    /// A request whose answer only fills a screen: it waits as long as any, but when no answer comes the screen
+    /// says it could not load and offers to ask again; the session stays.
+    /// </summary>
+    private bool SendScreenWait(PacketHeader packet, int answerCode, string what, Func<bool> retry)
+    {
+        mScreenWaits[answerCode] = (what, retry);
+        return SendWaiting(packet, answerCode);
+    }
+
+    /// <summary>Whether a screen's answer is still awaited (its request was sent and neither answered nor given up).</summary>
+    public bool IsScreenWaiting(int answerCode) => mScreenWaits.ContainsKey(answerCode) && Waits.IsWaiting(answerCode);
+
+    // Screen waits past their time: each screen is told and may try again.
+    private void GiveUpScreenWaits()
+    {
+        int code;
+        while ((code = Waits.FirstExpired(Now)) != 0 && mScreenWaits.Remove(code, out var screen))
+        {
+            Waits.Answered(code);
+            ShowWait(big: false, show: false);
+            Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s: the {screen.What} could not be loaded; the session goes on");
+            ErrorUIHandler.Get()?.ShowError("Error", $"The {screen.What} could not be loaded.",
+                "Try again", () => screen.Retry(), "Close", null);
+        }
+    }
+
     /// <summary>
     /// Gives up on answers past their time-out: the wait popups go, the lobby is closed and the
     /// player sees the lobby error box, which leads back to the login screen.
     /// </summary>
     private bool CheckAnswerTimeOut()
     {
+        GiveUpScreenWaits();
         int code = Waits.FirstExpired(Now);
         if (code == 0) return true;
         Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s; closing the lobby connection");
         Waits.Clear();
+        mScreenWaits.Clear();
         ShowWait(big: true, show: false);
         ShowWait(big: false, show: false);
         // Closed by the client itself, so the disconnect message adds no second box. A reconnect attempt
