@@ -103,6 +103,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
     public IEnumerator Start_BraskRoyaleEffect()
     {
+        // The counters show the field from the start, not only from the first death.
+        if (UIHandler is { } hud) hud.m_dirtyBraskRoyaleUI = hud.m_dirtyBraskRoyaleDuoUI = true;
         if (Util.IsBraskRoyalMultiMode() && UIHandler?.m_royaleUI?.m_royaleTemaInfo is { } team)
         {
             Util.SetActiveObject(team.SceneObject, true);

@@ -192,13 +192,28 @@ public sealed class UiScrollView : Component, IUiDragHandler, IUiScrollHandler, 
     /// <summary>Back to the start: content at the top-left of the view.</summary>
     public void ResetPosition() => SetDragAmount(0f, 0f);
 
-    /// <summary>Springs the content so that a child sits at the middle of the view.</summary>
+    /// <summary>
+    /// Springs the content so that a child sits at the middle of the view, as near as the content allows: a view
+    /// that keeps its content inside never centres a child past the content's ends (a short list stays at its start).
+    /// </summary>
     public void CenterOn(Transform child, float strength = 6f)
     {
         var toPanel = Matrix4x4.Invert(Transform.LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
         var p = UiWidget.Xy(Vector3.Transform(child.Position, toPanel));
         var d = Mask(ViewRect.Center - p);
+        if (RestrictWithinPanel) d = WithinBounds(d);
         UiSpringPanel.Begin(SceneObject, Transform.LocalPosition + new Vector3(d, 0), strength);
+    }
+
+    /// <summary>A move of the content cut to what keeps it inside the view (a smaller content at the view's top left).</summary>
+    public Vector2 WithinBounds(Vector2 d)
+    {
+        // After a move by d the view covers the view rectangle shifted by -d in the panel's space.
+        var v = ViewRect;
+        var c = ContentBounds;
+        float x = c.Width <= v.Width ? v.X - c.X : Math.Clamp(d.X, v.XMax - c.XMax, v.X - c.X);
+        float y = c.Height <= v.Height ? v.YMax - c.YMax : Math.Clamp(d.Y, v.YMax - c.YMax, v.Y - c.Y);
+        return Mask(new Vector2(x, y));
     }
 
     protected override void Start() => UpdateScrollbars();

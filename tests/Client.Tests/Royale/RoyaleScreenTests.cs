@@ -12,15 +12,16 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
     public void Solo_counts_the_living_champions_as_they_fall()
     {
         StartRoyale(GameType.BRASKROYALE);
+        // Counted from the start: the player stood alone on this offline map when the battle began.
+        Assert.Equal("1", LeftUsers);
         var p = Me.Transform.Position;
         var red = Spawn(TeamID.Red, p + new Vector3(20, 0, 0));
         var green = Spawn(TeamID.Green, p + new Vector3(0, 0, 20));
         Spawn(TeamID.Yellow, p + new Vector3(-20, 0, 0));
-        // Solo shows the players' counter only, as the template gives it until a first death.
+        // Solo shows the players' counter only.
         Assert.True(Royale.m_leftUserObject!.ActiveSelf);
         Assert.False(Royale.m_leftTeamObject!.ActiveSelf);
         Assert.False(Royale.m_royaleTemaInfo!.SceneObject.ActiveSelf);
-        Assert.Equal("-", LeftUsers);
 
         Kill(red);
         Host.Frame();
@@ -34,6 +35,7 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
     public void A_team_game_counts_the_teams_with_a_living_champion()
     {
         StartRoyale(GameType.BRASKROYALE_TRIPLE);
+        Assert.Equal("1", LeftTeams);
         var p = Me.Transform.Position;
         var redA = Spawn(TeamID.Red, p + new Vector3(20, 0, 0));
         var redB = Spawn(TeamID.Red, p + new Vector3(22, 0, 0), 1);

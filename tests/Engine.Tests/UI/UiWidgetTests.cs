@@ -220,6 +220,27 @@ public class UiWidgetTests
         Assert.Equal(0.5f, bar.Value, 2);
     }
 
+    [Theory]
+    // Rows of 50 under a view of 200: the row asked for, the rows then at the view's top and bottom edges.
+    [InlineData(3, 2, 0, 2)]   // a list shorter than the view stays at its start
+    [InlineData(6, 5, 2, 5)]   // a list a little longer shows its last rows, not the space past them
+    [InlineData(10, 5, 4, 6)]  // a row of a long list comes to the middle
+    [InlineData(10, 9, 6, 9)]
+    public void Centring_on_a_row_keeps_the_list_inside_the_view(int rows, int row, int top, int bottom)
+    {
+        using var s = new UiScene();
+        var view = UiBuild.ScrollView(s.Top, "View", new Vector2(200, 200));
+        var cells = new List<UiWidget>();
+        for (int i = 0; i < rows; i++) cells.Add(UiBuild.Sprite(view.SceneObject, $"Row{i}", null, null, new Vector2(200, 50), new Vector2(0, 75 - 50 * i)));
+        s.Frame();
+        view.ResetPosition();
+        view.CenterOn(cells[row].Transform);
+        for (int i = 0; i < 120; i++) s.Frame();
+        // A row shows when its middle lies inside the view, which keeps its place on screen.
+        var shown = cells.Select((c, i) => (i, y: c.Transform.Position.Y)).Where(r => r.y > -100 && r.y < 100).Select(r => r.i).ToList();
+        Assert.Equal((top, bottom), (shown.Min(), shown.Max()));
+    }
+
     [Fact]
     public void Dragged_items_follow_the_finger_and_learn_where_they_were_dropped()
     {

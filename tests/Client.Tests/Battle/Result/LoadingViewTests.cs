@@ -220,6 +220,23 @@ public sealed class LoadingViewTests : OfflineBattleTest
         Assert.Equal([30], sent);
     }
 
+    [Theory]
+    [InlineData(GameType.MOBA, "turrets")]
+    [InlineData(GameType.BRASKROYALE, "ring")]
+    [InlineData(GameType.BRASKCHESS, "bench")]
+    public void Each_mode_s_loading_view_tells_its_own_mode_s_tips_on_the_desktop(GameType type, string about)
+    {
+        var popup = Open(type);
+        // The sample content's tips in English.
+        Assert.True(TableData.Load_TipMessage_JSON(SheetFiles.LoadText("TableJson/TipMessage.json")!));
+        Assert.True(LanguageTables.LoadLanguageTable());
+        var view = Assert.IsAssignableFrom<UILoadingListCom>(popup.m_curLoadingCom);
+        view.InitData();
+        Assert.NotEmpty(view.tipMsgList);
+        Assert.All(view.tipMsgList, tip => Assert.DoesNotContain(type == GameType.MOBA ? "ring" : "turret", tip, StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(view.tipMsgList, tip => tip.Contains(about, StringComparison.OrdinalIgnoreCase));
+    }
+
     [Fact]
     public void One_tip_is_shown_again_every_five_seconds()
     {

@@ -76,18 +76,11 @@ public sealed class RoyaleResultRankSlot : Component
         }
     }
 
-    /// <summary>Springs the list so that this row, shifted by the offset, sits at the clipping panel's centre.</summary>
+    /// <summary>Scrolls the list so that this row comes to the middle of its clipping panel, as far as the list reaches.</summary>
     public void OnSelectedMoveCenter(Vector3 offset, float strength)
     {
-        if (m_parentPanel is not { IsClipped: true } panel) return;
-        var target = -panel.Transform.InverseTransformPoint(Transform.Position + offset);
-        var current = panel.Transform.LocalPosition;
-        if (panel.GetComponent<UiScrollView>() is { } scroll)
-        {
-            if (!scroll.CanMoveHorizontally) target.X = current.X;
-            if (!scroll.CanMoveVertically) target.Y = current.Y;
-        }
-        target.Z = current.Z;
-        UiSpringPanel.Begin(panel.SceneObject, current + target, strength);
+        _ = offset;
+        if (m_parentPanel is not { IsClipped: true } panel || panel.GetComponent<UiScrollView>() is not { } view) return;
+        view.CenterOn(Transform, strength);
     }
 }
