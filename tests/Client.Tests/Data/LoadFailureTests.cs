@@ -136,6 +136,33 @@ public class LoadFailureTests : TableTest
     }
 
     [Fact]
+    public void A_text_the_chosen_language_lacks_reads_in_English_and_a_text_neither_has_stays_empty()
+    {
+        TableData.Load_UILabelTable_JSON("""
+            {"LanguageTable":[{"ID":"10","partName":"English"},{"ID":"20","partName":"Indonesian"}]}
+            """);
+        SheetFiles.Source = path => path switch
+        {
+            "Language_English/TableJson/LocalizedString_English.json" => """
+                {"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"Closing."},{"Key":"MESSAGE_Desc_OK","Value":"Done."},{"Key":"MESSAGE_Desc_NO","Value":"No."}]}
+                """,
+            "Language_Indonesian/TableJson/LocalizedString_Indonesian.json" => """
+                {"LocalizedString":[{"Key":"MESSAGE_Desc_QUIT","Value":"Menutup."},{"Key":"MESSAGE_Desc_NO","Value":""}]}
+                """,
+            _ => null,
+        };
+        Assert.True(LanguageTables.ChangeLanguage(20));
+        Assert.Equal("Menutup.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "QUIT"));   // translated
+        Assert.Equal("Done.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "OK"));        // no row: English
+        Assert.Equal("No.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "NO"));          // an empty row: English
+        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "GONE"));           // neither: empty, never the key
+
+        Assert.True(LanguageTables.ChangeLanguage(10));
+        Assert.Equal("Closing.", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "QUIT"));
+        Assert.Equal("", ObjectUtil.GetLocalizedString("MESSAGE", "Desc", "GONE"));
+    }
+
+    [Fact]
     public void Bundle_paths_never_leave_the_bundle_folder()
     {
         SheetFiles.Root = Path.GetTempPath();

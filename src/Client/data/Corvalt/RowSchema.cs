@@ -31,6 +31,7 @@ public abstract class RowSchema
     public abstract bool HasColumnsBesideKey { get; }
 
     internal abstract string KeyText(RecordBase row);
+    internal abstract IEnumerable<string> LocalizedColumnNames { get; }
     internal abstract void Copy(RecordBase to, IBaseObejct? from);
     internal abstract void Read(RecordBase row, PropTable tb);
     internal abstract void Read(RecordBase row, JsonElement obj);
@@ -92,6 +93,7 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     }
 
     internal override string KeyText(RecordBase row) => key?.KeyText((TRow)row) ?? "";
+    internal override IEnumerable<string> LocalizedColumnNames => columns.Where(c => c is LocalizedColumn<TRow>).Select(c => c.Name);
 
     internal override void Copy(RecordBase to, IBaseObejct? from)
     {

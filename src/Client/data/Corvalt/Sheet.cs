@@ -47,6 +47,13 @@ public abstract class SheetDef
 
     internal abstract void WriteXml(XmlWriter writer);
     internal abstract void WriteJsonRows(TextWriter writer);
+
+    /// <summary>The rows held now, in load order.</summary>
+    internal abstract IEnumerable<RecordBase> Rows { get; }
+
+    /// <summary>The key of each localised column of a row: "{sheet}_{column}_{row key}", as the look-up builds it.</summary>
+    internal IEnumerable<(string Column, string Key)> LocalizedKeys(RecordBase row) =>
+        Schema.LocalizedColumnNames.Select(c => (c, $"{Schema.SheetName}_{c}_{Schema.KeyText(row)}"));
 }
 
 /// <summary>The sheet of one container class T_ keyed by K.</summary>
@@ -116,6 +123,8 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
         var table = writer.Write_Header(new T().ToTable(), list.Count, IsEnumSheet);
         foreach (var row in list.ToArray()) writer.Write_Contents(table, row.ToTable());
     }
+
+    internal override IEnumerable<RecordBase> Rows => list.ToArray();
 
     internal override void WriteJsonRows(TextWriter writer)
     {
