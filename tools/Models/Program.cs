@@ -21,11 +21,12 @@ void Write(string name, ModelFile model)
 
 static Rgb H(string hex) => Rgb.Hex(hex);
 
-// Units that enter the field by spawning (lane waves, camp monsters) grow out of the ground.
+// Units that enter the field by spawning (lane waves, camp monsters) grow out of the ground. The first part
+// (pelvis or torso, which carries the rest) grows, not the root, whose scale is the skin's.
 static ModelFile Spawning(ModelFile m)
 {
     var clip = m.Clip("Spawn", 0.6f, false);
-    foreach (var axis in new[] { "scale.x", "scale.y", "scale.z" }) clip.Key(-1, axis, (0, 0.05f), (0.45f, 1.1f), (0.6f, 1f));
+    foreach (var axis in new[] { "scale.x", "scale.y", "scale.z" }) clip.Key(0, axis, (0, 0.05f), (0.45f, 1.1f), (0.6f, 1f));
     return m;
 }
 var skinTone = H("E8B890");

@@ -16,6 +16,9 @@ internal abstract class Column<TRow>(string name) where TRow : RecordBase
     /// <summary>False for localised columns, which no file fills.</summary>
     public virtual bool IsRead => true;
 
+    /// <summary>The enumeration values a row holds in this column (none for other kinds of column).</summary>
+    public virtual IEnumerable<Enum> EnumValues(TRow row) => [];
+
     /// <summary>False for localised columns, which the JSON export leaves out.</summary>
     public virtual bool IsExported => true;
 
@@ -93,6 +96,7 @@ internal sealed class TextColumn<TRow>(string name, Ref<TRow, string?> slot) : C
 internal sealed class EnumColumn<TRow, E>(string name, Ref<TRow, E> slot) : Column<TRow>(name) where TRow : RecordBase where E : struct, Enum
 {
     public override string TypeName => EnumText<E>.TypeName;
+    public override IEnumerable<Enum> EnumValues(TRow row) => [slot(row)];
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = EnumText<E>.Parse(tb.ToStr(Name));
     public override void Read(TRow row, JsonElement cell) => slot(row) = EnumText<E>.ParseJson(cell);
@@ -155,6 +159,7 @@ internal sealed class FixedColumn<TRow>(string name, Func<TRow, FixedString> cel
 {
     public override string TypeName => "FixedString";
     public override CLASS_TYPE ClassType => CLASS_TYPE.CLASS;
+    public string CellKey(TRow row) => cell(row).Key ?? "";
     public override void Copy(TRow to, TRow from) => cell(to).Initialize(cell(from));
     // Authored sheets hold the key in the column's own cell; exported ones in the column name/Key.
     public override void Read(TRow row, PropTable tb)
@@ -299,6 +304,7 @@ internal sealed class TextListColumn<TRow>(string name, Ref<TRow, List<string?>>
 internal sealed class EnumListColumn<TRow, E>(string name, Ref<TRow, List<E>> slot) : ListColumn<TRow, E>(name, slot) where TRow : RecordBase where E : struct, Enum
 {
     public override string TypeName => EnumText<E>.TypeName;
+    public override IEnumerable<Enum> EnumValues(TRow row) => Slot(row) is { } list ? list.Select(e => (Enum)e) : [];
 
     public override void Read(TRow row, PropTable tb)
     {

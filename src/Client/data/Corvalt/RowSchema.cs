@@ -32,6 +32,12 @@ public abstract class RowSchema
 
     internal abstract string KeyText(RecordBase row);
     internal abstract IEnumerable<string> LocalizedColumnNames { get; }
+
+    /// <summary>The fixed-string cells of a row that name a text: column and the fixed string's key.</summary>
+    internal abstract IEnumerable<(string Column, string Key)> FixedCells(RecordBase row);
+
+    /// <summary>The enumeration values of a row's enumeration and enumeration-list cells, key included.</summary>
+    internal abstract IEnumerable<(string Column, Enum Value)> EnumCells(RecordBase row);
     internal abstract void Copy(RecordBase to, IBaseObejct? from);
     internal abstract void Read(RecordBase row, PropTable tb);
     internal abstract void Read(RecordBase row, JsonElement obj);
@@ -93,6 +99,10 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     }
 
     internal override string KeyText(RecordBase row) => key?.KeyText((TRow)row) ?? "";
+    internal override IEnumerable<(string Column, string Key)> FixedCells(RecordBase row) =>
+        columns.OfType<FixedColumn<TRow>>().Select(c => (c.Name, c.CellKey((TRow)row))).Where(c => c.Item2.Length > 0);
+    internal override IEnumerable<(string Column, Enum Value)> EnumCells(RecordBase row) =>
+        columns.SelectMany(c => c.EnumValues((TRow)row).Select(v => (c.Name, v)));
     internal override IEnumerable<string> LocalizedColumnNames => columns.Where(c => c is LocalizedColumn<TRow>).Select(c => c.Name);
 
     internal override void Copy(RecordBase to, IBaseObejct? from)

@@ -161,12 +161,13 @@ public sealed class ChampSkill_PreviewCom : Component
 
     // ---- texts and marks ----
 
-    // A skill without a tooltip row shows its group's name, as the popup's icon does, never the last skill's texts.
+    // A skill without a tooltip row shows no texts, never the last skill's (nor its group's internal name); the
+    // figures of the description come from the shown champion's stats, as in battle.
     private void SetSkillTexts(SkillTableData row)
     {
         var tip = T_SkillTooltip.LIST.GetAt1(row.tooltip);
-        SetText(skillName, tip?.titleName.Trim() ?? row.skillGroupID.ToString());
-        SetText(skillDesc, tip?.Desc ?? "");
+        SetText(skillName, tip?.titleName.Trim() ?? "");
+        SetText(skillDesc, Described(tip));
         if (skillCoolTime is not null && skillName is not null)
         {
             var at = skillCoolTime.Transform.LocalPosition;
@@ -185,11 +186,14 @@ public sealed class ChampSkill_PreviewCom : Component
         var group = skinData?.passiveIndex ?? SKILL_GROUP.NONE;
         if (T_PassiveTableData.LIST.GetAt1(group) is not { } passive) return;
         var tip = T_SkillTooltip.LIST.GetAt1(passive.tooltip);
-        SetText(skillName, tip?.titleName.Trim() ?? group.ToString());
-        SetText(skillDesc, tip?.Desc ?? "");
+        SetText(skillName, tip?.titleName.Trim() ?? "");
+        SetText(skillDesc, Described(tip));
         SetText(skillCoolTime, "");
         ResizeDescBg();
     }
+
+    private string Described(T_SkillTooltip? tip) =>
+        tip is null ? "" : FrameworkUtil.MakeTooltipText(champion?.Ability.Data ?? new AbilityData(), tip.Desc);
 
     private void ResizeDescBg()
     {

@@ -165,7 +165,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         champModelViewerCom?.ShowChamp(champSkinIndex, false);
     }
 
-    // The skills of the skin: each group's first row names its slot; the passive row its own icon.
+    // The skills of the skin: each group's first row names its slot; the passive row its own icon. A skill
+    // without a tooltip shows no name rather than its group's internal name (the content tests keep them there).
     private void SetSkills(EntitySkinData? skin)
     {
         Array.Clear(shownSkills);
@@ -177,12 +178,12 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             int slot = (int)row.slotIndex;
             if (slot is < 1 or > 3) continue;
             shownSkills[slot - 1] = group;
-            SetText(skillNames[slot - 1], T_SkillTooltip.LIST.GetAt1(row.tooltip)?.titleName ?? group.ToString());
+            SetText(skillNames[slot - 1], T_SkillTooltip.LIST.GetAt1(row.tooltip)?.titleName ?? "");
         }
         if (T_PassiveTableData.LIST.GetAt1(skin.passiveIndex) is { } passive)
         {
             shownSkills[3] = skin.passiveIndex;
-            SetText(skillNames[3], T_SkillTooltip.LIST.GetAt1(passive.tooltip)?.titleName ?? skin.passiveIndex.ToString());
+            SetText(skillNames[3], T_SkillTooltip.LIST.GetAt1(passive.tooltip)?.titleName ?? "");
         }
     }
 
@@ -339,8 +340,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         _SkillTooltip? tip = slot == 3
             ? T_PassiveTableData.LIST.GetAt1(group) is { } passive ? T_SkillTooltip.LIST.GetAt1(passive.tooltip) : null
             : T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { } row ? T_SkillTooltip.LIST.GetAt1(row.tooltip) : null;
-        SetText(skillTooltipName, tip?.titleName ?? group.ToString());
-        SetText(skillTooltipDesc, tip?.Desc ?? "");
+        SetText(skillTooltipName, tip?.titleName ?? "");
+        SetText(skillTooltipDesc, tip is null ? "" : FrameworkUtil.MakeTooltipText(new AbilityData(), tip.Desc));
         Util.SetActiveObject(skillTooltip, true);
     }
 

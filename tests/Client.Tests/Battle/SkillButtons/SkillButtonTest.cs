@@ -20,9 +20,10 @@ public abstract class SkillButtonTest : OfflineBattleTest
 
     protected void Start(int skin = San)
     {
-        StartBattle(skin);
-        // The player reads the refusals in the shipped English text table.
+        // The player reads the refusals and captions in the shipped English text table, loaded before the battle
+        // as the patch does.
         Assert.True(TableData.Load_LocalizedString_JSON(File.ReadAllText(Path.Combine(SheetFiles.Root, LanguageTables.PathOf("English")))));
+        StartBattle(skin);
         Host.Frame(3);
         Assert.NotNull(NormalSkillInfoCom.Instance);
     }

@@ -47,6 +47,7 @@ public sealed class TemplateBindingTests : SkillButtonTest
         var caption = First.skillClassInfo!;
         Assert.Same(First.RelatedSkill, caption.m_relatedSkill);
         var row = First.RelatedSkill!.tableData!;
+        Assert.Equal("Control", Util.GetString(row.skillTypeName));   // the first skill's class, in words
         Assert.Equal(Util.GetString(row.skillTypeName), caption.m_className!.Text);
     }
 

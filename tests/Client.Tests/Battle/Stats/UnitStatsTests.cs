@@ -7,7 +7,7 @@ public class UnitStatsTests : UnitTest
 {
     private const BUFF_GROUP ItemBuffGroup = (BUFF_GROUP)99001;
     private const int HealRing = 80201;   // the sample's one item with a skill
-    private const int HealRingSkill = 8020101;
+    private const int HealRingSkill = 500080101;
 
     public UnitStatsTests()
     {

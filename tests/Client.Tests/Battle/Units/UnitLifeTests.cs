@@ -13,7 +13,7 @@ public class UnitLifeTests : ControlTest
     private const int MinionSkin = 70;
     private const string MinionTemplate = "Object/Unit/Robot_Near_Minion_Blue/Robot_Near_Minion_Blue";
 
-    // The sample minion with its own body and clips (Idle, Walk), and a spawn clip (1 s) when asked.
+    // The sample minion with its own body and clips (Idle, Walk), and a spawn clip of 1 s when asked, none else.
     private static void GiveMinionClips(bool spawnClip)
     {
         var skin = T_EntitySkinData.LIST.GetAt1(MinionSkin)!;
@@ -21,11 +21,12 @@ public class UnitLifeTests : ControlTest
         Templates.RegisterBuilder("Test/" + skin.prefabName, () =>
         {
             var obj = Templates.Instantiate(MinionTemplate)!;
-            if (!spawnClip) return obj;
             var anim = obj.GetComponent<AnimationCom>()!;
             var player = anim.myAnimation!;
-            var spawn = player.AddClip(new AnimationClip("spawn", 1f, WrapMode.Once)).Clip;
-            anim.Bind(player, [.. anim.actionDatas, new ActionData { actionCode = ActionCode.Spawn, clip = spawn }]);
+            // The sample's own spawn clip gives way to the test's (or to none).
+            var actions = anim.actionDatas.Where(a => a.actionCode != ActionCode.Spawn).ToList();
+            if (spawnClip) actions.Add(new ActionData { actionCode = ActionCode.Spawn, clip = player.AddClip(new AnimationClip("spawn", 1f, WrapMode.Once)).Clip });
+            anim.Bind(player, [.. actions]);
             return obj;
         });
     }

@@ -8,7 +8,10 @@ public sealed class UISkillClassInfo : Component
     public UiSprite? m_classMark;
     public SkillCom? m_relatedSkill;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    // The button hands its skill over as soon as it has one, which can be before this part woke.
+    private void Bind()
     {
         m_className ??= HudWidgets.Label(SceneObject, "ClassName");
         m_classMark ??= HudWidgets.Sprite(SceneObject, "ClassMark");
@@ -18,6 +21,7 @@ public sealed class UISkillClassInfo : Component
     {
         if (m_relatedSkill is not null || relatedSkill?.tableData is not { } row) return;
         m_relatedSkill = relatedSkill;
+        Bind();
         HudWidgets.SetText(m_className, Util.GetString(row.skillTypeName));
         if (m_classMark.IsAlive()) m_classMark.Color = Util.GetColor(row.skillTypeColor);
     }
