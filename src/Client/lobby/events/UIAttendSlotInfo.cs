@@ -28,7 +28,8 @@ public sealed class UIAttendSlotInfo : Component
         RefreshUI();
     }
 
-    // The day's first fixed reward: its amount and the name of its goods.
+    // The day's first fixed reward, as its sheet row holds it: the amount and the name of its goods, named as the
+    // reward popups name them (goods without a row of their own go by the name of their kind).
     static string RewardText(T_LoginCountRewardTable row)
     {
         if (row.fixRewardIndex.Count == 0 || T_FixRewardTable.LIST.GetAt1(row.fixRewardIndex[0]) is not { } fix) return "";

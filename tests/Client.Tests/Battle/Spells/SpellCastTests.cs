@@ -83,8 +83,9 @@ public sealed class SpellCastTests : SkillButtonTest
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
-        // The player's fog sees the newcomer after its next build.
+        // The player's fog sees the newcomer after its next build; a monster grows out of the ground first.
         for (int i = 0; i < 60 && !unit.IsVisible(); i++) Host.Frame();
+        for (int i = 0; i < 120 && unit.FSM?.GetCurrentStateID() == ActionStateID.Spawn; i++) Host.Frame();
         return unit;
     }
 
