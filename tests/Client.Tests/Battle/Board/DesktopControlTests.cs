@@ -58,9 +58,7 @@ public sealed class DesktopControlTests : SkillButtonTest
         var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, (int)CHAMP_TYPE.Robot_Near_Minion_Red, 0, 1, 0) { team = TeamID.Red, isAI = true, pos = at, curHP = -1, name = "" };
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
-        var minion = ObjectManager.Instance.GetObject(id)!;
-        Host.Frame(14, 0.05);   // it grows out of the ground first, untargetable until it stands
-        return minion;
+        return ObjectManager.Instance.GetObject(id)!;
     }
 
     [Fact]

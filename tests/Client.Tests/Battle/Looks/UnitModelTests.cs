@@ -50,8 +50,6 @@ public sealed class UnitModelTests : OfflineBattleTest
     {
         StartBattle();
         var minion = RedMinion(Me.Transform.Position + new Vector3(1.5f, 0, 0));
-        Assert.Equal(["Spawn"], Playing(minion));   // a minion grows out of the ground, then stands
-        Run(0.8f);
         Assert.Equal(["Idle"], Playing(minion));
         minion.Ability.curHP = 100_000f;
 

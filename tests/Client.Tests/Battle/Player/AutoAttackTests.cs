@@ -18,12 +18,10 @@ public sealed class AutoAttackTests : PlayerBattleTest
         Controller.IsAttack = true;
     }
 
-    // A minion that lasts, once it has grown out of the ground (it cannot be targeted before).
-    private ActorCom Sturdy(ActorCom unit)
+    private static ActorCom Sturdy(ActorCom unit)
     {
         unit.Ability.MaxHP = 100_000;
         unit.Ability.curHP = 100_000f;
-        Frame(40);
         return unit;
     }
 

@@ -63,13 +63,7 @@ public abstract class BotActionTest : UnitTest
 
     protected static ActorCom Champion(int id, TeamID team, Vector3 at, bool isPlayer = false) => Spawn(SanSkin, id, team, at, isPlayer);
 
-    // A minion grows out of the ground first, untargetable until it stands.
-    protected ActorCom Minion(int id, TeamID team, Vector3 at)
-    {
-        var minion = Spawn(RedNearMinion, id, team, at);
-        Host.Frame(14, 0.05);
-        return minion;
-    }
+    protected static ActorCom Minion(int id, TeamID team, Vector3 at) => Spawn(RedNearMinion, id, team, at);
 
     protected static float Flat(Vector3 a, Vector3 b) => MathUtil.DistanceNotY(a, b);
 
