@@ -2,7 +2,7 @@
 """The drawn battle frame: the client's own "[Frame] work" figure over an autoplayed lane match in a window.
 
 Runs Client.Desktop --autoplay --dev under Xvfb (Mesa's software renderer, as .ci/run installs it) at each size
-asked for, waits for the battle ("[Bots] bot host"), skips its first --skip seconds, then collects the "[Frame]"
+asked for, waits for the battle ("[Battle] started"), skips its first --skip seconds, then collects the "[Frame]"
 lines (each the average over the last 120 frames, logged every five seconds) for --seconds and prints their
 median, with the median drawing share, the fps and the machine's load. --runs repeats each size.
 
@@ -43,6 +43,16 @@ def cpu_seconds(pid):
 
 
 def run(exe, size, a):
+    # Under Xvfb, Mesa now and then hands a new window a GL context without its entry points and the process dies
+    # in its first frame (as the window tests know): such a start is tried again.
+    for attempt in range(5):
+        result = run_once(exe, size, a)
+        if result is not None: return result
+        time.sleep(1)
+    sys.exit(f"the client crashed at start five times at {size}")
+
+
+def run_once(exe, size, a):
     data = tempfile.mkdtemp(prefix="frame-bench-")
     log = os.path.join(data, "out.log")
     env = dict(os.environ, CLIENT_DATA_DIR=data)
@@ -53,7 +63,8 @@ def run(exe, size, a):
                             env=env, cwd=os.path.dirname(exe), start_new_session=True)
     try:
         deadline = time.time() + 120
-        while "[Bots] bot host" not in read(log):
+        while "[Battle] started" not in read(log):
+            if proc.poll() is not None and "[Lobby]" not in read(log): return None
             if proc.poll() is not None or time.time() > deadline:
                 sys.exit(f"no battle at {size}:\n{read(log)[-3000:]}")
             time.sleep(0.2)

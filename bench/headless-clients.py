@@ -13,7 +13,7 @@ import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, 
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 LOBBY_READY = "the lobby screen is ready"
-IN_MATCH = "[Bots] bot host"
+IN_MATCH = "[Battle] started"
 TICK = os.sysconf("SC_CLK_TCK")
 
 
@@ -58,6 +58,7 @@ def main():
                              stdout=open(peers_log, "w"), stderr=subprocess.STDOUT, cwd=os.path.dirname(peers_dll),
                              start_new_session=True)
     clients = []
+    ok = False
     try:
         deadline = time.time() + 60
         gate = content = None
@@ -114,6 +115,7 @@ def main():
               f"CPU {statistics.median(cores):.1f} % of a core median, {max(cores):.1f} % worst; "
               f"resident {statistics.median(rss):.0f} MB median, {max(rss):.0f} MB worst (peak {max(hwm):.0f} MB)")
         with open("/proc/loadavg") as f: print(f"load average: {f.read().split()[0]}")
+        ok = True
     finally:
         for c in clients:
             if c["proc"].poll() is None: os.killpg(c["proc"].pid, signal.SIGTERM)
@@ -123,7 +125,7 @@ def main():
         os.killpg(peers.pid, signal.SIGTERM)
         try: peers.wait(10)
         except subprocess.TimeoutExpired: os.killpg(peers.pid, signal.SIGKILL)
-        if a.keep: print(f"logs in {work}")
+        if a.keep or not ok: print(f"logs in {work}")
         else: shutil.rmtree(work, ignore_errors=True)
 
 

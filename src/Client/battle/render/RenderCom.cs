@@ -242,17 +242,25 @@ public sealed partial class RenderCom : ActorBehaviour
 
     public void RimColorOff() => RemoveShaderKeyword("RIM_ON");
 
+    // What the see-through state last wrote into the parts' materials: the view asks for it every frame, and each
+    // write is three look-ups by name for every part.
+    private (bool Transparent, Color Color, int Parts)? seeThroughWritten;
+
     public void SetTransparentMaterial(bool transparent, Color color)
     {
         if (meshRenderers.Count == 0) return;
         if (transparent) AddShaderKeyword("TRANSPARENT_ON");
         else RemoveShaderKeyword("TRANSPARENT_ON");
-        foreach (var r in meshRenderers)
+        if (seeThroughWritten != (transparent, color, meshRenderers.Count))
         {
-            var m = r.Material;
-            m.SetColor("_AlphaColor", color);
-            m.SetInt("_BlendSrc", transparent ? 5 : 1);
-            m.SetInt("_BlendDst", transparent ? 10 : 0);
+            foreach (var r in meshRenderers)
+            {
+                var m = r.Material;
+                m.SetColor("_AlphaColor", color);
+                m.SetInt("_BlendSrc", transparent ? 5 : 1);
+                m.SetInt("_BlendDst", transparent ? 10 : 0);
+            }
+            seeThroughWritten = (transparent, color, meshRenderers.Count);
         }
         var unit = actor;
         if (transparent && unit is not null && unit.IsPlayer && unit.Buffs.ContainsBuff(BUFF_GROUP.Bush_passive_stealth))
