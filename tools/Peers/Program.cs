@@ -78,6 +78,8 @@ using (peers)
         {
             Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
             foreach (string line in ends.ReportedLines(r.RoomId)) Console.WriteLine(line);
+            // After every match, so a long run shows whether the peers' memory stays flat.
+            Console.WriteLine($"memory after room {r.RoomId}: managed {GC.GetTotalMemory(false)} bytes, resident {Environment.WorkingSet} bytes, rooms {ends.RoomCount}");
         };
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();

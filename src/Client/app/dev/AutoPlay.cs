@@ -135,6 +135,8 @@ public sealed class AutoPlay : Component
         long bytes = GC.GetTotalMemory(forceFullCollection: true);
         MemoryAfterMatch.Add(bytes);
         Report(string.Create(CultureInfo.InvariantCulture, $"match {MatchesPlayed}: memory {bytes} bytes"));
+        // The process's resident memory too: native buffers and the runtime's own growth show only there.
+        Report(string.Create(CultureInfo.InvariantCulture, $"match {MatchesPlayed}: resident {Environment.WorkingSet} bytes"));
     }
 
     // A press of the named button under the root as its click gives it; false when it is not shown or not enabled.
