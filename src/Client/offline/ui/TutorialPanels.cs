@@ -11,6 +11,7 @@ public sealed class TutorialDialogCom : Component
 
     public UiLabel? scriptLabel, titleLabel;
     public UiSprite? portraitTexture;
+    public UiTexture? faceTexture;
     /// <summary>Portrait names, lower case, index-aligned with <see cref="portraitSprites"/>.</summary>
     public string[] portraitNames = [];
     public string[] portraitSprites = [];
@@ -49,6 +50,7 @@ public sealed class TutorialDialogCom : Component
         scriptLabel ??= Child("Script")?.GetComponent<UiLabel>();
         titleLabel ??= Child("Title")?.GetComponent<UiLabel>();
         portraitTexture ??= Child("Portrait")?.GetComponent<UiSprite>();
+        faceTexture ??= Child("Face")?.GetComponent<UiTexture>();
         bg ??= Child("BG");
         nextIconObject ??= Child("NextIcon");
         screenCollider ??= GetComponent<UiCollider>();
@@ -61,6 +63,12 @@ public sealed class TutorialDialogCom : Component
     {
         int index = Array.IndexOf(portraitNames, (portraitName ?? "").ToLowerInvariant());
         if (portraitTexture is not null) portraitTexture.SpriteName = index >= 0 && index < portraitSprites.Length ? portraitSprites[index] : null;
+        // Without a portrait sprite of its own the speaker shows its champion face; a speaker with neither shows no
+        // empty frame.
+        var face = HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, portraitName);
+        faceTexture ??= Child("Face")?.GetComponent<UiTexture>();
+        if (faceTexture is not null) faceTexture.Image = face;
+        if (portraitTexture is not null) Util.SetActiveObject(portraitTexture.SceneObject, face is not null || portraitTexture.SpriteName is not null);
         this.skipType = skipType;
         SceneObject.SetActive(true);
         if (titleLabel is not null) titleLabel.Text = title;
