@@ -186,4 +186,38 @@ public class ContentReferenceTests : TableTest
         }
         Assert.Empty(missing.Distinct());
     }
+
+    // The premium currency has one name a player reads, in the strings and in the screens' own texts.
+    [Fact]
+    public void The_premium_currency_is_called_diamonds_on_every_screen()
+    {
+        LoadEverything();
+        var other = new System.Text.RegularExpressions.Regex(@"\b(gems?|cash)\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        var found = T_LocalizedString.LIST.ToArray().Where(r => other.IsMatch(r.Value ?? "")).Select(r => $"{r.Key}: {r.Value}").ToList();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Engine.Resources.ContentRoot, "Resources", "UI"), "*.json", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"Text\": \"([^\"]*)\""))
+                if (other.IsMatch(m.Groups[1].Value)) found.Add($"{Path.GetFileName(file)}: {m.Groups[1].Value}");
+        Assert.Contains(T_LocalizedString.LIST.ToArray(), r => r.Value == "Diamonds");
+        Assert.Empty(found);
+    }
+
+    // A check-in day card says what its sheet row pays: the row's amount and the goods' name in words.
+    [Fact]
+    public void Every_check_in_day_card_reads_its_row_s_amount_and_goods()
+    {
+        LoadEverything();
+        var days = T_LoginCountRewardTable.LIST.ToArray();
+        Assert.NotEmpty(days);
+        foreach (var day in days)
+        {
+            var card = new Engine.SceneObject("Day").AddComponent<UIAttendSlotInfo>();
+            card.m_ContentLabel = new Engine.SceneObject("Content").AddComponent<Engine.UI.UiLabel>();
+            card.SetData(day);
+            var fix = T_FixRewardTable.LIST.GetAt1(day.fixRewardIndex[0])!;
+            string amount = fix.rewardValue[0].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string shown = card.m_ContentLabel.Text;
+            Assert.StartsWith(amount + " ", shown);
+            Assert.True(shown.Length > amount.Length + 1 && ScreenTextTests.Fault(shown, new HashSet<string>()) is null, $"day {day.day} reads \"{shown}\"");
+        }
+    }
 }
