@@ -143,7 +143,52 @@ public sealed class BattlePanelTests : OfflineBattleTest
         var mySlot = Info.leftChampObj.First(o => o?.Name == me.ObjectID.ToString())!;
 
         Tap(mySlot);
+        Assert.Same(me.Transform, camera.Target);
         Host.Frame(40);
         Assert.Same(me.Transform, camera.Target);
+    }
+
+    // The slot taps through the panel's own buttons: an ally's slot takes the camera to the ally (leaving the
+    // follow), the own slot keeps a following camera, an enemy's slot does nothing.
+    [Fact]
+    public void A_tap_on_an_ally_s_slot_glides_the_camera_there_and_the_own_and_enemy_slots_leave_it()
+    {
+        Begin();
+        var ally = new UserInfo(434343, "Ally", "")
+        {
+            team = TeamID.Blue, teamSlotNo = 1, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1,
+            champIndex = (int)T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID,
+        };
+        RoomManager.Instance.AddUser(ally);
+        var me = Me;
+        PlayGameStage_Moba.SpawnPlayer(ally);
+        Host.Frame(3);
+        BattleManager.Instance.MainActor = me;
+        Info.SceneObject.SetActive(false);
+        Info.SceneObject.SetActive(true);
+        Host.Frame(3);
+        var friend = Units(ObjectType.Champion).First(u => u.teamID == TeamID.Blue && u != me);
+        friend.Transform.Position = me.Transform.Position + new Vector3(12f, 0f, 0f);
+        var camera = BattleManager.Instance.cameraController!.CameraControl!;
+        SceneObject Slot(ActorCom unit, SceneObject?[] side) => side.First(o => o?.Name == unit.ObjectID.ToString())!;
+
+        camera.SetFollowTarget(me.Transform, true);
+        Tap(Slot(Rival, Info.rightChampObj));
+        Assert.Same(me.Transform, camera.Target);
+        Host.Frame(40);
+        Assert.Same(me.Transform, camera.Target);
+
+        Tap(Slot(me, Info.leftChampObj));
+        Assert.Same(me.Transform, camera.Target); // never let go, not even for a glide back to the same place
+        Host.Frame(40);
+        Assert.Same(me.Transform, camera.Target);
+
+        var before = camera.Transform.Position;
+        var slot = Slot(friend, Info.leftChampObj);
+        Assert.True(slot.ActiveInHierarchy); // every ally has a slot, not only the first
+        Tap(slot);
+        Assert.Null(camera.Target); // the camera leaves the player's champion for the look
+        Host.Frame(25);
+        Assert.True(camera.Transform.Position.X > before.X + 6f, $"the camera stayed at {camera.Transform.Position}");
     }
 }

@@ -170,6 +170,7 @@ public sealed class BattleInfoCom : Component
                 if (i < objs.Length && objs[i] is { } obj)
                 {
                     obj.Name = data.objectID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    Util.SetActiveObject(obj, true); // a slot hidden for a smaller team before shows again
                     if (right && obj.GetComponent<UiButton>() is { } b) b.PressScale = 1f;
                 }
                 i++;
