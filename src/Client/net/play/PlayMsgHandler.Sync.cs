@@ -164,6 +164,11 @@ public static partial class PlayMsgHandler
             battle.milestoneRewardCount = nRewardCount;
             battle.SetMilestoneKillCount(TeamID.Blue, nBlueTeamScore);
             battle.SetMilestoneKillCount(TeamID.Red, nRedTeamScore);
+            if (InGamePlayUIHandler.instance is { } hud)
+            {
+                hud.RefreshMilestone(TeamID.Blue);
+                hud.RefreshMilestone(TeamID.Red);
+            }
             return true;
         }
 

@@ -191,4 +191,25 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Host.Frame(25);
         Assert.True(camera.Transform.Position.X > before.X + 6f, $"the camera stayed at {camera.Transform.Position}");
     }
+
+    // The milestone markers as the play server's sync draws them: one per kill, and at the reward count the
+    // count starts again while the last marker alone says the milestone is complete.
+    [Fact]
+    public void The_milestone_sync_draws_each_team_s_markers_and_a_completed_milestone_shows_the_last_marker_alone()
+    {
+        Begin();
+        bool[] Shown(SceneObject?[] markers) => markers.Select(m => m is { ActiveSelf: true }).ToArray();
+        void Sync(int reward, int blue, int red) => PlayPacketHandler.Instance.Recv_SN_MileStoneSync(
+            new PlayPacketHandler.Packet_SN_MileStoneSync { mRewardCount = reward, mBlueTeamRewardCount = blue, mRedTeamRewardCount = red });
+
+        Sync(3, 2, 1);
+        Assert.Equal([true, true, false], Shown(Info.blueTeamMilestonObj));
+        Assert.Equal([true, false, false], Shown(Info.redTeamMilestonObj));
+
+        Sync(3, 3, 0);
+        Assert.Equal(0, BattleManager.Instance.GetMilestoneKillCount(TeamID.Blue));
+        Assert.Equal([false, false, true], Shown(Info.blueTeamMilestonObj));
+        Assert.Equal([false, false, false], Shown(Info.redTeamMilestonObj));
+        Assert.False(BattleManager.Instance.IsMaxMilestoneBlue); // the panel took the completion
+    }
 }
