@@ -189,6 +189,32 @@ public static partial class FrameworkUtil
 
     public static string GetItemDesc(T_ShopTable row) => GetItemDesc(row.itemType, row.itemIndex);
 
+    public const string ShopTextureFolder = "GUI/Texture/Shop", ChampFaceFolder = "GUI/Texture/Champ/Fi";
+
+    /// <summary>An item's picture: the shop folder's for most goods, a champion's face for champions and skins; none when the item has none or the content lacks it.</summary>
+    public static Engine.UI.UiImage? GetItemIconTexture(ITEM_TYPE itemType, int itemIndex) => itemType switch
+    {
+        ITEM_TYPE.GOLD => ItemPicture(ShopTextureFolder, Util.GetString(CommonID.BillingGold)),
+        ITEM_TYPE.CASH => ItemPicture(ShopTextureFolder, T_CashShopList.LIST.GetAt1(itemIndex) is { } cash ? cash.icon : Util.GetString(CommonID.BillingJewelry)),
+        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(itemIndex) is { icon: { Length: > 0 } icon } ? ItemPicture(ChampFaceFolder, "Fi_" + icon) : null,
+        ITEM_TYPE.RUNEBOX or ITEM_TYPE.NORMAL_BOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX => ItemPicture(ShopTextureFolder, T_RandomBoxList.LIST.GetAt1(itemIndex)?.itemIcon),
+        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => ItemPicture(ShopTextureFolder, T_BoosterTable.LIST.GetAt1(itemIndex)?.icon),
+        ITEM_TYPE.RUNE_PIECE => ItemPicture(ShopTextureFolder, "shop_runepowder_nonefx"),
+        ITEM_TYPE.CHANGE_NICKNAME => ItemPicture(ShopTextureFolder, Util.GetString(CommonID.ChangeNickNameIcon)),
+        ITEM_TYPE.PACKAGE_ITEM => ItemPicture(ShopTextureFolder, T_PackageItemTable.LIST.GetAt1(itemIndex)?.icon),
+        ITEM_TYPE.CHAMP_PERIOD => ItemPicture(ShopTextureFolder, T_ChampPeriod.LIST.GetAt1(itemIndex)?.icon),
+        _ => null,
+    };
+
+    public static Engine.UI.UiImage? GetItemIconTexture(T_ShopTable row) => GetItemIconTexture(row.itemType, row.itemIndex);
+
+    private static Engine.UI.UiImage? ItemPicture(string folder, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        string path = folder + "/" + name;
+        return Engine.Resources.Exists(path) ? ResourceManager.Instance.GetResource<Engine.UI.UiImage>(path) : null;
+    }
+
     public static string GetItemIconName(ITEM_TYPE itemType, int itemIndex) => itemType switch
     {
         ITEM_TYPE.GOLD => "Gold_3",

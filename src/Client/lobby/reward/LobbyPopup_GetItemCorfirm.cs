@@ -171,19 +171,12 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
         _ => null,
     };
 
+    // The shared item look-up, plus the two goods only this popup pictures (experience and match keys).
     static UiImage? Picture(GetItemInfo good) => good.itemType switch
     {
-        ITEM_TYPE.GOLD => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingGold)),
-        ITEM_TYPE.CASH => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingJewelry)),
         ITEM_TYPE.EXP => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ExpIcon)),
-        ITEM_TYPE.RUNE_PIECE => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingRunePiece)),
-        ITEM_TYPE.CHANGE_NICKNAME => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ChangeNickNameIcon)),
         ITEM_TYPE.GAME_MKEY => HudWidgets.Picture(ShopFolder, "MKey"),
-        ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN => T_EntitySkinData.LIST.GetAt1(good.itemTableIndex) is { icon: { Length: > 0 } icon }
-            ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, icon) : null,
-        ITEM_TYPE.PACKAGE_ITEM => T_PackageItemTable.LIST.GetAt1(good.itemTableIndex) is { } package ? HudWidgets.Picture(ShopFolder, package.icon) : null,
-        ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(good.itemTableIndex) is { } booster ? HudWidgets.Picture(ShopFolder, booster.icon) : null,
-        _ => null,
+        _ => FrameworkUtil.GetItemIconTexture(good.itemType, good.itemTableIndex),
     };
 
     /// <summary>Several goods: the list, with a package's fixed amounts in place of the received ones.</summary>
