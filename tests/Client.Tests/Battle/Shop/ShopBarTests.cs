@@ -108,15 +108,20 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal((1, short_), (Me.UpgradeList[ITEM_ID.DEFENCE], Purse.coinAmount));
         Assert.Equal(T_InGameItemTable.Find(ITEM_ID.DEFENCE, 1)!.upgradeTableID, Bar.CurItems![0].curItemIndex);
 
-        // From the box: the buy button of an unaffordable item is shown disabled, and a purchase buys nothing.
+        // From the box: an unaffordable item's price shows red and its buy button still takes the press, which buys
+        // nothing and says why.
         Tap(Find(Bar, "ShopButton"));
-        var buy = Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy").GetComponent<Engine.UI.UiButton>()!;
+        var entry = Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!;
+        var buy = Find(entry, "Buy").GetComponent<Engine.UI.UiButton>()!;
         Assert.True(Shown(buy.SceneObject));
-        Assert.False(buy.IsEnabled);
+        Assert.True(buy.IsEnabled);
+        Assert.Contains(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
+        var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
+        int before = notices.Count(e => e.Id == SystemMessage.Not_Enough_Gold);
         Tap(buy.SceneObject);
-        Box.BuyItem(T_InGameItemTable.Find(ITEM_ID.POWER, 1)!.upgradeTableID);
         Assert.False(Me.UpgradeList.ContainsKey(ITEM_ID.POWER));
         Assert.Equal(short_, Purse.coinAmount);
+        Assert.Equal(before + 1, notices.Count(e => e.Id == SystemMessage.Not_Enough_Gold));
 
         // Exactly the price buys.
         Purse.coinAmount = price;

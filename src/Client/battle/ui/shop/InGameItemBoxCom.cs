@@ -137,7 +137,10 @@ public sealed class InGameItemBoxCom : Component
                 SetShown(buyButtons[i], false);
                 SetShown(sellButtons[i], true);
             }
-            else if (me.UpgradeList.Count == InGameShopCom.SlotCount || coins < price) SetButton(buyButtons[i], true, false);
+            else if (me.UpgradeList.Count == InGameShopCom.SlotCount) SetButton(buyButtons[i], true, false);
+            // Too few coins: the price turns red and the button stays pressable, so a press can say what is missing.
+            if (itemPrice[i] is { } priceLabel && priceLabel.IsAlive())
+                priceLabel.Color = UiStyle.Current.Colour(coins < price && !me.UpgradeList.ContainsKey(row.item_ID) ? "danger" : "warning");
 
             Util.SetActiveObject(recommandItemObj[i], OptionManager.Instance.InGameItem_Recommand && row.item_ID == GetRecommandItemId());
         }
