@@ -149,6 +149,7 @@ public sealed class FloatingTextTests : OfflineBattleTest
         var shown = Busy.Single();
         Assert.Equal(Kind.Gold, shown.textType);
         Assert.Equal("+15g", shown.textLabel!.Text);
+        Assert.Equal(IngameTextActionCom.GoldFontResource, shown.textLabel.Font?.Name);   // the gold numbers' own face
         Assert.Equal(115, Me.Inven!.coinAmount);
 
         // A sync that adds nothing shows nothing.

@@ -57,6 +57,7 @@ public sealed class IngameTextActionCom
     public static SkillErrorType LastError { get; private set; }
     public static ActorCom? LastUnit { get; private set; }
 
+    public const string GoldFontResource = "GUI/Font/ImageFont_Gold.ttf";
     public UiFont? defaultTextFont, goldTextFont;
     public SceneObject? HUDRoot;
     public UiRoot? HUDCamera;
@@ -82,8 +83,8 @@ public sealed class IngameTextActionCom
         for (int i = 0; i < skillError.Length; i++) skillError[i] = MakeText(1f);
         // Templates are built, not loaded as objects, so the template's font is read from the first text made.
         defaultTextFont = textInfo[0].textLabel?.Font;
-        // Stand-in(UIFontManager.GoldFont): the gold bitmap font (GUI/Font/ImageFont_Gold) comes with the sample fonts; gold texts use the default font.
-        goldTextFont = defaultTextFont;
+        // The gold numbers' own face (a heavy cut of the shipped font); the default font when it cannot be read.
+        goldTextFont = UiFont.Load(GoldFontResource, this) ?? defaultTextFont;
         initialised = true;
     }
 
