@@ -22,6 +22,7 @@ WindowHost? window = null;
 HeadlessHost? headless = null;
 Peers.LocalPeers? peers = null;
 LogFile? logFile = null;
+string? gaveUp = null;
 try
 {
     EngineLoop loop;
@@ -90,8 +91,8 @@ try
     if (loop.ExitCode != 0)
     {
         // One line, so a script reading the last line of the error stream gets the whole reason.
-        string reason = string.Join(" ", (loop.ExitReason ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Console.Error.WriteLine($"The run gave up: {reason}");
+        // Written after the shutdown below, which still logs (boxes closing), so it stays the last line.
+        gaveUp = string.Join(" ", (loop.ExitReason ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         return loop.ExitCode;
     }
     return 0;
@@ -107,6 +108,7 @@ finally
     headless?.Dispose();
     peers?.Dispose();
     logFile?.Dispose();
+    if (gaveUp is not null) Console.Error.WriteLine($"The run gave up: {gaveUp}");
 }
 
 // A test asks for a picture of the frame by writing the picture's path into the request file.

@@ -103,7 +103,7 @@ public class GatePeerTests
     }
 
     [Fact]
-    public void A_gate_that_is_not_there_ends_the_connect_with_a_network_disconnect()
+    public void A_gate_that_is_not_there_ends_the_connect_as_a_failed_connect()
     {
         int port;
         using (var probe = new TcpListener(IPAddress.Loopback, 0))
@@ -116,7 +116,7 @@ public class GatePeerTests
         Assert.True(host.Sockets.AddConnection("127.0.0.1", port, 10000, Gate, "Gate", GatePacketHandler.Instance));
         RunUntil(host, () => host.Of<GateServerDisConnectMsg>().Length > 0, "the refused connect");
 
-        Assert.Equal(MESSAGE.BY_NETWORK, host.Of<GateServerDisConnectMsg>().Single().eDisconnectReason);
+        Assert.Equal(MESSAGE.CONNECTION_FAIL, host.Of<GateServerDisConnectMsg>().Single().eDisconnectReason);
     }
 }
 
