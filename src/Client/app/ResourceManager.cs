@@ -323,8 +323,31 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             : typeof(T) == typeof(UiAtlas) ? UiAtlas.Load(path)
             : typeof(T) == typeof(UiFont) ? UiFont.Load(path)
             : typeof(T) == typeof(string) ? Resources.LoadText(path)
+            : typeof(T) == typeof(Texture) || typeof(T) == typeof(Texture2D) ? LoadTexture(path)
             : null;
         return asset as T;
+    }
+
+    // Mesh textures decoded once per path for the loop's life (ping faces and signs are few and small).
+    private static readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    static ResourceManager() => HostStatics.Register(static () => textures.Clear());
+
+    private static Texture2D? LoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var known)) return known;
+        Texture2D? texture = null;
+        if (Resources.Resolve(path, quiet: true) is { } file)
+        {
+            try
+            {
+                texture = PngReader.Decode(File.ReadAllBytes(file), out var error);
+                if (texture is null) Log.Error($"The picture '{path}' could not be read as a texture: {error}");
+            }
+            catch (IOException e) { Log.Error($"The picture '{path}' could not be read: {e.Message}"); }
+        }
+        textures[path] = texture;
+        return texture;
     }
 }
 

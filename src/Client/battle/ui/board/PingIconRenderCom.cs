@@ -53,8 +53,6 @@ internal static class PingFace
     /// <summary>Puts the picture on the material's main texture when it loads; a missing picture leaves the material as it was.</summary>
     public static void Apply(Material material, string folder, string? file)
     {
-        // Stand-in(Texture2D.LoadImage): the host loads no picture as a mesh texture yet, so faces and signs from
-        // files never load and the material keeps its look.
         if (ResourceManager.Instance.GetResource<Texture>(folder, file) is { } texture) material.MainTexture = texture;
     }
 }
