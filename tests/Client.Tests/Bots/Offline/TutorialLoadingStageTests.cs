@@ -68,7 +68,8 @@ public sealed class TutorialLoadingStageTests : TutorialStageTest
         var me = BattleManager.Instance.mainActor!;
         Assert.Equal((71, TeamID.Blue, AccountKey), (me.entitySkinData!.skinTableID, me.teamID, me.ownerKey));
         Assert.Equal([me], ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion));
-        Assert.Equal("Map_Lane_5v5", EngineLoop.Current.Scenes.ActiveScene.Name);
+        // Each battle has its own ground: the intro's walled arena, the play battle's short lane.
+        Assert.Equal(map == RoomManager.TutorialIntroMap ? "Map_Tutorial_Intro" : "Map_Tutorial_Lane", EngineLoop.Current.Scenes.ActiveScene.Name);
     }
 
     [Fact]
