@@ -285,14 +285,16 @@ public sealed class SocketManager : Singleton<SocketManager>
         CloseMarked(MESSAGE.BY_NETWORK);
     }
 
-    /// <summary>Held play records, ping test, connect time-outs, send and receive passes, sync-time records; nothing while paused.</summary>
+    /// <summary>Held play records, connect time-outs, send and receive passes, ping test, sync-time records; nothing while paused.</summary>
     public void Update(float fDeltaTime)
     {
         if (mPauseState) return;
         PlayPacketHandler.Instance.UpdateWaitPacket();
-        UpdatePing();
         UpdateConnectingTimeout(fDeltaTime);
         UpdateSendRecv();
+        // What arrived is read before the answer waits and the silence are judged: after a pause (the lobby scene
+        // loading on a busy machine) the answers waiting in the sockets end their waits instead of expiring them.
+        UpdatePing();
         UpdateSyncPacket();
     }
 

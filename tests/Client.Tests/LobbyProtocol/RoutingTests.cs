@@ -90,6 +90,33 @@ public class RoutingTests
     }
 
     [Theory]
+    [InlineData("the battle's result")]
+    [InlineData("the way back to the lobby")]
+    public void A_lobby_lost_during_a_battle_is_told_when_the_battle_ends_and_its_answer_leads_to_the_login_screen(string end)
+    {
+        using var host = new TransportHost();
+        RoomManager.Instance.gameType = GameType.MOBA;
+        Enter(host, typeof(PlayGameStage_Moba));
+        var socket = host.Connect(ClientServerId.Lobby, L.Instance);
+        BattleManager.Instance.battleStart = true;
+
+        socket.PeerClosed = true;
+        host.Frames();
+        Assert.Empty(host.Boxes());                     // the battle goes on
+        Assert.Equal(MESSAGE.BY_NETWORK, LobbyMsgHandler.Rev.LobbyLostInBattle);
+
+        if (end == "the battle's result") MsgQueueManager.Instance.PushMessage(new BattleFinishedMsg { gameResult = 1 });
+        else Enter(host, typeof(LobbyGameStage));
+        host.Frames();
+
+        Assert.Contains(MESSAGE.BY_NETWORK.ToString(), Assert.Single(host.Boxes()).Text);
+        Assert.Equal(MESSAGE.None, LobbyMsgHandler.Rev.LobbyLostInBattle);
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        host.Frames();
+        Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
+    }
+
+    [Theory]
     [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_NETWORK, true, false)]
     [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_USER, false, false)]
     [InlineData(typeof(LoadingGameStage), MESSAGE.BY_NETWORK, false, true)]

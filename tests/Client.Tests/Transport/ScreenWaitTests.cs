@@ -41,6 +41,23 @@ public class ScreenWaitTests
     }
 
     [Fact]
+    public void An_answer_that_arrived_while_the_sockets_were_paused_ends_its_wait_before_the_time_out_is_judged()
+    {
+        using var host = new TransportHost();
+        var socket = host.ConnectOpenedLobby();
+        Assert.True(L.Instance.Send_CQ_ReadyGame(1));
+        host.Sockets.Pause();                           // the lobby scene loads on a busy machine
+        socket.Push(Wire.Of(new L.Packet_SA_ReadyGame { mCode = L.Packet_SA_ReadyGame.Code }));
+        host.Frames((int)(AnswerWait.TimeOutSeconds * 10) + 50, 0.1);
+
+        host.Sockets.Resume();
+        host.Frames();
+
+        Assert.Equal(SocketState.Connected, Lobby(host));
+        Assert.Empty(host.Boxes());
+    }
+
+    [Fact]
     public void A_matchmaking_answer_that_never_comes_still_ends_the_session()
     {
         using var host = new TransportHost();

@@ -189,7 +189,32 @@ public static partial class LobbyMsgHandler
                 return;
             }
             if (!BattleManager.Instance.battleStart)
+            {
                 ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
+                return;
+            }
+            // The battle goes on without the lobby; the player is told when it ends (TellLobbyLostAfterBattle).
+            LobbyLostInBattle = reason;
+            Engine.Log.Warning($"[Lobby] connection lost during the battle ({reason}): the player is told when the battle ends");
+        }
+
+        /// <summary>Why the lobby connection ended while a battle ran; None when it did not.</summary>
+        public static MESSAGE LobbyLostInBattle { get; private set; }
+
+        static Rev() => Engine.HostStatics.Register(static () => LobbyLostInBattle = MESSAGE.None);
+
+        /// <summary>
+        /// At the end of a battle: when the lobby was lost during it, the player is told now, and the box's answer
+        /// goes on as for any lost lobby (back to the login screen, which signs in again).
+        /// </summary>
+        public static void TellLobbyLostAfterBattle()
+        {
+            if (LobbyLostInBattle == MESSAGE.None) return;
+            var reason = LobbyLostInBattle;
+            LobbyLostInBattle = MESSAGE.None;
+            // A lobby opened again since then (a reconnect) has nothing left to tell.
+            if (SocketManager.Instance.GetConnectionState((int)ClientServerId.Lobby) == SocketManager.SocketInfo.State.Connected) return;
+            ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(reason);
         }
 
         // ---- account family ----

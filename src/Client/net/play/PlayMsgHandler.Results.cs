@@ -18,6 +18,8 @@ public static partial class PlayMsgHandler
             InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();
+            // No lobby result can come when the lobby was lost meanwhile: the player learns it now.
+            LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
             return true;
         }
 
