@@ -98,7 +98,7 @@ public sealed class LaneMatchTests : PeerRoadTest
         Assert.True(champions.Sum(c => battle.GetPlayerInfo(c.ObjectID)!.rewardGold) > 0);
         Assert.Contains(result.Reason, new[] { "nexus", "surrender" });
 
-        // Bots of both teams were seen using their skills.
+        // Several bots were seen using their skills.
         Assert.True(skillsShown.Count >= 3, $"{skillsShown.Count} bots seen in a skill");
 
         // Nothing went wrong, and the client sent nothing for a unit it does not control.
