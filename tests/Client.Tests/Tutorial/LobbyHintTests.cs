@@ -72,6 +72,21 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
+    public void No_hint_shows_over_the_rejoin_box_and_the_waiting_one_comes_once_it_is_gone()
+    {
+        MainUserDataManager.Instance.nOpenReward_Moba = 0; // the event key can be taken
+        // The sign-in said a game waits to be rejoined; the lobby shows its box.
+        LobbyPacketHandler.Instance.isReconnect = true;
+        Lobby.ShowReconnectUI();
+        Frame(80);
+        Assert.Empty(Shown());
+        Lobby.HideReconnectUI();
+        LobbyPacketHandler.Instance.isReconnect = false;
+        Frame(5);
+        Assert.Equal(["Tuto_CheckModeEvent"], Shown());
+    }
+
+    [Fact]
     public void The_play_button_hint_shows_on_every_visit_and_does_not_hold_back_the_hints_after_it()
     {
         var user = MainUserDataManager.Instance;

@@ -81,7 +81,8 @@ public class ITutorialBase : Component
     protected static MainLobbyUIHandler? Lobby => MainLobbyUIHandler.Get();
 
     /// <summary>The lobby screen is up with no lobby popup open.</summary>
-    protected static bool NoPopup => Lobby is { } lobby && lobby.GetOpenPopupCount() < 1;
+    // The rejoin box is no registered popup, but a hint over it would hide its buttons.
+    protected static bool NoPopup => Lobby is { } lobby && lobby.GetOpenPopupCount() < 1 && lobby.reconnectPopupUI is not { ActiveInHierarchy: true };
 
     /// <summary>The champion-information popup is open on its main page: no ability panel, story or skill preview over it.</summary>
     protected static LobbyPopup_ChampInfo? OpenChampInfo =>
