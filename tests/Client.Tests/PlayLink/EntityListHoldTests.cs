@@ -87,7 +87,7 @@ public sealed class EntityListHoldTests : IDisposable
         PlayLinkHost.Play.Send_CN_EntityList();
         link.Push(Entity(501, Skin, "Alpha", 77), End());
         link.Host.Frames();
-        link.Push(Entity(502, Skin, "alpha", 0));
+        link.Push(Entity(502, Skin, "alpha", 0), Entity(503, Skin, "", 0));
         link.Host.Frames();
 
         // The first came inside the list; the second after its end is held.
@@ -104,11 +104,13 @@ public sealed class EntityListHoldTests : IDisposable
         link.Push(Start());
         link.Host.Frames();
 
-        // An ownerless champion is a bot with a local key and the entity's own name; the name match is exact.
-        Assert.Equal(2, objects.GetPendingSpawnCount());
+        // An ownerless champion is a bot with a local key; it keeps the server's name (two bots of a champion are told
+        // apart), the entity's own name standing in for a missing one. The player-name match is exact.
+        Assert.Equal(3, objects.GetPendingSpawnCount());
         var bot = objects.GetPendingSpawnActor(1)!.createInfo;
-        Assert.Equal((502, false, true, true, "Golem"), (bot.objectID, bot.isPlayer, bot.isAI, bot.autoLoadingGage, bot.name));
+        Assert.Equal((502, false, true, true, "alpha"), (bot.objectID, bot.isPlayer, bot.isAI, bot.autoLoadingGage, bot.name));
         Assert.InRange(bot.ownerKey, 50001, 60000);
+        Assert.Equal("Golem", objects.GetPendingSpawnActor(2)!.createInfo.name);
         Assert.Single(link.Host.Of<AllStartGameMsg>());
     }
 

@@ -79,6 +79,10 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.False(detail.m_btnAddFriend!.ActiveInHierarchy);
         Assert.Equal("5000", stats.blueAddedDamage!.Text);
         Assert.Equal("4500", stats.blueAcquisitionGold!.Text);
+        // Every champion of a team has its row, one under the other.
+        var rows = stats.blueTeamStatisticsView!.Transform.Children.Select(c => c.LocalPosition.Y).ToList();
+        Assert.Equal(2, rows.Count);
+        Assert.True(rows[1] < rows[0] - 50f, $"the second row stands at {rows[1]}, the first at {rows[0]}");
         var myStats = stats.blueTeamStatisticsView!.Transform.GetChild(0).SceneObject.GetComponent<UIStatisticsPlayerSlotCom>()!;
         Assert.Equal(0.5f, myStats.gauge[0]!.Value, 3); // 4000 of the match's best 8000
         Assert.Equal("4000", myStats.gaugeValue[0]!.Text);

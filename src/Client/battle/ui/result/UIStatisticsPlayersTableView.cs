@@ -30,6 +30,13 @@ public sealed class UIStatisticsPlayersTableView : UICustomTableViewCom
 
     public override int GetDataCount() => GetData()?.Count ?? 0;
 
+    // The rows stand one under the other, as the players page's do; made cells all start at the container's origin.
+    public override void Refresh()
+    {
+        base.Refresh();
+        (container ?? Transform).SceneObject.GetComponent<UiGrid>()?.Reposition();
+    }
+
     public override Transform? CellAtIndex(int index)
     {
         var cell = base.CellAtIndex(index);
