@@ -131,6 +131,34 @@ public sealed partial class ReplayAgent
     }
 
     /// <summary>
+    /// A timeline event in words: a fallen champion by its player's name, any other unit by its sheet name
+    /// ("Siege Minion"), else its kind spelled out.
+    /// </summary>
+    public string EventName(DeadEventRecord e)
+    {
+        if (e.m_objectType == ObjectType.Champion && Champions.Find(c => c.ObjectID == e.m_objectID) is { } champ) return ReplayBarCom.DisplayName(champ);
+        if (T_EntityData.LIST.GetAt1(e.m_champType)?.name is { Length: > 0 } name) return name;
+        return Words(e.m_objectType.ToString());
+    }
+
+    // "SiegeMinion" reads "Siege minion".
+    static string Words(string typeName)
+    {
+        var text = new System.Text.StringBuilder(typeName.Length + 4);
+        for (int i = 0; i < typeName.Length; i++)
+        {
+            char c = typeName[i];
+            if (i > 0 && char.IsUpper(c)) text.Append(' ').Append(char.ToLowerInvariant(c));
+            else text.Append(c);
+        }
+        return text.ToString();
+    }
+
+    /// <summary>How many of a team's structures (turrets and suppressors) the timeline has seen fall so far.</summary>
+    public int StructuresDown(TeamID team) => m_deadEventRecordList.Count(e =>
+        e.m_eventTime <= PlaySeconds && e.m_teamId == (int)team && e.m_objectType is ObjectType.Turret or ObjectType.Suppressor);
+
+    /// <summary>
     /// The winning team and battle seconds of the recorded result (zeros without one). The result is
     /// the recording player's: 1 is a victory of that player's team.
     /// </summary>

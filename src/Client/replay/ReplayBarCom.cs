@@ -15,7 +15,7 @@ public sealed class ReplayBarCom : Component
     public const float SkipSeconds = 30f;
 
     public UiSprite? timelineFill;
-    public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel;
+    public UiLabel? timeLabel, eventLabel, speedLabel, titleLabel, pauseLabel, endResultLabel;
     public SceneObject? endPanel;
     public readonly List<ObserverSelectInfo> observers = new();
     public float trackWidth = 600f;
@@ -50,7 +50,11 @@ public sealed class ReplayBarCom : Component
 
     public void OnClick_Speed()
     {
-        if (Agent is { } agent) agent.SetSpeedIndex((agent.SpeedIndex + 1) % ReplayAgent.Speeds.Length);
+        if (Agent is { } agent)
+        {
+            agent.SetSpeedIndex((agent.SpeedIndex + 1) % ReplayAgent.Speeds.Length);
+            Log.Info($"[Replay] speed x{agent.Speed.ToString(CultureInfo.InvariantCulture)}");
+        }
         Refresh();
     }
 
@@ -106,7 +110,7 @@ public sealed class ReplayBarCom : Component
         {
             shownEvents = passedCount;
             eventLabel.Text = passedCount == 0 ? "No kills yet"
-                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {e.m_objectType}"));
+                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {agent.EventName(e)}"));
         }
         // Blue's champions fill the left column, Red's the right one, each in order of creation.
         var battle = BattleManager.Instance;
@@ -124,6 +128,23 @@ public sealed class ReplayBarCom : Component
         }
         for (int i = 0; i < observers.Count; i++) Util.SetActiveObject(observers[i].SceneObject, shownRows[i]);
         Util.SetActiveObject(endPanel, agent.Finished);
+        if (agent.Finished && !endShown) ShowOutcome(agent);
+    }
+
+    private bool endShown;
+
+    // The end panel tells how the replayed battle ended: the recorded winner, the kills and the fallen structures
+    // as the replayed battle itself counted them.
+    private void ShowOutcome(ReplayAgent agent)
+    {
+        endShown = true;
+        var battle = BattleManager.Instance;
+        int blueKills = battle.GetKillCount(TeamID.Blue), redKills = battle.GetKillCount(TeamID.Red);
+        int blueDown = agent.StructuresDown(TeamID.Blue), redDown = agent.StructuresDown(TeamID.Red);
+        string winner = agent.ResultWinTeam switch { (int)TeamID.Blue => "Blue team won", (int)TeamID.Red => "Red team won", _ => "No result was recorded" };
+        string text = $"{winner}\nKills {blueKills} : {redKills}   Structures lost {blueDown} : {redDown}";
+        if (endResultLabel is not null) endResultLabel.Text = text;
+        Log.Info($"[Replay] the replay has ended: winner team {agent.ResultWinTeam}, kills {blueKills} to {redKills}, structures lost {blueDown} to {redDown}");
     }
 
     /// <summary>The name a champion's observer row shows.</summary>

@@ -15,6 +15,8 @@ public static partial class PlayMsgHandler
             else battle.playTime = msg.battleTime;
             battle.GameEnd();
             battle.winTeam = WinTeamOf(msg.gameResult);
+            // What the player saw at the end, in the log a tester (or a check of the match's replay) reads.
+            Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}, kills {battle.GetKillCount(TeamID.Blue)} to {battle.GetKillCount(TeamID.Red)}");
             InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();

@@ -1,0 +1,85 @@
+using System.Text.RegularExpressions;
+using Peers;
+using Raylib_cs;
+using static Client.Tests.Window.Shots;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// A lane match recorded and replayed, as a player meets it with the real mouse: a short match against the bots
+/// to its result and back to the lobby; the top bar's Replays, the match's row and Watch; the replay played fast
+/// to its end reaches the match's own outcome (the same winner and kills) with the match's own champions.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class ReplayJourney
+{
+    private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
+    private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320, WatchX = 640 + 300, WatchY = 360 - 170;
+    // The overlay's speed button (UI 130, 163 from the middle).
+    private const int StatisticsX = 880, StatisticsY = 649;
+    // The end panel's button back to the lobby (UI 0, -62 from the middle).
+    private const int EndLobbyX = 640, EndLobbyY = 360 + 62;
+    private const int SpeedX = 640 - 130, SpeedY = 360 - 163;
+
+    // The result's detail popup: its blue Continue button and the card colour along its foot.
+    private static bool ShowsResult(Image image) =>
+        Count(image, 1030, 630, 1210, 670, c => Near(c, 62, 142, 247, 12), 2) > 1000 && Count(image, 40, 540, 1240, 610, c => Near(c, 24, 33, 48, 8), 8) > 600;
+
+    [SkippableFact]
+    public void A_finished_lane_match_replayed_to_its_end_reaches_the_match_s_outcome()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-replay-journey-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Recorder", new PeerOptions { MatchSeconds = 30, BotMatches = true });
+        using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+        client.ReadyForLaneMatch();
+
+        Assert.True(client.WaitFor("[Replay] stored", TimeSpan.FromSeconds(90)), $"the match was not recorded\n{client.Output}");
+        client.MoveTo(5, 5);
+        Assert.True(PollFor(client, data, "replay-journey-result", ShowsResult, tries: 60), $"no result detail\n{client.Output}");
+        client.Click(StatisticsX, StatisticsY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "statistics.png"), image => Keep(image, "replay-journey-statistics"));
+        Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", LaneResultWindowTests.ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
+        Thread.Sleep(600);
+        client.Click(LobbyX, LobbyY);
+        Assert.True(client.WaitFor(LobbyReady, 2), $"no way back to the lobby\n{client.Output}");
+        Thread.Sleep(1500);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+
+        client.Tap(ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "list.png"), image => Keep(image, "replay-journey-list"));
+        client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
+        Thread.Sleep(1500);
+        client.Tap(SpeedX, SpeedY, "[Replay] speed x2");
+        client.Tap(SpeedX, SpeedY, "[Replay] speed x4");
+        client.Tap(SpeedX, SpeedY, "[Replay] speed x8");
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "replaying.png"), image =>
+        {
+            Keep(image, "replay-journey-playing");
+            // The observer rows carry the champions' names in both bottom corners.
+            int left = Count(image, 20, 536, 320, 564, c => c.R > 200 && c.G > 200 && c.B > 200, 1), right = Count(image, 960, 536, 1260, 564, c => c.R > 200 && c.G > 200 && c.B > 200, 1);
+            Assert.True(left > 20 && right > 20, $"no observer names ({left}, {right})");
+        });
+        Assert.True(client.WaitFor("[Replay] the replay has ended", TimeSpan.FromSeconds(40)), $"the replay never ended\n{client.Output}");
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "ended.png"), image => Keep(image, "replay-journey-ended"));
+
+        // The replay's end tells the match's own outcome: its winner and its kills.
+        var live = Regex.Match(client.Output, @"\[Result\] the match has ended: winner team (\d+), kills (\d+) to (\d+)");
+        var replayed = Regex.Match(client.Output, @"\[Replay\] the replay has ended: winner team (\d+), kills (\d+) to (\d+)");
+        Assert.True(live.Success && replayed.Success, client.Output);
+        int winner = peers.Lobby.GameResults.Single().WinTeam;
+        Assert.Equal(winner.ToString(System.Globalization.CultureInfo.InvariantCulture), live.Groups[1].Value);
+        Assert.Equal((live.Groups[1].Value, live.Groups[2].Value, live.Groups[3].Value), (replayed.Groups[1].Value, replayed.Groups[2].Value, replayed.Groups[3].Value));
+        client.Click(EndLobbyX, EndLobbyY);
+        Assert.True(client.WaitFor(LobbyReady, 3), $"the end panel did not lead to the lobby\n{client.Output}");
+        client.StopCleanly();
+    }
+}
