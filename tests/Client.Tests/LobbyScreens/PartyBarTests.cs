@@ -157,11 +157,42 @@ public sealed class PartyBarTests : IDisposable
         var texts = new List<string>();
         foreach (ref readonly var item in list.Items)
             if (item.Kind == UiDrawKind.Text && item.Text is { Length: > 0 } t) texts.Add(t);
-        int message = texts.FindIndex(t => t.StartsWith("Buddies", StringComparison.Ordinal));
+        int message = texts.FindIndex(t => t == "Invite to your party");
         Assert.True(message >= 0, string.Join(" | ", texts));
         Assert.Contains(UIChampPartyModelViewerCom.NoChampText, texts.Take(message));
         // Nothing of the lobby behind is drawn after the popup's own texts.
         var popupTexts = popup.GetComponentsInChildren<UiLabel>().Select(l => l.Text).ToHashSet();
         Assert.All(texts.Skip(message), t => Assert.Contains(t, popupTexts));
+    }
+
+    [Fact]
+    public void The_invitation_popup_opens_on_its_invite_tab_with_the_online_buddies_inside_its_box()
+    {
+        RoomManager.Instance.RemoveAllPartyMember();
+        foreach (int key in new[] { 41, 42 })
+            LobbyMsgHandler.Rev.OnMessage(new Message.BuddyListInfoMsg { userKey = key, nickName = "b" + key });
+        LobbyMsgHandler.Rev.OnMessage(new Message.OnlineBuddyMsg { userKey = 41, loginDate = 100, level = 3 });
+        Refresh();
+
+        d.Click(Find("PartyPlace_Left").GetComponentInChildren<UiButton>()!);
+        for (int i = 0; i < 3; i++) d.Frame();
+        var popup = Find("FriendInvitePopup");
+        Assert.True(Shown(popup));
+        Assert.Equal("Invite", LoginScene.Find(popup, "PlayerLongTab")!.GetComponentInChildren<UiLabel>()!.Text);
+        Assert.False(Shown(LoginScene.Find(popup, "InviteTab")));
+        Assert.False(Shown(LoginScene.Find(popup, "PlayerPanel")));
+        var panel = LoginScene.Find(popup, "InvitePanel")!;
+        Assert.True(Shown(LoginScene.Find(panel, "List_Chooser")));
+        // No stand-in text is left in the popup: every shown label is a real word or empty.
+        Assert.DoesNotContain(popup.GetComponentsInChildren<UiLabel>(), l => l.Text.Contains("will be listed", StringComparison.Ordinal));
+
+        // Only the online buddy is a candidate, and its row sits inside the box.
+        var rows = LoginScene.Find(panel, "Candidate_List")!.Transform.Children.Select(t => t.SceneObject).Where(o => o.ActiveSelf).ToList();
+        var row = Assert.Single(rows);
+        Assert.Equal("b41", LoginScene.Find(row, "Name")!.GetComponent<UiLabel>()!.Text);
+        var box = LoginScene.Find(popup, "Box")!.GetComponent<UiSprite>()!;
+        float rowX = row.Transform.Position.X, boxX = box.Transform.Position.X;
+        Assert.InRange(rowX, boxX - box.Size.X / 2, boxX + box.Size.X / 2);
+        Assert.Empty(d.Log.Errors);
     }
 }

@@ -41,6 +41,13 @@ public sealed class PartyClient : IDisposable
 
     public bool HasInvitation => RoomManager.Instance.PendingInvitationInfo is not null;
 
+    /// <summary>The invitation banner's title and text as the player reads them, empty while it is hidden.</summary>
+    public string[] InvitationBanner()
+    {
+        if (CommonTopBarCom.instance?.customInviteCom is not { SceneObject.ActiveInHierarchy: true } banner) return [];
+        return [banner.title_lbl?.Text ?? "", banner.info_lbl?.Text ?? ""];
+    }
+
     public bool AcceptInvitation() => RoomManager.Instance.PendingInvitationInfo is { } invite && LobbyPacketHandler.Instance.AcceptInvitation(invite);
 
     public int PartyMasterID => RoomManager.Instance.PartyMasterID;

@@ -31,6 +31,9 @@ public class ILobbyPopup_Invite : ILobbyPopup
     private static LobbyPacketHandler Lobby => LobbyPacketHandler.Instance;
     private static MainUserDataManager User => MainUserDataManager.Instance;
 
+    /// <summary>Where the candidates' list is copied.</summary>
+    protected virtual Transform ListParent => Transform;
+
     protected override void Awake()
     {
         BuildList();
@@ -49,7 +52,7 @@ public class ILobbyPopup_Invite : ILobbyPopup
     // The candidates' list, chooser and search row come from their own template.
     private void BuildList()
     {
-        if (tableView is not null || !Templates.Exists(ListTemplate) || Templates.Instantiate(ListTemplate, Transform) is not { } made) return;
+        if (tableView is not null || !Templates.Exists(ListTemplate) || Templates.Instantiate(ListTemplate, ListParent) is not { } made) return;
         if (LoginScene.Find(made, "Candidate_List") is { } o && o.GetComponent<UIFriendSelectTableViewCom>() is { } view)
         {
             view.grid = o.GetComponent<UiGrid>();
