@@ -143,6 +143,7 @@ public sealed partial class PlayerController : ActorController
     {
         base.Start();
         InitJoystick();
+        if (GetComponent<ActorCom>() is not null) PlaceCursor(); // shown by the desktop scheme only
     }
 
     /// <summary>Finds the battle HUD's movement pad once per run (again when the one found is gone).</summary>

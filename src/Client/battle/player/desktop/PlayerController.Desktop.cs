@@ -114,9 +114,41 @@ public sealed class CursorCom : Component
 {
     protected override void LateUpdate()
     {
-        if (Camera.Main is not { } camera) return;
+        // The phone scheme has no pointer to mark; the options may switch the scheme in the middle of a battle.
+        bool shown = Util.IsWindowsMode;
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.ActiveSelf != shown) child.SceneObject.SetActive(shown);
+        if (!shown || Camera.Main is not { } camera) return;
         var ray = camera.ScreenPointToRay(new Vector3(Input.MousePosition, 0f));
         if (Loop.Physics.Raycast(ray, out var hit, float.MaxValue, -1)) Transform.Position = hit.Point;
+        // The sample maps' ground is a drawn mesh without a collider: the pointer then meets the ground plane.
+        else if (ray.Direction.Y < -1e-4f) Transform.Position = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+}
+
+public sealed partial class PlayerController
+{
+    /// <summary>
+    /// The desktop scheme's ground marker under the mouse: one per battle scene, a small flat disc that
+    /// <see cref="CursorCom"/> moves to wherever the pointer's ray meets the world.
+    /// </summary>
+    public static MouseCursorInfoCom PlaceCursor()
+    {
+        if (SceneObject.FindFirst<MouseCursorInfoCom>() is { } existing && existing.IsAlive()) return existing;
+        var holder = new SceneObject("MouseCursor");
+        var info = holder.AddComponent<MouseCursorInfoCom>();
+        var marker = new SceneObject("Cursor");
+        marker.Transform.SetParent(holder.Transform, false);
+        marker.AddComponent<CursorCom>();
+        var disc = new SceneObject("Disc");
+        disc.Transform.SetParent(marker.Transform, false);
+        disc.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        disc.Transform.LocalScale = new Vector3(0.45f, 0.005f, 0.45f);
+        var shape = disc.AddComponent<PrimitiveRenderer>();
+        shape.Shape = PrimitiveShape.Cylinder;
+        shape.Color = new Color(1f, 1f, 1f, 0.55f);
+        info.m_tfCursor = marker.Transform;
+        return info;
     }
 }
 
