@@ -15,6 +15,9 @@ public class ScreenWaitTests
     public void A_screen_answer_that_never_comes_fails_that_screen_offers_to_try_again_and_keeps_the_session()
     {
         using var host = new TransportHost();
+        T_StringID.LIST.Alloc(StringID.Error).Desc = "Error";
+        T_StringID.LIST.Alloc(StringID.ScreenLoadFailed).Desc = "The {0} could not be loaded.";
+        T_StringID.LIST.Alloc(StringID.ScreenRankRecord).Desc = "rank record";
         var socket = host.ConnectOpenedLobby();
         Assert.True(L.Instance.Send_CQ_RankRecord());
 
@@ -26,7 +29,7 @@ public class ScreenWaitTests
         Assert.False(socket.IsClosed);
         Assert.Equal([("Error", "The rank record could not be loaded.")], host.Boxes());
         Assert.False(L.Instance.IsScreenWaiting(L.Packet_SA_RankRecord.Code));
-        Assert.Contains(host.App.Log.Lines, l => l.Message.Contains("the rank record could not be loaded; the session goes on"));
+        Assert.Contains(host.App.Log.Lines, l => l.Message.Contains("the ScreenRankRecord screen could not be loaded; the session goes on"));
 
         // Try again: the request goes out once more and waits afresh; its answer ends the wait.
         socket.TakeSent();

@@ -1084,7 +1084,7 @@ public enum StringID
     PleaseFillRunes = 601004,
     PleaseSameGradeRune = 601009,
 
-    // 701007 to 701158: lobby and battle texts
+    // 701007 to 701171: lobby and battle texts; a lobby screen that could not load and the screens' names
     Point = 701007,
     Rank = 701008,
     Win = 701009,
@@ -1237,6 +1237,17 @@ public enum StringID
     RuneRetentionQuantity = 701156,
     TeamFreeWait = 701157,
     ReturnHome = 701158,
+    ScreenLoadFailed = 701159,
+    ScreenLoadRetry = 701160,
+    ScreenLoadClose = 701161,
+    ScreenRankRecord = 701162,
+    ScreenRanking = 701163,
+    ScreenShopOffers = 701164,
+    ScreenProfileIcons = 701165,
+    ScreenLinkedAccounts = 701166,
+    ScreenPlayerRecord = 701167,
+    ScreenBattleRecords = 701168,
+    ScreenChampionRecords = 701169,
 
     // 800001 to 840002: tool tips (common ones from 800001, per map from 810001, 820001, 830001 and 840001) and two reconnection texts (830003, 830004)
     Comnon_Tool_Tip_01 = 800001,

@@ -39,7 +39,7 @@ public partial class LobbyPacketHandler
         User.iconListReceived = false;
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ProfileIconList>();
         packet.mCode = Packet_CQ_ProfileIconList.Code;
-        return SendScreenWait(packet, Packet_SA_ProfileIconList.Code, "profile icons", Send_CQ_ProfileIconList);
+        return SendScreenWait(packet, Packet_SA_ProfileIconList.Code, StringID.ScreenProfileIcons, Send_CQ_ProfileIconList);
     }
 
     public bool Send_CQ_ProfileIconGet(int userIdx)
@@ -67,7 +67,7 @@ public partial class LobbyPacketHandler
         User.linkedPlatform.Clear();
         var packet = PacketPool.Get().GetPacket<Packet_CQ_UserPlatformList>();
         packet.mCode = Packet_CQ_UserPlatformList.Code;
-        return SendScreenWait(packet, Packet_SA_UserPlatformListEnd.Code, "linked accounts", Send_CQ_UserPlatformList);
+        return SendScreenWait(packet, Packet_SA_UserPlatformListEnd.Code, StringID.ScreenLinkedAccounts, Send_CQ_UserPlatformList);
     }
 
     public bool Send_CQ_PlatformChangeGuest(int platformType, int changeType, string playerID)

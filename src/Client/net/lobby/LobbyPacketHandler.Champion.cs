@@ -26,10 +26,10 @@ public partial class LobbyPacketHandler
 
     // A request behind the small wait popup: a failed send takes the popup and the wait down again. With a
     // screen named, the request only fills that screen (SendScreenWait).
-    private bool SendBehindSmallWait(PacketHeader packet, int answerCode, string? screen = null, Func<bool>? retry = null)
+    private bool SendBehindSmallWait(PacketHeader packet, int answerCode, StringID? screen = null, Func<bool>? retry = null)
     {
         ShowWait(big: false, show: true);
-        if (screen is not null && retry is not null ? SendScreenWait(packet, answerCode, screen, retry) : SendWaiting(packet, answerCode)) return true;
+        if (screen is not null && retry is not null ? SendScreenWait(packet, answerCode, screen.Value, retry) : SendWaiting(packet, answerCode)) return true;
         Waits.Answered(answerCode);
         ShowWait(big: false, show: false);
         return false;
@@ -98,7 +98,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ShopEventList>();
         packet.mCode = Packet_CQ_ShopEventList.Code;
         packet.eventTimeStamp = timestamp;
-        if (SendScreenWait(packet, Packet_SA_EndShopEventList.Code, "shop offers", () => Send_CQ_ShopEventList(timestamp))) return true;
+        if (SendScreenWait(packet, Packet_SA_EndShopEventList.Code, StringID.ScreenShopOffers, () => Send_CQ_ShopEventList(timestamp))) return true;
         Waits.Answered(Packet_SA_EndShopEventList.Code);
         return false;
     }

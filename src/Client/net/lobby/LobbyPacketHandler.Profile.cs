@@ -31,7 +31,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetGameRecordInfo>();
         packet.mCode = Packet_CQ_TargetGameRecordInfo.Code;
         packet.mUserKey = userKey;
-        return SendScreenWait(packet, Packet_SA_TargetGameRecordInfo.Code, "player's record", () => Send_CQ_TargetGameRecordInfo(userKey));
+        return SendScreenWait(packet, Packet_SA_TargetGameRecordInfo.Code, StringID.ScreenPlayerRecord, () => Send_CQ_TargetGameRecordInfo(userKey));
     }
 
     public bool Send_CQ_TargetBattleRecordList(int userKey)
@@ -40,7 +40,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetBattleRecordList>();
         packet.mCode = Packet_CQ_TargetBattleRecordList.Code;
         packet.mUserKey = userKey;
-        return SendScreenWait(packet, Packet_SA_EndTargetBattleRecordList.Code, "battle records", () => Send_CQ_TargetBattleRecordList(userKey));
+        return SendScreenWait(packet, Packet_SA_EndTargetBattleRecordList.Code, StringID.ScreenBattleRecords, () => Send_CQ_TargetBattleRecordList(userKey));
     }
 
     public bool Send_CQ_TargetChampRecordList(int userKey)
@@ -49,7 +49,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_TargetChampRecordList>();
         packet.mCode = Packet_CQ_TargetChampRecordList.Code;
         packet.mTargetUserKey = userKey;
-        return SendScreenWait(packet, Packet_SA_TargetChampRecordListEnd.Code, "champion records", () => Send_CQ_TargetChampRecordList(userKey));
+        return SendScreenWait(packet, Packet_SA_TargetChampRecordListEnd.Code, StringID.ScreenChampionRecords, () => Send_CQ_TargetChampRecordList(userKey));
     }
 
     /// <summary>The store the asked player's champion records go to; none when the visited player changed meanwhile.</summary>

@@ -23,14 +23,14 @@ public partial class LobbyPacketHandler
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RankRecord>();
         packet.mCode = Packet_CQ_RankRecord.Code;
-        return SendScreenWait(packet, Packet_SA_RankRecord.Code, "rank record", Send_CQ_RankRecord);
+        return SendScreenWait(packet, Packet_SA_RankRecord.Code, StringID.ScreenRankRecord, Send_CQ_RankRecord);
     }
 
     public bool Send_CQ_LevelRankList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_LevelRankList>();
         packet.mCode = Packet_CQ_LevelRankList.Code;
-        return SendBehindSmallWait(packet, Packet_SA_EndLevelRankList.Code, "ranking", Send_CQ_LevelRankList);
+        return SendBehindSmallWait(packet, Packet_SA_EndLevelRankList.Code, StringID.ScreenRanking, Send_CQ_LevelRankList);
     }
 
     /// <summary>The party-match rankers of one rung (a rank-sheet key), or the top list for 0.</summary>
@@ -40,14 +40,14 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_TierRankList>();
         packet.mCode = Packet_CQ_TierRankList.Code;
         packet.mRankNo = rankNo;
-        return SendBehindSmallWait(packet, Packet_SA_EndTierRankList.Code, "ranking", () => Send_CQ_TierRankList(rankNo));
+        return SendBehindSmallWait(packet, Packet_SA_EndTierRankList.Code, StringID.ScreenRanking, () => Send_CQ_TierRankList(rankNo));
     }
 
     public bool Send_CQ_OneOnOneRankList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_OneOnOneRankList>();
         packet.mCode = Packet_CQ_OneOnOneRankList.Code;
-        return SendBehindSmallWait(packet, Packet_SA_EndOneOnOneRankList.Code, "ranking", Send_CQ_OneOnOneRankList);
+        return SendBehindSmallWait(packet, Packet_SA_EndOneOnOneRankList.Code, StringID.ScreenRanking, Send_CQ_OneOnOneRankList);
     }
 
     /// <summary>True while the list whose end record has this code is still coming.</summary>

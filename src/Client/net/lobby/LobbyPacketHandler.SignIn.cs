@@ -47,14 +47,14 @@ public partial class LobbyPacketHandler
         return SocketManager.Get().Send(ConnectionId, packet);
     }
 
-    // Requests whose answer only fills a screen, by answer code: what the screen shows and how to ask again.
-    private readonly Dictionary<int, (string What, Func<bool> Retry)> mScreenWaits = new();
+    // Requests whose answer only fills a screen, by answer code: the screen's name and how to ask again.
+    private readonly Dictionary<int, (StringID What, Func<bool> Retry)> mScreenWaits = new();
 
     /// <summary>
     /// A request whose answer only fills a screen: it waits as long as any, but when no answer comes the screen
     /// says it could not load and offers to ask again; the session stays.
     /// </summary>
-    private bool SendScreenWait(PacketHeader packet, int answerCode, string what, Func<bool> retry)
+    private bool SendScreenWait(PacketHeader packet, int answerCode, StringID what, Func<bool> retry)
     {
         mScreenWaits[answerCode] = (what, retry);
         return SendWaiting(packet, answerCode);
@@ -71,9 +71,10 @@ public partial class LobbyPacketHandler
         {
             Waits.Answered(code);
             ShowWait(big: false, show: false);
-            Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s: the {screen.What} could not be loaded; the session goes on");
-            ErrorUIHandler.Get()?.ShowError("Error", $"The {screen.What} could not be loaded.",
-                "Try again", () => screen.Retry(), "Close", null);
+            Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s: the {screen.What} screen could not be loaded; the session goes on");
+            ErrorUIHandler.Get()?.ShowError(Util.GetString(StringID.Error),
+                StringUtil.Format(StringID.ScreenLoadFailed, Util.GetString(screen.What)),
+                Util.GetString(StringID.ScreenLoadRetry), () => screen.Retry(), Util.GetString(StringID.ScreenLoadClose), null);
         }
     }
 
