@@ -164,6 +164,38 @@ public sealed class MainLobbyScreenTests : IDisposable
             new[] { GameType.MOBA, GameType.BRASKROYALE, GameType.BRASKCHESS }.Select(t => screen.m_modeSlots.Single(s => s.m_slotGameType == t).m_modeMapName!.Text));
     }
 
+    // Mode, map index, title, first fact of the information page.
+    [Theory]
+    [InlineData(GameType.MOBA, 1, "Ahst Temple", "Lane Battle, five against five")]
+    [InlineData(GameType.BRASKROYALE, 10, "Dust Ring", "Battle royale, alone, in pairs or in threes")]
+    public void A_mode_card_map_info_opens_the_map_page_of_its_mode_and_its_story(GameType type, int map, string title, string mode)
+    {
+        T_MapTableList.LIST.Alloc(1).mapName = "Ahst Temple";
+        T_MapTableList.LIST.Alloc(10).mapName = "Dust Ring";
+        T_MapScenario.LIST.Alloc(map).content = "The story of " + title;
+        Assert.True(LobbyPacketHandler.Instance.Recv_SN_AccountInfoSync(new LobbyPacketHandler.Packet_SN_AccountInfoSync
+            { nMapIdx_Moba = 1, nMapIdx_Chess = 20, nMapIdx_Royal = 10, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1, bModeOpenInfo_Chess = 1 }));
+        Frame();
+        Click("SelectMode_Button");
+        var modes = screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE)!.SceneObject;
+        var slot = LoginScene.Find(modes, type == GameType.MOBA ? "ModeSlot_Moba" : "ModeSlot_Royale")!;
+        device.Click(LoginScene.Find(slot, "MapInfo_Button")!.GetComponent<UiButton>()!, () => Frame());
+
+        var popup = (LobbyPopup_MapInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAP_INFO)!;
+        Assert.Equal(title, popup.m_mapTitle!.Text);
+        // One page a map: only this map's page is shown, and every fact on it reads as words.
+        var shown = popup.m_mapInfoList.Where(p => p!.SceneObject.ActiveInHierarchy).ToList();
+        var page = Assert.Single(shown)!;
+        Assert.Equal(map, page.m_mapIndex);
+        Assert.Equal(mode, Text(page.SceneObject, "Mode"));
+        Assert.All(page.SceneObject.GetComponentsInChildren<UiLabel>(), l => Assert.True(l.Text.Length > 3, l.SceneObject.Name));
+
+        device.Click(LoginScene.Find(popup.SceneObject, "StoryTab")!.Transform.Children.Select(c => c.SceneObject).First(o => o.ActiveSelf).GetComponent<UiButton>()!, () => Frame());
+        Assert.False(page.SceneObject.ActiveInHierarchy);
+        Assert.True(popup.m_scenarioLabel!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("The story of " + title, popup.m_scenarioLabel.Text);
+    }
+
     [Fact]
     public void A_mode_card_shows_the_get_key_button_when_its_key_is_due_and_the_timer_while_it_waits()
     {

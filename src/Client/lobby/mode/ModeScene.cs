@@ -108,7 +108,8 @@ public static class ModeScene
         Click(s, "Close_Button", p.OnClick_Close);
         if (info is not null) Click(info, "Off", p.OnClick_MapInfo);
         if (story is not null) Click(story, "Off", p.OnClick_MapStroy);
-        // Stand-in(LobbyPopup_MapInfo.SetInfoPage): no per-map information pages yet; the information tab shows the title alone.
+        if (Find(s, "InfoPages") is { } pages)
+            foreach (var child in pages.Transform.Children) p.m_mapInfoList.Add(child.SceneObject.GetComponent<SelectMapInfoCom>());
     }
 
     private static void BindChessHelp(LobbyPopup_ChessHelpInfo p)
