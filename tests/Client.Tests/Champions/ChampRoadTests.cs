@@ -214,6 +214,14 @@ public sealed class ChampRoadTests : PeerRoadTest
         run.RunUntil(() => Shown(popup.SceneObject), "the spell popup");
         var list = popup.itemTableViewCom!;
         Assert.Equal(LobbyPopup_SelecetSpell.SpellsByOpenLevel(), popup.itemSlotData);
+        // Each spell once, and every row of the list inside the popup's frame.
+        var names = popup.itemSlotData.Select(id => T_SpellTable.LIST.GetAt1(id)!.name).ToList();
+        Assert.Equal(names.Distinct().Count(), names.Count);
+        Assert.Contains(T_SpellTable.LIST.GetAt1(PeerAccount.StarterSpells[0])!.name, names);
+        var frame = Find(popup.SceneObject, "Frame").GetComponent<UiSprite>()!;
+        float bottom = frame.Transform.Position.Y - frame.Size.Y / 2;
+        Assert.All(list.cells.Where(c => c.SceneObject.ActiveInHierarchy),
+            c => Assert.True(c.Transform.Position.Y - c.GetComponent<UiSprite>()!.Size.Y / 2 >= bottom, c.itemName?.Text));
 
         // The second slot's spell picked for the first slot swaps the pair.
         int[] starter = [.. PeerAccount.StarterSpells];

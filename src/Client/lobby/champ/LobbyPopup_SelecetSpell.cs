@@ -31,11 +31,16 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
         if (!built) SetComponent();
     }
 
-    /// <summary>Every spell key of the sheet by opening level, load order kept between equal levels.</summary>
+    /// <summary>
+    /// Every spell of the sheet by opening level, load order kept between equal levels. The sheet also holds
+    /// copies of spells under other keys (the tutorial's rosters take theirs); a player picks each spell once,
+    /// under the first key the sheet gives it.
+    /// </summary>
     public static int[] SpellsByOpenLevel()
     {
         var rows = T_SpellTable.LIST.ToArray();
-        return rows.Select((row, i) => (row, i)).OrderBy(p => p.row.openLevel).ThenBy(p => p.i).Select(p => p.row.upgradeTableID).ToArray();
+        return rows.Select((row, i) => (row, i)).DistinctBy(p => p.row.sepll_ID)
+            .OrderBy(p => p.row.openLevel).ThenBy(p => p.i).Select(p => p.row.upgradeTableID).ToArray();
     }
 
     public void SetComponent()
