@@ -136,13 +136,12 @@ public sealed class ResourceManager : Singleton<ResourceManager>
 
         if (dicVersionInfo is { Count: > 0 })
         {
-            string language = Util.GetLocallizeAssetbundleName();
             var chosen = new List<(string Name, PatchVersionInfo Info)>();
             long total = 0;
             foreach (var (name, info) in dicVersionInfo)
             {
                 if (name.StartsWith("scenes_", StringComparison.Ordinal)) continue;
-                if (name.StartsWith("resources_language_", StringComparison.Ordinal) && name != language) continue;
+                if (Util.IsUnusedLanguageBundle(name)) continue;
                 chosen.Add((name, info));
                 total += info.fileSize;
             }

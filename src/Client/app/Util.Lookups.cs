@@ -72,8 +72,15 @@ public static partial class Util
         36 => "resources_language_thai.bundle",
         40 => "resources_language_simplified_chinese.bundle",
         41 => "resources_language_traditional_chinese.bundle",
-        _ => "resources_language_english.bundle",
+        _ => FallbackLanguageBundle,
     };
+
+    /// <summary>The English strings' bundle: loaded beside any other language, whose untranslated texts read in English.</summary>
+    public const string FallbackLanguageBundle = "resources_language_english.bundle";
+
+    /// <summary>Whether a bundle holds a language the client needs neither now nor as the fallback.</summary>
+    public static bool IsUnusedLanguageBundle(string name) =>
+        name.StartsWith("resources_language_", StringComparison.Ordinal) && name != GetLocallizeAssetbundleName() && name != FallbackLanguageBundle;
 
     /// <summary>The API level in the system description ("... API-33 ..."), −1 when it names none.</summary>
     public static int GetAndroidAPIVersion() => IsAndroid ? ParseApiLevel(System.Runtime.InteropServices.RuntimeInformation.OSDescription) : -1;

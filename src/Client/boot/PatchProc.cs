@@ -71,12 +71,11 @@ public sealed class PatchProc : Component
     {
         var list = new List<string>();
         if (dicCurVersion is null) return list;
-        string language = Util.GetLocallizeAssetbundleName();
         var cache = EngineLoop.Current.Bundles;
         foreach (var (name, row) in dicCurVersion)
         {
             if (row.isLocal) continue;
-            if (name.StartsWith("resources_language_", StringComparison.Ordinal) && name != language) continue;
+            if (Util.IsUnusedLanguageBundle(name)) continue;
             // A cached copy counts only when it is the listed one; a damaged copy is fetched again.
             if (cache.IsCached(name, row.assetBundleVersion, row.assetBundleCRC, row.fileSize)) continue;
             list.Add(name);
