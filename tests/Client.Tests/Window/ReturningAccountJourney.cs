@@ -79,8 +79,8 @@ public sealed class ReturningAccountJourney
         client.Click(PlayX, PlayY);
         Assert.True(client.WaitFor("[Room] match success"), $"no match\n{client.Output}");
         client.MoveTo(5, 5);
-        Assert.True(PollFor(client, data, "ranking", ShowsRanking, tries: 240), $"no ranking popup\n{client.Output}");
-        Assert.True(TapUntil(client, data, NextX, NextY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
+        Assert.True(PollFor(client, data, "ranking", RoyaleWindowTests.ShowsRanking, tries: 240), $"no ranking popup\n{client.Output}");
+        Assert.True(TapUntil(client, data, NextX, NextY, "reward", RoyaleWindowTests.ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
         Thread.Sleep(600);
         client.Click(LobbyX, LobbyY);
         Assert.True(client.WaitFor(LobbyReady, 2), $"the reward popup's lobby button never led back to the lobby\n{client.Output}");
@@ -90,14 +90,4 @@ public sealed class ReturningAccountJourney
         Assert.True(account.Coin < 1000, $"the chest was not paid for: {account.Coin} gold");
         Assert.Single(lobby.GameResults);
     }
-
-    // The ranking popup: the card across the middle, its blue Next button at the foot.
-    private static bool ShowsRanking(Image image) =>
-        Count(image, 180, 60, 1100, 660, c => Near(c, 24, 33, 48, 8), 8) > 4000
-        && Count(image, 560, 620, 720, 650, c => Near(c, 62, 142, 247, 12), 2) > 600;
-
-    // The reward popup: a card in the middle with the Lobby button.
-    private static bool ShowsReward(Image image) =>
-        Count(image, 270, 90, 1010, 630, c => Near(c, 24, 33, 48, 8), 8) > 3000
-        && Count(image, 770, 540, 970, 580, c => Near(c, 62, 142, 247, 12), 2) > 1000;
 }

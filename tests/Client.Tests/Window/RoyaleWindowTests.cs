@@ -86,12 +86,12 @@ public sealed class RoyaleWindowTests
     }
 
     // The ranking popup: the card across the middle, its blue Next button at the foot.
-    private static bool ShowsRanking(Image image) =>
+    internal static bool ShowsRanking(Image image) =>
         Count(image, 180, 60, 1100, 660, c => Near(c, 24, 33, 48, 8), 8) > 4000
         && Count(image, 560, 620, 720, 650, c => Near(c, 62, 142, 247, 12), 2) > 600;
 
     // The reward popup: a card in the middle with the Lobby button.
-    private static bool ShowsReward(Image image) =>
+    internal static bool ShowsReward(Image image) =>
         Count(image, 270, 90, 1010, 630, c => Near(c, 24, 33, 48, 8), 8) > 3000
         && Count(image, 770, 540, 970, 580, c => Near(c, 62, 142, 247, 12), 2) > 1000;
 }
