@@ -35,7 +35,7 @@ public sealed class ChatWindowTests
     }
 
     /// <summary>The popup's card in the middle and bright text on the list's bottom row, where the newest line stands.</summary>
-    private static void CheckChatPopup(Image image)
+    internal static void CheckChatPopup(Image image)
     {
         int text = 0, card = 0, cardTotal = 0;
         for (int y = 0; y < image.Height; y += 2)

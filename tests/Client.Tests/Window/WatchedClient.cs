@@ -217,6 +217,18 @@ internal sealed class WatchedClient : IDisposable
         ClientProcess.Xdo("mousemove", "--window", window, ((int)(x * Scale)).ToString(), ((int)(y * Scale)).ToString());
     }
 
+    /// <summary>
+    /// Brings this client's window over the others and gives it the keyboard, for a test that drives two windows
+    /// on one display (no window manager: the server's own raise and focus).
+    /// </summary>
+    public void Front()
+    {
+        MoveTo(5, 5);
+        ClientProcess.Xdo("windowraise", window!);
+        ClientProcess.Xdo("windowfocus", "--sync", window!);
+        Thread.Sleep(150);
+    }
+
     public void Type(string text) => ClientProcess.Xdo("type", "--delay", "30", text);
 
     /// <summary>Waits for the client to end by itself and answers its exit code; null when it still runs.</summary>

@@ -69,6 +69,7 @@ public sealed class CommonCustomInviteCom : Component
         }
         yield return null;
         ShowTime();
+        Engine.Log.Info($"[Party] invitation from {invite.senderNick} shown");
         countdown = StartRoutine(UpdateWaitTime());
     }
 
@@ -102,6 +103,7 @@ public sealed class CommonCustomInviteCom : Component
         yield return GameStageManager.Instance.StartRoutine(GameStageManager.Instance.FriendDataRecieve(0, null));
         // A lapsed invitation keeps the banner counting down; nothing is sent.
         if (Room.PendingInvitationInfo is not { } invite || GameStageManager.Instance.curUI is null) yield break;
+        Engine.Log.Info($"[Party] accepting the invitation from {invite.senderNick}");
         LobbyPacketHandler.Instance.AcceptInvitation(invite);
         yield return null;
         SceneObject.SetActive(false);

@@ -49,6 +49,7 @@ public sealed class LobbyPopup_FriendInvite : ILobbyPopup_Invite
         Show(invite: true);
         if (longLabel is { } label && Util.GetUILabelString("League_invite") is { Length: > 0 } text) label.Text = text;
         RefreshUI();
+        Engine.Log.Info("[Party] the invitation popup is open");
     }
 
     protected override void Update()

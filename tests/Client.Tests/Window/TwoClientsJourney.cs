@@ -1,0 +1,112 @@
+using Engine;
+using Peers;
+using Raylib_cs;
+
+namespace Client.Tests.Window;
+
+/// <summary>
+/// Two executables on one display against one set of local peers, each driven with real X input in its own
+/// window: a lobby chat line typed by one shows in the other's chat popup, a buddy found by name is asked and
+/// accepts in its request tab, and the new buddy is invited to a party and joins from the invitation banner.
+/// Skipped without a display or xdotool, except in CI.
+/// </summary>
+public sealed class TwoClientsJourney
+{
+    // Places in the 1280x720 window, top-left origin (UI origin at the centre, y up).
+    private const int ChatBarX = 640 - 450, ChatBarY = 360 + 236;
+    private const int ChatCloseX = 640 + 300, ChatCloseY = 360 - 190;
+    private const int FriendsX = 640 + 500, FriendsY = 360 + 295;
+    private const int BuddyCloseX = 640 + 490, BuddyCloseY = 360 - 275;
+    private const int NameInputX = 640 + 200, NameInputY = 360 - 160, SearchX = 640 + 385, SearchY = 360 - 160;
+    private const int RequestTabX = 640 + 300, RequestTabY = 360 - 215;
+    private const int FirstAddX = 640 + 330 + 190, FirstAcceptX = 640 + 330 + 110, FirstRowY = 360 - 110;
+    private const int ConfirmOkX = 770, ConfirmOkY = 474;
+    private const int InviteX = 640 + 104, InviteY = 360 + 178;
+    private const int FirstInviteX = 640 + 108, FirstInviteY = 360 - 40;
+    private const int AgreeX = 640 - 90, AgreeY = 360 - 144;
+
+    [SkippableFact]
+    public void Two_players_chat_become_buddies_and_form_a_party_in_their_own_windows()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        // Each client takes the data folder named when it starts: the second folder is made once the first runs.
+        using var folderA = new DataFolder("window-two-a-");
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(folderA.Path, "Annika");
+        var lobby = peers.Lobby!;
+        string[] run = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
+        using var ann = WatchedClient.StartAndWaitFor(folderA.Path, "[Lobby] the lobby screen is ready", run);
+
+        using var folderB = new DataFolder("window-two-b-");
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(folderB.Path).Put(GuestSecret.Entry, secret);
+        lobby.AddAccount(secret, nickName: "Bertil", platformType: (int)PlatformCode.Guest);
+        using var bert = WatchedClient.StartAndWaitFor(folderB.Path, "[Lobby] the lobby screen is ready", run);
+        Thread.Sleep(500);
+
+        // Chat: both open the lobby chat; a line Annika types stands on Bertil's list.
+        OpenChat(bert);
+        OpenChat(ann);
+        ann.Type("hello Bertil");
+        ClientProcess.Xdo("key", "Return");
+        Assert.True(ann.WaitFor("[Chat] a line was submitted", TimeSpan.FromSeconds(5)), ann.Output);
+        bert.Front();
+        bert.ScreenshotWhen(Path.Combine(folderB.Path, "chat.png"), image => ChatWindowTests.CheckChatPopup(image));
+        bert.Click(ChatCloseX, ChatCloseY);
+        ann.Front();
+        ann.Click(ChatCloseX, ChatCloseY);
+
+        // A buddy: Bertil searches Annika by name in his buddy popup and asks; Annika accepts in her request tab.
+        bert.Front();
+        bert.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open");
+        bert.Click(NameInputX, NameInputY);
+        bert.Type("Annika");
+        bert.Tap(SearchX, SearchY, "[Buddy] search 'Annika'");
+        Thread.Sleep(800);
+        bert.Click(FirstAddX, FirstRowY);
+        Thread.Sleep(500);
+        bert.Tap(ConfirmOkX, ConfirmOkY, "[Buddy] request Annika");
+        var a = lobby.AccountByNickName("Annika")!;
+        var b = lobby.AccountByNickName("Bertil")!;
+        Assert.True(WaitUntil(() => a.BuddyRequests.Contains(b.UserIdx)), bert.Output);
+        bert.Click(BuddyCloseX, BuddyCloseY);
+
+        ann.Front();
+        ann.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open");
+        ann.Click(RequestTabX, RequestTabY);
+        Thread.Sleep(500);
+        ann.Click(FirstAcceptX, FirstRowY);
+        Thread.Sleep(500);
+        ann.Tap(ConfirmOkX, ConfirmOkY, "[Buddy] accept Bertil");
+        Assert.True(WaitUntil(() => a.Buddies.Contains(b.UserIdx) && b.Buddies.Contains(a.UserIdx)), ann.Output);
+        Thread.Sleep(500);
+        ann.Click(BuddyCloseX, BuddyCloseY);
+
+        // A party: Annika invites her new buddy from the party bar's empty place; Bertil joins from the banner.
+        ann.Tap(InviteX, InviteY, "[Party] the invitation popup is open");
+        Thread.Sleep(500);
+        ann.Tap(FirstInviteX, FirstInviteY, $"[Party] inviting {b.UserIdx}");
+        bert.Front();
+        Assert.True(bert.WaitFor("[Party] invitation from Annika shown", TimeSpan.FromSeconds(10)), bert.Output);
+        bert.Tap(AgreeX, AgreeY, "[Party] accepting the invitation from Annika");
+        Assert.True(WaitUntil(() => lobby.Events.Any(e => e.StartsWith($"accept {b.UserIdx} party ", StringComparison.Ordinal))),
+            $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{bert.Output}");
+        ann.Front();
+        ann.ScreenshotWhen(Path.Combine(folderA.Path, "party.png"), image => Shots.Keep(image, "two-clients-party"));
+
+        bert.StopCleanly();
+        ann.StopCleanly();
+    }
+
+    private static void OpenChat(WatchedClient client)
+    {
+        client.Front();
+        client.Tap(ChatBarX, ChatBarY, "[Chat] the chat popup is open");
+    }
+
+    private static bool WaitUntil(Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < until) Thread.Sleep(100);
+        return done();
+    }
+}
