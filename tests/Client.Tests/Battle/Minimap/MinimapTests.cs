@@ -269,6 +269,27 @@ public sealed class MinimapTests : MinimapTest
         Assert.True(Vector3.Distance(LookAt(), target) < 0.1f * Vector3.Distance(before, target));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AShortTapOnThePictureTakesTheFreeCameraToThatPoint(int framesHeld)
+    {
+        StartWithCamera();
+        var target = new Vector3(40f, 0f, 40f);
+        Host.Input.MoveMouse(ScreenOfWorld(target));
+        Host.Frame();
+        Host.Input.SetButton(0, true);
+        Host.Frame(framesHeld);
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+        Assert.False(Map.isMapImageClick);
+        Assert.Equal(target.X, Map.lastMovePos.X, 0.2f);
+        // The camera, free of the champion, glides to the tapped point (the fixture holds its own motion still).
+        Assert.Null(Control.Target);
+        Assert.Equal(target.X, Control.destPos.X, 0.2f);
+        Assert.Equal(target.Z, Control.destPos.Z, 0.2f);
+    }
+
     [Fact]
     public void ASpectatorsDragOnThePictureHoldsTheDirectorAndTheReleaseDropsItsTargetForAPause()
     {

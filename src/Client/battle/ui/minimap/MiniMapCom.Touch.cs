@@ -103,7 +103,7 @@ public sealed partial class MiniMapCom
     {
         if (IsBraskRoyale) return;
         isMapImagePressed = false;
-        StopCameraMoveByMapDrag();
+        StopCameraMoveByMapDrag(released: true);
     }
 
     public void OnMapImageDragOut()
@@ -123,7 +123,7 @@ public sealed partial class MiniMapCom
         if (ObserverCameraEventManager.AutoMode) ObserverCameraEventManager.SetAutoModePause(true, -1f);
     }
 
-    private void StopCameraMoveByMapDrag()
+    private void StopCameraMoveByMapDrag(bool released = false)
     {
         isMapImageClick = false;
         var battle = BattleManager.Instance;
@@ -136,8 +136,16 @@ public sealed partial class MiniMapCom
             control.MoveTo(me.Transform.Position, 0.1f, true);
             control.SetMainActorTarget();
         }
-        else if (control.Target is null && lastMovePos != Vector3.Zero)
-            control.MoveTo(lastMovePos, filterFactor, true);
+        else
+        {
+            // A click too short for a frame of steering still takes the camera to the clicked point.
+            if (released && GetMouseTargetPos() is var at && at != Vector3.Zero)
+            {
+                lastMovePos = at;
+                control.MoveTo(at, filterFactor, true);
+            }
+            else if (control.Target is null && lastMovePos != Vector3.Zero) control.MoveTo(lastMovePos, filterFactor, true);
+        }
     }
 
     /// <summary>The camera follows the pointer over the picture, smoothed.</summary>
