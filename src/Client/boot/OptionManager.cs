@@ -298,10 +298,10 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetCameraMoveSpeedByKeyboardOption(float value) { CheckedPrefs.SetFloat(CameraMoveSpeedByKeyboardKey, value); _cameraMoveSpeedByKeyboard = value; }
 
-    // The settings' camera lock of 1 locks the camera on the champion: the free camera is on by default only where
-    // the row unlocks it (0). Without row 1 the camera follows the champion too.
+    // The settings' camera lock of 1 turns the free camera on by default; any other value, or no row 1, keeps the
+    // camera on the champion (the sample settings hold 0, so a new account starts on its champion).
     public bool GetNonFollowUserCamOption() =>
-        NonFollowUserCamInTouchMode = CheckedPrefs.GetBool(NonFollowUserCamKey, T_MobaSettings.LIST.GetAt1(1) is { defaultCameraLock: 0 });
+        NonFollowUserCamInTouchMode = CheckedPrefs.GetBool(NonFollowUserCamKey, T_MobaSettings.LIST.GetAt1(1)?.defaultCameraLock == 1);
 
     public void SetNonFollowUserCamOption(bool bOn) { CheckedPrefs.SetBool(NonFollowUserCamKey, bOn); NonFollowUserCamInTouchMode = bOn; }
 

@@ -52,7 +52,7 @@ public sealed class PlayerSettingsTests : IDisposable
         { "GameTip_Option_Key", o => o.GetGameTipOption(), false },
         { "CameraMoveSpeedByMouse_Key", o => o.CameraMoveSpeedByMouse, 12f },
         { "CameraMoveSpeedByKeyboard_Key", o => o.CameraMoveSpeedByKeyboard, 7f },
-        { "NonFollowUserCamInTouchMode_Key", o => o.GetNonFollowUserCamOption(), false }, // the sheet locks the camera on the champion
+        { "NonFollowUserCamInTouchMode_Key", o => o.GetNonFollowUserCamOption(), true },
         { "CameraZoom_float_Option", o => o.GetCameraZoomOption(), 1f },
         { "FPS_Option_Key", o => o.GetFPSOption(), 60 },
         { "RealtimeShadow_Key", o => o.GetOptimizeOption(OptimizeOption.RealtimeShadow), true },
