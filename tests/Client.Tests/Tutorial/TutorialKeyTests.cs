@@ -68,6 +68,11 @@ public sealed class TutorialBattleKeyTests : TutorialStageTest
         Host.Frame();
         Assert.True(popup.ActiveInHierarchy, "the back key did not offer the way out");
         Assert.Equal((true, false), (overlay.endWarningMessage!.ActiveSelf, overlay.endMessage!.ActiveSelf));
+        // The box says what it asks: its title and the warning are shown in words.
+        var shown = popup.GetComponentsInChildren<Engine.UI.UiLabel>().Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
+        Assert.Contains("End the tutorial", shown);
+        Assert.Contains(overlay.endWarningMessage.GetComponent<Engine.UI.UiLabel>()!.Text, shown);
+        Assert.All(shown, t => Assert.False(string.IsNullOrWhiteSpace(t)));
         Assert.IsType<PlayGameStage_Moba>(GameStageManager.Instance.CurGameState);
 
         Host.Input.Tap(KeyCode.Escape);
