@@ -263,6 +263,9 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.Equal(TeamID.Red, dummy!.teamID);
         Assert.NotNull(preview.preViewTexture!.Image);
         Assert.False(string.IsNullOrEmpty(Text(preview.SceneObject, "SkillName")));
+        // The page names the skill in words, not by its key, and says what it does.
+        Assert.DoesNotContain("_skill_", Text(preview.SceneObject, "SkillName"), StringComparison.OrdinalIgnoreCase);
+        Assert.True(Text(preview.SceneObject, "SkillDesc").Length > 10, Text(preview.SceneObject, "SkillDesc"));
         Assert.True(Shown(Find(Find(preview.SceneObject, "Skill_Info_Icon_2"), "Mark")));
 
         // Left alone, the run ends and the same preview starts again.
