@@ -136,6 +136,9 @@ public sealed class SpawnTaskTests : TutorialStageTest
     [InlineData(3998, 3999, 1001)]
     public void Each_tick_of_SpawnActor_makes_one_more_unit_with_the_next_local_id(int lastTaken, int first, int second)
     {
+        // The battle's own units draw their ids first: start them clear of the ids this case expects, whatever an
+        // earlier case left the generator at.
+        while (ActorCom.ObjectIDGenarator != 2000) { }
         StartTutorialBattle(TutorialAgent.PlayTutorial.Intro);
         while (ActorCom.ObjectIDGenarator != lastTaken) { }
         Run("""{ "type": "Repeater", "count": "2", "child": { "task": "SpawnActor", "fields": { "name": "Dummy", "teamID": "Red", "position": "-40, 0, -60", "skinIndex": "300" } } }""");
