@@ -249,6 +249,7 @@ public sealed partial class MainLobbyUIHandler
     // The answers come back through the lobby message handler; a send that fails loses the lobby.
     private static void SendReady(int ready)
     {
+        Engine.Log.Info($"[Lobby] ready {ready} sent");
         if (!LobbyPacketHandler.Instance.Send_CQ_ReadyGame(ready))
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }

@@ -7,7 +7,8 @@ namespace Client.Tests.Window;
 /// <summary>
 /// Two executables on one display against one set of local peers, each driven with real X input in its own
 /// window: a lobby chat line typed by one shows in the other's chat popup, a buddy found by name is asked and
-/// accepts in its request tab, and the new buddy is invited to a party and joins from the invitation banner.
+/// accepts in its request tab, the new buddy is invited to a party and joins from the invitation banner, and the
+/// party is matched as one team into one room, where both play the short match to its end.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class TwoClientsJourney
@@ -22,7 +23,9 @@ public sealed class TwoClientsJourney
     private const int FirstAddX = 640 + 330 + 190, FirstAcceptX = 640 + 330 + 110, FirstRowY = 360 - 110;
     private const int ConfirmOkX = 770, ConfirmOkY = 474;
     private const int InviteX = 640 + 104, InviteY = 360 + 178;
+    private const int InviteCloseX = 640, InviteCloseY = 360 + 262;
     private const int FirstInviteX = 640 + 108, FirstInviteY = 360 - 40;
+    private const int PlayX = 640, PlayY = 655;
     private const int AgreeX = 640 - 90, AgreeY = 360 - 144;
 
     [SkippableFact]
@@ -31,7 +34,7 @@ public sealed class TwoClientsJourney
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         // Each client takes the data folder named when it starts: the second folder is made once the first runs.
         using var folderA = new DataFolder("window-two-a-");
-        using var peers = LobbyWindowTests.PeersWithSavedAccount(folderA.Path, "Annika");
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(folderA.Path, "Annika", new PeerOptions { MatchSeconds = 15 });
         var lobby = peers.Lobby!;
         string[] run = ["--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!];
         using var ann = WatchedClient.StartAndWaitFor(folderA.Path, "[Lobby] the lobby screen is ready", run);
@@ -85,13 +88,33 @@ public sealed class TwoClientsJourney
         ann.Tap(InviteX, InviteY, "[Party] the invitation popup is open");
         Thread.Sleep(500);
         ann.Tap(FirstInviteX, FirstInviteY, $"[Party] inviting {b.UserIdx}");
+        ann.Click(InviteCloseX, InviteCloseY);
         bert.Front();
         Assert.True(bert.WaitFor("[Party] invitation from Annika shown", TimeSpan.FromSeconds(10)), bert.Output);
         bert.Tap(AgreeX, AgreeY, "[Party] accepting the invitation from Annika");
         Assert.True(WaitUntil(() => lobby.Events.Any(e => e.StartsWith($"accept {b.UserIdx} party ", StringComparison.Ordinal))),
             $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{bert.Output}");
+
+        // A match as one party: the leader picks the lane mode and plays, the member readies; the lobby queues the
+        // party once both are ready and sends them into one room on one team.
         ann.Front();
-        ann.ScreenshotWhen(Path.Combine(folderA.Path, "party.png"), image => Shots.Keep(image, "two-clients-party"));
+        ann.OpenModeSelection();
+        Thread.Sleep(300);
+        ann.Click(640 - 350, 360 + 10 + 120);
+        Thread.Sleep(800);
+        ann.Tap(PlayX, PlayY, "[Lobby] ready 1 sent");
+        bert.Front();
+        bert.Tap(PlayX, PlayY, "[Lobby] ready 1 sent");
+        Assert.True(ann.WaitFor("[Room] match success"), $"{string.Join("\n", lobby.Events.TakeLast(10))}\n{ann.Output}");
+        Assert.True(bert.WaitFor("[Room] match success"), bert.Output);
+        var rooms = lobby.Events.Where(e => e.StartsWith("match room ", StringComparison.Ordinal)).ToList();
+        string RoomOf(int key) => rooms.Single(e => e.EndsWith($": {key} team 1", StringComparison.Ordinal)).Split(':')[0];
+        Assert.Equal(RoomOf(a.UserIdx), RoomOf(b.UserIdx));
+        Assert.True(ann.WaitFor("[Battle] started"), ann.Output);
+        Assert.True(bert.WaitFor("[Battle] started"), bert.Output);
+        // The play peer ends the short match: both players see it end.
+        Assert.True(ann.WaitFor("[Result] the match has ended", TimeSpan.FromSeconds(40)), ann.Output);
+        Assert.True(bert.WaitFor("[Result] the match has ended", TimeSpan.FromSeconds(10)), bert.Output);
 
         bert.StopCleanly();
         ann.StopCleanly();
