@@ -16,8 +16,6 @@ public sealed class ReturningAccountJourney
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
     private const int NickInputX = 640, NickInputY = 415, CreateX = 528, CreateY = 503;
     private const int ShopX = 640 + 300, ShopY = 360 + 295, CloseShopX = 640 + 570, CloseShopY = 360 - 300;
-    private const int ChestBuyX = 640, ChestBuyY = 360 + 52, QuestionBuyX = 640, QuestionBuyY = 360 + 120;
-    private const int AllOpenX = 640, AllOpenY = 360 + 275;
     private const int SoloX = 640, SoloY = 394, PlayX = 640, PlayY = 655;
     private const int NextX = 640, NextY = 635, LobbyX = 870, LobbyY = 560;
 
@@ -55,18 +53,8 @@ public sealed class ReturningAccountJourney
         client.Tap(ShopX, ShopY, "[Shop] the shop is open");
         Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
         Thread.Sleep(500);
-        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
-        Thread.Sleep(300);
-        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
-        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
-        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
-        for (int i = 2; i <= 3; i++)
-        {
-            Thread.Sleep(700);
-            client.Tap(640, 360, $"[Reward] reward {i} of 3 shown");
-        }
-        Thread.Sleep(700);
-        client.Tap(640, 360, "[Reward] the total list of 3 is shown");
+        ShopWindowTests.BuyTheTimedChest(client);
+        ShopWindowTests.ShowEachReward(client);
         Thread.Sleep(1100);
         client.Tap(640, 360, "[Reward] the reward popup closed");
         client.Tap(CloseShopX, CloseShopY, "[Shop] the shop is closed");

@@ -19,6 +19,28 @@ public sealed class ShopWindowTests
     private const int AllOpenX = 640, AllOpenY = 360 + 275;
     private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 
+    // The shop's timed chest bought for gold through its buy question, until its three cards are turned.
+    internal static void BuyTheTimedChest(WatchedClient client)
+    {
+        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
+        Thread.Sleep(300);
+        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
+        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
+    }
+
+    // The opened chest's rewards clicked through one by one, to the total list.
+    internal static void ShowEachReward(WatchedClient client)
+    {
+        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
+        for (int i = 2; i <= 3; i++)
+        {
+            Thread.Sleep(700);
+            client.Tap(640, 360, $"[Reward] reward {i} of 3 shown");
+        }
+        Thread.Sleep(700);
+        client.Tap(640, 360, "[Reward] the total list of 3 is shown");
+    }
+
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
     private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>
@@ -39,21 +61,11 @@ public sealed class ShopWindowTests
         Assert.True(client.WaitFor("[Shop] gold 1000"), client.Output);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "shop.png"), CheckShop);
-        client.Tap(ChestBuyX, ChestBuyY, $"[Shop] the buy question is open for row {LobbyPeer.TimedOfferShopIndex}");
-        Thread.Sleep(300);
-        client.Tap(QuestionBuyX, QuestionBuyY, "[Reward] the box reveal is open with 3 cards");
-        Assert.True(client.WaitFor("[Reward] every card is turned", TimeSpan.FromSeconds(10)), client.Output);
+        BuyTheTimedChest(client);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "reveal.png"), CheckReveal);
 
-        client.Tap(AllOpenX, AllOpenY, "[Reward] reward 1 of 3 shown");
-        for (int i = 2; i <= 3; i++)
-        {
-            Thread.Sleep(700);
-            client.Tap(640, 360, $"[Reward] reward {i} of 3 shown");
-        }
-        Thread.Sleep(700);
-        client.Tap(640, 360, "[Reward] the total list of 3 is shown");
+        ShowEachReward(client);
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "total.png"), CheckTotalList);
         Thread.Sleep(1100);
