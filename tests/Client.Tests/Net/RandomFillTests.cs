@@ -42,13 +42,22 @@ public partial class RandomFillTests
     [Fact]
     public void The_sub_records_the_array_holds_are_filled_and_the_record_still_writes_and_reads()
     {
-        var record = new Play.Packet_SN_RoundResult
+        // The count is a member too and is drawn before its array: the elements below the drawn count are filled,
+        // the rest keep their values. Over many draws the count comes out at 2 or more, filling both.
+        Play.Packet_SN_RoundResult record = null!;
+        for (int run = 0; run < 200; run++)
         {
-            nListCount = 2,
-            mRoundResultData = [new() { strEnemyNick = "a" }, new() { strEnemyNick = "b" }],
-        };
-        record.AssignRandomValue();
-        Assert.All(record.mRoundResultData!, e => Assert.Equal("", e.strEnemyNick));
+            record = new Play.Packet_SN_RoundResult
+            {
+                nListCount = 2,
+                mRoundResultData = [new() { strEnemyNick = "a" }, new() { strEnemyNick = "b" }],
+            };
+            record.AssignRandomValue();
+            int filled = Math.Clamp(record.nListCount, 0, 2);
+            Assert.Equal(new[] { "a", "b" }.Select((kept, i) => i < filled ? "" : kept), record.mRoundResultData!.Select(e => e.strEnemyNick));
+            if (filled == 2) break;
+        }
+        Assert.True(record.nListCount >= 2, "no draw filled both sub-records");
         Assert.Contains(record.mRoundResultData!, e => e.nPlayerID != 0 || e.nIsWin != 0);
 
         // With a count that matches its array again, the filled record makes the trip whole.
