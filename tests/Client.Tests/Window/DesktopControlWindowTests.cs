@@ -78,10 +78,15 @@ public sealed class DesktopControlWindowTests
         // The enemy nearest the champion: a minion under the turret's fire may fall before the champion reaches
         // it, and then the next one is given.
         bool attacked = false;
-        for (int attempt = 1, targets = 0; attempt <= 6 && !attacked; attempt++)
+        // Between waves no enemy may be in view for a while: an empty shot waits a moment before the next.
+        for (int attempt = 1, targets = 0; attempt <= 12 && !attacked; attempt++)
         {
             var enemy = NearestEnemy(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
-            if (enemy is not { } at) continue;
+            if (enemy is not { } at)
+            {
+                Thread.Sleep(1500);
+                continue;
+            }
             // The bar floats over the unit's head: the body is below it.
             RightClick(client, at.X, at.Y + 34);
             if (!client.WaitFor("[Control] a right click targets a unit", targets + 1, TimeSpan.FromSeconds(2))) continue;
