@@ -75,15 +75,25 @@ public sealed class DesktopControlWindowTests
         Assert.True(enemies, $"no enemy ever came in view at the turret\n{client.Output}");
         // The following camera slides the view while the champion walks on: the clicks wait for its arrival.
         Thread.Sleep(3000);
-        // The enemy nearest the champion: a minion under the turret's fire may fall before the champion reaches
-        // it, and then the next one is given.
+        // The enemy nearest the champion but clear of its own body (a click there would pick the champion and
+        // walk): a minion under the turret's fire may fall before the champion reaches it, and then the next one
+        // is given. A champion that fell to the wave walks back from its base once it stands again.
         bool attacked = false;
-        // Between waves no enemy may be in view for a while: an empty shot waits a moment before the next.
-        for (int attempt = 1, targets = 0; attempt <= 12 && !attacked; attempt++)
+        var deadline = DateTime.UtcNow.AddSeconds(90);
+        for (int attempt = 1, targets = 0; DateTime.UtcNow < deadline && !attacked; attempt++)
         {
-            var enemy = NearestEnemy(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            var (own, enemy) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            if (own is null)
+            {
+                // Dead: wait for the respawn, then back to the turret.
+                Thread.Sleep(1500);
+                if (Field(client, Path.Combine(data, $"desktop-respawn{attempt}.png")).Own is not null)
+                    LaneFight.WalkToTurret(client);
+                continue;
+            }
             if (enemy is not { } at)
             {
+                // Between waves no enemy may be in view for a while.
                 Thread.Sleep(1500);
                 continue;
             }
@@ -102,13 +112,23 @@ public sealed class DesktopControlWindowTests
     // The field between the top bar and the HUD's bottom row, right of the minimap.
     private static int EnemyBars(Image image) => Count(image, 220, 80, 1100, 560, LaneFight.EnemyBar, 2);
 
-    // The centre of the enemy bar nearest to the middle of the view (the champion), in window pixels.
-    private static (int X, int Y)? NearestEnemy(WatchedClient client, string png)
+    // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and the
+    // centre of the enemy bar nearest to it but at least a body's width away, in window pixels.
+    private static ((int X, int Y)? Own, (int X, int Y)? Enemy) Field(WatchedClient client, string png)
     {
-        (int X, int Y)? best = null;
+        (int X, int Y)? own = null, best = null;
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
+            long sx = 0, sy = 0, n = 0;
+            for (int y = 80; y < 600; y += 2)
+                for (int x = 240; x < 1100; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 220 && c.G > 190 && c.B < 90) { sx += x; sy += y; n++; }
+                }
+            if (n <= 10) return;
+            own = ((int)(sx / n), (int)(sy / n));
             double bestDistance = double.MaxValue;
             for (int y = 80; y < 560; y += 2)
                 for (int x = 220; x < 1100; x += 2)
@@ -119,11 +139,12 @@ public sealed class DesktopControlWindowTests
                     for (int dx = 0; dx < 30 && x + dx < 1100; dx += 2)
                         if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y))) run++;
                     if (run < 8) continue;
-                    double d = Math.Pow(x + 15 - 640, 2) + Math.Pow(y - 330, 2);
+                    double d = Math.Pow(x + 15 - own.Value.X, 2) + Math.Pow(y - own.Value.Y, 2);
+                    if (d < 70 * 70) continue;
                     if (d < bestDistance) (bestDistance, best) = (d, (x + 15, y));
                 }
         });
-        return best;
+        return (own, best);
     }
 
     private static void RightClick(WatchedClient client, int x, int y)
