@@ -180,7 +180,11 @@ public static partial class FrameworkUtil
     public static void PreloadRemote(int remoteTableId)
     {
         if (remoteTableId < 1 || T_RemoteTableData.LIST.GetAt1(remoteTableId) is not { } row || string.IsNullOrEmpty(row.prefab)) return;
-        foreach (string path in GetAllValueRelatedSkinString(row.prefab)) PreloadTemplate(path);
+        foreach (string path in GetAllValueRelatedSkinString(row.prefab))
+        {
+            PreloadTemplate(path);
+            PreloadRemoteParts(path);
+        }
         PreloadEffect(row.effectBegin ?? "");
         PreloadEffect(row.effectDamage ?? "");
         PreloadEffect(row.effectExplode ?? "");
@@ -202,12 +206,16 @@ public static partial class FrameworkUtil
         PreloadBuff(row.buffRequire_2);
     }
 
-    /// <summary>
-    /// Loads a template once per battle; a projectile's template also preloads its chain effect and fire sound.
-    /// </summary>
-    // Stand-in(TemplateLibrary.GetComponentSetting): the projectile part of a template is read only when the
-    // template is placed; until the template library answers a component's settings unplaced, the chain effect
-    // and fire sound load on first use.
+    /// <summary>What a projectile template's projectile part plays: the chain effect on the caster and the fire sound.</summary>
+    public static void PreloadRemoteParts(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || !Templates.GetComponentSetting<RemoteCom>(path, nameof(RemoteCom.casterChainEffectIndex), out var chain)) return;
+        Templates.GetComponentSetting<RemoteCom>(path, nameof(RemoteCom.fireSoundIndex), out var fire);
+        PreloadEffect(chain as int? ?? -1);
+        PreloadSound(fire as int? ?? -1);
+    }
+
+    /// <summary>Loads a template once per battle.</summary>
     public static void PreloadTemplate(string? path)
     {
         if (string.IsNullOrEmpty(path) || !Preloaded.Paths.Add(path)) return;

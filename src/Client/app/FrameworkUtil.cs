@@ -28,6 +28,9 @@ public static partial class FrameworkUtil
         var list = T_MapTableList.LIST;
         for (int i = 0; i < list.Count; i++)
             if (list.ElementAt(i) is { } row && row.name == sceneName) return row;
+        // A battle's active scene carries the row's scene name, which need not be the row's name.
+        for (int i = 0; i < list.Count; i++)
+            if (list.ElementAt(i) is { } row && row.sceneName == sceneName) return row;
         return null;
     }
 

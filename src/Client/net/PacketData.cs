@@ -60,10 +60,10 @@ public abstract partial class PacketData
     /// <summary>
     /// Reads the members from <paramref name="nStartSequence"/> on from at most <paramref name="nMaxLength"/>
     /// bytes and answers the bytes consumed. Members beyond a short payload read as zeros, absent
-    /// texts and empty arrays. A payload that ends inside a field, or whose array count announces
-    /// more elements than the bytes left can hold (none left included) or is negative, answers
-    /// <see cref="Malformed"/> and consumes nothing: no array is ever sized by a count that did
-    /// not arrive with its elements, so a received count always matches its array.
+    /// texts and empty arrays; so does a counted array whose payload ends where the array starts,
+    /// whatever its count says. A payload that ends inside a field, or whose array count announces
+    /// more elements than the bytes left can hold or is negative, answers <see cref="Malformed"/>
+    /// and consumes nothing: no array is ever sized by a count that did not arrive with its elements.
     /// </summary>
     public int Deserialize(RingBuffer oBuffer, int nStartSequence, int nMaxLength)
     {

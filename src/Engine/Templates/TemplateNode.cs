@@ -31,6 +31,8 @@ internal sealed class ComponentRecipe(ComponentType type, Setting[] settings)
 internal readonly struct Setting(MemberSetter member, object? value, Func<object, object>? copy)
 {
     public string Name => member.Name;
+    /// <summary>The converted value as parsed; a reader must not change it.</summary>
+    public object? Value => value;
 
     public void Apply(Component target)
     {

@@ -41,6 +41,8 @@ public static class Templates
         Current.InstantiateAsync(path, parent, nodesPerFrame, position, rotation);
 
     public static bool Validate(string path) => Current.Validate(path);
+    public static bool GetComponentSetting<T>(string path, string member, out object? value) where T : Component =>
+        Current.GetComponentSetting<T>(path, member, out value);
     public static List<SceneObject>? LoadScene(string path) => Current.LoadScene(path);
 
     public static void RegisterScene(string sceneName, string path, EngineLoop? loop = null) =>
@@ -149,6 +151,37 @@ public sealed class TemplateLibrary
 
     /// <summary>Checks a template file without making anything; false (and logged) when it is faulty or missing.</summary>
     public bool Validate(string path) => builders.ContainsKey(path) || Parse(templates, path, isScene: false, out _) is not null;
+
+    /// <summary>
+    /// Reads, without making anything, what a template file gives one member of its first component of type
+    /// <typeparamref name="T"/> (roots first, then each tree depth first): true when the template has such a
+    /// component, with <paramref name="value"/> the member's setting, or null when the file leaves it at the
+    /// component's default. False for a missing or faulty file, a code builder, or no such component.
+    /// </summary>
+    // Preloading asks what a template will need (a projectile's chain effect, say) before any copy of it is placed.
+    public bool GetComponentSetting<T>(string path, string member, out object? value) where T : Component
+    {
+        value = null;
+        if (builders.ContainsKey(path) || !Resources.Exists(path)) return false;
+        if (Parse(templates, path, isScene: false, out _) is not { } roots) return false;
+        foreach (var root in roots)
+            if (FirstOf(root, typeof(T)) is { } recipe)
+            {
+                foreach (var setting in recipe.Settings)
+                    if (setting.Name == member) value = setting.Value;
+                return true;
+            }
+        return false;
+    }
+
+    private static ComponentRecipe? FirstOf(TemplateNode node, Type type)
+    {
+        foreach (var recipe in node.Components)
+            if (type.IsAssignableFrom(recipe.Type.Type)) return recipe;
+        foreach (var child in node.Children)
+            if (FirstOf(child, type) is { } found) return found;
+        return null;
+    }
 
     /// <summary>Builds the root objects of a scene file into the active scene; null (nothing made) when faulty.</summary>
     public List<SceneObject>? LoadScene(string path)

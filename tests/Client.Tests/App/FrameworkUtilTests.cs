@@ -11,6 +11,8 @@ public class FrameworkUtilTests : TableTest
         T_RemoteTableData.LIST.Clear();
         T_MapTableList.LIST.Clear();
         T_MatchingRoomCamera.LIST.Clear();
+        T_EffectTableData.LIST.Clear();
+        T_SoundTable.LIST.Clear();
         T_CharacterRoomCamera.LIST.Clear();
         base.Dispose();
     }
@@ -36,6 +38,9 @@ public class FrameworkUtilTests : TableTest
         Assert.Equal(7, FrameworkUtil.GetMapTableList("Arena")!.mapIndex);
         Assert.Null(FrameworkUtil.GetMapTableList("arena"));
         Assert.Null(FrameworkUtil.GetMapTableList("Nowhere"));
+        // The active scene of a battle is named by the row's scene name.
+        T_MapTableList.LIST.Alloc(5).sceneName = "Map_Arena";
+        Assert.Equal(5, FrameworkUtil.GetMapTableList("Map_Arena")!.mapIndex);
     }
 
     [Fact]
@@ -190,5 +195,41 @@ public class FrameworkUtilTests : TableTest
 
         skill.effectHitTime = "{\"skin\":[";
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => FrameworkUtil.PreloadSkill(skill));
+    }
+
+    // A projectile's template names what its projectile part plays; preloading reads it from the file unplaced.
+    [Fact]
+    public void Projectile_preloading_loads_the_chain_effect_and_fire_sound_its_template_names()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "preload-" + Guid.NewGuid().ToString("N"));
+        string was = Engine.Resources.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Remote"));
+            File.WriteAllText(Path.Combine(root, "Remote", "Chain.json"),
+                """{ "name": "Chain", "components": [ { "type": "RemoteCom", "casterChainEffectIndex": 7, "fireSoundIndex": 9 } ] }""");
+            File.WriteAllText(Path.Combine(root, "Remote", "Plain.json"), """{ "name": "Plain", "components": [ { "type": "RemoteCom" } ] }""");
+            Engine.Resources.Root = root;
+            Engine.Templates.ClearCache();
+            T_EffectTableData.LIST.Alloc(7).fileName = "FX/Tether";
+            T_SoundTable.LIST.Alloc(9).filePath = "Sound/Fire";
+            T_RemoteTableData.LIST.Alloc(20102).prefab = """{"skin":[{"caster":0,"value":"Remote/Plain"},{"caster":101,"value":"Remote/Chain"}]}""";
+            FrameworkUtil.ClearPreloaded();
+
+            FrameworkUtil.PreloadRemote(20102);
+
+            Assert.True(FrameworkUtil.IsPreloaded("Remote/Chain"));
+            Assert.True(FrameworkUtil.IsPreloaded("Remote/Plain"));
+            Assert.True(FrameworkUtil.IsPreloaded("fx/tether"), "the chain effect's template");
+            Assert.True(FrameworkUtil.IsPreloaded("Sound/Fire"), "the fire sound");
+            Assert.Empty(Errors);
+        }
+        finally
+        {
+            Engine.Resources.Root = was;
+            Engine.Templates.ClearCache();
+            FrameworkUtil.ClearPreloaded();
+            Directory.Delete(root, true);
+        }
     }
 }

@@ -20,6 +20,22 @@ public sealed class LaneResultWindowTests
     private const int HealX = 1220, HealY = 309, SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
     private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The information panel's layout toggle under the clock, in the normal and in the detail layout.
+    private const int ToggleX = 640, ToggleY = 84, ToggleDetailY = 108;
+
+    // One tap per try, judged by the panel's log line: a second tap on a toggle that took the first would undo it.
+    private static bool ToggleLayout(WatchedClient client, int y, string layout)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            client.Click(ToggleX, y);
+            client.MoveTo(5, 5);
+            if (client.WaitFor($"[Battle] the information panel shows its {layout} layout", TimeSpan.FromSeconds(4))) return true;
+        }
+        return false;
+    }
+
+    private static int MinimapSamples(Image image) => Count(image, 14, 140, 197, 321, c => Near(c, 26, 37, 22, 10), 1);
 
     [SkippableFact]
     public void A_surrendered_lane_match_shows_fog_minimap_banner_and_heal_then_its_result_and_the_lobby()
@@ -45,6 +61,15 @@ public sealed class LaneResultWindowTests
         int banner = 0;
         Assert.True(PollFor(client, data, "banner", image => (banner = Math.Max(banner, Banner(image))) > 150, tries: 100), $"no battle-start banner: {banner} samples\n{client.Output}");
         client.Screenshot(Path.Combine(data, "field.png"), CheckFogAndMinimap);
+
+        // The information panel's toggle (the phone scheme's): its detail layout slides the minimap out of the
+        // screen, a second tap brings it back; the play server hears each choice.
+        Assert.True(ToggleLayout(client, ToggleY, "detail"), $"the detail layout never opened\n{client.Output}");
+        Assert.True(PollFor(client, data, "detail-layout", image => MinimapSamples(image) < 500, tries: 12), $"the minimap stayed in the detail layout\n{client.Output}");
+        Assert.True(ToggleLayout(client, ToggleDetailY, "normal"), $"the normal layout never came back\n{client.Output}");
+        Assert.True(PollFor(client, data, "normal-layout", image => MinimapSamples(image) > 5000, tries: 12), $"the minimap never came back\n{client.Output}");
+        Assert.Contains(peers.Play!.Events, e => e.Contains("setting log 1=0"));
+        Assert.Contains(peers.Play.Events, e => e.Contains("setting log 1=1"));
 
         client.Click(HealX, HealY);
         client.MoveTo(5, 5);

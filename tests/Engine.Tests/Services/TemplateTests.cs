@@ -183,6 +183,31 @@ public sealed class TemplateTests : IDisposable
         Assert.False(Templates.Validate("Bad/Thing"));
     }
 
+    // What a template gives a component, read without placing it: the first such component, depth first.
+    [Fact]
+    public void A_component_s_setting_is_read_from_the_file_without_making_anything()
+    {
+        fx.WriteResource("Units/Champ", Unit);
+        int before = fx.Loop.Registry.ObjectCount;
+
+        Assert.True(Templates.GetComponentSetting<TemplateProbe>("Units/Champ", nameof(TemplateProbe.Speed), out var speed));
+        Assert.Equal(4.5f, speed);
+        Assert.True(Templates.GetComponentSetting<TemplateProbe>("Units/Champ", nameof(TemplateProbe.Count), out var count));
+        Assert.Equal(7, count);
+        // A member the file leaves at its default, a kind the file lacks, a missing file.
+        Assert.True(Templates.GetComponentSetting<TemplateProbe>("Units/Champ", nameof(TemplateProbe.Offset) + "X", out var none));
+        Assert.Null(none);
+        Assert.False(Templates.GetComponentSetting<AliasedProbe>("Units/Champ", nameof(AliasedProbe.Label), out _));
+        Assert.False(Templates.GetComponentSetting<TemplateProbe>("Units/Nobody", nameof(TemplateProbe.Speed), out _));
+
+        fx.WriteResource("Units/Rider", """{ "name": "Rider", "children": [ { "name": "Seat", "components": [ { "type": "TemplateProbe", "Speed": 2 } ] } ] }""");
+        Assert.True(Templates.GetComponentSetting<TemplateProbe>("Units/Rider", nameof(TemplateProbe.Speed), out var seat));
+        Assert.Equal(2f, seat);
+        Assert.Equal(before, fx.Loop.Registry.ObjectCount);
+        Assert.Empty(TemplateProbe.Seen);
+        Assert.Empty(fx.Errors);
+    }
+
     [Fact]
     public void A_setter_that_throws_undoes_the_whole_tree()
     {

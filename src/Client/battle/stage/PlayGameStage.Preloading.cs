@@ -140,8 +140,7 @@ public partial class PlayGameStage
         foreach (var path in FrameworkUtil.GetAllValueRelatedSkinString(row.prefab))
         {
             LoadTemplate(path);
-            // Stand-in(TemplateLibrary.GetComponentSetting): the chain effect and fire sound of the template's
-            // remote part are preloaded once templates are read without being placed.
+            FrameworkUtil.PreloadRemoteParts(path);
         }
         EffectPreloading(row.effectBegin);
         EffectPreloading(row.effectDamage);

@@ -81,7 +81,9 @@ public sealed partial class InGamePlayUIHandler
                 Log.Warning($"The battle HUD has no panel '{path}' yet; it is left out.");
                 continue;
             }
-            if (Templates.Instantiate(path, parent) is { } panel) MountedPanels[path] = panel;
+            // The minimap hangs in its own group, which the battle information panel's detail layout moves away.
+            var at = path == MinimapPanel ? HudWidgets.Find(SceneObject, "MapUI")?.Transform ?? parent : parent;
+            if (Templates.Instantiate(path, at) is { } panel) MountedPanels[path] = panel;
         }
     }
 

@@ -12,9 +12,10 @@ public sealed class BattlePanelTests : OfflineBattleTest
 
     // The developer battle with one enemy champion joined, so both teams have a slot: the panel is shown again
     // after it came, as a panel takes its champions when it is shown.
-    private void Begin()
+    private void Begin(Action? beforeShown = null)
     {
         StartBattle();
+        beforeShown?.Invoke();
         var rival = new UserInfo(424242, "Rival", "")
         {
             team = TeamID.Red, teamSlotNo = 0, champSkinIndex = OfflineBattle.DefaultSkin, champLevel = 1,
@@ -211,5 +212,124 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.Equal([false, false, true], Shown(Info.blueTeamMilestonObj));
         Assert.Equal([false, false, false], Shown(Info.redTeamMilestonObj));
         Assert.False(BattleManager.Instance.IsMaxMilestoneBlue); // the panel took the completion
+    }
+
+    // The map's team-buff groups stand in for the milestones: on a marker map a side shows one marker per stage of
+    // the group it holds, on a gauge map its bar shows the most of a team buff's duration left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_team_buff_map_shows_the_buff_a_side_holds_by_its_markers_or_its_bar(bool gauge)
+    {
+        T_MapTableList? map = null;
+        List<BUFF_GROUP> groups = [];
+        bool wasGauge = false;
+        try
+        {
+            Begin(() =>
+            {
+                map = FrameworkUtil.GetMapTableList(EngineLoop.Current.Scenes.ActiveScene.Name)!;
+                (groups, wasGauge) = (map.buffGroupID.ToList(), map.isGauge);
+                // Three stages of one team buff, the last the strongest.
+                map.buffGroupID.Clear();
+                map.buffGroupID.AddRange([BUFF_GROUP.Item_Attack_Speed_passive, BUFF_GROUP.San_passive_buff_cooltime, BUFF_GROUP.San_skill_2_buff]);
+                map.isGauge = gauge;
+            });
+            bool[] Shown(SceneObject?[] markers) => markers.Select(m => m is { ActiveSelf: true }).ToArray();
+            Host.Frame();
+            if (!gauge) Assert.Equal([false, false, false], Shown(Info.blueTeamMilestonObj));
+            else Assert.Equal(0f, Info.blueProgressBar!.Value);
+
+            var me = Me;
+            var pos = me.Transform.Position;
+            var buff = me.Buffs.AddBuff(me.ObjectID, me.teamID, me.Ability, BUFF_GROUP.San_skill_2_buff, 1, Vector3.UnitZ, pos, -1, pos)!;
+            Assert.NotNull(buff);
+            Host.Frame(2);
+            if (!gauge)
+            {
+                Assert.Equal([true, true, true], Shown(Info.blueTeamMilestonObj));
+                Assert.Equal([false, false, false], Shown(Info.redTeamMilestonObj));
+            }
+            else
+            {
+                float left = Info.blueProgressBar!.Value;
+                Assert.InRange(left, 0.01f, 1f);
+                Assert.Equal(0f, Info.redProgressBar!.Value);
+                Assert.True(Info.leftActivefBgObj[0]!.ActiveSelf, "the carrier's slot shows the team buff");
+                Host.Frame(30);
+                Assert.True(Info.blueProgressBar.Value < left, "the bar runs down with the buff");
+            }
+
+            me.Buffs.RemoveBuff(buff.Id);
+            Host.Frame(2);
+            if (!gauge) Assert.Equal([false, false, false], Shown(Info.blueTeamMilestonObj));
+            else
+            {
+                Assert.Equal(0f, Info.blueProgressBar!.Value);
+                Assert.False(Info.leftActivefBgObj[0]!.ActiveSelf);
+            }
+        }
+        finally
+        {
+            if (map is not null)
+            {
+                map.buffGroupID.Clear();
+                map.buffGroupID.AddRange(groups);
+                map.isGauge = wasGauge;
+            }
+        }
+    }
+
+    // The layout toggle of the phone scheme: a tap grows the strip and its clock into the top while the HUD's
+    // corner groups, the minimap and the line chat make room; a second tap brings the normal layout back. The
+    // desktop scheme has no detail layout and no toggle.
+    [Fact]
+    public void The_toggle_switches_the_detail_layout_in_the_phone_scheme_only()
+    {
+        Begin();
+        var hud = Hud.SceneObject;
+        var strip = Info.tween!.SceneObject.Transform;
+        var map = HudWidgets.Find(hud, "MapUI")!.Transform;
+        var corner = HudWidgets.Find(hud, "TopLeftUI")!.Transform;
+        Assert.Same(map, Hud.GetComponentInChildren<MiniMapCom>(true)!.Transform.Parent);
+        var (stripAt, mapAt, cornerAt) = (strip.LocalPosition, map.LocalPosition, corner.LocalPosition);
+        Assert.True(Info.detailToggle!.ActiveInHierarchy);
+        Assert.Equal("More", Info.detailToggleCaption!.Text);
+
+        Tap(Info.detailToggle);
+        Host.Frame(30);
+        Assert.True(Info.detailMode);
+        Assert.Equal("Less", Info.detailToggleCaption.Text);
+        Assert.Equal(Info.tween.To, strip.LocalPosition);
+        Assert.Equal(Info.timeTweenScale!.To, Info.battleTime!.Transform.LocalScale);
+        Assert.True(map.LocalPosition.X < mapAt.X - 200f, $"the minimap stayed at {map.LocalPosition}");
+        Assert.True(corner.LocalPosition.Y > cornerAt.Y + 100f, $"the top-left group stayed at {corner.LocalPosition}");
+        Assert.True(Hud.chatUI!.IsDetailLayout, "the line chat is hidden in the detail layout");
+
+        Tap(Info.detailToggle);
+        Host.Frame(30);
+        Assert.False(Info.detailMode);
+        Assert.Equal(stripAt, strip.LocalPosition);
+        Assert.Equal(mapAt, map.LocalPosition);
+        Assert.Equal(cornerAt, corner.LocalPosition);
+        Assert.Equal(Vector3.One, Info.battleTime.Transform.LocalScale);
+        Assert.False(Hud.chatUI.IsDetailLayout);
+
+        // The desktop scheme: no toggle, and a detail layout left open returns to normal.
+        Tap(Info.detailToggle);
+        Host.Frame(30);
+        Assert.True(Info.detailMode);
+        Util.TestWindowsMode = true;
+        try
+        {
+            Host.Frame(30);
+            Assert.False(Info.detailToggle.ActiveInHierarchy);
+            Assert.False(Info.detailMode);
+            Assert.Equal(mapAt, map.LocalPosition);
+            Info.SwapDisplayMode();
+            Assert.False(Info.detailMode);
+        }
+        finally { Util.TestWindowsMode = false; }
+        Assert.Empty(OtherErrors);
     }
 }

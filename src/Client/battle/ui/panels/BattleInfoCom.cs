@@ -23,6 +23,12 @@ public sealed class BattleInfoCom : Component
     public SceneObject?[] blueTeamMilestonObj = new SceneObject?[MilestoneCount], redTeamMilestonObj = new SceneObject?[MilestoneCount];
     public SceneObject? leftCountObj, rightCountObj, timeObjEffect;
     public UiProgressBar? blueProgressBar, redProgressBar;
+    /// <summary>The layouts: the strip and its clock run to their ends in the detail layout, the HUD groups back to their starts.</summary>
+    public TweenPosition? tween, timeTweenPosition, tweenTopLeftUI, tweenTopRightUI, tweenMapUI;
+    public TweenScale? timeTweenScale;
+    /// <summary>The layout toggle; the desktop scheme has no detail layout, so it shows in the phone scheme only.</summary>
+    public SceneObject? detailToggle;
+    public UiLabel? detailToggleCaption;
     public Color blueScoreColor = Color.White, redScoreColor = Color.White;
     public TargetInfoCom? targetInfoCom;
     public bool detailMode;
@@ -57,9 +63,28 @@ public sealed class BattleInfoCom : Component
         redProgressBar = HudWidgets.Bar(s, "RedProgress");
         timeObjEffect = HudWidgets.Find(s, "TimeEffect");
         targetInfoCom ??= GetComponentInChildren<TargetInfoCom>(true);
+        BindLayout(s);
         blueScoreColor = UiStyle.Current.Colour("scoreBlue");
         redScoreColor = UiStyle.Current.Colour("scoreRed");
         if (InGamePlayUIHandler.instance is { } hud) hud.battleInfoCom = this;
+    }
+
+    private void BindLayout(SceneObject s)
+    {
+        tween = HudWidgets.Find(s, "Strip")?.GetComponent<TweenPosition>();
+        timeTweenPosition = battleTime?.GetComponent<TweenPosition>();
+        timeTweenScale = battleTime?.GetComponent<TweenScale>();
+        var hud = InGamePlayUIHandler.instance?.SceneObject;
+        tweenTopLeftUI = HudWidgets.Find(hud, "TopLeftUI")?.GetComponent<TweenPosition>();
+        tweenTopRightUI = HudWidgets.Find(hud, "TopRightUI")?.GetComponent<TweenPosition>();
+        tweenMapUI = HudWidgets.Find(hud, "MapUI")?.GetComponent<TweenPosition>();
+        // The normal layout: the strip's tweens at their starts, the HUD groups' at their ends.
+        foreach (var t in (ReadOnlySpan<UiTweener?>)[tween, timeTweenPosition, timeTweenScale]) t?.Sample(0f, true);
+        foreach (var t in (ReadOnlySpan<UiTweener?>)[tweenTopLeftUI, tweenTopRightUI, tweenMapUI]) t?.Sample(1f, true);
+        detailToggle = HudWidgets.Find(s, "DetailToggle");
+        detailToggleCaption = HudWidgets.Label(detailToggle, "Label");
+        if (detailToggle?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, SwapDisplayMode);
+        Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
     }
 
     private void BindSlot(SceneObject s, string name, int i, SceneObject?[] objs, UiTexture?[] icons, UiSprite?[] gauges, UiLabel?[] respawns, SceneObject?[] bgs)
@@ -312,6 +337,9 @@ public sealed class BattleInfoCom : Component
 
     protected override void Update()
     {
+        // A switch to the desktop scheme mid-battle takes the toggle away and the normal layout back.
+        Util.SetActiveObject(detailToggle, !Util.IsWindowsMode);
+        if (detailMode && Util.IsWindowsMode) SetLayout(false);
         targetInfoCom?.UpdateEx();
         if (progressBuff is { Count: 0 }) return;
         var buffL = GetProgressBuff(leftTeamActor);
@@ -418,10 +446,24 @@ public sealed class BattleInfoCom : Component
     public void SwapDisplayMode()
     {
         if (Util.IsWindowsMode) return;
-        // Stand-in(BattleInfoCom.tweenTopLeftUI): the layout tweens of the panel, the clock and the HUD groups come with the battle HUD's detail layout.
-        detailMode = !detailMode;
-        InGamePlayUIHandler.instance?.OnChatState(!detailMode);
-        PlayMsgHandler.Send.CN_SettingLog(1, detailMode ? 0 : 1);
+        SetLayout(!detailMode);
+    }
+
+    private void SetLayout(bool detail)
+    {
+        if (detail == detailMode) return;
+        // Into the detail layout the strip and its clock grow into the top while the HUD groups and the chat make room.
+        tween?.Play(detail);
+        timeTweenPosition?.Play(detail);
+        timeTweenScale?.Play(detail);
+        tweenTopLeftUI?.Play(!detail);
+        tweenTopRightUI?.Play(!detail);
+        tweenMapUI?.Play(!detail);
+        InGamePlayUIHandler.instance?.OnChatState(!detail);
+        detailMode = detail;
+        if (detailToggleCaption is not null) detailToggleCaption.Text = detail ? "Less" : "More";
+        Log.Info($"[Battle] the information panel shows its {(detail ? "detail" : "normal")} layout");
+        PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_SCOREBOARD, detail ? 0 : 1);
     }
 
     public static bool CheckNum(string s)
