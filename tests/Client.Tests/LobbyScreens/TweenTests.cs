@@ -57,6 +57,7 @@ public sealed class TweenTests : IDisposable
 
     public void Dispose()
     {
+        BuddyManager.Instance.RequestBuddyList.Clear();
         T_AccountRank.LIST.Clear();
         loop.Shutdown();
         log.Dispose();
@@ -119,8 +120,13 @@ public sealed class TweenTests : IDisposable
     [InlineData(100, 9, 0, "CHESS_02,PLAYBTN", "CHESS_02")]
     [InlineData(0, 0, 0, "PLAYBTN", "PLAYBTN")]
     [InlineData(0, 0, 1, "PLAYBTN,GETPALY_REWARD", "GETPALY_REWARD", 100)]
-    public void A_pick_chooses_among_the_animations_whose_condition_holds_and_never_the_mode_hint(int keys, int mediumKeys, int pick, string candidates, string played, int rankPoints = 0)
+    [InlineData(0, 0, 1, "PLAYBTN,FRIENDBTN", "FRIENDBTN", 0, 1)]
+    public void A_pick_chooses_among_the_animations_whose_condition_holds_and_never_the_mode_hint(int keys, int mediumKeys, int pick, string candidates, string played, int rankPoints = 0, int buddyRequests = 0)
     {
+        BuddyManager.Instance.RequestBuddyList.Clear();
+        // A buddy request arrives as the lobby's notice does.
+        for (int i = 0; i < buddyRequests; i++)
+            LobbyMsgHandler.Rev.OnOnlineAddRequestList(new Message.OnlineAddRequestListMsg { userKey = 700 + i, nickName = "Asker", level = 3 });
         var user = MainUserDataManager.Instance;
         user.nTotalRPPoint = rankPoints;
         user.nKey = keys;

@@ -154,4 +154,37 @@ public sealed class OptionPageTests : IDisposable
         Util.StartControlScheme(desktopByDefault: true, forceTouch: true);
         Assert.False(Util.IsWindowsMode);
     }
+
+    // The touch scheme's own switches appear once the scheme is touch; each press is stored at once, the pad's
+    // option being the floating pad (the switch shows the fixed one), and a reopened page shows what is stored.
+    [Fact]
+    public void The_touch_switches_show_in_the_touch_scheme_and_store_the_pad_and_the_champion_targets()
+    {
+        Util.StartControlScheme(desktopByDefault: true);
+        h.Open();
+        h.Click("Control_Button");
+        Assert.False(h.Find("Page_Control/Control_Mobile").ActiveInHierarchy);
+
+        h.Click("Page_Control/ControlScheme/Button_Right");
+        Assert.True(h.Find("Page_Control/Control_Mobile").ActiveInHierarchy);
+        Assert.True(OptionManager.Instance.GetFloatingPadOption());
+        Assert.True(h.Find("Page_Control/Control_Mobile/MovePadFixed/Button_Right").GetComponent<UiToggle>()!.Value);
+
+        h.Click("Page_Control/Control_Mobile/MovePadFixed/Button_Left");
+        Assert.False(OptionManager.Instance.GetFloatingPadOption());
+        h.Click("Page_Control/Control_Mobile/SelectChamp/Button_Left");
+        Assert.True(OptionManager.Instance.GetSelectChampOption());
+
+        h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+        var next = h.Restart();
+        Assert.False(next.GetFloatingPadOption());
+        Assert.True(next.GetSelectChampOption());
+        Util.StartControlScheme(desktopByDefault: true);
+        h.Open();
+        h.Click("Control_Button");
+        Assert.True(h.Find("Page_Control/Control_Mobile/MovePadFixed/Button_Left").GetComponent<UiToggle>()!.Value);
+        h.Click("Page_Control/Control_Mobile/SelectChamp/Button_Right");
+        Assert.False(OptionManager.Instance.GetSelectChampOption());
+        h.Click("Page_Control/ControlScheme/Button_Left");
+    }
 }

@@ -38,6 +38,8 @@ public sealed class OptionPage_Control : OptionPage_Display
 {
     public SceneObject? m_control_PC, m_control_Mobile;
     public OptionSwitch? m_bushAutoAttack, m_objectAutoAttack, m_cameraShake, m_cameraFixedView;
+    /// <summary>Touch-scheme switches: the movement pad fixed in place (left) or following the finger, and the champion picker beside the skills.</summary>
+    public OptionSwitch? m_movePadFixed, m_champSelect;
     /// <summary>Mouse and keys (left) or touch (right).</summary>
     public OptionSwitch? m_controlScheme;
     public OptionGroup? m_arrSelectTargetToggle;
@@ -52,6 +54,9 @@ public sealed class OptionPage_Control : OptionPage_Display
         base.OpenPage();
         Util.SetActiveObject(m_control_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_control_PC, !Util.IsMobileMode);
+        // Stored again and applied again, so a running battle's pad matches what the page shows.
+        if (Options.GetFloatingPadOption()) OnClick_FixedMovePadOff(); else OnClick_FixedMovePadOn();
+        if (Options.GetSelectChampOption()) OnClick_SelectChampOn(); else OnClick_SelectChampOff();
         // The desktop switches show what is stored, so a page opened after a change elsewhere is never stale.
         m_bushAutoAttack?.Set(Options.GetUseInBushAutoAttack());
         m_objectAutoAttack?.Set(Options.GetUseNeutralAutoAttackOption());
@@ -64,6 +69,41 @@ public sealed class OptionPage_Control : OptionPage_Display
         m_CameraSens?.Show(m_fCameraSens);
         SelectDisplay();
         m_arrSelectTargetToggle?.Select((int)Options.GetSelectTargetOption());
+    }
+
+    public void OnFixedMovePad(bool on)
+    {
+        if (on) OnClick_FixedMovePadOn(); else OnClick_FixedMovePadOff();
+    }
+
+    public void OnClick_FixedMovePadOn() => SetMovePad(false);
+    public void OnClick_FixedMovePadOff() => SetMovePad(true);
+
+    // The stored option is the floating pad, the switch shows the fixed one.
+    private void SetMovePad(bool floating)
+    {
+        m_movePadFixed?.Set(!floating);
+        Options.SetFloatingPadOption(floating);
+        InGamePlayUIHandler.instance?.ApplyPadOption();
+    }
+
+    public void OnSelectChamp(bool on)
+    {
+        if (on) OnClick_SelectChampOn(); else OnClick_SelectChampOff();
+    }
+
+    public void OnClick_SelectChampOn()
+    {
+        m_champSelect?.Set(true);
+        Options.SetSelectChampOption(true);
+    }
+
+    /// <summary>Off also drops the champion targets the battle's skill panel has armed.</summary>
+    public void OnClick_SelectChampOff()
+    {
+        m_champSelect?.Set(false);
+        Options.SetSelectChampOption(false);
+        InGamePlayUIHandler.instance?.SkillInfo?.DisabeAllSkillTarget();
     }
 
     public void OnBushAutoAttack(bool on) => Options.SetUseInBushAutoAttackOption(on);
@@ -79,6 +119,8 @@ public sealed class OptionPage_Control : OptionPage_Display
         if (!Util.SetDesktopScheme(desktop)) return;
         Util.SetActiveObject(m_control_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_control_PC, !Util.IsMobileMode);
+        m_movePadFixed?.Set(!Options.GetFloatingPadOption());
+        m_champSelect?.Set(Options.GetSelectChampOption());
         // An armed attack move keeps the widgets deaf to the mouse; the touch scheme needs them.
         if (BattleManager.Instance.playerController is { } controller) controller.IsAttackMoveEnable = false;
         if (InGamePlayUIHandler.instance is { } hud) hud.isUpdateControlSettings = true;

@@ -90,6 +90,9 @@ public static class OptionScene
         c.m_cameraShake = new OptionSwitch(Find(s, "CameraShake"), c.OnCameraShake);
         c.m_cameraFixedView = new OptionSwitch(Find(s, "CameraFixedView"), c.OnFixedCameraView);
         c.m_controlScheme = new OptionSwitch(Find(s, "ControlScheme"), c.OnControlScheme);
+        c.m_control_Mobile = Find(s, "Control_Mobile");
+        c.m_movePadFixed = new OptionSwitch(Find(c.m_control_Mobile, "MovePadFixed"), c.OnFixedMovePad);
+        c.m_champSelect = new OptionSwitch(Find(c.m_control_Mobile, "SelectChamp"), c.OnSelectChamp);
         c.m_SkillPadSens = new OptionSlider(Find(s, "SkillPadSens"), c.OnSkillPadSensitivityChange);
         c.m_CameraSens = new OptionSlider(Find(s, "CameraSens"), c.OnCameraSensitivityChange);
         c.m_arrGraphicToggle = new OptionGroup(Find(s, "GraphicGroup"), OptionPage_Display.GraphicNames, c.OnGraphicSelect);

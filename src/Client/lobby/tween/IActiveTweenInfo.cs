@@ -72,8 +72,8 @@ public sealed class TweenInfo_ChampBtn : IActiveTweenInfo
 public sealed class TweenInfo_FriendBtn : IActiveTweenInfo
 {
     public override ActiveTweenType GetTweenType() => ActiveTweenType.FRIENDBTN;
-    // Stand-in(BuddyManager.BuddyRequestList): the incoming buddy requests come with the buddy client; until then there is no request to point at.
-    public override bool EnableActiveRandom() => false;
+    // A buddy request waits for an answer.
+    public override bool EnableActiveRandom() => BuddyManager.Instance.RequestBuddyList.Count > 0;
 }
 
 public sealed class TweenInfo_GetPlayRewardBtn : IActiveTweenInfo

@@ -17,6 +17,9 @@ public sealed class LobbyButtonTweens : Component
         ("BoxSmall_Button", static o => o.AddComponent<TweenInfo_Chess02>()),
         ("BoxMedium_Button", static o => o.AddComponent<TweenInfo_Chess01>()),
         ("SelectMode_Button", static o => o.AddComponent<TweenInfo_SelectModeInfo>()),
+        ("Shop_Button", static o => o.AddComponent<TweenInfo_ShopBtn>()),
+        ("Champ_Button", static o => o.AddComponent<TweenInfo_ChampBtn>()),
+        ("Buddy_Button", static o => o.AddComponent<TweenInfo_FriendBtn>()),
     ];
 
     protected override void Awake()
