@@ -68,8 +68,12 @@ public sealed class LobbyPopup_PlayerInfo : ILobbyPopup
 
     public void OnClick_GoToRewardSlot() => m_rankRewardTableViewCom?.GoToRewardSlot();
 
-    /// <summary>The player-information window with the own records.</summary>
-    public void OnClick_PlayerRecords() => PlayerRankInfoCom.Lobby?.ShowOwn();
+    /// <summary>The player-information window with the own records, after the top bar's look-up of the own guild and icon.</summary>
+    public void OnClick_PlayerRecords()
+    {
+        if (CommonTopBarCom.Get() is { } bar) bar.OnPlayerInfoClick();
+        else PlayerRankInfoCom.Lobby?.ShowOwn();
+    }
 
     public void RefreshIcon()
     {

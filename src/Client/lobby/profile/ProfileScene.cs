@@ -54,6 +54,12 @@ public static class ProfileScene
         var s = me.SceneObject;
         me.m_profileIcon = Find(s, "Icon")?.GetComponent<UiTexture>();
         me.m_countryFlag = Find(s, "Flag")?.GetComponent<UiTexture>();
+        me.m_expRatio = Label(s, "ExpRatio");
+        me.m_expPointBar = Bar(s, "Exp_Bar");
+        var reward = Find(s, "RankReward");
+        me.m_rankPointBar = Bar(reward, "RankPoint_Bar");
+        me.m_nextRewardImg = Find(reward, "RewardPicture")?.GetComponent<UiTexture>();
+        if (Find(reward, "Ready") is { } ready) me.m_noticeGetReward.Add(ready);
         if (s.GetComponent<UiButton>() is { } button) UiEventDelegate.Add(button.OnClick, me.OnClick_PlayerInfo);
     }
 
@@ -228,7 +234,7 @@ public static class ProfileScene
         return list;
     }
 
-    private static UiProgressBar? Bar(SceneObject under, string name)
+    private static UiProgressBar? Bar(SceneObject? under, string name)
     {
         if (Find(under, name)?.GetComponent<UiProgressBar>() is not { } bar) return null;
         bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();

@@ -6,8 +6,9 @@ using Engine.UI;
 /// <summary>
 /// The strip along the top of the lobby screen: the player area, the gold and diamond areas with their
 /// tooltip, the champion badge (a new champion, or how many can level up) and the room title used in
-/// place of the player area while in a room. The amounts are written by the lobby screen; the bar only
-/// shows or hides their areas.
+/// place of the player area while in a room, the link to the chat panel with its desktop hot keys and the
+/// player's own rank information. The amounts are written by the lobby screen; the bar only shows or
+/// hides their areas.
 /// </summary>
 public sealed class CommonTopBarCom : Component
 {
@@ -19,6 +20,9 @@ public sealed class CommonTopBarCom : Component
     public static CommonTopBarCom? instance => _instance.IsAlive() ? _instance : null;
 
     public static CommonTopBarCom? Get() => instance;
+
+    /// <summary>The chat panel the bar refreshes and whispers through; the lobby's chat popup answers where the scene has none.</summary>
+    public ChatUI? chatUI;
 
     public SceneObject? boosterObj, userInfo, roomInfo, rankInfo;
     public UiSprite? roomIconInfo;
@@ -39,6 +43,8 @@ public sealed class CommonTopBarCom : Component
     public CommonCustomInviteCom? customInviteCom;
 
     private Routine? InfoStateWindowEnumerator;
+    /// <summary>The running look-up behind the player area's click; a second click starts another beside it.</summary>
+    private Routine? rankInfoSearch;
 
     protected override void Awake()
     {
@@ -68,9 +74,124 @@ public sealed class CommonTopBarCom : Component
     public void ShowInvitePopup()
     {
         if (customInviteCom?.SceneObject is not { } banner) return;
-        banner.SetActive(false);
+        HideInvitePopup();
         banner.SetActive(true);
     }
+
+    public void HideInvitePopup()
+    {
+        if (customInviteCom?.SceneObject is { ActiveSelf: true } banner) banner.SetActive(false);
+    }
+
+    public void SetBuddyBtnState(bool isEnable) => UIHelper.SetButtonState(buddyBtnObj, isEnable, true);
+
+    // ---- chat panel ----
+
+    /// <summary>After a chat line was added.</summary>
+    public void RefreshChat() => chatUI?.RefreshMessage();
+
+    public void InitChatEvent() => chatUI?.SetSelectMenuEvent();
+
+    /// <summary>The whisper channel, addressed to whoever whispered last; nothing while the account's chat is blocked.</summary>
+    public void OnWhisperChat()
+    {
+        if (MainUserDataManager.Instance.IsChatBlock()) return;
+        chatUI?.ChangeLineChat(false);
+        LobbyPopup_MainChatting.OpenChannel(ChatType.Whisper)?.OnClick_ChatFriend();
+    }
+
+    // The lobby's chat panel: the scene's own when it has one open, else the shown chat popup.
+    private static LobbyPopup_MainChatting? ShownChat =>
+        MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) as LobbyPopup_MainChatting is { } chat && chat.SceneObject.ActiveInHierarchy ? chat : null;
+
+    // Desktop hot keys: the score key's release steps the chat channel (or answers a whisper), the arrows pick
+    // the whisper partner. Not while the buddy popup is in front.
+    protected override void LateUpdate()
+    {
+        if (!OptionManager.Instance.IsWindowsTouchControl || !GameStageManager.isWindowsFocused) return;
+        if (MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is { } buddy && buddy.SceneObject.ActiveSelf) return;
+        if (ShownChat is not { } chat) return;
+        var chats = ChatManager.Instance;
+        if (Released(OptionManager.HotKey.BattleInfo))
+        {
+            if (chats.IsRecvWisper) chat.OnClick_ChatFriend();
+            else chat.ChangeChatType(NextChannel(chat.chatType));
+            if (chat.mInput is not null) chat.mInput.IsSelected = true;
+            chats.IsRecvWisper = false;
+        }
+        if (chat.chatType != ChatType.Whisper || chat.mInput is not { IsSelected: true } input) return;
+        int step = Released(OptionManager.HotKey.WisperSenderUp) ? 1 : Released(OptionManager.HotKey.WisperSenderDown) ? -1 : 0;
+        if (step == 0 || chats.WisperSenderKeyList.Count == 0) return;
+        SetWisperSenderText(input, chats);
+        int count = chats.WisperSenderKeyList.Count;
+        chats.WisperSenderCurrentIndex = ((chats.WisperSenderCurrentIndex + step) % count + count) % count;
+    }
+
+    /// <summary>The tab order of the channel key: all, whisper, guild, and round again.</summary>
+    public static ChatType NextChannel(ChatType current) => current switch
+    {
+        ChatType.Lobby => ChatType.Whisper,
+        ChatType.Whisper => ChatType.Guild,
+        _ => ChatType.Lobby,
+    };
+
+    private static void SetWisperSenderText(UiInput input, ChatManager chats)
+    {
+        int index = Math.Clamp(chats.WisperSenderCurrentIndex, 0, chats.WisperSenderKeyList.Count - 1);
+        if (chats.WisperSenderDict.TryGetValue(chats.WisperSenderKeyList[index], out var name)) input.SetValue("/" + name + " ");
+    }
+
+    private static bool Released(OptionManager.HotKey key) =>
+        OptionManager.Instance.GetHotKeyEnable(key) && OptionManager.Instance.mHotKeyValue.TryGetValue(key, out var data) && data.IsKeyUp();
+
+    // ---- rank information ----
+
+    public void OnPlayerInfoClick() => rankInfoSearch = StartRoutine(RankInfoSearch());
+
+    public void StopRankInfoSearch()
+    {
+        if (rankInfoSearch is not { } running) return;
+        StopRoutine(running);
+        rankInfoSearch = null;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        LobbyPacketHandler.Instance.Unlock();
+        LobbyPacketHandler.Instance.DropPacketBuffering();
+    }
+
+    /// <summary>
+    /// The player's own guild (information and members) and icon, then the player-information window. Every
+    /// wait ends: the lobby's answer time-out closes the link, whose loss takes the player to the sign-in.
+    /// </summary>
+    public IEnumerator RankInfoSearch()
+    {
+        var user = MainUserDataManager.Instance;
+        var lobby = LobbyPacketHandler.Instance;
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        while (lobby.IsLock()) yield return null;
+        lobby.Lock();
+        if (user.guildIndex >= 1)
+        {
+            if (!lobby.Send_CQ_GuildInfo(user.guildIndex)) Lost();
+            while (!user.guildInfoListRecevied) yield return null;
+            if (!lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) Lost();
+            while (!user.guildMemberListRecevied) yield return null;
+        }
+        user.thisIconIsMine = true;
+        if (!lobby.Send_CQ_ProfileIconGet(user.userIdx)) Lost();
+        while (!user.iconIdxGetReceived) yield return null;
+        lobby.Unlock();
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        rankInfoSearch = null;
+        if (PlayerRankInfoCom.Lobby is not { } window) yield break;
+        window.ShowOwn();
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY)
+        {
+            user.galleryUploadCountReceived = true;
+            window.SetState(PlayerRankInfoCom.TabState.Record_Info);
+        }
+    }
+
+    private static void Lost() => SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
 
     /// <summary>The badge of received buddy requests, with their number.</summary>
     public void OnNewBuddyInfo()
