@@ -267,6 +267,55 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.True(bar.cashMoneyInfo!.ActiveSelf);
     }
 
+    // Experience steps 0, 100, 300 for levels 1 to 3; reward steps at 0, 100 (gold) and 300 (a champion).
+    [Fact]
+    public void The_own_summary_shows_the_levels_experience_and_the_way_to_the_next_reward_with_its_picture()
+    {
+        foreach (var (level, exp) in new[] { (1, 0), (2, 100), (3, 300) }) T_AccountExpDataTable.LIST.Alloc(level).Exp = exp;
+        foreach (var (key, points, icon) in new[] { (0, 0, "Gold_3"), (1, 100, "Gold_3"), (2, 300, "Champ_San") })
+        {
+            var step = T_AccountRank.LIST.Alloc(key);
+            (step.rankpoint, step.rewardIcon) = (points, icon);
+        }
+        T_AccountRank.LIST.GetAt1(2)!.fixRewardIndex = [900];
+        var fix = T_FixRewardTable.LIST.Alloc(900);
+        (fix.rewardType, fix.rewardIndex) = ([(int)ITEM_TYPE.CHAMP], [1000]);
+        T_EntitySkinData.LIST.Alloc(1000).icon = "San_Summer";
+        try
+        {
+            var user = MainUserDataManager.Instance;
+            var info = Find("UserInfo");
+            var reward = Find("RankReward");
+            var picture = LoginScene.Find(reward, "RewardPicture")!.GetComponent<UiTexture>()!;
+            // Level, experience, reward step reached, rank points: per cent, bars, mark and picture.
+            foreach (var (level, exp, stepIdx, points, percent, expBar, rankBar, ready, face) in new[]
+            {
+                (1, 50, 0, 50, "50%", 0.5f, 0.5f, false, "Gold_3"),
+                (2, 299, 0, 100, "99%", 0.995f, 1f, true, "Gold_3"),
+                (2, 200, 1, 150, "50%", 0.5f, 0.25f, false, "Fi_San_Summer"),
+                // The top level and the last step: full bars, the mark, and the picture kept as it was.
+                (3, 900, 2, 400, "100%", 1f, 1f, true, "Fi_San_Summer"),
+            })
+            {
+                (user.nAccountLevel, user.nAccountExp, user.nRPRewardProgressIdx, user.nTotalRPPoint) = (level, exp, stepIdx, points);
+                Refresh();
+                Assert.Equal(percent, Text(info, "ExpRatio"));
+                Assert.Equal(expBar, Find("Exp_Bar").GetComponent<UiProgressBar>()!.Value, 3);
+                Assert.Equal(rankBar, Find("RankPoint_Bar").GetComponent<UiProgressBar>()!.Value, 3);
+                Assert.Equal(ready, LoginScene.Find(reward, "Ready")!.ActiveInHierarchy);
+                Assert.Contains(face, picture.Image?.Name ?? "none");
+            }
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            T_AccountExpDataTable.LIST.Clear();
+            T_AccountRank.LIST.Clear();
+            T_FixRewardTable.LIST.Clear();
+            T_EntitySkinData.LIST.Clear();
+        }
+    }
+
     private void Click(string name) => device.Click(Find(name).GetComponent<UiButton>()!, () => Frame());
 
     [Theory]
