@@ -47,11 +47,13 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.Equal(0, Lobby.GetOpenPopupCount());
     }
 
-    // One lobby dialog of the lesson: it shows the row's text and a touch takes it away.
+    // One lobby dialog of the lesson (the left or the right one, as the lesson places it): it shows the row's text
+    // and a touch takes it away.
     private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what)
     {
-        var dialog = screen.leftDialog!;
-        run.RunUntil(() => dialog.SceneObject.ActiveInHierarchy && dialog.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc, what);
+        bool Shows(TutorialDialogCom d) => d.SceneObject.ActiveInHierarchy && d.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc;
+        run.RunUntil(() => Shows(screen.leftDialog!) || Shows(screen.rightDialog!), what);
+        var dialog = Shows(screen.leftDialog!) ? screen.leftDialog! : screen.rightDialog!;
         // The player touches it once it is on screen and takes touches (the layout has caught up with it).
         var root = UiRoot.Of(dialog.Transform)!;
         var centre = dialog.GetComponent<UiWidget>()!;

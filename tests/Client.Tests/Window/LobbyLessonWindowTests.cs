@@ -5,13 +5,15 @@ using Raylib_cs;
 namespace Client.Tests.Window;
 
 /// <summary>
-/// The executable in the lobby of an account whose only lesson left is the shop: the lesson's dialog at the bottom,
-/// then, once touched away, the pulsing pointer on the shop button; the button opens the shop under the lesson's
-/// second dialog.
+/// The executable in the lobby of an account with lobby lessons left. The shop lesson: its dialog in the middle of the
+/// lobby, clear of the bottom row it points at, then, once touched away, the pulsing pointer on the shop button; the
+/// button opens the shop under the lesson's second dialog, at the bottom right, clear of the offers it explains. The
+/// champion lesson: its second dialog leaves the skill row free, and a champion page closed without its story takes
+/// the story's highlight away with it.
 /// </summary>
 public sealed class LobbyLessonWindowTests
 {
-    private const int DialogX = 640, DialogY = 560, ShopX = 940, ShopY = 655;
+    private const int DialogX = 640, DialogY = 312, ShopX = 940, ShopY = 655, ChampionsX = 537, ChampionsY = 481, ChampCloseX = 1229, ChampCloseY = 49;
 
     [SkippableFact]
     public void The_shop_lesson_shows_its_dialog_points_at_the_shop_button_and_speaks_over_the_open_shop()
@@ -30,22 +32,73 @@ public sealed class LobbyLessonWindowTests
         LobbyWindowTests.CloseAttendanceCalendar(client);
         Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
         Thread.Sleep(800); // the dialog's show tween
-        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(DialogCard(image), "no lesson dialog"));
+        client.Screenshot(Path.Combine(data, "lesson-dialog.png"), image => Assert.True(MiddleDialog(image), "no lesson dialog in the middle"));
 
         client.Click(DialogX, DialogY);
         client.MoveTo(5, 5);
         Thread.Sleep(900); // the pointer's pulse
         client.Screenshot(Path.Combine(data, "lesson-pointer.png"), image =>
         {
-            Assert.False(DialogCard(image), "the dialog stayed after its touch");
+            Assert.False(MiddleDialog(image), "the dialog stayed after its touch");
             Assert.True(Amber(image, ShopX - 20, ShopX + 120, ShopY - 10, ShopY + 60) > 10, "no pointer on the shop button");
         });
 
         client.Tap(ShopX, ShopY, "[Tutorial] lobby dialog 106 shown");
         Thread.Sleep(800);
-        client.Screenshot(Path.Combine(data, "lesson-shop.png"), image => Assert.True(DialogCard(image), "no lesson dialog over the shop"));
+        // The offers fill the shop's middle; its bottom right is free.
+        client.Screenshot(Path.Combine(data, "lesson-shop.png"), image => Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the shop"));
         client.StopCleanly();
     }
+
+    [SkippableFact]
+    public void The_champion_lesson_leaves_the_skills_in_view_and_a_page_closed_without_its_story_keeps_no_highlight()
+    {
+        ClientProcess.SkipWithoutDisplay();
+        using var folder = new DataFolder("window-lobby-champ-lesson-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask
+            & ~(int)(TutorialAgent.TutorialID.ChampInfo | TutorialAgent.TutorialID.Scenario);
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Looker", platformType: (int)PlatformCode.Guest);
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
+        client.ScreenshotWhen(Path.Combine(data, "champ-lesson.png"), image => Assert.True(MiddleDialog(image), "no lesson dialog in the middle"));
+        client.Click(DialogX, DialogY);
+        client.MoveTo(5, 5);
+        Thread.Sleep(600);
+        client.Tap(ChampionsX, ChampionsY, "[Tutorial] lobby dialog 104 shown");
+        client.ScreenshotWhen(Path.Combine(data, "champ-lesson-page.png"), image =>
+        {
+            Assert.True(CornerDialog(image), "no lesson dialog at the bottom right of the champion page");
+            // The skill row along the bottom left is what the dialog speaks of.
+            int card = Samples(image).Count(s => s.X is > 60 and < 480 && s.Y is > 570 and < 620 && Card(s.C));
+            Assert.True(card < 20, $"the lesson's dialog covers the skills ({card} samples)");
+        });
+        client.Tap(1000, 620, "[Tutorial] lobby dialog 117 shown");
+        Thread.Sleep(800); // the dialog's show tween
+        client.Click(DialogX, DialogY);
+        client.MoveTo(5, 5);
+        Thread.Sleep(900); // the pointer's pulse
+        client.Screenshot(Path.Combine(data, "champ-lesson-lore.png"), image =>
+            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) > 10, "no pointer on the lore button"));
+
+        // The page closed without reading the story: the lesson ends there and its highlight goes with the page, or
+        // it would stay on the lobby's invite button that lies under the lore button.
+        client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "champ-lesson-closed.png"), image =>
+            Assert.True(Amber(image, LoreX0, LoreX1, LoreY0, LoreY1) < 4, "the story's pointer stayed on the lobby"));
+        Assert.DoesNotContain("lobby dialog 116 shown", client.Output);
+        client.StopCleanly();
+    }
+
+    // The lore button's place on the champion page (and of the invite button under it in the lobby).
+    private const float LoreX0 = 400, LoreX1 = 600, LoreY0 = 505, LoreY1 = 600;
 
     private static IEnumerable<(float X, float Y, Raylib_cs.Color C)> Samples(Image image)
     {
@@ -55,13 +108,20 @@ public sealed class LobbyLessonWindowTests
                 yield return (x / sx, y / sy, Raylib.GetImageColor(image, x, y));
     }
 
-    /// <summary>The dialog's card colour over most of the box 200 below the middle.</summary>
-    private static bool DialogCard(Image image)
+    /// <summary>The left dialog's card colour over most of its box in the middle of the screen (620 x 170).</summary>
+    public static bool MiddleDialog(Image image) => DialogIn(image, 340, 940, 235, 390);
+
+    /// <summary>The right dialog's card colour over most of its box at the bottom right (560 x 170).</summary>
+    public static bool CornerDialog(Image image) => DialogIn(image, 705, 1245, 540, 695);
+
+    private static bool DialogIn(Image image, float x0, float x1, float y0, float y1)
     {
-        var box = Samples(image).Where(s => s.X is > 300 and < 980 && s.Y is > 490 and < 635).ToList();
-        int card = box.Count(s => Math.Abs(s.C.R - 0x18) < 14 && Math.Abs(s.C.G - 0x21) < 14 && Math.Abs(s.C.B - 0x30) < 14);
-        return card > box.Count / 3;
+        var box = Samples(image).Where(s => s.X > x0 && s.X < x1 && s.Y > y0 && s.Y < y1).ToList();
+        return box.Count(s => Card(s.C)) > box.Count / 3;
     }
+
+    // The dialog's raised card, a shade lighter than the popups it stands on.
+    private static bool Card(Raylib_cs.Color c) => Shots.Near(c, 0x22, 0x30, 0x47, 8);
 
     private static int Amber(Image image, float x0, float x1, float y0, float y1) =>
         Samples(image).Count(s => s.X > x0 && s.X < x1 && s.Y > y0 && s.Y < y1 && s.C.R > 200 && s.C.G is > 140 and < 210 && s.C.B < 110);

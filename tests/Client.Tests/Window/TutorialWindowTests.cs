@@ -70,23 +70,6 @@ public sealed class TutorialWindowTests
         client.StopCleanly();
     }
 
-    /// <summary>The dialog's card colour across the box near the bottom of the lobby.</summary>
-    private static void CheckLobbyDialog(Image image)
-    {
-        float sx = image.Width / 1280f, sy = image.Height / 720f;
-        int card = 0, cardTotal = 0;
-        for (int y = 0; y < image.Height; y += 3)
-            for (int x = 0; x < image.Width; x += 3)
-            {
-                float vx = x / sx, vy = y / sy;
-                // The dialog box: 760 x 170 centred 200 below the middle.
-                if (vx is > 300 and < 980 && vy is > 490 and < 635)
-                {
-                    cardTotal++;
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (Math.Abs(c.R - 0x18) < 14 && Math.Abs(c.G - 0x21) < 14 && Math.Abs(c.B - 0x30) < 14) card++;
-                }
-            }
-        Assert.True(card > cardTotal / 3, $"no lobby dialog: {card} of {cardTotal} samples");
-    }
+    /// <summary>The dialog's card in the middle of the lobby.</summary>
+    private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.MiddleDialog(image), "no lobby dialog");
 }
