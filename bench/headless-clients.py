@@ -46,9 +46,10 @@ def main():
     p.add_argument("--window", type=float, default=30, help="seconds of steady play measured")
     p.add_argument("--cpus", default="", help="taskset list for the clients, e.g. 0-7")
     p.add_argument("--keep", action="store_true", help="keep the logs' folder")
+    p.add_argument("--exe", default="", help="the client's dll, e.g. a published build's (default: the build's)")
     a = p.parse_args()
 
-    exe = os.path.join(ROOT, f"src/Client.Desktop/bin/{a.config}/net10.0/Client.Desktop.dll")
+    exe = os.path.abspath(a.exe) if a.exe else os.path.join(ROOT, f"src/Client.Desktop/bin/{a.config}/net10.0/Client.Desktop.dll")
     peers_dll = os.path.join(ROOT, f"tools/Peers/bin/{a.config}/net10.0/Peers.dll")
     for f in (exe, peers_dll):
         if not os.path.exists(f): sys.exit(f"missing {f}: build first")

@@ -1,8 +1,9 @@
 namespace Engine.Threading;
 
 /// <summary>
-/// One background thread that runs a body in passes, sleeping a little after each (1 ms unless
-/// told), at below-normal priority so the frame thread wins. Start, stop (which joins), restart.
+/// One background thread that runs a body in passes, waiting after each until <see cref="Wake"/> is called or its
+/// sleep (1 ms unless told) runs out, at below-normal priority so the frame thread wins. A body that has work only
+/// when asked takes a long sleep and is woken, so an idle worker costs no wake-ups. Start, stop (which joins), restart.
 /// A body that throws is logged once and ends the thread; <see cref="Restart"/> brings it back.
 /// Results go to the frame thread through a <see cref="SnapshotExchange{T}"/>.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class WorkerThread : IDisposable
     private Thread? thread;
     private volatile bool stopRequested;
     private int passes;
+    private readonly AutoResetEvent woken = new(false);
 
     public WorkerThread(string name, Action pass, int sleepMilliseconds = 1)
     {
@@ -45,10 +47,14 @@ public sealed class WorkerThread : IDisposable
         return true;
     }
 
+    /// <summary>Ends the current wait at once (or the next one, when a pass is running): work was asked for.</summary>
+    public void Wake() => woken.Set();
+
     /// <summary>Asks the thread to finish its pass and waits for it; true when it ended within the time.</summary>
     public bool Stop(int timeoutMilliseconds = 5000)
     {
         stopRequested = true;
+        woken.Set();
         return Join(timeoutMilliseconds);
     }
 
@@ -78,10 +84,14 @@ public sealed class WorkerThread : IDisposable
                 return;
             }
             Interlocked.Increment(ref passes);
-            if (SleepMilliseconds > 0) Thread.Sleep(SleepMilliseconds);
+            if (SleepMilliseconds > 0) woken.WaitOne(SleepMilliseconds);
             else Thread.Yield();
         }
     }
 
-    public void Dispose() => Stop();
+    public void Dispose()
+    {
+        // A thread that would not stop still holds the event: leave it to the finaliser then.
+        if (Stop()) woken.Dispose();
+    }
 }

@@ -56,6 +56,23 @@ public class WorkerThreadTests
     }
 
     [Fact]
+    public void A_long_sleep_ends_when_woken_and_at_stop()
+    {
+        int work = 0;
+        using var worker = new WorkerThread("fog", () => Interlocked.Increment(ref work), sleepMilliseconds: 60_000);
+        worker.Start();
+        WaitFor(() => worker.Passes == 1);
+        Thread.Sleep(50);
+        Assert.Equal(1, worker.Passes); // asleep, not polling
+
+        worker.Wake();
+        WaitFor(() => worker.Passes == 2);
+        worker.Wake();
+        WaitFor(() => worker.Passes == 3);
+        Assert.True(worker.Stop(5000)); // not after the minute's sleep
+    }
+
+    [Fact]
     public void A_throwing_pass_is_logged_once_and_ends_the_thread_until_restarted()
     {
         using var logs = new LogRecorder();

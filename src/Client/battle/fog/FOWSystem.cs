@@ -199,7 +199,7 @@ public partial class FOWSystem : Component
         UpdateBuffer();
         RebuildTextures();
         mNextUpdate = Time.GameTime + updateFrequency;
-        mThread = new Engine.Threading.WorkerThread("FOW", ThreadUpdate);
+        mThread = NewWorker();
         mThread.Start();
         releasingThread = false;
     }
@@ -284,10 +284,15 @@ public partial class FOWSystem : Component
             DebugUtil.Warning(StoppedWarning);
             Log.Warning(StoppedWarning);
             mThread?.Join();
-            mThread = new Engine.Threading.WorkerThread("FOW", ThreadUpdate);
+            mThread = NewWorker();
             mThread.Start();
         }
     }
+
+    // The frame wakes the worker for each build it asks for, so the idle worker (most of the time) wakes ten times a
+    // second, not a thousand; the sleep bounds how late a request waits that the worker passed over (the watched
+    // team changing under it).
+    private Engine.Threading.WorkerThread NewWorker() => new("FOW", ThreadUpdate, sleepMilliseconds: 100);
 
     /// <summary>The frame thread's share of the hand-over: request a build, or upload one picture of a finished build.</summary>
     public void FrameStep(float now, int screenHeight)
@@ -302,6 +307,7 @@ public partial class FOWSystem : Component
                     mNextUpdate = now + updateFrequency;
                     ApplyQueues(Time.RealtimeSinceStartup);
                     mState = State.NeedUpdate;
+                    mThread?.Wake();
                 }
                 break;
             case State.UpdateTexture0:
