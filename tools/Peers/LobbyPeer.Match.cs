@@ -201,6 +201,8 @@ public sealed partial class LobbyPeer
     {
         var list = players.Select(p => new PlayReservedPlayer(p.Account.UserIdx, p.Account.NickName, p.Team, p.Account.MainChampIdx, p.Account.Country, p.Account.Icon, p.PartyLeader,
             [.. p.Account.OptionItemIndex])).ToList();
-        RoomReserved?.Invoke(new PlayReservation(room, map, mode, list));
+        var reservation = new PlayReservation(room, map, mode, list);
+        RememberGame(reservation);
+        RoomReserved?.Invoke(reservation);
     }
 }

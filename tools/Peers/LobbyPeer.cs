@@ -52,6 +52,7 @@ public sealed partial class LobbyPeer : PeerServer
         RegisterShopFamily();
         RegisterProfileFamily();
         RegisterEventFamily();
+        RegisterRejoinFamily();
     }
 
     partial void RegisterAccountFamily();
@@ -65,6 +66,7 @@ public sealed partial class LobbyPeer : PeerServer
     partial void RegisterShopFamily();
     partial void RegisterProfileFamily();
     partial void RegisterEventFamily();
+    partial void RegisterRejoinFamily();
 
     /// <summary>Answers requests with the code; a family's handler answers false to close the connection.</summary>
     void Handle(int code, Func<PeerSession, PacketHeader, RingBuffer, bool> handler) => mFamilies.Add(code, handler);
@@ -233,6 +235,8 @@ public sealed partial class LobbyPeer : PeerServer
             answer.nCoin = a.Coin;
             answer.mGuildIndex = a.GuildIndex;
             answer.nRPRewardProgressIdx = a.RankRewardProgress;
+            // A running match that keeps the player's seat is offered again in the lobby.
+            answer.mReconnectFlag = HasGameToRejoin(a.UserIdx) ? 1 : 0;
             FillAttendance(answer, a);
         }
         return session.Send(answer) && (result != 0 || SendAccountBurst(session, account!));

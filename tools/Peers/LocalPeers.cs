@@ -89,6 +89,7 @@ public sealed class LocalPeers : IDisposable
                     peers.Lobby.RoomReserved += play.Reserve;
                     play.GameEnded += peers.Lobby.ReportGameResult;
                     play.RoyalePlayerOut += peers.Lobby.ReportRoyalePlayerOut;
+                    peers.Lobby.SeatOf = play.SeatOf;
                 }
                 peers.Lobby.Start(options.LobbyPort);
             }

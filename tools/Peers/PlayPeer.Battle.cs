@@ -364,6 +364,7 @@ public sealed partial class PlayPeer
             if (!Running(session, out var room, out var member)) return Ignore(session, "skill level outside a running battle");
             room.Tally(member, request.mId);
             if (room.Unit(request.mId) is not { } unit || !Drives(member, unit)) return Ignore(session, "skill level of a unit the sender does not drive");
+            unit.SkillLevels.Add((request.mIndex, request.mLevel));
             SendRoom(room, new Packet_SN_SkillLevelSync { mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId, mSkillIndex = request.mIndex, mLevel = request.mLevel });
         }
         return true;
@@ -450,7 +451,9 @@ public sealed partial class PlayPeer
     {
         if (member.Left) return null;
         member.Left = true;
-        SendRoom(room, new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
+        // The others heard already when the player went away.
+        if (member.AwaySince is null) SendRoom(room, new Packet_SN_LeaveGame { mCode = Packet_SN_LeaveGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId });
+        member.AwaySince = null;
         Record($"left room {room.Reservation.RoomId}: {member.Player.UserKey}");
         if (room.Members.All(m => m.Left)) return EndLocked(room, 0, "abandoned");
         // A royale match goes on without a team's players: its bots still fight.
@@ -579,6 +582,7 @@ public sealed partial class PlayPeer
                     if (room.Phase == RoomPhase.Running && Step(room, dt) is { } result) ended.Add(result);
                     if (room.Phase == RoomPhase.Running && RoyaleStep(room, dt) is { } last) ended.Add(last);
                     if (room.Phase == RoomPhase.Running && EndIfTimeIsUp(room) is { } timeUp) ended.Add(timeUp);
+                    if (room.Phase == RoomPhase.Running && AwayTooLong(room) is { } abandoned) ended.Add(abandoned);
                     // Fallen minions and monsters are gone for good: a re-joining player is not told of them.
                     room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));
                 }

@@ -287,6 +287,7 @@ public sealed partial class PlayPeer
             skill = other;
         }
         brain.Levels[slot]++;
+        bot.SkillLevels.Add((skill.Ids[brain.Levels[slot] - 1], brain.Levels[slot]));
         SendRoom(room, new Packet_SN_SkillLevelSync
         {
             mCode = Packet_SN_SkillLevelSync.Code, mSyncTime = ServerTime, mObjectId = bot.ObjectId, mSkillIndex = skill.Ids[brain.Levels[slot] - 1], mLevel = brain.Levels[slot],

@@ -61,6 +61,8 @@ public sealed partial class PlayPeer
         public int Level = 1, Exp;
         // A bot champion's brain (PlayPeer.Bots.cs); null for every other unit.
         public BotBrain? Bot;
+        // The skill levels learned, in the order they were announced (a rejoined client hears them again).
+        public readonly List<(int Index, int Level)> SkillLevels = new();
         // What the result's statistics report.
         public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
         public float DeadSeconds;
@@ -81,6 +83,8 @@ public sealed partial class PlayPeer
         public bool Left;
         // A battle-royale player already told its rank (it left once its team was out).
         public bool RoyaleResultSent;
+        // The battle second its connection dropped while it keeps its seat; null while it is there.
+        public double? AwaySince;
 
         // In the battle: joined, started (again, after a re-join) and not gone.
         public bool Present => Started && !Left && Session is { IsClosed: false };
@@ -112,6 +116,7 @@ public sealed partial class PlayPeer
         public readonly Dictionary<int, int> RoyaleRanks = new();
         public double RingWait = 1;
         public bool RingGiven;
+        public double? RingGivenAt;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 

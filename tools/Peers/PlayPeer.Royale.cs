@@ -145,6 +145,7 @@ public sealed partial class PlayPeer
     void GiveRing(PlayRoom room, PlayContent.Map? map)
     {
         room.RingGiven = true;
+        room.RingGivenAt = room.Clock;
         if (map?.RingArea is not { } area || room.Order.FirstOrDefault(u => u.EntityId == nameof(CHAMP_TYPE.BraskRoyalLimtCircle)) is not { } centre) return;
         SendRoom(room, new Packet_SN_BuffAddSync
         {

@@ -244,13 +244,15 @@ public sealed partial class PlayPeer : PeerServer
             else if (member.Session is { IsClosed: false } other && other != session) result = ResultAlreadyJoined;
             // A match join names a room still gathering its players; a running battle is re-joined.
             else if (kind != JoinKind.Rejoin && room.Phase == RoomPhase.Running) result = ResultNoSuchRoom;
+            // A player who left (gave up, or stayed away past the kept seat) has no seat to come back to.
+            else if (member.Left && room.Phase == RoomPhase.Running) result = ResultNoSuchRoom;
             else
             {
                 result = 0;
                 // A player back in a running battle is away until it has started again (StartGame).
                 if (room.Phase == RoomPhase.Running) member.Started = false;
                 member.Session = session;
-                member.Left = false;
+                member.AwaySince = null;
                 mRoomOf[session] = room;
                 allJoined = kind != JoinKind.Rejoin && room.Phase == RoomPhase.Joining && room.Members.All(m => m.Session is { IsClosed: false });
                 if (allJoined) room.Phase = RoomPhase.Listing;
@@ -332,6 +334,7 @@ public sealed partial class PlayPeer : PeerServer
             {
                 session.Send(AllStart(room));
                 if (!returning) return true;
+                Resync(room, member, session);
                 // Back in the battle: the others hear of it, and the player hears who is away.
                 SendRoom(room, new Packet_SN_ReconnectGame { mCode = Packet_SN_ReconnectGame.Code, mSyncTime = ServerTime, mObjectId = member.ObjectId }, except: session);
                 foreach (var away in room.Members.Where(m => !m.Present))
@@ -358,7 +361,7 @@ public sealed partial class PlayPeer : PeerServer
     }
 
     Packet_SN_AllStartGame AllStart(PlayRoom room) =>
-        new() { mCode = Packet_SN_AllStartGame.Code, mSyncTime = ServerTime, mGameTime = (int)(BattleTime(room) * 1000) };
+        new() { mCode = Packet_SN_AllStartGame.Code, mSyncTime = ServerTime, mGameTime = (int)BattleTime(room) };
 
     double BattleTime(PlayRoom room) => room.Phase == RoomPhase.Running ? Now - room.StartedAt : 0;
 
@@ -382,15 +385,14 @@ public sealed partial class PlayPeer : PeerServer
 
     protected override void OnClosed(PeerSession session)
     {
-        PlayGameResult? ended = null;
         lock (mGate)
         {
             if (ChessClosed(session)) return;
             if (!mRoomOf.Remove(session, out var room) || room.MemberOf(session) is not { } member) return;
             member.Session = null;
             Record($"closed in room {room.Reservation.RoomId}: {member.Player.UserKey}");
-            if (room.Phase == RoomPhase.Running) ended = LeaveLocked(room, member);
+            // A dropped player keeps its seat for a while; see PlayPeer.Rejoin.cs.
+            if (room.Phase == RoomPhase.Running) AwayLocked(room, member);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
     }
 }

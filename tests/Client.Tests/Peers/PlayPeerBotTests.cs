@@ -215,7 +215,7 @@ public class PlayPeerBotTests
         EntityList(back);
         back.Send(new Packet_CN_StartGame { mCode = Packet_CN_StartGame.Code });
         back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
-        Assert.Equal(mid, back.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
+        Assert.Equal(mid, back.ReceiveUntil<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
         foreach (int key in new[] { 10, 40 }) Assert.Equal(host, match.Clients[key].ReceiveUntil<Packet_SN_ReconnectGame>(Packet_SN_ReconnectGame.Code).mObjectId);
         match.Clients[30] = back;
         Assert.True(match.Relayed(30, host, 10, 40));

@@ -235,6 +235,7 @@ public class PlayPeerTests
             {
                 solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
                 Start(solo);
+                solo.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
             }
             // The only player gone, the match ends; a minute on, the next reservation releases it.
             Eventually(() => Volatile.Read(ref ended) == i + 1);
@@ -371,9 +372,12 @@ public class PlayPeerTests
         one.Send(new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mObjectID = champ, mCurHP = 9999 });
         Assert.True(one.ClosedByPeer());
 
-        // The player who went away left the game; the team without players loses.
+        // The player whose link was cut is away; once its seat is no longer kept, the team without players loses.
         Assert.Equal(champ, two.Receive<Packet_SN_LeaveGame>(Packet_SN_LeaveGame.Code).mObjectId);
+        Assert.Equal(PlaySeat.Kept, play.SeatOf(9, 1));
+        play.FastForward(play.RejoinSeconds + 1);
         Assert.Equal(1, two.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
+        Assert.Equal(PlaySeat.None, play.SeatOf(9, 1));
     }
 
     [Fact]

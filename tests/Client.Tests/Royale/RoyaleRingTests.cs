@@ -37,4 +37,25 @@ public sealed class RoyaleRingTests : RoyaleBattleTest
             Assert.Equal(2f * radius, ground!.Transform.LocalScale.X, 0.4f);
         }
     }
+
+    [Fact]
+    public void A_ring_given_late_with_the_time_it_has_left_shows_where_the_servers_ring_is_now()
+    {
+        // A player who rejoins a running match gets the ring with the time it has left.
+        StartRoyale(GameType.BRASKROYALE);
+        var map = PlayContent.Default.FindMap(10)!;
+        var centre = ObjectManager.Instance.GetObject(map.Structures.Single(s => s.EntityId == nameof(CHAMP_TYPE.BraskRoyalLimtCircle)).ObjectId)!;
+        var area = map.RingArea!;
+        const float Closed = 200f;
+        Assert.True(P.Instance.Recv_SN_BuffAddSync(new P.Packet_SN_BuffAddSync
+        {
+            mCasterObjectID = centre.ObjectID, mOwnerObjectID = centre.ObjectID, mBuffIndex = area.BuffId, mOverrapCount = 1, mRemainTime = area.Duration - Closed,
+        }));
+        Host.Frame();
+        var server = new PlayPeer();
+        Assert.Equal(server.RingRadius(map, Closed), FOWSystem.instance!.m_deathRingRadius, 0.2f);
+        Assert.True(server.RingRadius(map, Closed) < area.Radius - 10f);
+        Run(50f);
+        Assert.Equal(server.RingRadius(map, Closed + 50f), FOWSystem.instance!.m_deathRingRadius, 0.2f);
+    }
 }

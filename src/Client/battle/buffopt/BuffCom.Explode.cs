@@ -162,14 +162,16 @@ public sealed partial class BuffCom
         ProcessZoneExit(target);
     }
 
-    // The ring effect and the fog's death ring shrink together.
+    // The ring effect and the fog's death ring shrink together. The time the ring has closed is what the row's duration
+    // has spent of it (not the time since this client was given it): a player who rejoins a running match is given the
+    // ring with the time it has left, and sees it where it is now rather than at full size.
     private void UpdateRing()
     {
         if (_state != STATE.READY || _owner?.Buffs.GetBuffEffects(_buff_iid) is not { } ids) return;
         float w = _tableData.explodeRange.w;
         float shrink = GetValue(BUFF_OPTION.braskroyal_core_range_reduce);
         float min = GetValue(BUFF_OPTION.braskroyal_core_range_reduce_min_value);
-        float d = RingDiameter(w, shrink, min, _remainTickTime - _remainDuration);
+        float d = RingDiameter(w, shrink, min, MathF.Max(0f, _tableData.durationTime - _remainDuration));
         if (FOWSystem.instance is { } fog)
         {
             fog.m_deathRingMaxRadius = w;

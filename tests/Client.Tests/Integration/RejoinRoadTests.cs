@@ -1,0 +1,183 @@
+using Engine;
+using Engine.UI;
+using Peers;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// Rejoining a running match through the real peers: the play link is cut mid-match (or the client starts again
+/// while its match runs), the player confirms the lost-connection box, signs in again, takes the lobby's rejoin box
+/// and is back in the same battle, which plays on to its result with nothing logged as an error.
+/// </summary>
+public sealed class RejoinRoadTests : PeerRoadTest
+{
+    // A fast step of the client and of the play server's battle clock.
+    private const double Step = 1.0 / 20;
+    private readonly string data;
+
+    public RejoinRoadTests()
+    {
+        data = DataFolder("rejoin-");
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        peers.Play!.LaneTeamSize = 2;
+        peers.Play.MatchSeconds = 150;
+    }
+
+    private static MainLobbyUIHandler Lobby => MainLobbyUIHandler.Get()!;
+
+    private static bool InRunningBattle => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart;
+
+    private static bool RejoinBoxShown => ClientRun.LobbyReady && Lobby.reconnectPopupUI is { ActiveInHierarchy: true } && Lobby.reconnectButton is { ActiveInHierarchy: true };
+
+    private static void FastFrames(ClientRun run, double seconds)
+    {
+        for (double t = 0; t < seconds; t += Step)
+        {
+            run.Loop.RunFrames(1, run.Clock, Step);
+            run.Device.EndFrame();
+        }
+    }
+
+    // The lobby's Play button into a running battle of the lane mode.
+    private static void IntoBattle(ClientRun run)
+    {
+        run.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => InRunningBattle, "the running battle", 90);
+    }
+
+    // The lobby's rejoin box, taken, back into the running battle.
+    private static void Rejoin(ClientRun run)
+    {
+        run.RunUntil(() => RejoinBoxShown, "the lobby's rejoin box", 60);
+        run.Click(Lobby.reconnectButton!.GetComponent<UiButton>()!);
+        run.RunUntil(() => InRunningBattle, "the rejoined battle", 90);
+    }
+
+    private void PlayToResult(ClientRun run, int room, string reason = "time")
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!peers.Lobby!.GameResults.Any(r => r.RoomId == room) && watch.Elapsed.TotalSeconds < 120) FastFrames(run, 1);
+        Assert.Contains(peers.Lobby.GameResults, r => r.RoomId == room && r.Reason == reason);
+        run.RunUntil(() => InGamePlayUIHandler.instance is { m_mobaUI: { m_mobaResultDetailPopupCom.IsShown: true } or { m_mobaResultPopupCom.IsShown: true } }
+            or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } }, "the result popup", 30);
+    }
+
+    private string Errors(ClientRun run) => string.Join('\n', run.Log.Errors.Take(12));
+
+    [Fact]
+    public void A_lane_player_whose_play_link_drops_rejoins_from_the_lobby_and_plays_the_match_to_its_result()
+    {
+        using var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Rejoiner");
+        IntoBattle(run);
+        FastFrames(run, 60);
+        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
+        int champion = BattleManager.Instance.mainActor!.ObjectID;
+        Assert.Equal(PlaySeat.Kept, peers.Play.SeatOf(room, me));
+
+        // The link drops: the player is told, and confirming the box leads through the sign-in to the rejoin box.
+        Assert.True(peers.Play.Drop(room, me));
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-connection box");
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        Rejoin(run);
+
+        // The same seat in the same battle, at the server's battle time.
+        Assert.Equal((room, champion), (RoomManager.Instance.m_roomID, BattleManager.Instance.mainActor!.ObjectID));
+        Assert.Contains(peers.Play.Events, e => e == $"resync room {room}: {me}");
+        Assert.InRange(BattleManager.Instance.GetBattleTime(), 59, 100);
+        Assert.Empty(Errors(run));
+        PlayToResult(run, room);
+        Assert.False(LobbyPacketHandler.Instance.isReconnect);
+        // An ended match is no longer offered.
+        Assert.Equal(PlaySeat.None, peers.Play.SeatOf(room, me));
+        Assert.False(peers.Lobby!.HasGameToRejoin(me));
+        Assert.Empty(Errors(run));
+    }
+
+    [Fact]
+    public void A_kicked_lane_player_reconnects_from_the_loading_stage_into_its_running_battle()
+    {
+        using var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Kicked");
+        IntoBattle(run);
+        FastFrames(run, 60);
+        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
+        int champion = BattleManager.Instance.mainActor!.ObjectID;
+
+        Assert.True(peers.Play.Kick(room, me, 100176));
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the kick's box");
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        run.RunUntil(() => InRunningBattle, "the battle rejoined by the loading stage", 90);
+        Assert.Equal((room, champion), (RoomManager.Instance.m_roomID, BattleManager.Instance.mainActor!.ObjectID));
+        Assert.Empty(Errors(run));
+        PlayToResult(run, room);
+        Assert.Empty(Errors(run));
+    }
+
+    [Fact]
+    public void A_client_started_again_while_its_match_runs_is_offered_the_rejoin_at_sign_in()
+    {
+        int room, me;
+        var first = new ClientRun(data, peers);
+        try
+        {
+            peers.Play!.Clock = () => first.Clock.Seconds;
+            first.EnterLobbyAs("Restarter");
+            IntoBattle(first);
+            FastFrames(first, 40);
+            (room, me) = (RoomManager.Instance.m_roomID, MainUserDataManager.Instance.userIdx);
+        }
+        finally
+        {
+            first.Dispose();
+        }
+        // The process is gone: its play connection with it.
+        peers.Play.Drop(room, me);
+        double battle = first.Clock.Seconds;
+        using var run = new ClientRun(data, peers);
+        peers.Play.Clock = () => battle + run.Clock.Seconds;
+        Rejoin(run);
+        Assert.Equal(room, RoomManager.Instance.m_roomID);
+        Assert.Equal(peers.Play.ChampionOf(room, me), BattleManager.Instance.mainActor!.ObjectID);
+        PlayToResult(run, room);
+        Assert.Empty(Errors(run));
+    }
+
+    [Fact]
+    public void A_royale_player_who_rejoins_sees_the_ring_where_it_has_closed_to_and_plays_to_the_last_team()
+    {
+        peers.Lobby!.FillWithBots(GameType.BRASKROYALE);
+        peers.Lobby.RoyaleOpenLevel = 1;
+        peers.Play!.RespawnSecondsOverride = 3;
+        using var run = new ClientRun(data, peers);
+        peers.Play.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("RingSeer");
+        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
+        SceneObject? solo = null;
+        run.RunUntil(() => (solo = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectRoyale_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
+        run.Click(solo!.GetComponent<UiButton>()!);
+        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKROYALE, "the solo royale mode");
+        IntoBattle(run);
+        FastFrames(run, 90);
+        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
+
+        Assert.True(peers.Play.Drop(room, me));
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-connection box");
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        Rejoin(run);
+        run.Frame();
+
+        // The ring stands where the server's ring is now, well inside its first size.
+        var map = PlayContent.Default.FindMap(peers.Lobby.RoyaleMapIndex)!;
+        double battle = BattleManager.Instance.GetBattleTime();
+        float server = peers.Play.RingRadius(map, battle);
+        Assert.True(server < map.RingArea!.Radius - 10f, $"the ring at {battle:0} s is {server}");
+        Assert.Equal(server, FOWSystem.instance!.m_deathRingRadius, 1f);
+        Assert.NotNull(InGamePlayUIHandler.instance?.m_royaleUI);
+        Assert.Empty(Errors(run));
+        PlayToResult(run, room, "last team");
+        Assert.Empty(Errors(run));
+    }
+}
