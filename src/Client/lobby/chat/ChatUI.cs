@@ -27,6 +27,10 @@ public sealed class ChatUI : Component
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
 
+    /// <summary>The channels the score key steps through (the battle's one channel); <see cref="chatTypeIndex"/> points into it.</summary>
+    public readonly List<ChatType> chatTypeList = new();
+    public int chatTypeIndex;
+
     private int closedFrame = -1;
 
     public ChatType chatType => sender.chatType;
@@ -68,13 +72,49 @@ public sealed class ChatUI : Component
 
     protected override void OnDisable() => ChatManager.LinesChanged -= OnNewLine;
 
-    /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's.</summary>
+    /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's; whispers in a replay.</summary>
     public void SetSelectMenuEvent()
     {
         var type = RoomManager.Instance.gameType;
-        sender.chatType = sender.lastChatType = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
+        var channel = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
             ? ChatType.Ingame : ChatType.IngameTeam;
+        chatTypeList.Clear();
+        chatTypeList.Add(channel);
+        chatTypeIndex = 0;
+        // A replay's viewer has no team in the match to talk to: the box whispers to friends instead.
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) channel = ChatType.Whisper;
+        sender.chatType = sender.lastChatType = channel;
     }
+
+    /// <summary>Switches to the channel at <see cref="chatTypeIndex"/>; an index past the list changes nothing.</summary>
+    public void ChangeChatType()
+    {
+        if (chatTypeIndex < 0 || chatTypeIndex >= chatTypeList.Count) return;
+        var type = chatTypeList[chatTypeIndex];
+        mInput?.SetValue("");
+        if (type == sender.chatType) return;
+        sender.chatType = sender.lastChatType = type;
+        RefreshMessage();
+    }
+
+    /// <summary>Focuses the input line.</summary>
+    public void OnInputOpen()
+    {
+        if (mInput is not null) mInput.IsSelected = true;
+    }
+
+    /// <summary>Prefills a whisper to the recent sender under the registry's cursor; the caller steps the cursor.</summary>
+    public void SetWisperSenderText()
+    {
+        var chat = ChatManager.Instance;
+        int i = chat.WisperSenderCurrentIndex;
+        if (mInput is null || i < 0 || i >= chat.WisperSenderKeyList.Count) return;
+        if (chat.WisperSenderDict.TryGetValue(chat.WisperSenderKeyList[i], out var nick) && !string.IsNullOrEmpty(nick))
+            mInput.SetValue("/" + nick + " ");
+    }
+
+    /// <summary>The full view is open on the whisper channel with its input focused.</summary>
+    public bool IsWhisperInputOpen => !IsLineView && sender.chatType == ChatType.Whisper && mInput is { IsSelected: true };
 
     private void OnNewLine()
     {

@@ -79,4 +79,74 @@ public sealed class HotKeyTests : SkillButtonTest
         Release(KeyCode.Tab);
         Assert.False(popup.ActiveSelf);
     }
+
+    [Fact]
+    public void The_chat_key_opens_the_input_on_release_and_the_enter_that_sends_a_line_does_not_reopen_it()
+    {
+        Start();
+        var chat = Hud.chatUI!;
+        Assert.True(chat.IsLineView);
+        Press(KeyCode.Return);
+        Assert.True(chat.IsLineView); // the chat key acts on its release
+        Release(KeyCode.Return);
+        Assert.False(chat.IsLineView);
+        Assert.True(chat.mInput!.IsSelected);
+
+        // Enter in the focused input sends the line and closes the box; its release only clears the mark.
+        chat.mInput.SetValue("gl hf");
+        Press(KeyCode.Return);
+        Assert.True(chat.IsLineView);
+        Assert.True(chat.isOnSubmit);
+        Release(KeyCode.Return);
+        Assert.True(chat.IsLineView);
+        Assert.False(chat.isOnSubmit);
+        Assert.Equal("", chat.mInput.Value); // the line went
+
+        // Open with the input left unfocused, the next chat key closes the box.
+        Press(KeyCode.Return);
+        Release(KeyCode.Return);
+        chat.mInput.IsSelected = false;
+        Host.Frame();
+        Press(KeyCode.Return);
+        Release(KeyCode.Return);
+        Assert.True(chat.IsLineView);
+    }
+
+    [Fact]
+    public void With_the_chat_open_the_score_key_steps_the_channel_index_and_a_received_whisper_focuses_the_input()
+    {
+        Start();
+        var chat = Hud.chatUI!;
+        var popup = Hud.ScorePopup!;
+        Press(KeyCode.Return);
+        Release(KeyCode.Return);
+        Assert.False(chat.IsLineView);
+        Assert.Equal([ChatType.IngameTeam], chat.chatTypeList);
+
+        // The battle has one channel: the steps past it keep the team's channel, and the board stays shut.
+        foreach (int expected in new[] { 1, 2, 0 })
+        {
+            Press(KeyCode.Tab);
+            Release(KeyCode.Tab);
+            Assert.Equal(expected, chat.chatTypeIndex);
+            Assert.Equal(ChatType.IngameTeam, chat.chatType);
+            Assert.False(popup.ActiveSelf);
+        }
+
+        chat.mInput!.IsSelected = false;
+        // A friend's whisper arrives over the lobby link.
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = 77, name = "Mira", chat = "gg?", teamID = -1 });
+        Assert.True(ChatManager.Instance.IsRecvWisper);
+        Press(KeyCode.Tab);
+        Release(KeyCode.Tab);
+        Assert.Equal(2, chat.chatTypeIndex);
+        Assert.True(chat.mInput.IsSelected);
+        Assert.False(ChatManager.Instance.IsRecvWisper);
+
+        // Off the whisper channel the sender keys change nothing.
+        Press(KeyCode.UpArrow);
+        Release(KeyCode.UpArrow);
+        Assert.Equal("", chat.mInput.Value);
+        Assert.Equal(0, ChatManager.Instance.WisperSenderCurrentIndex);
+    }
 }

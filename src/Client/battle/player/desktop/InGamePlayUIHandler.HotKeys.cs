@@ -77,8 +77,8 @@ public sealed partial class InGamePlayUIHandler
             return;
         }
         if (!TextInputFocused && HotKeyRow()) return;
-        ScoreKey();
-        if (!TextInputFocused && Pressed(HotKey.Chat) && chatUI is { IsLineView: true } chat) chat.OnOpenChat();
+        if (ScoreKey() || WhisperSenderKeys()) return;
+        ChatKey();
     }
 
     // True when a row acted and the pass ends.
@@ -186,9 +186,10 @@ public sealed partial class InGamePlayUIHandler
         PopUpClick(info);
     }
 
-    private void ScoreKey()
+    // True when the score key is held: its pass ends here.
+    private bool ScoreKey()
     {
-        if (!Held(HotKey.BattleInfo)) return;
+        if (!Held(HotKey.BattleInfo)) return false;
         bool open = ScorePopup.IsAlive() && ScorePopup.ActiveSelf;
         if (Pressed(HotKey.BattleInfo))
         {
@@ -197,8 +198,58 @@ public sealed partial class InGamePlayUIHandler
         else if (Released(HotKey.BattleInfo))
         {
             if (isLeftAltUp) isLeftAltUp = false;
+            else if (chatUI is { IsLineView: false } chat) NextChatChannel(chat);
             else if (open) PopUpClick(ScorePopup);
         }
+        return true;
+    }
+
+    // With the full chat open the score key steps its channel; a whisper received since the last step jumps to the
+    // whisper channel's place with the input focused.
+    private static void NextChatChannel(ChatUI chat)
+    {
+        var chats = ChatManager.Instance;
+        if (chats.IsRecvWisper)
+        {
+            chat.chatTypeIndex = 2;
+            chat.ChangeChatType();
+            chat.OnInputOpen();
+        }
+        else
+        {
+            chat.chatTypeIndex = chat.chatTypeIndex >= 2 ? 0 : chat.chatTypeIndex + 1;
+            chat.ChangeChatType();
+        }
+        chats.IsRecvWisper = false;
+    }
+
+    // The arrow keys walk the recent whisper senders while a whisper is being written; their release ends the pass.
+    private bool WhisperSenderKeys()
+    {
+        int step = Held(HotKey.WisperSenderUp) && Released(HotKey.WisperSenderUp) ? 1
+            : Held(HotKey.WisperSenderDown) && Released(HotKey.WisperSenderDown) ? -1 : 0;
+        if (step == 0) return false;
+        var chats = ChatManager.Instance;
+        int count = chats.WisperSenderKeyList.Count;
+        if (chatUI is not { IsWhisperInputOpen: true } chat || count == 0) return true;
+        chat.SetWisperSenderText();
+        chats.WisperSenderCurrentIndex = ((chats.WisperSenderCurrentIndex + step) % count + count) % count;
+        return false;
+    }
+
+    // The chat key on release: the release of the Enter that sent a line only clears the mark; otherwise it opens
+    // the input from the one-line view or closes the full view.
+    private void ChatKey()
+    {
+        if (!Held(HotKey.Chat))
+        {
+            isLeftAltUp = false;
+            return;
+        }
+        if (!Released(HotKey.Chat) || chatUI is not { } chat) return;
+        if (chat.isOnSubmit) chat.isOnSubmit = false;
+        else if (chat.IsLineView) chat.OnOpenChat();
+        else chat.OnCloseChat();
     }
 
     /// <summary>The development digits: 1, 2 and 3 press the skill buttons. Not read in the window, where the digits are the item keys.</summary>
