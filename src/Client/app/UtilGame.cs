@@ -55,8 +55,7 @@ public static partial class UtilGame
         foreach (var hit in touchHits)
         {
             if (hit.Collider is null) continue;
-            var obj = hit.Collider.SceneObject;
-            var unit = obj.GetComponent<ColliderPartInfo>() is { } part ? part.m_actor : obj.GetComponent<ActorCom>();
+            var unit = ColliderPartInfo.UnitOf(hit.Collider);
             if (unit is not null)
             {
                 touchHits.Clear();

@@ -151,7 +151,8 @@ public sealed class ItemCom : Component
 
     protected override void OnTriggerEnter(Engine.Physics.Collider other)
     {
-        if (other.SceneObject.GetComponent<ActorCom>() is not { } unit) return;
+        // The desktop scheme's champion enters through its picking collider, its body capsule being off.
+        if (ColliderPartInfo.UnitOf(other) is not { } unit) return;
         if ((unit.objectType & ObjectType.Champion) == 0 || !unit.IsPlayer) return;
         if (GetComponent<Engine.Physics.Collider>() is { } own) own.Enabled = false;
     }

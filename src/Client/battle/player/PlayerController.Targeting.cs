@@ -92,8 +92,7 @@ public sealed partial class PlayerController
         for (int i = 0; i < touchHits.Count; i++)
         {
             if (touchHits[i].Collider is not { } collider) continue;
-            var obj = collider.SceneObject;
-            var candidate = obj.GetComponent<ColliderPartInfo>() is { } part ? part.m_actor : obj.GetComponent<ActorCom>();
+            var candidate = ColliderPartInfo.UnitOf(collider);
             if (candidate is null) continue;
             bool admitted = anyUnit
                 ? (candidate.objectType & types) != 0 && (BattleManager.GetRelation(unit.teamID, candidate.teamID) & relation) != 0

@@ -91,6 +91,26 @@ public sealed class TouchTargetingTests : PlayerBattleTest
             Assert.True(Controller.touchInfoList.Count >= 2, $"the tap's ray crossed {Controller.touchInfoList.Count} candidates");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_desktop_scheme_picks_a_unit_through_its_template_s_picking_body_and_the_phone_scheme_through_its_capsule(bool desktop)
+    {
+        Util.TestWindowsMode = desktop;
+        StartBattle();
+        Stand(Open + new Vector3(0, 0, -6));
+        var enemy = Spawn(RedMinionSkin, Open);
+        Frame();
+        var pick = Assert.Single(enemy.GetComponent<ControlPlatformCom>()!.m_pcColliderList);
+        var capsule = enemy.GetComponent<Engine.Physics.CapsuleCollider>()!;
+        Assert.Equal((desktop, !desktop), (pick.Enabled, capsule.Enabled));
+        Assert.Equal(desktop ? enemy : null, pick.GetComponent<ColliderPartInfo>()!.m_actor);
+
+        // With the body's capsule off, only the picking body bound to its unit can answer the pointer.
+        var at = ScreenOf(enemy.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.Same(enemy, Controller.FindTouchTarget(new Vector3(at, 0f), false));
+    }
+
     [Fact]
     public void A_tap_on_a_widget_over_an_enemy_does_not_target_it()
     {

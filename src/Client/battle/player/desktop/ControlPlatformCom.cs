@@ -9,6 +9,23 @@ public sealed class ControlPlatformCom : Component
 {
     public List<Collider> m_pcColliderList = new();
 
+    /// <summary>The template's names of the picking colliders' objects, paths below the unit.</summary>
+    public string[] pickColliders = [];
+
+    protected override void Awake()
+    {
+        foreach (var path in pickColliders)
+        {
+            if (Transform.Find(path) is not { } part)
+            {
+                Log.Warning($"ControlPlatformCom on {SceneObject.Name}: no picking collider object '{path}'");
+                continue;
+            }
+            foreach (var c in part.SceneObject.GetComponents<Collider>())
+                if (!m_pcColliderList.Contains(c)) m_pcColliderList.Add(c);
+        }
+    }
+
     /// <summary>The template lists at least one picking collider, so the capsule need not be picked.</summary>
     public bool HasPickColliders
     {
