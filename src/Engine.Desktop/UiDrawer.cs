@@ -89,7 +89,7 @@ public static class UiDrawer
             switch (it.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(in it); break;
-                case UiDrawKind.Text: DrawText(in it, list.Font); break;
+                case UiDrawKind.Text: DrawText(in it, it.Font ?? list.Font); break;
                 case UiDrawKind.Triangles: DrawTriangles(in it, list.Vertices); break;
             }
         }
@@ -110,8 +110,11 @@ public static class UiDrawer
         plainQuads = default;
         foreach (var t in textures.Values) Raylib.UnloadTexture(t.Texture);
         foreach (var f in fonts.Values) UnloadAtlas(f);
+        foreach (var t in sheets.Values)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
         textures.Clear();
         fonts.Clear();
+        sheets.Clear();
         released.Clear();
     }
 
@@ -134,6 +137,7 @@ public static class UiDrawer
             if (asset is UiImage image && textures.Remove(image, out var t)) Raylib.UnloadTexture(t.Texture);
             else if (asset is UiFont font)
             {
+                if (font.Sheet is { } sheet && sheets.Remove(sheet, out var sheetTexture) && sheetTexture.Id != 0) Raylib.UnloadTexture(sheetTexture);
                 foreach (var key in fonts.Keys.Where(k => k.Font == font).ToArray())
                 {
                     UnloadAtlas(fonts[key]);
@@ -169,6 +173,11 @@ public static class UiDrawer
         if (text.IsEmpty || it.FontSize < 1f) return;
         // Text drawn without a label (the developer GUI) asks for its glyphs here.
         metrics.RequestGlyphs(text);
+        if (metrics.Sheet is { } sheet)
+        {
+            DrawSheetText(it, metrics, sheet, text);
+            return;
+        }
         var font = FontFor(metrics, it.FontSize);
         var color = ToRaylib(it.Color);
         bool turned = it.Rotation != 0f;
@@ -195,6 +204,53 @@ public static class UiDrawer
             x += advance;
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    // A bitmap font's line: each glyph cut from its sheet and scaled from the sheet's line height to the label's size.
+    private static void DrawSheetText(in UiDrawItem it, UiFont metrics, UiGlyphSheet sheet, ReadOnlySpan<char> text)
+    {
+        var tex = SheetTexture(sheet);
+        var color = ToRaylib(it.Color);
+        float scale = it.FontSize / sheet.LineHeight;
+        bool turned = it.Rotation != 0f;
+        Vector2 start = it.Rect.Min;
+        if (turned)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(it.Pivot.X, it.Pivot.Y, 0);
+            Rlgl.Rotatef(it.Rotation, 0, 0, 1);
+            start -= it.Pivot;
+        }
+        float x = start.X, y = start.Y;
+        foreach (char ch in text)
+        {
+            float advance = metrics.Advance(ch) * it.FontSize;
+            if (ch == '\n') { x = start.X; y += it.FontSize; continue; }
+            if (ch > ' ')
+            {
+                if (sheet.TryGet(ch, out var g) && tex.Id != 0)
+                {
+                    var src = new Rectangle(g.Source.X, g.Source.Y, g.Source.Width, g.Source.Height);
+                    var dest = new Rectangle(x + g.Offset.X * scale, y + g.Offset.Y * scale, g.Source.Width * scale, g.Source.Height * scale);
+                    Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, color);
+                }
+                else if (!char.IsSurrogate(ch) && metrics.GlyphFont(ch) is { } owner && owner != metrics) DrawFallbackGlyph(owner, metrics, ch, x, y, it.FontSize, color);
+                else if (!char.IsControl(ch)) DrawBox(x, y, advance, it.FontSize, metrics.Ascent, color);
+            }
+            x += advance;
+        }
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    private static readonly Dictionary<UiGlyphSheet, Texture2D> sheets = new(ReferenceEqualityComparer.Instance);
+
+    // Loaded once per sheet; an unreadable picture gives no texture and its glyphs are left out.
+    private static Texture2D SheetTexture(UiGlyphSheet sheet)
+    {
+        if (sheets.TryGetValue(sheet, out var tex)) return tex;
+        tex = Raylib.LoadTexture(sheet.ImageFile);
+        if (tex.Id != 0) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return sheets[sheet] = tex;
     }
 
     // A character of a fallback font, scaled to the line's em and set on the line's baseline.

@@ -28,6 +28,8 @@ public struct UiDrawItem
     public ReadOnlyMemory<char> Characters;
     /// <summary>Pixel height of a line (ascender to descender), as the font loader takes it.</summary>
     public float FontSize;
+    /// <summary>The run's own font (a label's); null draws it in the list's <see cref="UiDrawList.Font"/>.</summary>
+    public UiFont? Font;
     public int FirstVertex, VertexCount;
 }
 
@@ -96,14 +98,14 @@ public sealed class UiDrawList
     public void AddRect(UiRect rect, Color color, int clip = -1) =>
         AddQuad(rect, rect.Min, 0f, 0, new UiRect(0, 0, 1, 1), color, clip);
 
-    public void AddText(string text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f)
+    public void AddText(string text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f, UiFont? font = null)
     {
-        AddText(text.AsMemory(), position, fontSize, color, clip, pivot, rotation);
+        AddText(text.AsMemory(), position, fontSize, color, clip, pivot, rotation, font);
         items[Count - 1].Text = text;
     }
 
     /// <summary>A text run of characters; <see cref="UiDrawItem.Text"/> stays null.</summary>
-    public void AddText(ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f)
+    public void AddText(ReadOnlyMemory<char> text, Vector2 position, float fontSize, Color color, int clip, Vector2 pivot = default, float rotation = 0f, UiFont? font = null)
     {
         ref var it = ref Next();
         it.Kind = UiDrawKind.Text;
@@ -117,6 +119,7 @@ public sealed class UiDrawList
         it.Text = null;
         it.Characters = text;
         it.FontSize = fontSize;
+        it.Font = font;
         it.FirstVertex = it.VertexCount = 0;
     }
 

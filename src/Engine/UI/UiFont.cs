@@ -11,6 +11,8 @@ namespace Engine.UI;
 /// shows that the font has. A character the font lacks is drawn by the first fallback font that has
 /// it (the system's CJK and Thai fonts behind the shipped one, see <see cref="SystemFallbacks"/>): it
 /// takes that font's advance and joins that font's glyph set. Characters no font has draw as a box.
+/// A bitmap font (<see cref="Sheet"/>, a glyph list ending in ".json") measures the same way from its
+/// sheet's advances; the characters its sheet lacks come from the shipped font.
 /// </summary>
 public sealed class UiFont : Asset
 {
@@ -48,8 +50,10 @@ public sealed class UiFont : Asset
     }
 
     public override string Name { get; }
-    /// <summary>The TTF file behind the metrics, for the drawing backend; null for the stand-in.</summary>
+    /// <summary>The TTF file behind the metrics, for the drawing backend; null for the stand-in and bitmap fonts.</summary>
     public string? FilePath { get; }
+    /// <summary>The glyph sheet of a bitmap font, drawn from its picture; null for TrueType fonts.</summary>
+    public UiGlyphSheet? Sheet { get; private init; }
     /// <summary>Ascender as a fraction of the font size (the baseline lies this far below a line's top).</summary>
     public float Ascent { get; }
     public float LineGap { get; }
@@ -221,12 +225,29 @@ public sealed class UiFont : Asset
             Log.Error($"Font resource '{resource}' is missing.");
             return null;
         }
-        try { return FromTtf(bytes, file, resource); }
+        try
+        {
+            if (!file!.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return FromTtf(bytes, file, resource);
+            var font = FromSheet(UiGlyphSheet.Parse(System.Text.Encoding.UTF8.GetString(bytes), Path.GetDirectoryName(file)!), resource);
+            font.UseFallbacks(static () => [Default]);
+            return font;
+        }
         catch (InvalidDataException e)
         {
             Log.Error($"Font '{file}' is unreadable ({e.Message}).");
             return null;
         }
+    }
+
+    /// <summary>A bitmap font's metrics: its sheet's advances and ascent over the sheet's line height.</summary>
+    public static UiFont FromSheet(UiGlyphSheet sheet, string? name = null)
+    {
+        float h = sheet.LineHeight;
+        return new UiFont(name ?? Path.GetFileName(sheet.ImageFile), null, sheet.Ascent / h, 0f, sheet.Em / h, c =>
+        {
+            if (c == '\n' || c == '\r') return (0f, true);
+            return sheet.TryGet(c, out var g) ? (g.Advance / h, true) : (0.5f, false);
+        }) { Sheet = sheet };
     }
 
     /// <summary>Metrics where every character is 0.55 of the size wide; for missing fonts and tests.</summary>

@@ -361,8 +361,9 @@ public sealed class UiLabel : UiWidget
             var c = tintRuns
                 ? new Color(run.Color.R * color.R, run.Color.G * color.G, run.Color.B * color.B, run.Color.A * ctx.Alpha)
                 : color;
-            if (run.Text is { } piece) ctx.Text(list, piece, new Vector2(left + run.X, top - run.Y), finalSize, c);
-            else ctx.Text(list, run.Chars, new Vector2(left + run.X, top - run.Y), finalSize, c);
+            // A label with a font of its own draws in it; the others in their root's.
+            if (run.Text is { } piece) ctx.Text(list, piece, new Vector2(left + run.X, top - run.Y), finalSize, c, font);
+            else ctx.Text(list, run.Chars, new Vector2(left + run.X, top - run.Y), finalSize, c, font);
         }
     }
 }

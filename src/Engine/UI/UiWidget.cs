@@ -324,18 +324,18 @@ public struct UiDrawContext
     }
 
     /// <summary>A text run whose line top-left is at a local point; the size is in local units.</summary>
-    public readonly void Text(UiDrawList list, string text, Vector2 localTopLeft, float fontSize, Color color)
+    public readonly void Text(UiDrawList list, string text, Vector2 localTopLeft, float fontSize, Color color, UiFont? font = null)
     {
         if (text.Length == 0 || color.A <= 0f) return;
         var p = new Vector2(origin.X + localTopLeft.X * scaleX, origin.Y - localTopLeft.Y * scaleY);
-        list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation);
+        list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation, font);
     }
 
     /// <summary>A text run of characters the caller keeps unchanged until the list is drawn.</summary>
-    public readonly void Text(UiDrawList list, ReadOnlyMemory<char> text, Vector2 localTopLeft, float fontSize, Color color)
+    public readonly void Text(UiDrawList list, ReadOnlyMemory<char> text, Vector2 localTopLeft, float fontSize, Color color, UiFont? font = null)
     {
         if (text.Length == 0 || color.A <= 0f) return;
         var p = new Vector2(origin.X + localTopLeft.X * scaleX, origin.Y - localTopLeft.Y * scaleY);
-        list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation);
+        list.AddText(text, p, fontSize * scaleY, color, Clip, origin, rotation, font);
     }
 }

@@ -32,7 +32,7 @@ public sealed class WindowTests
 
         ClientProcess.Screenshot("widgets", 30, image =>
         {
-            int title = 0, listRows = 0, slider = 0;
+            int title = 0, listRows = 0, slider = 0, gold = 0;
             var colours = new HashSet<int>();
             for (int y = 0; y < image.Height; y += 2)
                 for (int x = 0; x < image.Width; x += 2)
@@ -46,11 +46,14 @@ public sealed class WindowTests
                     if (bright && x > 700 && y > 180) listRows++;
                     // The slider's blue fill on the left.
                     if (c.B > 200 && c.R < 120 && c.G > 120 && x < 640) slider++;
+                    // The bitmap font's gold figures at the top right, in the sheet's own colours.
+                    if (y < 90 && x > 1000 && c.R > 200 && c.G is > 120 and < 235 && c.B < 110) gold++;
                 }
             Assert.True(colours.Count > 50, $"too few colours for text and widgets: {colours.Count}");
             Assert.True(title is > 100 and < 5000, $"title strokes: {title}");
             Assert.True(listRows > 5000, $"list rows: {listRows}");
             Assert.True(slider > 100, $"slider fill: {slider}");
+            Assert.True(gold > 150, $"gold bitmap figures: {gold}");
         });
     }
 

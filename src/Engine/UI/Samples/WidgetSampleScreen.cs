@@ -11,6 +11,8 @@ namespace Engine.UI.Samples;
 public static class WidgetSampleScreen
 {
     public const string AtlasResource = "UI/SampleAtlas";
+    /// <summary>A bitmap font of the sample content, shown when it is there.</summary>
+    public const string GlyphSheetResource = "GUI/Font/ImageFont_Gold.json";
 
     private static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
     /// <summary>Korean, Chinese, Japanese and Thai, the line at the bottom of the screen.</summary>
@@ -34,6 +36,9 @@ public static class WidgetSampleScreen
         UiBuild.Label(top, "Title", "Widget sample", 40, new Vector2(0, 312), color: Ink);
         UiBuild.Label(top, "Subtitle", "Labels with [4fa3ff]colour[-] [ffd24a]markup[-], buttons, sliders, toggles, lists", 20,
             new Vector2(0, 268), color: Muted);
+        // A bitmap font: its glyphs drawn from their sheet in their own colours.
+        if (Resources.Resolve(GlyphSheetResource, quiet: true) is not null && UiFont.Load(GlyphSheetResource, top) is { } gold)
+            UiBuild.Label(top, "BitmapFont", "+1250g", 40, new Vector2(520, 312), color: Color.White).Font = gold;
         // Scripts the shipped font lacks, drawn by the system's fallback fonts.
         UiBuild.Label(top, "Scripts", ScriptsLine, 26, new Vector2(0, -330), color: Ink);
 

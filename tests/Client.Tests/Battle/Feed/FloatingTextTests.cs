@@ -149,7 +149,12 @@ public sealed class FloatingTextTests : OfflineBattleTest
         var shown = Busy.Single();
         Assert.Equal(Kind.Gold, shown.textType);
         Assert.Equal("+15g", shown.textLabel!.Text);
-        Assert.Equal(IngameTextActionCom.GoldFontResource, shown.textLabel.Font?.Name);   // the gold numbers' own face
+        // The gold numbers' own bitmap face: every character of the text is cut from its gold sheet, shown untinted.
+        var sheet = shown.textLabel.Font?.Sheet;
+        Assert.Equal(IngameTextActionCom.GoldFontResource, shown.textLabel.Font?.Name);
+        Assert.NotNull(sheet);
+        Assert.All("+15g", c => Assert.True(sheet!.TryGet(c, out _), $"'{c}' is not on the gold sheet"));
+        Assert.Equal(Engine.Color.White, shown.textLabel.Color with { A = 1f });
         Assert.Equal(115, Me.Inven!.coinAmount);
 
         // A sync that adds nothing shows nothing.

@@ -57,7 +57,7 @@ public sealed class IngameTextActionCom
     public static SkillErrorType LastError { get; private set; }
     public static ActorCom? LastUnit { get; private set; }
 
-    public const string GoldFontResource = "GUI/Font/ImageFont_Gold.ttf";
+    public const string GoldFontResource = "GUI/Font/ImageFont_Gold.json";
     public UiFont? defaultTextFont, goldTextFont;
     public SceneObject? HUDRoot;
     public UiRoot? HUDCamera;
@@ -83,7 +83,7 @@ public sealed class IngameTextActionCom
         for (int i = 0; i < skillError.Length; i++) skillError[i] = MakeText(1f);
         // Templates are built, not loaded as objects, so the template's font is read from the first text made.
         defaultTextFont = textInfo[0].textLabel?.Font;
-        // The gold numbers' own face (a heavy cut of the shipped font); the default font when it cannot be read.
+        // The gold numbers' own bitmap face (gold glyphs on a sheet); the default font when it cannot be read.
         goldTextFont = UiFont.Load(GoldFontResource, this) ?? defaultTextFont;
         initialised = true;
     }
@@ -154,7 +154,8 @@ public sealed class IngameTextActionCom
                 label.Depth = CoinDepth;
                 if (goldTextFont is not null) label.Font = goldTextFont;
                 label.Effect = UiLabelEffect.None;
-                label.Color = UiStyle.Current.Colour("textGold");
+                // The sheet's glyphs carry their own gold: a white tint shows them as drawn.
+                label.Color = label.Font?.Sheet is not null ? Color.White : UiStyle.Current.Colour("textGold");
                 label.Spacing = new Vector2(-2f, 0f);
                 label.FontSize = 24f;
                 break;

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SkiaSharp;
+
+// Draws the battle's gold numbers as a bitmap font: each character of the set cut from the heavy face
+// (content/Resources/GUI/Font/ImageFont_Gold.ttf, DejaVu Sans Bold) in a gold gradient with a dark rim and a
+// drop shadow, packed into one sheet (ImageFont_Gold.png) beside the glyph list the host reads
+// (ImageFont_Gold.json: each glyph's place on the sheet, its offset from the pen and its advance). Both files
+// are committed, so building or testing the game never runs this.
+//
+//   dotnet run --project tools/GlyphSheet -- [--content <content folder>]
+
+string? content = args.Length >= 2 && args[0] == "--content" ? args[1] : FindContent();
+if (content is null)
+{
+    Console.Error.WriteLine("usage: GlyphSheet [--content <content folder>]");
+    return 2;
+}
+string folder = Path.Combine(content, "Resources", "GUI", "Font");
+const string Name = "ImageFont_Gold";
+const string Characters = "0123456789+-,.:%xgG";
+// Pixels from ascender to descender at the sheet's size: the host scales the sheet to a label's size from this.
+const int LineHeight = 64;
+const int Rim = 4, Shadow = 3, Pad = 2, SheetWidth = 512;
+
+using var typeface = SKTypeface.FromFile(Path.Combine(folder, Name + ".ttf"));
+if (typeface is null)
+{
+    Console.Error.WriteLine($"{Name}.ttf is missing or unreadable under {folder}");
+    return 1;
+}
+using var font = new SKFont(typeface, 100f);
+var probe = font.Metrics;
+font.Size = 100f * LineHeight / (probe.Descent - probe.Ascent);
+var metrics = font.Metrics;
+float baseline = -metrics.Ascent;
+
+// Each glyph's outline, its box (rim and shadow included) and its place in rows of the sheet.
+var glyphs = new List<(char Ch, SKPath Path, SKRectI Box, int X, int Y, float Advance)>();
+int x = Pad, y = Pad, rowHeight = 0;
+foreach (char ch in Characters)
+{
+    var path = font.GetTextPath(ch.ToString(), new SKPoint(0f, baseline));
+    var b = path.Bounds;
+    var box = SKRectI.Ceiling(new SKRect(b.Left - Rim, b.Top - Rim, b.Right + Rim, b.Bottom + Rim + Shadow));
+    if (x + box.Width + Pad > SheetWidth)
+    {
+        x = Pad;
+        y += rowHeight + Pad;
+        rowHeight = 0;
+    }
+    glyphs.Add((ch, path, box, x, y, font.MeasureText(ch.ToString())));
+    x += box.Width + Pad;
+    rowHeight = Math.Max(rowHeight, box.Height);
+}
+int height = 1;
+while (height < y + rowHeight + Pad) height *= 2;
+
+using var bitmap = new SKBitmap(new SKImageInfo(SheetWidth, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+using (var canvas = new SKCanvas(bitmap))
+{
+    canvas.Clear(SKColors.Transparent);
+    foreach (var g in glyphs)
+    {
+        canvas.Save();
+        canvas.Translate(g.X - g.Box.Left, g.Y - g.Box.Top);
+        using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 150), Style = SKPaintStyle.StrokeAndFill, StrokeWidth = Rim * 2 };
+        canvas.Save();
+        canvas.Translate(0, Shadow);
+        canvas.DrawPath(g.Path, shadow);
+        canvas.Restore();
+        using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2C, 0x05), Style = SKPaintStyle.Stroke, StrokeWidth = Rim * 2, StrokeJoin = SKStrokeJoin.Round };
+        canvas.DrawPath(g.Path, rim);
+        var b = g.Path.Bounds;
+        using var gradient = SKShader.CreateLinearGradient(new SKPoint(0, b.Top), new SKPoint(0, b.Bottom),
+            [new SKColor(0xFF, 0xF8, 0xC8), new SKColor(0xFF, 0xD8, 0x40), new SKColor(0xE8, 0xA0, 0x10), new SKColor(0xB8, 0x70, 0x00)],
+            [0f, 0.45f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        using var fill = new SKPaint { IsAntialias = true, Shader = gradient, Style = SKPaintStyle.Fill };
+        canvas.DrawPath(g.Path, fill);
+        canvas.Restore();
+    }
+}
+using (var png = bitmap.Encode(SKEncodedImageFormat.Png, 100))
+using (var file = File.Create(Path.Combine(folder, Name + ".png")))
+    png.SaveTo(file);
+
+var list = new JsonArray();
+foreach (var g in glyphs)
+    list.Add(new JsonObject
+    {
+        ["char"] = g.Ch.ToString(),
+        ["rect"] = new JsonArray(g.X, g.Y, g.Box.Width, g.Box.Height),
+        ["offset"] = new JsonArray(g.Box.Left, g.Box.Top),
+        ["advance"] = MathF.Round(g.Advance, 2),
+    });
+var sheet = new JsonObject
+{
+    ["image"] = Name + ".png",
+    ["lineHeight"] = LineHeight,
+    ["ascent"] = MathF.Round(baseline, 2),
+    ["em"] = MathF.Round(font.Size, 2),
+    ["glyphs"] = list,
+};
+File.WriteAllText(Path.Combine(folder, Name + ".json"), sheet.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+Console.WriteLine($"{glyphs.Count} glyphs on a {SheetWidth}x{height} sheet");
+foreach (var g in glyphs) g.Path.Dispose();
+return 0;
+
+static string? FindContent()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        if (Directory.Exists(Path.Combine(dir.FullName, "content", "Resources"))) return Path.Combine(dir.FullName, "content");
+    return null;
+}
