@@ -102,24 +102,29 @@ public sealed class ChampRoadTests : PeerRoadTest
         }
         if (goldShown) Assert.Equal(LobbyPopup_ChampInfo.Price(Util.GetShopPrice(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, champ, ITEM_TYPE.GOLD)!)), Text(buyChamp, "L_Text"));
 
-        // The question shows a price button for each row; the first shown is taken.
+        // The shared buy question shows a price button for each row (two rows on the first two buttons, one on
+        // the third); the first shown is taken, after the question has checked the shop's sales with the server.
         Click(run, Find(buyChamp, goldShown ? "L_Button" : "R_Button"));
-        var question = Find(s, "BuyQuestion");
-        Assert.True(Shown(question));
-        Assert.Equal((goldShown, cashShown), (Shown(Find(question, "Gold_Button")), Shown(Find(question, "Cash_Button"))));
+        var question = Lobby.ItemQuestionPopup!;
+        Assert.True(question.IsShown);
+        bool both = goldShown && cashShown;
+        Assert.Equal((both, both, !both), (Shown(question.Btn_1), Shown(question.Btn_2), Shown(question.Btn_3)));
         var row = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, champ, goldShown ? ITEM_TYPE.GOLD : ITEM_TYPE.CASH)!;
-        Click(run, Find(question, goldShown ? "Gold_Button" : "Cash_Button"));
-        Assert.False(Shown(question));
+        Assert.Same(row, question.Data_1);
 
         if (outcome == "short")
         {
-            // Too little gold: the confirm box says so and nothing reaches the lobby server.
+            // Too little gold: the gold button is greyed out, a press on it buys nothing and nothing reaches the lobby server.
+            Assert.False(question.Btn_1!.GetComponent<UiButton>()!.IsEnabled);
+            Click(run, question.Btn_1!);
             run.Frame();
-            Assert.True(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+            Assert.True(question.IsShown);
             Assert.DoesNotContain(peers.Lobby!.Events, e => e.StartsWith("purchase ", StringComparison.Ordinal));
             Assert.False(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)champ));
             return;
         }
+        Click(run, (both ? question.Btn_1 : question.Btn_3)!);
+        run.RunUntil(() => !question.IsShown, "the question to close");
         run.RunUntil(() => ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)champ), "the bought champion");
         run.Frame();
         run.Frame();
@@ -129,6 +134,54 @@ public sealed class ChampRoadTests : PeerRoadTest
         Assert.False(Shown(buyChamp));
         Assert.True(Shown(Find(s, "Mastery_DetailInfo")));
         Assert.True(Shown(Find(s, "Select_Button")));
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void A_skin_is_bought_through_the_shared_question_which_first_refuses_a_stale_price_and_then_buys_and_wears_it()
+    {
+        const int champ = 100, skin = 101;
+        SavedAccount("SkinBuyer", a =>
+        {
+            a.Cash = 5000;
+            a.Champions[champ] = new PeerChamp { Owner = true, SkinInUse = champ };
+        });
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, champ);
+        var cell = info.champSkinInfoCom!.skinTableViewCom!.cells.First(c => c.SkinId == skin);
+        run.Click(cell.GetComponent<UiButton>()!);
+        run.RunUntil(() => Shown(Find(info.SceneObject, "Buy_Skin_Btn")), "the skin's buy button");
+        var row = FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skin, ITEM_TYPE.CASH)!;
+
+        // The skin is offered on the question's single diamond button; the question learns the shop's stamp as it opens.
+        Click(run, Find(info.SceneObject, "Buy_Skin_Btn"));
+        var question = Lobby.ItemQuestionPopup!;
+        Assert.True(question.IsShown);
+        Assert.Equal((false, false, true), (Shown(question.Btn_1), Shown(question.Btn_2), Shown(question.Btn_3)));
+        Assert.Same(row, question.Data_1);
+        run.RunUntil(() => ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending, "the shop's stamp");
+
+        // The sales change at the server before the press: nothing is bought and the player is told the shop changed.
+        peers.Lobby!.ChangeShopStamp();
+        Click(run, question.Btn_3!);
+        run.RunUntil(() => !question.IsShown, "the question to close");
+        var box = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(peers.Lobby.Events, e => e.StartsWith("purchase ", StringComparison.Ordinal));
+        box.ForceClickCheckButton();
+        run.Frame();
+
+        // Asked again with the new stamp held, the same press buys the skin, and the champion wears it.
+        Click(run, Find(info.SceneObject, "Buy_Skin_Btn"));
+        Assert.True(question.IsShown);
+        Click(run, question.Btn_3!);
+        var record = ChampManager.Instance.GetChampInfo((CHAMP_TYPE)champ)!;
+        run.RunUntil(() => record.curUsingSkinIndex == skin, "the bought skin worn");
+        run.Frame();
+        Assert.Equal(5000 - Util.GetShopPrice(row), User.nCash);
+        Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)champ, skin));
         Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
         Assert.Empty(run.Log.Errors);
     }

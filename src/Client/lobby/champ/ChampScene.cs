@@ -187,15 +187,6 @@ public static class ChampScene
             }
             if (Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>() is { } all)
                 all.OnChange.Add(new UiEventDelegate(() => skins.ShowAllSkins(all.Value)));
-            skins.buyQuestionObj = Find(s, "BuyQuestion");
-            skins.buyQuestionTitle = Label(skins.buyQuestionObj, "Title");
-            skins.buyGoldBtn = Find(skins.buyQuestionObj, "Gold_Button");
-            skins.buyCashBtn = Find(skins.buyQuestionObj, "Cash_Button");
-            skins.buyGoldPrice = Label(skins.buyGoldBtn, "Price");
-            skins.buyCashPrice = Label(skins.buyCashBtn, "Price");
-            Click(s, "Gold_Button", skins.OnClick_BuyGold);
-            Click(s, "Cash_Button", skins.OnClick_BuyCash);
-            Click(s, "QuestionCancel_Button", () => skins.CloseBuyQuestion());
         }
 
         if (Find(s, "SkillPreview")?.GetComponent<ChampSkill_PreviewCom>() is { } preview)

@@ -24,10 +24,6 @@ public sealed class LobbyChampSkinInfoCom : Component
     public UiLabel? skinCountLabel;
     public LobbyPopup_ChampInfo? champInfoCom;
 
-    // Stand-in(ItemQuestionPopup.SetItemBuyPopup): the shop's item question is not built; the page asks with its own panel of price buttons.
-    public SceneObject? buyQuestionObj, buyGoldBtn, buyCashBtn;
-    public UiLabel? buyQuestionTitle, buyGoldPrice, buyCashPrice;
-    private T_ShopTable? questionGold, questionCash;
     private bool buying;
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
@@ -133,56 +129,24 @@ public sealed class LobbyChampSkinInfoCom : Component
 
     // ---- purchase questions ----
 
+    /// <summary>A skin is sold for diamonds: the shared buy question with its one price button.</summary>
     public void ShowBuySkinPopup()
     {
-        if (!OnLobbyScreen) return;
+        if (Question is not { } question) return;
         if (FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, buySkinIndex, ITEM_TYPE.CASH) is not { } row) return;
-        string name = T_EntitySkinData.LIST.GetAt1(buySkinIndex)?.skinName ?? "";
-        OpenQuestion($"Buy {name}?", null, row);
+        question.SetItemBuyPopup(row.itemType, row.itemIndex, ITEM_TYPE.CASH, ITEM_TYPE.NONE, false);
     }
 
-    /// <summary>The champion's question: a gold button and a diamond button, each while its shop row exists.</summary>
+    /// <summary>The champion's question: a gold and a diamond price button, each while its shop row exists.</summary>
     public void ShowBuyChampPopup()
     {
-        if (!OnLobbyScreen) return;
-        var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.GOLD);
-        var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.CASH);
-        if (gold is null && cash is null) return;
-        OpenQuestion($"Buy {T_EntityData.LIST.GetAt1(champIndex)?.name}?", gold, cash);
+        if (Question is not { } question) return;
+        if (FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.CASH) is null
+            && FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.GOLD) is null) return;
+        question.SetItemBuyPopup(ITEM_TYPE.CHAMP, (int)champIndex, ITEM_TYPE.GOLD, ITEM_TYPE.CASH, false);
     }
 
-    private void OpenQuestion(string title, T_ShopTable? gold, T_ShopTable? cash)
-    {
-        questionGold = gold;
-        questionCash = cash;
-        if (buyQuestionTitle.IsAlive()) buyQuestionTitle.Text = title;
-        Util.SetActiveObject(buyGoldBtn, gold is not null);
-        Util.SetActiveObject(buyCashBtn, cash is not null);
-        if (gold is not null && buyGoldPrice.IsAlive()) buyGoldPrice.Text = LobbyPopup_ChampInfo.Price(Util.GetShopPrice(gold));
-        if (cash is not null && buyCashPrice.IsAlive()) buyCashPrice.Text = LobbyPopup_ChampInfo.Price(Util.GetShopPrice(cash));
-        Util.SetActiveObject(buyQuestionObj, true);
-    }
-
-    public bool IsQuestionOpen => buyQuestionObj is { ActiveSelf: true };
-
-    public bool CloseBuyQuestion()
-    {
-        if (!IsQuestionOpen) return false;
-        Util.SetActiveObject(buyQuestionObj, false);
-        return true;
-    }
-
-    public void OnClick_BuyGold() => Buy(questionGold);
-    public void OnClick_BuyCash() => Buy(questionCash);
-
-    // The account checks the balance (a short purse opens the confirm box and sends nothing) and sends the purchase.
-    private void Buy(T_ShopTable? shop)
-    {
-        CloseBuyQuestion();
-        if (shop is null) return;
-        if (shop.itemType == ITEM_TYPE.SKIN) selectSkinIndex = shop.itemIndex;
-        User.OnBuyShopItem(shop, 1);
-    }
+    private static GetItemQuestionCom? Question => OnLobbyScreen ? MainLobbyUIHandler.Get()?.ItemQuestionPopup : null;
 
     /// <summary>
     /// The page's own skin purchase behind the big loading indicator; the indicator goes when the row is missing,

@@ -85,7 +85,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         base.OnClosePopup();
         Util.SetActiveObject(skillTooltip, false);
         OnClick_BackSkillPreview();
-        champSkinInfoCom?.CloseBuyQuestion();
+        MainLobbyUIHandler.Get()?.ItemQuestionPopup?.ClosePopup();
         Util.SetActiveObject(senarioPopup, false);
         Log.Info("[Champ] the champion information popup is closed");
     }
@@ -387,7 +387,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             Util.SetActiveObject(skillTooltip, false);
             return true;
         }
-        if (champSkinInfoCom?.CloseBuyQuestion() == true) return true;
+        if (MainLobbyUIHandler.Get()?.ItemQuestionPopup is { IsShown: true } question && question.ClosePopup()) return true;
         if (bShowAbillityPopup)
         {
             OnClose();

@@ -186,7 +186,7 @@ public static class RewardPopups
 {
     public static void Show(Message.ItemData[] items, T_ShopTable? packageRow = null)
     {
-        if (packageRow is not null && MainLobbyUIHandler.Get() is { } lobby && lobby.GetPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM) is LobbyPopup_GetItemCorfirm received)
+        if (packageRow is not null && MainLobbyUIHandler.Get() is { ItemConfirmPopup: { } received } lobby)
         {
             lobby.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
             received.packageTable = packageRow;
@@ -195,7 +195,7 @@ public static class RewardPopups
         }
         if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
         var user = MainUserDataManager.Instance;
-        if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM) is LobbyPopup_GetRewardCorfirm box)
+        if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.RewardConfirmPopup is { } box)
         {
             MainLobbyUIHandler.Get()!.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM, () => OpenList(popups, rewards, items));
             box.CreateList(items, true, ITEM_TYPE.NONE);

@@ -43,6 +43,8 @@ public sealed class GetItemQuestionCom : Component
     public void OpenPopup()
     {
         Util.SetActiveObject(SceneObject, true);
+        // Sales decide the prices, so a question opened before the shop was ever shown learns the stamp now.
+        if (!ShopEventManager.Instance.stampHeld && !ShopPurchase.StampCheckPending) ShopPurchase.SendStampCheck();
         Engine.Log.Info($"[Shop] the buy question is open for row {Data_1?.index ?? 0}");
     }
 
@@ -53,16 +55,19 @@ public sealed class GetItemQuestionCom : Component
         return shown;
     }
 
-    /// <summary>The champion screens' entry: the rows of that good in one or two currencies.</summary>
+    /// <summary>
+    /// The champion screens' entry: the rows of that good in one or two currencies. A good the shop sells only
+    /// in the second currency is offered in that one, on the single button.
+    /// </summary>
     public void SetItemBuyPopup(ITEM_TYPE type, int index, ITEM_TYPE billingType1, ITEM_TYPE billingType2, bool offer)
     {
         Util.SetActiveObject(remainCount?.SceneObject, false);
-        if (billingType1 != ITEM_TYPE.NONE) Data_1 = FrameworkUtil.FindShopData(type, index, billingType1);
-        if (billingType2 != ITEM_TYPE.NONE) Data_2 = FrameworkUtil.FindShopData(type, index, billingType2);
-        // A good the shop does not sell in the first currency has nothing to offer.
+        Data_1 = billingType1 == ITEM_TYPE.NONE ? null : FrameworkUtil.FindShopData(type, index, billingType1);
+        Data_2 = billingType2 == ITEM_TYPE.NONE ? null : FrameworkUtil.FindShopData(type, index, billingType2);
+        if (Data_1 is null) (Data_1, Data_2) = (Data_2, null);
         if (Data_1 is null)
         {
-            DebugUtil.Warning("no shop row of {0} {1} for {2}", type, index, billingType1);
+            DebugUtil.Warning("no shop row of {0} {1} for {2} or {3}", type, index, billingType1, billingType2);
             return;
         }
         ShowButtons();

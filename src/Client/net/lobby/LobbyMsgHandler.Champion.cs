@@ -118,7 +118,7 @@ public static partial class LobbyMsgHandler
             }
             user.UpdateItemData(message.itemInfos, package ? row : null);
             // After the goods are applied, so a redrawn package sees what the player owns now.
-            if (MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.SHOP) is LobbyPopup_Shop shop) shop.OnCompleteBuy(message.shopTableIndex);
+            if (MainLobbyUIHandler.Get()?.CashShopPopupCom is { } shop) shop.OnCompleteBuy(message.shopTableIndex);
             if (row.itemType is ITEM_TYPE.SKIN or ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
             {
                 lobby.m_dirtyInfo = true;
