@@ -82,7 +82,16 @@ public sealed class DesktopControlWindowTests
         var deadline = DateTime.UtcNow.AddSeconds(90);
         for (int attempt = 1, targets = 0; DateTime.UtcNow < deadline && !attacked; attempt++)
         {
-            var (own, enemy) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            // Two shots half a second apart: an enemy whose bar stayed put stands fighting, so the click meets it
+            // however long the click takes to arrive on a busy machine.
+            var (own, bars) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            Thread.Sleep(500);
+            var (ownLater, later) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}b.png"));
+            (int X, int Y)? enemy = null;
+            // Only while the view stands still: the following camera moves every unit on screen as the champion walks.
+            bool still = own is { } a && ownLater is { } b2 && Math.Abs(a.X - b2.X) <= 4 && Math.Abs(a.Y - b2.Y) <= 4;
+            foreach (var bar in bars)
+                if (still && later.Exists(b => Math.Abs(b.X - bar.X) <= 6 && Math.Abs(b.Y - bar.Y) <= 6)) { enemy = bar; break; }
             if (own is null)
             {
                 // Dead: wait for the respawn, then back to the turret.
@@ -93,12 +102,12 @@ public sealed class DesktopControlWindowTests
             }
             if (enemy is not { } at)
             {
-                // Between waves no enemy may be in view for a while.
-                Thread.Sleep(1500);
+                // Between waves no enemy may be in view for a while, or the champion is still on its way.
+                Thread.Sleep(1000);
                 continue;
             }
-            // The bar floats over the unit's head: the body is below it.
-            RightClick(client, at.X, at.Y + 34);
+            // Just above the ring's centre, on the body's lowest part.
+            RightClick(client, at.X, at.Y - 6);
             if (!client.WaitFor("[Control] a right click targets a unit", targets + 1, TimeSpan.FromSeconds(2))) continue;
             targets++;
             attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(6));
@@ -113,10 +122,12 @@ public sealed class DesktopControlWindowTests
     private static int EnemyBars(Image image) => Count(image, 220, 80, 1100, 560, LaneFight.EnemyBar, 2);
 
     // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and the
-    // centre of the enemy bar nearest to it but at least a body's width away, in window pixels.
-    private static ((int X, int Y)? Own, (int X, int Y)? Enemy) Field(WatchedClient client, string png)
+    // feet of the enemies (the centres of the red rings below their bars) at least a body's width from the
+    // champion, nearest first, in window pixels.
+    private static ((int X, int Y)? Own, List<(int X, int Y)> Enemies) Field(WatchedClient client, string png)
     {
-        (int X, int Y)? own = null, best = null;
+        (int X, int Y)? own = null;
+        var bars = new List<(int X, int Y, double D)>();
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
@@ -128,23 +139,30 @@ public sealed class DesktopControlWindowTests
                     if (c.R > 220 && c.G > 190 && c.B < 90) { sx += x; sy += y; n++; }
                 }
             if (n <= 10) return;
-            own = ((int)(sx / n), (int)(sy / n));
-            double bestDistance = double.MaxValue;
+            var at = ((int)(sx / n), (int)(sy / n));
+            own = at;
             for (int y = 80; y < 560; y += 2)
                 for (int x = 220; x < 1100; x += 2)
                 {
                     if (!LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) continue;
-                    // A bar, not a speck: enough of its colour along the row.
+                    // A bar's left end, not a speck: enough of its colour along the row, none just before it.
+                    if (x >= 222 && LaneFight.EnemyBar(Raylib.GetImageColor(image, x - 2, y))) continue;
                     int run = 0;
                     for (int dx = 0; dx < 30 && x + dx < 1100; dx += 2)
                         if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y))) run++;
                     if (run < 8) continue;
-                    double d = Math.Pow(x + 15 - own.Value.X, 2) + Math.Pow(y - own.Value.Y, 2);
-                    if (d < 70 * 70) continue;
-                    if (d < bestDistance) (bestDistance, best) = (d, (x + 15, y));
+                    // The click goes to the unit's feet: the centre of the red ring below its bar.
+                    long rx = 0, ry = 0, rn = 0;
+                    for (int yy = y + 10; yy < Math.Min(y + 70, 600); yy++)
+                        for (int xx = Math.Max(x - 15, 0); xx < Math.Min(x + 70, 1280); xx++)
+                            if (LaneFight.EnemyRing(Raylib.GetImageColor(image, xx, yy))) { rx += xx; ry += yy; rn++; }
+                    if (rn < 20) continue;
+                    var feet = ((int)(rx / rn), (int)(ry / rn));
+                    double d = Math.Pow(feet.Item1 - at.Item1, 2) + Math.Pow(feet.Item2 - at.Item2 - 60, 2);
+                    if (d >= 70 * 70) bars.Add((feet.Item1, feet.Item2, d));
                 }
         });
-        return (own, best);
+        return (own, bars.OrderBy(b => b.D).Select(b => (b.X, b.Y)).ToList());
     }
 
     private static void RightClick(WatchedClient client, int x, int y)
