@@ -50,8 +50,7 @@ public sealed class UIToggleCom : Component
 public enum HorizentalAnchor { Left = 0, Right = 1, Center = 2 }
 public enum VerticalAnchor { Top = 0, Bottom = 1, Center = 2 }
 
-/// <summary>Anchors a template's widget to the screen root when the template is placed under another root.</summary>
-// Stand-in(UiPanel.SetAnchor): host panels carry no anchors, so only the widget on the object is anchored.
+/// <summary>Anchors a template's panel (or, without one, its widget) to the screen root when the template is placed under another root.</summary>
 public sealed class TemplateWidgetAnchor : Component
 {
     public HorizentalAnchor leftAnchor = HorizentalAnchor.Left;
@@ -73,12 +72,20 @@ public sealed class TemplateWidgetAnchor : Component
         uiRoot = Transform.Root.SceneObject.GetComponent<UiRoot>();
         widget = GetComponent<UiWidget>();
         panel = GetComponent<UiPanel>();
-        if (uiRoot is null || widget is null) return;
+        if (uiRoot is null || (widget is null && panel is null)) return;
         var target = uiRoot.Transform;
-        widget.LeftAnchor = new UiAnchorSide(target, Relative(leftAnchor), leftAnchorValue);
-        widget.RightAnchor = new UiAnchorSide(target, Relative(rightAnchor), rightAnchorValue);
-        widget.TopAnchor = new UiAnchorSide(target, Relative(topAnchor), topAnchorValue);
-        widget.BottomAnchor = new UiAnchorSide(target, Relative(bottomAnchor), bottomAnchorValue);
+        var left = new UiAnchorSide(target, Relative(leftAnchor), leftAnchorValue);
+        var right = new UiAnchorSide(target, Relative(rightAnchor), rightAnchorValue);
+        var top = new UiAnchorSide(target, Relative(topAnchor), topAnchorValue);
+        var bottom = new UiAnchorSide(target, Relative(bottomAnchor), bottomAnchorValue);
+        if (panel is not null)
+        {
+            (panel.LeftAnchor, panel.RightAnchor, panel.TopAnchor, panel.BottomAnchor) = (left, right, top, bottom);
+            panel.AnchorUpdate = anchorUpdate;
+            panel.ResetAnchors();
+            return;
+        }
+        (widget!.LeftAnchor, widget.RightAnchor, widget.TopAnchor, widget.BottomAnchor) = (left, right, top, bottom);
         widget.AnchorUpdate = anchorUpdate;
         widget.ResetAnchors();
     }

@@ -34,6 +34,77 @@ public sealed class UiPanel : Component
     public Vector2 ClipOffset { get; set; }
     public Vector2 ClipSoftness { get; set; } = new(4, 4);
 
+    // ---- anchors ----
+
+    // A clipped panel's anchors place its clip rectangle; an unclipped panel, which has no rectangle, stands at the
+    // anchored point (the middle of an axis whose two edges are anchored).
+    public UiAnchorSide LeftAnchor { get; set; }
+    public UiAnchorSide RightAnchor { get; set; }
+    public UiAnchorSide BottomAnchor { get; set; }
+    public UiAnchorSide TopAnchor { get; set; }
+    public UiAnchorUpdate AnchorUpdate { get; set; } = UiAnchorUpdate.OnUpdate;
+    public bool IsAnchored => LeftAnchor.IsSet || RightAnchor.IsSet || BottomAnchor.IsSet || TopAnchor.IsSet;
+    private bool anchorsApplied;
+
+    /// <summary>Ties all four edges to a target's rectangle: the offsets are UI units from its edges.</summary>
+    public void SetAnchor(Transform? target, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        LeftAnchor = new UiAnchorSide(target, 0f, left);
+        RightAnchor = new UiAnchorSide(target, 1f, right);
+        BottomAnchor = new UiAnchorSide(target, 0f, bottom);
+        TopAnchor = new UiAnchorSide(target, 1f, top);
+        ResetAnchors();
+    }
+
+    /// <summary>Applies the anchors at the next layout pass even when they are applied only once.</summary>
+    public void ResetAnchors()
+    {
+        anchorsApplied = false;
+        root?.MarkChanged();
+    }
+
+    protected override void OnEnable()
+    {
+        if (AnchorUpdate == UiAnchorUpdate.OnEnable) anchorsApplied = false;
+    }
+
+    internal void UpdateAnchors(UiRoot ui, bool force)
+    {
+        if (!IsAnchored) return;
+        if (AnchorUpdate != UiAnchorUpdate.OnUpdate && anchorsApplied && !force) return;
+        anchorsApplied = true;
+
+        var toParent = Matrix4x4.Identity;
+        if (Transform.Parent is { } parent) Matrix4x4.Invert(parent.LocalToWorld * ui.WorldToUi, out toParent);
+        var pos = Transform.LocalPosition;
+        var clip = IsClipped ? LocalClip : new UiRect(0f, 0f, 0f, 0f);
+        float left = pos.X + clip.X, right = pos.X + clip.XMax, bottom = pos.Y + clip.Y, top = pos.Y + clip.YMax;
+        if (LeftAnchor.IsSet) left = UiWidget.AnchorEdge(ui, LeftAnchor, toParent, horizontal: true);
+        if (RightAnchor.IsSet) right = UiWidget.AnchorEdge(ui, RightAnchor, toParent, horizontal: true);
+        if (BottomAnchor.IsSet) bottom = UiWidget.AnchorEdge(ui, BottomAnchor, toParent, horizontal: false);
+        if (TopAnchor.IsSet) top = UiWidget.AnchorEdge(ui, TopAnchor, toParent, horizontal: false);
+        // With one edge of an axis anchored the rectangle keeps its size and moves.
+        if (LeftAnchor.IsSet != RightAnchor.IsSet)
+        {
+            if (LeftAnchor.IsSet) right = left + clip.Width; else left = right - clip.Width;
+        }
+        if (BottomAnchor.IsSet != TopAnchor.IsSet)
+        {
+            if (BottomAnchor.IsSet) top = bottom + clip.Height; else bottom = top - clip.Height;
+        }
+
+        if (IsClipped)
+        {
+            // The panel stays where it is; its clip rectangle covers the anchored span.
+            float w = MathF.Max(right - left, 2f), h = MathF.Max(top - bottom, 2f);
+            var region = new Vector4((left + right) * 0.5f - pos.X - ClipOffset.X, (bottom + top) * 0.5f - pos.Y - ClipOffset.Y, w, h);
+            if (region != ClipRegion) ClipRegion = region;
+            return;
+        }
+        var np = new Vector3((left + right) * 0.5f, (bottom + top) * 0.5f, pos.Z);
+        if (np != pos) Transform.LocalPosition = np;
+    }
+
     /// <summary>Alpha after the parent's, as of the last layout pass.</summary>
     public float FinalAlpha { get; internal set; } = 1f;
     /// <summary>The clip rectangle in UI space (cut by the parents'), as of the last layout pass.</summary>

@@ -229,6 +229,7 @@ public sealed class UiRoot : Component
             alpha = p.FinalAlpha;
             panel = p;
             panels.Add(p);
+            p.UpdateAnchors(this, screenChanged);
             break;
         }
         float childAlpha = alpha;

@@ -234,7 +234,10 @@ public class UiWidget : Component
         SetSize(w, h);
     }
 
-    private float Edge(UiRoot root, UiAnchorSide side, Matrix4x4 toParent, bool horizontal)
+    private static float Edge(UiRoot root, UiAnchorSide side, Matrix4x4 toParent, bool horizontal) => AnchorEdge(root, side, toParent, horizontal);
+
+    /// <summary>Where an anchored edge falls, in the space <paramref name="toParent"/> maps UI space into.</summary>
+    internal static float AnchorEdge(UiRoot root, UiAnchorSide side, Matrix4x4 toParent, bool horizontal)
     {
         var target = side.Target!;
         UiRect rect;

@@ -81,6 +81,31 @@ public class WidgetComponentTests
         Assert.Equal(new UiAnchorSide(rootObj.Transform, 1f, 0), w.RightAnchor);
         Assert.Equal(new UiAnchorSide(rootObj.Transform, 0f, 5), w.BottomAnchor);
 
+        // A template's clipped panel is anchored rather than its widget: its clip spans the screen but for the
+        // offsets, wherever the template was placed; an unclipped panel stands at the anchored point.
+        var view = UiBuild.Child(rootObj, "List", new Vector2(100, 60));
+        var clipped = view.AddComponent<UiPanel>();
+        clipped.Clipping = UiClipping.Clip;
+        var inside = UiBuild.Widget(view, "Frame", new Vector2(50, 50));
+        var viewAnchor = view.AddComponent<TemplateWidgetAnchor>();
+        (viewAnchor.leftAnchorValue, viewAnchor.rightAnchorValue, viewAnchor.topAnchorValue, viewAnchor.bottomAnchorValue) = (10, -10, -20, 20);
+        var bar = UiBuild.Child(rootObj, "Bar", new Vector2(0, 0));
+        var plain = bar.AddComponent<UiPanel>();
+        var barAnchor = bar.AddComponent<TemplateWidgetAnchor>();
+        (barAnchor.leftAnchor, barAnchor.rightAnchor, barAnchor.bottomAnchor, barAnchor.topAnchorValue, barAnchor.bottomAnchorValue) =
+            (HorizentalAnchor.Left, HorizentalAnchor.Left, VerticalAnchor.Top, -30, -30);
+        host.Frame(2);
+        var screen = rootObj.GetComponent<UiRoot>()!.ViewRect;
+        Assert.Equal(new UiAnchorSide(rootObj.Transform, 0f, 10), clipped.LeftAnchor);
+        Assert.False(inside.IsAnchored);
+        var clip = clipped.LocalClip;
+        Assert.Equal(screen.X + 10 - 100, clip.X, 2);
+        Assert.Equal(screen.XMax - 10 - 100, clip.XMax, 2);
+        Assert.Equal(screen.Y + 20 - 60, clip.Y, 2);
+        Assert.Equal(screen.YMax - 20 - 60, clip.YMax, 2);
+        Assert.Equal(new Vector3(screen.X, screen.YMax - 30, 0), bar.Transform.LocalPosition);
+        Assert.False(plain.IsClipped);
+
         // Without a root on the top object nothing is anchored.
         var loose = UiBuild.Widget(new SceneObject("loose"), "Box", new Vector2(50, 50));
         loose.SceneObject.AddComponent<TemplateWidgetAnchor>();
