@@ -84,10 +84,15 @@ public static class AppPopups
     public const string ErrorTemplate = "UI/Popup/ErrorPopup";
     public const string QuitTemplate = "UI/Popup/QuitPopup";
 
-    // The boxes are templates in the shared style; without their files the plain built-in boxes stand in.
+    // The confirm, quit and error boxes are templates in the shared style, and only templates: a missing or broken
+    // file leaves that box out (its callers then do nothing, as without a box) and says which file in the log.
     private static SceneObject? FromTemplate(SceneObject holder, string path, int depth)
     {
-        if (!Templates.Exists(path)) return null;
+        if (!Templates.Exists(path))
+        {
+            Log.Error($"The application box '{path}' is missing from the built-in resources; the game goes on without it.");
+            return null;
+        }
         var box = Templates.Instantiate(path, holder.Transform);
         if (box is null) return null;
         box.SetActive(false);
@@ -101,24 +106,20 @@ public static class AppPopups
 
     private static T? Find<T>(SceneObject box, string name) where T : class => UIHelper.GetType<T>(box.Transform, name);
 
-    private static CommonConfirmCom BuildConfirm(SceneObject holder)
+    private static CommonConfirmCom? BuildConfirm(SceneObject holder)
     {
-        if (FromTemplate(holder, ConfirmTemplate, ConfirmDepth) is { } made)
-        {
-            var c = made.AddComponent<CommonConfirmCom>();
-            c.title = Find<UiLabel>(made, "Title");
-            c.content = Find<UiLabel>(made, "Content");
-            c.okBtn = Find<UiButton>(made, "OkBtn");
-            c.cancelBtn = Find<UiButton>(made, "CancelBtn");
-            c.checkBtn = Find<UiButton>(made, "CheckBtn");
-            c.closeBtn = Find<UiButton>(made, "CloseBtn");
-            c.OkBtnText = c.okBtn is null ? null : CaptionOf(c.okBtn);
-            c.CancelBtnText = c.cancelBtn is null ? null : CaptionOf(c.cancelBtn);
-            c.CheckBtnText = c.checkBtn is null ? null : CaptionOf(c.checkBtn);
-            return c;
-        }
-        var box = Panel(holder, "ConfirmPopup", ConfirmDepth);
-        return FillButtonBox(box.AddComponent<CommonConfirmCom>(), box, "OK", "Cancel");
+        if (FromTemplate(holder, ConfirmTemplate, ConfirmDepth) is not { } made) return null;
+        var c = made.AddComponent<CommonConfirmCom>();
+        c.title = Find<UiLabel>(made, "Title");
+        c.content = Find<UiLabel>(made, "Content");
+        c.okBtn = Find<UiButton>(made, "OkBtn");
+        c.cancelBtn = Find<UiButton>(made, "CancelBtn");
+        c.checkBtn = Find<UiButton>(made, "CheckBtn");
+        c.closeBtn = Find<UiButton>(made, "CloseBtn");
+        c.OkBtnText = c.okBtn is null ? null : CaptionOf(c.okBtn);
+        c.CancelBtnText = c.cancelBtn is null ? null : CaptionOf(c.cancelBtn);
+        c.CheckBtnText = c.checkBtn is null ? null : CaptionOf(c.checkBtn);
+        return c;
     }
 
     private static PermissionPopupCom BuildPermission(SceneObject holder)
@@ -144,59 +145,29 @@ public static class AppPopups
         return com;
     }
 
-    private static CommonQuitCom BuildQuit(SceneObject holder)
+    private static CommonQuitCom? BuildQuit(SceneObject holder)
     {
-        if (FromTemplate(holder, QuitTemplate, QuitDepth) is { } made)
-        {
-            var q = made.AddComponent<CommonQuitCom>();
-            q.Child = Find<SceneObject>(made, "Child");
-            q.endMessage = Find<UiLabel>(made, "EndMessage");
-            q.endDisadvantageMessage = Find<UiLabel>(made, "EndDisadvantageMessage");
-            q.mTexture = Find<UiTexture>(made, "Banner");
-            if (Find<UiButton>(made, "CloseBtn") is { } closeBtn)
-                UiEventDelegate.Add(closeBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_Close)));
-            if (Find<UiButton>(made, "QuitBtn") is { } quitBtn)
-                UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
-            return q;
-        }
-        var box = Panel(holder, "QuitPopup", QuitDepth);
-        Cover(box, "Bg", -1, Dim);
-        var com = box.AddComponent<CommonQuitCom>();
-        var child = UiBuild.Child(box, "Child");
-        com.Child = child;
-        UiBuild.Sprite(child, "Frame", null, null, new Vector2(560, 300), depth: 0, color: Frame);
-        UiBuild.Label(child, "Title", "Quit", 30, new Vector2(0, 105), 1, Ink);
-        com.endMessage = UiBuild.Label(child, "EndMessage", "Do you want to quit the game?", 22, new Vector2(0, 20), 1, Muted);
-        com.endDisadvantageMessage = UiBuild.Label(child, "EndDisadvantageMessage",
-            "Quitting ends any game in progress.", 22, new Vector2(0, 20), 1, Muted);
-        com.mTexture = UiBuild.Child(child, "Banner", new Vector2(0, 20)).AddComponent<UiTexture>();
-        com.mTexture.Size = new Vector2(520, 160);
-        com.mTexture.Depth = 2;
-        var close = Button(child, "CloseBtn", "Cancel", new Vector2(-120, -100), Secondary);
-        UiEventDelegate.Add(close.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_Close)));
-        var quit = Button(child, "QuitBtn", "Quit", new Vector2(120, -100), Primary);
-        UiEventDelegate.Add(quit.OnClick, new UiEventDelegate(com, nameof(CommonQuitCom.OnClick_GameQuit)));
-        return com;
+        if (FromTemplate(holder, QuitTemplate, QuitDepth) is not { } made) return null;
+        var q = made.AddComponent<CommonQuitCom>();
+        q.Child = Find<SceneObject>(made, "Child");
+        q.endMessage = Find<UiLabel>(made, "EndMessage");
+        q.endDisadvantageMessage = Find<UiLabel>(made, "EndDisadvantageMessage");
+        q.mTexture = Find<UiTexture>(made, "Banner");
+        if (Find<UiButton>(made, "CloseBtn") is { } closeBtn)
+            UiEventDelegate.Add(closeBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_Close)));
+        if (Find<UiButton>(made, "QuitBtn") is { } quitBtn)
+            UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
+        return q;
     }
 
-    private static CommonErrorCom BuildError(SceneObject holder)
+    private static CommonErrorCom? BuildError(SceneObject holder)
     {
-        if (FromTemplate(holder, ErrorTemplate, ErrorDepth) is { } made)
-        {
-            var e = made.AddComponent<CommonErrorCom>();
-            e.title = Find<UiLabel>(made, "Title");
-            e.content = Find<UiLabel>(made, "Content");
-            e.okBtn = Find<UiButton>(made, "OkBtn");
-            return e;
-        }
-        var box = Panel(holder, "ErrorPopup", ErrorDepth);
-        Cover(box, "Bg", -1, Dim);
-        var com = box.AddComponent<CommonErrorCom>();
-        var (title, content) = Card(box, new Vector2(600, 340));
-        com.title = title;
-        com.content = content;
-        com.okBtn = Button(box, "OkBtn", "OK", new Vector2(0, -115), Primary);
-        return com;
+        if (FromTemplate(holder, ErrorTemplate, ErrorDepth) is not { } made) return null;
+        var e = made.AddComponent<CommonErrorCom>();
+        e.title = Find<UiLabel>(made, "Title");
+        e.content = Find<UiLabel>(made, "Content");
+        e.okBtn = Find<UiButton>(made, "OkBtn");
+        return e;
     }
 
     // The cover takes every touch, so nothing below reacts while it shows.

@@ -58,6 +58,34 @@ public sealed class BoxClickTests : IDisposable
         Assert.Empty(d.Log.Errors);
     }
 
+    // The boxes exist once, as templates: without their files there is no box, the log names each file, and a
+    // caller's box does nothing rather than fail.
+    [Fact]
+    public void Without_the_box_templates_the_holder_has_no_boxes_and_says_which_files_are_missing()
+    {
+        string empty = Directory.CreateTempSubdirectory("no-boxes-").FullName, was = Engine.Resources.Root;
+        try
+        {
+            Engine.Resources.Root = empty;
+            Templates.ClearCache();
+            var holder = AppPopups.Build();
+            Assert.Null(holder.GetComponent<ConfirmUIHandler>()!.commonConfirmCom);
+            Assert.Null(holder.GetComponent<ConfirmUIHandler>()!.endingPopup);
+            var errors = holder.GetComponent<ErrorUIHandler>()!;
+            Assert.Null(errors.oErrorPopup);
+            errors.ErrorMessagePopup(10013);
+            foreach (var path in new[] { AppPopups.ConfirmTemplate, AppPopups.QuitTemplate, AppPopups.ErrorTemplate })
+                Assert.Contains(d.Log.Errors, e => e.Contains($"'{path}' is missing"));
+            SceneObject.Destroy(holder);
+        }
+        finally
+        {
+            Engine.Resources.Root = was;
+            Templates.ClearCache();
+            Directory.Delete(empty, true);
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
