@@ -40,9 +40,6 @@ public sealed partial class LobbyPeer
 
     public const int MaxRankRecords = 20;
 
-    /// <summary>Points of each tier step on the ladder.</summary>
-    public int RankPointsPerStep { get; set; } = 100;
-
     /// <summary>The account level a referred player must reach before either side may collect.</summary>
     public int ReferralRewardLevel { get; set; } = 10;
     /// <summary>How long after its first referral state an account may name a referrer.</summary>
@@ -70,7 +67,7 @@ public sealed partial class LobbyPeer
 
     // ---- the ladder and the milestones, from the content's sheets ----
 
-    static readonly Lazy<List<int>> sLadder = new(() => LoadLadder(ContentPack.ContentPacker.FindContentRoot()));
+    static readonly Lazy<List<(int Key, int Points)>> sLadder = new(() => LoadLadder(ContentPack.ContentPacker.FindContentRoot()));
     static readonly Lazy<List<(int Key, int Points)>> sMilestones = new(() => LoadMilestones(ContentPack.ContentPacker.FindContentRoot()));
 
     static IEnumerable<JsonElement> Rows(string contentRoot, string file, string sheet)
@@ -86,21 +83,26 @@ public sealed partial class LobbyPeer
         row.TryGetProperty(name, out var v) && int.TryParse(v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText(), out int n) ? n : 0;
 
     // The ranked rungs in sheet order; the unranked rung is the account's tier before its first ranked game.
-    static List<int> LoadLadder(string contentRoot)
+    // The rank sheet's rows by the points that reach them, the unranked row first: one rule for every answer that
+    // names a tier (profile, rankings, records), and the same points the account-rank track shows.
+    static List<(int, int)> LoadLadder(string contentRoot)
     {
-        var keys = Rows(contentRoot, "Rank.json", "RankTable")
-            .Where(r => !(r.TryGetProperty("tierType", out var t) && t.GetString() == "UnRanked")).Select(r => Cell(r, "rankNo")).ToList();
-        return keys.Count > 0 ? keys : [2];
+        var rungs = Rows(contentRoot, "Rank.json", "RankTable").Select(r => (Cell(r, "rankNo"), Cell(r, "accumulatePoint")))
+            .OrderBy(r => r.Item2).ThenBy(r => r.Item1).ToList();
+        return rungs.Count > 0 ? rungs : [(1, 0)];
     }
 
     static List<(int, int)> LoadMilestones(string contentRoot) =>
         Rows(contentRoot, "Account_Rank.json", "AccountRank").Select(r => (Cell(r, "key"), Cell(r, "rankpoint"))).ToList();
 
-    /// <summary>The rung of a ranked account's points: one step per <see cref="RankPointsPerStep"/>, the top rung the last.</summary>
+    /// <summary>The highest rung of the rank sheet that the points reach (its accumulated points); below all, the first.</summary>
     public int TierOf(int points)
     {
         var ladder = sLadder.Value;
-        return ladder[Math.Clamp(points / Math.Max(1, RankPointsPerStep), 0, ladder.Count - 1)];
+        int tier = ladder[0].Key;
+        foreach (var (key, reach) in ladder)
+            if (reach <= points) tier = key;
+        return tier;
     }
 
     // ---- results ----

@@ -34,6 +34,26 @@ public class LobbyPeerMailRankingTests
         Assert.Equal([$"{peer.FindAccount("ann-id")!.UserIdx}: play connect failed"], peer.ClientLogLines);
     }
 
+    // The tier every answer names (profile, rankings, records) and the step the account-rank track shows for the same
+    // points are one: below the first step a player is unranked, from it on the track's tier.
+    [Fact]
+    public void The_tier_of_some_points_is_the_account_rank_tracks_step_for_those_points()
+    {
+        var peer = new LobbyPeer();
+        string path = Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Bundles", "TableJson", "Account_Rank.json");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        var steps = doc.RootElement.GetProperty("AccountRank").EnumerateArray()
+            .Select(r => (Points: int.Parse(r.GetProperty("rankpoint").GetString()!), Rank: int.Parse(r.GetProperty("rankNo").GetString()!))).ToList();
+        Assert.True(steps.Count > 2);
+        foreach (var (points, rank) in steps)
+        {
+            Assert.Equal(rank, peer.TierOf(points));
+            Assert.Equal(rank, peer.TierOf(points + 1));
+        }
+        Assert.Equal(1, peer.TierOf(0));
+        Assert.Equal(1, peer.TierOf(steps[1].Points - 1));
+    }
+
     [Fact]
     public void Claims_are_taken_once_and_in_order_and_a_mail_is_read_once()
     {

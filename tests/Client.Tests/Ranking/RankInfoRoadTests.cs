@@ -34,7 +34,7 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         for (int i = 1; i <= 24; i++)
         {
             var rival = lobby.AddAccount($"rival-{i}", nickName: $"Rival{i:00}");
-            rival.RankPoints = 1000 - i * 10;
+            rival.RankPoints = 4300 - i * 60;
             rival.RankTier = lobby.TierOf(rival.RankPoints);
             rival.RankWins = 1;
         }
@@ -49,13 +49,13 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.Equal(25, lines.Count);
         Assert.Equal(Enumerable.Range(1, 25).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Select(l => l.m_labelRank!.Text));
         Assert.Equal("Rival01", lines[0].m_labelNickName!.Text);
-        Assert.Equal("990", lines[0].m_labelRP!.Text);
-        // 990 points are the tenth rung of the ladder: Grandmaster, a tier of one row, named without its step.
-        var top = T_RankTable.LIST.GetAt1(lobby.TierOf(990))!;
+        Assert.Equal("4240", lines[0].m_labelRP!.Text);
+        // 4240 points reach Grandmaster (from 4000 on the rank sheet), a tier of one row, named without its step.
+        var top = T_RankTable.LIST.GetAt1(lobby.TierOf(4240))!;
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
         Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
-        // 760 points: Diamond, its numeral shown; the player is still unranked (rung 1): no numeral.
-        var diamond = lines.Single(l => l.m_labelRP!.Text == "760").m_tierInfo!;
+        // 3100 points: Diamond, its numeral shown; the player is still unranked (rung 1): no numeral.
+        var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
         Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
         Assert.False(lines[24].m_tierInfo!.m_iconTierNum!.SceneObject.ActiveSelf);
         Assert.True(Shown(Popup.m_rankListInfoCom!.m_myRankInfo!.SceneObject));

@@ -25,7 +25,7 @@ public sealed class RankWindowTests
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Climber");
         var lobby = peers.Lobby!;
-        foreach (var (nick, points) in new[] { ("Summit", 1250), ("Ridge", 640), ("Foothill", 130) })
+        foreach (var (nick, points) in new[] { ("Summit", 5200), ("Ridge", 2600), ("Foothill", 330) })
         {
             var rival = lobby.AddAccount("rank-" + nick, nickName: nick);
             rival.RankPoints = points;
