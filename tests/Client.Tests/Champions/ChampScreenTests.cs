@@ -17,12 +17,14 @@ public sealed class ChampScreenTests : IDisposable
     private readonly FakeClock clock = new();
     private readonly LogRecorder log = new();
     private readonly EngineLoop loop;
+    private readonly ScratchFolders folders;
     private readonly MainLobbyUIHandler screen;
 
     public ChampScreenTests()
     {
         ChampFixture.Load();
         loop = new EngineLoop(clock, new RaylibInput(device));
+        folders = new ScratchFolders(loop);
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
         LobbyScene.Register(loop);
@@ -36,6 +38,7 @@ public sealed class ChampScreenTests : IDisposable
     {
         T_StringID.LIST.Clear();
         loop.Shutdown();
+        folders.Dispose();
         log.Dispose();
         ChampFixture.Clear();
     }

@@ -16,15 +16,21 @@ public sealed class DesktopInputTests : IDisposable
     private readonly FakeRaylib device = new();
     private readonly FakeClock clock = new();
     private readonly EngineLoop loop;
+    private readonly ScratchFolders folders;
 
     public DesktopInputTests()
     {
         loop = new EngineLoop(clock, new RaylibInput(device));
+        folders = new ScratchFolders(loop);
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
     }
 
-    public void Dispose() => loop.Shutdown();
+    public void Dispose()
+    {
+        loop.Shutdown();
+        folders.Dispose();
+    }
 
     private void Frame()
     {

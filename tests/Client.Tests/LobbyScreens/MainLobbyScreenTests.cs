@@ -25,11 +25,13 @@ public sealed class MainLobbyScreenTests : IDisposable
     private readonly FakeClock clock = new();
     private readonly LogRecorder log = new();
     private readonly EngineLoop loop;
+    private readonly ScratchFolders folders;
     private readonly MainLobbyUIHandler screen;
 
     public MainLobbyScreenTests()
     {
         loop = new EngineLoop(clock, new RaylibInput(device));
+        folders = new ScratchFolders(loop);
         loop.Screen.Width = 1280;
         loop.Screen.Height = 720;
         LobbyScene.Register(loop);
@@ -42,6 +44,7 @@ public sealed class MainLobbyScreenTests : IDisposable
     public void Dispose()
     {
         loop.Shutdown();
+        folders.Dispose();
         log.Dispose();
     }
 

@@ -16,11 +16,13 @@ public sealed class PopupDevice : IDisposable
     public readonly FakeClock Clock = new();
     public readonly LogRecorder Log = new();
     public readonly EngineLoop Loop;
+    public readonly ScratchFolders Folders;
     public readonly SceneObject Holder;
 
     public PopupDevice()
     {
         Loop = new EngineLoop(Clock, new RaylibInput(Device));
+        Folders = new ScratchFolders(Loop);
         Loop.Screen.Width = 1280;
         Loop.Screen.Height = 720;
         Holder = AppPopups.Create();
@@ -66,6 +68,7 @@ public sealed class PopupDevice : IDisposable
     public void Dispose()
     {
         Loop.Shutdown();
+        Folders.Dispose();
         Log.Dispose();
     }
 }

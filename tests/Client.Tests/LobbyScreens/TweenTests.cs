@@ -44,10 +44,12 @@ public sealed class TweenTests : IDisposable
     private readonly FakeClock clock = new();
     private readonly LogRecorder log = new();
     private readonly EngineLoop loop;
+    private readonly ScratchFolders folders;
 
     public TweenTests()
     {
         loop = new EngineLoop(clock, new RaylibInput(device));
+        folders = new ScratchFolders(loop);
         // Two reward steps of 100 rank points each, the account at the first: no reward is due.
         T_AccountRank.LIST.Clear();
         for (int key = 0; key < 3; key++) T_AccountRank.LIST.Alloc(key).rankpoint = key * 100;
@@ -60,6 +62,7 @@ public sealed class TweenTests : IDisposable
         BuddyManager.Instance.RequestBuddyList.Clear();
         T_AccountRank.LIST.Clear();
         loop.Shutdown();
+        folders.Dispose();
         log.Dispose();
     }
 

@@ -64,7 +64,7 @@ public sealed class PatchProcedureTests : IDisposable
         public bool AtLogin;
     }
 
-    private Run Patch()
+    private Run Patch(Action<PatchStateUICom>? everyFrame = null)
     {
         // The controller as the login scene has it, without its driver running: the patch alone.
         var obj = new SceneObject("GameController") { Tag = "GameController" };
@@ -89,6 +89,7 @@ public sealed class PatchProcedureTests : IDisposable
         while (!run.AtLogin && !proc.Failed && watch.Elapsed.TotalSeconds < 30)
         {
             host.Frame(1, 0.1);
+            everyFrame?.Invoke(panel);
             if (panel.downFileCount_txt.SceneObject.ActiveSelf && run.Counts.LastOrDefault() != panel.downFileCount_txt.Text)
                 run.Counts.Add(panel.downFileCount_txt.Text);
             Thread.Sleep(1);
@@ -171,6 +172,62 @@ public sealed class PatchProcedureTests : IDisposable
         Assert.True(run.AtLogin);
         Assert.Equal(2, served);
         Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_bundle_that_downloads_but_will_not_load_is_fetched_again_and_reported_when_it_fails_again(int failedLoads, bool healed)
+    {
+        // The download checks out, then the cached copy is damaged before the bundles load and the
+        // server does not answer the load's own fetch: the bundle downloaded but would not load.
+        int served = 0, refused = 0;
+        failedLoadsWanted = failedLoads;
+        var good = bundles["resources_ui.bundle"];
+        web.Route(BundleUrl("resources_ui.bundle"), _ =>
+        {
+            Interlocked.Increment(ref served);
+            if (damagedCopies > refused && refused < failedLoads)
+            {
+                refused++;
+                return new HttpResponseMessage(HttpStatusCode.ServiceUnavailable);
+            }
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(good) };
+        });
+        bool counting = false;
+        var run = Patch(panel =>
+        {
+            // The count hides when the downloads are done; the load starts a frame later.
+            bool shown = panel.downFileCount_txt!.SceneObject.ActiveSelf;
+            if (counting && !shown) DamageCachedCopy("resources_ui.bundle");
+            counting = shown;
+        });
+
+        Assert.Equal(healed, run.AtLogin);
+        Assert.Equal(!healed, run.Proc.Failed);
+        Assert.Equal(failedLoads, refused);
+        Assert.Equal(2 * failedLoads + (healed ? 1 : 0), served);
+        Assert.Contains(host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Bundles that did not load are fetched again", StringComparison.Ordinal));
+        if (healed)
+        {
+            Assert.Equal("hello", ResourceManager.Instance.LoadResourceBundle<string>("UI/Hello.txt"));
+        }
+        else
+        {
+            Assert.Equal(PatchProc.FailureKind.ServerUnreachable, run.Proc.Failure);
+            Assert.Contains(host.Errors, e => e.Contains("bundles did not load after fetching them again", StringComparison.Ordinal));
+            Assert.False(ResourceManager.Instance.IsAssetbundleLoaded("resources_ui.bundle"));
+        }
+    }
+
+    private int damagedCopies, failedLoadsWanted;
+
+    private void DamageCachedCopy(string name)
+    {
+        var file = Path.Combine(host.Loop.Bundles.Folder, name + ".v1");
+        if (damagedCopies >= failedLoadsWanted || !File.Exists(file)) return;
+        File.WriteAllBytes(file, new byte[new FileInfo(file).Length]);
+        damagedCopies++;
     }
 
     public static TheoryData<string, string, PatchProc.FailureKind> Failures => new()

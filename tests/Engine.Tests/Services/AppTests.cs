@@ -110,8 +110,8 @@ public sealed class AppTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("CLIENT_DATA_DIR", wanted);
-            using var next = new TestHost(); // a run that has not set its folder
-            Assert.Equal(wanted, App.DataFolder);
+            var run = new AppState(); // a run that has not set its folder
+            Assert.Equal(wanted, run.DataFolder);
             Assert.True(Directory.Exists(wanted));
         }
         finally

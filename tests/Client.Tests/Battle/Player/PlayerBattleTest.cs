@@ -18,11 +18,13 @@ public abstract class PlayerBattleTest : IDisposable
     protected readonly FakeClock Clock = new();
     protected readonly LogRecorder Log = new();
     protected readonly EngineLoop Loop;
+    public readonly ScratchFolders Folders;
     public const float Step = 1f / 60f;
 
     protected PlayerBattleTest()
     {
         Loop = new EngineLoop(Clock, new RaylibInput(Device));
+        Folders = new ScratchFolders(Loop);
         Loop.Screen.Width = 1280;
         Loop.Screen.Height = 720;
         Device.ScreenHeight = 720;
@@ -31,6 +33,7 @@ public abstract class PlayerBattleTest : IDisposable
     public virtual void Dispose()
     {
         Loop.Shutdown();
+        Folders.Dispose();
         Log.Dispose();
         GC.SuppressFinalize(this);
     }
