@@ -15,7 +15,8 @@ public sealed partial class LobbyPeer
     {
         OnSocialSignedIn(account);
         return SendChampionLists(session, account) && SendShopLists(session, account) && SendBuddyLists(session, account) && SendMailList(session, account)
-            && SendReferralState(session, account) && SendEvents(session, account) && SendModeOpening(session, account);
+            && SendReferralState(session, account) && SendEvents(session, account) && SendModeOpening(session, account)
+            && (!account.IsChatBlocked(DateTimeOffset.UtcNow) || SendChatBlock(session, account));
     }
 
     /// <summary>The profile icons every account holds.</summary>

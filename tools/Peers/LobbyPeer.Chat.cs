@@ -45,7 +45,7 @@ public sealed partial class LobbyPeer
     bool LobbyChat(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_NN_LobbyChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
+        if (SignedIn(session) is not { } account || ChatBlocked(account)) return true;
         string text = MaskChat(line.mText);
         foreach (var receiver in SignedInSessions())
             receiver.Send(new Packet_NN_LobbyChat
@@ -60,7 +60,7 @@ public sealed partial class LobbyPeer
     bool RoomChat(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_NN_RoomChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
+        if (SignedIn(session) is not { } account || ChatBlocked(account)) return true;
         string text = MaskChat(line.mChat);
         List<LobbyAccount> members;
         lock (mRoomGate) members = mPartyOf.TryGetValue(account.UserIdx, out var party) ? party.Members.ToList() : [account];
@@ -77,7 +77,7 @@ public sealed partial class LobbyPeer
     bool Whisper(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CN_WhisperChat>(session, header, body) is not { } line) return false;
-        if (SignedIn(session) is not { } account) return true;
+        if (SignedIn(session) is not { } account || ChatBlocked(account)) return true;
         LobbyAccount? target;
         lock (mAccountsGate) target = mByNickName.GetValueOrDefault(line.mRecvNickName ?? "");
         var receiver = target is null ? null : SessionOf(target);
@@ -111,6 +111,34 @@ public sealed partial class LobbyPeer
         Record($"rolling notice '{title}'");
         foreach (var receiver in SignedInSessions())
             receiver.Send(new Packet_SN_RollingNotice { mCode = Packet_SN_RollingNotice.Code, rollingNoticeTitle = title, rollingNotice = text });
+    }
+
+    /// <summary>
+    /// The operators' chat block of a player for <paramref name="length"/> (zero or less lifts it): told to the player now
+    /// and at each sign-in while it runs; the lines the player sends meanwhile reach nobody.
+    /// </summary>
+    public bool BlockChat(string nickName, TimeSpan length)
+    {
+        LobbyAccount? account;
+        lock (mAccountsGate) account = mByNickName.GetValueOrDefault(nickName);
+        if (account is null) return false;
+        account.ChatBlockUntil = length > TimeSpan.Zero ? DateTimeOffset.UtcNow.Add(length).ToUnixTimeSeconds() : 0;
+        Record(length > TimeSpan.Zero ? $"chat block {account.UserIdx} until {account.ChatBlockUntil}" : $"chat block {account.UserIdx} lifted");
+        if (SessionOf(account) is { } session) SendChatBlock(session, account);
+        return true;
+    }
+
+    bool SendChatBlock(PeerSession session, LobbyAccount account) => session.Send(new Packet_SN_UserChattingBlock
+    {
+        mCode = Packet_SN_UserChattingBlock.Code, result = account.ChatBlockUntil != 0 ? 1 : 0, expireTime = account.ChatBlockUntil,
+    });
+
+    // A blocked player's line is read and dropped, whatever the client let through.
+    bool ChatBlocked(LobbyAccount account)
+    {
+        if (!account.IsChatBlocked(DateTimeOffset.UtcNow)) return false;
+        Record($"chat of {account.UserIdx} dropped: blocked");
+        return true;
     }
 
     /// <summary>The operators' chat-line notice to every signed-in player.</summary>

@@ -961,7 +961,7 @@ public sealed partial class LobbyPeer
     {
         PeerGuild? guild;
         lock (mAccountsGate) guild = account is null ? null : GuildOf(account);
-        if (guild is null || (r.mChat ?? "").Length == 0) return true;
+        if (guild is null || (r.mChat ?? "").Length == 0 || ChatBlocked(account!)) return true;
         string text = MaskChat(r.mChat);
         foreach (var s in OnlineMembers(guild))
             s.Send(new Packet_NN_GuildChat

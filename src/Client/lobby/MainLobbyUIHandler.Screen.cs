@@ -159,7 +159,7 @@ public sealed partial class MainLobbyUIHandler
         ShowPopupButton(m_btnEvent, LOBBY_POPUP_TYPE.EVENT);
         ShowPopupButton(m_btnReplay, LOBBY_POPUP_TYPE.REPLAY_LIST);
         ShowPopupButton(m_btnRecommand, LOBBY_POPUP_TYPE.RECOMMANDER);
-        ShowPopupButton(m_chatBar, LOBBY_POPUP_TYPE.MAIN_CHATTING);
+        ShowPopupButton(m_chatBar, LOBBY_POPUP_TYPE.CHATTING);
     }
 
     // A button whose popup the scene does not have stays in place, greyed out and marked "Coming soon",

@@ -158,12 +158,18 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public TimeSpan GetChatBlockTime() => GetChatBlockTime(DateTime.UtcNow);
 
     public TimeSpan GetChatBlockTime(DateTime utcNow) =>
-        chatBlockExpireTime != 0 ? DateTime.UnixEpoch.AddSeconds(chatBlockExpireTime) - utcNow : TimeSpan.Zero;
+        chatBlockExpireTime != 0 ? ChatBlockExpiry - utcNow : TimeSpan.Zero;
 
     public bool IsChatBlock() => IsChatBlock(DateTime.UtcNow);
 
     public bool IsChatBlock(DateTime utcNow) =>
-        GetChatBlockTime(utcNow) != TimeSpan.Zero && DateTime.UnixEpoch.AddSeconds(chatBlockExpireTime) > utcNow;
+        GetChatBlockTime(utcNow) != TimeSpan.Zero && ChatBlockExpiry > utcNow;
+
+    // A server's expiry past the calendar's end is a block for good, not a fault.
+    private DateTime ChatBlockExpiry =>
+        chatBlockExpireTime >= MaxUnixSeconds ? DateTime.MaxValue : DateTime.UnixEpoch.AddSeconds(Math.Max(0, chatBlockExpireTime));
+
+    private static readonly long MaxUnixSeconds = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds;
 
     // ---- social lists ----
 

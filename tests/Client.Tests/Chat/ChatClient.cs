@@ -32,7 +32,7 @@ public sealed class ChatClient : IDisposable
 
     public bool InLobby => ClientRun.LobbyReady;
 
-    private static LobbyPopup_MainChatting? Popup => MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) as LobbyPopup_MainChatting;
+    private static LobbyPopup_Chatting? Popup => MainLobbyUIHandler.Get()?.GetPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting;
 
     /// <summary>A click on the lobby's chat line; true when the chat popup is shown afterwards.</summary>
     public bool OpenChat()
@@ -74,7 +74,7 @@ public sealed class ChatClient : IDisposable
     }
 
     /// <summary>The chat popup's lines as shown (markup read), oldest first.</summary>
-    public string[] Lines() => Popup?.m_chatListCom?.VisibleLines.Reverse().ToArray() ?? [];
+    public string[] Lines() => Popup?.chatTableViewCom is { } view ? ChatPopupTests.Slots(view).Select(s => s.ShownText).ToArray() : [];
 
     /// <summary>The lobby's chat line as shown.</summary>
     public string ChatBarText => MainLobbyUIHandler.Get()?.m_chatBar?.GetComponent<LastChattingInfoCom>()?.m_lastChatText?.VisibleText ?? "";

@@ -41,7 +41,7 @@ public sealed class ChatPopupTests : IDisposable
         d.Dispose();
     }
 
-    private LobbyPopup_MainChatting Popup => (LobbyPopup_MainChatting)screen.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING)!;
+    private LobbyPopup_Chatting Popup => (LobbyPopup_Chatting)screen.GetPopup(LOBBY_POPUP_TYPE.CHATTING)!;
 
     private static void Line(int key, string name, string text, ChatType type = ChatType.Lobby) =>
         CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = type, senderUserKey = key, name = name, chat = text, teamID = -1 });
@@ -52,8 +52,16 @@ public sealed class ChatPopupTests : IDisposable
         Assert.True(Popup.SceneObject.ActiveInHierarchy);
     }
 
-    // Row 0 is the newest line.
-    private void TapRow(int row) => d.Click(Popup.m_chatListCom!.m_chatSlotList[row]);
+    /// <summary>The list's line slots in the list's order, oldest first.</summary>
+    internal static UIChatSlotCom[] Slots(UIChatTableViewCom view) =>
+        view.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UIChatSlotCom>()!).ToArray();
+
+    // Row 0 is the newest line: a tap on its text.
+    private void TapRow(int row)
+    {
+        var slots = Slots(Popup.chatTableViewCom!);
+        d.Click(slots[slots.Length - 1 - row].ShownLabel!);
+    }
 
     private string[] MenuButtons() => LoginScene.Find(Popup.selectChatPopupObj, "Buttons")!.Transform.Children
         .Where(t => t.SceneObject.ActiveSelf).OrderByDescending(t => t.LocalPosition.Y).Select(t => t.SceneObject.Name).ToArray();
@@ -103,6 +111,66 @@ public sealed class ChatPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_lines_stand_newest_at_the_bottom_each_above_the_next_by_its_height_and_the_gap()
+    {
+        Line(Kim, "Kim", "first");
+        Line(Me, "MeMyself", "a line of mine");
+        ChatManager.Instance.AddSystemNotice("a notice");
+        OpenChat();
+        d.Frame();
+        var view = Popup.chatTableViewCom!;
+        var slots = Slots(view);
+        Assert.Equal(["Kim : first", "MeMyself : a line of mine", "a notice"], slots.Select(s => s.ShownText));
+        float y = 0;
+        for (int i = slots.Length - 1; i >= 0; i--)
+        {
+            y = i == slots.Length - 1 ? slots[i].TextHeight : y + slots[i].TextHeight + view.chatGap;
+            Assert.Equal(y, slots[i].Transform.LocalPosition.Y, 0.01f);
+        }
+        // The player's own one-line message reads from the right, another player's from the left.
+        Assert.Equal(UiTextAlignment.Right, slots[1].outGameChat!.Alignment);
+        Assert.Equal(UiTextAlignment.Left, slots[0].outGameChat!.Alignment);
+        // A shorter channel leaves no surplus cells behind.
+        d.Click(LoginScene.Find(Popup.SceneObject, "Tab_Whisper")!.GetComponent<UiButton>()!);
+        d.Frame();
+        Assert.Equal(ChatManager.Instance.WhisperChatList.Count, Slots(view).Length);
+    }
+
+    [Fact]
+    public void A_chat_block_locks_the_input_with_the_days_and_time_left_and_its_end_gives_the_input_back()
+    {
+        T_StringID.LIST.Alloc(StringID.ChatBlockInfoContent).Desc = "blocked for {0}";
+        T_StringID.LIST.Alloc(StringID.Day).Desc = "{0}d";
+        OpenChat();
+        var popup = Popup;
+        var input = popup.mInput!;
+        long until = DateTimeOffset.UtcNow.AddDays(2).AddHours(3).ToUnixTimeSeconds();
+        LobbyPacketHandler.Instance.Recv_SN_UserChattingBlock(new LobbyPacketHandler.Packet_SN_UserChattingBlock { result = 1, expireTime = until });
+        d.Frame();
+
+        Assert.True(popup.chatBlockObj!.ActiveSelf);
+        Assert.Matches(@"^blocked for 2d 2:59:\d\d$|^blocked for 2d 3:00:00$", input.Value);
+        Assert.False(input.SceneObject.GetComponent<UiCollider>()!.Enabled);
+        Assert.False(input.IsSelected);
+        // The send button does not send the notice as a line.
+        int sent = ChatManager.Instance.LobbyChatList.Count;
+        d.Click(LoginScene.Find(popup.SceneObject, "Send_Button")!.GetComponent<UiButton>()!);
+        Assert.Equal(sent, ChatManager.Instance.LobbyChatList.Count);
+        Assert.StartsWith("blocked for", input.Value, StringComparison.Ordinal);
+
+        // Under a day left: the clock alone.
+        LobbyPacketHandler.Instance.Recv_SN_UserChattingBlock(new LobbyPacketHandler.Packet_SN_UserChattingBlock { result = 1, expireTime = DateTimeOffset.UtcNow.AddMinutes(5).ToUnixTimeSeconds() });
+        d.Frame();
+        Assert.Matches(@"^blocked for (4:\d\d|5:00)$", input.Value);
+
+        LobbyPacketHandler.Instance.Recv_SN_UserChattingBlock(new LobbyPacketHandler.Packet_SN_UserChattingBlock { result = 0 });
+        d.Frame();
+        Assert.Equal("", input.Value);
+        Assert.False(popup.chatBlockObj.ActiveSelf);
+        Assert.True(input.SceneObject.GetComponent<UiCollider>()!.Enabled);
+    }
+
+    [Fact]
     public void A_lobby_line_while_the_popup_is_closed_puts_up_the_new_chat_mark_and_opening_the_popup_takes_it_down()
     {
         var mark = screen.m_chattingNotice!;
@@ -139,7 +207,7 @@ public sealed class ChatPopupTests : IDisposable
         Assert.True(popup.SceneObject.ActiveInHierarchy);
         Assert.True(popup.m_btnChatGuild!.ActiveSelf);
         Assert.Equal(ChatType.Guild, popup.chatType);
-        Assert.Contains("Kim : guild line", popup.m_chatListCom!.VisibleLines);
+        Assert.Contains("Kim : guild line", Slots(popup.chatTableViewCom!).Select(s => s.ShownText));
 
         // Out of the guild, the channel goes with it.
         screen.CloseAllPopup();

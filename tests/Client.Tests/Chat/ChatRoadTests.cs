@@ -46,7 +46,8 @@ public sealed class ChatRoadTests : PeerRoadTest
             // shows them as typed: the store's tests push one over the wire).
             ann.Say("[ff0000]red[-] text");
             Until(ann, (object)bee, () => (string)bee.ChatBarText == "Annie : red text", "the line at B, on its chat line");
-            Assert.Contains("Annie : red text", (string[])bee.Lines());
+            // The popup's list takes the line on its next frame.
+            Until(ann, (object)bee, () => ((string[])bee.Lines()).Contains("Annie : red text"), "the line at B, in its popup");
             Assert.Empty(ann.Errors);
             Assert.Empty((string[])bee.Errors);
         }

@@ -120,7 +120,7 @@ public sealed class ChatStoreTests : IDisposable
         host.Push(new L.Packet_NN_LobbyChat { mCode = L.Packet_NN_LobbyChat.Code, mUserKey = 7, mName = "[ff0000]Ann", mText = typed });
         var label = new Engine.SceneObject("line").AddComponent<UiLabel>();
         label.SupportEncoding = true;
-        label.Text = LobbyChatListCom.LineText(Assert.Single(Chat.LobbyChatList));
+        label.Text = ChatUI.LobbyLineText(Assert.Single(Chat.LobbyChatList));
         Assert.Equal("[ff0000]Ann : " + typed, label.VisibleText);
     }
 }

@@ -120,7 +120,7 @@ public sealed class GuildRoadTests : PeerRoadTest
 
         // The panel's chat button opens the chat on the guild's channel: a typed line reaches the president, and hers comes back.
         run.Click(LoginScene.Find(panel.SceneObject, "GuildChat_Button")!.GetComponent<UiButton>()!);
-        var chat = (LobbyPopup_MainChatting)screen.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING)!;
+        var chat = (LobbyPopup_Chatting)screen.GetPopup(LOBBY_POPUP_TYPE.CHATTING)!;
         Assert.Equal(ChatType.Guild, chat.chatType);
         run.Device.Type("owls unite");
         run.Frame();

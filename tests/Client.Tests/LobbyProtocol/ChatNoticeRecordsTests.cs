@@ -52,7 +52,10 @@ public class ChatNoticeRecordsTests : IDisposable
         var chat = ChatManager.Instance;
         foreach (var list in new[] { chat.LobbyChatList, chat.RoomChatList, chat.IngameChatList, chat.IngameTeamChatList, chat.WhisperChatList, chat.GuildChatList })
             Assert.Equal(("maintenance at noon", ChatType.Notice), (Assert.Single(list).msg, list[0].chatType));
-        Assert.Equal(0, MainUserDataManager.Instance.chatBlockExpireTime);
+        // The block keeps the operators' expiry; one past the calendar's end blocks for good instead of failing.
+        Assert.Equal(1L << 40, MainUserDataManager.Instance.chatBlockExpireTime);
+        Assert.True(MainUserDataManager.Instance.IsChatBlock());
+        Assert.True(MainUserDataManager.Instance.GetChatBlockTime() > TimeSpan.FromDays(365 * 1000));
         Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
     }
 

@@ -34,6 +34,52 @@ public sealed class ChatWindowTests
         client.StopCleanly();
     }
 
+    /// <summary>
+    /// The operators block the account's chat: the popup, opened with a real click, shows the block notice and
+    /// the time left in its locked input, and Enter sends nothing.
+    /// </summary>
+    [SkippableFact]
+    public void A_blocked_account_opens_the_chat_popup_on_its_block_notice_and_cannot_send()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-chat-block-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Muted");
+        Assert.True(peers.Lobby!.BlockChat("Muted", TimeSpan.FromDays(2)));
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            client.Click(ChatBarX, ChatBarY);
+            opened = client.WaitFor("[Chat] the chat popup is open", TimeSpan.FromSeconds(3));
+        }
+        Assert.True(opened, $"the chat popup never opened\n{client.Output}");
+        Assert.True(client.WaitFor("[Chat] the chat block is shown: the input is locked", TimeSpan.FromSeconds(5)), client.Output);
+        client.Type("let me talk");
+        ClientProcess.Xdo("key", "Return");
+        client.ScreenshotWhen(Path.Combine(data, "chat-block.png"), CheckBlockNotice);
+        string output = client.StopCleanly();
+        Assert.DoesNotContain("[Chat] a line was submitted", output);
+    }
+
+    /// <summary>The warning-coloured block notice above the input, and the input's text (the time left) inside it.</summary>
+    internal static void CheckBlockNotice(Image image)
+    {
+        int notice = 0, input = 0;
+        for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                // The notice: UI y 180 below the centre, warm text (red well above blue).
+                if (y is > 528 and < 552 && x is > 330 and < 810 && c.R > 180 && c.R > c.B + 60) notice++;
+                // The input: UI (-334..194, -220), its text bright.
+                if (y is > 566 and < 594 && x is > 306 and < 834 && c.R > 170 && c.G > 170 && c.B > 170) input++;
+            }
+        Assert.True(notice > 20, $"no block notice above the input: {notice} warm samples");
+        Assert.True(input > 20, $"no time left in the input: {input} bright samples");
+    }
+
     /// <summary>The popup's card in the middle and bright text on the list's bottom row, where the newest line stands.</summary>
     internal static void CheckChatPopup(Image image)
     {
@@ -42,8 +88,8 @@ public sealed class ChatWindowTests
             for (int x = 0; x < image.Width; x += 2)
             {
                 var c = Raylib.GetImageColor(image, x, y);
-                // The list's bottom row: UI y -150, from x -350 rightward.
-                if (y is > 496 and < 524 && x is > 290 and < 800 && c.R > 200 && c.G > 200 && c.B > 200) text++;
+                // The list's bottom line, just above UI y -150; the player's own line reads from the right.
+                if (y is > 484 and < 512 && x is > 290 and < 950 && c.R > 200 && c.G > 200 && c.B > 200) text++;
                 if (y is > 120 and < 180 && x is > 300 and < 980)
                 {
                     cardTotal++;

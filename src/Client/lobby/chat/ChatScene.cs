@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>Builds the lobby's chat popup from its template and binds the lobby's chat line, by the objects' names.</summary>
 public static class ChatScene
 {
-    public const string MainChattingTemplate = "UI/Popup/ChatMain";
+    public const string ChattingTemplate = "UI/Popup/ChatMain";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
@@ -17,13 +17,13 @@ public static class ChatScene
             Util.SetActiveObject(screen.m_chattingNotice, false);
             line.Refresh();
         }
-        if (LobbyScene.MakePopup<LobbyPopup_MainChatting>(parent, MainChattingTemplate) is not { } popup) return;
+        if (LobbyScene.MakePopup<LobbyPopup_Chatting>(parent, ChattingTemplate) is not { } popup) return;
         Bind(popup);
         screen.m_popupList.Add(popup);
     }
 
     // Every handler is bound once here, so openings never add a second one.
-    private static void Bind(LobbyPopup_MainChatting p)
+    private static void Bind(LobbyPopup_Chatting p)
     {
         var s = p.SceneObject;
         p.m_btnChatAll_On = LoginScene.Find(LoginScene.Find(s, "Tab_All"), "On");
@@ -33,13 +33,14 @@ public static class ChatScene
         p.m_btnChatGuild = LoginScene.Find(s, "Tab_Guild");
         p.m_btnChatGuild_On = LoginScene.Find(p.m_btnChatGuild, "On");
         p.m_btnChatGuild_Off = LoginScene.Find(p.m_btnChatGuild, "Off");
-        if (LoginScene.Find(s, "Lines") is { } lines)
+        if (LoginScene.Find(LoginScene.Find(s, "Lines"), "Table") is { } table)
         {
-            p.m_chatListCom = lines.GetComponent<LobbyChatListCom>() ?? lines.AddComponent<LobbyChatListCom>();
-            p.m_chatListCom.m_srcChatInfo = LoginScene.Find(lines, "LineTemplate");
-            p.m_chatListCom.onChatClick = p.OnChatClick;
-            p.m_chatListCom.MakeRows();
+            var view = p.chatTableViewCom = table.GetComponent<UIChatTableViewCom>() ?? table.AddComponent<UIChatTableViewCom>();
+            view.cellObj = LoginScene.Find(s, "LineTemplate");
+            if (view.cellObj is not null) BindLine(view.cellObj);
+            view.onChatClick = p.OnChatClick;
         }
+        p.chatBlockObj = LoginScene.Find(s, "ChatBlock");
         if (LoginScene.Find(s, "Chat_Input")?.GetComponent<UiInput>() is { } input)
         {
             p.mInput = input;
@@ -73,5 +74,27 @@ public static class ChatScene
             LoginScene.BindClick(menu, "SelectClose_Button", p.OnCloseSelectPopup, "The chat line menu");
             menu.SetActive(false);
         }
+    }
+
+    // The line template's faces; its copies keep the references, since a copy maps them onto its own objects.
+    private static void BindLine(SceneObject line)
+    {
+        var slot = line.GetComponent<UIChatSlotCom>() ?? line.AddComponent<UIChatSlotCom>();
+        UiLabel? Label(SceneObject? face, string name) => LoginScene.Find(face, name)?.GetComponent<UiLabel>();
+        slot.outGame = LoginScene.Find(line, "OutGame");
+        slot.inGame = LoginScene.Find(line, "InGame");
+        slot.notice = LoginScene.Find(line, "Notice");
+        slot.system = LoginScene.Find(line, "System");
+        slot.outGameChat = Label(slot.outGame, "Text");
+        slot.outGameNameChat = Label(slot.outGame, "Name");
+        slot.outGameCountry = LoginScene.Find(slot.outGame, "Country")?.GetComponent<CountrySlotCom>();
+        slot.myIconTex = LoginScene.Find(slot.outGame, "MyIcon")?.GetComponent<UiTexture>();
+        slot.otherIconTex = LoginScene.Find(slot.outGame, "OtherIcon")?.GetComponent<UiTexture>();
+        slot.userTierSprite = LoginScene.Find(slot.outGame, "UserTier")?.GetComponent<UiSprite>();
+        slot.playerTierSprite = LoginScene.Find(slot.outGame, "PlayerTier")?.GetComponent<UiSprite>();
+        slot.ingameChat = Label(slot.inGame, "Text");
+        slot.noticeChat = Label(slot.notice, "Text");
+        slot.noticeSprite = LoginScene.Find(slot.notice, "Mark")?.GetComponent<UiSprite>();
+        slot.systemMessage = Label(slot.system, "Text");
     }
 }

@@ -152,6 +152,14 @@ public sealed class ChatUI : Component
         return string.Join('\n', lines.Skip(from).Select(l => l.GetMessage));
     }
 
+    /// <summary>The newest line out of battle: name, a spaced colon and text; the notice form for a server notice.</summary>
+    public static string LobbyLineText(ChatInfo line)
+    {
+        if (line.chatType == ChatType.Notice) return StringUtil.Format(StringID.NoticeIn, line.GetMessage);
+        string name = line.GetName;
+        return name.Length == 0 ? line.GetMessage : name + " : " + line.GetMessage;
+    }
+
     /// <summary>Opens the full view with the input focused and the macros labelled.</summary>
     public void OnOpenChat()
     {

@@ -24,12 +24,12 @@ public sealed class LastChattingInfoCom : Component
         var lines = ChatManager.Instance.LobbyChatList;
         var newest = lines.Count > 0 ? lines[^1] : null;
         if (newest is { chatType: ChatType.Lobby } && !ReferenceEquals(newest, lastSeen) && MainLobbyUIHandler.Get() is { } lobby
-            && lobby.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is null)
+            && lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHATTING) is null)
             Util.SetActiveObject(lobby.m_chattingNotice, true);
         lastSeen = newest;
         if (m_lastChatText is null) return;
-        m_lastChatText.Text = newest is not null ? LobbyChatListCom.LineText(newest) : "";
+        m_lastChatText.Text = newest is not null ? ChatUI.LobbyLineText(newest) : "";
     }
 
-    public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
+    public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
 }

@@ -69,7 +69,7 @@ public sealed class GuildPanelCom : ILobbyPopup
     public void GuildJoin(int guildKey) => SetHasGuild(true);
 
     /// <summary>The chat popup opens over the panel on the guild's channel; closing it comes back here.</summary>
-    public void OnClick_GuildChat() => LobbyPopup_MainChatting.OpenChannel(ChatType.Guild);
+    public void OnClick_GuildChat() => LobbyPopup_Chatting.OpenChannel(ChatType.Guild);
 
     public void LeaveGuildComplete()
     {

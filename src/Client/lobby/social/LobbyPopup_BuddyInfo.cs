@@ -415,8 +415,8 @@ public sealed class BuddyPopupInfo : Component
     {
         string name = UiMarkup.Strip(BuddyManager.Instance.buddyNickName.Split(' ')[0]);
         OnClose();
-        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is not LobbyPopup_MainChatting chat) return;
-        lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
+        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) is not LobbyPopup_Chatting chat) return;
+        lobby.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
         chat.OpenWhisper(name);
     }
 

@@ -163,7 +163,7 @@ public static class LobbyScene
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
         OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
-        OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
+        OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.CHATTING));
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
         OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
     }

@@ -157,8 +157,17 @@ public partial class LobbyPacketHandler
         return true;
     }
 
-    /// <summary>The block notices change nothing on the client: read and dropped.</summary>
-    public bool Recv_SN_UserChattingBlock(Packet_SN_UserChattingBlock packet) => true;
+    /// <summary>
+    /// The operators' chat block: a result other than 0 sets its expiry (seconds since 1970, UTC), 0 lifts it. The
+    /// account state keeps it; the chat boxes see the change on their next frame.
+    /// </summary>
+    public bool Recv_SN_UserChattingBlock(Packet_SN_UserChattingBlock packet)
+    {
+        MainUserDataManager.Instance.chatBlockExpireTime = packet.result != 0 ? Math.Max(0, packet.expireTime) : 0;
+        return true;
+    }
+
+    /// <summary>The rank block changes nothing on the client: read and dropped.</summary>
 
     public bool Recv_SN_UserRankBlock(Packet_SN_UserRankBlock packet) => true;
 }

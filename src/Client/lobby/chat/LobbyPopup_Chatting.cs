@@ -2,11 +2,12 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The lobby's chat popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
+/// The lobby's chatting popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
 /// lines, the input whose submit sends through the chat send rules, and the menu a tap on another player's
-/// line opens: whisper, add as buddy, profile, copy.
+/// line opens: whisper, add as buddy, profile, copy. While the account's chat is blocked the input is locked
+/// and shows the time left.
 /// </summary>
-public sealed class LobbyPopup_MainChatting : ILobbyPopup
+public sealed class LobbyPopup_Chatting : ILobbyPopup
 {
     /// <summary>Spacing of the line menu's buttons.</summary>
     public const float selectChatPopupBtnGap = 46f;
@@ -16,8 +17,12 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     public SceneObject? m_btnChatAll_On, m_btnChatAll_Off, m_btnChatFriend_On, m_btnChatFriend_Off;
     public SceneObject? m_btnChatGuild, m_btnChatGuild_On, m_btnChatGuild_Off;
     public bool m_initialize;
-    public LobbyChatListCom? m_chatListCom;
+    public UIChatTableViewCom? chatTableViewCom;
     public UiInput? mInput;
+    /// <summary>The notice shown while the account's chat is blocked.</summary>
+    public SceneObject? chatBlockObj;
+    /// <summary>A chat block was in force at the last frame.</summary>
+    public bool isChatBlock;
 
     /// <summary>The menu of a tapped line, its title and its buttons by action.</summary>
     public SceneObject? selectChatPopupObj;
@@ -33,16 +38,18 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
 
     public ChatType chatType => sender.chatType;
 
-    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.MAIN_CHATTING;
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.CHATTING;
 
     protected override void Awake() => sender.Redraw = RefreshMessage;
+
+    protected override void Start() => RefreshChatBlockInfo();
 
     protected override void OnEnable()
     {
         ChatManager.LinesChanged += RefreshMessage;
         // The lobby's new-chat mark goes while the player reads the lines.
         Util.SetActiveObject(MainLobbyUIHandler.Get()?.m_chattingNotice, false);
-        RefreshMessage();
+        RefreshChatBlockInfo();
     }
 
     protected override void OnDisable() => ChatManager.LinesChanged -= RefreshMessage;
@@ -60,7 +67,7 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
         ShowTabs();
         CloseSelectPopup();
         RefreshMessage();
-        if (mInput is not null) mInput.IsSelected = true;
+        if (mInput is not null && !MainUserDataManager.Instance.IsChatBlock()) mInput.IsSelected = true;
         Engine.Log.Info("[Chat] the chat popup is open");
     }
 
@@ -109,11 +116,11 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     }
 
     /// <summary>Opens the popup on a channel, as the guild panel's chat button asks for the guild's.</summary>
-    public static LobbyPopup_MainChatting? OpenChannel(ChatType channel)
+    public static LobbyPopup_Chatting? OpenChannel(ChatType channel)
     {
-        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) is not LobbyPopup_MainChatting chat) return null;
+        if (MainLobbyUIHandler.Get() is not { } lobby || lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) is not LobbyPopup_Chatting chat) return null;
         if (channel == ChatType.Guild && !HasGuild) return null;
-        if (!chat.SceneObject.ActiveSelf) lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
+        if (!chat.SceneObject.ActiveSelf) lobby.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
         chat.ChangeChatType(channel);
         if (chat.mInput is not null) chat.mInput.IsSelected = true;
         return chat;
@@ -130,7 +137,8 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>
     public void OnSubmit()
     {
-        if (mInput is null) return;
+        // The input holds the block notice while a block runs: it is not a line to send.
+        if (mInput is null || MainUserDataManager.Instance.IsChatBlock()) return;
         mInput.SetValue(sender.SendChatText(mInput.Value));
         Engine.Log.Info("[Chat] a line was submitted");
         mInput.IsSelected = true;
@@ -139,17 +147,56 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     public void OnAdviceClick()
     {
         sender.OnAdviceClick();
-        if (mInput is not null) mInput.IsSelected = true;
+        if (mInput is not null && !isChatBlock) mInput.IsSelected = true;
     }
 
     public void RefreshMessage()
     {
         if (!SceneObject.ActiveInHierarchy) return;
-        m_chatListCom?.SetDataList(ChatManager.Instance.GetList(sender.chatType));
+        if (ChatManager.Instance.GetList(sender.chatType) is { } lines) chatTableViewCom?.SetData(lines);
+        // A blocked account cannot reach the input.
+        if (mInput?.SceneObject.GetComponent<UiCollider>() is { } touch) touch.Enabled = !MainUserDataManager.Instance.IsChatBlock();
         ChatManager.Instance.IsNewMessage = false;
     }
 
+    /// <summary>Shows the block notice while a chat block runs, and redraws.</summary>
+    public void RefreshChatBlockInfo()
+    {
+        bool blocked = MainUserDataManager.Instance.IsChatBlock();
+        if (chatBlockObj is not null && chatBlockObj.ActiveSelf != blocked)
+            Engine.Log.Info(blocked ? "[Chat] the chat block is shown: the input is locked" : "[Chat] the chat block is over");
+        Util.SetActiveObject(chatBlockObj, blocked);
+        if (blocked && mInput is not null) mInput.IsSelected = false;
+        RefreshMessage();
+    }
+
     protected override void Update() => m_dirtyInfo = false;
+
+    protected override void LateUpdate()
+    {
+        if (mInput is { IsSelected: true }) CloseSelectPopup();
+        var user = MainUserDataManager.Instance;
+        if (user.IsChatBlock())
+        {
+            if (!isChatBlock) RefreshChatBlockInfo();
+            mInput?.SetValue(StringUtil.Format(StringID.ChatBlockInfoContent, ChatBlockTimeText(user.GetChatBlockTime())), notify: false);
+            isChatBlock = true;
+        }
+        else if (isChatBlock)
+        {
+            // The block is over: the notice goes and the input is the player's again.
+            mInput?.SetValue("", notify: false);
+            isChatBlock = false;
+            RefreshChatBlockInfo();
+        }
+    }
+
+    /// <summary>The time left on a chat block: whole days in the "Day" text before the clock, when there are any.</summary>
+    public static string ChatBlockTimeText(TimeSpan left)
+    {
+        string time = Util.GetTimeSpanString(left);
+        return left.Days >= 1 ? $"{StringUtil.Format(StringID.Day, left.Days)} {time}" : time;
+    }
 
     // ---- the line menu ----
 
@@ -157,6 +204,13 @@ public sealed class LobbyPopup_MainChatting : ILobbyPopup
     /// A tap on a line: another player's line opens its menu beside the row, a second tap on the same
     /// player's line closes it; notices, echoes, the player's own lines and the player's own whispers open nothing.
     /// </summary>
+    public void OnChatClick(UIChatSlotCom slot)
+    {
+        if (mInput is { IsSelected: true }) mInput.IsSelected = false;
+        float rowY = SceneObject.Transform.InverseTransformPoint(slot.Transform.Position).Y;
+        OnChatClick(slot.chatInfo, rowY);
+    }
+
     public void OnChatClick(ChatInfo? line, float rowY)
     {
         CloseSelectPopup();
