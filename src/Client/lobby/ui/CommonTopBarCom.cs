@@ -97,12 +97,12 @@ public sealed class CommonTopBarCom : Component
     {
         if (MainUserDataManager.Instance.IsChatBlock()) return;
         chatUI?.ChangeLineChat(false);
-        LobbyPopup_MainChatting.OpenChannel(ChatType.Whisper)?.OnClick_ChatFriend();
+        LobbyPopup_Chatting.OpenChannel(ChatType.Whisper)?.OnClick_ChatFriend();
     }
 
     // The lobby's chat panel: the scene's own when it has one open, else the shown chat popup.
-    private static LobbyPopup_MainChatting? ShownChat =>
-        MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING) as LobbyPopup_MainChatting is { } chat && chat.SceneObject.ActiveInHierarchy ? chat : null;
+    private static LobbyPopup_Chatting? ShownChat =>
+        MainLobbyUIHandler.instance?.GetOpenPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting is { } chat && chat.SceneObject.ActiveInHierarchy ? chat : null;
 
     // Desktop hot keys: the score key's release steps the chat channel (or answers a whisper), the arrows pick
     // the whisper partner. Not while the buddy popup is in front.
