@@ -173,6 +173,12 @@ public sealed class EngineLoop
     /// </summary>
     public bool Headless { get; set; }
 
+    /// <summary>
+    /// While above 0, at most this many frames a second on a headless host, below the host's own cap: the game
+    /// lowers it for a stretch that nobody watches and whose play runs by the clock, not by the frame.
+    /// </summary>
+    public int HeadlessFrameRate { get; set; }
+
     /// <summary>Ends the run as failed: the executable exits non-zero with the reason.</summary>
     public void GiveUp(string reason)
     {

@@ -22,7 +22,8 @@ public sealed class HeadlessHost : IDisposable
     public EngineLoop Loop { get; }
     public double FixedStep { get; }
 
-    /// <summary>At most this many frames a second on the real clock, whatever the game asks for (0: no cap).</summary>
+    /// <summary>At most this many frames a second on the real clock, whatever the game asks for (0: no cap); the
+    /// loop's <see cref="EngineLoop.HeadlessFrameRate"/> lowers it for a while.</summary>
     public int MaxFrameRate { get; set; }
 
     /// <summary>Runs frames until the game quits or <paramref name="maxFrames"/> ran (0: no limit); returns the count.</summary>
@@ -44,7 +45,9 @@ public sealed class HeadlessHost : IDisposable
     {
         double now = realClock!.Seconds;
         int fps = Loop.Time.TargetFrameRate;
-        if (MaxFrameRate > 0 && (fps <= 0 || fps > MaxFrameRate)) fps = MaxFrameRate;
+        int cap = MaxFrameRate;
+        if (Loop.HeadlessFrameRate > 0 && (cap <= 0 || Loop.HeadlessFrameRate < cap)) cap = Loop.HeadlessFrameRate;
+        if (cap > 0 && (fps <= 0 || fps > cap)) fps = cap;
         if (fps > 0 && !double.IsNaN(lastFrameStart))
         {
             double wait = lastFrameStart + 1.0 / fps - now;

@@ -10,10 +10,11 @@ public static class ClientBoot
     /// </summary>
     public static SceneObject Start()
     {
-        // The record codecs compile while the logo and patch states run, not on the first packet.
-        PacketData.WarmCodecsInBackground();
-        AppPopups.Create();
         var loop = EngineLoop.Current;
+        // The record codecs compile while the logo and patch states run, not on the first packet. A headless run has
+        // no frame to keep smooth: its codecs compile on first use, sparing its start-up a core's worth of work.
+        if (!loop.Headless) PacketData.WarmCodecsInBackground();
+        AppPopups.Create();
         LoginScene.Register(loop);
         LobbyScene.Register(loop);
         loop.Scenes.Load(GlobalVariables.ZerazeLoginScene);

@@ -52,4 +52,14 @@ public sealed class HeadlessHostTests
         Assert.Equal(0, host.Run(cancel: cancel.Token));
         Assert.Equal(3, counter.Updates);
     }
+
+    [Fact]
+    public void A_headless_run_on_the_clock_slows_to_the_loops_lower_rate()
+    {
+        using var host = new HeadlessHost(0) { MaxFrameRate = 1000 };
+        host.Loop.HeadlessFrameRate = 10;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        host.Run(4); // three paced waits of a tenth of a second
+        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(0.28), $"4 frames at 10 a second took {watch.Elapsed}");
+    }
 }
