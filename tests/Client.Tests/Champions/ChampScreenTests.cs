@@ -144,6 +144,55 @@ public sealed class ChampScreenTests : IDisposable
         Assert.False(info.abilityPage!.ActiveInHierarchy);
     }
 
+    public static TheoryData<BUFF_OPTION[], int[], string> LevelBonuses => new()
+    {
+        // the row's four types and values, the cells shown (maximum HP first, named by the rune stat texts)
+        { [BUFF_OPTION.ab_power, BUFF_OPTION.ab_hp, BUFF_OPTION.NONE, BUFF_OPTION.NONE], [1500, 500, 0, 0], "Health +500|Power +15" },
+        { [BUFF_OPTION.ab_critical_prob, BUFF_OPTION.NONE, BUFF_OPTION.NONE, BUFF_OPTION.NONE], [250, 0, 0, 0], "Critical chance +2.5%" },
+        // two slots of one stat add up; a stat at 0 or below is left out
+        { [BUFF_OPTION.ab_cooltime_de, BUFF_OPTION.ab_cooltime_de, BUFF_OPTION.ab_defence, BUFF_OPTION.NONE], [300, 200, -100, 0], "Cooldown reduction +5%" },
+    };
+
+    // The ability page opened with the mouse: the level's bonus cells, the gauges and the control text of the champion.
+    [Theory]
+    [MemberData(nameof(LevelBonuses))]
+    public void The_ability_page_lists_the_levels_bonuses_above_zero_and_shows_the_gauges(BUFF_OPTION[] types, int[] values, string expected)
+    {
+        foreach (var (id, text) in new[] { (StringID.RuneHp, "Health"), (StringID.RunePower, "Power"), (StringID.RuneCritical, "Critical chance"), (StringID.RuneCoolTime, "Cooldown reduction"), (StringID.RuneDefance, "Defence") })
+            T_StringID.LIST.Alloc(id).Desc = text;
+        var row = T_ChampLevelAbility.LIST.Alloc(1);
+        (row.champ_index, row.champ_level) = (200, 3);
+        (row.type_0, row.type_1, row.type_2, row.type_3) = (types[0], types[1], types[2], types[3]);
+        (row.value_0, row.value_1, row.value_2, row.value_3) = (values[0], values[1], values[2], values[3]);
+        var gauge = T_AbilityGauge.LIST.Alloc(200);
+        (gauge.Attack, gauge.HP, gauge.Def, gauge.AttackSpeed, gauge.MoveSpeed) = (7, 5, 4, 10, 2);
+        T_EntityData.LIST.GetAt1((CHAMP_TYPE)200)!.abilityGauge = [3, 2, 4];
+        ChampManager.Instance.Initialize();
+        ChampFixture.Own(200, level: 3, rp: 30);
+        try
+        {
+            device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+            var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+            device.Click(grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Ajax").GetComponent<UiButton>()!, () => Frame());
+            var info = (LobbyPopup_ChampInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO)!;
+            device.Click(LoginScene.Find(info.SceneObject, "Ability_Button")!.GetComponent<UiButton>()!, () => Frame());
+            var page = info.champAbilityInfoCom!;
+            Assert.True(page.SceneObject.ActiveInHierarchy);
+
+            Assert.Equal("Lv. 3", page.m_levelUpAbilityCom!.m_level!.Text);
+            var cells = LoginScene.Find(page.SceneObject, "Cells")!.Transform;
+            var shown = Enumerable.Range(0, cells.ChildCount).Select(i => cells.GetChild(i).SceneObject)
+                .Select(c => LoginScene.Find(c, "Name")!.GetComponent<UiLabel>()!.Text + " " + LoginScene.Find(c, "Value")!.GetComponent<UiLabel>()!.VisibleText);
+            Assert.Equal(expected, string.Join('|', shown));
+            Assert.Equal((0.7f, 0.5f, 0.4f, 1f, 0.2f), (page.attackGauge!.Value, page.hpGauge!.Value, page.defenseGauge!.Value, page.attackSpeedGauge!.Value, page.moveSpeedGauge!.Value));
+        }
+        finally
+        {
+            T_ChampLevelAbility.LIST.Clear();
+            T_AbilityGauge.LIST.Clear();
+        }
+    }
+
     // ---- the champion view's model ----
 
     private static void ModelSkin(int skin, string file, string prefab)

@@ -156,8 +156,32 @@ public static class ChampScene
             ability.attackSpeed_lbl = Label(a, "AttackSpeed");
             ability.moveSpeed_lbl = Label(a, "MoveSpeed");
             ability.bulletDist_lbl = Label(a, "Range");
-            ability.m_level = Label(a, "BonusLevel");
-            ability.m_levelUpList = Label(a, "BonusList");
+            ability.control_lbl = Label(a, "Control");
+            ability.hpGauge = Gauge(a, "HpGauge");
+            ability.attackGauge = Gauge(a, "AttackGauge");
+            ability.defenseGauge = Gauge(a, "DefenseGauge");
+            ability.attackSpeedGauge = Gauge(a, "AttackSpeedGauge");
+            ability.moveSpeedGauge = Gauge(a, "MoveSpeedGauge");
+            if (Find(a, "LevelUpAbility")?.GetComponent<LobbyChampLevelUpAbilityCom>() is { } levels)
+            {
+                ability.m_levelUpAbilityCom = levels;
+                levels.m_level = Label(levels.SceneObject, "BonusLevel");
+                if (Find(levels.SceneObject, "List") is { } list && list.GetComponent<ChampLevelUpAbilityInfo>() is { } info)
+                {
+                    levels.m_levelupAbilityInfo = info;
+                    info.m_abilityListView = list.GetComponent<UILevelUpAbilityListViewCom>();
+                    if (info.m_abilityListView is { } view && Find(list, "AbilityCell")?.GetComponent<UILevelUpAbilitySlotCom>() is { } cell)
+                    {
+                        // The cells go under their own holder, so the template beside it is never taken for a cell.
+                        view.container = Find(list, "Cells")?.Transform;
+                        view.grid = view.container?.SceneObject.GetComponent<UiGrid>();
+                        view.cellObj = cell.SceneObject;
+                        cell.abilityName = Label(cell.SceneObject, "Name");
+                        cell.abilityValue = Label(cell.SceneObject, "Value");
+                        cell.equipRuneColor = UiStyle.Current.Colour("good");
+                    }
+                }
+            }
             Click(a, "Close_Button", p.OnAbillity);
         }
         p.recordPage = Find(s, "RecordPage");
@@ -377,6 +401,13 @@ public static class ChampScene
     }
 
     private static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    private static UiProgressBar? Gauge(SceneObject under, string name)
+    {
+        if (Find(under, name)?.GetComponent<UiProgressBar>() is not { } bar) return null;
+        bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
 
     private static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
 

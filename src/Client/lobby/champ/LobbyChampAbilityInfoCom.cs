@@ -3,101 +3,107 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The ability page of the champion information popup: the champion's in-battle stats at level 1 and the
-/// bonuses its champion level brings (the next level's while a level-up waits for its confirmation).
+/// The ability page of the champion information popup: the champion's in-battle stats at level 1, its role,
+/// the five stat gauges with the control text, and the bonuses its champion level brings (the next level's
+/// while a level-up waits for its confirmation).
 /// </summary>
 public sealed class LobbyChampAbilityInfoCom : Engine.Component
 {
     public CHAMP_TYPE champIndex;
     public readonly ActorAbility ability = new();
-    public UiLabel? attribute_lbl, hp_lbl, attack_lbl, defense_lbl, attackSpeed_lbl, moveSpeed_lbl, bulletDist_lbl;
-    /// <summary>The level of the bonus list and its lines, one stat per line.</summary>
-    public UiLabel? m_level, m_levelUpList;
-    public float hp, attackInfo, defenseInfo, attackSpeedInfo, moveSpeedInfo, bulletDist;
+    public UiLabel? attribute_lbl, control_lbl;
+    public UiLabel? hp_lbl, HpRecovery_lbl, attack_lbl, defensePiercing_lbl, critical_lbl, hpDrain_lbl, attackSpeed_lbl, defense_lbl,
+        damageDecrease_lbl, tolerance_lbl, moveSpeed_lbl, coolTime_lbl, toughness_lbl, bulletDist_lbl;
+    public UiProgressBar? attackGauge, hpGauge, defenseGauge, attackSpeedGauge, moveSpeedGauge;
+    public float hp, hpRecovery, attackInfo, defensePiercingPer, criticalProbability, hpDrain, attackSpeedInfo, defenseInfo,
+        damageDecrease, tolerance, moveSpeedInfo, coolTime, toughness, bulletDist;
+    public Color unEquipRuneColor = Color.White;
+    public LobbyChampLevelUpAbilityCom? m_levelUpAbilityCom;
+    public UiScrollView? m_scrollView;
+
+    protected override void Awake() => m_scrollView ??= GetComponent<UiScrollView>();
+
+    protected override void OnEnable() => SetChampAbilityInfo();
 
     public void UpdateUI(CHAMP_TYPE champ, int level)
     {
         champIndex = champ;
+        SetChampInfo();
         SetChampAbilityInfo();
-        int shown = Math.Max(1, level);
-        Set(m_level, string.Format(CultureInfo.InvariantCulture, "Lv. {0}", shown));
-        Set(m_levelUpList, LevelUpText(champ, shown));
+        m_levelUpAbilityCom?.RefreshData(champ, level);
+        m_scrollView?.ResetPosition();
+    }
+
+    /// <summary>The role, and the gauges with the control text when the champion has gauges; nothing without an entity row.</summary>
+    public void SetChampInfo()
+    {
+        if (T_EntityData.LIST.GetAt1(champIndex) is not { } entity) return;
+        Set(attribute_lbl, Util.GetRollTypeName(entity.rollType));
+        if (entity.abilityGauge.Count == 0 || T_AbilityGauge.LIST.GetAt1((int)champIndex) is not { } gauge) return;
+        attackGauge?.Set(AbilityGauge.Fill(gauge.Attack), false);
+        hpGauge?.Set(AbilityGauge.Fill(gauge.HP), false);
+        defenseGauge?.Set(AbilityGauge.Fill(gauge.Def), false);
+        attackSpeedGauge?.Set(AbilityGauge.Fill(gauge.AttackSpeed), false);
+        moveSpeedGauge?.Set(AbilityGauge.Fill(gauge.MoveSpeed), false);
+        Set(control_lbl, gauge.Control.Value);
     }
 
     /// <summary>The stats of the champion's in-battle level-1 row; the labels keep their text without one.</summary>
     public void SetChampAbilityInfo()
     {
-        if (T_EntityData.LIST.GetAt1(champIndex) is { } entity) Set(attribute_lbl, Util.GetRollTypeName(entity.rollType));
         if (T_InGameLevelAbility.LIST.GetAt1(FrameworkUtil.MakeAbilityTableID(champIndex, 1)) is not { } row) return;
         ability.Initialize(ObjectType.Champion, 1, row.ability, 0f);
         hp = ability.MaxHP;
+        hpRecovery = ability.HPRecovery;
         attackInfo = ability.Power;
+        defensePiercingPer = ability.PiercingPer;
+        criticalProbability = ability.CriticalProbability;
+        hpDrain = ability.StealHP;
+        // The page shows the stored speeds, not the battle's limits.
+        attackSpeedInfo = ItemOptionTableMap.RealValue(BUFF_OPTION.ab_attack_speed, ability.data.attackSpeed);
         defenseInfo = ability.Defence;
-        attackSpeedInfo = ability.AttackSpeed;
-        moveSpeedInfo = ability.MoveSpeed;
+        damageDecrease = ability.DamageDecrease;
+        tolerance = ability.Tolerance;
+        moveSpeedInfo = ability.data.moveSpeed / 100f;
+        coolTime = ability.CoolTimeReduce;
+        toughness = ability.CcTimeReduce;
         bulletDist = BasicAttackRange(champIndex);
-        Set(hp_lbl, Format(MathF.Truncate(hp)));
-        Set(attack_lbl, Format(attackInfo));
-        Set(defense_lbl, Format(defenseInfo));
-        Set(attackSpeed_lbl, Format(attackSpeedInfo));
-        Set(moveSpeed_lbl, Format(moveSpeedInfo));
+        Stat(hp_lbl, MathF.Truncate(hp), "");
+        Stat(HpRecovery_lbl, hpRecovery, "");
+        Stat(attack_lbl, attackInfo, "");
+        Stat(defensePiercing_lbl, defensePiercingPer, "%");
+        Stat(critical_lbl, criticalProbability, "%");
+        Stat(hpDrain_lbl, hpDrain, "%");
+        Stat(attackSpeed_lbl, attackSpeedInfo, "");
+        Stat(defense_lbl, defenseInfo, "");
+        Stat(damageDecrease_lbl, damageDecrease, "");
+        Stat(tolerance_lbl, tolerance, "%");
+        Stat(moveSpeed_lbl, moveSpeedInfo, "");
+        Stat(coolTime_lbl, coolTime, "%");
+        Set(toughness_lbl, Format(toughness) + "%");
         Set(bulletDist_lbl, Format(bulletDist));
+    }
+
+    private void Stat(UiLabel? label, float value, string unit)
+    {
+        if (!label.IsAlive()) return;
+        label!.Color = unEquipRuneColor;
+        label.Text = Format(value) + unit;
     }
 
     // The cast range of the base skin's basic attack (the skill in slot 0).
     private static float BasicAttackRange(CHAMP_TYPE champ)
     {
-        if (T_EntitySkinData.LIST.GetAt1((int)champ) is not { } skin) return 0f;
+        if (T_EntityData.LIST.GetAt1(champ) is null || T_EntitySkinData.LIST.GetAt1((int)champ) is not { } skin) return 0f;
         foreach (var group in skin.skillBaseIndices ?? [])
             if (T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { } row && (int)row.slotIndex == 0) return row.castRange;
         return 0f;
-    }
-
-    // The bonus stats a champion level can give, in the list's order before it is reversed: name, whether it reads as a percentage.
-    private static readonly (BUFF_OPTION Option, StringID Name, bool Percent)[] LevelUpStats =
-    [
-        (BUFF_OPTION.ab_cooltime_de, StringID.RuneCoolTime, true),
-        (BUFF_OPTION.ab_hp_steal, StringID.RuneHpSteal, true),
-        (BUFF_OPTION.ab_hp_recovery, StringID.RuneHpRecovery, false),
-        (BUFF_OPTION.ab_move_speed, StringID.RuneMoveSpeed, false),
-        (BUFF_OPTION.ab_damage_de, StringID.RuneDamageDecrease, false),
-        (BUFF_OPTION.ab_tolerance, StringID.RuneTolerance, true),
-        (BUFF_OPTION.ab_defence, StringID.RuneDefance, false),
-        (BUFF_OPTION.ab_piercing, StringID.RunePiercing, false),
-        (BUFF_OPTION.ab_critical_prob, StringID.RuneCritical, true),
-        (BUFF_OPTION.ab_attack_speed, StringID.RuneAttackSpeed, false),
-        (BUFF_OPTION.ab_power, StringID.RunePower, false),
-        (BUFF_OPTION.ab_hp, StringID.RuneHp, false),
-    ];
-
-    /// <summary>
-    /// One line per stat bonus of the champion level's row, named as the rune stats are, maximum HP first and
-    /// cool-time last; stored values are hundredths except maximum HP. Empty without a row.
-    /// </summary>
-    public static string LevelUpText(CHAMP_TYPE champ, int level)
-    {
-        if (ChampManager.Instance.GetChampLevelUpAbilityInfo((int)champ, level) is not { } row) return "";
-        var sums = new Dictionary<BUFF_OPTION, float>();
-        foreach (var (type, value) in new[] { (row.type_0, row.value_0), (row.type_1, row.value_1), (row.type_2, row.value_2), (row.type_3, row.value_3) })
-            if (type != BUFF_OPTION.NONE) sums[type] = sums.GetValueOrDefault(type) + value;
-        var lines = new List<string>();
-        foreach (var (option, nameId, percent) in LevelUpStats)
-        {
-            float stored = sums.GetValueOrDefault(option);
-            if (stored <= 0) continue;
-            float shown = option == BUFF_OPTION.ab_hp ? MathF.Floor(stored) : stored / 100f;
-            string name = Util.GetString(nameId);
-            if (name.Length == 0) name = option.ToString();
-            lines.Add(string.Format(CultureInfo.InvariantCulture, percent ? "{0} +{1:0.###}%" : "{0} +{1:0.###}", name, shown));
-        }
-        lines.Reverse();
-        return string.Join("\n", lines);
     }
 
     private static string Format(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
     private static void Set(UiLabel? label, string text)
     {
-        if (label.IsAlive()) label.Text = text;
+        if (label.IsAlive()) label!.Text = text;
     }
 }

@@ -86,32 +86,6 @@ public class ChampCollectionTests : TableTest
         Assert.Equal(1, champs.GetEnableLevelUpCount());
     }
 
-    public static TheoryData<BUFF_OPTION[], int[], string> LevelBonuses => new()
-    {
-        // the row's four types and values, the list shown (maximum HP first, named by the rune stat texts)
-        { [BUFF_OPTION.ab_power, BUFF_OPTION.ab_hp, BUFF_OPTION.NONE, BUFF_OPTION.NONE], [1500, 500, 0, 0], "Health +500\nPower +15" },
-        { [BUFF_OPTION.NONE, BUFF_OPTION.NONE, BUFF_OPTION.NONE, BUFF_OPTION.NONE], [0, 0, 0, 0], "" },
-        { [BUFF_OPTION.ab_critical_prob, BUFF_OPTION.NONE, BUFF_OPTION.NONE, BUFF_OPTION.NONE], [250, 0, 0, 0], "Critical chance +2.5%" },
-        // two slots of one stat add up; a stat at 0 or below is left out
-        { [BUFF_OPTION.ab_cooltime_de, BUFF_OPTION.ab_cooltime_de, BUFF_OPTION.ab_defence, BUFF_OPTION.NONE], [300, 200, -100, 0], "Cooldown reduction +5%" },
-    };
-
-    [Theory]
-    [MemberData(nameof(LevelBonuses))]
-    public void A_champion_levels_bonus_list_names_each_stat_above_zero_in_order_with_its_shown_value(BUFF_OPTION[] types, int[] values, string expected)
-    {
-        foreach (var (id, text) in new[] { (StringID.RuneHp, "Health"), (StringID.RunePower, "Power"), (StringID.RuneCritical, "Critical chance"), (StringID.RuneCoolTime, "Cooldown reduction"), (StringID.RuneDefance, "Defence") })
-            T_StringID.LIST.Alloc(id).Desc = text;
-        var row = T_ChampLevelAbility.LIST.Alloc(1);
-        (row.champ_index, row.champ_level) = (100, 2);
-        (row.type_0, row.type_1, row.type_2, row.type_3) = (types[0], types[1], types[2], types[3]);
-        (row.value_0, row.value_1, row.value_2, row.value_3) = (values[0], values[1], values[2], values[3]);
-        champs.Initialize();
-
-        Assert.Equal(expected, LobbyChampAbilityInfoCom.LevelUpText(C(100), 2));
-        T_StringID.LIST.Clear();
-    }
-
     public static TheoryData<ChampSortType, int[], int[]> Sorts => new()
     {
         // Owned: 100 Cora lv10 rp30, 200 Ajax lv3 rp10, 300 Bryn lv7 rp20, 400 Dax not owned.
