@@ -29,6 +29,10 @@ public sealed partial class MainLobbyUIHandler
     /// <summary>The new-chat mark on the chat line: a lobby line arrived while the chat popup was not shown.</summary>
     public SceneObject? m_chattingNotice;
     public MyInfoCom? m_myInfo;
+    /// <summary>The main champion's level and rank on the champion view.</summary>
+    public ChampMiniInfoCom? m_champMiniInfo;
+    /// <summary>The leading champion of each other party member, one per party place.</summary>
+    public readonly List<ChampMiniInfoCom> m_partyChmapMiniInfo = new();
     /// <summary>The player-information window: the own or a visited player's profile.</summary>
     public PlayerRankInfoCom? playerRankInfoCom;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
@@ -92,6 +96,7 @@ public sealed partial class MainLobbyUIHandler
         RefreshPartyData();
         RefreshChampView();
         m_myInfo?.RefreshData();
+        m_champMiniInfo?.RefreshMyChampData();
         m_topBar?.RefreshUI();
         RefreshAdvertBox();
     }
@@ -217,6 +222,7 @@ public sealed partial class MainLobbyUIHandler
         {
             view?.DestroyChamp(1);
             view?.DestroyChamp(2);
+            foreach (var panel in m_partyChmapMiniInfo) panel.SetPartyChampInfo(null);
             return;
         }
         int slot = 1;
@@ -226,6 +232,7 @@ public sealed partial class MainLobbyUIHandler
             if (slot > 2) break;
             if (entry is null) view?.DestroyChamp(slot);
             else view?.ShowChamp(slot, entry.LeaderChamp.curUsingSkinIndex);
+            if (slot - 1 < m_partyChmapMiniInfo.Count) m_partyChmapMiniInfo[slot - 1].SetPartyChampInfo(entry);
             slot++;
         }
     }

@@ -118,7 +118,9 @@ public sealed class MainLobbyScreenTests : IDisposable
         var user = MainUserDataManager.Instance;
         user.accountInfo = new AccountInfo(7, "Me", false, 1);
         var room = RoomManager.Instance;
-        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = ChampInfo.GetChampInfo(champ) };
+        UserInfo Member(int key, int champ) => new(key, "member" + key, "") { LeaderChamp = ChampInfo.GetChampInfo(champ), champLevel = key - 10, tierNo = 1, nChampRP = 40 };
+        // The second rank needs 80 points: each member's bar stands half way.
+        T_ChampRank.LIST.Alloc(2).rank_point = 80;
         // The player stands in the middle of the list; the others keep their order around it.
         room.partyMemberList = [Member(21, 300), Member(7, 100), Member(22, 500)];
         // The model viewer shows only skins the sheets know.
@@ -136,6 +138,13 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.False(Find("SpeakerOn").ActiveSelf || Find("SpeakerOff").ActiveSelf);
         var view = screen.m_mainChampViewCom!;
         Assert.Equal((300, 500), (view.GetShownSkin(1), view.GetShownSkin(2)));
+        // Each place shows its member's leading champion in brief, in the same order.
+        var champs = screen.m_partyChmapMiniInfo;
+        Assert.Equal(2, champs.Count);
+        Assert.Equal([("11", "1", "40", 0.5f), ("12", "1", "40", 0.5f)],
+            champs.Select(c => (c.m_level!.Text, c.m_rank!.Text, c.m_rankPoint!.Text, c.m_rankPointBar!.Value)));
+        Assert.All(champs, c => Assert.True(c.SceneObject.ActiveInHierarchy));
+        T_ChampRank.LIST.Clear();
 
         room.GetMyPartyInfo()!.isReady = true;
         Refresh();
@@ -149,6 +158,7 @@ public sealed class MainLobbyScreenTests : IDisposable
         Assert.False(Find("VoiceChatMini").ActiveInHierarchy);
         Assert.False(Find("Slot1").ActiveInHierarchy);
         Assert.False(Find("Slot2").ActiveInHierarchy);
+        Assert.All(champs, c => Assert.False(c.SceneObject.ActiveInHierarchy));
     }
 
     [Fact]

@@ -133,8 +133,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         SetText(m_gold, Price(User.nCoin));
         SetText(m_curChampRank, info.nChampRankNo.ToString(CultureInfo.InvariantCulture));
         SetText(m_curChampRp, info.nChampRP.ToString(CultureInfo.InvariantCulture));
-        float rankBar = T_ChampRank.LIST.GetAt1(info.nChampRankNo + 1) is { rank_point: > 0 } next ? (float)info.nChampRP / next.rank_point : 1f;
-        m_curChampRankPointBar?.Set(rankBar, false);
+        m_curChampRankPointBar?.Set(ChampMiniInfoCom.RankPointRatio(info.nChampRankNo, info.nChampRP), false);
     }
 
     /// <summary>The name, level, the next level's cost, the role, the skills and the model of the shown skin.</summary>

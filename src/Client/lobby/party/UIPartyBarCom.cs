@@ -11,6 +11,8 @@ public sealed class UIPartyBarCom : Component
     public static readonly string[] PlaceNames = ["PartyPlace_Left", "PartyPlace_Right"];
 
     public readonly List<UIPartyMiniInfoCom> places = new();
+    /// <summary>The leading champion of the member at each place.</summary>
+    public readonly List<ChampMiniInfoCom> champs = new();
 
     protected override void Awake()
     {
@@ -34,9 +36,11 @@ public sealed class UIPartyBarCom : Component
             place.m_markWait = LoginScene.Find(place.m_memberPanel, "WaitMark");
             if (place.m_memberPanel?.GetComponent<UiButton>() is { } member) UiEventDelegate.Add(member.OnClick, place.OnClick_Profile);
             places.Add(place);
+            if (LoginScene.Find(o, "ChampMini")?.GetComponent<ChampMiniInfoCom>() is { } champ) champs.Add(ChampMiniInfoCom.Bind(champ));
         }
         if (SceneObject.GetComponentInParent<MainLobbyUIHandler>() is not { } lobby) return;
         lobby.m_partyMiniInfo.AddRange(places);
+        lobby.m_partyChmapMiniInfo.AddRange(champs);
         for (int i = 0; i < places.Count; i++)
         {
             if (places[i].m_btnInvite?.GetComponent<UiButton>() is not { } button) continue;

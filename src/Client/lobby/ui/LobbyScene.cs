@@ -107,6 +107,7 @@ public static class LobbyScene
             me.m_level = Label(me.SceneObject, "Level");
             ProfileScene.BindMyInfo(me);
         }
+        if (LoginScene.Find(s, "ChampMiniInfo")?.GetComponent<ChampMiniInfoCom>() is { } champ) h.m_champMiniInfo = ChampMiniInfoCom.Bind(champ);
         if (LoginScene.Find(s, "TopBar")?.GetComponent<CommonTopBarCom>() is { } bar)
         {
             h.m_topBar = bar;
