@@ -193,13 +193,11 @@ public sealed class PreventCameraCulling : Component
 }
 
 /// <summary>
-/// A widget that draws nothing itself but holds a place in its panel's draw order, so a renderer
-/// outside the toolkit on the same object (a skeletal animation, a particle system) draws there:
-/// its material takes the render queue of the widget's place.
+/// A widget that holds a place in its panel's draw order for a renderer outside the toolkit on the same object (a
+/// skeletal mesh, a particle system), so that renderer shows exactly there, between the widgets below and above
+/// it: its material takes the render queue of the widget's place, and the widget draws the renderer's shapes into
+/// the interface at that place, flat, in the interface's own space.
 /// </summary>
-// Stand-in(SceneRenderer.DrawWorldRenderersInUi): the toolkit has no draw calls of its own; a widget's place is
-// its item in the root's draw list, counted up from the transparent queue, and the backend does not yet draw
-// world renderers there.
 public abstract class UIRendererPlaceWidget : UiWidget
 {
     /// <summary>The first render queue of the interface's places.</summary>
@@ -223,12 +221,21 @@ public abstract class UIRendererPlaceWidget : UiWidget
     public Texture? mainTexture => material?.MainTexture;
     public Shader? shader => material?.Shader;
 
-    // One degenerate quad at the origin: it occupies a place and shows nothing.
+    // One degenerate quad at the origin occupies the place; the renderer's shapes follow it in the same place.
     protected override void Fill(UiDrawList list, ref UiDrawContext ctx)
     {
         list.AddQuad(new UiRect(0f, 0f, 0f, 0f), default, 0f, 0, new UiRect(0f, 0f, 0f, 0f), Color.Black, ctx.Clip);
         placeQueue = PlaceQueueBase + list.Count - 1;
+        FillRenderer(list, ref ctx);
     }
+
+    /// <summary>Adds the renderer's shapes in this widget's own space.</summary>
+    protected abstract void FillRenderer(UiDrawList list, ref UiDrawContext ctx);
+
+    /// <summary>A world point in this widget's own space.</summary>
+    protected System.Numerics.Vector3 ToLocal(System.Numerics.Vector3 world) => Transform.InverseTransformPoint(world);
+
+    protected static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
 
     protected override void LateUpdate()
     {
@@ -237,20 +244,62 @@ public abstract class UIRendererPlaceWidget : UiWidget
     }
 }
 
-/// <summary>The place of a skeletal animation among the widgets; its renderer is looked up each time.</summary>
+/// <summary>The place of a skeletal mesh among the widgets; its renderer is looked up each time.</summary>
 public sealed class UISkeletalWidget : UIRendererPlaceWidget
 {
     public override Material? material => GetComponent<Renderer>()?.SharedMaterial;
+
+    // The mesh's triangles, flattened onto the interface in the renderer's colour.
+    protected override void FillRenderer(UiDrawList list, ref UiDrawContext ctx)
+    {
+        if (GetComponent<MeshRenderer>() is not { Enabled: true } renderer || renderer.Mesh is not { } mesh) return;
+        var vertices = mesh.VertexData;
+        var triangles = mesh.TriangleData;
+        if (triangles.Length < 3) return;
+        var colour = Faded(renderer.Color, ctx.Alpha);
+        if (colour.A <= 0f) return;
+        list.BeginTriangles(0, ctx.Clip);
+        // The mesh keeps its triangles within its vertices.
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            Corner(list, ref ctx, renderer, vertices[a], colour);
+            Corner(list, ref ctx, renderer, vertices[b], colour);
+            Corner(list, ref ctx, renderer, vertices[c], colour);
+        }
+    }
+
+    private void Corner(UiDrawList list, ref UiDrawContext ctx, MeshRenderer renderer, System.Numerics.Vector3 vertex, Color colour)
+    {
+        var local = ToLocal(renderer.Transform.TransformPoint(vertex));
+        list.AddVertex(ctx.ToScreen(new System.Numerics.Vector2(local.X, local.Y)), default, colour);
+    }
 }
 
 /// <summary>The place of a particle system among the widgets; its renderer is found once.</summary>
 public sealed class UIParticle : UIRendererPlaceWidget
 {
     public Renderer? mRenderer;
+    private ParticleSystem? system;
 
     public override Material? material => (mRenderer.IsAlive() ? mRenderer : mRenderer = GetComponent<Renderer>())?.SharedMaterial;
 
     public void ActiveOn() => Util.SetActiveObject(SceneObject, true);
 
     public void ActiveOff() => Util.SetActiveObject(SceneObject, false);
+
+    // Each live particle as a square of its size, in its colour of the moment.
+    protected override void FillRenderer(UiDrawList list, ref UiDrawContext ctx)
+    {
+        if (!system.IsAlive()) system = GetComponent<ParticleSystem>();
+        if (system is not { Enabled: true, ParticleCount: > 0 } s) return;
+        var side = ToLocal(Transform.Position + Transform.Right) - ToLocal(Transform.Position);
+        float unit = side.Length();
+        foreach (ref readonly var p in s.Particles)
+        {
+            var c = ToLocal(s.WorldPosition(p));
+            float half = p.Size * 0.5f * unit;
+            ctx.Quad(list, new UiRect(c.X - half, c.Y - half, half * 2f, half * 2f), 0, new UiRect(0f, 0f, 1f, 1f), Faded(s.ColorOf(p), ctx.Alpha));
+        }
+    }
 }
