@@ -42,8 +42,8 @@ public partial class PlayGameStage
     {
         if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
         LoadTemplate($"{skin.fileName}/{skin.prefabName}");
-        // Stand-in(TemplateLibrary.GetComponentSetting): the animation events, action sounds and break stages of
-        // the unit's template are read only when the template is placed, so they load on first use.
+        // Stand-in(TemplateParser.ConvertRecord): a template cannot hold lists of records (clip events, action
+        // records, break stages), so no sample unit carries them and there is nothing of them to read unplaced.
         if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return;
         foreach (var group in skin.skillBaseIndices) SkillPreloading(group);
         if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) return;
