@@ -269,6 +269,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         for (int i = 0; i < (fogged ? pass.GroundStart : opaque.Count); i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
         Raylib.EndShaderMode();
+        DrawCommandBuffers(camera, CameraEvent.AfterForwardOpaque, loop);
 
         var lines = pass.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -288,8 +289,34 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         for (int i = 0; i < blended.Count; i++) if (blended[i].Look.Color.A > 0f) DrawBody(blended[i].Renderer, blended[i].Look.Color);
         Raylib.EndShaderMode();
         for (int i = 0; i < extras.Count; i++) if (extras[i].Look.HasOutline) DrawOutline(extras[i].Renderer, extras[i].Look.Outline);
+        DrawCommandBuffers(camera, CameraEvent.AfterForwardAlpha, loop);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    // A camera's extra draws at one point of its frame: each renderer again in the look of the list's material.
+    private void DrawCommandBuffers(Engine.Camera camera, CameraEvent at, EngineLoop loop)
+    {
+        var buffers = camera.GetCommandBuffers(at);
+        for (int b = 0; b < buffers.Count; b++)
+        {
+            var draws = buffers[b].Draws;
+            for (int i = 0; i < draws.Count; i++)
+            {
+                var (renderer, material) = draws[i];
+                if (!renderer.IsAlive() || !renderer.Enabled || !renderer.SceneObject.ActiveInHierarchy) continue;
+                var look = LookTable.Evaluate(renderer.Color, material, loop.Drawables.ShaderGlobals, renderer.Transform.Position, loop.Time.Time);
+                // A shadow or outline material draws only that; any other draws the body again in its colour.
+                if (look.HasShadow) DrawShadowDisc(renderer, look);
+                if (!look.HasShadow && !look.HasOutline && look.Color.A > 0f)
+                {
+                    Raylib.BeginShaderMode(plain);
+                    DrawBody(renderer, look.Color);
+                    Raylib.EndShaderMode();
+                }
+                if (look.HasOutline) DrawOutline(renderer, look.Outline);
+            }
+        }
     }
 
     // The fog grid as one mesh, its colours and triangles sent again only when they changed.

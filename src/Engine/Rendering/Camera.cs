@@ -30,6 +30,25 @@ public sealed class Camera : Component
         catch (Exception e) { Log.Error($"A before-{what} handler of camera '{SceneObject.Name}' failed: {e}"); }
     }
 
+    private readonly List<CommandBuffer>[] commandBuffers = [new(), new()];
+
+    /// <summary>Draws the list at that point of every frame of this camera until it is removed; a list added twice draws once.</summary>
+    public void AddCommandBuffer(CameraEvent at, CommandBuffer buffer)
+    {
+        var list = commandBuffers[(int)at];
+        if (!list.Contains(buffer)) list.Add(buffer);
+    }
+
+    public void RemoveCommandBuffer(CameraEvent at, CommandBuffer buffer) => commandBuffers[(int)at].Remove(buffer);
+
+    public void RemoveAllCommandBuffers()
+    {
+        foreach (var list in commandBuffers) list.Clear();
+    }
+
+    /// <summary>The lists drawn at that point, in the order they were added.</summary>
+    public IReadOnlyList<CommandBuffer> GetCommandBuffers(CameraEvent at) => commandBuffers[(int)at];
+
     public bool Orthographic { get; set; }
     public float FieldOfView { get; set; } = 60f;
     public float OrthographicSize { get; set; } = 5f;

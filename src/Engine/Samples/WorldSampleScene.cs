@@ -18,6 +18,7 @@ public static class WorldSampleScene
     public const string Hint = "Click the ground: the units walk there";
     /// <summary>The shader of the unit bodies: the unit family, with rims.</summary>
     public const string UnitShader = "BraskSide/Actor";
+    public const string ShadowShader = "BraskSide/Actor_Shadow";
     /// <summary>An unlit, blended shader that fog does not darken: the fog's own overlay.</summary>
     public const string OverlayShader = "BraskSide/Particle";
     public const string ClickSound = "Sounds/click";
@@ -92,8 +93,14 @@ public static class WorldSampleScene
         sound.PlayOnAwake = false;
         sound.Clip = AudioClip.Load(ClickSound, director.SceneObject);
 
-        // Three of each team: red on the left, blue at the front.
+        // Three of each team: red on the left, blue at the front. Their ground shadows are one list of the camera's,
+        // drawn after the opaque bodies.
         var (walk, stand) = SampleUnit.MakeClips();
+        var shadows = new CommandBuffer { Name = "Unit shadows" };
+        var shadowLook = new Material(Shader.Find(ShadowShader));
+        shadowLook.SetColor("_ShadowColor", new Color(0f, 0f, 0f, 1f));
+        shadowLook.SetFloat("_ShadowScale", 1.4f);
+        camera.AddCommandBuffer(CameraEvent.AfterForwardOpaque, shadows);
         Vector3[] starts = [new(-11f, 0f, -6f), new(-12f, 0f, -4f), new(-12f, 0f, -8f), new(-2f, 0f, -11f), new(0f, 0f, -12f), new(2f, 0f, -11f)];
         for (int i = 0; i < starts.Length; i++)
         {
@@ -111,6 +118,7 @@ public static class WorldSampleScene
             look.SetFloat("_MaxRimFactor", 1.6f);
             look.SetFloat("_RimFlickerTime", 1.5f);
             body.GetComponent<PrimitiveRenderer>()!.Material = look;
+            shadows.DrawRenderer(body.GetComponent<PrimitiveRenderer>()!, shadowLook);
             var clips = unit.AddComponent<Animation>();
             clips.AddClip(walk);
             clips.AddClip(stand);

@@ -4,17 +4,18 @@ using Engine;
 /// The stealth outline and the real-time projection shadow: the unit's mesh drawn again with an outline or a shadow
 /// material after a camera's transparent or opaque pass, only while wanted and inside the main camera's view.
 /// </summary>
-// Stand-in(Camera.AddCommandBuffer): the host has no per-camera command lists yet; the lists are kept per camera as their material so
-// the show, hide and off-screen rules run, but the window draws no extra pass.
 public abstract class ActorPassCom : Component
 {
     public bool mShow;
-    public readonly Dictionary<Camera, Material> mCommandBuffers = new();
+    /// <summary>The pass each camera draws for this unit while it is shown and on screen.</summary>
+    public readonly Dictionary<Camera, CommandBuffer> mCommandBuffers = new();
     public Material? mMaterial;
     public Renderer? mRenderer;
     private readonly List<Camera> cameras = new();
 
     protected abstract string ShaderName { get; }
+    /// <summary>Where in a camera's frame the pass is drawn.</summary>
+    protected abstract CameraEvent PassEvent { get; }
 
     protected virtual void Prepare(Material material) { }
 
@@ -26,11 +27,18 @@ public abstract class ActorPassCom : Component
 
     // The material stays: it is this part's own plain data, and each new pass writes the settings to it again, so
     // a unit shown, hidden or respawned makes no new one.
-    public void Cleanup() => mCommandBuffers.Clear();
+    public void Cleanup()
+    {
+        foreach (var (camera, buffer) in mCommandBuffers)
+            if (camera.IsAlive()) camera.RemoveCommandBuffer(PassEvent, buffer);
+        mCommandBuffers.Clear();
+    }
 
     protected override void OnEnable() => Cleanup();
 
     protected override void OnDisable() => Cleanup();
+
+    protected override void OnDestroy() => Cleanup();
 
     // The host raises no per-object render callback, so each camera is visited after the frame's updates.
     protected override void LateUpdate()
@@ -46,7 +54,7 @@ public abstract class ActorPassCom : Component
         if (!Util.IsShowInMainCamera(Transform.Position))
         {
             // Off screen only drops the passes; the material stays for when the unit comes back into view.
-            mCommandBuffers.Clear();
+            Cleanup();
             return;
         }
         mMaterial ??= new Material(Shader.Find(ShaderName)) { Name = ShaderName };
@@ -54,7 +62,10 @@ public abstract class ActorPassCom : Component
         if (mRenderer is null || (mRenderer is MeshRenderer { Mesh: null })) return;
         if (mCommandBuffers.ContainsKey(camera)) return;
         Prepare(mMaterial);
-        mCommandBuffers[camera] = mMaterial;
+        var buffer = new CommandBuffer { Name = ShaderName };
+        buffer.DrawRenderer(mRenderer, mMaterial);
+        camera.AddCommandBuffer(PassEvent, buffer);
+        mCommandBuffers[camera] = buffer;
     }
 }
 
@@ -65,6 +76,7 @@ public sealed class HighlightActorCom : ActorPassCom
     public int mBlendSrc = 5, mBlendDst = 10;
 
     protected override string ShaderName => "BraskSide/Actor Highlight";
+    protected override CameraEvent PassEvent => CameraEvent.AfterForwardAlpha;
 
     protected override void Prepare(Material material)
     {
@@ -78,4 +90,5 @@ public sealed class HighlightActorCom : ActorPassCom
 public sealed class SimpleProjectionShadowCom : ActorPassCom
 {
     protected override string ShaderName => "BraskSide/Actor_Shadow";
+    protected override CameraEvent PassEvent => CameraEvent.AfterForwardOpaque;
 }

@@ -78,15 +78,21 @@ public sealed class SmallRenderComponentTests : EffectFixture
         Host.Frame(2);
         Assert.True(outline.mCommandBuffers.ContainsKey(camera));
         Assert.Equal(0.002f, outline.mMaterial!.GetFloat("_OutLineWidth"));
+        // The camera draws the unit's body again in the outline material after its blended things.
+        var pass = Assert.Single(camera.GetCommandBuffers(CameraEvent.AfterForwardAlpha));
+        Assert.Equal(new CommandBuffer.Draw(unit.GetComponent<Renderer>()!, outline.mMaterial), Assert.Single(pass.Draws));
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardOpaque));
         unit.Transform.Position = new Vector3(0, 0, -50); // behind the camera
         Host.Frame(2);
         Assert.Empty(outline.mCommandBuffers);
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardAlpha));
         unit.Transform.Position = Vector3.Zero;
         Host.Frame(2);
         Assert.NotEmpty(outline.mCommandBuffers);
         var material = outline.mMaterial;
         outline.Show(false);
         Assert.Empty(outline.mCommandBuffers);
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardAlpha));
 
         // Shown again with a new width: the same material takes it with the new pass.
         outline.mOutlineWidth = 0.005f;
@@ -94,5 +100,24 @@ public sealed class SmallRenderComponentTests : EffectFixture
         Host.Frame(2);
         Assert.Same(material, outline.mMaterial);
         Assert.Equal(0.005f, material!.GetFloat("_OutLineWidth"));
+    }
+
+    [Fact]
+    public void The_projection_shadow_is_drawn_after_the_opaque_bodies_until_its_unit_goes()
+    {
+        var cameraObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObj.AddComponent<Camera>();
+        cameraObj.Transform.Position = new Vector3(0, 10, -10);
+        cameraObj.Transform.LookAt(Vector3.Zero);
+        var unit = Primitives.Create(PrimitiveShape.Capsule, Color.White, "Unit");
+        var shadow = unit.AddComponent<SimpleProjectionShadowCom>();
+        shadow.Show(true);
+        Host.Frame(2);
+        var pass = Assert.Single(camera.GetCommandBuffers(CameraEvent.AfterForwardOpaque));
+        // The shadow material's look is a ground disc only.
+        var look = LookTable.Evaluate(Color.White, Assert.Single(pass.Draws).Material, new ShaderGlobals(), Vector3.Zero, 0);
+        Assert.True(look.HasShadow);
+        SceneObject.DestroyImmediate(unit);
+        Assert.Empty(camera.GetCommandBuffers(CameraEvent.AfterForwardOpaque));
     }
 }
