@@ -27,7 +27,7 @@ public sealed partial class LobbyPeer
     public Dictionary<int, (ITEM_TYPE Type, int Index, int Count)[]> ShopGoods { get; } = new();
 
     /// <summary>The skin rows on offer in the skin list.</summary>
-    public List<int> ShopSkinOffers { get; } = new() { 1010 };
+    public List<int> ShopSkinOffers { get; } = new() { 1010, 1029, 1030 };
 
     // The day (UTC) each account last took the free daily gold.
     readonly Dictionary<int, DateOnly> mFreeGoldTaken = new();

@@ -52,13 +52,18 @@ public class UiToggle : Component, IUiClickHandler
             foreach (var other in Members())
                 if (other != this && other.value) other.Set(false, notify);
         ShowState();
-        if (!notify) return;
+        if (notify) NotifyChange();
+    }
+
+    /// <summary>Runs the change bindings with the value as it stands.</summary>
+    protected void NotifyChange()
+    {
         var previous = Current;
         Current = this;
         try
         {
-            if (OnChange.Count > 0) UiEventDelegate.Execute(OnChange, state);
-            Changed?.Invoke(state);
+            if (OnChange.Count > 0) UiEventDelegate.Execute(OnChange, value);
+            Changed?.Invoke(value);
         }
         finally { Current = previous; }
     }

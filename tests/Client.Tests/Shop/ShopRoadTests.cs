@@ -195,6 +195,35 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void The_skin_pages_price_sort_cycles_cheapest_and_dearest_first_while_on_and_the_shop_order_turns_it_off()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Sorter");
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Skin");
+        var page = (ShopPart_Skin)Shop.GetShopPart(CashShopTypes.Skin)!;
+        var sort = page.m_sortToggle!;
+        int[] Shown() { run.Frame(); run.Frame(); return page.m_itemList.Where(s => s.SceneObject.ActiveSelf).Select(s => s.m_shopIndex).ToArray(); }
+        string Arrows() => string.Join(",", sort.spriteList.Where(a => a!.SceneObject.ActiveSelf).Select(a => a!.SceneObject.Name));
+
+        // The server's order, no sort state and no arrow, until the price toggle is pressed.
+        Assert.Equal([1010, 1029, 1030], Shown());
+        Assert.Equal((-1, ""), (sort.NowState, Arrows()));
+        // Each press of the toggle, on, steps the state and its arrow, wrapping back to the first.
+        (int State, int[] Order)[] presses = [(0, [1029, 1010, 1030]), (1, [1030, 1010, 1029]), (0, [1029, 1010, 1030])];
+        foreach (var (state, order) in presses)
+        {
+            run.Click(sort);
+            Assert.Equal(order, Shown());
+            Assert.Equal((state, state == 0 ? "Up" : "Down"), (sort.NowState, Arrows()));
+        }
+        // The shop order, in the same group, turns the price sort off: no state, no arrow, the server's order again.
+        run.Click(LoginScene.Find(page.SceneObject, "Order_Toggle")!.GetComponent<UiToggle>()!);
+        Assert.Equal([1010, 1029, 1030], Shown());
+        Assert.Equal((false, -1, ""), (sort.Value, sort.NowState, Arrows()));
+    }
+
+    [Fact]
     public void A_shop_stamp_changed_since_the_first_check_stops_the_purchase_with_the_shop_changed_box_and_the_next_try_buys()
     {
         using var run = new ClientRun(data, peers);

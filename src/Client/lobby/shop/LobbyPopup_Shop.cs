@@ -206,9 +206,23 @@ public abstract class ShopListPart : IShopPartCom
 
 public sealed class ShopPart_Skin : ShopListPart
 {
+    /// <summary>Price order: state 0 cheapest first, state 1 dearest first; off (-1) keeps the server's order.</summary>
+    public ShopSortToggle? m_sortToggle;
+
     public override CashShopTypes GetShopPopupType() => CashShopTypes.Skin;
 
-    protected override int Fill() => FillEntries(ShopInfoManager.Instance.m_skinList, m_srcItemSlot);
+    /// <summary>A change of the sort rebuilds the page in the new order.</summary>
+    public void OnChangeSort() => m_dirtyInfo = true;
+
+    protected override int Fill() => FillEntries(Sorted(ShopInfoManager.Instance.m_skinList, m_sortToggle?.NowState ?? -1), m_srcItemSlot);
+
+    /// <summary>The entries in the order of a sort state; a stable sort, so equal prices keep the server's order.</summary>
+    public static List<ShopItemInfo> Sorted(List<ShopItemInfo> entries, int state) => state switch
+    {
+        0 => entries.OrderBy(static e => e.nBillingValue).ToList(),
+        1 => entries.OrderByDescending(static e => e.nBillingValue).ToList(),
+        _ => entries,
+    };
 }
 
 public sealed class ShopPart_BoxAndBooster : ShopListPart

@@ -81,10 +81,27 @@ public static class ShopScene
                 Click(part.SceneObject, "Rating_Button", box.OnClick_OpenItemRatingPopup);
                 Click(part.SceneObject, "RatingClose_Button", box.OnClick_CloseItemRatingPopup);
             }
+            if (part is ShopPart_Skin skin) BindSort(skin);
             part.SceneObject.SetActive(false);
             p.m_shopPartList.Add(part);
         }
         foreach (var part in p.m_shopPartList) part.SceneObject.SetActive(false);
+    }
+
+    static void BindSort(ShopPart_Skin skin)
+    {
+        var s = skin.SceneObject;
+        if (Find(s, "Order_Toggle")?.GetComponent<UiToggle>() is { } order)
+        {
+            order.ActiveSprite = Find(order.SceneObject, "On")?.GetComponent<UiWidget>();
+            order.OnChange.Add(new UiEventDelegate(skin.OnChangeSort));
+        }
+        if (Find(s, "Price_Toggle")?.GetComponent<ShopSortToggle>() is not { } price) return;
+        price.ActiveSprite = Find(price.SceneObject, "On")?.GetComponent<UiWidget>();
+        price.spriteList = [Find(price.SceneObject, "Up")?.GetComponent<UiWidget>(), Find(price.SceneObject, "Down")?.GetComponent<UiWidget>()];
+        price.SpriteDisable();
+        price.OnChange.Add(new UiEventDelegate(skin.OnChangeSort));
+        skin.m_sortToggle = price;
     }
 
     /// <summary>

@@ -1,0 +1,21 @@
+using Engine;
+
+// Markers of what a shop page sells, carried by the shop's pages; they add no behaviour of their own.
+
+/// <summary>Base of the shop page markers; it carries nothing of its own.</summary>
+public class ShopCom : Component { }
+
+/// <summary>Marks the page of function items: boosters, the nickname change, rune pages, champion rentals.</summary>
+public sealed class FunctionalShopCom : ShopCom { }
+
+/// <summary>Marks the skin page.</summary>
+public sealed class SkinShopCom : ShopCom { }
+
+/// <summary>Marks the page of boxes.</summary>
+public sealed class RuneBoxShopCom : ShopCom { }
+
+/// <summary>Marks the page that sells packages.</summary>
+public sealed class PackageShopCom : ShopCom { }
+
+/// <summary>Marks the diamond page.</summary>
+public sealed class DiamondShopCom : ShopCom { }
