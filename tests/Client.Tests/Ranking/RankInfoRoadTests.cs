@@ -27,6 +27,33 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Popup.m_rankListInfoCom!.m_rankSlotList.Where(s => s.SceneObject.ActiveSelf).ToList();
 
     [Fact]
+    public void The_guide_opens_on_its_first_tab_each_tab_shows_its_own_page_and_close_hides_it()
+    {
+        using var run = new ClientRun(data, peers);
+        Shop.ShopRoadTests.EnterLobby(run, "Guided");
+        Click(run, Lobby.SceneObject, "Rank_Button");
+        run.RunUntil(() => Shown(Popup.SceneObject) && Idle, "the rank-info popup");
+        var guide = LoginScene.Find(Popup.SceneObject, "RankGuide")!.GetComponent<RankGuideCom>()!;
+        // A tab left on in the template does not decide the start: the first tab does.
+        guide.tabToggle[2].Set(true, notify: false);
+        Assert.False(Shown(guide.SceneObject));
+
+        Click(run, Popup.SceneObject, "Guide_Button");
+        run.Frame();
+        string Page() => string.Join(",", guide.tabPages.Where(Shown).Select(p => p!.Name));
+        string Tabs() => string.Concat(guide.tabToggle.Select(t => t.Value ? "1" : "0"));
+        Assert.True(Shown(guide.SceneObject));
+        Assert.Equal(("100", "Page_Tiers"), (Tabs(), Page()));
+        run.Click(guide.tabToggle[1]);
+        Assert.Equal(("010", "Page_Points"), (Tabs(), Page()));
+        Assert.Contains("rank points", guide.tabPages[1]!.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal);
+
+        Click(run, guide.SceneObject, "GuideClose_Button");
+        Assert.False(Shown(guide.SceneObject));
+        Assert.True(Shown(Popup.SceneObject));
+    }
+
+    [Fact]
     public void The_rank_button_shows_every_ranker_in_order_with_badges_and_the_tabs_ask_again()
     {
         var lobby = peers.Lobby!;

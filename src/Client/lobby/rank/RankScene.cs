@@ -40,6 +40,17 @@ public static class RankScene
         (p.m_btnTrophy_ON_Chess, p.m_btnTrophy_OFF_Chess) = Tab(s, "Tab_Chess", p.OnClick_TrophyChess);
         (p.m_btnHero_ON, p.m_btnHero_OFF) = Tab(s, "Tab_Hero", p.OnClick_Hero);
         Click(s, "Close_Button", p.OnClick_Close);
+        if (Find(s, "RankGuide")?.GetComponent<RankGuideCom>() is { } guide)
+        {
+            string[] tabs = ["Tab_Tiers", "Tab_Points", "Tab_Seasons"];
+            string[] pages = ["Page_Tiers", "Page_Points", "Page_Seasons"];
+            guide.tabToggle = tabs.Select(t => Find(guide.SceneObject, t)?.GetComponent<UiToggle>()).OfType<UiToggle>().ToArray();
+            foreach (var toggle in guide.tabToggle) toggle.ActiveSprite = Find(toggle.SceneObject, "On")?.GetComponent<UiWidget>();
+            guide.tabPages = pages.Select(n => Find(guide.SceneObject, n)).ToArray();
+            Click(guide.SceneObject, "GuideClose_Button", guide.CloseClick);
+            Click(s, "Guide_Button", () => guide.SceneObject.SetActive(true));
+            guide.SceneObject.SetActive(false);
+        }
 
         if (Find(s, "RankList")?.GetComponent<RankInfoListCom>() is { } list)
         {
