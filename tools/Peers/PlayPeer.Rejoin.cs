@@ -9,8 +9,8 @@ public enum PlaySeat { None, Waiting, Kept }
 // battle runs, the others hear that the player is away (SN_LeaveGame), and the player may rejoin (CQ_Rejoin) for
 // RejoinSeconds of battle time; after that the player has left as if it had sent CN_GameOut. A rejoined player gets
 // the entity list as it stands, the battle time with its start, then the state the list does not carry: every
-// champion's level and records, its own coins, experience and items, the skill levels learned so far and, in
-// battle royale, the ring as far as it has closed.
+// champion's level and records, its own coins, experience and items, the skill levels learned so far, the walks of
+// the units on their way and, in battle royale, the ring as far as it has closed.
 public sealed partial class PlayPeer
 {
     /// <summary>Battle seconds a dropped player's seat is kept for a rejoin.</summary>
@@ -128,6 +128,16 @@ public sealed partial class PlayPeer
             }
             session.Send(CoinSync(own, 0, CoinsOf(room, own, purse)));
             session.Send(new Packet_SN_ExpSync { mCode = Packet_SN_ExpSync.Code, mSyncTime = ServerTime, mExp = own.Exp });
+        }
+        // The entity list places every unit where it is; the ones on their way walk on to where they were going.
+        foreach (var unit in room.Order)
+        {
+            if (unit.Dead || unit.ObjectId == member.ObjectId || MathF.Abs(unit.DestX - unit.X) + MathF.Abs(unit.DestZ - unit.Z) < 0.1f) continue;
+            session.Send(new Packet_NN_MoveAction
+            {
+                mCode = Packet_NN_MoveAction.Code, mSyncTime = ServerTime, mObjectId = unit.ObjectId,
+                mStartX = unit.X, mStartZ = unit.Z, mRot = unit.Rot, mEndX = unit.DestX, mEndZ = unit.DestZ, mServerSyncTime = ServerTime,
+            });
         }
         ResendRing(room, session);
         Record($"resync room {room.Reservation.RoomId}: {member.Player.UserKey}");

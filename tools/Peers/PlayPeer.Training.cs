@@ -48,10 +48,10 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member)) return Ignore(session, $"operator command '{text}' outside a running battle");
             if (IsDeveloper?.Invoke(member.Player.UserKey) != true) return Ignore(session, $"operator command '{text}' from an ordinary account");
-            // "hp ID VALUE" sets a champion's HP; 0 is a death with no attacker.
+            // "hp ID VALUE" sets a unit's HP; 0 is a death with no attacker.
             var parts = text.TrimStart('#').Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts is ["hp", var id, var value] && int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out int objectId)
-                && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int hp) && room.Unit(objectId) is { IsChampion: true, Dead: false } unit)
+                && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int hp) && room.Unit(objectId) is { Dead: false } unit)
             {
                 unit.Hp = Math.Min(hp, unit.MaxHp);
                 SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = unit.ObjectId, mCurHP = unit.Hp });

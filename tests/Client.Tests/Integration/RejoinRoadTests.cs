@@ -75,6 +75,12 @@ public sealed class RejoinRoadTests : PeerRoadTest
         int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
         int champion = BattleManager.Instance.mainActor!.ObjectID;
         Assert.Equal(PlaySeat.Kept, peers.Play.SeatOf(room, me));
+        // A fallen turret and the player's own champion dead when the link drops: both come back dead.
+        peers.Lobby!.AllAccountsAreDevelopers = true;
+        peers.Play.RespawnSecondsOverride = 40;
+        PlayPacketHandler.Instance.Send_CN_GMCommand("hp 231 0");
+        PlayPacketHandler.Instance.Send_CN_GMCommand($"hp {champion} 0");
+        run.RunUntil(() => ObjectManager.Instance.GetObject(champion) is { IsDead: true } && ObjectManager.Instance.GetObject(231) is { IsDead: true }, "the deaths");
 
         // The link drops: the player is told, and confirming the box leads through the sign-in to the rejoin box.
         Assert.True(peers.Play.Drop(room, me));
@@ -85,6 +91,7 @@ public sealed class RejoinRoadTests : PeerRoadTest
         // The same seat in the same battle, at the server's battle time.
         Assert.Equal((room, champion), (RoomManager.Instance.m_roomID, BattleManager.Instance.mainActor!.ObjectID));
         Assert.Contains(peers.Play.Events, e => e == $"resync room {room}: {me}");
+        Assert.True(ObjectManager.Instance.GetObject(champion) is { IsDead: true } && ObjectManager.Instance.GetObject(231) is { IsDead: true });
         Assert.InRange(BattleManager.Instance.GetBattleTime(), 59, 100);
         Assert.Empty(Errors(run));
         PlayToResult(run, room);
