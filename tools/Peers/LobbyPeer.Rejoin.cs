@@ -48,6 +48,12 @@ public sealed partial class LobbyPeer
         return (game, seat);
     }
 
+    /// <summary>The room of the account's latest match, 0 when none is remembered (tests, the console).</summary>
+    public int GameOf(int userKey)
+    {
+        lock (mRoomGate) return mLastGames.GetValueOrDefault(userKey)?.RoomId ?? 0;
+    }
+
     /// <summary>Whether the account has a running match that keeps its seat (the sign-in answer's reconnect flag).</summary>
     public bool HasGameToRejoin(int userKey) => SeatOfAccount(userKey).Seat == PlaySeat.Kept;
 

@@ -338,6 +338,7 @@ public sealed partial class MainLobbyUIHandler
     public void ShowReconnectUI()
     {
         if (!LobbyPacketHandler.Instance.isReconnect) return;
+        Engine.Log.Info("[Lobby] the rejoin box shows");
         Util.SetActiveObject(reconnectPopupUI, true);
         Util.SetActiveObject(reconnectButton, true);
         Util.SetActiveObject(reconnectMessage2?.SceneObject, true);
@@ -359,6 +360,7 @@ public sealed partial class MainLobbyUIHandler
     {
         if (reconnectClick) return;
         reconnectClick = true;
+        Engine.Log.Info("[Lobby] the rejoin box asks for the running battle");
         if (LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo()) return;
         SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
         HideReconnectUI();
