@@ -35,6 +35,7 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         Assert.Equal(T_Dialog.LIST.GetAt1(4)!.desc, overlay.leftDialog!.scriptLabel!.Text);
         run.Click(overlay.leftDialog);
         var hud = InGamePlayUIHandler.instance!;
+        NoSurrenderOrLeave(hud, "the intro");
         SceneObject? button = null;
         run.RunUntil(() => (button = hud.SkillInfo?.attackBtnObj) is { ActiveInHierarchy: true }, "the attack button");
         var attack = button!.GetComponent<UiWidget>() ?? button.GetComponentInChildren<UiWidget>()!;
@@ -58,11 +59,19 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         run.RunUntil(() => TutorialAgent.Get()?.playTutorial == TutorialAgent.PlayTutorial.Play && manager.GetGameStage<TutorialLoadingStage>() is { IsLoaded: true }
             && TutorialAgent.Get()!.PlayUI is { leftDialog.SceneObject.ActiveInHierarchy: true }, "the play battle's first dialog", seconds: 60);
         Assert.True(TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Intro));
+        NoSurrenderOrLeave(InGamePlayUIHandler.instance!, "the play battle");
         var events = peers.Lobby.Events;
         Assert.Contains(events, e => e.StartsWith("tutorial completed", StringComparison.Ordinal) && e.EndsWith(" 1", StringComparison.Ordinal));
         string[] steps = events.Where(e => e.StartsWith("tutorial step", StringComparison.Ordinal) && e.EndsWith("'intro_StartTutorial'", StringComparison.Ordinal))
             .Select(e => e.Split(' ')[3]).ToArray();
         // The last step is limited to an intro not yet done, and the intro was completed just before it.
         Assert.Equal(["1", "2", "3"], steps);
+    }
+
+    // A tutorial battle is left by its own skip and end offers: the HUD's surrender and leave buttons stay hidden.
+    private static void NoSurrenderOrLeave(InGamePlayUIHandler hud, string battle)
+    {
+        foreach (string name in new[] { "Surrender_Button", InGamePlayUIHandler.ExitButton })
+            Assert.False(HudWidgets.Find(hud.SceneObject, name)!.ActiveInHierarchy, $"{name} shows in {battle}");
     }
 }
