@@ -74,6 +74,42 @@ public sealed class GuildScreenTests : IDisposable
             $"{keys[int.Parse(o.Name)]}:{(Shown(LoginScene.Find(o, "SetPosition_Button")) ? "p" : "")}{(Shown(LoginScene.Find(o, "Exile_Button")) ? "x" : "")}"));
     }
 
+    [Fact]
+    public void The_president_picks_a_new_emblem_from_every_sheet_emblem_and_the_change_sends_the_one_picked()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"1","GuildEmblemIcon":"Guild_Emblem_01"},{"index":"2","GuildEmblemIcon":"Guild_Emblem_02"},{"index":"5","GuildEmblemIcon":"Guild_Emblem_03"}]}
+            """);
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """
+            {"GuildConfig":[{"Index":"1","GuildEmblemBillingType":"GOLD","GuildEmblemBillingValue":"1000","GuildNameBillingType":"CASH","GuildNameBillingValue":"200"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = 5000 });
+        Open(Me, (Me, GuildPosition.President));
+        var has = panel.hasGuildCom!.SceneObject;
+        Press(has, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom!.guildPage[0]!;
+        Press(info.SceneObject, "EmblemChange_Button");
+
+        var picker = info.markListView!;
+        var cells = picker.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UIGuildMarkSlotCom>()!).ToArray();
+        Assert.Equal([1, 2, 5], cells.Select(c => c.index));
+        Assert.All(cells, c => Assert.NotNull(c.guildMark!.Image));
+        var buy = LoginScene.Find(info.SceneObject, "EmblemBuy_Button")!.GetComponent<UiButton>()!;
+        Assert.False(buy.IsEnabled); // nothing new picked yet
+
+        Press(picker.SceneObject, "2");
+        Assert.Equal(5, info.selectedMarkIndex);
+        Assert.Equal([false, false, true], cells.Select(c => c.selected));
+        Assert.Same(cells[2].guildMark!.Image, info.emblemPreview!.Image);
+        Press(picker.SceneObject, "1");
+        Assert.Equal(2, info.selectedMarkIndex);
+        Assert.Equal([false, true, false], cells.Select(c => c.selected));
+
+        Press(info.SceneObject, "EmblemBuy_Button");
+        var sent = h.Sent().Last(p => p.Code == L.Packet_CQ_GuildEmblemChange.Code).Packet;
+        Assert.Equal((GuildNo, 2), (BitConverter.ToInt32(sent, sent.Length - 8), BitConverter.ToInt32(sent, sent.Length - 4)));
+    }
+
     [Theory]
     [InlineData(GuildPosition.President, GuildPosition.President, false, false)]
     [InlineData(GuildPosition.President, GuildPosition.Vice_President, true, true)]

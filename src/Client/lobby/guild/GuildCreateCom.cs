@@ -11,6 +11,10 @@ public sealed class GuildCreateCom : GuildCom
     public SceneObject? nameErrorObj, decErrorObj, CreateBtn;
     public UiLabel? guildCreatePrice;
     public UiTexture? GuildMarkTexture;
+    /// <summary>The emblem picker; a click on an emblem chooses it.</summary>
+    public UIGuildMarkListView? markListView;
+    /// <summary>The chosen emblem's cell; its emblem key is the one sent.</summary>
+    public UIGuildMarkSlotCom? selectSlot;
     /// <summary>The emblem key chosen; -1 while none is.</summary>
     public int markIndex = -1;
 
@@ -22,14 +26,20 @@ public sealed class GuildCreateCom : GuildCom
         GuildMarkTexture = Obj("CreateEmblem")?.GetComponent<UiTexture>();
         if (guildNameInput is not null) UiEventDelegate.Add(guildNameInput.OnChange, CheckCreateBtn);
         if (guildDecInput is not null) UiEventDelegate.Add(guildDecInput.OnChange, CheckCreateBtn);
-        Click("CreatePrev_Button", () => ChooseMark(-1));
-        Click("CreateNext_Button", () => ChooseMark(+1));
+        if (Obj("CreateMarkList")?.GetComponent<UIGuildMarkListView>() is { } list)
+        {
+            markListView = list;
+            list.BindTemplate(Obj("CreateMarkSlot"));
+            list.onItemClick = GuildMarkSlotSelect;
+        }
         Click("Create_Button", OnCreateGuild);
     }
 
     public override void Init()
     {
         markIndex = -1;
+        selectSlot = null;
+        markListView?.Show(UIGuildMarkListView.AllMarks(), -1);
         if (guildNameInput is not null) guildNameInput.Value = "";
         if (guildDecInput is not null) guildDecInput.Value = "";
         if (GuildMarkTexture is not null) GuildMarkTexture.Image = null;
@@ -47,13 +57,14 @@ public sealed class GuildCreateCom : GuildCom
         _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
-    public void ChooseMark(int by)
+    /// <summary>A click on an emblem of the picker: it becomes the chosen one and the only one framed.</summary>
+    public void GuildMarkSlotSelect(UIGuildMarkSlotCom slot)
     {
-        var keys = T_GuildEmblem.LIST.ToArray().Select(r => r.index).ToArray();
-        if (keys.Length == 0) return;
-        int at = Array.IndexOf(keys, markIndex);
-        at = at < 0 ? 0 : ((at + by) % keys.Length + keys.Length) % keys.Length;
-        markIndex = keys[at];
+        if (markListView is not { } list) return;
+        list.DeselectAll();
+        list.Select(list.IndexOf(slot.Transform));
+        selectSlot = slot;
+        markIndex = slot.index;
         Mark(GuildMarkTexture, markIndex);
         CheckCreateBtn();
     }

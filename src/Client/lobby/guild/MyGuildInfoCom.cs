@@ -19,6 +19,8 @@ public sealed class MyGuildInfoCom : GuildCom
     public UiTexture? emblemPreview;
     /// <summary>The emblem key chosen in the emblem popup.</summary>
     public int selectedMarkIndex = -1;
+    /// <summary>The emblem picker of the emblem change.</summary>
+    public UIGuildMarkListView? markListView;
 
     public override void Bind()
     {
@@ -55,8 +57,12 @@ public sealed class MyGuildInfoCom : GuildCom
         emblemPreview = Obj("EmblemPreview")?.GetComponent<UiTexture>();
         emblemPrice = Label("EmblemPrice");
         Click("EmblemChange_Button", OnClick_ChangeGuildMarkPopupButton);
-        Click("EmblemPrev_Button", () => ChooseMark(-1));
-        Click("EmblemNext_Button", () => ChooseMark(+1));
+        if (Obj("EmblemMarkList")?.GetComponent<UIGuildMarkListView>() is { } list)
+        {
+            markListView = list;
+            list.BindTemplate(Obj("EmblemMarkSlot"));
+            list.onItemClick = OnClick_MarkSlot;
+        }
         Click("EmblemBuy_Button", OnClick_BuyButton);
         (placesOpenButton, placesPopup, placesBuyButton) = (Obj("Places_Button"), Obj("PlacesPopup"), Obj("PlacesBuy_Button"));
         (placesPrice, placesInfo) = (Label("PlacesPrice"), Label("PlacesInfo"));
@@ -246,16 +252,16 @@ public sealed class MyGuildInfoCom : GuildCom
         Mark(emblemPreview, selectedMarkIndex);
         ButtonState(emblemBuyButton, false);
         emblemPopup.SetActive(true);
+        markListView?.Show(UIGuildMarkListView.AllMarks(), selectedMarkIndex);
     }
 
-    /// <summary>Steps through the emblem sheet; the buy button opens for an emblem other than the current one.</summary>
-    public void ChooseMark(int by)
+    /// <summary>A click on an emblem of the picker: the buy button opens for an emblem other than the current one.</summary>
+    public void OnClick_MarkSlot(UIGuildMarkSlotCom slot)
     {
-        var keys = T_GuildEmblem.LIST.ToArray().Select(r => r.index).ToArray();
-        if (keys.Length == 0) return;
-        int at = Array.IndexOf(keys, selectedMarkIndex);
-        at = at < 0 ? 0 : ((at + by) % keys.Length + keys.Length) % keys.Length;
-        selectedMarkIndex = keys[at];
+        if (markListView is not { } list) return;
+        list.DeselectAll();
+        list.Select(list.IndexOf(slot.Transform));
+        selectedMarkIndex = slot.index;
         Mark(emblemPreview, selectedMarkIndex);
         ButtonState(emblemBuyButton, selectedMarkIndex != Guild.myGuild?.markIndex && GuildManager.Config is { } c && GuildManager.CanPay(c.GuildEmblemBillingType, c.GuildEmblemBillingValue));
     }
