@@ -186,11 +186,60 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         foreach (var camera in cameras) if (camera.TargetTexture is not null) DrawCameraSomewhere(camera, screen);
 
         Raylib.ClearBackground(RColor.Black);
-        foreach (var camera in cameras) if (camera.TargetTexture is null) DrawCamera(camera, screen.Width, screen.Height, loop);
+        float blur = 0f;
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is null && camera.GetComponent<MotionBlurEffect>() is { } effect) blur = MathF.Max(blur, effect.Persistence);
+        if (blur > 0f) DrawBlurredWorld(screen, blur, loop);
+        else
+        {
+            blurStarted = false;
+            foreach (var camera in cameras) if (camera.TargetTexture is null) DrawCamera(camera, screen.Width, screen.Height, loop);
+        }
         var texts = ScreenText.AllEnabled;
         for (int i = 0; i < texts.Count; i++) DrawText(texts[i]);
         UiDrawer.DrawFrame(loop);
         UiDrawer.DrawCursor(screen);
+    }
+
+    // Motion blur: the screen's cameras draw into a picture of the world, which is blended into the running picture
+    // (the previous share kept), and that is shown; the first blurred frame starts the running picture afresh.
+    private RenderTexture2D blurFrame, blurRunning;
+    private bool blurStarted;
+
+    private void DrawBlurredWorld(ScreenInfo screen, float keep, EngineLoop loop)
+    {
+        int w = screen.Width, h = screen.Height;
+        if (blurFrame.Id == 0 || blurFrame.Texture.Width != w || blurFrame.Texture.Height != h)
+        {
+            UnloadBlurTargets();
+            blurFrame = Raylib.LoadRenderTexture(w, h);
+            blurRunning = Raylib.LoadRenderTexture(w, h);
+        }
+        Raylib.BeginTextureMode(blurFrame);
+        Raylib.ClearBackground(RColor.Black);
+        foreach (var camera in cameras) if (camera.TargetTexture is null) DrawCamera(camera, w, h, loop);
+        Raylib.EndTextureMode();
+
+        // GL leaves render textures upside down.
+        var whole = new Rectangle(0, 0, w, -h);
+        Raylib.BeginTextureMode(blurRunning);
+        Raylib.DrawTextureRec(blurFrame.Texture, whole, Vector2.Zero, blurStarted ? new RColor(255, 255, 255, (int)MathF.Round((1f - keep) * 255f)) : RColor.White);
+        Raylib.EndTextureMode();
+        blurStarted = true;
+
+        // Shown as it is: its alpha took part in the blending and must not let the black behind show through.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTextureRec(blurRunning.Texture, whole, Vector2.Zero, RColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void UnloadBlurTargets()
+    {
+        if (blurFrame.Id != 0) Raylib.UnloadRenderTexture(blurFrame);
+        if (blurRunning.Id != 0) Raylib.UnloadRenderTexture(blurRunning);
+        blurFrame = blurRunning = default;
+        blurStarted = false;
     }
 
     private void DrawCameraSomewhere(Engine.Camera camera, ScreenInfo screen)
@@ -655,6 +704,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
             Raylib.UnloadRenderTexture(t.Target);
             UiDrawer.RenderTargets.Remove(r.Image);
         }
+        UnloadBlurTargets();
         meshes.Clear();
         textures.Clear();
         targets.Clear();

@@ -438,12 +438,28 @@ public sealed partial class CameraControl : Component
         if (mainCamera.IsAlive()) mainCamera!.FilterColor = null;
     }
 
-    public bool MotionBlur => motionBlurOn;
-    private bool motionBlurOn;
+    /// <summary>The main camera's motion blur, made (switched off) on first use.</summary>
+    public MotionBlurEffect? motionBlur;
 
-    // Stand-in(MotionBlurEffect.SetEnable): the desktop backend has no motion-blur image effect; the switch is kept for its callers.
-    public void ShowMotionBlur(float amount, bool isExtraBlur) => motionBlurOn = true;
-    public void HideMotionBlur() => motionBlurOn = false;
+    public bool MotionBlur => motionBlur.IsAlive() && motionBlur!.Enabled;
+
+    public void ShowMotionBlur(float amount, bool isExtraBlur)
+    {
+        if (!mainCamera.IsAlive()) return;
+        if (!motionBlur.IsAlive())
+        {
+            motionBlur = mainCamera!.GetComponent<MotionBlurEffect>() ?? mainCamera.SceneObject.AddComponent<MotionBlurEffect>();
+            motionBlur.SetEnable(false);
+        }
+        motionBlur!.blurAmount = amount;
+        motionBlur.extraBlur = isExtraBlur;
+        motionBlur.SetEnable(true);
+    }
+
+    public void HideMotionBlur()
+    {
+        if (motionBlur.IsAlive()) motionBlur!.SetEnable(false);
+    }
 
     public void UpdateOptimizeOption()
     {

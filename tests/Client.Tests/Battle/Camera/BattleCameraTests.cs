@@ -175,6 +175,20 @@ public sealed class BattleCameraTests : PlayerBattleTest
         Control.HideFilterColor();
         Assert.Null(Main.FilterColor);
 
+        // The motion blur is the main camera's effect: made on first use, switched on with its amount, then off.
+        Control.HideMotionBlur();
+        Assert.Null(Main.GetComponent<MotionBlurEffect>());
+        Control.ShowMotionBlur(0.5f, false);
+        var blur = Main.GetComponent<MotionBlurEffect>()!;
+        Assert.Equal((true, 0.5f), (Control.MotionBlur, blur.Persistence));
+        Control.ShowMotionBlur(0.5f, true);
+        Assert.Equal(0.75f, blur.Persistence, 3); // the extra blur keeps more of the last picture
+        Control.ShowMotionBlur(3f, false);
+        Assert.Equal(MotionBlurEffect.MaxAmount, blur.Persistence);
+        Control.HideMotionBlur();
+        Assert.Equal((false, 0f), (Control.MotionBlur, blur.Persistence));
+        Assert.Same(blur, Main.GetComponent<MotionBlurEffect>());
+
         // The blue player's picture is not mirrored on the inverse lane map; a mirrored camera mirrors the drawing.
         Assert.False(Control.inverseCamera);
         Control.inverseCamera = true;
