@@ -7,6 +7,8 @@ once every client is in a match and has played for --settle seconds, the CPU it 
 /proc/<pid>/stat per wall second) over --window seconds and its resident memory (VmRSS, and its peak VmHWM).
 
 Build first (dotnet build Client.slnx); run: bench/headless-clients.py [--clients 10] [--config Debug]
+--ready-to-run publishes the client as a player gets it (Release, precompiled: dotnet publish -p:PublishReadyToRun=true)
+into src/Client.Desktop/bin/publish/ and runs that build instead.
 Pinning the clients (--cpus 0-7) keeps other work on the machine from moving them around.
 """
 import argparse, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
@@ -47,8 +49,15 @@ def main():
     p.add_argument("--cpus", default="", help="taskset list for the clients, e.g. 0-7")
     p.add_argument("--keep", action="store_true", help="keep the logs' folder")
     p.add_argument("--exe", default="", help="the client's dll, e.g. a published build's (default: the build's)")
+    p.add_argument("--ready-to-run", action="store_true", help="publish the client precompiled and run that")
     a = p.parse_args()
 
+    if a.ready_to_run:
+        out = os.path.join(ROOT, "src/Client.Desktop/bin/publish")
+        subprocess.run(["dotnet", "publish", os.path.join(ROOT, "src/Client.Desktop/Client.Desktop.csproj"), "-c", "Release",
+                        "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", out, "-v", "q",
+                        "-nologo"], check=True)
+        a.exe = os.path.join(out, "Client.Desktop.dll")
     exe = os.path.abspath(a.exe) if a.exe else os.path.join(ROOT, f"src/Client.Desktop/bin/{a.config}/net10.0/Client.Desktop.dll")
     peers_dll = os.path.join(ROOT, f"tools/Peers/bin/{a.config}/net10.0/Peers.dll")
     for f in (exe, peers_dll):

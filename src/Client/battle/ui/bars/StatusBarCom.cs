@@ -363,20 +363,32 @@ public sealed partial class StatusBarCom : Component
     protected override void LateUpdate()
     {
         if (!HUDRoot.IsAlive()) return;
+        // Nobody sees where a headless run's bars stand, and moving one re-marks its whole subtree: only what they
+        // show is kept current.
+        if (!Loop.Headless && !FollowUnit()) return;
+        if (bHPFillAmountUpdate) UpdateHpFillAmount();
+        UpdateRecallFillAmount();
+        SetTargetBuff();
+        UpdateSkillRemainTime();
+    }
+
+    // Puts the bar over its unit on the screen; false when there is no unit or camera to follow.
+    private bool FollowUnit()
+    {
         var camera = Camera.Main;
-        if (camera is null || !camera.IsAlive()) return;
+        if (camera is null || !camera.IsAlive()) return false;
         Vector3 world;
         if (character.IsAlive()) world = character!.Transform.Position + hpBarGap;
         else if (hpBarPoint is not null && hpBarPoint.SceneObject.IsAlive()) world = hpBarPoint.Position;
         else if (m_actor is { } bound && EngineObjectExtensions.IsAlive(bound)) world = bound.Transform.Position + hpBarGap;
-        else return;
+        else return false;
         var viewport = camera.WorldToViewportPoint(world);
         // Near the top edge a unit that asks for it has its bar at its feet instead of off the screen.
         if (character.IsAlive() && m_actor is { } unit && EngineObjectExtensions.IsAlive(unit) && viewport.Y > 0.95f
             && unit.entityData is { DynamicHpBarPosition: true })
             world = character!.Transform.Position + new Vector3(0f, 0f, -1.5f * unit.Radius);
         root ??= UiRoot.Of(Transform);
-        if (root is null) return;
+        if (root is null) return false;
         var pixel = camera.WorldToScreenPoint(world);
         SetUiPosition(Transform, root.ScreenToUi(new Vector2(pixel.X, pixel.Y)));
         if (character.IsAlive() && _recallBar.IsAlive())
@@ -385,10 +397,7 @@ public sealed partial class StatusBarCom : Component
             var recall = camera.WorldToScreenPoint(character!.Transform.Position + new Vector3(0f, 0f, radius));
             SetUiPosition(_recallBar!.Transform, root.ScreenToUi(new Vector2(recall.X, recall.Y)));
         }
-        if (bHPFillAmountUpdate) UpdateHpFillAmount();
-        UpdateRecallFillAmount();
-        SetTargetBuff();
-        UpdateSkillRemainTime();
+        return true;
     }
 
     // The bar's parent is the root's space up to the HUD's offsets: place it in the parent's space.
