@@ -159,6 +159,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         var chest = MainSlot(1, LobbyPeer.TimedOfferShopIndex);
         var free = MainSlot(0, LobbyPeer.FreeGoldShopIndex);
         Assert.True(Shown(free.m_priceFreeMark));
+        // Every featured slot was sent active: none reads bought or taken.
+        Assert.All(new[] { shards, chest, free }, slot => Assert.False(Shown(slot.m_alreadyBuy) || Shown(slot.m_alreadyGet), slot.SceneObject.Name));
         Assert.True(Shown(((ShopPart_Main)Shop.GetShopPart(CashShopTypes.Main)!).m_shopFreeMark));
 
         // 1000 gold: the shards (500) are bought and their one reward shown alone, with no total list.

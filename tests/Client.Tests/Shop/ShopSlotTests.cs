@@ -66,6 +66,21 @@ public sealed class ShopSlotTests : IDisposable
         if (badge != "") Assert.Equal((badge, original.ToString(System.Globalization.CultureInfo.InvariantCulture)), (slot.m_dicount!.Text, slot.m_dicountOriginalValue!.Text));
     }
 
+    [Fact]
+    public void A_server_entry_for_a_row_the_sheets_lack_shows_no_slot_rather_than_the_templates_marks()
+    {
+        var slot = Slot();
+        slot.SetData(new ShopItemInfo { nShopIndex = 987_654, nBillingType = (int)ITEM_TYPE.DAY_FREE_GOLD, bActive = 1 });
+        Assert.False(slot.SceneObject.ActiveSelf);
+
+        // A known row in the same slot afterwards shows it as sent: active, neither bought nor taken.
+        Row(3, ITEM_TYPE.GOLD, ITEM_TYPE.DAY_FREE_GOLD, 0, count: 300);
+        slot.SceneObject.SetActive(true);
+        slot.SetData(new ShopItemInfo { nShopIndex = 3, nBillingType = (int)ITEM_TYPE.DAY_FREE_GOLD, nItemCount = 300, bActive = 1 });
+        Assert.True(slot.SceneObject.ActiveSelf);
+        Assert.Equal((true, false, false), (Shown(slot.m_priceFreeMark), Shown(slot.m_alreadyBuy), Shown(slot.m_alreadyGet)));
+    }
+
     [Theory]
     [InlineData(-1000, 0, "400", true)]      // ends exactly now: still running
     [InlineData(-1000, 3600, "400", true)]

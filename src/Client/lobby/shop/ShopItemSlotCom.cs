@@ -37,7 +37,15 @@ public sealed class ShopItemSlotCom : Component
     public void SetData(ShopItemInfo entry)
     {
         m_shopItemInfo = entry;
-        if (T_ShopTable.LIST.GetAt1(entry.nShopIndex) is { } row) SetData(row);
+        if (T_ShopTable.LIST.GetAt1(entry.nShopIndex) is { } row)
+        {
+            SetData(row);
+            return;
+        }
+        // Without its row the slot would show the template as it stands, every mark at once (bought, taken, free):
+        // an offer the sheets do not know is not shown.
+        Engine.Log.Warning($"[Shop] the server offers shop row {entry.nShopIndex}, which the sheets lack; its slot stays hidden");
+        Util.SetActiveObject(SceneObject, false);
     }
 
     public bool IsEmptyData() => m_shopTableData is null;
