@@ -123,9 +123,9 @@ public sealed class UiInputCamera
         return best?.SceneObject;
     }
 
-    private static bool Above(UiCollider a, UiCollider b)
+    private bool Above(UiCollider a, UiCollider b)
     {
-        int ra = a.Panel?.rank ?? 0, rb = b.Panel?.rank ?? 0;
+        int ra = a.Panel?.rank ?? root.FreeRank, rb = b.Panel?.rank ?? root.FreeRank;
         if (ra != rb) return ra > rb;
         if (a.HitDepth != b.HitDepth) return a.HitDepth > b.HitDepth;
         return a.treeOrder >= b.treeOrder;

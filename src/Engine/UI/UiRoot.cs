@@ -270,6 +270,9 @@ public sealed class UiRoot : Component
         for (int i = 0; i < children.Count; i++) Walk(children[i], panel, childAlpha);
     }
 
+    /// <summary>The draw and hit rank of the widgets outside every panel (see <see cref="RankPanels"/>).</summary>
+    internal int FreeRank { get; private set; }
+
     private void RankPanels()
     {
         // Insertion sort: few panels, usually already in order.
@@ -280,7 +283,14 @@ public sealed class UiRoot : Component
             while (j >= 0 && Before(p, panels[j])) { panels[j + 1] = panels[j]; j--; }
             panels[j + 1] = p;
         }
-        for (int i = 0; i < panels.Count; i++) panels[i].rank = i;
+        // Widgets outside every panel draw and take touches as one panel of depth 0 would, first among depth 0:
+        // under the panels of positive depth and over those of negative depth (bars and texts under the controls).
+        FreeRank = 0;
+        for (int i = 0; i < panels.Count; i++)
+        {
+            if (panels[i].Depth < 0) FreeRank = i + 1;
+            panels[i].rank = panels[i].Depth < 0 ? i : i + 1;
+        }
 
         static bool Before(UiPanel a, UiPanel b) => a.Depth < b.Depth || (a.Depth == b.Depth && a.treeOrder < b.treeOrder);
     }
@@ -333,7 +343,7 @@ public sealed class UiRoot : Component
         for (int i = 0; i < n; i++)
         {
             var w = widgets[i];
-            long rank = w.Panel?.rank ?? 0;
+            long rank = w.Panel?.rank ?? FreeRank;
             long depth = Math.Clamp(w.Depth, -(1 << 20), (1 << 20) - 1) + (1 << 20);
             sortKeys[i] = (rank << 42) | (depth << 21) | (long)(w.treeOrder & 0x1FFFFF);
             sortIndex[i] = i;

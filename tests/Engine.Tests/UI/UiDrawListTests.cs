@@ -22,8 +22,11 @@ public class UiDrawListTests
         Tint(UiBuild.Sprite(mid.SceneObject, "M2", null, null, new Vector2(10, 10), depth: 2), 0.2f);
         Tint(UiBuild.Sprite(mid.SceneObject, "M1", null, null, new Vector2(10, 10), depth: 1), 0.3f);
         Tint(UiBuild.Sprite(s.Top, "R", null, null, new Vector2(10, 10), depth: 100), 0.4f);
+        // A panel of negative depth (the units' bars) draws under the widgets outside every panel, whatever their depths.
+        var under = s.Panel(s.Top, "Under", -5);
+        Tint(UiBuild.Sprite(under.SceneObject, "U", null, null, new Vector2(10, 10), depth: 500), 0.5f);
         var order = s.Root.BuildDrawList().Items.ToArray().Select(i => i.Color.R).ToArray();
-        Assert.Equal([0.4f, 0.3f, 0.2f, 0.1f], order);
+        Assert.Equal([0.5f, 0.4f, 0.3f, 0.2f, 0.1f], order);
     }
 
     private static void Tint(UiSprite s, float r) => s.Color = new Color(r, 0, 0);

@@ -29,6 +29,18 @@ public class UiHitTests
     }
 
     [Fact]
+    public void Widgets_outside_every_panel_take_touches_over_a_panel_of_negative_depth()
+    {
+        using var s = new UiScene();
+        var bars = s.Panel(s.Top, "Bars", depth: -5);
+        s.Button(bars.SceneObject, "Bar", Vector2.Zero, new Vector2(100, 100), depth: 90);
+        s.Button(s.Top, "Control", Vector2.Zero, new Vector2(100, 100), depth: 1);
+        Assert.Equal("Control", s.HitAt(Vector2.Zero)?.Name);
+        bars.Depth = 1;
+        Assert.Equal("Bar", s.HitAt(Vector2.Zero)?.Name);
+    }
+
+    [Fact]
     public void Within_a_panel_higher_depth_then_later_in_the_tree_wins()
     {
         using var s = new UiScene();
