@@ -54,9 +54,9 @@ public sealed class RankListPageTests : IDisposable
 
         Assert.Equal(label, page.page!.Text);
         Assert.Equal((prev, next), (Enabled(page.prevBtnObj), Enabled(page.nextBtnObj)));
-        int shown = page.levelLines.Count(l => l.SceneObject.ActiveSelf);
+        int shown = page.levelRankingListTableViewCom!.Lines.Count(l => l.SceneObject.ActiveSelf);
         Assert.Equal(Math.Clamp(entries - (pageNo - 1) * 20, 0, 20), shown);
-        if (shown > 0) Assert.Equal($"P{(pageNo - 1) * 20 + 1}", page.levelLines[0].nickName!.Text);
+        if (shown > 0) Assert.Equal($"P{(pageNo - 1) * 20 + 1}", page.levelRankingListTableViewCom!.Lines[0].nickName!.Text);
     }
 
     [Fact]
@@ -66,18 +66,18 @@ public sealed class RankListPageTests : IDisposable
         Receive(21);
         page.curPageNo = 1;
         page.RefreshLevelInfo();
-        var first = page.levelLines[0];
+        var first = page.levelRankingListTableViewCom!.Lines[0];
         Assert.True(first.BG[1]!.ActiveSelf); // index 0: the even background
         Assert.True(first.rankNoImg!.SceneObject.ActiveSelf);
 
         page.curPageNo = 2;
         page.RefreshLevelInfo();
-        Assert.Same(first, page.levelLines[0]);
+        Assert.Same(first, page.levelRankingListTableViewCom!.Lines[0]);
         Assert.Equal(("P21", "1021"), (first.nickName!.Text, first.SceneObject.Name));
         Assert.False(first.rankNoImg!.SceneObject.ActiveSelf);
         // Line 21 is at an even place of its list (index 20): the even background only.
         Assert.True(first.BG[1]!.ActiveSelf && !first.BG[0]!.ActiveSelf);
-        Assert.Single(page.levelLines, l => l.SceneObject.ActiveSelf);
+        Assert.Single(page.levelRankingListTableViewCom!.Lines, l => l.SceneObject.ActiveSelf);
 
         // A ranker without a rank-sheet row and a place of 0: the line still shows this ranker, without a medal or tier.
         RankManager.Instance.ClearRankRecord();
@@ -90,5 +90,35 @@ public sealed class RankListPageTests : IDisposable
         Assert.Equal(("[ff0000]Odd[-]", "", false), (first.nickName.Text, first.tierImg!.SpriteName, first.rankNoImg.SceneObject.ActiveSelf));
         Assert.False(first.nickName.SupportEncoding);
         Assert.NotEqual("Rank_num0", first.rankNoImg.SpriteName);
+    }
+
+    [Fact]
+    public void The_one_on_one_kind_shows_its_own_view_with_games_summed_and_each_line_names_its_own_ranker()
+    {
+        RankManager.Instance.ClearRankRecord();
+        LobbyPacketHandler.Instance.Recv_NN_OneOnOneRankList(new Packet_NN_OneOnOneRankList
+        {
+            mListCount = 2,
+            mListData =
+            [
+                new OneOnOneRankListData { userKey = 31, rankNo = 1, nick = "Duelist", tier = 2, point = 1500, winCount = 7, loseCount = 3 },
+                new OneOnOneRankListData { userKey = 32, rankNo = 2, nick = "Second", tier = 2, point = 1400, winCount = 1, loseCount = 1 },
+            ],
+        });
+        page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.OneOnOne;
+        page.curPageNo = 1;
+        page.RefreshOneOnOneRankInfo();
+
+        var view = page.oneOnOneRankingListTableViewCom!;
+        Assert.True(view.SceneObject.ActiveSelf);
+        Assert.False(page.levelRankingListTableViewCom!.SceneObject.ActiveSelf || page.rankingListView!.SceneObject.ActiveSelf);
+        var lines = view.Lines;
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(("Duelist", "1500", "31", true), (lines[0].nickName!.Text, lines[0].level!.Text, lines[0].SceneObject.Name, lines[0].oneOnOne));
+        Assert.Equal(10, lines[0].data.playCount);
+
+        // The view handed its lines the page's actions: asking to add the ranker names that ranker to the buddy service.
+        lines[1].OnClick_RequestAddBuddy();
+        Assert.Equal(("Second", 32), (BuddyManager.Instance.buddyNickName, BuddyManager.Instance.buddyUserKey));
     }
 }

@@ -26,10 +26,10 @@ public sealed class PlayerRankListInfoCom : Component
     private bool dataInitialize = true;
     public bool DataInitialize => dataInitialize;
 
-    public UiGrid? rankGrid, levelGrid;
-    public SceneObject? rankLineTemplate, levelLineTemplate;
-    public readonly List<UIRankerItemCom> rankLines = new();
-    public readonly List<UILevelRankingListSlotCom> levelLines = new();
+    /// <summary>The three list views, one per ranking kind; the page shows the one of the kind shown.</summary>
+    public UIRankingListViewCom? rankingListView;
+    public UILevelRankingListTableViewCom? levelRankingListTableViewCom;
+    public UIOneOnOneRankingListTableViewCom? oneOnOneRankingListTableViewCom;
     public SceneObject? prevBtnObj, nextBtnObj, subTierBtnObj, subRankStepBtnObj, prevSeasonBtnObj;
     public UiLabel? page, tierLabel, stepLabel;
     // The own entry: medal, place, tier, name, points or level, games, and the rank-change marks.
@@ -250,8 +250,8 @@ public sealed class PlayerRankListInfoCom : Component
         ShowFilters(false, false);
         currentDataMaxCount = buddies ? Ranks.levelBuddyRankerList.Count : Ranks.levelTopRankerList.Count;
         levelRankerList = Ranks.GetLevelRankerList(Offset, DefaultViewDataCount, buddies);
-        ShowGrid(level: true);
-        FillLevel(levelRankerList?.Count ?? 0, (line, i) => line.SetData(levelRankerList![i], Offset + i));
+        ShowView(levelRankingListTableViewCom);
+        levelRankingListTableViewCom?.Show(levelRankerList);
         OnChangePageState();
     }
 
@@ -261,8 +261,8 @@ public sealed class PlayerRankListInfoCom : Component
         ShowFilters(false, false);
         currentDataMaxCount = buddies ? Ranks.OneOnOneBuddyRankerList.Count : Ranks.OneOnOneRankerList.Count;
         oneOnOneRankerList = Ranks.GetOneOnOneRankerInfo(Offset, DefaultViewDataCount, buddies);
-        ShowGrid(level: true);
-        FillLevel(oneOnOneRankerList?.Count ?? 0, (line, i) => line.SetData(oneOnOneRankerList![i], Offset + i));
+        ShowView(oneOnOneRankingListTableViewCom);
+        oneOnOneRankingListTableViewCom?.Show(oneOnOneRankerList);
         OnChangePageState();
     }
 
@@ -303,41 +303,16 @@ public sealed class PlayerRankListInfoCom : Component
                 }
                 break;
         }
-        ShowGrid(level: false);
-        int count = rankerList?.Count ?? 0;
-        for (int i = 0; i < count; i++)
-            if (TakeLine(rankLines, i, rankLineTemplate, rankGrid, RankScene.BindRankerLine, this) is { } line) line.SetData(rankerList![i], Offset + i);
-        for (int i = count; i < rankLines.Count; i++) Util.SetActiveObject(rankLines[i].SceneObject, false);
-        rankGrid?.Reposition();
+        ShowView(rankingListView);
+        rankingListView?.Show(rankerList);
         OnChangePageState();
     }
 
-    void FillLevel(int count, Action<UILevelRankingListSlotCom, int> fill)
+    // Only the view of the kind shown stands; each is changed only when its state differs.
+    void ShowView(Component? shown)
     {
-        for (int i = 0; i < count; i++)
-            if (TakeLine(levelLines, i, levelLineTemplate, levelGrid, RankScene.BindLevelLine, this) is { } line) fill(line, i);
-        for (int i = count; i < levelLines.Count; i++) Util.SetActiveObject(levelLines[i].SceneObject, false);
-        levelGrid?.Reposition();
-    }
-
-    static T? TakeLine<T>(List<T> lines, int i, SceneObject? template, UiGrid? grid, Action<T, PlayerRankListInfoCom> bind, PlayerRankListInfoCom page) where T : Component
-    {
-        while (lines.Count <= i)
-        {
-            if (template is null || grid is null || SceneObject.Instantiate(template) is not { } made) return null;
-            UIHelper.UIPrefabAddChild(made, grid.SceneObject.Transform);
-            if (made.GetComponent<T>() is not { } line) return null;
-            bind(line, page);
-            lines.Add(line);
-        }
-        Util.SetActiveObject(lines[i].SceneObject, true);
-        return lines[i];
-    }
-
-    void ShowGrid(bool level)
-    {
-        Util.SetActiveObject(levelGrid?.SceneObject, level);
-        Util.SetActiveObject(rankGrid?.SceneObject, !level);
+        foreach (var view in new Component?[] { rankingListView, levelRankingListTableViewCom, oneOnOneRankingListTableViewCom })
+            if (view is not null && view.SceneObject.ActiveSelf != (view == shown)) view.SceneObject.SetActive(view == shown);
     }
 
     void ShowFilters(bool tier, bool step)

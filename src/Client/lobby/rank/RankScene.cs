@@ -129,12 +129,28 @@ public static class RankScene
     static void BindRankList(PlayerRankListInfoCom p)
     {
         var s = p.SceneObject;
-        p.rankGrid = Find(s, "RankGrid")?.GetComponent<UiGrid>();
-        p.levelGrid = Find(s, "LevelGrid")?.GetComponent<UiGrid>();
-        p.rankLineTemplate = Find(s, "RankLineTemplate");
-        p.levelLineTemplate = Find(s, "LevelLineTemplate");
-        Util.SetActiveObject(p.rankLineTemplate, false);
-        Util.SetActiveObject(p.levelLineTemplate, false);
+        var rankTemplate = Find(s, "RankLineTemplate");
+        var levelTemplate = Find(s, "LevelLineTemplate");
+        Util.SetActiveObject(rankTemplate, false);
+        Util.SetActiveObject(levelTemplate, false);
+        if (Find(s, "RankGrid")?.GetComponent<UIRankingListViewCom>() is { } ranks)
+        {
+            (ranks.cellObj, ranks.bindLine) = (rankTemplate, BindRankerLine);
+            (ranks.onSearchInfo, ranks.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            p.rankingListView = ranks;
+        }
+        if (Find(s, "LevelGrid")?.GetComponent<UILevelRankingListTableViewCom>() is { } levels)
+        {
+            (levels.cellObj, levels.bindLine) = (levelTemplate, BindLevelLine);
+            (levels.onSearchInfo, levels.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            p.levelRankingListTableViewCom = levels;
+        }
+        if (Find(s, "OneOnOneGrid")?.GetComponent<UIOneOnOneRankingListTableViewCom>() is { } duels)
+        {
+            (duels.cellObj, duels.bindLine) = (levelTemplate, BindLevelLine);
+            (duels.onSearchInfo, duels.onRequestAddBuddy) = (p.OnSearchInfo, p.OnRequestAddBuddy);
+            p.oneOnOneRankingListTableViewCom = duels;
+        }
         p.prevBtnObj = Find(s, "Prev_Button");
         p.nextBtnObj = Find(s, "Next_Button");
         p.page = Label(s, "Page");
@@ -170,7 +186,7 @@ public static class RankScene
         Click(s, "Close_Button", p.OnClose);
     }
 
-    public static void BindRankerLine(UIRankerItemCom line, PlayerRankListInfoCom page)
+    public static void BindRankerLine(UIRankerItemCom line)
     {
         var s = line.SceneObject;
         line.rankNoImg = Find(s, "Medal")?.GetComponent<UiSprite>();
@@ -188,13 +204,11 @@ public static class RankScene
         line.rankNewObj = Find(s, "New");
         line.rankDiffLabel = Label(s, "Diff");
         line.BG = [Find(s, "BgOdd"), Find(s, "BgEven")];
-        line.onSearchInfo = page.OnSearchInfo;
-        line.onRequestAddBuddy = page.OnRequestAddBuddy;
         Click(s, "Search_Button", line.OnClick_SearchInfo);
         Click(s, "AddBuddy_Button", line.OnClick_RequestAddBuddy);
     }
 
-    public static void BindLevelLine(UILevelRankingListSlotCom line, PlayerRankListInfoCom page)
+    public static void BindLevelLine(UILevelRankingListSlotCom line)
     {
         var s = line.SceneObject;
         line.rankNoImg = Find(s, "Medal")?.GetComponent<UiSprite>();
@@ -207,8 +221,6 @@ public static class RankScene
         line.searchInfoBtnObj = Find(s, "Search_Button");
         line.requestAddBuddyBtnObj = Find(s, "AddBuddy_Button");
         line.BG = [Find(s, "BgOdd"), Find(s, "BgEven")];
-        line.onSearchInfo = page.OnSearchInfo;
-        line.onRequestAddBuddy = page.OnRequestAddBuddy;
         Click(s, "Search_Button", line.OnClick_SearchInfo);
         Click(s, "AddBuddy_Button", line.OnClick_RequestAddBuddy);
     }

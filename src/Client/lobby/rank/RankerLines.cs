@@ -86,13 +86,15 @@ public sealed class UILevelRankingListSlotCom : Component
     public OnRequestAddBuddy? onRequestAddBuddy;
     public CountrySlotCom? countrySlot;
     public SceneObject?[] BG = [];
-    public readonly RankData data = new();
+    /// <summary>The ranker drawn; a fresh record per fill, since a copied line would otherwise share its template's.</summary>
+    public RankData data = new();
     public int index;
     public bool oneOnOne;
 
     public void SetData(LevelRankerInfo ranker, int at)
     {
         oneOnOne = false;
+        data = new RankData();
         (data.userKey, data.nickName, data.country, data.point, data.tier) = (ranker.userKey, ranker.nickName, ranker.country, ranker.level, ranker.tierNo);
         (data.rankNo, data.playCount, data.winCount, data.loseCount) = (ranker.rankNo, ranker.playCount, ranker.winCount, ranker.loseCount);
         index = at;
@@ -102,6 +104,7 @@ public sealed class UILevelRankingListSlotCom : Component
     public void SetData(OneOnOneRankerInfo ranker, int at)
     {
         oneOnOne = true;
+        data = new RankData();
         (data.userKey, data.nickName, data.country, data.point, data.tier) = (ranker.userKey, ranker.nick, ranker.country, ranker.point, ranker.tier);
         (data.rankNo, data.playCount, data.winCount, data.loseCount) = (ranker.rankNo, ranker.winCount + ranker.loseCount, ranker.winCount, ranker.loseCount);
         index = at;
