@@ -109,6 +109,22 @@ public sealed class TouchTargetingTests : PlayerBattleTest
         // With the body's capsule off, only the picking body bound to its unit can answer the pointer.
         var at = ScreenOf(enemy.Transform.Position + new Vector3(0, 0.5f, 0));
         Assert.Same(enemy, Controller.FindTouchTarget(new Vector3(at, 0f), false));
+
+        // A bush still sees the unit come in and go out, through whichever body it has on.
+        var bush = new SceneObject("Bush_0") { Layer = Layers.NameToLayer("Bush") };
+        bush.Transform.Position = Open + new Vector3(6, 0.6f, 0);
+        bush.Transform.LocalScale = new Vector3(3, 1.2f, 3);
+        bush.AddComponent<Engine.Physics.BoxCollider>().IsTrigger = true;
+        var part = bush.AddComponent<BushCom>();
+        Frame();
+        enemy.Transform.Position = Open + new Vector3(6, 0, 0);
+        Frame();
+        Frame();
+        Assert.Equal(part.bushId, enemy.EnterBushID);
+        enemy.Transform.Position = Open;
+        Frame();
+        Frame();
+        Assert.Equal(0, enemy.EnterBushID);
     }
 
     [Fact]
