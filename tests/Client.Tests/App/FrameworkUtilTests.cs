@@ -112,6 +112,20 @@ public class FrameworkUtilTests : TableTest
     public void Skin_values_fall_back_to_the_default_entry(string json, int skin, int expected) =>
         Assert.Equal(expected, FrameworkUtil.GetValueRelatedSkin(skin, json));
 
+    // The caster unit's form: its skin decides, the target never does, and no caster has no value.
+    [Fact]
+    public void A_caster_unit_s_skin_picks_its_value()
+    {
+        var caster = new Engine.SceneObject("Caster").AddComponent<ActorCom>();
+        caster.entitySkinData = new EntitySkinData { skinTableID = 101 };
+        var target = new Engine.SceneObject("Target").AddComponent<ActorCom>();
+        target.entitySkinData = new EntitySkinData { skinTableID = 102 };
+        Assert.Equal(7, FrameworkUtil.GetValueRelatedSkin(caster, target, Skins));
+        Assert.Equal(5, FrameworkUtil.GetValueRelatedSkin(target, caster, Skins));
+        Assert.Equal(-1, FrameworkUtil.GetValueRelatedSkin(null, caster, Skins));
+        Assert.Equal("fx/gold", FrameworkUtil.GetValueRelatedSkinString(caster, null, """{"skin":[{"caster":0,"value":"fx/base"},{"caster":101,"value":"fx/gold"}]}"""));
+    }
+
     [Fact]
     public void Skin_value_texts_and_lists()
     {

@@ -268,10 +268,10 @@ public sealed partial class ActorBuffCom
     /// <summary>The column's value for the caster's skin; below 1 without a caster or for a malformed text.</summary>
     internal static int SkinValue(ActorCom? caster, string? json)
     {
-        if (caster?.entitySkinData is not { } skin || string.IsNullOrEmpty(json)) return -1;
+        if (caster?.entitySkinData is null || string.IsNullOrEmpty(json)) return -1;
         try
         {
-            return FrameworkUtil.GetValueRelatedSkin(skin.skinTableID, json);
+            return FrameworkUtil.GetValueRelatedSkin(caster, null, json);
         }
         catch (System.Text.Json.JsonException e)
         {
