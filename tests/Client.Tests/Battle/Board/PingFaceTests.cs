@@ -22,4 +22,23 @@ public class PingFaceTests : TableTest
         Assert.Same(face, material.MainTexture);
         Assert.Empty(Errors);
     }
+
+    // The places the marks read: every skin's ping face and both signs are in the content.
+    [Fact]
+    public void Every_skin_has_its_ping_face_and_both_signs_exist()
+    {
+        Assert.True(OfflineBattle.LoadSheets(), string.Join("\n", Errors));
+        foreach (var skin in T_EntitySkinData.LIST.ToArray().Where(s => !string.IsNullOrEmpty(s.icon) && Resources.Exists("GUI/Texture/Champ/Fi/Fi_" + s.icon)))
+        {
+            var material = new Material(Shader.Find("Unlit/Texture"));
+            PingFace.Apply(material, "Textures/Champ/Ping/" + skin.icon, skin.icon);
+            Assert.True(material.MainTexture is Texture2D, $"no ping face for {skin.icon}");
+        }
+        foreach (var (folder, file) in new[] { (PingNaviRenderCom.WarningImageFolder, PingNaviRenderCom.WarningImage), (PingNaviRenderCom.TargetImageFolder, PingNaviRenderCom.TargetImage) })
+        {
+            var material = new Material(Shader.Find("Unlit/Texture"));
+            PingFace.Apply(material, folder, file);
+            Assert.True(material.MainTexture is Texture2D, file);
+        }
+    }
 }

@@ -32,7 +32,9 @@ public sealed class HudLayoutTests : HudTest
         var hud = BuildHud(type);
 
         Assert.Equal(panels.Order(), hud.MountedPanels.Keys.Order());
-        foreach (var path in panels) Assert.Same(HudWidgets.Find(hud.SceneObject, "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
+        // Every panel hangs in the panel layer but the minimap, which has its own group for the detail layout to move.
+        foreach (var path in panels)
+            Assert.Same(HudWidgets.Find(hud.SceneObject, path == InGamePlayUIHandler.MinimapPanel ? "MapUI" : "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
         Assert.Empty(PanelWarnings);
         Assert.Empty(Errors);
         Assert.Equal(laneShown, hud.m_mobaUI!.SceneObject.ActiveSelf);
