@@ -11,10 +11,11 @@ namespace Client.Tests.Royale;
 /// </summary>
 public sealed class RoyaleResultTests : RoyaleBattleTest
 {
-    private static Packet_SN_BattleRoyalResult Result(int rank, int boosterAdd = 0) => new()
+    private static Packet_SN_BattleRoyalResult Result(int rank, int boosterAdd = 0, int freeVideos = 0) => new()
     {
-        mCode = Packet_SN_BattleRoyalResult.Code, nRankNo = rank, nGameResult = rank == 1 ? 1 : 2, nKeyBoosterAddValue = boosterAdd, nListCount = 1,
-        mResultRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 40 }],
+        mCode = Packet_SN_BattleRoyalResult.Code, nRankNo = rank, nGameResult = rank == 1 ? 1 : 2, nKeyBoosterAddValue = boosterAdd, nListCount = 2,
+        nFreeADCount = freeVideos,
+        mResultRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 40 }, new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = 6, itemFinalQuantity = 6 }],
     };
 
     private static SceneObject? Find(Component? under, string name) => under is null ? null : HudWidgets.Find(under.SceneObject, name);
@@ -78,7 +79,7 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         MainUserDataManager.Instance.nKeyBoosterCount = 5;
         PlayToRank(1);
         Assert.Equal(1, MyUser.RoyaleRank);
-        LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(1, boosterAdd: 2));
+        LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(1, boosterAdd: 2, freeVideos: 1));
         var royale = Royale;
         Run(2.5f);
         Assert.False(Hud.m_commonUI!.m_commonWin!.ActiveSelf);
@@ -93,6 +94,19 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         // The winner's booster count is shown whole.
         Assert.Equal(("1", "5"), (royale.m_royaleResultPopup!.gameRank!.Text, royale.m_royaleResultPopup.m_keyDoubleCount!.Text));
         Assert.True(MainUserDataManager.Instance.m_lastGameIsWin);
+
+        // A free video offers the keys beyond the booster's; its button hides and the result's video starts.
+        var video = Find(royale.m_royaleResultPopup, "AD_Button")!;
+        Assert.True(video.ActiveInHierarchy);
+        Assert.Equal("4", royale.m_royaleResultPopup.ADKeyRewardCount!.Text);
+        // As the start-up and the lobby's loading do.
+        GoogleADMobManager.Instance!.InitAD();
+        ADMobReward_Result.Instance!.InitReward();
+        int shows = Engine.Platform.PlatformServices.Current.Adverts.Rewarded.Shows;
+        Tap(video);
+        Host.Frame(8);
+        Assert.False(video.ActiveSelf);
+        Assert.Equal(shows + 1, Engine.Platform.PlatformServices.Current.Adverts.Rewarded.Shows);
     }
 
     [Fact]

@@ -1,0 +1,159 @@
+using Engine;
+using Engine.Platform;
+
+// The banner and interstitial wrappers of the advert service. No screen of the game shows them today; they are
+// kept whole so a screen that wants an advert only calls RequestBanner and Show, or RequestInterstitial and
+// ShowInterstitial.
+
+/// <summary>A medium rectangle in the centre of the screen, made once per run; it follows what the screen last wanted.</summary>
+public sealed class GoogleADMobManager_BannerCenter : SingletonBehaviour<GoogleADMobManager_BannerCenter>
+{
+    public const string CenterUnitId = "ca-app-local/banner-center";
+
+    public BannerAd? bannerView;
+    public bool isLoaded, isShowTime, waitRequestResult;
+    public string bannerUnitId = "unused";
+
+    public void RequestBanner()
+    {
+        bannerUnitId = CenterUnitId;
+        if (bannerView is not null) return;
+        var banner = GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.MediumRectangle, AdPosition.Center);
+        bannerView = banner;
+        banner.OnAdLoaded += HandleOnAdLoaded;
+        banner.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        banner.OnAdOpening += HandleOnAdOpened;
+        banner.OnAdClosed += HandleOnAdClosed;
+        banner.OnAdLeavingApplication += HandleOnAdLeavingApplication;
+        waitRequestResult = true;
+        isLoaded = false;
+        banner.LoadAd(GoogleADMobManager.CreateAdRequest());
+    }
+
+    public void Show()
+    {
+        isShowTime = true;
+        if (isLoaded) bannerView?.Show();
+    }
+
+    public void Hide()
+    {
+        isShowTime = false;
+        if (isLoaded) bannerView?.Hide();
+    }
+
+    public void HandleOnAdLoaded()
+    {
+        waitRequestResult = false;
+        isLoaded = true;
+        if (isShowTime) bannerView?.Show();
+        else bannerView?.Hide();
+    }
+
+    public void HandleOnAdFailedToLoad(string message)
+    {
+        waitRequestResult = false;
+        DebugUtil.Warning("The centre banner failed to load: {0}", message);
+    }
+
+    public void HandleOnAdOpened() => DebugUtil.Log("The centre banner opened");
+    public void HandleOnAdClosed() => DebugUtil.Log("The centre banner closed");
+    public void HandleOnAdLeavingApplication() => DebugUtil.Log("The centre banner left the application");
+}
+
+/// <summary>A standard banner at the top right; every request replaces the banner.</summary>
+public sealed class GoogleADMobManager_BannerTop : SingletonBehaviour<GoogleADMobManager_BannerTop>
+{
+    public const string TopUnitId = "ca-app-local/banner-top";
+
+    public BannerAd? bannerView;
+    public bool isLoaded, isShowTime;
+    public string bannerUnitId = "unused";
+
+    public void RequestBanner()
+    {
+        bannerUnitId = TopUnitId;
+        bannerView?.Destroy();
+        var banner = GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.Banner, AdPosition.TopRight);
+        bannerView = banner;
+        banner.OnAdLoaded += HandleOnAdLoaded;
+        banner.OnAdFailedToLoad += HandleOnAdFailedToLoad;
+        banner.OnAdOpening += HandleOnAdOpened;
+        banner.OnAdClosed += HandleOnAdClosed;
+        banner.OnAdLeavingApplication += HandleOnAdLeavingApplication;
+        isLoaded = false;
+        banner.LoadAd(GoogleADMobManager.CreateAdRequest());
+    }
+
+    public void Show()
+    {
+        isShowTime = true;
+        if (isLoaded) bannerView?.Show();
+    }
+
+    public void Hide()
+    {
+        isShowTime = false;
+        if (isLoaded) bannerView?.Hide();
+    }
+
+    public void HandleOnAdLoaded()
+    {
+        isLoaded = true;
+        if (isShowTime) Show();
+        else Hide();
+    }
+
+    public void HandleOnAdFailedToLoad(string message) => DebugUtil.Log("The top banner failed to load: {0}", message);
+    public void HandleOnAdOpened() => DebugUtil.Log("The top banner opened");
+    public void HandleOnAdClosed() => DebugUtil.Log("The top banner closed");
+    public void HandleOnAdLeavingApplication() => DebugUtil.Log("The top banner left the application");
+}
+
+/// <summary>A full-screen advert, loaded again a second after each one closes.</summary>
+public sealed class GoogleADMobManager_Interstitial : SingletonBehaviour<GoogleADMobManager_Interstitial>
+{
+    public const string InterstitialUnitId = "ca-app-local/interstitial";
+    public const float ReloadSeconds = 1f;
+
+    public InterstitialAd? interstitial;
+    public bool isRequesting;
+    public string adUnitId = "unused";
+
+    public void RequestInterstitial()
+    {
+        adUnitId = InterstitialUnitId;
+        if (isRequesting) return;
+        interstitial?.Destroy();
+        var ad = GoogleADMobManager.Service.CreateInterstitial(adUnitId);
+        interstitial = ad;
+        ad.OnAdLoaded += HandleInterstitialLoaded;
+        ad.OnAdFailedToLoad += HandleInterstitialFailedToLoad;
+        ad.OnAdOpening += HandleInterstitialOpened;
+        ad.OnAdClosed += HandleInterstitialClosed;
+        ad.OnAdLeavingApplication += HandleInterstitialLeftApplication;
+        isRequesting = true;
+        ad.LoadAd(GoogleADMobManager.CreateAdRequest());
+    }
+
+    public void ShowInterstitial()
+    {
+        if (interstitial is not { } ad) return;
+        if (ad.IsLoaded()) ad.Show();
+        else DebugUtil.Log("Interstitial is not ready yet");
+    }
+
+    public void HandleInterstitialLoaded() => isRequesting = false;
+
+    public void HandleInterstitialFailedToLoad(string message)
+    {
+        isRequesting = false;
+        DebugUtil.Log("The interstitial failed to load: {0}", message);
+    }
+
+    public void HandleInterstitialOpened() => DebugUtil.Log("The interstitial opened");
+
+    public void HandleInterstitialClosed() => Invoke(nameof(RequestInterstitial), ReloadSeconds);
+
+    public void HandleInterstitialLeftApplication() => DebugUtil.Log("The interstitial left the application");
+}
