@@ -61,9 +61,13 @@ public sealed partial class MainLobbyUIHandler
         skillPreviewRoom = SceneObject.Find("SkillPreviewRoom");
         Util.SetActiveObject(skillPreviewRoom, false);
         Util.SetActiveObject(partyReadyBlock, false);
+        Util.SetActiveObject(m_dropDownMenu, false);
+        // A survey once taken is not offered again.
+        Util.SetActiveObject(m_requestSurveyBtn, !OptionManager.Instance.GetGStartSurvey());
         RefreshAdvertBox();
         RefreshPopupButtons();
         ApplySafeArea();
+        AskReviewOnce();
     }
 
     private void ApplySafeArea()
@@ -267,7 +271,11 @@ public sealed partial class MainLobbyUIHandler
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
-    public void OnClick_Option() => UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.OPTION);
+    public void OnClick_Option()
+    {
+        Util.SetActiveObject(m_dropDownMenu, false);
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.OPTION);
+    }
     public void OnClick_SelectGameMode() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
     public void OnClick_OpenShop() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
 

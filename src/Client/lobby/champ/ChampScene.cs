@@ -12,6 +12,7 @@ public static class ChampScene
     public const string ChampSelectTemplate = "UI/Popup/ChampSelect";
     public const string ChampSpellTemplate = "UI/Popup/ChampSpell";
     public const string ChampSkinTemplate = "UI/Popup/ChampSkin";
+    public const string RecommandItemTemplate = "UI/Popup/RecommandItem";
     private const string Screen = "The champion popups";
     public const string SkillPreviewRoomName = "SkillPreviewRoom";
     // The preview room stands far below the lobby and the model viewers' stages.
@@ -42,6 +43,79 @@ public static class ChampScene
             BindSkinPopup(skin);
             screen.m_popupList.Add(skin);
         }
+        if (Make<LobbyPopup_RecommandItem>(parent, RecommandItemTemplate) is { } builds)
+        {
+            BindRecommandItem(builds);
+            screen.m_popupList.Add(builds);
+        }
+    }
+
+    private static void BindRecommandItem(LobbyPopup_RecommandItem p)
+    {
+        var s = p.SceneObject;
+        p.m_champIcon = Find(s, "ChampIcon")?.GetComponent<UiTexture>();
+        p.m_itemInfoRoot = Find(s, "ItemInfo");
+        p.m_itemInfo = Label(p.m_itemInfoRoot, "Text");
+        var style = UiStyle.Current;
+        (p.ItemTitleColor, p.ItemLowLevelColor, p.ItemSameLevelColor, p.ItemHighLevelColor) =
+            (style.Colour("accent"), style.Colour("textMuted"), style.Colour("good"), style.Colour("text"));
+        (p.ItemGoldColor, p.ItemSkillColor, p.ItemLearnSkillColor, p.ItemSkillTitleColor) =
+            (style.Colour("warning"), style.Colour("textMuted"), style.Colour("good"), style.Colour("accent"));
+        Click(s, "Close_Button", p.OnClick_Close);
+        if (p.m_itemInfoRoot is { } info) Click(info, "Close_Button", () => Util.SetActiveObject(info, false));
+        if (Find(s, "DefaultList")?.GetComponent<RecommandItemDefaultList>() is { } defaults)
+        {
+            p.m_itemDefaultList = defaults;
+            for (int i = 0; Find(defaults.SceneObject, "Default" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } o; i++)
+            {
+                var slot = o.GetComponent<RecommandItemSlot>();
+                if (slot is not null)
+                {
+                    BindItemSlot(slot);
+                    slot.m_callBackInfo = p.OnCallBack_ItemInfo;
+                }
+                defaults.m_itemList.Add(slot);
+            }
+        }
+        if (Find(s, "SavedList")?.GetComponent<RecommandItemSavedList>() is { } saved)
+        {
+            p.m_itemSavedList = saved;
+            var o = saved.SceneObject;
+            saved.m_btnAllSave = Find(o, "Save_Button");
+            saved.m_btnAllCancel = Find(o, "Clear_Button");
+            saved.m_disableBG = Find(o, "DisableBG");
+            Click(o, "Save_Button", saved.OnClick_AllSave);
+            Click(o, "Clear_Button", saved.OnClick_AllCancel);
+            Click(o, "DisableBG", saved.OnClick_SelectEquipCancel);
+            for (int i = 0; Find(o, "Build" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<SelectedItemSlot>() is { } slot; i++)
+            {
+                slot.m_slotNum = i;
+                slot.m_itemIcon = Find(slot.SceneObject, "Icon")?.GetComponent<UiTexture>();
+                slot.m_selectalbeArrow = Find(slot.SceneObject, "Arrow");
+                Rebind(slot.SceneObject.GetComponent<UiButton>(), slot.OnClick_EquipItem);
+                saved.m_itemList.Add(slot);
+            }
+        }
+        if (Find(s, "TotalList")?.GetComponent<RecommandItemTotalList>() is { } total)
+        {
+            p.m_itemTotalList = total;
+            total.m_srcItemSlot = Find(total.SceneObject, "ItemSlot");
+            total.m_savedList = p.m_itemSavedList;
+            total.m_bindSlot = BindItemSlot;
+        }
+    }
+
+    // The slot's widgets and buttons by their names; a copy of the template is bound again, as copies keep no handlers.
+    private static void BindItemSlot(RecommandItemSlot slot)
+    {
+        var o = slot.SceneObject;
+        slot.m_itemIcon = Find(o, "Icon")?.GetComponent<UiTexture>();
+        slot.m_itemName = Label(o, "Name");
+        slot.m_btnSelect = Find(o, "Select_Button");
+        slot.m_btnCancel = Find(o, "Cancel_Button");
+        Rebind(Find(o, "Select_Button")?.GetComponent<UiButton>(), slot.OnClick_Select);
+        Rebind(Find(o, "Cancel_Button")?.GetComponent<UiButton>(), slot.OnClick_Cancel);
+        Rebind(Find(o, "Info_Button")?.GetComponent<UiButton>(), slot.OnClick_Info);
     }
 
     // The lobby's champion view: the model drawn on its texture and turned by a drag; its buttons open the popups.

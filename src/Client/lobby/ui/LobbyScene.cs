@@ -95,6 +95,8 @@ public static class LobbyScene
         h.m_chatBar = LoginScene.Find(s, "ChatBar");
         h.partyReadyBlock = LoginScene.Find(s, "PartyReadyBlock");
         h.m_btnAD = LoginScene.Find(s, "BoxAD_Button");
+        h.m_dropDownMenu = LoginScene.Find(s, "DropDownMenu");
+        h.m_requestSurveyBtn = LoginScene.Find(s, "Survey_Button");
         h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
         h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
         h.reconnectMessage1 = Label(s, "Message1");
@@ -163,7 +165,12 @@ public static class LobbyScene
         OnClick(s, "BoxAD_Button", h.OnClick_BoxAD);
         OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
-        OnClick(s, "Rank_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RANK_INFO));
+        OnClick(s, "Rank_Button", h.OnClick_RankInfo);
+        OnClick(s, "Menu_Button", h.OnClick_DropMenu);
+        OnClick(s, "RecommandItem_Button", h.OnClick_RecommandItem);
+        OnClick(s, "Review_Button", h.OnClick_GoToReview);
+        OnClick(s, "Survey_Button", h.ReqestSurvey);
+        OnClick(s, "Forum_Button", h.OnClick_GoToCafe);
         OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.CHATTING));
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
         OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
