@@ -4,7 +4,8 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen, clicked with a real X input tool: the rank-info popup opened from the
-/// lobby's rank button with its ranker lines and tier badges, then the lane tab chosen. Skipped without a
+/// lobby's rank button with its ranker lines and tier badges, its rank guide opened on a tab and closed, then the
+/// lane tab chosen and the ranking page turned. Skipped without a
 /// display or xdotool, except in CI.
 /// </summary>
 public sealed class RankWindowTests
@@ -14,6 +15,9 @@ public sealed class RankWindowTests
     private const int ArenaTabX = 640 - 250, ArenaTabY = 360 - 210;
     private const int ListButtonX = 640 + 440, ListButtonY = 360 - 280;
     private const int NextPageX = 640 + 120, NextPageY = 360 + 310;
+    private const int GuideButtonX = 640 - 440, GuideButtonY = 360 - 280;
+    private const int GuidePointsTabX = 640, GuidePointsTabY = 360 - 120;
+    private const int GuideCloseX = 640 + 330, GuideCloseY = 360 - 180;
 
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
@@ -42,6 +46,13 @@ public sealed class RankWindowTests
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines);
 
+        // The rank guide opens on its first tab; another tab shows its page, and close takes the guide away.
+        client.Tap(GuideButtonX, GuideButtonY, "[Rank] guide page Page_Tiers");
+        client.Tap(GuidePointsTabX, GuidePointsTabY, "[Rank] guide page Page_Points");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "guide.png"), CheckGuide);
+        client.Tap(GuideCloseX, GuideCloseY, "[Rank] the rank guide is closed");
+
         client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines);
@@ -67,6 +78,13 @@ public sealed class RankWindowTests
             int badge = Shots.Count(image, listX + 100, y - 15, listX + 130, y + 15, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70);
             Assert.True(badge > 40, $"no tier badge on the line at y {y}: {badge} samples");
         }
+    }
+
+    // The guide's card over the rankings, its text on it and its tab bar with one tab marked.
+    private static void CheckGuide(Image image)
+    {
+        int text = Shots.Count(image, 640 - 360, 360 - 40, 640 + 360, 360 + 120, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(text > 300, $"no guide text: {text} samples");
     }
 
     // The ranking page over the rankings: its lines in the list, the own entry below and the page buttons.

@@ -23,10 +23,18 @@ public sealed class RankGuideCom : Component
         for (int i = 0; i < tabPages.Length; i++) ShowPage(i, i == 0);
     }
 
+    protected override void OnEnable() => Log.Info("[Rank] the rank guide is open");
+
     void ShowPage(int tab, bool on)
     {
-        if (tab < tabPages.Length) Util.SetActiveObject(tabPages[tab], on);
+        if (tab >= tabPages.Length) return;
+        Util.SetActiveObject(tabPages[tab], on);
+        if (on) Log.Info($"[Rank] guide page {tabPages[tab]?.Name}");
     }
 
-    public void CloseClick() => Util.SetActiveObject(SceneObject, false);
+    public void CloseClick()
+    {
+        Util.SetActiveObject(SceneObject, false);
+        Log.Info("[Rank] the rank guide is closed");
+    }
 }
