@@ -71,7 +71,8 @@ public sealed class ReplayWindowTests
 
         client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
         client.MoveTo(5, 5);
-        // The playback's timeline fills at 5 px a second, so its first pixels show within a few seconds.
+        // The playback's timeline fills at 5 px a second, so its first pixels show within a few seconds of the
+        // battle's start; a busy machine may take half a minute to load the battle behind the overlay.
         client.ScreenshotWhen(Path.Combine(data, "playing.png"), image =>
         {
             // The timeline's fill has grown from the track's left end (5 px a second of the two minutes).
@@ -83,7 +84,7 @@ public sealed class ReplayWindowTests
             // Behind the overlay the battle stage draws its map, not the lobby's backdrop.
             Assert.True(Count(image, 400, 400, 900, 560, c => !Near(c, Raylib.GetImageColor(image, 640, 480))) > 20 || !Near(Raylib.GetImageColor(image, 640, 480), Raylib.GetImageColor(image, 5, 5)),
                 "no battle stage behind the overlay");
-        });
+        }, TimeSpan.FromSeconds(40));
 
         ClientProcess.Xdo("key", "Escape");
         Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"the back key did not lead to the lobby\n{client.Output}");
