@@ -34,6 +34,7 @@ public sealed class LobbyPopup_RecommandItem : ILobbyPopup
         m_itemSavedList?.InitData(OnCallBack_EquipItem);
         InitData();
         RefreshData();
+        Engine.Log.Info($"[Builds] the item build editor is open for champion {(int)MainChamp} with {m_itemTotalList?.m_itemSlotList.Count ?? 0} items");
     }
 
     public void InitData()
@@ -73,6 +74,7 @@ public sealed class LobbyPopup_RecommandItem : ILobbyPopup
     {
         m_itemSavedList?.SetSelectEquipState(false);
         m_itemSavedList?.SetEquipItem(slot.m_slotNum, m_selectedItemIndex);
+        Engine.Log.Info($"[Builds] item {m_selectedItemIndex} placed in slot {slot.m_slotNum + 1}");
         m_dirtyInfo = true;
         m_selectedItemIndex = 0;
     }
