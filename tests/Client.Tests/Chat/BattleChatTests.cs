@@ -116,4 +116,32 @@ public sealed class BattleChatTests : HudTest
         CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "back" });
         Assert.True(chat.lineChatText.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_chat_block_keeps_the_battle_input_locked_with_the_time_left_and_sends_nothing_until_it_ends()
+    {
+        T_StringID.LIST.Alloc(StringID.ChatBlockInfoContent).Desc = "blocked for {0}";
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        LobbyPacketHandler.Instance.Recv_SN_UserChattingBlock(new LobbyPacketHandler.Packet_SN_UserChattingBlock
+        {
+            result = 1, expireTime = DateTimeOffset.UtcNow.AddMinutes(10).ToUnixTimeSeconds(),
+        });
+        RunSeconds(0.1f);
+        chat.OnOpenChat();
+        RunSeconds(0.1f);
+        var input = chat.mInput!;
+        Assert.True(chat.chatBlockObj!.ActiveSelf);
+        Assert.False(input.IsSelected);
+        Assert.False(input.SceneObject.GetComponent<Engine.UI.UiCollider>()!.Enabled);
+        Assert.Matches(@"^blocked for (9:\d\d|10:00)$", input.Value);
+        chat.OnSubmit();
+        Assert.False(chat.IsLineView); // nothing was sent, so the box stays open
+        Assert.StartsWith("blocked for", input.Value, StringComparison.Ordinal);
+
+        LobbyPacketHandler.Instance.Recv_SN_UserChattingBlock(new LobbyPacketHandler.Packet_SN_UserChattingBlock { result = 0 });
+        RunSeconds(0.1f);
+        Assert.Equal("", input.Value);
+        Assert.False(chat.chatBlockObj.ActiveSelf);
+        Assert.True(input.SceneObject.GetComponent<Engine.UI.UiCollider>()!.Enabled);
+    }
 }

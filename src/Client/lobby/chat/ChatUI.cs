@@ -23,6 +23,10 @@ public sealed class ChatUI : Component
     public float fLastRecvMsgTime;
     public bool isNewMsg;
     public bool isOnSubmit;
+    /// <summary>The notice shown while the account's chat is blocked.</summary>
+    public SceneObject? chatBlockObj;
+    /// <summary>A chat block was in force at the last frame.</summary>
+    public bool isChatBlock;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -43,6 +47,7 @@ public sealed class ChatUI : Component
         lineChatObj = LoginScene.Find(s, "LineChat");
         lineChatText = LoginScene.Find(lineChatObj, "Text")?.GetComponent<UiLabel>();
         chatObj = LoginScene.Find(s, "FullChat");
+        chatBlockObj = LoginScene.Find(chatObj, "ChatBlock");
         if (LoginScene.Find(chatObj, "Chat_Input")?.GetComponent<UiInput>() is { } input)
         {
             mInput = input;
@@ -67,6 +72,13 @@ public sealed class ChatUI : Component
         ChatManager.LinesChanged += OnNewLine;
         isNewMsg = false;
         fLastRecvMsgTime = 0;
+        RefreshChatBlockInfo();
+    }
+
+    /// <summary>Shows the block notice while a chat block runs, and redraws.</summary>
+    public void RefreshChatBlockInfo()
+    {
+        Util.SetActiveObject(chatBlockObj, MainUserDataManager.Instance.IsChatBlock());
         RefreshMessage();
     }
 
@@ -126,6 +138,20 @@ public sealed class ChatUI : Component
 
     protected override void LateUpdate()
     {
+        var user = MainUserDataManager.Instance;
+        if (user.IsChatBlock())
+        {
+            if (!isChatBlock) RefreshChatBlockInfo();
+            if (!IsLineView) mInput?.SetValue(StringUtil.Format(StringID.ChatBlockInfoContent, LobbyPopup_Chatting.ChatBlockTimeText(user.GetChatBlockTime())), notify: false);
+            isChatBlock = true;
+        }
+        else if (isChatBlock)
+        {
+            // The block is over: the input is the player's again.
+            mInput?.SetValue("", notify: false);
+            isChatBlock = false;
+            RefreshChatBlockInfo();
+        }
         if (isNewMsg)
         {
             fLastRecvMsgTime = Time.RealtimeSinceStartup + fHideTime;
@@ -140,6 +166,8 @@ public sealed class ChatUI : Component
 
     public void RefreshMessage()
     {
+        // A blocked account cannot reach the input of the full view.
+        if (!IsLineView && mInput?.SceneObject.GetComponent<UiCollider>() is { } touch) touch.Enabled = !MainUserDataManager.Instance.IsChatBlock();
         if (lineChatText is not null) lineChatText.Text = LineText();
         ChatManager.Instance.IsNewMessage = false;
     }
@@ -168,7 +196,7 @@ public sealed class ChatUI : Component
         Util.SetActiveObject(chatObj, true);
         macroChat?.CloseMacroEditPopup();
         macroChat?.SetAllMacroString();
-        if (mInput is not null) mInput.IsSelected = true;
+        if (mInput is not null) mInput.IsSelected = !MainUserDataManager.Instance.IsChatBlock();
         RefreshMessage();
     }
 
@@ -198,7 +226,8 @@ public sealed class ChatUI : Component
 
     public void OnSubmit()
     {
-        if (mInput is null) return;
+        // The input holds the block notice while a block runs: it is not a line to send.
+        if (mInput is null || MainUserDataManager.Instance.IsChatBlock()) return;
         mInput.SetValue(sender.SendChatText(mInput.Value));
         OnCloseChat();
         isOnSubmit = true;
