@@ -137,6 +137,34 @@ public sealed class ChatPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_chat_line_is_the_top_bars_chat_box_its_channel_menu_switches_the_line_and_the_popup_opens_on_that_channel()
+    {
+        T_StringID.LIST.Alloc(StringID.ChatLobby).Desc = "Lobby";
+        T_StringID.LIST.Alloc(StringID.ChatWhisper).Desc = "Whisper";
+        T_StringID.LIST.Alloc(StringID.OutGameWhisperChat).Desc = "{0}";
+        T_StringID.LIST.Alloc(StringID.OutGameWhisperChatNameFrom).Desc = "From {0}";
+        var box = screen.m_topBar!.chatUI!;
+        box.SetSelectMenuEvent();
+        var bar = screen.m_chatBar!;
+        string Shown(string name) => LoginScene.Find(name == "Text" ? bar : LoginScene.Find(bar, name), name == "Text" ? "Text" : "Label")!.GetComponent<UiLabel>()!.VisibleText;
+        Line(11, "Lee", "psst", ChatType.Whisper);
+        Line(Kim, "Kim", "lobby words");
+        Assert.Equal((ChatType.Lobby, "Lobby", "Kim : lobby words"), (box.chatType, Shown("Channel_Button"), Shown("Text")));
+
+        d.Click(LoginScene.Find(bar, "Channel_Button")!.GetComponent<UiButton>()!);
+        Assert.True(box.selectMenuObj!.ActiveSelf);
+        Assert.Equal(["Lobby", "Whisper"], box.selectMenuObjs.Where(o => o.ActiveSelf).Select(o => LoginScene.Find(o, "Label")!.GetComponent<UiLabel>()!.Text));
+        d.Click(box.selectMenuObjs[1].GetComponent<UiButton>()!);
+        Assert.False(box.selectMenuObj.ActiveSelf);
+        Assert.Equal(ChatType.Whisper, box.chatType);
+        Assert.Equal("Whisper", Shown("Channel_Button"));
+        Assert.Equal("From Lee : psst", Shown("Text"));
+
+        OpenChat();
+        Assert.Equal(ChatType.Whisper, Popup.chatType);
+    }
+
+    [Fact]
     public void A_chat_block_locks_the_input_with_the_days_and_time_left_and_its_end_gives_the_input_back()
     {
         T_StringID.LIST.Alloc(StringID.ChatBlockInfoContent).Desc = "blocked for {0}";

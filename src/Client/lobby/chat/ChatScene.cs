@@ -16,6 +16,7 @@ public static class ChatScene
             screen.m_chattingNotice = LoginScene.Find(bar, "NewMark");
             Util.SetActiveObject(screen.m_chattingNotice, false);
             line.Refresh();
+            if (screen.m_topBar is { } top) top.chatUI = BindTopBarChat(bar, line.m_lastChatText);
         }
         if (LobbyScene.MakePopup<LobbyPopup_Chatting>(parent, ChattingTemplate) is not { } popup) return;
         Bind(popup);
@@ -96,5 +97,22 @@ public static class ChatScene
         slot.noticeChat = Label(slot.notice, "Text");
         slot.noticeSprite = LoginScene.Find(slot.notice, "Mark")?.GetComponent<UiSprite>();
         slot.systemMessage = Label(slot.system, "Text");
+    }
+
+    // The lobby's chat line is the top bar's chat box: its one-line view, its channel button and menu; its full
+    // view is the chatting popup.
+    private static ChatUI BindTopBarChat(SceneObject bar, UiLabel? text)
+    {
+        var chat = bar.GetComponent<ChatUI>() ?? bar.AddComponent<ChatUI>();
+        chat.isLobbyBox = true;
+        chat.lineChatObj = bar;
+        chat.lineChatText = text;
+        chat.changeChatObj = LoginScene.Find(bar, "Channel_Button");
+        chat.selectMenuObj = LoginScene.Find(bar, "ChannelMenu");
+        chat.selectMenuBg = LoginScene.Find(chat.selectMenuObj, "MenuBg")?.GetComponent<UiSprite>();
+        chat.selectMenuObjs = Enumerable.Range(0, 4).Select(i => LoginScene.Find(chat.selectMenuObj, "Menu" + i)).OfType<SceneObject>().ToArray();
+        LoginScene.BindClick(bar, "Channel_Button", chat.OnClick_ChannelMenu, "The lobby chat line");
+        chat.SetSelectMenuEvent();
+        return chat;
     }
 }

@@ -2,9 +2,10 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The battle HUD's chat box: a one-line view of the channel's last five lines that hides 10 s after the last
-/// line, and a full view with the input and the macro buttons. Its channel is the team's, or everybody's in the
-/// free-for-all modes.
+/// A chat box. In the battle HUD: a one-line view of the channel's last five lines that hides 10 s after the last
+/// line, and a full view with the input and the macro buttons; its channel is the team's, or everybody's in the
+/// free-for-all modes. In the lobby's top bar: the newest line of its channel (lobby or whisper, picked in its
+/// channel menu), and the chatting popup as its full view.
 /// </summary>
 public sealed class ChatUI : Component
 {
@@ -25,6 +26,13 @@ public sealed class ChatUI : Component
     public bool isOnSubmit;
     /// <summary>The notice shown while the account's chat is blocked.</summary>
     public SceneObject? chatBlockObj;
+    /// <summary>The channel menu and its entries (each with a label and a button); the button naming the channel.</summary>
+    public SceneObject? selectMenuObj, changeChatObj;
+    public SceneObject[] selectMenuObjs = [];
+    public UiSprite? selectMenuBg, selectMenuBgOurline;
+    public const int DefaultBtnObjStartGap = 2, DefaultBtnObjGap = 46;
+    /// <summary>The box of the lobby's top bar rather than the battle HUD's.</summary>
+    public bool isLobbyBox;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
 
@@ -87,6 +95,15 @@ public sealed class ChatUI : Component
     /// <summary>The battle's channel: everybody's in auto-chess, the waiting room and battle royale, else the team's; whispers in a replay.</summary>
     public void SetSelectMenuEvent()
     {
+        if (isLobbyBox)
+        {
+            chatTypeList.Clear();
+            chatTypeList.AddRange([ChatType.Lobby, ChatType.Whisper, ChatType.Guild]);
+            chatTypeIndex = 0;
+            SetMenu([(LobbyChannelName, OnChangeLobbyChat), (StringID.ChatWhisper, OnChangeWhisperChat)]);
+            ChangeChatObj(ChatType.Lobby, true);
+            return;
+        }
         var type = RoomManager.Instance.gameType;
         var channel = type is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM || Util.IsBraskRoyalMode(type)
             ? ChatType.Ingame : ChatType.IngameTeam;
@@ -96,6 +113,66 @@ public sealed class ChatUI : Component
         // A replay's viewer has no team in the match to talk to: the box whispers to friends instead.
         if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) channel = ChatType.Whisper;
         sender.chatType = sender.lastChatType = channel;
+    }
+
+    // In a custom or championship room the lobby channel is everybody's in the room.
+    private static StringID LobbyChannelName =>
+        RoomManager.Instance.gameType is GameType.CUSTOM or GameType.CHAMPIONSHIP ? StringID.ChatAll : StringID.ChatLobby;
+
+    /// <summary>Places the menu's entries from the bottom up, labels them and gives each its channel; the rest are hidden.</summary>
+    private void SetMenu((StringID Text, Action Click)[] entries)
+    {
+        for (int i = 0; i < selectMenuObjs.Length; i++)
+        {
+            var entry = selectMenuObjs[i];
+            bool shown = i < entries.Length;
+            entry.SetActive(shown);
+            if (!shown) continue;
+            entry.Transform.LocalPosition = entry.Transform.LocalPosition with { Y = DefaultBtnObjStartGap + i * DefaultBtnObjGap };
+            if (LoginScene.Find(entry, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(entries[i].Text);
+            if (entry.GetComponent<UiButton>() is { } button)
+            {
+                button.OnClick.Clear();
+                UiEventDelegate.Add(button.OnClick, entries[i].Click);
+            }
+        }
+        int count = Math.Min(entries.Length, selectMenuObjs.Length);
+        if (selectMenuBg is not null) selectMenuBg.Size = selectMenuBg.Size with { Y = count * (DefaultBtnObjGap + 1) };
+        if (selectMenuBgOurline is not null) selectMenuBgOurline.Size = selectMenuBgOurline.Size with { Y = count * (DefaultBtnObjGap + 2) };
+        Util.SetActiveObject(selectMenuObj, false);
+    }
+
+    /// <summary>
+    /// Switches the box to a channel: the menu closes and the input empties; unless <paramref name="isInit"/>, the
+    /// channel already shown changes nothing more. The channel button names the channel.
+    /// </summary>
+    public void ChangeChatObj(ChatType type, bool isInit)
+    {
+        Util.SetActiveObject(selectMenuObj, false);
+        mInput?.SetValue("");
+        if (!isInit && type == sender.chatType) return;
+        sender.chatType = sender.lastChatType = type;
+        StringID? name = type switch
+        {
+            ChatType.Lobby => LobbyChannelName,
+            ChatType.Ingame => StringID.ChatAll,
+            ChatType.IngameTeam => StringID.ChatTeam,
+            ChatType.Whisper => StringID.ChatWhisper,
+            ChatType.Guild => StringID.ChatGuild,
+            _ => null,
+        };
+        if (name is { } id && LoginScene.Find(changeChatObj, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(id);
+        RefreshMessage();
+    }
+
+    public void OnChangeLobbyChat() { chatTypeIndex = 0; ChangeChatObj(ChatType.Lobby, false); }
+    public void OnChangeWhisperChat() { chatTypeIndex = 1; ChangeChatObj(ChatType.Whisper, false); }
+    public void OnChageGuildChat() { chatTypeIndex = 2; ChangeChatObj(ChatType.Guild, false); }
+
+    /// <summary>The channel button: opens or closes the channel menu.</summary>
+    public void OnClick_ChannelMenu()
+    {
+        if (selectMenuObj is not null) selectMenuObj.SetActive(!selectMenuObj.ActiveSelf);
     }
 
     /// <summary>Switches to the channel at <see cref="chatTypeIndex"/>; an index past the list changes nothing.</summary>
@@ -172,9 +249,14 @@ public sealed class ChatUI : Component
         ChatManager.Instance.IsNewMessage = false;
     }
 
-    /// <summary>The last five lines of the channel, oldest first; empty while the one-line chat is off.</summary>
+    /// <summary>
+    /// In battle the last five lines of the channel, oldest first (empty while the one-line chat is off); in the
+    /// lobby the channel's newest line.
+    /// </summary>
     public string LineText()
     {
+        if (isLobbyBox)
+            return ChatManager.Instance.GetList(sender.chatType) is { Count: > 0 } list ? LobbyLineText(list[^1]) : "";
         if (isDisableLineChat || ChatManager.Instance.GetList(sender.chatType) is not { Count: > 0 } lines) return "";
         int from = Math.Max(0, lines.Count - DefaultIngameLineChatCount);
         return string.Join('\n', lines.Skip(from).Select(l => l.GetMessage));
@@ -191,6 +273,13 @@ public sealed class ChatUI : Component
     /// <summary>Opens the full view with the input focused and the macros labelled.</summary>
     public void OnOpenChat()
     {
+        // The lobby box's full view is the chatting popup, on the box's channel.
+        if (isLobbyBox)
+        {
+            Util.SetActiveObject(selectMenuObj, false);
+            LobbyPopup_Chatting.OpenChannel(sender.chatType);
+            return;
+        }
         if (closedFrame == Time.FrameCount) return; // the Enter that sent the line does not reopen the box
         isOnSubmit = false;
         Util.SetActiveObject(chatObj, true);

@@ -2,8 +2,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The lobby's chat line: the newest lobby line, and a click opens the chat popup. A player's lobby line that
-/// arrives while the popup is not shown puts up the lobby's new-chat mark; the popup takes it down.
+/// The lobby's chat line: a click opens the chat popup (its text is the top bar's chat box's). A player's lobby
+/// line that arrives while the popup is not shown puts up the lobby's new-chat mark; the popup takes it down.
 /// </summary>
 public sealed class LastChattingInfoCom : Component
 {
@@ -27,8 +27,6 @@ public sealed class LastChattingInfoCom : Component
             && lobby.GetOpenPopup(LOBBY_POPUP_TYPE.CHATTING) is null)
             Util.SetActiveObject(lobby.m_chattingNotice, true);
         lastSeen = newest;
-        if (m_lastChatText is null) return;
-        m_lastChatText.Text = newest is not null ? ChatUI.LobbyLineText(newest) : "";
     }
 
     public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);

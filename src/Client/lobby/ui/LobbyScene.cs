@@ -171,7 +171,12 @@ public static class LobbyScene
         OnClick(s, "Review_Button", h.OnClick_GoToReview);
         OnClick(s, "Survey_Button", h.ReqestSurvey);
         OnClick(s, "Forum_Button", h.OnClick_GoToCafe);
-        OnClick(s, "ChatBar", () => h.OpenPopup(LOBBY_POPUP_TYPE.CHATTING));
+        // The chat line opens the chatting popup on the channel the top bar's chat box shows.
+        OnClick(s, "ChatBar", () =>
+        {
+            if (h.m_topBar?.chatUI is { } box) box.OnOpenChat();
+            else h.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
+        });
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
         OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
     }
