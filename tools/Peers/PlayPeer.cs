@@ -234,6 +234,7 @@ public sealed partial class PlayPeer : PeerServer
     {
         int result;
         PlayRoom? room;
+        PeerSession? replaced = null;
         bool allJoined = false;
         lock (mGate)
         {
@@ -241,7 +242,7 @@ public sealed partial class PlayPeer : PeerServer
             var member = room?.Members.Find(m => m.Player.UserKey == userKey);
             if (room is null || room.Phase == RoomPhase.Ended) result = ResultNoSuchRoom;
             else if (member is null) result = ResultNotInRoom;
-            else if (member.Session is { IsClosed: false } other && other != session) result = ResultAlreadyJoined;
+            else if (member.Session is { IsClosed: false } other && other != session && kind != JoinKind.Rejoin) result = ResultAlreadyJoined;
             // A match join names a room still gathering its players; a running battle is re-joined.
             else if (kind != JoinKind.Rejoin && room.Phase == RoomPhase.Running) result = ResultNoSuchRoom;
             // A player who left (gave up, or stayed away past the kept seat) has no seat to come back to.
@@ -249,6 +250,13 @@ public sealed partial class PlayPeer : PeerServer
             else
             {
                 result = 0;
+                // A rejoin takes the seat over from a connection the player left behind (a client started again
+                // while its old link still looks open here).
+                if (member.Session is { IsClosed: false } old && old != session)
+                {
+                    replaced = old;
+                    mRoomOf.Remove(old);
+                }
                 // A player back in a running battle is away until it has started again (StartGame).
                 if (room.Phase == RoomPhase.Running) member.Started = false;
                 member.Session = session;
@@ -259,6 +267,7 @@ public sealed partial class PlayPeer : PeerServer
             }
         }
         Record(result == 0 ? $"joined room {roomId}: {userKey}" : $"join refused {result}: {userKey} room {roomId}");
+        replaced?.Close("replaced by a rejoin");
         bool sent = kind switch
         {
             JoinKind.Custom => session.Send(new Packet_SA_CustomJoin { mCode = Packet_SA_CustomJoin.Code, mSyncTime = ServerTime, mResult = result }),

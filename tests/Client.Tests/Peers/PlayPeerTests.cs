@@ -432,5 +432,14 @@ public class PlayPeerTests
         Assert.Equal(8, three.ReceiveUntil<Packet_SN_DeadAction>(Packet_SN_DeadAction.Code).respawnCount);
         play.FastForward(8);
         Assert.Equal(champThree, three.ReceiveUntil<Packet_NN_ReSpawnAction>(Packet_NN_ReSpawnAction.Code).mObjectId);
+
+        // A client started again while its old link still looks open takes the seat over; the old link is closed.
+        using var again = new PeerClient(play.Port);
+        again.Open();
+        again.Send(new Packet_CQ_Rejoin { mCode = Packet_CQ_Rejoin.Code, mUserKey = 2, mGameRoomId = 31 });
+        Assert.Equal(0, again.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
+        Assert.Contains(champTwo, EntityList(again).Select(e => e.mObjectId));
+        Assert.Contains(play.Events, e => e == "closed replaced by a rejoin");
+        Assert.Equal(PlaySeat.Kept, play.SeatOf(31, 2));
     }
 }
