@@ -141,8 +141,8 @@ public sealed class CommonTopBarCom : Component
         if (chats.WisperSenderDict.TryGetValue(chats.WisperSenderKeyList[index], out var name)) input.SetValue("/" + name + " ");
     }
 
-    private static bool Released(OptionManager.HotKey key) =>
-        OptionManager.Instance.GetHotKeyEnable(key) && OptionManager.Instance.mHotKeyValue.TryGetValue(key, out var data) && data.IsKeyUp();
+    // As the battle's: the keys' switches belong to the tutorial's battle steps, which the lobby never runs.
+    private static bool Released(OptionManager.HotKey key) => OptionManager.Instance.GetHotKeyValue(key) is { } data && data.IsKeyUp();
 
     // ---- rank information ----
 
