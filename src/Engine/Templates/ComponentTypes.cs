@@ -1,32 +1,44 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
 
-/// <summary>A public settable property or field of a component type, with a compiled setter.</summary>
-internal sealed class MemberSetter(string name, Type valueType, Action<object, object?> set)
+/// <summary>
+/// A public settable property or field of a component type. It sets through reflection: a template sets a few of a
+/// type's many members, and compiling a setter for every one of them cost a start-up thousands of compiled methods.
+/// </summary>
+internal sealed class MemberSetter
 {
-    public string Name { get; } = name;
-    public Type ValueType { get; } = valueType;
-    public Action<object, object?> Set { get; } = set;
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    public MemberSetter(FieldInfo field) => (this.field, Name, ValueType) = (field, field.Name, field.FieldType);
+    public MemberSetter(PropertyInfo property) => (this.property, Name, ValueType) = (property, property.Name, property.PropertyType);
+
+    public string Name { get; }
+    public Type ValueType { get; }
+
+    public void Set(object target, object? value)
+    {
+        // A throwing setter's own exception, not reflection's wrapper, reaches the template's error.
+        if (field is not null) field.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null);
+        else property!.SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
 }
 
-/// <summary>A component type that templates may name: a compiled constructor and its settings.</summary>
+/// <summary>A component type that templates may name: its constructor and its settings.</summary>
 internal sealed class ComponentType
 {
-    private readonly Func<Component> create;
     private readonly Dictionary<string, MemberSetter> members;
 
-    private ComponentType(Type type, Func<Component> create, Dictionary<string, MemberSetter> members)
+    private ComponentType(Type type, Dictionary<string, MemberSetter> members)
     {
         Type = type;
-        this.create = create;
         this.members = members;
     }
 
     public Type Type { get; }
-    public Component Create() => create();
+    public Component Create() => (Component)Activator.CreateInstance(Type)!;
     public IEnumerable<string> SettingNames => members.Keys.Order(StringComparer.Ordinal);
 
     /// <summary>Exact name first; otherwise a name that differs only in case, when there is one such.</summary>
@@ -49,14 +61,9 @@ internal sealed class ComponentType
 
     private static ComponentType Build(Type type)
     {
-        var ctor = type.GetConstructor(Type.EmptyTypes)
-                   ?? throw new ArgumentException($"{type.Name} has no public parameterless constructor");
-        var create = Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(ctor), typeof(Component))).Compile();
+        if (type.GetConstructor(Type.EmptyTypes) is null) throw new ArgumentException($"{type.Name} has no public parameterless constructor");
 
         var members = new Dictionary<string, MemberSetter>(StringComparer.Ordinal);
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var typed = Expression.Convert(target, type);
 
         // Most-derived first, so a member hidden with "new" wins.
         for (var t = type; t is not null && t != typeof(EngineObject); t = t.BaseType)
@@ -67,18 +74,16 @@ internal sealed class ComponentType
                 if (p.SetMethod is not { IsPublic: true } || p.GetIndexParameters().Length > 0 || members.ContainsKey(p.Name)) continue;
                 // Of the host's own members only the enabled flag is a setting; the rest move the object.
                 if (t == typeof(Component) && p.Name != nameof(Component.Enabled)) continue;
-                var assign = Expression.Assign(Expression.Property(typed, p), Expression.Convert(value, p.PropertyType));
-                members[p.Name] = new MemberSetter(p.Name, p.PropertyType, Expression.Lambda<Action<object, object?>>(assign, target, value).Compile());
+                members[p.Name] = new MemberSetter(p);
             }
             if (t == typeof(Component)) continue;
             foreach (var f in t.GetFields(flags))
             {
                 if (f.IsInitOnly || f.IsLiteral || members.ContainsKey(f.Name)) continue;
-                var assign = Expression.Assign(Expression.Field(typed, f), Expression.Convert(value, f.FieldType));
-                members[f.Name] = new MemberSetter(f.Name, f.FieldType, Expression.Lambda<Action<object, object?>>(assign, target, value).Compile());
+                members[f.Name] = new MemberSetter(f);
             }
         }
-        return new ComponentType(type, create, members);
+        return new ComponentType(type, members);
     }
 }
 

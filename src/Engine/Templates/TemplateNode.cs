@@ -25,7 +25,7 @@ internal sealed class ComponentRecipe(ComponentType type, Setting[] settings)
 }
 
 /// <summary>
-/// A converted value and the compiled setter it goes through. Arrays and lists are copied for
+/// A converted value and the setter it goes through. Arrays and lists are copied for
 /// every instance so no two trees share one.
 /// </summary>
 internal readonly struct Setting(MemberSetter member, object? value, Func<object, object>? copy)
