@@ -11,6 +11,9 @@ public sealed partial class InGamePlayUIHandler
         SpellPanel = "UI/Battle/Skill/SpellPanel", ShopBar = "UI/Battle/Shop/ShopBar",
         FeedBanner = "UI/Battle/Feed/SystemMessage", BattleInfo = "UI/Battle/Info/BattleInfo";
 
+    /// <summary>The HUD's corner groups and the minimap's group, which the battle information panel's detail layout moves away.</summary>
+    public const string TopLeftGroup = "TopLeftUI", TopRightGroup = "TopRightUI", MapGroup = "MapUI";
+
     /// <summary>The HUD's button that leaves the battle for the lobby.</summary>
     public const string ExitButton = "Exit_Button";
 
@@ -82,7 +85,7 @@ public sealed partial class InGamePlayUIHandler
                 continue;
             }
             // The minimap hangs in its own group, which the battle information panel's detail layout moves away.
-            var at = path == MinimapPanel ? HudWidgets.Find(SceneObject, "MapUI")?.Transform ?? parent : parent;
+            var at = path == MinimapPanel ? HudWidgets.Find(SceneObject, MapGroup)?.Transform ?? parent : parent;
             if (Templates.Instantiate(path, at) is { } panel) MountedPanels[path] = panel;
         }
     }

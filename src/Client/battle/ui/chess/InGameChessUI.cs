@@ -82,10 +82,18 @@ public sealed class InGameChessUI : Component, IChessScreen
     // The HUD root's own elements that belong to a lane champion.
     private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", "RecallTip"];
 
-    private static SceneObject? HudChild(InGamePlayUIHandler hud, string name)
+    // The HUD root's own element, however its groups nest it; never a namesake in a mounted panel.
+    private static SceneObject? HudChild(InGamePlayUIHandler hud, string name) => OwnElement(hud.Transform, name);
+
+    private static SceneObject? OwnElement(Transform under, string name)
     {
-        foreach (var child in hud.Transform.Children)
-            if (child.SceneObject.Name == name) return child.SceneObject;
+        foreach (var child in under.Children)
+        {
+            var o = child.SceneObject;
+            if (o.Name == name) return o;
+            if (o.Name is "Panels" or InGamePlayUIHandler.MapGroup) continue;
+            if (OwnElement(child, name) is { } found) return found;
+        }
         return null;
     }
 

@@ -75,9 +75,9 @@ public sealed class BattleInfoCom : Component
         timeTweenPosition = battleTime?.GetComponent<TweenPosition>();
         timeTweenScale = battleTime?.GetComponent<TweenScale>();
         var hud = InGamePlayUIHandler.instance?.SceneObject;
-        tweenTopLeftUI = HudWidgets.Find(hud, "TopLeftUI")?.GetComponent<TweenPosition>();
-        tweenTopRightUI = HudWidgets.Find(hud, "TopRightUI")?.GetComponent<TweenPosition>();
-        tweenMapUI = HudWidgets.Find(hud, "MapUI")?.GetComponent<TweenPosition>();
+        tweenTopLeftUI = HudWidgets.Find(hud, InGamePlayUIHandler.TopLeftGroup)?.GetComponent<TweenPosition>();
+        tweenTopRightUI = HudWidgets.Find(hud, InGamePlayUIHandler.TopRightGroup)?.GetComponent<TweenPosition>();
+        tweenMapUI = HudWidgets.Find(hud, InGamePlayUIHandler.MapGroup)?.GetComponent<TweenPosition>();
         // The normal layout: the strip's tweens at their starts, the HUD groups' at their ends.
         foreach (var t in (ReadOnlySpan<UiTweener?>)[tween, timeTweenPosition, timeTweenScale]) t?.Sample(0f, true);
         foreach (var t in (ReadOnlySpan<UiTweener?>)[tweenTopLeftUI, tweenTopRightUI, tweenMapUI]) t?.Sample(1f, true);
