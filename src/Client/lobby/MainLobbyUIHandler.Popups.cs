@@ -9,6 +9,20 @@ public sealed partial class MainLobbyUIHandler
 
     public LobbyPopup_RankInfo? RankInfoPopupCom => GetPopup(LOBBY_POPUP_TYPE.RANK_INFO) as LobbyPopup_RankInfo;
 
+    public LobbyPopup_PlayerInfo? PlayerInfoPopupCom => GetPopup(LOBBY_POPUP_TYPE.PLAYER_INFO) as LobbyPopup_PlayerInfo;
+
+    public LobbyPopup_SelectChamp? champSelectionPanel => GetPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP) as LobbyPopup_SelectChamp;
+
+    public LobbyPopup_ChampInfo? champInfoPanel => GetPopup(LOBBY_POPUP_TYPE.CHAMP_INFO) as LobbyPopup_ChampInfo;
+
+    public LobbyPopup_BuddyInfo? buddyListInfoCom => GetPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) as LobbyPopup_BuddyInfo;
+
+    public LobbyPopup_FriendInvite? buddyInviteInfoCom => GetPopup(LOBBY_POPUP_TYPE.PARTY_INVITE) as LobbyPopup_FriendInvite;
+
+    public LobbyPopup_Chatting? ChatPopupCom => GetPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting;
+
+    public LobbyPopup_Recommander? RecommanderPopupCom => GetPopup(LOBBY_POPUP_TYPE.RECOMMANDER) as LobbyPopup_Recommander;
+
     /// <summary>The buy question every road that buys from the shop goes through; built with the shop under the lobby's root.</summary>
     public GetItemQuestionCom? ItemQuestionPopup => GetItemQuestionCom.Get();
 }

@@ -25,6 +25,7 @@ public sealed partial class MainLobbyUIHandler
     public SceneObject? m_btnLeaveParty, m_btnReady, m_btnCancel, m_btnPlay;
     /// <summary>Buttons of popups the scene may not serve yet; each is enabled only while its popup exists.</summary>
     public SceneObject? m_btnShop, m_btnBuddy, m_btnChamp, m_btnSpell;
+    public SceneObject? m_btnItemBuild;
     public SceneObject? m_btnMail, m_btnRank, m_btnGuild, m_btnEvent, m_btnReplay, m_btnRecommand, m_chatBar;
     /// <summary>The new-chat mark on the chat line: a lobby line arrived while the chat popup was not shown.</summary>
     public SceneObject? m_chattingNotice;
@@ -168,6 +169,7 @@ public sealed partial class MainLobbyUIHandler
         ShowPopupButton(m_btnEvent, LOBBY_POPUP_TYPE.EVENT);
         ShowPopupButton(m_btnReplay, LOBBY_POPUP_TYPE.REPLAY_LIST);
         ShowPopupButton(m_btnRecommand, LOBBY_POPUP_TYPE.RECOMMANDER);
+        ShowPopupButton(m_btnItemBuild, LOBBY_POPUP_TYPE.RECOMMANDITEM);
         ShowPopupButton(m_chatBar, LOBBY_POPUP_TYPE.CHATTING);
     }
 

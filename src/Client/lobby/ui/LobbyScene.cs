@@ -97,6 +97,7 @@ public static class LobbyScene
         h.m_btnAD = LoginScene.Find(s, "BoxAD_Button");
         h.m_dropDownMenu = LoginScene.Find(s, "DropDownMenu");
         h.m_requestSurveyBtn = LoginScene.Find(s, "Survey_Button");
+        h.m_btnItemBuild = LoginScene.Find(s, "RecommandItem_Button");
         h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
         h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
         h.reconnectMessage1 = Label(s, "Message1");
