@@ -20,6 +20,8 @@ public sealed partial class LobbyPeer
     public const int ShardShopIndex = 1011;
     public const int TimedOfferShopIndex = 1027;
     public const int LevelPackShopIndex = 1024;
+    /// <summary>The rune box of the main page: ten runes, one card each.</summary>
+    public const int RuneBoxShopIndex = 1013;
     /// <summary>Seconds the timed offer of the main page lasts from sign-in.</summary>
     public int TimedOfferSeconds { get; set; } = 3600;
 
@@ -51,7 +53,7 @@ public sealed partial class LobbyPeer
         ShopRows.TryAdd(FreeGoldShopIndex, new PeerShopRow(ITEM_TYPE.GOLD, 0, ITEM_TYPE.DAY_FREE_GOLD, 0));
         ShopRows.TryAdd(1010, new PeerShopRow(ITEM_TYPE.SKIN, 101, ITEM_TYPE.CASH, 790));
         AddGoods(ShardShopIndex, new PeerShopRow(ITEM_TYPE.GAME_AP, 100, ITEM_TYPE.GOLD, 500), [(ITEM_TYPE.GAME_AP, 100, 100)]);
-        AddGoods(1013, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 1002, 1), (ITEM_TYPE.RUNE_PIECE, 0, 5)]);
+        AddGoods(RuneBoxShopIndex, new PeerShopRow(ITEM_TYPE.RUNEBOX, 1, ITEM_TYPE.GOLD, 2000), [(ITEM_TYPE.RUNE, 1001, 4), (ITEM_TYPE.RUNE, 1002, 3), (ITEM_TYPE.RUNE, 1003, 3)]);
         AddGoods(1016, new PeerShopRow(ITEM_TYPE.NORMAL_BOX, 4, ITEM_TYPE.GOLD, 1500), [(ITEM_TYPE.GOLD, 0, 200), (ITEM_TYPE.GAME_AP, 100, 10)]);
         AddGoods(1017, new PeerShopRow(ITEM_TYPE.BIG_BOX, 5, ITEM_TYPE.CASH, 300), [(ITEM_TYPE.GOLD, 0, 500), (ITEM_TYPE.GAME_AP, 100, 30), (ITEM_TYPE.GAME_KEY, 0, 10)]);
         AddGoods(1018, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 6, ITEM_TYPE.CASH, 500), [(ITEM_TYPE.GOLD, 0, 800), (ITEM_TYPE.GAME_AP, 200, 40), (ITEM_TYPE.RUNE, 1002, 1)]);
@@ -97,12 +99,13 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_SN_ShopPackList { mCode = Packet_SN_ShopPackList.Code, nListCount = packs.Length, mShopItemDataList = packs });
     }
 
-    // The free daily gold (taken or not), the timed offer and the champion shards.
+    // The free daily gold (taken or not), the timed offer, the champion shards and the rune box.
     ShopItemData[] FeaturedList(LobbyAccount account) =>
     [
         Offer(FreeGoldShopIndex, 0, SHOP_EVENTPOS.CONTENT1, !FreeGoldTakenToday(account), FreeGoldAmount),
         Offer(TimedOfferShopIndex, TimedOfferSeconds, SHOP_EVENTPOS.CONTENT2, true),
         Offer(ShardShopIndex, 0, SHOP_EVENTPOS.CONTENT3, true, 100),
+        Offer(RuneBoxShopIndex, 0, SHOP_EVENTPOS.CONTENT4, true),
     ];
 
     // An entry over one of the peer's rows, priced as it will be charged now.

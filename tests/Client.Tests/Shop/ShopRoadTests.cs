@@ -225,6 +225,50 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal((false, -1, ""), (sort.Value, sort.NowState, Arrows()));
     }
 
+    [Theory]
+    [InlineData(new[] { 2, 1, 4 }, new[] { 0, 0, 1, 2, 2, 2, 2 })]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 })]
+    [InlineData(new[] { 0, 3 }, new[] { 0, 1, 1, 1 })]
+    [InlineData(new[] { 12 }, new[] { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
+    public void A_boxs_ten_cards_give_each_good_as_many_cards_as_its_count_and_stop_at_the_last(int[] counts, int[] goodOfCard)
+    {
+        var goods = counts.Select((n, i) => new GetItemInfo(ITEM_TYPE.RUNE, n, 1001 + i)).ToList();
+        var plan = LobbyPopup_GetItemCorfirm.CardPlan(goods, 10);
+        Assert.Equal(goodOfCard, plan.Select(g => goods.IndexOf(g)).ToArray());
+    }
+
+    [Fact]
+    public void A_rune_box_bought_on_the_main_page_opens_into_ten_cards_that_open_all_turns_and_then_closes()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        peers.Lobby!.AddAccount(secret, nickName: "Runic", platformType: (int)PlatformCode.Guest).Coin = 5000;
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        OpenShop(run);
+
+        Buy(run, MainSlot(2, LobbyPeer.RuneBoxShopIndex));
+        var popup = Lobby.ItemConfirmPopup!;
+        run.RunUntil(() => Shown(popup.tenCardItemSlotObj), "the rune box's cards", seconds: 10);
+        Assert.False(Shown(popup.oneCardItemSlotObj));
+        // Four, three and three runes: ten cards, each showing its rune, all face down.
+        var names = popup.tenCardItemSlotCom.Select(c => c.itemName!.Text).ToArray();
+        string Name(int rune) => T_RuneTable.LIST.GetAt1(rune)!.name;
+        Assert.Equal(Enumerable.Repeat(Name(1001), 4).Concat(Enumerable.Repeat(Name(1002), 3)).Concat(Enumerable.Repeat(Name(1003), 3)), names);
+        Assert.All(popup.tenCardItemSlotCom, c => Assert.False(c.isOpen));
+
+        // Open all turns every card behind the big indicator; once all have finished the same button closes.
+        run.Click(popup.allOpenButton!);
+        run.RunUntil(() => popup.AllOpenEnumerator is null && popup.tenCardItemSlotCom.All(c => c.IsFinish()), "every card turned", seconds: 10);
+        Assert.Equal(Util.GetString(StringID.ConfirmPopupOkMessage), popup.tenCardButtonText!.Text);
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        run.Click(popup.allOpenButton!);
+        run.RunUntil(() => !Shown(popup), "the popup closed");
+        Assert.Equal(RandomBox.None, MainUserDataManager.Instance.curRandomBox);
+        Assert.Equal(5000 - 2000, MainUserDataManager.Instance.nCoin);
+        Assert.Empty(run.Log.Errors);
+    }
+
     [Fact]
     public void A_shop_stamp_changed_since_the_first_check_stops_the_purchase_with_the_shop_changed_box_and_the_next_try_buys()
     {

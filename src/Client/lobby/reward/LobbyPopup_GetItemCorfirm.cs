@@ -4,9 +4,10 @@ using Engine.UI;
 /// <summary>
 /// Goods just received, after a purchase or from a read mail: a bought package with its picture and name, a
 /// champion or skin on the champion panel, one good on the detail panel with its effect, or several in a
-/// list. It only presents; balances changed when the answer arrived. Boxes are opened by the reveal popup.
+/// list; a rune box opens into one card or ten that the player turns. It only presents: balances changed when
+/// the answer arrived.
 /// </summary>
-public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
+public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
 {
     public enum PopupType
     {
@@ -34,6 +35,20 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
     public SceneObject? buyChampObj, effectObj, goldEffectObj, cashEffectObj, blueEffectObj, messageText, packageEffect;
     public UiTexture? iconTextuer, buyChampImg, packageTexture;
     public UiGetItemListTableViewCom? ItemListTableViewCom;
+
+    // ---- box mode: the box opens, then one card or ten cards appear to be turned ----
+    public SceneObject? oneCardItemSlotObj, tenCardItemSlotObj;
+    public CardItemSlotCom? oneCardItemSlotCom;
+    public CardItemSlotCom[] tenCardItemSlotCom = [];
+    public UiLabel? tenCardButtonText;
+    public UiButton? allOpenButton;
+    /// <summary>The box reveal is armed: the cards appear <see cref="cardOpenTime"/> before the box has opened.</summary>
+    public bool isCheckedAni;
+    public bool isOneCardAnimation;
+    public bool isAllOpend;
+    public Routine? AllOpenEnumerator;
+    public float boxOpenTime = 0.8f, cardOpenTime = 0.3f, cardAllOpenDelay = 0.15f;
+    public float boxOpenEndTime;
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.GETITEM_CONFIRM;
 
@@ -67,6 +82,13 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
         if (title is { } label) label.Text = text;
         foreach (var o in new[] { effectObj, itemInfoObj, buyChampObj }) Util.SetActiveObject(o, false);
         isGetSkin = false;
+        Util.SetActiveObject(oneCardItemSlotObj, false);
+        Util.SetActiveObject(tenCardItemSlotObj, false);
+        if (MainUserDataManager.Instance.curRandomBox is not (RandomBox.None or RandomBox.SpecialRandom))
+        {
+            OpenBox(data);
+            return;
+        }
 
         if (data.Find(static i => i.itemType == ITEM_TYPE.SKIN) is { } skin)
         {
@@ -100,6 +122,98 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
             ShowButtons(data[0].itemType);
         }
         else ManySetData(data);
+    }
+
+    /// <summary>
+    /// The cards of a box in the order they are filled: one good takes the single card; otherwise each good
+    /// takes as many of the ten cards as its count (at least one), and filling stops at the last card.
+    /// </summary>
+    public static List<GetItemInfo> CardPlan(List<GetItemInfo> data, int cards)
+    {
+        var plan = new List<GetItemInfo>();
+        foreach (var good in data)
+            for (int n = 0; n < Math.Max(1, good.itemCount) && plan.Count < cards; n++) plan.Add(good);
+        return plan;
+    }
+
+    void OpenBox(List<GetItemInfo> data)
+    {
+        isOneCardAnimation = data.Count == 1;
+        if (isOneCardAnimation) oneCardItemSlotCom?.SetData(data[0], true);
+        else
+        {
+            var plan = CardPlan(data, tenCardItemSlotCom.Length);
+            for (int i = 0; i < plan.Count; i++) tenCardItemSlotCom[i].SetData(plan[i], false);
+            if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
+        }
+        boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
+        PlaySound(isOneCardAnimation ? 1037 : 1038);
+        isCheckedAni = true;
+        Engine.Log.Info($"[Reward] the rune box opens into {(isOneCardAnimation ? "one card" : "ten cards")}");
+    }
+
+    // The box has opened: its cards appear, the goods' panel stays hidden.
+    protected override void LateUpdate()
+    {
+        if (!isCheckedAni || Engine.Time.GameTime < boxOpenEndTime - cardOpenTime || MainUserDataManager.Instance.curRandomBox == RandomBox.None) return;
+        isCheckedAni = false;
+        Util.SetActiveObject(itemInfoObj, false);
+        Util.SetActiveObject(isOneCardAnimation ? oneCardItemSlotObj : tenCardItemSlotObj, true);
+    }
+
+    IEnumerable<CardItemSlotCom> Cards => isOneCardAnimation ? (oneCardItemSlotCom is { } one ? [one] : []) : tenCardItemSlotCom;
+
+    /// <summary>The all-open button: turns every card left, or closes once every card has finished.</summary>
+    public void OnCloseTenCardItemSlot()
+    {
+        if (Cards.Any(static c => !c.isOpen))
+        {
+            if (AllOpenEnumerator is not null) return;
+            isAllOpend = true;
+            if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.ConfirmPopupOkMessage);
+            AllOpenEnumerator = StartRoutine(AllOpen());
+        }
+        else if (IsAllOpen()) OnCloseClick();
+    }
+
+    public System.Collections.IEnumerator AllOpen()
+    {
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        SetAllOpenButton(false);
+        foreach (var card in Cards.ToArray())
+        {
+            if (card.isOpen) continue;
+            card.OnClick();
+            yield return new WaitForSeconds(cardAllOpenDelay);
+        }
+        while (!IsAllOpen()) yield return null;
+        SetAllOpenButton(true);
+        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        AllOpenEnumerator = null;
+        Engine.Log.Info("[Reward] every card of the rune box is turned");
+    }
+
+    /// <summary>Every card has finished turning; the button is greyed while the last one still turns.</summary>
+    public bool IsAllOpen()
+    {
+        var cards = Cards.ToArray();
+        int unfinished = cards.Count(static c => !c.IsFinish());
+        if (cards.All(static c => c.isOpen))
+        {
+            if (unfinished == 1) SetAllOpenButton(false);
+            else if (unfinished == 0) SetAllOpenButton(true);
+        }
+        return unfinished == 0;
+    }
+
+    public void OnChecekdTenCardItemSlot()
+    {
+        if (tenCardButtonText is { } label) label.Text = Util.GetString(isAllOpend || IsAllOpen() ? StringID.ConfirmPopupOkMessage : StringID.AllOpen);
+    }
+
+    void SetAllOpenButton(bool enabled)
+    {
+        if (allOpenButton is { } b) UIHelper.SetButtonState(b.SceneObject, enabled, true);
     }
 
     void ShowChampion(GetItemInfo good, bool isSkin)
@@ -233,6 +347,14 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup
         closeEvent = null;
         close?.Invoke();
         MainUserDataManager.Instance.curRandomBox = RandomBox.None;
+        isAllOpend = isCheckedAni = false;
+        if (AllOpenEnumerator is { } run)
+        {
+            StopRoutine(run);
+            AllOpenEnumerator = null;
+            SetAllOpenButton(true);
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        }
         if (SoundManager.HasInstance)
             foreach (int id in new[] { 1037, 1038, 1045 }) SoundManager.Instance.StopUISound(id, 0);
         Util.SetActiveObject(packageEffect, false);

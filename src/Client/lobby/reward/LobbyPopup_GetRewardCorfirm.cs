@@ -2,6 +2,12 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+/// <summary>A popup whose reward cards tell it when they turn.</summary>
+public interface ICardOwner
+{
+    void OnChecekdTenCardItemSlot();
+}
+
 /// <summary>
 /// A reward card: face down until turned, then the good on its face; it counts as finished a second after
 /// it turned, and tells the box reveal popup of the turn.
@@ -18,7 +24,8 @@ public sealed class CardItemSlotCom : Component
     public float finishTimer;
     public bool isFinished;
     public int[] soundIndex = [1039, 1040, 1041];
-    public LobbyPopup_GetRewardCorfirm? owner;
+    /// <summary>The popup the card reports its turn to: the box reveal, or the item-received popup in its box mode.</summary>
+    public ICardOwner? owner;
 
     public void SetData(GetItemInfo? data, bool isCheckedCount)
     {
@@ -55,7 +62,8 @@ public sealed class CardItemSlotCom : Component
         SoundManager.Instance.PlayUISound(soundIndex[Rng.Range(0, soundIndex.Length)]);
     }
 
-    public bool IsFinish() => isFinished;
+    /// <summary>Finished a second after it turned, asked at any time (a card not updated this frame answers the same).</summary>
+    public bool IsFinish() => isFinished || (isOpen && finishTimer > 0 && Engine.Time.GameTime >= finishTimer);
 
     protected override void Update()
     {
@@ -81,7 +89,7 @@ public sealed class CardItemSlotCom : Component
 /// so none is left out), the cards turn one after another by themselves, and the button closes once every
 /// card has finished. A champion or skin among the rewards shows its panel at the end.
 /// </summary>
-public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup
+public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
 {
     public delegate void CloseEvent();
 

@@ -150,11 +150,31 @@ public static class RewardScene
         p.btn_Close = Find(s, "Close_Button");
         p.cashItemBtns_type1 = Find(s, "CashButtons1");
         p.cashItemBtns_type2 = Find(s, "CashButtons2");
+        p.oneCardItemSlotObj = Find(s, "OneCard");
+        if (Find(p.oneCardItemSlotObj, "Card")?.GetComponent<CardItemSlotCom>() is { } one)
+        {
+            BindCard(one, p);
+            p.oneCardItemSlotCom = one;
+        }
+        p.tenCardItemSlotObj = Find(s, "TenCards");
+        var cards = new List<CardItemSlotCom>();
+        for (int i = 0; Find(p.tenCardItemSlotObj, "Card" + i)?.GetComponent<CardItemSlotCom>() is { } card; i++)
+        {
+            BindCard(card, p);
+            cards.Add(card);
+        }
+        p.tenCardItemSlotCom = [.. cards];
+        var allOpen = Find(p.tenCardItemSlotObj, "AllOpen_Button");
+        p.allOpenButton = allOpen?.GetComponent<UiButton>();
+        p.tenCardButtonText = Label(allOpen, "Label");
+        if (allOpen is not null) Click(p.tenCardItemSlotObj!, "AllOpen_Button", p.OnCloseTenCardItemSlot);
+        Util.SetActiveObject(p.oneCardItemSlotObj, false);
+        Util.SetActiveObject(p.tenCardItemSlotObj, false);
         Click(s, "Continue_Button", p.EndPackageEffect);
         foreach (var name in new[] { "Ok_Button", "Close_Button", "Ok1_Button", "Ok2_Button" }) Click(s, name, p.OnCloseClick);
     }
 
-    public static void BindCard(CardItemSlotCom card, LobbyPopup_GetRewardCorfirm owner)
+    public static void BindCard(CardItemSlotCom card, ICardOwner owner)
     {
         card.owner = owner;
         card.itemCardImg = Find(card.SceneObject, "Back");
@@ -193,8 +213,19 @@ public static class RewardPopups
             received.CreateList(items, true, ITEM_TYPE.NONE);
             return;
         }
-        if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
         var user = MainUserDataManager.Instance;
+        // A rune box opens into its rune cards in the item-received popup; other boxes go to the box reveal.
+        // The price paid comes along as a change of no gain, which no popup shows.
+        var gained = items.Where(static i => i.itemQuantity > 0).ToArray();
+        if (user.curRandomBox is RandomBox.Rune_Bronze or RandomBox.Rune_Silver or RandomBox.Rune_Gold
+            && gained.Length > 0 && gained.All(static i => i.itemType == (int)ITEM_TYPE.RUNE)
+            && MainLobbyUIHandler.Get() is { ItemConfirmPopup: { } runes } screen)
+        {
+            screen.OpenPopup(LOBBY_POPUP_TYPE.GETITEM_CONFIRM);
+            runes.CreateList(items, true, ITEM_TYPE.NONE);
+            return;
+        }
+        if (UIPopupHandler.Get() is not { } popups || popups.GetRewardsPopup() is not { } rewards) return;
         if (user.curRandomBox != RandomBox.None && MainLobbyUIHandler.Get()?.RewardConfirmPopup is { } box)
         {
             MainLobbyUIHandler.Get()!.OpenPopup(LOBBY_POPUP_TYPE.GETREWARD_CONFIRM, () => OpenList(popups, rewards, items));
