@@ -5,27 +5,27 @@ using Engine.Platform;
 // kept whole so a screen that wants an advert only calls RequestBanner and Show, or RequestInterstitial and
 // ShowInterstitial.
 
-/// <summary>A medium rectangle in the centre of the screen, made once per run; it follows what the screen last wanted.</summary>
-public sealed class GoogleADMobManager_BannerCenter : SingletonBehaviour<GoogleADMobManager_BannerCenter>
+/// <summary>
+/// What both banners share: the loaded banner, whether the screen wants it shown, and the service's calls back; a
+/// banner that loads late follows the screen's last Show or Hide.
+/// </summary>
+public abstract class AdBannerWrapper<T> : SingletonBehaviour<T> where T : Component, new()
 {
-    public const string CenterUnitId = "ca-app-local/banner-center";
-
     public BannerAd? bannerView;
-    public bool isLoaded, isShowTime, waitRequestResult;
+    public bool isLoaded, isShowTime;
     public string bannerUnitId = "unused";
 
-    public void RequestBanner()
+    /// <summary>The banner's name in the log.</summary>
+    protected abstract string Title { get; }
+
+    protected void Load(BannerAd banner)
     {
-        bannerUnitId = CenterUnitId;
-        if (bannerView is not null) return;
-        var banner = GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.MediumRectangle, AdPosition.Center);
         bannerView = banner;
         banner.OnAdLoaded += HandleOnAdLoaded;
         banner.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         banner.OnAdOpening += HandleOnAdOpened;
         banner.OnAdClosed += HandleOnAdClosed;
         banner.OnAdLeavingApplication += HandleOnAdLeavingApplication;
-        waitRequestResult = true;
         isLoaded = false;
         banner.LoadAd(GoogleADMobManager.CreateAdRequest());
     }
@@ -42,72 +42,61 @@ public sealed class GoogleADMobManager_BannerCenter : SingletonBehaviour<GoogleA
         if (isLoaded) bannerView?.Hide();
     }
 
-    public void HandleOnAdLoaded()
+    public virtual void HandleOnAdLoaded()
     {
-        waitRequestResult = false;
         isLoaded = true;
         if (isShowTime) bannerView?.Show();
         else bannerView?.Hide();
     }
 
-    public void HandleOnAdFailedToLoad(string message)
+    public virtual void HandleOnAdFailedToLoad(string message) => DebugUtil.Warning("The {0} failed to load: {1}", Title, message);
+    public void HandleOnAdOpened() => DebugUtil.Log("The {0} opened", Title);
+    public void HandleOnAdClosed() => DebugUtil.Log("The {0} closed", Title);
+    public void HandleOnAdLeavingApplication() => DebugUtil.Log("The {0} left the application", Title);
+}
+
+/// <summary>A medium rectangle in the centre of the screen, made once per run; it follows what the screen last wanted.</summary>
+public sealed class GoogleADMobManager_BannerCenter : AdBannerWrapper<GoogleADMobManager_BannerCenter>
+{
+    public const string CenterUnitId = "ca-app-local/banner-center";
+
+    public bool waitRequestResult;
+    protected override string Title => "centre banner";
+
+    public void RequestBanner()
     {
-        waitRequestResult = false;
-        DebugUtil.Warning("The centre banner failed to load: {0}", message);
+        bannerUnitId = CenterUnitId;
+        if (bannerView is not null) return;
+        waitRequestResult = true;
+        Load(GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.MediumRectangle, AdPosition.Center));
     }
 
-    public void HandleOnAdOpened() => DebugUtil.Log("The centre banner opened");
-    public void HandleOnAdClosed() => DebugUtil.Log("The centre banner closed");
-    public void HandleOnAdLeavingApplication() => DebugUtil.Log("The centre banner left the application");
+    public override void HandleOnAdLoaded()
+    {
+        waitRequestResult = false;
+        base.HandleOnAdLoaded();
+    }
+
+    public override void HandleOnAdFailedToLoad(string message)
+    {
+        waitRequestResult = false;
+        base.HandleOnAdFailedToLoad(message);
+    }
 }
 
 /// <summary>A standard banner at the top right; every request replaces the banner.</summary>
-public sealed class GoogleADMobManager_BannerTop : SingletonBehaviour<GoogleADMobManager_BannerTop>
+public sealed class GoogleADMobManager_BannerTop : AdBannerWrapper<GoogleADMobManager_BannerTop>
 {
     public const string TopUnitId = "ca-app-local/banner-top";
 
-    public BannerAd? bannerView;
-    public bool isLoaded, isShowTime;
-    public string bannerUnitId = "unused";
+    protected override string Title => "top banner";
 
     public void RequestBanner()
     {
         bannerUnitId = TopUnitId;
         bannerView?.Destroy();
-        var banner = GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.Banner, AdPosition.TopRight);
-        bannerView = banner;
-        banner.OnAdLoaded += HandleOnAdLoaded;
-        banner.OnAdFailedToLoad += HandleOnAdFailedToLoad;
-        banner.OnAdOpening += HandleOnAdOpened;
-        banner.OnAdClosed += HandleOnAdClosed;
-        banner.OnAdLeavingApplication += HandleOnAdLeavingApplication;
-        isLoaded = false;
-        banner.LoadAd(GoogleADMobManager.CreateAdRequest());
+        Load(GoogleADMobManager.Service.CreateBanner(bannerUnitId, AdSize.Banner, AdPosition.TopRight));
     }
-
-    public void Show()
-    {
-        isShowTime = true;
-        if (isLoaded) bannerView?.Show();
-    }
-
-    public void Hide()
-    {
-        isShowTime = false;
-        if (isLoaded) bannerView?.Hide();
-    }
-
-    public void HandleOnAdLoaded()
-    {
-        isLoaded = true;
-        if (isShowTime) Show();
-        else Hide();
-    }
-
-    public void HandleOnAdFailedToLoad(string message) => DebugUtil.Log("The top banner failed to load: {0}", message);
-    public void HandleOnAdOpened() => DebugUtil.Log("The top banner opened");
-    public void HandleOnAdClosed() => DebugUtil.Log("The top banner closed");
-    public void HandleOnAdLeavingApplication() => DebugUtil.Log("The top banner left the application");
 }
 
 /// <summary>A full-screen advert, loaded again a second after each one closes.</summary>
