@@ -180,15 +180,7 @@ public static class UiDrawer
         }
         var font = FontFor(metrics, it.FontSize);
         var color = ToRaylib(it.Color);
-        bool turned = it.Rotation != 0f;
-        Vector2 start = it.Rect.Min;
-        if (turned)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(it.Pivot.X, it.Pivot.Y, 0);
-            Rlgl.Rotatef(it.Rotation, 0, 0, 1);
-            start -= it.Pivot;
-        }
+        bool turned = BeginLine(it, out var start);
         float x = start.X, y = start.Y;
         foreach (char ch in text)
         {
@@ -206,21 +198,25 @@ public static class UiDrawer
         if (turned) Rlgl.PopMatrix();
     }
 
+    // A turned label draws about its pivot: the line starts from the pivot in a rotated frame, ended by PopMatrix.
+    private static bool BeginLine(in UiDrawItem it, out Vector2 start)
+    {
+        start = it.Rect.Min;
+        if (it.Rotation == 0f) return false;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(it.Pivot.X, it.Pivot.Y, 0);
+        Rlgl.Rotatef(it.Rotation, 0, 0, 1);
+        start -= it.Pivot;
+        return true;
+    }
+
     // A bitmap font's line: each glyph cut from its sheet and scaled from the sheet's line height to the label's size.
     private static void DrawSheetText(in UiDrawItem it, UiFont metrics, UiGlyphSheet sheet, ReadOnlySpan<char> text)
     {
         var tex = SheetTexture(sheet);
         var color = ToRaylib(it.Color);
         float scale = it.FontSize / sheet.LineHeight;
-        bool turned = it.Rotation != 0f;
-        Vector2 start = it.Rect.Min;
-        if (turned)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(it.Pivot.X, it.Pivot.Y, 0);
-            Rlgl.Rotatef(it.Rotation, 0, 0, 1);
-            start -= it.Pivot;
-        }
+        bool turned = BeginLine(it, out var start);
         float x = start.X, y = start.Y;
         foreach (char ch in text)
         {
