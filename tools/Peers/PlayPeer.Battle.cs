@@ -56,7 +56,9 @@ public sealed partial class PlayPeer
             if (r.mPathLength > 0 && r.mPathData is { Length: > 0 } path) (u.DestX, u.DestZ) = (path[^1].x, path[^1].z);
         });
         Relayed<Packet_NN_StandAction>(Packet_NN_StandAction.Code, r => r.mObjectId, (u, r) => (u.X, u.Z, u.Rot, u.DestX, u.DestZ) = (r.mStartX, r.mStartZ, r.mRot, r.mStartX, r.mStartZ));
-        Relayed<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code, r => r.mObjectId, null);
+        // A recall is the server's to finish: it starts with the cast.
+        Relayed<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code, r => r.mObjectId, null,
+            relayed: (room, unit, r) => { if (!unit.Dead && FrameworkUtil.GetSkillGroupID(r.mSkillId) == SKILL_GROUP.Potion_Recall) StartRecall(room, unit); });
         Relayed<Packet_NN_CancelSkillAction>(Packet_NN_CancelSkillAction.Code, r => r.mObjectId, null);
         Relayed<Packet_NN_CreateRemote>(Packet_NN_CreateRemote.Code, r => r.mObjectId, null);
         // An ended projectile is reported by the client of its caster or of the area's unit.
@@ -124,7 +126,8 @@ public sealed partial class PlayPeer
         unit.IsPlayerChampion && unit.OwnerKey == member.Player.UserKey;
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
-    void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null) where T : PacketHeader, new()
+    void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null,
+        Action<PlayRoom, PlayUnit, T>? relayed = null) where T : PacketHeader, new()
     {
         Handle(code, (session, header, body) =>
         {
@@ -139,6 +142,7 @@ public sealed partial class PlayPeer
                 if (!driven) return Ignore(session, unit is null && orUnitOf is null ? $"{NameOf(code)} of unknown unit {unitOf(record)}" : $"{NameOf(code)} of unit {unitOf(record)} the sender does not drive");
                 if (unit is not null) track?.Invoke(unit, record);
                 SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
+                if (unit is not null) relayed?.Invoke(room, unit, record);
             }
             return true;
         });
@@ -191,8 +195,49 @@ public sealed partial class PlayPeer
                 mSkillId = request.mSkillId,
                 mTargetObjectId = (int[])request.mTargetObjectId.Clone(),
             }, except: session);
+            if (FrameworkUtil.GetSkillGroupID(request.mSkillId) == SKILL_GROUP.Potion_Recall) StartRecall(room, unit!);
         }
         return true;
+    }
+
+    public const float RecallSeconds = 4f;
+    static int RecallPrepareBuff => (int)BUFF_GROUP.Potion_Prepare_Recall_buff * 100 + 1;
+    static int RecallBuff => (int)BUFF_GROUP.Potion_Recall_buff * 100 + 1;
+
+    // The recall: the champion stands still and unhurt for its time, then the server puts it at its base. A walk, a
+    // hit or death on the way breaks it and the clients drop its gauge. Called under the gate.
+    void StartRecall(PlayRoom room, PlayUnit unit)
+    {
+        int recall = ++unit.Recalls;
+        var (x, z, hp) = (unit.X, unit.Z, unit.Hp);
+        SendRoom(room, new Packet_SN_BuffAddSync
+        {
+            mCode = Packet_SN_BuffAddSync.Code, mSyncTime = ServerTime, mCasterObjectID = unit.ObjectId, mOwnerObjectID = unit.ObjectId,
+            mBuffIndex = RecallPrepareBuff, mOverrapCount = 1, mDestX = x, mDestZ = z, mRemainTime = RecallSeconds,
+        });
+        Record($"unit {unit.ObjectId} recalls");
+        After(room, RecallSeconds, () =>
+        {
+            if (recall != unit.Recalls) return;
+            bool moved = MathF.Abs(unit.X - x) > 0.5f || MathF.Abs(unit.Z - z) > 0.5f || MathF.Abs(unit.DestX - x) > 0.5f || MathF.Abs(unit.DestZ - z) > 0.5f;
+            if (unit.Dead || moved || unit.Hp < hp)
+            {
+                SendRoom(room, new Packet_SN_BuffRemoveSync
+                {
+                    mCode = Packet_SN_BuffRemoveSync.Code, mSyncTime = ServerTime, mCasterObjectID = unit.ObjectId, mOwnerObjectID = unit.ObjectId, mBuffIndex = RecallPrepareBuff,
+                });
+                Record($"unit {unit.ObjectId} recall broken");
+                return;
+            }
+            var home = SpawnPoint(mContent.FindMap(room.Reservation.MapIndex), unit.Team, unit.SlotNo);
+            (unit.X, unit.Z, unit.DestX, unit.DestZ, unit.Walking) = (home.X, home.Z, home.X, home.Z, false);
+            SendRoom(room, new Packet_SN_BuffAddSync
+            {
+                mCode = Packet_SN_BuffAddSync.Code, mSyncTime = ServerTime, mCasterObjectID = unit.ObjectId, mOwnerObjectID = unit.ObjectId,
+                mBuffIndex = RecallBuff, mOverrapCount = 1, mDestX = home.X, mDestZ = home.Z, mRot = home.Rot, mRemainTime = 0.1f,
+            });
+            Record($"unit {unit.ObjectId} recalled home");
+        });
     }
 
     bool RemoteHit(PeerSession session, Packet_CN_RemoteHit request)

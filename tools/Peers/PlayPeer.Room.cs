@@ -50,6 +50,8 @@ public sealed partial class PlayPeer
         // Where the unit walks to (its own position when it stands), and whether a walk was announced.
         public float DestX, DestZ;
         public bool Walking;
+        /// <summary>Counts the unit's recalls, so a recall's end knows whether a later one replaced it.</summary>
+        public int Recalls;
         public double LastMoveSent = double.MinValue;
         // A lane minion's path and the next point on it; a camp monster's row and home.
         public IReadOnlyList<PlayContent.Point> Path = [];

@@ -171,6 +171,8 @@ public class ContentReferenceTests : TableTest
             var tips = new List<(string Where, SkillTooltip Tip)>();
             foreach (var group in (skin.skillBaseIndices ?? []).Skip(1))
             {
+                // The recall is the HUD's base button, named by its label: it has no skill page.
+                if (T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { slotIndex: SKILL_SLOT.RECALL }) continue;
                 tips.Add(($"{group} row", T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1))?.tooltip ?? SkillTooltip.None));
                 tips.Add(($"{group} group", T_SKILL_GROUP.LIST.GetAt1(group)?.tooltip ?? SkillTooltip.None));
             }

@@ -132,7 +132,7 @@ public class ContentTests : TableTest
 
         var san = T_EntitySkinData.LIST.GetAt1(100)!;
         Assert.Equal(CHAMP_TYPE.San, san.entityID);
-        Assert.Equal([SKILL_GROUP.San_skill_0, SKILL_GROUP.San_skill_1, SKILL_GROUP.San_skill_2, SKILL_GROUP.San_skill_3], san.skillBaseIndices);
+        Assert.Equal([SKILL_GROUP.San_skill_0, SKILL_GROUP.San_skill_1, SKILL_GROUP.San_skill_2, SKILL_GROUP.San_skill_3, SKILL_GROUP.Potion_Recall], san.skillBaseIndices);
         Assert.Equal(1f, san.scale.z);
         var entity = T_EntityData.LIST.GetAt1(san.entityID)!;
         Assert.Equal((ObjectType.Champion, AI.CHAMP_MELEE, 3), (entity.type, entity.aiType, entity.touchColliderRadius.Count));

@@ -51,8 +51,9 @@ public class PictureContentTests : TableTest
             Add(Skill, T_PassiveTableData.LIST.GetAt1(skin.passiveIndex)?.icon, why + " passive");
             groups.UnionWith(skin.skillBaseIndices);
         }
+        // The recall's picture is on the HUD's spell buttons, with the spells'.
         foreach (var skill in T_SkillTableData.LIST.ToArray().Where(s => groups.Contains(s.skillGroupID)))
-            Add(Skill, skill.skill_icon, $"skill {skill.skillTableID}");
+            Add(skill.slotIndex == SKILL_SLOT.RECALL ? Spell : Skill, skill.skill_icon, $"skill {skill.skillTableID}");
         foreach (var buff in T_BuffTableData.LIST.ToArray())
             Add(Skill, buff.buffIcon, $"buff {buff.buffTableID}");
         foreach (var spell in T_SpellTable.LIST.ToArray())

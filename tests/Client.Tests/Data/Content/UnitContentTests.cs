@@ -32,7 +32,7 @@ public class UnitContentTests : TableTest
         groups.Select(g => T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(g, 1, 1))).OfType<T_SkillTableData>().ToList();
 
     [Fact]
-    public void Every_champion_has_two_skins_four_level_one_skills_a_passive_and_growth()
+    public void Every_champion_has_two_skins_four_level_one_skills_a_recall_a_passive_and_growth()
     {
         LoadUnitFiles();
         foreach (var champ in Champions)
@@ -46,10 +46,11 @@ public class UnitContentTests : TableTest
             Assert.All(skins, s => Assert.Equal(champ, EntitySkinData.ChampOfSkin(s.skinTableID)));
             foreach (var skin in skins)
             {
-                Assert.Equal(4, skin.skillBaseIndices.Count);
+                // The basic attack, three skills and the recall the HUD's base button casts.
+                Assert.Equal(5, skin.skillBaseIndices.Count);
                 var skills = SkillsOf(skin.skillBaseIndices);
-                Assert.Equal(4, skills.Count);
-                Assert.Equal([SKILL_SLOT.SLOT_0, SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3], skills.Select(s => s.slotIndex));
+                Assert.Equal(5, skills.Count);
+                Assert.Equal([SKILL_SLOT.SLOT_0, SKILL_SLOT.SLOT_1, SKILL_SLOT.SLOT_2, SKILL_SLOT.SLOT_3, SKILL_SLOT.RECALL], skills.Select(s => s.slotIndex));
                 Assert.True(skills[0].isNormalAttack, $"{champ}'s first skill is its basic attack");
                 Assert.NotNull(T_PassiveTableData.LIST.GetAt1(skin.passiveIndex));
             }
