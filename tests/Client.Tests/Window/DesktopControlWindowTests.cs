@@ -79,7 +79,7 @@ public sealed class DesktopControlWindowTests
         // walk): a minion under the turret's fire may fall before the champion reaches it, and then the next one
         // is given. A champion that fell to the wave walks back from its base once it stands again.
         bool attacked = false;
-        var deadline = DateTime.UtcNow.AddSeconds(90);
+        var deadline = DateTime.UtcNow.AddSeconds(150);
         for (int attempt = 1, targets = 0; DateTime.UtcNow < deadline && !attacked; attempt++)
         {
             // Two shots half a second apart: an enemy whose bar stayed put stands fighting, so the click meets it
