@@ -62,18 +62,33 @@ public sealed class RejoinRoadTests : PeerRoadTest
             or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } }, "the result popup", 30);
     }
 
+    // A player signed in under the nickname, a minute into a lane battle on the peers' clock.
+    private ClientRun OneMinuteIntoBattle(string nickname, out int room, out int me, out int champion)
+    {
+        var run = new ClientRun(data, peers);
+        try
+        {
+            peers.Play!.Clock = () => run.Clock.Seconds;
+            run.EnterLobbyAs(nickname);
+            IntoBattle(run);
+            FastFrames(run, 60);
+            (room, me) = (RoomManager.Instance.m_roomID, MainUserDataManager.Instance.userIdx);
+            champion = BattleManager.Instance.mainActor!.ObjectID;
+            return run;
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+    }
+
     private string Errors(ClientRun run) => string.Join('\n', run.Log.Errors.Take(12));
 
     [Fact]
     public void A_lane_player_whose_play_link_drops_rejoins_from_the_lobby_and_plays_the_match_to_its_result()
     {
-        using var run = new ClientRun(data, peers);
-        peers.Play!.Clock = () => run.Clock.Seconds;
-        run.EnterLobbyAs("Rejoiner");
-        IntoBattle(run);
-        FastFrames(run, 60);
-        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
-        int champion = BattleManager.Instance.mainActor!.ObjectID;
+        using var run = OneMinuteIntoBattle("Rejoiner", out int room, out int me, out int champion);
         Assert.Equal(PlaySeat.Kept, peers.Play.SeatOf(room, me));
         // A fallen turret and the player's own champion dead when the link drops: both come back dead.
         peers.Lobby!.AllAccountsAreDevelopers = true;
@@ -105,13 +120,7 @@ public sealed class RejoinRoadTests : PeerRoadTest
     [Fact]
     public void A_kicked_lane_player_reconnects_from_the_loading_stage_into_its_running_battle()
     {
-        using var run = new ClientRun(data, peers);
-        peers.Play!.Clock = () => run.Clock.Seconds;
-        run.EnterLobbyAs("Kicked");
-        IntoBattle(run);
-        FastFrames(run, 60);
-        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
-        int champion = BattleManager.Instance.mainActor!.ObjectID;
+        using var run = OneMinuteIntoBattle("Kicked", out int room, out int me, out int champion);
 
         Assert.True(peers.Play.Kick(room, me, 100176));
         run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the kick's box");
