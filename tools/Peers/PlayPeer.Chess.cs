@@ -41,7 +41,6 @@ public sealed partial class PlayPeer
 
     const int GameTypeChess = 9;
     const int ChessBoards = 8;
-    const int ChessStartHp = 100;
     const int ChessBotKeyBase = 990000;
     const int ChessFirstObjectId = 1001;
 
@@ -57,6 +56,9 @@ public sealed partial class PlayPeer
 
     /// <summary>How long an auto-chess room waits for players who never join or load once one has loaded; they are left out.</summary>
     public double ChessJoinSeconds { get; set; } = 60;
+
+    /// <summary>The HP each board starts an auto-chess game with (tests set a few for a short game).</summary>
+    public int ChessStartHp { get; set; } = 100;
 
     /// <summary>The gold each board starts an auto-chess game with.</summary>
     public int ChessStartGold { get; set; } = 3;
@@ -100,7 +102,7 @@ public sealed partial class PlayPeer
         public PlayReservedPlayer? Player;
         public PeerSession? Session;
         public bool Loaded, Left;
-        public int Hp = ChessStartHp, Gold, Level = 1, Exp, Rank, Wins, Losses, Streak;
+        public int Hp, Gold, Level = 1, Exp, Rank, Wins, Losses, Streak;
         public bool Out => Hp <= 0;
         public ChessUnit?[] Bench = [];
         public readonly List<ChessUnit> Field = new();
@@ -170,7 +172,7 @@ public sealed partial class PlayPeer
         for (int pos = 0; pos < ChessBoards; pos++)
         {
             var layout = Chess.BoardOf(pos);
-            var board = new ChessBoard { StagePos = pos, Gold = ChessStartGold, Bench = new ChessUnit?[layout.BenchCount], Offers = new Message.BraskChessChampBuyData?[Chess.OfferCount] };
+            var board = new ChessBoard { StagePos = pos, Hp = ChessStartHp, Gold = ChessStartGold, Bench = new ChessUnit?[layout.BenchCount], Offers = new Message.BraskChessChampBuyData?[Chess.OfferCount] };
             if (pos < reservation.Players.Count)
             {
                 var player = reservation.Players[pos];
@@ -196,23 +198,32 @@ public sealed partial class PlayPeer
     bool ChessJoin(PeerSession session, int userKey, int roomId, bool rejoin)
     {
         int result;
+        PeerSession? replaced = null;
         lock (mGate)
         {
             var room = mChessRooms.GetValueOrDefault(roomId);
             var board = room?.Players.FirstOrDefault(b => b.UserKey == userKey);
             if (room is null || room.Phase == RoomPhase.Ended) result = ResultNoSuchRoom;
             else if (board is null) result = ResultNotInRoom;
-            else if (board.Session is { IsClosed: false } other && other != session) result = ResultAlreadyJoined;
+            else if (board.Session is { IsClosed: false } other && other != session && !rejoin) result = ResultAlreadyJoined;
             else if (rejoin != (room.Phase == RoomPhase.Running)) result = ResultNoSuchRoom;
             else if (board.Out) result = ResultChessPlayerOut;
             else
             {
                 result = 0;
+                // A rejoin takes the board over from a connection the player left behind (a client started again
+                // while its old link still looks open here).
+                if (board.Session is { IsClosed: false } old && old != session)
+                {
+                    replaced = old;
+                    mChessOf.Remove(old);
+                }
                 (board.Session, board.Left) = (session, false);
                 mChessOf[session] = room;
             }
         }
         Record(result == 0 ? $"joined chess room {roomId}: {userKey}" : $"chess join refused {result}: {userKey} room {roomId}");
+        replaced?.Close("replaced by a rejoin");
         return rejoin
             ? session.Send(new Packet_SA_ReJoinChess { mCode = Packet_SA_ReJoinChess.Code, mResult = result })
             : session.Send(new Packet_SA_AutoChessJoinRoom { mCode = Packet_SA_AutoChessJoinRoom.Code, mResult = result });
@@ -225,15 +236,21 @@ public sealed partial class PlayPeer
         {
             if (!mChessOf.TryGetValue(session, out var room)) return false;
             session.Send(new Packet_NN_StartEntity { mCode = Packet_NN_StartEntity.Code, mSyncTime = ServerTime });
-            foreach (var board in room.Boards)
-                foreach (var unit in board.Units)
-                    session.Send(ChessEntity(room, board, unit, move: false, enforced: false));
-            foreach (var board in room.Boards)
-                foreach (var (id, _) in board.Drops)
-                    session.Send(DropEntity(room, board, id));
+            SendUnitsTo(room, session);
             session.Send(new Packet_NN_EndEntity { mCode = Packet_NN_EndEntity.Code, mSyncTime = ServerTime });
         }
         return true;
+    }
+
+    // Every unit on every board and every item lying on one.
+    void SendUnitsTo(ChessRoom room, PeerSession session)
+    {
+        foreach (var board in room.Boards)
+            foreach (var unit in board.Units)
+                session.Send(ChessEntity(room, board, unit, move: false, enforced: false));
+        foreach (var board in room.Boards)
+            foreach (var (id, _) in board.Drops)
+                session.Send(DropEntity(room, board, id));
     }
 
     bool ChessLoaded(PeerSession session)
@@ -244,9 +261,12 @@ public sealed partial class PlayPeer
             board.Loaded = true;
             if (room.Phase == RoomPhase.Running)
             {
-                // Back in a running game: the start, the boards and the round so far.
+                // Back in a running game: the start, the boards and the round so far. The client lays a board out at
+                // its first user information and drops the units that came while its stage loaded, so the units
+                // follow the boards here.
                 session.Send(AllStartChess(room));
                 foreach (var b in room.Boards) session.Send(UserInfo(room, b));
+                SendUnitsTo(room, session);
                 foreach (var b in room.Boards.Where(b => b.Inventory.Any(i => i > 0))) session.Send(InventoryInfo(b));
                 SendStateTo(room, board);
                 return true;

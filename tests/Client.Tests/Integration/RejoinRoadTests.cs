@@ -7,7 +7,8 @@ namespace Client.Tests.Integration;
 /// <summary>
 /// Rejoining a running match through the real peers: the play link is cut mid-match (or the client starts again
 /// while its match runs), the player confirms the lost-connection box, signs in again, takes the lobby's rejoin box
-/// and is back in the same battle, which plays on to its result with nothing logged as an error.
+/// and is back in the same battle (an auto-chess player on its own board, its units on it), which plays on to its
+/// result with nothing logged as an error.
 /// </summary>
 public sealed class RejoinRoadTests : PeerRoadTest
 {
@@ -45,13 +46,28 @@ public sealed class RejoinRoadTests : PeerRoadTest
         run.RunUntil(() => InRunningBattle, "the running battle", 90);
     }
 
-    // The lobby's rejoin box, taken, back into the running battle.
-    private static void Rejoin(ClientRun run)
+    // The lobby's rejoin box, taken, back into the running battle (a lane or royale one unless told).
+    private static void Rejoin(ClientRun run, Func<bool>? back = null)
     {
         run.RunUntil(() => RejoinBoxShown, "the lobby's rejoin box", 60);
         run.Click(Lobby.reconnectButton!.GetComponent<UiButton>()!);
-        run.RunUntil(() => InRunningBattle, "the rejoined battle", 90);
+        run.RunUntil(back ?? (() => InRunningBattle), "the rejoined battle", 90);
     }
+
+    // The mode popup's card of a mode, chosen.
+    private static void ChooseMode(ClientRun run, string button, GameType mode)
+    {
+        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
+        SceneObject? card = null;
+        run.RunUntil(() => (card = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, button)).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
+        run.Click(card!.GetComponent<UiButton>()!);
+        run.RunUntil(() => RoomManager.Instance.gameType == mode, $"the mode {mode}");
+    }
+
+    // The chess stage loaded with the own board in it.
+    private static BraskChessPlayerInfo? MyBoard => GameStageManager.Instance.CurGameState is PlayGameStage_Chess { IsLoaded: true }
+        ? BraskChessPlayManager.Get()?.GetMyPlayerInfo() is { nUserIdx: > 0 } me && me.nUserIdx == MainUserDataManager.Instance.userIdx ? me : null
+        : null;
 
     private void PlayToResult(ClientRun run, int room, string reason = "time")
     {
@@ -170,11 +186,7 @@ public sealed class RejoinRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         peers.Play.Clock = () => run.Clock.Seconds;
         run.EnterLobbyAs("RingSeer");
-        run.Click(LoginScene.Find(Lobby.SceneObject, "SelectMode_Button")!.GetComponent<UiButton>()!);
-        SceneObject? solo = null;
-        run.RunUntil(() => (solo = SceneObject.FindAll<LobbyPopup_SelectGameMode>().Select(p => LoginScene.Find(p.SceneObject, "SelectRoyale_Button")).FirstOrDefault(b => b is { ActiveInHierarchy: true })) is not null, "the mode popup");
-        run.Click(solo!.GetComponent<UiButton>()!);
-        run.RunUntil(() => RoomManager.Instance.gameType == GameType.BRASKROYALE, "the solo royale mode");
+        ChooseMode(run, "SelectRoyale_Button", GameType.BRASKROYALE);
         IntoBattle(run);
         FastFrames(run, 90);
         int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx;
@@ -194,6 +206,60 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.NotNull(InGamePlayUIHandler.instance?.m_royaleUI);
         Assert.Empty(Errors(run));
         PlayToResult(run, room, "last team");
+        Assert.Empty(Errors(run));
+    }
+
+    [Fact]
+    public void A_chess_player_who_quits_mid_game_starts_again_rejoins_its_board_and_sees_its_place()
+    {
+        peers.Lobby!.RoyaleOpenLevel = 1;
+        var play = peers.Play!;
+        // The first preparation lasts past the player's restart; a board that fields nothing is out at its first loss.
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 45, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
+        play.ChessStartHp = 6;
+        int room, me, bought;
+        var first = new ClientRun(data, peers);
+        try
+        {
+            play.Clock = () => first.Clock.Seconds;
+            first.EnterLobbyAs("Castler");
+            ChooseMode(first, "SelectChess_Button", GameType.BRASKCHESS);
+            first.Click(LoginScene.Find(Lobby.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+            first.RunUntil(() => MyBoard is not null, "the chess boards", 90);
+            (room, me) = (RoomManager.Instance.m_roomID, MainUserDataManager.Instance.userIdx);
+            first.RunUntil(() => play.ChessStateOf(room) is { Round: 1, State: 1 } && InGamePlayUIHandler.instance?.m_chessUI?.m_champPick is { } shop
+                && shop.m_renderChampSlot.Any(s => s.m_champInfoData is not null), "the first preparation's offers", 60);
+            // One unit bought with the shop's first offer: it stands on the bench.
+            var offer = InGamePlayUIHandler.instance!.m_chessUI!.m_champPick!.m_renderChampSlot.First(s => s.m_champInfoData is not null);
+            first.Click(offer.GetComponent<UiButton>() ?? offer.SceneObject.GetComponentInChildren<UiButton>()!);
+            first.RunUntil(() => MyBoard!.m_benchChampInfos.Any(c => c is not null), "the bought unit on the bench");
+            bought = MyBoard!.m_benchChampInfos.First(c => c is not null)!.m_champObjectID;
+            Assert.Empty(Errors(first));
+        }
+        finally
+        {
+            first.Dispose();
+        }
+        // The process is gone, its play connection with it.
+        play.Drop(room, me);
+        double quit = first.Clock.Seconds;
+        using var run = new ClientRun(data, peers);
+        play.Clock = () => quit + run.Clock.Seconds;
+        Rejoin(run, () => MyBoard is not null);
+        Assert.True(play.ChessStateOf(room) is { Round: 1, State: 1 }, $"the rejoin took until {quit + run.Clock.Seconds:0} s");
+
+        // The same board: its unit on the bench, every board of the room, the server's gold.
+        Assert.Equal(room, RoomManager.Instance.m_roomID);
+        run.RunUntil(() => MyBoard!.m_benchChampInfos.Any(c => c?.m_champObjectID == bought) && ObjectManager.Instance.GetObject(bought) is not null, "the bought unit back on the bench");
+        Assert.Equal(8, BraskChessPlayManager.Get()!.m_playerList.Count(b => b.nUserIdx != -1));
+        Assert.Equal(PlaySeat.Kept, play.SeatOf(room, me));
+
+        // The board fields nothing: it loses its rounds, is out, and the player reads its place.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!peers.Lobby.GameResults.Any(r => r.RoomId == room) && watch.Elapsed.TotalSeconds < 120) FastFrames(run, 1);
+        Assert.Contains(peers.Lobby.GameResults, r => r.RoomId == room);
+        run.RunUntil(() => InGamePlayUIHandler.instance?.m_chessUI?.m_chessResultDetailPopup is { IsShown: true }, "the places popup", 30);
+        Assert.Equal(PlaySeat.None, play.SeatOf(room, me));
         Assert.Empty(Errors(run));
     }
 }

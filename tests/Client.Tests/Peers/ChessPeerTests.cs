@@ -568,6 +568,39 @@ public class ChessPeerTests
     }
 
     [Fact]
+    public void A_rejoin_takes_the_board_over_from_a_connection_still_open_and_hears_the_boards_before_their_units()
+    {
+        using var seat = new ChessSeat(startGold: 10);
+        seat.Prepare();
+        Assert.Equal(0, seat.Buy(0).nResult);
+        int bought = seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId;
+
+        // The client started again while its first link still looks open here.
+        using var back = new PeerClient(seat.Play.Port);
+        back.Open();
+        back.Send(new Packet_CQ_ReJoinChess { mCode = Packet_CQ_ReJoinChess.Code, mUserKey = Me, mGameRoomId = 300 });
+        Assert.Equal(0, back.Receive<Packet_SA_ReJoinChess>(Packet_SA_ReJoinChess.Code).mResult);
+        Assert.Contains(seat.Play.Events, e => e == "closed replaced by a rejoin");
+        Assert.Equal(PlaySeat.Kept, seat.Play.SeatOf(300, Me));
+
+        // The client drops what comes while its stage loads, and lays a board out at its first user information:
+        // after the end of loading the boards come first, then every unit on them.
+        back.Send(new Packet_CN_EntityList { mCode = Packet_CN_EntityList.Code });
+        back.ReceiveUntil<Packet_NN_EndEntity>(Packet_NN_EndEntity.Code);
+        back.Send(new Packet_CN_StartMapLoading { mCode = Packet_CN_StartMapLoading.Code });
+        back.Send(new Packet_CN_EndMapLoading { mCode = Packet_CN_EndMapLoading.Code });
+        back.ReceiveUntil<Packet_SN_AllStartGame>(Packet_SN_AllStartGame.Code);
+        var order = new List<int>();
+        while (order.Count(c => c == Packet_SN_UserInfoAutoChess.Code) < 8 || !order.Contains(Packet_NN_Entity.Code))
+        {
+            var (code, bytes) = back.ReceiveNext();
+            if (code == Packet_NN_Entity.Code && Wire.Read<Packet_NN_Entity>(bytes).mObjectId == bought) order.Add(code);
+            else if (code == Packet_SN_UserInfoAutoChess.Code) order.Add(code);
+        }
+        Assert.Equal(Enumerable.Repeat(Packet_SN_UserInfoAutoChess.Code, 8).Append(Packet_NN_Entity.Code), order);
+    }
+
+    [Fact]
     public void The_lobby_matches_a_chess_room_and_sends_the_player_its_final_place()
     {
         using var play = new PlayPeer { PingAfterOpen = false };
