@@ -18,6 +18,11 @@ public static class AppPopups
     // Panel depths on the holder. Every box the player must answer sits above every cover (the loading
     // indicators and the login-to-lobby screen), so a box raised during a wait is never under it.
     public const int LoginToLobbyDepth = 35, LoadingBigDepth = 40, LoadingSmallDepth = 41;
+    /// <summary>
+    /// The lobby's rejoin box: over every lobby widget (a lower root), under the game-loading cover (10), which hides
+    /// the lobby until its load is complete, so the box is taken only from a ready lobby.
+    /// </summary>
+    public const int RejoinDepth = 9;
     public const int QuitDepth = 50, DimDepth = 51, ConfirmDepth = 52, PermissionDepth = 54, ErrorDepth = 56;
 
     // The boxes take the screens' style: a card for the frame, the text colours, the accent and the overlay.

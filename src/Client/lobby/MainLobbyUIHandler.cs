@@ -20,6 +20,12 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
 
     protected override void Awake() => _instance = this;
 
+    // The rejoin box stands on the application popup holder, which outlives the lobby scene.
+    protected override void OnDestroy()
+    {
+        if (reconnectPopupUI.IsAlive()) SceneObject.Destroy(reconnectPopupUI);
+    }
+
     public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Find(m_popupList, type);
 
     public ILobbyPopup? GetOpenPopup(LOBBY_POPUP_TYPE type) => Find(m_openPopupList, type);

@@ -50,6 +50,11 @@ public sealed class RejoinRoadTests : PeerRoadTest
     private static void Rejoin(ClientRun run, Func<bool>? back = null)
     {
         run.RunUntil(() => RejoinBoxShown, "the lobby's rejoin box", 60);
+        // The box and its dim stand over the whole lobby: its root draws, and takes touches, after the lobby's.
+        var box = UiRoot.Of(Lobby.reconnectPopupUI!.Transform)!;
+        var lobby = UiRoot.Of(Lobby.SceneObject.Transform)!;
+        Assert.True(box.Depth > lobby.Depth, $"the rejoin box's layer {box.Depth} is not over the lobby's {lobby.Depth}");
+        Assert.Contains(box, UiRoot.ActiveRoots.SkipWhile(r => r != lobby).Skip(1));
         run.Click(Lobby.reconnectButton!.GetComponent<UiButton>()!);
         run.RunUntil(back ?? (() => InRunningBattle), "the rejoined battle", 90);
     }

@@ -40,6 +40,7 @@ public sealed class RejoinWindowTests
         Thread.Sleep(300);
         client.Tap(BoxButtonX, BoxButtonY, "[Box] ConfirmPopup closed: 'Error'");
         Assert.True(client.WaitFor("[Lobby] the rejoin box shows"), $"no rejoin box\n{client.Output}");
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", 2), $"no lobby under the rejoin box\n{client.Output}");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "rejoin-box.png"), CheckRejoinBox);
         client.Tap(RejoinX, RejoinY, "[Lobby] the rejoin box asks for the running battle");
@@ -59,5 +60,10 @@ public sealed class RejoinWindowTests
         int button = Count(image, 490, 390, 790, 430, Blue);
         int around = Count(image, 40, 120, 360, 560, Blue);
         Assert.True(button > 2000 && around < 100, $"button {button}, around {around}");
+        // The lobby's own panels (the event banner at the lower right, the top bar) lie under the box's dim too.
+        static bool Bright(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) > 120;
+        int banner = Count(image, 920, 565, 1260, 620, Bright);
+        int bar = Count(image, 10, 10, 270, 70, Bright);
+        Assert.True(banner < 100 && bar < 100, $"lobby widgets over the dim: banner {banner}, top bar {bar}");
     }
 }

@@ -98,10 +98,7 @@ public static class LobbyScene
         h.m_dropDownMenu = LoginScene.Find(s, "DropDownMenu");
         h.m_requestSurveyBtn = LoginScene.Find(s, "Survey_Button");
         h.m_btnItemBuild = LoginScene.Find(s, "RecommandItem_Button");
-        h.reconnectPopupUI = LoginScene.Find(s, "ReconnectPopup");
-        h.reconnectButton = LoginScene.Find(s, "Reconnect_Button");
-        h.reconnectMessage1 = Label(s, "Message1");
-        h.reconnectMessage2 = Label(s, "Message2");
+        BindRejoinBox(h);
 
         if (LoginScene.Find(s, "UserInfo")?.GetComponent<MyInfoCom>() is { } me)
         {
@@ -164,7 +161,6 @@ public static class LobbyScene
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);
         OnClick(s, "BoxMedium_Button", h.OnClick_BoxMedium);
         OnClick(s, "BoxAD_Button", h.OnClick_BoxAD);
-        OnClick(s, "Reconnect_Button", h.SendReconnect);
         OnClick(s, "Option_Button", h.OnClick_Option);
         OnClick(s, "Rank_Button", h.OnClick_RankInfo);
         OnClick(s, "Menu_Button", h.OnClick_DropMenu);
@@ -180,6 +176,28 @@ public static class LobbyScene
         });
         OnClick(s, "Event_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.EVENT));
         OnClick(s, "Referral_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER));
+    }
+
+    public const string RejoinBoxTemplate = "UI/Popup/RejoinBox";
+
+    // The rejoin box is a box the player must answer over the whole lobby (its banners, hints and popups have
+    // panels of their own), so it stands on the application popup holder's layer, not among the lobby's widgets.
+    // The lobby screen owns it: it goes with the screen.
+    private static void BindRejoinBox(MainLobbyUIHandler h)
+    {
+        var holder = SceneObject.FindWithTag(AppPopups.HolderTag);
+        var parent = holder.IsAlive() ? holder!.Transform : h.SceneObject.Transform;
+        if (MakePopup<UiPanel>(parent, RejoinBoxTemplate) is not { } panel) return;
+        panel.Depth = AppPopups.RejoinDepth;
+        var box = panel.SceneObject;
+        h.reconnectPopupUI = box;
+        h.reconnectButton = LoginScene.Find(box, "Reconnect_Button");
+        h.reconnectMessage1 = Label(box, "Message1");
+        h.reconnectMessage2 = Label(box, "Message2");
+        LoginScene.Caption(box, "Message1", "Lobby_Rejoin_Checking");
+        LoginScene.Caption(box, "Message2", "Lobby_Rejoin_Running");
+        LoginScene.Caption(box, "Reconnect_Button", "Lobby_Rejoin_Button");
+        OnClick(box, "Reconnect_Button", h.SendReconnect);
     }
 
     private static UiLabel? Label(SceneObject? under, string name) => LoginScene.Find(under, name)?.GetComponent<UiLabel>();
