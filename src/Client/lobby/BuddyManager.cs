@@ -95,6 +95,22 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
 
     public bool IsBlockBuddyKey(int userKey) => BlockBuddyList.ContainsKey(userKey);
 
+    /// <summary>
+    /// Blocks a player on this client: the lobby protocol has no block request, so the block lasts for the
+    /// session. A blocked player leaves the buddy requests and recommendations.
+    /// </summary>
+    public void Block(int userKey, string nickName, int tier)
+    {
+        if (userKey <= 0 || BlockBuddyList.ContainsKey(userKey)) return;
+        int level = RecommendBuddyList.TryGetValue(userKey, out var r) ? r.level : RequestBuddyList.TryGetValue(userKey, out var q) ? q.level : 0;
+        BlockBuddyList[userKey] = new BlockBuddyInfo { tier = tier, level = level, nickName = nickName };
+        RequestBuddyList.Remove(userKey);
+        RecommendBuddyList.Remove(userKey);
+    }
+
+    /// <summary>Lifts a block; false when the player was not blocked.</summary>
+    public bool Unblock(int userKey) => BlockBuddyList.Remove(userKey);
+
     public bool IsBlockBuddyName(string nickName) => BlockBuddyList.Values.Any(b => b.nickName == nickName);
 
     public int GetBlockBuddyKey(string nickName)

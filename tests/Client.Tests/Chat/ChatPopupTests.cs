@@ -48,7 +48,7 @@ public sealed class ChatPopupTests : IDisposable
 
     private void OpenChat()
     {
-        d.Click(screen.m_chatBar!.GetComponent<UiButton>()!);
+        d.Click(LoginScene.Find(screen.m_chatBar, "Open_Button")!.GetComponent<UiButton>()!);
         Assert.True(Popup.SceneObject.ActiveInHierarchy);
     }
 
@@ -63,8 +63,13 @@ public sealed class ChatPopupTests : IDisposable
         d.Click(slots[slots.Length - 1 - row].ShownLabel!);
     }
 
-    private string[] MenuButtons() => LoginScene.Find(Popup.selectChatPopupObj, "Buttons")!.Transform.Children
+    private string[] MenuButtons() => MenuButtons(Popup.selectChatPopup!);
+
+    private static string[] MenuButtons(ChatSelectPopup menu) => LoginScene.Find(menu.selectChatPopupObj, "Buttons")!.Transform.Children
         .Where(t => t.SceneObject.ActiveSelf).OrderByDescending(t => t.LocalPosition.Y).Select(t => t.SceneObject.Name).ToArray();
+
+    private void Choose(ChatSelectPopup menu, ChatSelectPopup.Choice choice) =>
+        d.Click(menu.selectChatPopupBtnObjs[(int)choice]!.GetComponent<UiButton>()!);
 
     [Fact]
     public void A_tap_on_another_players_line_opens_its_menu_and_its_whisper_addresses_the_input_to_that_player()
@@ -83,14 +88,14 @@ public sealed class ChatPopupTests : IDisposable
 
         TapRow(2);
         Assert.True(popup.IsSelectPopupShown);
-        Assert.Equal("Kim", popup.selectChatPopupTitle!.Text);
-        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Profile", "Select_Copy"], MenuButtons());
+        Assert.Equal("Kim", popup.selectChatPopup!.selectChatPopupTitle!.Text);
+        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Block", "Select_Profile", "Select_Copy"], MenuButtons());
         // The same player's line again closes it.
         TapRow(2);
         Assert.False(popup.IsSelectPopupShown);
 
         TapRow(2);
-        d.Click(popup.selectWhisperBtn!.GetComponent<UiButton>()!);
+        Choose(popup.selectChatPopup, ChatSelectPopup.Choice.Whisper);
         Assert.False(popup.IsSelectPopupShown);
         Assert.Equal((ChatType.Whisper, "/Kim "), (popup.chatType, popup.mInput!.Value));
         Assert.Equal([Kim], ChatManager.Instance.WisperSenderKeyList);
@@ -105,9 +110,63 @@ public sealed class ChatPopupTests : IDisposable
         OpenChat();
         TapRow(0);
         Assert.Equal(["Select_Whisper", "Select_Profile", "Select_Copy"], MenuButtons());
-        d.Click(Popup.selectCopyBtn!.GetComponent<UiButton>()!);
+        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.Copy);
         Assert.Equal("[ff0000]red[-] words", Popup.mInput!.Value);
         Assert.Equal(ChatType.Lobby, Popup.chatType);
+    }
+
+    /// <summary>
+    /// The top bar's line: a click on another player's newest line opens its menu above the bar; Block blocks the
+    /// player on this client (a notice says so and the player's next line is dropped), the blocked player's old
+    /// line in the popup offers Unblock, whose confirm box lifts it; Add friend asks through the buddy popup's box.
+    /// </summary>
+    [Fact]
+    public void The_top_bars_line_opens_the_senders_menu_whose_block_unblock_and_add_friend_work()
+    {
+        T_StringID.LIST.Alloc(StringID.BlockUser).Desc = "{0} is blocked.";
+        T_StringID.LIST.Alloc(StringID.AddFriendTitle).Desc = "Add friend";
+        T_StringID.LIST.Alloc(StringID.AddFriendTo).Desc = "Send a friend request to {0}?";
+        T_StringID.LIST.Alloc(StringID.ObserverChat).Desc = "Unblock";
+        T_StringID.LIST.Alloc(StringID.BlockCancel).Desc = "Unblock {0}?";
+        var box = screen.m_topBar!.chatUI!;
+        box.SetSelectMenuEvent();
+        var menu = box.selectChatPopup!;
+        var text = LoginScene.Find(screen.m_chatBar, "Text")!.GetComponent<UiButton>()!;
+        Line(Kim, "Kim", "hello all");
+
+        d.Click(text);
+        Assert.True(menu.IsShown);
+        Assert.False(Popup.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Kim", menu.selectChatPopupTitle!.Text);
+        Assert.Equal(["Select_AddBuddy", "Select_Whisper", "Select_Block", "Select_Profile"], MenuButtons(menu));
+        // The menu stands above the bar, clear of it.
+        Assert.True(menu.selectChatPopupObj!.Transform.LocalPosition.Y - menu.selectChatPopupBg!.Size.Y > 17);
+        d.Click(text);
+        Assert.False(menu.IsShown);
+
+        d.Click(text);
+        Choose(menu, ChatSelectPopup.Choice.AddBlock);
+        Assert.False(menu.IsShown);
+        Assert.True(BuddyManager.Instance.IsBlockBuddyKey(Kim));
+        Assert.Equal("Kim is blocked.", ChatManager.Instance.LobbyChatList[^1].GetMessage);
+        Line(Kim, "Kim", "can you hear me");
+        Assert.DoesNotContain(ChatManager.Instance.LobbyChatList, l => l.msg == "can you hear me");
+        // The newest line is the notice now: the line opens the chatting popup.
+        d.Click(text);
+        Assert.False(menu.IsShown);
+        Assert.True(Popup.SceneObject.ActiveInHierarchy);
+
+        TapRow(1);
+        Assert.Equal(["Select_Unblock", "Select_Profile", "Select_Copy"], MenuButtons());
+        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.DelBlock);
+        Assert.Equal("Unblock Kim?", d.Confirm.commonConfirmCom!.content!.Text);
+        d.Click(d.Confirm.commonConfirmCom.okBtn!);
+        Assert.False(BuddyManager.Instance.IsBlockBuddyKey(Kim));
+
+        TapRow(1);
+        Choose(Popup.selectChatPopup!, ChatSelectPopup.Choice.AddBuddy);
+        Assert.Equal("Send a friend request to Kim?", d.Confirm.commonConfirmCom.content!.Text);
+        Assert.Equal((Kim, "Kim"), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
     }
 
     [Fact]

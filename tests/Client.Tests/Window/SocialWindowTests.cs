@@ -62,6 +62,86 @@ public sealed class SocialWindowTests
         Assert.Empty(lobby.MailOf(me));
     }
 
+    // The lobby's chat line (its text at UI -610..-420, -236), the first button of the menu above it, the confirm
+    // box's OK, the buddy row's profile button and the small popup's whisper button.
+    private const int LineX = 640 - 520, LineY = 360 + 236;
+    private const int MenuFirstX = 640 - 510, MenuFirstY = 360 + 52;
+    private const int ConfirmOkX = 770, ConfirmOkY = 474;
+    private const int RowInfoX = 640 - 120, RowInfoY = 360 - 165;
+    private const int SmallWhisperX = 640 - 310, SmallWhisperY = 360 + 240;
+
+    /// <summary>
+    /// A stranger's lobby line in the top bar: a real click on it opens the sender's menu above the bar, whose Add
+    /// friend asks through the confirm box and reaches the stranger's account on the lobby server; then the buddy
+    /// popup's row of an online buddy opens its small popup, whose Whisper opens the chat addressed to the buddy.
+    /// </summary>
+    [SkippableFact]
+    public void A_strangers_chat_line_is_asked_to_be_a_friend_from_its_menu_and_a_buddy_row_whispers()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-social-line-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Sociable");
+        var lobby = peers.Lobby!;
+        var me = lobby.AccountByNickName("Sociable")!;
+        var pal = lobby.AddAccount("pal-device", nickName: "Palmira");
+        lobby.AddAccount("strider-device", nickName: "Strider");
+        lobby.MakeBuddies(me, pal);
+        using var palClient = SignIn(lobby.Port, "pal-device");
+        using var strangerClient = SignIn(lobby.Port, "strider-device");
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        strangerClient.Send(new Packet_NN_LobbyChat { mCode = Packet_NN_LobbyChat.Code, mName = "Strider", mText = "anyone for a match?", mCountry = "" });
+        Thread.Sleep(500);
+
+        client.Tap(LineX, LineY, "[Chat] the line menu of Strider offers AddBuddy, Whisper, AddBlock, Profile");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "line-menu.png"), CheckLineMenu);
+        client.Tap(MenuFirstX, MenuFirstY, "[Chat] AddBuddy Strider");
+        Thread.Sleep(500);
+        client.Tap(ConfirmOkX, ConfirmOkY, "[Buddy] request Strider");
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!lobby.AccountByNickName("Strider")!.BuddyRequests.Contains(me.UserIdx) && DateTime.UtcNow < until) Thread.Sleep(100);
+        Assert.Contains(me.UserIdx, lobby.AccountByNickName("Strider")!.BuddyRequests);
+
+        client.Tap(FriendsX, FriendsY, "[Buddy] the buddy popup is open with 1 buddies, 1 online");
+        Thread.Sleep(500);
+        client.Click(RowInfoX, RowInfoY);
+        Thread.Sleep(500);
+        client.Tap(SmallWhisperX, SmallWhisperY, "[Chat] a whisper to Palmira is ready to type");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "whisper.png"), CheckWhisperInput);
+        client.StopCleanly();
+    }
+
+    private static PeerClient SignIn(int port, string device)
+    {
+        var peer = new PeerClient(port);
+        peer.Open();
+        peer.Send(new Packet_CQ_Login { mCode = Packet_CQ_Login.Code, mId = device, mPwd = "x", mLanguage = "en" });
+        Assert.Equal(0, peer.Receive<Packet_SA_Login>(Packet_SA_Login.Code).mResult);
+        return peer;
+    }
+
+    // The menu's raised card above the chat line, at UI x -625..-395 and y 16..-214.
+    private static void CheckLineMenu(Image image)
+    {
+        Shots.Keep(image, "social-line-menu");
+        int card = Shots.Count(image, 640 - 620, 360 - 10, 640 - 400, 360 + 210, c => Shots.Near(c, 0x22, 0x30, 0x47));
+        Assert.True(card > 3000, $"no menu above the chat line: {card} samples");
+    }
+
+    // The chat popup's dark card behind its title, and the addressed whisper's bright text in its input.
+    private static void CheckWhisperInput(Image image)
+    {
+        Shots.Keep(image, "social-whisper");
+        int card = Shots.Count(image, 300, 120, 980, 180, c => Math.Abs(c.R - c.B) < 40 && c.R < 90);
+        int input = Shots.Count(image, 306, 566, 834, 594, c => c.R > 170 && c.G > 170 && c.B > 170);
+        Assert.True(card > 4000, $"no chat card: {card} samples");
+        Assert.True(input > 20, $"no whisper address in the input: {input} bright samples");
+    }
+
     // The popup's card over the lobby, and one raised buddy row at the top of the left list.
     private static void CheckBuddyPopup(Image image)
     {

@@ -59,21 +59,9 @@ public static class ChatScene
         LoginScene.BindClick(s, "Close_Button", p.OnClick_Close, "The chat popup");
         if (LoginScene.Find(s, "SelectPopup") is { } menu)
         {
-            p.selectChatPopupObj = menu;
-            p.selectChatPopupTitle = LoginScene.Find(menu, "SelectTitle")?.GetComponent<UiLabel>();
-            p.selectChatPopupBg = LoginScene.Find(menu, "SelectBg")?.GetComponent<UiSprite>();
-            p.selectChatPopupBgHeight = p.selectChatPopupBg?.Size.Y ?? 0;
-            var buttons = LoginScene.Find(menu, "Buttons");
-            p.selectWhisperBtn = LoginScene.Find(buttons, "Select_Whisper");
-            p.selectAddBuddyBtn = LoginScene.Find(buttons, "Select_AddBuddy");
-            p.selectProfileBtn = LoginScene.Find(buttons, "Select_Profile");
-            p.selectCopyBtn = LoginScene.Find(buttons, "Select_Copy");
-            LoginScene.BindClick(menu, "Select_Whisper", p.OnWhisperClick, "The chat line menu");
-            LoginScene.BindClick(menu, "Select_AddBuddy", p.OnAddBuddyClick, "The chat line menu");
-            LoginScene.BindClick(menu, "Select_Profile", p.OnProfileClick, "The chat line menu");
-            LoginScene.BindClick(menu, "Select_Copy", p.OnCopyClick, "The chat line menu");
-            LoginScene.BindClick(menu, "SelectClose_Button", p.OnCloseSelectPopup, "The chat line menu");
-            menu.SetActive(false);
+            p.selectChatPopup = ChatSelectPopup.Bind(menu, "The chat line menu");
+            p.selectChatPopup.copyLine = p.CopyLine;
+            p.selectChatPopup.sender = p.sender;
         }
     }
 
@@ -112,6 +100,14 @@ public static class ChatScene
         chat.selectMenuBg = LoginScene.Find(chat.selectMenuObj, "MenuBg")?.GetComponent<UiSprite>();
         chat.selectMenuObjs = Enumerable.Range(0, 4).Select(i => LoginScene.Find(chat.selectMenuObj, "Menu" + i)).OfType<SceneObject>().ToArray();
         LoginScene.BindClick(bar, "Channel_Button", chat.OnClick_ChannelMenu, "The lobby chat line");
+        LoginScene.BindClick(bar, "Text", chat.OnClick_LineChat, "The lobby chat line");
+        LoginScene.BindClick(bar, "Open_Button", chat.OnOpenChat, "The lobby chat line");
+        LoginScene.Caption(bar, "Open_Button", "ChatLine_Open");
+        if (LoginScene.Find(bar, "SelectPopup") is { } menu)
+        {
+            chat.selectChatPopup = ChatSelectPopup.Bind(menu, "The lobby chat line's menu");
+            chat.selectChatPopup.sender = chat.sender;
+        }
         chat.SetSelectMenuEvent();
         return chat;
     }

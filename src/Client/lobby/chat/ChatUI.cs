@@ -35,6 +35,8 @@ public sealed class ChatUI : Component
     public bool isLobbyBox;
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
+    /// <summary>The menu a click on another player's line opens (the lobby box's one-line view).</summary>
+    public ChatSelectPopup? selectChatPopup;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -151,6 +153,7 @@ public sealed class ChatUI : Component
         Util.SetActiveObject(selectMenuObj, false);
         mInput?.SetValue("");
         if (!isInit && type == sender.chatType) return;
+        selectChatPopup?.OnCloseSelectPopup();
         sender.chatType = sender.lastChatType = type;
         StringID? name = type switch
         {
@@ -172,8 +175,29 @@ public sealed class ChatUI : Component
     /// <summary>The channel button: opens or closes the channel menu.</summary>
     public void OnClick_ChannelMenu()
     {
+        selectChatPopup?.OnCloseSelectPopup();
         if (selectMenuObj is not null) selectMenuObj.SetActive(!selectMenuObj.ActiveSelf);
     }
+
+    /// <summary>
+    /// A click on the lobby box's line: another player's newest line opens its menu just above the bar, a second
+    /// click closes it; any other line (or none) opens the full view, the chatting popup.
+    /// </summary>
+    public void OnClick_LineChat()
+    {
+        Util.SetActiveObject(selectMenuObj, false);
+        var line = ChatManager.Instance.GetList(sender.chatType) is { Count: > 0 } list ? list[^1] : null;
+        if (selectChatPopup is { } menu && ChatSelectPopup.IsSelectable(line))
+        {
+            menu.OnChatClick(line, height => MenuAboveBar + height);
+            return;
+        }
+        selectChatPopup?.OnCloseSelectPopup();
+        OnOpenChat();
+    }
+
+    // The menu's top edge above the lobby bar's centre for a menu of that height: its bottom clears the bar.
+    private const float MenuAboveBar = 22f;
 
     /// <summary>Switches to the channel at <see cref="chatTypeIndex"/>; an index past the list changes nothing.</summary>
     public void ChangeChatType()
@@ -277,6 +301,7 @@ public sealed class ChatUI : Component
         if (isLobbyBox)
         {
             Util.SetActiveObject(selectMenuObj, false);
+            selectChatPopup?.OnCloseSelectPopup();
             LobbyPopup_Chatting.OpenChannel(sender.chatType);
             return;
         }

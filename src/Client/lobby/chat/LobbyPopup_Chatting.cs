@@ -3,14 +3,12 @@ using Engine.UI;
 
 /// <summary>
 /// The lobby's chatting popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
-/// lines, the input whose submit sends through the chat send rules, and the menu a tap on another player's
-/// line opens: whisper, add as buddy, profile, copy. While the account's chat is blocked the input is locked
+/// lines, the input whose submit sends through the chat send rules, and the menu a click on another player's
+/// line opens (<see cref="ChatSelectPopup"/>). While the account's chat is blocked the input is locked
 /// and shows the time left.
 /// </summary>
 public sealed class LobbyPopup_Chatting : ILobbyPopup
 {
-    /// <summary>Spacing of the line menu's buttons.</summary>
-    public const float selectChatPopupBtnGap = 46f;
     // The card's inner edges the line menu stays between.
     private const float MenuLowest = -270f, MenuHighest = 230f;
 
@@ -24,14 +22,8 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
 
-    /// <summary>The menu of a tapped line, its title and its buttons by action.</summary>
-    public SceneObject? selectChatPopupObj;
-    public UiLabel? selectChatPopupTitle;
-    public SceneObject? selectWhisperBtn, selectAddBuddyBtn, selectProfileBtn, selectCopyBtn;
-    public UiSprite? selectChatPopupBg;
-    public float selectChatPopupBgHeight;
-    /// <summary>The tapped line, or null.</summary>
-    public ChatInfo? selectChatInfo;
+    /// <summary>The menu a click on another player's line opens.</summary>
+    public ChatSelectPopup? selectChatPopup;
 
     /// <summary>The box's channel, limits and last channel.</summary>
     public readonly ChatSender sender = new();
@@ -95,8 +87,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     {
         if (sender.chatType != type) mInput?.SetValue("");
         sender.chatType = sender.lastChatType = type;
-        selectChatInfo = null;
-        CloseSelectPopup();
+        OnCloseSelectPopup();
         ShowTabs();
         RefreshMessage();
     }
@@ -132,6 +123,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         ChangeChatType(ChatType.Whisper);
         mInput?.SetValue("/" + nickName + " ");
         if (mInput is not null) mInput.IsSelected = true;
+        Engine.Log.Info($"[Chat] a whisper to {nickName} is ready to type");
     }
 
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>
@@ -200,118 +192,23 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
 
     // ---- the line menu ----
 
-    /// <summary>
-    /// A tap on a line: another player's line opens its menu beside the row, a second tap on the same
-    /// player's line closes it; notices, echoes, the player's own lines and the player's own whispers open nothing.
-    /// </summary>
+    /// <summary>A click on a line opens its menu beside the row, kept inside the popup's card.</summary>
     public void OnChatClick(UIChatSlotCom slot)
     {
         if (mInput is { IsSelected: true }) mInput.IsSelected = false;
         float rowY = SceneObject.Transform.InverseTransformPoint(slot.Transform.Position).Y;
-        OnChatClick(slot.chatInfo, rowY);
+        selectChatPopup?.OnChatClick(slot.chatInfo, height => Math.Clamp(rowY, MenuLowest + height, MenuHighest));
     }
 
-    public void OnChatClick(ChatInfo? line, float rowY)
+    public bool IsSelectPopupShown => selectChatPopup?.IsShown ?? false;
+
+    public void CloseSelectPopup() => selectChatPopup?.Hide();
+
+    public void OnCloseSelectPopup() => selectChatPopup?.OnCloseSelectPopup();
+
+    /// <summary>Copies a line's text into the input, to quote or answer it; the host has no system clipboard.</summary>
+    public void CopyLine(ChatInfo line)
     {
-        CloseSelectPopup();
-        if (line is null || line.chatType is ChatType.Notice or ChatType.NoticeMessage or ChatType.WhipserOffline or ChatType.EchoMessage
-                or ChatType.None or ChatType.OnlineBuddy or ChatType.OnlineGuild
-            || line.nickName.Length == 0 || line.nickName == MainUserDataManager.Instance.accountInfo.nickName || line.isSender)
-            return;
-        if (selectChatInfo is { } previous && previous.nickName == line.nickName)
-        {
-            selectChatInfo = null;
-            return;
-        }
-        selectChatInfo = line;
-        SetSelectChatPopup(rowY);
-    }
-
-    /// <summary>The menu's buttons for the tapped player: a buddy is whispered, anybody else may also be asked to be one; a blocked player is not whispered.</summary>
-    public void SetSelectChatPopup(float rowY)
-    {
-        if (selectChatInfo is not { } line || selectChatPopupObj is null) return;
-        var buddies = BuddyManager.Instance;
-        bool blocked = buddies.IsBlockBuddyKey(line.userKey);
-        bool buddy = buddies.IsBuddy(line.userKey);
-        SceneObject?[] shown = blocked ? [selectProfileBtn, selectCopyBtn]
-            : buddy ? [selectWhisperBtn, selectProfileBtn, selectCopyBtn]
-            : [selectAddBuddyBtn, selectWhisperBtn, selectProfileBtn, selectCopyBtn];
-        foreach (var b in (ReadOnlySpan<SceneObject?>)[selectWhisperBtn, selectAddBuddyBtn, selectProfileBtn, selectCopyBtn]) Util.SetActiveObject(b, false);
-        int count = 0;
-        foreach (var b in shown)
-        {
-            if (b is null) continue;
-            b.Transform.LocalPosition = b.Transform.LocalPosition with { Y = -selectChatPopupBtnGap * count };
-            b.SetActive(true);
-            count++;
-        }
-        float height = selectChatPopupBgHeight + selectChatPopupBtnGap * count;
-        if (selectChatPopupBg is not null) selectChatPopupBg.Size = selectChatPopupBg.Size with { Y = height };
-        if (selectChatPopupTitle is not null) selectChatPopupTitle.Text = line.nickName; // escaped on receipt
-        // Beside the tapped row, kept inside the popup's card.
-        var at = selectChatPopupObj.Transform.LocalPosition;
-        selectChatPopupObj.Transform.LocalPosition = at with { Y = Math.Clamp(rowY, MenuLowest + height, MenuHighest) };
-        selectChatPopupObj.SetActive(true);
-    }
-
-    public bool IsSelectPopupShown => selectChatPopupObj is { ActiveSelf: true };
-
-    public void CloseSelectPopup() => Util.SetActiveObject(selectChatPopupObj, false);
-
-    public void OnCloseSelectPopup()
-    {
-        selectChatInfo = null;
-        CloseSelectPopup();
-    }
-
-    // The menu's player becomes the buddy screens' selected player, as their own buttons leave it.
-    private ChatInfo? Selected()
-    {
-        if (selectChatInfo is not { } line) return null;
-        var buddies = BuddyManager.Instance;
-        buddies.buddyUserKey = line.userKey;
-        buddies.buddyNickName = line.nickName;
-        return line;
-    }
-
-    /// <summary>Whispers the tapped player: the registry of whisper partners keeps them for replies.</summary>
-    public void OnWhisperClick()
-    {
-        if (Selected() is not { } line) return;
-        string name = line.nickName;
-        int space = name.IndexOf(' ');
-        if (space >= 0) name = name[..space];
-        ChatManager.Instance.AddWhisperSender(line.userKey, name);
-        OnCloseSelectPopup();
-        OpenWhisper(name);
-    }
-
-    /// <summary>Asks the tapped player to be a buddy; a full list or a player already asked is told as a notice.</summary>
-    public void OnAddBuddyClick()
-    {
-        if (Selected() is not { } line) return;
-        OnCloseSelectPopup();
-        var buddies = BuddyManager.Instance;
-        if (buddies.IsBuddyListFull) sender.Notice(StringID.CODE_506);
-        else if (buddies.IsBuddy(line.userKey)) sender.Notice(StringID.CODE_503);
-        else if (!LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(line.userKey))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-    }
-
-    public void OnProfileClick()
-    {
-        if (Selected() is not { } line) return;
-        OnCloseSelectPopup();
-        Engine.Log.Info($"[Chat] profile of {line.nickName} asked");
-        PlayerRankInfoCom.OpenPlayerProfile(line.userKey, line.nickName);
-    }
-
-    /// <summary>Copies the tapped line's text into the input, to quote or answer it; the host has no system clipboard.</summary>
-    public void OnCopyClick()
-    {
-        if (selectChatInfo is not { } line) return;
-        OnCloseSelectPopup();
         if (mInput is null) return;
         mInput.SetValue(UiMarkup.Strip(line.msg));
         mInput.IsSelected = true;

@@ -46,7 +46,8 @@ public abstract class BuddyRowCom : Component
     {
         Name = userKey.ToString(CultureInfo.InvariantCulture);
         NickName = nickName;
-        if (userLevel is { } l) l.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+        // A player blocked from a chat line has no known level.
+        if (userLevel is { } l) l.Text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
         if (userName is { } n) n.Text = UiMarkup.Strip(nickName) + suffix;
     }
 

@@ -306,15 +306,20 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         then();
     }
 
-    public void RequestBuddyClick(UIAddBuddyListSlotCom row)
+    public void RequestBuddyClick(UIAddBuddyListSlotCom row) => RequestBuddy(BuddyTableViewCom.KeyOf(row), row.NickName);
+
+    /// <summary>Asks to send a buddy request to the player, as a recommendation row or a chat line's menu does.</summary>
+    public void RequestBuddy(int userKey, string nickName)
     {
+        OnClosePopup(null);
         if (Buddies.IsBuddyListFull)
         {
             BuddyConfirm.Error(StringID.CODE_506);
             return;
         }
-        Select(row, () => BuddyConfirm.Open(this, nameof(OnRequestBuddyClick), nameof(OnCancelClick), StringID.AddFriendTitle, StringID.AddFriendTo, row.NickName));
-        OnClosePopup(null);
+        Buddies.buddyNickName = nickName;
+        Buddies.buddyUserKey = userKey;
+        BuddyConfirm.Open(this, nameof(OnRequestBuddyClick), nameof(OnCancelClick), StringID.AddFriendTitle, StringID.AddFriendTo, nickName);
     }
 
     public void OnRequestBuddyClick()
@@ -352,11 +357,24 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         Send(() => Lobby.Send_CQ_RequestDeleteBuddy(Buddies.buddyUserKey), "refuse");
     }
 
-    public void BlockCancelClick(UIBlockBuddyListSlotCom row) =>
-        Select(row, () => BuddyConfirm.Open(this, nameof(OnBlockCancelClick), nameof(OnCancelClick), StringID.ObserverChat, StringID.BlockCancel, row.NickName));
+    public void BlockCancelClick(UIBlockBuddyListSlotCom row) => UnblockAsk(BuddyTableViewCom.KeyOf(row), row.NickName);
 
-    // The lobby protocol has no unblock request: the box closes and nothing waits for an answer.
-    public void OnBlockCancelClick() => BuddyConfirm.Close();
+    /// <summary>Asks whether to lift the block of the player, as a block row or a chat line's menu does.</summary>
+    public void UnblockAsk(int userKey, string nickName)
+    {
+        Buddies.buddyNickName = nickName;
+        Buddies.buddyUserKey = userKey;
+        BuddyConfirm.Open(this, nameof(OnBlockCancelClick), nameof(OnCancelClick), StringID.ObserverChat, StringID.BlockCancel, nickName);
+    }
+
+    // Blocks are the client's own (the lobby protocol has none): lifting one waits for no answer.
+    public void OnBlockCancelClick()
+    {
+        BuddyConfirm.Close();
+        if (!Buddies.Unblock(Buddies.buddyUserKey)) return;
+        Engine.Log.Info($"[Buddy] unblock {Buddies.buddyNickName}");
+        RefreshUI();
+    }
 
     public void OnMyBuddyDeleteClick()
     {

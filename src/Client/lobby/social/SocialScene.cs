@@ -79,6 +79,7 @@ public static class SocialScene
             small.wisperObj = Find(small.SceneObject, "Btn_0");
             small.infoObj = Find(small.SceneObject, "Btn_1");
             small.friendDeleteObj = Find(small.SceneObject, "Btn_2");
+            if (Label(small.wisperObj, "Text") is { } whisper && Util.GetString(StringID.BuddySelectPopupWhisper) is { Length: > 0 } whisperText) whisper.Text = whisperText;
             if (Label(small.infoObj, "Text") is { } info && Util.GetUILabelString("FriendList_info") is { Length: > 0 } infoText) info.Text = infoText;
             if (Label(small.friendDeleteObj, "Text") is { } delete && Util.GetUILabelString("FriendList_delete") is { Length: > 0 } deleteText) delete.Text = deleteText;
             Click(small.SceneObject, "Btn_0", small.OnWisper);
