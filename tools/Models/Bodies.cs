@@ -15,9 +15,10 @@ internal static class Bodies
 
     /// <summary>
     /// A two-legged body facing +z, feet at y 0, <paramref name="height"/> 1 being 1.8 m; the
-    /// team colour goes on the shoulder plates and belt ("Trim", drawn white and tinted by team).
+    /// team colour goes on the shoulder plates and belt ("Trim", drawn white and tinted by team). A body that
+    /// <paramref name="spawns"/> gets a Spawn clip: it climbs up out of the ground.
     /// </summary>
-    public static ModelFile Biped(Palette p, float width, float height, Action<ModelFile, Rig, Palette> extras, bool trim = true)
+    public static ModelFile Biped(Palette p, float width, float height, Action<ModelFile, Rig, Palette> extras, bool trim = true, bool spawns = false)
     {
         var m = new ModelFile();
         float w = width, h = height;
@@ -40,7 +41,7 @@ internal static class Bodies
         int handL = m.Node("HandL", armL, new Vector3(0, -0.58f * h, 0.04f));
         var rig = new Rig(pelvis, chest, skull, armL, armR, legL, legR, hand, handL);
         extras(m, rig, p);
-        BipedClips(m, rig, hip, 0.17f * w);
+        BipedClips(m, rig, hip, 0.17f * w, spawns ? 1.9f * h : 0f);
         return m;
     }
 
@@ -53,7 +54,8 @@ internal static class Bodies
         .Ball(new Vector3(0, -0.58f * h, 0), 0.07f * h + 0.02f);
 
     // Every clip keys the same channels, so one clip never leaves a part where another put it.
-    private static void BipedClips(ModelFile m, Rig r, float hip, float depth)
+    // tall: the body's full height, how deep a spawning body starts under the ground (0: no Spawn clip).
+    private static void BipedClips(ModelFile m, Rig r, float hip, float depth, float tall)
     {
         (int Node, string Property, float Value)[] all =
         [
@@ -111,6 +113,17 @@ internal static class Bodies
             K(c, d, r.ArmL, "rotation.z", (0, -6), (0.7f, -60), (1.0f, -70));
             K(c, d, r.ArmR, "rotation.z", (0, 6), (0.7f, 60), (1.0f, 70));
         });
+        if (tall <= 0) return;
+        // Climbs out of the ground: arms reach up and pull, a leg steps up over the rim, a small bob as it lands.
+        Fill("Spawn", 0.6f, false, (c, d) =>
+        {
+            K(c, d, r.Pelvis, "position.y", (0, hip - tall), (0.3f, hip - 0.35f * tall), (0.45f, hip + 0.06f), (0.6f, hip));
+            K(c, d, r.ArmL, "rotation.x", (0, -170), (0.3f, -120), (0.45f, -20), (0.6f, 0));
+            K(c, d, r.ArmR, "rotation.x", (0, -170), (0.3f, -120), (0.45f, -20), (0.6f, 0));
+            K(c, d, r.Chest, "rotation.x", (0, -5), (0.3f, 20), (0.5f, 4), (0.6f, 0));
+            K(c, d, r.LegL, "rotation.x", (0, 0), (0.3f, -70), (0.45f, -20), (0.6f, 0));
+            K(c, d, r.LegR, "rotation.x", (0, 0), (0.35f, 10), (0.5f, -25), (0.6f, 0));
+        });
     }
 
     /// <summary>A four-legged beast facing +z; <paramref name="size"/> 1 stands about 1 m at the back.</summary>
@@ -158,7 +171,7 @@ internal static class Bodies
         return m;
     }
 
-    /// <summary>The siege minion: a cart on four wheels with a cannon, team colour on its armour plates.</summary>
+    /// <summary>The siege minion: a cart on four wheels with a cannon, team colour on its armour plates; it spawns rolling up out of the ground.</summary>
     public static ModelFile Cart(Palette p)
     {
         var m = new ModelFile();
@@ -176,12 +189,18 @@ internal static class Bodies
         var walk = m.Clip("Walk", 0.8f, true).Key(body, "position.y", (0, 0.55f), (0.4f, 0.57f), (0.8f, 0.55f)).Key(gun, "position.z", (0, 0.1f), (0.8f, 0.1f)).Key(-1, "rotation.z", (0, 0), (0.8f, 0));
         var attack = m.Clip("Attack", 0.6f, false).Key(gun, "position.z", (0, 0.1f), (0.08f, -0.2f), (0.6f, 0.1f)).Key(body, "position.y", (0, 0.55f), (0.6f, 0.55f)).Key(-1, "rotation.z", (0, 0), (0.6f, 0));
         var death = m.Clip("Death", 1f, false).Key(-1, "rotation.z", (0, 0), (0.7f, 85), (1, 90)).Key(body, "position.y", (0, 0.55f), (1, 0.55f)).Key(gun, "position.z", (0, 0.1f), (1, 0.1f));
+        // Rolls up a ramp out of the ground, nose first, and settles on its wheels.
+        var spawn = m.Clip("Spawn", 0.6f, false).Key(body, "position.y", (0, -0.9f), (0.4f, 0.62f), (0.5f, 0.52f), (0.6f, 0.55f))
+            .Key(-1, "rotation.x", (0, -25), (0.4f, -8), (0.6f, 0)).Key(gun, "position.z", (0, 0.1f), (0.6f, 0.1f)).Key(-1, "rotation.z", (0, 0), (0.6f, 0));
+        // Only the spawn tilts the cart; the others hold it level, so a cut-short spawn leaves no tilt behind.
+        foreach (var (clip, length) in new[] { (idle, 2f), (walk, 0.8f), (attack, 0.6f), (death, 1f) }) clip.Key(-1, "rotation.x", (0, 0), (length, 0));
         foreach (var w in wheels)
         {
             idle.Key(w, "rotation.x", (0, 0), (2, 0));
             walk.Key(w, "rotation.x", (0, 0), (0.4f, 180), (0.8f, 360));
             attack.Key(w, "rotation.x", (0, 0), (0.6f, 0));
             death.Key(w, "rotation.x", (0, 0), (1, 0));
+            spawn.Key(w, "rotation.x", (0, 0), (0.6f, 360));
         }
         return m;
     }

@@ -21,7 +21,7 @@ void Write(string name, ModelFile model)
 
 static Rgb H(string hex) => Rgb.Hex(hex);
 
-// Camp monsters grow out of the ground when their camp fills (lane minions march out of the base). The first part
+// Camp monsters grow out of the ground when their camp fills (lane minions climb out of it: Bodies' own spawn clip). The first part
 // (pelvis or torso, which carries the rest) grows, not the root, whose scale is the skin's.
 static ModelFile Spawning(ModelFile m)
 {
@@ -55,19 +55,19 @@ Write("Robot_Near_Minion", Bodies.Biped(robot, 1.2f, 0.62f, (m, r, p) =>
 {
     m.Node("Claw", r.Hand, Vector3.Zero, new Part(p.Metal).Box(new Vector3(0, -0.05f, 0.2f), new Vector3(0.08f, 0.08f, 0.4f)).Box(new Vector3(0, -0.05f, 0.42f), new Vector3(0.22f, 0.06f, 0.06f)));
     m.Node("Visor", r.Skull, Vector3.Zero, new Part(p.Accent).Box(new Vector3(0, 0.12f, 0.1f), new Vector3(0.18f, 0.05f, 0.04f)));
-}));
+}, spawns: true));
 Write("Robot_Range_Minion", Bodies.Biped(robot with { Body = H("8C8478") }, 1f, 0.6f, (m, r, p) =>
 {
     m.Node("Barrel", r.Hand, Vector3.Zero, new Part(p.Metal).PrismZ(Vector3.Zero, -0.05f, 0.45f, 0.06f, 0.05f, 6));
     m.Node("Antenna", r.Skull, Vector3.Zero, new Part(p.Accent).Prism(new Vector3(0.05f, 0, 0), 0.15f, 0.4f, 0.015f, 0.015f, 4).Ball(new Vector3(0.05f, 0.42f, 0), 0.04f));
-}));
+}, spawns: true));
 Write("Robot_Siege_Minion", Bodies.Cart(robot));
 Write("Robot_Super_Minion", Bodies.Biped(robot with { Body = H("5C646C") }, 1.7f, 0.95f, (m, r, p) =>
 {
     m.Node("FistR", r.Hand, Vector3.Zero, new Part(p.Metal).Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f)));
     m.Node("FistL", r.HandL, Vector3.Zero, new Part(p.Metal).Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 0.3f)));
     m.Node("Core", r.Chest, Vector3.Zero, new Part(p.Accent).Ball(new Vector3(0, 0.35f, 0.17f), 0.09f));
-}));
+}, spawns: true));
 
 // ---- monsters: beasts of the jungle and the golem; the royale map's kin in darker coats ----
 var beasts = new (string Name, Palette Look, float Size, float Length, Action<ModelFile, int, int, Palette> Extras)[]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Tests.Battle.Offline;
+using Client.Tests.Battle.Units;
 using Engine;
 
 namespace Client.Tests.Battle.Looks;
@@ -46,10 +47,19 @@ public sealed class UnitModelTests : OfflineBattleTest
     }
 
     [Fact]
-    public void The_clips_follow_the_champion_s_attack_and_cast_and_a_minion_s_death()
+    public void The_clips_follow_a_minion_s_spawn_and_death_and_the_champion_s_attack_and_cast()
     {
         StartBattle();
         var minion = RedMinion(Me.Transform.Position + new Vector3(1.5f, 0, 0));
+        // It climbs out of the ground, and nobody may target it until it stands.
+        Assert.Equal(["Spawn"], Playing(minion));
+        Assert.Equal(ActionStateID.Spawn, minion.FSM!.GetCurrentStateID());
+        Assert.False(Me._isTargetable(minion, false));
+        Run(0.1f);
+        Assert.True(minion.AnimationController!.myAnimation!.Transform.FindDeep("Skull")!.Position.Y < minion.Transform.Position.Y + 0.5f,
+            "the minion's head is not near the ground early in its spawn");
+        SpawnWait.UntilTargetable(Me, minion, () => Host.Frame());
+        Assert.Equal(ActionStateID.Stand, minion.FSM.GetCurrentStateID());
         Assert.Equal(["Idle"], Playing(minion));
         minion.Ability.curHP = 100_000f;
 

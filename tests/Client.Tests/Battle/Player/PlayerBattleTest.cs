@@ -121,7 +121,10 @@ public abstract class PlayerBattleTest : IDisposable
 
     public const int RedMinionSkin = 101040, RedTurretSkin = 34, HailSkin = 200;
 
-    /// <summary>A unit of a skin, made as its spawner makes one: a spawn message through the queue. It runs no bot.</summary>
+    /// <summary>
+    /// A unit of a skin, made as its spawner makes one: a spawn message through the queue, then the frames until
+    /// the champion may target it (it has come out of the fog and played its spawn clip). It runs no bot.
+    /// </summary>
     protected ActorCom Spawn(int skin, Vector3 at, TeamID team = TeamID.Red)
     {
         int id = ActorCom.ObjectIDGenarator;
@@ -131,6 +134,7 @@ public abstract class PlayerBattleTest : IDisposable
         var unit = ObjectManager.Instance.GetObject(id)!;
         Assert.NotNull(unit);
         Client.Tests.Battle.Fog.FogWait.UntilSeen(unit, () => Frame());
+        Client.Tests.Battle.Units.SpawnWait.UntilTargetable(Me, unit, () => Frame());
         return unit;
     }
 

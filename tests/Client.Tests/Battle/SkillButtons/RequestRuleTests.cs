@@ -14,7 +14,9 @@ public sealed class RequestRuleTests : SkillButtonTest
         var info = new CreateActorInfo(id, CHAMP_TYPE.NONE, RedNearMinion, 0, 1, 0) { team = TeamID.Red, isAI = true, pos = at, curHP = -1, name = "" };
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
-        return ObjectManager.Instance.GetObject(id)!;
+        var minion = ObjectManager.Instance.GetObject(id)!;
+        Client.Tests.Battle.Units.SpawnWait.UntilTargetable(Me, minion, () => Host.Frame());
+        return minion;
     }
 
     [Fact]

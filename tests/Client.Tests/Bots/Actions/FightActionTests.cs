@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Tests.Battle.Units;
 using Engine;
 using Engine.Behaviour;
 
@@ -17,10 +18,12 @@ public sealed class FightActionTests : BotActionTest
         return bot;
     }
 
-    private ActorCom Foe(int id, bool champion, Vector3 at)
+    // Made beside the bot, and given the frames until the bot may target it (a minion first plays its spawn).
+    private ActorCom Foe(ActorCom bot, int id, bool champion, Vector3 at)
     {
         var foe = champion ? Champion(id, TeamID.Blue, at) : Minion(id, TeamID.Blue, at);
         foe.Ability.curHP = 100_000f;
+        SpawnWait.UntilTargetable(bot, foe, () => Host.Frame(1, 0.05));
         return foe;
     }
 
@@ -36,7 +39,7 @@ public sealed class FightActionTests : BotActionTest
     {
         StartBattle();
         var bot = Bot(80, learned);
-        var foe = Foe(81, champion, Beside);
+        var foe = Foe(bot, 81, champion, Beside);
         bot.Controller!.TargetActor = foe;
         var tree = Task(bot, "AttackAction", $$""" "skillSlots": [ {{slots}} ] """);
         Host.Frame(1, 0.05);
@@ -62,7 +65,7 @@ public sealed class FightActionTests : BotActionTest
         StartBattle();
         var bot = Bot(82, false);
         var far = Centre + new Vector3(4, 0, 0);            // the default skill reaches 2.5
-        bot.Controller!.TargetActor = Foe(83, false, far);
+        bot.Controller!.TargetActor = Foe(bot, 83, false, far);
         Task(bot, "AttackAction", $$""" "chaseEnabled": "{{chase}}" """);
         Host.Frame(1, 0.05);
         Assert.Equal(state, State(bot));
@@ -80,7 +83,7 @@ public sealed class FightActionTests : BotActionTest
         Assert.Equal(TreeStatus.Failure, tree.Status);      // nobody near
         Assert.Null(bot.Controller!.TargetActor);
 
-        var foe = Foe(85, false, Beside);
+        var foe = Foe(bot, 85, false, Beside);
         tree.Restart();
         Host.Frame(1, 0.05);
         Assert.Equal(TreeStatus.Success, tree.Status);
@@ -137,7 +140,7 @@ public sealed class FightActionTests : BotActionTest
     {
         StartBattle();
         var bot = Bot(87, false);
-        var foe = Foe(88, false, Beside);
+        var foe = Foe(bot, 88, false, Beside);
         foreach (var (task, answer) in new[] { ("Idle", TreeStatus.Success), ("IdleAction", TreeStatus.Running), ("Dead", TreeStatus.Success) })
         {
             bot.Controller!.TargetActor = foe;
