@@ -91,8 +91,6 @@ public sealed partial class ActorBuffCom
         Vector3 dir, Vector3 destPos, float remainDuration, Vector3 posFrom)
     {
         if (Actor is null) return null;
-        if (row.buffGroupID is BUFF_GROUP.BraskRoyal_Core_Range_Out_Buff or BUFF_GROUP.BraskRoyal_Core_Range_Out_Buff_2)
-            PostDeathRingNotice();
         var buff = BuffCom.CreatBuff(caster_iid, caster_team, caster_ability, Actor, row, overlap, dir, remainDuration, posFrom);
         Dispatch_Buff_CreateEvent_Action(buff.Caster, buff, destPos);
         BuffSlot.Add(buff);
@@ -100,10 +98,6 @@ public sealed partial class ActorBuffCom
         if (Actor.IsPlayer) RefreshBuffSlotHud();
         return buff;
     }
-
-    // The shrinking ring's damage buff tells the player the ring has come; the HUD's message queue spaces notices.
-    private static void PostDeathRingNotice() =>
-        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Appear_DeathRing);
 
     public void RegisterAddBuff(int caster_iid, TeamID teamID, ActorAbility ability, BUFF_GROUP buff_group, int level, Vector3 direction, Vector3 destPos)
     {

@@ -112,8 +112,8 @@ public partial class ActorCom
 
         if (ingameLevel > oldLevel && !isDead)
         {
-            CombatTexts.ShowLevelUp(this);
-            Renderer?.OnHP(false);
+            // The bar redraws at the new maximum and the level-up word rises over the local champion.
+            Events.RaiseLevelled(this);
             if (Util.IsShowInMainCamera(Transform.Position))
                 EffectManager.Instance.FireEffect(LevelUpEffectIndex, this, Vector3.Zero, Transform.Forward);
         }
@@ -246,13 +246,12 @@ public partial class ActorCom
 
     public void SetExpRuleValue() => Renderer?.SetExpRuleValue();
 
-    /// <summary>Hands the new values to the status bar and, for the player, the skill panel and HUD.</summary>
+    /// <summary>Hands the new values to the status bar and tells the skill panel and HUD the stats changed.</summary>
     public void UpdateUI()
     {
         SetHPRuleValue();
         SetExpRuleValue();
-        if (IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
+        Events.RaiseStatsChanged(this);
     }
 
     public void RegiserCustomizeScrypt(ICustomize script)

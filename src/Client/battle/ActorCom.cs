@@ -126,6 +126,8 @@ public partial class ActorCom : Component, IActorProperties
     public bool IsAutoChessChamp;
     private float mRadius = 0.5f;
     public bool willRenderer;
+    /// <summary>What this unit tells its looks, bars and the HUD (hits, death, levels, buffs, gold and the like).</summary>
+    public readonly UnitEvents Events = UnitEvents.ForUnit();
     private Transform? _TF;
     public float lastCheckBuffEffectVisibleTime;
 

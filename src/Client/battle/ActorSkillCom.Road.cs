@@ -117,6 +117,7 @@ public sealed partial class ActorSkillCom
     public void On_Skill_UseStarted(ActorCom caster, SkillCom skill)
     {
         if (skill.tableData is not { } row) return;
+        caster.Events.RaiseSkillCast(caster, skill);
         var battle = BattleManager.Instance;
         if (row.skillGroupID == SKILL_GROUP.Potion_Tel) _isTelleporting = true;
         if (!row.noAction)

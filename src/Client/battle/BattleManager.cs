@@ -188,8 +188,8 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         ingameTextActionCom = null;
     }
 
-    /// <summary>The battle's floating texts, made when the battle stage has loaded; none outside battles.</summary>
-    public IngameTextActionCom? ingameTextActionCom;
+    /// <summary>The battle's floating texts, mounted by the HUD when the battle stage has loaded; none outside battles.</summary>
+    public IBattleTexts? ingameTextActionCom;
 
     public void Update() => ingameTextActionCom?.Update();
 

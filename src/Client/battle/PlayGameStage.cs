@@ -88,9 +88,7 @@ public partial class PlayGameStage : BaseGameStage
         base.OnLoadCompleted();
         UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
         BattleManager.Instance.ResetAttackRange();
-        var texts = new IngameTextActionCom();
-        BattleManager.Instance.ingameTextActionCom = texts;
-        texts.Init();
+        InGamePlayUIHandler.MountTexts();
         // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never
         // set takes the skill's default too: left alone, it would keep the previous battle's champion's switch.
         if (BattleManager.Instance.mainActor is not null)

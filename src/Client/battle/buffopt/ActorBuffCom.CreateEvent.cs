@@ -12,7 +12,6 @@ public sealed partial class ActorBuffCom
     {
         if (Actor is not { } unit) return;
         var row = buff.TableData;
-        CombatTexts.ShowBuffMessage(unit, row.buffMessageType, row.buffMessage);
 
         CopyOptions(row, remove_keyDispatch);
         foreach (var option in remove_keyDispatch)

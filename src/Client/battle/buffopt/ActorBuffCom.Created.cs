@@ -14,6 +14,8 @@ public sealed partial class ActorBuffCom
         var row = _buff.TableData;
         var battle = BattleManager.Instance;
         var main = battle.mainActor;
+        // Told first, so the buff's floating message rises before any text its own work brings.
+        unit.Events.RaiseBuffAdded(unit, _buff);
         if (unit.enabledLog)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "[ActorCom.On_Buff_Created({0}) target={1}, buff={2}, level={3}",
                 Time.GameTime, unit.ObjectID, row.buffGroupID, _buff.Level));
@@ -74,7 +76,6 @@ public sealed partial class ActorBuffCom
         look?.UpdateAttackRange();
         if (_buff.Contains(BUFF_OPTION.show_gauge)) look?.ShowFormGage(_buff);
         if (_buff.Contains(BUFF_OPTION.recall_prepare) && unit.IsMainActor) look?.ShowRecallGauge(_buff);
-        if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, true);
         if (row.buffGroupID == BUFF_GROUP.Kunoi_passive_mark && main is not null && main.ObjectID == _buff.CasterID && unit.entityData is { } entity)
             main.Renderer?.ShowTargetChamp(unit.ObjectID, entity.entityTableID);
         if (SelectionSign(row.buffGroupID) is int sign) look?.ShowKampeSelectSkill(sign);
@@ -99,7 +100,6 @@ public sealed partial class ActorBuffCom
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && main is not null)
             AggroManager.Instance.AddAggro(unit.ObjectID, main, 1);
         NotifyHud(unit, BuffHudChange.BattleInfo);
-        InGamePlayUIHandler.instance?.RefreshAbility(unit);
     }
 
     /// <summary>The character drawn at its skin scale, grown by a percentage.</summary>

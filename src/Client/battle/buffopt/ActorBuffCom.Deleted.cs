@@ -135,7 +135,6 @@ public sealed partial class ActorBuffCom
         }
         FreezeSlots(unit, row, created: false);
         if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
-        if (_buff.Contains(BUFF_OPTION.recall_prepare)) InGamePlayUIHandler.Minimap?.ActiveRecall(unit.ObjectID, false);
         if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
             camera._extraZoomingValue -= _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
         if (unit.IsPlayer && battle.playerController is { SelectedSkill: { } chosen } player
@@ -172,7 +171,7 @@ public sealed partial class ActorBuffCom
             EffectManager.Instance.FireEffect(end, unit.SceneObject, 0f);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && battle.mainActor is { } main)
             AggroManager.Instance.RemoveAggro(unit.ObjectID, main);
-        InGamePlayUIHandler.instance?.RefreshAbility(unit);
+        unit.Events.RaiseBuffRemoved(unit, _buff);
     }
 
     private static readonly BUFF_OPTION[] standOnWalkableOptions =

@@ -261,7 +261,9 @@ public partial class ActorCom
 
         if (attacker is not null && isNormal && IsPlayer) UseCounterSkill(attacker);
 
-        ShowDamage(attacker, attackType, tableID, damageShield, damageHP, critical, prevHP);
+        // The looks, bars, texts and HUD hear of the hit; skill and remote hits keep the unit in combat.
+        Events.RaiseHit(new UnitHit(this, attacker, damageShield, damageHP, critical, prevHP, attackType, tableID));
+        if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
 
         if (isPlayer && attacker is not null && damageShield + damageHP > 0f)
         {
@@ -276,7 +278,6 @@ public partial class ActorCom
                 summonType = owner is null ? CHAMP_TYPE.NONE : attacker.entityData?.entityTableID ?? CHAMP_TYPE.NONE,
             });
         }
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
 
         if (BattleManager.Instance.IsNetworkPlay()) return;
         var credited = attacker?.Parent ?? attacker;
@@ -382,61 +383,6 @@ public partial class ActorCom
         Skills.autoSkillGroupID = SKILL_GROUP.NONE;
     }
 
-    /// <summary>
-    /// What the player sees of a hit: the combat text, the HP bar, the hit flash, the damage effect and the
-    /// be-shot sound, on a visible unit in the main camera's view; and the combat time of skill and remote hits.
-    /// </summary>
-    private void ShowDamage(ActorCom? attacker, ATTACKED_TYPE attackType, int tableID, float damageShield, float damageHP, bool critical, float prevHP)
-    {
-        CombatTexts.OnDamaged(this, attacker, damageShield, damageHP, critical, prevHP);
-        bool inView = Util.IsShowInMainCamera(Transform.Position);
-        if (Renderer is not { } look || (damageHP == 0f && damageShield == 0f) || !IsVisible() || !inView)
-        {
-            if (attackType is ATTACKED_TYPE.SKILL or ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE) UpdateLastCombatTime();
-            return;
-        }
-        if (!IsDead)
-        {
-            look.ShowHPBar(true);
-            if (entityData is { } entity && entity.gaugeType != UI_GAUGE_TYPE.HIDE) look.OnHP(entity.gaugeType != UI_GAUGE_TYPE.COUNT);
-            willRenderer = true;
-        }
-        bool seen = FOWSystem.IsVisible(Transform.Position) && OptionManager.Instance.CheckOptimizeOption(OptimizeOption.DamageEffect);
-        var effects = EffectManager.Instance;
-        switch (attackType)
-        {
-            case ATTACKED_TYPE.SKILL:
-            {
-                int effect = ActorBuffCom.SkinValue(attacker, T_SkillTableData.LIST.GetAt1(tableID)?.effectDamage);
-                if (effect >= 1 && attacker is not null && seen) FireDamageEffect(attacker, effect);
-                look.DrawHitEffect();
-                attacker?.PlayBeShotSound(this, ATTACKED_TYPE.SKILL, tableID);
-                UpdateLastCombatTime();
-                break;
-            }
-            case ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE:
-            {
-                // A minion's bullets are too many to flash every unit they hit.
-                if (T_RemoteTableData.LIST.GetAt1(tableID) is { } remote && attacker is not { IsMinion: true })
-                {
-                    look.DrawHitEffect();
-                    int effect = ActorBuffCom.SkinValue(attacker, remote.effectDamage);
-                    if (seen && effect >= 1) effects.FireEffect(effect, SceneObject, 0f);
-                }
-                UpdateLastCombatTime();
-                break;
-            }
-            case ATTACKED_TYPE.BUFF:
-            {
-                int effect = ActorBuffCom.SkinValue(attacker, T_BuffTableData.LIST.GetAt1(tableID)?.effectDamage);
-                if (effect >= 1 && attacker is not null && seen) effects.FireEffect(effect, SceneObject, 0f);
-                if (damageShield > 0f || damageHP > 0f) look.DrawHitEffect();
-                attacker?.PlayBeShotSound(this, ATTACKED_TYPE.BUFF, tableID);
-                break;
-            }
-        }
-    }
-
     // Teams 1 and 2 are each other's enemies, and any other team is an enemy of every different team: so any two
     // different teams are.
     private static bool AreEnemies(TeamID a, TeamID b) => a != b;
@@ -521,15 +467,8 @@ public partial class ActorCom
         UpgradeEffect.Clear();
 
         GetComponent<BrokenObjectLayerCom>()?.UpdateLayer();
-        if (Renderer is { } look)
-        {
-            look.ShowHPBar(false);
-            look.OnHP(false);
-            look.ShowTargeting(false);
-            look.SetAttackRange(false);
-            look.RemoveDecoration("TargetPoint");
-            willRenderer = true;
-        }
+        // The looks drop the bar, the marks and the range; the HUD redraws the unit's panels.
+        Events.RaiseDied(this, attacker);
         attacker?.Renderer?.RemoveGrapEffects();
         ScriptsOnDead();
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
@@ -541,7 +480,6 @@ public partial class ActorCom
         // A dead champion aims nothing, and its panels show it dead.
         if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
         if (IsLocalPlayerUnit && battle.playerController is { } own) own.EnableActiveSkill = false;
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
         // Battle royale has no respawn for a side that is out: the camera turns to someone still standing.
         if (Util.IsBraskRoyalMode() && BattleManager.Instance.cameraController?.CameraControl is { } watching && (watching.Target is null || ReferenceEquals(watching.Target, Transform)))
             BraskRoyaleGameManager.Instance.SetNextCameraTarget();
@@ -575,7 +513,7 @@ public partial class ActorCom
         aggro.ResetAggro(objectID);
         Skills.ResetOnRevive();
         Buffs.ProcessBuffOnRevive(attacker);
-        InGamePlayUIHandler.instance?.RefreshAbility(this);
+        Events.RaiseRevived(this, attacker);
     }
 
     /// <summary>The unit has just respawned; both arguments are not read.</summary>
@@ -591,11 +529,7 @@ public partial class ActorCom
             if (battle.skillmark.IsAlive()) battle.skillmark!.Hide();
             battle.cameraController?.CameraControl?.HideFilterColor();
         }
-        if (InGamePlayUIHandler.instance is { } hud)
-        {
-            hud.RefreshAbility(this);
-            hud.OnRespawnChampInfo(-1); // the killer card belongs to the death just ended
-        }
+        Events.RaiseRespawned(this);
         if (!customizeInit)
         {
             customizeInit = true;

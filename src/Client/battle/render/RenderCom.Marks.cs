@@ -43,9 +43,99 @@ public sealed partial class RenderCom
         if (targetingSign.IsAlive()) targetingSign.SetActive(false);
         if (attack_Range is null) MakeAttackRange();
         var unit = Unit;
+        if (unit is not null) ListenTo(unit);
         if (unit is not null && unit.objectType != ObjectType.Clone) SetLevel(unit.Ability.inGameLevel);
         OnHP(false);
     }
+
+    // ---- what the unit tells: hits flash it and show its bar, death takes the marks away ----
+
+    private ActorCom? heard;
+
+    /// <summary>Listens to the unit's own events; again for the same unit does nothing.</summary>
+    private void ListenTo(ActorCom unit)
+    {
+        if (ReferenceEquals(heard, unit)) return;
+        StopListening();
+        heard = unit;
+        var events = unit.Events;
+        events.Damaged += OnUnitHit;
+        events.Healed += OnUnitHit;
+        events.Died += OnUnitDied;
+        events.Levelled += OnUnitLevelled;
+    }
+
+    private void StopListening()
+    {
+        if (heard is not { } unit) return;
+        heard = null;
+        var events = unit.Events;
+        events.Damaged -= OnUnitHit;
+        events.Healed -= OnUnitHit;
+        events.Died -= OnUnitDied;
+        events.Levelled -= OnUnitLevelled;
+    }
+
+    /// <summary>
+    /// What the player sees of a hit on a visible unit in the main camera's view: the HP bar, the hit flash, the
+    /// damage effect and the be-shot sound.
+    /// </summary>
+    private void OnUnitHit(in UnitHit hit)
+    {
+        var unit = hit.Unit;
+        if (!hit.Landed || !unit.IsVisible() || !Util.IsShowInMainCamera(unit.Transform.Position)) return;
+        if (!unit.IsDead)
+        {
+            ShowHPBar(true);
+            if (unit.entityData is { } entity && entity.gaugeType != UI_GAUGE_TYPE.HIDE) OnHP(entity.gaugeType != UI_GAUGE_TYPE.COUNT);
+            unit.SetUpdateRenderer();
+        }
+        var attacker = hit.Attacker;
+        bool seen = FOWSystem.IsVisible(unit.Transform.Position) && OptionManager.Instance.CheckOptimizeOption(OptimizeOption.DamageEffect);
+        var effects = EffectManager.Instance;
+        switch (hit.AttackType)
+        {
+            case ATTACKED_TYPE.SKILL:
+            {
+                int effect = ActorBuffCom.SkinValue(attacker, T_SkillTableData.LIST.GetAt1(hit.TableID)?.effectDamage);
+                if (effect >= 1 && attacker is not null && seen) unit.FireDamageEffect(attacker, effect);
+                DrawHitEffect();
+                attacker?.PlayBeShotSound(unit, ATTACKED_TYPE.SKILL, hit.TableID);
+                break;
+            }
+            case ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE:
+            {
+                // A minion's bullets are too many to flash every unit they hit.
+                if (T_RemoteTableData.LIST.GetAt1(hit.TableID) is { } remote && attacker is not { IsMinion: true })
+                {
+                    DrawHitEffect();
+                    int effect = ActorBuffCom.SkinValue(attacker, remote.effectDamage);
+                    if (seen && effect >= 1) effects.FireEffect(effect, unit.SceneObject, 0f);
+                }
+                break;
+            }
+            case ATTACKED_TYPE.BUFF:
+            {
+                int effect = ActorBuffCom.SkinValue(attacker, T_BuffTableData.LIST.GetAt1(hit.TableID)?.effectDamage);
+                if (effect >= 1 && attacker is not null && seen) effects.FireEffect(effect, unit.SceneObject, 0f);
+                if (hit.Shield > 0f || hit.HP > 0f) DrawHitEffect();
+                attacker?.PlayBeShotSound(unit, ATTACKED_TYPE.BUFF, hit.TableID);
+                break;
+            }
+        }
+    }
+
+    private void OnUnitDied(ActorCom unit, ActorCom? killer)
+    {
+        ShowHPBar(false);
+        OnHP(false);
+        ShowTargeting(false);
+        SetAttackRange(false);
+        RemoveDecoration("TargetPoint");
+        unit.SetUpdateRenderer();
+    }
+
+    private void OnUnitLevelled(ActorCom unit) => OnHP(false);
 
     // ---- the overhead bar ----
 
@@ -53,6 +143,7 @@ public sealed partial class RenderCom
     {
         var unit = Unit;
         if (unit is null) return;
+        ListenTo(unit);
         if (!_statusBarCom.IsAlive())
         {
             _statusBarCom = StatusBarCom.CreateStatusBar(unit);

@@ -164,6 +164,7 @@ public sealed partial class RenderCom : ActorBehaviour
 
     protected override void OnDestroy()
     {
+        StopListening();
         if (InGamePlayUIHandler.instance is { m_commonUI: { } common } && _statusBarCom.IsAlive()) common.DeSpawnHud(_statusBarCom.SceneObject);
         RemoveAllDecorations();
     }

@@ -71,6 +71,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     protected override void Awake()
     {
         _instance = this;
+        ListenToUnits();
         Mount(RoomManager.Instance.gameType);
         Bind();
         UpdateShortCut();

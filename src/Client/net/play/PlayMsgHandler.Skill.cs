@@ -14,7 +14,6 @@ public static partial class PlayMsgHandler
         public static bool OnUseSkillAction(int id, Vector3 startPos, Vector3 dir, Vector3 endPos, int skillID, int[]? targetID, int beginRemoteInstanceID)
         {
             if (ObjectManager.Instance.GetObject(id) is not { } unit || unit.IsDead) return true;
-            ObserverCameraEventManager.AddEvent(unit, null);
             unit.Controller?.EnableController(true);
             if (unit.Skills.GetSkill(skillID) is not { } skill) return true;
             var relayedRow = T_SkillTableData.LIST.GetAt1(skillID) ?? skill.TableData;
@@ -123,7 +122,6 @@ public static partial class PlayMsgHandler
             var attacker = objects.GetObject(attackerID);
             var target = objects.GetObject(objectID);
             var remote = objects.GetRemote(remoteObjectID);
-            ObserverCameraEventManager.AddEvent(attacker, target);
             bool remoteKind = attackType is ATTACKED_TYPE.REMOTE_HIT or ATTACKED_TYPE.REMOTE_EXPLODE;
             if (target is null || target.IsDead)
             {

@@ -8,7 +8,7 @@ namespace Client.Tests.Battle.Feed;
 /// <summary>Floating texts in a running offline lane battle: their stagger, their pool and which kind each event shows.</summary>
 public sealed class FloatingTextTests : OfflineBattleTest
 {
-    private static IngameTextActionCom Texts => BattleManager.Instance.ingameTextActionCom!;
+    private static IngameTextActionCom Texts => (IngameTextActionCom)BattleManager.Instance.ingameTextActionCom!;
 
     private void Begin()
     {

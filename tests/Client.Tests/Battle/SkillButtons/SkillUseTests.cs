@@ -105,7 +105,7 @@ public sealed class SkillRefusalTests : SkillButtonTest
         Assert.Equal("There is no target.", IngameTextActionCom.LastText);
         Assert.Same(Me, IngameTextActionCom.LastUnit);
         Host.Frame();
-        var slot = BattleManager.Instance.ingameTextActionCom!.skillError[(int)SkillErrorType.NoneTarget];
+        var slot = ((IngameTextActionCom)BattleManager.Instance.ingameTextActionCom!).skillError[(int)SkillErrorType.NoneTarget];
         Assert.True(slot.textObj!.ActiveSelf);
         Assert.Equal("There is no target.", slot.textLabel!.Text);
         Host.Frame(3 * 60);

@@ -2,31 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-/// <summary>Kinds of floating battle text; the value picks the text's clip.</summary>
-public enum IngameTextType
-{
-    Normal = 0,
-    Critical_Left = 1,
-    Critical_Right = 2,
-    Buff = 3,
-    DeBuff = 4,
-    Gold = 5,
-    Shield = 6,
-    Recovery = 7,
-    LevelUp = 8,
-    SkillError = 9,
-    BuffDetail = 10,
-    BuffDetail_2 = 11,
-    BuffDetail_3 = 12,
-}
-
 /// <summary>
 /// The battle's floating texts: damage, healing, shields, coins, buff messages and the level-up rise over their
 /// units from a pool of 25 texts made once per battle, texts over one unit staggered by <see cref="delay"/>; the
-/// reasons a skill was refused show over the champion from one slot per error type. The battle stage makes and
-/// initialises it when loading completes; the battle state runs <see cref="Update"/> once per frame.
+/// reasons a skill was refused show over the champion from one slot per error type. The HUD mounts it as the battle's
+/// <see cref="IBattleTexts"/> when loading completes; the battle state runs <see cref="Update"/> once per frame.
 /// </summary>
-public sealed class IngameTextActionCom
+public sealed class IngameTextActionCom : IBattleTexts
 {
     public const int TextTemplate = 20019;
     public const int TextCount = 25;
