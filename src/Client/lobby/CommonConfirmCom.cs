@@ -6,7 +6,7 @@ using Engine.UI;
 /// binds the buttons, sets the texts and shows the box; the bound methods hide it again, and
 /// hiding unbinds every button so each showing starts clean. Missing labels or buttons are skipped.
 /// </summary>
-public sealed class CommonConfirmCom : ButtonBoxCom
+public class CommonConfirmCom : ButtonBoxCom
 {
     protected override void OnEnable()
     {

@@ -143,6 +143,47 @@ public sealed partial class ReplayAgent
         return map.Select(kv => (kv.Key, Value: ValueText(kv.Value))).OrderByDescending(e => times[e.Key]).ToList();
     }
 
+    /// <summary>
+    /// A stored replay as the replay lists show it: its champions and players from the index, the main
+    /// player's champion, name and tier, the date, and the length and winner from the file's header.
+    /// </summary>
+    public static ReplayGallery GalleryOf(string key, string value, int gameKey)
+    {
+        static int Number(string text) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        string At(eReplayGameInfoTokenIdx first, int i) => Token(value, first + i);
+        string mainUser = Token(value, eReplayGameInfoTokenIdx.MainUserKey);
+        var champs = new int[6];
+        int main = -1, named = -1;
+        for (int i = 0; i < champs.Length; i++)
+        {
+            champs[i] = Number(At(eReplayGameInfoTokenIdx.ChampListSt, i));
+            if (champs[i] == 0) continue;
+            if (main < 0 && At(eReplayGameInfoTokenIdx.UserListSt, i) == mainUser) main = i;
+            if (named < 0) named = i;
+        }
+        // Without the main player among the champions the row names the first player.
+        if (main >= 0) named = main;
+        named = Math.Max(named, 0);
+        var (battleTime, winTeam) = ReadHeader(key);
+        return new ReplayGallery
+        {
+            fileKey = key,
+            gameKey = gameKey,
+            userKey = Number(mainUser),
+            // The recorder writes "0" for a seat without a player.
+            nickname = At(eReplayGameInfoTokenIdx.NickNameListSt, named) is var name && name != "0" ? name : "",
+            tier = Number(At(eReplayGameInfoTokenIdx.TierListSt, named)),
+            champList = champs,
+            champPos = main,
+            enddate = GetRepalyDateTime(value),
+            playTime = battleTime,
+            winTeam = winTeam,
+            replayVer = Number(Token(value, eReplayGameInfoTokenIdx.ReplayVer)),
+            serverVer = Number(GetRepalyVersion(value)),
+            mapInfo = Number(GetMapInfo(value)),
+        };
+    }
+
     // ---- upload states ----
 
     public static bool LoadPrefsUploadState(string gameKey)

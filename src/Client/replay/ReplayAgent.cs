@@ -122,6 +122,31 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         return ReplayFile.LastZipEntry(zip, MaxReplayBytes) ?? throw new InvalidDataException("the replay archive has no entries");
     }
 
+    /// <summary>The battle seconds and winning team of a stored replay's header; zeros when it cannot be read.</summary>
+    public static (int BattleTime, int WinTeam) ReadHeader(string key)
+    {
+        if (!IsValidKey(key)) return (0, 0);
+        var head = new byte[12];
+        try
+        {
+            string plain = PlainPath(key);
+            if (System.IO.File.Exists(plain))
+            {
+                using var stream = new FileStream(plain, FileMode.Open, FileAccess.Read, FileShare.Read);
+                stream.ReadExactly(head);
+            }
+            else
+            {
+                using var zip = new System.IO.Compression.ZipArchive(new FileStream(ZipPath(key), FileMode.Open, FileAccess.Read, FileShare.Read));
+                if (zip.Entries.Count == 0) return (0, 0);
+                using var entry = zip.Entries[^1].Open();
+                entry.ReadExactly(head);
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { return (0, 0); }
+        return (BitConverter.ToInt32(head, 4), BitConverter.ToInt32(head, 8));
+    }
+
     /// <summary>Whether a replay of that key is stored in either form.</summary>
     public static bool IsStored(string key) =>
         IsValidKey(key) && (System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key, key)) || System.IO.File.Exists(Path.Combine(PathForDocumentsFile(""), key + ".zip")));

@@ -141,11 +141,13 @@ public sealed class ReplayBarCom : Component
         var battle = BattleManager.Instance;
         int blueKills = battle.GetKillCount(TeamID.Blue), redKills = battle.GetKillCount(TeamID.Red);
         int blueDown = agent.StructuresDown(TeamID.Blue), redDown = agent.StructuresDown(TeamID.Red);
-        string winner = agent.ResultWinTeam switch { (int)TeamID.Blue => "Blue team won", (int)TeamID.Red => "Red team won", _ => "No result was recorded" };
-        string text = $"{winner}\nKills {blueKills} : {redKills}   Structures lost {blueDown} : {redDown}";
+        string text = $"{WinnerText(agent.ResultWinTeam)}\nKills {blueKills} : {redKills}   Structures lost {blueDown} : {redDown}";
         if (endResultLabel is not null) endResultLabel.Text = text;
         Log.Info($"[Replay] the replay has ended: winner team {agent.ResultWinTeam}, kills {blueKills} to {redKills}, structures lost {blueDown} to {redDown}");
     }
+
+    /// <summary>The recorded winner in words.</summary>
+    public static string WinnerText(int winTeam) => winTeam switch { (int)TeamID.Blue => "Blue team won", (int)TeamID.Red => "Red team won", _ => "No result was recorded" };
 
     /// <summary>The name a champion's observer row shows.</summary>
     public static string DisplayName(ReplayAgent.ChampionTally champ) => champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID;

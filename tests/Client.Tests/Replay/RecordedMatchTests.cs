@@ -80,10 +80,14 @@ public sealed class RecordedMatchTests : PeerRoadTest
         again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
         var lobby = MainLobbyUIHandler.Get()!;
         again.Click(LoginScene.Find(lobby.SceneObject, "Replay_Button")!.GetComponent<UiButton>()!);
-        var list = Assert.IsType<LobbyPopup_ReplayList>(lobby.m_popupList.Find(p => p is LobbyPopup_ReplayList));
-        Assert.True(list.SceneObject.ActiveSelf);
-        Assert.Equal(key, list.rowKeys[0]);
-        again.Click(LoginScene.Find(list.rows[0], "Play_Button")!.GetComponent<UiButton>()!);
+        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_popupList.Find(p => p is ReplayPopupCom));
+        Assert.True(popup.SceneObject.ActiveSelf);
+        Assert.Equal(ReplayTabType.RatestReplay, popup.CurRepalyTab);
+        var listed = popup.ratestReplay!.infoTabaleViewCom!.container!.GetChild(0).SceneObject.GetComponent<UIReplayInfoSlotCom>()!;
+        Assert.Equal(key, listed.Replay!.fileKey);
+        again.Click(listed.playBtn!);
+        Assert.True(popup.confirmPopup!.SceneObject.ActiveSelf);
+        again.Click(popup.confirmPopup.okBtn!);
         again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive(),
             "the replayed battle with its overlay", 90);
         battle = BattleManager.Instance;

@@ -7,15 +7,20 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable on the lobby screen with one stored replay (made in our own recorder's format): the top
-/// bar's replay button opens the list, its Watch button plays the replay on the battle stage, whose overlay
-/// shows its timeline filling and the observer rows over the map; the back key leads back to the lobby.
+/// bar's replay button opens the replay popup on its own replays; the Hall of Fame and Gallery tabs show their
+/// empty states and My replays lists the replay again; its Watch button asks, the box's OK plays the replay on
+/// the battle stage, whose overlay shows its timeline filling and the observer rows over the map; the back key
+/// leads back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ReplayWindowTests
 {
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320;
-    private const int WatchX = 640 + 300, WatchY = 360 - 170;
+    // The first row's Watch button, the tabs along the popup's top and the confirm box's OK (UI 130, -135).
+    private const int WatchX = 640 + 448, WatchY = 360 - 138;
+    private const int TabY = 360 - 196, HallOfFameX = 640 - 420, GalleryX = 640 - 220, RecentX = 640 - 20;
+    private const int OkX = 640 + 130, OkY = 360 + 135;
     private const int TrackY = 360 - 234;
 
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
@@ -36,7 +41,8 @@ public sealed class ReplayWindowTests
         byte[] bytes = ReplayFixture.File(3, [.. records]);
         Directory.CreateDirectory(Path.Combine(ReplayAgent.PathForDocumentsFile(""), "77_window"));
         File.WriteAllBytes(ReplayAgent.PlainPath("77_window"), bytes);
-        ReplayAgent.SavePrefsReplayInfo("77_window", 10, ReplayRecorder.GameInfo(ReplayFile.Parse(bytes, out _), 3, 0, 1, new DateTime(2026, 12, 1, 20, 30, 0)));
+        // The index entry the recorder writes for it (its champions San and Hail, the sheets' skins 100 and 200).
+        ReplayAgent.SavePrefsReplayInfo("77_window", 10, "3;;;;3;100;200;0;0;0;0;0;0;0;0;0;0;Watcher;Rival;0;0;0;0;0;0;0;0;0;0;2026-12-01 20:30:00;0;1");
         Prefs.Save();
     }
 
@@ -50,6 +56,9 @@ public sealed class ReplayWindowTests
         Shots.Count(image, left, top, right, bottom, match, step: 3);
 
     private static bool Bright(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+
+    // The muted text of an empty state, far lighter than the card behind it.
+    private static bool Lit(Raylib_cs.Color c) => c.R > 100 && c.G > 110 && c.B > 120;
 
     [SkippableFact]
     public void The_replay_list_opens_and_a_replay_plays_with_its_timeline()
@@ -65,11 +74,26 @@ public sealed class ReplayWindowTests
 
         client.Tap(ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
         client.MoveTo(5, 5);
-        // The listed row: its date text in the row's left half.
+        // The listed row: its date and length in the row's right half.
         client.ScreenshotWhen(Path.Combine(data, "list.png"), image =>
-            Assert.True(Count(image, 240, 170, 560, 210, Bright) > 10, "no row text in the replay list"));
+            Assert.True(Count(image, 760, 200, 960, 244, Bright) > 10, "no row text in the replay list"));
 
-        client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
+        // The server's lists never came: each tab says so in words, with no row under it.
+        client.Tap(GalleryX, TabY, "[Replay] the Gallery tab is open");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "gallery.png"), image =>
+        {
+            Assert.True(Count(image, 300, 360, 980, 400, Lit) > 30, "no empty-state text on the gallery tab");
+            Assert.True(Count(image, 760, 200, 960, 244, Bright) == 0, "a row shows under the gallery tab");
+        });
+        client.Tap(HallOfFameX, TabY, "[Replay] the HallOfFame tab is open");
+        client.Tap(RecentX, TabY, "[Replay] the replay list is open with 1 replays", count: 2);
+
+        client.Tap(WatchX, WatchY, "[Replay] the confirm box asks about 77_window in Play mode");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "confirm.png"), image =>
+            Assert.True(Count(image, 500, 360, 780, 400, Bright) > 20, "no question in the confirm box"));
+        client.Tap(OkX, OkY, "[Replay] the replay overlay is on the battle screen");
         client.MoveTo(5, 5);
         // The playback's timeline fills at 5 px a second, so its first pixels show within a few seconds of the
         // battle's start; a busy machine may take half a minute to load the battle behind the overlay.

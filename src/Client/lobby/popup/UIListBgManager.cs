@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>A row's two backgrounds, alternated by row parity.</summary>
-public sealed class UIListBgManager : Component
+public class UIListBgManager : Component
 {
     public SceneObject?[] BG = Array.Empty<SceneObject?>();
 
