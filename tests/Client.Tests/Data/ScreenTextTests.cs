@@ -23,7 +23,7 @@ public partial class ScreenTextTests : TableTest
     [GeneratedRegex(@"^(?:[A-Z][a-z0-9]+){2,}$|^(?=[A-Za-z0-9]*[A-Za-z])(?=[A-Za-z0-9]*\d)[A-Za-z0-9]+$")]
     private static partial Regex CodeSpelling();
 
-    private static HashSet<string> InternalNames()
+    internal static HashSet<string> InternalNames()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var type in typeof(TableData).Assembly.GetTypes().Where(t => t.IsEnum)) names.UnionWith(Enum.GetNames(type));

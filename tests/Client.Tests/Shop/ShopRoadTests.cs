@@ -205,7 +205,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         Click(run, Shop.SceneObject, "Tab_Skin");
         var page = (ShopPart_Skin)Shop.GetShopPart(CashShopTypes.Skin)!;
         var sort = page.m_sortToggle!;
-        int[] Shown() { run.Frame(); run.Frame(); return page.m_itemList.Where(s => s.SceneObject.ActiveSelf).Select(s => s.m_shopIndex).ToArray(); }
+        int[] Shown() { run.Frame(); run.Frame(); return page.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Select(s => s.m_shopTableIndex).ToArray(); }
         string Arrows() => string.Join(",", sort.spriteList.Where(a => a!.SceneObject.ActiveSelf).Select(a => a!.SceneObject.Name));
 
         // The server's order, no sort state and no arrow, until the price toggle is pressed.
@@ -223,6 +223,48 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.Click(LoginScene.Find(page.SceneObject, "Order_Toggle")!.GetComponent<UiToggle>()!);
         Assert.Equal([1010, 1029, 1030], Shown());
         Assert.Equal((false, -1, ""), (sort.Value, sort.NowState, Arrows()));
+    }
+
+    // Every card of every page, as the shop binds and fills it from the sample content and the peer's lists: the
+    // labels a player can see read as words (no placeholder, no row key, no internal name), and each card is named.
+    [Fact]
+    public void Every_card_on_every_page_of_the_shop_reads_words()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Reader");
+        OpenShop(run);
+        var names = Client.Tests.Data.ScreenTextTests.InternalNames();
+        var faults = new List<string>();
+        var tabs = new (string Tab, CashShopTypes Kind, int Cards)[]
+        {
+            ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Champ", CashShopTypes.Champ, 3), ("Tab_Skin", CashShopTypes.Skin, 3),
+            ("Tab_Box", CashShopTypes.BoxAndBooster, 5), ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 2),
+        };
+        foreach (var (tab, kind, count) in tabs)
+        {
+            Click(run, Shop.SceneObject, tab);
+            run.Frame();
+            run.Frame();
+            var page = Shop.GetShopPart(kind)!;
+            Assert.True(Shown(page), tab);
+            var cards = page.SceneObject.GetComponentsInChildren<Component>(false).Where(c => c is ShopItemSlotCom or UIShopSlotCom).ToList();
+            Assert.True(cards.Count >= count, $"{tab}: {cards.Count} cards");
+            foreach (var card in cards)
+            {
+                var labels = card.SceneObject.GetComponentsInChildren<UiLabel>(false).Where(l => l.SceneObject.ActiveInHierarchy).ToList();
+                var name = LoginScene.Find(card.SceneObject, "Name")!.GetComponent<UiLabel>()!;
+                if (name.Text.Length == 0) faults.Add($"{tab}/{card.SceneObject.Name}: no name");
+                foreach (var label in labels)
+                {
+                    string where = $"{tab}/{card.SceneObject.Name}/{label.SceneObject.Name} '{label.Text}'";
+                    if (label.Text.Contains("Empty Data", StringComparison.OrdinalIgnoreCase)) faults.Add(where + " is a placeholder");
+                    else if (Client.Tests.Data.ScreenTextTests.Fault(label.Text, names) is { } fault) faults.Add(where + " " + fault);
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // The champion page names each currency a champion is not sold in: Hail has no gold price, Yeri no diamond one.
+        Assert.Equal(["cannot find shop data(billingType cash) - 300", "cannot find shop data(billingType gold) - 200"], run.Log.Errors.Distinct().Order());
     }
 
     [Theory]

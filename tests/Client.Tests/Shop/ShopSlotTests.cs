@@ -138,18 +138,25 @@ public sealed class ShopSlotTests : IDisposable
         Assert.True(Shown(slot.m_alreadyBuy));
     }
 
+    // No card reads "Empty Data": a champion not owned yet counts against its first level, and one past the last
+    // level row shows the shards it holds.
     [Theory]
-    [InlineData(40, 80, "(40 / 80)", 0.5f)]
-    [InlineData(40, 0, "(40 / 0)", 1f)]      // a level that needs no shards reads as full, not as a division by 0
-    public void A_shard_row_shows_the_shards_held_against_those_the_level_needs(int held, int need, string text, float bar)
+    [InlineData(true, 1, 40, 80, "(40 / 80)", 0.5f)]
+    [InlineData(true, 1, 40, 0, "(40 / 0)", 1f)]      // a level that needs no shards reads as full, not as a division by 0
+    [InlineData(false, 1, 0, 80, "(0 / 80)", 0f)]      // in the collection, not owned: its record sits at level 0
+    [InlineData(true, 2, 40, 80, "(40)", 1f)]          // no row for the champion's level
+    public void A_shard_row_shows_the_shards_held_against_those_the_level_needs(bool owned, int rowLevel, int held, int need, string text, float bar)
     {
         ChampManager.Delete();
         var up = T_ChampLevelUp.LIST.Alloc(1);
-        (up.champ_index, up.champ_level, up.need_ap_count) = (100, 1, need);
+        (up.champ_index, up.champ_level, up.need_ap_count) = (100, rowLevel, need);
         ChampManager.Instance.Initialize();
         ChampManager.Instance.CreateOwnChampList();
-        ChampManager.Instance.ObtainChamp((CHAMP_TYPE)100);
-        ChampManager.Instance.SetChampShards((CHAMP_TYPE)100, held);
+        if (owned)
+        {
+            ChampManager.Instance.ObtainChamp((CHAMP_TYPE)100);
+            ChampManager.Instance.SetChampShards((CHAMP_TYPE)100, held);
+        }
         var row = Row(4, ITEM_TYPE.GAME_AP, ITEM_TYPE.GOLD, 500, itemIndex: 100, count: 10);
         var slot = Slot();
         slot.SetData(row);

@@ -169,7 +169,11 @@ public sealed class GetItemQuestionCom : Component
                 Owned(hasText);
                 break;
             case ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } skin:
-                if (!champs.IsOwnChampInfo(skin.entityID)) Owned(buyChampText);
+                if (!champs.IsOwnChampInfo(skin.entityID))
+                {
+                    Owned(buyChampText);
+                    Util.SetActiveObject(gochampShopBtn, true);
+                }
                 else if (champs.IsOwnChampSkinInfo(skin.entityID, skin.skinTableID)) Owned(hasText);
                 break;
         }
@@ -195,7 +199,15 @@ public sealed class GetItemQuestionCom : Component
 
     public void OnClose() => ClosePopup();
 
-    public void GoChampShop() => ClosePopup();
+    /// <summary>A skin whose champion is not owned yet: the shop's champion page, with that champion's card in view.</summary>
+    public void GoChampShop()
+    {
+        var skin = Data_1 is { itemType: ITEM_TYPE.SKIN } row ? T_EntitySkinData.LIST.GetAt1(row.itemIndex) : null;
+        ClosePopup();
+        if (skin is null || MainLobbyUIHandler.Get() is not { } lobby) return;
+        var shop = lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SHOP) ?? lobby.OpenPopup(LOBBY_POPUP_TYPE.SHOP);
+        (shop as LobbyPopup_Shop)?.OpenChampShop((int)skin.entityID);
+    }
 
     IEnumerator Buying(T_ShopTable row) => ShopPurchase.CheckStampThenBuy(row, 0, () => buying = null, () => ClosePopup(), () => ClosePopup());
 }

@@ -11,7 +11,8 @@ public enum CashShopTypes
     BoxAndBooster = 2,
     Gold = 3,
     Diamond = 4,
-    __MAX__ = 5,
+    Champ = 5,
+    __MAX__ = 6,
 }
 
 /// <summary>
@@ -57,6 +58,14 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public void OnClick_BoxAndBooster() => OpenTab(CashShopTypes.BoxAndBooster);
     public void OnClick_Gold() => OpenTab(CashShopTypes.Gold);
     public void OnClick_Diamond() => OpenTab(CashShopTypes.Diamond);
+    public void OnClick_Champ() => OpenTab(CashShopTypes.Champ);
+
+    /// <summary>The champion page with a champion's card brought into view, as the buy question of a skin asks.</summary>
+    public void OpenChampShop(int champIndex)
+    {
+        if (GetShopPart(CashShopTypes.Champ) is ShopTablePart page) page.m_tableView?.SelectItem(champIndex, ITEM_TYPE.CHAMP);
+        OnClick_Champ();
+    }
 
     void OpenTab(CashShopTypes type)
     {
@@ -99,6 +108,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
             Util.SetActiveObject(main.m_shopFreeMark, shop.EnableFeeItem());
         }
         if (GetShopPart(CashShopTypes.Skin) is { } skin) skin.m_dirtyInfo = true;
+        if (GetShopPart(CashShopTypes.Champ) is { } champ) champ.m_dirtyInfo = true;
         if (GetShopPart(CashShopTypes.BoxAndBooster) is ShopPart_BoxAndBooster box)
         {
             box.m_dirtyInfo = true;
@@ -137,6 +147,15 @@ public class IShopPartCom : Component
     public virtual void OnClosePopup() => Util.SetActiveObject(SceneObject, false);
 
     public virtual void OnCompleteBuy(int shopTableIndex) { }
+
+    /// <summary>The open rows of this store, in sheet order, that the filter keeps.</summary>
+    protected static IEnumerable<T_ShopTable> OpenRows(Func<T_ShopTable, bool> accept)
+    {
+        var market = FrameworkUtil.GetMarket();
+        for (int k = 0; k < T_ShopTable.LIST.Count; k++)
+            if (T_ShopTable.LIST.ElementAt(k) is { isOpen: true } row && (row.market == MARKET.ALL || row.market == market) && accept(row))
+                yield return row;
+    }
 }
 
 /// <summary>A page whose slots fill one grid, made from a template and reused by position.</summary>
@@ -176,13 +195,8 @@ public abstract class ShopListPart : IShopPartCom
     protected int FillRows(Func<T_ShopTable, bool> accept, int start = 0)
     {
         int i = start;
-        var market = FrameworkUtil.GetMarket();
-        for (int k = 0; k < T_ShopTable.LIST.Count; k++)
-        {
-            if (T_ShopTable.LIST.ElementAt(k) is not { } row) continue;
-            if (!row.isOpen || (row.market != MARKET.ALL && row.market != market) || !accept(row)) continue;
+        foreach (var row in OpenRows(accept))
             if (Slot(i++, m_srcItemSlot) is { } slot) slot.SetData(row);
-        }
         return i;
     }
 
@@ -204,7 +218,54 @@ public abstract class ShopListPart : IShopPartCom
     }
 }
 
-public sealed class ShopPart_Skin : ShopListPart
+/// <summary>
+/// A page whose cards are one shop list of item keys: the page gives the keys, the list makes the cards, and the
+/// cards' buttons come back here to open the buy question for the good they show.
+/// </summary>
+public abstract class ShopTablePart : IShopPartCom
+{
+    public UIShopTableViewCom? m_tableView;
+
+    public override void OnOpenPopup()
+    {
+        base.OnOpenPopup();
+        RefreshUI();
+    }
+
+    protected override void Update() => RefreshUI();
+
+    public void RefreshUI()
+    {
+        if (!m_dirtyInfo || m_tableView is not { } view) return;
+        m_dirtyInfo = false;
+        view.CashShopTypes = GetShopPopupType();
+        view.SetData(Keys());
+    }
+
+    /// <summary>The keys of the goods the page shows, in the order shown.</summary>
+    public abstract int[] Keys();
+
+    /// <summary>Every price button and the card itself ask the buy question for the card's good.</summary>
+    public void BindSlotEvents(UIShopSlotCom slot)
+    {
+        slot.onBuyBtn1Click = OpenQuestion;
+        slot.onBuyBtn2Click = OpenQuestion;
+        slot.onBuyBtn3Click = OpenQuestion;
+        if (m_tableView is { } view) view.onItemInfoClick = OpenQuestion;
+    }
+
+    public void OpenQuestion(UIShopSlotCom slot)
+    {
+        if (GetItemQuestionCom.Get() is not { } question) return;
+        if (slot.itemType == ITEM_TYPE.CHAMP)
+            question.SetItemBuyPopup(ITEM_TYPE.CHAMP, slot.itemTableIndex, ITEM_TYPE.GOLD, ITEM_TYPE.CASH, false);
+        else if (T_ShopTable.LIST.GetAt1(slot.m_shopTableIndex) is { } row)
+            question.SetItemBuyPopup([row], false);
+    }
+}
+
+/// <summary>The skins the lobby server puts on sale, as cards of their skin rows.</summary>
+public sealed class ShopPart_Skin : ShopTablePart
 {
     /// <summary>Price order: state 0 cheapest first, state 1 dearest first; off (-1) keeps the server's order.</summary>
     public ShopSortToggle? m_sortToggle;
@@ -214,7 +275,13 @@ public sealed class ShopPart_Skin : ShopListPart
     /// <summary>A change of the sort rebuilds the page in the new order.</summary>
     public void OnChangeSort() => m_dirtyInfo = true;
 
-    protected override int Fill() => FillEntries(Sorted(ShopInfoManager.Instance.m_skinList, m_sortToggle?.NowState ?? -1), m_srcItemSlot);
+    public override int[] Keys()
+    {
+        var keys = new List<int>();
+        foreach (var entry in Sorted(ShopInfoManager.Instance.m_skinList, m_sortToggle?.NowState ?? -1))
+            if (T_ShopTable.LIST.GetAt1(entry.nShopIndex) is { itemType: ITEM_TYPE.SKIN } row) keys.Add(row.itemIndex);
+        return keys.ToArray();
+    }
 
     /// <summary>The entries in the order of a sort state; a stable sort, so equal prices keep the server's order.</summary>
     public static List<ShopItemInfo> Sorted(List<ShopItemInfo> entries, int state) => state switch
@@ -223,6 +290,23 @@ public sealed class ShopPart_Skin : ShopListPart
         1 => entries.OrderByDescending(static e => e.nBillingValue).ToList(),
         _ => entries,
     };
+}
+
+/// <summary>The champions the shop sells, one card each whatever the currencies, in sheet order.</summary>
+public sealed class ShopPart_Champ : ShopTablePart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Champ;
+
+    public override int[] Keys() => OpenRows(static r => r.itemType == ITEM_TYPE.CHAMP && T_EntitySkinData.LIST.Contains1(r.itemIndex))
+        .Select(static r => r.itemIndex).Distinct().ToArray();
+}
+
+/// <summary>The diamond bundles, one card per shop row.</summary>
+public sealed class ShopPart_Dia : ShopTablePart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Diamond;
+
+    public override int[] Keys() => OpenRows(static r => r.itemType == ITEM_TYPE.CASH).Select(static r => r.index).ToArray();
 }
 
 public sealed class ShopPart_BoxAndBooster : ShopListPart
@@ -250,15 +334,6 @@ public sealed class ShopPart_Gold : ShopListPart
     public override CashShopTypes GetShopPopupType() => CashShopTypes.Gold;
 
     protected override int Fill() => FillRows(static r => r.itemType == ITEM_TYPE.GOLD);
-
-    public override void OnCompleteBuy(int shopTableIndex) { }
-}
-
-public sealed class ShopPart_Dia : ShopListPart
-{
-    public override CashShopTypes GetShopPopupType() => CashShopTypes.Diamond;
-
-    protected override int Fill() => FillRows(static r => r.itemType == ITEM_TYPE.CASH);
 
     public override void OnCompleteBuy(int shopTableIndex) { }
 }

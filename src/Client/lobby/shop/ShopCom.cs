@@ -19,3 +19,9 @@ public sealed class PackageShopCom : ShopCom { }
 
 /// <summary>Marks the diamond page.</summary>
 public sealed class DiamondShopCom : ShopCom { }
+
+/// <summary>Marks the main page of featured goods.</summary>
+public sealed class MainShopCom : ShopCom { }
+
+/// <summary>Marks the champion page.</summary>
+public sealed class ChampShopCom : ShopCom { }

@@ -175,20 +175,22 @@ public sealed class ShopItemSlotCom : Component
     static string GradeName(int skinIndex) =>
         T_EntitySkinData.LIST.GetAt1(skinIndex) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ ? UIDefaultSettingInfo.GetChampRareGradeName(champ.grade) : "";
 
-    // Shards held against those the next level needs; a level that needs none reads as full.
+    // Shards held against those the next level needs. A champion not owned yet (no record, or a record at level 0)
+    // holds what its record says against its first level's need; a level without a row (past the last) shows the
+    // shards held alone, over a full bar; one that needs none reads as full.
     void ShowShards(int champIndex)
     {
         var champs = ChampManager.Instance;
-        // A champion not owned yet holds no shards and counts against its first level's need.
         var record = champs.GetChampInfo((CHAMP_TYPE)champIndex);
         int held = record?.nChampAP ?? 0;
-        if (champs.GetChampLevelUpInfo(champIndex, record?.nChampLevel ?? 1) is not { } level)
+        int level = Math.Max(1, record?.nChampLevel ?? 1);
+        if (champs.GetChampLevelUpInfo(champIndex, level) is not { } up)
         {
-            SetText(m_champAPCount, record is null ? "" : LobbyPopup_ChampInfo.EmptyData);
+            SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0})", held));
             m_champAPSlider?.Set(1f, false);
             return;
         }
-        int need = level.need_ap_count;
+        int need = up.need_ap_count;
         SetText(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "({0} / {1})", held, need));
         m_champAPSlider?.Set(need > 0 ? Math.Clamp(held / (float)need, 0f, 1f) : 1f, false);
     }

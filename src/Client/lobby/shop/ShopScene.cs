@@ -42,8 +42,9 @@ public static class ShopScene
         var s = p.SceneObject;
         p.m_CashLabel = Label(s, "Cash_Label");
         p.m_CoinModeLabel = Label(s, "Coin_Label");
-        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond"];
-        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond];
+        // By page kind: the tabs' order on screen is the template's.
+        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond", "Tab_Champ"];
+        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond, p.OnClick_Champ];
         for (int i = 0; i < tabs.Length; i++)
         {
             p.m_shopTab_OnList[i] = Find(Find(s, tabs[i]), "On");
@@ -66,7 +67,15 @@ public static class ShopScene
             main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
             p.m_shopPartList.Add(main);
         }
-        foreach (var name in new[] { "Page_Skin", "Page_Box", "Page_Gold", "Page_Diamond" })
+        foreach (var name in new[] { "Page_Skin", "Page_Diamond", "Page_Champ" })
+        {
+            if (Find(s, name)?.GetComponent<ShopTablePart>() is not { } page) continue;
+            BindTable(page);
+            if (page is ShopPart_Skin skin) BindSort(skin);
+            page.SceneObject.SetActive(false);
+            p.m_shopPartList.Add(page);
+        }
+        foreach (var name in new[] { "Page_Box", "Page_Gold" })
         {
             if (Find(s, name)?.GetComponent<ShopListPart>() is not { } part) continue;
             part.mGrid = Find(part.SceneObject, "Grid")?.GetComponent<UiGrid>();
@@ -81,7 +90,6 @@ public static class ShopScene
                 Click(part.SceneObject, "Rating_Button", box.OnClick_OpenItemRatingPopup);
                 Click(part.SceneObject, "RatingClose_Button", box.OnClick_CloseItemRatingPopup);
             }
-            if (part is ShopPart_Skin skin) BindSort(skin);
             part.SceneObject.SetActive(false);
             p.m_shopPartList.Add(part);
         }
@@ -102,6 +110,70 @@ public static class ShopScene
         price.SpriteDisable();
         price.OnChange.Add(new UiEventDelegate(skin.OnChangeSort));
         skin.m_sortToggle = price;
+    }
+
+    // The page's list: its grid is the cards' parent, and its card template, bound once, is what every card copies.
+    static void BindTable(ShopTablePart page)
+    {
+        var list = Find(page.SceneObject, "List");
+        if (list?.GetComponent<UIShopTableViewCom>() is not { } view) return;
+        page.m_tableView = view;
+        if (Find(list, "Grid")?.GetComponent<UiGrid>() is { } grid)
+        {
+            view.container = grid.Transform;
+            view.mGrid = grid;
+        }
+        view.cellObj = Find(page.SceneObject, "ShopCell");
+        if (view.cellObj?.GetComponent<UIShopSlotCom>() is { } template)
+        {
+            BindShopSlot(template);
+            page.BindSlotEvents(template);
+        }
+        Util.SetActiveObject(view.cellObj, false);
+    }
+
+    public static void BindShopSlot(UIShopSlotCom c)
+    {
+        var s = c.SceneObject;
+        c.champObj = Find(s, "ChampObj");
+        c.itemObj = Find(s, "ItemObj");
+        c.packageObj = Find(s, "PackageObj");
+        c.champTexture = Texture(c.champObj, "Picture");
+        c.itemTexture = Texture(c.itemObj, "Picture");
+        c.packageTexture = Texture(c.packageObj, "Picture");
+        c.itemName = Label(s, "Name");
+        c.itemDesc = Label(s, "Desc");
+        c.hasChamp = Label(s, "Owned");
+        c.needChamp = Label(s, "NeedChamp");
+        c.bonusObj = Find(s, "Bonus");
+        c.bonusLabel = Label(c.bonusObj, "Text");
+        c.saleLabel = Label(s, "Sale");
+        (c.buy_1, c.buyPrice_1, c.buyIconBtn_1) = PriceButton(s, "Buy1");
+        (c.buy_2, c.buyPrice_2, c.buyIconBtn_2) = PriceButton(s, "Buy2");
+        (c.buy_3, c.buyPrice_3, c.buyIconBtn_3) = PriceButton(s, "Buy3");
+        c.originalPrice1 = Find(s, "Original1");
+        c.originalPriceLabel1 = Label(c.originalPrice1, "Text");
+        c.originalPrice2 = Find(s, "Original2");
+        c.originalPriceLabel2 = Label(c.originalPrice2, "Text");
+        c.originalPrice3 = Find(s, "Original3");
+        c.originalPriceLabel3 = Label(c.originalPrice3, "Text");
+        c.buyFree = Find(s, "BuyFree");
+        c.priceFree = Label(c.buyFree, "Label");
+        c.blockObj = Find(s, "Block");
+        c.info = s.GetComponent<UiButton>();
+        if (c.info is { } info) UiEventDelegate.Add(info.OnClick, c.OnClick_Info);
+        Click(s, "Buy1", c.OnClick_Btn1);
+        Click(s, "Buy2", c.OnClick_Btn2);
+        Click(s, "Buy3", c.OnClick_Btn3);
+        Click(s, "BuyFree", c.OnClick_BuyFree);
+        foreach (var o in new[] { c.buy_1, c.buy_2, c.buy_3, c.buyFree, c.originalPrice1, c.originalPrice2, c.originalPrice3, c.hasChamp?.SceneObject, c.needChamp?.SceneObject, c.bonusObj, c.saleLabel?.SceneObject, c.blockObj })
+            Util.SetActiveObject(o, false);
+    }
+
+    static (SceneObject?, UiLabel?, UiTexture?) PriceButton(SceneObject s, string name)
+    {
+        var b = Find(s, name);
+        return (b, Label(b, "Price"), Texture(b, "Icon"));
     }
 
     /// <summary>
