@@ -293,6 +293,42 @@ public sealed class GuildScreenTests : IDisposable
         Assert.False(Shown(coolLabel));
         Assert.True(Shown(write));
     }
+
+    /// <summary>
+    /// The board's rows are its slots: the player's own live post alone has a delete button, a deleted post is
+    /// covered, and the own post's delete asks first, then deletes that post by its index.
+    /// </summary>
+    [Fact]
+    public void The_boards_own_post_row_deletes_that_post_after_asking_and_a_deleted_post_is_covered()
+    {
+        Open(Me, (Me, GuildPosition.President), (41, GuildPosition.Staff));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Board");
+        var board = (MyGuildBoardCom)panel.hasGuildCom.guildPage[5]!;
+        h.Push(new L.Packet_SA_GuildBoardListStart { mCode = L.Packet_SA_GuildBoardListStart.Code, pageNo = 1, pageMax = 1 },
+            new L.Packet_NN_GuildBoardList
+            {
+                mCode = L.Packet_NN_GuildBoardList.Code, listCount = 3,
+                data =
+                [
+                    new L.GuildBoardData { boardIdx = 7, userIdx = 41, nickName = "Ann", userLevel = 4, boardDes = "hello" },
+                    new L.GuildBoardData { boardIdx = 8, userIdx = Me, nickName = "Me", userLevel = 2, boardDes = "mine" },
+                    new L.GuildBoardData { boardIdx = 9, userIdx = Me, nickName = "Me", delete = 1, boardDes = "gone" },
+                ],
+            },
+            new L.Packet_SA_GuildBoardListEnd { mCode = L.Packet_SA_GuildBoardListEnd.Code });
+        h.Frames(2);
+        var slots = LoginScene.Find(board.SceneObject, "PostList")!.Transform.Children.Select(c => c.SceneObject.GetComponent<MyGuildBoardSlotCom>()!).ToArray();
+        Assert.Equal(["Ann hello LV.4 --", "Me mine LV.2 d-", "Me gone LV.0 -x"], slots.Select(p =>
+            $"{p.nameLabel!.Text} {p.textLabel!.Text} {p.levelLabel!.Text} {(Shown(p.deleteButton) ? "d" : "-")}{(Shown(p.deletedObj) ? "x" : "-")}"));
+
+        h.Sent();
+        Press(slots[1].SceneObject, "Delete_Button");
+        Assert.True(Shown(board.deletePopup));
+        Assert.Empty(SentCodes());
+        Press(board.SceneObject, "DeleteOk_Button");
+        var delete = Assert.Single(h.Sent(), p => p.Code == L.Packet_CQ_GuildBoardDelete.Code);
+        Assert.Equal(8, BitConverter.ToInt32(delete.Packet, delete.Packet.Length - 4));
+    }
 }
 
 /// <summary>The ranking's change mark and new-guild mark.</summary>

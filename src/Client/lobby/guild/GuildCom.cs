@@ -75,6 +75,9 @@ public class GuildCom : Component
 
     protected static void Show(SceneObject? obj, bool show) => Util.SetActiveObject(obj, show);
 
+    /// <summary>The text of a named label under <paramref name="under"/>.</summary>
+    protected static void Text(SceneObject under, string name, string text) => Text(LoginScene.Find(under, name)?.GetComponent<UiLabel>(), text);
+
     /// <summary>A sheet text with its arguments; a stray brace in the text shows it as written.</summary>
     public static string Format(StringID id, params object[] args)
     {
@@ -118,57 +121,4 @@ public class GuildCom : Component
     }
 
     protected static void CloseConfirm() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
-}
-
-/// <summary>
-/// A list of rows copied from the list's "Row" template, one per entry, stacked downwards; surplus rows
-/// are hidden, not destroyed, so a redraw allocates only when the list grows.
-/// </summary>
-public sealed class GuildRows
-{
-    readonly SceneObject? list, template;
-    readonly float step;
-    readonly List<SceneObject> rows = new();
-
-    public GuildRows(SceneObject? list, float step)
-    {
-        this.list = list;
-        this.step = step;
-        template = LoginScene.Find(list, "Row");
-        Util.SetActiveObject(template, false);
-    }
-
-    public int Count { get; private set; }
-
-    public IReadOnlyList<SceneObject> Rows => rows;
-
-    /// <summary>Shows <paramref name="count"/> rows and fills each; the fill binds the row's buttons once, on its first use.</summary>
-    public void Show(int count, Action<int, SceneObject, bool> fill)
-    {
-        if (list is null || template is null) return;
-        Count = count;
-        for (int i = 0; i < count; i++)
-        {
-            bool made = false;
-            if (i >= rows.Count)
-            {
-                if (SceneObject.Instantiate(template, list.Transform) is not { } copy) return;
-                copy.Name = i.ToString(CultureInfo.InvariantCulture);
-                copy.Transform.LocalPosition = template.Transform.LocalPosition - new System.Numerics.Vector3(0, step * i, 0);
-                rows.Add(copy);
-                made = true;
-            }
-            rows[i].SetActive(true);
-            fill(i, rows[i], made);
-        }
-        for (int i = count; i < rows.Count; i++) rows[i].SetActive(false);
-    }
-
-    public static UiLabel? Label(SceneObject row, string name) => LoginScene.Find(row, name)?.GetComponent<UiLabel>();
-    public static SceneObject? Obj(SceneObject row, string name) => LoginScene.Find(row, name);
-
-    public static void Text(SceneObject row, string name, string text)
-    {
-        if (Label(row, name) is { } label) label.Text = text;
-    }
 }

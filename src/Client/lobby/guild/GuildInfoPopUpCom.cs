@@ -13,7 +13,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
     public GuildInfo? selectGuild;
     public SceneObject? memberListPopup;
     public SceneObject?[] guildRankMarks = [], guildTierStars = [];
-    GuildRows? members;
+    public GuildInfoMemberListView? guildInfoMemberListView;
 
     public override void Bind()
     {
@@ -23,7 +23,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
         guildRankMarks = Numbered("InfoBadge", 3);
         guildTierStars = Numbered("InfoStar", 5);
         memberListPopup = Obj("InfoMemberPopup");
-        members = new GuildRows(Obj("InfoMemberList"), 40);
+        guildInfoMemberListView = GuildListView.On<GuildInfoMemberListView>(Obj("InfoMemberList"), 40);
         Click("InfoClose_Button", Close);
         Click("InfoMembers_Button", SetMemberList);
         Click("InfoMembersClose_Button", MemberListPopUpClose);
@@ -86,14 +86,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
     public void SetGuildInfoMemberList()
     {
         Show(memberListPopup, true);
-        var keys = Guild.GetGuildInfoMemberListKeys();
-        members?.Show(keys.Length, (i, row, _) =>
-        {
-            var m = Guild.guildInfoMemberList[keys[i]];
-            GuildRows.Text(row, "Name", m.nickName);
-            GuildRows.Text(row, "Level", $"LV.{m.level}");
-            GuildRows.Text(row, "Position", PositionText(m.guildPosition));
-        });
+        guildInfoMemberListView?.Show(Guild.GetGuildInfoMemberListKeys());
     }
 
     public void Close() => SceneObject.SetActive(false);

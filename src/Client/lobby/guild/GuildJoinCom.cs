@@ -6,7 +6,7 @@ public sealed class GuildJoinCom : GuildCom
 {
     public const int listRow = 20;
     public int page = 1;
-    GuildRows? rows;
+    public GuildSearchListView? guildSearchListView;
     public UiInput? searchInput;
     public SceneObject? prevPageBtn, nextPageBtn, guildJoinPopUp;
     public UiTexture? Join_guildMark;
@@ -23,7 +23,12 @@ public sealed class GuildJoinCom : GuildCom
 
     public override void Bind()
     {
-        rows = new GuildRows(Obj("SearchList"), 48);
+        guildSearchListView = GuildListView.On<GuildSearchListView>(Obj("SearchList"), 48);
+        if (guildSearchListView is { } view)
+        {
+            view.onInfoClick = slot => OnGuildInfoClick(slot.guildInfo);
+            view.onJoinClick = slot => OnGuildJoinClick(slot.guildInfo);
+        }
         popupTierList = GuildScene.BindPopupList(Obj("Tier_List"), OnChageSearch);
         searchInput = Input("Search_Input");
         (prevPageBtn, nextPageBtn, guildJoinPopUp) = (Obj("SearchPrev_Button"), Obj("SearchNext_Button"), Obj("JoinPopup"));
@@ -93,26 +98,8 @@ public sealed class GuildJoinCom : GuildCom
         int n = Math.Min(list.Count, listRow);
         ButtonState(nextPageBtn, list.Count > listRow);
         ButtonState(prevPageBtn, page > 1);
-        rows?.Show(n, (i, row, made) =>
-        {
-            var g = list[i];
-            if (made)
-            {
-                LoginScene.BindClick(row, "Info_Button", () => OnGuildInfoClick(RowGuild(row)), "The guild search");
-                LoginScene.BindClick(row, "Join_Button", () => OnGuildJoinClick(RowGuild(row)), "The guild search");
-            }
-            GuildRows.Text(row, "Rank", g.guildTotalRank <= 0 || (g.guildTotalRank > 3 && g.guildPoint == 0) ? "-" : g.guildTotalRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            GuildRows.Text(row, "Name", g.guildName);
-            GuildRows.Text(row, "Leader", $"{g.leaderName} (Lv.{g.leaderLevel})");
-            GuildRows.Text(row, "Members", $"{g.guildMemberCount}/{g.guildMemberMaxCount}");
-            Show(GuildRows.Obj(row, "Applied"), g.request);
-            var join = GuildRows.Obj(row, "Join_Button");
-            ButtonState(join, !g.request);
-            Show(join, g.guildMemberCount < g.guildMemberMaxCount && !g.request);
-        });
+        guildSearchListView?.Show(list.Take(n).ToArray());
     }
-
-    GuildInfo? RowGuild(SceneObject row) => int.TryParse(row.Name, out int i) && i < Guild.guildSearchList.Count ? Guild.guildSearchList[i] : null;
 
     public void OnGuildInfoClick(GuildInfo? guild)
     {

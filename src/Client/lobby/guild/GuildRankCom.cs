@@ -14,7 +14,7 @@ public sealed class GuildRankCom : GuildCom
     public int page = 1;
     public bool _isSelectedCurrentSeason = true;
     public Tier _selectedTier = Tier.All;
-    GuildRows? rows;
+    public GuildRankListView? guildRankListView;
     public UiInput? searchInput;
     public SceneObject? prevPageBtn, nextPageBtn, myGuildRow;
     public UiPopupList? popupSeasonList, popupTierList;
@@ -42,7 +42,8 @@ public sealed class GuildRankCom : GuildCom
 
     public override void Bind()
     {
-        rows = new GuildRows(Obj("RankList"), 44);
+        guildRankListView = GuildListView.On<GuildRankListView>(Obj("RankList"), 44);
+        if (guildRankListView is { } view) view.onInfoClick = slot => OnGuildInfoClick(slot.guildRankInfo);
         searchInput = Input("RankSearch_Input");
         (prevPageBtn, nextPageBtn, myGuildRow) = (Obj("RankPrev_Button"), Obj("RankNext_Button"), Obj("MyGuildRow"));
         popupSeasonList = GuildScene.BindPopupList(Obj("Season_List"), OnChageSearch);
@@ -149,15 +150,6 @@ public sealed class GuildRankCom : GuildCom
     /// <summary>The rank change shown beside a guild: none without a previous rank, else previous minus now.</summary>
     public static int? RankChange(int prevRank, int rank) => prevRank <= 0 || rank <= 0 ? null : prevRank - rank;
 
-    static string RankText(int rank, int points) => rank <= 0 || (rank > 3 && points == 0) ? "-" : rank.ToString(CultureInfo.InvariantCulture);
-
-    static string ChangeText(int? change) => change switch
-    {
-        null => "",
-        > 0 => "+" + change.Value.ToString(CultureInfo.InvariantCulture),
-        _ => change.Value.ToString(CultureInfo.InvariantCulture),
-    };
-
     /// <summary>A guild is new for a day after its creation; both times are seconds since 1970 in UTC.</summary>
     public static bool IsNew(long creationDate, DateTimeOffset now) => now.ToUnixTimeSeconds() - creationDate <= 86_399;
 
@@ -168,34 +160,20 @@ public sealed class GuildRankCom : GuildCom
         ButtonState(prevPageBtn, page > 1);
         list.Sort(static (a, b) => a.rank.CompareTo(b.rank));
         var now = DateTimeOffset.UtcNow;
-        rows?.Show(list.Count, (i, row, made) =>
-        {
-            var entry = list[i];
-            if (made) LoginScene.BindClick(row, "Info_Button", () => OnGuildInfoClick(RowEntry(row)), "The guild ranking");
-            GuildRows.Text(row, "Rank", RankText(entry.rank, entry.guildPoint));
-            GuildRows.Text(row, "Name", entry.guildName);
-            GuildRows.Text(row, "Points", entry.guildPoint.ToString(CultureInfo.InvariantCulture));
-            GuildRows.Text(row, "Members", $"{entry.guildMemberCount}/{entry.guildMemberMaxCount}");
-            bool fresh = IsNew(entry.guildCreationDate, now);
-            GuildRows.Text(row, "Change", fresh ? "NEW" : ChangeText(RankChange(entry.prevRank, entry.rank)));
-            for (int b = 0; b < 3; b++) Show(GuildRows.Obj(row, $"Badge{b + 1}"), Guild.rankGuildIndexes[b] == entry.guildIndex);
-        });
+        guildRankListView?.Show(list.ToArray());
         // The own guild's row: hidden for the answer to a search.
         Show(myGuildRow, !search);
         search = false;
         if (Guild.myGuild is { } mine && myGuildRow is not null)
         {
-            GuildRows.Text(myGuildRow, "Rank", RankText(mine.guildTotalRank, mine.guildPoint));
-            GuildRows.Text(myGuildRow, "Name", mine.guildName);
-            GuildRows.Text(myGuildRow, "Points", mine.guildPoint.ToString(CultureInfo.InvariantCulture));
-            GuildRows.Text(myGuildRow, "Members", $"{mine.guildMemberCount}/{mine.guildMemberMaxCount}");
-            GuildRows.Text(myGuildRow, "Change", IsNew(mine.guildCreationDate, now) ? "NEW" : ChangeText(RankChange(mine.guildPrevRank, mine.guildTotalRank)));
+            Text(myGuildRow, "Rank", UIGuildRankInfoSlotCom.RankText(mine.guildTotalRank, mine.guildPoint));
+            Text(myGuildRow, "Name", mine.guildName);
+            Text(myGuildRow, "Points", mine.guildPoint.ToString(CultureInfo.InvariantCulture));
+            Text(myGuildRow, "Members", $"{mine.guildMemberCount}/{mine.guildMemberMaxCount}");
+            Text(myGuildRow, "Change", IsNew(mine.guildCreationDate, now) ? "NEW" : UIGuildRankInfoSlotCom.ChangeText(RankChange(mine.guildPrevRank, mine.guildTotalRank)));
         }
         if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] ranking page {page} with {list.Count} guilds");
     }
-
-    GuildRankInfo? RowEntry(SceneObject row) =>
-        int.TryParse(row.Name, out int i) && i < Guild.guildRankSearchList.Count ? Guild.guildRankSearchList[i] : null;
 
     // ---- the season popup ----
 

@@ -8,7 +8,7 @@ using Engine.UI;
 /// </summary>
 public sealed class MyGuildBoardCom : GuildCom
 {
-    GuildRows? rows;
+    public MyGuildBoardListView? myGuildBoardListView;
     public UiLabel? pageCountLabel, timeLabel, positionLabel;
     public UiInput? input;
     public SceneObject? writeButton, deletePopup;
@@ -18,7 +18,8 @@ public sealed class MyGuildBoardCom : GuildCom
 
     public override void Bind()
     {
-        rows = new GuildRows(Obj("PostList"), 58);
+        myGuildBoardListView = GuildListView.On<MyGuildBoardListView>(Obj("PostList"), 58);
+        if (myGuildBoardListView is { } view) view.onDeleteClick = slot => ShowDeletePopup(slot.boardInfo);
         pageCountLabel = Label("PageCount");
         timeLabel = Label("CoolTime");
         positionLabel = Label("WriterPosition");
@@ -59,29 +60,9 @@ public sealed class MyGuildBoardCom : GuildCom
         lastPage = Math.Max(1, Guild.boardMaxPage);
         Text(pageCountLabel, $"{currentPage}/{lastPage}");
         var posts = Guild.guildBoardList;
-        rows?.Show(posts.Count, (i, row, made) =>
-        {
-            if (made) LoginScene.BindClick(row, "Delete_Button", () => ShowDeletePopup(RowPost(row)), "The guild board");
-            DrawPost(row, posts[i]);
-        });
+        myGuildBoardListView?.Show(posts.ToArray());
         SetUI();
         Engine.Log.Info($"[Guild] board page {currentPage}/{lastPage} with {posts.Count} posts");
-    }
-
-    GuildBoardInfo? RowPost(SceneObject row) =>
-        int.TryParse(row.Name, out int i) && i < Guild.guildBoardList.Count ? Guild.guildBoardList[i] : null;
-
-    void DrawPost(SceneObject row, GuildBoardInfo post)
-    {
-        bool mine = post.userIndex == User.userIdx;
-        GuildRows.Text(row, "Name", post.nickName);
-        GuildRows.Text(row, "Level", $"LV.{post.userLevel}");
-        GuildRows.Text(row, "Position", PositionText((GuildPosition)post.userGrade));
-        GuildRows.Text(row, "Time", post.createDate);
-        GuildRows.Text(row, "Text", post.boardDes);
-        Show(GuildRows.Obj(row, "Delete_Button"), mine && !post.isDeleted);
-        Show(GuildRows.Obj(row, "Deleted"), post.isDeleted);
-        if (GuildRows.Label(row, "Name") is { } name) name.Color = mine ? UiStyle.Current.Colour("accent") : UiStyle.Current.Colour("text");
     }
 
     /// <summary>The write line: the player as writer, and the write button or the cool-down left.</summary>

@@ -4,15 +4,22 @@ using Engine.UI;
 /// <summary>The officers' page: the applications with admit and refuse, and the invitation of players found by name.</summary>
 public sealed class MyGuildManagementCom : GuildCom
 {
-    GuildRows? requests, candidates;
+    public JoinRequestListView? joinRequestListView;
+    public InviteSearchListView? inviteSearchListView;
     public UiInput? searchInput;
     public int selectUserKey;
     public bool search;
 
     public override void Bind()
     {
-        requests = new GuildRows(Obj("RequestList"), 48);
-        candidates = new GuildRows(Obj("InviteList"), 48);
+        joinRequestListView = GuildListView.On<JoinRequestListView>(Obj("RequestList"), 48);
+        if (joinRequestListView is { } requests)
+        {
+            requests.onAdmissionClick = slot => OnClickAdmission(slot.userKey);
+            requests.onRefuseClick = slot => OnClickRefuse(slot.userKey);
+        }
+        inviteSearchListView = GuildListView.On<InviteSearchListView>(Obj("InviteList"), 48);
+        if (inviteSearchListView is { } candidates) candidates.onInviteClick = slot => OnClickInvite(slot.userKey);
         searchInput = Input("Invite_Input");
         Click("InviteSearch_Button", OnSearch);
     }
@@ -31,18 +38,7 @@ public sealed class MyGuildManagementCom : GuildCom
     /// <summary>The candidates of a search survive one fill: the one at the end of that search.</summary>
     public void SetList()
     {
-        var keys = Guild.GetJoinRequestListKeys();
-        requests?.Show(keys.Length, (i, row, made) =>
-        {
-            var who = Guild.joinRequestList[keys[i]];
-            if (made)
-            {
-                LoginScene.BindClick(row, "Admit_Button", () => OnClickAdmission(RowKey(row, Guild.GetJoinRequestListKeys())), "The guild management");
-                LoginScene.BindClick(row, "Refuse_Button", () => OnClickRefuse(RowKey(row, Guild.GetJoinRequestListKeys())), "The guild management");
-            }
-            GuildRows.Text(row, "Name", who.nickName);
-            GuildRows.Text(row, "Level", $"LV.{who.level}");
-        });
+        joinRequestListView?.Show(Guild.GetJoinRequestListKeys());
         Guild.LobbyGuildNotice();
         if (search) search = false;
         else
@@ -50,21 +46,8 @@ public sealed class MyGuildManagementCom : GuildCom
             Guild.inviteSearchList.Clear();
             if (searchInput is not null) searchInput.Value = "";
         }
-        var found = Guild.GetInviteSearchListKeys();
-        candidates?.Show(found.Length, (i, row, made) =>
-        {
-            var who = Guild.inviteSearchList[found[i]];
-            if (made) LoginScene.BindClick(row, "Invite_Button", () => OnClickInvite(RowKey(row, Guild.GetInviteSearchListKeys())), "The guild management");
-            GuildRows.Text(row, "Name", who.nickName);
-            GuildRows.Text(row, "Level", $"LV.{who.level}");
-            var invite = GuildRows.Obj(row, "Invite_Button");
-            Show(GuildRows.Obj(row, "HasGuild"), who.isHasGuild);
-            Show(invite, !who.isHasGuild);
-            if (!who.isHasGuild) ButtonState(invite, !who.isInvite);
-        });
+        inviteSearchListView?.Show(Guild.GetInviteSearchListKeys());
     }
-
-    static int RowKey(SceneObject row, int[] keys) => int.TryParse(row.Name, out int i) && i < keys.Length ? keys[i] : 0;
 
     public void OnSearch()
     {

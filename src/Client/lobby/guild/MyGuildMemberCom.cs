@@ -8,7 +8,7 @@ using Engine.UI;
 /// </summary>
 public sealed class MyGuildMemberCom : GuildCom
 {
-    GuildRows? rows;
+    public GuildMemberListView? guildMemberListView;
     public SceneObject? _onManagementButton, _offManagementButton, _yellowBorder, _setPositionPopup;
     public readonly UiLabel?[] count = new UiLabel?[3];
     public readonly SceneObject?[] toggle = new SceneObject?[3];
@@ -36,7 +36,13 @@ public sealed class MyGuildMemberCom : GuildCom
 
     public override void Bind()
     {
-        rows = new GuildRows(Obj("MemberList"), 52);
+        guildMemberListView = GuildListView.On<GuildMemberListView>(Obj("MemberList"), 52);
+        if (guildMemberListView is { } view)
+        {
+            view._myGuildMemberCom = this;
+            view.onPositionSetClick = slot => OnClick_SetPositionPopUp(slot.info);
+            view.onExileClick = slot => OnClick_Exile(slot.info);
+        }
         (_onManagementButton, _offManagementButton, _yellowBorder, _setPositionPopup) = (Obj("ManageOn_Button"), Obj("ManageOff_Button"), Obj("ManageBorder"), Obj("PositionPopup"));
         Click("ManageOn_Button", OnClickManagementButton);
         Click("ManageOff_Button", OnClickManagementButton);
@@ -77,31 +83,8 @@ public sealed class MyGuildMemberCom : GuildCom
     public void SetList()
     {
         var keys = Guild.GetGuildMemberListKeys();
-        rows?.Show(keys.Length, (i, row, made) =>
-        {
-            var member = Guild.guildMemberList[keys[i]];
-            if (made)
-            {
-                LoginScene.BindClick(row, "SetPosition_Button", () => OnClick_SetPositionPopUp(RowMember(row)), "The guild members");
-                LoginScene.BindClick(row, "Exile_Button", () => OnClick_Exile(RowMember(row)), "The guild members");
-            }
-            GuildRows.Text(row, "Name", member.nickName);
-            GuildRows.Text(row, "Level", $"LV.{member.level}");
-            GuildRows.Text(row, "Position", PositionText(member.guildPosition));
-            GuildRows.Text(row, "Points", member.guildPoint.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Show(GuildRows.Obj(row, "Online"), member.state is BuddyState.LOBBY or BuddyState.PARTY);
-            Show(GuildRows.Obj(row, "InGame"), member.state is BuddyState.INGAME or BuddyState.MATCHING);
-            Show(GuildRows.Obj(row, "Offline"), member.state == BuddyState.OFFLINE);
-            Show(GuildRows.Obj(row, "SetPosition_Button"), PositionButtonShown(Guild.myPosition, member.guildPosition, _managementMode));
-            Show(GuildRows.Obj(row, "Exile_Button"), ExileButtonShown(Guild.myPosition, member.guildPosition, _managementMode));
-        });
+        guildMemberListView?.Show(keys);
         if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] members {keys.Length}");
-    }
-
-    GuildMemberInfo? RowMember(SceneObject row)
-    {
-        var keys = Guild.GetGuildMemberListKeys();
-        return int.TryParse(row.Name, out int i) && i < keys.Length ? Guild.guildMemberList[keys[i]] : null;
     }
 
     public void OnClickManagementButton()
@@ -131,7 +114,7 @@ public sealed class MyGuildMemberCom : GuildCom
     public void SetPositionToggleClick(int chosen)
     {
         _chosen = chosen;
-        for (int i = 0; i < toggle.Length; i++) Show(GuildRows.Obj(toggle[i]!, "On"), i == chosen);
+        for (int i = 0; i < toggle.Length; i++) Show(LoginScene.Find(toggle[i], "On"), i == chosen);
     }
 
     public void OnClick_PositionChange()

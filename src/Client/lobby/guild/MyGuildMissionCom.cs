@@ -7,7 +7,7 @@ public sealed class MyGuildMissionCom : GuildCom
 {
     public const int HeaderRewards = 3;
 
-    GuildRows? rows;
+    public GuildMissionListView? guildMissionListView;
     public UiLabel? progressTotal;
     public SceneObject? proceeding, complete, Lock;
     /// <summary>The own mission's reward icons and their counts, in parallel.</summary>
@@ -16,7 +16,8 @@ public sealed class MyGuildMissionCom : GuildCom
 
     public override void Bind()
     {
-        rows = new GuildRows(Obj("MissionList"), 52);
+        guildMissionListView = GuildListView.On<GuildMissionListView>(Obj("MissionList"), 52);
+        if (guildMissionListView is { } view) view.onRewardClick = slot => OnRewardClick(Guild.guildMissionList.GetValueOrDefault(slot.missionIndex));
         progressTotal = Label("MissionTotal");
         (proceeding, complete, Lock) = (Obj("MissionProceeding"), Obj("MissionComplete"), Obj("MissionLock"));
         for (int i = 0; i < HeaderRewards; i++)
@@ -84,26 +85,8 @@ public sealed class MyGuildMissionCom : GuildCom
     {
         SetMission(Guild.missionState, Guild.missionPoint);
         var keys = Guild.GetGuildMissionListKey();
-        rows?.Show(keys.Length, (i, row, made) =>
-        {
-            var mission = Guild.guildMissionList[keys[i]];
-            var sheet = T_GuildMissionData.LIST.GetAt1(mission.missionIndex);
-            int goal = sheet is { completeCount.Count: > 0 } ? sheet.completeCount[0] : 0;
-            if (made) LoginScene.BindClick(row, "Reward_Button", () => OnRewardClick(RowMission(row)), "The guild missions");
-            GuildRows.Text(row, "Name", sheet?.title ?? mission.missionIndex.ToString(CultureInfo.InvariantCulture));
-            GuildRows.Text(row, "Count", $"{mission.point}/{goal}");
-            if (sheet is { fixRewardIndex.Count: > 0 })
-                SetReward(sheet.fixRewardIndex[0], GuildRows.Label(row, "RewardCount"), GuildRows.Obj(row, "RewardIcon")?.GetComponent<UiTexture>());
-            Show(GuildRows.Obj(row, "Done"), mission.finish != 0);
-            Show(GuildRows.Obj(row, "Reward_Button"), mission.finish != 0 && mission.recvDate == 0);
-        });
+        guildMissionListView?.Show(keys);
         if (SceneObject.ActiveInHierarchy) Engine.Log.Info($"[Guild] missions {keys.Length}");
-    }
-
-    GuildMissionInfo? RowMission(SceneObject row)
-    {
-        var keys = Guild.GetGuildMissionListKey();
-        return int.TryParse(row.Name, out int i) && i < keys.Length ? Guild.guildMissionList[keys[i]] : null;
     }
 
     public void OnRewardClick(GuildMissionInfo? mission)

@@ -1,0 +1,291 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// Base of a guild list's row: finds its widgets in the row by name once, and forwards its buttons' clicks to
+/// the callbacks its view hands it (a missing callback does nothing).
+/// </summary>
+public abstract class GuildSlotCom : Component
+{
+    public abstract void Bind();
+
+    protected UiLabel? Label(string name) => LoginScene.Find(SceneObject, name)?.GetComponent<UiLabel>();
+    protected SceneObject? Obj(string name) => LoginScene.Find(SceneObject, name);
+    protected SceneObject? Button(string name, Action click)
+    {
+        var button = Obj(name);
+        if (button?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, click);
+        return button;
+    }
+
+    protected static void Text(UiLabel? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+
+    protected static void Show(SceneObject? obj, bool show) => Util.SetActiveObject(obj, show);
+
+    protected static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    protected static string Level(int level) => "LV." + Num(level);
+}
+
+public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
+{
+    public delegate void OnInfoClick(UIGuildRankInfoSlotCom slot);
+
+    public UiLabel? rank, guildName, guildPoint, personCount, conditionLabel;
+    public SceneObject? infoBtn;
+    public SceneObject?[] guildRank = new SceneObject?[3];
+    public GuildRankInfo? guildRankInfo;
+    public OnInfoClick? onInfoClick;
+
+    public override void Bind()
+    {
+        (rank, guildName, guildPoint, personCount, conditionLabel) = (Label("Rank"), Label("Name"), Label("Points"), Label("Members"), Label("Change"));
+        for (int i = 0; i < guildRank.Length; i++) guildRank[i] = Obj($"Badge{i + 1}");
+        infoBtn = Button("Info_Button", InfoClick);
+    }
+
+    public void InfoClick() => onInfoClick?.Invoke(this);
+
+    public void SetData(GuildRankInfo entry, DateTimeOffset now)
+    {
+        guildRankInfo = entry;
+        Text(rank, RankText(entry.rank, entry.guildPoint));
+        Text(guildName, entry.guildName);
+        Text(guildPoint, Num(entry.guildPoint));
+        Text(personCount, $"{Num(entry.guildMemberCount)}/{Num(entry.guildMemberMaxCount)}");
+        Text(conditionLabel, GuildRankCom.IsNew(entry.guildCreationDate, now) ? "NEW" : ChangeText(GuildRankCom.RankChange(entry.prevRank, entry.rank)));
+        for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], GuildManager.Instance.rankGuildIndexes[b] == entry.guildIndex);
+    }
+
+    /// <summary>Rank 0, and a rank past the top three without points, show "-".</summary>
+    public static string RankText(int rank, int points) => rank <= 0 || (rank > 3 && points == 0) ? "-" : Num(rank);
+
+    public static string ChangeText(int? change) => change switch
+    {
+        null => "",
+        > 0 => "+" + Num(change.Value),
+        _ => Num(change.Value),
+    };
+}
+
+public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
+{
+    public delegate void OnInfoClick(UIGuildSearchInfoSlotCom slot);
+    public delegate void OnJoinClick(UIGuildSearchInfoSlotCom slot);
+
+    public UiLabel? rank, guildName, leaderName, personCount;
+    public SceneObject? infoBtn, joinBtn, RequestCompleteText;
+    public GuildInfo? guildInfo;
+    public OnInfoClick? onInfoClick;
+    public OnJoinClick? onJoinClick;
+
+    public override void Bind()
+    {
+        (rank, guildName, leaderName, personCount) = (Label("Rank"), Label("Name"), Label("Leader"), Label("Members"));
+        RequestCompleteText = Obj("Applied");
+        infoBtn = Button("Info_Button", InfoClick);
+        joinBtn = Button("Join_Button", JoinClick);
+    }
+
+    public void InfoClick() => onInfoClick?.Invoke(this);
+
+    public void JoinClick() => onJoinClick?.Invoke(this);
+
+    /// <summary>An applied guild shows the applied mark with the join button off; a full guild has no join button.</summary>
+    public void SetData(GuildInfo g)
+    {
+        guildInfo = g;
+        Text(rank, UIGuildRankInfoSlotCom.RankText(g.guildTotalRank, g.guildPoint));
+        Text(guildName, g.guildName);
+        Text(leaderName, $"{g.leaderName} (Lv.{Num(g.leaderLevel)})");
+        Text(personCount, $"{Num(g.guildMemberCount)}/{Num(g.guildMemberMaxCount)}");
+        Show(RequestCompleteText, g.request);
+        UIHelper.SetButtonState(joinBtn, !g.request, true);
+        Show(joinBtn, g.guildMemberCount < g.guildMemberMaxCount && !g.request);
+    }
+}
+
+public sealed class UIGuildMemberInfoSlotCom : GuildSlotCom
+{
+    public delegate void OnInfoClick(UIGuildMemberInfoSlotCom slot);
+    public delegate void OnPositionSetClick(UIGuildMemberInfoSlotCom slot);
+    public delegate void OnExileClick(UIGuildMemberInfoSlotCom slot);
+
+    public UiLabel? level, memberName, position, guildPoint, onlineInfo, offlineInfo, ingameInfo;
+    public SceneObject? setPositionBtn, exileBtn;
+    public GuildMemberInfo? info;
+    public int userKey;
+    public OnInfoClick? onInfoClick;
+    public OnPositionSetClick? onPositionSetClick;
+    public OnExileClick? onExileClick;
+
+    public override void Bind()
+    {
+        (level, memberName, position, guildPoint) = (Label("Level"), Label("Name"), Label("Position"), Label("Points"));
+        (onlineInfo, offlineInfo, ingameInfo) = (Label("Online"), Label("Offline"), Label("InGame"));
+        if (Obj("SetPosition_Button") is not null) setPositionBtn = Button("SetPosition_Button", SetPositionClick);
+        if (Obj("Exile_Button") is not null) exileBtn = Button("Exile_Button", ExileClick);
+    }
+
+    public void InfoClick() => onInfoClick?.Invoke(this);
+
+    public void SetPositionClick() => onPositionSetClick?.Invoke(this);
+
+    public void ExileClick() => onExileClick?.Invoke(this);
+
+    public void SetData(GuildMemberInfo member)
+    {
+        info = member;
+        userKey = member.userKey;
+        Text(level, Level(member.level));
+        Text(memberName, member.nickName);
+        Text(position, GuildCom.PositionText(member.guildPosition));
+        Text(guildPoint, Num(member.guildPoint));
+        Show(onlineInfo?.SceneObject, member.state is BuddyState.LOBBY or BuddyState.PARTY);
+        Show(ingameInfo?.SceneObject, member.state is BuddyState.INGAME or BuddyState.MATCHING);
+        Show(offlineInfo?.SceneObject, member.state == BuddyState.OFFLINE);
+    }
+
+    /// <summary>The buttons the viewer's position allows on this member, in management mode only.</summary>
+    public void SetButtons(GuildPosition viewer, bool managementMode)
+    {
+        if (info is not { } member) return;
+        Show(setPositionBtn, MyGuildMemberCom.PositionButtonShown(viewer, member.guildPosition, managementMode));
+        Show(exileBtn, MyGuildMemberCom.ExileButtonShown(viewer, member.guildPosition, managementMode));
+    }
+}
+
+public sealed class UIGuildMissionSlotCom : GuildSlotCom
+{
+    public delegate void OnRewardClick(UIGuildMissionSlotCom slot);
+
+    public UiLabel? missionName, missionCount, rewardCount, StateComplete;
+    public UiTexture? rewardIcon;
+    public SceneObject? rewardBtn;
+    public int missionIndex;
+    public OnRewardClick? onRewardClick;
+
+    public override void Bind()
+    {
+        (missionName, missionCount, rewardCount, StateComplete) = (Label("Name"), Label("Count"), Label("RewardCount"), Label("Done"));
+        rewardIcon = Obj("RewardIcon")?.GetComponent<UiTexture>();
+        rewardBtn = Button("Reward_Button", OnClickReward);
+    }
+
+    public void OnClickReward() => onRewardClick?.Invoke(this);
+
+    /// <summary>The mission's first goal and first reward; a finished mission's reward is taken once.</summary>
+    public void SetData(GuildMissionInfo mission)
+    {
+        missionIndex = mission.missionIndex;
+        var sheet = T_GuildMissionData.LIST.GetAt1(mission.missionIndex);
+        int goal = sheet is { completeCount.Count: > 0 } ? sheet.completeCount[0] : 0;
+        Text(missionName, sheet?.title ?? Num(mission.missionIndex));
+        Text(missionCount, $"{Num(mission.point)}/{Num(goal)}");
+        if (sheet is { fixRewardIndex.Count: > 0 }) MyGuildMissionCom.SetReward(sheet.fixRewardIndex[0], rewardCount, rewardIcon);
+        Show(StateComplete?.SceneObject, mission.finish != 0);
+        Show(rewardBtn, mission.finish != 0 && mission.recvDate == 0);
+    }
+}
+
+public sealed class UIInviteSearchSlotCom : GuildSlotCom
+{
+    public delegate void OnInviteClick(UIInviteSearchSlotCom slot);
+
+    public UiLabel? level, nickName;
+    public SceneObject? inviteBtn, hasGuildText;
+    public int userKey;
+    public GuildInviteInfo? info;
+    public OnInviteClick? onInviteClick;
+
+    public override void Bind()
+    {
+        (level, nickName) = (Label("Level"), Label("Name"));
+        hasGuildText = Obj("HasGuild");
+        inviteBtn = Button("Invite_Button", InviteClick);
+    }
+
+    public void InviteClick() => onInviteClick?.Invoke(this);
+
+    /// <summary>A player in a guild shows that instead of the invite button; one invited already has it off.</summary>
+    public void SetData(GuildInviteInfo who)
+    {
+        info = who;
+        userKey = who.userKey;
+        Text(level, Level(who.level));
+        Text(nickName, who.nickName);
+        Show(hasGuildText, who.isHasGuild);
+        Show(inviteBtn, !who.isHasGuild);
+        if (!who.isHasGuild) UIHelper.SetButtonState(inviteBtn, !who.isInvite, true);
+    }
+}
+
+public sealed class UIJoinRequestSlotCom : GuildSlotCom
+{
+    public delegate void OnAdmission(UIJoinRequestSlotCom slot);
+    public delegate void OnRefuse(UIJoinRequestSlotCom slot);
+
+    public UiLabel? level, nickName;
+    public SceneObject? admissionBtn, refuseBtn;
+    public GuildJoinRequestInfo? info;
+    public int userKey;
+    public OnAdmission? onAdmissionClick;
+    public OnRefuse? onRefuseClick;
+
+    public override void Bind()
+    {
+        (level, nickName) = (Label("Level"), Label("Name"));
+        admissionBtn = Button("Admit_Button", SetAdmissionClick);
+        refuseBtn = Button("Refuse_Button", RefuseClick);
+    }
+
+    public void SetAdmissionClick() => onAdmissionClick?.Invoke(this);
+
+    public void RefuseClick() => onRefuseClick?.Invoke(this);
+
+    public void SetData(GuildJoinRequestInfo who)
+    {
+        info = who;
+        userKey = who.userKey;
+        Text(level, Level(who.level));
+        Text(nickName, who.nickName);
+    }
+}
+
+/// <summary>A guild board post: writer, level, position, time and text; the player's own post has a delete button, a deleted one is covered.</summary>
+public sealed class MyGuildBoardSlotCom : GuildSlotCom
+{
+    public delegate void OnDeleteClick(MyGuildBoardSlotCom slot);
+
+    public UiLabel? nameLabel, levelLabel, positionLabel, timeLabel, textLabel;
+    public SceneObject? deleteButton, deletedObj;
+    public GuildBoardInfo? boardInfo;
+    public OnDeleteClick? onDeleteClick;
+
+    public override void Bind()
+    {
+        (nameLabel, levelLabel, positionLabel, timeLabel, textLabel) = (Label("Name"), Label("Level"), Label("Position"), Label("Time"), Label("Text"));
+        deletedObj = Obj("Deleted");
+        deleteButton = Button("Delete_Button", OnClick_Delete);
+    }
+
+    public void OnClick_Delete() => onDeleteClick?.Invoke(this);
+
+    public void SetData(GuildBoardInfo post)
+    {
+        boardInfo = post;
+        bool mine = post.userIndex == MainUserDataManager.Instance.userIdx;
+        Text(nameLabel, post.nickName);
+        Text(levelLabel, Level(post.userLevel));
+        Text(positionLabel, GuildCom.PositionText((GuildPosition)post.userGrade));
+        Text(timeLabel, post.createDate);
+        Text(textLabel, post.boardDes);
+        Show(deleteButton, mine && !post.isDeleted);
+        Show(deletedObj, post.isDeleted);
+        if (nameLabel is not null) nameLabel.Color = mine ? UiStyle.Current.Colour("accent") : UiStyle.Current.Colour("text");
+    }
+}
