@@ -36,6 +36,13 @@ public sealed record PeerOptions
     public double? MatchSeconds { get; init; }
     /// <summary>Every account is a developer's (a developer's local run): cheat and operator commands are accepted.</summary>
     public bool DeveloperAccounts { get; init; }
+    /// <summary>
+    /// The port of the link between a lobby and a play server in separate processes: a play server started without
+    /// the lobby listens on it (0: any free port), a lobby started without the play server connects to it (0: no link).
+    /// </summary>
+    public int LinkPort { get; init; }
+    /// <summary>The play server the lobby names and links to when the local play server is not started.</summary>
+    public string PlayHost { get; init; } = "127.0.0.1";
 }
 
 /// <summary>
@@ -43,7 +50,8 @@ public sealed record PeerOptions
 /// from content/Bundles first, when the sources changed), the gate, the lobby and the play server,
 /// wired to each other: the configuration copy names the gate, the gate names the lobby, the
 /// lobby's matches reserve rooms on the play server and name it, and the play server reports the
-/// matches' results to the lobby.
+/// matches' results to the lobby. A lobby and a play server started in separate processes do the same over their
+/// link (<see cref="PlaySideLink"/>, <see cref="LobbySideLink"/>).
 /// </summary>
 public sealed class LocalPeers : IDisposable
 {
@@ -53,6 +61,10 @@ public sealed class LocalPeers : IDisposable
     public GatePeer? Gate { get; private set; }
     public LobbyPeer? Lobby { get; private set; }
     public PlayPeer? Play { get; private set; }
+    /// <summary>The play server's link for a lobby of another process (the play server started without the lobby).</summary>
+    public PlaySideLink? PlaySideLink { get; private set; }
+    /// <summary>The lobby's link to a play server of another process (the lobby started without the play server).</summary>
+    public LobbySideLink? LobbySideLink { get; private set; }
 
     /// <summary>The content server's root, "http://127.0.0.1:PORT", or null when it is not started.</summary>
     public string? ContentUrl => Content?.Url;
@@ -91,8 +103,16 @@ public sealed class LocalPeers : IDisposable
                     play.RoyalePlayerOut += peers.Lobby.ReportRoyalePlayerOut;
                     peers.Lobby.SeatOf = play.SeatOf;
                 }
+                else if (options.LinkPort > 0)
+                {
+                    // The play server runs in another process: the lobby names it and reaches it over the link.
+                    peers.Lobby.PlayServerAddress = options.PlayHost;
+                    if (options.PlayPort > 0) peers.Lobby.PlayServerPort = options.PlayPort;
+                    peers.LobbySideLink = new LobbySideLink(peers.Lobby, options.PlayHost, options.LinkPort, keepPort: options.PlayPort > 0);
+                }
                 peers.Lobby.Start(options.LobbyPort);
             }
+            if (peers.Play is { } alone && peers.Lobby is null) peers.PlaySideLink = new PlaySideLink(alone, options.LinkPort);
             if (options.Gate)
             {
                 peers.Gate = new GatePeer
@@ -140,7 +160,9 @@ public sealed class LocalPeers : IDisposable
         Lobby?.SaveAccounts();
         Content?.Dispose();
         Gate?.Dispose();
+        LobbySideLink?.Dispose();
         Lobby?.Dispose();
+        PlaySideLink?.Dispose();
         Play?.Dispose();
     }
 }

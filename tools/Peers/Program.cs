@@ -7,7 +7,10 @@ const string usage = """
       --content-port N     content server port (default: any free port)
       --gate-port N        gate server port
       --lobby-port N       lobby server port
-      --play-port N        play server port
+      --play-port N        play server port (with --only lobby: the port the lobby names, when not the linked one)
+      --link-port N        the link between a lobby and a play server started separately: the play server
+                           listens on it, the lobby connects to it
+      --play-host HOST     with --only lobby: the play server's address (default 127.0.0.1)
       --only LIST          start only these, comma-separated: content, gate, lobby, play
       --content-dir DIR    the content folder (Bundles/, Resources/)
       --cache DIR          where the bundles are packed
@@ -29,6 +32,8 @@ for (int i = 0; i < args.Length; i++)
         case "--gate-port" when isPort: options = options with { GatePort = port }; break;
         case "--lobby-port" when isPort: options = options with { LobbyPort = port }; break;
         case "--play-port" when isPort: options = options with { PlayPort = port }; break;
+        case "--link-port" when isPort: options = options with { LinkPort = port }; break;
+        case "--play-host" when value is not null: options = options with { PlayHost = value }; break;
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
         case "--data" when value is not null: options = options with { DataFolder = Path.GetFullPath(value) }; break;
@@ -72,6 +77,7 @@ using (peers)
     if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
     if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
+    if (peers.PlaySideLink is { } link) Console.WriteLine($"link 127.0.0.1:{link.Port}");
     // One line per finished match, for whoever watches the peers (the soak counts them).
     if (peers.Play is { } ends)
         ends.GameEnded += r =>

@@ -74,11 +74,12 @@ public sealed class RejoinRoadTests : PeerRoadTest
         ? BraskChessPlayManager.Get()?.GetMyPlayerInfo() is { nUserIdx: > 0 } me && me.nUserIdx == MainUserDataManager.Instance.userIdx ? me : null
         : null;
 
-    private void PlayToResult(ClientRun run, int room, string reason = "time")
+    private void PlayToResult(ClientRun run, int room, string reason = "time", LobbyPeer? lobby = null)
     {
+        lobby ??= peers.Lobby!;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!peers.Lobby!.GameResults.Any(r => r.RoomId == room) && watch.Elapsed.TotalSeconds < 120) FastFrames(run, 1);
-        Assert.Contains(peers.Lobby.GameResults, r => r.RoomId == room && r.Reason == reason);
+        while (!lobby.GameResults.Any(r => r.RoomId == room) && watch.Elapsed.TotalSeconds < 120) FastFrames(run, 1);
+        Assert.Contains(lobby.GameResults, r => r.RoomId == room && r.Reason == reason);
         run.RunUntil(() => InGamePlayUIHandler.instance is { m_mobaUI: { m_mobaResultDetailPopupCom.IsShown: true } or { m_mobaResultPopupCom.IsShown: true } }
             or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } }, "the result popup", 30);
     }
@@ -265,6 +266,36 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.Contains(peers.Lobby.GameResults, r => r.RoomId == room);
         run.RunUntil(() => InGamePlayUIHandler.instance?.m_chessUI?.m_chessResultDetailPopup is { IsShown: true }, "the places popup", 30);
         Assert.Equal(PlaySeat.None, play.SeatOf(room, me));
+        Assert.Empty(Errors(run));
+    }
+
+    [Fact]
+    public void A_lane_player_of_a_lobby_and_a_play_server_started_apart_rejoins_through_their_link()
+    {
+        // The play server alone, and the other peers beside it knowing only its link's port, as two processes are.
+        using var playAlone = LocalPeers.Start(new PeerOptions { Content = false, Gate = false, Lobby = false, MatchSeconds = 150 });
+        var play = playAlone.Play!;
+        play.LaneTeamSize = 2;
+        using var apart = LocalPeers.Start(new PeerOptions { Play = false, LinkPort = playAlone.PlaySideLink!.Port, TutorialDone = true });
+        var lobby = apart.Lobby!;
+        lobby.FillWithBots(GameType.MOBA);
+        Assert.True(apart.LobbySideLink!.WaitConnected(TimeSpan.FromSeconds(10)), "no link to the play server");
+        using var run = new ClientRun(data, apart.Gate!.Port, apart.ContentUrl!);
+        play.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Apart");
+        IntoBattle(run);
+        FastFrames(run, 30);
+        int room = RoomManager.Instance.m_roomID, me = MainUserDataManager.Instance.userIdx, champion = BattleManager.Instance.mainActor!.ObjectID;
+
+        Assert.True(play.Drop(room, me));
+        run.RunUntil(() => ErrorUIHandler.Get()?.ConfirmPopup is { SceneObject.ActiveInHierarchy: true }, "the lost-connection box");
+        run.Click(ErrorUIHandler.Get()!.ConfirmPopup!.checkBtn!);
+        Rejoin(run);
+        Assert.Equal((room, champion), (RoomManager.Instance.m_roomID, BattleManager.Instance.mainActor!.ObjectID));
+        Assert.Contains(play.Events, e => e == $"resync room {room}: {me}");
+        // The result reaches the lobby over the link, and the ended match is no longer offered.
+        PlayToResult(run, room, lobby: lobby);
+        Assert.False(lobby.HasGameToRejoin(me));
         Assert.Empty(Errors(run));
     }
 }
