@@ -140,7 +140,7 @@ public sealed partial class LobbyPeer
         if (SignedIn(session) is not { } account) answer.mResult = ResultNotSignedIn;
         else
         {
-            int place = Lines(Accounts(a => a.RankPoints)).FirstOrDefault(l => l.strNickName == account.NickName)?.nRankNo ?? 0;
+            int place = Lines(Accounts(RankedPoints)).FirstOrDefault(l => l.strNickName == account.NickName)?.nRankNo ?? 0;
             lock (mAccountsGate)
             {
                 answer.mTotalPlayCount = account.RankWins + account.RankLosses;
@@ -159,6 +159,14 @@ public sealed partial class LobbyPeer
     }
 
     // ---- rankings ----
+
+    // A rank-point ranking holds the players who have played a ranked game: an account that never has, whatever
+    // its points, has no place (its own line gets place 0, and the client hides it).
+    static int? RankedPoints(LobbyAccount a) => a.RankWins + a.RankLosses > 0 ? a.RankPoints : null;
+
+    // A champion's ranking: its owners who have points with it or have played it in a ranked game, by those points.
+    static int? ChampionPoints(LobbyAccount a, int champ) =>
+        a.Champions.TryGetValue(champ, out var c) && c.Owner && (c.RankPoints > 0 || a.RankRecords.Any(r => r.Champ == champ)) ? c.RankPoints : null;
 
     readonly record struct Ranked(LobbyAccount Account, int Points);
 
@@ -194,7 +202,7 @@ public sealed partial class LobbyPeer
     bool AccountRanking(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_RankTopRankerList>(session, header, body) is null) return false;
-        var lines = Lines(Accounts(a => a.RankPoints));
+        var lines = Lines(Accounts(RankedPoints));
         var own = Own(lines, SignedIn(session));
         return session.Send(new Packet_SA_StartRankTopRankerList
         {
@@ -209,7 +217,7 @@ public sealed partial class LobbyPeer
     {
         if (Read<Packet_CQ_ChampRankTopRankerList>(session, header, body) is not { } request) return false;
         int champ = request.nChampIndex;
-        var lines = Lines(Accounts(a => a.Champions.TryGetValue(champ, out var c) && c.Owner ? c.RankPoints : null));
+        var lines = Lines(Accounts(a => ChampionPoints(a, champ)));
         var own = Own(lines, SignedIn(session));
         return session.Send(new Packet_SA_StartChampRankTopRankerList
         {
@@ -220,14 +228,15 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_SA_EndChampRankTopRankerList { mCode = Packet_SA_EndChampRankTopRankerList.Code });
     }
 
-    // The lane mode ranks by rank points; the peer keeps no points for the other modes, which rank by level.
+    // The lane mode ranks its ranked players by rank points; the peer keeps no points for the other modes, which
+    // rank every player by level.
     // Any other mode has an empty ranking.
     bool ModeRanking(PeerSession session, PacketHeader header, RingBuffer body)
     {
         if (Read<Packet_CQ_ModeRankerList>(session, header, body) is not { } request) return false;
         var lines = request.nGameMode switch
         {
-            (int)GameType.MOBA => Lines(Accounts(a => a.RankPoints)),
+            (int)GameType.MOBA => Lines(Accounts(RankedPoints)),
             (int)GameType.BRASKROYALE or (int)GameType.BRASKCHESS => Lines(Accounts(a => a.Level)),
             _ => [],
         };

@@ -57,7 +57,8 @@ public sealed class RankInfoRoadTests : PeerRoadTest
     public void The_rank_button_shows_every_ranker_in_order_with_badges_and_the_tabs_ask_again()
     {
         var lobby = peers.Lobby!;
-        // 24 rivals with falling points, so the player (0 points) is 25th and the list arrives as 10, 10 and 5.
+        // 24 rivals with falling points: the list arrives as 10, 10 and 4; the player, who has played no ranked
+        // game, has no place in it and no pinned line.
         for (int i = 1; i <= 24; i++)
         {
             var rival = lobby.AddAccount($"rival-{i}", nickName: $"Rival{i:00}");
@@ -73,22 +74,40 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         run.Frame();
 
         var lines = ShownLines();
-        Assert.Equal(25, lines.Count);
-        Assert.Equal(Enumerable.Range(1, 25).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Select(l => l.m_labelRank!.Text));
+        Assert.Equal(24, lines.Count);
+        Assert.Equal(Enumerable.Range(1, 24).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), lines.Select(l => l.m_labelRank!.Text));
+        Assert.DoesNotContain(lines, l => l.m_labelNickName!.Text == "Ranker");
         Assert.Equal("Rival01", lines[0].m_labelNickName!.Text);
         Assert.Equal("4240", lines[0].m_labelRP!.Text);
         // 4240 points reach Grandmaster (from 4000 on the rank sheet), a tier of one row, named without its step.
         var top = T_RankTable.LIST.GetAt1(lobby.TierOf(4240))!;
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
         Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
-        // 3100 points: Diamond, its numeral shown; the player is still unranked (rung 1): no numeral.
+        // 3100 points: Diamond, its numeral shown.
         var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
         Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
-        Assert.False(lines[24].m_tierInfo!.m_iconTierNum!.SceneObject.ActiveSelf);
-        Assert.True(Shown(Popup.m_rankListInfoCom!.m_myRankInfo!.SceneObject));
-        Assert.Equal(("25", "Ranker"), (Popup.m_rankListInfoCom.m_myRankInfo.m_labelRank!.Text, Popup.m_rankListInfoCom.m_myRankInfo.m_labelNickName!.Text));
+        var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
+        // The "You" caption goes with the pinned line.
+        Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));
         Assert.True(Shown(Popup.m_btnTrophy_ON) && !Shown(Popup.m_btnTrophy_OFF) && Shown(Popup.m_btnTrophy_OFF_Arena));
         Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
+
+        // After a ranked game the player has a place (3130 points: 20th, after the rival with 3160): the player
+        // shows once, on the pinned line, and the list goes from 19 to 21 without the player's row.
+        var me = lobby.AccountByNickName("Ranker")!;
+        (me.RankPoints, me.RankWins) = (3130, 1);
+        me.RankTier = lobby.TierOf(me.RankPoints);
+        Click(run, Popup.SceneObject, "Tab_Trophy");
+        run.RunUntil(() => Idle && Shown(own.SceneObject), "the player's pinned line");
+        run.Frame();
+        Assert.Equal(("20", "Ranker", "You"), (own.m_labelRank!.Text, own.m_labelNickName!.Text, LoginScene.Find(own.SceneObject, "MyCaption")!.GetComponent<UiLabel>()!.Text));
+        lines = ShownLines();
+        Assert.Equal(24, lines.Count);
+        Assert.DoesNotContain(lines, l => l.m_labelNickName!.Text == "Ranker");
+        Assert.Equal(("19", "21"), (lines[18].m_labelRank!.Text, lines[19].m_labelRank!.Text));
+        // A line without a place, from any server, reads the unranked text, never a number.
+        lines[0].SetRankData(new RankInfo { nRankNo = 0, strNickName = "Newcomer", nMyTier = 1 });
+        Assert.Equal("No rank", lines[0].m_labelRank!.Text);
 
         // The royale tab ranks by level: everybody is level 1, so the oldest account comes first.
         Click(run, Popup.SceneObject, "Tab_Royale");

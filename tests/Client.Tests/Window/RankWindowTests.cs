@@ -36,13 +36,17 @@ public sealed class RankWindowTests
             rival.RankTier = lobby.TierOf(points);
             rival.RankWins = 1;
         }
-        // Enough players for a second page of the level ranking.
+        // The player has played ranked games and stands third, on the pinned line only; the extra players, who
+        // have not, have no place in the point rankings but fill a second page of the level ranking.
+        var me = lobby.AccountByNickName("Climber")!;
+        (me.RankPoints, me.RankWins) = (1000, 2);
+        me.RankTier = lobby.TierOf(me.RankPoints);
         for (int i = 0; i < 18; i++) lobby.AddAccount($"rank-extra-{i}", nickName: $"Extra{i:00}");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
 
-        client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 22 lines");
+        client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 3 lines");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines);
 
@@ -53,7 +57,7 @@ public sealed class RankWindowTests
         client.ScreenshotWhen(Path.Combine(data, "guide.png"), CheckGuide);
         client.Tap(GuideCloseX, GuideCloseY, "[Rank] the rank guide is closed");
 
-        client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 22 lines");
+        client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 3 lines");
         client.MoveTo(5, 5);
         client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines);
 
@@ -67,9 +71,10 @@ public sealed class RankWindowTests
     }
 
     // Raised ranker lines down the list below the own line, each of the three ranked rivals with a
-    // coloured tier badge (the player's own unranked badge is grey).
+    // coloured tier badge.
     private static void CheckLines(Image image)
     {
+        Shots.Keep(image, "rank-lines");
         const int listX = 640 + 110;
         int lines = Shots.Count(image, listX - 330, 360 - 80, listX + 330, 360 + 120, c => Near(c, 0x22, 0x30, 0x47));
         Assert.True(lines > 4000, $"no ranker lines: {lines} samples");

@@ -4,8 +4,9 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// One ranking of the rank-info popup: the player's own line above, the rankers below. Lines made once
-/// stay under the grid; a shorter ranking hides the surplus.
+/// One ranking of the rank-info popup: the player's own line pinned above, the rankers below. A ranked player
+/// who is also among the rankers is shown once, on the pinned line: the list leaves that row out. Lines made
+/// once stay under the grid; a shorter ranking hides the surplus.
 /// </summary>
 public sealed class RankInfoListCom : Component
 {
@@ -20,17 +21,22 @@ public sealed class RankInfoListCom : Component
         bool showOwn = own is { nRankNo: > 0 };
         Util.SetActiveObject(m_myRankInfo?.SceneObject, showOwn);
         if (showOwn) m_myRankInfo!.SetRankData(own!);
-        int count = list?.Count ?? 0;
-        for (int i = 0; i < count; i++)
+        int shown = 0;
+        foreach (var ranker in list ?? [])
         {
-            if (TakeSlot(i) is not { } slot) break;
+            if (showOwn && IsOwn(ranker, own!)) continue;
+            if (TakeSlot(shown) is not { } slot) break;
             Util.SetActiveObject(slot.SceneObject, true);
-            slot.SetRankData(list![i]);
+            slot.SetRankData(ranker);
+            shown++;
         }
-        for (int i = count; i < m_rankSlotList.Count; i++) Util.SetActiveObject(m_rankSlotList[i].SceneObject, false);
+        for (int i = shown; i < m_rankSlotList.Count; i++) Util.SetActiveObject(m_rankSlotList[i].SceneObject, false);
         if (SceneObject.ActiveInHierarchy) StartRoutine(Relayout());
         else mGrid?.Reposition();
     }
+
+    // The ranking's line of the player: the same place under the same nickname (nicknames are unique).
+    static bool IsOwn(RankInfo ranker, RankInfo own) => ranker.nRankNo == own.nRankNo && ranker.strNickName == own.strNickName;
 
     RankInfoSlotCom? TakeSlot(int i)
     {
@@ -65,7 +71,8 @@ public sealed class RankInfoSlotCom : Component
 
     public void SetRankData(RankInfo info)
     {
-        if (m_labelRank is { } rank) rank.Text = info.nRankNo.ToString(CultureInfo.InvariantCulture);
+        // A player without a place (no ranked game yet) reads "No rank", never a number.
+        if (m_labelRank is { } rank) rank.Text = info.nRankNo > 0 ? info.nRankNo.ToString(CultureInfo.InvariantCulture) : Util.GetString(StringID.None_Info);
         if (m_labelNickName is { } nick)
         {
             // A nickname is the player's own text: markup in it is shown, never applied.

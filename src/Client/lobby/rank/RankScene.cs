@@ -59,7 +59,11 @@ public static class RankScene
             list.mScrollView = view?.GetComponent<UiScrollView>();
             list.mGrid = Find(view, "Grid")?.GetComponent<UiGrid>();
             list.m_myRankInfo = Find(list.SceneObject, "MyRank")?.GetComponent<RankInfoSlotCom>();
-            if (list.m_myRankInfo is { } own) BindRankSlot(own);
+            if (list.m_myRankInfo is { } own)
+            {
+                BindRankSlot(own);
+                LoginScene.Caption(own.SceneObject, "MyCaption", "Rank_You");
+            }
             list.m_srcRankSlot = Find(list.SceneObject, "SlotTemplate");
             Util.SetActiveObject(list.m_srcRankSlot, false);
             Util.SetActiveObject(list.m_myRankInfo?.SceneObject, false);
