@@ -7,7 +7,7 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// A lane match recorded and replayed, as a player meets it with the real mouse: a short match against the bots
-/// to its result and back to the lobby; the top bar's Replays, the match's row and Watch; the replay played fast
+/// to its result and back to the lobby; the top bar's Replays, the match's row, Watch and the box's OK; the replay played fast
 /// to its end reaches the match's own outcome (the same winner and kills) with the match's own champions.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
@@ -15,7 +15,9 @@ public sealed class ReplayJourney
 {
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
     private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
-    private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320, WatchX = 640 + 300, WatchY = 360 - 170;
+    private const int ReplayButtonX = 640 + 108, ReplayButtonY = 360 - 320, WatchX = 640 + 448, WatchY = 360 - 138;
+    // The replay popup's confirm box: its OK button (UI 130, -135 from the middle).
+    private const int OkX = 640 + 130, OkY = 360 + 135;
     // The overlay's speed button (UI 130, 163 from the middle).
     private const int StatisticsX = 880, StatisticsY = 649;
     // The end panel's button back to the lobby (UI 0, -62 from the middle).
@@ -54,7 +56,8 @@ public sealed class ReplayJourney
         client.Tap(ReplayButtonX, ReplayButtonY, "[Replay] the replay list is open with 1 replays");
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "list.png"), image => Keep(image, "replay-journey-list"));
-        client.Tap(WatchX, WatchY, "[Replay] the replay overlay is on the battle screen");
+        client.Tap(WatchX, WatchY, "[Replay] the confirm box asks about");
+        client.Tap(OkX, OkY, "[Replay] the replay overlay is on the battle screen");
         Thread.Sleep(1500);
         client.Tap(SpeedX, SpeedY, "[Replay] speed x2");
         client.Tap(SpeedX, SpeedY, "[Replay] speed x4");
