@@ -323,7 +323,11 @@ public sealed class ReplayPrevResultCom : Component
         Log.Info($"[Replay] the result panel shows '{resultLabel?.Text}'");
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        Log.Info("[Replay] the result panel is closed");
+    }
 }
 
 /// <summary>The replay viewer's camera steps: a move of an eighth of a unit along the ground per step.</summary>

@@ -166,6 +166,9 @@ public static class ReplayScene
         Click("Skip_Button", bar.OnClick_Skip);
         Click("Lobby_Button", bar.OnClick_Lobby);
         Click("End_Lobby_Button", bar.OnClick_Lobby);
+        // The viewer's camera steps sit with the overlay, on the battle's camera.
+        var camWork = made.GetComponent<ReplayCamWorkCom>() ?? made.AddComponent<ReplayCamWorkCom>();
+        camWork.cam = BattleManager.Instance.cameraController?.CameraControl;
         Util.SetActiveObject(bar.endPanel, false);
         Log.Info("[Replay] the replay overlay is on the battle screen");
         return bar;

@@ -8,7 +8,7 @@ namespace Client.Tests.Window;
 /// <summary>
 /// The executable on the lobby screen with one stored replay (made in our own recorder's format): the top
 /// bar's replay button opens the replay popup on its own replays; the Hall of Fame and Gallery tabs show their
-/// empty states and My replays lists the replay again; its Watch button asks, the box's OK plays the replay on
+/// empty states and My replays lists the replay again; its Result button tells the recorded winner; its Watch button asks, the box's OK plays the replay on
 /// the battle stage, whose overlay shows its timeline filling and the observer rows over the map; the back key
 /// leads back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
@@ -21,6 +21,8 @@ public sealed class ReplayWindowTests
     private const int WatchX = 640 + 448, WatchY = 360 - 138;
     private const int TabY = 360 - 196, HallOfFameX = 640 - 420, GalleryX = 640 - 220, RecentX = 640 - 20;
     private const int OkX = 640 + 130, OkY = 360 + 135;
+    // The row's Result button (UI 346, 138) and the result panel's Close (UI 0, -105).
+    private const int ResultX = 640 + 346, ResultY = 360 - 138, ResultCloseX = 640, ResultCloseY = 360 + 105;
     private const int TrackY = 360 - 234;
 
     // A two-minute match of two champions, stored and indexed in the client's data folder as the recorder does it.
@@ -88,6 +90,10 @@ public sealed class ReplayWindowTests
         });
         client.Tap(HallOfFameX, TabY, "[Replay] the HallOfFame tab is open");
         client.Tap(RecentX, TabY, "[Replay] the replay list is open with 1 replays", count: 2);
+
+        // The row's result: the recorded winner, then closed again.
+        client.Tap(ResultX, ResultY, "[Replay] the result panel shows 'Blue team won'");
+        client.Tap(ResultCloseX, ResultCloseY, "[Replay] the result panel is closed");
 
         client.Tap(WatchX, WatchY, "[Replay] the confirm box asks about 77_window in Play mode");
         client.MoveTo(5, 5);
