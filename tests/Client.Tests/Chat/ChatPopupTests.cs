@@ -169,6 +169,33 @@ public sealed class ChatPopupTests : IDisposable
         Assert.Equal((Kim, "Kim"), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
     }
 
+    /// <summary>
+    /// The friends online stand beside the chat, each with its online mark; one who signs in while the popup is
+    /// open joins the list, and a row's whisper button addresses the input to that friend.
+    /// </summary>
+    [Fact]
+    public void The_friends_online_stand_beside_the_chat_and_a_rows_whisper_addresses_the_input()
+    {
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = Kim, nickName = "Kim", level = 3 });
+        LobbyMsgHandler.Rev.OnBuddyListInfo(new Message.BuddyListInfoMsg { userKey = 12, nickName = "Lee", level = 8 });
+        LobbyMsgHandler.Rev.OnOnlineBuddy(new Message.OnlineBuddyMsg { userKey = Kim, level = 3 });
+        OpenChat();
+        d.Frame();
+        var view = Popup.lobbyBuddyListTableViewCom!;
+        UILobbyBuddyListSlotCom[] Rows() => view.SceneObject.Transform.Children.Select(t => t.SceneObject.GetComponent<UILobbyBuddyListSlotCom>()!).ToArray();
+        Assert.Equal(["Kim Lv.3 online"], Rows().Select(r => $"{r.userName!.Text} {r.userLevel!.Text} {(r.onlineObj!.ActiveSelf ? "online" : "")}{(r.offlineObj!.ActiveSelf ? "offline" : "")}"));
+        Assert.False(Rows()[0].guildObj!.ActiveSelf);
+
+        LobbyMsgHandler.Rev.OnOnlineBuddy(new Message.OnlineBuddyMsg { userKey = 12, level = 8 });
+        d.Frame();
+        Assert.Equal(["Kim", "Lee"], Rows().Select(r => r.NickName));
+        Assert.EndsWith("(2)", Popup.buddyTitle!.Text, StringComparison.Ordinal);
+
+        d.Click(LoginScene.Find(Rows()[1].SceneObject, "Whisper_Button")!.GetComponent<UiButton>()!);
+        Assert.Equal((ChatType.Whisper, "/Lee "), (Popup.chatType, Popup.mInput!.Value));
+        Assert.Equal([12], ChatManager.Instance.WisperSenderKeyList);
+    }
+
     [Fact]
     public void The_lines_stand_newest_at_the_bottom_each_above_the_next_by_its_height_and_the_gap()
     {

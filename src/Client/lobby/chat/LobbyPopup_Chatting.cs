@@ -22,6 +22,10 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     /// <summary>A chat block was in force at the last frame.</summary>
     public bool isChatBlock;
 
+    /// <summary>The friends online beside the chat, each with a whisper button, and their title with the count.</summary>
+    public UILobbyBuddyListTableViewCom? lobbyBuddyListTableViewCom;
+    public UiLabel? buddyTitle;
+
     /// <summary>The menu a click on another player's line opens.</summary>
     public ChatSelectPopup? selectChatPopup;
 
@@ -59,6 +63,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         ShowTabs();
         CloseSelectPopup();
         RefreshMessage();
+        RefreshBuddyList();
         if (mInput is not null && !MainUserDataManager.Instance.IsChatBlock()) mInput.IsSelected = true;
         Engine.Log.Info("[Chat] the chat popup is open");
     }
@@ -124,6 +129,26 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
         mInput?.SetValue("/" + nickName + " ");
         if (mInput is not null) mInput.IsSelected = true;
         Engine.Log.Info($"[Chat] a whisper to {nickName} is ready to type");
+    }
+
+    /// <summary>The online buddies and guild members beside the chat; redrawn when the popup opens and on every buddy message.</summary>
+    public void RefreshBuddyList()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        var online = MainUserDataManager.Instance.GetOnlineBuddyGuild();
+        if (buddyTitle is not null) buddyTitle.Text = $"{Util.GetUILabelString("Buddy_001")} ({online.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)})";
+        lobbyBuddyListTableViewCom?.SetData(online);
+    }
+
+    /// <summary>A friend's whisper button: the whisper channel addressed to the friend, who is kept for replies.</summary>
+    public void WhisperBuddy(UILobbyBuddyListSlotCom row)
+    {
+        int key = BuddyTableViewCom.KeyOf(row);
+        string name = row.NickName.Split(' ')[0];
+        var buddies = BuddyManager.Instance;
+        (buddies.buddyUserKey, buddies.buddyNickName) = (key, row.NickName);
+        ChatManager.Instance.AddWhisperSender(key, name);
+        OpenWhisper(name);
     }
 
     /// <summary>The input's submit: the line goes out (or is refused with a notice) and the input keeps the answer's text.</summary>

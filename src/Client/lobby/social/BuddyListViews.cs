@@ -321,6 +321,82 @@ public sealed class UIBlockBuddyListSlotCom : BuddyRowCom
     public void OnClick_BlockCancelBuddy() => onBlockCancelBuddyClick?.Invoke(this);
 }
 
+// ---- the lobby's list of online buddies and guild members (beside the chatting popup) ----
+
+public sealed class UILobbyBuddyListTableViewCom : BuddyTableViewCom
+{
+    public UILobbyBuddyListSlotCom.OnWhipserBuddyClick? onWhipserBuddyClick;
+
+    private List<SNSInfo>? Infos => data as List<SNSInfo>;
+
+    public override int GetDataCount() => Infos?.Count ?? 0;
+
+    public override void OnItemCreated(Transform cell)
+    {
+        var row = BuddyRowCom.Of<UILobbyBuddyListSlotCom>(cell);
+        row.Bind();
+        row.onWhipserBuddyClick = r => onWhipserBuddyClick?.Invoke(r);
+    }
+
+    public override Transform? CellAtIndex(int index)
+    {
+        var info = Infos![index];
+        var row = Row<UILobbyBuddyListSlotCom>(index, true);
+        row?.SetData(info);
+        return row?.Transform;
+    }
+}
+
+/// <summary>A lobby row of a buddy or guild member: level, tier, nickname, one online mark, the guild mark, the flag and a whisper button.</summary>
+public sealed class UILobbyBuddyListSlotCom : BuddyRowCom
+{
+    public delegate void OnWhipserBuddyClick(UILobbyBuddyListSlotCom row);
+
+    public UiSprite? tierImg;
+    public SceneObject? onlineObj, offlineObj, ingameObj, guildObj;
+    public CountrySlotCom? countrySlot;
+    public OnWhipserBuddyClick? onWhipserBuddyClick;
+
+    public void Bind()
+    {
+        BindLabels();
+        var s = SceneObject;
+        tierImg = LoginScene.Find(s, "Tier")?.GetComponent<UiSprite>();
+        (onlineObj, offlineObj, ingameObj, guildObj) = (LoginScene.Find(s, "Online"), LoginScene.Find(s, "Offline"), LoginScene.Find(s, "InGame"), LoginScene.Find(s, "Guild"));
+        if (LoginScene.Find(guildObj, "Label")?.GetComponent<UiLabel>() is { } guild && Util.GetUILabelString("Leagueinvite_guild") is { Length: > 0 } text) guild.Text = text;
+        Caption(onlineObj, "UserOnline");
+        Caption(ingameObj, "Lobby_BuddyInGame");
+        Caption(offlineObj, "Lobby_BuddyOffline");
+        countrySlot = LoginScene.Find(s, "Country")?.GetComponent<CountrySlotCom>();
+        var whisper = LoginScene.Find(s, "Whisper_Button");
+        if (LoginScene.Find(whisper, "Label")?.GetComponent<UiLabel>() is { } label) label.Text = Util.GetString(StringID.BuddySelectPopupWhisper);
+        BindButton("Whisper_Button", OnClick_Whipser);
+    }
+
+    public void OnClick_Whipser() => onWhipserBuddyClick?.Invoke(this);
+
+    private static void Caption(SceneObject? mark, string key)
+    {
+        if (mark?.GetComponent<UiLabel>() is { } label && Util.GetUILabelString(key) is { Length: > 0 } text) label.Text = text;
+    }
+
+    public void SetData(SNSInfo info)
+    {
+        Fill(info.userKey, info.level, info.nickName);
+        if (tierImg is not null) RankLines.Tier(tierImg, TierRow(info.userKey) ?? T_RankTable.LIST.GetAt1(info.tier));
+        Util.SetActiveObject(guildObj, info is GuildMemberInfo);
+        var online = UIMyBuddyListSlotCom.OnlineClass(info.state);
+        Util.SetActiveObject(onlineObj, online == BuddyOnline.Online);
+        Util.SetActiveObject(offlineObj, online == BuddyOnline.Offline);
+        Util.SetActiveObject(ingameObj, online == BuddyOnline.InGame);
+        countrySlot?.SetCountry(info.country);
+    }
+
+    /// <summary>A rank-blocked player shows the unranked tier's row; null otherwise.</summary>
+    public static RankTable? TierRow(int userKey) =>
+        BuddyManager.Instance.IsRankBlock(userKey) ? T_RankTable.LIST.ToArray().FirstOrDefault(r => r.tierType == TierType.UnRanked) : null;
+}
+
 /// <summary>The shared confirm box as the buddy screens use it: a title, a text with the nickname, two named callbacks.</summary>
 public static class BuddyConfirm
 {

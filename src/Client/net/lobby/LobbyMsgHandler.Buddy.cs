@@ -59,6 +59,7 @@ public static partial class LobbyMsgHandler
             if (MainLobbyUIHandler.Get() is not { } lobby) return;
             lobby.RefreshPartyMiniInfo();
             RefreshBuddyPopup();
+            (lobby.GetPopup(LOBBY_POPUP_TYPE.CHATTING) as LobbyPopup_Chatting)?.RefreshBuddyList();
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PARTY_INVITE);
         }
 
