@@ -263,8 +263,7 @@ public sealed class ShopRoadTests : PeerRoadTest
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        // The champion page names each currency a champion is not sold in: Hail has no gold price, Yeri no diamond one.
-        Assert.Equal(["cannot find shop data(billingType cash) - 300", "cannot find shop data(billingType gold) - 200"], run.Log.Errors.Distinct().Order());
+        Assert.Empty(run.Log.Errors);
     }
 
     [Theory]

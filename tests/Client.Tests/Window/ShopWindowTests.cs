@@ -41,6 +41,59 @@ public sealed class ShopWindowTests
         client.Tap(640, 360, "[Reward] the total list of 3 is shown");
     }
 
+    // The champion tab (second of six) and the first champion card of its list, San: its card body and its gold price button.
+    private const int ChampTabX = 640 - 270, TabY = 360 - 240;
+    private const int FirstCardX = 640 - 408, FirstCardY = 360 - 60;
+
+    [SkippableFact]
+    public void The_champion_tab_lists_a_card_per_champion_and_a_card_opens_its_buy_question_with_both_prices()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-shop-champ-");
+        string data = folder.Path;
+        using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Browser");
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        Thread.Sleep(500);
+
+        client.Tap(ShopButtonX, ShopButtonY, "[Shop] the shop is open");
+        client.Tap(ChampTabX, TabY, "[Shop] tab Champ");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "champions.png"), CheckChampionCards);
+
+        // The card's body asks the buy question for the champion in both its currencies.
+        client.Tap(FirstCardX, FirstCardY - 40, "[Shop] the buy question is open for row 1007");
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "question.png"), CheckQuestion);
+        client.StopCleanly();
+    }
+
+    // Three champion cards on the first row of the list, the mark under the champion tab, and San's two price buttons.
+    private static void CheckChampionCards(Image image)
+    {
+        foreach (int x in new[] { 640 - 408, 640 - 136, 640 + 136 })
+        {
+            int card = Count(image, x - 110, FirstCardY - 70, x + 110, FirstCardY + 20, c => Near(c, 0x22, 0x30, 0x47));
+            Assert.True(card > 800, $"no champion card at x {x}: {card} samples");
+        }
+        int empty = Count(image, 640 + 408 - 110, FirstCardY - 70, 640 + 408 + 110, FirstCardY + 20, c => Near(c, 0x22, 0x30, 0x47));
+        Assert.True(empty < 200, $"a fourth card where the sample content has three champions: {empty} samples");
+        int tab = Count(image, ChampTabX - 80, TabY + 18, ChampTabX + 80, TabY + 26, c => Near(c, 0x3E, 0x8E, 0xF7));
+        Assert.True(tab > 40, $"no mark under the champion tab: {tab} samples");
+        int buttons = Count(image, FirstCardX - 115, FirstCardY + 42, FirstCardX + 115, FirstCardY + 82, c => Near(c, 0x2C, 0x3A, 0x52));
+        Assert.True(buttons > 500, $"no price buttons on San's card: {buttons} samples");
+    }
+
+    // The buy question over the shop: its two price buttons side by side.
+    private static void CheckQuestion(Image image)
+    {
+        foreach (int x in new[] { 640 - 130, 640 + 130 })
+        {
+            int button = Count(image, x - 90, 360 + 120 - 20, x + 90, 360 + 120 + 20, c => Near(c, 0x2C, 0x3A, 0x52) || Near(c, 0x3E, 0x8E, 0xF7) || Near(c, 0x3B, 0x43, 0x51));
+            Assert.True(button > 300, $"no price button at x {x}: {button} samples");
+        }
+    }
+
     private static bool Near(Raylib_cs.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
 
     private static int Count(Image image, int left, int top, int right, int bottom, Func<Raylib_cs.Color, bool> match) =>

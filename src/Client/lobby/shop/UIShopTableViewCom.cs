@@ -107,10 +107,11 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
             slot.itemTableIndex = itemKey;
             TakeSelection(cell, ITEM_TYPE.CHAMP);
         }
+        // A champion sold in one currency only is an ordinary offer, so the missing row is a warning, not an error.
         var gold = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, itemKey, ITEM_TYPE.GOLD);
-        if (gold is null) DebugUtil.Error("cannot find shop data(billingType gold) - {0}", itemKey);
+        if (gold is null) DebugUtil.Warning("cannot find shop data(billingType gold) - {0}", itemKey);
         var cash = FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, itemKey, ITEM_TYPE.CASH);
-        if (cash is null) DebugUtil.Error("cannot find shop data(billingType cash) - {0}", itemKey);
+        if (cash is null) DebugUtil.Warning("cannot find shop data(billingType cash) - {0}", itemKey);
         if (ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)slot.itemTableIndex))
         {
             Util.SetActiveObject(slot.hasChamp?.SceneObject, true);
