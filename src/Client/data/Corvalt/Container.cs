@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Corvalt;
 
 /// <summary>A row kept in a keyless container.</summary>
@@ -38,7 +41,12 @@ public interface IContents<KEY1, KEY2, KEY3>
 /// </summary>
 public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() where KEY1 : notnull
 {
-    private Dictionary<KEY1, ME> m_ObjTable1 = new();
+    // Enumeration keys are kept by their numbers: a dictionary over each of the hundred-odd sheet enumerations
+    // would be compiled for each at start-up, while the one over int is shared by them all.
+    private static readonly bool byNumber = typeof(KEY1).IsEnum && Unsafe.SizeOf<KEY1>() == sizeof(int);
+
+    private Dictionary<KEY1, ME>? m_ObjTable1 = byNumber ? null : new();
+    private Dictionary<int, ME>? m_ByNumber = byNumber ? new() : null;
     private List<ME> m_ObjList = new();
 
     public int Count => m_ObjList.Count;
@@ -49,29 +57,36 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
     /// </summary>
     public int Version { get; private set; }
 
+    private static int Number(KEY1 key) => Unsafe.As<KEY1, int>(ref key);
+
+    private bool TryGet(KEY1 key, [MaybeNullWhen(false)] out ME row) =>
+        byNumber ? m_ByNumber!.TryGetValue(Number(key), out row) : m_ObjTable1!.TryGetValue(key, out row);
+
     public ME Alloc(KEY1 key1)
     {
         Version++;
-        if (m_ObjTable1.TryGetValue(key1, out var found))
+        if (TryGet(key1, out var found))
         {
             if (SheetLog.DebugEnabled)
                 SheetLog.Debug($"Same key found. [name]:{typeof(ME).Name}[key1]:{SheetLog.KeyText(key1)}");
             return found;
         }
         var row = new ME();
-        m_ObjTable1.Add(key1, row);
+        if (byNumber) m_ByNumber!.Add(Number(key1), row);
+        else m_ObjTable1!.Add(key1, row);
         m_ObjList.Add(row);
         row.OnAlloc(key1);
         return row;
     }
 
-    public ME? GetAt1(KEY1 key1) => m_ObjTable1.TryGetValue(key1, out var row) ? row : null;
+    public ME? GetAt1(KEY1 key1) => TryGet(key1, out var row) ? row : null;
 
-    public bool Contains1(KEY1 key1) => m_ObjTable1.ContainsKey(key1);
+    public bool Contains1(KEY1 key1) => TryGet(key1, out _);
 
     public void Free1(KEY1 key1)
     {
-        if (!m_ObjTable1.Remove(key1, out var row)) return;
+        ME? row;
+        if (!(byNumber ? m_ByNumber!.Remove(Number(key1), out row) : m_ObjTable1!.Remove(key1, out row))) return;
         Version++;
         row.OnFree();
         m_ObjList.Remove(row);
@@ -85,13 +100,24 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
 
     public ME[] ToArray() => m_ObjList.ToArray();
 
-    /// <summary>Key and row pairs in allocation order (nothing in the game frees single rows).</summary>
-    public Dictionary<KEY1, ME>.Enumerator GetEnumerator1() => m_ObjTable1.GetEnumerator();
+    /// <summary>Key and row pairs in allocation order.</summary>
+    public Rows GetEnumerator1() => new(m_ObjList.GetEnumerator());
+
+    /// <summary>The rows in allocation order with the key each was made under.</summary>
+    public struct Rows(List<ME>.Enumerator rows)
+    {
+        private List<ME>.Enumerator rows = rows;
+
+        public bool MoveNext() => rows.MoveNext();
+
+        public KeyValuePair<KEY1, ME> Current => new(rows.Current.GetKey1(), rows.Current);
+    }
 
     public void Clear()
     {
         Version++;
-        m_ObjTable1.Clear();
+        m_ObjTable1?.Clear();
+        m_ByNumber?.Clear();
         m_ObjList.Clear();
     }
 
@@ -99,7 +125,8 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
     internal void TakeFrom(Container_C1<ME, KEY1> other)
     {
         Version++;
-        (m_ObjTable1, other.m_ObjTable1) = (other.m_ObjTable1, new Dictionary<KEY1, ME>());
+        (m_ObjTable1, other.m_ObjTable1) = (other.m_ObjTable1, byNumber ? null : new Dictionary<KEY1, ME>());
+        (m_ByNumber, other.m_ByNumber) = (other.m_ByNumber, byNumber ? new Dictionary<int, ME>() : null);
         (m_ObjList, other.m_ObjList) = (other.m_ObjList, new List<ME>());
     }
 }

@@ -8,60 +8,79 @@ namespace Corvalt;
 /// </summary>
 public static class EnumText<TEnum> where TEnum : struct, Enum
 {
-    private static readonly Dictionary<string, TEnum> byName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, TEnum> byNameAnyCase = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Dictionary<int, string> nameOf = new();
+    // The tables are kept by number in one class for every enumeration: generic tables over each of the
+    // hundred-odd sheet enumerations would each be compiled at start-up.
+    private static readonly EnumNames names = EnumNames.Of(typeof(TEnum));
 
-    static EnumText()
-    {
-        if (Enum.GetUnderlyingType(typeof(TEnum)) != typeof(int))
-            throw new InvalidOperationException($"{typeof(TEnum).Name} must be an int enumeration to be a sheet enumeration.");
-        foreach (var name in Enum.GetNames<TEnum>())
-        {
-            var value = Enum.Parse<TEnum>(name);
-            byName[name] = value;
-            byNameAnyCase.TryAdd(name, value);
-            nameOf.TryAdd(ToInt(value), name);
-        }
-    }
+    public static string TypeName => names.TypeName;
 
-    public static string TypeName => typeof(TEnum).Name;
-
-    public static TEnum Parse(string? text)
-    {
-        if (text is null) return default;
-        if (CellText.TryInt(text, out var number)) return FromInt(number);
-        return byName.TryGetValue(text, out var value) ? value : default;
-    }
+    public static TEnum Parse(string? text) => FromInt(names.Parse(text));
 
     /// <summary>A JSON cell: <see cref="Parse"/> of its text; a value that is no text is 0.</summary>
-    public static TEnum ParseJson(System.Text.Json.JsonElement value)
-    {
-        if (value.ValueKind != System.Text.Json.JsonValueKind.String) return default;
-        return CellText.TryIntOf(value, out var number) ? FromInt(number) : Parse(value.GetString());
-    }
+    public static TEnum ParseJson(System.Text.Json.JsonElement value) => FromInt(names.ParseJson(value));
 
     /// <summary>The reading of list elements in spreadsheet cells: a number, or a name in any letter case.</summary>
     public static bool TryParseAnyCase(string? text, out TEnum value)
     {
-        value = default;
-        if (text is null) return false;
-        if (CellText.TryInt(text, out var number))
-        {
-            value = FromInt(number);
-            return true;
-        }
-        return byNameAnyCase.TryGetValue(text, out value);
+        bool found = names.TryParseAnyCase(text, out int number);
+        value = FromInt(number);
+        return found;
     }
 
     /// <summary>The enumerator's name, or the decimal number when no enumerator has the value.</summary>
-    public static string Name(TEnum value)
-    {
-        int number = ToInt(value);
-        return nameOf.TryGetValue(number, out var name) ? name : CellText.Format(number);
-    }
+    public static string Name(TEnum value) => names.Name(ToInt(value));
 
     public static int ToInt(TEnum value) => Unsafe.As<TEnum, int>(ref value);
 
     public static TEnum FromInt(int value) => Unsafe.As<int, TEnum>(ref value);
+}
+
+/// <summary>The names and numbers of one int enumeration, for <see cref="EnumText{TEnum}"/>.</summary>
+internal sealed class EnumNames
+{
+    private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> byNameAnyCase = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<int, string> nameOf = new();
+
+    private EnumNames(Type type)
+    {
+        if (Enum.GetUnderlyingType(type) != typeof(int))
+            throw new InvalidOperationException($"{type.Name} must be an int enumeration to be a sheet enumeration.");
+        TypeName = type.Name;
+        var names = Enum.GetNames(type);
+        var values = (int[])Enum.GetValuesAsUnderlyingType(type);
+        for (int i = 0; i < names.Length; i++)
+        {
+            byName[names[i]] = values[i];
+            byNameAnyCase.TryAdd(names[i], values[i]);
+            nameOf.TryAdd(values[i], names[i]);
+        }
+    }
+
+    public static EnumNames Of(Type type) => new(type);
+
+    public string TypeName { get; }
+
+    public int Parse(string? text)
+    {
+        if (text is null) return 0;
+        if (CellText.TryInt(text, out var number)) return number;
+        return byName.GetValueOrDefault(text);
+    }
+
+    public int ParseJson(System.Text.Json.JsonElement value)
+    {
+        if (value.ValueKind != System.Text.Json.JsonValueKind.String) return 0;
+        return CellText.TryIntOf(value, out var number) ? number : Parse(value.GetString());
+    }
+
+    public bool TryParseAnyCase(string? text, out int value)
+    {
+        value = 0;
+        if (text is null) return false;
+        if (CellText.TryInt(text, out value)) return true;
+        return byNameAnyCase.TryGetValue(text, out value);
+    }
+
+    public string Name(int value) => nameOf.TryGetValue(value, out var name) ? name : CellText.Format(value);
 }
