@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
 /// Calls methods named by data or peers ("Recycle", "OnExitEvent"). Each (type, name) is looked
-/// up once and compiled to a delegate, so later calls cost no reflection.
+/// up once and bound to an invoker, so later calls cost no look-up.
 /// </summary>
 public static class NamedMethods
 {
@@ -47,19 +46,32 @@ public static class NamedMethods
         }
         if (method is null) return null;
 
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(object), "arg");
+        // A reflection invoker, not a compiled expression: nothing is generated or compiled per method, and a
+        // call allocates nothing unless the method returns a value type.
+        var invoker = MethodInvoker.Create(method);
         var ps = method.GetParameters();
-        Expression[] args = ps.Length == 0 ? [] : [ConvertArg(arg, ps[0].ParameterType)];
-        Expression call = Expression.Call(Expression.Convert(target, type), method, args);
-        if (returnsRoutine) call = Expression.Convert(call, typeof(IEnumerator));
-        return Expression.Lambda<TDelegate>(call, target, arg).Compile();
+        Func<object, object?, object?> call;
+        if (ps.Length == 0) call = (target, _) => Unwrapped(invoker, target, null, withArg: false);
+        else
+        {
+            // A missing argument becomes the parameter type's default; a wrong one fails loudly at call time.
+            object? missing = ps[0].ParameterType.IsValueType ? Activator.CreateInstance(ps[0].ParameterType) : null;
+            call = (target, arg) => Unwrapped(invoker, target, arg ?? missing, withArg: true);
+        }
+        Delegate result = returnsRoutine
+            ? new Func<object, object?, IEnumerator?>((target, arg) => (IEnumerator?)call(target, arg))
+            : new Action<object, object?>((target, arg) => call(target, arg));
+        return (TDelegate)result;
     }
 
-    // A missing argument becomes the parameter type's default; a wrong one fails loudly at call time.
-    private static Expression ConvertArg(ParameterExpression arg, Type to) =>
-        Expression.Condition(
-            Expression.Equal(arg, Expression.Constant(null)),
-            Expression.Default(to),
-            Expression.Convert(arg, to));
+    // The method's own exception reaches the caller as it was thrown, as a direct call would.
+    private static object? Unwrapped(MethodInvoker invoker, object target, object? arg, bool withArg)
+    {
+        try { return withArg ? invoker.Invoke(target, arg) : invoker.Invoke(target); }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+            throw;
+        }
+    }
 }

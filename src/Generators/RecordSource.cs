@@ -105,6 +105,47 @@ internal sealed class RecordSource
         EmitWrite(head, body, record.HeadFromBase);
         Line();
         EmitRead(head, body, record.HeadFromBase);
+        Line();
+        EmitFinite(record.HeadFromBase ? body : head.Concat(body).ToList(), record.HeadFromBase);
+    }
+
+    // The floats the record read, those of its sub-records and record arrays included: a peer's NaN or
+    // infinity must not reach transforms and stats.
+    void EmitFinite(List<MemberModel> members, bool headFromBase)
+    {
+        Line("[global::System.ComponentModel.EditorBrowsable(global::System.ComponentModel.EditorBrowsableState.Never)]");
+        Open("public override bool WireFinite()");
+        if (headFromBase)
+        {
+            Line("if (!base.WireFinite())");
+            Line("    return false;");
+        }
+        int n = 0;
+        foreach (var m in members)
+        {
+            switch (m.Kind)
+            {
+                case MemberKind.Float:
+                    Line($"if (!float.IsFinite(this.{m.Name}))");
+                    Line("    return false;");
+                    break;
+                case MemberKind.Record:
+                    Line($"if (this.{m.Name} is {{ }} r{n} && !r{n}.WireFinite())");
+                    Line("    return false;");
+                    n++;
+                    break;
+                case MemberKind.RecordArray:
+                    Open($"if (this.{m.Name} is {{ }} a{n})");
+                    Line($"foreach (var e in a{n})");
+                    Line("    if (e is not null && !e.WireFinite())");
+                    Line("        return false;");
+                    Close();
+                    n++;
+                    break;
+            }
+        }
+        Line("return true;");
+        Close();
     }
 
     // A record with layout errors fails the build; these keep the errors to the layout's own.
@@ -115,6 +156,7 @@ internal sealed class RecordSource
         Line($"public override bool WireSyncTime(out ulong value) => {refuse}");
         Line($"public override int WireWrite(global::System.Span<byte> s, bool whole) => {refuse}");
         Line($"public override int WireRead(global::System.ReadOnlySpan<byte> s, bool whole) => {refuse}");
+        Line($"public override bool WireFinite() => {refuse}");
     }
 
     // ---- size and write ----

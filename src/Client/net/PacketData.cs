@@ -26,6 +26,10 @@ public abstract partial class PacketData
     [EditorBrowsable(EditorBrowsableState.Never)]
     public abstract int WireRead(ReadOnlySpan<byte> source, bool whole);
 
+    /// <summary>Whether every float member, and every float of its sub-records and record arrays, is a finite number.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public abstract bool WireFinite();
+
     /// <summary>The value of the record's sync-time field, if it has one.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     public abstract bool WireSyncTime(out ulong value);
