@@ -70,47 +70,59 @@ public sealed class DesktopControlWindowTests
         client.MoveTo(RestX, RestY);
 
         // To the fight at the mid outer turret, then a right click on an enemy there.
-        LaneFight.WalkToTurret(client);
+        Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         bool enemies = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 120);
         Assert.True(enemies, $"no enemy ever came in view at the turret\n{client.Output}");
         // The following camera slides the view while the champion walks on: the clicks wait for its arrival.
         Thread.Sleep(3000);
         // The enemy nearest the champion but clear of its own body (a click there would pick the champion and
-        // walk): a minion under the turret's fire may fall before the champion reaches it, and then the next one
-        // is given. A champion that fell to the wave walks back from its base once it stands again.
+        // walk): the pointer goes to its feet first, and only when the cursor turns to the attack arrow (the client
+        // found an enemy under it) does the right button go down there, as a player's would. A minion under the
+        // turret's fire may fall or walk on before the press lands, and then the next one is tried. A champion that
+        // fell to the wave walks back from its base once it stands again.
         bool attacked = false;
         var deadline = DateTime.UtcNow.AddSeconds(150);
-        for (int attempt = 1, targets = 0; DateTime.UtcNow < deadline && !attacked; attempt++)
+        for (int attempt = 1; DateTime.UtcNow < deadline && !attacked; attempt++)
         {
-            // Two shots half a second apart: an enemy whose bar stayed put stands fighting, so the click meets it
-            // however long the click takes to arrive on a busy machine.
-            var (own, bars) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
-            Thread.Sleep(500);
-            var (ownLater, later) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}b.png"));
-            (int X, int Y)? enemy = null;
-            // Only while the view stands still: the following camera moves every unit on screen as the champion walks.
-            bool still = own is { } a && ownLater is { } b2 && Math.Abs(a.X - b2.X) <= 4 && Math.Abs(a.Y - b2.Y) <= 4;
-            foreach (var bar in bars)
-                if (still && later.Exists(b => Math.Abs(b.X - bar.X) <= 6 && Math.Abs(b.Y - bar.Y) <= 6)) { enemy = bar; break; }
+            // Two shots apart: an enemy that stayed put on screen stands fighting while the view stands still, so
+            // the pointer meets it however long the press takes to arrive on a busy machine.
+            var (own, first) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
+            Thread.Sleep(400);
+            var (_, later) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}b.png"));
+            var near = later.Where(e => first.Exists(f => Math.Abs(f.X - e.X) <= 6 && Math.Abs(f.Y - e.Y) <= 6)).ToList();
             if (own is null)
             {
                 // Dead: wait for the respawn, then back to the turret.
                 Thread.Sleep(1500);
+                // A champion still down walks nowhere; the next round looks again.
                 if (Field(client, Path.Combine(data, $"desktop-respawn{attempt}.png")).Own is not null)
                     LaneFight.WalkToTurret(client);
                 continue;
             }
-            if (enemy is not { } at)
+            if (near.Count == 0)
             {
-                // Between waves no enemy may be in view for a while, or the champion is still on its way.
+                // Between waves no enemy may be in view for a while, the champion is still on its way, or all walk.
                 Thread.Sleep(1000);
                 continue;
             }
-            // Just above the ring's centre, on the body's lowest part.
-            RightClick(client, at.X, at.Y - 6);
-            if (!client.WaitFor("[Control] a right click targets a unit", targets + 1, TimeSpan.FromSeconds(2))) continue;
-            targets++;
-            attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(6));
+            foreach (var (x, y) in near.Take(3))
+            {
+                client.MoveTo(x, y);
+                bool over = false;
+                client.WaitForAFrame();
+                client.Screenshot(Path.Combine(data, $"desktop-hover{attempt}.png"), image =>
+                {
+                    Keep(image, $"desktop-hover{attempt}");
+                    over = AttackCursorAt(image, x, y);
+                });
+                if (!over) continue;
+                int targeted = client.Count("[Control] a right click targets a unit");
+                RightClick(client, x, y);
+                if (client.WaitFor("[Control] a right click targets a unit", targeted + 1, TimeSpan.FromSeconds(2)))
+                    attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(6));
+                break;
+            }
+            client.MoveTo(RestX, RestY);
         }
         Assert.True(attacked, $"no right click on an enemy made the champion attack it\n{client.Output}");
         client.Screenshot(Path.Combine(data, "desktop-attack.png"), image => Keep(image, "desktop-attack"));
@@ -118,12 +130,17 @@ public sealed class DesktopControlWindowTests
         client.StopCleanly();
     }
 
+    // The desktop cursor's attack arrow, drawn from the pointer's point down and right: a red triangle (226, 72, 60)
+    // of about a hundred pixels; the plain arrow is white.
+    private static bool AttackCursorAt(Image image, int x, int y) =>
+        Count(image, x, y, Math.Min(x + 32, image.Width), Math.Min(y + 32, image.Height), c => Near(c, 226, 72, 60, 7), 1) >= 70;
+
     // The field between the top bar and the HUD's bottom row, right of the minimap.
     private static int EnemyBars(Image image) => Count(image, 220, 80, 1100, 560, LaneFight.EnemyBar, 2);
 
-    // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and the
-    // feet of the enemies (the centres of the red rings below their bars) at least a body's width from the
-    // champion, nearest first, in window pixels.
+    // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and just
+    // above the feet of the enemies (the centres of the red rings below their bars) clear of the champion's own
+    // feet, nearest first, in window pixels.
     private static ((int X, int Y)? Own, List<(int X, int Y)> Enemies) Field(WatchedClient client, string png)
     {
         (int X, int Y)? own = null;
@@ -131,9 +148,11 @@ public sealed class DesktopControlWindowTests
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
+            // The following camera keeps the champion's bar just above the view's middle; a wider search would take
+            // in the turrets' yellow crystals and the low-health hint.
             long sx = 0, sy = 0, n = 0;
-            for (int y = 80; y < 600; y += 2)
-                for (int x = 240; x < 1100; x += 2)
+            for (int y = 230; y < 340; y += 2)
+                for (int x = 500; x < 720; x += 2)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     if (c.R > 220 && c.G > 190 && c.B < 90) { sx += x; sy += y; n++; }
@@ -159,15 +178,19 @@ public sealed class DesktopControlWindowTests
                     if (rn < 20) continue;
                     var feet = ((int)(rx / rn), (int)(ry / rn));
                     double d = Math.Pow(feet.Item1 - at.Item1, 2) + Math.Pow(feet.Item2 - at.Item2 - 60, 2);
-                    if (d >= 70 * 70) bars.Add((feet.Item1, feet.Item2, d));
+                    if (d >= 35 * 35) bars.Add((feet.Item1, feet.Item2 - 6, d));
                 }
         });
         return (own, bars.OrderBy(b => b.D).Select(b => (b.X, b.Y)).ToList());
     }
 
+    // The pointer stays on the click until the client has said what the click became: a frame on a busy machine
+    // can take longer than the press, and a pointer moved on by then would be read where it rests.
     private static void RightClick(WatchedClient client, int x, int y)
     {
+        int seen = client.Count("[Control] a right click");
         client.RightClick(x, y);
+        client.WaitFor("[Control] a right click", seen + 1, TimeSpan.FromSeconds(5));
         client.MoveTo(RestX, RestY);
     }
 

@@ -50,17 +50,23 @@ internal static partial class LaneFight
     [GeneratedRegex("(\\{\"minionIndex\": \"([12])01[123]\",[^\\n]*?)\"firstSpawnTime\": \"\\d+\", \"reSpawnTime\": \"\\d+\"")]
     private static partial Regex MidWave();
 
-    /// <summary>The champion walks to the blue mid outer turret: a right click on the minimap (the desktop scheme).</summary>
-    public static void WalkToTurret(WatchedClient client)
+    /// <summary>
+    /// The champion walks to the blue mid outer turret: a right click on the minimap (the desktop scheme). False
+    /// when three clicks walked nowhere (a champion that is down cannot walk).
+    /// </summary>
+    public static bool WalkToTurret(WatchedClient client)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
+            int seen = client.Count("[Control] a right click on the minimap walks");
             client.RightClick(MinimapTurretX, MinimapTurretY);
+            // A busy frame (the first wave's models loading) can hold the log line back a few seconds; the pointer
+            // stays on the minimap until then, so the click is read where it was made.
+            bool walked = client.WaitFor("[Control] a right click on the minimap walks", seen + 1, TimeSpan.FromSeconds(6));
             client.MoveTo(640, 220);
-            // A busy frame (the first wave's models loading) can hold the log line back a few seconds.
-            if (client.WaitFor("[Control] a right click on the minimap walks", TimeSpan.FromSeconds(6))) return;
+            if (walked) return true;
         }
-        Assert.Fail($"the minimap's right click walked nowhere\n{client.Output}");
+        return false;
     }
 
     // The enemy's red health bars (minions' and champions') and the allies' green ones over the field.

@@ -86,7 +86,7 @@ public sealed partial class ScreenSizeWindowTests
         Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(640, 220);
         Assert.True(PollFor(client, data, "battle", ShowsOwnBar, tries: 60), $"the battle never showed the champion at {size}\n{client.Output}");
-        LaneFight.WalkToTurret(client);
+        Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         client.MoveTo(640, 220);
         // The fight moves (minions fall, waves come): the picture kept is the first that shows it.
         bool fight = false;

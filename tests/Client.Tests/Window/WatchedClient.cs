@@ -96,6 +96,9 @@ internal sealed class WatchedClient : IDisposable
         return true;
     }
 
+    /// <summary>How many lines so far contain <paramref name="text"/>.</summary>
+    public int Count(string text) { lock (log) return Occurrences(log.ToString(), text); }
+
     private static int Occurrences(string all, string text)
     {
         int n = 0;
