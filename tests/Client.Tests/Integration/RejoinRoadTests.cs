@@ -154,17 +154,21 @@ public sealed class RejoinRoadTests : PeerRoadTest
         Assert.Empty(Errors(run));
     }
 
-    [Fact]
-    public void A_client_started_again_while_its_match_runs_is_offered_the_rejoin_at_sign_in()
+    // Late in a small battle, and in the first second of a full one (every bot walking out, nothing spawned yet).
+    [Theory]
+    [InlineData(40, 2)]
+    [InlineData(1, 5)]
+    public void A_client_started_again_while_its_match_runs_is_offered_the_rejoin_at_sign_in(double seconds, int teamSize)
     {
         int room, me;
+        peers.Play!.LaneTeamSize = teamSize;
         var first = new ClientRun(data, peers);
         try
         {
             peers.Play!.Clock = () => first.Clock.Seconds;
             first.EnterLobbyAs("Restarter");
             IntoBattle(first);
-            FastFrames(first, 40);
+            FastFrames(first, seconds);
             (room, me) = (RoomManager.Instance.m_roomID, MainUserDataManager.Instance.userIdx);
         }
         finally
