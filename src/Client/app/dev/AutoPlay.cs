@@ -137,6 +137,10 @@ public sealed class AutoPlay : Component
         Report(string.Create(CultureInfo.InvariantCulture, $"match {MatchesPlayed}: memory {bytes} bytes"));
         // The process's resident memory too: native buffers and the runtime's own growth show only there.
         Report(string.Create(CultureInfo.InvariantCulture, $"match {MatchesPlayed}: resident {Environment.WorkingSet} bytes"));
+        // What of it the runtime holds: the collector's committed memory and the threads (each with its stack).
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Report(string.Create(CultureInfo.InvariantCulture,
+            $"match {MatchesPlayed}: runtime committed {GC.GetGCMemoryInfo().TotalCommittedBytes} bytes, threads {process.Threads.Count}, pool threads {ThreadPool.ThreadCount}"));
     }
 
     // A press of the named button under the root as its click gives it; false when it is not shown or not enabled.
