@@ -21,7 +21,7 @@ public sealed partial class LobbyPeer
     }
 
     /// <summary>The kind of a remembered game in the record list: the ranked lane game.</summary>
-    const byte RankedRecordKind = 1;
+    const byte RankedRecordKind = 1, NormalRecordKind = 0;
     const int RecordsPerItemRecord = 10;
 
     /// <summary>The account with that user index, or none.</summary>
@@ -63,7 +63,9 @@ public sealed partial class LobbyPeer
         if (!session.Send(new Packet_SA_StartTargetBattleRecordList { mCode = Packet_SA_StartTargetBattleRecordList.Code, mResult = result })) return false;
         if (result != 0) return true;
         RecordListData[] lines;
-        lock (mAccountsGate) lines = asked!.RankRecords.Select((r, i) => new RecordListData { sharemode = 1, gameKey = i + 1, battle_type = RankedRecordKind, game_log = GameLog(r) }).ToArray();
+        lock (mAccountsGate)
+            lines = asked!.RankRecords.Select(r => (Kind: RankedRecordKind, Record: r)).Concat(asked.NormalRecords.Select(r => (Kind: NormalRecordKind, Record: r)))
+                .Select((r, i) => new RecordListData { sharemode = 1, gameKey = i + 1, battle_type = r.Kind, game_log = GameLog(r.Record) }).ToArray();
         for (int i = 0; i < lines.Length; i += RecordsPerItemRecord)
         {
             var part = lines.Skip(i).Take(RecordsPerItemRecord).ToArray();

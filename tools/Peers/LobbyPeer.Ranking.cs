@@ -20,6 +20,8 @@ public sealed partial class LobbyAccount
     public int RankRewardProgress { get; set; }
     /// <summary>The newest ranked games first, at most <see cref="LobbyPeer.MaxRankRecords"/>.</summary>
     public List<PeerRankRecord> RankRecords { get; } = new();
+    /// <summary>Unranked games of the account, newest first, as a test gives them (the peer records only ranked games); a look-up lists them after the ranked ones.</summary>
+    public List<PeerRankRecord> NormalRecords { get; } = new();
 }
 
 // The ranking and referral families: the three rankings of the rank-info popup and the ranking page's lists,

@@ -129,4 +129,42 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         Assert.Single(Lines(w));
         Assert.Empty(run.Log.Errors);
     }
+
+    /// <summary>A visited player without ranked games: the record page opens on the normal games, not on an empty rank list.</summary>
+    [Fact]
+    public void A_visited_player_without_ranked_games_opens_on_the_normal_records()
+    {
+        var lobby = peers.Lobby!;
+        var rival = lobby.AddAccount("casual", nickName: "Casual");
+        rival.RankPoints = 300;
+        rival.RankTier = lobby.TierOf(300);
+        long day = new DateTimeOffset(2026, 12, 3, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        rival.NormalRecords.Add(new PeerRankRecord(rival.MainChampIdx, true, 0, 0, rival.RankTier, 200, day));
+
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Visitor");
+        var home = MainLobbyUIHandler.Get()!.SceneObject;
+        var rankInfo = MainLobbyUIHandler.Get()!.GetPopup(LOBBY_POPUP_TYPE.RANK_INFO)!.SceneObject;
+        ClickUntil(run, home, "Rank_Button", () => rankInfo.ActiveInHierarchy, "the rank popup");
+        SceneObject? line = null;
+        bool RivalLine() => (line = LoginScene.Find(home.Transform.Parent!.SceneObject, rival.UserIdx.ToString(System.Globalization.CultureInfo.InvariantCulture))) is { ActiveInHierarchy: true };
+        ClickUntil(run, rankInfo, "List_Button", RivalLine, "the casual player's ranking line");
+        Click(run, line!, "Search_Button");
+        run.RunUntil(() => Window.SceneObject.ActiveSelf && Idle, "the casual player's profile");
+        run.Frame();
+
+        var w = Window;
+        run.Click(w.tabToggle[(int)PlayerRankInfoCom.TabState.Record_Info]);
+        run.Frame();
+        var records = w.playerRecodeListInforCom!;
+        Assert.Equal(RecordTabState.Normal, records.tabState);
+        Assert.Equal(BuddyRecordInfoCom.SideTab.Normal, records.buddyRecordInfo!.sideTab);
+        Assert.Equal(Util.GetString(StringID.NormalMode), records.popupList!.Value);
+        Assert.True(records.normalRecordTableViewCom!.SceneObject.ActiveSelf);
+        Assert.False(records.rankRecordTableViewCom!.SceneObject.ActiveSelf);
+        var lines = records.normalRecordTableViewCom.SceneObject.GetComponentsInChildren<UIMyInfoXvxSlotCom>(includeInactive: false).ToList();
+        Assert.Single(lines);
+        Assert.Equal("2026.12.03", lines[0].playDate!.Text);
+        Assert.Empty(run.Log.Errors);
+    }
 }

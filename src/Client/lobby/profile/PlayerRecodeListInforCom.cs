@@ -28,6 +28,8 @@ public sealed class PlayerRecodeListInforCom : Component
     public RecordTabState tabState = RecordTabState.Rank;
     public readonly List<string> popupListData = new();
     public bool isBuddyInfo;
+    /// <summary>Picks the kind a visited player's records open on.</summary>
+    public BuddyRecordInfoCom? buddyRecordInfo;
     public HasGuildCom.HasState guildRecordInfo = HasGuildCom.HasState.None;
     public SceneObject? sharedButton, yellowBorder;
     /// <summary>The share button's "Off" and "On" looks.</summary>
@@ -89,10 +91,23 @@ public sealed class PlayerRecodeListInforCom : Component
 
     public void InitTab()
     {
-        tabState = RecordTabState.Rank;
-        if (popupList is { } list) list.Set(Util.GetString(StringID.RankMode), notify: false);
         Util.SetActiveObject(sharedButton, !isBuddyInfo);
         UploadButtonState(false);
+        if (isBuddyInfo && buddyRecordInfo is { } tabs) tabs.InitTab();
+        else ShowKind(RecordTabState.Rank);
+    }
+
+    /// <summary>Shows the records of a kind, with the drop-down on its entry.</summary>
+    public void ShowKind(RecordTabState kind)
+    {
+        tabState = kind;
+        string caption = kind switch
+        {
+            RecordTabState.Normal => Util.GetString(StringID.NormalMode),
+            RecordTabState.Ai => Util.GetUILabelString("MainLobby_169"),
+            _ => Util.GetString(StringID.RankMode),
+        };
+        if (popupList is { } list && caption.Length > 0) list.Set(caption, notify: false);
         RefreshInfo();
     }
 
@@ -113,7 +128,8 @@ public sealed class PlayerRecodeListInforCom : Component
         if (Holds(value, Util.GetString(StringID.RankMode))) tabState = RecordTabState.Rank;
         else if (Holds(value, Util.GetString(StringID.NormalMode))) tabState = RecordTabState.Normal;
         else if (Holds(value, Util.GetUILabelString("MainLobby_169"))) tabState = RecordTabState.Ai;
-        RefreshInfo();
+        if (isBuddyInfo && buddyRecordInfo is { } tabs) tabs.OnChangeTab(BuddyRecordInfoCom.TabOf(tabState));
+        else RefreshInfo();
     }
 
     // An empty caption (a sheet without the text) matches nothing rather than everything.

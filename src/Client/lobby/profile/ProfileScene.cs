@@ -164,6 +164,8 @@ public static class ProfileScene
         {
             var o = records.SceneObject;
             w.playerRecodeListInforCom = records;
+            records.buddyRecordInfo = o.GetComponent<BuddyRecordInfoCom>() ?? o.AddComponent<BuddyRecordInfoCom>();
+            records.buddyRecordInfo.recordPage = records;
             records.popupList = DropDown(o, "Kind_List", records.OnChangeTab);
             records.rankTopInfoObj = Find(o, "RankTop");
             records.normalTopInfoObj = Find(o, "NormalTop");
