@@ -397,7 +397,7 @@ public sealed partial class ActorBuffCom
         if (unit.IsPlayer) RefreshBuffSlotHud();
         unit.ScriptsOnBuffOverlaped(caster, buff);
         ApplyMoveSpeed(unit, inStandOrWalk: false);
-        InGamePlayUIHandler.instance?.RefreshAbility(unit);
+        unit.Events.RaiseStatsChanged(unit);
     }
 
     /// <summary>An explode shows its effect where the player can see it, tells the effect scripts and plays its sound.</summary>

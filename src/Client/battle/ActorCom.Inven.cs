@@ -14,6 +14,19 @@ public partial class ActorCom
         }
     }
 
+    /// <summary>
+    /// The purse's new total (the amount added, negative when spent) for the unit and its battle record; the
+    /// shop hears of it, with the gain's effect when <paramref name="showEffect"/>. False for a unit without a purse.
+    /// </summary>
+    public bool SyncGold(int added, int total, bool showEffect)
+    {
+        if (Inven is not { } purse) return false;
+        purse.coinAmount = total;
+        BattleManager.Instance.SetCoin(objectID, total);
+        Events.RaiseGoldChanged(this, added, showEffect);
+        return true;
+    }
+
     // A champion with a purse starts with its entity's coins, set as if the server had synced them (none of
     // it earned, so none is added to the gold statistic); offline its income starts at once.
     private void GiveStartCoins(BattleManager battle)

@@ -101,11 +101,9 @@ public partial class ActorCom
         }
         ApplySkinScale();
         if (type == ObjectType.Clone && ObjectManager.Instance.GetObject(createInfo.parentID) is { } original) CopyParentLooks(original);
-        InGamePlayUIHandler.Minimap?.CreatePosUI(this);
         // A base camp blocks its opponents: the local side's own camp on one layer, the others' on the other.
         if (type == ObjectType.BaseCamp && GetComponent<BaseCampCom>() is { } camp)
             camp.SceneObject.Layer = Layers.NameToLayer((int)teamID == RoomManager.Instance.myTeamID ? "AllyBaseCamp" : "EnemyBaseCamp");
-        ShowSpawnNotice(type, battle);
         if (movement is not null) movement.Speed = ability.MoveSpeed;
 
         if (!customizeInit)
@@ -115,11 +113,10 @@ public partial class ActorCom
         }
         if (type == ObjectType.Champion) GiveStartCoins(battle);
         if (entitySkinData.spawnSound != 0) SoundManager.Instance.PlayEffectSound(entitySkinData.spawnSound, Transform.Position);
-        if (createInfo.isPlayer && InGamePlayUIHandler.instance is { inGameShopCom: { } shop } && shop.IsAlive())
-        {
-            var purse = Inven ?? AddComponent<InvenCom>();
-            shop.InitShopData(purse.coinAmount);
-        }
+        // A player's champion always has a purse for the shop to show.
+        if (createInfo.isPlayer && Inven is null) AddComponent<InvenCom>();
+        // The minimap marks it, the feed announces a wave or a neutral, the shop opens on the player's purse.
+        Events.RaiseSpawned(this);
         Util.ChangeTeamSpecify(SceneObject, teamID);
     }
 
@@ -147,42 +144,6 @@ public partial class ActorCom
         ability.MaxHP = original.ability.MaxHP;
         foreach (var (kind, level) in original.UpgradeList)
             if (T_InGameItemTable.Find(kind, level) is { effect: >= 1 } row) PlayItemEffect(kind, row);
-    }
-
-    // Minion waves, monsters and the neutral objects announce their arrival in the system-message panel.
-    private void ShowSpawnNotice(ObjectType type, BattleManager battle)
-    {
-        if (battle.mainActor is not { } main || InGamePlayUIHandler.instance?.GetSystemMessage() is not { } panel) return;
-        var id = _entityData!.entityTableID;
-        SystemMessage message;
-        if (IsMinion || IsMonster)
-        {
-            if (FirstMinionRow(id) is not { } minion) return;
-            message = teamID == main.teamID ? minion.allySpawnMessage : minion.enemySpawnMessage;
-        }
-        else if (type == ObjectType.MilestoneGroup || (int)id is 97 or 98)
-        {
-            if (FirstNeutralRow(id) is not { } neutral) return;
-            message = neutral.spawnMessage;
-        }
-        else return;
-        panel.AddMessage(message, this, SystemMessagePlayerType.Attacker, true);
-    }
-
-    private static MinionTableData? FirstMinionRow(CHAMP_TYPE entity)
-    {
-        var rows = T_MinionTableData.LIST.GetEnumerator1();
-        while (rows.MoveNext())
-            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
-        return null;
-    }
-
-    private static NeutralObjectTableData? FirstNeutralRow(CHAMP_TYPE entity)
-    {
-        var rows = T_NeutralObjectTableData.LIST.GetEnumerator1();
-        while (rows.MoveNext())
-            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
-        return null;
     }
 
     private void AddSkinSkills(ObjectType type)

@@ -170,17 +170,7 @@ public partial class ActorCom
         Buffs.SetBuffDirtyList(ItemOptions(row, optionsSellItem));
         UpdateAbility();
 
-        var battle = BattleManager.Instance;
-        if (battle.PlayMode == PLAY_MODE.SINGLE && Inven is { } purse)
-        {
-            purse.coinAmount += row.sellValue;
-            battle.SetCoin(objectID, purse.coinAmount);
-            if (isPlayer && InGameShopCom.Instance is { } shop)
-            {
-                shop.ShowCoinUsingEffect(row.sellValue);
-                shop.UpdateMoney(purse.coinAmount);
-            }
-        }
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && Inven is { } purse) SyncGold(row.sellValue, purse.coinAmount + row.sellValue, true);
         StopItemEffects(kind);
     }
 
@@ -246,12 +236,28 @@ public partial class ActorCom
 
     public void SetExpRuleValue() => Renderer?.SetExpRuleValue();
 
-    /// <summary>Hands the new values to the status bar and tells the skill panel and HUD the stats changed.</summary>
+    /// <summary>Hands the new values to the status bar and tells the skill panel and HUD the stats and skills changed.</summary>
     public void UpdateUI()
     {
         SetHPRuleValue();
         SetExpRuleValue();
+        Events.RaiseSkillsChanged(this);
         Events.RaiseStatsChanged(this);
+    }
+
+    /// <summary>The play server's HP, drawn at once rather than eased towards.</summary>
+    public void SyncHP(float curHP)
+    {
+        ability.CurHP = curHP;
+        Renderer?.OnHP(false);
+        Events.RaiseStatsChanged(this);
+    }
+
+    /// <summary>The play server's experience total.</summary>
+    public void SyncExperience(int exp)
+    {
+        ability.EXP = exp;
+        Events.RaiseExperienceChanged(this);
     }
 
     public void RegiserCustomizeScrypt(ICustomize script)

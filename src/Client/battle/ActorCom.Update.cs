@@ -108,7 +108,7 @@ public partial class ActorCom
                     look.OnHP(true);
                 }
             }
-            if (IsPlayer) InGamePlayUIHandler.instance?.RefreshAbility(this);
+            if (IsPlayer) Events.RaiseStatsChanged(this);
         }
 
         float now = Time.GameTime;

@@ -255,6 +255,7 @@ public sealed partial class ActorSkillCom
             GetSkill((SKILL_SLOT)(21 + n))?.On_Skill_LevelUp(level);
         }
         UpdateSkillPoints();
+        if (Actor is { } unit) unit.Events.RaiseSkillsChanged(unit);
     }
 
     // ---- per frame ----

@@ -31,8 +31,8 @@ public readonly struct UnitHit
 public delegate void UnitHitHandler(in UnitHit hit);
 
 /// <summary>
-/// What a unit tells its listeners: hits and heals, death, revive and respawn, levels, changed stats, buffs, gold,
-/// experience and skill casts. The unit raises them; its looks, bars, the HUD, the minimap, the feed and the
+/// What a unit tells its listeners: its spawn, hits and heals, death, revive and respawn, levels, changed stats and
+/// skills, buffs, gold, experience and skill casts. The unit raises them; its looks, bars, the HUD, the minimap, the feed and the
 /// sounds subscribe, so the battle model names none of them. Each unit has its own (<see cref="ActorCom.Events"/>,
 /// for the unit's own looks), and every raise is heard first by <see cref="AnyUnit"/>, which the HUD listens to
 /// while it is mounted. Raising allocates nothing; a listener added must be removed by whoever added it.
@@ -52,6 +52,8 @@ public sealed class UnitEvents
     /// <summary>The events of one unit, also heard by <see cref="AnyUnit"/>.</summary>
     public static UnitEvents ForUnit() => new(AnyUnit);
 
+    /// <summary>The unit has been made (or taken from its pool) and set up for the battle.</summary>
+    public event Action<ActorCom>? Spawned;
     /// <summary>Damage (or a hit that did nothing) through the one road by which HP and shield change.</summary>
     public event UnitHitHandler? Damaged;
     /// <summary>A heal through the same road.</summary>
@@ -61,10 +63,14 @@ public sealed class UnitEvents
     /// <summary>A deadly blow met a revive buff.</summary>
     public event Action<ActorCom, ActorCom?>? Revived;
     public event Action<ActorCom>? Respawned;
+    /// <summary>A dead champion's respawn countdown, every frame of its death (shown) and once at its respawn (not shown): the unit, the progress from 0 to 1, the whole seconds left, shown.</summary>
+    public event Action<ActorCom, float, int, bool>? RespawnTimer;
     /// <summary>The unit rose to a higher level (the new one is on its ability).</summary>
     public event Action<ActorCom>? Levelled;
     /// <summary>Its stats or HP changed in a way the panels show.</summary>
     public event Action<ActorCom>? StatsChanged;
+    /// <summary>Its skills' levels or points changed.</summary>
+    public event Action<ActorCom>? SkillsChanged;
     public event Action<ActorCom, BuffCom>? BuffAdded;
     public event Action<ActorCom, BuffCom>? BuffRemoved;
     /// <summary>The purse changed: the unit, the amount added (negative spent), whether the gain is shown with its effect.</summary>
@@ -75,7 +81,7 @@ public sealed class UnitEvents
 
     /// <summary>How many listeners are subscribed, all events together: a view that unmounts leaves it as it found it.</summary>
     public int ListenerCount =>
-        Count(Damaged) + Count(Healed) + Count(Died) + Count(Revived) + Count(Respawned) + Count(Levelled) + Count(StatsChanged)
+        Count(Spawned) + Count(SkillsChanged) + Count(Damaged) + Count(Healed) + Count(Died) + Count(Revived) + Count(Respawned) + Count(RespawnTimer) + Count(Levelled) + Count(StatsChanged)
         + Count(BuffAdded) + Count(BuffRemoved) + Count(GoldChanged) + Count(ExperienceChanged) + Count(SkillCast);
 
     private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
@@ -84,13 +90,26 @@ public sealed class UnitEvents
     {
         Damaged = Healed = null;
         Died = Revived = null;
-        Respawned = Levelled = StatsChanged = ExperienceChanged = null;
+        RespawnTimer = null;
+        Spawned = Respawned = Levelled = StatsChanged = SkillsChanged = ExperienceChanged = null;
         BuffAdded = BuffRemoved = null;
         GoldChanged = null;
         SkillCast = null;
     }
 
     // The battle's listeners hear first, then the unit's own.
+
+    internal void RaiseSpawned(ActorCom unit)
+    {
+        battle?.RaiseSpawned(unit);
+        Spawned?.Invoke(unit);
+    }
+
+    internal void RaiseSkillsChanged(ActorCom unit)
+    {
+        battle?.RaiseSkillsChanged(unit);
+        SkillsChanged?.Invoke(unit);
+    }
 
     internal void RaiseHit(in UnitHit hit)
     {
@@ -115,6 +134,12 @@ public sealed class UnitEvents
     {
         battle?.RaiseRespawned(unit);
         Respawned?.Invoke(unit);
+    }
+
+    internal void RaiseRespawnTimer(ActorCom unit, float progress, int seconds, bool shown)
+    {
+        battle?.RaiseRespawnTimer(unit, progress, seconds, shown);
+        RespawnTimer?.Invoke(unit, progress, seconds, shown);
     }
 
     internal void RaiseLevelled(ActorCom unit)

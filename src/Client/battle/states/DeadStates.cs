@@ -50,7 +50,7 @@ public sealed class RespawnState : BaseState
             EffectManager.Instance.FireEffect(skin.spawnEffect, owner, Vector3.Zero, Vector3.Zero);
 
         owner.On_Actor_Respawned(data.pos, data.facingDirection);
-        if (owner.objectType == ObjectType.Champion) InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, 1f, 0, false);
+        if (owner.objectType == ObjectType.Champion) owner.Events.RaiseRespawnTimer(owner, 1f, 0, false);
     }
 }
 
@@ -141,7 +141,6 @@ public sealed class DeadState : BaseState
         owner.Skills.CurSkillCancel();
         attacker = ObjectManager.Instance.GetObject(data.attackerID) is { IsDestroy: false } killer ? killer : null;
         owner.On_Actor_Dead(attacker);
-        if (InGamePlayUIHandler.instance is { } hud) hud.m_dirtyBraskRoyaleUI = hud.m_dirtyBraskRoyaleDuoUI = true;
         if (IsOutOfRoyale()) ShowRoyaleAllView();
         spawnNotice = false;
 
@@ -203,8 +202,7 @@ public sealed class DeadState : BaseState
                     return true;
                 }
                 int whole = (int)remaining;
-                if (owner.objectType == ObjectType.Champion)
-                    InGamePlayUIHandler.instance?.OnRespawnInfo(owner.ObjectID, RespawnPercent, whole, true);
+                if (owner.objectType == ObjectType.Champion) owner.Events.RaiseRespawnTimer(owner, RespawnPercent, whole, true);
                 if (clipOver)
                 {
                     owner.Renderer?.ShowShadow(false);

@@ -1,6 +1,8 @@
+using Engine;
+
 // The HUD's ears on the battle's units: while it is mounted it turns what the units tell into the floating texts,
-// the base and ring notices, the panels' redraws, the respawn card, the minimap's recall marks, the skill panel and
-// the spectator camera's events. It subscribes in Awake and leaves in OnDestroy, so a finished battle's HUD is
+// the spawn, base and ring notices, the panels' redraws, the respawn card, the minimap's marks, the skill panel, the
+// shop's purse and the spectator camera's events. It subscribes in Awake and leaves in OnDestroy, so a finished battle's HUD is
 // heard by no later one.
 public sealed partial class InGamePlayUIHandler
 {
@@ -11,13 +13,18 @@ public sealed partial class InGamePlayUIHandler
         if (listening) return;
         listening = true;
         var units = UnitEvents.AnyUnit;
+        units.Spawned += OnUnitSpawned;
+        units.SkillsChanged += OnUnitSkillsChanged;
+        units.GoldChanged += OnUnitGoldChanged;
+        units.ExperienceChanged += RefreshAbility;
         units.Damaged += OnUnitHit;
         units.Healed += OnUnitHit;
         units.Died += OnUnitDied;
         units.Revived += OnUnitRevived;
         units.Respawned += OnUnitRespawned;
+        units.RespawnTimer += OnUnitRespawnTimer;
         units.Levelled += OnUnitLevelled;
-        units.StatsChanged += OnUnitStatsChanged;
+        units.StatsChanged += RefreshAbility;
         units.BuffAdded += OnUnitBuffAdded;
         units.BuffRemoved += OnUnitBuffRemoved;
         units.SkillCast += OnUnitSkillCast;
@@ -28,13 +35,18 @@ public sealed partial class InGamePlayUIHandler
         if (!listening) return;
         listening = false;
         var units = UnitEvents.AnyUnit;
+        units.Spawned -= OnUnitSpawned;
+        units.SkillsChanged -= OnUnitSkillsChanged;
+        units.GoldChanged -= OnUnitGoldChanged;
+        units.ExperienceChanged -= RefreshAbility;
         units.Damaged -= OnUnitHit;
         units.Healed -= OnUnitHit;
         units.Died -= OnUnitDied;
         units.Revived -= OnUnitRevived;
         units.Respawned -= OnUnitRespawned;
+        units.RespawnTimer -= OnUnitRespawnTimer;
         units.Levelled -= OnUnitLevelled;
-        units.StatsChanged -= OnUnitStatsChanged;
+        units.StatsChanged -= RefreshAbility;
         units.BuffAdded -= OnUnitBuffAdded;
         units.BuffRemoved -= OnUnitBuffRemoved;
         units.SkillCast -= OnUnitSkillCast;
@@ -60,7 +72,14 @@ public sealed partial class InGamePlayUIHandler
         RefreshAbility(hit.Unit);
     }
 
-    private void OnUnitDied(ActorCom unit, ActorCom? killer) => RefreshAbility(unit);
+    private void OnUnitDied(ActorCom unit, ActorCom? killer)
+    {
+        RefreshAbility(unit);
+        // The royale team panels recount who still stands.
+        m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
+    }
+
+    private void OnUnitRespawnTimer(ActorCom unit, float progress, int seconds, bool shown) => OnRespawnInfo(unit.ObjectID, progress, seconds, shown);
 
     private void OnUnitRevived(ActorCom unit, ActorCom? attacker) => RefreshAbility(unit);
 
@@ -72,10 +91,59 @@ public sealed partial class InGamePlayUIHandler
 
     private void OnUnitLevelled(ActorCom unit) => CombatTexts.ShowLevelUp(unit);
 
-    private void OnUnitStatsChanged(ActorCom unit)
+    private void OnUnitSkillsChanged(ActorCom unit)
     {
         if (unit.IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
-        RefreshAbility(unit);
+    }
+
+    private void OnUnitGoldChanged(ActorCom unit, int added, bool showEffect)
+    {
+        if (!unit.IsPlayer || InGameShopCom.Instance is not { } shop || unit.Inven is not { } purse) return;
+        if (showEffect) shop.ShowCoinUsingEffect(added);
+        shop.UpdateMoney(purse.coinAmount);
+    }
+
+    private void OnUnitSpawned(ActorCom unit)
+    {
+        GetMinimap()?.CreatePosUI(unit);
+        AnnounceSpawn(unit);
+        if (unit.IsPlayer && inGameShopCom is { } shop && shop.IsAlive() && unit.Inven is { } purse) shop.InitShopData(purse.coinAmount);
+    }
+
+    // Minion waves, monsters and the neutral objects announce their arrival in the system-message panel.
+    private void AnnounceSpawn(ActorCom unit)
+    {
+        if (BattleManager.Instance.mainActor is not { } main || GetSystemMessage() is not { } panel || unit.entityData is not { } entity) return;
+        var id = entity.entityTableID;
+        SystemMessage message;
+        if (unit.IsMinion || unit.IsMonster)
+        {
+            if (FirstMinionRow(id) is not { } minion) return;
+            message = unit.teamID == main.teamID ? minion.allySpawnMessage : minion.enemySpawnMessage;
+        }
+        else if (unit.objectType == ObjectType.MilestoneGroup || (int)id is 97 or 98)
+        {
+            if (FirstNeutralRow(id) is not { } neutral) return;
+            message = neutral.spawnMessage;
+        }
+        else return;
+        panel.AddMessage(message, unit, SystemMessagePlayerType.Attacker, true);
+    }
+
+    private static MinionTableData? FirstMinionRow(CHAMP_TYPE entity)
+    {
+        var rows = T_MinionTableData.LIST.GetEnumerator1();
+        while (rows.MoveNext())
+            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
+        return null;
+    }
+
+    private static NeutralObjectTableData? FirstNeutralRow(CHAMP_TYPE entity)
+    {
+        var rows = T_NeutralObjectTableData.LIST.GetEnumerator1();
+        while (rows.MoveNext())
+            if (rows.Current.Value.entityID == entity) return rows.Current.Value;
+        return null;
     }
 
     private void OnUnitBuffAdded(ActorCom unit, BuffCom buff)

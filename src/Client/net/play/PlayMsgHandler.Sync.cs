@@ -8,10 +8,7 @@ public static partial class PlayMsgHandler
         public static bool OnSNHPSync(int objectID, float curHP)
         {
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
-            unit.Ability.CurHP = curHP;
-            // The server's HP is drawn at once, not eased towards.
-            unit.Renderer?.OnHP(false);
-            InGamePlayUIHandler.instance?.RefreshAbility(unit);
+            unit.SyncHP(curHP);
             if (curHP <= DeadHP && unit.IsAlive)
                 unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, objectID, false));
             return true;
@@ -19,7 +16,7 @@ public static partial class PlayMsgHandler
 
         public static bool OnSNExpSync(int objectID, int finalExp)
         {
-            if (ObjectManager.Instance.GetObject(objectID) is { } unit) unit.Ability.EXP = finalExp;
+            ObjectManager.Instance.GetObject(objectID)?.SyncExperience(finalExp);
             return true;
         }
 
@@ -30,7 +27,6 @@ public static partial class PlayMsgHandler
             else unit.LevelUp(level, exp, curHP);
             if (RoomManager.Instance.gameType == GameType.TRAINING && level == 1 && unit.IsPlayer) unit.On_Actor_ResetSkill();
             if (BattleManager.Instance.GetPlayerInfo(objectID) is { } info && info.ingameLevel != level) info.ingameLevel = level;
-            if (unit.IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
             return true;
         }
 
@@ -38,9 +34,8 @@ public static partial class PlayMsgHandler
         public static bool OnSNSkillLevelSync(int objectID, int skillIndex, int skillLevel)
         {
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
+            // The skill buttons hear of the new level, pips and level-up marks.
             if (T_SkillTableData.LIST.GetAt1(skillIndex) is { } row) unit.Skills.SkillLevelUp(row.slotIndex, skillLevel);
-            // The skill buttons show the new level, pips and level-up marks.
-            if (unit.IsMainActor) NormalSkillInfoCom.Instance?.UpdateData();
             return true;
         }
 
@@ -91,18 +86,11 @@ public static partial class PlayMsgHandler
 
         public static bool OnCoinSync(int objectId, int addCoin, int finalCoin, bool showEffect)
         {
-            if (ObjectManager.Instance.GetObject(objectId) is not { Inven: { } inven } unit) return false;
-            inven.coinAmount = finalCoin;
+            if (ObjectManager.Instance.GetObject(objectId) is not { } unit || !unit.SyncGold(addCoin, finalCoin, showEffect)) return false;
             var battle = BattleManager.Instance;
-            battle.SetCoin(objectId, finalCoin);
             // Offline nobody else keeps the statistics; online the server's replace them at the end. Only gold of
             // the running battle counts: not the starting purse, not income after the end.
             if (battle.IsSinglePlay() && battle.battleStart) BattleStatsManager.Instance.AddStats(objectId, BattleStatsManager.StatsType.GoldEarned, addCoin);
-            if (unit.IsPlayer && InGameShopCom.Instance is { } shop)
-            {
-                if (showEffect) shop.ShowCoinUsingEffect(addCoin);
-                shop.UpdateMoney(finalCoin);
-            }
             return true;
         }
 

@@ -97,6 +97,28 @@ public sealed class UnitEventTests : HudTest
     }
 
     [Fact]
+    public void A_coin_record_reaches_the_players_shop_purse_through_the_unit()
+    {
+        Begin();
+        var enemy = EnemyBeside();
+        var shop = Hud.inGameShopCom!;
+        PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync
+        {
+            mObjectId = Me.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 15, mFinalCoin = 1234,
+        });
+        Assert.Equal(1234, Me.Inven!.coinAmount);
+        Assert.Equal("1,234", shop.money_txt!.Text);
+
+        // Another unit's purse is not the player's shop.
+        PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync
+        {
+            mObjectId = enemy.ObjectID, mTargetObjectId = Me.ObjectID, mAddValue = 15, mFinalCoin = 99,
+        });
+        Assert.Equal("1,234", shop.money_txt.Text);
+        Assert.Empty(OtherErrors);
+    }
+
+    [Fact]
     public void The_hud_listens_while_mounted_and_a_unit_look_while_it_lives()
     {
         int before = UnitEvents.AnyUnit.ListenerCount;
