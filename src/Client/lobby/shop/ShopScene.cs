@@ -113,7 +113,7 @@ public static class ShopScene
     }
 
     // The page's list: its grid is the cards' parent, and its card template, bound once, is what every card copies.
-    static void BindTable(ShopTablePart page)
+    public static void BindTable(ShopTablePart page)
     {
         var list = Find(page.SceneObject, "List");
         if (list?.GetComponent<UIShopTableViewCom>() is not { } view) return;
