@@ -89,14 +89,20 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
         Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));
+        // Beside the list, the player's own ranked record: no place yet, no points, no wins.
+        var me = Popup.m_userInfoCom!;
+        Assert.True(Shown(me.SceneObject));
+        Assert.Equal(("Your ranked record", "Place", "Win rate"), (Caption(me, "Title"), Caption(me, "RankNoCaption"), Caption(me, "WinRateCaption")));
+        Assert.Equal(("No rank", "0 RP", "0", "0", "0", "-", "0%"), (me.userRankNo!.Text, me.userScore!.Text, me.victoryScore!.Text,
+            me.victoryCurScore!.Text, me.loseCurScore!.Text, me.victoryReward!.Text, me.winRate!.Text));
         Assert.True(Shown(Popup.m_btnTrophy_ON) && !Shown(Popup.m_btnTrophy_OFF) && Shown(Popup.m_btnTrophy_OFF_Arena));
         Assert.False(Shown(Popup.m_champListInfoCom!.SceneObject));
 
         // After a ranked game the player has a place (3130 points: 20th, after the rival with 3160): the player
         // shows once, on the pinned line, and the list goes from 19 to 21 without the player's row.
-        var me = lobby.AccountByNickName("Ranker")!;
-        (me.RankPoints, me.RankWins) = (3130, 1);
-        me.RankTier = lobby.TierOf(me.RankPoints);
+        var account = lobby.AccountByNickName("Ranker")!;
+        (account.RankPoints, account.RankWins) = (3130, 1);
+        account.RankTier = lobby.TierOf(account.RankPoints);
         Click(run, Popup.SceneObject, "Tab_Trophy");
         run.RunUntil(() => Idle && Shown(own.SceneObject), "the player's pinned line");
         run.Frame();
@@ -124,5 +130,9 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         Assert.True(Shown(chosen.m_selectedOb));
         run.RunUntil(() => RankInfoManager.Instance.IsRecivedChampRankInfo((int)chosen.m_ownerChampInfo!.champIndex), "the champion ranking");
         Assert.True(Shown(Popup.m_champListInfoCom.SceneObject));
+        // The picker stands where the record stood.
+        Assert.False(Shown(me.SceneObject));
     }
+
+    static string Caption(Component under, string name) => LoginScene.Find(under.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 }

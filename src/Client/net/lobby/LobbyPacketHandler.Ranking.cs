@@ -81,6 +81,8 @@ public partial class LobbyPacketHandler
         record.levelRankNo = p.mLevelRankNo;
         record.prevRankNo = p.prevRankNo;
         MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
+        // The rankings show the record beside their lists.
+        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.RANK_INFO);
         CommonTopBarCom.Get()?.RefreshPlayerRecordInfo();
         return true;
     }
