@@ -143,6 +143,13 @@ public sealed class ChatPopupTests : IDisposable
         Assert.True(menu.selectChatPopupObj!.Transform.LocalPosition.Y - menu.selectChatPopupBg!.Size.Y > 17);
         d.Click(text);
         Assert.False(menu.IsShown);
+        // A popup opening over the bar takes the menu with it.
+        d.Click(text);
+        screen.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
+        d.Frame();
+        Assert.False(menu.IsShown);
+        screen.CloseAllPopup();
+        d.Frame();
 
         d.Click(text);
         Choose(menu, ChatSelectPopup.Choice.AddBlock);

@@ -239,6 +239,8 @@ public sealed class ChatUI : Component
 
     protected override void LateUpdate()
     {
+        // A lobby popup opening over the bar takes the line's menu with it.
+        if (selectChatPopup is { IsShown: true } menu && MainLobbyUIHandler.Get() is { } lobby && lobby.GetOpenPopupCount() > 0) menu.OnCloseSelectPopup();
         var user = MainUserDataManager.Instance;
         if (user.IsChatBlock())
         {
