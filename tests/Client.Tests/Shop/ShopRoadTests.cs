@@ -225,6 +225,41 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal((false, -1, ""), (sort.Value, sort.NowState, Arrows()));
     }
 
+    [Fact]
+    public void A_skin_whose_champion_is_not_owned_leads_from_its_buy_question_to_that_champions_card()
+    {
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run, "Dresser");
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Skin");
+        run.Frame();
+        run.Frame();
+        var skins = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Skin)!;
+        // Night Yeri: a new account owns no Yeri.
+        var card = skins.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.itemTableIndex == 301);
+        run.Click(card.info!);
+        Assert.True(Shown(Question));
+        Assert.True(Shown(Question.buyChampText) && Shown(Question.gochampShopBtn));
+        Assert.False(Shown(Question.Btn_3));
+
+        Click(run, Question.SceneObject, "GoChampShopBtn");
+        run.Frame();
+        run.Frame();
+        Assert.False(Shown(Question));
+        Assert.Equal(CashShopTypes.Champ, Shop.m_curShopType);
+        Assert.True(Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Champ]) && !Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Skin]));
+        var champs = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Champ)!;
+        var cards = champs.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false);
+        Assert.Contains(cards, c => c.itemType == ITEM_TYPE.CHAMP && c.itemTableIndex == 300);
+        Assert.False(champs.m_tableView.isSelect);   // the selection was taken by the rebuild
+
+        // Its card asks for Yeri in the one currency Yeri is sold in.
+        run.Click(cards.Single(c => c.itemTableIndex == 300).info!);
+        Assert.True(Shown(Question) && Shown(Question.Btn_3) && !Shown(Question.Btn_1));
+        Assert.Equal(1028, Question.Data_1!.index);
+        Assert.Empty(run.Log.Errors);
+    }
+
     // Every card of every page, as the shop binds and fills it from the sample content and the peer's lists: the
     // labels a player can see read as words (no placeholder, no row key, no internal name), and each card is named.
     [Fact]

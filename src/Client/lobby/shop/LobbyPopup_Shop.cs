@@ -63,7 +63,12 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     /// <summary>The champion page with a champion's card brought into view, as the buy question of a skin asks.</summary>
     public void OpenChampShop(int champIndex)
     {
-        if (GetShopPart(CashShopTypes.Champ) is ShopTablePart page) page.m_tableView?.SelectItem(champIndex, ITEM_TYPE.CHAMP);
+        if (GetShopPart(CashShopTypes.Champ) is ShopTablePart page)
+        {
+            page.m_tableView?.SelectItem(champIndex, ITEM_TYPE.CHAMP);
+            // The selection scrolls on the list's next refresh, so the page rebuilds even when it was drawn before.
+            page.m_dirtyInfo = true;
+        }
         OnClick_Champ();
     }
 
