@@ -69,10 +69,7 @@ public sealed class UIRankRewardSlotCom : Component
         m_curRankInfo = row;
         m_prevRankInfo = prev;
         RefreshRPPointInfo();
-        string rewardName = row.rewardName.Value;
-        if (m_rewardName is { } name) name.Text = rewardName;
-        foreach (var label in m_rewardNameArray)
-            if (label is not null) label.Text = rewardName;
+        ShowName(row);
         if (m_rewardImg is { } img)
         {
             float scale = row.rewardIconScale;
@@ -136,9 +133,20 @@ public sealed class UIRankRewardSlotCom : Component
     }
 
     /// <summary>Draws the slot's state; true when it is the current slot (the one after the last reward taken).</summary>
+    // Read at every redraw, not only when the track is built: the track can be built before the language's
+    // strings are in, and a change of language redraws it.
+    void ShowName(AccountRank row)
+    {
+        string rewardName = row.rewardName.Value;
+        if (m_rewardName is { } name) name.Text = rewardName;
+        foreach (var label in m_rewardNameArray)
+            if (label is not null) label.Text = rewardName;
+    }
+
     public bool RefreshData()
     {
         if (m_curRankInfo is not { } row) return false;
+        ShowName(row);
         StopGetRewardTween();
         foreach (var o in new[] { m_btnComplete, m_btnProceeding, m_btnGetReward, m_btnWait }) Util.SetActiveObject(o, false);
         int points = User.nTotalRPPoint, taken = User.nRPRewardProgressIdx, key = row.key;

@@ -60,7 +60,8 @@ public sealed class ShopItemSlotCom : Component
         m_shopTableData = row;
         SetText(m_ItemNameLabel, "");
         SetText(m_ItemCount, "");
-        foreach (var o in new[] { m_ApCountObject, m_alreadyBuy, m_alreadyGet, m_remainTimeObject, m_discountObject })
+        // The held key boosters show on booster goods only (DrawGoods).
+        foreach (var o in new[] { m_ApCountObject, m_alreadyBuy, m_alreadyGet, m_remainTimeObject, m_discountObject, m_remainKeyBooster })
             Util.SetActiveObject(o, false);
         m_startCheckTime = 0;
 
