@@ -71,6 +71,10 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         TakeSelection(cell, ITEM_TYPE.SKIN);
         SetPicture(slot.champTexture, StringConst.GUI_TEXTURE_CHAMP_HI, StringConst.Hi_, skin.icon);
         SetText(slot.itemName, skin.skinName);
+        // The skin's shop line; a skin without one shows no empty line under its name.
+        string desc = skin.shopDesc.Value;
+        Util.SetActiveObject(slot.itemDesc?.SceneObject, desc.Length > 0);
+        SetText(slot.itemDesc, desc);
         var row = FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, skin.skinTableID, ITEM_TYPE.CASH);
         var champs = ChampManager.Instance;
         if (slot.buyIconBtn_3 is not null && slot.buyFree is not null)
