@@ -19,7 +19,17 @@ public sealed class NavigationWorld
     {
         var text = Resources.LoadText(resourcePath);
         if (text is null) return null;
+        // The same map again (every battle on it) takes the mesh built last time: a mesh is never changed once
+        // built, and building it again costs each battle's load the polygon work (and, after a few battles, the
+        // runtime's optimising compile of that work, some 15 MB of native memory at its peak).
+        if (lastLoaded is { } last && last.Path == resourcePath && string.Equals(last.Text, text, StringComparison.Ordinal))
+            return Mesh = last.Mesh;
         var data = NavMapData.Parse(text, resourcePath);
-        return data is null ? null : Build(data);
+        if (data is null) return null;
+        var mesh = Build(data);
+        lastLoaded = (resourcePath, text, mesh);
+        return mesh;
     }
+
+    private (string Path, string Text, NavMesh Mesh)? lastLoaded;
 }

@@ -275,6 +275,18 @@ public class NavMeshTests : IDisposable
             Assert.Contains(host.Errors, e => e.Contains("Maps/Broken") && e.Contains("JSON"));
             Assert.Contains(host.Errors, e => e.Contains("Maps/Missing"));
             Assert.Same(mesh, host.Loop.Navigation.Mesh);
+
+            // The same map again (the next battle on it) takes the mesh already built, with no second report of
+            // its bad polygon; a changed file is built anew.
+            int errors = host.Errors.Count();
+            host.Loop.Navigation.Mesh = null;
+            Assert.Same(mesh, host.Loop.Navigation.Load("Maps/Field"));
+            Assert.Same(mesh, host.Loop.Navigation.Mesh);
+            Assert.Equal(errors, host.Errors.Count());
+            File.WriteAllText(Path.Combine(root, "Maps", "Field.json"), """{ "height": 2, "areas": [ { "area": 0, "polygons": [ [[0,0],[20,0],[20,20],[0,20]] ] } ] }""");
+            var changed = host.Loop.Navigation.Load("Maps/Field");
+            Assert.NotSame(mesh, changed);
+            Assert.Equal(2f, changed!.Height);
         }
         finally { Directory.Delete(root, true); }
     }
