@@ -36,6 +36,8 @@ public sealed partial class MainLobbyUIHandler
     public readonly List<ChampMiniInfoCom> m_partyChmapMiniInfo = new();
     /// <summary>The player-information window: the own or a visited player's profile.</summary>
     public PlayerRankInfoCom? playerRankInfoCom;
+    /// <summary>The game guide the menu opens: a page book over the lobby.</summary>
+    public TutorialBookCom? m_tutorialBook;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;
@@ -339,7 +341,19 @@ public sealed partial class MainLobbyUIHandler
         ADMobReward_Lobby.Instance?.ShowVideo();
     }
 
-    public void OnClick_DropMenu() => Util.SetActiveObject(m_dropDownMenu, m_dropDownMenu is { ActiveSelf: false });
+    /// <summary>The menu's game guide: the book opens on its cover.</summary>
+    public void OnClick_GameGuide()
+    {
+        Util.SetActiveObject(m_dropDownMenu, false);
+        m_tutorialBook?.Show(0);
+    }
+
+    public void OnClick_DropMenu()
+    {
+        bool show = m_dropDownMenu is { ActiveSelf: false };
+        Util.SetActiveObject(m_dropDownMenu, show);
+        Engine.Log.Info(show ? "[Lobby] the menu shows" : "[Lobby] the menu hides");
+    }
     public void OnClick_OpenDropMenu() => Util.SetActiveObject(m_dropDownMenu, true);
     public void OnClick_CloseDropMenu() => Util.SetActiveObject(m_dropDownMenu, false);
 

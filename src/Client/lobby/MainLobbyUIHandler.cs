@@ -97,6 +97,12 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     {
         // The player-information window stands over the popups it was opened from.
         if (playerRankInfoCom.IsAlive() && playerRankInfoCom!.ClosePopup()) return;
+        // The game guide stands over the lobby's popups too.
+        if (m_tutorialBook is { IsShown: true } book)
+        {
+            book.Hide();
+            return;
+        }
         if (CloseLastPopup()) return;
         // During a lobby tutorial the key offers to end the tutorial instead of quitting.
         if (TutorialAgent.Get() is { } agent && agent.BackClick()) return;

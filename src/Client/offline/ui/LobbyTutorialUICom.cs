@@ -9,6 +9,8 @@ using Engine.UI;
 public sealed class LobbyTutorialUICom : Component
 {
     public TutorialDialogCom? rightDialog, leftDialog;
+    /// <summary>The lobby's game guide, which the lessons keep closed when they start.</summary>
+    public TutorialBookCom? matchedRoomBook;
     public readonly List<SceneObject?> guideObjects = new();
     public SceneObject? disableScreen;
     public SceneObject? pointerObj;
@@ -31,6 +33,7 @@ public sealed class LobbyTutorialUICom : Component
 
     protected override void Start()
     {
+        matchedRoomBook?.Hide();
         // The lobby stage switched the agent off on entry, with its battle trees; the lobby's own tree runs here.
         if (TutorialAgent.Get() is not { } agent) return;
         agent.LobbyUI = this;
