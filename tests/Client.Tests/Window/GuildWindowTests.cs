@@ -101,6 +101,7 @@ public sealed class GuildWindowTests
     // Exactly the expected rows in the slot colour under the list's header, and nothing in the slot after the last.
     private static void CheckRows(Image image, int firstY, int step, int rows, string what)
     {
+        Shots.Keep(image, "guild-" + what + "s");
         for (int i = 0; i < rows + 1; i++)
         {
             int y = firstY + step * i;
