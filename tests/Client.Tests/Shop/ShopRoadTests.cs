@@ -226,6 +226,39 @@ public sealed class ShopRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void A_champion_bought_for_gold_from_its_card_turns_the_card_to_owned_and_the_gold_goes()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Collector", platformType: (int)PlatformCode.Guest);
+        account.Coin = 5000;
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Champ");
+        run.Frame();
+        run.Frame();
+        var page = (ShopTablePart)Shop.GetShopPart(CashShopTypes.Champ)!;
+        UIShopSlotCom San() => page.m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.itemTableIndex == 100);
+        Assert.False(Shown(San().hasChamp?.SceneObject));
+
+        // The gold price button asks the question for both currencies; its gold button buys.
+        run.Click(San().buy_1!.GetComponent<UiButton>()!);
+        Assert.True(Shown(Question));
+        Assert.Equal((1007, 1008), (Question.Data_1!.index, Question.Data_2!.index));
+        Click(run, Question.SceneObject, "Btn_1");
+        TapThroughRewards(run);
+        Assert.True(ChampManager.Instance.IsOwnChampInfo((CHAMP_TYPE)100));
+        Assert.Equal(200, MainUserDataManager.Instance.nCoin);
+        Assert.Equal(200, peers.Lobby.AccountByNickName("Collector")!.Coin);
+
+        // The account's change redraws the page: San's card is owned, without prices.
+        run.RunUntil(() => Shown(San().hasChamp?.SceneObject), "San's card owned", seconds: 10);
+        Assert.False(Shown(San().buy_1) || Shown(San().buy_2) || Shown(San().buy_3));
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
     public void A_skin_whose_champion_is_not_owned_leads_from_its_buy_question_to_that_champions_card()
     {
         using var run = new ClientRun(data, peers);
