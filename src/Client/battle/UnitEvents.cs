@@ -76,13 +76,15 @@ public sealed class UnitEvents
     /// <summary>The purse changed: the unit, the amount added (negative spent), whether the gain is shown with its effect.</summary>
     public event Action<ActorCom, int, bool>? GoldChanged;
     public event Action<ActorCom>? ExperienceChanged;
+    /// <summary>The unit set out on a new walk path: its corners, the first where it stands.</summary>
+    public event Action<ActorCom, IReadOnlyList<System.Numerics.Vector3>>? PathChanged;
     /// <summary>A skill has started.</summary>
     public event Action<ActorCom, SkillCom>? SkillCast;
 
     /// <summary>How many listeners are subscribed, all events together: a view that unmounts leaves it as it found it.</summary>
     public int ListenerCount =>
         Count(Spawned) + Count(SkillsChanged) + Count(Damaged) + Count(Healed) + Count(Died) + Count(Revived) + Count(Respawned) + Count(RespawnTimer) + Count(Levelled) + Count(StatsChanged)
-        + Count(BuffAdded) + Count(BuffRemoved) + Count(GoldChanged) + Count(ExperienceChanged) + Count(SkillCast);
+        + Count(BuffAdded) + Count(BuffRemoved) + Count(GoldChanged) + Count(ExperienceChanged) + Count(SkillCast) + Count(PathChanged);
 
     private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
 
@@ -95,6 +97,7 @@ public sealed class UnitEvents
         BuffAdded = BuffRemoved = null;
         GoldChanged = null;
         SkillCast = null;
+        PathChanged = null;
     }
 
     // The battle's listeners hear first, then the unit's own.
@@ -176,6 +179,12 @@ public sealed class UnitEvents
     {
         battle?.RaiseExperienceChanged(unit);
         ExperienceChanged?.Invoke(unit);
+    }
+
+    internal void RaisePathChanged(ActorCom unit, IReadOnlyList<System.Numerics.Vector3> corners)
+    {
+        battle?.RaisePathChanged(unit, corners);
+        PathChanged?.Invoke(unit, corners);
     }
 
     internal void RaiseSkillCast(ActorCom unit, SkillCom skill)

@@ -93,8 +93,6 @@ public sealed partial class ActorBuffCom
         if (HoldsColour(row)) unit.SetUpdateRenderer();
         FreezeSlots(unit, row, created: true);
         if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
-        if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
-            camera._extraZoomingValue += _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
         if (row.soundBegin != 0) _buff.buffSound = SoundManager.Instance.PlayEffectSound(row.soundBegin, unit.Transform.Position, unit.Transform);
         if (unit.IsMainActor && (HoldsToggle(row) || _buff.Contains(BUFF_OPTION.aiming_on))) NotifyHud(unit, BuffHudChange.SkillPanel);
         if (row.buffGroupID == BUFF_GROUP.Common_Champ_passive_buff_battle && unit.IsAI && main is not null)

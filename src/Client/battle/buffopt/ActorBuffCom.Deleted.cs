@@ -135,8 +135,6 @@ public sealed partial class ActorBuffCom
         }
         FreezeSlots(unit, row, created: false);
         if (unit.IsPlayer) NotifyHud(unit, BuffHudChange.SkillPanel);
-        if (_buff.Contains(BUFF_OPTION.camera_dist) && unit.IsPlayer && battle.cameraController?.CameraControl is { } camera)
-            camera._extraZoomingValue -= _buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
         if (unit.IsPlayer && battle.playerController is { SelectedSkill: { } chosen } player
             && chosen.skillGroupID == (SKILL_GROUP)_buff.GetValue(BUFF_OPTION.aiming_on))
             player.CancelSkillSelected();

@@ -474,15 +474,9 @@ public partial class ActorCom
         if (entitySkinData is { deadEffect: not 0 } skin && IsVisible())
             EffectManager.Instance.FireEffect(skin.deadEffect, this, Vector3.Zero, Vector3.Zero);
         RemoveFogRevealerOnDead();
-        // The camera stays where the player fell and follows nothing until the player is back (or, in battle royale, someone else is watched).
-        if (IsLocalPlayerUnit && battle.cameraController?.CameraControl is { } deathCamera) deathCamera.SetFollowTarget(null, true);
-        if (IsLocalPlayerUnit && !Util.IsBraskRoyalMode()) BattleManager.Instance.cameraController?.CameraControl?.ShowFilterColor();
         // A dead champion aims nothing, and its panels show it dead.
         if (IsLocalPlayerUnit && BattleManager.Instance.skillmark.IsAlive()) BattleManager.Instance.skillmark!.Hide();
         if (IsLocalPlayerUnit && battle.playerController is { } own) own.EnableActiveSkill = false;
-        // Battle royale has no respawn for a side that is out: the camera turns to someone still standing.
-        if (Util.IsBraskRoyalMode() && BattleManager.Instance.cameraController?.CameraControl is { } watching && (watching.Target is null || ReferenceEquals(watching.Target, Transform)))
-            BraskRoyaleGameManager.Instance.SetNextCameraTarget();
     }
 
     /// <summary>
@@ -524,11 +518,7 @@ public partial class ActorCom
         foreach (var buff in Buffs.GetBuffs(BUFF_OPTION.trigger_on_revive_explode)) Buffs.RegisterExplodeBuff(buff.Id);
         if (IsPlayer && Controller is { } control) control.enablePlay = true;
         var battle = BattleManager.Instance;
-        if (IsLocalPlayerUnit)
-        {
-            if (battle.skillmark.IsAlive()) battle.skillmark!.Hide();
-            battle.cameraController?.CameraControl?.HideFilterColor();
-        }
+        if (IsLocalPlayerUnit && battle.skillmark.IsAlive()) battle.skillmark!.Hide();
         Events.RaiseRespawned(this);
         if (!customizeInit)
         {

@@ -213,10 +213,10 @@ public partial class CharacterMovementCom : BaseMovementCom
         base.SetDestination(Flat(curPath.EndPoint), speedWeight);
     }
 
-    // Only the local champion's path is drawn; the phone scheme that runs hides the line.
+    // Only the local champion tells its new path (the minimap draws it): no view draws another unit's.
     private void ShowOnMinimap()
     {
-        if (BattleManager.Instance.mainActor is { } me && me.SceneObject == SceneObject) InGamePlayUIHandler.Minimap?.InitPathData(curPath.Corners);
+        if (BattleManager.Instance.mainActor is { } me && me.SceneObject == SceneObject) me.Events.RaisePathChanged(me, curPath.Corners);
     }
 
     protected static bool ComputePath(Vector3 from, Vector3 to, int mask, NavPath path)

@@ -119,7 +119,59 @@ public sealed partial class CameraControl : Component
 
     // ---- life ----
 
-    protected override void Awake() => mainCamera = GetComponent<Camera>();
+    protected override void Awake()
+    {
+        mainCamera = GetComponent<Camera>();
+        var units = UnitEvents.AnyUnit;
+        units.Died += OnUnitDied;
+        units.Respawned += OnUnitRespawned;
+        units.BuffAdded += OnUnitBuffAdded;
+        units.BuffRemoved += OnUnitBuffRemoved;
+    }
+
+    protected override void OnDestroy()
+    {
+        var units = UnitEvents.AnyUnit;
+        units.Died -= OnUnitDied;
+        units.Respawned -= OnUnitRespawned;
+        units.BuffAdded -= OnUnitBuffAdded;
+        units.BuffRemoved -= OnUnitBuffRemoved;
+    }
+
+    // ---- what the units tell the battle's camera ----
+
+    private bool IsBattleCamera => ReferenceEquals(BattleManager.Instance.cameraController?.CameraControl, this);
+
+    private void OnUnitDied(ActorCom unit, ActorCom? killer)
+    {
+        if (!IsBattleCamera) return;
+        bool royale = Util.IsBraskRoyalMode();
+        if (ReferenceEquals(BattleManager.Instance.mainActor, unit))
+        {
+            // The camera stays where the player fell and follows nothing until the player is back (or, in battle
+            // royale, someone else is watched), the picture tinted meanwhile.
+            SetFollowTarget(null, true);
+            if (!royale) ShowFilterColor();
+        }
+        // Battle royale has no respawn for a side that is out: the camera turns to someone still standing.
+        if (royale && (Target is null || ReferenceEquals(Target, unit.Transform))) BraskRoyaleGameManager.Instance.SetNextCameraTarget();
+    }
+
+    private void OnUnitRespawned(ActorCom unit)
+    {
+        if (IsBattleCamera && ReferenceEquals(BattleManager.Instance.mainActor, unit)) HideFilterColor();
+    }
+
+    // A buff with a camera distance pulls the player's camera back while it lasts.
+    private void OnUnitBuffAdded(ActorCom unit, BuffCom buff)
+    {
+        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) _extraZoomingValue += buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
+    }
+
+    private void OnUnitBuffRemoved(ActorCom unit, BuffCom buff)
+    {
+        if (IsBattleCamera && unit.IsPlayer && buff.Contains(BUFF_OPTION.camera_dist)) _extraZoomingValue -= buff.GetValue(BUFF_OPTION.camera_dist) * 0.01f;
+    }
 
     protected override void Start()
     {

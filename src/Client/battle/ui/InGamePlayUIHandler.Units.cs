@@ -28,6 +28,7 @@ public sealed partial class InGamePlayUIHandler
         units.BuffAdded += OnUnitBuffAdded;
         units.BuffRemoved += OnUnitBuffRemoved;
         units.SkillCast += OnUnitSkillCast;
+        units.PathChanged += OnUnitPathChanged;
     }
 
     private void StopListeningToUnits()
@@ -50,6 +51,7 @@ public sealed partial class InGamePlayUIHandler
         units.BuffAdded -= OnUnitBuffAdded;
         units.BuffRemoved -= OnUnitBuffRemoved;
         units.SkillCast -= OnUnitSkillCast;
+        units.PathChanged -= OnUnitPathChanged;
     }
 
     protected override void OnDestroy()
@@ -164,4 +166,10 @@ public sealed partial class InGamePlayUIHandler
     }
 
     private void OnUnitSkillCast(ActorCom unit, SkillCom skill) => ObserverCameraEventManager.AddEvent(unit, null);
+
+    // Only the local champion's path is drawn; the phone scheme hides the line.
+    private void OnUnitPathChanged(ActorCom unit, IReadOnlyList<System.Numerics.Vector3> corners)
+    {
+        if (unit.IsMainActor) GetMinimap()?.InitPathData(corners);
+    }
 }

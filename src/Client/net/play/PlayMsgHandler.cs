@@ -213,7 +213,8 @@ public static partial class PlayMsgHandler
 
         public static bool OnMockEnterEntityMsg(SpawnActorMsg msg)
         {
-            InGamePlayUIHandler.Minimap?.CreatePosUI(ObjectFactory.CreateActor(msg.createInfo));
+            // The new unit tells its spawn: the minimap marks it.
+            ObjectFactory.CreateActor(msg.createInfo);
             return true;
         }
     }

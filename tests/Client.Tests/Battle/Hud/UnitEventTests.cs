@@ -73,7 +73,7 @@ public sealed class UnitEventTests : HudTest
     }
 
     [Fact]
-    public void A_deadly_record_takes_the_bar_away_and_a_level_record_floats_the_level_up_word()
+    public void A_level_record_floats_the_level_up_word_and_a_deadly_record_takes_the_bar_away_and_tints_the_camera()
     {
         Begin();
         var enemy = EnemyBeside();
@@ -89,10 +89,16 @@ public sealed class UnitEventTests : HudTest
         Assert.Equal((Kind.LevelUp, Util.GetString(StringID.LevelUp)), (word.textType, word.textLabel!.Text));
 
         Host.Frame(3 * 60);
+        var camera = BattleManager.Instance.cameraController!.CameraControl!;
+        Assert.Same(Me.Transform, camera.Target);
+        Assert.Null(Engine.Camera.Main!.FilterColor);
         Attacked(Me, enemy, (int)Me.Ability.curHP + 10);
         Host.Frame();
         Assert.True(Me.IsDead);
         Assert.False(bar.SceneObject.ActiveSelf, "a dead champion shows no bar");
+        // The camera hears the death too: it stays where the champion fell and tints the picture.
+        Assert.Null(camera.Target);
+        Assert.NotNull(Engine.Camera.Main!.FilterColor);
         Assert.Empty(OtherErrors);
     }
 
@@ -119,7 +125,7 @@ public sealed class UnitEventTests : HudTest
     }
 
     [Fact]
-    public void The_hud_listens_while_mounted_and_a_unit_look_while_it_lives()
+    public void The_hud_and_the_camera_listen_while_mounted_and_a_unit_look_while_it_lives()
     {
         int before = UnitEvents.AnyUnit.ListenerCount;
         Begin();
@@ -131,9 +137,14 @@ public sealed class UnitEventTests : HudTest
         Host.Frame();
         Assert.Equal(0, turret.Events.ListenerCount);
 
+        // What the end of the battle unloads: the HUD, then the battle's camera.
+        int mounted = UnitEvents.AnyUnit.ListenerCount;
         SceneObject.Destroy(Hud.SceneObject);
         Host.Frame();
         Assert.Null(InGamePlayUIHandler.instance);
+        Assert.InRange(UnitEvents.AnyUnit.ListenerCount, before + 1, mounted - 1);
+        SceneObject.Destroy(BattleManager.Instance.cameraController!.CameraControl!.SceneObject);
+        Host.Frame();
         Assert.Equal(before, UnitEvents.AnyUnit.ListenerCount);
     }
 }
