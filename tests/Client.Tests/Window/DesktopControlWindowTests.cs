@@ -119,7 +119,10 @@ public sealed class DesktopControlWindowTests
                 int targeted = client.Count("[Control] a right click targets a unit");
                 RightClick(client, x, y);
                 if (client.WaitFor("[Control] a right click targets a unit", targeted + 1, TimeSpan.FromSeconds(2)))
-                    attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(6));
+                {
+                    attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(10));
+                    if (!attacked) client.Screenshot(Path.Combine(data, $"desktop-unattacked{attempt}.png"), image => Keep(image, $"desktop-unattacked{attempt}"));
+                }
                 break;
             }
             client.MoveTo(RestX, RestY);
@@ -140,11 +143,12 @@ public sealed class DesktopControlWindowTests
 
     // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and just
     // above the feet of the enemies (the centres of the red rings below their bars) clear of the champion's own
-    // feet, nearest first, in window pixels.
+    // feet, the healthiest first (a unit nearly down may fall to the turret before the champion's first blow),
+    // then the nearest, in window pixels.
     private static ((int X, int Y)? Own, List<(int X, int Y)> Enemies) Field(WatchedClient client, string png)
     {
         (int X, int Y)? own = null;
-        var bars = new List<(int X, int Y, double D)>();
+        var bars = new List<(int X, int Y, double D, int Health)>();
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
@@ -166,9 +170,9 @@ public sealed class DesktopControlWindowTests
                     if (!LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) continue;
                     // A bar's left end, not a speck: enough of its colour along the row, none just before it.
                     if (x >= 222 && LaneFight.EnemyBar(Raylib.GetImageColor(image, x - 2, y))) continue;
+                    // The bar's filled length: the unit's health left.
                     int run = 0;
-                    for (int dx = 0; dx < 30 && x + dx < 1100; dx += 2)
-                        if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y))) run++;
+                    for (int dx = 0; dx < 80 && x + dx < 1100 && LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y)); dx += 2) run++;
                     if (run < 8) continue;
                     // The click goes to the unit's feet: the centre of the red ring below its bar.
                     long rx = 0, ry = 0, rn = 0;
@@ -178,10 +182,10 @@ public sealed class DesktopControlWindowTests
                     if (rn < 20) continue;
                     var feet = ((int)(rx / rn), (int)(ry / rn));
                     double d = Math.Pow(feet.Item1 - at.Item1, 2) + Math.Pow(feet.Item2 - at.Item2 - 60, 2);
-                    if (d >= 35 * 35) bars.Add((feet.Item1, feet.Item2 - 6, d));
+                    if (d >= 35 * 35) bars.Add((feet.Item1, feet.Item2 - 6, d, run));
                 }
         });
-        return (own, bars.OrderBy(b => b.D).Select(b => (b.X, b.Y)).ToList());
+        return (own, bars.OrderByDescending(b => b.Health / 5).ThenBy(b => b.D).Select(b => (b.X, b.Y)).ToList());
     }
 
     // The pointer stays on the click until the client has said what the click became: a frame on a busy machine
