@@ -143,6 +143,11 @@ public sealed class ChatPopupTests : IDisposable
         Assert.True(menu.selectChatPopupObj!.Transform.LocalPosition.Y - menu.selectChatPopupBg!.Size.Y > 17);
         d.Click(text);
         Assert.False(menu.IsShown);
+        // The back key closes the menu, not the lobby.
+        d.Click(text);
+        d.Escape();
+        Assert.False(menu.IsShown);
+        Assert.False(d.Confirm.endingPopup is { } quit && quit.SceneObject.ActiveInHierarchy);
         // A popup opening over the bar takes the menu with it.
         d.Click(text);
         screen.OpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO);

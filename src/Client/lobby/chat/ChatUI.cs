@@ -196,6 +196,15 @@ public sealed class ChatUI : Component
         OnOpenChat();
     }
 
+    /// <summary>Closes the line's menu and the channel menu; false when neither was open.</summary>
+    public bool CloseMenus()
+    {
+        bool open = selectChatPopup?.IsShown == true || selectMenuObj is { ActiveSelf: true };
+        selectChatPopup?.OnCloseSelectPopup();
+        Util.SetActiveObject(selectMenuObj, false);
+        return open;
+    }
+
     // The menu's top edge above the lobby bar's centre for a menu of that height: its bottom clears the bar.
     private const float MenuAboveBar = 22f;
 
