@@ -166,7 +166,8 @@ public static class ShopScene
         Click(s, "Buy2", c.OnClick_Btn2);
         Click(s, "Buy3", c.OnClick_Btn3);
         Click(s, "BuyFree", c.OnClick_BuyFree);
-        foreach (var o in new[] { c.buy_1, c.buy_2, c.buy_3, c.buyFree, c.originalPrice1, c.originalPrice2, c.originalPrice3, c.hasChamp?.SceneObject, c.needChamp?.SceneObject, c.bonusObj, c.saleLabel?.SceneObject, c.blockObj })
+        // No list writes a description into a card, so its line starts hidden rather than empty.
+        foreach (var o in new[] { c.itemDesc?.SceneObject, c.buy_1, c.buy_2, c.buy_3, c.buyFree, c.originalPrice1, c.originalPrice2, c.originalPrice3, c.hasChamp?.SceneObject, c.needChamp?.SceneObject, c.bonusObj, c.saleLabel?.SceneObject, c.blockObj })
             Util.SetActiveObject(o, false);
     }
 
