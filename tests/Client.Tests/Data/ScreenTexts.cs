@@ -77,7 +77,10 @@ internal sealed class ScreenTexts
         @"^UI/Lobby/MainLobby/TopBar/UserInfo/Tier/Step$",              // an unranked player's tier has no step
         @"/SkinList/0/Name$",                                           // the empty cell that fills a row of skins
         @"^UI/Popup/Shop/.*SlotTemplate/(Count|Grade|Buy_Button/Label)$", // goods of one, or of no grade; the price lies over the button
-        @"^UI/Popup/Event/Page/Slot\d+/State$"));                       // a step taken or ready says so on its badge
+        @"^UI/Popup/Event/Page/Slot\d+/State$",                         // a step taken or ready says so on its badge
+        @"^UI/Battle/Chat/BattleChat/LineChat/Text$",                   // the last battle chat line, before anyone speaks
+        @"/CoolTime$|^UI/Battle/Minimap/Minimap/RespawnTimes/Respawn\d+$", // count-downs with nothing to count
+        @"^UI/Battle/Hud/BattleHud/TopLeftUI/PassiveIcon/Count$"));     // a passive without stacks
 
     private static bool SaysNothing(UiLabel label, string where) =>
         label.Transform.Parent?.SceneObject.GetComponent<UiInput>() is not null || Silent.IsMatch(where);
