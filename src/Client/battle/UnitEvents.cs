@@ -78,13 +78,15 @@ public sealed class UnitEvents
     public event Action<ActorCom>? ExperienceChanged;
     /// <summary>The unit set out on a new walk path: its corners, the first where it stands.</summary>
     public event Action<ActorCom, IReadOnlyList<System.Numerics.Vector3>>? PathChanged;
+    /// <summary>A dead unit's body was taken away: the unit, then the team that killed it (0 when unknown).</summary>
+    public event Action<ActorCom, TeamID>? Removed;
     /// <summary>A skill has started.</summary>
     public event Action<ActorCom, SkillCom>? SkillCast;
 
     /// <summary>How many listeners are subscribed, all events together: a view that unmounts leaves it as it found it.</summary>
     public int ListenerCount =>
         Count(Spawned) + Count(SkillsChanged) + Count(Damaged) + Count(Healed) + Count(Died) + Count(Revived) + Count(Respawned) + Count(RespawnTimer) + Count(Levelled) + Count(StatsChanged)
-        + Count(BuffAdded) + Count(BuffRemoved) + Count(GoldChanged) + Count(ExperienceChanged) + Count(SkillCast) + Count(PathChanged);
+        + Count(BuffAdded) + Count(BuffRemoved) + Count(GoldChanged) + Count(ExperienceChanged) + Count(SkillCast) + Count(PathChanged) + Count(Removed);
 
     private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
 
@@ -98,6 +100,7 @@ public sealed class UnitEvents
         GoldChanged = null;
         SkillCast = null;
         PathChanged = null;
+        Removed = null;
     }
 
     // The battle's listeners hear first, then the unit's own.
@@ -185,6 +188,12 @@ public sealed class UnitEvents
     {
         battle?.RaisePathChanged(unit, corners);
         PathChanged?.Invoke(unit, corners);
+    }
+
+    internal void RaiseRemoved(ActorCom unit, TeamID killerTeam)
+    {
+        battle?.RaiseRemoved(unit, killerTeam);
+        Removed?.Invoke(unit, killerTeam);
     }
 
     internal void RaiseSkillCast(ActorCom unit, SkillCom skill)

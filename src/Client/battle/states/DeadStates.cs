@@ -278,7 +278,8 @@ public sealed class DeadState : BaseState
     private void Remove()
     {
         ObjectFactory.Instance.DestroyActor(owner);
-        InGamePlayUIHandler.Minimap?.DestroyActor(owner, attacker is { } killer && killer.IsAlive() ? killer.teamID : 0);
+        // The minimap takes its mark away (or keeps an unseen monster's where the killers could not see it).
+        owner.Events.RaiseRemoved(owner, attacker is { } killer && killer.IsAlive() ? killer.teamID : 0);
     }
 
     public override void OnLeave()

@@ -29,6 +29,7 @@ public sealed partial class InGamePlayUIHandler
         units.BuffRemoved += OnUnitBuffRemoved;
         units.SkillCast += OnUnitSkillCast;
         units.PathChanged += OnUnitPathChanged;
+        units.Removed += OnUnitRemoved;
     }
 
     private void StopListeningToUnits()
@@ -52,6 +53,7 @@ public sealed partial class InGamePlayUIHandler
         units.BuffRemoved -= OnUnitBuffRemoved;
         units.SkillCast -= OnUnitSkillCast;
         units.PathChanged -= OnUnitPathChanged;
+        units.Removed -= OnUnitRemoved;
     }
 
     protected override void OnDestroy()
@@ -166,6 +168,8 @@ public sealed partial class InGamePlayUIHandler
     }
 
     private void OnUnitSkillCast(ActorCom unit, SkillCom skill) => ObserverCameraEventManager.AddEvent(unit, null);
+
+    private void OnUnitRemoved(ActorCom unit, TeamID killerTeam) => GetMinimap()?.DestroyActor(unit, killerTeam);
 
     // Only the local champion's path is drawn; the phone scheme hides the line.
     private void OnUnitPathChanged(ActorCom unit, IReadOnlyList<System.Numerics.Vector3> corners)
