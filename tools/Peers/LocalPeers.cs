@@ -41,6 +41,11 @@ public sealed record PeerOptions
     /// the lobby listens on it (0: any free port), a lobby started without the play server connects to it (0: no link).
     /// </summary>
     public int LinkPort { get; init; }
+    /// <summary>
+    /// The link's shared key: the lobby shows it to the play server. A play server started without one makes a random
+    /// one (the program prints it); a lobby started without the play server needs it.
+    /// </summary>
+    public string? LinkKey { get; init; }
     /// <summary>The play server the lobby names and links to when the local play server is not started.</summary>
     public string PlayHost { get; init; } = "127.0.0.1";
 }
@@ -105,14 +110,15 @@ public sealed class LocalPeers : IDisposable
                 }
                 else if (options.LinkPort > 0)
                 {
+                    if (string.IsNullOrEmpty(options.LinkKey)) throw new InvalidOperationException("A lobby linked to a play server of another process needs the link's key (--link-key).");
                     // The play server runs in another process: the lobby names it and reaches it over the link.
                     peers.Lobby.PlayServerAddress = options.PlayHost;
                     if (options.PlayPort > 0) peers.Lobby.PlayServerPort = options.PlayPort;
-                    peers.LobbySideLink = new LobbySideLink(peers.Lobby, options.PlayHost, options.LinkPort, keepPort: options.PlayPort > 0);
+                    peers.LobbySideLink = new LobbySideLink(peers.Lobby, options.PlayHost, options.LinkPort, options.LinkKey, keepPort: options.PlayPort > 0);
                 }
                 peers.Lobby.Start(options.LobbyPort);
             }
-            if (peers.Play is { } alone && peers.Lobby is null) peers.PlaySideLink = new PlaySideLink(alone, options.LinkPort);
+            if (peers.Play is { } alone && peers.Lobby is null) peers.PlaySideLink = new PlaySideLink(alone, options.LinkPort, options.LinkKey);
             if (options.Gate)
             {
                 peers.Gate = new GatePeer

@@ -9,7 +9,8 @@ namespace Peers;
 // The link between a lobby and a play server that run in separate processes: what the in-process peers do by
 // direct calls goes over one loopback connection as JSON lines. The lobby reserves rooms and asks for a player's
 // seat before it offers a rejoin (a reservation is answered once the room is there to join); the play server reports results and royale players out, and asks whether an
-// account is a developer's. A question waits a short time for its answer: a play server that does not answer a
+// account is a developer's. The lobby's first line carries the link's key (any local process could connect to a
+// loopback port). A question waits a short time for its answer: a play server that does not answer a
 // seat question offers no rejoin, and a lobby that does not answer a developer question refuses the command.
 
 /// <summary>One line of the link: its kind and the fields that kind uses.</summary>
@@ -28,6 +29,8 @@ public sealed record LinkMessage
     public bool Developer { get; init; }
     /// <summary>The play server's port for clients, told to the lobby when the link opens.</summary>
     public int Port { get; init; }
+    /// <summary>The link's shared key, in the lobby's first line.</summary>
+    public string? Key { get; init; }
 }
 
 /// <summary>One end of the link: sends lines, reads them on a thread of its own, and pairs questions with answers.</summary>
@@ -38,13 +41,17 @@ public sealed class LinkConnection : IDisposable
     /// <summary>How long a question waits for its answer.</summary>
     public static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(2);
 
-    static readonly JsonSerializerOptions sJson = new() { Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() } };
+    static readonly JsonSerializerOptions sJson = new()
+    {
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
 
     readonly TcpClient mClient;
     readonly NetworkStream mStream;
     readonly object mSendGate = new();
     readonly ConcurrentDictionary<int, TaskCompletionSource<LinkMessage>> mAsked = new();
-    readonly Func<LinkMessage, LinkMessage?> mOnMessage;
+    readonly Func<LinkConnection, LinkMessage, LinkMessage?> mOnMessage;
     readonly Action<LinkConnection> mOnClosed;
     int mNextId;
     int mClosed;
@@ -53,7 +60,7 @@ public sealed class LinkConnection : IDisposable
     /// Takes a connected socket; <paramref name="onMessage"/> handles each notice and question (answering a
     /// question with its return value) on the reader thread.
     /// </summary>
-    public LinkConnection(TcpClient client, Func<LinkMessage, LinkMessage?> onMessage, Action<LinkConnection> onClosed, string name)
+    public LinkConnection(TcpClient client, Func<LinkConnection, LinkMessage, LinkMessage?> onMessage, Action<LinkConnection> onClosed, string name)
     {
         mClient = client;
         mClient.NoDelay = true;
@@ -64,6 +71,9 @@ public sealed class LinkConnection : IDisposable
     }
 
     public bool IsClosed => Volatile.Read(ref mClosed) != 0;
+
+    /// <summary>Set once the other end has shown the link's key.</summary>
+    public bool Trusted { get; set; }
 
     public bool Send(LinkMessage message)
     {
@@ -139,7 +149,7 @@ public sealed class LinkConnection : IDisposable
             if (mAsked.TryGetValue(message.Id, out var waiting)) waiting.TrySetResult(message);
             return true;
         }
-        if (mOnMessage(message) is { } reply && message.Id != 0) Send(reply with { Id = message.Id, Answer = true });
+        if (mOnMessage(this, message) is { } reply && message.Id != 0) Send(reply with { Id = message.Id, Answer = true });
         return true;
     }
 
@@ -162,9 +172,11 @@ public sealed class PlaySideLink : IDisposable
     readonly TcpListener mListener;
     LinkConnection? mLobby;
 
-    public PlaySideLink(PlayPeer play, int port = 0)
+    /// <summary>Listens for the lobby on the port (0: any free one); a lobby must show the key (a new random one when null).</summary>
+    public PlaySideLink(PlayPeer play, int port = 0, string? key = null)
     {
         mPlay = play;
+        Key = string.IsNullOrEmpty(key) ? Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16)).ToLowerInvariant() : key;
         mListener = new TcpListener(IPAddress.Loopback, port);
         mListener.Start();
         Port = ((IPEndPoint)mListener.LocalEndpoint).Port;
@@ -176,6 +188,9 @@ public sealed class PlaySideLink : IDisposable
 
     /// <summary>The port the lobby connects to.</summary>
     public int Port { get; }
+
+    /// <summary>The key the lobby's first line must carry.</summary>
+    public string Key { get; }
 
     /// <summary>Whether a lobby is connected now.</summary>
     public bool HasLobby => Lobby is not null;
@@ -196,17 +211,38 @@ public sealed class PlaySideLink : IDisposable
             while (true)
             {
                 var client = mListener.AcceptTcpClient();
-                var link = new LinkConnection(client, OnMessage, closed => Interlocked.CompareExchange(ref mLobby, null, closed), "Play link");
-                Interlocked.Exchange(ref mLobby, link)?.Dispose();
-                link.Send(new LinkMessage { Kind = "play", Port = mPlay.Port });
-                mPlay.Record("lobby linked");
+                _ = new LinkConnection(client, OnMessage, closed => Interlocked.CompareExchange(ref mLobby, null, closed), "Play link");
             }
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException) { }
     }
 
-    LinkMessage? OnMessage(LinkMessage message)
+    // The first line must be the lobby's hello with the key; only then is the connection the lobby's link (a
+    // connection without it never displaces the lobby linked before).
+    bool Greet(LinkConnection link, LinkMessage message)
     {
+        bool known = message is { Kind: "hello", Key: { } key }
+            && System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(Key));
+        if (!known)
+        {
+            mPlay.Record("link refused: no key");
+            link.Dispose();
+            return false;
+        }
+        link.Trusted = true;
+        Interlocked.Exchange(ref mLobby, link)?.Dispose();
+        link.Send(new LinkMessage { Kind = "play", Port = mPlay.Port });
+        mPlay.Record("lobby linked");
+        return true;
+    }
+
+    LinkMessage? OnMessage(LinkConnection link, LinkMessage message)
+    {
+        if (!link.Trusted)
+        {
+            Greet(link, message);
+            return null;
+        }
         switch (message.Kind)
         {
             case "reserve" when message.Reservation is { } reservation:
@@ -243,10 +279,12 @@ public sealed class LobbySideLink : IDisposable
     readonly bool mKeepPort;
     static readonly TimeSpan ReserveTime = TimeSpan.FromSeconds(15);
 
-    /// <summary>Links the lobby to the play server's link at host and port; with keepPort the lobby keeps the play port it names.</summary>
-    public LobbySideLink(LobbyPeer lobby, string host, int port, bool keepPort = false)
+    readonly string mKey;
+
+    /// <summary>Links the lobby to the play server's link at host and port with its key; with keepPort the lobby keeps the play port it names.</summary>
+    public LobbySideLink(LobbyPeer lobby, string host, int port, string key, bool keepPort = false)
     {
-        (mLobby, mHost, mPort, mKeepPort) = (lobby, host, port, keepPort);
+        (mLobby, mHost, mPort, mKey, mKeepPort) = (lobby, host, port, key, keepPort);
         // The players hear of their match once the room is there to join: the reservation waits for its answer (the
         // play server's first room loads its content).
         lobby.RoomReserved += r =>
@@ -280,7 +318,9 @@ public sealed class LobbySideLink : IDisposable
                 try
                 {
                     client.Connect(mHost, mPort);
-                    Volatile.Write(ref mLink, new LinkConnection(client, OnMessage, _ => mConnected.Reset(), "Lobby link"));
+                    var link = new LinkConnection(client, OnMessage, _ => mConnected.Reset(), "Lobby link");
+                    link.Send(new LinkMessage { Kind = "hello", Key = mKey });
+                    Volatile.Write(ref mLink, link);
                     mConnected.Set();
                     mLobby.Record($"linked to the play server at {mHost}:{mPort}");
                 }
@@ -293,7 +333,7 @@ public sealed class LobbySideLink : IDisposable
         }
     }
 
-    LinkMessage? OnMessage(LinkMessage message)
+    LinkMessage? OnMessage(LinkConnection link, LinkMessage message)
     {
         switch (message.Kind)
         {

@@ -10,6 +10,8 @@ const string usage = """
       --play-port N        play server port (with --only lobby: the port the lobby names, when not the linked one)
       --link-port N        the link between a lobby and a play server started separately: the play server
                            listens on it, the lobby connects to it
+      --link-key KEY       the link's shared key (default: PEERS_LINK_KEY; a play server without one makes one
+                           and prints it; a lobby linked to a play server needs it)
       --play-host HOST     with --only lobby: the play server's address (default 127.0.0.1)
       --only LIST          start only these, comma-separated: content, gate, lobby, play
       --content-dir DIR    the content folder (Bundles/, Resources/)
@@ -20,7 +22,7 @@ const string usage = """
       --match-seconds N    lane battles end after N seconds of battle time with a result (the team ahead wins)
     """;
 
-var options = new PeerOptions();
+var options = new PeerOptions { LinkKey = Environment.GetEnvironmentVariable("PEERS_LINK_KEY") };
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -33,6 +35,7 @@ for (int i = 0; i < args.Length; i++)
         case "--lobby-port" when isPort: options = options with { LobbyPort = port }; break;
         case "--play-port" when isPort: options = options with { PlayPort = port }; break;
         case "--link-port" when isPort: options = options with { LinkPort = port }; break;
+        case "--link-key" when value is not null: options = options with { LinkKey = value }; break;
         case "--play-host" when value is not null: options = options with { PlayHost = value }; break;
         case "--content-dir" when value is not null: options = options with { ContentRoot = Path.GetFullPath(value) }; break;
         case "--cache" when value is not null: options = options with { CacheDir = Path.GetFullPath(value) }; break;
@@ -77,7 +80,8 @@ using (peers)
     if (peers.Gate is { } gate) Console.WriteLine($"gate 127.0.0.1:{gate.Port}");
     if (peers.Lobby is { } lobby) Console.WriteLine($"lobby 127.0.0.1:{lobby.Port}");
     if (peers.Play is { } play) Console.WriteLine($"play 127.0.0.1:{play.Port}");
-    if (peers.PlaySideLink is { } link) Console.WriteLine($"link 127.0.0.1:{link.Port}");
+    // The key is printed only when the operator gave none: the lobby's process is started with it.
+    if (peers.PlaySideLink is { } link) Console.WriteLine(string.IsNullOrEmpty(options.LinkKey) ? $"link 127.0.0.1:{link.Port} key {link.Key}" : $"link 127.0.0.1:{link.Port}");
     // One line per finished match, for whoever watches the peers (the soak counts them).
     if (peers.Play is { } ends)
         ends.GameEnded += r =>

@@ -280,7 +280,7 @@ public sealed class RejoinRoadTests : PeerRoadTest
         using var playAlone = LocalPeers.Start(new PeerOptions { Content = false, Gate = false, Lobby = false, MatchSeconds = 150 });
         var play = playAlone.Play!;
         play.LaneTeamSize = 2;
-        using var apart = LocalPeers.Start(new PeerOptions { Play = false, LinkPort = playAlone.PlaySideLink!.Port, TutorialDone = true });
+        using var apart = LocalPeers.Start(new PeerOptions { Play = false, LinkPort = playAlone.PlaySideLink!.Port, LinkKey = playAlone.PlaySideLink.Key, TutorialDone = true });
         var lobby = apart.Lobby!;
         lobby.FillWithBots(GameType.MOBA);
         Assert.True(apart.LobbySideLink!.WaitConnected(TimeSpan.FromSeconds(10)), "no link to the play server");

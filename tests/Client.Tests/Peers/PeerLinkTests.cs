@@ -7,8 +7,8 @@ namespace Client.Tests.Peers;
 
 /// <summary>
 /// The link between a lobby and a play server started apart, each end driven by a bare socket that speaks its lines:
-/// reservations and seats at the play server's end, results and developer questions at the lobby's, and lines
-/// that are not messages ending the link.
+/// the key first, reservations and seats at the play server's end, results and developer questions at the lobby's,
+/// and lines that are not messages ending the link.
 /// </summary>
 public class PeerLinkTests
 {
@@ -55,8 +55,17 @@ public class PeerLinkTests
     {
         using var play = new PlayPeer { PingAfterOpen = false };
         play.Start();
-        using var link = new PlaySideLink(play);
+        using var link = new PlaySideLink(play, key: "k3y");
+        // A connection without the key is closed, and never becomes the lobby's link.
+        using (var stranger = Line.To(link.Port))
+        {
+            stranger.Send(Reservation);
+            Assert.Null(stranger.Next());
+        }
+        Assert.Equal(PlaySeat.None, play.SeatOf(41, 5));
+        Assert.False(link.HasLobby);
         using var lobby = Line.To(link.Port);
+        lobby.Send("""{"Kind":"hello","Key":"k3y"}""");
         Assert.Contains($"\"Port\":{play.Port}", lobby.NextWith("\"Kind\":\"play\""));
 
         lobby.Send(Reservation);
@@ -72,6 +81,7 @@ public class PeerLinkTests
         Assert.True(SpinWait.SpinUntil(() => !link.HasLobby, TimeSpan.FromSeconds(5)));
         // The lobby comes back on a new connection.
         using var again = Line.To(link.Port);
+        again.Send("""{"Kind":"hello","Key":"k3y"}""");
         again.NextWith("\"Kind\":\"play\"");
         Assert.True(link.HasLobby);
     }
@@ -84,10 +94,12 @@ public class PeerLinkTests
         try
         {
             using var lobby = new LobbyPeer();
-            using var link = new LobbySideLink(lobby, "127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port);
+            using var link = new LobbySideLink(lobby, "127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port, "k3y");
             Assert.Equal(PlaySeat.None, lobby.SeatOf!(41, 5));
             using var play = new Line(listener.AcceptTcpClient());
             Assert.True(link.WaitConnected(TimeSpan.FromSeconds(5)));
+            var hello = play.Next()!;
+            Assert.True(hello.Contains("\"Kind\":\"hello\"", StringComparison.Ordinal) && hello.Contains("\"Key\":\"k3y\"", StringComparison.Ordinal), hello);
 
             play.Send("""{"Kind":"play","Port":4242}""");
             play.Send("""{"Kind":"ended","Result":{"RoomId":41,"GameType":3,"WinTeam":1,"BattleTime":90,"WinnerKeys":[5],"LoserKeys":[],"Reason":"time","Ranks":{"5":1}}}""");
