@@ -30,8 +30,10 @@ try
     {
         // The client waits on servers, downloads and retries, which take wall-clock time: it runs on the real
         // clock, paced to the frame rate. Only a sample scene (no network) steps a fixed 1/60 s back to back.
-        // Nobody sees its frames: it runs at the rate a phone's build does and skips what only feeds the picture.
-        headless = new HeadlessHost(settings.Scene is not null && settings.Frames > 0 ? 1.0 / 60 : 0) { MaxFrameRate = 30 };
+        // Nobody sees its frames: it skips what only feeds the picture, and runs the roads where each step waits a
+        // frame (start-up, sign-in, loading) at 60 frames a second; the lobby and the battle lower the rate while
+        // they stand.
+        headless = new HeadlessHost(settings.Scene is not null && settings.Frames > 0 ? 1.0 / 60 : 0) { MaxFrameRate = 60 };
         loop = headless.Loop;
         loop.Unattended = true;
         loop.Headless = true;

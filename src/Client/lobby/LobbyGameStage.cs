@@ -117,12 +117,17 @@ public partial class LobbyGameStage : BaseGameStage
         m_waitStartLobbyPacket = false;
     }
 
+    /// <summary>Frames a second of a headless run while the lobby screen stands: a phone's rate.</summary>
+    public const int HeadlessLobbyFrameRate = 30;
+
     public override void OnLoadCompleted()
     {
         base.OnLoadCompleted();
         SoundManager.Instance.PlaySceneBGM();
         if (uiHandler is null) return;
         Engine.Log.Info("[Lobby] the lobby screen is ready");
+        // A headless client idles here at a phone's rate; the battle lowers it further and its end lifts it again.
+        if (EngineLoop.IsRunning && EngineLoop.Current is { Headless: true } loop) loop.HeadlessFrameRate = HeadlessLobbyFrameRate;
         uiHandler.OnLobbyLoadCompleted();
         UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
     }

@@ -23,8 +23,8 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_bounded_headless_run_against_servers_passes_the_patch_and_signs_in()
     {
         using var peers = LocalPeers.Start(new PeerOptions { BotMatches = true, TutorialDone = true });
-        // 450 frames are 15 s at a headless run's 30 a second: the patch alone waits 2 s and downloads over the network.
-        var run = ClientProcess.RunIn(data, "--headless", "--frames", "450",
+        // 900 frames are 15 s at a headless start-up's 60 a second: the patch alone waits 2 s and downloads over the network.
+        var run = ClientProcess.RunIn(data, "--headless", "--frames", "900",
             "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
