@@ -203,6 +203,7 @@ public static partial class FrameworkUtil
         ITEM_TYPE.CHANGE_NICKNAME => ItemPicture(ShopTextureFolder, Util.GetString(CommonID.ChangeNickNameIcon)),
         ITEM_TYPE.PACKAGE_ITEM => ItemPicture(ShopTextureFolder, T_PackageItemTable.LIST.GetAt1(itemIndex)?.icon),
         ITEM_TYPE.CHAMP_PERIOD => ItemPicture(ShopTextureFolder, T_ChampPeriod.LIST.GetAt1(itemIndex)?.icon),
+        ITEM_TYPE.GAME_MKEY => ItemPicture(ShopTextureFolder, "MKey"),
         _ => null,
     };
 

@@ -38,6 +38,8 @@ public sealed partial class MainLobbyUIHandler
     public PlayerRankInfoCom? playerRankInfoCom;
     /// <summary>The game guide the menu opens: a page book over the lobby.</summary>
     public TutorialBookCom? m_tutorialBook;
+    /// <summary>The game guide's reward card, opened from the book's rewards page.</summary>
+    public TutorialRewardsPopupCom? m_tutorialRewards;
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
     public SceneObject? partyReadyBlock, m_btnAD, m_requestSurveyBtn;
     public SceneObject? m_shopFreeMark, m_shopNewMark, m_recommandNewMark, m_recommandEventMark;

@@ -7,7 +7,8 @@ namespace Client.Tests.LobbyScreens;
 
 /// <summary>
 /// The game guide against the real local peers, every step a click or key through the window's input: the lobby's
-/// menu opens the page book on its cover, the arrows turn its pages within their ends, and the back key closes it.
+/// menu opens the page book on its cover, the arrows turn its pages within their ends, the rewards page opens its reward
+/// card, and the back key closes the card, then the book.
 /// </summary>
 public sealed class GameGuideRoadTests : PeerRoadTest
 {
@@ -55,6 +56,19 @@ public sealed class GameGuideRoadTests : PeerRoadTest
         Assert.Equal((5, "6 / 6"), (book.curPage, book.pageLabel.Text));
         Assert.Equal([false, false, false, false, false, true], pages.Select(p => p.ActiveSelf));
         Assert.True(Turns(book.prevButton) && !Turns(book.nextButton));
+
+        // The rewards page shows its reward card over the book: the good's name, amount and picture, and how the
+        // lobby gives it; the back key closes the card first, then the book.
+        Click(run, pages[5], "Rewards_Button");
+        var card = Lobby.m_tutorialRewards!;
+        Assert.True(card.IsShown && book.IsShown);
+        Assert.Equal(("M-keys", "X 10"), (card.itemName!.Text, card.itemCount!.Text));
+        Assert.NotNull(card.itemTexture!.Image);
+        Assert.Contains("medium box", card.itemDesc!.Text, StringComparison.Ordinal);
+        run.Device.Tap(KeyboardKey.Escape);
+        run.Frame();
+        Assert.False(card.IsShown);
+        Assert.True(book.IsShown);
         Click(run, book.SceneObject, "Prev_Button");
         Assert.Equal(4, book.curPage);
 

@@ -285,11 +285,10 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         _ => null,
     };
 
-    // The shared item look-up, plus the two goods only this popup pictures (experience and match keys).
+    // The shared item look-up, plus experience, which only this popup pictures.
     static UiImage? Picture(GetItemInfo good) => good.itemType switch
     {
         ITEM_TYPE.EXP => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ExpIcon)),
-        ITEM_TYPE.GAME_MKEY => HudWidgets.Picture(ShopFolder, "MKey"),
         _ => FrameworkUtil.GetItemIconTexture(good.itemType, good.itemTableIndex),
     };
 

@@ -11,6 +11,8 @@ public sealed class LobbyTutorialUICom : Component
     public TutorialDialogCom? rightDialog, leftDialog;
     /// <summary>The lobby's game guide, which the lessons keep closed when they start.</summary>
     public TutorialBookCom? matchedRoomBook;
+    /// <summary>The guide's reward card.</summary>
+    public TutorialRewardsPopupCom? rewardsPopup;
     public readonly List<SceneObject?> guideObjects = new();
     public SceneObject? disableScreen;
     public SceneObject? pointerObj;
