@@ -9,7 +9,7 @@ namespace Client.Tests.Data;
 /// <summary>
 /// The screens as a player meets them against the local peers, each built and filled by its own binder from the
 /// sample content and the account the lobby server keeps: the sign-in, the lobby, and every lobby popup opened by
-/// its button and left with the back key. No label in sight is empty where its template has a text, and none
+/// its button and left with the back key, and the quit box the back key brings up there. No label in sight is empty where its template has a text, and none
 /// shows a row key, an internal name or raw markup.
 /// </summary>
 public sealed class ScreenTextRoadTests : PeerRoadTest
@@ -129,6 +129,20 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
             texts.Check(stop);
             BackToLobby(run);
         }
+        // The back key with nothing open asks whether to quit (a menu still open takes the first press); the
+        // player stays.
+        Component? stay = null;
+        for (int i = 0; i < 3 && (stay = Clickable("CloseBtn")) is null; i++)
+        {
+            run.Device.KeyDown(KeyboardKey.Escape);
+            run.Frame();
+            run.Device.KeyUp(KeyboardKey.Escape);
+            Settle(run);
+        }
+        Assert.True(stay is not null, "the back key in the lobby showed no quit box");
+        texts.Check("the quit box");
+        run.Click(stay!);
+        Settle(run);
         texts.CheckTemplateFiles();
         Assert.True(texts.Labels > 500, $"only {texts.Labels} labels read");
         Assert.True(texts.Faults.Count == 0, string.Join("\n", texts.Faults));
