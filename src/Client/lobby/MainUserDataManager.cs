@@ -54,7 +54,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int iconIdx;
     public int requestIconIdx;
     public readonly Dictionary<ITEM_TYPE, DateTime> FreeItemExpireDate = new();
-    // Stand-in(MainUserDataManager.adBoxInfos): the two advert-box expiry records come with the rewards family.
+    // Stand-in(MainUserDataManager.adBoxInfos): the two advert-box expiry records need their record type, which no server record or screen describes; nothing writes or reads them.
     public int tutorialStatus;
     public bool m_lastGameIsWin { get; set; } = true;
 
