@@ -297,6 +297,7 @@ public sealed class ReplayHallOfFameTab : Component
         }
     }
 
+    /// <summary>A row's play button: remembers the game and looks whether its replay is on this device; no list ever fills the tab.</summary>
     public void OnPlayClick(UIReplayInfoSlotCom slot)
     {
         gameKey = slot.gameKey;
