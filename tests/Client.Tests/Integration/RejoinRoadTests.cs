@@ -224,8 +224,8 @@ public sealed class RejoinRoadTests : PeerRoadTest
     {
         peers.Lobby!.RoyaleOpenLevel = 1;
         var play = peers.Play!;
-        // The first preparation lasts past the player's restart; a board that fields nothing is out at its first loss.
-        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 45, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
+        // The first preparation lasts well past the player's restart (about 13 s in); a board that fields nothing is out at its first loss.
+        play.ChessTimesOverride = new PlayPeer.ChessTimes(Wait: 2, Prepare: 120, Ready: 1, Battle: 4, OverTime: 0, Result: 1);
         play.ChessStartHp = 6;
         int room, me, bought;
         var first = new ClientRun(data, peers);
