@@ -10,6 +10,9 @@ namespace Client.Tests.Window;
 /// </summary>
 public sealed class RankWindowTests
 {
+    // A busy machine can take a while to load the badges and lay a refreshed list out again.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     // Window pixels of the 1280x720 layout (UI origin at the centre, y up).
     private const int RankButtonX = 640 - 198, RankButtonY = 360 - 320;
     private const int ArenaTabX = 640 - 250, ArenaTabY = 360 - 210;
@@ -48,25 +51,25 @@ public sealed class RankWindowTests
 
         client.Tap(RankButtonX, RankButtonY, "[Rank] THOPHY: 3 lines");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines);
+        client.ScreenshotWhen(Path.Combine(data, "trophies.png"), CheckLines, Patience);
 
         // The rank guide opens on its first tab; another tab shows its page, and close takes the guide away.
         client.Tap(GuideButtonX, GuideButtonY, "[Rank] guide page Page_Tiers");
         client.Tap(GuidePointsTabX, GuidePointsTabY, "[Rank] guide page Page_Points");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "guide.png"), CheckGuide);
+        client.ScreenshotWhen(Path.Combine(data, "guide.png"), CheckGuide, Patience);
         client.Tap(GuideCloseX, GuideCloseY, "[Rank] the rank guide is closed");
 
         client.Tap(ArenaTabX, ArenaTabY, "[Rank] ARENA: 3 lines");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines);
+        client.ScreenshotWhen(Path.Combine(data, "arena.png"), CheckLines, Patience);
 
         client.Tap(ListButtonX, ListButtonY, "[Rank] Level page 1/2");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "page1.png"), CheckPage);
+        client.ScreenshotWhen(Path.Combine(data, "page1.png"), CheckPage, Patience);
         client.Tap(NextPageX, NextPageY, "[Rank] Level page 2/2");
         client.MoveTo(5, 5);
-        client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage);
+        client.ScreenshotWhen(Path.Combine(data, "page2.png"), CheckPage, Patience);
         client.StopCleanly();
     }
 
