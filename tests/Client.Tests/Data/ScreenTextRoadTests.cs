@@ -38,6 +38,7 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
         ("the shop's champions", ["Shop_Button", "Tab_Champ"]),
         ("the shop's skins", ["Shop_Button", "Tab_Skin"]),
         ("the shop's boxes", ["Shop_Button", "Tab_Box"]),
+        ("the shop's box odds", ["Shop_Button", "Tab_Box", "Rating_Button"]),
         ("the shop's gold", ["Shop_Button", "Tab_Gold"]),
         ("the shop's diamonds", ["Shop_Button", "Tab_Diamond"]),
         ("the replays", ["Replay_Button"]),
@@ -55,6 +56,9 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
         ("the events", ["Event_Button"]),
         ("the referral", ["Referral_Button"]),
         ("the profile", ["UserInfo"]),
+        ("the profile icons", ["UserInfo", "SelectIcon_Button"]),
+        ("the countries", ["UserInfo", "SelectCountry_Button"]),
+        ("the ranking's list", ["Rank_Button", "List_Button"]),
         ("the chat", ["Open_Button"]),
         ("the chat channels", ["Channel_Button"]),
     ];

@@ -78,6 +78,8 @@ internal sealed class ScreenTexts
         @"/SkinList/0/Name$",                                           // the empty cell that fills a row of skins
         @"^UI/Popup/Shop/.*SlotTemplate/(Count|Grade|Buy_Button/Label)$", // goods of one, or of no grade; the price lies over the button
         @"^UI/Popup/Event/Page/Slot\d+/State$",                         // a step taken or ready says so on its badge
+        @"^UI/Popup/RankList/.*/Rank$",                                 // a top-three place shows its medal instead
+        @"^UI/Popup/RankList/MyEntry/LastGame$",                        // no points won or lost in the last game
         @"^UI/Battle/Chat/BattleChat/LineChat/Text$",                   // the last battle chat line, before anyone speaks
         @"/CoolTime$|^UI/Battle/Minimap/Minimap/RespawnTimes/Respawn\d+$", // count-downs with nothing to count
         @"^UI/Battle/Hud/BattleHud/TopLeftUI/PassiveIcon/Count$"));     // a passive without stacks
