@@ -632,11 +632,50 @@ public sealed class UINormalSkillSlotCom : Component
             dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
             point = skill.GetTargetPos(dir, target);
         }
-        // Stand-in(DazeBoomerangRemote.Recall): the boomerang recall of Daze's second skill comes with her projectiles in the sample content.
+        if (CanRecallBoomerangs(me, skill)) point = RecallBoomerangs(me, point);
         controller.RequestUseSkill(row.slotIndex, targetsUseSkill, point, dir, false, SKILL_SLOT.MAX_VALUE);
         controller.reserveSkillCasting = SmartKeyEnabled && (int)skill.skillGroupID is 86 or 1015 or 3015 && skill.State == SKILL_STATE.WAIT_BUFF;
         PlayerController.ShowStoredSkillError(targeting);
     }
+
+    /// <summary>Daze's second skill recalls her flying drones when she is free or busy with her first or third skill.</summary>
+    private static bool CanRecallBoomerangs(ActorCom me, SkillCom skill)
+    {
+        if (me.entitySkinData?.entityID != CHAMP_TYPE.Daze) return false;
+        if (skill.skillGroupID is not (SKILL_GROUP.Daze_skill_2 or SKILL_GROUP.Daze_skill_2_S01) || !skill.IsCastableState()) return false;
+        return me.Skills.currentSkill switch
+        {
+            null => true,
+            { skillGroupID: SKILL_GROUP.Daze_skill_1 or SKILL_GROUP.Daze_skill_1_S01 } => true,
+            { skillGroupID: SKILL_GROUP.Daze_skill_3 or SKILL_GROUP.Daze_skill_3_S01 } running => running.State == SKILL_STATE.READY,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// Ends the champion's own flying drones at once (the server is told in network play), gives her their receive
+    /// buffs and cancels her running skill; the use then aims where the last drone was.
+    /// </summary>
+    private static Vector3 RecallBoomerangs(ActorCom me, Vector3 point)
+    {
+        bool network = Battle.PlayMode == PLAY_MODE.NETWORK;
+        foreach (var group in RecalledGroups)
+        {
+            foreach (var remote in me.Skills.GetBoomerang(group))
+            {
+                if (remote.CasterID != me.ObjectID) continue;
+                point = remote.Transform.Position;
+                if (network) PlayPacketHandler.Instance.Send_CN_InvalidatedRemote(me.ObjectID, 0, me.ObjectID, remote.RemoteObjectID);
+                if (remote.TableData is { boomerangReceiveBuff: not BUFF_GROUP.NONE } row)
+                    me.Buffs.TryAddBuff(me.ObjectID, me.teamID, me.Ability, row.boomerangReceiveBuff, row.skillLevel, me.Transform.Forward, Vector3.Zero);
+                remote.DisAppear(0f, true);
+            }
+        }
+        me.Skills.currentSkill?.Cancel();
+        return point;
+    }
+
+    private static readonly REMOTE_GROUP[] RecalledGroups = [REMOTE_GROUP.Daze_skill_1_remote, REMOTE_GROUP.Daze_skill_1_remote_S01];
 
     /// <summary>
     /// The desktop scheme's target of a use: the unit the player picked (mode FORCE) or the castable search; with
