@@ -32,7 +32,7 @@ public sealed class RankWindowTests
         string data = folder.Path;
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Climber");
         var lobby = peers.Lobby!;
-        foreach (var (nick, points) in new[] { ("Summit", 5200), ("Ridge", 2600), ("Foothill", 330) })
+        foreach (var (nick, points) in new[] { ("Summit", 5200), ("Ridge", 2600), ("Foothill", 100) })
         {
             var rival = lobby.AddAccount("rank-" + nick, nickName: nick);
             rival.RankPoints = points;
@@ -42,7 +42,8 @@ public sealed class RankWindowTests
         // The player has played ranked games and stands third, on the pinned line only; the extra players, who
         // have not, have no place in the point rankings but fill a second page of the level ranking.
         var me = lobby.AccountByNickName("Climber")!;
-        (me.RankPoints, me.RankWins) = (1000, 2);
+        // Under the points that bring the one-time store review question up over the lobby.
+        (me.RankPoints, me.RankWins) = (MainLobbyUIHandler.ReviewRankPoints - 9, 2);
         me.RankTier = lobby.TierOf(me.RankPoints);
         for (int i = 0; i < 18; i++) lobby.AddAccount($"rank-extra-{i}", nickName: $"Extra{i:00}");
         using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
