@@ -62,7 +62,7 @@ public sealed class GameGuideRoadTests : PeerRoadTest
         Click(run, pages[5], "Rewards_Button");
         var card = Lobby.m_tutorialRewards!;
         Assert.True(card.IsShown && book.IsShown);
-        Assert.Equal(("M-keys", "X 10"), (card.itemName!.Text, card.itemCount!.Text));
+        Assert.Equal(("Master keys", "X 10"), (card.itemName!.Text, card.itemCount!.Text));
         Assert.NotNull(card.itemTexture!.Image);
         Assert.Contains("medium box", card.itemDesc!.Text, StringComparison.Ordinal);
         run.Device.Tap(KeyboardKey.Escape);

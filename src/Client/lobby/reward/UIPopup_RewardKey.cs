@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The keys and M-keys just earned: a chest, the counts held before, then after a short delay the counts
+/// The keys and master keys just earned: a chest, the counts held before, then after a short delay the counts
 /// filling up to the new totals; the popup closes by itself a moment later.
 /// </summary>
 public sealed class UIPopup_RewardKey : IUIPopup
