@@ -170,24 +170,22 @@ public sealed class RatestReplayTab : Component
         Util.SetActiveObject(LoginScene.Find(btn, "On"), isActive);
     }
 
-    public void OnReplayShareBarClick()
-    {
-        isDeleteActive = false;
-        SelectBtn(deleteBtn, false);
-        isShareActive = !isShareActive;
-        ratestReplayState = isShareActive ? RatestReplayState.Share : RatestReplayState.Play;
-        SelectBtn(shareBtn, isShareActive);
-        infoTabaleViewCom?.AllChangeCellItemBtnText(ratestReplayState);
-        Log.Info($"[Replay] the recent tab is in {ratestReplayState} mode");
-    }
+    public void OnReplayShareBarClick() => SwitchRowMode(RatestReplayState.Share);
 
-    public void OnReplayDeleteBarClick()
+    public void OnReplayDeleteBarClick() => SwitchRowMode(RatestReplayState.Delete);
+
+    // Share and Delete are two switches of the rows' one mode: turning one on turns the other off, and a second
+    // press of the same one goes back to Watch.
+    private void SwitchRowMode(RatestReplayState mode)
     {
-        isShareActive = false;
-        SelectBtn(shareBtn, false);
-        isDeleteActive = !isDeleteActive;
-        ratestReplayState = isDeleteActive ? RatestReplayState.Delete : RatestReplayState.Play;
-        SelectBtn(deleteBtn, isDeleteActive);
+        bool share = mode == RatestReplayState.Share;
+        bool on = share ? !isShareActive : !isDeleteActive;
+        isShareActive = on && share;
+        isDeleteActive = on && !share;
+        ratestReplayState = on ? mode : RatestReplayState.Play;
+        // The other switch first: the two share one marking border, which the pressed one sets last.
+        SelectBtn(share ? deleteBtn : shareBtn, false);
+        SelectBtn(share ? shareBtn : deleteBtn, on);
         infoTabaleViewCom?.AllChangeCellItemBtnText(ratestReplayState);
         Log.Info($"[Replay] the recent tab is in {ratestReplayState} mode");
     }
