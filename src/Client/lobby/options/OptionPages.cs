@@ -139,6 +139,7 @@ public sealed class OptionPage_Control : OptionPage_Display
             else camera.SetMainActorTarget();
         }
         Options.SetNonFollowUserCamOption(free);
+        Engine.Log.Info(free ? "[Options] the camera is free" : "[Options] the camera follows the champion");
     }
 
     public void OnSkillPadSensitivityChange(float value)
