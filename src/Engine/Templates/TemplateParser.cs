@@ -201,7 +201,63 @@ internal static class TemplateParser
             foreach (var e in v.EnumerateArray()) list.Add(Convert(e, elem, $"{where}[{i++}]", false));
             return list;
         }
+        if (IsLiveReference(t))
+            throw new TemplateException(where, $"a {t.Name} is a reference to a live object and cannot be given in a template");
+        if (RecordFields(t) is { } fields) return ConvertRecord(v, t, fields, where);
         throw new TemplateException(where, $"a setting of type {t.Name} cannot be given in a template");
+    }
+
+    // ---- records: a class or struct of public fields, given as a JSON object ----
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Dictionary<string, FieldInfo>?> recordFields = new();
+
+    // Components, objects and their transforms exist only once placed; a template cannot make one.
+    private static bool IsLiveReference(Type t) => typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform);
+
+    /// <summary>The settable public fields of a record type, or null when <paramref name="t"/> is no record.</summary>
+    private static Dictionary<string, FieldInfo>? RecordFields(Type t) => recordFields.GetOrAdd(t, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t.IsPointer || t.IsAbstract || t.IsInterface || t.ContainsGenericParameters
+            || t.IsArray || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t) || IsLiveReference(t)
+            || typeof(IEnumerable).IsAssignableFrom(t) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4)
+            || t == typeof(Quaternion) || t == typeof(Color))
+            return null;
+        var fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (!f.IsInitOnly && !f.IsLiteral) fields.TryAdd(f.Name, f);
+        return fields.Count == 0 ? null : fields;
+    });
+
+    private static object ConvertRecord(JsonElement v, Type t, Dictionary<string, FieldInfo> fields, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Expected(where, $"a {t.Name} object", v);
+        if (!t.IsValueType && t.GetConstructor(Type.EmptyTypes) is null)
+            throw new TemplateException(where, $"a {t.Name} cannot be given in a template: it has no public parameterless constructor");
+        // A struct is set through its box, so every field lands in the one copy returned.
+        object record = Activator.CreateInstance(t)!;
+        foreach (var p in v.EnumerateObject())
+        {
+            if (IsComment(p.Name)) continue;
+            string at = Join(where, p.Name);
+            var field = FindField(fields, p.Name)
+                        ?? throw new TemplateException(at, $"{t.Name} has no field '{p.Name}' (it has {string.Join(", ", fields.Keys.Order(StringComparer.Ordinal))})");
+            field.SetValue(record, Convert(p.Value, field.FieldType, at));
+        }
+        return record;
+    }
+
+    /// <summary>Exact name first; otherwise the one name that differs only in case, as component settings match.</summary>
+    private static FieldInfo? FindField(Dictionary<string, FieldInfo> fields, string name)
+    {
+        if (fields.TryGetValue(name, out var f)) return f;
+        FieldInfo? hit = null;
+        foreach (var (k, field) in fields)
+        {
+            if (!string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (hit is not null) return null;
+            hit = field;
+        }
+        return hit;
     }
 
     private static object ConvertInteger(JsonElement v, Type t, string where)
@@ -285,10 +341,44 @@ internal static class TemplateParser
 
     private static Func<object, object>? CopierFor(object? value) => value switch
     {
+        null => null,
+        _ when HoldsRecords(value.GetType()) => DeepCopy,
         Array => static a => ((Array)a).Clone(),
         IList list => listCopier.MakeGenericMethod(list.GetType().GetGenericArguments()[0]).CreateDelegate<Func<object, object>>(),
         _ => null,
     };
 
     private static object CopyList<T>(object list) => new List<T>((List<T>)list);
+
+    private static bool HoldsRecords(Type t)
+    {
+        if (t.IsArray) t = t.GetElementType()!;
+        else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) t = t.GetGenericArguments()[0];
+        return RecordFields(Nullable.GetUnderlyingType(t) ?? t) is not null;
+    }
+
+    private static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.NonPublic | BindingFlags.Instance)!;
+
+    // Components change their records (a clip record keeps its speed at wake-up), so every instance gets its own
+    // records, down through their arrays, lists and nested records; live objects are shared as references.
+    private static object DeepCopy(object value)
+    {
+        switch (value)
+        {
+            case Array a:
+                var arr = (Array)a.Clone();
+                for (int i = 0; i < arr.Length; i++) if (arr.GetValue(i) is { } e) arr.SetValue(DeepCopy(e), i);
+                return arr;
+            case IList list when list.GetType().IsGenericType:
+                var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+                foreach (var e in list) copy.Add(e is null ? null : DeepCopy(e));
+                return copy;
+        }
+        if (RecordFields(value.GetType()) is not { } fields) return value;
+        var record = memberwiseClone.Invoke(value, null)!;
+        foreach (var f in fields.Values)
+            if (f.GetValue(record) is { } inner && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && inner is not string)
+                f.SetValue(record, DeepCopy(inner));
+        return record;
+    }
 }

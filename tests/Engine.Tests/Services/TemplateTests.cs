@@ -26,6 +26,28 @@ public sealed class TemplateProbe : Component
     protected override void OnEnable() => Seen.Add($"{Name}: OnEnable");
 }
 
+/// <summary>Holds records the way a unit's clip and stage lists do.</summary>
+public sealed class RecordProbe : Component
+{
+    public sealed class Stage
+    {
+        public float start;
+        public int effect = -1;
+        public int[] sounds = [];
+        public Cue cue = new();
+        public Transform? target;
+    }
+
+    public sealed class Cue { public string clip = ""; public int level = 1; }
+    public struct Mark { public int id; public Vector3 at; }
+    public sealed class NoDefault(int id) { public int id = id; }
+
+    public Stage[] Stages = [];
+    public List<Mark> Marks = new();
+    public Cue Single = new();
+    public NoDefault[] Refused = [];
+}
+
 public sealed class AliasedProbe : Component
 {
     public string Label { get; set; } = "";
@@ -163,9 +185,52 @@ public sealed class TemplateTests : IDisposable
         { "enum by number", """{ "components": [ { "type": "PrimitiveRenderer", "Shape": "1" } ] }""", "Shape: expected one of" },
         { "bad colour", """{ "components": [ { "type": "PrimitiveRenderer", "Color": "#12" } ] }""", "Color: expected a colour" },
         { "nested list", """{ "components": [ { "type": "TemplateProbe", "Slots": [["a"]] } ] }""", "Slots[0]: expected a text" },
+        { "unknown record field", """{ "components": [ { "type": "RecordProbe", "Stages": [ { "start": 1 }, { "efect": 2 } ] } ] }""",
+          "components[0].Stages[1].efect: Stage has no field 'efect' (it has cue, effect, sounds, start, target)" },
+        { "record field of the wrong type", """{ "components": [ { "type": "RecordProbe", "Stages": [ { "sounds": [3, "loud"] } ] } ] }""",
+          "Stages[0].sounds[1]: expected a whole number that fits Int32, got the text \"loud\"" },
+        { "number for a record", """{ "components": [ { "type": "RecordProbe", "Marks": [4] } ] }""", "Marks[0]: expected a Mark object, got the number 4" },
+        { "record without a default constructor", """{ "components": [ { "type": "RecordProbe", "Refused": [ { "id": 1 } ] } ] }""",
+          "Refused[0]: a NoDefault cannot be given in a template: it has no public parameterless constructor" },
+        { "object reference in a record", """{ "components": [ { "type": "RecordProbe", "Stages": [ { "target": {} } ] } ] }""",
+          "Stages[0].target: a Transform is a reference to a live object" },
         { "deep in a child", """{ "children": [ { "children": [ { "components": [ { "type": "Camera", "Depth": true } ] } ] } ] }""",
           "children[0].children[0].components[0].Depth: expected a number" },
     };
+
+    [Fact]
+    public void Records_are_given_as_objects_of_their_fields_and_each_instance_gets_its_own()
+    {
+        fx.WriteResource("Units/Tower", """
+            { "components": [ { "type": "RecordProbe",
+                "Stages": [ { "start": 0.5, "effect": 7, "sounds": [1, 2], "cue": { "clip": "Break", "$note": "skipped" } }, { "Effect": 8 } ],
+                "Marks": [ { "id": 3, "at": [1, 2, 3] } ],
+                "Single": { "level": 4 } } ] }
+            """);
+
+        var a = Templates.Instantiate("Units/Tower")!.GetComponent<RecordProbe>()!;
+        var b = Templates.Instantiate("Units/Tower")!.GetComponent<RecordProbe>()!;
+
+        Assert.Empty(fx.Errors);
+        Assert.Equal(2, a.Stages.Length);
+        Assert.Equal((0.5f, 7, "Break", 1), (a.Stages[0].start, a.Stages[0].effect, a.Stages[0].cue.clip, a.Stages[0].cue.level));
+        Assert.Equal([1, 2], a.Stages[0].sounds);
+        Assert.Equal((8, 0, ""), (a.Stages[1].effect, a.Stages[1].sounds.Length, a.Stages[1].cue.clip));
+        Assert.Equal((3, new Vector3(1, 2, 3)), (Assert.Single(a.Marks).id, a.Marks[0].at));
+        Assert.Equal(("", 4), (a.Single.clip, a.Single.level));
+
+        // A component that changes its records must not change another copy's, nor the next one made.
+        a.Stages[0].effect = 99;
+        a.Stages[0].sounds[0] = 99;
+        a.Stages[1].cue.clip = "changed";
+        Assert.NotSame(a.Stages[0], b.Stages[0]);
+        Assert.Equal((7, 1, ""), (b.Stages[0].effect, b.Stages[0].sounds[0], b.Stages[1].cue.clip));
+        var c = Templates.Instantiate("Units/Tower")!.GetComponent<RecordProbe>()!;
+        Assert.Equal((7, 1), (c.Stages[0].effect, c.Stages[0].sounds[0]));
+
+        Assert.True(Templates.GetComponentSetting<RecordProbe>("Units/Tower", nameof(RecordProbe.Stages), out var stages));
+        Assert.Equal([7, 8], ((RecordProbe.Stage[])stages!).Select(s => s.effect));
+    }
 
     [Theory]
     [MemberData(nameof(Malformed))]
