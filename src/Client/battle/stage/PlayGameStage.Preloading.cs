@@ -41,9 +41,9 @@ public partial class PlayGameStage
     public static void EntityPreloading(int skinIndex)
     {
         if (skinIndex < 1 || T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return;
-        LoadTemplate($"{skin.fileName}/{skin.prefabName}");
-        // Stand-in(TemplateParser.ConvertRecord): a template cannot hold lists of records (clip events, action
-        // records, break stages), so no sample unit carries them and there is nothing of them to read unplaced.
+        string path = $"{skin.fileName}/{skin.prefabName}";
+        LoadTemplate(path);
+        UnitPartsPreloading(path);
         if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return;
         foreach (var group in skin.skillBaseIndices) SkillPreloading(group);
         if (RoomManager.Instance.gameType is GameType.BRASKCHESS or GameType.WAITMATCHINGROOM) return;
@@ -55,6 +55,35 @@ public partial class PlayGameStage
             LoadTexture("GUI/Texture/Icon", UIHelper.GetChampNameFromTeam(skin.map_icon, TeamID.Red));
             LoadTexture("GUI/Texture/Icon", skin.map_icon);
         }
+    }
+
+    /// <summary>
+    /// What the unit's clip events, clip records and break stages play, read from its template without placing it:
+    /// a sound event's sound, an effect event's effect (every candidate of a sequential or random event too),
+    /// each clip record's sound and each break stage's effect.
+    /// </summary>
+    private static void UnitPartsPreloading(string path)
+    {
+        if (Templates.GetComponentSetting<AnimationEventCom>(path, nameof(AnimationEventCom.mEventList), out var events)
+            && events is List<AnimationEventCom.AnimEvent> list)
+            foreach (var e in list)
+            {
+                Action<int>? preload = e.mType switch
+                {
+                    AnimationEventCom.AnimEventType.PlaySound => SoundPreloading,
+                    AnimationEventCom.AnimEventType.CreateEffect => EffectPreloading,
+                    _ => null,
+                };
+                if (preload is null) continue;
+                preload(e.mResourceIndex);
+                foreach (var candidate in e.mResourceIndicies) preload(candidate.mResourceIndex);
+            }
+        if (Templates.GetComponentSetting<AnimationCom>(path, nameof(AnimationCom.actionDatas), out var actions)
+            && actions is Logic.TableData.ActionData[] records)
+            foreach (var action in records) SoundPreloading(action.soundIndex);
+        if (Templates.GetComponentSetting<BrokenObjectLayerCom>(path, nameof(BrokenObjectLayerCom.layerObjects), out var stages)
+            && stages is BrokenObjectLayerCom.BreakeInfo[] infos)
+            foreach (var stage in infos) EffectPreloading(stage.effectIndex);
     }
 
     /// <summary>Every level and combo step of the group: 25 look-ups.</summary>

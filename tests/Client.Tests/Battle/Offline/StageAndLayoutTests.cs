@@ -98,6 +98,52 @@ public sealed class StageAndLayoutTests : OfflineBattleTest
         Assert.Equal(0, PlayGameStage.PreloadRequests);
     }
 
+    // A unit's template names what its clips and break stages play; preloading reads them from the file unplaced.
+    [Fact]
+    public void Unit_preloading_asks_for_the_sounds_and_effects_its_clip_events_clip_records_and_break_stages_play()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "unit-preload-" + Guid.NewGuid().ToString("N"));
+        string was = Resources.Root;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Units"));
+            File.WriteAllText(Path.Combine(root, "Units", "Golem.json"), """
+                { "name": "Golem", "components": [
+                  { "type": "AnimationEventCom", "mEventList": [
+                    { "mName": "step", "mClipName": "Walk", "mType": "PlaySound", "mResourceIndex": 990201 },
+                    { "mName": "slam", "mType": "CreateEffect", "mPlayType": "Random",
+                      "mResourceIndicies": [ { "mResourceIndex": 990301 }, { "mResourceIndex": 990302, "mPriority": 50 } ] },
+                    { "mName": "shake", "mType": "CameraShake", "mResourceIndex": 990203 } ] },
+                  { "type": "AnimationCom", "actionDatas": [ { "actionCode": "StandAttack", "soundIndex": 990202 } ] },
+                  { "type": "BrokenObjectLayerCom", "layerObjects": [ { "viewStartTime": 0.5, "effectIndex": 990303 } ] } ] }
+                """);
+            Resources.Root = root;
+            Templates.ClearCache();
+            var skin = T_EntitySkinData.LIST.Alloc(990101);
+            (skin.fileName, skin.prefabName) = ("Units", "Golem");
+            foreach (int sound in new[] { 990201, 990202, 990203 }) T_SoundTable.LIST.Alloc(sound).filePath = $"Sound/S{sound}";
+            foreach (int effect in new[] { 990301, 990302, 990303 }) T_EffectTableData.LIST.Alloc(effect).fileName = $"FX/E{effect}";
+            FrameworkUtil.ClearPreloaded();
+
+            PlayGameStage.EntityPreloading(990101);
+
+            Assert.True(FrameworkUtil.IsPreloaded("Units/Golem"));
+            Assert.True(FrameworkUtil.IsPreloaded("Sound/S990201"), "the sound event's sound");
+            Assert.True(FrameworkUtil.IsPreloaded("Sound/S990202"), "the clip record's sound");
+            Assert.True(FrameworkUtil.IsPreloaded("fx/e990301") && FrameworkUtil.IsPreloaded("fx/e990302"), "the effect event's candidates");
+            Assert.True(FrameworkUtil.IsPreloaded("fx/e990303"), "the break stage's effect");
+            Assert.False(FrameworkUtil.IsPreloaded("Sound/S990203"), "a camera shake plays nothing");
+            Assert.Empty(Errors);
+        }
+        finally
+        {
+            Resources.Root = was;
+            Templates.ClearCache();
+            FrameworkUtil.ClearPreloaded();
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public void The_layout_keeps_the_first_path_of_an_index_one_entry_per_transform_and_reads_spawn_rows_by_team_and_slot()
     {
