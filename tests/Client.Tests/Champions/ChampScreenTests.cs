@@ -116,6 +116,55 @@ public sealed class ChampScreenTests : IDisposable
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));
     }
 
+    // The recycled champion list over a list of records, its cells made from the selection grid's cell template.
+    [Fact]
+    public void The_recycled_champion_list_fills_its_cells_finds_a_champions_cell_and_hands_a_click_on()
+    {
+        ChampFixture.Own(200, level: 3, rp: 30);
+        device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        var popup = (LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!;
+        var template = popup.champListTableView!.m_srcChampSlot!;
+        popup.champListTableView.SceneObject.SetActive(false);
+        var o = UiBuild.Child(popup.SceneObject, "ChampList", new Vector2(0, 100));
+        o.AddComponent<UiPanel>().Depth = 40;
+        o.AddComponent<UiScrollView>();
+        var list = o.AddComponent<UIChampSelectListCom>();
+        UIChampSquareSlotCom? clicked = null;
+        (list.cellObj, list.onChampClick, list.m_applyScale) = (template.SceneObject, slot => clicked = slot, 0.5f);
+        list.itemPositions = [new Vector2(-300, 0), new Vector2(0, 0), new Vector2(300, 0)];
+        var champs = ChampManager.Instance;
+        ChampInfo Record(int champ) => champs.ChampsSelectionList.First(c => c.champIndex == (CHAMP_TYPE)champ);
+        // Bryn twice: the look-ups answer its first record.
+        list.SetData(new List<ChampInfo> { Record(300), Record(200), Record(300) });
+        Frame();
+
+        var cells = Enumerable.Range(0, o.Transform.ChildCount).Select(i => o.Transform.GetChild(i).SceneObject.GetComponent<UIChampSquareSlotCom>()!).ToList();
+        Assert.Equal(["Bryn", "Ajax", "Bryn"], cells.Select(c => c.champName!.Text));
+        Assert.Equal([true, false, true], cells.Select(c => c.lockOnMark!.ActiveSelf));
+        Assert.Equal("Lv.3", cells[1].m_champLevel!.Text);
+        Assert.All(cells, c => Assert.Equal(new Vector3(0.5f), c.Transform.LocalScale));
+        Assert.Equal((0, 1, -1), (list.FindSlotIndexWithChampIndex((CHAMP_TYPE)300), list.FindSlotIndexWithChampIndex((CHAMP_TYPE)200), list.FindSlotIndexWithChampIndex((CHAMP_TYPE)400)));
+        Assert.Same(cells[1], list.GetSlot((CHAMP_TYPE)200));
+        Assert.Null(list.GetSlot((CHAMP_TYPE)400));
+
+        // One selected cell shows its mark, and keeps it when the cells are filled again; a champion not listed selects none.
+        list.Select((CHAMP_TYPE)200);
+        list.SetSelectBotState(true, TeamID.Red);
+        Frame();
+        Assert.Equal([false, true, false], cells.Select(c => c.selectMark!.ActiveSelf));
+        Assert.Equal((true, TeamID.Red), (list.isSelectBot, list.selectBotTeamID));
+        list.Select((CHAMP_TYPE)400);
+        Assert.Equal(-1, list.selectedIndex);
+        Assert.All(cells, c => Assert.False(c.selectMark!.ActiveSelf));
+
+        // A click on a cell reaches the list's handler with that cell, and the template's own handler stays untouched.
+        device.Click(cells[2].GetComponent<UiButton>()!, () => Frame());
+        Assert.Same(cells[2], clicked);
+        Assert.Equal("Bryn", clicked!.m_champInfo!.name);
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHAMP_INFO));
+        Assert.Equal(popup.OnItemClickInSelectionView, template.onChampClick);
+    }
+
     [Fact]
     public void The_records_page_shows_the_champions_normal_and_ranked_games_in_the_ability_pages_place()
     {

@@ -430,6 +430,7 @@ public static class ChampScene
         cell.lockOnMark = Find(o, "Lock");
         cell.equipMark = Find(o, "Main");
         cell.m_MaxLevelBar = Find(o, "MaxLevel");
+        cell.selectMark = Find(o, "Select");
         Rebind(o.GetComponent<UiButton>(), cell.OnClick_Champ);
     }
 

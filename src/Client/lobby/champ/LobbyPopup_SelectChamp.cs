@@ -184,7 +184,7 @@ public sealed class UIChampSquareSlotCom : Component
     public ChampInfo? m_champInfo;
     public OnChampClick? onChampClick;
     public UiLabel? champName, m_champLevel, m_champAPCount;
-    public SceneObject? m_newMark, lockOnMark, equipMark, m_MaxLevelBar;
+    public SceneObject? m_newMark, lockOnMark, equipMark, m_MaxLevelBar, selectMark;
 
     public void SetChampData(ChampInfo info)
     {
@@ -193,6 +193,7 @@ public sealed class UIChampSquareSlotCom : Component
         Set(champName, info.name);
         var own = ChampManager.Instance.GetOwnChampInfo(info.champIndex);
         Util.SetActiveObject(m_newMark, own is { IsNew: true });
+        Util.SetActiveObject(selectMark, false);
         Util.SetActiveObject(lockOnMark, own is null);
         Util.SetActiveObject(equipMark, (int)info.champIndex == MainUserDataManager.Instance.nMainChampIdx);
         Util.SetActiveObject(m_MaxLevelBar, own is { nChampLevel: >= LobbyPopup_ChampInfo.MaxChampLevel });
