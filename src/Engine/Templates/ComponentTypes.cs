@@ -42,11 +42,14 @@ internal sealed class ComponentType
     public IEnumerable<string> SettingNames => members.Keys.Order(StringComparer.Ordinal);
 
     /// <summary>Exact name first; otherwise a name that differs only in case, when there is one such.</summary>
-    public MemberSetter? FindSetting(string name)
+    public MemberSetter? FindSetting(string name) => FindByName(members, name);
+
+    /// <summary>Exact name first; otherwise the one name that differs only in case (none when two do).</summary>
+    internal static V? FindByName<V>(Dictionary<string, V> byName, string name) where V : class
     {
-        if (members.TryGetValue(name, out var m)) return m;
-        MemberSetter? hit = null;
-        foreach (var (k, v) in members)
+        if (byName.TryGetValue(name, out var exact)) return exact;
+        V? hit = null;
+        foreach (var (k, v) in byName)
         {
             if (!string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) continue;
             if (hit is not null) return null;

@@ -246,19 +246,8 @@ internal static class TemplateParser
         return record;
     }
 
-    /// <summary>Exact name first; otherwise the one name that differs only in case, as component settings match.</summary>
-    private static FieldInfo? FindField(Dictionary<string, FieldInfo> fields, string name)
-    {
-        if (fields.TryGetValue(name, out var f)) return f;
-        FieldInfo? hit = null;
-        foreach (var (k, field) in fields)
-        {
-            if (!string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) continue;
-            if (hit is not null) return null;
-            hit = field;
-        }
-        return hit;
-    }
+    // Record fields match as component settings do.
+    private static FieldInfo? FindField(Dictionary<string, FieldInfo> fields, string name) => ComponentType.FindByName(fields, name);
 
     private static object ConvertInteger(JsonElement v, Type t, string where)
     {
