@@ -83,9 +83,11 @@ public sealed class RankInfoRoadTests : PeerRoadTest
         var top = T_RankTable.LIST.GetAt1(lobby.TierOf(4240))!;
         Assert.Equal(top.icon, lines[0].m_tierInfo!.m_iconTier!.SpriteName);
         Assert.Equal("Grandmaster", lines[0].m_tierInfo!.m_tierName!.Text);
+        Assert.False(Shown(lines[0].m_tierInfo!.m_iconTierNum!.SceneObject)); // no empty numeral box
         // 3100 points: Diamond, its numeral shown.
         var diamond = lines.Single(l => l.m_labelRP!.Text == "3100").m_tierInfo!;
         Assert.Equal(("Roma_Tier_1", "I", "Diamond"), (diamond.m_iconTierNum!.SpriteName, diamond.m_tierNumText!.Text, diamond.m_tierName!.Text));
+        Assert.True(Shown(diamond.m_iconTierNum!.SceneObject));
         var own = Popup.m_rankListInfoCom!.m_myRankInfo!;
         // The "You" caption goes with the pinned line.
         Assert.False(Shown(own.SceneObject) || Shown(LoginScene.Find(Popup.SceneObject, "MyCaption")));

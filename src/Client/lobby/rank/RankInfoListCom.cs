@@ -115,7 +115,9 @@ public sealed class UITierInfoCom : Component
             return;
         }
         numeral.SpriteName = StringUtil.Format("Roma_Tier_{0}", step);
-        Util.SetActiveObject(numeral.SceneObject, true);
-        if (m_tierNumText is { } text) text.Text = step >= 0 && step < Numerals.Length ? Numerals[step] : "";
+        // A tier without steps (the top one) has no numeral: its box stays away rather than showing empty.
+        string shown = step >= 0 && step < Numerals.Length ? Numerals[step] : "";
+        Util.SetActiveObject(numeral.SceneObject, shown.Length > 0);
+        if (m_tierNumText is { } text) text.Text = shown;
     }
 }
