@@ -64,7 +64,9 @@ public sealed class BotMatchTests : PeerRoadTest
             Assert.Equal(bots, (int[])member.BotChampions);
             int bot = bots[0];
             var start = leader.Position(bot);
-            Assert.Equal(start, ((float X, float Z))member.Position(bot));
+            // The server may have set it walking between the two reads: the same spot, give or take a step.
+            var seen = ((float X, float Z))member.Position(bot);
+            Assert.True(Apart(start, seen) < 1f, $"the bot stands at {start} for the leader, {seen} for the member");
 
             // The server walks the bot; both clients show it walking.
             Until(() => Apart(leader.Position(bot), start) > 2f && Apart(member.Position(bot), start) > 2f, "the bot's walk at both clients");

@@ -71,6 +71,9 @@ public sealed class LaneMatchTests : PeerRoadTest
             + string.Join("\n", peers.Play.Events.Where(e => e.StartsWith("dead", StringComparison.Ordinal) || e.StartsWith("ignored", StringComparison.Ordinal)).TakeLast(40))
             + "\n" + string.Join("\n", run.Log.Errors.Take(10));
         Assert.True(BattleStatsManager.Instance.GetStats(champions[0].ObjectID) is not null, Story());
+        // The play server's report may reach the lobby a moment after the client's statistics.
+        double reported = watch.Elapsed.TotalSeconds + 20;
+        while (peers.Lobby.GameResults.Count == 0 && watch.Elapsed.TotalSeconds < reported) FastFrame();
         var result = Assert.Single(peers.Lobby.GameResults);
         var events = peers.Play.Events;
         // The whole log, from the room's reservation on (the peer keeps only its latest lines).
