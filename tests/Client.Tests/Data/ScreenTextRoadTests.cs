@@ -96,9 +96,9 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
     }
 
     // The widget a click lands on: the object's button, toggle or widget; the last made wins (popups stand over the lobby).
-    private static Component? Clickable(string spec)
+    private static Component? Clickable(string path)
     {
-        string[] names = spec.Split('/');
+        string[] names = path.Split('/');
         foreach (var widget in Enumerable.Reverse(SceneObject.FindAll<UiWidget>()))
         {
             var o = widget.SceneObject;
@@ -123,10 +123,10 @@ public sealed class ScreenTextRoadTests : PeerRoadTest
 
         foreach (var (stop, clicks) in LobbyStops)
         {
-            foreach (var spec in clicks)
+            foreach (var path in clicks)
             {
-                var target = Clickable(spec);
-                Assert.True(target is not null, $"{stop}: no {spec} in sight");
+                var target = Clickable(path);
+                Assert.True(target is not null, $"{stop}: no {path} in sight");
                 run.Click(target!);
                 Settle(run);
             }
