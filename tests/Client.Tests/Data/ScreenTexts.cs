@@ -111,7 +111,7 @@ internal sealed class ScreenTexts
     }
 
     // The label texts a template file gives, by the label's path under the template's root.
-    private static Dictionary<string, string> TemplateTexts(JsonElement node, string path, Dictionary<string, string> into)
+    internal static Dictionary<string, string> TemplateTexts(JsonElement node, string path, Dictionary<string, string> into)
     {
         if (node.TryGetProperty("components", out var components))
             foreach (var c in components.EnumerateArray())

@@ -14,20 +14,6 @@ public sealed class TemplateTextTests : TableTest
 {
     private static readonly string UiFolder = Path.Combine(Engine.Resources.ContentRoot, "Resources", "UI");
 
-    // The label texts the template file gives, by the label's path under the template's root.
-    private static Dictionary<string, string> TemplateTexts(JsonElement node, string path, Dictionary<string, string> into)
-    {
-        if (node.TryGetProperty("components", out var components))
-            foreach (var c in components.EnumerateArray())
-                if (c.TryGetProperty("type", out var t) && t.GetString() == "UiLabel" && c.TryGetProperty("Text", out var text)
-                    && text.GetString() is { Length: > 0 } s)
-                    into[path] = s;
-        if (node.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray())
-                TemplateTexts(child, path + "/" + child.GetProperty("name").GetString(), into);
-        return into;
-    }
-
     private static string PathUnder(Transform root, Transform t)
     {
         var parts = new List<string>();
@@ -51,7 +37,7 @@ public sealed class TemplateTextTests : TableTest
             if (Path.GetFileName(file) is "Style.json" or "SampleAtlas.json") continue;   // the palette; the host's own sample
             string template = Path.GetRelativePath(Path.Combine(Engine.Resources.ContentRoot, "Resources"), file)[..^5].Replace('\\', '/');
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            var texts = TemplateTexts(doc.RootElement, "", new Dictionary<string, string>(StringComparer.Ordinal));
+            var texts = ScreenTexts.TemplateTexts(doc.RootElement, "", new Dictionary<string, string>(StringComparer.Ordinal));
             foreach (var (at, text) in texts)
                 if (ScreenTextTests.Fault(text, names) is { } fault) faults.Add($"{template}{at}: the template's \"{text}\" {fault}");
 
