@@ -30,10 +30,13 @@ public sealed class LaneMatchTests : PeerRoadTest
         peers.Play!.Clock = () => run.Clock.Seconds;
         // The bot champions seen in a skill past their basic attack, as the server's records start them here.
         var skillsShown = new HashSet<int>();
+        // The teams' kill counts as the running battle showed them last (the battle's end clears them).
+        (int Blue, int Red) kills = (0, 0);
         void FastFrame()
         {
             run.Loop.RunFrames(1, run.Clock, Step);
             run.Device.EndFrame();
+            if (BattleManager.Instance is { battleStart: true } running) kills = (running.GetKillCount(TeamID.Blue), running.GetKillCount(TeamID.Red));
             foreach (var bot in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion))
                 if (!bot.IsPlayer && bot.Skills.currentSkill?.tableData is { slotIndex: >= SKILL_SLOT.SLOT_1 and <= SKILL_SLOT.SLOT_3 }) skillsShown.Add(bot.ObjectID);
         }
@@ -64,7 +67,7 @@ public sealed class LaneMatchTests : PeerRoadTest
         var champions = ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Champion).ToList();
         int[] levels = champions.Select(c => c.Ability.InGameLevel).ToArray();
         var battle = BattleManager.Instance;
-        (int blueKills, int redKills) = (battle.GetKillCount(TeamID.Blue), battle.GetKillCount(TeamID.Red));
+        (int blueKills, int redKills) = kills;
         if (peers.Lobby.GameResults.Count == 0) PlayMsgHandler.Send.CNGiveUp();
         while (BattleStatsManager.Instance.GetStats(champions[0].ObjectID) is null && watch.Elapsed.TotalSeconds < 130) FastFrame();
         string Story() => $"battle {run.Clock.Seconds - start:0} s in {watch.Elapsed.TotalSeconds:0} s\n"

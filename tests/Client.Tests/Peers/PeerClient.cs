@@ -11,7 +11,21 @@ sealed class PeerClient : IDisposable
 
     public PeerClient(int port) => mSocket.Connect(IPAddress.Loopback, port);
 
-    public void Dispose() => mSocket.Dispose();
+    /// <summary>
+    /// Closes the sending side and reads until the peer closes too, so that the peer has taken the connection as
+    /// closed before the next client of the same account signs in; a peer silent for the read time-out ends it.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            mSocket.Shutdown(SocketShutdown.Send);
+            var rest = new byte[4096];
+            while (mSocket.Receive(rest) > 0) { }
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+        mSocket.Dispose();
+    }
 
     public void Send(PacketHeader record) => mSocket.Send(Wire.Of(record));
 
