@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using P = global::PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Bench;
 

@@ -2,9 +2,9 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Unicode;
 using BenchmarkDotNet.Attributes;
-using Entity = global::PlayPacketHandler.Packet_NN_Entity;
-using ChampList = global::LobbyPacketHandler.Packet_NN_ChampList;
-using ChampListData = global::LobbyPacketHandler.ChampListData;
+using Entity = Client.Net.PlayPacketHandler.Packet_NN_Entity;
+using ChampList = Client.Net.LobbyPacketHandler.Packet_NN_ChampList;
+using ChampListData = Client.Net.LobbyPacketHandler.ChampListData;
 
 namespace Bench;
 

@@ -14,8 +14,8 @@ namespace Generators;
 /// </summary>
 internal sealed class RecordAnalysis
 {
-    const string RecordBaseName = "PacketData";
-    const string AttributeName = "PacketMemberInfo";
+    const string RecordBaseName = "Client.Net.PacketData";
+    const string AttributeName = "Client.Net.PacketMemberInfo";
 
     static readonly SymbolDisplayFormat Qualified = SymbolDisplayFormat.FullyQualifiedFormat
         .WithMiscellaneousOptions(SymbolDisplayFormat.FullyQualifiedFormat.MiscellaneousOptions | SymbolDisplayMiscellaneousOptions.UseSpecialTypes);

@@ -8,7 +8,7 @@ namespace Generators.Tests;
 /// <summary>The generator run by the compiler's driver on small sources, as the build runs it on the client.</summary>
 public class RecordCodecGeneratorTests
 {
-    const string Usings = "using Message;\n";
+    const string Usings = "using Message;\nusing Client.Net;\n";
 
     static readonly MetadataReference[] References =
     [

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Message;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Peers;
 

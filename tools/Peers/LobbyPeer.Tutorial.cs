@@ -1,5 +1,5 @@
 using Message;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Peers;
 

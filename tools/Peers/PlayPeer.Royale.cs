@@ -1,4 +1,4 @@
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Peers;
 

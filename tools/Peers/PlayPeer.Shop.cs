@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using ContentPack;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Peers;
 

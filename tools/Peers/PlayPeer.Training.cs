@@ -1,5 +1,5 @@
 using System.Globalization;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Peers;
 

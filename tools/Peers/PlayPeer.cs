@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Peers;
 

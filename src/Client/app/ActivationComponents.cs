@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Hides objects that are visible only while a scene is edited.</summary>
 public sealed class DisableAtRuntime : Component
 {

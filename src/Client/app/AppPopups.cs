@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>
 /// Builds the application-wide popup holder: one object tagged "ErrorUIHandler", kept across
 /// scene loads, with its own UI root stacked over every screen, the popup handlers

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Client.Application;
+
 /// <summary>
 /// Default behaviour of every stage. Entering initialises the sound manager and the object factory,
 /// leaving terminates them; a stage that overrides them calls the base first and goes on only when it

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Entry of the client into a running loop.</summary>
 public static class ClientBoot
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Application;
+
 /// <summary>
 /// The game-packet gate (may the play-protocol send wrappers reach the play server, or must the
 /// event stay on the client) and small component helpers.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// The shared confirm box, the permission box and the quit box, on the application-wide popup
 /// holder (the object tagged "ErrorUIHandler"), found by tag on first use and again when the

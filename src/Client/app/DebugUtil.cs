@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>
 /// The client's logging facade. Ordinary and warning messages are dropped at the call, arguments
 /// unformatted; only errors reach the host's error log.

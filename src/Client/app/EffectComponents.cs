@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Flip-book animation of a sprite sheet on a material: frames run left to right, top row first.</summary>
 public sealed class particleSpriteAni : Component
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// Equality comparers for dictionaries keyed by enumerations: they compare and hash the underlying
 /// integer, so a look-up boxes nothing.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>What confirming the error box does.</summary>
 public enum ErrorPopupState
 {

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 // Shop offers measured against the champion collection.
 public static partial class FrameworkUtil
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Application;
+
 /// <summary>Whether a circular target touches a skill's hit shape, in the ground plane.</summary>
 public static partial class FrameworkUtil
 {

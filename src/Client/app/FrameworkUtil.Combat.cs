@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>The power of a hit and the damage it does after the target's defences, and questions about buff rows.</summary>
 public static partial class FrameworkUtil
 {

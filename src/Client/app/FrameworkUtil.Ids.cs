@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 // The packing of the sheets' row keys and of skill-object ids, and the conversions of cell values to engine
 // values, so that every subsystem builds and splits these keys the same way.
 public static partial class FrameworkUtil

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Application;
+
 // Goods by (item type, index): display texts and icon names, prices, and the shop sheet of this build's store.
 public static partial class FrameworkUtil
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Engine;
 
+namespace Client.Application;
+
 // Values that a skill, buff or projectile column gives per caster skin, and preloading what they name.
 public static partial class FrameworkUtil
 {

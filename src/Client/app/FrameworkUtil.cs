@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>Shell look-ups over the sheets: tooltip text, goods and the shop, skin-dependent values and preloading, the language file, small random draws.</summary>
 public static partial class FrameworkUtil
 {

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>The operating-system and platform codes sent with the platform login.</summary>
 public static class GameInfo
 {

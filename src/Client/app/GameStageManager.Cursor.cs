@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 // The desktop control scheme's cursor: the image follows what a battle click would do.
 public sealed partial class GameStageManager
 {

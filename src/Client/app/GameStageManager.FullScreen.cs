@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Application;
+
 // The desktop scheme's full-screen and cursor-lock routine; phones never start it.
 public sealed partial class GameStageManager
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 
+namespace Client.Application;
+
 public delegate void OnServerStateCompleteDelegate(bool bSuccess);
 
 // The application-wide services other subsystems start on the manager, the one component that

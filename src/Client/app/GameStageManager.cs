@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// The component that drives the client: owns one object per game stage, keeps the stack of active
 /// stages (the last is current), changes stages on request and runs the frame loop as host

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>The client's named constants.</summary>
 public static class GlobalVariables
 {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+namespace Client.Application;
+
 /// <summary>Elapsed time in microseconds from the high-resolution stopwatch.</summary>
 public sealed class HighResolutionStopWatch
 {

@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Client.Application;
+
 /// <summary>One game stage (start-up, login, lobby, loading, a battle, the tutorial's loading).</summary>
 public interface IGameStage
 {

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 // Enumerations that managers use as dictionary keys before the subsystems that fill them exist.
 
 /// <summary>How a unit was hit.</summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// The stage between the lobby and a battle: it connects the play server for a match and waits for
 /// the join and the entity list, or, entered to reconnect, runs the reconnection loop while the

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>
 /// The loading indicators on the application-wide popup holder: the big one covering the screen
 /// (long waits: reconnection, stage loads), the small one (a request waiting for its answer) and

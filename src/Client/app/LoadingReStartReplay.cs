@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>The picture of the replay's loading screen.</summary>
 public sealed class LoadingReStartReplay : Component
 {

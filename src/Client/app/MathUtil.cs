@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// Plane geometry of the battle: units live on (x, z), y only places models. Angles are degrees
 /// unless a name says radians; 0° faces +z and grows toward +x (the play records' facing angle).

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>
 /// The steps of the error boxes' follow-ups that read or steer the loading stage's reconnection, the
 /// lobby handler's reconnect flag and the store page. <see cref="Reset"/> puts the client's own steps back.

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>
 /// Progress of one loading step, shared between the routine that loads and whoever shows it.
 /// Producers reset it at the start, raise <see cref="OnProgress"/> on every change and at the end set

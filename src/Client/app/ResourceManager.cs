@@ -3,6 +3,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>One row of the patch's version list: a bundle and the version it is cached under.</summary>
 public sealed class PatchVersionInfo
 {

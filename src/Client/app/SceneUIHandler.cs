@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Placed in each battle scene: brings up the battle HUD and makes it the current screen.</summary>
 public sealed class SceneUIHandler : Component
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// A plain object made on first access and kept until <see cref="Delete"/>. Most managers are this kind.
 /// </summary>
@@ -44,7 +46,7 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
             }
             else
             {
-                var obj = new SceneObject("(singleton) " + typeof(T).FullName);
+                var obj = new SceneObject("(singleton) " + typeof(T).Name);
                 _instance = obj.AddComponent<T>();
                 SceneObject.DontDestroyOnLoad(obj);
                 DebugUtil.Log("[Singleton] An instance of {0} is needed in the scene, so '{1}' was created with DontDestroyOnLoad.", typeof(T), obj.Name);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>
 /// Plays the rows of the sound sheet: interface sounds on a fixed pool of ten sources, effect sounds
 /// at a world position on sources pooled per clip, and one music source. The stage manager ticks it

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>Shared vocabulary: battle layer names, interface picture folders, picture name prefixes, HUD names.</summary>
 public static class StringConst
 {

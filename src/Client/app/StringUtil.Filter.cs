@@ -2,6 +2,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Prohibited-word masks, the nickname test, list and colour texts, URL and address texts.</summary>
 public static partial class StringUtil
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Application;
+
 /// <summary>Sheet-text formatting, option-value texts and the locale codes sent to the platform.</summary>
 public static partial class StringUtil
 {

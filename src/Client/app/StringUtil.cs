@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Client.Application;
+
 /// <summary>
 /// Text helpers. Formatting goes through one shared builder so the many per-frame texts of the
 /// interface do not each allocate one; main thread only.

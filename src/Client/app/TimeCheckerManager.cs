@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>Developer timing marks along the road into a battle; they record nothing.</summary>
 public sealed class TimeCheckerManager : Singleton<TimeCheckerManager>
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>
 /// The operators' notice strip over every screen: one line of title and text that enters the clipped strip from
 /// its right edge, scrolls left until it has left the strip, and closes. A new notice replaces a running one.

@@ -3,6 +3,8 @@ using System.Text.Json;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>
 /// The one look of the game's screens, read from "UI/Style.json": a palette, font sizes, spacing and
 /// the looks of buttons, panels and labels by role. A template marks an object with a

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Transform setters, text look-ups, time, colour and key texts, sale prices and collection helpers.</summary>
 public static partial class Util
 {

@@ -5,6 +5,8 @@ using System.Text.Json.Nodes;
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>JSON member look-ups with defaults, the top-panel helper and the full memory clean-up routine.</summary>
 public static partial class Util
 {

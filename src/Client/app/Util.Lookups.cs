@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Application;
+
 /// <summary>Sheet text look-ups, remaining-time texts, the chosen language, screen and map helpers, hierarchy helpers.</summary>
 public static partial class Util
 {

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Application;
+
 /// <summary>Rank tier names with their step.</summary>
 public static partial class Util
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 // Helpers that reach into scene objects, their looks and the resources behind them, and the live-server test.
 public static partial class Util
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Small helpers every subsystem calls: the build's platform answers and activation.</summary>
 public static partial class Util
 {

@@ -1,3 +1,5 @@
+namespace Client.Application;
+
 /// <summary>The skill-group column of a skill's row; the battle skill carries it.</summary>
 public interface ISkillGroup
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Application;
+
 /// <summary>Sign-in platforms as the account records name them.</summary>
 public enum PlatformCode
 {

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.Web;
 
+namespace Client.Application;
+
 /// <summary>Two small routines over the host's web requests: download an address, or wait for a started request, then call back.</summary>
 public sealed class Web_Helper
 {

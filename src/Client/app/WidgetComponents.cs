@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Application;
+
 /// <summary>Fits a background or frame widget to the printed size of a label, whenever the text changes.</summary>
 public sealed class UIWidgetScaleFromLabelText : Component
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>
 /// The object ids already hit by one package of remotes, shared by the package's remotes and counted by
 /// reference so each target is hit at most once per package. Records are pooled.

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A unit's base stat block, in the block's own units (mostly hundredths; <see cref="maxHp"/> whole points). The
 /// level-ability rows own one each and hand it out by reference; a unit that changes its block copies it first.

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 /// <summary>The action states of a unit, the index of its state machine.</summary>
 public enum ActionStateID
 {

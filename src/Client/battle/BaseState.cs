@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>One action state of a unit; made once per unit and entered again for every request.</summary>
 public abstract class BaseState
 {

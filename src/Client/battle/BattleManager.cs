@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 
+namespace Client.Battle;
+
 /// <summary>Play modes of the battle engine.</summary>
 public enum PLAY_MODE
 {
@@ -67,7 +69,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     private readonly SortedList<int, BattleInfo> battlePlayers = new();
     /// <summary>Set by the battle HUD's time display; nothing here calls it.</summary>
     public OnBattleTimeTween? onBattleTimeTween;
-    public Battle.Skill.SkillIndicatorAgent? skillmark;
+    public global::Battle.Skill.SkillIndicatorAgent? skillmark;
     public Vector2 moveCameraMin;
     public Vector2 moveCameraMax;
     public bool bSurrender;

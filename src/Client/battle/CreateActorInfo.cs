@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 /// <summary>Everything a unit's creation needs, copied into each creation call.</summary>
 public struct CreateActorInfo
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>One damage-history entry of a player unit.</summary>
 public struct DamageTakenInfo
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The battle's visual effects: each play of an effect-table row is one pooled object placed on a unit's slot,
 /// an object or a point, known by its id until it stops; the stage manager ticks it once per frame.

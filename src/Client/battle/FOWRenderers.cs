@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Tests at an interval whether its object is visible to the fog's watching team. A unit only records the
 /// answer (its look reads it through <see cref="ActorCom.IsVisible()"/>); any other object has its renderers

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>Kinds of floating battle text; the value picks the text's clip.</summary>
 public enum IngameTextType
 {

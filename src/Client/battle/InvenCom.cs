@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A unit's coin purse: the coins it holds and, once started, a coin income every second. The coins have no
 /// bound here; the shop and the play receivers read and write them directly.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The loaded level's layout: the spawn transforms its markers register per team, the lane paths by index
 /// and the team slots' spawn points of the map's spawn sheet. The battle stages initialise it on entry and

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Turns a spawn's record into a registered battle unit, and a projectile row into a live skill object.
 /// Released unit objects wait in a pool per template name, at most 11 per name, oldest reused first.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The registry of a battle: live units by object id, category and type, live skill objects with the pool of
 /// released ones, the battle's spawners and the spawn messages held while no battle stage is current.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// In local play, spawns the lane map's minion waves on a timer and heal stones that come back after they
 /// are destroyed, by pushing the entity message a play server would send, so the normal creation road builds them.

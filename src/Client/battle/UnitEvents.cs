@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>A hit or a heal that landed on a unit, as its listeners hear it (HP below zero is a heal).</summary>
 public readonly struct UnitHit
 {

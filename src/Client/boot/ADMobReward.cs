@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.Platform;
 
+namespace Client.Boot;
+
 /// <summary>
 /// A rewarded-video wrapper: attaches once to the service's one video object, keeps a video loaded,
 /// and turns every showing's end (rewarded, closed early, none ready) into the queued reward claim.

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The preference store as the settings use it: each value has a check value beside it, so a value
 /// changed outside the game reads as its type's default (0, 0.0, the empty text). Every write is

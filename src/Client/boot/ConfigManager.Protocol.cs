@@ -1,3 +1,5 @@
+namespace Client.Boot;
+
 /// <summary>The configuration values the gate and lobby connections read and write.</summary>
 public sealed partial class ConfigManager
 {

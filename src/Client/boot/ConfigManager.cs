@@ -4,6 +4,8 @@ using System.Reflection;
 using System.Xml;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The client configuration: read at start from the built-in "config_data", refreshed from the
 /// origin's copy before sign-in; plus the values learned at run time (lobby address, first screen

@@ -1,3 +1,5 @@
+namespace Client.Boot;
+
 /// <summary>
 /// Server locations given by the host at start (the desktop program's local peers or its command
 /// line). A value that is set wins over the built-in configuration and over the copy refreshed from

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The fixed texts shown before any game-data sheet is loaded, chosen by the device's system language
 /// (plain Chinese reads as Traditional Chinese); the player's language option plays no part.

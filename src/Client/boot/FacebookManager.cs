@@ -3,6 +3,8 @@ using System.Text.Json;
 using Engine;
 using Engine.Platform;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The social network: sign-in with read permissions, the player's profile and friend lists, and
 /// the player's user id that the platform sign-in sends. Answers come from the platform's kit.

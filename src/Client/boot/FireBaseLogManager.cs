@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Platform;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The hooks through which game moments reach the analytics service; only the medal reward sends
 /// an event. It lives on the application's popup holder (tag "ErrorUIHandler").

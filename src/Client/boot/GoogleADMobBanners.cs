@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Platform;
 
+namespace Client.Boot;
+
 // The banner and interstitial wrappers of the advert service. No screen of the game shows them today; they are
 // kept whole so a screen that wants an advert only calls RequestBanner and Show, or RequestInterstitial and
 // ShowInterstitial.

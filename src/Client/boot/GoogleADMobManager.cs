@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Platform;
 
+namespace Client.Boot;
+
 /// <summary>Starts the advert service once per run and makes the plain ad requests every advert load uses.</summary>
 public sealed class GoogleADMobManager : SingletonBehaviour<GoogleADMobManager>
 {

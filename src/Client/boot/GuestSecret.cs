@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The guest account's secret: a random value made once per install and kept in the protected store.
 /// It stands where the network hardware address stood, which anyone near the device could read.

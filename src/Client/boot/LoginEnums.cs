@@ -1,3 +1,5 @@
+namespace Client.Boot;
+
 /// <summary>Which sign-in the next lobby opening sends.</summary>
 public enum LoginUIState
 {

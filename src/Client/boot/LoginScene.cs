@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The login scene "mobile_start_scene": the start-up object, the controller tagged "GameController"
 /// with the start-up driver, its three states and the screen handler, and the logo, patch and login

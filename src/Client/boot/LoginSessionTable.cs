@@ -2,6 +2,8 @@ using System.Text;
 using System.Xml.Serialization;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The saved id sign-in: the id and the guest flag in "/login_session_table_pc.xml" under the data
 /// folder, the password in the protected store. Loading never reads the file back; the record lives

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The login panel: starts the automatic sign-in with the platform of the last sign-in, holds the
 /// sign-in buttons, shows the sign-in progress as dots and the build label, and opens the nickname

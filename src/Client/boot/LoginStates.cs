@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>A state of the start-up driver; the base does nothing in any of its slots.</summary>
 public class ILoginState : Component
 {

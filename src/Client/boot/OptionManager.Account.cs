@@ -1,5 +1,7 @@
 using Engine;
-using LOG_TYPE = PlayPacketHandler.LOG_TYPE;
+using LOG_TYPE = Client.Net.PlayPacketHandler.LOG_TYPE;
+
+namespace Client.Boot;
 
 // Language, sign-in, servers, prompts shown once, chat macros and smart casting.
 public sealed partial class OptionManager

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 // The desktop scheme's hot keys: default bindings, bindings in use, enable switches, and their stored form.
 public sealed partial class OptionManager
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 // The ids of the last sign-in live in the protected store, never in the plain preference store.
 public sealed partial class OptionManager
 {

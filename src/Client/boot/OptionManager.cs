@@ -1,5 +1,7 @@
 using Engine;
-using LOG_TYPE = PlayPacketHandler.LOG_TYPE;
+using LOG_TYPE = Client.Net.PlayPacketHandler.LOG_TYPE;
+
+namespace Client.Boot;
 
 /// <summary>
 /// The player's settings. Each lives in the preference store under its key and has a default while

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Xml;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The patch procedure's routines: the version list, the missing bundles, loading every bundle, the
 /// ping targets and the start-up sheets. A download that fails, stalls or brings a bundle whose size

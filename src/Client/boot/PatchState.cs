@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The patch state of the start-up driver: version list, bundles, ping targets, start-up sheets,
 /// then the login state. The work runs as routines on <see cref="m_patchProc"/>.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>The patch panel: a progress bar, the current text and the bundle count.</summary>
 public sealed class PatchStateUICom : Component
 {

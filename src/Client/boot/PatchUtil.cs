@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 
+namespace Client.Boot;
+
 /// <summary>The version list's reader and writer, the bundle-name rule and every bundle and version-list address.</summary>
 public static class PatchUtil
 {

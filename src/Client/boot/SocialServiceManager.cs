@@ -1,5 +1,7 @@
 using Engine.Platform;
 
+namespace Client.Boot;
+
 /// <summary>The platform game service: the local user's sign-in and sign-out, and the achievements.</summary>
 public sealed class SocialServiceManager : Singleton<SocialServiceManager>
 {

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Platform;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The game's wrapper of the voice-chat service: the account's voice sign-in after the lobby's, the
 /// party channel while in a party, the game channel of a lane match, and the service's notices

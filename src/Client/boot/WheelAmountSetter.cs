@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>Sets the mouse-wheel speed of a scrolling list from the mouse-sensitivity settings, by the list's kind.</summary>
 public sealed class WheelAmountSetter : Component
 {

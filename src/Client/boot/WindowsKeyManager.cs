@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The keyboard as the desktop scheme's hot keys read it: each key is sampled at most once per
 /// frame, on its first query of the frame, from the asynchronous key state of its virtual key.

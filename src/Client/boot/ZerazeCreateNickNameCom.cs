@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>The nickname panel: checks the typed name against the nickname rules and sends it.</summary>
 public sealed class ZerazeCreateNickNameCom : Component
 {

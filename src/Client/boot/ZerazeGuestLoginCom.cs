@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The guest panel: its button opens a confirmation popup whose OK signs in with the install's guest
 /// secret (kept in the protected store) over a gate connection of its own.

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The login stage: current from the end of the patch until the account is signed in. It owns the
 /// sign-in road: the platform's sign-in, the gate, the lobby's opening, the platform and id sign-ins,

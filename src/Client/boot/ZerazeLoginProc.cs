@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The start-up driver on the login scene's controller object (tagged "GameController"). On the first
 /// start it settles the permissions, reads the patch-scene texts and the configuration and runs the

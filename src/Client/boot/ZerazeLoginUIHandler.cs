@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Boot;
+
 /// <summary>
 /// The login scene's screen handler: switches between the logo, the patch panel and the login panel,
 /// chooses the background picture once per scene, moves the edge widgets out of the display cut-outs

@@ -2,6 +2,8 @@ using System.Text;
 using System.Text.Json;
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>A plane vector cell.</summary>
 public class VECTOR2 : RecordBase
 {

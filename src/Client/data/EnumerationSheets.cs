@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The enumerations that many sheets and the battle code share. Each has an enumeration sheet row (its Parse
 // reads every cell of the enumeration) and a container that only the Enum load group fills.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>
 /// Loads the localised strings of the chosen language. A new language's strings are read into a fresh
 /// container and take over only once read, so a missing or broken language file leaves every text as it was.

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
+namespace Client.Data;
+
 /// <summary>The localised text of sheet columns, and the numbers that tooltip placeholders stand for.</summary>
 public static class ObjectUtil
 {

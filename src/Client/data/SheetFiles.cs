@@ -1,3 +1,5 @@
+namespace Client.Data;
+
 /// <summary>
 /// The text assets of the resource bundles by bundle path ("TableJson/Message.json"): from the patch's loaded
 /// bundle that holds the path. Only when no patch ran in this process (no version list: unit tests, the

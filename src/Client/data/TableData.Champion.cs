@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The groups of the champion, map, effect, sound and lore files. A group's sheets are listed in the file's
 // order. RotaionChamp (so spelled) has no start-up file: nothing loads it in a running client.
 public static partial class TableData

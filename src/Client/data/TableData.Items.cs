@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The in-battle ability file and the items file.
 public static partial class TableData
 {

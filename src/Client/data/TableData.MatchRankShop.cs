@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The account, rank, shop and matchmaking files, in the order of their sheets in each file.
 public static partial class TableData
 {

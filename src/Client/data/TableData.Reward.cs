@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The reward, random box and roulette files.
 public static partial class TableData
 {

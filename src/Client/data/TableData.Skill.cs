@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The groups of the skill, buff and passive sheets and of the buff rules.
 public static partial class TableData
 {

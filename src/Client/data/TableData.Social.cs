@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The social and event files. GMEventTypeDef has no file in the start-up list; nothing loads it.
 public static partial class TableData
 {

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The groups of the text, settings and interface sheets.
 public static partial class TableData
 {

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>
 /// The load groups: the sheets that travel together in one sheet file, each with its loaded flag and its
 /// load, unload and export operations. Every load of a group replaces all its sheets.

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Data;
+
 /// <summary>A load operation of a group: the whole text of one sheet file.</summary>
 public delegate bool function_xml(string _data);
 

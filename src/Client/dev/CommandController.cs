@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Dev;
+
 /// <summary>A console action with its way back.</summary>
 public abstract class Command
 {

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Dev;
+
 /// <summary>
 /// The developer console of a <c>--dev</c> run: F2 shows a one-line input; the submitted line is a
 /// cheat command, in a battle an operator text for the play server (or a local switch), in the lobby a

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Dev;
+
 /// <summary>
 /// The console's status bar over one unit: its object id always, and in the switchable part its
 /// action state and stats (or, in the ability view, its abilities). A bar of a dead unit that is no

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>The attendance (login-count) reward's progress, from the sign-in answer and each claim.</summary>
 public sealed class AttendInfoManager : Singleton<AttendInfoManager>
 {

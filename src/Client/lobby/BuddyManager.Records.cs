@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Lobby;
+
 /// <summary>The visited player's summary record: what another player's profile shows.</summary>
 public sealed class BuddyRecordInfo
 {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The signed-in player's social circle as the lobby server pushes it: buddies with their online
 /// state, received requests, recommended players (and nickname-search results), blocked players,

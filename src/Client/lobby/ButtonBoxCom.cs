@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// What the confirm and permission boxes have in common: a title, a text and the OK, cancel, check
 /// and close buttons with their current bindings and captions. Missing labels or buttons are skipped.

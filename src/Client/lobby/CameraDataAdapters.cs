@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>A champion's camera in a lobby room, read and written through whichever record holds it.</summary>
 public interface ICameraDataAdapter
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The shared confirm box whose buttons call named methods of a caller's component. A caller
 /// binds the buttons, sets the texts and shows the box; the bound methods hide it again, and

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The error box. Its texts come from <see cref="ErrorUIHandler"/> when it opens; its OK button
 /// calls a named method (by default on the error handler); it can count down and press OK itself.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>The scene's default game settings, on the object tagged "ErrorUIHandler". Without a scene
 /// object the constants below stand, so every reader goes through the static getters.</summary>
 public sealed class DefaultGameSettingInfo : Component

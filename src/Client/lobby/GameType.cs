@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>The kind of room a match is played in.</summary>
 public enum GameType
 {

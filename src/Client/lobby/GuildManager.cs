@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 public enum GuildPosition
 {
     President = 1,

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>Kinds of the lobby popups.</summary>
 public enum LOBBY_POPUP_TYPE
 {

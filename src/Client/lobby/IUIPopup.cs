@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>Kinds of the game-wide popups.</summary>
 public enum POPUP_TYPE
 {

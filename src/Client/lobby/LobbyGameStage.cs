@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby stage. Entering it pauses the sockets, passes through the empty scene to the lobby scene,
 /// makes the lobby screen the current screen handler, resumes the sockets, runs the start-up requests

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Lobby;
+
 public enum MailType
 {
     None = 0,

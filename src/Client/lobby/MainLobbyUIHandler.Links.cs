@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 // The lobby's links that leave the game (the store's review page, the player survey, the community forum), each
 // asked first in the shared confirm box, and the drop-down menu that holds them.
 public sealed partial class MainLobbyUIHandler

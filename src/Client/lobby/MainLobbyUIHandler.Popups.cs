@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>Typed access to the lobby's registered popups: each answers the popup of its kind when it is of the expected class.</summary>
 public sealed partial class MainLobbyUIHandler
 {

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 // The lobby screen's own widgets: currencies, keys, the selected mode, the party and play buttons, the
 // champion models and the reconnect notice, refreshed lazily from the account and room state.
 public sealed partial class MainLobbyUIHandler

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>The lobby screen's root and the registry of the lobby popups.</summary>
 public sealed partial class MainLobbyUIHandler : IUIHandler
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 public enum RewardKeyDirectionType
 {
     RESULT = 0,

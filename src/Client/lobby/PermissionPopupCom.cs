@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The box of start-up that explains the permissions the client asks for. Its one-button form
 /// binds the check button to a named method of the caller. Missing labels or buttons are skipped.

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Lobby;
+
 /// <summary>One timed step of a skill preview: who acts, what it does (skill, move, buff, stop) and on whom.</summary>
 public class PreviewAction : RecordBase
 {

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>The kind of ranking the rank-info popup shows; the mode kinds carry their game type's value.</summary>
 public enum RANKINFO_TYPE
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Message;
 
+namespace Client.Lobby;
+
 /// <summary>The player's own totals by record kind and the ranked season's values.</summary>
 public sealed class PlayerRecordInfo
 {

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One user of the referral lists.</summary>
 public sealed class RecommadeUserData
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Where the player is going to play and with whom: the game type, the reserved room on the play
 /// server, the map of each mode, the room's users by team, the three party slots with their

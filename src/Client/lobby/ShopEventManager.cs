@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>Where the shop's main page shows a featured entry.</summary>
 public enum SHOP_EVENTPOS
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The interface defaults the screens share, on the application's popup holder (tag "ErrorUIHandler"): the floating
 /// texts' clip names, the battle camera's offset, the touch pads' widening ratio and the colours of teams, champion

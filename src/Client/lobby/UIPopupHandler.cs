@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Registry of the game-wide popups, on the application-wide popup holder (tagged
 /// "ErrorUIHandler"). It lives across stages; the scene owns the popups.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The full-screen game-loading popup: one loading view per kind of load, chosen at each opening
 /// (the way back to the lobby when the lobby stage marked it, else by the room's game type), which

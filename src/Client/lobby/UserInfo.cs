@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One user of a room or party.</summary>
 public sealed class UserInfo
 {

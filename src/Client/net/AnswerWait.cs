@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The answers a connection still waits for, each with its deadline, so that a server that never
 /// answers ends in an error box instead of a wait popup that stays forever.

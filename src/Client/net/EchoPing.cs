@@ -1,5 +1,7 @@
 using System.Net.NetworkInformation;
 
+namespace Client.Net;
+
 /// <summary>One ICMP echo in flight, looked at once per frame: done, and its time (-1 without an answer).</summary>
 public interface IEchoPing : IDisposable
 {

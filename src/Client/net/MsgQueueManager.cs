@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// Carries events from whoever learns of them (receive functions, connection events, game code) to
 /// the code that applies them, in the late pass of the main thread.

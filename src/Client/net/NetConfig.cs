@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>Network settings of the client that must agree with the servers.</summary>
 public static class NetConfig
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The clock of one server connection: the server's time from the key exchange, extrapolated with
 /// the client's ticks, and the last ping. Its statics are the check value and frame counter that

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>Packet codes and the names of their enumerators, both ways, for log lines.</summary>
 internal static class PacketCodeNames
 {

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public abstract partial class PacketData
 {
     /// <summary>

@@ -1,6 +1,8 @@
 using System.ComponentModel;
 using System.Reflection;
 
+namespace Client.Net;
+
 /// <summary>
 /// Base of every wire record and sub-record. A record declares its wire fields with
 /// <see cref="PacketMemberInfo"/>; the build generates each record's size, write and read code

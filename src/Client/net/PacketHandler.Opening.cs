@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The opening every connection speaks, gate, lobby and play alike: the key exchange, the client-open
 /// notice and the pings in both directions. The records have the same layout on every connection.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// Base of the gate, lobby and play handlers: the table from packet code to record factory and
 /// receive function, the cutting of a receive ring into packets, the holding of records while a

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The 12-byte header in front of every packet, and the base of every packet record. Its fields
 /// take the sequences -4 to -1, so they lead the record's own fields in the layout.

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
+namespace Client.Net;
+
 /// <summary>
 /// Marks a field as part of a record's wire layout. Fields travel in ascending sequence; fields that
 /// share a sequence travel in the order they are declared, which the attribute captures as the line

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// Released packet records kept for reuse, one queue per record type, handed out in the order they
 /// came back. Nothing is cleared on the way in or out: a sender overwrites what it sends, and a

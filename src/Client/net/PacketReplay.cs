@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>The 8-byte prefix in front of each packet of a recorded replay stream: the packet's play time.</summary>
 public sealed class PacketReplay
 {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// Once per run, measures the round trip to a list of server addresses with ICMP echoes (60 per
 /// address, all addresses at the same time) and, once the lobby has answered the sign-in, reports

@@ -1,5 +1,7 @@
 using System.Net.Sockets;
 
+namespace Client.Net;
+
 /// <summary>
 /// Circular byte store between a socket and the record layer, with little-endian typed reads and
 /// writes. One byte always stays free so that a full ring differs from an empty one without a count.

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 
+namespace Client.Net;
+
 /// <summary>One TCP socket as the connection manager uses it: non-blocking, polled once per frame.</summary>
 public interface INetSocket
 {

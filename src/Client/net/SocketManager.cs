@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>Connection ids of the client's servers.</summary>
 public enum ClientServerId
 {

@@ -4,6 +4,8 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Unicode;
 
+namespace Client.Net;
+
 /// <summary>
 /// Little-endian encoding of wire values. The ring buffer's typed reads and writes and the record
 /// code the build generates both build on these, so a value has one wire form whichever path writes it.

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
+namespace Client.Offline;
+
 // The in-battle aids of the tutorial: its screen, the path arrow, the intro walls, the attack-range guide, the
 // target marks over nearby enemies, the ping line and the dialog voice.
 public sealed partial class TutorialAgent

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The tutorial driver, kept across scene loads while the account has tutorials left: it starts and stops the
 /// tutorial's trees, keeps the tutorial in progress, reports starts and completions to the lobby server and keeps

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The stage that prepares the tutorial's offline battle: single play, the local player and the bots entered
 /// as room users the way the lobby's party records would enter them, an empty scene and a clean-up, then the

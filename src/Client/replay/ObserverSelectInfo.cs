@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>One row of the replay's observer list: a player of the replayed match with its team colour mark and its kills and deaths so far.</summary>
 public sealed class ObserverSelectInfo : Component
 {

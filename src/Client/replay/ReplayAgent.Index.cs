@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The index of stored replays in the preference store: per replay key, its last read time and the
 /// game information the replay list shows (tokens separated by ';'), at most <see cref="Max"/> entries;

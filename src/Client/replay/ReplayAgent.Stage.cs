@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Replay;
+
 /// <summary>
 /// Playback on the battle stage: a chosen replay sets up the room it recorded and enters the same
 /// loading and battle stages a network match uses; the play handler takes the replay's stream in place

@@ -1,4 +1,6 @@
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
+
+namespace Client.Replay;
 
 /// <summary>The timeline of a loaded replay: who was made when, the kills and fallen towers, and each champion's tally.</summary>
 public sealed partial class ReplayAgent

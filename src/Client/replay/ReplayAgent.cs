@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The reader of recorded battles: reads a replay file of the replay folder, feeds its packets by
 /// their play times into the play link's packet handler in replay mode (so the battle is driven by

@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The replay's overlay on the battle screen: the timeline (time played of the whole, the last kills
 /// and fallen towers), pause, speed, a skip forward and the way back to the lobby; the observer rows

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The bytes of one recorded battle: a 52-byte header (version, battle seconds, winning team, map
 /// index, room id, game type, the recording user, reserved bytes) and then the play server's packets,

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The lobby's replay popup: the hall of fame, the gallery of shared replays and the player's recent
 /// replays, one tab each. The recent replays come from the local replay index; the hall of fame and the

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Engine;
 
+namespace Client.Replay;
+
 /// <summary>
 /// Records every network match locally: each packet the play link receives is kept with its play
 /// time, its header's length in the clear and its body as it arrived; when the match's result comes

@@ -1,3 +1,5 @@
+namespace Client.Replay;
+
 /// <summary>The tabs of the replay popup, in the order of its tab toggles.</summary>
 public enum ReplayTabType { HallOfFame = 0, Gallery = 1, RatestReplay = 2 }
 

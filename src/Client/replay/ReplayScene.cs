@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>
 /// Builds the replay popup from its template under the lobby screen's root, and the replay's overlay
 /// under the battle screen, and binds them by the templates' object names.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>
 /// The replay popup's confirm box: the shared confirm box with the replay's picture, tier, player and
 /// time, and besides OK and cancel a price button, a loading bar and a like panel.

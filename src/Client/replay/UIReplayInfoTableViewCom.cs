@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Replay;
+
 /// <summary>
 /// A replay list: one row per listed replay (at most <see cref="MaxRows"/>), with its map, champions, the
 /// main player's tier and name, the date, the length and the row's button, whose text follows the

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 

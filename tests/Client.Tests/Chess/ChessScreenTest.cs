@@ -1,7 +1,7 @@
 using Client.Tests.Battle.Hud;
 using Client.Tests.Transport;
 using Engine;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 
@@ -22,7 +22,7 @@ public abstract class ChessScreenTest : HudTest
     /// <summary>The chess stage's road after its level loaded: the HUD, the boards, the round machine; the account and an open play link.</summary>
     protected void BuildChess(int myStagePos = 0)
     {
-        Assert.True(global::OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
+        Assert.True(global::Client.Battle.OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
         MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = MyKey, nickName = "Me" };
         OpenPlayLink();
         BuildHud(GameType.BRASKCHESS);

@@ -3,7 +3,7 @@ using Client.Tests.Battle.PlayMsg;
 using Client.Tests.Battle.Units;
 using Engine;
 using Message;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 
@@ -16,7 +16,7 @@ public class ItemDropTests : ChessTest
     private ActorCom DropOn(int stagePos, Vector3 at)
     {
         // The item rows and the drop's entity rows of the sample content.
-        Assert.True(global::OfflineBattle.LoadSheets());
+        Assert.True(global::Client.Battle.OfflineBattle.LoadSheets());
         Assert.True(P.Instance.Recv_NN_Entity(new P.Packet_NN_Entity
         {
             mCode = P.Packet_NN_Entity.Code, mObjectId = DropId, mEnitySkinIndex = (int)CHAMP_TYPE.ItemBox_Chess_Normal, mX = at.X, mZ = at.Z,

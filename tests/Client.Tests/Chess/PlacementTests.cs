@@ -1,6 +1,6 @@
 using System.Numerics;
 using Message;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Message;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Chess;
 

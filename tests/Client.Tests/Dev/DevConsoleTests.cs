@@ -170,7 +170,7 @@ public class DevConsoleTests
         Assert.Equal("Engine.SceneObject: 4", lines[0]);
         Assert.Equal("Engine.Physics.BoxCollider: 3", lines[1]);
         Assert.Equal("Engine.UI.UiImage: 2", lines[2]);
-        Assert.Contains("DetectLeaksV2: 1", lines);
+        Assert.Contains("Client.Dev.DetectLeaksV2: 1", lines);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Engine.Web;
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Events;
 

@@ -2,7 +2,7 @@ using Client.Tests.Integration;
 using Client.Tests.Peers;
 using Engine;
 using Engine.UI;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Guild;
 

@@ -1,7 +1,7 @@
 using Client.Tests.LobbyProtocol;
 using Engine;
 using Engine.UI;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Guild;
 

@@ -1,5 +1,5 @@
 using Client.Tests.LobbyProtocol;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Guild;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Peers;
 using Engine.UI;
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Integration;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Transport;
 using Message;
-using G = GatePacketHandler;
-using L = LobbyPacketHandler;
+using G = Client.Net.GatePacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyProtocol;
 

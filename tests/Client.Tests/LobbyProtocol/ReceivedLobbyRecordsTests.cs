@@ -1,6 +1,6 @@
 using System.Reflection;
 using Client.Tests.Transport;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyProtocol;
 

@@ -1,6 +1,6 @@
 using Client.Tests.Transport;
 using Message;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyProtocol;
 

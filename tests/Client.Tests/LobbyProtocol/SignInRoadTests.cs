@@ -1,6 +1,6 @@
 using Client.Tests.Transport;
-using G = GatePacketHandler;
-using L = LobbyPacketHandler;
+using G = Client.Net.GatePacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 using static Client.Tests.LobbyProtocol.SignInHost;
 
 namespace Client.Tests.LobbyProtocol;

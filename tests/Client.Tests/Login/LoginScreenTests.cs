@@ -2,7 +2,7 @@ using Client.Tests.App;
 using Client.Tests.Transport;
 using Engine;
 using Engine.UI;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Login;
 

@@ -1,4 +1,4 @@
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Net;
 

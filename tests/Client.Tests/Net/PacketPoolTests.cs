@@ -1,4 +1,4 @@
-using Lobby = global::LobbyPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Net;
 
@@ -8,40 +8,40 @@ public class PacketPoolTests
     public void A_released_record_comes_back_as_it_was()
     {
         var pool = new PacketPool();
-        var first = pool.GetPacket<Lobby.Packet_SN_ClientOpen>();
+        var first = pool.GetPacket<LobbyRec.Packet_SN_ClientOpen>();
         first.mResult = 41;
 
         pool.ReleasePacket(first);
-        var again = pool.GetPacket<Lobby.Packet_SN_ClientOpen>();
+        var again = pool.GetPacket<LobbyRec.Packet_SN_ClientOpen>();
 
         Assert.Same(first, again);
         Assert.Equal(41, again.mResult);
-        Assert.NotSame(again, pool.GetPacket<Lobby.Packet_SN_ClientOpen>());
+        Assert.NotSame(again, pool.GetPacket<LobbyRec.Packet_SN_ClientOpen>());
     }
 
     [Fact]
     public void Records_come_back_in_the_order_they_were_released()
     {
         var pool = new PacketPool();
-        var a = new Lobby.Packet_NN_LobbyChat();
-        var b = new Lobby.Packet_NN_LobbyChat();
+        var a = new LobbyRec.Packet_NN_LobbyChat();
+        var b = new LobbyRec.Packet_NN_LobbyChat();
 
         pool.ReleasePacket(a);
         pool.ReleasePacket(b);
 
-        Assert.Same(a, pool.GetPacket<Lobby.Packet_NN_LobbyChat>());
-        Assert.Same(b, pool.GetPacket<Lobby.Packet_NN_LobbyChat>());
+        Assert.Same(a, pool.GetPacket<LobbyRec.Packet_NN_LobbyChat>());
+        Assert.Same(b, pool.GetPacket<LobbyRec.Packet_NN_LobbyChat>());
     }
 
     [Fact]
     public void A_record_released_as_a_header_goes_to_its_own_type()
     {
         var pool = new PacketPool();
-        PacketHeader record = new Lobby.Packet_SA_Login();
+        PacketHeader record = new LobbyRec.Packet_SA_Login();
 
         pool.ReleasePacket<PacketHeader>(record);
 
-        Assert.Same(record, pool.GetPacket<Lobby.Packet_SA_Login>());
+        Assert.Same(record, pool.GetPacket<LobbyRec.Packet_SA_Login>());
         Assert.Equal(typeof(PacketHeader), pool.GetPacket<PacketHeader>().GetType());
     }
 }

@@ -1,4 +1,4 @@
-using Play = global::PlayPacketHandler;
+using Play = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Net;
 

@@ -1,6 +1,6 @@
 using Message;
-using Lobby = global::LobbyPacketHandler;
-using Play = global::PlayPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
+using Play = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Net;
 
@@ -117,7 +117,7 @@ public partial class RecordSerializerTests
     {
         var body = "twenty bytes of text"u8.ToArray();
 
-        var notice = Read<Lobby.Packet_SA_RankGameJoinNotice>(body);
+        var notice = Read<LobbyRec.Packet_SA_RankGameJoinNotice>(body);
 
         Assert.Equal("twenty bytes of text", notice.mNoticeString);
         Assert.Equal(20, Body(notice).Length);
@@ -127,18 +127,18 @@ public partial class RecordSerializerTests
     public void A_short_payload_reads_its_missing_tail_as_zeros_and_absent_values()
     {
         // SN_ClientKick is mUserKey, mResult: the payload stops after the first.
-        var kick = new Lobby.Packet_SN_ClientKick { mResult = 99 };
+        var kick = new LobbyRec.Packet_SN_ClientKick { mResult = 99 };
         Assert.Equal(4, kick.Deserialize(Bytes.RingWith(Bytes.Le32(5)), 0, 4));
         Assert.Equal(5, kick.mUserKey);
         Assert.Equal(0, kick.mResult);
 
         // A missing text is absent, a missing count reads 0 and its array empty, a missing
         // fixed array still has its slots.
-        var reward = Read<Lobby.Packet_SA_RewardFreeAD>(Bytes.Le32(3));
+        var reward = Read<LobbyRec.Packet_SA_RewardFreeAD>(Bytes.Le32(3));
         Assert.Equal(3, reward.nResult);
         Assert.Equal(0, reward.nListCount);
         Assert.Empty(reward.mRewardData!);
-        var party = Read<Lobby.Packet_NN_PartyPlayerInfo>(Bytes.Le32(8));
+        var party = Read<LobbyRec.Packet_NN_PartyPlayerInfo>(Bytes.Le32(8));
         Assert.Equal(new int[2], party.mOptionItemIndex);
         Assert.Null(party.mNickName);
     }
@@ -148,7 +148,7 @@ public partial class RecordSerializerTests
     {
         var ring = Bytes.RingWith([.. Bytes.Le32(1), .. Bytes.Le32(2), 0xEE, 0xEE]);
 
-        Assert.Equal(8, new Lobby.Packet_SN_ClientKick().Deserialize(ring, 0, 10));
+        Assert.Equal(8, new LobbyRec.Packet_SN_ClientKick().Deserialize(ring, 0, 10));
         Assert.Equal(2, ring.GetFillSize());
     }
 
@@ -173,7 +173,7 @@ public partial class RecordSerializerTests
     [Fact]
     public void Counted_arrays_of_sub_records_carry_count_elements_back_to_back()
     {
-        var reward = new Lobby.Packet_SA_RewardFreeAD
+        var reward = new LobbyRec.Packet_SA_RewardFreeAD
         {
             nResult = 0,
             nListCount = 2,
@@ -184,18 +184,18 @@ public partial class RecordSerializerTests
 
         Assert.Equal(8 + 40, body.Length);
         Assert.Equal(12 + 48, reward.GetSize());
-        var read = Read<Lobby.Packet_SA_RewardFreeAD>(body);
+        var read = Read<LobbyRec.Packet_SA_RewardFreeAD>(body);
         Assert.Equal(2, read.mRewardData!.Length);
         Assert.Equal(2, read.mRewardData[0].itemCode);
         Assert.Equal(4, read.mRewardData[1].etcValue);
 
-        Assert.Equal(8, Body(new Lobby.Packet_SA_RewardFreeAD { nListCount = 0, mRewardData = null }).Length);
+        Assert.Equal(8, Body(new LobbyRec.Packet_SA_RewardFreeAD { nListCount = 0, mRewardData = null }).Length);
     }
 
     [Fact]
     public void A_sender_array_shorter_than_its_count_goes_out_with_empty_elements_so_size_and_bytes_agree()
     {
-        var reward = new Lobby.Packet_SA_RewardFreeAD { nListCount = 2, mRewardData = [new ItemData { itemType = 9 }] };
+        var reward = new LobbyRec.Packet_SA_RewardFreeAD { nListCount = 2, mRewardData = [new ItemData { itemType = 9 }] };
 
         var body = Body(reward);
 
@@ -217,7 +217,7 @@ public partial class RecordSerializerTests
     [Fact]
     public void Fields_that_share_a_sequence_travel_in_declared_order()
     {
-        var block = new Lobby.Packet_SN_UserChattingBlock { result = 1, expireTime = 2 };
+        var block = new LobbyRec.Packet_SN_UserChattingBlock { result = 1, expireTime = 2 };
 
         Assert.Equal([.. Bytes.Le32(1), .. Bytes.Le64(2)], Body(block));
 
@@ -229,9 +229,9 @@ public partial class RecordSerializerTests
     [Fact]
     public void A_packet_record_counts_its_header_in_its_size()
     {
-        Assert.Equal(16, new Lobby.Packet_SN_ClientOpen().GetSize());
-        Assert.Equal(12, new Lobby.Packet_CN_ClientOpen().GetSize());
-        Assert.Equal(["mLength", "mCRC", "mCode", "mFrame", "mResult"], new Lobby.Packet_SN_ClientOpen().GetPacketMemberInfo().Select(m => m.mFieldInfo!.Name));
+        Assert.Equal(16, new LobbyRec.Packet_SN_ClientOpen().GetSize());
+        Assert.Equal(12, new LobbyRec.Packet_CN_ClientOpen().GetSize());
+        Assert.Equal(["mLength", "mCRC", "mCode", "mFrame", "mResult"], new LobbyRec.Packet_SN_ClientOpen().GetPacketMemberInfo().Select(m => m.mFieldInfo!.Name));
     }
 
     [Fact]
@@ -299,7 +299,7 @@ public partial class RecordSerializerTests
     {
         var ring = Bytes.RingWith(payload);
 
-        int answer = new Lobby.Packet_SA_RewardFreeAD().Deserialize(ring, 0, payload.Length);
+        int answer = new LobbyRec.Packet_SA_RewardFreeAD().Deserialize(ring, 0, payload.Length);
 
         Assert.True(answer == PacketData.Malformed, what);
         Assert.Equal(payload.Length, ring.GetFillSize());
@@ -344,7 +344,7 @@ public partial class RecordSerializerTests
     {
         var ring = Bytes.RingWith([.. Bytes.Le32(0), .. Bytes.Le32(0), .. Bytes.Le32(0), .. Bytes.Le32(0), .. Bytes.Le32(1000), .. new byte[8]]);
 
-        Assert.Equal(PacketData.Malformed, new Lobby.Packet_SA_PartyAccept().Deserialize(ring, 0, 28));
+        Assert.Equal(PacketData.Malformed, new LobbyRec.Packet_SA_PartyAccept().Deserialize(ring, 0, 28));
     }
 
     [Fact]

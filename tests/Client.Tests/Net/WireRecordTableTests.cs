@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using Message;
-using Lobby = global::LobbyPacketHandler;
-using Play = global::PlayPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
+using Play = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Net;
 
@@ -85,20 +85,20 @@ public class WireRecordTableTests
     public static TheoryData<Type, int> BodySizes => new()
     {
         { typeof(Play.Packet_NN_Entity), 139 },
-        { typeof(Lobby.Packet_SN_AccountInfoSync), 74 },
-        { typeof(Lobby.ShopItemData), 30 },
-        { typeof(Lobby.ShopPackItemData), 10 },
-        { typeof(Lobby.MailListData), 442 },
-        { typeof(Lobby.GameState), 56 },
-        { typeof(Lobby.RankerListData), 49 },
-        { typeof(Lobby.Packet_SA_StartRankTopRankerList), 49 },
-        { typeof(Lobby.GMToolEventPageRewardData), 36 },
-        { typeof(Lobby.Packet_NN_StartRecommendReward), 62 },
-        { typeof(Lobby.Packet_NN_SyncRecommendRewardInfo), 13 },
-        { typeof(Lobby.Packet_CQ_BuyRunePack), 108 },
-        { typeof(Lobby.Packet_CQ_SellRune), 64 },
-        { typeof(Lobby.Packet_SN_UserChattingBlock), 12 },
-        { typeof(Lobby.Packet_CQ_LoginPlatform), 629 },
+        { typeof(LobbyRec.Packet_SN_AccountInfoSync), 74 },
+        { typeof(LobbyRec.ShopItemData), 30 },
+        { typeof(LobbyRec.ShopPackItemData), 10 },
+        { typeof(LobbyRec.MailListData), 442 },
+        { typeof(LobbyRec.GameState), 56 },
+        { typeof(LobbyRec.RankerListData), 49 },
+        { typeof(LobbyRec.Packet_SA_StartRankTopRankerList), 49 },
+        { typeof(LobbyRec.GMToolEventPageRewardData), 36 },
+        { typeof(LobbyRec.Packet_NN_StartRecommendReward), 62 },
+        { typeof(LobbyRec.Packet_NN_SyncRecommendRewardInfo), 13 },
+        { typeof(LobbyRec.Packet_CQ_BuyRunePack), 108 },
+        { typeof(LobbyRec.Packet_CQ_SellRune), 64 },
+        { typeof(LobbyRec.Packet_SN_UserChattingBlock), 12 },
+        { typeof(LobbyRec.Packet_CQ_LoginPlatform), 629 },
         { typeof(Play.Packet_NN_ChessCoolTimeSync), 16 },
         { typeof(Play.Packet_CN_StartGiveup), 8 },
         { typeof(Play.Packet_CN_LoadProgress), 4 },
@@ -109,7 +109,7 @@ public class WireRecordTableTests
         { typeof(GatePacketHandler.Packet_SA_LobbyServerInfo), 408 },
         { typeof(GatePacketHandler.Packet_CN_ClientOpen), 0 },
         // Elements of this one are written with the header fields.
-        { typeof(Lobby.RequestBuddyListFacebookData), 44 },
+        { typeof(LobbyRec.RequestBuddyListFacebookData), 44 },
     };
 
     [Theory]
@@ -124,7 +124,7 @@ public class WireRecordTableTests
     [Fact]
     public void A_mail_list_of_n_mails_is_four_plus_442_n_bytes()
     {
-        var list = new Lobby.Packet_NN_MailList { mMailListCount = 3, mMailListData = [new(), new(), new()] };
+        var list = new LobbyRec.Packet_NN_MailList { mMailListCount = 3, mMailListData = [new(), new(), new()] };
 
         Assert.Equal(12 + 4 + 3 * 442, list.GetSize());
     }
@@ -132,7 +132,7 @@ public class WireRecordTableTests
     [Fact]
     public void A_nested_array_of_rewards_counts_every_element()
     {
-        var apply = new Lobby.GMToolEventPageApplyData { eventTotalStep = 2, rewardDataLIst = [new(), new()] };
+        var apply = new LobbyRec.GMToolEventPageApplyData { eventTotalStep = 2, rewardDataLIst = [new(), new()] };
 
         Assert.Equal(3 * 4 + 2 * 36, apply.GetSize());
     }

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using Client.Tests.Transport;
 using Peers;
-using static PlayPacketHandler;
-using Lobby = LobbyPacketHandler;
+using static Client.Net.PlayPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 
@@ -613,13 +613,13 @@ public class ChessPeerTests
 
         using var lc = new PeerClient(lobby.Port);
         lc.Open();
-        lc.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = "rook-id", mPwd = "*", mLanguage = "en" });
-        Assert.Equal(0, lc.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        lc.Send(new LobbyRec.Packet_CQ_Login { mCode = LobbyRec.Packet_CQ_Login.Code, mId = "rook-id", mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, lc.Receive<LobbyRec.Packet_SA_Login>(LobbyRec.Packet_SA_Login.Code).mResult);
         lc.ReceiveSignInLists();
         // One ready player is enough: the play server's bots take the other seven seats.
-        lc.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKCHESS });
-        Assert.Equal(0, lc.Receive<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
-        var match = lc.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+        lc.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKCHESS });
+        Assert.Equal(0, lc.Receive<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
+        var match = lc.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
         Assert.Equal((20, play.Port), (match.mMapIndex, match.mPort));
 
         using var seat = new ChessSeat(play: play, room: match.mRoomID, userKey: account.UserIdx, reserve: false);
@@ -627,7 +627,7 @@ public class ChessPeerTests
         Assert.Equal(account.UserIdx, info.nUserIdx);
         for (int i = 0; i < 4000 && !lobby.GameResults.Any(r => r.Ranks.ContainsKey(account.UserIdx)); i++) seat.Advance(1);
 
-        var result = lc.ReceiveUntil<Lobby.Packet_SN_AutoChessResult>(Lobby.Packet_SN_AutoChessResult.Code);
+        var result = lc.ReceiveUntil<LobbyRec.Packet_SN_AutoChessResult>(LobbyRec.Packet_SN_AutoChessResult.Code);
         int rank = lobby.GameResults.Single(r => r.Ranks.ContainsKey(account.UserIdx)).Ranks[account.UserIdx];
         Assert.Equal((match.mRoomID, rank, rank <= 3 ? 1 : 2), (result.nGameKey, result.nMyRank, result.nGameResult));
         Assert.InRange(rank, 1, 8);

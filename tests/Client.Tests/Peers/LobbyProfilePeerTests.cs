@@ -1,6 +1,6 @@
 using Client.Tests.Transport;
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 

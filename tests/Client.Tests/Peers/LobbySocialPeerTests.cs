@@ -1,5 +1,5 @@
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Transport;
 using Peers;
-using static PlayPacketHandler;
-using Lobby = LobbyPacketHandler;
+using static Client.Net.PlayPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 
@@ -12,16 +12,16 @@ public class PlayPeerTests
     {
         var client = new PeerClient(lobby.Port);
         client.Open();
-        client.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
-        Assert.Equal(0, client.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        client.Send(new LobbyRec.Packet_CQ_Login { mCode = LobbyRec.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, client.Receive<LobbyRec.Packet_SA_Login>(LobbyRec.Packet_SA_Login.Code).mResult);
         client.ReceiveSignInLists();
         return client;
     }
 
     static void Ready(PeerClient client, GameType mode)
     {
-        client.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)mode });
-        Assert.Equal(0, client.Receive<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+        client.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)mode });
+        Assert.Equal(0, client.Receive<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
     }
 
     static PeerClient PlayClient(int port, int userKey, int room, int expectedResult = 0)
@@ -99,8 +99,8 @@ public class PlayPeerTests
         using var lb = LobbyClient(lobby, "bravo-id");
         Ready(la, GameType.MOBA);
         Ready(lb, GameType.MOBA);
-        var ma = la.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
-        var mb = lb.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+        var ma = la.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
+        var mb = lb.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
         Assert.Equal(("127.0.0.1", play.Port, 1), (ma.mPlayServerIP, ma.mPort, ma.mTeamID));
         Assert.Equal((ma.mRoomID, 2), (mb.mRoomID, mb.mTeamID));
 
@@ -203,7 +203,7 @@ public class PlayPeerTests
         // Past the experience sheet's threshold it is a new account level, which brings a key of its own.
         foreach (var (lobbyClient, exp, total, level, points, keys, keysAfter) in new[] { (la, 120, 210, 2, 25, 3, 4), (lb, 60, 60, 1, 0, 1, 1) })
         {
-            var rank = lobbyClient.ReceiveUntil<Lobby.Packet_SN_RankResult>(Lobby.Packet_SN_RankResult.Code);
+            var rank = lobbyClient.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code);
             var items = rank.mRewardRankResultData!.ToDictionary(i => (ITEM_TYPE)i.itemType);
             Assert.Equal((exp, total, level), (items[ITEM_TYPE.EXP].itemQuantity, items[ITEM_TYPE.EXP].itemFinalQuantity, items[ITEM_TYPE.EXP].etcValue));
             Assert.Equal((points, points, keys, keysAfter), (items[ITEM_TYPE.RP_POINT].itemQuantity, rank.nChampAddRP, items[ITEM_TYPE.GAME_KEY].itemQuantity, items[ITEM_TYPE.GAME_KEY].itemFinalQuantity));

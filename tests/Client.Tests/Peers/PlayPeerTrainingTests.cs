@@ -1,5 +1,5 @@
 using Peers;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Peers;
 

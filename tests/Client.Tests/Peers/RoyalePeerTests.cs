@@ -1,7 +1,7 @@
 using Client.Tests.Transport;
 using Peers;
-using static PlayPacketHandler;
-using Lobby = LobbyPacketHandler;
+using static Client.Net.PlayPacketHandler;
+using LobbyRec = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Peers;
 
@@ -227,8 +227,8 @@ public class RoyalePeerTests
     {
         var client = new PeerClient(lobby.Port);
         client.Open();
-        client.Send(new Lobby.Packet_CQ_Login { mCode = Lobby.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
-        Assert.Equal(0, client.Receive<Lobby.Packet_SA_Login>(Lobby.Packet_SA_Login.Code).mResult);
+        client.Send(new LobbyRec.Packet_CQ_Login { mCode = LobbyRec.Packet_CQ_Login.Code, mId = id, mPwd = "*", mLanguage = "en" });
+        Assert.Equal(0, client.Receive<LobbyRec.Packet_SA_Login>(LobbyRec.Packet_SA_Login.Code).mResult);
         // The burst ends with the modes, battle royale open or locked by the account's level.
         var modes = client.ReceiveSignInLists();
         Assert.Equal((royaleOpen ? 1 : 0, 1, 10), (modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Moba, modes.nMapIdx_Royal));
@@ -250,22 +250,22 @@ public class RoyalePeerTests
         using var cb = LobbyClient(lobby, "royal-b", royaleOpen: true);
 
         // A party of two: too many for solo, fine for a trio, whose third place a bot takes.
-        ca.Send(new Lobby.Packet_CQ_PartyInvite { mCode = Lobby.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
-        Assert.Equal(0, ca.Receive<Lobby.Packet_SA_PartyInvite>(Lobby.Packet_SA_PartyInvite.Code).nResult);
-        int party = cb.ReceiveUntil<Lobby.Packet_SN_PartyInvite>(Lobby.Packet_SN_PartyInvite.Code).mPartyNo;
-        cb.Send(new Lobby.Packet_CQ_PartyAccept { mCode = Lobby.Packet_CQ_PartyAccept.Code, mPartyNo = party });
-        Assert.Equal(0, cb.ReceiveUntil<Lobby.Packet_SA_PartyAccept>(Lobby.Packet_SA_PartyAccept.Code).mResult);
-        ca.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
-        Assert.Equal(LobbyPeer.ResultBadMode, ca.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+        ca.Send(new LobbyRec.Packet_CQ_PartyInvite { mCode = LobbyRec.Packet_CQ_PartyInvite.Code, userKey = b.UserIdx });
+        Assert.Equal(0, ca.Receive<LobbyRec.Packet_SA_PartyInvite>(LobbyRec.Packet_SA_PartyInvite.Code).nResult);
+        int party = cb.ReceiveUntil<LobbyRec.Packet_SN_PartyInvite>(LobbyRec.Packet_SN_PartyInvite.Code).mPartyNo;
+        cb.Send(new LobbyRec.Packet_CQ_PartyAccept { mCode = LobbyRec.Packet_CQ_PartyAccept.Code, mPartyNo = party });
+        Assert.Equal(0, cb.ReceiveUntil<LobbyRec.Packet_SA_PartyAccept>(LobbyRec.Packet_SA_PartyAccept.Code).mResult);
+        ca.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
+        Assert.Equal(LobbyPeer.ResultBadMode, ca.ReceiveUntil<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
 
         foreach (var c in new[] { ca, cb })
         {
-            c.Send(new Lobby.Packet_CQ_ReadyGame { mCode = Lobby.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
-            Assert.Equal(0, c.ReceiveUntil<Lobby.Packet_SA_ReadyGame>(Lobby.Packet_SA_ReadyGame.Code).mResult);
+            c.Send(new LobbyRec.Packet_CQ_ReadyGame { mCode = LobbyRec.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE_TRIPLE });
+            Assert.Equal(0, c.ReceiveUntil<LobbyRec.Packet_SA_ReadyGame>(LobbyRec.Packet_SA_ReadyGame.Code).mResult);
         }
         foreach (var c in new[] { ca, cb })
         {
-            var success = c.ReceiveUntil<Lobby.Packet_SN_MatchSuccess>(Lobby.Packet_SN_MatchSuccess.Code);
+            var success = c.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
             Assert.Equal((10, 1), (success.mMapIndex, success.mTeamID));
         }
         var room = Assert.Single(reserved);
@@ -274,7 +274,7 @@ public class RoyalePeerTests
 
         // A placing reaches the player with its rewards, and the account keeps them.
         lobby.ReportRoyalePlayerOut(new PlayPlayerResult(room.RoomId, room.GameType, a.UserIdx, 2, 90, GameOut: true));
-        var result = ca.ReceiveUntil<Lobby.Packet_SN_BattleRoyalResult>(Lobby.Packet_SN_BattleRoyalResult.Code);
+        var result = ca.ReceiveUntil<LobbyRec.Packet_SN_BattleRoyalResult>(LobbyRec.Packet_SN_BattleRoyalResult.Code);
         // Gold, experience, rank points and keys of the trio sheet's second place: 4 keys, and one more for the
         // account level its 140 experience reaches.
         Assert.Equal((0, 2, 1, 2, 4), (result.nResult, result.nRankNo, result.nGameOut, result.nGameResult, result.nListCount));

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Client.Tests.Transport;
 using Peers;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Peers;
 

@@ -1,6 +1,6 @@
 using Client.Tests.Transport;
 using Message;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.PlayLink;
 

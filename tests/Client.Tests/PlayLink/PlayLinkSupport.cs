@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Client.Tests.Transport;
 using Engine;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.PlayLink;
 

@@ -1,5 +1,5 @@
 using Message;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.PlayLink;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using Client.Tests.Transport;
-using L = LobbyPacketHandler;
-using P = PlayPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.PlayLink;
 

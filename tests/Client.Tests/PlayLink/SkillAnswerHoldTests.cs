@@ -1,6 +1,6 @@
 using System.Numerics;
 using Client.Tests.Transport;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.PlayLink;
 

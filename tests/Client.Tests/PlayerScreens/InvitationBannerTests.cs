@@ -2,7 +2,7 @@ using System.Net;
 using Client.Tests.Transport;
 using Engine;
 using Engine.UI;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.PlayerScreens;
 

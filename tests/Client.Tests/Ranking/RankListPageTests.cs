@@ -1,7 +1,7 @@
 using Client.Tests.Screens.Popups;
 using Engine;
 using Engine.UI;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Ranking;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Data;
 using Client.Tests.Popups;
 using Engine;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Ranking;
 

@@ -3,7 +3,7 @@ using Client.Tests.Peers;
 using Engine;
 using Engine.UI;
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Ranking;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using Client.Tests.Transport;
 using Engine;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Ranking;
 

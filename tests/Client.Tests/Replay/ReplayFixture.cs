@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using Client.Tests.App;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Replay;
 

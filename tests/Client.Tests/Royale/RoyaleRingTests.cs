@@ -1,5 +1,5 @@
 using Peers;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Royale;
 

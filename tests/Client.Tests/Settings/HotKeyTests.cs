@@ -2,7 +2,7 @@ using Client.Tests.Input;
 using Engine;
 using Engine.Desktop;
 using Raylib_cs;
-using static OptionManager;
+using static Client.Boot.OptionManager;
 
 namespace Client.Tests.Settings;
 

@@ -1,5 +1,5 @@
 using Client.Tests.Transport;
-using Log = PlayPacketHandler.Packet_CN_SettingLog;
+using Log = Client.Net.PlayPacketHandler.Packet_CN_SettingLog;
 
 namespace Client.Tests.Settings;
 

@@ -2,9 +2,9 @@ using System.Net;
 using Client.Tests.Transport;
 using Engine;
 using Engine.UI;
-using G = GatePacketHandler;
-using L = LobbyPacketHandler;
-using P = PlayPacketHandler;
+using G = Client.Net.GatePacketHandler;
+using L = Client.Net.LobbyPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Shell;
 

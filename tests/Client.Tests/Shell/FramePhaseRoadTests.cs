@@ -1,6 +1,6 @@
 using Client.Tests.PlayLink;
 using Engine;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Shell;
 

@@ -2,8 +2,8 @@ using System.Net;
 using Client.Tests.Transport;
 using Engine;
 using Engine.UI;
-using State = LoadingGameStage.ReconnectState;
-using SocketState = SocketManager.SocketInfo.State;
+using State = Client.Application.LoadingGameStage.ReconnectState;
+using SocketState = Client.Net.SocketManager.SocketInfo.State;
 
 namespace Client.Tests.Shell;
 

@@ -1,5 +1,5 @@
 using Message;
-using G = GatePacketHandler;
+using G = Client.Net.GatePacketHandler;
 
 namespace Client.Tests.Transport;
 

@@ -1,5 +1,5 @@
-using L = LobbyPacketHandler;
-using SocketState = SocketManager.SocketInfo.State;
+using L = Client.Net.LobbyPacketHandler;
+using SocketState = Client.Net.SocketManager.SocketInfo.State;
 
 namespace Client.Tests.Transport;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Peers;
 using Peers;
-using static LobbyPacketHandler;
-using static TutorialAgent;
+using static Client.Net.LobbyPacketHandler;
+using static Client.Offline.TutorialAgent;
 
 namespace Client.Tests.Tutorial;
 

@@ -4,7 +4,7 @@ using Engine.Behaviour;
 using Engine.UI;
 using Peers;
 using Raylib_cs;
-using static TutorialAgent;
+using static Client.Offline.TutorialAgent;
 
 namespace Client.Tests.Tutorial;
 

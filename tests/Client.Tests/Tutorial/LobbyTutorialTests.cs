@@ -4,6 +4,8 @@ using Engine.Behaviour;
 using Engine.Desktop;
 using Engine.UI;
 
+using GlobalVariables = Client.Application.GlobalVariables;
+
 namespace Client.Tests.Tutorial;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Engine.Behaviour;
 using Engine.Desktop;
 using Raylib_cs;
 
+using GlobalVariables = Client.Application.GlobalVariables;
+
 namespace Client.Tests.Tutorial;
 
 /// <summary>The keyboard inside the tutorial battle: the arrow-key step over the free camera and the back key.</summary>

@@ -1,7 +1,7 @@
 using Client.Tests.Replay;
 using Engine;
 using Raylib_cs;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Window;
 

@@ -1,7 +1,7 @@
 using Client.Tests.Peers;
 using Peers;
 using Raylib_cs;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.Window;
 

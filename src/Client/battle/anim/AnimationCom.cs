@@ -2,6 +2,8 @@ using Engine;
 using Logic.Enumeration;
 using Logic.TableData;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A unit's animation part: finds the clip record of an action (by action code, boarding code, skill
 /// and combo step) and plays or cross-fades its clip on the model's player and on the sub-mesh

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Timed events of a unit's clips: when the playing clip passes an event's point, it creates an effect at
 /// one of the unit's attachment slots, plays a sound, creates or removes a lasting effect, or shakes the

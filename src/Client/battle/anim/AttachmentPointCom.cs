@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Where things attach on a unit's model: its slots by attachment type, for the main mesh and for
 /// each alternative sub mesh; look-ups use the slot list of the mesh that is shown.

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 // The container's option value cache and the three control flags. Option queries come many times per frame for
 // every unit, so each costs a map look-up; only options marked dirty are summed again.
 public sealed partial class ActorBuffCom

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 // What the action-condition sheet allows while a buff is live, cached per option and per row for the run.
 public sealed partial class BuffCom
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // The battle-wide registry, id counter and pool of buff instances, shared by all units.
 public sealed partial class BuffCom
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 /// <summary>A buff add deferred to the unit's next add pass.</summary>
 public sealed class BuffCreateInfo
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>What a buff change asks the battle HUD to redraw for a unit (<see cref="ActorBuffCom.HudChanged"/>).</summary>
 public enum BuffHudChange
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The chess scene's fixed objects when the map's scene does not bring them: the play manager with its eight
 /// boards and the two slot-mark templates, and, for a map without a scene of its own, a camera over plain ground.

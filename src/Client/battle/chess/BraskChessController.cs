@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The input service of the auto-chess boards: this frame's touches (the mouse buttons in the desktop scheme)
 /// as records by finger, ray picks of dropped items, inventory items, battle slots and units under a screen

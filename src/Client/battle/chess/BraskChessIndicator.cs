@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>The slot-move arc of a drag, made from its template on first use.</summary>
 public sealed class BraskChessIndicator : Component
 {

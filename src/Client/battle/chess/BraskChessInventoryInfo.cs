@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The eight inventory slots of one board, kept in step with the server's inventory notices: items the notice
 /// lists are made or shown again, emptied slots give their objects back to the pool.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>A dropped item lying on a board, picked up by touching it; the server's spawn throws it once.</summary>
 public sealed class BraskChessItemInfo : Component
 {

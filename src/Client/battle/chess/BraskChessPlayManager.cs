@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Message;
 
+namespace Client.Battle;
+
 /// <summary>The values of one user-information notice, as the board takes them.</summary>
 public readonly record struct ChessUserInfo(
     int userIdx, string userName, int icon, int gold, int hp, int piecesCount, int stagePos, int rank,

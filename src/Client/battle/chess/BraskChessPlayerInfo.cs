@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// One player's board, fixed to its stage position: the player's data as the server reports it, the battle,
 /// bench and visiting-bench slots laid out from the board sheet, and the pieces the server placed on it.

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>The asynchronous loads the chess stage waits for before it tells the server its map is loaded.</summary>
 public sealed class BraskChessPreLoadManager : Singleton<BraskChessPreLoadManager>
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>The mark on one battle-field cell of a board; cells off the owner's half never show a mark.</summary>
 public sealed class BraskChessGroundSlotInfo : Component
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Message;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The per-frame touch logic every round state runs: a press picks up a dropped item, inspects a unit and
 /// starts a drag of an own piece or item; a drop becomes a request, and the server's answer places the piece.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The round machine: it mirrors the play server's round notices, one state object per round state. It times
 /// and decides nothing; the notices switch its states and the battle stage steps it once per frame.

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>The round states the play server drives an auto-chess match through.</summary>
 public enum CHESSSTATE_TYPE
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Message;
 
+namespace Client.Battle;
+
 /// <summary>A unit's place on a board, recorded when the server puts the unit there.</summary>
 public sealed class BraskChessChampInfo
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>
 /// What the auto-chess core asks of its battle screen. The screen registers itself on the play manager
 /// (<see cref="BraskChessPlayManager.InGame_ChessUI"/>); until one has, the core skips its screen part.

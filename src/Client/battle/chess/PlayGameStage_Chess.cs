@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The battle stage of auto chess: it loads the board map and preloads the units that can appear, tells the
 /// play server when map loading starts and ends, waits for the start, points the camera at the own board and

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>
 /// The columns of the row a hit reads, picked by its attack type: the skill, projectile or buff row of the
 /// table id. A missing row or an unknown attack type reads as every flag false.

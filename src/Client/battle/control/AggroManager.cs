@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The aggro tables of the running battle: for each owner unit, how much each other unit has drawn its
 /// attention. They feed the bots' target choice and the player's auto-targeting. Answer lists are reused by

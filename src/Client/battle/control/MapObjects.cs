@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 /// <summary>A scene marker that registers a spawn point of a team with the level for one game type.</summary>
 public sealed class SpawnDataCom : Component
 {

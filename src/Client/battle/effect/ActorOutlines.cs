@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The stealth outline and the real-time projection shadow: the unit's mesh drawn again with an outline or a shadow
 /// material after a camera's transparent or opaque pass, only while wanted and inside the main camera's view.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>A coin that spins and flies to its target unit, then plays the pick-up sound for the player's own unit.</summary>
 public sealed class CoinCom : Component
 {

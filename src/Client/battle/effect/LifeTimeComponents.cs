@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 // Template components that end, hide, time or replay effect and scene objects; every wait runs on game time.
 
 /// <summary>Plays an effect-table row on its own object when the object is destroyed during a running battle.</summary>

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>One after-image: a copy of a mesh object that fades out until its expiry time.</summary>
 public sealed class MeshObject
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // Small components of unit, effect and ring templates that run from their template settings alone.
 
 /// <summary>Moves the render queue of its renderers' materials by an offset, or sets it, once when created.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A ribbon trail that builds its own mesh from the path of its object. Points stay in world space and are turned
 /// into local vertices every frame, so the ribbon stays where it was drawn while the object moves on.

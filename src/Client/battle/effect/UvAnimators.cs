@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 // Texture-coordinate animators of effect templates. Each writes its renderer's own material instance, never the
 // material the template shares.
 

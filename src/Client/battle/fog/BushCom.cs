@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A bush mesh of the battle scene, for the local player only: see-through while the local team has a unit
 /// inside, asks the looks of units entering and leaving it to redraw, and drops units that walked out without a

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>
 /// Which units stand in which bush group, for every team: a unit in a bush is seen only by teams that have a
 /// unit of their own somewhere in the same group. Groups are the teams of the battle's bush units.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>Hands the fog textures, the unexplored colour and the world-to-texture mapping to the fog shader every frame.</summary>
 public sealed class FOWEffect : Component
 {

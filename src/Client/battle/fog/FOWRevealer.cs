@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Gives its unit's (or projectile's) team sight through a fog revealer record, and for the two lane teams
 /// keeps a second record that shows the unit's surroundings to the opposing team while <see cref="ShowEnemy"/> runs.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // The visibility build: the watching team's revealers turned into the new picture, the visible flags and
 // the blend of the old picture to what the screen shows. Runs on the worker (and once at grid creation)
 // and allocates nothing but a cache whose size changed.

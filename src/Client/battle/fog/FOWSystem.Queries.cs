@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 // The visibility queries: every one answers visible when there is no fog (no instance, no team map yet, or a
 // team without fog), and not visible for a team whose buffers are missing.
 public partial class FOWSystem

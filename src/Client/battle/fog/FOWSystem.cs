@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The fog of war of the watching team (<see cref="mCurrentTeamID"/>): a square grid over the map, a revealer
 /// list and colour buffers for each of the 15 player teams (only the watching team's are built), two fog

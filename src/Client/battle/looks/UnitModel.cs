@@ -2,6 +2,8 @@ using Engine;
 using Logic.Enumeration;
 using Logic.TableData;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A unit's body: builds the model its template names as the child "Model", gives it a clip
 /// player, and hands the unit's animation part the clip record of each action. A record is

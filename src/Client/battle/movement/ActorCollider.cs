@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Senses the registered units within a radius on the plane and tells its listeners who enters
 /// and who leaves, once per frame (leaving measured before entering).

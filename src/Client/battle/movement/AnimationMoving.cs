@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A curve-driven displacement from a start point to an end point over a duration: the distance
 /// curve scaled to the full distance, optional sideways and upward offsets, and child wiggles.

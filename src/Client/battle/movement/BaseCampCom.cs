@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>A base camp's collider, 12 high with a radius of 3.5; buffs that widen the camp change its radius.</summary>
 public class BaseCampCom : Component
 {

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The shared state of a unit's movement part, with neutral answers: no path, no sampling. A unit
 /// with only this part never moves by itself.

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Where a unit ends up going from here to there without leaving the walkable area (mesh paths,
 /// snapping and rays) and without entering the opponents' base camp (capsule sweeps of height 2).

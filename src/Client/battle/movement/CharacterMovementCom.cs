@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Path following on the walkable navigation mesh (or straight through walls), and the unit's
 /// navigation questions: snapping points onto the walkable area, mesh rays and the hit tests.

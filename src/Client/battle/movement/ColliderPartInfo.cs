@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>On a collider part of a unit's model: a touch on it picks this unit.</summary>
 public class ColliderPartInfo : Component
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Navigation;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Spreads units that walk to the same place over different tiles of a square grid: walls are the
 /// tiles no complete path reaches, and each unit books the tile where it stands or is heading.

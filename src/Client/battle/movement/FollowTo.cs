@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>Which axes follow.</summary>
 public readonly struct FollowAxis(bool x, bool y, bool z)
 {

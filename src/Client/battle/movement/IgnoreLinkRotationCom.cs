@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>Keeps chosen children at their world offset and world rotation whatever the parent does.</summary>
 public class IgnoreLinkRotationCom : Component
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>Style flags of a unit's movement part.</summary>
 [Flags]
 public enum MovementStyle

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>The registered navigation-mesh pieces.</summary>
 public sealed class NaviMeshManager : Singleton<NaviMeshManager>
 {

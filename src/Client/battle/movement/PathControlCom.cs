@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>A unit's patrol along the points of a waypoint group: ordered, cyclic or random, with a random offset at each point.</summary>
 public class PathControlCom : Component
 {

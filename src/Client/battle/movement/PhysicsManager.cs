@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 /// <summary>The battle's side of the host physics: the layer collision matrix and the casts it uses.</summary>
 public sealed class PhysicsManager : Singleton<PhysicsManager>
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>Turning only (the nexus and the turrets): the facing part turns at once, the vertical part is pitched.</summary>
 public class RotationMovementCom : BaseMovementCom
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>The root of a waypoint group of the level; its child objects are the points, in order.</summary>
 public class WaypointCom : Component
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Puts the movement pad's template on the screen for a battle that has no HUD root to mount it (the HUD root
 /// mounts it as left_GamePad): on a widget root of its own, made in the battle scene so that it goes with the scene.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // The normal attack without a request per hit: whom to attack, the attack request in range, the chase step
 // out of range, standing while the attack is not ready; the attack move; the attack button's skill road.
 public sealed partial class PlayerController

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // Casting the selected skill at its aim, and the casts that wait for range or position.
 public sealed partial class PlayerController
 {

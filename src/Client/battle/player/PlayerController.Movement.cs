@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // The walks of the local champion: the pad walk (every frame from the pad), the touch move to a ground
 // point along a path, and the short chase step toward a point.
 public sealed partial class PlayerController

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Battle;
+
 // Skill selection, the aim and the use requests every skill and spell button goes through.
 public sealed partial class PlayerController
 {

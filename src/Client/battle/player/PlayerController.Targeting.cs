@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
+namespace Client.Battle;
+
 // Picking the unit under a touch, the target and the forced target, and dropping a target that became invalid.
 public sealed partial class PlayerController
 {

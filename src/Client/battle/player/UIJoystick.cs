@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The on-screen pad: a base (this object, with the hit area) and a knob (<see cref="target"/>) that follows the
 /// finger within <see cref="radius"/>. While pressed, <see cref="position"/> is a unit vector (or zero inside the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A chain or link effect: its root sits where it was played, its end (an end object and/or a two-point line)
 /// reaches out to a point or follows a transform. Enemy chains hide while both their ends are in the fog.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>A rope drawn as a swinging, sagging curve between a caster's slot and a target's slot.</summary>
 public sealed class ChainRenderer : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // What a remote shows and says around its life: its start (buff stacks spent, the announcement to the play server,
 // fog parts, fire sound, chain, begin effect, particles, curve animation), its hit and explode effects, and the
 // clean-up when it disappears or is deleted.

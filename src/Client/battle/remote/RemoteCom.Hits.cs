@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // What a remote touches and what follows: the hit gathering of each frame, hit events and explodes, the damage
 // and buffs applied where this client decides, and the hit reports sent to the play server where it does not.
 public sealed partial class RemoteCom

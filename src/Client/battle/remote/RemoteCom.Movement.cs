@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // How a remote starts and moves by its row's movement kind: the start point of a skill's remote, the set-up that
 // Init runs for each kind (life, end points, prediction) and the per-frame move while the remote is in MOVE.
 public sealed partial class RemoteCom

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>A free-flying effect object: forward at a fixed speed for its life, then it disappears and destroys itself.</summary>
 public sealed class fx_RemoteCom : Component
 {

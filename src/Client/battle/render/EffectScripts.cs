@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>Particles of a unit's spawn and death, played only while the unit is shown.</summary>
 public sealed class CustomizeActorEffect : Component, ICustomize
 {

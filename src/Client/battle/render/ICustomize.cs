@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 /// <summary>
 /// An effect script of a unit: it listens to what happens to its unit and only switches objects, particles,
 /// animations and materials. The unit calls its scripts in registration order; an event a script does not use

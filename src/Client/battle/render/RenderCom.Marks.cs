@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // The marks over and around the unit: the overhead bar's values and rules, the targeting signs, the
 // attack-range ring, the gold feedback, named decorations, the grab-chain effects and the spot blob.
 public sealed partial class RenderCom

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// How a unit is drawn for the watching team: its layer, the buff rim, the see-through look of stealth, the hit
 /// flash, the after-image, the part colour, the fog keyword of buildings and the shadow kind. Every look is

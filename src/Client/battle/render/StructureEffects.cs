@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// The target line and warning circle of a turret, on its attack-range ring: while a unit is inside the
 /// targeting skill's zone a line runs from the turret's weapon to the target's body, and the circle shows when

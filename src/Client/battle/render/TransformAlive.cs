@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine;
 
+namespace Client.Battle;
+
 internal static class TransformAlive
 {
     /// <summary>Whether the transform is set and its object not destroyed.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// Battle royale's watcher: after a death that leaves the camera on nothing (or on the fallen unit), the camera
 /// turns, a second later, to the nearest living teammate of the player, or with none to the nearest living

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>The events a skill object sends to its effect script.</summary>
 public interface ICustomRemote
 {

@@ -1,3 +1,5 @@
+namespace Client.Battle;
+
 public enum PASSIVE_STATE
 {
     READY = 0,

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 public sealed partial class SkillCom
 {
     // ---- applying a hit ----

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 public sealed partial class SkillCom
 {
     /// <summary>Seconds a request may wait for the play server's answer before it is given up.</summary>

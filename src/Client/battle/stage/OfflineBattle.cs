@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 /// <summary>
 /// A developer's offline battle: the start-up sheets, a room of one player on the blue team, SINGLE play and
 /// the lane stage, which then loads the map, spawns everything itself and starts through the looped-back

@@ -1,5 +1,7 @@
 using Engine;
-using Stats = BattleStatsManager.StatsType;
+using Stats = Client.Battle.BattleStatsManager.StatsType;
+
+namespace Client.Battle;
 
 public partial class PlayGameStage
 {

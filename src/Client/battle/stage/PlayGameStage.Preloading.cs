@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Battle;
+
 // The preloading family: asks the resource store for everything a battle's units, skills, buffs,
 // projectiles, effects and sounds can need, so that nothing is first loaded during the fight.
 public partial class PlayGameStage

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Battle;
+
 // Offline play: the stage makes the map's fixed objects, its spawners and the player's own unit itself, in
 // the form the play server would announce them.
 public partial class PlayGameStage_Moba

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 
+namespace Client.Battle;
+
 public sealed class ChessTeleportState : BaseState
 {
     public ChessTeleportState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.ChessTeleport;

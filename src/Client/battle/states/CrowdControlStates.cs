@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 
+namespace Client.Battle;
+
 // The states that take a unit's body away for a while. The buff part requests them and, on the buff's
 // removal, ends them with a stand on walkable ground; only the assassin jump ends itself.
 

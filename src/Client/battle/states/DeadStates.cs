@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 
+namespace Client.Battle;
+
 /// <summary>Brings a unit back at a given place, facing a given way, with full HP.</summary>
 public sealed class RespawnState : BaseState
 {

@@ -3,6 +3,8 @@ using Engine;
 using Logic.Enumeration;
 using Logic.TableData;
 
+namespace Client.Battle;
+
 /// <summary>Casts a skill: places and turns the unit, starts its movement, clip and use, and keeps a targeting skill aimed.</summary>
 public sealed class UseSkillState : BaseState
 {

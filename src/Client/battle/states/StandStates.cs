@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 
+namespace Client.Battle;
+
 public sealed class SpawnState : BaseState
 {
     private float actionTime;

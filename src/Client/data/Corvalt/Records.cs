@@ -49,7 +49,7 @@ public abstract class SheetRow : RecordBase, IDisposable
 {
     /// <summary>The localised text of a column: sheet name, column name and this row's key, in the loaded language.</summary>
     protected string Localized(string column) =>
-        global::ObjectUtil.GetLocalizedString(Schema.SheetName, column, Schema.KeyText(this));
+        global::Client.Data.ObjectUtil.GetLocalizedString(Schema.SheetName, column, Schema.KeyText(this));
 
     public void OnFree()
     {

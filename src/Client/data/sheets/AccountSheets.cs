@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The account files: levels by experience, the rank-point reward steps and the new account's values.
 
 /// <summary>One account level: the total experience at which it begins; rows are keyed by the level.</summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // Achievements, quests, daily missions and mastery: the rows the servers count progress against.
 
 /// <summary>A daily achievement.</summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "AI" file's behaviour sheet and the "BotInfo" file's bot identities.
 
 /// <summary>

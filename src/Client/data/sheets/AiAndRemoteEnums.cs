@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The AI kinds and conditions, the projectile groups and the projectile movements. "AI", "AI_CONDITION" and
 // "REMOTE_MOVE_TYPE" are sheets of the enumeration file, which the game never loads; "REMOTE_GROUP" travels
 // in the Skill file. What the game relies on is each enumeration's values and Parse.

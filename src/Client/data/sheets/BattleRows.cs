@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // Enumerations of the battle sheets that the damage formulas read.
 
 /// <summary>Which damage entry of a skill, buff or projectile row a hit uses.</summary>

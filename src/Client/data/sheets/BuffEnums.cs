@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The enumerations of the buff rows and buff rules, with their sheets.
 
 /// <summary>Buff groups; a buff row is keyed by group × 100 + level. Champion n owns the block n × 1000.</summary>

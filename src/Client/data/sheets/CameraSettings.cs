@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Client/CameraSettings" file: per champion, the camera of the three lobby rooms that show a model.
 
 /// <summary>The lobby rooms that show a champion model.</summary>

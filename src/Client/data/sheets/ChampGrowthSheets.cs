@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Champ" file: how an owned champion grows on the account side. The two level sheets are found by
 // champion and level (champ_index, champ_level), not by their row number; the rank sheet by rank.
 

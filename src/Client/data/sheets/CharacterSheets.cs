@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The Character file: what every battle unit is (EntityData) and how it looks (EntitySkinData). A unit is made
 // from a skin row; the skin's entityID names the entity row and the entity's aiType its AI row.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The auto-chess rule sheets of the "InGameAbility" file. The client shows round names, synergies and the shop
 // odds; the other sheets are kept for look-up while the play server applies their rules.
 

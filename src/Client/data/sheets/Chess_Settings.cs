@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>The auto-chess settings row of the "GameSettings" file; no client code reads it.</summary>
 public class Chess_Settings : SheetRow
 {

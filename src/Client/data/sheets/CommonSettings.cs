@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Common" file (one text value per common setting id) and the "SystemOpenControl" file (the level at
 // which each game feature opens).
 

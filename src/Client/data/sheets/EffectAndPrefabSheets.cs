@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Effect" file (effects and their nodes) and the "Prefab" file (object templates by index).
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The entity types: base camps, the battle-royale ring, map structures, the tutorial's objects, the
 // champions, auto-chess units, lane minions, monsters, skill summons, wards and item boxes. The numbers are
 // shared with the servers and the sheet files, and the names key the localised entity and lore texts.

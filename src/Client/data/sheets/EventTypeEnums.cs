@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The event definitions: enumerations of server-configured events, with sheets that repeat them as rows.
 // No file holds them; the client reads only EVENT_TYPE and EVENT_VIEW_POSITION, as numbers in event records.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // Sheets read at their feature's own moment: tutorial dialogue, skill previews, replay limits and the patch
 // screen's texts (the only sheet read from the built-in resources, before anything is downloaded).
 

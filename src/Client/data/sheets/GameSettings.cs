@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "GameSettings" file: lane-mode battle and camera settings, account settings, lobby illustration
 // areas, event missions, list-view scroll factors and interface scale ranges (auto-chess settings are
 // the item tables' row). Columns the client never reads are carried and written back as they are.

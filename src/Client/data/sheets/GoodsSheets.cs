@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // Runes, profile icons, boosters, champion rentals and cash goods of the "Items" file, with their enumerations.
 
 public enum RUNE_COLOR { RED = 0, BLUE = 1, GREEN = 2, GOLD = 3 }

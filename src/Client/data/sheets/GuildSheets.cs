@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The guild data file: prices and limits of guild actions, guild tiers, member-place steps, guild points of
 // matches, position rights, guild emblems and guild missions.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The sheets of the "InGameAbility" file: unit stats by level, ability gauges, spells, respawn times, in-battle
 // experience, one-on-one points and the auto-chess rule sheets. Several are loaded only to be kept: the play
 // server applies those rules and sends the values the client shows.

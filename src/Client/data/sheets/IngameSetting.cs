@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "IngameSetting" file: overhead HP bar sizes per entity type and the recommended item builds.
 
 /// <summary>The overhead HP bar size of an entity type, per control scheme.</summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The sheets of the "Items" file: goods kinds, in-battle items and their options, runes, profile icons,
 // boosters, champion rentals and cash goods, with the enumeration sheets they name.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The language side of the client: the strings of the loaded language, the language list, the interface
 // labels and the fixed-string cell.
 

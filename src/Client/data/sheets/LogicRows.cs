@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The buff rules of the Logic file: removals when buffs begin and end, prevented options, skill cancels
 // and the actions a buff option allows.
 

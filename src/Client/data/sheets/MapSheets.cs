@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The sheets of a per-map file (TableJson/Map/{name}.json), emptied and filled again for every battle: the
 // structures, neutral objects, spawn points and auto-chess boards of the current map.
 

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The map list of the MapListTable file: one row per playable map, naming its scene and its per-map file.
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The matchmaking file: match conditions, AI wait times, duo ranked options, MMR reward rates and AI rune
 // slots. The servers share these rows with the client, which only loads, keeps and exports them.
 

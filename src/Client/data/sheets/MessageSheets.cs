@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The message sheets of the "Message" file besides string ids and system messages.
 
 /// <summary>Result codes of the platform game service's sign-in; 0, 11 and 13 have no name.</summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The minion spawners of a map (the per-map file) and the level of a spawner's n-th minion (the "Minion" file).
 
 /// <summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The auto-chess nation and role enumerations.
 
 /// <summary>The auto-chess nations (synergy groups).</summary>

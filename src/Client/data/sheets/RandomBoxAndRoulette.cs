@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "RandomBox" file (boxes and their contents) and the "RouletteDataTable" file (the reward roulette).
 // Their numbers read and write in the invariant culture like every sheet's, not the device's: a culture that
 // groups digits with "." or writes "1,5" would misread the shipped files.

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The rank file: the rank ladder (and the previous season's), seasons, and the rank-point rule sheets that
 // the servers share with the client; the client itself reads only the ladder and the seasons.
 

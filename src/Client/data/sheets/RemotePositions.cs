@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The only sheet of the RemotePos file: a projectile row id paired with a position. No game code loads it.
 
 public class RemotePositions : SheetRow

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The projectile sheet of the Skill file: one row per remote (projectile or area object) of one projectile group
 // at one skill level. Readers never scan it: they pack the id from group, level and index and look it up.
 

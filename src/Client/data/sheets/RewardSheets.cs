@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The sheets of the "Reward", "RandomBox" and "RouletteDataTable" files and the reward enumerations. The client
 // reads the waiting-room reward, the kill-streak gold, the attendance calendar, fixed bundles, advert rewards and
 // random boxes; the other sheets are held for look-up while the game server pays the rewards.

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The champion rotation sheet: no start-up file carries it, so it stays empty in a running client.
 
 /// <summary>A rotation day and its six groups of champion numbers.</summary>

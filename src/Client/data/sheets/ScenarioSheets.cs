@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Scenario" file: the lobby's lore. The story texts are localised: the sheet files carry only each row's
 // key, and the text is the loaded language's string of sheet, column and key unless code has set one.
 

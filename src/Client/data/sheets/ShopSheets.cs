@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The shop file: the catalogue and its enumerations, packages, function items and recommended runes.
 
 /// <summary>The stores a shop row is sold in; the client lists ALL and its own, ANDROID.</summary>

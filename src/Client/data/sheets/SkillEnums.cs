@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The enumerations of the Skill file that name skill groups and shape a skill's use, with their sheets.
 
 /// <summary>Skill groups: four per early champion, then later champions, variants, passives, structures, monsters, summons, spells and items.</summary>

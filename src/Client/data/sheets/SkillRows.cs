@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The skill, buff, passive and projectile rows of the Skill file.
 
 /// <summary>One combo step of one skill at one level; keyed by group × 10000 + combo step × 100 + level.</summary>

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>
 /// The tooltips of skills, passives, battle items, spells, map buffs and option screens. Values are sparse:
 /// item and option tips from 53, one passive per champion from 65, three skills per champion from 138 in

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The small social files: countries, chat echoes and macros, prohibited words, platform and invite
 // achievements, social types and emblems.
 

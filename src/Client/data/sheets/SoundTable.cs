@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Sound" file: the sound sheet, one row per sound the client plays keyed by its sound index, and the
 // two enumeration sheets of its kind and roll-off columns.
 

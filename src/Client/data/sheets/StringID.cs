@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>
 /// The ids of the interface texts. Names are used exactly as written, misspellings included, since sheet cells
 /// name ids by them and every text's localised key is built from them; a number without a name is still an id.

@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>
 /// The ids of the in-battle system messages. Some names also stand in <see cref="StringID"/> with other values;
 /// each enumeration parses only its own.

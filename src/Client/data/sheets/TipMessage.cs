@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 /// <summary>A tip line of the loading screens, by platform ("PC", "MOBILE", else both) and mode ("MOBA", "ROYALE", "CHESS", "ALL").</summary>
 public class TipMessageData : SheetRow
 {

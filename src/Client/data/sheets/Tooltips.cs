@@ -1,5 +1,7 @@
 using Corvalt;
 
+namespace Client.Data;
+
 // The "Tooltips" file: synergy buff tooltips, loading-screen panels and pictures, in-battle tips and the two
 // enumeration sheets whose rows carry only their key. Skill tooltips are in their own file.
 

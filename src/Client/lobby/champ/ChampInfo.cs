@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>
 /// A champion's stats record: room users' champions, party slots, selection-list previews and battle
 /// entity messages. Holders share it by reference and change it in place.

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>How the champion selection lists are split and ordered.</summary>
 public enum ChampSortType
 {

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A champion's level and rank in brief: on the lobby's champion view for the main champion, and beside
 /// each party place for that member's leading champion.

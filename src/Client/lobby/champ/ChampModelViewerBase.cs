@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// What the lobby's champion model viewers share: a small stage of their own, far from everything else,
 /// whose camera draws only the "Champion" and "Effect" layers into a render target that a texture widget

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the champion popups of the lobby from their templates (information, selection grid, spells) and
 /// binds the fields and buttons a scene file would bind, by the templates' object names; binds the lobby

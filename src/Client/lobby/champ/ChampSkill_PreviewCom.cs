@@ -4,6 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The skill panel of the champion information popup: one of the champion's skills (or its passive) played on
 /// the preview room's small stage by the battle engine in preview play, from the skill group's script file,

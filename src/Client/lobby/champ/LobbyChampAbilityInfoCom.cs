@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The ability page of the champion information popup: the champion's in-battle stats at level 1, its role,
 /// the five stat gauges with the control text, and the bonuses its champion level brings (the next level's

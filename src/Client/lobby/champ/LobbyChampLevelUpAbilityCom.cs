@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The champion level's bonus list on the ability page, under its level caption.</summary>
 public sealed class LobbyChampLevelUpAbilityCom : Component
 {

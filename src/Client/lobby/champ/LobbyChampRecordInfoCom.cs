@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>A champion's battle records on its information popup: plays, kills and MVPs, normal and ranked.</summary>
 public sealed class LobbyChampRecordInfoCom : Component
 {

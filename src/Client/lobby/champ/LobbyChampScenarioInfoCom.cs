@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lore popup of the champion information popup: the champion's own story on one tab, the world's
 /// chapters on the other (a menu of chapter titles and the chosen chapter's text), each with its web comic link.

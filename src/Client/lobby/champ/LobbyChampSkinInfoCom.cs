@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The skin page of the champion information popup: the champion's skins with their owned and worn marks and
 /// prices, a click to wear an owned skin (or look at one not owned), and the purchase questions for a skin or

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One champion of the collection, owned or not: its model, name, role, level, rank, what the next level
 /// costs, its skills with their tooltips, its stats and skins; level it up in two steps, make it the main

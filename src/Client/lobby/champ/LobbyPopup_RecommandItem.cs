@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The main champion's item build editor: the sheet's suggested items, every base item to choose from, and the
 /// five build slots. An item chosen in the list goes into the build slot clicked next; a full changed build can

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>The lobby's skin popup: the main champion's skins, one click to wear an owned one.</summary>
 public sealed class LobbyPopup_SelecetSkin : ILobbyPopup
 {

@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The two battle spells: two slots with the account's pair and every spell of the sheet by opening level;
 /// a pick for the active slot sends the new pair, which the account takes when the lobby server confirms it.

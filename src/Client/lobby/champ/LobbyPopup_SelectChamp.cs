@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Every champion of the game in a grid of two blocks (owned or of the chosen role above the line, the others
 /// below), in the chosen sort order, with the owned/total count; a cell opens the champion information popup.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The skill preview's room: where the previewed champion and the scripted units are made, from and back to
 /// the unit pool, and the camera that draws them into the preview panel.

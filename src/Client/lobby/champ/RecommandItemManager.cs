@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One champion's saved item build and the buying order it expands to.</summary>
 public sealed class RecmmandItemInfo
 {

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One owned rune kind of the rune table and how many of it the account holds.</summary>
 public class RuneInfo
 {

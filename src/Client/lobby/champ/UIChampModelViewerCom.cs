@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>One champion's model on a popup: the champion information popup shows the chosen skin here.</summary>
 public sealed class UIChampModelViewerCom : ChampModelViewerBase
 {

@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The champion cells on the recycled list view: one cell per record, reused by position, each filled like a cell
 /// of the selection grid; the selected cell shows its select mark. No screen hands it records yet (the selection

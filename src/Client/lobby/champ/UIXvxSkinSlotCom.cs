@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One skin cell's record; skin 0 marks an empty placeholder.</summary>
 public sealed class SkinSlotData
 {

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One stored chat line; it never changes after it is made.</summary>
 public sealed class ChatInfo
 {

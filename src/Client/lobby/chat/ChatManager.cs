@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Every chat line the client shows, sorted into six channel lists of at most 100 lines each (oldest dropped
 /// first), the registry of players who whispered, and the two flags the chat screens read. Nothing is kept on disk.

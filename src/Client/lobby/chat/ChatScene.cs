@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>Builds the lobby's chat popup from its template and binds the lobby's chat line, by the objects' names.</summary>
 public static class ChatScene
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The selection popup of a clicked chat line, shared by the lobby's chat boxes (the top bar's line and the
 /// chatting popup): titled with the sender's nickname, it offers what fits that player. A buddy is whispered;

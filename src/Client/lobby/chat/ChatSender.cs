@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The send side of one chat box: turns the input into one chat record of the box's channel or a slash command,
 /// limits the pace (5 lines in a 10 s window, one macro per 5 s) and the weighted length, masks prohibited words,

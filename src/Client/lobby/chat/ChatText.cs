@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Client.Lobby;
+
 /// <summary>The text rules of chat: weighted lengths, whisper targets, the slash grammar and received-text escaping.</summary>
 public static class ChatText
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A chat box. In the battle HUD: a one-line view of the channel's last five lines that hides 10 s after the last
 /// line, and a full view with the input and the macro buttons; its channel is the team's, or everybody's in the

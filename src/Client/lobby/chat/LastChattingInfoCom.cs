@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's chat line: a click opens the chat popup (its text is the top bar's chat box's). A player's lobby
 /// line that arrives while the popup is not shown puts up the lobby's new-chat mark; the popup takes it down.

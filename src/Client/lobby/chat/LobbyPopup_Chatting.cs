@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's chatting popup: the lobby, whisper and (for a guild member) guild channels on tabs, the channel's
 /// lines, the input whose submit sends through the chat send rules, and the menu a click on another player's

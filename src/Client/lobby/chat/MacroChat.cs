@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The battle chat's macro buttons: each sends the macro of its slot; in the lane modes the last sends the map's
 /// macro. The edit button opens the popup that chooses which macros sit on the buttons.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The battle chat's macro edit popup: one cell per lane macro (1001 to 1016), marked when it sits on a button.
 /// Picking a marked macro and then an unmarked one puts the second on the first one's button and stores the

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One chat line of a list: four faces (a player's line out of battle, a battle line, a notice, a system line),
 /// of which the line's kind shows one. The player face puts the local player's own lines on the right.

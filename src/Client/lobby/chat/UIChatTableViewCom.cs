@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The recycled list of one chat channel: one <see cref="UIChatSlotCom"/> per line, the newest at the bottom and
 /// each earlier line stacked above the next by its own text height and <see cref="chatGap"/>.

@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using Engine.Web;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One event picture download, polled once per frame: only http and https addresses, at most
 /// <see cref="MaxBytes"/> bytes within <see cref="TimeLimitSeconds"/>, and only an image reply whose PNG header

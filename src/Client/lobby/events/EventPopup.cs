@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's event window: the server's event pages as tabs (by view position, then event id) with the lucky
 /// roulette's tab last, and the chosen page with its picture, title and reward steps.

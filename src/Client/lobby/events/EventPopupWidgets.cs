@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One page dot of a banner: lit for the event shown.</summary>
 public sealed class EventTabSlot_old : Component
 {

@@ -1,5 +1,7 @@
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One server event: the server's record and the slot of its picture.</summary>
 public sealed class GMToolEvent
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the attendance calendar, the event window and the lobby's event banner from their templates, and binds
 /// the fields and buttons a scene file would bind, by the templates' object names.

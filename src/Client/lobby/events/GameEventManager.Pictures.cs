@@ -6,6 +6,8 @@ using System.Text.RegularExpressions;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 // The event pictures: a list parallel to the event list, filled from a cache folder of the account and server
 // area so that the picture of an unchanged event is read from disk instead of downloaded again, and the last lobby
 // banner picture kept in the preference store. The cache files are JSON of a fixed shape that only this code

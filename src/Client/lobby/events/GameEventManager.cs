@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The events the operators configure on the server: the event list in the server's order, the event pages with
 /// their reward steps and the player's progress, and (in the picture half of the class) one picture per event.

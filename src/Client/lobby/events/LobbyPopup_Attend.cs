@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The attendance calendar: one day slot per row of the login-count reward sheet, the next day claimable once its
 /// time has come. The lobby opens it once per run by itself when a reward is due.

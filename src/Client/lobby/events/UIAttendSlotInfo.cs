@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One day of the attendance calendar: received, claimable (its claim button), waiting (a countdown to the moment
 /// the next day may be claimed), or later.

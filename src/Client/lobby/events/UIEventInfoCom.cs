@@ -2,6 +2,8 @@ using System.Text.Json;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The rotating event banner of one view position: one tab per event, the next event every few seconds, left and
 /// right swipes and tab clicks, each picture downloaded on first use and cached, and the event's click action

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of the guild panel's pages: the panel refreshes, initialises and closes the current page through
 /// these without knowing its class. Requests run behind the big wait, which goes on the answer or a time-out.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Founding a guild: a name (the guild-name rule), a description, an emblem and the price from the guild
 /// settings, confirmed before the request. The create button opens only when everything passes.

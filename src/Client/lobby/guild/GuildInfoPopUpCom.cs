@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One guild's information over the guild pages: emblem, tier, top-three badge, name, president, members,
 /// points and description, and that guild's own member list.

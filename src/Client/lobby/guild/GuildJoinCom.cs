@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The guild search of a player without a guild: pages of guilds by name, and an application after a confirmation.</summary>
 public sealed class GuildJoinCom : GuildCom
 {

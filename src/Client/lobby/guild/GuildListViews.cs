@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of the guild screens' lists: the list object's "Row" child is the row template, taken out of the list
 /// (kept hidden beside it) so the list holds only rows, stacked downwards by <see cref="step"/> from the

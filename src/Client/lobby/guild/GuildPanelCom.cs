@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's guild screen: the own guild's pages for a member, the join and create pages otherwise.
 /// It redraws the current page whenever a guild answer or notice changes the guild store, and switches

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The guild ranking, page by page, with the own guild's row and its rank change; an entry opens the
 /// guild's information. A guild without a previous rank has no change to show.

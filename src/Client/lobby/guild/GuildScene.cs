@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the guild panel from its template under the lobby screen's root and binds its page sets, tabs and
 /// pages by the template's object names.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of a guild list's row: finds its widgets in the row by name once, and forwards its buttons' clicks to
 /// the callbacks its view hands it (a missing callback does nothing).

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The guild board: a paged list of the members' posts with a write line on top. Writing opens once the
 /// write cool-down the server reports has passed; meanwhile the line counts it down, hours included.

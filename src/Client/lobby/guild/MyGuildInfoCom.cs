@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The own guild's first page: emblem, name, president, members, points, tier, ranks and description; the
 /// leader edits the description and sends guild messages; a member leaves, a lone president disbands; the

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The officers' page: the applications with admit and refuse, and the invitation of players found by name.</summary>
 public sealed class MyGuildManagementCom : GuildCom
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The own guild's members, with a management mode for the officers that adds to each row the buttons the
 /// viewer's position allows: the president changes positions and exiles anyone but the president, a vice

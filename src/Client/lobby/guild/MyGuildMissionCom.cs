@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The guild's missions: the guild's own mission in the header, the others listed with their progress and reward.</summary>
 public sealed class MyGuildMissionCom : GuildCom
 {

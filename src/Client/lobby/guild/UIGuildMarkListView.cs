@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The emblem picker: one <see cref="UIGuildMarkSlotCom"/> per emblem key in a row, a click picks it. Used by the
 /// guild creation page and the own guild's emblem change.

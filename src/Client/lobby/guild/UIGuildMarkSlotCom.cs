@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One emblem of the emblem picker: its picture, its emblem key and a frame while it is the one picked.</summary>
 public sealed class UIGuildMarkSlotCom : Component
 {

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// What a game result leaves for the way back to the lobby: the rewards reach the account (its
 /// level, experience and currencies), a new level is announced a moment later, and the lobby

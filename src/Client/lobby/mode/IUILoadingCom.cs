@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One loading view of the game-loading popup: the share of the load done on its bar and, in the views with player
 /// lists, every player's own load percentage. Closing posts the map's opening notice to the battle's message queue.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>The auto-chess help: pages shown one at a time with previous and next buttons.</summary>
 public sealed class LobbyPopup_ChessHelpInfo : ILobbyPopup
 {

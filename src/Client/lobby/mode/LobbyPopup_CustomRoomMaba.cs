@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>The custom-room popup of the user-setting button; its contents are the scene's.</summary>
 public sealed class LobbyPopup_CustomRoomMaba : ILobbyPopup
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A map's information and story tabs. It opens without the base open: no safe-area shift and no
 /// close callback.

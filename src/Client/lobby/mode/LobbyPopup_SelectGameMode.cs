@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The game-mode selection popup: three mode cards (lane, battle royale with its duo and trio
 /// variants, auto chess); a tap closes the popup and asks the lobby for the mode. The answer, not

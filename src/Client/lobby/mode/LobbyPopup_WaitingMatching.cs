@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The lobby's wait for a match: the join count and its bar. It answers no real popup type.</summary>
 public sealed class LobbyPopup_WaitingMatching : ILobbyPopup
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the popups of the road from mode selection to the match from their templates and binds
 /// the fields and buttons a scene file would bind, by the templates' object names: the lobby

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>Announces the account's new level for a few seconds, then closes itself.</summary>
 public sealed class UIPopup_LevelUp : IUIPopup
 {

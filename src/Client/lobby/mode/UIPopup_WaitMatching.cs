@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The game-wide wait for a match: a bar that fills over the expected wait and, once every player
 /// has joined, finishes from where it stands within the completion time.

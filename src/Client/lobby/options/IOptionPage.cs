@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The pages of the options popup.</summary>
 public enum OPTIONPAGE_TYPE { CONTROL = 0, LANGUAGE = 1, GRAPHIC = 2, GAMEINFO = 3, INGAME = 4, MAKE_PEOPLE = 5, __MAX__ = 6 }
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The language page: one button per offered language. A confirmed change signs the player out and
 /// goes back to the login stage through the patch, which loads the new language's texts.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
-using LOG_TYPE = PlayPacketHandler.LOG_TYPE;
+using LOG_TYPE = Client.Net.PlayPacketHandler.LOG_TYPE;
+
+namespace Client.Lobby;
 
 /// <summary>Shared by the control and graphics pages: the graphics level and the frame rate.</summary>
 public abstract class OptionPage_Display : IOptionPage

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the options popup from its template on the application-wide popup holder and binds its
 /// switches, sliders, groups and buttons by the template's object names, as a scene file would.

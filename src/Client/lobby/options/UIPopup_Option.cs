@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The game-wide options popup of the lobby and the battle screen: the music and effect switches and
 /// volumes, the build label, the six option pages, and in the lobby only the language, country,

@@ -4,6 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The invitation banner of the lobby's top bar: it slides in with the pending invitation's text and
 /// counts down the seconds left; agree accepts (moving to the party's lobby server first when it is

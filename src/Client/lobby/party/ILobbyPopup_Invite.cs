@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of the party invitation popups: a chooser between the online buddies, the guild members in the
 /// lobby and a nickname search, one list of candidates and an invite button on each.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The party invitation popup opened from the party places: the buddy, guild and search lists with their
 /// invite buttons on the invite tab, the party's members on the player tab. Its player tab holds the member

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The invitation popup's candidates: buddies, guild members or searched players by user key.</summary>
 public sealed class UIFriendSelectTableViewCom : UICustomTableViewCom
 {

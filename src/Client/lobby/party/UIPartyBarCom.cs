@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's party bar: builds the two party places from their template under its own object and
 /// hands them, with their invitation buttons bound, to the lobby screen above it.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One of the two party places beside the player's champion: a member with a ready or waiting mark,
 /// or, when the place is free, the invitation button with the count of buddies who could be invited.

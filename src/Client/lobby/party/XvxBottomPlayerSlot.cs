@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A member slot on the invitation popup's player tab: tier icon, nickname, a highlight while
 /// something is dragged over it, and a kick button. Dragging moves it with the pointer and it snaps

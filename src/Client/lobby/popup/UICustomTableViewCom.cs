@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of the list views: one cell per data item under the container, in child order. Cells are
 /// reused by position, missing ones made from the template and the surplus destroyed at once, so

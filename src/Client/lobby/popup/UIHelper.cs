@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>Small interface helpers shared by every screen: templates, child look-ups, widget states and image names.</summary>
 public static class UIHelper
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Reuse pool of interface templates by template-sheet key. A released object waits hidden under
 /// the pool, named with its key, until it is spawned again.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>A row's two backgrounds, alternated by row parity.</summary>
 public class UIListBgManager : Component
 {

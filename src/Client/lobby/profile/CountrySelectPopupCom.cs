@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A list of every country that remembers the one chosen, without sending it: the chosen country on the
 /// first line, the others after it. The lines are made once from the country line template and kept.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The flag of a player's country, wherever a line or a page shows one: the flag picture and, where the
 /// slot has them, the country's name and the mark of a list's chosen country. A slot made without its

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The player's own information: icon, nickname, level and experience, total rank points and the wins of
 /// four modes, the tier badge, the rank-point track, and the buttons that open the icon choice and the

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The choice of country: one slot per row of the country sheet, the account's own marked. Pressing
 /// another country asks first and then sends the change; the marks move when the answer comes.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The choice of profile icon: one slot per open icon of the profile sheet, locked while not owned.</summary>
 public sealed class LobbyPopup_SelectProfileIcon : ILobbyPopup
 {

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The player-information window of the lobby: the signed-in player or a visited one in four tabs (summary,
 /// detail, champions, battle records). It only switches pages and hands them whose information they show;

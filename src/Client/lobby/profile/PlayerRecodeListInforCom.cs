@@ -3,6 +3,8 @@ using Engine;
 using Engine.UI;
 using Message;
 
+namespace Client.Lobby;
+
 /// <summary>The kind of battle records a page shows; Max is a count.</summary>
 public enum RecordTabState
 {

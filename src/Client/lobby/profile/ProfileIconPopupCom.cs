@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The icon list of the player-information window's summary: the owned icons, or the open icons not owned
 /// yet (built once per popup object, so an icon obtained later stays in that list). Pressing an owned icon

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the player's lobby popups from their templates under the lobby screen's root and binds their
 /// widgets and buttons by the templates' object names: the player information with its rank-point track,

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The rank-info popup: the account trophy ranking, the three mode rankings and one ranking per champion,
 /// each with the player's own line. Every tab or champion choice asks again; the end of each answer marks

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The ranking page: the level, party-match or one-on-one ranking of everyone or of the player's buddies (or
 /// the previous season's top list), 20 entries a page, the player's own entry below. Each refresh empties the

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The champion picker of the rank-info popup's champion tab: one slot per champion of the level-sorted
 /// selection list; the first becomes the chosen one when nothing is chosen yet.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The rank guide over the rank-info popup: tabs of explanations, one page shown with its tab. It starts on
 /// its first tab, whatever state the tabs were made in; the close button hides it.

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One ranking of the rank-info popup: the player's own line pinned above, the rankers below. A ranked player
 /// who is also among the rankers is shown once, on the pinned line: the list leaves that row out. Lines made

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the rank popups from their templates under the lobby screen's root and binds the fields and
 /// buttons a scene file would bind, by the templates' object names.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 // The lines of the ranking page: a party-match ranker, and a level or one-on-one ranker. A line is reused
 // page after page, so every widget it owns is written (or cleared) on each fill: nothing of the ranker it
 // showed before stays behind.

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Base of the ranking page's recycled list views: one line per ranker of the page's data, made from the line
 /// template, bound once as it is made and filled by its position on every refresh.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One milestone of the rank-point track: its reward, how far the player's points have come towards it, and
 /// its state: taken, takeable now, the next one still being earned, or waiting. Only the slot right after the

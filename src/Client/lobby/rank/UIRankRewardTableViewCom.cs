@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The rank-point track of the player window: one slot per milestone of the account-rank sheet, in sheet
 /// order, built once per lobby screen; each refresh redraws the slots, picks the current one (the milestone

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The player's own ranked lane record beside the rankings: place, rank points, wins, the season's wins and losses,
 /// the points the last ranked victory brought and the win rate. It shows the account's rank record, which the lobby

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The referral popup: the total reward, the player's own entry and current referrer, the players the
 /// player referred with their reward buttons, and a nickname search for naming a referrer while the

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the referral popup from its template under the lobby screen's root and binds its widgets by the
 /// template's object names; also binds the lobby's referral button marks.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Lobby;
+
 /// <summary>One good as the reward and item screens show it.</summary>
 public sealed class GetItemInfo
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Goods just received, after a purchase or from a read mail: a bought package with its picture and name, a
 /// champion or skin on the champion panel, one good on the detail panel with its effect, or several in a

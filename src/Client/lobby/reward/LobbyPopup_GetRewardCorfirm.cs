@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>A popup whose reward cards tell it when they turn.</summary>
 public interface ICardOwner
 {

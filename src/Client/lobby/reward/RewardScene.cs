@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the reward popups from their templates: the game-wide reward list and key popups on the
 /// application-wide popup holder, the box reveal under the lobby screen's root; and binds them by the

@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One reward entry: its name, amount and a second line (a champion's nation and role).</summary>
 public sealed class RewardItemInfoCom : Component
 {

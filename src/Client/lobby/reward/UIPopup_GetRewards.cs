@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The game-wide reward popup: each received reward in turn in the one-reward panel, then, for two or more,
 /// the total list; it closes itself at the end and then calls the close callback of its opening.

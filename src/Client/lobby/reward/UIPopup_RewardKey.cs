@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The keys and master keys just earned: a chest, the counts held before, then after a short delay the counts
 /// filling up to the new totals; the popup closes by itself a moment later.

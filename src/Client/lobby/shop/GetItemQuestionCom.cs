@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's buy question: one shop row (or two, such as a champion for gold or diamonds) with its price
 /// buttons. Buying first checks with the lobby server that the shop's sales have not changed, then runs the

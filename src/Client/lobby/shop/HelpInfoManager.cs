@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>The lobby's help panels for the currencies, the box keys and the boxes, opened by name.</summary>
 public sealed class HelpInfoManager : Component
 {

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>The shop's pages; the value is also the index of the page's tab.</summary>
 public enum CashShopTypes
 {

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One good inside a package, as its contents list shows it.</summary>
 public sealed class PackageIndividuallyInfo
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 // Markers of what a shop page sells, carried by the shop's pages; they add no behaviour of their own.
 
 /// <summary>Base of the shop page markers; it carries nothing of its own.</summary>

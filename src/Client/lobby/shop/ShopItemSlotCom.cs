@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One offer of a shop page: a shop sheet row, optionally overlaid by the lobby server's entry for it. It
 /// shows the price the purchase will be charged (a running sale included), the discount, a countdown and the

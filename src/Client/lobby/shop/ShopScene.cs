@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the shop, the buy question and the currency help panels from their templates under the lobby
 /// screen's root, and binds the fields and buttons a scene file would bind, by the templates' object names.

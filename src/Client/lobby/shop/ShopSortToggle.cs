@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A toggle that cycles through sort states while it stays on: each press of the on toggle shows the next
 /// state's sprite (wrapping to the first) and runs the change bindings; turning it off, by its group or by a

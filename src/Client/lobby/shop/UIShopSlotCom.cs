@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One card of a shop list: picture, name, up to three price buttons, a free button, sale and bonus badges and the
 /// ownership marks. The list fills it; its buttons only raise events with the card, which the page answers.

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A shop page's recycled list of cards: its data is an array of item keys, and its page type decides how a key
 /// becomes a card (a skin, a champion, a diamond bundle). Cards are reused by position; a selection waits for the

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The buddy popup's four lists: buddies and guild members, recommendations, received requests and
 /// blocked players. Each row is named with its player's user key; a key that left the store since the

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The record kinds of a visited player's profile: the record page opens on the first kind the player has
 /// records of (rank, then normal), the AI records when there are none of those, instead of an empty rank list.

@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's buddy popup. Left: buddies and guild members under a filter, with a small popup for the
 /// chosen row. Right: three pages, recommended players with the nickname search, received requests and

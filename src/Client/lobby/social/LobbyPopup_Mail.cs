@@ -3,6 +3,8 @@ using System.Text;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby's mailbox: the store's mails a page at a time, each with its title, text, attachments and
 /// expiry, and a button that asks the server for it; "take all" asks for every mail at once. The read

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Builds the buddy popup and the mailbox from their templates under the lobby screen's root and binds
 /// their widgets and buttons by the templates' object names. A missing template leaves its popup out.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// Now and then plays one of the lobby's button animations whose condition holds: waits a random
 /// 3 to 5 seconds, picks one with equal chance in the next frame, plays it and waits again.

@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>The kinds of lobby button animation.</summary>
 public enum ActiveTweenType
 {

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>One lobby button animation: the tweens found on its objects, played together from the start.</summary>
 public class IActiveTweenInfo : Component
 {

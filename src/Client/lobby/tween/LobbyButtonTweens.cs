@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby scene's button animations: a short scale pulse on each named button, registered with the
 /// tween manager on the same object in this order.

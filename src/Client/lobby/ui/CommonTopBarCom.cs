@@ -3,6 +3,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The strip along the top of the lobby screen: the player area, the gold and diamond areas with their
 /// tooltip, the champion badge (a new champion, or how many can level up) and the room title used in

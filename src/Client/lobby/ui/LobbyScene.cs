@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lobby scene "mobile_main_lobby" and the intermediate scene "empty" the lobby stage passes
 /// through: the lobby screen built from its template under one widget root, with the fields and

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The player's own summary on the lobby screen: icon, country flag, nickname, level, the experience of the
 /// level, the way to the next rank-point reward with its picture and the marks that say it can be collected;

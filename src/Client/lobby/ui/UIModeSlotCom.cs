@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// One game-mode card: the mode's selected map, the time until its event key can be taken or the
 /// get-key button, its key-reward mark and its lock. Chess and royale have their own account fields;

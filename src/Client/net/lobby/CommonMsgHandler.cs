@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>The message handlers common to every stage, asked before the current stage.</summary>
 public static class CommonMsgHandler
 {

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>The handler of the one message the gate connection queues: its loss.</summary>
 public static class GateMsgHandler
 {

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The gate connection (id 0): the common opening, then the look-up of the lobby server's address,
 /// after which the gate is closed again. Never closed for silence.

@@ -1,6 +1,8 @@
 using Engine;
 using Message;
 
+namespace Client.Net;
+
 // The buddy messages: the pushed lists fill BuddyManager, the live notices keep it current and the
 // answers apply the screen's last action to the player it concerned (BuddyManager.buddyUserKey).
 public static partial class LobbyMsgHandler

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The champion and shop answers: the lists fill the collection's records in place.
 public static partial class LobbyMsgHandler
 {

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The guild answers applied to GuildManager and the account state. The receive steps have already
 // set the answer flags the guild screens wait on; a refused answer shows its error and changes nothing.
 public static partial class LobbyMsgHandler

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The rewarded-advert box: the advert's outcome becomes the reward claim to the lobby.
 public static partial class LobbyMsgHandler
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 // The party, matchmaking and training messages of the lobby link.
 public static partial class LobbyMsgHandler
 {

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>Routes the lobby's queued messages to their handlers and moves the sign-in on.</summary>
 public static partial class LobbyMsgHandler
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Message;
 
+namespace Client.Net;
+
 /// <summary>The account family: profile icons, platform links, country, account sync, rejoin, and the game results.</summary>
 public partial class LobbyPacketHandler
 {

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The champion and shop family: the champion and skin lists after sign-in, skin equip, level-up,
 // the saved item build, purchases, the shop's lists and the timed shop-event list.
 public partial class LobbyPacketHandler

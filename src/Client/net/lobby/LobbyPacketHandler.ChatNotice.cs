@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The chat and notice family: lobby, room, whisper and emote lines, the operator's notices and the
 // developer command line. Received lines become queued messages for the common handler; no send here
 // shows a wait popup, none of the receives hides one.

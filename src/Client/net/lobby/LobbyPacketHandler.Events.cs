@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // The server-event family: the event list, its pages and the player's progress go straight to the event store;
 // a page reward's claim waits behind the small wait popup and its answer marks the event window for a refresh.
 public partial class LobbyPacketHandler

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The buddy family: the lists the server pushes after sign-in, the live notices, the nickname
 // search and the answers to the buddy screens' requests, plus the option-item choice that shares
 // the pattern. Each record becomes its queued message; LobbyMsgHandler applies them to BuddyManager.

@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 // The guild family. Every request clears the answer flag its screen waits on; every answer is
 // queued as its message and sets that flag again (a list at its end). LobbyMsgHandler applies the
 // messages to GuildManager; the guild chat line becomes a chat message of the guild channel.

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public partial class LobbyPacketHandler
 {
     public sealed partial class Packet_CQ_GuildCreate : PacketHeader

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public partial class LobbyPacketHandler
 {
     // Mail.

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // The mail, ranking and tutorial-report family: every receive hands its record straight to the store that
 // owns the data (the mailbox, the ranking lists); the tutorial only reports and is never answered.
 public partial class LobbyPacketHandler

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Message;
 
+namespace Client.Net;
+
 // Another player's profile: the summary record and the battle-record list of the player being visited. The
 // answers fill the buddy service's visited-player store and raise its answer flags; the look-up waits on them.
 public partial class LobbyPacketHandler

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // The ranking page's family: the player's ranked record and the level, party-match (by rung) and one-on-one
 // lists. The answers go straight to the rank store; the page waits for each list's end record.
 public partial class LobbyPacketHandler

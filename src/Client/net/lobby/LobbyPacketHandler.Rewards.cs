@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // The reward family: the level-up, rank-up and long-wait notices, the rank-point and attendance rewards, the
 // rewarded-advert box and the referral reward. Every answer is applied at once. The event-mode key reward lives
 // with the account family, beside the mode cards' other state.

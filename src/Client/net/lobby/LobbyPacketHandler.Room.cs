@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 // Party, matchmaking and training on the lobby link.
 public partial class LobbyPacketHandler
 {

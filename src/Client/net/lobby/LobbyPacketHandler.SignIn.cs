@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Client.Net;
+
 public partial class LobbyPacketHandler
 {
     // The id sign-in's password field: the servers check the id and the user index, not this.

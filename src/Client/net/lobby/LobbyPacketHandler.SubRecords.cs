@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // Entries of the lobby's lists, written inline element after element with no count of their own.
 public partial class LobbyPacketHandler
 {

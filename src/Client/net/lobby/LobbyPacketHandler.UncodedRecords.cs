@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 // Records declared without a packet code: the client neither sends nor registers them.
 public partial class LobbyPacketHandler
 {

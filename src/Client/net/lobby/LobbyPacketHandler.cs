@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The lobby connection (id 2): the common opening, the holding of records while the client moves
 /// to another lobby server, and the sends the transport itself needs. Never closed for silence.

@@ -1,9 +1,12 @@
-/// <summary>The kind of rewarded advert whose reward is claimed.</summary>
-public enum REWARD_AD_TYPE
+namespace Client.Net
 {
-    LOBBY_FREE_REWARD = 1,
-    GAME_RESULT_REWARD = 2,
-    __MAX__ = 3,
+    /// <summary>The kind of rewarded advert whose reward is claimed.</summary>
+    public enum REWARD_AD_TYPE
+    {
+        LOBBY_FREE_REWARD = 1,
+        GAME_RESULT_REWARD = 2,
+        __MAX__ = 3,
+    }
 }
 
 namespace Message

@@ -12,20 +12,23 @@ namespace Message
     }
 }
 
-/// <summary>The kind of a chat line and the channel of a chat box.</summary>
-public enum ChatType
+namespace Client.Net
 {
-    Lobby = 0,
-    Room = 1,
-    Ingame = 2,
-    IngameTeam = 3,
-    Whisper = 4,
-    WhipserOffline = 5,
-    OnlineBuddy = 6,
-    Notice = 7,
-    NoticeMessage = 8,
-    Guild = 9,
-    OnlineGuild = 10,
-    EchoMessage = 11,
-    None = 12,
+    /// <summary>The kind of a chat line and the channel of a chat box.</summary>
+    public enum ChatType
+    {
+        Lobby = 0,
+        Room = 1,
+        Ingame = 2,
+        IngameTeam = 3,
+        Whisper = 4,
+        WhipserOffline = 5,
+        OnlineBuddy = 6,
+        Notice = 7,
+        NoticeMessage = 8,
+        Guild = 9,
+        OnlineGuild = 10,
+        EchoMessage = 11,
+        None = 12,
+    }
 }

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The play server's records carry positions, angles, speeds and times as floats: one that is not a number or
 /// is infinite would spread into transforms and stats. Each record's generated check answers whether every

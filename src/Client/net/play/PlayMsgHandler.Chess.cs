@@ -1,5 +1,7 @@
 using Message;
 
+namespace Client.Net;
+
 /// <summary>One piece of a swap request: its unit, its current place type and its slot.</summary>
 public readonly record struct ChessSlotRef(int objectID, int placeType, int slotNo);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Client.Net;
+
 public static partial class PlayMsgHandler
 {
     public static partial class Rev

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Net;
+
 public static partial class PlayMsgHandler
 {
     public static partial class Rev

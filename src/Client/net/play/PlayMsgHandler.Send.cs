@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
+namespace Client.Net;
+
 public static partial class PlayMsgHandler
 {
     /// <summary>

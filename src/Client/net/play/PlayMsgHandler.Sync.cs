@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public static partial class PlayMsgHandler
 {
     public static partial class Rev

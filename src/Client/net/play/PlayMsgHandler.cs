@@ -1,6 +1,8 @@
 using Engine;
 using Message;
 
+namespace Client.Net;
+
 /// <summary>
 /// The battle's play messages: <see cref="Send"/> reports what the local side did (to the play server in
 /// network play, straight back to <see cref="Rev"/> otherwise), <see cref="Rev"/> applies what the server

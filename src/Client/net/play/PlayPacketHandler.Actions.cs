@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// What the local side's units do, reported to the play server, and the relays of what the other
 /// players' units do, applied at once. Positions travel as x and z, directions as a heading in degrees.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The auto-chess and waiting-room records of the play link: the requests the boards and screens send, the
 /// room join's answer, and the rounds, shop, boards and items the server drives, queued for the chess stage.

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 /// <summary>
 /// The play link's receive table: every code the play server may send, with its record and its
 /// receive function. Any other code closes the link.

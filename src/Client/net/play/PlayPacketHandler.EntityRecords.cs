@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public partial class PlayPacketHandler
 {
     public sealed partial class Packet_CN_EntityList : PacketHeader

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The road of a match on the play link: joining the reserved room, the entity list held apart from
 /// the rest of the traffic, the loading progress, the start notice and the joining of a running game.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The rest of the play traffic: a custom game's result and the statistics and records around
 /// results, the surrender vote, chat inside a battle, penalties, respawn timers, operator notices and

@@ -1,3 +1,5 @@
+namespace Client.Net;
+
 public partial class PlayPacketHandler
 {
     /// <summary>What a setting log reports; the play server keeps these numbers.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// What the play server decides in network play (damage, deaths, experience, levels, coins,
 /// server-synced buffs, resource points, respawn and cool times, records) and the in-battle item

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Net;
+
 /// <summary>
 /// The play connection (id 1): the play protocol's code table, the common opening, the pings and
 /// the silence limit, the play sends held back while a server-confirmed skill use of the local

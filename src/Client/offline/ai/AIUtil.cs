@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>The offline bots' tree templates by unit type and their rating of a unit's fighting strength.</summary>
 public static class AIUtil
 {

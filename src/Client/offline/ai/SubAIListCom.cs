@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>A unit's list of subordinate units. Nothing adds units to it; the battle keeps the local player's.</summary>
 public class SubAIListCom : Component
 {

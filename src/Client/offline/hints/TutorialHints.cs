@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>
 /// A lobby hint: its object is off until its condition first holds, then on until the player acts on it. A
 /// once-only hint is then stored under <see cref="GetTutorialName"/>; any other rests until the lobby is made again.

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The one-off hints of a young account's lobby: each frame, while the account is at most level 4, the first hint
 /// in list order whose condition holds is shown, and no other is tested while a once-only hint shows. A hint acted on

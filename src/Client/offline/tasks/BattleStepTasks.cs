@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // The in-battle tutorial's switches: HUD elements by id, the player's control, the camera, the units, the
 // spawners, coins and the fog's team.
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // The tutorial talks through dialogs and a guide text filled from the tutorial-dialog sheet; a show task keeps
 // the tree waiting until its panel is dismissed the way the node asks.
 

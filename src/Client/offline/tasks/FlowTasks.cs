@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // The tutorial's flow: tutorials begun and completed (reported to the lobby server), steps reported, the play
 // battle loaded, the kind of battle advanced, the battle finished and the way back to the lobby.
 

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Behaviour;
 using Engine.UI;
 
+namespace Client.Offline;
+
 // The tutorial points at things: guide objects by index, the finger pointer on a named widget, the go sign,
 // the attack-range ring, the path arrow, the intro walls, target marks and pings.
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 /// <summary>
 /// A tree variable holding a unit. Writing another unit through <c>Value</c> raises the
 /// value-changed notification; a destroyed unit compares as none, so writing none over it is silent.

@@ -1,5 +1,7 @@
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 /// <summary>Plays row <c>soundIndex</c> of the sound sheet as an interface sound; a negative index plays nothing.</summary>
 public sealed class PlaySound : ActionTask
 {

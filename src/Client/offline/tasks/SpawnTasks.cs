@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // In an offline battle no play server announces units, so the tutorial's trees put them on the map.
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // The questions the tutorial's trees wait on: what the player's unit does and owns, what the HUD shows, a timer,
 // and the account's tutorial progress.
 

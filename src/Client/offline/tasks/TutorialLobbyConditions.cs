@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 // The questions the lobby's tutorial trees wait on: which lobby panel or popup shows, the shop's questions, the
 // free rune box, the lobby's calm, matchmaking and the matched room; and the steps no screen of this lobby has
 // (runes, achievements, missions), which give fixed answers so the trees that name them behave.

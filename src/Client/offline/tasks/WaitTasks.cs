@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.Behaviour;
 
+namespace Client.Offline;
+
 /// <summary>
 /// Answers Running until a routine on the tree's component has waited one frame, then Success.
 /// Every run waits its own frame: the answer is cleared at each start.

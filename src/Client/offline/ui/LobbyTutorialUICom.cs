@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The lobby's tutorial screen: two dialogs, guide objects addressed by index, a blocking screen and the pointer.
 /// It is made over the lobby while the tutorial agent is loaded; when it starts it becomes the agent's lobby

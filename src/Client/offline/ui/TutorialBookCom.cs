@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The page book of the game guide: one page object per page, the first a cover. Shown from the lobby's menu on its
 /// cover; the arrows turn the pages, and the previous-page arrow never goes back to the cover. Each arrow is shown

@@ -1,5 +1,7 @@
 using Engine;
 
+namespace Client.Offline;
+
 /// <summary>The tutorial's parts of the lobby screen: the one-off hints, and the tutorial screen while the agent is loaded.</summary>
 public static class TutorialLobbyScene
 {

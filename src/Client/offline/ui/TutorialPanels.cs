@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Offline;
+
 /// <summary>
 /// A tutorial dialog: a speaker's portrait, title and script. Its skip type decides what a touch on it does and
 /// whether it hides itself after a time; timers count real time, so they run while the game is slowed or stopped.

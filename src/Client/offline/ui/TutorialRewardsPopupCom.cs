@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Offline;
+
 /// <summary>
 /// The game guide's reward card over the book: one good with its name, amount and picture from the shared item
 /// look-ups, and the layout's line on how the lobby gives it.

@@ -1,6 +1,6 @@
 using Engine;
-using Director = ObserverCameraEventManager;
-using P = ObserverCameraEventManager.Priority;
+using Director = Client.Hud.ObserverCameraEventManager;
+using P = Client.Hud.ObserverCameraEventManager.Priority;
 
 namespace Client.Tests.Battle.Board;
 

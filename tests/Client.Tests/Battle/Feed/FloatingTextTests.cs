@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Tests.Battle.Offline;
 using Engine;
-using Kind = IngameTextType;
+using Kind = Client.Battle.IngameTextType;
 
 namespace Client.Tests.Battle.Feed;
 

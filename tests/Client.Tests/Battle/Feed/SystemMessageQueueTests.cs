@@ -1,8 +1,8 @@
 using Client.Tests.Data;
 using Engine;
-using Item = UISystemMessageData.ShowItem;
-using Kind = SystemMessageType;
-using Rel = SystemMessagePlayerType;
+using Item = Client.Hud.UISystemMessageData.ShowItem;
+using Kind = Client.Application.SystemMessageType;
+using Rel = Client.Battle.SystemMessagePlayerType;
 
 namespace Client.Tests.Battle.Feed;
 

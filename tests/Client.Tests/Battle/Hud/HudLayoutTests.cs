@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Root = InGamePlayUIHandler;
+using Root = Client.Hud.InGamePlayUIHandler;
 
 namespace Client.Tests.Battle.Hud;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Director = ObserverCameraEventManager;
+using Director = Client.Hud.ObserverCameraEventManager;
 
 namespace Client.Tests.Battle.Hud;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Kind = IngameTextType;
+using Kind = Client.Battle.IngameTextType;
 
 namespace Client.Tests.Battle.Hud;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Logic.Enumeration;
 using Logic.TableData;
-using static AnimationEventCom;
+using static Client.Battle.AnimationEventCom;
 using EngineAnimation = Engine.Animation;
 
 namespace Client.Tests.Battle.Looks;

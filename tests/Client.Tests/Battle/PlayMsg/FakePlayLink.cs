@@ -1,6 +1,6 @@
 using System.Numerics;
 using Client.Tests.Transport;
-using Rec = PlayPacketHandler;
+using Rec = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Battle.PlayMsg;
 

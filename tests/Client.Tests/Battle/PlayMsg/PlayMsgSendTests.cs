@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Tests.Battle.Units;
 using Engine;
-using Rec = PlayPacketHandler;
+using Rec = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Battle.PlayMsg;
 

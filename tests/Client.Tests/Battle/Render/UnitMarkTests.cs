@@ -8,7 +8,7 @@ namespace Client.Tests.Battle.Render;
 public sealed class UnitMarkTests : UnitTest
 {
     public UnitMarkTests() =>
-        Assert.True(TableData.FindGroup("Effect")!.LoadJson(File.ReadAllText(Path.Combine(global::SheetFiles.Root, "TableJson", "Effect.json")), "Effect"));
+        Assert.True(TableData.FindGroup("Effect")!.LoadJson(File.ReadAllText(Path.Combine(global::Client.Data.SheetFiles.Root, "TableJson", "Effect.json")), "Effect"));
 
     public override void Dispose()
     {

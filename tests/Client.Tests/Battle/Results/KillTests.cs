@@ -1,8 +1,8 @@
 using System.Numerics;
 using Client.Tests.Battle.Units;
 using Engine;
-using Kind = UISystemMessageData.Form;
-using Stat = BattleStatsManager.StatsType;
+using Kind = Client.Hud.UISystemMessageData.Form;
+using Stat = Client.Battle.BattleStatsManager.StatsType;
 
 namespace Client.Tests.Battle.Results;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Tests.Battle.Units;
 using Engine;
-using Stat = BattleStatsManager.StatsType;
+using Stat = Client.Battle.BattleStatsManager.StatsType;
 
 namespace Client.Tests.Battle.Results;
 

@@ -1,6 +1,6 @@
 using Client.Tests.Peers;
 using Peers;
-using static PlayPacketHandler;
+using static Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Battle.Shop;
 

@@ -6,7 +6,7 @@ using Client.Tests.Battle.Skills;
 using Client.Tests.Transport;
 using Corvalt;
 using Engine;
-using Rec = PlayPacketHandler;
+using Rec = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Battle.SkillButtons;
 

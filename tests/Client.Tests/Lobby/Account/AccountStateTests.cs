@@ -1,7 +1,7 @@
 using Client.Tests.LobbyProtocol;
 using Client.Tests.Transport;
 using Message;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyAccount;
 

@@ -1,10 +1,10 @@
 using Client.Tests.LobbyProtocol;
 using Client.Tests.Transport;
 using Message;
-using L = LobbyPacketHandler;
-using ChampListData = LobbyPacketHandler.ChampListData;
-using ChampSkinListData = LobbyPacketHandler.ChampSkinListData;
-using ShopEventList = LobbyPacketHandler.ShopEventList;
+using L = Client.Net.LobbyPacketHandler;
+using ChampListData = Client.Net.LobbyPacketHandler.ChampListData;
+using ChampSkinListData = Client.Net.LobbyPacketHandler.ChampSkinListData;
+using ShopEventList = Client.Net.LobbyPacketHandler.ShopEventList;
 
 namespace Client.Tests.ChampionLobby;
 

@@ -1,5 +1,5 @@
 using Client.Tests.Battle.Hud;
-using L = LobbyPacketHandler;
+using L = Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyRoom;
 

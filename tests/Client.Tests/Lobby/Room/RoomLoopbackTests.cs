@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using Client.Tests.Peers;
 using Client.Tests.Transport;
 using Peers;
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Client.Tests.LobbyRoom;
 

@@ -1,5 +1,5 @@
 using Client.Tests.Transport;
-using P = PlayPacketHandler;
+using P = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.LobbyRoom;
 

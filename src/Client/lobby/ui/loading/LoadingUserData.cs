@@ -1,3 +1,5 @@
+namespace Client.Lobby;
+
 /// <summary>One player's entry on a loading screen: who, and the loading percentage shown and aimed at.</summary>
 public sealed class LoadingUserData
 {

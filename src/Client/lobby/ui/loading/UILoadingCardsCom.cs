@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The battle-royale and auto-chess loading views: the local player's own card and one card per other player in a
 /// grid, cloned from a hidden template card, with a rotating tip.

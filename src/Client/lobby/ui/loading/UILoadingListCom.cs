@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// What the three loading views with player lists share: the local player's progress reported to the play server
 /// in steps of more than 10 points (100 once), each player's relayed percentage as a target the card moves to over

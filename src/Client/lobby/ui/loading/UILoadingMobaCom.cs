@@ -2,6 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The lane loading view: both teams' player cards, the map's tooltip panel, a rotating tip, and fake early
 /// progress for the local player (1 to 10, every 2 s) until the first real step is accepted.

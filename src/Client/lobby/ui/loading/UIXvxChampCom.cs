@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// A player card of the loading screens: name, country, profile icon, champion face and skin name, spells, an
 /// ally frame for the viewer's team, and the loading percentage (empty for others while reconnecting).

@@ -1,0 +1,188 @@
+using Engine;
+
+namespace Client.Battle;
+
+/// <summary>
+/// Base of the battle stages: entering brings every battle-wide manager into a clean state and opens the
+/// game-loading popup, leaving takes them down again and leaves the room. Queued messages go to the play
+/// handlers, then the lobby's.
+/// </summary>
+public partial class PlayGameStage : BaseGameStage
+{
+    /// <summary>The start notice of this battle has been sent (or looped back).</summary>
+    protected bool sendStartPacket;
+    private InGamePlayUIHandler? uiHandler;
+
+    public bool SendStartPacket => sendStartPacket;
+
+    /// <summary>The battle HUD root, taken from the current screen handler on the first read that finds one.</summary>
+    public InGamePlayUIHandler? UIHandler
+    {
+        get
+        {
+            if (uiHandler.IsAlive()) return uiHandler;
+            uiHandler = GameStageManager.Instance.curUI as InGamePlayUIHandler;
+            return uiHandler;
+        }
+    }
+
+    /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
+    public static UIPopup_LoadingGame? LoadingPopup =>
+        UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup && popup.SceneObject.ActiveSelf ? popup : null;
+
+    public override bool OnEnter()
+    {
+        if (!base.OnEnter()) return false;
+        sendStartPacket = false;
+        ChatManager.Instance.AllClearChat();
+        FrameworkUtil.ClearPreloaded();
+        EffectManager.Instance.Initialize();
+        PhysicsManager.Instance.Initialize();
+        ResourceManager.Instance.Initialize();
+        LevelManager.Instance.Initialize();
+        BattleManager.Instance.Initialize();
+        AggroManager.Instance.Initialize();
+        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        return true;
+    }
+
+    public override void Update()
+    {
+        BattleManager.Instance.Update();
+        base.Update();
+    }
+
+    public override bool OnExit()
+    {
+        if (!base.OnExit()) return false;
+        OptionManager.Instance.LoadInGameItemRecommands();
+        ChatManager.Instance.AllClearChat();
+        EffectManager.Instance.Clear();
+        RoomManager.Instance.LeaveRoom();
+        ObjectManager.Instance.Terminate();
+        ResourceManager.Instance.Terminate();
+        LevelManager.Instance.Terminate();
+        SoundManager.Instance.Terminate();
+        BattleManager.Instance.Destroy();
+        BuffCom.ClearAllBuff();
+        SkillCom.ClearAllSkill();
+        ActionTransitionData.ClearAll();
+        AggroManager.Instance.Initialize();
+        sendStartPacket = false;
+        VivoxVoiceManager.Instance.DisconnectGameChannels();
+        // The battle's aiming cursors end with it.
+        if (GameStageManager.HasInstance) GameStageManager.Instance.SetCursorVisible(true);
+        return true;
+    }
+
+    /// <summary>The play handlers first, then the lobby's, then the base (which takes only a missing message).</summary>
+    public override bool OnMessage(Message.IMessage? msg) =>
+        PlayMsgHandler.Rev.OnMessage(msg) || LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
+
+    public override void OnLevelLoaded(string sceneName)
+    {
+        base.OnLevelLoaded(sceneName);
+        // The overhead bars make their shared root with the first bar (StatusBarCom.InitStatusBarRoot).
+    }
+
+    public override void OnLoadCompleted()
+    {
+        base.OnLoadCompleted();
+        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        BattleManager.Instance.ResetAttackRange();
+        InGamePlayUIHandler.MountTexts();
+        // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never
+        // set takes the skill's default too: left alone, it would keep the previous battle's champion's switch.
+        if (BattleManager.Instance.mainActor is not null)
+        {
+            var options = OptionManager.Instance;
+            string champ = BattleManager.Instance.MainChampName;
+            options.SkillSmartKey1 = options.GetSmartSkillOption(champ, 0);
+            options.SkillSmartKey2 = options.GetSmartSkillOption(champ, 1);
+            options.SkillSmartKey3 = options.GetSmartSkillOption(champ, 2);
+        }
+    }
+
+    /// <summary>
+    /// A change of the control scheme hands the target over: the pad scheme keeps a forced target, the
+    /// attack-button scheme turns a forced pick into its force target.
+    /// </summary>
+    public virtual void OnControlChanged()
+    {
+        if (BattleManager.Instance.mainActor is not { } me || me.Controller is not PlayerController controller) return;
+        if (!OptionManager.Instance.IsAttackButtonMode)
+        {
+            if (controller.ForceTarget is { } forced)
+            {
+                controller.TargetingMode = TARGETING_MODE.FORCE;
+                controller.TargetActor = forced;
+            }
+            else controller.TargetingMode = TARGETING_MODE.AUTO;
+        }
+        else if (controller.TargetingMode == TARGETING_MODE.FORCE && controller.TargetActor is { } picked)
+            controller.ForceTarget = picked;
+        if (me.Movement is { } movement) movement.IsSmoothRotation = true;
+    }
+
+    public virtual void GoMainLobby() { }
+
+    public virtual void GoRematchRoom() { }
+
+    public virtual bool OnAllStartGameMsg(Message.IMessage msg)
+    {
+        _ = msg;
+        OnBattleStarted();
+        return true;
+    }
+
+    public virtual void OnBattleStarted()
+    {
+        InGamePlayUIHandler.instance?.inGameScoreBoard?.RefreshItemList(true);
+        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+        BattleManager.Instance.GameStart();
+        ObserverCameraEventManager.Initialize();
+        SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");
+        DebugUtil.Log("[PlayGameStage] Battle Started!!!");
+    }
+
+    public virtual bool OnBattleFinished(Message.IMessage msg)
+    {
+        _ = msg;
+        DebugUtil.Log("[PlayGameStage] Battle Finished!!!");
+        BattleManager.Instance.GameEnd();
+        return true;
+    }
+
+    public virtual void OnShowGameResultMsg() { }
+
+    /// <summary>Queues the local end of a battle: the result shows 5 s later.</summary>
+    public static void FinishBattle(VictoryType victory, Message.ItemData[]? rewards)
+    {
+        MsgQueueManager.Instance.PushMessage(new Message.BattleFinishedMsg
+        {
+            result = 0,
+            gameResult = (int)victory,
+            battleTime = (int)BattleManager.Instance.GetBattleTime(),
+            delayTimeToShow = 5.0f,
+            rewards = rewards,
+        });
+    }
+
+    /// <summary>Closes the play-server connection before a new play server is joined.</summary>
+    public static void DisconnectGameServer()
+    {
+        if (BattleManager.Instance.IsNetworkPlay())
+            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
+    }
+
+    /// <summary>Queues the spawns held back while loading, in their order, then the end of the entity list.</summary>
+    public static void PushPendingSpawnActorsMsg()
+    {
+        var registry = ObjectManager.Instance;
+        var queue = MsgQueueManager.Instance;
+        int count = registry.GetPendingSpawnCount();
+        for (int i = 0; i < count; i++) queue.PushMessage(registry.GetPendingSpawnActor(i));
+        registry.RemoveAllPendingSpawnActors();
+        queue.PushMessage(new Message.Entity.EntityEndMsg());
+    }
+}

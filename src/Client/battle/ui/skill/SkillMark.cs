@@ -1,8 +1,0 @@
-using Engine;
-
-/// <summary>The battle's aiming indicator as the skill buttons reach it: the one the HUD mounted, or none.</summary>
-public static class SkillMark
-{
-    public static Battle.Skill.SkillIndicatorAgent? Agent() =>
-        BattleManager.Instance.skillmark is { } mark && mark.IsAlive() ? mark : null;
-}

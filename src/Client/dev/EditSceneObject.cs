@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Client.Dev;
+
+/// <summary>
+/// Shows a level-data object's box colliders as cubes, 1.05 times their size: red or green for a
+/// spawn position by team, magenta for the other kinds. The cubes are drawn as lines, and only
+/// when the developer tools are on.
+/// </summary>
+public sealed class EditSceneObject : Component
+{
+    public enum DataType { StaticList = 0, SpawnPosition = 1, MinionList = 2, MilestoneList = 3 }
+
+    public readonly record struct Cube(Vector3 Center, Quaternion Rotation, Vector3 Size, Color Color);
+
+    private const float Grow = 1.05f;
+    private static readonly Color Magenta = new(1, 0, 1);
+
+    // The order a pen takes to run over all twelve edges of a unit cube (some twice).
+    private static readonly Vector3[] Path =
+    [
+        new(-1, -1, -1), new(1, -1, -1), new(1, -1, 1), new(-1, -1, 1), new(-1, -1, -1),
+        new(-1, 1, -1), new(1, 1, -1), new(1, -1, -1), new(1, 1, -1), new(1, 1, 1),
+        new(1, -1, 1), new(1, 1, 1), new(-1, 1, 1), new(-1, -1, 1), new(-1, 1, 1), new(-1, 1, -1),
+    ];
+
+    public DataType type;
+    public StaticTableData? staticList;
+    public SpawnPointData? spawnPosition;
+    public MinionTableData? minionList;
+    public NeutralObjectTableData? neutralObjectTableList;
+    public readonly List<BoxCollider> colliderList = new();
+
+    public DataType Type { get => type; set => type = value; }
+
+    private readonly List<Cube> cubes = new();
+    private readonly List<LineRenderer> lines = new();
+
+    public Color CubeColor() =>
+        type == DataType.SpawnPosition
+            ? (spawnPosition is not null && spawnPosition.team >= TeamID.Red ? Color.Red : Color.Green)
+            : Magenta;
+
+    /// <summary>Collects the box colliders of the object and its children and answers their cubes in world space.</summary>
+    public IReadOnlyList<Cube> DrawGizmos()
+    {
+        colliderList.Clear();
+        SceneObject.GetComponentsInChildren(true, colliderList);
+        cubes.Clear();
+        var color = CubeColor();
+        foreach (var box in colliderList)
+        {
+            var t = box.Transform;
+            cubes.Add(new Cube(t.TransformPoint(box.Center), t.Rotation, box.Size * t.LossyScale * Grow, color));
+        }
+        return cubes;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!DevTools.Instance.Enabled) return;
+        var found = DrawGizmos();
+        while (lines.Count < found.Count)
+        {
+            var holder = new SceneObject("(gizmo)");
+            holder.Transform.SetParent(Transform, false);
+            lines.Add(holder.AddComponent<LineRenderer>());
+        }
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!line.IsAlive()) continue;
+            line.SceneObject.SetActive(i < found.Count);
+            if (i >= found.Count) continue;
+            var cube = found[i];
+            line.Width = 0.05f;
+            line.StartColor = line.EndColor = cube.Color;
+            line.PositionCount = Path.Length;
+            for (int k = 0; k < Path.Length; k++)
+                line.SetPosition(k, cube.Center + Vector3.Transform(Path[k] * cube.Size * 0.5f, cube.Rotation));
+        }
+    }
+}

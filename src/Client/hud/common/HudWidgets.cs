@@ -1,0 +1,89 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Hud;
+
+/// <summary>The HUD panels' look-ups of their widgets by object name inside their own template.</summary>
+public static class HudWidgets
+{
+    public static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+
+    public static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
+
+    public static UiSprite? Sprite(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiSprite>();
+
+    public static UiTexture? Texture(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiTexture>();
+
+    public static UiButton? Button(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiButton>();
+
+    /// <summary>A progress bar with its "Fill" child as the foreground.</summary>
+    public static UiProgressBar? Bar(SceneObject? under, string name)
+    {
+        var bar = Find(under, name)?.GetComponent<UiProgressBar>();
+        if (bar is not null && bar.Foreground is null) bar.Foreground = Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
+        return bar;
+    }
+
+    // Where each asked-for picture lives (null: the content has none), so a banner shown again asks the disk nothing
+    // and builds no path.
+    private static readonly Dictionary<(string Folder, string Prefix, string Name), string?> picturePaths = new();
+
+    static HudWidgets() => HostStatics.Register(static () => picturePaths.Clear());
+
+    /// <summary>A picture of a texture folder, or none when the content has no such picture (the widget then stays as it is).</summary>
+    public static UiImage? Picture(string folder, string? name) => Picture(folder, "", name);
+
+    /// <summary>The picture <paramref name="prefix"/> + <paramref name="name"/> of a texture folder, or none.</summary>
+    public static UiImage? Picture(string folder, string prefix, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var key = (folder, prefix, name);
+        if (!picturePaths.TryGetValue(key, out var path))
+        {
+            string candidate = folder + "/" + prefix + name;
+            path = Resources.Exists(candidate) ? candidate : null;
+            picturePaths[key] = path;
+        }
+        return path is null ? null : ResourceManager.Instance.GetResource<UiImage>(path);
+    }
+
+    /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>
+    public static void OnClick(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, $"The HUD panel '{under.Name}'");
+
+    /// <summary>Writes a label only when its text differs, so an unchanged value costs no layout.</summary>
+    public static void SetText(UiLabel? label, string text)
+    {
+        if (label.IsAlive() && label.Text != text) label.Text = text;
+    }
+
+    /// <summary>Writes a label from characters; the label lays out again only when they differ.</summary>
+    public static void SetCharacters(UiLabel? label, ReadOnlySpan<char> text)
+    {
+        if (label.IsAlive()) label.SetCharacters(text);
+    }
+
+    /// <summary>Writes a whole number into a label without making a string.</summary>
+    public static void SetNumber(UiLabel? label, long value)
+    {
+        if (label.IsAlive()) label.SetNumber(value);
+    }
+
+    /// <summary>
+    /// A tweened element: showing plays its tween forward (or sets it at once to its end), hiding plays it in
+    /// reverse (or sets it at once to its start). A missing tween does nothing.
+    /// </summary>
+    public static void Tween(UiTweener? tween, bool show, bool isAnimation)
+    {
+        if (!tween.IsAlive()) return;
+        if (isAnimation) tween.Play(show);
+        else tween.Sample(show ? 1f : 0f, true);
+    }
+
+    /// <summary>A HUD element as the HUD switches it: by its position tween when it has one, else on or off.</summary>
+    public static void Switch(SceneObject? element, bool show, bool isAnimation)
+    {
+        if (!element.IsAlive()) return;
+        if (element.GetComponent<TweenPosition>() is { } tween) Tween(tween, show, isAnimation);
+        else Util.SetActiveObject(element, show);
+    }
+}

@@ -1,0 +1,786 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.Hud;
+
+/// <summary>
+/// One skill button of the battle HUD: the skill of one slot of the local champion with its icon, level pips,
+/// cool-time shade and seconds, charges, combo step, lock and silence, and its aiming pad. A press, drag and
+/// release become a use of the skill, its selection for aiming, or its cast at the point aimed with the pad.
+/// </summary>
+public sealed class UINormalSkillSlotCom : Component
+{
+    public const float ToolTipDealy = 1.0f;
+    public const string DefaultSkillTexturePath = "GUI/Texture/Skill";
+
+    public SceneObject? skillCaseObj;
+    public SceneObject? skillLevelCountObj;
+    public UiTexture? skillFg;
+    public UiSprite? skillBg;
+    public UiSprite? skillBg3;
+    public UiTexture? skillSilence;
+    public UiButton? skillBtn;
+    public UiCollider? skillBtnCollider;
+    public UiButton? pressCheckBtn;
+    public SceneObject? skillLevelUp;
+    public readonly List<UiSprite> skillLevelCount = new();
+    public SceneObject? skillReserveOn;
+    public SKILL_SLOT slotIndex = SKILL_SLOT.SLOT_1;
+    public UiLabel? skillCoolTimelabel;
+    public SceneObject? lockObj;
+    public UiLabel? hotKeyLabel;
+    public Vector3 maxSkillScaleValue = Vector3.Zero;
+    public Color castColor = Color.White;
+    public SceneObject? comobCount;
+    public UiLabel? comboCountText;
+    public SkillCom? IndicatorSkill { get; set; }
+    public bool isAutoSkill;
+    public float autoSkillTime;
+    public float defaultDelayTime = 2f;
+    public bool isPressed;
+    public bool isCanLevelUp;
+    public string skillImgName = "";
+    public bool isNoneTypePressed;
+    public bool needUpdate;
+    public string skillTexturePath = DefaultSkillTexturePath;
+    public UIJoystick? skillJoyStick;
+    public SceneObject? m_skillCancelBtn;
+    public SceneObject? m_ctrlFinger;
+    public readonly List<ActorCom> targetsUseSkill = new();
+    public bool m_isFirstTab;
+    public int m_lastTabCount;
+    public bool m_continueZeroDirection;
+
+    private SkillCom? relatedSkill;
+    private SkillCom? _aimedSkill;
+    private bool _levelUpEnabled = true;
+    private bool silenced;
+    private bool hotKeyDone;
+
+    public Vector3 joystickDirection { get; set; }
+    public Vector3 joystickTargetPos { get; set; }
+    public float OnPressTime { get; set; }
+    public float OnPressJoystickTime { get; set; }
+    public bool levelUpEnabled { get => _levelUpEnabled; set => _levelUpEnabled = value; }
+    public bool IsSilenced => silenced;
+
+    private static BattleManager Battle => BattleManager.Instance;
+    private static ActorCom? Me => Battle.mainActor;
+    private static PlayerController? Controller => Battle.playerController;
+    private static bool Waiting => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
+    private static OptionManager Options => OptionManager.Instance;
+
+    /// <summary>The skill-class caption under the button.</summary>
+    public UISkillClassInfo? skillClassInfo;
+
+    public SkillCom? RelatedSkill
+    {
+        get => relatedSkill;
+        set
+        {
+            skillClassInfo?.SetSkillData(value);
+            relatedSkill = value;
+            HookUpPad();
+            if (value?.tableData is not { } row) return;
+            int c = row.skillComboIndex - 1;
+            bool show = c >= 1 && Me is { } me && me.Skills.autoSkillGroupID == SKILL_GROUP.NONE && row.coolTimeType == COOLTIME_TYPE.COMBO;
+            SetActive(comobCount, show);
+            if (show && comboCountText is not null) comboCountText.Text = c.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public SkillCom? AimedSkill
+    {
+        get => _aimedSkill;
+        set
+        {
+            SetActive(m_ctrlFinger, value != _aimedSkill && UtilGame.IsControlJoystickAimedSkill(value));
+            _aimedSkill = value;
+        }
+    }
+
+    public bool SmartKeyEnabled => slotIndex switch
+    {
+        SKILL_SLOT.SLOT_1 => Options.SkillSmartKey1,
+        SKILL_SLOT.SLOT_2 => Options.SkillSmartKey2,
+        _ => Options.SkillSmartKey3,
+    };
+
+    public void UpdateData() => needUpdate = true;
+
+    public void EnableSkill(bool value)
+    {
+        if (skillBtnCollider is not null) skillBtnCollider.Enabled = value;
+    }
+
+    public void EnableLevelUp(bool value)
+    {
+        levelUpEnabled = value;
+        if (skillLevelUp?.GetComponent<UiCollider>() is { } c && skillLevelUp.GetComponent<UiButton>() is not null) c.Enabled = value;
+        needUpdate = true;
+    }
+
+    public void UpdateHotKeyLabel() => SetActive(hotKeyLabel?.SceneObject, false);
+
+    public void Silence(bool state)
+    {
+        if (relatedSkill?.tableData is { isAlwaysUse: 1 }) return;
+        silenced = state;
+        SetActive(skillSilence?.SceneObject, state);
+        if (GetComponent<UiEventTrigger>() is { } trigger) trigger.Enabled = !state;
+        if (skillBtn is not null) skillBtn.IsEnabled = !state;
+    }
+
+    public void ReserveOnSetActive(bool isActive) => _ = isActive;
+
+    // ---- per frame ----
+
+    protected override void OnEnable()
+    {
+        if (hotKeyDone) return;
+        hotKeyDone = true;
+        UpdateHotKeyLabel();
+    }
+
+    protected override void Update() => RefreshFrame();
+
+    /// <summary>The per-frame step: pad reading, cool-time look, lock mark and auto-use.</summary>
+    public void RefreshFrame()
+    {
+        if (!Battle.battleStart || Me is not { } me || Controller is null) return;
+        HookUpPad();
+        ReadPad(me);
+        bool frozen = relatedSkill is { } rs && IsFrozen(me, rs, slotIndex, true);
+        if (relatedSkill is null || relatedSkill.tableData?.casterRequire != BUFF_GROUP.NONE) needUpdate = true;
+        if (relatedSkill is not { } skill) return;
+        CoolTimeLook(me, skill, frozen);
+        if (lockObj is not null) SetActive(lockObj, !me.Buffs.ContainsBuff(BUFF_OPTION.revive_action) && !skill.IsCastable());
+        if (isAutoSkill && !me.IsDead && ActiveSkill(me) is { } auto && auto.Level > 0 && auto.IsCastableState() && autoSkillTime < Time.GameTime)
+        {
+            UseSkill(auto);
+            autoSkillTime = Time.GameTime + auto.MaxCoolTime + defaultDelayTime;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (needUpdate) UpdateDataReal();
+    }
+
+    /// <summary>Redraws the static look: the slot's skill, icon, level pips and level-up button.</summary>
+    public void UpdateDataReal()
+    {
+        needUpdate = false;
+        if (Me is not { } me) return;
+        var skill = ActiveSkill(me) ?? me.Skills.GetSkill(slotIndex);
+        if (skill is null) return;
+        if (skill != relatedSkill) RelatedSkill = skill;
+        if (skill.tableData is not { } row) return;
+        if (skill.Level != 0) IndicatorSkill = skill;
+        else if (IndicatorSkill is null || IndicatorSkill.skillGroupID != skill.skillGroupID || IndicatorSkill.Level != 1)
+        {
+            var copy = skill.CopyData();
+            copy.On_Skill_LevelUp(1);
+            IndicatorSkill = copy;
+        }
+
+        if (skill.Level >= 4)
+        {
+            if (skillCaseObj is not null) skillCaseObj.Transform.LocalScale = maxSkillScaleValue;
+            SetActive(skillLevelCountObj, false);
+        }
+        else
+        {
+            if (skillCaseObj is not null && skillCaseObj.Transform.LocalScale == maxSkillScaleValue)
+            {
+                skillCaseObj.Transform.LocalScale = Vector3.One;
+                SetActive(skillLevelCountObj, true);
+            }
+            for (int k = 0; k < skillLevelCount.Count; k++) SetActive(skillLevelCount[k].SceneObject, skill.Level >= k + 1);
+        }
+
+        if (skillImgName != row.skill_icon)
+        {
+            var icon = SkillPanels.Icon(skillTexturePath, row.skill_icon);
+            if (skillFg is not null) skillFg.Image = icon;
+            if (skillSilence is not null) skillSilence.Image = icon;
+            skillImgName = row.skill_icon ?? "";
+        }
+        if (!silenced) SetActive(skillSilence?.SceneObject, false);
+        if (skillBtn is { NormalSprite: { Length: > 0 } normal } && normal != row.skill_icon) skillBtn.NormalSprite = row.skill_icon;
+
+        isCanLevelUp = false;
+        int slot = (int)slotIndex;
+        if (me.Skills.SkillPoints >= 1 && slot is >= 1 and <= 5 && me.Ability is { } ability
+            && T_InGameExpTable.LIST.GetAt1(ability.inGameLevel) is { } exp)
+            isCanLevelUp = skill.Level < exp.SkillSlotLimit(slot);
+        SetActive(skillLevelUp, isCanLevelUp && levelUpEnabled && (CheckMaxSkill() || skill.Level != 3));
+    }
+
+    public bool CheckMaxSkill()
+    {
+        if (Me is not { } me) return true;
+        for (var s = SKILL_SLOT.SLOT_1; s <= SKILL_SLOT.SLOT_3; s++)
+            if (me.Skills.GetSkill(s) is { Level: 4 }) return false;
+        return true;
+    }
+
+    // ---- cool-time look ----
+
+    private void CoolTimeLook(ActorCom me, SkillCom skill, bool frozen)
+    {
+        if (skill.tableData is not { } row) return;
+        var state = skill.State;
+        bool inUse = state is >= SKILL_STATE.USING_REQUEST and <= SKILL_STATE.USING_REACTION_MOVE;
+        if ((frozen || !skill.IsCastable()) && state != SKILL_STATE.COOLTIME)
+        {
+            Unavailable();
+            return;
+        }
+        if (state is SKILL_STATE.DISABLE or SKILL_STATE.WAIT_BUFF)
+        {
+            Unavailable();
+            return;
+        }
+        float full = skill.MaxCoolTime;
+        float remainRatio = full > 0f ? skill.RemainCoolTime / full : 0f;
+        if (inUse || state == SKILL_STATE.COOLTIME)
+        {
+            if (row.consumeBuffID == BUFF_GROUP.NONE)
+            {
+                if (inUse && row.coolTimeBuff != BUFF_GROUP.NONE)
+                {
+                    Unavailable();
+                    return;
+                }
+                Follow(skillBg, remainRatio);
+                Set(skillBg3, 0f);
+                SetColour(castColor);
+                if (skillCoolTimelabel is not null)
+                {
+                    SetActive(skillCoolTimelabel.SceneObject, true);
+                    SetText(inUse && row.coolTimeType == COOLTIME_TYPE.COMBO ? "" : SkillTexts.Seconds(skill.RemainCoolTime));
+                }
+                return;
+            }
+            var charge = me.Buffs.GetBuff(0, row.consumeBuffID, true);
+            if (row.casterRequire != BUFF_GROUP.NONE && !me.Buffs.ContainsBuff(row.casterRequire))
+            {
+                Set(skillBg, 1f);
+                Set(skillBg3, 0f);
+            }
+            else if (charge is not null && charge.TableData.durationTime > 0f)
+            {
+                float ratio = charge.MaxDuration > 0f ? charge.RemainDuration / charge.MaxDuration : 0f;
+                if (charge.overlapCount >= 1)
+                {
+                    Set(skillBg, 0f);
+                    Set(skillBg3, ratio);
+                }
+                else
+                {
+                    Set(skillBg, 1f);
+                    Follow(skillBg3, ratio);
+                }
+            }
+            else
+            {
+                Follow(skillBg, remainRatio);
+                Set(skillBg3, 0f);
+            }
+            SetText(state == SKILL_STATE.COOLTIME ? SkillTexts.Seconds(skill.RemainCoolTime) : "");
+            return;
+        }
+
+        // READY, COMBO_READY or DESTROY, castable and not frozen.
+        if (row.casterRequire != BUFF_GROUP.NONE && row.consumeBuffID != BUFF_GROUP.NONE)
+            SetText(me.Buffs.GetBuff(0, row.consumeBuffID, true) is { } stack ? SkillTexts.Charges(stack.overlapCount) : "");
+        else SetText("");
+        if (row.consumeBuffID != BUFF_GROUP.NONE && me.Buffs.ContainsBuff(row.consumeBuffID))
+        {
+            if (me.Buffs.GetBuff(0, row.consumeBuffID, true) is { } buff && buff.TableData.durationTime > 0f)
+            {
+                float ratio = buff.MaxDuration > 0f ? buff.RemainDuration / buff.MaxDuration : 0f;
+                if (buff.overlapCount < 1)
+                {
+                    Set(skillBg, 1f);
+                    Follow(skillBg3, ratio);
+                }
+                else
+                {
+                    Set(skillBg, 0f);
+                    Set(skillBg3, MathF.Max(0f, ratio));
+                }
+            }
+            else
+            {
+                Set(skillBg, 0f);
+                Set(skillBg3, 0f);
+            }
+        }
+        else if (me.Skills.currentSkill is { } running && running.tableData is { isNormalAttack: false } && !running.IsCancelable())
+        {
+            if (skillBg is not null && skillBg.FillAmount != 1f) Set(skillBg, (int)row.skillGroupID == 160 ? 0f : 1f);
+            Set(skillBg3, 0f);
+        }
+        else
+        {
+            Set(skillBg, 0f);
+            Set(skillBg3, 0f);
+        }
+        SetColour(Color.White);
+    }
+
+    private void Unavailable()
+    {
+        SetText("");
+        Set(skillBg, 1f);
+        Set(skillBg3, 0f);
+        SetColour(Color.White);
+    }
+
+    private static void Set(UiSprite? s, float v)
+    {
+        if (s is not null && s.FillAmount != v) s.FillAmount = v;
+    }
+
+    private static void Follow(UiSprite? s, float v)
+    {
+        if (s is not null && MathF.Abs(s.FillAmount - v) > 0.01f) s.FillAmount = v;
+    }
+
+    private void SetText(string text)
+    {
+        if (skillCoolTimelabel is not null && !ReferenceEquals(skillCoolTimelabel.Text, text) && skillCoolTimelabel.Text != text)
+            skillCoolTimelabel.Text = text;
+    }
+
+    private void SetColour(Color c)
+    {
+        if (skillFg is not null && skillFg.Color != c) skillFg.Color = c;
+    }
+
+    // ---- the aiming pad ----
+
+    private void HookUpPad()
+    {
+        if (skillJoyStick is null || relatedSkill is null) return;
+        bool pad = IsEnableJoyStick();
+        SetActive(skillJoyStick.SceneObject, pad);
+        // The knob is the finger's mark: at rest it would hide the skill's icon.
+        SetActive(skillJoyStick.target?.SceneObject, pad && skillJoyStick.tapCount > 0);
+        if (skillBtnCollider is not null && skillBtnCollider.Enabled == pad) skillBtnCollider.Enabled = !pad;
+    }
+
+    private void ReadPad(ActorCom me)
+    {
+        if (skillJoyStick is not { } pad || !Options.IsAttackButtonMode || SmartKeyEnabled) return;
+        var agent = Battle.skillmark;
+        if (_aimedSkill is { } aimed && !UtilGame.IsControlJoystickAimedSkill(aimed))
+        {
+            agent?.UpdateData(aimed, Vector3.Zero, me.Transform.Forward, true, true, true);
+            return;
+        }
+        bool first = pad.tapCount != m_lastTabCount && pad.tapCount > 0;
+        m_isFirstTab = first;
+        m_lastTabCount = pad.tapCount;
+        if (first) m_continueZeroDirection = true;
+        if (pad.tapCount < 1)
+        {
+            SetActive(m_skillCancelBtn, false);
+            return;
+        }
+
+        var (forward, right) = CameraAxes();
+        var dir = right * pad.position.X + forward * pad.position.Y;
+        if (dir.LengthSquared() > 0.01f) dir = Vector3.Normalize(dir);
+        joystickDirection = dir;
+        var pos = me.Transform.Position;
+        bool zero = m_continueZeroDirection && dir == Vector3.Zero;
+        if (zero)
+        {
+            SetActive(m_skillCancelBtn, false);
+            ChooseWithoutDrag(me);
+        }
+        else
+        {
+            SetActive(m_skillCancelBtn, true);
+            m_continueZeroDirection = false;
+            var rangeSkill = _aimedSkill is { } a && UtilGame.IsControlJoystickAimedUpdateSkill(a) ? a : relatedSkill;
+            float range = MathF.Min(15f, rangeSkill?.tableData?.castRange ?? 0f);
+            float knob = pad.target is { } t ? new Vector2(t.LocalPosition.X, t.LocalPosition.Y).Length() : pad.radius;
+            joystickTargetPos = pos + joystickDirection * (range * (pad.radius > 0f ? knob / pad.radius : 0f));
+        }
+        var shown = _aimedSkill is { } u && UtilGame.IsControlJoystickAimedUpdateSkill(u) ? u : relatedSkill;
+        agent?.UpdateData(shown, joystickTargetPos, joystickDirection, true, true, m_isFirstTab);
+    }
+
+    private void ChooseWithoutDrag(ActorCom me)
+    {
+        var pos = me.Transform.Position;
+        if (!IsMaxDashLengthSkill())
+        {
+            var t = Controller?.forceTarget ?? UtilGame.FindTargetWithSkill(relatedSkill);
+            if (t is not null && Options.IsAutoTargetOption(relatedSkill))
+            {
+                joystickDirection = PlayerController.FlatDirection(pos, t.Transform.Position);
+                joystickTargetPos = t.Transform.Position;
+                return;
+            }
+            if (IsCancelZeroDirection())
+            {
+                joystickDirection = Vector3.Zero;
+                joystickTargetPos = pos;
+                return;
+            }
+        }
+        joystickDirection = me.Transform.Forward;
+        joystickTargetPos = pos + joystickDirection * 100f;
+    }
+
+    // On the mirrored side the picture's right is the world's left: the pad's x is turned with it.
+    private static (Vector3 Forward, Vector3 Right) CameraAxes()
+    {
+        if (Camera.Main is not { } camera || !camera.IsAlive()) return (Vector3.UnitZ, Vector3.UnitX);
+        var f = PlayerController.Flat(camera.Transform.Forward);
+        var r = PlayerController.Flat(camera.Transform.Right);
+        if (BattleManager.Instance.cameraController?.CameraControl is { inverseCamera: true }) r.X = -r.X;
+        return (f.LengthSquared() > 0f ? Vector3.Normalize(f) : Vector3.UnitZ, r.LengthSquared() > 0f ? Vector3.Normalize(r) : Vector3.UnitX);
+    }
+
+    // ---- input ----
+
+    public void OnPress_SkillButton(bool _NoCheckPressTime)
+    {
+        if (Waiting) return;
+        isPressed = true;
+        if (!_NoCheckPressTime) OnPressTime = Time.GameTime;
+        OnPressJoystickTime = 0f;
+        if (Me is not { } me || ActiveSkill(me) is not { tableData: { } row } skill) return;
+        if (IsFrozen(me, skill, slotIndex, false) && row.isAlwaysUse == 0) return;
+        if ((int)skill.skillGroupID == 1007 && skill.State != SKILL_STATE.READY) return;
+        if (skill.Level >= 2 && skill.State == SKILL_STATE.DISABLE) return;
+        if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON) return;
+        isNoneTypePressed = false;
+        if (SmartKeyEnabled || (row.isTargeting == TARGETING_TYPE.TARGET && Options.IsAttackButtonMode))
+        {
+            UseSkill(skill);
+            return;
+        }
+        switch (row.indicatorType)
+        {
+            case SKILL_INDICATOR_TYPE.NONE:
+                isNoneTypePressed = true;
+                UseSkill(skill);
+                break;
+            case SKILL_INDICATOR_TYPE.EXPLOSION when skill.IsCastableState():
+                Select();
+                break;
+        }
+    }
+
+    public void OnOutForcus_SkillButton() => OnPressTime = 0f;
+
+    public void OnRelease_SkillButton()
+    {
+        if (Waiting) return;
+        OnPressJoystickTime = 0f;
+        OnPressTime = 0f;
+        if (!isPressed) return;
+        isPressed = false;
+        if (Me is not { } me || ActiveSkill(me) is not { tableData: { } row } skill) return;
+        if (skill.Level == 0 || skill.State == SKILL_STATE.DISABLE || me.IsDead || IsFrozen(me, skill, slotIndex, true)) return;
+        if (skill.IsCastableState())
+        {
+            if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON)
+            {
+                ToggleSelection();
+                return;
+            }
+            if (SmartKeyEnabled) return;
+            if (isNoneTypePressed)
+            {
+                isNoneTypePressed = false;
+                return;
+            }
+            if (row.indicatorType == SKILL_INDICATOR_TYPE.EXPLOSION)
+            {
+                if (me.IsCastable(skill, null, true, false, false)) UseSkill(skill);
+                Battle.skillmark?.Hide();
+                return;
+            }
+            if (row.indicatorType == SKILL_INDICATOR_TYPE.NONE) return;
+            ToggleSelection();
+            QueueAimTip(me);
+            return;
+        }
+        if (SmartKeyEnabled) return;
+        if (!isNoneTypePressed && skill.State == SKILL_STATE.COOLTIME)
+            IngameTextActionCom.ShowSkillError(me, Util.GetString(SkillMessage.Skill_CoolTimeExplain), IngameTextType.SkillError, SkillErrorType.CoolTime);
+    }
+
+    public void OnPress_SkillJoystick()
+    {
+        if (Waiting) return;
+        OnPress_SkillButton(true);
+        OnRelease_SkillButton();
+        OnPressJoystickTime = Time.GameTime;
+    }
+
+    public void OnOutForcus_SkillJoystick() => OnPressJoystickTime = 0f;
+
+    public void OnRelease_SkillJoystick()
+    {
+        if (Waiting) return;
+        OnPressJoystickTime = 0f;
+        if (Me is not { } me || me.Controller is not PlayerController controller) return;
+        var selected = controller.SelectedSkill;
+        if (!UtilGame.IsControlJoystickAimedActionSkill(selected))
+        {
+            if (skillJoyStick is { } pad && (pad.IsSkillCancel() || !me.IsCastable(relatedSkill, null, true, false, false)))
+            {
+                DropSelection(controller);
+                return;
+            }
+            if (IsCancelZeroDirection() && joystickDirection == Vector3.Zero)
+            {
+                DropSelection(controller);
+                return;
+            }
+        }
+        if (relatedSkill?.tableData is not { } row) return;
+        bool padSteered = UtilGame.IsControlJoystickAimedSkill(relatedSkill);
+        if (row.isTargeting != TARGETING_TYPE.TARGET || padSteered)
+        {
+            if (padSteered && selected?.tableData?.moveType == SKILL_MOVE_TYPE.THROW && selected is not null)
+                controller.TargetActor = controller.FindTargetCastable(selected, null, false, 0f);
+            controller.UpdateCastPosition(joystickTargetPos);
+            controller.ProcessSkillCastingReserved();
+        }
+        else if (relatedSkill.State == SKILL_STATE.READY) DropSelection(controller);
+    }
+
+    public void OnClick_SelectedSkillCancel()
+    {
+        OnPressJoystickTime = 0f;
+        var controller = Controller;
+        if (controller?.SelectedSkill is { } selected && Me is { } me)
+        {
+            selected.Cancel(false, false);
+            controller.On_Actor_Aim_Finished();
+            var buffs = me.Buffs.GetBuffs(BUFF_OPTION.trigger_on_move_remove_buff);
+            for (int i = buffs.Count - 1; i >= 0; i--) me.Buffs.TryRemoveBuff(buffs[i].Id);
+        }
+        controller?.CancelSkillSelected();
+        Battle.skillmark?.Hide();
+    }
+
+    public void OnClick_SkillLevelUp()
+    {
+        if (Waiting || Me is not { } me || skillLevelUp is null || !skillLevelUp.ActiveSelf) return;
+        if (me.Skills.GetSkill(slotIndex) is not { } skill) return;
+        int key = FrameworkUtil.MakeSkillTableID(skill.skillGroupID, 1, skill.Level + 1);
+        if (T_SkillTableData.LIST.GetAt1(key) is not { } row) return;
+        PlayMsgHandler.Send.CNSkillLevelUpSync(me.ObjectID, slotIndex, row.skillTableID, skill.Level + 1);
+    }
+
+    /// <summary>Requests the use of the skill with the chosen target, point and direction; a refusal shows its text.</summary>
+    public void UseSkill(SkillCom skill)
+    {
+        if (skill.IsBlocked) return;
+        Battle.SkillError = SkillErrorType.None;
+        if (Me is not { } me || Controller is not { } controller || skill.tableData is not { } row) return;
+        bool targeting = row.isTargeting == TARGETING_TYPE.TARGET;
+        var target = Options.IsAttackButtonMode
+            ? controller.forceTarget ?? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
+            : FindTarget_Windows(controller, skill);
+        targetsUseSkill.Clear();
+        if (targeting && target is not null) targetsUseSkill.Add(target);
+
+        if (!row.noAction && me.Skills.currentSkill is { tableData.isNormalAttack: true } attack)
+        {
+            if (targeting)
+            {
+                if (me.IsCastable(skill, target, true, false, true)) attack.Cancel(attack.IsAfterHit(), true);
+                else Battle.SkillError = SkillErrorType.UnableTargetType;
+            }
+            else if (skill.IsCastableState()) attack.Cancel(attack.IsAfterHit(), true);
+            else if (skill.State == SKILL_STATE.COOLTIME) Battle.SkillError = SkillErrorType.CoolTime;
+        }
+
+        ActorCom? aim = null;
+        if (!targeting && row.soCastingDirectionType == SHOT_DIRECTION_TYPE.TARGET && Options.IsAutoTarget(skill))
+        {
+            aim = controller.forceTarget ?? controller.TargetActor;
+            if (aim is not null && !me.IsTargetable(aim, skill)) aim = null;
+            aim ??= UtilGame.FindTargetWithSkill(skill);
+        }
+        Vector3 point, dir;
+        if (aim is not null)
+        {
+            dir = Vector3.Normalize(aim.Transform.Position - me.Transform.Position);
+            point = skill.GetTargetPosWithTouched(aim.Transform.Position);
+        }
+        else if (Options.IsTouchControl && Util.ScreenToWorldPos(Input.MousePosition, out var under))
+        {
+            // The desktop aims at the ground under the mouse.
+            point = skill.GetTargetPosWithTouched(under);
+            dir = PlayerController.FlatDirection(me.Transform.Position, point);
+            if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+        }
+        else
+        {
+            dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+            point = skill.GetTargetPos(dir, target);
+        }
+        if (CanRecallBoomerangs(me, skill)) point = RecallBoomerangs(me, point);
+        controller.RequestUseSkill(row.slotIndex, targetsUseSkill, point, dir, false, SKILL_SLOT.MAX_VALUE);
+        controller.reserveSkillCasting = SmartKeyEnabled && (int)skill.skillGroupID is 86 or 1015 or 3015 && skill.State == SKILL_STATE.WAIT_BUFF;
+        PlayerController.ShowStoredSkillError(targeting);
+    }
+
+    /// <summary>Daze's second skill recalls her flying drones when she is free or busy with her first or third skill.</summary>
+    private static bool CanRecallBoomerangs(ActorCom me, SkillCom skill)
+    {
+        if (me.entitySkinData?.entityID != CHAMP_TYPE.Daze) return false;
+        if (skill.skillGroupID is not (SKILL_GROUP.Daze_skill_2 or SKILL_GROUP.Daze_skill_2_S01) || !skill.IsCastableState()) return false;
+        return me.Skills.currentSkill switch
+        {
+            null => true,
+            { skillGroupID: SKILL_GROUP.Daze_skill_1 or SKILL_GROUP.Daze_skill_1_S01 } => true,
+            { skillGroupID: SKILL_GROUP.Daze_skill_3 or SKILL_GROUP.Daze_skill_3_S01 } running => running.State == SKILL_STATE.READY,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// Ends the champion's own flying drones at once (the server is told in network play), gives her their receive
+    /// buffs and cancels her running skill; the use then aims where the last drone was.
+    /// </summary>
+    private static Vector3 RecallBoomerangs(ActorCom me, Vector3 point)
+    {
+        bool network = Battle.PlayMode == PLAY_MODE.NETWORK;
+        foreach (var group in RecalledGroups)
+        {
+            foreach (var remote in me.Skills.GetBoomerang(group))
+            {
+                if (remote.CasterID != me.ObjectID) continue;
+                point = remote.Transform.Position;
+                if (network) PlayPacketHandler.Instance.Send_CN_InvalidatedRemote(me.ObjectID, 0, me.ObjectID, remote.RemoteObjectID);
+                if (remote.TableData is { boomerangReceiveBuff: not BUFF_GROUP.NONE } row)
+                    me.Buffs.TryAddBuff(me.ObjectID, me.teamID, me.Ability, row.boomerangReceiveBuff, row.skillLevel, me.Transform.Forward, Vector3.Zero);
+                remote.DisAppear(0f, true);
+            }
+        }
+        me.Skills.currentSkill?.Cancel();
+        return point;
+    }
+
+    private static readonly REMOTE_GROUP[] RecalledGroups = [REMOTE_GROUP.Daze_skill_1_remote, REMOTE_GROUP.Daze_skill_1_remote_S01];
+
+    /// <summary>
+    /// The desktop scheme's target of a use: the unit the player picked (mode FORCE) or the castable search; with
+    /// the slot's smart key the unit under the mouse.
+    /// </summary>
+    public static ActorCom? FindTarget_Windows(PlayerController controller, SkillCom skill)
+    {
+        if (Options.IsTouchControl && Options.IsSmartKeyOn(skill) && skill.tableData is { } row)
+            return skill.skillGroupID == SKILL_GROUP.Kunoi_skill_1_1
+                ? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
+                : controller.FindTouchTarget(new Vector3(Input.MousePosition, 0f), (int)row.targetType, row.targetRelation, false);
+        return controller.TargetingMode == TARGETING_MODE.FORCE
+            ? controller.TargetActor
+            : controller.FindTargetCastable(skill, controller.TargetActor, true, 0f);
+    }
+
+    // ---- predicates ----
+
+    public bool IsEnableJoyStick()
+    {
+        if (relatedSkill is not { tableData: { } row } s) return false;
+        if (s.State is SKILL_STATE.DISABLE or SKILL_STATE.COOLTIME) return false;
+        if (row.indicatorType is SKILL_INDICATOR_TYPE.NONE or SKILL_INDICATOR_TYPE.EXPLOSION) return false;
+        return !(slotIndex is >= SKILL_SLOT.SLOT_1 and <= SKILL_SLOT.SLOT_3 && SmartKeyEnabled);
+    }
+
+    public bool IsNonJoystickSkill() => relatedSkill is { tableData: { } row } s
+        && (row.indicatorType is SKILL_INDICATOR_TYPE.NONE or SKILL_INDICATOR_TYPE.EXPLOSION || s.State == SKILL_STATE.DISABLE);
+
+    public bool IsMaxDashLengthSkill()
+    {
+        if (relatedSkill?.tableData is not { } row || row.indicatorType is not (SKILL_INDICATOR_TYPE.DASH or SKILL_INDICATOR_TYPE.FDASH)) return false;
+        if (Me?.entitySkinData is not { } skin) return false;
+        int entity = (int)skin.entityID;
+        return entity is 100 or 1700 or 4200;
+    }
+
+    public bool IsCancelZeroDirection() => relatedSkill?.tableData is { soCastingDirectionType: SHOT_DIRECTION_TYPE.TARGET } row
+        && row.indicatorType is SKILL_INDICATOR_TYPE.REMOTE_FPOS or SKILL_INDICATOR_TYPE.SKILL_POS or SKILL_INDICATOR_TYPE.REMOTE_POS;
+
+    // ---- helpers ----
+
+    private SkillCom? ActiveSkill(ActorCom me) => me.Skills.GetSkill(me.Skills.ToActiveSlot(slotIndex));
+
+    private void Select()
+    {
+        if (Controller is not { } controller || relatedSkill is null) return;
+        controller.EnableActiveSkill = false;
+        controller.SelectSkill(relatedSkill);
+        NormalSkillInfoCom.Instance?.Reserve((int)slotIndex - 1);
+        ShowIndicator(relatedSkill);
+    }
+
+    /// <summary>The aiming tip for a selected skill that is not cast at once, when the game-tip option is on.</summary>
+    internal static void QueueAimTip(ActorCom me)
+    {
+        if (Controller?.SelectedSkill?.tableData is not { smartDefault: false } || !Options.GetGameTipOption()) return;
+        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddMessage(SystemMessage.Skill_explain2, me, SystemMessagePlayerType.Attacker, false);
+    }
+
+    // A second tap gives the selection up.
+    private void ToggleSelection()
+    {
+        if (Controller is not { } controller) return;
+        controller.EnableActiveSkill = false;
+        if (controller.SelectedSkill == relatedSkill)
+        {
+            controller.CancelSkillSelected();
+            Battle.skillmark?.Hide();
+            return;
+        }
+        Select();
+    }
+
+    private static void DropSelection(PlayerController controller)
+    {
+        controller.CancelSkillSelected();
+        Battle.skillmark?.Hide();
+    }
+
+    private static void ShowIndicator(SkillCom skill)
+    {
+        var agent = SkillMark.Agent();
+        agent?.Show(skill);
+        agent?.UpdateData(skill, Me?.Transform.Position ?? Vector3.Zero, Me?.Transform.Forward ?? Vector3.UnitZ, true, true, true);
+    }
+
+    /// <summary>The slot is frozen by the skill's own switch (when asked) or by the champion's freeze buff for the slot.</summary>
+    public static bool IsFrozen(ActorCom me, SkillCom skill, SKILL_SLOT slot, bool withSkillSwitch)
+    {
+        if (withSkillSwitch && skill.IsFreezed) return true;
+        var option = slot switch
+        {
+            SKILL_SLOT.SLOT_1 or SKILL_SLOT.SLOT_11 or SKILL_SLOT.SLOT_21 or SKILL_SLOT.SLOT_31 => BUFF_OPTION.freeze_slot_1,
+            SKILL_SLOT.SLOT_2 or SKILL_SLOT.SLOT_12 or SKILL_SLOT.SLOT_22 or SKILL_SLOT.SLOT_32 => BUFF_OPTION.freeze_slot_2,
+            SKILL_SLOT.SLOT_3 or SKILL_SLOT.SLOT_13 or SKILL_SLOT.SLOT_23 or SKILL_SLOT.SLOT_33 => BUFF_OPTION.freeze_slot_3,
+            _ => BUFF_OPTION.freeze_slot_etc,
+        };
+        return me.Buffs.ContainsBuff(option);
+    }
+
+    internal static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj is not null && obj.ActiveSelf != active) obj.SetActive(active);
+    }
+}
