@@ -154,6 +154,8 @@ public sealed class ShopItemInfo
     public int nItemCount;
     public byte bActive;
     public byte nViewPos;
+    /// <summary>The server gave the entry its own price and amount; a level pack's record carries neither, so its sheet row's count.</summary>
+    public bool carriesPrice = true;
 
     public ShopItemInfo() { }
 
@@ -176,6 +178,7 @@ public sealed class ShopItemInfo
         nShopIndex = data.nShopIndex;
         bActive = data.bActive;
         nViewPos = data.nViewPos;
+        carriesPrice = false;
     }
 }
 

@@ -73,7 +73,13 @@ public sealed class UIHelperTests
         plain.SetActive(false);
 
         UIHelper.SetButtonState(withButton, false, true);
-        Assert.Equal((false, true), (button.Enabled, ownCollider.Enabled));
+        Assert.Equal((false, true, UiButtonState.Disabled), (button.Enabled, ownCollider.Enabled, button.State));
+        // Switched on again, it draws its normal look; one whose hit area is off stays disabled.
+        UIHelper.SetButtonState(withButton, true, true);
+        Assert.Equal((true, UiButtonState.Normal), (button.Enabled, button.State));
+        button.IsEnabled = false;
+        UIHelper.SetButtonState(withButton, true, true);
+        Assert.Equal(UiButtonState.Disabled, button.State);
 
         UIHelper.SetButtonState(plain, false, true);
         Assert.True(plain.ActiveSelf);

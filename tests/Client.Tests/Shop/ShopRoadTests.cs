@@ -173,6 +173,7 @@ public sealed class ShopRoadTests : PeerRoadTest
         Click(run, chest.SceneObject, "Buy_Button");
         var button = Question.Btn_3!.GetComponent<UiButton>()!;
         Assert.False(button.IsEnabled);
+        Assert.Equal(UiButtonState.Disabled, button.State);
         run.Click(button);
         run.Frame();
         Assert.Equal(0, Purchases(LobbyPeer.TimedOfferShopIndex, 0));
@@ -529,6 +530,40 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.False(Shown(Package));
         Assert.True(Shown(Shop));
         Assert.Equal(1, Purchases(1023, 0));
+        Assert.Empty(run.Log.Errors);
+    }
+    [Fact]
+    public void The_level_pack_shows_its_sheet_rows_price_and_is_bought_for_it()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Climber", platformType: (int)PlatformCode.Guest);
+        // San owned, so the pack's San skin is of use and the pack is sold whole.
+        account.Champions[100] = new PeerChamp { Owner = true, SkinInUse = 100 };
+        account.Cash = 2000;
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Box");
+        run.Frame();
+        run.Frame();
+
+        // The server's pack entry carries no price: the slot shows its sheet row's, in diamonds.
+        var pack = BoxSlot(LobbyPeer.LevelPackShopIndex);
+        Assert.True(Shown(pack.m_priceDiaObject));
+        Assert.Equal("1490", pack.m_priceDia!.Text);
+        Assert.False(Shown(pack.m_priceGoldbject) || Shown(pack.m_priceFreebject));
+        Assert.Equal(T_PackageItemTable.LIST.GetAt1(2)!.name.ToString(), pack.m_ItemNameLabel!.Text);
+
+        Click(run, pack.SceneObject, "Buy_Button");
+        run.RunUntil(() => Shown(Package), "the level pack's popup");
+        Assert.Equal("1,490", Package.packageBtnPrice!.Text);
+        Assert.True(Package.okBtn!.GetComponent<UiButton>()!.IsEnabled);
+        Click(run, Package.SceneObject, "Buy_Button");
+        run.RunUntil(() => Shown(Received), "the pack's goods", seconds: 10);
+        Assert.Equal(1, Purchases(LobbyPeer.LevelPackShopIndex, 0));
+        Assert.Equal(2000 - 1490 + 200, MainUserDataManager.Instance.nCash);
+        Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)100, 101));
         Assert.Empty(run.Log.Errors);
     }
 }

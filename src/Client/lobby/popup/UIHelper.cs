@@ -100,8 +100,8 @@ public static class UIHelper
     // ---- widgets ----
 
     /// <summary>
-    /// Enables the object's buttons, or, when it has none, every touch collider below it. A hidden
-    /// object first takes <paramref name="hierarchyActive"/> as its own active state.
+    /// Enables the object's buttons (with their normal or disabled look), or, when it has none, every touch
+    /// collider below it. A hidden object first takes <paramref name="hierarchyActive"/> as its own active state.
     /// </summary>
     public static void SetButtonState(SceneObject? obj, bool active, bool hierarchyActive)
     {
@@ -110,8 +110,13 @@ public static class UIHelper
         var buttons = obj.GetComponents<UiButton>();
         if (buttons.Count > 0)
         {
+            // A switched-off button draws its disabled look, so a price the player cannot pay reads as out of reach.
             foreach (var b in buttons)
+            {
                 if (b.Enabled != active) b.Enabled = active;
+                if (!active) b.SetState(UiButtonState.Disabled);
+                else if (b.State == UiButtonState.Disabled && b.GetComponent<UiCollider>() is not { Enabled: false }) b.SetState(UiButtonState.Normal);
+            }
             return;
         }
         foreach (var c in obj.GetComponentsInChildren<UiCollider>(includeInactive: true))

@@ -75,10 +75,13 @@ public sealed class ShopItemSlotCom : Component
         if (m_shopItemInfo is { } entry)
         {
             m_shopIndex = entry.nShopIndex;
-            m_nBillingType = (ITEM_TYPE)entry.nBillingType;
-            m_price = entry.nBillingValue;
-            original = entry.nBillingValue_Origin;
-            amount = entry.nItemCount;
+            if (entry.carriesPrice)
+            {
+                m_nBillingType = (ITEM_TYPE)entry.nBillingType;
+                m_price = entry.nBillingValue;
+                original = entry.nBillingValue_Origin;
+                amount = entry.nItemCount;
+            }
             if (entry.nRemainTime > 0)
             {
                 Util.SetActiveObject(m_remainTimeObject, true);
