@@ -60,6 +60,7 @@ public sealed partial class LobbyPeer
         AddGoods(TimedOfferShopIndex, new PeerShopRow(ITEM_TYPE.SPECIAL_BOX, 3, ITEM_TYPE.GOLD, 600), [(ITEM_TYPE.GOLD, 0, 100), (ITEM_TYPE.GAME_AP, 100, 20), (ITEM_TYPE.RUNE, 1002, 1)]);
         AddGoods(1023, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 1, ITEM_TYPE.CASH, 990), [(ITEM_TYPE.CHAMP, 100, 1), (ITEM_TYPE.CHAMP, 200, 1), (ITEM_TYPE.GOLD, 0, 3000)]);
         AddGoods(LevelPackShopIndex, new PeerShopRow(ITEM_TYPE.PACKAGE_ITEM, 2, ITEM_TYPE.CASH, 1490), [(ITEM_TYPE.SKIN, 101, 1), (ITEM_TYPE.CASH, 0, 200), (ITEM_TYPE.EXP, 0, 1000)]);
+        RegisterFunctionalGoods();
     }
 
     void AddGoods(int shopIndex, PeerShopRow row, (ITEM_TYPE, int, int)[] goods)
@@ -120,7 +121,7 @@ public sealed partial class LobbyPeer
         };
     }
 
-    // Boxes, packages, shards and the free daily gold; champions and skins are sold by the champion family.
+    // Boxes, packages, shards, function goods and the free daily gold; champions and skins are sold by the champion family.
     int BuyGoods(LobbyAccount account, int shopIndex, PeerShopRow row, out Message.ItemData[] items)
     {
         items = [];
@@ -131,6 +132,7 @@ public sealed partial class LobbyPeer
             items = [Give(account, ITEM_TYPE.GOLD, 0, FreeGoldAmount)];
             return 0;
         }
+        if (IsFunctional(row.ItemType)) return BuyFunctional(account, shopIndex, row, out items);
         if (!ShopGoods.TryGetValue(shopIndex, out var goods)) return ResultUnknownShopItem;
         if (LimitReached(account, shopIndex)) return ResultPurchaseLimit;
         int price = SalePrice(shopIndex, row.Price);

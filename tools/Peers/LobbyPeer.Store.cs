@@ -18,7 +18,8 @@ public sealed partial class LobbyPeer
         int UserIdx, int PlatformType, string PlatformPlayerId, string? Password, string NickName, string Country, int Level, int Exp,
         int Cash, int Coin, int TutorialStatus, int Icon, int MainChampIdx, int MainGameMode, int[] OptionItemIndex,
         StoredChamp[] Champions, int[] Skins, int RankPoints = 0, int RankTier = 1, int RankWins = 0, int RankLosses = 0, int RankRewardProgress = 0,
-        int GameKeys = 0, int AttendanceDay = 0, DateOnly? AttendanceOn = null);
+        int GameKeys = 0, int AttendanceDay = 0, DateOnly? AttendanceOn = null,
+        Dictionary<int, long>? BoosterEnds = null, long ChampRentalEnd = 0, int RunePages = 1, int NickNameChanges = 0, int KeyBoosters = 0);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -65,7 +66,10 @@ public sealed partial class LobbyPeer
                     Icon = a.Icon, MainChampIdx = a.MainChampIdx, MainGameMode = a.MainGameMode,
                     RankPoints = a.RankPoints, RankTier = a.RankTier, RankWins = a.RankWins, RankLosses = a.RankLosses, RankRewardProgress = a.RankRewardProgress,
                     GameKeys = a.GameKeys, AttendanceDay = a.AttendanceDay, AttendanceOn = a.AttendanceOn,
+                    ChampRentalEnd = a.ChampRentalEnd, RunePages = Math.Clamp(a.RunePages, 1, MaxRunePages), NickNameChanges = Math.Max(0, a.NickNameChanges),
+                    KeyBoosters = Math.Max(0, a.KeyBoosters),
                 };
+                foreach (var (kind, end) in a.BoosterEnds ?? []) account.BoosterEnds[kind] = end;
                 if (a.OptionItemIndex is [var first, var second]) (account.OptionItemIndex[0], account.OptionItemIndex[1]) = (first, second);
                 foreach (var c in a.Champions ?? [])
                     account.Champions[c.Type] = new PeerChamp
@@ -96,7 +100,8 @@ public sealed partial class LobbyPeer
                 a.TutorialStatus, a.Icon, a.MainChampIdx, a.MainGameMode, [.. a.OptionItemIndex],
                 [.. a.Champions.Select(c => new StoredChamp(c.Key, c.Value.Owner, c.Value.Level, c.Value.Shards, c.Value.RankNo, c.Value.RankPoints, c.Value.SkinInUse, [.. c.Value.Build]))],
                 [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress,
-                a.GameKeys, a.AttendanceDay, a.AttendanceOn)).ToArray();
+                a.GameKeys, a.AttendanceDay, a.AttendanceOn, new Dictionary<int, long>(a.BoosterEnds), a.ChampRentalEnd, a.RunePages,
+                a.NickNameChanges, a.KeyBoosters)).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

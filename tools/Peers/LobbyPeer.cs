@@ -233,6 +233,7 @@ public sealed partial class LobbyPeer : PeerServer
             answer.mOptionItemIndex = [a.OptionItemIndex[0], a.OptionItemIndex[1]];
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
+            answer.nKeyBoosterCount = a.KeyBoosters;
             answer.mGuildIndex = a.GuildIndex;
             answer.nRPRewardProgressIdx = a.RankRewardProgress;
             // A running match that keeps the player's seat is offered again in the lobby.

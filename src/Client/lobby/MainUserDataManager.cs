@@ -76,6 +76,14 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int nFreeADCount;
     public RewardKeyDirectionType m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
     public int nKeyBoosterCount;
+    /// <summary>Each running booster's end (UTC) by kind, as the lobby's booster answer last gave them.</summary>
+    public readonly Dictionary<BOOSTER_TYPE, DateTime> boosterEnds = new();
+    /// <summary>End (UTC) of the champion rental: until then every champion may be played.</summary>
+    public DateTime champRentalEnd;
+    /// <summary>Rune pages held, as the last rune page bought told; every account holds its first.</summary>
+    public int nRunePageCount = 1;
+    /// <summary>Nickname changes bought and not used yet.</summary>
+    public int nNickNameChangeCount;
     public int rewardGold;
     public int rewardEXP, rouletteRemainCount;
     public int rewardRankUpExtraKey, rewardLevelUpExtraKey, rewardMatchingExtraKey;
@@ -437,6 +445,20 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             case ITEM_TYPE.GAME_KEY_BOOSTER:
                 nKeyBoosterCount = itemInfo.itemFinalQuantity;
                 break;
+            // A booster's end comes with the booster list, asked for again; a rental's total is its seconds left.
+            case ITEM_TYPE.BOOSTER:
+                if (!LobbyPacketHandler.Instance.Send_CQ_Booster()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+                break;
+            case ITEM_TYPE.CHAMP_PERIOD:
+                champRentalEnd = DateTime.UtcNow.AddSeconds(itemInfo.itemFinalQuantity);
+                break;
+            case ITEM_TYPE.RUNE_PAGE:
+                nRunePageCount = itemInfo.itemFinalQuantity;
+                break;
+            case ITEM_TYPE.CHANGE_NICKNAME:
+                nNickNameChangeCount = itemInfo.itemFinalQuantity;
+                NickNameChangeCom.Get()?.Open();
+                break;
         }
         if (LobbyScreen is { } lobby)
         {
@@ -445,6 +467,23 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
         }
+    }
+
+    /// <summary>The champion rental is running: every champion may be played.</summary>
+    public bool IsChampRental => champRentalEnd > DateTime.UtcNow;
+
+    /// <summary>Time left on a running booster of that kind, or none.</summary>
+    public TimeSpan? BoosterLeft(BOOSTER_TYPE kind) =>
+        boosterEnds.TryGetValue(kind, out var end) && end > DateTime.UtcNow ? end - DateTime.UtcNow : null;
+
+    /// <summary>The booster list: every running booster with its end, replacing what was held.</summary>
+    public void SetBoosters(LobbyPacketHandler.BoosterData[]? boosters)
+    {
+        boosterEnds.Clear();
+        foreach (var b in boosters ?? [])
+            if (Enum.IsDefined((BOOSTER_TYPE)b.mBoosterType) && b.mBoosterType != 0)
+                boosterEnds[(BOOSTER_TYPE)b.mBoosterType] = DateTime.UnixEpoch.AddSeconds(Math.Clamp(b.mExpireTime, 0, 253402300799L));
+        LobbyScreen?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
     }
 
     /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>

@@ -307,7 +307,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         var tabs = new (string Tab, CashShopTypes Kind, int Cards)[]
         {
             ("Tab_Main", CashShopTypes.Main, 4), ("Tab_Champ", CashShopTypes.Champ, 3), ("Tab_Skin", CashShopTypes.Skin, 3),
-            ("Tab_Box", CashShopTypes.BoxAndBooster, 5), ("Tab_Gold", CashShopTypes.Gold, 1), ("Tab_Diamond", CashShopTypes.Diamond, 2),
+            ("Tab_Box", CashShopTypes.BoxAndBooster, 5), ("Tab_Item", CashShopTypes.Functional, 4), ("Tab_Gold", CashShopTypes.Gold, 1),
+            ("Tab_Diamond", CashShopTypes.Diamond, 2),
         };
         foreach (var (tab, kind, count) in tabs)
         {
@@ -564,6 +565,79 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal(1, Purchases(LobbyPeer.LevelPackShopIndex, 0));
         Assert.Equal(2000 - 1490 + 200, MainUserDataManager.Instance.nCash);
         Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)100, 101));
+        Assert.Empty(run.Log.Errors);
+    }
+    static UIShopSlotCom ItemCard(int shopIndex) =>
+        ((ShopTablePart)Shop.GetShopPart(CashShopTypes.Functional)!).m_tableView!.mGrid!.SceneObject.GetComponentsInChildren<UIShopSlotCom>(false).Single(c => c.m_shopTableIndex == shopIndex);
+
+    static void BuyCard(ClientRun run, int shopIndex)
+    {
+        run.Click(ItemCard(shopIndex).buy_3!.GetComponent<UiButton>()!);
+        Assert.True(Shown(Question));
+        Assert.Equal(shopIndex, Question.Data_1!.index);
+        Click(run, Question.SceneObject, "Btn_3");
+    }
+
+    // The items page: each function good bought from its card through the buy question, and what it does after.
+    [Fact]
+    public void The_items_page_sells_the_booster_rune_page_rental_and_nickname_change_and_each_takes_effect()
+    {
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(Path.Combine(data, "protected")).Put(GuestSecret.Entry, secret);
+        var account = peers.Lobby!.AddAccount(secret, nickName: "Tinker", platformType: (int)PlatformCode.Guest);
+        (account.Coin, account.Cash) = (5000, 1000);
+        using var run = new ClientRun(data, peers);
+        run.RunUntil(() => ClientRun.LobbyReady, "the loaded lobby screen");
+        var user = MainUserDataManager.Instance;
+        OpenShop(run);
+        Click(run, Shop.SceneObject, "Tab_Item");
+        run.Frame();
+        run.Frame();
+        Assert.True(Shown(Shop.m_shopTab_OnList[(int)CashShopTypes.Functional]));
+        int[] cards = [LobbyPeer.ExpBoosterShopIndex, LobbyPeer.NickNameChangeShopIndex, LobbyPeer.RunePageShopIndex, LobbyPeer.ChampRentalShopIndex];
+        Assert.Equal(cards, ((ShopTablePart)Shop.GetShopPart(CashShopTypes.Functional)!).m_tableView!.GetData());
+        Assert.Equal(["Experience booster", "Nickname change", "Rune page", "One-day champion rental"], cards.Select(i => ItemCard(i).itemName!.Text));
+        Assert.All(cards, i => Assert.NotNull(ItemCard(i).itemTexture!.Image));
+        Assert.Equal(("100", "3,000"), (ItemCard(LobbyPeer.ExpBoosterShopIndex).buyPrice_3!.Text, ItemCard(LobbyPeer.RunePageShopIndex).buyPrice_3!.Text));
+        // Nothing held yet: only the rune page's card has a line, the one page every account holds.
+        Assert.Equal("Rune pages 1/5", ItemCard(LobbyPeer.RunePageShopIndex).itemDesc!.Text);
+        Assert.False(Shown(ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc));
+
+        // The booster: its end comes with the booster list, and its card counts the day down.
+        BuyCard(run, LobbyPeer.ExpBoosterShopIndex);
+        TapThroughRewards(run);
+        run.RunUntil(() => user.BoosterLeft(BOOSTER_TYPE.EXP_PERIOD) is not null, "the booster's end", seconds: 10);
+        run.RunUntil(() => Shown(ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc), "the booster's time on its card", seconds: 5);
+        Assert.Matches("^23h 5[89]m left$", ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc!.Text);
+
+        // A rune page more, and the rental with its day.
+        BuyCard(run, LobbyPeer.RunePageShopIndex);
+        TapThroughRewards(run);
+        run.RunUntil(() => ItemCard(LobbyPeer.RunePageShopIndex).itemDesc!.Text == "Rune pages 2/5", "the second rune page", seconds: 5);
+        Assert.Equal(2, account.RunePages);
+        BuyCard(run, LobbyPeer.ChampRentalShopIndex);
+        TapThroughRewards(run);
+        Assert.True(user.IsChampRental);
+        run.RunUntil(() => Shown(ItemCard(LobbyPeer.ChampRentalShopIndex).itemDesc), "the rental's time on its card", seconds: 5);
+        Assert.Equal(5000 - 3000 - 300, user.nCoin);
+
+        // The nickname change opens the name box; a name taken is refused, a free one renames the account.
+        BuyCard(run, LobbyPeer.NickNameChangeShopIndex);
+        var names = NickNameChangeCom.Get()!;
+        run.RunUntil(() => Shown(names), "the name box", seconds: 10);
+        TapThroughRewards(run);
+        Assert.True(Shown(names));
+        Assert.Equal("Tinker", names.m_current!.Text);
+        run.Click(names.m_input!);
+        run.Device.Type("Renamed");
+        run.Frame();
+        Click(run, names.SceneObject, "OK_Button");
+        run.RunUntil(() => !Shown(names), "the name box closed", seconds: 10);
+        Assert.Equal("Renamed", user.accountInfo.nickName);
+        Assert.Equal("Renamed", account.NickName);
+        Assert.Same(account, peers.Lobby.AccountByNickName("Renamed"));
+        Assert.Null(peers.Lobby.AccountByNickName("Tinker"));
+        Assert.Equal(1000 - 100 - 200, user.nCash);
         Assert.Empty(run.Log.Errors);
     }
 }

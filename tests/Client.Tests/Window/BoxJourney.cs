@@ -20,7 +20,7 @@ public sealed class BoxJourney
     private const int NickInputX = 640, NickInputY = 415, CreateX = 528, CreateY = 503;
     private const int ShopX = 640 + 300, ShopY = 360 + 295;
     private const int FreeGoldX = 250, FreeGoldY = 411;
-    private const int BoxesTabX = 640 + 90, BoxesTabY = 119, BigBoxX = 232, BigBoxY = 321;
+    private const int BoxesTabX = 640, BoxesTabY = 119, BigBoxX = 232, BigBoxY = 321;
     private const int QuestionBuyX = 640, QuestionBuyY = 360 + 120;
     private const int CloseShopX = 640 + 570, CloseShopY = 360 - 300;
 

@@ -41,8 +41,8 @@ public sealed class ShopWindowTests
         client.Tap(640, 360, "[Reward] the total list of 3 is shown");
     }
 
-    // The champion tab (second of six) and the first champion card of its list, San: its card body and its gold price button.
-    private const int ChampTabX = 640 - 270, TabY = 360 - 240;
+    // The champion tab (second of seven) and the first champion card of its list, San: its card body and its gold price button.
+    private const int ChampTabX = 640 - 312, TabY = 360 - 240;
     private const int FirstCardX = 640 - 408, FirstCardY = 360 - 60;
 
     [SkippableFact]

@@ -14,7 +14,9 @@ public enum CashShopTypes
     Gold = 3,
     Diamond = 4,
     Champ = 5,
-    __MAX__ = 6,
+    /// <summary>Function goods: boosters, the nickname change, rune pages and the champion rental.</summary>
+    Functional = 6,
+    __MAX__ = 7,
 }
 
 /// <summary>
@@ -47,13 +49,15 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     {
         GetItemQuestionCom.Get()?.ClosePopup();
         PackagePopupCom.Get()?.Close();
+        NickNameChangeCom.Get()?.Close();
         base.OnClosePopup();
         Engine.Log.Info("[Shop] the shop is closed");
     }
 
-    /// <summary>The back key closes the buy question or the package first, then the shop.</summary>
+    /// <summary>The back key closes the buy question, the package or the name box first, then the shop.</summary>
     public override bool OnBackBtnClick() =>
-        !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close());
+        !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close())
+        && !(NickNameChangeCom.Get() is { IsShown: true } names && names.Close());
 
     public void OnClick_Main() => OpenTab(CashShopTypes.Main);
     public void OnClick_Skin() => OpenTab(CashShopTypes.Skin);
@@ -61,6 +65,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public void OnClick_Gold() => OpenTab(CashShopTypes.Gold);
     public void OnClick_Diamond() => OpenTab(CashShopTypes.Diamond);
     public void OnClick_Champ() => OpenTab(CashShopTypes.Champ);
+    public void OnClick_Functional() => OpenTab(CashShopTypes.Functional);
 
     /// <summary>The champion page with a champion's card brought into view, as the buy question of a skin asks.</summary>
     public void OpenChampShop(int champIndex)
@@ -116,6 +121,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
         }
         if (GetShopPart(CashShopTypes.Skin) is { } skin) skin.m_dirtyInfo = true;
         if (GetShopPart(CashShopTypes.Champ) is { } champ) champ.m_dirtyInfo = true;
+        if (GetShopPart(CashShopTypes.Functional) is { } functional) functional.m_dirtyInfo = true;
         if (GetShopPart(CashShopTypes.BoxAndBooster) is ShopPart_BoxAndBooster box)
         {
             box.m_dirtyInfo = true;
@@ -261,7 +267,7 @@ public abstract class ShopTablePart : IShopPartCom
         if (m_tableView is { } view) view.onItemInfoClick = OpenQuestion;
     }
 
-    public void OpenQuestion(UIShopSlotCom slot)
+    public virtual void OpenQuestion(UIShopSlotCom slot)
     {
         if (GetItemQuestionCom.Get() is not { } question) return;
         if (slot.itemType == ITEM_TYPE.CHAMP)
@@ -306,6 +312,43 @@ public sealed class ShopPart_Champ : ShopTablePart
 
     public override int[] Keys() => OpenRows(static r => r.itemType == ITEM_TYPE.CHAMP && T_EntitySkinData.LIST.Contains1(r.itemIndex))
         .Select(static r => r.itemIndex).Distinct().ToArray();
+}
+
+/// <summary>
+/// The function goods, one card per shop row in sheet order: boosters, the nickname change, rune pages and the
+/// champion rental. A card tells what the account holds of its good; a nickname change held opens the name box.
+/// </summary>
+public sealed class ShopPart_Functional : ShopTablePart
+{
+    public override CashShopTypes GetShopPopupType() => CashShopTypes.Functional;
+
+    public static bool Lists(T_ShopTable row) =>
+        row.itemType is ITEM_TYPE.BOOSTER or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.RUNE_PAGE or ITEM_TYPE.CHAMP_PERIOD;
+
+    public override int[] Keys() => OpenRows(Lists).Select(static r => r.index).ToArray();
+
+    public override void OpenQuestion(UIShopSlotCom slot)
+    {
+        if (slot.itemType == ITEM_TYPE.CHANGE_NICKNAME && MainUserDataManager.Instance.nNickNameChangeCount > 0 && NickNameChangeCom.Get() is { } names)
+        {
+            names.Open();
+            return;
+        }
+        base.OpenQuestion(slot);
+    }
+
+    // A running booster or rental counts down on its card.
+    protected override void Update()
+    {
+        base.Update();
+        if (!m_dirtyInfo && Engine.Time.RealtimeSinceStartup >= m_nextTick && m_tableView is { } view)
+        {
+            m_nextTick = Engine.Time.RealtimeSinceStartup + 1f;
+            view.RefreshData();
+        }
+    }
+
+    float m_nextTick;
 }
 
 /// <summary>The diamond bundles, one card per shop row.</summary>

@@ -13,6 +13,7 @@ public static class ShopScene
     public const string ItemQuestionTemplate = "UI/Popup/ShopItemQuestion";
     public const string HelpTemplate = "UI/Popup/ShopHelpInfo";
     public const string PackageTemplate = "UI/Popup/ShopPackage";
+    public const string NickNameTemplate = "UI/Popup/ShopNickName";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
@@ -24,6 +25,7 @@ public static class ShopScene
         }
         if (Make<GetItemQuestionCom>(parent, ItemQuestionTemplate) is { } question) BindQuestion(question);
         if (Make<PackagePopupCom>(parent, PackageTemplate) is { } package) BindPackage(package);
+        if (Make<NickNameChangeCom>(parent, NickNameTemplate) is { } names) BindNickName(names);
         if (Make<HelpInfoManager>(parent, HelpTemplate) is { } help)
         {
             help.SceneObject.SetActive(true);
@@ -45,8 +47,8 @@ public static class ShopScene
         p.m_CashLabel = Label(s, "Cash_Label");
         p.m_CoinModeLabel = Label(s, "Coin_Label");
         // By page kind: the tabs' order on screen is the template's.
-        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond", "Tab_Champ"];
-        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond, p.OnClick_Champ];
+        string[] tabs = ["Tab_Main", "Tab_Skin", "Tab_Box", "Tab_Gold", "Tab_Diamond", "Tab_Champ", "Tab_Item"];
+        Action[] opens = [p.OnClick_Main, p.OnClick_Skin, p.OnClick_BoxAndBooster, p.OnClick_Gold, p.OnClick_Diamond, p.OnClick_Champ, p.OnClick_Functional];
         for (int i = 0; i < tabs.Length; i++)
         {
             p.m_shopTab_OnList[i] = Find(Find(s, tabs[i]), "On");
@@ -69,7 +71,7 @@ public static class ShopScene
             main.m_shopFreeMark = Find(Find(s, "Tab_Main"), "FreeMark");
             p.m_shopPartList.Add(main);
         }
-        foreach (var name in new[] { "Page_Skin", "Page_Diamond", "Page_Champ" })
+        foreach (var name in new[] { "Page_Skin", "Page_Diamond", "Page_Champ", "Page_Item" })
         {
             if (Find(s, name)?.GetComponent<ShopTablePart>() is not { } page) continue;
             BindTable(page);
@@ -297,6 +299,19 @@ public static class ShopScene
         Click(s, "Buy_Button", p.OnBuyItemClick);
         Click(s, "Close_Button", p.OnClose);
         // Made hidden: hiding resets the buttons and texts.
+        s.SetActive(true);
+        s.SetActive(false);
+    }
+
+    static void BindNickName(NickNameChangeCom n)
+    {
+        var s = n.SceneObject;
+        n.m_input = Find(s, "NickName_Input")?.GetComponent<UiInput>();
+        n.m_current = Label(s, "Current");
+        if (n.m_input is { } input) input.OnSubmit.Add(new UiEventDelegate(n.OnClick_OK));
+        Click(s, "OK_Button", n.OnClick_OK);
+        Click(s, "Cancel_Button", n.OnClick_Cancel);
+        // Made hidden, once woken so the lobby reaches it.
         s.SetActive(true);
         s.SetActive(false);
     }

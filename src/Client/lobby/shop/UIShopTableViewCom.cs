@@ -6,7 +6,7 @@ namespace Client.Lobby;
 
 /// <summary>
 /// A shop page's recycled list of cards: its data is an array of item keys, and its page type decides how a key
-/// becomes a card (a skin, a champion, a diamond bundle). Cards are reused by position; a selection waits for the
+/// becomes a card (a skin, a champion, a diamond bundle, a function good). Cards are reused by position; a selection waits for the
 /// next refresh, which scrolls to it once.
 /// </summary>
 public sealed class UIShopTableViewCom : UICustomTableViewCom
@@ -56,6 +56,7 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
             case CashShopTypes.Skin: ShopSKin(cell); break;
             case CashShopTypes.Champ: ShopChamp(cell); break;
             case CashShopTypes.Diamond: ShopDiamond(cell); break;
+            case CashShopTypes.Functional: ShopFunctional(cell); break;
             default: return null;
         }
         return cell;
@@ -195,6 +196,24 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         slot.itemType = row.itemType;
         slot.m_shopTableIndex = row.index;
         SetText(slot.itemDesc, "");
+        ShowHeld(slot, row);
+    }
+
+    /// <summary>What the account holds of a function good, on the card's line under its name; nothing held leaves it hidden.</summary>
+    public static void ShowHeld(UIShopSlotCom slot, T_ShopTable row)
+    {
+        var user = MainUserDataManager.Instance;
+        string held = row.itemType switch
+        {
+            ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(row.itemIndex) is { } booster && user.BoosterLeft(booster.type) is { } left
+                => Util.GetRemainTimeFormat(left),
+            ITEM_TYPE.CHAMP_PERIOD when user.IsChampRental => Util.GetRemainTimeFormat(user.champRentalEnd - DateTime.UtcNow),
+            ITEM_TYPE.RUNE_PAGE => string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Util.GetUILabelString("Shop_RunePages"), user.nRunePageCount, GlobalVariables.MaxRunePages),
+            ITEM_TYPE.CHANGE_NICKNAME when user.nNickNameChangeCount > 0 => Util.GetUILabelString("Shop_NickNameHeld"),
+            _ => "",
+        };
+        Util.SetActiveObject(slot.itemDesc?.SceneObject, held.Length > 0);
+        SetText(slot.itemDesc, held);
     }
 
     public void ShopPackage(Transform cell)

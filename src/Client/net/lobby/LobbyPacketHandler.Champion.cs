@@ -24,6 +24,40 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_StartShopEventList>(Packet_SA_StartShopEventList.Code, Recv_SA_StartShopEventList);
         AddDispatch<Packet_NN_ShopEventList>(Packet_NN_ShopEventList.Code, Recv_NN_ShopEventList);
         AddDispatch<Packet_SA_EndShopEventList>(Packet_SA_EndShopEventList.Code, Recv_SA_EndShopEventList);
+        AddDispatch<Packet_SA_Booster>(Packet_SA_Booster.Code, Recv_SA_Booster);
+        AddDispatch<Packet_SA_ChangeNickName>(Packet_SA_ChangeNickName.Code, Recv_SA_ChangeNickName);
+    }
+
+    /// <summary>Asks for the running boosters and their ends; the answer replaces the account's list.</summary>
+    public bool Send_CQ_Booster()
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_Booster>();
+        packet.mCode = Packet_CQ_Booster.Code;
+        return SendWaiting(packet, Packet_SA_Booster.Code);
+    }
+
+    public bool Recv_SA_Booster(Packet_SA_Booster packet)
+    {
+        Waits.Answered(Packet_SA_Booster.Code);
+        if (packet.mResult == 0) User.SetBoosters(Take(packet.mBoosterListData, packet.mListCount).ToArray());
+        return true;
+    }
+
+    /// <summary>Spends a bought nickname change on a new name; 0 for the mail number names the change the account holds.</summary>
+    public bool Send_CQ_ChangeNickName(int mailNo, string newNickName)
+    {
+        var packet = PacketPool.Get().GetPacket<Packet_CQ_ChangeNickName>();
+        packet.mCode = Packet_CQ_ChangeNickName.Code;
+        packet.mMailNo = mailNo;
+        packet.mNewNickName = newNickName;
+        return SendBehindSmallWait(packet, Packet_SA_ChangeNickName.Code);
+    }
+
+    public bool Recv_SA_ChangeNickName(Packet_SA_ChangeNickName packet)
+    {
+        SmallWaitAnswered(Packet_SA_ChangeNickName.Code);
+        NickNameChangeCom.OnAnswer(packet.mResult);
+        return true;
     }
 
     // A request behind the small wait popup: a failed send takes the popup and the wait down again. With a
