@@ -114,6 +114,12 @@ public partial class LobbyGameStage : BaseGameStage
         }
         var user = MainUserDataManager.Instance;
         while (!user.linkPlatformListReceived) yield return null;
+        // The boosters bought in an earlier session still run: the shop shows their time left.
+        if (!lobby.Send_CQ_Booster())
+        {
+            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            yield break;
+        }
         uiHandler?.ShowReconnectUI();
         lobby.SetBasePacket = true;
         m_waitStartLobbyPacket = false;

@@ -27,7 +27,17 @@ public class UiButton : Component, IUiPressHandler, IUiClickHandler, IUiHoverHan
     public string? DisabledSprite { get; set; }
     public Color HoverColor { get; set; } = Color.FromBytes(225, 200, 150);
     public Color PressedColor { get; set; } = Color.FromBytes(183, 163, 123);
-    public Color DisabledColor { get; set; } = Color.Gray;
+    /// <summary>The disabled tint; a button already disabled takes a new one at once.</summary>
+    public Color DisabledColor
+    {
+        get => disabledColor;
+        set
+        {
+            disabledColor = value;
+            if (state == UiButtonState.Disabled) ApplyLook();
+        }
+    }
+    private Color disabledColor = Color.Gray;
     /// <summary>Scale of the target while pressed (1: no press scaling).</summary>
     public float PressScale { get; set; } = 1f;
 

@@ -151,6 +151,9 @@ public class UiWidgetTests
         Assert.Equal(1f, look.Transform.LocalScale.X);
         b.IsEnabled = false;
         Assert.Equal("Off", look.SpriteName);
+        // A style that arrives while the button is disabled tints it at once.
+        b.DisabledColor = Color.Red;
+        Assert.Equal(Color.Red, look.Color);
         b.IsEnabled = true;
         s.MoveTo(new Vector2(400, 0));
         s.Frame();
