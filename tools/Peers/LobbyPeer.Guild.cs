@@ -348,7 +348,7 @@ public sealed partial class LobbyPeer
         foreach (var s in OnlineMembers(guild!))
             s.Send(new Packet_NN_AddGuildMember
             {
-                mCode = Packet_NN_AddGuildMember.Code, mUserIdx = joiner!.UserIdx, mGuildIdx = guild!.Index, mNickname = joiner.NickName, mLevel = joiner.Level, mTier = 0,
+                mCode = Packet_NN_AddGuildMember.Code, mUserIdx = joiner!.UserIdx, mGuildIdx = guild!.Index, mNickname = joiner.NickName, mLevel = joiner.Level, mTier = joiner.RankTier,
             });
         return true;
     }
@@ -490,7 +490,7 @@ public sealed partial class LobbyPeer
                     var master = AccountByKey(g.MasterIdx);
                     return new GuildSearchData
                     {
-                        mRank = RankOf(g), mGuildIndex = g.Index, mEmblemIdx = g.Emblem, mGuildName = g.Name, mMasterTier = 0, mMasterLevel = master?.Level ?? 0,
+                        mRank = RankOf(g), mGuildIndex = g.Index, mEmblemIdx = g.Emblem, mGuildName = g.Name, mMasterTier = master?.RankTier ?? 0, mMasterLevel = master?.Level ?? 0,
                         mMasterNick = master?.NickName ?? "", mGuildUserCount = g.Members.Count, mMaxGuildUserCount = g.MaxMembers,
                         mMyRequest = g.JoinRequests.Contains(account!.UserIdx) ? 1 : 0, mGuildDec = g.Description, mWeekPoint = g.WeekPoint, mPoint = g.Point, nCreateDate = g.CreateDate,
                     };
@@ -549,7 +549,7 @@ public sealed partial class LobbyPeer
             if (result == 0)
                 list = guild!.Members.Select(m => (Account: AccountByKey(m.Key), Position: m.Value)).Where(m => m.Account is not null).Select(m => new GuildMemberData
                 {
-                    mUserIndex = m.Account!.UserIdx, mTier = 0, mUserLevel = m.Account.Level, nick = m.Account.NickName, mGrade = (int)m.Position,
+                    mUserIndex = m.Account!.UserIdx, mTier = m.Account.RankTier, mUserLevel = m.Account.Level, nick = m.Account.NickName, mGrade = (int)m.Position,
                     mPoint = 0, mLogoutDate = m.Account.LogoutDate, mUserCountry = m.Account.Country,
                 }).ToArray();
         }
@@ -587,7 +587,7 @@ public sealed partial class LobbyPeer
             if (result == 0)
                 list = guild!.JoinRequests.Select(AccountByKey).OfType<LobbyAccount>().Select(a => new GuildJoinRequestData
                 {
-                    mUserIndex = a.UserIdx, mTier = 0, mUserLevel = a.Level, nick = a.NickName, mLogoutData = a.LogoutDate,
+                    mUserIndex = a.UserIdx, mTier = a.RankTier, mUserLevel = a.Level, nick = a.NickName, mLogoutData = a.LogoutDate,
                 }).ToArray();
         }
         return session.Send(new Packet_SA_GuildJoinRequestListStart { mCode = Packet_SA_GuildJoinRequestListStart.Code, mResult = result })
@@ -781,7 +781,7 @@ public sealed partial class LobbyPeer
                 list = mByIdx.Values.Where(a => a.NickName.Contains(name, StringComparison.OrdinalIgnoreCase) && !guild!.Members.ContainsKey(a.UserIdx))
                     .OrderBy(a => a.UserIdx).Take(RecommendCount).Select(a => new GuildInviteSearchData
                     {
-                        nUserIndex = a.UserIdx, nick = a.NickName, mUserLevel = a.Level, mTier = 0, mUserGuild = a.GuildIndex,
+                        nUserIndex = a.UserIdx, nick = a.NickName, mUserLevel = a.Level, mTier = a.RankTier, mUserGuild = a.GuildIndex,
                         mInvite = guild!.Invited.Contains(a.UserIdx) ? 1 : 0, nLogoutDate = a.LogoutDate,
                     }).ToArray();
         }
@@ -966,7 +966,7 @@ public sealed partial class LobbyPeer
         foreach (var s in OnlineMembers(guild))
             s.Send(new Packet_NN_GuildChat
             {
-                mCode = Packet_NN_GuildChat.Code, mUserKey = account!.UserIdx, mSenderNick = account.NickName, mChat = text, mTier = 0,
+                mCode = Packet_NN_GuildChat.Code, mUserKey = account!.UserIdx, mSenderNick = account.NickName, mChat = text, mTier = account.RankTier,
                 mGuildIdx = guild.Index, mCountry = account.Country, profileIcon = account.Icon,
             });
         return true;

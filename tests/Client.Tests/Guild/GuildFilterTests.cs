@@ -155,4 +155,37 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal("x30", LoginScene.Find(row, "RewardCount")!.GetComponent<UiLabel>()!.Text);
         Assert.True(LoginScene.Find(row, "RewardIcon")!.ActiveSelf);
     }
+    // A search row shows its guild's emblem, the one star line of the guild's tier and the leader's tier icon;
+    // an emblem or tier the sheets lack leaves the row's picture empty.
+    [Fact]
+    public void A_search_row_shows_the_guilds_emblem_and_tier_stars_and_its_leaders_tier_icon()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"2","GuildEmblemIcon":"Guild_Emblem_02"}]}
+            """);
+        var tier = T_RankTable.LIST.Alloc(4);
+        tier.icon = "Tier_Silver";
+        Open(0);
+        var join = (GuildJoinCom)panel.noneGuildCom!.guildPage[0]!;
+        h.Push(new L.Packet_SA_GuildSearchListStart { mCode = L.Packet_SA_GuildSearchListStart.Code },
+            new L.Packet_NN_GuildSearchList
+            {
+                mCode = L.Packet_NN_GuildSearchList.Code, mListCount = 2,
+                GuildSearchDataList =
+                [
+                    new() { mRank = 1, mGuildIndex = 7, mEmblemIdx = 2, mGuildName = "Owls", mMasterTier = 4, mMasterLevel = 12, mMasterNick = "Ann", mGuildUserCount = 3, mMaxGuildUserCount = 20, mPoint = 2500 },
+                    new() { mRank = 2, mGuildIndex = 8, mEmblemIdx = 9, mGuildName = "Bats", mMasterTier = 99, mMasterLevel = 3, mMasterNick = "Bo", mGuildUserCount = 1, mMaxGuildUserCount = 20, mPoint = 10 },
+                ],
+            },
+            new L.Packet_SA_GuildSearchListEnd { mCode = L.Packet_SA_GuildSearchListEnd.Code });
+        h.Frames(2);
+        var rows = join.guildSearchListView!.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<UIGuildSearchInfoSlotCom>())
+            .Where(r => r is not null && r.SceneObject.ActiveSelf).OrderBy(r => r!.guildInfo!.guildKey).ToArray();
+        Assert.Equal(2, rows.Length);
+        string Stars(UIGuildSearchInfoSlotCom r) => string.Join("", r.guildTierStars.Select(o => o is { ActiveSelf: true } ? o.GetComponent<UiLabel>()!.Text : ""));
+        var (owls, bats) = (rows[0]!, rows[1]!);
+        Assert.Equal(("Owls", "Ann", "Lv.12", "★★★", true), (owls.guildName!.Text, owls.leaderName!.Text, owls.level!.Text, Stars(owls), owls.mark!.Image is not null));
+        Assert.Equal(("Tier_Silver", true), (owls.rankIcon!.SpriteName, owls.rankIcon.SceneObject.ActiveSelf));
+        Assert.Equal(("★", false, false), (Stars(bats), bats.mark!.Image is not null, bats.rankIcon!.SceneObject.ActiveSelf));
+    }
 }

@@ -30,6 +30,7 @@ public sealed class GuildRoadTests : PeerRoadTest
         var lobby = peers.Lobby!;
         var ann = lobby.AddAccount("ann-device", nickName: "Ann");
         ann.Cash = 1000;
+        (ann.Country, ann.RankTier) = ("KR", 4);
 
         using var run = new ClientRun(data, peers);
         LoginStateUICom? login = null;
@@ -84,6 +85,24 @@ public sealed class GuildRoadTests : PeerRoadTest
             .Select(o => $"{Text(o, "Name")} {Text(o, "Position")}{(Shown(LoginScene.Find(o, "Exile_Button")) ? " exile" : "")}"));
         Assert.Equal("Ann President|Guildling Staff", Rows());
         Assert.False(Shown(members._onManagementButton));
+        // Each row shows its player's tier picture; Ann's her flag, the new player (no country) none.
+        var rows = list.Transform.Children.Select(c => c.SceneObject).Where(o => o.Name != "Row" && o.ActiveSelf).ToArray();
+        UiImage? Picture(SceneObject row, string name) => name == "Tier"
+            ? LoginScene.Find(LoginScene.Find(row, name), "Picture")?.GetComponent<UiTexture>()?.Image
+            : LoginScene.Find(row, name)?.GetComponent<UiTexture>()?.Image;
+        Assert.Equal(T_RankTable.LIST.GetAt1(4)!.icon, LoginScene.Find(rows[0], "Tier")!.GetComponent<UiSprite>()!.SpriteName);
+        Assert.All(rows, r => Assert.True(Shown(LoginScene.Find(r, "Tier")) && Picture(r, "Tier") is not null, r.Name));
+        Assert.Equal((true, false), (Picture(rows[0], "Country") is not null, Picture(rows[1], "Country") is not null));
+
+        // The board's write line is a board row of its own: the player as writer, with the write button.
+        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildBoard]!.GetComponent<UiButton>()!);
+        var board = (MyGuildBoardCom)has.guildPage[5]!;
+        run.RunUntil(() => Shown(board.inputSlot?.SceneObject), "the board's write line");
+        Assert.Equal(("Guildling", "Staff", true), (board.inputSlot!.nameLabel!.Text, board.inputSlot.positionLabel!.Text, Shown(board.inputSlot.writeButton)));
+        Assert.True(Shown(board.inputSlot.rankSprite?.SceneObject));
+        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
+        run.RunUntil(() => user.onlineGuildMemberListRecevied, "the member lists again");
+        run.Frame();
 
         // Whatever the client sends, the server refuses a staff member's exile, and the screen says so.
         Assert.True(LobbyPacketHandler.Instance.Send_CQ_GuildMemberKick(made.mGuildIdx, ann.UserIdx));

@@ -97,7 +97,7 @@ public class GuildCom : Component
     };
 
     /// <summary>Shows star i (from 1) exactly for the tier's rank; no tier leaves the stars.</summary>
-    protected static void Stars(SceneObject?[] stars, int guildPoint)
+    public static void Stars(SceneObject?[] stars, int guildPoint)
     {
         if (GuildManager.GetTier(guildPoint) is not { } tier) return;
         for (int i = 0; i < stars.Length; i++) Show(stars[i], i + 1 == tier.TierRank);
@@ -105,7 +105,7 @@ public class GuildCom : Component
 
     protected SceneObject?[] Numbered(string prefix, int count) => Enumerable.Range(1, count).Select(i => Obj(prefix + i)).ToArray();
 
-    protected static void Mark(UiTexture? texture, int markIndex)
+    public static void Mark(UiTexture? texture, int markIndex)
     {
         if (texture is not null && GuildManager.GetGuildMark(markIndex) is { } image) texture.Image = image;
     }

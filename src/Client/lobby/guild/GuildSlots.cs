@@ -14,6 +14,17 @@ public abstract class GuildSlotCom : Component
 
     protected UiLabel? Label(string name) => LoginScene.Find(SceneObject, name)?.GetComponent<UiLabel>();
     protected SceneObject? Obj(string name) => LoginScene.Find(SceneObject, name);
+    protected UiTexture? Texture(string name) => Obj(name)?.GetComponent<UiTexture>();
+    protected UiSprite? Sprite(string name) => Obj(name)?.GetComponent<UiSprite>();
+    protected CountrySlotCom? Country() => Obj("Country") is { } flag ? flag.GetComponent<CountrySlotCom>() ?? flag.AddComponent<CountrySlotCom>() : null;
+    /// <summary>The guild's tier stars, "Star1" to "Star5" of the row.</summary>
+    protected SceneObject?[] Stars() => Enumerable.Range(1, 5).Select(i => Obj("Star" + Num(i))).ToArray();
+
+    /// <summary>A player's tier icon: the rank sheet row of that tier; a tier without a row leaves the icon.</summary>
+    protected static void TierIcon(UiSprite? icon, int tier)
+    {
+        if (T_RankTable.LIST.GetAt1(tier) is { } row) RankLines.Tier(icon, row);
+    }
     protected SceneObject? Button(string name, Action click)
     {
         var button = Obj(name);
@@ -38,14 +49,18 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
     public delegate void OnInfoClick(UIGuildRankInfoSlotCom slot);
 
     public UiLabel? rank, guildName, guildPoint, personCount, conditionLabel;
+    public UiTexture? mark;
     public SceneObject? infoBtn;
     public SceneObject?[] guildRank = new SceneObject?[3];
+    public SceneObject?[] guildTierStars = [];
     public GuildRankInfo? guildRankInfo;
     public OnInfoClick? onInfoClick;
 
     public override void Bind()
     {
         (rank, guildName, guildPoint, personCount, conditionLabel) = (Label("Rank"), Label("Name"), Label("Points"), Label("Members"), Label("Change"));
+        mark = Texture("Mark");
+        guildTierStars = Stars();
         for (int i = 0; i < guildRank.Length; i++) guildRank[i] = Obj($"Badge{i + 1}");
         infoBtn = Button("Info_Button", InfoClick);
     }
@@ -61,6 +76,8 @@ public sealed class UIGuildRankInfoSlotCom : GuildSlotCom
         Text(personCount, $"{Num(entry.guildMemberCount)}/{Num(entry.guildMemberMaxCount)}");
         Text(conditionLabel, GuildRankCom.IsNew(entry.guildCreationDate, now) ? "NEW" : ChangeText(GuildRankCom.RankChange(entry.prevRank, entry.rank)));
         for (int b = 0; b < guildRank.Length; b++) Show(guildRank[b], GuildManager.Instance.rankGuildIndexes[b] == entry.guildIndex);
+        GuildCom.Mark(mark, entry.markIndex);
+        GuildCom.Stars(guildTierStars, entry.guildPoint);
     }
 
     /// <summary>Rank 0, and a rank past the top three without points, show "-".</summary>
@@ -79,15 +96,19 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
     public delegate void OnInfoClick(UIGuildSearchInfoSlotCom slot);
     public delegate void OnJoinClick(UIGuildSearchInfoSlotCom slot);
 
-    public UiLabel? rank, guildName, leaderName, personCount;
+    public UiLabel? rank, guildName, leaderName, personCount, level;
+    public UiTexture? mark;
+    public UiSprite? rankIcon;
     public SceneObject? infoBtn, joinBtn, RequestCompleteText;
+    public SceneObject?[] guildTierStars = [];
     public GuildInfo? guildInfo;
     public OnInfoClick? onInfoClick;
     public OnJoinClick? onJoinClick;
 
     public override void Bind()
     {
-        (rank, guildName, leaderName, personCount) = (Label("Rank"), Label("Name"), Label("Leader"), Label("Members"));
+        (rank, guildName, leaderName, personCount, level) = (Label("Rank"), Label("Name"), Label("Leader"), Label("Members"), Label("Level"));
+        (mark, rankIcon, guildTierStars) = (Texture("Mark"), Sprite("Tier"), Stars());
         RequestCompleteText = Obj("Applied");
         infoBtn = Button("Info_Button", InfoClick);
         joinBtn = Button("Join_Button", JoinClick);
@@ -103,7 +124,11 @@ public sealed class UIGuildSearchInfoSlotCom : GuildSlotCom
         guildInfo = g;
         Text(rank, UIGuildRankInfoSlotCom.RankText(g.guildTotalRank, g.guildPoint));
         Text(guildName, g.guildName);
-        Text(leaderName, $"{g.leaderName} (Lv.{Num(g.leaderLevel)})");
+        Text(leaderName, g.leaderName);
+        Text(level, "Lv." + Num(g.leaderLevel));
+        TierIcon(rankIcon, g.leaderTier);
+        GuildCom.Mark(mark, g.markIndex);
+        GuildCom.Stars(guildTierStars, g.guildPoint);
         Text(personCount, $"{Num(g.guildMemberCount)}/{Num(g.guildMemberMaxCount)}");
         Show(RequestCompleteText, g.request);
         UIHelper.SetButtonState(joinBtn, !g.request, true);
@@ -118,6 +143,8 @@ public sealed class UIGuildMemberInfoSlotCom : GuildSlotCom
     public delegate void OnExileClick(UIGuildMemberInfoSlotCom slot);
 
     public UiLabel? level, memberName, position, guildPoint, onlineInfo, offlineInfo, ingameInfo;
+    public UiSprite? rankIcon;
+    public CountrySlotCom? countrySlot;
     public SceneObject? setPositionBtn, exileBtn;
     public GuildMemberInfo? info;
     public int userKey;
@@ -129,6 +156,7 @@ public sealed class UIGuildMemberInfoSlotCom : GuildSlotCom
     {
         (level, memberName, position, guildPoint) = (Label("Level"), Label("Name"), Label("Position"), Label("Points"));
         (onlineInfo, offlineInfo, ingameInfo) = (Label("Online"), Label("Offline"), Label("InGame"));
+        (rankIcon, countrySlot) = (Sprite("Tier"), Country());
         if (Obj("SetPosition_Button") is not null) setPositionBtn = Button("SetPosition_Button", SetPositionClick);
         if (Obj("Exile_Button") is not null) exileBtn = Button("Exile_Button", ExileClick);
     }
@@ -143,8 +171,10 @@ public sealed class UIGuildMemberInfoSlotCom : GuildSlotCom
     {
         info = member;
         userKey = member.userKey;
+        TierIcon(rankIcon, member.tier);
         Text(level, Level(member.level));
         Text(memberName, member.nickName);
+        countrySlot?.SetCountry(member.country);
         Text(position, GuildCom.PositionText(member.guildPosition));
         Text(guildPoint, Num(member.guildPoint));
         Show(onlineInfo?.SceneObject, member.state is BuddyState.LOBBY or BuddyState.PARTY);
@@ -199,6 +229,7 @@ public sealed class UIInviteSearchSlotCom : GuildSlotCom
     public delegate void OnInviteClick(UIInviteSearchSlotCom slot);
 
     public UiLabel? level, nickName;
+    public UiSprite? rankIcon;
     public SceneObject? inviteBtn, hasGuildText;
     public int userKey;
     public GuildInviteInfo? info;
@@ -208,6 +239,7 @@ public sealed class UIInviteSearchSlotCom : GuildSlotCom
     {
         (level, nickName) = (Label("Level"), Label("Name"));
         hasGuildText = Obj("HasGuild");
+        rankIcon = Sprite("Tier");
         inviteBtn = Button("Invite_Button", InviteClick);
     }
 
@@ -218,6 +250,7 @@ public sealed class UIInviteSearchSlotCom : GuildSlotCom
     {
         info = who;
         userKey = who.userKey;
+        TierIcon(rankIcon, who.tier);
         Text(level, Level(who.level));
         Text(nickName, who.nickName);
         Show(hasGuildText, who.isHasGuild);
@@ -232,6 +265,7 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
     public delegate void OnRefuse(UIJoinRequestSlotCom slot);
 
     public UiLabel? level, nickName;
+    public UiSprite? rankIcon;
     public SceneObject? admissionBtn, refuseBtn;
     public GuildJoinRequestInfo? info;
     public int userKey;
@@ -241,6 +275,7 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
     public override void Bind()
     {
         (level, nickName) = (Label("Level"), Label("Name"));
+        rankIcon = Sprite("Tier");
         admissionBtn = Button("Admit_Button", SetAdmissionClick);
         refuseBtn = Button("Refuse_Button", RefuseClick);
     }
@@ -253,26 +288,44 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
     {
         info = who;
         userKey = who.userKey;
+        TierIcon(rankIcon, who.tier);
         Text(level, Level(who.level));
         Text(nickName, who.nickName);
     }
 }
 
-/// <summary>A guild board post: writer, level, position, time and text; the player's own post has a delete button, a deleted one is covered.</summary>
+/// <summary>
+/// A row of the guild board: a post (writer's tier, level, name, position, time and text; the player's own live
+/// post has a delete button, a deleted one is covered), or the write line on top, the same row with the player as
+/// writer, the text input and the write button, which counts the write cool-down down in its place.
+/// </summary>
 public sealed class MyGuildBoardSlotCom : GuildSlotCom
 {
     public delegate void OnDeleteClick(MyGuildBoardSlotCom slot);
+    public delegate void OnWrite(MyGuildBoardSlotCom slot, string text);
 
     public UiLabel? nameLabel, levelLabel, positionLabel, timeLabel, textLabel;
-    public SceneObject? deleteButton, deletedObj;
+    public UiSprite? rankSprite;
+    public UiInput? input;
+    public SceneObject? deleteButton, deletedObj, writeButton;
     public GuildBoardInfo? boardInfo;
     public OnDeleteClick? onDeleteClick;
+    /// <summary>The write line's post, checked and ready to send.</summary>
+    public OnWrite? onWrite;
+    public bool isInputSlot, checkCoolTime;
+    public DateTime writeTime;
 
     public override void Bind()
     {
-        (nameLabel, levelLabel, positionLabel, timeLabel, textLabel) = (Label("Name"), Label("Level"), Label("Position"), Label("Time"), Label("Text"));
+        (nameLabel, levelLabel, positionLabel, textLabel) = (Label("Name"), Label("Level"), Label("Position"), Label("Text"));
+        rankSprite = Sprite("Tier");
         deletedObj = Obj("Deleted");
-        deleteButton = Button("Delete_Button", OnClick_Delete);
+        input = GuildScene.BindInput(Obj("Post_Input")?.GetComponent<UiInput>());
+        isInputSlot = input is not null;
+        // The write line counts its cool-down where a post shows its time.
+        timeLabel = Label(isInputSlot ? "CoolTime" : "Time");
+        if (isInputSlot) writeButton = Button("Write_Button", OnClick_Commit);
+        else deleteButton = Button("Delete_Button", OnClick_Delete);
     }
 
     public void OnClick_Delete() => onDeleteClick?.Invoke(this);
@@ -280,14 +333,59 @@ public sealed class MyGuildBoardSlotCom : GuildSlotCom
     public void SetData(GuildBoardInfo post)
     {
         boardInfo = post;
+        SetUi();
+    }
+
+    public void SetUi()
+    {
+        if (boardInfo is not { } post) return;
         bool mine = post.userIndex == MainUserDataManager.Instance.userIdx;
         Text(nameLabel, post.nickName);
         Text(levelLabel, Level(post.userLevel));
         Text(positionLabel, GuildCom.PositionText((GuildPosition)post.userGrade));
+        if (nameLabel is not null) nameLabel.Color = mine ? UiStyle.Current.Colour("accent") : UiStyle.Current.Colour("text");
+        // A tier of 0 (none yet) shows as the first tier.
+        TierIcon(rankSprite, Math.Max(1, post.userTier));
+        if (isInputSlot)
+        {
+            writeTime = GuildManager.Instance.writeCoolTime;
+            checkCoolTime = writeTime > DateTime.Now;
+            Show(writeButton, !checkCoolTime);
+            Show(timeLabel?.SceneObject, checkCoolTime);
+            if (checkCoolTime) Text(timeLabel, MyGuildBoardCom.CoolTimeText(writeTime - DateTime.Now));
+            return;
+        }
         Text(timeLabel, post.createDate);
         Text(textLabel, post.boardDes);
         Show(deleteButton, mine && !post.isDeleted);
         Show(deletedObj, post.isDeleted);
-        if (nameLabel is not null) nameLabel.Color = mine ? UiStyle.Current.Colour("accent") : UiStyle.Current.Colour("text");
+    }
+
+    protected override void Update()
+    {
+        if (!checkCoolTime) return;
+        var left = writeTime - DateTime.Now;
+        if (left > TimeSpan.Zero) Text(timeLabel, MyGuildBoardCom.CoolTimeText(left));
+        else SetUi();
+    }
+
+    /// <summary>The typed post, with prohibited words masked, when it fits the sheet's limit; nothing while writing is closed.</summary>
+    public void OnClick_Commit()
+    {
+        if (input is null || input.Value.Length == 0 || checkCoolTime) return;
+        string text = StringUtil.FilteringChat(input.Value);
+        if (text != input.Value) input.Value = text;
+        int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
+        if (GuildManager.TextWeight(text) > limit)
+        {
+            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
+            return;
+        }
+        onWrite?.Invoke(this, text);
+    }
+
+    public void ResetInputValue()
+    {
+        if (input is not null) input.Value = "";
     }
 }

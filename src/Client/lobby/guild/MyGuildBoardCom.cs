@@ -11,24 +11,25 @@ namespace Client.Lobby;
 public sealed class MyGuildBoardCom : GuildCom
 {
     public MyGuildBoardListView? myGuildBoardListView;
-    public UiLabel? pageCountLabel, timeLabel, positionLabel;
-    public UiInput? input;
-    public SceneObject? writeButton, deletePopup;
+    public UiLabel? pageCountLabel;
+    /// <summary>The write line: a board row of the template showing the player as writer.</summary>
+    public MyGuildBoardSlotCom? inputSlot;
+    public SceneObject? deletePopup;
     public GuildBoardInfo? inputBoardInfo, deleteData;
     public int currentPage = 1, lastPage = 1;
-    bool checkCoolTime;
 
     public override void Bind()
     {
         myGuildBoardListView = GuildListView.On<MyGuildBoardListView>(Obj("PostList"), 58);
         if (myGuildBoardListView is { } view) view.onDeleteClick = slot => ShowDeletePopup(slot.boardInfo);
         pageCountLabel = Label("PageCount");
-        timeLabel = Label("CoolTime");
-        positionLabel = Label("WriterPosition");
-        input = Input("Post_Input");
-        writeButton = Obj("Write_Button");
+        if (Obj("WriteLine") is { } line)
+        {
+            inputSlot = line.GetComponent<MyGuildBoardSlotCom>() ?? line.AddComponent<MyGuildBoardSlotCom>();
+            inputSlot.Bind();
+            inputSlot.onWrite = Write;
+        }
         deletePopup = Obj("DeletePopup");
-        Click("Write_Button", OnClick_Commit);
         Click("Refresh_Button", OnClick_Refresh);
         Click("NextPage_Button", OnClick_NextPage);
         Click("PrevPage_Button", OnClick_PrevPage);
@@ -39,7 +40,12 @@ public sealed class MyGuildBoardCom : GuildCom
     public override void Init()
     {
         currentPage = lastPage = 1;
-        inputBoardInfo ??= new GuildBoardInfo { userIndex = User.userIdx, nickName = User.name };
+        // The account's nickname: the plain name field is never filled, and the line would show no writer.
+        inputBoardInfo ??= new GuildBoardInfo
+        {
+            userIndex = User.userIdx, nickName = User.accountInfo.nickName, userLevel = User.nAccountLevel,
+            userTier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0,
+        };
         inputBoardInfo.userGrade = (int)Guild.myPosition;
         Show(deletePopup, false);
         AskPage(1);
@@ -70,12 +76,7 @@ public sealed class MyGuildBoardCom : GuildCom
     /// <summary>The write line: the player as writer, and the write button or the cool-down left.</summary>
     public void SetUI()
     {
-        if (inputBoardInfo is not null) Text(positionLabel, PositionText((GuildPosition)inputBoardInfo.userGrade));
-        bool cooling = Guild.writeCoolTime > DateTime.Now;
-        Show(writeButton, !cooling);
-        Show(timeLabel?.SceneObject, cooling);
-        checkCoolTime = cooling;
-        if (cooling) Text(timeLabel, CoolTimeText(Guild.writeCoolTime - DateTime.Now));
+        if (inputBoardInfo is not null) inputSlot?.SetData(inputBoardInfo);
     }
 
     /// <summary>The cool-down left as minutes and seconds, with the hours in front once there are any.</summary>
@@ -90,14 +91,6 @@ public sealed class MyGuildBoardCom : GuildCom
             : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
     }
 
-    protected override void Update()
-    {
-        if (!checkCoolTime) return;
-        var left = Guild.writeCoolTime - DateTime.Now;
-        if (left > TimeSpan.Zero) Text(timeLabel, CoolTimeText(left));
-        else SetUI();
-    }
-
     public void OnClick_Refresh() => AskPage(1);
 
     public void OnClick_NextPage()
@@ -110,27 +103,20 @@ public sealed class MyGuildBoardCom : GuildCom
         if (currentPage - 1 >= 1) AskPage(currentPage - 1);
     }
 
-    /// <summary>Writes the typed post (masked) when it fits the sheet's limit; the page then shows the first page again.</summary>
-    public void OnClick_Commit()
+    /// <summary>Sends the write line's post; the page then shows the first page again.</summary>
+    void Write(MyGuildBoardSlotCom line, string text)
     {
-        if (input is null || input.Value.Length == 0 || checkCoolTime) return;
-        string text = StringUtil.FilteringChat(input.Value);
-        if (text != input.Value) input.Value = text;
-        int limit = GuildManager.Config?.BoardMessageCharacterLimit ?? 100;
-        if (GuildManager.TextWeight(text) > limit)
-        {
-            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), T_ErrorMsgCode.LIST.GetAt1(50003)?.content ?? "");
-            return;
-        }
         int tier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0;
         if (!Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text))
         {
             SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             return;
         }
-        input.Value = "";
+        line.ResetInputValue();
         AskPage(1);
     }
+
+    public void OnClick_Commit() => inputSlot?.OnClick_Commit();
 
     public void ShowDeletePopup(GuildBoardInfo? data)
     {
