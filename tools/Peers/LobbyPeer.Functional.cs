@@ -1,4 +1,4 @@
-using static LobbyPacketHandler;
+using static Client.Net.LobbyPacketHandler;
 
 namespace Peers;
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
 
+namespace Client.Lobby;
+
 /// <summary>
 /// The name box of a bought nickname change: the new name is checked by the same rules as a first nickname and
 /// sent to the lobby server, whose answer renames the account everywhere the lobby shows it. Closing the box keeps
