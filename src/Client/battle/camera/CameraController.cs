@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Hud;
+namespace Client.Battle;
 
 /// <summary>
 /// The battle's handle on the camera, kept by the battle state for the battle's length: every camera move reaches

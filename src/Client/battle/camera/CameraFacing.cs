@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Hud;
+namespace Client.Battle;
 
 /// <summary>
 /// Turns an effect to face the main camera and plays a sprite-sheet animation on its materials: frames run left

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Hud;
+namespace Client.Battle;
 
 public enum CAM_VIEW_TYPE { DEFAULT = 0, FORWARD_VIEW = 1, SIDE_VIEW = 2 }
 
