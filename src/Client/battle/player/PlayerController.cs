@@ -456,7 +456,7 @@ public sealed partial class PlayerController : ActorController
                 reservationTargetSkillTarget = null;
                 reservationPosCastingSkill = null;
             }
-            ForceStopMode = false;
+            ReleaseForceStop();
         }
         if (row is { moveType: SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON }
             && FindTouchTarget(touch.screenPosition, (int)row.targetType, row.targetRelation, false) is { } summonTarget
@@ -604,13 +604,22 @@ public sealed partial class PlayerController : ActorController
     {
         if (Actor is not { IsStandable: true } unit) return;
         if (unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) unit.Stand();
+        if (!forceStopMode) LogCommand("hold position");
         forceStopMode = true;
     }
 
     /// <summary>Ends hold position when the skill's row has an animation.</summary>
     public void CheckReleaseForceStop(int skillID)
     {
-        if (T_SkillTableData.LIST.GetAt1(skillID) is { animationTime: > 0f }) forceStopMode = false;
+        if (T_SkillTableData.LIST.GetAt1(skillID) is { animationTime: > 0f }) ReleaseForceStop();
+    }
+
+    /// <summary>Ends hold position (a move or a cast of the unit was sent).</summary>
+    public void ReleaseForceStop()
+    {
+        if (!forceStopMode) return;
+        forceStopMode = false;
+        LogCommand("hold position ends");
     }
 
     /// <summary>One battlefield touch of the current frame; pooled.</summary>

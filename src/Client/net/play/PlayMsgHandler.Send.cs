@@ -22,6 +22,14 @@ public static partial class PlayMsgHandler
             if (!ok) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK, false);
         }
 
+        // A move or a skill of the local champion ends its hold position, sent or applied here, once a use.
+        private static void EndHold(int objectID, int skillTableID = 0)
+        {
+            if (BattleManager.Instance is not { mainActor: { } me, playerController: { } player } || me.ObjectID != objectID) return;
+            if (skillTableID == 0) player.ReleaseForceStop();
+            else player.CheckReleaseForceStop(skillTableID);
+        }
+
         /// <summary>The battle stage has loaded; offline the start comes back in the next queue drain.</summary>
         public static void CN_StartGame()
         {
@@ -52,6 +60,7 @@ public static partial class PlayMsgHandler
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)
         {
+            EndHold(objectID);
             if (On) Sent(Link.Send_NN_MoveAction(objectID, startPos, facingDirection, endPos, speed, (int)style));
             else Rev.OnMoveAction(objectID, startPos, facingDirection, endPos, speed, style, 0);
         }
@@ -59,6 +68,7 @@ public static partial class PlayMsgHandler
         /// <summary>A walk along a path; offline its last corner is the destination (the list holds at least one).</summary>
         public static void NNPathMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3[] corners, float speed, MovementStyle style)
         {
+            EndHold(objectID);
             if (On) Sent(Link.Send_NN_PathMoveAction(objectID, startPos, facingDirection, corners, speed, (int)style));
             else Rev.OnMoveAction(objectID, startPos, facingDirection, corners[^1], speed, style, 0);
         }
@@ -96,9 +106,7 @@ public static partial class PlayMsgHandler
         public static void NN_UseSkillAction(int objectID, Vector3 startPos, Vector3 dir, Vector3 endPos, SKILL_SLOT slot, int skillTableID,
             int[]? targetIDs, int beginRemoteInstanceID)
         {
-            // A skill with an action ends the local champion's stop order.
-            if (BattleManager.Instance is { mainActor: { } me, playerController: { } player } && me.ObjectID == objectID)
-                player.CheckReleaseForceStop(skillTableID);
+            EndHold(objectID, skillTableID);
             if (On) Sent(Link.Send_NN_UseSkillAction(objectID, startPos, dir, endPos, (int)slot, skillTableID, targetIDs, beginRemoteInstanceID));
             else Rev.OnUseSkillAction(objectID, startPos, dir, endPos, skillTableID, targetIDs, beginRemoteInstanceID);
         }
@@ -182,8 +190,11 @@ public static partial class PlayMsgHandler
 
         // Sent whatever the switch: their callers use them only in network play.
         public static void CQUseSkillAction(int objectID, float startX, float startZ, float ry, float endX, float endZ, SKILL_SLOT slot,
-            int skillTableID, int[]? targetIDs) =>
+            int skillTableID, int[]? targetIDs)
+        {
+            EndHold(objectID, skillTableID);
             Sent(Link.Send_CQ_UseSkillAction(objectID, startX, startZ, ry, endX, endZ, (int)slot, skillTableID, targetIDs));
+        }
 
         public static void NNCreateRemote(int remoteInstanceID, int remoteTableID, int ownerID, float startX, float startZ, float ry,
             float endX, float endZ, int targetID, int team) =>

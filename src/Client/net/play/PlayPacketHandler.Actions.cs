@@ -13,7 +13,6 @@ public partial class PlayPacketHandler
 
     public bool Send_NN_MoveAction(int id, Vector3 startPos, Vector3 dir, Vector3 endPos, float speed, int style)
     {
-        ReleaseForceStop(id);
         var packet = Take<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
         packet.mSyncTime = SyncTime;
         packet.mObjectId = id;
@@ -32,7 +31,6 @@ public partial class PlayPacketHandler
     public bool Send_NN_PathMoveAction(int id, Vector3 startPos, Vector3 dir, Vector3[]? corners, float speed, int style)
     {
         if (corners is not { Length: > 0 }) return false;
-        ReleaseForceStop(id);
         var packet = Take<Packet_NN_PathMoveAction>(Packet_NN_PathMoveAction.Code);
         packet.mSyncTime = SyncTime;
         packet.mObjectId = id;
@@ -106,7 +104,6 @@ public partial class PlayPacketHandler
 
     public bool Send_NN_UseSkillAction(int id, Vector3 startPos, Vector3 dir, Vector3 endPos, int slotIndex, int skillID, int[]? targetID, int beginRemoteInstance)
     {
-        ReleaseForceStopForSkill(id, skillID);
         var packet = Take<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code);
         packet.mSyncTime = SyncTime;
         packet.mObjectId = id;
@@ -129,7 +126,6 @@ public partial class PlayPacketHandler
     /// </summary>
     public bool Send_CQ_UseSkillAction(int objectID, float startX, float startZ, float ry, float endX, float endZ, int slotIndex, int skillID, int[]? targets)
     {
-        ReleaseForceStopForSkill(objectID, skillID);
         DebugUtil.Log("!!!!!!!!!!!!!!!!!!!!!!1 Send_CQ_UseSkillAction : {0}", FrameworkUtil.GetSkillGroupID(skillID));
         var packet = Take<Packet_CQ_UseSkillAction>(Packet_CQ_UseSkillAction.Code);
         packet.mSyncTime = SyncTime;
@@ -284,21 +280,6 @@ public partial class PlayPacketHandler
         packet.mIndex = index;
         packet.mLevel = level;
         return Send(packet);
-    }
-
-    // A move of the local champion ends the controller's forced stop.
-    private static void ReleaseForceStop(int id)
-    {
-        var battle = BattleManager.Instance;
-        if (battle.mainActor is { } me && me.ObjectID == id && battle.playerController is { } controller)
-            controller.forceStopMode = false;
-    }
-
-    private static void ReleaseForceStopForSkill(int id, int skillID)
-    {
-        var battle = BattleManager.Instance;
-        if (battle.mainActor is { } me && me.ObjectID == id && battle.playerController is { } controller)
-            controller.CheckReleaseForceStop(skillID);
     }
 
     // Corners 2 to n as (x, z); the record's own array is reused when it has the right length.

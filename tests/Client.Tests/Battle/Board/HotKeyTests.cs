@@ -1,3 +1,5 @@
+using System.Numerics;
+using Client.Tests.Battle.PlayMsg;
 using Client.Tests.Battle.SkillButtons;
 using Engine;
 
@@ -34,6 +36,35 @@ public sealed class HotKeyTests : SkillButtonTest
 
         Assert.NotEqual(SKILL_STATE.READY, skill.State);
         Assert.Equal(SkillErrorType.None, BattleManager.Instance.SkillError);
+    }
+
+    [Fact]
+    public void The_stop_key_holds_the_champion_and_a_skill_key_s_one_record_ends_the_hold_once()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_2);
+        var link = new FakePlayLink();
+        using var log = new LogRecorder();
+        int Releases() => log.Lines.Count(l => l.Message == "[Control] hold position ends");
+        int UseRecords() => link.Count(PlayPacketHandler.Packet_NN_UseSkillAction.Code) + link.Count(PlayPacketHandler.Packet_CQ_UseSkillAction.Code);
+
+        Press(KeyCode.H); // the stop key's default binding
+        Release(KeyCode.H);
+        Assert.True(Controller.ForceStopMode);
+
+        // The link only writes: its own records of the champion's skill and move leave the hold to the send road.
+        var at = Me.Transform.Position;
+        var skillID = Skill(SKILL_SLOT.SLOT_2).TableData!.skillTableID;
+        Assert.True(PlayPacketHandler.Instance.Send_NN_UseSkillAction(Me.ObjectID, at, Vector3.UnitZ, at, (int)SKILL_SLOT.SLOT_2, skillID, null, 0));
+        Assert.True(PlayPacketHandler.Instance.Send_NN_MoveAction(Me.ObjectID, at, Vector3.UnitZ, at + Vector3.UnitZ, 3f, 0));
+        Assert.True(Controller.ForceStopMode);
+        Assert.Equal(0, Releases());
+
+        Press(KeyCode.E);
+        Release(KeyCode.E);
+        Assert.Equal(2, UseRecords());
+        Assert.False(Controller.ForceStopMode);
+        Assert.Equal(1, Releases());
     }
 
     [Fact]
