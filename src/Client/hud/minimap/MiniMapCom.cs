@@ -166,6 +166,8 @@ public sealed partial class MiniMapCom : Component
     {
         // The material is plain data; dropping it is its end.
         fowMaterial = null;
+        // A minimap gone in the middle of a drag steers the camera no more.
+        if (isMapImageClick) isMapImageClick = ObserverCameraEventManager.SteeredByMap = false;
     }
 
     private IEnumerator InitData()

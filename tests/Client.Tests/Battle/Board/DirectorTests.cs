@@ -1,6 +1,6 @@
 using Engine;
-using Director = Client.Hud.ObserverCameraEventManager;
-using P = Client.Hud.ObserverCameraEventManager.Priority;
+using Director = Client.Battle.ObserverCameraEventManager;
+using P = Client.Battle.ObserverCameraEventManager.Priority;
 
 namespace Client.Tests.Battle.Board;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Director = Client.Hud.ObserverCameraEventManager;
+using Director = Client.Battle.ObserverCameraEventManager;
 
 namespace Client.Tests.Battle.Hud;
 

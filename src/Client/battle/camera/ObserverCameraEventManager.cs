@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Hud;
+namespace Client.Battle;
 
 /// <summary>
 /// Directs the battle camera for a spectator: rates champions' combat events, turns the camera every few seconds
@@ -41,6 +41,9 @@ public static class ObserverCameraEventManager
     public static bool m_restoreAutoMode, m_applySaveTarget;
     private static int _cameraMoveAreaSize = -1;
 
+    /// <summary>A drag on the minimap's picture is steering the camera (the minimap says so).</summary>
+    public static bool SteeredByMap;
+
     static ObserverCameraEventManager() => HostStatics.Register(Reset);
 
     private static void Reset()
@@ -48,6 +51,7 @@ public static class ObserverCameraEventManager
         ObserverEventKeepingTime = 2f;
         ObserverTargetCheckTime = 3f;
         mEventList.Clear();
+        SteeredByMap = false;
         mAutoMode = false;
         mTargetActor = null;
         mTargetPriority = Priority.Priority_Max;
@@ -366,7 +370,7 @@ public static class ObserverCameraEventManager
     {
         if (!GameStageManager.isWindowsFocused || !BattleManager.Instance.battleStart) return;
         // A drag on the minimap's picture steers the camera; the keys and screen edges wait for it.
-        if (InGamePlayUIHandler.Minimap is { isMapImageClick: true }) return;
+        if (SteeredByMap) return;
         CameraMoveKeyInput();
         CameraMoveMouseInput();
     }
