@@ -115,7 +115,7 @@ public sealed class CommandInputCom : Component
     void SendPlay(string command)
     {
         LastSent = command;
-        _ = PlayPacketHandler.Instance.Send_CN_GMCommand(command);
+        PlayMsgHandler.Send.CN_GMCommandToServer(command);
     }
 
     void SendWrapped(string command)
@@ -194,8 +194,7 @@ public sealed class CommandInputCom : Component
                     if (battle.IsNetworkPlay())
                     {
                         LastSent = "spawn " + team;
-                        if (!PlayPacketHandler.Instance.Send_CN_CreateEntity(0, (int)team, 0f, 0f, 0f, 0f, 0, 0))
-                            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+                        PlayMsgHandler.Send.CN_CreateEntity((int)team);
                     }
                     else PlayMsgHandler.Rev.OnMockEnterEntityMsg(new Message.SpawnSummonMsg { createInfo = new CreateActorInfo { objectID = ActorCom.ObjectIDGenarator } });
                 }

@@ -116,7 +116,7 @@ public sealed class TrainingInGameOption : SingletonBehaviour<TrainingInGameOpti
     static ActorCom? Bot => BattleManager.Instance.AIActor;
     static string OnOff(bool on) => on ? "on" : "off";
 
-    static void Send(string command) => _ = PlayPacketHandler.Instance.Send_CN_TrainingCommand(command);
+    static void Send(string command) => PlayMsgHandler.Send.CN_TrainingCommand(command);
 
     public void OnCoolTimeClick()
     {
@@ -227,8 +227,7 @@ public sealed class TrainingInGameOption : SingletonBehaviour<TrainingInGameOpti
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         BattleManager.Instance.bSurrender = true;
-        if (!PlayPacketHandler.Instance.Send_CN_StartGiveup())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        PlayMsgHandler.Send.CNGiveUp();
     }
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

@@ -320,11 +320,10 @@ public sealed partial class RemoteCom : Component
 
     private void ReportInvalidated(ActorCom buffOwner, BuffCom buff)
     {
-        var packet = PlayPacketHandler.Instance;
         if (buffOwner.Parent is { } owner)
-            packet.Send_CN_InvalidatedRemote(owner.ObjectID, buffOwner.ObjectID, CasterID, _remoteObjectID);
+            PlayMsgHandler.Send.CN_InvalidatedRemote(owner.ObjectID, buffOwner.ObjectID, CasterID, _remoteObjectID);
         else
-            packet.Send_CN_InvalidatedRemote(buffOwner.ObjectID, buff.tableData?.buffTableID ?? 0, CasterID, _remoteObjectID);
+            PlayMsgHandler.Send.CN_InvalidatedRemote(buffOwner.ObjectID, buff.tableData?.buffTableID ?? 0, CasterID, _remoteObjectID);
     }
 
     public void On_Buff_Zone_Leave(BuffCom buff) => _enteredBuffZoneList.Remove(buff.Id);

@@ -150,7 +150,7 @@ public sealed class InGameRoyaleUI : Component
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         Util.SetActiveObject(m_btnExitBraskRoyale, false);
-        PlayPacketHandler.Instance.Send_CN_GameOut();
+        PlayMsgHandler.Send.CN_SideOut();
     }
 
     public void OnCancel() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

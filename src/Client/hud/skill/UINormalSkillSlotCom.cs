@@ -667,7 +667,7 @@ public sealed class UINormalSkillSlotCom : Component
             {
                 if (remote.CasterID != me.ObjectID) continue;
                 point = remote.Transform.Position;
-                if (network) PlayPacketHandler.Instance.Send_CN_InvalidatedRemote(me.ObjectID, 0, me.ObjectID, remote.RemoteObjectID);
+                if (network) PlayMsgHandler.Send.CN_InvalidatedRemote(me.ObjectID, 0, me.ObjectID, remote.RemoteObjectID);
                 if (remote.TableData is { boomerangReceiveBuff: not BUFF_GROUP.NONE } row)
                     me.Buffs.TryAddBuff(me.ObjectID, me.teamID, me.Ability, row.boomerangReceiveBuff, row.skillLevel, me.Transform.Forward, Vector3.Zero);
                 remote.DisAppear(0f, true);

@@ -114,7 +114,7 @@ public sealed class ChatSender
                 break;
             case ChatType.Ingame:
             case ChatType.IngameTeam:
-                Sent(PlayPacketHandler.Instance.Send_NN_InGameChat(key, name, text, chatType == ChatType.Ingame ? 1 : 0, country), ClientServerId.Play);
+                PlayMsgHandler.Send.NN_InGameChat(key, name, text, chatType == ChatType.Ingame ? 1 : 0, country);
                 break;
             case ChatType.Guild:
                 Sent(lobby.Send_NN_GuildChat(key, name, text, country), ClientServerId.Lobby);
@@ -229,5 +229,5 @@ public sealed class ChatSender
     }
 
     private static void SendMacro(int index) =>
-        Sent(PlayPacketHandler.Instance.Send_NN_MacroChat(User.accountInfo.userKey, User.accountInfo.nickName, index, User.country), ClientServerId.Play);
+        PlayMsgHandler.Send.NN_MacroChat(User.accountInfo.userKey, User.accountInfo.nickName, index, User.country);
 }

@@ -216,7 +216,7 @@ public sealed class OptionPage_Graphic : OptionPage_Display
     public void FullScreenChange(bool on)
     {
         Options.SaveGameFullScreen(on);
-        PlayPacketHandler.Instance.Send_CN_SettingLog(LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
+        PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
         if (Util.IsSteamMode && InGamePlayUIHandler.instance is not null)
             GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), true, false);
     }
@@ -271,7 +271,7 @@ public sealed class OptionPage_InGame : IOptionPage
     public void OnBeginnerGuide(bool on)
     {
         Options.SetGameTipOption(on);
-        PlayPacketHandler.Instance.Send_CN_SettingLog(LOG_TYPE.LOG_BEGINNER, on ? 0 : 1);
+        PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_BEGINNER, on ? 0 : 1);
     }
 
     public void OnMinimapTouchMove(bool on) => Options.SetMinimapTouchMove(on);

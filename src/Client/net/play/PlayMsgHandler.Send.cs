@@ -206,6 +206,33 @@ public static partial class PlayMsgHandler
         public static void CN_BuffHitRange(int objectID, int buffTableID, int[] targetIDs) =>
             Sent(Link.Send_CN_BuffHitRange(objectID, buffTableID, targetIDs));
 
+        /// <summary>A remote that ended early (caught by a buff, or recalled); a refused report is dropped. Sent whatever the switch.</summary>
+        public static void CN_InvalidatedRemote(int objectID, int summonObjectID, int remoteCasterObjectID, int instanceRemoteID) =>
+            _ = Link.Send_CN_InvalidatedRemote(objectID, summonObjectID, remoteCasterObjectID, instanceRemoteID);
+
+        /// <summary>A battle chat line; type 1 is the all-players channel, 0 the own team's. Sent whatever the switch.</summary>
+        public static void NN_InGameChat(int userKey, string name, string text, int type, string country) =>
+            Sent(Link.Send_NN_InGameChat(userKey, name, text, type, country));
+
+        /// <summary>A battle chat macro (the ping macros among them). Sent whatever the switch.</summary>
+        public static void NN_MacroChat(int userKey, string name, int macroNo, string country) =>
+            Sent(Link.Send_NN_MacroChat(userKey, name, macroNo, country));
+
+        /// <summary>A training-room switch the play server applies; a refused one is dropped. Sent whatever the switch.</summary>
+        public static void CN_TrainingCommand(string command) => _ = Link.Send_CN_TrainingCommand(command);
+
+        /// <summary>A developer's spawn request for a team's wave; only the play server spawns it.</summary>
+        public static void CN_CreateEntity(int team) => Sent(Link.Send_CN_CreateEntity(0, team, 0f, 0f, 0f, 0f, 0, 0));
+
+        /// <summary>
+        /// The royale exit of a side that is already out: sent whatever the switch, since the battle may be over
+        /// for this side while the others play on.
+        /// </summary>
+        public static void CN_SideOut() => Sent(Link.Send_CN_GameOut());
+
+        /// <summary>A developer command only the play server carries out; its answer is not tested. Sent whatever the switch.</summary>
+        public static void CN_GMCommandToServer(string command) => _ = Link.Send_CN_GMCommand(command);
+
         /// <summary>A surrender ballot; with the configuration's local mode on it is applied here, whatever the play mode.</summary>
         public static void NNGiveUpBallot(int userKey, int ballot)
         {
