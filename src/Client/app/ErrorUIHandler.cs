@@ -140,7 +140,7 @@ public sealed class ErrorUIHandler : Component
     /// <summary>The standard follow-up of the error box.</summary>
     public void ErrorEvent()
     {
-        if (PopupSteps.LobbyIsReconnecting())
+        if (LobbyPacketHandler.Instance.isReconnect)
         {
             // A failed rejoin always ends at the login screen.
             errorPopupState = ErrorPopupState.None;
@@ -451,7 +451,7 @@ public sealed class ErrorUIHandler : Component
 
     public void ShowReconnectMessage(string strMessage)
     {
-        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) PopupSteps.SetReconnectPause(loading);
+        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) loading.SetReconnectPause();
         ShowCanned("Error", strMessage, nameof(ShowReconnectMessageEvent));
     }
 
@@ -466,7 +466,7 @@ public sealed class ErrorUIHandler : Component
 
     public void ShowUpdateEvent()
     {
-        if (Util.IsMobileMode) App.OpenUrl(PopupSteps.MarketUrl());
+        if (Util.IsMobileMode) App.OpenUrl(ConfigManager.Instance.MarketUrl);
         Util.ApplicationQuit();
     }
 
@@ -490,15 +490,15 @@ public sealed class ErrorUIHandler : Component
     {
         CloseServerConnections();
         BattleManager.Instance.GamePauseToFinish(false);
-        if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
-            PopupSteps.SetReconnectError(loading);
+        if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && loading.LoadingForReconnect)
+            loading.SetReconnectError();
         else
-            PopupSteps.ChangeToLoadingStageForReconnect();
+            GameStageManager.Instance.ChangeToLoadingStageForReconnect();
     }
 
     public void ShowReconnectMessageEvent()
     {
-        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) PopupSteps.SetReconnectResume(loading);
+        if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) loading.SetReconnectResume();
     }
 
     public void ClientKickEvent() => Util.ApplicationQuit();

@@ -116,24 +116,74 @@ public class RoutingTests
         Assert.Equal(typeof(ZerazeLoginGameStage), host.Gsm.CurStateRTTI);
     }
 
+    // The reconnection's own boxes, so that a test reads which one it showed.
+    const string CannotReconnect = "The game could not be rejoined.";
+    const string GameOver = "The game is already over.";
+
+    // Enters the loading stage the way the client does to rejoin a running game, and lets the gate
+    // connection its first attempt opens connect.
+    static (LoadingGameStage Loading, FakeSocket Gate) EnterReconnecting(TransportHost host)
+    {
+        T_StringID.LIST.Alloc(StringID.Cannot_Reconnect_Game).Desc = CannotReconnect;
+        T_StringID.LIST.Alloc(StringID.Already_GameOver).Desc = GameOver;
+        host.Frames();
+        var loading = host.Gsm.GetGameStage<LoadingGameStage>()!;
+        int sockets = host.Layer.Created.Count;
+        host.Gsm.ChangeToLoadingStageForReconnect();
+        host.RunUntil(() => loading.reconnectState == LoadingGameStage.ReconnectState.Progress && host.Layer.Created.Count > sockets,
+            "the reconnection opens the gate");
+        var gate = host.Layer.Last;
+        gate.Writable = true;
+        host.Frames();
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Gate));
+        return (loading, gate);
+    }
+
+    // What the reconnection does with what the handlers told it, as the player meets it: the box it
+    // shows and where confirming it leads, or, without a box, whether and when it tries again.
+    static string ReconnectOutcome(TransportHost host, LoadingGameStage loading)
+    {
+        const LoadingGameStage.ReconnectState Progress = LoadingGameStage.ReconnectState.Progress;
+        host.Frames(3);
+        var boxes = host.Boxes();
+        if (boxes.Count == 0)
+        {
+            if (loading.reconnectState == Progress) return "still reconnecting";
+            host.Frames(60);
+            if (loading.reconnectState == Progress) return "tries again at once";
+            host.RunUntil(() => loading.reconnectState == Progress, "the next attempt", maxFrames: 300);
+            return "tries again after a wait";
+        }
+        var text = Assert.Single(boxes).Text;
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        host.Frames(3);
+        if (host.Gsm.CurGameState != loading) return $"{text} -> {host.Gsm.CurStateRTTI!.Name}";
+        return $"{text} -> {(loading.reconnectState == Progress ? "tries again" : loading.reconnectState.ToString())}";
+    }
+
     [Theory]
-    [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_NETWORK, true, false)]
-    [InlineData(typeof(ZerazeLoginGameStage), MESSAGE.BY_USER, false, false)]
-    [InlineData(typeof(LoadingGameStage), MESSAGE.BY_NETWORK, false, true)]
-    public void A_lost_gate_is_shown_except_at_the_loading_stage_whose_reconnect_fails_instead(Type stage, MESSAGE reason, bool shown, bool reconnectFailed)
+    [InlineData(MESSAGE.BY_NETWORK, "box")]
+    [InlineData(MESSAGE.BY_USER, "no box")]
+    public void A_lost_gate_is_shown_at_the_login_stage_unless_the_client_closed_it(MESSAGE reason, string shown)
     {
         using var host = new TransportHost();
-        bool failed = false;
-        PopupSteps.SetReconnectError = _ => failed = true;
-        Enter(host, stage);
+        Enter(host, typeof(ZerazeLoginGameStage));
         var socket = host.Connect(ClientServerId.Gate, GatePacketHandler.Instance);
 
         if (reason == MESSAGE.BY_NETWORK) socket.PeerClosed = true;
         else host.Sockets.DisConnect((int)ClientServerId.Gate, reason);
         host.Frames();
 
-        Assert.Equal(shown, host.Boxes().Count == 1);
-        Assert.Equal(reconnectFailed, failed);
+        Assert.Equal(shown, host.Boxes().Count == 1 ? "box" : "no box");
+    }
+
+    [Fact]
+    public void A_gate_lost_while_the_loading_stage_reconnects_fails_the_attempt_which_tells_the_player_and_tries_again()
+    {
+        using var host = new TransportHost();
+        var (loading, gate) = EnterReconnecting(host);
+        gate.PeerClosed = true;
+        Assert.Equal($"{CannotReconnect} -> tries again", ReconnectOutcome(host, loading));
     }
 
     [Theory]
@@ -179,52 +229,43 @@ public class RoutingTests
     }
 
     [Theory]
-    [InlineData(100176, "error")]
-    [InlineData(100198, "error")]
-    [InlineData(100200, "lobby")]
-    [InlineData(100201, "login")]
-    public void A_kick_during_the_loading_stage_only_steers_its_reconnect(int result, string road)
+    [InlineData(100176, CannotReconnect + " -> tries again")]
+    [InlineData(100198, CannotReconnect + " -> tries again")]
+    [InlineData(100200, GameOver + " -> LobbyGameStage")]
+    [InlineData(100201, CannotReconnect + " -> ZerazeLoginGameStage")]
+    public void A_kick_while_the_loading_stage_reconnects_only_steers_the_reconnection(int result, string outcome)
     {
         using var host = new TransportHost();
-        var roads = new List<string>();
-        PopupSteps.SetReconnectError = _ => roads.Add("error");
-        PopupSteps.SetReconnectGotoMainLobby = _ => roads.Add("lobby");
-        PopupSteps.SetReconnectGotoLogin = _ => roads.Add("login");
-        PopupSteps.IsReconnecting = _ => true;
-        Enter(host, typeof(LoadingGameStage));
+        var (loading, _) = EnterReconnecting(host);
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
         lobby.Push(Wire.Of(new L.Packet_SN_ClientKick { mCode = L.Packet_SN_ClientKick.Code, mResult = result }));
-        host.Frames();
-        Assert.Equal([road], roads);
-        Assert.False(lobby.IsClosed);
-        Assert.Empty(host.Boxes());
+        Assert.Equal(outcome, ReconnectOutcome(host, loading));
+        Assert.False(host.App.Loop.QuitRequested);      // not the kick's own box, which quits
     }
 
     [Theory]
-    [InlineData(0, "base info")]
-    [InlineData(10310, "already signed in")]
-    [InlineData(7, "error")]
-    public void At_the_loading_stage_the_sign_in_answer_steers_the_reconnect(int result, string road)
+    [InlineData(0, 1, "still reconnecting")]        // the game runs: the lobby is asked for it
+    [InlineData(0, 0, GameOver + " -> LobbyGameStage")]
+    [InlineData(10310, 0, "tries again after a wait")]
+    [InlineData(7, 0, CannotReconnect + " -> tries again")]
+    public void While_the_loading_stage_reconnects_the_sign_in_answer_steers_the_reconnection(int result, int gameRunning, string outcome)
     {
         using var host = new TransportHost();
-        var roads = new List<string>();
-        PopupSteps.StartReconnectBaseInfoSearch = _ => roads.Add("base info");
-        PopupSteps.SetAlreadyLogined = _ => roads.Add("already signed in");
-        PopupSteps.SetReconnectError = _ => roads.Add("error");
-        Enter(host, typeof(LoadingGameStage));
-        MsgQueueManager.Instance.PushMessage(new LoginMsg { mResult = result });
+        var (loading, _) = EnterReconnecting(host);
+        var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
+        lobby.TakeSent();
+        MsgQueueManager.Instance.PushMessage(new LoginMsg { mResult = result, mReconnectFlag = gameRunning });
         host.Frames();
-        Assert.Equal([road], roads);
+        Assert.Equal(result == 0 && gameRunning == 1, SignInHost.Sent(lobby).Any(p => p.Code == L.Packet_CQ_ReconnectInfo.Code));
+        Assert.Equal(outcome, ReconnectOutcome(host, loading));
     }
 
     [Fact]
-    public void A_lobby_opened_during_the_loading_stage_signs_in_again_and_a_failed_send_fails_the_reconnect()
+    public void A_lobby_opened_while_the_loading_stage_reconnects_signs_in_again_and_a_failed_send_fails_the_attempt()
     {
         using var host = new TransportHost();
-        bool failed = false;
-        PopupSteps.SetReconnectError = _ => failed = true;
         MainUserDataManager.Instance.LoginID = "player";
-        Enter(host, typeof(LoadingGameStage));
+        var (loading, _) = EnterReconnecting(host);
         var lobby = host.Connect(ClientServerId.Lobby, L.Instance);
         lobby.TakeSent();
         lobby.Push(SignInHost.Opening());
@@ -232,13 +273,12 @@ public class RoutingTests
         var sent = SignInHost.Sent(lobby).Single(p => p.Code == L.Packet_CQ_LoginPlatform.Code);
         var record = Wire.Read<L.Packet_CQ_LoginPlatform>(sent.Packet);
         Assert.Equal(("player", 0), (record.mPlatformPlayerID, record.mMarket));
-        Assert.False(failed);
+        Assert.Equal("still reconnecting", ReconnectOutcome(host, loading));
 
         // Without a lobby connection the send fails.
         host.Sockets.DisConnect(Lobby, MESSAGE.BY_USER);
         MsgQueueManager.Instance.PushMessage(new LobbyOpenMsg());
-        host.Frames();
-        Assert.True(failed);
+        Assert.Equal($"{CannotReconnect} -> tries again", ReconnectOutcome(host, loading));
     }
 
     [Theory]

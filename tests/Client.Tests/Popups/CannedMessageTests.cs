@@ -76,7 +76,7 @@ public class CannedMessageTests
     public void The_store_update_opens_the_store_page_then_quits()
     {
         using var host = new PopupHost();
-        PopupSteps.MarketUrl = () => "https://store.example.com/app";
+        using var config = BuiltInStorePage(host, "https://store.example.com/app");
         host.Errors.ShowStoreUpdate("Please update");
         Assert.Equal(("Update", "Please update"), host.ShownMessage);
         host.Errors.ConfirmEvent();
@@ -88,11 +88,33 @@ public class CannedMessageTests
     public void A_store_page_that_is_not_a_web_address_is_refused_and_the_client_still_quits()
     {
         using var host = new PopupHost();
-        PopupSteps.MarketUrl = () => "file:///etc/passwd";
+        using var config = BuiltInStorePage(host, "file:///etc/passwd");
         host.Errors.ShowUpdateEvent();
         Assert.Empty(host.OpenedUrls);
         Assert.True(host.Loop.QuitRequested);
         Assert.Contains(host.Log.Errors, e => e.StartsWith("Refused to open"));
+    }
+
+    // The store page comes from the client's built-in configuration, as on a player's device.
+    private static TempFolder BuiltInStorePage(PopupHost host, string url)
+    {
+        var folder = new TempFolder();
+        host.Loop.App.ResourceRoot = folder.Path;
+        File.WriteAllText(System.IO.Path.Combine(folder.Path, "config_data.xml"),
+            $"<?xml version=\"1.0\" encoding=\"utf-8\"?><ConfigXmlData><MarketUrl>{url}</MarketUrl></ConfigXmlData>");
+        ConfigManager.Instance.InitializeFromFile();
+        Assert.Equal(url, ConfigManager.Instance.MarketUrl);
+        return folder;
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "store-page-" + Guid.NewGuid().ToString("N"));
+        public TempFolder() => Directory.CreateDirectory(Path);
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, true); } catch (IOException) { }
+        }
     }
 
     [Theory]

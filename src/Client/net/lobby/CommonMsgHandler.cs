@@ -120,13 +120,13 @@ public static class CommonMsgHandler
         {
             Log.Warning($"[{(message.isPlayServer ? "Play" : "Lobby")}] the server kicked this client: result {message.result}");
             // Only a running reconnection is steered; a kick while a match loads ends as anywhere else.
-            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            if (GameStageManager.Instance.CurGameState is LoadingGameStage loading && loading.LoadingForReconnect)
             {
                 switch (message.result)
                 {
-                    case 100176 or (>= 100197 and <= 100199): PopupSteps.SetReconnectError(loading); break;
-                    case 100200: PopupSteps.SetReconnectGotoMainLobby(loading); break;
-                    default: PopupSteps.SetReconnectGotoLogin(loading); break;
+                    case 100176 or (>= 100197 and <= 100199): loading.SetReconnectError(); break;
+                    case 100200: loading.SetReconnectGotoMainLobby(); break;
+                    default: loading.SetReconnectGotoLogin(); break;
                 }
                 return;
             }

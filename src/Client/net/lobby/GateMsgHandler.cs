@@ -19,7 +19,7 @@ public static class GateMsgHandler
             if (reason is MESSAGE.BY_USER or MESSAGE.LOGOUT) return;
             if (GameStageManager.Instance.CurGameState is LoadingGameStage loading)
             {
-                PopupSteps.SetReconnectError(loading);
+                loading.SetReconnectError();
                 return;
             }
             ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);

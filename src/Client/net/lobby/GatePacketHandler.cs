@@ -94,7 +94,7 @@ public partial class GatePacketHandler : PacketHandler
         Waits.Clear();
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
         if (Reconnecting(GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState : null) is { } loading)
-            PopupSteps.SetReconnectError(loading);
+            loading.SetReconnectError();
         else
             ErrorUIHandler.Get()?.ShowGateServerDisconnected(reason);
     }
@@ -134,7 +134,7 @@ public partial class GatePacketHandler : PacketHandler
                 SocialServiceManager.Instance.LogOut();
                 ErrorUIHandler.Get()?.ErrorMessagePopup(packet.mResult, ErrorPopupState.ApplicationQuit);
             }
-            else if (reconnect is not null) PopupSteps.SetReconnectError(reconnect);
+            else if (reconnect is not null) reconnect.SetReconnectError();
         }
         else
         {
@@ -164,7 +164,7 @@ public partial class GatePacketHandler : PacketHandler
                 else if (!started)
                 {
                     Engine.Log.Warning("[Gate] the lobby connection could not be started; the reconnect attempt failed");
-                    PopupSteps.SetReconnectError(reconnect!);
+                    reconnect!.SetReconnectError();
                 }
             }
         }
@@ -175,7 +175,7 @@ public partial class GatePacketHandler : PacketHandler
 
     // The loading stage while it runs its reconnection loop, else none.
     private static LoadingGameStage? Reconnecting(IGameStage? stage) =>
-        stage is LoadingGameStage loading && PopupSteps.IsReconnecting(loading) ? loading : null;
+        stage is LoadingGameStage loading && loading.LoadingForReconnect ? loading : null;
 
     public bool Recv_SA_ConnectedGateInfo(Packet_SA_ConnectedGateInfo packet)
     {

@@ -49,7 +49,7 @@ public static partial class LobbyMsgHandler
         static void CloseLobbyAndFailReconnect(LoadingGameStage loading)
         {
             SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_USER);
-            PopupSteps.SetReconnectError(loading);
+            loading.SetReconnectError();
         }
 
         public static void OnLobbyOpen()
@@ -73,7 +73,7 @@ public static partial class LobbyMsgHandler
             if (message.mResult != 0)
             {
                 if (LoginStage is { } failed) failed.OnLoginFail(message.mResult);
-                else if (Stage is LoadingGameStage loading) PopupSteps.SetReconnectError(loading);
+                else if (Stage is LoadingGameStage loading) loading.SetReconnectError();
                 return;
             }
             if (LoginStage is { } login)
@@ -137,13 +137,13 @@ public static partial class LobbyMsgHandler
                 switch (message.mResult)
                 {
                     case 0:
-                        PopupSteps.StartReconnectBaseInfoSearch(loading);
+                        loading.StartReconnectBaseInfoSearch();
                         AskForTheRunningGame(loading);
                         break;
-                    case 10310: PopupSteps.SetAlreadyLogined(loading); break;
+                    case 10310: loading.SetAlreadyLogined(); break;
                     default:
                         Engine.Log.Warning($"[Lobby] the reconnect sign-in was refused: result {message.mResult}");
-                        PopupSteps.SetReconnectError(loading);
+                        loading.SetReconnectError();
                         break;
                 }
             }
@@ -157,7 +157,7 @@ public static partial class LobbyMsgHandler
             if (!LobbyPacketHandler.Instance.isReconnect)
             {
                 Engine.Log.Info("[Lobby] signed in again; no game left to rejoin");
-                PopupSteps.SetReconnectGotoMainLobby(loading);
+                loading.SetReconnectGotoMainLobby();
                 return;
             }
             if (!LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo()) CloseLobbyAndFailReconnect(loading);
@@ -186,9 +186,9 @@ public static partial class LobbyMsgHandler
             popups?.ShowLoadingPopup_Small(false);
             var reason = message.eDisconnectReason;
             if (reason is MESSAGE.BY_USER or MESSAGE.LOGOUT) return;
-            if (Stage is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
+            if (Stage is LoadingGameStage loading && loading.LoadingForReconnect)
             {
-                PopupSteps.SetReconnectError(loading);
+                loading.SetReconnectError();
                 return;
             }
             if (!BattleManager.Instance.battleStart)
@@ -283,9 +283,9 @@ public static partial class LobbyMsgHandler
             {
                 // The loading stage's own reconnect loop tells the player and leaves; a rejoin begun from the
                 // lobby's box has no loop to leave it, so it goes back here.
-                if (PopupSteps.IsReconnecting(loading))
+                if (loading.LoadingForReconnect)
                 {
-                    PopupSteps.SetReconnectGotoMainLobby(loading);
+                    loading.SetReconnectGotoMainLobby();
                     return true;
                 }
                 GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
@@ -329,12 +329,12 @@ public static partial class LobbyMsgHandler
                 if (message.result != 0)
                 {
                     lobbyLink.isReconnect = false;
-                    PopupSteps.SetReconnectError(loading);
+                    loading.SetReconnectError();
                 }
                 else if (!OpenPlayForRejoin(message))
                 {
                     SocketManager.Get().DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
-                    PopupSteps.SetReconnectError(loading);
+                    loading.SetReconnectError();
                 }
             }
             return true;

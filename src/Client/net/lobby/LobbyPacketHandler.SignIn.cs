@@ -97,8 +97,8 @@ public partial class LobbyPacketHandler
         // Closed by the client itself, so the disconnect message adds no second box. A reconnect attempt
         // is failed instead: its loop tells the player and tries again.
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage loading && PopupSteps.IsReconnecting(loading))
-            PopupSteps.SetReconnectError(loading);
+        if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage loading && loading.LoadingForReconnect)
+            loading.SetReconnectError();
         else
             ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
         return true;
