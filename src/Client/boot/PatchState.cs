@@ -24,16 +24,9 @@ public sealed class PatchState : ILoginState
     /// <summary>The state the procedure is in; starts at the version download.</summary>
     public State CurrentState { get; private set; }
 
-    /// <summary>Replaces the driver's change to the login state (a patch run on its own, in tests).</summary>
-    public Action? GotoLoginStep;
-
-    /// <summary>Replaces the login screen's EnterPatch (a patch run without the login scene).</summary>
-    public Action? EnterPatchStep;
-
     public override void EnterState()
     {
-        if (EnterPatchStep is not null) EnterPatchStep();
-        else ZerazeLoginProc.GetLoginUIHandler()?.EnterPatch();
+        ZerazeLoginProc.GetLoginUIHandler()?.EnterPatch();
         SetState(Util.IsNoPatchiOS ? State.LoadTable : State.DownloadVersion);
     }
 
@@ -56,11 +49,7 @@ public sealed class PatchState : ILoginState
         }
     }
 
-    public void GotoLogin()
-    {
-        if (GotoLoginStep is not null) GotoLoginStep();
-        else ZerazeLoginProc.Get()?.SetState(ZerazeLoginProc.LOGINSTATE.LOGIN);
-    }
+    public void GotoLogin() => ZerazeLoginProc.Get()?.SetState(ZerazeLoginProc.LOGINSTATE.LOGIN);
 
     public void WaitTouchInit() => SetState(State.GotoLogin);
 }

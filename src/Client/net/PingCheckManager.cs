@@ -23,9 +23,6 @@ public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
     /// <summary>Whether the lobby has answered the sign-in: the report waits for the account it belongs to.</summary>
     public static bool IsLoginAnswered() => MainUserDataManager.Instance.recievedSALogin;
 
-    /// <summary>Sends the report; the lobby handler's report unless a test supplies another.</summary>
-    public Func<bool> SendReport = static () => LobbyPacketHandler.Instance.Send_CN_CheckPingInfo();
-
     public bool IsReported => mReported;
 
     /// <summary>The first call of the run measures every address; later calls do nothing.</summary>
@@ -51,7 +48,7 @@ public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
         }
         if (mReported) return;
         mReported = true;
-        if (!SendReport())
+        if (!LobbyPacketHandler.Instance.Send_CN_CheckPingInfo())
             DebugUtil.Warning("[PingCheckManager] the ping report could not be sent");
     }
 }

@@ -59,15 +59,19 @@ public sealed class PatchProcedureTests : IDisposable
         return text.ToString();
     }
 
-    private sealed record Run(PatchState State, PatchProc Proc, List<string> Counts)
+    private sealed record Run(PatchState State, PatchProc Proc, List<string> Counts, ZerazeLoginProc Driver)
     {
-        public bool AtLogin;
+        public bool AtLogin => Driver.m_curState is LoginState;
     }
+
+    private SceneObject? controller;
 
     private Run Patch(Action<PatchStateUICom>? everyFrame = null)
     {
         // The controller as the login scene has it, without its driver running: the patch alone.
-        var obj = new SceneObject("GameController") { Tag = "GameController" };
+        // A second run stands for the login scene loaded anew: the last one's controller is gone.
+        SceneObject.DestroyImmediate(controller);
+        var obj = controller = new SceneObject("GameController") { Tag = "GameController" };
         obj.SetActive(false);
         var driver = obj.AddComponent<ZerazeLoginProc>();
         driver.Enabled = false;
@@ -82,9 +86,10 @@ public sealed class PatchProcedureTests : IDisposable
         var state = obj.AddComponent<PatchState>();
         state.m_patchProc = proc;
         proc.m_patchState = state;
-        var run = new Run(state, proc, new());
-        state.GotoLoginStep = () => run.AtLogin = true;
-        state.EnterState();
+        driver.m_states[(int)ZerazeLoginProc.LOGINSTATE.PATCH] = state;
+        driver.m_states[(int)ZerazeLoginProc.LOGINSTATE.LOGIN] = obj.AddComponent<LoginState>();
+        var run = new Run(state, proc, new(), driver);
+        driver.SetState(ZerazeLoginProc.LOGINSTATE.PATCH);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!run.AtLogin && !proc.Failed && watch.Elapsed.TotalSeconds < 30)
         {

@@ -22,17 +22,29 @@ public class PingCheckTests
 {
     sealed class Fixture : IDisposable
     {
-        public readonly AppHost Host = new();
+        public readonly TransportHost Host = new();
         public readonly PingCheckManager Manager = PingCheckManager.Instance;
         public readonly List<ScriptedEcho> Echoes = new();
-        public int Reports;
-        public int ReportFrame = -1;
+        readonly FakeSocket mLobby;
+        int mReports;
+
+        /// <summary>The ping reports the client has put on the lobby link so far.</summary>
+        public int Reports
+        {
+            get
+            {
+                mReports += Wire.Split(mLobby.TakeSent()).Count(r => r.Code == LobbyPacketHandler.Packet_CN_CheckPingInfo.Code);
+                return mReports;
+            }
+        }
+
         /// <summary>The lobby answers the sign-in: its receive function runs as for a record off the link.</summary>
         public void SignInAnswered() =>
             LobbyPacketHandler.Instance.Recv_SA_Login(new LobbyPacketHandler.Packet_SA_Login { mCode = LobbyPacketHandler.Packet_SA_Login.Code });
 
         public Fixture(Func<string, int, ScriptedEcho> echo)
         {
+            mLobby = Host.ConnectOpenedLobby();
             var perAddress = new Dictionary<string, int>();
             Manager.CreatePing = address =>
             {
@@ -41,15 +53,9 @@ public class PingCheckTests
                 Echoes.Add(e);
                 return e;
             };
-            Manager.SendReport = () =>
-            {
-                Reports++;
-                ReportFrame = Time.FrameCount;
-                return true;
-            };
         }
 
-        public void Seconds(double seconds, double dt = 0.05) => Host.Loop.RunFrames((int)Math.Round(seconds / dt), Host.Clock, dt);
+        public void Seconds(double seconds, double dt = 0.05) => Host.Frames((int)Math.Round(seconds / dt), dt);
 
         public void Dispose() => Host.Dispose();
     }
@@ -90,8 +96,7 @@ public class PingCheckTests
 
         f.SignInAnswered();
         f.Host.Frames();
-        Assert.Equal(1, f.Reports);
-        Assert.Equal(Time.FrameCount, f.ReportFrame);
+        Assert.Equal(1, f.Reports);         // within the frame after the answer
         f.Seconds(5);
         Assert.Equal(1, f.Reports);
     }

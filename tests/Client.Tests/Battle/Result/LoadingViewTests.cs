@@ -10,12 +10,40 @@ namespace Client.Tests.Battle.Result;
 public sealed class LoadingViewTests : OfflineBattleTest
 {
     private const int MyKey = 1, Other = 2, Bot = 3, Enemy = 4;
-    private readonly List<int> sent = new();
+    private readonly List<int> mSent = new();
+    private Client.Tests.Transport.FakeSocket? mPlay;
+
+    /// <summary>The percentages the client has put on the play link so far.</summary>
+    private List<int> sent
+    {
+        get
+        {
+            mSent.AddRange(Client.Tests.Transport.Wire.Split(mPlay!.TakeSent())
+                .Where(r => r.Code == PlayPacketHandler.Packet_CN_LoadProgress.Code)
+                .Select(r => Client.Tests.Transport.Wire.Read<PlayPacketHandler.Packet_CN_LoadProgress>(r.Packet).mValue));
+            return mSent;
+        }
+    }
+
+    // The play link of the match, on a socket the test reads; connecting it puts the battle in network play.
+    private void ConnectPlay()
+    {
+        _ = GameStageManager.Instance;      // its frame runs the connections
+        var layer = new Client.Tests.Transport.FakeSocketLayer();
+        SocketManager.Instance.SocketLayer = layer;
+        Assert.True(SocketManager.Instance.AddConnection("play.test", 9003, 10000, (int)ClientServerId.Play, "Play", PlayPacketHandler.Instance));
+        mPlay = layer.Last;
+        mPlay.Writable = true;
+        Host.Frame();
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, SocketManager.Instance.GetConnectionState((int)ClientServerId.Play));
+        mPlay.TakeSent();
+    }
 
     private UIPopup_LoadingGame Open(GameType type, bool autoLoadingBot = true)
     {
         Assert.True(OfflineBattle.LoadSheets());
         AppPopups.Create();
+        ConnectPlay();
         MainUserDataManager.Instance.accountInfo = new AccountInfo(MyKey, "Me", false, 0);
         var room = RoomManager.Instance;
         room.gameType = type;
@@ -29,7 +57,6 @@ public sealed class LoadingViewTests : OfflineBattleTest
         var popups = UIPopupHandler.Get()!;
         popups.OpenPopup(POPUP_TYPE.LOADING_GAME);
         var popup = (UIPopup_LoadingGame)popups.GetOpenPopup(POPUP_TYPE.LOADING_GAME)!;
-        ((UILoadingListCom)popup.m_curLoadingCom!).sendProgress = v => { sent.Add(v); return true; };
         popup.SetTeamInfo();
         return popup;
     }

@@ -19,9 +19,6 @@ public abstract class UILoadingListCom : IUILoadingCom
     public readonly List<string> tipMsgList = new();
     public int curPercent;
 
-    /// <summary>Sends the local player's percentage; the play connection's send when none is set.</summary>
-    public Func<int, bool>? sendProgress;
-
     /// <summary>The tip sheet's mode key of this view.</summary>
     protected abstract string TipKey { get; }
 
@@ -52,13 +49,12 @@ public abstract class UILoadingListCom : IUILoadingCom
             OnProgressAccepted(IsReconnect);
         }
         // Reconnecting, and in a battle without a play server, nobody relays the value: it is shown at once.
-        if (IsReconnect || !BattleManager.Instance.IsNetworkPlay() && sendProgress is null)
+        if (IsReconnect || !BattleManager.Instance.IsNetworkPlay())
         {
             ChangeLoadingValue(MyKey, percent);
             return;
         }
-        if (sendProgress is null) PlayMsgHandler.Send.CN_LoadProgress(percent);
-        else if (!sendProgress(percent)) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
+        PlayMsgHandler.Send.CN_LoadProgress(percent);
     }
 
     /// <summary>A new step of the local progress was accepted.</summary>
