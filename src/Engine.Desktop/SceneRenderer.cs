@@ -82,6 +82,25 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
+    // Cubes and planes have flat faces, so their light is worked out once per face on the processor (FaceLight) and
+    // baked into the colour: the rasteriser then fills the ground, most of the screen, with a plain colour.
+    private const string FaceLitVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FaceLitFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * colDiffuse; }
+        """;
+
     // The fog grid (FogGrid): each vertex carries its cell of both fog pictures (red: in sight, green: seen before),
     // blended by fogBlend; its darkness (FogOverlay.Opacity) is the alpha over the ground, interpolated across the cell.
     private const string GridVertexShader = """
@@ -116,6 +135,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     private readonly RShader flat;
     // What bodies draw with: textured ones, and the rest (each falls back when its program did not compile).
     private readonly RShader textured, plain;
+    // Cubes and planes with their light per face (default when it did not compile: they use plain).
+    private readonly RShader faceLit;
     private readonly int uvTransformLoc;
     private readonly RShader gridShader;
     private readonly int gridBlendLoc, gridShadeLoc, gridColorLoc;
@@ -148,6 +169,8 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
         textured = meshMaterial.Shader;
         plain = Raylib.IsShaderValid(flat) ? flat : textured;
+        var lit = Raylib.LoadShaderFromMemory(FaceLitVertexShader, FaceLitFragmentShader);
+        if (Raylib.IsShaderValid(lit)) faceLit = lit;
     }
 
     /// <summary>One whole frame between BeginDrawing and EndDrawing.</summary>
@@ -308,16 +331,13 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         // bodies in front of both.
         var opaque = pass.Opaque;
         bool fogged = pass.Fogged && Raylib.IsShaderValid(gridShader);
-        Raylib.BeginShaderMode(plain);
+        SetViewer(camera);
         if (fogged)
         {
-            for (int i = pass.GroundStart; i < opaque.Count; i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
-            Raylib.EndShaderMode();
+            DrawOpaque(opaque, pass.GroundStart, opaque.Count);
             DrawFogGrid(pass.Fog);
-            Raylib.BeginShaderMode(plain);
         }
-        for (int i = 0; i < (fogged ? pass.GroundStart : opaque.Count); i++) DrawBody(opaque[i].Renderer, opaque[i].Look.Color);
-        Raylib.EndShaderMode();
+        DrawOpaque(opaque, 0, fogged ? pass.GroundStart : opaque.Count);
         DrawCommandBuffers(camera, CameraEvent.AfterForwardOpaque, loop);
 
         var lines = pass.Lines;
@@ -427,6 +447,100 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     }
 
     // ---- bodies ----
+
+    // Opaque bodies in their order; a change between face-lit shapes and the rest changes the program.
+    private void DrawOpaque(IReadOnlyList<WorldItem> items, int from, int to)
+    {
+        uint current = 0;
+        for (int i = from; i < to; i++)
+        {
+            var renderer = items[i].Renderer;
+            bool lit = faceLit.Id != 0 && renderer is PrimitiveRenderer { Wireframe: false, Shape: PrimitiveShape.Cube or PrimitiveShape.Plane };
+            var program = lit ? faceLit : plain;
+            if (program.Id != current)
+            {
+                if (current != 0) Raylib.EndShaderMode();
+                Raylib.BeginShaderMode(program);
+                current = program.Id;
+            }
+            if (lit) DrawFaceLit((PrimitiveRenderer)renderer, ToRaylib(items[i].Look.Color));
+            else DrawBody(renderer, items[i].Look.Color);
+        }
+        if (current != 0) Raylib.EndShaderMode();
+    }
+
+    // Where the camera of this world pass looks from, in GL space: a face's light needs the side it is seen from.
+    private Vector3 viewerEye, viewerBack;
+    private bool viewerOrthographic, viewerMirrored;
+
+    private void SetViewer(Engine.Camera camera)
+    {
+        viewerEye = GlSpace.Point(camera.Transform.Position);
+        viewerBack = -GlSpace.Point(camera.Transform.Forward);
+        viewerOrthographic = camera.Orthographic;
+        viewerMirrored = camera.MirrorX;
+    }
+
+    // A unit cube's corners and its faces as Raylib draws them (counter-clockwise seen from outside).
+    private static readonly Vector3[] cubeCorners =
+    [
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
+    ];
+    private static readonly byte[] cubeFaces =
+    [
+        4, 5, 6, 7, // +z
+        1, 0, 3, 2, // -z
+        3, 7, 6, 2, // +y
+        0, 1, 5, 4, // -y
+        5, 1, 2, 6, // +x
+        0, 4, 7, 3, // -x
+    ];
+    private static readonly Vector3[] planeCorners = [new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f)];
+    private static readonly byte[] planeFaces = [0, 1, 2, 3];
+    private readonly Vector3[] corners = new Vector3[8];
+
+    private void DrawFaceLit(PrimitiveRenderer p, RColor color)
+    {
+        bool cube = p.Shape == PrimitiveShape.Cube;
+        var local = cube ? cubeCorners : planeCorners;
+        var faces = cube ? cubeFaces : planeFaces;
+        // The engine's world matrix in GL space, row vectors (GlSpace.Model answers Raylib's column order).
+        var model = Matrix4x4.Transpose(GlSpace.Model(p.Transform.LocalToWorld));
+        for (int i = 0; i < local.Length; i++) corners[i] = Vector3.Transform(local[i], model);
+        Rlgl.CheckRenderBatchLimit(faces.Length / 4 * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int f = 0; f < faces.Length; f += 4)
+        {
+            var a = corners[faces[f]];
+            var b = corners[faces[f + 1]];
+            var c = corners[faces[f + 2]];
+            var d = corners[faces[f + 3]];
+            float light = FaceLight(a, b, c, viewerOrthographic ? viewerBack : viewerEye - a, viewerMirrored);
+            Rlgl.Color4ub(Lit(color.R, light), Lit(color.G, light), Lit(color.B, light), color.A);
+            Vertex(a); Vertex(b); Vertex(c);
+            Vertex(a); Vertex(c); Vertex(d);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private static byte Lit(byte channel, float light) => (byte)Math.Clamp((int)(channel * light + 0.5f), 0, 255);
+
+    private static readonly Vector3 lightDirection = Vector3.Normalize(new Vector3(-0.4f, 1.0f, 0.6f));
+
+    /// <summary>
+    /// The shading program's facet light of a flat face: its normal turned to the side it is seen from (a mirrored
+    /// view sees each face from the other side), 0.45 plus 0.55 of its slant to the light; 1 for a degenerate face.
+    /// </summary>
+    public static float FaceLight(Vector3 a, Vector3 b, Vector3 c, Vector3 toViewer, bool mirrored)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() <= 0f) return 1f;
+        if ((Vector3.Dot(n, toViewer) < 0f) != mirrored) n = -n;
+        return 0.45f + 0.55f * MathF.Max(Vector3.Dot(Vector3.Normalize(n), lightDirection), 0f);
+    }
 
     private void DrawBody(Renderer renderer, Engine.Color color)
     {
@@ -712,6 +826,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         meshMaterial.Shader = default;
         Raylib.UnloadMaterial(meshMaterial);
         if (Raylib.IsShaderValid(flat)) Raylib.UnloadShader(flat);
+        if (faceLit.Id != 0) Raylib.UnloadShader(faceLit);
         if (fogMesh.VaoId != 0) Raylib.UnloadMesh(fogMesh);
         if (Raylib.IsShaderValid(gridShader)) Raylib.UnloadShader(gridShader);
         Raylib.UnloadShader(shaded);
