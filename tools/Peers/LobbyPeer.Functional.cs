@@ -51,6 +51,10 @@ public sealed partial class LobbyPeer
         Handle(Packet_CQ_ChangeNickName.Code, ChangeNickName);
     }
 
+    /// <summary>Owned, or any champion while the account's rental runs.</summary>
+    bool CanPlay(LobbyAccount account, int champ) =>
+        (account.Champions.TryGetValue(champ, out var c) && c.Owner) || account.ChampRentalEnd > ShopClock();
+
     static bool IsFunctional(ITEM_TYPE type) =>
         type is ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.RUNE_PAGE or ITEM_TYPE.CHAMP_PERIOD;
 

@@ -134,15 +134,18 @@ public sealed partial class LobbyPeer : PeerServer
             {
                 if (Read<Packet_CQ_SelectMainChamp>(session, header, body) is not { } champ) return false;
                 var account = SignedIn(session);
-                if (account is not null && champ.MainChampIndex > 0)
+                // A champion the account does not own is played only while its champion rental runs.
+                int result = account is null ? ResultNotSignedIn : champ.MainChampIndex <= 0 ? ResultIllegalUser
+                    : !CanPlay(account, champ.MainChampIndex) ? ResultNotOwned : 0;
+                if (result == 0)
                 {
-                    account.MainChampIdx = champ.MainChampIndex;
+                    account!.MainChampIdx = champ.MainChampIndex;
                     SaveAccounts();
                 }
                 return session.Send(new Packet_SA_SelectMainChamp
                 {
                     mCode = Packet_SA_SelectMainChamp.Code,
-                    nResult = account is null ? ResultNotSignedIn : champ.MainChampIndex > 0 ? 0 : ResultIllegalUser,
+                    nResult = result,
                     MainChampIndex = account?.MainChampIdx ?? 0,
                 });
             }

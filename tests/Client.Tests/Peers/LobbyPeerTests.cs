@@ -82,8 +82,11 @@ public class LobbyPeerTests
         Assert.Equal((1, 0, 0, 1), (modes.bModeOpenInfo_Moba, modes.bModeOpenInfo_Royale, modes.bModeOpenInfo_Chess, modes.nMapIdx_Moba));
 
         // The account answers after sign-in.
+        // A champion the account does not own is refused (no rental runs); its own starter is taken.
         client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = 12 });
-        Assert.Equal((0, 12), client.Receive<Packet_SA_SelectMainChamp>(Packet_SA_SelectMainChamp.Code) is var c ? (c.nResult, c.MainChampIndex) : default);
+        Assert.Equal((global::Peers.LobbyPeer.ResultNotOwned, global::Peers.LobbyAccount.StarterChamp), client.Receive<Packet_SA_SelectMainChamp>(Packet_SA_SelectMainChamp.Code) is var r ? (r.nResult, r.MainChampIndex) : default);
+        client.Send(new Packet_CQ_SelectMainChamp { mCode = Packet_CQ_SelectMainChamp.Code, MainChampIndex = global::Peers.LobbyAccount.StarterChamp });
+        Assert.Equal((0, global::Peers.LobbyAccount.StarterChamp), client.Receive<Packet_SA_SelectMainChamp>(Packet_SA_SelectMainChamp.Code) is var c ? (c.nResult, c.MainChampIndex) : default);
         client.Send(new Packet_CQ_SelectGameMode { mCode = Packet_CQ_SelectGameMode.Code, nMainGameMode = 3 });
         Assert.Equal((0, 3), client.Receive<Packet_SA_SelectGameMode>(Packet_SA_SelectGameMode.Code) is var m ? (m.nResult, m.nMainGameMode) : default);
 
@@ -98,7 +101,7 @@ public class LobbyPeerTests
         while (peer.SessionCount > 1 && DateTime.UtcNow < deadline) Thread.Sleep(5);
         again.Send(Login("", platform.mUserIdx));
         var relogin = again.Receive<Packet_SA_Login>(Packet_SA_Login.Code);
-        Assert.Equal((0, 12, 3), (relogin.mResult, relogin.nMainChampIdx, relogin.nMainGameMode));
+        Assert.Equal((0, global::Peers.LobbyAccount.StarterChamp, 3), (relogin.mResult, relogin.nMainChampIdx, relogin.nMainGameMode));
     }
 
     public static TheoryData<string, string, int> BadNicknames => new()

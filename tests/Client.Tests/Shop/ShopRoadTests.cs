@@ -610,6 +610,13 @@ public sealed class ShopRoadTests : PeerRoadTest
         run.RunUntil(() => Shown(ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc), "the booster's time on its card", seconds: 5);
         Assert.Matches("^23h 5[89]m left$", ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc!.Text);
 
+        // Yeri, not owned, cannot be the main champion before the rental.
+        Assert.False(ChampManager.Instance.IsCanSelectChamp((CHAMP_TYPE)300));
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_SelectMainChamp(300));
+        run.RunUntil(() => ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.ActiveSelf, "the refusal", seconds: 10);
+        Assert.Equal(T_ErrorMsgCode.LIST.GetAt1(LobbyPeer.ResultNotOwned)!.content, ErrorUIHandler.Get()!.ErrorMsg);
+        ErrorUIHandler.Get()!.oErrorPopup!.SceneObject.SetActive(false);
+
         // A rune page more, and the rental with its day.
         BuyCard(run, LobbyPeer.RunePageShopIndex);
         TapThroughRewards(run);
@@ -638,6 +645,12 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Same(account, peers.Lobby.AccountByNickName("Renamed"));
         Assert.Null(peers.Lobby.AccountByNickName("Tinker"));
         Assert.Equal(1000 - 100 - 200, user.nCash);
+
+        // While the rental runs Yeri may be played.
+        Assert.True(ChampManager.Instance.IsCanSelectChamp((CHAMP_TYPE)300));
+        Assert.True(LobbyPacketHandler.Instance.Send_CQ_SelectMainChamp(300));
+        run.RunUntil(() => user.nMainChampIdx == 300, "Yeri as the main champion", seconds: 10);
+        Assert.Equal(300, account.MainChampIdx);
         Assert.Empty(run.Log.Errors);
     }
 }

@@ -128,7 +128,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             }
         }
-        Util.SetActiveObject(m_selectChampBtn, info.IsOwner);
+        Util.SetActiveObject(m_selectChampBtn, Champs.IsCanSelectChamp(champIndex));
         Util.SetActiveObject(m_maxLevel, info.IsOwner && info.nChampLevel >= MaxChampLevel);
         SetLevelUpState(m_levelUpState);
         SetText(m_diamond, Price(User.nCash));

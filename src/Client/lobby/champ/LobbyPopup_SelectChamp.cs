@@ -196,7 +196,7 @@ public sealed class UIChampSquareSlotCom : Component
         var own = ChampManager.Instance.GetOwnChampInfo(info.champIndex);
         Util.SetActiveObject(m_newMark, own is { IsNew: true });
         Util.SetActiveObject(selectMark, false);
-        Util.SetActiveObject(lockOnMark, own is null);
+        Util.SetActiveObject(lockOnMark, !ChampManager.Instance.IsCanSelectChamp(info.champIndex));
         Util.SetActiveObject(equipMark, (int)info.champIndex == MainUserDataManager.Instance.nMainChampIdx);
         Util.SetActiveObject(m_MaxLevelBar, own is { nChampLevel: >= LobbyPopup_ChampInfo.MaxChampLevel });
         Util.SetActiveObject(m_champLevel?.SceneObject, own is not null);
