@@ -214,6 +214,8 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         };
         Util.SetActiveObject(slot.itemDesc?.SceneObject, held.Length > 0);
         SetText(slot.itemDesc, held);
+        // An account holds at most so many rune pages: the last one's price is out of reach.
+        if (row.itemType == ITEM_TYPE.RUNE_PAGE) UIHelper.SetButtonState(slot.buy_3, user.nRunePageCount < GlobalVariables.MaxRunePages, true);
     }
 
     public void ShopPackage(Transform cell)
