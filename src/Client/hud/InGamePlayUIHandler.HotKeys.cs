@@ -101,11 +101,7 @@ public sealed partial class InGamePlayUIHandler
         for (int i = 0; i < 3; i++)
         {
             if (!Pressed(HotKey.Skill1 + i) || !Held(HotKey.Skill1 + i)) continue;
-            if (skills?.GetSkillButton(SKILL_SLOT.SLOT_1 + i) is { } button)
-            {
-                button.OnPress_SkillButton(false);
-                button.OnRelease_SkillButton();
-            }
+            if (skills is not null) Tap(SKILL_SLOT.SLOT_1 + i);
             return true;
         }
         if (spells is not null && Held(HotKey.Heal))
@@ -157,7 +153,7 @@ public sealed partial class InGamePlayUIHandler
         if (Held(HotKey.BehaviorStop))
         {
             if (Released(HotKey.BehaviorStop) && GameStageManager.Instance.CurGameState is PlayGameStage_Moba)
-                BattleManager.Instance.playerController?.ForceStop();
+                BattleManager.Instance.playerController?.Order(UnitOrder.Stop);
             return true;
         }
         // The free desktop camera comes back over the champion while the key is held; the pass goes on.
@@ -257,12 +253,16 @@ public sealed partial class InGamePlayUIHandler
     /// <summary>The development digits: 1, 2 and 3 press the skill buttons. Not read in the window, where the digits are the item keys.</summary>
     public void UpdateHotKey_WindowsEditor()
     {
-        if (!BattleManager.Instance.battleStart || !GameStageManager.isWindowsFocused || NormalSkillInfoCom.Instance is not { } skills) return;
+        if (!BattleManager.Instance.battleStart || !GameStageManager.isWindowsFocused || NormalSkillInfoCom.Instance is null) return;
         for (int i = 0; i < 3; i++)
-        {
-            if (!Input.GetKeyDown(KeyCode.Alpha1 + i) || skills.GetSkillButton(SKILL_SLOT.SLOT_1 + i) is not { } button) continue;
-            button.OnPress_SkillButton(false);
-            button.OnRelease_SkillButton();
-        }
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Tap(SKILL_SLOT.SLOT_1 + i);
+    }
+
+    // A skill key is a press and a release of its slot in one frame, as a tap of the button would be.
+    internal static void Tap(SKILL_SLOT slot)
+    {
+        if (BattleManager.Instance.playerController is not { } controller) return;
+        controller.Order(UnitOrder.Press(slot));
+        controller.Order(UnitOrder.Release(slot));
     }
 }

@@ -184,8 +184,7 @@ public sealed class PlayTutorialUICom : Component
     {
         Util.SetActiveObject(clicked, false);
         if (skillInfoCom is not { } panel || position >= panel.slots.Length || panel.slots[position] is not { } slot) return;
-        slot.OnPress_SkillButton(false);
-        slot.OnRelease_SkillButton();
+        InGamePlayUIHandler.Tap(slot.slotIndex);
     }
 }
 

@@ -350,7 +350,7 @@ public sealed class SpellInfoCom : Component
                 agent?.Show(skill);
                 agent?.UpdateData(skill, me.Transform.Position, me.Transform.Forward, true, true, true);
             }
-            UINormalSkillSlotCom.QueueAimTip(me);
+            Battle.playerController?.QueueAimTip(me);
         }
         if (!heal) targets.Clear();
     }

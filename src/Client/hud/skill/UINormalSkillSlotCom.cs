@@ -41,13 +41,11 @@ public sealed class UINormalSkillSlotCom : Component
     public bool isPressed;
     public bool isCanLevelUp;
     public string skillImgName = "";
-    public bool isNoneTypePressed;
     public bool needUpdate;
     public string skillTexturePath = DefaultSkillTexturePath;
     public UIJoystick? skillJoyStick;
     public SceneObject? m_skillCancelBtn;
     public SceneObject? m_ctrlFinger;
-    public readonly List<ActorCom> targetsUseSkill = new();
     public bool m_isFirstTab;
     public int m_lastTabCount;
     public bool m_continueZeroDirection;
@@ -100,12 +98,7 @@ public sealed class UINormalSkillSlotCom : Component
         }
     }
 
-    public bool SmartKeyEnabled => slotIndex switch
-    {
-        SKILL_SLOT.SLOT_1 => Options.SkillSmartKey1,
-        SKILL_SLOT.SLOT_2 => Options.SkillSmartKey2,
-        _ => Options.SkillSmartKey3,
-    };
+    public bool SmartKeyEnabled => PlayerController.SmartKeyOn(slotIndex);
 
     public void UpdateData() => needUpdate = true;
 
@@ -151,14 +144,14 @@ public sealed class UINormalSkillSlotCom : Component
         if (!Battle.battleStart || Me is not { } me || Controller is null) return;
         HookUpPad();
         ReadPad(me);
-        bool frozen = relatedSkill is { } rs && IsFrozen(me, rs, slotIndex, true);
+        bool frozen = relatedSkill is { } rs && PlayerController.IsFrozen(me, rs, slotIndex, true);
         if (relatedSkill is null || relatedSkill.tableData?.casterRequire != BUFF_GROUP.NONE) needUpdate = true;
         if (relatedSkill is not { } skill) return;
         CoolTimeLook(me, skill, frozen);
         if (lockObj is not null) SetActive(lockObj, !me.Buffs.ContainsBuff(BUFF_OPTION.revive_action) && !skill.IsCastable());
         if (isAutoSkill && !me.IsDead && ActiveSkill(me) is { } auto && auto.Level > 0 && auto.IsCastableState() && autoSkillTime < Time.GameTime)
         {
-            UseSkill(auto);
+            Controller.Order(UnitOrder.Cast(slotIndex));
             autoSkillTime = Time.GameTime + auto.MaxCoolTime + defaultDelayTime;
         }
     }
@@ -451,33 +444,14 @@ public sealed class UINormalSkillSlotCom : Component
 
     // ---- input ----
 
+    // The button keeps its own press for the pad and the long-press tip; what the press does is the controller's.
     public void OnPress_SkillButton(bool _NoCheckPressTime)
     {
         if (Waiting) return;
         isPressed = true;
         if (!_NoCheckPressTime) OnPressTime = Time.GameTime;
         OnPressJoystickTime = 0f;
-        if (Me is not { } me || ActiveSkill(me) is not { tableData: { } row } skill) return;
-        if (IsFrozen(me, skill, slotIndex, false) && row.isAlwaysUse == 0) return;
-        if ((int)skill.skillGroupID == 1007 && skill.State != SKILL_STATE.READY) return;
-        if (skill.Level >= 2 && skill.State == SKILL_STATE.DISABLE) return;
-        if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON) return;
-        isNoneTypePressed = false;
-        if (SmartKeyEnabled || (row.isTargeting == TARGETING_TYPE.TARGET && Options.IsAttackButtonMode))
-        {
-            UseSkill(skill);
-            return;
-        }
-        switch (row.indicatorType)
-        {
-            case SKILL_INDICATOR_TYPE.NONE:
-                isNoneTypePressed = true;
-                UseSkill(skill);
-                break;
-            case SKILL_INDICATOR_TYPE.EXPLOSION when skill.IsCastableState():
-                Select();
-                break;
-        }
+        Controller?.Order(UnitOrder.Press(slotIndex));
     }
 
     public void OnOutForcus_SkillButton() => OnPressTime = 0f;
@@ -489,35 +463,7 @@ public sealed class UINormalSkillSlotCom : Component
         OnPressTime = 0f;
         if (!isPressed) return;
         isPressed = false;
-        if (Me is not { } me || ActiveSkill(me) is not { tableData: { } row } skill) return;
-        if (skill.Level == 0 || skill.State == SKILL_STATE.DISABLE || me.IsDead || IsFrozen(me, skill, slotIndex, true)) return;
-        if (skill.IsCastableState())
-        {
-            if (row.moveType == SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON)
-            {
-                ToggleSelection();
-                return;
-            }
-            if (SmartKeyEnabled) return;
-            if (isNoneTypePressed)
-            {
-                isNoneTypePressed = false;
-                return;
-            }
-            if (row.indicatorType == SKILL_INDICATOR_TYPE.EXPLOSION)
-            {
-                if (me.IsCastable(skill, null, true, false, false)) UseSkill(skill);
-                Battle.skillmark?.Hide();
-                return;
-            }
-            if (row.indicatorType == SKILL_INDICATOR_TYPE.NONE) return;
-            ToggleSelection();
-            QueueAimTip(me);
-            return;
-        }
-        if (SmartKeyEnabled) return;
-        if (!isNoneTypePressed && skill.State == SKILL_STATE.COOLTIME)
-            IngameTextActionCom.ShowSkillError(me, Util.GetString(SkillMessage.Skill_CoolTimeExplain), IngameTextType.SkillError, SkillErrorType.CoolTime);
+        Controller?.Order(UnitOrder.Release(slotIndex));
     }
 
     public void OnPress_SkillJoystick()
@@ -540,12 +486,12 @@ public sealed class UINormalSkillSlotCom : Component
         {
             if (skillJoyStick is { } pad && (pad.IsSkillCancel() || !me.IsCastable(relatedSkill, null, true, false, false)))
             {
-                DropSelection(controller);
+                controller.DropSelection();
                 return;
             }
             if (IsCancelZeroDirection() && joystickDirection == Vector3.Zero)
             {
-                DropSelection(controller);
+                controller.DropSelection();
                 return;
             }
         }
@@ -558,7 +504,7 @@ public sealed class UINormalSkillSlotCom : Component
             controller.UpdateCastPosition(joystickTargetPos);
             controller.ProcessSkillCastingReserved();
         }
-        else if (relatedSkill.State == SKILL_STATE.READY) DropSelection(controller);
+        else if (relatedSkill.State == SKILL_STATE.READY) controller.DropSelection();
     }
 
     public void OnClick_SelectedSkillCancel()
@@ -583,115 +529,6 @@ public sealed class UINormalSkillSlotCom : Component
         int key = FrameworkUtil.MakeSkillTableID(skill.skillGroupID, 1, skill.Level + 1);
         if (T_SkillTableData.LIST.GetAt1(key) is not { } row) return;
         PlayMsgHandler.Send.CNSkillLevelUpSync(me.ObjectID, slotIndex, row.skillTableID, skill.Level + 1);
-    }
-
-    /// <summary>Requests the use of the skill with the chosen target, point and direction; a refusal shows its text.</summary>
-    public void UseSkill(SkillCom skill)
-    {
-        if (skill.IsBlocked) return;
-        Battle.SkillError = SkillErrorType.None;
-        if (Me is not { } me || Controller is not { } controller || skill.tableData is not { } row) return;
-        bool targeting = row.isTargeting == TARGETING_TYPE.TARGET;
-        var target = Options.IsAttackButtonMode
-            ? controller.forceTarget ?? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
-            : FindTarget_Windows(controller, skill);
-        targetsUseSkill.Clear();
-        if (targeting && target is not null) targetsUseSkill.Add(target);
-
-        if (!row.noAction && me.Skills.currentSkill is { tableData.isNormalAttack: true } attack)
-        {
-            if (targeting)
-            {
-                if (me.IsCastable(skill, target, true, false, true)) attack.Cancel(attack.IsAfterHit(), true);
-                else Battle.SkillError = SkillErrorType.UnableTargetType;
-            }
-            else if (skill.IsCastableState()) attack.Cancel(attack.IsAfterHit(), true);
-            else if (skill.State == SKILL_STATE.COOLTIME) Battle.SkillError = SkillErrorType.CoolTime;
-        }
-
-        ActorCom? aim = null;
-        if (!targeting && row.soCastingDirectionType == SHOT_DIRECTION_TYPE.TARGET && Options.IsAutoTarget(skill))
-        {
-            aim = controller.forceTarget ?? controller.TargetActor;
-            if (aim is not null && !me.IsTargetable(aim, skill)) aim = null;
-            aim ??= UtilGame.FindTargetWithSkill(skill);
-        }
-        Vector3 point, dir;
-        if (aim is not null)
-        {
-            dir = Vector3.Normalize(aim.Transform.Position - me.Transform.Position);
-            point = skill.GetTargetPosWithTouched(aim.Transform.Position);
-        }
-        else if (Options.IsTouchControl && Util.ScreenToWorldPos(Input.MousePosition, out var under))
-        {
-            // The desktop aims at the ground under the mouse.
-            point = skill.GetTargetPosWithTouched(under);
-            dir = PlayerController.FlatDirection(me.Transform.Position, point);
-            if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
-        }
-        else
-        {
-            dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
-            point = skill.GetTargetPos(dir, target);
-        }
-        if (CanRecallBoomerangs(me, skill)) point = RecallBoomerangs(me, point);
-        controller.RequestUseSkill(row.slotIndex, targetsUseSkill, point, dir, false, SKILL_SLOT.MAX_VALUE);
-        controller.reserveSkillCasting = SmartKeyEnabled && (int)skill.skillGroupID is 86 or 1015 or 3015 && skill.State == SKILL_STATE.WAIT_BUFF;
-        PlayerController.ShowStoredSkillError(targeting);
-    }
-
-    /// <summary>Daze's second skill recalls her flying drones when she is free or busy with her first or third skill.</summary>
-    private static bool CanRecallBoomerangs(ActorCom me, SkillCom skill)
-    {
-        if (me.entitySkinData?.entityID != CHAMP_TYPE.Daze) return false;
-        if (skill.skillGroupID is not (SKILL_GROUP.Daze_skill_2 or SKILL_GROUP.Daze_skill_2_S01) || !skill.IsCastableState()) return false;
-        return me.Skills.currentSkill switch
-        {
-            null => true,
-            { skillGroupID: SKILL_GROUP.Daze_skill_1 or SKILL_GROUP.Daze_skill_1_S01 } => true,
-            { skillGroupID: SKILL_GROUP.Daze_skill_3 or SKILL_GROUP.Daze_skill_3_S01 } running => running.State == SKILL_STATE.READY,
-            _ => false,
-        };
-    }
-
-    /// <summary>
-    /// Ends the champion's own flying drones at once (the server is told in network play), gives her their receive
-    /// buffs and cancels her running skill; the use then aims where the last drone was.
-    /// </summary>
-    private static Vector3 RecallBoomerangs(ActorCom me, Vector3 point)
-    {
-        bool network = Battle.PlayMode == PLAY_MODE.NETWORK;
-        foreach (var group in RecalledGroups)
-        {
-            foreach (var remote in me.Skills.GetBoomerang(group))
-            {
-                if (remote.CasterID != me.ObjectID) continue;
-                point = remote.Transform.Position;
-                if (network) PlayMsgHandler.Send.CN_InvalidatedRemote(me.ObjectID, 0, me.ObjectID, remote.RemoteObjectID);
-                if (remote.TableData is { boomerangReceiveBuff: not BUFF_GROUP.NONE } row)
-                    me.Buffs.TryAddBuff(me.ObjectID, me.teamID, me.Ability, row.boomerangReceiveBuff, row.skillLevel, me.Transform.Forward, Vector3.Zero);
-                remote.DisAppear(0f, true);
-            }
-        }
-        me.Skills.currentSkill?.Cancel();
-        return point;
-    }
-
-    private static readonly REMOTE_GROUP[] RecalledGroups = [REMOTE_GROUP.Daze_skill_1_remote, REMOTE_GROUP.Daze_skill_1_remote_S01];
-
-    /// <summary>
-    /// The desktop scheme's target of a use: the unit the player picked (mode FORCE) or the castable search; with
-    /// the slot's smart key the unit under the mouse.
-    /// </summary>
-    public static ActorCom? FindTarget_Windows(PlayerController controller, SkillCom skill)
-    {
-        if (Options.IsTouchControl && Options.IsSmartKeyOn(skill) && skill.tableData is { } row)
-            return skill.skillGroupID == SKILL_GROUP.Kunoi_skill_1_1
-                ? controller.FindTargetCastable(skill, controller.TargetActor, true, 0f)
-                : controller.FindTouchTarget(new Vector3(Input.MousePosition, 0f), (int)row.targetType, row.targetRelation, false);
-        return controller.TargetingMode == TARGETING_MODE.FORCE
-            ? controller.TargetActor
-            : controller.FindTargetCastable(skill, controller.TargetActor, true, 0f);
     }
 
     // ---- predicates ----
@@ -721,63 +558,6 @@ public sealed class UINormalSkillSlotCom : Component
     // ---- helpers ----
 
     private SkillCom? ActiveSkill(ActorCom me) => me.Skills.GetSkill(me.Skills.ToActiveSlot(slotIndex));
-
-    private void Select()
-    {
-        if (Controller is not { } controller || relatedSkill is null) return;
-        controller.EnableActiveSkill = false;
-        controller.SelectSkill(relatedSkill);
-        NormalSkillInfoCom.Instance?.Reserve((int)slotIndex - 1);
-        ShowIndicator(relatedSkill);
-    }
-
-    /// <summary>The aiming tip for a selected skill that is not cast at once, when the game-tip option is on.</summary>
-    internal static void QueueAimTip(ActorCom me)
-    {
-        if (Controller?.SelectedSkill?.tableData is not { smartDefault: false } || !Options.GetGameTipOption()) return;
-        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddMessage(SystemMessage.Skill_explain2, me, SystemMessagePlayerType.Attacker, false);
-    }
-
-    // A second tap gives the selection up.
-    private void ToggleSelection()
-    {
-        if (Controller is not { } controller) return;
-        controller.EnableActiveSkill = false;
-        if (controller.SelectedSkill == relatedSkill)
-        {
-            controller.CancelSkillSelected();
-            Battle.skillmark?.Hide();
-            return;
-        }
-        Select();
-    }
-
-    private static void DropSelection(PlayerController controller)
-    {
-        controller.CancelSkillSelected();
-        Battle.skillmark?.Hide();
-    }
-
-    private static void ShowIndicator(SkillCom skill)
-    {
-        var agent = SkillMark.Agent();
-        agent?.Show(skill);
-        agent?.UpdateData(skill, Me?.Transform.Position ?? Vector3.Zero, Me?.Transform.Forward ?? Vector3.UnitZ, true, true, true);
-    }
-
-    /// <summary>The slot is frozen by the skill's own switch (when asked) or by the champion's freeze buff for the slot.</summary>
-    public static bool IsFrozen(ActorCom me, SkillCom skill, SKILL_SLOT slot, bool withSkillSwitch)
-    {
-        if (withSkillSwitch && skill.IsFreezed) return true;
-        var option = slot switch
-        {
-            SKILL_SLOT.SLOT_1 or SKILL_SLOT.SLOT_11 or SKILL_SLOT.SLOT_21 or SKILL_SLOT.SLOT_31 => BUFF_OPTION.freeze_slot_1,
-            SKILL_SLOT.SLOT_2 or SKILL_SLOT.SLOT_12 or SKILL_SLOT.SLOT_22 or SKILL_SLOT.SLOT_32 => BUFF_OPTION.freeze_slot_2,
-            SKILL_SLOT.SLOT_3 or SKILL_SLOT.SLOT_13 or SKILL_SLOT.SLOT_23 or SKILL_SLOT.SLOT_33 => BUFF_OPTION.freeze_slot_3,
-            _ => BUFF_OPTION.freeze_slot_etc,
-        };
-        return me.Buffs.ContainsBuff(option);
-    }
 
     internal static void SetActive(SceneObject? obj, bool active)
     {

@@ -11,7 +11,7 @@ using Rec = Client.Net.PlayPacketHandler;
 namespace Client.Tests.Battle.SkillButtons;
 
 /// <summary>
-/// Daze's second skill, used from the skill button in network play, calls back the drones her first skill has
+/// Daze's second skill, used in network play, calls back the drones her first skill has
 /// in flight: a Daze made from San's rows, drones made by the relayed use starts as the play server sends them.
 /// </summary>
 public sealed class BoomerangRecallTests : RemoteTest
@@ -71,8 +71,6 @@ public sealed class BoomerangRecallTests : RemoteTest
         return drones;
     }
 
-    private static UINormalSkillSlotCom Button() => new SceneObject("skill2").AddComponent<UINormalSkillSlotCom>();
-
     private static bool Gone(RemoteCom drone) => drone.State is not (RemoteCom.STATE.WAIT or RemoteCom.STATE.MOVE);
 
     [Fact]
@@ -89,7 +87,7 @@ public sealed class BoomerangRecallTests : RemoteTest
         link.Records.Clear();
 
         var second = daze.Skills.GetSkill(SKILL_SLOT.SLOT_2)!;
-        Button().UseSkill(second);
+        BattleManager.Instance.playerController!.Order(UnitOrder.Cast(SKILL_SLOT.SLOT_2));
 
         Assert.All(mine, d => Assert.True(Gone(d)));
         Assert.All(theirs, d => Assert.False(Gone(d))); // another caster's drones fly on
@@ -113,7 +111,7 @@ public sealed class BoomerangRecallTests : RemoteTest
         var first = san.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
         link.Records.Clear();
 
-        Button().UseSkill(san.Skills.GetSkill(SKILL_SLOT.SLOT_2)!);
+        BattleManager.Instance.playerController!.Order(UnitOrder.Cast(SKILL_SLOT.SLOT_2));
 
         Assert.All(drones, d => Assert.False(Gone(d)));
         Assert.Equal(0, link.Count(Rec.Packet_NN_InvalidatedRemote.Code));
