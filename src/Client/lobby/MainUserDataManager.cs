@@ -80,8 +80,8 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public readonly Dictionary<BOOSTER_TYPE, DateTime> boosterEnds = new();
     /// <summary>End (UTC) of the champion rental: until then every champion may be played.</summary>
     public DateTime champRentalEnd;
-    /// <summary>Rune pages held, as the last rune page bought told; every account holds its first.</summary>
-    public int nRunePageCount = 1;
+    /// <summary>Rune pages held, as the last rune page bought told; 0 until one is bought, since no sign-in record carries it.</summary>
+    public int nRunePageCount;
     /// <summary>Nickname changes bought and not used yet.</summary>
     public int nNickNameChangeCount;
     public int rewardGold;

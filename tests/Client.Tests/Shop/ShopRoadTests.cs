@@ -599,9 +599,8 @@ public sealed class ShopRoadTests : PeerRoadTest
         Assert.Equal(["Experience booster", "Nickname change", "Rune page", "One-day champion rental"], cards.Select(i => ItemCard(i).itemName!.Text));
         Assert.All(cards, i => Assert.NotNull(ItemCard(i).itemTexture!.Image));
         Assert.Equal(("100", "3,000"), (ItemCard(LobbyPeer.ExpBoosterShopIndex).buyPrice_3!.Text, ItemCard(LobbyPeer.RunePageShopIndex).buyPrice_3!.Text));
-        // Nothing held yet: only the rune page's card has a line, the one page every account holds.
-        Assert.Equal("Rune pages 1/5", ItemCard(LobbyPeer.RunePageShopIndex).itemDesc!.Text);
-        Assert.False(Shown(ItemCard(LobbyPeer.ExpBoosterShopIndex).itemDesc));
+        // Nothing held yet, and the pages held are not known before one is bought: no card has a line.
+        Assert.All(cards, i => Assert.False(Shown(ItemCard(i).itemDesc)));
 
         // The booster: its end comes with the booster list, and its card counts the day down.
         BuyCard(run, LobbyPeer.ExpBoosterShopIndex);

@@ -208,14 +208,14 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
             ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(row.itemIndex) is { } booster && user.BoosterLeft(booster.type) is { } left
                 => Util.GetRemainTimeFormat(left),
             ITEM_TYPE.CHAMP_PERIOD when user.IsChampRental => Util.GetRemainTimeFormat(user.champRentalEnd - DateTime.UtcNow),
-            ITEM_TYPE.RUNE_PAGE => string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Util.GetUILabelString("Shop_RunePages"), user.nRunePageCount, GlobalVariables.MaxRunePages),
+            ITEM_TYPE.RUNE_PAGE when user.nRunePageCount > 0 => string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Util.GetUILabelString("Shop_RunePages"), user.nRunePageCount, GlobalVariables.MaxRunePages),
             ITEM_TYPE.CHANGE_NICKNAME when user.nNickNameChangeCount > 0 => Util.GetUILabelString("Shop_NickNameHeld"),
             _ => "",
         };
         Util.SetActiveObject(slot.itemDesc?.SceneObject, held.Length > 0);
         SetText(slot.itemDesc, held);
         // An account holds at most so many rune pages: the last one's price is out of reach.
-        if (row.itemType == ITEM_TYPE.RUNE_PAGE) UIHelper.SetButtonState(slot.buy_3, user.nRunePageCount < GlobalVariables.MaxRunePages, true);
+        if (row.itemType == ITEM_TYPE.RUNE_PAGE && user.nRunePageCount > 0) UIHelper.SetButtonState(slot.buy_3, user.nRunePageCount < GlobalVariables.MaxRunePages, true);
     }
 
     public void ShopPackage(Transform cell)
