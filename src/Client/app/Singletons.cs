@@ -46,7 +46,7 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
             }
             else
             {
-                var obj = new SceneObject("(singleton) " + typeof(T).Name);
+                var obj = new SceneObject("(singleton) " + typeof(T).FullName);
                 _instance = obj.AddComponent<T>();
                 SceneObject.DontDestroyOnLoad(obj);
                 DebugUtil.Log("[Singleton] An instance of {0} is needed in the scene, so '{1}' was created with DontDestroyOnLoad.", typeof(T), obj.Name);

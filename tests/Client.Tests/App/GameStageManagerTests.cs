@@ -22,7 +22,7 @@ public class GameStageManagerTests
         host.Frames();
 
         var gsm = GameStageManager.Instance;
-        Assert.Equal("(singleton) GameStageManager", gsm.SceneObject.Name);
+        Assert.Equal("(singleton) " + typeof(GameStageManager).FullName, gsm.SceneObject.Name);
         Assert.True(gsm.SceneObject.KeptAcrossLoads);
         Assert.True(gsm.isInitialized);
         Assert.Equal(typeof(StartupGameStage), gsm.CurStateRTTI);

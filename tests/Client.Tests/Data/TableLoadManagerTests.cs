@@ -119,7 +119,7 @@ public class TableLoadManagerTests : TableTest
     {
         var manager = TableLoadManager.Instance;
         Assert.Same(manager, TableLoadManager.Instance);
-        Assert.Equal("(singleton) TableLoadManager", manager.SceneObject.Name);
+        Assert.Equal("(singleton) " + typeof(TableLoadManager).FullName, manager.SceneObject.Name);
         Assert.True(manager.SceneObject.KeptAcrossLoads);
     }
 }
