@@ -5,6 +5,8 @@ Runs Client.Desktop --autoplay --dev under Xvfb (Mesa's software renderer, as .c
 asked for, waits for the battle ("[Battle] started"), skips its first --skip seconds, then collects the "[Frame]"
 lines (each the average over the last 120 frames, logged every five seconds) for --seconds and prints their
 median, with the median drawing share, the fps and the machine's load. --runs repeats each size.
+--hide-console presses the console's key (back quote) once the battle starts, so the figure is of the battle as a
+player sees it, without the developer console drawn over the whole window (the small overlays stay).
 
 Build first (dotnet build Client.slnx); run: bench/frame-time.py [--sizes 1920x1080,1280x720] [--runs 3]
 """
@@ -34,6 +36,14 @@ def client_pid(data):
                 if f"CLIENT_DATA_DIR={data}".encode() in f.read().split(b"\0"): return int(pid)
         except OSError: pass
     return None
+
+
+def press_key(pid, key):
+    # xdotool on the client's own display, with the authority file xvfb-run gave it.
+    with open(f"/proc/{pid}/environ", "rb") as f:
+        env = dict(e.decode(errors="replace").split("=", 1) for e in f.read().split(b"\0") if b"=" in e)
+    subprocess.run(["xdotool", "key", key], check=True, timeout=10,
+                   env=dict(os.environ, DISPLAY=env["DISPLAY"], XAUTHORITY=env.get("XAUTHORITY", "")))
 
 
 def cpu_seconds(pid):
@@ -69,8 +79,9 @@ def run_once(exe, size, a):
                 sys.exit(f"no battle at {size}:\n{read(log)[-3000:]}")
             time.sleep(0.2)
         before = len(FRAME.findall(read(log)))
-        time.sleep(a.skip)
         pid = client_pid(data)
+        if a.hide_console: press_key(pid, "grave")
+        time.sleep(a.skip)
         t0, c0 = time.time(), cpu_seconds(pid)
         time.sleep(a.seconds)
         cpu = (cpu_seconds(pid) - c0) / (time.time() - t0)
@@ -100,6 +111,7 @@ def main():
     p.add_argument("--seconds", type=float, default=60, help="seconds of battle measured")
     p.add_argument("--display", type=int, default=420, help="where xvfb-run starts looking for a free display")
     p.add_argument("--cpus", default="", help="taskset list, e.g. 0-7")
+    p.add_argument("--hide-console", action="store_true", help="hide the developer console once the battle starts")
     a = p.parse_args()
     exe = os.path.join(ROOT, f"src/Client.Desktop/bin/{a.config}/net10.0/Client.Desktop.dll")
     if not os.path.exists(exe): sys.exit(f"missing {exe}: build first")
