@@ -199,6 +199,12 @@ public sealed partial class PlayPeer : PeerServer
         lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Unit(objectId)?.Hp;
     }
 
+    /// <summary>Where a unit of a room stands, for tests and the console; null when unknown.</summary>
+    public (float X, float Z)? PositionOf(int roomId, int objectId)
+    {
+        lock (mGate) return mRooms.GetValueOrDefault(roomId)?.Unit(objectId) is { } unit ? (unit.X, unit.Z) : null;
+    }
+
     /// <summary>The object id of a room player's champion; 0 when unknown.</summary>
     public int ChampionOf(int roomId, int userKey)
     {

@@ -108,6 +108,8 @@ public class PlayPeerLaneTests
         int near = play.ChampionOf(RoomId, Me), farther = play.ChampionOf(RoomId, Me + 1), blue = bots[0];
         clients[0].Send(StandAt(near, -18, -18));
         far.Send(StandAt(farther, -14, -20));
+        // The battle clock moves on only once the server has both where they stand.
+        heard.Until(() => play.PositionOf(RoomId, near) == (-18, -18) && play.PositionOf(RoomId, farther) == (-14, -20), "both players in place");
         List<int> Struck() => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mAttackerId == 132).Select(h => h.mObjectId).ToList();
         play.FastForward(1.5);
         heard.Until(() => Struck().Count >= 1, "the turret's first shot");
@@ -140,6 +142,7 @@ public class PlayPeerLaneTests
 
         // Standing in reach of the enemy's mid turret: it shoots the champion to death, a shot a second.
         client.Send(StandAt(me, 18, 18));
+        heard.Until(() => play.PositionOf(RoomId, me) == (18, 18), "the champion in the turret's reach");
         play.FastForward(5);
         heard.Until(() => Deaths().Any(d => d.mObjectId == me), "the champion's death under the turret");
         Assert.Equal((4, 520), (HitsOn(me).Count(h => h.mAttackerId == 232), HitsOn(me).Sum(h => h.mDamage)));
