@@ -141,8 +141,6 @@ public sealed partial class InGamePlayUIHandler
         OptionButtons ??= HudWidgets.Find(s, "OptionButtons");
         ScoreButton ??= HudWidgets.Find(s, "ScoreButton");
         PassiveIcon ??= HudWidgets.Find(s, "PassiveIcon");
-        m_userDetailInfo ??= HudWidgets.Find(s, "UserDetailInfo");
-        m_guildOff ??= HudWidgets.Find(s, "GuideOff");
         m_camMoveUnTouchArea ??= HudWidgets.Find(s, "CamMoveUnTouchArea");
         minimapObject ??= HudWidgets.Find(s, "Minimap");
         battleInfoObject ??= HudWidgets.Find(s, "BattleStatus");
@@ -150,15 +148,13 @@ public sealed partial class InGamePlayUIHandler
         joystickObject ??= Panel(MovementPad);
         left_GamePad ??= joystickObject?.GetComponentInChildren<UIJoystick>(true);
         skillButtons ??= Panel(SkillPanel);
-        attackButton ??= HudWidgets.Find(skillButtons, "AttackButton");
         var spells = Panel(SpellPanel);
-        champSpellsContainer ??= HudWidgets.Find(spells, "ChampSpells") ?? spells;
-        champHealSpellContainer ??= HudWidgets.Find(spells, "HealSpell");
-        recallSpellContainer ??= HudWidgets.Find(spells, "RecallSpell");
-        pingButton ??= HudWidgets.Find(spells, "PingButton");
+        champSpellsContainer ??= spells;
+        champHealSpellContainer ??= HudWidgets.Find(spells, "Heal");
+        recallSpellContainer ??= HudWidgets.Find(spells, "Recall");
+        pingButton ??= HudWidgets.Find(spells, "Ping");
         shopBar ??= Panel(ShopBar);
         itemTween ??= shopBar?.GetComponent<TweenPosition>();
-        itemBox ??= HudWidgets.Find(shopBar, "ItemBox");
         skillInfoTween ??= HudWidgets.Find(s, "SkillInfoPanel")?.GetComponent<TweenPosition>();
 
         if (inGameUserInfo is not null && !PopUpPanels.Contains(inGameUserInfo.SceneObject)) PopUpPanels.Add(inGameUserInfo.SceneObject);

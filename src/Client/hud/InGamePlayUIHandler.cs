@@ -37,7 +37,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public SceneObject? btnRecall, btnScore, btnSkillInfo, btnChat, btnMiniMapInfo;
     public SceneObject? chatPos, OptionButtons, playerStatusPanel, ScoreButton, PassiveIcon, MinimapinfoIcon;
     public SceneObject? champSpellsContainer, champHealSpellContainer, recallSpellContainer, pingButton;
-    public SceneObject? m_camMoveUnTouchArea, m_userDetailInfo, m_guildOff;
+    public SceneObject? m_camMoveUnTouchArea;
     /// <summary>The movement pad of the mounted pad panel.</summary>
     public UIJoystick? left_GamePad;
     /// <summary>The shop bar and its quick-buy, built with the shop panel.</summary>
@@ -50,7 +50,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     /// <summary>The battle's small voice menu, shown where the screen opens it.</summary>
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
-    public SceneObject? minimapObject, battleInfoObject, skillButtons, attackButton, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
+    public SceneObject? minimapObject, battleInfoObject, skillButtons, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
     public readonly List<Transform> uiParents = new(), m_leftSafeAreas = new(), m_rightSafeAreas = new();
@@ -88,7 +88,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         ApplyMapScale();
         reSpawnBarCom?.ShowRespawnSlider(false);
         chatUI?.SetSelectMenuEvent();
-        Util.SetActiveObject(m_guildOff, !OptionManager.Instance.GetGameGuide());
         ApplySafeArea();
     }
 
@@ -438,15 +437,6 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     }
 
     public void OnOption() => ShowOptions(false);
-
-    public void OnClick_SkillStatInfo() => Util.SetActiveObject(m_userDetailInfo, true);
-
-    public void OnClick_GuildOnOff()
-    {
-        var options = OptionManager.Instance;
-        options.SetGameGuide(!options.GameGuideOn);
-        Util.SetActiveObject(m_guildOff, !options.GameGuideOn);
-    }
 
     // ---- leaving the waiting room ----
 

@@ -31,9 +31,45 @@ public sealed partial class BinderNamesTests
     [GeneratedRegex("\"([A-Za-z0-9_/]+)\"")]
     private static partial Regex Literal();
 
+    // A template loaded by its row of the prefab sheet: UIPrefabLoad(411, ...), or a constant holding the row.
+    [GeneratedRegex(@"PrefabLoad\((\d+)|const int \w*(?:Template|Prefab|Row)\w* = (\d+)")]
+    private static partial Regex PrefabRow();
+
+    // The prefab sheet's rows: index to template path.
+    static Dictionary<string, string> PrefabRows()
+    {
+        string sheet = System.IO.Path.Combine(ContentRoot(), "..", "Bundles", "TableJson", "Prefab.json");
+        var rows = new Dictionary<string, string>();
+        foreach (var row in JsonDocument.Parse(File.ReadAllText(sheet)).RootElement.GetProperty("PrefabTableData").EnumerateArray())
+            rows[row.GetProperty("index").GetString()!] = row.GetProperty("path").GetString() + "/" + row.GetProperty("prefabName").GetString();
+        return rows;
+    }
+
     // The names still bound to no widget when this check came: each is a binding to mend (a widget renamed in
     // the template, a widget the template lacks, or a dead binding), and the list only shrinks.
     const string KnownMissingFile = "names-not-yet-in-templates.txt";
+
+    // Classes that bind widgets of a template another class mounts, handed to them as a screen or a row.
+    static readonly (string Binder, string Template, string Why)[] LooksInto =
+    [
+        ("AutoPlay", "UI/LoginScreen", "the test driver presses the login screen's own buttons"),
+        ("ChatScene", "UI/Lobby/MainLobby", "binds the lobby screen's chat line"),
+        ("RecommanderScene", "UI/Lobby/MainLobby", "binds the lobby screen's referral button"),
+        ("GuildListView", "UI/Popup/Guild", "the guild lists' row templates are rows of the guild popup"),
+        ("OptionSlider", "UI/Popup/Option", "a row of the options popup"),
+        ("OptionSwitch", "UI/Popup/Option", "a row of the options popup"),
+        ("RankLines", "UI/Popup/RankList", "draws the ranking lines of the ranking popups"),
+        ("RankLines", "UI/Popup/RankInfo", "draws the ranking lines of the ranking popups"),
+    ];
+
+    // Names a binder asks for only to learn whether the template has them: their absence is a layout, not a fault.
+    static readonly (string Binder, string Name, string Why)[] Optional =
+    [
+        ("ShopScene", "NoGoldName", "a marker child: a card that has it hides the item's name when the price is in gold"),
+    ];
+
+    [GeneratedRegex(@"(?:class|record)\s+(\w+)(?:<[^>]*>)?(?:\([^)]*\))?\s*:\s*(\w+)")]
+    private static partial Regex Derived();
 
     sealed record Template(string Path, HashSet<string> Names, HashSet<string> Types);
 
@@ -85,18 +121,21 @@ public sealed partial class BinderNamesTests
         public readonly HashSet<string> Made = new();
         public readonly HashSet<string> Loads = new();
         public readonly HashSet<string> Uses = new();
+        public readonly HashSet<string> Derived = new();
     }
 
     static Dictionary<string, Binder> Binders(ISet<string> templatePaths)
     {
         var binders = new Dictionary<string, Binder>();
+        var prefabs = PrefabRows();
         foreach (var (_, _, text) in Layers.SourceFiles())
         {
-            var types = TypeDeclaration().Matches(text).Select(m => (m.Index, Name: m.Groups[1].Value)).ToArray();
+            var spans = TypeSpans(text);
             Binder? Owner(int at)
             {
+                // The innermost type whose body holds the position.
                 string? name = null;
-                foreach (var (index, type) in types) if (index < at) name = type;
+                foreach (var (start, end, type) in spans) if (start <= at && at < end) name = type;
                 return name is null ? null : binders.TryGetValue(name, out var b) ? b : binders[name] = new Binder(name);
             }
             foreach (Match m in BoundName().Matches(text))
@@ -106,10 +145,37 @@ public sealed partial class BinderNamesTests
             }
             foreach (Match m in MadeName().Matches(text)) Owner(m.Index)?.Made.Add(m.Groups[1].Value);
             foreach (Match m in UsedType().Matches(text)) Owner(m.Index)?.Uses.Add(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
+            foreach (Match m in Derived().Matches(text))
+            {
+                string type = m.Groups[2].Value;
+                (binders.TryGetValue(type, out var b) ? b : binders[type] = new Binder(type)).Derived.Add(m.Groups[1].Value);
+            }
+            foreach (Match m in PrefabRow().Matches(text))
+                if (prefabs.TryGetValue(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value, out var row) && templatePaths.Contains(row))
+                    Owner(m.Index)?.Loads.Add(row);
             foreach (Match m in Literal().Matches(text))
                 if (templatePaths.Contains(m.Groups[1].Value)) Owner(m.Index)?.Loads.Add(m.Groups[1].Value);
         }
         return binders;
+    }
+
+    // Each type declaration with the span of its body, outer types before the types nested in them.
+    static List<(int Start, int End, string Type)> TypeSpans(string text)
+    {
+        var spans = new List<(int, int, string)>();
+        foreach (Match m in TypeDeclaration().Matches(text))
+        {
+            int open = text.IndexOf('{', m.Index + m.Length), semicolon = text.IndexOf(';', m.Index + m.Length);
+            if (open < 0 || semicolon >= 0 && semicolon < open && !text[(m.Index + m.Length)..semicolon].Contains('(')) continue;
+            int depth = 0, end = text.Length;
+            for (int i = open; i < text.Length; i++)
+            {
+                if (text[i] == '{') depth++;
+                else if (text[i] == '}' && --depth == 0) { end = i; break; }
+            }
+            spans.Add((m.Index, end, m.Groups[1].Value));
+        }
+        return spans;
     }
 
     [Fact]
@@ -118,19 +184,45 @@ public sealed partial class BinderNamesTests
         var templates = Templates();
         var byPath = templates.ToDictionary(t => t.Path);
         var binders = Binders(byPath.Keys.ToHashSet());
-        IEnumerable<Template> OwnTemplates(Binder b) => templates.Where(t => t.Types.Contains(b.Type)).Concat(b.Loads.Select(p => byPath[p]));
+        // A base class binds the widgets of its subclasses' templates.
+        IEnumerable<Template> OwnTemplates(Binder b)
+        {
+            var own = new List<Template>();
+            var seen = new HashSet<string>();
+            var next = new Queue<Binder>([b]);
+            while (next.TryDequeue(out var c))
+            {
+                if (!seen.Add(c.Type)) continue;
+                own.AddRange(templates.Where(t => t.Types.Contains(c.Type)));
+                own.AddRange(c.Loads.Select(p => byPath[p]));
+                own.AddRange(LooksInto.Where(l => l.Binder == c.Type).Select(l => byPath[l.Template]));
+                foreach (var d in c.Derived) if (binders.TryGetValue(d, out var sub)) next.Enqueue(sub);
+            }
+            return own;
+        }
+
+        // Its own templates, those of the classes that hold or add its components (its rows are copies of their rows),
+        // and those of the classes whose components it looks for.
+        List<Template> TemplatesOf(Binder b)
+        {
+            var all = OwnTemplates(b).ToList();
+            foreach (var user in binders.Values.Where(u => u.Uses.Contains(b.Type) || b.Derived.Any(u.Uses.Contains))) all.AddRange(OwnTemplates(user));
+            foreach (var used in b.Uses) if (binders.TryGetValue(used, out var u)) all.AddRange(OwnTemplates(u));
+            return all.Distinct().ToList();
+        }
         var missing = new List<string>();
         int checkedNames = 0;
         foreach (var binder in binders.Values.OrderBy(b => b.Type, StringComparer.Ordinal))
         {
             if (binder.Bound.Count == 0) continue;
-            var own = OwnTemplates(binder).Concat(binders.Values.Where(b => b.Uses.Contains(binder.Type)).SelectMany(OwnTemplates)).Distinct().ToList();
+            var own = TemplatesOf(binder);
             var names = own.SelectMany(t => t.Names).Concat(binder.Made).ToHashSet();
             foreach (var (name, prefix) in binder.Bound.OrderBy(b => b.Name, StringComparer.Ordinal))
             {
                 checkedNames++;
-                bool found = prefix ? names.Any(n => n.StartsWith(name, StringComparison.Ordinal)) : names.Contains(name);
-                if (!found) missing.Add($"{binder.Type}: \"{name}\"{(prefix ? " + ..." : "")}");
+                // A path ("Panel/Child") names each widget on the way.
+                bool found = prefix ? names.Any(n => n.StartsWith(name, StringComparison.Ordinal)) : name.Split('/').All(names.Contains);
+                if (!found && !Optional.Any(o => o.Binder == binder.Type && o.Name == name)) missing.Add($"{binder.Type}: \"{name}\"{(prefix ? " + ..." : "")}");
             }
         }
         Assert.True(checkedNames > 1000, $"only {checkedNames} names found: the scan lost its way");

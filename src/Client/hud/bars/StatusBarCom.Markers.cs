@@ -47,7 +47,7 @@ public sealed partial class StatusBarCom
             foreach (var child in buffs.Transform.Children)
             {
                 sprTargetBuffObj.Add(child.SceneObject);
-                sprTargetBuff.Add(child.SceneObject.GetComponent<UiTexture>() ?? HudWidgets.Texture(child.SceneObject, "Icon"));
+                sprTargetBuff.Add(child.SceneObject.GetComponent<UiTexture>());
                 cooltimeCountBuff.Add(HudWidgets.Label(child.SceneObject, "Count"));
                 sprTargetBuffName.Add(null);
             }

@@ -30,7 +30,7 @@ public sealed partial class StatusBarCom : Component
     public float hpBarWidth, hpBarHeight, hpbarViewTime = 3f;
 
     public UiLabel? lblName, lblLevel;
-    public SceneObject? LvProgress, hpBg, hpBg_2, m_rule, ruleBold;
+    public SceneObject? LvProgress, m_rule, ruleBold;
     public UiSprite? sprHP, sprHPBg, sprDamageHP, sprShield, sprRP, targetLayer;
     public readonly List<UiSprite> sprHPRule = new(), sprHPRuleBold = new(), sprHPCountRule = new();
     public UiProgressBar? expBar;
@@ -135,7 +135,6 @@ public sealed partial class StatusBarCom : Component
         lblLevel ??= HudWidgets.Label(s, "Level");
         LvProgress ??= HudWidgets.Find(s, "LevelFrame");
         hpInfos ??= HudWidgets.Find(s, "HpInfos");
-        hpBg ??= HudWidgets.Find(s, "HpBg");
         sprHPBg ??= HudWidgets.Sprite(s, "Back");
         sprRP ??= HudWidgets.Sprite(s, "RP");
         sprShield ??= HudWidgets.Sprite(s, "Shield");
@@ -257,8 +256,6 @@ public sealed partial class StatusBarCom : Component
         Util.SetActiveObject(sprDamageHP?.SceneObject, _active);
         Util.SetActiveObject(lblLevel?.SceneObject, _active);
         Util.SetActiveObject(LvProgress, _active);
-        Util.SetActiveObject(hpBg, _active);
-        Util.SetActiveObject(hpBg_2, _active);
         Util.SetActiveObject(m_rule, _active);
         Util.SetActiveObject(formObj, _active);
     }

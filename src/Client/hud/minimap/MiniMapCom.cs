@@ -102,7 +102,7 @@ public sealed partial class MiniMapCom : Component
         playerUI ??= HudWidgets.Find(s, "PlayerIcon");
         srcRecallMark ??= HudWidgets.Find(s, "RecallMark");
         srcRemainTimeInfo ??= HudWidgets.Find(s, "RemainTime");
-        mapCollider ??= HudWidgets.Find(s, "MapCollider") ?? map?.SceneObject;
+        mapCollider ??= map?.SceneObject;
         fowTexture ??= HudWidgets.Find(s, "Fow")?.GetComponent<UiTexture>();
         visibleArea ??= HudWidgets.Find(s, "VisibleArea")?.GetComponent<UiSprite>();
         deathRingArea ??= HudWidgets.Find(s, "DeathRing")?.GetComponent<UiSprite>();

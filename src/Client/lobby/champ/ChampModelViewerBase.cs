@@ -169,7 +169,6 @@ public abstract class ChampModelViewerBase : Component
         // A battle template carries its battle parts; on the stage they would move, collide and reveal fog.
         foreach (var part in model.GetComponentsInChildren<Component>(true))
             if (part is CharacterMovementCom or Engine.Physics.Collider or FOWRevealer or AudioSource) part.Enabled = false;
-        Util.SetActiveObject(LoginScene.Find(model, "SpotBlob"), false);
         champObject[slot] = model;
         return model;
     }

@@ -84,6 +84,5 @@ public sealed class MainChampModelCom : Component
             if (part is FOWRenderers fow) fow.isVisible = true;
             if (part is FOWRenderers or FOWRevealer) part.Enabled = false;
         }
-        Util.SetActiveObject(LoginScene.Find(unit.SceneObject, "SpotBlob"), false);
     }
 }
