@@ -82,25 +82,6 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
         """;
 
-    // Cubes and planes have flat faces, so their light is worked out once per face on the processor (FaceLight) and
-    // baked into the colour: the rasteriser then fills the ground, most of the screen, with a plain colour.
-    private const string FaceLitVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string FaceLitFragmentShader = """
-        #version 330
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor * colDiffuse; }
-        """;
-
     // The fog grid (FogGrid): each vertex carries its cell of both fog pictures (red: in sight, green: seen before),
     // blended by fogBlend; its darkness (FogOverlay.Opacity) is the alpha over the ground, interpolated across the cell.
     private const string GridVertexShader = """
@@ -169,7 +150,9 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         if (Raylib.IsShaderValid(shaded)) meshMaterial.Shader = shaded;
         textured = meshMaterial.Shader;
         plain = Raylib.IsShaderValid(flat) ? flat : textured;
-        var lit = Raylib.LoadShaderFromMemory(FaceLitVertexShader, FaceLitFragmentShader);
+        // Cubes and planes have flat faces, so their light is worked out once per face on the processor (FaceLight)
+        // and baked into the colour: the rasteriser then fills the ground, most of the screen, with a plain colour.
+        var lit = Raylib.LoadShaderFromMemory(VertexColourShader.Vertex, VertexColourShader.Fragment);
         if (Raylib.IsShaderValid(lit)) faceLit = lit;
     }
 

@@ -36,22 +36,6 @@ public static class UiDrawer
     private static Raylib_cs.Shader plainQuads;
     private const float PlainQuadArea = 64 * 64;
 
-    private const string PlainVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    private const string PlainFragmentShader = """
-        #version 330
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor * colDiffuse; }
-        """;
     private static int[] codepoints = [];
 
     /// <summary>Every UI root of the loop (lowest first), then the developer GUI.</summary>
@@ -99,7 +83,7 @@ public static class UiDrawer
     // Loaded on first use, where the GL context is current; null when it did not compile (the default draws them).
     private static Raylib_cs.Shader? PlainQuads()
     {
-        if (plainQuads.Id == 0) plainQuads = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        if (plainQuads.Id == 0) plainQuads = Raylib.LoadShaderFromMemory(VertexColourShader.Vertex, VertexColourShader.Fragment);
         return Raylib.IsShaderValid(plainQuads) ? plainQuads : null;
     }
 
