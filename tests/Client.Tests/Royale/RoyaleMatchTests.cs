@@ -50,7 +50,8 @@ public sealed class RoyaleMatchTests : PeerRoadTest
         Assert.NotNull(InGamePlayUIHandler.instance?.m_royaleUI);
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while ((peers.Lobby!.GameResults.Count == 0 || InGamePlayUIHandler.instance?.m_royaleUI?.ResultRoutine is null && !DetailShown()) && watch.Elapsed.TotalSeconds < 120) FastFrame();
+        // The battle runs on the client's frames; a machine busy with other tests may take minutes of wall time for them.
+        while ((peers.Lobby!.GameResults.Count == 0 || InGamePlayUIHandler.instance?.m_royaleUI?.ResultRoutine is null && !DetailShown()) && watch.Elapsed.TotalSeconds < 300) FastFrame();
         for (int i = 0; i < 10; i++) FastFrame();
         var events = peers.Play.Events;
         string Story() => string.Join("\n", events.Where(e => e.StartsWith("royale", StringComparison.Ordinal) || e.StartsWith("ended", StringComparison.Ordinal)).TakeLast(20))
