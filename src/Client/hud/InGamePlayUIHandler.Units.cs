@@ -60,6 +60,7 @@ public sealed partial class InGamePlayUIHandler
 
     protected override void OnDestroy()
     {
+        BattleHud.Unmount(this);
         StopListeningToUnits();
     }
 

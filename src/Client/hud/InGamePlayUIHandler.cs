@@ -73,6 +73,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     protected override void Awake()
     {
         _instance = this;
+        BattleHud.Mount(this);
         ListenToUnits();
         Mount(RoomManager.Instance.gameType);
         Bind();

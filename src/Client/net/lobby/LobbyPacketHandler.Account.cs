@@ -286,7 +286,7 @@ public partial class LobbyPacketHandler
 
     // ---- game results ----
 
-    static bool BattleHudExists => InGamePlayUIHandler.instance is not null;
+    static bool BattleHudExists => BattleHud.Current is not null;
 
     public bool Recv_SN_GameStats(Packet_SN_GameStats packet)
     {
@@ -377,9 +377,9 @@ public partial class LobbyPacketHandler
         {
             var result = MobaResultOf(packet);
             // The lane screen's reward popup announces a new level itself.
-            var lane = InGamePlayUIHandler.instance?.m_mobaUI;
-            GameResultRoad.Show(result.rewards, announceLevelUp: lane is null);
-            lane?.ShowMobaResult(result, 5f);
+            var hud = BattleHud.Current;
+            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true });
+            hud?.ShowLaneResult(result, 5f);
         }
         EndBattle(closePlay: false);
         return true;
@@ -388,7 +388,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_ChampionshipResult(Packet_SN_ChampionshipResult packet)
     {
         if (!BattleHudExists) return true;
-        if (!RefusedResult(packet.mResult)) InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(packet.mGameResult, 5f);
+        if (!RefusedResult(packet.mResult)) BattleHud.Current?.ShowTrainResult(packet.mGameResult, 5f);
         EndBattle(closePlay: false);
         return true;
     }
@@ -400,9 +400,9 @@ public partial class LobbyPacketHandler
         {
             var result = RoyaleResultOf(packet);
             // The royale reward popup announces a new level itself.
-            var royale = InGamePlayUIHandler.instance?.m_royaleUI;
-            GameResultRoad.Show(result.rewards, announceLevelUp: royale is null);
-            royale?.ShowRoyaleResult(result);
+            var hud = BattleHud.Current;
+            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true });
+            hud?.ShowRoyaleResult(result);
         }
         EndBattle(closePlay: true);
         return true;
@@ -413,9 +413,9 @@ public partial class LobbyPacketHandler
         if (!BattleHudExists) return true;
         var result = ChessResultOf(packet);
         // The auto-chess reward popup announces a new level itself.
-        var chess = InGamePlayUIHandler.instance?.m_chessUI;
-        GameResultRoad.Show(result.rewards, announceLevelUp: chess is null);
-        chess?.ShowChessResult(result);
+        var hud = BattleHud.Current;
+        GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsChessResult: true });
+        hud?.ShowChessResult(result);
         EndBattle(closePlay: true);
         return true;
     }

@@ -126,10 +126,10 @@ public partial class LobbyPacketHandler
         SmallWaitAnswered(Packet_SA_RewardFreeAD.Code);
         User.UpdateItemData(packet.mRewardData, true);
         // In a battle the result screen shows the advert's keys in the reward popup.
-        if (InGamePlayUIHandler.instance is { } hud)
+        if (BattleHud.Current is { } hud)
         {
             UIPopupHandler.Get()?.GetRewardsPopup()?.SetKeyData(KeysOf(packet.mRewardData));
-            hud.GetADRewardResult();
+            hud.AdRewardResult();
         }
         return true;
     }

@@ -276,9 +276,8 @@ public partial class LobbyPacketHandler
         BattleManager.Instance.GameEnd();
         ComponentHelper.CheckCanSendGameEndPacket();
         // From the waiting room the player first sees the match-found panel for a moment.
-        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom && waitRoom.IsAlive() && waitRoom.IsActiveAndEnabled)
+        if (BattleHud.Current?.ShowMatchComplete(MatchCompleteWait) == true)
         {
-            waitRoom.SetMatchCompleteState(MatchCompleteWait);
             manager.CancelInvoke(nameof(GameStageManager.Temp_ReserveMatchSuccess));
             manager.Invoke(nameof(GameStageManager.Temp_ReserveMatchSuccess), MatchCompleteWait);
         }
@@ -381,7 +380,7 @@ public partial class LobbyPacketHandler
     public bool Recv_SN_GameResultLeave(Packet_SN_GameResultLeave packet)
     {
         ShowError(packet.nResult);
-        InGamePlayUIHandler.instance?.LeaveGameResult();
+        BattleHud.Current?.LeaveGameResult();
         return true;
     }
 

@@ -105,7 +105,7 @@ public static partial class PlayMsgHandler
                     looks.SetEnforceLevel(msg.nEnforceLevel);
                     looks.ShowSpotBlob(false, Engine.Color.White);
                     looks.ShowHPBar(fielded);
-                    looks.statusBar?.SetChessItemSlot();
+                    looks.SetChessItemSlot();
                 }
                 unit.Ability.EnforceLevel = msg.nEnforceLevel;
                 if (fielded) owner.AddBattleChamp_ACK(unit, msg.createInfo.slotIndex);
@@ -368,7 +368,7 @@ public static partial class PlayMsgHandler
                 unit.nitemSlotInfo_1 = msg.itemSlot1;
                 unit.nitemSlotInfo_2 = msg.itemSlot2;
                 unit.nitemSlotInfo_3 = msg.itemSlot3;
-                unit.Renderer?.statusBar?.SetChessItemSlot();
+                unit.Renderer?.SetChessItemSlot();
                 unit.UpgradeItem(msg.itemSlot1, SKILL_SLOT.ITEM_1);
                 unit.UpgradeItem(msg.itemSlot2, SKILL_SLOT.ITEM_2);
                 unit.UpgradeItem(msg.itemSlot3, SKILL_SLOT.ITEM_3);

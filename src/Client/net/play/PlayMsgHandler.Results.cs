@@ -19,7 +19,7 @@ public static partial class PlayMsgHandler
             battle.winTeam = WinTeamOf(msg.gameResult);
             // What the player saw at the end, in the log a tester (or a check of the match's replay) reads.
             Engine.Log.Info($"[Result] the match has ended: winner team {(int)battle.winTeam}, kills {battle.GetKillCount(TeamID.Blue)} to {battle.GetKillCount(TeamID.Red)}");
-            InGamePlayUIHandler.instance?.m_mobaUI?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
+            BattleHud.Current?.ShowTrainResult(msg.gameResult == (int)VictoryType.VICTORY ? 1 : 0, 5.0f);
             // From here on every send of the finished battle stays on the client.
             ComponentHelper.CheckCanSendGameEndPacket();
             // No lobby result can come when the lobby was lost meanwhile: the player learns it now.
@@ -126,12 +126,12 @@ public static partial class PlayMsgHandler
         public static bool OnCommandSyncMsg(bool isBackPing, int sendObjectID, int targetObjectID, Vector3 pos)
         {
             var msg = new Message.CommandSyncMsg { sendID = sendObjectID, targetID = targetObjectID, pos = pos, isBackPing = isBackPing };
-            if (GameStageManager.Instance.curUI is InGamePlayUIHandler)
+            if (GameStageManager.Instance.curUI is IBattleHud hud)
             {
                 var target = ObjectManager.Instance.GetObject(targetObjectID);
-                PingView.Last = (msg, target, target is not null ? target.Transform.Position : pos);
-                InGamePlayUIHandler.Minimap?.OnCommandPing(msg);
-                BattleManager.Instance.pingMark?.ShowMark(isBackPing, sendObjectID, target, target is not null ? target.Transform.Position : pos);
+                var at = target is not null ? target.Transform.Position : pos;
+                PingView.Last = (msg, target, at);
+                hud.Ping(msg, target, at);
             }
             return true;
         }
@@ -149,7 +149,7 @@ public static partial class PlayMsgHandler
         /// <summary>A surrender vote has started; the time stamps are not used.</summary>
         public static bool OnGiveUp(int userKey, int loseTeamID, ulong timeStamp = 0, ulong endTimeStamp = 0)
         {
-            if (GameStageManager.Instance.curUI is InGamePlayUIHandler hud) hud.OnStartBallot(userKey, loseTeamID);
+            if (GameStageManager.Instance.curUI is IBattleHud hud) hud.BallotStarted(userKey, loseTeamID);
             return true;
         }
 
@@ -158,13 +158,13 @@ public static partial class PlayMsgHandler
         /// <summary>One vote; the voter is not shown.</summary>
         public static bool OnGiveUpBallot(int userKey, int giveUpBallot)
         {
-            if (GameStageManager.Instance.curUI is InGamePlayUIHandler hud) hud.SetBallotState(giveUpBallot);
+            if (GameStageManager.Instance.curUI is IBattleHud hud) hud.BallotChanged(giveUpBallot);
             return true;
         }
 
         public static bool OnGiveUpBallotResult(int result, int loseTeamID)
         {
-            if (GameStageManager.Instance.curUI is InGamePlayUIHandler hud) hud.SetBallotResult(result, loseTeamID);
+            if (GameStageManager.Instance.curUI is IBattleHud hud) hud.BallotEnded(result, loseTeamID);
             return true;
         }
 

@@ -54,8 +54,7 @@ public static partial class PlayMsgHandler
         {
             if (On) Sent(Link.Send_NN_CommandSync(isBackPing, sendObjectID, targetObjectID, targetPos));
             else Rev.OnCommandSyncMsg(isBackPing, sendObjectID, targetObjectID, targetPos);
-            InGamePlayUIHandler.Minimap?.OnPingSend();
-            InGamePlayUIHandler.instance?.chatUI?.SendPingMacroChat(isBackPing ? 1016 : 1015);
+            BattleHud.Current?.PingSent(isBackPing);
         }
 
         public static void NNMoveAction(int objectID, Vector3 startPos, Vector3 facingDirection, Vector3 endPos, float speed, MovementStyle style)

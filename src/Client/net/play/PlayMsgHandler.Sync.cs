@@ -60,12 +60,7 @@ public static partial class PlayMsgHandler
             battle.UseItem(objectID, itemIndex);
             if (!unit.IsPlayer) return true;
             if (curHP >= 0f && !unit.IsDead && battle.MainAbility is { } main) main.CurHP = curHP;
-            if (InGameShopCom.Instance is { } shop)
-            {
-                shop.OnBuySuccess(itemIndex, slotIndex, uiIndex);
-                shop.inGameItemBoxCom?.m_userItemList?.OnBuySuccess(itemIndex, slotIndex, uiIndex);
-                shop.UpdateSkill();
-            }
+            BattleHud.Current?.ItemBought(itemIndex, slotIndex, uiIndex);
             return true;
         }
 
@@ -74,12 +69,7 @@ public static partial class PlayMsgHandler
             if (ObjectManager.Instance.GetObject(objectID) is not { } unit) return true;
             unit.SellItem(itemIndex);
             BattleManager.Instance.SellItem(objectID, itemIndex);
-            if (unit.IsPlayer && InGameShopCom.Instance is { } shop)
-            {
-                shop.OnSellSuccess(itemIndex, uiSlots);
-                shop.inGameItemBoxCom?.m_userItemList?.OnSellSuccess(itemIndex, uiSlots);
-                shop.UpdateSkill();
-            }
+            if (unit.IsPlayer) BattleHud.Current?.ItemSold(itemIndex, uiSlots);
             return true;
         }
 
@@ -107,8 +97,8 @@ public static partial class PlayMsgHandler
         /// <summary>The waiting room's matching reward over the local player's champion; nothing without one.</summary>
         public static bool OnMatchWaitTimeReward(int nRewardTableIndex, int nAddMonsterRewardKey)
         {
-            if (BattleManager.Instance.mainActor is { } main && main.IsAlive && main.Renderer?.statusBar is { } bar)
-                bar.SetMatchingReward(nRewardTableIndex, nAddMonsterRewardKey);
+            if (BattleManager.Instance.mainActor is { } main && main.IsAlive)
+                main.Renderer?.SetMatchingReward(nRewardTableIndex, nAddMonsterRewardKey);
             return true;
         }
 
@@ -154,11 +144,7 @@ public static partial class PlayMsgHandler
             battle.milestoneRewardCount = nRewardCount;
             battle.SetMilestoneKillCount(TeamID.Blue, nBlueTeamScore);
             battle.SetMilestoneKillCount(TeamID.Red, nRedTeamScore);
-            if (InGamePlayUIHandler.instance is { } hud)
-            {
-                hud.RefreshMilestone(TeamID.Blue);
-                hud.RefreshMilestone(TeamID.Red);
-            }
+            BattleHud.Current?.MilestonesChanged();
             return true;
         }
 

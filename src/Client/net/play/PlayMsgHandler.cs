@@ -145,8 +145,8 @@ public static partial class PlayMsgHandler
                 if (unit.Ability.CurHP <= 0.5f && (controllerType is null || unit.Controller is not null))
                     unit.FSM?.Transition(DeadState.Create(unit.Transform.Position, unit.Transform.Forward, 0, false));
             }
-            if (IsBattleStage && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM && unit.Renderer?.statusBar is { } bar)
-                bar.SetMatchRoomKey(msg.nEnforceLevel);
+            if (IsBattleStage && RoomManager.Instance.gameType == GameType.WAITMATCHINGROOM)
+                unit.Renderer?.SetMatchRoomKey(msg.nEnforceLevel);
             if (chess) RecordChessUnit(msg, unit);
             return true;
         }
@@ -192,14 +192,7 @@ public static partial class PlayMsgHandler
         public static bool OnAllStartGameMsg(AllStartGameMsg msg)
         {
             var battle = BattleManager.Instance;
-            InGameShopCom.Instance?.OnChangeReconnectItemInfo();
-            // A reconnect brings buffs, stats and the passive's state the panels have not drawn yet.
-            UIBuffSlotCom.Instance?.UpdateData();
-            if (InGamePlayUIHandler.instance is { } hud)
-            {
-                hud.RefreshAbility(battle.mainActor);
-                hud.mainPlayerInfoCom?.SetPassiveIcon(string.Empty);
-            }
+            BattleHud.Current?.BattleStarted(battle.mainActor);
             battle.playerController?.EnableController(true);
             battle.GameStart();
             Log.Info($"[Battle] started ({battle.PlayMode}, map {RoomManager.Instance.m_mapIndex})");

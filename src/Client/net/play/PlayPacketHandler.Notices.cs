@@ -150,7 +150,7 @@ public partial class PlayPacketHandler
     public bool Recv_SN_PenaltyWarning(Packet_SN_PenaltyWarning packet)
     {
         DebugUtil.Log("[SN_PenaltyWarning {0}]", packet);
-        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(packet.mResult);
+        BattleHud.Current?.NoticeError(packet.mResult);
         return true;
     }
 
@@ -165,11 +165,7 @@ public partial class PlayPacketHandler
 
         var row = T_ErrorMsgCode.LIST.GetAt1(packet.mResult);
         string title = row?.title ?? "", content = row?.content ?? "";
-        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud)
-        {
-            ErrorUIHandler.Get()?.ShowError(title, content, hud.SceneObject, "AwayFromGame", true);
-            hud.InvokeAwayFromGame();
-        }
+        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is IBattleHud hud) hud.AwayFromGame(title, content);
         return true;
     }
 
@@ -177,13 +173,13 @@ public partial class PlayPacketHandler
 
     public bool Recv_SN_SimpleSpawnInfo(Packet_SN_SimpleSpawnInfo packet)
     {
-        if (!GameStageManager.HasInstance || GameStageManager.Instance.curUI is not InGamePlayUIHandler)
+        if (!GameStageManager.HasInstance || GameStageManager.Instance.curUI is not IBattleHud hud)
         {
             DebugUtil.Log("=== [SN_SimpleSpawnInfo {0}]", packet);
             return true;
         }
         DebugUtil.Log("[SN_SimpleSpawnInfo {0}]", packet);
-        if (InGamePlayUIHandler.Minimap is { } minimap) MiniMapCom.OnSimpleSpawnInfo(minimap, packet.mRemainTime, packet.mPosX, packet.mPosZ);
+        hud.SpawnInfo(packet.mRemainTime, packet.mPosX, packet.mPosZ);
         return true;
     }
 

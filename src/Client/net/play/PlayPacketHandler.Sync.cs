@@ -181,7 +181,7 @@ public partial class PlayPacketHandler
         {
             purse.StartCoin = true;
             // The first wave and the gold income start together.
-            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.MinionSpawn);
+            BattleHud.Current?.Notice(SystemMessage.MinionSpawn);
         }
         return true;
     }

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Client.Battle;
+
+/// <summary>
+/// The battle HUD as the message handlers reach it: the handlers write the battle model, then tell the HUD what it
+/// has to show beyond the units' own events (<see cref="UnitEvents"/>): notices, pings, votes, purchases and the
+/// results. The HUD mounts itself here when it is made and leaves when it goes (<see cref="BattleHud"/>), so the
+/// battle and the transport name no view.
+/// </summary>
+public interface IBattleHud
+{
+    /// <summary>Whether the HUD still stands (it has not been destroyed).</summary>
+    bool Mounted { get; }
+
+    /// <summary>A notice in the battle's message line, by its row.</summary>
+    void Notice(SystemMessage message);
+
+    /// <summary>A notice in the battle's message line, by an error code's text.</summary>
+    void NoticeError(int errorCode);
+
+    /// <summary>The server has put this player out of the battle: the error box, then the way out.</summary>
+    void AwayFromGame(string title, string content);
+
+    /// <summary>A spawn is coming at a point of the map in so many seconds.</summary>
+    void SpawnInfo(int seconds, float x, float z);
+
+    /// <summary>A map ping on a unit (or none) at a point.</summary>
+    void Ping(Message.CommandSyncMsg msg, ActorCom? target, Vector3 pos);
+
+    /// <summary>The local player has sent a ping.</summary>
+    void PingSent(bool isBackPing);
+
+    void BallotStarted(int userKey, int loseTeam);
+
+    void BallotChanged(int ballot);
+
+    void BallotEnded(int result, int loseTeam);
+
+    /// <summary>The teams' milestone counts on the battle model changed.</summary>
+    void MilestonesChanged();
+
+    /// <summary>The local player's purchase landed on the unit.</summary>
+    void ItemBought(int itemIndex, int slotIndex, int uiIndex);
+
+    /// <summary>The local player's sale landed on the unit.</summary>
+    void ItemSold(int itemIndex, int[] uiSlots);
+
+    /// <summary>Every player has started; the panels redraw what a reconnect brought.</summary>
+    void BattleStarted(ActorCom? mainActor);
+
+    /// <summary>Whether the lane, royale or chess screen that shows that mode's result is up (it then announces a new level itself).</summary>
+    bool ShowsLaneResult { get; }
+    bool ShowsRoyaleResult { get; }
+    bool ShowsChessResult { get; }
+
+    void ShowLaneResult(Message.MobaGameResultData result, float delay);
+    void ShowTrainResult(int gameResult, float delay);
+    void ShowRoyaleResult(Message.RoyaleGameResultData result);
+    void ShowChessResult(Message.ChessGameResultData result);
+
+    /// <summary>The server let the player leave the result screen.</summary>
+    void LeaveGameResult();
+
+    /// <summary>The advert's reward has come.</summary>
+    void AdRewardResult();
+
+    /// <summary>Shows the waiting room's match-found panel for a while; false when no waiting room is up.</summary>
+    bool ShowMatchComplete(float wait);
+}
+
+/// <summary>The battle HUD that is mounted, if any.</summary>
+public static class BattleHud
+{
+    private static IBattleHud? current;
+
+    static BattleHud() => Engine.HostStatics.Register(static () => current = null);
+
+    /// <summary>The mounted HUD, or none outside battles.</summary>
+    public static IBattleHud? Current => current is { Mounted: true } ? current : null;
+
+    public static void Mount(IBattleHud hud) => current = hud;
+
+    public static void Unmount(IBattleHud hud)
+    {
+        if (ReferenceEquals(current, hud)) current = null;
+    }
+}

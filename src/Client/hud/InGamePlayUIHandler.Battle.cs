@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.Hud;
+
+// What the message handlers tell the HUD once they have written the battle model. The HUD mounts itself as the
+// battle's HUD in Awake and leaves in OnDestroy.
+public sealed partial class InGamePlayUIHandler : IBattleHud
+{
+    bool IBattleHud.Mounted => this.IsAlive();
+
+    void IBattleHud.Notice(SystemMessage message) => GetSystemMessage()?.AddNoticeMessage(message);
+
+    void IBattleHud.NoticeError(int errorCode) => GetSystemMessage()?.AddNoticeMessage(errorCode);
+
+    void IBattleHud.AwayFromGame(string title, string content)
+    {
+        ErrorUIHandler.Get()?.ShowError(title, content, SceneObject, "AwayFromGame", true);
+        InvokeAwayFromGame();
+    }
+
+    void IBattleHud.SpawnInfo(int seconds, float x, float z)
+    {
+        if (GetMinimap() is { } minimap) MiniMapCom.OnSimpleSpawnInfo(minimap, seconds, x, z);
+    }
+
+    void IBattleHud.Ping(Message.CommandSyncMsg msg, ActorCom? target, Vector3 pos)
+    {
+        GetMinimap()?.OnCommandPing(msg);
+        BattleManager.Instance.pingMark?.ShowMark(msg.isBackPing, msg.sendID, target, pos);
+    }
+
+    void IBattleHud.PingSent(bool isBackPing)
+    {
+        GetMinimap()?.OnPingSend();
+        chatUI?.SendPingMacroChat(isBackPing ? 1016 : 1015);
+    }
+
+    void IBattleHud.BallotStarted(int userKey, int loseTeam) => OnStartBallot(userKey, loseTeam);
+
+    void IBattleHud.BallotChanged(int ballot) => SetBallotState(ballot);
+
+    void IBattleHud.BallotEnded(int result, int loseTeam) => SetBallotResult(result, loseTeam);
+
+    void IBattleHud.MilestonesChanged()
+    {
+        RefreshMilestone(TeamID.Blue);
+        RefreshMilestone(TeamID.Red);
+    }
+
+    void IBattleHud.ItemBought(int itemIndex, int slotIndex, int uiIndex)
+    {
+        if (InGameShopCom.Instance is not { } shop) return;
+        shop.OnBuySuccess(itemIndex, slotIndex, uiIndex);
+        shop.inGameItemBoxCom?.m_userItemList?.OnBuySuccess(itemIndex, slotIndex, uiIndex);
+        shop.UpdateSkill();
+    }
+
+    void IBattleHud.ItemSold(int itemIndex, int[] uiSlots)
+    {
+        if (InGameShopCom.Instance is not { } shop) return;
+        shop.OnSellSuccess(itemIndex, uiSlots);
+        shop.inGameItemBoxCom?.m_userItemList?.OnSellSuccess(itemIndex, uiSlots);
+        shop.UpdateSkill();
+    }
+
+    void IBattleHud.BattleStarted(ActorCom? mainActor)
+    {
+        InGameShopCom.Instance?.OnChangeReconnectItemInfo();
+        // A reconnect brings buffs, stats and the passive's state the panels have not drawn yet.
+        UIBuffSlotCom.Instance?.UpdateData();
+        RefreshAbility(mainActor);
+        mainPlayerInfoCom?.SetPassiveIcon(string.Empty);
+    }
+
+    bool IBattleHud.ShowsLaneResult => m_mobaUI is not null;
+    bool IBattleHud.ShowsRoyaleResult => m_royaleUI is not null;
+    bool IBattleHud.ShowsChessResult => m_chessUI is not null;
+
+    void IBattleHud.ShowLaneResult(Message.MobaGameResultData result, float delay) => m_mobaUI?.ShowMobaResult(result, delay);
+    void IBattleHud.ShowTrainResult(int gameResult, float delay) => m_mobaUI?.ShowTrainResult(gameResult, delay);
+    void IBattleHud.ShowRoyaleResult(Message.RoyaleGameResultData result) => m_royaleUI?.ShowRoyaleResult(result);
+    void IBattleHud.ShowChessResult(Message.ChessGameResultData result) => m_chessUI?.ShowChessResult(result);
+
+    void IBattleHud.AdRewardResult() => GetADRewardResult();
+
+    bool IBattleHud.ShowMatchComplete(float wait)
+    {
+        if (m_waitRoomUI is not { } waitRoom || !waitRoom.IsAlive() || !waitRoom.IsActiveAndEnabled) return false;
+        waitRoom.SetMatchCompleteState(wait);
+        return true;
+    }
+}
