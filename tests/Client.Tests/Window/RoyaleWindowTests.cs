@@ -7,7 +7,7 @@ namespace Client.Tests.Window;
 /// <summary>
 /// A duo battle royale played in the real executable with a real X input tool: the lobby's royale card is open,
 /// its duo button readies a party of one whose teammate and rivals are the lobby's bots; the battle screen shows
-/// the teams-left counter at the top, the teammate panel beside the minimap and the ring over the minimap; the
+/// the teams-left counter at the top, the teammate panel beside the minimap and the ring over the royale map's picture; the
 /// ring closes (quickly, by the peers' timing) and the ranking and reward popups follow, back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
@@ -80,6 +80,9 @@ public sealed class RoyaleWindowTests
         int caption = Count(image, 570, 16, 710, 38, c => c.R > 80 && c.B > 100 && c.B >= c.R, 1);
         int figure = Count(image, 600, 40, 680, 66, c => c.R > 150 && c.G > 150 && c.B > 150, 1);
         Assert.True(caption > 40 && figure > 5, $"no caption or figure in the counter: {caption}, {figure} samples");
+        // The royale map's own picture on the minimap: its sand round the middle, inside the ring.
+        int sand = Count(image, 85, 210, 125, 250, c => Near(c, 170, 140, 80, 20), 1);
+        Assert.True(sand > 300, $"no royale map picture on the minimap: {sand} samples");
         // The teammate's slot beside the minimap: its dark box.
         int slot = Count(image, 210, 165, 390, 215, c => c.R < 40 && c.G < 40 && c.B < 50, 2);
         Assert.True(slot > 400, $"no teammate slot: {slot} samples");
