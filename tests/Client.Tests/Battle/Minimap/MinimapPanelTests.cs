@@ -120,7 +120,19 @@ public sealed class MinimapPanelTests : MinimapTest
         Assert.Equal("4", neutral.Text);
         Assert.Equal(Map.MapPosition(new Vector3(-20f, 0f, 10f)), neutral.Transform.LocalPosition);
         Assert.Equal("", Map.respawnTime[1].Text);
+        // Each countdown also stands over its place in the world, copied from the minimap's marker; the other
+        // team's is hidden.
+        var marker = Map.respawnTimeInfo[0].remainTimeInfo!;
+        Assert.True(marker.SceneObject.ActiveInHierarchy);
+        Assert.Equal("4", marker.m_respawnTime!.Text);
+        var root = UiRoot.Of(marker.Transform)!;
+        var pixel = Camera.Main!.WorldToScreenPoint(new Vector3(-20f, 0f, 10f));
+        var ui = Vector3.Transform(Vector3.Zero, marker.Transform.LocalToWorld * root.WorldToUi);
+        var drawn = root.UiToScreen(new Vector2(ui.X, ui.Y));
+        Assert.True(Vector2.Distance(drawn, new Vector2(pixel.X, pixel.Y)) < 2f, $"marker at {drawn}, place at {pixel}");
+        Assert.False(Map.respawnTimeInfo[1].remainTimeInfo!.SceneObject.ActiveSelf);
         RunSeconds(5f);
+        Assert.False(marker.IsAlive());
         Assert.Empty(Map.respawnTimeInfo);
         Assert.All(Map.respawnTime, l => Assert.Equal("", l.Text));
     }
