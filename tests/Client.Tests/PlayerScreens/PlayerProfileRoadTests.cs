@@ -165,6 +165,8 @@ public sealed class PlayerProfileRoadTests : PeerRoadTest
         var lines = records.normalRecordTableViewCom.SceneObject.GetComponentsInChildren<UIMyInfoXvxSlotCom>(includeInactive: false).ToList();
         Assert.Single(lines);
         Assert.Equal("2026.12.03", lines[0].playDate!.Text);
+        // The line's best kill streak, under its kills, deaths and assists (the peer keeps no streaks).
+        Assert.Equal("Best streak 0", lines[0].consecKillCount!.Text);
         Assert.Empty(run.Log.Errors);
     }
 }
