@@ -285,7 +285,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         // A record without a skin (an opponent, or a user on the champion's own look) names the one the unit wears.
         if (info.champSkinIndex == 0) info.champSkinIndex = unit.entitySkinData?.skinTableID ?? 0;
         battlePlayers.Add(unit.ObjectID, info);
-        InGamePlayUIHandler.Minimap?.CreatePosUI(unit);
+        BattleHud.Current?.PlayerAdded(unit);
     }
 
     public void AddGroupBot(ActorCom? player, CHAMP_TYPE champIndex, int ingameLevel, int champSkinIndex)
@@ -395,7 +395,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public void UpdateRecommandItem(int objectId)
     {
         if (mainActor is null || mainActor.ObjectID != objectId) return;
-        if (InGameShopCom.Instance?.m_recommandItemBuy is { } quickBuy && quickBuy.IsAlive()) quickBuy.SetRecommandItem();
+        BattleHud.Current?.ChooseQuickBuyAgain();
     }
 
     // ---- counts ----

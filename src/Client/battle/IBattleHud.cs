@@ -46,6 +46,15 @@ public interface IBattleHud
     /// <summary>The local player's sale landed on the unit.</summary>
     void ItemSold(int itemIndex, int[] uiSlots);
 
+    /// <summary>A player's champion joined the battle's players.</summary>
+    void PlayerAdded(ActorCom unit);
+
+    /// <summary>The local champion's items changed: the quick-buy chooses its item again.</summary>
+    void ChooseQuickBuyAgain();
+
+    /// <summary>The local player's side watches the whole royale map: the respawn bar goes.</summary>
+    void HideRespawnBar();
+
     /// <summary>Every player has started; the panels redraw what a reconnect brought.</summary>
     void BattleStarted(ActorCom? mainActor);
 

@@ -458,7 +458,7 @@ public sealed class ObjectManager : Singleton<ObjectManager>
     {
         if (objectTypeIndex is null || !objectTypeIndex.TryGetValue(ObjectType.Champion, out var champions)) return;
         foreach (var unit in champions)
-            if (unit.IsAlive() && unit.Renderer?.statusBar is { } bar) bar.SetActor(unit);
+            if (unit.IsAlive()) unit.Renderer?.BindStatusBar(unit);
     }
 
     public void RemoveAllNonBraskChessChamp()

@@ -64,6 +64,15 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
         shop.UpdateSkill();
     }
 
+    void IBattleHud.PlayerAdded(ActorCom unit) => GetMinimap()?.CreatePosUI(unit);
+
+    void IBattleHud.ChooseQuickBuyAgain()
+    {
+        if (InGameShopCom.Instance?.m_recommandItemBuy is { } quickBuy && quickBuy.IsAlive()) quickBuy.SetRecommandItem();
+    }
+
+    void IBattleHud.HideRespawnBar() => ForceHideRespawnBar();
+
     void IBattleHud.BattleStarted(ActorCom? mainActor)
     {
         InGameShopCom.Instance?.OnChangeReconnectItemInfo();

@@ -245,6 +245,7 @@ public sealed partial class RenderCom
     public void HideTargetChamp(int objectID) => statusBar?.HideTargetChamp(objectID);
     public void ShowKampeSelectSkill(int index) => statusBar?.ShowKampeSelectSkill(index);
     public void HideKampeSelectSkill() => statusBar?.HideKampeSelectSkill();
+    public void BindStatusBar(ActorCom unit) => statusBar?.SetActor(unit);
     public void SetChessItemSlot() => statusBar?.SetChessItemSlot();
     public void SetMatchRoomKey(int keyCount) => statusBar?.SetMatchRoomKey(keyCount);
     public void SetMatchingReward(int rewardIndex, int addMonsterRewardKey) => statusBar?.SetMatchingReward(rewardIndex, addMonsterRewardKey);

@@ -164,7 +164,7 @@ public sealed class DeadState : BaseState
 
     private static void ShowRoyaleAllView()
     {
-        InGamePlayUIHandler.instance?.ForceHideRespawnBar();
+        BattleHud.Current?.HideRespawnBar();
         if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
         if (BattleManager.Instance.cameraController?.CameraControl is { } camera)
         {
@@ -257,7 +257,7 @@ public sealed class DeadState : BaseState
             && ObjectManager.Instance.GetAliveTeamCount(ObjectType.Champion, owner.teamID) > 0)
         {
             spawnNotice = true;
-            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Ally_RespawnNotice);
+            BattleHud.Current?.Notice(SystemMessage.Ally_RespawnNotice);
         }
         if (ReferenceEquals(owner, main) && whole == 0 && !battle.isMoveSpawn && !Util.IsBraskRoyalMode(type))
         {

@@ -8,7 +8,7 @@ namespace Client.Hud;
 /// players' pings, a ground line from the local champion. A ping ends when its unit leaves the local team's sight,
 /// its effect stops, or the sender pings again. Also owns the attack/defend/cancel choice selector.
 /// </summary>
-public sealed class PingMarkCom : Component
+public sealed class PingMarkCom : Component, IPingMarks
 {
     public const int CASTER_PING_EFFECT_TARGET_POSITION_INDEX = 300500;
     public const int CASTER_BACKPING_EFFECT_TARGET_POSITION_INDEX = 300501;
@@ -47,6 +47,14 @@ public sealed class PingMarkCom : Component
     public readonly Dictionary<int, PingInfo> mPingInfos = new();
 
     private static BattleManager Battle => BattleManager.Instance;
+
+    // The battle makes its marks with the local champion, through the battle-side factory this view fills.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => IPingMarks.Make = Create;
+#pragma warning restore CA2255
+
+    bool IPingMarks.Alive => this.IsAlive();
 
     protected override void Awake()
     {

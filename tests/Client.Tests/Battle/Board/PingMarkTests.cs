@@ -9,7 +9,7 @@ public sealed class PingMarkTests : OfflineBattleTest
 {
     private const int Mate = 777; // another player's object id
 
-    private static PingMarkCom Marks => BattleManager.Instance.pingMark!;
+    private static PingMarkCom Marks => (PingMarkCom)BattleManager.Instance.pingMark!;
 
     [Fact]
     public void Another_player_s_ping_shows_its_effect_and_a_whole_length_ground_line_until_the_effect_ends()

@@ -99,7 +99,7 @@ public sealed class PingDisplayTests : OfflineBattleTest
         var turret = Units(ObjectType.Turret).First(t => t.teamID == Me.teamID);
         var head = turret.Renderer!.emoticonTM!;
         PlayMsgHandler.Rev.OnCommandSyncMsg(false, 777, turret.ObjectID, turret.Transform.Position);
-        var ping = BattleManager.Instance.pingMark!.mPingInfos[777];
+        var ping = ((PingMarkCom)BattleManager.Instance.pingMark!).mPingInfos[777];
         Assert.Same(turret, ping.mTarget);
         Assert.Equal(head.Position.Y + PingMarkCom.TARGET_OFFSET_Y, ping.mTargetPos.Y, 4);
         Host.Frame();
