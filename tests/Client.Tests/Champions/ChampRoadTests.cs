@@ -187,6 +187,35 @@ public sealed class ChampRoadTests : PeerRoadTest
     }
 
     [Fact]
+    public void The_show_all_switch_narrows_the_skin_list_to_the_owned_skins_and_back()
+    {
+        const int unowned = PeerAccount.StarterChamp + 1;
+        SavedAccount("Browser", _ => { });
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var view = info.champSkinInfoCom!.skinTableViewCom!;
+        List<int> Listed() => view.cells.Where(c => c.SceneObject.ActiveSelf && c.SkinId != 0).Select(c => c.SkinId).ToList();
+        var toggle = Find(info.SceneObject, "ShowAll_Toggle")!.GetComponent<UiToggle>()!;
+        var on = Find(toggle.SceneObject, "On")!.GetComponent<UiWidget>()!;
+        Assert.True(toggle.Value);
+        Assert.Equal(1f, on.Alpha);
+        Assert.Contains(unowned, Listed());
+
+        run.Click(toggle);
+        run.Frame();
+        Assert.False(toggle.Value);
+        Assert.Equal(0f, on.Alpha);
+        Assert.DoesNotContain(unowned, Listed());
+        Assert.All(Listed(), id => Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)PeerAccount.StarterChamp, id)));
+
+        run.Click(toggle);
+        run.Frame();
+        Assert.Contains(unowned, Listed());
+        Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
     public void A_refused_equip_shows_its_error_and_the_same_skin_can_be_clicked_again()
     {
         const int iron = PeerAccount.StarterChamp + 1;

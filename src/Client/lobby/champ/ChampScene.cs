@@ -286,7 +286,10 @@ public static class ChampScene
                 if (view.cellTemplate is { } cell) BindSkinCell(cell);
             }
             if (Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>() is { } all)
+            {
+                all.ActiveSprite ??= Find(all.SceneObject, "On")?.GetComponent<UiWidget>();
                 all.OnChange.Add(new UiEventDelegate(() => skins.ShowAllSkins(all.Value)));
+            }
         }
 
         if (Find(s, "SkillPreview")?.GetComponent<ChampSkill_PreviewCom>() is { } preview)
