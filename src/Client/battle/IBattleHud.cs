@@ -46,6 +46,33 @@ public interface IBattleHud
     /// <summary>The local player's sale landed on the unit.</summary>
     void ItemSold(int itemIndex, int[] uiSlots);
 
+    /// <summary>The battle's message line, when the layout has one.</summary>
+    IBattleFeed? Feed { get; }
+
+    /// <summary>The local champion fell: the respawn card names who killed it (0 for none).</summary>
+    void OnRespawnChampInfo(int targetObjectID);
+
+    /// <summary>A team's kills and deaths changed (team 1 blue, 2 red).</summary>
+    void RefreshKDA(int team, int killCount, int deadCount);
+
+    /// <summary>A team's milestone count changed.</summary>
+    void RefreshMilestone(TeamID team);
+
+    /// <summary>The loaded battle's panels start (the HUD shows its battle layout).</summary>
+    void StartGame();
+
+    /// <summary>The waiting room's battle has started: it plays without cool times and without the training card.</summary>
+    void WaitRoomStarted();
+
+    /// <summary>The royale opening has started: the counters show the whole field, a team's panel its champions.</summary>
+    void RoyaleOpening();
+
+    /// <summary>The shop's goods, the quick-buy and the item box redraw for the battle that starts.</summary>
+    void RefreshShop();
+
+    /// <summary>The battle begins: the score board's items redraw and the waiting room's clock starts again.</summary>
+    void BattleBegins();
+
     /// <summary>A player's champion joined the battle's players.</summary>
     void PlayerAdded(ActorCom unit);
 
@@ -87,6 +114,9 @@ public static class BattleHud
 
     /// <summary>The mounted HUD, or none outside battles.</summary>
     public static IBattleHud? Current => current is { Mounted: true } ? current : null;
+
+    /// <summary>Makes the HUD for the loaded battle (or gives the one that stands); the HUD sets it when the client loads.</summary>
+    public static Func<IBattleHud?>? Make { get; set; }
 
     public static void Mount(IBattleHud hud) => current = hud;
 

@@ -30,7 +30,13 @@ public interface IBattleTexts
     /// <summary>The refusal text of an error type over the unit, unless that error's text still shows.</summary>
     void RequestSkillError(ActorCom? target, string text, IngameTextType type, SkillErrorType errorType);
 
+    /// <summary>The gold a kill paid, over the fallen unit, when it is on screen.</summary>
+    void ShowDropCoin(ActorCom unit, int coins);
+
     void Update();
 
     void Destroy();
+
+    /// <summary>Mounts the text layer the view makes as the battle's (<see cref="BattleManager.ingameTextActionCom"/>); the view sets it when the client loads.</summary>
+    static Action? Mount { get; set; }
 }

@@ -7,7 +7,47 @@ namespace Client.Hud;
 // battle's HUD in Awake and leaves in OnDestroy.
 public sealed partial class InGamePlayUIHandler : IBattleHud
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterHud() => BattleHud.Make = static () => Create();
+#pragma warning restore CA2255
+
     bool IBattleHud.Mounted => this.IsAlive();
+
+    IBattleFeed? IBattleHud.Feed => GetSystemMessage();
+
+    void IBattleHud.WaitRoomStarted()
+    {
+        // The wait room plays without cool times: its options switch them off once, with their command.
+        TrainingInGameOption.Attach(Transform)?.OnCoolTimeClick();
+        Util.SetActiveObject(TrainingInfo, false);
+        if (m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+    }
+
+    void IBattleHud.RoyaleOpening()
+    {
+        // The counters show the field from the start, not only from the first death.
+        m_dirtyBraskRoyaleUI = m_dirtyBraskRoyaleDuoUI = true;
+        if (Util.IsBraskRoyalMultiMode() && m_royaleUI?.m_royaleTemaInfo is { } team)
+        {
+            Util.SetActiveObject(team.SceneObject, true);
+            team.InitRoyalTrioChampsUI();
+        }
+    }
+
+    void IBattleHud.RefreshShop()
+    {
+        if (InGameShopCom.Instance is not { } shop) return;
+        shop.UpdateItem();
+        if (shop.m_recommandItemBuy.IsAlive()) shop.m_recommandItemBuy.ActiveCheckObject();
+        if (shop.inGameItemBoxCom.IsAlive()) shop.inGameItemBoxCom.UpdateState();
+    }
+
+    void IBattleHud.BattleBegins()
+    {
+        inGameScoreBoard?.RefreshItemList(true);
+        if (m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+    }
 
     void IBattleHud.Notice(SystemMessage message) => GetSystemMessage()?.AddNoticeMessage(message);
 

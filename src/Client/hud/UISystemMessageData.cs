@@ -10,7 +10,7 @@ namespace Client.Hud;
 /// The banner panel (<see cref="SystemMessagePanel"/>) binds its widgets here and drives <see cref="Update"/>;
 /// without a panel the messages still queue.
 /// </summary>
-public sealed class UISystemMessageData
+public sealed class UISystemMessageData : IBattleFeed
 {
     public enum ShowChampImgType { None = 0, Center = 1, Side = 2 }
 

@@ -64,7 +64,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         base.OnLevelLoaded(sceneName);
         // The boards first: the battle screen made with the HUD registers itself on their manager.
         BraskChessBoardScene.Ensure();
-        InGamePlayUIHandler.Create();
+        BattleHud.Make?.Invoke();
         BraskChessStateManager.Instance.EnterGame();
         ApplyHeldMessages();
     }

@@ -92,11 +92,11 @@ public partial class PlayGameStage_Moba
             isDefenderSameTeam = defender.teamID == main.teamID;
         }
 
-        var hud = InGamePlayUIHandler.instance;
+        var hud = BattleHud.Current;
         if (isDefenderMainPlayer && hud is not null && ReferenceEquals(GameStageManager.Instance.curUI, hud))
             hud.OnRespawnChampInfo(attacker?.ObjectID ?? 0);
 
-        var queue = hud?.GetSystemMessage();
+        var queue = hud?.Feed;
         // With the killer gone, the side opposite the dead unit made the kill.
         bool killerMySide = hasMain && (attacker is not null ? attacker.teamID == main!.teamID : defender.teamID != main!.teamID);
         switch (defender.objectType)
@@ -144,7 +144,7 @@ public partial class PlayGameStage_Moba
     }
 
     // A champion killer's message carries its picture.
-    private void Announce(UISystemMessageData queue, SystemMessage id, ActorCom? attacker)
+    private void Announce(IBattleFeed queue, SystemMessage id, ActorCom? attacker)
     {
         if (attacker is { objectType: ObjectType.Champion }) queue.AddMessageWithLeftImage(id, attacker, GetSystemMessagePlayerType(), 0);
         else queue.AddMessage(id, attacker, GetSystemMessagePlayerType(), false);
@@ -207,10 +207,10 @@ public partial class PlayGameStage_Moba
         var scorer = defender.teamID == TeamID.Blue ? TeamID.Red : TeamID.Blue;
         battle.SetKillCount(scorer, battle.GetKillCount(scorer) + 1);
 
-        var hud = InGamePlayUIHandler.instance;
+        var hud = BattleHud.Current;
         // A battle run without its HUD (bots only, headless) has nobody to announce the kill to.
         if (hud is null) return;
-        if (hud.GetSystemMessage() is not { } queue)
+        if (hud.Feed is not { } queue)
         {
             DebugUtil.Error("Error system message is null!!!");
             return;
@@ -281,7 +281,7 @@ public partial class PlayGameStage_Moba
         hud.RefreshKDA(2, red, blue);
     }
 
-    private static void AnnounceKill(UISystemMessageData queue, SystemMessage id, ActorCom? attacker, ActorCom defender,
+    private static void AnnounceKill(IBattleFeed queue, SystemMessage id, ActorCom? attacker, ActorCom defender,
         SystemMessagePlayerType viewpoint, bool championKiller)
     {
         if (championKiller) queue.AddMessageWithImages(id, attacker, defender, viewpoint);
@@ -354,7 +354,7 @@ public partial class PlayGameStage_Moba
             if (coins >= 1 && champion.Inven is { } inven)
             {
                 int total = inven.coinAmount + coins;
-                if (champion.IsMainActor) CombatTexts.ShowDropCoin(defender, coins);
+                if (champion.IsMainActor) BattleManager.Instance.ingameTextActionCom?.ShowDropCoin(defender, coins);
                 synced = attacker.IsPlayer && champion.IsPlayer && PlayMsgHandler.Rev.OnCoinSync(champion.ObjectID, coins, total, true);
                 if (!synced) inven.coinAmount = total;
             }

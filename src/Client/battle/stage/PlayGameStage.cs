@@ -11,20 +11,8 @@ public partial class PlayGameStage : BaseGameStage
 {
     /// <summary>The start notice of this battle has been sent (or looped back).</summary>
     protected bool sendStartPacket;
-    private InGamePlayUIHandler? uiHandler;
 
     public bool SendStartPacket => sendStartPacket;
-
-    /// <summary>The battle HUD root, taken from the current screen handler on the first read that finds one.</summary>
-    public InGamePlayUIHandler? UIHandler
-    {
-        get
-        {
-            if (uiHandler.IsAlive()) return uiHandler;
-            uiHandler = GameStageManager.Instance.curUI as InGamePlayUIHandler;
-            return uiHandler;
-        }
-    }
 
     /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
     public static UIPopup_LoadingGame? LoadingPopup =>
@@ -90,7 +78,7 @@ public partial class PlayGameStage : BaseGameStage
         base.OnLoadCompleted();
         UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
         BattleManager.Instance.ResetAttackRange();
-        InGamePlayUIHandler.MountTexts();
+        IBattleTexts.Mount?.Invoke();
         // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never
         // set takes the skill's default too: left alone, it would keep the previous battle's champion's switch.
         if (BattleManager.Instance.mainActor is not null)
@@ -137,8 +125,7 @@ public partial class PlayGameStage : BaseGameStage
 
     public virtual void OnBattleStarted()
     {
-        InGamePlayUIHandler.instance?.inGameScoreBoard?.RefreshItemList(true);
-        if (InGamePlayUIHandler.instance?.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
+        BattleHud.Current?.BattleBegins();
         BattleManager.Instance.GameStart();
         ObserverCameraEventManager.Initialize();
         SoundManager.Instance.NextPlayBGM(EngineLoop.Current.Scenes.ActiveScene.Name + "_loop");

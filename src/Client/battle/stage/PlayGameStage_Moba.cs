@@ -64,11 +64,24 @@ public partial class PlayGameStage_Moba : PlayGameStage
         return true;
     }
 
+    private IBattleHud? uiHandler;
+
+    /// <summary>The battle HUD root, taken from the current screen handler on the first read that finds one.</summary>
+    public IBattleHud? UIHandler
+    {
+        get
+        {
+            if (uiHandler is { Mounted: true }) return uiHandler;
+            uiHandler = GameStageManager.Instance.curUI as IBattleHud;
+            return uiHandler;
+        }
+    }
+
     public override void OnLevelLoaded(string sceneName)
     {
         DebugUtil.Log("[PlayGameStage] OnLevelLoaded Entered");
         base.OnLevelLoaded(sceneName);
-        InGamePlayUIHandler.Create();
+        BattleHud.Make?.Invoke();
         DebugUtil.Log("[PlayGameStage] OnLevelLoaded() Leaved");
     }
 
@@ -93,25 +106,13 @@ public partial class PlayGameStage_Moba : PlayGameStage
         SetControl(true);
         if (RoomManager.Instance.gameType != GameType.WAITMATCHINGROOM) return;
         LobbyPacketHandler.Instance.Send_CN_EndLoadingMatchWait();
-        if (UIHandler is { } hud)
-        {
-            // The wait room plays without cool times: its options switch them off once, with their command.
-            TrainingInGameOption.Attach(hud.Transform)?.OnCoolTimeClick();
-            Util.SetActiveObject(hud.TrainingInfo, false);
-            if (hud.m_waitRoomUI is { } waitRoom) waitRoom.m_processTime = 0f;
-        }
+        UIHandler?.WaitRoomStarted();
     }
 
     /// <summary>The battle-royale opening: the camera sweeps from the middle of the map to the player, then the battle starts.</summary>
     public IEnumerator Start_BraskRoyaleEffect()
     {
-        // The counters show the field from the start, not only from the first death.
-        if (UIHandler is { } hud) hud.m_dirtyBraskRoyaleUI = hud.m_dirtyBraskRoyaleDuoUI = true;
-        if (Util.IsBraskRoyalMultiMode() && UIHandler?.m_royaleUI?.m_royaleTemaInfo is { } team)
-        {
-            Util.SetActiveObject(team.SceneObject, true);
-            team.InitRoyalTrioChampsUI();
-        }
+        UIHandler?.RoyaleOpening();
         if (FOWSystem.instance is { } fog) fog.m_bBraskRoyaleAllView = true;
         SetControl(false);
         var camera = BattleManager.Instance.cameraController?.CameraControl;
@@ -345,12 +346,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
             if (OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && camera.target is not null) camera.SetFollowTarget(null);
         }
         ControllerOn(true);
-        if (InGameShopCom.Instance is { } shop)
-        {
-            shop.UpdateItem();
-            if (shop.m_recommandItemBuy.IsAlive()) shop.m_recommandItemBuy.ActiveCheckObject();
-            if (shop.inGameItemBoxCom.IsAlive()) shop.inGameItemBoxCom.UpdateState();
-        }
+        BattleHud.Current?.RefreshShop();
         DebugUtil.Log("[PlayGameStage] LoadAsync() Leaved");
 
         // 19

@@ -12,6 +12,13 @@ namespace Client.Hud;
 /// </summary>
 public sealed class IngameTextActionCom : IBattleTexts
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => IBattleTexts.Mount = InGamePlayUIHandler.MountTexts;
+#pragma warning restore CA2255
+
+    void IBattleTexts.ShowDropCoin(ActorCom unit, int coins) => CombatTexts.ShowDropCoin(unit, coins);
+
     public const int TextTemplate = 20019;
     public const int TextCount = 25;
     public const float delay = 0.1f;
