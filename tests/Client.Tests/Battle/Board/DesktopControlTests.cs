@@ -35,13 +35,6 @@ public sealed class DesktopControlTests : SkillButtonTest
         Assert.False(Controller.IsAttackMoveEnable);
     }
 
-    // Where a world point shows in the window, in the input's pixels (origin bottom-left).
-    private Vector2 PixelAt(Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world, Host.Loop.Screen);
-        return new Vector2(p.X, p.Y);
-    }
-
     private void RightClick(Vector2 pixel)
     {
         Host.Input.MoveMouse(pixel);

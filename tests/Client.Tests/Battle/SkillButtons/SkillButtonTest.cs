@@ -47,6 +47,13 @@ public abstract class SkillButtonTest : OfflineBattleTest
 
     protected static Vector2 PixelOf(SceneObject obj) => PixelOf(obj.GetComponent<UiWidget>()!);
 
+    // Where a world point shows in the window, in the input's pixels (origin bottom-left).
+    protected Vector2 PixelAt(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world, Host.Loop.Screen);
+        return new Vector2(p.X, p.Y);
+    }
+
     protected void Point(Vector2 pixel)
     {
         Host.Input.MoveMouse(pixel);

@@ -103,12 +103,6 @@ public sealed class SkillOrderTableTests : SkillButtonTest
         Host.Frame();
     }
 
-    private Vector2 PixelAt(Vector3 world)
-    {
-        var p = Camera.Main!.WorldToScreenPoint(world, Host.Loop.Screen);
-        return new Vector2(p.X, p.Y);
-    }
-
     private void LeftClick(Vector2 pixel)
     {
         Host.Input.MoveMouse(pixel);
