@@ -44,12 +44,13 @@ public sealed partial class LayerOrderTests
     [Fact]
     public void No_folder_names_a_folder_above_it_beyond_the_known_knots()
     {
-        var upward = Layers.CrossFolderReferences()
+        var references = Layers.CrossFolderReferences().ToList();
+        var upward = references
             .Where(r => Layers.LayerOf(r.FromFolder) >= 0 && Layers.LayerOf(r.ToFolder) > Layers.LayerOf(r.FromFolder))
             .Select(r => $"{r.From} -> {r.ToFolder}")
             .ToHashSet();
         // Types of no folder (the global namespace) are a misplaced file; the namespace test names it.
-        var homeless = Layers.CrossFolderReferences().Where(r => Layers.LayerOf(r.ToFolder) < 0 || Layers.LayerOf(r.FromFolder) < 0)
+        var homeless = references.Where(r => Layers.LayerOf(r.ToFolder) < 0 || Layers.LayerOf(r.FromFolder) < 0)
             .Select(r => $"{r.From} ({r.FromFolder}) -> {r.To} ({r.ToFolder})").Distinct().ToList();
         Assert.True(homeless.Count == 0, "references to or from no folder:\n" + string.Join("\n", homeless));
 

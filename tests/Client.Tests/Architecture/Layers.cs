@@ -40,10 +40,18 @@ public static partial class Layers
         if (DeclaredIn.Value.TryGetValue((type.Namespace.FullName, name), out var folder)) return folder;
         // A generic method's type parameter and the like: the namespace tells.
         string ns = type.Namespace.FullName;
-        if (ns.StartsWith("Client.", StringComparison.Ordinal)) return FolderOfNamespace(ns["Client.".Length..].Split('.')[0]);
+        return HomesOf(ns).FirstOrDefault() ?? "(" + ns + ")";
+    }
+
+    // The folders a namespace may live in: a top folder's own (its name in capitals; app's is Application, since
+    // Engine's App is a type), or the folders holding a format namespace. A type found by its namespace alone counts
+    // in the first.
+    static IEnumerable<string> HomesOf(string ns)
+    {
+        if (ns.StartsWith("Client.", StringComparison.Ordinal) && !ns["Client.".Length..].Contains('.'))
+            yield return ns["Client.".Length..] == "Application" ? "app" : ns["Client.".Length..].ToLowerInvariant();
         foreach (var (prefix, home) in FormatNamespaces)
-            if (ns == prefix || ns.StartsWith(prefix + ".", StringComparison.Ordinal)) return home;
-        return "(" + ns + ")";
+            if (ns == prefix || ns.StartsWith(prefix + ".", StringComparison.Ordinal)) yield return home;
     }
 
     // (namespace, type name) -> the top-level folder of the file that declares it.
@@ -65,9 +73,6 @@ public static partial class Layers
     // A type declared at the top of a file or of a namespace block (at most one indent).
     [System.Text.RegularExpressions.GeneratedRegex(@"^(?: {4})?(?:(?:public|internal|static|sealed|abstract|partial|readonly|ref|unsafe|file)\s+)*(?:class|struct|enum|interface|record(?:\s+struct|\s+class)?|delegate\s+[\w<>\[\]?,. ]+?)\s+(\w+)", System.Text.RegularExpressions.RegexOptions.Multiline)]
     private static partial System.Text.RegularExpressions.Regex TypeLine();
-
-    // A folder's namespace is its name in capitals; the app folder's is Application, since Engine's App is a type.
-    static string FolderOfNamespace(string name) => name == "Application" ? "app" : name.ToLowerInvariant();
 
     public static int LayerOf(string folder) => Array.IndexOf(Order, folder);
 
@@ -112,7 +117,5 @@ public static partial class Layers
     }
 
     /// <summary>Whether a namespace belongs to a folder: its own, or a format namespace that folder holds.</summary>
-    public static bool NamespaceFits(string ns, string folder) =>
-        ns.StartsWith("Client.", StringComparison.Ordinal) && !ns["Client.".Length..].Contains('.') && FolderOfNamespace(ns["Client.".Length..]) == folder
-        || FormatNamespaces.Any(f => f.Folder == folder && (ns == f.Namespace || ns.StartsWith(f.Namespace + ".", StringComparison.Ordinal)));
+    public static bool NamespaceFits(string ns, string folder) => HomesOf(ns).Contains(folder);
 }
