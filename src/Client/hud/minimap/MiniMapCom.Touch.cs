@@ -120,14 +120,14 @@ public sealed partial class MiniMapCom
         if (!battle.battleStart || battle.isMoveSpawn) return;
         if (battle.skillmark is { } mark && mark.IsAlive() && mark.SceneObject.ActiveInHierarchy && mark.worldTouched) return;
         if (Util.IsWindowsMode && !Input.GetMouseButton(0)) return;
-        isMapImageClick = ObserverCameraEventManager.SteeredByMap = true;
+        isMapImageClick = true;
         // The spectator's automatic camera holds still while the picture steers it.
         if (ObserverCameraEventManager.AutoMode) ObserverCameraEventManager.SetAutoModePause(true, -1f);
     }
 
     private void StopCameraMoveByMapDrag(bool released = false)
     {
-        isMapImageClick = ObserverCameraEventManager.SteeredByMap = false;
+        isMapImageClick = false;
         var battle = BattleManager.Instance;
         if (!battle.battleStart || battle.isMoveSpawn) return;
         ObserverCameraEventManager.SetForceTarget((ActorCom?)null);

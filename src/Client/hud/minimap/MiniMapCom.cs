@@ -47,7 +47,12 @@ public sealed partial class MiniMapCom : Component
     public readonly Dictionary<int, MinimapIconInfo> MinimapIconInfoList = new();
     public readonly List<SceneObject> MinimapIconObjPool = new();
     public bool isMapImagePressed;
-    public bool isMapImageClick;
+    /// <summary>A drag on the map's picture steers the camera; the camera director reads the same flag.</summary>
+    public bool isMapImageClick
+    {
+        get => ObserverCameraEventManager.SteeredByMap;
+        private set => ObserverCameraEventManager.SteeredByMap = value;
+    }
     public float filterFactor = 0.1f;
     public Vector2 lastScreenSize;
     public Material? fowMaterial;
@@ -167,7 +172,7 @@ public sealed partial class MiniMapCom : Component
         // The material is plain data; dropping it is its end.
         fowMaterial = null;
         // A minimap gone in the middle of a drag steers the camera no more.
-        if (isMapImageClick) isMapImageClick = ObserverCameraEventManager.SteeredByMap = false;
+        isMapImageClick = false;
     }
 
     private IEnumerator InitData()
