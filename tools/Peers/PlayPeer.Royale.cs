@@ -154,6 +154,9 @@ public sealed partial class PlayPeer
         });
     }
 
+    bool RingClosed(PlayRoom room) =>
+        mContent.FindMap(room.Reservation.MapIndex) is { RingArea: { } area } map && RingRadius(map, room.Clock) <= area.MinRadius;
+
     static bool TeamHasLiving(PlayRoom room, int team) => room.Order.Any(u => u.IsChampion && !u.Dead && u.Team == team);
 
     // A royale champion's death: back later while its team lives; otherwise the team is out, and the last team in wins.
@@ -162,6 +165,13 @@ public sealed partial class PlayPeer
         int team = target.Team;
         if (TeamHasLiving(room, team))
         {
+            // Once the ring has closed a champion who falls stays down: teammates falling in turn and coming back in
+            // turn would otherwise keep a team in, and the match from ending, for ever.
+            if (RingClosed(room))
+            {
+                Record($"royale {target.ObjectId} stays down: the ring has closed");
+                return null;
+            }
             SendRoom(room, new Packet_SN_RespawnTimeSync { mCode = Packet_SN_RespawnTimeSync.Code, mSyncTime = ServerTime, mObjectId = target.ObjectId, mRespawnRemainTime = respawnCount });
             After(room, respawn, () =>
             {

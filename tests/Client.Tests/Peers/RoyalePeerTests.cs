@@ -193,6 +193,19 @@ public class RoyalePeerTests
         Assert.Equal(("abandoned", 0), (match.Ends[0].Reason, match.Ends[0].Ranks.Count));
     }
 
+    [Fact]
+    public void Once_the_ring_has_closed_a_fallen_champion_stays_down_so_the_match_can_end()
+    {
+        // The ring closes at once: a team whose members fell and came back in turn would otherwise never be out.
+        using var match = new Match((int)GameType.BRASKROYALE_TRIPLE, p => { p.FixedHitDamage = 100000; p.RespawnSecondsOverride = 5; p.RingTimeScale = 1e-6; });
+        match.RunTo(1);
+        var team2 = match.Champions.Where(c => c.mTeamId == 2).Select(c => c.mObjectId).ToList();
+        match.Hit(match.Mine, team2[0]);
+        match.RunTo(20);
+        Assert.Contains(match.Play.Events, e => e == $"royale {team2[0]} stays down: the ring has closed");
+        Assert.DoesNotContain(match.Play.Events, e => e.StartsWith("respawned", StringComparison.Ordinal));
+    }
+
     [Theory]
     // Mode, place, experience, rank points, keys: the first bracket row of the mode's result sheet; gold is the
     // reward table's 120 at the normal rate for every place.
