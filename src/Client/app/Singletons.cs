@@ -5,15 +5,15 @@ namespace Client.Application;
 /// <summary>
 /// A plain object made on first access and kept until <see cref="Delete"/>. Most managers are this kind.
 /// </summary>
-public class Singleton<T> where T : class, new()
+public class Singleton<TInstance> where TInstance : class, new()
 {
-    private static T? instance;
+    private static TInstance? instance;
 
     static Singleton() => HostStatics.Register(static () => instance = null);
 
-    public static T Instance => instance ??= new T();
+    public static TInstance Instance => instance ??= new TInstance();
 
-    public static T Get() => Instance;
+    public static TInstance Get() => Instance;
 
     /// <summary>Forgets the instance; whoever still holds the old one keeps a valid object.</summary>
     public static void Delete() => instance = null;
@@ -24,20 +24,20 @@ public class Singleton<T> where T : class, new()
 /// across scene loads. Several live ones are a scene error; the first found stays in use. The
 /// instance is cached; the scene is searched again only once it is gone.
 /// </summary>
-public abstract class MonoSingleton<T> : Component where T : Component, new()
+public abstract class MonoSingleton<TComponent> : Component where TComponent : Component, new()
 {
-    private static T? _instance;
+    private static TComponent? _instance;
 
     static MonoSingleton() => HostStatics.Register(static () => _instance = null);
 
-    public static T Instance
+    public static TComponent Instance
     {
         get
         {
             if (_instance.IsAlive()) return _instance;
 
             // One search answers both which is first and whether there are several.
-            var all = SceneObject.FindAll<T>();
+            var all = SceneObject.FindAll<TComponent>();
             if (all.Count > 0)
             {
                 _instance = all[0];
@@ -46,16 +46,16 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
             }
             else
             {
-                var obj = new SceneObject("(singleton) " + typeof(T).FullName);
-                _instance = obj.AddComponent<T>();
+                var obj = new SceneObject("(singleton) " + typeof(TComponent).FullName);
+                _instance = obj.AddComponent<TComponent>();
                 SceneObject.DontDestroyOnLoad(obj);
-                DebugUtil.Log("[Singleton] An instance of {0} is needed in the scene, so '{1}' was created with DontDestroyOnLoad.", typeof(T), obj.Name);
+                DebugUtil.Log("[Singleton] An instance of {0} is needed in the scene, so '{1}' was created with DontDestroyOnLoad.", typeof(TComponent), obj.Name);
             }
             return _instance;
         }
     }
 
-    public static T Get() => Instance;
+    public static TComponent Get() => Instance;
 
     /// <summary>Whether an instance lives now; never creates one.</summary>
     public static bool HasInstance => _instance.IsAlive();
@@ -65,27 +65,27 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
 /// Exactly one live component is taken; with several none is answered (and each access reports
 /// it again); with none a new object named after the type is made and kept across loads.
 /// </summary>
-public abstract class SingletonBehaviour<T> : Component where T : Component, new()
+public abstract class SingletonBehaviour<TComponent> : Component where TComponent : Component, new()
 {
-    private static T? mInstance;
+    private static TComponent? mInstance;
 
     static SingletonBehaviour() => HostStatics.Register(static () => mInstance = null);
 
-    public static T? Instance
+    public static TComponent? Instance
     {
         get
         {
             if (mInstance.IsAlive()) return mInstance;
-            var all = SceneObject.FindAll<T>();
+            var all = SceneObject.FindAll<TComponent>();
             if (all.Count == 1) return mInstance = all[0];
             if (all.Count > 1)
             {
-                Log.Error($"Multiple SingletonBehaviour - {typeof(T).Name}");
+                Log.Error($"Multiple SingletonBehaviour - {typeof(TComponent).Name}");
                 return null;
             }
-            var obj = new SceneObject(typeof(T).Name);
+            var obj = new SceneObject(typeof(TComponent).Name);
             SceneObject.DontDestroyOnLoad(obj);
-            return mInstance = obj.AddComponent<T>();
+            return mInstance = obj.AddComponent<TComponent>();
         }
     }
 }

@@ -134,7 +134,7 @@ public static partial class Util
 
     public static bool IsNullOrEmpty<T>(ICollection<T>? collection) => collection is null || collection.Count == 0;
 
-    public static bool IsNullOrEmpty<T>(T[]? array) => array is null || array.Length == 0;
+    public static bool IsNullOrEmpty<TEntry>(TEntry[]? array) => array is null || array.Length == 0;
 
     /// <summary>A new dictionary with the same entries inserted in ascending key order.</summary>
     public static Dictionary<TKey, TValue> SortDictionary<TKey, TValue>(Dictionary<TKey, TValue> d) where TKey : notnull

@@ -250,9 +250,9 @@ public class PropTable
     /// A JSON array of sub-record objects; each object fills a new record as a JSON row would. The first element
     /// that is not an object ends the list; a cell that is not a JSON array gives an empty list.
     /// </summary>
-    public int ToClassList<T>(int index, out List<T> list) where T : IBaseObejct, new()
+    public int ToClassList<TRecord>(int index, out List<TRecord> list) where TRecord : IBaseObejct, new()
     {
-        list = new List<T>();
+        list = new List<TRecord>();
         string text = ToStr(index);
         if (text.Length == 0) return 0;
         JsonDocument doc;
@@ -264,14 +264,14 @@ public class PropTable
             foreach (var element in doc.RootElement.EnumerateArray())
             {
                 if (element.ValueKind != JsonValueKind.Object) break;
-                var item = new T();
+                var item = new TRecord();
                 item.Initialize(element);
                 list.Add(item);
             }
         }
         return list.Count;
     }
-    public int ToClassList<T>(string var_name, out List<T> list) where T : IBaseObejct, new() => ToClassList(GetIndexOfName(var_name), out list);
+    public int ToClassList<TRecord>(string var_name, out List<TRecord> list) where TRecord : IBaseObejct, new() => ToClassList(GetIndexOfName(var_name), out list);
 
     /// <summary>The columns named var_name/..., with the prefix cut off (the cells of a sub-record).</summary>
     public PropTable ToTable(string var_name)

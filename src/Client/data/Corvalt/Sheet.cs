@@ -57,22 +57,22 @@ public abstract class SheetDef
 }
 
 /// <summary>The sheet of one container class T_ keyed by K.</summary>
-public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new() where K : notnull
+public sealed class Sheet<TRecord, K> : SheetDef where TRecord : SheetRow, IContents<K>, new() where K : notnull
 {
-    private readonly Container_C1<T, K> list;
-    private Container_C1<T, K>? staging;
+    private readonly Container_C1<TRecord, K> list;
+    private Container_C1<TRecord, K>? staging;
 
-    public Sheet(Container_C1<T, K> list) : base(new T().Schema) => this.list = list;
+    public Sheet(Container_C1<TRecord, K> list) : base(new TRecord().Schema) => this.list = list;
 
     public override int Count => list.Count;
 
-    private Container_C1<T, K> Target => staging ?? list;
+    private Container_C1<TRecord, K> Target => staging ?? list;
 
     public override void Clear() => list.Clear();
 
     internal override void BeginLoad()
     {
-        staging = new Container_C1<T, K>();
+        staging = new Container_C1<TRecord, K>();
         UnknownMembers.Clear();
     }
 
@@ -120,7 +120,7 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
 
     internal override void WriteXml(XmlWriter writer)
     {
-        var table = writer.Write_Header(new T().ToTable(), list.Count, IsEnumSheet);
+        var table = writer.Write_Header(new TRecord().ToTable(), list.Count, IsEnumSheet);
         foreach (var row in list.ToArray()) writer.Write_Contents(table, row.ToTable());
     }
 
@@ -139,7 +139,7 @@ public sealed class Sheet<T, K> : SheetDef where T : SheetRow, IContents<K>, new
 
 public static class Sheet
 {
-    public static Sheet<T, K> Of<T, K>(Container_C1<T, K> list) where T : SheetRow, IContents<K>, new() where K : notnull => new(list);
+    public static Sheet<TRecord, K> Of<TRecord, K>(Container_C1<TRecord, K> list) where TRecord : SheetRow, IContents<K>, new() where K : notnull => new(list);
 }
 
 /// <summary>How a sheet's key is read: whole numbers, texts and enumerations differ on the JSON path.</summary>
