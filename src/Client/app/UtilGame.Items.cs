@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Application;
 
 /// <summary>The skill-group column of a skill's row; the battle skill carries it.</summary>
@@ -38,5 +40,37 @@ public static partial class UtilGame
         foreach (int index in (ReadOnlySpan<int>)[unit.nitemSlotInfo_1, unit.nitemSlotInfo_2, unit.nitemSlotInfo_3])
             if (T_InGameItemTable.LIST.GetAt1(index) is { } row && !T_InGameItemTable.IsFinishedItem(index)) return row;
         return null;
+    }
+
+    /// <summary>The colours of an item description's parts.</summary>
+    public readonly record struct DescriptionColours(Color Title, Color LowLevel, Color SameLevel, Color HighLevel, Color Gold, Color Skill, Color LearnSkill, Color SkillTitle);
+
+    /// <summary>
+    /// An item's description in colour markup, for the battle shop and the lobby's build editor: its name, one line
+    /// per level (lower, current, higher with its price) and its skill line; empty for an item without levelled rows.
+    /// </summary>
+    public static string DescribeItem(ITEM_ID id, int currentLevel, List<InGameItemTable> work, in DescriptionColours c)
+    {
+        if (T_ITEM_ID.LIST.GetAt1(id) is not { } kind) return "";
+        work.Clear();
+        var rows = T_InGameItemTable.LIST;
+        for (int r = 0; r < rows.Count; r++)
+            if (rows.ElementAt(r) is { } row && row.item_ID == id && row.level > 0) work.Add(row);
+        if (work.Count == 0) return "";
+        work.Sort(static (a, b) => a.level.CompareTo(b.level));
+        var text = new System.Text.StringBuilder();
+        text.AppendFormat("[{0}]{1}[-]\n", StringUtil.ColorToHex(c.Title), kind.ITEM_NAME_tooltip.Value);
+        foreach (var row in work)
+        {
+            if (row.level < currentLevel) text.AppendFormat("{0}[{1}]{2}[-]\n", "", StringUtil.ColorToHex(c.LowLevel), row.item_tooltip);
+            else if (row.level == currentLevel) text.AppendFormat("{0}[{1}]{2}[-]\n", "", StringUtil.ColorToHex(c.SameLevel), row.item_tooltip);
+            else text.AppendFormat("{0}[{1}]{2}[-] ([{3}]{4}G[-])\n", "", StringUtil.ColorToHex(c.HighLevel), row.item_tooltip,
+                StringUtil.ColorToHex(c.Gold), row.billingValue);
+        }
+        bool active = work[^1].skill >= 1;
+        text.AppendFormat("{0}[{1}]{2}[-] : [{3}]{4}[-]", "", StringUtil.ColorToHex(c.SkillTitle),
+            Util.GetString(active ? StringID.InGameItem_Desc_ActiveSkill : StringID.InGameItem_Desc_PassiveSkill),
+            StringUtil.ColorToHex(currentLevel != work[0].levelmax ? c.Skill : c.LearnSkill), kind.ITEM_SKILL_tooltip);
+        return text.ToString();
     }
 }

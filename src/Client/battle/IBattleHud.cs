@@ -103,6 +103,17 @@ public interface IBattleHud
 
     /// <summary>Shows the waiting room's match-found panel for a while; false when no waiting room is up.</summary>
     bool ShowMatchComplete(float wait);
+
+    // What the options screen changes in a running battle.
+
+    /// <summary>The floating-pad option or a pad sensitivity changed: the movement pad takes it.</summary>
+    void ApplyPadOption();
+
+    /// <summary>Champion selection was switched off: the skill panel drops the champion targets it has armed.</summary>
+    void DropSkillTargets();
+
+    /// <summary>The control scheme changed: the HUD lays its controls out again in its next frame.</summary>
+    void ControlSchemeChanged();
 }
 
 /// <summary>The battle HUD that is mounted, if any.</summary>

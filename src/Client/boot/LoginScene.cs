@@ -118,11 +118,7 @@ public static class LoginScene
     private static void OnClick(SceneObject under, string name, Action action) => BindClick(under, name, action, "The login screen");
 
     /// <summary>Binds a named button of a screen template to its handler; a missing button is logged with the screen's name.</summary>
-    public static void BindClick(SceneObject under, string name, Action action, string screen)
-    {
-        if (Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
-        else Engine.Log.Error($"{screen} has no button '{name}'.");
-    }
+    public static void BindClick(SceneObject under, string name, Action action, string screen) => HudWidgets.BindClick(under, name, action, screen);
 
     /// <summary>
     /// A widget's caption from the interface label table in the loaded language: the named object's label, or
@@ -136,14 +132,5 @@ public static class LoginScene
     }
 
     /// <summary>A descendant by name, depth first; none when the tree or the name is missing.</summary>
-    public static SceneObject? Find(SceneObject? root, string name)
-    {
-        if (root is null) return null;
-        foreach (var child in root.Transform.Children)
-        {
-            if (child.SceneObject.Name == name) return child.SceneObject;
-            if (Find(child.SceneObject, name) is { } deeper) return deeper;
-        }
-        return null;
-    }
+    public static SceneObject? Find(SceneObject? root, string name) => HudWidgets.Find(root, name);
 }

@@ -53,6 +53,10 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
 
     void IBattleHud.NoticeError(int errorCode) => GetSystemMessage()?.AddNoticeMessage(errorCode);
 
+    void IBattleHud.DropSkillTargets() => SkillInfo?.DisabeAllSkillTarget();
+
+    void IBattleHud.ControlSchemeChanged() => isUpdateControlSettings = true;
+
     void IBattleHud.AwayFromGame(string title, string content)
     {
         ErrorUIHandler.Get()?.ShowError(title, content, SceneObject, "AwayFromGame", true);

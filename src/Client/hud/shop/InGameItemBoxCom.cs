@@ -338,40 +338,8 @@ public sealed class InGameItemBoxCom : Component
 
     /// <summary>The item's name, one line per level coloured by the current level, and its skill line.</summary>
     public string GetInGameDescription(ITEM_ID id, int currentLevel) =>
-        Describe(id, currentLevel, itemDatas, new DescriptionColours(ItemTitleColor, ItemLowLevelColor, ItemSameLevelColor, ItemHighLevelColor,
+        UtilGame.DescribeItem(id, currentLevel, itemDatas, new UtilGame.DescriptionColours(ItemTitleColor, ItemLowLevelColor, ItemSameLevelColor, ItemHighLevelColor,
             ItemGoldColor, ItemSkillColor, ItemLearnSkillColor, ItemSkillTitleColor));
-
-    /// <summary>The colours of an item description's parts.</summary>
-    public readonly record struct DescriptionColours(Color Title, Color LowLevel, Color SameLevel, Color HighLevel, Color Gold, Color Skill, Color LearnSkill, Color SkillTitle);
-
-    /// <summary>
-    /// An item's description in colour markup, for the battle shop and the lobby's build editor: its name, one line
-    /// per level (lower, current, higher with its price) and its skill line; empty for an item without levelled rows.
-    /// </summary>
-    public static string Describe(ITEM_ID id, int currentLevel, List<InGameItemTable> work, in DescriptionColours c)
-    {
-        if (T_ITEM_ID.LIST.GetAt1(id) is not { } kind) return "";
-        work.Clear();
-        var rows = T_InGameItemTable.LIST;
-        for (int r = 0; r < rows.Count; r++)
-            if (rows.ElementAt(r) is { } row && row.item_ID == id && row.level > 0) work.Add(row);
-        if (work.Count == 0) return "";
-        work.Sort(static (a, b) => a.level.CompareTo(b.level));
-        var text = new System.Text.StringBuilder();
-        text.AppendFormat("[{0}]{1}[-]\n", StringUtil.ColorToHex(c.Title), kind.ITEM_NAME_tooltip.Value);
-        foreach (var row in work)
-        {
-            if (row.level < currentLevel) text.AppendFormat("{0}[{1}]{2}[-]\n", "", StringUtil.ColorToHex(c.LowLevel), row.item_tooltip);
-            else if (row.level == currentLevel) text.AppendFormat("{0}[{1}]{2}[-]\n", "", StringUtil.ColorToHex(c.SameLevel), row.item_tooltip);
-            else text.AppendFormat("{0}[{1}]{2}[-] ([{3}]{4}G[-])\n", "", StringUtil.ColorToHex(c.HighLevel), row.item_tooltip,
-                StringUtil.ColorToHex(c.Gold), row.billingValue);
-        }
-        bool active = work[^1].skill >= 1;
-        text.AppendFormat("{0}[{1}]{2}[-] : [{3}]{4}[-]", "", StringUtil.ColorToHex(c.SkillTitle),
-            Util.GetString(active ? StringID.InGameItem_Desc_ActiveSkill : StringID.InGameItem_Desc_PassiveSkill),
-            StringUtil.ColorToHex(currentLevel != work[0].levelmax ? c.Skill : c.LearnSkill), kind.ITEM_SKILL_tooltip);
-        return text.ToString();
-    }
 
     public void OnPressItemFromIndex(int index)
     {

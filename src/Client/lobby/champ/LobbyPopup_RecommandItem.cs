@@ -101,7 +101,7 @@ public sealed class LobbyPopup_RecommandItem : ILobbyPopup
     }
 
     public string GetInGameDescription(ITEM_ID itemId, int curLevel) =>
-        InGameItemBoxCom.Describe(itemId, curLevel, itemDatas, new InGameItemBoxCom.DescriptionColours(ItemTitleColor, ItemLowLevelColor,
+        UtilGame.DescribeItem(itemId, curLevel, itemDatas, new UtilGame.DescriptionColours(ItemTitleColor, ItemLowLevelColor,
             ItemSameLevelColor, ItemHighLevelColor, ItemGoldColor, ItemSkillColor, ItemLearnSkillColor, ItemSkillTitleColor));
 
     /// <summary>The picture of an item: its top level's icon.</summary>

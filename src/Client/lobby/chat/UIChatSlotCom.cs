@@ -44,7 +44,7 @@ public sealed class UIChatSlotCom : Component
                 Util.SetActiveObject(inGame, true);
                 if (ingameChat is not null) ingameChat.Text = line.GetMessage;
                 break;
-            case ChatType.Whisper when GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler:
+            case ChatType.Whisper when GameStageManager.HasInstance && GameStageManager.Instance.curUI is IBattleHud:
                 // A whisper in a battle list sets the player face's text and flag but shows no face.
                 if (outGameChat is not null) outGameChat.Text = line.GetMessage;
                 outGameCountry?.SetCountry(line.country);

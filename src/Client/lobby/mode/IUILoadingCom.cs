@@ -17,9 +17,7 @@ public class IUILoadingCom : Component
     public virtual void OnCloseLoading()
     {
         m_loadingValues.Clear();
-        if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map
-            && InGamePlayUIHandler.instance?.GetSystemMessage() is { } queue)
-            queue.AddNoticeMessage((int)map.startSystemMessage);
+        if (T_MapTableList.LIST.GetAt1(RoomManager.Instance.m_mapIndex) is { } map) BattleHud.Current?.Notice(map.startSystemMessage);
     }
 
     public virtual void SetChampList() { }

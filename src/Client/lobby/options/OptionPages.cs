@@ -86,7 +86,7 @@ public sealed class OptionPage_Control : OptionPage_Display
     {
         m_movePadFixed?.Set(!floating);
         Options.SetFloatingPadOption(floating);
-        InGamePlayUIHandler.instance?.ApplyPadOption();
+        BattleHud.Current?.ApplyPadOption();
     }
 
     public void OnSelectChamp(bool on)
@@ -105,7 +105,7 @@ public sealed class OptionPage_Control : OptionPage_Display
     {
         m_champSelect?.Set(false);
         Options.SetSelectChampOption(false);
-        InGamePlayUIHandler.instance?.SkillInfo?.DisabeAllSkillTarget();
+        BattleHud.Current?.DropSkillTargets();
     }
 
     public void OnBushAutoAttack(bool on) => Options.SetUseInBushAutoAttackOption(on);
@@ -125,7 +125,7 @@ public sealed class OptionPage_Control : OptionPage_Display
         m_champSelect?.Set(Options.GetSelectChampOption());
         // An armed attack move keeps the widgets deaf to the mouse; the touch scheme needs them.
         if (BattleManager.Instance.playerController is { } controller) controller.IsAttackMoveEnable = false;
-        if (InGamePlayUIHandler.instance is { } hud) hud.isUpdateControlSettings = true;
+        BattleHud.Current?.ControlSchemeChanged();
         if (GameStageManager.Instance.CurGameState is PlayGameStage battle) battle.OnControlChanged();
         if (!desktop) GameStageManager.Instance.SetCursorVisible(true);
     }
@@ -149,7 +149,7 @@ public sealed class OptionPage_Control : OptionPage_Display
         m_fSkillPadSens = value;
         Options.SetSkillPadSensOption(value);
         ShowPercent(m_SkillPadSens?.Label, value);
-        InGamePlayUIHandler.instance?.ApplyPadOption();
+        BattleHud.Current?.ApplyPadOption();
     }
 
     public void OnCameraSensitivityChange(float value)
@@ -157,7 +157,7 @@ public sealed class OptionPage_Control : OptionPage_Display
         m_fCameraSens = value;
         Options.SetCameraSensOption(value);
         ShowPercent(m_CameraSens?.Label, value);
-        InGamePlayUIHandler.instance?.ApplyPadOption();
+        BattleHud.Current?.ApplyPadOption();
     }
 
     public void OnTargetSelect(UiToggle toggle)
@@ -217,7 +217,7 @@ public sealed class OptionPage_Graphic : OptionPage_Display
     {
         Options.SaveGameFullScreen(on);
         PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
-        if (Util.IsSteamMode && InGamePlayUIHandler.instance is not null)
+        if (Util.IsSteamMode && BattleHud.Current is not null)
             GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), true, false);
     }
 

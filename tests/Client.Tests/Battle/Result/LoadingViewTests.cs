@@ -277,4 +277,24 @@ public sealed class LoadingViewTests : OfflineBattleTest
         RunFor(1f);
         Assert.Contains(label.Text, view.tipMsgList);
     }
+
+    [Fact]
+    public void Closing_over_a_battle_posts_the_map_s_opening_message_by_its_row_and_over_the_lobby_posts_nothing()
+    {
+        Open(GameType.BRASKROYALE);
+        const int RoyaleMap = 10; // the sample content's small royale map, which opens with its welcome
+        RoomManager.Instance.m_mapIndex = RoyaleMap;
+        var popups = UIPopupHandler.Get()!;
+        popups.ClosePopup(POPUP_TYPE.LOADING_GAME); // over the lobby: no battle queue to post to
+
+        var hud = InGamePlayUIHandler.Create()!;
+        Host.Frame();
+        var queue = hud.GetSystemMessage()!;
+        queue.ClearMessage();
+        popups.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        popups.ClosePopup(POPUP_TYPE.LOADING_GAME);
+
+        var notice = Assert.Single(queue.Entries);
+        Assert.Equal((UISystemMessageData.Form.Notice, SystemMessage.welcome_BraskRoyale, 0), (notice.Form, notice.Id, notice.Count));
+    }
 }

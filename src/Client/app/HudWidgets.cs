@@ -1,12 +1,25 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Hud;
+namespace Client.Application;
 
-/// <summary>The HUD panels' look-ups of their widgets by object name inside their own template.</summary>
+/// <summary>
+/// The screens' look-ups of their widgets by object name inside their own template: the HUD's panels, the lobby's
+/// and the start-up's screens share them.
+/// </summary>
 public static class HudWidgets
 {
-    public static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
+    /// <summary>A descendant by name, depth first; none when the tree or the name is missing.</summary>
+    public static SceneObject? Find(SceneObject? under, string name)
+    {
+        if (under is null) return null;
+        foreach (var child in under.Transform.Children)
+        {
+            if (child.SceneObject.Name == name) return child.SceneObject;
+            if (Find(child.SceneObject, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
 
     public static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();
 
@@ -48,7 +61,14 @@ public static class HudWidgets
     }
 
     /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>
-    public static void OnClick(SceneObject under, string name, Action action) => LoginScene.BindClick(under, name, action, $"The HUD panel '{under.Name}'");
+    public static void OnClick(SceneObject under, string name, Action action) => BindClick(under, name, action, $"The HUD panel '{under.Name}'");
+
+    /// <summary>Binds a named button of a screen template to its handler; a missing button is logged with the screen's name.</summary>
+    public static void BindClick(SceneObject under, string name, Action action, string screen)
+    {
+        if (Find(under, name)?.GetComponent<UiButton>() is { } b) UiEventDelegate.Add(b.OnClick, action);
+        else Engine.Log.Error($"{screen} has no button '{name}'.");
+    }
 
     /// <summary>Writes a label only when its text differs, so an unchanged value costs no layout.</summary>
     public static void SetText(UiLabel? label, string text)
