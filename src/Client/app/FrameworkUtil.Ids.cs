@@ -16,12 +16,12 @@ public static partial class FrameworkUtil
 
     // Champion types are multiples of 100, so the skin index takes the last two digits.
     public static int MakeEntitySkinID(CHAMP_TYPE champType, int skinIndex) => (int)champType + skinIndex;
-    public static int MakeAbilityTableID(CHAMP_TYPE champType, int level) => (int)champType * 100 + level;
+    public static int MakeAbilityTableID(CHAMP_TYPE champType, int level) => TableKeys.MakeAbilityTableID(champType, level);
     public static int MakeSkinTableID(CHAMP_TYPE champType, int skinIndex) => (int)champType * 100 + skinIndex;
 
-    public static int MakeUpgradeTableID(ITEM_ID itemId, int level) => (int)itemId * 100 + level;
-    public static ITEM_ID GetUpgradeID(int upgradeTableId) => (ITEM_ID)(upgradeTableId / 100);
-    public static int GetUpgradeLevel(int upgradeTableId) => upgradeTableId % 100;
+    public static int MakeUpgradeTableID(ITEM_ID itemId, int level) => TableKeys.MakeUpgradeTableID(itemId, level);
+    public static ITEM_ID GetUpgradeID(int upgradeTableId) => TableKeys.GetUpgradeID(upgradeTableId);
+    public static int GetUpgradeLevel(int upgradeTableId) => TableKeys.GetUpgradeLevel(upgradeTableId);
 
     public static int MakeBuffTableID(BUFF_GROUP group, int level) => (int)group * 100 + level;
     public static BUFF_GROUP GetBuffGroup(int buffTableId) => (BUFF_GROUP)(buffTableId / 100);

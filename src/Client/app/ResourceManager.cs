@@ -57,6 +57,51 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// <summary>A bundle that did not load: its name, why, and whether its bytes arrived damaged (else nothing arrived).</summary>
     public readonly record struct FailedBundle(string Name, string Reason, bool Damaged);
 
+    /// <summary>Where a version row's bundle is fetched from (shipped, or on the bundle server); the patch, which knows the servers, hands it in.</summary>
+    public static Func<PatchVersionInfo, string>? BundleAddress { get; set; }
+
+    /// <summary>Back slashes become "/", then "//" becomes "/".</summary>
+    public static string ChangePathDelimeter(string path) => path.Replace('\\', '/').Replace("//", "/");
+
+    /// <summary>
+    /// The bundle that holds an asset path: "resources/" and the path's first folder (the file name
+    /// without extension when there is no folder), or "scenes/" and a scene's file name; slashes and
+    /// blanks as "_", ".bundle", lower case.
+    /// </summary>
+    public static string ChangePathToAssetbundleName(string path, bool isScene)
+    {
+        path = ChangePathDelimeter(path);
+        string name;
+        if (isScene) name = "scenes/" + Path.GetFileNameWithoutExtension(path);
+        else
+        {
+            int slash = path.IndexOf('/');
+            name = "resources/" + (slash >= 0 ? path[..slash] : Path.GetFileNameWithoutExtension(path));
+        }
+        return name.Replace('/', '_').Replace(' ', '_').ToLowerInvariant() + ".bundle";
+    }
+
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterSheetReader() => SheetFiles.Bundles = static (string path, out string? text) => Instance.ReadSheetText(path, out text);
+#pragma warning restore CA2255
+
+    // A bundle the patch loaded is the one truth for its assets; one the version list names but that did not load
+    // answers nothing, never a local file of possibly another version.
+    private bool ReadSheetText(string path, out string? text)
+    {
+        text = null;
+        string bundle = ChangePathToAssetbundleName(path, false);
+        if (IsAssetbundleLoaded(bundle))
+        {
+            text = LoadResourceBundle<string>(path);
+            return true;
+        }
+        if (dicVersionInfo is not { } versions || !versions.ContainsKey(bundle)) return false;
+        Log.Error($"Bundle path '{path}': its bundle '{bundle}' is in the version list but not loaded; no local copy is read in its place.");
+        return true;
+    }
+
     /// <summary>Called by the lobby and battle stages around their loading; nothing to do.</summary>
     public void Initialize() { }
 
@@ -78,7 +123,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public T? GetResource<T>(string? strPath) where T : class
     {
         if (string.IsNullOrWhiteSpace(strPath)) return null;
-        return LoadBuiltIn<T>(PatchUtil.ChangePathDelimeter(strPath));
+        return LoadBuiltIn<T>(ChangePathDelimeter(strPath));
     }
 
     public T? GetResource<T>(string? strDirectory, string? strFileName) where T : class
@@ -89,7 +134,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     {
         if (string.IsNullOrWhiteSpace(strPath)) return null;
         if (Util.IsNoPatchiOS) return ResourceInterManager.Instance.GetResourceBundle<T>(strPath);
-        return LoadResourceBundle<T>(PatchUtil.ChangePathDelimeter(strPath));
+        return LoadResourceBundle<T>(ChangePathDelimeter(strPath));
     }
 
     public T? GetResourceBundle<T>(string? strDirectory, string? strFileName) where T : class
@@ -98,7 +143,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     public T? LoadResourceBundle<T>(string? strPath) where T : class
     {
         if (string.IsNullOrEmpty(strPath)) return null;
-        if (!dicAssetbundles.TryGetValue(PatchUtil.ChangePathToAssetbundleName(strPath, false), out var bundle)) return null;
+        if (!dicAssetbundles.TryGetValue(ChangePathToAssetbundleName(strPath, false), out var bundle)) return null;
         string assetName = Path.GetFileNameWithoutExtension(strPath);
         return string.IsNullOrWhiteSpace(assetName) ? null : bundle.Load<T>(assetName);
     }
@@ -151,7 +196,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             long loaded = 0;
             foreach (var (name, info) in chosen)
             {
-                string address = info.isLocal ? PatchUtil.GetPatchURLLocal(name) : PatchUtil.GetPatchURLCDN(name, info.gameVersion, info.dataVersion);
+                string address = BundleAddress?.Invoke(info) ?? "";
                 var request = Loop.Bundles.Load(address, name, info.assetBundleVersion, info.assetBundleCRC, info.fileSize);
 
                 if (progress is not null)
@@ -308,12 +353,12 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     /// </summary>
     public string[] GetResourceFileList(string strFilename)
     {
-        string path = PatchUtil.ChangePathDelimeter(strFilename);
+        string path = ChangePathDelimeter(strFilename);
         string folder = "Assets/Bundle/Resources_Patch/" + (Path.GetDirectoryName(path) ?? "");
         string? dir = Resources.SafeCombine(Resources.ContentRoot, folder);
         if (dir is null || !Directory.Exists(dir)) return [];
         string pattern = Path.GetFileNameWithoutExtension(path) + ".*";
-        return Directory.GetFiles(dir, pattern).Select(PatchUtil.ChangePathDelimeter).ToArray();
+        return Directory.GetFiles(dir, pattern).Select(ChangePathDelimeter).ToArray();
     }
 
     // The host's loaders by asset type; text is a string.
@@ -363,7 +408,7 @@ public sealed class ResourceInterManager : Singleton<ResourceInterManager>
     public T? GetResourceBundle<T>(string? strPath) where T : class
     {
         if (string.IsNullOrWhiteSpace(strPath)) return null;
-        return LoadResourceBundle<T>(PatchUtil.ChangePathDelimeter(strPath));
+        return LoadResourceBundle<T>(ResourceManager.ChangePathDelimeter(strPath));
     }
 
     public T? LoadResourceBundle<T>(string? strPath) where T : class
@@ -380,7 +425,7 @@ public sealed class ResourceInterManager : Singleton<ResourceInterManager>
     /// <summary>"Resources_Patch/{folder}/{file name without extension}" of a bundle path.</summary>
     public string GetResourceFileList(string strFilename)
     {
-        string path = PatchUtil.ChangePathDelimeter("Resources_Patch/" + strFilename);
+        string path = ResourceManager.ChangePathDelimeter("Resources_Patch/" + strFilename);
         string folder = Path.GetDirectoryName(path)?.Replace('\\', '/') ?? "";
         string name = Path.GetFileNameWithoutExtension(path);
         return string.IsNullOrEmpty(name) ? "" : folder + "/" + name;
@@ -394,7 +439,7 @@ public sealed class ResourceInterManager : Singleton<ResourceInterManager>
 public static class ResourcePool
 {
     public static SceneObject? Spawn(string path, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
-        => string.IsNullOrWhiteSpace(path) ? null : Templates.Instantiate(PatchUtil.ChangePathDelimeter(path), position, rotation, parent);
+        => string.IsNullOrWhiteSpace(path) ? null : Templates.Instantiate(ResourceManager.ChangePathDelimeter(path), position, rotation, parent);
 
     public static void Despawn(SceneObject? obj)
     {

@@ -17,6 +17,11 @@ public static class PatchUtil
 
     static PatchUtil() => Engine.HostStatics.Register(static () => BundleServerUrl = "");
 
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterBundleAddresses() => ResourceManager.BundleAddress = GetBundleURL;
+#pragma warning restore CA2255
+
     /// <summary>The folder of the bundles shipped with the application (content/StreamingAssets).</summary>
     public static string StreamingAssetsPath => Path.Combine(Engine.Resources.ContentRoot, "StreamingAssets");
 
@@ -104,26 +109,10 @@ public static class PatchUtil
 
     // ---- names ----
 
-    /// <summary>Back slashes become "/", then "//" becomes "/".</summary>
-    public static string ChangePathDelimeter(string path) => path.Replace('\\', '/').Replace("//", "/");
+    // The resources own the rule (they look bundles up by it); the patch names the same bundles.
+    public static string ChangePathDelimeter(string path) => ResourceManager.ChangePathDelimeter(path);
 
-    /// <summary>
-    /// The bundle that holds an asset path: "resources/" and the path's first folder (the file name
-    /// without extension when there is no folder), or "scenes/" and a scene's file name; slashes and
-    /// blanks as "_", ".bundle", lower case.
-    /// </summary>
-    public static string ChangePathToAssetbundleName(string path, bool isScene)
-    {
-        path = ChangePathDelimeter(path);
-        string name;
-        if (isScene) name = "scenes/" + Path.GetFileNameWithoutExtension(path);
-        else
-        {
-            int slash = path.IndexOf('/');
-            name = "resources/" + (slash >= 0 ? path[..slash] : Path.GetFileNameWithoutExtension(path));
-        }
-        return name.Replace('/', '_').Replace(' ', '_').ToLowerInvariant() + ".bundle";
-    }
+    public static string ChangePathToAssetbundleName(string path, bool isScene) => ResourceManager.ChangePathToAssetbundleName(path, isScene);
 
     // ---- addresses ----
 

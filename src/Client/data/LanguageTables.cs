@@ -36,8 +36,11 @@ public static class LanguageTables
     /// <summary>The bundle path of a language's strings, by its part name ("English").</summary>
     public static string PathOf(string partName) => $"Language_{partName}/TableJson/LocalizedString_{partName}.json";
 
+    /// <summary>The player's language: the options' choice, which the options hand in at start-up (they sit above the tables).</summary>
+    public static Func<int> PlayerLanguage { get; set; } = static () => ChosenLanguage;
+
     /// <summary>Loads the strings of the player's language (the options' choice); nothing happens when the language sheet has no such language.</summary>
-    public static bool LoadLanguageTable() => ChangeLanguage(OptionManager.Instance.GetLanguage());
+    public static bool LoadLanguageTable() => ChangeLanguage(PlayerLanguage());
 
     /// <summary>Switches to another language once its strings are loaded; on failure the current texts and choice stay.</summary>
     public static bool ChangeLanguage(int languageId)

@@ -29,19 +29,21 @@ public static class SheetFiles
         return Source is { } source ? source(path) : LoadFromBundles(path);
     }
 
+    /// <summary>
+    /// Answers a bundle path from the resource bundles: true when the bundles own the path (its bundle is loaded, or
+    /// the version list names the bundle), with the asset's text or null when it is missing or its bundle failed;
+    /// false when no bundle holds the path, so the local folder is read. The resource manager fills it at start-up.
+    /// </summary>
+    public delegate bool BundleReader(string path, out string? text);
+
+    /// <summary>The resource bundles' reader; the tables sit below the resources, which hand it in.</summary>
+    public static BundleReader? Bundles { get; set; }
+
     /// <summary>The text as the bundles (or, with no patch, the local folder) hold it, whatever <see cref="Source"/> says.</summary>
     internal static string? LoadFromBundles(string path)
     {
         // A bundle the patch loaded is the one truth for its assets: its missing file is missing, not read locally.
-        var resources = ResourceManager.Instance;
-        string bundle = PatchUtil.ChangePathToAssetbundleName(path, false);
-        if (resources.IsAssetbundleLoaded(bundle))
-            return resources.LoadResourceBundle<string>(path);
-        if (resources.GetVersionInfo() is { } versions && versions.ContainsKey(bundle))
-        {
-            Engine.Log.Error($"Bundle path '{path}': its bundle '{bundle}' is in the version list but not loaded; no local copy is read in its place.");
-            return null;
-        }
+        if (Bundles is { } bundles && bundles(path, out var text)) return text;
         var file = Engine.Resources.SafeCombine(Root, path);
         if (file is null)
         {

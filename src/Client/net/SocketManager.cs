@@ -12,32 +12,6 @@ public enum ClientServerId
     Lobby = 2,
 }
 
-/// <summary>Why a connection ends or a message box opens; the texts come from the message sheet.</summary>
-public enum MESSAGE
-{
-    None = 0,
-    CONNECTING_TIMEOUT = 1,
-    CONNECTION_FAIL = 2,
-    ERROR = 3,
-    BY_USER = 4,
-    BY_NETWORK = 5,
-    BY_SERVER = 6,
-    SEND_CNT_ZERO_ONSEND = 7,
-    STATESENDCNT_STATEMSGSIZE_ONSEND = 8,
-    EXCEPTION_ONSEND = 9,
-    CONNECTED_ENDRECEIVE_ONRECVDATA = 10,
-    STATE_READCNT_SIZEOFINT16_ONRECVDATA = 11,
-    MSGSIZE_BIGGER_BUFFERLENGTH_ONRECVDATA = 12,
-    MSGSIZE_BIGGER_STATE_READCNT_ONRECVDATA = 13,
-    SOCK_EXCEPTION_CONNECTIONRESET_ONRECVDATA = 14,
-    SOCK_EXCEPTION_DEFAULT_CASE_ONRECVDATA = 15,
-    EXCEPTION_ONRECVDATA = 16,
-    PLAY_SERVER_CONNECT = 17,
-    LOGOUT = 18,
-    QUIT = 19,
-}
-
-
 /// <summary>
 /// Owner of the server connections by id (gate 0, play 1, lobby 2), driven from the main thread
 /// once per frame by the stage manager: non-blocking connects with a time-out, a send and a

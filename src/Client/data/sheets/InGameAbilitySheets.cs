@@ -49,7 +49,7 @@ public sealed class T_InGameLevelAbility : InGameLevelAbility, IContents<int>
     public int GetKey1() => levelUpTableID;
 
     /// <summary>The row of a unit type at a level, or null.</summary>
-    public static T_InGameLevelAbility? Find(CHAMP_TYPE type, int level) => LIST.GetAt1(FrameworkUtil.MakeAbilityTableID(type, level));
+    public static T_InGameLevelAbility? Find(CHAMP_TYPE type, int level) => LIST.GetAt1(TableKeys.MakeAbilityTableID(type, level));
 }
 
 /// <summary>The five lobby gauges (0 to 10) and the control text of a champion.</summary>

@@ -213,13 +213,13 @@ public sealed class T_InGameItemTable : InGameItemTable, IContents<int>
     public void OnAlloc(int k1) => upgradeTableID = k1;
     public int GetKey1() => upgradeTableID;
 
-    public static T_InGameItemTable? Find(ITEM_ID kind, int level) => LIST.GetAt1(FrameworkUtil.MakeUpgradeTableID(kind, level));
+    public static T_InGameItemTable? Find(ITEM_ID kind, int level) => LIST.GetAt1(TableKeys.MakeUpgradeTableID(kind, level));
 
     /// <summary>The kind's top level: the highest level reached from 1 before a row is missing (0 without level 1).</summary>
     public static int TopLevel(ITEM_ID kind)
     {
         int level = 0;
-        while (LIST.Contains1(FrameworkUtil.MakeUpgradeTableID(kind, level + 1))) level++;
+        while (LIST.Contains1(TableKeys.MakeUpgradeTableID(kind, level + 1))) level++;
         return level;
     }
 
@@ -277,7 +277,7 @@ public sealed class T_itemOptionList : itemOptionList, IContents<int>
 public sealed class ItemOptionTableMap
 {
     private static ItemOptionTableMap? _instance;
-    private readonly Dictionary<BUFF_OPTION, int> _buffIndexDict = new(new EnumCompare.BUFF_OPTIONComparer());
+    private readonly Dictionary<BUFF_OPTION, int> _buffIndexDict = new();
     private bool m_alreadyInit;
 
     static ItemOptionTableMap() => Engine.HostStatics.Register(static () => _instance = null);

@@ -1,6 +1,6 @@
 using Corvalt;
 
-namespace Client.Lobby;
+namespace Client.Data;
 
 /// <summary>One timed step of a skill preview: who acts, what it does (skill, move, buff, stop) and on whom.</summary>
 public class PreviewAction : RecordBase

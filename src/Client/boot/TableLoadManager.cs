@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Client.Data;
+namespace Client.Boot;
 
 /// <summary>A load operation of a group: the whole text of one sheet file.</summary>
 public delegate bool function_xml(string _data);

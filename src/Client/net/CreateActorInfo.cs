@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.Battle;
+namespace Client.Net;
 
 /// <summary>Everything a unit's creation needs, copied into each creation call.</summary>
 public struct CreateActorInfo

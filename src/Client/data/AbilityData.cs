@@ -1,6 +1,6 @@
 using Corvalt;
 
-namespace Client.Battle;
+namespace Client.Data;
 
 /// <summary>
 /// A unit's base stat block, in the block's own units (mostly hundredths; <see cref="maxHp"/> whole points). The
