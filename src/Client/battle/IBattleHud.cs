@@ -114,6 +114,23 @@ public interface IBattleHud
 
     /// <summary>The control scheme changed: the HUD lays its controls out again in its next frame.</summary>
     void ControlSchemeChanged();
+
+    // What the local player's controls use of the HUD.
+
+    /// <summary>The HUD's movement pad, when its layout has one.</summary>
+    UIJoystick? MovePad { get; }
+
+    /// <summary>The skill panel, while it is enabled.</summary>
+    ISkillPanel? SkillPanel { get; }
+
+    /// <summary>The minimap, when the layout has one.</summary>
+    IBattleMinimap? Minimap { get; }
+
+    /// <summary>Shows the area that moves the camera when touched outside the widgets (while the champion lives), or hides it.</summary>
+    void SetEnableCamMoveUnTouch(bool value);
+
+    /// <summary>The skill indicator has come up (touches over the minimap then reach the aiming) or gone (the panels drop their reserved marks).</summary>
+    void SkillMarkShown(bool shown);
 }
 
 /// <summary>The battle HUD that is mounted, if any.</summary>

@@ -57,6 +57,24 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
 
     void IBattleHud.ControlSchemeChanged() => isUpdateControlSettings = true;
 
+    UIJoystick? IBattleHud.MovePad => left_GamePad;
+
+    ISkillPanel? IBattleHud.SkillPanel => NormalSkillInfoCom.Instance;
+
+    IBattleMinimap? IBattleHud.Minimap => GetMinimap();
+
+    void IBattleHud.SkillMarkShown(bool shown)
+    {
+        GetMinimap()?.EnableMapCollider(!shown);
+        if (shown) return;
+        NormalSkillInfoCom.Instance?.Reserve(-1);
+        if (SpellInfoCom.Instance is { } spells)
+        {
+            spells.Reserve(false);
+            spells.ReserveHeal(false);
+        }
+    }
+
     void IBattleHud.AwayFromGame(string title, string content)
     {
         ErrorUIHandler.Get()?.ShowError(title, content, SceneObject, "AwayFromGame", true);

@@ -112,7 +112,7 @@ namespace Battle.Skill
             SceneObject.SetActive(true);
             invalidData = true;
             // Touches over the minimap reach the aiming while a skill is aimed.
-            InGamePlayUIHandler.Minimap?.EnableMapCollider(false);
+            BattleHud.Current?.SkillMarkShown(true);
         }
 
         public void UpdateData(SkillCom? _skill, Vector3 _clickPos, Vector3 _direction, bool _isDynamic, bool _worldTouched, bool setFocePos)
@@ -135,13 +135,7 @@ namespace Battle.Skill
             currentIndicator = null;
             _skill = null;
             SceneObject.SetActive(false);
-            InGamePlayUIHandler.Minimap?.EnableMapCollider(true);
-            NormalSkillInfoCom.Instance?.Reserve(-1);
-            if (SpellInfoCom.Instance is { } spells)
-            {
-                spells.Reserve(false);
-                spells.ReserveHeal(false);
-            }
+            BattleHud.Current?.SkillMarkShown(false);
         }
 
         protected override void LateUpdate()

@@ -215,7 +215,7 @@ public sealed partial class PlayerController
     }
 
     private static void ShowText(ActorCom unit, SkillMessage id, SkillErrorType error) =>
-        IngameTextActionCom.ShowSkillError(unit, Util.GetString(id), IngameTextType.SkillError, error);
+        BattleManager.Instance.ingameTextActionCom?.RequestSkillError(unit, Util.GetString(id), IngameTextType.SkillError, error);
 
     /// <summary>Serves the reserved targeting skill: casts it on the forced target in range, chases it until then; false ends the reservation.</summary>
     public bool ProcessAutoTargetSkill()

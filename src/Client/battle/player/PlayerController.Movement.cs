@@ -34,7 +34,7 @@ public sealed partial class PlayerController
             AttackMoveTargetPos = Vector3.Zero;
             MiniMapTagetPos = Vector3.Zero;
             castingReserved = false;
-            if (NormalSkillInfoCom.Instance is { IsPressAttckButton: false }) IsAttack = false;
+            if (BattleHud.Current?.SkillPanel is { IsPressAttckButton: false }) IsAttack = false;
             if (!isJoystickMoving) LogCommand(keysWalk ? "the keys walk" : "the pad walks");
             moved = true;
         }
@@ -99,8 +99,8 @@ public sealed partial class PlayerController
             }
         }
         else if (unit.Skills.DefaultSkill is not { State: SKILL_STATE.USING_RECOVERY or SKILL_STATE.COOLTIME } && TargetActor is not null
-                 && NormalSkillInfoCom.Instance is { } panel
-                 && (panel.IsPressAttckButton || Time.GameTime - panel.pressAttackStartTime < defaultChaseDelayTime))
+                 && BattleHud.Current?.SkillPanel is { } panel
+                 && (panel.IsPressAttckButton || Time.GameTime - panel.AttackPressedAt < defaultChaseDelayTime))
             return false;
 
         var pos = unit.Transform.Position;

@@ -208,7 +208,7 @@ public sealed partial class PlayerController
     {
         EnableActiveSkill = false;
         SelectSkill(skill);
-        NormalSkillInfoCom.Instance?.Reserve((int)slot - 1);
+        BattleHud.Current?.SkillPanel?.Reserve((int)slot - 1);
         var mark = SkillMark.Agent();
         mark?.Show(skill);
         mark?.UpdateData(skill, Actor?.Transform.Position ?? Vector3.Zero, Actor?.Transform.Forward ?? Vector3.UnitZ, true, true, true);
@@ -238,7 +238,7 @@ public sealed partial class PlayerController
     internal void QueueAimTip(ActorCom me)
     {
         if (SelectedSkill?.tableData is not { smartDefault: false } || !Options.GetGameTipOption()) return;
-        InGamePlayUIHandler.instance?.GetSystemMessage()?.AddMessage(SystemMessage.Skill_explain2, me, SystemMessagePlayerType.Attacker, false);
+        BattleHud.Current?.Feed?.AddMessage(SystemMessage.Skill_explain2, me, SystemMessagePlayerType.Attacker, false);
     }
 
     /// <summary>The slot is frozen by the skill's own switch (when asked) or by the champion's freeze buff for the slot.</summary>

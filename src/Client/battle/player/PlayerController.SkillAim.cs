@@ -216,7 +216,7 @@ public sealed partial class PlayerController
     {
         var battle = BattleManager.Instance;
         if (battle.mainActor is not { } me || SkillErrorMessage(battle.SkillError, targeting) is not { } id) return false;
-        IngameTextActionCom.ShowSkillError(me, Util.GetString(id), IngameTextType.SkillError, battle.SkillError);
+        battle.ingameTextActionCom?.RequestSkillError(me, Util.GetString(id), IngameTextType.SkillError, battle.SkillError);
         return true;
     }
 
@@ -236,14 +236,12 @@ public sealed partial class PlayerController
                 foreach (var t in running.Targets) aimed.Targets.Add(t);
         }
         SkillMark.Agent()?.Show(aimedSkill);
-        if (aimedSkill is { } a && NormalSkillInfoCom.Instance?.GetReleatedSkillButton(a.SlotIndex) is { } button)
-            button.AimedSkill = a;
+        if (aimedSkill is { } a) BattleHud.Current?.SkillPanel?.SetAimedSkill(a.SlotIndex, a);
     }
 
     public override void On_Actor_Aim_Finished()
     {
-        if (aimedSkill is { } a && NormalSkillInfoCom.Instance?.GetReleatedSkillButton(a.SlotIndex) is { } button)
-            button.AimedSkill = null;
+        if (aimedSkill is { } a) BattleHud.Current?.SkillPanel?.SetAimedSkill(a.SlotIndex, null);
         aimedSkill = null;
         enableMoveControl = true;
         if (SelectedSkill is null) castingReserved = false;

@@ -153,7 +153,7 @@ public sealed partial class PlayerController : ActorController
     {
         if (joystickLeft.IsAlive()) return;
         joystickLeft = null;
-        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is InGamePlayUIHandler hud) joystickLeft = hud.left_GamePad;
+        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is IBattleHud hud) joystickLeft = hud.MovePad;
         // A battle without the HUD root (tools, tests, a scene without a screen) gets the pad on a root of its own;
         // a bare controller that is on no unit gets none.
         else if (GetComponent<ActorCom>() is not null) joystickLeft = MovementPadMount.Mount();
@@ -180,7 +180,7 @@ public sealed partial class PlayerController : ActorController
 
         if (unit.IsDead)
         {
-            InGamePlayUIHandler.instance?.SetEnableCamMoveUnTouch(false);
+            BattleHud.Current?.SetEnableCamMoveUnTouch(false);
             _moveReservationForTouch = false;
             if (TargetActor is not null || forceTarget is not null)
             {
@@ -196,7 +196,7 @@ public sealed partial class PlayerController : ActorController
             return true;
         }
 
-        InGamePlayUIHandler.instance?.SetEnableCamMoveUnTouch(true);
+        BattleHud.Current?.SetEnableCamMoveUnTouch(true);
         battle.cameraController?.UpdateCamera();
         UpdateWorldTouchInput();
 
@@ -272,7 +272,7 @@ public sealed partial class PlayerController : ActorController
     private void DropReservedTargetSkillForPad(ActorCom unit, SkillCom reserved)
     {
         if (reserved.tableData is { casterRequire: BUFF_GROUP.Dozireda_skill_1_stack } row && !unit.Buffs.ContainsBuff(row.casterRequire))
-            IngameTextActionCom.ShowSkillError(unit, Util.GetString(SkillMessage.Skill_Dozireda3Explain), IngameTextType.SkillError, SkillErrorType.SkillError_3);
+            BattleManager.Instance.ingameTextActionCom?.RequestSkillError(unit, Util.GetString(SkillMessage.Skill_Dozireda3Explain), IngameTextType.SkillError, SkillErrorType.SkillError_3);
         if (forceTarget is not null) TargetActor = forceTarget;
         if (!unit.IsCastable(reserved, TargetActor, true, true, false))
         {
@@ -286,7 +286,7 @@ public sealed partial class PlayerController : ActorController
     private void ProcessMoveFinger()
     {
         if (_moveFingerID < 0 || GetTouchInfo(_moveFingerID) is not { } info) return;
-        if (InGamePlayUIHandler.Minimap is { } minimap && minimap.IsOverMiniMap())
+        if (BattleHud.Current?.Minimap is { } minimap && minimap.IsOverMiniMap())
         {
             // Over the minimap the champion walks to the clicked map point instead of the world point under it.
             minimap.OnMapImageClick();

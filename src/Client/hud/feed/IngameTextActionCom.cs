@@ -178,17 +178,15 @@ public sealed class IngameTextActionCom : IBattleTexts
     /// Asks for the refusal text of an error type over the unit on the battle's floating texts; the same error
     /// still on screen is not asked again. The last request is kept for the HUD.
     /// </summary>
-    public static void ShowSkillError(ActorCom _target, string _text, IngameTextType _type, SkillErrorType errorType)
-    {
-        LastText = _text;
-        LastError = errorType;
-        LastUnit = _target;
+    public static void ShowSkillError(ActorCom _target, string _text, IngameTextType _type, SkillErrorType errorType) =>
         BattleManager.Instance.ingameTextActionCom?.RequestSkillError(_target, _text, _type, errorType);
-    }
 
     /// <summary>The skill-error slot of the error type takes the text; ignored while that slot still animates.</summary>
     public void RequestSkillError(ActorCom? _target, string _text, IngameTextType _type, SkillErrorType errorType)
     {
+        LastText = _text;
+        LastError = errorType;
+        LastUnit = _target;
         if (!initialised || (uint)errorType >= (uint)skillError.Length) return;
         var slot = skillError[(int)errorType];
         if (slot.animationCom is { } anim && anim.IsPlay()) return;

@@ -10,7 +10,7 @@ namespace Client.Hud;
 /// it, kept at the last sighting for camps), recall marks, pings, respawn countdowns, the fog overlay, the camera
 /// frame and the information panel; pressing and dragging on the picture moves the battle camera.
 /// </summary>
-public sealed partial class MiniMapCom : Component
+public sealed partial class MiniMapCom : Component, IBattleMinimap
 {
     /// <summary>Icons made before the battle starts, and the most a released icon may join.</summary>
     public const int IconPoolStart = GlobalVariables.IngameMinimapIconDefaultCount;
@@ -72,6 +72,8 @@ public sealed partial class MiniMapCom : Component
     public Vector3 lastMovePos;
     /// <summary>Whether the arrow keys scroll the battle camera over the map; a tutorial step holds them back.</summary>
     public bool minimapMoveByArrowKeyEnable = true;
+
+    bool IBattleMinimap.ArrowKeysMoveView => minimapMoveByArrowKeyEnable;
 
     private bool started;
     private Routine? initData;

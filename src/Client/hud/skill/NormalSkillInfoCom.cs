@@ -10,7 +10,7 @@ namespace Client.Hud;
 /// markers. It turns the attack buttons into the controller's attack flags and forwards panel-wide changes to
 /// the skill buttons.
 /// </summary>
-public sealed class NormalSkillInfoCom : Component
+public sealed class NormalSkillInfoCom : Component, ISkillPanel
 {
     public const int AUTO = 0, MANUAL = 1;
     public const int PAD = 0, TOUCH = 1;
@@ -197,6 +197,13 @@ public sealed class NormalSkillInfoCom : Component
         foreach (var s in slots)
             if (s.SceneObject.ActiveInHierarchy && s.slotIndex == slot) return s;
         return null;
+    }
+
+    float ISkillPanel.AttackPressedAt => pressAttackStartTime;
+
+    void ISkillPanel.SetAimedSkill(SKILL_SLOT slot, SkillCom? skill)
+    {
+        if (GetReleatedSkillButton(slot) is { } button) button.AimedSkill = skill;
     }
 
     public UINormalSkillSlotCom? GetReleatedSkillButton(SKILL_SLOT slot) => slot switch

@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Client.Hud;
+namespace Client.Battle;
 
-/// <summary>The battle's aiming indicator as the skill buttons reach it: the one the HUD mounted, or none.</summary>
+/// <summary>The battle's aiming indicator as the skill buttons and the controller reach it: the one the HUD mounted, or none.</summary>
 public static class SkillMark
 {
     public static global::Battle.Skill.SkillIndicatorAgent? Agent() =>
