@@ -36,9 +36,10 @@ public static class NamedMethods
         MethodInfo? method = null;
         for (var t = type; t is not null && method is null; t = t.BaseType)
         {
-            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            // By name: reflection then describes only the methods of that name, not every method of the class.
+            foreach (var m in t.GetMember(name, MemberTypes.Method, Flags | BindingFlags.DeclaredOnly).Cast<MethodInfo>())
             {
-                if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
+                if (m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
                 if (returnsRoutine && !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
                 // Prefer the argument-less form when both exist.
                 if (method is null || m.GetParameters().Length < method.GetParameters().Length) method = m;

@@ -212,13 +212,13 @@ public sealed partial class Registry
     }
 
     // Only a real override counts: a game method that merely shares the name (a public
-    // "Update" hiding the callback) is not called by the loop.
+    // "Update" hiding the callback) is not called by the loop. The look-up by name keeps reflection from
+    // describing (and caching for good) every method of every component class.
     private static bool Overrides(Type t, string method)
     {
         for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
-            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == method && m.GetParameters().Length == 0 && m.IsVirtual
-                    && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+            if (type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is { IsVirtual: true } m
+                && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
         return false;
     }
 

@@ -49,22 +49,8 @@ public static class BehaviourTypes
     {
         problem = null;
         if (known.TryGetValue(name, out var t)) return t;
-        var hits = new List<Type>();
-        var host = typeof(BehaviourTask).Assembly;
-        string hostName = host.GetName().Name!;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (asm != host && !asm.GetReferencedAssemblies().Any(r => r.Name == hostName)) continue;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(x => x is not null).ToArray()!; }
-            foreach (var type in types)
-            {
-                if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(baseType)) continue;
-                if (type.GetConstructor(Type.EmptyTypes) is null) continue;
-                if (type.Name == name || type.FullName == name) hits.Add(type);
-            }
-        }
+        var hits = TypesByName.Find(name, baseType);
+        hits.RemoveAll(static type => type.GetConstructor(Type.EmptyTypes) is null);
         if (hits.Count == 1) return known[name] = hits[0];
         problem = hits.Count == 0
             ? $"unknown {what} '{name}'"

@@ -117,28 +117,11 @@ internal static class ComponentTypes
         problem = null;
         if (registered.TryGetValue(name, out var t) || found.TryGetValue(name, out t)) return t;
 
-        var hits = new List<Type>();
-        var host = typeof(Component).Assembly;
-        string hostName = host.GetName().Name!;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (asm != host && !asm.GetReferencedAssemblies().Any(r => r.Name == hostName)) continue;
-            foreach (var type in LoadableTypes(asm))
-            {
-                if (type.IsAbstract || type.ContainsGenericParameters || !type.IsSubclassOf(typeof(Component))) continue;
-                if (type.Name == name || type.FullName == name) hits.Add(type);
-            }
-        }
+        var hits = TypesByName.Find(name, typeof(Component));
         if (hits.Count == 1) return found[name] = hits[0];
         problem = hits.Count == 0
             ? $"unknown component type '{name}'"
             : $"component type '{name}' is ambiguous ({string.Join(", ", hits.Select(h => h.FullName))}); register one by name";
         return null;
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly asm)
-    {
-        try { return asm.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.Where(x => x is not null)!; }
     }
 }
