@@ -2,6 +2,21 @@ using Engine;
 
 namespace Client.Application;
 
+/// <summary>The order in which the screens answer the back key, after the application's own boxes.</summary>
+public enum BackKeyStep
+{
+    /// <summary>The lobby's open popups, the last one first.</summary>
+    Popups,
+    /// <summary>The lobby screen.</summary>
+    Lobby,
+    /// <summary>A replayed battle's bar.</summary>
+    Replay,
+    /// <summary>The battle's HUD.</summary>
+    Battle,
+    /// <summary>The sign-in screen.</summary>
+    Login,
+}
+
 /// <summary>
 /// The component that drives the client: owns one object per game stage, keeps the stack of active
 /// stages (the last is current), changes stages on request and runs the frame loop as host
@@ -75,30 +90,54 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
         if (!Util.IsMobileMode) SetFullScreenMode(false, false, false);
         Loop.Screen.NeverSleep = true;
 
-        Register(new StartupGameStage());
-        Register(new ZerazeLoginGameStage());
-        Register(new LobbyGameStage());
-        Register(new LoadingGameStage());
-        Register(new PlayGameStage_Moba());
-        Register(new PlayGameStage_Chess());
-        Register(new TutorialLoadingStage());
+        Type? first = null;
+        foreach (var (make, isFirst) in stageTable)
+        {
+            var stage = make();
+            Register(stage);
+            if (isFirst) first = stage.GetType();
+        }
 
         // Entered by the first frame, not here: the start-up scene is still being built.
-        curStages.Add(typeof(StartupGameStage));
+        if (first is not null) curStages.Add(first);
 
         RoomManager.Instance.Initialize();
-        OptionManager.Instance.Initialize();
+        foreach (var step in initializeSteps) step();
         firstUpdate = true;
 
         if (Util.IsWindowsMode) UpdateCursor();
 
         DebugUtil.Log("DeviceModel : {0}, DeviceName : {1}", Environment.OSVersion.VersionString, Environment.MachineName);
-
-        var login = ZerazeLoginProc.GetLoginUIHandler();
-        if (login.IsAlive()) login.PlayOpenMusic();
+        foreach (var step in startedSteps) step();
     }
 
     private void Register(IGameStage stage) => gameStages[stage.GetType()] = stage;
+
+    // ---- what the folders above add ----
+
+    // The stages, the start-up steps and the back-key rules come from the folders that own them, each registered
+    // once as the client loads (a module initializer beside the stage or screen), so the manager names none of them.
+    private static readonly List<(Func<IGameStage> Make, bool First)> stageTable = new();
+    private static readonly List<Action> initializeSteps = new();
+    private static readonly List<Action> startedSteps = new();
+    private static readonly List<(BackKeyStep Step, Func<GameStageManager, bool> Rule)> backKeyRules = new();
+
+    /// <summary>Adds a stage the manager makes at <see cref="Initialize"/>; the first one is current until the first change.</summary>
+    public static void RegisterStage(Func<IGameStage> make, bool first = false) => stageTable.Add((make, first));
+
+    /// <summary>
+    /// Adds a step to <see cref="Initialize"/>: it runs once the room state is set up and before the cursor is first
+    /// chosen (the options, which the cursor reads), or with <paramref name="ready"/> once the manager is ready (the
+    /// login screen's music).
+    /// </summary>
+    public static void OnInitialize(Action step, bool ready = false) => (ready ? startedSteps : initializeSteps).Add(step);
+
+    /// <summary>Adds a screen's answer to the back key, asked in the order of <see cref="BackKeyStep"/>; true takes the key.</summary>
+    public static void AddBackKeyRule(BackKeyStep step, Func<GameStageManager, bool> rule)
+    {
+        int at = backKeyRules.FindLastIndex(r => r.Step <= step) + 1;
+        backKeyRules.Insert(at, (step, rule));
+    }
 
     /// <summary>Initialises the room state again, as after a login answer.</summary>
     public void ReInitialize() => RoomManager.Instance.Initialize();
@@ -284,27 +323,8 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
             return;
         }
 
-        var popups = UIPopupHandler.Get();
-        if (popups.IsAlive() && popups.CloseLastPopup()) return;
-
-        var lobby = MainLobbyUIHandler.instance;
-        if (lobby.IsAlive())
-        {
-            if (curUI == lobby) lobby.OnBackClick();
-            return;
-        }
-
-        // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
-        if (ReplayBarCom.Current is { } replay && replay.IsAlive() && replay.OnBackKey()) return;
-
-        var hud = InGamePlayUIHandler.instance;
-        if (hud.IsAlive())
-        {
-            hud.OnBackClick();
-            return;
-        }
-
-        if (ZerazeLoginProc.GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
+        foreach (var (_, rule) in backKeyRules)
+            if (rule(this)) return;
     }
 
     /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>

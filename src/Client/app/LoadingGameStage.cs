@@ -11,6 +11,11 @@ namespace Client.Application;
 /// </summary>
 public class LoadingGameStage : BaseGameStage
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new LoadingGameStage());
+#pragma warning restore CA2255
+
     public enum ReconnectState
     {
         None = 0,

@@ -11,6 +11,11 @@ namespace Client.Boot;
 /// </summary>
 public class ZerazeLoginGameStage : BaseGameStage
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new ZerazeLoginGameStage());
+#pragma warning restore CA2255
+
     public const int ConnectTimeoutMs = 10000;
     public const float ReconnectWaitSeconds = 3f;
 

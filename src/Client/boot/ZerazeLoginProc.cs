@@ -11,6 +11,27 @@ namespace Client.Boot;
 /// </summary>
 public sealed class ZerazeLoginProc : Component
 {
+    // The manager's start-up sets up the options (before the cursor reads them) and starts the sign-in music;
+    // on the sign-in screen the back key asks whether to quit.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterManagerSteps()
+    {
+        GameStageManager.OnInitialize(static () => OptionManager.Instance.Initialize());
+        GameStageManager.OnInitialize(static () =>
+        {
+            var login = GetLoginUIHandler();
+            if (login.IsAlive()) login.PlayOpenMusic();
+        }, ready: true);
+        GameStageManager.AddBackKeyRule(BackKeyStep.Login, static _ =>
+        {
+            var confirm = ConfirmUIHandler.Get();
+            if (GetLoginUIHandler().IsAlive() && confirm.IsAlive()) confirm.QuitPopup(true);
+            return true;
+        });
+    }
+#pragma warning restore CA2255
+
     public enum LOGINSTATE { LOGO = 0, PATCH = 1, LOGIN = 2, __MAX__ = 3 }
 
     public enum PERMISSION_STATE { NONE = 0, ACCEPT = 1, DENIED = 2, DONTASK_DENIED = 3 }

@@ -5,6 +5,18 @@ namespace Client.Lobby;
 /// <summary>The lobby screen's root and the registry of the lobby popups.</summary>
 public sealed partial class MainLobbyUIHandler : IUIHandler
 {
+    // While the lobby lives it takes the back key, and acts on it only when it is the current screen.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Lobby, static manager =>
+    {
+        var lobby = instance;
+        if (!lobby.IsAlive()) return false;
+        if (manager.curUI == lobby) lobby.OnBackClick();
+        return true;
+    });
+#pragma warning restore CA2255
+
     private static MainLobbyUIHandler? _instance;
 
     static MainLobbyUIHandler() => HostStatics.Register(static () => _instance = null);

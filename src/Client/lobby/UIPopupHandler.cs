@@ -8,6 +8,12 @@ namespace Client.Lobby;
 /// </summary>
 public sealed class UIPopupHandler : Component
 {
+    // The back key closes the last open popup before any screen sees it.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Popups, static _ => Get() is { } popups && popups.IsAlive() && popups.CloseLastPopup());
+#pragma warning restore CA2255
+
     private static UIPopupHandler? em;
 
     static UIPopupHandler() => HostStatics.Register(static () => em = null);

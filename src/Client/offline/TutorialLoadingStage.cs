@@ -10,6 +10,11 @@ namespace Client.Offline;
 /// </summary>
 public class TutorialLoadingStage : BaseGameStage
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new TutorialLoadingStage());
+#pragma warning restore CA2255
+
     public const string EmptyScene = "empty";
     public const float CompletedDelay = 1f;
 

@@ -13,6 +13,12 @@ namespace Client.Replay;
 /// </summary>
 public sealed class ReplayBarCom : Component
 {
+    // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Replay, static _ => Current is { } replay && replay.IsAlive() && replay.OnBackKey());
+#pragma warning restore CA2255
+
     /// <summary>Seconds the skip button jumps ahead.</summary>
     public const float SkipSeconds = 30f;
 
