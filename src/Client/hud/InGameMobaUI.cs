@@ -208,7 +208,7 @@ public sealed class InGameMobaUI : Component
         // The tutorial battle has no leave box: the key opens and closes the tutorial's own end popup.
         if (RoomManager.Instance.gameType == GameType.TUTORIAL)
         {
-            if (TutorialAgent.Get()?.PlayUI is not { } overlay || !overlay.SceneObject.ActiveInHierarchy) return false;
+            if (TutorialDriver.Current is null || PlayTutorialUICom.Current is not { } overlay || !overlay.SceneObject.ActiveInHierarchy) return false;
             overlay.OnEndPopup();
             return true;
         }

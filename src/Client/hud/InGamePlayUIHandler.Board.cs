@@ -48,7 +48,7 @@ public sealed partial class InGamePlayUIHandler
             Log.Error($"The tutorial overlay '{TutorialOverlayPanel}' could not be built.");
             return;
         }
-        if (TutorialAgent.Get() is { } agent) agent.PlayUI = tutorialUI;
+        PlayTutorialUICom.Current = tutorialUI;
     }
 
     private static void BindClick(SceneObject obj, Action action)

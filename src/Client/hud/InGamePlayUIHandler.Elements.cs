@@ -157,7 +157,7 @@ public sealed partial class InGamePlayUIHandler
         HideJoystick(isAnimation);
         HideMinimap(isAnimation);
         // The player's status stays up unless a tutorial is in progress.
-        if (TutorialAgent.Get()?.CurState == TutorialAgent.ProgressState.Progress) HidePlayerStatusPanel(isAnimation);
+        if (TutorialDriver.Current is { IsProgressing: true }) HidePlayerStatusPanel(isAnimation);
         HideSkillInfoPanel(isAnimation);
         HideSkillPanel(isAnimation);
         HideScoreIcon(isAnimation);

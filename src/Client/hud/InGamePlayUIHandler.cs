@@ -94,7 +94,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     private void ApplyUIScale()
     {
-        bool intro = TutorialAgent.Get() is { playTutorial: TutorialAgent.PlayTutorial.Intro };
+        bool intro = TutorialDriver.Current is { PlaysIntro: true };
         float s = intro ? 1f : OptionManager.Instance.GetUIScaleOption();
         foreach (var t in uiParents) t.LocalScale = new System.Numerics.Vector3(s, s, 0f);
     }

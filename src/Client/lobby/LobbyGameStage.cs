@@ -32,7 +32,7 @@ public partial class LobbyGameStage : BaseGameStage
         if (!base.OnEnter()) return false;
         // Back from a battle that lost the lobby on its way: the player is told before the lobby waits on it.
         LobbyMsgHandler.Rev.TellLobbyLostAfterBattle();
-        if (TutorialAgent.Get() is { } tutorial) Util.SetActiveObject(tutorial.SceneObject, false);
+        if (TutorialDriver.Current is { } tutorial) Util.SetActiveObject(tutorial.SceneObject, false);
         LoginStateUICom.Current?.SetLogStep(10);
         // Nothing is received or dispatched until the lobby screen is in place; a host without the lobby
         // scene (tests of the stage machine) changes no scene, so its sockets go on.

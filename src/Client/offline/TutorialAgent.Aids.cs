@@ -13,7 +13,6 @@ public sealed partial class TutorialAgent
     public const float TargetMarkRange = 15f;
     private const float MarkHeight = 2.5f, VoiceFade = 0.3f, VoiceDelay = 0.5f;
 
-    private PlayTutorialUICom? _playUI;
     private SceneObject? pingMark, runway, wall, attackGuide;
     public SceneObject? m_targetPoint;
     private SceneObject? targetPointPrefab;
@@ -25,12 +24,8 @@ public sealed partial class TutorialAgent
     /// <summary>The tutorial's battle overlay: the one the HUD mounted, or the first one loaded.</summary>
     public PlayTutorialUICom? PlayUI
     {
-        get
-        {
-            if (!_playUI.IsAlive()) _playUI = SceneObject.FindFirst<PlayTutorialUICom>(true);
-            return _playUI;
-        }
-        set => _playUI = value;
+        get => PlayTutorialUICom.Current;
+        set => PlayTutorialUICom.Current = value;
     }
 
     /// <summary>The tutorial's own back-ping line object, made on first use.</summary>
@@ -74,14 +69,14 @@ public sealed partial class TutorialAgent
         }
         if (SceneObject.FindFirst<PlayTutorialUICom>(true) is { } existing)
         {
-            _playUI = existing;
+            PlayUI = existing;
             return;
         }
         var root = screen.GetComponentInParent<Engine.UI.UiRoot>();
         if (root is null) return;
         var made = Templates.Instantiate(InGamePlayUIHandler.TutorialOverlayPanel, root.Transform)?.GetComponent<PlayTutorialUICom>();
         if (made is null) return;
-        _playUI = made;
+        PlayUI = made;
         if (defaultFadeOut) made.FadeOutScreen(0f);
     }
 

@@ -9,7 +9,7 @@ namespace Client.Offline;
 /// tutorial's trees, keeps the tutorial in progress, reports starts and completions to the lobby server and keeps
 /// the account's completion mask, gives the in-battle tutorial up on request and owns the in-battle aids.
 /// </summary>
-public sealed partial class TutorialAgent : Component
+public sealed partial class TutorialAgent : Component, ITutorialDriver
 {
     /// <summary>The kind of in-battle tutorial: it picks the map, the offline roster and the trees.</summary>
     public enum PlayTutorial { None = 0, Intro = 1, Play = 2, End = 3 }
@@ -39,7 +39,7 @@ public sealed partial class TutorialAgent : Component
     /// <summary>A completion mask with every tutorial done.</summary>
     public const int AllCompletedMask = (int)TutorialID.All;
 
-    public const int TARGET_PING = 300508, MOVE_PING = 300509;
+    public const int TARGET_PING = PingMarkCom.TUTORIAL_PING_EFFECT_INDEX, MOVE_PING = PingMarkCom.TUTORIAL_BACKPING_EFFECT_INDEX;
 
     private static TutorialAgent? instance;
 
@@ -53,6 +53,10 @@ public sealed partial class TutorialAgent : Component
 
     public TutorialID CurTutorialID { get; private set; }
     public ProgressState CurState { get; private set; }
+
+    public bool PlaysIntro => playTutorial == PlayTutorial.Intro;
+
+    public bool IsProgressing => CurState == ProgressState.Progress;
 
     public PlayTutorial playTutorial;
 
@@ -273,6 +277,19 @@ public sealed partial class TutorialAgent : Component
     }
 
     public void ChangeState(ProgressState state) => CurState = state;
+
+    /// <summary>
+    /// The player gave the offline tutorial battle up: the tutorial in progress completes (reported once, when the
+    /// account has not done it yet) and the play ends.
+    /// </summary>
+    public void OnGiveUp()
+    {
+        ChangeState(ProgressState.Completed);
+        var current = CurTutorialID;
+        if (current != TutorialID.None && !IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, current)) EndTutorial(current, true);
+        else ChangeState(ProgressState.None);
+        playTutorial = PlayTutorial.End;
+    }
 
     public bool InProgress(TutorialID tutorialID) => CurTutorialID == tutorialID && CurState == ProgressState.Progress;
 

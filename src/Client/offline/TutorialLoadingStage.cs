@@ -37,6 +37,21 @@ public class TutorialLoadingStage : BaseGameStage
 
     private static readonly WaitForSeconds CompletedWait = new(CompletedDelay);
 
+    /// <summary>
+    /// The lobby's road back into the intro battle: the agent is shown (an account with every tutorial done has
+    /// none left, and gets one), set to the intro, the room's game type is backed up and set to the tutorial,
+    /// and this stage is entered.
+    /// </summary>
+    public static void ReplayIntro()
+    {
+        TutorialAgent.Get()?.SceneObject.SetActive(true);
+        if (TutorialAgent.Load() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
+        var room = RoomManager.Instance;
+        room.backUpGameType = room.gameType;
+        room.gameType = GameType.TUTORIAL;
+        GameStageManager.Instance.ChangeStage(typeof(TutorialLoadingStage));
+    }
+
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;

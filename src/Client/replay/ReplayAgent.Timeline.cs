@@ -208,12 +208,12 @@ public sealed partial class ReplayAgent
     }
 
     // A record of the file read by the play protocol's own record class; null when it does not read.
-    static T? Decode<T>(ReplayFile file, ReplayFile.Entry entry) where T : PacketHeader, new()
+    static TRecord? Decode<TRecord>(ReplayFile file, ReplayFile.Entry entry) where TRecord : PacketHeader, new()
     {
         int body = entry.Length - ReplayFile.PacketHeaderSize;
         var ring = new RingBuffer(body + 1);
         if (!ring.Write(file.Bytes, entry.BodyOffset, body)) return null;
         var header = new PacketHeader { mLength = (ushort)entry.Length, mCode = entry.Code };
-        return PacketHandler.GetPacket<T>(ring, header) as T;
+        return PacketHandler.GetPacket<TRecord>(ring, header) as TRecord;
     }
 }

@@ -10,8 +10,9 @@ namespace Client.Replay;
 /// the recording is written to the replay folder in its plain form and noted in the replay index.
 /// A link that closes before a result leaves nothing behind.
 /// </summary>
-public sealed class ReplayRecorder : Singleton<ReplayRecorder>
+public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
 {
+
     MemoryStream? mStream;
     double mStartedAt;
 

@@ -45,7 +45,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
     {
         if (!base.OnEnter()) return false;
         LoadError = null;
-        if (RoomManager.Instance.gameType == GameType.TUTORIAL) TutorialAgent.Get()?.SceneObject.SetActive(true);
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL) TutorialDriver.Current?.SceneObject.SetActive(true);
         var manager = GameStageManager.Instance;
         var progress = new ProgressOperation();
         manager.async = progress;
@@ -56,7 +56,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
     public override bool OnExit()
     {
         if (!base.OnExit()) return false;
-        TutorialAgent.Get()?.SceneObject.SetActive(false);
+        TutorialDriver.Current?.SceneObject.SetActive(false);
         // Repeated on purpose: each is harmless a second time and a stage left mid-load may have refilled them.
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
@@ -178,7 +178,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
         }
         tip = options.GameTip;
         options.SetGameTipOption(false);
-        TutorialAgent.Get()?.EnablePlayTutorial();
+        TutorialDriver.Current?.EnablePlayTutorial();
     }
 
     /// <summary>Puts the player's game-tip option back after the tutorial battle.</summary>

@@ -18,6 +18,9 @@ public sealed class PingMarkCom : Component, IPingMarks
     public const int BACKPING_EFFECT_TARGET_POSITION_INDEX = 300505;
     public const int PING_EFFECT_TARGET_INDEX = 300506;
     public const int BACKPING_EFFECT_TARGET_INDEX = 300507;
+    /// <summary>The tutorial's own ping effects, a target ping and a move (back) ping.</summary>
+    public const int TUTORIAL_PING_EFFECT_INDEX = 300508;
+    public const int TUTORIAL_BACKPING_EFFECT_INDEX = 300509;
     public const float TARGET_OFFSET_Y = 0.1f;
     public const float TARGET_OFFSET_XZ = 1f;
 
@@ -125,7 +128,7 @@ public sealed class PingMarkCom : Component, IPingMarks
                 && T_EntitySkinData.LIST.GetAt1((int)player.champIndex) is { } skin)
                 PingFace.Apply(renderer!.Material, "GUI/Texture/Champ/Fi", "Fi_" + skin.icon);
             SceneObject? line;
-            if (tutorial && isBack && TutorialAgent.Get() is { } agent)
+            if (tutorial && isBack && TutorialDriver.Current is { } agent)
             {
                 line = agent.PingMark;
                 line.Transform.SetParent(Transform, true);
@@ -134,7 +137,7 @@ public sealed class PingMarkCom : Component, IPingMarks
             line.SetActive(true);
             info.mLineObject = line;
         }
-        int effect = tutorial ? (isBack ? TutorialAgent.MOVE_PING : TutorialAgent.TARGET_PING)
+        int effect = tutorial ? (isBack ? TUTORIAL_BACKPING_EFFECT_INDEX : TUTORIAL_PING_EFFECT_INDEX)
             : mine ? (isBack ? (target is null ? CASTER_BACKPING_EFFECT_TARGET_POSITION_INDEX : CASTER_BACKPING_EFFECT_TARGET_INDEX)
                              : (target is null ? CASTER_PING_EFFECT_TARGET_POSITION_INDEX : CASTER_PING_EFFECT_TARGET_INDEX))
             : isBack ? (target is null ? BACKPING_EFFECT_TARGET_POSITION_INDEX : BACKPING_EFFECT_TARGET_INDEX)

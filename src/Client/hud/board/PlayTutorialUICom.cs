@@ -26,6 +26,21 @@ public sealed class PlayTutorialUICom : Component
 
     private TweenAlpha? fadeTween;
 
+    private static PlayTutorialUICom? current;
+
+    static PlayTutorialUICom() => HostStatics.Register(static () => current = null);
+
+    /// <summary>The overlay the tutorial drives: the one the HUD mounted, or the first one loaded.</summary>
+    public static PlayTutorialUICom? Current
+    {
+        get
+        {
+            if (!current.IsAlive()) current = SceneObject.FindFirst<PlayTutorialUICom>(true);
+            return current;
+        }
+        set => current = value;
+    }
+
     protected override void Awake()
     {
         // What the HUD's overlay template names; a test may hand the parts in instead.
@@ -154,7 +169,7 @@ public sealed class PlayTutorialUICom : Component
 
     public void OnEndPopup()
     {
-        bool done = TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, TutorialAgent.TutorialID.Play);
+        bool done = TutorialDriver.IsPlayCompleted?.Invoke(MainUserDataManager.Instance.tutorialStatus) == true;
         Util.SetActiveObject(endMessage, done);
         Util.SetActiveObject(endWarningMessage, !done);
         if (endPopup is not null) endPopup.SetActive(!endPopup.ActiveSelf);
@@ -165,16 +180,16 @@ public sealed class PlayTutorialUICom : Component
         if (GameStageManager.Instance.curUI is InGamePlayUIHandler hud) hud.OnSurrenClick();
     }
 
-    public void OnEndTutorial() => TutorialAgent.Get()?.EndTutorial();
+    public void OnEndTutorial() => TutorialDriver.Current?.EndTutorial();
 
     public void OnTutorialRewardChamp()
     {
-        if (TutorialAgent.Get() is not { } agent) return;
+        if (TutorialDriver.Current is not { } agent) return;
         agent.SendTreeEvent("intro_playingTutorial", "OnTutorialRewardChamp");
         agent.SendTreeEvent("playingTutorial", "OnTutorialRewardChamp");
     }
 
-    public void OnSkipPlayIntroEvent() => TutorialAgent.Get()?.SendTreeEvent("intro_StartTutorial", "SkipEvent");
+    public void OnSkipPlayIntroEvent() => TutorialDriver.Current?.SendTreeEvent("intro_StartTutorial", "SkipEvent");
 
     public void OnClickSkill1(SceneObject? clicked) => ClickSkill(clicked, 3);
     public void OnClickSkill2(SceneObject? clicked) => ClickSkill(clicked, 4);

@@ -119,13 +119,8 @@ public sealed class UIPopup_Option : IUIPopup
     public void OnClick_TutorialReplay()
     {
         var room = RoomManager.Instance;
-        if (!InLobby || room.gameType == GameType.TUTORIAL) return;
-        TutorialAgent.Get()?.SceneObject.SetActive(true);
-        // An account with every tutorial done has no agent left: the replay makes one.
-        if (TutorialAgent.Load() is { } agent) agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
-        room.backUpGameType = room.gameType;
-        room.gameType = GameType.TUTORIAL;
-        GameStageManager.Instance.ChangeStage(typeof(TutorialLoadingStage));
+        if (!InLobby || room.gameType == GameType.TUTORIAL || TutorialDriver.ReplayIntro is not { } replay) return;
+        replay();
         var options = Options;
         options.SetTutorialReplayCount(options.GetTutorialReplayCount() + 1);
         options.Old_NonFollowUserCamInTouchMode = options.GetNonFollowUserCamOption();

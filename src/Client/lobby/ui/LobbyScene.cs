@@ -13,6 +13,12 @@ public static class LobbyScene
     public const string EmptyScene = "empty";
     public const string MainLobbyTemplate = "UI/Lobby/MainLobby";
 
+    /// <summary>The popups the folders above the lobby add (the replays'), built among the lobby's own.</summary>
+    public static event Action<MainLobbyUIHandler>? PopupsBuilding;
+
+    /// <summary>The screens the folders above the lobby lay over it (the tutorial's), built once the lobby's are.</summary>
+    public static event Action<MainLobbyUIHandler>? Built;
+
     public static void Register(EngineLoop loop)
     {
         if (!loop.Scenes.IsRegistered(EmptyScene)) loop.Scenes.Register(EmptyScene, static () => { });
@@ -40,9 +46,9 @@ public static class LobbyScene
         RankScene.BuildLobbyPopups(handler);
         ChatScene.BuildLobbyPopups(handler);
         EventScene.BuildLobbyPopups(handler);
-        ReplayScene.BuildLobbyPopups(handler);
+        PopupsBuilding?.Invoke(handler);
         RecommanderScene.BuildLobbyPopups(handler);
-        TutorialLobbyScene.BuildLobbyScreens(handler);
+        Built?.Invoke(handler);
     }
 
     /// <summary>

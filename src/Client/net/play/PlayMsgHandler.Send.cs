@@ -249,14 +249,7 @@ public static partial class PlayMsgHandler
             }
             if (GameStageManager.Instance.CurGameState is not PlayGameStage_Moba || RoomManager.Instance.gameType != GameType.TUTORIAL) return;
             // Giving the tutorial battle up completes the tutorial in progress (reported once) and ends the play.
-            if (TutorialAgent.Get() is { } agent)
-            {
-                agent.ChangeState(TutorialAgent.ProgressState.Completed);
-                var current = agent.CurTutorialID;
-                if (current != TutorialAgent.TutorialID.None && !TutorialAgent.IsTutorialCompleted(MainUserDataManager.Instance.tutorialStatus, current)) agent.EndTutorial(current, true);
-                else agent.ChangeState(TutorialAgent.ProgressState.None);
-                agent.playTutorial = TutorialAgent.PlayTutorial.End;
-            }
+            TutorialDriver.Current?.OnGiveUp();
             BattleManager.Instance.bSurrender = true;
         }
 

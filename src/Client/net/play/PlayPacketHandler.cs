@@ -52,8 +52,11 @@ public partial class PlayPacketHandler : PacketHandler
         RegisterReceiveCodes();
     }
 
+    /// <summary>The match recorder the link reports to, if any; the replays set it.</summary>
+    public static Func<IMatchRecorder?>? Recorder { get; set; }
+
     // Every packet the link builds passes the match recorder first, its body still in the ring.
-    protected override void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) => ReplayRecorder.Instance.Capture(oBuffer, oHeader);
+    protected override void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) => Recorder?.Invoke()?.Capture(oBuffer, oHeader);
 
     // ---- skill-answer hold ----
 
@@ -95,7 +98,7 @@ public partial class PlayPacketHandler : PacketHandler
         base.OnConnected();
         Send_KeySYN();
         BattleManager.Instance.PlayMode = PLAY_MODE.NETWORK;
-        ReplayRecorder.Instance.Begin();
+        Recorder?.Invoke()?.Begin();
     }
 
     /// <summary>
@@ -122,7 +125,7 @@ public partial class PlayPacketHandler : PacketHandler
     public override void OnDisconnected(MESSAGE eReason)
     {
         Waits.Clear();
-        ReplayRecorder.Instance.Abandon();
+        Recorder?.Invoke()?.Abandon();
         base.OnDisconnected(eReason);
         Log.Info($"[Play] connection lost: {eReason}");
         Opened = false;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Offline;
+namespace Client.Lobby;
 
 /// <summary>
 /// A lobby hint: its object is off until its condition first holds, then on until the player acts on it. A

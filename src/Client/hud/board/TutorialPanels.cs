@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Offline;
+namespace Client.Hud;
 
 /// <summary>
 /// A tutorial dialog: a speaker's portrait, title and script. Its skip type decides what a touch on it does and

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Offline;
+namespace Client.Lobby;
 
 /// <summary>
 /// The game guide's reward card over the book: one good with its name, amount and picture from the shared item

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Client.Offline;
+namespace Client.Lobby;
 
 /// <summary>
 /// The page book of the game guide: one page object per page, the first a cover. Shown from the lobby's menu on its

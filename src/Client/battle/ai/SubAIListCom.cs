@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Offline;
+namespace Client.Battle;
 
 /// <summary>A unit's list of subordinate units. Nothing adds units to it; the battle keeps the local player's.</summary>
 public class SubAIListCom : Component

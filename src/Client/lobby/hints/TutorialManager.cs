@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Offline;
+namespace Client.Lobby;
 
 /// <summary>
 /// The one-off hints of a young account's lobby: each frame, while the account is at most level 4, the first hint

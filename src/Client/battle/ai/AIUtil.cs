@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Offline;
+namespace Client.Battle;
 
 /// <summary>The offline bots' tree templates by unit type and their rating of a unit's fighting strength.</summary>
 public static class AIUtil

@@ -1,0 +1,19 @@
+namespace Client.Offline;
+
+/// <summary>
+/// What the offline folder fills in the folders below it when the client loads: the tutorial driver they reach
+/// through <see cref="TutorialDriver"/>, and the tutorial's screens over the lobby.
+/// </summary>
+internal static class OfflineHooks
+{
+#pragma warning disable CA2255 // the client is the application here; the registration only stores delegates
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register()
+    {
+        TutorialDriver.Find = static () => TutorialAgent.Get();
+        TutorialDriver.ReplayIntro = TutorialLoadingStage.ReplayIntro;
+        TutorialDriver.IsPlayCompleted = static mask => TutorialAgent.IsTutorialCompleted(mask, TutorialAgent.TutorialID.Play);
+        LobbyScene.Built += TutorialLobbyScene.BuildLobbyScreens;
+    }
+#pragma warning restore CA2255
+}

@@ -1,0 +1,17 @@
+namespace Client.Replay;
+
+/// <summary>
+/// What the replay folder fills in the folders below it when the client loads: the play link's match recorder
+/// and the replay popup among the lobby's popups.
+/// </summary>
+internal static class ReplayHooks
+{
+#pragma warning disable CA2255 // the client is the application here; the registration only stores delegates
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register()
+    {
+        PlayPacketHandler.Recorder = static () => ReplayRecorder.Instance;
+        LobbyScene.PopupsBuilding += ReplayScene.BuildLobbyPopups;
+    }
+#pragma warning restore CA2255
+}
