@@ -52,15 +52,3 @@ public sealed class ActiveTime : Component
 
     public void Active() => Util.SetActiveObject(ActiveObj, true);
 }
-
-/// <summary>Shows the listed distortion effects only while the player's distortion switch is on.</summary>
-public sealed class fx_OptimizeOption : Component
-{
-    public List<SceneObject?> m_distortionList = new();
-
-    protected override void OnEnable()
-    {
-        bool on = OptionManager.Instance.CheckOptimizeOption(OptimizeOption.Distortion);
-        foreach (var obj in m_distortionList) Util.SetActiveObject(obj, on);
-    }
-}

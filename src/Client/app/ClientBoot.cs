@@ -5,6 +5,13 @@ namespace Client.Application;
 /// <summary>Entry of the client into a running loop.</summary>
 public static class ClientBoot
 {
+    // What the folders above add to the start (the scenes' builders, the record codecs' warm-up), registered once
+    // as the client loads.
+    private static readonly List<Action<EngineLoop>> startSteps = new();
+
+    /// <summary>Adds a step the start runs after the application popups are made and before the login scene loads.</summary>
+    public static void OnStart(Action<EngineLoop> step) => startSteps.Add(step);
+
     /// <summary>
     /// Creates the application popups (the object tagged "ErrorUIHandler") and loads the login scene,
     /// whose start-up object makes the stage manager on the first frame and whose driver then runs the
@@ -13,12 +20,8 @@ public static class ClientBoot
     public static SceneObject Start()
     {
         var loop = EngineLoop.Current;
-        // The record codecs compile while the logo and patch states run, not on the first packet. A headless run has
-        // no frame to keep smooth: its codecs compile on first use, sparing its start-up a core's worth of work.
-        if (!loop.Headless) PacketData.WarmCodecsInBackground();
         AppPopups.Create();
-        LoginScene.Register(loop);
-        LobbyScene.Register(loop);
+        foreach (var step in startSteps) step(loop);
         loop.Scenes.Load(GlobalVariables.ZerazeLoginScene);
         return SceneObject.Find("Startup")!;
     }

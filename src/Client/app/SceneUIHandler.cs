@@ -18,6 +18,6 @@ public sealed class SceneUIHandler : Component
         var hud = SceneObject.Instantiate(m_mobaPlayUI);
         if (hud is null) return; // the failed copy is logged
         hud.SetActive(true);
-        GameStageManager.Instance.curUI = hud.GetComponent<InGamePlayUIHandler>();
+        GameStageManager.Instance.curUI = hud.GetComponent<IUIHandler>();
     }
 }

@@ -553,10 +553,16 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     /// The main volume at the position: full inside the min distance, silent from the max distance,
     /// a quarter cosine between. Preview battles hear every sound at full volume; without a listener, nothing.
     /// </summary>
+    /// <summary>Whether every sound plays at full volume wherever it is (a skill preview); the battle, which knows its play mode, hands it in.</summary>
+    public static Func<bool> HearsAllAtFullVolume { get; set; } = static () => false;
+
+    /// <summary>The bundle path of a localised sound in the player's language; the options, which keep the language, hand it in.</summary>
+    public static Func<string, string> LocalizeSoundPath { get; set; } = static path => path;
+
     public float GetVolumeFromListenerDistance(Vector3 position, float mainVolume, float minDistance, float maxDistance)
     {
         if (!App.IsPlaying) return 1f;
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.PREVIEW) return mainVolume;
+        if (HearsAllAtFullVolume()) return mainVolume;
         if (!mAudioListener.IsAlive()) EnsureAudioListener();
         if (!mAudioListener.IsAlive()) return 0f;
         float d = Vector3.Distance(mAudioListener.Transform.Position, position);
@@ -588,7 +594,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     {
         if (string.IsNullOrEmpty(row.filePath)) return null;
         return row.isLocalize
-            ? ResourceManager.Instance.GetResourceBundle<AudioClip>(OptionManager.Instance.GetLocalizeSoundPath(row.filePath))
+            ? ResourceManager.Instance.GetResourceBundle<AudioClip>(LocalizeSoundPath(row.filePath))
             : ResourceManager.Instance.GetResource<AudioClip>(row.filePath);
     }
 

@@ -49,6 +49,12 @@ public sealed class TeamComparer : IEqualityComparer<TeamID>
 /// </summary>
 public sealed partial class BattleManager : Singleton<BattleManager>
 {
+    // A skill preview hears every sound at full volume, wherever it plays.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterPreviewSound() => SoundManager.HearsAllAtFullVolume = static () => Instance.PlayMode == PLAY_MODE.PREVIEW;
+#pragma warning restore CA2255
+
     public delegate void OnBattleTimeTween();
 
     /// <summary>Team values index the counts; 0-99 are valid.</summary>

@@ -22,7 +22,11 @@ public sealed partial class OptionManager
 
 #pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void RegisterLanguageChoice() => LanguageTables.PlayerLanguage = static () => Instance.GetLanguage();
+    internal static void RegisterLanguageChoice()
+    {
+        LanguageTables.PlayerLanguage = static () => Instance.GetLanguage();
+        SoundManager.LocalizeSoundPath = static path => Instance.GetLocalizeSoundPath(path);
+    }
 #pragma warning restore CA2255
 
     /// <summary>

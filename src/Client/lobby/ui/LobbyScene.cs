@@ -10,6 +10,11 @@ namespace Client.Lobby;
 /// </summary>
 public static class LobbyScene
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterAtStart() => ClientBoot.OnStart(Register);
+#pragma warning restore CA2255
+
     public const string EmptyScene = "empty";
     public const string MainLobbyTemplate = "UI/Lobby/MainLobby";
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Boot;
+namespace Client.Application;
 
 /// <summary>
 /// The fixed texts shown before any game-data sheet is loaded, chosen by the device's system language

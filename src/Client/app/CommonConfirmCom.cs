@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>
 /// The shared confirm box whose buttons call named methods of a caller's component. A caller

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>
 /// The error box. Its texts come from <see cref="ErrorUIHandler"/> when it opens; its OK button

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>
 /// What the confirm and permission boxes have in common: a title, a text and the OK, cancel, check

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>
 /// The box of start-up that explains the permissions the client asks for. Its one-button form
