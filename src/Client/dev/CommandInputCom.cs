@@ -213,7 +213,7 @@ public sealed class CommandInputCom : Component
                     {
                         target.Ability.MaxHP = hp;
                         target.Ability.CurHP = target.Ability.MaxHP;
-                        target.Renderer?.statusBar?.UpdateHpFillAmount();
+                        (target.Renderer?.statusBar as StatusBarCom)?.UpdateHpFillAmount();
                     }
                 }
                 break;

@@ -184,5 +184,5 @@ public sealed partial class InGamePlayUIHandler
     // ---- overhead bars ----
 
     /// <summary>A unit's overhead bar, which its look makes and feeds; none without one.</summary>
-    public StatusBarCom? BarOf(ActorCom unit) => unit.Renderer?.statusBar;
+    public StatusBarCom? BarOf(ActorCom unit) => unit.Renderer?.statusBar as StatusBarCom;
 }

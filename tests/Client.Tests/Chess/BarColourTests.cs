@@ -1,3 +1,4 @@
+using Client.Tests.Battle.Bars;
 using Engine;
 using System.Numerics;
 
@@ -13,12 +14,12 @@ public class BarColourTests : ChessTest
     {
         var unit = Spawn(SanSkin, id, team, new Vector3(id, 0f, 0f));
         unit.ownerKey = owner;
-        for (int i = 0; i < 30 && unit.Renderer?.statusBar is null; i++) Host.Frame();
-        Assert.NotNull(unit.Renderer?.statusBar);
+        for (int i = 0; i < 30 && unit.Renderer?.Bar is null; i++) Host.Frame();
+        Assert.NotNull(unit.Renderer?.Bar);
         return unit;
     }
 
-    private static Color Bar(ActorCom unit) => unit.Renderer!.statusBar!.sprHP!.Color;
+    private static Color Bar(ActorCom unit) => unit.Renderer!.Bar!.sprHP!.Color;
 
     [Fact]
     public void A_ready_notice_recolours_every_champion_bar_for_the_round_s_enemy()

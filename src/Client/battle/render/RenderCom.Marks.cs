@@ -22,7 +22,7 @@ public sealed partial class RenderCom
     public NexusEffectControl? nexusRange;
     public TurretEffectControl? turretRange;
     public SceneObject? attack_Range;
-    private StatusBarCom? _statusBarCom;
+    private IUnitBar? _statusBarCom;
     public float hpBarWidth, hpBarHeight;
     public float hpbarViewTime = 3f;
     private Transform? spotObject;
@@ -34,7 +34,7 @@ public sealed partial class RenderCom
 
     public NexusEffectControl? NexusRange => nexusRange;
     public TurretEffectControl? TurretRange => turretRange;
-    public StatusBarCom? statusBar => _statusBarCom.IsAlive() ? _statusBarCom : null;
+    public IUnitBar? statusBar => _statusBarCom is { Alive: true } bar ? bar : null;
 
     private ActorCom? Unit => actor ?? GetComponent<ActorCom>();
 
@@ -127,11 +127,11 @@ public sealed partial class RenderCom
         }
     }
 
+    // The bar takes its own targeting sign off.
     private void OnUnitDied(ActorCom unit, ActorCom? killer)
     {
         ShowHPBar(false);
         OnHP(false);
-        ShowTargeting(false);
         SetAttackRange(false);
         RemoveDecoration("TargetPoint");
         unit.SetUpdateRenderer();
@@ -146,23 +146,17 @@ public sealed partial class RenderCom
         var unit = Unit;
         if (unit is null) return;
         ListenTo(unit);
-        if (!_statusBarCom.IsAlive())
+        if (_statusBarCom is not { Alive: true })
         {
-            _statusBarCom = StatusBarCom.CreateStatusBar(unit);
-            if (_statusBarCom is null) return;
-            var bar = _statusBarCom;
-            bar.hpbarViewTime = hpbarViewTime;
+            _statusBarCom = IUnitBar.Make?.Invoke(unit);
+            if (_statusBarCom is not { } bar) return;
             if (RoomManager.Instance.gameType == GameType.BRASKCHESS) SetEnableHPBar(m_enableHPBar);
             var anchor = emoticonTM.Alive() ? emoticonTM : Transform;
-            bar.hpBarPoint = anchor;
-            bar.character = character;
             float height = AnchorHeight(anchor);
-            if (unit.entityData is { } row && T_HpBarUISizeSetting.LIST.GetAt1(row.entityTableID) is { } size)
-            {
-                if (Util.IsMobileMode) (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (size.HPWidth_Mobile, size.HPHeight_Mobile, height);
-                else (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (size.HPWidth_PC, size.HPHeight_PC, height + size.HPYPos_PC);
-            }
-            else (bar.hpBarWidth, bar.hpBarHeight, bar.HpBarGap) = (hpBarWidth, hpBarHeight, height);
+            var (width, barHeight, gap) = unit.entityData is { } row && T_HpBarUISizeSetting.LIST.GetAt1(row.entityTableID) is { } size
+                ? Util.IsMobileMode ? (size.HPWidth_Mobile, size.HPHeight_Mobile, height) : (size.HPWidth_PC, size.HPHeight_PC, height + size.HPYPos_PC)
+                : (hpBarWidth, hpBarHeight, height);
+            bar.Place(anchor, character, width, barHeight, gap, hpbarViewTime);
         }
         _statusBarCom!.SetActor(unit);
         ShowHPBar(false);
@@ -235,10 +229,7 @@ public sealed partial class RenderCom
     public void ShowRecallGauge(BuffCom buff) => statusBar?.ShowRecallBar(true, buff);
     public void HideRecallGauge() => statusBar?.ShowRecallBar(false, null);
 
-    public void ShowFormGage(BuffCom buff)
-    {
-        if (statusBar is { } bar) bar.formBuff = buff;
-    }
+    public void ShowFormGage(BuffCom buff) => statusBar?.ShowFormGage(buff);
 
     public void HideFormGage() => statusBar?.HideFormGage();
     public void ShowTargetChamp(int objectID, CHAMP_TYPE champ) => statusBar?.ShowTargetChamp(objectID, champ);
@@ -385,8 +376,16 @@ public sealed partial class RenderCom
 
     // ---- gold, decorations, grab chains, spot blob ----
 
+    // The few amounts a kill pays repeat all battle: their texts are made once.
+    private static readonly string?[] dropCoinTexts = new string?[1024];
+
     /// <summary>The gold text of a drop: the plain amount below 1, else "+{amount}g".</summary>
-    public static string DropCoinText(int amount) => CombatTexts.DropCoinText(amount);
+    public static string DropCoinText(int amount)
+    {
+        if (amount < 1) return amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (amount >= dropCoinTexts.Length) return string.Concat("+", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), "g");
+        return dropCoinTexts[amount] ??= string.Concat("+", amount.ToString(System.Globalization.CultureInfo.InvariantCulture), "g");
+    }
 
     public bool ShowDropCoin(int amount, bool showEffect, bool showText)
     {

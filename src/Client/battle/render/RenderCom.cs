@@ -167,7 +167,7 @@ public sealed partial class RenderCom : ActorBehaviour
     protected override void OnDestroy()
     {
         StopListening();
-        if (InGamePlayUIHandler.instance is { m_commonUI: { } common } && _statusBarCom.IsAlive()) common.DeSpawnHud(_statusBarCom.SceneObject);
+        if (_statusBarCom is { Alive: true } bar) bar.Release();
         RemoveAllDecorations();
     }
 

@@ -80,7 +80,7 @@ public sealed partial class StatusBarCom
     {
         if (ObjectManager.Instance.Objects is not { } units) return;
         foreach (var (_, unit) in units)
-            if (EngineObjectExtensions.IsAlive(unit)) unit.Renderer?.statusBar?.SetAppCulled(isActive);
+            if (EngineObjectExtensions.IsAlive(unit) && unit.Renderer?.statusBar is StatusBarCom bar) bar.SetAppCulled(isActive);
     }
 
     // ---- buff icons ----

@@ -7,10 +7,17 @@ namespace Client.Hud;
 /// <summary>
 /// A unit's overhead status bar under the shared root "HUDRoot": name, level, HP with its shield, recoverable and
 /// trailing damage parts, HP tick marks, experience, buff icons and markers. Bars come from five templates by the
-/// unit's gauge type and are recycled through the HUD's pool by object name.
+/// unit's gauge type and are recycled through the HUD's pool by object name. The unit's look holds it as its
+/// <see cref="IUnitBar"/>; the bar follows its unit's experience and death itself.
 /// </summary>
-public sealed partial class StatusBarCom : Component
+public sealed partial class StatusBarCom : Component, IUnitBar
 {
+    // The unit's look makes its bar through the battle-side factory this view fills.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => IUnitBar.Make = CreateStatusBar;
+#pragma warning restore CA2255
+
     public const string TemplatePath = "UI/Battle/Hud/StatusBar";
     public const string MinionTemplatePath = "UI/Battle/Hud/StatusBar_Minion";
     public const string MonsterTemplatePath = "UI/Battle/Hud/StatusBar_Monster";
@@ -171,9 +178,20 @@ public sealed partial class StatusBarCom : Component
 
     // ---- binding ----
 
+    bool IUnitBar.Alive => this.IsAlive();
+
+    public void Place(Transform anchor, SceneObject? model, float width, float height, float gap, float viewTime)
+    {
+        hpbarViewTime = viewTime;
+        hpBarPoint = anchor;
+        character = model;
+        (hpBarWidth, hpBarHeight, HpBarGap) = (width, height, gap);
+    }
+
     /// <summary>Binds the bar to a unit: level, name, HP colour and the mode's parts; a recycled bar forgets the last unit's values.</summary>
     public void SetActor(ActorCom _actor)
     {
+        Follow(_actor);
         m_actor = _actor;
         root = null;
         shownLevel = int.MinValue;
@@ -196,6 +214,36 @@ public sealed partial class StatusBarCom : Component
             }
         }
         ResetMarkers();
+    }
+
+    /// <summary>Back to the HUD's pool, following no unit.</summary>
+    public void Release()
+    {
+        Follow(null);
+        if (InGamePlayUIHandler.instance is { m_commonUI: { } common }) common.DeSpawnHud(SceneObject);
+    }
+
+    protected override void OnDestroy() => Follow(null);
+
+    // The unit whose events the bar hears: its experience redraws the gauge, its death takes the targeting sign off.
+    private ActorCom? followed;
+    private Action<ActorCom>? onExperience;
+    private Action<ActorCom, ActorCom?>? onDied;
+
+    private void Follow(ActorCom? unit)
+    {
+        if (ReferenceEquals(followed, unit)) return;
+        if (followed is { } old)
+        {
+            old.Events.ExperienceChanged -= onExperience;
+            old.Events.Died -= onDied;
+        }
+        followed = unit;
+        if (unit is null) return;
+        onExperience ??= _ => SetExpRuleValue();
+        onDied ??= (_, _) => ShowTargeting(false);
+        unit.Events.ExperienceChanged += onExperience;
+        unit.Events.Died += onDied;
     }
 
     /// <summary>

@@ -67,18 +67,7 @@ public static class CombatTexts
     public static void ShowDropCoin(ActorCom unit, int coins)
     {
         if (BattleManager.Instance.ingameTextActionCom is not { } texts || !Util.IsShowInMainCamera(unit.Transform.Position)) return;
-        texts.ShowText(unit, DropCoinText(coins), IngameTextType.Gold);
-    }
-
-    // The few amounts a kill pays repeat all battle: their texts are made once.
-    private static readonly string?[] dropCoinTexts = new string?[1024];
-
-    /// <summary>"+{0}g" for a gain, the plain number otherwise.</summary>
-    public static string DropCoinText(int coins)
-    {
-        if (coins < 1) return coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (coins >= dropCoinTexts.Length) return string.Concat("+", coins.ToString(System.Globalization.CultureInfo.InvariantCulture), "g");
-        return dropCoinTexts[coins] ??= string.Concat("+", coins.ToString(System.Globalization.CultureInfo.InvariantCulture), "g");
+        texts.ShowText(unit, RenderCom.DropCoinText(coins), IngameTextType.Gold);
     }
 
     /// <summary>The level-up word over the local champion when it is in the main camera's view.</summary>

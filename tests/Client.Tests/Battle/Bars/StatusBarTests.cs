@@ -138,7 +138,7 @@ public sealed class StatusBarTests : HudTest
         StartBattle();
         Host.Frame();
         var first = SpawnEnemy("First");
-        var bar = first.Renderer!.statusBar!;
+        var bar = first.Renderer!.Bar!;
         Assert.Same(StatusBarCom.HUDRoot!.Transform, bar.Transform.Parent);
         bar.ShowTargeting(true);
 
@@ -150,7 +150,7 @@ public sealed class StatusBarTests : HudTest
         var other = SpawnEnemy("Other", level: 4);
         other.Ability.CurHP = other.Ability.MaxHP * 0.75f;
         Host.Frame();
-        var again = other.Renderer!.statusBar!;
+        var again = other.Renderer!.Bar!;
         Assert.Same(bar, again);
         Assert.Same(other, again.m_actor);
         Assert.Equal("Other", again.lblName!.Text);
@@ -171,7 +171,7 @@ public sealed class StatusBarTests : HudTest
         var passive = Me.Buffs.GetBuff(Me.ObjectID, BUFF_GROUP.San_passive_buff, true);
         Assert.NotNull(passive);
         Assert.True(passive!.TableData.maxOverlap >= 2);
-        var bar = Me.Renderer!.statusBar!;
+        var bar = Me.Renderer!.Bar!;
         Assert.NotEmpty(bar.sprTargetBuffObj);
         Assert.All(bar.sprTargetBuffObj, slot => Assert.False(slot.ActiveSelf));
     }
@@ -184,11 +184,11 @@ public sealed class StatusBarTests : HudTest
         Host.Frame();
         var blob = Me.Transform.Find("SpotBlob");
         Assert.True(blob is not null && blob.SceneObject.ActiveSelf, "the player's champion has its spot blob on");
-        Assert.Equal(Me.objectName, Me.Renderer!.statusBar!.lblName!.Text);
+        Assert.Equal(Me.objectName, Me.Renderer!.Bar!.lblName!.Text);
 
         var rival = SpawnEnemy("Rival", level: 3);
         Assert.False(rival.Transform.Find("SpotBlob") is { } other && other.SceneObject.ActiveSelf);
-        Assert.Equal("Rival", rival.Renderer!.statusBar!.lblName!.Text);
+        Assert.Equal("Rival", rival.Renderer!.Bar!.lblName!.Text);
 
         // A clone of the rival: the rival's own kind of unit made as a clone, with the rival as its parent.
         var entity = T_EntityData.LIST.GetAt1(T_EntitySkinData.LIST.GetAt1(OfflineBattle.DefaultSkin)!.entityID)!;
@@ -200,7 +200,7 @@ public sealed class StatusBarTests : HudTest
         try { Host.Frame(); }
         finally { entity.type = ObjectType.Champion; }
         var clone = ObjectManager.Instance.GetObject(id)!;
-        Assert.Equal(("Rival", "3"), (clone.Renderer!.statusBar!.lblName!.Text, clone.Renderer.statusBar.lblLevel!.Text));
+        Assert.Equal(("Rival", "3"), (clone.Renderer!.Bar!.lblName!.Text, clone.Renderer.Bar.lblLevel!.Text));
     }
 
     private ActorCom SpawnEnemy(string name, int level = 1)

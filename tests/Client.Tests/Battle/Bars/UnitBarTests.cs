@@ -31,7 +31,7 @@ public sealed class UnitBarTests : HudTest
             StartBattle();
             Host.Frame();
             var look = Me.Renderer!;
-            var bar = look.statusBar;
+            var bar = look.Bar;
             Assert.NotNull(bar);
             Assert.Same(StatusBarCom.HUDRoot!.Transform, bar!.Transform.Parent);
             Assert.Equal(StatusBarCom.ChampionName, bar.SceneObject.Name);
@@ -59,7 +59,7 @@ public sealed class UnitBarTests : HudTest
         foreach (var bar in bars)
         {
             Assert.NotNull(bar.m_actor);
-            Assert.Same(bar, bar.m_actor!.Renderer!.statusBar); // no bar that a second owner made
+            Assert.Same(bar, bar.m_actor!.Renderer!.Bar); // no bar that a second owner made
         }
         var owners = bars.Select(b => b.m_actor!.ObjectID).ToList();
         Assert.Equal(owners.Count, owners.Distinct().Count());
@@ -68,10 +68,33 @@ public sealed class UnitBarTests : HudTest
         // The look's refresh feeds the bar: the player's champion shows its HP, a full-HP turret hides its bar.
         Me.Ability.CurHP = Me.Ability.MaxHP * 0.4f;
         Host.Frame();
-        Assert.Equal(0.4f, Me.Renderer!.statusBar!.sprHP!.FillAmount, 3);
-        Assert.True(Me.Renderer.statusBar.SceneObject.ActiveSelf);
-        var turretBar = Units(ObjectType.Turret)[0].Renderer!.statusBar!;
+        Assert.Equal(0.4f, Me.Renderer!.Bar!.sprHP!.FillAmount, 3);
+        Assert.True(Me.Renderer.Bar.SceneObject.ActiveSelf);
+        var turretBar = Units(ObjectType.Turret)[0].Renderer!.Bar!;
         Assert.False(turretBar.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bar_follows_its_unit_s_experience_sync_and_takes_its_targeting_sign_off_at_death()
+    {
+        StartBattle();
+        Host.Frame();
+        var bar = Me.Renderer!.Bar!;
+        var gauge = bar.expBar!;
+        int need = T_InGameExpTable.LIST.GetAt1(Me.Ability.InGameLevel)!.exp;
+        Assert.True(need > 0);
+
+        // The play server's experience total alone, without a level change: the bar hears it.
+        PlayMsgHandler.Rev.OnSNExpSync(Me.ObjectID, need / 2);
+        Assert.Equal(0.5f, gauge.Value, 1);
+        PlayMsgHandler.Rev.OnSNExpSync(Me.ObjectID, need * 9 / 10);
+        Assert.Equal(0.9f, gauge.Value, 1);
+
+        Me.Renderer.ShowTargeting(true);
+        Assert.True(bar.targetLayer!.SceneObject.ActiveSelf);
+        PlayMsgHandler.Rev.OnSNHPSync(Me.ObjectID, 0f);
+        Host.Frame();
+        Assert.False(bar.targetLayer.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -91,11 +114,11 @@ public sealed class UnitBarTests : HudTest
 
         var look = Me.Renderer!;
         look.ShowRecallGauge(recall);
-        var gauge = look.statusBar!._recallBar!;
+        var gauge = look.Bar!._recallBar!;
         Assert.True(gauge.ActiveSelf);
         RunSeconds(2f);
-        Assert.Equal(0.5f, look.statusBar._sprRecallBar!.FillAmount, 1);
-        Assert.Equal(Util.GetString(StringID.ReturnHome), look.statusBar._labRecallName!.Text);
+        Assert.Equal(0.5f, look.Bar._sprRecallBar!.FillAmount, 1);
+        Assert.Equal(Util.GetString(StringID.ReturnHome), look.Bar._labRecallName!.Text);
 
         look.HideRecallGauge();
         Host.Frame();
@@ -108,7 +131,7 @@ public sealed class UnitBarTests : HudTest
         StartBattle();
         var bob = Spawn("[ff0000]Bob[-]", TeamID.Blue, new Vector3(1.5f, 0f, 0f));
         Host.Frame();
-        var label = bob.Renderer!.statusBar!.lblName!;
+        var label = bob.Renderer!.Bar!.lblName!;
         Assert.Equal("[ff0000]Bob[-]", label.Text);
         Assert.Equal("[ff0000]Bob[-]", label.VisibleText);
         Assert.False(label.SupportEncoding);
@@ -128,7 +151,7 @@ public sealed class UnitBarTests : HudTest
             Host.Frame();
             var minion = ObjectManager.Instance.GetObject(id)!;
             Assert.Equal(ObjectType.Minion, minion.objectType);
-            var bar = minion.Renderer!.statusBar!;
+            var bar = minion.Renderer!.Bar!;
             Assert.True(bar.SceneObject.ActiveSelf); // a full-HP minion shows its bar here
             Assert.False(bar.hpInfos!.ActiveSelf);
             Assert.True(bar.matchingRoomInfos!.ActiveSelf);

@@ -12,7 +12,7 @@ public sealed class WaitRoomRewardTests : HudTest
     {
         StartBattle();
         T_MatchWaitRewardRate.LIST.Alloc(3).Value_Reward = 5;
-        var bar = Me.Renderer!.statusBar!;
+        var bar = Me.Renderer!.Bar!;
         Assert.NotNull(bar.m_getMatchingKey);
         bar.m_getMatchingKey!.Text = "before";
 

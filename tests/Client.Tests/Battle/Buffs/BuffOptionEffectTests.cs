@@ -1,3 +1,4 @@
+using Client.Tests.Battle.Bars;
 using Engine;
 using System.Numerics;
 
@@ -247,7 +248,7 @@ public class BuffOptionEffectTests : BuffTest
         var me = Spawn(SanSkin, 1, TeamID.Blue, Vector3.Zero, isPlayer: true);
         var enemy = Spawn(SanSkin, 2, TeamID.Red, new Vector3(3, 0, 0));
         me.Renderer!.CreateStatusBar();
-        var bar = me.Renderer.statusBar!;
+        var bar = me.Renderer.Bar!;
         Assert.NotNull(bar);
         var notices = new List<BuffHudChange>();
         void Listen(ActorCom unit, BuffHudChange change) { if (unit == me) notices.Add(change); }
