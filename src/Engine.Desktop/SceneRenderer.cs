@@ -324,10 +324,18 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         DrawCommandBuffers(camera, CameraEvent.AfterForwardOpaque, loop);
 
         var lines = pass.Lines;
-        for (int i = 0; i < lines.Count; i++)
+        if (lines.Count > 0)
         {
-            if (lines[i] is LineRenderer l) DrawLine(l);
-            else if (lines[i] is TrailRenderer t) DrawTrail(t);
+            // Ribbons face the eye either way round; culling is part of the batch's state when it is drawn.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < lines.Count; i++)
+            {
+                if (lines[i] is LineRenderer l) DrawLine(l);
+                else if (lines[i] is TrailRenderer t) DrawTrail(t);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
         }
         ParticleDrawer.Draw(camera);
 
@@ -624,9 +632,11 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
 
     // ---- lines and trails ----
 
-    // Lines wider than a hair are drawn as thin tubes, since GL line widths above one pixel are not portable.
+    // Lines wider than a hair are drawn as ribbons turned to the eye, since GL line widths above one pixel are not
+    // portable: in a plain colour a tube shows the eye nothing but its outline, and a ribbon draws that outline with
+    // 4 corners where a 6-sided tube took 72 (a range ring of 48 segments is thousands of vertices a frame).
     // Limit: lines and trails draw in their colours without their material's texture.
-    private static void DrawLine(LineRenderer line)
+    private void DrawLine(LineRenderer line)
     {
         int n = line.PositionCount;
         if (n < 2) return;
@@ -639,7 +649,7 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
     }
 
-    private static void DrawTrail(TrailRenderer trail)
+    private void DrawTrail(TrailRenderer trail)
     {
         int n = trail.PositionCount;
         for (int i = 0; i + 1 < n; i++)
@@ -654,10 +664,33 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         }
     }
 
-    private static void Segment(Vector3 a, Vector3 b, float widthA, float widthB, RColor color)
+    private void Segment(Vector3 a, Vector3 b, float widthA, float widthB, RColor color)
     {
-        if (MathF.Max(widthA, widthB) > 0.02f) Raylib.DrawCylinderEx(a, b, widthA / 2f, widthB / 2f, 6, color);
+        if (MathF.Max(widthA, widthB) > 0.02f) Ribbon(a, b, widthA / 2f, widthB / 2f, color);
         else Raylib.DrawLine3D(a, b, color);
+    }
+
+    // The tube's outline from where the eye is: a band as wide as the tube across its axis, brought forward by its
+    // radius to the tube's near side so that ground the tube half sinks into does not cover half of it.
+    private void Ribbon(Vector3 a, Vector3 b, float radiusA, float radiusB, RColor color)
+    {
+        var axis = b - a;
+        var toEyeA = viewerOrthographic ? viewerBack : Vector3.Normalize(viewerEye - a);
+        var toEyeB = viewerOrthographic ? viewerBack : Vector3.Normalize(viewerEye - b);
+        var across = Vector3.Cross(axis, toEyeA);
+        // Seen end on, a tube shows only its end, a dot of its width.
+        if (across.LengthSquared() <= 1e-12f) return;
+        across = Vector3.Normalize(across);
+        a += toEyeA * radiusA;
+        b += toEyeB * radiusB;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(a - across * radiusA);
+        Vertex(a + across * radiusA);
+        Vertex(b + across * radiusB);
+        Vertex(b - across * radiusB);
+        Rlgl.End();
     }
 
     private static void DrawText(ScreenText text)
