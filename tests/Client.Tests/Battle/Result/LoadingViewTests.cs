@@ -282,6 +282,7 @@ public sealed class LoadingViewTests : OfflineBattleTest
     public void Closing_over_a_battle_posts_the_map_s_opening_message_by_its_row_and_over_the_lobby_posts_nothing()
     {
         Open(GameType.BRASKROYALE);
+        Assert.True(LanguageTables.LoadLanguageTable());
         const int RoyaleMap = 10; // the sample content's small royale map, which opens with its welcome
         RoomManager.Instance.m_mapIndex = RoyaleMap;
         var popups = UIPopupHandler.Get()!;
@@ -296,5 +297,9 @@ public sealed class LoadingViewTests : OfflineBattleTest
 
         var notice = Assert.Single(queue.Entries);
         Assert.Equal((UISystemMessageData.Form.Notice, SystemMessage.welcome_BraskRoyale, 0), (notice.Form, notice.Id, notice.Count));
+        // The sample content words it, and the queue holds it in those words.
+        string welcome = Util.GetSystemMessage(SystemMessage.welcome_BraskRoyale);
+        Assert.StartsWith("Welcome", welcome);
+        Assert.Contains(queue.mShowItemList.Values.SelectMany(l => l), item => item.mMessageText == welcome);
     }
 }
