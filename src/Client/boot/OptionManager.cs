@@ -184,6 +184,12 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     public bool GetUseIngameCameraShake() => UseIngameCameraShake = CheckedPrefs.GetBool(CameraShakeKey, true);
     public void SetUseIngameCameraShake(bool bOn) { CheckedPrefs.SetBool(CameraShakeKey, bOn); UseIngameCameraShake = bOn; }
 
+    /// <summary>The skill pad's sensitivity: the scene's base times the player's option (0 while never set).</summary>
+    public float GetSkillPadSensitive() => DefaultGameSettingInfo.SkillPadSensitiveBase * GetSkillPadSensOption();
+
+    /// <summary>The touch camera's sensitivity: the scene's base times the player's option.</summary>
+    public float GetCameraSensitive() => DefaultGameSettingInfo.CameraSensitiveBase * GetCameraSensOption();
+
     public float GetSkillPadSensOption() =>
         SkillPadSens = Math.Clamp(CheckedPrefs.HasKey(SkillPadSensKey) ? CheckedPrefs.GetFloat(SkillPadSensKey) : 0f, 0f, 1f);
 

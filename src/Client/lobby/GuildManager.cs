@@ -182,18 +182,6 @@ public sealed class GuildManager : Singleton<GuildManager>
     }
 }
 
-public sealed class GuildInfo
-{
-    public string guildName = "", leaderName = "", guildDec = "";
-    public int markIndex = -1, guildWeekPoint, guildPoint, guildMemberCount, guildMemberMaxCount, leaderKey, messageCount;
-    public int guildTotalRank, guildTierRank, guildWin, guildLose;
-    public long guildCreationDate;
-    public int guildKey, leaderLevel, leaderTier, guildPrevRank;
-    public bool request;
-
-    public GuildInfo Clone() => (GuildInfo)MemberwiseClone();
-}
-
 public sealed class GuildRankInfo
 {
     public int rank, prevRank, guildIndex, markIndex;

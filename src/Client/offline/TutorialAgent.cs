@@ -45,6 +45,17 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
 
     static TutorialAgent() => HostStatics.Register(static () => instance = null);
 
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    // The room takes the map row of the tutorial battle under way: the intro and the play battle each have their own.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterTutorialMap() => RoomManager.TutorialMapName = static () => Get()?.playTutorial switch
+    {
+        PlayTutorial.Intro => RoomManager.TutorialIntroMap,
+        PlayTutorial.Play => RoomManager.TutorialPlayMap,
+        _ => null,
+    };
+#pragma warning restore CA2255
+
     public BehaviorTree? intro_StartTutorial, intro_playingTutorial, intro_TargetTutorial, playIntroTutorial, buyItemTutorial,
         playingTutorial, lobbyTutorial, shopTutorial, achieveTutorial, friendTutorial, myInfoTutorial, champInfoTutorial,
         runePageTutorial, gamePlayTutorial;

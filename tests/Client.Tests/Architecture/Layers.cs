@@ -10,12 +10,13 @@ namespace Client.Tests.Architecture;
 public static partial class Layers
 {
     /// <summary>
-    /// The folders bottom up: the tables; the application's base (stages, singletons, popups, utilities); start-up
-    /// with the settings and the sign-in; the transport with its records and message handlers; the battle model;
-    /// the lobby's screens; the battle's HUD; the offline bots and the tutorial, which drive both; the developer's
-    /// tools; the replays. A folder may name the folders below it, never one above.
+    /// The folders bottom up: the tables; the application's base (stages, singletons, popups, utilities); the
+    /// signed-in player's state (account, owned champions, the room and its game type), which the sign-in and the
+    /// message handlers write; start-up with the settings and the sign-in; the transport with its records and
+    /// message handlers; the battle model; the lobby's screens; the battle's HUD; the offline bots and the tutorial,
+    /// which drive both; the developer's tools; the replays. A folder may name the folders below it, never one above.
     /// </summary>
-    public static readonly string[] Order = ["data", "app", "boot", "net", "battle", "lobby", "hud", "offline", "dev", "replay"];
+    public static readonly string[] Order = ["data", "app", "session", "boot", "net", "battle", "lobby", "hud", "offline", "dev", "replay"];
 
     // The namespaces of the record, table and behaviour formats, by the folder that holds them.
     static readonly (string Namespace, string Folder)[] FormatNamespaces =

@@ -144,7 +144,7 @@ public sealed class CameraController
         if (ScreenToWorldPos(worldTouchInfo.screenPosition, out var a) && ScreenToWorldPos(beganTouchInfo.screenPosition, out var b))
         {
             float d = MathUtil.DistanceNotY(a, b);
-            float s = DefaultGameSettingInfo.GetCameraSensitive();
+            float s = OptionManager.Instance.GetCameraSensitive();
             var delta = worldTouchInfo.screenPosition - beganTouchInfo.screenPosition;
             var dir = new Vector3(delta.X, 0f, delta.Y);
             if (dir.LengthSquared() > 0f)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>The champions a user brings, one of them the leader. An empty slot holds a record of champion 0, never null.</summary>
 public sealed class ChampPartyInfo

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>The scene's default game settings, on the object tagged "ErrorUIHandler". Without a scene
 /// object the constants below stand, so every reader goes through the static getters.</summary>
@@ -38,11 +38,11 @@ public sealed class DefaultGameSettingInfo : Component
     /// <summary>How far an enemy champion's aiming marker shows.</summary>
     public float m_autoTargetLength = DefaultAutoTargetLength;
 
-    /// <summary>The skill pad's sensitivity: the scene's base times the player's option (0 while never set).</summary>
-    public static float GetSkillPadSensitive() => (instance?.m_skillPadSensitive ?? DefaultSkillPadSensitive) * OptionManager.Instance.GetSkillPadSensOption();
+    /// <summary>The scene's base of the skill pad's sensitivity, which the player's option scales.</summary>
+    public static float SkillPadSensitiveBase => instance?.m_skillPadSensitive ?? DefaultSkillPadSensitive;
 
-    /// <summary>The touch camera's sensitivity: the scene's base times the player's option.</summary>
-    public static float GetCameraSensitive() => (instance?.m_cameraSensitive ?? DefaultCameraSensitive) * OptionManager.Instance.GetCameraSensOption();
+    /// <summary>The scene's base of the touch camera's sensitivity, which the player's option scales.</summary>
+    public static float CameraSensitiveBase => instance?.m_cameraSensitive ?? DefaultCameraSensitive;
 
     /// <summary>The sight range of the attack-button pick (the scene's value, else the default).</summary>
     public static float SightAttackRange => instance?.DefaultSightAttackRange ?? DefaultSightAttackRangeValue;

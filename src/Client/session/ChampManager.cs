@@ -1,4 +1,4 @@
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>How the champion selection lists are split and ordered.</summary>
 public enum ChampSortType

@@ -1,4 +1,4 @@
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>One champion's saved item build and the buying order it expands to.</summary>
 public sealed class RecmmandItemInfo

@@ -1,4 +1,4 @@
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>
 /// A champion's stats record: room users' champions, party slots, selection-list previews and battle

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 public enum RewardKeyDirectionType
 {
@@ -181,41 +181,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
 
     private static readonly long MaxUnixSeconds = (long)(DateTime.MaxValue - DateTime.UnixEpoch).TotalSeconds;
 
-    // ---- social lists ----
-
-    /// <summary>Online guild members, then online buddies; someone who is both is listed once, as a buddy.</summary>
-    public List<SNSInfo> GetOnlineBuddyGuild()
-    {
-        var buddies = BuddyManager.Instance;
-        var list = GuildManager.Instance.GetGuildMemberOnlienInfoList();
-        list.RemoveAll(m => buddies.IsBuddy(m.userKey));
-        list.AddRange(buddies.GetOnlineBuddyInfos());
-        return list;
-    }
-
-    public int GetOnlineBuddyGuildCount() => GetOnlineBuddyGuild().Count;
-
-    /// <summary>Online guild members, online buddies, offline guild members, offline buddies; a buddy who is a member is listed as a member.</summary>
-    public List<SNSInfo> GetAllBuddyGuild()
-    {
-        var guild = GuildManager.Instance;
-        var members = guild.GetGuildMemberOnlineOfflineInfoList();
-        var buddies = BuddyManager.Instance.GetOnlineOfflineBuddyInfos().Where(b => !guild.guildMemberList.ContainsKey(b.userKey)).ToList();
-        var list = new List<SNSInfo>(members.Count + buddies.Count);
-        list.AddRange(members.Where(m => m.state != BuddyState.OFFLINE));
-        list.AddRange(buddies.Where(b => b.onLine));
-        list.AddRange(members.Where(m => m.state == BuddyState.OFFLINE));
-        list.AddRange(buddies.Where(b => !b.onLine));
-        return list;
-    }
-
-    public int GetOnlineSNSCount()
-    {
-        if (buddyListRecevied && (guildMemberListRecevied || guildIndex == 0))
-            onlineSNSCount = GetOnlineBuddyGuildCount();
-        return onlineSNSCount;
-    }
-
     // ---- reward boxes and keys ----
 
     public int nOpenReward_Moba
@@ -340,57 +305,10 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         }
     }
 
-    // ---- buying with game currency ----
-
-    /// <summary>
-    /// Buys a shop row with gold or diamonds after the balance check: too little of the row's currency
-    /// opens the shared confirm box and sends nothing. The price is the one the shop shows, sale included.
-    /// </summary>
-    public void OnBuyShopItem(T_ShopTable? shopTable, int count, bool buyRunePage = false, int deductionPrice = 0)
-    {
-        _ = buyRunePage;
-        if (shopTable is null)
-        {
-            Log.Error("requestShopTableData is null");
-            return;
-        }
-        if (!OnLobbyScreen) return;
-        long total = (long)count * Util.GetShopPrice(shopTable) - deductionPrice;
-        switch (shopTable.billingType)
-        {
-            case ITEM_TYPE.GOLD when nCoin < total:
-                ShortOfMoney(StringID.NotEnoughGold, charge: false);
-                return;
-            case ITEM_TYPE.CASH when nCash < total:
-                ShortOfMoney(StringID.NotEnoughCashAndInduce, charge: true);
-                return;
-        }
-        if (count < 1) return;
-        curRandomBox = RandomBox.None;
-        if (shopTable.itemType == ITEM_TYPE.RUNEBOX && T_RandomBoxList.LIST.GetAt1(shopTable.itemIndex) is { } box)
-            curRandomBox = box.itemType == ITEM_TYPE.RUNEBOX_TIME ? RandomBox.Rune_Bronze : box.grade == 1 ? RandomBox.Rune_Silver : RandomBox.Rune_Gold;
-        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-    }
-
-    // The purchase's title when the balance is short. String 257 is also the unblock question's title and reads
-    // "Unblock" over a shop message, so the shortage takes the plain notice title.
-    const StringID ShortOfMoneyTitle = StringID.NoticeTitle;
-
-    static void ShortOfMoney(StringID text, bool charge)
-    {
-        if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
-        if (charge && LobbyScreen is { } lobby) box.SetShopConfirmEvent(lobby, nameof(MainLobbyUIHandler.CashInduce), "", StringID.Charge, StringID.Cancel);
-        else box.SetCheckEvent();
-        box.ShowMessageBox(ShortOfMoneyTitle, text);
-        confirm.ConfirmPopup(true);
-    }
-
     // ---- item changes ----
 
-    static MainLobbyUIHandler? LobbyScreen => MainLobbyUIHandler.Get();
-
-    static bool OnLobbyScreen => GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler screen && screen.IsAlive();
+    /// <summary>Goods just received and applied, with the package row they came in (or none); the lobby's rewards box lists them.</summary>
+    public static event Action<Message.ItemData[], T_ShopTable?>? RewardsReceived;
 
     public void UpdateItemData(Message.ItemData itemInfo)
     {
@@ -419,11 +337,6 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 break;
             case ITEM_TYPE.CHAMP:
                 ChampManager.Instance.ObtainChamp((CHAMP_TYPE)itemInfo.itemCode);
-                if (LobbyScreen is { } screen)
-                {
-                    screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
-                    screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-                }
                 break;
             case ITEM_TYPE.SKIN:
                 if (T_EntitySkinData.LIST.GetAt1(itemInfo.itemCode) is null)
@@ -457,16 +370,9 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 break;
             case ITEM_TYPE.CHANGE_NICKNAME:
                 nNickNameChangeCount = itemInfo.itemFinalQuantity;
-                NickNameChangeCom.Get()?.Open();
                 break;
         }
-        if (LobbyScreen is { } lobby)
-        {
-            lobby.m_dirtyInfo = true;
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
-        }
+        SessionLobby.Current?.ItemChanged((ITEM_TYPE)itemInfo.itemType);
     }
 
     /// <summary>The champion rental is running: every champion may be played.</summary>
@@ -483,7 +389,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         foreach (var b in boosters ?? [])
             if (Enum.IsDefined((BOOSTER_TYPE)b.mBoosterType) && b.mBoosterType != 0)
                 boosterEnds[(BOOSTER_TYPE)b.mBoosterType] = DateTime.UnixEpoch.AddSeconds(Math.Clamp(b.mExpireTime, 0, 253402300799L));
-        LobbyScreen?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
+        SessionLobby.Current?.BoostersChanged();
     }
 
     /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>
@@ -498,17 +404,15 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     {
         foreach (var item in itemInfos)
             if (packageRow is null || AppliesInPackage(item.itemType)) UpdateItemData(item);
-        if (OnLobbyScreen) RewardPopups.Show(itemInfos.ToArray(), packageRow);
+        RewardsReceived?.Invoke(itemInfos.ToArray(), packageRow);
     }
 
     public void UpdateItemData(Message.ItemData[]? itemInfos, bool showRewardPopup)
     {
         if (itemInfos is null) return;
         foreach (var item in itemInfos) UpdateItemData(item);
-        if (OnLobbyScreen && showRewardPopup) ShowRewards(itemInfos);
+        if (showRewardPopup) RewardsReceived?.Invoke(itemInfos, null);
     }
-
-    static void ShowRewards(Message.ItemData[] items) => RewardPopups.Show(items);
 
     static void PlaySound(int index)
     {
@@ -529,43 +433,4 @@ public sealed class AccountInfo(int userKey, string nickName, bool isGuest, int 
 
     public override string ToString() =>
         $"[AccountInfo userKey={userKey}, nickName={nickName}, isGuest={isGuest}, lobbyServerID={lobbyServerID}]";
-}
-
-public enum BuddyState
-{
-    OFFLINE = 0,
-    LOBBY = 1,
-    PARTY = 2,
-    INGAME = 3,
-    MATCHING = 4,
-}
-
-/// <summary>One buddy or guild member as the social lists hold it.</summary>
-public class SNSInfo
-{
-    public int userKey;
-    public int level;
-    public string nickName = "", country = "", platformId = "", platformNick = "", guildName = "";
-    public int guildIndex, tier, profileIcon;
-    public BuddyState state;
-    public long LoginDate, LogoutDate;
-    /// <summary>Game time from which a new party invitation may be sent.</summary>
-    public float inviteStartTime;
-
-    public TimeSpan LogoutTime => DateTime.UtcNow - DateTime.UnixEpoch.AddSeconds(LogoutDate);
-
-    static float GameTime => (float)EngineLoop.Current.Time.Time;
-
-    public void SetInviteTime() => inviteStartTime = GameTime + 3f;
-
-    public bool IsCanInvite() => inviteStartTime < GameTime;
-}
-
-/// <summary>The summary of a player whose profile is viewed.</summary>
-public sealed class VisitPlayerInfo
-{
-    public int seasonYear = DateTime.Now.Year;
-    public int seasonNum = 1;
-    public int level, XvxTotalPlayCount, XvxTotalWinCount, XvxTotalLoseCount, XvxMMRPoint, XvxRankNo, XvxTier;
-    public string name = "";
 }

@@ -1,4 +1,4 @@
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>The kind of room a match is played in.</summary>
 public enum GameType

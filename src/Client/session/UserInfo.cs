@@ -1,4 +1,4 @@
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>One user of a room or party.</summary>
 public sealed class UserInfo

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>
 /// The interface defaults the screens share, on the application's popup holder (tag "ErrorUIHandler"): the floating

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Client.Lobby;
+namespace Client.Session;
 
 /// <summary>
 /// Where the player is going to play and with whom: the game type, the reserved room on the play
@@ -26,7 +26,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         {
             if (value is GameType.WAITMATCHINGROOM or GameType.TUTORIAL && !IsInterruption(_gameType)) backUpGameType = _gameType;
             _gameType = value;
-            if (value == GameType.TUTORIAL && TutorialMapName(TutorialAgent.Get()?.playTutorial) is { } name
+            if (value == GameType.TUTORIAL && TutorialMapName?.Invoke() is { } name
                 && FrameworkUtil.GetMapTableList(name) is { } map)
                 m_mapIndex = map.mapIndex;
         }
@@ -37,13 +37,11 @@ public sealed class RoomManager : Singleton<RoomManager>
     public const string TutorialIntroMap = "mobile_game_tutorial_intro";
     public const string TutorialPlayMap = "mobile_game_tutorial";
 
-    // The intro battle and the play battle each have their own map row; other kinds keep the map.
-    private static string? TutorialMapName(TutorialAgent.PlayTutorial? kind) => kind switch
-    {
-        TutorialAgent.PlayTutorial.Intro => TutorialIntroMap,
-        TutorialAgent.PlayTutorial.Play => TutorialPlayMap,
-        _ => null,
-    };
+    /// <summary>
+    /// The map row of the tutorial battle under way (the intro and the play battle each have their own), or null
+    /// to keep the map; the tutorial fills it when the client loads.
+    /// </summary>
+    public static Func<string?>? TutorialMapName { get; set; }
 
     /// <summary>The type to go back to once a waiting room, training or tutorial is left; NONE when there is none.</summary>
     public GameType backUpGameType;
@@ -91,7 +89,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         set
         {
             // A blocked sender's invitation is dropped and leaves a pending one from someone else alone.
-            if (value is not null && BuddyManager.Instance.IsBlockBuddyKey(value.masterUserKey))
+            if (value is not null && SessionLobby.Current?.IsBlocked(value.masterUserKey) == true)
             {
                 Engine.Log.Info($"[Room] invitation from blocked user {value.masterUserKey} dropped");
                 return;
@@ -239,59 +237,6 @@ public sealed class RoomManager : Singleton<RoomManager>
     /// <summary>The skin of the observer entity: its owner watches and brings no champion.</summary>
     public const int ObserverSkinIndex = 9;
 
-    /// <summary>
-    /// Rebuilds the team lists at battle start from the battle's pending champion spawns. A user the room
-    /// knew before keeps its record (its party notices' values); a spawn's slot outside the party is not
-    /// written.
-    /// </summary>
-    public void SetTeamList()
-    {
-        var known = GetAllUsers();
-        foreach (var list in teamList.Values) list.Clear();
-        var registry = ObjectManager.Instance;
-        bool replay = BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY;
-        for (int i = 0; i < registry.GetPendingSpawnCount(); i++)
-        {
-            if (registry.GetPendingSpawnActor(i) is not Message.EntityMsg spawn) continue;
-            var info = spawn.createInfo;
-            if (T_EntitySkinData.LIST.GetAt1(info.skinIndex) is not { } skin || T_EntityData.LIST.GetAt1(skin.entityID) is not { } entity) continue;
-            if (entity.type is not (ObjectType.None or ObjectType.Champion)) continue;
-
-            var user = GetRoomUser(info.ownerKey);
-            if (user is null)
-            {
-                user = known.Find(u => u.userKey == info.ownerKey) ?? new UserInfo(info.ownerKey, info.name ?? "", spawn.country);
-                user.team = info.team;
-                user.teamSlotNo = info.slotIndex;
-                if (info.optionItemIndex is { Length: >= 2 } spells) user.optionItemIndex = [spells[0], spells[1]];
-                user.mUpgradeLevel = info.upgradeLevel;
-                user.objectID = info.objectID;
-                user.autoLoading = info.autoLoadingGage;
-                user.profileIcon = spawn.profileIcon;
-                if (UtilGame.IaAvailableTeamID(user.team)) AddUser(user);
-            }
-            bool inParty = info.slotIndex >= 0 && info.slotIndex < ChampPartyInfo.SlotCount;
-            if (info.isAI)
-            {
-                user.aiBot = true;
-                user.tierNo = 1;
-            }
-            else if (inParty)
-            {
-                user.PartyInfo.LeaderSlotIndex = info.slotIndex;
-            }
-            if (inParty) user.PartyChamps[info.slotIndex] = ChampInfo.GetChampInfo(info.skinIndex, 1, info.objectID);
-
-            if (ItsMe(info.ownerKey))
-            {
-                if (!replay) player = user;
-                if (info.skinIndex != ObserverSkinIndex && ChampManager.Instance.GetOwnChampInfo(user.LeaderChamp.champIndex) is { } own)
-                    own.curUsingSkinIndex = info.skinIndex;
-            }
-            if (replay && info.skinIndex == ObserverSkinIndex) player = user;
-        }
-    }
-
     // ---- party ----
 
     /// <summary>Writes the slot the user's team slot names; asks for the whole party while the own user has no slot yet.</summary>
@@ -356,10 +301,7 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     public bool IsPartyMember() => GetMyPartyInfo() is not null && AvailablePartyCount() >= 2;
 
-    private static void MarkLobbyDirty()
-    {
-        if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
-    }
+    private static void MarkLobbyDirty() => SessionLobby.Current?.PartyChanged();
 
     // ---- the reserved room on the play server ----
 
