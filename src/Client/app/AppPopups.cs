@@ -57,12 +57,7 @@ public static class AppPopups
         var error = holder.AddComponent<ErrorUIHandler>();
         var confirm = holder.AddComponent<ConfirmUIHandler>();
         var loading = holder.AddComponent<LoadingPopupHandler>();
-        holder.AddComponent<UIPopupHandler>();
-        holder.AddComponent<FireBaseLogManager>();
-        holder.AddComponent<FireBaseAuth>();
-        // The screens' shared defaults live on the holder; their colours are the style's.
-        holder.AddComponent<UIDefaultSettingInfo>().TakeStyle(UiStyle.Current);
-        holder.AddComponent<DefaultGameSettingInfo>();
+        foreach (var step in handlerSteps) step(holder);
 
         var dim = Cover(holder, "DisableBg", 0, Dim).SceneObject;
         dim.AddComponent<UiPanel>().Depth = DimDepth;
@@ -70,7 +65,6 @@ public static class AppPopups
         error.goDisableBg = dim;
         confirm.commonConfirmCom = BuildConfirm(holder);
         confirm.permissionConfirmCom = BuildPermission(holder);
-        confirm.endingPopup = BuildQuit(holder);
         error.oErrorPopup = BuildError(holder);
 
         var big = BuildLoadingBig(holder);
@@ -78,12 +72,17 @@ public static class AppPopups
         error.goLoadingPopup = big;
         loading.m_loadingSmallObject = BuildLoadingSmall(holder);
         loading.m_loadingLoginToLobby = BuildLoginToLobby(holder);
-        ModeScene.BuildGameWidePopups(holder);
-        RewardScene.BuildGameWidePopups(holder);
-        OptionScene.Build(holder);
-        UIPopup_RollingNotice.Build(holder);
+        foreach (var step in popupSteps) step(holder);
         return holder;
     }
+
+    // What the folders above put on the holder, registered once as the client loads: their handlers and shared
+    // defaults right after the application's own handlers, their boxes and game-wide popups after the application's.
+    private static readonly List<Action<SceneObject>> handlerSteps = new();
+    private static readonly List<Action<SceneObject>> popupSteps = new();
+
+    /// <summary>Adds a step to <see cref="Build"/>: a handler or shared default on the holder, or with <paramref name="popups"/> a box or popup under it.</summary>
+    public static void OnBuild(Action<SceneObject> step, bool popups = false) => (popups ? popupSteps : handlerSteps).Add(step);
 
     // ---- boxes ----
 
@@ -93,7 +92,7 @@ public static class AppPopups
 
     // The confirm, quit and error boxes are templates in the shared style, and only templates: a missing or broken
     // file leaves that box out (its callers then do nothing, as without a box) and says which file in the log.
-    private static SceneObject? FromTemplate(SceneObject holder, string path, int depth)
+    public static SceneObject? FromTemplate(SceneObject holder, string path, int depth)
     {
         if (!Templates.Exists(path))
         {
@@ -106,12 +105,17 @@ public static class AppPopups
         if (box.GetComponent<UiPanel>() is { } panel) panel.Depth = depth;
         else box.AddComponent<UiPanel>().Depth = depth;
         var root = UiRoot.Of(holder.Transform);
-        var cover = UIHelper.GetType<UiSprite>(box.Transform, "Bg");
+        var cover = Find<UiSprite>(box, "Bg");
         if (root is not null && cover is not null) cover.SetAnchor(root.Transform);
         return box;
     }
 
-    private static T? Find<T>(SceneObject box, string name) where T : class => UIHelper.GetType<T>(box.Transform, name);
+    /// <summary>The named object inside a box (depth first), or its component of type T; none when either is missing.</summary>
+    public static T? Find<T>(SceneObject box, string name) where T : class
+    {
+        var found = Util.FindChildObject(box, name);
+        return found is null ? null : found as T ?? found.GetComponent<T>();
+    }
 
     private static CommonConfirmCom? BuildConfirm(SceneObject holder)
     {
@@ -150,21 +154,6 @@ public static class AppPopups
         com.CancelBtnText = CaptionOf(com.cancelBtn);
         com.CheckBtnText = CaptionOf(com.checkBtn);
         return com;
-    }
-
-    private static CommonQuitCom? BuildQuit(SceneObject holder)
-    {
-        if (FromTemplate(holder, QuitTemplate, QuitDepth) is not { } made) return null;
-        var q = made.AddComponent<CommonQuitCom>();
-        q.Child = Find<SceneObject>(made, "Child");
-        q.endMessage = Find<UiLabel>(made, "EndMessage");
-        q.endDisadvantageMessage = Find<UiLabel>(made, "EndDisadvantageMessage");
-        q.mTexture = Find<UiTexture>(made, "Banner");
-        if (Find<UiButton>(made, "CloseBtn") is { } closeBtn)
-            UiEventDelegate.Add(closeBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_Close)));
-        if (Find<UiButton>(made, "QuitBtn") is { } quitBtn)
-            UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
-        return q;
     }
 
     private static CommonErrorCom? BuildError(SceneObject holder)

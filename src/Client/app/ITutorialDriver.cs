@@ -50,6 +50,12 @@ public static class TutorialDriver
     /// <summary>Starts the intro battle again from the lobby, loading a driver when the account has none left.</summary>
     public static Action? ReplayIntro { get; set; }
 
+    /// <summary>After sign-in: drops the loaded driver and loads one afresh for the account's completion mask, unless every tutorial is done.</summary>
+    public static Action<int>? Reload { get; set; }
+
+    /// <summary>Enters the intro battle with the loaded driver; false when none is loaded.</summary>
+    public static Func<bool>? EnterIntro { get; set; }
+
     /// <summary>Whether a completion mask has the in-battle play tutorial done.</summary>
     public static Func<int, bool>? IsPlayCompleted { get; set; }
 }

@@ -30,6 +30,9 @@ public sealed class PatchProc : Component
     public bool m_waitPatchAccept;
     public string m_serverInfoURL = "";
     public readonly List<string> m_pingServerList = new();
+
+    /// <summary>Starts pinging the listed servers once the list is read; the transport, which pings, hands it in.</summary>
+    public static Action<List<string>>? StartPingCheck { get; set; }
     public float m_endLogoTime;
 
     /// <summary>The patch panel of the login screen.</summary>
@@ -250,7 +253,7 @@ public sealed class PatchProc : Component
             {
                 m_pingServerList.Clear();
                 m_pingServerList.AddRange(ReadPingList(request.Text));
-                PingCheckManager.Instance.StartPingCheck(m_pingServerList);
+                StartPingCheck?.Invoke(m_pingServerList);
                 yield return null;
                 yield return null;
                 m_patchState?.SetState(PatchState.State.LoadTable);

@@ -16,7 +16,7 @@ public sealed class PatchStateUICom : Component
     protected override void Start()
     {
         if (patchPanelAnchor?.SceneObject.IsAlive() == true)
-            patchPanelAnchor.LocalPosition += new System.Numerics.Vector3(0, UIHelper.ApplySafeAreaY(), 0);
+            patchPanelAnchor.LocalPosition += new System.Numerics.Vector3(0, SafeArea.ApplySafeAreaY(), 0);
     }
 
     public void SetProgressBarValue(float _value)

@@ -170,9 +170,8 @@ public class ZerazeLoginGameStage : BaseGameStage
     public IEnumerator BaseInfoSearch()
     {
         if (Manager.curUI is null) yield break;
-        TutorialAgent.Unload();
         int mask = MainUserDataManager.Instance.tutorialStatus;
-        if (!TutorialAgent.IsTutorialAllCompleted(mask)) TutorialAgent.Load();
+        TutorialDriver.Reload?.Invoke(mask);
         if (mask != 0) OnLoadLobbyScene();
         else LoadTutorialPlayScene();
         yield return null;
@@ -180,17 +179,10 @@ public class ZerazeLoginGameStage : BaseGameStage
 
     public void OnLoadLobbyScene() => Manager.ChangeStage(typeof(LobbyGameStage));
 
+    /// <summary>The intro battle with the loaded tutorial driver; the lobby when none is loaded.</summary>
     public void LoadTutorialPlayScene()
     {
-        var agent = TutorialAgent.Get();
-        if (agent is null)
-        {
-            OnLoadLobbyScene();
-            return;
-        }
-        agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
-        RoomManager.Instance.gameType = GameType.TUTORIAL;
-        Manager.ChangeStage(typeof(TutorialLoadingStage));
+        if (TutorialDriver.EnterIntro?.Invoke() != true) OnLoadLobbyScene();
     }
 
     /// <summary>A failed sign-in answer (platform or id) by its result code.</summary>

@@ -40,7 +40,7 @@ public sealed class ZerazeLoginUIHandler : Component
     {
         if (m_applySafeArea) return;
         m_applySafeArea = true;
-        int offset = UIHelper.ApplySafeAreaX();
+        int offset = SafeArea.ApplySafeAreaX();
         if (offset == 0) return;
         foreach (var t in m_leftSafeAreas)
             if (t.SceneObject.IsAlive()) t.LocalPosition += new System.Numerics.Vector3(offset, 0, 0);

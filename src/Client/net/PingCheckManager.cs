@@ -10,6 +10,11 @@ namespace Client.Net;
 /// </summary>
 public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterPatchPing() => PatchProc.StartPingCheck = static servers => Instance.StartPingCheck(servers);
+#pragma warning restore CA2255
+
     public readonly List<PingCheckInfo> m_pingCheckList = new();
 
     /// <summary>The check has been started in this run.</summary>

@@ -12,6 +12,19 @@ internal static class OfflineHooks
     {
         TutorialDriver.Find = static () => TutorialAgent.Get();
         TutorialDriver.ReplayIntro = TutorialLoadingStage.ReplayIntro;
+        TutorialDriver.Reload = static mask =>
+        {
+            TutorialAgent.Unload();
+            if (!TutorialAgent.IsTutorialAllCompleted(mask)) TutorialAgent.Load();
+        };
+        TutorialDriver.EnterIntro = static () =>
+        {
+            if (TutorialAgent.Get() is not { } agent) return false;
+            agent.playTutorial = TutorialAgent.PlayTutorial.Intro;
+            RoomManager.Instance.gameType = GameType.TUTORIAL;
+            GameStageManager.Instance.ChangeStage(typeof(TutorialLoadingStage));
+            return true;
+        };
         TutorialDriver.IsPlayCompleted = static mask => TutorialAgent.IsTutorialCompleted(mask, TutorialAgent.TutorialID.Play);
         LobbyScene.Built += TutorialLobbyScene.BuildLobbyScreens;
     }

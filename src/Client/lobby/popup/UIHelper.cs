@@ -227,12 +227,9 @@ public static class UIHelper
     // ---- safe area ----
 
     /// <summary>The horizontal inset of the edge widgets: half the safe area's x offset, whole units.</summary>
-    public static int ApplySafeAreaX() => (int)(SafeAreaOffset().X * 0.5f);
+    public static int ApplySafeAreaX() => SafeArea.ApplySafeAreaX();
 
-    public static int ApplySafeAreaY() => (int)SafeAreaOffset().Y / 3;
-
-    // The desktop window has no cut-outs: the safe area starts at the window's corner.
-    private static Vector2 SafeAreaOffset() => Vector2.Zero;
+    public static int ApplySafeAreaY() => SafeArea.ApplySafeAreaY();
 
     // ---- image and text names ----
 

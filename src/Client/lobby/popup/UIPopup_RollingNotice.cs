@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Client.Application;
+namespace Client.Lobby;
 
 /// <summary>
 /// The operators' notice strip over every screen: one line of title and text that enters the clipped strip from

@@ -1,0 +1,45 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Lobby;
+
+/// <summary>What the lobby puts on the application's popup holder: its popup handler and shared defaults, the quit box with its event banner, and its game-wide popups.</summary>
+internal static class LobbyAppPopups
+{
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegates
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register()
+    {
+        AppPopups.OnBuild(static holder =>
+        {
+            holder.AddComponent<UIPopupHandler>();
+            // The screens' shared defaults live on the holder; their colours are the style's.
+            holder.AddComponent<UIDefaultSettingInfo>().TakeStyle(UiStyle.Current);
+            holder.AddComponent<DefaultGameSettingInfo>();
+        });
+        AppPopups.OnBuild(static holder =>
+        {
+            if (holder.GetComponent<ConfirmUIHandler>() is { } confirm) confirm.endingPopup = BuildQuit(holder);
+            ModeScene.BuildGameWidePopups(holder);
+            RewardScene.BuildGameWidePopups(holder);
+            OptionScene.Build(holder);
+            UIPopup_RollingNotice.Build(holder);
+        }, popups: true);
+    }
+#pragma warning restore CA2255
+
+    internal static CommonQuitCom? BuildQuit(SceneObject holder)
+    {
+        if (AppPopups.FromTemplate(holder, AppPopups.QuitTemplate, AppPopups.QuitDepth) is not { } made) return null;
+        var q = made.AddComponent<CommonQuitCom>();
+        q.Child = AppPopups.Find<SceneObject>(made, "Child");
+        q.endMessage = AppPopups.Find<UiLabel>(made, "EndMessage");
+        q.endDisadvantageMessage = AppPopups.Find<UiLabel>(made, "EndDisadvantageMessage");
+        q.mTexture = AppPopups.Find<UiTexture>(made, "Banner");
+        if (AppPopups.Find<UiButton>(made, "CloseBtn") is { } closeBtn)
+            UiEventDelegate.Add(closeBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_Close)));
+        if (AppPopups.Find<UiButton>(made, "QuitBtn") is { } quitBtn)
+            UiEventDelegate.Add(quitBtn.OnClick, new UiEventDelegate(q, nameof(CommonQuitCom.OnClick_GameQuit)));
+        return q;
+    }
+}
