@@ -381,67 +381,67 @@ public class _SERVER_AREA : EnumSheetRow<_SERVER_AREA, SERVER_AREA>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_ATTACHMENT : _ATTACHMENT, IContents<ATTACHMENT>
+public sealed class T_ATTACHMENT : _ATTACHMENT
 {
-    public static readonly Container_C1<T_ATTACHMENT, ATTACHMENT> LIST = new();
+    public static readonly EnumContainer<T_ATTACHMENT, ATTACHMENT> LIST = new();
 }
 
-public sealed class T_SERVER_AREA : _SERVER_AREA, IContents<SERVER_AREA>
+public sealed class T_SERVER_AREA : _SERVER_AREA
 {
-    public static readonly Container_C1<T_SERVER_AREA, SERVER_AREA> LIST = new();
+    public static readonly EnumContainer<T_SERVER_AREA, SERVER_AREA> LIST = new();
 }
 
-public sealed class T_SKILL_SLOT : _SKILL_SLOT, IContents<SKILL_SLOT>
+public sealed class T_SKILL_SLOT : _SKILL_SLOT
 {
-    public static readonly Container_C1<T_SKILL_SLOT, SKILL_SLOT> LIST = new();
+    public static readonly EnumContainer<T_SKILL_SLOT, SKILL_SLOT> LIST = new();
 }
 
-public sealed class T_SeverObjectType : _SeverObjectType, IContents<SeverObjectType>
+public sealed class T_SeverObjectType : _SeverObjectType
 {
-    public static readonly Container_C1<T_SeverObjectType, SeverObjectType> LIST = new();
+    public static readonly EnumContainer<T_SeverObjectType, SeverObjectType> LIST = new();
 }
 
-public sealed class T_DAMAGE_TYPE : _DAMAGE_TYPE, IContents<DAMAGE_TYPE>
+public sealed class T_DAMAGE_TYPE : _DAMAGE_TYPE
 {
-    public static readonly Container_C1<T_DAMAGE_TYPE, DAMAGE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_DAMAGE_TYPE, DAMAGE_TYPE> LIST = new();
 }
 
-public sealed class T_DEAD_TYPE : _DEAD_TYPE, IContents<DEAD_TYPE>
+public sealed class T_DEAD_TYPE : _DEAD_TYPE
 {
-    public static readonly Container_C1<T_DEAD_TYPE, DEAD_TYPE> LIST = new();
+    public static readonly EnumContainer<T_DEAD_TYPE, DEAD_TYPE> LIST = new();
 }
 
-public sealed class T_EXPLODE_CONDITION : _EXPLODE_CONDITION, IContents<EXPLODE_CONDITION>
+public sealed class T_EXPLODE_CONDITION : _EXPLODE_CONDITION
 {
-    public static readonly Container_C1<T_EXPLODE_CONDITION, EXPLODE_CONDITION> LIST = new();
+    public static readonly EnumContainer<T_EXPLODE_CONDITION, EXPLODE_CONDITION> LIST = new();
 }
 
-public sealed class T_ObjectCategory : _ObjectCategory, IContents<ObjectCategory>
+public sealed class T_ObjectCategory : _ObjectCategory
 {
-    public static readonly Container_C1<T_ObjectCategory, ObjectCategory> LIST = new();
+    public static readonly EnumContainer<T_ObjectCategory, ObjectCategory> LIST = new();
 }
 
-public sealed class T_ObjectType : _ObjectType, IContents<ObjectType>
+public sealed class T_ObjectType : _ObjectType
 {
-    public static readonly Container_C1<T_ObjectType, ObjectType> LIST = new();
+    public static readonly EnumContainer<T_ObjectType, ObjectType> LIST = new();
 }
 
-public sealed class T_TYPE_COLLIDER : _TYPE_COLLIDER, IContents<TYPE_COLLIDER>
+public sealed class T_TYPE_COLLIDER : _TYPE_COLLIDER
 {
-    public static readonly Container_C1<T_TYPE_COLLIDER, TYPE_COLLIDER> LIST = new();
+    public static readonly EnumContainer<T_TYPE_COLLIDER, TYPE_COLLIDER> LIST = new();
 }
 
-public sealed class T_TargetRelation : _TargetRelation, IContents<TargetRelation>
+public sealed class T_TargetRelation : _TargetRelation
 {
-    public static readonly Container_C1<T_TargetRelation, TargetRelation> LIST = new();
+    public static readonly EnumContainer<T_TargetRelation, TargetRelation> LIST = new();
 }
 
-public sealed class T_TeamID : _TeamID, IContents<TeamID>
+public sealed class T_TeamID : _TeamID
 {
-    public static readonly Container_C1<T_TeamID, TeamID> LIST = new();
+    public static readonly EnumContainer<T_TeamID, TeamID> LIST = new();
 }
 
-public sealed class T_UI_GAUGE_TYPE : _UI_GAUGE_TYPE, IContents<UI_GAUGE_TYPE>
+public sealed class T_UI_GAUGE_TYPE : _UI_GAUGE_TYPE
 {
-    public static readonly Container_C1<T_UI_GAUGE_TYPE, UI_GAUGE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_UI_GAUGE_TYPE, UI_GAUGE_TYPE> LIST = new();
 }

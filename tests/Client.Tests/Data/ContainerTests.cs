@@ -77,10 +77,14 @@ public class ContainerTests : TableTest
         Assert.Equal(2, labels.Count);
         Assert.Throws<ArgumentNullException>(() => labels.GetAt1(null!));
 
-        var ids = new Container_C1<T_StringID, StringID>();
+        var ids = new EnumContainer<T_StringID, StringID>();
         var unnamed = ids.Alloc((StringID)5);
         Assert.Same(unnamed, ids.GetAt1((StringID)5));
+        Assert.Same(unnamed, ids.GetAt1(5));
+        Assert.True(ids.Contains1((StringID)5));
         Assert.Equal((StringID)5, unnamed.ID);
+        ids.Free1((StringID)5);
+        Assert.Null(ids.GetAt1((StringID)5));
     }
 
     [Fact]

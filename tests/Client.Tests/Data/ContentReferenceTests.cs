@@ -56,7 +56,7 @@ public class ContentReferenceTests : TableTest
             _ => null,
         };
         if (typed is null) return null;
-        return (bool)list.GetType().GetMethod("Contains1")!.Invoke(list, [typed])!;
+        return (bool)list.GetType().GetMethod("Contains1", [keyType])!.Invoke(list, [typed])!;
     }
 
     [Fact]

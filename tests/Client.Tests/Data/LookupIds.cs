@@ -38,7 +38,7 @@ public static partial class LookupIds
         public Val Union(Val other) => other.Sources.IsSubsetOf(Sources) ? this : new(Sources.Union(other.Sources));
     }
 
-    [GeneratedRegex(@"Container_C1`\d+<([^,<>]+),")]
+    [GeneratedRegex(@"(?:Container_C1|EnumContainer)`\d+<([^,<>]+),")]
     private static partial Regex ContainerRow();
 
     private sealed class Scan(MetadataReader md, PEReader pe)

@@ -33,6 +33,9 @@ internal abstract class Column<TRow>(string name) where TRow : RecordBase
     public abstract void AppendText(TRow row, StringBuilder sb);
     public abstract void Attach(TRow row, PropTable tb, bool isKey);
 
+    /// <summary>The names of the enumeration an enumeration column holds; null for other kinds of column.</summary>
+    public virtual EnumNames? EnumNames => null;
+
     /// <summary>The key as localised look-ups and enumeration literals spell it.</summary>
     public virtual string KeyText(TRow row) => throw new NotSupportedException($"Column '{Name}' cannot be a key.");
 
@@ -96,6 +99,7 @@ internal sealed class TextColumn<TRow>(string name, Ref<TRow, string?> slot) : C
 internal sealed class EnumColumn<TRow, E>(string name, Ref<TRow, E> slot) : Column<TRow>(name) where TRow : RecordBase where E : struct, Enum
 {
     public override string TypeName => EnumText<E>.TypeName;
+    public override EnumNames? EnumNames => EnumText<E>.Names;
     public override IEnumerable<Enum> EnumValues(TRow row) => [slot(row)];
     public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
     public override void Read(TRow row, PropTable tb) => slot(row) = EnumText<E>.Parse(tb.ToStr(Name));

@@ -131,6 +131,21 @@ public class Container_C1<ME, KEY1> where ME : class, IContents<KEY1>, new() whe
     }
 }
 
+/// <summary>
+/// The rows of an enumeration sheet, kept by the enumerators' numbers: the container and sheet code is the one
+/// compiled for int keys, and only these look-ups by enumerator are the enumeration's own.
+/// </summary>
+public sealed class EnumContainer<ME, E> : Container_C1<ME, int> where ME : class, IContents<int>, new() where E : struct, Enum
+{
+    public ME? GetAt1(E key1) => GetAt1(EnumText<E>.ToInt(key1));
+
+    public bool Contains1(E key1) => Contains1(EnumText<E>.ToInt(key1));
+
+    public ME Alloc(E key1) => Alloc(EnumText<E>.ToInt(key1));
+
+    public void Free1(E key1) => Free1(EnumText<E>.ToInt(key1));
+}
+
 /// <summary>Rows without a key, in allocation order.</summary>
 public class Container_C1<ME> where ME : class, IContents, new()
 {

@@ -14,6 +14,8 @@ public static class EnumText<TEnum> where TEnum : struct, Enum
 
     public static string TypeName => names.TypeName;
 
+    internal static EnumNames Names => names;
+
     public static TEnum Parse(string? text) => FromInt(names.Parse(text));
 
     /// <summary>A JSON cell: <see cref="Parse"/> of its text; a value that is no text is 0.</summary>

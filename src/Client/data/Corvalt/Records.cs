@@ -62,9 +62,11 @@ public abstract class SheetRow : RecordBase, IDisposable
 
 /// <summary>
 /// A row of an enumeration sheet: one row per enumerator, keyed by <see cref="ID"/>. The class also owns the
-/// enumeration's <see cref="Parse"/>, through which every sheet reads cells of the enumeration.
+/// enumeration's <see cref="Parse"/>, through which every sheet reads cells of the enumeration. Its container
+/// (<see cref="EnumContainer{ME, E}"/>) keeps the rows by the enumerators' numbers, so the hundred-odd
+/// enumeration sheets share one compiled container and sheet instead of each compiling its own at start-up.
 /// </summary>
-public abstract class EnumSheetRow<TRow, TEnum> : SheetRow
+public abstract class EnumSheetRow<TRow, TEnum> : SheetRow, IContents<int>
     where TRow : EnumSheetRow<TRow, TEnum>
     where TEnum : struct, Enum
 {
@@ -77,9 +79,11 @@ public abstract class EnumSheetRow<TRow, TEnum> : SheetRow
 
     internal override RowSchema Schema => idOnly;
 
-    public void OnAlloc(TEnum k1) => ID = k1;
-
     public TEnum GetKey1() => ID;
+
+    void IContents<int>.OnAlloc(int k1) => ID = EnumText<TEnum>.FromInt(k1);
+
+    int IContents<int>.GetKey1() => EnumText<TEnum>.ToInt(ID);
 
     /// <summary>The schema of an enumeration row with its key column; rows with more columns add theirs.</summary>
     protected static RowSchema<TRow> EnumSchema() =>

@@ -27,6 +27,9 @@ public abstract class RowSchema
 
     public abstract string? KeyColumn { get; }
 
+    /// <summary>An enumeration sheet's key enumeration, whose rows are kept by number; null for other sheets.</summary>
+    internal abstract EnumNames? KeyEnumeration { get; }
+
     /// <summary>Whether the row has columns besides its key (ID-only enumeration sheets stay out of JSON exports).</summary>
     public abstract bool HasColumnsBesideKey { get; }
 
@@ -62,6 +65,7 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     }
 
     public override string? KeyColumn => key?.Name;
+    internal override EnumNames? KeyEnumeration => IsEnumSheet ? key?.EnumNames : null;
     public override bool HasColumnsBesideKey => columns.Count > (key is null ? 0 : 1);
 
     public RowSchema<TRow> Int(string name, Ref<TRow, int> field, bool key = false) => Add(new IntColumn<TRow>(name, field), key);

@@ -61,8 +61,14 @@ public sealed class Sheet<TRecord, K> : SheetDef where TRecord : SheetRow, ICont
 {
     private readonly Container_C1<TRecord, K> list;
     private Container_C1<TRecord, K>? staging;
+    private readonly Func<PropTable, string, K> keyFromTable;
+    private readonly Func<JsonElement, KeyName, K> keyFromJson;
 
-    public Sheet(Container_C1<TRecord, K> list) : base(new TRecord().Schema) => this.list = list;
+    public Sheet(Container_C1<TRecord, K> list) : base(new TRecord().Schema)
+    {
+        this.list = list;
+        (keyFromTable, keyFromJson) = SheetKeys<K>.Of(Schema);
+    }
 
     public override int Count => list.Count;
 
@@ -89,7 +95,7 @@ public sealed class Sheet<TRecord, K> : SheetDef where TRecord : SheetRow, ICont
     internal override void ReadRow(PropTable tb)
     {
         if (Group is not null) Group.IsLoaded = true;
-        var key = SheetKeys<K>.FromTable(tb, KeyColumn);
+        var key = keyFromTable(tb, KeyColumn);
         var target = Target;
         int before = target.Count;
         var row = target.Alloc(key);
@@ -105,7 +111,7 @@ public sealed class Sheet<TRecord, K> : SheetDef where TRecord : SheetRow, ICont
     /// <summary>A row that cannot be stored is taken out again and reported by throwing <see cref="SheetRowException"/>.</summary>
     internal override void ReadRow(JsonElement obj)
     {
-        var key = SheetKeys<K>.FromJson(obj, KeyName);
+        var key = keyFromJson(obj, KeyName);
         var target = Target;
         int before = target.Count;
         var row = target.Alloc(key);
@@ -169,6 +175,15 @@ internal static class SheetKeys<K> where K : notnull
         else throw new NotSupportedException($"Sheets are keyed by int, string or an enumeration, not {typeof(K).Name}.");
     }
 
+    /// <summary>The key readers of a sheet: an enumeration sheet kept by number reads its keys as enumerator names.</summary>
+    public static (Func<PropTable, string, K> FromTable, Func<JsonElement, KeyName, K> FromJson) Of(RowSchema schema)
+    {
+        if (typeof(K) != typeof(int) || schema.KeyEnumeration is not { } names) return (FromTable, FromJson);
+        var fromTable = new Func<PropTable, string, int>((tb, column) => names.Parse(tb.ToStr(column)));
+        var fromJson = new Func<JsonElement, KeyName, int>((obj, column) => EnumKeys.FromJson(names, obj, column));
+        return ((Func<PropTable, string, K>)(object)fromTable, (Func<JsonElement, KeyName, K>)(object)fromJson);
+    }
+
     // A whole-number key must be a text holding a 32-bit number; there is no fall-back to 0.
     private static int IntFromJson(JsonElement obj, KeyName column)
     {
@@ -198,11 +213,16 @@ internal static class EnumKeys<E> where E : struct, Enum
 {
     public static readonly Func<PropTable, string, E> FromTable = static (tb, column) => EnumText<E>.Parse(tb.ToStr(column));
 
+    public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) => EnumText<E>.FromInt(EnumKeys.FromJson(EnumText<E>.Names, obj, column));
+}
+
+internal static class EnumKeys
+{
     // An enumeration key text that names nothing is 0, and so is a value that is no text (a bare number,
     // null); only a missing member refuses the row.
-    public static readonly Func<JsonElement, KeyName, E> FromJson = static (obj, column) =>
+    public static int FromJson(EnumNames names, JsonElement obj, KeyName column)
     {
         var value = column.Of(obj);
-        return value.ValueKind == JsonValueKind.String ? EnumText<E>.ParseJson(value) : default;
-    };
+        return value.ValueKind == JsonValueKind.String ? names.ParseJson(value) : 0;
+    }
 }

@@ -195,9 +195,9 @@ public class _AchieveCompleteType : EnumSheetRow<_AchieveCompleteType, AchieveCo
 {
 }
 
-public sealed class T_AchieveCompleteType : _AchieveCompleteType, IContents<AchieveCompleteType>
+public sealed class T_AchieveCompleteType : _AchieveCompleteType
 {
-    public static readonly Container_C1<T_AchieveCompleteType, AchieveCompleteType> LIST = new();
+    public static readonly EnumContainer<T_AchieveCompleteType, AchieveCompleteType> LIST = new();
 }
 
 
@@ -215,9 +215,9 @@ public class _AchieveType : EnumSheetRow<_AchieveType, AchieveType>
 {
 }
 
-public sealed class T_AchieveType : _AchieveType, IContents<AchieveType>
+public sealed class T_AchieveType : _AchieveType
 {
-    public static readonly Container_C1<T_AchieveType, AchieveType> LIST = new();
+    public static readonly EnumContainer<T_AchieveType, AchieveType> LIST = new();
 }
 
 /// <summary>A daily quest. No file holds quests; the rows exist for the spreadsheet tools.</summary>
@@ -326,9 +326,9 @@ public class _QuestCompleteType : EnumSheetRow<_QuestCompleteType, QuestComplete
 {
 }
 
-public sealed class T_QuestCompleteType : _QuestCompleteType, IContents<QuestCompleteType>
+public sealed class T_QuestCompleteType : _QuestCompleteType
 {
-    public static readonly Container_C1<T_QuestCompleteType, QuestCompleteType> LIST = new();
+    public static readonly EnumContainer<T_QuestCompleteType, QuestCompleteType> LIST = new();
 }
 
 /// <summary>A daily mission.</summary>
@@ -407,9 +407,9 @@ public class _DailyMissionCompleteType : EnumSheetRow<_DailyMissionCompleteType,
 {
 }
 
-public sealed class T_DailyMissionCompleteType : _DailyMissionCompleteType, IContents<DailyMissionCompleteType>
+public sealed class T_DailyMissionCompleteType : _DailyMissionCompleteType
 {
-    public static readonly Container_C1<T_DailyMissionCompleteType, DailyMissionCompleteType> LIST = new();
+    public static readonly EnumContainer<T_DailyMissionCompleteType, DailyMissionCompleteType> LIST = new();
 }
 
 /// <summary>A mastery level; the rows go up by requirePoint.</summary>

@@ -196,22 +196,22 @@ public class _REMOTE_GROUP : EnumSheetRow<_REMOTE_GROUP, REMOTE_GROUP>
 {
 }
 
-public sealed class T_AI : _AI, IContents<AI>
+public sealed class T_AI : _AI
 {
-    public static readonly Container_C1<T_AI, AI> LIST = new();
+    public static readonly EnumContainer<T_AI, AI> LIST = new();
 }
 
-public sealed class T_AI_CONDITION : _AI_CONDITION, IContents<AI_CONDITION>
+public sealed class T_AI_CONDITION : _AI_CONDITION
 {
-    public static readonly Container_C1<T_AI_CONDITION, AI_CONDITION> LIST = new();
+    public static readonly EnumContainer<T_AI_CONDITION, AI_CONDITION> LIST = new();
 }
 
-public sealed class T_REMOTE_MOVE_TYPE : _REMOTE_MOVE_TYPE, IContents<REMOTE_MOVE_TYPE>
+public sealed class T_REMOTE_MOVE_TYPE : _REMOTE_MOVE_TYPE
 {
-    public static readonly Container_C1<T_REMOTE_MOVE_TYPE, REMOTE_MOVE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_REMOTE_MOVE_TYPE, REMOTE_MOVE_TYPE> LIST = new();
 }
 
-public sealed class T_REMOTE_GROUP : _REMOTE_GROUP, IContents<REMOTE_GROUP>
+public sealed class T_REMOTE_GROUP : _REMOTE_GROUP
 {
-    public static readonly Container_C1<T_REMOTE_GROUP, REMOTE_GROUP> LIST = new();
+    public static readonly EnumContainer<T_REMOTE_GROUP, REMOTE_GROUP> LIST = new();
 }

@@ -1109,47 +1109,47 @@ public class _BUFF_FUNCTION : EnumSheetRow<_BUFF_FUNCTION, BUFF_FUNCTION>
 {
 }
 
-public sealed class T_BUFF_GROUP : _BUFF_GROUP, IContents<BUFF_GROUP>
+public sealed class T_BUFF_GROUP : _BUFF_GROUP
 {
-    public static readonly Container_C1<T_BUFF_GROUP, BUFF_GROUP> LIST = new();
+    public static readonly EnumContainer<T_BUFF_GROUP, BUFF_GROUP> LIST = new();
 }
 
-public sealed class T_BUFF_OPTION : _BUFF_OPTION, IContents<BUFF_OPTION>
+public sealed class T_BUFF_OPTION : _BUFF_OPTION
 {
-    public static readonly Container_C1<T_BUFF_OPTION, BUFF_OPTION> LIST = new();
+    public static readonly EnumContainer<T_BUFF_OPTION, BUFF_OPTION> LIST = new();
 }
 
-public sealed class T_BUFF_TYPE : _BUFF_TYPE, IContents<BUFF_TYPE>
+public sealed class T_BUFF_TYPE : _BUFF_TYPE
 {
-    public static readonly Container_C1<T_BUFF_TYPE, BUFF_TYPE> LIST = new();
+    public static readonly EnumContainer<T_BUFF_TYPE, BUFF_TYPE> LIST = new();
 }
 
-public sealed class T_BUFF_EXPLODE_TYPE : _BUFF_EXPLODE_TYPE, IContents<BUFF_EXPLODE_TYPE>
+public sealed class T_BUFF_EXPLODE_TYPE : _BUFF_EXPLODE_TYPE
 {
-    public static readonly Container_C1<T_BUFF_EXPLODE_TYPE, BUFF_EXPLODE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_BUFF_EXPLODE_TYPE, BUFF_EXPLODE_TYPE> LIST = new();
 }
 
-public sealed class T_BUFFICON_TYPE : _BUFFICON_TYPE, IContents<BUFFICON_TYPE>
+public sealed class T_BUFFICON_TYPE : _BUFFICON_TYPE
 {
-    public static readonly Container_C1<T_BUFFICON_TYPE, BUFFICON_TYPE> LIST = new();
+    public static readonly EnumContainer<T_BUFFICON_TYPE, BUFFICON_TYPE> LIST = new();
 }
 
-public sealed class T_BUFF_MESSAGE_TYPE : _BUFF_MESSAGE_TYPE, IContents<BUFF_MESSAGE_TYPE>
+public sealed class T_BUFF_MESSAGE_TYPE : _BUFF_MESSAGE_TYPE
 {
-    public static readonly Container_C1<T_BUFF_MESSAGE_TYPE, BUFF_MESSAGE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_BUFF_MESSAGE_TYPE, BUFF_MESSAGE_TYPE> LIST = new();
 }
 
-public sealed class T_AUTO : _AUTO, IContents<AUTO>
+public sealed class T_AUTO : _AUTO
 {
-    public static readonly Container_C1<T_AUTO, AUTO> LIST = new();
+    public static readonly EnumContainer<T_AUTO, AUTO> LIST = new();
 }
 
-public sealed class T_ASIST : _ASIST, IContents<ASIST>
+public sealed class T_ASIST : _ASIST
 {
-    public static readonly Container_C1<T_ASIST, ASIST> LIST = new();
+    public static readonly EnumContainer<T_ASIST, ASIST> LIST = new();
 }
 
-public sealed class T_BUFF_FUNCTION : _BUFF_FUNCTION, IContents<BUFF_FUNCTION>
+public sealed class T_BUFF_FUNCTION : _BUFF_FUNCTION
 {
-    public static readonly Container_C1<T_BUFF_FUNCTION, BUFF_FUNCTION> LIST = new();
+    public static readonly EnumContainer<T_BUFF_FUNCTION, BUFF_FUNCTION> LIST = new();
 }

@@ -16,9 +16,9 @@ public class _CHAMPION_CAMERA_TYPE : EnumSheetRow<_CHAMPION_CAMERA_TYPE, CHAMPIO
 {
 }
 
-public sealed class T_CHAMPION_CAMERA_TYPE : _CHAMPION_CAMERA_TYPE, IContents<CHAMPION_CAMERA_TYPE>
+public sealed class T_CHAMPION_CAMERA_TYPE : _CHAMPION_CAMERA_TYPE
 {
-    public static readonly Container_C1<T_CHAMPION_CAMERA_TYPE, CHAMPION_CAMERA_TYPE> LIST = new();
+    public static readonly EnumContainer<T_CHAMPION_CAMERA_TYPE, CHAMPION_CAMERA_TYPE> LIST = new();
 }
 
 /// <summary>

@@ -50,9 +50,9 @@ public class _CommonID : EnumSheetRow<_CommonID, CommonID>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_CommonID : _CommonID, IContents<CommonID>
+public sealed class T_CommonID : _CommonID
 {
-    public static readonly Container_C1<T_CommonID, CommonID> LIST = new();
+    public static readonly EnumContainer<T_CommonID, CommonID> LIST = new();
 }
 
 /// <summary>Game modes and features that open at a level.</summary>
@@ -79,7 +79,7 @@ public class _SystemOpenControl : EnumSheetRow<_SystemOpenControl, SystemOpenCon
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_SystemOpenControl : _SystemOpenControl, IContents<SystemOpenControl>
+public sealed class T_SystemOpenControl : _SystemOpenControl
 {
-    public static readonly Container_C1<T_SystemOpenControl, SystemOpenControl> LIST = new();
+    public static readonly EnumContainer<T_SystemOpenControl, SystemOpenControl> LIST = new();
 }

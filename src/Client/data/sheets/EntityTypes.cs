@@ -310,7 +310,7 @@ public class _CHAMP_TYPE : EnumSheetRow<_CHAMP_TYPE, CHAMP_TYPE>
 {
 }
 
-public sealed class T_CHAMP_TYPE : _CHAMP_TYPE, IContents<CHAMP_TYPE>
+public sealed class T_CHAMP_TYPE : _CHAMP_TYPE
 {
-    public static readonly Container_C1<T_CHAMP_TYPE, CHAMP_TYPE> LIST = new();
+    public static readonly EnumContainer<T_CHAMP_TYPE, CHAMP_TYPE> LIST = new();
 }

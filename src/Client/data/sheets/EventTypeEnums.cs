@@ -24,9 +24,9 @@ public class _EVENT_TYPE : EnumSheetRow<_EVENT_TYPE, EVENT_TYPE>
 {
 }
 
-public sealed class T_EVENT_TYPE : _EVENT_TYPE, IContents<EVENT_TYPE>
+public sealed class T_EVENT_TYPE : _EVENT_TYPE
 {
-    public static readonly Container_C1<T_EVENT_TYPE, EVENT_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_TYPE, EVENT_TYPE> LIST = new();
 }
 
 public enum EVENT_TARGET
@@ -40,9 +40,9 @@ public class _EVENT_TARGET : EnumSheetRow<_EVENT_TARGET, EVENT_TARGET>
 {
 }
 
-public sealed class T_EVENT_TARGET : _EVENT_TARGET, IContents<EVENT_TARGET>
+public sealed class T_EVENT_TARGET : _EVENT_TARGET
 {
-    public static readonly Container_C1<T_EVENT_TARGET, EVENT_TARGET> LIST = new();
+    public static readonly EnumContainer<T_EVENT_TARGET, EVENT_TARGET> LIST = new();
 }
 
 /// <summary>Where a server event is shown; NONE is -1.</summary>
@@ -65,9 +65,9 @@ public class _EVENT_VIEW_POSITION : EnumSheetRow<_EVENT_VIEW_POSITION, EVENT_VIE
 {
 }
 
-public sealed class T_EVENT_VIEW_POSITION : _EVENT_VIEW_POSITION, IContents<EVENT_VIEW_POSITION>
+public sealed class T_EVENT_VIEW_POSITION : _EVENT_VIEW_POSITION
 {
-    public static readonly Container_C1<T_EVENT_VIEW_POSITION, EVENT_VIEW_POSITION> LIST = new();
+    public static readonly EnumContainer<T_EVENT_VIEW_POSITION, EVENT_VIEW_POSITION> LIST = new();
 }
 
 public enum EVENT_COMPLETE_TYPE
@@ -83,9 +83,9 @@ public class _EVENT_COMPLETE_TYPE : EnumSheetRow<_EVENT_COMPLETE_TYPE, EVENT_COM
 {
 }
 
-public sealed class T_EVENT_COMPLETE_TYPE : _EVENT_COMPLETE_TYPE, IContents<EVENT_COMPLETE_TYPE>
+public sealed class T_EVENT_COMPLETE_TYPE : _EVENT_COMPLETE_TYPE
 {
-    public static readonly Container_C1<T_EVENT_COMPLETE_TYPE, EVENT_COMPLETE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_COMPLETE_TYPE, EVENT_COMPLETE_TYPE> LIST = new();
 }
 
 public enum EVENT_COMPLETE_SUB_TYPE
@@ -101,9 +101,9 @@ public class _EVENT_COMPLETE_SUB_TYPE : EnumSheetRow<_EVENT_COMPLETE_SUB_TYPE, E
 {
 }
 
-public sealed class T_EVENT_COMPLETE_SUB_TYPE : _EVENT_COMPLETE_SUB_TYPE, IContents<EVENT_COMPLETE_SUB_TYPE>
+public sealed class T_EVENT_COMPLETE_SUB_TYPE : _EVENT_COMPLETE_SUB_TYPE
 {
-    public static readonly Container_C1<T_EVENT_COMPLETE_SUB_TYPE, EVENT_COMPLETE_SUB_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_COMPLETE_SUB_TYPE, EVENT_COMPLETE_SUB_TYPE> LIST = new();
 }
 
 public enum EVENT_CONNECT_SUB_TYPE
@@ -125,9 +125,9 @@ public class _EVENT_CONNECT_SUB_TYPE : EnumSheetRow<_EVENT_CONNECT_SUB_TYPE, EVE
 {
 }
 
-public sealed class T_EVENT_CONNECT_SUB_TYPE : _EVENT_CONNECT_SUB_TYPE, IContents<EVENT_CONNECT_SUB_TYPE>
+public sealed class T_EVENT_CONNECT_SUB_TYPE : _EVENT_CONNECT_SUB_TYPE
 {
-    public static readonly Container_C1<T_EVENT_CONNECT_SUB_TYPE, EVENT_CONNECT_SUB_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_CONNECT_SUB_TYPE, EVENT_CONNECT_SUB_TYPE> LIST = new();
 }
 
 public enum EVENT_REWARD_SUPPLY_TYPE
@@ -141,9 +141,9 @@ public class _EVENT_REWARD_SUPPLY_TYPE : EnumSheetRow<_EVENT_REWARD_SUPPLY_TYPE,
 {
 }
 
-public sealed class T_EVENT_REWARD_SUPPLY_TYPE : _EVENT_REWARD_SUPPLY_TYPE, IContents<EVENT_REWARD_SUPPLY_TYPE>
+public sealed class T_EVENT_REWARD_SUPPLY_TYPE : _EVENT_REWARD_SUPPLY_TYPE
 {
-    public static readonly Container_C1<T_EVENT_REWARD_SUPPLY_TYPE, EVENT_REWARD_SUPPLY_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_REWARD_SUPPLY_TYPE, EVENT_REWARD_SUPPLY_TYPE> LIST = new();
 }
 
 public enum EVENT_INGAME_SUB_TYPE
@@ -165,9 +165,9 @@ public class _EVENT_INGAME_SUB_TYPE : EnumSheetRow<_EVENT_INGAME_SUB_TYPE, EVENT
 {
 }
 
-public sealed class T_EVENT_INGAME_SUB_TYPE : _EVENT_INGAME_SUB_TYPE, IContents<EVENT_INGAME_SUB_TYPE>
+public sealed class T_EVENT_INGAME_SUB_TYPE : _EVENT_INGAME_SUB_TYPE
 {
-    public static readonly Container_C1<T_EVENT_INGAME_SUB_TYPE, EVENT_INGAME_SUB_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_INGAME_SUB_TYPE, EVENT_INGAME_SUB_TYPE> LIST = new();
 }
 
 public enum EVENT_INGAME_RESULT_TYPE
@@ -184,9 +184,9 @@ public class _EVENT_INGAME_RESULT_TYPE : EnumSheetRow<_EVENT_INGAME_RESULT_TYPE,
 {
 }
 
-public sealed class T_EVENT_INGAME_RESULT_TYPE : _EVENT_INGAME_RESULT_TYPE, IContents<EVENT_INGAME_RESULT_TYPE>
+public sealed class T_EVENT_INGAME_RESULT_TYPE : _EVENT_INGAME_RESULT_TYPE
 {
-    public static readonly Container_C1<T_EVENT_INGAME_RESULT_TYPE, EVENT_INGAME_RESULT_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_INGAME_RESULT_TYPE, EVENT_INGAME_RESULT_TYPE> LIST = new();
 }
 
 public enum EVENT_INGAME_CHAMP_SUB_TYPE
@@ -201,9 +201,9 @@ public class _EVENT_INGAME_CHAMP_SUB_TYPE : EnumSheetRow<_EVENT_INGAME_CHAMP_SUB
 {
 }
 
-public sealed class T_EVENT_INGAME_CHAMP_SUB_TYPE : _EVENT_INGAME_CHAMP_SUB_TYPE, IContents<EVENT_INGAME_CHAMP_SUB_TYPE>
+public sealed class T_EVENT_INGAME_CHAMP_SUB_TYPE : _EVENT_INGAME_CHAMP_SUB_TYPE
 {
-    public static readonly Container_C1<T_EVENT_INGAME_CHAMP_SUB_TYPE, EVENT_INGAME_CHAMP_SUB_TYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_INGAME_CHAMP_SUB_TYPE, EVENT_INGAME_CHAMP_SUB_TYPE> LIST = new();
 }
 
 public enum EVENT_INGAME_ACTION_SUBTYPE
@@ -218,9 +218,9 @@ public class _EVENT_INGAME_ACTION_SUBTYPE : EnumSheetRow<_EVENT_INGAME_ACTION_SU
 {
 }
 
-public sealed class T_EVENT_INGAME_ACTION_SUBTYPE : _EVENT_INGAME_ACTION_SUBTYPE, IContents<EVENT_INGAME_ACTION_SUBTYPE>
+public sealed class T_EVENT_INGAME_ACTION_SUBTYPE : _EVENT_INGAME_ACTION_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_INGAME_ACTION_SUBTYPE, EVENT_INGAME_ACTION_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_INGAME_ACTION_SUBTYPE, EVENT_INGAME_ACTION_SUBTYPE> LIST = new();
 }
 
 public enum EVENT_INGAME_STATS_SUBTYPE
@@ -246,9 +246,9 @@ public class _EVENT_INGAME_STATS_SUBTYPE : EnumSheetRow<_EVENT_INGAME_STATS_SUBT
 {
 }
 
-public sealed class T_EVENT_INGAME_STATS_SUBTYPE : _EVENT_INGAME_STATS_SUBTYPE, IContents<EVENT_INGAME_STATS_SUBTYPE>
+public sealed class T_EVENT_INGAME_STATS_SUBTYPE : _EVENT_INGAME_STATS_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_INGAME_STATS_SUBTYPE, EVENT_INGAME_STATS_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_INGAME_STATS_SUBTYPE, EVENT_INGAME_STATS_SUBTYPE> LIST = new();
 }
 
 public enum EVENT_P_CONTENTS_SUBTYPE
@@ -264,9 +264,9 @@ public class _EVENT_P_CONTENTS_SUBTYPE : EnumSheetRow<_EVENT_P_CONTENTS_SUBTYPE,
 {
 }
 
-public sealed class T_EVENT_P_CONTENTS_SUBTYPE : _EVENT_P_CONTENTS_SUBTYPE, IContents<EVENT_P_CONTENTS_SUBTYPE>
+public sealed class T_EVENT_P_CONTENTS_SUBTYPE : _EVENT_P_CONTENTS_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_P_CONTENTS_SUBTYPE, EVENT_P_CONTENTS_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_P_CONTENTS_SUBTYPE, EVENT_P_CONTENTS_SUBTYPE> LIST = new();
 }
 
 public enum EVENT_CONTENTS_REPLAY_SUBTYPE
@@ -281,9 +281,9 @@ public class _EVENT_CONTENTS_REPLAY_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_REPLA
 {
 }
 
-public sealed class T_EVENT_CONTENTS_REPLAY_SUBTYPE : _EVENT_CONTENTS_REPLAY_SUBTYPE, IContents<EVENT_CONTENTS_REPLAY_SUBTYPE>
+public sealed class T_EVENT_CONTENTS_REPLAY_SUBTYPE : _EVENT_CONTENTS_REPLAY_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_CONTENTS_REPLAY_SUBTYPE, EVENT_CONTENTS_REPLAY_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_CONTENTS_REPLAY_SUBTYPE, EVENT_CONTENTS_REPLAY_SUBTYPE> LIST = new();
 }
 
 public enum EVENT_CONTENTS_GUILD_SUBTYPE
@@ -301,9 +301,9 @@ public class _EVENT_CONTENTS_GUILD_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_GUILD_
 {
 }
 
-public sealed class T_EVENT_CONTENTS_GUILD_SUBTYPE : _EVENT_CONTENTS_GUILD_SUBTYPE, IContents<EVENT_CONTENTS_GUILD_SUBTYPE>
+public sealed class T_EVENT_CONTENTS_GUILD_SUBTYPE : _EVENT_CONTENTS_GUILD_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_CONTENTS_GUILD_SUBTYPE, EVENT_CONTENTS_GUILD_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_CONTENTS_GUILD_SUBTYPE, EVENT_CONTENTS_GUILD_SUBTYPE> LIST = new();
 }
 
 public enum EVENT_PAYMENT_SUBTYPE
@@ -318,9 +318,9 @@ public class _EVENT_PAYMENT_SUBTYPE : EnumSheetRow<_EVENT_PAYMENT_SUBTYPE, EVENT
 {
 }
 
-public sealed class T_EVENT_PAYMENT_SUBTYPE : _EVENT_PAYMENT_SUBTYPE, IContents<EVENT_PAYMENT_SUBTYPE>
+public sealed class T_EVENT_PAYMENT_SUBTYPE : _EVENT_PAYMENT_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_PAYMENT_SUBTYPE, EVENT_PAYMENT_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_PAYMENT_SUBTYPE, EVENT_PAYMENT_SUBTYPE> LIST = new();
 }
 
 /// <summary>The kind of an event reward value; its last member has one closing "_".</summary>
@@ -338,9 +338,9 @@ public class _EVENT_REWARD_VALUE_SUBTYPE : EnumSheetRow<_EVENT_REWARD_VALUE_SUBT
 {
 }
 
-public sealed class T_EVENT_REWARD_VALUE_SUBTYPE : _EVENT_REWARD_VALUE_SUBTYPE, IContents<EVENT_REWARD_VALUE_SUBTYPE>
+public sealed class T_EVENT_REWARD_VALUE_SUBTYPE : _EVENT_REWARD_VALUE_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_REWARD_VALUE_SUBTYPE, EVENT_REWARD_VALUE_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_REWARD_VALUE_SUBTYPE, EVENT_REWARD_VALUE_SUBTYPE> LIST = new();
 }
 
 /// <summary>Its last member has one closing "_".</summary>
@@ -356,7 +356,7 @@ public class _EVENT_CONTENTS_ACHIEVE_SUBTYPE : EnumSheetRow<_EVENT_CONTENTS_ACHI
 {
 }
 
-public sealed class T_EVENT_CONTENTS_ACHIEVE_SUBTYPE : _EVENT_CONTENTS_ACHIEVE_SUBTYPE, IContents<EVENT_CONTENTS_ACHIEVE_SUBTYPE>
+public sealed class T_EVENT_CONTENTS_ACHIEVE_SUBTYPE : _EVENT_CONTENTS_ACHIEVE_SUBTYPE
 {
-    public static readonly Container_C1<T_EVENT_CONTENTS_ACHIEVE_SUBTYPE, EVENT_CONTENTS_ACHIEVE_SUBTYPE> LIST = new();
+    public static readonly EnumContainer<T_EVENT_CONTENTS_ACHIEVE_SUBTYPE, EVENT_CONTENTS_ACHIEVE_SUBTYPE> LIST = new();
 }

@@ -105,9 +105,9 @@ public class _PREVIEW_ACTION : EnumSheetRow<_PREVIEW_ACTION, PREVIEW_ACTION>
 {
 }
 
-public sealed class T_PREVIEW_ACTION : _PREVIEW_ACTION, IContents<PREVIEW_ACTION>
+public sealed class T_PREVIEW_ACTION : _PREVIEW_ACTION
 {
-    public static readonly Container_C1<T_PREVIEW_ACTION, PREVIEW_ACTION> LIST = new();
+    public static readonly EnumContainer<T_PREVIEW_ACTION, PREVIEW_ACTION> LIST = new();
 }
 
 /// <summary>Replay settings; the client reads Version of the row keyed 1 (older replays are dropped).</summary>

@@ -133,9 +133,9 @@ public class _RUNE_COLOR : EnumSheetRow<_RUNE_COLOR, RUNE_COLOR>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_RUNE_COLOR : _RUNE_COLOR, IContents<RUNE_COLOR>
+public sealed class T_RUNE_COLOR : _RUNE_COLOR
 {
-    public static readonly Container_C1<T_RUNE_COLOR, RUNE_COLOR> LIST = new();
+    public static readonly EnumContainer<T_RUNE_COLOR, RUNE_COLOR> LIST = new();
 }
 
 public class _RUNE_GRADE : EnumSheetRow<_RUNE_GRADE, RUNE_GRADE>
@@ -153,9 +153,9 @@ public class _RUNE_GRADE : EnumSheetRow<_RUNE_GRADE, RUNE_GRADE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_RUNE_GRADE : _RUNE_GRADE, IContents<RUNE_GRADE>
+public sealed class T_RUNE_GRADE : _RUNE_GRADE
 {
-    public static readonly Container_C1<T_RUNE_GRADE, RUNE_GRADE> LIST = new();
+    public static readonly EnumContainer<T_RUNE_GRADE, RUNE_GRADE> LIST = new();
 }
 
 public class _RUNE_TYPE : EnumSheetRow<_RUNE_TYPE, RUNE_TYPE>
@@ -167,9 +167,9 @@ public class _RUNE_TYPE : EnumSheetRow<_RUNE_TYPE, RUNE_TYPE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_RUNE_TYPE : _RUNE_TYPE, IContents<RUNE_TYPE>
+public sealed class T_RUNE_TYPE : _RUNE_TYPE
 {
-    public static readonly Container_C1<T_RUNE_TYPE, RUNE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_RUNE_TYPE, RUNE_TYPE> LIST = new();
 }
 
 /// <summary>A profile icon; only open rows are drawn and offered.</summary>
@@ -227,27 +227,27 @@ public class _PROFILE_ICON_PERIODE : EnumSheetRow<_PROFILE_ICON_PERIODE, PROFILE
 {
 }
 
-public sealed class T_PROFILE_ICON_PERIODE : _PROFILE_ICON_PERIODE, IContents<PROFILE_ICON_PERIODE>
+public sealed class T_PROFILE_ICON_PERIODE : _PROFILE_ICON_PERIODE
 {
-    public static readonly Container_C1<T_PROFILE_ICON_PERIODE, PROFILE_ICON_PERIODE> LIST = new();
+    public static readonly EnumContainer<T_PROFILE_ICON_PERIODE, PROFILE_ICON_PERIODE> LIST = new();
 }
 
 public class _PROFILE_ICON_TYPE : EnumSheetRow<_PROFILE_ICON_TYPE, PROFILE_ICON_TYPE>
 {
 }
 
-public sealed class T_PROFILE_ICON_TYPE : _PROFILE_ICON_TYPE, IContents<PROFILE_ICON_TYPE>
+public sealed class T_PROFILE_ICON_TYPE : _PROFILE_ICON_TYPE
 {
-    public static readonly Container_C1<T_PROFILE_ICON_TYPE, PROFILE_ICON_TYPE> LIST = new();
+    public static readonly EnumContainer<T_PROFILE_ICON_TYPE, PROFILE_ICON_TYPE> LIST = new();
 }
 
 public class _PROFILE_GRADE_TYPE : EnumSheetRow<_PROFILE_GRADE_TYPE, PROFILE_GRADE_TYPE>
 {
 }
 
-public sealed class T_PROFILE_GRADE_TYPE : _PROFILE_GRADE_TYPE, IContents<PROFILE_GRADE_TYPE>
+public sealed class T_PROFILE_GRADE_TYPE : _PROFILE_GRADE_TYPE
 {
-    public static readonly Container_C1<T_PROFILE_GRADE_TYPE, PROFILE_GRADE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_PROFILE_GRADE_TYPE, PROFILE_GRADE_TYPE> LIST = new();
 }
 
 /// <summary>A booster: goods of kinds BOOSTER and GAME_KEY_BOOSTER.</summary>
@@ -356,9 +356,9 @@ public class _BOOSTER_TYPE : EnumSheetRow<_BOOSTER_TYPE, BOOSTER_TYPE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_BOOSTER_TYPE : _BOOSTER_TYPE, IContents<BOOSTER_TYPE>
+public sealed class T_BOOSTER_TYPE : _BOOSTER_TYPE
 {
-    public static readonly Container_C1<T_BOOSTER_TYPE, BOOSTER_TYPE> LIST = new();
+    public static readonly EnumContainer<T_BOOSTER_TYPE, BOOSTER_TYPE> LIST = new();
 }
 
 public class _ITEM_PERIOD_TYPE : EnumSheetRow<_ITEM_PERIOD_TYPE, ITEM_PERIOD_TYPE>
@@ -376,7 +376,7 @@ public class _ITEM_PERIOD_TYPE : EnumSheetRow<_ITEM_PERIOD_TYPE, ITEM_PERIOD_TYP
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_ITEM_PERIOD_TYPE : _ITEM_PERIOD_TYPE, IContents<ITEM_PERIOD_TYPE>
+public sealed class T_ITEM_PERIOD_TYPE : _ITEM_PERIOD_TYPE
 {
-    public static readonly Container_C1<T_ITEM_PERIOD_TYPE, ITEM_PERIOD_TYPE> LIST = new();
+    public static readonly EnumContainer<T_ITEM_PERIOD_TYPE, ITEM_PERIOD_TYPE> LIST = new();
 }

@@ -288,9 +288,9 @@ public class _MissionCompleteType : EnumSheetRow<_MissionCompleteType, MissionCo
 {
 }
 
-public sealed class T_MissionCompleteType : _MissionCompleteType, IContents<MissionCompleteType>
+public sealed class T_MissionCompleteType : _MissionCompleteType
 {
-    public static readonly Container_C1<T_MissionCompleteType, MissionCompleteType> LIST = new();
+    public static readonly EnumContainer<T_MissionCompleteType, MissionCompleteType> LIST = new();
 }
 
 public enum GuildMissionUnlockType
@@ -304,7 +304,7 @@ public class _GuildMissionUnlockType : EnumSheetRow<_GuildMissionUnlockType, Gui
 {
 }
 
-public sealed class T_GuildMissionUnlockType : _GuildMissionUnlockType, IContents<GuildMissionUnlockType>
+public sealed class T_GuildMissionUnlockType : _GuildMissionUnlockType
 {
-    public static readonly Container_C1<T_GuildMissionUnlockType, GuildMissionUnlockType> LIST = new();
+    public static readonly EnumContainer<T_GuildMissionUnlockType, GuildMissionUnlockType> LIST = new();
 }

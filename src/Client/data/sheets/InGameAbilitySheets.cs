@@ -174,9 +174,9 @@ public class _SPELL_ID : EnumSheetRow<_SPELL_ID, SPELL_ID>
 {
 }
 
-public sealed class T_SPELL_ID : _SPELL_ID, IContents<SPELL_ID>
+public sealed class T_SPELL_ID : _SPELL_ID
 {
-    public static readonly Container_C1<T_SPELL_ID, SPELL_ID> LIST = new();
+    public static readonly EnumContainer<T_SPELL_ID, SPELL_ID> LIST = new();
 }
 
 /// <summary>A spell a player takes into battle: its icon, texts and the skill it gives.</summary>

@@ -61,9 +61,9 @@ public class _ITEM_TYPE : EnumSheetRow<_ITEM_TYPE, ITEM_TYPE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_ITEM_TYPE : _ITEM_TYPE, IContents<ITEM_TYPE>
+public sealed class T_ITEM_TYPE : _ITEM_TYPE
 {
-    public static readonly Container_C1<T_ITEM_TYPE, ITEM_TYPE> LIST = new();
+    public static readonly EnumContainer<T_ITEM_TYPE, ITEM_TYPE> LIST = new();
 }
 
 /// <summary>In-battle item kinds (the upper digits of an in-battle item index).</summary>
@@ -114,9 +114,9 @@ public class _ITEM_ID : EnumSheetRow<_ITEM_ID, ITEM_ID>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_ITEM_ID : _ITEM_ID, IContents<ITEM_ID>
+public sealed class T_ITEM_ID : _ITEM_ID
 {
-    public static readonly Container_C1<T_ITEM_ID, ITEM_ID> LIST = new();
+    public static readonly EnumContainer<T_ITEM_ID, ITEM_ID> LIST = new();
 }
 
 /// <summary>One level of an in-battle item kind, keyed by kind * 100 + level (level 0: the kind before purchase).</summary>

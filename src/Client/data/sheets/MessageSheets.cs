@@ -46,9 +46,9 @@ public class _MESSAGE : EnumSheetRow<_MESSAGE, MESSAGE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_MESSAGE : _MESSAGE, IContents<MESSAGE>
+public sealed class T_MESSAGE : _MESSAGE
 {
-    public static readonly Container_C1<T_MESSAGE, MESSAGE> LIST = new();
+    public static readonly EnumContainer<T_MESSAGE, MESSAGE> LIST = new();
 }
 
 public class _GoogleConnectionCode : EnumSheetRow<_GoogleConnectionCode, GoogleConnectionCode>
@@ -62,9 +62,9 @@ public class _GoogleConnectionCode : EnumSheetRow<_GoogleConnectionCode, GoogleC
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_GoogleConnectionCode : _GoogleConnectionCode, IContents<GoogleConnectionCode>
+public sealed class T_GoogleConnectionCode : _GoogleConnectionCode
 {
-    public static readonly Container_C1<T_GoogleConnectionCode, GoogleConnectionCode> LIST = new();
+    public static readonly EnumContainer<T_GoogleConnectionCode, GoogleConnectionCode> LIST = new();
 }
 
 public class _SkillMessage : EnumSheetRow<_SkillMessage, SkillMessage>
@@ -78,9 +78,9 @@ public class _SkillMessage : EnumSheetRow<_SkillMessage, SkillMessage>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_SkillMessage : _SkillMessage, IContents<SkillMessage>
+public sealed class T_SkillMessage : _SkillMessage
 {
-    public static readonly Container_C1<T_SkillMessage, SkillMessage> LIST = new();
+    public static readonly EnumContainer<T_SkillMessage, SkillMessage> LIST = new();
 }
 
 /// <summary>The text of a server result code; the error popup shows <see cref="content"/>.</summary>
@@ -132,7 +132,7 @@ public class _TYPE_Message : EnumSheetRow<_TYPE_Message, TYPE_Message>
 {
 }
 
-public sealed class T_TYPE_Message : _TYPE_Message, IContents<TYPE_Message>
+public sealed class T_TYPE_Message : _TYPE_Message
 {
-    public static readonly Container_C1<T_TYPE_Message, TYPE_Message> LIST = new();
+    public static readonly EnumContainer<T_TYPE_Message, TYPE_Message> LIST = new();
 }

@@ -38,12 +38,12 @@ public class _ROLE_TYPE : EnumSheetRow<_ROLE_TYPE, ROLE_TYPE>
 {
 }
 
-public sealed class T_NATION : _NATION, IContents<NATION>
+public sealed class T_NATION : _NATION
 {
-    public static readonly Container_C1<T_NATION, NATION> LIST = new();
+    public static readonly EnumContainer<T_NATION, NATION> LIST = new();
 }
 
-public sealed class T_ROLE_TYPE : _ROLE_TYPE, IContents<ROLE_TYPE>
+public sealed class T_ROLE_TYPE : _ROLE_TYPE
 {
-    public static readonly Container_C1<T_ROLE_TYPE, ROLE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_ROLE_TYPE, ROLE_TYPE> LIST = new();
 }

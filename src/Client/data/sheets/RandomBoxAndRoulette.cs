@@ -110,18 +110,18 @@ public class _RouletteRewardType : EnumSheetRow<_RouletteRewardType, RouletteRew
 {
 }
 
-public sealed class T_RouletteRewardType : _RouletteRewardType, IContents<RouletteRewardType>
+public sealed class T_RouletteRewardType : _RouletteRewardType
 {
-    public static readonly Container_C1<T_RouletteRewardType, RouletteRewardType> LIST = new();
+    public static readonly EnumContainer<T_RouletteRewardType, RouletteRewardType> LIST = new();
 }
 
 public class _RouletteActivateType : EnumSheetRow<_RouletteActivateType, RouletteActivateType>
 {
 }
 
-public sealed class T_RouletteActivateType : _RouletteActivateType, IContents<RouletteActivateType>
+public sealed class T_RouletteActivateType : _RouletteActivateType
 {
-    public static readonly Container_C1<T_RouletteActivateType, RouletteActivateType> LIST = new();
+    public static readonly EnumContainer<T_RouletteActivateType, RouletteActivateType> LIST = new();
 }
 
 /// <summary>A roulette field: its reward kind and the rates of choosing it.</summary>

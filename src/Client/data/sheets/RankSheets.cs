@@ -196,18 +196,18 @@ public class _TierType : EnumSheetRow<_TierType, TierType>
 {
 }
 
-public sealed class T_TierType : _TierType, IContents<TierType>
+public sealed class T_TierType : _TierType
 {
-    public static readonly Container_C1<T_TierType, TierType> LIST = new();
+    public static readonly EnumContainer<T_TierType, TierType> LIST = new();
 }
 
 public class _RankStep : EnumSheetRow<_RankStep, RankStep>
 {
 }
 
-public sealed class T_RankStep : _RankStep, IContents<RankStep>
+public sealed class T_RankStep : _RankStep
 {
-    public static readonly Container_C1<T_RankStep, RankStep> LIST = new();
+    public static readonly EnumContainer<T_RankStep, RankStep> LIST = new();
 }
 
 /// <summary>A season: its name, whether the champion records offer it, and its dates as free texts.</summary>
@@ -392,9 +392,9 @@ public class _RankTestType : EnumSheetRow<_RankTestType, RankTestType>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_RankTestType : _RankTestType, IContents<RankTestType>
+public sealed class T_RankTestType : _RankTestType
 {
-    public static readonly Container_C1<T_RankTestType, RankTestType> LIST = new();
+    public static readonly EnumContainer<T_RankTestType, RankTestType> LIST = new();
 }
 
 public class _MMRControlType : EnumSheetRow<_MMRControlType, MMRControlType>
@@ -409,25 +409,25 @@ public class _MMRControlType : EnumSheetRow<_MMRControlType, MMRControlType>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_MMRControlType : _MMRControlType, IContents<MMRControlType>
+public sealed class T_MMRControlType : _MMRControlType
 {
-    public static readonly Container_C1<T_MMRControlType, MMRControlType> LIST = new();
+    public static readonly EnumContainer<T_MMRControlType, MMRControlType> LIST = new();
 }
 
 public class _OptionType : EnumSheetRow<_OptionType, OptionType>
 {
 }
 
-public sealed class T_OptionType : _OptionType, IContents<OptionType>
+public sealed class T_OptionType : _OptionType
 {
-    public static readonly Container_C1<T_OptionType, OptionType> LIST = new();
+    public static readonly EnumContainer<T_OptionType, OptionType> LIST = new();
 }
 
 public class _OwnerType : EnumSheetRow<_OwnerType, OwnerType>
 {
 }
 
-public sealed class T_OwnerType : _OwnerType, IContents<OwnerType>
+public sealed class T_OwnerType : _OwnerType
 {
-    public static readonly Container_C1<T_OwnerType, OwnerType> LIST = new();
+    public static readonly EnumContainer<T_OwnerType, OwnerType> LIST = new();
 }

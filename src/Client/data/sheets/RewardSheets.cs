@@ -66,19 +66,19 @@ public class _PLAY_REWARD_TYPE : EnumSheetRow<_PLAY_REWARD_TYPE, PLAY_REWARD_TYP
 {
 }
 
-public sealed class T_CHAMP_REWARD_GRADE : _CHAMP_REWARD_GRADE, IContents<CHAMP_REWARD_GRADE>
+public sealed class T_CHAMP_REWARD_GRADE : _CHAMP_REWARD_GRADE
 {
-    public static readonly Container_C1<T_CHAMP_REWARD_GRADE, CHAMP_REWARD_GRADE> LIST = new();
+    public static readonly EnumContainer<T_CHAMP_REWARD_GRADE, CHAMP_REWARD_GRADE> LIST = new();
 }
 
-public sealed class T_MVP_INFO : _MVP_INFO, IContents<MVP_INFO>
+public sealed class T_MVP_INFO : _MVP_INFO
 {
-    public static readonly Container_C1<T_MVP_INFO, MVP_INFO> LIST = new();
+    public static readonly EnumContainer<T_MVP_INFO, MVP_INFO> LIST = new();
 }
 
-public sealed class T_PLAY_REWARD_TYPE : _PLAY_REWARD_TYPE, IContents<PLAY_REWARD_TYPE>
+public sealed class T_PLAY_REWARD_TYPE : _PLAY_REWARD_TYPE
 {
-    public static readonly Container_C1<T_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE> LIST = new();
+    public static readonly EnumContainer<T_PLAY_REWARD_TYPE, PLAY_REWARD_TYPE> LIST = new();
 }
 
 /// <summary>Play rewards: reward kinds and amounts, minimum rewards and play-time bounds in minutes.</summary>

@@ -142,27 +142,27 @@ public class _MARKET : EnumSheetRow<_MARKET, MARKET>
 {
 }
 
-public sealed class T_MARKET : _MARKET, IContents<MARKET>
+public sealed class T_MARKET : _MARKET
 {
-    public static readonly Container_C1<T_MARKET, MARKET> LIST = new();
+    public static readonly EnumContainer<T_MARKET, MARKET> LIST = new();
 }
 
 public class _SHOP_GROUP : EnumSheetRow<_SHOP_GROUP, SHOP_GROUP>
 {
 }
 
-public sealed class T_SHOP_GROUP : _SHOP_GROUP, IContents<SHOP_GROUP>
+public sealed class T_SHOP_GROUP : _SHOP_GROUP
 {
-    public static readonly Container_C1<T_SHOP_GROUP, SHOP_GROUP> LIST = new();
+    public static readonly EnumContainer<T_SHOP_GROUP, SHOP_GROUP> LIST = new();
 }
 
 public class _SHOP_EVENT_TYPE : EnumSheetRow<_SHOP_EVENT_TYPE, SHOP_EVENT_TYPE>
 {
 }
 
-public sealed class T_SHOP_EVENT_TYPE : _SHOP_EVENT_TYPE, IContents<SHOP_EVENT_TYPE>
+public sealed class T_SHOP_EVENT_TYPE : _SHOP_EVENT_TYPE
 {
-    public static readonly Container_C1<T_SHOP_EVENT_TYPE, SHOP_EVENT_TYPE> LIST = new();
+    public static readonly EnumContainer<T_SHOP_EVENT_TYPE, SHOP_EVENT_TYPE> LIST = new();
 }
 
 /// <summary>A function item (a rune page), sold by shop offers of kind RUNE_PAGE under its id.</summary>

@@ -687,57 +687,57 @@ public class _USE_CASE : EnumSheetRow<_USE_CASE, USE_CASE>
 {
 }
 
-public sealed class T_SKILL_GROUP : _SKILL_GROUP, IContents<SKILL_GROUP>
+public sealed class T_SKILL_GROUP : _SKILL_GROUP
 {
-    public static readonly Container_C1<T_SKILL_GROUP, SKILL_GROUP> LIST = new();
+    public static readonly EnumContainer<T_SKILL_GROUP, SKILL_GROUP> LIST = new();
 }
 
-public sealed class T_COOLTIME_TYPE : _COOLTIME_TYPE, IContents<COOLTIME_TYPE>
+public sealed class T_COOLTIME_TYPE : _COOLTIME_TYPE
 {
-    public static readonly Container_C1<T_COOLTIME_TYPE, COOLTIME_TYPE> LIST = new();
+    public static readonly EnumContainer<T_COOLTIME_TYPE, COOLTIME_TYPE> LIST = new();
 }
 
-public sealed class T_SKILL_CANCEL_TIME : _SKILL_CANCEL_TIME, IContents<SKILL_CANCEL_TIME>
+public sealed class T_SKILL_CANCEL_TIME : _SKILL_CANCEL_TIME
 {
-    public static readonly Container_C1<T_SKILL_CANCEL_TIME, SKILL_CANCEL_TIME> LIST = new();
+    public static readonly EnumContainer<T_SKILL_CANCEL_TIME, SKILL_CANCEL_TIME> LIST = new();
 }
 
-public sealed class T_SKILL_CANCEL_COMBO : _SKILL_CANCEL_COMBO, IContents<SKILL_CANCEL_COMBO>
+public sealed class T_SKILL_CANCEL_COMBO : _SKILL_CANCEL_COMBO
 {
-    public static readonly Container_C1<T_SKILL_CANCEL_COMBO, SKILL_CANCEL_COMBO> LIST = new();
+    public static readonly EnumContainer<T_SKILL_CANCEL_COMBO, SKILL_CANCEL_COMBO> LIST = new();
 }
 
-public sealed class T_SKILL_MOVE_TYPE : _SKILL_MOVE_TYPE, IContents<SKILL_MOVE_TYPE>
+public sealed class T_SKILL_MOVE_TYPE : _SKILL_MOVE_TYPE
 {
-    public static readonly Container_C1<T_SKILL_MOVE_TYPE, SKILL_MOVE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_SKILL_MOVE_TYPE, SKILL_MOVE_TYPE> LIST = new();
 }
 
-public sealed class T_TARGETING_TYPE : _TARGETING_TYPE, IContents<TARGETING_TYPE>
+public sealed class T_TARGETING_TYPE : _TARGETING_TYPE
 {
-    public static readonly Container_C1<T_TARGETING_TYPE, TARGETING_TYPE> LIST = new();
+    public static readonly EnumContainer<T_TARGETING_TYPE, TARGETING_TYPE> LIST = new();
 }
 
-public sealed class T_MOVE_HANDLE_TYPE : _MOVE_HANDLE_TYPE, IContents<MOVE_HANDLE_TYPE>
+public sealed class T_MOVE_HANDLE_TYPE : _MOVE_HANDLE_TYPE
 {
-    public static readonly Container_C1<T_MOVE_HANDLE_TYPE, MOVE_HANDLE_TYPE> LIST = new();
+    public static readonly EnumContainer<T_MOVE_HANDLE_TYPE, MOVE_HANDLE_TYPE> LIST = new();
 }
 
-public sealed class T_SHOT_DIRECTION_TYPE : _SHOT_DIRECTION_TYPE, IContents<SHOT_DIRECTION_TYPE>
+public sealed class T_SHOT_DIRECTION_TYPE : _SHOT_DIRECTION_TYPE
 {
-    public static readonly Container_C1<T_SHOT_DIRECTION_TYPE, SHOT_DIRECTION_TYPE> LIST = new();
+    public static readonly EnumContainer<T_SHOT_DIRECTION_TYPE, SHOT_DIRECTION_TYPE> LIST = new();
 }
 
-public sealed class T_SKILL_INDICATOR_TYPE : _SKILL_INDICATOR_TYPE, IContents<SKILL_INDICATOR_TYPE>
+public sealed class T_SKILL_INDICATOR_TYPE : _SKILL_INDICATOR_TYPE
 {
-    public static readonly Container_C1<T_SKILL_INDICATOR_TYPE, SKILL_INDICATOR_TYPE> LIST = new();
+    public static readonly EnumContainer<T_SKILL_INDICATOR_TYPE, SKILL_INDICATOR_TYPE> LIST = new();
 }
 
-public sealed class T_INDICATOR_MESH_TYPE : _INDICATOR_MESH_TYPE, IContents<INDICATOR_MESH_TYPE>
+public sealed class T_INDICATOR_MESH_TYPE : _INDICATOR_MESH_TYPE
 {
-    public static readonly Container_C1<T_INDICATOR_MESH_TYPE, INDICATOR_MESH_TYPE> LIST = new();
+    public static readonly EnumContainer<T_INDICATOR_MESH_TYPE, INDICATOR_MESH_TYPE> LIST = new();
 }
 
-public sealed class T_USE_CASE : _USE_CASE, IContents<USE_CASE>
+public sealed class T_USE_CASE : _USE_CASE
 {
-    public static readonly Container_C1<T_USE_CASE, USE_CASE> LIST = new();
+    public static readonly EnumContainer<T_USE_CASE, USE_CASE> LIST = new();
 }

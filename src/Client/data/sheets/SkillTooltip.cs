@@ -225,7 +225,7 @@ public class _SkillTooltip : EnumSheetRow<_SkillTooltip, SkillTooltip>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_SkillTooltip : _SkillTooltip, IContents<SkillTooltip>
+public sealed class T_SkillTooltip : _SkillTooltip
 {
-    public static readonly Container_C1<T_SkillTooltip, SkillTooltip> LIST = new();
+    public static readonly EnumContainer<T_SkillTooltip, SkillTooltip> LIST = new();
 }

@@ -129,9 +129,9 @@ public class _EchoType : EnumSheetRow<_EchoType, EchoType>
 {
 }
 
-public sealed class T_EchoType : _EchoType, IContents<EchoType>
+public sealed class T_EchoType : _EchoType
 {
-    public static readonly Container_C1<T_EchoType, EchoType> LIST = new();
+    public static readonly EnumContainer<T_EchoType, EchoType> LIST = new();
 }
 
 /// <summary>Chat macros: lane modes, maps, battle royale, auto-chess and the waiting room.</summary>
@@ -197,9 +197,9 @@ public class _Macro : EnumSheetRow<_Macro, Macro>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_Macro : _Macro, IContents<Macro>
+public sealed class T_Macro : _Macro
 {
-    public static readonly Container_C1<T_Macro, Macro> LIST = new();
+    public static readonly EnumContainer<T_Macro, Macro> LIST = new();
 }
 
 /// <summary>A word chat and guild texts must not show; it is masked with "*".</summary>
@@ -299,9 +299,9 @@ public class _PlatformAchievementType : EnumSheetRow<_PlatformAchievementType, P
 {
 }
 
-public sealed class T_PlatformAchievementType : _PlatformAchievementType, IContents<PlatformAchievementType>
+public sealed class T_PlatformAchievementType : _PlatformAchievementType
 {
-    public static readonly Container_C1<T_PlatformAchievementType, PlatformAchievementType> LIST = new();
+    public static readonly EnumContainer<T_PlatformAchievementType, PlatformAchievementType> LIST = new();
 }
 
 /// <summary>A mission for inviting friends from the social network.</summary>
@@ -363,9 +363,9 @@ public class _SOCIAL_TYPE : EnumSheetRow<_SOCIAL_TYPE, SOCIAL_TYPE>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_SOCIAL_TYPE : _SOCIAL_TYPE, IContents<SOCIAL_TYPE>
+public sealed class T_SOCIAL_TYPE : _SOCIAL_TYPE
 {
-    public static readonly Container_C1<T_SOCIAL_TYPE, SOCIAL_TYPE> LIST = new();
+    public static readonly EnumContainer<T_SOCIAL_TYPE, SOCIAL_TYPE> LIST = new();
 }
 
 /// <summary>An emblem: a file name and a plain-text name.</summary>

@@ -30,14 +30,14 @@ public class _AudioMode : EnumSheetRow<_AudioMode, AudioMode>
 {
 }
 
-public sealed class T_SoundTypes : _SoundTypes, IContents<SoundTypes>
+public sealed class T_SoundTypes : _SoundTypes
 {
-    public static readonly Container_C1<T_SoundTypes, SoundTypes> LIST = new();
+    public static readonly EnumContainer<T_SoundTypes, SoundTypes> LIST = new();
 }
 
-public sealed class T_AudioMode : _AudioMode, IContents<AudioMode>
+public sealed class T_AudioMode : _AudioMode
 {
-    public static readonly Container_C1<T_AudioMode, AudioMode> LIST = new();
+    public static readonly EnumContainer<T_AudioMode, AudioMode> LIST = new();
 }
 
 /// <summary>One sound: its kind, clip path and the source settings it plays with.</summary>

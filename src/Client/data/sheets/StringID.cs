@@ -1375,7 +1375,7 @@ public class _StringID : EnumSheetRow<_StringID, StringID>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_StringID : _StringID, IContents<StringID>
+public sealed class T_StringID : _StringID
 {
-    public static readonly Container_C1<T_StringID, StringID> LIST = new();
+    public static readonly EnumContainer<T_StringID, StringID> LIST = new();
 }

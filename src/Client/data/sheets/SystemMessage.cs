@@ -182,7 +182,7 @@ public class _SystemMessage : EnumSheetRow<_SystemMessage, SystemMessage>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_SystemMessage : _SystemMessage, IContents<SystemMessage>
+public sealed class T_SystemMessage : _SystemMessage
 {
-    public static readonly Container_C1<T_SystemMessage, SystemMessage> LIST = new();
+    public static readonly EnumContainer<T_SystemMessage, SystemMessage> LIST = new();
 }

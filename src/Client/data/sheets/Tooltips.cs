@@ -50,9 +50,9 @@ public class _BuffTooltip : EnumSheetRow<_BuffTooltip, BuffTooltip>
     internal override RowSchema Schema => schema;
 }
 
-public sealed class T_BuffTooltip : _BuffTooltip, IContents<BuffTooltip>
+public sealed class T_BuffTooltip : _BuffTooltip
 {
-    public static readonly Container_C1<T_BuffTooltip, BuffTooltip> LIST = new();
+    public static readonly EnumContainer<T_BuffTooltip, BuffTooltip> LIST = new();
 }
 
 /// <summary>A tooltip panel of a map's loading screen.</summary>
@@ -159,9 +159,9 @@ public class _REF_TYPE : EnumSheetRow<_REF_TYPE, REF_TYPE>
 {
 }
 
-public sealed class T_REF_TYPE : _REF_TYPE, IContents<REF_TYPE>
+public sealed class T_REF_TYPE : _REF_TYPE
 {
-    public static readonly Container_C1<T_REF_TYPE, REF_TYPE> LIST = new();
+    public static readonly EnumContainer<T_REF_TYPE, REF_TYPE> LIST = new();
 }
 
 /// <summary>The event kind that raises an in-battle tip.</summary>
@@ -182,9 +182,9 @@ public class _INGAMETIP_TYPE : EnumSheetRow<_INGAMETIP_TYPE, INGAMETIP_TYPE>
 {
 }
 
-public sealed class T_INGAMETIP_TYPE : _INGAMETIP_TYPE, IContents<INGAMETIP_TYPE>
+public sealed class T_INGAMETIP_TYPE : _INGAMETIP_TYPE
 {
-    public static readonly Container_C1<T_INGAMETIP_TYPE, INGAMETIP_TYPE> LIST = new();
+    public static readonly EnumContainer<T_INGAMETIP_TYPE, INGAMETIP_TYPE> LIST = new();
 }
 
 /// <summary>A tip of the battle screen: timed (at playTime) or raised by an event of its kind.</summary>
