@@ -66,6 +66,52 @@ public partial class ActorController : ActorBehaviour
     public void DetectAroundActors() { }
     public void FindTargetCastable() { }
 
+    // ---- orders ----
+
+    private readonly List<ActorCom> orderTargets = new();
+
+    /// <summary>
+    /// Carries out an order whose source chose its aim (a bot's tree): a use of a slot's skill or of the default
+    /// skill at the order's unit, point and direction, a walk, a stand; false when it used or changed nothing. The
+    /// local player's controller resolves the slot orders of the player's input itself.
+    /// </summary>
+    public virtual bool Order(in UnitOrder order)
+    {
+        if (Actor is not { } unit) return false;
+        switch (order.Kind)
+        {
+            case UnitOrder.Kinds.CastAt:
+                return unit.Skills.GetSkill(order.Slot) is { } skill && UseAt(skill, order);
+            case UnitOrder.Kinds.Attack:
+                return unit.Skills.DefaultSkill is { } basic && UseAt(basic, order);
+            case UnitOrder.Kinds.MoveTo:
+            {
+                if (unit.IsDead) return false;
+                var from = unit.Transform.Position;
+                var way = order.Point - from;
+                // No facing given: the unit faces the way it walks.
+                var facing = order.Direction == Vector3.Zero && way.LengthSquared() > 0f ? Vector3.Normalize(way) : order.Direction;
+                unit.Move(from, order.Point, facing);
+                return true;
+            }
+            case UnitOrder.Kinds.Stand or UnitOrder.Kinds.Stop:
+                if (unit.IsDead) return false;
+                unit.Stand();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool UseAt(SkillCom skill, in UnitOrder order)
+    {
+        orderTargets.Clear();
+        if (order.Target is { } target) orderTargets.Add(target);
+        bool used = skill.RequestUseSkill(orderTargets, order.Point, order.Direction, SKILL_SLOT.MAX_VALUE);
+        orderTargets.Clear();
+        return used;
+    }
+
     /// <summary>Cancels the unit's current skill, when it has one.</summary>
     public bool CancelSkill()
     {

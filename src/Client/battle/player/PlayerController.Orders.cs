@@ -4,7 +4,8 @@ using Engine;
 namespace Client.Battle;
 
 // The orders the input makes: a slot pressed, released or used, and the stop. Here the slot's skill, its target,
-// point and direction are chosen, for the touch and the desktop schemes alike.
+// point and direction are chosen, for the touch and the desktop schemes alike; an order that names its own aim (a
+// tree's walk or use on the player's unit) goes as any unit's does.
 public sealed partial class PlayerController
 {
     // The press of a skill without an aim used it already; its release does nothing more.
@@ -13,8 +14,8 @@ public sealed partial class PlayerController
     private static OptionManager Options => OptionManager.Instance;
     private static bool WaitingForUseAnswer => PlayPacketHandler.Instance.IsWaitingSA_UseSkillActionResult;
 
-    /// <summary>Carries out one order of the player's input; false when it used or changed nothing.</summary>
-    public bool Order(in UnitOrder order)
+    /// <summary>Carries out one order of the player's input (or an aimed order); false when it used or changed nothing.</summary>
+    public override bool Order(in UnitOrder order)
     {
         switch (order.Kind)
         {
@@ -25,8 +26,10 @@ public sealed partial class PlayerController
                 return !WaitingForUseAnswer && PressSkill(order.Slot);
             case UnitOrder.Kinds.SkillRelease:
                 return !WaitingForUseAnswer && ReleaseSkill(order.Slot);
-            default:
+            case UnitOrder.Kinds.Cast:
                 return Actor is { } unit && ActiveSkill(unit, order.Slot) is { } skill && Cast(skill);
+            default:
+                return base.Order(order);
         }
     }
 

@@ -1,11 +1,16 @@
+using System.Numerics;
+
 namespace Client.Battle;
 
 /// <summary>
-/// What a player's input asks of the local champion. The skill buttons, the hot keys, the tutorial's pointers
-/// and the auto-use make these; <see cref="PlayerController.Order"/> resolves them (the skill, its target, point
-/// and direction) and the sends go out through the play send road.
+/// What an input source asks of a unit, resolved by the unit's controller (<see cref="ActorController.Order"/>).
+/// The player's skill buttons, hot keys, the tutorial's pointers and the auto-use make the slot orders, which the
+/// local player's controller resolves (the skill, its target, point and direction); the offline bots' trees make
+/// the aimed orders, having chosen the unit, point and direction themselves. Every use goes out through the skill's
+/// request and the play send road.
 /// </summary>
-public readonly record struct UnitOrder(UnitOrder.Kinds Kind, SKILL_SLOT Slot = SKILL_SLOT.SLOT_0)
+public readonly record struct UnitOrder(
+    UnitOrder.Kinds Kind, SKILL_SLOT Slot = SKILL_SLOT.SLOT_0, ActorCom? Target = null, Vector3 Point = default, Vector3 Direction = default)
 {
     public enum Kinds
     {
@@ -17,10 +22,28 @@ public readonly record struct UnitOrder(UnitOrder.Kinds Kind, SKILL_SLOT Slot = 
         Cast,
         /// <summary>Hold position.</summary>
         Stop,
+        /// <summary>The slot's skill used now at <see cref="Target"/> (or none), <see cref="Point"/> and <see cref="Direction"/>.</summary>
+        CastAt,
+        /// <summary>The unit's default skill (its normal attack) used now at <see cref="Target"/>, <see cref="Point"/> and <see cref="Direction"/>.</summary>
+        Attack,
+        /// <summary>Walk to <see cref="Point"/>, facing <see cref="Direction"/> (none: the way it walks).</summary>
+        MoveTo,
+        /// <summary>Stand where the unit is.</summary>
+        Stand,
     }
 
     public static UnitOrder Press(SKILL_SLOT slot) => new(Kinds.SkillPress, slot);
     public static UnitOrder Release(SKILL_SLOT slot) => new(Kinds.SkillRelease, slot);
     public static UnitOrder Cast(SKILL_SLOT slot) => new(Kinds.Cast, slot);
     public static UnitOrder Stop => new(Kinds.Stop);
+
+    public static UnitOrder CastAt(SKILL_SLOT slot, ActorCom? target, Vector3 point, Vector3 direction) =>
+        new(Kinds.CastAt, slot, target, point, direction);
+
+    public static UnitOrder Attack(ActorCom target, Vector3 point, Vector3 direction) =>
+        new(Kinds.Attack, SKILL_SLOT.SLOT_0, target, point, direction);
+
+    public static UnitOrder MoveTo(Vector3 point, Vector3 facing = default) => new(Kinds.MoveTo, Point: point, Direction: facing);
+
+    public static UnitOrder Stand => new(Kinds.Stand);
 }

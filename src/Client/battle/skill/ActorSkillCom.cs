@@ -58,6 +58,15 @@ public sealed partial class ActorSkillCom
 
     public SkillCom? GetSkill(SKILL_SLOT slot) => (int)slot is >= 0 and < SlotCount ? SkillSlot[(int)slot] : null;
 
+    /// <summary>The slot that holds the skill; <see cref="SKILL_SLOT.MAX_VALUE"/> for a skill in no slot.</summary>
+    public SKILL_SLOT SlotOf(SkillCom? skill)
+    {
+        if (skill is not null)
+            for (int i = 0; i < SlotCount; i++)
+                if (ReferenceEquals(SkillSlot[i], skill)) return (SKILL_SLOT)i;
+        return SKILL_SLOT.MAX_VALUE;
+    }
+
     public SkillCom? GetSkill(SKILL_GROUP group) => SkillList.TryGetValue(group, out var skill) ? skill : null;
 
     /// <summary>The skill of the group packed in the table id; its level and combo parts are ignored.</summary>

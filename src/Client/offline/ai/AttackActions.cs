@@ -16,7 +16,6 @@ public sealed class AttackAction : BotWalkAction
     public SKILL_SLOT[]? skillSlots;
 
     private float nextTime;
-    private readonly List<ActorCom> tempTargets = new();
 
     public override TreeStatus OnUpdate()
     {
@@ -36,10 +35,8 @@ public sealed class AttackAction : BotWalkAction
         var direction = to.LengthSquared() > 0f ? Vector3.Normalize(to) : unit.Transform.Forward;
         if (unit.InRange(target, skill.CastRange))
         {
-            tempTargets.Clear();
-            tempTargets.Add(target);
             var aim = row.castRange >= 0.1f ? skill.GetTargetPos(direction, null) : pos;
-            skill.RequestUseSkill(tempTargets, aim, direction, SKILL_SLOT.MAX_VALUE);
+            UseSkill(unit, skill, target, aim, direction);
         }
         else if (chaseEnabled && Time.GameTime > nextTime)
         {
@@ -48,7 +45,7 @@ public sealed class AttackAction : BotWalkAction
             var targetPos = target.Transform.Position;
             // The granted tile only books the unit's place; it walks towards the target itself.
             if (DestinationManager.Instance.TryAddUnit(unit.ObjectID, pos, targetPos, keep, out _))
-                unit.Move(unit.GetPositionHit(targetPos));
+                Order(unit, UnitOrder.MoveTo(unit.GetPositionHit(targetPos)));
         }
         return TreeStatus.Running;
     }
@@ -62,8 +59,6 @@ public sealed class AttackTarget : BotAction
 {
     public SKILL_SLOT[]? skillSlots;
 
-    private readonly List<ActorCom> targets = new();
-
     public override TreeStatus OnUpdate()
     {
         if (actor is not { IsStandable: true } unit || Controller is not { } controller || unit.Skills.currentSkill is not null)
@@ -74,10 +69,8 @@ public sealed class AttackTarget : BotAction
         var skill = target.objectType == ObjectType.Champion ? skills.GetSkillCastable(target, skillSlots) : skills.DefaultSkill;
         if (skill?.tableData is not { } row || !unit.IsCastable(skill, target, false, true, false)) return TreeStatus.Failure;
 
-        targets.Clear();
-        targets.Add(target);
         var aim = row.targetRange >= 0.1f ? target.Transform.Position : unit.Transform.Position;
-        skill.RequestUseSkill(targets, aim, unit.Transform.Forward, SKILL_SLOT.MAX_VALUE);
+        UseSkill(unit, skill, target, aim, unit.Transform.Forward);
         return TreeStatus.Success;
     }
 }

@@ -22,7 +22,7 @@ public sealed class MoveAction : BotWalkAction
         var pos = unit.Transform.Position;
         if (MathF.Abs(pos.X - dest.X) <= 0.001f && MathF.Abs(pos.Z - dest.Z) <= 0.001f)
         {
-            unit.Stand();
+            Order(unit, UnitOrder.Stand);
             return TreeStatus.Running;
         }
         float now = Time.GameTime;
@@ -77,7 +77,7 @@ public sealed class MoveToHomePosition : BotAction
     {
         if (actor is not { IsStandable: true } unit) return TreeStatus.Failure;
         if (MathUtil.DistanceNotY(unit.Transform.Position, unit.spawnPos) <= HomeDistance) return TreeStatus.Success;
-        unit.Move(unit.spawnPos);
+        Order(unit, UnitOrder.MoveTo(unit.spawnPos));
         return TreeStatus.Failure;
     }
 }
@@ -156,18 +156,18 @@ public sealed class WanderingAction : BotWalkAction
             var pos = unit.Transform.Position;
             var wander = controller.GetWanderPos(pos, wanderingRadius);
             if (DestinationManager.Instance.TryAddUnit(unit.ObjectID, pos, wander, SpotDistance, out var spot))
-                unit.Move(unit.GetPositionHit(spot));
+                Order(unit, UnitOrder.MoveTo(unit.GetPositionHit(spot)));
         }
         else if (unit.FSM?.GetCurrentStateID() != ActionStateID.Stand)
         {
-            unit.Stand();
+            Order(unit, UnitOrder.Stand);
         }
     }
 
     public override TreeStatus OnUpdate()
     {
         if (actor is { } unit && unit.Movement is not { IsUpdatePosition: true } && unit.FSM?.GetCurrentStateID() != ActionStateID.Stand)
-            unit.Stand();
+            Order(unit, UnitOrder.Stand);
         return TreeStatus.Running;
     }
 }
@@ -181,7 +181,7 @@ public sealed class SetMoveAction : ChosenUnitAction
     {
         if (chosen is not { } unit) return TreeStatus.Failure;
         DropAggro(unit);
-        unit.Move(unit.Transform.Position, destPos, Transform.Forward);
+        Order(unit, UnitOrder.MoveTo(destPos, Transform.Forward));
         return TreeStatus.Success;
     }
 }

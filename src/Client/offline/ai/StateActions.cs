@@ -57,7 +57,7 @@ public sealed class Idle : BotAction
     public override TreeStatus OnUpdate()
     {
         if (actor is not { IsStandable: true } unit) return TreeStatus.Failure;
-        if (unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) unit.Stand();
+        if (unit.FSM?.GetCurrentStateID() != ActionStateID.Stand) Order(unit, UnitOrder.Stand);
         return TreeStatus.Success;
     }
 }
@@ -73,7 +73,7 @@ public sealed class IdleAction : BotAction
     public override TreeStatus OnUpdate()
     {
         if (actor is { IsStandable: true } unit && unit.FSM?.GetCurrentStateID() is not (null or ActionStateID.None or ActionStateID.Stand))
-            unit.Stand();
+            Order(unit, UnitOrder.Stand);
         return TreeStatus.Running;
     }
 }

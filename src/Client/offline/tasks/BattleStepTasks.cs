@@ -157,7 +157,7 @@ public sealed class EnablePlayerController : ActionTask
         controller._IsAttackMoveMode = false;
         controller._AttackMoveTargetPos = Vector3.Zero;
         controller._MiniMapTargetPos = Vector3.Zero;
-        if (me.IsStandable) me.Stand();
+        if (me.IsStandable) controller.Order(UnitOrder.Stand);
         if (TutorialAgent.Instance is { } agent) agent.startChampAI = enableChampAI;
         return TreeStatus.Success;
     }
