@@ -125,6 +125,9 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     /// <summary>Adds a stage the manager makes at <see cref="Initialize"/>; the first one is current until the first change.</summary>
     public static void RegisterStage(Func<IGameStage> make, bool first = false) => stageTable.Add((make, first));
 
+    /// <summary>The stage the client goes back to between battles and after a refused join (the lobby's); the lobby names it as the client loads.</summary>
+    public static Type? LobbyStage { get; set; }
+
     /// <summary>
     /// Adds a step to <see cref="Initialize"/>: it runs once the room state is set up and before the cursor is first
     /// chosen (the options, which the cursor reads), or with <paramref name="ready"/> once the manager is ready (the

@@ -126,7 +126,7 @@ public class LoadingGameStage : BaseGameStage
         ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_429, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
         LobbyPacketHandler.Instance.Send_CN_ClientLogString(report);
         // No play server will answer: waiting on the loading screen would never end.
-        GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+        GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
     }
 
     /// <summary>The play server accepted the join; the auto-chess and waiting-room games ask for the entity list here.</summary>
@@ -279,7 +279,7 @@ public class LoadingGameStage : BaseGameStage
             else if (state == ReconnectState.GotoMainLobby)
             {
                 SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
-                foreach (var step in LeaveAfterMessage(StringID.Already_GameOver, typeof(LobbyGameStage))) yield return step;
+                foreach (var step in LeaveAfterMessage(StringID.Already_GameOver, GameStageManager.LobbyStage)) yield return step;
                 yield break;
             }
         }
@@ -290,7 +290,7 @@ public class LoadingGameStage : BaseGameStage
     }
 
     // Tells the player why, waits for the confirmation, then gives the reconnection up.
-    private IEnumerable<object?> LeaveAfterMessage(StringID text, Type stage)
+    private IEnumerable<object?> LeaveAfterMessage(StringID text, Type? stage)
     {
         ShowBigLoading(false);
         Errors()?.ShowReconnectMessage(AppPopups.Text(text));

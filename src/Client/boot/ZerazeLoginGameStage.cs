@@ -177,7 +177,7 @@ public class ZerazeLoginGameStage : BaseGameStage
         yield return null;
     }
 
-    public void OnLoadLobbyScene() => Manager.ChangeStage(typeof(LobbyGameStage));
+    public void OnLoadLobbyScene() => Manager.ChangeStage(GameStageManager.LobbyStage);
 
     /// <summary>The intro battle with the loaded tutorial driver; the lobby when none is loaded.</summary>
     public void LoadTutorialPlayScene()

@@ -13,7 +13,11 @@ public partial class LobbyGameStage : BaseGameStage
 {
 #pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new LobbyGameStage());
+    internal static void RegisterStage()
+    {
+        GameStageManager.RegisterStage(static () => new LobbyGameStage());
+        GameStageManager.LobbyStage = typeof(LobbyGameStage);
+    }
 #pragma warning restore CA2255
 
     /// <summary>The lobby screen of the loaded lobby scene; none until the load finds it.</summary>

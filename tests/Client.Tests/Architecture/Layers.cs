@@ -34,6 +34,9 @@ public static partial class Layers
     public static string? FolderOf(IType type)
     {
         if (type.Assembly?.FullName != typeof(BattleManager).Assembly.FullName || type.Namespace is null) return null;
+        // A type parameter is no type of a folder: the loader shares one per name, so a T would count as whichever
+        // generic method's T it met first.
+        if (type is GenericParameter) return null;
         // The compiler's own types (<PrivateImplementationDetails> and the like) belong to no folder.
         if (type.Name.StartsWith('<')) return null;
         string outer = Outermost(type);

@@ -109,7 +109,7 @@ public sealed class PlayGameStage_Chess : PlayGameStage
         if (sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected)
         {
             if (BattleManager.Instance.IsNetworkPlay()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
-            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             return;
         }
         DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);

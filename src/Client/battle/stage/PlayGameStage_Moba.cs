@@ -146,13 +146,13 @@ public partial class PlayGameStage_Moba : PlayGameStage
         if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && GameStageManager.Instance.GetGameStage<LobbyGameStage>() is { } lobby)
         {
             lobby.m_offline = true;
-            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             return;
         }
         if (sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected)
         {
             if (BattleManager.Instance.IsNetworkPlay()) sockets.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
-            GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+            GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             return;
         }
         DebugUtil.Log("[Ingame] LobbyServer Disconnect Go To LoginScene... {0}", DateTime.Now);

@@ -59,7 +59,7 @@ public static partial class LobbyMsgHandler
             {
                 if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
                 room.LeaveRoom();
-                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+                GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
                 return true;
             }
             room.PartyMasterID = msg.masterUserkey;

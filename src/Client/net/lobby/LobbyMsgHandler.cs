@@ -288,7 +288,7 @@ public static partial class LobbyMsgHandler
                     loading.SetReconnectGotoMainLobby();
                     return true;
                 }
-                GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
+                GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             }
             if (T_ErrorMsgCode.LIST.GetAt1(message.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
             else ErrorUIHandler.Get()?.ErrorMessagePopup(message.result, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));

@@ -74,7 +74,7 @@ public static partial class PlayMsgHandler
             Engine.Log.Warning($"[Play] the match join was refused: result {msg.result}");
             RoomManager.Instance.LeaveRoom();
             SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_USER);
-            manager.ChangeStage(typeof(LobbyGameStage));
+            manager.ChangeStage(GameStageManager.LobbyStage);
             if (T_ErrorMsgCode.LIST.GetAt1(msg.result) is { } row) ErrorUIHandler.Get()?.ShowErrorMsg(row.title, row.content);
             else ErrorUIHandler.Get()?.ErrorMessagePopup(msg.result, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
             return true;

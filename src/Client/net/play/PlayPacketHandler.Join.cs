@@ -144,7 +144,7 @@ public partial class PlayPacketHandler
         Log.Warning($"[Play] the wait-room join was refused: result {packet.nResult}");
         RoomManager.Instance.LeaveRoom();
         SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        stages?.ChangeStage(typeof(LobbyGameStage));
+        stages?.ChangeStage(GameStageManager.LobbyStage);
         var errors = ErrorUIHandler.Get();
         if (T_ErrorMsgCode.LIST.GetAt1(packet.nResult) is { } row) errors?.ShowErrorMsg(row.title, row.content);
         else errors?.ErrorMessagePopup(packet.nResult, ErrorPopupState.None, null, nameof(ErrorUIHandler.ErrorEvent));
