@@ -98,4 +98,18 @@ public sealed class BotOrderTableTests : BotActionTest
         }
         NoErrors();
     }
+    [Fact]
+    public void The_player_s_own_controller_takes_a_tree_s_walk_as_any_unit_s()
+    {
+        StartBattle();
+        Assert.IsType<PlayerController>(Me.Controller);
+        var dest = Me.Transform.Position + new Vector3(2, 0, 1);
+        var at = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{dest.X}, {dest.Y}, {dest.Z}");
+        var tree = Task(new SceneObject("director"), "SetMoveAction", $$""" "isPlayer": "true", "destPos": "{{at}}" """);
+        Host.Frame(1, 0.05);
+        Assert.Equal(Engine.Behaviour.TreeStatus.Success, tree.Status);
+        Assert.Equal(ActionStateID.Walk, State(Me));
+        Near(dest, Me.Movement!.Destination);
+        NoErrors();
+    }
 }
