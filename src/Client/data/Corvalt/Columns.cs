@@ -111,6 +111,22 @@ internal sealed class EnumColumn<TRow, E>(string name, Ref<TRow, E> slot) : Colu
     public override string KeyText(TRow row) => EnumText<E>.Name(slot(row));
 }
 
+/// <summary>An enumeration cell held as the enumerator's number; reads and writes as <see cref="EnumColumn{TRow, E}"/> does.</summary>
+internal sealed class EnumNumberColumn<TRow>(string name, EnumNames names, Ref<TRow, int> slot) : Column<TRow>(name) where TRow : RecordBase
+{
+    public override string TypeName => names.TypeName;
+    public override EnumNames? EnumNames => names;
+    public override IEnumerable<Enum> EnumValues(TRow row) => [names.Box(slot(row))];
+    public override void Copy(TRow to, TRow from) => slot(to) = slot(from);
+    public override void Read(TRow row, PropTable tb) => slot(row) = names.Parse(tb.ToStr(Name));
+    public override void Read(TRow row, JsonElement cell) => slot(row) = names.ParseJson(cell);
+    public override bool IsZero(TRow row) => slot(row) == 0;
+    public override void AppendJson(TRow row, StringBuilder sb) => sb.Append('"').Append(CellText.Format(slot(row))).Append('"');
+    public override void AppendText(TRow row, StringBuilder sb) => sb.Append('"').Append(names.Name(slot(row))).Append('"');
+    public override void Attach(TRow row, PropTable tb, bool isKey) => tb.Attach(Name, TypeName, CLASS_TYPE.NONE, isKey, CellText.Format(slot(row)));
+    public override string KeyText(TRow row) => names.Name(slot(row));
+}
+
 internal sealed class LocalizedColumn<TRow>(string name, Ref<TRow, string?> slot) : Column<TRow>(name) where TRow : RecordBase
 {
     public override string TypeName => "LocalizedString";

@@ -44,8 +44,11 @@ internal sealed class EnumNames
     private readonly Dictionary<string, int> byNameAnyCase = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<int, string> nameOf = new();
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, EnumNames> byType = new();
+
     private EnumNames(Type type)
     {
+        Type = type;
         if (Enum.GetUnderlyingType(type) != typeof(int))
             throw new InvalidOperationException($"{type.Name} must be an int enumeration to be a sheet enumeration.");
         TypeName = type.Name;
@@ -59,9 +62,15 @@ internal sealed class EnumNames
         }
     }
 
-    public static EnumNames Of(Type type) => new(type);
+    /// <summary>One table per enumeration, shared by its cells and its sheet's key.</summary>
+    public static EnumNames Of(Type type) => byType.GetOrAdd(type, static t => new EnumNames(t));
+
+    public Type Type { get; }
 
     public string TypeName { get; }
+
+    /// <summary>The value of the enumeration with that number.</summary>
+    public Enum Box(int value) => (Enum)Enum.ToObject(Type, value);
 
     public int Parse(string? text)
     {

@@ -61,33 +61,60 @@ public abstract class SheetRow : RecordBase, IDisposable
 }
 
 /// <summary>
-/// A row of an enumeration sheet: one row per enumerator, keyed by <see cref="ID"/>. The class also owns the
-/// enumeration's <see cref="Parse"/>, through which every sheet reads cells of the enumeration. Its container
-/// (<see cref="EnumContainer{ME, E}"/>) keeps the rows by the enumerators' numbers, so the hundred-odd
-/// enumeration sheets share one compiled container and sheet instead of each compiling its own at start-up.
+/// What the rows of every enumeration sheet share: the enumerator's number, the container's key hooks and the key
+/// column. It is written over the row class alone, so its code is compiled once for all the hundred-odd
+/// enumerations; their container (<see cref="EnumContainer{ME, E}"/>) keeps the rows by that number.
 /// </summary>
-public abstract class EnumSheetRow<TRow, TEnum> : SheetRow, IContents<int>
+public abstract class EnumNumberRow<TRow> : SheetRow, IContents<int> where TRow : EnumNumberRow<TRow>
+{
+    private static RowSchema<TRow>? idOnly;
+
+    private protected EnumNumberRow()
+    {
+    }
+
+    /// <summary>The enumerator's number; <see cref="EnumSheetRow{TRow, TEnum}.ID"/> is its typed view.</summary>
+    private protected int id;
+
+    // Built on first use: a row class with more columns has its own schema and never needs this one.
+    internal override RowSchema Schema => idOnly ??= EnumSchema();
+
+    void IContents<int>.OnAlloc(int k1) => id = k1;
+
+    int IContents<int>.GetKey1() => id;
+
+    /// <summary>The schema of an enumeration row with its key column; rows with more columns add theirs.</summary>
+    protected static RowSchema<TRow> EnumSchema() =>
+        new RowSchema<TRow>(typeof(TRow).Name, enumSheet: true)
+            .EnumNumber("ID", EnumNames.Of(KeyEnumeration()), static r => ref ((EnumNumberRow<TRow>)r).id, key: true);
+
+    // The TEnum of the EnumSheetRow<TRow, TEnum> the row class derives from.
+    private static Type KeyEnumeration()
+    {
+        for (var t = typeof(TRow); t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(EnumSheetRow<,>)) return t.GetGenericArguments()[1];
+        throw new InvalidOperationException($"{typeof(TRow).Name} is not an enumeration sheet row.");
+    }
+}
+
+/// <summary>
+/// A row of an enumeration sheet: one row per enumerator, keyed by <see cref="ID"/>. The class also owns the
+/// enumeration's <see cref="Parse"/>, through which every sheet reads cells of the enumeration.
+/// </summary>
+public abstract class EnumSheetRow<TRow, TEnum> : EnumNumberRow<TRow>
     where TRow : EnumSheetRow<TRow, TEnum>
     where TEnum : struct, Enum
 {
-    private static readonly RowSchema<TRow> idOnly = EnumSchema();
-
-    public TEnum ID;
+    public TEnum ID
+    {
+        get => EnumText<TEnum>.FromInt(id);
+        set => id = EnumText<TEnum>.ToInt(value);
+    }
 
     /// <summary>A decimal number (named or not), else the exact enumerator name, else 0.</summary>
     public static TEnum Parse(string? name) => EnumText<TEnum>.Parse(name);
 
-    internal override RowSchema Schema => idOnly;
-
     public TEnum GetKey1() => ID;
-
-    void IContents<int>.OnAlloc(int k1) => ID = EnumText<TEnum>.FromInt(k1);
-
-    int IContents<int>.GetKey1() => EnumText<TEnum>.ToInt(ID);
-
-    /// <summary>The schema of an enumeration row with its key column; rows with more columns add theirs.</summary>
-    protected static RowSchema<TRow> EnumSchema() =>
-        new RowSchema<TRow>(typeof(TRow).Name, enumSheet: true).Enum("ID", static r => ref r.ID, key: true);
 }
 
 /// <summary>A JSON row that cannot be stored (no key, a bad key, a cell of the wrong kind); the load skips it.</summary>

@@ -74,6 +74,9 @@ public sealed class RowSchema<TRow> : RowSchema where TRow : RecordBase
     public RowSchema<TRow> Text(string name, Ref<TRow, string?> field, bool key = false) => Add(new TextColumn<TRow>(name, field), key);
     public RowSchema<TRow> Enum<E>(string name, Ref<TRow, E> field, bool key = false) where E : struct, System.Enum => Add(new EnumColumn<TRow, E>(name, field), key);
 
+    /// <summary>An enumeration held as its number: one compiled column for every enumeration (enumeration sheets' keys).</summary>
+    internal RowSchema<TRow> EnumNumber(string name, EnumNames names, Ref<TRow, int> field, bool key = false) => Add(new EnumNumberColumn<TRow>(name, names, field), key);
+
     /// <summary>A text never read from files: the text code set, else the localised string of sheet, column and key.</summary>
     public RowSchema<TRow> Localized(string name, Ref<TRow, string?> field) => Add(new LocalizedColumn<TRow>(name, field), false);
 
