@@ -11,36 +11,12 @@ public interface ISkillGroup
 /// <summary>The skills aimed or fired by the battle controls; item recipes are the in-battle item sheet's (T_InGameItemTable).</summary>
 public static partial class UtilGame
 {
-    // The control questions below are about the local player's controller; without one they answer false.
-    private static bool HasPlayerController => BattleManager.Instance.playerController is not null;
-
-    /// <summary>Whether the selected skill is fired with the attack button.</summary>
-    public static bool IsCurSkillUseAttackButton_OnMobile() =>
-        BattleManager.Instance.playerController?.SelectedSkill is { } selected && UsesAttackButton(selected.skillGroupID);
-
-    public static bool IsControlJoystickAimedSkill(ISkillGroup? skill) =>
-        skill is not null && HasPlayerController && IsJoystickAimed(skill.skillGroupID);
-
-    public static bool IsControlJoystickAimedActionSkill(ISkillGroup? skill) =>
-        skill is not null && HasPlayerController && IsJoystickAimedAction(skill.skillGroupID);
-
-    public static bool IsControlJoystickAimedUpdateSkill(ISkillGroup? skill) =>
-        skill is not null && HasPlayerController && IsJoystickAimedUpdate(skill.skillGroupID);
-
     // Jacques_skill_1_2 and Kampe_skill_3_shoot.
     internal static bool UsesAttackButton(SKILL_GROUP g) => (int)g is 88 or 1016;
     // Baku_skill_3_grab, Baku_skill_3_throw, Mamon_skill_3, Mamon_skill_3_warp, Mamon_skill_3_pull.
     internal static bool IsJoystickAimed(SKILL_GROUP g) => (int)g is 1007 or 1008 or 1035 or 1036 or 1037;
     internal static bool IsJoystickAimedAction(SKILL_GROUP g) => (int)g is 1008 or 1036;
     internal static bool IsJoystickAimedUpdate(SKILL_GROUP g) => (int)g is 1035 or 1036 or 1037;
-
-    /// <summary>The first of a unit's three auto-chess item slots holding an item that is not finished, or none.</summary>
-    public static InGameItemTable? GetNonFinishedItem(ActorCom unit)
-    {
-        foreach (int index in (ReadOnlySpan<int>)[unit.nitemSlotInfo_1, unit.nitemSlotInfo_2, unit.nitemSlotInfo_3])
-            if (T_InGameItemTable.LIST.GetAt1(index) is { } row && !T_InGameItemTable.IsFinishedItem(index)) return row;
-        return null;
-    }
 
     /// <summary>The colours of an item description's parts.</summary>
     public readonly record struct DescriptionColours(Color Title, Color LowLevel, Color SameLevel, Color HighLevel, Color Gold, Color Skill, Color LearnSkill, Color SkillTitle);

@@ -18,58 +18,9 @@ public enum PlatformCode
     None = 99,
 }
 
-/// <summary>Battle and lobby helpers that need the game's own state.</summary>
+/// <summary>Battle and lobby helpers that need the game's own state; those that read the battle live with it (UtilGameBattle).</summary>
 public static partial class UtilGame
 {
-    /// <summary>The layers a screen touch picks units on.</summary>
-    private static readonly List<ActorCom> skillTargets = new();
-    private static readonly List<Engine.Physics.RaycastHit> touchHits = new();
-
-    /// <summary>
-    /// The first unit within the skill's cast range of the local player's unit, highest detection aggro first, that the
-    /// skill may target (alive, of its types and relation, with its required buffs) and that is not untargetable.
-    /// </summary>
-    public static ActorCom? FindTargetWithSkill(SkillCom? skill)
-    {
-        var me = BattleManager.Instance.mainActor;
-        if (skill?.tableData is not { } row || !Engine.EngineObjectExtensions.IsAlive(me)) return null;
-        skillTargets.Clear();
-        ObjectManager.Instance.FindActors(skillTargets, me!, row.castRange, row.targetType, row.targetRelation,
-            ObjectManager.SortType.DetectAggro_High, -1);
-        foreach (var unit in skillTargets)
-            if (me!.IsTargetable(unit, row.targetType, row.targetRelation, row.casterRequire, row.targetRequire, false)
-                && !unit.Buffs.ContainsBuff(BUFF_OPTION.cant_target))
-            {
-                skillTargets.Clear();
-                return unit;
-            }
-        skillTargets.Clear();
-        return null;
-    }
-
-    /// <summary>The unit under a screen point: the first unit a ray of the main camera meets on the pick layers within 100.</summary>
-    public static ActorCom? FindTouchActor(Vector2 screenPoint)
-    {
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return null;
-        var physics = EngineLoop.Current.Physics;
-        physics.RaycastAll(camera!.ScreenPointToRay(screenPoint), touchHits, 100f, pickLayers);
-        foreach (var hit in touchHits)
-        {
-            if (hit.Collider is null) continue;
-            var unit = ColliderPartInfo.UnitOf(hit.Collider);
-            if (unit is not null)
-            {
-                touchHits.Clear();
-                return unit;
-            }
-        }
-        touchHits.Clear();
-        return null;
-    }
-
-    public static int pickLayers => field != 0 ? field : field = Layers.GetMask("Champion", "Minion", "Monster", "Building");
-
     /// <summary>The player teams: the four lane teams and the battle-royale teams 5 to 15.</summary>
     public static bool IaAvailableTeamID(TeamID id) =>
         id is >= TeamID.Blue and <= TeamID.Yellow or >= TeamID.PlayerTeam_5 and <= TeamID.PlayerTeam_15;
