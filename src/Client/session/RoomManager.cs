@@ -76,10 +76,10 @@ public sealed class RoomManager : Singleton<RoomManager>
     private int partyMasterID;
     public int PartyMasterID { get => partyMasterID; set => partyMasterID = value; }
 
-    private Message.InviteToRoomMsg? mPendingInvitationInfo;
+    private InviteToRoomMsg? mPendingInvitationInfo;
 
     /// <summary>The invitation waiting for an answer while whole seconds remain; one from a blocked user is dropped.</summary>
-    public Message.InviteToRoomMsg? PendingInvitationInfo
+    public InviteToRoomMsg? PendingInvitationInfo
     {
         get
         {
@@ -239,6 +239,9 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     // ---- party ----
 
+    /// <summary>The party has no slot of the own user yet: the lobby link asks for the whole party.</summary>
+    public static event Action? PartyListWanted;
+
     /// <summary>Writes the slot the user's team slot names; asks for the whole party while the own user has no slot yet.</summary>
     public void AddPartyMember(UserInfo info)
     {
@@ -251,8 +254,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         partyMemberList[slot] = info;
         MarkLobbyDirty();
-        if (GetMyPartyInfo() is null && !LobbyPacketHandler.Instance.Send_CQ_PartyPlayerInfoList())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        if (GetMyPartyInfo() is null) PartyListWanted?.Invoke();
     }
 
     public UserInfo? GetMyPartyInfo()
@@ -302,62 +304,6 @@ public sealed class RoomManager : Singleton<RoomManager>
     public bool IsPartyMember() => GetMyPartyInfo() is not null && AvailablePartyCount() >= 2;
 
     private static void MarkLobbyDirty() => SessionLobby.Current?.PartyChanged();
-
-    // ---- the reserved room on the play server ----
-
-    public void OnConnectedPlayerServer()
-    {
-        if (gameType == GameType.NONE)
-        {
-            DebugUtil.Error("RequestJoinRoomReserved - Error: gameType == GameType.NONE : {0}", gameType);
-            return;
-        }
-        RequestJoinRoomReserved();
-    }
-
-    /// <summary>Sends the join request of the current type on the play connection; a failed send closes it.</summary>
-    public bool RequestJoinRoomReserved()
-    {
-        DebugUtil.Log("RequestJoinRoomReserved~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~");
-        int key = MainUserDataManager.Instance.userIdx;
-        bool reconnect = LobbyPacketHandler.Instance.isReconnect;
-        var pool = PacketPool.Get();
-        PacketHeader packet;
-        ulong syncTime = PlayPacketHandler.Instance.GetNetworkSyncTime();
-        switch (gameType)
-        {
-            case GameType.NONE:
-                DebugUtil.Log("RequestJoinRoomReserved - Game Type is None!!! : {0}", gameType);
-                return true;
-            case GameType.TRAINING:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_CustomJoin>(), PlayPacketHandler.Packet_CQ_CustomJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
-                break;
-            case GameType.BRASKCHESS when reconnect:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_ReJoinChess>(), PlayPacketHandler.Packet_CQ_ReJoinChess.Code, p => { p.mUserKey = key; p.mGameRoomId = _roomID; });
-                break;
-            case GameType.BRASKCHESS:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_AutoChessJoinRoom>(), PlayPacketHandler.Packet_CQ_AutoChessJoinRoom.Code, p => { p.mUserKey = key; p.mRoomId = _roomID; });
-                break;
-            case GameType.WAITMATCHINGROOM:
-                packet = Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin>(), PlayPacketHandler.Packet_CQ_MatchWaitRoomJoin.Code, p => { p.mSyncTime = syncTime; p.nUserIdx = key; p.nGameRoomID = _roomID; });
-                break;
-            default:
-                packet = reconnect
-                    ? Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_Rejoin>(), PlayPacketHandler.Packet_CQ_Rejoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mGameRoomId = _roomID; })
-                    : Fill(pool.GetPacket<PlayPacketHandler.Packet_CQ_MatchJoin>(), PlayPacketHandler.Packet_CQ_MatchJoin.Code, p => { p.mSyncTime = syncTime; p.mUserKey = key; p.mRoomId = _roomID; });
-                break;
-        }
-        bool sent = SocketManager.Get().Send((int)ClientServerId.Play, packet);
-        if (!sent) SocketManager.Instance.DisConnect((int)ClientServerId.Play, MESSAGE.BY_NETWORK);
-        return true;
-    }
-
-    private static T Fill<T>(T packet, int code, Action<T> fill) where T : PacketHeader
-    {
-        packet.mCode = code;
-        fill(packet);
-        return packet;
-    }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[Room type={0}, room={1}, map={2}]", gameType, _roomID, m_mapIndex);
 }

@@ -44,7 +44,7 @@ public static partial class LobbyMsgHandler
         public static bool OnXvx_PartyInviteMsg(Message.XvxInviteMsg msg)
         {
             var room = RoomManager.Instance;
-            room.PendingInvitationInfo = Message.InviteToRoomMsg.From(msg, (float)EngineLoop.Current.Time.Time);
+            room.PendingInvitationInfo = msg.ToInvitation((float)EngineLoop.Current.Time.Time);
             if (room.PendingInvitationInfo is { } invite)
                 Engine.Log.Info($"[Room] invitation kept: {invite}");
             if (GameStageManager.Instance.curUI is MainLobbyUIHandler) CommonTopBarCom.instance?.ShowInvitePopup();

@@ -5,6 +5,15 @@ namespace Client.Net;
 // Party, matchmaking and training on the lobby link.
 public partial class LobbyPacketHandler
 {
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the handler
+    // The room asks for the whole party while it has no slot of the own user; a failed send closes the link.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void AskForPartyList() => RoomManager.PartyListWanted += static () =>
+    {
+        if (!Instance.Send_CQ_PartyPlayerInfoList()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+    };
+#pragma warning restore CA2255
+
     /// <summary>The accept of an invitation from another lobby server, sent once the swap to that server is done; 0 when none.</summary>
     public int heldPartyAcceptNo;
 
@@ -134,7 +143,7 @@ public partial class LobbyPacketHandler
     /// The invitation popup's accept: on the same lobby server the accept goes out at once; on
     /// another the client moves there first and the accept follows the swap's sign-in.
     /// </summary>
-    public bool AcceptInvitation(Message.InviteToRoomMsg invite)
+    public bool AcceptInvitation(InviteToRoomMsg invite)
     {
         var room = RoomManager.Instance;
         var config = ConfigManager.Instance;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Message;
 
 // The party, matchmaking and training messages of the lobby link: plain records, filled once and queued.
@@ -72,44 +70,4 @@ public sealed class ChampionshipInviteFailed : IMessage
 {
     public int nResult;
     public int nUserIdx;
-}
-
-/// <summary>The party invitation that waits for the player's answer; it lapses at <see cref="endTime"/>.</summary>
-public sealed class InviteToRoomMsg : IMessage
-{
-    public const float LifeSeconds = 30f;
-
-    public int serverID;
-    public string serverIP = "";
-    public int port;
-    public int masterUserKey;
-    public string senderNick = "";
-    public int roomID;
-    public int partyNo;
-    public int authKey;
-    public GameType gameType;
-    public bool isWaittingRoom;
-    /// <summary>Engine time in seconds.</summary>
-    public float endTime;
-    public int inviteType;
-
-    public static InviteToRoomMsg From(XvxInviteMsg invite, float now) => new()
-    {
-        serverID = invite.serverID,
-        serverIP = invite.serverIP,
-        port = invite.port,
-        masterUserKey = invite.partyMasterID,
-        senderNick = invite.nickname,
-        partyNo = invite.partyNo,
-        authKey = invite.authKey,
-        roomID = 0,
-        gameType = GameType.NONE,
-        isWaittingRoom = true,
-        inviteType = 0,
-        endTime = now + LifeSeconds,
-    };
-
-    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "[InviteToRoomMsg sender={0}, ip={1}, port={2}, serverID={3}, gameType={4}, roomID={5}]",
-        senderNick, serverIP, port, serverID, gameType, roomID);
 }

@@ -216,7 +216,7 @@ public class RoomProtocolTests
         row.title = "Party";
         row.content = "The party is gone";
         room.AddUser(new UserInfo(12, "Ana", ""));
-        var invite = Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { serverIP = "server.test", port = 9000 + (int)ClientServerId.Lobby, partyMasterID = 12, partyNo = 5 }, 0);
+        var invite = new Message.XvxInviteMsg { serverIP = "server.test", port = 9000 + (int)ClientServerId.Lobby, partyMasterID = 12, partyNo = 5 }.ToInvitation(0);
         Assert.True(L.Instance.AcceptInvitation(invite));
         Assert.True(Lobby.BigWait);
         Assert.Equal(5, Wire.Read<L.Packet_CQ_PartyAccept>(Assert.Single(h.Sent()).Packet).mPartyNo);
@@ -236,7 +236,7 @@ public class RoomProtocolTests
     public void An_invitation_from_another_lobby_server_moves_there_and_sends_its_accept_after_the_swap_sign_in()
     {
         using var h = new Lobby();
-        var invite = Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { serverIP = "10.0.0.20", port = 4200, partyMasterID = 12, partyNo = 8 }, 0);
+        var invite = new Message.XvxInviteMsg { serverIP = "10.0.0.20", port = 4200, partyMasterID = 12, partyNo = 8 }.ToInvitation(0);
         var old = h.Socket;
         Assert.True(L.Instance.AcceptInvitation(invite));
         Assert.True(old.IsClosed);
@@ -261,7 +261,7 @@ public class RoomProtocolTests
     public void A_refused_swap_sign_in_drops_the_held_accept_and_hides_the_wait()
     {
         using var h = new Lobby();
-        var invite = Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { serverIP = "10.0.0.20", port = 4200, partyNo = 8 }, 0);
+        var invite = new Message.XvxInviteMsg { serverIP = "10.0.0.20", port = 4200, partyNo = 8 }.ToInvitation(0);
         Assert.True(L.Instance.AcceptInvitation(invite));
         Assert.True(Lobby.BigWait);
         var moved = h.Host.Layer.Last;
@@ -315,9 +315,9 @@ public class RoomProtocolTests
         room.partyMemberList[0] = user;
         room.player = user;
         room.PartyMasterID = Me;
-        room.PendingInvitationInfo = Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { partyMasterID = 12 }, (float)Engine.EngineLoop.Current.Time.Time);
+        room.PendingInvitationInfo = new Message.XvxInviteMsg { partyMasterID = 12 }.ToInvitation((float)Engine.EngineLoop.Current.Time.Time);
         LobbyMsgHandler.Rev.OnLogin(new Message.LoginMsg { mResult = 0, mUserKey = 88, strUserNick = "Kai", mCountry = "KR", mOptionItemIndex = new int[2] });
         Assert.Empty(room.GetAllUsers());
-        Assert.Equal((0, (UserInfo?)null, (Message.InviteToRoomMsg?)null, 0), (room.AvailablePartyCount(), room.player, room.PendingInvitationInfo, room.PartyMasterID));
+        Assert.Equal((0, (UserInfo?)null, (InviteToRoomMsg?)null, 0), (room.AvailablePartyCount(), room.player, room.PendingInvitationInfo, room.PartyMasterID));
     }
 }

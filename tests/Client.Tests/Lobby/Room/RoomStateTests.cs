@@ -227,8 +227,8 @@ public class RoomStateTests
         Assert.Equal(0, room.AvailablePartyCount());
     }
 
-    static Message.InviteToRoomMsg Invite(int master, float now) =>
-        Message.InviteToRoomMsg.From(new Message.XvxInviteMsg { partyMasterID = master, serverIP = "10.0.0.9", port = 4100, partyNo = 5, nickname = "Ana" }, now);
+    static InviteToRoomMsg Invite(int master, float now) =>
+        new Message.XvxInviteMsg { partyMasterID = master, serverIP = "10.0.0.9", port = 4100, partyNo = 5, nickname = "Ana" }.ToInvitation(now);
 
     [Fact]
     public void An_invitation_lapses_with_its_last_whole_second_and_a_blocked_sender_leaves_the_pending_one()
