@@ -22,7 +22,7 @@ public static partial class FrameworkUtil
 
     public static MARKET GetMarket() => MARKET.ANDROID;
 
-    private static bool IsThisStore(ShopTable row) => row.market == MARKET.ANDROID || row.market == MARKET.ALL;
+    internal static bool IsThisStore(ShopTable row) => row.market == MARKET.ANDROID || row.market == MARKET.ALL;
 
     /// <summary>A price as shown: dollars in cents become two decimals, every other kind a whole number.</summary>
     public static string BillingValueToString(ITEM_TYPE billingType, float price) =>
@@ -57,7 +57,7 @@ public static partial class FrameworkUtil
         }
     }
 
-    private static void EnsureShopCache()
+    internal static void EnsureShopCache()
     {
         if (shopCacheVersion != T_ShopTable.LIST.Version) CachingShopData();
     }
@@ -67,19 +67,6 @@ public static partial class FrameworkUtil
         EnsureShopCache();
         return dicFindShopCache.TryGetValue(itemType, out var byIndex) && byIndex.TryGetValue(itemIndex, out var byBilling)
             && byBilling.TryGetValue(billingType, out var row) ? row : null;
-    }
-
-    /// <summary>Whether a row of this build's store for the goods, open or not, has a sale running now.</summary>
-    public static bool IsShopSaleItem(ITEM_TYPE itemType, int itemIndex)
-    {
-        var list = T_ShopTable.LIST;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var row = list.ElementAt(i)!;
-            if (row.itemType == itemType && row.itemIndex == itemIndex && IsThisStore(row)
-                && ShopEventManager.Instance.GetSaleData(row.index) is not null) return true;
-        }
-        return false;
     }
 
     /// <summary>The cached rows of one item type; does not build the cache.</summary>

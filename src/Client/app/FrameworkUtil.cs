@@ -36,15 +36,6 @@ public static partial class FrameworkUtil
         return null;
     }
 
-    /// <summary>A new adapter over the champion's camera row of the room; none without a row or for another room.</summary>
-    public static ICameraDataAdapter? GetChampionCameraData(CHAMP_TYPE champ, CHAMPION_CAMERA_TYPE type) => type switch
-    {
-        CHAMPION_CAMERA_TYPE.MatchingRoom when T_MatchingRoomCamera.LIST.GetAt1(champ) is { } row => new MatchingRoomCameraAdapter(row),
-        CHAMPION_CAMERA_TYPE.MatchedRoom when T_MatchedRoomCamera.LIST.GetAt1(champ) is { } row => new MatchedRoomCameraAdapter(row),
-        CHAMPION_CAMERA_TYPE.CharacterRoom when T_CharacterRoomCamera.LIST.GetAt1(champ) is { } row => new CharacterRoomCameraAdapter(row),
-        _ => null,
-    };
-
     /// <summary>An index from 0 to <paramref name="count"/> − 1, each equally likely; 0 when there is no choice.</summary>
     public static int GetChanceValue(int count) => ChanceOf(count, Random.Shared.NextSingle());
 

@@ -51,11 +51,6 @@ public static partial class Util
         return GetLanguage() == (int)SystemLanguage.Japanese ? remaining + r : r + " " + remaining;
     }
 
-    public static bool IsBraskRoyalMode() => IsBraskRoyalMode(RoomManager.Instance.gameType);
-    public static bool IsBraskRoyalMode(GameType type) => type is GameType.BRASKROYALE or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE;
-    public static bool IsBraskRoyalMultiMode() => IsBraskRoyalMultiMode(RoomManager.Instance.gameType);
-    public static bool IsBraskRoyalMultiMode(GameType type) => type is GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE;
-
     /// <summary>The system language, plain Chinese read as Traditional Chinese.</summary>
     public static int GetApplicationLanguage()
     {
