@@ -59,6 +59,7 @@ public static class UiDrawer
             ref readonly var it = ref items[i];
             if (it.Clip != clip)
             {
+                EndPlain();
                 if (clip >= 0) Raylib.EndScissorMode();
                 clip = it.Clip;
                 if (clip >= 0)
@@ -70,6 +71,7 @@ public static class UiDrawer
             }
             // Invisible quads and text still cost a software rasteriser every pixel they cover.
             if (it.Kind != UiDrawKind.Triangles && it.Color.A <= 0f) continue;
+            if (!IsPlainLarge(in it)) EndPlain();
             switch (it.Kind)
             {
                 case UiDrawKind.Quad: DrawQuad(in it); break;
@@ -77,7 +79,22 @@ public static class UiDrawer
                 case UiDrawKind.Triangles: DrawTriangles(in it, list.Vertices); break;
             }
         }
+        EndPlain();
         if (clip >= 0) Raylib.EndScissorMode();
+    }
+
+    // Whether the plain program is on: a run of large plain quads (a window's background and its panels) shares it,
+    // since each change of program draws the batch so far.
+    private static bool plainOn;
+
+    private static bool IsPlainLarge(in UiDrawItem it) =>
+        it.Kind == UiDrawKind.Quad && it.Texture == 0 && it.Rect.Width * it.Rect.Height >= PlainQuadArea;
+
+    private static void EndPlain()
+    {
+        if (!plainOn) return;
+        Raylib.EndShaderMode();
+        plainOn = false;
     }
 
     // Loaded on first use, where the GL context is current; null when it did not compile (the default draws them).
@@ -139,10 +156,12 @@ public static class UiDrawer
         var color = ToRaylib(it.Color);
         if (it.Texture == 0 || TextureOf(it.Texture) is not { } tex)
         {
-            bool large = it.Rect.Width * it.Rect.Height >= PlainQuadArea && PlainQuads() is not null;
-            if (large) Raylib.BeginShaderMode(plainQuads);
+            if (!plainOn && it.Rect.Width * it.Rect.Height >= PlainQuadArea && PlainQuads() is not null)
+            {
+                Raylib.BeginShaderMode(plainQuads);
+                plainOn = true;
+            }
             Raylib.DrawRectanglePro(dest, origin, it.Rotation, color);
-            if (large) Raylib.EndShaderMode();
             return;
         }
         var src = new Rectangle(it.Uv.X * tex.Width, it.Uv.Y * tex.Height, it.Uv.Width * tex.Width, it.Uv.Height * tex.Height);
