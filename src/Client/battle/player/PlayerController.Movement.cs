@@ -21,12 +21,12 @@ public sealed partial class PlayerController
     // This frame's walk came from the desktop's walking keys.
     private bool keysWalk;
 
-    /// <summary>The pad walk of this frame; true when the pad moved the unit.</summary>
+    /// <summary>The pad walk of this frame, as the walk order along the pad's direction; true when the pad moved the unit.</summary>
     public bool UpdateJoystickMove()
     {
         if (IsAttackButtonSkillSelected || !tutorialJoysticEnableControl) return false;
         bool moved = false;
-        if (UpdateJoystickInput() && enableMoveControl && Actor is { IsMoveable: true } && ProcessMoveWithJoystick())
+        if (UpdateJoystickInput() && enableMoveControl && Actor is { IsMoveable: true } && Order(UnitOrder.Walk(inputDirection)))
         {
             _isTouchMoving = false;
             IsAttackMoveEnable = false;
@@ -83,7 +83,7 @@ public sealed partial class PlayerController
         return true;
     }
 
-    /// <summary>Asks the unit to walk a short way along the pad's direction, beside a skill that allows it.</summary>
+    /// <summary>Asks the unit to walk a short way along the pad's direction, beside a skill that allows it (the walk order's rules).</summary>
     public bool ProcessMoveWithJoystick()
     {
         if (Actor is not { IsMoveable: true } unit) return false;
@@ -120,7 +120,7 @@ public sealed partial class PlayerController
     // A marker where the walk goes, on the ground with no turn.
     private void PlayMarker(int effect, Vector3 at) => EffectManager.Instance.PlayEffect(effect, SceneObject, at, Quaternion.Identity, 0f);
 
-    /// <summary>Walks to a ground point along a path; true while a touch move is under way.</summary>
+    /// <summary>Walks to a ground point along a path (the walk-to order's rules); true while a touch move is under way.</summary>
     public bool ProcessMoveWithTouch(Vector3 worldTouchPos, bool showEffect)
     {
         if (Time.UnscaledTime < nextTouchMoveTime)

@@ -3,9 +3,10 @@ using Engine;
 
 namespace Client.Battle;
 
-// The orders the input makes: a slot pressed, released or used, and the stop. Here the slot's skill, its target,
-// point and direction are chosen, for the touch and the desktop schemes alike; an order that names its own aim (a
-// tree's walk or use on the player's unit) goes as any unit's does.
+// The orders the input makes: a slot pressed, released or used, the stop, and the player's walks (the pad's and the
+// keys' walk, a click's walk to a point, the unit a click picks). Here the slot's skill, its target, point and
+// direction are chosen, and the walks follow the player's rules, for the touch and the desktop schemes alike; an
+// order that names its own aim (a tree's walk or use on the player's unit) goes as any unit's does.
 public sealed partial class PlayerController
 {
     // The press of a skill without an aim used it already; its release does nothing more.
@@ -28,9 +29,32 @@ public sealed partial class PlayerController
                 return !WaitingForUseAnswer && ReleaseSkill(order.Slot);
             case UnitOrder.Kinds.Cast:
                 return Actor is { } unit && ActiveSkill(unit, order.Slot) is { } skill && Cast(skill);
+            case UnitOrder.Kinds.Walk:
+                inputDirection = order.Direction;
+                return ProcessMoveWithJoystick();
+            case UnitOrder.Kinds.WalkTo:
+                return ProcessMoveWithTouch(order.Point, order.Marked);
+            case UnitOrder.Kinds.PickTarget:
+                return PickTarget(order.Target);
             default:
                 return base.Order(order);
         }
+    }
+
+    // The unit under the pointer becomes the forced target; a pick of another unit or of none drops the cast
+    // waiting for the old one. Either way the hold-position mode ends.
+    private bool PickTarget(ActorCom? found)
+    {
+        var previous = TargetActor;
+        TargetActor = found;
+        if (found is not null) TargetingMode = TARGETING_MODE.FORCE;
+        if (found is null || found != previous)
+        {
+            reservationTargetSkillTarget = null;
+            reservationPosCastingSkill = null;
+        }
+        ReleaseForceStop();
+        return found is not null;
     }
 
     /// <summary>Whether the slot's smart key is on: its skill is used at once, at the unit under the pointer on the desktop.</summary>

@@ -291,7 +291,7 @@ public sealed partial class PlayerController : ActorController
             // Over the minimap the champion walks to the clicked map point instead of the world point under it.
             minimap.OnMapImageClick();
             if (MiniMapTagetPos == System.Numerics.Vector3.Zero) return;
-            _isTouchMoving = ProcessMoveWithTouch(MiniMapTagetPos, true);
+            _isTouchMoving = Order(UnitOrder.WalkTo(MiniMapTagetPos, marked: true));
             if (!_isTouchMoving) return;
             if (info.phase == TouchPhase.Began) LogCommand("a right click on the minimap walks");
             AfterTouchMove();
@@ -304,7 +304,7 @@ public sealed partial class PlayerController : ActorController
             SelectSkill(null);
             return;
         }
-        _isTouchMoving = ProcessMoveWithTouch(info.worldPosition, info.phase == TouchPhase.Began);
+        _isTouchMoving = Order(UnitOrder.WalkTo(info.worldPosition, marked: info.phase == TouchPhase.Began));
         if (_isTouchMoving) AfterTouchMove();
     }
 
@@ -335,7 +335,7 @@ public sealed partial class PlayerController : ActorController
 
     private void TryReservedTouchMove()
     {
-        _isTouchMoving = ProcessMoveWithTouch(_moveReservedPosition, false);
+        _isTouchMoving = Order(UnitOrder.WalkTo(_moveReservedPosition, marked: false));
         if (!_isTouchMoving) return;
         _moveReservationForTouch = false;
         if (!OptionManager.Instance.IsWindowsTouchControl_NonFollowCam && actor is { } unit)
@@ -443,20 +443,7 @@ public sealed partial class PlayerController : ActorController
         }
         else if (selected is null || right || armed)
         {
-            var previous = TargetActor;
-            var found = FindTouchTarget(touch.screenPosition, false);
-            TargetActor = found;
-            if (found is not null)
-            {
-                TargetingMode = TARGETING_MODE.FORCE;
-                if (right) LogCommand("a right click targets a unit");
-            }
-            if (found is null || found != previous)
-            {
-                reservationTargetSkillTarget = null;
-                reservationPosCastingSkill = null;
-            }
-            ReleaseForceStop();
+            if (Order(UnitOrder.PickTarget(FindTouchTarget(touch.screenPosition, false))) && right) LogCommand("a right click targets a unit");
         }
         if (row is { moveType: SKILL_MOVE_TYPE.COMMAND_TO_MOVE_SUMMON }
             && FindTouchTarget(touch.screenPosition, (int)row.targetType, row.targetRelation, false) is { } summonTarget
