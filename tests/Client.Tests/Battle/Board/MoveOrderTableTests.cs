@@ -11,7 +11,8 @@ namespace Client.Tests.Battle.Board;
 /// What the player's own movement input puts on the play link, input by input: the desktop clicks (a right click
 /// on the ground, on an enemy, on an ally; the attack move armed by its key, then a left click), the walking keys
 /// and the touch scheme's pad (its first frame, half a second held, let go). Each row names the local champion's
-/// records in order, repeats counted, with where a walk heads (east, "E", or "here" for a stop) and whom a use names.
+/// records in order, repeats counted, with where a walk heads (east, "E") and whether a use names the enemy; the
+/// orders the clicks make, given by hand, send the same.
 /// </summary>
 public sealed class MoveOrderTableTests : SkillButtonTest
 {
@@ -32,6 +33,10 @@ public sealed class MoveOrderTableTests : SkillButtonTest
         { "pad walk start", "NN_MoveAction E" },
         { "pad walk hold", "NN_MoveAction E x5" },
         { "pad walk release", "NN_StandAction" },
+        // The orders the clicks make, given to the controller by hand: the same records. (The pad's walk order is
+        // made inside the controller's frame, which stands a unit the pad no longer walks.)
+        { "order: walk to the ground", "NN_MoveAction E x3, NN_StandAction" },
+        { "order: pick an enemy", "NN_UseSkillAction 0 +enemy, CN_SkillHit, NN_UseSkillAction 0 +enemy, CN_SkillHit" },
     };
 
     [Theory]
@@ -44,7 +49,7 @@ public sealed class MoveOrderTableTests : SkillButtonTest
         var start = Me.Transform.Position;
         ActorCom? other = input switch
         {
-            "right click on an enemy" or "attack move, enemy on the way" => Minion(TeamID.Red, start + new Vector3(2.5f, 0f, 0f)),
+            "right click on an enemy" or "attack move, enemy on the way" or "order: pick an enemy" => Minion(TeamID.Red, start + new Vector3(2.5f, 0f, 0f)),
             "right click on an ally" => Minion(TeamID.Blue, start + East),
             _ => null,
         };
@@ -65,6 +70,19 @@ public sealed class MoveOrderTableTests : SkillButtonTest
                 Host.Frame();
                 Assert.True(Controller.IsAttackMoveEnable);
                 Click(0, PixelAt(start + East));
+                break;
+            case "order: walk to the ground":
+                // The click's three held frames: a walk each, the first marked.
+                for (int i = 0; i < 3; i++)
+                {
+                    Controller.isTouchMoving = Controller.Order(UnitOrder.WalkTo(start + East, marked: i == 0));
+                    Host.Frame(1, 0.05f);
+                }
+                break;
+            case "order: pick an enemy":
+                Assert.True(Controller.Order(UnitOrder.PickTarget(other!)));
+                Assert.Same(other, Controller.TargetActor);
+                Assert.Equal(TARGETING_MODE.FORCE, Controller.TargetingMode);
                 break;
             case "walking key held":
                 Host.Input.Press(KeyCode.D);
