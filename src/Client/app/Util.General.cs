@@ -56,18 +56,6 @@ public static partial class Util
     public static int GetSalePrice(int billingValue, float discountRate) =>
         (int)(billingValue + billingValue * (discountRate / -100f));
 
-    /// <summary>The whole price of a shop row after the sale running now, if any.</summary>
-    public static int GetShopPrice(T_ShopTable row)
-    {
-        float p = row.billingValue;
-        if (ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: var rate }) p += p * (rate / -100f);
-        return (int)p;
-    }
-
-    /// <summary>The price of a shop row after the sale running now, if any, kept as a float.</summary>
-    public static float GetShopPrice(ShopTable row) =>
-        ShopEventManager.Instance.GetSaleData(row.index) is { discountRate: var rate } ? row.billingValue * ((100 - rate) / 100f) : row.billingValue;
-
     public static string HexString(Color color) => HexString(color, false);
 
     public static string HexString(Color color, bool includeAlpha) =>

@@ -6,15 +6,6 @@ namespace Client.Application;
 // Helpers that reach into scene objects, their looks and the resources behind them, and the live-server test.
 public static partial class Util
 {
-    /// <summary>Ally colours when the team is the local player's, enemy colours for every other.</summary>
-    public static void ChangeTeamSpecify(SceneObject? obj, TeamID team)
-    {
-        var me = BattleManager.Instance.mainActor;
-        if (!obj.IsAlive() || !me.IsAlive()) return;
-        if (obj.GetComponent<TeamSpecifyCom>() is not { } specify) return;
-        specify.ChangeTeam(team == me.teamID ? TeamID.Blue : TeamID.Red);
-    }
-
     /// <summary>Puts the named shader on every material of every mesh renderer under the object, inactive ones included.</summary>
     public static void ChangeSkinMeshShader(SceneObject? obj, string? shaderName)
     {
