@@ -95,6 +95,26 @@ public sealed class StatusPanelTests : HudTest
         Assert.False(info.m_skillInfo.ActiveSelf);
     }
 
+    [Fact]
+    public void The_own_champion_screen_names_and_shows_the_champion_that_spawned_after_the_HUD_was_built()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var me = Champion();
+        me.entityData!.name = "San";
+        me.entitySkinData!.icon = "San";
+        var info = hud.inGameUserInfo!;
+        hud.PopUpClick(info);
+        Host.Frame();
+        var header = info.GetComponentInChildren<InGameSkillItemInfo>()!;
+        Assert.Equal("San", header.ChamName!.Text);
+        Assert.NotNull(header.ChampImg!.Image);
+        // The header sits in the panel's top corner, clear of the tabs beside it.
+        var name = header.ChamName.UiBounds();
+        var tab = HudWidgets.Button(info.SceneObject, "StatTab")!.GetComponent<UiWidget>()!.UiBounds();
+        var panel = info.GetComponent<UiWidget>()!.UiBounds();
+        Assert.True(name.XMax <= tab.X && header.ChampImg.UiBounds().X >= panel.X, $"header {name} against tab {tab} in panel {panel}");
+    }
+
     private static BuffCom Buff(bool tooltip, BUFFICON_TYPE kind = BUFFICON_TYPE.BUFF, BUFF_GROUP belongTo = 0) =>
         new(new BuffTableData { buffIcon = "Icon", tooltip = tooltip ? (SkillTooltip)1 : 0, buffIconType = kind, belongTo = belongTo });
 
