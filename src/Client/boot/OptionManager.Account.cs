@@ -1,5 +1,4 @@
 using Engine;
-using LOG_TYPE = Client.Net.PlayPacketHandler.LOG_TYPE;
 
 namespace Client.Boot;
 
@@ -163,7 +162,7 @@ public sealed partial class OptionManager
     private static string SmartSkillKey(string champName, int slot) => $"{champName}_{slot}_SmartSkill_Option";
     private static string SmartAutoTargetKey(string champName, int slot) => $"{champName}_{slot}_SmartSkill_AutoTarget_Option_Key";
 
-    private static readonly LOG_TYPE[] smartKeyLogs = [LOG_TYPE.LOG_SMARTKEY_1, LOG_TYPE.LOG_SMARTKEY_2, LOG_TYPE.LOG_SMARTKEY_3];
+    private static readonly SettingLog[] smartKeyLogs = [SettingLog.SmartKey1, SettingLog.SmartKey2, SettingLog.SmartKey3];
 
     // Slot 0 is group 1, slot 1 group 2, every other slot group 3.
     private static int SmartGroupOfSlot(int slot) => slot is 0 or 1 ? slot + 1 : 3;
@@ -226,7 +225,7 @@ public sealed partial class OptionManager
     }
 
     // Skill slots 1, 11, 21 are group 1; 2, 12, 22 group 2; 3, 13, 23 group 3; the rest none.
-    private static int SmartGroupOfSkill(SkillCom? skill) => skill?.tableData?.slotIndex switch
+    private static int SmartGroupOfSkillSlot(SKILL_SLOT? slot) => slot switch
     {
         SKILL_SLOT.SLOT_1 or SKILL_SLOT.SLOT_11 or SKILL_SLOT.SLOT_21 => 1,
         SKILL_SLOT.SLOT_2 or SKILL_SLOT.SLOT_12 or SKILL_SLOT.SLOT_22 => 2,
@@ -234,9 +233,9 @@ public sealed partial class OptionManager
         _ => 0,
     };
 
-    public bool IsSmartKeyOn(SkillCom? skill) => SmartGroupOfSkill(skill) is var g and > 0 && SmartKeyField(g);
-    public bool IsAutoTargetOption(SkillCom? skill) => SmartGroupOfSkill(skill) is var g and > 0 && AutoTargetField(g);
-    public bool IsAutoTarget(SkillCom? skill) => IsSmartKeyOn(skill) && IsAutoTargetOption(skill);
+    // The skill's own forms (IsSmartKeyOn, IsAutoTargetOption, IsAutoTarget) live with the battle, which knows skills.
+    public bool IsSmartKeyOnSlot(SKILL_SLOT? slot) => SmartGroupOfSkillSlot(slot) is var g and > 0 && SmartKeyField(g);
+    public bool IsAutoTargetOptionSlot(SKILL_SLOT? slot) => SmartGroupOfSkillSlot(slot) is var g and > 0 && AutoTargetField(g);
 
     // ---- chat macro slots ----
 

@@ -1,5 +1,4 @@
 using Engine;
-using LOG_TYPE = Client.Net.PlayPacketHandler.LOG_TYPE;
 
 namespace Client.Boot;
 
@@ -129,7 +128,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetBGMSoundOption(bool bOn)
     {
-        SendSwitchLog(LOG_TYPE.LOG_BGM, BGMSound, bOn);
+        SendSwitchLog(SettingLog.Bgm, BGMSound, bOn);
         DebugUtil.Log(" SetBGMSoundOption : {0}", bOn);
         CheckedPrefs.SetBool(BGMSoundKey, bOn);
         BGMSound = bOn;
@@ -140,7 +139,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetEffectSoundOption(bool bOn)
     {
-        SendSwitchLog(LOG_TYPE.LOG_EFFECTSOUND, EffectSound, bOn);
+        SendSwitchLog(SettingLog.EffectSound, EffectSound, bOn);
         DebugUtil.Log(" SetEffectSoundOption : {0}", bOn);
         CheckedPrefs.SetBool(EffectSoundKey, bOn);
         EffectSound = bOn;
@@ -212,7 +211,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetFloatingPadOption(bool bOn)
     {
-        SendSwitchLog(LOG_TYPE.LOG_PADTYPE, FloatingPad, bOn);
+        SendSwitchLog(SettingLog.PadType, FloatingPad, bOn);
         CheckedPrefs.SetBool(FloatingPadKey, bOn);
         FloatingPad = bOn;
     }
@@ -233,7 +232,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
 
     public void SetAttackRangeOption(bool bOn)
     {
-        SendSwitchLog(LOG_TYPE.LOG_RANGE, AttackRange, bOn);
+        SendSwitchLog(SettingLog.AttackRange, AttackRange, bOn);
         CheckedPrefs.SetBool(AttackRangeKey, bOn);
         AttackRange = bOn;
     }
@@ -321,7 +320,7 @@ public sealed partial class OptionManager : Singleton<OptionManager>
         if (value == 1f) return;
         value = Math.Clamp(value, 0f, 1f);
         CheckedPrefs.SetFloat(CameraZoomKey, value);
-        if (bSendLog) PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_CAMERASIZE, (int)(value * 100f));
+        if (bSendLog) SendSettingLog?.Invoke(SettingLog.CameraSize, (int)(value * 100f));
     }
 
     // ---- graphics and screen ----
@@ -347,33 +346,17 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     {
         optimizeOption[option] = bEnable;
         CheckedPrefs.SetBool(OptimizeKey(option), bEnable);
-        ApplyOptimizeOption(option);
+        ApplyOptimizeOption?.Invoke(option);
     }
 
-    // Applies a switch to the running battle; its other readers ask CheckOptimizeOption when they next draw.
-    private static void ApplyOptimizeOption(OptimizeOption option)
-    {
-        var units = ObjectManager.Instance.Objects?.Values;
-        switch (option)
-        {
-            case OptimizeOption.RealtimeShadow when units is not null:
-                foreach (var unit in units)
-                    if (unit.IsAlive() && unit.Renderer is { } render && render.IsAlive()) render.UpdateShadow();
-                break;
-            case OptimizeOption.BackgroundProp:
-                BattleManager.Instance.cameraController?.CameraControl?.UpdateOptimizeOption();
-                break;
-            case OptimizeOption.InGameItemEffect when units is not null:
-                foreach (var unit in units)
-                    if (unit.IsAlive()) unit.UpdateInGameItemEffect();
-                break;
-            case OptimizeOption.BuffEffect when units is not null:
-                // Every live unit replays its buffs' effects under the new switch.
-                foreach (var unit in units)
-                    if (unit.IsAlive()) unit.Buffs.UpdateBuffEffect();
-                break;
-        }
-    }
+    /// <summary>
+    /// Applies a graphics switch to the running battle; the battle fills it when the program loads, so the settings
+    /// name no unit. Its other readers ask <see cref="CheckOptimizeOption"/> when they next draw.
+    /// </summary>
+    public static Action<OptimizeOption>? ApplyOptimizeOption;
+
+    /// <summary>Sends a setting change to the play server's log (what, value); the play connection fills it.</summary>
+    public static Action<SettingLog, int>? SendSettingLog;
 
     public OptimizeOptionLevel GetOptimizeLevel()
     {
@@ -443,11 +426,14 @@ public sealed partial class OptionManager : Singleton<OptionManager>
     // ---- the play server's setting log ----
 
     // A switch reports only a change, with 1 for off and 0 for on.
-    private static void SendSwitchLog(LOG_TYPE type, bool old, bool now)
+    private static void SendSwitchLog(SettingLog type, bool old, bool now)
     {
-        if (old != now) PlayMsgHandler.Send.CN_SettingLog((int)type, now ? 0 : 1);
+        if (old != now) SendSettingLog?.Invoke(type, now ? 0 : 1);
     }
 }
+
+/// <summary>The settings whose changes go to the play server's log.</summary>
+public enum SettingLog { Bgm, EffectSound, PadType, AttackRange, SmartKey1, SmartKey2, SmartKey3, CameraSize }
 
 /// <summary>The screen sizes the option pages offer.</summary>
 public static class ResolutionData

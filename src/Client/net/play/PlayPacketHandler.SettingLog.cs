@@ -41,4 +41,24 @@ public partial class PlayPacketHandler
         LOG_FULLSCREEN = 33,
         LOG_SPELLSMARTKEY2 = 34,
     }
+
+    // The settings' own log entries go out on the play connection under the server's numbers.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterSettingLog() =>
+        OptionManager.SendSettingLog = static (what, value) => PlayMsgHandler.Send.CN_SettingLog((int)LogOf(what), value);
+#pragma warning restore CA2255
+
+    internal static LOG_TYPE LogOf(SettingLog what) => what switch
+    {
+        SettingLog.Bgm => LOG_TYPE.LOG_BGM,
+        SettingLog.EffectSound => LOG_TYPE.LOG_EFFECTSOUND,
+        SettingLog.PadType => LOG_TYPE.LOG_PADTYPE,
+        SettingLog.AttackRange => LOG_TYPE.LOG_RANGE,
+        SettingLog.SmartKey1 => LOG_TYPE.LOG_SMARTKEY_1,
+        SettingLog.SmartKey2 => LOG_TYPE.LOG_SMARTKEY_2,
+        SettingLog.SmartKey3 => LOG_TYPE.LOG_SMARTKEY_3,
+        SettingLog.CameraSize => LOG_TYPE.LOG_CAMERASIZE,
+        _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
+    };
 }
