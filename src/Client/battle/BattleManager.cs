@@ -53,6 +53,10 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 #pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
     [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterPreviewSound() => SoundManager.HearsAllAtFullVolume = static () => Instance.PlayMode == PLAY_MODE.PREVIEW;
+
+    // The network clock runs on the battle's own time once the battle has started.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterBattleClock() => NetTime.BattleSeconds = static () => Instance.IsBattleStart ? Instance.GetBattleTime() : null;
 #pragma warning restore CA2255
 
     public delegate void OnBattleTimeTween();

@@ -7,7 +7,7 @@ namespace Client.Lobby;
 /// (the way back to the lobby when the lobby stage marked it, else by the room's game type), which
 /// then receives the progress, team and per-player values.
 /// </summary>
-public class UIPopup_LoadingGame : IUIPopup
+public class UIPopup_LoadingGame : IUIPopup, IBattleLoadingPopup
 {
     /// <summary>How long after the waiting-matching popup finishes it is closed under the loading view.</summary>
     public const float MatchingCloseMargin = 0.5f;

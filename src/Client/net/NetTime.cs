@@ -82,6 +82,9 @@ public partial class NetTime
 
     public void SetNextPingSendTime() => m_NextPingSendClientTime += m_Pinginterval;
 
+    /// <summary>The running battle's seconds, or none before it has started; the battle sets it when the client loads.</summary>
+    public static Func<float?>? BattleSeconds { get; set; }
+
     /// <summary>Game seconds since start-up, less the room's base.</summary>
     public static float GetRoomTime() => Time.GameTime - startTime;
 
@@ -91,8 +94,7 @@ public partial class NetTime
     /// </summary>
     public ulong GetBattleTimeMS()
     {
-        var battle = BattleManager.Instance;
-        float seconds = battle.IsBattleStart ? battle.GetBattleTime() : GetRoomTime();
+        float seconds = BattleSeconds?.Invoke() ?? GetRoomTime();
         // A clock before its base (a replay sought backwards) counts as the base itself.
         return m_InitPlayTime + (ulong)Math.Max(0L, (long)(seconds * 1000f));
     }

@@ -15,14 +15,13 @@ public partial class PlayGameStage : BaseGameStage
     public bool SendStartPacket => sendStartPacket;
 
     /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
-    public static UIPopup_LoadingGame? LoadingPopup =>
-        UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup && popup.SceneObject.ActiveSelf ? popup : null;
+    public static IBattleLoadingPopup? LoadingPopup => BattleLobby.Current?.LoadingPopup;
 
     public override bool OnEnter()
     {
         if (!base.OnEnter()) return false;
         sendStartPacket = false;
-        ChatManager.Instance.AllClearChat();
+        BattleLobby.Current?.ClearChat();
         FrameworkUtil.ClearPreloaded();
         EffectManager.Instance.Initialize();
         PhysicsManager.Instance.Initialize();
@@ -30,7 +29,7 @@ public partial class PlayGameStage : BaseGameStage
         LevelManager.Instance.Initialize();
         BattleManager.Instance.Initialize();
         AggroManager.Instance.Initialize();
-        UIPopupHandler.Get()?.OpenPopup(POPUP_TYPE.LOADING_GAME);
+        BattleLobby.Current?.OpenLoadingPopup();
         return true;
     }
 
@@ -44,7 +43,7 @@ public partial class PlayGameStage : BaseGameStage
     {
         if (!base.OnExit()) return false;
         OptionManager.Instance.LoadInGameItemRecommands();
-        ChatManager.Instance.AllClearChat();
+        BattleLobby.Current?.ClearChat();
         EffectManager.Instance.Clear();
         RoomManager.Instance.LeaveRoom();
         ObjectManager.Instance.Terminate();
@@ -76,7 +75,7 @@ public partial class PlayGameStage : BaseGameStage
     public override void OnLoadCompleted()
     {
         base.OnLoadCompleted();
-        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        BattleLobby.Current?.CloseLoadingPopup();
         BattleManager.Instance.ResetAttackRange();
         IBattleTexts.Mount?.Invoke();
         // Loads the champion's smart-cast choice into the option switches of slots 0 to 2. A slot the player never

@@ -143,9 +143,8 @@ public partial class PlayGameStage_Moba : PlayGameStage
         var sockets = SocketManager.Instance;
         // An offline battle never had a lobby link: its lobby is shown without one.
         bool lobbyUp = sockets.GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Disconnected;
-        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && GameStageManager.Instance.GetGameStage<LobbyGameStage>() is { } lobby)
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.SINGLE && !lobbyUp && BattleLobby.Current?.ShowOffline() == true)
         {
-            lobby.m_offline = true;
             GameStageManager.Instance.ChangeStage(GameStageManager.LobbyStage);
             return;
         }
@@ -371,7 +370,7 @@ public partial class PlayGameStage_Moba : PlayGameStage
     {
         LoadError = text;
         Log.Error(log);
-        UIPopupHandler.Get()?.ClosePopup(POPUP_TYPE.LOADING_GAME);
+        BattleLobby.Current?.CloseLoadingPopup();
         if (ErrorUIHandler.Get() is { } errors) errors.ShowError(LoadFailTitle, text, GoMainLobby, true);
         else GoMainLobby();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Client.Lobby;
+namespace Client.Application;
 
 /// <summary>Small interface helpers shared by every screen: templates, child look-ups, widget states and image names.</summary>
 public static class UIHelper
@@ -174,27 +174,6 @@ public static class UIHelper
         if (toggle is null) { DebugUtil.Error("toggle is null"); return; }
         foreach (var t in toggle)
             if (t.IsAlive()) t.Set(false, notify: true);
-    }
-
-    /// <summary>
-    /// A shop item's buy button: shown and enabled, with the price icon of the billing kind; a gold
-    /// price the account cannot pay for that many items disables it. The price label is the caller's.
-    /// </summary>
-    public static void SetShopButton(ShopTable data, UiSprite? icon, UiButton? button, int itemCount, UiLabel? price)
-    {
-        var buttonObject = button.IsAlive() ? button.SceneObject : null;
-        SetButtonState(buttonObject, true, true);
-        float p = Util.GetShopPrice(data);
-        switch (data.billingType)
-        {
-            case ITEM_TYPE.GOLD:
-                if (icon.IsAlive()) icon.SpriteName = FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.GOLD);
-                if (p * itemCount > MainUserDataManager.Instance.nCoin) SetButtonState(buttonObject, false, true);
-                break;
-            case ITEM_TYPE.CASH:
-                if (icon.IsAlive()) icon.SpriteName = FrameworkUtil.GetBillingTypeIconName(ITEM_TYPE.CASH);
-                break;
-        }
     }
 
     /// <summary>Plays forward every scale, rotation, position and alpha tween on the object itself, kinds in that order.</summary>
