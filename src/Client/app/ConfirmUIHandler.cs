@@ -13,8 +13,8 @@ public sealed class ConfirmUIHandler : Component
 
     static ConfirmUIHandler() => HostStatics.Register(static () => em = null);
 
-    /// <summary>The quit box.</summary>
-    public CommonQuitCom? endingPopup;
+    /// <summary>The quit box (the lobby's CommonQuitCom); it is only shown and hidden here.</summary>
+    public Component? endingPopup;
 
     /// <summary>The shared confirm box, also used for the one-button messages.</summary>
     public CommonConfirmCom? commonConfirmCom;

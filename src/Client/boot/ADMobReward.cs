@@ -76,7 +76,7 @@ public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component
         yield return null;
         if (rewardBasedVideo is { } video && video.IsLoaded())
         {
-            LobbyPacketHandler.Instance.Send_CN_AD_Start();
+            RewardedAdvert.SendStart?.Invoke();
             yield return null;
             yield return null;
             m_showing = true;
@@ -118,12 +118,7 @@ public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component
     public void RequestBuyShopItem(int result)
     {
         recieaveReward = false;
-        MsgQueueManager.Instance.PushMessage(new Message.FreeBoxRequestShopItemMsg
-        {
-            result = result,
-            errMsg = m_loadFailReson,
-            _rewardADType = (int)m_rewardADType,
-        });
+        RewardedAdvert.QueueClaim?.Invoke(result, m_loadFailReson, m_rewardADType);
     }
 
     protected override void OnDestroy()
@@ -134,6 +129,27 @@ public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component
         video.Rewarded -= HandleRewardBasedVideoRewarded;
         video.Closed -= HandleRewardBasedVideoClosed;
     }
+}
+
+/// <summary>The kind of rewarded advert whose reward is claimed.</summary>
+public enum REWARD_AD_TYPE
+{
+    LOBBY_FREE_REWARD = 1,
+    GAME_RESULT_REWARD = 2,
+    __MAX__ = 3,
+}
+
+/// <summary>
+/// Where the advert wrappers' ends go: the lobby connection fills these when the program loads, so the wrappers
+/// name no connection.
+/// </summary>
+public static class RewardedAdvert
+{
+    /// <summary>Tells the lobby server a showing starts.</summary>
+    public static Action? SendStart;
+
+    /// <summary>Queues the claim of a showing's end (result, the load failure's reason, the advert's kind).</summary>
+    public static Action<int, string, REWARD_AD_TYPE>? QueueClaim;
 }
 
 /// <summary>The lobby's free advert box.</summary>

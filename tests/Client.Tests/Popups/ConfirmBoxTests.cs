@@ -117,7 +117,7 @@ public class ConfirmBoxTests
     public void QuitPopup_true_toggles_false_only_closes_and_the_quit_button_quits()
     {
         using var host = new PopupHost();
-        var quit = host.Confirm.endingPopup!;
+        var quit = (CommonQuitCom)host.Confirm.endingPopup!;
         host.Confirm.QuitPopup(false);
         Assert.False(quit.SceneObject.ActiveSelf);
         host.Confirm.QuitPopup(true);

@@ -1,11 +1,21 @@
 namespace Client.Net
 {
-    /// <summary>The kind of rewarded advert whose reward is claimed.</summary>
-    public enum REWARD_AD_TYPE
+    internal static class RewardedAdvertLink
     {
-        LOBBY_FREE_REWARD = 1,
-        GAME_RESULT_REWARD = 2,
-        __MAX__ = 3,
+        // The advert wrappers tell the lobby server a showing starts, and queue the claim of its end as a message.
+#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegates
+        [System.Runtime.CompilerServices.ModuleInitializer]
+        internal static void Register()
+        {
+            RewardedAdvert.SendStart = static () => LobbyPacketHandler.Instance.Send_CN_AD_Start();
+            RewardedAdvert.QueueClaim = static (result, errMsg, type) => MsgQueueManager.Instance.PushMessage(new Message.FreeBoxRequestShopItemMsg
+            {
+                result = result,
+                errMsg = errMsg,
+                _rewardADType = (int)type,
+            });
+        }
+#pragma warning restore CA2255
     }
 }
 
