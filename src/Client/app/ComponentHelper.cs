@@ -20,23 +20,6 @@ public static class ComponentHelper
     /// <summary>Re-evaluated at every stage change from the battle's play mode.</summary>
     public static void CheckCanSendGamePacket() => canSendPacket = BattleManager.Instance.IsNetworkPlay();
 
-    /// <summary>After a result or a match notice: open only while a networked battle is still running.</summary>
-    public static void CheckCanSendGameEndPacket()
-    {
-        var battle = BattleManager.Instance;
-        canSendPacket = battle.IsNetworkPlay() && battle.battleStart;
-    }
-
-    /// <summary>
-    /// Whether this client moves the unit itself: the local player's unit always; every other unit only
-    /// outside network play (there the play server drives the bots and its own units).
-    /// </summary>
-    public static bool IsHostOrPlayer(ActorCom? actor)
-    {
-        if (!actor.IsAlive()) return false;
-        return actor.IsPlayer || !BattleManager.Instance.IsNetworkPlay();
-    }
-
     /// <summary>Breadth-first from the transform itself: level by level, children in index order.</summary>
     public static Transform? FindChildByName(Transform? root, string name)
     {

@@ -6,14 +6,6 @@ namespace Client.Application;
 // Values that a skill, buff or projectile column gives per caster skin, and preloading what they name.
 public static partial class FrameworkUtil
 {
-    /// <summary>The integer for the caster unit's skin, else the default entry's, else −1 (also without a caster); the target does not count.</summary>
-    public static int GetValueRelatedSkin(ActorCom? caster, ActorCom? target, string json) =>
-        GetValueRelatedSkin(caster is null ? null : caster.entitySkinData?.skinTableID ?? 0, json);
-
-    /// <summary>The text for the caster unit's skin, else the default entry's, else empty; the target does not count.</summary>
-    public static string GetValueRelatedSkinString(ActorCom caster, ActorCom? target, string json) =>
-        GetValueRelatedSkinString(caster.entitySkinData?.skinTableID ?? 0, json);
-
     /// <summary>
     /// The integer for the caster's skin, else the default entry's, else −1. A malformed text throws the JSON reader's error.
     /// </summary>

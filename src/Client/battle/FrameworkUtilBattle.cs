@@ -5,6 +5,14 @@ public static class FrameworkUtilBattle
 {
     extension(FrameworkUtil)
     {
+        /// <summary>The integer for the caster unit's skin, else the default entry's, else −1 (also without a caster); the target does not count.</summary>
+        public static int GetValueRelatedSkin(ActorCom? caster, ActorCom? target, string json) =>
+            FrameworkUtil.GetValueRelatedSkin(caster is null ? null : caster.entitySkinData?.skinTableID ?? 0, json);
+
+        /// <summary>The text for the caster unit's skin, else the default entry's, else empty; the target does not count.</summary>
+        public static string GetValueRelatedSkinString(ActorCom caster, ActorCom? target, string json) =>
+            FrameworkUtil.GetValueRelatedSkinString(caster.entitySkinData?.skinTableID ?? 0, json);
+
         public static float CalculateSkillPower(int skillTableId, ActorAbility caster, ActorAbility target, bool critical, DMG_INDEX index)
         {
             if (T_SkillTableData.LIST.GetAt1(skillTableId) is not { } row) return 0;
