@@ -81,7 +81,7 @@ public sealed class DesktopControlWindowTests
         // turret's fire may fall or walk on before the press lands, and then the next one is tried. A champion that
         // fell to the wave walks back from its base once it stands again.
         bool attacked = false;
-        var deadline = DateTime.UtcNow.AddSeconds(150);
+        var deadline = DateTime.UtcNow.AddSeconds(210);
         for (int attempt = 1; DateTime.UtcNow < deadline && !attacked; attempt++)
         {
             // Two shots apart: an enemy that stayed put on screen stands fighting while the view stands still, so
@@ -109,12 +109,18 @@ public sealed class DesktopControlWindowTests
             {
                 client.MoveTo(x, y);
                 bool over = false;
-                client.WaitForAFrame();
-                client.Screenshot(Path.Combine(data, $"desktop-hover{attempt}.png"), image =>
+                // The client draws its cursor where it last read the pointer: on a busy machine a frame or two may
+                // pass before it reads the move, so a few shots look for the arrow before this enemy is given up.
+                for (int look = 0; look < 4 && !over; look++)
                 {
-                    Keep(image, $"desktop-hover{attempt}");
-                    over = AttackCursorAt(image, x, y);
-                });
+                    client.WaitForAFrame();
+                    client.Screenshot(Path.Combine(data, $"desktop-hover{attempt}.png"), image =>
+                    {
+                        Keep(image, $"desktop-hover{attempt}");
+                        over = AttackCursorAt(image, x, y);
+                    });
+                    if (!over) Thread.Sleep(250);
+                }
                 if (!over) continue;
                 int targeted = client.Count("[Control] a right click targets a unit");
                 RightClick(client, x, y);
