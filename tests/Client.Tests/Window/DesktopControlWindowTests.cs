@@ -76,10 +76,11 @@ public sealed class DesktopControlWindowTests
         // The following camera slides the view while the champion walks on: the clicks wait for its arrival.
         Thread.Sleep(3000);
         // The enemy nearest the champion but clear of its own body (a click there would pick the champion and
-        // walk): the pointer goes to its feet first, and only when the cursor turns to the attack arrow (the client
-        // found an enemy under it) does the right button go down there, as a player's would. A minion under the
-        // turret's fire may fall or walk on before the press lands, and then the next one is tried. A champion that
-        // fell to the wave walks back from its base once it stands again.
+        // walk): the pointer goes to its feet first and waits a few frames for the cursor to turn to the attack
+        // arrow (the client found an enemy under it), then the right button goes down there, as a player's would;
+        // the log says whether the click took the unit. A minion under the turret's fire may fall or walk on before
+        // the press lands, and then the next one is tried. A champion that fell to the wave walks back from its base
+        // once it stands again.
         bool attacked = false;
         var deadline = DateTime.UtcNow.AddSeconds(210);
         for (int attempt = 1; DateTime.UtcNow < deadline && !attacked; attempt++)
@@ -121,7 +122,8 @@ public sealed class DesktopControlWindowTests
                     });
                     if (!over) Thread.Sleep(250);
                 }
-                if (!over) continue;
+                // No arrow seen: the unit may have stepped from under the pointer, or the shot came before the
+                // client read the move. A player clicks anyway; the log says whether the click took a unit.
                 int targeted = client.Count("[Control] a right click targets a unit");
                 RightClick(client, x, y);
                 if (client.WaitFor("[Control] a right click targets a unit", targeted + 1, TimeSpan.FromSeconds(2)))
