@@ -61,6 +61,14 @@ public sealed class GuildRoadTests : PeerRoadTest
         run.RunUntil(() => user.guildIndex == made.mGuildIdx, "membership");
         Assert.Equal(GuildPosition.Staff, GuildManager.Instance.myPosition);
 
+        // The member page asks for its two lists in turn behind the big wait; the answer flags of the second
+        // still hold from the last visit while the first is out, so the wait closing is what says both came.
+        void MemberListsCame(string what)
+        {
+            Assert.True(Shown(LoadingPopupHandler.Get()!.m_loadingObject), "the member page waits for its lists");
+            run.RunUntil(() => !Shown(LoadingPopupHandler.Get()!.m_loadingObject) && user.onlineGuildMemberListRecevied, what);
+        }
+
         // The lobby's guild button opens the own guild's pages.
         var screen = MainLobbyUIHandler.Get()!;
         run.Click(LoginScene.Find(screen.SceneObject, "Guild_Button")!.GetComponent<UiButton>()!);
@@ -77,7 +85,7 @@ public sealed class GuildRoadTests : PeerRoadTest
 
         // The member page lists both, and offers a staff member no management.
         run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
-        run.RunUntil(() => user.onlineGuildMemberListRecevied, "the member lists");
+        MemberListsCame("the member lists");
         run.Frame();
         var members = (MyGuildMemberCom)has.guildPage[1]!;
         var list = LoginScene.Find(members.SceneObject, "MemberList")!;
@@ -101,7 +109,7 @@ public sealed class GuildRoadTests : PeerRoadTest
         Assert.Equal(("Guildling", "Staff", true), (board.inputSlot!.nameLabel!.Text, board.inputSlot.positionLabel!.Text, Shown(board.inputSlot.writeButton)));
         Assert.True(Shown(board.inputSlot.rankSprite?.SceneObject));
         run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
-        run.RunUntil(() => user.onlineGuildMemberListRecevied, "the member lists again");
+        MemberListsCame("the member lists again");
         run.Frame();
 
         // Whatever the client sends, the server refuses a staff member's exile, and the screen says so.
