@@ -21,7 +21,8 @@ namespace Peers;
 //   the other two.
 // - Battle royale: a bot fights the nearest enemy champion in sight inside the ring; with none it roams a
 //   circle half the ring's radius around the centre, moving on a quarter turn every 20 s; whenever it is
-//   within 4 m of the ring's edge (or outside) it walks back toward the centre. It does not recall.
+//   within 4 m of the ring's edge (or outside) it walks back toward the centre. Once the ring is smaller than
+//   those 4 m it fights any enemy champion in sight, or walks to the centre. It does not recall.
 // - A training room's "ai off" keeps its bot standing; its grade (1 to 3) is the highest skill slot it uses.
 public sealed partial class PlayPeer
 {
@@ -162,7 +163,10 @@ public sealed partial class PlayPeer
     PlayGameResult? RoyaleBot(PlayRoom room, PlayUnit bot, BotBrain brain)
     {
         float radius = RingRadius(mContent.FindMap(room.Reservation.MapIndex), room.Clock);
-        bool Inside(float x, float z, float margin) => float.IsInfinity(radius) || MathF.Sqrt(x * x + z * z) <= radius - margin;
+        // A ring too small to keep the margin inside leaves no safe spot: every bot fights where it stands, or makes
+        // for the centre, where the last ones meet.
+        bool closing = !float.IsInfinity(radius) && radius <= BotRingMargin;
+        bool Inside(float x, float z, float margin) => closing || float.IsInfinity(radius) || MathF.Sqrt(x * x + z * z) <= radius - margin;
         if (!Inside(bot.X, bot.Z, BotRingMargin))
         {
             // Toward the centre, to half the ring's radius on the bot's own side.
@@ -174,6 +178,11 @@ public sealed partial class PlayPeer
         target ??= NearestTarget(room, bot, t => t.IsChampion && Inside(t.X, t.Z, 0));
         bot.TargetId = target?.ObjectId ?? 0;
         if (target is not null) return Fight(room, bot, brain, target);
+        if (closing)
+        {
+            if (bot.X * bot.X + bot.Z * bot.Z > 1f) WalkTo(room, bot, 0, 0);
+            return null;
+        }
         if (float.IsInfinity(radius)) return null;
         double turn = (bot.ObjectId * 67 + Math.Floor(room.Clock / BotRoamSeconds) * 90) * Math.PI / 180;
         WalkTo(room, bot, (float)(Math.Sin(turn) * radius * 0.5), (float)(Math.Cos(turn) * radius * 0.5));

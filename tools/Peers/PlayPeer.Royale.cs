@@ -101,6 +101,10 @@ public sealed partial class PlayPeer
         return Math.Max(0f, Math.Max(area.MinRadius, area.Radius - (float)(elapsed * area.ShrinkPerSecond)));
     }
 
+    /// <summary>Whether a point of the ground is inside a ring of this radius around the map's centre. A ring closed to
+    /// nothing has no inside, not even its centre: whoever stands there is hurt like everybody else.</summary>
+    public static bool InsideRing(float x, float z, float radius) => radius > 0f && MathF.Sqrt(x * x + z * z) <= radius;
+
     /// <summary>The damage each second outside the ring at a battle second: that of the latest step begun.</summary>
     public float RingDamage(PlayContent.Map? map, double battleSeconds)
     {
@@ -126,7 +130,7 @@ public sealed partial class PlayPeer
         foreach (var unit in room.Order.Where(u => u.IsChampion && !u.Dead).ToList())
         {
             if (room.Phase != RoomPhase.Running) break;
-            if (MathF.Sqrt(unit.X * unit.X + unit.Z * unit.Z) <= radius) continue;
+            if (InsideRing(unit.X, unit.Z, radius)) continue;
             int hit = (int)Math.Min(damage, MathF.Ceiling(unit.Hp));
             unit.Hp = Math.Max(0f, unit.Hp - hit);
             unit.DamageTaken += hit;

@@ -139,6 +139,16 @@ public class RoyalePeerTests
         Assert.DoesNotContain(match.Play.Events, e => e.Contains("SN_CustomResult", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // A ring closed to nothing has no inside: a champion at its very centre is hurt like the rest, so the match ends.
+    [InlineData(0f, 0f, 0f, false)]
+    [InlineData(0.5f, 0f, 0f, false)]
+    [InlineData(0f, 0f, 1f, true)]
+    [InlineData(3f, 4f, 5f, true)]
+    [InlineData(3f, 4.1f, 5f, false)]
+    public void A_point_is_inside_the_ring_up_to_its_edge_and_a_closed_ring_has_no_inside(float x, float z, float radius, bool inside) =>
+        Assert.Equal(inside, PlayPeer.InsideRing(x, z, radius));
+
     [Fact]
     public void Teams_are_ranked_as_they_fall_and_the_last_one_in_wins()
     {

@@ -61,11 +61,11 @@ public sealed class ServerBotTests
         public void Command(string text) => Client.Send(new Packet_CN_TrainingCommand { mCode = Packet_CN_TrainingCommand.Code, mCommand = text });
 
         /// <summary>Runs the battle's clock on a second at a time to the second, then waits for what was sent to arrive.</summary>
-        public void RunTo(double seconds)
+        public void RunTo(double seconds, double step = 1)
         {
             while (now < seconds)
             {
-                now = Math.Min(seconds, now + 1);
+                now = Math.Min(seconds, now + step);
                 Play.Advance();
             }
             // The server answers a skill request of the player's own champion after everything it sent before.
@@ -144,6 +144,18 @@ public sealed class ServerBotTests
         Assert.DoesNotContain(hits, h => h.mAttackerId == 0 && bots.Contains(h.mObjectId));
         Assert.Contains(hits, h => bots.Contains(h.mAttackerId) && bots.Contains(h.mObjectId));
         Assert.Contains(battle.All<Packet_NN_UseSkillAction>(Packet_NN_UseSkillAction.Code), u => bots.Contains(u.mObjectId));
+    }
+
+    [Fact]
+    public void A_royale_of_bots_ends_once_the_ring_has_closed_to_nothing()
+    {
+        // The ring closes about 27 s in: from then on no spot is safe, the centre included, and the bots left meet there.
+        using var battle = new Battle(10, GameType.BRASKROYALE_TRIPLE, p => (p.MinionWaves, p.RingTimeScale, p.RespawnSecondsOverride) = (false, 0.1, 3));
+        Assert.Equal(17, battle.Bots.Length);
+        bool Ended() => battle.Play.Events.Any(e => e.StartsWith("ended", StringComparison.Ordinal));
+        for (int t = 30; t <= 400 && !Ended(); t += 10) battle.RunTo(t, 0.05);
+        Assert.True(Ended(), string.Join("\n", battle.Play.Events.TakeLast(30)));
+        Assert.Equal(5, battle.Play.Events.Count(e => e.StartsWith("royale team ", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -56,7 +56,8 @@ public sealed class RoyaleMatchTests : PeerRoadTest
         var events = peers.Play.Events;
         string Story() => string.Join("\n", events.Where(e => e.StartsWith("royale", StringComparison.Ordinal) || e.StartsWith("ended", StringComparison.Ordinal)).TakeLast(20))
             + "\n" + string.Join("\n", run.Log.Errors.Take(10));
-        var result = Assert.Single(peers.Lobby.GameResults);
+        Assert.True(peers.Lobby.GameResults.Count == 1, $"no single result after {watch.Elapsed.TotalSeconds:0} s, game clock {run.Clock.Seconds:0} s:\n{Story()}\n{string.Join("\n", events.TakeLast(30))}");
+        var result = peers.Lobby.GameResults.Single();
         Assert.Equal("last team", result.Reason);
 
         // Five teams went out, ranked from sixth to second, and the one left won.
