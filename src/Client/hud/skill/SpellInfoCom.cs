@@ -81,6 +81,8 @@ public sealed class SpellInfoCom : Component
         {
             if (recall_Spell_Icon is not null) recall_Spell_Icon.Image = SkillPanels.Icon(SpellTexturePath, row.skill_icon);
             if (recall_Spell_Icon_Bg is not null) recall_Spell_Icon_Bg.FillAmount = 0f;
+            // As on the other two buttons, the picture replaces the template's caption.
+            if (recall_Spell_Icon?.Image is not null) UINormalSkillSlotCom.SetActive(HudWidgets.Find(Recall, "Caption"), false);
         }
         else
         {
@@ -110,6 +112,8 @@ public sealed class SpellInfoCom : Component
             m_widgetParent.TopAnchor = new UiAnchorSide(screen, 0f, DesktopBottom + 160f);
             m_widgetParent.ResetAnchors();
             if (Ping is not null) Ping.Transform.LocalPosition = new Vector3(0f, -DesktopPingDrop, 0f);
+            // Here the names beside the buttons would run under the third skill button: the pictures alone tell them.
+            ShowNames(false);
             return;
         }
         m_widgetParent.LeftAnchor = new UiAnchorSide(screen, 1f, -120f - safe);
@@ -119,6 +123,13 @@ public sealed class SpellInfoCom : Component
         m_widgetParent.ResetAnchors();
         if (Ping is not null && pingHome is { } home) Ping.Transform.LocalPosition = home;
         if (Chat is not null) Chat.Transform.LocalPosition = Vector3.Zero;
+        ShowNames(true);
+    }
+
+    private void ShowNames(bool show)
+    {
+        UINormalSkillSlotCom.SetActive(spell_name?.SceneObject, show);
+        UINormalSkillSlotCom.SetActive(heal_Spell_name?.SceneObject, show);
     }
 
     // The desktop strip's lower edge above the screen's bottom, and how far below its middle the pings hang.

@@ -34,7 +34,29 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.Equal(T_SpellTable.LIST.GetAt1(chosen[1])!.skill, Me.Skills.GetSkill(SKILL_SLOT.OPTION_2)?.tableData?.skillTableID);
         Assert.NotNull(Spells.spell_Icon!.Image); // the buttons show the same two spells
         Assert.NotNull(Spells.heal_Spell_Icon!.Image);
-        Assert.False(HudWidgets.Find(Spells.Heal, "Caption")!.ActiveSelf); // the picture, not the empty button's caption
+        // The picture, not the empty button's caption, on all three buttons.
+        Assert.All(new[] { Spells.Spell, Spells.Heal, Spells.Recall }, b => Assert.False(HudWidgets.Find(b, "Caption")!.ActiveSelf, b!.Name));
+        Assert.NotNull(Spells.recall_Spell_Icon!.Image);
+    }
+
+    [Fact]
+    public void The_spell_names_show_beside_the_touch_strip_and_not_where_the_desktop_strip_sits_in_the_skill_cluster()
+    {
+        Start();
+        Assert.True(Util.IsMobileMode);
+        var chosen = MainUserDataManager.Instance.optionItemIndex!;
+        Assert.Equal((T_SpellTable.LIST.GetAt1(chosen[0])!.name, T_SpellTable.LIST.GetAt1(chosen[1])!.name), (Spells.spell_name!.Text, Spells.heal_Spell_name!.Text));
+        Assert.NotEqual("", Spells.spell_name.Text);
+        Assert.True(Spells.spell_name.SceneObject.ActiveInHierarchy && Spells.heal_Spell_name!.SceneObject.ActiveInHierarchy);
+        // The options switch the scheme in a running battle: the strip moves into the skill cluster, without its names.
+        foreach (bool desktop in new[] { true, false })
+        {
+            Util.SetDesktopScheme(desktop);
+            BattleHud.Current!.ControlSchemeChanged();
+            Host.Frame(2);
+            Assert.Equal(!desktop, Spells.spell_name.SceneObject.ActiveSelf);
+            Assert.Equal(!desktop, Spells.heal_Spell_name!.SceneObject.ActiveSelf);
+        }
     }
 
     [Fact]
