@@ -166,7 +166,7 @@ public sealed partial class PlayPeer
         // A ring too small to keep the margin inside leaves no safe spot: every bot fights where it stands, or makes
         // for the centre, where the last ones meet.
         bool closing = !float.IsInfinity(radius) && radius <= BotRingMargin;
-        bool Inside(float x, float z, float margin) => closing || float.IsInfinity(radius) || MathF.Sqrt(x * x + z * z) <= radius - margin;
+        bool Inside(float x, float z, float margin) => closing || InsideRing(x, z, radius - margin);
         if (!Inside(bot.X, bot.Z, BotRingMargin))
         {
             // Toward the centre, to half the ring's radius on the bot's own side.
