@@ -173,6 +173,15 @@ public sealed class EngineLoop
     /// </summary>
     public bool Headless { get; set; }
 
+    /// <summary>On a headless run, the picture's parts (the UI's layout, the minimap, the units' looks) are brought up to date one frame in this many.</summary>
+    public const int HeadlessPictureEvery = 15;
+
+    /// <summary>
+    /// Whether what only feeds the picture is brought up to date this frame: every frame with a window; on a headless
+    /// run one frame in <see cref="HeadlessPictureEvery"/>, so code that reads a widget's place or a look still finds it.
+    /// </summary>
+    public bool PictureFrame => !Headless || Time.FrameCount % HeadlessPictureEvery == 0;
+
     /// <summary>
     /// While above 0, at most this many frames a second on a headless host, below the host's own cap: the game
     /// lowers it for a stretch that nobody watches and whose play runs by the clock, not by the frame.

@@ -39,14 +39,14 @@ public sealed class HeadlessLoopTests
         s.Loop.Headless = true;
         s.Loop.Screen.Width = 1920;
         var laidOutAt = new List<int>();
-        for (int i = 0; i < 2 * UiRoots.HeadlessLayoutEvery; i++)
+        for (int i = 0; i < 2 * EngineLoop.HeadlessPictureEvery; i++)
         {
             float before = back.UiBounds().Width;
             s.Frame();
             if (back.UiBounds().Width != before) laidOutAt.Add(s.Loop.Time.FrameCount);
         }
         Assert.Single(laidOutAt);
-        Assert.Equal(0, laidOutAt[0] % UiRoots.HeadlessLayoutEvery);
+        Assert.Equal(0, laidOutAt[0] % EngineLoop.HeadlessPictureEvery);
         Assert.Equal(1920f, back.UiBounds().Width);
 
         s.Loop.Headless = false;

@@ -414,9 +414,6 @@ public sealed class UiRoots : IReadOnlyList<UiRoot>, IFrameService
 
     internal bool Remove(UiRoot root) => roots.Remove(root);
 
-    /// <summary>Frames between two layouts of the UI in a headless run.</summary>
-    public const int HeadlessLayoutEvery = 15;
-
     void IFrameService.RunPhase(FramePhase phase)
     {
         // Handlers may enable or disable roots: this frame's order is fixed first.
@@ -427,7 +424,7 @@ public sealed class UiRoots : IReadOnlyList<UiRoot>, IFrameService
         {
             // All are laid out before any routes, so a root knows the hit areas of those above it. A headless run
             // draws none of it: a layout now and then keeps the widgets' places for code that reads them.
-            bool layout = !loop.Headless || loop.Time.FrameCount % HeadlessLayoutEvery == 0;
+            bool layout = loop.PictureFrame;
             for (int i = 0; layout && i < n; i++)
             {
                 var r = snapshot[i];

@@ -249,7 +249,11 @@ public sealed class TeamSpecifyCom : Component
     // The factory puts the unit part on the object before its first frame.
     protected override void Start() => mActor ??= GetComponent<ActorCom>();
 
-    protected override void LateUpdate() => UpdateTeam();
+    // The team look is only seen: a headless run puts it on now and then.
+    protected override void LateUpdate()
+    {
+        if (Loop.PictureFrame) UpdateTeam();
+    }
 
     private void UpdateTeam()
     {

@@ -530,7 +530,8 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
     protected override void LateUpdate()
     {
         var battle = BattleManager.Instance;
-        if (!battle.battleStart || uiCamera is null) return;
+        // Nothing else reads the minimap's icons, fog and frame: a headless run keeps them up now and then.
+        if (!battle.battleStart || uiCamera is null || !Loop.PictureFrame) return;
         mapInfo?.LateUpdateEx();
         UpdatePathLine();
         UpdateTouchCollider();
