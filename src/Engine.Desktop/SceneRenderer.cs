@@ -446,6 +446,13 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
         for (int i = from; i < to; i++)
         {
             var renderer = items[i].Renderer;
+            if (renderer is PrimitiveRenderer { Shape: PrimitiveShape.Plane, Wireframe: false, DrawMaterial.MainTexture: Engine.Texture2D picture } sign)
+            {
+                if (current != 0) Raylib.EndShaderMode();
+                current = 0;
+                DrawPicturePlane(sign, TextureOf(picture), ToRaylib(items[i].Look.Color));
+                continue;
+            }
             bool lit = faceLit.Id != 0 && renderer is PrimitiveRenderer { Wireframe: false, Shape: PrimitiveShape.Cube or PrimitiveShape.Plane };
             var program = lit ? faceLit : plain;
             if (program.Id != current)
@@ -516,6 +523,28 @@ public sealed unsafe class SceneRenderer : IFrameRenderer, ITextureDevice, IDisp
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    // A plane that carries a picture (a sign, a face over the field) shows it unlit, from either side: its local +z
+    // edge is the picture's top.
+    private void DrawPicturePlane(PrimitiveRenderer p, RTexture picture, RColor color)
+    {
+        var model = Matrix4x4.Transpose(GlSpace.Model(p.Transform.LocalToWorld));
+        for (int i = 0; i < planeCorners.Length; i++) corners[i] = Vector3.Transform(planeCorners[i], model);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The corners run (-x,-z), (-x,+z), (+x,+z), (+x,-z); the picture's rows run top down.
+        Rlgl.TexCoord2f(0f, 1f); Vertex(corners[0]);
+        Rlgl.TexCoord2f(0f, 0f); Vertex(corners[1]);
+        Rlgl.TexCoord2f(1f, 0f); Vertex(corners[2]);
+        Rlgl.TexCoord2f(1f, 1f); Vertex(corners[3]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     private static byte Lit(byte channel, float light) => (byte)Math.Clamp((int)(channel * light + 0.5f), 0, 255);
 

@@ -24,6 +24,9 @@ public sealed class PingMarkCom : Component, IPingMarks
     public const float TARGET_OFFSET_Y = 0.1f;
     public const float TARGET_OFFSET_XZ = 1f;
 
+    /// <summary>How far above its ping the sender's face floats, to the face's middle.</summary>
+    public const float FACE_LIFT = 1f;
+
     /// <summary>One live ping.</summary>
     public sealed class PingInfo
     {
@@ -48,6 +51,13 @@ public sealed class PingMarkCom : Component, IPingMarks
     public Renderer? renderer;
     public string dragOverObjectName = "";
     public readonly Dictionary<int, PingInfo> mPingInfos = new();
+
+    /// <summary>The sender whose face the mark shows over their ping; -1 while it shows none.</summary>
+    public int FaceSender { get; private set; } = -1;
+
+    // The face plane lies flat with its top edge along +z: tipped up by a quarter turn it faces a view whose rotation
+    // it then takes.
+    private static readonly Quaternion FaceUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
 
     private static BattleManager Battle => BattleManager.Instance;
 
@@ -126,7 +136,16 @@ public sealed class PingMarkCom : Component, IPingMarks
         {
             if (!tutorial && renderer.IsAlive() && Battle.GetPlayerInfo(sender) is { } player
                 && T_EntitySkinData.LIST.GetAt1((int)player.champIndex) is { } skin)
+            {
                 PingFace.Apply(renderer!.Material, "GUI/Texture/Champ/Fi", "Fi_" + skin.icon);
+                // The latest other player's ping shows its sender's face over its point.
+                if (renderer.Material.MainTexture is not null)
+                {
+                    FaceSender = sender;
+                    PlaceFace(info.mTargetPos);
+                    renderer.SceneObject.SetActive(true);
+                }
+            }
             SceneObject? line;
             if (tutorial && isBack && TutorialDriver.Current is { } agent)
             {
@@ -164,8 +183,12 @@ public sealed class PingMarkCom : Component, IPingMarks
         {
             if (!info.mIsBackPing) pingMarkList.Add(line);
             else if (!info.mIsTutorial) backPingMarkList.Add(line);
-            Util.SetActiveObject(renderer?.SceneObject, false);
             line.SetActive(false);
+        }
+        if (nSenderId == FaceSender)
+        {
+            Util.SetActiveObject(renderer?.SceneObject, false);
+            FaceSender = -1;
         }
         mPingInfos.Remove(nSenderId);
     }
@@ -187,6 +210,7 @@ public sealed class PingMarkCom : Component, IPingMarks
             var point = info.mTarget is { } t ? t.Transform.Position : info.mTargetPos;
             if (info.mTarget is { } marked && EmoticonHeight(marked) is { } height) point.Y = height;
             if (effects.GetEffectObject(info.mEffectId) is { } fx) fx.Transform.Position = point;
+            if (sender == FaceSender) PlaceFace(point);
             if (info.mLineObject is not { } line) continue;
             var from = me.Transform.Position;
             var dir = point - from;
@@ -200,6 +224,15 @@ public sealed class PingMarkCom : Component, IPingMarks
             if (line.GetComponentInChildren<Renderer>() is { } r) r.Material.SetTextureScale("_MainTex", new Vector2(length, 1f));
         }
         foreach (int sender in removeSenderId) RemovePing(sender);
+    }
+
+    // The face floats over the ping's point, turned to the battle's view so it reads upright.
+    private void PlaceFace(Vector3 point)
+    {
+        if (!renderer.IsAlive()) return;
+        var face = renderer!.Transform;
+        face.Position = point + new Vector3(0f, FACE_LIFT, 0f);
+        face.Rotation = (Camera.Main is { } view && view.IsAlive() ? view.Transform.Rotation : Quaternion.Identity) * FaceUp;
     }
 
     // A pinged unit's mark floats just above its emoticon point.

@@ -45,6 +45,45 @@ public sealed class PingMarkTests : OfflineBattleTest
         Assert.Contains(back.mLineObject!, Marks.backPingMarkList);
     }
 
+    [Fact]
+    public void Another_player_s_ping_floats_their_champion_s_face_over_its_point_turned_to_the_view_until_it_ends()
+    {
+        StartBattle();
+        // A teammate's champion arrives as the server's spawn record makes it.
+        int id = ActorCom.ObjectIDGenarator;
+        MsgQueueManager.Instance.PushMessage(new Message.EntityMsg
+        {
+            createInfo = new CreateActorInfo(id, CHAMP_TYPE.NONE, OfflineBattle.DefaultSkin, 0, 1, 0)
+                { team = Me.teamID, pos = Me.Transform.Position + new Vector3(2f, 0f, 0f), curHP = -1, name = "Mate" },
+        });
+        Host.Frame();
+        var mate = BattleManager.Instance.GetPlayerInfo(id)!;
+        var face = Marks.renderer!;
+        Assert.False(face.SceneObject.ActiveSelf);
+
+        // The local player's own ping shows no face.
+        Marks.ShowMark(false, Me.ObjectID, null, Me.Transform.Position);
+        Assert.False(face.SceneObject.ActiveSelf);
+
+        var point = Me.Transform.Position + new Vector3(4f, 0f, 2f);
+        PlayMsgHandler.Rev.OnCommandSyncMsg(false, mate.actorID, 0, point);
+        Host.Frame();
+        Assert.True(face.SceneObject.ActiveInHierarchy);
+        Assert.Equal(mate.actorID, Marks.FaceSender);
+        var skin = T_EntitySkinData.LIST.GetAt1((int)mate.champIndex)!;
+        Assert.Same(ResourceManager.Instance.GetResource<Texture>("GUI/Texture/Champ/Fi", "Fi_" + skin.icon), face.Material.MainTexture);
+        Assert.True(Vector3.Distance(point + new Vector3(0f, PingMarkCom.FACE_LIFT, 0f), face.Transform.Position) < 1e-3f);
+        // It faces the view with its top edge along the view's up, so the picture reads upright.
+        var view = Camera.Main!.Transform;
+        Assert.True(Vector3.Dot(face.Transform.Up, -view.Forward) > 0.999f);
+        Assert.True(Vector3.Dot(face.Transform.Forward, view.Up) > 0.999f);
+
+        // The ping's effect ends after three seconds, and the face goes with it.
+        Host.Frame(40, 0.1f);
+        Assert.False(face.SceneObject.ActiveSelf);
+        Assert.Equal(-1, Marks.FaceSender);
+    }
+
     [Theory]
     [InlineData(false, false, PingMarkCom.CASTER_PING_EFFECT_TARGET_POSITION_INDEX)]
     [InlineData(true, false, PingMarkCom.CASTER_BACKPING_EFFECT_TARGET_POSITION_INDEX)]
