@@ -69,6 +69,11 @@ public class WireBench
         return mRing.GetFillSize();
     }
 
+    // The generated write alone, the fields after the header into a flat span as the hand-written one writes: the
+    // difference to EntityWrite is the ring's part (its reset, the free room, the commit).
+    [Benchmark]
+    public int EntityWriteIntoSpan() => mEntity.WireWrite(mBuffer, whole: false);
+
     [Benchmark]
     public int EntityReadByHand() => HandEntity.Read(mEntityIn, mEntityBytes);
 

@@ -137,20 +137,24 @@ public static class WireFormat
             return;
         }
 
-        int width = dest.Length;
         var status = Utf8.FromUtf16(text, dest, out int read, out int written);
-        if (status == OperationStatus.DestinationTooSmall && written < width)
-        {
-            // The next character does not fit whole: its leading bytes fill the field.
-            Span<byte> next = stackalloc byte[8];
-            int chars = char.IsHighSurrogate(text[read]) && read + 1 < text.Length ? 2 : 1;
-            Utf8.FromUtf16(text.AsSpan(read, chars), next, out _, out int nextBytes);
-            int take = Math.Min(width - written, nextBytes);
-            next[..take].CopyTo(dest[written..]);
-            written += take;
-        }
+        if (status == OperationStatus.DestinationTooSmall && written < dest.Length)
+            written += PutCutCharacter(dest[written..], text, read);
 
         dest[written..].Clear();
+    }
+
+    // The next character does not fit whole: its leading bytes fill the rest of the field. Apart from the
+    // common write, whose frame then needs no scratch buffer.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int PutCutCharacter(Span<byte> rest, string text, int read)
+    {
+        Span<byte> next = stackalloc byte[8];
+        int chars = char.IsHighSurrogate(text[read]) && read + 1 < text.Length ? 2 : 1;
+        Utf8.FromUtf16(text.AsSpan(read, chars), next, out _, out int nextBytes);
+        int take = Math.Min(rest.Length, nextBytes);
+        next[..take].CopyTo(rest);
+        return take;
     }
 
     /// <summary>Writes the UTF-8 bytes of a text with no count and no terminator; answers how many.</summary>
