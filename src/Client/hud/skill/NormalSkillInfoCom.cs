@@ -120,8 +120,8 @@ public sealed class NormalSkillInfoCom : Component, ISkillPanel
         bool attackButton = OptionManager.Instance.IsAttackButtonMode;
         if (uiAttackGroups is { Length: >= 2 } groups)
         {
-            UINormalSkillSlotCom.SetActive(groups[0], !attackButton);
-            UINormalSkillSlotCom.SetActive(groups[1], attackButton);
+            Util.SetActiveObject(groups[0], !attackButton);
+            Util.SetActiveObject(groups[1], attackButton);
         }
         if (widgets is { Length: >= 2 } w)
         {
@@ -182,14 +182,14 @@ public sealed class NormalSkillInfoCom : Component, ISkillPanel
 
     public void SetActiveSkills(bool active)
     {
-        foreach (var s in slots) UINormalSkillSlotCom.SetActive(s.SceneObject, active);
+        foreach (var s in slots) Util.SetActiveObject(s.SceneObject, active);
     }
 
     public void SetActiveAttackButton(bool active)
     {
         if (attackBtnObj is null) return;
-        UINormalSkillSlotCom.SetActive(attackBtnObj, active);
-        foreach (var b in m_subAttackBtns) UINormalSkillSlotCom.SetActive(b, active);
+        Util.SetActiveObject(attackBtnObj, active);
+        foreach (var b in m_subAttackBtns) Util.SetActiveObject(b, active);
     }
 
     public UINormalSkillSlotCom? GetSkillButton(SKILL_SLOT slot)
@@ -291,19 +291,19 @@ public sealed class NormalSkillInfoCom : Component, ISkillPanel
         bool attackButtonSkill = UtilGame.IsCurSkillUseAttackButton_OnMobile();
         if (lockAttackBtnObj is not null)
         {
-            if (me.Buffs.ContainsBuff(BUFF_OPTION.revive_action)) UINormalSkillSlotCom.SetActive(lockAttackBtnObj, false);
+            if (me.Buffs.ContainsBuff(BUFF_OPTION.revive_action)) Util.SetActiveObject(lockAttackBtnObj, false);
             else if (attackButtonSkill)
             {
-                UINormalSkillSlotCom.SetActive(lockAttackBtnObj, false);
-                UINormalSkillSlotCom.SetActive(m_clickGuideBtn, true);
+                Util.SetActiveObject(lockAttackBtnObj, false);
+                Util.SetActiveObject(m_clickGuideBtn, true);
             }
             else if (me.Skills.DefaultSkill is { } attack)
             {
-                UINormalSkillSlotCom.SetActive(lockAttackBtnObj, !attack.IsCastable());
-                UINormalSkillSlotCom.SetActive(m_clickGuideBtn, false);
+                Util.SetActiveObject(lockAttackBtnObj, !attack.IsCastable());
+                Util.SetActiveObject(m_clickGuideBtn, false);
             }
         }
-        UINormalSkillSlotCom.SetActive(m_attackBtnSkillCancel, attackButtonSkill);
+        Util.SetActiveObject(m_attackBtnSkillCancel, attackButtonSkill);
         if (m_closeAttackRangeTime > 0f && Time.UnscaledTime >= m_closeAttackRangeTime)
         {
             m_closeAttackRangeTime = 0f;

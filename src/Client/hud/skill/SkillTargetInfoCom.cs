@@ -19,8 +19,8 @@ public sealed class SkillTargetInfoCom : Component
         m_targetActor = actor;
         if (m_champImg is not null && actor.entitySkinData is { } skin)
             m_champImg.Image = SkillPanels.Icon("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", skin.icon));
-        UINormalSkillSlotCom.SetActive(m_selectOn, false);
-        UINormalSkillSlotCom.SetActive(m_selectOff, true);
+        Util.SetActiveObject(m_selectOn, false);
+        Util.SetActiveObject(m_selectOff, true);
     }
 
     /// <summary>The HUD's target panel shows this marker's champion.</summary>
@@ -46,12 +46,12 @@ public sealed class SkillTargetInfoCom : Component
         if (!value)
         {
             if (Battle.playerController is { } c && m_targetActor is not null && c.forceTarget == m_targetActor) c.ForceTarget = null;
-            UINormalSkillSlotCom.SetActive(SceneObject, false);
+            Util.SetActiveObject(SceneObject, false);
             return;
         }
-        UINormalSkillSlotCom.SetActive(SceneObject, true);
+        Util.SetActiveObject(SceneObject, true);
         bool selected = IsSelectedTarget();
-        UINormalSkillSlotCom.SetActive(m_selectOn, selected);
+        Util.SetActiveObject(m_selectOn, selected);
         if (selected && m_targetActor is { } champ && TargetPanel is { } panel && GroundUnderMarker() is { } start)
             panel.ConnectTargetLine(start, champ.Transform.Position + new Vector3(0f, m_tempHeight, 0f));
     }

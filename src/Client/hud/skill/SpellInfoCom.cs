@@ -67,7 +67,7 @@ public sealed class SpellInfoCom : Component
         {
             if (l is null) continue;
             l.Text = "";
-            UINormalSkillSlotCom.SetActive(l.SceneObject, false);
+            Util.SetActiveObject(l.SceneObject, false);
         }
     }
 
@@ -82,14 +82,14 @@ public sealed class SpellInfoCom : Component
             if (recall_Spell_Icon is not null) recall_Spell_Icon.Image = SkillPanels.Icon(SpellTexturePath, row.skill_icon);
             if (recall_Spell_Icon_Bg is not null) recall_Spell_Icon_Bg.FillAmount = 0f;
             // As on the other two buttons, the picture replaces the template's caption.
-            if (recall_Spell_Icon?.Image is not null) UINormalSkillSlotCom.SetActive(HudWidgets.Find(Recall, "Caption"), false);
+            if (recall_Spell_Icon?.Image is not null) Util.SetActiveObject(HudWidgets.Find(Recall, "Caption"), false);
         }
         else
         {
-            UINormalSkillSlotCom.SetActive(recall_Spell_Icon?.SceneObject, false);
-            UINormalSkillSlotCom.SetActive(recall_Spell_Icon_Bg?.SceneObject, false);
+            Util.SetActiveObject(recall_Spell_Icon?.SceneObject, false);
+            Util.SetActiveObject(recall_Spell_Icon_Bg?.SceneObject, false);
         }
-        UINormalSkillSlotCom.SetActive(recall_Spell_Cooltime_txt?.SceneObject, false);
+        Util.SetActiveObject(recall_Spell_Cooltime_txt?.SceneObject, false);
     }
 
     /// <summary>
@@ -128,8 +128,8 @@ public sealed class SpellInfoCom : Component
 
     private void ShowNames(bool show)
     {
-        UINormalSkillSlotCom.SetActive(spell_name?.SceneObject, show);
-        UINormalSkillSlotCom.SetActive(heal_Spell_name?.SceneObject, show);
+        Util.SetActiveObject(spell_name?.SceneObject, show);
+        Util.SetActiveObject(heal_Spell_name?.SceneObject, show);
     }
 
     // The desktop strip's lower edge above the screen's bottom, and how far below its middle the pings hang.
@@ -154,16 +154,16 @@ public sealed class SpellInfoCom : Component
                     icon.Image = SkillPanels.Icon(SpellTexturePath, row.icon)
                         ?? SkillPanels.Icon(UINormalSkillSlotCom.DefaultSkillTexturePath, row.icon);
                 if (shade is not null) shade.FillAmount = 0f;
-                UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
+                Util.SetActiveObject(label?.SceneObject, false);
                 if (name is not null) name.Text = row.name;
                 // The template's caption names the empty button; the spell's own picture replaces it.
-                UINormalSkillSlotCom.SetActive(HudWidgets.Find(first ? Spell : Heal, "Caption"), false);
+                Util.SetActiveObject(HudWidgets.Find(first ? Spell : Heal, "Caption"), false);
             }
             else
             {
-                UINormalSkillSlotCom.SetActive(icon?.SceneObject, false);
-                UINormalSkillSlotCom.SetActive(shade?.SceneObject, false);
-                UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
+                Util.SetActiveObject(icon?.SceneObject, false);
+                Util.SetActiveObject(shade?.SceneObject, false);
+                Util.SetActiveObject(label?.SceneObject, false);
             }
         }
     }
@@ -201,8 +201,8 @@ public sealed class SpellInfoCom : Component
                 else Follow(shade, s.NormalizedAnimTime);
                 break;
             case SKILL_STATE.COOLTIME:
-                UINormalSkillSlotCom.SetActive(spellSkillReserve, false);
-                UINormalSkillSlotCom.SetActive(spell_Cooltime_txt?.SceneObject, true);
+                Util.SetActiveObject(spellSkillReserve, false);
+                Util.SetActiveObject(spell_Cooltime_txt?.SceneObject, true);
                 SetText(spell_Cooltime_txt, SkillTexts.SpellSeconds(s.RemainCoolTime));
                 if (s.IsFreezed) Set(shade, 1f);
                 else Follow(shade, Ratio(s));
@@ -219,23 +219,23 @@ public sealed class SpellInfoCom : Component
         var state = s.State;
         if (frozen || state is SKILL_STATE.DISABLE or SKILL_STATE.USING_REQUEST)
         {
-            UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
+            Util.SetActiveObject(label?.SceneObject, false);
             Set(shade, 1f);
         }
         else if (state is SKILL_STATE.USING_READY or SKILL_STATE.USING_HITTING or SKILL_STATE.USING_RECOVERY)
         {
-            UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
+            Util.SetActiveObject(label?.SceneObject, false);
             Follow(shade, s.NormalizedAnimTime);
         }
         else if (state == SKILL_STATE.COOLTIME)
         {
-            UINormalSkillSlotCom.SetActive(label?.SceneObject, true);
+            Util.SetActiveObject(label?.SceneObject, true);
             SetText(label, SkillTexts.SpellSeconds(s.RemainCoolTime));
             Follow(shade, Ratio(s));
         }
         else
         {
-            UINormalSkillSlotCom.SetActive(label?.SceneObject, false);
+            Util.SetActiveObject(label?.SceneObject, false);
             Set(shade, 0f);
         }
     }
@@ -243,7 +243,7 @@ public sealed class SpellInfoCom : Component
     private static void LockMark(SceneObject? mark, SkillCom? s, bool reviving)
     {
         if (mark is null || s is null) return;
-        UINormalSkillSlotCom.SetActive(mark, !reviving && !s.IsCastable());
+        Util.SetActiveObject(mark, !reviving && !s.IsCastable());
     }
 
     private static float Ratio(SkillCom s) => s.MaxCoolTime > 0f ? s.RemainCoolTime / s.MaxCoolTime : 0f;
@@ -263,7 +263,7 @@ public sealed class SpellInfoCom : Component
         if (l is null) return;
         if (l.Text != text) l.Text = text;
         // The digits' dark backing (the label's child) keeps them legible over the half-shaded icon; no digits, no backing.
-        if (l.Transform.ChildCount > 0) UINormalSkillSlotCom.SetActive(l.Transform.GetChild(0).SceneObject, text.Length > 0);
+        if (l.Transform.ChildCount > 0) Util.SetActiveObject(l.Transform.GetChild(0).SceneObject, text.Length > 0);
     }
 
     // ---- presses and releases ----
@@ -407,7 +407,7 @@ public sealed class SpellInfoCom : Component
 
     private static void Mark(SceneObject? mark, bool on)
     {
-        UINormalSkillSlotCom.SetActive(mark, on);
+        Util.SetActiveObject(mark, on);
         if (on) NormalSkillInfoCom.Instance?.Reserve(-1);
     }
 }

@@ -83,7 +83,7 @@ public sealed class UINormalSkillSlotCom : Component
             if (value?.tableData is not { } row) return;
             int c = row.skillComboIndex - 1;
             bool show = c >= 1 && Me is { } me && me.Skills.autoSkillGroupID == SKILL_GROUP.NONE && row.coolTimeType == COOLTIME_TYPE.COMBO;
-            SetActive(comobCount, show);
+            Util.SetActiveObject(comobCount, show);
             if (show && comboCountText is not null) comboCountText.Text = c.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
@@ -93,7 +93,7 @@ public sealed class UINormalSkillSlotCom : Component
         get => _aimedSkill;
         set
         {
-            SetActive(m_ctrlFinger, value != _aimedSkill && UtilGame.IsControlJoystickAimedSkill(value));
+            Util.SetActiveObject(m_ctrlFinger, value != _aimedSkill && UtilGame.IsControlJoystickAimedSkill(value));
             _aimedSkill = value;
         }
     }
@@ -114,13 +114,13 @@ public sealed class UINormalSkillSlotCom : Component
         needUpdate = true;
     }
 
-    public void UpdateHotKeyLabel() => SetActive(hotKeyLabel?.SceneObject, false);
+    public void UpdateHotKeyLabel() => Util.SetActiveObject(hotKeyLabel?.SceneObject, false);
 
     public void Silence(bool state)
     {
         if (relatedSkill?.tableData is { isAlwaysUse: 1 }) return;
         silenced = state;
-        SetActive(skillSilence?.SceneObject, state);
+        Util.SetActiveObject(skillSilence?.SceneObject, state);
         if (GetComponent<UiEventTrigger>() is { } trigger) trigger.Enabled = !state;
         if (skillBtn is not null) skillBtn.IsEnabled = !state;
     }
@@ -148,7 +148,7 @@ public sealed class UINormalSkillSlotCom : Component
         if (relatedSkill is null || relatedSkill.tableData?.casterRequire != BUFF_GROUP.NONE) needUpdate = true;
         if (relatedSkill is not { } skill) return;
         CoolTimeLook(me, skill, frozen);
-        if (lockObj is not null) SetActive(lockObj, !me.Buffs.ContainsBuff(BUFF_OPTION.revive_action) && !skill.IsCastable());
+        if (lockObj is not null) Util.SetActiveObject(lockObj, !me.Buffs.ContainsBuff(BUFF_OPTION.revive_action) && !skill.IsCastable());
         if (isAutoSkill && !me.IsDead && ActiveSkill(me) is { } auto && auto.Level > 0 && auto.IsCastableState() && autoSkillTime < Time.GameTime)
         {
             Controller.Order(UnitOrder.Cast(slotIndex));
@@ -181,16 +181,16 @@ public sealed class UINormalSkillSlotCom : Component
         if (skill.Level >= 4)
         {
             if (skillCaseObj is not null) skillCaseObj.Transform.LocalScale = maxSkillScaleValue;
-            SetActive(skillLevelCountObj, false);
+            Util.SetActiveObject(skillLevelCountObj, false);
         }
         else
         {
             if (skillCaseObj is not null && skillCaseObj.Transform.LocalScale == maxSkillScaleValue)
             {
                 skillCaseObj.Transform.LocalScale = Vector3.One;
-                SetActive(skillLevelCountObj, true);
+                Util.SetActiveObject(skillLevelCountObj, true);
             }
-            for (int k = 0; k < skillLevelCount.Count; k++) SetActive(skillLevelCount[k].SceneObject, skill.Level >= k + 1);
+            for (int k = 0; k < skillLevelCount.Count; k++) Util.SetActiveObject(skillLevelCount[k].SceneObject, skill.Level >= k + 1);
         }
 
         if (skillImgName != row.skill_icon)
@@ -200,7 +200,7 @@ public sealed class UINormalSkillSlotCom : Component
             if (skillSilence is not null) skillSilence.Image = icon;
             skillImgName = row.skill_icon ?? "";
         }
-        if (!silenced) SetActive(skillSilence?.SceneObject, false);
+        if (!silenced) Util.SetActiveObject(skillSilence?.SceneObject, false);
         if (skillBtn is { NormalSprite: { Length: > 0 } normal } && normal != row.skill_icon) skillBtn.NormalSprite = row.skill_icon;
 
         isCanLevelUp = false;
@@ -208,7 +208,7 @@ public sealed class UINormalSkillSlotCom : Component
         if (me.Skills.SkillPoints >= 1 && slot is >= 1 and <= 5 && me.Ability is { } ability
             && T_InGameExpTable.LIST.GetAt1(ability.inGameLevel) is { } exp)
             isCanLevelUp = skill.Level < exp.SkillSlotLimit(slot);
-        SetActive(skillLevelUp, isCanLevelUp && levelUpEnabled && (CheckMaxSkill() || skill.Level != 3));
+        Util.SetActiveObject(skillLevelUp, isCanLevelUp && levelUpEnabled && (CheckMaxSkill() || skill.Level != 3));
     }
 
     public bool CheckMaxSkill()
@@ -252,7 +252,7 @@ public sealed class UINormalSkillSlotCom : Component
                 SetColour(castColor);
                 if (skillCoolTimelabel is not null)
                 {
-                    SetActive(skillCoolTimelabel.SceneObject, true);
+                    Util.SetActiveObject(skillCoolTimelabel.SceneObject, true);
                     SetText(inUse && row.coolTimeType == COOLTIME_TYPE.COMBO ? "" : SkillTexts.Seconds(skill.RemainCoolTime));
                 }
                 return;
@@ -360,9 +360,9 @@ public sealed class UINormalSkillSlotCom : Component
     {
         if (skillJoyStick is null || relatedSkill is null) return;
         bool pad = IsEnableJoyStick();
-        SetActive(skillJoyStick.SceneObject, pad);
+        Util.SetActiveObject(skillJoyStick.SceneObject, pad);
         // The knob is the finger's mark: at rest it would hide the skill's icon.
-        SetActive(skillJoyStick.target?.SceneObject, pad && skillJoyStick.tapCount > 0);
+        Util.SetActiveObject(skillJoyStick.target?.SceneObject, pad && skillJoyStick.tapCount > 0);
         if (skillBtnCollider is not null && skillBtnCollider.Enabled == pad) skillBtnCollider.Enabled = !pad;
     }
 
@@ -381,7 +381,7 @@ public sealed class UINormalSkillSlotCom : Component
         if (first) m_continueZeroDirection = true;
         if (pad.tapCount < 1)
         {
-            SetActive(m_skillCancelBtn, false);
+            Util.SetActiveObject(m_skillCancelBtn, false);
             return;
         }
 
@@ -393,12 +393,12 @@ public sealed class UINormalSkillSlotCom : Component
         bool zero = m_continueZeroDirection && dir == Vector3.Zero;
         if (zero)
         {
-            SetActive(m_skillCancelBtn, false);
+            Util.SetActiveObject(m_skillCancelBtn, false);
             ChooseWithoutDrag(me);
         }
         else
         {
-            SetActive(m_skillCancelBtn, true);
+            Util.SetActiveObject(m_skillCancelBtn, true);
             m_continueZeroDirection = false;
             var rangeSkill = _aimedSkill is { } a && UtilGame.IsControlJoystickAimedUpdateSkill(a) ? a : relatedSkill;
             float range = MathF.Min(15f, rangeSkill?.tableData?.castRange ?? 0f);
@@ -558,9 +558,4 @@ public sealed class UINormalSkillSlotCom : Component
     // ---- helpers ----
 
     private SkillCom? ActiveSkill(ActorCom me) => me.Skills.GetSkill(me.Skills.ToActiveSlot(slotIndex));
-
-    internal static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj is not null && obj.ActiveSelf != active) obj.SetActive(active);
-    }
 }
