@@ -126,6 +126,8 @@ public sealed class GuildRoadTests : PeerRoadTest
         a.Send(new Packet_CQ_GuildMemberGradeSet { mCode = Packet_CQ_GuildMemberGradeSet.Code, mGuildIdx = made.mGuildIdx, mTargetUserIdx = bo, mGrade = (int)GuildPosition.Vice_President });
         Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildMemberGradeSet>(Packet_SA_GuildMemberGradeSet.Code).mResult);
         run.RunUntil(() => GuildManager.Instance.myPosition == GuildPosition.Vice_President, "the new position");
+        // The own position and the page's rows may come a frame apart on a busy machine.
+        run.RunUntil(() => Rows() == "Ann President|Guildling Vice president", "the promoted row");
         run.Frame();
         Assert.Equal("Ann President|Guildling Vice president", Rows());
         Assert.True(Shown(members._onManagementButton));
