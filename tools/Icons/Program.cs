@@ -69,12 +69,15 @@ static string? FindContent()
 static SKColor Colour(JsonElement palette, string key) => SKColor.Parse(palette.GetProperty(key).GetString()!);
 
 // A tile (rounded square, or a disc for map marks) in the back colour with a frame, the icon in the fore
-// colour centred in it; a tall tile keeps the icon in its upper square, like a portrait.
+// colour centred in it; a tall tile keeps the icon in its upper square, like a portrait. A bare picture (a
+// pointer, a mark over the field) is the icon alone, filling the picture, outlined in the frame colour so it
+// reads on any ground.
 static byte[] Draw(string body, int setSize, int width, int height, string shape, JsonElement palette)
 {
     using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
     var canvas = surface.Canvas;
     canvas.Clear(SKColors.Transparent);
+    if (shape == "bare") return DrawBare(surface, body, setSize, width, height, palette);
     float frame = MathF.Max(2f, MathF.Min(width, height) / 16f);
     var outer = new SKRect(0, 0, width, height);
     var inner = new SKRect(frame, frame, width - frame, height - frame);
@@ -100,6 +103,37 @@ static byte[] Draw(string body, int setSize, int width, int height, string shape
     canvas.DrawPicture(picture);
     canvas.Restore();
 
+    using var image = surface.Snapshot();
+    using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+    return png.ToArray();
+}
+
+static SKPicture Icon(string body, int setSize, string fore)
+{
+    string svg = $"<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 {setSize} {setSize}\" color=\"{fore}\">{body.Replace("currentColor", fore)}</svg>";
+    var document = new Svg.Skia.SKSvg();
+    using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svg));
+    return document.Load(stream) ?? throw new InvalidDataException("unreadable icon");
+}
+
+static byte[] DrawBare(SKSurface surface, string body, int setSize, int width, int height, JsonElement palette)
+{
+    var canvas = surface.Canvas;
+    var picture = Icon(body, setSize, palette.GetProperty("fore").GetString()!);
+    float outline = MathF.Max(1.5f, MathF.Min(width, height) / 24f);
+    float side = MathF.Min(width, height) - 2f * outline - 2f;
+    canvas.Save();
+    canvas.Translate((width - side) / 2f, (height - side) / 2f);
+    canvas.Scale(side / setSize);
+    // The outline: the icon's shape grown by a few pixels in the frame colour, under the icon.
+    using (var paint = new SKPaint
+    {
+        ColorFilter = SKColorFilter.CreateBlendMode(Colour(palette, "frame"), SKBlendMode.SrcIn),
+        ImageFilter = SKImageFilter.CreateDilate(outline * setSize / side, outline * setSize / side),
+    })
+        canvas.DrawPicture(picture, paint);
+    canvas.DrawPicture(picture);
+    canvas.Restore();
     using var image = surface.Snapshot();
     using var png = image.Encode(SKEncodedImageFormat.Png, 100);
     return png.ToArray();

@@ -64,7 +64,10 @@ public sealed class ContentServer : IDisposable
 
     public int Port { get; private set; }
 
-    /// <summary>Each request as "GET /path STATUS", in order.</summary>
+    // The latest requests only: every client start asks for every bundle.
+    const int EventsKept = 10_000;
+
+    /// <summary>Each request as "GET /path STATUS", in order (the latest ten thousand).</summary>
     public IReadOnlyList<string> Events
     {
         get { lock (mGate) return mEvents.ToArray(); }
@@ -130,7 +133,11 @@ public sealed class ContentServer : IDisposable
             await Send(context, bytes, "application/octet-stream");
         }
         else response.StatusCode = StatusCodes.Status404NotFound;
-        lock (mGate) mEvents.Add($"{request.Method} {path} {response.StatusCode}");
+        lock (mGate)
+        {
+            if (mEvents.Count >= EventsKept) mEvents.RemoveRange(0, EventsKept / 10);
+            mEvents.Add($"{request.Method} {path} {response.StatusCode}");
+        }
     }
 
     bool TakeCorruption()

@@ -24,6 +24,16 @@ public sealed partial class LobbyAccount
     /// <summary>Owned skins other than the base skins.</summary>
     public HashSet<int> Skins { get; } = new();
 
-    /// <summary>Game keys earned from the mode cards' events.</summary>
+    /// <summary>Game keys held: earned from games, the mode cards' events, mail and the shop.</summary>
     public int GameKeys { get; set; }
+
+    /// <summary>Keys the account's games earned on the server day <see cref="KeysOn"/>; another day starts from 0.</summary>
+    public int KeysToday { get; set; }
+    public DateOnly? KeysOn { get; set; }
+
+    /// <summary>Games won, by mode as the account sync reports them: lane games, auto-chess and royale first places.</summary>
+    public int LaneWins { get; set; }
+    public int ChessWins { get; set; }
+    public int RoyaleSoloWins { get; set; }
+    public int RoyaleTrioWins { get; set; }
 }

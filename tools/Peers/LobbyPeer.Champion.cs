@@ -48,12 +48,7 @@ public sealed partial class LobbyPeer
         ChampSkinListData[] skins;
         lock (mAccountsGate)
         {
-            champs = account.Champions.Select(p => new ChampListData
-            {
-                nChampIndex = p.Key, nChampAP = p.Value.Shards, nChampLevel = p.Value.Level, nChampRankNo = p.Value.RankNo,
-                nChampRP = p.Value.RankPoints, nUsingSkinIndex = p.Value.SkinInUse, mOwner = (byte)(p.Value.Owner ? 1 : 0),
-                nRecommandItemList = (int[])p.Value.Build.Clone(),
-            }).ToArray();
+            champs = account.Champions.Select(p => ChampEntry(p.Key, p.Value)).ToArray();
             skins = account.Skins.Select(s => new ChampSkinListData { champ_index = s / 100 * 100, champ_skin_index = s }).ToArray();
         }
         return session.Send(new Packet_NN_ChampListStart { mCode = Packet_NN_ChampListStart.Code, mUserKey = account.UserIdx })
@@ -62,6 +57,25 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_NN_ChampSkinListStart { mCode = Packet_NN_ChampSkinListStart.Code })
             && session.Send(new Packet_NN_ChampSkinList { mCode = Packet_NN_ChampSkinList.Code, mChampSkinListCount = skins.Length, mChampSkinList = skins })
             && session.Send(new Packet_NN_ChampSkinListEnd { mCode = Packet_NN_ChampSkinListEnd.Code });
+    }
+
+    static ChampListData ChampEntry(int type, PeerChamp c) => new()
+    {
+        nChampIndex = type, nChampAP = c.Shards, nChampLevel = c.Level, nChampRankNo = c.RankNo,
+        nChampRP = c.RankPoints, nUsingSkinIndex = c.SkinInUse, mOwner = (byte)(c.Owner ? 1 : 0),
+        nRecommandItemList = (int[])c.Build.Clone(),
+    };
+
+    // One champion's figures again, after a game moved them: the lobby's champion panels show the new ones.
+    bool SendChampion(PeerSession session, LobbyAccount account, int type)
+    {
+        ChampListData entry;
+        lock (mAccountsGate)
+        {
+            if (!account.Champions.TryGetValue(type, out var champ)) return true;
+            entry = ChampEntry(type, champ);
+        }
+        return session.Send(new Packet_NN_ChampList { mCode = Packet_NN_ChampList.Code, mListCount = 1, mChampListData = [entry] });
     }
 
     bool EquipSkin(PeerSession session, PacketHeader header, RingBuffer body)

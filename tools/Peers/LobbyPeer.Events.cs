@@ -4,7 +4,9 @@ using static Client.Net.LobbyPacketHandler;
 namespace Peers;
 
 /// <summary>One server event the lobby peer offers: its record, and for a page its reward steps.</summary>
-public sealed record PeerEvent(GMToolEventInfo Info, GMToolEventPageRewardData[] Steps);
+/// <summary>An event offered, with its category and title in other languages than the info's, by language code.</summary>
+public sealed record PeerEvent(GMToolEventInfo Info, GMToolEventPageRewardData[] Steps,
+    IReadOnlyDictionary<string, (string Category, string Title)>? Texts = null);
 
 // The server events and the attendance calendar: the event list, its pages and the account's progress at sign-in,
 // the page rewards claimed into the mailbox, and one attendance claim per server day (the server's day is UTC), paid
@@ -77,11 +79,29 @@ public sealed partial class LobbyPeer
             new() { rewardVariableValue = level, rewardType = (int)ITEM_TYPE.GOLD, rewardItemCount = gold };
         return
         [
-            new(Info(BannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Weekend.png", "{\"Type\":\"WebUrl\",\"Link1\":\"https://example.com/events\"}", "Weekend", "Double gold weekend"), []),
-            new(Info(SecondBannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Season.png", "", "Season", "The new season is here"), []),
-            new(Info(PageEventId, EVENT_TYPE.CONNECT_TIME_REWARD, EVENT_VIEW_POSITION.EVENT_PAGE_1, "Banner_Welcome.png", "", "Welcome", "Welcome gifts"), [Step(1, 100), Step(1, 200), Step(5, 500)]),
+            new(Info(BannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Weekend.png", "{\"Type\":\"WebUrl\",\"Link1\":\"https://example.com/events\"}", "Weekend", "Double gold weekend"), [],
+                Indonesian("Akhir pekan", "Akhir pekan emas ganda")),
+            new(Info(SecondBannerEventId, EVENT_TYPE.BANNER, EVENT_VIEW_POSITION.LOBBY_MAIN_TOP, "Banner_Season.png", "", "Season", "The new season is here"), [],
+                Indonesian("Musim", "Musim baru telah tiba")),
+            new(Info(PageEventId, EVENT_TYPE.CONNECT_TIME_REWARD, EVENT_VIEW_POSITION.EVENT_PAGE_1, "Banner_Welcome.png", "", "Welcome", "Welcome gifts"), [Step(1, 100), Step(1, 200), Step(5, 500)],
+                Indonesian("Selamat datang", "Hadiah selamat datang")),
         ];
     }
+
+    static Dictionary<string, (string, string)> Indonesian(string category, string title) => new() { ["id"] = (category, title) };
+
+    // The event in the language the session signed in with, when the event has its texts; else as it was made.
+    static GMToolEventInfo InLanguage(PeerEvent e, string language) =>
+        e.Texts is { } texts && texts.TryGetValue(language, out var t)
+            ? new GMToolEventInfo
+            {
+                mEventID = e.Info.mEventID, mBMEventType = e.Info.mBMEventType, mBannerPutUpPos = e.Info.mBannerPutUpPos,
+                mPutUpStartTime = e.Info.mPutUpStartTime, mPutUpEndTime = e.Info.mPutUpEndTime,
+                mEventStartTime = e.Info.mEventStartTime, mEventEndTime = e.Info.mEventEndTime,
+                mBannerImageURL = e.Info.mBannerImageURL, mBannerClickAction = e.Info.mBannerClickAction, mLanguage = language,
+                platform_list = e.Info.platform_list, banner_category = t.Category, banner_title = t.Title, banner_content = e.Info.banner_content,
+            }
+            : e.Info;
 
     GMToolEventInfo Info(int id, EVENT_TYPE type, EVENT_VIEW_POSITION at, string picture, string action, string category, string title) => new()
     {
@@ -101,7 +121,8 @@ public sealed partial class LobbyPeer
     bool SendEventList(PeerSession session)
     {
         GMToolEventInfo[] infos;
-        lock (mEventGate) infos = ServerEvents.Select(e => e.Info).ToArray();
+        string language = LanguageOf(session);
+        lock (mEventGate) infos = ServerEvents.Select(e => InLanguage(e, language)).ToArray();
         return session.Send(new Packet_SA_StartGMToolEventList { mCode = Packet_SA_StartGMToolEventList.Code })
             && session.Send(new Packet_NN_GMToolEventList { mCode = Packet_NN_GMToolEventList.Code, mListCount = infos.Length, mEventDataList = infos })
             && session.Send(new Packet_SA_EndGMToolEventList { mCode = Packet_SA_EndGMToolEventList.Code });
@@ -134,6 +155,32 @@ public sealed partial class LobbyPeer
             && session.Send(new Packet_SA_GMToolEventProgressList { mCode = Packet_SA_GMToolEventProgressList.Code });
     }
 
+    // The account's claimed steps as the accounts file keeps them: event and step.
+    int[][] EventClaimsOf(LobbyAccount account)
+    {
+        lock (mEventGate) return [.. mEventClaims.Where(c => c.User == account.UserIdx).Select(c => new[] { c.Event, c.Step })];
+    }
+
+    // What the accounts file kept of an account's claims and mailbox; new mail numbers follow the kept ones.
+    void RestoreEventsAndMail(LobbyAccount account, int[][]? claims, PeerMail[]? mails)
+    {
+        lock (mEventGate)
+            foreach (var c in claims ?? [])
+                if (c is [int e, int step]) mEventClaims.Add((account.UserIdx, e, step));
+        foreach (var mail in mails ?? [])
+        {
+            if (mail is null) continue;
+            lock (mRewardGate)
+            {
+                if (!mMail.TryGetValue(account.UserIdx, out var box)) mMail[account.UserIdx] = box = new();
+                box.Add(mail);
+            }
+            long kept = mail.Idx;
+            long seen;
+            while ((seen = Interlocked.Read(ref mNextEventMail)) < kept && Interlocked.CompareExchange(ref mNextEventMail, kept, seen) != seen) { }
+        }
+    }
+
     // A step is reached at the account level it names.
     static bool StepComplete(LobbyAccount account, PeerEvent e, int step) => account.Level >= e.Steps[step - 1].rewardVariableValue;
 
@@ -159,8 +206,12 @@ public sealed partial class LobbyPeer
         }
         Record($"event reward {account?.UserIdx ?? 0} {request.eventIdx} step {request.step} -> {result}");
         if (reward is not null)
+        {
             AddMail(account!, new PeerMail(Interlocked.Increment(ref mNextEventMail), "R", reward.rewardType, reward.rewardItemIdx,
                 $"{reward.rewardType}:{reward.rewardItemIdx}:{reward.rewardItemCount}", "Event reward"));
+            // The claim and its mail outlast a restart: the step is never paid twice.
+            SaveAccounts();
+        }
         return session.Send(new Packet_SA_GMToolEventReward { mCode = Packet_SA_GMToolEventReward.Code, result = result })
             && (result != 0 || SendEventProgress(session, account!));
     }

@@ -74,6 +74,7 @@ public sealed partial class LobbyPeer
             }
         }
         Record($"read mail {account?.UserIdx ?? 0} {request.mailIndex} all={request.mReceiveAll} -> {answer.mResult}");
+        if (answer.mResult == 0) SaveAccounts();
         return session.Send(answer);
     }
 

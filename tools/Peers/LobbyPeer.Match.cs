@@ -49,13 +49,29 @@ public sealed partial class LobbyPeer
     /// <summary>The reward sheets results are granted by.</summary>
     public RewardSheets Rewards { get; set; } = RewardSheets.Content;
 
+    /// <summary>
+    /// The keys an account's games may earn in one server day (UTC); games past it give none. It is the lobby server's
+    /// own rule: no sheet of the client carries it, and the client shows it as the account sync sends it.
+    /// </summary>
+    public int DailyGameKeys { get; set; } = 60;
+
+    // The keys a game may still give the account today, the day's count starting afresh on a new day.
+    int KeysLeftToday(LobbyAccount account, DateOnly today)
+    {
+        if (account.KeysOn != today) (account.KeysToday, account.KeysOn) = (0, today);
+        return Math.Max(0, DailyGameKeys - account.KeysToday);
+    }
+
     // Applies a game's reward to the account and lists it as the result notices carry it, with the totals after:
     // gold, experience (with the new level), rank points and keys. Only ranked games move rank points (never
-    // below 0); the keys a new level brings are added as well, so the key total the result shows is the account's.
+    // below 0); the game's keys are held to the day's limit; the keys a new level brings are added as well, so the
+    // key total the result shows is the account's.
     Message.ItemData[] GrantGameReward(LobbyAccount account, int gameType, GameReward reward, out int preLevel, out int rankPointsGained)
     {
         lock (mAccountsGate)
         {
+            reward = reward with { Keys = Math.Min(Math.Max(0, reward.Keys), KeysLeftToday(account, ServerDay)) };
+            account.KeysToday += reward.Keys;
             preLevel = account.Level;
             account.Coin += reward.Gold;
             account.Exp += reward.Exp;
@@ -63,6 +79,9 @@ public sealed partial class LobbyPeer
             int before = account.RankPoints;
             if (gameType != (int)GameType.MOBA_AI) account.RankPoints = Math.Max(0, before + reward.RankPoints);
             rankPointsGained = account.RankPoints - before;
+            // The champion played earns the same points: its panels show them beside the account's.
+            if (gameType != (int)GameType.MOBA_AI && account.Champions.TryGetValue(account.MainChampIdx, out var champ))
+                champ.RankPoints = Math.Max(0, champ.RankPoints + reward.RankPoints);
             account.GameKeys += reward.Keys + Math.Max(0, account.Level - preLevel);
             return
             [
@@ -72,6 +91,11 @@ public sealed partial class LobbyPeer
                 new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = reward.Keys, itemFinalQuantity = account.GameKeys },
             ];
         }
+    }
+
+    int ChampionPoints(LobbyAccount account)
+    {
+        lock (mAccountsGate) return account.Champions.TryGetValue(account.MainChampIdx, out var champ) ? champ.RankPoints : 0;
     }
 
     /// <summary>What a lane game gives an account now: the lane sheet's row of its rank points, won or lost.</summary>
@@ -95,19 +119,22 @@ public sealed partial class LobbyPeer
                 if (AccountByKey(key) is not { } account) continue;
                 var reward = LaneRewardOf(account, result.GameType, gameResult == 1);
                 var items = GrantGameReward(account, result.GameType, reward, out int preLevel, out int points);
+                if (gameResult == 1) lock (mAccountsGate) account.LaneWins++;
                 Record($"rank result to {key}: {(gameResult == 1 ? "won" : "lost")} {reward}");
                 // A player whose lobby link is gone keeps the rewards and sees them at its next sign-in.
                 if (SessionOf(account) is not { } session) continue;
                 session.Send(new Packet_SN_RankResult
                 {
                     mCode = Packet_SN_RankResult.Code, mGameKey = result.RoomId, mResult = 0, mGameResult = gameResult,
-                    mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = account.RankPoints,
+                    mBattleTime = result.BattleTime, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
                     nFreeADCount = account.FreeAdverts, mRankResultRewardListCount = items.Length, mRewardRankResultData = items,
                 });
                 SendLevelUpReward(session, preLevel, items[1].etcValue);
-                if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points);
-                // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in.
+                if (result.GameType == (int)GameType.MOBA) SendRankBattleRecord(session, account, gameResult == 1, result.BattleTime, points, result.Figures.GetValueOrDefault(key));
+                // The account's own totals (its rank points) reach the lobby by the account sync, as at sign-in,
+                // and the champion's new points by its list entry.
                 SendModeOpening(session, account);
+                SendChampion(session, account, account.MainChampIdx);
             }
     }
 
@@ -158,6 +185,7 @@ public sealed partial class LobbyPeer
         {
             if (AccountByKey(key) is not { } account) continue;
             var items = GrantGameReward(account, result.GameType, PlaceRewardOf(account, result.GameType, rank), out int preLevel, out _);
+            if (rank == 1) lock (mAccountsGate) account.ChessWins++;
             Record($"chess result to {key}: place {rank}");
             if (SessionOf(account) is not { } session) continue;
             session.Send(new Packet_SN_AutoChessResult
@@ -166,6 +194,7 @@ public sealed partial class LobbyPeer
                 nGameResult = rank <= 3 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
             });
             SendLevelUpReward(session, preLevel, items[1].etcValue);
+            SendModeOpening(session, account);
         }
     }
 

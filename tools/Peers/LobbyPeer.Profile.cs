@@ -106,10 +106,10 @@ public sealed partial class LobbyPeer
     }
 
     // The fields the client reads from a game's log, in its order (champ, result, tier, point, add, time, kills,
-    // deaths, assists, mvp, date); the peer does not keep kills or streaks, so those read 0.
+    // deaths, assists, mvp, date, win streak, kill streak); the peer keeps no win streak per game, so it reads 0.
     static string GameLog(PeerRankRecord r) => string.Join(',',
-        r.Champ, r.Won ? 1 : 2, r.Tier, r.PointsAfter, r.PointsGained, r.BattleTime, 0, 0, 0, 0,
-        DateTimeOffset.FromUnixTimeSeconds(r.Date).UtcDateTime.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture));
+        r.Champ, r.Won ? 1 : 2, r.Tier, r.PointsAfter, r.PointsGained, r.BattleTime, r.Kills, r.Deaths, r.Assists, r.Mvp ? 1 : 0,
+        DateTimeOffset.FromUnixTimeSeconds(r.Date).UtcDateTime.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture), 0, r.BestStreak);
 
     bool SetIcon(PeerSession session, Packet_CQ_ProfileIconSet request)
     {

@@ -4,8 +4,16 @@ using static Client.Net.LobbyPacketHandler;
 
 namespace Peers;
 
-/// <summary>One ranked lane game the lobby remembers for an account.</summary>
-public sealed record PeerRankRecord(int Champ, bool Won, int PointsAfter, int PointsGained, int Tier, int BattleTime, long Date);
+/// <summary>
+/// One ranked lane game the lobby remembers for an account, with the player's figures the play server reported
+/// (items are item table ids, spells spell ids; none when the game gave no figures).
+/// </summary>
+public sealed record PeerRankRecord(int Champ, bool Won, int PointsAfter, int PointsGained, int Tier, int BattleTime, long Date,
+    int Kills = 0, int Deaths = 0, int Assists = 0, int BestStreak = 0, bool Mvp = false, int[]? Items = null, int[]? Spells = null)
+{
+    [System.Text.Json.Serialization.JsonIgnore] public int[] ItemsOrNone => Items is { Length: 5 } items ? items : new int[5];
+    [System.Text.Json.Serialization.JsonIgnore] public int[] SpellsOrNone => Spells is { Length: 2 } spells ? spells : new int[2];
+}
 
 public sealed partial class LobbyAccount
 {
@@ -110,7 +118,7 @@ public sealed partial class LobbyPeer
     // ---- results ----
 
     // A ranked lane game moves the account's tier and record, and the record is reported to the player. The game's points are on the account already (LobbyPeer.Match.cs): the record keeps them with the new tier.
-    void SendRankBattleRecord(PeerSession session, LobbyAccount account, bool won, int battleTime, int pointsGained)
+    void SendRankBattleRecord(PeerSession session, LobbyAccount account, bool won, int battleTime, int pointsGained, PlayerFigures? figures)
     {
         PeerRankRecord record;
         int wins, losses;
@@ -121,7 +129,8 @@ public sealed partial class LobbyPeer
             else account.RankLosses++;
             account.RankWinStreak = won ? account.RankWinStreak + 1 : 0;
             record = new PeerRankRecord(account.MainChampIdx, won, account.RankPoints, pointsGained, account.RankTier,
-                battleTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                battleTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), figures?.Kills ?? 0, figures?.Deaths ?? 0, figures?.Assists ?? 0,
+                figures?.BestStreak ?? 0, figures?.IsMvp ?? false, figures?.Items, figures?.Spells ?? [.. account.OptionItemIndex]);
             account.RankRecords.Insert(0, record);
             if (account.RankRecords.Count > MaxRankRecords) account.RankRecords.RemoveRange(MaxRankRecords, account.RankRecords.Count - MaxRankRecords);
             (wins, losses) = (account.RankWins, account.RankLosses);
@@ -131,6 +140,10 @@ public sealed partial class LobbyPeer
             mCode = Packet_SN_RankBattleRecord.Code, mTier = record.Tier, mSeasonState = 1, mSeasonWin = wins, mSeasonLose = losses,
             mChampIndex = record.Champ, mGameResult = won ? 1 : 2, mConsecWinCount = account.RankWinStreak, mStepPoint = record.PointsAfter,
             nPointAcquired = record.PointsGained, mPlayTime = record.BattleTime, mOutputDate = (int)record.Date,
+            mCountKill = record.Kills, mCountDeath = record.Deaths, mCountAssist = record.Assists, mMaxConsecKillCount = record.BestStreak,
+            mMvp = record.Mvp ? 1 : 0, mItemOption = record.SpellsOrNone[0], mItemOption2 = record.SpellsOrNone[1],
+            mItemAttack = record.ItemsOrNone[0], mItemDefence = record.ItemsOrNone[1], mItemSpeed = record.ItemsOrNone[2],
+            mItemAttackDelay = record.ItemsOrNone[3], mItemSlot5 = record.ItemsOrNone[4],
         });
         Record($"rank record to {account.UserIdx}: {(won ? "won" : "lost")} {record.PointsGained:+0;-0;0} -> {record.PointsAfter} tier {record.Tier}");
     }

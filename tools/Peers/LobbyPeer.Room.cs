@@ -180,6 +180,8 @@ public sealed partial class LobbyPeer
             slot = party.Members.IndexOf(member);
             ready = party.Ready.Contains(member.UserIdx);
         }
+        PeerChamp? champ;
+        lock (mAccountsGate) champ = member.Champions.GetValueOrDefault(member.MainChampIdx);
         return new Packet_NN_PartyPlayerInfo
         {
             mCode = Packet_NN_PartyPlayerInfo.Code,
@@ -187,10 +189,12 @@ public sealed partial class LobbyPeer
             mTeamID = 1,
             mSlotIndex = slot,
             mChampIndex = member.MainChampIdx,
-            mChampLevel = 1,
+            mChampLevel = champ?.Level ?? 1,
             mReady = ready ? 1 : 0,
             mOptionItemIndex = [member.OptionItemIndex[0], member.OptionItemIndex[1]],
-            mTierNo = 1,
+            // The line under a member shows its leading champion's level, rank and rank points.
+            mTierNo = champ?.RankNo ?? 1,
+            nChampRP = champ?.RankPoints ?? 0,
             mNickName = member.NickName,
             profileIcon = member.Icon,
             nPartyNo = party.No,
@@ -279,6 +283,12 @@ public sealed partial class LobbyPeer
             }
         }
         Record(result == 0 ? $"ready {account!.UserIdx} {request.mReady} mode {request.mGameMode}" : $"ready refused {result}");
+        // The mode a player last readied for is the one its lobby opens on at the next sign-in.
+        if (result == 0 && request.mReady == 1 && account!.MainGameMode != request.mGameMode)
+        {
+            account.MainGameMode = request.mGameMode;
+            SaveAccounts();
+        }
         if (!session.Send(new Packet_SA_ReadyGame { mCode = Packet_SA_ReadyGame.Code, mResult = result })) return false;
         if (result != 0) return true;
         SendMembersToAll(party!);

@@ -13,17 +13,25 @@ public sealed partial class LobbyPeer
     /// <summary>The account level from which battle royale (and auto chess with it) is open; below it both modes stay locked.</summary>
     public int RoyaleOpenLevel { get; set; } = 3;
 
-    // The end of the sign-in burst: every mode's map, the free adverts, and which modes the account's level opens.
+    // The end of the sign-in burst: every mode's map, the free adverts, which modes the account's level opens, and
+    // the keys its games brought today against the daily limit.
     bool SendModeOpening(PeerSession session, LobbyAccount account)
     {
-        int level;
-        lock (mAccountsGate) level = account.Level;
+        int level, keysToday;
+        var now = ServerNow();
+        lock (mAccountsGate)
+        {
+            level = account.Level;
+            keysToday = DailyGameKeys - KeysLeftToday(account, ServerDay);
+        }
         byte open = level >= RoyaleOpenLevel ? (byte)1 : (byte)0;
         return session.Send(new Packet_SN_AccountInfoSync
         {
             mCode = Packet_SN_AccountInfoSync.Code, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = open, bModeOpenInfo_Chess = open,
             nMapIdx_Moba = MapIndex, nMapIdx_Royal = RoyaleMapIndex, nMapIdx_Chess = ChessMapIndex, nTotalRPPoint = account.RankPoints,
-            nFreeADCount = account.FreeAdverts,
+            nAccountRankNo = TierOf(account.RankPoints), nFreeADCount = account.FreeAdverts, nRewardKeyLimitCount = keysToday, nRewardKeyLimitMax = DailyGameKeys,
+            nRewardKeyLimitRemainTime = (int)(now.Date.AddDays(1) - now).TotalSeconds,
+            nMobaWinCount = account.LaneWins, nChessWinCount = account.ChessWins, nRoyalSoloWinCount = account.RoyaleSoloWins, nRoyalTrioWinCount = account.RoyaleTrioWins,
         });
     }
 
@@ -59,15 +67,24 @@ public sealed partial class LobbyPeer
     {
         if (AccountByKey(userKey) is not { } account) return;
         var items = GrantGameReward(account, gameType, PlaceRewardOf(account, gameType, rank), out int preLevel, out int points);
+        if (rank == 1)
+            lock (mAccountsGate)
+            {
+                if (gameType == (int)GameType.BRASKROYALE) account.RoyaleSoloWins++;
+                else if (gameType == (int)GameType.BRASKROYALE_TRIPLE) account.RoyaleTrioWins++;
+            }
         Record($"royale result to {userKey}: rank {rank}{(gameOut ? " (left)" : "")}");
         SaveAccounts();
         if (SessionOf(account) is not { } session) return;
         session.Send(new Packet_SN_BattleRoyalResult
         {
             mCode = Packet_SN_BattleRoyalResult.Code, nResult = 0, nPlayTime = battleTime, nGameRoomID = roomId, nRankNo = rank,
-            nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = account.RankPoints,
+            nGameOut = gameOut ? 1 : 0, nChampIdx = account.MainChampIdx, nChampAddRP = points, nChampResultRP = ChampionPoints(account),
             nGameResult = rank == 1 ? 1 : 2, nFreeADCount = account.FreeAdverts, nListCount = items.Length, mResultRewardData = items,
         });
         SendLevelUpReward(session, preLevel, items[1].etcValue);
+        // The account's new totals (rank points, the day's keys) reach the lobby by the account sync, the champion's by its entry.
+        SendModeOpening(session, account);
+        SendChampion(session, account, account.MainChampIdx);
     }
 }

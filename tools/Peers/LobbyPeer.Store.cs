@@ -19,7 +19,10 @@ public sealed partial class LobbyPeer
         int Cash, int Coin, int TutorialStatus, int Icon, int MainChampIdx, int MainGameMode, int[] OptionItemIndex,
         StoredChamp[] Champions, int[] Skins, int RankPoints = 0, int RankTier = 1, int RankWins = 0, int RankLosses = 0, int RankRewardProgress = 0,
         int GameKeys = 0, int AttendanceDay = 0, DateOnly? AttendanceOn = null,
-        Dictionary<int, long>? BoosterEnds = null, long ChampRentalEnd = 0, int RunePages = 1, int NickNameChanges = 0, int KeyBoosters = 0);
+        Dictionary<int, long>? BoosterEnds = null, long ChampRentalEnd = 0, int RunePages = 1, int NickNameChanges = 0, int KeyBoosters = 0,
+        PeerRankRecord[]? RankRecords = null, int KeysToday = 0, DateOnly? KeysOn = null,
+        int LaneWins = 0, int ChessWins = 0, int RoyaleSoloWins = 0, int RoyaleTrioWins = 0,
+        int[][]? EventClaims = null, PeerMail[]? Mails = null);
 
     sealed record StoredLobby(int NextUserIdx, StoredAccount[] Accounts);
 
@@ -67,8 +70,11 @@ public sealed partial class LobbyPeer
                     RankPoints = a.RankPoints, RankTier = a.RankTier, RankWins = a.RankWins, RankLosses = a.RankLosses, RankRewardProgress = a.RankRewardProgress,
                     GameKeys = a.GameKeys, AttendanceDay = a.AttendanceDay, AttendanceOn = a.AttendanceOn,
                     ChampRentalEnd = a.ChampRentalEnd, RunePages = Math.Clamp(a.RunePages, 1, MaxRunePages), NickNameChanges = Math.Max(0, a.NickNameChanges),
-                    KeyBoosters = Math.Max(0, a.KeyBoosters),
+                    KeyBoosters = Math.Max(0, a.KeyBoosters), KeysToday = Math.Max(0, a.KeysToday), KeysOn = a.KeysOn,
+                    LaneWins = a.LaneWins, ChessWins = a.ChessWins, RoyaleSoloWins = a.RoyaleSoloWins, RoyaleTrioWins = a.RoyaleTrioWins,
                 };
+                account.RankRecords.AddRange((a.RankRecords ?? []).Where(r => r is not null).Take(MaxRankRecords));
+                RestoreEventsAndMail(account, a.EventClaims, a.Mails);
                 foreach (var (kind, end) in a.BoosterEnds ?? []) account.BoosterEnds[kind] = end;
                 if (a.OptionItemIndex is [var first, var second]) (account.OptionItemIndex[0], account.OptionItemIndex[1]) = (first, second);
                 foreach (var c in a.Champions ?? [])
@@ -101,7 +107,8 @@ public sealed partial class LobbyPeer
                 [.. a.Champions.Select(c => new StoredChamp(c.Key, c.Value.Owner, c.Value.Level, c.Value.Shards, c.Value.RankNo, c.Value.RankPoints, c.Value.SkinInUse, [.. c.Value.Build]))],
                 [.. a.Skins.Order()], a.RankPoints, a.RankTier, a.RankWins, a.RankLosses, a.RankRewardProgress,
                 a.GameKeys, a.AttendanceDay, a.AttendanceOn, new Dictionary<int, long>(a.BoosterEnds), a.ChampRentalEnd, a.RunePages,
-                a.NickNameChanges, a.KeyBoosters)).ToArray();
+                a.NickNameChanges, a.KeyBoosters, [.. a.RankRecords], a.KeysToday, a.KeysOn,
+                a.LaneWins, a.ChessWins, a.RoyaleSoloWins, a.RoyaleTrioWins, EventClaimsOf(a), [.. MailOf(a)])).ToArray();
             text = JsonSerializer.Serialize(new StoredLobby(mNextUserIdx, accounts), sJson);
         }
         // One writer at a time, so that two saves never share the temporary file.

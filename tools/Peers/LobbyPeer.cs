@@ -197,9 +197,16 @@ public sealed partial class LobbyPeer : PeerServer
         });
     }
 
+    // The language each connection signed in with (a weak table: a closed connection takes its entry along).
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<PeerSession, string> mLanguages = new();
+
+    /// <summary>The language code the connection signed in with; English before it has.</summary>
+    public string LanguageOf(PeerSession session) => mLanguages.TryGetValue(session, out var code) ? code : "en";
+
     bool Login(PeerSession session, Packet_CQ_Login request)
     {
         string id = request.mId ?? "";
+        mLanguages.AddOrUpdate(session, string.IsNullOrEmpty(request.mLanguage) ? "en" : request.mLanguage);
         LobbyAccount? account;
         lock (mAccountsGate)
             account = id.Length > 0 ? mByPlayerId.GetValueOrDefault(id)
@@ -230,12 +237,14 @@ public sealed partial class LobbyPeer : PeerServer
             answer.userIcon = a.Icon;
             answer.nAccountLevel = a.Level;
             answer.nAccountExp = a.Exp;
+            answer.nAccountRankNo = TierOf(a.RankPoints);
             answer.strOriginPlatformID = a.PlatformPlayerId;
             answer.nMainChampIdx = a.MainChampIdx;
             answer.nMainGameMode = a.MainGameMode;
             answer.mOptionItemIndex = [a.OptionItemIndex[0], a.OptionItemIndex[1]];
             answer.nCash = a.Cash;
             answer.nCoin = a.Coin;
+            answer.nKey = a.GameKeys;
             answer.nKeyBoosterCount = a.KeyBoosters;
             answer.mGuildIndex = a.GuildIndex;
             answer.nRPRewardProgressIdx = a.RankRewardProgress;

@@ -196,11 +196,24 @@ public abstract class PeerServer : IDisposable
         return record;
     }
 
-    protected static string NameOf(int code)
+    protected internal static string NameOf(int code)
     {
         string name = PacketPool.GetPacketCodeToString(code);
         return name.Length > 0 ? name : $"0x{code:x}";
     }
+
+    // The log's lines for records sent and received: one string per known code, so the kept lines share them instead
+    // of each being a copy (a long battle logs millions).
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> sSentLines = new(), sReceivedLines = new();
+
+    internal static string SentLine(int code) => LineOf(sSentLines, "sent ", code);
+
+    internal static string ReceivedLine(int code) => LineOf(sReceivedLines, "recv ", code);
+
+    static string LineOf(System.Collections.Concurrent.ConcurrentDictionary<int, string> lines, string verb, int code) =>
+        lines.TryGetValue(code, out var line) ? line
+        : PacketPool.GetPacketCodeToString(code).Length > 0 ? lines.GetOrAdd(code, verb + NameOf(code))
+        : verb + NameOf(code);
 
     internal void Forget(PeerSession session)
     {

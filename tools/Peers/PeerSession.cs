@@ -65,7 +65,7 @@ public sealed class PeerSession
                 return false;
             }
         }
-        mServer.Record($"sent {NameOf(record.mCode)}");
+        mServer.Record(PeerServer.SentLine(record.mCode));
         return true;
     }
 
@@ -109,18 +109,18 @@ public sealed class PeerSession
             if (!ReadExactly(payload)) break;
             mRecvRing.Initialize();
             mRecvRing.Write(mScratch, 0, payload);
-            mServer.Record($"recv {NameOf(header.mCode)}");
+            mServer.Record(PeerServer.ReceivedLine(header.mCode));
 
             bool accepted;
             try { accepted = mServer.OnPacket(this, header, mRecvRing); }
             catch (Exception e)
             {
-                Refuse($"{NameOf(header.mCode)} failed: {e.Message}");
+                Refuse($"{PeerServer.NameOf(header.mCode)} failed: {e.Message}");
                 return;
             }
             if (!accepted)
             {
-                if (!mClosed) Refuse(NameOf(header.mCode));
+                if (!mClosed) Refuse(PeerServer.NameOf(header.mCode));
                 return;
             }
         }
@@ -140,11 +140,5 @@ public sealed class PeerSession
             read += n;
         }
         return true;
-    }
-
-    static string NameOf(int code)
-    {
-        string name = PacketPool.GetPacketCodeToString(code);
-        return name.Length > 0 ? name : $"0x{code:x}";
     }
 }

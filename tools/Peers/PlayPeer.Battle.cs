@@ -16,7 +16,8 @@ namespace Peers;
 // - A reported hit (skill hit, projectile hit, area hit, buff area hit) on a living enemy deals a
 //   fixed damage by the attacker's kind (DamageOf); no shields, no critical hits, no friendly fire.
 //   The server's own units strike by their sheet's power.
-//   A structure takes no damage while one of its children (the structures in front of it) stands.
+//   A structure takes no damage while its children (the structures in front of it) guard it: while one of them
+//   stands, or, for a row that does not ask for all of them (the nexus), until one has fallen.
 // - HP 0 is a death, announced to all. A champion killing a champion gains a kill and a streak;
 //   the other champions of its team that hit the victim since its last death (the last two)
 //   gain an assist. Dead champions respawn at their team's spawn point after the respawn sheet's
@@ -65,7 +66,8 @@ public sealed partial class PlayPeer
         Relayed<Packet_NN_InvalidatedRemote>(Packet_NN_InvalidatedRemote.Code, r => r.mRemoteCasterObjectID, null, orUnitOf: r => r.mObjectID);
         Relayed<Packet_NN_CatchedRemote>(Packet_NN_CatchedRemote.Code, r => r.mCatchedObjectID, null);
         // A map ping is for the sender's team.
-        Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true);
+        // A ping reaches the sender's whole team, the sender too: its own minimap and world mark show it.
+        Relayed<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code, r => r.mSendObjectId, null, teamOnly: true, toSender: true);
         // Chat carries the sender's account name and country, not what its client wrote there.
         Handle(Packet_NN_InGameChat.Code, (s, h, b) => Read<Packet_NN_InGameChat>(s, h, b) is { } r
             && Chat(s, r, r.mUserKey, r.mType == 0, p => (r.mSenderNick, r.mCountry) = (p.NickName, p.Country)));
@@ -127,7 +129,7 @@ public sealed partial class PlayPeer
 
     /// <summary>A record a client reports of its unit, relayed as it came to the room's other players.</summary>
     void Relayed<T>(int code, Func<T, int> unitOf, Action<PlayUnit, T>? track, bool teamOnly = false, Func<T, int>? orUnitOf = null,
-        Action<PlayRoom, PlayUnit, T>? relayed = null) where T : PacketHeader, new()
+        Action<PlayRoom, PlayUnit, T>? relayed = null, bool toSender = false) where T : PacketHeader, new()
     {
         Handle(code, (session, header, body) =>
         {
@@ -141,7 +143,7 @@ public sealed partial class PlayPeer
                     || orUnitOf is not null && room.Unit(orUnitOf(record)) is { } other && Drives(member, other);
                 if (!driven) return Ignore(session, unit is null && orUnitOf is null ? $"{NameOf(code)} of unknown unit {unitOf(record)}" : $"{NameOf(code)} of unit {unitOf(record)} the sender does not drive");
                 if (unit is not null) track?.Invoke(unit, record);
-                SendRoom(room, record, except: session, team: teamOnly ? member.Player.Team : 0);
+                SendRoom(room, record, except: toSender ? null : session, team: teamOnly ? member.Player.Team : 0);
                 if (unit is not null) relayed?.Invoke(room, unit, record);
             }
             return true;
@@ -260,7 +262,7 @@ public sealed partial class PlayPeer
             });
             ended = Damage(room, attacker, request.mTargetObjectId, request.mIsSplash ? AttackedRemoteExplode : AttackedRemoteHit, request.mAttackIndex, request.mRemoteInstanceId);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -276,7 +278,7 @@ public sealed partial class PlayPeer
             foreach (int target in targets.Where(t => t != 0).Distinct())
                 ended ??= Damage(room, attacker, target, attackType, tableId, remoteId);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -285,13 +287,14 @@ public sealed partial class PlayPeer
     {
         if (room.Phase != RoomPhase.Running || attacker.Dead) return null;
         if (room.Unit(targetId) is not { Dead: false } target || target.Team == attacker.Team) return null;
-        if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return null;
+        if (Guarded(room, target)) return null;
         if (Shielded(room, target)) return null;
         int damage = (int)Math.Min(MathF.Round(DamageOf(attacker) * scale), MathF.Ceiling(target.Hp));
         target.Hp = Math.Max(0f, target.Hp - damage);
         attacker.DamageDone += damage;
         target.DamageTaken += damage;
         if (target.IsChampion) attacker.DamageToChampions += damage;
+        if (target.IsStructure) attacker.BuildingDamage += damage;
         if (attacker.IsChampion)
         {
             target.DamageFromChampions += damage;
@@ -324,9 +327,15 @@ public sealed partial class PlayPeer
     {
         target.Dead = true;
         target.Walking = false;
+        // The champion the kill counts for: the killer, or for a champion's death by a structure, minion or
+        // monster the champion the score gives it to. That champion takes the killer's place in the notice too, so
+        // every client (and a replay of the notices) counts the kill where the score put it.
+        var scorer = attacker;
+        if (target.IsChampion && !attacker.IsChampion && !IsRoyale(room) && CreditedKiller(room, target) is { } credited)
+            scorer = attacker = credited;
         int defenderStreak = target.ConsecKills;
         var assists = target.RecentAttackers
-            .Where(id => id != attacker.ObjectId && room.Unit(id) is { IsChampion: true } a && a.Team == attacker.Team)
+            .Where(id => id != scorer.ObjectId && room.Unit(id) is { IsChampion: true } a && a.Team == scorer.Team)
             .Reverse().Take(2).ToArray();
         var changed = new List<PlayUnit>();
         if (target.IsChampion)
@@ -334,12 +343,12 @@ public sealed partial class PlayPeer
             target.Deaths++;
             target.ConsecKills = 0;
             changed.Add(target);
-            if (attacker.IsChampion)
+            if (scorer.IsChampion)
             {
-                attacker.Kills++;
-                attacker.ConsecKills++;
-                attacker.BestStreak = Math.Max(attacker.BestStreak, attacker.ConsecKills);
-                changed.Add(attacker);
+                scorer.Kills++;
+                scorer.ConsecKills++;
+                scorer.BestStreak = Math.Max(scorer.BestStreak, scorer.ConsecKills);
+                changed.Add(scorer);
             }
             foreach (int id in assists)
             {
@@ -360,7 +369,7 @@ public sealed partial class PlayPeer
             mRot = target.Rot,
             mAttackerId = attacker.ObjectId,
             respawnCount = (int)MathF.Ceiling(respawn),
-            mAttackerConsecKillCount = attacker.IsChampion ? attacker.ConsecKills : 0,
+            mAttackerConsecKillCount = scorer.IsChampion ? scorer.ConsecKills : 0,
             mDefenderConsecKillCount = defenderStreak,
         };
         for (int i = 0; i < assists.Length; i++) dead.mAssistObjectID[i] = assists[i];
@@ -376,8 +385,9 @@ public sealed partial class PlayPeer
                 mConsecKillCount = unit.ConsecKills,
                 mAssistCount = unit.Assists,
             });
-        Record($"dead {target.Kind} {target.ObjectId} by {attacker.Kind} {attacker.ObjectId}");
-        Reward(room, target, attacker, assists);
+        // The log names the unit the kill counts for, as the kill figures do.
+        Record($"dead {target.Kind} {target.ObjectId} by {scorer.Kind} {scorer.ObjectId}");
+        Reward(room, target, scorer, assists);
         if (target.Kind == "Nexus") return EndLocked(room, target.Team == 1 ? 2 : 1, "nexus");
         if (target.IsChampion && IsRoyale(room)) return RoyaleDeathLocked(room, target, dead.respawnCount, respawn);
         if (target.Camp is { } camp) After(room, camp.ReSpawnTime, () => SpawnMonster(room, camp));
@@ -392,7 +402,7 @@ public sealed partial class PlayPeer
     void Respawn(PlayRoom room, PlayUnit unit)
     {
         var map = mContent.FindMap(room.Reservation.MapIndex);
-        var spawn = IsRoyale(room) ? RoyaleSpawn(map, RoyaleTeamIndex(unit.Team), unit.SlotNo) : SpawnPoint(map, unit.Team, unit.SlotNo);
+        var spawn = SpawnPoint(map, unit.Team, unit.SlotNo);
         (unit.X, unit.Z, unit.Rot, unit.DestX, unit.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
         unit.Hp = unit.MaxHp;
         unit.Dead = false;
@@ -436,11 +446,11 @@ public sealed partial class PlayPeer
             }, team: team);
             After(room, VoteSeconds, () =>
             {
-                if (room.VoteTeam == team && CountVote(room, final: true) is { } late) ThreadPool.QueueUserWorkItem(_ => GameEnded?.Invoke(late));
+                if (room.VoteTeam == team && CountVote(room, final: true) is { } late) ThreadPool.QueueUserWorkItem(_ => RaiseEnded(late));
             });
             ended = CountVote(room, final: false);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -455,7 +465,7 @@ public sealed partial class PlayPeer
                 except: session, team: room.VoteTeam);
             ended = CountVote(room, final: false);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -487,7 +497,7 @@ public sealed partial class PlayPeer
             ended = LeaveLocked(room, member);
         }
         RaiseRoyaleOut(royaleOut);
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -514,9 +524,9 @@ public sealed partial class PlayPeer
     PlayGameResult EndLocked(PlayRoom room, int winTeam, string reason)
     {
         // The figures come first: the client reads them when the result opens its screen.
-        SendFigures(room);
+        SendFigures(room, winTeam);
+        var figures = FiguresOf(room, winTeam);
         room.Phase = RoomPhase.Ended;
-        room.EndedAt = Now;
         room.Timers.Clear();
         int battleTime = (int)(Now - room.StartedAt);
         // A royale result comes from the lobby.
@@ -538,7 +548,7 @@ public sealed partial class PlayPeer
         var losers = room.Members.Where(m => m.Player.Team != winTeam).Select(m => m.Player.UserKey).ToList();
         Record($"ended room {room.Reservation.RoomId}: team {winTeam} wins ({reason})");
         foreach (var member in room.Members) Record(ReportedLine(room, member));
-        return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason);
+        return new PlayGameResult(room.Reservation.RoomId, room.Reservation.GameType, winTeam, battleTime, winners, losers, reason) { Figures = figures };
     }
 
     // One line per player: how many records its client sent about its own champion and about every other unit.
@@ -609,11 +619,9 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             ReleaseLocked();
-            bool any = false;
             foreach (var room in mRooms.Values)
             {
                 if (room.Phase != RoomPhase.Running) continue;
-                any = true;
                 double now = BattleTime(room);
                 while (room.Phase == RoomPhase.Running && room.Clock < now)
                 {
@@ -632,14 +640,15 @@ public sealed partial class PlayPeer
                     room.Order.RemoveAll(u => u.Dead && (u.IsMinion || u.IsMonster));
                 }
             }
-            // No battle runs, or the server has stopped: the ticker stops until the next start.
-            if (!any || !IsRunning)
+            // No room is held (a reserved one waits to be joined or released), or the server has stopped: the ticker
+            // stops until the next reservation.
+            if (mRooms.Count + mChessRooms.Count == 0 || !IsRunning)
             {
                 mTicker?.Dispose();
                 mTicker = null;
             }
         }
-        foreach (var result in ended) GameEnded?.Invoke(result);
+        RaiseEnded(ended);
     }
 
     /// <summary>Moves the clock of every running battle on by the seconds and runs what has become due (tests, local runs).</summary>

@@ -8,8 +8,10 @@ namespace Peers;
 // The rules, deterministic on purpose:
 // - Lane maps (and the training room's practice bot): a bot walks its lane, the minion path of its team taken
 //   in turn by seat. It fights the nearest enemy champion in sight, else the nearest enemy minion, else a
-//   structure that can be damaged, and keeps its target while it stays near. It never stands in the reach
-//   of an enemy turret that has no minion of the bot's team in its reach to strike first.
+//   structure that can be damaged, and keeps its target while it stays near. It never steps into the reach
+//   of an enemy turret that has no minion of the bot's team in its reach to strike first. After the first ten
+//   minutes, each time it leaves its base it takes the lane of its team along which the most enemy structures
+//   have fallen (its own lane on a tie): the team gathers where it is winning and besieges there.
 // - In a fight it uses the first ready skill that reaches its target (the ultimate on champions only), else
 //   its basic attack once per attack interval; skills that move their caster are left out. A hit lands at
 //   the skill's first hit time if the target is still alive and near; a skill deals its power share of
@@ -27,7 +29,9 @@ namespace Peers;
 public sealed partial class PlayPeer
 {
     const float BotSight = 8f, BotLeash = 12f, BotRecallSeconds = 4f, BotRingMargin = 4f, BotRoamSeconds = 20f;
-    const float BotRetreatShare = 1f / 3f, BotHomeReach = 4f;
+    const float BotRetreatShare = 1f / 3f, BotHomeReach = 4f, BotLookAhead = 1.5f, BotLaneWidth = 10f;
+    // The laning time: from then on a bot leaving its base takes the lane where its team has pushed deepest.
+    const double BotGroupSeconds = 600;
 
     /// <summary>Whether the bot champions act; when off they stand where they were placed and send nothing (tests of the relays).</summary>
     public bool BotsAct { get; set; } = true;
@@ -40,6 +44,8 @@ public sealed partial class PlayPeer
         public readonly int[] Levels = [1, 0, 0, 0];
         public readonly double[] Ready = new double[4];
         public IReadOnlyList<PlayContent.Point> Lane = [];
+        // Every lane of the bot's team, with the enemy structures along it.
+        public readonly List<(IReadOnlyList<PlayContent.Point> Path, int[] Enemies)> Lanes = new();
         public int LaneStep;
         public bool Started, Retreating;
         // A recall under way: when it ends, and the HP it started with (a hit breaks it).
@@ -84,6 +90,11 @@ public sealed partial class PlayPeer
         {
             var lanes = map.Minions.Where(r => r.Team == bot.Team).Select(r => r.PathIndex).Distinct().Order().ToList();
             if (lanes.Count > 0) brain.Lane = map.Paths.GetValueOrDefault(lanes[bot.SlotNo % lanes.Count]) ?? [];
+            foreach (int index in lanes)
+            {
+                var path = map.Paths.GetValueOrDefault(index) ?? [];
+                brain.Lanes.Add((path, [.. room.Order.Where(u => u.IsStructure && u.Team != bot.Team && FromPath(u, path) <= BotLaneWidth).Select(u => u.ObjectId)]));
+            }
         }
         LearnSkill(room, bot, brain, 1);
         BuyAtHome(room, bot);
@@ -115,13 +126,22 @@ public sealed partial class PlayPeer
         bot.TargetId = target?.ObjectId ?? 0;
         if (target is not null) return Fight(room, bot, brain, target);
 
-        // On along the lane, stopping short of an enemy turret's reach while no minion of the bot's walks ahead.
+        // On along the lane, stopping short of an enemy turret's reach while no minion of the bot's walks ahead. The
+        // lane's points are far apart (its corners): what counts is the ground just ahead, not the next point.
         while (brain.LaneStep < brain.Lane.Count && Distance(bot, brain.Lane[brain.LaneStep]) < 1f) brain.LaneStep++;
-        if (brain.LaneStep < brain.Lane.Count && !Exposed(room, bot, brain.Lane[brain.LaneStep].X, brain.Lane[brain.LaneStep].Z))
+        if (brain.LaneStep < brain.Lane.Count && Ahead(bot, brain.Lane[brain.LaneStep]) is var (x, z) && !Exposed(room, bot, x, z))
             WalkTo(room, bot, brain.Lane[brain.LaneStep].X, brain.Lane[brain.LaneStep].Z);
         else if (Exposed(room, bot, bot.X, bot.Z)) WalkBack(room, bot, brain, home);
         else if (bot.Walking) Stand(room, bot);
         return null;
+    }
+
+    // The point a step ahead of the unit on its way to a point (the point itself when nearer).
+    static (float X, float Z) Ahead(PlayUnit unit, PlayContent.Point to)
+    {
+        float d = Distance(unit, to);
+        if (d <= BotLookAhead) return (to.X, to.Z);
+        return (unit.X + (to.X - unit.X) / d * BotLookAhead, unit.Z + (to.Z - unit.Z) / d * BotLookAhead);
     }
 
     // Back along the lane's points already passed, then home.
@@ -155,6 +175,7 @@ public sealed partial class PlayPeer
         SendRoom(room, new Packet_SN_HPSync { mCode = Packet_SN_HPSync.Code, mSyncTime = ServerTime, mObjectID = bot.ObjectId, mCurHP = bot.Hp });
         Record($"bot {bot.ObjectId} home");
         BuyAtHome(room, bot);
+        ChooseLane(room, brain);
         return null;
     }
 
@@ -307,7 +328,7 @@ public sealed partial class PlayPeer
     void BuyAtHome(PlayRoom room, PlayUnit bot)
     {
         if (IsRoyale(room) || Distance(bot, Home(room, bot)) > BotHomeReach) return;
-        var purse = PurseOf(room, bot);
+        var purse = PurseOf(bot);
         while (true)
         {
             int best = 0, price = int.MaxValue;
@@ -332,12 +353,38 @@ public sealed partial class PlayPeer
         (brain.LaneStep, brain.Retreating, brain.RecallEnds, brain.HitAt, brain.Busy) = (0, false, double.NaN, double.NaN, 0);
         bot.TargetId = 0;
         BuyAtHome(room, bot);
+        ChooseLane(room, brain);
+    }
+
+    // Past the laning time a bot leaving its base joins the push: the lane along which the most enemy structures have
+    // fallen (its own on a tie), so that the team besieges together instead of trading even lanes for ever.
+    static void ChooseLane(PlayRoom room, BotBrain brain)
+    {
+        if (room.Clock < BotGroupSeconds) return;
+        int Fallen(int[] ids) => ids.Count(id => room.Unit(id) is { Dead: true });
+        int best = brain.Lanes.Where(l => ReferenceEquals(l.Path, brain.Lane)).Select(l => Fallen(l.Enemies)).DefaultIfEmpty(-1).First();
+        foreach (var (path, enemies) in brain.Lanes)
+            if (Fallen(enemies) > best) (best, brain.Lane) = (Fallen(enemies), path);
+    }
+
+    // How far a unit stands from a path of points (from its nearest piece).
+    static float FromPath(PlayUnit unit, IReadOnlyList<PlayContent.Point> path)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i + 1 < path.Count; i++)
+        {
+            float ax = path[i].X, az = path[i].Z, dx = path[i + 1].X - ax, dz = path[i + 1].Z - az;
+            float t = Math.Clamp(((unit.X - ax) * dx + (unit.Z - az) * dz) / MathF.Max(1e-6f, dx * dx + dz * dz), 0f, 1f);
+            float px = ax + t * dx - unit.X, pz = az + t * dz - unit.Z;
+            best = MathF.Min(best, MathF.Sqrt(px * px + pz * pz));
+        }
+        return best;
     }
 
     // A training room's "ai off" holds its bot.
-    bool BotHeld(PlayRoom room, PlayUnit bot) => mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.BotsOff.Contains(bot.ObjectId);
+    bool BotHeld(PlayRoom room, PlayUnit bot) => room.Switches is { } s && s.BotsOff.Contains(bot.ObjectId);
 
     // The highest skill slot a bot uses: a training room's grade for it, else all three.
     int BotGrade(PlayRoom room, PlayUnit bot) =>
-        mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.Grades.TryGetValue(bot.ObjectId, out int grade) ? grade : 3;
+        room.Switches is { } s && s.Grades.TryGetValue(bot.ObjectId, out int grade) ? grade : 3;
 }

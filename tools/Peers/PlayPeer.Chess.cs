@@ -129,7 +129,7 @@ public sealed partial class PlayPeer
         public ChessState State = ChessState.WaitStart;
         public double StateEnds;
         public int Round;
-        public double ReservedAt, StartedAt, Clock, EndedAt;
+        public double ReservedAt, StartedAt, Clock;
         public int NextObjectId = ChessFirstObjectId;
         public bool OverTimeUsed;
         // This round's fights: host board, visitor board (-1 for a round without an opponent), decided winner.
@@ -373,7 +373,7 @@ public sealed partial class PlayPeer
                 mChessTicker = null;
             }
         }
-        foreach (var result in ended) GameEnded?.Invoke(result);
+        RaiseEnded(ended);
     }
 
     void NextState(ChessRoom room, bool decided, List<PlayGameResult> ended)
@@ -461,9 +461,6 @@ public sealed partial class PlayPeer
                 room.Fights.Add(new ChessFight { Host = alive[i].StagePos, Visitor = i + 1 < alive.Count ? alive[i + 1].StagePos : -1 });
         foreach (var fight in room.Fights)
         {
-            var host = room.Boards[fight.Host];
-            FillField(room, host);
-            if (fight.Visitor >= 0) FillField(room, room.Boards[fight.Visitor]);
             foreach (var (me, enemy) in Sides(room, fight))
             {
                 SendTo(me, new Packet_SN_RoundReadyInfo
@@ -474,7 +471,7 @@ public sealed partial class PlayPeer
                     nBattleType = 0,
                     nBattleStage = fight.Host,
                     nEnemyUserName = enemy?.Name ?? fight.CreepName,
-                    nBattlePlayercount = me.Field.Count,
+                    nBattlePlayercount = FieldedAtStart(me),
                 });
                 SendChess(room, new Packet_SN_UserAutoChessStatus { mCode = Packet_SN_UserAutoChessStatus.Code, nUserIdx = me.UserKey, nStatus = 1 });
             }
@@ -498,6 +495,8 @@ public sealed partial class PlayPeer
             foreach (var (me, _) in Sides(room, fight))
                 SendTo(me, new Packet_SN_RoundMoveCameraInfo { mCode = Packet_SN_RoundMoveCameraInfo.Code, nStagePos = fight.Host, nMoveCameraTime = 1 });
             var host = room.Boards[fight.Host];
+            FillField(room, host);
+            if (fight.Visitor >= 0) FillField(room, room.Boards[fight.Visitor]);
             var layout = Chess.BoardOf(fight.Host);
             foreach (var unit in host.Field) Deploy(unit, fight.Host, layout.BattlePos(unit.Slot), host.Team);
             if (fight.IsCreepRound)
@@ -612,7 +611,6 @@ public sealed partial class PlayPeer
     {
         foreach (var winner in room.Boards.Where(b => !b.Out)) winner.Rank = 1;
         room.Phase = RoomPhase.Ended;
-        room.EndedAt = Now;
         var remaining = room.Boards.Where(b => !b.IsBot && !b.Out).ToList();
         ended.Add(ChessResult(room, remaining, "ranked"));
         Record($"ended chess room {room.Reservation.RoomId}: {string.Join(", ", room.Boards.OrderBy(b => b.Rank).Select(b => $"{b.Rank} {b.Name}"))}");
@@ -641,7 +639,7 @@ public sealed partial class PlayPeer
             // With one board left, or no player left to watch, the game is over.
             if (room.Boards.Count(b => !b.Out) <= 1 || room.Players.All(b => b.Out)) EndChessLocked(room, ended);
         }
-        foreach (var result in ended) GameEnded?.Invoke(result);
+        RaiseEnded(ended);
         return true;
     }
 

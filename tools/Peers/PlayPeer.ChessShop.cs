@@ -100,8 +100,10 @@ public sealed partial class PlayPeer
         return true;
     }
 
-    // The battle field may change only while the players prepare.
-    static bool FieldOpen(ChessRoom room) => room.State is ChessState.Prepare or ChessState.WaitStart or ChessState.Result;
+    // The battle field may change only while the players prepare. The pairing time after it counts too: a
+    // client counts its preparation down in whole seconds, so a drop made in its last second arrives here after
+    // the preparation has ended; the units only leave for the fights when the battle starts.
+    static bool FieldOpen(ChessRoom room) => room.State is ChessState.Prepare or ChessState.Ready or ChessState.WaitStart or ChessState.Result;
 
     void RemoveUnit(ChessRoom room, ChessBoard board, ChessUnit unit, bool moved)
     {
@@ -308,7 +310,11 @@ public sealed partial class PlayPeer
         }
     }
 
-    // Before the fights the field is topped up from the bench, lowest bench slot first, as far as the level allows.
+    // How many units will fight: the field as it is, topped up from the bench as far as the level allows.
+    static int FieldedAtStart(ChessBoard board) => Math.Min(board.Level, board.Field.Count + board.Bench.Count(u => u is not null));
+
+    // When the fights start the field is topped up from the bench, lowest bench slot first, as far as the level
+    // allows; not before, so that a move the player made stays as it was made.
     void FillField(ChessRoom room, ChessBoard board)
     {
         var layout = Chess.BoardOf(board.StagePos);

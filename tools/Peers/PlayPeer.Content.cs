@@ -15,7 +15,11 @@ namespace Peers;
 public sealed class PlayContent
 {
     public sealed record Point(float X, float Z, float Rot);
-    public sealed record Structure(int ObjectId, string Kind, string EntityId, int Team, Point Pos, int[] Children);
+    /// <summary>
+    /// A structure row: its children are the structures that guard it; with <paramref name="AllChildrenFirst"/> every
+    /// one of them must fall before it can be hit, else one fallen child opens it.
+    /// </summary>
+    public sealed record Structure(int ObjectId, string Kind, string EntityId, int Team, Point Pos, int[] Children, bool AllChildrenFirst);
     public sealed record MinionRow(int Index, string EntityId, int Team, int SpawnPoint, float FirstSpawnTime, float ReSpawnTime, int LinkObject, int PathIndex = 0);
     public sealed record MonsterRow(int ObjectId, string EntityId, Point Pos, float FirstSpawnTime, float ReSpawnTime);
     public sealed record Map(int MapIndex, string Name, IReadOnlyList<Structure> Structures, IReadOnlyList<MinionRow> Minions, IReadOnlyDictionary<int, Point> SpawnPoints)
@@ -62,6 +66,7 @@ public sealed class PlayContent
     // (battle seconds from which it applies, respawn seconds), ascending.
     readonly List<(float From, float Seconds)> mRespawn = new();
     readonly List<string> mBotNames = new();
+    readonly List<(MVP_INFO, int)> mMvpWeights = new();
     readonly List<int> mChampionSkins = new();
     readonly Dictionary<(string, int), float> mMaxHpAt = new();
     readonly Dictionary<(string, int), float> mDamageAt = new();
@@ -77,6 +82,9 @@ public sealed class PlayContent
     public static PlayContent Default => sDefault.Value;
 
     public IReadOnlyList<string> BotNames => mBotNames;
+
+    /// <summary>The MVP sheet's weights: each figure a champion's MVP points count, with its weight, over all rows.</summary>
+    public IReadOnlyList<(MVP_INFO Kind, int Weight)> MvpWeights => mMvpWeights;
 
     /// <summary>The first skin row of every champion entity, in sheet order.</summary>
     public IReadOnlyList<int> ChampionSkins => mChampionSkins;
@@ -191,6 +199,15 @@ public sealed class PlayContent
                 content.mMinionLevels.Add((Int(row, "respwan_Count"), Math.Max(1, Int(row, "minion_Level"))));
             content.mMinionLevels.Sort();
         }
+        using (var reward = Open(Path.Combine(tables, "Reward.json")))
+            foreach (var row in Rows(reward, "MVPRewardTable"))
+            {
+                var kinds = row.TryGetProperty("mvpPointType", out var k) && k.ValueKind == JsonValueKind.Array ? k.EnumerateArray().ToList() : [];
+                var weights = row.TryGetProperty("mvpPointValue", out var w) && w.ValueKind == JsonValueKind.Array ? w.EnumerateArray().ToList() : [];
+                for (int i = 0; i < kinds.Count && i < weights.Count; i++)
+                    if (kinds[i].ValueKind == JsonValueKind.String && weights[i].ValueKind == JsonValueKind.String)
+                        content.mMvpWeights.Add((_MVP_INFO.Parse(kinds[i].GetString() ?? ""), ParseInt(weights[i].GetString())));
+            }
         using (var bots = Open(Path.Combine(tables, "BotInfo.json")))
             foreach (var row in Rows(bots, "BotInfo"))
                 content.mBotNames.Add(Str(row, "nickName"));
@@ -261,7 +278,9 @@ public sealed class PlayContent
         using var doc = Open(file);
         var structures = Rows(doc, "StaticTableData").Select(r => new Structure(
             Int(r, "objectID"), Str(r, "objectType"), Entity(r, "entityID"), TeamOf(Str(r, "team")), PointOf(r),
-            r.TryGetProperty("childList", out var c) ? c.EnumerateArray().Select(e => ParseInt(e.GetString())).ToArray() : [])).ToList();
+            r.TryGetProperty("childList", out var c) ? c.EnumerateArray().Select(e => ParseInt(e.GetString())).ToArray() : [],
+            // A row without the cell (the nexus's) is opened by any one fallen child, as the clients read it.
+            bool.TryParse(Str(r, "allDeadAttack"), out bool all) && all)).ToList();
         var minions = Rows(doc, "MinionTableData").Select(r => new MinionRow(
             Int(r, "minionIndex"), Entity(r, "entityID"), TeamOf(Str(r, "team")), Int(r, "spawnPointIndex"),
             Float(r, "firstSpawnTime"), Float(r, "reSpawnTime"),

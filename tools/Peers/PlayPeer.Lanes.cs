@@ -129,8 +129,24 @@ public sealed partial class PlayPeer
     static bool CanStrike(PlayRoom room, PlayUnit unit, PlayUnit target)
     {
         if (target.Dead || target.Team == unit.Team || target.Team is not (1 or 2)) return false;
-        if (target.IsStructure && target.Children.Any(c => room.Unit(c) is { Dead: false })) return false;
+        if (Guarded(room, target)) return false;
         return target.IsChampion || target.IsMinion || target.IsStructure;
+    }
+
+    // A structure its children still guard: any child standing when all must fall first, else every child standing.
+    // A child the battle has no unit for guards nothing; a structure without children is always open.
+    static bool Guarded(PlayRoom room, PlayUnit target)
+    {
+        if (!target.IsStructure) return false;
+        bool any = false, anyStanding = false, anyFallen = false;
+        foreach (int id in target.Children)
+        {
+            if (room.Unit(id) is not { } child) continue;
+            any = true;
+            if (child.Dead) anyFallen = true;
+            else anyStanding = true;
+        }
+        return any && (target.AllChildrenFirst ? anyStanding : !anyFallen);
     }
 
     static PlayUnit? Nearest(PlayRoom room, PlayUnit from, float reach, Func<PlayUnit, bool> fits)
@@ -276,7 +292,7 @@ public sealed partial class PlayPeer
     void Coins(PlayRoom room, PlayUnit champion, int amount, PlayUnit from)
     {
         if (amount <= 0) return;
-        var purse = PurseOf(room, champion);
+        var purse = PurseOf(champion);
         purse.Delta += amount;
         champion.GoldEarned += amount;
         SendRoom(room, new Packet_SN_CoinSync
@@ -288,15 +304,16 @@ public sealed partial class PlayPeer
     }
 
     // The champions' figures for the result's statistics and battle record.
-    void SendFigures(PlayRoom room)
+    void SendFigures(PlayRoom room, int winTeam)
     {
         var champions = room.Order.Where(u => u.IsChampion).ToList();
+        var mvp = MvpOf(room, winTeam);
         var stats = champions.Select(u => new GameState
         {
             mObjectID = u.ObjectId, mDamageTotal = u.DamageDone, mDamageChamp = u.DamageToChampions, mInjuryTotal = u.DamageTaken,
             mInjuryChamp = u.DamageFromChampions, mMaxConsecKillCount = u.BestStreak, mMinionKillCount = u.MinionKills,
             mRewardGold = u.GoldEarned, mTotalDeathTime = (int)MathF.Round(u.DeadSeconds), mDestroyTower = u.TowersDestroyed,
-            mDestroySuppressor = u.SuppressorsDestroyed,
+            mDestroySuppressor = u.SuppressorsDestroyed, mMVPPoint = MvpPoints(u), isMvp = u == mvp ? 1 : 0,
         }).ToArray();
         SendRoom(room, new Packet_SN_GameStats { mCode = Packet_SN_GameStats.Code, mSyncTime = ServerTime, mGameStateDataListCount = stats.Length, mGameStateData = stats });
         var records = champions.Select(u => new ReplayBattleRecord

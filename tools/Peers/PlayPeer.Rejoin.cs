@@ -118,7 +118,7 @@ public sealed partial class PlayPeer
         }
         if (room.Unit(member.ObjectId) is { } own)
         {
-            var purse = PurseOf(room, own);
+            var purse = PurseOf(own);
             int slot = 0;
             foreach (var (kind, top) in purse.Items)
             {

@@ -17,6 +17,8 @@ public sealed record PlayGameResult(int RoomId, int GameType, int WinTeam, int B
 {
     /// <summary>Final places (1 best) by user key; empty when the mode has no places.</summary>
     public IReadOnlyDictionary<int, int> Ranks { get; init; } = new Dictionary<int, int>();
+    /// <summary>The players' figures by user key; empty when the mode keeps none.</summary>
+    public IReadOnlyDictionary<int, PlayerFigures> Figures { get; init; } = new Dictionary<int, PlayerFigures>();
 }
 
 public sealed partial class PlayPeer
@@ -40,8 +42,9 @@ public sealed partial class PlayPeer
         public bool Dead;
         // A champion's two battle spells; every other unit has none.
         public int[] Spells = new int[2];
-        // The structures that must fall before this one takes damage.
+        // The structures that guard this one: all of them must fall before it takes damage, or one (AllChildrenFirst off).
         public int[] Children = [];
+        public bool AllChildrenFirst = true;
         public int Kills, Deaths, Assists, ConsecKills;
         // The champions that hit this unit since its last death, latest last: the killer's helpers.
         public readonly List<int> RecentAttackers = new();
@@ -61,12 +64,14 @@ public sealed partial class PlayPeer
         public int TargetId;
         public double NextAttack;
         public int Level = 1, Exp;
+        // A champion's coins and items bought (PlayPeer.Shop.cs), made at its first purchase or coin.
+        public Purse? Purse;
         // A bot champion's brain (PlayPeer.Bots.cs); null for every other unit.
         public BotBrain? Bot;
         // The skill levels learned, in the order they were announced (a rejoined client hears them again).
         public readonly List<(int Index, int Level)> SkillLevels = new();
         // What the result's statistics report.
-        public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
+        public int DamageDone, DamageToChampions, DamageTaken, DamageFromChampions, BuildingDamage, BestStreak, MinionKills, GoldEarned, TowersDestroyed, SuppressorsDestroyed;
         public float DeadSeconds;
         public bool IsChampion => Kind == "Champion";
         public bool IsMinion => Kind is "Minion" or "SiegeMinion" or "KingMinion";
@@ -96,8 +101,8 @@ public sealed partial class PlayPeer
     {
         public required PlayReservation Reservation;
         public RoomPhase Phase = RoomPhase.Joining;
-        // Server seconds of the reservation and of the end (released a while after either, see PlayPeer.Release.cs).
-        public double ReservedAt, EndedAt;
+        // Server seconds of the reservation (an unjoined room is released a while after it, see PlayPeer.Release.cs).
+        public double ReservedAt;
         public readonly List<PlayMember> Members = new();
         // Units by object id (every one the battle has had), and the present ones in the order the entity list
         // announces them.
@@ -119,6 +124,8 @@ public sealed partial class PlayPeer
         public double RingWait = 1;
         public bool RingGiven;
         public double? RingGivenAt;
+        // What the room's training and operator commands switched (PlayPeer.Training.cs); null before the first.
+        public TrainingSwitches? Switches;
 
         public PlayMember? MemberOf(PeerSession session) => Members.Find(m => m.Session == session);
 

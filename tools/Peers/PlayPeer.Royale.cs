@@ -8,6 +8,8 @@ public sealed record PlayPlayerResult(int RoomId, int GameType, int UserKey, int
 // Battle royale (solo, duo and trio), kept simple on purpose:
 // - A room has RoyaleTeamCount teams of the mode's size (1, 2 or 3); each lobby party is one team, bots fill the
 //   places left. Teams are numbered 1, 2, 3, 4, then 58 on (the client's player-team numbers past the four colours).
+// - Each team starts at a place of its own: the spawn row of each champion's team slot (RoyaleTeamSlot), by the
+//   rule of every mode; the royale map has a row for each of the six teams' three slots.
 // - The ring: the map's ring steps shrink its radius around the map's centre; once a second every living champion
 //   outside it loses the current step's damage. The ring kills with no attacker.
 // - A dead champion respawns, at its spawn point after the respawn time, only while its team has a living
@@ -56,10 +58,11 @@ public sealed partial class PlayPeer
         {
             int team = RoyaleTeams[t];
             var players = t < parties.Count ? parties[t] : [];
-            for (int slot = 0; slot < size; slot++)
+            for (int member = 0; member < size; member++)
             {
-                var champ = SeatChampion(room, nextId++, team, slot, slot < players.Count ? players[slot] with { Team = team } : null, ref botNo, names);
-                var spawn = RoyaleSpawn(map, t, slot);
+                int slot = RoyaleTeamSlot(t, member);
+                var champ = SeatChampion(room, nextId++, team, slot, member < players.Count ? players[member] with { Team = team } : null, ref botNo, names);
+                var spawn = SpawnPoint(map, team, slot);
                 (champ.X, champ.Z, champ.Rot, champ.DestX, champ.DestZ) = (spawn.X, spawn.Z, spawn.Rot, spawn.X, spawn.Z);
                 room.Add(champ);
             }
@@ -80,15 +83,13 @@ public sealed partial class PlayPeer
         Record($"reserved room {reservation.RoomId} map {reservation.MapIndex} mode {reservation.GameType}: {room.Members.Count} players, {botNo} bots, {teams} teams, {room.Order.Count} units");
     }
 
-    // A team's members stand side by side, the teams spread around the map's spawn points.
-    static PlayContent.Point RoyaleSpawn(PlayContent.Map? map, int teamIndex, int slot)
-    {
-        if (map is null || map.SpawnPoints.Count == 0) return new PlayContent.Point(0, 0, 0);
-        var keys = map.SpawnPoints.Keys.Order().ToList();
-        return map.SpawnPoints[keys[(teamIndex * 3 + slot) % keys.Count]];
-    }
-
-    static int RoyaleTeamIndex(int team) => Array.IndexOf(RoyaleTeams, team);
+    /// <summary>
+    /// The team slot of a royale champion, which places it by the spawn rule every mode shares (row slot + 1 for the
+    /// blue team, slot + 11 for every other): the blue team's members take slots 0 up, and the other teams, which share
+    /// rows 11 up, take three slots each one after the other (the second team 0 to 2, the third 3 to 5), so that
+    /// each team has a place of its own whatever its size.
+    /// </summary>
+    public static int RoyaleTeamSlot(int teamIndex, int member) => teamIndex == 0 ? member : (teamIndex - 1) * 3 + member;
 
     /// <summary>
     /// The ring's radius at a battle second, by the rule the clients draw it with from the same buff row: it

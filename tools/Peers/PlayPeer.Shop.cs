@@ -80,17 +80,12 @@ public sealed partial class PlayPeer
         public readonly Dictionary<int, int> Items = new();
     }
 
-    readonly Dictionary<(int Room, int ObjectId), Purse> mPurses = new();
     PlayShopContent? mShopContent;
 
     PlayShopContent Shop => mShopContent ??= PlayShopContent.Default;
 
-    Purse PurseOf(PlayRoom room, PlayUnit unit)
-    {
-        var key = (room.Reservation.RoomId, unit.ObjectId);
-        if (!mPurses.TryGetValue(key, out var purse)) mPurses[key] = purse = new Purse();
-        return purse;
-    }
+    // The champion keeps its purse: it goes with the unit, and so with the room.
+    static Purse PurseOf(PlayUnit unit) => unit.Purse ??= new Purse();
 
     int CoinsOf(PlayRoom room, PlayUnit unit, Purse purse)
     {
@@ -104,7 +99,7 @@ public sealed partial class PlayPeer
         lock (mGate)
         {
             if (mRooms.GetValueOrDefault(roomId) is not { } room || room.Unit(objectId) is not { } unit) return null;
-            return CoinsOf(room, unit, PurseOf(room, unit));
+            return CoinsOf(room, unit, PurseOf(unit));
         }
     }
 
@@ -125,7 +120,7 @@ public sealed partial class PlayPeer
     // A purchase of the champion's: null when made (every player hears it and the new coins), else why not.
     string? Buy(PlayRoom room, PlayUnit unit, int item, int uiIndex)
     {
-        var purse = PurseOf(room, unit);
+        var purse = PurseOf(unit);
         int kind = item / 100, level = item % 100;
         int owned = purse.Items.GetValueOrDefault(kind);
         if (Shop.Item(item) is not { } row || level != owned + 1 || (owned == 0 && purse.Items.Count >= ShopItemLimit))
@@ -145,7 +140,7 @@ public sealed partial class PlayPeer
         {
             if (!Running(session, out var room, out var member) || room.Unit(member.ObjectId) is not { } unit || !Owns(member, unit))
                 return Ignore(session, "sale outside a running battle");
-            var purse = PurseOf(room, unit);
+            var purse = PurseOf(unit);
             int kind = request.mItem / 100, level = request.mItem % 100;
             if (level < 1 || purse.Items.GetValueOrDefault(kind) != level || Shop.Item(request.mItem) is not { } row)
                 return Ignore(session, $"sale of item {request.mItem} the champion does not hold");

@@ -13,7 +13,7 @@ public sealed partial class PlayPeer
     /// <summary>Whether a user key is a developer's (the lobby answers; nobody is when unset).</summary>
     public Func<int, bool>? IsDeveloper { get; set; }
 
-    // The switches a room's commands set, by room id.
+    // The switches a room's commands set; the room keeps them (PlayRoom.Switches).
     sealed class TrainingSwitches
     {
         public bool MinionsOff;
@@ -22,8 +22,6 @@ public sealed partial class PlayPeer
         public readonly HashSet<int> CoolTimeOff = new();
         public readonly Dictionary<int, int> Grades = new();
     }
-
-    readonly Dictionary<int, TrainingSwitches> mTraining = new();
 
     void HandleTrainingCommands()
     {
@@ -60,7 +58,7 @@ public sealed partial class PlayPeer
             }
             else return Apply(session, room, text.TrimStart('#'), "operator");
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         return true;
     }
 
@@ -69,7 +67,7 @@ public sealed partial class PlayPeer
     {
         var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return Ignore(session, $"empty {kind} command");
-        var switches = mTraining.TryGetValue(room.Reservation.RoomId, out var known) ? known : mTraining[room.Reservation.RoomId] = new TrainingSwitches();
+        var switches = room.Switches ??= new TrainingSwitches();
         bool Int(int i, out int value) { value = 0; return parts.Length > i && int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value); }
         bool? OnOff(int i) => parts.Length > i ? parts[i] switch { "on" => true, "off" => false, _ => null } : null;
         bool Flag(HashSet<int> set, bool on, int id) => on ? set.Add(id) | true : set.Remove(id) | true;
@@ -118,8 +116,8 @@ public sealed partial class PlayPeer
 
     // A unit a training or operator command made invulnerable takes no hits.
     bool Shielded(PlayRoom room, PlayUnit target) =>
-        mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.NoDamage.Contains(target.ObjectId);
+        room.Switches is { } s && s.NoDamage.Contains(target.ObjectId);
 
     // The room's minion waves were switched off.
-    bool MinionsOff(PlayRoom room) => mTraining.TryGetValue(room.Reservation.RoomId, out var s) && s.MinionsOff;
+    bool MinionsOff(PlayRoom room) => room.Switches is { } s && s.MinionsOff;
 }

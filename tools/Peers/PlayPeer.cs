@@ -93,17 +93,15 @@ public sealed partial class PlayPeer : PeerServer
     /// </summary>
     public void Reserve(PlayReservation reservation)
     {
-        if (reservation.GameType == GameTypeChess)
-        {
-            ReserveChess(reservation);
-            return;
-        }
+        if (reservation.GameType == GameTypeChess) ReserveChess(reservation);
+        else if (IsRoyale(reservation.GameType)) ReserveRoyale(new PlayRoom { Reservation = reservation }, reservation);
+        else ReserveLane(reservation);
+        EnsureTicking();
+    }
+
+    void ReserveLane(PlayReservation reservation)
+    {
         var room = new PlayRoom { Reservation = reservation };
-        if (IsRoyale(reservation.GameType))
-        {
-            ReserveRoyale(room, reservation);
-            return;
-        }
         int nextId = FirstChampionId;
         var map = mContent.FindMap(reservation.MapIndex);
         var teams = reservation.Players.GroupBy(p => p.Team).ToDictionary(g => g.Key, g => g.ToList());
@@ -131,7 +129,7 @@ public sealed partial class PlayPeer : PeerServer
                 var unit = NewServerUnit(row.ObjectId, row.EntityId, row.Team, row.Pos);
                 // The map row names the structure's part (a core is the entity sheet's suppressor).
                 unit.Kind = row.Kind;
-                unit.Children = row.Children;
+                (unit.Children, unit.AllChildrenFirst) = (row.Children, row.AllChildrenFirst);
                 room.Add(unit);
             }
         }
@@ -151,8 +149,22 @@ public sealed partial class PlayPeer : PeerServer
         return skins.Count == 0 ? 0 : skins[n % skins.Count];
     }
 
-    // Bots take the sheet's names in turn; a name already in the room (a player's, or an earlier bot's once the
-    // sheet runs out) gets a number, so no two champions of a match share a name.
+    // A bot's champion: the next in turn that nobody on its side plays yet, so a side fields different champions
+    // while the sheet has enough of them; past that, the one in turn.
+    int BotSkin(PlayRoom room, int team, int n)
+    {
+        var skins = mContent.ChampionSkins;
+        var taken = room.Order.Where(u => u.IsChampion && u.Team == team).Select(u => mContent.EntityOfSkin(u.SkinIndex)).ToHashSet();
+        for (int i = 0; i < skins.Count; i++)
+        {
+            int skin = ChampionSkin(n + i);
+            if (!taken.Contains(mContent.EntityOfSkin(skin))) return skin;
+        }
+        return ChampionSkin(n);
+    }
+
+    // Bots take the sheet's names in turn, skipping one already in the room (a player's or an earlier bot's); only
+    // once every name of the sheet is taken does a name get a number, so no two champions of a match share a name.
     // A seat's champion: the player's champion (the first one when the sheets lack it) and spells, or a bot's.
     PlayUnit SeatChampion(PlayRoom room, int objectId, int team, int slot, PlayReservedPlayer? player, ref int botNo, HashSet<string> names)
     {
@@ -168,7 +180,7 @@ public sealed partial class PlayPeer : PeerServer
         else
         {
             champ.IsBot = true;
-            champ.SkinIndex = ChampionSkin(botNo + 1);
+            champ.SkinIndex = BotSkin(room, team, botNo + 1);
             champ.Bot = new BotBrain(mContent.SkillsOf(champ.SkinIndex));
             champ.Spells = [.. LobbyAccount.StarterSpells];
             champ.Name = BotName(botNo, names);
@@ -183,15 +195,20 @@ public sealed partial class PlayPeer : PeerServer
     string BotName(int n, HashSet<string> taken)
     {
         var names = mContent.BotNames;
+        for (int i = 0; i < names.Count; i++)
+        {
+            string next = names[(n + i) % names.Count];
+            if (!string.IsNullOrEmpty(next) && taken.Add(next)) return next;
+        }
         string stem = names.Count > 0 && !string.IsNullOrEmpty(names[n % names.Count]) ? names[n % names.Count] : "Bot";
         string name = stem;
         for (int k = 2; !taken.Add(name); k++) name = stem + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return name;
     }
 
-    // Team 1's slot n stands at spawn row n + 1, any other team's at row n + 11.
+    // Team 1's slot n stands at spawn row n + 1, any other team's at row n + 11: the client's rule, by which it places them too.
     static PlayContent.Point SpawnPoint(PlayContent.Map? map, int team, int slot) =>
-        map?.SpawnPoints.GetValueOrDefault(team == 1 ? slot + 1 : slot + 11) ?? new PlayContent.Point(0, 0, 0);
+        map?.SpawnPoints.GetValueOrDefault(SpawnPointData.ChampionSpawnIndex((TeamID)team, slot)) ?? new PlayContent.Point(0, 0, 0);
 
     /// <summary>The current HP of a unit of a room, for tests and the console; null when unknown.</summary>
     public float? HpOf(int roomId, int objectId)
@@ -370,7 +387,7 @@ public sealed partial class PlayPeer : PeerServer
             foreach (var gone in room.Members.Where(m => m.Session is not { IsClosed: false }).ToList())
                 ended ??= LeaveLocked(room, gone);
         }
-        if (ended is not null) GameEnded?.Invoke(ended);
+        RaiseEnded(ended);
         EnsureTicking();
         return true;
     }

@@ -88,8 +88,10 @@ using (peers)
         {
             Console.WriteLine($"result room {r.RoomId}: team {r.WinTeam} wins ({r.Reason}, {r.BattleTime} s)");
             foreach (string line in ends.ReportedLines(r.RoomId)) Console.WriteLine(line);
-            // After every match, so a long run shows whether the peers' memory stays flat.
-            Console.WriteLine($"memory after room {r.RoomId}: managed {GC.GetTotalMemory(false)} bytes, resident {Environment.WorkingSet} bytes, rooms {ends.RoomCount}");
+            // After every match, so a long run shows whether the peers' memory stays flat; what the collector holds (in
+            // use or kept for reuse) tells the managed part of the resident memory from the rest.
+            var gc = GC.GetGCMemoryInfo();
+            Console.WriteLine($"memory after room {r.RoomId}: managed {GC.GetTotalMemory(false)} bytes, resident {Environment.WorkingSet} bytes, rooms {ends.RoomCount}, collector committed {gc.TotalCommittedBytes} bytes");
         };
     Console.WriteLine("Ctrl+C stops.");
     using var stop = new ManualResetEventSlim();
@@ -97,5 +99,12 @@ using (peers)
     using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
         System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
     stop.Wait();
+    // What stays once the load has gone: the live managed heap after a full collection against the resident memory.
+    // (The collection's own figures: GC.GetTotalMemory can come out negative under the regions collector.)
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    var last = GC.GetGCMemoryInfo();
+    Console.WriteLine($"memory at the end: managed {last.HeapSizeBytes - last.FragmentedBytes} bytes after a full collection, resident {Environment.WorkingSet} bytes, collector committed {last.TotalCommittedBytes} bytes");
 }
 return 0;

@@ -173,8 +173,8 @@ public static class AppPopups
         cover.AddComponent<LoadingPopup_Common>();
         var loading = UiBuild.Child(cover, "Loading");
         Cover(loading, "Disable_Bg", 0, Dim);
-        UiBuild.Sprite(loading, "Indicator", null, null, new Vector2(64, 64), new Vector2(0, 20), 1, Accent);
-        UiBuild.Label(loading, "Label", "Loading", 24, new Vector2(0, -40), 1, Ink);
+        Indicator(loading, 64f, new Vector2(0, 20));
+        UiBuild.Label(loading, "Label", "Loading", 24, new Vector2(0, -40), 1, Ink).TextKey = LoadingKey;
         return cover;
     }
 
@@ -183,8 +183,28 @@ public static class AppPopups
         var cover = Panel(holder, "LoadingPopupSmall", LoadingSmallDepth);
         cover.AddComponent<LoadingPopup_Common>();
         Cover(cover, "Disable_Bg", 0, UiStyle.Current.Colour("inputBlocker"));
-        UiBuild.Sprite(cover, "Indicator", null, null, new Vector2(40, 40), depth: 1, color: Accent);
+        Indicator(cover, 40f, Vector2.Zero);
         return cover;
+    }
+
+    // The loading captions are built before the language's texts load; they follow their key once it has.
+    private const string LoadingKey = "Tpl_Loading";
+
+    /// <summary>The loading indicator's picture.</summary>
+    public const string IndicatorFolder = "GUI/Texture/Loading", IndicatorPicture = "Indicator";
+
+    // The indicator is a picture (an hourglass); without the picture the plain block of the accent colour stands in.
+    private static void Indicator(SceneObject parent, float side, Vector2 at)
+    {
+        if (HudWidgets.Picture(IndicatorFolder, IndicatorPicture) is not { } picture)
+        {
+            UiBuild.Sprite(parent, "Indicator", null, null, new Vector2(side, side), at, 1, Accent);
+            return;
+        }
+        var indicator = UiBuild.Child(parent, "Indicator", at).AddComponent<UiTexture>();
+        indicator.Image = picture;
+        indicator.Size = new Vector2(side, side);
+        indicator.Depth = 1;
     }
 
     private static LoadingPopup_LoginToLobby BuildLoginToLobby(SceneObject holder)
@@ -196,7 +216,7 @@ public static class AppPopups
         picture.Depth = 1;
         picture.SetAnchor(holder.Transform);
         com.m_bgTexture = picture;
-        UiBuild.Label(screen, "Label", "Loading", 24, new Vector2(0, -300), 2, Ink);
+        UiBuild.Label(screen, "Label", "Loading", 24, new Vector2(0, -300), 2, Ink).TextKey = LoadingKey;
         return com;
     }
 

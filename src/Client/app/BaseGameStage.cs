@@ -19,6 +19,9 @@ public abstract class BaseGameStage : IGameStage
     /// <summary>Another stage lies over this one.</summary>
     public bool isSuspended { get => _isSuspended; private set => _isSuspended = value; }
 
+    /// <summary>A battle's stage, or the loading on the way to one: chat and commands act as in a battle there.</summary>
+    public virtual bool IsBattleStage => false;
+
     public virtual bool IsEnter => isEnter;
     public virtual bool IsLoaded => isLoaded;
 

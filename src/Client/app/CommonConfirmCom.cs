@@ -56,6 +56,21 @@ public class CommonConfirmCom : ButtonBoxCom
     public void SetConfirmEvent(Component? target, string leftMethodName, string rightMethodName, StringID leftButtonName, StringID rightButtonName) =>
         SetConfirmEvent(target, leftMethodName, rightMethodName, AppPopups.Text(leftButtonName), AppPopups.Text(rightButtonName));
 
+    /// <summary>As the two-button form, with the close button bound to <paramref name="closeMethodName"/>; no close button without one.</summary>
+    public void SetConfirmEvent(Component? target, string leftMethodName, string rightMethodName, string? closeMethodName, string leftButtonName, string rightButtonName)
+    {
+        SetConfirmEvent(target, leftMethodName, rightMethodName, leftButtonName, rightButtonName);
+        if (closeMethodName is null)
+        {
+            Show(closeBtn, false);
+            return;
+        }
+        eventCloseBtn = Bind(closeBtn, target, closeMethodName, null) ?? eventCloseBtn;
+    }
+
+    public void SetConfirmEvent(Component? target, string leftMethodName, string rightMethodName, string? closeMethodName, StringID leftButtonName, StringID rightButtonName) =>
+        SetConfirmEvent(target, leftMethodName, rightMethodName, closeMethodName, AppPopups.Text(leftButtonName), AppPopups.Text(rightButtonName));
+
     /// <summary>
     /// The shop's question: OK and cancel with captions from the string sheet; an empty cancel name makes
     /// cancel close the box.

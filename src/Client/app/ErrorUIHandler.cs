@@ -152,7 +152,7 @@ public sealed class ErrorUIHandler : Component
         switch (state)
         {
             case ErrorPopupState.ApplicationQuit:
-                Util.ApplicationQuit();
+                Util.ApplicationQuit($"the player confirmed the box '{ErrorMsg}'");
                 HideErrorBox();
                 break;
             case ErrorPopupState.GoToLoginScene:
@@ -163,6 +163,9 @@ public sealed class ErrorUIHandler : Component
                 break;
         }
     }
+
+    /// <summary>Closes the links and the session and starts the login screen afresh.</summary>
+    public void ReturnToLogin() => GoToLogin();
 
     private void GoToLogin()
     {
@@ -177,7 +180,7 @@ public sealed class ErrorUIHandler : Component
     // popups (the options, rewards) that live on the holder and would otherwise stay over the login screen.
     private static void ClearSession()
     {
-        UIPopupHandler.Get()?.CloseAllPopup();
+        GameWidePopups.Current?.CloseAll();
         ObjectManager.Instance.Terminate();
         RoomManager.Instance.LeaveRoom();
         BattleManager.Instance.Destroy();
@@ -388,6 +391,9 @@ public sealed class ErrorUIHandler : Component
         return true;
     }
 
+    /// <summary>Whether the message is shown on the confirm box or waits in the queue to be.</summary>
+    public bool Holds(Item item) => oCurItem == item || queItems.Contains(item);
+
     /// <summary>Whether the error box or a message on the confirm box is shown.</summary>
     public bool IsBoxShown =>
         (oErrorPopup.IsAlive() && oErrorPopup.SceneObject.ActiveInHierarchy)
@@ -443,11 +449,20 @@ public sealed class ErrorUIHandler : Component
 
     public void ShowGateServerDisconnected(MESSAGE eReason) => ShowCanned("Error", ReasonText(eReason), nameof(ShowInspectEvent));
 
-    public void ShowLobbyServerDisconnected(MESSAGE eReason) =>
-        ShowCanned("Error", ReasonText(eReason), nameof(ShowLobbyServerDisconnectedEvent));
+    public void ShowLobbyServerDisconnected(MESSAGE eReason)
+    {
+        lostLinkText = ReasonText(eReason);
+        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+    }
 
-    public void ShowPlayServerDisconnected(MESSAGE eReason) =>
-        ShowCanned("Error", ReasonText(eReason), nameof(ShowLobbyServerDisconnectedEvent));
+    public void ShowPlayServerDisconnected(MESSAGE eReason)
+    {
+        lostLinkText = ReasonText(eReason);
+        ShowCanned("Error", lostLinkText, nameof(ShowLobbyServerDisconnectedEvent));
+    }
+
+    // The text of the last lost-link box, which the quit that may follow it names.
+    private string lostLinkText = "";
 
     public void ShowReconnectMessage(string strMessage)
     {
@@ -462,12 +477,12 @@ public sealed class ErrorUIHandler : Component
 
     // ---- follow-ups, also named by other subsystems' messages ----
 
-    public void ShowInspectEvent() => Util.ApplicationQuit();
+    public void ShowInspectEvent() => Util.ApplicationQuit($"the player confirmed the box '{CurItem?.strMessage}'");
 
     public void ShowUpdateEvent()
     {
         if (Util.IsMobileMode) App.OpenUrl(ConfigManager.Instance.MarketUrl);
-        Util.ApplicationQuit();
+        Util.ApplicationQuit("a store update is needed");
     }
 
     public void ShowLobbyServerDisconnectedEvent()
@@ -479,7 +494,8 @@ public sealed class ErrorUIHandler : Component
         var manager = GameStageManager.Instance;
         if (manager.CurGameState is ZerazeLoginGameStage)
         {
-            Util.ApplicationQuit();
+            // Before any session there is no screen to go back to.
+            Util.ApplicationQuit($"the lobby connection was lost on the login screen ('{lostLinkText}') and the player confirmed the box");
             return;
         }
         MainUserDataManager.Delete();
@@ -501,5 +517,5 @@ public sealed class ErrorUIHandler : Component
         if (GameStageManager.Instance.GetGameStage<LoadingGameStage>() is { } loading) loading.SetReconnectResume();
     }
 
-    public void ClientKickEvent() => Util.ApplicationQuit();
+    public void ClientKickEvent() => Util.ApplicationQuit("the server removed this client and the player confirmed the box");
 }

@@ -22,7 +22,8 @@ public static partial class FrameworkUtil
 
     public static MARKET GetMarket() => MARKET.ANDROID;
 
-    internal static bool IsThisStore(ShopTable row) => row.market == MARKET.ANDROID || row.market == MARKET.ALL;
+    /// <summary>Whether this client's store offers the row: rows for every store and rows for its own market.</summary>
+    internal static bool IsThisStore(ShopTable row) => row.market == MARKET.ALL || row.market == GetMarket();
 
     /// <summary>A price as shown: dollars in cents become two decimals, every other kind a whole number.</summary>
     public static string BillingValueToString(ITEM_TYPE billingType, float price) =>
@@ -192,17 +193,15 @@ public static partial class FrameworkUtil
         ITEM_TYPE.CHANGE_NICKNAME => ItemPicture(ShopTextureFolder, Util.GetString(CommonID.ChangeNickNameIcon)),
         ITEM_TYPE.PACKAGE_ITEM => ItemPicture(ShopTextureFolder, T_PackageItemTable.LIST.GetAt1(itemIndex)?.icon),
         ITEM_TYPE.CHAMP_PERIOD => ItemPicture(ShopTextureFolder, T_ChampPeriod.LIST.GetAt1(itemIndex)?.icon),
-        ITEM_TYPE.GAME_MKEY => ItemPicture(ShopTextureFolder, "MKey"),
         _ => null,
     };
 
     public static Engine.UI.UiImage? GetItemIconTexture(T_ShopTable row) => GetItemIconTexture(row.itemType, row.itemIndex);
 
-    private static Engine.UI.UiImage? ItemPicture(string folder, string? name)
+    internal static Engine.UI.UiImage? ItemPicture(string folder, string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        string path = folder + "/" + name;
-        return Engine.Resources.Exists(path) ? ResourceManager.Instance.GetResource<Engine.UI.UiImage>(path) : null;
+        return ResourceManager.Instance.GetResource<Engine.UI.UiImage>(folder + "/" + name);
     }
 
     public static string GetItemIconName(ITEM_TYPE itemType, int itemIndex) => itemType switch

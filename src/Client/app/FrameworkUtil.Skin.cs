@@ -225,13 +225,13 @@ public static partial class FrameworkUtil
         if (Templates.Exists(path)) Templates.Validate(path);
     }
 
-    /// <summary>Loads a picture of the interface once per battle; a missing one is skipped.</summary>
+    /// <summary>Loads a picture of the interface once per battle; a missing one is told once and skipped.</summary>
     public static void PreloadTexture(string folder, string? name)
     {
         if (string.IsNullOrEmpty(name)) return;
         string path = folder + "/" + name;
         if (!Preloaded.Paths.Add(path)) return;
-        if (Resources.Exists(path)) ResourceManager.Instance.GetResource<Engine.UI.UiImage>(path);
+        ResourceManager.Instance.GetResource<Engine.UI.UiImage>(path);
     }
 
     /// <summary>Preloads every effect index of a skin-dependent effect text.</summary>

@@ -18,6 +18,7 @@ public sealed partial class GameStageManager
     public UiImage? objectOverCursor;
     public UiImage? pingCursor;
     private bool cursorsLoaded;
+    private bool pointerOverEnemy;
 
     /// <summary>The cursor images from the built-in resources; a missing one stays none.</summary>
     public void LoadCursorImages()
@@ -41,7 +42,14 @@ public sealed partial class GameStageManager
         // Initialize's desktop step asks for the cursor first, so the images load then.
         if (!cursorsLoaded) LoadCursorImages();
 
-        var (image, centred) = ChooseCursor();
+        var (image, centred, overEnemy) = ChooseCursor();
+        if (overEnemy != pointerOverEnemy)
+        {
+            pointerOverEnemy = overEnemy;
+            // One line each time an enemy comes under the pointer or leaves it, not per frame: a tester's right
+            // click waits for the client to have seen the enemy where the pointer is.
+            Engine.Log.Info(overEnemy ? "[Control] the pointer is over an enemy" : "[Control] the pointer is over no enemy");
+        }
         if (image is { IsReleased: true }) image = null; // an image that is gone restores the system cursor
         if (image == lastCursor) return;
         lastCursor = image;
@@ -61,27 +69,21 @@ public sealed partial class GameStageManager
         Loop.Screen.SetCursor(null, Vector2.Zero);
     }
 
-    private (UiImage? Image, bool Centred) ChooseCursor()
+    private (UiImage? Image, bool Centred, bool OverEnemy) ChooseCursor()
     {
-        var battle = BattleManager.Instance;
-        var controller = battle.playerController;
-        var me = battle.mainActor;
-        if (CurGameState is not PlayGameStage || !battle.battleStart || !controller.IsAlive() || !me.IsAlive()
-            || IsPointerOverWidget() || controller.GetMoveTouchInfo() is not null)
-            return (normalCursor, false);
+        // Outside a started battle the player controls, over a widget, or while a move touch is held: the plain cursor.
+        if (IsPointerOverWidget() || FrameBattle.Current?.Pointer(Input.MousePosition, CursorPickLayerMask) is not { } pointer)
+            return (normalCursor, false, false);
 
-        var pointer = Input.MousePosition;
-        var under = controller.FindTouchActor(new Vector3(pointer, 0f), CursorPickLayerMask, TargetRelation.hostile);
-        bool skillAiming = controller.SelectedSkill is not null && !controller.castingReserved;
-        if (under.IsAlive() && under.teamID != me.teamID)
+        if (pointer.OverEnemy)
         {
-            if (skillAiming) return (selectedSkillObjectOverCursor, true);
-            if (controller.mIsAttackMoveEnable) return (attackModeCursor, true);
-            return (objectOverCursor, false);
+            if (pointer.SkillAiming) return (selectedSkillObjectOverCursor, true, true);
+            if (pointer.AttackMove) return (attackModeCursor, true, true);
+            return (objectOverCursor, false, true);
         }
-        if (skillAiming) return (selectedSkillCursor, true);
-        if (controller.mIsAttackMoveEnable) return (attackModeCursor, true);
-        return (normalCursor, false);
+        if (pointer.SkillAiming) return (selectedSkillCursor, true, false);
+        if (pointer.AttackMove) return (attackModeCursor, true, false);
+        return (normalCursor, false, false);
     }
 
     private static bool IsPointerOverWidget()

@@ -101,7 +101,7 @@ public sealed partial class GameStageManager
             return;
         }
 
-        PlayGameStage.DisconnectGameServer();
+        FrameBattle.Current?.DisconnectGameServer();
 
         var room = RoomManager.Instance;
         // A training room keeps its type; any other room goes back to the type it was matched for.
@@ -127,17 +127,7 @@ public sealed partial class GameStageManager
     /// <summary>A party member left: the local user leaves room and party, another user is removed from both.</summary>
     public bool OnLeaveUserMsg(Message.LeavePartyMsg msg)
     {
-        var room = RoomManager.Instance;
-        if (room.ItsMe(msg.leaveUserKey))
-        {
-            room.LeaveRoom();
-            room.RemoveAllPartyMember();
-        }
-        else
-        {
-            room.RemoveUser(msg.leaveUserKey);
-            room.RemovePartyMember(msg.leaveUserKey);
-        }
+        RoomManager.Instance.UserLeftParty(msg.leaveUserKey);
         return true;
     }
 

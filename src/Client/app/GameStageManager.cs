@@ -162,7 +162,7 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
         sockets.Update(Time.DeltaTime);
         sockets.DisConnect((int)ClientServerId.Play, MESSAGE.QUIT);
         sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.QUIT);
-        Util.ApplicationQuit();
+        Util.ApplicationQuit("the host asked the application to quit");
     }
 
     protected override void OnApplicationQuit() => Quit();
@@ -289,7 +289,7 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
             }
         }
 
-        EffectManager.Instance.Update(Time.DeltaTime);
+        FrameBattle.Current?.UpdateEffects(Time.DeltaTime);
         if (SoundManager.HasInstance) SoundManager.Instance.Update();
     }
 
@@ -333,9 +333,7 @@ public sealed partial class GameStageManager : MonoSingleton<GameStageManager>
     /// <summary>The mouse wheel zooms the battle camera on every platform; phones never turn it.</summary>
     public void ProcessCameraZoom()
     {
-        var control = BattleManager.Instance.cameraController?.CameraControl;
-        if (!control.IsAlive()) return;
         float wheel = Input.ScrollWheel;
-        if (wheel != 0f) control.Zoom(wheel * -15f, false, -1f, false);
+        if (wheel != 0f) FrameBattle.Current?.Zoom(wheel);
     }
 }

@@ -37,13 +37,18 @@ public static class HudWidgets
         return bar;
     }
 
-    // Where each asked-for picture lives (null: the content has none), so a banner shown again asks the disk nothing
-    // and builds no path.
-    private static readonly Dictionary<(string Folder, string Prefix, string Name), string?> picturePaths = new();
+    // The path of each asked-for picture, so a banner shown again builds no path; and the folder each picture
+    // looked for in several was found in.
+    private static readonly Dictionary<(string Folder, string Prefix, string Name), string> picturePaths = new();
+    private static readonly Dictionary<(string Name, string First, string Then), string> pictureFolders = new();
 
-    static HudWidgets() => HostStatics.Register(static () => picturePaths.Clear());
+    static HudWidgets() => HostStatics.Register(static () =>
+    {
+        picturePaths.Clear();
+        pictureFolders.Clear();
+    });
 
-    /// <summary>A picture of a texture folder, or none when the content has no such picture (the widget then stays as it is).</summary>
+    /// <summary>A picture of a texture folder, or none when no name is given or the content has no such picture (logged once; the widget then shows none).</summary>
     public static UiImage? Picture(string folder, string? name) => Picture(folder, "", name);
 
     /// <summary>The picture <paramref name="prefix"/> + <paramref name="name"/> of a texture folder, or none.</summary>
@@ -51,13 +56,17 @@ public static class HudWidgets
     {
         if (string.IsNullOrEmpty(name)) return null;
         var key = (folder, prefix, name);
-        if (!picturePaths.TryGetValue(key, out var path))
-        {
-            string candidate = folder + "/" + prefix + name;
-            path = Resources.Exists(candidate) ? candidate : null;
-            picturePaths[key] = path;
-        }
-        return path is null ? null : ResourceManager.Instance.GetResource<UiImage>(path);
+        if (!picturePaths.TryGetValue(key, out var path)) picturePaths[key] = path = folder + "/" + prefix + name;
+        return ResourceManager.Instance.GetResource<UiImage>(path);
+    }
+
+    /// <summary>A picture that may be in either of two folders (a buff's icon is a skill's or a spell's): the first folder's when it has it, else the other's.</summary>
+    public static UiImage? PictureIn(string? name, string first, string then)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var key = (name, first, then);
+        if (!pictureFolders.TryGetValue(key, out var folder)) pictureFolders[key] = folder = Resources.Exists(first + "/" + name) ? first : then;
+        return Picture(folder, name);
     }
 
     /// <summary>Binds a named button's click; a missing button is logged with the panel's name.</summary>

@@ -11,10 +11,9 @@ namespace Client.Application;
 /// </summary>
 public class LoadingGameStage : BaseGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new LoadingGameStage());
-#pragma warning restore CA2255
+
+    public override bool IsBattleStage => true;
 
     public enum ReconnectState
     {
@@ -153,7 +152,7 @@ public class LoadingGameStage : BaseGameStage
         }
 
         RoomManager.Instance.SetTeamList();
-        if (UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup) popup.SetTeamInfo();
+        GameWidePopups.Current?.TeamsSet();
     }
 
     private void EnterBattle(GameStageManager manager, Type stage)

@@ -81,10 +81,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
         return name.Replace('/', '_').Replace(' ', '_').ToLowerInvariant() + ".bundle";
     }
 
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterSheetReader() => SheetFiles.Bundles = static (string path, out string? text) => Instance.ReadSheetText(path, out text);
-#pragma warning restore CA2255
 
     // A bundle the patch loaded is the one truth for its assets; one the version list names but that did not load
     // answers nothing, never a local file of possibly another version.
@@ -365,7 +362,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     internal static T? LoadBuiltIn<T>(string path) where T : class
     {
         object? asset = typeof(T) == typeof(AudioClip) ? AudioClip.Load(path)
-            : typeof(T) == typeof(UiImage) ? UiImage.Load(path)
+            : typeof(T) == typeof(UiImage) ? Picture(path)
             : typeof(T) == typeof(UiAtlas) ? UiAtlas.Load(path)
             : typeof(T) == typeof(UiFont) ? UiFont.Load(path)
             : typeof(T) == typeof(string) ? Resources.LoadText(path)
@@ -377,7 +374,28 @@ public sealed class ResourceManager : Singleton<ResourceManager>
     // Mesh textures decoded once per path for the loop's life (ping faces and signs are few and small).
     private static readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
-    static ResourceManager() => HostStatics.Register(static () => textures.Clear());
+    // The pictures asked for that the content lacks. Every picture a screen, a sheet or a unit names comes through
+    // here, so a missing one is told once per path (its place stays blank) and asked of the disk no more.
+    private static readonly HashSet<string> missingPictures = new(StringComparer.Ordinal);
+
+    static ResourceManager() => HostStatics.Register(static () =>
+    {
+        textures.Clear();
+        missingPictures.Clear();
+    });
+
+    private static UiImage? Picture(string path)
+    {
+        if (missingPictures.Contains(path)) return null;
+        if (Resources.Exists(path)) return UiImage.Load(path);
+        MissingPicture(path);
+        return null;
+    }
+
+    private static void MissingPicture(string path)
+    {
+        if (missingPictures.Add(path)) Log.Warning($"The picture '{path}' is not in the content; its place stays blank.");
+    }
 
     private static Texture2D? LoadTexture(string path)
     {
@@ -392,6 +410,7 @@ public sealed class ResourceManager : Singleton<ResourceManager>
             }
             catch (IOException e) { Log.Error($"The picture '{path}' could not be read: {e.Message}"); }
         }
+        else MissingPicture(path);
         textures[path] = texture;
         return texture;
     }

@@ -29,10 +29,7 @@ public sealed class UiStyle
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineLoop, UiStyle> loaded = new();
 
     // Templates name palette colours ("@hpEnemy"); the palette answers them.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterNamedColours() => Templates.NamedColours = static name => Current.Palette.TryGetValue(name, out var c) ? c : null;
-#pragma warning restore CA2255
 
     /// <summary>A palette colour; white (with one warning) when the palette lacks it.</summary>
     public Color Colour(string name)

@@ -54,7 +54,12 @@ public static partial class Util
         obj.SetActive(active);
     }
 
-    public static void ApplicationQuit() => EngineLoop.Current.RequestQuit();
+    /// <summary>Ends the application, logging why, so a run that stops says what stopped it.</summary>
+    public static void ApplicationQuit(string why)
+    {
+        Engine.Log.Info($"[App] the application ends: {why}");
+        EngineLoop.Current.RequestQuit();
+    }
 
     private static class NoPatchSwitch
     {

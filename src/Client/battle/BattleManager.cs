@@ -50,14 +50,10 @@ public sealed class TeamComparer : IEqualityComparer<TeamID>
 public sealed partial class BattleManager : Singleton<BattleManager>
 {
     // A skill preview hears every sound at full volume, wherever it plays.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterPreviewSound() => SoundManager.HearsAllAtFullVolume = static () => Instance.PlayMode == PLAY_MODE.PREVIEW;
 
     // The network clock runs on the battle's own time once the battle has started.
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterBattleClock() => NetTime.BattleSeconds = static () => Instance.IsBattleStart ? Instance.GetBattleTime() : null;
-#pragma warning restore CA2255
 
     public delegate void OnBattleTimeTween();
 
@@ -148,6 +144,7 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     {
         if (battleStart) return;
         battleStart = true;
+        EndKills = (0, 0);
         startTime = Time.GameTime;
         if (PlayMode == PLAY_MODE.REPLAY) Time.TimeScale = 1f;
         WatchlessPace(true);
@@ -158,6 +155,12 @@ public sealed partial class BattleManager : Singleton<BattleManager>
 
     public void GameEnd()
     {
+        // The score the HUD showed at the end, for the tester who holds it against the result's team totals.
+        if (battleStart)
+        {
+            EndKills = (killCount[(int)TeamID.Blue], killCount[(int)TeamID.Red]);
+            Log.Info($"[Battle] ended at kills {EndKills.Blue} to {EndKills.Red}");
+        }
         Array.Clear(killCount);
         Array.Clear(milestoneKillCount);
         milestoneRewardCount = 0;
@@ -198,10 +201,13 @@ public sealed partial class BattleManager : Singleton<BattleManager>
         battleStart = false;
         ingameTextActionCom?.Destroy();
         ingameTextActionCom = null;
+        ingameTextDebugActionCom = null;
     }
 
     /// <summary>The battle's floating texts, mounted by the HUD when the battle stage has loaded; none outside battles.</summary>
     public IBattleTexts? ingameTextActionCom;
+    /// <summary>The debug floating texts mounted beside them; they show nothing.</summary>
+    public IBattleTexts? ingameTextDebugActionCom;
 
     public void Update() => ingameTextActionCom?.Update();
 
@@ -222,9 +228,18 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     }
 
     public PlayerController? MainPlayerController => playerController;
+    /// <summary>The subordinate-unit list on the local player's unit, or none.</summary>
+    public SubAIListCom? MainSubAIListCom => subAIListCom;
     public ActorController? MainChampController => mainActor?.Controller;
+    public AnimationCom? MainAnimationController => mainActor?.AnimationController;
     public ActorFSM? MainActionController => mainActor?.FSM;
+    public BaseMovementCom? MainMovement => mainActor?.Movement;
+    public PathControlCom? MainPathControl => mainActor?.PathControl;
     public ActorAbility? MainAbility => mainActor?.Ability;
+    public global::Battle.Skill.SkillIndicatorAgent? MainSkillMark => skillmark;
+    public IPingMarks? MainPingMark => pingMark;
+    public IBattleTexts? IngameTextActionCom => ingameTextActionCom;
+    public IBattleTexts? IngameTextDebugActionCom => ingameTextDebugActionCom;
     /// <summary>The local champion's coin purse, or none.</summary>
     public InvenCom? MainInven => mainActor.IsAlive() ? mainActor.Inven : null;
     public CameraController? CameraController => cameraController;
@@ -421,6 +436,9 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     /// <summary>A team's kills; a team outside 0-99 has none.</summary>
     public int GetKillCount(TeamID team) => ValidTeam(team) ? killCount[(int)team] : 0;
 
+    /// <summary>The score the HUD showed when the battle ended, kept until the next battle starts: the result comes after the end.</summary>
+    public (int Blue, int Red) EndKills { get; private set; }
+
     public void SetKillCount(TeamID team, int count)
     {
         if (ValidTeam(team)) killCount[(int)team] = count;
@@ -571,12 +589,14 @@ public sealed partial class BattleManager : Singleton<BattleManager>
     public void ResetAttackRange()
     {
         bool show = OptionManager.Instance.AttackRange || RoomManager.Instance.gameType == GameType.TUTORIAL;
-        foreach (var category in rangeCategories)
-            foreach (var unit in ObjectManager.Instance.GetObjectsFrom(category))
-                if (unit.IsAlive()) unit.Renderer?.SetAttackRange(show);
+        foreach (var unit in ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Creature))
+            if (unit.IsAlive()) unit.Renderer?.SetAttackRange(show);
+        // A fallen structure keeps its ring as it was.
+        foreach (var unit in ObjectManager.Instance.GetObjectsFrom(ObjectCategory.Building))
+            if (unit.IsAlive() && !unit.IsDead) unit.Renderer?.SetAttackRange(show);
+        // The player's own ring would only cover the champion it follows.
+        if (EngineObjectExtensions.IsAlive(mainActor) && mainActor.Renderer is { } mine) mine.SetAttackRange(false);
     }
-
-    private static readonly ObjectCategory[] rangeCategories = [ObjectCategory.Creature, ObjectCategory.Building];
 
     /// <summary>The training room's level command for the play server.</summary>
     public static string LevelUpCommand(ActorCom unit, int level) => "level " + unit.ObjectID + " " + level;

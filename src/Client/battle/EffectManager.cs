@@ -78,7 +78,7 @@ public sealed class EffectManager : Singleton<EffectManager>
         Clear();
     }
 
-    /// <summary>Destroys every pooled, playing and dying effect; no stop callback is called.</summary>
+    /// <summary>Destroys every pooled, playing and dying effect; no stop callback is called, and none is kept.</summary>
     public void Clear()
     {
         foreach (var queue in _effectPool.Values)
@@ -95,6 +95,9 @@ public sealed class EffectManager : Singleton<EffectManager>
             StopLoopSound(item);
         }
         _beingPlayedEffects.Clear();
+        // Only playing effects have callbacks; dropped uncalled with them. Kept, they would hold the old battle's
+        // units and fire for whatever effect gets the same id once the ids wrap.
+        _stopEvents.Clear();
         foreach (var item in _smoothlyStopEffects)
             if (item.effectObject.IsAlive()) SceneObject.Destroy(item.effectObject!);
         _smoothlyStopEffects.Clear();

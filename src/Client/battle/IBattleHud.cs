@@ -115,6 +115,15 @@ public interface IBattleHud
     /// <summary>The control scheme changed: the HUD lays its controls out again in its next frame.</summary>
     void ControlSchemeChanged();
 
+    /// <summary>Automatic item buying was switched: the shop's item box shows and keeps the new choice.</summary>
+    void ItemAutoBuyChanged(bool on);
+
+    /// <summary>The item display option changed: the shop bar lays its slots out again.</summary>
+    void ItemShowChanged();
+
+    /// <summary>The game-tip option changed: the tips on screen go.</summary>
+    void HideTips();
+
     // What the local player's controls use of the HUD.
 
     /// <summary>The HUD's movement pad, when its layout has one.</summary>

@@ -151,6 +151,24 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         body.UseGravity = false;
     }
 
+    /// <summary>
+    /// Turns the unit into a still model: its controller, spot blob, fog parts, sound, path control and look stop.
+    /// The level is kept for callers that pass one.
+    /// </summary>
+    public static ActorCom? SetMockupActor(ActorCom? unit, int level)
+    {
+        _ = level;
+        if (unit is null) return null;
+        if (unit.Controller is { } controller) controller.Enabled = false;
+        if (unit.Transform.Find(StringConst.SpotBlob) is { } blob) blob.SceneObject.SetActive(false);
+        if (unit.GetComponent<FOWRenderers>() is { } fogLook) fogLook.Enabled = false;
+        if (unit.FOWRevealers is { } revealer) revealer.Enabled = false;
+        if (unit.GetComponent<AudioSource>() is { } sound) sound.Enabled = false;
+        if (unit.PathControl is { } path) path.Enabled = false;
+        if (unit.Renderer is { } look) look.Enabled = false;
+        return unit;
+    }
+
     /// <summary>Answers the counter, then moves it to the next id no registered unit holds (10000 to 19999).</summary>
     public static int _create_next_entity_id()
     {

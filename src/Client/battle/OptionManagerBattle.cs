@@ -8,10 +8,7 @@ namespace Client.Battle;
 /// </summary>
 public static class OptionManagerBattle
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register() => OptionManager.ApplyOptimizeOption = Apply;
-#pragma warning restore CA2255
 
     private static void Apply(OptimizeOption option)
     {

@@ -11,7 +11,6 @@ namespace Client.Battle;
 public static class UtilGameBattle
 {
     private static readonly List<ActorCom> skillTargets = new();
-    private static readonly List<Engine.Physics.RaycastHit> touchHits = new();
     private static int pickMask;
 
     // The control questions are about the local player's controller; without one they answer false.
@@ -42,25 +41,7 @@ public static class UtilGameBattle
         }
 
         /// <summary>The unit under a screen point: the first unit a ray of the main camera meets on the pick layers within 100.</summary>
-        public static ActorCom? FindTouchActor(Vector2 screenPoint)
-        {
-            var camera = Camera.Main;
-            if (!camera.IsAlive()) return null;
-            var physics = EngineLoop.Current.Physics;
-            physics.RaycastAll(camera!.ScreenPointToRay(screenPoint), touchHits, 100f, UtilGame.pickLayers);
-            foreach (var hit in touchHits)
-            {
-                if (hit.Collider is null) continue;
-                var unit = ColliderPartInfo.UnitOf(hit.Collider);
-                if (unit is not null)
-                {
-                    touchHits.Clear();
-                    return unit;
-                }
-            }
-            touchHits.Clear();
-            return null;
-        }
+        public static ActorCom? FindTouchActor(Vector2 screenPoint) => UnitPick.First(screenPoint, 100f, UtilGame.pickLayers);
 
         /// <summary>The layers a screen touch picks units on.</summary>
         public static int pickLayers => pickMask != 0 ? pickMask : pickMask = Layers.GetMask("Champion", "Minion", "Monster", "Building");

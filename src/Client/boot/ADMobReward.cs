@@ -63,9 +63,21 @@ public abstract class ADMobReward<T> : SingletonBehaviour<T> where T : Component
         StartRoutine(ProcShowVideo());
     }
 
+    /// <summary>How long a showing waits for a video load the service has not answered.</summary>
+    public const float LoadWaitSeconds = 15f;
+
     private IEnumerator ProcShowVideo()
     {
-        while (requestingLoadVideo) yield return null;
+        // A service that never answers the load must not keep the player behind the loading popup: after the
+        // wait the load counts as failed, and the showing ends in the "no video" notice.
+        double giveUpAt = Time.RealtimeSinceStartup + LoadWaitSeconds;
+        while (requestingLoadVideo && Time.RealtimeSinceStartup < giveUpAt) yield return null;
+        if (requestingLoadVideo)
+        {
+            Log.Warning($"[Advert] no answer to the video load within {LoadWaitSeconds} s");
+            requestingLoadVideo = false;
+            m_loadFailReson = Util.GetString(StringID.Error);
+        }
         yield return null;
         StartRoutine(ShowRewardBasedVideo());
         yield return null;

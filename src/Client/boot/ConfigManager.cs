@@ -171,14 +171,14 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
         string t = (text ?? "").Trim();
         if (t.Length == 0)
         {
-            Log.Warning($"{where} names no EncryptKey; the default mask key {NetConfig.DefaultEncryptKey:X8} is used.");
-            return NetConfig.DefaultEncryptKey;
+            Log.Warning($"{where} names no EncryptKey; the default mask key {DefaultEncryptKey:X8} is used.");
+            return DefaultEncryptKey;
         }
         string digits = t.StartsWith("0x", StringComparison.OrdinalIgnoreCase) ? t[2..] : t;
         if (digits.Length is >= 1 and <= 8 && uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint key))
             return key;
-        Log.Error($"{where} names the EncryptKey '{t}', which is not 1 to 8 hex digits; refused, the default mask key {NetConfig.DefaultEncryptKey:X8} is used.");
-        return NetConfig.DefaultEncryptKey;
+        Log.Error($"{where} names the EncryptKey '{t}', which is not 1 to 8 hex digits; refused, the default mask key {DefaultEncryptKey:X8} is used.");
+        return DefaultEncryptKey;
     }
 
     /// <summary>A record from the XML form; absent or unreadable elements stay empty or 0, a malformed document gives an empty record.</summary>

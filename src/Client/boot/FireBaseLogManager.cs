@@ -10,14 +10,11 @@ namespace Client.Boot;
 public sealed class FireBaseLogManager : Component
 {
     // The sign-in's log and account services live on the application's popup holder, which outlives every scene.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterOnHolder() => AppPopups.OnBuild(static holder =>
     {
         holder.AddComponent<FireBaseLogManager>();
         holder.AddComponent<FireBaseAuth>();
     });
-#pragma warning restore CA2255
 
     public const int MaxMedalRankKey = 10;
 

@@ -45,12 +45,19 @@ public static class GuestSecret
     }
 }
 
-/// <summary>The Apple sign-in's user as the login screen knows it.</summary>
-// Stand-in(AppleSignIn.GetCredentialState): the user id and display name only; the vendor's sign-in service and its credential query cannot run here.
+/// <summary>The Apple sign-in's user as the login screen knows it, and the service's two requests.</summary>
 public static class AppleSignIn
 {
     static AppleSignIn() => HostStatics.Register(static () => UserId = DisplayName = "");
 
     public static string UserId = "";
     public static string DisplayName = "";
+
+    private static Engine.Platform.AppleSignInService Service => Engine.Platform.PlatformServices.Current.AppleSignIn;
+
+    /// <summary>The interactive login; the answer carries an error text (none on success), the user id and the display name.</summary>
+    public static void LoginInteractive(Action<string?, string, string> answer) => Service.LoginWithAppleId(answer);
+
+    /// <summary>Whether the user's sign-in still holds; 1 is authorised.</summary>
+    public static void GetCredentialState(string userId, Action<int, string> answer) => Service.GetCredentialState(userId, answer);
 }

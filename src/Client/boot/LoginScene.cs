@@ -11,10 +11,7 @@ namespace Client.Boot;
 /// </summary>
 public static class LoginScene
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterAtStart() => ClientBoot.OnStart(Register);
-#pragma warning restore CA2255
 
     public const string LogoTemplate = "UI/LogoScreen";
     public const string PatchTemplate = "UI/PatchScreen";

@@ -134,7 +134,7 @@ public sealed class LoginStateUICom : IUIHandler
         if (createNickNameCom.IsAlive()) Util.SetActiveObject(createNickNameCom.SceneObject, open);
     }
 
-    public void QuitGame() => Util.ApplicationQuit();
+    public void QuitGame() => Util.ApplicationQuit("the player quit from the login screen");
 
     // ---- buttons ----
 
@@ -205,18 +205,25 @@ public sealed class LoginStateUICom : IUIHandler
         StartRoutine(GameServiceAnswer(true));
     }
 
+    /// <summary>
+    /// Signs in with the saved Apple user; without one (the first Apple sign-in on this install) the
+    /// interactive login asks for it, so the lobby is never sent an empty player id.
+    /// </summary>
     public void SignInAppleAutoLogin()
     {
         AppleSignIn.UserId = OptionManager.Instance.GetLastLoginPLATFORMID_Key();
-        StartRoutine(AppleAnswer(true));
+        StartRoutine(AppleAnswer(AppleSignIn.UserId.Length > 0));
     }
 
     private IEnumerator AppleAnswer(bool success)
     {
         yield return null;
         if (success) SignInWithLastPlatform();
-        // Stand-in(AppleSignIn.LoginInteractive): the Apple sign-in's interactive login (answered by OnAppleSignIn) needs the vendor's service.
-        else LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+        else
+        {
+            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+            AppleSignIn.LoginInteractive(OnAppleSignIn);
+        }
     }
 
     /// <summary>The Apple credential-state answer: 1 is authorised.</summary>
@@ -226,12 +233,22 @@ public sealed class LoginStateUICom : IUIHandler
         StartRoutine(AppleAnswer(state == 1));
     }
 
+    /// <summary>
+    /// The interactive login's answer. A refusal brings the sign-in buttons back, so the player can try
+    /// again or choose another road; a granted user is kept for the next start's automatic sign-in.
+    /// </summary>
     public void OnAppleSignIn(string? error, string userId, string displayName)
     {
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-        if (!string.IsNullOrEmpty(error)) return;
+        if (!string.IsNullOrEmpty(error))
+        {
+            Engine.Log.Warning($"[Login] the Apple sign-in failed: {error}");
+            SetActivePlatformAllButton(true);
+            return;
+        }
         AppleSignIn.UserId = userId;
         AppleSignIn.DisplayName = displayName;
+        OptionManager.Instance.SetLastLoginPLATFORMID_Key(userId);
         SignInWithLastPlatform();
     }
 

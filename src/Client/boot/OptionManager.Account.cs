@@ -19,14 +19,11 @@ public sealed partial class OptionManager
 
     // ---- interface language ----
 
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterLanguageChoice()
     {
         LanguageTables.PlayerLanguage = static () => Instance.GetLanguage();
         SoundManager.LocalizeSoundPath = static path => Instance.GetLocalizeSoundPath(path);
     }
-#pragma warning restore CA2255
 
     /// <summary>
     /// The interface language: the stored choice when the language sheet offers it, else the device's

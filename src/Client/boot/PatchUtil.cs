@@ -17,10 +17,7 @@ public static class PatchUtil
 
     static PatchUtil() => Engine.HostStatics.Register(static () => BundleServerUrl = "");
 
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterBundleAddresses() => ResourceManager.BundleAddress = GetBundleURL;
-#pragma warning restore CA2255
 
     /// <summary>The folder of the bundles shipped with the application (content/StreamingAssets).</summary>
     public static string StreamingAssetsPath => Path.Combine(Engine.Resources.ContentRoot, "StreamingAssets");

@@ -7,9 +7,6 @@ namespace Client.Boot;
 /// </summary>
 public class StartupGameStage : BaseGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new StartupGameStage(), first: true);
-#pragma warning restore CA2255
 
 }

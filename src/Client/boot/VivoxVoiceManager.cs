@@ -24,6 +24,7 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
     public event ParticipantStatusChangedHandler? OnParticipantAddedEvent;
     public event ParticipantStatusChangedHandler? OnParticipantRemovedEvent;
     public event ParticipantValueChangedHandler? OnSpeechDetectedEvent;
+    public event ChannelTextMessageChangedHandler? OnTextMessageLogReceivedEvent;
 
     public string _server = "https://voice.local";
     public string _domain = "voice.local";
@@ -36,6 +37,8 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
     public string m_reserveGameChannel = "";
 
     private bool following;
+    // Who is in each joined channel, so a channel whose audio drops can tell that nobody there speaks any more.
+    private readonly Dictionary<string, List<string>> participants = new();
     // Joins asked for before the sign-in completed; each is made once the state reads logged in.
     private readonly List<string> waitingJoins = new();
 
@@ -87,6 +90,8 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
             s.ParticipantAdded += OnParticipantAdded;
             s.ParticipantRemoved += OnParticipantRemoved;
             s.SpeechDetected += OnSpeech;
+            s.AudioDisconnected += OnAudioDisconnected;
+            s.TextMessageReceived += OnTextMessage;
         }
         else
         {
@@ -94,6 +99,8 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
             s.ParticipantAdded -= OnParticipantAdded;
             s.ParticipantRemoved -= OnParticipantRemoved;
             s.SpeechDetected -= OnSpeech;
+            s.AudioDisconnected -= OnAudioDisconnected;
+            s.TextMessageReceived -= OnTextMessage;
         }
     }
 
@@ -176,7 +183,7 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
 
     public void DisconnectAllChannels()
     {
-        foreach (var id in Service.Channels.ToArray()) Service.Leave(id);
+        foreach (var id in Service.Channels.ToArray()) DropChannel(id);
         m_partyChannelName = m_gameChannelName = "";
         waitingJoins.Clear();
     }
@@ -185,16 +192,38 @@ public sealed class VivoxVoiceManager : Singleton<VivoxVoiceManager>
     {
         if (name.Length == 0) return;
         waitingJoins.Remove(name);
-        Service.Leave(ChannelId(name));
+        DropChannel(ChannelId(name));
     }
 
-    private void OnParticipantAdded(string user, string channel) => OnParticipantAddedEvent?.Invoke(user, channel, user);
+    private void OnParticipantAdded(string user, string channel)
+    {
+        if (!participants.TryGetValue(channel, out var list)) participants[channel] = list = new List<string>();
+        if (!list.Contains(user)) list.Add(user);
+        OnParticipantAddedEvent?.Invoke(user, channel, user);
+    }
 
     private void OnParticipantRemoved(string user, string channel)
     {
-        if (user == Service.AccountId) Service.Leave(channel);
+        if (participants.TryGetValue(channel, out var list)) list.Remove(user);
+        if (user == Service.AccountId) DropChannel(channel);
         OnParticipantRemovedEvent?.Invoke(user, channel, user);
     }
+
+    // The channels carry audio only, so audio gone means the channel is gone: nobody in it speaks any more.
+    private void OnAudioDisconnected(string channel)
+    {
+        if (participants.TryGetValue(channel, out var list))
+            foreach (var user in list.ToArray()) OnSpeechDetectedEvent?.Invoke(user, channel, false);
+        DropChannel(channel);
+    }
+
+    private void DropChannel(string channel)
+    {
+        participants.Remove(channel);
+        Service.Leave(channel);
+    }
+
+    private void OnTextMessage(string sender, string channel, string message) => OnTextMessageLogReceivedEvent?.Invoke(sender, message);
 
     private void OnSpeech(string user, string channel, bool speaking) => OnSpeechDetectedEvent?.Invoke(user, channel, speaking);
 

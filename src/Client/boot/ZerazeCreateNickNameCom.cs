@@ -60,8 +60,7 @@ public sealed class ZerazeCreateNickNameCom : Component
         {
             case ConnectState.Open:
                 Engine.Log.Info("[Login] nickname sent");
-                if (!LobbyPacketHandler.Instance.Send_CQ_CreateNickName(stage.nickName, CountryCode))
-                    SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+                LobbyPacketHandler.Instance.Send_CQ_CreateNickName(stage.nickName, CountryCode);
                 break;
             case ConnectState.Connectting:
                 ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_361);

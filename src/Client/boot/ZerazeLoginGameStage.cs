@@ -11,10 +11,7 @@ namespace Client.Boot;
 /// </summary>
 public class ZerazeLoginGameStage : BaseGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new ZerazeLoginGameStage());
-#pragma warning restore CA2255
 
     public const int ConnectTimeoutMs = 10000;
     public const float ReconnectWaitSeconds = 3f;
@@ -117,7 +114,6 @@ public class ZerazeLoginGameStage : BaseGameStage
     public void OpenSuccess()
     {
         connectState = ConnectState.Open;
-        bool sent;
         switch (loginState)
         {
             case LoginUIState.PlatFormLogin:
@@ -125,19 +121,18 @@ public class ZerazeLoginGameStage : BaseGameStage
                 int last = OptionManager.Instance.GetLastLoginPlatformInfo();
                 var (nick, playerId) = PlatformIdentity(last);
                 Engine.Log.Info($"[Login] lobby open: platform sign-in ({last})");
-                sent = LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType,
+                LobbyPacketHandler.Instance.Send_CQ_LoginPlatform(GameInfo.osType, GameInfo.platfromType,
                     (int)FrameworkUtil.GetMarket(), nick, "", playerId, "", "", App.SystemCountry,
                     OptionManager.Instance.GetGMToolLanguage(), "");
                 break;
             }
             case LoginUIState.LoginClick:
                 Engine.Log.Info("[Login] lobby open: id sign-in");
-                sent = LobbyPacketHandler.Instance.Send_CQ_Login(loginID, MainUserDataManager.Instance.userIdx);
+                LobbyPacketHandler.Instance.Send_CQ_Login(loginID, MainUserDataManager.Instance.userIdx);
                 break;
             default:
                 return;
         }
-        if (!sent) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     /// <summary>The nickname and player id the platform sign-in carries for the last login platform.</summary>

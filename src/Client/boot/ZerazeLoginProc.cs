@@ -13,8 +13,6 @@ public sealed class ZerazeLoginProc : Component
 {
     // The manager's start-up sets up the options (before the cursor reads them) and starts the sign-in music;
     // on the sign-in screen the back key asks whether to quit.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterManagerSteps()
     {
         GameStageManager.OnInitialize(static () => OptionManager.Instance.Initialize());
@@ -30,7 +28,6 @@ public sealed class ZerazeLoginProc : Component
             return true;
         });
     }
-#pragma warning restore CA2255
 
     public enum LOGINSTATE { LOGO = 0, PATCH = 1, LOGIN = 2, __MAX__ = 3 }
 

@@ -42,11 +42,15 @@ public static class LanguageTables
     /// <summary>Loads the strings of the player's language (the options' choice); nothing happens when the language sheet has no such language.</summary>
     public static bool LoadLanguageTable() => ChangeLanguage(PlayerLanguage());
 
+    /// <summary>Raised once a language's strings are loaded, for texts that were read before (labels already built).</summary>
+    public static event Action? Loaded;
+
     /// <summary>Switches to another language once its strings are loaded; on failure the current texts and choice stay.</summary>
     public static bool ChangeLanguage(int languageId)
     {
         if (!Load(languageId)) return false;
         ChosenLanguage = languageId;
+        Loaded?.Invoke();
         return true;
     }
 

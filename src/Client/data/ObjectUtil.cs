@@ -120,9 +120,10 @@ public static class ObjectUtil
             case REF_TYPE.R_HEAL_F: return T_RemoteTableData.LIST.GetAt1(id) is { } r4 ? (r4.powerFactor * -0.01f).ToString("N1", culture) : "";
             case REF_TYPE.O_SHIELD:
                 if (T_BuffTableData.LIST.GetAt1(id) is not { } shieldRow) return "";
-                // The option packs a flat amount in its last three digits; the whole value scales the unit's power.
+                // The option packs a flat amount in its last three digits and a share of power above them;
+                // the stat block keeps power in hundredths, so the share applies to power / 100 as the buff does.
                 int v = GetBuffOptionValue(shieldRow, BUFF_OPTION.shield);
-                return (ability.power * v / 100000f + v % 1000).ToString(culture);
+                return (v % 1000 + v / 100000f * (ability.power / 100f)).ToString(culture);
             case REF_TYPE.O_ATTACK_SPEED:
                 return T_BuffTableData.LIST.GetAt1(id) is { } b6 ? (GetBuffOptionValue(b6, BUFF_OPTION.ab_attack_speed) * 0.01f).ToString("N2", culture) : "";
             case REF_TYPE.O_MOVE_SPEED:

@@ -44,10 +44,7 @@ public static partial class TableData
 
     // The sheet containers are process-wide and a loop shutting down empties them. They live in the
     // row classes, which may be filled before anything touches this class: register at assembly load.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterReset() => Engine.HostStatics.Register(ResetAll);
-#pragma warning restore CA2255
 
     /// <summary>Every group declared here, whichever file of this class declares it.</summary>
     public static IReadOnlyList<LoadGroup> Groups => groups ??= typeof(TableData)

@@ -345,8 +345,7 @@ public sealed class CommandInputCom : Component
         }
         if (code is null) return;
         LastSent = code;
-        if (!LobbyPacketHandler.Instance.Send_CQ_ChaetCode(code))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_ChaetCode(code);
     }
 
     /// <summary>The cheat code of a lobby line; null when nothing is to be sent; <paramref name="error"/> for a line that does not parse.</summary>

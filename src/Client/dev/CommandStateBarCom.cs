@@ -68,12 +68,7 @@ public sealed class CommandStateBarCom : Component
     void Follow(ActorCom unit)
     {
         if (Camera.Main is not { } camera || !camera.IsAlive() || UiRoot.Of(Transform) is not { } root) return;
-        var pixel = camera.WorldToScreenPoint(unit.Transform.Position + new System.Numerics.Vector3(0f, 2.5f, 0f));
-        var ui = root.ScreenToUi(new System.Numerics.Vector2(pixel.X, pixel.Y));
-        var parent = Transform.Parent;
-        var local = parent is null ? new System.Numerics.Vector3(ui, 0f)
-            : System.Numerics.Vector3.Transform(new System.Numerics.Vector3(ui, 0f), root.Transform.LocalToWorld * parent.WorldToLocal);
-        Transform.LocalPosition = local with { Z = 0f };
+        root.PlaceOver(Transform, camera, unit.Transform.Position + new System.Numerics.Vector3(0f, 2.5f, 0f));
     }
 
     public void SetViewState(bool active) => SetState(active, ability: false);

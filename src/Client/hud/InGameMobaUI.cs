@@ -40,7 +40,6 @@ public sealed class InGameMobaUI : Component
     {
         m_skillTooltip ??= GetComponentInChildren<UISkillToolTip>(true);
         m_buffTooltip ??= GetComponentInChildren<UIBuffToolTip>(true);
-        m_playerStatInfo ??= HudWidgets.Find(SceneObject, "PlayerStatInfo");
     }
 
     private static InGamePlayUIHandler? Hud => InGamePlayUIHandler.instance;
@@ -49,11 +48,14 @@ public sealed class InGameMobaUI : Component
     public void InitUI()
     {
         var hud = Hud;
+        // The statistics rows are on the player card, which the HUD root holds beside this screen.
+        m_playerStatInfo ??= HudWidgets.Find(hud?.SceneObject, "PlayerStatInfo");
         switch (RoomManager.Instance.gameType)
         {
             case GameType.TRAINING:
                 Util.SetActiveObject(hud?.TrainingInfo, true);
-                if (hud is not null) TrainingInGameOption.Attach(hud.Transform);
+                // The room's switches are its player's: a watcher (a replay's viewer) gets none.
+                if (hud is not null && !InGamePlayUIHandler.IsObserving) TrainingInGameOption.Attach(hud.Transform);
                 break;
             case GameType.TUTORIAL:
                 Util.SetActiveObject(hud?.TrainingInfo, false);

@@ -7,10 +7,7 @@ namespace Client.Hud;
 // battle's HUD in Awake and leaves in OnDestroy.
 public sealed partial class InGamePlayUIHandler : IBattleHud
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterHud() => BattleHud.Make = static () => Create();
-#pragma warning restore CA2255
 
     bool IBattleHud.Mounted => this.IsAlive();
 
@@ -56,6 +53,16 @@ public sealed partial class InGamePlayUIHandler : IBattleHud
     void IBattleHud.DropSkillTargets() => SkillInfo?.DisabeAllSkillTarget();
 
     void IBattleHud.ControlSchemeChanged() => isUpdateControlSettings = true;
+
+    void IBattleHud.ItemAutoBuyChanged(bool on)
+    {
+        if (InGameShopCom.Instance?.inGameItemBoxCom is not { } box || !box.IsAlive()) return;
+        if (on) box.OnClick_AutoBuyOn(); else box.OnClick_AutoBuyOff();
+    }
+
+    void IBattleHud.ItemShowChanged() => InGameShopCom.Instance?.UpdateItem();
+
+    void IBattleHud.HideTips() => m_inGameTip?.Hide();
 
     UIJoystick? IBattleHud.MovePad => left_GamePad;
 

@@ -16,6 +16,9 @@ public sealed partial class InGamePlayUIHandler
     /// <summary>The HUD's corner groups and the minimap's group, which the battle information panel's detail layout moves away.</summary>
     public const string TopLeftGroup = "TopLeftUI", TopRightGroup = "TopRightUI", MapGroup = "MapUI";
 
+    /// <summary>Where the controls of each lower corner are mounted, inside the corner's interface-size pivot.</summary>
+    public const string LeftControls = "LeftPanels", RightControls = "RightPanels";
+
     /// <summary>The HUD's button that leaves the battle for the lobby.</summary>
     public const string ExitButton = "Exit_Button";
 
@@ -86,8 +89,10 @@ public sealed partial class InGamePlayUIHandler
                 Log.Warning($"The battle HUD has no panel '{path}' yet; it is left out.");
                 continue;
             }
-            // The minimap hangs in its own group, which the battle information panel's detail layout moves away.
-            var at = path == MinimapPanel ? HudWidgets.Find(SceneObject, MapGroup)?.Transform ?? parent : parent;
+            // The minimap hangs in its own group, which the battle information panel's detail layout moves away;
+            // the pad and the skill and spell buttons hang under the corner the interface size scales them toward.
+            var group = path switch { MinimapPanel => MapGroup, MovementPad => LeftControls, SkillPanel or SpellPanel => RightControls, _ => null };
+            var at = group is null ? parent : HudWidgets.Find(SceneObject, group)?.Transform ?? parent;
             if (Templates.Instantiate(path, at) is { } panel) MountedPanels[path] = panel;
         }
     }
@@ -129,8 +134,6 @@ public sealed partial class InGamePlayUIHandler
         surrenderCom ??= GetComponentInChildren<SurrenderCom>(true);
         networkStatePanel ??= GetComponentInChildren<NetworkStateInfoCom>(true);
         chatUI ??= GetComponentInChildren<ChatUI>(true);
-        chatObj ??= chatUI?.chatObj;
-        lineChatObj ??= chatUI?.lineChatObj;
 
         mainObject ??= HudWidgets.Find(s, "Main");
         barLayer ??= HudWidgets.Find(s, "Bars");
@@ -142,6 +145,8 @@ public sealed partial class InGamePlayUIHandler
         ScoreButton ??= HudWidgets.Find(s, "ScoreButton");
         PassiveIcon ??= HudWidgets.Find(s, "PassiveIcon");
         m_camMoveUnTouchArea ??= HudWidgets.Find(s, "CamMoveUnTouchArea");
+        m_guildOff ??= HudWidgets.Find(s, "GuideOff");
+        btnSkillInfo ??= HudWidgets.Find(s, "SkillInfo_Button");
         minimapObject ??= HudWidgets.Find(s, "Minimap");
         battleInfoObject ??= HudWidgets.Find(s, "BattleStatus");
 
@@ -153,14 +158,23 @@ public sealed partial class InGamePlayUIHandler
         champHealSpellContainer ??= HudWidgets.Find(spells, "Heal");
         recallSpellContainer ??= HudWidgets.Find(spells, "Recall");
         pingButton ??= HudWidgets.Find(spells, "Ping");
+        btnRecall ??= recallSpellContainer;
+        // The minimap's information button is both the element the tutorial shows and hides and the button the
+        // mode screens take away; the chat box's root is the chat element.
+        MinimapinfoIcon ??= HudWidgets.Find(minimapObject, "InfoButton");
+        btnMiniMapInfo ??= MinimapinfoIcon;
+        chatPos ??= chatUI?.SceneObject;
         shopBar ??= Panel(ShopBar);
         itemTween ??= shopBar?.GetComponent<TweenPosition>();
         skillInfoTween ??= HudWidgets.Find(s, "SkillInfoPanel")?.GetComponent<TweenPosition>();
 
+        m_userDetailInfo ??= inGameUserInfo?.SceneObject;
         if (inGameUserInfo is not null && !PopUpPanels.Contains(inGameUserInfo.SceneObject)) PopUpPanels.Add(inGameUserInfo.SceneObject);
         if (ScorePopup is not null && !PopUpPanels.Contains(ScorePopup)) PopUpPanels.Add(ScorePopup);
         if (itemBox is not null && !PopUpPanels.Contains(itemBox)) PopUpPanels.Add(itemBox);
-        if (HudWidgets.Find(s, "Scaled") is { } scaled && !uiParents.Contains(scaled.Transform)) uiParents.Add(scaled.Transform);
+        // Each lower corner's controls scale toward their corner, so a smaller interface keeps them at the edge.
+        foreach (var pivot in (ReadOnlySpan<SceneObject?>)[HudWidgets.Find(s, "ScaledLeft"), HudWidgets.Find(s, "ScaledRight")])
+            if (pivot is not null && !uiParents.Contains(pivot.Transform)) uiParents.Add(pivot.Transform);
         if (HudWidgets.Find(s, "LeftEdge") is { } left && !m_leftSafeAreas.Contains(left.Transform)) m_leftSafeAreas.Add(left.Transform);
         if (HudWidgets.Find(s, "RightEdge") is { } right && !m_rightSafeAreas.Contains(right.Transform)) m_rightSafeAreas.Add(right.Transform);
         mapScaleParent ??= minimapObject?.Transform;
@@ -172,6 +186,7 @@ public sealed partial class InGamePlayUIHandler
         foreach (var element in (ReadOnlySpan<SceneObject?>)[playerStatusPanel, PassiveIcon, OptionButtons, ScoreButton, MinimapinfoIcon, chatPos,
                      minimapObject, battleInfoObject, HudWidgets.Find(s, "BuffSlot")])
             element?.GetComponent<TweenPosition>()?.Sample(1f, true);
+        skillInfoTween?.Sample(1f, true);
         networkStatePanel?.GetComponent<TweenScale>()?.Sample(1f, true);
 
         if (HudWidgets.Button(s, "Surrender_Button") is not null) HudWidgets.OnClick(s, "Surrender_Button", OnSurrenClick);
@@ -179,6 +194,8 @@ public sealed partial class InGamePlayUIHandler
         if (HudWidgets.Button(s, "Option_Button") is not null) HudWidgets.OnClick(s, "Option_Button", OnOption);
         if (HudWidgets.Button(s, ExitButton) is not null && m_mobaUI is { } lane) HudWidgets.OnClick(s, ExitButton, lane.OnClick_ExitGame);
         if (HudWidgets.Button(s, "PlayerInfo_Button") is not null && mainPlayerInfoCom is { } info) HudWidgets.OnClick(s, "PlayerInfo_Button", info.ShowAbilityInfo);
+        if (HudWidgets.Button(s, "SkillInfo_Button") is not null) HudWidgets.OnClick(s, "SkillInfo_Button", OnClick_SkillStatInfo);
+        if (HudWidgets.Button(s, "GuideOnOff_Button") is not null) HudWidgets.OnClick(s, "GuideOnOff_Button", OnClick_GuildOnOff);
     }
 
     // ---- overhead bars ----

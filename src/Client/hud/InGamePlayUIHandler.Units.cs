@@ -70,6 +70,9 @@ public sealed partial class InGamePlayUIHandler
         var texts = new IngameTextActionCom();
         BattleManager.Instance.ingameTextActionCom = texts;
         texts.Init();
+        var debugTexts = new IngameTextDebugActionCom();
+        BattleManager.Instance.ingameTextDebugActionCom = debugTexts;
+        debugTexts.Init();
     }
 
     private void OnUnitHit(in UnitHit hit)

@@ -37,7 +37,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     public SceneObject? btnRecall, btnScore, btnSkillInfo, btnChat, btnMiniMapInfo;
     public SceneObject? chatPos, OptionButtons, playerStatusPanel, ScoreButton, PassiveIcon, MinimapinfoIcon;
     public SceneObject? champSpellsContainer, champHealSpellContainer, recallSpellContainer, pingButton;
-    public SceneObject? m_camMoveUnTouchArea;
+    public SceneObject? m_camMoveUnTouchArea, m_userDetailInfo, m_guildOff;
     /// <summary>The movement pad of the mounted pad panel.</summary>
     public UIJoystick? left_GamePad;
     /// <summary>The shop bar and its quick-buy, built with the shop panel.</summary>
@@ -50,7 +50,12 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     /// <summary>The battle's small voice menu, shown where the screen opens it.</summary>
     public UIVoiceChatMiniCom? m_voiceChatMiniInfo;
-    public SceneObject? minimapObject, battleInfoObject, skillButtons, joystickObject, shopBar, itemBox, chatObj, lineChatObj;
+    public SceneObject? minimapObject, battleInfoObject, skillButtons, joystickObject, shopBar, itemBox;
+
+    /// <summary>The chat box's full and one-line views, read from the box: it binds them after this root was made.</summary>
+    public SceneObject? chatObj { get => chatView ?? chatUI?.chatObj; set => chatView = value; }
+    public SceneObject? lineChatObj { get => lineChatView ?? chatUI?.lineChatObj; set => lineChatView = value; }
+    private SceneObject? chatView, lineChatView;
     public UiTweener? itemTween, skillInfoTween;
     public readonly List<SceneObject> PopUpPanels = new();
     public readonly List<Transform> uiParents = new(), m_leftSafeAreas = new(), m_rightSafeAreas = new();
@@ -89,6 +94,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
         ApplyMapScale();
         reSpawnBarCom?.ShowRespawnSlider(false);
         chatUI?.SetSelectMenuEvent();
+        Util.SetActiveObject(m_guildOff, !OptionManager.Instance.GetGameGuide());
         ApplySafeArea();
     }
 
@@ -96,14 +102,15 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     {
         bool intro = TutorialDriver.Current is { PlaysIntro: true };
         float s = intro ? 1f : OptionManager.Instance.GetUIScaleOption();
-        foreach (var t in uiParents) t.LocalScale = new System.Numerics.Vector3(s, s, 0f);
+        // The depth scale stays 1: the widgets are flat, and a zero would leave no inverse for the hit tests.
+        foreach (var t in uiParents) t.LocalScale = new System.Numerics.Vector3(s, s, 1f);
     }
 
     private void ApplyMapScale()
     {
         if (mapScaleParent is null) return;
         float m = OptionManager.Instance.GetMapScaleOption();
-        mapScaleParent.LocalScale = new System.Numerics.Vector3(m, m, 0f);
+        mapScaleParent.LocalScale = new System.Numerics.Vector3(m, m, 1f);
     }
 
     private void ApplySafeArea()
@@ -409,6 +416,12 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     /// <summary>Closes the topmost open popup; true when one was closed.</summary>
     public bool ClosePopup()
     {
+        if (TrainingInGameOption.Current is { IsPopupOpen: true } training)
+        {
+            training.OnClosePopup();
+            return true;
+        }
+        // The game-wide option popup closes whether it was open or not; that does not count as closing one.
         HideOptions(false);
         if (chatObj.IsAlive() && chatObj.ActiveSelf)
         {
@@ -427,7 +440,11 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
 
     public void OnChatState(bool state) => chatUI?.SetDetailLayout(!state);
 
-    public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value);
+    /// <summary>
+    /// Shows or hides the area where a drag does not move the camera. The desktop scheme keeps it hidden: there the
+    /// mouse buttons walk and aim over the whole battlefield, and a widget under the pointer would swallow them.
+    /// </summary>
+    public void SetEnableCamMoveUnTouch(bool value) => Util.SetActiveObject(m_camMoveUnTouchArea, value && !Util.IsWindowsMode);
 
     /// <summary>Copies the floating-pad option into the movement pad, the HUD's own or the one the controller mounted.</summary>
     public void ApplyPadOption()
@@ -438,6 +455,20 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     }
 
     public void OnOption() => ShowOptions(false);
+
+    /// <summary>Opens the stat and skill popup, closing the other popups as any popup opening does.</summary>
+    public void OnClick_SkillStatInfo()
+    {
+        if (m_userDetailInfo.IsAlive() && !m_userDetailInfo!.ActiveSelf) PopUpClick(m_userDetailInfo);
+    }
+
+    /// <summary>Flips the game-guide option; the off mark shows exactly while the guide is off.</summary>
+    public void OnClick_GuildOnOff()
+    {
+        var options = OptionManager.Instance;
+        options.SetGameGuide(!options.GameGuideOn);
+        Util.SetActiveObject(m_guildOff, !options.GameGuideOn);
+    }
 
     // ---- leaving the waiting room ----
 
@@ -453,8 +484,7 @@ public sealed partial class InGamePlayUIHandler : IUIHandler
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         BattleManager.Instance.bSurrender = true;
-        if (!LobbyPacketHandler.Instance.Send_CQ_CancelMatch())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_CancelMatch();
     }
 
     public void OnCancelMatchingRoomExit() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

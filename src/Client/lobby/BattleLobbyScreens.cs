@@ -3,10 +3,7 @@ namespace Client.Lobby;
 /// <summary>The lobby's popups and chat as the battle stages reach them.</summary>
 internal sealed class BattleLobbyScreens : IBattleLobby
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the screens
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register() => BattleLobby.Current = new BattleLobbyScreens();
-#pragma warning restore CA2255
 
     public IBattleLoadingPopup? LoadingPopup =>
         UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup && popup.SceneObject.ActiveSelf ? popup : null;

@@ -27,7 +27,8 @@ public sealed class BuddyRecordInfo
     }
 }
 
-// The visited player's records: filled by the record look-ups of another player's profile.
+// The visited player's records. No request of the lobby fills them, so another player's profile shows them
+// empty; the look-up only resets them.
 public sealed partial class BuddyManager
 {
     public readonly BuddyRecordInfo BuddyRecordInfo = new();
@@ -37,9 +38,6 @@ public sealed partial class BuddyManager
     public readonly List<BattleRecordInfo> BuddyAiRecordInfoList = new();
     /// <summary>The visited player's champions with their records, by champion.</summary>
     public readonly Dictionary<CHAMP_TYPE, ChampRecordInfo> BuddyChampRecordList = new();
-
-    /// <summary>The summary record and the battle-record list of the visited player have been answered.</summary>
-    public bool buddyRecordReceived, buddyBattleRecordReceived;
 
     public void ClearBuddyRecordInfo()
     {

@@ -239,30 +239,52 @@ public sealed partial class BuddyManager : Singleton<BuddyManager>
         var lobby = LobbyPacketHandler.Instance;
         int userKey = buddyUserKey;
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
+        ClearBuddyRecordInfo();
         if (!lobby.Send_CQ_GuildIndexGet(userKey)) { Lost(); yield break; }
-        while (!user.guildIdxReceived) yield return null;
+        // Each wait ends with its answer, or once the player closed the box of an answer that did not come.
+        while (!user.guildIdxReceived)
+        {
+            if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildGetIdx.Code)) { Lost(); yield break; }
+            yield return null;
+        }
         int guild = user.tempGuildIndex;
         if (guild >= 1)
         {
             if (!lobby.Send_CQ_GuildInfo(guild)) { Lost(); yield break; }
-            while (!user.guildInfoListRecevied) yield return null;
+            while (!user.guildInfoListRecevied)
+            {
+                if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildInfoEnd.Code)) { Lost(); yield break; }
+                yield return null;
+            }
             // Another player's guild fills the viewed guild's member map, never the player's own.
             if (!lobby.Send_CQ_GuildMemberList(guild, guild == user.guildIndex)) { Lost(); yield break; }
-            while (!user.guildMemberListRecevied) yield return null;
+            while (!user.guildMemberListRecevied)
+            {
+                if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code)) { Lost(); yield break; }
+                yield return null;
+            }
         }
         user.thisIconIsMine = false;
         if (!lobby.Send_CQ_ProfileIconGet(userKey)) { Lost(); yield break; }
-        while (!user.iconIdxGetReceived) yield return null;
+        while (!user.iconIdxGetReceived)
+        {
+            // The player closed the box of an icon that did not come: no profile opens.
+            if (!lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconGet.Code))
+            {
+                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
+                yield break;
+            }
+            yield return null;
+        }
         ShowBuddyInfo(parent, guildState);
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         callBackFunc?.Invoke();
     }
 
-    // A lost lobby link ends the chain; the connection-loss handling takes over.
+    // A refused send ends the chain: the send has dropped the lobby link, whose loss handling takes over.
     static void Lost()
     {
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     /// <summary>Shows the profile window for the selected player.</summary>

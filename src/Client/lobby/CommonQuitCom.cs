@@ -9,6 +9,9 @@ public sealed class CommonQuitCom : Component
     /// <summary>The box's content.</summary>
     public SceneObject? Child;
 
+    /// <summary>The server event whose banner the box shows, or none.</summary>
+    public GMToolEvent? quitEvent;
+
     /// <summary>The banner picture of a server event shown on the box.</summary>
     public UiTexture? mTexture;
 
@@ -35,7 +38,7 @@ public sealed class CommonQuitCom : Component
     /// <summary>The quit button; the clicked object is not used.</summary>
     public void OnClick_GameQuit(SceneObject? sender)
     {
-        Util.ApplicationQuit();
+        Util.ApplicationQuit("the player chose to quit");
         Util.SetActiveObject(SceneObject, false);
     }
 
@@ -55,7 +58,8 @@ public sealed class CommonQuitCom : Component
         isLoadTexture = false;
         if (!isActive) return;
         Util.SetActiveObject(Child, true);
-        if (GameEventManager.Instance.GetEvent(EVENT_VIEW_POSITION.GAME_EXIT_POPUP) is { } ev) StartRoutine(ShowEventPicture(ev));
+        quitEvent = GameEventManager.Instance.GetEvent(EVENT_VIEW_POSITION.GAME_EXIT_POPUP);
+        if (quitEvent is { } ev) StartRoutine(ShowEventPicture(ev));
     }
 
     // The quit-box event's picture: the one in hand, else downloaded into the event store's picture list.

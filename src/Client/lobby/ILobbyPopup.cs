@@ -37,50 +37,15 @@ public enum LOBBY_POPUP_TYPE
 }
 
 /// <summary>Base of the lobby popups, opened and closed by kind through <see cref="MainLobbyUIHandler"/>.</summary>
-public class ILobbyPopup : Component
+public class ILobbyPopup : PopupBase
 {
-    public delegate void OnCloseCallback();
-
-    /// <summary>Callback of the current opening, called at most once when it closes.</summary>
-    public OnCloseCallback? m_closeCallback;
-
-    private bool _dirtyInfo;
-
-    public bool m_dirtyInfo { get => _dirtyInfo; set => _dirtyInfo = value; }
-
-    /// <summary>Children anchored to the left and right edges, shifted inward once by the safe-area inset.</summary>
-    public List<Transform> m_leftSafeAreas = new();
-    public List<Transform> m_rightSafeAreas = new();
-
-    /// <summary>The safe-area shift has been applied.</summary>
-    public bool m_applySafeArea;
-
-    public void ApplySafeArea()
-    {
-        if (m_applySafeArea) return;
-        m_applySafeArea = true;
-        int x = UIHelper.ApplySafeAreaX();
-        foreach (var t in m_leftSafeAreas)
-            if (t.SceneObject.IsAlive()) t.LocalPosition += new System.Numerics.Vector3(x, 0, 0);
-        foreach (var t in m_rightSafeAreas)
-            if (t.SceneObject.IsAlive()) t.LocalPosition -= new System.Numerics.Vector3(x, 0, 0);
-    }
-
     public virtual LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.__MAX__;
 
-    public virtual bool EnableCloseWithBackButton() => true;
-
-    public virtual void OnOpenPopup(OnCloseCallback? closeCallback)
+    // The lobby's popups shift for the safe area at their first opening.
+    public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         ApplySafeArea();
-        m_closeCallback = closeCallback;
-    }
-
-    public virtual void OnClosePopup()
-    {
-        var callback = m_closeCallback;
-        m_closeCallback = null;
-        callback?.Invoke();
+        base.OnOpenPopup(closeCallback);
     }
 
     public virtual void OnClick_Close() => MainLobbyUIHandler.instance?.ClosePopup(GetPopupType());
@@ -90,9 +55,4 @@ public class ILobbyPopup : Component
         MainLobbyUIHandler.instance?.CloseAllPopup();
         UIPopupHandler.Get()?.CloseAllPopup();
     }
-
-    public virtual void UpdateDirtyInfo() => m_dirtyInfo = true;
-
-    /// <summary>True lets the registry close the popup; false when the popup used the key itself.</summary>
-    public virtual bool OnBackBtnClick() => true;
 }

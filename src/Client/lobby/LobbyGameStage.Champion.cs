@@ -11,14 +11,13 @@ public partial class LobbyGameStage
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
         equipSkinWaiting = true;
         if (LobbyPacketHandler.Instance.Send_CQ_EquipChampSkin(champIndex, skinIndex)) return;
-        SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
         EndEquipWait();
     }
 
     public override void Update()
     {
         base.Update();
-        // A time-out closes the lobby and clears the wait, so the popup never outlives the request.
+        // An answer the lobby gave up on clears the wait, so the popup never outlives the request.
         if (equipSkinWaiting && (MainUserDataManager.Instance.champSelectSkinRecevied || !LobbyPacketHandler.Instance.Waits.IsWaiting(LobbyPacketHandler.Packet_SA_EquipChampSkin.Code)))
             EndEquipWait();
     }

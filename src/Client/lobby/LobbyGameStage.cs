@@ -11,14 +11,11 @@ namespace Client.Lobby;
 /// </summary>
 public partial class LobbyGameStage : BaseGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage()
     {
         GameStageManager.RegisterStage(static () => new LobbyGameStage());
         GameStageManager.LobbyStage = typeof(LobbyGameStage);
     }
-#pragma warning restore CA2255
 
     /// <summary>The lobby screen of the loaded lobby scene; none until the load finds it.</summary>
     public MainLobbyUIHandler? uiHandler;
@@ -69,6 +66,11 @@ public partial class LobbyGameStage : BaseGameStage
                 ResourceManager.Instance.LoadLevelAsync(LobbyScene.EmptyScene, Manager, empty, true);
                 while (!empty.IsDone) yield return null;
             }
+            // What the battle left behind is freed before the lobby's own resources come in.
+            yield return Util.GCCollectFull();
+            ObjectManager.Instance.Initialize();
+            ResourceManager.Instance.Initialize();
+            EffectManager.Instance.Initialize();
             yield return ResourceManager.Instance.LoadLevel(GlobalVariables.MainLobbyScene, Manager);
         }
         uiHandler = MainLobbyUIHandler.Get();
@@ -86,9 +88,9 @@ public partial class LobbyGameStage : BaseGameStage
         var user = MainUserDataManager.Instance;
         if (linked && !user.m_receivedProfileIcon)
         {
-            if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList())
-                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            while (!user.m_receivedProfileIcon) yield return null;
+            LobbyPacketHandler.Instance.Send_CQ_ProfileIconList();
+            // An icon list given up on leaves the icons unknown and the lobby goes on.
+            while (!user.m_receivedProfileIcon && LobbyPacketHandler.Instance.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconList.Code)) yield return null;
         }
         if (Manager.m_firstEnterLobby) uiHandler?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
         Manager.m_firstEnterLobby = false;
@@ -116,19 +118,10 @@ public partial class LobbyGameStage : BaseGameStage
         // Records held by an earlier buffering are dropped; from here each is dispatched as it arrives.
         lobby.StartPacketBuffering();
         lobby.EndPacketBuffering();
-        if (!lobby.Send_CQ_UserPlatformList())
-        {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            yield break;
-        }
+        if (!lobby.Send_CQ_UserPlatformList()) yield break;
         var user = MainUserDataManager.Instance;
-        while (!user.linkPlatformListReceived) yield return null;
-        // The boosters bought in an earlier session still run: the shop shows their time left.
-        if (!lobby.Send_CQ_Booster())
-        {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            yield break;
-        }
+        // The linked accounts only fill the options' page: a list given up on leaves it empty and the lobby goes on.
+        while (!user.linkPlatformListReceived && lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_UserPlatformListEnd.Code)) yield return null;
         uiHandler?.ShowReconnectUI();
         lobby.SetBasePacket = true;
         m_waitStartLobbyPacket = false;
@@ -160,8 +153,7 @@ public partial class LobbyGameStage : BaseGameStage
         uiHandler?.ShowRetryReconnectUI();
         yield return new WaitForSeconds(waitTime);
         Engine.Log.Info("[Lobby] asking again for the game to rejoin");
-        if (!LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo();
         yield return null;
     }
 

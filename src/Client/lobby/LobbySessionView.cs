@@ -5,8 +5,6 @@ namespace Client.Lobby;
 /// <summary>The lobby's side of the account and room state: the open lobby redraws, the rewards box lists goods received, the block list answers.</summary>
 public sealed class LobbySessionView : ISessionLobby
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the object
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register()
     {
         SessionLobby.Current = new LobbySessionView();
@@ -15,7 +13,6 @@ public sealed class LobbySessionView : ISessionLobby
             if (OnLobbyScreen) RewardPopups.Show(items, package);
         };
     }
-#pragma warning restore CA2255
 
     /// <summary>The lobby screen is the stage's screen and still stands.</summary>
     public static bool OnLobbyScreen => GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler screen && screen.IsAlive();
@@ -35,14 +32,10 @@ public sealed class LobbySessionView : ISessionLobby
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         }
-        // A bought nickname change opens its box at once.
-        if (type == ITEM_TYPE.CHANGE_NICKNAME) NickNameChangeCom.Get()?.Open();
         if (MainLobbyUIHandler.Get() is not { } screen) return;
         screen.m_dirtyInfo = true;
         screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
         screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
         screen.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
     }
-
-    public void BoostersChanged() => MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SHOP);
 }

@@ -25,6 +25,12 @@ public sealed partial class MainLobbyUIHandler
 
     public LobbyPopup_Recommander? RecommanderPopupCom => GetPopup(LOBBY_POPUP_TYPE.RECOMMANDER) as LobbyPopup_Recommander;
 
+    /// <summary>The lobby's own reward popup; opened by itself (<see cref="OpenPopup(ILobbyPopup, ILobbyPopup.OnCloseCallback?)"/>), since its kind is shared.</summary>
+    public LobbyPopup_GetRewards? m_getRewardsPopup;
+
+    /// <summary>The new account's greeting with its two starting champions.</summary>
+    public FirstConnectReward? m_firstConnectReward;
+
     /// <summary>The buy question every road that buys from the shop goes through; built with the shop under the lobby's root.</summary>
     public GetItemQuestionCom? ItemQuestionPopup => GetItemQuestionCom.Get();
 }

@@ -13,6 +13,7 @@ public sealed partial class MainLobbyUIHandler
     public const float TimeRefreshSeconds = 3f;
 
     public UIChampPartyModelViewerCom? m_mainChampViewCom;
+    public UIMiniSystemMsgInfo? m_miniSystemInfo;
     public UiLabel? m_CashLabel, m_CoinModeLabel;
     public UiSprite? m_gameModeSprite;
     public UiLabel? m_gameModeLabel, m_gameModeMapNameLabel, m_modeMapEventTime, m_enableKeyCount;
@@ -92,6 +93,8 @@ public sealed partial class MainLobbyUIHandler
         {
             m_dirtyInfo = false;
             RefreshAllData();
+            // The account's rank points may come with a sync after the screen started (or a game may lift them).
+            AskReviewOnce();
         }
         float now = Engine.Time.RealtimeSinceStartup;
         if (now > m_maxTimeChecker)
@@ -138,8 +141,7 @@ public sealed partial class MainLobbyUIHandler
         RefreshTimeData();
         foreach (var slot in m_modeSlots) slot.InitData();
 
-        if (m_CashLabel is { } cash) cash.Text = user.nCash.ToString(CultureInfo.InvariantCulture);
-        if (m_CoinModeLabel is { } coin) coin.Text = user.nCoin.ToString(CultureInfo.InvariantCulture);
+        ShowWallet();
         if (m_enableKeyCount is { } limit) limit.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", user.nRewardKeyLimitCount, user.nRewardKeyLimitMax);
         if (m_KeyCount is { } key)
         {
@@ -269,14 +271,12 @@ public sealed partial class MainLobbyUIHandler
     private static void SendReady(int ready)
     {
         Engine.Log.Info($"[Lobby] ready {ready} sent");
-        if (!LobbyPacketHandler.Instance.Send_CQ_ReadyGame(ready))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_ReadyGame(ready);
     }
 
     public void OnClick_LeaveParty()
     {
-        if (Room.IsPartyMember() && !LobbyPacketHandler.Instance.Send_CQ_LeaveParty())
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        if (Room.IsPartyMember()) LobbyPacketHandler.Instance.Send_CQ_LeaveParty();
     }
 
     public void OnClick_Option()
@@ -295,7 +295,58 @@ public sealed partial class MainLobbyUIHandler
         if ((GetOpenPopup(LOBBY_POPUP_TYPE.SHOP) ?? OpenPopup(LOBBY_POPUP_TYPE.SHOP)) is LobbyPopup_Shop shop) shop.OnClick_Diamond();
     }
     public void OnClick_SelectChamp() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP);
-    public void OnClick_SelectSpell() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL);
+    public void OnClick_Spell() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SPELL);
+    public void OnClick_Skin() => instance?.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN);
+    public void OnClick_RecommanderInfo() => instance?.OpenPopup(LOBBY_POPUP_TYPE.RECOMMANDER);
+    public void OnClick_UserSetting() => instance?.OpenPopup(LOBBY_POPUP_TYPE.CUSTOMROOM_MOBA);
+    public void OnClick_AttendInfo() => instance?.OpenPopup(LOBBY_POPUP_TYPE.ATTEND);
+    public void OnClick_Chatting() => instance?.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
+
+    /// <summary>The free box: the box the next reveal shows is the bronze rune box.</summary>
+    public void OnClick_BoxFree() => User.curRandomBox = RandomBox.Rune_Bronze;
+
+    public void OnClick_Dia() => HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_Dia));
+    public void OnClick_Gold() => HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_Gold));
+    public void OnClick_KeyIcon() => HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_KeyIcon));
+    public void OnClick_MKeyIcon() => HelpInfoManager.Get()?.OpenHelp(nameof(HelpInfo_MKeyIcon));
+
+    // The mail buttons of the confirm popups land here; the mail itself opens from the lobby's own button.
+    public void OnClick_OpenMail() { }
+    public void OnClick_SendInvite() { }
+
+    /// <summary>The selected mode's map: the chess help for the chess mode, else the map's information.</summary>
+    public void OnClick_MapInfo()
+    {
+        if (Room.gameType == GameType.BRASKCHESS)
+        {
+            OpenPopup(LOBBY_POPUP_TYPE.CHESS_HELPINFO);
+            return;
+        }
+        if (GetPopup(LOBBY_POPUP_TYPE.MAP_INFO) is LobbyPopup_MapInfo map)
+            map.SetMapData(T_MapTableList.LIST.GetAt1(Room.GetSelectedModeMapIndex()));
+        OpenPopup(LOBBY_POPUP_TYPE.MAP_INFO);
+    }
+
+    /// <summary>After a purchase: a shown champion popup redraws at once when the bought index is a skin or champion.</summary>
+    public void OnBuyChampMsg(int nChampIndex)
+    {
+        if (T_EntitySkinData.LIST.GetAt1(nChampIndex) is null) return;
+        RefreshShownChampInfo();
+    }
+
+    /// <summary>After a skin was put in use: the whole screen next frame, a shown champion popup at once.</summary>
+    public void OnEquipChampSkin()
+    {
+        m_dirtyInfo = true;
+        RefreshShownChampInfo();
+    }
+
+    private void RefreshShownChampInfo()
+    {
+        if (champInfoPanel is not { } info || !info.SceneObject.ActiveSelf) return;
+        info.RefreshChampInfo(false);
+        info.RefreshUI();
+    }
 
     /// <summary>The champion view's button: the main champion's information popup, or the selection grid without one.</summary>
     public void OnClick_MainChampInfo()
@@ -328,8 +379,7 @@ public sealed partial class MainLobbyUIHandler
 
     private static void BuyBox(int shopItem)
     {
-        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopItem, 1))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopItem, 1);
     }
 
     /// <summary>The free advert box: a rewarded advert while free views remain, else its help panel.</summary>
@@ -390,7 +440,6 @@ public sealed partial class MainLobbyUIHandler
         reconnectClick = true;
         Engine.Log.Info("[Lobby] the rejoin box asks for the running battle");
         if (LobbyPacketHandler.Instance.Send_CQ_ReconnectInfo()) return;
-        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
         HideReconnectUI();
     }
 }

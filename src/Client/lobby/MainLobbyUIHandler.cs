@@ -6,8 +6,6 @@ namespace Client.Lobby;
 public sealed partial class MainLobbyUIHandler : IUIHandler
 {
     // While the lobby lives it takes the back key, and acts on it only when it is the current screen.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Lobby, static manager =>
     {
         var lobby = instance;
@@ -15,7 +13,6 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         if (manager.curUI == lobby) lobby.OnBackClick();
         return true;
     });
-#pragma warning restore CA2255
 
     private static MainLobbyUIHandler? _instance;
 
@@ -32,7 +29,31 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
     /// <summary>Open lobby popups in opening order; a popup opened twice stands twice.</summary>
     public readonly List<ILobbyPopup> m_openPopupList = new();
 
+    private PopupRegistry<ILobbyPopup, LOBBY_POPUP_TYPE> Popups => _popups ??= new(m_popupList, m_openPopupList, static p => p.GetPopupType(), standsOnce: false, skipsHidden: false);
+    private PopupRegistry<ILobbyPopup, LOBBY_POPUP_TYPE>? _popups;
+
     protected override void Awake() => _instance = this;
+
+    // The wallet labels follow the account while the lobby is shown.
+    protected override void OnEnable()
+    {
+        MainUserDataManager.WalletChanged += ShowWallet;
+        MailManager.Changed += MarkDirty;
+        RecommanderManager.Changed += MarkDirty;
+        ShowWallet();
+    }
+
+    protected override void OnDisable()
+    {
+        MainUserDataManager.WalletChanged -= ShowWallet;
+        MailManager.Changed -= MarkDirty;
+        RecommanderManager.Changed -= MarkDirty;
+    }
+
+    // The screen redraws its marks (the mail count and the referral marks among them) at its next update.
+    private void MarkDirty() => m_dirtyInfo = true;
+
+    private void ShowWallet() => WalletLabels.Show(m_CashLabel, m_CoinModeLabel);
 
     // The rejoin box stands on the application popup holder, which outlives the lobby scene.
     protected override void OnDestroy()
@@ -40,71 +61,51 @@ public sealed partial class MainLobbyUIHandler : IUIHandler
         if (reconnectPopupUI.IsAlive()) SceneObject.Destroy(reconnectPopupUI);
     }
 
-    public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Find(m_popupList, type);
+    public ILobbyPopup? GetPopup(LOBBY_POPUP_TYPE type) => Popups.Get(type);
 
-    public ILobbyPopup? GetOpenPopup(LOBBY_POPUP_TYPE type) => Find(m_openPopupList, type);
+    public ILobbyPopup? GetOpenPopup(LOBBY_POPUP_TYPE type) => Popups.GetOpen(type);
 
     public int GetOpenPopupCount() => m_openPopupList.Count;
 
-    private static ILobbyPopup? Find(List<ILobbyPopup> list, LOBBY_POPUP_TYPE type)
-    {
-        foreach (var popup in list)
-            if (popup.IsAlive() && popup.GetPopupType() == type) return popup;
-        return null;
-    }
+    // A lobby tutorial step may wait on a popup opening or closing.
+    private static void CheckTutorial() => TutorialManager.Get()?.CheckHappenningAll();
 
     public ILobbyPopup? OpenPopup(LOBBY_POPUP_TYPE type, ILobbyPopup.OnCloseCallback? closeCallback = null)
     {
-        var popup = GetPopup(type);
-        if (popup is null)
-        {
-            DebugUtil.Warning(" CAN NOT FIND POPUP TYPE : {0}", type);
-            return null;
-        }
-        TutorialManager.Get()?.CheckHappenningAll();
-        Util.SetActiveObject(popup.SceneObject, true);
-        m_openPopupList.Add(popup);
-        popup.OnOpenPopup(closeCallback);
+        var popup = Popups.Open(type, closeCallback, CheckTutorial);
+        if (popup is not null) Engine.Log.Info($"[Lobby] the {type} popup is open");
+        return popup;
+    }
+
+    /// <summary>Opens a popup by itself: the ones no caller opens by kind (several answer the same kind).</summary>
+    public ILobbyPopup OpenPopup(ILobbyPopup popup, ILobbyPopup.OnCloseCallback? closeCallback = null)
+    {
+        Popups.Open(popup, closeCallback, CheckTutorial);
+        Engine.Log.Info($"[Lobby] the {popup.GetPopupType()} popup is open");
         return popup;
     }
 
     public void ClosePopup(LOBBY_POPUP_TYPE type)
     {
-        var popup = GetPopup(type);
-        if (popup is null) return;
-        TutorialManager.Get()?.CheckHappenningAll();
-        m_openPopupList.Remove(popup);
-        popup.OnClosePopup();
-        Util.SetActiveObject(popup.SceneObject, false);
+        if (Popups.Close(type, CheckTutorial) && m_openPopupList.Count == 0) ActiveTweenManager.Get()?.PlayModeSelectEvent();
+    }
+
+    public void ClosePopup(ILobbyPopup popup)
+    {
+        Popups.Close(popup, CheckTutorial);
         if (m_openPopupList.Count == 0) ActiveTweenManager.Get()?.PlayModeSelectEvent();
     }
 
     public void CloseAllPopup()
     {
-        foreach (var popup in m_openPopupList.ToArray())
-        {
-            if (!popup.IsAlive()) continue;
-            popup.OnClosePopup();
-            Util.SetActiveObject(popup.SceneObject, false);
-        }
-        m_openPopupList.Clear();
+        Popups.CloseAll();
         ActiveTweenManager.Get()?.PlayModeSelectEvent();
     }
 
     /// <summary>The last open lobby popup that allows the back key; true when one took it, closed or not.</summary>
-    public bool CloseLastPopup()
-    {
-        for (int i = m_openPopupList.Count - 1; i >= 0; i--)
-        {
-            var popup = m_openPopupList[i];
-            if (!popup.IsAlive() || !popup.EnableCloseWithBackButton()) continue;
-            if (popup.OnBackBtnClick()) ClosePopup(popup.GetPopupType());
-            return true;
-        }
-        return false;
-    }
+    public bool CloseLastPopup() => Popups.CloseLast(ClosePopup);
 
-    public void UpdateDirtyInfo(LOBBY_POPUP_TYPE type) => GetPopup(type)?.UpdateDirtyInfo();
+    public void UpdateDirtyInfo(LOBBY_POPUP_TYPE type) => Popups.UpdateDirtyInfo(type);
 
     /// <summary>The lobby's back key: the last lobby popup, else the quit box shown or hidden again.</summary>
     public void OnBackClick()

@@ -4,8 +4,9 @@ public abstract partial class PacketData
 {
     /// <summary>
     /// Fills the members from sequence 0 on with random values, for trying codecs and handlers on arbitrary
-    /// records; answers 0. Texts become empty and arrays of numbers stay as they are; the sub-records that the
-    /// record holds (up to their array's count) are filled the same way. Nothing in the client calls it.
+    /// records; answers 0. Texts become empty and arrays of int32 and uint32 stay as they are; any other kind,
+    /// a byte array too, stays as it is with an error line. The sub-records that the record holds (up to their
+    /// array's count) are filled the same way. Nothing in the client calls it.
     /// </summary>
     public int AssignRandomValue()
     {
@@ -39,7 +40,7 @@ public abstract partial class PacketData
                 field.SetValue(record, type.IsEnum ? Enum.ToObject(type, value) : value);
                 continue;
             }
-            if (type == typeof(int[]) || type == typeof(uint[]) || type == typeof(byte[])) continue;
+            if (type == typeof(int[]) || type == typeof(uint[])) continue;
             if (type.IsArray && typeof(PacketData).IsAssignableFrom(type.GetElementType()))
             {
                 if (field.GetValue(record) is not PacketData?[] elements) continue;
@@ -53,7 +54,7 @@ public abstract partial class PacketData
                 if (field.GetValue(record) is PacketData sub) Fill(sub, random);
                 continue;
             }
-            Engine.Log.Error($"AssignRandomValue: {record.GetType().Name}.{field.Name} has the unknown wire type {type.Name}.");
+            DebugUtil.Error($"unknown packet member type {record.GetType().Name}-{type.Name}");
         }
     }
 }

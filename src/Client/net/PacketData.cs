@@ -12,13 +12,10 @@ public abstract partial class PacketData
 {
     // The record codecs compile while the logo and patch states run, not on the first packet. A headless run has
     // no frame to keep smooth: its codecs compile on first use, sparing its start-up a core's worth of work.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterWarmUp() => ClientBoot.OnStart(static loop =>
     {
         if (!loop.Headless) WarmCodecsInBackground();
     });
-#pragma warning restore CA2255
 
     /// <summary>What a read answers for a payload it refuses: a field cut by the end of the payload, or an array count the payload does not hold.</summary>
     public const int Malformed = -1;

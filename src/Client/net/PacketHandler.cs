@@ -115,11 +115,23 @@ public abstract partial class PacketHandler
         }
         if (consumed < payload)
         {
-            DebugUtil.Error("Packet Size Mismatch ({0}) -> header length : {1}  packet struct length : {2}",
-                PacketPool.GetPacketCodeToString(oHeader.mCode), oHeader.mLength, consumed + PacketHeader.GetHeaderSize());
+            // Logged once per record: a server that always sends a longer record (a newer layout) would log every packet.
+            if (!SurplusReported(oHeader.mCode))
+                DebugUtil.Error("Packet Size Mismatch ({0}) -> header length : {1}  packet struct length : {2} (logged once for this record)",
+                    PacketPool.GetPacketCodeToString(oHeader.mCode), oHeader.mLength, consumed + PacketHeader.GetHeaderSize());
             oBuffer.DiscardData(payload - consumed);
         }
         return packet;
+    }
+
+    // The codes whose surplus payload was logged; only registered codes are read, so the set is bounded by the tables.
+    static readonly HashSet<int> surplusReported = new();
+
+    static PacketHandler() => HostStatics.Register(static () => { lock (surplusReported) surplusReported.Clear(); });
+
+    static bool SurplusReported(int code)
+    {
+        lock (surplusReported) return !surplusReported.Add(code);
     }
 
     // ---- receiving ----
@@ -185,7 +197,15 @@ public abstract partial class PacketHandler
             return false;
         }
 
-        OnBodyArrived(oBuffer, mPacketHeader);
+        try
+        {
+            OnBodyArrived(oBuffer, mPacketHeader);
+        }
+        catch (Exception e)
+        {
+            // What watches the bodies (the replay recorder) failing is no reason to drop the record or the connection.
+            DebugUtil.Error("[PacketHandler:DispatchPacket] body of {0}({1}) not taken by its watcher: {2}", PacketPool.GetPacketCodeToString(code), code, e.Message);
+        }
         PacketHeader? packet;
         try
         {

@@ -10,10 +10,7 @@ namespace Client.Net;
 /// </summary>
 public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterPatchPing() => PatchProc.StartPingCheck = static servers => Instance.StartPingCheck(servers);
-#pragma warning restore CA2255
 
     public readonly List<PingCheckInfo> m_pingCheckList = new();
 
@@ -30,17 +27,26 @@ public sealed class PingCheckManager : MonoSingleton<PingCheckManager>
 
     public bool IsReported => mReported;
 
-    /// <summary>The first call of the run measures every address; later calls do nothing.</summary>
+    /// <summary>
+    /// The addresses one report can carry: the report must fit the lobby link's send ring whole, and the list comes
+    /// from a downloaded document, so its length must not decide how many echoes the client runs.
+    /// </summary>
+    public static readonly int MaxAddresses =
+        (SocketManager.SendBufferSize - 1 - PacketHeader.GetHeaderSize() - sizeof(int)) / new LobbyPacketHandler.CheckPingInfoData().GetSize();
+
+    /// <summary>The first call of the run measures every address (the first <see cref="MaxAddresses"/> of a longer list); later calls do nothing.</summary>
     public void StartPingCheck(IReadOnlyList<string>? addresses)
     {
         if (m_alreadyCheckPing || addresses is null)
             return;
         m_alreadyCheckPing = true;
-        foreach (var address in addresses)
+        if (addresses.Count > MaxAddresses)
+            Log.Warning($"[PingCheckManager] the server list names {addresses.Count} ping addresses; only the first {MaxAddresses} are measured, as many as one report carries");
+        for (int i = 0; i < Math.Min(addresses.Count, MaxAddresses); i++)
         {
             var info = new PingCheckInfo(this);
             m_pingCheckList.Add(info);
-            info.StartCheck(address);
+            info.StartCheck(addresses[i]);
         }
     }
 

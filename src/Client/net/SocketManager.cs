@@ -234,6 +234,7 @@ public sealed class SocketManager : Singleton<SocketManager>
         if (oPacket.FillHeader() && ring.GetRemainSize() >= oPacket.mLength)
         {
             result = oPacket.SerializeHeader(ring) && oPacket.Serialize(ring, 0) && ring.Send(info.mSocket);
+            if (result && nClientServerId == (int)ClientServerId.Play) PlayPacketHandler.Instance.OnSent(oPacket);
         }
         else
         {

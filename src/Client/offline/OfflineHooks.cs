@@ -6,8 +6,6 @@ namespace Client.Offline;
 /// </summary>
 internal static class OfflineHooks
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores delegates
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register()
     {
         TutorialDriver.Find = static () => TutorialAgent.Get();
@@ -28,5 +26,4 @@ internal static class OfflineHooks
         TutorialDriver.IsPlayCompleted = static mask => TutorialAgent.IsTutorialCompleted(mask, TutorialAgent.TutorialID.Play);
         LobbyScene.Built += TutorialLobbyScene.BuildLobbyScreens;
     }
-#pragma warning restore CA2255
 }

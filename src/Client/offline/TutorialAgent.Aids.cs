@@ -37,8 +37,8 @@ public sealed partial class TutorialAgent
     /// <summary>The attack-range ring, made on first use and switched off.</summary>
     public SceneObject? AttackGuide => attackGuide.IsAlive() ? attackGuide : attackGuide = Aid(Marker("fx_Tutorial_Attack_Guide"), true);
 
-    /// <summary>The intro map's walls, made on first use at the scene's top level and switched off.</summary>
-    public SceneObject? Wall => wall.IsAlive() ? wall : wall = Aid(Walls(), false);
+    /// <summary>The intro map's walls, made on first use at the scene's top level and switched off; the play battle has none.</summary>
+    public SceneObject? Wall => wall.IsAlive() ? wall : PlaysIntro ? wall = Aid(Walls(), false) : null;
 
     private SceneObject Aid(SceneObject obj, bool underAgent)
     {
@@ -62,6 +62,8 @@ public sealed partial class TutorialAgent
     public void LoadPlayResources(bool defaultFadeOut)
     {
         targetPointPrefab ??= Aid(Marker("fx_Ping_Offence_Target"), true);
+        // The intro's waypoint stands on the map by itself; the agent does not keep it.
+        if (PlaysIntro) _ = Marker("Tutorial_WayPoint");
         if (GameStageManager.Instance.curUI is not { } screen)
         {
             Log.Error("GameStageManager.Instance.curUI can not be null.");

@@ -45,16 +45,13 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
 
     static TutorialAgent() => HostStatics.Register(static () => instance = null);
 
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
     // The room takes the map row of the tutorial battle under way: the intro and the play battle each have their own.
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterTutorialMap() => RoomManager.TutorialMapName = static () => Get()?.playTutorial switch
     {
         PlayTutorial.Intro => RoomManager.TutorialIntroMap,
         PlayTutorial.Play => RoomManager.TutorialPlayMap,
         _ => null,
     };
-#pragma warning restore CA2255
 
     public BehaviorTree? intro_StartTutorial, intro_playingTutorial, intro_TargetTutorial, playIntroTutorial, buyItemTutorial,
         playingTutorial, lobbyTutorial, shopTutorial, achieveTutorial, friendTutorial, myInfoTutorial, champInfoTutorial,
@@ -162,6 +159,10 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
         agent.playIntroTutorials = [agent.intro_StartTutorial, agent.intro_playingTutorial, agent.intro_TargetTutorial];
         agent.playTutorials = [agent.playIntroTutorial, agent.playingTutorial];
         agent.lobbyTutorials = [agent.lobbyTutorial, agent.gamePlayTutorial];
+        // The ground target point a tree shows at a place: waiting, switched off, under the agent.
+        agent.m_targetPoint = new SceneObject("Tutorial_Target_Point");
+        agent.m_targetPoint.Transform.SetParent(obj.Transform, false);
+        agent.m_targetPoint.SetActive(false);
         return obj;
     }
 
@@ -264,11 +265,7 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// <summary>Reports the start of a tutorial and makes it current; a failed report closes the lobby link and changes nothing.</summary>
     public void BeginTutorial(TutorialID tutorialID, bool serverSync)
     {
-        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialStart((int)tutorialID))
-        {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            return;
-        }
+        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialStart((int)tutorialID)) return;
         CurTutorialID = tutorialID;
         CurState = ProgressState.Progress;
     }
@@ -276,11 +273,7 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// <summary>Reports a completed tutorial and adds it to the mask; a failed report closes the lobby link and changes nothing.</summary>
     public void EndTutorial(TutorialID tutorialID, bool serverSync)
     {
-        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialCompleted((int)tutorialID))
-        {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            return;
-        }
+        if (serverSync && !LobbyPacketHandler.Instance.Send_CN_TutorialCompleted((int)tutorialID)) return;
         var account = MainUserDataManager.Instance;
         if (!IsTutorialCompleted(account.tutorialStatus, tutorialID)) account.tutorialStatus |= (int)tutorialID;
         CurTutorialID = TutorialID.None;
@@ -321,7 +314,12 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     /// <summary>The lobby's tutorial screen once it has started over the lobby; none outside the lobby.</summary>
     public LobbyTutorialUICom? LobbyUI
     {
-        get => lobbyUI.IsAlive() ? lobbyUI : null;
+        get
+        {
+            if (lobbyUI.IsAlive()) return lobbyUI;
+            if (!GameStageManager.Instance.curUI.IsAlive()) DebugUtil.Warning("'GameStageManager.Instance.curUI' Can not be null.");
+            return null;
+        }
         set => lobbyUI = value;
     }
 
@@ -422,4 +420,31 @@ public sealed partial class TutorialAgent : Component, ITutorialDriver
     public void OnSkipPlayIntroEvent() => Send(intro_StartTutorial, "SkipEvent");
     public void OnTutorialSingleMatchClick() => Send(gamePlayTutorial, "OnTutorialSingleMatchClick");
     public void OnClick_AchieveRewardButton() => Send(achieveTutorial, "OnClick_AchieveRewardButton");
+
+    /// <summary>Only the growth tab is a step of the achievement lesson.</summary>
+    public void OnClick_AchieveGrowthTab(AchieveTabType type)
+    {
+        if (type == AchieveTabType.Growth) Send(achieveTutorial, "OnClick_AchieveGrowthTab");
+    }
+
+    // A replayed tutorial borrowed the camera option; the agent going away mid-battle gives it back.
+    protected override void OnDestroy()
+    {
+        var options = OptionManager.Instance;
+        if (RoomManager.Instance.gameType == GameType.TUTORIAL && options.GetTutorialReplayCount() > 0)
+            options.NonFollowUserCamInTouchMode = options.Old_NonFollowUserCamInTouchMode;
+        if (instance == this) instance = null;
+    }
+}
+
+/// <summary>The tabs of the achievement screen, as its tutorial knows them.</summary>
+public enum AchieveTabType { Growth = 3 }
+
+/// <summary>Sends a set event with three numbers to the running tutorial trees, for a button in a screen template.</summary>
+public sealed class SendEventToTutorials : Component
+{
+    public string eventName = "";
+    public int eventArg1, eventArg2, eventArg3;
+
+    public void SendEvent() => TutorialAgent.Instance?.SendEvent(eventName, eventArg1, eventArg2, eventArg3);
 }

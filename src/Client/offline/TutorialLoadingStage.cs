@@ -10,10 +10,7 @@ namespace Client.Offline;
 /// </summary>
 public class TutorialLoadingStage : BaseGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new TutorialLoadingStage());
-#pragma warning restore CA2255
 
     public const string EmptyScene = "empty";
     public const float CompletedDelay = 1f;
@@ -36,6 +33,10 @@ public class TutorialLoadingStage : BaseGameStage
     ];
 
     private static readonly WaitForSeconds CompletedWait = new(CompletedDelay);
+
+    // The lobby goes on while the tutorial's battle loads: what it pushes after the sign-in (the buddy lists among
+    // them) reaches the account's store as on any other stage, or the lobby would wait for it for good.
+    public override bool OnMessage(Message.IMessage? msg) => LobbyMsgHandler.Rev.OnMessage(msg) || base.OnMessage(msg);
 
     /// <summary>
     /// The lobby's road back into the intro battle: the agent is shown (an account with every tutorial done has

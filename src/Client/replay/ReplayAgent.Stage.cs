@@ -50,6 +50,31 @@ public sealed partial class ReplayAgent
         return true;
     }
 
+    /// <summary>
+    /// The playing match's name as the replay list tells it: its map and mode and the day and time it was
+    /// recorded (the training room's map names its mode).
+    /// </summary>
+    public string Title => File is { } file ? TitleOf(file.MapIndex, (GameType)file.GameType, DateOf(fileName)) : "";
+
+    /// <summary>A match's name from its map, mode and recorded date; the parts the sheets do not name are left out.</summary>
+    public static string TitleOf(int mapIndex, GameType type, string date)
+    {
+        var parts = new List<string>(3);
+        if (T_MapTableList.LIST.GetAt1(mapIndex)?.mapName is { Length: > 0 } map) parts.Add(map);
+        if (type != GameType.TRAINING && RoomManager.GetModeName(type) is { Length: > 0 } mode) parts.Add(mode);
+        if (date.Length > 0) parts.Add(date);
+        return string.Join("  ·  ", parts);
+    }
+
+    // The recorded date of a stored replay, as its index entry holds it; empty without one.
+    static string DateOf(string? fileKey)
+    {
+        string? key = KeyOf(fileKey);
+        foreach (var (stored, value) in StoredEntries())
+            if (stored == key) return GetRepalyDateTime(value);
+        return "";
+    }
+
     static bool IsStageGame(GameType type) => type is GameType.MOBA or GameType.TRAINING or GameType.BRASKROYALE
         or GameType.BRASKROYALE_DUO or GameType.BRASKROYALE_TRIPLE or GameType.BRASKCHESS;
 

@@ -211,7 +211,8 @@ public sealed partial class ReplayAgent
     static TRecord? Decode<TRecord>(ReplayFile file, ReplayFile.Entry entry) where TRecord : PacketHeader, new()
     {
         int body = entry.Length - ReplayFile.PacketHeaderSize;
-        var ring = new RingBuffer(body + 1);
+        // A record without a body still needs a ring: the smallest one holds one byte.
+        var ring = new RingBuffer(Math.Max(2, body + 1));
         if (!ring.Write(file.Bytes, entry.BodyOffset, body)) return null;
         var header = new PacketHeader { mLength = (ushort)entry.Length, mCode = entry.Code };
         return PacketHandler.GetPacket<TRecord>(ring, header) as TRecord;

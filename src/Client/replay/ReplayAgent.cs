@@ -36,10 +36,23 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     /// <summary>Recorded play time per real second.</summary>
     public float Speed { get; private set; } = 1f;
 
+    /// <summary>
+    /// Seconds of recorded play time before the battle's start record (the join and the loading): the battle's
+    /// clock counts from there, so the overlay's clock and the battle's are one.
+    /// </summary>
+    public float StartSeconds { get; private set; }
+
+    /// <summary>The battle's own time played so far, as its clock shows it.</summary>
+    public float BattleSeconds => Math.Max(0f, PlaySeconds - StartSeconds);
+
+    /// <summary>The length of the recorded battle from its start record to its last record.</summary>
+    public float BattleLength => File is { } f ? Math.Max(0f, f.Duration / 1000f - StartSeconds) : 0f;
+
     /// <summary>Every recorded packet has been handed to the play handler.</summary>
     public bool Finished => File is { } f && mNextEntry >= f.Entries.Count;
 
     int mNextEntry;
+    bool mStartAligned;
 
     static ReplayAgent? sPlaying;
 
@@ -63,7 +76,10 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         mRecvBuffer = null;
         File = null;
         mNextEntry = 0;
+        mStartAligned = false;
         PlaySeconds = 0f;
+        StartSeconds = 0f;
+        BattleManager.Instance.replayForwardTime = 0f;
         var handler = PlayPacketHandler.Instance;
         mHandler = handler;
         handler.Timer.InitPlayTime = 0;
@@ -199,6 +215,7 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
             // The ring holds the whole stream, so no record ever waits for room.
             mRecvBuffer = new RingBuffer(Math.Max(ReplayFile.MaxPacketLength + 1, file.StreamLength + 1));
             File = file;
+            StartSeconds = StartOf(file);
             UnPackEventRecord();
             isReplaying = true;
             sPlaying = this;
@@ -207,6 +224,14 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
         {
             Fail(e.Message);
         }
+    }
+
+    // The recorded time of the battle's start record after the first record; 0 without one.
+    static float StartOf(ReplayFile file)
+    {
+        foreach (var entry in file.Entries)
+            if (entry.Code == PlayPacketHandler.Packet_SN_AllStartGame.Code) return (entry.PlayTime - file.Entries[0].PlayTime) / 1000f;
+        return 0f;
     }
 
     void Fail(string message)
@@ -235,6 +260,9 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     /// <summary>Asks the next playback step that reads data to skip forward to a fraction of the battle.</summary>
     public void ReStartReplay(float startRatio, int replaySpeedIndex)
     {
+        // The camera's zoom is kept so a restart that reloads the battle can give it back.
+        m_restoreValue = true;
+        if (BattleCamera is { } camera) m_restoreZoomDistance = camera.ZoomDescDistance;
         float total = File is { } f ? f.Duration / 1000f : battleTime;
         m_restartSkipTime = Math.Clamp(startRatio, 0f, 1f) * total - PlaySeconds;
         if (m_restartSkipTime <= 0f) m_restartSkipTime = -1f;
@@ -245,6 +273,41 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
 
     public int m_restoreReplaySpeedIndex = -1;
     public bool m_restoreIsReplayPause;
+    public bool m_restoreValue;
+    public float m_restoreZoomDistance = -1f;
+    public int redonwloadCount;
+
+    static CameraControl? BattleCamera => BattleManager.Instance.cameraController?.CameraControl;
+
+    /// <summary>After a restart: the camera goes back at once to the zoom it had when the restart was asked.</summary>
+    public void InitRestorSetting()
+    {
+        m_restoreValue = false;
+        if (BattleCamera is { } camera && m_restoreZoomDistance >= 0f)
+        {
+            camera.ZoomDescDistance = m_restoreZoomDistance;
+            camera.Zoom(0f, true, -1f, false);
+        }
+        m_restoreZoomDistance = -1f;
+    }
+
+    // ---- obtaining files ----
+
+    /// <summary>Replays come only from the replay folder: the download fetches nothing.</summary>
+    public System.Collections.IEnumerator DownloadReplayFile(string replayUrl)
+    {
+        yield return null;
+    }
+
+    /// <summary>Clears the last error, runs the download to its end, then tells the player of an error it left.</summary>
+    public System.Collections.IEnumerator LoadReplayFile(string infoMsg, string replayUrl)
+    {
+        downLoadError = 0;
+        errorMsg = "";
+        redonwloadCount = 0;
+        yield return StartRoutine(DownloadReplayFile(replayUrl));
+        DownLoadErrorBool(true);
+    }
 
     public static readonly float[] Speeds = [1f, 2f, 4f, 8f];
 
@@ -275,7 +338,14 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
     {
         if (!isReplaying) return;
         StageStep();
-        if (!isReplayPause) UpdateR(Time.UnscaledDeltaTime * Speed);
+        if (OnStage)
+        {
+            // The playback owns the battle's pace until its stream is over (the battle's start and end reset it).
+            if (!Finished) Time.TimeScale = isReplayPause ? 0f : Speed;
+            // On the stage the records follow the battle's own scaled clock, so both clocks stay one.
+            UpdateR(Time.DeltaTime);
+        }
+        else if (!isReplayPause) UpdateR(Time.UnscaledDeltaTime * Speed);
     }
 
     /// <summary>
@@ -307,7 +377,16 @@ public sealed partial class ReplayAgent : SingletonBehaviour<ReplayAgent>
             if (m_restartSkipTime > 0f)
             {
                 PlaySeconds += m_restartSkipTime;
+                // The battle's clock skips with the records.
+                BattleManager.Instance.replayForwardTime += m_restartSkipTime;
                 m_restartSkipTime = -1f;
+            }
+            // The loaded stage starts its battle itself, which may come before the recorded start: from then on
+            // the records follow the battle's clock, those up to its time handed over at once.
+            if (OnStage && !mStartAligned && BattleManager.Instance.battleStart)
+            {
+                mStartAligned = true;
+                PlaySeconds = Math.Max(PlaySeconds, StartSeconds + BattleManager.Instance.GetBattleTime());
             }
             while (mNextEntry < file.Entries.Count)
             {

@@ -14,10 +14,7 @@ namespace Client.Replay;
 public sealed class ReplayBarCom : Component
 {
     // A replayed battle has no game to leave: the back key takes the watcher to the lobby.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterBackKey() => GameStageManager.AddBackKeyRule(BackKeyStep.Replay, static _ => Current is { } replay && replay.IsAlive() && replay.OnBackKey());
-#pragma warning restore CA2255
 
     /// <summary>Seconds the skip button jumps ahead.</summary>
     public const float SkipSeconds = 30f;
@@ -44,7 +41,7 @@ public sealed class ReplayBarCom : Component
 
     protected override void Start()
     {
-        if (Agent is { } agent && titleLabel is not null) titleLabel.Text = agent.fileName ?? "";
+        if (Agent is { } agent && titleLabel is not null) titleLabel.Text = agent.Title;
         Refresh();
     }
 
@@ -93,8 +90,10 @@ public sealed class ReplayBarCom : Component
     public void Refresh()
     {
         if (Agent is not { File: { } file } agent) return;
-        float total = Math.Max(0.001f, file.Duration / 1000f);
-        float now = Math.Min(agent.PlaySeconds, total);
+        // The battle's time is the battle clock's own (the records' time counts the loading too): one clock on the screen.
+        var battle = BattleManager.Instance;
+        float total = Math.Max(0.001f, agent.BattleLength);
+        float now = Math.Min(battle.battleStart ? battle.GetBattleTime() : agent.Finished ? total : agent.BattleSeconds, total);
         if (timelineFill is not null) timelineFill.Size = new Vector2(Math.Max(1f, trackWidth * now / total), timelineFill.Size.Y);
         if (timeLabel is not null && ((int)now != shownSecond || (int)total != shownTotal))
         {
@@ -109,19 +108,19 @@ public sealed class ReplayBarCom : Component
         if (pauseLabel is not null && (agent.isReplayPause ? 1 : 0) != shownPause)
         {
             shownPause = agent.isReplayPause ? 1 : 0;
-            pauseLabel.Text = agent.isReplayPause ? "Play" : "Pause";
+            pauseLabel.Text = agent.isReplayPause ? Util.GetUILabelFormat("Replay_Play", "Play") : Util.GetUILabelFormat("Replay_Pause", "Pause");
         }
         int passedCount = 0;
+        float played = agent.PlaySeconds;
         foreach (var e in agent.m_deadEventRecordList)
-            if (e.m_eventTime <= now) passedCount++;
+            if (e.m_eventTime <= played) passedCount++;
         if (eventLabel is not null && passedCount != shownEvents)
         {
             shownEvents = passedCount;
-            eventLabel.Text = passedCount == 0 ? "No kills yet"
-                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= now).TakeLast(3).Select(e => $"{Clock(e.m_eventTime)} {agent.EventName(e)}"));
+            eventLabel.Text = passedCount == 0 ? Util.GetUILabelFormat("Replay_NoKills", "No kills yet")
+                : string.Join("   ", agent.m_deadEventRecordList.Where(e => e.m_eventTime <= played).TakeLast(3).Select(e => $"{Clock(e.m_eventTime - agent.StartSeconds)} {agent.EventName(e)}"));
         }
         // Blue's champions fill the left column, Red's the right one, each in order of creation.
-        var battle = BattleManager.Instance;
         int half = observers.Count / 2;
         int blue = 0, red = half;
         if (shownRows.Length != observers.Count) shownRows = new bool[observers.Count];
@@ -149,16 +148,26 @@ public sealed class ReplayBarCom : Component
         var battle = BattleManager.Instance;
         int blueKills = battle.GetKillCount(TeamID.Blue), redKills = battle.GetKillCount(TeamID.Red);
         int blueDown = agent.StructuresDown(TeamID.Blue), redDown = agent.StructuresDown(TeamID.Red);
-        string text = $"{WinnerText(agent.ResultWinTeam)}\nKills {blueKills} : {redKills}   Structures lost {blueDown} : {redDown}";
+        string text = StringUtil.Format(Util.GetUILabelFormat("Replay_Outcome", "{0}\nKills {1} : {2}   Structures lost {3} : {4}"), WinnerText(agent.ResultWinTeam), blueKills, redKills, blueDown, redDown);
         if (endResultLabel is not null) endResultLabel.Text = text;
         Log.Info($"[Replay] the replay has ended: winner team {agent.ResultWinTeam}, kills {blueKills} to {redKills}, structures lost {blueDown} to {redDown}");
     }
 
     /// <summary>The recorded winner in words.</summary>
-    public static string WinnerText(int winTeam) => winTeam switch { (int)TeamID.Blue => "Blue team won", (int)TeamID.Red => "Red team won", _ => "No result was recorded" };
+    public static string WinnerText(int winTeam) =>
+        winTeam switch
+        {
+            (int)TeamID.Blue => Util.GetUILabelFormat("Replay_BlueWon", "Blue team won"),
+            (int)TeamID.Red => Util.GetUILabelFormat("Replay_RedWon", "Red team won"),
+            _ => Util.GetUILabelFormat("Replay_NoResult", "No result was recorded"),
+        };
 
     /// <summary>The name a champion's observer row shows.</summary>
     public static string DisplayName(ReplayAgent.ChampionTally champ) => champ.Name.Length > 0 ? champ.Name : "Bot " + champ.ObjectID;
 
-    static string Clock(float seconds) => string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", (int)seconds / 60, (int)seconds % 60);
+    static string Clock(float seconds)
+    {
+        int whole = Math.Max(0, (int)seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0,0:00} : {1,0:00}", whole / 60, whole % 60);
+    }
 }

@@ -6,12 +6,9 @@ namespace Client.Replay;
 /// </summary>
 internal static class ReplayHooks
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores delegates
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register()
     {
         PlayPacketHandler.Recorder = static () => ReplayRecorder.Instance;
         LobbyScene.PopupsBuilding += ReplayScene.BuildLobbyPopups;
     }
-#pragma warning restore CA2255
 }

@@ -5,8 +5,8 @@ using Engine;
 namespace Client.Replay;
 
 /// <summary>
-/// Records every network match locally: each packet the play link receives is kept with its play
-/// time, its header's length in the clear and its body as it arrived; when the match's result comes
+/// Records every network match locally: each packet the play link receives, and the local champion's own
+/// actions it sends, is kept with its play time, its header's length in the clear and its body as on the wire; when the match's result comes
 /// the recording is written to the replay folder in its plain form and noted in the replay index.
 /// A link that closes before a result leaves nothing behind.
 /// </summary>
@@ -42,6 +42,34 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
     public void Capture(RingBuffer ring, PacketHeader header)
     {
         if (mStream is not { } stream || ReplayAgent.IsPlayingStream) return;
+        Append(stream, ring, header);
+        if (header.mCode == PlayPacketHandler.Packet_SN_CustomResult.Code) Finish(stream);
+    }
+
+    // The local champion's actions that the server hands to the other players as they came: the others'
+    // come in relayed, the own ones only leave, so a replay would see every champion act but this one.
+    static readonly HashSet<int> OwnActions =
+    [
+        PlayPacketHandler.Packet_NN_MoveAction.Code, PlayPacketHandler.Packet_NN_PathMoveAction.Code,
+        PlayPacketHandler.Packet_NN_MoveSync.Code, PlayPacketHandler.Packet_NN_MoveSyncEx.Code,
+        PlayPacketHandler.Packet_NN_PathMoveSync.Code, PlayPacketHandler.Packet_NN_StandAction.Code,
+        PlayPacketHandler.Packet_NN_UseSkillAction.Code, PlayPacketHandler.Packet_NN_CancelSkillAction.Code,
+        PlayPacketHandler.Packet_NN_CreateRemote.Code, PlayPacketHandler.Packet_NN_CatchedRemote.Code,
+    ];
+
+    RingBuffer? mSentBody;
+
+    /// <summary>A record the link sent: the local champion's actions are kept as the other players received them.</summary>
+    public void CaptureSent(PacketHeader packet)
+    {
+        if (mStream is not { } stream || ReplayAgent.IsPlayingStream || !OwnActions.Contains(packet.mCode)) return;
+        var body = mSentBody ??= new RingBuffer(ReplayFile.MaxPacketLength + 1);
+        body.Initialize();
+        if (packet.Serialize(body, 0)) Append(stream, body, packet);
+    }
+
+    void Append(MemoryStream stream, RingBuffer ring, PacketHeader header)
+    {
         int body = header.GetPayloadSize();
         if (body < 0 || body > ring.GetFillSize()) return;
         if (stream.Length + ReplayFile.RecordPrefix + header.mLength > ReplayAgent.MaxReplayBytes)
@@ -60,7 +88,6 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>, IMatchRecorder
         BitConverter.TryWriteBytes(prefix[18..], header.mFrame);
         stream.Write(prefix);
         if (body > 0) stream.Write(ring.PeekBuffer(ring.ReadPos, body), 0, body);
-        if (header.mCode == PlayPacketHandler.Packet_SN_CustomResult.Code) Finish(stream);
     }
 
     // The result is in: the match is written whole.

@@ -14,9 +14,6 @@ public interface ISessionLobby
 
     /// <summary>An item record of that kind was applied to the account: the lobby redraws what shows it.</summary>
     void ItemChanged(ITEM_TYPE type);
-
-    /// <summary>The running boosters were replaced: the shop redraws.</summary>
-    void BoostersChanged();
 }
 
 /// <summary>The lobby's side of the account and room state; without it nothing is redrawn or shown and nobody is blocked.</summary>

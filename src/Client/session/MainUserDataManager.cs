@@ -76,14 +76,10 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     public int nFreeADCount;
     public RewardKeyDirectionType m_waitEventModeReward = RewardKeyDirectionType.__MAX__;
     public int nKeyBoosterCount;
-    /// <summary>Each running booster's end (UTC) by kind, as the lobby's booster answer last gave them.</summary>
-    public readonly Dictionary<BOOSTER_TYPE, DateTime> boosterEnds = new();
     /// <summary>End (UTC) of the champion rental: until then every champion may be played.</summary>
     public DateTime champRentalEnd;
     /// <summary>Rune pages held, as the last rune page bought told; 0 until one is bought, since no sign-in record carries it.</summary>
     public int nRunePageCount;
-    /// <summary>Nickname changes bought and not used yet.</summary>
-    public int nNickNameChangeCount;
     public int rewardGold;
     public int rewardEXP, rouletteRemainCount;
     public int rewardRankUpExtraKey, rewardLevelUpExtraKey, rewardMatchingExtraKey;
@@ -253,7 +249,7 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
         if (ExpOf(nAccountLevel + 1) is not { } next) return 1f;
         if (ExpOf(nAccountLevel) is not { } cur)
         {
-            Log.Warning($"[Account] the experience sheet has no row for level {nAccountLevel}");
+            ReceivedValue.OutOfRange("[Account] a level the experience sheet has no row for", $"level {nAccountLevel}: its bar shows empty");
             return 0f;
         }
         float span = next - cur;
@@ -310,6 +306,18 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
     /// <summary>Goods just received and applied, with the package row they came in (or none); the lobby's rewards box lists them.</summary>
     public static event Action<Message.ItemData[], T_ShopTable?>? RewardsReceived;
 
+    /// <summary>The diamonds or the gold changed; the wallet labels redraw.</summary>
+    public static event Action? WalletChanged;
+
+    static MainUserDataManager() => HostStatics.Register(static () => WalletChanged = null);
+
+    /// <summary>Sets the diamonds and the gold together (the sign-in answer) and says so.</summary>
+    public void SetWallet(int cash, int coin)
+    {
+        (nCash, nCoin) = (cash, coin);
+        WalletChanged?.Invoke();
+    }
+
     public void UpdateItemData(Message.ItemData itemInfo)
     {
         switch ((ITEM_TYPE)itemInfo.itemType)
@@ -318,22 +326,15 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
                 if (itemInfo.itemFinalQuantity < nCoin) PlaySound(1044);
                 rewardGold = itemInfo.itemQuantity;
                 nCoin = itemInfo.itemFinalQuantity;
+                WalletChanged?.Invoke();
                 break;
             case ITEM_TYPE.CASH:
                 if (itemInfo.itemFinalQuantity < nCash) PlaySound(1036);
                 nCash = itemInfo.itemFinalQuantity;
+                WalletChanged?.Invoke();
                 break;
             case ITEM_TYPE.EXP:
-                prevLevel = nAccountLevel;
-                prevExp = nAccountExp;
-                addExp = itemInfo.itemQuantity;
-                nAccountExp = itemInfo.itemFinalQuantity;
-                nAccountLevel = itemInfo.etcValue;
-                if (nAccountLevel != prevLevel)
-                {
-                    for (int level = prevLevel + 1; level <= nAccountLevel; level++) levelUpInfoQueue.Enqueue(level);
-                    isLevelUp = true;
-                }
+                UpdateExp(itemInfo);
                 break;
             case ITEM_TYPE.CHAMP:
                 ChampManager.Instance.ObtainChamp((CHAMP_TYPE)itemInfo.itemCode);
@@ -358,39 +359,58 @@ public sealed partial class MainUserDataManager : Singleton<MainUserDataManager>
             case ITEM_TYPE.GAME_KEY_BOOSTER:
                 nKeyBoosterCount = itemInfo.itemFinalQuantity;
                 break;
-            // A booster's end comes with the booster list, asked for again; a rental's total is its seconds left.
-            case ITEM_TYPE.BOOSTER:
-                if (!LobbyPacketHandler.Instance.Send_CQ_Booster()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-                break;
+            // A rental's total is its seconds left.
             case ITEM_TYPE.CHAMP_PERIOD:
                 champRentalEnd = DateTime.UtcNow.AddSeconds(itemInfo.itemFinalQuantity);
                 break;
             case ITEM_TYPE.RUNE_PAGE:
                 nRunePageCount = itemInfo.itemFinalQuantity;
                 break;
-            case ITEM_TYPE.CHANGE_NICKNAME:
-                nNickNameChangeCount = itemInfo.itemFinalQuantity;
-                break;
         }
         SessionLobby.Current?.ItemChanged((ITEM_TYPE)itemInfo.itemType);
     }
 
+    /// <summary>
+    /// The experience record: the level it gives is the server's, bounded by the level table. A level below 1 is
+    /// refused and the record changes nothing; a level above the table's last row (or above the held level, when the
+    /// account already holds more) is taken as that. Each level from the held one + 1 up to the new one is queued
+    /// for the level-up display, unless it waits there already, so the queue holds at most the table's levels.
+    /// </summary>
+    void UpdateExp(Message.ItemData itemInfo)
+    {
+        if (itemInfo.etcValue < 1)
+        {
+            ReceivedValue.OutOfRange("[Account] an experience record's level below 1", $"level {itemInfo.etcValue} is no level; the record is refused");
+            return;
+        }
+        prevLevel = nAccountLevel;
+        prevExp = nAccountExp;
+        addExp = itemInfo.itemQuantity;
+        nAccountExp = itemInfo.itemFinalQuantity;
+        nAccountLevel = ReceivedValue.Clamp("[Account] an experience record's level above the level table", itemInfo.etcValue, 1, Math.Max(LastAccountLevel, prevLevel));
+        if (nAccountLevel == prevLevel) return;
+        // A rise ends at the table's last level at most; a level a fall and a rise again would queue twice waits once.
+        if (nAccountLevel > prevLevel)
+            for (int level = Math.Max(prevLevel, 0) + 1; level <= nAccountLevel; level++)
+                if (!levelUpInfoQueue.Contains(level)) levelUpInfoQueue.Enqueue(level);
+        isLevelUp = true;
+    }
+
+    /// <summary>The level of the level table's last row: the highest level a server may give; 0 while the table has no rows.</summary>
+    public static int LastAccountLevel
+    {
+        get
+        {
+            int last = 0;
+            var rows = T_AccountExpDataTable.LIST;
+            for (int i = 0; i < rows.Count; i++)
+                if (rows.ElementAt(i) is { } row && row.key > last) last = row.key;
+            return last;
+        }
+    }
+
     /// <summary>The champion rental is running: every champion may be played.</summary>
     public bool IsChampRental => champRentalEnd > DateTime.UtcNow;
-
-    /// <summary>Time left on a running booster of that kind, or none.</summary>
-    public TimeSpan? BoosterLeft(BOOSTER_TYPE kind) =>
-        boosterEnds.TryGetValue(kind, out var end) && end > DateTime.UtcNow ? end - DateTime.UtcNow : null;
-
-    /// <summary>The booster list: every running booster with its end, replacing what was held.</summary>
-    public void SetBoosters(LobbyPacketHandler.BoosterData[]? boosters)
-    {
-        boosterEnds.Clear();
-        foreach (var b in boosters ?? [])
-            if (Enum.IsDefined((BOOSTER_TYPE)b.mBoosterType) && b.mBoosterType != 0)
-                boosterEnds[(BOOSTER_TYPE)b.mBoosterType] = DateTime.UnixEpoch.AddSeconds(Math.Clamp(b.mExpireTime, 0, 253402300799L));
-        SessionLobby.Current?.BoostersChanged();
-    }
 
     /// <summary>The kinds a package applies; its other goods are only listed in the rewards popup.</summary>
     static bool AppliesInPackage(int itemType) => (ITEM_TYPE)itemType is

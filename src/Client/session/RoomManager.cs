@@ -271,6 +271,21 @@ public sealed class RoomManager : Singleton<RoomManager>
         return null;
     }
 
+    /// <summary>A party member left: the local user leaves room and party, another user is removed from both.</summary>
+    public void UserLeftParty(int userKey)
+    {
+        if (ItsMe(userKey))
+        {
+            LeaveRoom();
+            RemoveAllPartyMember();
+        }
+        else
+        {
+            RemoveUser(userKey);
+            RemovePartyMember(userKey);
+        }
+    }
+
     /// <summary>Empties the member's slot; when nobody with another key is left the whole party goes.</summary>
     public void RemovePartyMember(int userKey)
     {

@@ -13,6 +13,8 @@ public sealed class AdvertService
     public int Starts { get; private set; }
     public PlatformOutcome RewardOutcome { get; set; } = PlatformOutcome.Granted;
     public PlatformOutcome AdOutcome { get; set; } = PlatformOutcome.Granted;
+    /// <summary>False: a video load is taken and never answered, as a service that has lost its network does.</summary>
+    public bool AnswersVideoLoads { get; set; } = true;
     public RewardedVideo Rewarded { get; }
 
     /// <summary>The banners and interstitials made and not destroyed, for tests to look at.</summary>
@@ -69,6 +71,11 @@ public sealed class RewardedVideo
     {
         UnitId = unitId;
         Loads++;
+        if (!owner.AnswersVideoLoads)
+        {
+            loaded = false;
+            return;
+        }
         if (!owner.Started || owner.RewardOutcome == PlatformOutcome.Failed)
         {
             loaded = false;

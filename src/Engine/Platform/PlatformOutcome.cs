@@ -14,6 +14,7 @@ public sealed class PlatformServices
     public AnalyticsService Analytics { get; } = new();
     public AdvertService Adverts { get; } = new();
     public VoiceChatService VoiceChat { get; } = new();
+    public AppleSignInService AppleSignIn { get; } = new();
 
     public static PlatformServices Current => EngineLoop.Current.Platform;
 }

@@ -27,6 +27,10 @@ public sealed class VoiceChatService
     public event Action<string, string>? ParticipantAdded;
     public event Action<string, string>? ParticipantRemoved;
     public event Action<string, string, bool>? SpeechDetected;
+    /// <summary>A channel's audio went away (the channel id).</summary>
+    public event Action<string>? AudioDisconnected;
+    /// <summary>A text message in a joined channel: sender's display name, channel id, message.</summary>
+    public event Action<string, string, string>? TextMessageReceived;
 
     /// <summary>A token for a subject; the signing key stays with the issuer, never the client.</summary>
     public static string IssueToken(string subject, TimeSpan life) =>
@@ -81,6 +85,18 @@ public sealed class VoiceChatService
     public void AddParticipant(string user, string channelId) => ParticipantAdded?.Invoke(user, channelId);
     public void RemoveParticipant(string user, string channelId) => ParticipantRemoved?.Invoke(user, channelId);
     public void Speak(string user, string channelId, bool speaking) => SpeechDetected?.Invoke(user, channelId, speaking);
+
+    /// <summary>The channel's audio drops; an audio-only channel is gone with it.</summary>
+    public void DropAudio(string channelId)
+    {
+        if (!channels.Contains(channelId)) return;
+        AudioDisconnected?.Invoke(channelId);
+    }
+
+    public void ReceiveText(string sender, string channelId, string message)
+    {
+        if (channels.Contains(channelId)) TextMessageReceived?.Invoke(sender, channelId, message);
+    }
 
     private void SetState(VoiceLoginState state)
     {

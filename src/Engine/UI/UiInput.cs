@@ -14,6 +14,8 @@ public enum UiInputValidation { None, Integer, Float, Alphanumeric }
 public class UiInput : Component, IUiSelectHandler
 {
     private string value = "";
+    private string defaultText = "", defaultTextKey = "";
+    private bool defaultFromKey;
     private int caret;
     private bool selected, replaceAll, caretOn;
     private double blinkAt;
@@ -22,7 +24,43 @@ public class UiInput : Component, IUiSelectHandler
     public static UiInput? Current { get; private set; }
 
     public UiLabel? Label { get; set; }
-    public string DefaultText { get; set; } = "";
+    public string DefaultText
+    {
+        get => defaultText;
+        set
+        {
+            defaultText = value ?? "";
+            defaultFromKey = false;
+            ShowText();
+        }
+    }
+
+    /// <summary>
+    /// The key of the game's text the placeholder shows (a template gives it after "DefaultText"), read as a label's
+    /// <see cref="UiLabel.TextKey"/> is: when set, and again when the language changes, until something else sets the placeholder.
+    /// </summary>
+    public string DefaultTextKey
+    {
+        get => defaultTextKey;
+        set
+        {
+            defaultTextKey = value ?? "";
+            ShowKeyedText();
+            defaultFromKey = defaultTextKey.Length > 0;
+        }
+    }
+
+    internal void RefreshKeyedText()
+    {
+        if (!defaultFromKey) return;
+        ShowKeyedText();
+        defaultFromKey = true;
+    }
+
+    private void ShowKeyedText()
+    {
+        if (defaultTextKey.Length > 0 && UiLabel.TextOfKey?.Invoke(defaultTextKey) is { Length: > 0 } keyed) DefaultText = keyed;
+    }
     public Color TextColor { get; set; } = Color.White;
     public Color DefaultColor { get; set; } = new(0.6f, 0.6f, 0.6f, 1f);
     /// <summary>At most this many characters (0: no limit).</summary>

@@ -39,6 +39,9 @@ public sealed class UiLabel : UiWidget
     private readonly List<Run> runs = new();
 
     private string? text = "";
+    private string textKey = "";
+    // The text is the key's (or, while the game has none, the template's own) rather than one set since.
+    private bool fromKey;
     // The text as characters (SetCharacters): kept in the label's own buffer; the string is made only when read.
     private char[]? chars;
     private int charCount;
@@ -63,6 +66,7 @@ public sealed class UiLabel : UiWidget
         set
         {
             value ??= "";
+            fromKey = false; // whoever sets the text owns it from now on
             if (fromChars ? value.AsSpan().SequenceEqual(Source) : value == text)
             {
                 if (fromChars) (text, fromChars) = (value, false);
@@ -77,11 +81,52 @@ public sealed class UiLabel : UiWidget
     private ReadOnlySpan<char> Source => fromChars ? chars.AsSpan(0, charCount) : text.AsSpan();
 
     /// <summary>
+    /// The game's text for a key (<see cref="TextKey"/>) in the language it has loaded; set once by the game at
+    /// start-up. Null or empty means the game has no text for the key now: the label keeps the text it has.
+    /// </summary>
+    public static Func<string, string?>? TextOfKey { get; set; }
+
+    /// <summary>
+    /// The key of the game's text this label shows (a template gives it after "Text", which stays as the text
+    /// to show while the game has none for the key). Until something else sets the text, the label follows the
+    /// key: <see cref="RefreshKeyedTexts"/> reads it again when the game's language changes.
+    /// </summary>
+    public string TextKey
+    {
+        get => textKey;
+        set
+        {
+            textKey = value ?? "";
+            ShowKeyedText();
+            fromKey = textKey.Length > 0;
+        }
+    }
+
+    /// <summary>Every label and field placeholder of the running loop that still follows its key takes the key's text anew (the language changed).</summary>
+    public static void RefreshKeyedTexts()
+    {
+        foreach (var label in SceneObject.FindAll<UiLabel>(includeInactive: true))
+            if (label.fromKey && label.IsAlive())
+            {
+                label.ShowKeyedText();
+                label.fromKey = true;
+            }
+        foreach (var input in SceneObject.FindAll<UiInput>(includeInactive: true))
+            if (input.IsAlive()) input.RefreshKeyedText();
+    }
+
+    private void ShowKeyedText()
+    {
+        if (textKey.Length > 0 && TextOfKey?.Invoke(textKey) is { Length: > 0 } keyed) Text = keyed;
+    }
+
+    /// <summary>
     /// Sets the text from characters, copied into the label's buffer; the same characters again change nothing, and
     /// no string is made unless <see cref="Text"/> is read.
     /// </summary>
     public void SetCharacters(ReadOnlySpan<char> value)
     {
+        fromKey = false;
         if (value.SequenceEqual(Source)) return;
         if (chars is null || chars.Length < value.Length) chars = new char[Math.Max(16, value.Length)];
         value.CopyTo(chars);
@@ -193,7 +238,9 @@ public sealed class UiLabel : UiWidget
         while (true)
         {
             BreakLines(f, size, wrap ? Width : float.PositiveInfinity);
-            if (overflow != UiOverflow.ShrinkContent || size <= 1f || Fits(size)) break;
+            // A shrinking label also shrinks rather than cut a word in two, down to half its size: a long word of
+            // another language reads whole on one line instead of broken mid-word.
+            if (overflow != UiOverflow.ShrinkContent || size <= 1f || Fits(size) && (!brokeWord || size <= fontSize * 0.5f)) break;
             size = MathF.Max(1f, size - 1f);
         }
         finalSize = size;
@@ -225,9 +272,13 @@ public sealed class UiLabel : UiWidget
         return n * size + Math.Max(0, n - 1) * spacing.Y <= Height + 0.01f;
     }
 
+    // Whether the last line breaking had to cut a word that was wider than the label.
+    private bool brokeWord;
+
     private void BreakLines(UiFont f, float size, float limit)
     {
         lines.Clear();
+        brokeWord = false;
         int n = visible.Length, start = 0, lastSpace = -1;
         float x = 0f;
         for (int i = 0; i < n; i++)
@@ -261,6 +312,7 @@ public sealed class UiLabel : UiWidget
                 {
                     AddLine(f, size, start, i);
                     start = i;
+                    brokeWord = true;
                 }
                 lastSpace = -1;
                 x = MeasureRange(f, size, start, i);

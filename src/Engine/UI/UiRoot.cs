@@ -155,6 +155,18 @@ public sealed class UiRoot : Component
     public Vector2 ScreenToUi(Vector2 pixel) =>
         new((pixel.X - ScreenSize.X * 0.5f) / Scale, (pixel.Y - ScreenSize.Y * 0.5f) / Scale);
 
+    /// <summary>
+    /// Puts an object under this root over a world point that a camera sees: the point becomes window pixels,
+    /// then this root's space, then the object's parent's space (a parent may be offset or scaled), at depth 0.
+    /// </summary>
+    public void PlaceOver(Transform t, Camera camera, Vector3 world)
+    {
+        var pixel = camera.WorldToScreenPoint(world);
+        var ui = new Vector3(ScreenToUi(new Vector2(pixel.X, pixel.Y)), 0f);
+        var local = t.Parent is { } parent ? Vector3.Transform(ui, Transform.LocalToWorld * parent.WorldToLocal) : ui;
+        t.LocalPosition = local with { Z = 0f };
+    }
+
     /// <summary>UI space to window pixels (origin bottom-left).</summary>
     public Vector2 UiToScreen(Vector2 ui) =>
         new(ScreenSize.X * 0.5f + ui.X * Scale, ScreenSize.Y * 0.5f + ui.Y * Scale);

@@ -149,6 +149,26 @@ public sealed class CursorTests : IDisposable
     }
 
     [Fact]
+    public void The_log_tells_once_each_time_an_enemy_comes_under_the_pointer_and_leaves_it()
+    {
+        var b = StartBattle();
+        b.Unit.teamID = TeamID.Red;
+        string[] Said() => host.Log.Lines.Select(l => l.Message).Where(m => m.StartsWith("[Control] the pointer is over", StringComparison.Ordinal)).ToArray();
+
+        host.Input.MoveMouse(new Vector2(100, 100));
+        host.Frames(2);
+        Assert.Empty(Said()); // nothing under the pointer from the start says nothing
+        host.Input.MoveMouse(Centre);
+        host.Frames(3);
+        // The attack move changes the image over the same enemy, not what is under the pointer.
+        b.Controller.mIsAttackMoveEnable = true;
+        host.Frames(2);
+        host.Input.MoveMouse(new Vector2(100, 100));
+        host.Frames(3);
+        Assert.Equal(["[Control] the pointer is over an enemy", "[Control] the pointer is over no enemy"], Said());
+    }
+
+    [Fact]
     public void An_image_that_did_not_load_restores_the_system_cursor()
     {
         var b = StartBattle();

@@ -50,4 +50,22 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.Null(ResourceManager.Instance.GetResource<AudioClip>("Sounds/none"));
         Assert.Null(ResourceManager.Instance.GetResource<AudioClip>("Sounds", ""));
     }
+
+    // Every picture is asked for through one place, which tells of a missing one once per path, whichever widget
+    // asked, and never of one the content has; the widget gets none and stays blank.
+    [Fact]
+    public void A_missing_picture_is_told_once_per_path_whoever_asks_for_it()
+    {
+        Assert.Null(HudWidgets.Picture("GUI/Texture/Shop", "No_Such_Box"));
+        Assert.Null(HudWidgets.Picture("GUI/Texture/Shop", "No_", "Such_Box"));
+        Assert.Null(ResourceManager.Instance.GetResource<Engine.UI.UiImage>("GUI/Texture/Shop", "No_Such_Box"));
+        Assert.Null(HudWidgets.PictureIn("No_Such_Box", "GUI/Texture/Skill", "GUI/Texture/Shop"));
+        Assert.Null(HudWidgets.Picture("GUI/Texture/Shop", "No_Such_Rune"));
+        Assert.NotNull(HudWidgets.Picture("GUI/Texture/Shop", "Gold_3"));
+        // A picture found in the second of two folders is no fault of the first.
+        Assert.NotNull(HudWidgets.PictureIn("Spell_Recall", "GUI/Texture/Skill", "GUI/Texture/Spell"));
+        var told = host.Logs.Lines.Where(l => l.Message.Contains("is not in the content", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["GUI/Texture/Shop/No_Such_Box", "GUI/Texture/Shop/No_Such_Rune"], told.Select(l => l.Message.Split('\'')[1]));
+        Assert.All(told, l => Assert.Equal(LogLevel.Warning, l.Level));
+    }
 }

@@ -44,7 +44,7 @@ public sealed partial class LayerOrderTests
     [Fact]
     public void No_folder_names_a_folder_above_it_beyond_the_known_knots()
     {
-        var references = Layers.CrossFolderReferences().ToList();
+        var references = Layers.CrossFolderReferences().Concat(SourceReferences.ValueReferences()).ToList();
         var upward = references
             .Where(r => Layers.LayerOf(r.FromFolder) >= 0 && Layers.LayerOf(r.ToFolder) > Layers.LayerOf(r.FromFolder))
             .Select(r => $"{r.From} -> {r.ToFolder}")
@@ -55,10 +55,27 @@ public sealed partial class LayerOrderTests
         Assert.True(homeless.Count == 0, "references to or from no folder:\n" + string.Join("\n", homeless));
 
         string path = Path.Combine(AppContext.BaseDirectory, "Architecture", KnownKnotsFile);
-        var known = File.ReadAllLines(path).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet();
+        // Each line is "type -> folder: why it is still there".
+        var lines = File.ReadAllLines(path).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
+        var unexplained = lines.Where(l => l.IndexOf(": ", StringComparison.Ordinal) is var colon && (colon < 0 || l[(colon + 2)..].Trim().Length == 0)).ToList();
+        Assert.True(unexplained.Count == 0, $"lines of {KnownKnotsFile} without their reason:\n" + string.Join("\n", unexplained));
+        var known = lines.Select(l => l[..l.IndexOf(": ", StringComparison.Ordinal)]).ToHashSet();
         var added = upward.Except(known).Order().ToList();
         var gone = known.Except(upward).Order().ToList();
         Assert.True(added.Count == 0, "references against the layer order (" + string.Join(" < ", Layers.Order) + "):\n" + string.Join("\n", added));
         Assert.True(gone.Count == 0, $"knots undone; delete their lines from {KnownKnotsFile}:\n" + string.Join("\n", gone));
     }
+
+    [Fact]
+    public void Each_folder_fills_its_hooks_from_its_one_wiring_file()
+    {
+        // A registration run at assembly load from anywhere else is a hook a reader cannot find without a grep.
+        var elsewhere = Layers.SourceFiles()
+            .Where(f => f.Text.Contains("ModuleInitializer]", StringComparison.Ordinal))
+            .Where(f => f.Path != $"{f.Folder}/{WiringName(f.Folder)}.cs")
+            .Select(f => f.Path).Order().ToList();
+        Assert.True(elsewhere.Count == 0, "assembly-load registrations outside their folder's wiring file:\n" + string.Join("\n", elsewhere));
+    }
+
+    static string WiringName(string folder) => (folder == "app" ? "App" : char.ToUpperInvariant(folder[0]) + folder[1..]) + "Wiring";
 }

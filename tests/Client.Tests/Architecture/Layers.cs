@@ -22,7 +22,7 @@ public static partial class Layers
     static readonly (string Namespace, string Folder)[] FormatNamespaces =
     [
         ("Corvalt", "data"), ("Corvalt", "net"), ("EntityTableData", "data"), ("Logic.TableData", "data"), ("Logic.Enumeration", "data"),
-        ("Message", "net"), ("Message", "app"), ("Packet", "net"), ("Net", "net"),
+        ("Message", "net"), ("Message", "app"), ("Message", "session"), ("Packet", "net"), ("Net", "net"),
         ("Battle.Skill", "battle"),
         ("Logic.AI", "offline"),
     ];

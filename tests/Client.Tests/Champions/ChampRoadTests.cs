@@ -187,7 +187,7 @@ public sealed class ChampRoadTests : PeerRoadTest
     }
 
     [Fact]
-    public void The_show_all_switch_narrows_the_skin_list_to_the_owned_skins_and_back()
+    public void The_owned_switch_narrows_the_skin_list_the_all_switch_widens_it_and_each_opening_starts_on_all()
     {
         const int unowned = PeerAccount.StarterChamp + 1;
         SavedAccount("Browser", _ => { });
@@ -196,23 +196,58 @@ public sealed class ChampRoadTests : PeerRoadTest
         var info = OpenChamp(run, PeerAccount.StarterChamp);
         var view = info.champSkinInfoCom!.skinTableViewCom!;
         List<int> Listed() => view.cells.Where(c => c.SceneObject.ActiveSelf && c.SkinId != 0).Select(c => c.SkinId).ToList();
-        var toggle = Find(info.SceneObject, "ShowAll_Toggle")!.GetComponent<UiToggle>()!;
-        var on = Find(toggle.SceneObject, "On")!.GetComponent<UiWidget>()!;
-        Assert.True(toggle.Value);
+        int Empty() => view.cells.Count(c => c.SceneObject.ActiveSelf && c.SkinId == 0);
+        var all = Find(info.SceneObject, "ShowAll_Toggle")!.GetComponent<UiToggle>()!;
+        var owned = Find(info.SceneObject, "OwnSkin_Toggle")!.GetComponent<UiToggle>()!;
+        var on = Find(all.SceneObject, "On")!.GetComponent<UiWidget>()!;
+        Assert.True(all.Value);
+        Assert.False(owned.Value);
         Assert.Equal(1f, on.Alpha);
         Assert.Contains(unowned, Listed());
 
-        run.Click(toggle);
+        run.Click(owned);
         run.Frame();
-        Assert.False(toggle.Value);
+        Assert.Equal((false, true), (all.Value, owned.Value));
         Assert.Equal(0f, on.Alpha);
         Assert.DoesNotContain(unowned, Listed());
+        Assert.Equal(0, Empty());
         Assert.All(Listed(), id => Assert.True(ChampManager.Instance.IsOwnChampSkinInfo((CHAMP_TYPE)PeerAccount.StarterChamp, id)));
 
-        run.Click(toggle);
+        run.Click(all);
         run.Frame();
         Assert.Contains(unowned, Listed());
+
+        // Left on the owned view, the popup opens again on every skin.
+        run.Click(owned);
+        run.Frame();
+        Lobby.ClosePopup(LOBBY_POPUP_TYPE.CHAMP_INFO);
+        run.Frame();
+        info = OpenChamp(run, PeerAccount.StarterChamp);
+        run.Frame();
+        Assert.Equal((true, false), (all.Value, owned.Value));
+        Assert.Contains(unowned, Listed());
         Assert.Empty(run.Log.Errors);
+    }
+
+    // A screen that only shows the skins holds the panel in view mode: a skin click then sends nothing and shows nothing.
+    [Fact]
+    public void In_view_mode_a_skin_click_changes_nothing()
+    {
+        const int iron = PeerAccount.StarterChamp + 1;
+        SavedAccount("Viewer", a => a.Skins.Add(iron));
+        using var run = new ClientRun(data, peers);
+        EnterLobby(run);
+        var info = OpenChamp(run, PeerAccount.StarterChamp);
+        var skins = info.champSkinInfoCom!;
+        skins.SetViewMode(null); // no target: not a view mode
+        skins.SetViewMode(info.SceneObject);
+        var cell = skins.skinTableViewCom!.cells.First(c => c.SkinId == iron);
+        run.Click(cell.GetComponent<UiButton>()!);
+        run.Frame();
+        run.Frame();
+        Assert.Equal(PeerAccount.StarterChamp, skins.SelectSkinIndex);
+        Assert.Equal(PeerAccount.StarterChamp, ChampManager.Instance.GetChampInfo((CHAMP_TYPE)PeerAccount.StarterChamp)!.curUsingSkinIndex);
+        Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
     }
 
     [Fact]
@@ -245,6 +280,9 @@ public sealed class ChampRoadTests : PeerRoadTest
         run.Frame();
         Assert.Equal(iron, User.nMainChampSkinIdx);
         Assert.Equal(iron, Lobby.m_mainChampViewCom!.GetShownSkin(0));
+        Assert.Equal(iron, Lobby.m_mainChampViewCom.entitySkinData!.skinTableID);
+        Assert.Equal((CHAMP_TYPE)PeerAccount.StarterChamp, Lobby.m_mainChampViewCom.entityData!.entityTableID);
+        Assert.Same(Lobby.m_mainChampViewCom.targetView[0], Lobby.m_mainChampViewCom.GetModel(0)!.Transform.Parent);
     }
 
     [Fact]
@@ -295,7 +333,7 @@ public sealed class ChampRoadTests : PeerRoadTest
         var popup = (LobbyPopup_SelecetSpell)Lobby.GetPopup(LOBBY_POPUP_TYPE.SELECT_SPELL)!;
         run.RunUntil(() => Shown(popup.SceneObject), "the spell popup");
         var list = popup.itemTableViewCom!;
-        Assert.Equal(LobbyPopup_SelecetSpell.SpellsByOpenLevel(), popup.itemSlotData);
+        Assert.Equal(T_SpellTable.KeysByOpenLevel(), popup.itemSlotData);
         // Each spell once, and every row of the list inside the popup's frame.
         var names = popup.itemSlotData.Select(id => T_SpellTable.LIST.GetAt1(id)!.name).ToList();
         Assert.Equal(names.Distinct().Count(), names.Count);
@@ -319,6 +357,9 @@ public sealed class ChampRoadTests : PeerRoadTest
         run.RunUntil(() => User.optionItemIndex is [_, var second] && second == open, "the new second spell");
         run.Frame();
         Assert.Equal(T_SpellTable.LIST.GetAt1(open)!.name, Text(Find(popup.SceneObject, "Slot2_Button"), "Name"));
+        // Each slot shows its spell's picture; the active slot carries the arrow.
+        Assert.All(popup._skillSlot, slot => Assert.NotNull(slot.itemTexture!.Image));
+        Assert.Equal((false, true), (Shown(popup._skillSlot[0].itemActiveArrow), Shown(popup._skillSlot[1].itemActiveArrow)));
         Assert.False(LoadingPopupHandler.Get()!.m_loadingSmallObject!.ActiveSelf);
         Assert.Empty(run.Log.Errors);
     }
@@ -444,6 +485,16 @@ public sealed class ChampRoadTests : PeerRoadTest
             .Select(r => r.skinTableID).ToArray();
         Assert.Equal(expected, view.cells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SkinId));
         Assert.All(view.cells, c => Assert.False(c.skinBuyBtn is { ActiveSelf: true }));
+
+        // The owned choice lists only the owned skins; the all choice brings every one back.
+        var panel = popup.m_skinInfoCom!;
+        run.Click(panel.ownSkinToggle!);
+        run.Frame();
+        Assert.All(view.cells.Where(c => c.SceneObject.ActiveSelf), c => Assert.True(ChampManager.Instance.IsOwnChampSkinInfo(champ, c.SkinId)));
+        Assert.Equal((false, false, true), (panel.showAll, panel.showAllToggle!.Value, panel.ownSkinToggle.Value));
+        run.Click(panel.showAllToggle!);
+        run.Frame();
+        Assert.Equal(expected, view.cells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SkinId));
 
         // An owned skin: the popup closes, the equip goes out and the lobby's champion wears it.
         run.Click(view.cells.First(c => c.SkinId == iron).GetComponent<UiButton>()!);

@@ -98,10 +98,61 @@ public sealed class ChampScreenTests : IDisposable
         Assert.All(cells, c => Assert.Equal(c.m_champInfo!.name is "Ajax" or "Dax", !LoginScene.Find(c.SceneObject, "Lock")!.ActiveSelf));
     }
 
+    // Each cell shows its champion's portrait, nation and grade; an owned champion its level, shards toward the next
+    // level (the bar full at the top level), rank and rank bar (full past the last rank row); one not owned how to get it.
+    [Fact]
+    public void A_cell_shows_its_champions_portrait_grade_and_progress_or_how_to_get_it()
+    {
+        T_StringID.LIST.Alloc((StringID)600201).Desc = "Tornante";
+        T_StringID.LIST.Alloc(StringID.ChampRareGrade_1).Desc = "Common";
+        T_UILabelTable.LIST.Alloc("Champ_Get_Shop").Value = "Buy it in the shop";
+        (T_EntityData.LIST.GetAt1((CHAMP_TYPE)200)!.nation, T_EntityData.LIST.GetAt1((CHAMP_TYPE)300)!.howToGet) = (NATION.Tornante, "Champ_Get_Shop");
+        T_EntitySkinData.LIST.GetAt1(200)!.icon = "San"; // a portrait the content has
+        void Up(int index, int champ, int level, int ap) { var r = T_ChampLevelUp.LIST.Alloc(index); (r.champ_index, r.champ_level, r.need_ap_count) = (champ, level, ap); }
+        Up(1, 200, 3, 40);
+        Up(2, 100, 2, 10);
+        T_ChampRank.LIST.Alloc(3).rank_point = 60;
+        ChampManager.Instance.Initialize();
+        var ajax = ChampFixture.Own(200, level: 3, rp: 30);
+        (ajax.nChampAP, ajax.nChampRankNo) = (20, 2);
+        ChampFixture.Own(400, level: 10, rp: 5).nChampRankNo = 7;
+        ChampFixture.Own(100, level: 2).nChampAP = 12;
+        try
+        {
+            device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+            var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
+            UIChampSquareSlotCom Cell(string name) => grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == name);
+            static bool On(SceneObject? o) => o is { ActiveSelf: true };
+
+            var a = Cell("Ajax");
+            Assert.NotNull(a.champImg!.Image);
+            Assert.Equal(("Tornante", "Common", "Lv.3", "20 / 40", "2", "30"), (a.champNation!.Text, a.m_ItemNameClss!.Text, a.m_champLevel!.Text, a.m_champAPCount!.Text, a.m_rank!.Text, a.m_rankPoint!.Text));
+            Assert.Equal((0.5f, 0.5f), (a.m_champAPSlider!.Value, a.m_rankPointBar!.Value));
+            Assert.Equal(UIDefaultSettingInfo.GetChampRareGradeColor(CHAMP_REWARD_GRADE.Grade_1), a.m_champGradeBG!.Color);
+            Assert.Equal((true, true, false, false, false, false), (On(a.m_ownerHeroInfo), On(a.rankOnMark), On(a.GetInfoMark), On(a.lockOnMark), On(a.m_enableUpgradeBar), On(a.m_MaxLevelBar)));
+
+            var dax = Cell("Dax"); // level 10, no level-up row, no rank row 8
+            Assert.Equal((true, 1f, 1f), (On(dax.m_MaxLevelBar), dax.m_champAPSlider!.Value, dax.m_rankPointBar!.Value));
+            Assert.Equal(Util.GetUILabelString(LobbyPopup_ChampInfo.TopLevelLabel), dax.m_champAPCount!.Text);
+            Assert.True(On(Cell("Cora").m_enableUpgradeBar)); // 12 shards of 10: ready to level up
+
+            var bryn = Cell("Bryn");
+            Assert.Equal((true, "Buy it in the shop", true), (On(bryn.GetInfoMark), bryn.GetInfoLabel!.Text, On(bryn.lockOnMark)));
+            Assert.Equal((false, false, false), (On(bryn.m_ownerHeroInfo), On(bryn.m_champAPSlider!.SceneObject), On(bryn.rankOnMark)));
+            Assert.Null(bryn.champImg!.Image); // the fixture's icon has no picture: none is shown, nothing fails
+        }
+        finally
+        {
+            T_ChampRank.LIST.Clear();
+            T_UILabelTable.LIST.Clear();
+        }
+    }
+
     [Fact]
     public void A_grid_cell_opens_the_champions_information_popup()
     {
         device.Click(Find("Champ_Button").GetComponent<UiButton>()!, () => Frame());
+        Frame(); // the grid's view goes back to its top on the frame after it is laid out
         var grid = ((LobbyPopup_SelectChamp)screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP)!).champListTableView!;
         var bryn = grid.m_champSlotList.First(c => c.SceneObject.ActiveSelf && c.m_champInfo!.name == "Bryn");
         device.Click(bryn.GetComponent<UiButton>()!, () => Frame());
@@ -110,7 +161,10 @@ public sealed class ChampScreenTests : IDisposable
         Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_CHAMP));
         Assert.Equal((CHAMP_TYPE)300, info.ChampIndex);
         Assert.Equal("Bryn", LoginScene.Find(info.SceneObject, "ChampName")!.GetComponent<UiLabel>()!.Text);
-        // Not owned: no level-up and no main-champion button.
+        // Not owned: the level line says so (no "Lv.0"), the shards held show without a target, and no level-up
+        // costs anything (no price of 0); no level-up and no main-champion button.
+        string Shown(string name) => LoginScene.Find(info.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
+        Assert.Equal((Util.GetUILabelString(LobbyPopup_ChampInfo.NotOwnedLabel), "0", "-"), (Shown("ChampLevel"), Shown("APCount"), Shown("NeedGold")));
         Assert.False(LoginScene.Find(info.SceneObject, "LevelUp_Button")!.ActiveInHierarchy);
         Assert.False(LoginScene.Find(info.SceneObject, "Select_Button")!.ActiveInHierarchy);
         Assert.True(LoginScene.Find(info.SceneObject, "Buy_Champ_Btn")!.ActiveInHierarchy == (FrameworkUtil.FindChampShopData((CHAMP_TYPE)300) is not null));

@@ -144,4 +144,52 @@ public sealed class BattleChatTests : HudTest
         Assert.False(chat.chatBlockObj.ActiveSelf);
         Assert.True(input.SceneObject.GetComponent<Engine.UI.UiCollider>()!.Enabled);
     }
+
+    [Fact]
+    public void The_line_chat_switch_hides_the_battle_lines_and_closes_the_box_and_a_second_tap_brings_them_back()
+    {
+        T_StringID.LIST.Alloc(StringID.InGameTeamChat).Desc = "{0}: {1}";
+        T_StringID.LIST.Alloc(StringID.IngameLineChatOn).Desc = "Chat on";
+        T_StringID.LIST.Alloc(StringID.IngameLineChatOff).Desc = "Chat off";
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        var toggle = chat.ingameChatStateBtnObj!;
+        string Label() => LoginScene.Find(toggle, "Label")!.GetComponent<Engine.UI.UiLabel>()!.Text;
+        Assert.Equal("Chat off", Label());
+        Assert.True(chat.lineChattingOn!.ActiveSelf);
+        Assert.False(chat.lineChattingOff!.ActiveSelf);
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "hi" });
+        chat.OnOpenChat();
+
+        Tap(toggle);
+        Assert.True(chat.isDisableLineChat);
+        Assert.True(chat.IsLineView);
+        Assert.Equal("", chat.lineChatText!.Text);
+        Assert.Equal("Chat on", Label());
+        Assert.True(chat.lineChattingOff.ActiveSelf);
+        Assert.False(chat.lineChattingOn.ActiveSelf);
+        // Lines that arrive while it is off stay out of the view too.
+        CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.IngameTeam, senderUserKey = 9, name = "Kim", chat = "still there?" });
+        Assert.Equal("", chat.lineChatText.Text);
+
+        Tap(toggle);
+        Assert.False(chat.isDisableLineChat);
+        Assert.Equal("Kim: hi\nKim: still there?", chat.lineChatText.Text);
+        Assert.Equal("Chat off", Label());
+        Assert.True(chat.lineChattingOn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_macro_line_starts_the_pause_fill_which_runs_down_over_five_seconds()
+    {
+        var chat = BuildHud(GameType.MOBA).chatUI!;
+        var fill = chat.macroChatCoolTime!;
+        Assert.Equal(0f, fill.FillAmount);
+        chat.OnOpenChat();
+        Tap(chat.macroChat!.macroButtons[0]);
+        Assert.InRange(fill.FillAmount, 0.9f, 1f);
+        RunSeconds(2.5f);
+        Assert.InRange(fill.FillAmount, 0.4f, 0.6f);
+        RunSeconds(3f);
+        Assert.Equal(0f, fill.FillAmount);
+    }
 }

@@ -16,10 +16,7 @@ public sealed class ChatPopupTests : IDisposable
 
     public ChatPopupTests()
     {
-        LobbyScene.Register(d.Loop);
-        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        d.Frame();
-        screen = MainLobbyUIHandler.Get()!;
+        screen = d.LoadLobby();
         GameStageManager.Instance.curUI = screen;
         MainUserDataManager.Instance.accountInfo = new AccountInfo(Me, "MeMyself", false, 1);
         MainUserDataManager.Instance.guildIndex = 0;
@@ -294,6 +291,60 @@ public sealed class ChatPopupTests : IDisposable
         Assert.Equal("", input.Value);
         Assert.False(popup.chatBlockObj.ActiveSelf);
         Assert.True(input.SceneObject.GetComponent<UiCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_chat_lines_tabs_button_opens_the_chat_card_whose_tab_is_kept_and_whose_open_button_opens_the_chat_on_it()
+    {
+        var bar = screen.m_chatBar!;
+        void Click(SceneObject? under, string name) => d.Click(LoginScene.Find(under, name)!.GetComponent<UiButton>()!);
+        Click(bar, "Tabs_Button");
+        var card = Assert.IsType<LobbyPopup_MainChatting>(screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
+        string Faces() => string.Concat(new[] { card.m_btnChatAll_On, card.m_btnChatAll_Off, card.m_btnChatFriend_On, card.m_btnChatFriend_Off }.Select(o => o!.ActiveSelf ? '1' : '0'));
+        Assert.Equal("1001", Faces());
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHATTING));
+
+        Click(card.SceneObject, "Tab_Friend");
+        Assert.Equal("0110", Faces());
+        Click(card.SceneObject, "Close_Button");
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
+        // A later opening keeps the player's tab.
+        Click(bar, "Tabs_Button");
+        Assert.Equal("0110", Faces());
+
+        Click(card.SceneObject, "Open_Button");
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING));
+        Assert.True(Popup.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ChatType.Whisper, Popup.chatType);
+    }
+
+    [Fact]
+    public void The_plain_chat_list_adds_a_filled_cell_per_line_and_keeps_the_earlier_ones()
+    {
+        var holder = new SceneObject("PlainList");
+        holder.Transform.SetParent(Popup.SceneObject.Transform, false);
+        var list = holder.AddComponent<LobbyChatListCom>();
+        list.scrollView = holder.AddComponent<UiScrollView>();
+        list.m_srcChatInfo = Popup.chatTableViewCom!.cellObj;
+        ChatInfo Say(string text) => new(ChatType.Lobby, "Kim", text, Kim, false, 0, "NZ");
+        list.SetDataList([Say("one"), Say("two")]);
+        list.SetDataList([Say("three")]);
+        Assert.Equal(3, holder.Transform.Children.Count);
+        Assert.Equal(["one", "two", "three"], list.m_chatSlotList.Select(c => c.outGameChat!.Text));
+        Assert.All(list.m_chatSlotList, c => Assert.True(c.outGame!.ActiveSelf));
+        Assert.Equal(Kim.ToString(System.Globalization.CultureInfo.InvariantCulture), list.m_chatSlotList[0].SceneObject.Name);
+    }
+
+    [Theory]
+    // seconds left, the time text: whole days before the clock from exactly one day on
+    [InlineData(86400 - 1, "23:59:59")]
+    [InlineData(86400, "1d 0")]
+    [InlineData(86400 + 5400, "1d 1:30:00")]
+    [InlineData(3 * 86400 + 61, "3d 1:01")]
+    public void The_block_time_names_whole_days_from_exactly_one_day_left(int seconds, string text)
+    {
+        T_StringID.LIST.Alloc(StringID.Day).Desc = "{0}d";
+        Assert.Equal(text, LobbyPopup_Chatting.ChatBlockTimeText(TimeSpan.FromSeconds(seconds)));
     }
 
     [Fact]

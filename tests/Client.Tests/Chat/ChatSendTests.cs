@@ -7,7 +7,7 @@ namespace Client.Tests.Chat;
 /// <summary>The send rules of a chat box over a real lobby connection: pace, length, markup, commands, on the fake clock.</summary>
 public sealed class ChatSendTests : IDisposable
 {
-    readonly LobbyStageHost host = new(StringID.WSMChatOver, StringID.CODE_523, StringID.WSMWhisperCheck, StringID.NotInvaildNickName, StringID.NotJoinGuild);
+    readonly LobbyStageHost host = new(StringID.WSMChatOver, StringID.CODE_523, StringID.WSMWhisperCheck, StringID.NotInvaildNickName, StringID.NotJoinGuild, StringID.ChatAdvice, StringID.BlockMessge);
     readonly ChatSender box = new();
 
     public ChatSendTests()
@@ -15,6 +15,7 @@ public sealed class ChatSendTests : IDisposable
         T_StringID.LIST.Alloc(StringID.WSMChatOver).Desc = "wait {0}";
         T_StringID.LIST.Alloc(StringID.CommandGuild).Desc = "g";
         T_StringID.LIST.Alloc(StringID.CommandTeam).Desc = "p";
+        (T_StringID.LIST.Alloc(StringID.CommandBlock).Desc, T_StringID.LIST.Alloc(StringID.CommandDelBlock).Desc, T_StringID.LIST.Alloc(StringID.CommandAdvice).Desc) = ("block", "unblock", "help");
         host.SignIn(1);
         host.Sent();
     }
@@ -99,6 +100,29 @@ public sealed class ChatSendTests : IDisposable
         Assert.Equal(target, whispers.SingleOrDefault()?.mRecvNickName);
         if (target is not null) Assert.Equal(("Me", L.WhisperIcon), (whispers[0].mName, whispers[0].profileIcon));
         Assert.Equal(notice, LastNotice);
+    }
+
+    [Theory]
+    // the chatting popup's box or the top bar's, input, whisper target (null: none sent), notice, the player the box's line menu takes
+    [InlineData(false, "/block Bobby", null, "", "Bobby")]
+    [InlineData(false, "/block Me", null, "", null)]
+    [InlineData(false, "/BLOCK Bobby", "BLOCK", "", null)]
+    [InlineData(false, "/unblock Bobby", null, "", null)]
+    [InlineData(true, "/block Bobby", "block", "", null)]
+    [InlineData(false, "/help", null, "ChatAdvice", null)]
+    [InlineData(false, "/help me", null, "", null)]
+    [InlineData(true, "/help", "help", "", null)]
+    [InlineData(false, "/Blocked hi", "Blocked", "", null)]
+    [InlineData(true, "/Blocked hi", null, "BlockMessge", null)]
+    public void The_top_bar_box_knows_the_block_and_help_commands_and_the_popup_whispers_those_words_but_not_to_a_blocked_player(bool popup, string input, string? target, string notice, string? picked)
+    {
+        BuddyManager.Instance.Block(9, "Blocked", 0);
+        var sender = new ChatSender { isPopup = popup };
+        string? menu = null;
+        sender.SelectLine = line => menu = line.nickName;
+        sender.SendChatText(input);
+        var whispers = host.Sent().Where(p => p.Code == L.Packet_CN_WhisperChat.Code).Select(p => Wire.Read<L.Packet_CN_WhisperChat>(p.Packet).mRecvNickName);
+        Assert.Equal((target, notice, picked), (whispers.SingleOrDefault(), LastNotice, menu));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class BoardPartsTests : ChessTest
         var info = own.GetCombinationInfo(ChessCombinationInfo.ROLE_TYPE, 1)!;
         Assert.Equal([2, 4], info.m_countList);
         Assert.Equal(step, info.m_curCombinationStep);
-        Assert.Equal("Icon_Class01", info.m_iconName);
+        Assert.Equal(Util.GetRollTypeSpriteName(ROLE_TYPE.TANKER), info.m_iconName);   // the icon the unit panels show for tanks
     }
 
     [Fact]

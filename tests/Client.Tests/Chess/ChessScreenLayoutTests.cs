@@ -44,6 +44,15 @@ public sealed class ChessScreenLayoutTests : ChessScreenTest
         for (int a = 0; a < panels.Length; a++)
             for (int b = a + 1; b < panels.Length; b++)
                 Assert.False(panels[a].Rect.Overlaps(panels[b].Rect), $"the {panels[a].Name} {panels[a].Rect} overlaps the {panels[b].Name} {panels[b].Rect}");
+        // The battle HUD's own buttons that stay on this screen (options, guide, chat switch...) stand clear of its panels.
+        Assert.True(HudWidgets.Find(Hud.SceneObject, "Option_Button")!.ActiveInHierarchy);
+        foreach (var hit in Hud.SceneObject.GetComponentsInChildren<UiCollider>(false))
+        {
+            if (!hit.Enabled || !hit.SceneObject.ActiveInHierarchy || hit.Transform.IsChildOf(Screen.Transform)) continue;
+            var box = Extent(hit.SceneObject, root);
+            foreach (var (name, rect) in panels)
+                Assert.False(box.Overlaps(rect), $"the HUD's {hit.SceneObject.Name} {box} covers the {name} {rect}");
+        }
         var network = HudWidgets.Find(Hud.SceneObject, "Network")!;
         Assert.False(Extent(Named("RightEdge"), root).Overlaps(Extent(network, root)), "the side panel runs under the network panel");
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Tests.Chess;
 
@@ -78,6 +79,24 @@ public sealed class ChessScreenResultTests : ChessScreenTest
         Assert.False(rows[3].m_myBG!.SceneObject.ActiveSelf);
         // Places 1 to 3 show their picture, the others the number.
         Assert.Equal([true, true, true, true, false, false, false, false], rows.Select(r => r.m_rankHighTexture!.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void All_eight_places_show_in_the_ranking_s_list_wherever_the_own_board_finished(int place)
+    {
+        BuildChess();
+        for (int i = 0; i < 8; i++) UserInfo(i, i == 0 ? MyKey : 100 + i, rank: i == 0 ? place : i < place ? i : i + 1);
+        var popup = Screen.m_chessResultDetailPopup!;
+        popup.OpenResult(Result(place));
+        RunSeconds(2f);
+        var view = popup.SceneObject.GetComponentInChildren<UiScrollView>()!;
+        var clip = view.ViewRect;
+        var content = view.ContentBounds;
+        Assert.Equal(8, popup.m_rankList.Count);
+        // The own row is centred only where the list is longer than its view: eight rows fit, so none is cut off.
+        Assert.True(content.Y >= clip.Y - 0.5f && content.YMax <= clip.YMax + 0.5f, $"the rows {content} run past the list's view {clip}");
     }
 
     [Fact]

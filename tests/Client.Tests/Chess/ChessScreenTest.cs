@@ -25,8 +25,9 @@ public abstract class ChessScreenTest : HudTest
         Assert.True(global::Client.Battle.OfflineBattle.LoadSheets() && LanguageTables.LoadLanguageTable(), string.Join("\n", Errors));
         MainUserDataManager.Instance.accountInfo = new AccountInfo { userKey = MyKey, nickName = "Me" };
         OpenPlayLink();
-        BuildHud(GameType.BRASKCHESS);
+        // The boards first, as the chess stage makes them: the screen made with the HUD registers itself on their manager.
         Manager = BraskChessBoardScene.Ensure();
+        BuildHud(GameType.BRASKCHESS);
         Boards.AddRange(Manager.m_playerList);
         var rounds = BraskChessStateManager.Instance;
         rounds.EnterGame();

@@ -129,6 +129,30 @@ public class DragTests : ChessTest
         Host.Frame(2);
     }
 
+    [Theory]
+    [InlineData(Round.Prepare)]
+    [InlineData(Round.Battle)]
+    public void A_tap_shows_a_piece_in_the_information_panel_and_carrying_it_gives_the_board_back(Round round)
+    {
+        SetUp(round);
+        // A tap: the press shows the piece and the panel stays after the release.
+        Drag(a, a.m_champCom!.Transform.Position);
+        Assert.Equal([$"info {BenchA} True"], Screen.Calls.Where(c => c.StartsWith("info ", StringComparison.Ordinal)));
+
+        // A carry: the panel the press opened closes once the piece leaves its slot, before it is dropped.
+        Screen.Calls.Clear();
+        Link.Records.Clear();
+        Host.Input.MoveMouse(ScreenOf(a.m_champCom.Transform.Position));
+        Host.Input.SetButton(0, true);
+        Host.Frame();
+        Host.Input.MoveMouse(ScreenOf(PointOf(Target.EmptyBench)));
+        Host.Frame();
+        Assert.Equal([$"info {BenchA} True", "info 0 False"], Screen.Calls.Where(c => c.StartsWith("info ", StringComparison.Ordinal)));
+        Host.Input.SetButton(0, false);
+        Host.Frame(2);
+        Assert.Equal("move 901 BENCH 1 -> BENCH 6", Sent());
+    }
+
     [Fact]
     public void Another_players_unit_only_fills_the_information_panel_and_an_out_player_drags_nothing()
     {

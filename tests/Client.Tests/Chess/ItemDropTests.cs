@@ -36,10 +36,13 @@ public class ItemDropTests : ChessTest
         Host.Frame(2);
     }
 
-    [Fact]
-    public void The_own_drop_lands_on_the_board_a_click_asks_for_it_and_the_answer_flies_its_item_to_the_inventory_slot()
+    // The throw is random; these seeds rest the drop near the board's middle, where the battle chat's switch once
+    // hung over the board and took the click.
+    [Theory, InlineData(12), InlineData(53), InlineData(100)]
+    public void The_own_drop_lands_on_the_board_a_click_asks_for_it_and_the_answer_flies_its_item_to_the_inventory_slot(int seed)
     {
         var own = TwoBoards();
+        Rng.Seed(seed);
         Prepare();
         var at = BraskChessPlayerInfo.GetBattlePos(0, 30);
         var drop = DropOn(0, at);

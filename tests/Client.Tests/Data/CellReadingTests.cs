@@ -97,7 +97,8 @@ public class CellReadingTests : TableTest
 
     [Theory]
     [InlineData("TRUE", true, true)]
-    [InlineData(" true ", true, true)]
+    [InlineData(" true ", false, true)]  // only JSON trims the words; " 1 " is still a number on the spreadsheet
+    [InlineData(" 1 ", true, false)]
     [InlineData("2", true, false)]       // the spreadsheet reads a non-zero number as true, JSON does not
     [InlineData("0", false, false)]
     [InlineData("yes", false, false)]

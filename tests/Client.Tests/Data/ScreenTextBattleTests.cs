@@ -5,7 +5,7 @@ namespace Client.Tests.Data;
 
 /// <summary>
 /// The lane battle's screens as the battle stage builds and fills them, the HUD's panels opened by their buttons
-/// (the score board, the champion's stats and skills, the item shop): no label in sight is empty where its
+/// (the score board, the champion's stats and skills, the item shop, the player card's fold-out stats): no label in sight is empty where its
 /// template has a text, and none shows a row key, an internal name or markup.
 /// </summary>
 public sealed class ScreenTextBattleTests : OfflineBattleTest
@@ -18,6 +18,7 @@ public sealed class ScreenTextBattleTests : OfflineBattleTest
         ("the champion's stats", "UserInfo_Button"),
         ("the champion's skills", "SkillTab"),
         ("the item shop", "ShopButton"),
+        ("the player card's fold-out stats", "PlayerInfo_Button"),
     ];
 
     [Fact]

@@ -80,6 +80,7 @@ internal sealed class ScreenTexts
         @"^UI/Popup/Event/Page/Slot\d+/State$",                         // a step taken or ready says so on its badge
         @"^UI/Popup/RankList/.*/Rank$",                                 // a top-three place shows its medal instead
         @"^UI/Popup/RankList/MyEntry/LastGame$",                        // no points won or lost in the last game
+        @"^UI/Popup/RankList/MyEntry/TierName$",                        // no ranked game yet, so no tier
         @"^UI/Battle/Chat/BattleChat/LineChat/Text$",                   // the last battle chat line, before anyone speaks
         @"/CoolTime$|^UI/Battle/Minimap/Minimap/RespawnTimes/Respawn\d+$", // count-downs with nothing to count
         @"^UI/Battle/Hud/BattleHud/TopLeftUI/PassiveIcon/Count$"));     // a passive without stacks

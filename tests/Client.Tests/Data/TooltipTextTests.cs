@@ -27,7 +27,7 @@ public class TooltipTextTests : TableTest
     [InlineData("{\"tp\":\"S_HEAL_V\",\"id\":\"10101\"} healed", "150 healed")]
     [InlineData("{\"tp\":\"S_DMG_F\",\"id\":\"10101\"}{\"tp\":\"S_COOL\"}", "0.8" + "8.5")]   // 85 * 0.01f is 0.8499..; the second keeps the id
     [InlineData("Lasts {\"tp\":\"B_DUR\",\"id\":\"1001\"}s", "Lasts 2s")]
-    [InlineData("Shield {\"tp\":\"O_SHIELD\",\"id\":\"1001\"}", "Shield 720.24")]   // 200 × 300120 / 100000 + 120
+    [InlineData("Shield {\"tp\":\"O_SHIELD\",\"id\":\"1001\"}", "Shield 126.0024")]   // 120 + 3.0012 × (200 / 100): the buff's own 120 + 3 × power, shown from the same option
     [InlineData("Speed {\"tp\":\"O_MOVE_SPEED\",\"id\":\"1001\"}", "Speed 15.00")]
     [InlineData("Missing {\"tp\":\"S_DMG_V\",\"id\":\"7\"} row", "Missing  row")]
     [InlineData("Unquoted {\"tp\":\"S_DMG_V\",\"id\":10101}.", "Unquoted .")]

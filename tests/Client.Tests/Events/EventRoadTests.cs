@@ -32,6 +32,10 @@ public sealed class EventRoadTests : PeerRoadTest
         Shop.ShopRoadTests.EnterLobby(run, "Attender");
         Assert.True(Shown(Attend));
         Assert.Equal(["claim", "later", "later", "later"], States());
+        // Each day shows its reward's picture beside its text: day one's gold.
+        var dayOne = Attend.m_slotInfoList[0].m_ContentImage!;
+        Assert.True(Shown(dayOne));
+        Assert.Same(RewardTexts.Picture(new GetItemInfo(ITEM_TYPE.GOLD, 200, 0)), dayOne.Image);
         int coins = MainUserDataManager.Instance.nCoin;
 
         Click(run, Attend.m_slotInfoList[0].SceneObject, "Get_Button");
@@ -87,6 +91,16 @@ public sealed class EventRoadTests : PeerRoadTest
         // The second event comes up by itself after three seconds.
         run.RunUntil(() => banner.subTabIndex == 1 && !banner.isLoadTexture, "the second event", seconds: 10);
         Assert.Equal("The new season is here", banner.titleLabel.Text);
+
+        // A press on the first dot brings the first event back.
+        run.Click(banner.subTabList[0]);
+        Assert.Equal(0, banner.subTabIndex);
+        Assert.Equal("Double gold weekend", banner.titleLabel.Text);
+        Assert.True(banner.subTabList[0].bgOn!.ActiveSelf);
+
+        // Its close button puts the banner away.
+        run.Click(LoginScene.Find(banner.SceneObject, "Close_Button")!.GetComponent<Engine.UI.UiButton>()!);
+        Assert.False(banner.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -107,6 +121,10 @@ public sealed class EventRoadTests : PeerRoadTest
         run.Click(slots[0].SceneObject.GetComponent<UiButton>()!);
         run.RunUntil(() => Shown(Window.rewardPopup), "the reward popup");
         Assert.Equal("taken", slots[0].State);
+        // The popup says where the reward went: the server sends it to the mailbox.
+        var note = HudWidgets.Label(Window.rewardPopup!.SceneObject, "MailNote");
+        Assert.Equal(Util.GetUILabelString(EventRewardPopup.MailNoteLabel), note?.Text);
+        Assert.StartsWith("Sent to your mailbox", note!.Text);
         Assert.Contains(peers.Lobby!.MailOf(peers.Lobby.AccountByNickName("Collector")!), m => m.ItemString == "1:0:100");
 
         // Claimed once only: the peer refuses a second claim of the step.

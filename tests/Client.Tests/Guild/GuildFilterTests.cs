@@ -113,9 +113,12 @@ public sealed class GuildFilterTests : IDisposable
 
         T_UILabelTable.LIST.Alloc("MainLobby_182").Value = "{0} days left";
         T_UILabelTable.LIST.Alloc("GuildPanel_TotalRecordDesc").Value = "{0} wins {1} losses";
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"1","GuildEmblemIcon":"Guild_Emblem_01"}]}
+            """);
         var season = T_Season.LIST.Alloc(2);
         (season.seasonName, season.seasonStartDay, season.seasonEndDay) = ("Spring", "2026-03-01", "2026-03-31");
-        GuildManager.Instance.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", guildTotalRank = 2, guildPoint = 3500, guildWin = 4, guildLose = 1 };
+        GuildManager.Instance.myGuild = new GuildInfo { guildKey = GuildNo, guildName = "Owls", guildTotalRank = 2, guildPoint = 3500, guildWin = 4, guildLose = 1, markIndex = 1 };
         Assert.True(rank.SetSeasonInfo(new DateOnly(2026, 3, 21)));
         var info = rank._seasonInfo;
         Assert.Equal(("Spring", "2026-03-01", "2026-03-31", "Owls"), (info.seasonNameLabel!.Text, info.startDateLabel!.Text, info.endDateLabel!.Text, info.guildNameLabel!.Text));
@@ -123,6 +126,9 @@ public sealed class GuildFilterTests : IDisposable
         Assert.Equal("4 wins 1 losses", info.guildRecordLabel!.Text);
         Assert.Equal([false, true, false], info.guildRankMarks.Select(m => m!.ActiveSelf));
         Assert.Equal([false, false, false, true, false], info.guildTierStars.Select(m => m!.ActiveSelf));
+        // The emblem stands beside every tier's threshold too.
+        Assert.NotNull(info.guildMark!.Image);
+        Assert.All(info.rankInfoMarks, m => Assert.Same(info.guildMark.Image, m!.Image));
         // Five thresholds for the tiers above the first.
         Assert.Equal(["1000", "2000", "3000", "4000", "5000"], info.minPointLabels.Select(l => l!.Text));
 

@@ -63,10 +63,11 @@ public sealed class GuildRoadTests : PeerRoadTest
 
         // The member page asks for its two lists in turn behind the big wait; the answer flags of the second
         // still hold from the last visit while the first is out, so the wait closing is what says both came.
+        bool Waiting() => Shown(LoadingPopupHandler.Get()!.m_loadingObject);
         void MemberListsCame(string what)
         {
-            Assert.True(Shown(LoadingPopupHandler.Get()!.m_loadingObject), "the member page waits for its lists");
-            run.RunUntil(() => !Shown(LoadingPopupHandler.Get()!.m_loadingObject) && user.onlineGuildMemberListRecevied, what);
+            Assert.True(Waiting(), "the member page waits for its lists");
+            run.RunUntil(() => !Waiting() && user.onlineGuildMemberListRecevied, what);
         }
 
         // The lobby's guild button opens the own guild's pages.
@@ -77,6 +78,14 @@ public sealed class GuildRoadTests : PeerRoadTest
         run.RunUntil(() => GuildManager.Instance.myGuild is not null && user.guildInfoListRecevied, "the guild information");
         run.Frame();
         var has = panel.hasGuildCom!;
+        // The big wait covers the screen and takes the clicks: a tab is clicked only once the page before it has
+        // its answers, or the click is lost and the next wait seen is still that page's.
+        void OpenTab(HasGuildCom.HasState tab)
+        {
+            run.RunUntil(() => !Waiting(), $"the page before the {tab} tab has its answers");
+            run.Click(has.tabButton[(int)tab]!.GetComponent<UiButton>()!);
+            Assert.Equal(tab, has.curState);
+        }
         Assert.True(Shown(has.SceneObject));
         var info = has.guildPage[0]!.SceneObject;
         Assert.Equal(("Owls", "Ann", "2/20", "Staff"), (Text(info, "GuildName"), Text(info, "LeaderName"), Text(info, "MemberCount"), Text(info, "MyPosition")));
@@ -84,7 +93,7 @@ public sealed class GuildRoadTests : PeerRoadTest
         Assert.False(Shown(LoginScene.Find(info, "Rename_Button")));
 
         // The member page lists both, and offers a staff member no management.
-        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
+        OpenTab(HasGuildCom.HasState.GuildMember);
         MemberListsCame("the member lists");
         run.Frame();
         var members = (MyGuildMemberCom)has.guildPage[1]!;
@@ -103,12 +112,12 @@ public sealed class GuildRoadTests : PeerRoadTest
         Assert.Equal((true, false), (Picture(rows[0], "Country") is not null, Picture(rows[1], "Country") is not null));
 
         // The board's write line is a board row of its own: the player as writer, with the write button.
-        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildBoard]!.GetComponent<UiButton>()!);
+        OpenTab(HasGuildCom.HasState.GuildBoard);
         var board = (MyGuildBoardCom)has.guildPage[5]!;
         run.RunUntil(() => Shown(board.inputSlot?.SceneObject), "the board's write line");
         Assert.Equal(("Guildling", "Staff", true), (board.inputSlot!.nameLabel!.Text, board.inputSlot.positionLabel!.Text, Shown(board.inputSlot.writeButton)));
         Assert.True(Shown(board.inputSlot.rankSprite?.SceneObject));
-        run.Click(has.tabButton[(int)HasGuildCom.HasState.GuildMember]!.GetComponent<UiButton>()!);
+        OpenTab(HasGuildCom.HasState.GuildMember);
         MemberListsCame("the member lists again");
         run.Frame();
 
@@ -126,10 +135,7 @@ public sealed class GuildRoadTests : PeerRoadTest
         a.Send(new Packet_CQ_GuildMemberGradeSet { mCode = Packet_CQ_GuildMemberGradeSet.Code, mGuildIdx = made.mGuildIdx, mTargetUserIdx = bo, mGrade = (int)GuildPosition.Vice_President });
         Assert.Equal(0, a.ReceiveUntil<Packet_SA_GuildMemberGradeSet>(Packet_SA_GuildMemberGradeSet.Code).mResult);
         run.RunUntil(() => GuildManager.Instance.myPosition == GuildPosition.Vice_President, "the new position");
-        // The own position and the page's rows may come a frame apart on a busy machine.
         run.RunUntil(() => Rows() == "Ann President|Guildling Vice president", "the promoted row");
-        run.Frame();
-        Assert.Equal("Ann President|Guildling Vice president", Rows());
         Assert.True(Shown(members._onManagementButton));
         Assert.True(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
 

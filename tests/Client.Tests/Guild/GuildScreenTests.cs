@@ -19,7 +19,10 @@ public sealed class GuildScreenTests : IDisposable
     public GuildScreenTests()
     {
         h.SignIn(Me, GuildNo);
-        panel = GuildScene.Build(new SceneObject("Root").Transform)!;
+        // Under a widget root, as in the lobby, so a row's information button can open the profile window there.
+        var root = new SceneObject("Root");
+        root.AddComponent<UiRoot>();
+        panel = GuildScene.Build(root.Transform)!;
         Assert.NotNull(panel);
     }
 
@@ -38,7 +41,9 @@ public sealed class GuildScreenTests : IDisposable
 
     private int[] SentCodes() => h.Sent().Select(p => p.Code).ToArray();
 
-    private void Open(int leaderKey, params (int Key, GuildPosition Position)[] members)
+    private void Open(int leaderKey, params (int Key, GuildPosition Position)[] members) => Open(leaderKey, 20, members);
+
+    private void Open(int leaderKey, int places, params (int Key, GuildPosition Position)[] members)
     {
         panel.SceneObject.SetActive(true);
         panel.OnOpenPopup(null);
@@ -47,7 +52,7 @@ public sealed class GuildScreenTests : IDisposable
             new L.Packet_NN_GuildInfo
             {
                 mCode = L.Packet_NN_GuildInfo.Code, mListCount = 1,
-                mGuildInfoDataList = [new() { mGuildName = "Owls", mMasterIdx = leaderKey, mMasterNick = $"m{leaderKey}", mGuildUserCount = members.Length, mMaxGuildUserCount = 20, mPoint = 10 }],
+                mGuildInfoDataList = [new() { mGuildName = "Owls", mMasterIdx = leaderKey, mMasterNick = $"m{leaderKey}", mGuildUserCount = members.Length, mMaxGuildUserCount = places, mPoint = 10 }],
             },
             new L.Packet_SA_GuildInfoEnd { mCode = L.Packet_SA_GuildInfoEnd.Code });
         Press(panel.hasGuildCom!.SceneObject, "Tab_Members");
@@ -85,6 +90,7 @@ public sealed class GuildScreenTests : IDisposable
             """);
         h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = 5000 });
         Open(Me, (Me, GuildPosition.President));
+        GuildManager.Instance.myGuild!.markIndex = 1;
         var has = panel.hasGuildCom!.SceneObject;
         Press(has, "Tab_Info");
         var info = (MyGuildInfoCom)panel.hasGuildCom!.guildPage[0]!;
@@ -96,6 +102,13 @@ public sealed class GuildScreenTests : IDisposable
         Assert.All(cells, c => Assert.NotNull(c.guildMark!.Image));
         var buy = LoginScene.Find(info.SceneObject, "EmblemBuy_Button")!.GetComponent<UiButton>()!;
         Assert.False(buy.IsEnabled); // nothing new picked yet
+        Assert.False(Shown(LoginScene.Find(info.SceneObject, "EmblemOk_Button")));
+        // The current emblem is taken: its cell is selected but cannot be picked, so the buy button stays shut.
+        Assert.Equal([false, true, true], cells.Select(c => c.enable));
+        Assert.Equal([true, false, false], cells.Select(c => c.selected));
+        UiEventDelegate.Execute(cells[0].GetComponent<UiButton>()!.OnClick);
+        info.OnClick_MarkList(cells[0]);
+        Assert.False(buy.IsEnabled);
 
         Press(picker.SceneObject, "2");
         Assert.Equal(5, info.selectedMarkIndex);
@@ -105,9 +118,239 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal(2, info.selectedMarkIndex);
         Assert.Equal([false, true, false], cells.Select(c => c.selected));
 
+        picker.SelectAll();
+        Assert.All(cells, c => Assert.True(c.selected));
+        picker.DeselectAll();
+        picker.Select(1);
         Press(info.SceneObject, "EmblemBuy_Button");
         var sent = h.Sent().Last(p => p.Code == L.Packet_CQ_GuildEmblemChange.Code).Packet;
         Assert.Equal((GuildNo, 2), (BitConverter.ToInt32(sent, sent.Length - 8), BitConverter.ToInt32(sent, sent.Length - 4)));
+
+        // The answer: the result popup shows the emblem before the change beside the new one, and its OK closes it.
+        var before = GuildManager.GetGuildMark(GuildManager.Instance.myGuild!.markIndex);
+        h.Push(new L.Packet_SA_GuildEmblemChange { mCode = L.Packet_SA_GuildEmblemChange.Code, nGuildIdx = GuildNo, nPayFinal = 4000 });
+        Assert.True(Shown(info.markResultPopup));
+        Assert.Equal(2, GuildManager.Instance.myGuild.markIndex);
+        Assert.Same(before, info.previousMark!.Image);
+        Assert.Same(GuildManager.GetGuildMark(2), info.currentMark!.Image);
+        Assert.NotSame(info.previousMark.Image, info.currentMark.Image);
+        Press(info.markResultPopup!, "EmblemResultOk_Button");
+        Assert.False(Shown(info.markResultPopup));
+    }
+
+    [Fact]
+    public void Bought_member_places_show_the_places_before_and_now_in_the_result_popup()
+    {
+        T_StringID.LIST.Alloc(StringID.GuildSystem_ExpansionCompleteDesc).Desc = "{0} -> {1}";
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_ExpansionCapacity.LIST), """
+            {"ExpansionCapacity":[{"index":"1","ExpansionbillingType":"GOLD","billingValue":"500","ExpansionLevel":"2","MaximumCapacity":"12"},{"index":"2","ExpansionbillingType":"GOLD","billingValue":"900","ExpansionLevel":"3","MaximumCapacity":"15"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = 5000 });
+        Open(Me, (Me, GuildPosition.President));
+        GuildManager.Instance.myGuild!.guildMemberMaxCount = 9;
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Places_Button");
+        Press(info.SceneObject, "PlacesBuy_Button");
+        Assert.Contains(L.Packet_CQ_GuildMemberExtend.Code, SentCodes());
+        h.Push(new L.Packet_SA_GuildMemberExtend { mCode = L.Packet_SA_GuildMemberExtend.Code, nGuildIdx = GuildNo, nPayFinal = 4500 });
+        Assert.True(Shown(info.placesResultPopup));
+        Assert.Equal("9 -> 12", info.placesResultText!.Text);
+        Assert.Equal(4500, MainUserDataManager.Instance.nCoin);
+    }
+
+    [Theory]
+    [InlineData(10, 499, 0, "500", 2, false, true)]
+    [InlineData(10, 500, 0, "500", 2, true, true)]
+    [InlineData(12, 5000, 899, "900", 3, false, false)]
+    [InlineData(12, 0, 900, "900", 3, true, false)]
+    [InlineData(16, 1500, 0, "1500", 3, true, true)]
+    public void The_member_places_popup_offers_the_next_step_above_the_guilds_places_with_its_level_currency_and_price(int places, int coin, int cash, string price, int level, bool buy, bool gold)
+    {
+        foreach (var (id, text) in new[] { (StringID.GuildSystem_ExpansionCapacity, "More places"), (StringID.GuildSystem_CapacityLevel, "Step {0}"), (StringID.GuildSystem_CapacityDef, "{0} places"), (StringID.GuildSystem_CapacityAdd, "{0} + {1} places") })
+            T_StringID.LIST.Alloc(id).Desc = text;
+        (T_CommonID.LIST.Alloc(CommonID.BillingGold).CommonDesc, T_CommonID.LIST.Alloc(CommonID.BillingJewelry).CommonDesc) = ("Icon_Gold", "Icon_Jewel");
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_ExpansionCapacity.LIST), """
+            {"ExpansionCapacity":[{"index":"1","ExpansionbillingType":"GOLD","billingValue":"500","ExpansionLevel":"2","MaximumCapacity":"12"},{"index":"2","ExpansionbillingType":"CASH","billingValue":"900","ExpansionLevel":"3","MaximumCapacity":"15"},{"index":"3","ExpansionbillingType":"GOLD","billingValue":"1500","ExpansionLevel":"3","MaximumCapacity":"20"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = coin, nCash = cash });
+        Open(Me, places, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Places_Button");
+
+        Assert.True(Shown(info.placesPopup));
+        Assert.Equal("More places", info.placesTitle!.Text);
+        // The steps are the guild system's own, whatever the sheet's places.
+        Assert.Equal(["Step 1", "Step 2", "Step 3"], info.placesStep.Select(l => l!.Text));
+        Assert.Equal(["9 places", "9 + 3 places", "12 + 3 places"], info.placesUnit.Select(l => l!.Text));
+        Assert.Equal((level == 2, level == 3), (Shown(info.step2Mark), Shown(info.step3Mark)));
+        Assert.Equal(price, info.placesPrice!.Text);
+        Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", gold ? "Icon_Gold" : "Icon_Jewel"), info.placesCurrency!.Image);
+        Assert.NotNull(info.placesCurrency.Image);
+        Assert.Equal(buy, LoginScene.Find(info.SceneObject, "PlacesBuy_Button")!.GetComponent<UiButton>()!.IsEnabled);
+        // Its control closes it again.
+        Press(info.SceneObject, "Places_Button");
+        Assert.False(Shown(info.placesPopup));
+    }
+
+    [Fact]
+    public void The_panels_answer_entry_points_redraw_only_the_page_they_are_about_when_it_is_shown()
+    {
+        var own = T_GuildMissionData.LIST.Alloc(1);
+        (own.CountTrigger, own.completeCount) = (0, [10, 20, 30, 40]);
+        Open(Me, (Me, GuildPosition.President), (41, GuildPosition.Staff));
+        var has = panel.hasGuildCom!;
+        var info = (MyGuildInfoCom)has.guildPage[0]!;
+        var missions = (MyGuildMissionCom)has.guildPage[3]!;
+        // On the member page: a mission answer draws nothing, a member gone lists the members again.
+        Assert.Equal(HasGuildCom.HasState.GuildMember, has.curState);
+        panel.SetMission(1, 40);
+        Assert.False(missions.complete!.ActiveSelf);
+        int ShownRows() => LoginScene.Find(MemberPage.SceneObject, "MemberList")!.Transform.Children.Count(c => c.SceneObject.Name != "Row" && c.SceneObject.ActiveSelf);
+        Assert.Equal(2, ShownRows());
+        GuildManager.Instance.guildMemberList.Remove(41);
+        panel.DeleteGuildMemeber();
+        Assert.Equal(1, ShownRows());
+        Press(has.SceneObject, "Tab_Mission");
+        panel.SetMission(1, 40);
+        Assert.True(Shown(missions.complete));
+        Assert.Equal("40/40", missions.progressTotal!.Text);
+        // The marks and the management tab on their own.
+        has.NoticeJoinRequest();
+        has.NoticeMission();
+        Assert.True(Shown(has.noticeJoinRequestObj) && Shown(has.noticeMissionObj));
+        panel.SetNotice();
+        Assert.False(Shown(has.noticeJoinRequestObj) || Shown(has.noticeMissionObj));
+        has.SetGuildManagerButtonActive(false);
+        Assert.False(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+        has.GuildReaderSet();
+        Assert.True(Shown(has.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+        // A new president: back to the information page, where an accepted description becomes the field's resting text.
+        panel.ChangePresidentComplete();
+        Assert.Equal(HasGuildCom.HasState.GuildInfo, has.curState);
+        Assert.Same(info, panel.curPage);
+        info.inputGuildInfoEdit!.Value = "We fly at night";
+        panel.GuildDecEdit();
+        Assert.Equal("We fly at night", info.inputGuildInfoEdit.DefaultText);
+    }
+
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(299, false)]
+    public void A_player_without_a_guild_founds_one_with_a_masked_checked_name_an_emblem_and_the_price_in_diamonds(int cash, bool asked)
+    {
+        T_ProhibitedChattingTable.LIST.Alloc(1).Name = "BAD";
+        T_CommonID.LIST.Alloc(CommonID.BillingJewelry).CommonDesc = "Icon_Jewel";
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildEmblem.LIST), """
+            {"GuildEmblem":[{"index":"1","GuildEmblemIcon":"Guild_Emblem_01"},{"index":"2","GuildEmblemIcon":"Guild_Emblem_02"}]}
+            """);
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """
+            {"GuildConfig":[{"Index":"1","CreateBillingType":"CASH","CreateValue":"300"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = 0, mOptionItemIndex = [1, 3], nCash = cash });
+        panel.SceneObject.SetActive(true);
+        panel.OnOpenPopup(null);
+        Press(panel.noneGuildCom!.SceneObject, "Tab_Create");
+        var page = (GuildCreateCom)panel.noneGuildCom.guildPage[1]!;
+        var create = page.CreateBtn!.GetComponent<UiButton>()!;
+        // An empty page: the hint where the emblem goes, the price with the diamonds' icon, nothing to create yet.
+        Assert.Equal(("300", true, false, false), (page.guildCreatePrice!.Text, Shown(page.markInfoText!.SceneObject), Shown(page.GuildMarkTexture!.SceneObject), create.IsEnabled));
+        Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Jewel"), page.guildCreatePriceIcon!.Image);
+        Assert.NotNull(page.guildCreatePriceIcon.Image);
+
+        void Type(UiInput input, string text)
+        {
+            input.Value = text;
+            UiEventDelegate.Execute(input.OnChange);
+        }
+        Type(page.guildNameInput!, "TheBadGuild");
+        Assert.Equal(("The***Guild", true), (page.guildNameInput!.Value, Shown(page.nameErrorObj)));
+        Type(page.guildNameInput, "Owls");
+        Type(page.guildDecInput!, "We fly at night");
+        Assert.Equal((false, false, false), (Shown(page.nameErrorObj), Shown(page.decErrorObj), create.IsEnabled));
+        Press(page.markListView!.SceneObject, "1");
+        Assert.Equal((false, true, true), (Shown(page.markInfoText.SceneObject), Shown(page.GuildMarkTexture.SceneObject), create.IsEnabled));
+        Assert.Same(GuildManager.GetGuildMark(2), page.GuildMarkTexture.Image);
+
+        Press(page.SceneObject, "Create_Button");
+        var confirm = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.Equal(asked, confirm.SceneObject.ActiveSelf && confirm.OKTargetName(nameof(GuildCreateCom.CreateGuild)));
+        if (!asked)
+        {
+            Assert.DoesNotContain(L.Packet_CQ_GuildCreate.Code, SentCodes());
+            return;
+        }
+        confirm.eventOkBtn!.Execute();
+        h.Frames();
+        Assert.Contains(L.Packet_CQ_GuildCreate.Code, SentCodes());
+    }
+
+    [Fact]
+    public void The_guild_message_popup_shows_its_price_with_the_currencys_icon()
+    {
+        T_CommonID.LIST.Alloc(CommonID.BillingGold).CommonDesc = "Icon_Gold";
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """
+            {"GuildConfig":[{"Index":"1","MessageUseCount":"3","MessageSendBillingType":"GOLD","SendValue":"50"}]}
+            """);
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Message_Button");
+        Assert.True(Shown(info.guildMessagePopUp));
+        Assert.Equal("50", info.messagePrice!.Text);
+        Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Gold"), info.messagePriceIcon!.Image);
+        Assert.NotNull(info.messagePriceIcon.Image);
+    }
+
+    [Fact]
+    public void A_guild_with_the_last_steps_places_offers_no_more_and_the_popup_does_not_open()
+    {
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_ExpansionCapacity.LIST), """
+            {"ExpansionCapacity":[{"index":"1","ExpansionbillingType":"GOLD","billingValue":"500","ExpansionLevel":"2","MaximumCapacity":"12"},{"index":"2","ExpansionbillingType":"GOLD","billingValue":"900","ExpansionLevel":"3","MaximumCapacity":"15"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCoin = 5000 });
+        Open(Me, 15, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Assert.True(Shown(info.renameOpenButton) && Shown(info.emblemOpenButton));
+        Assert.False(Shown(info.placesOpenButton));
+        info.OnClick_IncreaseMemberPopupButton();
+        Assert.False(Shown(info.placesPopup));
+    }
+
+    [Fact]
+    public void The_rename_popup_shows_the_guild_now_and_its_price_and_opens_the_rename_only_for_a_valid_name_that_can_be_paid()
+    {
+        foreach (var (id, text) in new[] { (StringID.GuildSystem_ChangeName, "Rename"), (StringID.GuildSystem_EnterTheName, "New name") })
+            T_StringID.LIST.Alloc(id).Desc = text;
+        T_CommonID.LIST.Alloc(CommonID.BillingJewelry).CommonDesc = "Icon_Jewel";
+        Settings.SettingsHost.LoadSheet(Corvalt.Sheet.Of(T_GuildConfig.LIST), """
+            {"GuildConfig":[{"Index":"1","GuildEmblemBillingType":"GOLD","GuildEmblemBillingValue":"1000","GuildNameBillingType":"CASH","GuildNameBillingValue":"200"}]}
+            """);
+        h.Push(new L.Packet_SA_Login { mCode = L.Packet_SA_Login.Code, mUserKey = Me, strUserNick = "Me", mCountry = "NZ", mGuildIndex = GuildNo, mOptionItemIndex = [1, 3], nCash = 200 });
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Info");
+        var info = (MyGuildInfoCom)panel.hasGuildCom.guildPage[0]!;
+        Press(info.SceneObject, "Rename_Button");
+
+        Assert.True(Shown(info.renamePopup));
+        Assert.Equal(("Rename", "Owls", "New name", "200"), (info.renameTitle!.Text, info.renameCurrentName!.Text, info.renameHint!.Text, info.renamePrice!.Text));
+        Assert.Equal(("", "Owls"), (info.renameInput!.Value, info.renameInput.DefaultText));
+        Assert.Same(info.guildMark!.Image, info.renameMark!.Image);
+        Assert.Same(HudWidgets.Picture("GUI/Texture/Shop", "Icon_Jewel"), info.renameCurrency!.Image);
+        Assert.NotNull(info.renameCurrency.Image);
+        var ok = LoginScene.Find(info.SceneObject, "RenameOk_Button")!.GetComponent<UiButton>()!;
+        Assert.True(Shown(info.renameErrorMark));
+        Assert.False(ok.IsEnabled);
+        foreach (var (name, valid) in new[] { ("a", false), ("Night Owls", false), ("가나다라마바", false), ("가나다라마", true), ("Hawks", true) })
+        {
+            info.renameInput.Value = name;
+            UiEventDelegate.Execute(info.renameInput.OnChange);
+            Assert.Equal((name, !valid, valid), (name, Shown(info.renameErrorMark), ok.IsEnabled));
+        }
+        Press(info.SceneObject, "RenameOk_Button");
+        Assert.Contains(L.Packet_CQ_GuildNameChange.Code, SentCodes());
     }
 
     [Theory]
@@ -140,6 +383,26 @@ public sealed class GuildScreenTests : IDisposable
         Assert.Equal("41: 40: 42: 43:", Rows());
         Assert.False(Shown(MemberPage._onManagementButton));
         Assert.False(Shown(panel.hasGuildCom.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
+    }
+
+    [Fact]
+    public void A_promotion_that_comes_while_the_panel_is_hidden_shows_once_the_panel_shows_again()
+    {
+        Open(41, (41, GuildPosition.President), (Me, GuildPosition.Staff));
+        var screen = panel.Transform.Parent!.SceneObject;
+        string MyPosition() => LoginScene.Find(LoginScene.Find(LoginScene.Find(MemberPage.SceneObject, "MemberList"), "1"), "Position")!.GetComponent<UiLabel>()!.Text;
+        Assert.Equal(GuildCom.PositionText(GuildPosition.Staff), MyPosition());
+        Assert.False(Shown(MemberPage._onManagementButton));
+
+        // The screen under the panel is hidden (the panel stays open) while the president promotes the player.
+        screen.SetActive(false);
+        h.Push(new L.Packet_NN_GuildMemberGradeSet { mCode = L.Packet_NN_GuildMemberGradeSet.Code, mTargetUserIndex = Me, mGrade = 2, mOldGrade = 9, mGuildIdx = GuildNo, mMasterIndex = 41 });
+        Assert.Equal(GuildPosition.Vice_President, GuildManager.Instance.myPosition);
+        screen.SetActive(true);
+
+        Assert.Equal(GuildCom.PositionText(GuildPosition.Vice_President), MyPosition());
+        Assert.True(Shown(MemberPage._onManagementButton));
+        Assert.True(Shown(panel.hasGuildCom!.tabButton[(int)HasGuildCom.HasState.GuildManagement]));
     }
 
     [Fact]
@@ -207,11 +470,113 @@ public sealed class GuildScreenTests : IDisposable
         Assert.True(Shown(panel.noneGuildCom!.SceneObject));
     }
 
+    // A row's information button, then the look-up's answers: the profile window of that player, opened from that page.
+    private void ProfileOf(SceneObject row, int key, string nick, HasGuildCom.HasState page)
+    {
+        h.Sent();
+        Press(row, "Info_Button");
+        var asked = h.Sent().Last(p => p.Code == L.Packet_CQ_GuildGetIdx.Code).Packet;
+        Assert.Equal(key, BitConverter.ToInt32(asked, asked.Length - 4));
+        Assert.Equal((key, nick), (BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName));
+        h.Push(new L.Packet_SA_GuildGetIdx { mCode = L.Packet_SA_GuildGetIdx.Code, guildIdx = 0 });
+        h.Push(new L.Packet_SA_ProfileIconGet { mCode = L.Packet_SA_ProfileIconGet.Code, iconIdx = 2 });
+        h.Frames(2);
+        var window = PlayerRankInfoCom.Window(null)!;
+        Assert.True(Shown(window.SceneObject));
+        Assert.True(window.IsBuddyInfo);
+        Assert.Equal(page, window.GuildRecordInfo);
+        window.SceneObject.SetActive(false);
+    }
+
+    private static SceneObject Row(GuildCom page, string list, int index) => LoginScene.Find(LoginScene.Find(page.SceneObject, list), index.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+
+    [Fact]
+    public void A_member_rows_information_button_opens_that_members_profile_from_the_member_page()
+    {
+        Open(Me, (Me, GuildPosition.President), (42, GuildPosition.Staff));
+        ProfileOf(Row(MemberPage, "MemberList", 1), 42, "m42", HasGuildCom.HasState.GuildMember);
+    }
+
+    [Fact]
+    public void The_member_pages_back_key_closes_the_position_popup_then_the_position_then_the_guild_point_information()
+    {
+        Open(Me, (Me, GuildPosition.President), (42, GuildPosition.Staff));
+        var page = MemberPage;
+        Press(page.SceneObject, "GuildPointInfo_Button");
+        Press(page.SceneObject, "PositionInfo_Button");
+        Press(page.SceneObject, "ManageOn_Button");
+        Press(Row(page, "MemberList", 1), "SetPosition_Button");
+        string Open3() => $"{Shown(page._setPositionPopup)} {Shown(page.positionInfoPopUp)} {Shown(page.guildPointInfoPopUp)}";
+        Assert.Equal("True True True", Open3());
+        Assert.False(panel.ClosePopUp());
+        Assert.Equal("False True True", Open3());
+        Assert.False(panel.ClosePopUp());
+        Assert.Equal("False False True", Open3());
+        // Its own close button hides it as its information button would.
+        Press(page.guildPointInfoPopUp!, "GuildPointInfoClose_Button");
+        Assert.Equal("False False False", Open3());
+        Assert.True(panel.ClosePopUp());
+    }
+
+    [Fact]
+    public void An_officer_sees_the_profile_of_an_applicant_and_of_a_candidate_before_admitting_or_inviting()
+    {
+        Open(Me, (Me, GuildPosition.President));
+        h.Sent();
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Manage");
+        h.Push(new L.Packet_SA_GuildJoinRequestListStart { mCode = L.Packet_SA_GuildJoinRequestListStart.Code },
+            new L.Packet_NN_GuildJoinRequestList { mCode = L.Packet_NN_GuildJoinRequestList.Code, mListCount = 1, mJoinRequestDataList = [new L.GuildJoinRequestData { mUserIndex = 51, nick = "Ann" }] },
+            new L.Packet_SA_GuildJoinRequestListEnd { mCode = L.Packet_SA_GuildJoinRequestListEnd.Code });
+        h.Push(new L.Packet_SA_OnlineGuildJoinRequestListStart { mCode = L.Packet_SA_OnlineGuildJoinRequestListStart.Code },
+            new L.Packet_SA_OnlineGuildJoinRequestListEnd { mCode = L.Packet_SA_OnlineGuildJoinRequestListEnd.Code });
+        h.Frames(2);
+        var page = (MyGuildManagementCom)panel.hasGuildCom.guildPage[(int)HasGuildCom.HasState.GuildManagement]!;
+        ProfileOf(Row(page, "RequestList", 0), 51, "Ann", HasGuildCom.HasState.GuildManagement);
+        // Looking asks nothing of the application itself.
+        Assert.Equal([51], GuildManager.Instance.GetJoinRequestListKeys());
+        // Admitting asks no question; a refusal afterwards is about the same player.
+        h.Sent();
+        Press(Row(page, "RequestList", 0), "Admit_Button");
+        var admit = h.Sent().Single(p => p.Code == L.Packet_CQ_GuildJoin.Code).Packet;
+        Assert.Equal(51, BitConverter.ToInt32(admit, admit.Length - 8));
+        Assert.False(ConfirmUIHandler.Get()!.commonConfirmCom!.SceneObject.ActiveSelf);
+        page.SetRefuse();
+        var refuse = h.Sent().Single(p => p.Code == L.Packet_CQ_GuildJoinDeny.Code).Packet;
+        Assert.Equal(51, BitConverter.ToInt32(refuse, refuse.Length - 4));
+
+        page.searchInput!.Value = "Bo";
+        Press(page.SceneObject, "InviteSearch_Button");
+        h.Push(new L.Packet_SA_GuildInviteSearchListStart { mCode = L.Packet_SA_GuildInviteSearchListStart.Code },
+            new L.Packet_NN_GuildInviteSearchList { mCode = L.Packet_NN_GuildInviteSearchList.Code, mListCount = 1, mGuildInviteSearchListData = [new L.GuildInviteSearchData { nUserIndex = 52, nick = "Bo" }] },
+            new L.Packet_SA_GuildInviteSearchListEnd { mCode = L.Packet_SA_GuildInviteSearchListEnd.Code });
+        h.Push(new L.Packet_SA_OnlineGuildInviteSearchListStart { mCode = L.Packet_SA_OnlineGuildInviteSearchListStart.Code },
+            new L.Packet_SA_OnlineGuildInviteSearchListEnd { mCode = L.Packet_SA_OnlineGuildInviteSearchListEnd.Code });
+        h.Frames(2);
+        ProfileOf(Row(page, "InviteList", 0), 52, "Bo", HasGuildCom.HasState.GuildManagement);
+    }
+
+    [Fact]
+    public void The_mission_pages_reward_information_opens_and_closes_on_its_button_and_the_back_key_closes_it_first()
+    {
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Mission");
+        var page = (MyGuildMissionCom)panel.hasGuildCom.guildPage[3]!;
+        Press(page.SceneObject, "MissionInfo_Button");
+        Assert.True(Shown(page.RewardInfoPopUp));
+        Press(page.SceneObject, "MissionInfo_Button");
+        Assert.False(Shown(page.RewardInfoPopUp));
+        Press(page.SceneObject, "MissionInfo_Button");
+        Assert.False(panel.ClosePopUp());
+        Assert.False(Shown(page.RewardInfoPopUp));
+        Assert.True(panel.ClosePopUp());
+    }
+
     [Theory]
-    [InlineData(35, 1, "35/40", false)]
-    [InlineData(40, 1, "40/40", true)]
-    [InlineData(35, 0, "35/40", false)]
-    public void The_mission_header_and_its_mark_follow_the_same_last_goal(int points, int state, string total, bool complete)
+    [InlineData(35, 1, "35/40", false, 0.875f)]
+    [InlineData(40, 1, "40/40", true, 1f)]
+    [InlineData(48, 1, "48/40", true, 1f)]
+    [InlineData(35, 0, "35/40", false, 0.875f)]
+    public void The_mission_header_and_its_mark_follow_the_same_last_goal(int points, int state, string total, bool complete, float bar)
     {
         var own = T_GuildMissionData.LIST.Alloc(1);
         (own.CountTrigger, own.completeCount) = (0, [10, 20, 30, 40]);
@@ -226,8 +591,35 @@ public sealed class GuildScreenTests : IDisposable
         var page = panel.hasGuildCom.guildPage[3]!.SceneObject;
         Assert.Equal(total, LoginScene.Find(page, "MissionTotal")!.GetComponent<UiLabel>()!.Text);
         Assert.Equal((complete, !complete, state == 0), (Shown(LoginScene.Find(page, "MissionComplete")), Shown(LoginScene.Find(page, "MissionProceeding")), Shown(LoginScene.Find(page, "MissionLock"))));
+        // The bar stands in for the lock: shown once the guild mission is open, filled to the points over the goal.
+        var progress = ((MyGuildMissionCom)panel.hasGuildCom.guildPage[3]!).progress!;
+        Assert.Equal((state != 0, bar), (Shown(progress.SceneObject), progress.Value));
         // The sheet's other mission is listed even before the guild made progress in it.
         Assert.Equal([2], GuildManager.Instance.GetGuildMissionListKey());
+    }
+
+    [Theory]
+    // points, finish, received, in progress, done, reward button
+    [InlineData(4, 0, 0L, true, false, false)]
+    [InlineData(10, 1, 0L, false, true, true)]
+    [InlineData(10, 1, 1700000000L, false, true, false)]
+    public void A_listed_mission_shows_its_goal_in_its_text_its_progress_and_its_state(int points, int finish, long received, bool proceeding, bool done, bool reward)
+    {
+        var listed = T_GuildMissionData.LIST.Alloc(2);
+        (listed.CountTrigger, listed.completeCount) = (1, [10]);
+        listed.content.Value = "Win {0} games";
+        Open(Me, (Me, GuildPosition.President));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Mission");
+        h.Push(new L.Packet_SA_GuildMissionListStart { mCode = L.Packet_SA_GuildMissionListStart.Code, mTotalMissionState = 1, mTotalMissionPoint = 0 },
+            new L.Packet_NN_GuildMissionList { mCode = L.Packet_NN_GuildMissionList.Code, mListCount = 1, mGuildMissionDataList = [new L.GuildMissionData { mMissionIdx = 2, mPoint = points, mFinish = finish, mRecvDate = received }] },
+            new L.Packet_SA_GuildMissionListEnd { mCode = L.Packet_SA_GuildMissionListEnd.Code });
+        h.Frames(2);
+        var row = Row(panel.hasGuildCom.guildPage[3]!, "MissionList", 0).GetComponent<UIGuildMissionSlotCom>()!;
+        Assert.Equal(("Win 10 games", $"{points}/10", points / 10f), (row.missionInfo!.Text, row.missionCount!.Text, row.progress!.Value));
+        Assert.Equal((proceeding, done, reward), (row.StateProceeding!.SceneObject.ActiveSelf, row.StateComplete!.SceneObject.ActiveSelf, row.rewardBtn!.ActiveSelf));
+        row.itemInfoText!.SceneObject.SetActive(true);
+        row.OnReleaseItemInfo();
+        Assert.False(row.itemInfoText.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -240,6 +632,24 @@ public sealed class GuildScreenTests : IDisposable
     [InlineData(26 * 3600 + 5, "26:00:05")]
     public void The_board_cool_down_shows_its_hours_once_it_has_any(double seconds, string shown) =>
         Assert.Equal(shown, MyGuildBoardCom.CoolTimeText(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void The_boards_write_line_follows_a_new_position_and_can_be_emptied()
+    {
+        Open(Me, (Me, GuildPosition.President), (41, GuildPosition.Staff));
+        Press(panel.hasGuildCom!.SceneObject, "Tab_Board");
+        var board = (MyGuildBoardCom)panel.hasGuildCom.guildPage[5]!;
+        var line = board.inputSlot!;
+        Assert.Equal("GuildSystem_029", line.positionLabel!.Text);
+        h.Push(new L.Packet_NN_GuildMemberGradeSet { mCode = L.Packet_NN_GuildMemberGradeSet.Code, mTargetUserIndex = 41, mGrade = 1, mOldGrade = 9, mGuildIdx = GuildNo, mMasterIndex = 41 },
+            new L.Packet_NN_GuildMemberGradeSet { mCode = L.Packet_NN_GuildMemberGradeSet.Code, mTargetUserIndex = Me, mGrade = 9, mOldGrade = 1, mGuildIdx = GuildNo, mMasterIndex = 41 });
+        Assert.Equal(GuildPosition.Staff, GuildManager.Instance.myPosition);
+        board.RefreshInputUI();
+        Assert.Equal("GuildSystem_032", line.positionLabel.Text);
+        line.input!.Value = "draft";
+        board.ResetInputValue();
+        Assert.Equal("", line.input.Value);
+    }
 
     [Fact]
     public void The_board_pages_within_its_bounds_and_counts_down_a_cool_down_above_an_hour()

@@ -117,6 +117,47 @@ internal sealed class ClientRun : IDisposable
         return overlay;
     }
 
+    /// <summary>
+    /// The tutorial battle's fight, played as a player of the phone scheme plays it: along the lane on the stick toward
+    /// the nearest enemy minion (the lane's middle while none is out), and the attack button once one is near, until
+    /// the champion has defeated that many.
+    /// </summary>
+    public void DefeatMinions(int kills, double seconds = 150)
+    {
+        var hud = InGamePlayUIHandler.instance!;
+        var me = BattleManager.Instance.mainActor!;
+        int Kills() => BattleStatsManager.Instance.GetStats(me.ObjectID) is { } stats
+            && stats.TryGetValue(BattleStatsManager.StatsType.MinionKillCount, out var n) ? n.AsInt : 0;
+        float From(Vector3 p) => MathUtil.DistanceNotY(p, me.Transform.Position);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Kills() < kills && watch.Elapsed.TotalSeconds < seconds)
+        {
+            ActorCom? enemy = null;
+            foreach (var unit in ObjectManager.Instance.GetObjectListFromSubType(ObjectType.Minion))
+                if (unit.IsAlive && unit.teamID != me.teamID && (enemy is null || From(unit.Transform.Position) < From(enemy.Transform.Position)))
+                    enemy = unit;
+            var goal = enemy?.Transform.Position ?? Vector3.Zero;
+            if (!me.IsAlive || enemy is null && From(goal) < 3f)
+            {
+                for (int f = 0; f < 20; f++) Frame();
+                continue;
+            }
+            if (enemy is null || From(goal) > 4f)
+            {
+                var camera = Camera.Main!;
+                var from = camera.WorldToScreenPoint(me.Transform.Position);
+                var to = camera.WorldToScreenPoint(goal);
+                var way = new Vector2(to.X - from.X, to.Y - from.Y);
+                if (way.LengthSquared() > 1f) Drag(hud.left_GamePad!, Vector2.Normalize(way) * 90f, frames: 45);
+                continue;
+            }
+            var button = hud.SkillInfo!.attackBtnObj!;
+            Click(button.GetComponent<UiWidget>() ?? button.GetComponentInChildren<UiWidget>()!);
+            for (int f = 0; f < 15; f++) Frame();
+        }
+        Assert.True(Kills() >= kills, $"the champion defeated {Kills()} minions in {seconds} s, not {kills}");
+    }
+
     public static bool LobbyReady => GameStageManager.Instance.CurGameState is LobbyGameStage { IsLoaded: true }
         && GameStageManager.Instance.curUI is MainLobbyUIHandler;
 }

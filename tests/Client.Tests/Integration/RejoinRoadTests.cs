@@ -77,11 +77,33 @@ public sealed class RejoinRoadTests : PeerRoadTest
     private void PlayToResult(ClientRun run, int room, string reason = "time", LobbyPeer? lobby = null)
     {
         lobby ??= peers.Lobby!;
+        static bool Popup() => InGamePlayUIHandler.instance is { m_mobaUI: { m_mobaResultDetailPopupCom.IsShown: true } or { m_mobaResultPopupCom.IsShown: true } }
+            or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } };
+        // The result reached the player: its popup is up, its scoreboard logged what it showed, or the lobby's result
+        // told what it granted (a busy machine fast-forwarding may carry the client past a popup between two looks).
+        bool shown = false;
+        bool Shown() => shown = shown || Popup() || run.Log.Lines.Any(l => l.Message.StartsWith("[Result] the scoreboard shows", StringComparison.Ordinal)
+            || l.Message.StartsWith("[Result] granted:", StringComparison.Ordinal));
+        // Once the play server has ended the match, the client runs at the wall clock's pace: the lobby's result
+        // crosses real sockets (and, for servers started apart, their link) while the end banner waits on the
+        // client's clock, which a fast-forward would carry past it to the lobby before the result came.
+        bool Ended() => run.Log.Lines.Any(l => l.Message.StartsWith("[Result] the match has ended", StringComparison.Ordinal));
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!lobby.GameResults.Any(r => r.RoomId == room) && watch.Elapsed.TotalSeconds < 120) FastFrames(run, 1);
-        Assert.Contains(lobby.GameResults, r => r.RoomId == room && r.Reason == reason);
-        run.RunUntil(() => InGamePlayUIHandler.instance is { m_mobaUI: { m_mobaResultDetailPopupCom.IsShown: true } or { m_mobaResultPopupCom.IsShown: true } }
-            or { m_royaleUI: { m_royaleResultDetailPopup.IsShown: true } or { m_royaleResultPopup.IsShown: true } }, "the result popup", 30);
+        while (!(Shown() && lobby.GameResults.Any(r => r.RoomId == room)) && watch.Elapsed.TotalSeconds < 300)
+        {
+            if (!Ended()) FastFrames(run, 1);
+            else
+            {
+                run.Loop.RunFrames(1, run.Clock, 0.02);
+                run.Device.EndFrame();
+                Thread.Sleep(20);
+            }
+        }
+        string Story() => $"after {watch.Elapsed.TotalSeconds:0} s, client clock {run.Clock.Seconds:0} s; lobby results: "
+            + string.Join(", ", lobby.GameResults.Select(r => $"{r.RoomId}/{r.Reason}")) + "\nlast client lines:\n"
+            + string.Join('\n', run.Log.Lines.TakeLast(25).Select(l => l.Message));
+        Assert.True(Shown(), "the result never showed; " + Story());
+        Assert.True(lobby.GameResults.Any(r => r.RoomId == room && r.Reason == reason), $"no {reason} result of room {room}; " + Story());
     }
 
     // A player signed in under the nickname, a minute into a lane battle on the peers' clock.

@@ -80,15 +80,32 @@ public sealed class TutorialRoadTests : PeerRoadTest
             run.Click(InGameShopCom.FindDeep(bar.SceneObject, "ShopButton")!.GetComponent<UiButton>()!);
             run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(13)!.desc, "the buy-an-item hint");
             var box = bar.inGameItemBoxCom!;
+            // The lesson's champion has recommended items to show, and no tree for the quick-buy: the purchase is the player's.
+            Assert.All(box.m_recommandList!.m_recommandList.Take(3), icon => Assert.NotNull(icon.m_ItemImg!.Image));
+            Assert.Empty(BattleManager.Instance.mainActor!.UpgradeList);
             int cheapest = Enumerable.Range(0, box.itemSlotData!.Length).MinBy(i => T_InGameItemTable.LIST.GetAt1(box.itemSlotData[i])?.billingValue ?? int.MaxValue);
             run.Click(box.buyButtons[cheapest]!);
             run.RunUntil(() => !box.SceneObject.ActiveInHierarchy, "the shop closed after the purchase");
             Assert.NotEmpty(BattleManager.Instance.mainActor!.UpgradeList);
 
+            // The skills: how to use and learn them on this scheme's buttons.
+            run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(14)!.desc, "the skills hint", seconds: 30);
+            Assert.NotNull(guide.portraitPicture!.Image);
+
+            // The fight: half a minute of standing by does not end the lesson; two defeated minions do.
+            run.RunUntil(() => guide.SceneObject.ActiveInHierarchy && guide.descLabel!.Text == T_Dialog.LIST.GetAt1(9)!.desc, "the minions hint", seconds: 30);
+            bool LastDialog() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text;
+            for (int i = 0; i < 30 * 60 && !LastDialog(); i++) run.Frame();
+            Assert.False(LastDialog(), "the lesson ended before the player defeated a minion");
+            run.DefeatMinions(2);
             run.RunUntil(() => overlay.leftDialog!.SceneObject.ActiveInHierarchy && T_Dialog.LIST.GetAt1(10)!.desc == overlay.leftDialog.scriptLabel!.Text,
                 "the play battle's last dialog", seconds: 30);
             run.Click(overlay.leftDialog!);
             run.RunUntil(() => ClientRun.LobbyReady, "the lobby after the tutorial", seconds: 60);
+            // The lists the lobby pushed after the sign-in, while the tutorial's battles played, reached the account's store:
+            // the friend list does not wait for them.
+            var user = MainUserDataManager.Instance;
+            Assert.True(user.buddyListRecevied && user.buddyRequestListRecevied && user.buddyRecommendListRecevied, "the pushed buddy lists were lost during the tutorial");
 
             // The lobby's rank step: its dialog touched away, then the player's own card opens the rank.
             LobbyTutorialUICom? lobbyUI = null;

@@ -8,7 +8,7 @@ namespace Client.Tests.LobbyProtocol;
 public class MailRankingLoopbackTests
 {
     static void Until(TransportHost host, Func<bool> condition, string what) =>
-        host.RunUntil(condition, what, maxFrames: 5000, seconds: 15, sleepMs: 1);
+        host.RunUntil(condition, what, maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
 
     [Fact]
     public void A_signed_in_player_reads_new_mail_sees_the_rankings_claims_a_reward_and_reports_the_tutorial()

@@ -84,7 +84,7 @@ public class MailRankingRecordsTests : IDisposable
     public void A_reward_mail_takes_its_attachments_from_its_item_text(string why, string items, (ITEM_TYPE, int, int)?[] expected, int errors)
     {
         int before = host.Errors.Count();
-        MailManager.Instance.AddMail(Mail(5, "R", items: items));
+        MailManager.Instance.AddMail(L.Arrival(Mail(5, "R", items: items)));
         var mail = MailManager.Instance.m_mailInfoList.Single();
         Assert.Equal(expected, mail.itemsInfo!.Select(i => i is null ? ((ITEM_TYPE, int, int)?)null : (i.itemType, i.itemTableIndex, i.itemCount)));
         Assert.Equal(MailType.None, mail.type);
@@ -102,9 +102,9 @@ public class MailRankingRecordsTests : IDisposable
         var store = MailManager.Instance;
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
 
-        store.AddMail(Mail(1, "S", rewardType: (int)ITEM_TYPE.BOOSTER, rewardIndex: 30), now);
-        store.AddMail(Mail(2, "S", rewardIndex: 30, expire: 3600), now);
-        store.AddMail(Mail((1L << 32) | 5, "Q", rewardIndex: 30), now);
+        store.AddMail(L.Arrival(Mail(1, "S", rewardType: (int)ITEM_TYPE.BOOSTER, rewardIndex: 30)), now);
+        store.AddMail(L.Arrival(Mail(2, "S", rewardIndex: 30, expire: 3600)), now);
+        store.AddMail(L.Arrival(Mail((1L << 32) | 5, "Q", rewardIndex: 30)), now);
         var (booster, goods, plain) = (store.m_mailInfoList[0], store.m_mailInfoList[1], store.m_mailInfoList[2]);
 
         Assert.Equal([(ITEM_TYPE.BOOSTER, 30, 1)], booster.itemsInfo!.Select(i => (i!.itemType, i.itemTableIndex, i.itemCount)));

@@ -178,6 +178,24 @@ public class RoutingTests
     }
 
     [Fact]
+    public void A_lobby_lost_at_the_login_stage_ends_the_application_after_its_box_and_the_log_says_why()
+    {
+        using var host = new TransportHost();
+        T_MESSAGE.LIST.Alloc(MESSAGE.CONNECTION_FAIL).Desc = "The connection failed.";
+        Enter(host, typeof(ZerazeLoginGameStage));
+        host.Connect(ClientServerId.Lobby, L.Instance);
+        host.Sockets.DisConnect(Lobby, MESSAGE.CONNECTION_FAIL);
+        host.Frames();
+        Assert.Equal("The connection failed.", Assert.Single(host.Boxes()).Text);
+        Assert.False(host.App.Loop.QuitRequested);
+
+        ErrorUIHandler.Get()!.ConfirmEvent();
+        host.Frames();
+        Assert.True(host.App.Loop.QuitRequested);
+        Assert.Single(host.App.Log.Lines, l => l.Message.StartsWith("[App] the application ends: the lobby connection was lost on the login screen ('The connection failed.')", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_gate_lost_while_the_loading_stage_reconnects_fails_the_attempt_which_tells_the_player_and_tries_again()
     {
         using var host = new TransportHost();

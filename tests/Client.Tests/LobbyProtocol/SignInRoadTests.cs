@@ -120,21 +120,57 @@ public class SignInRoadTests
         Assert.Equal((kept, expected), (MainUserDataManager.Instance.country, MainUserDataManager.Instance.nMainChampIdx));
     }
 
-    [Fact]
-    public void An_id_sign_in_without_an_answer_gives_up_with_the_lobby_error_box()
+    // Before there is a session the player chooses: the box asks the same again, or goes back to the login screen
+    // (which closes the lobby and starts from the gate); the lobby stays connected until then.
+    [Theory]
+    [InlineData("platform", true)]
+    [InlineData("id", false)]
+    [InlineData("nickname", true)]
+    public void A_sign_in_step_without_an_answer_offers_to_try_again_or_to_go_back_to_the_login_screen(string step, bool tryAgain)
     {
         using var h = new SignInHost();
+        T_StringID.LIST.Alloc(StringID.AnswerLateTitle).Desc = "No answer";
+        T_StringID.LIST.Alloc(StringID.SignInNotAnswered).Desc = "The server did not answer the sign-in.";
         var lobby = h.OpenLobbyThroughGate();
-        Assert.True(L.Instance.Send_CQ_Login("id", 0));
+        Func<bool> send = step switch
+        {
+            "platform" => () => L.Instance.Send_CQ_LoginPlatform(1, 1, 1, "", "", "guest", "", "", "US", "en", ""),
+            "id" => () => L.Instance.Send_CQ_Login("id", 3),
+            _ => () => L.Instance.Send_CQ_CreateNickName("Rin", "US"),
+        };
+        var (asked, answer) = step switch
+        {
+            "platform" => (L.Packet_CQ_LoginPlatform.Code, L.Packet_SA_LoginPlatform.Code),
+            "id" => (L.Packet_CQ_Login.Code, L.Packet_SA_Login.Code),
+            _ => (L.Packet_CQ_CreateNickName.Code, L.Packet_SA_CreateNickName.Code),
+        };
+        Assert.True(send());
+        Assert.Contains(asked, Sent(lobby).Select(p => p.Code));
         h.Frames(60, dt: 0.25);
-        Assert.Equal(SocketManager.SocketInfo.State.Connected, h.Sockets.GetConnectionState(Lobby));
         Assert.Empty(h.Boxes());
 
         h.Frames(40, dt: 0.25);
-        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, h.Sockets.GetConnectionState(Lobby));
+        Assert.Equal([("No answer", "The server did not answer the sign-in.")], h.Boxes());
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, h.Sockets.GetConnectionState(Lobby));
         Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
-        Assert.Contains(MESSAGE.CONNECTING_TIMEOUT.ToString(), Assert.Single(h.Boxes()).Text);
         Assert.Equal(0, L.Instance.Waits.Count);
+
+        var errors = ErrorUIHandler.Get()!;
+        if (tryAgain)
+        {
+            errors.RightConfirmEvent();
+            h.Frames();
+            Assert.Equal([asked], Sent(lobby).Select(p => p.Code).Where(c => c == asked));
+            Assert.True(L.Instance.IsAwaiting(answer));
+            Assert.Empty(h.Boxes());
+            return;
+        }
+        errors.LeftConfirmEvent();
+        h.Frames();
+        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, h.Sockets.GetConnectionState(Lobby));
+        Assert.IsAssignableFrom<ZerazeLoginGameStage>(h.Host.Gsm.CurGameState);
+        Assert.Empty(h.Boxes());
+        Assert.Contains(h.Host.App.Log.Lines, l => l.Message.Contains("back to the login screen after an unanswered sign-in", StringComparison.Ordinal));
     }
 
     [Fact]

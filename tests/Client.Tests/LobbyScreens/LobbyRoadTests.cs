@@ -115,7 +115,7 @@ public sealed class LobbyRoadTests : PeerRoadTest
             run.Frame();
             var user = MainUserDataManager.Instance;
             Assert.Equal("Lobbyist", Text("NickName"));
-            Assert.Equal($"Level {user.nAccountLevel}", Text("Level"));
+            Assert.Equal($"Lv.{user.nAccountLevel}", Text("Level"));
             Assert.Equal(user.nCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Coin_Label"));
             Assert.Equal(user.nCash.ToString(System.Globalization.CultureInfo.InvariantCulture), Text("Cash_Label"));
             Assert.Equal(UIChampPartyModelViewerCom.ChampName(user.nMainChampSkinIdx) is { Length: > 0 } champ ? champ : UIChampPartyModelViewerCom.NoChampText, LoginScene.Find(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Slot0"), "Name")!.GetComponent<UiLabel>()!.Text);

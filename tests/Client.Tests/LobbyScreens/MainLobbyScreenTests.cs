@@ -81,7 +81,7 @@ public sealed class MainLobbyScreenTests : IDisposable
 
         var nick = Find("NickName").GetComponent<UiLabel>()!;
         Assert.Equal("[ff0000]Red", nick.VisibleText);
-        Assert.Equal("Level 12", Text("Level"));
+        Assert.Equal("Lv.12", Text("Level"));
         Assert.Equal("4500", Text("Coin_Label"));
         Assert.Equal("30", Text("Cash_Label"));
         Assert.True(Find("Play_Button").ActiveInHierarchy);
@@ -362,5 +362,48 @@ public sealed class MainLobbyScreenTests : IDisposable
         Click(name);
         Assert.Equal(1, popup.Opened);
         Assert.Same(popup, screen.GetOpenPopup(type));
+    }
+
+    [Fact]
+    public void The_screens_map_info_opens_the_chess_help_in_chess_and_else_the_selected_modes_map()
+    {
+        T_MapTableList.LIST.Alloc(10).mapName = "Dust Ring";
+        Assert.True(LobbyPacketHandler.Instance.Recv_SN_AccountInfoSync(new LobbyPacketHandler.Packet_SN_AccountInfoSync
+            { nMapIdx_Moba = 1, nMapIdx_Chess = 20, nMapIdx_Royal = 10, bModeOpenInfo_Moba = 1, bModeOpenInfo_Royale = 1, bModeOpenInfo_Chess = 1 }));
+        Frame();
+        var room = RoomManager.Instance;
+        room.gameType = GameType.BRASKROYALE;
+        screen.OnClick_MapInfo();
+        var map = (LobbyPopup_MapInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAP_INFO)!;
+        Assert.Equal("Dust Ring", map.m_mapTitle!.Text);
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHESS_HELPINFO));
+        screen.CloseAllPopup();
+
+        room.gameType = GameType.BRASKCHESS;
+        screen.OnClick_MapInfo();
+        Assert.NotNull(screen.GetOpenPopup(LOBBY_POPUP_TYPE.CHESS_HELPINFO));
+        Assert.Null(screen.GetOpenPopup(LOBBY_POPUP_TYPE.MAP_INFO));
+
+        screen.OnClick_BoxFree();
+        Assert.Equal(RandomBox.Rune_Bronze, MainUserDataManager.Instance.curRandomBox);
+        // The small system-message line is the screen's own.
+        Assert.Same(screen.m_miniSystemInfo, UIMiniSystemMsgInfo.Get());
+        Assert.NotNull(UIMiniSystemMsgInfo.Get()!.m_labelText);
+    }
+
+    [Fact]
+    public void The_buddy_button_takes_no_second_touch_while_its_popup_is_up()
+    {
+        var bar = screen.m_topBar!;
+        Click("Buddy_Button");
+        var popup = screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        Assert.NotNull(popup);
+        Assert.False(bar.buddyCollider!.Enabled);
+        Click("Buddy_Button");
+        Assert.Equal(1, screen.GetOpenPopupCount());
+        screen.ClosePopup(LOBBY_POPUP_TYPE.BUDDY_INFO);
+        Assert.True(bar.buddyCollider.Enabled);
+        Click("Buddy_Button");
+        Assert.Same(popup, screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO));
     }
 }

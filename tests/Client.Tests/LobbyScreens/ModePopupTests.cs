@@ -227,6 +227,7 @@ public sealed class ModePopupTests : IDisposable
     [Fact]
     public void A_ready_left_unanswered_hides_both_wait_indicators_and_says_so()
     {
+        T_StringID.LIST.Alloc(StringID.AnswerLateParty).Desc = "Look at the party and the match search, then try again.";
         var loading = LoadingPopupHandler.Get()!;
         loading.ShowLoadingPopup_Big(true);
         Assert.True(L.Instance.Send_CQ_ReadyGame(1));
@@ -234,12 +235,15 @@ public sealed class ModePopupTests : IDisposable
         host.Frames((int)(AnswerWait.TimeOutSeconds * 10) + 30, 0.1);
         Assert.False(loading.m_loadingSmallObject.ActiveSelf);
         Assert.False(loading.m_loadingObject!.ActiveSelf);
-        Assert.Single(host.Boxes());
+        Assert.Equal("Look at the party and the match search, then try again.", Assert.Single(host.Boxes()).Text);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
     }
 
     [Fact]
     public void A_result_with_a_new_level_changes_the_account_and_announces_the_level_a_moment_later()
     {
+        // A received level is bounded by the level table: it has the level the result gives.
+        foreach (var (row, exp) in new[] { (3, 0), (4, 100), (5, 200) }) T_AccountExpDataTable.LIST.Alloc(row).Exp = exp;
         var user = MainUserDataManager.Instance;
         (user.nAccountLevel, user.nAccountExp, user.nCoin) = (3, 40, 100);
         var result = new L.Packet_SN_BattleRoyalResult

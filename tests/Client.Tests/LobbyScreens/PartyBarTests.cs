@@ -15,10 +15,7 @@ public sealed class PartyBarTests : IDisposable
 
     public PartyBarTests()
     {
-        LobbyScene.Register(d.Loop);
-        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        d.Frame();
-        screen = MainLobbyUIHandler.Get()!;
+        screen = d.LoadLobby();
         GameStageManager.Instance.curUI = screen;
         MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "Me", false, 1);
     }

@@ -44,7 +44,7 @@ public sealed class PartyClient : IDisposable
     /// <summary>The invitation banner's title and text as the player reads them, empty while it is hidden.</summary>
     public string[] InvitationBanner()
     {
-        if (CommonTopBarCom.instance?.customInviteCom is not { SceneObject.ActiveInHierarchy: true } banner) return [];
+        if (CommonTopBarCom.instance?.custom_InvitePopup is not { SceneObject.ActiveInHierarchy: true } banner) return [];
         return [banner.title_lbl?.Text ?? "", banner.info_lbl?.Text ?? ""];
     }
 

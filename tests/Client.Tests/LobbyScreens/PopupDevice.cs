@@ -30,6 +30,15 @@ public sealed class PopupDevice : IDisposable
     }
 
     public ConfirmUIHandler Confirm => ConfirmUIHandler.Get()!;
+
+    /// <summary>The lobby scene as the lobby stage loads it, one frame in: its screen.</summary>
+    public MainLobbyUIHandler LoadLobby()
+    {
+        LobbyScene.Register(Loop);
+        Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
+        Frame();
+        return MainLobbyUIHandler.Get()!;
+    }
     public UIPopupHandler Popups => UIPopupHandler.Get()!;
 
     public void Frame(int count = 1)

@@ -70,6 +70,31 @@ public sealed class LoginScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", Engine.Platform.PlatformOutcome.Granted, 1, true, "apple-local-1")]
+    [InlineData("apple-saved", Engine.Platform.PlatformOutcome.Granted, 0, true, "apple-saved")]
+    [InlineData("", Engine.Platform.PlatformOutcome.Refused, 1, false, "")]
+    [InlineData("", Engine.Platform.PlatformOutcome.Failed, 1, false, "")]
+    public void The_apple_sign_in_asks_the_player_only_without_a_saved_user_and_a_refusal_brings_the_buttons_back(
+        string saved, Engine.Platform.PlatformOutcome outcome, int logins, bool signsIn, string savedAfter)
+    {
+        OptionManager.Instance.SetLastLoginPlatformInfo((int)PlatformCode.SignInApple);
+        OptionManager.Instance.SetLastLoginPLATFORMID_Key(saved);
+        var apple = Engine.EngineLoop.Current.Platform.AppleSignIn;
+        apple.LoginOutcome = outcome;
+        var screen = Boot();
+
+        Assert.Equal(logins, apple.Logins);
+        Assert.Equal(signsIn ? ["[Login] sign-in with platform 9: connecting to the gate"] : [], SignIns);
+        Assert.Equal(savedAfter, OptionManager.Instance.GetLastLoginPLATFORMID_Key());
+        if (signsIn) Assert.Equal(savedAfter, AppleSignIn.UserId);
+        else
+        {
+            Assert.True(screen.m_loginInfo_Google!.ActiveSelf);
+            Assert.False(LoadingPopupHandler.Get()!.m_loadingObject!.ActiveSelf);
+        }
+    }
+
+    [Theory]
     [InlineData(3, "...")]
     [InlineData(1, ".")]
     [InlineData(0, "")]

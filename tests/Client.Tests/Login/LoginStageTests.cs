@@ -209,6 +209,24 @@ public sealed class LoginStageTests : IDisposable
         Assert.NotEqual(SocketManager.SocketInfo.State.Connecting, host.Sockets.GetConnectionState(Lobby)); // no reconnect
     }
 
+    [Theory]
+    [InlineData((int)LoginStatus.eStatus_AlreadyLogined, true)]
+    [InlineData((int)LoginStatus.eStatus_MakeNickName, false)]
+    [InlineData(4242, false)]
+    public void A_refused_platform_answer_signs_out_of_the_game_service_unless_the_reconnect_needs_it(int result, bool staysSignedIn)
+    {
+        OpenLobby();
+        OptionManager.Instance.SetLastLoginPlatformInfo((int)PlatformCode.GooglePlay);
+        SocialServiceManager.Instance.Authenticate(_ => { });
+        Assert.True(SocialServiceManager.Instance.Authenticated);
+
+        Assert.True(LobbyMsgHandler.Rev.OnMessage(new Message.PlatformLoginMsg { mResult = result }));
+
+        Assert.Equal(staysSignedIn, SocialServiceManager.Instance.Authenticated);
+        // The reconnect after "already signed in" sends the platform sign-in with the service's player id again.
+        Assert.Equal(staysSignedIn ? "g-local-1" : "", SocialServiceManager.Instance.LocalUserId);
+    }
+
     [Fact]
     public void Make_nickname_shows_no_popup_and_keeps_the_connection()
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Play = Client.Net.PlayPacketHandler;
 
 namespace Client.Tests.Net;
@@ -15,17 +16,21 @@ public partial class RandomFillTests
         [PacketMemberInfo(5)] public ulong U64;
         [PacketMemberInfo(6)] public bool Flag;
         [PacketMemberInfo(7, mSize = 3)] public int[]? Fixed;
-        [PacketMemberInfo(8)] public string? Text;
+        [PacketMemberInfo(8, mSize = 2)] public byte[]? Bytes;
+        [PacketMemberInfo(9)] public string? Text;
     }
 
     [Fact]
     public void Every_member_gets_a_value_of_its_range_and_the_header_and_number_arrays_stay()
     {
         var seen = new HashSet<float>();
+        using var log = new LogRecorder();
         for (int run = 0; run < 50; run++)
         {
-            var record = new Kinds { mCode = 1234, mLength = 56, Fixed = [7, 8, 9], Text = "kept?" };
+            var record = new Kinds { mCode = 1234, mLength = 56, Fixed = [7, 8, 9], Text = "kept?", Bytes = [1, 2] };
             Assert.Equal(0, record.AssignRandomValue());
+            // The fill knows no byte arrays: it leaves them and says so.
+            Assert.Equal([1, 2], record.Bytes);
             Assert.Equal((1234, 56), (record.mCode, record.mLength));
             Assert.Equal([7, 8, 9], record.Fixed);
             Assert.Equal("", record.Text);
@@ -37,6 +42,7 @@ public partial class RandomFillTests
             seen.Add(record.F);
         }
         Assert.True(seen.Count > 1, "the fill draws, it does not write one value");
+        Assert.Equal(50, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "unknown packet member type Kinds-Byte[]"));
     }
 
     [Fact]

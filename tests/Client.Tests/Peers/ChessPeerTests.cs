@@ -147,7 +147,9 @@ public class ChessPeerTests
         double now = 0;
         play.Clock = () => Volatile.Read(ref now);
         var ended = new List<PlayGameResult>();
-        play.GameEnded += r => { lock (ended) ended.Add(r); };
+        // The room goes once its end is told: its last state is read as it ends.
+        PlayPeer.ChessRoomState? last = null;
+        play.GameEnded += r => { lock (ended) ended.Add(r); last = play.ChessStateOf(r.RoomId); };
         play.Start();
         play.Reserve(new PlayReservation(301, 20, (int)GameType.BRASKCHESS, []));
 
@@ -158,7 +160,7 @@ public class ChessPeerTests
         {
             Volatile.Write(ref now, now + 0.5);
             play.AdvanceChess();
-            state = play.ChessStateOf(301)!;
+            state = play.ChessStateOf(301) ?? last!;
             seen.Add(state.State);
             for (int b = 0; b < 8; b++)
                 if (state.Hp[b] == 0 && fellAt[b] == 0) fellAt[b] = state.Round;
@@ -483,6 +485,47 @@ public class ChessPeerTests
             Assert.Equal(code, Equip(seat, slot, item, unit).nResult);
             Assert.Equal(Vest, Inventory(seat)[0]);
         }
+    }
+
+    [Fact]
+    public void A_move_that_arrives_after_the_preparation_lands_where_it_was_asked_and_the_bench_tops_the_field_up_only_at_the_battle()
+    {
+        using var seat = new ChessSeat(startGold: 100);
+        var prepare = seat.Prepare();
+        // Two units of different skins on the bench (level 2: both may fight), so that nothing merges.
+        var offers = prepare.nChampIndexList!;
+        var ids = new List<int>();
+        int firstSkin = 0;
+        for (int tries = 0; tries < 30 && ids.Count < 2; tries++)
+        {
+            int slot = Array.FindIndex(offers, o => o.nChampIndex > 0 && o.nChampIndex != firstSkin);
+            if (slot < 0)
+            {
+                offers = seat.Reroll().nChampIndexList!;
+                continue;
+            }
+            firstSkin = offers[slot].nChampIndex;
+            Assert.Equal(0, seat.Buy(slot).nResult);
+            offers[slot] = new Message.BraskChessChampBuyData();
+            ids.Add(seat.Answer<Packet_NN_Entity>(Packet_NN_Entity.Code, e => e.nOwnerStagePos == MyBoard).mObjectId);
+        }
+        seat.Settle();
+        Assert.Equal(2, ids.Count);
+        var bench = seat.Units()[ids[0]];
+
+        // The drop the client made in its last second of preparation comes in the pairing time: it lands as asked.
+        var ready = seat.Expect<Packet_SN_RoundReadyInfo>(Packet_SN_RoundReadyInfo.Code);
+        Assert.Equal(2, ready.nBattlePlayercount);
+        Assert.Equal(0, seat.Move(ids[0], (bench.Place, bench.Slot), (1, 33)).nResult);
+        seat.Settle();
+        Assert.Equal((0, 1), (seat.Units()[ids[1]].Place, seat.Units()[ids[0]].Place));
+
+        // The battle tops the field up with the unit left on the bench; the moved one stays on its slot.
+        seat.Expect<Packet_SN_RoundBattleInfo>(Packet_SN_RoundBattleInfo.Code);
+        seat.Settle();
+        var units = seat.Units();
+        Assert.Equal((1, 33), (units[ids[0]].Place, units[ids[0]].Slot));
+        Assert.Equal(1, units[ids[1]].Place);
     }
 
     [Fact]

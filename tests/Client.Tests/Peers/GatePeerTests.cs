@@ -14,7 +14,7 @@ public class GatePeerTests
 
     // Each frame sleeps a millisecond so the peer's threads get to answer.
     static void RunUntil(TransportHost host, Func<bool> condition, string what) =>
-        host.RunUntil(condition, what, maxFrames: 5000, seconds: 15, sleepMs: 1);
+        host.RunUntil(condition, what, maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
 
     static void AssertInOrder(IReadOnlyList<string> events, params string[] expected)
     {

@@ -122,4 +122,107 @@ public sealed class LobbyAccountsFileTests : IDisposable
         Assert.Null(lobby.FindAccount("twin"));
         Assert.Equal(1005, lobby.AddAccount("new").UserIdx);
     }
+
+    [Fact]
+    public void What_a_ranked_game_granted_is_sent_at_the_next_sign_in_and_after_a_restart_of_the_lobby()
+    {
+        var figures = new PlayerFigures(3, 1, 2, 2, 7.5f, true, [101, 201, 0, 0, 0], [3, 1]);
+        int key;
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false })
+        {
+            var account = lobby.AddAccount("keeper-id", nickName: "Keeper");
+            key = account.UserIdx;
+            lobby.Start();
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: true);
+            lobby.ReportGameResult(new PlayGameResult(9, (int)GameType.MOBA, 1, 95, [key], [], "nexus") { Figures = new Dictionary<int, PlayerFigures> { [key] = figures } });
+            var result = client.ReceiveUntil<LobbyPacketHandler.Packet_SN_RankResult>(LobbyPacketHandler.Packet_SN_RankResult.Code);
+            var keys = result.mRewardRankResultData!.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY);
+            var record = client.ReceiveUntil<LobbyPacketHandler.Packet_SN_RankBattleRecord>(LobbyPacketHandler.Packet_SN_RankBattleRecord.Code);
+            // The battle record carries the player's own figures, the time the game took and the points it moved.
+            Assert.Equal((3, 1, 2, 2, 1, 95, result.nChampAddRP), (record.mCountKill, record.mCountDeath, record.mCountAssist, record.mMaxConsecKillCount, record.mMvp, record.mPlayTime, record.nPointAcquired));
+            Assert.Equal((3, 1, 101, 201), (record.mItemOption, record.mItemOption2, record.mItemAttack, record.mItemDefence));
+            var sync = client.ReceiveUntil<LobbyPacketHandler.Packet_SN_AccountInfoSync>(LobbyPacketHandler.Packet_SN_AccountInfoSync.Code);
+            Assert.Equal((keys.itemQuantity, lobby.DailyGameKeys, 1, result.nChampAddRP), (sync.nRewardKeyLimitCount, sync.nRewardKeyLimitMax, sync.nMobaWinCount, sync.nTotalRPPoint));
+            // The champion played shows the points the game moved.
+            var champ = client.ReceiveUntil<LobbyPacketHandler.Packet_NN_ChampList>(LobbyPacketHandler.Packet_NN_ChampList.Code);
+            Assert.Equal((account.MainChampIdx, result.nChampResultRP), (champ.mChampListData![0].nChampIndex, champ.mChampListData[0].nChampRP));
+            Assert.True(keys.itemQuantity > 0 && result.nChampAddRP > 0);
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false })
+        {
+            lobby.Start();
+            using var client = new PeerClient(lobby.Port);
+            client.Open();
+            client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = "keeper-id", mPwd = "x", mLanguage = "en" });
+            var login = client.ReceiveUntil<LobbyPacketHandler.Packet_SA_Login>(LobbyPacketHandler.Packet_SA_Login.Code);
+            var kept = lobby.FindAccount("keeper-id")!;
+            // The keys held and the mode readied last come with the sign-in; the day's keys, the wins and the rank points with the account sync.
+            Assert.Equal((kept.GameKeys, kept.MainGameMode), (login.nKey, login.nMainGameMode));
+            Assert.True(login.nKey > 0);
+            var sync = client.ReceiveSignInLists();
+            Assert.Equal((kept.KeysToday, 1, kept.RankPoints), (sync.nRewardKeyLimitCount, sync.nMobaWinCount, sync.nTotalRPPoint));
+            var record = Assert.Single(kept.RankRecords);
+            Assert.Equal((3, 1, 2, 95, true), (record.Kills, record.Deaths, record.Assists, record.BattleTime, record.Mvp));
+            Assert.Equal([101, 201, 0, 0, 0], record.Items);
+        }
+    }
+
+    [Fact]
+    public void Games_past_the_days_key_limit_give_no_keys_and_a_ready_request_keeps_its_mode_for_the_next_sign_in()
+    {
+        using var lobby = new LobbyPeer(data) { PingAfterOpen = false, DailyGameKeys = 4 };
+        var account = lobby.AddAccount("keeper-id", nickName: "Keeper");
+        lobby.Start();
+        using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: true);
+        var granted = new List<int>();
+        for (int game = 0; game < 3; game++)
+        {
+            lobby.ReportGameResult(new PlayGameResult(10 + game, (int)GameType.MOBA, 1, 60, [account.UserIdx], [], "nexus"));
+            var result = client.ReceiveUntil<LobbyPacketHandler.Packet_SN_RankResult>(LobbyPacketHandler.Packet_SN_RankResult.Code);
+            granted.Add(result.mRewardRankResultData!.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY).itemQuantity);
+        }
+        // A win gives three keys: the limit of four leaves one for the second game and none for the third.
+        Assert.Equal([3, 1, 0], granted);
+        client.Send(new LobbyPacketHandler.Packet_CQ_ReadyGame { mCode = LobbyPacketHandler.Packet_CQ_ReadyGame.Code, mReady = 1, mGameMode = (int)GameType.BRASKROYALE });
+        Assert.Equal(0, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_ReadyGame>(LobbyPacketHandler.Packet_SA_ReadyGame.Code).mResult);
+        using var again = new LobbyPeer(data);
+        Assert.Equal((int)GameType.BRASKROYALE, again.FindAccount("keeper-id")!.MainGameMode);
+    }
+
+    [Fact]
+    public void A_claimed_event_step_and_its_mail_outlast_a_restart_of_the_lobby_and_the_step_is_not_paid_twice()
+    {
+        int Claim(PeerClient client, int step)
+        {
+            client.Send(new LobbyPacketHandler.Packet_CQ_GMToolEventReward { mCode = LobbyPacketHandler.Packet_CQ_GMToolEventReward.Code, eventIdx = LobbyPeer.PageEventId, step = step });
+            return client.ReceiveUntil<LobbyPacketHandler.Packet_SA_GMToolEventReward>(LobbyPacketHandler.Packet_SA_GMToolEventReward.Code).result;
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false })
+        {
+            lobby.AddAccount("keeper-id", nickName: "Keeper");
+            lobby.Start();
+            using var client = PeerClient.SignedIn(lobby.Port, "keeper-id", readLists: true);
+            Assert.Equal(0, Claim(client, 1));
+        }
+        using (var lobby = new LobbyPeer(data) { PingAfterOpen = false })
+        {
+            lobby.Start();
+            using var client = new PeerClient(lobby.Port);
+            client.Open();
+            client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = "keeper-id", mPwd = "x", mLanguage = "en" });
+            client.ReceiveUntil<LobbyPacketHandler.Packet_SA_Login>(LobbyPacketHandler.Packet_SA_Login.Code);
+            // The sign-in's mailbox still holds the reward, and the progress shows the step taken, the next one not.
+            var mails = client.ReceiveUntil<LobbyPacketHandler.Packet_NN_MailList>(LobbyPacketHandler.Packet_NN_MailList.Code);
+            Assert.Contains(mails.mMailListData!.Take(mails.mMailListCount), m => m.item_string == "1:0:100");
+            var progress = client.ReceiveUntil<LobbyPacketHandler.Packet_NN_GMToolEventProgressList>(LobbyPacketHandler.Packet_NN_GMToolEventProgressList.Code);
+            var steps = progress.progressArr!.Where(p => p.eventIdx == LobbyPeer.PageEventId).ToDictionary(p => p.eventCurStep, p => p.isReceived);
+            Assert.Equal((1, 0), (steps[1], steps[2]));
+            client.ReceiveUntil<LobbyPacketHandler.Packet_SN_AccountInfoSync>(LobbyPacketHandler.Packet_SN_AccountInfoSync.Code);
+            Assert.Equal(LobbyPeer.ResultEventStepClaimed, Claim(client, 1));
+            Assert.Equal(0, Claim(client, 2));
+            // A new mail takes a number of its own.
+            var box = lobby.MailOf(lobby.FindAccount("keeper-id")!);
+            Assert.Equal(box.Count, box.Select(m => m.Idx).Distinct().Count());
+        }
+    }
 }

@@ -17,6 +17,19 @@ public class LobbyPeerMailRankingTests
         return peer;
     }
 
+    [Theory]
+    [InlineData("en", "Double gold weekend", "Welcome gifts")]
+    [InlineData("id", "Akhir pekan emas ganda", "Hadiah selamat datang")]
+    [InlineData("ko", "Double gold weekend", "Welcome gifts")] // a language the events have no texts in: as made
+    public void The_events_come_in_the_language_the_player_signed_in_with(string language, string banner, string page)
+    {
+        using var peer = Started(out _, out _);
+        using var client = PeerClient.SignedIn(peer.Port, "ann-id", readLists: false, language);
+        var list = client.ReceiveUntil<Packet_NN_GMToolEventList>(Packet_NN_GMToolEventList.Code).mEventDataList!;
+        Assert.Equal(banner, list.Single(e => e.mEventID == LobbyPeer.BannerEventId).banner_title);
+        Assert.Equal(page, list.Single(e => e.mEventID == LobbyPeer.PageEventId).banner_title);
+    }
+
     [Fact]
     public void The_ping_report_and_the_client_log_line_are_taken_without_an_answer_and_the_session_goes_on()
     {

@@ -17,12 +17,12 @@ public class LocalPeersClientTests
         gate.LoginID = "guest";
 
         Assert.True(host.Sockets.AddConnection("127.0.0.1", peers.Gate!.Port, 10000, (int)ClientServerId.Gate, "Gate", gate));
-        host.RunUntil(() => host.Of<Message.LobbyOpenMsg>().Length > 0, "the lobby opening", maxFrames: 5000, seconds: 15, sleepMs: 1);
+        host.RunUntil(() => host.Of<Message.LobbyOpenMsg>().Length > 0, "the lobby opening", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
 
         Assert.Equal(("127.0.0.1", peers.Lobby!.Port), (gate.LobbyServerAddress, gate.LobbyServerPort));
         Assert.True(LobbyPacketHandler.Instance.Opened);
         Assert.Contains("sent SN_ClientOpen", peers.Lobby.Events);
-        host.RunUntil(() => peers.Lobby.Events.Contains("ping answered 777"), "the lobby's ping answered", maxFrames: 5000, seconds: 15, sleepMs: 1);
+        host.RunUntil(() => peers.Lobby.Events.Contains("ping answered 777"), "the lobby's ping answered", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
         Assert.Empty(host.Errors);
     }
 }

@@ -35,11 +35,11 @@ sealed class PeerClient : IDisposable
     /// A client of the lobby peer at <paramref name="port"/>, opened and signed in as <paramref name="id"/>; with
     /// <paramref name="readLists"/> the sign-in burst is read too, otherwise later reads skip past it.
     /// </summary>
-    public static PeerClient SignedIn(int port, string id, bool readLists)
+    public static PeerClient SignedIn(int port, string id, bool readLists, string language = "en")
     {
         var client = new PeerClient(port);
         client.Open();
-        client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = "en" });
+        client.Send(new LobbyPacketHandler.Packet_CQ_Login { mCode = LobbyPacketHandler.Packet_CQ_Login.Code, mId = id, mPwd = "x", mLanguage = language });
         Assert.Equal(0, client.ReceiveUntil<LobbyPacketHandler.Packet_SA_Login>(LobbyPacketHandler.Packet_SA_Login.Code).mResult);
         if (readLists) client.ReceiveSignInLists();
         return client;

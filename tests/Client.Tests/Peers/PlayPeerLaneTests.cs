@@ -129,7 +129,7 @@ public class PlayPeerLaneTests
         var content = PlayContent.Default;
         var map = content.FindMap(1)!;
         using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
-        var (heard, client, _) = StartSolo(play);
+        var (heard, client, bots) = StartSolo(play);
         using var __ = heard;
         int me = play.ChampionOf(RoomId, Me);
         List<Packet_SN_AttackedAction> HitsOn(int target) => heard.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => h.mObjectId == target).ToList();
@@ -147,7 +147,9 @@ public class PlayPeerLaneTests
         heard.Until(() => Deaths().Any(d => d.mObjectId == me), "the champion's death under the turret");
         Assert.Equal((4, 520), (HitsOn(me).Count(h => h.mAttackerId == 232), HitsOn(me).Sum(h => h.mDamage)));
         Assert.Equal(150, HitsOn(me)[0].mDamage);
-        Assert.Equal(232, Deaths().Single(d => d.mObjectId == me).mAttackerId);
+        // The turret's kill counts for an enemy champion, named as the killer in the notice.
+        int killer = Deaths().Single(d => d.mObjectId == me).mAttackerId;
+        Assert.Contains(killer, bots);
 
         // The first waves: each lane's minions walk from their spawn point to their path's next point.
         play.FastForward(40);
@@ -198,5 +200,15 @@ public class PlayPeerLaneTests
         Assert.Equal((paid.Sum(c => c.mAddValue), 1, HitsOn(me).Sum(h => h.mDamage), dealt, 8), (mine.mRewardGold, mine.mDestroyTower, mine.mInjuryTotal, mine.mDamageTotal, mine.mTotalDeathTime));
         var record = heard.All<Packet_SN_BattleRecord>(Packet_SN_BattleRecord.Code).Single().record!.Single(r => r.nObjectID == me);
         Assert.Equal((0, 1, levels.Where(l => l.mObjectId == me).Max(l => l.mLevel)), (record.nCountKill, record.nCountDeath, record.nIngameLevel));
+        // The clients count a side's score from the other side's deaths: the turret's kill of the champion, with no
+        // enemy champion near, still counts for one, so the kills of all champions equal their deaths.
+        var records = heard.All<Packet_SN_BattleRecord>(Packet_SN_BattleRecord.Code).Single().record!;
+        Assert.Equal(records.Sum(r => r.nCountDeath), records.Sum(r => r.nCountKill));
+        Assert.Equal(1, records.Single(r => r.nObjectID == killer).nCountKill);
+        // The MVP sheet's points: one champion of the winning side is the match's MVP, with the most points there.
+        var stats = heard.All<Packet_SN_GameStats>(Packet_SN_GameStats.Code).Single().mGameStateData!;
+        var mvp = Assert.Single(stats, s => s.isMvp == 1);
+        Assert.True(mvp.mMVPPoint > 0 && mvp.mObjectID != me, $"MVP {mvp.mObjectID} with {mvp.mMVPPoint}");
+        Assert.Contains(stats, s => s.mMVPPoint != mvp.mMVPPoint);
     }
 }

@@ -212,18 +212,92 @@ public class PlayPeerTests
         Assert.Equal((2, 1), (alpha.Level, bravo.Level));
         Eventually(() => { lock (ended) return ended.Count == 1; });
 
-        // After the end nothing more is decided: a late hit changes nothing and a new join is refused.
+        // After the end nothing more is decided: the room is gone, a late hit finds no battle and a new join is refused.
+        Eventually(() => play.RoomCount == 0);
         a.Send(SkillHit(champA.mObjectId, champB.mObjectId));
         using var late = PlayClient(play.Port, alpha.UserIdx, ma.mRoomID, PlayPeer.ResultNoSuchRoom);
-        Assert.Equal(520f, play.HpOf(ma.mRoomID, champB.mObjectId));
+        Assert.Null(play.HpOf(ma.mRoomID, champB.mObjectId));
+    }
+
+    [Theory]
+    // A structure opens as the map row says: a turret or core once the one in front of it has fallen, the nexus (whose
+    // row asks for no more) once any one of its three cores has.
+    [InlineData(new int[0], 231, true)]
+    [InlineData(new int[0], 221, false)]
+    [InlineData(new[] { 231 }, 211, false)]
+    [InlineData(new[] { 231, 221 }, 211, true)]
+    [InlineData(new[] { 231, 221, 232, 222, 233, 223 }, 201, false)]
+    [InlineData(new[] { 231, 221, 211 }, 201, true)]
+    [InlineData(new[] { 233, 223, 213 }, 201, true)]
+    public void A_structure_takes_hits_once_the_structures_guarding_it_have_fallen(int[] fallen, int target, bool hit)
+    {
+        using var play = new PlayPeer { PingAfterOpen = false, BotsAct = false, MinionWaves = false, FixedHitDamage = 100_000 };
+        play.Start();
+        play.Reserve(new PlayReservation(79, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(501, "ironlark", 1, 300)]));
+        using var solo = PlayClient(play.Port, 501, 79);
+        solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        int me = EntityList(solo).Single(e => e.mUserIndex == 501).mObjectId;
+        Start(solo);
+        foreach (int id in fallen) solo.Send(SkillHit(me, id));
+        solo.Send(SkillHit(me, target));
+        // The answer to a skill use after them comes once the hits have been dealt with.
+        solo.Send(new Packet_CQ_UseSkillAction { mCode = Packet_CQ_UseSkillAction.Code, mObjectId = me, mSkillId = 2001 });
+        var dead = new List<int>();
+        while (solo.ReceiveNext() is var (code, bytes) && code != Packet_SA_UseSkillAction.Code)
+            if (code == Packet_SN_DeadAction.Code) dead.Add(Wire.Read<Packet_SN_DeadAction>(bytes).mObjectId);
+        Assert.Equal(hit ? [.. fallen, target] : fallen, dead);
     }
 
     [Fact]
-    public void Ended_and_unjoined_rooms_are_released_so_hundreds_of_matches_leave_only_the_latest()
+    public void A_room_is_released_with_its_coins_and_items_once_its_match_has_ended_and_its_results_went_out()
+    {
+        using var peers = LocalPeers.Start(new PeerOptions { Content = false, Gate = false, BotMatches = true });
+        var (lobby, play) = (peers.Lobby!, peers.Play!);
+        (play.BotsAct, play.MinionWaves) = (false, false);
+        var account = lobby.AddAccount("solo-id", nickName: "Solo");
+        int linesWhenTold = -1;
+        // Whoever hears of the end may still ask the room about it (the console prints its players' records).
+        play.GameEnded += r => linesWhenTold = play.ReportedLines(r.RoomId).Count;
+
+        using var lobbyClient = LobbyClient(lobby, "solo-id");
+        Ready(lobbyClient, GameType.MOBA);
+        var match = lobbyClient.ReceiveUntil<LobbyRec.Packet_SN_MatchSuccess>(LobbyRec.Packet_SN_MatchSuccess.Code);
+        using var solo = PlayClient(match.mPort, account.UserIdx, match.mRoomID);
+        solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
+        int me = EntityList(solo).Single(e => e.mUserIndex == account.UserIdx).mObjectId;
+        Start(solo);
+
+        // The champion spends coins on an item: the server keeps its purse while the battle runs.
+        int before = play.CoinsOf(match.mRoomID, me)!.Value;
+        solo.Send(new Packet_CN_BuyItem { mCode = Packet_CN_BuyItem.Code, mId = me, mItem = 301, mUI_Index = 0 });
+        solo.ReceiveUntil<Packet_SN_BuyItem>(Packet_SN_BuyItem.Code);
+        Assert.True(play.CoinsOf(match.mRoomID, me) < before);
+
+        // The top lane and the red nexus fall: the player has its result, then the lobby its own.
+        play.FixedHitDamage = 100_000;
+        solo.Send(SkillHit(me, 231, 221, 211, 201));
+        Assert.Equal(1, solo.ReceiveUntil<Packet_SN_CustomResult>(Packet_SN_CustomResult.Code).mGameResult);
+        Assert.Equal(1, lobbyClient.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code).mGameResult);
+        Eventually(() => play.RoomCount == 0 && Volatile.Read(ref linesWhenTold) >= 0);
+
+        // Released right after it: nothing of the match is held, the seat is not offered again, a rejoin is refused.
+        Assert.Equal((1, 1), (linesWhenTold, play.Events.Count(e => e == $"released room {match.mRoomID}")));
+        Assert.Equal((null, null), (play.CoinsOf(match.mRoomID, me), play.HpOf(match.mRoomID, me)));
+        Assert.Equal(PlaySeat.None, play.SeatOf(match.mRoomID, account.UserIdx));
+        Assert.False(lobby.HasGameToRejoin(account.UserIdx));
+        using var back = new PeerClient(play.Port);
+        back.Open();
+        back.Send(new Packet_CQ_Rejoin { mCode = Packet_CQ_Rejoin.Code, mUserKey = account.UserIdx, mGameRoomId = match.mRoomID });
+        Assert.Equal(PlayPeer.ResultNoSuchRoom, back.Receive<Packet_SA_Rejoin>(Packet_SA_Rejoin.Code).mResult);
+        Assert.Equal(match.mRoomID, Assert.Single(lobby.GameResults).RoomId);
+    }
+
+    [Fact]
+    public void Ended_and_unjoined_rooms_are_released_so_hundreds_of_matches_leave_none()
     {
         using var play = new PlayPeer { PingAfterOpen = false };
         double now = 0;
-        play.Clock = () => now;
+        play.Clock = () => Volatile.Read(ref now);
         play.Start();
         int ended = 0;
         play.GameEnded += _ => Interlocked.Increment(ref ended);
@@ -237,34 +311,36 @@ public class PlayPeerTests
                 Start(solo);
                 solo.Send(new Packet_CN_GameOut { mCode = Packet_CN_GameOut.Code });
             }
-            // The only player gone, the match ends; a minute on, the next reservation releases it.
-            Eventually(() => Volatile.Read(ref ended) == i + 1);
-            now += play.EndedRoomSeconds + 1;
+            // The only player gone, the match ends and its room goes with it.
+            Eventually(() => Volatile.Read(ref ended) == i + 1 && play.RoomCount == 0);
         }
-        Assert.Equal(1, play.RoomCount);
 
-        // A room nobody joins is released after the join window; an ended one is still answered until its time.
+        // A room nobody joins is released after the join window, by the ticker of a server that has nothing else to do.
         play.Reserve(new PlayReservation(2000, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(502, "quietfox", 1, 300)]));
-        now += play.UnjoinedRoomSeconds + 1;
-        play.ReleaseEndedRooms();
-        Assert.Equal(0, play.RoomCount);
+        Assert.Equal(1, play.RoomCount);
+        Volatile.Write(ref now, play.UnjoinedRoomSeconds + 1);
+        Eventually(() => play.RoomCount == 0);
         using var late = PlayClient(play.Port, 502, 2000, PlayPeer.ResultNoSuchRoom);
     }
 
     [Fact]
-    public void Every_champion_of_a_full_lane_match_has_its_own_name()
+    public void Every_champion_of_a_full_lane_match_has_its_own_name_and_each_side_its_own_champions()
     {
-        // Nine bots outnumber the sheet's eight names, and the player took the first of them.
+        // The player took the first of the sheet's names: the bots take the sheet's other names, none numbered.
         using var play = new PlayPeer { PingAfterOpen = false, LaneTeamSize = 5 };
         play.Start();
         play.Reserve(new PlayReservation(78, 1, (int)GameType.MOBA_AI, [new PlayReservedPlayer(501, "ironlark", 1, 300)]));
 
         using var solo = PlayClient(play.Port, 501, 78);
         solo.Receive<Packet_SN_AllJoin>(Packet_SN_AllJoin.Code);
-        var names = EntityList(solo).Where(e => e.mObjectId is >= 1000 and < 4000).Select(e => e.mName).ToList();
+        var champions = EntityList(solo).Where(e => e.mObjectId is >= 1000 and < 4000).ToList();
+        var names = champions.Select(e => e.mName).ToList();
         Assert.Equal(10, names.Count);
         Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
-        Assert.Equal(["ironlark", "IronLark2", "QuietFerry"], names.Take(3));
+        Assert.Equal(["ironlark", "QuietFerry"], names.Take(2));
+        Assert.DoesNotContain(names, n => char.IsDigit(n[^1]));
+        // The sheet has six champions: no side fields one twice, the player's own champion included.
+        Assert.All(champions.GroupBy(c => c.mTeamId), side => Assert.Equal(side.Count(), side.Select(c => c.mEnitySkinIndex).Distinct().Count()));
     }
 
     [Fact]
@@ -398,9 +474,10 @@ public class PlayPeerTests
         }
         Start(one, two, three);
         int champTwo = play.ChampionOf(31, 2), champThree = play.ChampionOf(31, 3);
-        // A map ping reaches the sender's team only.
+        // A map ping reaches the sender's team only, the sender too (its own map and world mark show it).
         one.Send(new Packet_NN_CommandSync { mCode = Packet_NN_CommandSync.Code, mSendObjectId = play.ChampionOf(31, 1), mTargetPosX = 5, mTargetPosZ = 6 });
         Assert.Equal(5f, two.Receive<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code).mTargetPosX);
+        Assert.Equal(6f, one.Receive<Packet_NN_CommandSync>(Packet_NN_CommandSync.Code).mTargetPosZ);
         three.Send(SkillHit(champThree, champTwo));
         // (Three's first record after the ping is the hit it made.)
         Assert.Equal(champTwo, three.Receive<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).mObjectId);

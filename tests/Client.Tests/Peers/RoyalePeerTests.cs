@@ -97,6 +97,27 @@ public class RoyalePeerTests
         // The player leads the first team; everybody else is a bot; no two champions share a spawn point.
         Assert.Equal(1, champions.Single(c => c.mUserIndex == 5).mTeamId);
         Assert.Equal(6 * size, champions.Select(c => (c.mX, c.mZ)).Distinct().Count());
+        // Each champion stands on the map's spawn row of its team slot by the rule of every mode (slot + 1 for the
+        // blue team, slot + 11 for any other), and the six teams' places lie apart, each team's members side by side.
+        var rows = SpawnRows();
+        Assert.All(champions, c =>
+        {
+            var row = rows[c.mTeamId == 1 ? c.mTeamSlotNo + 1 : c.mTeamSlotNo + 11];
+            Assert.Equal((row.X, row.Z), (c.mX, c.mZ));
+        });
+        var places = champions.GroupBy(c => c.mTeamId).Select(t => (X: t.Average(c => c.mX), Z: t.Average(c => c.mZ), Team: t.ToList())).ToList();
+        Assert.All(places, p => Assert.All(p.Team, c => Assert.InRange(Math.Sqrt(Math.Pow(c.mX - p.X, 2) + Math.Pow(c.mZ - p.Z, 2)), 0, 8)));
+        Assert.All(places, p => Assert.All(places.Where(q => q != p), q => Assert.True(Math.Sqrt(Math.Pow(p.X - q.X, 2) + Math.Pow(p.Z - q.Z, 2)) > 25)));
+    }
+
+    // The royale map's spawn rows by key, read from the sample map the play peer loads.
+    static Dictionary<int, (float X, float Z)> SpawnRows()
+    {
+        using var map = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentPack.ContentPacker.FindContentRoot(), "Bundles", "TableJson", "Map", "braskroyal_small.json")));
+        return map.RootElement.GetProperty("SpawnPointData").EnumerateArray().ToDictionary(
+            r => int.Parse(r.GetProperty("index").GetString()!, System.Globalization.CultureInfo.InvariantCulture),
+            r => (float.Parse(r.GetProperty("pos").GetProperty("x").GetString()!, System.Globalization.CultureInfo.InvariantCulture),
+                  float.Parse(r.GetProperty("pos").GetProperty("z").GetString()!, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -152,19 +173,32 @@ public class RoyalePeerTests
     [Fact]
     public void Teams_are_ranked_as_they_fall_and_the_last_one_in_wins()
     {
-        using var match = new Match((int)GameType.BRASKROYALE, p => p.FixedHitDamage = 100000);
+        var atEnd = new Dictionary<int, int>();
+        int[] teams = [];
+        using var match = new Match((int)GameType.BRASKROYALE, p =>
+        {
+            p.FixedHitDamage = 100000;
+            // The room goes once its end is told: the teams' ranks are read as it ends.
+            p.GameEnded += r =>
+            {
+                lock (atEnd)
+                    foreach (int team in teams) atEnd[team] = p.RoyaleRankOf(r.RoomId, team);
+            };
+        });
         int mine = match.Mine;
         var bots = match.Champions.Where(c => c.mUserIndex == 0).ToList();
+        teams = [1, .. bots.Select(b => b.mTeamId)];
         int[] ranks = new int[bots.Count];
         for (int i = 0; i < bots.Count; i++)
         {
             match.Hit(mine, bots[i].mObjectId);
-            ranks[i] = match.Play.RoyaleRankOf(RoomId, bots[i].mTeamId);
+            if (i < bots.Count - 1) ranks[i] = match.Play.RoyaleRankOf(RoomId, bots[i].mTeamId);
         }
+        match.WaitFor(() => match.Ends.Count == 1);
+        lock (atEnd) ranks[^1] = atEnd[bots[^1].mTeamId];
         // Six teams: the first out is sixth; the last bot's fall leaves the player's team, first.
         Assert.Equal(new[] { 6, 5, 4, 3, 2 }, ranks);
-        match.WaitFor(() => match.Ends.Count == 1);
-        Assert.Equal(1, match.Play.RoyaleRankOf(RoomId, 1));
+        lock (atEnd) Assert.Equal(1, atEnd[1]);
         Assert.Equal(new Dictionary<int, int> { [5] = 1 }, match.Ends[0].Ranks);
         // Solo champions never come back.
         Assert.DoesNotContain(match.Play.Events, e => e.StartsWith("respawned", StringComparison.Ordinal));
@@ -244,6 +278,35 @@ public class RoyalePeerTests
         account.RankPoints = rankPoints;
         Assert.Equal(new GameReward(180, exp, points, keys), lobby.LaneRewardOf(account, (int)GameType.MOBA, won));
         Assert.Equal(60, lobby.LaneRewardOf(account, (int)GameType.MOBA_AI, won).Gold);
+    }
+
+    // The keys a day's games bring stop at the lobby's daily limit: a lane win is 3 keys, so the second of two under a
+    // limit of 4 brings 1. The account sync after each result tells the day's count, the limit and the seconds to
+    // the next server day; on that day the count starts again.
+    [Fact]
+    public void A_days_game_keys_stop_at_the_daily_limit_and_the_account_sync_tells_count_limit_and_time_left()
+    {
+        var day = new DateTime(2026, 5, 4, 21, 0, 0, DateTimeKind.Utc);
+        using var lobby = new LobbyPeer { DailyGameKeys = 4, ServerNow = () => day };
+        lobby.Start();
+        var account = lobby.AddAccount("keyed-id", nickName: "Keyed");
+        account.Level = 99;   // no level-up key mixes in
+        using var client = LobbyClient(lobby, "keyed-id", royaleOpen: true);
+        var won = new PlayGameResult(1, (int)GameType.MOBA, 1, 600, [account.UserIdx], [], "nexus");
+        foreach (var (keys, today) in new[] { (3, 3), (1, 4), (0, 4) })
+        {
+            lobby.ReportGameResult(won);
+            var rank = client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code);
+            Assert.Equal(keys, rank.mRewardRankResultData!.Single(i => i.itemType == (int)ITEM_TYPE.GAME_KEY).itemQuantity);
+            var sync = client.ReceiveUntil<LobbyRec.Packet_SN_AccountInfoSync>(LobbyRec.Packet_SN_AccountInfoSync.Code);
+            Assert.Equal((today, 4, 3 * 3600), (sync.nRewardKeyLimitCount, sync.nRewardKeyLimitMax, sync.nRewardKeyLimitRemainTime));
+        }
+        Assert.Equal(4, account.GameKeys);
+        day = day.AddHours(4);
+        lobby.ReportGameResult(won);
+        client.ReceiveUntil<LobbyRec.Packet_SN_RankResult>(LobbyRec.Packet_SN_RankResult.Code);
+        var next = client.ReceiveUntil<LobbyRec.Packet_SN_AccountInfoSync>(LobbyRec.Packet_SN_AccountInfoSync.Code);
+        Assert.Equal((3, 7), (next.nRewardKeyLimitCount, account.GameKeys));
     }
 
     static PeerClient LobbyClient(LobbyPeer lobby, string id, bool royaleOpen)

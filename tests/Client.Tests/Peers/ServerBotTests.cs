@@ -26,12 +26,12 @@ public sealed class ServerBotTests
         volatile bool closing;
         double now;
 
-        public Battle(int mapIndex, GameType mode, Action<PlayPeer>? setUp = null)
+        public Battle(int mapIndex, GameType mode, Action<PlayPeer>? setUp = null, int team = 1)
         {
             Play = new PlayPeer { PingAfterOpen = false, Clock = () => now, IsDeveloper = key => key == Player };
             setUp?.Invoke(Play);
             Play.Start();
-            Play.Reserve(new PlayReservation(RoomId, mapIndex, (int)mode, [new PlayReservedPlayer(Player, "Solo", 1, 100)]));
+            Play.Reserve(new PlayReservation(RoomId, mapIndex, (int)mode, [new PlayReservedPlayer(Player, "Solo", team, 100)]));
             Client = new PeerClient(Play.Port);
             Client.Open();
             Client.Send(new Packet_CQ_MatchJoin { mCode = Packet_CQ_MatchJoin.Code, mUserKey = Player, mRoomId = RoomId });
@@ -59,6 +59,13 @@ public sealed class ServerBotTests
         public int Mine => Play.ChampionOf(RoomId, Player);
 
         public void Command(string text) => Client.Send(new Packet_CN_TrainingCommand { mCode = Packet_CN_TrainingCommand.Code, mCommand = text });
+
+        /// <summary>An operator command of the player's, dealt with before the clock runs on.</summary>
+        public void Operator(string text)
+        {
+            Client.Send(new Packet_CN_GMCommand { mCode = Packet_CN_GMCommand.Code, mCommand = text });
+            RunTo(now);
+        }
 
         /// <summary>Runs the battle's clock on a second at a time to the second, then waits for what was sent to arrive.</summary>
         public void RunTo(double seconds, double step = 1)
@@ -129,6 +136,64 @@ public sealed class ServerBotTests
         Assert.Contains(battle.Play.Events, e => e.StartsWith("bot ", StringComparison.Ordinal) && e.EndsWith(" home", StringComparison.Ordinal));
         // The lone player reported nothing of any unit but its own champion.
         Assert.Equal([battle.Mine], battle.Play.ReportedBy(RoomId, Player).Keys.ToArray());
+    }
+
+    [Fact]
+    public void Lane_bots_without_minions_to_shield_them_never_step_into_an_enemy_turrets_reach()
+    {
+        // No waves: nothing ever draws a turret's fire but a champion in its reach. The lanes' points are their corners,
+        // far past the first turrets, so a bot that looked only at the next point would walk right in.
+        using var battle = new Battle(1, GameType.MOBA, p => (p.LaneTeamSize, p.MinionWaves) = (5, false));
+        battle.RunTo(240, 0.05);
+        var moves = battle.All<Packet_NN_MoveAction>(Packet_NN_MoveAction.Code);
+        var structures = battle.Units.Where(u => u.mObjectId < 1000).Select(u => u.mObjectId).ToHashSet();
+        Assert.Contains(moves, m => battle.Bots.Contains(m.mObjectId));
+        var struck = battle.All<Packet_SN_AttackedAction>(Packet_SN_AttackedAction.Code).Where(h => structures.Contains(h.mAttackerId) && battle.Bots.Contains(h.mObjectId)).ToList();
+        Assert.True(struck.Count == 0, $"turrets struck bots {struck.Count} times, first {struck.FirstOrDefault()?.mAttackerId} on {struck.FirstOrDefault()?.mObjectId}");
+    }
+
+    [Fact]
+    public void After_the_laning_time_bots_leaving_their_base_take_the_lane_where_their_team_pushed_deepest()
+    {
+        using var battle = new Battle(1, GameType.MOBA, p => (p.LaneTeamSize, p.MinionWaves) = (5, false));
+        var red = battle.Bots.Where(b => battle.Units.Single(u => u.mObjectId == b).mTeamId == 2).ToArray();
+        // The blue top lane loses its two turrets: red's lane along it starts at its corner spawn point (58, 70).
+        battle.RunTo(1);
+        battle.Operator("hp 131 0");
+        battle.Operator("hp 121 0");
+        var firstWalks = Dictionary<int, (float X, float Z)> (int from) => red.ToDictionary(b => b, b =>
+            battle.Heard.Skip(from).Where(h => h.Code == Packet_NN_MoveAction.Code).Select(h => Wire.Read<Packet_NN_MoveAction>(h.Bytes))
+                .Where(m => m.mObjectId == b).Select(m => (m.mEndX, m.mEndZ)).FirstOrDefault((float.NaN, float.NaN)));
+        // Before ten minutes a bot back from the dead keeps its own lane; after them every red bot makes for that corner.
+        foreach (double until in new[] { 300.0, 660.0 })
+        {
+            battle.RunTo(until - 60);
+            int from = battle.Heard.Count;
+            foreach (int bot in red) battle.Operator($"hp {bot} 0");
+            battle.RunTo(until, 0.05);
+            var walks = firstWalks(from);
+            var atCorner = walks.Where(w => Apart(w.Value.X, w.Value.Z, 58, 70) < 1f).Select(w => w.Key).ToList();
+            if (until < 600) Assert.True(atCorner.Count < red.Length, $"at {until} s every bot took the top lane");
+            else Assert.True(atCorner.Count == red.Length, $"at {until} s the first walks were {string.Join(", ", walks.Values)}");
+        }
+    }
+
+    [Theory]
+    // The player stands still on either side: four bots and an idle champion against five bots.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_lane_match_of_bots_ends_by_a_nexus_within_thirty_minutes_while_the_player_stands_still(int team)
+    {
+        PlayGameResult? result = null;
+        using var battle = new Battle(1, GameType.MOBA, p =>
+        {
+            p.LaneTeamSize = 5;
+            p.GameEnded += r => result = r;
+        }, team);
+        // The clock steps as the server's ticker does, a minute of battle at a time.
+        for (int minute = 1; minute <= 30 && result is null; minute++) battle.RunTo(minute * 60, 0.05);
+        string Fallen() => string.Join(", ", battle.Play.Events.Where(e => e.StartsWith("dead ", StringComparison.Ordinal) && e.Split(' ')[1] is "Turret" or "Core" or "Nexus"));
+        Assert.True(result is { Reason: "nexus", BattleTime: <= 30 * 60 }, $"{result?.Reason ?? "no end"} after {result?.BattleTime} s; fallen: {Fallen()}");
     }
 
     [Fact]

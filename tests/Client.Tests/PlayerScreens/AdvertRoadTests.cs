@@ -60,4 +60,31 @@ public sealed class AdvertRoadTests : PeerRoadTest
         run.RunUntil(() => MainUserDataManager.Instance.nFreeADCount == 2, "the views left after the claim");
         Assert.False(lobby.m_btnAD.ActiveSelf);
     }
+
+    [Fact]
+    public void A_video_load_the_service_never_answers_ends_in_the_no_video_notice_instead_of_holding_the_player()
+    {
+        using var run = new ClientRun(data, peers);
+        var adverts = PlatformServices.Current.Adverts;
+        adverts.RewardOutcome = PlatformOutcome.Refused;
+        PlayerRoad.SignIn(run, "Stuck");
+        var advert = ADMobReward_Lobby.Instance!;
+        var loading = LoadingPopupHandler.Get()!.m_loadingObject!;
+        var notice = ErrorUIHandler.Get()!.oErrorPopup!.SceneObject;
+
+        // The first video shows and closes early; the service then stops answering the new load.
+        adverts.AnswersVideoLoads = false;
+        advert.ShowVideo();
+        run.RunUntil(() => !loading.ActiveSelf && advert.requestingLoadVideo, "the first showing's end and the unanswered reload");
+
+        advert.ShowVideo();
+        int frames = (int)(ADMobReward_Lobby.LoadWaitSeconds * 60) - 30;
+        for (int i = 0; i < frames; i++) run.Frame();
+        Assert.True(loading.ActiveSelf);
+        Assert.False(notice.ActiveSelf);
+
+        run.RunUntil(() => notice.ActiveSelf, "the no-video notice after the wait");
+        Assert.False(loading.ActiveSelf);
+        Assert.Equal(0, Events("advert reward"));
+    }
 }

@@ -38,7 +38,7 @@ public sealed class InvitationBannerTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static CommonCustomInviteCom Banner => CommonTopBarCom.instance!.customInviteCom!;
+    private static CommonCustomInviteCom Banner => CommonTopBarCom.instance!.custom_InvitePopup!;
 
     private static string Text(string name) => LoginScene.Find(Banner.SceneObject, name)!.GetComponent<UiLabel>()!.Text;
 

@@ -187,4 +187,62 @@ public sealed class OptionPageTests : IDisposable
         Assert.False(OptionManager.Instance.GetSelectChampOption());
         h.Click("Page_Control/ControlScheme/Button_Left");
     }
+
+    // The main champion's level-1 rows decide, outside a battle, which skills offer auto-targeting: a skill aimed at a
+    // point that shoots toward a target does; a targeting skill, a skill shot the way the champion faces, and a slot
+    // without a row do not, and their toggles are hidden, off and deaf while their stored choice stays.
+    [Fact]
+    public void Only_a_point_aimed_skill_shot_toward_a_target_offers_auto_targeting()
+    {
+        var user = MainUserDataManager.Instance;
+        user.nMainChampIdx = 300;
+        user.MainChampName = "Sion";
+        T_EntitySkinData.LIST.Alloc(300).skillBaseIndices.AddRange([(SKILL_GROUP)7, (SKILL_GROUP)8, (SKILL_GROUP)9]);
+        void Row(int group, SKILL_SLOT slot, TARGETING_TYPE targeting, SHOT_DIRECTION_TYPE direction)
+        {
+            var row = T_SkillTableData.LIST.Alloc(FrameworkUtil.MakeSkillTableID((SKILL_GROUP)group, 1, 1));
+            (row.slotIndex, row.isTargeting, row.soCastingDirectionType) = (slot, targeting, direction);
+        }
+        Row(7, SKILL_SLOT.SLOT_1, TARGETING_TYPE.TARGET, SHOT_DIRECTION_TYPE.TARGET);
+        Row(8, SKILL_SLOT.SLOT_2, TARGETING_TYPE.NONE, SHOT_DIRECTION_TYPE.TARGET);
+        Row(9, SKILL_SLOT.SLOT_3, TARGETING_TYPE.NONE, SHOT_DIRECTION_TYPE.FACING_DIRECTION);
+        var options = OptionManager.Instance;
+        for (int i = 0; i < 3; i++) { options.SetSmartSkillOption("Sion", i, true); options.SetSmartSkillAutoTargetOption("Sion", i, true); }
+
+        h.Open();
+        h.Click("InGame_Button");
+        UiToggle Auto(string row) => h.Find("Page_InGame/" + row + "/AutoTarget").GetComponent<UiToggle>()!;
+        foreach (var row in new[] { "SmartKeySkill1", "SmartKeySkill3", "SmartKeySpell1", "SmartKeySpell2" })
+        {
+            var toggle = Auto(row);
+            Assert.False(toggle.SceneObject.ActiveSelf, row + " offers auto-targeting");
+            Assert.False(toggle.Value || toggle.InputEnabled, row);
+        }
+        Assert.True(Auto("SmartKeySkill2") is { Value: true, InputEnabled: true, SceneObject.ActiveSelf: true });
+        Assert.True(options.GetSmartSkillAutoTargetOption("Sion", 0) && options.GetSmartSkillAutoTargetOption("Sion", 2));
+
+        h.Click("Page_InGame/SmartKeySkill2/AutoTarget");
+        Assert.False(options.GetSmartSkillAutoTargetOption("Sion", 1));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    [InlineData(true, 22242)]
+    [InlineData(false, 22242)]
+    public void A_platform_link_answer_reaches_only_an_open_option_popup(bool open, int result)
+    {
+        OptionManager.Instance.SetLastLoginPlatformInfo((int)PlatformCode.Guest);
+        h.Open();
+        h.Popup.Check_ConnectAccount(PlatformCode.GooglePlay);
+        h.Ui.Confirm.ConfirmPopup(false);
+        if (!open) h.Ui.Popups.ClosePopup(POPUP_TYPE.OPTION);
+
+        Assert.True(Client.Net.LobbyMsgHandler.Rev.OnMessage(new Message.PlatformChangeGuestMsg { result = result }));
+
+        var box = h.Ui.Confirm.commonConfirmCom!.SceneObject;
+        Assert.Equal(open, box.ActiveSelf);
+        // Only a linked account becomes the next start's platform.
+        Assert.Equal(open && result == 0 ? (int)PlatformCode.GooglePlay : (int)PlatformCode.Guest, OptionManager.Instance.GetLastLoginPlatformInfo());
+    }
 }

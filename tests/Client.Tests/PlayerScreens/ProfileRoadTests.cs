@@ -58,6 +58,12 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.False(icons.ActiveSelf);
         Assert.Equal(Util.GetProfileIconTexture(2, false), TopBar("Icon").Image);
         Assert.Equal(Util.GetProfileIconTexture(2, false), LoginScene.Find(info, "Icon")!.GetComponent<UiTexture>()!.Image);
+        // Opened again, the list marks the icon now in use.
+        run.Click(PlayerRoad.Button(info, "SelectIcon_Button"));
+        run.Frame();
+        Assert.True(LoginScene.Find(LoginScene.Find(icons, "Icon_2"), "Selected")!.ActiveSelf);
+        Assert.False(LoginScene.Find(LoginScene.Find(icons, "Icon_1"), "Selected")!.ActiveSelf);
+        MainLobbyUIHandler.Get()!.ClosePopup(LOBBY_POPUP_TYPE.SELECT_PROFILEICON);
 
         run.Click(PlayerRoad.Button(info, "SelectCountry_Button"));
         var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
@@ -75,6 +81,30 @@ public sealed class ProfileRoadTests : PeerRoadTest
         Assert.Equal(CountrySlotCom.FlagOf("DE"), TopBar("Flag").Image);
         Assert.NotNull(TopBar("Flag").Image);
         Assert.Empty(run.Log.Errors);
+    }
+
+    [Fact]
+    public void Options_Country_shows_the_list_in_place_of_the_options_which_come_back_when_it_closes()
+    {
+        using var run = new ClientRun(data, peers);
+        PlayerRoad.SignIn(run, "Abroad");
+        run.Click(PlayerRoad.Button(PlayerRoad.Lobby, "Option_Button"));
+        var options = UIPopup_Option.Get()!.SceneObject;
+        Assert.True(options.ActiveInHierarchy);
+
+        // The list is a lobby popup, drawn under every game-wide one: the options must not stay over it.
+        run.Click(PlayerRoad.Button(options, "Country_Button"));
+        var countries = Popup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+        Assert.True(countries.ActiveInHierarchy);
+        Assert.False(options.ActiveInHierarchy, "the options popup stays over the country list");
+
+        run.Click(PlayerRoad.Button(countries, "Close_Button"));
+        Assert.False(countries.ActiveInHierarchy);
+        Assert.True(options.ActiveInHierarchy, "the options did not come back after the list");
+        // A lobby that closes every popup at once does not bring the options back.
+        run.Click(PlayerRoad.Button(options, "Country_Button"));
+        MainLobbyUIHandler.Get()!.CloseAllPopup();
+        Assert.False(options.ActiveInHierarchy);
     }
 
     [Fact]

@@ -43,6 +43,12 @@ public sealed class RankRewardTrackRoadTests : PeerRoadTest
         using var run = new ClientRun(data, peers);
         run.RunUntil(() => ClientRun.LobbyReady, "the lobby again");
         run.Frame();
+        // The points ask for a store review first (once per account); the box stands over the lobby until the
+        // player answers it.
+        var review = ConfirmUIHandler.Get()!.commonConfirmCom!;
+        Assert.True(review.SceneObject.ActiveInHierarchy);
+        run.Click(review.cancelBtn!);
+        run.Frame();
         OpenTrack(run);
         var user = MainUserDataManager.Instance;
         var track = Popup.m_rankRewardTableViewCom!;
@@ -50,6 +56,10 @@ public sealed class RankRewardTrackRoadTests : PeerRoadTest
         Assert.Same(Slot(1), track.m_curRewardSlot);
         Assert.True(Shown(Slot(1).m_btnGetReward) && Slot(1).m_getRewardPlaying);
         Assert.True(Shown(Slot(2).m_btnWait) && !Shown(Slot(2).m_btnGetReward));
+        // The takeable reward's button pulses; a waiting one's is at rest.
+        Assert.Contains(Slot(1).m_getRewardTweens, t => t.Enabled);
+        Assert.All(Slot(2).m_getRewardTweens, t => Assert.False(t.Enabled));
+        Assert.NotEmpty(Slot(2).m_getRewardTweens);
         // The tier badge of the player window and of the milestones that show one.
         Assert.Equal(Slot(1).m_curRankInfo!.showTier == 1, Shown(Slot(1).m_tierInfo!.SceneObject));
         if (takenElsewhere) account.RankRewardProgress = 1;

@@ -49,6 +49,32 @@ public sealed class VoiceChatTests : IDisposable
         Assert.Empty(Service.Channels);
     }
 
+    // A channel's audio dropping tells, for everyone who was in it, that they stopped speaking, and the channel goes;
+    // a text message in a joined channel reaches the wrapper's listeners with its sender.
+    [Fact]
+    public void Audio_lost_in_a_channel_silences_its_participants_and_drops_it_and_texts_are_passed_on()
+    {
+        Voice.Login();
+        Voice.JoinPartyChannel("party_3");
+        string id = Voice.ChannelId("party_3");
+        var speech = new List<(string, bool)>();
+        var texts = new List<(string, string)>();
+        Voice.OnSpeechDetectedEvent += (user, _, speaking) => speech.Add((user, speaking));
+        Voice.OnTextMessageLogReceivedEvent += (sender, message) => texts.Add((sender, message));
+        Service.AddParticipant("ana", id);
+        Service.AddParticipant("bo", id);
+        Service.AddParticipant("cy", id);
+        Service.RemoveParticipant("cy", id);
+        Service.Speak("ana", id, true);
+        Service.ReceiveText("Ana", id, "hello");
+        Service.ReceiveText("Ana", Voice.ChannelId("party_9"), "not joined");
+
+        Service.DropAudio(id);
+        Assert.Equal([("ana", true), ("ana", false), ("bo", false)], speech);
+        Assert.Equal([("Ana", "hello")], texts);
+        Assert.Empty(Service.Channels);
+    }
+
     [Fact]
     public void A_refused_sign_in_is_logged_and_joins_nothing()
     {

@@ -44,6 +44,29 @@ public class ConfirmBoxTests
     }
 
     [Fact]
+    public void The_form_with_a_close_method_binds_the_close_button_and_without_one_hides_it()
+    {
+        using var host = new PopupHost();
+        var probe = new SceneObject("Asker").AddComponent<FollowUpProbe>();
+        var box = host.ConfirmBox;
+        box.SetConfirmEvent(probe, nameof(FollowUpProbe.OnCancel), nameof(FollowUpProbe.OnExitEvent), nameof(FollowUpProbe.Closed), "No", "Yes");
+        host.Confirm.ConfirmPopup(true);
+        host.Frames();
+        Assert.True(box.closeBtn!.SceneObject.ActiveSelf);
+        Assert.Equal(("Yes", "No"), (box.OkBtnText!.Text, box.CancelBtnText!.Text));
+        host.Click(W(box.closeBtn));
+        host.Click(W(box.okBtn));
+        Assert.Equal(["Closed", "OnExitEvent"], probe.Calls);
+
+        host.Confirm.ConfirmPopup(false);
+        Assert.Empty(box.closeBtn.OnClick);
+        box.SetActiveCloseBtn(true);
+        box.SetConfirmEvent(probe, nameof(FollowUpProbe.OnCancel), nameof(FollowUpProbe.OnExitEvent), null, StringID.Cancel, StringID.ConfirmPopupOkMessage);
+        Assert.False(box.closeBtn.SceneObject.ActiveSelf);
+        Assert.Empty(box.closeBtn.OnClick);
+    }
+
+    [Fact]
     public void The_check_button_without_a_target_closes_the_box_and_the_first_showing_writes_the_sheet_captions()
     {
         using var host = new PopupHost();

@@ -40,6 +40,8 @@ public class ErrorBoxTests
     {
         using var host = new PopupHost();
         var session = host.SeedSession();
+        // A game-wide popup on the holder would otherwise stay over the login screen.
+        var options = UIPopupHandler.Get()!.OpenPopup(POPUP_TYPE.OPTION)!;
         host.Errors.MessagePopup("Title", "Text", state);
         host.Frames();
 
@@ -47,6 +49,7 @@ public class ErrorBoxTests
         Assert.Equal(quits, host.Loop.QuitRequested);
         Assert.Equal(toLogin, GameStageManager.Instance.CurGameState is ZerazeLoginGameStage);
         Assert.Equal((toLogin, toLogin, toLogin, toLogin), session.Cleared);
+        Assert.Equal(!toLogin, options.SceneObject.ActiveSelf);
         Assert.False(host.Shown(host.ErrorBox));
         Assert.Equal(ErrorPopupState.None, host.Errors.errorPopupState);
         Assert.Empty(host.OpenedUrls);

@@ -121,4 +121,31 @@ public sealed class RankListPageTests : IDisposable
         lines[1].OnClick_RequestAddBuddy();
         Assert.Equal(("Second", 32), (BuddyManager.Instance.buddyNickName, BuddyManager.Instance.buddyUserKey));
     }
+
+    // The ranking page's add-buddy question, confirmed, asks the lobby for that ranker as the buddy screen does;
+    // a ranker already a buddy is refused without asking.
+    [Fact]
+    public void Confirming_the_add_buddy_question_asks_for_the_ranker_unless_already_a_buddy()
+    {
+        RankManager.Instance.ClearRankRecord();
+        Receive(2);
+        page.selectMainCategory = PlayerRankListInfoCom.SelectMainCategory.Level;
+        page.RefreshLevelInfo();
+        var lines = page.levelRankingListTableViewCom!.Lines;
+        var box = d.Confirm.commonConfirmCom!;
+
+        lines[0].OnClick_RequestAddBuddy();
+        d.Frame();
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        d.Click(box.okBtn!);
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+        Assert.Contains(d.Log.Lines, l => l.Message.Contains("[Buddy] request P1", StringComparison.Ordinal));
+
+        BuddyManager.Instance.BuddyList[1002] = new BuddyInfo();
+        lines[1].OnClick_RequestAddBuddy();
+        d.Frame();
+        d.Click(box.okBtn!);
+        Assert.DoesNotContain(d.Log.Lines, l => l.Message.Contains("[Buddy] request P2", StringComparison.Ordinal));
+        BuddyManager.Instance.BuddyList.Clear();
+    }
 }

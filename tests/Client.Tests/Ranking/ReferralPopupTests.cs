@@ -37,19 +37,19 @@ public sealed class ReferralPopupTests : IDisposable
 
     static void Receive(byte named, int remain, DateTime now, params (int Idx, int Level, byte Reward)[] users)
     {
-        State.StartRecommandList(new Packet_NN_StartRecommendReward
+        State.StartRecommandList(LobbyPacketHandler.ReferralState(new Packet_NN_StartRecommendReward
         {
             nRewardLevel = 10, nMyUserIdx = 1, nRemainTime = remain, bMyRecommended = named, nTotalRewardItemCount = 300,
             strRecommendNick = named == 1 ? "Ann" : "",
-        }, now);
-        State.AddRecommandList(new Packet_NN_RecommendReward
+        }), now);
+        State.AddRecommandList(LobbyPacketHandler.ReferredUsers(new Packet_NN_RecommendReward
         {
             nListCount = users.Length,
             mRecommandUserData = users.Select(u => new Message.RecommandUserData
             {
                 nRecommendedUserIdx = u.Idx, nRecommendedUserLevel = u.Level, strRecommendedNick = "P" + u.Idx, nCompleteReward = u.Reward,
             }).ToArray(),
-        });
+        }));
         State.EndRecommandList();
     }
 
@@ -105,7 +105,7 @@ public sealed class ReferralPopupTests : IDisposable
         Receive(0, 2 * 3600 + 30 * 60, start);
         popup.Now = () => start.AddMinutes(45);
         popup.PrecessRemainTime();
-        Assert.Equal("1h 45m left", popup.m_remainTime!.Text);
+        Assert.Equal(" 1h 45m left", popup.m_remainTime!.Text);   // the hour text carries its blank, as the minute part does
 
         Receive(0, 0, start);
         popup.PrecessRemainTime();

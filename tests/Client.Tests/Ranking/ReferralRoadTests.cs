@@ -49,7 +49,7 @@ public sealed class ReferralRoadTests : PeerRoadTest
         var p = Popup;
         Assert.True(Shown(p.m_searchRecommanderInfo) && Shown(p.m_recommandSerchList!.m_remainTimeInfo));
         Assert.False(Shown(p.m_curRecommanderInfo) || Shown(p.m_mySlotInfo!.SceneObject));
-        Assert.StartsWith("6d23h", p.m_remainTime!.Text); // a week's window, just opened
+        Assert.StartsWith("6 day(s) 23h", p.m_remainTime!.Text); // a week's window, just opened
         Assert.Equal("0/100", p.m_recommandList!.m_recommandUserCount!.Text);
 
         run.Click(p.m_searchNickName!);

@@ -6,8 +6,8 @@ using L = Client.Net.LobbyPacketHandler;
 namespace Client.Tests.Ranking;
 
 /// <summary>
-/// The lobby's top bar shows the player's tier picture and step from the rank record the lobby link brings,
-/// on the real lobby screen over the fake socket layer.
+/// The lobby's top bar shows the player's tier picture and step from the tier the last ranked battle record gave,
+/// redrawn with the buddy news the lobby link brings, on the real lobby screen over the fake socket layer.
 /// </summary>
 public sealed class TopBarTierTests : IDisposable
 {
@@ -44,13 +44,14 @@ public sealed class TopBarTierTests : IDisposable
     }
 
     [Fact]
-    public void The_rank_record_sets_the_tier_picture_and_step_and_an_unknown_tier_leaves_them()
+    public void A_ranked_record_s_tier_sets_the_tier_picture_and_step_and_an_unknown_tier_leaves_them()
     {
         var bar = CommonTopBarCom.instance!;
         Assert.False(bar.tierImg!.SceneObject.ActiveSelf);
         foreach (var (tier, icon, step) in new[] { (2, "Tier_Gold", "II"), (1, "Tier_Unranked", ""), (3, "Tier_Master", "All"), (99, "Tier_Master", "All") })
         {
-            socket.Push(Wire.Of(new L.Packet_SA_RankRecord { mCode = L.Packet_SA_RankRecord.Code, mMyTier = tier }));
+            Assert.True(PlayMsgHandler.Rev.OnMessage(new Message.RankBattleRecordMsg { myTier = tier }));
+            socket.Push(Wire.Of(new L.Packet_SN_SyncOnlineState { mCode = L.Packet_SN_SyncOnlineState.Code, mUserKey = 9, mState = 1, mLevel = 3 }));
             host.Frames(3);
             Assert.Equal((tier, icon, step, true), (tier, bar.tierImg.SpriteName, bar.tierLabel!.Text, bar.tierImg.SceneObject.ActiveSelf));
         }

@@ -7,7 +7,7 @@ namespace Client.Tests.Replay;
 /// <summary>
 /// A short lane match of one headless client and nine bots through the real peers is recorded by the
 /// client itself; the stored replay, read back and played through the play handler, tells the same
-/// kills, deaths and result as the live match.
+/// kills, deaths and result as the live match; its viewer whispers to the recent senders with the arrow keys.
 /// </summary>
 public sealed class RecordedMatchTests : PeerRoadTest
 {
@@ -106,6 +106,7 @@ public sealed class RecordedMatchTests : PeerRoadTest
                      LoginScene.Find(hud.SceneObject, InGamePlayUIHandler.ExitButton), hud.m_voiceChatMiniInfo!.SceneObject])
             Assert.False(control!.ActiveInHierarchy, $"{control.Name} shows in a replay");
         Assert.True(hud.minimapObject!.ActiveInHierarchy && hud.battleInfoObject!.ActiveInHierarchy);
+        WhisperSenderKeys(again, hud.chatUI!);
 
         // Paused, the battle and the replay's clock stand still; the skip jumps half a minute ahead.
         again.Click(Button("Pause_Button"));
@@ -144,5 +145,51 @@ public sealed class RecordedMatchTests : PeerRoadTest
         Assert.False(agent.isReplaying);
         Assert.False(RoomManager.Instance.IsPlayerObserver);
         Assert.Equal((PLAY_MODE.NETWORK, 1f), (battle.PlayMode, Time.TimeScale));
+    }
+
+    // The viewer's chat box whispers to friends. In the desktop scheme the chat key opens its input, and the arrow
+    // keys, held and let go, write the recent whisper senders into it one after the other, wrapping at either end.
+    private static void WhisperSenderKeys(ClientRun run, ChatUI chat)
+    {
+        void Key(Raylib_cs.KeyboardKey key)
+        {
+            run.Device.KeyDown(key);
+            run.Frame();
+            run.Device.KeyUp(key);
+            run.Frame();
+        }
+        Util.SetDesktopScheme(true);
+        try
+        {
+            // Three friends whisper over the lobby link.
+            foreach (var (key, name) in new[] { (77, "Mira"), (78, "Oren"), (79, "Tam") })
+                CommonMsgHandler.Rev.OnRecvChatMsg(new Message.ChatMsg { chatType = ChatType.Whisper, senderUserKey = key, name = name, chat = "gg", teamID = -1 });
+            Assert.Equal(3, ChatManager.Instance.WisperSenderKeyList.Count);
+            Key(Raylib_cs.KeyboardKey.Enter);
+            Assert.True(chat.IsWhisperInputOpen, "the chat key opened no whisper input in the replay");
+
+            var seen = new List<string>();
+            for (int i = 0; i < 4; i++)
+            {
+                Key(Raylib_cs.KeyboardKey.Up);
+                seen.Add(chat.mInput!.Value);
+            }
+            Assert.Equal(["/Mira ", "/Oren ", "/Tam ", "/Mira "], seen); // wrapped to the first
+            // Down writes the sender under the cursor and steps it back.
+            Key(Raylib_cs.KeyboardKey.Down);
+            Assert.Equal("/Oren ", chat.mInput!.Value);
+            Key(Raylib_cs.KeyboardKey.Down);
+            Assert.Equal("/Mira ", chat.mInput.Value);
+            Key(Raylib_cs.KeyboardKey.Down);
+            Assert.Equal("/Tam ", chat.mInput.Value); // wrapped to the last
+
+            chat.OnCloseChat();
+            run.Frame();
+            // With the box shut the arrow keys write nothing.
+            chat.mInput!.SetValue("");
+            Key(Raylib_cs.KeyboardKey.Up);
+            Assert.Equal("", chat.mInput.Value);
+        }
+        finally { Util.SetDesktopScheme(false); }
     }
 }

@@ -8,14 +8,16 @@ namespace Client.Tests.Replay;
 /// <summary>
 /// The training room through the real peers: the champion popup's training button starts it, the
 /// options popup's buttons send their commands (which the play server applies in this room), and the
-/// back key closes the popup before it asks to leave.
+/// back key closes the popup before it asks to leave. The left room's replay shows the battle without the
+/// room's switches, which were its player's.
 /// </summary>
 public sealed class TrainingRoadTests : PeerRoadTest
 {
     [Fact]
     public void The_options_send_their_commands_and_the_back_key_closes_the_popup_first()
     {
-        using var run = new ClientRun(DataFolder("training-"), peers);
+        string data = DataFolder("training-");
+        var run = new ClientRun(data, peers);
         run.EnterLobbyAs("Trainee");
 
         var lobby = MainLobbyUIHandler.Get()!;
@@ -74,5 +76,20 @@ public sealed class TrainingRoadTests : PeerRoadTest
         Assert.False(confirm.ActiveSelf);
         Back();
         Assert.True(confirm.ActiveSelf);
+
+        // Leaving ends the room with a result, which stores its replay.
+        run.Click(ConfirmUIHandler.Get()!.commonConfirmCom!.okBtn!);
+        run.RunUntil(() => ReplayRecorder.Instance.LastSaved is not null, "the training room's replay", 60);
+        string key = ReplayRecorder.Instance.LastSaved!;
+        run.Dispose();
+
+        using var again = new ClientRun(data, peers);
+        again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
+        Assert.True(ReplayAgent.Instance!.StartPlayback(key));
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
+            && BattleManager.Instance.battleStart, "the replayed training battle", 90);
+        for (int i = 0; i < 5; i++) again.Frame();
+        Assert.Equal(GameType.TRAINING, RoomManager.Instance.gameType);
+        Assert.False(TrainingInGameOption.Current is { } shown && shown.IsAlive() && shown.SceneObject.ActiveInHierarchy, "the training switches show in the replay");
     }
 }

@@ -14,7 +14,7 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
     private static Packet_SN_BattleRoyalResult Result(int rank, int boosterAdd = 0, int freeVideos = 0) => new()
     {
         mCode = Packet_SN_BattleRoyalResult.Code, nRankNo = rank, nGameResult = rank == 1 ? 1 : 2, nKeyBoosterAddValue = boosterAdd, nListCount = 2,
-        nFreeADCount = freeVideos,
+        nFreeADCount = freeVideos, nChampAddRP = 12,
         mResultRewardData = [new Message.ItemData { itemType = (int)ITEM_TYPE.EXP, itemQuantity = 40 }, new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = 6, itemFinalQuantity = 6 }],
     };
 
@@ -42,7 +42,12 @@ public sealed class RoyaleResultTests : RoyaleBattleTest
         Assert.Equal(2, MyUser.RoyaleRank);
         Assert.Equal(new[] { 4, 3, 1 }, others.Select(o => RoomManager.Instance.GetRoomUser(o.ownerKey)!.RoyaleRank).ToArray());
 
-        LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(2, boosterAdd: 2));
+        using (var log = new LogRecorder())
+        {
+            LobbyPacketHandler.Instance.Recv_SN_BattleRoyalResult(Result(2, boosterAdd: 2));
+            int level = MainUserDataManager.Instance.nAccountLevel;
+            Assert.Contains(log.Lines, l => l.Message == $"[Result] granted: experience +40 (level {level}), keys +6 (now 6), rank points +12");
+        }
         var royale = Royale;
         Host.Frame();
         Host.Frame();

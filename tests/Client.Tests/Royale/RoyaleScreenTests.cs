@@ -75,8 +75,9 @@ public sealed class RoyaleScreenTests : RoyaleBattleTest
         Run(1f);
         Assert.True(exit.ActiveSelf);
         Assert.True(Royale.m_alreadyActiveExitBtn);
-        // The screen's exit is the only one: the lane's leave and surrender never show in royale.
-        foreach (var lane in new[] { "Surrender", "Exit_Button" })
+        // The screen's exit is the only one: the lane's leave and surrender never show in royale, nor the hint that
+        // sends a low champion back to a base the royale does not have.
+        foreach (var lane in new[] { "Surrender", "Exit_Button", RecallTipCom.ObjectName })
             Assert.False(HudWidgets.Find(Hud.SceneObject, lane) is { ActiveInHierarchy: true }, lane);
 
         // One press leaves: no confirm box, the button is gone and stays gone.

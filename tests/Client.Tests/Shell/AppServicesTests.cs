@@ -56,7 +56,7 @@ public class AppServicesTests
         h.Gsm.StartServerStateCheck(outcomes.Add);
         Assert.True(SmallLoadingShown());
         Assert.Empty(outcomes);
-        h.RunUntil(() => !SmallLoadingShown(), "the check's end", sleepMs: 1);
+        h.RunUntil(() => !SmallLoadingShown(), "the check's end", maxFrames: int.MaxValue, sleepMs: 1);
 
         Assert.Equal(outcome is { } o ? [o] : [], outcomes);
         Assert.False(SmallLoadingShown());
@@ -76,7 +76,7 @@ public class AppServicesTests
         h.Gsm.StartServerStateCheck(first.Add);
         h.Gsm.StartServerStateCheck(second.Add);
         Assert.Equal([false], first);
-        h.RunUntil(() => second.Count > 0, "the second check's end", sleepMs: 1);
+        h.RunUntil(() => second.Count > 0, "the second check's end", maxFrames: int.MaxValue, sleepMs: 1);
         Assert.Equal([false], first);
         Assert.Equal([true], second);
     }
@@ -109,11 +109,12 @@ public class AppServicesTests
         }
 
         h.Gsm.StartServerStateCheck(Retry);
-        h.RunUntil(() => outcomes.Count > 0, "the first outcome");
+        // The check answers from another thread: frames run until it has, within the wall-clock budget.
+        h.RunUntil(() => outcomes.Count > 0, "the first outcome", maxFrames: int.MaxValue, sleepMs: 1);
         // The retry is running: its indicator shows.
         Assert.Equal([true], outcomes);
         Assert.True(SmallLoadingShown());
-        h.RunUntil(() => outcomes.Count > 1, "the retry's outcome", sleepMs: 1);
+        h.RunUntil(() => outcomes.Count > 1, "the retry's outcome", maxFrames: int.MaxValue, sleepMs: 1);
         Assert.Equal([true, true], outcomes);
         Assert.False(SmallLoadingShown());
     }
@@ -126,7 +127,7 @@ public class AppServicesTests
         h.Gsm.StartServerStateCheck(_ => throw new InvalidOperationException("broken login screen"));
         var outcomes = new List<bool>();
         h.Gsm.StartServerStateCheck(outcomes.Add);
-        h.RunUntil(() => outcomes.Count > 0, "the outcome", sleepMs: 1);
+        h.RunUntil(() => outcomes.Count > 0, "the outcome", maxFrames: int.MaxValue, sleepMs: 1);
         Assert.Equal([true], outcomes);
         Assert.Contains(h.Errors, e => e.Contains("broken login screen"));
     }
@@ -299,14 +300,14 @@ public class AppServicesTests
 
         GameStageManager.FirstOpenLogEndpoint = $"http://127.0.0.1:{port}/bucket";
         h.Gsm.StartRoutine(h.Gsm.FIRST_OPEN_LOG());
-        h.RunUntil(() => warnings().Count > 0, "the answer", sleepMs: 5);
+        h.RunUntil(() => warnings().Count > 0, "the answer", maxFrames: int.MaxValue, sleepMs: 5);
         Assert.Equal(("PUT", "/bucket/LOG/first_open.txt", "Hello, This is a test"), received.Result);
         Assert.Equal(["Received: stored"], warnings());
 
         listener.Stop();
         GameStageManager.FirstOpenLogEndpoint = $"http://127.0.0.1:{FreePort()}/bucket";
         h.Gsm.StartRoutine(h.Gsm.FIRST_OPEN_LOG());
-        h.RunUntil(() => warnings().Count > 1, "the failure", sleepMs: 5);
+        h.RunUntil(() => warnings().Count > 1, "the failure", maxFrames: int.MaxValue, sleepMs: 5);
         Assert.StartsWith("Error While Sending: ", warnings()[1]);
     }
 

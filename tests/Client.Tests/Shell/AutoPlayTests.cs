@@ -28,6 +28,13 @@ public sealed class AutoPlayTests : IDisposable
         using var run = new ClientRun(data, peers);
         peers.Play!.Clock = () => run.Clock.Seconds;
         var player = AutoPlay.Install(matchLimit: 1);
+        // The room goes once its end is told: what its player reported is read as it ends.
+        var reported = new Dictionary<int, int>();
+        peers.Play.GameEnded += r =>
+        {
+            lock (reported)
+                foreach (var (unit, count) in peers.Play.ReportedBy(r.RoomId, r.WinnerKeys.Concat(r.LoserKeys).Single())) reported[unit] = count;
+        };
 
         ActorCom? champion = null;
         Vector3 start = default;
@@ -76,8 +83,7 @@ public sealed class AutoPlayTests : IDisposable
         // champion only: every record it sent names that unit.
         Assert.Equal(9, botWalks.Count);
         Assert.All(botWalks, w => Assert.True(w.Value > 3f, $"bot {w.Key} walked {w.Value:0.0} m"));
-        var reported = peers.Play.ReportedBy(result.RoomId, result.WinnerKeys.Concat(result.LoserKeys).Single());
-        Assert.Equal([champion.ObjectID], reported.Keys.ToArray());
+        lock (reported) Assert.Equal([champion.ObjectID], reported.Keys.ToArray());
         Assert.True(reported[champion.ObjectID] > 10, $"{reported[champion.ObjectID]} records of the champion");
         Assert.Contains(run.Log.Lines, l => l.Message.StartsWith("[AutoPlay] match 1: result ", StringComparison.Ordinal));
         Assert.Empty(run.Log.Errors);

@@ -31,6 +31,10 @@ public sealed class PackagePopupTests : IDisposable
     public void Dispose()
     {
         T_PackageItemTable.LIST.Clear();
+        T_RuneTable.LIST.Clear();
+        T_RandomBoxList.LIST.Clear();
+        T_BoosterTable.LIST.Clear();
+        T_ChampPeriod.LIST.Clear();
         ChampFixture.Clear();
         host.Host.Dispose();
     }
@@ -102,5 +106,53 @@ public sealed class PackagePopupTests : IDisposable
         Assert.True(Shown(popup.SceneObject));
         Assert.Equal(left, popup.remainCount!.Text);
         Assert.Equal(enabled, popup.okBtn!.GetComponent<UiButton>()!.IsEnabled);
+    }
+
+    public sealed class Buyer : Component
+    {
+        public int calls;
+        public void Buy() => calls++;
+    }
+
+    // Another screen's operation on the buy button runs on a press until the popup hides; a later filling's
+    // press no longer reaches it.
+    [Fact]
+    public void A_buy_button_bound_for_another_screen_calls_it_until_the_popup_hides()
+    {
+        Package(1, [(ITEM_TYPE.CHAMP, 100, 0)]);
+        var buyer = new SceneObject("Buyer").AddComponent<Buyer>();
+        popup.SetPackageItemData([Row(1)]);
+        popup.SetBuyPopup(buyer, nameof(Buyer.Buy));
+        host.Frames();
+        host.Click(popup.okBtn!.GetComponent<UiSprite>()!);
+        Assert.Equal(1, buyer.calls);
+
+        popup.Close();
+        Assert.Null(popup.eventOkBtn);
+        popup.SetPackageItemData([Row(1)]);
+        host.Frames();
+        host.Click(popup.okBtn!.GetComponent<UiSprite>()!);
+        Assert.Equal(1, buyer.calls);
+    }
+    [Fact]
+    public void Goods_with_their_own_sheet_show_their_name_over_their_description_and_a_missing_row_a_blank_cell()
+    {
+        T_RuneTable.LIST.Clear();
+        T_RandomBoxList.LIST.Clear();
+        T_BoosterTable.LIST.Clear();
+        T_ChampPeriod.LIST.Clear();
+        (T_RuneTable.LIST.Alloc(11).name, T_RuneTable.LIST.GetAt1(11)!.desc) = ("Swift Rune", "+5 speed");
+        (T_RandomBoxList.LIST.Alloc(21).itemName, T_RandomBoxList.LIST.GetAt1(21)!.description) = ("Rune Box", "One rune");
+        var booster = T_BoosterTable.LIST.Alloc(31);
+        (booster.name, booster.description.Value) = ("Gold Booster", "Double gold");
+        var rental = T_ChampPeriod.LIST.Alloc(41);
+        (rental.name, rental.description.Value) = ("Week Pass", "Every champion");
+        Package(3, [(ITEM_TYPE.RUNE, 11, 0), (ITEM_TYPE.RUNEBOX, 21, 0), (ITEM_TYPE.RANDOMBOX, 21, 0), (ITEM_TYPE.BOOSTER, 31, 0),
+            (ITEM_TYPE.GAME_KEY_BOOSTER, 31, 0), (ITEM_TYPE.CHAMP_PERIOD, 41, 0), (ITEM_TYPE.BOOSTER, 99, 0), (ITEM_TYPE.RUNE, 99, 0)]);
+        popup.SetPackageItemData([Row(3)]);
+        var names = popup.packageInfoView!.SceneObject.GetComponentsInChildren<PackageInfo>()
+            .Where(c => c.SceneObject.ActiveSelf).Select(c => c.itemName!.Text).ToList();
+        Assert.Equal(["Swift Rune\n+5 speed", "Rune Box\nOne rune", "Rune Box\nOne rune", "Gold Booster\nDouble gold",
+            "Gold Booster\nDouble gold", "Week Pass\nEvery champion", "", ""], names);
     }
 }

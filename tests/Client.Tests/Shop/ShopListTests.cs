@@ -140,6 +140,18 @@ public sealed class ShopListTests : IDisposable
         card.OnClick_Btn1();      // no handler: nothing
         Assert.Equal(["buy3:101", "info:101"], pressed);
 
+        // The advert button, which no list shows, raises its own event with the card when pressed.
+        card.onADMobClick = s => pressed.Add("advert:" + s.itemTableIndex);
+        LoginScene.Find(card.SceneObject, "ADMob")!.GetComponent<Engine.UI.UiButton>()!.Click();
+        Assert.Equal("advert:101", pressed[^1]);
+        Assert.All(new[] { card.runeCountObj, card.rewardIcon?.SceneObject.Transform.Parent?.SceneObject, card.highLight,
+            card.MovieIconEnable?.SceneObject.Transform.Parent?.SceneObject, card.priceFreeDisable?.SceneObject }, o => Assert.False(Shown(o)));
+        Assert.NotNull(card.runeCountLabel);
+        Assert.NotNull(card.rewardValue);
+        Assert.NotNull(card.MovieIconDisable);
+        Assert.NotNull(card.MovieIconDisableLimtCount);
+        Assert.NotNull(card.movieDisableTime);
+
         ChampManager.Instance.BlockSkinsList.Add(101);
         part.m_tableView!.RefreshData();
         Assert.True(Shown(card.blockObj));
@@ -155,5 +167,68 @@ public sealed class ShopListTests : IDisposable
     public void A_selection_scrolls_to_its_row(int cards, int perLine, int index, float value)
     {
         Assert.Equal(value, UIShopTableViewCom.ScrollValue(cards, perLine, index, cellHeight: 100, span: 200), 3);
+    }
+    // The package and three-row builders have no page of the shop's own: they are driven on a card the list made.
+    private (UIShopTableViewCom View, UIShopSlotCom Card) PlainCard(int key)
+    {
+        var card = Cards("Page_Skin", CashShopTypes.Main, key).Single();
+        return (LoginScene.Find(shop, "Page_Skin")!.GetComponent<ShopTablePart>()!.m_tableView!, card);
+    }
+
+    [Fact]
+    public void A_package_card_shows_any_sale_it_is_in_even_at_0_percent_and_a_blocked_skin_inside_covers_it()
+    {
+        var package = T_PackageItemTable.LIST.Alloc(40);
+        (package.itemType, package.itemIndex) = ([ITEM_TYPE.CHAMP, ITEM_TYPE.SKIN], [100, 101]);
+        package.name.Value = "Starter pack";
+        ChampFixture.Shop(8, ITEM_TYPE.PACKAGE_ITEM, 40, ITEM_TYPE.CASH, 990);
+        ChampFixture.Shop(9, ITEM_TYPE.RUNE_PAGE, 1, ITEM_TYPE.CASH, 300);
+        Sale(8, 0);
+        Sale(9, 0);
+        var (view, card) = PlainCard(40);
+        card.onItemInfoClick = _ => { };
+        view.itemKey = 40;
+        view.ShopPackage(card.Transform);
+        Assert.True(Shown(card.packageObj) && !Shown(card.champObj) && !Shown(card.itemObj));
+        Assert.Equal(("Starter pack", "990", ITEM_TYPE.PACKAGE_ITEM, 40, 8), (card.itemName!.Text, card.buyPrice_3!.Text, card.itemType, card.itemTableIndex, card.m_shopTableIndex));
+        Assert.True(Shown(card.buy_3));
+        Assert.Equal((true, "-0%"), (card.saleLabel!.SceneObject.ActiveSelf, card.saleLabel.Text));
+        Assert.False(Shown(card.blockObj));
+        Assert.NotNull(card.onItemInfoClick);
+
+        // A 0 percent sale names no badge on the other cards; its rate is still written.
+        UIShopTableViewCom.SetDiscountLabel(card, T_ShopTable.LIST.GetAt1(9));
+        Assert.Equal((false, "-0%"), (card.saleLabel.SceneObject.ActiveSelf, card.saleLabel.Text));
+
+        ChampManager.Instance.BlockSkinsList.Add(101);
+        view.ShopPackage(card.Transform);
+        Assert.True(Shown(card.blockObj));
+        Assert.Null(card.onItemInfoClick);
+        T_PackageItemTable.LIST.Clear();
+    }
+
+    [Theory]
+    // sale rates of the three rows (-1: no sale), the badge after the choice ("" hidden, "keep" untouched)
+    [InlineData(30, 10, 20, "-30%")]   // the first stays when neither other beats it
+    [InlineData(10, 30, -1, "-30%")]   // the second beats the first
+    [InlineData(10, 30, 20, "-20%")]   // the third is weighed against the first only, after the second
+    [InlineData(-1, 0, 5, "-5%")]      // one sale above 0: the third
+    [InlineData(0, 5, -1, "-5%")]
+    [InlineData(0, 0, 0, "keep")]      // sales at 0 only: the badge is left as it was
+    [InlineData(-1, -1, -1, "keep")]
+    public void The_badge_of_three_rows_takes_the_row_the_rates_choose(int r1, int r2, int r3, string badge)
+    {
+        int[] rates = [r1, r2, r3];
+        for (int i = 0; i < 3; i++)
+        {
+            ChampFixture.Shop(20 + i, ITEM_TYPE.RUNE_PAGE, 1, ITEM_TYPE.CASH, 300);
+            if (rates[i] >= 0) Sale(20 + i, rates[i]);
+        }
+        var (_, card) = PlainCard(20);
+        card.saleLabel!.Text = "before";
+        card.saleLabel.SceneObject.SetActive(true);
+        UIShopTableViewCom.SetDiscountLabel(card, T_ShopTable.LIST.GetAt1(20), T_ShopTable.LIST.GetAt1(21), T_ShopTable.LIST.GetAt1(22));
+        var shown = (card.saleLabel.SceneObject.ActiveSelf, card.saleLabel.Text);
+        Assert.Equal(badge == "keep" ? (true, "before") : (true, badge), shown);
     }
 }

@@ -16,13 +16,10 @@ public sealed class BuddyScreenTests : IDisposable
 
     public BuddyScreenTests()
     {
-        LobbyScene.Register(d.Loop);
-        d.Loop.Scenes.Load(GlobalVariables.MainLobbyScene);
-        d.Frame();
-        screen = MainLobbyUIHandler.Get()!;
+        screen = d.LoadLobby();
         GameStageManager.Instance.curUI = screen;
         MainUserDataManager.Instance.accountInfo = new AccountInfo(7, "MeMyself", false, 1);
-        foreach (var id in new[] { StringID.Error, StringID.SearchBuddyIsMe, StringID.CODE_503, StringID.CODE_504, StringID.CODE_506 })
+        foreach (var id in new[] { StringID.Error, StringID.SearchBuddyIsMe, StringID.CODE_469, StringID.CODE_503, StringID.CODE_504, StringID.CODE_506 })
             T_StringID.LIST.Alloc(id).Desc = id.ToString();
         T_StringID.LIST.Alloc(StringID.AddFriendTo).Desc = "Add {0}?";
     }
@@ -100,6 +97,29 @@ public sealed class BuddyScreenTests : IDisposable
         d.Frame();
         Assert.NotEqual("Add Newcomer?", box.content!.Text);
         Assert.Equal("CODE_506", d.Confirm.commonConfirmCom!.content!.Text);
+    }
+
+    [Fact]
+    public void A_list_that_never_comes_is_awaited_for_a_while_then_the_popup_says_so_and_answers_the_mouse()
+    {
+        // No recommendations reached the store: the popup waits for them under the loading cover.
+        d.Click(LoginScene.Find(screen.SceneObject, "Buddy_Button")!.GetComponent<UiButton>()!);
+        d.Frame(2);
+        var popup = (LobbyPopup_BuddyInfo)screen.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+        var loading = LoadingPopupHandler.Get()!.m_loadingObject!;
+        Assert.True(loading.ActiveInHierarchy);
+        d.Frame((int)(LobbyPopup_BuddyInfo.ListTimeOut * 60) - 30);
+        Assert.True(loading.ActiveInHierarchy);
+
+        // Its time is up: the cover goes, the player is told, and the popup's tabs take clicks again.
+        d.Frame(60);
+        Assert.False(loading.ActiveInHierarchy);
+        Assert.Equal("CODE_469", d.Confirm.commonConfirmCom!.content!.Text);
+        var box = d.Confirm.commonConfirmCom;
+        d.Click(new[] { box.checkBtn, box.okBtn }.First(b => b is not null && b.SceneObject.ActiveInHierarchy)!);
+        Assert.False(box.SceneObject.ActiveInHierarchy);
+        d.Click(LoginScene.Find(popup.SceneObject, "Tab_Block")!.GetComponent<UiButton>()!);
+        Assert.Equal(LobbyPopup_BuddyInfo.TabState.Block, popup.curTabState);
     }
 
     [Fact]

@@ -115,6 +115,21 @@ public class PingCheckTests
     }
 
     [Fact]
+    public void A_list_longer_than_one_report_holds_measures_its_first_addresses_and_their_report_still_goes_out()
+    {
+        using var f = new Fixture((_, _) => new ScriptedEcho(3, doneAfter: 0));
+        using var log = new LogRecorder();
+        var addresses = Enumerable.Range(0, 1000).Select(i => $"10.0.{i / 250}.{i % 250}").ToList();
+        f.Manager.StartPingCheck(addresses);
+        Assert.Equal(addresses.Take(PingCheckManager.MaxAddresses), f.Manager.m_pingCheckList.Select(i => i.m_ip));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("names 1000 ping addresses", StringComparison.Ordinal));
+
+        f.SignInAnswered();
+        f.Host.RunUntil(() => f.Manager.IsReported, "the ping report", maxFrames: 5000, dt: 0.05);
+        Assert.Equal(1, f.Reports);
+    }
+
+    [Fact]
     public void The_report_lists_each_address_with_its_time_outs_and_average_in_microseconds()
     {
         using var host = new TransportHost();

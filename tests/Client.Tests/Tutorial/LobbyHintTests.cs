@@ -87,6 +87,23 @@ public sealed class LobbyHintTests : LobbySceneTest
     }
 
     [Fact]
+    public void The_play_button_hint_steps_aside_while_the_player_is_in_a_party_where_the_members_lines_stand()
+    {
+        Frame(70);
+        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+        var room = RoomManager.Instance;
+        MainUserDataManager.Instance.accountInfo.userKey = 77;
+        room.AddPartyMember(new UserInfo(77, "Me", "") { teamSlotNo = 0 });
+        room.AddPartyMember(new UserInfo(78, "Mate", "") { teamSlotNo = 1 });
+        Frame(5);
+        Assert.DoesNotContain("Tuto_ClickPlayGameBtn", Shown());
+        // Alone again, the player presses Play once more: the hint comes back.
+        room.RemoveAllPartyMember();
+        Frame(5);
+        Assert.Contains("Tuto_ClickPlayGameBtn", Shown());
+    }
+
+    [Fact]
     public void The_play_button_hint_shows_on_every_visit_and_does_not_hold_back_the_hints_after_it()
     {
         var user = MainUserDataManager.Instance;

@@ -47,13 +47,13 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
         Assert.Equal(0, Lobby.GetOpenPopupCount());
     }
 
-    // One lobby dialog of the lesson (the left or the right one, as the lesson places it): it shows the row's text
-    // and a touch takes it away.
+    // One lobby dialog of the lesson (whichever of the screen's dialogs the lesson places it in): it shows the row's
+    // text and a touch takes it away.
     private static void TouchDialog(ClientRun run, LobbyTutorialUICom screen, int row, string what)
     {
         bool Shows(TutorialDialogCom d) => d.SceneObject.ActiveInHierarchy && d.scriptLabel!.Text == T_Dialog.LIST.GetAt1(row)!.desc;
-        run.RunUntil(() => Shows(screen.leftDialog!) || Shows(screen.rightDialog!), what);
-        var dialog = Shows(screen.leftDialog!) ? screen.leftDialog! : screen.rightDialog!;
+        run.RunUntil(() => screen.Dialogs.Any(Shows), what);
+        var dialog = screen.Dialogs.First(Shows);
         // The player touches it once it is on screen and takes touches (the layout has caught up with it).
         var root = UiRoot.Of(dialog.Transform)!;
         var centre = dialog.GetComponent<UiWidget>()!;
@@ -132,7 +132,15 @@ public sealed class LobbyTutorialRoadTests : PeerRoadTest
                 run.RunUntil(() => !page.senarioPopup!.ActiveInHierarchy, "the story closed");
             });
             ButtonLesson(run, screen!, TutorialID.Shop, 105, 3, "Shop_Button", LOBBY_POPUP_TYPE.SHOP, 106);
-            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108);
+            ButtonLesson(run, screen!, TutorialID.FriendPopup, 107, 4, "Buddy_Button", LOBBY_POPUP_TYPE.BUDDY_INFO, 108, () =>
+            {
+                // The list the lesson opened is usable: its loading ends and its tabs answer.
+                var loading = LoadingPopupHandler.Get()!.m_loadingObject!;
+                run.RunUntil(() => !loading.ActiveInHierarchy, "the friend list's loading end", seconds: 5);
+                var buddies = (LobbyPopup_BuddyInfo)Lobby.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO)!;
+                run.Click(LoginScene.Find(buddies.SceneObject, "Tab_Request")!.GetComponent<UiButton>()!);
+                run.RunUntil(() => buddies.curTabState == LobbyPopup_BuddyInfo.TabState.Request && !loading.ActiveInHierarchy, "the request tab", seconds: 5);
+            });
             ButtonLesson(run, screen!, TutorialID.Guild, 109, 6, "Guild_Button", LOBBY_POPUP_TYPE.GUILD, 110);
             ButtonLesson(run, screen!, TutorialID.Replay, 111, 7, "Replay_Button", LOBBY_POPUP_TYPE.REPLAY_LIST, 112);
 

@@ -145,8 +145,11 @@ public sealed class LobbyTutorialTests : LobbySceneTest
         EnterLobby();
         const string Shows = """{ "task": "IsShowPlayerInfoPopup" }""";
         const string MyInfo = """{ "task": "IsLobbyPanelOpened", "fields": { "panelName": "MyInfo" } }""";
+        var first = MainLobbyUIHandler.Get();
         GameStageManager.Instance.ChangeStage(typeof(LobbyGameStage));
-        Frame(5);
+        // The lobby stage loads its own lobby screen over some frames (a collection and the managers first).
+        for (int i = 0; i < 300 && (MainLobbyUIHandler.Get() is not { } made || made == first); i++) Frame();
+        Frame(2);
         GameStageManager.Instance.curUI = MainLobbyUIHandler.Get();
         var lobby = MainLobbyUIHandler.Get()!;
         if (lobby.GetOpenPopupCount() > 0) lobby.CloseAllPopup();

@@ -32,6 +32,9 @@ public sealed class TutorialIntroRoadTests : PeerRoadTest
         run.RunUntil(() => (dummy = ObjectManager.Instance.FindActor(ObjectType.Minion, "TargetDummy")) is not null
             && overlay.leftDialog!.SceneObject.ActiveInHierarchy, "the attack step");
         Assert.Contains(overlay.tutorialTargetPoint, p => p.SceneObject.ActiveSelf && p.target == dummy);
+        // The marks are pictures (a crosshair over the target, the pointer's arrow or hand), never a plain block.
+        Assert.All(overlay.tutorialTargetPoint, p => Assert.NotNull(p.GetComponent<UiTexture>()!.Image));
+        Assert.All(overlay.m_arrPointer, p => Assert.NotNull(p!.GetComponent<UiTexture>()!.Image));
         Assert.Equal(T_Dialog.LIST.GetAt1(4)!.desc, overlay.leftDialog!.scriptLabel!.Text);
         run.Click(overlay.leftDialog);
         var hud = InGamePlayUIHandler.instance!;

@@ -106,7 +106,8 @@ public sealed class BoxJourney
             client.MoveTo(OneButtonX, ButtonY);
             client.ScreenshotWhen(Path.Combine(data, "lost.png"), image => AssertButtonOnTop(image, OneButtonX));
             client.Tap(OneButtonX, ButtonY, "[ZerazeLoginProc] state LOGIN");
-            Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Could not connect"), client.Output);
+            // The box says what OK will do: it ends the game.
+            Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Connection failed': The game cannot reach its servers right now. OK closes the game"), client.Output);
             Thread.Sleep(500);
             client.MoveTo(OneButtonX, ButtonY);
             client.ScreenshotWhen(Path.Combine(data, "login.png"), image => AssertButtonOnTop(image, OneButtonX));

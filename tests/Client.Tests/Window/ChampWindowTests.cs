@@ -81,3 +81,60 @@ public sealed class ChampWindowTests
         client.StopCleanly();
     }
 }
+
+/// <summary>The champion grid opened from the champion popup shows every champion's portrait in its cell.</summary>
+public sealed class ChampGridWindowTests
+{
+    // The popup's all-champions button at UI (500, 170); the grid's first cell's portrait about UI (-380, 175).
+    private const int AllChampsX = 640 + 500, AllChampsY = 360 - 170, ChampButtonX = 640 - 102, ChampButtonY = 360 - 20 + 142;
+    // The skill buttons of the champion popup at UI x -535, -425, -315, -205; their pictures at UI y -240.
+    private static readonly int[] SkillIconXs = [640 - 535, 640 - 425, 640 - 315, 640 - 205];
+    private const int SkillIconY = 360 + 240;
+
+    // A portrait's own colours, not the grey-blue of the card behind it.
+    private static bool Coloured(Raylib_cs.Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 70;
+
+    [SkippableFact]
+    public void The_champion_popup_shows_the_skill_pictures_and_the_grid_the_champions_portraits()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-champgrid-");
+        string data = folder.Path;
+        using var peers = global::Peers.LocalPeers.Start(new global::Peers.PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = TutorialAgent.AllCompletedMask;
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Collector", platformType: (int)PlatformCode.Guest);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Lobby] the lobby screen is ready",
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        bool opened = false;
+        for (int attempt = 0; attempt < 3 && !opened; attempt++)
+        {
+            client.Click(ChampButtonX, ChampButtonY);
+            opened = client.WaitFor("[Champ] the champion information popup is open", TimeSpan.FromSeconds(3));
+        }
+        Assert.True(opened, $"the champion popup never opened\n{client.Output}");
+        client.MoveTo(5, 5);
+        // The three skills and the passive show their pictures.
+        client.ScreenshotWhen(Path.Combine(data, "popup.png"), image =>
+        {
+            Shots.Keep(image, "champ-info");
+            foreach (int x in SkillIconXs)
+                Assert.True(Shots.Count(image, x - 20, SkillIconY - 20, x + 20, SkillIconY + 20, Coloured) > 60, $"no skill picture at ({x}, {SkillIconY})");
+            // The worn skin's cell, the first of the skin list, shows the skin's portrait.
+            Assert.True(Shots.Count(image, 755, 355, 795, 395, Coloured) > 60, "the worn skin's cell shows no portrait");
+        });
+        client.Click(AllChampsX, AllChampsY);
+        Assert.True(client.WaitFor("[Champ] the champion grid is open"), $"the grid never opened\n{client.Output}");
+        client.MoveTo(5, 5);
+        // The owned starter above the line; the five others below it, four to a row.
+        (int X, int Y)[] portraits = [(260, 175), (260, 420), (476, 420), (692, 420), (908, 420), (260, 622)];
+        client.ScreenshotWhen(Path.Combine(data, "grid.png"), image =>
+        {
+            Shots.Keep(image, "champ-grid");
+            foreach (var (x, y) in portraits)
+                Assert.True(Shots.Count(image, x - 30, y - 30, x + 30, y + 30, Coloured) > 150, $"no portrait at ({x}, {y})");
+        });
+        client.StopCleanly();
+    }
+}

@@ -6,8 +6,9 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// Auto chess as a player meets it, in the desktop scheme with the real mouse: the chess card, a purchase, the
-/// bought unit dragged from the bench onto the field; after the first round the same unit (the server put it
-/// back on its cell) dragged to another cell; then Leave and OK, and the game's result leads back to the lobby.
+/// bought unit dragged from the bench onto the field, where it stands when the round's battle starts, with no unit
+/// panel left over the board by the drag; after the first round the same unit (the server put it back on its cell)
+/// dragged to another cell; then Leave and OK, and the game's result leads back to the lobby.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ChessJourney
@@ -30,6 +31,9 @@ public sealed class ChessJourney
     // A unit of the player's: its dark red body or the team ring under it.
     private static int Unit(Image image, int x, int y) => Count(image, x - 40, y - 40, x + 40, y + 30,
         c => (c.R > 90 && c.G < 60 && c.B < 60) || (c.B > 200 && c.G > 150 && c.R < 150), 2);
+
+    // The unit information panel's dark card, right of the board's middle.
+    private static int InfoPanel(Image image) => Count(image, 740, 290, 1000, 400, c => Near(c, 0x16, 0x20, 0x30, 14), 4);
 
     // The press, a slow carry in small steps (as a hand drags), and the release.
     private static void Drag(WatchedClient client, int fromX, int fromY, int toX, int toY)
@@ -72,10 +76,18 @@ public sealed class ChessJourney
         int room = int.Parse(System.Text.RegularExpressions.Regex.Match(client.Output, @"match success: room (\d+)").Groups[1].Value);
         PlayPeer.ChessRoomState? State() => play.ChessStateOf(room);
         Assert.True(WaitUntil(() => State() is { Round: 1, State: 1 }, 40), $"no first preparation\n{client.Output}");
-        Thread.Sleep(1500); // the shop comes up with the preparation
+        // The shop comes up with the preparation, its offers filled.
+        Assert.True(client.WaitFor("[Chess] the shop shows"), $"no shop offers\n{client.Output}");
+        Thread.Sleep(300);
 
-        client.Click(ShopSlotX, ShopSlotY);
-        Assert.True(WaitUntil(() => play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal))), $"no purchase\n{client.Output}");
+        // A busy frame can miss a click: the slot is clicked again until the purchase reached the server.
+        bool bought = false;
+        for (int attempt = 0; attempt < 3 && !bought; attempt++)
+        {
+            client.Click(ShopSlotX, ShopSlotY);
+            bought = WaitUntil(() => play.Events.Any(e => e.StartsWith("chess buy Rook", StringComparison.Ordinal)), 5);
+        }
+        Assert.True(bought, $"no purchase\n{client.Output}");
         client.Click(CloseX, CloseY);
         Thread.Sleep(600);
         client.MoveTo(5, 5);
@@ -84,10 +96,23 @@ public sealed class ChessJourney
         Drag(client, BenchX, BenchY, FieldX, FieldY);
         Assert.True(WaitUntil(() => Moves(play, "Rook") == 1), $"the drop asked for no move\n{string.Join("\n", play.Events.TakeLast(10))}\n{client.Output}");
         client.MoveTo(5, 5);
+        // A tap shows a unit's panel (for a few seconds); a drag does not leave it over the cells.
+        client.Screenshot(Path.Combine(data, "dropped.png"), image =>
+        {
+            Keep(image, "chess-journey-dropped");
+            Assert.True(InfoPanel(image) < 200, $"the unit panel covers the board after the drag ({InfoPanel(image)} samples)");
+        });
         client.ScreenshotWhen(Path.Combine(data, "fielded.png"), image =>
         {
             Keep(image, "chess-journey-fielded");
             Assert.True(Unit(image, FieldX, FieldY) > 40, "no unit where it was dropped on the field");
+        });
+        // The round's battle starts with the unit on the cell it was dropped on.
+        Assert.True(WaitUntil(() => State() is { Round: 1, State: 3 }, 40), $"no first battle\n{client.Output}");
+        client.ScreenshotWhen(Path.Combine(data, "battle.png"), image =>
+        {
+            Keep(image, "chess-journey-battle");
+            Assert.True(Unit(image, FieldX, FieldY) > 40, "the unit does not stand where it was dropped when the battle starts");
         });
 
         // The round is fought; in the next preparation the unit stands on its cell again and takes another drag.

@@ -22,10 +22,13 @@ internal static class ClientProcess
     private const int CrashedAtStart = 128 + 11;
 
     /// <summary>How many starts a run gets when the window fails to open (see above).</summary>
-    public const int StartAttempts = 5;
+    public const int StartAttempts = 8;
 
-    /// <summary>The pause before another start: such failures come in bursts when the machine is loaded.</summary>
-    public static void PauseBeforeAttempt(int attempt) => Thread.Sleep(500 << Math.Min(attempt - 1, 3));
+    /// <summary>
+    /// The pause before another start: such failures come in bursts when the machine is loaded (five starts within
+    /// fifteen seconds have all met one), so the pauses grow to eight seconds.
+    /// </summary>
+    public static void PauseBeforeAttempt(int attempt) => Thread.Sleep(500 << Math.Min(attempt - 1, 4));
 
     /// <summary>
     /// Whether a run gave up because the X server did not take its connection: on a loaded machine Xvfb now and

@@ -43,145 +43,151 @@ public sealed class DesktopControlWindowTests
 
         // A right click on the base's open floor to the lower left of the champion (the allies and the nexus
         // crowd the spawn point) walks it there.
-        RightClick(client, Math.Max(260, start.X - 250), start.Y + 200);
-        Assert.True(client.WaitFor("[Control] a right click walks", TimeSpan.FromSeconds(5)), $"the right click walked nowhere\n{client.Output}");
-        Thread.Sleep(2000);
-        Champion(client, Path.Combine(data, "desktop-walked.png"));
-        // The camera follows the champion, so the base slides across the view.
-        Assert.True(ViewMoved(data, "desktop-start", "desktop-walked") > 0.1, "the view never moved after the right-click walk");
+        client.MoveTo(Math.Max(260, start.X - 250), start.Y + 200);
+        PressRight(client);
+        client.MoveTo(RestX, RestY);
+        Assert.True(client.WaitFor(Walks, TimeSpan.FromSeconds(15)), $"the right click walked nowhere\n{client.Output}");
+        // The camera follows the champion, so the base slides across the view: shots until it has (a busy machine
+        // draws few frames a second).
+        bool slid = false;
+        for (var until = DateTime.UtcNow.AddSeconds(30); !slid && DateTime.UtcNow < until;)
+        {
+            Thread.Sleep(250);
+            client.Screenshot(Path.Combine(data, "desktop-walked.png"), image => Keep(image, "desktop-walked"));
+            slid = ViewMoved(data, "desktop-start", "desktop-walked") > 0.1;
+        }
+        Assert.True(slid, "the view never moved after the right-click walk");
 
         // W held: the champion walks up the screen.
         ClientProcess.Xdo("keydown", "w");
         Thread.Sleep(1200);
         ClientProcess.Xdo("keyup", "w");
-        Assert.True(client.WaitFor("[Control] the keys walk", TimeSpan.FromSeconds(5)), $"W walked nothing\n{client.Output}");
+        Assert.True(client.WaitFor("[Control] the keys walk", TimeSpan.FromSeconds(15)), $"W walked nothing\n{client.Output}");
         // The walk may end at the base's edge; the direction of each key is checked headless.
         Champion(client, Path.Combine(data, "desktop-up.png"));
 
-        // Ctrl+Q learns the first skill; Q selects it and a left click on the ground casts it at the pointer.
-        ClientProcess.Xdo("key", "ctrl+q");
-        Thread.Sleep(600);
-        client.MoveTo(760, 330);
-        Thread.Sleep(200);
-        ClientProcess.Xdo("key", "q");
-        Thread.Sleep(400);
-        client.Click(760, 330);
-        Assert.True(client.WaitFor("[Control] SLOT_1 is cast", TimeSpan.FromSeconds(5)), $"Q and a left click cast nothing\n{client.Output}");
+        client.Screenshot(Path.Combine(data, "desktop-unlearned.png"), image => Assert.True(LearnPlus(image) > 20, "no plus over the first skill before learning"));
+        // Ctrl+Q learns the first skill, the keys held as a hand holds them: a frame sees each step, so a busy
+        // frame never reads the Q press after Control has already gone up.
+        foreach (var (action, key) in new[] { ("keydown", "ctrl"), ("keydown", "q"), ("keyup", "q"), ("keyup", "ctrl") })
+        {
+            ClientProcess.Xdo(action, key);
+            Frames(client, 2);
+        }
+        // The play server answers the learning a moment later, and the slot's plus goes: Q selects nothing before.
+        bool learned = false;
+        for (var until = DateTime.UtcNow.AddSeconds(30); !learned && DateTime.UtcNow < until;)
+        {
+            client.Screenshot(Path.Combine(data, "desktop-learned.png"), image =>
+            {
+                Keep(image, "desktop-learned");
+                learned = LearnPlus(image) == 0;
+            });
+            if (!learned) Thread.Sleep(250);
+        }
+        Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
+        // Q selects it, read in a frame before the click comes; a left click on the ground casts it at the pointer.
+        // A frame that outlasts the click misses it: then Q and the click again (a second Q may first drop the
+        // selection the lost click left).
+        int casts = client.Count(Cast);
+        bool cast = false;
+        for (int attempt = 0; attempt < 4 && !cast; attempt++)
+        {
+            client.MoveTo(760, 330);
+            ClientProcess.Xdo("key", "q");
+            Frames(client, 2);
+            client.Click(760, 330);
+            cast = client.WaitFor(Cast, casts + 1, TimeSpan.FromSeconds(6));
+        }
+        Assert.True(cast, $"Q and a left click cast nothing\n{client.Output}");
         client.MoveTo(RestX, RestY);
 
         // To the fight at the mid outer turret, then a right click on an enemy there.
         Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
-        bool enemies = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 120);
-        Assert.True(enemies, $"no enemy ever came in view at the turret\n{client.Output}");
-        // The following camera slides the view while the champion walks on: the clicks wait for its arrival.
-        Thread.Sleep(3000);
-        // The enemy nearest the champion but clear of its own body (a click there would pick the champion and
-        // walk): the pointer goes to its feet first and waits a few frames for the cursor to turn to the attack
-        // arrow (the client found an enemy under it), then the right button goes down there, as a player's would;
-        // the log says whether the click took the unit. A minion under the turret's fire may fall or walk on before
-        // the press lands, and then the next one is tried. A champion that fell to the wave walks back from its base
-        // once it stands again.
+        // The enemies are looked for a while as the champion walks; a busy machine can bring it there after the
+        // wave has gone, and then the rounds below walk it to the next one.
+        bool enemiesSeen = PollFor(client, data, "desktop-fight", image => EnemyBars(image) > 60, tries: 60);
+        // The pointer goes to an enemy's feet and the right button goes down there only once the client has said
+        // that an enemy is under the pointer: on a busy machine it reads the pointer frames after the move, and the
+        // unit may have walked on since the shot. The log then says whether the press took a unit and whether the
+        // champion struck it. The wave or the turret may kill the unit first, or the wave the champion: the next
+        // round tries again, and a round with no enemy in view (the champion stands again at its base, or the wave
+        // is gone) walks back to the fight.
         bool attacked = false;
-        var deadline = DateTime.UtcNow.AddSeconds(210);
-        for (int attempt = 1; DateTime.UtcNow < deadline && !attacked; attempt++)
+        int pointed = 0, walked = 0, took = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(360);
+        for (int round = 1; DateTime.UtcNow < deadline && !attacked; round++)
         {
-            // Two shots apart: an enemy that stayed put on screen stands fighting while the view stands still, so
-            // the pointer meets it however long the press takes to arrive on a busy machine.
-            var (own, first) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}.png"));
-            Thread.Sleep(400);
-            var (_, later) = Field(client, Path.Combine(data, $"desktop-enemy{attempt}b.png"));
-            var near = later.Where(e => first.Exists(f => Math.Abs(f.X - e.X) <= 6 && Math.Abs(f.Y - e.Y) <= 6)).ToList();
-            if (own is null)
+            var found = Enemies(client, Path.Combine(data, $"desktop-enemy{round}.png"));
+            if (found.Count == 0)
             {
-                // Dead: wait for the respawn, then back to the turret.
-                Thread.Sleep(1500);
-                // A champion still down walks nowhere; the next round looks again.
-                if (Field(client, Path.Combine(data, $"desktop-respawn{attempt}.png")).Own is not null)
-                    LaneFight.WalkToTurret(client);
-                continue;
-            }
-            if (near.Count == 0)
-            {
-                // Between waves no enemy may be in view for a while, the champion is still on its way, or all walk.
+                LaneFight.WalkToTurret(client);
                 Thread.Sleep(1000);
                 continue;
             }
-            foreach (var (x, y) in near.Take(3))
+            // The field changes while the pointer waits: a round tries two of the enemies of its shot, then shoots again.
+            foreach (var (x, y) in found.Take(2))
             {
-                client.MoveTo(x, y);
-                bool over = false;
-                // The client draws its cursor where it last read the pointer: on a busy machine a frame or two may
-                // pass before it reads the move, so a few shots look for the arrow before this enemy is given up.
-                for (int look = 0; look < 4 && !over; look++)
+                if (!PointAtEnemy(client, x, y)) continue;
+                pointed++;
+                int targeted = client.Count(Targets), struck = client.Count(Attacks), walks = client.Count(Walks);
+                PressRight(client);
+                if (client.WaitFor(Targets, targeted + 1, TimeSpan.FromSeconds(5)))
                 {
-                    client.WaitForAFrame();
-                    client.Screenshot(Path.Combine(data, $"desktop-hover{attempt}.png"), image =>
-                    {
-                        Keep(image, $"desktop-hover{attempt}");
-                        over = AttackCursorAt(image, x, y);
-                    });
-                    if (!over) Thread.Sleep(250);
+                    took++;
+                    // The champion may have to walk to the unit first: a busy machine's slow frames slow the game.
+                    attacked = client.WaitFor(Attacks, struck + 1, TimeSpan.FromSeconds(30));
+                    if (!attacked) client.Screenshot(Path.Combine(data, $"desktop-unattacked{round}.png"), image => Keep(image, $"desktop-unattacked{round}"));
                 }
-                // No arrow seen: the unit may have stepped from under the pointer, or the shot came before the
-                // client read the move. A player clicks anyway; the log says whether the click took a unit.
-                int targeted = client.Count("[Control] a right click targets a unit");
-                RightClick(client, x, y);
-                if (client.WaitFor("[Control] a right click targets a unit", targeted + 1, TimeSpan.FromSeconds(2)))
-                {
-                    attacked = client.WaitFor("[Control] the champion attacks the unit the player chose", TimeSpan.FromSeconds(10));
-                    if (!attacked) client.Screenshot(Path.Combine(data, $"desktop-unattacked{attempt}.png"), image => Keep(image, $"desktop-unattacked{attempt}"));
-                }
+                else if (client.Count(Walks) > walks) walked++;
                 break;
             }
             client.MoveTo(RestX, RestY);
         }
-        Assert.True(attacked, $"no right click on an enemy made the champion attack it\n{client.Output}");
+        Assert.True(attacked, $"no right click on an enemy made the champion attack it (enemies pointed at {pointed}, presses that walked {walked}, that took a unit {took}; enemies in view as the champion came: {enemiesSeen})\n{client.Output}");
         client.Screenshot(Path.Combine(data, "desktop-attack.png"), image => Keep(image, "desktop-attack"));
 
         client.StopCleanly();
     }
 
-    // The desktop cursor's attack arrow, drawn from the pointer's point down and right: a red triangle (226, 72, 60)
-    // of about a hundred pixels; the plain arrow is white.
-    private static bool AttackCursorAt(Image image, int x, int y) =>
-        Count(image, x, y, Math.Min(x + 32, image.Width), Math.Min(y + 32, image.Height), c => Near(c, 226, 72, 60, 7), 1) >= 70;
+    // The white plus over the first skill's button while a skill point waits to be spent on it.
+    private static int LearnPlus(Image image) => Count(image, 976, 606, 1004, 634, c => c.R > 220 && c.G > 220 && c.B > 220, 1);
 
     // The field between the top bar and the HUD's bottom row, right of the minimap.
     private static int EnemyBars(Image image) => Count(image, 220, 80, 1100, 560, LaneFight.EnemyBar, 2);
 
-    // In a fresh shot: the centre of the champion's own yellow bar (null when it is not in view: dead), and just
-    // above the feet of the enemies (the centres of the red rings below their bars) clear of the champion's own
-    // feet, the healthiest first (a unit nearly down may fall to the turret before the champion's first blow),
-    // then the nearest, in window pixels.
-    private static ((int X, int Y)? Own, List<(int X, int Y)> Enemies) Field(WatchedClient client, string png)
+    private const string OverEnemy = "[Control] the pointer is over an enemy", OverNoEnemy = "[Control] the pointer is over no enemy";
+    private const string Targets = "[Control] a right click targets a unit", Walks = "[Control] a right click walks";
+    private const string Attacks = "[Control] the champion attacks the unit the player chose";
+    private const string Cast = "[Control] SLOT_1 is cast";
+
+    private static void Frames(WatchedClient client, int count)
     {
-        (int X, int Y)? own = null;
+        for (int i = 0; i < count; i++) client.WaitForAFrame();
+    }
+
+    // Where the following camera keeps the champion's feet, in window pixels.
+    private const int OwnFeetX = 605, OwnFeetY = 340;
+
+    // In a fresh shot, the enemies in the field: just above their feet (the centres of the red rings below their
+    // bars), the healthiest first (a unit nearly down may fall to the turret before the champion's first blow),
+    // then the nearest to the champion, in window pixels.
+    private static List<(int X, int Y)> Enemies(WatchedClient client, string png)
+    {
         var bars = new List<(int X, int Y, double D, int Health)>();
         client.Screenshot(png, image =>
         {
             Keep(image, Path.GetFileNameWithoutExtension(png));
-            // The following camera keeps the champion's bar just above the view's middle; a wider search would take
-            // in the turrets' yellow crystals and the low-health hint.
-            long sx = 0, sy = 0, n = 0;
-            for (int y = 230; y < 340; y += 2)
-                for (int x = 500; x < 720; x += 2)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R > 220 && c.G > 190 && c.B < 90) { sx += x; sy += y; n++; }
-                }
-            if (n <= 10) return;
-            var at = ((int)(sx / n), (int)(sy / n));
-            own = at;
             for (int y = 80; y < 560; y += 2)
                 for (int x = 220; x < 1100; x += 2)
                 {
                     if (!LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) continue;
-                    // A bar's left end, not a speck: enough of its colour along the row, none just before it.
+                    // A bar's left end, not a speck: some of its colour along the row, none just before it.
                     if (x >= 222 && LaneFight.EnemyBar(Raylib.GetImageColor(image, x - 2, y))) continue;
                     // The bar's filled length: the unit's health left.
                     int run = 0;
                     for (int dx = 0; dx < 80 && x + dx < 1100 && LaneFight.EnemyBar(Raylib.GetImageColor(image, x + dx, y)); dx += 2) run++;
-                    if (run < 8) continue;
+                    if (run < 2) continue;
                     // The click goes to the unit's feet: the centre of the red ring below its bar.
                     long rx = 0, ry = 0, rn = 0;
                     for (int yy = y + 10; yy < Math.Min(y + 70, 600); yy++)
@@ -189,21 +195,38 @@ public sealed class DesktopControlWindowTests
                             if (LaneFight.EnemyRing(Raylib.GetImageColor(image, xx, yy))) { rx += xx; ry += yy; rn++; }
                     if (rn < 20) continue;
                     var feet = ((int)(rx / rn), (int)(ry / rn));
-                    double d = Math.Pow(feet.Item1 - at.Item1, 2) + Math.Pow(feet.Item2 - at.Item2 - 60, 2);
-                    if (d >= 35 * 35) bars.Add((feet.Item1, feet.Item2 - 6, d, run));
+                    double d = Math.Pow(feet.Item1 - OwnFeetX, 2) + Math.Pow(feet.Item2 - OwnFeetY, 2);
+                    bars.Add((feet.Item1, feet.Item2 - 6, d, run));
                 }
         });
-        return (own, bars.OrderByDescending(b => b.Health / 5).ThenBy(b => b.D).Select(b => (b.X, b.Y)).ToList());
+        return bars.OrderByDescending(b => b.Health / 5).ThenBy(b => b.D).Select(b => (b.X, b.Y)).Distinct().ToList();
     }
 
-    // The pointer stays on the click until the client has said what the click became: a frame on a busy machine
-    // can take longer than the press, and a pointer moved on by then would be read where it rests.
-    private static void RightClick(WatchedClient client, int x, int y)
+    // The pointer goes to the point and the client is given two seconds to say that it sees an enemy under it;
+    // false when it never did (the unit walked or fell, or the champion is down). The lines alternate, so more of
+    // the first than of the second means an enemy is under the pointer now: the pointer leaves it first, so the
+    // line that follows is about this point.
+    private static bool PointAtEnemy(WatchedClient client, int x, int y)
+    {
+        if (client.Count(OverEnemy) > client.Count(OverNoEnemy))
+        {
+            int left = client.Count(OverNoEnemy);
+            client.MoveTo(RestX, RestY);
+            client.WaitFor(OverNoEnemy, left + 1, TimeSpan.FromSeconds(3));
+        }
+        int over = client.Count(OverEnemy);
+        client.MoveTo(x, y);
+        return client.WaitFor(OverEnemy, over + 1, TimeSpan.FromSeconds(2));
+    }
+
+    // The right button goes down where the pointer is and stays down until the client has said what the press
+    // became: a frame on a busy machine can take longer than a hand's click.
+    private static void PressRight(WatchedClient client)
     {
         int seen = client.Count("[Control] a right click");
-        client.RightClick(x, y);
+        ClientProcess.Xdo("mousedown", "3");
         client.WaitFor("[Control] a right click", seen + 1, TimeSpan.FromSeconds(5));
-        client.MoveTo(RestX, RestY);
+        ClientProcess.Xdo("mouseup", "3");
     }
 
     // Where the champion's own yellow bar sits in a fresh shot (its centre, in window pixels).

@@ -59,10 +59,12 @@ internal static partial class LaneFight
         for (int attempt = 0; attempt < 3; attempt++)
         {
             int seen = client.Count("[Control] a right click on the minimap walks");
-            client.RightClick(MinimapTurretX, MinimapTurretY);
-            // A busy frame (the first wave's models loading) can hold the log line back a few seconds; the pointer
-            // stays on the minimap until then, so the click is read where it was made.
+            client.MoveTo(MinimapTurretX, MinimapTurretY);
+            // A busy frame (the first wave's models loading) can outlast a quick press, or hold the log line back a
+            // few seconds: the button stays down on the minimap until the client has told of the walk.
+            ClientProcess.Xdo("mousedown", "3");
             bool walked = client.WaitFor("[Control] a right click on the minimap walks", seen + 1, TimeSpan.FromSeconds(6));
+            ClientProcess.Xdo("mouseup", "3");
             client.MoveTo(640, 220);
             if (walked) return true;
         }

@@ -126,7 +126,7 @@ public sealed class LaneMatchWindowTests
         ClientProcess.Xdo("mouseup", "1");
     }
 
-    // The lobby is gone, the player's card stands in the middle and an accent-blue progress fill runs along the
+    // The lobby is gone, the players' cards stand in the middle and an accent-blue progress fill runs along the
     // bottom band.
     private static void CheckLoading(Image image)
     {
@@ -135,6 +135,13 @@ public sealed class LaneMatchWindowTests
         int fill = Count(image, 200, 600, 1080, 700, c => c.B > 200 && c.R < 100 && c.G > 100 && c.G < 180);
         Assert.True(topBar < 2000, $"the lobby's top bar still shows: {topBar} samples");
         Assert.True(fill > 100, $"no loading progress: {fill} samples");
+        // Every player's card, the bots' included, shows the face of the champion it brings: a coloured picture.
+        var bare = new List<string>();
+        foreach (int y in new[] { 150, 415 })
+            foreach (int x in new[] { 220, 430, 640, 850, 1060 })
+                if (Count(image, x - 70, y, x + 70, y + 115, c => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60, 4) < 150)
+                    bare.Add($"({x}, {y})");
+        Assert.True(bare.Count == 0, $"cards without a champion's face at {string.Join(", ", bare)}");
     }
 
     private static void CheckHudWithBars(Image image)

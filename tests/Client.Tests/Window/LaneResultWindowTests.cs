@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Peers;
 using Raylib_cs;
@@ -12,7 +13,9 @@ namespace Client.Tests.Window;
 /// plays its ring around the champion; the HUD's surrender button and its confirmation give the match up, and
 /// the result detail and reward popups are tapped through back to the lobby. The peers serve the sample content
 /// with the lane's first surrender delay at zero, so the vote can start at once; a lone player's vote decides it.
-/// Skipped without a display or xdotool, except in CI.
+/// The figures a player reads agree: the scoreboard's team totals with the battle's score, the MVP points with the
+/// server's, and the keys and rank points the reward granted with the lobby and the profile, also after a restart
+/// of the client. Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class LaneResultWindowTests
 {
@@ -20,6 +23,8 @@ public sealed class LaneResultWindowTests
     private const int HealX = 1220, HealY = 309, SurrenderX = 1200, SurrenderY = 69, ConfirmOkX = 770, ConfirmOkY = 474;
     private const int ContinueX = 1120, ContinueY = 649, LobbyX = 870, LobbyY = 560;
     private const string LobbyReady = "[Lobby] the lobby screen is ready";
+    // The lobby's own card, and the profile's button to the player information.
+    private const int ProfileX = 36, ProfileY = 40, RecordsX = 890, RecordsY = 659;
     // The information panel's layout toggle under the clock, in the normal and in the detail layout.
     private const int ToggleX = 640, ToggleY = 84, ToggleDetailY = 108;
 
@@ -42,16 +47,22 @@ public sealed class LaneResultWindowTests
     {
         ClientProcess.SkipWithoutDisplay(needsXdotool: true);
         using var folder = new DataFolder("window-result-");
-        string data = folder.Path;
+        string data = folder.Path, report = Path.Combine(data, "report.txt"), again = Path.Combine(data, "report-again.txt");
         using var peers = LobbyWindowTests.PeersWithSavedAccount(data, "Quitter", new PeerOptions
         {
             ContentRoot = ContentWithoutSurrenderDelay(data),
             CacheDir = Path.Combine(data, "bundles"),
         });
         peers.Lobby!.FillWithBots(GameType.MOBA);
+        // A returning player: keys and rank points from earlier games, so the result moves figures already shown.
+        var account = peers.Lobby.AccountByNickName("Quitter")!;
+        (account.GameKeys, account.RankPoints) = (7, 150);
         using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme,
-            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
-        Thread.Sleep(500);
+            "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--report", report);
+        // Past the review threshold the lobby asks once for a store review, in a box over the lobby: Not now.
+        Assert.True(client.WaitFor("[Box] ConfirmPopup shows 'Rate the game'"), $"no review question\n{client.Output}");
+        Thread.Sleep(300);
+        client.Tap(640 - 130, 360 + 115, "[Box] ConfirmPopup closed: 'Rate the game'");
         client.ReadyForLaneMatch();
         Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
         client.MoveTo(5, 5);
@@ -75,6 +86,9 @@ public sealed class LaneResultWindowTests
         client.MoveTo(5, 5);
         int ring = 0;
         Assert.True(PollFor(client, data, "heal", image => (ring = HealRing(image)) > 30, tries: 8), $"no heal ring: {ring} samples\n{client.Output}");
+        // The bots fight on the lanes until a champion falls, so the scoreboard has figures to hold against the score.
+        Assert.True(SpinWait.SpinUntil(() => peers.Play!.Events.Any(e => e.StartsWith("dead Champion", StringComparison.Ordinal)), TimeSpan.FromSeconds(150)),
+            $"no champion fell\n{client.Output}");
 
         // A tap can go unseen in a busy frame, and a box that has just opened may not take one yet: each tap
         // is given a few tries, judged by what the screen shows next.
@@ -83,6 +97,7 @@ public sealed class LaneResultWindowTests
             $"the confirmation's OK was never taken\n{client.Output}");
         Assert.True(PollFor(client, data, "detail", ShowsResultDetail, tries: 60), $"no result detail\n{client.Output}");
         client.Screenshot(Path.Combine(data, "result.png"), CheckResultDetail);
+        CheckScoreboardAgreesWithTheScore(client.Output);
 
         Assert.True(TapUntil(client, data, ContinueX, ContinueY, "reward", ShowsReward, settleMs: 600), $"no reward popup\n{client.Output}");
         Thread.Sleep(600);
@@ -94,8 +109,64 @@ public sealed class LaneResultWindowTests
         Assert.True(PollFor(client, data, "lobby", image => { try { LobbyWindowTests.CheckLobbyScreen(image); return true; } catch (Xunit.Sdk.XunitException) { return false; } }, tries: 40),
             $"the lobby never showed uncovered\n{client.Output}");
 
+        // The granted keys and rank points: the lobby's key count, the profile's trophies and its tier line.
+        var granted = Regex.Match(client.Output, @"\[Result\] granted:.* keys \+(\d+) \(now (\d+)\),.* rank points ([+-]\d+)");
+        Assert.True(granted.Success, $"no granted line\n{client.Output}");
+        int keys = int.Parse(granted.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.Equal((7 + int.Parse(granted.Groups[1].Value, CultureInfo.InvariantCulture), account.GameKeys), (keys, keys));
+        OpenProfile(client);
         client.StopCleanly();
         Assert.Single(peers.Lobby.GameResults, r => r.Reason == "surrender" && r.WinTeam == 2);
+        string shown = File.ReadAllText(report);
+        string mode = ShowsTheAccount(shown, keys, account.RankPoints);
+        Assert.Equal(150 + int.Parse(granted.Groups[3].Value, CultureInfo.InvariantCulture), account.RankPoints);
+
+        // A restart of the client finds the same figures and the mode it played.
+        File.Delete(Path.Combine(data, "stop")); // the first run's stop file would end the second at once
+        using (var second = WatchedClient.StartAndWaitFor(data, LobbyReady, ClientProcess.TouchScheme,
+                   "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!, "--report", again))
+        {
+            Thread.Sleep(500);
+            LobbyWindowTests.CloseAttendanceCalendar(second);
+            OpenProfile(second);
+            second.StopCleanly();
+        }
+        Assert.Equal(mode, ShowsTheAccount(File.ReadAllText(again), keys, account.RankPoints));
+    }
+
+    // The lobby's own card opens the profile (its trophies), whose records button opens the player information
+    // on its summary (the tier line).
+    private static void OpenProfile(WatchedClient client)
+    {
+        client.Tap(ProfileX, ProfileY, "[Lobby] the PLAYER_INFO popup is open");
+        Thread.Sleep(500);
+        client.Click(RecordsX, RecordsY);
+        Thread.Sleep(1500);
+    }
+
+    // The report's key count, trophies and tier line show the account's keys and rank points; answers the mode shown.
+    private static string ShowsTheAccount(string shown, int keys, int rankPoints)
+    {
+        var lines = shown.Split('\n');
+        Assert.Contains($"label Key_Label: {keys} / 100", lines);
+        Assert.Contains($"label Trophy: {rankPoints}", lines);
+        Assert.Contains(lines, l => l.StartsWith("label TierLabel: ", StringComparison.Ordinal) && l.EndsWith($" {rankPoints} RP", StringComparison.Ordinal));
+        return Assert.Single(lines, l => l.StartsWith("label Mode_Label: ", StringComparison.Ordinal));
+    }
+
+    // The scoreboard's team totals are the battle's score (a side's kills are the other side's deaths), and the MVP
+    // points differ from player to player, with an MVP named.
+    private static void CheckScoreboardAgreesWithTheScore(string output)
+    {
+        var score = Regex.Match(output, @"\[Battle\] ended at kills (\d+) to (\d+)");
+        var board = Regex.Match(output, @"\[Result\] the scoreboard shows blue (\d+)/(\d+)/\d+, red (\d+)/(\d+)/\d+; MVP points ([\d. ]+); MVP (\S+)");
+        Assert.True(score.Success && board.Success, $"no score or scoreboard line\n{output}");
+        int N(Match m, int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        Assert.Equal((N(score, 1), N(score, 2), N(score, 2), N(score, 1)), (N(board, 1), N(board, 3), N(board, 2), N(board, 4)));
+        Assert.True(N(score, 1) + N(score, 2) > 0, $"no kill on the score\n{output}");
+        var points = board.Groups[5].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(points.Length >= 2 && points.Distinct().Count() > 1, $"every player has the same MVP points: {board.Value}");
+        Assert.NotEqual("none", board.Groups[6].Value);
     }
 
     // A copy of the sample content whose common sheet lets a vote start at the battle's first second.
@@ -116,12 +187,11 @@ public sealed class LaneResultWindowTests
         return copy;
     }
 
-    // The banner's white letters across the band above the champion.
-    // The banner's bright text (white or gold, by its message's colour) either side of the champion's name, above its bar.
+    // The banner's bright text (white or gold, by its message's colour) in the band above the champion's name.
     private static int Banner(Image image)
     {
         static bool Bright(Color c) => c.R > 215 && c.G > 185;
-        return Count(image, 480, 244, 552, 268, Bright, 1) + Count(image, 648, 244, 800, 268, Bright, 1);
+        return Count(image, 480, 198, 800, 222, Bright, 1);
     }
 
     // The fog darkens the ground outside the champion's sight: both the seen and the fogged ground show, and the

@@ -97,6 +97,105 @@ public sealed class LobbyLessonWindowTests
         client.StopCleanly();
     }
 
+    // The play battle's End button and its box's Leave; the profile's Back; the friend list's request tab.
+    private const int EndX = 50, EndY = 149, LeaveX = 640, LeaveY = 422, ProfileBackX = 1110, ProfileBackY = 54, RequestsX = 940, RequestsY = 144;
+
+    [SkippableFact]
+    public void A_new_player_s_lessons_keep_what_they_explain_in_view_and_the_friend_list_they_open_answers_the_mouse()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-lobby-lessons-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Newcomer", platformType: (int)PlatformCode.Guest);
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+
+        // The tutorial's battles, as a new player leaves them: the intro skipped, the play battle ended with End.
+        Thread.Sleep(800);
+        client.Click(TutorialBattle.DialogX, TutorialBattle.DialogY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+        client.Click(TutorialBattle.DialogX, TutorialBattle.DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        client.Click(TutorialBattle.SkipX, TutorialBattle.SkipY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
+        Thread.Sleep(500);
+        client.Click(EndX, EndY);
+        Thread.Sleep(600);
+        client.Click(LeaveX, LeaveY);
+        Assert.True(client.WaitFor("[Lobby] the lobby screen is ready", TimeSpan.FromSeconds(60)), client.Output);
+        LobbyWindowTests.CloseAttendanceCalendar(client);
+
+        // The rank lesson opens the profile; the profile's lesson speaks from a banner along the top, clear of the
+        // level, the rank and the rank rewards it speaks of.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 11 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        client.Tap(35, 40, "[Tutorial] lobby dialog 102 shown");
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "profile-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-profile");
+            Assert.True(TopDialog(image), "no lesson banner along the top of the profile");
+            Assert.False(DialogIn(image, 340, 940, 235, 390), "the lesson's dialog covers the middle of the profile");
+        });
+        client.Click(DialogX, 60);
+        Thread.Sleep(900);
+        client.Click(ProfileBackX, ProfileBackY);
+
+        // The champion lesson, then the shop lesson, each walked to its end as a player does.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 103 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        client.Tap(ChampionsX, ChampionsY, "[Tutorial] lobby dialog 104 shown");
+        Thread.Sleep(800);
+        client.Click(1000, 620);
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 117 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        client.Tap(ChampCloseX, ChampCloseY, "[Champ] the champion information popup is closed");
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 105 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        client.Tap(ShopX, ShopY, "[Tutorial] lobby dialog 106 shown");
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        ClientProcess.Xdo("key", "Escape");
+
+        // The friends lesson opens the friend list, which has its lists (the lobby sent them while the tutorial's
+        // battles played): no loading cover once the lesson's banner is touched away, and its tabs take clicks.
+        Assert.True(client.WaitFor("[Tutorial] lobby dialog 107 shown", TimeSpan.FromSeconds(20)), client.Output);
+        Thread.Sleep(800);
+        client.Click(DialogX, DialogY);
+        Thread.Sleep(900);
+        client.Tap(1140, 655, "[Tutorial] lobby dialog 108 shown");
+        Thread.Sleep(800);
+        client.Click(DialogX, 60);
+        Thread.Sleep(1200);
+        client.Click(RequestsX, RequestsY);
+        Thread.Sleep(800);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "friends-lesson.png"), image =>
+        {
+            Shots.Keep(image, "lessons-friends");
+            // The request tab's underline: the click was taken, under no loading cover.
+            Assert.True(Shots.Count(image, 885, 165, 995, 172, c => c.B > 200 && c.R < 110, 1) > 100, "the friend list did not take the click on its request tab");
+        });
+        client.StopCleanly();
+    }
+
+    /// <summary>The top banner's card colour along the top of the screen (760 x 110).</summary>
+    public static bool TopDialog(Image image) => DialogIn(image, 280, 1000, 12, 108);
+
     // The lore button's place on the champion page (and of the invite button under it in the lobby).
     private const float LoreX0 = 400, LoreX1 = 600, LoreY0 = 505, LoreY1 = 600;
 

@@ -64,7 +64,18 @@ public sealed class NewAccountJourney
         ClientProcess.Xdo("key", "p");
         Assert.True(client.WaitFor("[Tutorial] guide text 13 shown", TimeSpan.FromSeconds(10)), $"P opened no shop\n{client.Output}");
         client.Tap(BuyX, BuyY, "[Tutorial] guide text 9 shown");
-        Assert.True(client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(40)), $"the play battle never ended\n{client.Output}");
+        // The lesson ends once two enemy minions fell (or, for a player who cannot, after two minutes): the champion
+        // walks up the lane and is sent at the enemy bar it sees until it ends.
+        bool ended = false;
+        for (int round = 0; round < 90 && !(ended = client.WaitFor("[Tutorial] dialog 10 shown", TimeSpan.FromSeconds(2))); round++)
+        {
+            client.MoveTo(5, 5);
+            (int X, int Y)? foe = null;
+            client.Screenshot(Path.Combine(data, "fight.png"), image => foe = EnemyBarIn(image));
+            if (foe is { } f) client.RightClick(f.X, f.Y + 24);
+            else client.RightClick(900, 220);
+        }
+        Assert.True(ended, $"the play battle never ended\n{client.Output}");
         client.Tap(DialogX, DialogY, LobbyReady);
 
         // The lobby: its lessons are ended at once; then the first Play finds a lane match.
@@ -99,8 +110,17 @@ public sealed class NewAccountJourney
         int level = LevelAt(before.Exp + granted.Exp);
         int points = Math.Max(0, before.RankPoints + granted.RankPoints);
         Assert.Contains($"label Coin_Label: {gold}", Labels(shown, "Coin_Label"));
-        Assert.Contains($"label Level: Level {level}", Labels(shown, "label Level:"));
+        Assert.Contains($"label Level: Lv.{level}", Labels(shown, "label Level:"));
         Assert.Contains($"label Trophy: {points}", Labels(shown, "label Trophy:"));
+    }
+
+    // The middle of the first enemy health bar seen over the field, none when no enemy is in view.
+    private static (int X, int Y)? EnemyBarIn(Image image)
+    {
+        for (int y = 80; y < 560; y += 2)
+            for (int x = 120; x < 1100; x += 2)
+                if (LaneFight.EnemyBar(Raylib.GetImageColor(image, x, y))) return (x + 10, y);
+        return null;
     }
 
     // The ally ring under the champion, at the middle of the view where the following camera keeps it.
@@ -117,9 +137,10 @@ public sealed class NewAccountJourney
         Assert.True(PollFor(client, data, "dummy", image =>
         {
             long sx = 0, sy = 0, n = 0;
-            for (int y = 120; y < 560; y += 3)
-                for (int x = 120; x < 960; x += 3)
-                    if (Near(Raylib.GetImageColor(image, x, y), 0xE0, 0x58, 0x58, 30)) { sx += x; sy += y; n++; }
+            // The mark is a crosshair of thin red strokes: every pixel is looked at.
+            for (int y = 120; y < 560; y++)
+                for (int x = 120; x < 960; x++)
+                    if (Near(Raylib.GetImageColor(image, x, y), 0xF0, 0x48, 0x40, 48)) { sx += x; sy += y; n++; }
             if (n < 20) return false;
             found = ((int)(sx / n), (int)(sy / n));
             return true;

@@ -8,7 +8,9 @@ namespace Client.Tests.Window;
 /// <summary>
 /// A lane match recorded and replayed, as a player meets it with the real mouse: a short match against the bots
 /// to its result and back to the lobby; the top bar's Replays, the match's row, Watch and the box's OK; the replay played fast
-/// to its end reaches the match's own outcome (the same winner and kills) with the match's own champions.
+/// to its end reaches the match's own outcome (the same winner and kills) with the match's own champions. The player's
+/// champion, walked out of the base by a right click on the minimap in the match, walks again in the replay: the camera
+/// that follows it slides the field across the view.
 /// Skipped without a display or xdotool, except in CI.
 /// </summary>
 public sealed class ReplayJourney
@@ -38,6 +40,8 @@ public sealed class ReplayJourney
         using var client = WatchedClient.StartAndWaitFor(data, LobbyReady, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
         Thread.Sleep(500);
         client.ReadyForLaneMatch();
+        Assert.True(client.WaitFor("[Battle] started"), $"no battle\n{client.Output}");
+        Assert.True(LaneFight.WalkToTurret(client), $"the champion never walked\n{client.Output}");
 
         Assert.True(client.WaitFor("[Replay] stored", TimeSpan.FromSeconds(90)), $"the match was not recorded\n{client.Output}");
         client.MoveTo(5, 5);
@@ -57,8 +61,22 @@ public sealed class ReplayJourney
         client.MoveTo(5, 5);
         client.Screenshot(Path.Combine(data, "list.png"), image => Keep(image, "replay-journey-list"));
         client.Tap(WatchX, WatchY, "[Replay] the confirm box asks about");
+        int started = client.Count("[Battle] started");
         client.Tap(OkX, OkY, "[Replay] the replay overlay is on the battle screen");
-        Thread.Sleep(1500);
+        Assert.True(client.WaitFor("[Battle] started", started + 1), $"the replayed battle never started\n{client.Output}");
+        client.MoveTo(5, 5);
+        Thread.Sleep(500);
+        client.Screenshot(Path.Combine(data, "replay-walk-start.png"), image => Keep(image, "replay-journey-walk-start"));
+        // The recorded walk plays: the camera follows the champion down the lane, so the field slides across the view.
+        // A busy machine plays the replay slowly, so the view is looked at again until it slid or the replay ended.
+        bool moved = false;
+        for (int look = 0; look < 20 && !moved && client.Count("[Replay] the replay has ended") == 0; look++)
+        {
+            Thread.Sleep(1000);
+            client.Screenshot(Path.Combine(data, "replay-walk-on.png"), image => Keep(image, "replay-journey-walk-on"));
+            moved = ViewMoved(data, "replay-walk-start", "replay-walk-on") > 0.1;
+        }
+        Assert.True(moved, "the player's champion stood still in the replay");
         client.Tap(SpeedX, SpeedY, "[Replay] speed x2");
         client.Tap(SpeedX, SpeedY, "[Replay] speed x4");
         client.Tap(SpeedX, SpeedY, "[Replay] speed x8");

@@ -88,9 +88,10 @@ public sealed partial class ScreenSizeWindowTests
         Assert.True(PollFor(client, data, "battle", ShowsOwnBar, tries: 60), $"the battle never showed the champion at {size}\n{client.Output}");
         Assert.True(LaneFight.WalkToTurret(client), $"the minimap's right click walked nowhere\n{client.Output}");
         client.MoveTo(640, 220);
-        // The fight moves (minions fall, waves come): the picture kept is the first that shows it.
+        // The fight moves (minions fall, waves come): the picture kept is the first that shows it. A loaded machine
+        // walks the champion there slowly: the pictures are taken for up to a few minutes.
         bool fight = false;
-        for (int i = 0; i < 160 && !fight; i++)
+        for (int i = 0; i < 480 && !fight; i++)
         {
             Thread.Sleep(250);
             client.Screenshot(Path.Combine(data, $"battle-{size}-{i}.png"), image =>

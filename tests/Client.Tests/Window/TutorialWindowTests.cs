@@ -6,8 +6,9 @@ namespace Client.Tests.Window;
 
 /// <summary>
 /// The executable signing in a guest account with no tutorial done: the offline intro battle opens on its first
-/// dialog box at the bottom of the window with the pulsing pointer beside its "next" mark. An account back from the
-/// battle tutorials meets the lobby's tutorial dialog instead.
+/// dialog box at the bottom of the window with the pulsing pointer picture beside its "next" mark; in the desktop
+/// scheme, past the intro (skipped) and the play battle's shop lesson, the tutorial teaches the skills on the
+/// desktop's keys. An account back from the battle tutorials meets the lobby's tutorial dialog instead.
 /// </summary>
 public sealed class TutorialWindowTests
 {
@@ -50,6 +51,63 @@ public sealed class TutorialWindowTests
             }
         Assert.True(card > cardTotal / 3, $"no dialog box: {card} of {cardTotal} samples");
         Assert.True(amber > 10, $"no pointer: {amber} samples");
+        // The pointer is a picture (an arrow, a hand), not a plain square: its amber fills only part of its extent.
+        int left = int.MaxValue, top = int.MaxValue, right = 0, bottom = 0, filled = 0;
+        for (int y = (int)(600 * sy); y < (int)(700 * sy); y++)
+            for (int x = (int)(940 * sx); x < (int)(1060 * sx); x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (!(c.R > 200 && c.G is > 140 and < 210 && c.B < 110)) continue;
+                filled++;
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+        double share = filled / (double)Math.Max(1, (right - left + 1) * (bottom - top + 1));
+        Assert.True(share < 0.75, $"the pointer is a plain block ({share:P0} of its extent)");
+    }
+
+    // The battle shop's second offer's Buy (1280x720, top-left origin).
+    private const int BuyX = 735, BuyY = 169, SkipX = TutorialBattle.SkipX, SkipY = TutorialBattle.SkipY, DialogX = TutorialBattle.DialogX, DialogY = TutorialBattle.DialogY;
+
+    [SkippableFact]
+    public void In_the_desktop_scheme_the_tutorial_teaches_the_skill_keys_with_pictures_for_its_pointer_and_hints()
+    {
+        ClientProcess.SkipWithoutDisplay(needsXdotool: true);
+        using var folder = new DataFolder("window-tutorial-desktop-");
+        string data = folder.Path;
+        using var peers = LocalPeers.Start(new PeerOptions());
+        peers.Lobby!.NewAccountTutorialStatus = 0;
+        string secret = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        ProtectedStore.InFolder(data).Put(GuestSecret.Entry, secret);
+        peers.Lobby.AddAccount(secret, nickName: "Keys", platformType: (int)PlatformCode.Guest);
+
+        using var client = WatchedClient.StartAndWaitFor(data, "[Tutorial] dialog 201 shown",
+            ClientProcess.WithTutorial, "--gate", $"127.0.0.1:{peers.Gate!.Port}", "--content", peers.ContentUrl!);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "first.png"), image => { Shots.Keep(image, "tutorial-desktop-first"); CheckDialogAndPointer(image); });
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 2 shown"), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 203 shown"), client.Output);
+        client.MoveTo(5, 5);
+        client.Screenshot(Path.Combine(data, "walk.png"), image => Shots.Keep(image, "tutorial-desktop-walk"));
+        client.Click(SkipX, SkipY);
+        Assert.True(client.WaitFor("[Tutorial] dialog 7 shown", TimeSpan.FromSeconds(60)), client.Output);
+        client.Click(DialogX, DialogY);
+        Assert.True(client.WaitFor("[Tutorial] guide text 212 shown"), client.Output);
+        ClientProcess.Xdo("key", "p");
+        Assert.True(client.WaitFor("[Tutorial] guide text 13 shown"), client.Output);
+        Thread.Sleep(500);
+        client.Click(BuyX, BuyY);
+        // After the purchase: how to use and learn the skills, on the desktop's keys.
+        Assert.True(client.WaitFor("[Tutorial] guide text 214 shown"), client.Output);
+        client.MoveTo(5, 5);
+        client.ScreenshotWhen(Path.Combine(data, "skills.png"), image =>
+        {
+            Shots.Keep(image, "tutorial-desktop-skills");
+            // The hint's card along the top with its skill picture (blue tile, light frame) at its left.
+            Assert.True(Shots.Count(image, 350, 14, 392, 56, c => c.B > 150 && c.R < 140, 1) > 200, "no picture beside the skills hint");
+        });
+        client.StopCleanly();
     }
 
     [SkippableFact]
@@ -72,4 +130,10 @@ public sealed class TutorialWindowTests
 
     /// <summary>The dialog's card in the middle of the lobby.</summary>
     private static void CheckLobbyDialog(Image image) => Assert.True(LobbyLessonWindowTests.MiddleDialog(image), "no lobby dialog");
+}
+
+/// <summary>Places on the tutorial battle's screen in the 1280x720 window (top-left origin): the intro's skip button and the dialog box.</summary>
+internal static class TutorialBattle
+{
+    public const int SkipX = 1200, SkipY = 170, DialogX = 640, DialogY = 590;
 }

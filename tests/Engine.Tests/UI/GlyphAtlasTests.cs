@@ -75,6 +75,7 @@ public class GlyphAtlasTests
     [Fact]
     public void The_shipped_font_has_every_character_of_the_sample_content()
     {
+        using var host = new TestHost(); // the default font belongs to a loop
         var font = UiFont.Default;
         Assert.NotNull(font.FilePath);
         var missing = new SortedSet<string>();

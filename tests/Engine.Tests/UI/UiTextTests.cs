@@ -167,6 +167,17 @@ public class UiTextTests
         longWord.Width = 60;
         Assert.True(longWord.LineCount > 1); // a word wider than the label breaks inside
         Assert.True(longWord.PrintedWidth <= 60f);
+
+        // A shrinking label keeps a word whole when a smaller size, down to half, fits it on one line (a caption in
+        // another language); a word that even half the size cannot hold still breaks.
+        float word = UiFont.Default.Measure("Peringkat", 12);
+        var caption = UiBuild.Label(s.Top, "Caption", "Peringkat", 12, overflow: UiOverflow.ShrinkContent);
+        caption.Size = new Vector2(MathF.Ceiling(word * 0.7f), 20);
+        Assert.Equal(1, caption.LineCount);
+        Assert.True(caption.PrintedFontSize < 12f && caption.PrintedFontSize >= 6f);
+        var tooLong = UiBuild.Label(s.Top, "TooLong", "Peringkat", 12, overflow: UiOverflow.ShrinkContent);
+        tooLong.Size = new Vector2(MathF.Ceiling(word * 0.3f), 40);
+        Assert.True(tooLong.LineCount > 1);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public partial class ActorCom
         // A copy of its own: summons write their owner's values into their base block, and the row is shared by
         // every unit of the type at that level.
         if (row is not null) (baseAbility = baseBlock).Initialize(row.ability);
-        float inherited = row is not null && owner is not null && row.parent_power > 0 ? owner.Ability.Power * row.parent_power * 0.01f : 0f;
+        float inherited = row?.InheritedPower(owner?.Ability.Power) ?? 0f;
         ability.Initialize(_objectType, _ingameLevel, baseAbility, inherited);
         if (owner is not null && baseAbility is not null && _objectType is ObjectType.NonTargetableSummon or ObjectType.TargetableSummon
             or ObjectType.VisibleNonTargetableSummon or ObjectType.VisibleTargetableSummon)

@@ -12,14 +12,11 @@ public sealed partial class BuffCom
     // Set while the instance waits in the pool, so it is never pooled twice without a scan of the pool.
     private bool pooled;
 
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterBuffReset() => HostStatics.Register(static () =>
     {
         ClearAllBuff();
         ClearActionConditions();
     });
-#pragma warning restore CA2255
 
     public static int RegisteredCount => _buff_list.Count;
     public static int PooledCount => _buffPoolList.Count;

@@ -154,7 +154,13 @@ public static class ObserverCameraEventManager
     public static void AddEvent(ActorCom? attacker, ActorCom? defender)
     {
         if (!IsObserver || !BattleManager.Instance.battleStart || attacker is not { objectType: ObjectType.Champion }) return;
-        var e = new ObserverEvent { mTime = Time.GameTime, mPriority = GetPriority(attacker, defender), mAttacker = attacker, mDefender = defender };
+        float now = Time.GameTime;
+        // Events too old to decide a choice go now, not only at the next choice: while nothing runs the automatic
+        // mode (a replay's viewer) the list would otherwise keep every hit of the battle. The list is in time order.
+        int expired = 0;
+        while (expired < mEventList.Count && now - mEventList[expired].mTime > ObserverEventKeepingTime) expired++;
+        if (expired > 0) mEventList.RemoveRange(0, expired);
+        var e = new ObserverEvent { mTime = now, mPriority = GetPriority(attacker, defender), mAttacker = attacker, mDefender = defender };
         // A loop, not a search with a lambda: its closure would be made on every hit, watched or not.
         int at = 0;
         while (at < mEventList.Count && mEventList[at].mTime < e.mTime) at++;

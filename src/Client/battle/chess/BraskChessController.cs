@@ -30,6 +30,12 @@ public sealed class BraskChessController : Singleton<BraskChessController>
     private BraskChessChampInfo? _seletedMoveChamp;
     public int m_selectTargetFingerId = -1;
 
+    /// <summary>
+    /// Where the press that picked the dragged piece touched the board, while the piece's information panel (which
+    /// that press opened) still shows; null once the piece is carried away and the panel gave the board back.
+    /// </summary>
+    public System.Numerics.Vector3? m_inspectedPressPosition;
+
     private static readonly Comparison<TargetTouchInfo> byValueThenDistance = static (a, b) =>
     {
         int va = FrameworkUtil.ToObjectValue(a.touchActor!.objectType), vb = FrameworkUtil.ToObjectValue(b.touchActor!.objectType);
@@ -118,11 +124,7 @@ public sealed class BraskChessController : Singleton<BraskChessController>
 
     private bool Cast(Vector3 screenPosition)
     {
-        hits.Clear();
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return false;
-        EngineLoop.Current.Physics.RaycastAll(camera!.ScreenPointToRay(new Vector2(screenPosition.X, screenPosition.Y)), hits, PickDistance, pickLayers);
-        return true;
+        return UnitPick.Cast(new Vector2(screenPosition.X, screenPosition.Y), PickDistance, pickLayers, hits);
     }
 
     /// <summary>The dropped item under the point whose pick-up has not been asked for.</summary>
@@ -161,19 +163,11 @@ public sealed class BraskChessController : Singleton<BraskChessController>
         _ = relation;
         foreach (var info in touchInfoList) TargetTouchInfo.ReStore(info);
         touchInfoList.Clear();
-        if (!Cast(screenPosition)) return null;
-        var camera = Camera.Main!;
-        foreach (var hit in hits)
+        UnitPick.Each(new Vector2(screenPosition.X, screenPosition.Y), PickDistance, pickLayers, (Mask: objectTypeMask, Into: touchInfoList), static (p, unit, distance) =>
         {
-            if (hit.Collider is not { } collider) continue;
-            var obj = collider.SceneObject;
-            var unit = obj.GetComponent<ColliderPartInfo>() is { } part ? part.m_actor : obj.GetComponent<ActorCom>();
-            if (unit is null || ((int)unit.objectType & objectTypeMask) == 0 || unit.IsDead) continue;
-            var centre = camera.WorldToScreenPoint(collider.Bounds.Center);
-            float distance = (screenPosition with { Z = 0f } - centre).LengthSquared();
-            touchInfoList.Add(TargetTouchInfo.Creat(unit, distance));
-        }
-        hits.Clear();
+            if (((int)unit.objectType & p.Mask) == 0 || unit.IsDead) return;
+            p.Into.Add(TargetTouchInfo.Creat(unit, distance));
+        });
         if (touchInfoList.Count > 1) touchInfoList.Sort(byValueThenDistance);
         return touchInfoList.Count > 0 ? touchInfoList[0].touchActor : null;
     }

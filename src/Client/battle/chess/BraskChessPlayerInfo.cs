@@ -550,7 +550,9 @@ public sealed class BraskChessPlayerInfo : Component
 
     /// <summary>
     /// Records a synergy count the server reports. A count below 1 drops the record, yet its step is still
-    /// recomputed and its effect played once more.
+    /// recomputed and its effect played once more. A nation or role the sheets have no rows for is refused (logged
+    /// once): it has no name, icon or thresholds to show, and kept, a server naming a new value in each report would
+    /// grow the board's list without end. The list so holds at most one record per synergy the sheets know.
     /// </summary>
     public void AddCombination(int combinatioType, int combinationIndex, int curCount)
     {
@@ -559,8 +561,12 @@ public sealed class BraskChessPlayerInfo : Component
         else
         {
             info = new ChessCombinationInfo(combinatioType, combinationIndex, curCount);
+            if (!info.TakeRows())
+            {
+                ReceivedValue.OutOfRange("[Chess] a synergy the sheets have no rows for", $"kind {combinatioType} value {combinationIndex} on board {groundStagePos} is refused");
+                return;
+            }
             m_cobinationInfoList.Add(info);
-            if (!info.TakeRows()) Log.Warning($"BraskChessPlayerInfo - no synergy rows for kind {combinatioType} index {combinationIndex}");
         }
         if (curCount < 1) m_cobinationInfoList.Remove(info);
         info.RecalcStep();

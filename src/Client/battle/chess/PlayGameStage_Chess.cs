@@ -11,10 +11,7 @@ namespace Client.Battle;
 /// </summary>
 public sealed class PlayGameStage_Chess : PlayGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new PlayGameStage_Chess());
-#pragma warning restore CA2255
 
     private const float MapSheetsLoaded = 0.05f;
 

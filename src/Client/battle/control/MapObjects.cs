@@ -95,10 +95,7 @@ public sealed class SpawnRemainTimeCom : Component
         SceneObject.SetActive(visible);
         m_respawnTime.Text = text;
         if (Camera.Main is not { } camera || !camera.IsAlive() || UiRoot.Of(Transform) is not { } root) return;
-        var pixel = camera.WorldToScreenPoint(position);
-        var ui = new Vector3(root.ScreenToUi(new Vector2(pixel.X, pixel.Y)), 0f);
-        var local = Transform.Parent is { } parent ? Vector3.Transform(ui, root.Transform.LocalToWorld * parent.WorldToLocal) : ui;
-        Transform.LocalPosition = local with { Z = 0f };
+        root.PlaceOver(Transform, camera, position);
     }
 }
 

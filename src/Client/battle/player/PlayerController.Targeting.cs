@@ -10,8 +10,6 @@ public sealed partial class PlayerController
     public const float TouchPickDistance = 100f;
     public const float ForceTargetKeepDistance = 12f;
 
-    private readonly List<RaycastHit> touchHits = new();
-
     // Higher object value first; equal values, the lower score (nearer on screen) first.
     private static readonly Comparison<TargetTouchInfo> byValueThenScore = static (a, b) =>
     {
@@ -87,26 +85,18 @@ public sealed partial class PlayerController
     {
         foreach (var info in touchInfoList) TargetTouchInfo.ReStore(info);
         touchInfoList.Clear();
-        var camera = Camera.Main;
-        if (!camera.IsAlive()) return null;
-        var touch = new Vector2(screenPosition.X, screenPosition.Y);
-        EngineLoop.Current.Physics.RaycastAll(camera!.ScreenPointToRay(touch), touchHits, TouchPickDistance, pickLayers);
-        for (int i = 0; i < touchHits.Count; i++)
+        var pick = (Me: unit, Types: types, Relation: relation, CanFindInDead: canFindInDead, AnyUnit: anyUnit, Into: touchInfoList);
+        UnitPick.Each(new Vector2(screenPosition.X, screenPosition.Y), TouchPickDistance, pickLayers, pick, static (p, candidate, score) =>
         {
-            if (touchHits[i].Collider is not { } collider) continue;
-            var candidate = ColliderPartInfo.UnitOf(collider);
-            if (candidate is null) continue;
-            bool admitted = anyUnit
-                ? (candidate.objectType & types) != 0 && (BattleManager.GetRelation(unit.teamID, candidate.teamID) & relation) != 0
-                  && !candidate.IsDead && candidate.IsVisible(unit.teamID, false)
-                : unit.IsTargetable(candidate, types, relation, BUFF_GROUP.NONE, BUFF_GROUP.NONE, canFindInDead);
-            if (!admitted) continue;
-            var centre = camera.WorldToScreenPoint(collider.Bounds.Center);
-            float score = (new Vector3(touch, 0f) - centre).LengthSquared();
-            if (!anyUnit) score -= GetTouchBonusOfType(candidate.objectType);
-            touchInfoList.Add(TargetTouchInfo.Creat(candidate, score));
-        }
-        touchHits.Clear();
+            // A tap picks any unit it may see; a target pick asks the targeting rule and favours champions and summons.
+            bool admitted = p.AnyUnit
+                ? (candidate.objectType & p.Types) != 0 && (BattleManager.GetRelation(p.Me.teamID, candidate.teamID) & p.Relation) != 0
+                  && !candidate.IsDead && candidate.IsVisible(p.Me.teamID, false)
+                : p.Me.IsTargetable(candidate, p.Types, p.Relation, BUFF_GROUP.NONE, BUFF_GROUP.NONE, p.CanFindInDead);
+            if (!admitted) return;
+            if (!p.AnyUnit) score -= GetTouchBonusOfType(candidate.objectType);
+            p.Into.Add(TargetTouchInfo.Creat(candidate, score));
+        });
         if (touchInfoList.Count > 1) touchInfoList.Sort(byValueThenScore);
         return touchInfoList.Count > 0 ? touchInfoList[0].touchActor : null;
     }

@@ -464,7 +464,7 @@ public sealed partial class RenderCom
         {
             case ObjectType.Champion:
                 ShowHPBar(true);
-                statusBar?.SetName(info.name ?? "");
+                statusBar?.SetName(unit.BarName);
                 if (RoomManager.Instance.gameType != GameType.BRASKCHESS) ShowSpotBlob(unit.IsPlayer, Color.White);
                 break;
             case ObjectType.Ward or ObjectType.TargetableSummon:

@@ -14,6 +14,8 @@ public partial class PlayGameStage : BaseGameStage
 
     public bool SendStartPacket => sendStartPacket;
 
+    public override bool IsBattleStage => true;
+
     /// <summary>The game-loading popup while it is open and shown; none otherwise.</summary>
     public static IBattleLoadingPopup? LoadingPopup => BattleLobby.Current?.LoadingPopup;
 

@@ -10,10 +10,7 @@ namespace Client.Battle;
 /// </summary>
 public partial class PlayGameStage_Moba : PlayGameStage
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterStage() => GameStageManager.RegisterStage(static () => new PlayGameStage_Moba());
-#pragma warning restore CA2255
 
     // Progress marks of the load routine.
     private const float MapSheetsLoaded = 0.05f;

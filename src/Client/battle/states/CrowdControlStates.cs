@@ -421,6 +421,9 @@ public sealed class KnockdownState : BaseState
 {
     public KnockdownState(ActorCom owner, int priority) : base(owner, priority) => stateID = ActionStateID.Knockback;
 
+    public override string ToString() =>
+        $"[KnockdownAction id={owner.ObjectID}, pos={data?.pos}, dest={data?.destPos}, direction={data?.facingDirection}, speed={owner.Ability.MoveSpeed}]";
+
     public override void OnEnter(ActionTransitionData data)
     {
         base.OnEnter(data);

@@ -187,11 +187,15 @@ public class PropTable
     public string ToStr(int index) => InRange(index) ? m_PropList[index].Data ?? "" : "";
     public string ToStr(string var_name) => ToStr(GetIndexOfName(var_name));
 
-    /// <summary>"true" or "false" in any letter case, else a whole number that is not 0.</summary>
+    /// <summary>
+    /// Exactly "true" or "false" in any letter case, else a whole number that is not 0. Unlike a JSON cell, the
+    /// words are not trimmed here: a spreadsheet cell " TRUE " is neither word nor number, so false.
+    /// </summary>
     public bool ToBoolean(int index)
     {
         string text = ToStr(index);
-        if (bool.TryParse(text, out var b)) return b;
+        if (text.Equals("true", StringComparison.OrdinalIgnoreCase)) return true;
+        if (text.Equals("false", StringComparison.OrdinalIgnoreCase)) return false;
         return CellText.ToInt(text) != 0;
     }
     public bool ToBoolean(string var_name) => ToBoolean(GetIndexOfName(var_name));

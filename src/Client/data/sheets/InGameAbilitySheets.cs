@@ -218,9 +218,12 @@ public sealed class T_SpellTable : SpellTable, IContents<int>
     public void OnAlloc(int k1) => upgradeTableID = k1;
     public int GetKey1() => upgradeTableID;
 
-    /// <summary>The spell keys by open level; equal levels keep load order.</summary>
-    public static List<int> KeysByOpenLevel() =>
-        LIST.ToArray().OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToList();
+    /// <summary>
+    /// The spell keys by open level, equal levels in load order. The sheet also holds copies of spells under
+    /// other keys (the tutorial's rosters take theirs); a player picks each kind once, under its first key.
+    /// </summary>
+    public static int[] KeysByOpenLevel() =>
+        LIST.ToArray().DistinctBy(r => r.sepll_ID).OrderBy(r => r.openLevel).Select(r => r.upgradeTableID).ToArray();
 }
 
 /// <summary>A champion's respawn time from a battle time on.</summary>

@@ -61,10 +61,27 @@ public sealed partial class StatusBarCom
             foreach (var child in stars.Transform.Children) m_starList.Add(child.SceneObject);
         formObj ??= HudWidgets.Find(s, "Form");
         formGage ??= HudWidgets.Sprite(formObj, "Fill");
+        formTarget ??= HudWidgets.Sprite(formObj, "Target");
+        sprKampeSelectSkillObj ??= HudWidgets.Find(s, "SelectSkill");
+        if (sprKampeSelectSkillImgObj.Count == 0 && sprKampeSelectSkillObj is { } choices)
+            foreach (var child in choices.Transform.Children) sprKampeSelectSkillImgObj.Add(child.SceneObject);
+        dazePassiveStackFirstTF ??= HudWidgets.Find(s, "StackFirst");
+        dazePassiveStackFirst ??= HudWidgets.Sprite(dazePassiveStackFirstTF, "Fill");
+        dazePassiveStackSecondTF ??= HudWidgets.Find(s, "StackSecond");
+        dazePassiveStackSecond ??= HudWidgets.Sprite(dazePassiveStackSecondTF, "Fill");
+        dazePassiveStackSecondMaxEffect ??= HudWidgets.Find(dazePassiveStackSecondTF, "Max");
+        dazePassiveStackElectricTF ??= HudWidgets.Find(s, "StackElectric");
+        dazePassiveStackElectric ??= HudWidgets.Sprite(dazePassiveStackElectricTF, "Fill");
+        dazePassiveStackElectricMaxEffect ??= HudWidgets.Find(dazePassiveStackElectricTF, "Max");
+        var items = HudWidgets.Find(s, "ChessItems");
+        chessItemIcon_1 ??= HudWidgets.Texture(items, "Item1");
+        chessItemIcon_2 ??= HudWidgets.Texture(items, "Item2");
+        chessItemIcon_3 ??= HudWidgets.Texture(items, "Item3");
         skillRemainTimeBar ??= HudWidgets.Sprite(s, "AimTime");
         chessSkillCoolTime ??= HudWidgets.Sprite(s, "ChessSkill");
         matchingRoomInfos ??= HudWidgets.Find(s, "MatchingRoom");
         m_getMatchingKey ??= HudWidgets.Label(matchingRoomInfos, "Key");
+        m_getMatchingKeyTween ??= m_getMatchingKey?.SceneObject.GetComponent<UiTweener>();
     }
 
     // What SetActor resets of the mode-specific parts; the kept parts (ticks, marks, form, recall, icon names) stay.
@@ -131,7 +148,7 @@ public sealed partial class StatusBarCom
         if (!string.Equals(sprTargetBuffName[i], icon, StringComparison.Ordinal))
         {
             sprTargetBuffName[i] = icon;
-            if (texture.IsAlive()) texture!.Image = HudWidgets.Picture("GUI/Texture/Skill", icon) ?? HudWidgets.Picture("GUI/Texture/Spell", icon);
+            if (texture.IsAlive()) texture!.Image = HudWidgets.PictureIn(icon, "GUI/Texture/Skill", "GUI/Texture/Spell");
         }
         var label = cooltimeCountBuff[i];
         // A single stack says nothing over the icon: the count shows from two stacks up.

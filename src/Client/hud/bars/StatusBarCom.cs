@@ -13,22 +13,26 @@ namespace Client.Hud;
 public sealed partial class StatusBarCom : Component, IUnitBar
 {
     // The unit's look makes its bar through the battle-side factory this view fills.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register() => IUnitBar.Make = CreateStatusBar;
-#pragma warning restore CA2255
 
     public const string TemplatePath = "UI/Battle/Hud/StatusBar";
     public const string MinionTemplatePath = "UI/Battle/Hud/StatusBar_Minion";
     public const string MonsterTemplatePath = "UI/Battle/Hud/StatusBar_Monster";
     public const string WardTemplatePath = "UI/Battle/Hud/StatusBar_Ward";
+    public const string ChessTemplatePath = "UI/Battle/Hud/StatusBar_Chess";
     public const string ChampionName = "HUD_DEFAULT_MOBA", ChessName = "HUD_DEFAULT_CHESS", WardName = "HUD_COUNT",
         MonsterName = "HUD_MONSTER", MinionName = "HUD_MINION";
 
     /// <summary>Parent of every bar and recall bar; made by <see cref="InitStatusBarRoot"/>.</summary>
     public static SceneObject? HUDRoot;
 
-    static StatusBarCom() => HostStatics.Register(static () => HUDRoot = null);
+    /// <summary>
+    /// The interface space that draws "HUDRoot": world points reach it through the main camera. Everything that
+    /// follows a point of the battle world under the root is placed through it (<see cref="PlaceOnHud"/>).
+    /// </summary>
+    public static UiRoot? HUDCamera;
+
+    static StatusBarCom() => HostStatics.Register(static () => (HUDRoot, HUDCamera) = (null, null));
 
     public ActorCom? m_actor;
     public Transform? hpBarPoint;
@@ -59,7 +63,6 @@ public sealed partial class StatusBarCom : Component, IUnitBar
     // The level last shown, so the per-frame forwarding costs nothing for an unchanged unit.
     private int shownLevel = int.MinValue;
     private bool started;
-    private UiRoot? root;
 
     /// <summary>
     /// The HP fraction a bar shows: current over maximum as floats, 0 for a zero or negative maximum, kept
@@ -96,19 +99,64 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         MinionName => MinionTemplatePath,
         MonsterName => MonsterTemplatePath,
         WardName => WardTemplatePath,
+        ChessName => ChessTemplatePath,
         _ => TemplatePath,
     };
 
-    /// <summary>Makes "HUDRoot" under the battle HUD's main object when it does not exist.</summary>
+    /// <summary>
+    /// The HUD's top band, in UI units from the screen's top: the clock strip, the ping, the score and the corner
+    /// buttons' heads stand there with open space between them, where a unit's name would read as part of them.
+    /// </summary>
+    public const float HudTopBand = 80f;
+
+    /// <summary>
+    /// Makes "HUDRoot" under the battle HUD's main object when it does not exist: a panel under the HUD's controls,
+    /// cut off below the HUD's top band.
+    /// </summary>
     public static void InitStatusBarRoot()
     {
-        if (HUDRoot.IsAlive() || InGamePlayUIHandler.instance is not { } hud) return;
+        if (HUDRoot.IsAlive() || InGamePlayUIHandler.instance is not { } hud)
+        {
+            EnsureHUDCamera();
+            return;
+        }
         var obj = new SceneObject("HUDRoot") { Layer = Layers.NameToLayer("GUI") };
-        obj.AddComponent<UiPanel>().Depth = -5;
+        var panel = obj.AddComponent<UiPanel>();
+        panel.Depth = -5;
+        if (UiRoot.Of(hud.Transform)?.Transform is { } screen)
+        {
+            panel.Clipping = UiClipping.Clip;
+            panel.LeftAnchor = new UiAnchorSide(screen, 0f, 0f);
+            panel.RightAnchor = new UiAnchorSide(screen, 1f, 0f);
+            panel.BottomAnchor = new UiAnchorSide(screen, 0f, 0f);
+            panel.TopAnchor = new UiAnchorSide(screen, 1f, -HudTopBand);
+        }
         obj.Transform.SetParent(hud.BarParent, false);
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.LocalPosition = Vector3.Zero;
         HUDRoot = obj;
+        EnsureHUDCamera();
+    }
+
+    /// <summary>Finds the interface space of "HUDRoot" again when the kept one is gone (a new battle's HUD).</summary>
+    public static void EnsureHUDCamera()
+    {
+        if (HUDCamera.IsAlive() && HUDRoot.IsAlive() && ReferenceEquals(UiRoot.Of(HUDRoot!.Transform), HUDCamera)) return;
+        HUDCamera = HUDRoot.IsAlive() ? UiRoot.Of(HUDRoot!.Transform) : null;
+    }
+
+    /// <summary>
+    /// Puts an object under "HUDRoot" over a world point: the main camera turns the point into a screen point, the
+    /// interface space into its own, and the object takes it in its parent's space at depth 0. False without a
+    /// camera or an interface space.
+    /// </summary>
+    public static bool PlaceOnHud(Transform t, Vector3 world)
+    {
+        EnsureHUDCamera();
+        var camera = Camera.Main;
+        if (HUDCamera is not { } space || camera is null || !camera.IsAlive()) return false;
+        space.PlaceOver(t, camera, world);
+        return true;
     }
 
     /// <summary>The unit's bar from the HUD's pool or made from its template; none without a HUD, a unit, its entity row or a gauge.</summary>
@@ -193,11 +241,10 @@ public sealed partial class StatusBarCom : Component, IUnitBar
     {
         Follow(_actor);
         m_actor = _actor;
-        root = null;
         shownLevel = int.MinValue;
         bHPFillAmountUpdate = false;
         if (_actor.objectType != ObjectType.Clone) SetLevel(_actor.Ability.InGameLevel);
-        SetName(_actor.objectName);
+        SetName(_actor.BarName);
         if (sprHP.IsAlive()) sprHP!.Color = BarColour(_actor);
         var game = RoomManager.Instance.gameType;
         if (game == GameType.BRASKCHESS) SetEnforceLevel(_actor.Ability.EnforceLevel);
@@ -395,14 +442,13 @@ public sealed partial class StatusBarCom : Component, IUnitBar
     {
         if (!expBar.IsAlive()) return;
         var unit = m_actor;
-        if (unit is null || !EngineObjectExtensions.IsAlive(unit) || unit.Ability.InGameLevel >= InGameExpTable.TopLevel)
+        if (unit is null || !EngineObjectExtensions.IsAlive(unit))
         {
             if (expBar!.Value != 1f) expBar.Value = 1f;
             return;
         }
-        if (T_InGameExpTable.LIST.GetAt1(unit.Ability.InGameLevel) is not { } row) return;
-        float value = row.exp > 0 ? Math.Clamp(unit.Ability.EXP / (float)row.exp, 0f, 1f) : 1f;
-        if (MathF.Abs(expBar!.Value - value) > 0.05f) expBar.Value = value;
+        if (T_InGameExpTable.ExpFill(unit.Ability.InGameLevel, unit.Ability.EXP) is not { } value) return;
+        if (MathF.Abs(expBar!.Value - value) > 0.05f || (value == 1f && expBar.Value != 1f)) expBar.Value = value;
     }
 
     // ---- placement ----
@@ -417,6 +463,8 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         UpdateRecallFillAmount();
         SetTargetBuff();
         UpdateSkillRemainTime();
+        // The form gauge counts down with its buff, so it is drawn with the other per-frame parts.
+        UpdateFormFillAmount();
     }
 
     // Puts the bar over its unit on the screen; false when there is no unit or camera to follow.
@@ -429,29 +477,16 @@ public sealed partial class StatusBarCom : Component, IUnitBar
         else if (hpBarPoint is not null && hpBarPoint.SceneObject.IsAlive()) world = hpBarPoint.Position;
         else if (m_actor is { } bound && EngineObjectExtensions.IsAlive(bound)) world = bound.Transform.Position + hpBarGap;
         else return false;
-        var viewport = camera.WorldToViewportPoint(world);
         // Near the top edge a unit that asks for it has its bar at its feet instead of off the screen.
-        if (character.IsAlive() && m_actor is { } unit && EngineObjectExtensions.IsAlive(unit) && viewport.Y > 0.95f
-            && unit.entityData is { DynamicHpBarPosition: true })
+        if (character.IsAlive() && m_actor is { } unit && EngineObjectExtensions.IsAlive(unit)
+            && camera.WorldToViewportPoint(world).Y > 0.95f && unit.entityData is { DynamicHpBarPosition: true })
             world = character!.Transform.Position + new Vector3(0f, 0f, -1.5f * unit.Radius);
-        root ??= UiRoot.Of(Transform);
-        if (root is null) return false;
-        var pixel = camera.WorldToScreenPoint(world);
-        SetUiPosition(Transform, root.ScreenToUi(new Vector2(pixel.X, pixel.Y)));
+        if (!PlaceOnHud(Transform, world)) return false;
         if (character.IsAlive() && _recallBar.IsAlive())
         {
             float radius = m_actor is { } owner && EngineObjectExtensions.IsAlive(owner) ? -3f * owner.Radius : -2f;
-            var recall = camera.WorldToScreenPoint(character!.Transform.Position + new Vector3(0f, 0f, radius));
-            SetUiPosition(_recallBar!.Transform, root.ScreenToUi(new Vector2(recall.X, recall.Y)));
+            PlaceOnHud(_recallBar!.Transform, character!.Transform.Position + new Vector3(0f, 0f, radius));
         }
         return true;
-    }
-
-    // The bar's parent is the root's space up to the HUD's offsets: place it in the parent's space.
-    private void SetUiPosition(Transform t, Vector2 ui)
-    {
-        var parent = t.Parent;
-        var local = parent is null ? new Vector3(ui, 0f) : Vector3.Transform(new Vector3(ui, 0f), root!.Transform.LocalToWorld * parent.WorldToLocal);
-        t.LocalPosition = new Vector3(local.X, local.Y, 0f);
     }
 }

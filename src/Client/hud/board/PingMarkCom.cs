@@ -62,10 +62,7 @@ public sealed class PingMarkCom : Component, IPingMarks
     private static BattleManager Battle => BattleManager.Instance;
 
     // The battle makes its marks with the local champion, through the battle-side factory this view fills.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register() => IPingMarks.Make = Create;
-#pragma warning restore CA2255
 
     bool IPingMarks.Alive => this.IsAlive();
 
@@ -281,12 +278,7 @@ public sealed class PingMarkCom : Component, IPingMarks
         CreatePingSlideUI();
         if (pingSlideUI is not { } ui || !ui.IsAlive()) return;
         ui.SetActive(true);
-        if (Camera.Main is { } main && Engine.UI.UiRoot.Of(ui.Transform) is { } root)
-        {
-            var screen = main.WorldToScreenPoint(vWorldPosition);
-            var p = root.ScreenToUi(new Vector2(screen.X, screen.Y));
-            ui.Transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
-        }
+        StatusBarCom.PlaceOnHud(ui.Transform, vWorldPosition);
         switch (dragOverObjectName)
         {
             case "Attack":

@@ -33,8 +33,8 @@ public sealed class PingNaviRenderCom : Component
             PingFace.Apply(face, "Textures/Champ/Ping/" + skin.icon, skin.icon);
             if (plane.IsAlive())
             {
-                bool warning = type == PingIconRenderCom.WarningType;
-                PingFace.Apply(plane!.Material, warning ? WarningImageFolder : TargetImageFolder, warning ? WarningImage : TargetImage);
+                if (type == PingIconRenderCom.WarningType) PingFace.Apply(plane!.Material, WarningImageFolder, WarningImage);
+                else PingFace.Apply(plane!.Material, TargetImageFolder, TargetImage);
             }
         }
         playNavi = true;

@@ -60,7 +60,10 @@ public sealed class PlayTutorialUICom : Component
         for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
             if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
         foreach (var mark in SceneObject.GetComponentsInChildren<TutorialTargetPoint>(true))
+        {
             if (!tutorialTargetPoint.Contains(mark)) tutorialTargetPoint.Add(mark);
+            Mark(mark.SceneObject, "TargetPoint");
+        }
         foreach (var dialog in new[] { leftDialog, rightDialog, leftDialog_Tristan })
             if (dialog is not null) dialog.SceneObject.SetActive(false);
         Util.SetActiveObject(dialogSkipButton, false);
@@ -91,6 +94,9 @@ public sealed class PlayTutorialUICom : Component
 
     public void InitPointer() => InitPointer(SceneObject, ref pointerObj, ref m_arrPointer);
 
+    /// <summary>The tutorial's marks (the pointer, the target mark) and the guide text's pictures.</summary>
+    public const string MarksFolder = "GUI/Texture/Tutorial/Marks", GuideIconFolder = "GUI/Texture/Tutorial";
+
     /// <summary>Finds a tutorial screen's pointer and its desktop and touch pictures once, and shows the picture of the scheme in use.</summary>
     internal static void InitPointer(SceneObject root, ref SceneObject? pointer, ref SceneObject?[] pictures)
     {
@@ -98,9 +104,18 @@ public sealed class PlayTutorialUICom : Component
         {
             pointer = InGameShopCom.FindDeep(root, "Pointer");
             pictures = [InGameShopCom.FindDeep(root, "PC"), InGameShopCom.FindDeep(root, "Mobile")];
+            // The mouse's arrow on the desktop, a tapping hand on a phone.
+            Mark(pictures[0], "Pointer_PC");
+            Mark(pictures[1], "Pointer_Mobile");
         }
         Util.SetActiveObject(pictures[0], !Util.IsMobileMode);
         Util.SetActiveObject(pictures[1], Util.IsMobileMode);
+    }
+
+    // A mark's picture, on the mark's picture widget (a screen a test hands in may have none).
+    private static void Mark(SceneObject? mark, string picture)
+    {
+        if (mark?.GetComponent<UiTexture>() is { Image: null } widget) widget.Image = HudWidgets.Picture(MarksFolder, picture);
     }
 
     public void ShowGuide(int index, bool isExclusive, float duration)
@@ -198,7 +213,11 @@ public sealed class PlayTutorialUICom : Component
     private void ClickSkill(SceneObject? clicked, int position)
     {
         Util.SetActiveObject(clicked, false);
-        if (skillInfoCom is not { } panel || position >= panel.slots.Length || panel.slots[position] is not { } slot) return;
+        if (skillInfoCom is not { } panel) return;
+        // Positions 3 to 5 are the twins of buttons 0 to 2 in the other layout group; a panel with one group has
+        // only the buttons themselves, which show the same skills.
+        if (position >= panel.slots.Length) position -= 3;
+        if (position < 0 || position >= panel.slots.Length || panel.slots[position] is not { } slot) return;
         InGamePlayUIHandler.Tap(slot.slotIndex);
     }
 }
@@ -216,9 +235,23 @@ public sealed class TutorialTargetPoint : Component
             else SceneObject.SetActive(false);
             return;
         }
-        if (Camera.Main is not { } camera || UiRoot.Of(Transform) is not { } root) return;
-        var pixel = camera.WorldToScreenPoint(target.Transform.Position);
-        var ui = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
-        Transform.LocalPosition = new Vector3(ui.X, ui.Y, 0f);
+        if (Camera.Main is { } camera && UiRoot.Of(Transform) is { } root)
+        {
+            var pixel = camera.WorldToScreenPoint(target.Transform.Position);
+            var ui = root.ScreenToUi(new Vector2(pixel.X, pixel.Y));
+            Transform.LocalPosition = new Vector3(ui.X, ui.Y, 0f);
+        }
+        // The marked unit fell, or the player picked a target: the marks have done their job.
+        if (target.IsDead) EndTargeting();
+        if (BattleManager.Instance.playerController is { TargetActor: not null }) EndTargeting();
     }
+
+    private void EndTargeting()
+    {
+        if ((GetComponentInParent<PlayTutorialUICom>() ?? PlayTutorialUICom.Current) is { } overlay) overlay.DisableTargetPoint();
+        else SceneObject.SetActive(false);
+        TutorialDriver.Current?.SendTreeEvent(TargetTree, TargetEndEvent);
+    }
+
+    public const string TargetTree = "intro_TargetTutorial", TargetEndEvent = "TargetEnd";
 }

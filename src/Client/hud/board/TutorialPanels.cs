@@ -120,6 +120,8 @@ public sealed class TutorialGuideTextCom : Component
 
     public UiLabel? descLabel;
     public UiSprite? portraitSprite;
+    /// <summary>The picture the guide text's image names, from the tutorial's guide icons.</summary>
+    public UiTexture? portraitPicture;
     public UiTweener? tweener;
     public UiCollider? screenCollider;
     public SceneObject? BigModeObj, SmallModeObj;
@@ -154,6 +156,7 @@ public sealed class TutorialGuideTextCom : Component
         if (shown is null) return;
         descLabel = InGameShopCom.FindDeep(shown, "Text")?.GetComponent<UiLabel>() ?? descLabel;
         portraitSprite = InGameShopCom.FindDeep(shown, "Img")?.GetComponent<UiSprite>() ?? portraitSprite;
+        portraitPicture = InGameShopCom.FindDeep(shown, "Img")?.GetComponent<UiTexture>() ?? portraitPicture;
     }
 
     public void Show(string title, string desc, string? atlasImageName, SkipType skipType, bool playTween, float duration)
@@ -164,6 +167,12 @@ public sealed class TutorialGuideTextCom : Component
         SceneObject.SetActive(true);
         if (descLabel is not null) descLabel.Text = desc;
         if (portraitSprite is not null) portraitSprite.SpriteName = atlasImageName;
+        if (portraitPicture is not null)
+        {
+            // A name with no picture shows no empty frame.
+            portraitPicture.Image = HudWidgets.Picture(PlayTutorialUICom.GuideIconFolder, atlasImageName);
+            Util.SetActiveObject(portraitPicture.SceneObject, portraitPicture.Image is not null);
+        }
         if (tweener is not null)
         {
             if (playTween)

@@ -82,7 +82,13 @@ public sealed class InGameChessUI : Component, IChessScreen
     // ---- set-up ----
 
     // The HUD root's own elements that belong to a lane champion.
-    private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", "RecallTip"];
+    /// <summary>The options button's place on the chess screen (the top bar's right part).</summary>
+    public static readonly System.Numerics.Vector3 OptionsPlace = new(300f, 341f, 0f);
+
+    /// <summary>The game-guide switch's place on the chess screen: beside the options button in the top bar.</summary>
+    public static readonly System.Numerics.Vector3 GuidePlace = new(165f, 341f, 0f);
+
+    private static readonly string[] LaneOnly = ["PlayerBar", "BuffSlot", "Surrender", "Exit_Button", "RespawnBar", RecallTipCom.ObjectName];
 
     // The HUD root's own element, however its groups nest it; never a namesake in a mounted panel.
     private static SceneObject? HudChild(InGamePlayUIHandler hud, string name) => OwnElement(hud.Transform, name);
@@ -123,6 +129,10 @@ public sealed class InGameChessUI : Component, IChessScreen
             Util.SetActiveObject(hud.PassiveIcon, false);
             foreach (var name in LaneOnly)
                 if (HudChild(hud, name) is { } element) element.SetActive(false);
+            // The players' list fills the right side where the lane screen keeps its options button: the button
+            // goes up into the top bar, between the round's state and the ping, with the guide switch beside it.
+            if (HudChild(hud, "Option_Button") is { } options) options.Transform.LocalPosition = OptionsPlace;
+            if (HudChild(hud, "GuideOnOff_Button") is { } guide) guide.Transform.LocalPosition = GuidePlace;
         }
         Util.SetActiveObject(m_btnOpenShop, false);
         Util.SetActiveObject(m_btnCloseShop, false);

@@ -35,13 +35,10 @@ public sealed class MainPlayerBarInfoCom : Component
     {
         var me = BattleManager.Instance.mainActor;
         if (me is null || !expBar.IsAlive()) return;
-        int lv = me.Ability.inGameLevel;
-        if (BattleManager.Instance.GetPlayerInfo(me.ObjectID) is not null && lv < InGameExpTable.TopLevel)
-        {
-            int need = T_InGameExpTable.LIST.GetAt1(lv)?.exp ?? 0;
-            float v = need > 0 ? Math.Clamp((float)me.Ability.exp / need, 0f, 1f) : 0f;
-            if (MathF.Abs(expBar.Value - v) > RedrawStep) expBar.Value = v;
-        }
-        else if (expBar.Value != 1f) expBar.Value = 1f;
+        // Without a player record there is nothing to gain: the bar stands full, as at the top level.
+        float? fill = BattleManager.Instance.GetPlayerInfo(me.ObjectID) is null ? 1f
+            : T_InGameExpTable.ExpFill(me.Ability.inGameLevel, me.Ability.exp);
+        if (fill is not { } v) return;
+        if (MathF.Abs(expBar.Value - v) > RedrawStep || (v == 1f && expBar.Value != 1f)) expBar.Value = v;
     }
 }

@@ -33,14 +33,23 @@ public sealed class MainPlayerInfoCom : Component
         moveSpeed_lbl ??= HudWidgets.Label(s, "MoveSpeed");
         passiveIcon ??= GetComponentInChildren<UICoolTimeIconCom>(includeInactive: true);
         abilityView ??= GetComponentInChildren<MainChampAbilityViewCom>(includeInactive: true);
+        tween ??= abilityView?.GetComponent<TweenPosition>();
+        iconDown ??= HudWidgets.Find(s, "IconDown");
+        iconUp ??= HudWidgets.Find(s, "IconUp");
+        // Folded in, the view is out of sight and switched off, so it is not redrawn while nobody reads it.
+        tween?.AddOnFinished(() =>
+        {
+            if (!isShow) Util.SetActiveObject(abilityView?.SceneObject, false);
+        });
     }
 
+    // The fold arrows start as the folded-in face: the fold-out arrow shows, so the first click changes the face.
     protected override void OnEnable()
     {
         if (started) return;
         started = true;
-        Util.SetActiveObject(iconDown, false);
-        Util.SetActiveObject(iconUp, true);
+        Util.SetActiveObject(iconDown, !isShow);
+        Util.SetActiveObject(iconUp, isShow);
     }
 
     protected override void Update()
@@ -106,11 +115,16 @@ public sealed class MainPlayerInfoCom : Component
         passiveIcon?.Init(true, 0, true);
     }
 
-    /// <summary>Folds the ability view out or in.</summary>
+    /// <summary>Folds the ability view out or in (the card's fold button).</summary>
     public void ShowAbilityInfo()
     {
         if (isShow) tween?.PlayReverse();
-        else tween?.PlayForward();
+        else
+        {
+            // Switched on, the view writes the values of now before it slides in.
+            Util.SetActiveObject(abilityView?.SceneObject, true);
+            tween?.PlayForward();
+        }
         Util.SetActiveObject(iconDown, isShow);
         Util.SetActiveObject(iconUp, !isShow);
         isShow = !isShow;

@@ -27,6 +27,8 @@ public sealed class NetworkStateInfoCom : Component
         Ping ??= HudWidgets.Label(SceneObject, "Ping");
         FPS ??= HudWidgets.Label(SceneObject, "FPS");
         for (int i = 0; i < SignalStrength.Length; i++) SignalStrength[i] ??= HudWidgets.Find(SceneObject, "Signal" + i);
+        // Shrunk to nothing by its hide, the indicator switches itself off when the tween ends.
+        GetComponent<TweenScale>()?.AddOnFinished(SetActive);
     }
 
     protected override void OnEnable()

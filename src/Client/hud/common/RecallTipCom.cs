@@ -6,6 +6,8 @@ namespace Client.Hud;
 public sealed class RecallTipCom : Component
 {
     public const int BeginnerTopLevel = 5;
+    /// <summary>The hint's object in the battle HUD.</summary>
+    public const string ObjectName = "RecallTip";
     public const float LowHealth = 0.3f;
 
     public SceneObject? m_tip;
@@ -22,9 +24,10 @@ public sealed class RecallTipCom : Component
         if (MainUserDataManager.Instance.nAccountLevel <= BeginnerTopLevel) ShowTip();
     }
 
+    /// <summary>Shown while the champion lives on low health: a dead champion waits for its respawn, it cannot go back.</summary>
     public void ShowTip()
     {
         if (BattleManager.Instance.mainActor is not { } me) return;
-        Util.SetActiveObject(m_tip, StatusBarCom.HpFraction(me.Ability.CurHP, me.Ability.MaxHP) < LowHealth);
+        Util.SetActiveObject(m_tip, !me.IsDead && StatusBarCom.HpFraction(me.Ability.CurHP, me.Ability.MaxHP) < LowHealth);
     }
 }

@@ -249,7 +249,8 @@ public sealed class SurrenderCom : Component
         OpensAt = opensAt;
         if (surrenBtn.IsAlive() && HudWidgets.Label(surrenBtn.SceneObject, "Label") is { } caption)
         {
-            caption.Text = opensAt < 0f ? "Surrender" : string.Format(CultureInfo.InvariantCulture, "Surrender {0:00}:{1:00}", (int)opensAt / 60, (int)opensAt % 60);
+            string surrender = Util.GetUILabelFormat("Tpl_Surrender", "Surrender");
+            caption.Text = opensAt < 0f ? surrender : string.Format(CultureInfo.InvariantCulture, "{0} {1:00}:{2:00}", surrender, (int)opensAt / 60, (int)opensAt % 60);
         }
     }
 

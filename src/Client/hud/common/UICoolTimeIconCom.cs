@@ -22,8 +22,10 @@ public sealed class UICoolTimeIconCom : Component
     public bool isShowOutLine;
 
     // The whole or tenth seconds last written, so a steady count formats nothing.
+    // What the count label shows: its kind and its number, so that a change of kind always rewrites it.
+    private const int NoText = 0, WholeSeconds = 1, Tenths = 2, ChargeCount = 3;
     private int shownCount = int.MinValue;
-    private bool shownTenths;
+    private int shownKind = -1;
 
     protected override void Awake()
     {
@@ -64,7 +66,7 @@ public sealed class UICoolTimeIconCom : Component
         }
         buffTitle = "";
         buffDesc = "";
-        shownCount = int.MinValue;
+        shownKind = -1;
     }
 
     public void ResetImgSize()
@@ -85,7 +87,7 @@ public sealed class UICoolTimeIconCom : Component
     {
         if (SceneObject.ActiveSelf == show) return;
         if (cooltimeCount.IsAlive()) cooltimeCount.Text = "";
-        shownCount = int.MinValue;
+        shownKind = -1;
         SceneObject.SetActive(show);
     }
 
@@ -146,7 +148,7 @@ public sealed class UICoolTimeIconCom : Component
     {
         if (string.IsNullOrEmpty(name) || name == imageBGName || !imageBG.IsAlive()) return;
         imageBGName = name;
-        imageBG.Image = HudWidgets.Picture(folder, name) ?? (otherFolder is null ? null : HudWidgets.Picture(otherFolder, name));
+        imageBG.Image = otherFolder is null ? HudWidgets.Picture(folder, name) : HudWidgets.PictureIn(name, folder, otherFolder);
     }
 
     private void SetTexts(string name, string title, string desc)
@@ -179,7 +181,7 @@ public sealed class UICoolTimeIconCom : Component
         else
         {
             SetVisible(false);
-            WriteCount("", int.MinValue + 1);
+            WriteCount("", NoText, 0);
             SetShade(0f);
         }
     }
@@ -191,7 +193,7 @@ public sealed class UICoolTimeIconCom : Component
         if (row.buffIconType is not (BUFFICON_TYPE.BUFF or BUFFICON_TYPE.ALLBUFFSUBMAX or BUFFICON_TYPE.ALLBUFFSUBALL)) return;
         float remain = buff.RemainDuration;
         if (row.maxOverlap >= 2 && !row.noOverlapValue) WriteCharges(buff.overlapCount);
-        else if (row.durationTime <= 0f || remain <= 0f) WriteCount("", int.MinValue + 1);
+        else if (row.durationTime <= 0f || remain <= 0f) WriteCount("", NoText, 0);
         else WriteSeconds(remain);
         if (iamgeFG.IsAlive()) iamgeFG.Invert = row.isReversed;
         SetShade(row.durationTime <= 0f ? 0f : remain / row.durationTime);
@@ -212,24 +214,26 @@ public sealed class UICoolTimeIconCom : Component
     private void WriteSeconds(float remain)
     {
         bool tenths = remain < 1f;
+        int kind = tenths ? Tenths : WholeSeconds;
         int key = tenths ? (int)MathF.Round(remain * 10f) : (int)MathF.Round(remain);
-        if (key == shownCount && tenths == shownTenths) return;
-        shownTenths = tenths;
+        if (Shown(kind, key)) return;
         Span<char> chars = stackalloc char[CountLength];
-        WriteCount(chars[..WriteSecondsText(chars, remain)], key);
+        WriteCount(chars[..WriteSecondsText(chars, remain)], kind, key);
     }
 
     private void WriteCharges(int count)
     {
-        if (count == shownCount && !shownTenths) return;
-        shownTenths = false;
+        if (Shown(ChargeCount, count)) return;
         Span<char> chars = stackalloc char[16];
-        WriteCount(chars.TryWrite(CultureInfo.InvariantCulture, $"x{count}", out int n) ? chars[..n] : default, count);
+        WriteCount(chars.TryWrite(CultureInfo.InvariantCulture, $"x{count}", out int n) ? chars[..n] : default, ChargeCount, count);
     }
 
-    private void WriteCount(ReadOnlySpan<char> text, int key)
+    private bool Shown(int kind, int key) => kind == shownKind && key == shownCount;
+
+    private void WriteCount(ReadOnlySpan<char> text, int kind, int key)
     {
-        if (key == shownCount) return;
+        if (Shown(kind, key)) return;
+        shownKind = kind;
         shownCount = key;
         HudWidgets.SetCharacters(cooltimeCount, text);
     }

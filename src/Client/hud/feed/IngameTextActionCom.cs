@@ -12,10 +12,7 @@ namespace Client.Hud;
 /// </summary>
 public sealed class IngameTextActionCom : IBattleTexts
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register() => IBattleTexts.Mount = InGamePlayUIHandler.MountTexts;
-#pragma warning restore CA2255
 
     void IBattleTexts.ShowDropCoin(ActorCom unit, int coins) => CombatTexts.ShowDropCoin(unit, coins);
 
@@ -278,8 +275,14 @@ public sealed class IngameTextActionCom : IBattleTexts
     public Vector3 Get2DPosition(Vector3 world)
     {
         EnsureHUDCamera();
-        if (HUDCamera is null || Camera.Main is not { } main || !main.IsAlive()) return Vector3.Zero;
-        var ui = main.WorldToUiPoint(world, HUDCamera, EngineLoop.Current.Screen);
+        return PlaceOnInterface(world, HUDCamera);
+    }
+
+    /// <summary>A world point through the main camera into an interface root's space, z 0; zero without either.</summary>
+    internal static Vector3 PlaceOnInterface(Vector3 world, UiRoot? hudCamera)
+    {
+        if (hudCamera is null || Camera.Main is not { } main || !main.IsAlive()) return Vector3.Zero;
+        var ui = main.WorldToUiPoint(world, hudCamera, EngineLoop.Current.Screen);
         return new Vector3(ui.X, ui.Y, 0f);
     }
 

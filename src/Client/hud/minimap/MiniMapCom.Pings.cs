@@ -203,8 +203,10 @@ public sealed partial class MiniMapCom
 
     private void AddCountdown(RespawnTimeInfo info)
     {
+        // The countdowns follow world points like the overhead bars, under their shared root.
+        StatusBarCom.InitStatusBarRoot();
         if (srcRemainTimeInfo is not null && InGamePlayUIHandler.instance is { } hud
-            && SceneObject.Instantiate(srcRemainTimeInfo, hud.BarParent) is { } marker)
+            && SceneObject.Instantiate(srcRemainTimeInfo, StatusBarCom.HUDRoot.IsAlive() ? StatusBarCom.HUDRoot!.Transform : hud.BarParent) is { } marker)
         {
             marker.SetActive(true);
             info.remainTimeInfo = marker.GetComponent<SpawnRemainTimeCom>();

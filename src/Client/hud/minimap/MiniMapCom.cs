@@ -454,22 +454,24 @@ public sealed partial class MiniMapCom : Component, IBattleMinimap
 
     static MiniMapCom() => HostStatics.Register(static () => { iconImages.Clear(); teamIcons.Clear(); });
 
-    private static UiImage? IconImage(string? name) => QuietImage(IconFolder, name);
+    private static UiImage? IconImage(string? name) => CachedPicture(IconFolder, name);
 
     private static UiImage? TeamIcon(string icon, TeamID team)
     {
+        // A unit without a map picture (a dummy, a summon) shows its side's sprite: there is no picture to look up.
+        if (icon.Length == 0) return null;
         if (!teamIcons.TryGetValue((icon, team), out var image))
             teamIcons[(icon, team)] = image = IconImage(UIHelper.GetChampNameFromTeam(icon, team));
         return image;
     }
 
-    /// <summary>A picture of the content by folder and name, or none when the content has no such picture.</summary>
-    public static UiImage? QuietImage(string folder, string? name)
+    /// <summary>A picture of the content by folder and name, kept for the battle; none when no name is given or the content has no such picture.</summary>
+    public static UiImage? CachedPicture(string folder, string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         string path = folder + "/" + name;
         if (iconImages.TryGetValue(path, out var known)) return known;
-        var image = Resources.Exists(path) ? ResourceManager.Instance.GetResource<UiImage>(path) : null;
+        var image = HudWidgets.Picture(folder, name);
         iconImages[path] = image;
         return image;
     }

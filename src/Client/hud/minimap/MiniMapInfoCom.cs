@@ -91,6 +91,8 @@ public sealed class MiniMapInfoCom : Component
     public UiLabel?[] leftRespawnTime = [], rightRespawnTime = [];
     public UiSprite?[] leftChampHpGauge = [], rightChampHpGauge = [];
     public UiTexture?[] leftChampIcon = [], rightChampIcon = [];
+    /// <summary>Each slot's player name beside its picture, so a slot's bar says whose it is.</summary>
+    public UiLabel?[] leftChampName = [], rightChampName = [];
     public SceneObject?[] leftChampObj = [], rightChampObj = [];
     public Color blueScoreColor = Color.White, redScoreColor = Color.White;
     public InGameChampSlotData?[] leftChampsSlotData = [], rightChampsSlotData = [];
@@ -116,19 +118,20 @@ public sealed class MiniMapInfoCom : Component
         battleTime ??= Label("BattleTime");
         leftTeamPoint ??= Label("LeftPoint");
         rightTeamPoint ??= Label("RightPoint");
-        if (leftChampObj.Length == 0) BindSide("Left", out leftChampObj, out leftChampIcon, out leftChampHpGauge, out leftRespawnTime);
-        if (rightChampObj.Length == 0) BindSide("Right", out rightChampObj, out rightChampIcon, out rightChampHpGauge, out rightRespawnTime);
+        if (leftChampObj.Length == 0) BindSide("Left", out leftChampObj, out leftChampIcon, out leftChampHpGauge, out leftRespawnTime, out leftChampName);
+        if (rightChampObj.Length == 0) BindSide("Right", out rightChampObj, out rightChampIcon, out rightChampHpGauge, out rightRespawnTime, out rightChampName);
         if (HudWidgets.Find(s, "Close") is { } close) UiEventListener.Get(close).Click += _ => OnClick_Close();
     }
 
     private UiLabel? Label(string name) => HudWidgets.Find(SceneObject, name)?.GetComponent<UiLabel>();
 
-    private void BindSide(string side, out SceneObject?[] objs, out UiTexture?[] icons, out UiSprite?[] gauges, out UiLabel?[] respawns)
+    private void BindSide(string side, out SceneObject?[] objs, out UiTexture?[] icons, out UiSprite?[] gauges, out UiLabel?[] respawns, out UiLabel?[] names)
     {
         objs = new SceneObject?[SideSlots];
         icons = new UiTexture?[SideSlots];
         gauges = new UiSprite?[SideSlots];
         respawns = new UiLabel?[SideSlots];
+        names = new UiLabel?[SideSlots];
         for (int i = 0; i < SideSlots; i++)
         {
             var slot = HudWidgets.Find(SceneObject, side + i);
@@ -136,6 +139,7 @@ public sealed class MiniMapInfoCom : Component
             icons[i] = HudWidgets.Find(slot, "Icon")?.GetComponent<UiTexture>();
             gauges[i] = HudWidgets.Find(slot, "HpGauge")?.GetComponent<UiSprite>();
             respawns[i] = HudWidgets.Find(slot, "Respawn")?.GetComponent<UiLabel>();
+            names[i] = HudWidgets.Find(slot, "Name")?.GetComponent<UiLabel>();
         }
     }
 
@@ -193,6 +197,24 @@ public sealed class MiniMapInfoCom : Component
         FillSide(rightTeamActor, OtherTeam);
         leftChampsSlotData = Slots(leftTeamActor, leftChampIcon, leftChampHpGauge, leftChampObj, false);
         rightChampsSlotData = Slots(rightTeamActor, rightChampIcon, rightChampHpGauge, rightChampObj, true);
+        Names(leftTeamActor, leftChampName);
+        Names(rightTeamActor, rightChampName);
+    }
+
+    // A player's name is the player's own text: shown as typed, never read as colour markup.
+    private static void Names(List<ActorCom> side, UiLabel?[] labels)
+    {
+        int i = 0;
+        foreach (var c in side)
+        {
+            if (c.entityData is null) continue;
+            if (i < labels.Length && labels[i] is { } label)
+            {
+                label.SupportEncoding = false;
+                label.Text = BattleManager.Instance.GetPlayerInfo(c.ObjectID)?.name is { Length: > 0 } name ? name : c.objectName;
+            }
+            i++;
+        }
     }
 
     private static void FillSide(List<ActorCom> list, TeamID team)
@@ -234,7 +256,7 @@ public sealed class MiniMapInfoCom : Component
         if (texture is not null)
         {
             Util.SetActiveObject(texture.SceneObject, true);
-            texture.Image = MiniMapCom.QuietImage("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", iconName));
+            texture.Image = MiniMapCom.CachedPicture("GUI/Texture/Champ/Fi", string.Format("{0}{1}", "Fi_", iconName));
         }
         if (gauge is not null && !gauge.SceneObject.ActiveSelf) gauge.SceneObject.SetActive(true);
     }

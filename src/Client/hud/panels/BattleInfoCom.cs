@@ -15,6 +15,7 @@ public sealed class BattleInfoCom : Component
 {
     public const int SlotCount = 5, MilestoneCount = 3;
     public const string ChampIconFolder = "GUI/Texture/Champ/Fi";
+    public const string MoreKey = "Tpl_More", LessKey = "BattleInfo_Less";
 
     public UiLabel? battleTime, leftTeamPoint, rightTeamPoint;
     public UiLabel?[] leftRespawnTime = new UiLabel?[SlotCount], rightRespawnTime = new UiLabel?[SlotCount];
@@ -190,7 +191,7 @@ public sealed class BattleInfoCom : Component
                     Level = user.champLevel,
                     champIndex = (CHAMP_TYPE)user.champIndex,
                     slotIndex = u,
-                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex)?.icon ?? "",
+                    iconName = T_EntitySkinData.LIST.GetAt1(user.champSkinIndex > 0 ? user.champSkinIndex : user.LeaderChamp.curUsingSkinIndex)?.upper_icon ?? "",
                 };
                 slots[i] = data;
                 if (i < icons.Length && icons[i] is { } icon) SetIcon(icon, gauges.Length > i ? gauges[i] : null, data.iconName);
@@ -463,10 +464,18 @@ public sealed class BattleInfoCom : Component
         tweenMapUI?.Play(!detail);
         InGamePlayUIHandler.instance?.OnChatState(!detail);
         detailMode = detail;
-        if (detailToggleCaption is not null) detailToggleCaption.Text = detail ? "Less" : "More";
+        // Keyed, so the caption follows a change of language like the template's own.
+        if (detailToggleCaption is not null) detailToggleCaption.TextKey = detail ? LessKey : MoreKey;
         Log.Info($"[Battle] the information panel shows its {(detail ? "detail" : "normal")} layout");
         PlayMsgHandler.Send.CN_SettingLog((int)PlayPacketHandler.LOG_TYPE.LOG_SCOREBOARD, detail ? 0 : 1);
     }
+
+    /// <summary>
+    /// Which kinds of unit the panel reports on: every kind in the phone scheme, only structures that decide a
+    /// lane and champions in the desktop scheme.
+    /// </summary>
+    public static bool CheckTargetType(ObjectType type) =>
+        !Util.IsWindowsMode || type is ObjectType.Nexus or ObjectType.Suppressor or ObjectType.Turret or ObjectType.Champion;
 
     public static bool CheckNum(string s)
     {

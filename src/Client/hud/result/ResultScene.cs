@@ -12,6 +12,9 @@ public static class ResultScene
     public const string DetailTemplate = "UI/Battle/Result/MobaResultDetail";
     public const string RewardTemplate = "UI/Battle/Result/MobaResultReward";
 
+    /// <summary>The crown beside the MVP's points.</summary>
+    public const string MvpFolder = "GUI/Texture/Rank", MvpPicture = "Mvp";
+
     private static SceneObject? Find(SceneObject? under, string name) => HudWidgets.Find(under, name);
     private static UiLabel? Label(SceneObject? under, string name) => HudWidgets.Label(under, name);
     private static UiTexture? Texture(SceneObject? under, string name) => HudWidgets.Texture(under, name);
@@ -145,6 +148,7 @@ public static class ResultScene
         slot.mvpPoint = Label(row, "MvpPoint");
         slot.gradeSprite = HudWidgets.Sprite(row, "Grade");
         slot.mvpObj = Find(row, "MvpMark");
+        if (slot.mvpObj?.GetComponent<UiTexture>() is { } crown) crown.Image = HudWidgets.Picture(MvpFolder, MvpPicture);
         for (int i = 0; i < 5; i++)
         {
             slot.itemIcons[i] = Texture(row, "Item_" + i);

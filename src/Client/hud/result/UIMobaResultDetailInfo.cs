@@ -6,7 +6,7 @@ namespace Client.Hud;
 
 /// <summary>
 /// The results page of the lane detail popup: both teams' player rows, team totals, map, play time and the MVP,
-/// and the add-friend flow through the rows' buttons and a confirm box.
+/// and the add-friend and report flows through the rows' buttons and a confirm box.
 /// </summary>
 public sealed class UIMobaResultDetailInfo : Component
 {
@@ -45,8 +45,12 @@ public sealed class UIMobaResultDetailInfo : Component
     {
         Util.SetActiveObject(result_Win, result.mGameResult == 1);
         Util.SetActiveObject(result_Lose, result.mGameResult != 1);
-        if (redTeamPlayersView is not null) redTeamPlayersView.onAddFriendClick = SnedFriendAddClick;
-        if (blueTeamPlayersView is not null) blueTeamPlayersView.onAddFriendClick = SnedFriendAddClick;
+        foreach (var view in (ReadOnlySpan<UIResultPlayersTableView?>)[redTeamPlayersView, blueTeamPlayersView])
+        {
+            if (view is null) continue;
+            view.onAddFriendClick = SnedFriendAddClick;
+            view.onReportClick = ReportClick;
+        }
         SetPlayersInfo();
         SetMVP();
         SetMapInfo();
@@ -226,6 +230,11 @@ public sealed class UIMobaResultDetailInfo : Component
     {
         if (blueK is not null && blueD is not null && blueA is not null) Totals(bluePlayersList, blueK, blueD, blueA);
         if (redK is not null && redD is not null && redA is not null) Totals(redPlayersList, redK, redD, redA);
+        // What the scoreboard shows, for the tester who holds it against the battle's score and the server's figures.
+        static string Team(List<XVXResultItemData> list) =>
+            string.Format(CultureInfo.InvariantCulture, "{0}/{1}/{2}", list.Sum(r => r.kill), list.Sum(r => r.death), list.Sum(r => r.assist));
+        var points = bluePlayersList.Concat(redPlayersList).Select(r => r.mvpPoint.ToString("0.00", CultureInfo.InvariantCulture));
+        Log.Info($"[Result] the scoreboard shows blue {Team(bluePlayersList)}, red {Team(redPlayersList)}; MVP points {string.Join(' ', points)}; MVP {mvpUserData?.playerName ?? "none"}");
     }
 
     private static void Totals(List<XVXResultItemData> list, UiLabel k, UiLabel d, UiLabel a)
@@ -301,9 +310,29 @@ public sealed class UIMobaResultDetailInfo : Component
         Util.SetActiveObject(popup, true);
     }
 
+    /// <summary>
+    /// A row's report button: the box asks whether to mark the player as reported and says that the mark stays on
+    /// this screen, since the lobby takes no report.
+    /// </summary>
+    public void ReportClick(UIResultPlayerSlotCom slot)
+    {
+        if (slot.Data is not { } row || popup is null) return;
+        inviteObjectID = row.objectID;
+        popupState = PopupState.Report;
+        if (popupTitle is not null) popupTitle.Text = Util.GetString(StringID.ReportTitle);
+        if (popupMesssage is not null) popupMesssage.Text = StringUtil.Format(StringID.ReportKeptOnScreen, ChatText.Escape(row.playerName));
+        Util.SetActiveObject(popup, true);
+    }
+
     public void Click_AddFriendOk()
     {
         if (popup is null) return;
+        if (popupState == PopupState.Report)
+        {
+            foreach (var r in bluePlayersList.Concat(redPlayersList))
+                if (r.objectID == inviteObjectID) r.isReport = true;
+            Engine.Log.Info($"[Result] object {inviteObjectID} is marked as reported on the result screen; nothing is sent");
+        }
         if (popupState == PopupState.AddFriend)
         {
             MarkInvited(bluePlayersList);
@@ -315,8 +344,7 @@ public sealed class UIMobaResultDetailInfo : Component
                 ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_508);
                 return;
             }
-            if (!LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(buddies.buddyUserKey))
-                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            LobbyPacketHandler.Instance.Send_CQ_RequestAddBuddy(buddies.buddyUserKey);
         }
         Util.SetActiveObject(popup, false);
         communityTab = ResultCommunityTab.None;
@@ -336,9 +364,12 @@ public sealed class UIMobaResultDetailInfo : Component
     public void Click_AddFriendCancel()
     {
         if (popup is null) return;
-        var buddies = BuddyManager.Instance;
-        buddies.buddyNickName = "";
-        buddies.buddyUserKey = -1;
+        if (popupState == PopupState.AddFriend)
+        {
+            var buddies = BuddyManager.Instance;
+            buddies.buddyNickName = "";
+            buddies.buddyUserKey = -1;
+        }
         Util.SetActiveObject(popup, false);
         communityTab = ResultCommunityTab.None;
         SetTab(ResultCommunityTab.None, now: false);

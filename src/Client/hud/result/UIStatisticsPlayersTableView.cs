@@ -87,6 +87,11 @@ public sealed class UIStatisticsPlayersTableView : UICustomTableViewCom
         if (slot.gaugeValue[i] is { } label)
             label.Text = whole ? ((int)value).ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
         if (slot.gaugesImg[i] is { } sprite) sprite.Color = color;
-        if (slot.gaugeTitle[i] is { } t) t.Text = Util.GetString(title);
+        // The titles take the text colour on every row's fill, the player's own highlighted row included.
+        if (slot.gaugeTitle[i] is { } t)
+        {
+            t.Text = Util.GetString(title);
+            t.Color = UiStyle.Current.Colour("text");
+        }
     }
 }

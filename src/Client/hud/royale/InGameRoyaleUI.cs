@@ -85,6 +85,8 @@ public sealed class InGameRoyaleUI : Component
         Util.SetActiveObject(hud.btnScore, false);
         // The lane's leave and surrender belong to a team game with a vote; a royale player leaves by this screen's exit once the team is out.
         foreach (var name in LaneExits) Util.SetActiveObject(HudWidgets.Find(hud.SceneObject, name), false);
+        // The low-health hint sends the player back to a base, and a royale has none (its recall button is gone too).
+        Util.SetActiveObject(HudWidgets.Find(hud.SceneObject, RecallTipCom.ObjectName), false);
         if (hud.btnChat is { } chat) chat.Transform.LocalPosition = chat.Transform.LocalPosition with { X = ChatButtonX };
     }
 

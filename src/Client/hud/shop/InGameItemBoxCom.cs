@@ -139,8 +139,9 @@ public sealed class InGameItemBoxCom : Component
                 SetShown(buyButtons[i], false);
                 SetShown(sellButtons[i], true);
             }
-            else if (me.UpgradeList.Count == InGameShopCom.SlotCount) SetButton(buyButtons[i], true, false);
-            // Too few coins: the price turns red and the button stays pressable, so a press can say what is missing.
+            // Five items held, or too few coins: the button stays shown but disabled (its greyed look and the red
+            // price say why a press does nothing).
+            else if (me.UpgradeList.Count == InGameShopCom.SlotCount || coins < price) SetButton(buyButtons[i], true, false);
             if (itemPrice[i] is { } priceLabel && priceLabel.IsAlive())
                 priceLabel.Color = UiStyle.Current.Colour(coins < price && !me.UpgradeList.ContainsKey(row.item_ID) ? "danger" : "warning");
 
@@ -217,16 +218,12 @@ public sealed class InGameItemBoxCom : Component
         }
     }
 
-    /// <summary>Buys an item level: at once offline, by request in network play; too few coins buy nothing and say so.</summary>
+    /// <summary>Buys an item level: at once offline, by request in network play; too few coins buy nothing.</summary>
     public void BuyItem(int itemIndex)
     {
         var battle = BattleManager.Instance;
         if (T_InGameItemTable.LIST.GetAt1(itemIndex) is not { } row || battle.MainInven is not { } purse) return;
-        if (purse.coinAmount < row.billingValue)
-        {
-            InGamePlayUIHandler.instance?.GetSystemMessage()?.AddNoticeMessage(SystemMessage.Not_Enough_Gold);
-            return;
-        }
+        if (purse.coinAmount < row.billingValue) return;
         if (battle.mainActor is not { } me) return;
         var bar = Bar;
         int ui = bar is null ? -1 : bar.GetIndexByItemIndex(itemIndex) is var found and not -1 ? found : bar.EmptyUIIndex;

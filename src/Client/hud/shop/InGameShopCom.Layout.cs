@@ -249,10 +249,13 @@ public sealed partial class InGameShopCom
         if (emptyItemEffect?.GetComponent<UiLabel>() is { } hint)
         {
             emptyItemTapHint ??= hint.Text;
-            hint.Text = caption.Length != 0 ? string.Format(CultureInfo.CurrentCulture, DesktopEmptyItemHint, caption) : emptyItemTapHint;
+            hint.Text = caption.Length != 0
+                ? string.Format(CultureInfo.CurrentCulture, Util.GetUILabelFormat(DesktopEmptyItemHintKey, DesktopEmptyItemHint), caption)
+                : emptyItemTapHint;
         }
     }
 
+    public const string DesktopEmptyItemHintKey = "ShopBar_EmptyHint_Desktop";
     private const string DesktopEmptyItemHint = "Press {0} or click Shop";
     private string? emptyItemTapHint;
 

@@ -106,7 +106,8 @@ public sealed partial class InGameShopCom : Component
         instance = this;
     }
 
-    protected override void OnDisable() => _itemSlotUIIndex = null;
+    // The position table stays when the bar is hidden (a HUD group switched off, a tutorial step): dropping it
+    // would make every later purchase confirmation miss the bar for the rest of the battle.
 
     protected override void OnDestroy()
     {

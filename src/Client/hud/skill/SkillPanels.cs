@@ -115,6 +115,25 @@ public static class SkillPanels
                 else b.OnRelease_SkillJoystick();
             };
             padListener.DragOut = (_, _) => b.OnOutForcus_SkillJoystick();
+            // The cancel area turns its warning colour while the aiming finger is over it.
+            if (cancelArea is not null)
+            {
+                if (cancelArea.GetComponent<UiSprite>() is { } cancelSprite)
+                {
+                    pad.activeColrSprites.Add(cancelSprite);
+                    pad.deactiveColors = [UiStyle.Current.Colour("danger")];
+                }
+                var cancelListener = UiEventListener.Get(cancelArea);
+                // The area takes its look when first shown, after the pad saved its colours: save them again here.
+                cancelListener.DragOver = (_, _) =>
+                {
+                    pad.SetActiveColorBackup();
+                    pad.SkillCancelDragOver();
+                };
+                cancelListener.DragOut = (_, _) => pad.SkillCancelDragOut();
+                // A second finger may tap the mark while the first holds the pad.
+                cancelListener.Click = _ => b.OnClick_SelectedSkillCancel();
+            }
         }
         return b;
     }
@@ -188,10 +207,6 @@ public static class SkillPanels
 
     private static SceneObject? Find(SceneObject? under, string name) => LoginScene.Find(under, name);
 
-    /// <summary>An icon picture of a folder; none, quietly, when the content has no such picture (the button keeps its plain face).</summary>
-    public static UiImage? Icon(string folder, string? name)
-    {
-        if (string.IsNullOrEmpty(name) || !Resources.Exists(folder + "/" + name)) return null;
-        return ResourceManager.Instance.GetResource<UiImage>(folder, name);
-    }
+    /// <summary>An icon picture of a folder; none when no name is given or the content has no such picture (the button keeps its plain face).</summary>
+    public static UiImage? Icon(string folder, string? name) => HudWidgets.Picture(folder, name);
 }

@@ -151,8 +151,7 @@ public sealed class SpellInfoCom : Component
             if (T_SpellTable.LIST.GetAt1(chosen[i]) is { } row)
             {
                 if (icon is not null)
-                    icon.Image = SkillPanels.Icon(SpellTexturePath, row.icon)
-                        ?? SkillPanels.Icon(UINormalSkillSlotCom.DefaultSkillTexturePath, row.icon);
+                    icon.Image = HudWidgets.PictureIn(row.icon, SpellTexturePath, UINormalSkillSlotCom.DefaultSkillTexturePath);
                 if (shade is not null) shade.FillAmount = 0f;
                 Util.SetActiveObject(label?.SceneObject, false);
                 if (name is not null) name.Text = row.name;
@@ -304,6 +303,15 @@ public sealed class SpellInfoCom : Component
             var controller = Battle.playerController;
             bool targeting = row.isTargeting == TARGETING_TYPE.TARGET;
             if (options.IsAttackButtonMode && controller?.forceTarget is { } forced && targeting) targets.Add(forced);
+            else if (options.IsTouchControl && controller is not null && Util.ScreenToWorldPos(Input.MousePosition, out var under))
+            {
+                // The desktop aims with the pointer: the unit under it and the ground point under it.
+                if (controller.FindTouchActor(new Vector3(Input.MousePosition, 0f), (int)row.targetType, row.targetRelation) is { } pointed)
+                    targets.Add(pointed);
+                point = skill.GetTargetPosWithTouched(under);
+                dir = PlayerController.FlatDirection(me.Transform.Position, point);
+                if (dir == Vector3.Zero) dir = me.Movement?.FacingDirection ?? me.Transform.Forward;
+            }
             else
             {
                 if (controller?.FindTargetCastable(skill, controller.TargetActor, false, 0f) is { } found) targets.Add(found);

@@ -38,6 +38,9 @@ public abstract class ChampModelViewerBase : Component
     public float touchTime;
     public float idleTime;
     public int combo = 1;
+    /// <summary>The skin and entity rows of the last skin shown.</summary>
+    public EntitySkinData? entitySkinData;
+    public EntityData? entityData;
 
     /// <summary>The stage's origin: the anchors and the camera stand around it.</summary>
     public Transform? stageRoot;
@@ -126,7 +129,8 @@ public abstract class ChampModelViewerBase : Component
         if ((uint)slot >= (uint)SlotCount) return false;
         if (prevSkinIndex[slot] == skinIndex && GetModel(slot) is not null) return false;
         if (T_EntitySkinData.LIST.GetAt1(skinIndex) is not { } skin) return false;
-        if (T_EntityData.LIST.GetAt1(skin.entityID) is null) return false;
+        if (T_EntityData.LIST.GetAt1(skin.entityID) is not { } entity) return false;
+        (entitySkinData, entityData) = (skin, entity);
         StopEffectSounds();
         DestroyModel(slot);
         prevSkinIndex[slot] = skinIndex;

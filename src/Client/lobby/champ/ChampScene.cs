@@ -132,9 +132,9 @@ public static class ChampScene
         h.m_btnChamp = Find(view.SceneObject, "Champ_Button");
         h.m_btnSpell = Find(view.SceneObject, "Spell_Button");
         if (h.m_btnChamp is not null) Click(view.SceneObject, "Champ_Button", h.OnClick_MainChampInfo);
-        if (h.m_btnSpell is not null) Click(view.SceneObject, "Spell_Button", h.OnClick_SelectSpell);
+        if (h.m_btnSpell is not null) Click(view.SceneObject, "Spell_Button", h.OnClick_Spell);
         if (Find(view.SceneObject, "Skin_Button") is not null)
-            Click(view.SceneObject, "Skin_Button", () => h.OpenPopup(LOBBY_POPUP_TYPE.SELECT_SKIN));
+            Click(view.SceneObject, "Skin_Button", h.OnClick_Skin);
     }
 
     private static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
@@ -211,6 +211,7 @@ public static class ChampScene
         {
             p.skillIcons[i] = Find(s, icons[i]);
             p.skillNames[i] = Label(p.skillIcons[i], "Name");
+            p.skillIconImg[i] = Find(p.skillIcons[i], "Icon")?.GetComponent<UiTexture>();
             int slot = i;
             if (p.skillIcons[i] is { } icon) Click(s, icons[i], () => p.OnSkillClick(slot));
         }
@@ -285,10 +286,13 @@ public static class ChampScene
                 view.cellTemplate = Find(view.SceneObject, "SkinCell")?.GetComponent<UIXvxSkinSlotCom>();
                 if (view.cellTemplate is { } cell) BindSkinCell(cell);
             }
-            if (Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>() is { } all)
+            skins.showAllToggle = Find(k, "ShowAll_Toggle")?.GetComponent<UiToggle>();
+            skins.ownSkinToggle = Find(k, "OwnSkin_Toggle")?.GetComponent<UiToggle>();
+            foreach (var toggle in new[] { skins.showAllToggle, skins.ownSkinToggle })
             {
-                all.ActiveSprite ??= Find(all.SceneObject, "On")?.GetComponent<UiWidget>();
-                all.OnChange.Add(new UiEventDelegate(() => skins.ShowAllSkins(all.Value)));
+                if (toggle is null) continue;
+                toggle.ActiveSprite ??= Find(toggle.SceneObject, "On")?.GetComponent<UiWidget>();
+                toggle.OnChange.Add(new UiEventDelegate(skins.OnViewToggle));
             }
         }
 
@@ -351,6 +355,14 @@ public static class ChampScene
                 if (view.cellTemplate is { } cell) BindSkinCell(cell);
                 view.onSkinClick = panel.SendSkinChangeClick;
             }
+            panel.showAllToggle = Find(panel.SceneObject, "ShowAll_Toggle")?.GetComponent<UiToggle>();
+            panel.ownSkinToggle = Find(panel.SceneObject, "OwnSkin_Toggle")?.GetComponent<UiToggle>();
+            foreach (var toggle in new[] { panel.showAllToggle, panel.ownSkinToggle })
+            {
+                if (toggle is null) continue;
+                toggle.ActiveSprite ??= Find(toggle.SceneObject, "On")?.GetComponent<UiWidget>();
+                toggle.OnChange.Add(new UiEventDelegate(panel.OnViewToggle));
+            }
         }
         Click(s, "Close_Button", p.OnClick_Close);
     }
@@ -401,7 +413,24 @@ public static class ChampScene
         cell.champOff = Find(o, "Off");
         cell.skinBuyBtn = Find(o, "Price");
         cell.noneObj = Find(o, "None");
+        cell.champImg = Find(o, "ChampImg")?.GetComponent<UiTexture>();
+        cell.noneImg = Find(cell.noneObj, "NoneImg")?.GetComponent<UiTexture>();
+        cell.wearOutSkin = Find(o, "NotWorn");
+        cell.veiwObj = Find(o, "View_Button");
+        cell.champBuyBtn = Find(o, "ChampBuy_Button");
+        cell.champBuyValueGold = Label(cell.champBuyBtn, "GoldPrice");
+        cell.champBuyValueJewelry = Label(cell.champBuyBtn, "DiaPrice");
+        cell.champGoldOriginal = Find(cell.champBuyBtn, "GoldOriginal");
+        cell.champGoldOriginalLabel = Label(cell.champGoldOriginal, "Label");
+        cell.champJewelryOriginal = Find(cell.champBuyBtn, "DiaOriginal");
+        cell.champJewelryOriginalLabel = Label(cell.champJewelryOriginal, "Label");
+        cell.skinOriginal = Find(o, "SkinOriginal");
+        cell.skinOriginalLabel = Label(cell.skinOriginal, "Label");
+        cell.saleLabel = Label(o, "Sale");
+        cell.blockInfoObj = Find(o, "Block");
         Rebind(o.GetComponent<UiButton>(), cell.OnClick_Skin);
+        Rebind(cell.veiwObj?.GetComponent<UiButton>(), cell.OnClick_View);
+        Rebind(cell.champBuyBtn?.GetComponent<UiButton>(), cell.OnClick_BuyChamp);
     }
 
     private static void BindSelect(LobbyPopup_SelectChamp p)
@@ -419,6 +448,7 @@ public static class ChampScene
             p.champListTableView = grid;
             grid.onChampClick = p.OnItemClickInSelectionView;
             grid.m_srcLineObject = Find(grid.SceneObject, "Line");
+            grid.mScrollView = Find(s, "Scroll")?.GetComponent<UiScrollView>();
             grid.m_srcChampSlot = Find(grid.SceneObject, "ChampCell")?.GetComponent<UIChampSquareSlotCom>();
             if (grid.m_srcChampSlot is { } cell) BindChampCell(cell);
         }
@@ -428,9 +458,23 @@ public static class ChampScene
     public static void BindChampCell(UIChampSquareSlotCom cell)
     {
         var o = cell.SceneObject;
+        cell.champImg = Find(o, "ChampImg")?.GetComponent<UiTexture>();
         cell.champName = Label(o, "Name");
+        cell.champNation = Label(o, "Nation");
+        cell.m_champGradeBG = Find(o, "GradeBG")?.GetComponent<UiWidget>();
+        cell.m_ItemNameClss = Label(o, "GradeName");
         cell.m_champLevel = Label(o, "Level");
         cell.m_champAPCount = Label(o, "AP");
+        cell.m_champAPSlider = Bar(o, "APSlider");
+        cell.m_enableUpgradeBar = Find(o, "Upgrade");
+        cell.m_ownerHeroInfo = Find(o, "Owner");
+        cell.rankOnMark = Find(cell.m_ownerHeroInfo, "RankOn");
+        cell.m_rank = Label(cell.m_ownerHeroInfo, "Rank");
+        cell.m_rankPoint = Label(cell.m_ownerHeroInfo, "RankPoint");
+        cell.m_rankPointBar = cell.m_ownerHeroInfo is { } owner ? Bar(owner, "RankPointBar") : null;
+        cell.GetInfoMark = Find(o, "GetInfo");
+        cell.GetInfoLabel = Label(cell.GetInfoMark, "Label");
+        cell.randomMark = Find(o, "Random");
         cell.m_newMark = Find(o, "New");
         cell.lockOnMark = Find(o, "Lock");
         cell.equipMark = Find(o, "Main");
@@ -447,6 +491,8 @@ public static class ChampScene
             var slot = Find(s, "Slot" + (i + 1) + "_Button");
             p._skillSlot[i].itemActiveBorder = Find(slot, "Active");
             p._skillSlot[i].itemName = Label(slot, "Name");
+            p._skillSlot[i].itemActiveArrow = Find(slot, "Arrow");
+            p._skillSlot[i].itemTexture = Find(slot, "Icon")?.GetComponent<UiTexture>();
         }
         if (Find(s, "SpellList")?.GetComponent<UIXvxItemTableViewCom>() is { } list)
         {

@@ -21,26 +21,43 @@ public sealed class LobbyChampSkinInfoCom : Component
     public int viewSkinIndex;
     public int minSkinCount = 3;
     public bool showAll = true;
+    /// <summary>The two choices of the list: every shown skin, or the owned ones.</summary>
+    public UiToggle? showAllToggle, ownSkinToggle;
     public readonly List<SkinSlotData> champSkinList = new();
     public UIXvxSkinTableViewCom? skinTableViewCom;
     public UiLabel? skinCountLabel;
     public LobbyPopup_ChampInfo? champInfoCom;
+    /// <summary>While set, skin clicks change nothing (a screen that only shows the skins sets it).</summary>
+    public SceneObject? eventTarget;
+    /// <summary>The skin view window; nothing fills it, its close hides it and shows the skill icons again.</summary>
+    public SceneObject? skinViewPopupObj;
 
     private bool buying;
 
     private static MainUserDataManager User => MainUserDataManager.Instance;
     private static ChampManager Champs => ChampManager.Instance;
 
+    // Each opening starts on the whole list, whichever view the last one ended on.
     protected override void OnEnable()
     {
+        if (champIndex != CHAMP_TYPE.NONE) UpdateUI();
+        showAllToggle?.Set(true);
+        ownSkinToggle?.Set(false);
         if (skinTableViewCom is { } view)
         {
-            view.isViewMode = true;
             if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LobbyGameStage) view.isUsedBuyBtn = true;
+            view.isViewMode = true;
             view.onSkinClick = SendSkinChangeClick;
+            view.onBuyChamp = SendChampBuyClick;
             view.onBuySkin = SendSkinBuyClick;
+            view.onViewClick = OnShowVeiwClick;
         }
-        if (champIndex != CHAMP_TYPE.NONE) UpdateUI();
+    }
+
+    /// <summary>A toggle changed: the list follows the all-skins choice.</summary>
+    public void OnViewToggle()
+    {
+        if (showAllToggle is { } all) ShowAllSkins(all.Value);
     }
 
     /// <summary>The skin the popup shows: the one looked at, else the one the champion wears.</summary>
@@ -85,7 +102,7 @@ public sealed class LobbyChampSkinInfoCom : Component
         if (showAll)
             while (champSkinList.Count < minSkinCount) champSkinList.Add(new SkinSlotData(champIndex, 0, PlaceholderSort));
         if (skinCountLabel.IsAlive())
-            skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, "Skins ({0}/{1})", Champs.GetChampOwnSkinCount(champIndex), total);
+            skinCountLabel.Text = string.Format(CultureInfo.InvariantCulture, Util.GetUILabelFormat("ChampSkin_CountFormat", "Skins ({0}/{1})"), Champs.GetChampOwnSkinCount(champIndex), total);
         champSkinList.Sort(static (a, b) => a.sortIndex.CompareTo(b.sortIndex));
         skinTableViewCom?.SetData(champSkinList);
     }
@@ -104,13 +121,38 @@ public sealed class LobbyChampSkinInfoCom : Component
         ShowBuySkinPopup();
     }
 
+    public void SendChampBuyClick(UIXvxSkinSlotCom slot)
+    {
+        _ = slot;
+        ShowBuyChampPopup();
+    }
+
+    public void SetViewMode(SceneObject? target)
+    {
+        if (target is not null) eventTarget = target;
+    }
+
+    /// <summary>The view button of a cell: the view window has nothing to show, so nothing happens.</summary>
+    public void OnShowVeiwClick(UIXvxSkinSlotCom slot) => _ = slot;
+
+    public void OnCloseViewPopup()
+    {
+        champInfoCom?.SetActiveSkillIcon(true);
+        Util.SetActiveObject(skinViewPopupObj, false);
+    }
+
+    /// <summary>The cancel of a purchase question: nothing to undo.</summary>
+    public void ClickCancel()
+    {
+    }
+
     /// <summary>
     /// An owned skin other than the one worn is sent to be worn; any other is only shown. A send that fails
     /// drops the lobby link and leaves the cell clickable again; the answer redraws the popup.
     /// </summary>
     public void ProcChangeSkin(int skinIndex)
     {
-        if (skinIndex == 0 || skinIndex == selectSkinIndex) return;
+        if (skinIndex == 0 || eventTarget is not null || skinIndex == selectSkinIndex) return;
         bool owned = Champs.IsOwnChampSkinInfo(champIndex, skinIndex);
         int before = selectSkinIndex;
         selectSkinIndex = skinIndex;
@@ -121,7 +163,6 @@ public sealed class LobbyChampSkinInfoCom : Component
             {
                 if (LobbyPacketHandler.Instance.Send_CQ_EquipChampSkin((int)champIndex, skinIndex)) return;
                 selectSkinIndex = before;
-                SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
                 return;
             }
         }
@@ -175,12 +216,12 @@ public sealed class LobbyChampSkinInfoCom : Component
         User.curRandomBox = RandomBox.None;
         if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(row.index, 1))
         {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
             buying = false;
             yield break;
         }
-        while (!User.champBuySkinRecevied) yield return null;
+        // An answer that does not come is told by the lobby's box; the purchase is not waited for past it.
+        while (!User.champBuySkinRecevied && LobbyPacketHandler.Instance.IsAwaiting(LobbyPacketHandler.Packet_SA_BuyShopItem.Code)) yield return null;
         buying = false;
         // A refused purchase equips nothing, so nothing else would take the indicator down.
         if (!Champs.IsOwnChampSkinInfo(champIndex, buySkinIndex)) LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);

@@ -17,7 +17,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     public const int MaxChampLevel = 10;
     public const int NotEnoughShardsError = 800002;
     public const int NotEnoughGoldError = 800003;
-    public const string EmptyData = "Empty Data";
+    /// <summary>The interface labels of the level line for a champion not owned and one at its top level.</summary>
+    public const string NotOwnedLabel = "Champ_NotOwned", TopLevelLabel = "Champ_TopLevel";
 
     public CHAMP_TYPE champIndex;
     public CHAMP_TYPE ChampIndex => champIndex;
@@ -55,6 +56,9 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     /// <summary>The three skill icons and the passive icon, each with its name label, and the tooltip they open.</summary>
     public readonly SceneObject?[] skillIcons = new SceneObject?[4];
     public readonly UiLabel?[] skillNames = new UiLabel?[4];
+    /// <summary>The pictures of the three skills and the passive, from the skill texture folder.</summary>
+    public readonly UiTexture?[] skillIconImg = new UiTexture?[4];
+    public const string SkillIconFolder = "GUI/Texture/Skill";
     public SceneObject? skillTooltip;
     public UiLabel? skillTooltipName, skillTooltipDesc;
     private readonly SKILL_GROUP[] shownSkills = new SKILL_GROUP[4];
@@ -147,7 +151,8 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         int level = nextLevel && info.nChampLevel < MaxChampLevel ? info.nChampLevel + 1 : info.nChampLevel;
         champAbilityInfoCom?.UpdateUI(champIndex, level);
         SetText(champName, info.name);
-        SetText(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel));
+        // A champion not owned has no level: the line says so instead of "Lv.0".
+        SetText(m_champLevel, info.IsOwner ? string.Format(CultureInfo.InvariantCulture, "Lv.{0}", info.nChampLevel) : Util.GetUILabelString(NotOwnedLabel));
         m_champLevelUpInfo = Champs.GetChampLevelUpInfo((int)champIndex, info.nChampLevel);
         if (m_champLevelUpInfo is { } row)
         {
@@ -157,9 +162,11 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         }
         else
         {
-            SetText(m_champAPCount, EmptyData);
-            m_champAPSlider?.Set(1f, false);
-            SetText(m_needGoldCount, "0");
+            // No level to reach: an owned champion is at its top level, one not owned shows the shards it holds;
+            // either way no level-up costs anything, so the cost reads a dash rather than a price of 0.
+            SetText(m_champAPCount, info.IsOwner ? Util.GetUILabelString(TopLevelLabel) : info.nChampAP.ToString(CultureInfo.InvariantCulture));
+            m_champAPSlider?.Set(info.IsOwner ? 1f : 0f, false);
+            SetText(m_needGoldCount, "-");
         }
         if (info.entityData is { } entity) SetText(className, Util.GetRollTypeName(entity.rollType));
         SetSkills(T_EntitySkinData.LIST.GetAt1(champSkinIndex));
@@ -172,6 +179,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
     {
         Array.Clear(shownSkills);
         foreach (var label in skillNames) SetText(label, "");
+        for (int i = 0; i < skillIconImg.Length; i++) SetIcon(i, null);
         if (skin is null) return;
         foreach (var group in skin.skillBaseIndices ?? [])
         {
@@ -180,12 +188,20 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
             if (slot is < 1 or > 3) continue;
             shownSkills[slot - 1] = group;
             SetText(skillNames[slot - 1], T_SkillTooltip.LIST.GetAt1(row.tooltip)?.titleName ?? "");
+            SetIcon(slot - 1, row.skill_icon);
         }
         if (T_PassiveTableData.LIST.GetAt1(skin.passiveIndex) is { } passive)
         {
             shownSkills[3] = skin.passiveIndex;
             SetText(skillNames[3], T_SkillTooltip.LIST.GetAt1(passive.tooltip)?.titleName ?? "");
+            SetIcon(3, passive.icon);
         }
+    }
+
+    // A skill without a picture in the content shows none; the widget stays empty.
+    private void SetIcon(int index, string? name)
+    {
+        if (skillIconImg[index] is { } icon && icon.IsAlive()) icon.Image = HudWidgets.Picture(SkillIconFolder, name);
     }
 
     // ---- level-up ----
@@ -229,8 +245,7 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
         if (m_ownChampInfo is not { } info || m_champLevelUpInfo is not { } row) return;
         if (info.nChampAP < row.need_ap_count) Error(NotEnoughShardsError);
         else if (User.nCoin < row.need_gold_count) Error(NotEnoughGoldError);
-        else if (!LobbyPacketHandler.Instance.Send_CQ_ChampLevelUp((int)champIndex))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        else LobbyPacketHandler.Instance.Send_CQ_ChampLevelUp((int)champIndex);
     }
 
     private static void Error(int code) => ErrorUIHandler.Get()?.ErrorMessagePopup(code, ErrorPopupState.None, null, "ErrorEvent");
@@ -362,14 +377,12 @@ public sealed class LobbyPopup_ChampInfo : ILobbyPopup
 
     public void OnClick_SelectChamp()
     {
-        if (!LobbyPacketHandler.Instance.Send_CQ_SelectMainChamp((int)champIndex))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_SelectMainChamp((int)champIndex);
     }
 
     public void OnClick_ExperienceChamp()
     {
-        if (!LobbyPacketHandler.Instance.Send_CQ_TrainingStart((int)champIndex))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_TrainingStart((int)champIndex);
     }
 
     /// <summary>Opens the selection grid over this popup.</summary>

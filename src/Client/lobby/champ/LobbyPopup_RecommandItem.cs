@@ -257,8 +257,7 @@ public sealed class RecommandItemSavedList : Component
         var champ = LobbyPopup_RecommandItem.MainChamp;
         if (isSave) RecommandItemManager.Instance.AddRecommandItemInfo(champ, keys);
         else RecommandItemManager.Instance.RemoveRecommandItemInfo(champ);
-        if (!LobbyPacketHandler.Instance.Send_CQ_SelectItemSave((int)champ, keys))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_SelectItemSave((int)champ, keys);
         MainLobbyUIHandler.instance?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.RECOMMANDITEM);
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Client.Lobby;
 
@@ -32,6 +33,8 @@ public sealed class UIXvxSkinInfoCom : Component
     public ILobbyPopup? m_lobbyPopup;
     public UIXvxSkinTableViewCom? skinTableViewCom;
     public bool showAll = true;
+    /// <summary>The two choices of the list: every shown skin, or the owned ones.</summary>
+    public UiToggle? showAllToggle, ownSkinToggle;
     public readonly List<SkinSlotData> champSkinList = new();
     public CHAMP_TYPE champIndex;
     public int prevSkinIndex;
@@ -46,6 +49,8 @@ public sealed class UIXvxSkinInfoCom : Component
     protected override void OnEnable()
     {
         showAll = true;
+        showAllToggle?.Set(true);
+        ownSkinToggle?.Set(false);
         // A skin clicked before (refused, or the popup closed before the answer) can be clicked again.
         prevSkinIndex = 0;
         if (skinTableViewCom is { } view) view.onSkinClick = SendSkinChangeClick;
@@ -57,6 +62,12 @@ public sealed class UIXvxSkinInfoCom : Component
         champIndex = (CHAMP_TYPE)User.nMainChampIdx;
         ClearAllChampSkins();
         SetChampSkinList();
+    }
+
+    /// <summary>A toggle changed: the list follows the all-skins choice.</summary>
+    public void OnViewToggle()
+    {
+        if (showAllToggle is { } all && all.Value != showAll) ShowAllSkins(all.Value);
     }
 
     public void ShowAllSkins(bool all)
@@ -96,6 +107,5 @@ public sealed class UIXvxSkinInfoCom : Component
         if (!ChampManager.Instance.IsOwnChampSkinInfo(champIndex, skinIndex)) return;
         if (LobbyPacketHandler.Instance.Send_CQ_EquipChampSkin((int)champIndex, skinIndex)) return;
         prevSkinIndex = 0;
-        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 }

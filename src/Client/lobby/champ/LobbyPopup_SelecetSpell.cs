@@ -13,7 +13,8 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
 {
     public sealed class SkillSlot
     {
-        public SceneObject? itemActiveBorder;
+        public UiTexture? itemTexture;
+        public SceneObject? itemActiveBorder, itemActiveArrow;
         public UiLabel? itemName;
     }
 
@@ -28,27 +29,17 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SELECT_SPELL;
 
+    public const string SpellFolder = "GUI/Texture/Spell";
+
     protected override void Start()
     {
         if (!built) SetComponent();
     }
 
-    /// <summary>
-    /// Every spell of the sheet by opening level, load order kept between equal levels. The sheet also holds
-    /// copies of spells under other keys (the tutorial's rosters take theirs); a player picks each spell once,
-    /// under the first key the sheet gives it.
-    /// </summary>
-    public static int[] SpellsByOpenLevel()
-    {
-        var rows = T_SpellTable.LIST.ToArray();
-        return rows.Select((row, i) => (row, i)).DistinctBy(p => p.row.sepll_ID)
-            .OrderBy(p => p.row.openLevel).ThenBy(p => p.i).Select(p => p.row.upgradeTableID).ToArray();
-    }
-
     public void SetComponent()
     {
         built = true;
-        itemSlotData = SpellsByOpenLevel();
+        itemSlotData = T_SpellTable.KeysByOpenLevel();
         if (itemTableViewCom is { } list)
         {
             list.onItemClick = ChangeItem;
@@ -69,7 +60,11 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
     public void SetActiveSkill(int slot)
     {
         _activeSlotIndex = slot;
-        for (int i = 0; i < _skillSlot.Length; i++) Util.SetActiveObject(_skillSlot[i].itemActiveBorder, i == slot);
+        for (int i = 0; i < _skillSlot.Length; i++)
+        {
+            Util.SetActiveObject(_skillSlot[i].itemActiveBorder, i == slot);
+            Util.SetActiveObject(_skillSlot[i].itemActiveArrow, i == slot);
+        }
         itemTableViewCom?.SetActive(Pair(slot));
     }
 
@@ -79,7 +74,11 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
     public void RefreshSkillSlots()
     {
         for (int i = 0; i < _skillSlot.Length; i++)
-            if (_skillSlot[i].itemName is { } label && label.IsAlive()) label.Text = T_SpellTable.LIST.GetAt1(Pair(i))?.name ?? "";
+        {
+            var row = T_SpellTable.LIST.GetAt1(Pair(i));
+            if (_skillSlot[i].itemName is { } label && label.IsAlive()) label.Text = row?.name ?? "";
+            if (_skillSlot[i].itemTexture is { } picture && picture.IsAlive()) picture.Image = HudWidgets.Picture(SpellFolder, row?.icon);
+        }
         itemTableViewCom?.SetActive(Pair(_activeSlotIndex));
         itemTableViewCom?.SetSelected(Pair(0), Pair(1));
     }
@@ -111,11 +110,12 @@ public sealed class LobbyPopup_SelecetSpell : ILobbyPopup
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(true);
         if (!LobbyPacketHandler.Instance.Send_CQ_SelectOptionItem(pair))
         {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
             // Nothing will answer a request that was never sent.
             User.useItemSelectRecevied = true;
         }
-        while (!User.useItemSelectRecevied) yield return null;
+        // The answer is applied in the late pass of the frame it arrived in; without one the wait's box tells the player.
+        while (!User.useItemSelectRecevied && LobbyPacketHandler.Instance.IsAwaiting(LobbyPacketHandler.Packet_SA_SelectOptionItem.Code)) yield return null;
+        if (!User.useItemSelectRecevied) yield return null;
         RefreshSkillSlots();
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Small(false);
         yield return null;

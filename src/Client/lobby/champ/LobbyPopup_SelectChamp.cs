@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -47,6 +48,7 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
         base.OnOpenPopup(closeCallback);
         m_dirtyInfo = false;
         RefreshUI();
+        Log.Info($"[Champ] the champion grid is open: {m_champCout?.Text}");
     }
 
     protected override void Update()
@@ -61,7 +63,8 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
         if (champListTableView is { } grid)
         {
             FillterData();
-            grid.SetData(true);
+            SceneObject.SetActive(true);
+            grid.SetData(false);
         }
         if (m_champCout.IsAlive())
             m_champCout.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", ChampManager.Instance.GetOwnChampCount(), ChampManager.Instance.ChampsSelectionList.Count);
@@ -112,11 +115,13 @@ public sealed class LobbyPopup_SelectChamp : ILobbyPopup
 /// <summary>The grid of champion cells: the upper block, a separator line, the lower block; cells reused by position.</summary>
 public sealed class SelectChampInfoListCom : Component
 {
+    public UiScrollView? mScrollView;
     public UIChampSquareSlotCom.OnChampClick? onChampClick;
     public SceneObject? m_srcLineObject;
     public UIChampSquareSlotCom? m_srcChampSlot;
     public readonly List<UIChampSquareSlotCom> m_champSlotList = new();
     public float m_startX = -256f, m_LineYSize = 90f, m_tempLineValue, m_slotXSize = 256f, m_slotYSize = 256f;
+    public float m_applyScale = 1f;
     public int m_slotXCount = 4;
     public bool m_dirtyInfo;
 
@@ -124,14 +129,21 @@ public sealed class SelectChampInfoListCom : Component
     {
         if (!m_dirtyInfo) return;
         m_dirtyInfo = false;
-        SetAllData();
+        SetData(false);
     }
 
+    /// <summary>Lays the grid out at once; unless forced, the view also goes back to its top on the next frame.</summary>
     public void SetData(bool forceSet)
     {
         m_startX = -1.5f * m_slotXSize;
-        if (forceSet) SetAllData();
-        else m_dirtyInfo = true;
+        SetAllData();
+        if (!forceSet && SceneObject.ActiveInHierarchy) StartRoutine(ScrollToStartLater());
+    }
+
+    private IEnumerator ScrollToStartLater()
+    {
+        yield return null;
+        if (mScrollView.IsAlive()) mScrollView.ResetPosition();
     }
 
     /// <summary>Lays the upper block from the top, the line below its last row, and the lower block below the line.</summary>
@@ -171,6 +183,7 @@ public sealed class SelectChampInfoListCom : Component
         while (m_champSlotList.Count <= index)
         {
             if (SceneObject.Instantiate(m_srcChampSlot.SceneObject, Transform)?.GetComponent<UIChampSquareSlotCom>() is not { } copy) return null;
+            copy.Transform.LocalScale = new Vector3(m_applyScale);
             ChampScene.BindChampCell(copy);
             m_champSlotList.Add(copy);
         }
@@ -178,34 +191,118 @@ public sealed class SelectChampInfoListCom : Component
     }
 }
 
-/// <summary>One champion cell of the grid: name, level and shards of an owned champion, a lock on one not owned.</summary>
+/// <summary>
+/// One champion cell: portrait, name, nation and grade; an owned champion's level, shards toward the next level and
+/// rank, a lock and how to get it for one not owned.
+/// </summary>
 public sealed class UIChampSquareSlotCom : Component
 {
     public delegate void OnChampClick(UIChampSquareSlotCom slot);
 
+    /// <summary>The record of the entry for every champion, which the random pick stands for.</summary>
+    public const CHAMP_TYPE AllChamps = (CHAMP_TYPE)(-1);
+
     public ChampInfo? m_champInfo;
     public OnChampClick? onChampClick;
-    public UiLabel? champName, m_champLevel, m_champAPCount;
-    public SceneObject? m_newMark, lockOnMark, equipMark, m_MaxLevelBar, selectMark;
+    public Color diableColor = Color.White;
+    public UiTexture? champImg;
+    public UiLabel? champName, champNation, m_champLevel, m_champAPCount, m_rank, m_rankPoint, m_ItemNameClss, GetInfoLabel;
+    public UiProgressBar? m_champAPSlider, m_rankPointBar;
+    public UiWidget? m_champGradeBG;
+    public SceneObject? m_enableUpgradeBar, m_MaxLevelBar, m_ownerHeroInfo, m_newMark, GetInfoMark;
+    public SceneObject? selectMark, equipMark, randomMark, lockOnMark, rankOnMark, rotaionMark, bookMark, periodMark;
+    public SceneObject? pickMarkObj, pickBlueChk, pickRedChk, banIconObj;
 
     public void SetChampData(ChampInfo info)
     {
         m_champInfo = info;
-        SceneObject.Name = ((int)info.champIndex).ToString(CultureInfo.InvariantCulture);
-        Set(champName, info.name);
-        var own = ChampManager.Instance.GetOwnChampInfo(info.champIndex);
-        Util.SetActiveObject(m_newMark, own is { IsNew: true });
+        var champs = ChampManager.Instance;
+        var champ = info.champIndex;
+        bool owned = champs.IsOwnChampInfo(champ);
+        SceneObject.Name = ((int)champ).ToString(CultureInfo.InvariantCulture);
+        Util.SetActiveObject(champName?.SceneObject, champ != CHAMP_TYPE.NONE);
+        Util.SetActiveObject(champImg?.SceneObject, champ != CHAMP_TYPE.NONE);
+        if (champImg.IsAlive()) champImg.Color = Color.White;
+        Util.SetActiveObject(m_newMark, false);
+
+        if ((int)champ < 1)
+        {
+            Set(champName, "");
+            if (champ == AllChamps)
+            {
+                SetPicture(StringConst.Fi_ + "All");
+                Set(champName, Util.GetString(StringID.All));
+            }
+        }
+        else if (T_EntitySkinData.LIST.GetAt1((int)champ) is { } skin)
+        {
+            var entity = T_EntityData.LIST.GetAt1(champ) ?? info.entityData;
+            SetPicture(skin.icon is { Length: > 0 } icon ? StringConst.Fi_ + icon : null);
+            Set(champName, skin.skinName is { Length: > 0 } skinName ? skinName : info.name);
+            Set(champNation, entity is null ? "" : Util.GetNationTypeName(entity.nation));
+            var grade = entity?.grade ?? CHAMP_REWARD_GRADE.NONE;
+            if (m_champGradeBG.IsAlive()) m_champGradeBG.Color = UIDefaultSettingInfo.GetChampRareGradeColor(grade);
+            Set(m_ItemNameClss, UIDefaultSettingInfo.GetChampRareGradeName(grade));
+            Util.SetActiveObject(GetInfoMark, !owned);
+            Set(GetInfoLabel, entity?.howToGet is { Length: > 0 } howToGet ? Util.GetUILabelString(howToGet) : "");
+            Util.SetActiveObject(m_enableUpgradeBar, false);
+            Util.SetActiveObject(m_champAPSlider?.SceneObject, owned);
+            Util.SetActiveObject(m_champLevel?.SceneObject, owned);
+            Util.SetActiveObject(m_champAPCount?.SceneObject, owned);
+            Util.SetActiveObject(m_ownerHeroInfo, owned);
+            Util.SetActiveObject(m_MaxLevelBar, false);
+            if (owned && champs.GetOwnChampInfo(champ) is { } own) ShowOwned(own);
+        }
+
         Util.SetActiveObject(selectMark, false);
-        Util.SetActiveObject(lockOnMark, !ChampManager.Instance.IsCanSelectChamp(info.champIndex));
-        Util.SetActiveObject(equipMark, (int)info.champIndex == MainUserDataManager.Instance.nMainChampIdx);
-        Util.SetActiveObject(m_MaxLevelBar, own is { nChampLevel: >= LobbyPopup_ChampInfo.MaxChampLevel });
-        Util.SetActiveObject(m_champLevel?.SceneObject, own is not null);
-        Util.SetActiveObject(m_champAPCount?.SceneObject, own is not null);
-        if (own is null) return;
+        Util.SetActiveObject(equipMark, info.equipped || (int)champ == MainUserDataManager.Instance.nMainChampIdx);
+        Util.SetActiveObject(lockOnMark, !owned);
+        Util.SetActiveObject(rankOnMark, owned);
+        if (pickMarkObj is not null)
+        {
+            Util.SetActiveObject(pickMarkObj, false);
+            Util.SetActiveObject(pickBlueChk, false);
+            Util.SetActiveObject(pickRedChk, false);
+        }
+        Util.SetActiveObject(banIconObj, false);
+        Util.SetActiveObject(rotaionMark, false);
+        Util.SetActiveObject(periodMark, false);
+        Util.SetActiveObject(randomMark, (int)champ < 1);
+    }
+
+    private void ShowOwned(OwnChampInfo own)
+    {
+        Util.SetActiveObject(m_newMark, own.IsNew);
+        Util.SetActiveObject(m_MaxLevelBar, own.nChampLevel >= LobbyPopup_ChampInfo.MaxChampLevel);
         Set(m_champLevel, string.Format(CultureInfo.InvariantCulture, "Lv.{0}", own.nChampLevel));
-        Set(m_champAPCount, ChampManager.Instance.GetChampLevelUpInfo((int)own.champIndex, own.nChampLevel) is { } row
-            ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", own.nChampAP, row.need_ap_count)
-            : LobbyPopup_ChampInfo.EmptyData);
+        if (ChampManager.Instance.GetChampLevelUpInfo((int)own.champIndex, own.nChampLevel) is { } row)
+        {
+            Set(m_champAPCount, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", own.nChampAP, row.need_ap_count));
+            SetBar(m_champAPSlider, Share(own.nChampAP, row.need_ap_count));
+            Util.SetActiveObject(m_enableUpgradeBar, own.nChampAP >= row.need_ap_count);
+        }
+        else
+        {
+            // No level-up row for the level: the champion is at the top, its bar full.
+            Set(m_champAPCount, Util.GetUILabelString(LobbyPopup_ChampInfo.TopLevelLabel));
+            SetBar(m_champAPSlider, 1f);
+        }
+        Set(m_rank, own.nChampRankNo.ToString(CultureInfo.InvariantCulture));
+        Set(m_rankPoint, own.nChampRP.ToString(CultureInfo.InvariantCulture));
+        SetBar(m_rankPointBar, T_ChampRank.LIST.GetAt1(own.nChampRankNo + 1) is { } next ? Share(own.nChampRP, next.rank_point) : 1f);
+    }
+
+    // A target of zero or less (a broken row) reads as reached, never as a division by zero.
+    private static float Share(int have, int need) => need <= 0 ? 1f : Math.Clamp((float)have / need, 0f, 1f);
+
+    private void SetPicture(string? name)
+    {
+        if (champImg.IsAlive()) champImg.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, name);
+    }
+
+    private static void SetBar(UiProgressBar? bar, float value)
+    {
+        if (bar.IsAlive()) bar.Set(value, notify: false);
     }
 
     public void OnClick_Champ() => onChampClick?.Invoke(this);

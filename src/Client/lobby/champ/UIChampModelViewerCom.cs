@@ -9,6 +9,9 @@ public sealed class UIChampModelViewerCom : ChampModelViewerBase
 
     public SceneObject? ChampObject => GetModel(0);
 
+    /// <summary>The anchor the model stands under (and, in the matched room, what the finger turns).</summary>
+    public Transform? targetView => GetAnchor(0);
+
     public int PrevSkinIndex => GetShownSkin(0);
 
     /// <summary>Shows the skin's model, its camera placed by the champion's room row; the skin shown already is kept.</summary>

@@ -25,15 +25,29 @@ public sealed class UIXvxSkinSlotCom : Component
 {
     public delegate void OnSkinClick(UIXvxSkinSlotCom slot);
     public delegate void OnBuySkin(UIXvxSkinSlotCom slot);
+    public delegate void OnBuyChamp(UIXvxSkinSlotCom slot);
+    public delegate void OnViewClick(UIXvxSkinSlotCom slot);
 
     public const float DefaultScale = 0.9f;
 
     public SkinSlotData? mData;
     public bool isViewMode, isUsedBuyBtn, enableChamp, isOwnSkin;
+    /// <summary>Set by a screen that lays its cells out itself: the worn cell is then not enlarged.</summary>
+    public bool isVerticalMode;
+    public float defaultLocalScale = DefaultScale;
     public UiLabel? skinName, skilBuyValue;
-    public SceneObject? wearOnSkin, champOff, skinBuyBtn, noneObj;
+    public SceneObject? wearOnSkin, wearOutSkin, champOff, skinBuyBtn, noneObj, veiwObj, champBuyBtn, blockInfoObj;
+    public UiLabel? champBuyValueGold, champBuyValueJewelry, saleLabel;
+    /// <summary>Pre-discount prices, shown while a sale runs.</summary>
+    public SceneObject? champGoldOriginal, champJewelryOriginal, skinOriginal;
+    public UiLabel? champGoldOriginalLabel, champJewelryOriginalLabel, skinOriginalLabel;
+    /// <summary>The skin's portrait; an empty cell shows the champion's base portrait in its empty mark instead.</summary>
+    public UiTexture? champImg, noneImg;
+    public const string PortraitFolder = "GUI/Texture/Champ/Hi", PortraitPrefix = "Hi_";
     public OnSkinClick? onSkinClick;
     public OnBuySkin? onBuySkin;
+    public OnBuyChamp? onBuyChamp;
+    public OnViewClick? onViewClick;
 
     /// <summary>The skin id read back from the cell object's name, as every click handler does.</summary>
     public int SkinId => int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id) ? id : 0;
@@ -48,28 +62,67 @@ public sealed class UIXvxSkinSlotCom : Component
         isOwnSkin = champs.IsOwnChampSkinInfo(data.champIndex, data.skinIndex);
         var record = champs.GetChampInfo(data.champIndex);
         int worn = record is { curUsingSkinIndex: not 0 } ? record.curUsingSkinIndex : (int)data.champIndex;
-        float scale = data.skinIndex != 0 && data.skinIndex == worn ? 1f : DefaultScale;
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (!isVerticalMode)
+        {
+            float scale = data.skinIndex != 0 && data.skinIndex == worn ? 1f : defaultLocalScale;
+            Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        // The champion's buy button belongs to screens that sell the champion here; this fill never shows it.
+        foreach (var o in new[] { champBuyBtn, blockInfoObj, veiwObj }) Util.SetActiveObject(o, false);
+        Util.SetActiveObject(saleLabel?.SceneObject, false);
         if (data.skinIndex == 0 || T_EntitySkinData.LIST.GetAt1(data.skinIndex) is not { } row)
         {
             SceneObject.Name = "0";
             Set(skinName, "");
             Set(skilBuyValue, "");
-            foreach (var o in new[] { wearOnSkin, champOff, skinBuyBtn }) Util.SetActiveObject(o, false);
+            foreach (var o in new[] { wearOnSkin, wearOutSkin, champOff, skinBuyBtn }) Util.SetActiveObject(o, false);
+            Set(champBuyValueGold, "");
+            Set(champBuyValueJewelry, "");
+            foreach (var o in new[] { champGoldOriginal, champJewelryOriginal, skinOriginal }) Util.SetActiveObject(o, false);
             Util.SetActiveObject(noneObj, true);
+            SetPortrait(champImg, null);
+            SetPortrait(noneImg, T_EntitySkinData.LIST.GetAt1((int)data.champIndex)?.icon);
             return;
         }
         SceneObject.Name = data.skinIndex.ToString(CultureInfo.InvariantCulture);
         Util.SetActiveObject(noneObj, false);
+        SetPortrait(champImg, row.icon);
         Set(skinName, SkinName(row));
         bool wornNow = enableChamp && isOwnSkin && IsEquipSkin(record?.curUsingSkinIndex ?? 0, data.skinIndex, row);
         if (isViewMode && MainUserDataManager.Instance.nMainChampIdx == (int)data.champIndex)
             wornNow = IsEquipSkin(MainUserDataManager.Instance.curSelectSkinIndex, data.skinIndex, row);
         Util.SetActiveObject(wearOnSkin, wornNow);
+        Util.SetActiveObject(wearOutSkin, !wornNow);
         Util.SetActiveObject(champOff, !isOwnSkin);
+        Util.SetActiveObject(veiwObj, isViewMode && HudWidgets.Picture(IllustFolder, IllustPrefix, row.icon ?? "") is not null);
+        Util.SetActiveObject(noneObj, false);
+        ShowPrice(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)data.champIndex, ITEM_TYPE.GOLD), champBuyValueGold, champGoldOriginal, champGoldOriginalLabel);
+        ShowPrice(FrameworkUtil.FindShopData(ITEM_TYPE.CHAMP, (int)data.champIndex, ITEM_TYPE.CASH), champBuyValueJewelry, champJewelryOriginal, champJewelryOriginalLabel);
         var shop = FrameworkUtil.FindShopData(ITEM_TYPE.SKIN, data.skinIndex, ITEM_TYPE.CASH);
-        Util.SetActiveObject(skinBuyBtn, !isOwnSkin && data.skinIndex != (int)data.champIndex && isUsedBuyBtn && shop is not null);
-        Set(skilBuyValue, shop is null ? "" : LobbyPopup_ChampInfo.Price(Util.GetShopPrice(shop)));
+        bool forSale = !isOwnSkin && data.skinIndex != (int)data.champIndex && isUsedBuyBtn;
+        Util.SetActiveObject(skinBuyBtn, forSale && shop is not null);
+        ShowPrice(shop, skilBuyValue, skinOriginal, skinOriginalLabel);
+        if (shop is not null && ShopEventManager.Instance.GetSaleData(shop.index) is { } sale && shop.discountRate > 0 && forSale && saleLabel is { } badge)
+        {
+            badge.Text = string.Format(CultureInfo.InvariantCulture, "-{0}%", sale.discountRate);
+            Util.SetActiveObject(badge.SceneObject, true);
+        }
+    }
+
+    public const string IllustFolder = "GUI/Texture/Illust", IllustPrefix = "Illust_";
+
+    // The price after a running sale, with the price before it beside while the sale runs.
+    private static void ShowPrice(T_ShopTable? row, UiLabel? price, SceneObject? original, UiLabel? originalLabel)
+    {
+        Set(price, row is null ? "" : LobbyPopup_ChampInfo.Price(Util.GetShopPrice(row)));
+        bool onSale = row is not null && ShopEventManager.Instance.GetSaleData(row.index) is not null;
+        Util.SetActiveObject(original, onSale);
+        if (onSale) Set(originalLabel, LobbyPopup_ChampInfo.Price((long)row!.billingValue));
+    }
+
+    private static void SetPortrait(UiTexture? texture, string? icon)
+    {
+        if (texture.IsAlive()) texture.Image = icon is { Length: > 0 } ? HudWidgets.Picture(PortraitFolder, PortraitPrefix, icon) : null;
     }
 
     /// <summary>The skin's own name; a row without one is named after its champion and its number.</summary>
@@ -98,6 +151,16 @@ public sealed class UIXvxSkinSlotCom : Component
         if (SkinId != 0) onBuySkin?.Invoke(this);
     }
 
+    public void OnClick_BuyChamp()
+    {
+        if (SkinId != 0) onBuyChamp?.Invoke(this);
+    }
+
+    public void OnClick_View()
+    {
+        if (SkinId != 0) onViewClick?.Invoke(this);
+    }
+
     private static void Set(UiLabel? label, string? text)
     {
         if (label.IsAlive()) label.Text = text ?? "";
@@ -112,6 +175,8 @@ public sealed class UIXvxSkinTableViewCom : Component
     public float cellWidth = 150f;
     public UIXvxSkinSlotCom.OnSkinClick? onSkinClick;
     public UIXvxSkinSlotCom.OnBuySkin? onBuySkin;
+    public UIXvxSkinSlotCom.OnBuyChamp? onBuyChamp;
+    public UIXvxSkinSlotCom.OnViewClick? onViewClick;
     public UIXvxSkinSlotCom? cellTemplate;
     public readonly List<UIXvxSkinSlotCom> cells = new();
 
@@ -134,6 +199,8 @@ public sealed class UIXvxSkinTableViewCom : Component
             cell.Transform.LocalPosition = new Vector3(x0 + i * cellWidth, 0, 0);
             cell.onSkinClick = onSkinClick;
             cell.onBuySkin = onBuySkin;
+            cell.onBuyChamp = onBuyChamp;
+            cell.onViewClick = onViewClick;
             cell.SceneObject.SetActive(true);
             cell.SetData(data[i], isViewMode, isUsedBuyBtn);
         }

@@ -7,6 +7,7 @@ namespace Client.Lobby;
 public static class ChatScene
 {
     public const string ChattingTemplate = "UI/Popup/ChatMain";
+    public const string MainChattingTemplate = "UI/Popup/MainChatting";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
@@ -18,11 +19,30 @@ public static class ChatScene
             screen.m_chattingNotice = LoginScene.Find(bar, "NewMark");
             Util.SetActiveObject(screen.m_chattingNotice, false);
             line.Refresh();
+            LoginScene.BindClick(bar, "Tabs_Button", line.OnClick_OpenMainChat, "The lobby chat line");
             if (screen.m_topBar is { } top) top.chatUI = BindTopBarChat(bar, line.m_lastChatText);
+        }
+        if (LobbyScene.MakePopup<LobbyPopup_MainChatting>(parent, MainChattingTemplate) is { } tabs)
+        {
+            BindMainChatting(tabs);
+            screen.m_popupList.Add(tabs);
         }
         if (LobbyScene.MakePopup<LobbyPopup_Chatting>(parent, ChattingTemplate) is not { } popup) return;
         Bind(popup);
         screen.m_popupList.Add(popup);
+    }
+
+    private static void BindMainChatting(LobbyPopup_MainChatting p)
+    {
+        var s = p.SceneObject;
+        p.m_btnChatAll_On = LoginScene.Find(LoginScene.Find(s, "Tab_All"), "On");
+        p.m_btnChatAll_Off = LoginScene.Find(LoginScene.Find(s, "Tab_All"), "Off");
+        p.m_btnChatFriend_On = LoginScene.Find(LoginScene.Find(s, "Tab_Friend"), "On");
+        p.m_btnChatFriend_Off = LoginScene.Find(LoginScene.Find(s, "Tab_Friend"), "Off");
+        LoginScene.BindClick(s, "Tab_All", p.OnClick_ChatAll, "The chat card");
+        LoginScene.BindClick(s, "Tab_Friend", p.OnClick_ChatFriend, "The chat card");
+        LoginScene.BindClick(s, "Open_Button", p.OnClick_OpenChatting, "The chat card");
+        LoginScene.BindClick(s, "Close_Button", p.OnClick_Close, "The chat card");
     }
 
     // Every handler is bound once here, so openings never add a second one.

@@ -27,7 +27,19 @@ public sealed class ChatSender
     /// <summary>The box redraws after a refusal it showed.</summary>
     public Action? Redraw;
 
-    private static float Now => Time.GameTime;
+    /// <summary>
+    /// The lobby's chatting popup rather than the top bar's or the battle's box: it sends under the account's name,
+    /// its room lines in a custom room carry the player's room team, it refuses whispers to blocked players, and it
+    /// has no block, unblock or help command (those words are whisper targets there).
+    /// </summary>
+    public bool isPopup;
+
+    /// <summary>The box's block command hands the player it names to the box's line menu.</summary>
+    public Action<ChatInfo>? SelectLine;
+
+    private string SenderName => isPopup ? User.name : User.accountInfo.nickName;
+
+    public static float Now => Time.GameTime;
 
     private static ChatManager Chat => ChatManager.Instance;
 
@@ -101,16 +113,18 @@ public sealed class ChatSender
         var lobby = LobbyPacketHandler.Instance;
         var roomType = RoomManager.Instance.gameType;
         int key = User.accountInfo.userKey;
-        string name = User.accountInfo.nickName, country = User.country;
+        string name = SenderName, country = User.country;
+        bool custom = roomType is GameType.CUSTOM or GameType.CHAMPIONSHIP;
         switch (chatType)
         {
             case ChatType.Lobby:
-                Sent(roomType is GameType.CUSTOM or GameType.CHAMPIONSHIP
+                Sent(custom
                     ? lobby.Send_NN_RoomChat(key, name, text, country, 0)
                     : lobby.Send_NN_LobbyChat(key, name, text, country), ClientServerId.Lobby);
                 break;
             case ChatType.Room:
-                Sent(lobby.Send_NN_RoomChat(key, name, text, country, 0), ClientServerId.Lobby);
+                int team = isPopup && custom ? (int)(RoomManager.Instance.player?.team ?? 0) : 0;
+                Sent(lobby.Send_NN_RoomChat(key, name, text, country, team), ClientServerId.Lobby);
                 break;
             case ChatType.Ingame:
             case ChatType.IngameTeam:
@@ -143,13 +157,20 @@ public sealed class ChatSender
     {
         isWhisperChat = false;
         var stage = GameStageManager.HasInstance ? GameStageManager.Instance.CurGameState : null;
-        bool inBattle = stage is PlayGameStage or LoadingGameStage;
+        bool inBattle = stage is BaseGameStage { IsBattleStage: true };
         var lobby = LobbyPacketHandler.Instance;
         int key = User.accountInfo.userKey;
-        string name = User.accountInfo.nickName, country = User.country;
+        string name = SenderName, country = User.country;
 
-        if (Is(command, StringID.CommandBlock, false) || Is(command, StringID.CommandDelBlock, false)) return;
-        if (Is(command, StringID.CommandAdvice, false))
+        if (!isPopup && Is(command, StringID.CommandBlock, false))
+        {
+            // Nothing is sent: the named player becomes the line the box's menu acts on.
+            if (stage is LobbyGameStage && commandContent.Length > 0 && commandContent != User.accountInfo.nickName)
+                SelectLine?.Invoke(new ChatInfo(ChatType.Lobby, commandContent, "", 0, false, 0, ""));
+            return;
+        }
+        if (!isPopup && Is(command, StringID.CommandDelBlock, false)) return;
+        if (!isPopup && Is(command, StringID.CommandAdvice, false))
         {
             if (!inBattle && commandContent.Length == 0) OnAdviceClick();
             return;
@@ -168,8 +189,11 @@ public sealed class ChatSender
         if (Is(command, StringID.CommandTeam, true))
         {
             var room = RoomManager.Instance;
-            bool allowed = (chatType == ChatType.Room && room.gameType != GameType.TRAINING)
-                || (BattleManager.Instance.mainActor is not null && room.m_myTeamID is (int)TeamID.Blue or (int)TeamID.Red);
+            // The battle's boxes ask for the player's unit in the running battle; the popup for the player's room place.
+            bool onTeam = isPopup
+                ? room.player is { team: TeamID.Blue or TeamID.Red }
+                : BattleManager.Instance.mainActor is not null && room.m_myTeamID is (int)TeamID.Blue or (int)TeamID.Red;
+            bool allowed = (chatType == ChatType.Room && room.gameType != GameType.TRAINING) || onTeam;
             if (!allowed)
             {
                 Notice(StringID.NotJoinTeam);
@@ -189,7 +213,7 @@ public sealed class ChatSender
             Notice(StringID.NotInvaildNickName);
             return;
         }
-        if (BuddyManager.Instance.IsBlockBuddyName(command))
+        if (isPopup && BuddyManager.Instance.IsBlockBuddyName(command))
         {
             Notice(StringID.BlockMessge);
             return;

@@ -19,7 +19,12 @@ public sealed class ChatUI : Component
     public UiLabel? lineChatText;
     public SceneObject? chatObj;
     public MacroChat? macroChat;
+    /// <summary>The battle's one-line chat is switched off by the player (its switch, <see cref="OnChangeLineChat"/>).</summary>
     public bool isDisableLineChat;
+    /// <summary>The battle's one-line chat switch and its two faces.</summary>
+    public SceneObject? ingameChatStateBtnObj, lineChattingOn, lineChattingOff;
+    /// <summary>The radial fill that shows the pause after a macro line.</summary>
+    public UiSprite? macroChatCoolTime;
     /// <summary>Seconds the one-line text stays after a new line.</summary>
     public float fHideTime = 10f;
     /// <summary>Real time at which the one-line text hides; 0 for no timer.</summary>
@@ -74,9 +79,46 @@ public sealed class ChatUI : Component
             macroChat.chatUI = this;
             macroChat.Bind();
         }
+        ingameChatStateBtnObj = LoginScene.Find(s, "LineChatSwitch");
+        lineChattingOn = LoginScene.Find(ingameChatStateBtnObj, "On");
+        lineChattingOff = LoginScene.Find(ingameChatStateBtnObj, "Off");
+        if (ingameChatStateBtnObj?.GetComponent<UiButton>() is { } toggle) UiEventDelegate.Add(toggle.OnClick, OnChangeLineChat);
+        macroChatCoolTime = LoginScene.Find(chatObj, "MacroCoolTime")?.GetComponent<UiSprite>();
         sender.Redraw = RefreshMessage;
+        sender.SelectLine = line =>
+        {
+            if (selectChatPopup is { } menu) menu.selectChatInfo = line;
+        };
         SetSelectMenuEvent();
         Util.SetActiveObject(chatObj, false);
+    }
+
+    protected override void Start()
+    {
+        ShowLineChatSwitch();
+        if (macroChatCoolTime is not null) macroChatCoolTime.FillAmount = 0;
+    }
+
+    /// <summary>
+    /// The battle's one-line chat switch: off empties the one-line view and closes the box to it; on brings the
+    /// channel's last lines back.
+    /// </summary>
+    public void OnChangeLineChat()
+    {
+        isDisableLineChat = !isDisableLineChat;
+        ShowLineChatSwitch();
+        if (isDisableLineChat) OnCloseChat();
+        else RefreshMessage();
+        Engine.Log.Info(isDisableLineChat ? "[Chat] the battle line chat is off" : "[Chat] the battle line chat is on");
+    }
+
+    // The label names what a press does: "off" while the line chat shows, "on" while it is hidden.
+    private void ShowLineChatSwitch()
+    {
+        Util.SetActiveObject(lineChattingOn, !isDisableLineChat);
+        Util.SetActiveObject(lineChattingOff, isDisableLineChat);
+        if (LoginScene.Find(ingameChatStateBtnObj, "Label")?.GetComponent<UiLabel>() is { } label)
+            label.Text = Util.GetString(isDisableLineChat ? StringID.IngameLineChatOn : StringID.IngameLineChatOff);
     }
 
     protected override void OnEnable()
@@ -266,6 +308,8 @@ public sealed class ChatUI : Component
             isChatBlock = false;
             RefreshChatBlockInfo();
         }
+        if (macroChatCoolTime is not null)
+            macroChatCoolTime.FillAmount = sender.macroCount < 1 ? 0 : Math.Max(0, sender.macroDelayTime - ChatSender.Now) / ChatSender.DefaultMacroDelay;
         if (isNewMsg)
         {
             fLastRecvMsgTime = Time.RealtimeSinceStartup + fHideTime;

@@ -4,8 +4,9 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>
-/// The lobby's chat line: a click opens the chat popup (its text is the top bar's chat box's). A player's lobby
-/// line that arrives while the popup is not shown puts up the lobby's new-chat mark; the popup takes it down.
+/// The lobby's chat line: its text is the top bar's chat box's; its tabs button opens the chat card with the
+/// lobby and friends tabs. A player's lobby line that arrives while the chatting popup is not shown puts up the
+/// lobby's new-chat mark; the popup takes it down.
 /// </summary>
 public sealed class LastChattingInfoCom : Component
 {
@@ -31,5 +32,5 @@ public sealed class LastChattingInfoCom : Component
         lastSeen = newest;
     }
 
-    public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.CHATTING);
+    public void OnClick_OpenMainChat() => MainLobbyUIHandler.Get()?.OpenPopup(LOBBY_POPUP_TYPE.MAIN_CHATTING);
 }

@@ -32,7 +32,7 @@ public sealed class LobbyPopup_Chatting : ILobbyPopup
     public ChatSelectPopup? selectChatPopup;
 
     /// <summary>The box's channel, limits and last channel.</summary>
-    public readonly ChatSender sender = new();
+    public readonly ChatSender sender = new() { isPopup = true };
 
     public ChatType chatType => sender.chatType;
 

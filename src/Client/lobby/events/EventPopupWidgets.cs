@@ -106,7 +106,8 @@ public sealed class EventSlotBase : Component
         if (rewardData is not { } reward) return;
         if (reward.rewardIdx < 1)
         {
-            SetIcon(FrameworkUtil.GetItemIconName((ITEM_TYPE)reward.rewardType, reward.rewardItemIdx), "GUI/Texture/Shop");
+            // The shared item picture: a champion's face, a box's own picture; not an icon name under the shop folder.
+            if (itemTex is { } tex) tex.Image = FrameworkUtil.GetItemIconTexture((ITEM_TYPE)reward.rewardType, reward.rewardItemIdx);
             itemCount = reward.rewardItemCount;
         }
         else if (T_FixRewardTable.LIST.GetAt1(reward.rewardIdx) is { } fix && fix.rewardValue.Count > 0 && fix.rewardType.Count > 0)
@@ -152,17 +153,19 @@ public sealed class EventSlotBase : Component
         SetSlotState();
         if (!enableReceive || eventPopup?.curData is not { } page) return;
         eventPopup.SetRewardPopup(rewardData);
-        if (!LobbyPacketHandler.Instance.Send_CQ_GMToolEventReward(page.eventIdx, eventStep))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_GMToolEventReward(page.eventIdx, eventStep);
     }
 
     public void Show() => SceneObject.SetActive(true);
     public void Hide() => SceneObject.SetActive(false);
 }
 
-/// <summary>The small popup that shows the reward of one step.</summary>
+/// <summary>The small popup that shows the reward of one step, which the server sends to the mailbox.</summary>
 public sealed class EventRewardPopup : Component
 {
+    /// <summary>The interface label that tells the player the reward waits in the mailbox.</summary>
+    public const string MailNoteLabel = "Event_RewardToMail";
+
     public UiTexture? itemTex;
     public UiLabel? titleLabel, descLabel;
     public string eventTitle = "";
@@ -200,11 +203,7 @@ public sealed class EventRewardPopup : Component
     {
         string name = FrameworkUtil.GetItemName(rewardType, rewardIndex);
         if (rewardType == ITEM_TYPE.CASH) name = name.Replace("{0} ", "", StringComparison.Ordinal);
-        if (itemTex is { } tex)
-        {
-            string icon = FrameworkUtil.GetItemIconName(rewardType, rewardIndex);
-            tex.Image = icon.Length == 0 ? null : ResourceManager.Instance.GetResource<UiImage>("GUI/Texture/Shop", icon);
-        }
+        if (itemTex is { } tex) tex.Image = FrameworkUtil.GetItemIconTexture(rewardType, rewardIndex);
         if (titleLabel is { } title) title.Text = eventTitle;
         if (descLabel is { } desc) desc.Text = string.Format(CultureInfo.InvariantCulture, "{0} x{1}", name, rewardCount);
     }
@@ -213,4 +212,18 @@ public sealed class EventRewardPopup : Component
     public void Hide() => SceneObject.SetActive(false);
     public void OnClickOK() => Hide();
     public void OnClickOpenMail() => Hide();
+
+    /// <summary>The mail button: a frame later the popup goes, the loading indicator flashing once as the mail is asked for.</summary>
+    public void OnClickImmediateMail() => StartRoutine(ImmediateMail());
+
+    System.Collections.IEnumerator ImmediateMail()
+    {
+        yield return null;
+        if (LoadingPopupHandler.Get() is { } loading)
+        {
+            loading.ShowLoadingPopup_Big(true);
+            loading.ShowLoadingPopup_Big(false);
+        }
+        Hide();
+    }
 }

@@ -47,6 +47,7 @@ public static class EventScene
         template.m_parentPanel = p.mScrollView;
         template.m_dayLabel = Label(o, "Day");
         template.m_ContentLabel = Label(o, "Content");
+        template.m_ContentImage = Find(o, "Picture")?.GetComponent<UiTexture>();
         template.m_remainTime = Label(o, "RemainTime");
         template.m_lock = Find(o, "Lock");
         template.m_alreadyGet = Find(o, "AlreadyGet");
@@ -116,6 +117,8 @@ public static class EventScene
             reward.titleLabel = Label(rewardObject, "Title");
             reward.descLabel = Label(rewardObject, "Desc");
             reward.itemTex = Find(rewardObject, "Icon")?.GetComponent<UiTexture>();
+            // A step's reward arrives by mail: the popup says where to collect it.
+            if (Label(rewardObject, "MailNote") is { } note) note.Text = Util.GetUILabelString(EventRewardPopup.MailNoteLabel);
             Click(rewardObject, "OK_Button", reward.OnClickOK);
             p.rewardPopup = reward;
         }
@@ -149,6 +152,8 @@ public static class EventScene
             };
             listener.Click = _ => b.OnTextureClick();
         }
+        // The player may put the banner away for the rest of the lobby visit.
+        Click(s, "Close_Button", b.OnCloseClick);
     }
 
     static UiLabel? Label(SceneObject? under, string name) => Find(under, name)?.GetComponent<UiLabel>();

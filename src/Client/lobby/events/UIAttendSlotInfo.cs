@@ -26,20 +26,26 @@ public sealed class UIAttendSlotInfo : Component
         m_tableData = row;
         if (m_dayLabel is { } day) // A sheet text is never read as a format: its placeholder is replaced.
             day.Text = AppPopups.Text(StringID.Day).Replace("{0}", row.day.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (m_ContentLabel is { } content) content.Text = RewardText(row);
+        var reward = FirstReward(row);
+        if (m_ContentLabel is { } content)
+            // The reward popups' own naming, so every kind (boosters, boxes, keys too) reads as what it is.
+            content.Text = reward is null ? "" : string.Format(CultureInfo.InvariantCulture, "{0} {1}", reward.itemCount, RewardTexts.Name(reward));
+        if (m_ContentImage is { } picture)
+        {
+            picture.Image = reward is null ? null : RewardTexts.Picture(reward);
+            Util.SetActiveObject(picture.SceneObject, picture.Image is not null);
+        }
         RefreshUI();
     }
 
-    // The day's first fixed reward, as its sheet row holds it: the amount and the name of its goods, named as the
-    // reward popups name them (goods without a row of their own go by the name of their kind).
-    static string RewardText(T_LoginCountRewardTable row)
+    // The day's first fixed reward, as its sheet row holds it: its goods and their amount (goods without a row of
+    // their own go by the name of their kind); none when the day has no reward.
+    static GetItemInfo? FirstReward(T_LoginCountRewardTable row)
     {
-        if (row.fixRewardIndex.Count == 0 || T_FixRewardTable.LIST.GetAt1(row.fixRewardIndex[0]) is not { } fix) return "";
-        if (fix.rewardType.Count == 0 || fix.rewardValue.Count == 0) return "";
+        if (row.fixRewardIndex.Count == 0 || T_FixRewardTable.LIST.GetAt1(row.fixRewardIndex[0]) is not { } fix) return null;
+        if (fix.rewardType.Count == 0 || fix.rewardValue.Count == 0) return null;
         int index = fix.rewardIndex.Count > 0 ? fix.rewardIndex[0] : 0;
-        // The reward popups' own naming, so every kind (boosters, boxes, keys too) reads as what it is.
-        string name = RewardTexts.Name(new GetItemInfo((ITEM_TYPE)fix.rewardType[0], fix.rewardValue[0], index));
-        return string.Format(CultureInfo.InvariantCulture, "{0} {1}", fix.rewardValue[0], name);
+        return new GetItemInfo((ITEM_TYPE)fix.rewardType[0], fix.rewardValue[0], index);
     }
 
     public void RefreshUI()
@@ -81,8 +87,7 @@ public sealed class UIAttendSlotInfo : Component
     public void OnClick_Attend()
     {
         if (m_tableData is not { } row) return;
-        if (!LobbyPacketHandler.Instance.Send_CQ_LoginCountReward(row.day))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_LoginCountReward(row.day);
     }
 
     /// <summary>Springs the calendar so that this slot comes to the middle of its panel.</summary>

@@ -54,6 +54,7 @@ public sealed class UIEventInfoCom : Component
         if (subTabList.Count == 0 && subTabToggle is { } template)
         {
             Util.SetActiveObject(template.SceneObject, false);
+            BindTab(template);
             subTabList.Add(template);
         }
         StartRoutine(StartWhenLoaded());
@@ -90,8 +91,15 @@ public sealed class UIEventInfoCom : Component
             UIHelper.UIPrefabAddChild(copy, toggleGird.SceneObject.Transform);
             copy.SetActive(false);
             copy.Name = subTabList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            BindTab(tab);
             subTabList.Add(tab);
         }
+    }
+
+    // A tab's press shows its event; a copy is bound anew, so it never answers for the tab it was made from.
+    void BindTab(EventTabSlot_old tab)
+    {
+        if (tab.GetComponent<UiEventListener>() is { } listener) listener.Click = _ => OnSubTabClick(tab);
     }
 
     /// <summary>Tabs only for more than one event; the kept event, or the first, shown.</summary>

@@ -20,7 +20,7 @@ public sealed class TutorialRewardsPopupCom : Component
         if (itemCount is { } count) count.Text = RewardTexts.Count(item.itemCount);
         if (itemTexture is { } texture)
         {
-            texture.Image = FrameworkUtil.GetItemIconTexture(item.itemType, item.itemTableIndex);
+            texture.Image = RewardTexts.Picture(item);
             Util.SetActiveObject(texture.SceneObject, texture.Image is not null);
         }
     }

@@ -43,7 +43,7 @@ public class GuildCom : Component
         ShowWait(true);
         foreach (var step in steps)
         {
-            if (!step.Send()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+            step.Send();
             float until = Time.RealtimeSinceStartup + AnswerTimeout;
             while (!step.Answered(User))
             {
@@ -110,6 +110,13 @@ public class GuildCom : Component
         if (texture is not null && GuildManager.GetGuildMark(markIndex) is { } image) texture.Image = image;
     }
 
+    /// <summary>A price: its currency's icon (the shop's pictures) beside the amount.</summary>
+    public static void Price(UiTexture? currency, UiLabel? label, ITEM_TYPE type, int value)
+    {
+        if (currency is not null) currency.Image = HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ShopFolder, FrameworkUtil.GetBillingTypeIconName(type));
+        Text(label, value.ToString(CultureInfo.InvariantCulture));
+    }
+
     protected static void ButtonState(SceneObject? button, bool enabled) => UIHelper.SetButtonState(button, enabled, true);
 
     protected static bool Confirm(Component target, string ok, string cancel, string title, string text)
@@ -123,4 +130,26 @@ public class GuildCom : Component
     }
 
     protected static void CloseConfirm() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+
+    /// <summary>A listed player's profile window, opened from this page (the buddy store keeps the player).</summary>
+    protected bool OpenProfile(int userKey, string nickName, HasGuildCom.HasState page) =>
+        PlayerRankInfoCom.OpenPlayerProfile(userKey, nickName, SceneObject.Transform.Parent, page);
+
+    /// <summary>The profile window of the player the buddy store has selected.</summary>
+    protected bool OpenSelectedProfile(HasGuildCom.HasState page) =>
+        OpenProfile(BuddyManager.Instance.buddyUserKey, BuddyManager.Instance.buddyNickName, page);
+
+    /// <summary>Shows an information popup when hidden, hides it when shown.</summary>
+    protected static void Toggle(SceneObject? popup)
+    {
+        if (popup is not null) popup.SetActive(!popup.ActiveSelf);
+    }
+
+    /// <summary>Hides the popup and answers true when it was shown.</summary>
+    protected static bool Hide(SceneObject? popup)
+    {
+        if (popup is not { ActiveSelf: true }) return false;
+        popup.SetActive(false);
+        return true;
+    }
 }

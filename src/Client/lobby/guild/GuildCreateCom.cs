@@ -12,7 +12,10 @@ public sealed class GuildCreateCom : GuildCom
     public UiInput? guildNameInput, guildDecInput;
     public SceneObject? nameErrorObj, decErrorObj, CreateBtn;
     public UiLabel? guildCreatePrice;
+    public UiTexture? guildCreatePriceIcon;
+    /// <summary>The chosen emblem, shown once there is one; the hint stands there until then.</summary>
     public UiTexture? GuildMarkTexture;
+    public UiLabel? markInfoText;
     /// <summary>The emblem picker; a click on an emblem chooses it.</summary>
     public UIGuildMarkListView? markListView;
     /// <summary>The chosen emblem's cell; its emblem key is the one sent.</summary>
@@ -25,7 +28,9 @@ public sealed class GuildCreateCom : GuildCom
         (guildNameInput, guildDecInput) = (Input("Name_Input"), Input("Dec_Input"));
         (nameErrorObj, decErrorObj, CreateBtn) = (Obj("NameError"), Obj("DecError"), Obj("Create_Button"));
         guildCreatePrice = Label("CreatePrice");
+        guildCreatePriceIcon = Obj("CreateCurrency")?.GetComponent<UiTexture>();
         GuildMarkTexture = Obj("CreateEmblem")?.GetComponent<UiTexture>();
+        markInfoText = Label("CreateEmblemHint");
         if (guildNameInput is not null) UiEventDelegate.Add(guildNameInput.OnChange, CheckCreateBtn);
         if (guildDecInput is not null) UiEventDelegate.Add(guildDecInput.OnChange, CheckCreateBtn);
         if (Obj("CreateMarkList")?.GetComponent<UIGuildMarkListView>() is { } list)
@@ -45,19 +50,30 @@ public sealed class GuildCreateCom : GuildCom
         if (guildNameInput is not null) guildNameInput.Value = "";
         if (guildDecInput is not null) guildDecInput.Value = "";
         if (GuildMarkTexture is not null) GuildMarkTexture.Image = null;
-        if (GuildManager.Config is { } c) Text(guildCreatePrice, Price(c.CreateBillingType, c.CreateValue));
+        Show(GuildMarkTexture?.SceneObject, false);
+        Show(markInfoText?.SceneObject, true);
+        SetGuildCratePrice();
         Show(nameErrorObj, false);
         Show(decErrorObj, false);
         CheckCreateBtn();
     }
 
-    /// <summary>A guild price with the currency's name from the string sheet, as the top bar and the shop name it.</summary>
-    public static string Price(ITEM_TYPE type, int value) => type switch
+    public void SetGuildCratePrice()
     {
-        ITEM_TYPE.CASH => $"{value} {Util.GetString(StringID.Jewelry_name)}",
-        ITEM_TYPE.GOLD => $"{value} {Util.GetString(StringID.Gold_name)}",
-        _ => value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
+        if (GuildManager.Config is { } c) Price(guildCreatePriceIcon, guildCreatePrice, c.CreateBillingType, c.CreateValue);
+    }
+
+    /// <summary>The chosen emblem takes the hint's place.</summary>
+    public void SetGuidMarkTexture()
+    {
+        if (selectSlot is null) return;
+        if (GuildMarkTexture is not null && GuildManager.GetGuildMark(selectSlot.index) is { } image)
+        {
+            GuildMarkTexture.Image = image;
+            Show(GuildMarkTexture.SceneObject, true);
+        }
+        Show(markInfoText?.SceneObject, false);
+    }
 
     /// <summary>A click on an emblem of the picker: it becomes the chosen one and the only one framed.</summary>
     public void GuildMarkSlotSelect(UIGuildMarkSlotCom slot)
@@ -67,7 +83,7 @@ public sealed class GuildCreateCom : GuildCom
         list.Select(list.IndexOf(slot.Transform));
         selectSlot = slot;
         markIndex = slot.index;
-        Mark(GuildMarkTexture, markIndex);
+        SetGuidMarkTexture();
         CheckCreateBtn();
     }
 
@@ -79,6 +95,8 @@ public sealed class GuildCreateCom : GuildCom
             return false;
         }
         string filtered = StringUtil.FilteringChat(guildNameInput.Value, out bool prohibited);
+        // The field shows the name masked, so the player sees which word was refused.
+        if (filtered != guildNameInput.Value) guildNameInput.Value = filtered;
         int weight = GuildManager.TextWeight(filtered);
         bool refused = prohibited || GuildManager.HasSpecialChars(filtered) || weight <= 1 || weight > 16;
         Show(nameErrorObj, refused);
@@ -98,7 +116,8 @@ public sealed class GuildCreateCom : GuildCom
         if (GuildManager.Config is not { CreateBillingType: ITEM_TYPE.CASH } c) return;
         if (!GuildManager.CanPay(c.CreateBillingType, c.CreateValue))
         {
-            ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.GuildSystem_036), Util.GetString(StringID.NotEnoughCashAndInduce));
+            // Short of diamonds: the shop's box, which offers the diamond page.
+            if (LobbySessionView.OnLobbyScreen) ShopBuying.ShortOfMoney(StringID.NotEnoughCashAndInduce, charge: true);
             return;
         }
         Confirm(this, nameof(CreateGuild), nameof(CloseCreateGuild), Util.GetString(StringID.GuildSystem_036), Format(StringID.GuildSystem_002, c.CreateValue));
@@ -112,4 +131,6 @@ public sealed class GuildCreateCom : GuildCom
     }
 
     public void CloseCreateGuild() => CloseConfirm();
+
+    public void CreateGuildComplete() => CloseCreateGuild();
 }

@@ -15,7 +15,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
     public GuildInfo? selectGuild;
     public SceneObject? memberListPopup;
     public SceneObject?[] guildRankMarks = [], guildTierStars = [];
-    public GuildInfoMemberListView? guildInfoMemberListView;
+    public GuildInfoMemberListView? memberList;
 
     public override void Bind()
     {
@@ -25,7 +25,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
         guildRankMarks = Numbered("InfoBadge", 3);
         guildTierStars = Numbered("InfoStar", 5);
         memberListPopup = Obj("InfoMemberPopup");
-        guildInfoMemberListView = GuildListView.On<GuildInfoMemberListView>(Obj("InfoMemberList"), 40);
+        memberList = GuildListView.On<GuildInfoMemberListView>(Obj("InfoMemberList"), 40);
         Click("InfoClose_Button", Close);
         Click("InfoMembers_Button", SetMemberList);
         Click("InfoMembersClose_Button", MemberListPopUpClose);
@@ -88,7 +88,7 @@ public sealed class GuildInfoPopUpCom : GuildCom
     public void SetGuildInfoMemberList()
     {
         Show(memberListPopup, true);
-        guildInfoMemberListView?.Show(Guild.GetGuildInfoMemberListKeys());
+        memberList?.Show(Guild.GetGuildInfoMemberListKeys());
     }
 
     public void Close() => SceneObject.SetActive(false);

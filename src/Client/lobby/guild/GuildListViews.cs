@@ -150,8 +150,13 @@ public sealed class GuildMissionListView : GuildListView<UIGuildMissionSlotCom, 
 public sealed class InviteSearchListView : GuildListView<UIInviteSearchSlotCom, int>
 {
     public UIInviteSearchSlotCom.OnInviteClick? onInviteClick;
+    public UIInviteSearchSlotCom.OnInfoClick? onInfoClick;
 
-    protected override void Created(UIInviteSearchSlotCom slot) => slot.onInviteClick = s => onInviteClick?.Invoke(s);
+    protected override void Created(UIInviteSearchSlotCom slot)
+    {
+        slot.onInviteClick = s => onInviteClick?.Invoke(s);
+        slot.onInfoClick = s => onInfoClick?.Invoke(s);
+    }
 
     protected override void Fill(int index, UIInviteSearchSlotCom slot, int key)
     {
@@ -164,11 +169,13 @@ public sealed class JoinRequestListView : GuildListView<UIJoinRequestSlotCom, in
 {
     public UIJoinRequestSlotCom.OnAdmission? onAdmissionClick;
     public UIJoinRequestSlotCom.OnRefuse? onRefuseClick;
+    public UIJoinRequestSlotCom.OnInfoClick? onInfoClick;
 
     protected override void Created(UIJoinRequestSlotCom slot)
     {
         slot.onAdmissionClick = s => onAdmissionClick?.Invoke(s);
         slot.onRefuseClick = s => onRefuseClick?.Invoke(s);
+        slot.onInfoClick = s => onInfoClick?.Invoke(s);
     }
 
     protected override void Fill(int index, UIJoinRequestSlotCom slot, int key)

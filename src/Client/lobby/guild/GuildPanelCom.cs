@@ -4,8 +4,8 @@ namespace Client.Lobby;
 
 /// <summary>
 /// The lobby's guild screen: the own guild's pages for a member, the join and create pages otherwise.
-/// It redraws the current page whenever a guild answer or notice changes the guild store, and switches
-/// page sets when the player joins or leaves a guild.
+/// While shown it redraws the current page whenever a guild answer or notice changes the guild store, and
+/// switches page sets when the player joins or leaves a guild; shown again, it redraws from the store.
 /// </summary>
 public sealed class GuildPanelCom : ILobbyPopup
 {
@@ -13,7 +13,7 @@ public sealed class GuildPanelCom : ILobbyPopup
     public NoneGuildCom? noneGuildCom;
     public GuildCom? curPage;
     public GuildInfoPopUpCom? guildInfoPopup;
-    bool listening;
+    bool opened, opening;
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.GUILD;
 
@@ -21,28 +21,30 @@ public sealed class GuildPanelCom : ILobbyPopup
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
+        // The opening draws the panel itself; its own showing is no reason to redraw it first.
+        opening = true;
         base.OnOpenPopup(closeCallback);
+        opening = false;
+        opened = true;
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-        if (!listening)
-        {
-            GuildManager.Instance.changed += OnGuildChanged;
-            listening = true;
-        }
         SetHasGuild(MainUserDataManager.Instance.guildIndex > 0);
         Engine.Log.Info($"[Guild] the guild panel is open ({(HasGuildShown ? "own guild" : "no guild")})");
     }
 
-    public override void OnClosePopup()
+    // The panel follows the store while it is shown, and catches up with what changed while it was hidden (under
+    // its parent, the panel still open) when it shows again.
+    protected override void OnEnable()
     {
-        if (listening) GuildManager.Instance.changed -= OnGuildChanged;
-        listening = false;
-        base.OnClosePopup();
+        GuildManager.Instance.changed += OnGuildChanged;
+        if (opened && !opening) OnGuildChanged();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDisable() => GuildManager.Instance.changed -= OnGuildChanged;
+
+    public override void OnClosePopup()
     {
-        if (listening) GuildManager.Instance.changed -= OnGuildChanged;
-        listening = false;
+        opened = false;
+        base.OnClosePopup();
     }
 
     public bool HasGuildShown => hasGuildCom is { SceneObject.ActiveSelf: true };
@@ -50,7 +52,6 @@ public sealed class GuildPanelCom : ILobbyPopup
     // The store changed: a guild gained or lost switches the page set, anything else redraws the page.
     void OnGuildChanged()
     {
-        if (!SceneObject.ActiveInHierarchy) return;
         bool member = MainUserDataManager.Instance.guildIndex > 0;
         if (member != HasGuildShown) SetHasGuild(member);
         else
@@ -78,6 +79,32 @@ public sealed class GuildPanelCom : ILobbyPopup
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         SetHasGuild(false);
     }
+
+    /// <summary>A leave the server refused: the question goes, the guild stays.</summary>
+    public void LeaveGuildError() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+
+    public void CreateGuildComplete() => noneGuildCom?.CreateGuildComplete();
+
+    /// <summary>Redraws the notice marks of the own guild's tabs, when those are shown.</summary>
+    public void SetNotice()
+    {
+        if (noneGuildCom is not { SceneObject.ActiveSelf: true } && HasGuildShown) hasGuildCom!.CheckNotice();
+    }
+
+    public void DeleteGuildMemeber()
+    {
+        if (HasGuildShown) hasGuildCom!.DeleteGuildMember();
+    }
+
+    public void SetMission(int state, int point)
+    {
+        if (HasGuildShown) hasGuildCom!.SetMission(state, point);
+    }
+
+    public void GuildDecEdit() => hasGuildCom?.GuildDecEdit();
+
+    /// <summary>The presidency changed hands: the own guild's pages start again from the information, with the tabs of the new position.</summary>
+    public void ChangePresidentComplete() => hasGuildCom?.Init();
 
     public void Refresh() => curPage?.Refresh();
     public void RefreshListView() => curPage?.RefreshListView();
@@ -109,10 +136,37 @@ public sealed class HasGuildCom : Component
 
     public void Init()
     {
-        curState = HasState.GuildInfo;
-        SetPage();
+        // A replay's viewer keeps the tab it had; only the marks are redrawn.
+        if (BattleManager.Instance.PlayMode != PLAY_MODE.REPLAY || curState == HasState.None)
+        {
+            curState = HasState.GuildInfo;
+            SetPage();
+        }
         CheckNotice();
     }
+
+    public void NoticeJoinRequest() => Util.SetActiveObject(noticeJoinRequestObj, true);
+    public void NoticeMission() => Util.SetActiveObject(noticeMissionObj, true);
+    public void GuildReaderSet() => SetGuildManagerButtonActive(true);
+    public void SetGuildManagerButtonActive(bool active) => Util.SetActiveObject(tabButton[(int)HasState.GuildManagement], active);
+
+    /// <summary>A member gone: the member page lists the members again, when it is the page shown.</summary>
+    public void DeleteGuildMember()
+    {
+        if (curState == HasState.GuildMember && guildPage[(int)HasState.GuildMember] is MyGuildMemberCom members) members.SetList();
+    }
+
+    public void SetMission(int state, int point)
+    {
+        if (curState == HasState.GuildMission && guildPage[(int)HasState.GuildMission] is MyGuildMissionCom missions) missions.SetMission(state, point);
+    }
+
+    public void GuildDecEdit()
+    {
+        if (curState == HasState.GuildInfo && guildPage[(int)HasState.GuildInfo] is MyGuildInfoCom info) info.GuildDecEditComplete();
+    }
+
+    public void ChangePresidentComplete() => Init();
 
     public void OnSelectTab(int tab)
     {
@@ -181,6 +235,11 @@ public sealed class NoneGuildCom : Component
         if (tab < 0 || tab >= guildPage.Length) return;
         curState = (NonState)tab;
         SetPage();
+    }
+
+    public void CreateGuildComplete()
+    {
+        if (curState == NonState.Create && guildPage[(int)NonState.Create] is GuildCreateCom create) create.CreateGuildComplete();
     }
 
     public void SetPage()

@@ -29,6 +29,8 @@ public sealed class GuildRankCom : GuildCom
         public SceneObject? popup;
         public UiLabel? seasonNameLabel, startDateLabel, endDateLabel, remainTimeLabel, guildNameLabel, guildRankLabel, guildPointLabel, guildRecordLabel;
         public UiTexture? guildMark;
+        /// <summary>The guild's emblem again beside each tier's threshold.</summary>
+        public UiTexture?[] rankInfoMarks = [];
         public SceneObject?[] guildRankMarks = [], guildTierStars = [];
         public UiLabel?[] minPointLabels = [];
     }
@@ -62,6 +64,7 @@ public sealed class GuildRankCom : GuildCom
         info.guildRankMarks = Numbered("SeasonBadge", 3);
         info.guildTierStars = Numbered("SeasonStar", 5);
         info.minPointLabels = Enumerable.Range(1, 5).Select(i => Label("SeasonMinPoint" + i)).ToArray();
+        info.rankInfoMarks = Enumerable.Range(1, 5).Select(i => Obj("SeasonTierMark" + i)?.GetComponent<UiTexture>()).ToArray();
         Click("SeasonClose_Button", OnClick_PopupClose);
         Show(info.popup, false);
     }
@@ -227,6 +230,8 @@ public sealed class GuildRankCom : GuildCom
             Mark(info.guildMark, mine.markIndex);
             for (int j = 0; j < info.guildRankMarks.Length; j++) Show(info.guildRankMarks[j], mine.guildTotalRank == j + 1);
             Stars(info.guildTierStars, mine.guildPoint);
+            foreach (var mark in info.rankInfoMarks)
+                if (mark is not null) mark.Image = info.guildMark?.Image;
         }
         // Threshold j is the start of the tier with j + 1 stars.
         var tiers = T_GuildTier.LIST;

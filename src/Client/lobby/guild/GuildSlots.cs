@@ -157,6 +157,7 @@ public sealed class UIGuildMemberInfoSlotCom : GuildSlotCom
         (level, memberName, position, guildPoint) = (Label("Level"), Label("Name"), Label("Position"), Label("Points"));
         (onlineInfo, offlineInfo, ingameInfo) = (Label("Online"), Label("Offline"), Label("InGame"));
         (rankIcon, countrySlot) = (Sprite("Tier"), Country());
+        Button("Info_Button", InfoClick);
         if (Obj("SetPosition_Button") is not null) setPositionBtn = Button("SetPosition_Button", SetPositionClick);
         if (Obj("Exile_Button") is not null) exileBtn = Button("Exile_Button", ExileClick);
     }
@@ -195,8 +196,11 @@ public sealed class UIGuildMissionSlotCom : GuildSlotCom
 {
     public delegate void OnRewardClick(UIGuildMissionSlotCom slot);
 
-    public UiLabel? missionName, missionCount, rewardCount, StateComplete;
-    public UiTexture? rewardIcon;
+    public UiLabel? missionName, missionInfo, missionCount, rewardCount, StateComplete, StateProceeding;
+    /// <summary>The reward's explanation; nothing fills it, and letting go of the reward hides it.</summary>
+    public UiLabel? itemInfoText;
+    public UiTexture? missionIcon, rewardIcon;
+    public UiProgressBar? progress;
     public SceneObject? rewardBtn;
     public int missionIndex;
     public OnRewardClick? onRewardClick;
@@ -204,11 +208,17 @@ public sealed class UIGuildMissionSlotCom : GuildSlotCom
     public override void Bind()
     {
         (missionName, missionCount, rewardCount, StateComplete) = (Label("Name"), Label("Count"), Label("RewardCount"), Label("Done"));
+        (missionInfo, StateProceeding, itemInfoText) = (Label("Info"), Label("Proceeding"), Label("RewardInfo"));
+        missionIcon = Obj("MissionIcon")?.GetComponent<UiTexture>();
         rewardIcon = Obj("RewardIcon")?.GetComponent<UiTexture>();
+        if ((progress = Obj("Progress")?.GetComponent<UiProgressBar>()) is { } bar)
+            bar.Foreground = LoginScene.Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
         rewardBtn = Button("Reward_Button", OnClickReward);
     }
 
     public void OnClickReward() => onRewardClick?.Invoke(this);
+
+    public void OnReleaseItemInfo() => Show(itemInfoText?.SceneObject, false);
 
     /// <summary>The mission's first goal and first reward; a finished mission's reward is taken once.</summary>
     public void SetData(GuildMissionInfo mission)
@@ -217,9 +227,13 @@ public sealed class UIGuildMissionSlotCom : GuildSlotCom
         var sheet = T_GuildMissionData.LIST.GetAt1(mission.missionIndex);
         int goal = sheet is { completeCount.Count: > 0 } ? sheet.completeCount[0] : 0;
         Text(missionName, sheet?.title ?? Num(mission.missionIndex));
+        if (missionIcon is not null && HudWidgets.Picture("GUI/Texture/Achieve", sheet?.GuildMissionIcon) is { } icon) missionIcon.Image = icon;
+        Text(missionInfo, sheet is null ? "" : StringUtil.FillPlaceholders(sheet.content, goal));
         Text(missionCount, $"{Num(mission.point)}/{Num(goal)}");
+        progress?.Set(goal > 0 ? (float)mission.point / goal : 0f, notify: false);
         if (sheet is { fixRewardIndex.Count: > 0 }) MyGuildMissionCom.SetReward(sheet.fixRewardIndex[0], rewardCount, rewardIcon);
         Show(StateComplete?.SceneObject, mission.finish != 0);
+        Show(StateProceeding?.SceneObject, mission.finish == 0);
         Show(rewardBtn, mission.finish != 0 && mission.recvDate == 0);
     }
 }
@@ -227,6 +241,7 @@ public sealed class UIGuildMissionSlotCom : GuildSlotCom
 public sealed class UIInviteSearchSlotCom : GuildSlotCom
 {
     public delegate void OnInviteClick(UIInviteSearchSlotCom slot);
+    public delegate void OnInfoClick(UIInviteSearchSlotCom slot);
 
     public UiLabel? level, nickName;
     public UiSprite? rankIcon;
@@ -234,6 +249,7 @@ public sealed class UIInviteSearchSlotCom : GuildSlotCom
     public int userKey;
     public GuildInviteInfo? info;
     public OnInviteClick? onInviteClick;
+    public OnInfoClick? onInfoClick;
 
     public override void Bind()
     {
@@ -241,9 +257,12 @@ public sealed class UIInviteSearchSlotCom : GuildSlotCom
         hasGuildText = Obj("HasGuild");
         rankIcon = Sprite("Tier");
         inviteBtn = Button("Invite_Button", InviteClick);
+        Button("Info_Button", InfoClick);
     }
 
     public void InviteClick() => onInviteClick?.Invoke(this);
+
+    public void InfoClick() => onInfoClick?.Invoke(this);
 
     /// <summary>A player in a guild shows that instead of the invite button; one invited already has it off.</summary>
     public void SetData(GuildInviteInfo who)
@@ -263,6 +282,7 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
 {
     public delegate void OnAdmission(UIJoinRequestSlotCom slot);
     public delegate void OnRefuse(UIJoinRequestSlotCom slot);
+    public delegate void OnInfoClick(UIJoinRequestSlotCom slot);
 
     public UiLabel? level, nickName;
     public UiSprite? rankIcon;
@@ -271,6 +291,7 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
     public int userKey;
     public OnAdmission? onAdmissionClick;
     public OnRefuse? onRefuseClick;
+    public OnInfoClick? onInfoClick;
 
     public override void Bind()
     {
@@ -278,7 +299,10 @@ public sealed class UIJoinRequestSlotCom : GuildSlotCom
         rankIcon = Sprite("Tier");
         admissionBtn = Button("Admit_Button", SetAdmissionClick);
         refuseBtn = Button("Refuse_Button", RefuseClick);
+        Button("Info_Button", InfoClick);
     }
+
+    public void InfoClick() => onInfoClick?.Invoke(this);
 
     public void SetAdmissionClick() => onAdmissionClick?.Invoke(this);
 

@@ -73,6 +73,15 @@ public sealed class MyGuildBoardCom : GuildCom
         Engine.Log.Info($"[Guild] board page {currentPage}/{lastPage} with {posts.Count} posts");
     }
 
+    /// <summary>The write line again after the player's guild position changed.</summary>
+    public void RefreshInputUI()
+    {
+        if (inputBoardInfo is not null) inputBoardInfo.userGrade = (int)Guild.myPosition;
+        SetUI();
+    }
+
+    public void ResetInputValue() => inputSlot?.ResetInputValue();
+
     /// <summary>The write line: the player as writer, and the write button or the cool-down left.</summary>
     public void SetUI()
     {
@@ -107,11 +116,7 @@ public sealed class MyGuildBoardCom : GuildCom
     void Write(MyGuildBoardSlotCom line, string text)
     {
         int tier = RankManager.Instance.playerRecordInfo?.tier_Rank ?? 0;
-        if (!Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text))
-        {
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            return;
-        }
+        if (!Lobby.Send_CQ_GuildBoardWrite(GuildIndex, tier, text)) return;
         line.ResetInputValue();
         AskPage(1);
     }
@@ -129,7 +134,7 @@ public sealed class MyGuildBoardCom : GuildCom
     {
         Show(deletePopup, false);
         if (deleteData is null) return;
-        if (!Lobby.Send_CQ_GuildBoardDelete(GuildIndex, deleteData.boardIndex)) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        Lobby.Send_CQ_GuildBoardDelete(GuildIndex, deleteData.boardIndex);
         deleteData = null;
         AskPage(currentPage);
     }

@@ -16,9 +16,26 @@ public sealed class MyGuildInfoCom : GuildCom
     public UiInput? inputGuildInfoEdit, inputTitle, inputMessage, renameInput;
     public SceneObject? guildInfoEditBnt, guildInfoErrorObj, guildMessageBtn, guildMessagePopUp, guildMessagePopUp_SendBtn, titleErrorObj, messageErrorObj;
     public UiLabel? messageBtnLabel, messagePrice;
+    public UiTexture? messagePriceIcon;
     public SceneObject? renameOpenButton, renamePopup, renameButton, renameErrorMark, emblemOpenButton, emblemPopup, emblemBuyButton, placesOpenButton, placesPopup, placesBuyButton;
     public UiLabel? renamePrice, emblemPrice, placesPrice, placesInfo;
     public UiTexture? emblemPreview;
+    /// <summary>The rename popup's title, the guild's emblem and name now, and the hint under the new name.</summary>
+    public UiLabel? renameTitle, renameCurrentName, renameHint;
+    public UiTexture? renameMark;
+    /// <summary>The currency each price is paid in.</summary>
+    public UiTexture? renameCurrency, emblemCurrency, placesCurrency;
+    /// <summary>Hidden whenever the emblem popup opens: the buy button confirms the change.</summary>
+    public SceneObject? emblemOkButton;
+    /// <summary>The member-places popup's title and its three steps: each step's name and its places.</summary>
+    public UiLabel? placesTitle;
+    public UiLabel?[] placesStep = [], placesUnit = [];
+    /// <summary>The marks of the second and the third step, shown for the step bought next.</summary>
+    public SceneObject? step2Mark, step3Mark;
+    /// <summary>The results of an emblem change (the emblem before and after) and of a member-places purchase.</summary>
+    public SceneObject? markResultPopup, placesResultPopup;
+    public UiLabel? markResultTitle, markResultText, placesResultTitle, placesResultText;
+    public UiTexture? previousMark, currentMark, placesResultMark;
     /// <summary>The emblem key chosen in the emblem popup.</summary>
     public int selectedMarkIndex = -1;
     /// <summary>The emblem picker of the emblem change.</summary>
@@ -43,6 +60,7 @@ public sealed class MyGuildInfoCom : GuildCom
         (titleErrorObj, messageErrorObj) = (Obj("MsgTitleError"), Obj("MsgTextError"));
         guildMessagePopUp_SendBtn = Obj("MsgSend_Button");
         messagePrice = Label("MsgPrice");
+        messagePriceIcon = Obj("MsgCurrency")?.GetComponent<UiTexture>();
         Click("MsgSend_Button", OnSendMessage);
         Click("MsgClose_Button", CloseGuildMessage);
         if (inputTitle is not null) UiEventDelegate.Add(inputTitle.OnChange, CheckMessage);
@@ -52,28 +70,47 @@ public sealed class MyGuildInfoCom : GuildCom
         (renameOpenButton, renamePopup, renameButton, renameErrorMark) = (Obj("Rename_Button"), Obj("RenamePopup"), Obj("RenameOk_Button"), Obj("RenameError"));
         renameInput = Input("Rename_Input");
         renamePrice = Label("RenamePrice");
+        (renameTitle, renameCurrentName, renameHint) = (Caption(renamePopup), Label("RenameCurrentName"), Label("RenameHint"));
+        renameMark = Obj("RenameEmblem")?.GetComponent<UiTexture>();
+        renameCurrency = Obj("RenameCurrency")?.GetComponent<UiTexture>();
         if (renameInput is not null) UiEventDelegate.Add(renameInput.OnChange, OnChange_GuildNameInput);
         Click("Rename_Button", OnClick_ChangeGuildNamePopupButton);
         Click("RenameOk_Button", OnClick_ChangeGuildNameButton);
         (emblemOpenButton, emblemPopup, emblemBuyButton) = (Obj("EmblemChange_Button"), Obj("EmblemPopup"), Obj("EmblemBuy_Button"));
         emblemPreview = Obj("EmblemPreview")?.GetComponent<UiTexture>();
         emblemPrice = Label("EmblemPrice");
+        emblemCurrency = Obj("EmblemCurrency")?.GetComponent<UiTexture>();
+        emblemOkButton = Obj("EmblemOk_Button");
         Click("EmblemChange_Button", OnClick_ChangeGuildMarkPopupButton);
         if (Obj("EmblemMarkList")?.GetComponent<UIGuildMarkListView>() is { } list)
         {
             markListView = list;
             list.BindTemplate(Obj("EmblemMarkSlot"));
-            list.onItemClick = OnClick_MarkSlot;
+            list.onItemClick = OnClick_MarkList;
         }
         Click("EmblemBuy_Button", OnClick_BuyButton);
         (placesOpenButton, placesPopup, placesBuyButton) = (Obj("Places_Button"), Obj("PlacesPopup"), Obj("PlacesBuy_Button"));
         (placesPrice, placesInfo) = (Label("PlacesPrice"), Label("PlacesInfo"));
+        placesCurrency = Obj("PlacesCurrency")?.GetComponent<UiTexture>();
+        placesTitle = Caption(placesPopup);
+        placesStep = [Label("PlacesStep1"), Label("PlacesStep2"), Label("PlacesStep3")];
+        placesUnit = [Label("PlacesUnit1"), Label("PlacesUnit2"), Label("PlacesUnit3")];
+        (step2Mark, step3Mark) = (Obj("PlacesStep2Mark"), Obj("PlacesStep3Mark"));
         Click("Places_Button", OnClick_IncreaseMemberPopupButton);
         Click("PlacesBuy_Button", OnClick_ExpansionButton);
-        foreach (var close in new[] { "RenameClose_Button", "EmblemClose_Button", "PlacesClose_Button" }) Click(close, OnClick_ClosePopup);
+        (markResultPopup, markResultTitle, markResultText) = (Obj("EmblemResultPopup"), Label("EmblemResultTitle"), Label("EmblemResultText"));
+        (previousMark, currentMark) = (Obj("EmblemResultBefore")?.GetComponent<UiTexture>(), Obj("EmblemResultAfter")?.GetComponent<UiTexture>());
+        (placesResultPopup, placesResultTitle, placesResultText) = (Obj("PlacesResultPopup"), Label("PlacesResultTitle"), Label("PlacesResultText"));
+        placesResultMark = Obj("PlacesResultEmblem")?.GetComponent<UiTexture>();
+        foreach (var close in new[] { "RenameClose_Button", "EmblemClose_Button", "PlacesClose_Button", "EmblemResultOk_Button", "PlacesResultOk_Button" })
+            Click(close, OnClick_ClosePopup);
     }
 
-    public override void Init() => Request(() => Lobby.Send_CQ_GuildInfo(GuildIndex), static u => u.guildInfoListRecevied, Refresh);
+    static UiLabel? Caption(SceneObject? popup) => popup is null ? null : LoginScene.Find(popup, "Caption")?.GetComponent<UiLabel>();
+
+    public override void Init() => GetGuildInfo();
+
+    public void GetGuildInfo() => Request(() => Lobby.Send_CQ_GuildInfo(GuildIndex), static u => u.guildInfoListRecevied, Refresh);
 
     bool IsLeader => Guild.myGuild is { } g && g.leaderKey == User.userIdx;
 
@@ -150,11 +187,17 @@ public sealed class MyGuildInfoCom : GuildCom
         });
     }
 
+    /// <summary>The description went through: what was typed becomes the field's resting text.</summary>
+    public void GuildDecEditComplete()
+    {
+        if (inputGuildInfoEdit is not null) inputGuildInfoEdit.DefaultText = inputGuildInfoEdit.Value;
+    }
+
     // ---- guild message ----
 
     public void OnGuildMessage()
     {
-        if (GuildManager.Config is { } config) Text(messagePrice, config.SendValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (GuildManager.Config is { } config) Price(messagePriceIcon, messagePrice, config.MessageSendBillingType, config.SendValue);
         if (inputTitle is not null) inputTitle.Value = "";
         if (inputMessage is not null) inputMessage.Value = "";
         Show(titleErrorObj, false);
@@ -206,10 +249,44 @@ public sealed class MyGuildInfoCom : GuildCom
 
     public void OnClick_ClosePopup()
     {
-        foreach (var popup in new[] { renamePopup, emblemPopup, placesPopup }) Show(popup, false);
+        foreach (var popup in new[] { renamePopup, emblemPopup, markResultPopup, placesPopup, placesResultPopup }) Show(popup, false);
     }
 
-    static string Price(ITEM_TYPE type, int value) => GuildCreateCom.Price(type, value);
+    // The results show on the page while it is on the screen (the player is where they asked for the change).
+    protected override void OnEnable()
+    {
+        Guild.PlacesExpanded += OpenPopup_IncreaseGuildMemberResult;
+        Guild.MarkChanged += OpenPopup_ChangeGuildMarkResult;
+    }
+
+    protected override void OnDisable()
+    {
+        Guild.PlacesExpanded -= OpenPopup_IncreaseGuildMemberResult;
+        Guild.MarkChanged -= OpenPopup_ChangeGuildMarkResult;
+    }
+
+    /// <summary>The emblem change went through: the emblem before it beside the guild's emblem now.</summary>
+    public void OpenPopup_ChangeGuildMarkResult(int prevMarkIndex)
+    {
+        if (markResultPopup is null) return;
+        markResultPopup.SetActive(false);
+        Text(markResultTitle, Util.GetString(StringID.GuildSystem_ChangeComplete));
+        Text(markResultText, Util.GetString(StringID.GuildSystem_EmblemChangeDesc));
+        Mark(currentMark, Guild.myGuild?.markIndex ?? 0);
+        Mark(previousMark, prevMarkIndex);
+        markResultPopup.SetActive(true);
+    }
+
+    /// <summary>The member places bought: the places before and now.</summary>
+    public void OpenPopup_IncreaseGuildMemberResult(int prevGuildMemberMaxCount)
+    {
+        if (placesResultPopup is null) return;
+        placesResultPopup.SetActive(false);
+        Text(placesResultTitle, Util.GetString(StringID.GuildSystem_ExpansionComplete));
+        Text(placesResultText, Format(StringID.GuildSystem_ExpansionCompleteDesc, prevGuildMemberMaxCount, Guild.myGuild?.guildMemberMaxCount ?? 0));
+        Mark(placesResultMark, Guild.myGuild?.markIndex ?? 0);
+        placesResultPopup.SetActive(true);
+    }
 
     public void OnClick_ChangeGuildNamePopupButton()
     {
@@ -219,7 +296,11 @@ public sealed class MyGuildInfoCom : GuildCom
             renamePopup.SetActive(false);
             return;
         }
-        if (GuildManager.Config is { } c) Text(renamePrice, Price(c.GuildNameBillingType, c.GuildNameBillingValue));
+        Text(renameTitle, Util.GetString(StringID.GuildSystem_ChangeName));
+        if (renameMark is not null && guildMark?.Image is { } emblem) renameMark.Image = emblem;
+        Text(renameCurrentName, Guild.myGuild?.guildName ?? "");
+        Text(renameHint, Util.GetString(StringID.GuildSystem_EnterTheName));
+        if (GuildManager.Config is { } c) Price(renameCurrency, renamePrice, c.GuildNameBillingType, c.GuildNameBillingValue);
         if (renameInput is not null) (renameInput.Value, renameInput.DefaultText) = ("", Guild.myGuild?.guildName ?? "");
         Show(renameErrorMark, true);
         ButtonState(renameButton, false);
@@ -249,18 +330,23 @@ public sealed class MyGuildInfoCom : GuildCom
             emblemPopup.SetActive(false);
             return;
         }
-        if (GuildManager.Config is { } c) Text(emblemPrice, Price(c.GuildEmblemBillingType, c.GuildEmblemBillingValue));
+        Show(emblemBuyButton, true);
+        if (GuildManager.Config is { } c) Price(emblemCurrency, emblemPrice, c.GuildEmblemBillingType, c.GuildEmblemBillingValue);
+        ButtonState(emblemBuyButton, false);
+        Show(emblemOkButton, false);
         selectedMarkIndex = Guild.myGuild?.markIndex ?? -1;
         Mark(emblemPreview, selectedMarkIndex);
-        ButtonState(emblemBuyButton, false);
         emblemPopup.SetActive(true);
-        markListView?.Show(UIGuildMarkListView.AllMarks(), selectedMarkIndex);
+        if (markListView is not { } list) return;
+        list.Show(UIGuildMarkListView.AllMarks(), selectedMarkIndex);
+        // The current emblem cannot be bought again.
+        list.SetEnable(list.PositionOf(selectedMarkIndex), false);
     }
 
     /// <summary>A click on an emblem of the picker: the buy button opens for an emblem other than the current one.</summary>
-    public void OnClick_MarkSlot(UIGuildMarkSlotCom slot)
+    public void OnClick_MarkList(UIGuildMarkSlotCom slot)
     {
-        if (markListView is not { } list) return;
+        if (markListView is not { } list || !slot.enable) return;
         list.DeselectAll();
         list.Select(list.IndexOf(slot.Transform));
         selectedMarkIndex = slot.index;
@@ -285,8 +371,15 @@ public sealed class MyGuildInfoCom : GuildCom
             return;
         }
         if (GuildManager.NextExpansion(guild.guildMemberMaxCount) is not { } step || step.MaximumCapacity == guild.guildMemberMaxCount) return;
-        Text(placesPrice, Price(step.ExpansionbillingType, step.billingValue));
+        Show(step2Mark, step.ExpansionLevel == 2);
+        Show(step3Mark, step.ExpansionLevel == 3);
+        Price(placesCurrency, placesPrice, step.ExpansionbillingType, step.billingValue);
         Text(placesInfo, $"{guild.guildMemberMaxCount} -> {step.MaximumCapacity}");
+        Text(placesTitle, Util.GetString(StringID.GuildSystem_ExpansionCapacity));
+        // The steps' places are the guild system's own (9 to start, 3 more at each of two steps), not the sheet's.
+        for (int i = 0; i < placesStep.Length; i++) Text(placesStep[i], Format(StringID.GuildSystem_CapacityLevel, i + 1));
+        string[] units = [Format(StringID.GuildSystem_CapacityDef, 9), Format(StringID.GuildSystem_CapacityAdd, 9, 3), Format(StringID.GuildSystem_CapacityAdd, 12, 3)];
+        for (int i = 0; i < placesUnit.Length && i < units.Length; i++) Text(placesUnit[i], units[i]);
         ButtonState(placesBuyButton, GuildManager.CanPay(step.ExpansionbillingType, step.billingValue));
         placesPopup.SetActive(true);
     }

@@ -6,23 +6,30 @@ namespace Client.Lobby;
 /// <summary>The officers' page: the applications with admit and refuse, and the invitation of players found by name.</summary>
 public sealed class MyGuildManagementCom : GuildCom
 {
-    public JoinRequestListView? joinRequestListView;
-    public InviteSearchListView? inviteSearchListView;
+    public JoinRequestListView? joinRequestView;
+    public InviteSearchListView? inviteSearchView;
+    public UiButton? searchBtn;
     public UiInput? searchInput;
     public int selectUserKey;
     public bool search;
 
     public override void Bind()
     {
-        joinRequestListView = GuildListView.On<JoinRequestListView>(Obj("RequestList"), 48);
-        if (joinRequestListView is { } requests)
+        joinRequestView = GuildListView.On<JoinRequestListView>(Obj("RequestList"), 48);
+        if (joinRequestView is { } requests)
         {
             requests.onAdmissionClick = slot => OnClickAdmission(slot.userKey);
             requests.onRefuseClick = slot => OnClickRefuse(slot.userKey);
+            requests.onInfoClick = OnRequestInfoClick;
         }
-        inviteSearchListView = GuildListView.On<InviteSearchListView>(Obj("InviteList"), 48);
-        if (inviteSearchListView is { } candidates) candidates.onInviteClick = slot => OnClickInvite(slot.userKey);
+        inviteSearchView = GuildListView.On<InviteSearchListView>(Obj("InviteList"), 48);
+        if (inviteSearchView is { } candidates)
+        {
+            candidates.onInviteClick = slot => OnClickInvite(slot.userKey);
+            candidates.onInfoClick = OnInviteUserInfoClick;
+        }
         searchInput = Input("Invite_Input");
+        searchBtn = Obj("InviteSearch_Button")?.GetComponent<UiButton>();
         Click("InviteSearch_Button", OnSearch);
     }
 
@@ -40,7 +47,7 @@ public sealed class MyGuildManagementCom : GuildCom
     /// <summary>The candidates of a search survive one fill: the one at the end of that search.</summary>
     public void SetList()
     {
-        joinRequestListView?.Show(Guild.GetJoinRequestListKeys());
+        joinRequestView?.Show(Guild.GetJoinRequestListKeys());
         Guild.LobbyGuildNotice();
         if (search) search = false;
         else
@@ -48,7 +55,7 @@ public sealed class MyGuildManagementCom : GuildCom
             Guild.inviteSearchList.Clear();
             if (searchInput is not null) searchInput.Value = "";
         }
-        inviteSearchListView?.Show(Guild.GetInviteSearchListKeys());
+        inviteSearchView?.Show(Guild.GetInviteSearchListKeys());
     }
 
     public void OnSearch()
@@ -94,17 +101,55 @@ public sealed class MyGuildManagementCom : GuildCom
 
     public void InviteCancel() => CloseConfirm();
 
+    /// <summary>An application admitted at once: no question is asked.</summary>
     public void OnClickAdmission(int userKey)
     {
         selectUserKey = userKey;
-        int key = userKey;
+        SetAdmission();
+    }
+
+    /// <summary>Admits the player acted on last.</summary>
+    public void SetAdmission()
+    {
+        int key = selectUserKey;
         Request(() => Lobby.Send_CQ_GuildJoin(GuildIndex, key, 0), static u => u.guildJoinRecevied, Refresh);
     }
 
     public void OnClickRefuse(int userKey)
     {
         selectUserKey = userKey;
-        int key = userKey;
+        SetRefuse();
+    }
+
+    /// <summary>Refuses the player acted on last.</summary>
+    public void SetRefuse()
+    {
+        int key = selectUserKey;
         Request(() => Lobby.Send_CQ_GuildJoinDeny(GuildIndex, key), static u => u.guildDenyRecevied, Refresh);
     }
+
+    // ---- the listed players' profiles, so an officer sees whom they admit, refuse or invite ----
+
+    public void OnRequestInfoClick(UIJoinRequestSlotCom memberInfoSlot)
+    {
+        if (memberInfoSlot.info is { } who) OpenProfile(who.userKey, who.nickName, HasGuildCom.HasState.GuildManagement);
+    }
+
+    public void OnInviteUserInfoClick(UIInviteSearchSlotCom InfoSlot)
+    {
+        if (InfoSlot.info is { } who) OpenProfile(who.userKey, who.nickName, HasGuildCom.HasState.GuildManagement);
+    }
+
+    public void OnMemberInfoClick(UIGuildMemberInfoSlotCom memberInfoSlot)
+    {
+        if (memberInfoSlot.info is { } who) OpenProfile(who.userKey, who.nickName, HasGuildCom.HasState.GuildManagement);
+    }
+
+    /// <summary>A buddy row's player: the nickname its name label shows, the key its object is named after.</summary>
+    public void UserInfoClick(UIMyBuddyListSlotCom slot) =>
+        OpenProfile(BuddyTableViewCom.KeyOf(slot), slot.NickName, HasGuildCom.HasState.GuildManagement);
+
+    public void OnBuddyInfoClick() => OpenSelectedProfile(HasGuildCom.HasState.GuildManagement);
+
+    public override bool BackClick() => false;
 }

@@ -6,11 +6,13 @@ namespace Client.Lobby;
 /// <summary>
 /// The own guild's members, with a management mode for the officers that adds to each row the buttons the
 /// viewer's position allows: the president changes positions and exiles anyone but the president, a vice
-/// president exiles staff only. The lobby peer refuses the rest whatever a client sends.
+/// president exiles staff only. The lobby peer refuses the rest whatever a client sends. A row's information
+/// button opens the member's profile; two information popups explain guild points and positions.
 /// </summary>
 public sealed class MyGuildMemberCom : GuildCom
 {
     public GuildMemberListView? guildMemberListView;
+    public SceneObject? guildPointInfoPopUp, positionInfoPopUp;
     public SceneObject? _onManagementButton, _offManagementButton, _yellowBorder, _setPositionPopup;
     public readonly UiLabel?[] count = new UiLabel?[3];
     public readonly SceneObject?[] toggle = new SceneObject?[3];
@@ -42,6 +44,7 @@ public sealed class MyGuildMemberCom : GuildCom
         if (guildMemberListView is { } view)
         {
             view._myGuildMemberCom = this;
+            view.onInfoClick = OnMemberInfoClick;
             view.onPositionSetClick = slot => OnClick_SetPositionPopUp(slot.info);
             view.onExileClick = slot => OnClick_Exile(slot.info);
         }
@@ -57,6 +60,11 @@ public sealed class MyGuildMemberCom : GuildCom
         }
         Click("PositionOk_Button", OnClick_PositionChange);
         Click("PositionClose_Button", OnClick_CloseSetPosition);
+        (guildPointInfoPopUp, positionInfoPopUp) = (Obj("GuildPointInfoPopup"), Obj("PositionInfoPopup"));
+        Click("GuildPointInfo_Button", OnClick_GuildPointInfo);
+        Click("GuildPointInfoClose_Button", OnClick_GuildPointInfo);
+        Click("PositionInfo_Button", OnClick_PositionInfo);
+        Click("PositionInfoClose_Button", OnClick_PositionInfo);
     }
 
     public override void Init()
@@ -66,6 +74,8 @@ public sealed class MyGuildMemberCom : GuildCom
         Show(_offManagementButton, false);
         Show(_onManagementButton, IsOfficer(Guild.myPosition));
         Show(_setPositionPopup, false);
+        Show(guildPointInfoPopUp, false);
+        Show(positionInfoPopUp, false);
         Request(SetList, new Step(() => Lobby.Send_CQ_GuildMemberList(GuildIndex, true), static u => u.guildMemberListRecevied),
             new Step(() => Lobby.Send_CQ_OnlineGuildMemberList(), static u => u.onlineGuildMemberListRecevied));
         SetList();
@@ -172,10 +182,17 @@ public sealed class MyGuildMemberCom : GuildCom
         _selectGuildMember = null;
     }
 
-    public override bool BackClick()
+    public void OnClick_GuildPointInfo() => Toggle(guildPointInfoPopUp);
+
+    public void OnClick_PositionInfo() => Toggle(positionInfoPopUp);
+
+    public void OnMemberInfoClick(UIGuildMemberInfoSlotCom memberInfoSlot)
     {
-        if (_setPositionPopup is not { ActiveSelf: true }) return false;
-        _setPositionPopup.SetActive(false);
-        return true;
+        if (memberInfoSlot.info is { } member) OpenProfile(member.userKey, member.nickName, HasGuildCom.HasState.GuildMember);
     }
+
+    public void OnBuddyInfoClick() => OpenSelectedProfile(HasGuildCom.HasState.GuildMember);
+
+    /// <summary>The back key closes the position popup first, then the position and the guild-point information.</summary>
+    public override bool BackClick() => Hide(_setPositionPopup) || Hide(positionInfoPopUp) || Hide(guildPointInfoPopUp);
 }

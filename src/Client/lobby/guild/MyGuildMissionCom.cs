@@ -10,8 +10,12 @@ public sealed class MyGuildMissionCom : GuildCom
     public const int HeaderRewards = 3;
 
     public GuildMissionListView? guildMissionListView;
+    /// <summary>How far the guild's own mission is towards its goal.</summary>
+    public UiProgressBar? progress;
     public UiLabel? progressTotal;
     public SceneObject? proceeding, complete, Lock;
+    /// <summary>The popup that explains the missions' rewards.</summary>
+    public SceneObject? RewardInfoPopUp;
     /// <summary>The own mission's reward icons and their counts, in parallel.</summary>
     public readonly UiTexture?[] reward = new UiTexture?[HeaderRewards];
     public readonly UiLabel?[] count = new UiLabel?[HeaderRewards];
@@ -21,13 +25,22 @@ public sealed class MyGuildMissionCom : GuildCom
         guildMissionListView = GuildListView.On<GuildMissionListView>(Obj("MissionList"), 52);
         if (guildMissionListView is { } view) view.onRewardClick = slot => OnRewardClick(Guild.guildMissionList.GetValueOrDefault(slot.missionIndex));
         progressTotal = Label("MissionTotal");
+        if ((progress = Obj("MissionProgress")?.GetComponent<UiProgressBar>()) is { } bar)
+            bar.Foreground = LoginScene.Find(bar.SceneObject, "Fill")?.GetComponent<UiWidget>();
         (proceeding, complete, Lock) = (Obj("MissionProceeding"), Obj("MissionComplete"), Obj("MissionLock"));
         for (int i = 0; i < HeaderRewards; i++)
         {
             reward[i] = Obj("MissionReward" + (i + 1))?.GetComponent<UiTexture>();
             count[i] = Label("MissionRewardCount" + (i + 1));
         }
+        RewardInfoPopUp = Obj("RewardInfoPopup");
+        Click("MissionInfo_Button", MissionInfoPopUp);
+        Click("RewardInfoClose_Button", MissionInfoPopUp);
     }
+
+    public void MissionInfoPopUp() => Toggle(RewardInfoPopUp);
+
+    public override bool BackClick() => Hide(RewardInfoPopUp);
 
     const string ShopFolder = "GUI/Texture/Shop";
 
@@ -62,7 +75,9 @@ public sealed class MyGuildMissionCom : GuildCom
         }
     }
 
-    public override void Init() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh);
+    public override void Init() => GetList();
+
+    public void GetList() => Request(() => Lobby.Send_CQ_GuildMissionList(GuildIndex), static u => u.guildMissionListRecevied, Refresh);
 
     /// <summary>The header: the bar, its text and the complete mark all follow the own mission's last goal.</summary>
     public void SetMission(int missionState, int missionPoint)
@@ -74,12 +89,14 @@ public sealed class MyGuildMissionCom : GuildCom
             else Guild.guildMissionList.TryAdd(row.GuildMissionID, new GuildMissionInfo { missionIndex = row.GuildMissionID });
         }
         Show(Lock, missionState == 0);
+        Show(progress?.SceneObject, missionState != 0);
         if (own is null || own.completeCount.Count == 0) return;
         int goal = own.completeCount[^1];
         bool done = missionPoint >= goal;
         Show(proceeding, !done);
         Show(complete, done);
         Text(progressTotal, $"{missionPoint}/{goal}");
+        progress?.Set(goal > 0 ? (float)missionPoint / goal : 1f, notify: false);
         for (int i = 0; i < HeaderRewards && i < own.fixRewardIndex.Count; i++) SetReward(own.fixRewardIndex[i], count[i], reward[i]);
     }
 

@@ -67,6 +67,13 @@ public sealed class UIGuildMarkListView : UICustomTableViewCom
         for (int i = 0; i < Container.ChildCount; i++) SlotAt(i)?.SetEnable(value);
     }
 
+    public void SetEnable(int position, bool value) => SlotAt(position)?.SetEnable(value);
+
+    public void SelectAll()
+    {
+        for (int i = 0; i < Container.ChildCount; i++) SlotAt(i)?.SetSelected(true);
+    }
+
     public void DeselectAll()
     {
         for (int i = 0; i < Container.ChildCount; i++) SlotAt(i)?.SetSelected(false);

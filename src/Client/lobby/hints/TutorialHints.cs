@@ -174,7 +174,17 @@ public sealed class Tuto_ClickPlayGameBtn : ITutorialBase
 
     public override string GetTutorialName() => nameof(Tuto_ClickPlayGameBtn);
     public override bool GetOnlyOnceShow() => false;
-    public override State UpdateState_CheckHappen() => HappenWhen(NoPopup && User.nTotalRPPoint <= NewAccountPoints);
+    // In a party the button reads Ready and the members' lines stand where the hint would: it waits until the
+    // player plays alone.
+    public override State UpdateState_CheckHappen() => HappenWhen(NoPopup && User.nTotalRPPoint <= NewAccountPoints && !RoomManager.Instance.IsPartyMember());
+
+    // Shown, it steps aside as soon as a party forms, and may come back once the player is alone again.
+    public override State UpdateState_Happenning()
+    {
+        if (!RoomManager.Instance.IsPartyMember()) return State.HAPPENNING;
+        Util.SetActiveObject(SceneObject, false);
+        return m_state = State.CHECK_HAPPEN;
+    }
 }
 
 public sealed class Tuto_OpenBigChess : ITutorialBase

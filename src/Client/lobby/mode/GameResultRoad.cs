@@ -15,14 +15,49 @@ public static class GameResultRoad
 
     private static readonly WaitForSeconds LevelUpDelay = new(LevelUpDelaySeconds);
 
-    /// <summary>The rewards reach the account; the level-up notice follows unless the result screen announces it itself.</summary>
-    public static void Show(List<Message.ItemData> rewards, bool announceLevelUp = true)
+    /// <summary>
+    /// The rewards reach the account; the level-up notice follows unless the result screen announces it itself.
+    /// <paramref name="rankPoints"/> is the champion's rank point change the result carried, for the log.
+    /// </summary>
+    public static void Show(List<Message.ItemData> rewards, bool announceLevelUp = true, int rankPoints = 0)
     {
         var user = MainUserDataManager.Instance;
         foreach (var reward in rewards) user.UpdateItemData(reward);
+        Log.Info(GrantedLine(rewards, rankPoints));
         if (MainLobbyUIHandler.Get() is { } lobby) lobby.m_dirtyInfo = true;
         if (announceLevelUp && user.isLevelUp) GameStageManager.Instance.StartRoutine(OpenLevelUpLater());
     }
+
+    /// <summary>
+    /// The log line a tester reads for what a result granted, once the rewards reached the account: each reward
+    /// with the amount held after it (the account's level for experience).
+    /// </summary>
+    public static string GrantedLine(List<Message.ItemData> rewards, int rankPoints)
+    {
+        var line = new System.Text.StringBuilder("[Result] granted:");
+        foreach (var r in rewards)
+        {
+            var type = (ITEM_TYPE)r.itemType;
+            line.Append(' ').Append(RewardName(type)).Append(' ').Append(r.itemQuantity >= 0 ? "+" : "").Append(r.itemQuantity);
+            if (type == ITEM_TYPE.EXP) line.Append(" (level ").Append(MainUserDataManager.Instance.nAccountLevel).Append(')');
+            else line.Append(" (now ").Append(r.itemFinalQuantity).Append(')');
+            line.Append(',');
+        }
+        if (rewards.Count == 0) line.Append(" no rewards,");
+        line.Append(" rank points ").Append(rankPoints >= 0 ? "+" : "").Append(rankPoints);
+        return line.ToString();
+    }
+
+    private static string RewardName(ITEM_TYPE type) => type switch
+    {
+        ITEM_TYPE.GOLD => "gold",
+        ITEM_TYPE.CASH => "diamonds",
+        ITEM_TYPE.EXP => "experience",
+        ITEM_TYPE.GAME_KEY => "keys",
+        ITEM_TYPE.GAME_MKEY => "master keys",
+        ITEM_TYPE.GAME_KEY_BOOSTER => "key boosters",
+        _ => type.ToString().ToLowerInvariant(),
+    };
 
     private static IEnumerator OpenLevelUpLater()
     {

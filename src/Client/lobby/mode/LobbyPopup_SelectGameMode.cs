@@ -66,7 +66,6 @@ public sealed class LobbyPopup_SelectGameMode : ILobbyPopup
     public void SelectModeComplete(GameType gameMode)
     {
         OnClick_Close();
-        if (!LobbyPacketHandler.Instance.Send_CQ_SelectGameMode((int)gameMode))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_SelectGameMode((int)gameMode);
     }
 }

@@ -204,7 +204,8 @@ public sealed class OptionPage_Graphic : OptionPage_Display
         Util.SetActiveObject(m_graphic_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_graphic_PC, !Util.IsMobileMode);
         if (Options.GetAttackRangeOption()) OnClick_AttackRangeOn(); else OnClick_AttackRangeOff();
-        m_fullScreen?.Set(Options.GetGameFullScreen());
+        // On the desktop the switch tells what the window is, not a stored wish the window does not follow.
+        m_fullScreen?.Set(Util.IsMobileMode ? Options.GetGameFullScreen() : GameStageManager.Instance.m_isFullScreenMode);
         SelectDisplay();
     }
 
@@ -217,8 +218,10 @@ public sealed class OptionPage_Graphic : OptionPage_Display
     {
         Options.SaveGameFullScreen(on);
         PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_FULLSCREEN, on ? 1 : 0);
-        if (Util.IsSteamMode && BattleHud.Current is not null)
-            GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), true, false);
+        // The desktop window follows the switch at once, in the lobby as in battle: a switch that changed nothing
+        // would read "On" over a window that is not.
+        if ((Util.IsSteamMode && BattleHud.Current is not null) || !Util.IsMobileMode)
+            GameStageManager.Instance.SetFullScreenMode(Options.GetGameFullScreen(), BattleHud.Current is not null, false);
     }
 
     public void OnIngameResolution() => GameStageManager.Instance.SetFullScreenMode(false, true, false);
@@ -236,6 +239,8 @@ public sealed class OptionPage_InGame : IOptionPage
     public readonly UiToggle?[] m_arrAutoTargetToggle = new UiToggle?[5];
     public readonly SceneObject?[] m_arrAutoTarget = new SceneObject?[3];
     public string m_strChampName = "";
+    /// <summary>The local player's battle unit at the last opening, when a battle had one.</summary>
+    public ActorCom? m_mainChamp;
 
     public override OPTIONPAGE_TYPE GetPageType() => OPTIONPAGE_TYPE.INGAME;
 
@@ -245,6 +250,7 @@ public sealed class OptionPage_InGame : IOptionPage
         Util.SetActiveObject(m_ingame_Mobile, Util.IsMobileMode);
         Util.SetActiveObject(m_ingame_PC, !Util.IsMobileMode);
         m_strChampName = MainUserDataManager.Instance.MainChampName;
+        if (BattleManager.Instance.mainActor is { } me) m_mainChamp = me;
         m_ItemAutoBuy?.Set(Options.GetInGameItemAutoBuy());
         m_ItemRecommand?.Set(Options.GetInGameItemRecommands());
         m_ItemShow?.Set(Options.GetItemShow());
@@ -256,22 +262,65 @@ public sealed class OptionPage_InGame : IOptionPage
             bool smart = Options.GetSmartSkillOption(m_strChampName, i);
             SmartKeySkill[i]?.Set(smart);
             SetDisableAutoTarget(smart, i);
-            m_arrAutoTargetToggle[i]?.Set(Options.GetSmartSkillAutoTargetOption(m_strChampName, i), notify: false);
         }
+        SetAutoAttack(SKILL_SLOT.SLOT_1, 0);
+        SetAutoAttack(SKILL_SLOT.SLOT_2, 1);
+        SetAutoAttack(SKILL_SLOT.SLOT_3, 2);
+        SetAutoAttack(SKILL_SLOT.OPTION_1, 3);
+        SetAutoAttack(SKILL_SLOT.OPTION_2, 4);
+    }
+
+    /// <summary>
+    /// Auto-targeting only means something for a skill aimed at a point that shoots toward a target: any other
+    /// skill's toggle is hidden, off and deaf. The stored choice of an unavailable skill is left as it was.
+    /// </summary>
+    public void SetAutoAttack(SKILL_SLOT slot, int index)
+    {
+        if (m_arrAutoTargetToggle[index] is not { } toggle) return;
+        bool available = AutoTargetSkillRow(slot) is { isTargeting: not TARGETING_TYPE.TARGET, soCastingDirectionType: SHOT_DIRECTION_TYPE.TARGET };
+        toggle.SceneObject.SetActive(available);
+        toggle.InputEnabled = available;
+        if (!available) toggle.Set(false, notify: false);
+        else if (slot is not (SKILL_SLOT.OPTION_1 or SKILL_SLOT.OPTION_2))
+            toggle.Set(Options.GetSmartSkillAutoTargetOption(m_strChampName, index), notify: false);
+    }
+
+    /// <summary>The row of the skill in a slot: the battle unit's own skill, else the main champion's level-1 row for that slot.</summary>
+    private SkillTableData? AutoTargetSkillRow(SKILL_SLOT slot)
+    {
+        if (m_mainChamp.IsAlive()) return m_mainChamp!.Skills.GetSkill(slot)?.tableData;
+        if (T_EntitySkinData.LIST.GetAt1(MainUserDataManager.Instance.nMainChampIdx) is not { } skin) return null;
+        foreach (var group in skin.skillBaseIndices ?? [])
+            if (T_SkillTableData.LIST.GetAt1(FrameworkUtil.MakeSkillTableID(group, 1, 1)) is { } row && row.slotIndex == slot) return row;
+        return null;
     }
 
     public void SetDisableAutoTarget(bool smart, int index) => Util.SetActiveObject(m_arrAutoTarget[index], !smart);
 
-    public void OnAutoBuyItem(bool on) => Options.SetInGameItemAutoBuy(on);
+    // A running battle takes each change at once.
+    public void OnAutoBuyItem(bool on)
+    {
+        Options.SetInGameItemAutoBuy(on);
+        BattleHud.Current?.ItemAutoBuyChanged(on);
+    }
 
-    public void OnItemRecommand(bool on) => Options.SaveInGameItemRecommands(on);
+    public void OnItemRecommand(bool on)
+    {
+        Options.SaveInGameItemRecommands(on);
+        BattleHud.Current?.RefreshShop();
+    }
 
-    public void OnItemShow(bool on) => Options.SetItemShow(on);
+    public void OnItemShow(bool on)
+    {
+        Options.SetItemShow(on);
+        BattleHud.Current?.ItemShowChanged();
+    }
 
     public void OnBeginnerGuide(bool on)
     {
         Options.SetGameTipOption(on);
         PlayMsgHandler.Send.CN_SettingLog((int)LOG_TYPE.LOG_BEGINNER, on ? 0 : 1);
+        BattleHud.Current?.HideTips();
     }
 
     public void OnMinimapTouchMove(bool on) => Options.SetMinimapTouchMove(on);

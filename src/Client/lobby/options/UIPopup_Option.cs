@@ -111,9 +111,21 @@ public sealed class UIPopup_Option : IUIPopup
         return true;
     }
 
+    /// <summary>
+    /// The country list is a lobby popup, and every lobby popup stands under the game-wide ones: the options step
+    /// aside while the list is open (it opened unseen behind them) and come back when it closes.
+    /// </summary>
     public void OnClick_SelectCountry()
     {
-        if (MainLobbyUIHandler.instance is { } lobby) lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY);
+        if (MainLobbyUIHandler.instance is not { } lobby || UIPopupHandler.Get() is not { } popups) return;
+        popups.ClosePopup(POPUP_TYPE.OPTION);
+        // Only when the list itself was closed: a lobby that closes all its popups at once (a match found) still
+        // lists it while the callbacks run, and wants no options back.
+        void Back()
+        {
+            if (lobby.IsAlive() && lobby.GetOpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY) is null) popups.OpenPopup(POPUP_TYPE.OPTION);
+        }
+        if (lobby.OpenPopup(LOBBY_POPUP_TYPE.SELECT_COUNTRY, Back) is null) popups.OpenPopup(POPUP_TYPE.OPTION);
     }
 
     public void OnClick_TutorialReplay()
@@ -172,7 +184,11 @@ public sealed class UIPopup_Option : IUIPopup
                 FacebookManager.LoginSocial_FaceBook(OnFaceBookSignIn);
                 break;
             case PlatformCode.SignInApple:
-                OnAppleSignIn(AppleSignIn.UserId.Length > 0 ? "" : "no Apple user");
+                AppleSignIn.LoginInteractive((error, userId, displayName) =>
+                {
+                    if (string.IsNullOrEmpty(error)) (AppleSignIn.UserId, AppleSignIn.DisplayName) = (userId, displayName);
+                    OnAppleSignIn(error ?? "");
+                });
                 break;
             default:
                 Waiting(false);
@@ -204,8 +220,7 @@ public sealed class UIPopup_Option : IUIPopup
     private void SendLink(int changeType, string playerId)
     {
         m_tryPlatformId = playerId;
-        if (!LobbyPacketHandler.Instance.Send_CQ_PlatformChangeGuest((int)m_tryPlatformCode, changeType, playerId))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_PlatformChangeGuest((int)m_tryPlatformCode, changeType, playerId);
     }
 
     public void OnSuccessConnectAccount()
@@ -251,4 +266,12 @@ public sealed class UIPopup_Option : IUIPopup
         GameStageManager.Instance.ChangeStage(typeof(ZerazeLoginGameStage));
         OnClick_Close();
     }
+}
+
+/// <summary>
+/// A lobby popup of the options kind with the base popup behaviour only: the game-wide options popup above is the one
+/// the player opens, and no lobby road opens this one by kind.
+/// </summary>
+public sealed class LobbyPopup_Option : ILobbyPopup
+{
 }

@@ -60,6 +60,7 @@ public class ILobbyPopup_Invite : ILobbyPopup
             view.grid = o.GetComponent<UiGrid>();
             view.container = o.Transform;
             view.cellObj = LoginScene.Find(made, "CandidateRow");
+            view.emptyNote = LoginScene.Find(made, "Empty_Note")?.GetComponent<UiLabel>();
             Util.SetActiveObject(view.cellObj, false);
             tableView = view;
         }
@@ -158,7 +159,7 @@ public class ILobbyPopup_Invite : ILobbyPopup
         if (user.guildIndex >= 1)
         {
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { Lost(); yield break; }
-            while (!user.guildMemberListRecevied) yield return null;
+            while (!user.guildMemberListRecevied && Lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code)) yield return null;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { Lost(); yield break; }
             while (!user.onlineGuildMemberListRecevied) yield return null;
         }

@@ -4,12 +4,11 @@ using Engine.UI;
 namespace Client.Lobby;
 
 /// <summary>What the lobby puts on the application's popup holder: its popup handler and shared defaults, the quit box with its event banner, and its game-wide popups.</summary>
-internal static class LobbyAppPopups
+internal sealed class LobbyAppPopups : IGameWidePopups
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegates
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void Register()
     {
+        GameWidePopups.Current = new LobbyAppPopups();
         AppPopups.OnBuild(static holder =>
         {
             holder.AddComponent<UIPopupHandler>();
@@ -26,7 +25,13 @@ internal static class LobbyAppPopups
             UIPopup_RollingNotice.Build(holder);
         }, popups: true);
     }
-#pragma warning restore CA2255
+
+    public void CloseAll() => UIPopupHandler.Get()?.CloseAllPopup();
+
+    public void TeamsSet()
+    {
+        if (UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.LOADING_GAME) is UIPopup_LoadingGame popup) popup.SetTeamInfo();
+    }
 
     internal static CommonQuitCom? BuildQuit(SceneObject holder)
     {

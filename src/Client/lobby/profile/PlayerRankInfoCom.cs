@@ -172,12 +172,14 @@ public sealed class PlayerRankInfoCom : Component
     }
 
     /// <summary>
-    /// Opens a player's profile: the own window at once for the signed-in player, else the look-up of the
-    /// other player (records, guild, icon) and then the window. The chat, the party slots, the result rows,
-    /// the buddy list and the ranking page all open profiles here. Outside the lobby the window is made
-    /// once under <paramref name="parent"/>. False when there is no window or a look-up is under way.
+    /// Opens a player's profile: the own window at once for the signed-in player, else the buddy service's
+    /// look-up of the other player (guild, icon) and then the window. The chat, the party slots, the result rows,
+    /// the buddy list and the ranking page all open profiles here. Outside the lobby the window is made once under
+    /// <paramref name="parent"/>; <paramref name="guildState"/> is the guild page it was opened from. False when there
+    /// is no window or a look-up is under way.
     /// </summary>
-    public static bool OpenPlayerProfile(int userKey, string nickName = "", Transform? parent = null)
+    public static bool OpenPlayerProfile(int userKey, string nickName = "", Transform? parent = null,
+        HasGuildCom.HasState guildState = HasGuildCom.HasState.None)
     {
         if (Window(parent) is not { } window) return false;
         if (userKey == MainUserDataManager.Instance.userIdx)
@@ -190,39 +192,8 @@ public sealed class PlayerRankInfoCom : Component
         var buddies = BuddyManager.Instance;
         buddies.buddyUserKey = userKey;
         buddies.buddyNickName = nickName;
-        sLookUp = host.StartRoutine(RequestBuddyDetailInfo(userKey, window));
+        sLookUp = host.StartRoutine(buddies.RequestBuddyDetailInfo(window.Transform.Parent, (int)guildState, null));
         return true;
-    }
-
-    /// <summary>
-    /// The look-up of another player: the buddy service forgets the last visited player, the player's summary
-    /// and battle records are asked for and waited on, then the buddy service's guild and icon chain shows
-    /// the window. Every wait ends: the lobby's answer time-out closes the link, and the routine stops with
-    /// its window.
-    /// </summary>
-    public static IEnumerator RequestBuddyDetailInfo(int userKey, PlayerRankInfoCom window)
-    {
-        var buddies = BuddyManager.Instance;
-        var lobby = LobbyPacketHandler.Instance;
-        LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(true);
-        buddies.ClearBuddyRecordInfo();
-        if (!lobby.Send_CQ_TargetGameRecordInfo(userKey) || !lobby.Send_CQ_TargetBattleRecordList(userKey))
-        {
-            LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-            yield break;
-        }
-        while (!buddies.buddyRecordReceived || !buddies.buddyBattleRecordReceived)
-        {
-            if (!window.IsAlive() || SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected)
-            {
-                LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-                yield break;
-            }
-            yield return null;
-        }
-        buddies.buddyUserKey = userKey;
-        yield return buddies.RequestBuddyDetailInfo(window.Transform.Parent, (int)HasGuildCom.HasState.None, null);
     }
 }
 
@@ -343,11 +314,13 @@ public sealed class PlayerSummaryCom : Component
 
     IEnumerator ShowIconList()
     {
-        if (!LobbyPacketHandler.Instance.Send_CQ_ProfileIconList()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-        // A closed link never answers: the wait ends with it and the disconnect decides where the player goes.
+        LobbyPacketHandler.Instance.Send_CQ_ProfileIconList();
+        // A closed link never answers: the wait ends with it and the disconnect decides where the player goes. A list
+        // that does not come offers to ask again, and closing that box ends the wait.
         while (!User.iconListReceived)
         {
-            if (SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected) yield break;
+            if (SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected
+                || !LobbyPacketHandler.Instance.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconList.Code)) yield break;
             yield return null;
         }
         Util.SetActiveObject(iconPopupCom?.SceneObject, true);
@@ -388,9 +361,9 @@ public sealed class PlayerDetailInforCom : Component
 }
 
 /// <summary>
-/// The champion page: the shown player's champions of the chosen role with their figures in the chosen mode
-/// (every champion for all modes, only those played in it for one mode). The figures are asked for again when
-/// the page shows and when the season is chosen; the record list's answer redraws the page.
+/// The champion page: the shown player's champions of the chosen role with the figures the client holds for them
+/// in the chosen mode (every champion for all modes, only those played in it for one mode). No record request
+/// fills the figures, so the season's choice changes nothing.
 /// </summary>
 public sealed class PlayerChampListInforCom : Component
 {
@@ -439,16 +412,12 @@ public sealed class PlayerChampListInforCom : Component
 
     protected override void OnEnable()
     {
-        LobbyPacketHandler.Instance.ChampRecordsAnswered += RefreshInfo;
         // Every showing starts on all modes, as the role does when the window is handed a player.
         if (modePopupList is { } mode && mode.Items.Count > 0) mode.Set(mode.Items[0], notify: false);
         if (champPopupList is { } role && role.Items.Count > (int)sortState) role.Set(role.Items[(int)sortState], notify: false);
         modeKind = -1;
         RefreshInfo();
-        RequestRecords();
     }
-
-    protected override void OnDisable() => LobbyPacketHandler.Instance.ChampRecordsAnswered -= RefreshInfo;
 
     public void InitCategory()
     {
@@ -512,8 +481,8 @@ public sealed class PlayerChampListInforCom : Component
         RefreshChampList();
     }
 
-    /// <summary>The season's choice asks for the shown player's figures again.</summary>
-    public void OnChangeRankSeasonTab() => RequestRecords();
+    /// <summary>The season's choice: the client holds no figures by season.</summary>
+    public void OnChangeRankSeasonTab() { }
 
     /// <summary>Champion records of the shown player: the own account's or the visited player's.</summary>
     public IReadOnlyDictionary<CHAMP_TYPE, ChampRecordInfo> Records =>
@@ -554,15 +523,6 @@ public sealed class PlayerChampListInforCom : Component
                 sum.totalKillCount + b.totalKillCount, sum.totalDeathCount + b.totalDeathCount, sum.totalAssistCount + b.totalAssistCount);
         }
         return sum;
-    }
-
-    /// <summary>Asks the lobby for the shown player's champion records; the answer redraws the page.</summary>
-    public void RequestRecords()
-    {
-        int userKey = isBuddyInfo ? BuddyManager.Instance.buddyUserKey : MainUserDataManager.Instance.userIdx;
-        if (userKey <= 0) return;
-        if (!LobbyPacketHandler.Instance.Send_CQ_TargetChampRecordList(userKey))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     // The page has no help text of its own.

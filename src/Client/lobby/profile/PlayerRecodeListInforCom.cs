@@ -220,6 +220,18 @@ public sealed class UIMyInfoXvxTableViewCom : UICustomTableViewCom
 
     public override int GetDataCount() => Math.Min(GetData()?.Count ?? 0, MaxLines);
 
+    /// <summary>The position of the record with that game key, or -1.</summary>
+    public int GetDataByIndex(int gameKey)
+    {
+        if (GetData() is not { } records) return -1;
+        for (int i = 0; i < records.Count; i++)
+            if (records[i].gameKey == gameKey) return i;
+        return -1;
+    }
+
+    /// <summary>Replays are not kept by these lists.</summary>
+    public bool IsReplayListContainKey(int gameKey) => false;
+
     /// <summary>Draws the lines now, not in the next frame.</summary>
     public void Redraw()
     {
@@ -291,6 +303,8 @@ public sealed class UIMyInfoXvxSlotCom : Component
     public UiLabel? kill, death, assist, consecKillCount, curRankPoint, playTime, playDate;
     public Color winColor = Color.White, loseColor = Color.White;
     public Action<UIMyInfoXvxSlotCom>? onPlayClick;
+    /// <summary>Kept for a share road of the line itself; the line's button raises the play event only.</summary>
+    public Action<UIMyInfoXvxSlotCom>? onShareClick;
     public UiButton? playBtn;
     public SceneObject?[] BG = [];
     public UiLabel? buttonLabel;
@@ -351,7 +365,8 @@ public sealed class UIMyInfoXvxSlotCom : Component
         }
         Util.SetActiveObject(mvpObj, r.isMvp);
         if (consecWinCount is { } streak) streak.Text = r.consecWinCount < 1 ? "-" : Text(StringID.WinningSteak, r.consecWinCount);
-        if (tierSprite is { } tier && T_RankTable.LIST.GetAt1(r.tierNo) is { } rank) tier.SpriteName = rank.icon ?? "";
+        // The tier's picture, or its badge colour: never a sprite name the atlas lacks, which draws a white square.
+        RankLines.Tier(tierSprite, T_RankTable.LIST.GetAt1(r.tierNo));
         if (specialItem is { } s1) s1.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_SPELL, T_SpellTable.LIST.GetAt1(r.specialItemIndex)?.icon);
         if (specialItem2 is { } s2) s2.Image = HudWidgets.Picture(StringConst.GUI_TEXTURE_SPELL, T_SpellTable.LIST.GetAt1(r.specialItemIndex2)?.icon);
         for (int k = 0; k < usingItemsImg.Length; k++)

@@ -182,12 +182,12 @@ public sealed class ProfileIconSetPopupCom : Component
         var lobby = LobbyPacketHandler.Instance;
         var loading = LoadingPopupHandler.Get();
         loading?.ShowLoadingPopup_Big(true);
-        if (!lobby.Send_CQ_ProfileIconSet(iconData!.Index)) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        lobby.Send_CQ_ProfileIconSet(iconData!.Index);
         User.thisIconIsMine = true;
-        if (!lobby.Send_CQ_ProfileIconGet(User.userIdx)) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-        // The wait ends with the answer, or with the link: a closed link never answers and the disconnect
-        // decides where the player goes.
-        while (!User.iconIdxGetReceived)
+        lobby.Send_CQ_ProfileIconGet(User.userIdx);
+        // The wait ends with the answer, with the player's giving up on it, or with the link: a closed link never
+        // answers and the disconnect decides where the player goes.
+        while (!User.iconIdxGetReceived && lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconGet.Code))
         {
             if (SocketManager.Get().GetConnectionState((int)ClientServerId.Lobby) != SocketManager.SocketInfo.State.Connected) break;
             yield return null;

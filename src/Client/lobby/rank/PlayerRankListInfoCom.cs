@@ -9,7 +9,7 @@ namespace Client.Lobby;
 /// The ranking page: the level, party-match or one-on-one ranking of everyone or of the player's buddies (or
 /// the previous season's top list), 20 entries a page, the player's own entry below. Each refresh empties the
 /// rank store's lists, asks the lobby for the shown kind and draws the page once the lists have arrived; a
-/// list that never comes ends the wait after the lobby's answer time-out.
+/// list that never comes offers to ask again, and the page waits until it came or the player closed that box.
 /// </summary>
 public sealed class PlayerRankListInfoCom : Component
 {
@@ -195,14 +195,9 @@ public sealed class PlayerRankListInfoCom : Component
         dataInitialize = false;
         foreach (var (send, endCode) in Requests())
         {
-            if (!send())
-            {
-                SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
-                break;
-            }
-            // The lobby gives up on a missing answer after its time-out; the page stops waiting then too.
-            double until = Engine.Time.UnscaledTime + AnswerWait.TimeOutSeconds;
-            while (Lobby.IsRankListWaiting(endCode) && Engine.Time.UnscaledTime < until) yield return null;
+            if (!send()) break;
+            // A list that does not come offers to ask again; the page waits until it came or the player closed that box.
+            while (Lobby.IsAwaiting(endCode)) yield return null;
         }
         popups?.ShowLoadingPopup_Big(false);
         fetching = null;
@@ -353,9 +348,10 @@ public sealed class PlayerRankListInfoCom : Component
         var record = Ranks.playerRecordInfo;
         var user = MainUserDataManager.Instance;
         if (myUserName is { } name) RankLines.Nick(name, user.accountInfo.nickName);
+        // Without a tier row (no ranked game yet) the tier's parts keep what they showed.
         var row = T_RankTable.LIST.GetAt1(record.tier_Rank);
         if (row is not null) RankLines.Tier(myTierImg, row);
-        if (myTierName is { } tierName) tierName.Text = row is null ? "" : Util.GetTierName(record.tier_Rank, -1);
+        if (row is not null && myTierName is { } tierName) tierName.Text = Util.GetTierName(record.tier_Rank, -1);
         switch (selectMainCategory)
         {
             case SelectMainCategory.Level:
@@ -433,7 +429,9 @@ public sealed class PlayerRankListInfoCom : Component
         confirm.ConfirmPopup(true);
     }
 
-    public void OnRequestBuddyClick() => ConfirmUIHandler.Get()?.ConfirmPopup(false);
+    // Confirming the question asks the lobby for the buddy, as the buddy screen does; a box that only closed
+    // would ignore the player's yes.
+    public void OnRequestBuddyClick() => LobbyPopup_BuddyInfo.RequestAddBuddy();
 
     public void OnCancelClick()
     {

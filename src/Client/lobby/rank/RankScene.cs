@@ -23,12 +23,6 @@ public static class RankScene
         }
         if (MakeRankList(parent) is { } page && rankInfo is not null)
             Click(rankInfo.SceneObject, "List_Button", () => page.SceneObject.SetActive(true));
-        // The player's ranked figures, for the tier and points the lobby's screens show; a lobby screen built
-        // without a lobby connection (the offline tutorial) asks nothing.
-        var sockets = SocketManager.Get();
-        if (sockets.GetConnectionState((int)ClientServerId.Lobby) == SocketManager.SocketInfo.State.Connected
-            && !LobbyPacketHandler.Instance.Send_CQ_RankRecord())
-            sockets.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 
     static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);

@@ -55,6 +55,10 @@ public sealed class UIRankRewardSlotCom : Component
         m_btnGetReward ??= UIHelper.GetTransform(t, "Take_Button")?.SceneObject;
         m_btnProceeding ??= UIHelper.GetTransform(t, "Going")?.SceneObject;
         m_btnWait ??= UIHelper.GetTransform(t, "Wait")?.SceneObject;
+        // The take button pulses while its reward waits to be taken. A slot drawn before it first woke (its
+        // window still closed) takes its tweens now.
+        m_getRewardTweenRoot ??= m_btnGetReward;
+        if (m_getRewardTweens.Length == 0 && m_getRewardTweenRoot is { } root) m_getRewardTweens = root.GetComponents<UiTweener>().ToArray();
         if (m_btnGetReward?.GetComponent<UiButton>() is { } take && take.OnClick.Count == 0) UiEventDelegate.Add(take.OnClick, OnClick_GetReward);
     }
 

@@ -7,8 +7,7 @@ namespace Client.Lobby;
 /// <summary>
 /// The referral popup: the total reward, the player's own entry and current referrer, the players the
 /// player referred with their reward buttons, and a nickname search for naming a referrer while the
-/// window is open. It fills itself at its first opening and afterwards through its dirty flag, which the
-/// referral state and the server's answers set whether or not it is shown.
+/// window is open. It redraws when it is shown and whenever the referral state changes while it is.
 /// </summary>
 public sealed class LobbyPopup_Recommander : ILobbyPopup
 {
@@ -29,6 +28,15 @@ public sealed class LobbyPopup_Recommander : ILobbyPopup
     private static RecommanderManager State => RecommanderManager.Instance;
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.RECOMMANDER;
+
+    // What changed while the popup was hidden shows at its next update.
+    protected override void OnEnable()
+    {
+        RecommanderManager.Changed += UpdateDirtyInfo;
+        m_dirtyInfo = true;
+    }
+
+    protected override void OnDisable() => RecommanderManager.Changed -= UpdateDirtyInfo;
 
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {

@@ -37,6 +37,8 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     public SceneObject? buyChampObj, effectObj, goldEffectObj, cashEffectObj, blueEffectObj, messageText, packageEffect;
     public UiTexture? iconTextuer, buyChampImg, packageTexture;
     public UiGetItemListTableViewCom? ItemListTableViewCom;
+    /// <summary>One effect per kind of box, indexed by <see cref="RandomBox"/>: the box being opened glows behind its cards.</summary>
+    public SceneObject?[] itemEffectObj = new SceneObject?[(int)RandomBox.SpecialRandom + 1];
 
     // ---- box mode: the box opens, then one card or ten cards appear to be turned ----
     public SceneObject? oneCardItemSlotObj, tenCardItemSlotObj;
@@ -58,16 +60,38 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     {
         var list = new List<GetItemInfo>();
         foreach (var entry in getList ?? [])
-        {
-            if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)type) continue;
-            var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
-            if (info.itemType == ITEM_TYPE.RUNE_PAGE && LastRunePageRow() is { } page) info.itemTableIndex = page;
-            list.Add(info);
-        }
+            if (Received(entry, type) is { } info) list.Add(info);
         itemList = list;
+        Fill(list, buyCheck);
+    }
+
+    /// <summary>One received good; nothing at all when it is missing, of no quantity or of the left-out kind.</summary>
+    public void CreateList(Message.ItemData? itemData, bool buyCheck, ITEM_TYPE type)
+    {
+        if (Received(itemData, type) is { } info) Fill([info], buyCheck);
+    }
+
+    void Fill(List<GetItemInfo> list, bool buyCheck)
+    {
         if (buyCheck) SetData(list, PopupType.PurchaseCompleted, Util.GetString(StringID.BuyingCompleted));
         else SetData(list, PopupType.MailRead, Util.GetString(StringID.Completed));
     }
+
+    static GetItemInfo? Received(Message.ItemData? entry, ITEM_TYPE leftOut)
+    {
+        if (entry is null || entry.itemQuantity <= 0 || entry.itemType == (int)leftOut) return null;
+        var info = new GetItemInfo((ITEM_TYPE)entry.itemType, entry.itemQuantity, entry.itemCode);
+        if (info.itemType == ITEM_TYPE.RUNE_PAGE && LastRunePageRow() is { } page) info.itemTableIndex = page;
+        return info;
+    }
+
+    public static bool IsGetSkin(List<GetItemInfo> list) => GetSkinItemInfo(list) is not null;
+
+    /// <summary>The first skin among the goods, or null.</summary>
+    public static GetItemInfo? GetSkinItemInfo(List<GetItemInfo> list) => list.Find(static i => i.itemType == ITEM_TYPE.SKIN);
+
+    // The effect of a kind of box; none for no box or a value past the effects.
+    SceneObject? BoxEffect(RandomBox box) => box >= 0 && (int)box < itemEffectObj.Length ? itemEffectObj[(int)box] : null;
 
     // A rune page is told by the last rune-page row of the function-item sheet, whatever code the server sent.
     static int? LastRunePageRow()
@@ -78,10 +102,12 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         return key;
     }
 
-    public void SetData(List<GetItemInfo> data, PopupType type, string text)
+    /// <summary>Fills the popup with the goods in a role; <paramref name="desc"/> is not shown.</summary>
+    public void SetData(List<GetItemInfo> data, PopupType type, string text, string? desc = null)
     {
         popupType = type;
         if (title is { } label) label.Text = text;
+        foreach (var o in itemEffectObj) Util.SetActiveObject(o, false);
         foreach (var o in new[] { effectObj, itemInfoObj, buyChampObj }) Util.SetActiveObject(o, false);
         isGetSkin = false;
         Util.SetActiveObject(oneCardItemSlotObj, false);
@@ -92,7 +118,7 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
             return;
         }
 
-        if (data.Find(static i => i.itemType == ITEM_TYPE.SKIN) is { } skin)
+        if (GetSkinItemInfo(data) is { } skin)
         {
             if (packageTable is not null) SetPackageEffect();
             else ShowChampion(skin, isSkin: true);
@@ -141,6 +167,9 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     void OpenBox(List<GetItemInfo> data)
     {
         isOneCardAnimation = data.Count == 1;
+        // The cards come hidden in the template; every card of the chosen mode shows, a card past the goods
+        // keeping its last face.
+        foreach (var card in Cards) Util.SetActiveObject(card.SceneObject, true);
         if (isOneCardAnimation) oneCardItemSlotCom?.SetData(data[0], true);
         else
         {
@@ -148,6 +177,7 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
             for (int i = 0; i < plan.Count; i++) tenCardItemSlotCom[i].SetData(plan[i], false);
             if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
         }
+        Util.SetActiveObject(BoxEffect(MainUserDataManager.Instance.curRandomBox), true);
         boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
         PlaySound(isOneCardAnimation ? 1037 : 1038);
         isCheckedAni = true;
@@ -159,8 +189,11 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
     {
         if (!isCheckedAni || Engine.Time.GameTime < boxOpenEndTime - cardOpenTime || MainUserDataManager.Instance.curRandomBox == RandomBox.None) return;
         isCheckedAni = false;
+        Util.SetActiveObject(BoxEffect(MainUserDataManager.Instance.curRandomBox), true);
         Util.SetActiveObject(itemInfoObj, false);
         Util.SetActiveObject(isOneCardAnimation ? oneCardItemSlotObj : tenCardItemSlotObj, true);
+        // The cards' grid was hidden when it was built: it lays them out once they show.
+        if (!isOneCardAnimation) tenCardItemSlotObj?.GetComponentInChildren<UiGrid>()?.Reposition();
     }
 
     IEnumerable<CardItemSlotCom> Cards => isOneCardAnimation ? (oneCardItemSlotCom is { } one ? [one] : []) : tenCardItemSlotCom;
@@ -269,11 +302,16 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         if (packageTable is not null && good.itemType is ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.GAME_MKEY
             && T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) is { rewardValue.Count: > 0 } fixedReward)
             good.itemCount = fixedReward.rewardValue[0];
-        if (itemName is { } name) name.Text = RewardTexts.Name(good);
+        var bundle = packageTable is not null && good.itemType is ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX ? T_FixRewardTable.LIST.GetAt1(good.itemTableIndex) : null;
+        if (itemName is { } name) name.Text = bundle is not null ? bundle.rewardMailTitle.Value : GoodName(good);
         if (itemCount is { } count) count.Text = RewardTexts.ShowsAmount(good.itemType) ? "X" + good.itemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        if (itemExplanation is { } explanation) explanation.Text = Explanation(good) ?? explanation.Text;
-        if (iconTextuer is { } icon && Picture(good) is { } picture) icon.Image = picture;
+        if (itemExplanation is { } explanation) explanation.Text = (bundle is not null ? bundle.rewardMailDec.Value : Explanation(good)) ?? explanation.Text;
+        if (iconTextuer is { } icon && Picture(good, bundle) is { } picture) icon.Image = picture;
     }
+
+    // A profile icon is named by its profile row; every other good by the shared reward name.
+    static string GoodName(GetItemInfo good) =>
+        good.itemType == ITEM_TYPE.PROFILE_ICON && T_Profile.LIST.GetAt1(good.itemTableIndex) is { } profile ? profile.name : RewardTexts.Name(good);
 
     // Null keeps the explanation the panel had; a kind without one of its own clears it.
     static string? Explanation(GetItemInfo good) => good.itemType switch
@@ -283,16 +321,34 @@ public sealed class LobbyPopup_GetItemCorfirm : ILobbyPopup, ICardOwner
         ITEM_TYPE.RUNE => T_RuneTable.LIST.GetAt1(good.itemTableIndex)?.desc,
         ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER => T_BoosterTable.LIST.GetAt1(good.itemTableIndex) is { } booster ? (string)booster.description! : null,
         ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.CHANGE_NICKNAME or ITEM_TYPE.PACKAGE_ITEM
-            or ITEM_TYPE.PROFILE_ICON or ITEM_TYPE.GAME_MKEY or ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX => "",
+            or ITEM_TYPE.PROFILE_ICON or ITEM_TYPE.GAME_MKEY => "",
+        ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX => T_RandomBoxList.LIST.Contains1(good.itemTableIndex) ? "" : null,
         _ => null,
     };
 
-    // The shared item look-up, plus experience, which only this popup pictures.
-    static UiImage? Picture(GetItemInfo good) => good.itemType switch
+    /// <summary>
+    /// The detail panel's picture: the reward-card picture, except where this panel shows its own: experience,
+    /// runes from the rune folder, rune pieces and a package's diamonds by their currency mark, a box by its
+    /// bundle's picture when it came in a package or its own row, the second picture of package 101, and
+    /// profile icons.
+    /// </summary>
+    UiImage? Picture(GetItemInfo good, FixRewardTable? bundle)
     {
-        ITEM_TYPE.EXP => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ExpIcon)),
-        _ => FrameworkUtil.GetItemIconTexture(good.itemType, good.itemTableIndex),
-    };
+        int index = good.itemTableIndex;
+        return good.itemType switch
+        {
+            ITEM_TYPE.EXP => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.ExpIcon)),
+            ITEM_TYPE.CASH when packageTable is not null || index == 0 => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingJewelry)),
+            ITEM_TYPE.RUNE => HudWidgets.Picture(UIShopTableViewCom.RuneFolder, T_RuneTable.LIST.GetAt1(index)?.icon),
+            ITEM_TYPE.RUNE_PIECE => HudWidgets.Picture(ShopFolder, Util.GetString(CommonID.BillingRunePiece)),
+            ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX when bundle is not null => HudWidgets.Picture(ShopFolder, bundle.icon.Count > 0 ? bundle.icon[0] : null),
+            ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX => HudWidgets.Picture(ShopFolder, T_RandomBoxList.LIST.GetAt1(index)?.itemIcon),
+            ITEM_TYPE.PACKAGE_ITEM when T_PackageItemTable.LIST.GetAt1(index) is { } package
+                => HudWidgets.Picture(ShopFolder, index == 101 ? package.icon + "_2" : package.icon),
+            ITEM_TYPE.PROFILE_ICON => Util.GetProfileIconTexture(index, false),
+            _ => RewardTexts.Picture(good),
+        };
+    }
 
     /// <summary>Several goods: the list, with a package's fixed amounts in place of the received ones.</summary>
     public void ManySetData(List<GetItemInfo> list)

@@ -21,6 +21,8 @@ public sealed class CardItemSlotCom : Component
     /// <summary>The back, shown while the card is closed.</summary>
     public SceneObject? itemCardImg;
     public UiLabel? itemName, itemInfo;
+    /// <summary>The good's picture on the card's face.</summary>
+    public UiTexture? itemImg;
     public SceneObject? itemGoldFrame;
     public bool isOpen;
     public float finishTimer;
@@ -35,17 +37,46 @@ public sealed class CardItemSlotCom : Component
         bool goldRune = data.itemType == ITEM_TYPE.RUNE && T_RuneTable.LIST.GetAt1(data.itemTableIndex) is { grade: 3 };
         Util.SetActiveObject(itemGoldFrame, goldRune);
         if (itemName is { } name) name.Text = RewardTexts.Name(data);
-        if (itemInfo is { } info)
+        if (itemInfo is { } info) info.Text = Info(data, isCheckedCount);
+        if (itemImg is { } picture && Picture(data) is { } image) picture.Image = image;
+    }
+
+    /// <summary>
+    /// The line under a card's name: the count of currencies, pieces, master keys and shards; a champion's role;
+    /// a rune's description, with its count when asked and above one; nothing for the other goods a card names.
+    /// </summary>
+    public static string Info(GetItemInfo data, bool isCheckedCount)
+    {
+        int index = data.itemTableIndex;
+        switch (data.itemType)
         {
-            string text = RewardTexts.ShowsAmount(data.itemType) ? RewardTexts.Count(data.itemCount) : "";
-            if (data.itemType == ITEM_TYPE.RUNE)
-            {
-                string desc = T_RuneTable.LIST.GetAt1(data.itemTableIndex)?.desc ?? "";
-                text = isCheckedCount && data.itemCount > 1 ? desc + "\n" + RewardTexts.Count(data.itemCount) : desc;
-            }
-            info.Text = text;
+            case ITEM_TYPE.GOLD or ITEM_TYPE.RUNE_PIECE or ITEM_TYPE.GAME_MKEY or ITEM_TYPE.GAME_AP or ITEM_TYPE.GAME_PU:
+            case ITEM_TYPE.CASH when index == 0:
+                return RewardTexts.Count(data.itemCount);
+            case ITEM_TYPE.CASH or ITEM_TYPE.EXP or ITEM_TYPE.RUNEBOX or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.CHANGE_NICKNAME:
+                return "";
+            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN:
+                return T_EntitySkinData.LIST.GetAt1(index) is { } skin && T_EntityData.LIST.GetAt1(skin.entityID) is { } champ ? Util.GetRollTypeName(champ.rollType) : "";
+            case ITEM_TYPE.RUNE:
+                string desc = T_RuneTable.LIST.GetAt1(index)?.desc ?? "";
+                return isCheckedCount && data.itemCount > 1 ? desc + "\n" + RewardTexts.Count(data.itemCount) : desc;
+            default:
+                return RewardTexts.ShowsAmount(data.itemType) ? RewardTexts.Count(data.itemCount) : "";
         }
     }
+
+    // The card's picture: the reward picture, with the rune folder for runes, the shard's champion face and the
+    // pieces' own pictures; a good without one keeps the card's picture as it was.
+    static UiImage? Picture(GetItemInfo data) => data.itemType switch
+    {
+        ITEM_TYPE.RUNE => HudWidgets.Picture(UIShopTableViewCom.RuneFolder, T_RuneTable.LIST.GetAt1(data.itemTableIndex)?.icon),
+        ITEM_TYPE.RUNE_PIECE => HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ShopFolder, Util.GetString(CommonID.BillingRunePiece)),
+        ITEM_TYPE.EXP => HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ShopFolder, Util.GetString(CommonID.ExpIcon)),
+        ITEM_TYPE.GAME_AP => T_EntitySkinData.LIST.GetAt1(data.itemTableIndex) is { } skin
+            ? HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, skin.icon) : null,
+        ITEM_TYPE.GAME_PU => HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ShopFolder, "shop_runepowder_2"),
+        _ => RewardTexts.Picture(data),
+    };
 
     public void OnClick()
     {
@@ -67,9 +98,12 @@ public sealed class CardItemSlotCom : Component
     /// <summary>Finished a second after it turned, asked at any time (a card not updated this frame answers the same).</summary>
     public bool IsFinish() => isFinished || (isOpen && finishTimer > 0 && Engine.Time.GameTime >= finishTimer);
 
+    // The owner hears of the finish too: the item-received popup's button reads "OK" only once every card has finished.
     protected override void Update()
     {
-        if (isOpen && !isFinished && finishTimer > 0 && Engine.Time.GameTime >= finishTimer) isFinished = true;
+        if (!isOpen || isFinished || finishTimer <= 0 || Engine.Time.GameTime < finishTimer) return;
+        isFinished = true;
+        owner?.OnChecekdTenCardItemSlot();
     }
 
     protected override void OnEnable() => Util.SetActiveObject(itemCardImg, !isOpen);
@@ -112,6 +146,9 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
     public UiGrid? m_grid;
     public SceneObject? tenCardItemSlotObj, effectObj, buyChampObj, cardTemplate;
     public UiLabel? tenCardButtonText, buyChampInfo;
+    public UiTexture? buyChampImg;
+    /// <summary>One effect per kind of box, indexed by <see cref="RandomBox"/>.</summary>
+    public SceneObject?[] itemEffectObj = new SceneObject?[(int)RandomBox.SpecialRandom + 1];
     public UiButton? allOpenButton;
     public readonly List<CardItemSlotCom> tenCardItemSlotCom = new();
 
@@ -131,17 +168,23 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
             if (info.itemType is ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN)
             {
                 showChampReward = true;
-                if (T_EntitySkinData.LIST.GetAt1(info.itemTableIndex) is { } skin && buyChampInfo is { } caption) caption.Text = skin.skinName;
+                if (T_EntitySkinData.LIST.GetAt1(info.itemTableIndex) is { } skin)
+                {
+                    if (buyChampInfo is { } caption) caption.Text = skin.skinName;
+                    if (buyChampImg is { } img) img.Image = HudWidgets.Picture(LobbyPopup_GetItemCorfirm.ChampHiFolder, "Hi_", skin.icon);
+                }
             }
         }
         rewardCount = itemList.Count;
         SetData(itemList);
     }
 
-    public void SetData(List<GetItemInfo> data)
+    /// <summary>Lays the cards out and opens the box; <paramref name="title"/> and <paramref name="desc"/> are not shown.</summary>
+    public void SetData(List<GetItemInfo> data, string? title = null, string? desc = null)
     {
         var user = MainUserDataManager.Instance;
         if (user.curRandomBox == RandomBox.None) user.curRandomBox = RandomBox.Random;
+        foreach (var o in itemEffectObj) Util.SetActiveObject(o, false);
         Util.SetActiveObject(effectObj, false);
         Util.SetActiveObject(tenCardItemSlotObj, false);
         foreach (var card in tenCardItemSlotCom) Util.SetActiveObject(card.SceneObject, false);
@@ -153,6 +196,7 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
         }
         if (tenCardButtonText is { } label) label.Text = Util.GetString(StringID.AllOpen);
         m_grid?.Reposition();
+        Util.SetActiveObject(BoxEffect(user.curRandomBox), true);
         boxOpenEndTime = Engine.Time.GameTime + boxOpenTime;
         Engine.Log.Info($"[Reward] the box reveal is open with {data.Count} cards");
         GetRewardOpenCom.PlaySound(1038);
@@ -182,11 +226,16 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
 
     bool OnlyChampion => rewardCount <= 1 && showChampReward;
 
+    SceneObject? BoxEffect(RandomBox box) => box >= 0 && (int)box < itemEffectObj.Length ? itemEffectObj[(int)box] : null;
+
     protected override void LateUpdate()
     {
         if (isCheckedAni && Engine.Time.GameTime >= boxOpenEndTime - cardOpenTime)
         {
+            // Closed meanwhile: nothing more this frame.
+            if (MainUserDataManager.Instance.curRandomBox == RandomBox.None) return;
             isCheckedAni = false;
+            Util.SetActiveObject(BoxEffect(MainUserDataManager.Instance.curRandomBox), true);
             Util.SetActiveObject(effectObj, true);
             if (!OnlyChampion) Util.SetActiveObject(tenCardItemSlotObj, true);
         }
@@ -239,11 +288,17 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
         if (allOpenButton is { } b) UIHelper.SetButtonState(b.SceneObject, enabled, true);
     }
 
+    /// <summary>Every shown card has finished; the button is greyed while the last one still turns.</summary>
     public bool IsAllOpen()
     {
-        foreach (var card in ShownCards())
-            if (!card.IsFinish()) return false;
-        return true;
+        var cards = ShownCards().ToArray();
+        int unfinished = cards.Count(static c => !c.IsFinish());
+        if (cards.All(static c => c.isOpen))
+        {
+            if (unfinished == 1) SetButton(false);
+            else if (unfinished == 0) SetButton(true);
+        }
+        return unfinished == 0;
     }
 
     public void OnChecekdTenCardItemSlot()
@@ -281,4 +336,15 @@ public sealed class LobbyPopup_GetRewardCorfirm : ILobbyPopup, ICardOwner
     }
 
     public void Close() => closeEvent?.Invoke();
+
+    public void OnClickMailPopUpOpen()
+    {
+        OnClickImmediateMail();
+        OnCloseClick();
+    }
+
+    public void OnClickImmediateMail()
+    {
+        if (GameStageManager.HasInstance && GameStageManager.Instance.curUI is MainLobbyUIHandler lobby) lobby.OpenPopup(LOBBY_POPUP_TYPE.MAIL);
+    }
 }

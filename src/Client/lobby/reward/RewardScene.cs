@@ -14,6 +14,7 @@ public static class RewardScene
     public const string RewardKeyTemplate = "UI/Popup/RewardKey";
     public const string RewardBoxTemplate = "UI/Popup/RewardBox";
     public const string RewardItemTemplate = "UI/Popup/RewardItem";
+    public const string FirstConnectTemplate = "UI/Popup/FirstConnectReward";
 
     public static void BuildGameWidePopups(SceneObject holder)
     {
@@ -43,16 +44,33 @@ public static class RewardScene
             BindReceived(received);
             screen.m_popupList.Add(received);
         }
+        screen.m_getRewardsPopup = MakeLobbyGetRewards(parent);
+        // Made hidden: it fills itself as it is made, and whoever greets a new account shows it.
+        screen.m_firstConnectReward = Make<FirstConnectReward>(parent, FirstConnectTemplate);
+    }
+
+    // The lobby's reward popup looks as the game-wide one: the same template, with the lobby's popup class.
+    static LobbyPopup_GetRewards? MakeLobbyGetRewards(Transform parent)
+    {
+        if (Make<UIPopup_GetRewards>(parent, GetRewardsTemplate) is not { } shared) return null;
+        var s = shared.SceneObject;
+        SceneObject.DestroyImmediate(shared);
+        var p = s.AddComponent<LobbyPopup_GetRewards>();
+        (p.m_openReward, p.m_totalResult) = BindRewardWidgets(s);
+        return p;
     }
 
     static T? Make<T>(Transform parent, string path) where T : Component => LobbyScene.MakePopup<T>(parent, path);
 
-    static void BindGetRewards(UIPopup_GetRewards p)
+    static void BindGetRewards(UIPopup_GetRewards p) => (p.m_openReward, p.m_totalResult) = BindRewardWidgets(p.SceneObject);
+
+    static (GetRewardOpenCom?, GetRewardTotalResultCom?) BindRewardWidgets(SceneObject s)
     {
-        var s = p.SceneObject;
+        GetRewardOpenCom? openReward = null;
+        GetRewardTotalResultCom? totalResult = null;
         if (Find(s, "OpenReward")?.GetComponent<GetRewardOpenCom>() is { } one)
         {
-            p.m_openReward = one;
+            openReward = one;
             if (Find(one.SceneObject, "Slot")?.GetComponent<RewardItemSlotCom>() is { } slot)
             {
                 one.m_itemSlot = slot;
@@ -67,12 +85,13 @@ public static class RewardScene
         }
         if (Find(s, "TotalResult")?.GetComponent<GetRewardTotalResultCom>() is { } total)
         {
-            p.m_totalResult = total;
+            totalResult = total;
             total.m_grid = Find(total.SceneObject, "Grid")?.GetComponent<UiGrid>();
             total.m_srcItemSlot = Find(total.SceneObject, "EntryTemplate");
             Util.SetActiveObject(total.m_srcItemSlot, false);
             Click(total.SceneObject, "Tap_Button", total.OnClick_Close);
         }
+        return (openReward, totalResult);
     }
 
     public static void BindEntry(RewardItemInfoCom e)
@@ -105,12 +124,15 @@ public static class RewardScene
         p.tenCardItemSlotObj = Find(s, "Cards");
         p.m_grid = Find(p.tenCardItemSlotObj, "Grid")?.GetComponent<UiGrid>();
         p.cardTemplate = Find(s, "CardTemplate");
+        var boxes = Find(s, "BoxEffects");
+        for (int i = 0; i < p.itemEffectObj.Length; i++) p.itemEffectObj[i] = Find(boxes, "Box" + i);
         Util.SetActiveObject(p.cardTemplate, false);
         var all = Find(s, "AllOpen_Button");
         p.allOpenButton = all?.GetComponent<UiButton>();
         p.tenCardButtonText = Label(all, "Label");
         p.buyChampObj = Find(s, "ChampPanel");
         p.buyChampInfo = Label(p.buyChampObj, "Info");
+        p.buyChampImg = Find(p.buyChampObj, "Picture")?.GetComponent<UiTexture>();
         Click(s, "AllOpen_Button", p.OnCloseTenCardItemSlot);
         Click(s, "ChampOk_Button", p.OnClick_ChampOk);
     }
@@ -158,6 +180,8 @@ public static class RewardScene
             BindCard(one, p);
             p.oneCardItemSlotCom = one;
         }
+        var boxes = Find(s, "BoxEffects");
+        for (int i = 0; i < p.itemEffectObj.Length; i++) p.itemEffectObj[i] = Find(boxes, "Box" + i);
         p.tenCardItemSlotObj = Find(s, "TenCards");
         var cards = new List<CardItemSlotCom>();
         for (int i = 0; Find(p.tenCardItemSlotObj, "Card" + i)?.GetComponent<CardItemSlotCom>() is { } card; i++)
@@ -181,6 +205,7 @@ public static class RewardScene
         card.owner = owner;
         card.itemCardImg = Find(card.SceneObject, "Back");
         card.itemName = Label(card.SceneObject, "Name");
+        card.itemImg = Find(card.SceneObject, "Picture")?.GetComponent<UiTexture>();
         card.itemInfo = Label(card.SceneObject, "Info");
         card.itemGoldFrame = Find(card.SceneObject, "GoldFrame");
         Click(card.SceneObject, "Turn_Button", card.OnClick);

@@ -13,15 +13,11 @@ public sealed class UIPopup_GetRewards : IUIPopup
     public GetRewardTotalResultCom? m_totalResult;
     public readonly List<GetItemInfo> m_rewardItemList = new();
 
-    private Routine? sequence;
+    private readonly RewardSequence sequence = new();
 
     public override POPUP_TYPE GetPopupType() => POPUP_TYPE.GET_REWARDS;
 
-    public void SetData(Message.ItemData[]? items)
-    {
-        m_rewardItemList.Clear();
-        m_rewardItemList.AddRange(GetItemInfo.FromReceived(items));
-    }
+    public void SetData(Message.ItemData[]? items) => RewardSequence.Fill(m_rewardItemList, items);
 
     public void SetKeyData(int keyCount) =>
         SetData([new Message.ItemData { itemType = (int)ITEM_TYPE.GAME_KEY, itemQuantity = keyCount }]);
@@ -30,47 +26,19 @@ public sealed class UIPopup_GetRewards : IUIPopup
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
-        Util.SetActiveObject(m_openReward?.SceneObject, false);
-        Util.SetActiveObject(m_totalResult?.SceneObject, false);
-        StopRoutine(sequence);
-        sequence = StartRoutine(ProcessOpenReward());
+        sequence.Start(this, m_openReward, m_totalResult, ProcessOpenReward());
     }
+
+    public IEnumerator ProcessOpenReward() => sequence.Play(m_openReward, m_totalResult, m_rewardItemList, () =>
+    {
+        Engine.Log.Info("[Reward] the reward popup closed");
+        OnClick_Close();
+    });
 
     public override void OnClosePopup()
     {
-        StopRoutine(sequence);
-        sequence = null;
+        sequence.Stop();
         base.OnClosePopup();
-    }
-
-    public IEnumerator ProcessOpenReward()
-    {
-        yield return null;
-        var items = m_rewardItemList.ToArray();
-        for (int i = 0; i < items.Length; i++)
-        {
-            var item = items[i];
-            if (m_openReward is { } one)
-            {
-                Util.SetActiveObject(one.SceneObject, true);
-                Engine.Log.Info($"[Reward] reward {i + 1} of {items.Length} shown");
-                yield return one.OpenReward(item);
-                yield return null;
-                Util.SetActiveObject(one.SceneObject, false);
-            }
-            yield return null;
-        }
-        if (m_rewardItemList.Count >= 2 && m_totalResult is { } total)
-        {
-            Util.SetActiveObject(total.SceneObject, true);
-            Engine.Log.Info($"[Reward] the total list of {m_rewardItemList.Count} is shown");
-            yield return total.OpenRewardList(new List<GetItemInfo>(m_rewardItemList));
-            yield return null;
-            Util.SetActiveObject(total.SceneObject, false);
-        }
-        sequence = null;
-        Engine.Log.Info("[Reward] the reward popup closed");
-        OnClick_Close();
     }
 
     /// <summary>The back key taps the one-reward panel while it shows, else closes the popup.</summary>
@@ -87,5 +55,68 @@ public sealed class UIPopup_GetRewards : IUIPopup
             return false;
         }
         return true;
+    }
+}
+
+/// <summary>
+/// The reward sequence both reward popups run: each reward in turn in the one-reward panel, one frame apart,
+/// then, for two or more, the total list. Each reward popup holds one and closes itself when it ends.
+/// </summary>
+public sealed class RewardSequence
+{
+    private Routine? running;
+
+    /// <summary>Hides both panels and runs the host popup's sequence routine (<see cref="Play"/>) from the start.</summary>
+    public void Start(Component host, GetRewardOpenCom? one, GetRewardTotalResultCom? total, IEnumerator routine)
+    {
+        Util.SetActiveObject(one?.SceneObject, false);
+        Util.SetActiveObject(total?.SceneObject, false);
+        Stop();
+        running = host.StartRoutine(routine);
+    }
+
+    public void Stop()
+    {
+        running?.Stop();
+        running = null;
+    }
+
+    /// <summary>The received rewards as the popups list them.</summary>
+    public static void Fill(List<GetItemInfo> into, Message.ItemData[]? received)
+    {
+        into.Clear();
+        into.AddRange(ReceivedGoods.Of(received));
+    }
+
+    /// <summary>Shows the rewards, then runs <paramref name="done"/> (the popup's close).</summary>
+    public IEnumerator Play(GetRewardOpenCom? one, GetRewardTotalResultCom? total, List<GetItemInfo> rewards, Action done)
+    {
+        yield return Run(one, total, rewards);
+        running = null;
+        done();
+    }
+
+    public static IEnumerator Run(GetRewardOpenCom? one, GetRewardTotalResultCom? total, List<GetItemInfo> rewards)
+    {
+        yield return null;
+        var items = rewards.ToArray();
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (one is not null)
+            {
+                Util.SetActiveObject(one.SceneObject, true);
+                Engine.Log.Info($"[Reward] reward {i + 1} of {items.Length} shown");
+                yield return one.OpenReward(items[i]);
+                yield return null;
+                Util.SetActiveObject(one.SceneObject, false);
+            }
+            yield return null;
+        }
+        if (items.Length < 2 || total is null) yield break;
+        Util.SetActiveObject(total.SceneObject, true);
+        Engine.Log.Info($"[Reward] the total list of {items.Length} is shown");
+        yield return total.OpenRewardList(new List<GetItemInfo>(items));
+        yield return null;
+        Util.SetActiveObject(total.SceneObject, false);
     }
 }

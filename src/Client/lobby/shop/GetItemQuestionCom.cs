@@ -10,7 +10,7 @@ namespace Client.Lobby;
 /// buttons. Buying first checks with the lobby server that the shop's sales have not changed, then runs the
 /// account's balance check and purchase request.
 /// </summary>
-public sealed class GetItemQuestionCom : Component
+public sealed class GetItemQuestionCom : Component, IUIPopupInterface
 {
     private static GetItemQuestionCom? _instance;
 
@@ -22,10 +22,15 @@ public sealed class GetItemQuestionCom : Component
     public T_ShopTable? Data_1, Data_2;
     public T_ShopTable? ShopTableData => Data_1;
 
+    /// <summary>Buttons bound to another screen's operations by <see cref="SetPopupButtonClick"/>; empty when made.</summary>
+    public UiEventDelegate? eventBtn1, eventBtn2, eventBtn3, eventChampInfoBtn;
+    public string OfferURL = "";
+
     public SceneObject? Btn_1, Btn_2, Btn_3, Btn_4, FreeBtn, ChampInfoBtn, gochampShopBtn;
     public UiLabel? price_1, price_2, price_3, price_4;
     public UiLabel? icon_1, icon_2, icon_3;
     public UiLabel? itemName, itemExplanation, count, remainCount;
+    public UiTexture? itemTexture;
     public SceneObject? hasText, buyChampText, offerText;
 
     /// <summary>The buying routine under way, if any; a second press waits for it.</summary>
@@ -38,6 +43,8 @@ public sealed class GetItemQuestionCom : Component
         foreach (var o in new[] { Btn_1, Btn_2, Btn_3, Btn_4, FreeBtn, ChampInfoBtn, gochampShopBtn, remainCount?.SceneObject, offerText, hasText, buyChampText })
             Util.SetActiveObject(o, false);
         Data_1 = Data_2 = null;
+        // A binding from another screen belongs to that filling; a later question buys again.
+        eventBtn1 = eventBtn2 = eventBtn3 = eventChampInfoBtn = null;
     }
 
     public bool IsShown => SceneObject.ActiveSelf;
@@ -157,12 +164,41 @@ public sealed class GetItemQuestionCom : Component
         foreach (var b in new[] { Btn_1, Btn_2, Btn_3, gochampShopBtn }) Util.SetActiveObject(b, false);
     }
 
+    /// <summary>
+    /// The good of a shop row as the question shows it: its picture, name and description from the good's own
+    /// sheet, by kind; null for a kind the question does not draw or a good the sheets lack.
+    /// </summary>
+    public static (UiImage? Picture, string Name, string Description)? Goods(T_ShopTable row)
+    {
+        const string Shop = PackagePopupCom.ShopFolder, Rune = UIShopTableViewCom.RuneFolder;
+        int i = row.itemIndex;
+        return row.itemType switch
+        {
+            ITEM_TYPE.CASH when T_CashShopList.LIST.GetAt1(i) is { } cash => (HudWidgets.Picture(Shop, cash.icon), cash.name, cash.description.Value),
+            ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN when T_EntitySkinData.LIST.GetAt1(i) is { } skin
+                => (HudWidgets.Picture(StringConst.GUI_TEXTURE_CHAMP_FI, StringConst.Fi_, skin.icon), skin.skinName, skin.shopDesc.Value),
+            ITEM_TYPE.RUNE when T_RuneTable.LIST.GetAt1(i) is { } rune => (HudWidgets.Picture(Rune, rune.icon), rune.name, rune.desc),
+            ITEM_TYPE.RUNEBOX or ITEM_TYPE.RUNEBOX_TIME or ITEM_TYPE.RANDOMBOX or ITEM_TYPE.BIG_BOX or ITEM_TYPE.SPECIAL_BOX
+                when T_RandomBoxList.LIST.GetAt1(i) is { } box => (HudWidgets.Picture(Shop, box.itemIcon), box.itemName, box.description),
+            ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(i) is { } booster
+                => (HudWidgets.Picture(Shop, booster.icon), booster.name, booster.description.Value),
+            ITEM_TYPE.CHANGE_NICKNAME => (HudWidgets.Picture(Shop, Util.GetString(CommonID.ChangeNickNameIcon)),
+                Util.GetString(StringID.NickChangeItemName), Util.GetString(StringID.NickNameChange)),
+            ITEM_TYPE.RUNE_PAGE when T_FuntionItemTable.LIST.GetAt1(i) is { } page => (HudWidgets.Picture(Rune, page.icon), page.name.Value, page.description),
+            ITEM_TYPE.CHAMP_PERIOD when T_ChampPeriod.LIST.GetAt1(i) is { } rental
+                => (HudWidgets.Picture(Shop, rental.icon), rental.name, rental.description.Value),
+            _ => null,
+        };
+    }
+
     public void SetItem()
     {
         if (Data_1 is not { } row) return;
-        var info = new GetItemInfo(row.itemType, row.itemCount, row.itemIndex);
-        if (itemName is { } name) name.Text = RewardTexts.Name(info);
-        if (itemExplanation is { } text) text.Text = row.description ?? "";
+        // The question is reused: a good it cannot draw must not show the last one's picture and texts.
+        var goods = Goods(row);
+        if (itemTexture is { } picture) picture.Image = goods?.Picture;
+        if (itemName is { } name) name.Text = goods?.Name ?? "";
+        if (itemExplanation is { } text) text.Text = goods?.Description ?? "";
         if (count is { } amount) amount.Text = row.itemCount > 1 ? RewardTexts.Count(row.itemCount) : "";
         var champs = ChampManager.Instance;
         switch (row.itemType)
@@ -188,9 +224,16 @@ public sealed class GetItemQuestionCom : Component
         BuyButtonDisable();
     }
 
-    public void OnClickBtn_1() => OnBuy(Data_1);
-    public void OnClickBtn_2() => OnBuy(Data_2);
-    public void OnClickBtn_3() => OnBuy(Data_1);
+    public void OnClickBtn_1() => Press(eventBtn1, Data_1);
+    public void OnClickBtn_2() => Press(eventBtn2, Data_2);
+    public void OnClickBtn_3() => Press(eventBtn3, Data_1);
+
+    // A button another screen bound runs that screen's operation; otherwise it buys its row.
+    void Press(UiEventDelegate? bound, T_ShopTable? row)
+    {
+        if (bound is not null) bound.Execute();
+        else OnBuy(row);
+    }
     public void OnClickFreeBtn_1() => OnBuy(Data_1);
 
     public void OnBuy(T_ShopTable? shopTable)
@@ -200,6 +243,63 @@ public sealed class GetItemQuestionCom : Component
     }
 
     public void OnClose() => ClosePopup();
+
+    /// <summary>
+    /// Shows the good of the first row on its champion: the skin becomes the current skin of the champion's
+    /// record, owned or not, so the champion screens draw it; on the lobby screen only.
+    /// </summary>
+    public void ChampInfoClick()
+    {
+        if (!LobbySessionView.OnLobbyScreen) return;
+        if (Data_1 is { } row && T_EntitySkinData.LIST.GetAt1(row.itemIndex) is { } skin && ChampManager.Instance.GetChampInfo(skin.entityID) is { } record)
+        {
+            record.curUsingSkinIndex = skin.skinTableID;
+            ChampManager.Instance.SetOwnChampInfo(skin.entityID, record);
+        }
+        ClosePopup();
+    }
+
+    /// <summary>
+    /// The rows already set, with their buttons bound to operations of another screen instead of buying here:
+    /// two rows on the first two buttons when a second operation is named, else the first row on the third.
+    /// </summary>
+    public void SetPopupButtonClick(Component target, string methodName_1, string methodName_2, bool offer)
+    {
+        if (!string.IsNullOrEmpty(methodName_2) && Data_1 is { } one && Data_2 is { } two)
+        {
+            Util.SetActiveObject(Btn_1, true);
+            eventBtn1 = new UiEventDelegate(target, methodName_1);
+            SetButton(one, price_1, icon_1, Btn_1);
+            Util.SetActiveObject(Btn_2, true);
+            eventBtn2 = new UiEventDelegate(target, methodName_2);
+            SetButton(two, price_2, icon_2, Btn_2);
+        }
+        else if (Data_1 is { } first)
+        {
+            Util.SetActiveObject(Btn_3, true);
+            eventBtn3 = new UiEventDelegate(target, methodName_1);
+            SetButton(first, price_3, icon_3, Btn_3);
+        }
+        Util.SetActiveObject(offerText, offer);
+        SetItem();
+        OpenPopup();
+    }
+
+    /// <summary>Offers the rune page sold for diamonds on the single button.</summary>
+    public void SetBuyRunePage(int curChampIndex, int curRunePage, bool offer)
+    {
+        Data_1 = FrameworkUtil.FindShopData(ITEM_TYPE.RUNE_PAGE, 0, ITEM_TYPE.CASH);
+        if (Data_1 is not { } row)
+        {
+            DebugUtil.Warning("no shop row of the rune page for diamonds");
+            return;
+        }
+        Util.SetActiveObject(Btn_3, true);
+        SetButton(row, price_3, icon_3, Btn_3);
+        Util.SetActiveObject(offerText, offer);
+        SetItem();
+        OpenPopup();
+    }
 
     /// <summary>A skin whose champion is not owned yet: the shop's champion page, with that champion's card in view.</summary>
     public void GoChampShop()
@@ -214,6 +314,15 @@ public sealed class GetItemQuestionCom : Component
     IEnumerator Buying(T_ShopTable row) => ShopPurchase.CheckStampThenBuy(row, 0, () => buying = null, () => ClosePopup(), () => ClosePopup());
 }
 
+/// <summary>A popup shown and hidden as an object rather than by kind.</summary>
+public interface IUIPopupInterface
+{
+    /// <summary>Hides the popup; true when it was shown.</summary>
+    bool ClosePopup();
+
+    void OpenPopup();
+}
+
 /// <summary>The shop's time-stamp check before a purchase, shared by every road that buys.</summary>
 public static class ShopPurchase
 {
@@ -221,18 +330,18 @@ public static class ShopPurchase
     public static bool SendStampCheck()
     {
         if (LobbyPacketHandler.Instance.Send_CQ_ShopEventList(ShopEventManager.Instance.dataTimeStamp)) return true;
-        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
         return false;
     }
 
-    /// <summary>The list is still on its way: not all of it arrived and its answer has not timed out.</summary>
+    /// <summary>The list may still come: not all of it arrived, and it is awaited or its try-again box is up.</summary>
     public static bool StampCheckPending =>
-        !ShopEventManager.Instance.receiveData && LobbyPacketHandler.Instance.Waits.IsWaiting(LobbyPacketHandler.Packet_SA_EndShopEventList.Code);
+        !ShopEventManager.Instance.receiveData && LobbyPacketHandler.Instance.IsAwaiting(LobbyPacketHandler.Packet_SA_EndShopEventList.Code);
 
     /// <summary>
     /// The stamp check, then the balance check and the request, with the big indicator up while the check is
-    /// on its way. The request's own answer time-out ends the wait when the end record never comes, so the
-    /// indicator never stays up. <paramref name="checkDone"/> runs once the check is over, whatever its end.
+    /// on its way. An end record that never comes offers to ask again; the purchase goes on after a list asked
+    /// again and is dropped when the player closes that box, so the indicator never stays up.
+    /// <paramref name="checkDone"/> runs once the check is over, whatever its end.
     /// </summary>
     public static IEnumerator CheckStampThenBuy(T_ShopTable row, int deductionPrice, Action checkDone, Action onShopChanged, Action? afterRequest = null)
     {

@@ -33,6 +33,27 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.SHOP;
 
+    // The wallet labels follow the account while the shop is shown.
+    // While shown, the shop follows the wallet, its lists and the sales; what changed while it was hidden shows at
+    // its next update.
+    protected override void OnEnable()
+    {
+        MainUserDataManager.WalletChanged += ShowWallet;
+        ShopInfoManager.Changed += UpdateDirtyInfo;
+        ShopEventManager.Changed += UpdateDirtyInfo;
+        ShowWallet();
+        m_dirtyInfo = true;
+    }
+
+    protected override void OnDisable()
+    {
+        MainUserDataManager.WalletChanged -= ShowWallet;
+        ShopInfoManager.Changed -= UpdateDirtyInfo;
+        ShopEventManager.Changed -= UpdateDirtyInfo;
+    }
+
+    private void ShowWallet() => WalletLabels.Show(m_CashLabel, m_CoinModeLabel);
+
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);
@@ -49,15 +70,13 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     {
         GetItemQuestionCom.Get()?.ClosePopup();
         PackagePopupCom.Get()?.Close();
-        NickNameChangeCom.Get()?.Close();
         base.OnClosePopup();
         Engine.Log.Info("[Shop] the shop is closed");
     }
 
-    /// <summary>The back key closes the buy question, the package or the name box first, then the shop.</summary>
+    /// <summary>The back key closes the buy question or the package first, then the shop.</summary>
     public override bool OnBackBtnClick() =>
-        !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close())
-        && !(NickNameChangeCom.Get() is { IsShown: true } names && names.Close());
+        !(GetItemQuestionCom.Get() is { IsShown: true } question && question.ClosePopup()) && !(PackagePopupCom.Get() is { IsShown: true } package && package.Close());
 
     public void OnClick_Main() => OpenTab(CashShopTypes.Main);
     public void OnClick_Skin() => OpenTab(CashShopTypes.Skin);
@@ -110,8 +129,7 @@ public sealed class LobbyPopup_Shop : ILobbyPopup
     public void RefreshData()
     {
         var user = MainUserDataManager.Instance;
-        if (m_CashLabel is { } cash) cash.Text = user.nCash.ToString(CultureInfo.InvariantCulture);
-        if (m_CoinModeLabel is { } coin) coin.Text = user.nCoin.ToString(CultureInfo.InvariantCulture);
+        ShowWallet();
         Engine.Log.Info($"[Shop] gold {user.nCoin}, gems {user.nCash}");
         var shop = ShopInfoManager.Instance;
         if (GetShopPart(CashShopTypes.Main) is ShopPart_Main main)
@@ -164,9 +182,8 @@ public class IShopPartCom : Component
     /// <summary>The open rows of this store, in sheet order, that the filter keeps.</summary>
     protected static IEnumerable<T_ShopTable> OpenRows(Func<T_ShopTable, bool> accept)
     {
-        var market = FrameworkUtil.GetMarket();
         for (int k = 0; k < T_ShopTable.LIST.Count; k++)
-            if (T_ShopTable.LIST.ElementAt(k) is { isOpen: true } row && (row.market == MARKET.ALL || row.market == market) && accept(row))
+            if (T_ShopTable.LIST.ElementAt(k) is { isOpen: true } row && FrameworkUtil.IsThisStore(row) && accept(row))
                 yield return row;
     }
 }
@@ -267,7 +284,7 @@ public abstract class ShopTablePart : IShopPartCom
         if (m_tableView is { } view) view.onItemInfoClick = OpenQuestion;
     }
 
-    public virtual void OpenQuestion(UIShopSlotCom slot)
+    public void OpenQuestion(UIShopSlotCom slot)
     {
         if (GetItemQuestionCom.Get() is not { } question) return;
         if (slot.itemType == ITEM_TYPE.CHAMP)
@@ -316,7 +333,7 @@ public sealed class ShopPart_Champ : ShopTablePart
 
 /// <summary>
 /// The function goods, one card per shop row in sheet order: boosters, the nickname change, rune pages and the
-/// champion rental. A card tells what the account holds of its good; a nickname change held opens the name box.
+/// champion rental. A rune page or rental card tells what the account holds of its good.
 /// </summary>
 public sealed class ShopPart_Functional : ShopTablePart
 {
@@ -327,17 +344,7 @@ public sealed class ShopPart_Functional : ShopTablePart
 
     public override int[] Keys() => OpenRows(Lists).Select(static r => r.index).ToArray();
 
-    public override void OpenQuestion(UIShopSlotCom slot)
-    {
-        if (slot.itemType == ITEM_TYPE.CHANGE_NICKNAME && MainUserDataManager.Instance.nNickNameChangeCount > 0 && NickNameChangeCom.Get() is { } names)
-        {
-            names.Open();
-            return;
-        }
-        base.OpenQuestion(slot);
-    }
-
-    // A running booster or rental counts down on its card.
+    // A running rental counts down on its card.
     protected override void Update()
     {
         base.Update();

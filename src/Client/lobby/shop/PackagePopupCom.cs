@@ -48,6 +48,9 @@ public sealed class PackagePopupCom : Component
     /// <summary>The buying routine under way, if any; a second press waits for it.</summary>
     public Routine? buying;
 
+    /// <summary>The buy button's binding to another screen's operation (<see cref="SetBuyPopup"/>), until the popup hides.</summary>
+    public UiEventDelegate? eventOkBtn;
+
     protected override void Awake() => _instance = this;
 
     public bool IsShown => SceneObject.ActiveSelf;
@@ -56,8 +59,22 @@ public sealed class PackagePopupCom : Component
     {
         foreach (var o in new[] { okBtn, Price, deductionPriceObj, hasText, CancellationText, remainCount?.SceneObject })
             Util.SetActiveObject(o, false);
+        if (okBtn?.GetComponent<UiButton>() is { } button && eventOkBtn is not null) UiEventDelegate.Remove(button.OnClick, eventOkBtn);
+        eventOkBtn = null;
         shopData = null;
     }
+
+    /// <summary>Binds the buy button to an operation of another screen, by name, besides its own press.</summary>
+    public void SetBuyPopup(Component target, string okMethodName)
+    {
+        if (okBtn?.GetComponent<UiButton>() is not { } button) return;
+        eventOkBtn = new UiEventDelegate(target, okMethodName);
+        UIHelper.SetButtonState(okBtn, true, true);
+        UiEventDelegate.Add(button.OnClick, eventOkBtn);
+    }
+
+    /// <summary>Nothing: the buy button's press is <see cref="OnBuyItemClick"/>.</summary>
+    public void OnBuy() { }
 
     /// <summary>Fills the popup from the first row of the list and shows it; a purchase-limited row waits for its count.</summary>
     public void SetPackageItemData(List<T_ShopTable?> shopList)
@@ -264,6 +281,27 @@ public sealed class UIShopPackageTableViewCom : UICustomTableViewCom
                 SetName(cell, skin.skinName);
                 ShowOwnership(cell, item, skin);
                 break;
+            // A good with its own sheet shows its picture and its name over its description; a missing row leaves the cell blank.
+            case ITEM_TYPE.RUNE when T_RuneTable.LIST.GetAt1(item.itemIndex) is { } rune:
+                folder = UIShopTableViewCom.RuneFolder;
+                picture = rune.icon;
+                SetName(cell, NameAndDesc(rune.name, rune.desc));
+                break;
+            case ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX when T_RandomBoxList.LIST.GetAt1(item.itemIndex) is { } box:
+                picture = box.itemIcon;
+                SetName(cell, NameAndDesc(box.itemName, box.description));
+                break;
+            case ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(item.itemIndex) is { } booster:
+                picture = booster.icon;
+                SetName(cell, NameAndDesc(booster.name, booster.description.Value));
+                break;
+            case ITEM_TYPE.CHAMP_PERIOD when T_ChampPeriod.LIST.GetAt1(item.itemIndex) is { } rental:
+                picture = rental.icon;
+                SetName(cell, NameAndDesc(rental.name, rental.description.Value));
+                break;
+            case ITEM_TYPE.CHAMP or ITEM_TYPE.SKIN or ITEM_TYPE.RUNE or ITEM_TYPE.RUNEBOX or ITEM_TYPE.RANDOMBOX
+                or ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER or ITEM_TYPE.CHAMP_PERIOD:
+                break;
             default:
                 SetName(cell, RewardTexts.Name(reward));
                 break;
@@ -301,11 +339,24 @@ public sealed class UIShopPackageTableViewCom : UICustomTableViewCom
 
     public override void OnItemCreated(Transform cell) => ShopScene.BindPackageCell(cell.SceneObject);
 
+    static string NameAndDesc(string? name, string? desc) => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", name, desc);
+
+    UiScrollView? ScrollView => GetComponentInParent<UiScrollView>();
+
     public override void Refresh()
     {
         base.Refresh();
-        Container.SceneObject.GetComponent<UiGrid>()?.Reposition();
+        var grid = Container.SceneObject.GetComponent<UiGrid>();
+        if (grid is { Enabled: false }) grid.Enabled = true;
+        if (ScrollView is { } view) view.DisableDragIfFits = true;
+        grid?.Reposition();
+        ScrollView?.ResetPosition();
     }
 
-    public void ScrollviewResetPosition() => Container.SceneObject.GetComponent<UiGrid>()?.Reposition();
+    /// <summary>Back to the first good, when the list scrolls at all.</summary>
+    public void ScrollviewResetPosition()
+    {
+        Container.SceneObject.GetComponent<UiGrid>()?.Reposition();
+        ScrollView?.ResetPosition();
+    }
 }

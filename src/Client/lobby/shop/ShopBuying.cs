@@ -32,15 +32,15 @@ public static class ShopBuying
         user.curRandomBox = RandomBox.None;
         if (shopTable.itemType == ITEM_TYPE.RUNEBOX && T_RandomBoxList.LIST.GetAt1(shopTable.itemIndex) is { } box)
             user.curRandomBox = box.itemType == ITEM_TYPE.RUNEBOX_TIME ? RandomBox.Rune_Bronze : box.grade == 1 ? RandomBox.Rune_Silver : RandomBox.Rune_Gold;
-        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(shopTable.index, count);
     }
 
     // The purchase's title when the balance is short. String 257 is also the unblock question's title and reads
     // "Unblock" over a shop message, so the shortage takes the plain notice title.
     const StringID ShortOfMoneyTitle = StringID.NoticeTitle;
 
-    static void ShortOfMoney(StringID text, bool charge)
+    /// <summary>The shared box telling the balance is short; with <paramref name="charge"/>, on the lobby screen, it offers the shop's diamond page.</summary>
+    public static void ShortOfMoney(StringID text, bool charge)
     {
         if (ConfirmUIHandler.Get() is not { commonConfirmCom: { } box } confirm) return;
         if (charge && MainLobbyUIHandler.Get() is { } lobby) box.SetShopConfirmEvent(lobby, nameof(MainLobbyUIHandler.CashInduce), "", StringID.Charge, StringID.Cancel);

@@ -27,3 +27,12 @@ public sealed class MainShopCom : ShopCom { }
 
 /// <summary>Marks the champion page.</summary>
 public sealed class ChampShopCom : ShopCom { }
+
+/// <summary>One good of the main page: what it is and of which kind.</summary>
+public sealed record MainShopItem(int itemIndex, ITEM_TYPE itemType);
+
+/// <summary>The lobby popup of kind <see cref="LOBBY_POPUP_TYPE.OPEN_SHOP"/>: the base popup's behaviour under its own kind.</summary>
+public sealed class LobbyPopup_OpenShop : ILobbyPopup
+{
+    public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.OPEN_SHOP;
+}

@@ -256,8 +256,7 @@ public sealed class ShopItemSlotCom : Component
     {
         ConfirmUIHandler.Get()?.ConfirmPopup(false);
         if (m_nBillingType is not (ITEM_TYPE.GOLD or ITEM_TYPE.CASH or ITEM_TYPE.DAY_FREE_GOLD)) return;
-        if (!LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(m_shopIndex, 1))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_BuyShopItem(m_shopIndex, 1);
     }
 
     public void CancelBuyItem() => ConfirmUIHandler.Get()?.ConfirmPopup(false);

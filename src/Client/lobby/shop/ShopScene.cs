@@ -13,7 +13,6 @@ public static class ShopScene
     public const string ItemQuestionTemplate = "UI/Popup/ShopItemQuestion";
     public const string HelpTemplate = "UI/Popup/ShopHelpInfo";
     public const string PackageTemplate = "UI/Popup/ShopPackage";
-    public const string NickNameTemplate = "UI/Popup/ShopNickName";
 
     public static void BuildLobbyPopups(MainLobbyUIHandler screen)
     {
@@ -25,7 +24,6 @@ public static class ShopScene
         }
         if (Make<GetItemQuestionCom>(parent, ItemQuestionTemplate) is { } question) BindQuestion(question);
         if (Make<PackagePopupCom>(parent, PackageTemplate) is { } package) BindPackage(package);
-        if (Make<NickNameChangeCom>(parent, NickNameTemplate) is { } names) BindNickName(names);
         if (Make<HelpInfoManager>(parent, HelpTemplate) is { } help)
         {
             help.SceneObject.SetActive(true);
@@ -164,14 +162,29 @@ public static class ShopScene
         c.buyFree = Find(s, "BuyFree");
         c.priceFree = Label(c.buyFree, "Label");
         c.blockObj = Find(s, "Block");
+        c.priceFreeDisable = Label(c.buyFree, "Disabled");
+        c.runeCountObj = Find(s, "RuneCount");
+        c.runeCountLabel = Label(c.runeCountObj, "Text");
+        var reward = Find(s, "Reward");
+        c.rewardIcon = Find(reward, "Icon")?.GetComponent<UiSprite>();
+        c.rewardValue = Label(reward, "Value");
+        c.highLight = Find(s, "HighLight");
+        // The advert button of a good paid for by watching an advert; no list offers one, so it stays hidden.
+        var advert = Find(s, "ADMob");
+        c.MovieIconEnable = Find(advert, "MovieOn")?.GetComponent<UiSprite>();
+        c.MovieIconDisable = Find(advert, "MovieOff")?.GetComponent<UiSprite>();
+        c.MovieIconDisableLimtCount = Find(advert, "MovieLimit")?.GetComponent<UiSprite>();
+        c.movieDisableTime = Label(advert, "Time");
         c.info = s.GetComponent<UiButton>();
         if (c.info is { } info) UiEventDelegate.Add(info.OnClick, c.OnClick_Info);
         Click(s, "Buy1", c.OnClick_Btn1);
         Click(s, "Buy2", c.OnClick_Btn2);
         Click(s, "Buy3", c.OnClick_Btn3);
         Click(s, "BuyFree", c.OnClick_BuyFree);
+        Click(s, "ADMob", c.OnClick_ADMob);
         // No list writes a description into a card, so its line starts hidden rather than empty.
-        foreach (var o in new[] { c.itemDesc?.SceneObject, c.buy_1, c.buy_2, c.buy_3, c.buyFree, c.originalPrice1, c.originalPrice2, c.originalPrice3, c.hasChamp?.SceneObject, c.needChamp?.SceneObject, c.bonusObj, c.saleLabel?.SceneObject, c.blockObj })
+        foreach (var o in new[] { c.itemDesc?.SceneObject, c.buy_1, c.buy_2, c.buy_3, c.buyFree, c.originalPrice1, c.originalPrice2, c.originalPrice3, c.hasChamp?.SceneObject, c.needChamp?.SceneObject, c.bonusObj, c.saleLabel?.SceneObject, c.blockObj,
+            c.runeCountObj, reward, c.highLight, advert })
             Util.SetActiveObject(o, false);
     }
 
@@ -247,6 +260,7 @@ public static class ShopScene
         q.FreeBtn = Find(s, "FreeBtn");
         q.ChampInfoBtn = Find(s, "ChampInfoBtn");
         q.gochampShopBtn = Find(s, "GoChampShopBtn");
+        q.itemTexture = Texture(s, "Picture");
         q.itemName = Label(s, "ItemName");
         q.itemExplanation = Label(s, "Explanation");
         q.count = Label(s, "ItemCount");
@@ -260,6 +274,7 @@ public static class ShopScene
         Click(s, "FreeBtn", q.OnClickFreeBtn_1);
         Click(s, "Close_Button", q.OnClose);
         Click(s, "GoChampShopBtn", q.GoChampShop);
+        Click(s, "ChampInfoBtn", q.ChampInfoClick);
         // Made hidden: hiding resets the buttons and texts.
         s.SetActive(true);
         s.SetActive(false);
@@ -299,19 +314,6 @@ public static class ShopScene
         Click(s, "Buy_Button", p.OnBuyItemClick);
         Click(s, "Close_Button", p.OnClose);
         // Made hidden: hiding resets the buttons and texts.
-        s.SetActive(true);
-        s.SetActive(false);
-    }
-
-    static void BindNickName(NickNameChangeCom n)
-    {
-        var s = n.SceneObject;
-        n.m_input = Find(s, "NickName_Input")?.GetComponent<UiInput>();
-        n.m_current = Label(s, "Current");
-        if (n.m_input is { } input) input.OnSubmit.Add(new UiEventDelegate(n.OnClick_OK));
-        Click(s, "OK_Button", n.OnClick_OK);
-        Click(s, "Cancel_Button", n.OnClick_Cancel);
-        // Made hidden, once woken so the lobby reaches it.
         s.SetActive(true);
         s.SetActive(false);
     }

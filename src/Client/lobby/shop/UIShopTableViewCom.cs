@@ -205,11 +205,8 @@ public sealed class UIShopTableViewCom : UICustomTableViewCom
         var user = MainUserDataManager.Instance;
         string held = row.itemType switch
         {
-            ITEM_TYPE.BOOSTER or ITEM_TYPE.GAME_KEY_BOOSTER when T_BoosterTable.LIST.GetAt1(row.itemIndex) is { } booster && user.BoosterLeft(booster.type) is { } left
-                => Util.GetRemainTimeFormat(left),
             ITEM_TYPE.CHAMP_PERIOD when user.IsChampRental => Util.GetRemainTimeFormat(user.champRentalEnd - DateTime.UtcNow),
             ITEM_TYPE.RUNE_PAGE when user.nRunePageCount > 0 => string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Util.GetUILabelString("Shop_RunePages"), user.nRunePageCount, GlobalVariables.MaxRunePages),
-            ITEM_TYPE.CHANGE_NICKNAME when user.nNickNameChangeCount > 0 => Util.GetUILabelString("Shop_NickNameHeld"),
             _ => "",
         };
         Util.SetActiveObject(slot.itemDesc?.SceneObject, held.Length > 0);

@@ -414,10 +414,9 @@ public static class BuddyConfirm
 
     public static void Error(StringID text) => ErrorUIHandler.Get()?.ShowErrorMsg(Util.GetString(StringID.Error), Util.GetString(text));
 
-    /// <summary>A lobby send that failed: the link is closed and the reconnection handling takes over.</summary>
+    /// <summary>A lobby send that failed: the send has closed the link, so the wait ends and the reconnection handling takes over.</summary>
     public static void LostLink()
     {
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
-        SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
     }
 }

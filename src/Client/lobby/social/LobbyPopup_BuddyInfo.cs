@@ -118,9 +118,11 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         {
             Loading(true);
             if (!Lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) { BuddyConfirm.LostLink(); yield break; }
-            while (!user.guildMemberListRecevied) yield return null;
+            yield return AwaitList(() => user.guildMemberListRecevied, StringID.CODE_469);
+            if (!answered) yield break;
             if (!Lobby.Send_CQ_OnlineGuildMemberList()) { BuddyConfirm.LostLink(); yield break; }
-            while (!user.onlineGuildMemberListRecevied) yield return null;
+            yield return AwaitList(() => user.onlineGuildMemberListRecevied, StringID.CODE_469);
+            if (!answered) yield break;
             Loading(false);
         }
         OnChangeBuddyList();
@@ -153,21 +155,48 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
     private IEnumerator RequestBuddySearch()
     {
         Loading(true);
-        if (!Lobby.Send_CQ_RequestBuddyList()) { BuddyConfirm.LostLink(); yield break; }
-        while (!User.buddyRequestListRecevied) yield return null;
+        if (!Lobby.Send_CQ_RequestBuddyList()) { requestBuddySearch = false; BuddyConfirm.LostLink(); yield break; }
+        yield return AwaitList(() => User.buddyRequestListRecevied, StringID.CODE_473);
+        requestBuddySearch = false;
+        if (!answered) yield break;
         if (curTabState == TabState.Request) SetRequestBuddyList();
         Loading(false);
-        requestBuddySearch = false;
     }
 
     private IEnumerator RecomandBuddySearch()
     {
         Loading(true);
-        if (!Lobby.Send_CQ_RecommendBuddyList()) { BuddyConfirm.LostLink(); yield break; }
-        while (!User.buddyRecommendListRecevied) yield return null;
+        if (!Lobby.Send_CQ_RecommendBuddyList()) { recommandBuddySearch = false; BuddyConfirm.LostLink(); yield break; }
+        yield return AwaitList(() => User.buddyRecommendListRecevied, StringID.CODE_469);
+        recommandBuddySearch = false;
+        if (!answered) yield break;
         SetRecommandBuddyList();
         Loading(false);
-        recommandBuddySearch = false;
+    }
+
+    /// <summary>Real seconds a list is awaited; then the popup stops waiting, says so and stays usable.</summary>
+    public const float ListTimeOut = 10f;
+
+    // Whether the last awaited list came in time.
+    private bool answered;
+
+    // Waits for a list the server pushes; one that does not come in time takes the loading away and tells the player.
+    private IEnumerator AwaitList(Func<bool> arrived, StringID failure)
+    {
+        answered = false;
+        float until = Engine.Time.RealtimeSinceStartup + ListTimeOut;
+        while (!arrived())
+        {
+            if (Engine.Time.RealtimeSinceStartup > until)
+            {
+                Engine.Log.Warning($"[Buddy] no list within {ListTimeOut} s; the popup stops waiting");
+                Loading(false);
+                BuddyConfirm.Error(failure);
+                yield break;
+            }
+            yield return null;
+        }
+        answered = true;
     }
 
     // ---- tabs and pages ----
@@ -290,6 +319,13 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
 
     public void OnClosePopup(SceneObject? sender) => buddyPopupInfo?.OnClose();
 
+    // The top bar's buddy button was switched off while this popup opened from it.
+    public override void OnClosePopup()
+    {
+        base.OnClosePopup();
+        CommonTopBarCom.Get()?.EnableBuddyButton();
+    }
+
     /// <summary>The selected player's profile, once the lists being fetched have arrived.</summary>
     public void OnBuddyInfoClick() => StartRoutine(RequestBuddyDetailInfo(), nameof(RequestBuddyDetailInfo));
 
@@ -324,7 +360,13 @@ public sealed class LobbyPopup_BuddyInfo : ILobbyPopup
         BuddyConfirm.Open(this, nameof(OnRequestBuddyClick), nameof(OnCancelClick), StringID.AddFriendTitle, StringID.AddFriendTo, nickName);
     }
 
-    public void OnRequestBuddyClick()
+    public void OnRequestBuddyClick() => RequestAddBuddy();
+
+    /// <summary>
+    /// The confirmed add-buddy question for the stored user: refused for a buddy or a blocked user, else sent
+    /// behind the big indicator. Every screen that asks the question confirms through here.
+    /// </summary>
+    public static void RequestAddBuddy()
     {
         var buddies = Buddies;
         BuddyConfirm.Close();

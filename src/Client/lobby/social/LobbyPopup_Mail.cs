@@ -25,6 +25,11 @@ public sealed class LobbyPopup_Mail : ILobbyPopup
 
     public override LOBBY_POPUP_TYPE GetPopupType() => LOBBY_POPUP_TYPE.MAIL;
 
+    // The mailbox redraws when the mail changes while it is shown; an opening redraws it anyway.
+    protected override void OnEnable() => MailManager.Changed += UpdateDirtyInfo;
+
+    protected override void OnDisable() => MailManager.Changed -= UpdateDirtyInfo;
+
     public override void OnOpenPopup(OnCloseCallback? closeCallback)
     {
         base.OnOpenPopup(closeCallback);

@@ -22,6 +22,7 @@ public sealed class LobbyButtonTweens : Component
         ("Shop_Button", static o => o.AddComponent<TweenInfo_ShopBtn>()),
         ("Champ_Button", static o => o.AddComponent<TweenInfo_ChampBtn>()),
         ("Buddy_Button", static o => o.AddComponent<TweenInfo_FriendBtn>()),
+        ("RankReward", static o => o.AddComponent<TweenInfo_GetPlayRewardBtn>()),
     ];
 
     protected override void Awake()

@@ -42,7 +42,11 @@ public sealed class CommonTopBarCom : Component
     public UiSprite? tierImg;
     public UiLabel? tierLabel;
     /// <summary>The invitation banner; shown again for every new invitation.</summary>
-    public CommonCustomInviteCom? customInviteCom;
+    public CommonCustomInviteCom? custom_InvitePopup;
+    /// <summary>The profile picture; redrawn when the account's icon changes.</summary>
+    public UiTexture? iconTex;
+    /// <summary>The buddy button's touch area; switched off while the buddy popup opens from the bar.</summary>
+    public UiCollider? buddyCollider;
 
     private Routine? InfoStateWindowEnumerator;
     /// <summary>The running look-up behind the player area's click; a second click starts another beside it.</summary>
@@ -51,13 +55,36 @@ public sealed class CommonTopBarCom : Component
     protected override void Awake()
     {
         _instance = this;
+        boosterObj ??= LoginScene.Find(SceneObject, "BoosterInfo");
         ResetInfo();
+    }
+
+    // The scene binds the buttons after the template wakes, so the buddy button's area is taken on the first frame.
+    protected override void Start()
+    {
+        if (buddyCollider is null && buddyBtnObj.IsAlive()) buddyCollider = buddyBtnObj!.GetComponent<UiCollider>();
+    }
+
+    protected override void OnEnable()
+    {
+        MainUserDataManager.Instance.OnChangeIcon += RefreshIcon;
+    }
+
+    protected override void OnDisable()
+    {
+        MainUserDataManager.Instance.OnChangeIcon -= RefreshIcon;
+    }
+
+    /// <summary>The profile picture of the account's icon, in the regular size.</summary>
+    public void RefreshIcon()
+    {
+        if (iconTex is { } tex) tex.Image = Util.GetProfileIconTexture(MainUserDataManager.Instance.iconIdx, false);
     }
 
     public void RefreshUI()
     {
         OnNewBuddyInfo();
-        // The lobby redraws after a ranked result or the rank record's answer, not only on buddy news.
+        // The lobby redraws after a ranked result, not only on buddy news.
         RefreshPlayerRecordInfo();
         var champs = ChampManager.Instance;
         if (champs.IsNewChamp())
@@ -75,14 +102,14 @@ public sealed class CommonTopBarCom : Component
     /// <summary>Restarts the banner on the pending invitation.</summary>
     public void ShowInvitePopup()
     {
-        if (customInviteCom?.SceneObject is not { } banner) return;
+        if (custom_InvitePopup?.SceneObject is not { } banner) return;
         HideInvitePopup();
         banner.SetActive(true);
     }
 
     public void HideInvitePopup()
     {
-        if (customInviteCom?.SceneObject is { ActiveSelf: true } banner) banner.SetActive(false);
+        if (custom_InvitePopup?.SceneObject is { ActiveSelf: true } banner) banner.SetActive(false);
     }
 
     public void SetBuddyBtnState(bool isEnable) => UIHelper.SetButtonState(buddyBtnObj, isEnable, true);
@@ -93,6 +120,38 @@ public sealed class CommonTopBarCom : Component
     public void RefreshChat() => chatUI?.RefreshMessage();
 
     public void InitChatEvent() => chatUI?.SetSelectMenuEvent();
+
+    public void RefreshChatBlockInfo() => chatUI?.RefreshChatBlockInfo();
+
+    // ---- buttons ----
+
+    public void OnBuddyInfoClick() => OnBuddyClick(null);
+
+    /// <summary>
+    /// The buddy button's area stays off until the buddy popup closes, so a second touch cannot open it twice;
+    /// the popup itself is opened by the lobby screen's buddy handler.
+    /// </summary>
+    public void OnBuddyClick(SceneObject? sender)
+    {
+        if (sender is not null && buddyCollider is { Enabled: true } area) area.Enabled = false;
+        StartRoutine(OneFrame());
+    }
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    /// <summary>The buddy popup closed: its button takes touches again.</summary>
+    public void EnableBuddyButton()
+    {
+        if (buddyCollider.IsAlive()) buddyCollider!.Enabled = true;
+    }
+
+    // The shop, rank list and option buttons of the bar have their own handlers on the lobby screen.
+    public void OnGoShopClick() { }
+    public void OnRankListClick() { }
+    public void OnOptionClick() { }
 
     /// <summary>The whisper channel, addressed to whoever whispered last; nothing while the account's chat is blocked.</summary>
     public void OnWhisperChat()
@@ -161,8 +220,9 @@ public sealed class CommonTopBarCom : Component
     }
 
     /// <summary>
-    /// The player's own guild (information and members) and icon, then the player-information window. Every
-    /// wait ends: the lobby's answer time-out closes the link, whose loss takes the player to the sign-in.
+    /// The player's own guild (information and members) and icon, then the player-information window. The icon's
+    /// wait ends with its answer or once the player closed the box of an icon that did not come; a lost link ends
+    /// the sign-in, and the stage change ends this routine.
     /// </summary>
     public IEnumerator RankInfoSearch()
     {
@@ -173,17 +233,19 @@ public sealed class CommonTopBarCom : Component
         lobby.Lock();
         if (user.guildIndex >= 1)
         {
-            if (!lobby.Send_CQ_GuildInfo(user.guildIndex)) Lost();
-            while (!user.guildInfoListRecevied) yield return null;
-            if (!lobby.Send_CQ_GuildMemberList(user.guildIndex, true)) Lost();
-            while (!user.guildMemberListRecevied) yield return null;
+            lobby.Send_CQ_GuildInfo(user.guildIndex);
+            while (!user.guildInfoListRecevied && lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildInfoEnd.Code)) yield return null;
+            lobby.Send_CQ_GuildMemberList(user.guildIndex, true);
+            while (!user.guildMemberListRecevied && lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_GuildMemberListEnd.Code)) yield return null;
         }
         user.thisIconIsMine = true;
-        if (!lobby.Send_CQ_ProfileIconGet(user.userIdx)) Lost();
-        while (!user.iconIdxGetReceived) yield return null;
+        lobby.Send_CQ_ProfileIconGet(user.userIdx);
+        while (!user.iconIdxGetReceived && lobby.IsAwaiting(LobbyPacketHandler.Packet_SA_ProfileIconGet.Code)) yield return null;
         lobby.Unlock();
         LoadingPopupHandler.Get()?.ShowLoadingPopup_Big(false);
         rankInfoSearch = null;
+        // The player closed the box of an icon that did not come: the window stays shut.
+        if (!user.iconIdxGetReceived) yield break;
         if (PlayerRankInfoCom.Lobby is not { } window) yield break;
         window.ShowOwn();
         if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY)
@@ -192,8 +254,6 @@ public sealed class CommonTopBarCom : Component
             window.SetState(PlayerRankInfoCom.TabState.Record_Info);
         }
     }
-
-    private static void Lost() => SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
 
     /// <summary>The badge of received buddy requests, with their number.</summary>
     public void OnNewBuddyInfo()
@@ -302,5 +362,7 @@ public sealed class CommonTopBarCom : Component
         Util.SetActiveObject(obj, false);
     }
 
-    protected override void OnDestroy() => StopTooltip();
+    protected override void OnDestroy() => OnDestoy();
+
+    public void OnDestoy() => StopTooltip();
 }

@@ -10,10 +10,7 @@ namespace Client.Lobby;
 /// </summary>
 public static class LobbyScene
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterAtStart() => ClientBoot.OnStart(Register);
-#pragma warning restore CA2255
 
     public const string EmptyScene = "empty";
     public const string MainLobbyTemplate = "UI/Lobby/MainLobby";
@@ -120,12 +117,20 @@ public static class LobbyScene
             me.m_level = Label(me.SceneObject, "Level");
             ProfileScene.BindMyInfo(me);
         }
+        if (LoginScene.Find(s, "MiniSystemMsg")?.GetComponent<UIMiniSystemMsgInfo>() is { } mini)
+        {
+            h.m_miniSystemInfo = mini;
+            mini.m_labelText = Label(mini.SceneObject, "Text");
+        }
         if (LoginScene.Find(s, "ChampMiniInfo")?.GetComponent<ChampMiniInfoCom>() is { } champ) h.m_champMiniInfo = ChampMiniInfoCom.Bind(champ);
         if (LoginScene.Find(s, "TopBar")?.GetComponent<CommonTopBarCom>() is { } bar)
         {
             h.m_topBar = bar;
             bar.userInfo = LoginScene.Find(bar.SceneObject, "UserInfo");
             bar.tierImg = LoginScene.Find(bar.userInfo, "Tier")?.GetComponent<UiSprite>();
+            bar.iconTex = LoginScene.Find(bar.userInfo, "Icon")?.GetComponent<UiTexture>();
+            bar.buddyBtnObj = LoginScene.Find(s, "Buddy_Button");
+            bar.mailBtnObj = LoginScene.Find(s, "Mail_Button");
             bar.tierLabel = Label(bar.tierImg?.SceneObject, "Step");
             bar.gameMoneyInfo = LoginScene.Find(bar.SceneObject, "GoldInfo");
             bar.cashMoneyInfo = LoginScene.Find(bar.SceneObject, "CashInfo");
@@ -134,7 +139,7 @@ public static class LobbyScene
             bar.enableLevelUpCount = Label(bar.enableLevelUpObj, "Count");
             if (LoginScene.Find(s, "InviteBanner")?.GetComponent<CommonCustomInviteCom>() is { } banner)
             {
-                bar.customInviteCom = banner;
+                bar.custom_InvitePopup = banner;
                 banner.title_lbl = Label(banner.SceneObject, "Title");
                 banner.info_lbl = Label(banner.SceneObject, "Info");
                 banner.time_lbl = Label(banner.SceneObject, "Time");
@@ -168,7 +173,12 @@ public static class LobbyScene
         OnClick(s, "SelectMode_Button", h.OnClick_SelectGameMode);
         OnClick(s, "Shop_Button", h.OnClick_OpenShop);
         OnClick(s, "Replay_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.REPLAY_LIST));
-        OnClick(s, "Buddy_Button", h.OnClick_Buddy);
+        OnClick(s, "Buddy_Button", () =>
+        {
+            h.OnClick_Buddy();
+            // The bar keeps the button from a second touch while the popup it opened is up.
+            if (h.GetOpenPopup(LOBBY_POPUP_TYPE.BUDDY_INFO) is not null && h.m_topBar is { } topBar) topBar.OnBuddyClick(topBar.buddyBtnObj);
+        });
         OnClick(s, "Guild_Button", () => MainLobbyUIHandler.instance?.OpenPopup(LOBBY_POPUP_TYPE.GUILD));
         OnClick(s, "Mail_Button", SocialScene.OpenMail);
         OnClick(s, "BoxSmall_Button", h.OnClick_BoxSmall);

@@ -8,12 +8,16 @@ public sealed class UIChampPartyModelViewerCom : ChampModelViewerBase
 {
     public const int Slots = 3;
     /// <summary>Shown under a slot whose skin names no champion row (an account without a main champion yet).</summary>
-    public const string NoChampText = "No champion";
+    /// <summary>What an empty champion slot says.</summary>
+    public static string NoChampText => Util.GetUILabelFormat("Champ_None", "No champion");
 
     /// <summary>The name label under each slot's model.</summary>
     public readonly UiLabel?[] names = new UiLabel?[Slots];
 
     protected override int SlotCount => Slots;
+
+    /// <summary>One anchor per party slot.</summary>
+    public IReadOnlyList<Transform?> targetView => anchors;
 
     public void ShowChamp(int slot, int skinIndex)
     {

@@ -72,8 +72,7 @@ public sealed class UIModeSlotCom : Component
             _ => RewardKeyDirectionType.__MAX__,
         };
         TutorialManager.Get()?.CheckHappenningAll();
-        if (!LobbyPacketHandler.Instance.Send_CQ_EventModeOpenReward((int)m_slotGameType))
-            SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        LobbyPacketHandler.Instance.Send_CQ_EventModeOpenReward((int)m_slotGameType);
     }
 
     public void OnClick_ExtraModeSelect() => Util.SetActiveObject(m_extraModeSelect, true);

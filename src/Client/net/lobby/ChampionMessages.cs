@@ -55,13 +55,3 @@ public sealed class BuyShopItemInfoMsg : IMessage
     public int shopTableIndex;
     public List<ItemData> itemInfos = new();
 }
-
-/// <summary>One timed shop event; handed straight to the shop-event store, not queued.</summary>
-public sealed class ShopEventMsg : IMessage
-{
-    public int type;
-    public int shopIndex;
-    public int discountRate;
-    public int startTime;
-    public int endTime;
-}

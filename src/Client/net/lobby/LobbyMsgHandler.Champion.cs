@@ -87,7 +87,7 @@ public static partial class LobbyMsgHandler
             champs.SetOwnChampInfo(champ, info);
             if (MainLobbyUIHandler.Get() is { } lobby)
             {
-                lobby.m_dirtyInfo = true;
+                lobby.OnEquipChampSkin();
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             }
@@ -124,6 +124,7 @@ public static partial class LobbyMsgHandler
             if (row.itemType is ITEM_TYPE.SKIN or ITEM_TYPE.CHAMP && MainLobbyUIHandler.Get() is { } lobby)
             {
                 lobby.m_dirtyInfo = true;
+                lobby.OnBuyChampMsg(row.itemIndex);
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.CHAMP_INFO);
                 lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_CHAMP);
             }

@@ -54,7 +54,7 @@ public static partial class LobbyMsgHandler
                 case GuildMissionListStartMsg m: OnGuildMissionListStart(m); return true;
                 case GuildMissionListMsg m: OnGuildMission(m.mGuildMissionData); return true;
                 case GuildBoardListStartMsg m: OnGuildBoardListStart(m); return true;
-                case GuildBoardListMsg m: GuildManager.AddGuildBoard(new GuildBoardInfo(m.guildBoardData)); return true;
+                case GuildBoardListMsg m: GuildManager.AddGuildBoard(Post(m.guildBoardData)); return true;
                 case GuildMemberListEndMsg when Guild.myGuildMemeberList: Changed(); return true;
                 case GuildInfoEndMsg or GuildSearchListEndMsg or GuildRankSearchListEndMsg or GuildMemberListEndMsg
                     or OnlineGuildMemberListEndMsg or GuildJoinRequestListEndMsg or OnlineGuildJoinRequestListEndMsg
@@ -70,6 +70,15 @@ public static partial class LobbyMsgHandler
                 default: return false;
             }
         }
+
+        static GuildBoardInfo Post(LobbyPacketHandler.GuildBoardData data) => new()
+        {
+            boardIndex = data.boardIdx, userIndex = data.userIdx, nickName = data.nickName ?? "",
+            userTier = data.userTier, userLevel = data.userLevel, userGrade = data.userGrade,
+            isDeleted = data.delete == 1,
+            boardDes = data.boardDes ?? "",
+            createDate = GuildBoardInfo.LocalDate(data.createDate),
+        };
 
         // The guild screens redraw from the store when the server changes it.
         static void Changed() => Guild.NotifyChanged();
@@ -169,12 +178,14 @@ public static partial class LobbyMsgHandler
                 ErrorPopup(message.result);
                 return;
             }
+            int before = Guild.myGuild?.guildMemberMaxCount ?? 0;
             if (Guild.myGuild is { } guild && GuildManager.NextExpansion(guild.guildMemberMaxCount) is { } step)
             {
                 Paid(step.ExpansionbillingType, message.mPayFinal);
                 guild.guildMemberMaxCount = Math.Max(guild.guildMemberMaxCount, step.MaximumCapacity);
             }
             Changed();
+            Guild.NotifyPlacesExpanded(before);
         }
 
         static void OnGuildGone(int result)
@@ -244,9 +255,11 @@ public static partial class LobbyMsgHandler
                 ErrorPopup(message.result);
                 return;
             }
+            int before = Guild.myGuild?.markIndex ?? 0;
             if (Guild.myGuild is { } guild) guild.markIndex = MainUserDataManager.Instance.tempNewGuildMark;
             if (GuildManager.Config is { } config) Paid(config.GuildEmblemBillingType, message.mPayFinal);
             Changed();
+            Guild.NotifyMarkChanged(before);
         }
 
         // ---- search and ranking ----

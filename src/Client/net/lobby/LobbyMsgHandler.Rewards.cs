@@ -18,8 +18,7 @@ public static partial class LobbyMsgHandler
                     ErrorUIHandler.Get()?.MessagePopup(message.errMsg, Util.GetString(StringID.Freebox_0001));
                     break;
                 case 0:
-                    if (!lobby.Send_CQ_RewardFreeAD(message._rewardADType))
-                        SocketManager.Get().DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+                    lobby.Send_CQ_RewardFreeAD(message._rewardADType);
                     break;
             }
         }

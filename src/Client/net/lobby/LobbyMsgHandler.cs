@@ -72,7 +72,13 @@ public static partial class LobbyMsgHandler
         {
             if (message.mResult != 0)
             {
-                if (LoginStage is { } failed) failed.OnLoginFail(message.mResult);
+                if (LoginStage is { } failed)
+                {
+                    failed.OnLoginFail(message.mResult);
+                    // A refused platform sign-in also ends the game-service session, except for "already signed in",
+                    // whose reconnect sends the platform sign-in again and needs the service's player id for it.
+                    if (message.mResult != (int)LoginStatus.eStatus_AlreadyLogined) SocialServiceManager.Instance.LogOut();
+                }
                 else if (Stage is LoadingGameStage loading) loading.SetReconnectError();
                 return;
             }
@@ -109,11 +115,14 @@ public static partial class LobbyMsgHandler
                 user.country = message.mCountry;
                 if (message.nMainChampIdx != 0) user.nMainChampIdx = message.nMainChampIdx;
                 user.tutorialStatus = message.nTutorialStatus;
-                (user.nCash, user.nCoin, user.nKey, user.nMKey, user.nPU, user.nSP) =
-                    (message.nCash, message.nCoin, message.nKey, message.nMKey, message.nPU, message.nSP);
+                user.SetWallet(message.nCash, message.nCoin);
+                (user.nKey, user.nMKey, user.nPU, user.nSP) = (message.nKey, message.nMKey, message.nPU, message.nSP);
                 user.nKeyBoosterCount = message.nKeyBoosterCount;
+                // The level is bounded by the level table, as every received level is: the level-up display counts from it.
+                int lastLevel = MainUserDataManager.LastAccountLevel;
                 (user.nAccountLevel, user.nAccountExp, user.nAccountRankNo, user.nAccountRankOrder) =
-                    (message.nAccountLevel, message.nAccountExp, message.nAccountRankNo, message.nAccountRankOrder);
+                    (ReceivedValue.Clamp("[SignIn] the account level", message.nAccountLevel, 0, lastLevel > 0 ? lastLevel : int.MaxValue),
+                     message.nAccountExp, message.nAccountRankNo, message.nAccountRankOrder);
                 user.isLevelUp = false;
                 RoomManager.Instance.gameType = (GameType)message.nMainGameMode;
                 LobbyPacketHandler.Instance.isReconnect = message.mReconnectFlag == 1;
@@ -230,14 +239,16 @@ public static partial class LobbyMsgHandler
 
         public static bool OnPlatformChangeGuestMsg(Message.PlatformChangeGuestMsg message)
         {
+            // Only the option popup that asked takes the answer: a closed one neither stores the platform nor offers a box.
+            var option = UIPopupHandler.Get()?.GetOpenPopup(POPUP_TYPE.OPTION) as UIPopup_Option;
             if (message.result == 0)
             {
-                UIPopup_Option.Get()?.OnSuccessConnectAccount();
+                option?.OnSuccessConnectAccount();
                 return true;
             }
             if (message.result == 22242)
             {
-                UIPopup_Option.Get()?.OnExistConnectAccount();
+                option?.OnExistConnectAccount();
                 return true;
             }
             ErrorUIHandler.Get()?.ShowErrorMsg(AppPopups.Text(StringID.Information),

@@ -31,7 +31,6 @@ public partial class LobbyPacketHandler
 
     static MainUserDataManager User => MainUserDataManager.Instance;
 
-    private bool SendPacket(PacketHeader packet) => SocketManager.Get().Send(ConnectionId, packet);
 
     // ---- requests ----
 
@@ -50,7 +49,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ProfileIconGet>();
         packet.mCode = Packet_CQ_ProfileIconGet.Code;
         packet.userIdx = userIdx;
-        return SendWaiting(packet, Packet_SA_ProfileIconGet.Code);
+        return SendScreenWait(packet, Packet_SA_ProfileIconGet.Code, StringID.ScreenProfile, () => Send_CQ_ProfileIconGet(userIdx));
     }
 
     public bool Send_CQ_ProfileIconSet(int iconIdx)
@@ -60,7 +59,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ProfileIconSet>();
         packet.mCode = Packet_CQ_ProfileIconSet.Code;
         packet.profileIconIdx = iconIdx;
-        return SendWaiting(packet, Packet_SA_ProfileIconSet.Code);
+        return SendActionWait(packet, Packet_SA_ProfileIconSet.Code, StringID.AnswerLateChange);
     }
 
     public bool Send_CQ_UserPlatformList()
@@ -80,7 +79,7 @@ public partial class LobbyPacketHandler
         packet.nPlatformType = platformType;
         packet.nChangeType = changeType;
         packet.strPlatformPlayerID = playerID;
-        return SendWaiting(packet, Packet_SA_PlatformChangeGuest.Code);
+        return SendActionWait(packet, Packet_SA_PlatformChangeGuest.Code, StringID.AnswerLateChange);
     }
 
     public bool Send_CQ_SetUserCountry(string country)
@@ -90,14 +89,14 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SetUserCountry>();
         packet.mCode = Packet_CQ_SetUserCountry.Code;
         packet.mCountry = country;
-        return SendWaiting(packet, Packet_SA_SetUserCountry.Code);
+        return SendActionWait(packet, Packet_SA_SetUserCountry.Code, StringID.AnswerLateChange);
     }
 
     public bool Send_CQ_ReconnectInfo()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ReconnectInfo>();
         packet.mCode = Packet_CQ_ReconnectInfo.Code;
-        return SendWaiting(packet, Packet_SA_ReconnectInfo.Code);
+        return SendScreenWait(packet, Packet_SA_ReconnectInfo.Code, StringID.ScreenRejoin, Send_CQ_ReconnectInfo);
     }
 
     /// <summary>Option changes are no longer reported; the caller is told the report went out.</summary>
@@ -201,14 +200,10 @@ public partial class LobbyPacketHandler
     /// <summary>Asks for the event key of a mode card: 3 lane, 6 battle royale, 9 auto-chess.</summary>
     public bool Send_CQ_EventModeOpenReward(int _nSelectEventMode)
     {
-        ShowWait(big: false, show: true);
         var packet = PacketPool.Get().GetPacket<Packet_CQ_EventModeOpenReward>();
         packet.mCode = Packet_CQ_EventModeOpenReward.Code;
         packet.nSelectEventMode = _nSelectEventMode;
-        if (SendWaiting(packet, Packet_SA_EventModeOpenReward.Code)) return true;
-        Waits.Answered(Packet_SA_EventModeOpenReward.Code);
-        ShowWait(big: false, show: false);
-        return false;
+        return ActionBehindSmallWait(packet, Packet_SA_EventModeOpenReward.Code, StringID.AnswerLateReward);
     }
 
     public bool Recv_SA_EventModeOpenReward(Packet_SA_EventModeOpenReward packet)
@@ -267,6 +262,7 @@ public partial class LobbyPacketHandler
         user.nKeyBoosterCount = p.nKeyBoosterCount;
         user.nTotalRPPoint = p.nTotalRPPoint;
         user.nAccountRankNo = p.nAccountRankNo;
+        RankManager.Instance.playerRecordInfo.TakeAccountRank(p.nAccountRankNo, p.nTotalRPPoint);
         (user.bModeOpenInfo_Moba, user.bModeOpenInfo_Chess, user.bModeOpenInfo_Royale) = (p.bModeOpenInfo_Moba, p.bModeOpenInfo_Chess, p.bModeOpenInfo_Royale);
         (user.nMobaWinCount, user.nChessWinCount, user.nRoyalSoloWinCount, user.nRoyalTrioWinCount) = (p.nMobaWinCount, p.nChessWinCount, p.nRoyalSoloWinCount, p.nRoyalTrioWinCount);
         user.nFreeADCount = p.nFreeADCount;
@@ -274,6 +270,7 @@ public partial class LobbyPacketHandler
         {
             lobby.m_dirtyInfo = true;
             lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.SELECT_GAMEMODE);
+            lobby.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
         }
         return true;
     }
@@ -378,7 +375,7 @@ public partial class LobbyPacketHandler
             var result = MobaResultOf(packet);
             // The lane screen's reward popup announces a new level itself.
             var hud = BattleHud.Current;
-            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true });
+            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsLaneResult: true }, result.nChampAddRP);
             hud?.ShowLaneResult(result, 5f);
         }
         EndBattle(closePlay: false);
@@ -401,7 +398,7 @@ public partial class LobbyPacketHandler
             var result = RoyaleResultOf(packet);
             // The royale reward popup announces a new level itself.
             var hud = BattleHud.Current;
-            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true });
+            GameResultRoad.Show(result.rewards, announceLevelUp: hud is not { ShowsRoyaleResult: true }, result.nChampAddRP);
             hud?.ShowRoyaleResult(result);
         }
         EndBattle(closePlay: true);

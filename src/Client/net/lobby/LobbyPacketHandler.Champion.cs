@@ -24,58 +24,6 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_StartShopEventList>(Packet_SA_StartShopEventList.Code, Recv_SA_StartShopEventList);
         AddDispatch<Packet_NN_ShopEventList>(Packet_NN_ShopEventList.Code, Recv_NN_ShopEventList);
         AddDispatch<Packet_SA_EndShopEventList>(Packet_SA_EndShopEventList.Code, Recv_SA_EndShopEventList);
-        AddDispatch<Packet_SA_Booster>(Packet_SA_Booster.Code, Recv_SA_Booster);
-        AddDispatch<Packet_SA_ChangeNickName>(Packet_SA_ChangeNickName.Code, Recv_SA_ChangeNickName);
-    }
-
-    /// <summary>Asks for the running boosters and their ends; the answer replaces the account's list.</summary>
-    public bool Send_CQ_Booster()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CQ_Booster>();
-        packet.mCode = Packet_CQ_Booster.Code;
-        return SendWaiting(packet, Packet_SA_Booster.Code);
-    }
-
-    public bool Recv_SA_Booster(Packet_SA_Booster packet)
-    {
-        Waits.Answered(Packet_SA_Booster.Code);
-        if (packet.mResult == 0) User.SetBoosters(Take(packet.mBoosterListData, packet.mListCount).ToArray());
-        return true;
-    }
-
-    /// <summary>Spends a bought nickname change on a new name; 0 for the mail number names the change the account holds.</summary>
-    public bool Send_CQ_ChangeNickName(int mailNo, string newNickName)
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CQ_ChangeNickName>();
-        packet.mCode = Packet_CQ_ChangeNickName.Code;
-        packet.mMailNo = mailNo;
-        packet.mNewNickName = newNickName;
-        return SendBehindSmallWait(packet, Packet_SA_ChangeNickName.Code);
-    }
-
-    public bool Recv_SA_ChangeNickName(Packet_SA_ChangeNickName packet)
-    {
-        SmallWaitAnswered(Packet_SA_ChangeNickName.Code);
-        NickNameChangeCom.OnAnswer(packet.mResult);
-        return true;
-    }
-
-    // A request behind the small wait popup: a failed send takes the popup and the wait down again. With a
-    // screen named, the request only fills that screen (SendScreenWait).
-    private bool SendBehindSmallWait(PacketHeader packet, int answerCode, StringID? screen = null, Func<bool>? retry = null)
-    {
-        ShowWait(big: false, show: true);
-        if (screen is not null && retry is not null ? SendScreenWait(packet, answerCode, screen.Value, retry) : SendWaiting(packet, answerCode)) return true;
-        Waits.Answered(answerCode);
-        ShowWait(big: false, show: false);
-        return false;
-    }
-
-    // An answer the client waited for behind the small popup.
-    private void SmallWaitAnswered(int answerCode)
-    {
-        Waits.Answered(answerCode);
-        ShowWait(big: false, show: false);
     }
 
     // ---- sends ----
@@ -87,7 +35,7 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CQ_EquipChampSkin.Code;
         packet.mChampIndex = champIndex;
         packet.mEquipSkinIndex = equipSkinIndex;
-        if (SendBehindSmallWait(packet, Packet_SA_EquipChampSkin.Code)) return true;
+        if (ActionBehindSmallWait(packet, Packet_SA_EquipChampSkin.Code, StringID.AnswerLateChange)) return true;
         // Nothing will answer: the equip routine must not wait on the flag for ever.
         MainUserDataManager.Instance.champSelectSkinRecevied = true;
         return false;
@@ -98,7 +46,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ChampLevelUp>();
         packet.mCode = Packet_CQ_ChampLevelUp.Code;
         packet.mChampIndex = champIndex;
-        return SendBehindSmallWait(packet, Packet_SA_ChampLevelUp.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_ChampLevelUp.Code, StringID.AnswerLateChange);
     }
 
     /// <summary>Saves the champion's five item keys; the build editor updates its own copy without waiting.</summary>
@@ -110,7 +58,7 @@ public partial class LobbyPacketHandler
         var items = new int[RecommandItemManager.BuildSize];
         Array.Copy(nItemList, items, Math.Min(nItemList.Length, items.Length));
         packet.nItemList = items;
-        return SendBehindSmallWait(packet, Packet_SA_SelectItemSave.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_SelectItemSave.Code, StringID.AnswerLateChange);
     }
 
     public bool Send_CQ_BuyShopItem(int nShopTableIndex, int nCount)
@@ -120,7 +68,7 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CQ_BuyShopItem.Code;
         packet.mShopTableIndex = nShopTableIndex;
         packet.mItemCount = nCount;
-        if (SendBehindSmallWait(packet, Packet_SA_BuyShopItem.Code)) return true;
+        if (ActionBehindSmallWait(packet, Packet_SA_BuyShopItem.Code, StringID.AnswerLatePurchase)) return true;
         MainUserDataManager.Instance.champBuySkinRecevied = true;
         return false;
     }
@@ -134,9 +82,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ShopEventList>();
         packet.mCode = Packet_CQ_ShopEventList.Code;
         packet.eventTimeStamp = timestamp;
-        if (SendScreenWait(packet, Packet_SA_EndShopEventList.Code, StringID.ScreenShopOffers, () => Send_CQ_ShopEventList(timestamp))) return true;
-        Waits.Answered(Packet_SA_EndShopEventList.Code);
-        return false;
+        return SendScreenWait(packet, Packet_SA_EndShopEventList.Code, StringID.ScreenShopOffers, () => Send_CQ_ShopEventList(timestamp));
     }
 
     // ---- champion answers ----
@@ -256,19 +202,19 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SN_ShopSkinList(Packet_SN_ShopSkinList packet)
     {
-        ShopInfoManager.Instance.SetShopSkinList(packet);
+        ShopInfoManager.Instance.SetShopSkinList(Take(packet.mShopItemDataList, packet.nListCount).OfType<ShopItemData>().Select(ShopEntry));
         return true;
     }
 
     public bool Recv_SN_ShopEventList(Packet_SN_ShopEventList packet)
     {
-        ShopInfoManager.Instance.SetShopEventList(packet);
+        ShopInfoManager.Instance.SetShopEventList(Take(packet.mShopItemDataList, packet.nListCount).OfType<ShopItemData>().Select(ShopEntry));
         return true;
     }
 
     public bool Recv_SN_ShopPackList(Packet_SN_ShopPackList packet)
     {
-        ShopInfoManager.Instance.SetShopPackEventList(packet);
+        ShopInfoManager.Instance.SetShopPackEventList(Take(packet.mShopItemDataList, packet.nListCount).OfType<ShopPackItemData>().Select(PackEntry));
         return true;
     }
 
@@ -300,6 +246,29 @@ public partial class LobbyPacketHandler
         ShopEventManager.Instance.receiveData = true;
         return true;
     }
+
+    static ShopItemInfo ShopEntry(ShopItemData data) => new()
+    {
+        nRemainTime = data.nRemainTime,
+        nShopIndex = data.nShopIndex,
+        nBillingType = data.nBillingType,
+        nBillingValue = data.nBillingValue,
+        nBillingValue_Origin = data.nBillingValue_Origin,
+        nSellType = data.nSellType,
+        nItemCount = data.nItemCount,
+        bActive = data.bActive,
+        nViewPos = data.nViewPos,
+    };
+
+    // A level pack's record carries no price or amount: its sheet row's count stands.
+    static ShopItemInfo PackEntry(ShopPackItemData data) => new()
+    {
+        nRemainTime = data.nRemainTime,
+        nShopIndex = data.nShopIndex,
+        bActive = data.bActive,
+        nViewPos = data.nViewPos,
+        carriesPrice = false,
+    };
 
     // The counted entries of a list; a count beyond the entries read stops at the last one.
     private static IEnumerable<T> Take<T>(T[]? entries, int count)

@@ -36,7 +36,7 @@ public partial class LobbyPacketHandler
         packet.mTier = 0;
         packet.mCountry = country;
         packet.profileIcon = User.iconIdx;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     /// <summary>A room line: no tier and no icon.</summary>
@@ -51,7 +51,7 @@ public partial class LobbyPacketHandler
         packet.mCountry = country;
         packet.mTeamId = teamID;
         packet.profileIcon = 0;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     public bool Send_CN_WhisperChat(string recvNickName, string name, string text)
@@ -63,7 +63,7 @@ public partial class LobbyPacketHandler
         packet.mText = text;
         packet.mTier = 0;
         packet.profileIcon = WhisperIcon;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     /// <summary>A developer console line; the lobby's answer is not taken.</summary>
@@ -72,7 +72,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ChaetCode>();
         packet.mCode = Packet_CQ_ChaetCode.Code;
         packet.mCommand = command;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     // ---- receives ----

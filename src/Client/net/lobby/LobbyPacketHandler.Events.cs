@@ -43,7 +43,7 @@ public partial class LobbyPacketHandler
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_GMToolEventUpdateTime>();
         packet.mCode = Packet_CQ_GMToolEventUpdateTime.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_GMToolEventList(string language)
@@ -51,21 +51,21 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_GMToolEventList>();
         packet.mCode = Packet_CQ_GMToolEventList.Code;
         packet.mLanguage = language;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_GMToolEventPageApplyList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_GMToolEventPageApplyList>();
         packet.mCode = Packet_CQ_GMToolEventPageApplyList.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_GMToolEventPageProgressInfo()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_GMToolEventPageProgressInfo>();
         packet.mCode = Packet_CQ_GMToolEventPageProgressInfo.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     /// <summary>Claims the reward of one step of an event page; the store remembers which until the answer.</summary>
@@ -76,7 +76,7 @@ public partial class LobbyPacketHandler
         packet.eventIdx = eventIdx;
         packet.step = step;
         Events.pendingReward = (eventIdx, step);
-        return SendBehindSmallWait(packet, Packet_SA_GMToolEventReward.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_GMToolEventReward.Code, StringID.AnswerLateReward);
     }
 
     // ---- answers ----

@@ -56,14 +56,14 @@ public partial class LobbyPacketHandler
     {
         var packet = Make<Packet_CQ_AcceptBuddy>(Packet_CQ_AcceptBuddy.Code);
         packet.userKey = userKey;
-        return Asked(SendPlain(packet), BuddyAnswer.Accept, userKey);
+        return Asked(Write(packet), BuddyAnswer.Accept, userKey);
     }
 
     public bool Send_CQ_RequestAddBuddy(int userKey)
     {
         var packet = Make<Packet_CQ_RequestAddBuddy>(Packet_CQ_RequestAddBuddy.Code);
         packet.mUserKey = userKey;
-        return Asked(SendPlain(packet), BuddyAnswer.RequestAdd, userKey);
+        return Asked(Write(packet), BuddyAnswer.RequestAdd, userKey);
     }
 
     /// <summary>Refuses the user's buddy request.</summary>
@@ -72,7 +72,7 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.requestDeleteBuddyRecevied = false;
         var packet = Make<Packet_CQ_RequestDeleteBuddy>(Packet_CQ_RequestDeleteBuddy.Code);
         packet.mUserKey = userKey;
-        return Asked(SendPlain(packet), BuddyAnswer.Refuse, userKey);
+        return Asked(Write(packet), BuddyAnswer.Refuse, userKey);
     }
 
     public bool Send_CQ_DeleteBuddy(int userKey)
@@ -81,7 +81,7 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.deleteBuddyRecevied = false;
         var packet = Make<Packet_CQ_DeleteBuddy>(Packet_CQ_DeleteBuddy.Code);
         packet.mUserKey = userKey;
-        if (Asked(SendPlain(packet), BuddyAnswer.Delete, userKey)) return true;
+        if (Asked(Write(packet), BuddyAnswer.Delete, userKey)) return true;
         ShowWait(big: false, show: false);
         return false;
     }
@@ -90,13 +90,13 @@ public partial class LobbyPacketHandler
     {
         var packet = Make<Packet_CQ_SearchBuddy>(Packet_CQ_SearchBuddy.Code);
         packet.mNickName = nickName;
-        return SendPlain(packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_SyncOnlineState()
     {
         MainUserDataManager.Instance.onlineStateRecevied = false;
-        return SendPlain(Make<Packet_CQ_SyncOnlineState>(Packet_CQ_SyncOnlineState.Code));
+        return Write(Make<Packet_CQ_SyncOnlineState>(Packet_CQ_SyncOnlineState.Code));
     }
 
     /// <summary>The account's two option items (battle spells); any other count is padded or cut to two.</summary>
@@ -107,7 +107,7 @@ public partial class LobbyPacketHandler
         var pair = new int[2];
         Array.Copy(optionItemIndex, pair, Math.Min(optionItemIndex.Length, pair.Length));
         packet.mOptionItemIndex = pair;
-        return SendPlain(packet);
+        return SendActionWait(packet, Packet_SA_SelectOptionItem.Code, StringID.AnswerLateChange);
     }
 
     // The server pushes these lists by itself: the requests put nothing on the wire.
@@ -339,6 +339,7 @@ public partial class LobbyPacketHandler
     /// <summary>Applied by the common handler at any stage.</summary>
     public bool Recv_SA_SelectOptionItem(Packet_SA_SelectOptionItem packet)
     {
+        Waits.Answered(Packet_SA_SelectOptionItem.Code);
         var message = new SelectOptionItemMsg { result = packet.mResult };
         if (packet.mOptionItemIndex is { } pair) Array.Copy(pair, message.spellIndex, Math.Min(pair.Length, message.spellIndex.Length));
         Queue(message);

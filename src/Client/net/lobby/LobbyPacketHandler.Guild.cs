@@ -7,6 +7,9 @@ namespace Client.Net;
 // messages to GuildManager; the guild chat line becomes a chat message of the guild channel.
 public partial class LobbyPacketHandler
 {
+    internal static void AskForGuildBoards() =>
+        GuildManager.BoardPageWanted = static (guild, page, rows) => Instance.Send_CQ_GuildBoardList(guild, page, rows);
+
     private void AddGuildDispatch()
     {
         AddDispatch<Packet_SA_GuildCreate>(Packet_SA_GuildCreate.Code, Recv_SA_GuildCreate);
@@ -80,6 +83,15 @@ public partial class LobbyPacketHandler
         return true;
     }
 
+    // The lists a profile waits on end their answer wait at the end, or at a refused start, which may send no end.
+    private bool EndsWait(int endCode)
+    {
+        Waits.Answered(endCode);
+        return true;
+    }
+
+    private bool EndsWaitIfRefused(int endCode, int result) => result == 0 || EndsWait(endCode);
+
     // A list that the server refuses at its start may send no end: the refusal ends the wait too.
     private static bool ListStarted(IMessage message, int result, Action<MainUserDataManager> arrived) =>
         Answered(message, result != 0 ? arrived : null);
@@ -97,7 +109,7 @@ public partial class LobbyPacketHandler
         User.createGuildRecevied = false;
         var p = Make<Packet_CQ_GuildCreate>(Packet_CQ_GuildCreate.Code);
         (p.mGuildName, p.mGuildInfo, p.mMarkIndex) = (guildName, guildDec, markIndex);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoin(int guildIndex, int userIndex, int invite)
@@ -105,7 +117,7 @@ public partial class LobbyPacketHandler
         User.guildJoinRecevied = false;
         var p = Make<Packet_CQ_GuildJoin>(Packet_CQ_GuildJoin.Code);
         (p.mGuildIdx, p.mTargetUserIndex, p.mInvite) = (guildIndex, userIndex, invite);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoinRequest(int guildIndex)
@@ -113,7 +125,7 @@ public partial class LobbyPacketHandler
         User.guildJoinRequestRecevied = false;
         var p = Make<Packet_CQ_GuildJoinRequest>(Packet_CQ_GuildJoinRequest.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildLeave(int guildIndex)
@@ -121,7 +133,7 @@ public partial class LobbyPacketHandler
         User.guildLeaveRecevied = false;
         var p = Make<Packet_CQ_GuildLeave>(Packet_CQ_GuildLeave.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoinRequestList(int guildIndex)
@@ -129,7 +141,7 @@ public partial class LobbyPacketHandler
         User.guildJoinRequestListRecevied = false;
         var p = Make<Packet_CQ_GuildJoinRequestList>(Packet_CQ_GuildJoinRequestList.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildInfo(int guildIndex)
@@ -138,7 +150,7 @@ public partial class LobbyPacketHandler
         User.tempGuildIndex = guildIndex;
         var p = Make<Packet_CQ_GuildInfo>(Packet_CQ_GuildInfo.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return SendScreenWait(p, Packet_SA_GuildInfoEnd.Code, StringID.ScreenGuild, () => Send_CQ_GuildInfo(guildIndex));
     }
 
     public bool Send_CQ_GuildSearchList(int filterType, int pageNo, int pageRow, string guildName, int gpStart, int gpEnd)
@@ -146,7 +158,7 @@ public partial class LobbyPacketHandler
         User.guildSearchListRecevied = false;
         var p = Make<Packet_CQ_GuildSearchList>(Packet_CQ_GuildSearchList.Code);
         (p.mFilterType, p.mPageNo, p.mPageRow, p.mGuildName, p.nFilterGpStart, p.nFilterGpEnd) = (filterType, pageNo, pageRow, guildName, gpStart, gpEnd);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildRankSearchList(int filterSeason, int pageNo, int pageRow, string guildName, int gpStart, int gpEnd)
@@ -154,7 +166,7 @@ public partial class LobbyPacketHandler
         User.guildRankSearchListRecevied = false;
         var p = Make<Packet_CQ_GuildRankSearchList>(Packet_CQ_GuildRankSearchList.Code);
         (p.nFilterSeason, p.nPageNo, p.nPageRow, p.strGuildName, p.nFilterGpStart, p.nFilterGpEnd) = (filterSeason, pageNo, pageRow, guildName, gpStart, gpEnd);
-        return SendPlain(p);
+        return Write(p);
     }
 
     /// <summary>A board post; the caller passes the writer's rank tier.</summary>
@@ -162,14 +174,14 @@ public partial class LobbyPacketHandler
     {
         var p = Make<Packet_CQ_GuildBoardWrite>(Packet_CQ_GuildBoardWrite.Code);
         (p.guildIdx, p.tier, p.strBoard) = (guildIdx, tier, boardText);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildBoardDelete(int guildIdx, int boardIdx)
     {
         var p = Make<Packet_CQ_GuildBoardDelete>(Packet_CQ_GuildBoardDelete.Code);
         (p.guildIdx, p.boardIdx) = (guildIdx, boardIdx);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildBoardList(int guildIdx, int pageNo, int pageRow)
@@ -177,19 +189,17 @@ public partial class LobbyPacketHandler
         User.guildBoardReceived = false;
         var p = Make<Packet_CQ_GuildBoardList>(Packet_CQ_GuildBoardList.Code);
         (p.guildIdx, p.pageNo, p.pageRow) = (guildIdx, pageNo, pageRow);
-        return SendPlain(p);
+        return Write(p);
     }
 
     /// <summary>Asks which guild a player is in; the answer sets <c>tempGuildIndex</c> and <c>guildIdxReceived</c>.</summary>
     public bool Send_CQ_GuildIndexGet(int userKey)
     {
-        ShowWait(big: false, show: true);
         User.guildIdxReceived = false;
         var p = Make<Packet_CQ_GuildGetIdx>(Packet_CQ_GuildGetIdx.Code);
         p.userKey = userKey;
-        if (SendPlain(p)) return true;
-        ShowWait(big: false, show: false);
-        return false;
+        // The first step of opening another player's profile: without an answer the profile says it could not load.
+        return ScreenBehindSmallWait(p, Packet_SA_GuildGetIdx.Code, StringID.ScreenProfile, () => Send_CQ_GuildIndexGet(userKey));
     }
 
     /// <summary>The guild's members; whether they are the player's own guild's is kept for the answer.</summary>
@@ -200,19 +210,19 @@ public partial class LobbyPacketHandler
         User.guildMemberListRequest = true;
         var p = Make<Packet_CQ_GuildMemberList>(Packet_CQ_GuildMemberList.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return SendScreenWait(p, Packet_SA_GuildMemberListEnd.Code, StringID.ScreenGuild, () => Send_CQ_GuildMemberList(guildIndex, isMyGuild));
     }
 
     public bool Send_CQ_OnlineGuildMemberList()
     {
         User.onlineGuildMemberListRecevied = false;
-        return SendPlain(Make<Packet_CQ_OnlineGuildMemberList>(Packet_CQ_OnlineGuildMemberList.Code));
+        return Write(Make<Packet_CQ_OnlineGuildMemberList>(Packet_CQ_OnlineGuildMemberList.Code));
     }
 
     public bool Send_CQ_OnlineGuildJoinRequestList()
     {
         User.onlineGuildJoinRequestListRecevied = false;
-        return SendPlain(Make<Packet_CQ_OnlineGuildJoinRequestList>(Packet_CQ_OnlineGuildJoinRequestList.Code));
+        return Write(Make<Packet_CQ_OnlineGuildJoinRequestList>(Packet_CQ_OnlineGuildJoinRequestList.Code));
     }
 
     public bool Send_CQ_GuildMemberKick(int guildIndex, int userIndex)
@@ -220,7 +230,7 @@ public partial class LobbyPacketHandler
         User.guildMemeberKickRecevied = false;
         var p = Make<Packet_CQ_GuildMemberKick>(Packet_CQ_GuildMemberKick.Code);
         (p.mGuildIdx, p.mKickUserIdx) = (guildIndex, userIndex);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildDisband(int guildIndex)
@@ -228,7 +238,7 @@ public partial class LobbyPacketHandler
         User.guildDisbandRecevied = false;
         var p = Make<Packet_CQ_GuildDisband>(Packet_CQ_GuildDisband.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildMemberGradeSet(int guildIndex, int userIndex, int grade)
@@ -236,7 +246,7 @@ public partial class LobbyPacketHandler
         User.guildMemberGradeSetRecevied = false;
         var p = Make<Packet_CQ_GuildMemberGradeSet>(Packet_CQ_GuildMemberGradeSet.Code);
         (p.mGuildIdx, p.mTargetUserIdx, p.mGrade) = (guildIndex, userIndex, grade);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildInfoEdit(int guildIndex, string guildDec)
@@ -244,7 +254,7 @@ public partial class LobbyPacketHandler
         User.guildInfoEditRecevied = false;
         var p = Make<Packet_CQ_GuildInfoEdit>(Packet_CQ_GuildInfoEdit.Code);
         (p.mGuildIdx, p.mGuildDes) = (guildIndex, guildDec);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildMissionList(int guildIndex)
@@ -252,7 +262,7 @@ public partial class LobbyPacketHandler
         User.guildMissionListRecevied = false;
         var p = Make<Packet_CQ_GuildMissionList>(Packet_CQ_GuildMissionList.Code);
         p.mGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildReward(int guildIndex, int missionIndex)
@@ -260,7 +270,7 @@ public partial class LobbyPacketHandler
         User.guildRewardRecevied = false;
         var p = Make<Packet_CQ_GuildReward>(Packet_CQ_GuildReward.Code);
         (p.mGuildIdx, p.mMissionIdx) = (guildIndex, missionIndex);
-        return SendPlain(p);
+        return Write(p);
     }
 
     /// <summary>A guild message: title and text travel as "title|text", bars inside either sent as they are.</summary>
@@ -270,7 +280,7 @@ public partial class LobbyPacketHandler
         var p = Make<Packet_CQ_GuildMsgSend>(Packet_CQ_GuildMsgSend.Code);
         p.mGuildIdx = guildIndex;
         p.mMsg = title + "|" + msg;
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoinDeny(int guildIndex, int userKey)
@@ -278,7 +288,7 @@ public partial class LobbyPacketHandler
         User.guildDenyRecevied = false;
         var p = Make<Packet_CQ_GuildJoinDeny>(Packet_CQ_GuildJoinDeny.Code);
         (p.mGuildIdx, p.mTargetUserIdx) = (guildIndex, userKey);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoinInvite(int guildIndex, int userKey)
@@ -286,7 +296,7 @@ public partial class LobbyPacketHandler
         User.guildInvite = false;
         var p = Make<Packet_CQ_GuildJoinInvite>(Packet_CQ_GuildJoinInvite.Code);
         (p.mGuildIdx, p.mTargetUserIdx) = (guildIndex, userKey);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildJoinInviteDeny(int guildIndex, int userKey)
@@ -294,7 +304,7 @@ public partial class LobbyPacketHandler
         User.guildInviteDeny = false;
         var p = Make<Packet_CQ_GuildJoinInviteDeny>(Packet_CQ_GuildJoinInviteDeny.Code);
         (p.mGuildIdx, p.mTargetUserIdx) = (guildIndex, userKey);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildInviteSearchList(int guildIndex, string name)
@@ -302,13 +312,13 @@ public partial class LobbyPacketHandler
         User.guildinviteSearchList = false;
         var p = Make<Packet_CQ_GuildInviteSearchList>(Packet_CQ_GuildInviteSearchList.Code);
         (p.mGuildIndex, p.strName) = (guildIndex, name);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_OnlineGuildInviteSearchList()
     {
         User.onlineGuildinviteSearchList = false;
-        return SendPlain(Make<Packet_CQ_OnlineGuildInviteSearchList>(Packet_CQ_OnlineGuildInviteSearchList.Code));
+        return Write(Make<Packet_CQ_OnlineGuildInviteSearchList>(Packet_CQ_OnlineGuildInviteSearchList.Code));
     }
 
     public bool Send_CQ_GuildNameChange(int guildIndex, string newName)
@@ -317,7 +327,7 @@ public partial class LobbyPacketHandler
         User.tempNewGuildName = newName;
         var p = Make<Packet_CQ_GuildNameChange>(Packet_CQ_GuildNameChange.Code);
         (p.mGuildIdx, p.strGuildName) = (guildIndex, newName);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildEmblemChange(int guildIndex, int markIndex)
@@ -326,7 +336,7 @@ public partial class LobbyPacketHandler
         User.tempNewGuildMark = markIndex;
         var p = Make<Packet_CQ_GuildEmblemChange>(Packet_CQ_GuildEmblemChange.Code);
         (p.nGuildIdx, p.nEmblem) = (guildIndex, markIndex);
-        return SendPlain(p);
+        return Write(p);
     }
 
     public bool Send_CQ_GuildMemberExtend(int guildIndex)
@@ -334,7 +344,7 @@ public partial class LobbyPacketHandler
         User.guildMemberExtendRecevied = false;
         var p = Make<Packet_CQ_GuildMemberExtend>(Packet_CQ_GuildMemberExtend.Code);
         p.nGuildIdx = guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     /// <summary>A line typed in the guild channel; the server relays it to the account's guild.</summary>
@@ -344,7 +354,7 @@ public partial class LobbyPacketHandler
         (p.mUserKey, p.mSenderNick, p.mChat, p.mCountry) = (userKey, name, text, country);
         (p.mTier, p.profileIcon) = (0, 0);
         p.mGuildIdx = User.guildIndex;
-        return SendPlain(p);
+        return Write(p);
     }
 
     // ---- answers ----
@@ -371,13 +381,13 @@ public partial class LobbyPacketHandler
         Answered(new GuildJoinRequestListEndMsg { result = p.mResult }, static u => u.guildJoinRequestListRecevied = true);
 
     public bool Recv_SA_GuildInfoStart(Packet_SA_GuildInfoStart p) =>
-        ListStarted(new GuildInfoStartMsg { result = p.mResult }, p.mResult, static u => u.guildInfoListRecevied = true);
+        EndsWaitIfRefused(Packet_SA_GuildInfoEnd.Code, p.mResult) && ListStarted(new GuildInfoStartMsg { result = p.mResult }, p.mResult, static u => u.guildInfoListRecevied = true);
 
     public bool Recv_NN_GuildInfo(Packet_NN_GuildInfo p) =>
         Entries(p.mGuildInfoDataList, p.mListCount, static e => new GuildInfoListMsg { mGuildInfoData = e });
 
     public bool Recv_SA_GuildInfoEnd(Packet_SA_GuildInfoEnd p) =>
-        Answered(new GuildInfoEndMsg { result = p.mResult }, static u => u.guildInfoListRecevied = true);
+        EndsWait(Packet_SA_GuildInfoEnd.Code) && Answered(new GuildInfoEndMsg { result = p.mResult }, static u => u.guildInfoListRecevied = true);
 
     public bool Recv_SA_GuildSearchListStart(Packet_SA_GuildSearchListStart p) =>
         ListStarted(new GuildSearchListStartMsg
@@ -392,13 +402,13 @@ public partial class LobbyPacketHandler
         Answered(new GuildSearchListEndMsg { result = p.mResult }, static u => u.guildSearchListRecevied = true);
 
     public bool Recv_SA_GuildMemberListStart(Packet_SA_GuildMemberListStart p) =>
-        ListStarted(new GuildMemberListStartMsg { result = p.mResult }, p.mResult, static u => u.guildMemberListRecevied = true);
+        EndsWaitIfRefused(Packet_SA_GuildMemberListEnd.Code, p.mResult) && ListStarted(new GuildMemberListStartMsg { result = p.mResult }, p.mResult, static u => u.guildMemberListRecevied = true);
 
     public bool Recv_NN_GuildMemberList(Packet_NN_GuildMemberList p) =>
         Entries(p.GuildMemberDataList, p.mListCount, static e => new GuildMemberListMsg { GuildMemberData = e });
 
     public bool Recv_SA_GuildMemberListEnd(Packet_SA_GuildMemberListEnd p) =>
-        Answered(new GuildMemberListEndMsg { result = p.mResult }, static u => u.guildMemberListRecevied = true);
+        EndsWait(Packet_SA_GuildMemberListEnd.Code) && Answered(new GuildMemberListEndMsg { result = p.mResult }, static u => u.guildMemberListRecevied = true);
 
     public bool Recv_SA_OnlineGuildMemberListStart(Packet_SA_OnlineGuildMemberListStart p) =>
         ListStarted(new OnlineGuildMemberListStartMsg { result = p.mResult }, p.mResult, static u => u.onlineGuildMemberListRecevied = true);
@@ -546,7 +556,7 @@ public partial class LobbyPacketHandler
     /// <summary>Which guild the asked-about player is in: 0 when none or refused.</summary>
     public bool Recv_SA_GuildIndexGet(Packet_SA_GuildGetIdx p)
     {
-        ShowWait(big: false, show: false);
+        SmallWaitAnswered(Packet_SA_GuildGetIdx.Code);
         var user = User;
         if (p.result != 0)
         {

@@ -32,15 +32,16 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CQ_ReadMail.Code;
         packet.mailIndex = mailNo;
         packet.mReceiveAll = receiveAll;
-        return SendWaiting(packet, Packet_SA_ReadMail.Code);
+        return SendActionWait(packet, Packet_SA_ReadMail.Code, StringID.AnswerLateReward);
     }
 
-    // The small wait popup of a ranking request stays up until the end record of its answer.
+    // The small wait popup of a ranking request stays up until the end record of its answer; without that record
+    // the rankings say they could not load and offer to ask again.
     public bool Send_CQ_RankTopRankerList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RankTopRankerList>();
         packet.mCode = Packet_CQ_RankTopRankerList.Code;
-        return SendBehindSmallWait(packet, Packet_SA_EndRankTopRankerList.Code);
+        return ScreenBehindSmallWait(packet, Packet_SA_EndRankTopRankerList.Code, StringID.ScreenRanking, Send_CQ_RankTopRankerList);
     }
 
     public bool Send_CQ_CQ_ChampRankTopRankerList(int _champIndex)
@@ -48,7 +49,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ChampRankTopRankerList>();
         packet.mCode = Packet_CQ_ChampRankTopRankerList.Code;
         packet.nChampIndex = _champIndex;
-        return SendBehindSmallWait(packet, Packet_SA_EndChampRankTopRankerList.Code);
+        return ScreenBehindSmallWait(packet, Packet_SA_EndChampRankTopRankerList.Code, StringID.ScreenRanking, () => Send_CQ_CQ_ChampRankTopRankerList(_champIndex));
     }
 
     public bool Send_CQ_ModeRankerList(int _gameMode)
@@ -56,7 +57,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_ModeRankerList>();
         packet.mCode = Packet_CQ_ModeRankerList.Code;
         packet.nGameMode = _gameMode;
-        return SendBehindSmallWait(packet, Packet_SA_EndModeRankerList.Code);
+        return ScreenBehindSmallWait(packet, Packet_SA_EndModeRankerList.Code, StringID.ScreenRanking, () => Send_CQ_ModeRankerList(_gameMode));
     }
 
     public bool Send_CN_TutorialStart(int tutorialID)
@@ -64,7 +65,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CN_TutorialStart>();
         packet.mCode = Packet_CN_TutorialStart.Code;
         packet.tutorialID = tutorialID;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     public bool Send_CN_TutorialCompleted(int tutorialID)
@@ -72,7 +73,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CN_TutorialCompleted>();
         packet.mCode = Packet_CN_TutorialCompleted.Code;
         packet.tutorialID = tutorialID;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     /// <summary>The step travels before the text on the wire.</summary>
@@ -82,7 +83,7 @@ public partial class LobbyPacketHandler
         packet.mCode = Packet_CN_TutorialPlayProgressStage.Code;
         packet.step = step;
         packet.mText = strText;
-        return SendPacket(packet);
+        return Write(packet);
     }
 
     // ---- mail ----
@@ -116,29 +117,51 @@ public partial class LobbyPacketHandler
     {
         Waits.Answered(Packet_SA_ReadMail.Code);
         User.readMailRecevied = true;
-        if (packet.mResult == 0) MailManager.Instance.OnReadMail(packet.mReadMailNo, packet.mReadMailData);
+        if (packet.mResult != 0) return true;
+        MainUserDataManager.Instance.UpdateItemData(packet.mReadMailData, true);
+        MailManager.Instance.OnReadMail(packet.mReadMailNo);
         return true;
     }
 
     static void AddMails(MailListData[]? mails)
     {
         var store = MailManager.Instance;
-        foreach (var mail in mails ?? []) store.AddMail(mail);
+        foreach (var mail in mails ?? [])
+            if (mail is not null) store.AddMail(Arrival(mail));
     }
 
+    /// <summary>The mailbox's record of a wire mail.</summary>
+    public static MailArrival Arrival(MailListData mail) =>
+        new(mail.mail_idx, mail.mail_type, mail.rewardtype, mail.rewardIndex, mail.sendDate, mail.expireDate, mail.item_string);
+
     // ---- ranking ----
+
+    internal static void AskForRankings() => RankInfoManager.RankingWanted = static (kind, champIndex) =>
+    {
+        var lobby = Instance;
+        switch (kind)
+        {
+            case RANKINFO_TYPE.THOPHY: lobby.Send_CQ_RankTopRankerList(); break;
+            case RANKINFO_TYPE.ARENA or RANKINFO_TYPE.ROYALE or RANKINFO_TYPE.CHESS: lobby.Send_CQ_ModeRankerList((int)kind); break;
+            case RANKINFO_TYPE.HERO: lobby.Send_CQ_CQ_ChampRankTopRankerList(champIndex); break;
+        }
+    };
+
+    // The array's own length counts, not the record's count field.
+    static IEnumerable<RankInfo> Lines(RankerListData[]? entries) =>
+        (entries ?? []).Where(static e => e is not null).Select(static e => new RankInfo(e.nRankNo, e.nIcon, e.strNickName, e.nTotalRP, e.nMyCountry, e.nMyTier));
 
     public bool Recv_SA_StartRankTopRankerList(Packet_SA_StartRankTopRankerList packet)
     {
         var ranks = RankInfoManager.Instance;
-        ranks.SetMyAccountRank(packet);
+        ranks.SetMyAccountRank(new RankInfo(packet.nRankNo, packet.nIcon, packet.strNickName, packet.nTotalRP, packet.nMyCountry, packet.nMyTier));
         ranks.StartAccountRankList();
         return true;
     }
 
     public bool Recv_NN_RankTopRankerList(Packet_NN_RankTopRankerList packet)
     {
-        RankInfoManager.Instance.SetAccountRankList(packet);
+        RankInfoManager.Instance.SetAccountRankList(Lines(packet.mRankTopRankerListData));
         return true;
     }
 
@@ -152,14 +175,14 @@ public partial class LobbyPacketHandler
     public bool Recv_SA_StartChampRankTopRankerList(Packet_SA_StartChampRankTopRankerList packet)
     {
         var ranks = RankInfoManager.Instance;
-        ranks.SetMyChampRank(packet);
+        ranks.SetMyChampRank(packet.nChampIndex, new RankInfo(packet.nRankNo, packet.nIcon, packet.strNickName, packet.nTotalRP, packet.nMyCountry, packet.nMyTier));
         ranks.StartChampRankList();
         return true;
     }
 
     public bool Recv_NN_ChampRankTopRankerList(Packet_NN_ChampRankTopRankerList packet)
     {
-        RankInfoManager.Instance.SetChampRankList(packet);
+        RankInfoManager.Instance.SetChampRankList(Lines(packet.mRankerListData));
         return true;
     }
 
@@ -172,13 +195,13 @@ public partial class LobbyPacketHandler
 
     public bool Recv_SA_StartModeRankerList(Packet_SA_StartModeRankerList packet)
     {
-        RankInfoManager.Instance.StartModeRankList(packet);
+        RankInfoManager.Instance.StartModeRankList(packet.nGameMode, new RankInfo(packet.nRankNo, packet.nIcon, packet.strNickName, packet.nTotalRP, packet.nMyCountry, packet.nMyTier));
         return true;
     }
 
     public bool Recv_NN_ModeRankerList(Packet_NN_ModeRankerList packet)
     {
-        RankInfoManager.Instance.SetModeRankList(packet);
+        RankInfoManager.Instance.SetModeRankList(Lines(packet.mRankerListData));
         return true;
     }
 

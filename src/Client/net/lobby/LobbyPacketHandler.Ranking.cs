@@ -1,7 +1,7 @@
 namespace Client.Net;
 
-// The ranking page's family: the player's ranked record and the level, party-match (by rung) and one-on-one
-// lists. The answers go straight to the rank store; the page waits for each list's end record.
+// The ranking page's family: the level, party-match (by rung) and one-on-one lists. The answers go straight to
+// the rank store; the page waits for each list's end record.
 public partial class LobbyPacketHandler
 {
     // The rung the last party-match list was asked for: 0 the top list.
@@ -9,7 +9,6 @@ public partial class LobbyPacketHandler
 
     private void AddRankingDispatch()
     {
-        AddDispatch<Packet_SA_RankRecord>(Packet_SA_RankRecord.Code, Recv_SA_RankRecord);
         AddDispatch<Packet_SA_StartLevelRankList>(Packet_SA_StartLevelRankList.Code, _ => true);
         AddDispatch<Packet_NN_LevelRankList>(Packet_NN_LevelRankList.Code, Recv_NN_LevelRankList);
         AddDispatch<Packet_SA_EndLevelRankList>(Packet_SA_EndLevelRankList.Code, _ => ListEnded(Packet_SA_EndLevelRankList.Code));
@@ -21,18 +20,11 @@ public partial class LobbyPacketHandler
         AddDispatch<Packet_SA_EndOneOnOneRankList>(Packet_SA_EndOneOnOneRankList.Code, _ => ListEnded(Packet_SA_EndOneOnOneRankList.Code));
     }
 
-    public bool Send_CQ_RankRecord()
-    {
-        var packet = PacketPool.Get().GetPacket<Packet_CQ_RankRecord>();
-        packet.mCode = Packet_CQ_RankRecord.Code;
-        return SendScreenWait(packet, Packet_SA_RankRecord.Code, StringID.ScreenRankRecord, Send_CQ_RankRecord);
-    }
-
     public bool Send_CQ_LevelRankList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_LevelRankList>();
         packet.mCode = Packet_CQ_LevelRankList.Code;
-        return SendBehindSmallWait(packet, Packet_SA_EndLevelRankList.Code, StringID.ScreenRanking, Send_CQ_LevelRankList);
+        return ScreenBehindSmallWait(packet, Packet_SA_EndLevelRankList.Code, StringID.ScreenRanking, Send_CQ_LevelRankList);
     }
 
     /// <summary>The party-match rankers of one rung (a rank-sheet key), or the top list for 0.</summary>
@@ -42,50 +34,19 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_TierRankList>();
         packet.mCode = Packet_CQ_TierRankList.Code;
         packet.mRankNo = rankNo;
-        return SendBehindSmallWait(packet, Packet_SA_EndTierRankList.Code, StringID.ScreenRanking, () => Send_CQ_TierRankList(rankNo));
+        return ScreenBehindSmallWait(packet, Packet_SA_EndTierRankList.Code, StringID.ScreenRanking, () => Send_CQ_TierRankList(rankNo));
     }
 
     public bool Send_CQ_OneOnOneRankList()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CQ_OneOnOneRankList>();
         packet.mCode = Packet_CQ_OneOnOneRankList.Code;
-        return SendBehindSmallWait(packet, Packet_SA_EndOneOnOneRankList.Code, StringID.ScreenRanking, Send_CQ_OneOnOneRankList);
+        return ScreenBehindSmallWait(packet, Packet_SA_EndOneOnOneRankList.Code, StringID.ScreenRanking, Send_CQ_OneOnOneRankList);
     }
-
-    /// <summary>True while the list whose end record has this code is still coming.</summary>
-    public bool IsRankListWaiting(int endCode) => Waits.IsWaiting(endCode);
 
     bool ListEnded(int endCode)
     {
         SmallWaitAnswered(endCode);
-        return true;
-    }
-
-    public bool Recv_SA_RankRecord(Packet_SA_RankRecord p)
-    {
-        Waits.Answered(Packet_SA_RankRecord.Code);
-        if (p.mResult != 0) return true;
-        var record = RankManager.Instance.playerRecordInfo;
-        record.baseInfo[1] = record.baseInfo[1] with
-        {
-            playCount = p.mTotalPlayCount, winCount = p.mTotalWinCount, loseCount = p.mTotalLoseCount,
-            totalKillCount = p.mTotalKillCount, totalDeathCount = p.mTotalDeathCount, totalAssistCount = p.mTotalAssistCount,
-        };
-        record.consecWinCount[1] = p.mConsecWinCount;
-        record.rankPoint_Rank = p.mStepPoint;
-        record.rankNo_Rank = p.mRankNo;
-        record.tier_Rank = p.mMyTier;
-        record.rankSeasonState_Rank = p.mRankSeasonState;
-        record.rankSeasonWinCount_Rank = p.mRankSeasonWinCount;
-        record.rankSeasonLoseCount_Rank = p.mRankSeasonLoseCount;
-        record.rankSeasonTopTier = p.mSeasonTopTier;
-        record.rankSeasonTopPoint = p.mSeasonTopPoint;
-        record.levelRankNo = p.mLevelRankNo;
-        record.prevRankNo = p.prevRankNo;
-        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.PLAYER_INFO);
-        // The rankings show the record beside their lists.
-        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.RANK_INFO);
-        CommonTopBarCom.Get()?.RefreshPlayerRecordInfo();
         return true;
     }
 

@@ -29,7 +29,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RewardRankPoint>();
         packet.mCode = Packet_CQ_RewardRankPoint.Code;
         packet.nRewardRankPointIdx = _nRewardRankPointIdx;
-        return SendBehindSmallWait(packet, Packet_SA_RewardRankPoint.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_RewardRankPoint.Code, StringID.AnswerLateReward);
     }
 
     public bool Send_CQ_LoginCountReward(int _nRewardIdx)
@@ -37,7 +37,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_LoginCountReward>();
         packet.mCode = Packet_CQ_LoginCountReward.Code;
         packet.nRewardIdx = _nRewardIdx;
-        return SendBehindSmallWait(packet, Packet_SA_LoginCountReward.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_LoginCountReward.Code, StringID.AnswerLateReward);
     }
 
     public bool Send_CQ_RewardFreeAD(int _nRewardFreeADType)
@@ -45,7 +45,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RewardFreeAD>();
         packet.mCode = Packet_CQ_RewardFreeAD.Code;
         packet.nRewardFreeADType = _nRewardFreeADType;
-        return SendBehindSmallWait(packet, Packet_SA_RewardFreeAD.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_RewardFreeAD.Code, StringID.AnswerLateReward);
     }
 
     /// <summary>A loaded rewarded advert is about to be shown.</summary>
@@ -53,14 +53,14 @@ public partial class LobbyPacketHandler
     {
         var packet = PacketPool.Get().GetPacket<Packet_CN_AD_Start>();
         packet.mCode = Packet_CN_AD_Start.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     public bool Send_CN_AD_End()
     {
         var packet = PacketPool.Get().GetPacket<Packet_CN_AD_End>();
         packet.mCode = Packet_CN_AD_End.Code;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_SearchRecommendReward(string _nickName)
@@ -68,7 +68,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SearchRecommendReward>();
         packet.mCode = Packet_CQ_SearchRecommendReward.Code;
         packet.strRecommendRewardNick = _nickName;
-        return SendBehindSmallWait(packet, Packet_SA_SearchRecommendReward.Code);
+        return ScreenBehindSmallWait(packet, Packet_SA_SearchRecommendReward.Code, StringID.ScreenReferralSearch, () => Send_CQ_SearchRecommendReward(_nickName));
     }
 
     /// <summary>Names a search result as the referrer; the caller keeps it as the pending selection first.</summary>
@@ -77,7 +77,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SelectedRecommendReward>();
         packet.mCode = Packet_CQ_SelectedRecommendReward.Code;
         packet.nRecommendRewardUserIdx = _nRecommendRewardUserIdx;
-        return SendBehindSmallWait(packet, Packet_SA_SelectedRecommendReward.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_SelectedRecommendReward.Code, StringID.AnswerLateChange);
     }
 
     public bool Send_CQ_RewardRecommendReward(int _nRewardUserIdx)
@@ -85,7 +85,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_RewardRecommendReward>();
         packet.mCode = Packet_CQ_RewardRecommendReward.Code;
         packet.nRewardUserIdx = _nRewardUserIdx;
-        return SendBehindSmallWait(packet, Packet_SA_RewardRecommendReward.Code);
+        return ActionBehindSmallWait(packet, Packet_SA_RewardRecommendReward.Code, StringID.AnswerLateReward);
     }
 
     // ---- answers and notices ----
@@ -140,19 +140,34 @@ public partial class LobbyPacketHandler
         if (RefusedReward(packet.nResult)) return true;
         User.UpdateItemData(packet.mRewardData, true);
         AttendInfoManager.Instance.Claimed(packet.nRewardIdx, DateTime.Now);
-        MainLobbyUIHandler.Get()?.UpdateDirtyInfo(LOBBY_POPUP_TYPE.ATTEND);
         return true;
     }
 
     public bool Recv_NN_StartRecommendReward(Packet_NN_StartRecommendReward packet)
     {
-        RecommanderManager.Instance.StartRecommandList(packet);
+        RecommanderManager.Instance.StartRecommandList(ReferralState(packet));
         return true;
     }
 
+    /// <summary>The referral state's head of a wire list head.</summary>
+    public static RecommandRewardState ReferralState(Packet_NN_StartRecommendReward p) => new(
+        p.nRewardItemType, p.nTotalRewardItemCount, p.nRewardItemCount, p.nRewardLevel, p.nMyUserIdx, p.nRemainTime,
+        p.bMyRecommended, p.nRecommendUserIdx, p.nRecommendUserLevel, p.nRecommendUserProfile, p.strRecommendNick);
+
+    /// <summary>The referral entries of a wire page of referred users.</summary>
+    public static IEnumerable<RecommadeUserData> ReferredUsers(Packet_NN_RecommendReward packet) =>
+        (packet.mRecommandUserData ?? []).Where(static e => e is not null).Select(static e => new RecommadeUserData
+        {
+            nRecommendedUserIdx = e.nRecommendedUserIdx,
+            nRecommendedUserLevel = e.nRecommendedUserLevel,
+            nRecommendUserProfile = e.nRecommendUserProfile,
+            strRecommendedNick = e.strRecommendedNick ?? "",
+            nCompleteReward = e.nCompleteReward,
+        });
+
     public bool Recv_NN_RecommendReward(Packet_NN_RecommendReward packet)
     {
-        RecommanderManager.Instance.AddRecommandList(packet);
+        RecommanderManager.Instance.AddRecommandList(ReferredUsers(packet));
         return true;
     }
 
@@ -165,7 +180,14 @@ public partial class LobbyPacketHandler
     public bool Recv_SA_SearchRecommendReward(Packet_SA_SearchRecommendReward packet)
     {
         SmallWaitAnswered(Packet_SA_SearchRecommendReward.Code);
-        if (!RefusedReward(packet.nResult)) RecommanderManager.Instance.SearchUserList(packet);
+        if (RefusedReward(packet.nResult)) return true;
+        RecommanderManager.Instance.SearchUserList((packet.mSearchData ?? []).Where(static e => e is not null).Select(static e => new RecommadeUserData
+        {
+            nRecommendedUserIdx = e.mUserKey,
+            nRecommendedUserLevel = e.mLevel,
+            nRecommendUserProfile = e.nUserProfile,
+            strRecommendedNick = e.mNickName ?? "",
+        }));
         return true;
     }
 
@@ -185,7 +207,7 @@ public partial class LobbyPacketHandler
 
     public bool Recv_NN_SyncRecommendRewardInfo(Packet_NN_SyncRecommendRewardInfo packet)
     {
-        RecommanderManager.Instance.SyncRecommandUserData(packet);
+        RecommanderManager.Instance.SyncRecommandUserData(packet.nTotalRewardItemCount, packet.nSyncUserIdx, packet.nSyncUserLevel, packet.nSyncStatus);
         return true;
     }
 

@@ -5,14 +5,11 @@ namespace Client.Net;
 // Party, matchmaking and training on the lobby link.
 public partial class LobbyPacketHandler
 {
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the handler
     // The room asks for the whole party while it has no slot of the own user; a failed send closes the link.
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void AskForPartyList() => RoomManager.PartyListWanted += static () =>
     {
-        if (!Instance.Send_CQ_PartyPlayerInfoList()) SocketManager.Instance.DisConnect((int)ClientServerId.Lobby, MESSAGE.BY_NETWORK);
+        Instance.Send_CQ_PartyPlayerInfoList();
     };
-#pragma warning restore CA2255
 
     /// <summary>The accept of an invitation from another lobby server, sent once the swap to that server is done; 0 when none.</summary>
     public int heldPartyAcceptNo;
@@ -48,7 +45,6 @@ public partial class LobbyPacketHandler
         return packet;
     }
 
-    private bool SendPlain(PacketHeader packet) => SocketManager.Get().Send(ConnectionId, packet);
 
     private static void ShowError(int code)
     {
@@ -62,7 +58,7 @@ public partial class LobbyPacketHandler
         ShowWait(big: false, show: true);
         var packet = Make<Packet_CQ_TrainingStart>(Packet_CQ_TrainingStart.Code);
         packet.nSelectedChamp = nSelectedChamp;
-        return SendWaiting(packet, Packet_SA_TrainingStart.Code);
+        return SendActionWait(packet, Packet_SA_TrainingStart.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_PartyInvite(int userKey)
@@ -71,27 +67,27 @@ public partial class LobbyPacketHandler
         RoomManager.Instance.PartyMasterID = MainUserDataManager.Instance.userIdx;
         var packet = Make<Packet_CQ_PartyInvite>(Packet_CQ_PartyInvite.Code);
         packet.userKey = userKey;
-        return SendWaiting(packet, Packet_SA_PartyInvite.Code);
+        return SendActionWait(packet, Packet_SA_PartyInvite.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_PartyAccept(int partyNo)
     {
         var packet = Make<Packet_CQ_PartyAccept>(Packet_CQ_PartyAccept.Code);
         packet.mPartyNo = partyNo;
-        return SendWaiting(packet, Packet_SA_PartyAccept.Code);
+        return SendActionWait(packet, Packet_SA_PartyAccept.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_PartyPlayerInfoList()
     {
         MainUserDataManager.Instance.partyPlayerInfoListRecevied = false;
-        return SendWaiting(Make<Packet_CQ_PartyPlayerInfoList>(Packet_CQ_PartyPlayerInfoList.Code), Packet_SA_PartyPlayerInfoList.Code);
+        return SendScreenWait(Make<Packet_CQ_PartyPlayerInfoList>(Packet_CQ_PartyPlayerInfoList.Code), Packet_SA_PartyPlayerInfoList.Code, StringID.ScreenParty, Send_CQ_PartyPlayerInfoList);
     }
 
     public bool Send_CQ_LeaveParty()
     {
         ShowWait(big: false, show: true);
         MainUserDataManager.Instance.leavePartyReceived = false;
-        return SendWaiting(Make<Packet_CQ_LeaveParty>(Packet_CQ_LeaveParty.Code), Packet_SA_LeaveParty.Code);
+        return SendActionWait(Make<Packet_CQ_LeaveParty>(Packet_CQ_LeaveParty.Code), Packet_SA_LeaveParty.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_ReadyGame(int ready)
@@ -100,22 +96,22 @@ public partial class LobbyPacketHandler
         var packet = Make<Packet_CQ_ReadyGame>(Packet_CQ_ReadyGame.Code);
         packet.mReady = ready;
         packet.mGameMode = (int)RoomManager.Instance.gameType;
-        return SendWaiting(packet, Packet_SA_ReadyGame.Code);
+        return SendActionWait(packet, Packet_SA_ReadyGame.Code, StringID.AnswerLateParty);
     }
 
-    public bool Send_CN_EndLoadingMatchWait() => SendPlain(Make<Packet_CN_EndLoadingMatchWait>(Packet_CN_EndLoadingMatchWait.Code));
+    public bool Send_CN_EndLoadingMatchWait() => Write(Make<Packet_CN_EndLoadingMatchWait>(Packet_CN_EndLoadingMatchWait.Code));
 
     public bool Send_CN_GameResultLeave()
     {
         var packet = Make<Packet_CN_GameResultLeave>(Packet_CN_GameResultLeave.Code);
         packet.nUserIdx = MainUserDataManager.Instance.userIdx;
-        return SendPlain(packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_CancelMatch()
     {
         ShowWait(big: false, show: true);
-        return SendWaiting(Make<Packet_CQ_CancelMatch>(Packet_CQ_CancelMatch.Code), Packet_SA_CancelMatch.Code);
+        return SendActionWait(Make<Packet_CQ_CancelMatch>(Packet_CQ_CancelMatch.Code), Packet_SA_CancelMatch.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_PartyCreate(int matchType)
@@ -123,20 +119,20 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.partyCreateReceived = false;
         var packet = Make<Packet_CQ_PartyCreate>(Packet_CQ_PartyCreate.Code);
         packet.mMatchType = matchType;
-        return SendWaiting(packet, Packet_SA_PartyCreate.Code);
+        return SendActionWait(packet, Packet_SA_PartyCreate.Code, StringID.AnswerLateParty);
     }
 
     public bool Send_CQ_CustomCreate(int tierNo)
     {
         var packet = Make<Packet_CQ_CustomCreate>(Packet_CQ_CustomCreate.Code);
         packet.mTierNo = tierNo;
-        return SendPlain(packet);
+        return Write(packet);
     }
 
     public bool Send_CQ_SyncInGameOnlineState()
     {
         MainUserDataManager.Instance.onlineStateRecevied = false;
-        return SendPlain(Make<Packet_CQ_SyncInGameOnlineState>(Packet_CQ_SyncInGameOnlineState.Code));
+        return Write(Make<Packet_CQ_SyncInGameOnlineState>(Packet_CQ_SyncInGameOnlineState.Code));
     }
 
     /// <summary>
@@ -160,6 +156,9 @@ public partial class LobbyPacketHandler
         if (StartServerSwap(invite.serverIP, invite.port)) return true;
         heldPartyAcceptNo = 0;
         ShowWait(big: true, show: false);
+        // The old lobby connection is already closed (quietly, by the client itself): the player is told, and
+        // confirming goes back to the login screen, which signs in again.
+        ErrorUIHandler.Get()?.MessagePopup(StringID.CODE_467, ErrorPopupState.GoToLoginScene);
         return false;
     }
 
@@ -183,6 +182,8 @@ public partial class LobbyPacketHandler
         Waits.Answered(Packet_SA_TrainingStart.Code);
         ShowWait(big: false, show: false);
         MsgQueueManager.Instance.PushMessage(new Message.TrainingStartMsg { result = packet.nResult });
+        // A refused training room leaves the lobby's mode as it was: switched to training, the next ready would
+        // ask for a room the server did not grant.
         if (packet.nResult != 0)
         {
             ShowError(packet.nResult);

@@ -7,9 +7,6 @@ public partial class LobbyPacketHandler
     // The id sign-in's password field: the servers check the id and the user index, not this.
     private const string PasswordPlaceholder = "*";
 
-    /// <summary>Answers the lobby still owes, each given up after its time-out.</summary>
-    public readonly AnswerWait Waits = new();
-
     /// <summary>Request-chain flag of <see cref="Lock"/> and <see cref="Unlock"/>; also set by the lobby stage's start-up.</summary>
     public bool isLock;
 
@@ -34,75 +31,6 @@ public partial class LobbyPacketHandler
     public bool IsLock() => false;
 
     public bool IsMatching => false;
-
-    private static void ShowWait(bool big, bool show)
-    {
-        var popups = LoadingPopupHandler.Get();
-        if (popups is null) return;
-        if (big) popups.ShowLoadingPopup_Big(show);
-        else popups.ShowLoadingPopup_Small(show);
-    }
-
-    private bool SendWaiting(PacketHeader packet, int answerCode)
-    {
-        Waits.Start(answerCode, Now);
-        return SocketManager.Get().Send(ConnectionId, packet);
-    }
-
-    // Requests whose answer only fills a screen, by answer code: the screen's name and how to ask again.
-    private readonly Dictionary<int, (StringID What, Func<bool> Retry)> mScreenWaits = new();
-
-    /// <summary>
-    /// A request whose answer only fills a screen: it waits as long as any, but when no answer comes the screen
-    /// says it could not load and offers to ask again; the session stays.
-    /// </summary>
-    private bool SendScreenWait(PacketHeader packet, int answerCode, StringID what, Func<bool> retry)
-    {
-        mScreenWaits[answerCode] = (what, retry);
-        return SendWaiting(packet, answerCode);
-    }
-
-    /// <summary>Whether a screen's answer is still awaited (its request was sent and neither answered nor given up).</summary>
-    public bool IsScreenWaiting(int answerCode) => mScreenWaits.ContainsKey(answerCode) && Waits.IsWaiting(answerCode);
-
-    // Screen waits past their time: each screen is told and may try again.
-    private void GiveUpScreenWaits()
-    {
-        int code;
-        while ((code = Waits.FirstExpired(Now)) != 0 && mScreenWaits.Remove(code, out var screen))
-        {
-            Waits.Answered(code);
-            ShowWait(big: false, show: false);
-            Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s: the {screen.What} screen could not be loaded; the session goes on");
-            ErrorUIHandler.Get()?.ShowError(Util.GetString(StringID.Error),
-                StringUtil.Format(StringID.ScreenLoadFailed, Util.GetString(screen.What)),
-                Util.GetString(StringID.ScreenLoadRetry), () => screen.Retry(), Util.GetString(StringID.ScreenLoadClose), null);
-        }
-    }
-
-    /// <summary>
-    /// Gives up on answers past their time-out: the wait popups go, the lobby is closed and the
-    /// player sees the lobby error box, which leads back to the login screen.
-    /// </summary>
-    private bool CheckAnswerTimeOut()
-    {
-        GiveUpScreenWaits();
-        int code = Waits.FirstExpired(Now);
-        if (code == 0) return true;
-        Engine.Log.Warning($"[Lobby] no answer 0x{code:x} within {AnswerWait.TimeOutSeconds} s; closing the lobby connection");
-        Waits.Clear();
-        mScreenWaits.Clear();
-        ShowWait(big: true, show: false);
-        ShowWait(big: false, show: false);
-        // Closed by the client itself, so the disconnect message adds no second box. A reconnect attempt
-        // is failed instead: its loop tells the player and tries again.
-        SocketManager.Get().DisConnect(ConnectionId, MESSAGE.BY_USER);
-        if (GameStageManager.HasInstance && GameStageManager.Instance.CurGameState is LoadingGameStage loading && loading.LoadingForReconnect)
-            loading.SetReconnectError();
-        else
-            ErrorUIHandler.Get()?.ShowLobbyServerDisconnected(MESSAGE.CONNECTING_TIMEOUT);
-        return true;
-    }
 
     // ---- sign-in ----
 
@@ -135,7 +63,8 @@ public partial class LobbyPacketHandler
         MainUserDataManager.Instance.LoginID = platformPlayerID;
         // The player id is the guest secret for guests; it never reaches the log.
         Engine.Log.Info($"[SignIn] platform sign-in sent (platform {platformType}, os {osType}, market {marketType})");
-        return SendWaiting(packet, Packet_SA_LoginPlatform.Code);
+        return SendSignInWait(packet, Packet_SA_LoginPlatform.Code,
+            () => Send_CQ_LoginPlatform(osType, platformType, marketType, nickname, platformNick, platformPlayerID, pushToken, adid, country, language, phoneNumber));
     }
 
     public bool Send_CQ_Login(string id, int userIdx)
@@ -152,7 +81,7 @@ public partial class LobbyPacketHandler
         packet.recommandHost = "";
         packet.accessToken = MainUserDataManager.Instance.AccessToken;
         Engine.Log.Info($"[SignIn] id sign-in sent (user index {userIdx})");
-        return SendWaiting(packet, Packet_SA_Login.Code);
+        return SendSignInWait(packet, Packet_SA_Login.Code, () => Send_CQ_Login(id, userIdx));
     }
 
     // The language the player chose in the options, which the operators' tools read too.
@@ -231,7 +160,7 @@ public partial class LobbyPacketHandler
         packet.mNickName = nickName;
         packet.mCountry = countryCode;
         Engine.Log.Info("[SignIn] nickname creation sent");
-        return SendWaiting(packet, Packet_SA_CreateNickName.Code);
+        return SendSignInWait(packet, Packet_SA_CreateNickName.Code, () => Send_CQ_CreateNickName(nickName, countryCode));
     }
 
     public bool Recv_SA_CreateNickName(Packet_SA_CreateNickName packet)
@@ -252,7 +181,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SelectMainChamp>();
         packet.mCode = Packet_CQ_SelectMainChamp.Code;
         packet.MainChampIndex = mainChampIndex;
-        return SendWaiting(packet, Packet_SA_SelectMainChamp.Code);
+        return SendActionWait(packet, Packet_SA_SelectMainChamp.Code, StringID.AnswerLateChange);
     }
 
     public bool Recv_SA_SelectMainChamp(Packet_SA_SelectMainChamp packet)
@@ -279,7 +208,7 @@ public partial class LobbyPacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CQ_SelectGameMode>();
         packet.mCode = Packet_CQ_SelectGameMode.Code;
         packet.nMainGameMode = mainGameMode;
-        return SendWaiting(packet, Packet_SA_SelectGameMode.Code);
+        return SendActionWait(packet, Packet_SA_SelectGameMode.Code, StringID.AnswerLateChange);
     }
 
     public bool Recv_SA_SelectGameMode(Packet_SA_SelectGameMode packet)
@@ -353,7 +282,7 @@ public partial class LobbyPacketHandler
         packet.nResultInClientRoute53API = 0;
         packet.recommandHost = "";
         packet.accessToken = user.AccessToken;
-        return SendWaiting(packet, Packet_SA_Login.Code);
+        return SendSignInWait(packet, Packet_SA_Login.Code, SendSwapSignIn);
     }
 
     // The account is already known; the swap's sign-in only confirms it on the new server.

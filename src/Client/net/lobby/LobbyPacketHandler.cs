@@ -25,6 +25,19 @@ public partial class LobbyPacketHandler : PacketHandler
 
     public static LobbyPacketHandler Instance => mInstance ??= new LobbyPacketHandler();
 
+    /// <summary>
+    /// Every lobby record leaves here. A send the connection refuses (no connection, a ring without room, a
+    /// failed flush) drops the lobby connection, so its close tells the player and takes them back to sign-in
+    /// instead of leaving a screen waiting for an answer to a request that never went out.
+    /// </summary>
+    private bool Write(PacketHeader packet)
+    {
+        var sockets = SocketManager.Get();
+        if (sockets.Send(ConnectionId, packet)) return true;
+        sockets.DisConnect(ConnectionId, MESSAGE.BY_NETWORK);
+        return false;
+    }
+
     /// <summary>The lobby stage has fetched its start-up data over this connection.</summary>
     public bool SetBasePacket;
 
@@ -48,7 +61,6 @@ public partial class LobbyPacketHandler : PacketHandler
         AddRankingDispatch();
         AddEventDispatch();
         AddChatNoticeDispatch();
-        AddProfileDispatch();
         mRecvTimeCheck = false;
     }
 
@@ -118,7 +130,7 @@ public partial class LobbyPacketHandler : PacketHandler
             };
         }
         packet.mPingCheckInfo = entries;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 
     /// <summary>A free-text line for the server's client log.</summary>
@@ -127,6 +139,6 @@ public partial class LobbyPacketHandler : PacketHandler
         var packet = PacketPool.Get().GetPacket<Packet_CN_ClientLogString>();
         packet.mCode = Packet_CN_ClientLogString.Code;
         packet.strclientLog = strLog;
-        return SocketManager.Get().Send(ConnectionId, packet);
+        return Write(packet);
     }
 }

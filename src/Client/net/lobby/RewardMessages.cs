@@ -3,8 +3,6 @@ namespace Client.Net
     internal static class RewardedAdvertLink
     {
         // The advert wrappers tell the lobby server a showing starts, and queue the claim of its end as a message.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegates
-        [System.Runtime.CompilerServices.ModuleInitializer]
         internal static void Register()
         {
             RewardedAdvert.SendStart = static () => LobbyPacketHandler.Instance.Send_CN_AD_Start();
@@ -15,7 +13,6 @@ namespace Client.Net
                 _rewardADType = (int)type,
             });
         }
-#pragma warning restore CA2255
     }
 }
 

@@ -56,6 +56,21 @@ namespace Message
             createInfo.skinIndex = skinIndex;
         }
 
+        /// <summary>A champion's spawn made from its record: in-battle and upgrade level 1, at the record's HP.</summary>
+        public EntityMsg(ChampInfo champ, int ownerKey, bool isBot, TeamID team, int slotIndex)
+        {
+            createInfo = new CreateActorInfo(champ.objectID, champ.champIndex, champ.curUsingSkinIndex, champ.Level, 1, 1)
+            {
+                name = champ.name,
+                team = team,
+                isAI = isBot,
+                ingameLevel = 1,
+                slotIndex = slotIndex,
+                ownerKey = ownerKey,
+                curHP = champ.CurHP,
+            };
+        }
+
         public override string ToString() => string.Format(CultureInfo.InvariantCulture,
             "[SpawnChampMsg createActorInfo={0}, level={1}, slotIndex={2}, accountKey={3}]",
             createInfo, createInfo.ingameLevel, createInfo.slotIndex, createInfo.ownerKey);

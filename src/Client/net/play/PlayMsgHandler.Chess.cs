@@ -54,6 +54,10 @@ public static partial class PlayMsgHandler
             {
                 if (RoomManager.Instance.gameType == GameType.BRASKCHESS)
                     GameStageManager.Instance.GetGameStage<PlayGameStage_Chess>()?.HoldChessMsg(msg);
+                // A board notice in a room of another mode is the server's mistake: the lobby hears of it.
+                else if (msg is ChessUserInfoMsg info)
+                    _ = LobbyPacketHandler.Instance.Send_CN_ClientLogString(
+                        $"Recv_SN_UserInfoAutoChess - BraskChessPlayManager.Get() == null : - {info.stagePos} / {RoomManager.Instance.gameType} ");
                 return true;
             }
             ApplyChessMsg(manager, msg);

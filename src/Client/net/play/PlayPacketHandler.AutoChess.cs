@@ -220,10 +220,13 @@ public partial class PlayPacketHandler
         soldObjectIDs = CopyList(packet.nSellObjectiD),
     });
 
-    /// <summary>Only logged: the server tells the client why it refused something it already answered.</summary>
+    /// <summary>
+    /// Only logged, once per result: the server tells the client why it refused something it already answered; a
+    /// server that repeats it costs one line per result, not one per record.
+    /// </summary>
     public bool Recv_SN_AutoChessFailInfo(Packet_SN_AutoChessFailInfo packet)
     {
-        Log.Info($"[Play] auto-chess fail info {packet.nResult}");
+        ReceivedValue.Once(LogLevel.Info, "[Play] auto-chess fail info", packet.nResult, $"[Play] auto-chess fail info {packet.nResult} (logged once per result)");
         return true;
     }
 

@@ -43,11 +43,8 @@ public partial class PlayPacketHandler
     }
 
     // The settings' own log entries go out on the play connection under the server's numbers.
-#pragma warning disable CA2255 // the client is the application here; the registration only stores the delegate
-    [System.Runtime.CompilerServices.ModuleInitializer]
     internal static void RegisterSettingLog() =>
         OptionManager.SendSettingLog = static (what, value) => PlayMsgHandler.Send.CN_SettingLog((int)LogOf(what), value);
-#pragma warning restore CA2255
 
     internal static LOG_TYPE LogOf(SettingLog what) => what switch
     {

@@ -58,6 +58,9 @@ public partial class PlayPacketHandler : PacketHandler
     // Every packet the link builds passes the match recorder first, its body still in the ring.
     protected override void OnBodyArrived(RingBuffer oBuffer, PacketHeader oHeader) => Recorder?.Invoke()?.Capture(oBuffer, oHeader);
 
+    // The server relays the local champion's own actions only to the others, so the recorder takes them as they leave.
+    internal void OnSent(PacketHeader oPacket) => Recorder?.Invoke()?.CaptureSent(oPacket);
+
     // ---- skill-answer hold ----
 
     /// <summary>

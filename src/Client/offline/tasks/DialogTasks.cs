@@ -135,6 +135,8 @@ public sealed class ShowDialog : DialogTaskBase
 public sealed class ShowLobbyDialog : DialogTaskBase
 {
     public bool isRightAlign;
+    /// <summary>The banner along the top (before the right alignment), for a lesson over a popup that fills the screen.</summary>
+    public bool isTopAlign;
     public TutorialDialogCom.SkipType skipType = TutorialDialogCom.SkipType.Touch;
     public bool enableBG;
     public float nextDelay = 1f;
@@ -144,9 +146,9 @@ public sealed class ShowLobbyDialog : DialogTaskBase
     public override void OnStart()
     {
         if (!BeginShow() || tm!.LobbyUI is not { } screen) return;
-        foreach (var d in new[] { screen.rightDialog, screen.leftDialog })
-            if (d is not null && d.SceneObject.ActiveSelf) d.Hide(false);
-        dialog = isRightAlign ? screen.rightDialog : screen.leftDialog;
+        foreach (var d in screen.Dialogs)
+            if (d.SceneObject.ActiveSelf) d.Hide(false);
+        dialog = isTopAlign ? screen.topDialog : isRightAlign ? screen.rightDialog : screen.leftDialog;
         if (dialog is null) return;
         var row = dialogData!;
         dialog.Show(row.title.Value, row.desc, row.image, skipType, true, duration, enableBG);
@@ -224,14 +226,13 @@ public sealed class HideDialog : ActionTask
     }
 }
 
-/// <summary>Hides the lobby tutorial screen's left and right dialogs.</summary>
+/// <summary>Hides the lobby tutorial screen's dialogs.</summary>
 public sealed class HideLobbyDialog : ActionTask
 {
     public override void OnStart()
     {
         if (SceneObject.FindFirst<TutorialAgent>()?.LobbyUI is not { } screen) return;
-        screen.rightDialog?.Hide(false);
-        screen.leftDialog?.Hide(false);
+        foreach (var dialog in screen.Dialogs) dialog.Hide(false);
     }
 }
 

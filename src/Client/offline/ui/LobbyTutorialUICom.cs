@@ -4,13 +4,19 @@ using Engine.UI;
 namespace Client.Offline;
 
 /// <summary>
-/// The lobby's tutorial screen: two dialogs, guide objects addressed by index, a blocking screen and the pointer.
+/// The lobby's tutorial screen: its dialogs (the middle one, the one at the bottom right and the banner along the
+/// top), guide objects addressed by index, a blocking screen and the pointer.
 /// It is made over the lobby while the tutorial agent is loaded; when it starts it becomes the agent's lobby
 /// screen and runs the lobby's tutorial tree. Its buttons pass the player's clicks to the agent.
 /// </summary>
 public sealed class LobbyTutorialUICom : Component
 {
     public TutorialDialogCom? rightDialog, leftDialog;
+    /// <summary>The banner along the top, for a lesson that speaks over a popup filling the screen: it keeps that popup in view.</summary>
+    public TutorialDialogCom? topDialog;
+
+    /// <summary>Every dialog of the screen.</summary>
+    public IEnumerable<TutorialDialogCom> Dialogs => new[] { rightDialog, leftDialog, topDialog }.OfType<TutorialDialogCom>();
     /// <summary>The lobby's game guide, which the lessons keep closed when they start.</summary>
     public TutorialBookCom? matchedRoomBook;
     /// <summary>The guide's reward card.</summary>
@@ -24,6 +30,7 @@ public sealed class LobbyTutorialUICom : Component
     {
         leftDialog ??= InGameShopCom.FindDeep(SceneObject, "LeftDialog")?.GetComponent<TutorialDialogCom>();
         rightDialog ??= InGameShopCom.FindDeep(SceneObject, "RightDialog")?.GetComponent<TutorialDialogCom>();
+        topDialog ??= InGameShopCom.FindDeep(SceneObject, "TopDialog")?.GetComponent<TutorialDialogCom>();
         disableScreen ??= InGameShopCom.FindDeep(SceneObject, "DisableScreen");
         for (int i = 0; InGameShopCom.FindDeep(SceneObject, $"Guide{i}") is { } guide; i++)
             if (!guideObjects.Contains(guide)) guideObjects.Add(guide);
@@ -31,8 +38,7 @@ public sealed class LobbyTutorialUICom : Component
         m_arrPointer = [];
         InitPointer();
         ShowGuide(-1, true);
-        foreach (var dialog in new[] { rightDialog, leftDialog })
-            if (dialog is not null) dialog.SceneObject.SetActive(false);
+        foreach (var dialog in Dialogs) dialog.SceneObject.SetActive(false);
     }
 
     protected override void Start()

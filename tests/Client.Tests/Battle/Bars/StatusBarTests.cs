@@ -211,7 +211,7 @@ public sealed class StatusBarTests : HudTest
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
-        for (int i = 0; i < 60 && !unit.IsVisible(); i++) Host.Frame();
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, unit);
         Assert.True(unit.IsVisible());
         return unit;
     }

@@ -6,9 +6,9 @@ namespace Client.Tests.Battle.Bars;
 public sealed class WaitRoomRewardTests : HudTest
 {
     [Theory]
-    [InlineData(3, 2, " +7")]      // the row's reward plus the monsters' extra keys
-    [InlineData(99, 2, "before")]  // no such reward row: the label is left alone
-    public void The_waiting_time_reward_shows_the_rows_keys_plus_the_extra_keys_over_the_local_champion(int rewardIndex, int extra, string shown)
+    [InlineData(3, 2, " +7", true)]      // the row's reward plus the monsters' extra keys, with the gain's pop
+    [InlineData(99, 2, "before", false)] // no such reward row: the label is left alone
+    public void The_waiting_time_reward_shows_the_rows_keys_plus_the_extra_keys_over_the_local_champion(int rewardIndex, int extra, string shown, bool pops)
     {
         StartBattle();
         T_MatchWaitRewardRate.LIST.Alloc(3).Value_Reward = 5;
@@ -21,5 +21,6 @@ public sealed class WaitRoomRewardTests : HudTest
             mCode = PlayPacketHandler.Packet_SN_MatchWaitTimeRewardIdx.Code, nRewardTableIndex = rewardIndex, nAddMonsterRewardKey = extra,
         }));
         Assert.Equal(shown, bar.m_getMatchingKey.Text);
+        Assert.Equal(pops, bar.m_getMatchingKeyTween!.Enabled);
     }
 }

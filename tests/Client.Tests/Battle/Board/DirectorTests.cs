@@ -145,4 +145,22 @@ public sealed class DirectorTests : Client.Tests.Data.TableTest
         Director.UpdateAutoMode();
         Assert.Empty(Director.mEventList);
     }
+
+    [Fact]
+    public void Without_the_automatic_mode_running_the_events_of_a_long_watch_do_not_pile_up()
+    {
+        Observe();
+        var a = Unit(ObjectType.Champion);
+        var b = Unit(ObjectType.Champion, TeamID.Red);
+        for (int second = 0; second < 60; second++)
+        {
+            for (int hit = 0; hit < 5; hit++) Director.AddEvent(a, b);
+            Host.Frame(10, 0.1f);
+        }
+        Director.AddEvent(b, a);
+        // Only the hits of the keeping time stay, in time order, the newest last.
+        Assert.InRange(Director.mEventList.Count, 1, 16);
+        Assert.All(Director.mEventList, e => Assert.True(Time.GameTime - e.mTime <= Director.ObserverEventKeepingTime));
+        Assert.Same(b, Director.mEventList[^1].mAttacker);
+    }
 }

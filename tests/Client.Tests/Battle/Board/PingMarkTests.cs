@@ -118,4 +118,40 @@ public sealed class PingMarkTests : OfflineBattleTest
         }
         finally { TutorialAgent.Unload(); }
     }
+
+    [Theory]
+    [InlineData("Attack", 0.5f, 1f)]
+    [InlineData("Defense", 1f, 0.5f)]
+    [InlineData("Cancel", 1f, 1f)]
+    public void The_choice_selector_stands_over_its_point_and_lights_the_choice_under_the_drag(string choice, float defenseAlpha, float attackAlpha)
+    {
+        StartBattle();
+        Host.Frame();
+        var point = Me.Transform.Position + new Vector3(2f, 0f, 1f);
+        Marks.ShowPingSlideUI(point, false);
+        var ui = Marks.pingSlideUI!;
+        Assert.True(ui.ActiveSelf);
+        Assert.Same(StatusBarCom.HUDRoot!.Transform, ui.Transform.Parent);
+        // Where the main camera sees the point, in the interface space of the bars' root.
+        var pixel = Camera.Main!.WorldToScreenPoint(point);
+        var expected = StatusBarCom.HUDCamera!.ScreenToUi(new Vector2(pixel.X, pixel.Y));
+        var at = Vector3.Transform(ui.Transform.Position, StatusBarCom.HUDCamera.Transform.WorldToLocal);
+        Assert.Equal(expected.X, at.X, 1);
+        Assert.Equal(expected.Y, at.Y, 1);
+
+        Marks.OnPingAreaHover(choice switch { "Attack" => Marks.pingAttack!, "Defense" => Marks.pingDefense!, _ => Marks.pingCancel! });
+        Marks.ShowPingSlideUI(point, false);
+        Assert.Equal(choice == "Attack", Marks.pingSliderUIAttackEffect!.ActiveSelf);
+        Assert.Equal(choice == "Defense", Marks.pingSliderUIDefenseEffect!.ActiveSelf);
+        Assert.Equal(choice == "Cancel", Marks.pingCancelEffect!.ActiveSelf);
+        if (choice != "Cancel")
+        {
+            Assert.Equal(defenseAlpha, Marks.pingSlideUIDefenseSprite!.Alpha, 3);
+            Assert.Equal(attackAlpha, Marks.pingSlideUIAttackSprite!.Alpha, 3);
+        }
+        Assert.Equal(choice == "Cancel", Marks.pingXEffect!.Enabled);
+
+        Marks.HidePingSlideUI();
+        Assert.False(ui.ActiveSelf);
+    }
 }

@@ -89,6 +89,33 @@ public sealed class ScoreBoardTests : HudTest
         Assert.False(Hud.ScorePopup!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameType.MOBA_AI, false)]   // a bot of a game against bots shows no flag
+    [InlineData(GameType.MOBA, true)]       // in other games every row has its flag slot
+    public void A_bot_s_flag_shows_only_outside_games_against_bots_and_opening_hides_the_surrender_button(GameType game, bool botFlag)
+    {
+        StartWithBots();
+        var room = RoomManager.Instance;
+        var was = room.gameType;
+        room.gameType = game;
+        try
+        {
+            Board.m_surrendBtn!.SceneObject.SetActive(true);
+            OpenBoard();
+            Assert.False(Board.m_surrendBtn.SceneObject.ActiveSelf);
+            int red = 0, other = 0;
+            foreach (var p in BattleManager.Instance.Players.Values.OrderBy(p => p.actorID))
+            {
+                if (ObjectManager.Instance.GetObject(p.actorID) is not { objectType: ObjectType.Champion }) continue;
+                int slot = p.team == TeamID.Red ? red++ : other++;
+                var flag = HudWidgets.Find(RowObject(p.team == Me.teamID ? 0 : 1, slot), "Country")!;
+                Assert.Equal(p.aiBot ? botFlag : true, flag.ActiveSelf);
+            }
+            Assert.True(red + other >= 2);
+        }
+        finally { room.gameType = was; }
+    }
+
     [Fact]
     public void Two_refreshes_in_one_frame_redraw_once_and_the_battle_time_runs()
     {

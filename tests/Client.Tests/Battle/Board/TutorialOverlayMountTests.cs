@@ -17,7 +17,9 @@ public sealed class TutorialOverlayMountTests : HudTest
         Assert.Same(hud.tutorialUI, agent.PlayUI);
         if (!mounted) return;
         var skills = hud.MountedPanels[InGamePlayUIHandler.SkillPanel];
-        Assert.Same(skills.Transform.Parent, hud.tutorialUI!.Transform.Parent);
+        // The overlay hangs in the panel layer that holds the skill panel, where it finds the skill buttons it points at.
+        Assert.True(skills.Transform.IsChildOf(hud.tutorialUI!.Transform.Parent!));
+        Assert.Same(hud.SkillInfo, hud.tutorialUI.skillInfoCom);
         Assert.NotNull(hud.tutorialUI.fadeScreen);
         Assert.NotNull(hud.tutorialUI.endPopup);
         Assert.False(hud.tutorialUI.fadeScreen!.ActiveSelf, "the cover hides the battle before the tutorial fades it");

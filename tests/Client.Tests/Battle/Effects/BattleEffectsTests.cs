@@ -31,6 +31,7 @@ public sealed class BattleEffectsTests : OfflineBattleTest
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
         var minion = ObjectManager.Instance.GetObject(id)!;
+        Client.Tests.Battle.Units.SpawnWait.UntilTargetable(Me, minion, () => Host.Frame());
         minion.Ability.curHP = 100_000f;
 
         // The slot skills (a shot, an area, a dash, an ultimate); the normal attack's hit effect comes with the skills' hit step.

@@ -227,6 +227,13 @@ public sealed class EffectManagerTests : EffectFixture
         Assert.Equal(0, Effects.PlayingCount);
         Assert.False(obj.IsAlive());
         Assert.False(pooledObj.IsAlive());
+
+        // The cleared effect's callback went with it: a later effect that gets the same id does not call it.
+        typeof(EffectManager).GetField("_nextId", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(Effects, id - 1);
+        int again = Play(Glow);
+        Assert.Equal(id, again);
+        Effects.StopEffect(again, true);
+        Assert.Equal(0, calls);
     }
 
     [Fact]

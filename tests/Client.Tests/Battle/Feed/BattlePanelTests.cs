@@ -82,6 +82,11 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.True(queue.mCurShowItem?.mShowFirstKillEffect);
         Assert.True(queue.mFirstKillObj!.ActiveInHierarchy);
         Assert.True(queue.killLeftChampImg!.SceneObject.ActiveInHierarchy);
+        // The queue turns the effect half round; its art is turned back, so the title reads left to right.
+        var title = HudWidgets.Find(queue.mFirstKillObj, "Title")!;
+        var hudRight = System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, Hud.Transform.LocalToWorld);
+        var titleRight = System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, title.Transform.LocalToWorld);
+        Assert.True(System.Numerics.Vector3.Dot(hudRight, titleRight) > 0f, $"the first-kill title is drawn mirrored ({titleRight} against {hudRight})");
 
         // A later kill is announced in the message label with both pictures at the sides.
         Host.Frame(12 * 60);
@@ -121,6 +126,15 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Assert.True(target.targetIcon!.SceneObject.ActiveSelf);
         Assert.Equal($"Lv.{rival.Ability.inGameLevel}", target.targetLevel!.Text);
 
+        // The connector to a chosen champion follows the player's option; the panel shows either way.
+        var line = target.m_targetConnetLine!;
+        foreach (bool selectChamp in new[] { true, false })
+        {
+            OptionManager.Instance.SetSelectChampOption(selectChamp);
+            Host.Frame();
+            Assert.Equal(selectChamp, line.SceneObject.ActiveSelf);
+            Assert.True(target.targetInfo.ActiveSelf);
+        }
         // Health above the maximum shows a full bar with the maximum on both sides.
         rival.Ability.curHP = rival.Ability.MaxHP + 100f;
         Host.Frame();
@@ -132,6 +146,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Host.Frame();
         Assert.False(target.targetInfo.ActiveSelf);
         Assert.Null(target.curTargetActor);
+        Assert.False(line.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -287,6 +302,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
     public void The_toggle_switches_the_detail_layout_in_the_phone_scheme_only()
     {
         Begin();
+        Assert.True(LanguageTables.LoadLanguageTable());   // the caption's words come from the language's texts
         var hud = Hud.SceneObject;
         var strip = Info.tween!.SceneObject.Transform;
         var map = HudWidgets.Find(hud, "MapUI")!.Transform;
@@ -300,6 +316,7 @@ public sealed class BattlePanelTests : OfflineBattleTest
         Host.Frame(30);
         Assert.True(Info.detailMode);
         Assert.Equal("Less", Info.detailToggleCaption.Text);
+        Assert.Equal(BattleInfoCom.LessKey, Info.detailToggleCaption.TextKey);   // follows a change of language
         Assert.Equal(Info.tween.To, strip.LocalPosition);
         Assert.Equal(Info.timeTweenScale!.To, Info.battleTime!.Transform.LocalScale);
         Assert.True(map.LocalPosition.X < mapAt.X - 200f, $"the minimap stayed at {map.LocalPosition}");

@@ -162,4 +162,26 @@ public sealed class FloatingTextTests : OfflineBattleTest
         PlayPacketHandler.Instance.Recv_SN_CoinSync(new PlayPacketHandler.Packet_SN_CoinSync { mObjectId = Me.ObjectID, mTargetObjectId = enemy.ObjectID, mAddValue = 0, mFinalCoin = 115 });
         Assert.Empty(Busy);
     }
+
+    [Fact]
+    public void The_debug_texts_are_mounted_beside_the_battles_with_no_pool_and_find_the_first_idle_refusal_slot()
+    {
+        Begin();
+        var debug = Assert.IsType<IngameTextDebugActionCom>(BattleManager.Instance.IngameTextDebugActionCom);
+        Assert.All(debug.textInfo, Assert.Null);
+        ((IBattleTexts)debug).ShowText(Me, "5", Kind.Normal);
+        Assert.Equal((0, Vector3.Zero), (debug.GetAvailableIndex(), debug.Get2DPosition(Me.Transform.Position)));
+
+        // Lent the battle's refusal slots: requested, showing and animating ones are passed over.
+        Array.Copy(Texts.skillError, debug.skillError, debug.skillError.Length);
+        debug.skillError[0]!.isShow = true;
+        debug.skillError[1]!.textObj!.SetActive(true);
+        debug.skillError[2]!.textObj!.SetActive(true);
+        debug.skillError[2]!.animationCom!.SetAnimationType(Kind.SkillError);
+        debug.skillError[2]!.textObj!.SetActive(false);
+        Assert.Equal(3, debug.GetAvailableIndex());
+
+        BattleManager.Instance.Destroy();
+        Assert.Null(BattleManager.Instance.IngameTextDebugActionCom);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class FogBattleTests : OfflineBattleTest
     public void The_lane_battle_watches_the_players_team_and_hands_its_fog_to_the_shader()
     {
         StartBattle();
-        for (int i = 0; i < 60; i++) Host.Frame();
+        FogWait.Frames(() => Host.Frame(), 60);
         var fog = FOWSystem.instance;
         Assert.NotNull(fog);
         Assert.Equal(TeamID.Blue, fog!.mCurrentTeamID);
@@ -39,7 +39,7 @@ public sealed class FogBattleTests : OfflineBattleTest
             team = TeamID.Red, pos = new Vector3(60, 0, 60), isAI = false, isPlayer = false, curHP = -1, name = "red",
         };
         var red = ObjectFactory.CreateActor(info)!;
-        for (int i = 0; i < 30; i++) Host.Frame();
+        FogWait.Frames(() => Host.Frame(), 30);
         int hidden = Layers.NameToLayer("UnVisible");
         Assert.False(red.IsVisible());
         var bodies = red.SceneObject.GetComponentsInChildren<Renderer>(true);
@@ -48,7 +48,7 @@ public sealed class FogBattleTests : OfflineBattleTest
         Assert.False(Camera.Main!.Draws(hidden)); // the battle camera skips them
 
         red.Transform.Position = Me.Transform.Position + new Vector3(3, 0, 0);
-        for (int i = 0; i < 40; i++) Host.Frame(); // the next build, its upload and the renderer's next test
+        FogWait.Frames(() => Host.Frame(), 40); // the next build, its upload and the renderer's next test
         Assert.True(red.IsVisible());
         Assert.All(bodies, b => Assert.Equal(red.GetActorDefaultLayer(), b.SceneObject.Layer));
     }

@@ -18,7 +18,7 @@ public sealed class FogEffectTests : OfflineBattleTest
             team = TeamID.Red, pos = Me.Transform.Position + new Vector3(3, 0, 0), isAI = false, isPlayer = false, curHP = -1, name = "red",
         };
         var red = ObjectFactory.CreateActor(info)!;
-        for (int i = 0; i < 40; i++) Host.Frame();
+        FogWait.UntilSeen(Host, red);
         Assert.True(red.IsVisible());
         var ids = EffectManager.Instance.PlayEffect(LastingGlow, red, Vector3.Zero, Vector3.UnitZ); // one per weapon slot
         var glow = ids.SelectMany(id => EffectManager.Instance.GetEffectObject(id)!.GetComponentsInChildren<Renderer>(true)).ToList();
@@ -27,12 +27,14 @@ public sealed class FogEffectTests : OfflineBattleTest
         Assert.All(glow, r => Assert.Equal(shown, r.SceneObject.Layer));
 
         red.Transform.Position = new Vector3(60, 0, 60);
-        for (int i = 0; i < 40; i++) Host.Frame(); // the next fog build and the unit's next effect check
+        FogWait.UntilHidden(red, () => Host.Frame()); // the next fog build and the unit's next fog test
+        Host.Frame(12); // the effect's next check
         Assert.False(red.IsVisible());
         Assert.All(glow, r => Assert.Equal(hidden, r.SceneObject.Layer));
 
         red.Transform.Position = Me.Transform.Position + new Vector3(3, 0, 0);
-        for (int i = 0; i < 40; i++) Host.Frame();
+        FogWait.UntilSeen(Host, red);
+        Host.Frame(12);
         Assert.True(red.IsVisible());
         Assert.All(glow, r => Assert.Equal(shown, r.SceneObject.Layer));
     }

@@ -99,7 +99,11 @@ public sealed class FogPartsTests : FogTest
         Assert.True(part.isVisible);
         Assert.Equal(Layers.NameToLayer("Bullet"), body.Layer); // the object's own layer
 
+        // All view shows everything inside the ring: an object outside it stays unseen and keeps its own layer.
+        // The build runs here, so the answer does not hang on whether the worker's own build came first.
+        fog.SetDeathRingRadius(20f);
         fog.m_bBraskRoyaleAllView = true;
+        fog.UpdateBuffer();
         part.teamId = TeamID.Red;
         Host.Frame(12);
         Assert.False(part.isVisible);

@@ -32,9 +32,19 @@ public sealed class HudLayoutTests : HudTest
         var hud = BuildHud(type);
 
         Assert.Equal(panels.Order(), hud.MountedPanels.Keys.Order());
-        // Every panel hangs in the panel layer but the minimap, which has its own group for the detail layout to move.
+        // Every panel hangs in the panel layer but the minimap, which has its own group for the detail layout to move,
+        // and the corner controls, which hang under the pivot the interface size scales them toward.
         foreach (var path in panels)
-            Assert.Same(HudWidgets.Find(hud.SceneObject, path == InGamePlayUIHandler.MinimapPanel ? "MapUI" : "Panels")!.Transform, hud.MountedPanels[path].Transform.Parent);
+        {
+            string group = path switch
+            {
+                Root.MinimapPanel => "MapUI",
+                Root.MovementPad => Root.LeftControls,
+                Root.SkillPanel or Root.SpellPanel => Root.RightControls,
+                _ => "Panels",
+            };
+            Assert.Same(HudWidgets.Find(hud.SceneObject, group)!.Transform, hud.MountedPanels[path].Transform.Parent);
+        }
         Assert.Empty(PanelWarnings);
         Assert.Empty(Errors);
         Assert.Equal(laneShown, hud.m_mobaUI!.SceneObject.ActiveSelf);
@@ -56,6 +66,7 @@ public sealed class HudLayoutTests : HudTest
         { PlayGUI_ID.PlayerStatus, "PlayerStatus" },
         { PlayGUI_ID.Passive, "PassiveIcon" },
         { PlayGUI_ID.BuffSlot, "BuffSlot" },
+        { PlayGUI_ID.SkillInfo, "SkillInfoPanel" },
     };
 
     [Theory]

@@ -88,6 +88,8 @@ public sealed class HudOverlapTests : HudTest
         foreach (var hit in under.GetComponentsInChildren<UiCollider>(includeInactive: false))
         {
             if (!hit.Enabled || !hit.SceneObject.ActiveInHierarchy) continue;
+            // The drag guard lies under the skill corner's buttons by design: it takes only the presses that miss them.
+            if (hit.SceneObject == Hud.m_camMoveUnTouchArea) continue;
             var local = hit.LocalRect;
             var m = hit.Transform.LocalToWorld * root.WorldToUi;
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;

@@ -64,6 +64,23 @@ public sealed class StatusPanelTests : HudTest
     }
 
     [Fact]
+    public void The_ping_indicator_shrinks_away_and_switches_itself_off_then_comes_back_grown()
+    {
+        var hud = BuildHud(GameType.MOBA);
+        var indicator = hud.networkStatePanel!.SceneObject;
+        hud.ShowGUI(PlayGUI_ID.Network, false, true);
+        Host.Frame();
+        Assert.True(indicator.ActiveSelf, "switched off before it shrank");
+        Host.Frame(30);
+        Assert.False(indicator.ActiveSelf);
+
+        hud.ShowGUI(PlayGUI_ID.Network, true, true);
+        Host.Frame(30);
+        Assert.True(indicator.ActiveSelf);
+        Assert.Equal(1f, indicator.Transform.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
     public void The_player_info_panel_writes_its_stats_in_their_formats()
     {
         var hud = BuildHud(GameType.MOBA);
@@ -144,6 +161,24 @@ public sealed class StatusPanelTests : HudTest
         Assert.Equal([38f, 76f, 114f, 152f], icons.Skip(1).Take(4).Select(i => i.Transform.LocalPosition.X));
     }
 
+    [Fact]
+    public void A_buff_icon_s_count_changes_with_the_kind_of_number_it_shows_even_when_the_number_stays()
+    {
+        BuildHud(GameType.MOBA);
+        var me = Champion();
+        var buff = new BuffCom(new BuffTableData { buffIcon = "Icon", buffIconType = BUFFICON_TYPE.BUFF, durationTime = 12f }) { RemainDuration = 0.96f };
+        me.Buffs.BuffSlot.Add(buff);
+        var row = UIBuffSlotCom.Instance!;
+        row.UpdateData();
+        Host.Frame(2); // the row fills its icons in the late pass; the icon writes its count in the next frame
+        var count = row.buffIconList[0].cooltimeCount!;
+        Assert.Equal("1.0", count.Text); // tenths: the number 10
+
+        buff.RemainDuration = 10f; // renewed: whole seconds, the number 10 again
+        Host.Frame();
+        Assert.Equal("10", count.Text);
+    }
+
     [Theory]
     [InlineData(0.4f, "0.4")]
     [InlineData(0.999f, "1.0")]
@@ -180,14 +215,16 @@ public sealed class StatusPanelTests : HudTest
     }
 
     [Theory]
-    [InlineData(0.3f, false)]
-    [InlineData(0.299f, true)]
-    public void The_recall_tip_shows_below_thirty_percent_health(float share, bool shown)
+    [InlineData(0.3f, false, false)]
+    [InlineData(0.299f, false, true)]
+    [InlineData(0f, true, false)] // a dead champion waits for its respawn: there is no going back
+    public void The_recall_tip_shows_below_thirty_percent_health_while_the_champion_lives(float share, bool dead, bool shown)
     {
         var hud = BuildHud(GameType.MOBA);
         var me = Champion();
         me.Ability.MaxHP = 1000;
         me.Ability.CurHP = 1000 * share;
+        me.IsDead = dead;
         var tip = hud.GetComponentInChildren<RecallTipCom>(true)!;
         tip.ShowTip();
         Assert.Equal(shown, tip.m_tip!.ActiveSelf);

@@ -18,7 +18,7 @@ public sealed class TeamLookTests : OfflineBattleTest
         MsgQueueManager.Instance.PushMessage(new Message.EntityMsg { createInfo = info });
         Host.Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
-        for (int i = 0; i < 60 && !unit.IsVisible(Me.teamID, false); i++) Host.Frame();
+        for (int i = 0; i < 240 && !unit.IsVisible(Me.teamID, false); i++) { Host.Frame(); Client.Tests.Battle.Fog.FogWait.BuildDone(); }
         return unit;
     }
 
@@ -80,14 +80,14 @@ public sealed class TeamLookTests : OfflineBattleTest
         var near = enemy.Transform.Position;
         var nexus = Units(ObjectType.Nexus).First(n => n.teamID == enemy.teamID);
         enemy.Transform.Position = nexus.Transform.Position + new Vector3(4f, 0f, 4f);
-        for (int i = 0; i < 60 && enemy.IsVisible(Me.teamID, false); i++) Host.Frame();
+        for (int i = 0; i < 240 && enemy.IsVisible(Me.teamID, false); i++) { Host.Frame(); Client.Tests.Battle.Fog.FogWait.BuildDone(); }
         Assert.False(enemy.IsVisible(Me.teamID, false));
         Host.Frame();
         Assert.False(Active(enemy, "TeamRing_Enemy"));
         Assert.False(enemy.GetComponent<TeamSpecifyCom>()!.mShow);
 
         enemy.Transform.Position = near;
-        for (int i = 0; i < 60 && !enemy.IsVisible(Me.teamID, false); i++) Host.Frame();
+        for (int i = 0; i < 240 && !enemy.IsVisible(Me.teamID, false); i++) { Host.Frame(); Client.Tests.Battle.Fog.FogWait.BuildDone(); }
         Host.Frame();
         Assert.True(Active(enemy, "TeamRing_Enemy"));
         Assert.False(Active(enemy, "TeamRing_Ally"));

@@ -20,6 +20,9 @@ public sealed class MinimapPanelTests : MinimapTest
 
         Assert.Equal(Me.ObjectID, Assert.Single(Info.leftChampsSlotData)!.objectID);
         Assert.Equal(MiniMapInfoCom.Number(Me.ObjectID), Info.leftChampObj[0]!.Name);
+        // The slot says whose bar it is: the player's name beside the picture.
+        Assert.Equal(BattleManager.Instance.GetPlayerInfo(Me.ObjectID)!.name, Info.leftChampName[0]!.Text);
+        Assert.NotEqual("", Info.leftChampName[0]!.Text);
         Assert.All(Info.leftChampObj.Skip(1), o => Assert.False(o!.ActiveSelf));
         Assert.All(Info.rightChampObj, o => Assert.False(o!.ActiveSelf));
 
@@ -124,6 +127,7 @@ public sealed class MinimapPanelTests : MinimapTest
         // team's is hidden.
         var marker = Map.respawnTimeInfo[0].remainTimeInfo!;
         Assert.True(marker.SceneObject.ActiveInHierarchy);
+        Assert.Same(StatusBarCom.HUDRoot!.Transform, marker.Transform.Parent);   // with the overhead bars
         Assert.Equal("4", marker.m_respawnTime!.Text);
         var root = UiRoot.Of(marker.Transform)!;
         var pixel = Camera.Main!.WorldToScreenPoint(new Vector3(-20f, 0f, 10f));

@@ -144,11 +144,7 @@ public sealed class MinimapTests : MinimapTest
 
     private void UntilHidden(ActorCom unit)
     {
-        for (int i = 0; i < 240 && (unit.IsVisible() || unit.FOWRenderer is { isVisible: true }); i++)
-        {
-            Host.Frame();
-            if (i % 8 == 7) Thread.Sleep(1);
-        }
+        Client.Tests.Battle.Fog.FogWait.UntilHidden(unit, () => Host.Frame());
         Assert.False(unit.IsVisible(), "the fog never hid the unit");
     }
 

@@ -92,6 +92,12 @@ public class PlayMsgDispatchTests : UnitTest
         Assert.Equal("", msg.country);
         Assert.Empty(msg.skinPassive);
         Assert.Equal((7, SanSkin), (msg.createInfo.objectID, msg.createInfo.skinIndex));
+
+        // From a champion record: its object id, skin and HP at level 1, the bot flag as the AI flag.
+        var champ = new ChampInfo(CHAMP_TYPE.San, 4, SanSkin, 12, 0, "None", 500, 320);
+        var info = new Message.EntityMsg(champ, 77, true, TeamID.Red, 2).createInfo;
+        Assert.Equal((12, SanSkin, 1, 1, ""), (info.objectID, info.skinIndex, info.ingameLevel, info.upgradeLevel, info.name));
+        Assert.Equal((TeamID.Red, true, 2, 77, 320f), (info.team, info.isAI, info.slotIndex, info.ownerKey, info.curHP));
         Assert.Equal(Vector3.Zero, new Message.CreateEntMsg().pos);
     }
 

@@ -70,4 +70,22 @@ public sealed class RangeRingTests : OfflineBattleTest
             Assert.True(colour == style.Colour(turret.teamID == Me.teamID ? "rangeBlue" : "rangeRed"), $"{turret.objectName} of {turret.teamID}");
         }
     }
+
+    [Fact]
+    public void Loading_a_battle_shows_the_rings_by_the_option_but_leaves_a_fallen_structure_s_and_hides_the_player_s()
+    {
+        OptionManager.Instance.SetAttackRangeOption(true);
+        StartBattle();
+        var enemies = Units(ObjectType.Turret).Where(t => t.teamID != Me.teamID).ToList();
+        Assert.True(enemies.Count >= 2, "two enemy turrets");
+        var (standing, fallen) = (enemies[0], enemies[1]);
+        Me.Renderer!.SetAttackRange(true);
+        fallen.Renderer!.SetAttackRange(false);
+        standing.Renderer!.SetAttackRange(false);
+        fallen.IsDead = true;
+
+        BattleManager.Instance.ResetAttackRange();
+
+        Assert.Equal((true, false, false), (standing.Renderer!.attack_Range!.ActiveSelf, fallen.Renderer.attack_Range!.ActiveSelf, Me.Renderer.attack_Range!.ActiveSelf));
+    }
 }

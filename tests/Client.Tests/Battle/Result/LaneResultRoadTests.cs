@@ -67,6 +67,7 @@ public sealed class LaneResultRoadTests : ResultTest
         var aceRow = info.redTeamPlayersView!.Transform.GetChild(0).SceneObject.GetComponent<UIResultPlayerSlotCom>()!;
         Assert.Equal("MVP_grade_s", aceRow.gradeSprite!.SpriteName);
         Assert.True(aceRow.mvpObj!.ActiveSelf);
+        Assert.NotNull(aceRow.mvpObj.GetComponent<UiTexture>()!.Image); // the crown's picture, not a plain square
         // Opponents, of whom the room knows nothing, show the face of the look their champion wears.
         Assert.NotNull(aceRow.champThumbail!.Image);
         Assert.NotNull(myRow.champThumbail!.Image);
@@ -175,5 +176,39 @@ public sealed class LaneResultRoadTests : ResultTest
         Assert.True(Offered(Row(red, 1)));
         Tap(HudWidgets.Button(info.SceneObject, "AddFriendTab_Button")!);
         Assert.False(Offered(Row(red, 1)));
+    }
+
+    // The lobby takes no report, so the button says what it does: it marks the player on this screen only.
+    [Fact]
+    public void The_report_tab_s_button_says_the_mark_stays_on_this_screen_and_a_confirmed_mark_hides_the_row_s_button()
+    {
+        WonGame();
+        RunSeconds(6.5f);
+        var info = Lane.m_mobaResultDetailPopupCom!.m_resultInfos!;
+        var red = info.redTeamPlayersView!;
+        UIResultPlayerSlotCom Row(int i) => red.Transform.GetChild(i).SceneObject.GetComponent<UIResultPlayerSlotCom>()!;
+        T_StringID.LIST.Alloc(StringID.ReportTitle).Desc = "Report player";
+        T_StringID.LIST.Alloc(StringID.ReportKeptOnScreen).Desc = "Mark {0} as reported? Reports are not sent.";
+
+        Tap(HudWidgets.Button(info.SceneObject, "ReportTab_Button")!);
+        Assert.Equal(ResultCommunityTab.Report, info.communityTab);
+        Assert.True(Row(0).reportBtn!.SceneObject.ActiveSelf);
+        Tap(Row(0).reportBtn!);
+        Assert.True(info.popup!.ActiveSelf);
+        Assert.Equal(("Report player", $"Mark {info.redPlayersList[0].playerName} as reported? Reports are not sent."),
+            (info.popupTitle!.Text, info.popupMesssage!.Text));
+
+        // Cancelled, nothing is marked; confirmed, the row is reported and offers no second report.
+        Tap(HudWidgets.Button(info.popup, "Cancel_Button")!);
+        Assert.False(info.redPlayersList[0].isReport);
+        Tap(HudWidgets.Button(info.SceneObject, "ReportTab_Button")!);
+        Tap(Row(0).reportBtn!);
+        Tap(HudWidgets.Button(info.popup, "Ok_Button")!);
+        Assert.False(info.popup.ActiveSelf);
+        Assert.True(info.redPlayersList[0].isReport);
+        Assert.False(info.redPlayersList[1].isReport);
+        Tap(HudWidgets.Button(info.SceneObject, "ReportTab_Button")!);
+        Assert.False(Row(0).reportBtn!.SceneObject.ActiveSelf);
+        Assert.True(Row(1).reportBtn!.SceneObject.ActiveSelf);
     }
 }

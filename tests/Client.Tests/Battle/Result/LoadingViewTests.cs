@@ -66,7 +66,7 @@ public sealed class LoadingViewTests : OfflineBattleTest
     private static LoadingUserData Entry(UILoadingMobaCom view, int key) => view.blueTeamSlotList.Concat(view.redTeamSlotList).Single(e => e.userKey == key);
 
     private static string PercentOf(UIXvxChampTableViewCom view, int index) =>
-        view.Transform.GetChild(index).SceneObject.GetComponent<UIXvxChampCom>()!.m_percent!.Text;
+        view.Transform.GetChild(index).SceneObject.GetComponent<UIXvxChampCom>()!.loadingPercent!.Text;
 
     [Theory]
     [InlineData(GameType.MOBA, "MobaView")]
@@ -80,18 +80,18 @@ public sealed class LoadingViewTests : OfflineBattleTest
         Assert.Equal(name, popup.m_curLoadingCom!.SceneObject.Name);
         if (popup.m_curLoadingCom is UILoadingMobaCom lane)
         {
-            string[] Names(UIXvxChampTableViewCom v) => v.Transform.Children.Select(c => c.SceneObject.GetComponent<UIXvxChampCom>()!.m_userName!.Text).ToArray();
+            string[] Names(UIXvxChampTableViewCom v) => v.Transform.Children.Select(c => c.SceneObject.GetComponent<UIXvxChampCom>()!.playerName!.Text).ToArray();
             Assert.Equal(["Me", "Other"], Names(lane.blueTeamTableView!));
             Assert.Equal(["Bot", "Enemy"], Names(lane.redTeamTableView!));
-            Assert.True(lane.blueTeamTableView!.Transform.GetChild(1).SceneObject.GetComponent<UIXvxChampCom>()!.m_allyFrame!.ActiveSelf);
-            Assert.False(lane.redTeamTableView!.Transform.GetChild(0).SceneObject.GetComponent<UIXvxChampCom>()!.m_allyFrame!.ActiveSelf);
+            Assert.True(lane.blueTeamTableView!.Transform.GetChild(1).SceneObject.GetComponent<UIXvxChampCom>()!.frame!.ActiveSelf);
+            Assert.False(lane.redTeamTableView!.Transform.GetChild(0).SceneObject.GetComponent<UIXvxChampCom>()!.frame!.ActiveSelf);
         }
         else
         {
             var cards = Assert.IsAssignableFrom<UILoadingCardsCom>(popup.m_curLoadingCom);
             Assert.True(cards.m_MySlot!.SceneObject.ActiveSelf);
-            Assert.Equal("Me", cards.m_MySlot.m_userName!.Text);
-            Assert.Equal(["Other", "Bot", "Enemy"], cards.m_playerSlotList.Select(c => c.m_userName!.Text));
+            Assert.Equal("Me", cards.m_MySlot.playerName!.Text);
+            Assert.Equal(["Other", "Bot", "Enemy"], cards.m_playerSlotList.Select(c => c.playerName!.Text));
             Assert.All(cards.m_playerSlotList, c => Assert.Same(cards.mGrid!.Transform, c.Transform.Parent));
             // Hiding the view takes the clones away.
             UIPopupHandler.Get()!.ClosePopup(POPUP_TYPE.LOADING_GAME);
@@ -170,8 +170,8 @@ public sealed class LoadingViewTests : OfflineBattleTest
         cards.ChangeLoadingValue(MyKey, 70);
         RunFor(2.5f);
         string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
-        Assert.Equal("70", Digits(cards.m_MySlot!.m_percent!.Text));
-        var byName = cards.m_playerSlotList.ToDictionary(c => c.m_userName!.Text, c => Digits(c.m_percent!.Text));
+        Assert.Equal("70", Digits(cards.m_MySlot!.loadingPercent!.Text));
+        var byName = cards.m_playerSlotList.ToDictionary(c => c.playerName!.Text, c => Digits(c.loadingPercent!.Text));
         Assert.Equal("40", byName["Other"]);
         Assert.Equal("0", byName["Enemy"]);
     }

@@ -278,6 +278,11 @@ public class KillTests : UnitTest
         RoomManager.Instance.myTeamID = (int)TeamID.Blue;
         Host.Frame(129, 0.1); // 12.9 s of battle
         battle.PlayMode = mode;
+        // Two blue kills and one red before the end: the result's log line says what the HUD showed.
+        var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        KillBy(foe, me);
+        KillBy(Player(22, TeamID.Red, new Vector3(3, 0, 0)), me);
+        KillBy(me, foe);
         var nexus = Bare(70, ObjectType.Nexus, nexusTeam, 1, 0);
         nexus.SceneObject.AddComponent<ActorFSM>();
         // The kill arrives as the play handler gives it where records decide, and from the unit's death otherwise.
@@ -297,12 +302,32 @@ public class KillTests : UnitTest
         Assert.Equal(outcome, battle.winLose);
 
         var lane = hud.m_mobaUI = hud.SceneObject.AddComponent<InGameMobaUI>();
+        Host.Frame(1);
+        Assert.Equal(("2", "1"), Points);
+        using var log = new Engine.LogRecorder();
         Assert.True(PlayMsgHandler.Rev.OnBattleFinished(finished));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
         Assert.NotNull(lane.ResultRoutine); // the lane screen's banner and the way back are under way
         Assert.Equal(outcome == VictoryType.VICTORY ? TeamID.Blue : TeamID.Red, battle.winTeam);
         Assert.Equal(12f, battle.playTime);
         Assert.False(battle.battleStart);
         Assert.False(ComponentHelper.canSendPacket);
+    }
+
+    [Fact]
+    public void A_result_record_that_ended_the_battle_first_leaves_the_kills_the_hud_showed_for_the_result_line()
+    {
+        battle.PlayMode = PLAY_MODE.NETWORK;
+        var foe = Player(21, TeamID.Red, new Vector3(2, 0, 0));
+        KillBy(foe, me);
+        KillBy(Player(22, TeamID.Red, new Vector3(3, 0, 0)), me);
+        KillBy(me, foe);
+        using var log = new Engine.LogRecorder();
+        // The match's result record ends the battle (and clears its counts) before the finish that logs them.
+        Assert.True(PlayMsgHandler.Rev.OnNormalResultMsg(new Message.NormalResultMsg { battleTime = 12, gameResult = (int)VictoryType.VICTORY }));
+        Assert.True(PlayMsgHandler.Rev.OnBattleFinished(new Message.BattleFinishedMsg { gameResult = (int)VictoryType.VICTORY, battleTime = 12 }));
+        Assert.Contains(log.Lines, l => l.Message == "[Battle] ended at kills 2 to 1");
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("[Result] the match has ended: ", StringComparison.Ordinal) && l.Message.EndsWith(", kills 2 to 1", StringComparison.Ordinal));
     }
 
     [Fact]

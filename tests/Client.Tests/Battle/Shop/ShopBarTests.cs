@@ -40,6 +40,17 @@ public sealed class ShopBarTests : ShopBattleTest
         Purse.coinAmount = 2000;
         Tap(Find(Bar, "ShopButton"));
         Assert.True(Shown(Box.SceneObject));
+        // Its Recommended row shows the champion's recommended items, in order, as their pictures.
+        var recommended = T_RecommendItemTreeTable.LIST.ElementAt(0)!;
+        Assert.Equal(Me.entityData!.entityTableID, recommended.champType);
+        Assert.True(Shown(Box.m_recommandList!.SceneObject));
+        var icons = Box.m_recommandList.m_recommandList;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            var shows = icons[i].m_ItemImg!.Image;
+            if (i < recommended.ItemRecommend.Count) Assert.Same(InGameShopCom.ItemIcon(T_InGameItemTable.LIST.GetAt1(recommended.ItemRecommend[i])!.icon), shows);
+            else Assert.Null(shows);
+        }
 
         var row = T_InGameItemTable.Find(ITEM_ID.POWER, 1)!;
         Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
@@ -54,6 +65,47 @@ public sealed class ShopBarTests : ShopBattleTest
         // The box now offers the sale of what is owned.
         Assert.False(Shown(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy")));
         Assert.True(Shown(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Sell")));
+    }
+
+    [Fact]
+    public void A_bar_hidden_for_a_while_still_takes_the_purchases_confirmed_after_it_shows_again()
+    {
+        StartShopBattle();
+        Purse.coinAmount = 2000;
+        Bar.SceneObject.SetActive(false);
+        Frames();
+        Bar.SceneObject.SetActive(true);
+        Frames();
+
+        Tap(Find(Bar, "ShopButton"));
+        Tap(Find(Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!, "Buy"));
+        Assert.Equal(1, Me.UpgradeList[ITEM_ID.POWER]);
+        Assert.Equal(ITEM_ID.POWER, Bar.CurItems![0].curItemType);
+        Assert.True(Shown(Bar.itemSlots[0]));
+    }
+
+    [Theory]
+    [InlineData(false, false)]   // the phone scheme: no key to name, the template's tap hint stands
+    [InlineData(true, true)]     // the desktop scheme names the shop key in the player's language
+    public void The_empty_bar_s_hint_names_the_shop_key_in_the_desktop_scheme_in_the_chosen_language(bool desktop, bool namesKey)
+    {
+        StartShopBattle();
+        var hint = Bar.emptyItemEffect!.GetComponent<Engine.UI.UiLabel>()!;
+        string tapHint = hint.Text;
+        Assert.True(LanguageTables.ChangeLanguage(20));   // Indonesian
+        Util.TestWindowsMode = desktop;
+        try
+        {
+            Bar.UpdateShopHotKey();
+            string key = Bar.shopHotkeyLabel!.Text;
+            Assert.Equal(namesKey, key.Length > 0);
+            Assert.Equal(namesKey ? $"Tekan {key} atau klik Toko" : tapHint, hint.Text);
+        }
+        finally
+        {
+            Util.TestWindowsMode = false;
+            LanguageTables.ChangeLanguage(LanguageTables.DefaultLanguage);
+        }
     }
 
     // Buys the first level of an item from the box, as the player does, and closes the box again.
@@ -108,20 +160,21 @@ public sealed class ShopBarTests : ShopBattleTest
         Assert.Equal((1, short_), (Me.UpgradeList[ITEM_ID.DEFENCE], Purse.coinAmount));
         Assert.Equal(T_InGameItemTable.Find(ITEM_ID.DEFENCE, 1)!.upgradeTableID, Bar.CurItems![0].curItemIndex);
 
-        // From the box: an unaffordable item's price shows red and its buy button still takes the press, which buys
-        // nothing and says why.
+        // From the box: an unaffordable item's price shows red and its buy button stays shown but disabled, in the
+        // button's disabled look; a press buys nothing and says nothing.
         Tap(Find(Bar, "ShopButton"));
         var entry = Entry(ITEM_ID.POWER).GetComponent<Engine.UI.UiWidget>()!;
         var buy = Find(entry, "Buy").GetComponent<Engine.UI.UiButton>()!;
         Assert.True(Shown(buy.SceneObject));
-        Assert.True(buy.IsEnabled);
+        Assert.False(buy.IsEnabled);
+        Assert.Equal(buy.DisabledColor, buy.SceneObject.GetComponent<Engine.UI.UiSprite>()!.Color);
         Assert.Contains(Box.itemPrice, l => l is not null && l.Color == UiStyle.Current.Colour("danger"));
         var notices = InGamePlayUIHandler.instance!.GetSystemMessage()!.Entries;
-        int before = notices.Count(e => e.Id == SystemMessage.Not_Enough_Gold);
+        int before = notices.Count;
         Tap(buy.SceneObject);
         Assert.False(Me.UpgradeList.ContainsKey(ITEM_ID.POWER));
         Assert.Equal(short_, Purse.coinAmount);
-        Assert.Equal(before + 1, notices.Count(e => e.Id == SystemMessage.Not_Enough_Gold));
+        Assert.Equal(before, notices.Count);
 
         // Exactly the price buys.
         Purse.coinAmount = price;

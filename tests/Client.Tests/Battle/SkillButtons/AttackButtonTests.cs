@@ -37,14 +37,15 @@ public sealed class AttackButtonTests : SkillButtonTest
     }
 
     [Theory]
-    // the player's range option → whether every ring shows once the battle has loaded
+    // the player's range option → whether the other units' rings show once the battle has loaded
     [InlineData(true)]
     [InlineData(false)]
     public void The_range_option_decides_the_rings_at_load_and_the_button_uses_the_same_ring(bool option)
     {
         OptionManager.Instance.SetAttackRangeOption(option);
         Start(San);
-        Assert.Equal(option, Ring.ActiveSelf);
+        // The player's own ring waits for the attack button whatever the option.
+        Assert.False(Ring.ActiveSelf);
         var enemyTurret = Units(ObjectType.Turret).First(t => t.teamID != Me.teamID);
         Assert.Equal(option, enemyTurret.Renderer!.attack_Range!.ActiveSelf);
 

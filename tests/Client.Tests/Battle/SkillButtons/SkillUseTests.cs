@@ -21,6 +21,23 @@ public sealed class SkillUseTests : SkillButtonTest
         Assert.Null(Controller.SelectedSkill);
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
+
+    [Fact]
+    public void The_tutorial_overlay_s_skill_click_hides_its_button_and_uses_the_skill_on_a_panel_without_twin_buttons()
+    {
+        Start(Solio);
+        Learn(SKILL_SLOT.SLOT_2);
+        var skill = Skill(SKILL_SLOT.SLOT_2);
+        var overlay = new SceneObject("Overlay").AddComponent<PlayTutorialUICom>();
+        overlay.skillInfoCom = Panel;
+        var click = new SceneObject("ClickSkill2");
+        Assert.Equal(3, Panel.slots.Length);
+
+        overlay.OnClickSkill2(click);
+
+        Assert.False(click.ActiveSelf);
+        Assert.NotEqual(SKILL_STATE.READY, skill.State);
+    }
 }
 
 public sealed class SkillPadTests : SkillButtonTest
@@ -79,6 +96,12 @@ public sealed class SkillPadTests : SkillButtonTest
         Point(PixelOf(button));
         Down();
         DragTo(PixelOf(button) + new Vector2(-60f, 40f));
+        var cancelSprite = button.m_skillCancelBtn!.GetComponent<Engine.UI.UiSprite>()!;
+        var restColour = cancelSprite.Color;
+        DragTo(PixelOf(button.m_skillCancelBtn!));
+        Assert.Equal(UiStyle.Current.Colour("danger"), cancelSprite.Color);
+        DragTo(PixelOf(button) + new Vector2(-60f, 40f));
+        Assert.Equal(restColour, cancelSprite.Color);
         DragTo(PixelOf(button.m_skillCancelBtn!));
         Up();
 
@@ -86,6 +109,35 @@ public sealed class SkillPadTests : SkillButtonTest
         Assert.Null(Controller.SelectedSkill);
         Assert.False(BattleManager.Instance.skillmark!.SceneObject.ActiveSelf);
         Assert.False(button.m_skillCancelBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_finger_tapping_the_cancel_mark_while_the_pad_is_held_drops_the_skill()
+    {
+        var skill = AimReady();
+        var button = Button(SKILL_SLOT.SLOT_1);
+        var centre = PixelOf(button);
+        var aim = centre + new Vector2(-60f, 40f);
+        void Frame(Vector2 pad, TouchPhase padPhase, Vector2? other = null, TouchPhase otherPhase = TouchPhase.Began)
+        {
+            Host.Input.AddTouch(new Touch(5, pad, Vector2.Zero, padPhase));
+            if (other is { } p) Host.Input.AddTouch(new Touch(6, p, Vector2.Zero, otherPhase));
+            Host.Frame();
+        }
+        Frame(centre, TouchPhase.Began);
+        for (int i = 1; i <= 4; i++) Frame(Vector2.Lerp(centre, aim, i / 4f), TouchPhase.Moved);
+        Frame(aim, TouchPhase.Stationary);
+        Assert.Same(skill, Controller.SelectedSkill);
+        Assert.True(button.m_skillCancelBtn!.ActiveSelf, "the cancel mark shows while the pad aims");
+
+        var mark = PixelOf(button.m_skillCancelBtn!);
+        Frame(aim, TouchPhase.Stationary, mark, TouchPhase.Began);
+        Frame(aim, TouchPhase.Stationary, mark, TouchPhase.Ended);
+
+        Assert.Null(Controller.SelectedSkill);
+        Assert.False(BattleManager.Instance.skillmark!.SceneObject.ActiveSelf);
+        Frame(aim, TouchPhase.Ended);
+        Assert.Equal(SKILL_STATE.READY, skill.State);
     }
 }
 

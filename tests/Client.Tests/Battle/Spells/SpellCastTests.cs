@@ -96,6 +96,29 @@ public sealed class SpellCastTests : SkillButtonTest
         Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
     }
 
+    [Fact]
+    public void In_the_desktop_scheme_a_spell_used_by_its_key_aims_at_the_ground_under_the_pointer()
+    {
+        Start();
+        Util.TestWindowsMode = true;
+        var (flash, _) = Equip(6, 1);
+        var from = Me.Transform.Position;
+        var facing = Me.Movement!.FacingDirection;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, facing));
+        Host.Input.MoveMouse(PixelAt(from + side * 3f));
+        Host.Frame();
+
+        // The spell button's key: the heal key presses it where the attack buttons are off, its own key otherwise.
+        Host.Input.Tap(OptionManager.Instance.IsAttackButtonMode ? KeyCode.G : KeyCode.F);
+        Seconds(1f);
+
+        Assert.Equal(SKILL_STATE.COOLTIME, flash.State);
+        var moved = Me.Transform.Position - from;
+        Assert.True(Vector3.Dot(moved, side) > 2f, $"moved {moved} toward the pointer at {side}");
+        Assert.True(MathF.Abs(Vector3.Dot(moved, facing)) < 1f, $"moved {moved} along the facing {facing}");
+        Assert.True(!OtherErrors.Any(), string.Join("\n", OtherErrors));
+    }
+
     // A unit beside the champion, made as a spawn message makes one.
     private ActorCom Beside(int entity, TeamID team)
     {
@@ -106,7 +129,7 @@ public sealed class SpellCastTests : SkillButtonTest
         Host.Frame();
         var unit = ObjectManager.Instance.GetObject(id)!;
         // The player's fog sees the newcomer after its next build; a monster grows out of the ground first.
-        for (int i = 0; i < 60 && !unit.IsVisible(); i++) Host.Frame();
+        Client.Tests.Battle.Fog.FogWait.UntilSeen(Host, unit);
         for (int i = 0; i < 120 && unit.FSM?.GetCurrentStateID() == ActionStateID.Spawn; i++) Host.Frame();
         return unit;
     }

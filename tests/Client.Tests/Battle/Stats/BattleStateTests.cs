@@ -195,4 +195,20 @@ public class BattleStateTests : UnitTest
         Battle.Initialize();
         Assert.Equal((new Vector2(40, 40), 1), (Battle.moveCameraMax, Battle.autoCPS));
     }
+
+    [Fact]
+    public void The_local_units_parts_are_answered_through_the_battle_and_none_without_a_local_unit()
+    {
+        // The list is taken when the unit becomes the local one.
+        var me = Spawn(SanSkin, 10, TeamID.Blue, Vector3.Zero);
+        var helpers = me.SceneObject.AddComponent<SubAIListCom>();
+        Battle.MainActor = me;
+        Assert.NotNull(me.AnimationController);
+        Assert.Equal(new object?[] { me.AnimationController, me.FSM, me.Movement, me.PathControl, helpers, me.Controller },
+            new object?[] { Battle.MainAnimationController, Battle.MainActionController, Battle.MainMovement, Battle.MainPathControl, Battle.MainSubAIListCom, Battle.MainChampController });
+
+        Battle.MainActor = null;
+        Assert.Equal(new object?[6],
+            new object?[] { Battle.MainAnimationController, Battle.MainActionController, Battle.MainMovement, Battle.MainPathControl, Battle.MainSubAIListCom, Battle.MainChampController });
+    }
 }

@@ -144,5 +144,9 @@ public class ActionStateTests : UnitTest
         Assert.Equal("[WalkAction id=42, pos=<0, 0, 0>, dest=<3, 0, 0>, direction=90, speed=1]", fsm.GetCurrentState()!.ToString());
         fsm.Transition(KnockBackState.Create(Vector3.Zero, Vector3.One, 1f, 0.5f, false));
         Assert.Equal("[KnockBackState actor=42, pos=<0, 0, 0> , dest=<1, 1, 1>, facingDir=<0, 0, 0>]", fsm.GetCurrentState()!.ToString());
+        // The knock-down is never registered in the machine: entered by hand it still describes its record.
+        var knockdown = new KnockdownState(unit, 0);
+        knockdown.OnEnter(KnockBackState.Create(Vector3.Zero, new Vector3(2, 0, 0), 1f, 0.5f, false));
+        Assert.Equal("[KnockdownAction id=42, pos=<0, 0, 0>, dest=<2, 0, 0>, direction=<0, 0, 0>, speed=1]", knockdown.ToString());
     }
 }

@@ -110,6 +110,25 @@ public class UnitPoolTests : UnitTest
         Assert.Equal(a + 1, ObjectFactory._create_next_entity_id());
         Assert.Equal(a + 3, ObjectFactory._create_next_entity_id());
     }
+
+    [Fact]
+    public void A_mockup_unit_keeps_its_object_but_its_controller_blob_fog_sound_path_and_look_stop()
+    {
+        Assert.Null(ObjectFactory.SetMockupActor(null, 1));
+        var unit = Spawn(SanSkin, 7, TeamID.Red, Vector3.Zero);
+        var blob = new SceneObject(StringConst.SpotBlob);
+        blob.Transform.SetParent(unit.Transform, false);
+        var sound = unit.SceneObject.GetOrAddComponent<AudioSource>();
+        var path = unit.PathControl ?? unit.SceneObject.AddComponent<PathControlCom>();
+        var parts = new Component?[] { unit.Controller, unit.FOWRevealers, unit.SceneObject.GetComponent<FOWRenderers>(), sound, path, unit.Renderer };
+        Assert.All(parts, p => Assert.True(p is null || p.Enabled));
+
+        Assert.Same(unit, ObjectFactory.SetMockupActor(unit, 3));
+        Assert.All(parts, p => Assert.False(p?.Enabled));
+        Assert.Equal((false, true), (blob.ActiveSelf, unit.SceneObject.ActiveSelf));
+        Assert.Contains(parts, p => p is ActorController);
+        Assert.Contains(parts, p => p is RenderCom);
+    }
 }
 
 public class BattleExitTests : UnitTest

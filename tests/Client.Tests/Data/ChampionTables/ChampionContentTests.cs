@@ -25,7 +25,8 @@ public class ChampionContentTests : TableTest
         Assert.Equal(Enumerable.Range(1, T_MinionLevelUpTable.LIST.Count), T_MinionLevelUpTable.LIST.ToArray().Select(r => r.key));
         Assert.Equal("PingMark", T_PrefabTableData.LIST.GetAt1(410)!.prefabName);
         Assert.NotNull(T_ChampScenario.LIST.GetAt1(CHAMP_TYPE.Yeri));
-        Assert.True(T_WebComics.LIST.GetAt1(1)!.LinkOutput);
+        // The game publishes no comics yet: no lore page offers a link to a page that does not exist.
+        Assert.All(T_WebComics.LIST.ToArray(), comic => Assert.False(comic.LinkOutput));
         Assert.Equal(100, T_ChampLevelUp.LIST.GetAt1(1)!.champ_index);
     }
 }

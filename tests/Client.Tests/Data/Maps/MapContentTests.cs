@@ -59,9 +59,13 @@ public class MapContentTests : TableTest
             AssertOnMesh(mesh, map, $"neutral object {n.objectID}", n.pos);
         }
         foreach (var p in T_SpawnPointData.LIST.ToArray()) AssertOnMesh(mesh, map, $"spawn point {p.index}", p.pos);
-        for (int slot = 0; slot < 5; slot++)
-            foreach (var team in new[] { TeamID.Blue, TeamID.Red })
-                Assert.Equal(team, T_SpawnPointData.LIST.GetAt1(SpawnPointData.ChampionSpawnIndex(team, slot))!.team);
+        // Every champion's team slot has its row, of its team: five a side in the lane; in the royale, each of the
+        // six teams' three members by the slots the play server gives them.
+        var seats = mapIndex == LaneMap
+            ? from slot in Enumerable.Range(0, 5) from team in new[] { TeamID.Blue, TeamID.Red } select (team, slot)
+            : from t in Enumerable.Range(0, 6) from member in Enumerable.Range(0, 3) select ((TeamID)global::Peers.PlayPeer.RoyaleTeams[t], global::Peers.PlayPeer.RoyaleTeamSlot(t, member));
+        foreach (var (team, slot) in seats)
+            Assert.Equal(team, T_SpawnPointData.LIST.GetAt1(SpawnPointData.ChampionSpawnIndex(team, slot))?.team);
         Assert.Empty(Errors);
         Assert.Empty(FrameworkErrors);
     }

@@ -102,4 +102,53 @@ public class SocialSheetTests : TableTest
         Assert.Equal(("Country_Korea", SERVER_AREA.Asia), (T_CountryData.LIST.GetAt1("KR")!.Country_Name.Key, T_CountryData.LIST.GetAt1("KR")!.Server));
         Assert.Equal(SERVER_AREA.None, T_CountryData.LIST.GetAt1("US")!.Server);
     }
+    // One row in every sheet of a group, loaded as the device loads it; the JSON export then writes the data sheets
+    // and an enumeration sheet only when it carries a column besides its key.
+    public static TheoryData<string, (string Sheet, string Key)[], string[]> Groups => new()
+    {
+        { "Country", [("CountryData", "Country_Code"), ("CountryStatus", "SERVER_CODENAME")], ["CountryData", "CountryStatus"] },
+        { "Social", [("SOCIAL_TYPE", "ID")], ["SOCIAL_TYPE"] },
+        { "Macro", [("Macro", "ID")], ["Macro"] },
+        { "Prohibited", [("ProhibitedChattingTable", "ID"), ("ProhibitedNickNameTable", "ID")], ["ProhibitedChattingTable", "ProhibitedNickNameTable"] },
+        { "Achieve", [("AchieveDayData", "achieveDayID"), ("AchieveFixingData", "achieveFixingID"), ("AchieveCompleteType", "ID"), ("AchieveType", "ID")],
+            ["AchieveDayData", "AchieveFixingData"] },
+        { "Workmanship", [("WorkmanshipTable", "key"), ("WorkmanshipRewardTable", "rankNo"), ("WorkmanshipTitleTable", "index")],
+            ["WorkmanshipTable", "WorkmanshipRewardTable", "WorkmanshipTitleTable"] },
+        { "PlatformAchievement", [("GoogleAchievement", "index"), ("PlatformAchievementType", "ID")], ["GoogleAchievement"] },
+        { "GuildData", [("GuildConfig", "Index"), ("GuildTier", "index"), ("ExpansionCapacity", "index"), ("GuildActionPoint", "Index"),
+            ("GuildMemberPower", "index"), ("GuildEmblem", "index"), ("GuildMissionData", "GuildMissionID"), ("MissionCompleteType", "ID"),
+            ("GuildMissionUnlockType", "ID")],
+            ["GuildConfig", "GuildTier", "ExpansionCapacity", "GuildActionPoint", "GuildMemberPower", "GuildEmblem", "GuildMissionData"] },
+        { "EchoList", [("EchoList", "index"), ("EchoType", "ID")], ["EchoList"] },
+        { "FacebookFriendsInvite", [("InviteAchieveData", "FacebookFriendMissionID")], ["InviteAchieveData"] },
+        { "Mission", [("DailyMissionData", "DailyMissionID"), ("DailyMissionCompleteType", "ID")], ["DailyMissionData"] },
+        { "Emblem", [("EmblemTable", "index")], ["EmblemTable"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void A_group_loaded_from_json_stays_unmarked_and_exports_its_data_sheets(string group, (string Sheet, string Key)[] sheets, string[] exported)
+    {
+        var data = typeof(TableData);
+        bool Call(string name, params object[] args) => data.GetMethod(name)!.Invoke(null, args) is true;
+        // A key every sheet takes: a number for numbered and enumeration keys, a code for text keys.
+        string text = "{" + string.Join(",", sheets.Select(s => $"\"{s.Sheet}\":[{{\"{s.Key}\":\"{(s.Key is "Country_Code" or "SERVER_CODENAME" ? "KR" : "1")}\"}}]")) + "}";
+        Assert.True(Call($"Load_{group}_JSON", text), group);
+        Assert.False((bool)data.GetProperty($"isLoad_{group}")!.GetValue(null)!, group);
+
+        var file = TempFile(".json");
+        data.GetMethod($"Save_{group}_Json")!.Invoke(null, [file]);
+        var written = Json(File.ReadAllText(file));
+        Assert.Equal(exported, written.EnumerateObject().Select(p => p.Name).ToArray());
+        Assert.All(written.EnumerateObject(), p => Assert.Equal(1, p.Value.GetArrayLength()));
+
+        // Read back, the export gives the same rows; unloading empties the group and leaves its mark alone.
+        Assert.True(Call($"Load_{group}_JSON", File.ReadAllText(file)), group);
+        var again = TempFile(".json");
+        data.GetMethod($"Save_{group}_Json")!.Invoke(null, [again]);
+        Assert.Equal(File.ReadAllText(file), File.ReadAllText(again));
+        data.GetMethod($"UnLoad_{group}")!.Invoke(null, []);
+        Assert.False((bool)data.GetProperty($"isLoad_{group}")!.GetValue(null)!, group);
+        Assert.Empty(Errors);
+    }
 }

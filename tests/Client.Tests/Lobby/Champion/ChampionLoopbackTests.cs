@@ -29,10 +29,10 @@ public class ChampionLoopbackTests
             host.Gsm.ChangeStage(typeof(LobbyGameStage));
             var champs = ChampManager.Instance;
             Assert.True(host.Sockets.AddConnection("127.0.0.1", peer.Port, 10000, (int)ClientServerId.Lobby, "Lobby", L.Instance));
-            host.RunUntil(() => L.Instance.Opened, "the lobby opening", maxFrames: 5000, seconds: 15, sleepMs: 1);
+            host.RunUntil(() => L.Instance.Opened, "the lobby opening", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
 
             Assert.True(L.Instance.Send_CQ_Login("player", 0));
-            host.RunUntil(() => MainUserDataManager.Instance.champSkinListRecevied, "the skin list", maxFrames: 5000, seconds: 15, sleepMs: 1);
+            host.RunUntil(() => MainUserDataManager.Instance.champSkinListRecevied, "the skin list", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
             var ajax = champs.GetOwnChampInfo((CHAMP_TYPE)200)!;
             Assert.Equal((4, 9, 201), (ajax.nChampLevel, ajax.nChampAP, ajax.curUsingSkinIndex));
             Assert.True(champs.IsOwnChampSkinInfo((CHAMP_TYPE)200, 201));
@@ -40,14 +40,14 @@ public class ChampionLoopbackTests
 
             var row = FrameworkUtil.FindChampShopData((CHAMP_TYPE)300)!;
             Assert.True(L.Instance.Send_CQ_BuyShopItem(row.index, 1));
-            host.RunUntil(() => MainUserDataManager.Instance.champBuySkinRecevied, "the purchase answer", maxFrames: 5000, seconds: 15, sleepMs: 1);
+            host.RunUntil(() => MainUserDataManager.Instance.champBuySkinRecevied, "the purchase answer", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
             Assert.True(champs.IsOwnChampInfo((CHAMP_TYPE)300));
             Assert.Equal(550, account.Coin);
             Assert.Equal(550, MainUserDataManager.Instance.nCoin);
 
             // Bought once: the peer refuses a second purchase and the client shows its code.
             L.Instance.Send_CQ_BuyShopItem(row.index, 1);
-            host.RunUntil(() => MainUserDataManager.Instance.champBuySkinRecevied, "the refusal", maxFrames: 5000, seconds: 15, sleepMs: 1);
+            host.RunUntil(() => MainUserDataManager.Instance.champBuySkinRecevied, "the refusal", maxFrames: int.MaxValue, seconds: 15, sleepMs: 1);
             Assert.Equal(LobbyPeer.ResultCannotOwn.ToString(), ErrorUIHandler.Get()!.ErrorMsg);
             Assert.Equal(550, account.Coin);
         }

@@ -247,16 +247,17 @@ public sealed class ChampionProtocolTests : IDisposable
     }
 
     [Fact]
-    public void An_unanswered_build_save_times_out_with_the_wait_hidden_and_the_error_box()
+    public void An_unanswered_build_save_times_out_with_the_wait_hidden_and_a_box_that_keeps_the_lobby()
     {
+        T_StringID.LIST.Alloc(StringID.AnswerLateChange).Desc = "The change may not have been saved.";
         Assert.True(L.Instance.Send_CQ_SelectItemSave(100, [1101, 1201, 1301, 1401, 1501]));
         var request = Wire.Read<L.Packet_CQ_SelectItemSave>(Assert.Single(Sent()).Packet);
         Assert.Equal([1101, 1201, 1301, 1401, 1501], request.nItemList!);
         Assert.True(SmallWait);
         host.Frames(100, dt: 0.25);
         Assert.False(SmallWait);
-        Assert.Equal(SocketManager.SocketInfo.State.Disconnected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
-        Assert.Contains(MESSAGE.CONNECTING_TIMEOUT.ToString(), Assert.Single(host.Boxes()).Text);
+        Assert.Equal(SocketManager.SocketInfo.State.Connected, host.Sockets.GetConnectionState((int)ClientServerId.Lobby));
+        Assert.Equal("The change may not have been saved.", Assert.Single(host.Boxes()).Text);
     }
 
     [Fact]

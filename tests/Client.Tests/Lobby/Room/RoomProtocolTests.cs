@@ -81,6 +81,7 @@ public class RoomProtocolTests
     public void A_refused_ready_shows_its_error_and_an_unanswered_one_times_out_with_the_wait_hidden()
     {
         using var h = new Lobby();
+        T_StringID.LIST.Alloc(StringID.AnswerLateParty).Desc = "Look at the party and the match search, then try again.";
         Assert.True(L.Instance.Send_CQ_ReadyGame(1));
         h.Push(new L.Packet_SA_ReadyGame { mCode = L.Packet_SA_ReadyGame.Code, mResult = 4711 });
         Assert.False(Lobby.SmallWait);
@@ -90,8 +91,8 @@ public class RoomProtocolTests
         Assert.True(Lobby.SmallWait);
         h.Host.Frames(30 * 4, 0.25);
         Assert.False(Lobby.SmallWait);
-        Assert.True(h.Socket.IsClosed);
-        Assert.NotEmpty(h.Host.Boxes());
+        Assert.False(h.Socket.IsClosed);
+        Assert.Equal("Look at the party and the match search, then try again.", Assert.Single(h.Host.Boxes()).Text);
     }
 
     [Fact]
@@ -255,6 +256,22 @@ public class RoomProtocolTests
         Assert.False(L.Instance.IsSwapState);
         Assert.Equal(8, Wire.Read<L.Packet_CQ_PartyAccept>(Assert.Single(Wire.Split(moved.TakeSent())).Packet).mPartyNo);
         Assert.Equal(0, L.Instance.heldPartyAcceptNo);
+    }
+
+    [Fact]
+    public void An_invitation_whose_lobby_server_cannot_be_reached_tells_the_player_and_leads_back_to_sign_in()
+    {
+        using var h = new Lobby();
+        var invite = new Message.XvxInviteMsg { serverIP = "nowhere.test", port = 4200, partyNo = 8 }.ToInvitation(0);
+        h.Host.Layer.ResolveHost = _ => null;
+
+        Assert.False(L.Instance.AcceptInvitation(invite));
+
+        Assert.False(Lobby.BigWait);
+        Assert.False(L.Instance.IsSwapState);
+        Assert.Equal(0, L.Instance.heldPartyAcceptNo);
+        var errors = ErrorUIHandler.Get()!;
+        Assert.Equal((AppPopups.Text(StringID.CODE_467), ErrorPopupState.GoToLoginScene), (errors.ErrorMsg, errors.errorPopupState));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public class RoomStateTests
             var room = RoomManager.Instance;
             var partyMate = User(8);
             partyMate.nPartyNo = 4;
+            partyMate.champSkinIndex = 201;   // as its party notice said
             room.AddUser(partyMate);
             room.AddUser(User(99, TeamID.Red));   // gone from the battle: dropped
             Message.EntityMsg Spawn(int owner, int objectId, int skin, TeamID team, int slot, bool ai = false) => new()
@@ -80,6 +81,10 @@ public class RoomStateTests
             var bot = room.GetRoomUser(55)!;
             Assert.Equal((true, 1, "FR", 3, 300), (bot.aiBot, bot.tierNo, bot.country, bot.profileIcon, bot.PartyChamps[0].curUsingSkinIndex));
             Assert.Equal(0, room.GetRoomUser(57)!.PartyInfo.GetValidChampCount());
+            // A user no party notice described shows the skin its spawn brings; the party's own notices keep theirs.
+            Assert.Equal((300, 300), (bot.champSkinIndex, bot.champIndex));
+            Assert.Equal(100, room.GetRoomUser(57)!.champSkinIndex);
+            Assert.Equal(201, partyMate.champSkinIndex);
             Assert.Equal((CHAMP_TYPE)200, partyMate.LeaderChamp.champIndex);
             Assert.Equal(602, partyMate.LeaderChamp.objectID);
             Assert.Same(room.GetRoomUser(7), room.player);
@@ -194,6 +199,67 @@ public class RoomStateTests
             Assert.Equal([100, 300, 0, 0, 0], party.ToChampIndicesArray());
         }
         finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
+    }
+
+    // Slot moves keep the leader on its champion; the compaction moves champions only forward; an emptied leader slot
+    // hands the lead on; the arrays count slots from 1 and pad to five.
+    [Fact]
+    public void Party_slots_move_with_their_leader_and_read_out_in_slot_order()
+    {
+        using var h = new TransportHost();
+        Client.Tests.ChampionLobby.ChampFixture.Load();
+        try
+        {
+            var party = new ChampPartyInfo();
+            string Champs() => string.Join(",", party.champsList.Take(5).Select(c => (int)c.champIndex));
+            Assert.Null(party.GetAliveChamp());
+            party.SetChampsList([0, 200, 0, 300], [900, 900]);
+            Assert.Equal(("0,200,0,300,0", 0), (Champs(), party.LeaderSlotIndex)); // the list leaves the leader slot alone
+            party.LeaderSlotIndex = 3;
+            Assert.Equal(0, party.GetEmptySlot());
+            Assert.Equal([2, 4, 0, 0, 0], party.ToChampSlotIndicesArray());
+
+            party.SwapChamp(3, 0);
+            Assert.Equal(("300,200,0,0,0", 0), (Champs(), party.LeaderSlotIndex));
+            party.SwapChamp(1, 4); // not the leader: it stays
+            Assert.Equal(("300,0,0,0,200", 0), (Champs(), party.LeaderSlotIndex));
+            party.SwapChamp(4, 0); // the leader is the second slot named
+            Assert.Equal(("200,0,0,0,300", 4), (Champs(), party.LeaderSlotIndex));
+            party.SetLeaderChamp();
+            Assert.Equal(("300,0,0,0,200", 0), (Champs(), party.LeaderSlotIndex));
+
+            party.LeaderSlotIndex = 4;
+            party.ShortChampSlot();
+            Assert.Equal(("300,200,0,0,0", 1), (Champs(), party.LeaderSlotIndex));
+            Assert.Equal(2, party.GetEmptySlot());
+
+            party.InitChamp(1); // the leader's slot: the lead goes to the first real champion
+            Assert.Equal(("300,0,0,0,0", 0), (Champs(), party.LeaderSlotIndex));
+            party.champsList[0].maxHP = 500;
+            party.champsList[0].CurHP = 120;
+            Assert.Same(party.champsList[0], party.GetAliveChamp());
+            Assert.Equal([120, 0, 0], party.ToChampsHPArray().Take(3));
+            Assert.Equal(ChampPartyInfo.SlotCount, party.ToChampsHPArray().Length);
+
+            party.SwapChamp(0, ChampPartyInfo.SlotCount); // a slot out of range changes nothing
+            party.InitAllChamps();
+            Assert.Equal(("0,0,0,0,0", 0, 0), (Champs(), party.LeaderSlotIndex, party.GetValidChampCount()));
+        }
+        finally { Client.Tests.ChampionLobby.ChampFixture.Clear(); }
+    }
+
+    [Fact]
+    public void Saved_parties_are_kept_by_game_type_and_party_number()
+    {
+        using var h = new TransportHost();
+        Assert.Equal(32, ChampPartyInfo.GetPartyID(GameType.MOBA, 2));
+        var made = ChampPartyInfo.GetPartyInfo(GameType.MOBA, 2);
+        Assert.Same(made, ChampPartyInfo.GetPartyInfo(GameType.MOBA, 2));
+        Assert.NotSame(made, ChampPartyInfo.GetPartyInfo(GameType.MOBA, 1));
+        var other = new ChampPartyInfo();
+        ChampPartyInfo.SetPartyInfo(GameType.BRASKCHESS, 1, other);
+        Assert.Same(other, ChampPartyInfo.GetPartyInfo(GameType.BRASKCHESS, 1));
+        Assert.Same(other, ChampPartyInfo.PartyInventory[91]);
     }
 
     [Fact]

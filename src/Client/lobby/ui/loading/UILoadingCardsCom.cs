@@ -89,8 +89,8 @@ public abstract class UILoadingCardsCom : UILoadingListCom
 
     protected override void RedrawAll()
     {
-        m_MySlot?.RefreshLoadingPercent();
-        foreach (var card in m_playerSlotList) card.RefreshLoadingPercent();
+        m_MySlot?.ShowLoadingPercent();
+        foreach (var card in m_playerSlotList) card.ShowLoadingPercent();
     }
 
     private bool changed;

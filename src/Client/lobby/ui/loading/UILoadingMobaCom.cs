@@ -64,7 +64,7 @@ public sealed class UILoadingMobaCom : UILoadingListCom
         for (int i = 0; i < rows.Count && tip is null; i++)
             if (rows.ElementAt(i) is { } row && row.Map_Index == map) tip = row;
         SetText(tip_main_title, tip?.Title);
-        var picture = tip is not null && !string.IsNullOrEmpty(tip.Img) && Resources.Exists(tip.Img) ? ResourceManager.Instance.GetResource<UiImage>(tip.Img) : null;
+        var picture = ResourceManager.Instance.GetResource<UiImage>(tip?.Img);
         if (tip_Texture1 is not null) tip_Texture1.Image = picture;
         if (tip_Texture2 is not null) tip_Texture2.Image = picture;
         SetText(tip_Title1, tip?.TextTitle1);

@@ -10,12 +10,16 @@ namespace Client.Lobby;
 /// </summary>
 public sealed class UIXvxChampCom : Component
 {
-    public UiLabel? m_userName, m_skinName, m_percent;
+    public UiLabel? playerName, champName, loadingPercent;
     public CountrySlotCom? countrySlot;
-    public UiTexture? m_profile, m_champFace;
-    public UiTexture?[] m_spells = new UiTexture?[2];
-    public SceneObject? m_allyFrame;
-    public LoadingUserData? m_data;
+    public UiTexture? iconTex, champFace;
+    public UiTexture?[] optionItemIcon = new UiTexture?[2];
+    /// <summary>The ally frame and edge: shown only on cards of the viewer's team.</summary>
+    public SceneObject? frame, edgeObj;
+    /// <summary>The tier badge, hidden on every redraw; its background is the template's own.</summary>
+    public UiSprite? tier;
+    public SceneObject? badgeBg;
+    public LoadingUserData? m_loadinginfo;
 
     private int shownPercent = int.MinValue;
 
@@ -25,52 +29,87 @@ public sealed class UIXvxChampCom : Component
     public void Bind()
     {
         var s = SceneObject;
-        m_userName ??= HudWidgets.Label(s, "Name");
+        playerName ??= HudWidgets.Label(s, "Name");
         countrySlot ??= HudWidgets.Find(s, "Country")?.GetComponent<CountrySlotCom>();
-        m_skinName ??= HudWidgets.Label(s, "SkinName");
-        m_percent ??= HudWidgets.Label(s, "Percent");
-        m_profile ??= HudWidgets.Texture(s, "Profile");
-        m_champFace ??= HudWidgets.Texture(s, "Face");
-        m_spells[0] ??= HudWidgets.Texture(s, "Spell_0");
-        m_spells[1] ??= HudWidgets.Texture(s, "Spell_1");
-        m_allyFrame ??= HudWidgets.Find(s, "AllyFrame");
+        champName ??= HudWidgets.Label(s, "SkinName");
+        loadingPercent ??= HudWidgets.Label(s, "Percent");
+        iconTex ??= HudWidgets.Texture(s, "Profile");
+        champFace ??= HudWidgets.Texture(s, "Face");
+        optionItemIcon[0] ??= HudWidgets.Texture(s, "Spell_0");
+        optionItemIcon[1] ??= HudWidgets.Texture(s, "Spell_1");
+        frame ??= HudWidgets.Find(s, "AllyFrame");
+        edgeObj ??= HudWidgets.Find(s, "AllyEdge");
+        tier ??= HudWidgets.Find(s, "Tier")?.GetComponent<UiSprite>();
+        badgeBg ??= HudWidgets.Find(s, "BadgeBg");
     }
 
-    public void SetData(LoadingUserData data)
+    public void SetData(LoadingUserData data) => RefreshData(data);
+
+    public void RefreshData()
+    {
+        if (m_loadinginfo is { } info) RefreshData(info);
+    }
+
+    public void RefreshData(LoadingUserData data)
     {
         Bind();
-        m_data = data;
+        m_loadinginfo = data;
         shownPercent = int.MinValue;
-        if (m_userName is not null) m_userName.Text = data.userName;
-        countrySlot?.SetCountry(data.country);
-        var skin = T_EntitySkinData.LIST.GetAt1(data.curUsingSkinIndex);
-        if (m_skinName is not null) m_skinName.Text = skin?.skinName ?? "";
-        if (m_champFace is not null) m_champFace.Image = HudWidgets.Picture("GUI/Texture/Champ/Fi", skin?.icon is { Length: > 0 } icon ? StringConst.Fi_ + icon : null);
-        if (m_profile is not null) m_profile.Image = Util.GetProfileIconTexture(data.profileIcon, false);
-        for (int i = 0; i < m_spells.Length; i++)
-            if (m_spells[i] is { } spell)
-                spell.Image = HudWidgets.Picture("GUI/Texture/Spell", i < data.optionItemIndex.Length ? T_SpellTable.LIST.GetAt1(data.optionItemIndex[i])?.icon : null);
-        var mine = RoomManager.Instance.GetRoomUser(data.userKey);
-        Util.SetActiveObject(m_allyFrame, mine is not null && (int)mine.team == RoomManager.Instance.myTeamID);
-        RefreshLoadingPercent();
+        bool ally = IsViewersTeam(data.userKey);
+        Util.SetActiveObject(frame, ally);
+        Util.SetActiveObject(edgeObj, ally);
+        Util.SetActiveObject(tier?.SceneObject, false);
+        if (iconTex is not null) iconTex.Image = Util.GetProfileIconTexture(data.profileIcon, true);
+        if (countrySlot is not null)
+        {
+            Util.SetActiveObject(countrySlot.SceneObject, true);
+            countrySlot.SetCountry(data.country);
+        }
+        if (T_EntitySkinData.LIST.GetAt1(data.curUsingSkinIndex) is { } skin)
+        {
+            if (champFace is not null) champFace.Image = HudWidgets.Picture(UIXvxSkinSlotCom.PortraitFolder, skin.icon is { Length: > 0 } icon ? UIXvxSkinSlotCom.PortraitPrefix + icon : null);
+            // A colour variant is named after the skin it colours.
+            var named = skin.chroma >= 1 ? T_EntitySkinData.LIST.GetAt1(skin.chroma) : skin;
+            if (champName is not null && named is not null) champName.Text = named.skinName ?? "";
+        }
+        if (playerName is not null) playerName.Text = data.userName;
+        for (int i = 0; i < optionItemIcon.Length; i++)
+        {
+            if (optionItemIcon[i] is not { } spell) continue;
+            var row = i < data.optionItemIndex.Length ? T_SpellTable.LIST.GetAt1(data.optionItemIndex[i]) : null;
+            Util.SetActiveObject(spell.SceneObject, row is not null);
+            if (row is not null) spell.Image = HudWidgets.Picture("GUI/Texture/Spell", row.icon);
+        }
+        ShowLoadingPercent();
     }
 
-    /// <summary>Redraws the card's own loading percentage; the text changes only with the whole percentage.</summary>
-    public void RefreshLoadingPercent()
+    // A replay shows every card as the viewer's; otherwise both players must stand in the room on one team.
+    private static bool IsViewersTeam(int userKey)
     {
-        if (m_data is null || m_percent is null) return;
-        if (LobbyPacketHandler.Instance.isReconnect && !RoomManager.Instance.ItsMe(m_data.userKey))
+        if (BattleManager.Instance.PlayMode == PLAY_MODE.REPLAY) return true;
+        var room = RoomManager.Instance;
+        return room.GetRoomUser(userKey) is { } them && room.GetRoomUser(MainUserDataManager.Instance.userIdx) is { } me && them.team == me.team;
+    }
+
+    /// <summary>Nothing: the percentage is redrawn with the card.</summary>
+    public void RefreshLoadingPercent() { }
+
+    /// <summary>The card's own loading percentage; the text changes only with the whole percentage.</summary>
+    public void ShowLoadingPercent()
+    {
+        if (m_loadinginfo is null || loadingPercent is null) return;
+        if (LobbyPacketHandler.Instance.isReconnect && !RoomManager.Instance.ItsMe(m_loadinginfo.userKey))
         {
             shownPercent = int.MinValue;
-            m_percent.Text = "";
+            loadingPercent.Text = "";
             return;
         }
-        int whole = (int)MathF.Round(m_data.curLoadingPercent);
+        int whole = (int)MathF.Round(m_loadinginfo.curLoadingPercent);
         if (whole == shownPercent) return;
         shownPercent = whole;
         // Without the percent text in the strings the card still shows the number.
         string format = Util.GetString(StringID.F_Percent);
-        m_percent.Text = StringUtil.FillPlaceholders(format.Length > 0 ? format : "{0}%", whole.ToString("F0", CultureInfo.InvariantCulture));
+        loadingPercent.Text = StringUtil.FillPlaceholders(format.Length > 0 ? format : "{0}%", whole.ToString("F0", CultureInfo.InvariantCulture));
     }
 }
 
@@ -86,8 +125,8 @@ public sealed class UIXvxChampTableViewCom : UICustomTableViewCom
         var cell = base.CellAtIndex(index);
         if (cell?.SceneObject.GetComponent<UIXvxChampCom>() is { } card && GetData() is { } list && index < list.Count)
         {
-            if (!ReferenceEquals(card.m_data, list[index])) card.SetData(list[index]);
-            else card.RefreshLoadingPercent();
+            if (!ReferenceEquals(card.m_loadinginfo, list[index])) card.SetData(list[index]);
+            else card.ShowLoadingPercent();
         }
         return cell;
     }

@@ -1,0 +1,16 @@
+namespace Client.Data;
+
+/// <summary>
+/// Every static hook this folder fills in the folders below it, filled once when the client assembly loads, in
+/// this order. Each line names the registration and the hook it fills.
+/// </summary>
+internal static class DataWiring
+{
+#pragma warning disable CA2255 // the client is the application here; each registration only stores a delegate or an object
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Fill()
+    {
+        TableData.RegisterReset();  // a reset in HostStatics.Register
+    }
+#pragma warning restore CA2255
+}

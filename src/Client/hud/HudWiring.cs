@@ -1,0 +1,20 @@
+namespace Client.Hud;
+
+/// <summary>
+/// Every static hook this folder fills in the folders below it, filled once when the client assembly loads, in
+/// this order. Each line names the registration and the hook it fills.
+/// </summary>
+internal static class HudWiring
+{
+#pragma warning disable CA2255 // the client is the application here; each registration only stores a delegate or an object
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Fill()
+    {
+        InGamePlayUIHandler.RegisterBackKey();  // the back key at BackKeyStep.Battle
+        InGamePlayUIHandler.RegisterHud();      // BattleHud.Make
+        StatusBarCom.Register();                // IUnitBar.Make
+        PingMarkCom.Register();                 // IPingMarks.Make
+        IngameTextActionCom.Register();         // IBattleTexts.Mount
+    }
+#pragma warning restore CA2255
+}

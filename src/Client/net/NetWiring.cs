@@ -1,0 +1,22 @@
+namespace Client.Net;
+
+/// <summary>
+/// Every static hook this folder fills in the folders below it, filled once when the client assembly loads, in
+/// this order. Each line names the registration and the hook it fills.
+/// </summary>
+internal static class NetWiring
+{
+#pragma warning disable CA2255 // the client is the application here; each registration only stores a delegate or an object
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Fill()
+    {
+        PacketData.RegisterWarmUp();             // a start-up step in ClientBoot.OnStart
+        PingCheckManager.RegisterPatchPing();    // PatchProc.StartPingCheck
+        LobbyPacketHandler.AskForPartyList();    // RoomManager.PartyListWanted
+        LobbyPacketHandler.AskForRankings();     // RankInfoManager.RankingWanted
+        LobbyPacketHandler.AskForGuildBoards();  // GuildManager.BoardPageWanted
+        RewardedAdvertLink.Register();           // RewardedAdvert.SendStart, RewardedAdvert.QueueClaim
+        PlayPacketHandler.RegisterSettingLog();  // OptionManager.SendSettingLog
+    }
+#pragma warning restore CA2255
+}

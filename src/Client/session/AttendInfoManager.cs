@@ -1,0 +1,62 @@
+namespace Client.Session;
+
+/// <summary>The attendance (login-count) reward's progress, from the sign-in answer and each claim.</summary>
+public sealed class AttendInfoManager : Singleton<AttendInfoManager>
+{
+    /// <summary>The progress changed (the sign-in answer, a granted claim); the calendar redraws.</summary>
+    public static event Action? Changed;
+
+    static AttendInfoManager() => Engine.HostStatics.Register(static () => Changed = null);
+
+    /// <summary>The last day the popup opens by itself for; a calendar finished past it waits for its button.</summary>
+    public const int AutoOpenLastDay = 14;
+    const double DaySeconds = 86400;
+
+    /// <summary>The day of the last claimed attendance reward.</summary>
+    public int m_lastRewardIndex;
+
+    /// <summary>The local moment from which the next attendance reward can be claimed.</summary>
+    public DateTime RemainTimeTS;
+
+    /// <summary>The lobby has not yet made its check at load this run.</summary>
+    public bool m_firtLoginCheck = true;
+
+    /// <summary>The last claimed day, and the next day due <paramref name="remainSeconds"/> after <paramref name="now"/>.</summary>
+    public void SetProgress(int lastRewardIndex, double remainSeconds, DateTime now)
+    {
+        m_lastRewardIndex = lastRewardIndex;
+        RemainTimeTS = now.AddSeconds(remainSeconds);
+        Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// A granted claim of <paramref name="day"/>. The server's days turn at the moment its remaining time named
+    /// and every day after it, so the next claim is due at the first such turn after now, not a day after the
+    /// answer arrived.
+    /// </summary>
+    public void Claimed(int day, DateTime now)
+    {
+        m_lastRewardIndex = day;
+        Engine.Log.Info($"[Attend] day {day} claimed");
+        if (RemainTimeTS <= now)
+        {
+            double behind = (now - RemainTimeTS).TotalSeconds;
+            RemainTimeTS = RemainTimeTS.AddSeconds((Math.Floor(behind / DaySeconds) + 1) * DaySeconds);
+        }
+        Changed?.Invoke();
+    }
+
+    /// <summary>The next day's reward can be claimed now.</summary>
+    public bool IsDue(DateTime now) => RemainTimeTS <= now;
+
+    /// <summary>
+    /// The lobby's check at load: true once per run, when a reward of the first weeks is due. Every later entry
+    /// into the lobby answers false.
+    /// </summary>
+    public bool TakeFirstLoginCheck(DateTime now)
+    {
+        bool open = m_firtLoginCheck && m_lastRewardIndex <= AutoOpenLastDay && IsDue(now);
+        m_firtLoginCheck = false;
+        return open;
+    }
+}

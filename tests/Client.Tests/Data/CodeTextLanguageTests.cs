@@ -1,0 +1,27 @@
+using Client.Replay;
+
+namespace Client.Tests.Data;
+
+/// <summary>Texts the code writes (not a template) follow the chosen language, as the templates' texts do.</summary>
+public sealed class CodeTextLanguageTests : TableTest
+{
+    [Theory]
+    [InlineData(10, "Blue team won", "Red team won", "No champion", "Pause")]
+    [InlineData(20, "Tim biru menang", "Tim merah menang", "Tanpa champion", "Jeda")]
+    public void The_replay_winner_and_the_empty_champion_slot_speak_the_chosen_language(int language, string blue, string red, string none, string pause)
+    {
+        var manager = TableLoadManager.Instance;
+        var routine = manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.True(routine.IsDone);
+        Assert.True(LanguageTables.ChangeLanguage(language));
+
+        Assert.Equal(blue, ReplayBarCom.WinnerText((int)TeamID.Blue));
+        Assert.Equal(red, ReplayBarCom.WinnerText((int)TeamID.Red));
+        Assert.Equal(none, UIChampPartyModelViewerCom.NoChampText);
+        // Every text the code writes by key has its row in the chosen language.
+        foreach (var key in new[] { "Replay_Outcome", "Replay_NoResult", "Replay_Play", "Replay_NoKills", "Tpl_Surrender" })
+            Assert.NotEqual("", Util.GetUILabelString(key));
+        Assert.Equal(pause, Util.GetUILabelString("Replay_Pause"));
+    }
+}

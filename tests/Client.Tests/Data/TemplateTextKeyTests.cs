@@ -1,0 +1,135 @@
+using System.Text.Json;
+using Engine;
+using Engine.UI;
+using Localize;
+
+namespace Client.Tests.Data;
+
+/// <summary>
+/// The screen templates' words come from the language files: every label with words names a key of the interface
+/// label sheet that every offered language says, and a screen built (or still standing) with a language loaded shows
+/// that language's texts. The keys are given by <c>Localize templates</c>.
+/// </summary>
+public sealed class TemplateTextKeyTests : TableTest
+{
+    private static readonly string ResourcesFolder = Path.Combine(Engine.Resources.ContentRoot, "Resources");
+    private const int English = 10, Indonesian = 20;
+
+    private static IEnumerable<string> TemplatePaths() =>
+        Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "UI"), "*.json", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(f) is not ("Style.json" or "SampleAtlas.json"))   // the palette; the host's own sample
+            .Select(f => Path.GetRelativePath(ResourcesFolder, f)[..^5].Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+
+    // Every label and text field of a template file: its path under the root, its text and its key.
+    private static IEnumerable<(string At, string? Text, string? Key)> Labels(JsonElement node, string at)
+    {
+        if (node.TryGetProperty("components", out var components))
+            foreach (var c in components.EnumerateArray())
+                if (c.TryGetProperty("type", out var t) && TemplateTextKeys.KeyedSettings.TryGetValue(t.GetString()!, out var setting))
+                    yield return (at, c.TryGetProperty(setting.Text, out var text) ? text.GetString() : null,
+                        c.TryGetProperty(setting.Key, out var key) ? key.GetString() : null);
+        if (node.TryGetProperty("children", out var children))
+            foreach (var child in children.EnumerateArray())
+                foreach (var label in Labels(child, $"{at}/{child.GetProperty("name").GetString()}"))
+                    yield return label;
+    }
+
+    private void LoadSheets()
+    {
+        var manager = TableLoadManager.Instance;
+        manager.StartRoutine(manager.TableLoadCoroutine(new ProgressOperation(), bForce: true));
+        Loop.RunFrames(TableLoadManager.LoadList.Count + 3, Clock);
+        Assert.Empty(manager.FailedFiles);
+    }
+
+    private static string? Said(string key) => T_LocalizedString.LIST.GetAt1(TemplateTextKeys.LabelPrefix + key)?.Value is { Length: > 0 } s ? s : null;
+
+    [Fact]
+    public void Every_template_label_and_placeholder_with_words_names_a_key_that_has_a_row_and_a_text_in_every_offered_language()
+    {
+        LoadSheets();
+        var said = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        var sheetKeys = Enumerable.Range(0, T_UILabelTable.LIST.Count).Select(i => T_UILabelTable.LIST.ElementAt(i)!.Key!).ToList();
+        var offered = Enumerable.Range(0, T_LanguageTable.LIST.Count).Select(i => T_LanguageTable.LIST.ElementAt(i)!).Where(l => l.use).ToList();
+        foreach (var language in offered)
+        {
+            Assert.True(LanguageTables.ChangeLanguage(language.ID), $"{language.partName} does not load");
+            said[language.partName!] = sheetKeys.Where(k => Said(k) is not null).ToHashSet(StringComparer.Ordinal);
+        }
+        Assert.Contains("Indonesian", said.Keys);
+
+        var faults = new List<string>();
+        foreach (string template in TemplatePaths())
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ResourcesFolder, template + ".json")));
+            foreach (var (at, text, key) in Labels(doc.RootElement, ""))
+            {
+                if (string.IsNullOrEmpty(key))
+                {
+                    if (TemplateTextKeys.IsWords(text)) faults.Add($"{template}{at}: \"{text}\" has no key");
+                    continue;
+                }
+                if (T_UILabelTable.LIST.GetAt1(key) is null) faults.Add($"{template}{at}: the key {key} has no row in the interface label sheet");
+                else
+                    foreach (var (language, keys) in said)
+                        if (!keys.Contains(key)) faults.Add($"{template}{at}: {language} has no text for {key}");
+            }
+        }
+        Assert.True(faults.Count == 0, "run `dotnet run --project tools/Localize -- templates --content content`:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Screens_show_the_loaded_languages_texts_whether_built_before_the_sheets_load_or_after()
+    {
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);   // nothing wakes: the texts are the build's own, no binder's
+        List<UiLabel> Build() => TemplatePaths()
+            .Select(path => Templates.Instantiate(path, holder.Transform) ?? throw new InvalidOperationException($"{path} cannot be made"))
+            .SelectMany(screen => screen.GetComponentsInChildren<UiLabel>(true)).Where(l => l.TextKey.Length > 0).ToList();
+        List<string> Unlike(List<UiLabel> labels) => labels
+            .Where(l => l.Text != Said(l.TextKey))
+            .Select(l => $"{l.SceneObject.Name} ({l.TextKey}): \"{l.Text}\" where the language says \"{Said(l.TextKey)}\"").ToList();
+
+        // The start-up screens come before the sheets: their own words, and no key taken for missing meanwhile.
+        var early = Build();
+        var replays = early.First(l => l.TextKey == "Tpl_Replays");
+        Assert.Equal("Replays", replays.Text);
+
+        LoadSheets();
+        Assert.True(LanguageTables.ChangeLanguage(Indonesian));
+        Assert.Equal("Tayangan ulang", replays.Text);
+        Assert.Empty(Unlike(early));
+        var late = Build();
+        Assert.Equal("Kisah", late.First(l => l.TextKey == "Tpl_Lore").Text);
+        Assert.Empty(Unlike(late));
+        var placeholders = holder.GetComponentsInChildren<UiInput>(true).Where(i => i.DefaultTextKey.Length > 0).ToList();
+        Assert.Contains(placeholders, i => i.DefaultText == "Nama panggilan");
+        Assert.All(placeholders, i => Assert.Equal(Said(i.DefaultTextKey), i.DefaultText));
+
+        // The language page's change: what still stands follows it, but not a text the screen's code wrote.
+        late[0].Text = "0 / 3";
+        Assert.True(LanguageTables.ChangeLanguage(English));
+        Assert.Equal("Replays", replays.Text);
+        Assert.Equal("0 / 3", late[0].Text);
+        Assert.Empty(Unlike(early));
+        Assert.Empty(Unlike(late.Skip(1).ToList()));
+        Assert.DoesNotContain(Logged.Lines, l => l.Message.Contains("screen text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_key_without_a_text_leaves_the_labels_text_and_is_logged_once()
+    {
+        LoadSheets();
+        Assert.True(LanguageTables.ChangeLanguage(Indonesian));
+        var holder = new SceneObject("Holder");
+        holder.SetActive(false);
+        var labels = Enumerable.Range(0, 2).Select(_ => Templates.Instantiate("UI/Lobby/MainLobby", holder.Transform)!
+            .GetComponentsInChildren<UiLabel>(true).First(l => l.TextKey == "Tpl_Replays")).ToList();
+
+        foreach (var label in labels) label.TextKey = "Lobby_NoSuchKey";
+
+        Assert.All(labels, l => Assert.Equal("Tayangan ulang", l.Text));
+        Assert.Single(Logged.Lines, l => l.Message.Contains("'Lobby_NoSuchKey'", StringComparison.Ordinal));
+    }
+}

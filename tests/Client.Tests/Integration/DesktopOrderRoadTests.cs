@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Client.Tests.Integration;
+
+/// <summary>
+/// The desktop scheme's mouse and keys in a lane match through the real peers, as the window reports them: a fake
+/// Raylib, the window's input translation, the player controller's orders and the play link's one send road, seen
+/// arriving at the play server. A right click on the ground walks there, W held walks, Ctrl+Q learns the first
+/// skill and Q with a left click casts it.
+/// </summary>
+public sealed class DesktopOrderRoadTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public DesktopOrderRoadTests()
+    {
+        data = DataFolder("desktop-orders-");
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        peers.Play!.MinionWaves = false;
+    }
+
+    [Fact]
+    public void Clicks_and_keys_become_orders_whose_records_reach_the_play_server()
+    {
+        using var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Clicker1");
+        // The player's choice on the options page; the headless client starts in the touch scheme.
+        Util.SetDesktopScheme(true);
+        try
+        {
+            run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+            run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart
+                && BattleManager.Instance.mainActor is not null && BattleManager.Instance.playerController is not null, "the running battle", 90);
+            for (int i = 0; i < 10; i++) run.Frame();
+            var me = BattleManager.Instance.mainActor!;
+            var controller = BattleManager.Instance.playerController!;
+            Assert.Same(controller, me.Controller);
+
+            // A right click on the ground beside the champion.
+            var start = me.Transform.Position;
+            var point = start + new Vector3(3f, 0f, -2f);
+            int moves = Received("Move");
+            run.Device.Mouse = WindowPixel(run, point);
+            run.Frame();
+            run.Device.ButtonDown(MouseButton.Right);
+            run.Frame();
+            run.Device.ButtonUp(MouseButton.Right);
+            run.Frame();
+            run.RunUntil(() => Received("Move") > moves, "the right click's move record at the play server", 10);
+            run.RunUntil(() => MathUtil.DistanceNotY(me.Transform.Position, point) < 1f, "the champion at the clicked point", 20);
+
+            // W held walks along the camera; its records go the same road.
+            moves = Received("Move");
+            var before = me.Transform.Position;
+            run.Device.Mouse = WindowPixel(run, point + new Vector3(0f, 0f, 6f));
+            run.Device.KeyDown(KeyboardKey.W);
+            for (int i = 0; i < 40; i++) run.Frame();
+            run.Device.KeyUp(KeyboardKey.W);
+            run.Frame();
+            Assert.True(Received("Move") > moves, "W sent no move record\n" + Recent);
+            Assert.True(Vector3.Distance(before, me.Transform.Position) > 0.5f, "W walked nothing");
+
+            // Ctrl+Q learns the first skill: the level-up record, then the server's answer.
+            var skill = me.Skills.GetSkill(SKILL_SLOT.SLOT_1)!;
+            int levelUps = Received("SkillLevel");
+            foreach (var (down, key) in new[] { (true, KeyboardKey.LeftControl), (true, KeyboardKey.Q), (false, KeyboardKey.Q), (false, KeyboardKey.LeftControl) })
+            {
+                if (down) run.Device.KeyDown(key);
+                else run.Device.KeyUp(key);
+                run.Frame();
+            }
+            run.RunUntil(() => Received("SkillLevel") > levelUps, "the level-up record at the play server", 10);
+            run.RunUntil(() => skill.Level == 1, "the learned skill", 10);
+
+            // Q over a ground point selects it; a left click there casts it.
+            int uses = Received("UseSkill");
+            run.Device.Mouse = WindowPixel(run, me.Transform.Position + new Vector3(2f, 0f, 1f));
+            run.Device.Tap(KeyboardKey.Q);
+            run.Frame();
+            Assert.Same(skill, controller.SelectedSkill);
+            run.Device.ButtonDown(MouseButton.Left);
+            run.Frame();
+            run.Device.ButtonUp(MouseButton.Left);
+            run.Frame();
+            run.RunUntil(() => Received("UseSkill") > uses, "the cast's record at the play server\n" + Recent, 10);
+            Assert.Null(controller.SelectedSkill);
+        }
+        finally { Util.SetDesktopScheme(false); }
+    }
+
+    // The records the play server took from a client whose names hold the word.
+    private int Received(string word) => peers.Play!.Events.Count(e => e.StartsWith("recv ", StringComparison.Ordinal) && e.Contains(word, StringComparison.Ordinal));
+
+    private string Recent => string.Join("\n", peers.Play!.Events.Where(e => !e.Contains("Ping", StringComparison.Ordinal)).TakeLast(20));
+
+    // Where a world point shows in the window, in Raylib's pixels (origin at the top left).
+    private static Vector2 WindowPixel(ClientRun run, Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world, run.Loop.Screen);
+        return new Vector2(p.X, run.Device.ScreenHeight - p.Y);
+    }
+}

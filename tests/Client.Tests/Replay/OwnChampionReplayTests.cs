@@ -1,0 +1,91 @@
+using System.Numerics;
+using Client.Tests.Integration;
+using Engine;
+using Engine.UI;
+
+namespace Client.Tests.Replay;
+
+/// <summary>
+/// A short lane match whose player walks its champion out of the base, recorded and played on the battle stage:
+/// the recording player's own champion walks in the replay as it did in the match, the overlay's clock is the
+/// battle's clock (after a skip as well), and the overlay names the match by its map, mode and date.
+/// </summary>
+public sealed class OwnChampionReplayTests : PeerRoadTest
+{
+    private readonly string data;
+
+    public OwnChampionReplayTests()
+    {
+        data = DataFolder("own-replay-");
+        peers.Lobby!.FillWithBots(GameType.MOBA);
+        peers.Play!.MatchSeconds = 40;
+    }
+
+    private static float Apart(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void The_recording_player_s_champion_walks_in_the_replay_under_one_clock()
+    {
+        var run = new ClientRun(data, peers);
+        peers.Play!.Clock = () => run.Clock.Seconds;
+        run.EnterLobbyAs("Walker1");
+        run.Click(LoginScene.Find(MainLobbyUIHandler.Get()!.SceneObject, "Play_Button")!.GetComponent<UiButton>()!);
+        run.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && BattleManager.Instance.battleStart, "the running battle", 90);
+        var me = BattleManager.Instance.mainActor!;
+        int myId = me.ObjectID;
+        var home = me.Transform.Position;
+        // The movement pad of the phone scheme, which the headless client runs.
+        run.Drag(InGamePlayUIHandler.instance!.left_GamePad!, new Vector2(90, 60), 90);
+        run.RunUntil(() => Apart(me.Transform.Position, home) > 3f, "the walk away from the base");
+        float walked = Apart(me.Transform.Position, home);
+        run.RunUntil(() => ReplayRecorder.Instance.LastSaved is not null, "the stored replay", 90);
+        string key = ReplayRecorder.Instance.LastSaved!;
+        run.Dispose();
+
+        using var again = new ClientRun(data, peers);
+        again.RunUntil(() => ClientRun.LobbyReady, "the lobby of the second start", 60);
+        var lobby = MainLobbyUIHandler.Get()!;
+        again.Click(LoginScene.Find(lobby.SceneObject, "Replay_Button")!.GetComponent<UiButton>()!);
+        var popup = Assert.IsType<ReplayPopupCom>(lobby.m_popupList.Find(p => p is ReplayPopupCom));
+        var listed = popup.ratestReplay!.infoTabaleViewCom!.container!.GetChild(0).SceneObject.GetComponent<UIReplayInfoSlotCom>()!;
+        again.Click(listed.playBtn!);
+        again.Click(popup.confirmPopup!.okBtn!);
+        again.RunUntil(() => GameStageManager.Instance.CurGameState is PlayGameStage_Moba { IsLoaded: true } && ReplayBarCom.Current.IsAlive()
+            && BattleManager.Instance.battleStart, "the replayed battle with its overlay", 90);
+        var bar = ReplayBarCom.Current!;
+        var agent = ReplayAgent.Instance!;
+        var battle = BattleManager.Instance;
+
+        // The match by its map, mode and the day and time the list shows, not by its file's key.
+        again.Frame();
+        Assert.Equal($"Ahst Temple  ·  Lane Battle  ·  {listed.day!.Text} {listed.time!.Text}", bar.titleLabel!.Text);
+
+        // One clock: the overlay's time played is the battle clock's, before and after a skip of half a minute.
+        var clock = new char[BattleManager.BattleTimeLength];
+        string BattleClock() => new string(clock, 0, battle.WriteBattleTime(clock)).Replace("[FFFFFF]", "");
+        string BarClock() => bar.timeLabel!.Text.Split(" / ")[0];
+        void SameClock(string when)
+        {
+            again.Frame();
+            Assert.True(BattleClock() == BarClock(), $"{when}: the battle shows {BattleClock()}, the overlay {bar.timeLabel!.Text}");
+            // And that clock is where the records are: a skip moves the battle's clock with them.
+            Assert.True(Math.Abs(battle.GetBattleTime() - agent.BattleSeconds) < 1f, $"{when}: the battle's clock at {battle.GetBattleTime()} s, its records at {agent.BattleSeconds} s");
+        }
+        for (int i = 0; i < 90; i++) again.Frame();
+        SameClock("a second and a half in");
+        again.Click(LoginScene.Find(bar.SceneObject, "Skip_Button")!.GetComponent<UiButton>()!);
+        SameClock("after a skip");
+
+        // The champion the recording player walked walks in the replay; watched to the end of the stream.
+        var champ = ObjectManager.Instance.GetObject(myId)!;
+        float most = 0f;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!agent.Finished && watch.Elapsed.TotalSeconds < 90)
+        {
+            again.Frame();
+            most = Math.Max(most, Apart(champ.Transform.Position, home));
+        }
+        Assert.True(agent.Finished, $"the replay stopped at {agent.PlaySeconds} s");
+        Assert.True(most > walked * 0.7f, $"the champion walked {walked} from its base in the match, {most} in the replay");
+    }
+}
