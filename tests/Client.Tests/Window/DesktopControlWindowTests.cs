@@ -86,17 +86,25 @@ public sealed class DesktopControlWindowTests
             if (!learned) Thread.Sleep(250);
         }
         Assert.True(learned, $"Ctrl+Q learned no skill\n{client.Output}");
-        // Q selects it, read in a frame before the click comes; a left click on the ground casts it at the pointer.
-        // A frame that outlasts the click misses it: then Q and the click again (a second Q may first drop the
-        // selection the lost click left).
+        // Q aims it, and a left click on the ground casts it at the pointer. The client says when Q aimed or
+        // dropped the aim, so a Q that dropped an aim left from a lost click is pressed again; the button is held
+        // across two frames, since a slow frame that outlasts a quick click never sees it.
         int casts = client.Count(Cast);
         bool cast = false;
-        for (int attempt = 0; attempt < 4 && !cast; attempt++)
+        for (int attempt = 0; attempt < 6 && !cast; attempt++)
         {
             client.MoveTo(760, 330);
+            int aimed = client.Count(Aimed), dropped = client.Count(Dropped);
             ClientProcess.Xdo("key", "q");
+            for (var until = DateTime.UtcNow.AddSeconds(6); DateTime.UtcNow < until;)
+            {
+                if (client.Count(Aimed) > aimed || client.Count(Dropped) > dropped) break;
+                Thread.Sleep(50);
+            }
+            if (client.Count(Aimed) == aimed) continue;
+            ClientProcess.Xdo("mousedown", "1");
             Frames(client, 2);
-            client.Click(760, 330);
+            ClientProcess.Xdo("mouseup", "1");
             cast = client.WaitFor(Cast, casts + 1, TimeSpan.FromSeconds(6));
         }
         Assert.True(cast, $"Q and a left click cast nothing\n{client.Output}");
@@ -160,6 +168,7 @@ public sealed class DesktopControlWindowTests
     private const string Targets = "[Control] a right click targets a unit", Walks = "[Control] a right click walks";
     private const string Attacks = "[Control] the champion attacks the unit the player chose";
     private const string Cast = "[Control] SLOT_1 is cast";
+    private const string Aimed = "[Control] SLOT_1 is aimed", Dropped = "[Control] the aim is dropped";
 
     private static void Frames(WatchedClient client, int count)
     {

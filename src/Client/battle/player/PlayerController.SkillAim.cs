@@ -33,11 +33,13 @@ public sealed partial class PlayerController
         previewIndicatorSkill = null;
         if (skill is not null)
         {
+            if (Util.IsWindowsMode && selectedSkill != skill) LogCommand($"{skill.SlotIndex} is aimed");
             selectedSkill = skill;
             IsAttackMoveEnable = false;
             return;
         }
         if (selectedSkill is null) return;
+        if (Util.IsWindowsMode) LogCommand("the aim is dropped");
         selectedSkill = null;
         BattleManager.Instance.skillmark?.Hide();
     }
