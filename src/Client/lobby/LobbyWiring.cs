@@ -14,6 +14,7 @@ internal static class LobbyWiring
         LobbyGameStage.RegisterStage();        // a stage in GameStageManager.RegisterStage, GameStageManager.LobbyStage
         LobbySessionView.Register();           // SessionLobby.Current, MainUserDataManager.RewardsReceived
         BuddyProfileRoad.Register();           // BuddyManager.DetailInfoChain, BuddyManager.ProfileWindow
+        LobbyRecordViews.Register();           // LobbyViews.Current
         MainLobbyUIHandler.RegisterBackKey();  // the back key at BackKeyStep.Lobby
         UIPopupHandler.RegisterBackKey();      // the back key at BackKeyStep.Popups
         LobbyAppPopups.Register();             // a part of the popup holder in AppPopups.OnBuild, GameWidePopups.Current
